@@ -37,7 +37,7 @@ public sealed class HitShape
 
     void Query()
     {
-        var position = anchor.TransformPoint(localPosition);
+        var position = anchor.ToWorld(localPosition);
         var rotation = anchor.Rotation * localRotation;
         switch (_collider)
         {
@@ -48,7 +48,7 @@ public sealed class HitShape
                 Overlap.Sphere(position + rotation * sphere.Center, sphere.Radius, found);
                 break;
             default:
-                Log.Error("未知碰撞盒子");
+                Log.Fault("未知碰撞盒子");
                 found.Clear();
                 break;
         }

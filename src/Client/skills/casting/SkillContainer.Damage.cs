@@ -9,6 +9,7 @@ public sealed partial class SkillContainer
     public const int HitsPerEntityEntry = 3;
     public const int RepeatFactorEntry = 4;
 
+    public const int ArgRowCount = 6;
     const int BonusAttackPerPercent = 100;
 
     PropertyCompoment Stats => sender.properties;
@@ -18,12 +19,12 @@ public sealed partial class SkillContainer
     {
         if (SkillLevel == 0)
         {
-            Log.Error($"该技能等级为0：{skillId}");
+            Log.Fault($"该技能等级为0：{skillId}");
             return 0;
         }
-        if (abilityInfo.Arguments(index) is { Count: > 0 } row)
+        if (index is >= 0 and < ArgRowCount && abilityInfo.GetArgs(index) is { Count: > 0 } row)
             return row[Math.Min(SkillLevel, row.Count) - 1];
-        Log.Error($"Ability {skillId} has no argument row {index}");
+        Log.Fault($"Ability {skillId} has no argument row {index}");
         return 0;
     }
 
@@ -32,7 +33,7 @@ public sealed partial class SkillContainer
     {
         if (entry < mod.argOffset.Count)
             return Arg(mod.argOffset[entry]);
-        Log.Error($"Module {mod.id} of ability {skillId} lacks argOffset entry {entry}");
+        Log.Fault($"Module {mod.id} of ability {skillId} lacks argOffset entry {entry}");
         return 0;
     }
 

@@ -48,7 +48,7 @@ public sealed partial class SkillContainer : Behaviour
         {
             if (stepped == MaxModulesPerPass)
             {
-                Log.Error($"The modules of ability {skillId} start each other without end");
+                Log.Fault($"The modules of ability {skillId} start each other without end");
                 isRemoved = true;
                 return;
             }
@@ -69,14 +69,14 @@ public sealed partial class SkillContainer : Behaviour
         foreach (var module in RuningModulars)
             End(module);
         RuningModulars.Clear();
-        Node.Destroy();
+        Node.DestroyNow();
     }
 
     public SkillModular? AddMod(int position, Entity? target, SkillModular? parent)
     {
         if ((uint)position < (uint)defs.Count)
             return AddMod(defs[position], target, parent);
-        Log.Error($"id 填写错误  err{position}");
+        Log.Fault($"id 填写错误  err{position}");
         return null;
     }
 
@@ -84,14 +84,14 @@ public sealed partial class SkillContainer : Behaviour
     {
         if (SceneParentOf(def, target) is not { } sceneParent)
         {
-            Log.Error($"Module {def.id} of ability {skillId} hangs under a target, but has none");
+            Log.Fault($"Module {def.id} of ability {skillId} hangs under a target, but has none");
             return null;
         }
         var node = Scene.Create("sub", sceneParent);
         if (CreateModular(node, def.act) is not { } module)
         {
-            Log.Error($"Module {def.id} of ability {skillId} names the unknown class {def.act}");
-            node.Destroy();
+            Log.Fault($"Module {def.id} of ability {skillId} names the unknown class {def.act}");
+            node.DestroyNow();
             return null;
         }
         module.InitData(def, target, this, SkillInfo.TargetPos);
@@ -149,10 +149,13 @@ public sealed partial class SkillContainer : Behaviour
     SceneObject? SceneParentOf(SkillDef def, Entity? target) =>
         def.hierarchy switch
         {
-            ModulePlacement.Sender or ModulePlacement.SenderAtContainer => sender.Node,
-            ModulePlacement.Target => target?.Node,
+            ModulePlacement.Sender or ModulePlacement.SenderAtContainer => NodeOf(sender),
+            ModulePlacement.Target => target == null ? null : NodeOf(target),
             _ => Node,
         };
+
+    // A removed unit's object goes at the end of a rendered frame, which is no fixed step.
+    SceneObject NodeOf(Entity entity) => entity.isRemove ? Node : entity.Node;
 
     void Place(SceneObject node, SkillDef def, SkillModular? parent)
     {
@@ -168,7 +171,7 @@ public sealed partial class SkillContainer : Behaviour
             node.Position = pos + def.offset;
         else
             node.LocalPosition = def.offset;
-        node.LocalRotation = Quat.Euler(0, def.rot, 0);
+        node.LocalRotation = Quat.Yaw(def.rot);
     }
 
     void StartEndModules(SkillModular finished)
@@ -191,6 +194,6 @@ public sealed partial class SkillContainer : Behaviour
     static void End(SkillModular module)
     {
         module.OnFinished();
-        module.Node.Destroy();
+        module.Node.DestroyNow();
     }
 }

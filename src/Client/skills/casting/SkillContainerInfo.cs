@@ -14,9 +14,3 @@ public sealed class SkillContainerInfo
 
     public Entity? FirstHit => hits is [var first, ..] ? first : null;
 }
-
-/// <summary>A module list on its own, as the skill editor stores it.</summary>
-public sealed class SkillDefContainer
-{
-    public List<SkillDef> list = [];
-}

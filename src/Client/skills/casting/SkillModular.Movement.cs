@@ -124,7 +124,7 @@ public partial class SkillModular
     void MoveSelf()
     {
         if (angleSpeed != 0)
-            Node.Rotation = Quat.Euler(0, angleSpeed, 0) * Node.Rotation;
+            Node.Rotation = Quat.Yaw(angleSpeed) * Node.Rotation;
         if (speed != 0 && OwnHeading() is { } heading)
             pos += heading * speed;
     }

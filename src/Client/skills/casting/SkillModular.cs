@@ -148,7 +148,7 @@ public partial class SkillModular : Behaviour
         if (Sender.Prefabs is { } prefabs)
             fx = Scene.Instantiate(prefabs.GetSkillPrefabs(prefab), Node);
         else
-            Log.Error("!!!!!!prefabs 为空");
+            Log.Fault("!!!!!!prefabs 为空");
     }
 
     void CopyFrom(SkillDef def)

@@ -19,6 +19,10 @@ public abstract class Spell
         set => _currentCout = Math.Min(value, SpellData.maxCount);
     }
 
+    public Entity Holder => SpellData.self;
+
+    public Entity Sender => SpellData.sender;
+
     public int RemainFrame => lifeTime - CurrentFrame;
 
     bool HasOptionalArguments =>
@@ -82,14 +86,13 @@ public abstract class Spell
         if (offset < SpellData.values.Length)
             return SpellData.values[offset];
         if (!HasOptionalArguments)
-            Log.Error(
+            Log.Fault(
                 $"GetArgValue取值参数offset 错误: buffid|{SpellData.refId}{SpellData.type} 来源id{SpellData.ID}{offset}"
             );
         return 0;
     }
 
-    public void PlayFx(int index, bool isInWorld) =>
-        SpellData.sender.Prefabs?.PlayFx(index, SpellData.self, SpellData.ID, isInWorld);
+    public void PlayFx(int index, bool isInWorld) => Sender.Prefabs?.PlayFx(index, Holder, SpellData.ID, isInWorld);
 
-    public void RemoveFx() => SpellData.sender.Prefabs?.ReMoveFx(SpellData.ID, SpellData.self);
+    public void RemoveFx() => Sender.Prefabs?.ReMoveFx(SpellData.ID, Holder);
 }

@@ -12,7 +12,7 @@ public sealed partial class SpellCompoent
         if (spellValues.ContainsKey(type))
             spellValues[type] -= value;
         else
-            Log.Error($"移除时发生错误未找到key{type}:::{value}");
+            Log.Fault($"移除时发生错误未找到key{type}:::{value}");
     }
 
     public void RefreshPassiveValue(EntityPropType type)

@@ -20,8 +20,7 @@ public sealed partial class SpellCompoent
         {
             if (passive.refId != skillId)
                 continue;
-            passive.OnRemove();
-            passive.OnAdd();
+            passive.Reattach();
             return;
         }
     }
@@ -37,7 +36,7 @@ public sealed partial class SpellCompoent
     {
         if (DictPassive.GetInfo(passiveId) is not { } info || CreatePassive(info.id) is not { } passive)
         {
-            Log.Error($"<color=#FF00ED> 资源为 null  name/passiveId =  /{passiveId} </color>");
+            Log.Fault($"<color=#FF00ED> 资源为 null  name/passiveId =  /{passiveId} </color>");
             return;
         }
 
@@ -72,7 +71,7 @@ public sealed partial class SpellCompoent
     void AddPassiveRow(float[] row, int refId)
     {
         if (row.Length < FirstPassiveValueColumn)
-            Log.Error($"A passive row of {refId} lacks its cooldown");
+            Log.Fault($"A passive row of {refId} lacks its cooldown");
         else
             AddPassive((int)row[PassiveIdColumn], refId, row[CooldownColumn], row[FirstPassiveValueColumn..]);
     }
@@ -106,7 +105,7 @@ public sealed partial class SpellCompoent
             return;
         if (!Enum.TryParse<PoolType>(info.fx, out var kind))
         {
-            Log.Error($"Passive {info.id} names the unknown effect {info.fx}");
+            Log.Fault($"Passive {info.id} names the unknown effect {info.fx}");
             return;
         }
         if (PoolManager.Spawn(kind) is not { } fx)

@@ -29,7 +29,7 @@ public sealed partial class SpellCompoent
 
         if (CreateSpell(row.type) is not { } spell)
         {
-            Log.Error($"<color=#FF00ED> 资源为 null  name/spellID =  {row.type}/{ID} </color>");
+            Log.Fault($"<color=#FF00ED> 资源为 null  name/spellID =  {row.type}/{ID} </color>");
             return null;
         }
         spell.InitData(new SpellData(ID, row, owner, sender, time, interval, values));
@@ -45,14 +45,14 @@ public sealed partial class SpellCompoent
         var rows = DictAbility.GetInfo(skillId)?.buffValues;
         if (rows == null || (uint)index >= (uint)rows.Length)
         {
-            Log.Error($"SpellIndex 与目录不符合 index:{index}     ||SkillInfo.buffValues.Count{rows?.Length}");
+            Log.Fault($"SpellIndex 与目录不符合 index:{index}     ||SkillInfo.buffValues.Count{rows?.Length}");
             return null;
         }
         var row = rows[index];
         if (row.Length <= FirstSpellValueColumn)
         {
-            Log.Error($"spellinfo 没有数据 请检查技能逻辑 skillid{skillId}");
-            Log.Error($"spellinfo 没有数据必须填写 time 和 interval 请检查技能逻辑 skillid{skillId}");
+            Log.Fault($"spellinfo 没有数据 请检查技能逻辑 skillid{skillId}");
+            Log.Fault($"spellinfo 没有数据必须填写 time 和 interval 请检查技能逻辑 skillid{skillId}");
             return null;
         }
 
@@ -75,7 +75,7 @@ public sealed partial class SpellCompoent
         var row = rows[index];
         if (row.Length < FirstSpellValueColumn)
         {
-            Log.Error($"Buff row {index} of item {weaponId} lacks its time or interval");
+            Log.Fault($"Buff row {index} of item {weaponId} lacks its time or interval");
             return null;
         }
         return AddSpell(
@@ -168,7 +168,7 @@ public sealed partial class SpellCompoent
             return null;
         var row = DictSpellType.GetInfo(spellType);
         if (row == null)
-            Log.Error($"The SpellType table has no row {spellType}");
+            Log.Fault($"The SpellType table has no row {spellType}");
         return row?.id == (int)SpellType.Jump && !owner.isHero ? null : row;
     }
 

@@ -16,7 +16,7 @@ public sealed class StatModifiers
         {
             if (!IsStat(type))
             {
-                Log.Error($"No stat has the code {(int)type}");
+                Log.Fault($"No stat has the code {(int)type}");
                 return;
             }
             values[(int)type] = value;

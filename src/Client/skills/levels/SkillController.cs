@@ -7,9 +7,6 @@ public sealed class SkillController
     public const int Ultimate = 2;
     public const int MaxSkillLv = 4;
 
-    /// <summary>The row of a skill's second stage has the first stage's id plus this.</summary>
-    public const int SecondStageOffset = 20000;
-
     const int OwnerLevelsPerUltimate = 3;
     const int LastAutoLevel = 12;
 
@@ -28,7 +25,7 @@ public sealed class SkillController
         {
             var ability = GetAbilityInfo(index);
             if (ability == null)
-                Log.Error($"Unit {entity.monsterId} has no ability row for skill {index}");
+                Log.Fault($"Unit {entity.monsterId} has no ability row for skill {index}");
             lvs[index] = 0;
             kinds[index] = ability?.skillKind ?? 0;
         }
@@ -75,7 +72,7 @@ public sealed class SkillController
     /// <summary>A second stage has its first stage's level; any other ability, such as a basic attack, has level 1.</summary>
     public int GetSkillLvById(int id)
     {
-        var index = GetSkillIndexBySkillId(id > SecondStageOffset ? id - SecondStageOffset : id);
+        var index = GetSkillIndexBySkillId(id > AbilityInfo.SecondCastOffset ? id - AbilityInfo.SecondCastOffset : id);
         return IsLearnable(index) ? lvs[index] : 1;
     }
 
@@ -85,7 +82,8 @@ public sealed class SkillController
 
     public AbilityInfo? GetAbilityInfo(int index) => DictAbility.GetInfo(GetSkillId(index));
 
-    public AbilityInfo? GetAbilityInfoB(int index) => DictAbility.GetInfo(GetSkillId(index) + SecondStageOffset);
+    public AbilityInfo? GetAbilityInfoB(int index) =>
+        DictAbility.GetInfo(GetSkillId(index) + AbilityInfo.SecondCastOffset);
 
     /// <summary>True while the skill is unlearned or cooling down.</summary>
     public bool CheckSkillIsCd(int index) => GetSkillLv(index) <= 0 || owner.coolDownTime.isSkillCoolDown(index);

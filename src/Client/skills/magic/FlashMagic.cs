@@ -5,7 +5,7 @@ public sealed class FlashMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.3f)
 {
     public override bool OnUse()
     {
-        var direction = Quat.Euler(0, Caster.curSkillAngle, 0) * Vec3.Right;
+        var direction = Quat.Yaw(Caster.curSkillAngle) * Vec3.Right;
         if (Blink(direction))
         {
             if (CheckRot())

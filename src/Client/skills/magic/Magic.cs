@@ -32,7 +32,7 @@ public abstract class Magic
         _battle = slot.owner.parent;
         info = row;
         _gap = row.gapAI;
-        FxPre = Assets.Find<SceneObject>(EffectFolder, GetType().Name);
+        FxPre = Assets.Load<SceneObject>(EffectFolder, GetType().Name);
         FxPre?.Get<DestoryAuto>()?.DestoryTime = row.fxTime;
     }
 
@@ -89,7 +89,7 @@ public abstract class Magic
     {
         if (index < info.args.Count)
             return info.args[index];
-        Log.Error($"Magic {info.id} has no argument {index}");
+        Log.Fault($"Magic {info.id} has no argument {index}");
         return 0;
     }
 

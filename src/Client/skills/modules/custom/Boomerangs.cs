@@ -25,7 +25,7 @@ public abstract class Boomerang : ShapedModular
         CurrentSpeed = Math.Clamp(CurrentSpeed - angleSpeed, -TopSpeed, TopSpeed);
         if (IsFlyingOut)
             pos += parent.Node.Forward * CurrentSpeed;
-        else if (Utils.IsNullEntity(Sender) || (Sender.pos - pos).LengthSquared < CatchDistanceSquared)
+        else if (Utils.IsNullEntity(Sender) || (Sender.pos - pos).SqrLength < CatchDistanceSquared)
             Finished();
         else
             pos += Utils.Normalized(Sender.pos - pos) * Math.Abs(CurrentSpeed);
