@@ -1,0 +1,20 @@
+using Korvane.Content;
+
+namespace Korvane.App;
+
+/// <summary>Wires engine, content and client together. The window or a test then calls <see cref="World.Tick"/>.</summary>
+public sealed class Game : IDisposable
+{
+    private Game() { }
+
+    public static Game Start(GameOptions options)
+    {
+        World.Start(options.DataFolder);
+        GameContent.Register(options.WithViews);
+        if (options.FirstScene is not null)
+            Scene.Load(options.FirstScene);
+        return new Game();
+    }
+
+    public void Dispose() => World.Stop();
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Korvane.Engine;
+
+/// <summary>Marks a plain class that is part of a template: a copy of the template gets its own.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class TemplateValueAttribute : Attribute;
+
+/// <summary>Marks running state or a cache: a copy starts with what its constructor puts there.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotCopiedAttribute : Attribute;
+
+/// <summary>
+/// Copies an object tree with every field of its behaviours. References into the tree are remapped and those out of
+/// it are kept. Arrays, lists and dictionaries are copied, and so is a plain object that the behaviour's constructor
+/// makes or that is a <see cref="TemplateValueAttribute"/>. Listeners and running routines stay behind.
+/// </summary>
+internal sealed class Copier
+{
+    private const BindingFlags OwnFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    [Lasting]
+    private static readonly Dictionary<Type, FieldInfo[]> fieldsByType = [];
+
+    private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Behaviour> originals = [];
+
+    public static SceneObject Copy(SceneObject source)
+    {
+        var copier = new Copier();
+        var root = copier.CopyTree(source);
+        foreach (var original in copier.originals)
+            copier.CopyFields(original, copier.copies[original]);
+        return root;
+    }
+
+    private SceneObject CopyTree(SceneObject source)
+    {
+        var copy = source.CopyBare();
+        copies[source] = copy;
+        for (var i = 0; i < source.Behaviours.Count; i++)
+        {
+            var original = source.Behaviours[i];
+            var fresh = (Behaviour)New(original.GetType());
+            fresh.Enabled = original.Enabled;
+            copies[original] = copy.Add(fresh);
+            originals.Add(original);
+        }
+        for (var i = 0; i < source.Children.Count; i++)
+            CopyTree(source.Children[i]).Link(copy);
+        return copy;
+    }
+
+    private void CopyFields(object source, object target)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+        {
+            var value = field.GetValue(source);
+            var isPlainData = value is null or string || field.FieldType.IsPrimitive || field.FieldType.IsEnum;
+            field.SetValue(target, isPlainData ? value : CopyValue(value, field.GetValue(target)));
+        }
+    }
+
+    private object? CopyValue(object? value, object? constructed = null)
+    {
+        if (value is null or string or Asset or Delegate or Enum || value.GetType().IsPrimitive)
+            return value;
+        if (copies.TryGetValue(value, out var copy))
+            return copy;
+        return value switch
+        {
+            SceneObject or Behaviour => value,
+            RectFrame frame => copies.TryGetValue(frame.Node, out var node) ? ((SceneObject)node).Frame : frame,
+            ValueType => HoldsReferences(value.GetType()) ? CopyObject(value) : value,
+            Array array => CopyArray(array),
+            IList list when IsGeneric(list, typeof(List<>)) => CopyList(list),
+            IDictionary map when IsGeneric(map, typeof(Dictionary<,>)) => CopyDictionary(map),
+            // Queues, stacks and sets are working state: the copy keeps its own.
+            IEnumerable when constructed is not null => constructed,
+            _ => IsOwned(value, constructed) ? CopyObject(value) : value,
+        };
+    }
+
+    private object CopyObject(object source)
+    {
+        var type = source.GetType();
+        var copy = copies[source] = type.IsValueType ? Activator.CreateInstance(type)! : New(type);
+        CopyFields(source, copy);
+        return copy;
+    }
+
+    private Array CopyArray(Array source)
+    {
+        var copy = (Array)source.Clone();
+        if (source.Rank == 1 && HoldsReferences(source.GetType().GetElementType()!))
+        {
+            for (var i = 0; i < copy.Length; i++)
+                copy.SetValue(CopyValue(source.GetValue(i)), i);
+        }
+        return copy;
+    }
+
+    private IList CopyList(IList source)
+    {
+        var copy = (IList)New(source.GetType());
+        foreach (var item in source)
+            copy.Add(CopyValue(item));
+        return copy;
+    }
+
+    private IDictionary CopyDictionary(IDictionary source)
+    {
+        var copy = (IDictionary)New(source.GetType());
+        foreach (DictionaryEntry entry in source)
+            copy[CopyValue(entry.Key)!] = CopyValue(entry.Value);
+        return copy;
+    }
+
+    private static bool IsOwned(object value, object? constructed) =>
+        value.GetType().IsDefined(typeof(TemplateValueAttribute), inherit: true)
+        || (constructed is not null && !ReferenceEquals(value, constructed) && HasEmptyConstructor(value.GetType()));
+
+    private static bool HasEmptyConstructor(Type type) => type.GetConstructor(OwnFields, Type.EmptyTypes) is not null;
+
+    private static object New(Type type) => Activator.CreateInstance(type, nonPublic: true)!;
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == definition;
+
+    private static bool HoldsReferences(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string))
+            return false;
+        return !type.IsValueType || Array.Exists(FieldsOf(type), static field => HoldsReferences(field.FieldType));
+    }
+
+    private static FieldInfo[] FieldsOf(Type? type)
+    {
+        if (type is null || type == typeof(Behaviour))
+            return [];
+        if (!fieldsByType.TryGetValue(type, out var fields))
+            fieldsByType[type] = fields = [.. FieldsOf(type.BaseType), .. type.GetFields(OwnFields).Where(IsCopied)];
+        return fields;
+    }
+
+    private static bool IsCopied(FieldInfo field) =>
+        !field.IsDefined(typeof(NotCopiedAttribute)) && !IsRunningState(field.FieldType);
+
+    // A delegate that returns nothing is a listener; one that returns a value is a recipe and is shared.
+    private static bool IsRunningState(Type type)
+    {
+        if (typeof(Delegate).IsAssignableFrom(type))
+            return type.GetMethod("Invoke")?.ReturnType is not { } result || result == typeof(void);
+        return typeof(Wait).IsAssignableFrom(type) || Array.Exists(type.GenericTypeArguments, IsRunningState);
+    }
+}

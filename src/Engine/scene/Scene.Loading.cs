@@ -1,0 +1,95 @@
+namespace Korvane.Engine;
+
+/// <summary>Builds a scene's root objects, detached, each time the scene is loaded.</summary>
+public sealed class SceneRecipe(Func<IEnumerable<SceneObject>> build) : Asset
+{
+    public const string Folder = "scenes";
+
+    /// <summary>Slow work that an asynchronous load spreads over its frames before the scene is built.</summary>
+    public Func<IReadOnlyList<Action>>? Preparations { get; init; }
+
+    internal IEnumerable<SceneObject> Build() => build();
+}
+
+/// <summary>A scene on its way in. Progress holds at <see cref="Ready"/> until activation is allowed.</summary>
+public sealed class SceneLoad : Wait
+{
+    public const float Ready = 0.9f;
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(15);
+
+    private readonly IReadOnlyList<Action> preparations;
+    private int prepared;
+
+    internal SceneLoad(string name, SceneRecipe recipe, bool prepare)
+    {
+        (Name, Recipe) = (name, recipe);
+        preparations = (prepare ? recipe.Preparations?.Invoke() : null) ?? [];
+    }
+
+    public string Name { get; }
+    public bool AllowActivation { get; set; } = true;
+    public float Progress { get; internal set; }
+    public bool IsDone => Progress >= 1;
+    public override bool IsOver => IsDone;
+
+    internal SceneRecipe Recipe { get; }
+
+    /// <summary>True once the scene can be built.</summary>
+    internal bool Advance()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (prepared < preparations.Count && watch.Elapsed < FrameBudget)
+            Log.Guard(preparations[prepared++]);
+        var isPrepared = prepared == preparations.Count;
+        Progress = isPrepared ? Ready : Ready * prepared / preparations.Count;
+        return isPrepared && AllowActivation;
+    }
+}
+
+public static partial class Scene
+{
+    private static SceneLoad? pendingLoad;
+
+    public static string Name { get; private set; } = "";
+
+    /// <summary>The scene is in place from the next frame on. A newer load replaces one that is still pending.</summary>
+    public static void Load(string name) => Begin(name, prepare: false);
+
+    public static SceneLoad LoadAsync(string name) => Begin(name, prepare: true);
+
+    internal static void AdvanceLoad()
+    {
+        if (pendingLoad is not { } load || !load.Advance())
+            return;
+        pendingLoad = null;
+        DestroyRoots(keptToo: false);
+        Name = load.Name;
+        Enter([.. load.Recipe.Build()]);
+        load.Progress = 1;
+    }
+
+    internal static void DestroyRoots(bool keptToo)
+    {
+        // Destruction callbacks can create new roots, which must not leak into the next scene.
+        while (RootList.Find(root => keptToo || !root.IsKept) is { } root)
+            root.DestroyNow();
+    }
+
+    private static SceneLoad Begin(string name, bool prepare)
+    {
+        var recipe =
+            Assets.Load<SceneRecipe>(SceneRecipe.Folder, name)
+            ?? throw new ArgumentException($"There is no scene \"{name}\".");
+        return pendingLoad = new SceneLoad(name, recipe, prepare);
+    }
+
+    private static void Enter(List<SceneObject> roots)
+    {
+        // A root that was kept from an earlier load of this scene stands in for its new copy.
+        roots.RemoveAll(root => RootList.Exists(kept => kept.Name == root.Name));
+        using var pending = Scratch<Behaviour>.Take();
+        foreach (var root in roots)
+            root.Enter(null, pending.Items);
+        Behaviour.SyncAll(pending.Items);
+    }
+}

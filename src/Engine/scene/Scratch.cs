@@ -1,0 +1,19 @@
+namespace Korvane.Engine;
+
+/// <summary>A list borrowed for one <c>using</c> block, for walks that may nest.</summary>
+public readonly ref struct Scratch<T>
+{
+    private static readonly Stack<List<T>> spare = [];
+
+    private Scratch(List<T> items) => Items = items;
+
+    public List<T> Items { get; }
+
+    public static Scratch<T> Take() => new(spare.TryPop(out var list) ? list : []);
+
+    public void Dispose()
+    {
+        Items.Clear();
+        spare.Push(Items);
+    }
+}

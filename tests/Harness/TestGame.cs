@@ -1,0 +1,144 @@
+using Korvane.App;
+
+namespace Korvane.Harness;
+
+public sealed class HarnessException(string message) : Exception(message);
+
+/// <summary>
+/// The real game with no window, a hand-driven clock and a temporary data folder. An exception, a missing asset or a
+/// missing text fails the next tick or the disposal.
+/// </summary>
+public sealed partial class TestGame : IDisposable
+{
+    public const float FrameSeconds = 1f / Clock.DefaultFrameRate;
+    private const int LogLinesKept = 5000;
+
+    private readonly GameOptions options;
+    private readonly List<string> faults = [];
+    private readonly Queue<string> log = [];
+    private Game game;
+    private bool isExpectingFaults;
+
+    private TestGame(GameOptions options)
+    {
+        this.options = options with { DataFolder = Directory.CreateTempSubdirectory("korvane-").FullName };
+        game = Launch();
+    }
+
+    public string DataFolder => options.DataFolder;
+    public IReadOnlyCollection<string> LogLines => log;
+
+    /// <summary>Runs after every frame; the screenshot tool draws here.</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>How long a frame waits for the requests in flight. Zero lets the game run on while a reply is slow.</summary>
+    public TimeSpan ReplyPatience { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Engine and content, in an empty scene.</summary>
+    public static TestGame Empty(bool withViews = true) =>
+        Start(new GameOptions { FirstScene = null, WithViews = withViews });
+
+    public static TestGame InScene(string scene) => Start(new GameOptions { FirstScene = scene }).Tick();
+
+    public static TestGame Start(GameOptions options) => new(options);
+
+    /// <summary>Quits and starts again on the same data folder.</summary>
+    public TestGame Restart()
+    {
+        game.Dispose();
+        game = Launch();
+        return Tick();
+    }
+
+    public TestGame Tick(int frames = 1, float frameSeconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            WebRequest.WaitForAll(ReplyPatience);
+            World.Tick(frameSeconds);
+            AfterFrame?.Invoke();
+            ThrowOnFaults();
+        }
+        return this;
+    }
+
+    public TestGame Wait(float seconds) => Tick(Maths.RoundToInt(seconds / FrameSeconds));
+
+    public TestGame WaitUntil(
+        Func<bool> condition,
+        float seconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (var frames = seconds / FrameSeconds; !condition(); frames--)
+        {
+            if (frames <= 0)
+                throw new HarnessException(
+                    $"Waited {seconds} s in vain for {what}. The log ends:\n{string.Join('\n', log.TakeLast(8))}"
+                );
+            Tick();
+        }
+        return this;
+    }
+
+    public TestGame WaitFor<T>(float seconds = 30)
+        where T : class => WaitUntil(() => Scene.FindBehaviour<T>() is not null, seconds, typeof(T).Name);
+
+    public TestGame WaitUntilGone<T>(float seconds = 30)
+        where T : class => WaitUntil(() => Scene.FindBehaviour<T>() is null, seconds, $"{typeof(T).Name} to go");
+
+    public TestGame WaitForScene(string name, float seconds = 30) => WaitUntil(() => Scene.Name == name, seconds, name);
+
+    /// <summary>Runs something that is meant to log faults, and returns them in place of failing.</summary>
+    public List<string> ExpectFaults(Action action)
+    {
+        ThrowOnFaults();
+        isExpectingFaults = true;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            isExpectingFaults = false;
+        }
+        return TakeFaults();
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+        ThrowOnFaults();
+    }
+
+    private Game Launch()
+    {
+        Statics.Reset();
+        Chance.Seed(1);
+        Log.Written += Record;
+        return Game.Start(options);
+    }
+
+    private void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Fault)
+            faults.Add(message);
+        log.Enqueue(message);
+        if (log.Count > LogLinesKept)
+            log.Dequeue();
+    }
+
+    private List<string> TakeFaults()
+    {
+        List<string> taken = [.. faults];
+        faults.Clear();
+        return taken;
+    }
+
+    private void ThrowOnFaults()
+    {
+        if (faults.Count > 0 && !isExpectingFaults)
+            throw new HarnessException(string.Join('\n', TakeFaults().Distinct().Take(10)));
+    }
+}
