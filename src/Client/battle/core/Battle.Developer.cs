@@ -36,7 +36,10 @@ public sealed partial class Battle
     /// <summary>Swaps a new pet in for the local player and removes the unit that was parked.</summary>
     public void ReplaceEntity(MatchUnit unit)
     {
-        if (myUser is not { activeEntity: { } active } || SetHeroList(unit.monsterId, unit.monsterSkin) is not { } template)
+        if (
+            myUser is not { activeEntity: { } active }
+            || SetHeroList(unit.monsterId, unit.monsterSkin) is not { } template
+        )
             return;
         var partner = GetNextEntity(active);
         entityMapDic[unit.nid] = new EntityMapping
@@ -65,19 +68,19 @@ public sealed partial class Battle
     {
         if (myEntity is not { } me)
             return;
-        if (Input.WasPressed(Key.N))
+        if (Input.WentDown(Key.N))
             me.overlayAtk = ToggleCheat(me.overlayAtk, " 最大伤害 ");
-        if (Input.WasPressed(Key.M))
+        if (Input.WentDown(Key.M))
             me.properties.extraDef = ToggleCheat(me.properties.extraDef, "...无敌");
-        if (Input.WasPressed(Key.D0))
+        if (Input.WentDown(Key.Digit0))
             me.coolDownTime.ResetTime();
-        if (Input.WasPressed(Key.D9))
+        if (Input.WentDown(Key.Digit9))
             ToggleDodging();
-        if (Input.WasPressed(Key.P))
+        if (Input.WentDown(Key.P))
             ToggleDummy();
-        if (Input.WasPressed(Key.X))
+        if (Input.WentDown(Key.X))
             RecordHosting(InputType.Hosting, "~~~~~~~InputType.Hostin");
-        if (Input.WasPressed(Key.C))
+        if (Input.WentDown(Key.C))
             RecordHosting(InputType.HostingCancel, "~~~~~~~InputType.HostinCancel");
     }
 

@@ -34,14 +34,14 @@ public sealed partial class Battle
         if (!Utils.IsNullEntity(target))
         {
             var direction = Utils.Normalized(target.pos - unit.pos);
-            return Utils.RoundToInt(Maths.Atan2(direction.X, direction.Z) * Utils.DegreesPerRadian - 90);
+            return Maths.RoundToInt(Maths.Atan2(direction.X, direction.Z) * Utils.DegreesPerRadian - 90);
         }
 
-        var angle = 270 - unit.rot.Euler.Y;
+        var angle = 270 - unit.rot.EulerAngles.Y;
         if (angle < 0)
             angle += 360;
         Log.Info($"angle ===={angle}");
-        return Utils.RoundToInt(angle);
+        return Maths.RoundToInt(angle);
     }
 
     /// <summary>What the keyboard adds to this rendered frame, with one RunEnd when the movement keys are let go.</summary>

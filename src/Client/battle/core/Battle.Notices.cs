@@ -24,7 +24,11 @@ public sealed partial class Battle
     /// <summary>Counts a kill that is news and tells the kill feed of it.</summary>
     public void KillHero(Entity? sender, Entity target, List<int> assistIds)
     {
-        if (target is { entityType: EntityType.Soldier } or { entityType: EntityType.WildMonster, isAdk: false, isEagle: false })
+        if (
+            target
+            is { entityType: EntityType.Soldier }
+                or { entityType: EntityType.WildMonster, isAdk: false, isEagle: false }
+        )
             return;
         CountKill(target);
         if (Utils.IsNullEntity(sender) || target.entityType == EntityType.MainTower)
@@ -64,7 +68,12 @@ public sealed partial class Battle
         if (isHeroFight && StreakCode(sender.dataStore.killCombo) is { } streak)
             Notice(sender, target, DictLanguages.GetText(streak), assistIds);
         else if (sender.isHero && target.dataStore.killCombo >= ShutdownStreak)
-            Notice(sender, target, $"{NameOf(sender)} {DictLanguages.GetText("TEXTCODE_MESSAGE_SHUTDOWN")} {NameOf(target)}", assistIds);
+            Notice(
+                sender,
+                target,
+                $"{NameOf(sender)} {DictLanguages.GetText("TEXTCODE_MESSAGE_SHUTDOWN")} {NameOf(target)}",
+                assistIds
+            );
         else if (multiKill == null && IsCombatant(sender))
             NoticePlainKill(sender, target, assistIds);
     }
@@ -73,15 +82,20 @@ public sealed partial class Battle
     private void NoticePlainKill(Entity sender, Entity target, List<int> assistIds)
     {
         var text = $" {DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED")} ";
-        var (senderKind, targetKind) = target.entityType == EntityType.WildMonster ? (sender.monsterId, target.monsterId) : (0, 0);
-        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, assistIds, senderKind, targetKind));
+        var (senderKind, targetKind) =
+            target.entityType == EntityType.WildMonster ? (sender.monsterId, target.monsterId) : (0, 0);
+        NotifyChanged(
+            BattleEvents.KillHero,
+            new KillMessage(sender.id, target.id, text, assistIds, senderKind, targetKind)
+        );
     }
 
     private void Notice(Entity sender, Entity target, string text, List<int> assistIds) =>
         NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, assistIds, 0, 0));
 
     private static bool IsCombatant(Entity unit) =>
-        unit.isTower || unit.entityType is EntityType.Hero or EntityType.Home or EntityType.Soldier or EntityType.WildMonster;
+        unit.isTower
+        || unit.entityType is EntityType.Hero or EntityType.Home or EntityType.Soldier or EntityType.WildMonster;
 
     private static string NameOf(Entity unit) => unit.user?.userName ?? unit.roleName;
 

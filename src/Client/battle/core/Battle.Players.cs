@@ -115,8 +115,22 @@ public sealed partial class Battle
         var position = IsDuel || slot >= posts.Count ? home.pos : posts[slot].Position;
         var mapping = entityMapDic[user.nid];
         // A pair cannot do without either half: a unit that this client lacks is played by the starter unit.
-        var hero = AddHero(mapping.roleEntity ?? StarterTemplate(MatchUnit.DefaultHeroId), user.camp, user.nid, position, home.rot, mapping.roleSkin);
-        var pet = AddPet(mapping.monsterEntity ?? StarterTemplate(MatchUnit.DefaultMonsterId), user.camp, user.nid, position, home.rot, mapping.monsterSkin);
+        var hero = AddHero(
+            mapping.roleEntity ?? StarterTemplate(MatchUnit.DefaultHeroId),
+            user.camp,
+            user.nid,
+            position,
+            home.rot,
+            mapping.roleSkin
+        );
+        var pet = AddPet(
+            mapping.monsterEntity ?? StarterTemplate(MatchUnit.DefaultMonsterId),
+            user.camp,
+            user.nid,
+            position,
+            home.rot,
+            mapping.monsterSkin
+        );
         SetController(hero, user.matchUnit);
         SetController(pet, user.matchUnit);
         if (!IsDuel)

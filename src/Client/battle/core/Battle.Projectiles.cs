@@ -41,7 +41,7 @@ public sealed partial class Battle
         {
             var bullet = bulletsList[i];
             var toTarget = new Vec3(bullet.target.pos.X - bullet.pos.X, 0, bullet.target.pos.Z - bullet.pos.Z);
-            if (Utils.FixFloat(toTarget.LengthSquared) >= ArrivalDistanceSquared)
+            if (Utils.FixFloat(toTarget.SqrLength) >= ArrivalDistanceSquared)
             {
                 Fly(bullet, Utils.Normalized(toTarget));
                 continue;
@@ -79,7 +79,16 @@ public sealed partial class Battle
         {
             if (type == ChainStrike)
                 PoolEffect.Play(PoolType.LightKnife, inRange[i].entity, ChainSeconds);
-            DamageSystem.EnchanceDamage(sender, inRange[i].entity, damage, AttackType.Spell, 0, isExtra: true, isCrit: false, isReal: false);
+            DamageSystem.EnchanceDamage(
+                sender,
+                inRange[i].entity,
+                damage,
+                AttackType.Spell,
+                0,
+                isExtra: true,
+                isCrit: false,
+                isReal: false
+            );
         }
         return inRange;
     }
@@ -111,7 +120,8 @@ public sealed partial class Battle
     {
         foreach (var unit in GetEnemyList(bullet.sender.camp))
         {
-            var isExposed = unit.camp != bullet.sender.camp && unit is { isDie: false, isInvisiable: false, isNotSelect: false };
+            var isExposed =
+                unit.camp != bullet.sender.camp && unit is { isDie: false, isInvisiable: false, isNotSelect: false };
             if (isExposed && Utils.GetDistance(unit, bullet.target.pos) < bullet.AoeRange)
                 Hit(bullet, unit);
         }

@@ -7,7 +7,14 @@ public sealed partial class Battle
 
     public List<BaseSkill> skillList { get; private set; } = [];
 
-    public BaseSkill AddSkill(BaseSkill template, Entity sender, Entity? target, bool isMove, bool isEffectMove, SceneObject? effectParent)
+    public BaseSkill AddSkill(
+        BaseSkill template,
+        Entity sender,
+        Entity? target,
+        bool isMove,
+        bool isEffectMove,
+        SceneObject? effectParent
+    )
     {
         var skill = Scene.Instantiate(template);
         skill.Init(this, sender, target);

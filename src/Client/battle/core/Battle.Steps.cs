@@ -17,7 +17,7 @@ public sealed partial class Battle
 
     public List<SkillContainer> skillContainers { get; } = [];
 
-    public static int GetFramesOfSeconds(float seconds) => Utils.RoundToInt(Utils.FixFloat(seconds / frameInterval));
+    public static int GetFramesOfSeconds(float seconds) => Maths.RoundToInt(Utils.FixFloat(seconds / frameInterval));
 
     /// <summary>One step. The order is the lockstep contract.</summary>
     public void OnFrame(RecordFrame? frameData)
@@ -71,7 +71,9 @@ public sealed partial class Battle
 
     private static bool IsInterrupted(SkillContainer cast) =>
         cast.abilityInfo.isBreak == 1
-        && (Utils.IsNullEntity(cast.sender) || cast.sender.isDie || cast.sender.spellComponent.IsHasBuffs(CastBreakers));
+        && (
+            Utils.IsNullEntity(cast.sender) || cast.sender.isDie || cast.sender.spellComponent.IsHasBuffs(CastBreakers)
+        );
 
     private void EndTowerProtection()
     {

@@ -71,7 +71,7 @@ public sealed partial class Battle
         owner.lv = boss.lv;
         boss.isRemove = true;
         // Rounded down to 0, a living hero would never enter Die and so never revive.
-        owner.SetHp(Math.Max(boss.isDie ? 0 : 1, Utils.RoundToInt(boss.hpPercent * owner.maxHp)));
+        owner.SetHp(Math.Max(boss.isDie ? 0 : 1, Maths.RoundToInt(boss.hpPercent * owner.maxHp)));
         owner.ChangeState(StateType.Idle, isForce: true);
         owner.ctrlAdk = null;
         adkOwner = null;

@@ -15,7 +15,7 @@ public sealed partial class Battle
         if (entityMap.TryGetValue(template.id, out var registered))
             return registered;
 
-        var unit = Scene.Instantiate(template, position, rotation, Node);
+        var unit = Scene.Instantiate(template.Node, position, rotation, Node).Require<Entity>();
         unit.AddSubstituteState();
         unit.Init(this, camp, uid, skinId);
         entityList.Add(unit);
@@ -91,7 +91,11 @@ public sealed partial class Battle
     {
         foreach (var unit in staticEntityList)
         {
-            if (unit is TowerEntity { entityType: EntityType.Tower } tower && tower.camp != camp && tower.towerType == towerType)
+            if (
+                unit is TowerEntity { entityType: EntityType.Tower } tower
+                && tower.camp != camp
+                && tower.towerType == towerType
+            )
                 return tower;
         }
         return null;

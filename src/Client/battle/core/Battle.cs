@@ -6,8 +6,6 @@ namespace Drevalt.BattleSystem;
 /// </summary>
 public sealed partial class Battle : ObservableComponent
 {
-    private const float LogicFrameSeconds = 0.1f;
-
     /// <summary>The live battle. There is none in the lobby, where callers test it with <c>Exists()</c>.</summary>
     public static Battle instance;
 
@@ -18,15 +16,6 @@ public sealed partial class Battle : ObservableComponent
 
     /// <summary>The match runs without the battle server: after a start time-out, or in a replay.</summary>
     public static bool isLocalMode;
-
-    /// <summary>Extra steps tolerated in the queue before the battle catches up.</summary>
-    public static int offset = 2;
-
-    /// <summary>Steps per logic frame.</summary>
-    public static int interpolatedFrame = 4;
-
-    /// <summary>Seconds per step.</summary>
-    public static float frameInterval = LogicFrameSeconds / interpolatedFrame;
 
     // The map, as the scene lays it out.
     public StaticEntity[] staticEntityList = [];

@@ -3,7 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>Shows a pooled effect on a unit for a while.</summary>
 public static class PoolEffect
 {
-    public static void Play(PoolType kind, Entity unit, float seconds) => Attach(PoolManager.Spawn(kind), unit, seconds);
+    public static void Play(PoolType kind, Entity unit, float seconds) =>
+        Attach(PoolManager.Spawn(kind), unit, seconds);
 
     public static void Play(SceneObject template, Entity unit, float seconds) =>
         Attach(PoolManager.Spawn(template), unit, seconds);

@@ -62,7 +62,7 @@ public sealed partial class WeaponController
     {
         if (ItemIn(index) is not { } item)
             return;
-        _dataStore.gold += Utils.RoundToInt(item.price * RefundShare);
+        _dataStore.gold += Maths.RoundToInt(item.price * RefundShare);
         RemoveEquip(index);
         SettleTrade(item.id);
         if (Owner.IsMyEntity())

@@ -11,19 +11,19 @@ public static partial class Utils
         (Key.H, false, InputType.Back),
         (Key.J, false, InputType.Recover),
         (Key.K, true, InputType.Attack),
-        (Key.D1, false, InputType.Substitute),
+        (Key.Digit1, false, InputType.Substitute),
     ];
 
-    public static Vec2 GetMoveInputAngle() => new(FixFloat(Input.Horizontal), FixFloat(Input.Vertical));
+    public static Vec2 GetMoveInputAngle() => new(FixFloat(Input.Axis("Horizontal")), FixFloat(Input.Axis("Vertical")));
 
     /// <summary>What the keyboard asks for in this rendered frame. Movement masks every other key.</summary>
     public static InputType HandleKeyboardInput()
     {
-        if (Input.Horizontal != 0 || Input.Vertical != 0)
+        if (Input.Axis("Horizontal") != 0 || Input.Axis("Vertical") != 0)
             return InputType.Run;
         foreach (var (key, repeats, input) in KeyBindings)
         {
-            if (repeats ? Input.IsHeld(key) : Input.WasPressed(key))
+            if (repeats ? Input.IsHeld(key) : Input.WentDown(key))
                 return input;
         }
         return InputType.None;

@@ -70,7 +70,13 @@ public sealed class ItemFactory : FactoryState
 
     private void Stock(Item item, float time, float value, string child, string effect)
     {
-        item.Init(0, time, value, owner.Node.Find(child), ResManager.LoadFormResource<SceneObject>(EffectFolder, effect));
+        item.Init(
+            0,
+            time,
+            value,
+            owner.Node.Find(child),
+            ResManager.LoadFormResource<SceneObject>(EffectFolder, effect)
+        );
         itemList.Add(item);
     }
 

@@ -17,7 +17,12 @@ public static partial class KillSystem
             PayBounty(heroSender, target, bystanders, isFirstBlood);
     }
 
-    private static List<Entity> RewardKillerAndAssistants(Entity killer, Entity victim, bool isFirstBlood, List<int> ids)
+    private static List<Entity> RewardKillerAndAssistants(
+        Entity killer,
+        Entity victim,
+        bool isFirstBlood,
+        List<int> ids
+    )
     {
         ExtendStreak(killer.dataStore);
         var exp = Rule.GetTotalExp(killer, victim, isFirstBlood);
@@ -30,7 +35,7 @@ public static partial class KillSystem
             ids.Add(assistant.id);
         }
         foreach (var assistant in assistants)
-            assistant.AddExp(Math.Max(LeastAssistExp, Utils.RoundToInt(exp * AssistExpShare) / assistants.Count));
+            assistant.AddExp(Math.Max(LeastAssistExp, Maths.RoundToInt(exp * AssistExpShare) / assistants.Count));
         return assistants;
     }
 
@@ -53,7 +58,12 @@ public static partial class KillSystem
         return assistants;
     }
 
-    private static List<Entity> RewardBystanders(Entity victim, Entity? killer, List<Entity> assistants, bool isFirstBlood)
+    private static List<Entity> RewardBystanders(
+        Entity victim,
+        Entity? killer,
+        List<Entity> assistants,
+        bool isFirstBlood
+    )
     {
         List<Entity> bystanders = [];
         foreach (var unit in victim.parent.entityList)
@@ -62,7 +72,7 @@ public static partial class KillSystem
                 continue;
             bystanders.Add(unit);
             if (!assistants.Contains(unit))
-                unit.AddExp(Utils.RoundToInt(BystanderExpShare * Rule.GetTotalExp(unit, victim, isFirstBlood)));
+                unit.AddExp(Maths.RoundToInt(BystanderExpShare * Rule.GetTotalExp(unit, victim, isFirstBlood)));
         }
         return bystanders;
     }

@@ -39,7 +39,13 @@ public static partial class KillSystem
         return oldA.dataStore.gold < newB.dataStore.gold ? oldA : newB;
     }
 
-    public static void RewardSoldier(Battle battle, Entity soldier, List<Entity> participants, Entity? solo, Entity? killer)
+    public static void RewardSoldier(
+        Battle battle,
+        Entity soldier,
+        List<Entity> participants,
+        Entity? solo,
+        Entity? killer
+    )
     {
         var gold = soldier.properties.gold;
         float exp = soldier.properties.exp;
@@ -86,7 +92,12 @@ public static partial class KillSystem
         }
     }
 
-    private static (List<Entity> participants, Entity? solo) Gather(Entity sender, Entity victim, Entity? killer, Entity? solo)
+    private static (List<Entity> participants, Entity? solo) Gather(
+        Entity sender,
+        Entity victim,
+        Entity? killer,
+        Entity? solo
+    )
     {
         var participants = Assistants(victim, killer);
         foreach (var unit in victim.parent.entityList)

@@ -40,7 +40,7 @@ public static partial class Rule
             return target.baseExp;
         var factor = MathF.Max(1, DiffLv(target.lv - sender.lv));
         var worth = CalcExp(target.dataStore.killCombo) + (isFirst ? FirstBloodExp : 0);
-        return Utils.RoundToInt(factor * worth);
+        return Maths.RoundToInt(factor * worth);
     }
 
     public static int Exp2Lv(int exp)

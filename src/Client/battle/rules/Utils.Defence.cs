@@ -58,7 +58,8 @@ public static partial class Utils
             hero.DefendMode = DefendMode.None;
     }
 
-    private static int CompareDefenders(Entity a, Entity b) => (DefendWeight(a), a.id).CompareTo((DefendWeight(b), b.id));
+    private static int CompareDefenders(Entity a, Entity b) =>
+        (DefendWeight(a), a.id).CompareTo((DefendWeight(b), b.id));
 
     private static int CountLeadingHeroes(TowerEntity tower)
     {

@@ -55,7 +55,8 @@ public static partial class Utils
     }
 
     /// <summary>Seconds left until the unit revives, rounded up.</summary>
-    public static int GetDeadCountDown(Entity entity) => (int)MathF.Ceiling(Battle.frameInterval * GetDeadFrame(entity));
+    public static int GetDeadCountDown(Entity entity) =>
+        (int)MathF.Ceiling(Battle.frameInterval * GetDeadFrame(entity));
 
     /// <summary>Steps as whole seconds.</summary>
     public static int FormatCutDown(int frames) => (int)(Battle.frameInterval * frames);

@@ -41,7 +41,12 @@ public sealed class SoldierFactoryWoking : FactoryState
 
     /// <summary>Two ranged soldiers bring up the rear of every wave.</summary>
     private static SoliderType[] Wave(int super, int normal) =>
-        [.. Enumerable.Repeat(SuperSolider, super), .. Enumerable.Repeat(NormalSolider, normal), LongSolider, LongSolider];
+        [
+            .. Enumerable.Repeat(SuperSolider, super),
+            .. Enumerable.Repeat(NormalSolider, normal),
+            LongSolider,
+            LongSolider,
+        ];
 
     private void StartWaves()
     {

@@ -15,7 +15,7 @@ public static class LogManager
     public static bool isStartLog { get; private set; }
 
     /// <summary>The server has asked for frame verification.</summary>
-    public static bool IsVerifying => ComponentManager.Instance.configComponent.isCheckVerifyFrame;
+    public static bool IsVerifying => ConfigComponent.Current.isCheckVerifyFrame;
 
     /// <summary>The entry with which a step begins.</summary>
     public static string StepEntry(int step) => Invariant($"[{step}]");
@@ -60,7 +60,7 @@ public static class LogManager
 
     public static void SavHpeLog()
     {
-        File.WriteAllText(Path.Combine(Platform.DataFolder, FileName), string.Join("\n", hpLogs));
+        File.WriteAllText(Path.Combine(Device.DataFolder, FileName), string.Join("\n", hpLogs));
         Log.Info("...............save ok......................");
     }
 }
