@@ -1,0 +1,3 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class MatchComponent;
