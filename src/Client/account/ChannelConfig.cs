@@ -1,7 +1,18 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The store that a build is made for. The member's name goes into every request to the game server.</summary>
-public enum ChannelType { IOS, YYB, TAP, HW, XM, OPPO, Vivo, GooglePlay, AbroadIOS }
+public enum ChannelType
+{
+    IOS,
+    YYB,
+    TAP,
+    HW,
+    XM,
+    OPPO,
+    Vivo,
+    GooglePlay,
+    AbroadIOS,
+}
 
 /// <summary>Which channel this build serves, which server it talks to and which language it shows.</summary>
 public static partial class ChannelConfig

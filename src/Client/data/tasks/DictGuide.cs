@@ -22,7 +22,11 @@ public sealed class DictGuide : DicBase
         tasksSingle = Load(SingleScript);
 
         List<GuideInfo> Load(string asset) =>
-            (isLocal ? Packaged(asset) : DecodeLoginCopy(() => Utils.LoadDataByJson<DictGuide>(data), () => Packaged(asset))).list;
+            (
+                isLocal
+                    ? Packaged(asset)
+                    : DecodeLoginCopy(() => Utils.LoadDataByJson<DictGuide>(data), () => Packaged(asset))
+            ).list;
     }
 
     static DictGuide Packaged(string asset) => Utils.LoadDataByAssetData<DictGuide>(asset);

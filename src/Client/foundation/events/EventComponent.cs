@@ -1,6 +1,7 @@
 namespace Korvane;
 
-public class ObservableEvent<TEvent> : ListenerTable<TEvent> where TEvent : notnull
+public class ObservableEvent<TEvent> : ListenerTable<TEvent>
+    where TEvent : notnull
 {
     /// <summary>Notifies, then drops the key together with any listener added meanwhile.</summary>
     public void NotifyChagneOne(TEvent eventType)

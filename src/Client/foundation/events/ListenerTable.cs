@@ -4,7 +4,8 @@ namespace Drevalt.Observable;
 /// One chain of listeners per key. All listeners of a key have one signature: adding one of another signature replaces
 /// the chain, and removing one drops it. A notification runs the chain as it stood when it began.
 /// </summary>
-public abstract class ListenerTable<TEvent> where TEvent : notnull
+public abstract class ListenerTable<TEvent>
+    where TEvent : notnull
 {
     protected readonly Dictionary<TEvent, Delegate> eventMap = [];
 
@@ -24,11 +25,14 @@ public abstract class ListenerTable<TEvent> where TEvent : notnull
 
     public void NotifyChanged<T>(TEvent eventType, T val) => Chain<Action<T>>(eventType)?.Invoke(val);
 
-    public void NotifyChanged<T1, T2>(TEvent eventType, T1 first, T2 second) => Chain<Action<T1, T2>>(eventType)?.Invoke(first, second);
+    public void NotifyChanged<T1, T2>(TEvent eventType, T1 first, T2 second) =>
+        Chain<Action<T1, T2>>(eventType)?.Invoke(first, second);
 
-    public int ListenerCount(TEvent eventType) => eventMap.GetValueOrDefault(eventType)?.GetInvocationList().Length ?? 0;
+    public int ListenerCount(TEvent eventType) =>
+        eventMap.GetValueOrDefault(eventType)?.GetInvocationList().Length ?? 0;
 
-    protected void Add(TEvent eventType, Delegate listener) => eventMap[eventType] = Delegate.Combine(ChainLike(eventType, listener), listener);
+    protected void Add(TEvent eventType, Delegate listener) =>
+        eventMap[eventType] = Delegate.Combine(ChainLike(eventType, listener), listener);
 
     protected void Remove(TEvent eventType, Delegate listener)
     {
@@ -38,7 +42,8 @@ public abstract class ListenerTable<TEvent> where TEvent : notnull
             eventMap.Remove(eventType);
     }
 
-    protected TChain? Chain<TChain>(TEvent eventType) where TChain : Delegate
+    protected TChain? Chain<TChain>(TEvent eventType)
+        where TChain : Delegate
     {
         if (!eventMap.TryGetValue(eventType, out var chain))
             return null;
@@ -47,5 +52,6 @@ public abstract class ListenerTable<TEvent> where TEvent : notnull
         return chain as TChain;
     }
 
-    private Delegate? ChainLike(TEvent eventType, Delegate listener) => eventMap.TryGetValue(eventType, out var chain) && chain.GetType() == listener.GetType() ? chain : null;
+    private Delegate? ChainLike(TEvent eventType, Delegate listener) =>
+        eventMap.TryGetValue(eventType, out var chain) && chain.GetType() == listener.GetType() ? chain : null;
 }

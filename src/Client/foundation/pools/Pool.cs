@@ -21,7 +21,16 @@ public sealed class Pool : Behaviour
     {
         var container = new SceneObject("Container");
         container.SetActive(false);
-        return new SceneObject("Pool_" + prefab.Name).With(container).Add(new Pool { prefab = prefab, container = container, initCount = 0 });
+        return new SceneObject("Pool_" + prefab.Name)
+            .With(container)
+            .Add(
+                new Pool
+                {
+                    prefab = prefab,
+                    container = container,
+                    initCount = 0,
+                }
+            );
     }
 
     public PoolType GetPoolType() => poolType;

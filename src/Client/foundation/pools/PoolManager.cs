@@ -12,7 +12,8 @@ public sealed class PoolManager : Behaviour
     public static SceneObject? Spawn(PoolType poolType) => instance?.GetPoolByType(poolType)?.Spawn();
 
     /// <summary>Outside a battle scene there are no pools, and this is a plain copy.</summary>
-    public static SceneObject Spawn(SceneObject prefab) => instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.Spawn() ?? Scene.Instantiate(prefab);
+    public static SceneObject Spawn(SceneObject prefab) =>
+        instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.Spawn() ?? Scene.Instantiate(prefab);
 
     /// <summary>The callback runs at once, also when the return is delayed.</summary>
     public static void Recycle(SceneObject? obj, float delay = 0, Action? OnRecycleComplete = null)
@@ -68,6 +69,8 @@ public sealed class PoolManager : Behaviour
             Log.Info($"{obj.Name} is not pool object destory!");
             return null;
         }
-        return mark.poolType == PoolType.None ? instance?.GetPoolByPrefab(mark.prefab, isCreatePool: false) : instance?.GetPoolByType(mark.poolType);
+        return mark.poolType == PoolType.None
+            ? instance?.GetPoolByPrefab(mark.prefab, isCreatePool: false)
+            : instance?.GetPoolByType(mark.poolType);
     }
 }

@@ -8,12 +8,13 @@ public static partial class MyHelper
     private const int Kilobyte = 1024;
     private const int Megabyte = Kilobyte * Kilobyte;
 
-    public static string GetPlatformName() => Device.Platform switch
-    {
-        Platform.Windows => "windows",
-        Platform.Android => "android",
-        _ => "ios",
-    };
+    public static string GetPlatformName() =>
+        Device.Platform switch
+        {
+            Platform.Windows => "windows",
+            Platform.Android => "android",
+            _ => "ios",
+        };
 
     public static string GetStreamingAssetsPath() => Device.PackageFolder;
 
@@ -27,14 +28,16 @@ public static partial class MyHelper
         yield return request.Error is null ? request.ContentLength : 0L;
     }
 
-    public static string GetReadableSize(long size) => size switch
-    {
-        < Kilobyte => $"{size}B",
-        < Megabyte => string.Format(CultureInfo.InvariantCulture, "{0:N2}K", (double)size / Kilobyte),
-        _ => string.Format(CultureInfo.InvariantCulture, "{0:N2}M", (double)size / Megabyte),
-    };
+    public static string GetReadableSize(long size) =>
+        size switch
+        {
+            < Kilobyte => $"{size}B",
+            < Megabyte => string.Format(CultureInfo.InvariantCulture, "{0:N2}K", (double)size / Kilobyte),
+            _ => string.Format(CultureInfo.InvariantCulture, "{0:N2}M", (double)size / Megabyte),
+        };
 
-    public static bool IsNull(object? obj) => obj is null or SceneObject { IsDestroyed: true } or Behaviour { IsDestroyed: true };
+    public static bool IsNull(object? obj) =>
+        obj is null or SceneObject { IsDestroyed: true } or Behaviour { IsDestroyed: true };
 
     public static void DestroyAllChildren(SceneObject parent)
     {

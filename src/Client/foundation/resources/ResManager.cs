@@ -5,7 +5,8 @@ public sealed partial class ResManager : Behaviour
 {
     public static ResManager? instance;
 
-    public static T? LoadFormResource<T>(string bundeleName, string assetName) where T : class
+    public static T? LoadFormResource<T>(string bundeleName, string assetName)
+        where T : class
     {
         var asset = Assets.Load<T>(bundeleName, assetName);
         if (asset is null)
@@ -13,7 +14,8 @@ public sealed partial class ResManager : Behaviour
         return asset;
     }
 
-    public static List<T> LoadAllFromeResource<T>(string bundeleName) where T : class
+    public static List<T> LoadAllFromeResource<T>(string bundeleName)
+        where T : class
     {
         var assets = Assets.LoadAll<T>(bundeleName);
         if (assets.Count == 0)
@@ -23,7 +25,9 @@ public sealed partial class ResManager : Behaviour
 
     /// <summary>A live copy of a packaged template, or null when it is missing.</summary>
     public static SceneObject? Instantiate(string bundeleName, string assetName, SceneObject? parent = null) =>
-        LoadFormResource<SceneObject>(bundeleName, assetName) is { } template ? Scene.Instantiate(template, parent) : null;
+        LoadFormResource<SceneObject>(bundeleName, assetName) is { } template
+            ? Scene.Instantiate(template, parent)
+            : null;
 
     protected override void OnCreate()
     {
@@ -37,5 +41,6 @@ public sealed partial class ResManager : Behaviour
         Node.KeepAcrossLoads();
     }
 
-    private static void ReportMissing(string path) => Log.Fault($"<color=#FF00ED> 资源为 null  path =  {path} </color>");
+    private static void ReportMissing(string path) =>
+        Log.Fault($"<color=#FF00ED> 资源为 null  path =  {path} </color>");
 }

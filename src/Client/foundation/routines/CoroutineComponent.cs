@@ -19,7 +19,9 @@ public sealed class CoroutineComponent
     public CoroutineHandler StartHandler(IEnumerator rIEnum)
     {
         var label = rIEnum.GetType().Name;
-        var handler = UtilTool.ReceiveComponent<CoroutineHandler>(UtilTool.CreateSceneObject(mCoroutineRootObj, "coroutine" + label));
+        var handler = UtilTool.ReceiveComponent<CoroutineHandler>(
+            UtilTool.CreateSceneObject(mCoroutineRootObj, "coroutine" + label)
+        );
         handler.service = this;
         handler.StartHandler(rIEnum);
         if (isDebug)

@@ -1,7 +1,5 @@
 namespace Korvane;
 
-public enum GameMode { TestMode, SimulateMode }
-
 /// <summary>The player's own settings, kept in the key-value store.</summary>
 public sealed class GameConfig
 {
@@ -21,7 +19,11 @@ public sealed class GameConfig
     public int targetFrame;
     public string bundleId = "";
 
-    public static bool isPlayMusicBg { get => Prefs.GetInt(MusicKey, 1) == 1; set => Prefs.SetInt(MusicKey, value ? 1 : 0); }
+    public static bool isPlayMusicBg
+    {
+        get => Prefs.GetInt(MusicKey, 1) == 1;
+        set => Prefs.SetInt(MusicKey, value ? 1 : 0);
+    }
 
     public static bool isPlayAudio
     {
@@ -35,10 +37,18 @@ public sealed class GameConfig
     }
 
     /// <summary>How fast dragging pans the battle camera.</summary>
-    public static int LMDValue { get => Prefs.GetInt(SensitivityKey, DefaultSensitivity); set => Prefs.SetInt(SensitivityKey, value); }
+    public static int LMDValue
+    {
+        get => Prefs.GetInt(SensitivityKey, DefaultSensitivity);
+        set => Prefs.SetInt(SensitivityKey, value);
+    }
 
     /// <summary>The battle HUD's layout: 0 is the left-hand one.</summary>
-    public static int UIPosType { get => Prefs.GetInt(LayoutKey); set => Prefs.SetInt(LayoutKey, value); }
+    public static int UIPosType
+    {
+        get => Prefs.GetInt(LayoutKey);
+        set => Prefs.SetInt(LayoutKey, value);
+    }
 
     public string CurLanuage => curLanuage = curLanuage.Length == 0 ? "English" : Device.SystemLanguage;
 

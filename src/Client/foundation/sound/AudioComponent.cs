@@ -28,7 +28,8 @@ public sealed partial class AudioComponent
             audioSources.Add(Scene.Create($"Audio{i}", audioRoot).Add<SoundSource>());
     }
 
-    public void InitSystemAudio() => (btnClip, backClip) = (SystemClip(AudioSystem.Button), SystemClip(AudioSystem.Back));
+    public void InitSystemAudio() =>
+        (btnClip, backClip) = (SystemClip(AudioSystem.Button), SystemClip(AudioSystem.Back));
 
     public void PlayBgMusic() => PlayMusic(AudioSystem.login);
 
@@ -72,7 +73,8 @@ public sealed partial class AudioComponent
     /// <summary>A quick-chat line. It plays on the music source, so it follows the music switch.</summary>
     public void PayConFightAudio(string resName) => bgSource.PlayOnce(Clip(BundleName.audioconfight, resName));
 
-    private static SoundClip? Clip(string folder, string? name) => string.IsNullOrEmpty(name) ? null : ResManager.LoadFormResource<SoundClip>(folder, name);
+    private static SoundClip? Clip(string folder, string? name) =>
+        string.IsNullOrEmpty(name) ? null : ResManager.LoadFormResource<SoundClip>(folder, name);
 
     private static SoundClip? SystemClip(AudioSystem id)
     {

@@ -41,7 +41,8 @@ public sealed class WaterAudioLisener : Behaviour
         ComponentManager.Instance.eventComponent.AddListener(SwitchChanged, FollowSwitch);
     }
 
-    protected override void OnDestroy() => ComponentManager.Instance.eventComponent.RemoveListener(SwitchChanged, FollowSwitch);
+    protected override void OnDestroy() =>
+        ComponentManager.Instance.eventComponent.RemoveListener(SwitchChanged, FollowSwitch);
 
     private void FollowSwitch() => water.Volume = AudioComponent.EffectsVolume;
 }

@@ -3,7 +3,8 @@ using System.Reflection;
 namespace Korvane;
 
 /// <summary>A behaviour that exists once, and whose <see cref="Init"/> runs once a run.</summary>
-public abstract class BehaviourSingleton<T> : Behaviour where T : BehaviourSingleton<T>, new()
+public abstract class BehaviourSingleton<T> : Behaviour
+    where T : BehaviourSingleton<T>, new()
 {
     private static T? m_Instance;
 
@@ -22,12 +23,14 @@ public abstract class BehaviourSingleton<T> : Behaviour where T : BehaviourSingl
 }
 
 /// <summary>A plain object that exists once, made through its non-public constructor.</summary>
-public abstract class CSingletn<T> where T : CSingletn<T>
+public abstract class CSingletn<T>
+    where T : CSingletn<T>
 {
     private static T? _instance;
 
     public static T Instance => _instance ??= Construct();
 
     private static T Construct() =>
-        typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.Invoke(null) as T ?? throw new InvalidOperationException("Non-public ctor() not found!");
+        typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.Invoke(null) as T
+        ?? throw new InvalidOperationException("Non-public ctor() not found!");
 }

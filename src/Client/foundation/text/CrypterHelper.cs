@@ -15,17 +15,22 @@ public static class CrypterHelper
     public static string Encrypt(string data, string key)
     {
         using var cipher = CipherFor(key);
-        return Convert.ToBase64String(cipher.EncryptCbc(Encoding.UTF8.GetBytes(data), Convert.FromBase64String(Vector)));
+        return Convert.ToBase64String(
+            cipher.EncryptCbc(Encoding.UTF8.GetBytes(data), Convert.FromBase64String(Vector))
+        );
     }
 
     public static string Decrypt(string data, string key)
     {
         using var cipher = CipherFor(key);
-        return Encoding.UTF8.GetString(cipher.DecryptCbc(Convert.FromBase64String(data), Convert.FromBase64String(Vector)));
+        return Encoding.UTF8.GetString(
+            cipher.DecryptCbc(Convert.FromBase64String(data), Convert.FromBase64String(Vector))
+        );
     }
 
     /// <summary>Writes the character at position i, i times: six characters become a 16-byte key.</summary>
-    public static string KeyConfused(string key) => string.Concat(key.Select((character, i) => new string(character, Math.Max(1, i))));
+    public static string KeyConfused(string key) =>
+        string.Concat(key.Select((character, i) => new string(character, Math.Max(1, i))));
 
     private static TripleDES CipherFor(string key)
     {

@@ -13,9 +13,11 @@ public static class JSONHelper
 
     public static string? GetStrField(JsonValue data, string fieldName) => GetField(data, fieldName)?.AsString;
 
-    public static IReadOnlyList<JsonValue>? GetListField(JsonValue data, string fieldName) => GetField(data, fieldName)?.Items;
+    public static IReadOnlyList<JsonValue>? GetListField(JsonValue data, string fieldName) =>
+        GetField(data, fieldName)?.Items;
 
-    public static JsonValue? GetField(JsonValue data, string fieldName) => data.Has(fieldName) ? data[fieldName] : default(JsonValue);
+    public static JsonValue? GetField(JsonValue data, string fieldName) =>
+        data.Has(fieldName) ? data[fieldName] : default(JsonValue);
 }
 
 public static class SerializerHelp

@@ -1,10 +1,21 @@
 namespace Korvane;
 
 /// <summary>A window's layer, which is also its canvas's sorting order.</summary>
-public enum WindowType { Root = 0, Noraml = 1, Front = 5, MaxType = 10, PopUp = 15 }
+public enum WindowType
+{
+    Root = 0,
+    Noraml = 1,
+    Front = 5,
+    MaxType = 10,
+    PopUp = 15,
+}
 
 /// <summary>A window's local z. In front, it also covers the showcase's models.</summary>
-public enum WindowZSort { Normal = 0, Front = -1600 }
+public enum WindowZSort
+{
+    Normal = 0,
+    Front = -1600,
+}
 
 public static class EffectSort
 {

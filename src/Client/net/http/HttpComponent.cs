@@ -9,8 +9,12 @@ public sealed partial class HttpComponent
 
     public string? token { get; set; }
 
-    public void SendHttpRequest(string url, Dictionary<string, string>? sendData, Action<int, JsonValue> cb, bool noTip = false) =>
-        ComponentManager.Instance.coroutineComponent.StartHandler(_SendHttpRequest(url, sendData, cb));
+    public void SendHttpRequest(
+        string url,
+        Dictionary<string, string>? sendData,
+        Action<int, JsonValue> cb,
+        bool noTip = false
+    ) => ComponentManager.Instance.coroutineComponent.StartHandler(_SendHttpRequest(url, sendData, cb));
 
     private IEnumerator _SendHttpRequest(string url, Dictionary<string, string>? sendData, Action<int, JsonValue> cb)
     {
