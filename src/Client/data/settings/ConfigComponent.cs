@@ -95,7 +95,7 @@ public partial class ConfigComponent
 
         var frameRate = DefaultFrameRate;
         Take(setting["targetFrameRate"], ref frameRate);
-        World.TargetFrameRate = frameRate;
+        Clock.TargetFrameRate = frameRate;
     }
 
     void ApplyAds(JsonValue setting)
