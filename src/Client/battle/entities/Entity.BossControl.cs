@@ -87,7 +87,7 @@ public partial class Entity
             ResetInputType();
             boss.ActiveCtrlAdk(this);
             boss.RefreshAdkCtrl(0, false);
-            parent.Announce($"{user?.userName} {DictLanguage.GetText("TEXTCODE_MESSAGE_BECOMEA")}");
+            parent.Announce($"{user?.userName} {DictLanguages.GetText("TEXTCODE_MESSAGE_BECOMEA")}");
         }
     }
 }

@@ -55,7 +55,7 @@ public partial class Entity
     }
 
     private Vec3 OffsetOf(SceneObject? marker) =>
-        marker is null ? Vec3.Zero : Utils.FixVector3(Quat.Inverse(rot) * (marker.Position - pos));
+        marker is null ? Vec3.Zero : Utils.FixVector3(rot.Inverse * (marker.Position - pos));
 
     private string? TableName()
     {

@@ -59,7 +59,7 @@ public partial class Entity
 
     public void SetMagic() => magicCompoent?.ChangeMagic(testmagic);
 
-    public void TestCreate() => Scene.Create("Cube", null).Position = testPos;
+    public void TestCreate() => Scene.Create("Cube").Position = testPos;
 
     public void TestCurrentState() => Log.Info($"Path to {testPos} is complete: {aiFinder.GetMovePath(testPos)}");
 

@@ -64,7 +64,7 @@ public partial class Entity
     private static int TakeBonus(ref float carried, float gain)
     {
         carried += gain;
-        var whole = (int)MathF.Floor(carried);
+        var whole = Maths.FloorToInt(carried);
         if (whole < 1)
             return 0;
         carried -= whole;

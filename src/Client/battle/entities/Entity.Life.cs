@@ -109,5 +109,5 @@ public partial class Entity
 
     // A unit that levelled up while parked still remembers a smaller maximum, hence the cap.
     private static int Rescale(int value, int oldMax, int newMax) =>
-        oldMax == 0 || oldMax == newMax ? value : Math.Min(newMax, (int)MathF.Floor((float)value / oldMax * newMax));
+        oldMax == 0 || oldMax == newMax ? value : Math.Min(newMax, Maths.FloorToInt((float)value / oldMax * newMax));
 }

@@ -201,9 +201,7 @@ public partial class Entity : ObservableComponent
     public void ShowBuffFx(SceneObject effect)
     {
         effect.SetParent(Node.Get<EntityView>()?.buffRoot ?? Node);
-        effect.LocalPosition = Vec3.Zero;
-        effect.LocalRotation = Quat.Identity;
-        effect.LocalScale = Vec3.One;
+        effect.ResetPlacement();
     }
 
     /// <summary>A unit off the field has no collider and no navigation agent.</summary>

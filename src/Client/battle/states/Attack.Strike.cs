@@ -53,12 +53,12 @@ public partial class Attack
     private Vec3 AimByInput(AbilityInfo ability)
     {
         if (ability.pointType != Unaimed)
-            owner.rot = Quat.Euler(0, owner.curSkillAngle + InputAngleToYaw, 0);
+            owner.rot = Quat.Yaw(owner.curSkillAngle + InputAngleToYaw);
         if (owner.curSkillArg <= 0)
             return owner.pos;
 
         var range = ability.bulletRange > 0 ? ability.bulletRange : ability.attackDistance;
-        return owner.pos + Quat.Euler(0, owner.curSkillAngle, 0) * Vec3.Right * owner.curSkillArg * range;
+        return owner.pos + Quat.Yaw(owner.curSkillAngle) * Vec3.Right * owner.curSkillArg * range;
     }
 
     private Vec3 AimAtTarget(AbilityInfo ability)

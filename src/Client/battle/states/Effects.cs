@@ -3,16 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>Decoration that states put into the world. A template may leave any of it out.</summary>
 internal static class Effects
 {
-    public static SceneObject? Place(SceneObject? template, Vec3 position, Quat rotation)
-    {
-        if (template is null)
-            return null;
-
-        var effect = Scene.Instantiate(template, null);
-        effect.Position = position;
-        effect.Rotation = rotation;
-        return effect;
-    }
+    public static SceneObject? Place(SceneObject? template, Vec3 position, Quat rotation) =>
+        template is null ? null : Scene.Instantiate(template, position, rotation);
 
     public static SceneObject? Borrow(SceneObject? template) => template is null ? null : PoolManager.Spawn(template);
 

@@ -63,7 +63,7 @@ public class MainTowerIdle : BaseState
         owner.ChangeState(mainTower.isSkillCharged ? StateType.Skill01 : StateType.Attack01, true);
         if (mainTower.hurtAudioCount < HitsPerWarning)
             return;
-        owner.NotifyChanged(EntityEvents.PlayAuio, (AudioSystem)100035);
+        owner.NotifyChanged(EntityEvents.PlayAuio, AudioSystem.MainTowerHurt);
         mainTower.hurtAudioCount = 0;
     }
 

@@ -35,7 +35,7 @@ public class MainTowerAtk : HeldState
     private void Shoot(Entity target)
     {
         mainTower.CalcAttack(target.user);
-        owner.NotifyChanged(EntityEvents.PlayMainTowerAudio, (AudioSystem)100030);
+        owner.NotifyChanged(EntityEvents.PlayMainTowerAudio, AudioSystem.MainTowerAttack);
         mainTower.Fire(target, owner.overlayAtk);
         mainTower.hurtCount++;
     }
@@ -72,7 +72,7 @@ public class MainTowerSkill : HeldState
             Atk();
         }
         if (currentFrame == audioFrame)
-            owner.NotifyChanged(EntityEvents.PlayMainTowerAudio, (AudioSystem)100031);
+            owner.NotifyChanged(EntityEvents.PlayMainTowerAudio, AudioSystem.MainTowerSkill);
         // Reflected damage can fell the tower during its own wave.
         if (currentFrame >= totalFrame && !owner.isDie)
             owner.ChangeState(StateType.Idle, true);
@@ -99,7 +99,7 @@ public class MainTowerDie : HeldState
     public override void OnEnter()
     {
         owner.NotifyChanged(EntityEvents.IsDie);
-        owner.NotifyChanged(EntityEvents.PlaySystemAudio, (AudioSystem)100032);
+        owner.NotifyChanged(EntityEvents.PlaySystemAudio, AudioSystem.MainTowerDie);
 
         var battle = owner.parent;
         // After a surrender the tower falls with hit points left, and the reason stays the surrender.

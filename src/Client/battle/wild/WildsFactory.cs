@@ -35,7 +35,7 @@ public class WildsFactory : Behaviour
 
     /// <summary>The marker of the leash sector; it gives the sector's centre and axis.</summary>
     public SceneObject sectorView;
-    public SceneObject? sectorRender;
+    public Renderer? sectorRender;
     public SceneObject? sectorLeft;
     public SceneObject? sectorRight;
 
@@ -73,7 +73,7 @@ public class WildsFactory : Behaviour
         BronFrame = [.. BronSecond.Select(seconds => Battle.GetFramesOfSeconds(seconds) - delayCreateWild)];
         IntervalFrame = [.. IntervalSecond.Select(seconds => Battle.GetFramesOfSeconds(seconds))];
         sectorViewPos = sectorView.Position;
-        sectorForward = sectorView.Rotation * Vec3.Forward;
+        sectorForward = sectorView.Forward;
     }
 
     public void OnFrame(int currentFrame)
@@ -162,15 +162,15 @@ public class WildsFactory : Behaviour
     {
         var template = WildList[CurrentFrame >= BronFrame[Late] ? Late : Early];
         if (template.isAdk)
-            Herald((AudioSystem)100067, DictLanguage.GetText("TEXTCODE_MESSAGE_ABORN"));
+            Herald(AudioSystem.BossBorn, DictLanguages.GetText("TEXTCODE_MESSAGE_ABORN"));
         else
-            Herald((AudioSystem)100068, DictLanguage.GetText("TEXTCODE_MESSAGE_BBORN"));
+            Herald(AudioSystem.EagleBorn, DictLanguages.GetText("TEXTCODE_MESSAGE_BBORN"));
         SpawnBoss(template, PosList[0]).ChangeState(StateType.BossBorn, true);
     }
 
     private void CreateFinalBoss()
     {
-        Herald((AudioSystem)100067, "最终首领已降临");
+        Herald(AudioSystem.BossBorn, "最终首领已降临");
         // Always the first point, but the draw moves the random table on.
         SpawnBoss(WildList[0], PosList[RandomHelper.RandomRangeInt(0, 1)]);
     }
@@ -206,6 +206,7 @@ public class WildsFactory : Behaviour
     {
         sectorLeft?.LocalRotation = Quat.Euler(0, 0, -angle / 2);
         sectorRight?.LocalRotation = Quat.Euler(0, 0, angle / 2);
-        sectorRender?.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
+        sectorRender?.Material.SectorAngle = angle;
+        sectorRender?.Node.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
     }
 }

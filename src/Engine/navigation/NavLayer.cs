@@ -1,0 +1,193 @@
+namespace Korvane.Engine;
+
+/// <summary>The mesh as one area mask sees it: edges toward shut areas are walls like any other.</summary>
+internal sealed partial class NavLayer
+{
+    private const int None = NavMesh.None;
+
+    private readonly NavMesh mesh;
+
+    // For each edge, the same edge seen from the triangle behind it; None at a wall.
+    private readonly int[] across;
+    private readonly Wall[] walls;
+    private readonly int[] islands;
+
+    private readonly int[] flood;
+    private readonly long[] floodedIn;
+    private int floodCount;
+    private long floodNumber;
+
+    public NavLayer(NavMesh mesh, int areaMask)
+    {
+        this.mesh = mesh;
+        AreaMask = areaMask;
+        flood = new int[mesh.TriangleCount];
+        floodedIn = new long[mesh.TriangleCount];
+
+        var edges = Enumerable.Range(0, 3 * mesh.TriangleCount).ToArray();
+        across = [.. edges.Select(mesh.Twin).Select(twin => twin != None && IsOpen(twin / 3) ? twin : None)];
+        walls =
+        [
+            .. edges
+                .Where(e => IsOpen(e / 3) && across[e] == None)
+                .Select(e => new Wall(mesh.Start(e), mesh.End(e), e)),
+        ];
+        islands = NumberIslands();
+        cornerAt = [.. edges.Select(_ => None)];
+        corners = FindCorners();
+        routes = new RouteTable(corners.Length, LinksOf);
+    }
+
+    public int AreaMask { get; }
+
+    public bool TrySnap(GridPoint point, float maxDistance, out MeshPoint snapped)
+    {
+        snapped = new MeshPoint(point, mesh.Locate(point, AreaMask));
+        if (snapped.Triangle != None)
+            return true;
+
+        var nearest = NearestWall(point, maxDistance * GridPoint.PerUnit, None);
+        if (nearest.Edge == None)
+            return false;
+
+        snapped = StepInside(nearest);
+        return true;
+    }
+
+    /// <summary>The goal itself when one can walk there from the start, else the nearest point that one can.</summary>
+    public MeshPoint NearestReachable(GridPoint goal, MeshPoint start)
+    {
+        var island = islands[start.Triangle];
+        var triangle = mesh.Locate(goal, AreaMask);
+        return triangle != None && islands[triangle] == island
+            ? new MeshPoint(goal, triangle)
+            : StepInside(NearestWall(goal, double.PositiveInfinity, island));
+    }
+
+    /// <summary>The point nearest to the target among those reached without leaving the circle around the move.</summary>
+    public GridPoint Slide(MeshPoint start, GridPoint target)
+    {
+        var middleX = (start.Point.X + target.X) / 2.0;
+        var middleZ = (start.Point.Z + target.Z) / 2.0;
+        var squaredLength = start.Point.SquaredDistance(target);
+        var squaredReach = squaredLength / 4.0 + 1;
+        var best = new EdgePoint(0, 0, squaredLength, None);
+
+        StartFlood(start.Triangle);
+        for (var i = 0; i < floodCount; i++)
+        {
+            var triangle = flood[i];
+            if (mesh.Holds(triangle, target))
+                return target;
+
+            for (var edge = 3 * triangle; edge < 3 * triangle + 3; edge++)
+            {
+                var (a, b) = (mesh.Start(edge), mesh.End(edge));
+                if (EdgePoint.Project(middleX, middleZ, a, b, edge).SquaredDistance > squaredReach)
+                    continue;
+
+                if (across[edge] != None)
+                    Flood(across[edge] / 3);
+                else if (
+                    EdgePoint.Project(target.X, target.Z, a, b, edge) is var p
+                    && p.SquaredDistance < best.SquaredDistance
+                )
+                    best = p;
+            }
+        }
+        return best.Edge == None ? start.Point : StepInside(best).Point;
+    }
+
+    private bool IsOpen(int triangle) => mesh.IsOpen(triangle, AreaMask);
+
+    private EdgePoint NearestWall(GridPoint point, double reach, int island)
+    {
+        var best = new EdgePoint(0, 0, Math.BitIncrement(reach * reach), None);
+        foreach (ref readonly var wall in walls.AsSpan())
+        {
+            if (wall.SquaredGap(point) >= best.SquaredDistance)
+                continue;
+            if (island != None && islands[wall.Edge / 3] != island)
+                continue;
+
+            var near = EdgePoint.Project(point.X, point.Z, wall.A, wall.B, wall.Edge);
+            if (near.SquaredDistance < best.SquaredDistance)
+                best = near;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest walkable lattice point, so that a unit's own rounding cannot push it into the wall.</summary>
+    private MeshPoint StepInside(EdgePoint onWall)
+    {
+        var island = islands[onWall.Edge / 3];
+        var (a, b) = (mesh.Start(onWall.Edge), mesh.End(onWall.Edge));
+        var best = new MeshPoint(Gap(a, onWall) <= Gap(b, onWall) ? a : b, onWall.Edge / 3);
+        var (floorX, floorZ) = ((int)Math.Floor(onWall.X), (int)Math.Floor(onWall.Z));
+        for (var x = floorX - 1; x <= floorX + 2; x++)
+        {
+            for (var z = floorZ - 1; z <= floorZ + 2; z++)
+            {
+                var point = new GridPoint(x, z);
+                if (Gap(point, onWall) >= Gap(best.Point, onWall) || GridPoint.Side(a, b, point) < 0)
+                    continue;
+
+                var triangle = mesh.Locate(point, AreaMask);
+                if (triangle != None && islands[triangle] == island)
+                    best = new MeshPoint(point, triangle);
+            }
+        }
+        return best;
+
+        static double Gap(GridPoint p, EdgePoint q) => (p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z);
+    }
+
+    /// <summary>Gives every open triangle the number of the first triangle it is connected with.</summary>
+    private int[] NumberIslands()
+    {
+        var numbers = Enumerable.Repeat(None, mesh.TriangleCount).ToArray();
+        for (var first = 0; first < numbers.Length; first++)
+        {
+            if (numbers[first] != None || !IsOpen(first))
+                continue;
+
+            StartFlood(first);
+            for (var i = 0; i < floodCount; i++)
+            {
+                numbers[flood[i]] = first;
+                foreach (var twin in across.AsSpan(3 * flood[i], 3))
+                {
+                    if (twin != None)
+                        Flood(twin / 3);
+                }
+            }
+        }
+        return numbers;
+    }
+
+    private void StartFlood(int triangle)
+    {
+        floodNumber++;
+        floodCount = 0;
+        Flood(triangle);
+    }
+
+    private void Flood(int triangle)
+    {
+        if (floodedIn[triangle] == floodNumber)
+            return;
+
+        floodedIn[triangle] = floodNumber;
+        flood[floodCount++] = triangle;
+    }
+
+    private readonly record struct Wall(GridPoint A, GridPoint B, int Edge)
+    {
+        /// <summary>A cheap lower bound of the squared distance.</summary>
+        public long SquaredGap(GridPoint point)
+        {
+            long gap = Math.Max(0, Math.Max(Math.Min(A.X, B.X) - point.X, point.X - Math.Max(A.X, B.X)));
+            return gap * gap;
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using CsCheck;
+
+namespace Korvane.Engine.Tests;
+
+public class NavMeshTests
+{
+    private const float Height = 4.04f;
+    private const int All = Navigation.AllAreas;
+    private const int Gate = 8;
+
+    // Walls that overlap, touch at corners and line up, as whole numbers make them do, and slanted ones.
+    private static readonly Gen<Vec2[]> AnyWall = Gen.OneOf(
+        Gen.Select(
+            Gen.Int[-9, 6],
+            Gen.Int[-9, 6],
+            Gen.Int[1, 4],
+            Gen.Int[1, 4],
+            (x, z, w, h) => Box(x, z, x + w, z + h)
+        ),
+        Gen.Select(
+            Gen.Int[-800, 800],
+            Gen.Int[-800, 800],
+            Gen.Int[60, 400],
+            Gen.Int[60, 400],
+            (x, z, w, h) => new Vec2[] { Cm(x - w, z - 40), Cm(x + 30, z - h), Cm(x + w, z + 50), Cm(x - 20, z + h) }
+        )
+    );
+
+    private static readonly Gen<Vec2[][]> AnyWalls = AnyWall.Array[1, 7];
+
+    private static readonly Gen<Vec3> AnyPoint = Gen.OneOf(
+        Gen.Select(Gen.Int[-10, 10], Gen.Int[-10, 10], (x, z) => At(x, z)),
+        Gen.Select(Gen.Int[-1000, 1000], Gen.Int[-1000, 1000], (x, z) => At(x / 100f, z / 100f))
+    );
+
+    [Fact]
+    public void Paths_stay_on_the_mesh_and_no_bend_could_be_cut() =>
+        Gen.Select(AnyWalls, Gen.Select(AnyPoint, AnyPoint).Array[8])
+            .Sample(
+                (walls, trips) =>
+                {
+                    var mesh = Bake(walls);
+                    foreach (var (from, to) in trips.Where(trip => mesh.Contains(trip.Item1)))
+                        CheckTrip(mesh, walls, from, to);
+                },
+                iter: 300,
+                threads: 1
+            );
+
+    [Fact]
+    public void A_walker_that_rounds_its_position_follows_every_path_to_its_end() =>
+        Gen.Select(AnyWalls, AnyPoint, AnyPoint)
+            .Sample(
+                (walls, from, to) =>
+                {
+                    var mesh = Bake(walls);
+                    var path = new NavPath();
+                    if (!mesh.Contains(from) || !mesh.FindPath(from, to, All, path))
+                        return;
+
+                    const float Stride = 0.09f;
+                    var stepsLeft = path.Length / Stride * 1.2f + 3 * path.Corners.Count;
+                    foreach (var corner in path.Corners)
+                    {
+                        while (Vec3.Distance(from, corner) >= Stride)
+                        {
+                            from = Rounded(mesh.Slide(from, (corner - from).Normalized * Stride, All));
+                            Assert.True(mesh.Contains(from), $"left the mesh at {from}");
+                            Assert.True(--stepsLeft > 0, $"stuck at {from}");
+                        }
+                        from = corner;
+                    }
+                },
+                iter: 300,
+                threads: 1
+            );
+
+    [Fact]
+    public void The_shorter_way_round_is_taken_and_bends_only_at_corners()
+    {
+        var path = Plan(Bake(Box(-1, -6, 1, 3)), At(-5, 0), At(5, 0));
+
+        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.Equal([At(-5, 0), At(-1, 3), At(1, 3), At(5, 0)], path.Corners);
+    }
+
+    [Fact]
+    public void A_shut_area_is_a_wall_for_paths_and_moves()
+    {
+        var mesh = NavMesh.Bake(Height, Box(-10, -10, 10, 10), [], [new NavArea(Box(-1, -10, 1, 3), Gate)]);
+
+        Assert.Equal([At(-5, 0), At(5, 0)], Plan(mesh, At(-5, 0), At(5, 0), Navigation.CommonArea | Gate).Corners);
+        Assert.Equal(4, Plan(mesh, At(-5, 0), At(5, 0), Navigation.CommonArea).Corners.Count);
+        Assert.Equal(At(-1, 0), mesh.Slide(At(-2, 0), new Vec3(4, 0, 0), Navigation.CommonArea));
+
+        var into = Plan(mesh, At(-5, 0), At(-0.5f, 0), Navigation.CommonArea);
+        Assert.Equal((PathStatus.Partial, At(-1, 0)), (into.Status, into.Corners[^1]));
+    }
+
+    [Fact]
+    public void A_goal_behind_a_closed_wall_gives_a_partial_path_and_one_far_off_keeps_the_old_corners()
+    {
+        var mesh = Bake(Box(0, -11, 1, 11));
+        var path = Plan(mesh, At(-5, 0), At(5, 2));
+        Assert.Equal(PathStatus.Partial, path.Status);
+
+        Assert.False(mesh.FindPath(At(-5, 0), At(16, 0), All, path));
+        Assert.Equal(PathStatus.Failed, path.Status);
+        Assert.Equal([At(-5, 0), At(0, 2)], path.Corners);
+    }
+
+    [Theory]
+    [InlineData(-5.123456f, 1.654321f, true, -5.123456f)]
+    [InlineData(0.5f, 0, true, 0)]
+    [InlineData(14.9f, 0, true, 10)]
+    [InlineData(15.1f, 0, false, 0)]
+    [InlineData(float.MaxValue, 0, false, 0)]
+    public void The_nearest_point_is_the_point_itself_or_the_rim_within_reach(float x, float z, bool found, float nearX)
+    {
+        Assert.Equal(found, Bake(Box(0, -5, 4, 5)).TryFindNearest(new Vec3(x, 0, z), 5, All, out var nearest));
+        Assert.Equal(found ? At(nearX, z) : default, nearest);
+    }
+
+    [Fact]
+    public void A_move_slides_along_a_wall_and_never_jumps_a_thin_one()
+    {
+        var mesh = Bake(Box(0, -8, 0.1f, 8));
+
+        Assert.Equal(At(0, 1), mesh.Slide(At(-0.5f, 0), new Vec3(2, 0, 1), All));
+    }
+
+    [Fact]
+    public void The_order_and_winding_of_the_walls_do_not_change_the_mesh()
+    {
+        Vec2[][] walls = [Box(-4, -3, -1, 2.5f), [new(2, 1), new(6, 2), new(3, 7)]];
+        var one = Bake(walls);
+        var other = Bake([.. walls.Reverse().Select(wall => wall.Reverse().ToArray())]);
+
+        Assert.Equal(
+            Enumerable.Range(0, one.TriangleCount).Select(one.GetTriangle),
+            Enumerable.Range(0, other.TriangleCount).Select(other.GetTriangle)
+        );
+    }
+
+    [Fact]
+    public void Queries_allocate_nothing()
+    {
+        var mesh = Bake(Box(-1, -6, 1, 3), Box(3, 1, 4, 8));
+        var path = Plan(mesh, At(-5, 0), At(5, 0));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.FindPath(At(8, 8), At(-0.5f, 0), All, path);
+        mesh.Slide(At(-1.2f, 0), new Vec3(1, 0, 1), All);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    internal static Vec2[] Box(float left, float low, float right, float high) =>
+        [new(left, low), new(right, low), new(right, high), new(left, high)];
+
+    internal static NavMesh Bake(params Vec2[][] walls) => NavMesh.Bake(Height, Box(-10, -10, 10, 10), walls);
+
+    internal static Vec3 At(float x, float z) => new(x, Height, z);
+
+    private static void CheckTrip(NavMesh mesh, Vec2[][] walls, Vec3 from, Vec3 to)
+    {
+        var path = new NavPath();
+        if (!mesh.FindPath(from, to, All, path))
+            return;
+
+        var corners = path.Corners;
+        for (var i = 1; i < corners.Count; i++)
+            Assert.True(IsClear(mesh, corners[i - 1], corners[i]), $"leg {i} from {from} to {to} crosses a wall");
+
+        // No detour over any wall corner is shorter, which only the shortest path of all can say.
+        foreach (var via in walls.SelectMany(wall => wall).Select(p => At(p.X, p.Y)).Where(p => mesh.Contains(p)))
+        {
+            NavPath there = Plan(mesh, from, via),
+                back = Plan(mesh, corners[^1], via);
+            if (there.Status == PathStatus.Complete && back.Status == PathStatus.Complete && IsPlainCorner(mesh, via))
+                Assert.True(path.Length <= there.Length + back.Length + 0.01f, $"{from} to {to} is shorter by {via}");
+        }
+    }
+
+    // Where two walls touch in a point, both sides reach that point but nobody passes through it.
+    private static bool IsPlainCorner(NavMesh mesh, Vec3 corner)
+    {
+        var around = Enumerable
+            .Range(0, mesh.TriangleCount)
+            .Select(mesh.GetTriangle)
+            .Select(t => new[] { t.A, t.B, t.C })
+            .Where(t => t.Contains(corner))
+            .ToList();
+        return around.SelectMany(t => t).Distinct().Count() <= around.Count + 2;
+    }
+
+    private static bool IsClear(NavMesh mesh, Vec3 from, Vec3 to) =>
+        Enumerable.Range(0, 101).All(i => mesh.TryFindNearest(from + (to - from) * (i / 100f), 0.015f, All, out _));
+
+    private static NavPath Plan(NavMesh mesh, Vec3 from, Vec3 to, int mask = All)
+    {
+        var path = new NavPath();
+        mesh.FindPath(from, to, mask, path);
+        return path;
+    }
+
+    private static Vec2 Cm(int x, int z) => new(x / 100f, z / 100f);
+
+    private static Vec3 Rounded(Vec3 point) => At(MathF.Round(point.X, 2), MathF.Round(point.Z, 2));
+}
