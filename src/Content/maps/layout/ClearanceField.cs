@@ -153,8 +153,10 @@ public sealed class ClearanceField
     /// <summary>Smooth value noise from -1 to 1.</summary>
     private static float Noise(Vec2 point)
     {
-        float x = point.X / WobbleLength, z = point.Y / WobbleLength;
-        int left = (int)MathF.Floor(x), low = (int)MathF.Floor(z);
+        float x = point.X / WobbleLength,
+            z = point.Y / WobbleLength;
+        int left = (int)MathF.Floor(x),
+            low = (int)MathF.Floor(z);
         return Bilinear(
             Hash(left, low),
             Hash(left + 1, low),
@@ -186,6 +188,7 @@ public sealed class ClearanceField
         public static CellSide Of(int column, int row, int side) =>
             new(column + (side == 1 ? 1 : 0), row + (side == 2 ? 1 : 0), side % 2 == 0);
 
-        public int CompareTo(CellSide other) => (Column, Row, AlongX).CompareTo((other.Column, other.Row, other.AlongX));
+        public int CompareTo(CellSide other) =>
+            (Column, Row, AlongX).CompareTo((other.Column, other.Row, other.AlongX));
     }
 }

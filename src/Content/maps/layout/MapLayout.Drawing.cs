@@ -44,7 +44,9 @@ public sealed partial class MapLayout
         foreach (var camp in Sides)
         {
             var last = towerSpots.Length - 1;
-            towers.AddRange(towerSpots.Select((at, tier) => new TowerSite(camp, lane, tier, tier == last, On(camp, ToWorld(at)))));
+            towers.AddRange(
+                towerSpots.Select((at, tier) => new TowerSite(camp, lane, tier, tier == last, On(camp, ToWorld(at))))
+            );
             pickUps.Add(new PickUpSite(towers[^towerSpots.Length], On(camp, ToWorld(pickUp))));
         }
         return this;

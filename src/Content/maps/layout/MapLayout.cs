@@ -49,13 +49,16 @@ public sealed partial class MapLayout
     public IReadOnlyList<Vec2> Border => WallOutlines[0];
 
     /// <summary>The islands inside the border.</summary>
-    public IReadOnlyList<Wall> Walls => field ??= [.. WallOutlines.Skip(1).Select(outline => new Wall(KindOf(outline), outline))];
+    public IReadOnlyList<Wall> Walls =>
+        field ??= [.. WallOutlines.Skip(1).Select(outline => new Wall(KindOf(outline), outline))];
 
     public Rect Extent => Rect.Between(Border.Aggregate(Vec2.Min), Border.Aggregate(Vec2.Max));
 
     public NavMesh NavMesh => field ??= BakeNavMesh();
 
     private List<Vec2[]> WallOutlines => field ??= BorderFirst(0, WallTolerance);
+
+    public static float YawTowardEnemy(CampType camp) => camp == CampType.Blue ? 270 : 90;
 
     public BaseSite BaseOf(CampType camp) => Bases.First(site => site.Camp == camp);
 

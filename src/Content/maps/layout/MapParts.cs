@@ -72,6 +72,5 @@ public sealed record BaseSite(
     /// <summary>The ward around the home, which enemies cannot walk into.</summary>
     public const float WardRadius = 7f;
 
-    /// <summary>The yaw that faces the enemy.</summary>
-    public float Yaw => Camp == CampType.Blue ? 270 : 90;
+    public Route? RouteOf(LineType lane) => Routes.FirstOrDefault(route => route.Lane == lane);
 }

@@ -30,7 +30,10 @@ public static class Outlines
     /// <summary>From the point to the segment ab.</summary>
     public static float SquaredDistance(Vec2 point, Vec2 a, Vec2 b)
     {
-        float alongX = b.X - a.X, alongZ = b.Y - a.Y, toX = point.X - a.X, toZ = point.Y - a.Y;
+        float alongX = b.X - a.X,
+            alongZ = b.Y - a.Y,
+            toX = point.X - a.X,
+            toZ = point.Y - a.Y;
         var length = alongX * alongX + alongZ * alongZ;
         var share = length > 0 ? Math.Clamp((toX * alongX + toZ * alongZ) / length, 0, 1) : 0;
         toX -= alongX * share;
