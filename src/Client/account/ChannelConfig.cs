@@ -1,0 +1,48 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The store that a build is made for. The member's name goes into every request to the game server.</summary>
+public enum ChannelType
+{
+    IOS,
+    YYB,
+    TAP,
+    HW,
+    XM,
+    OPPO,
+    Vivo,
+    GooglePlay,
+    AbroadIOS,
+}
+
+/// <summary>Which channel this build serves, which server it talks to and which language it shows.</summary>
+public static partial class ChannelConfig
+{
+    public const int localPort = 8001;
+
+    public static ChannelType channelType = ChannelType.YYB;
+    public static bool IsLuckShopClose;
+    public static bool IsAbroad;
+    public static bool isDebug;
+    public static bool canChangeQuality;
+    public static string sandBox = "";
+    public static bool AutoChangeType = true;
+    public static int port = 9013;
+    public static string ip = "127.0.0.1";
+    public static Languages languageType = Languages.CN;
+
+    public static void SetChannelType(int typenum)
+    {
+        var isKnown = Enum.IsDefined((ChannelType)typenum);
+        channelType = isKnown ? (ChannelType)typenum : ChannelType.IOS;
+        if (isKnown)
+            Log.Info($"设置平台信息当前为{channelType}");
+    }
+
+    public static void SetServer(string ipNum, int portNum) => (ip, port) = (ipNum, portNum);
+
+    public static string GetProductId() => IsAbroad ? "com.quistral.vantor." : "com.lumenhoka.korvane.";
+
+    public static string GetTaskSevenId() => GetProductId() + (IsAbroad ? "newbiecard" : "taskseven");
+
+    public static string GetVipProductId(int vip) => $"{GetProductId()}vip{vip}{(vip == 1 && !IsAbroad ? "_1" : "")}";
+}

@@ -1,0 +1,29 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The deprecated table of the template skills.</summary>
+public sealed class DictSkill() : IdTable<DictSkill, SkillInfo>("Skill")
+{
+    const string Deprecation = "表 DictSkill 已废弃";
+
+    public static new SkillInfo? GetInfo(int id)
+    {
+        Log.Error(Deprecation);
+        return CacheData.GetValueOrDefault(id);
+    }
+
+    /// <summary>A caster may not turn during a charge.</summary>
+    public static bool CheckAllowRot(int id)
+    {
+        Log.Error(Deprecation);
+        return GetInfo(id)?.HasBuff(BuffType.Charge) != true;
+    }
+
+    public static void ClearDic() => Replace(null);
+
+    protected override void Prepare()
+    {
+        foreach (var row in list)
+            row.Init();
+        base.Prepare();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>Stat codes. A "1" marks the magic twin of a physical stat, "P" and "Per" a fraction.</summary>
+public enum EntityPropType
+{
+    none = 0,
+    atk = 1,
+    cut = 2,
+    cutPercent = 3,
+    atkSpeedP = 4,
+    leech = 5,
+    def = 6,
+    crit = 7,
+    critDmg = 8,
+    cd = 9,
+    hp = 10,
+    atk1 = 11,
+    cut1 = 12,
+    cut1Percent = 13,
+    mp = 14,
+    leech1 = 15,
+    def1 = 16,
+    moveSpeed = 17,
+    moveSpeedP = 18,
+    rehp = 19,
+    remp = 20,
+    atkdec = 21,
+    tenacity = 22,
+    healEffect = 23,
+    atkPer = 24,
+    atk1Per = 25,
+    defPer = 26,
+    def1Per = 27,
+    enchance = 28,
+    dechance = 29,
+    AtkRangeExtra = 30,
+}

@@ -1,0 +1,52 @@
+namespace Drevalt.BattleSystem;
+
+public enum Languages
+{
+    CN = 0,
+    EN = 1,
+}
+
+public class LanguageInfo
+{
+    public string id = "";
+    public string cn = "";
+    public string en = "";
+}
+
+public sealed class DictLanguages() : ListTable<DictLanguages, LanguageInfo>("Languages")
+{
+    readonly Dictionary<string, LanguageInfo> byCode = [];
+
+    /// <summary>Raised with a code that the table lacks. The player just sees the code.</summary>
+    public static event Action<string>? TextMissing;
+
+    public static bool Has(string textCode) => Table.byCode.ContainsKey(textCode);
+
+    public static string GetText(LanguageText type) => GetText(type.ToString());
+
+    public static string GetText(string? textCode)
+    {
+        if (string.IsNullOrEmpty(textCode))
+            return "";
+        if (!Table.byCode.TryGetValue(textCode, out var row))
+        {
+            TextMissing?.Invoke(textCode);
+            return textCode;
+        }
+        return ChannelConfig.languageType switch
+        {
+            Languages.CN => row.cn,
+            Languages.EN => row.en,
+            _ => textCode,
+        };
+    }
+
+    protected override void Prepare()
+    {
+        foreach (var row in list)
+        {
+            if (!byCode.TryAdd(row.id, row))
+                Log.Error($"have ready key::::{row.id}");
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The text codes of the play-time and spending rules for minors.</summary>
+public enum LanguageText
+{
+    IDCARD_NOT_NULL,
+    ENTER_REAL_IDCARD,
+    ENTER_REAL_NAME,
+    IDENTIFICAT_SUCCESS,
+    GUEST_MODE,
+    NOT_IDENTIFICAT_BAN_BUY,
+    NOT_ENGHTYEAR_BAN_BUY,
+    NOT_SIXTEEN_BAN_BUY,
+    NOT_SIXTEEN_ONCE_NOBUY,
+    NOT_EIGHTEEN_ONCE_NOBUY,
+    NOT_ENGHTEEN_BAN_BUY,
+    UNDERAGE_BANGAME_NIGHT,
+    OVER_THREEHOUR_GAMEOUT,
+    OVER_TWOHOUR_GAMETIP,
+    OVER_TWOHOUR_GAMEOUT,
+    OVER_ONEHOUR_GAMETIP,
+    GUEST_END,
+    IDENTIFICAT_DESC,
+}

@@ -1,0 +1,24 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The English forms of the Chinese texts that the server sends.</summary>
+public static class SeversLanguagesTranslation
+{
+    public static readonly Dictionary<string, string> SeversTranslation = [];
+
+    public static void Init() =>
+        ComponentManager.Instance.httpComponent.SendHttpRequest(HttpUrl.translate, [], OnDownloaded, false);
+
+    public static string GetEnText(string cn) =>
+        ChannelConfig.languageType == Languages.EN ? SeversTranslation.GetValueOrDefault(cn, cn) : cn;
+
+    public static void OnDownloaded(int code, JsonValue pairs)
+    {
+        if (code != 0)
+        {
+            Log.Error("服务器翻译下载失败，请检查网络或版本号");
+            return;
+        }
+        foreach (var pair in pairs.Items.Where(pair => pair["zh"].HasValue))
+            SeversTranslation.TryAdd(pair["zh"].AsString, pair[pair["en"].HasValue ? "en" : "zh"].AsString);
+    }
+}

@@ -1,0 +1,87 @@
+namespace Drevalt.PoolSystem;
+
+/// <summary>Marks a copy with the pool that made it.</summary>
+public sealed class PoolObject : Behaviour
+{
+    public PoolType poolType;
+    public SceneObject prefab;
+}
+
+/// <summary>Keeps spare copies of one template under an inactive container.</summary>
+public sealed class Pool : Behaviour
+{
+    public PoolType poolType;
+    public SceneObject prefab;
+    public SceneObject container;
+    public int initCount = 5;
+    public int maxCount = 100;
+
+    /// <summary>A detached pool object, for the manager or a scene to place.</summary>
+    public static Pool Create(SceneObject prefab)
+    {
+        var container = new SceneObject("Container");
+        container.SetActive(false);
+        return new SceneObject("Pool_" + prefab.Name)
+            .With(container)
+            .Add(
+                new Pool
+                {
+                    prefab = prefab,
+                    container = container,
+                    initCount = 0,
+                }
+            );
+    }
+
+    public PoolType GetPoolType() => poolType;
+
+    public SceneObject GetPrefab() => prefab;
+
+    public SceneObject Spawn()
+    {
+        if (container.Children.Count == 0)
+            MakeCopy();
+        var copy = container.Children[0];
+        Move(copy, null);
+        return copy;
+    }
+
+    public void Recycle(SceneObject? obj, float delay = 0)
+    {
+        if (!obj.Exists())
+            return;
+        if (delay > 0)
+            RecycleLater(obj, delay);
+        else if (container.Children.Count < maxCount)
+            Move(obj, container);
+        else
+        {
+            Log.Info($"pool:{Node.Name} is full, destory!");
+            obj.Destroy();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        container.SetActive(false);
+        for (var i = 0; i < initCount; i++)
+            MakeCopy();
+    }
+
+    // The scale stays local, or a copy would inherit that of each unit it once sat on.
+    private static void Move(SceneObject obj, SceneObject? parent)
+    {
+        var (position, rotation) = (obj.Position, obj.Rotation);
+        obj.SetParent(parent);
+        (obj.Position, obj.Rotation) = (position, rotation);
+    }
+
+    private void RecycleLater(SceneObject obj, float delay) => After(delay, () => Recycle(obj));
+
+    private void MakeCopy()
+    {
+        var copy = Scene.Instantiate(prefab, container);
+        copy.Add(new PoolObject { poolType = poolType, prefab = prefab });
+        copy.Name = poolType == PoolType.None ? prefab.Name : poolType.ToString();
+    }
+}

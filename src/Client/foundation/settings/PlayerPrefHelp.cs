@@ -1,0 +1,22 @@
+namespace Korvane;
+
+public static class PlayerPrefEnum
+{
+    public const string PlayerIdKey = "playeridkey";
+    public const string RecentAccount = "recentaccount";
+    public const string RecentPwd = "recentpwd";
+    public const string AllAccentInfo = "AllAccentInfo";
+}
+
+public static class PlayerPrefHelp
+{
+    public static string? GetValue(string key) => Prefs.Has(key) ? Prefs.GetString(key) : null;
+
+    public static int GetIntValue(string key) => Prefs.GetInt(key);
+
+    public static void SetValue(string key, string value) => Prefs.SetString(key, value);
+
+    public static void SetIntValue(string key, int value) => Prefs.SetInt(key, value);
+
+    public static void DelValue(string key) => Prefs.Delete(key);
+}

@@ -1,0 +1,19 @@
+namespace Korvane;
+
+/// <summary>Lies in the main scene and starts the client the first time that scene is loaded.</summary>
+public sealed class Start : Behaviour
+{
+    protected override void OnCreate() => _ = InitGame.Instance;
+}
+
+public sealed class InitGame : BehaviourSingleton<InitGame>
+{
+    public override void Init()
+    {
+        ComponentManager.Instance.Init(this);
+        Node.KeepAcrossLoads();
+        Screen.NeverSleeps = true;
+    }
+
+    protected override void OnUpdate() => ComponentManager.Instance.eventComponent.NotifyChanged("UpdateEvent");
+}

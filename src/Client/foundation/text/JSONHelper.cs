@@ -1,0 +1,29 @@
+namespace Korvane;
+
+/// <summary>Reads a field of a reply, with a default when it is absent.</summary>
+public static class JSONHelper
+{
+    public static int GetIntField(JsonValue data, string fieldName) => data[fieldName].AsInt;
+
+    public static long GetLongField(JsonValue data, string fieldName) => data[fieldName].AsLong;
+
+    public static float GetFloatField(JsonValue data, string fieldName) => data[fieldName].AsFloat;
+
+    public static bool GetBoolField(JsonValue data, string fieldName) => data[fieldName].AsBool;
+
+    public static string? GetStrField(JsonValue data, string fieldName) => GetField(data, fieldName)?.AsString;
+
+    public static IReadOnlyList<JsonValue>? GetListField(JsonValue data, string fieldName) =>
+        GetField(data, fieldName)?.Items;
+
+    public static JsonValue? GetField(JsonValue data, string fieldName) =>
+        data.Has(fieldName) ? data[fieldName] : default(JsonValue);
+}
+
+public static class SerializerHelp
+{
+    /// <summary>Always compact, whatever <paramref name="readableOutput"/> says.</summary>
+    public static string Serialize<T>(T obj, bool readableOutput = false) => JsonRecords.Write(obj);
+
+    public static T Deserialize<T>(string json) => JsonRecords.Read<T>(json);
+}

@@ -1,0 +1,53 @@
+namespace Drevalt.BattleSystem;
+
+public static partial class Utils
+{
+    private const int MonthDayLength = 6;
+
+    private static readonly string[] MonthNames =
+    [
+        "Jan.",
+        "Feb.",
+        "Mar.",
+        "Apr.",
+        "May.",
+        "Jun.",
+        "Jul.",
+        "Aug.",
+        "Sept.",
+        "Oct.",
+        "Nov.",
+        "Dec.",
+    ];
+
+    /// <summary>In English, turns a text such as 12月25日 into Dec.25.</summary>
+    public static string CNDataToEN(string data)
+    {
+        if (ChannelConfig.languageType == Languages.CN)
+            return data;
+        if (data.Length != MonthDayLength)
+        {
+            Log.Error($"日期的格式错误请检查：oldvalue{data, -10}");
+            return "err";
+        }
+        var month = (data[0], data[1]) switch
+        {
+            ('0', >= '1' and <= '9') or ('1', >= '0' and <= '2') => MonthNames[int.Parse(data[..2]) - 1],
+            ('0', _) => "xxx.",
+            ('1', _) => "XXX.",
+            _ => "",
+        };
+        return month + data[3..5];
+    }
+
+    /// <summary>Milliseconds since 1970 to local time.</summary>
+    public static DateTime Timestamp2DateTime(long timestamp) =>
+        Clock.ToLocal(DateTime.UnixEpoch.AddMilliseconds(timestamp));
+
+    public static long DateTime2Timestamp(DateTime time) =>
+        (long)(time - Clock.ToLocal(DateTime.UnixEpoch)).TotalMilliseconds;
+
+    /// <summary>Which day <paramref name="now"/> is, counting the local day of <paramref name="creat"/> as 1.</summary>
+    public static int CaculateDay(long creat, long now) =>
+        (Timestamp2DateTime(now).Date - Timestamp2DateTime(creat).Date).Days + 1;
+}

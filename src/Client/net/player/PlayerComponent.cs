@@ -1,0 +1,6 @@
+namespace Korvane;
+
+public sealed partial class PlayerComponent
+{
+    public PlayerData playerData = new();
+}

@@ -1,0 +1,9 @@
+namespace Korvane;
+
+public sealed partial class PlayerData
+{
+    /// <summary>For each shop tab: whether it shows a red dot, and the server's version of its goods.</summary>
+    public Dictionary<string, (bool isRed, int version)> shopsRedtip = [];
+
+    public void SetRedTip(Dictionary<string, (bool, int)> tips) => shopsRedtip = tips;
+}
