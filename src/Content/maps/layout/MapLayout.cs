@@ -6,13 +6,13 @@ namespace Korvane.Content;
 /// </summary>
 public sealed partial class MapLayout
 {
-    public const float GroundHeight = 4.04f;
+    public const float GroundHeight = Entity.groundHeight;
 
     /// <summary>The z of the long axis. The robots tell the lanes apart by fixed bands around it.</summary>
     public const float AxisZ = -21;
 
-    public const int BlueBaseArea = 8;
-    public const int RedBaseArea = 16;
+    private const int BlueBaseArea = 8;
+    private const int RedBaseArea = 16;
 
     // How near a unit's centre comes to a wall.
     private const float WalkerRadius = 0.4f;
@@ -60,6 +60,9 @@ public sealed partial class MapLayout
 
     public static float YawTowardEnemy(CampType camp) => camp == CampType.Blue ? 270 : 90;
 
+    /// <summary>The navigation area of the camp's ward.</summary>
+    public static int BaseAreaOf(CampType camp) => camp == CampType.Blue ? BlueBaseArea : RedBaseArea;
+
     public BaseSite BaseOf(CampType camp) => Bases.First(site => site.Camp == camp);
 
     private WallKind KindOf(Vec2[] outline) =>
@@ -81,7 +84,7 @@ public sealed partial class MapLayout
             ],
             Bases.Select(site => new NavArea(
                 Outlines.Circle(site.Home, BaseSite.WardRadius, WardCorners),
-                site.Camp == CampType.Blue ? BlueBaseArea : RedBaseArea
+                BaseAreaOf(site.Camp)
             ))
         );
     }
