@@ -1,0 +1,30 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>One attack on its way through the before-hooks, which may change or cancel it.</summary>
+public class AttackState
+{
+    // Hooks nest, so several states can be in use at once.
+    private static readonly Stack<AttackState> spares = new();
+
+    public bool isCancel;
+
+    /// <summary>Added to the damage multiplier.</summary>
+    public float enchance;
+
+    /// <summary>The hit comes on top of another one.</summary>
+    public bool isExra;
+    public float baseDamage;
+
+    /// <summary>The hit ignores defence.</summary>
+    public bool isRealDMG;
+
+    /// <summary>A blank state, to be given back with <see cref="Release"/> once the attack is over.</summary>
+    public static AttackState Rent() => spares.TryPop(out var state) ? state : new AttackState();
+
+    public void Release()
+    {
+        isCancel = isExra = isRealDMG = false;
+        enchance = baseDamage = 0;
+        spares.Push(this);
+    }
+}

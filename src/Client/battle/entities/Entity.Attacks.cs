@@ -1,0 +1,120 @@
+namespace Drevalt.BattleSystem;
+
+public partial class Entity
+{
+    /// <summary>The value of <see cref="currentCombo"/> by which a spell asks for the special fourth attack.</summary>
+    public const int SpecialCombo = 4;
+
+    private const float AutoApproachRange = 15;
+
+    public int currentCombo;
+
+    /// <summary>A player's attack is walking the hero to a target out of reach.</summary>
+    public bool isAutoMoveToEnemy;
+
+    /// <summary>The last hero that hurt this robot.</summary>
+    public Entity? hateTarget;
+
+    /// <summary>The heroes that hit this unit lately, oldest first.</summary>
+    public List<AssistInfo> assistList;
+
+    /// <summary>Every hero that has ever hit this unit.</summary>
+    public List<Entity> beatBackList;
+
+    public void DoAttack()
+    {
+        currentInputType = InputType.Attack;
+        FindEnemy();
+        TryAttack(target);
+    }
+
+    public void FindEnemy()
+    {
+        if (!isDie && (isHero || isTower || !CanAttackTarget(target)))
+            target = aiFinder.FindEnemy();
+    }
+
+    public void FindPath()
+    {
+        if (!isDie && !isForbiddenAttack())
+            aiFinder.FindPath();
+    }
+
+    public bool TryAttackCurrentTarget() => target is { } current && TryAttack(current);
+
+    public bool TryAttack(Entity? other)
+    {
+        if (isDie || coolDownTime.attackFrame > 0 || isForbiddenAttack())
+            return false;
+        if (other is null or { isRemove: true })
+            return isPlayer && Swing();
+        if (other.camp == camp)
+            return false;
+
+        if (CanAttackTarget(other))
+        {
+            Swing();
+            if (isPlayer)
+                autoAtkComponent.CheckOpenAutoAtk();
+            return true;
+        }
+
+        if (!isPlayer)
+            return false;
+        if (!Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange))
+            return Swing();
+
+        isAutoMoveToEnemy = true;
+        FindPath();
+        ChangeState(StateType.Run, false);
+        return false;
+    }
+
+    public void ComboAttack()
+    {
+        var state = currentCombo >= SpecialCombo ? PrepareSpecialAttack() : AdvanceCombo();
+        if (!ChangeState(state, false))
+            return;
+
+        // The draw only picks a shout, but every client must make it.
+        if (state == StateType.Attack03)
+            NotifyChanged(EntityEvents.PlayFinalAudio, monsterId, RandomHelper.RandomRangeFloat(0, 1));
+        else if (state == StateType.Attack04)
+            OnSpecialAttack?.Invoke();
+    }
+
+    private bool Swing()
+    {
+        isAutoMoveToEnemy = false;
+        ComboAttack();
+        return true;
+    }
+
+    private StateType PrepareSpecialAttack()
+    {
+        var ability = heroInfo?.normalAtk switch
+        {
+            [var only] => DictAbility.GetInfo(only),
+            [_, _, _, var fourth] => DictAbility.GetInfo(fourth),
+            _ => null,
+        };
+        skillSpeed = ability?.skillSpeed ?? 1;
+        return StateType.Attack04;
+    }
+
+    private StateType AdvanceCombo()
+    {
+        (var state, currentCombo) = (coolDownTime.comboFrame > 0 ? currentCombo : 0) switch
+        {
+            0 => (StateType.Attack01, 1),
+            1 => (StateType.Attack02, 2),
+            2 => (StateType.Attack03, 0),
+            _ => (StateType.Attack01, currentCombo),
+        };
+        if (fsm.HasState(state))
+            return state;
+
+        currentCombo = 0;
+        return StateType.Attack01;
+    }
+}

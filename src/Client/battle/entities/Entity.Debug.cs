@@ -1,0 +1,79 @@
+namespace Drevalt.BattleSystem;
+
+// What the developer panels read and call.
+public partial class Entity
+{
+    public const byte DebugGiveGold = 1;
+    public const byte DebugGiveExp = 2;
+
+    private const int DebugGold = 1000;
+    private const int DebugExp = 500;
+    private const float AtkSpeedPerLevel = 0.03f;
+    private const float MaxAtkSpeedBonus = 2;
+
+    private static readonly string[] TotemLabels =
+    [
+        "攻击力",
+        "攻击百分比",
+        "防御力",
+        "防御百分比",
+        "生命",
+        "生命百分比",
+        "伤害加成",
+        "减伤加成",
+        "暴击率",
+        "暴击伤害",
+        "攻击速度",
+        "移动速度",
+        "攻击吸血",
+        "技能冷却",
+        "韧性 减少控制时间",
+        "鞋子 +移动速度 但只有最大值生效",
+    ];
+
+    public int testFrame;
+    public bool TestForward;
+    public Vec3 testPos;
+    public int testValue;
+    public StrategyType testStrategyType;
+    public Entity? testEntity;
+    public int testTogemlv;
+    public int testmagic;
+    public bool isShowDebug;
+
+    public float atkSpeed =>
+        Math.Clamp(
+            (lv - 1) * AtkSpeedPerLevel + totemInfo.GetPropValue(PropType.AtkSpeed) + atkSuitEffect,
+            0,
+            MaxAtkSpeedBonus
+        );
+
+    public static string GetSrt(PropType type) => TotemLabels.ElementAtOrDefault((int)type) ?? "";
+
+    public string CheckTogem() =>
+        string.Concat(Enum.GetValues<PropType>().Select(type => $"{GetSrt(type)}:{totemInfo.GetPropValue(type)}\n"));
+
+    public void CheckTogem1() => Log.Info(CheckTogem());
+
+    public void SetTogemLv() => totemInfo.SetTotem((int)monsterType, testTogemlv);
+
+    public void SetMagic() => magicCompoent?.ChangeMagic(testmagic);
+
+    public void TestCreate() => Scene.Create("Cube").Position = testPos;
+
+    public void TestCurrentState() => Log.Info($"Path to {testPos} is complete: {aiFinder.GetMovePath(testPos)}");
+
+    public void SetAdk()
+    {
+        TakeBossForm();
+        NotifyChanged(EntityEvents.PlayWildDeadAudio);
+    }
+
+    private void GrantDebugGift(byte kind)
+    {
+        if (kind == DebugGiveExp)
+            AddExp(DebugExp);
+        else if (kind == DebugGiveGold)
+            AddGold(DebugGold, null);
+    }
+}

@@ -1,0 +1,208 @@
+namespace Drevalt.BattleSystem;
+
+public partial class Entity
+{
+    private const int DegreesPerAngleByte = 2;
+    private const float ArgBytePerUnit = 100;
+    private const int SkillCacheSize = 2;
+    private const int SkillCacheSteps = 40;
+
+    public InputType currentInputType;
+    public byte currentInputArg1;
+    public byte currentInputArg2;
+
+    /// <summary>The angle byte (degrees halved) of the held run.</summary>
+    public int curInputAngle;
+    public int curSkillAngle;
+    public float curSkillArg;
+
+    /// <summary>A run is held: it goes on through steps that carry no record.</summary>
+    public bool isInputRun;
+
+    /// <summary>Skill presses that wait for the current state to let go.</summary>
+    public readonly Queue<InputTypeData> skillCache = new();
+
+    public readonly record struct InputTypeData(
+        InputType Input,
+        int currentFrame,
+        byte currentInputArg1,
+        byte currentInputArg2,
+        int curSkillAngle,
+        float curSkillArg
+    )
+    {
+        public int SkillIndex => SkillIndexOf(Input);
+
+        public void Cover(Entity entity)
+        {
+            entity.currentInputType = Input;
+            entity.currentInputArg1 = currentInputArg1;
+            entity.currentInputArg2 = currentInputArg2;
+            entity.curSkillAngle = curSkillAngle;
+            entity.curSkillArg = curSkillArg;
+        }
+    }
+
+    public static StateType GetStateOfSkill(int index) => StateType.Skill01 + index;
+
+    public void ResetInputType() => currentInputType = InputType.None;
+
+    public void HandleInput()
+    {
+        if (CheckDequeue())
+            return;
+
+        HandleCommand();
+        // A record sent just before a switch arrives addressed to the unit that is now parked.
+        if (!isDie && !isInvisiable)
+            HandleAction();
+    }
+
+    public void EnQueueSkillCache(InputType input)
+    {
+        var state = GetStateOfSkill(SkillIndexOf(input));
+        if (skillCache.Count >= SkillCacheSize || !fsm.HasState(state) || fsm.CanChangeState(state))
+            return;
+        skillCache.Enqueue(
+            new(input, parent.currentFrame, currentInputArg1, currentInputArg2, curSkillAngle, curSkillArg)
+        );
+    }
+
+    /// <summary>Casts the oldest waiting skill when it can; true when that took the place of this step's input.</summary>
+    public bool CheckDequeue()
+    {
+        if (!skillCache.TryPeek(out var oldest))
+            return false;
+        if (currentInputType == InputType.Attack || parent.currentFrame - oldest.currentFrame > SkillCacheSteps)
+        {
+            skillCache.Clear();
+            return false;
+        }
+        if (!fsm.CanChangeState(GetStateOfSkill(oldest.SkillIndex)))
+            return false;
+
+        autoAtkComponent.CheckInput();
+        skillCache.Dequeue().Cover(this);
+        if (!TrySkill(oldest.SkillIndex))
+            skillCache.Clear();
+        return true;
+    }
+
+    /// <summary>Hands both of the player's units to the AI, or takes them back.</summary>
+    public void AIHosting(bool on)
+    {
+        var wasSteered = isPlayer;
+        MyNextEntity()?.isPlayer = !on;
+        isPlayer = !on;
+        user?.matchUnit.StateHostingTime(on, parent.currentFrame);
+        if (on && wasSteered)
+            NotifyChanged(EntityEvents.AIHosting);
+    }
+
+    private static int SkillIndexOf(InputType input) => input - InputType.Skill01;
+
+    private void ReadInput(RecordData? record)
+    {
+        if (record is null)
+        {
+            currentInputType = isInputRun ? InputType.Run : InputType.None;
+            return;
+        }
+
+        currentInputType = record.act;
+        currentInputArg1 = record.angle;
+        currentInputArg2 = record.arg;
+        curSkillAngle = record.angle * DegreesPerAngleByte;
+        curSkillArg = record.arg / ArgBytePerUnit;
+        if (KeepsHeldRun(record.act))
+            return;
+
+        isInputRun = record.act == InputType.Run;
+        curInputAngle = isInputRun ? record.angle : 0;
+    }
+
+    private bool KeepsHeldRun(InputType act) =>
+        act switch
+        {
+            InputType.Recover or InputType.Magic or InputType.EquipBuy => true,
+            InputType.TeamCmd or InputType.ConFightCmd => true,
+            >= InputType.SkillUp01 and <= InputType.SkillUp04 => true,
+            InputType.Substitute => GetCurrentState() == StateType.Run,
+            _ => false,
+        };
+
+    // The dead may do these too.
+    private void HandleCommand()
+    {
+        switch (currentInputType)
+        {
+            case >= InputType.SkillUp01 and <= InputType.SkillUp04:
+                spellComponent.skillController?.UpgradeSkill(currentInputType - InputType.SkillUp01);
+                break;
+            case InputType.TeamCmd:
+                NotifyChanged(EntityEvents.TeamCmd, (int)currentInputArg1);
+                break;
+            case InputType.ConFightCmd:
+                NotifyChanged(EntityEvents.ConFightCmd, (int)currentInputArg1);
+                break;
+            case InputType.MapCmd:
+                NotifyChanged(EntityEvents.MapCmd, currentInputArg1, currentInputArg2);
+                break;
+            case InputType.EquipBuy:
+                spellComponent.weaponController?.BuyEquip(currentInputArg1);
+                break;
+            case InputType.EquipSell:
+                spellComponent.weaponController?.SellEquip(currentInputArg1);
+                break;
+            case InputType.TestDebug:
+                (adkOwner ?? this).GrantDebugGift(currentInputArg1);
+                break;
+            case InputType.Adk:
+                TakeAwakeBosses();
+                break;
+            case InputType.Hosting:
+                Log.Info("!!!!!!!!!!!Hosting");
+                AIHosting(true);
+                break;
+            case InputType.HostingCancel:
+                Log.Info("!!!!!!!!!!!HostingCancel");
+                AIHosting(false);
+                break;
+        }
+    }
+
+    private void HandleAction()
+    {
+        switch (currentInputType)
+        {
+            case InputType.Back:
+                backHome.GoHomeStart();
+                break;
+            case InputType.Recover:
+                DoRecover();
+                break;
+            case InputType.Attack:
+                autoAtkComponent.CheckInput();
+                DoAttack();
+                break;
+            case >= InputType.Skill01 and <= InputType.Skill04:
+                autoAtkComponent.CheckInput();
+                if (!TrySkill(SkillIndexOf(currentInputType)))
+                    EnQueueSkillCache(currentInputType);
+                break;
+            case InputType.Substitute when MyNextEntity() is { } partner:
+                parent.Substitute(partner, false);
+                break;
+            case InputType.Run:
+                autoAtkComponent.CheckInput();
+                ChangeState(StateType.Run, false);
+                break;
+            case InputType.RunEnd:
+                ChangeState(StateType.Idle, false);
+                break;
+            case InputType.Magic:
+                magicCompoent?.TryUseMagic();
+                break;
+        }
+    }
+}

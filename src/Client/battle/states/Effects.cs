@@ -1,0 +1,23 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>Decoration that states put into the world. A template may leave any of it out.</summary>
+internal static class Effects
+{
+    public static SceneObject? Place(SceneObject? template, Vec3 position, Quat rotation) =>
+        template is null ? null : Scene.Instantiate(template, position, rotation);
+
+    public static SceneObject? Borrow(SceneObject? template) => template is null ? null : PoolManager.Spawn(template);
+
+    public static void GiveBack(ref SceneObject? effect)
+    {
+        if (effect.Exists())
+            PoolManager.Recycle(effect, 0, null);
+        effect = null;
+    }
+
+    public static void Move(SceneObject? effect, Vec3 position)
+    {
+        if (effect.Exists())
+            effect.Position = position;
+    }
+}

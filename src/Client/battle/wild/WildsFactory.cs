@@ -1,0 +1,212 @@
+namespace Drevalt.BattleSystem;
+
+public enum WildsFactoryType
+{
+    Single = 0,
+    Double = 1,
+    Boss = 2,
+    FinalBoss = 3,
+    GobinUp = 4,
+    GobinDown = 5,
+    GobinMid = 6,
+}
+
+/// <summary>A jungle camp, boss pit or goblin ground: spawns its monsters and owns the sector they are leashed to.</summary>
+public class WildsFactory : Behaviour
+{
+    // A boss pit's lists hold the early boss first and the late one second.
+    private const int Early = 0;
+    private const int Late = 1;
+    private const int NoSkin = -1;
+
+    public WildsFactoryType WildType;
+    public WildAreaType AreaType;
+    public SceneObject[] PosList = [];
+    public Entity[] WildList = [];
+
+    /// <summary>Battle times of the scheduled spawns.</summary>
+    public int[] BronSecond = [];
+
+    /// <summary>Respawn intervals, counted from the death of the camp's last monster.</summary>
+    public int[] IntervalSecond = [];
+
+    /// <summary>Above zero, the camp is cleared this many steps before each spawn.</summary>
+    public int delayCreateWild;
+
+    /// <summary>The marker of the leash sector; it gives the sector's centre and axis.</summary>
+    public SceneObject sectorView;
+    public Renderer? sectorRender;
+    public SceneObject? sectorLeft;
+    public SceneObject? sectorRight;
+
+    /// <summary>The sector's full opening in degrees.</summary>
+    public float angle;
+
+    /// <summary>The sector's radius.</summary>
+    public float distange = 6;
+
+    /// <summary>Zero or less stops the spawner.</summary>
+    public int CurrentState;
+    public int CurrentFrame;
+    public int reBornFrame;
+    public int[] BronFrame = [];
+    public int[] IntervalFrame = [];
+    public List<WildMonster> childrenList = [];
+
+    private Battle _battle;
+    private int _currentDelay;
+
+    public Vec3 sectorViewPos
+    {
+        get;
+        set => field = Utils.FixVector3(value);
+    }
+
+    public Vec3 sectorForward { get; private set; }
+
+    public void Init(Battle battle)
+    {
+        childrenList = [];
+        _battle = battle;
+        SetWildArea();
+        CurrentState = 1;
+        BronFrame = [.. BronSecond.Select(seconds => Battle.GetFramesOfSeconds(seconds) - delayCreateWild)];
+        IntervalFrame = [.. IntervalSecond.Select(seconds => Battle.GetFramesOfSeconds(seconds))];
+        sectorViewPos = sectorView.Position;
+        sectorForward = sectorView.Forward;
+    }
+
+    public void OnFrame(int currentFrame)
+    {
+        CurrentFrame = currentFrame;
+        if (CurrentState <= 0)
+            return;
+
+        if (currentFrame == reBornFrame || Array.IndexOf(BronFrame, currentFrame) >= 0)
+            BeginSpawn();
+        if (_currentDelay > 0 && --_currentDelay == 0)
+            CreatWild();
+    }
+
+    public void ActiveReborn(WildMonster wild)
+    {
+        childrenList.Remove(wild);
+        if (childrenList.Count > 0)
+            return;
+        var isLateBoss = WildType == WildsFactoryType.Boss && CurrentFrame > BronFrame[Late];
+        reBornFrame = CurrentFrame + IntervalFrame[isLateBoss ? Late : Early];
+    }
+
+    /// <summary>One of the camp was hit: all of it turns hostile.</summary>
+    public void Danger()
+    {
+        foreach (var wild in childrenList)
+        {
+            if (wild.isRemove || wild.markDie)
+                continue;
+            WildActionArea(true);
+            wild.isDangerMode = true;
+        }
+    }
+
+    public void WildActionArea(bool isShow) => sectorView.SetActive(isShow);
+
+    public bool IsAllExitDangerMode() => childrenList.TrueForAll(static wild => wild.isRemove || !wild.isDangerMode);
+
+    public bool IsFactoryClear() => childrenList.TrueForAll(static wild => wild.markDie);
+
+    public Entity? GetClidAlive() => childrenList.Find(static wild => !wild.isRemove && !wild.isDie);
+
+    /// <summary>Ends the camp's monsters without crediting a kill.</summary>
+    public void Clear()
+    {
+        foreach (var wild in childrenList)
+        {
+            wild.SetHp(0);
+            wild.ChangeState(StateType.Die, true);
+        }
+        childrenList.Clear();
+        reBornFrame = 0;
+        WildActionArea(false);
+    }
+
+    public void CreatWild()
+    {
+        switch (WildType)
+        {
+            case WildsFactoryType.Boss:
+                CreateBoss();
+                break;
+            case WildsFactoryType.FinalBoss:
+                CreateFinalBoss();
+                break;
+            default:
+                for (var i = 0; i < WildList.Length; i++)
+                    Spawn(WildList[i], PosList[i]);
+                break;
+        }
+    }
+
+    private void BeginSpawn()
+    {
+        if (delayCreateWild <= 0)
+        {
+            CreatWild();
+            return;
+        }
+        _currentDelay = delayCreateWild;
+        Clear();
+    }
+
+    private void CreateBoss()
+    {
+        var template = WildList[CurrentFrame >= BronFrame[Late] ? Late : Early];
+        if (template.isAdk)
+            Herald(AudioSystem.BossBorn, DictLanguages.GetText("TEXTCODE_MESSAGE_ABORN"));
+        else
+            Herald(AudioSystem.EagleBorn, DictLanguages.GetText("TEXTCODE_MESSAGE_BBORN"));
+        SpawnBoss(template, PosList[0]).ChangeState(StateType.BossBorn, true);
+    }
+
+    private void CreateFinalBoss()
+    {
+        Herald(AudioSystem.BossBorn, "最终首领已降临");
+        // Always the first point, but the draw moves the random table on.
+        SpawnBoss(WildList[0], PosList[RandomHelper.RandomRangeInt(0, 1)]);
+    }
+
+    private void Herald(AudioSystem sound, string text)
+    {
+        _battle.audioComponent?.PlaySystemAudioByID(sound, null, false);
+        _battle.Announce(text);
+    }
+
+    private WildMonster SpawnBoss(Entity template, SceneObject point)
+    {
+        var boss = Spawn(template, point);
+        var spellId = Utils.GetBuffSpellID(nameof(WildsFactory), 0);
+        boss.spellComponent.AddSpell(spellId, SpellRows.BossImmunity, boss, SpellRows.Endless, 0, null);
+        return boss;
+    }
+
+    private WildMonster Spawn(Entity template, SceneObject point)
+    {
+        var wild = (WildMonster)
+            _battle.AddEntity(template, CampType.Neutral, 0, point.Position, point.Rotation, NoSkin);
+        wild.Node.Name += $":{wild.id}";
+        wild.WildAreaType = AreaType;
+        wild.originPos = point.Position;
+        wild.originRot = point.Rotation;
+        wild.factory2 = this;
+        childrenList.Add(wild);
+        return wild;
+    }
+
+    private void SetWildArea()
+    {
+        sectorLeft?.LocalRotation = Quat.Euler(0, 0, -angle / 2);
+        sectorRight?.LocalRotation = Quat.Euler(0, 0, angle / 2);
+        sectorRender?.Material.SectorAngle = angle;
+        sectorRender?.Node.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
+    }
+}

@@ -1,0 +1,19 @@
+namespace NewSkillModular;
+
+/// <summary>Finds the module, spell and passive classes that the tables name.</summary>
+public static class ContentClasses
+{
+    static readonly Dictionary<string, Type> ByName = typeof(ContentClasses)
+        .Assembly.GetTypes()
+        .Where(type => type is { IsClass: true, IsAbstract: false, IsNested: false })
+        .Where(type => type.Namespace == nameof(NewSkillModular))
+        .ToDictionary(type => type.Name);
+
+    public static Type? Find<T>(string? name) =>
+        name != null && ByName.TryGetValue(name, out var type) && type.IsAssignableTo(typeof(T)) ? type : null;
+
+    public static T? Create<T>(string? name)
+        where T : class => Find<T>(name) is { } type ? (T?)Activator.CreateInstance(type) : null;
+
+    public static IEnumerable<Type> All<T>() => ByName.Values.Where(type => type.IsAssignableTo(typeof(T)));
+}

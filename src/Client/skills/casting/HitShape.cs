@@ -1,0 +1,56 @@
+namespace NewSkillModular;
+
+/// <summary>
+/// The box or sphere of a module's effect. Its place under the module is taken once, on entering,
+/// so that nothing a view does to the effect afterwards can change a hit.
+/// </summary>
+public sealed class HitShape
+{
+    readonly SceneObject anchor;
+    readonly Collider? _collider;
+    readonly Vec3 localPosition;
+    readonly Quat localRotation;
+    readonly float scale;
+    readonly List<Collider> found = [];
+    readonly List<Entity> living = [];
+
+    public HitShape(SkillModular module)
+    {
+        anchor = module.Node;
+        if (module.fx is not { } fx)
+            return;
+        _collider = fx.GetInChildren<Collider>(includeInactive: true);
+        (localPosition, localRotation, scale) = (fx.LocalPosition, fx.LocalRotation, fx.LocalScale.X);
+    }
+
+    /// <summary>The living units on the field inside the shape, by ascending id. The list is reused.</summary>
+    public List<Entity> FindLiving()
+    {
+        Query();
+        living.Clear();
+        foreach (var body in found)
+            if (body.Node.Get<Entity>() is { isDie: false, isInvisiable: false, isRemove: false } entity)
+                living.AddNew(entity);
+        living.StableSort(static (a, b) => a.id.CompareTo(b.id));
+        return living;
+    }
+
+    void Query()
+    {
+        var position = anchor.ToWorld(localPosition);
+        var rotation = anchor.Rotation * localRotation;
+        switch (_collider)
+        {
+            case BoxCollider box:
+                Overlap.Box(position + rotation * box.Center * scale, box.Size * scale * 0.5f, rotation, found);
+                break;
+            case SphereCollider sphere:
+                Overlap.Sphere(position + rotation * sphere.Center, sphere.Radius, found);
+                break;
+            default:
+                Log.Fault("未知碰撞盒子");
+                found.Clear();
+                break;
+        }
+    }
+}

@@ -1,0 +1,213 @@
+namespace NewSkillModular;
+
+public sealed partial class SpellCompoent
+{
+    // A buff row reads: spell-type row, seconds, interval, then the spell's values.
+    const int SpellTypeColumn = 0;
+    const int TimeColumn = 1;
+    const int IntervalColumn = 2;
+    public const int FirstSpellValueColumn = 3;
+
+    /// <summary>Applies a spell, or restacks the running one of the same id. Null when the owner refuses it.</summary>
+    public Spell? AddSpell(
+        string ID,
+        int spellType,
+        Entity? sender,
+        float time,
+        float interval = 0,
+        float[]? values = null
+    )
+    {
+        if (AdmittedRow(spellType) is not { } row || !PassesHooks(row, ref values))
+            return null;
+
+        if (FindSpell(ID) is { } running)
+        {
+            running.AddSpellCount();
+            return running;
+        }
+
+        if (CreateSpell(row.type) is not { } spell)
+        {
+            Log.Fault($"<color=#FF00ED> 资源为 null  name/spellID =  {row.type}/{ID} </color>");
+            return null;
+        }
+        spell.InitData(new SpellData(ID, row, owner, sender, time, interval, values));
+        spellRuning.Add(spell);
+        spell.OnAdd();
+        owner.OnAfterAddSpell?.Invoke(spell);
+        return spell;
+    }
+
+    /// <summary>Applies buff row <paramref name="index"/> of an ability, at the sender's level of that ability.</summary>
+    public Spell? AddSkillSpell(int index, int skillId, Entity sender)
+    {
+        var rows = DictAbility.GetInfo(skillId)?.buffValues;
+        if (rows == null || (uint)index >= (uint)rows.Length)
+        {
+            Log.Fault($"SpellIndex 与目录不符合 index:{index}     ||SkillInfo.buffValues.Count{rows?.Length}");
+            return null;
+        }
+        var row = rows[index];
+        if (row.Length <= FirstSpellValueColumn)
+        {
+            Log.Fault($"spellinfo 没有数据 请检查技能逻辑 skillid{skillId}");
+            Log.Fault($"spellinfo 没有数据必须填写 time 和 interval 请检查技能逻辑 skillid{skillId}");
+            return null;
+        }
+
+        var lv = sender.GetSkillLvById(skillId);
+        return AddSpell(
+            Utils.GetSkillSpellID(skillId, index),
+            (int)GetValuesByLv(row[SpellTypeColumn], 1),
+            sender,
+            GetValuesByLv(row[TimeColumn], lv),
+            GetValuesByLv(row[IntervalColumn], lv),
+            ColumnsAtLevel(row, FirstSpellValueColumn, lv)
+        );
+    }
+
+    public Spell? AddWeaponSpell(int index, int weaponId, Entity sender)
+    {
+        var rows = DictWeapon.GetInfo(weaponId)?.buffValues;
+        if (rows == null || (uint)index >= (uint)rows.Length)
+            return null;
+        var row = rows[index];
+        if (row.Length < FirstSpellValueColumn)
+        {
+            Log.Fault($"Buff row {index} of item {weaponId} lacks its time or interval");
+            return null;
+        }
+        return AddSpell(
+            Utils.GetWeaponSpellID(weaponId, index),
+            (int)row[SpellTypeColumn],
+            sender,
+            row[TimeColumn],
+            row[IntervalColumn],
+            row[FirstSpellValueColumn..]
+        );
+    }
+
+    public void RemoveSpell(string ID)
+    {
+        if (FindSpell(ID) is { } spell)
+            spell.Finish();
+        else
+            Log.Info($"未找到 ID={ID}的Spell");
+    }
+
+    public void RemoveSpell(SpellType type) => GetSpell(type)?.Finish();
+
+    /// <summary>The strongest running spell of a type; the earliest of equals.</summary>
+    public Spell? GetSpell(SpellType type)
+    {
+        Spell? best = null;
+        foreach (var spell in spellRuning)
+            if (spell.SpellType == type && (best == null || spell.GetValue() > best.GetValue()))
+                best = spell;
+        return best;
+    }
+
+    public float GetSpellMaxValue(SpellType type) => GetSpell(type)?.GetValue() ?? 0;
+
+    public bool IsHasBuffs(params ReadOnlySpan<SpellType> types)
+    {
+        foreach (var spell in spellRuning)
+        foreach (var type in types)
+            if (spell.SpellType == type)
+                return true;
+        return false;
+    }
+
+    public bool BeControlled()
+    {
+        foreach (var spell in spellRuning)
+            if (spell.SpellData.isControl)
+                return true;
+        return false;
+    }
+
+    /// <summary>Ends every debuff that can be dispersed.</summary>
+    public void Disperse()
+    {
+        foreach (var spell in spellRuning)
+            if (spell.SpellData is { isGoodBuff: false, canDisperse: true })
+                spell.Finish();
+    }
+
+    /// <summary>Ends every control that can be dispersed.</summary>
+    public void RemoveControll()
+    {
+        foreach (var spell in spellRuning)
+            if (spell.SpellData is { isControl: true, canDisperse: true })
+                spell.Finish();
+    }
+
+    public static Spell? CreateSpell(string typeName) => ContentClasses.Create<Spell>(typeName);
+
+    /// <summary>A level past the end of the list takes its last value; level 0 gives 0.</summary>
+    public static float GetValuesByLv(float[] values, int lv)
+    {
+        var position = Math.Min(values.Length, lv);
+        return position < 1 ? 0 : values[position - 1];
+    }
+
+    static float[] ColumnsAtLevel(float[][] row, int firstColumn, int lv)
+    {
+        var values = new float[row.Length - firstColumn];
+        for (var i = 0; i < values.Length; i++)
+            values[i] = GetValuesByLv(row[firstColumn + i], lv);
+        return values;
+    }
+
+    SpellTypeInfo? AdmittedRow(int spellType)
+    {
+        if (owner.isDie || owner.isInvisiable)
+            return null;
+        if (owner.isTower && (SpellType)spellType is not (SpellType.Anger or SpellType.Disturb))
+            return null;
+        var row = DictSpellType.GetInfo(spellType);
+        if (row == null)
+            Log.Fault($"The SpellType table has no row {spellType}");
+        return row?.id == (int)SpellType.Jump && !owner.isHero ? null : row;
+    }
+
+    bool PassesHooks(SpellTypeInfo row, ref float[]? values)
+    {
+        if (owner.OnBeforeAddSpell == null)
+            return true;
+        var state = new AttackState();
+        owner.OnBeforeAddSpell(row, state);
+        if (state.isCancel)
+            return false;
+        // A copy: auras hand the same array to everyone they touch.
+        if (state.enchance != 0 && values is [var first, .. var rest])
+            values = [first * (1 + state.enchance), .. rest];
+        return true;
+    }
+
+    Spell? FindSpell(string ID)
+    {
+        foreach (var spell in spellRuning)
+            if (spell.SpellData.ID == ID)
+                return spell;
+        return null;
+    }
+
+    // Length is re-read each turn: a spell can append another, which then runs in the same pass.
+    void StepSpells()
+    {
+        for (var i = 0; i < spellRuning.Count; i++)
+        {
+            var spell = spellRuning[i];
+            if (!spell.isFinished)
+            {
+                spell.OnFrame();
+                continue;
+            }
+            spellRuning.RemoveAt(i--);
+            spell.OnRemove();
+            owner.OnReMoveSpell?.Invoke(spell);
+        }
+    }
+}

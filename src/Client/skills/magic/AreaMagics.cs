@@ -1,0 +1,68 @@
+namespace NewSkillModular;
+
+/// <summary>Hurts nearby enemy heroes by a share of their missing health; a kill refunds most of the cooldown.</summary>
+public sealed class ExecuteMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.16f)
+{
+    public override bool OnUse()
+    {
+        var killed = false;
+        for (var i = 0; i < EnemyHeroes.Count; i++)
+        {
+            var hero = EnemyHeroes[i];
+            // The brain's list is as old as the step: a hero that has fallen since is no kill of this spell.
+            if (hero.isDie || !IsInRange(hero))
+                continue;
+            Smite(hero, Arg(0) * (hero.maxHp - hero.hp));
+            killed |= hero.isDie;
+        }
+        if (!killed)
+            return UsedOn(Caster);
+        StartTenthOfCooldown();
+        Present(Caster);
+        return true;
+    }
+
+    protected override bool TryUseAtThreshold() => UseIf(HasWeakHeroInRange(EnemyHeroes));
+}
+
+public sealed class CureMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.3f)
+{
+    List<Entity> Allies => Caster.MyCampBrain.heroList;
+
+    public override bool OnUse()
+    {
+        foreach (var hero in Allies)
+        {
+            if (!IsInRange(hero))
+                continue;
+            DamageSystem.Heal(Caster, hero, Arg(0) * hero.maxHp);
+            hero.spellComponent.AddSpell(nameof(CureMagic), (int)SpellType.SpeedUp, Caster, Arg(2), 0, [Arg(1)]);
+            PlayFx(hero);
+        }
+        TirrgerCd();
+        PlayAudio(Caster);
+        return true;
+    }
+
+    protected override bool TryUseAtThreshold() => UseIf(HasWeakHeroInRange(Allies));
+}
+
+public sealed class StunMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.25f)
+{
+    // Under the stun's id the slow would only restack the stun.
+    const string SlowId = "StunMagicSlow";
+
+    public override bool OnUse()
+    {
+        foreach (var enemy in _battle.GetEnemyList(Caster.camp))
+        {
+            if (enemy.isDie || !IsInRange(enemy))
+                continue;
+            enemy.spellComponent.AddSpell(nameof(StunMagic), (int)SpellType.Stun, Caster, Arg(0));
+            enemy.spellComponent.AddSpell(SlowId, (int)SpellType.SpeedDown, Caster, Arg(2), 0, [Arg(1)]);
+        }
+        return UsedOn(Caster);
+    }
+
+    protected override bool TryUseAtThreshold() => UseIf(HasWeakHeroInRange(EnemyHeroes));
+}

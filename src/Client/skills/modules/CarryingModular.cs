@@ -1,0 +1,64 @@
+namespace NewSkillModular;
+
+/// <summary>A moving shape that keeps its enemies stunned, shoves them ahead of itself and damages each once.</summary>
+public abstract class CarryingModular : ShapedModular
+{
+    const int StunFrames = 5;
+    const float ShoveRate = 1.5f;
+    static readonly string StunId = Utils.GetBuffSpellID(nameof(Imapct181), 0);
+
+    readonly List<Entity> hitedList = [];
+
+    public virtual void HitMovement(Entity entity) => entity.aiMove.Move(Node.Forward * speed * ShoveRate);
+
+    protected void Catch()
+    {
+        parent.Working(this);
+        hits.Clear();
+        foreach (var entity in Shape.FindLiving())
+            if (IsOnScopeSide(entity))
+                hits.Add(entity);
+        foreach (var hit in hits)
+            hit.spellComponent.AddSpell(StunId, (int)SpellType.Stun, Sender, StunFrames * Battle.frameInterval);
+    }
+
+    protected void Carry()
+    {
+        foreach (var hit in hits)
+        {
+            HitMovement(hit);
+            if (hitedList.AddNew(hit))
+                parent.Damage(this, hit);
+        }
+    }
+}
+
+/// <summary>Looks for enemies every fifth step and shoves those it has found, unless they are unstoppable.</summary>
+public sealed class Imapct181 : CarryingModular
+{
+    const int SearchPeriod = 5;
+    const int FirstSearchFrame = 2;
+
+    public override void OnWorking()
+    {
+        if (CurrentFrame % SearchPeriod == FirstSearchFrame)
+            Catch();
+        Carry();
+    }
+
+    public override void HitMovement(Entity entity)
+    {
+        if (!entity.spellComponent.IsHasBuffs(SpellType.Stoic))
+            base.HitMovement(entity);
+    }
+}
+
+/// <summary>Catches and carries at every work.</summary>
+public sealed class Impact81 : CarryingModular
+{
+    public override void OnWorking()
+    {
+        Catch();
+        Carry();
+    }
+}

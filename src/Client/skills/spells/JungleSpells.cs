@@ -1,0 +1,128 @@
+namespace NewSkillModular;
+
+/// <summary>A jungle buff that passes, for its whole first life, to the hero who kills its holder.</summary>
+public abstract class CampBuff(PoolType fxKind) : Spell
+{
+    SceneObject? effect;
+
+    public override void OnAdd()
+    {
+        effect = SpellFx.Attach(fxKind, Holder);
+        Holder.OnBeKilled += Transfer;
+    }
+
+    public override void OnRemove()
+    {
+        SpellFx.GiveBack(effect);
+        Holder.OnBeKilled -= Transfer;
+    }
+
+    void Transfer(Entity killer)
+    {
+        Finish();
+        if (!killer.isHero)
+            return;
+        var seconds = SpellRules.Seconds(lifeTime);
+        var period = SpellRules.Seconds(interval);
+        killer.spellComponent.AddSpell(SpellData.ID, SpellData.refId, Holder, seconds, period, SpellData.values);
+    }
+}
+
+/// <summary>Basic attacks burn and slow. Arguments: damage at level 0, at level 15, slow, its seconds.</summary>
+public sealed class RedBuff() : CampBuff(PoolType.LeopardBuffEffect)
+{
+    const float TopLevel = 15;
+    static readonly string SlowId = Utils.GetBuffSpellID(nameof(RedBuff), 0);
+
+    public override void OnAdd()
+    {
+        base.OnAdd();
+        Holder.OnAfterDoAttack += DoAttack;
+    }
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        Holder.OnAfterDoAttack -= DoAttack;
+    }
+
+    void DoAttack(Entity target, AttackType type, int damage, bool isExtra, bool isMainTarget)
+    {
+        if (type != AttackType.Normal)
+            return;
+        target.ApplySpell(SpellType.SpeedDownX2, SlowId, target, GetArgValue(3), [GetArgValue(2)]);
+        var burn = Maths.Lerp(GetArgValue(0), GetArgValue(1), Holder.lv / TopLevel);
+        Holder.DealUnmitigated(target, AttackType.Physics, burn);
+    }
+}
+
+/// <summary>Arguments: cooldown reduction, share of maximum mana restored each second.</summary>
+public sealed class BlueBuff() : CampBuff(PoolType.BoarBuffEffect)
+{
+    StatShare haste = new(EntityPropType.cd);
+
+    public override void OnAdd()
+    {
+        base.OnAdd();
+        haste.Set(this, GetArgValue(0));
+        Holder.parent.OnTick += ReCoverMp;
+    }
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        haste.Clear(this);
+        Holder.parent.OnTick -= ReCoverMp;
+    }
+
+    void ReCoverMp() => Holder.AddMp(Maths.CeilToInt(GetArgValue(1) * Holder.maxMp));
+}
+
+/// <summary>After a boss kill: the holder's attacks on bosses lose argument 0 of their strength.</summary>
+public sealed class Original : Spell
+{
+    public override void OnAdd() => Holder.OnBeforeDoAttack += BeforeDoAttack;
+
+    public override void OnRemove() => Holder.OnBeforeDoAttack -= BeforeDoAttack;
+
+    void BeforeDoAttack(Entity target, AttackType type, AttackState state)
+    {
+        if (target.isAdk || target.isEagle)
+            state.enchance = -GetArgValue(0);
+    }
+}
+
+/// <summary>Basic attacks add spell damage. Arguments: damage, least seconds between two, speed.</summary>
+public class Violent : OnHitSpell
+{
+    int _lastActiveFrame;
+    int _interval;
+    StatShare _moveSpeedAdd = new(EntityPropType.moveSpeedP);
+    SceneObject? effect;
+
+    public override void OnAdd()
+    {
+        base.OnAdd();
+        effect = SpellFx.Attach(PoolType.AdkBuff, Holder);
+        _interval = Battle.GetFramesOfSeconds(GetArgValue(1));
+        _moveSpeedAdd.Set(this, GetArgValue(2));
+    }
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        SpellFx.GiveBack(effect);
+        _moveSpeedAdd.Clear(this);
+    }
+
+    protected override void DoAttack(LandedHit hit)
+    {
+        var now = Holder.parent.currentFrame;
+        if (!hit.IsBasic || now - _lastActiveFrame <= _interval)
+            return;
+        _lastActiveFrame = now;
+        Holder.DealUnmitigated(hit.Other, AttackType.Spell, GetArgValue(0));
+    }
+}
+
+public sealed class ViolentEx : Violent;

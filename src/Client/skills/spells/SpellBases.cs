@@ -1,0 +1,88 @@
+namespace NewSkillModular;
+
+/// <summary>A spell that reacts to the hits its holder lands.</summary>
+public abstract class OnHitSpell : Spell
+{
+    public override void OnAdd() => Holder.OnAfterDoAttack += Relay;
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        Holder.OnAfterDoAttack -= Relay;
+    }
+
+    protected abstract void DoAttack(LandedHit hit);
+
+    void Relay(Entity target, AttackType type, int damage, bool isExtra, bool isMainTarget) =>
+        DoAttack(new(target, type, damage, isExtra, isMainTarget));
+}
+
+/// <summary>A spell that reacts to the hits its holder takes.</summary>
+public abstract class WhenHitSpell : Spell
+{
+    public override void OnAdd() => Holder.OnAfterBeAttack += Relay;
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        Holder.OnAfterBeAttack -= Relay;
+    }
+
+    protected abstract void OnDamage(LandedHit hit);
+
+    void Relay(Entity attacker, AttackType type, int damage, bool isExtra, bool isMainTarget) =>
+        OnDamage(new(attacker, type, damage, isExtra, isMainTarget));
+}
+
+/// <summary>A spell that vets every spell about to be added to its holder.</summary>
+public abstract class WardSpell : Spell
+{
+    public override void OnAdd() => Holder.OnBeforeAddSpell += OnAddBuff;
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        Holder.OnBeforeAddSpell -= OnAddBuff;
+    }
+
+    protected abstract void OnAddBuff(SpellTypeInfo row, AttackState state);
+}
+
+/// <summary>A spell whose effect lapses before its life ends, and that a renewal can wake again.</summary>
+public abstract class LapsingSpell : Spell
+{
+    protected int invalidFrame;
+    bool isinvalid;
+
+    public override void OnAdd() => Begin();
+
+    public override void OnTick()
+    {
+        if (CurrentFrame == invalidFrame)
+            Lapse();
+    }
+
+    public override void OnOverlay()
+    {
+        if (!isinvalid)
+            return;
+        isinvalid = false;
+        Revive();
+    }
+
+    public override void OnRemove() => Lapse();
+
+    protected abstract void Begin();
+
+    protected virtual void Revive() => Begin();
+
+    protected abstract void End();
+
+    void Lapse()
+    {
+        if (isinvalid)
+            return;
+        isinvalid = true;
+        End();
+    }
+}
