@@ -1,3 +1,68 @@
-namespace Drevalt.BattleSystem;
+namespace Korvane;
 
-public sealed partial class MatchComponent;
+/// <summary>The match that is about to be played or is being played: its seed, mode, map and players.</summary>
+public sealed partial class MatchComponent
+{
+    /// <summary>The <see cref="mode"/> of a match of one against one.</summary>
+    public const int DuelMode = 2;
+
+    /// <summary>The <see cref="trainMode"/> in which only the up lane gets soldiers.</summary>
+    public const int OneLaneTrainMode = 2;
+
+    public int seed;
+
+    /// <summary>The number of players.</summary>
+    public int mode;
+    public int train;
+    public int trainMode;
+    public int map;
+
+    /// <summary>The local player is red on the large map, so view and stick are mirrored.</summary>
+    public bool isRedView;
+
+    /// <summary>A tutorial match.</summary>
+    public bool isGuaid;
+
+    public List<MatchUnit> matchUnits = [];
+    public List<MatchUnit> myUnitList = [];
+    public List<MatchUnit> enemyUnitList = [];
+    public MatchUnit? myUnit;
+    public MatchUnit? enemyUnit;
+
+    public static MatchComponent Current => ComponentManager.Instance.matchComponent;
+
+    public void Init(int seed, int mode, int train, int trainMode, int map)
+    {
+        (this.seed, this.mode, this.train, this.trainMode, this.map) = (seed, mode, train, trainMode, map);
+        isRedView = false;
+        matchUnits = [];
+        myUnitList = [];
+        enemyUnitList = [];
+        maxMvpSn = 0;
+        Battle.MapType = map;
+        Battle.BigMap = Rule.GetModeFormMap(map).layout == Rule.BigMapLayout;
+        // An earlier time-out or replay must not make this match a local one.
+        Battle.isLocalMode = false;
+    }
+
+    public void AddUnit(int index, MatchUnit unit) => matchUnits.Add(unit);
+
+    public MatchUnit GetUnit(int index) => matchUnits[index];
+
+    public int GetMatchUnitCount() => matchUnits.Count;
+
+    /// <summary>Seats the players in order and tells the local player's camp from the other.</summary>
+    public void SeatPlayers(IEnumerable<MatchUnit> units, int myNid)
+    {
+        foreach (var unit in units)
+        {
+            AddUnit(matchUnits.Count, unit);
+            if (unit.nid == myNid)
+                myUnit = unit;
+            else
+                enemyUnit = unit;
+        }
+        foreach (var unit in matchUnits)
+            (unit.campType == myUnit?.campType ? myUnitList : enemyUnitList).Add(unit);
+    }
+}

@@ -1,0 +1,118 @@
+namespace Drevalt.BattleSystem;
+
+// These tools change the battle from outside a step, so they desynchronise online play.
+public sealed partial class Battle
+{
+    private const int CheatBonus = 10000;
+
+    /// <summary>Switches the AI's dodging on and off.</summary>
+    public Action<bool>? EscSwich;
+
+    private readonly List<Entity> jackStarws = [];
+    private int count;
+
+    /// <summary>The training dummies.</summary>
+    public List<Entity> GetJackStarw() => jackStarws;
+
+    /// <summary>One red dummy beside the local player, or one of each camp at the dummy posts.</summary>
+    public void CreateJackStarw(bool isNear)
+    {
+        if (isNear && myEntity is { } me)
+        {
+            AddDummy(CampType.Red, me.pos);
+            return;
+        }
+        AddDummy(CampType.Red, redPost.Position);
+        AddDummy(CampType.Blue, bluePost.Position);
+    }
+
+    public void RemoveJackStarw()
+    {
+        foreach (var dummy in jackStarws)
+            RemoveEntity(dummy);
+        jackStarws.Clear();
+    }
+
+    /// <summary>Swaps a new pet in for the local player and removes the unit that was parked.</summary>
+    public void ReplaceEntity(MatchUnit unit)
+    {
+        if (
+            myUser is not { activeEntity: { } active }
+            || SetHeroList(unit.monsterId, unit.monsterSkin) is not { } template
+        )
+            return;
+        var partner = GetNextEntity(active);
+        entityMapDic[unit.nid] = new EntityMapping
+        {
+            nid = unit.nid,
+            monsterEntity = template,
+            monsterSkin = unit.monsterSkin,
+        };
+        var pet = AddPet(template, CampType.Blue, unit.nid, active.pos, active.rot, unit.monsterSkin);
+        SetController(pet, unit);
+        Substitute(pet, isForce: true);
+        if (partner != null)
+            RemoveEntity(partner);
+        myUser.activeEntity = pet;
+    }
+
+    private void AddDummy(CampType camp, Vec3 position)
+    {
+        const int id = MatchUnit.DefaultHeroId;
+        var dummy = AddHero(StarterTemplate(id), camp, userList[0].nid, position, HomeOf(camp).rot, skin: id);
+        dummy.IsJackStarw = true;
+        jackStarws.Add(dummy);
+    }
+
+    private void HandleDeveloperKeys()
+    {
+        if (myEntity is not { } me)
+            return;
+        if (Input.WentDown(Key.N))
+            me.overlayAtk = ToggleCheat(me.overlayAtk, " 最大伤害 ");
+        if (Input.WentDown(Key.M))
+            me.properties.extraDef = ToggleCheat(me.properties.extraDef, "...无敌");
+        if (Input.WentDown(Key.Digit0))
+            me.coolDownTime.ResetTime();
+        if (Input.WentDown(Key.Digit9))
+            ToggleDodging();
+        if (Input.WentDown(Key.P))
+            ToggleDummy();
+        if (Input.WentDown(Key.X))
+            RecordHosting(InputType.Hosting, "~~~~~~~InputType.Hostin");
+        if (Input.WentDown(Key.C))
+            RecordHosting(InputType.HostingCancel, "~~~~~~~InputType.HostinCancel");
+    }
+
+    private static int ToggleCheat(int bonus, string name)
+    {
+        var wasOn = bonus == CheatBonus;
+        LogBanner((wasOn ? "关闭" : "开启") + name);
+        return wasOn ? 0 : CheatBonus;
+    }
+
+    private void ToggleDodging()
+    {
+        EscSwich?.Invoke(count % 2 == 0);
+        count++;
+        LogBanner("动态逃跑");
+    }
+
+    private void ToggleDummy()
+    {
+        var hasDummies = jackStarws.Count > 0;
+        if (hasDummies)
+            RemoveJackStarw();
+        else
+            CreateJackStarw(isNear: true);
+        LogBanner(hasDummies ? "移除稻草人" : "创建稻草人");
+    }
+
+    private void RecordHosting(InputType act, string logLine)
+    {
+        RecordInputFrame(act, 0, 0);
+        Log.Info(logLine);
+    }
+
+    private static void LogBanner(string text) => Log.Info($"*******************{text}**********************");
+}

@@ -1,0 +1,90 @@
+namespace Drevalt.BattleSystem;
+
+// Turns rendered frames into steps. Nothing here may change what a step computes.
+public sealed partial class Battle
+{
+    /// <summary>Extra steps a rendered frame, by how many logic frames the queue holds beyond its margin.</summary>
+    private static readonly int[] CatchUpSteps = [0, 1, 2, 8, 20];
+
+    /// <summary>One entry a step: a logic frame's records on its first step, nothing on the others.</summary>
+    private readonly Queue<RecordFrame?> frameCacheQueue = new();
+
+    /// <summary>Seconds of local play not yet turned into logic frames.</summary>
+    private float updateTime;
+
+    /// <summary>The number of the last queued logic frame.</summary>
+    public int currentLogicFrame { get; private set; }
+
+    /// <summary>The step on which the next logic frame will start, under which local inputs are stored.</summary>
+    private int NextInputKey => currentFrame + frameCacheQueue.Count + 1;
+
+    public void AddLogicFrame(int logicFrame, RecordFrame? recordFrame)
+    {
+        if (logicFrame != currentLogicFrame + 1)
+            Log.Info($"逻辑帧不相等........:{logicFrame}:{currentLogicFrame}");
+        currentLogicFrame = logicFrame;
+        frameCacheQueue.Enqueue(recordFrame);
+        for (var i = 1; i < interpolatedFrame; i++)
+            frameCacheQueue.Enqueue(null);
+    }
+
+    public int GetDynamicFrameRatio()
+    {
+        var band = 0;
+        while (band < CatchUpSteps.Length - 1 && frameCacheQueue.Count > offset + (band + 1) * interpolatedFrame)
+            band++;
+        return CatchUpSteps[band];
+    }
+
+    /// <summary>Runs one step past the queue.</summary>
+    public void DoReplayFrame(int frame, RecordFrame? frameData)
+    {
+        currentFrame = frame;
+        OnFrame(frameData);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (ChannelConfig.isDebug)
+            HandleDeveloperKeys();
+        RunQueuedSteps();
+        if (isNetwork || !isRunning || GameReplay.isReplaying)
+            return;
+#pragma warning disable RS0030 // The clock only paces local play; no step sees it.
+        FeedLocalFrames(Clock.DeltaTime);
+#pragma warning restore RS0030
+    }
+
+    private void RunQueuedSteps()
+    {
+        if (!TryRunQueuedStep())
+            return;
+        var extraSteps = GetDynamicFrameRatio();
+        while (extraSteps > 0 && TryRunQueuedStep())
+            extraSteps--;
+        if (CameraFollow.instance.Exists())
+            CameraFollow.instance.FollowUpdate();
+    }
+
+    private bool TryRunQueuedStep()
+    {
+        if (!frameCacheQueue.TryDequeue(out var frameData))
+            return false;
+        currentFrame++;
+        OnFrame(frameData);
+        return true;
+    }
+
+    private void FeedLocalFrames(float elapsed)
+    {
+        updateTime += elapsed;
+        var key = NextInputKey;
+        RecordKeyboardInput(key);
+        var logicFrameLength = frameInterval * interpolatedFrame;
+        while (updateTime >= logicFrameLength)
+        {
+            AddLogicFrame(currentLogicFrame + 1, recordStore.GetRecordFrame(key++));
+            updateTime -= logicFrameLength;
+        }
+    }
+}

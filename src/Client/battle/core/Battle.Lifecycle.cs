@@ -1,0 +1,121 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class Battle
+{
+    /// <summary>Logic frames come from the battle server.</summary>
+    public bool isNetwork { get; private set; }
+
+    /// <summary>Gates new input and the local feed; steps already queued run regardless.</summary>
+    public bool isRunning { get; private set; }
+
+    /// <summary>The battle has its result, and nothing that happens later changes it.</summary>
+    public bool isGameOver { get; private set; }
+
+    /// <summary>The camera is released from the player.</summary>
+    public bool isCameraMove { get; set; }
+
+    public int gameOverFrame { get; private set; }
+
+    public string gameOverReason { get; set; } = "";
+
+    public void GameStart(bool isNetwork)
+    {
+        this.isNetwork = isNetwork;
+        RequestBattleStart();
+        SpawnPlayers();
+        RefreshLine();
+        foreach (var unit in entityList)
+            unit.SetHp(unit.maxHp);
+        LogManager.ClearCurFrameData();
+        LogManager.ClearHPLog();
+        LogManager.StartLog();
+    }
+
+    /// <summary>Reports the start to the game server. The battle goes on whatever the answer.</summary>
+    public void RequestBattleStart()
+    {
+        BattleStatData.instance.ResetData();
+        var registry = ComponentManager.Instance;
+        var match = registry.matchComponent;
+        if (match.myUnit is not { } me)
+            return;
+        registry.playerComponent.playerData.cureentShowRoleId = me.roleId;
+        registry.playerComponent.playerData.currentShowMonsterId = me.monsterId;
+        var form = new WebForm
+        {
+            { "gameid", gameId },
+            { "role", me.roleId },
+            { "monster", me.monsterId },
+            { "mode", match.mode },
+            { "train", match.train },
+            { "abmode", me.abmode },
+            { "jsonStr", JsonRecords.Write(MatchInfo.Of(match)) },
+        };
+        registry.httpComponent.SendHttpRequest(HttpUrl.battleStart, form, (_, _) => { }, noTip: true);
+    }
+
+    public void GameStartRunning()
+    {
+        HomeUI.instance?.inRefreshing = false;
+        if (LoadingView.instance.Exists())
+            LoadingView.instance.Node.Destroy();
+        if (MatchComponent.Current.matchUnits.Count(unit => !unit.isRobot) == 1)
+            SwitchSingleGame();
+        isRunning = true;
+        NotifyChanged(BattleEvents.GameStart);
+    }
+
+    /// <summary>Leaves the battle server and plays on locally, with the AI driving the other camp.</summary>
+    public void SwitchSingleGame()
+    {
+        Log.Info("切换为单机模式");
+        isNetwork = false;
+        if (UdpManager.instance.Exists())
+        {
+            UdpManager.instance.SendMobaCommand(MobaCmd.Exit, myNid, null);
+            UdpManager.instance.Disconnect();
+        }
+        foreach (var unit in entityList)
+        {
+            if (unit.isHero && unit.camp != myEntity?.camp)
+                unit.isPlayer = false;
+        }
+    }
+
+    /// <summary>Ends the battle with a <see cref="GameResult"/>, unless it is over already.</summary>
+    public void ChangeMainTowerDead(int result)
+    {
+        if (isGameOver)
+            return;
+        FoceGameOver();
+        NotifyChanged(BattleEvents.PlayMainTowerDie, result);
+    }
+
+    public void FoceGameOver()
+    {
+        isRunning = false;
+        if (isGameOver)
+            return;
+        isGameOver = true;
+        isCameraMove = true;
+        gameOverFrame = currentFrame;
+        foreach (var user in userList)
+            user.matchUnit.StateHostingTime(false, currentFrame);
+    }
+
+    public void GameOverAbort() => isRunning = false;
+
+    public void GamePause() => isRunning = false;
+
+    public void GameResume() => isRunning = true;
+
+    /// <summary>The main tower that falls with this <see cref="GameResult"/>.</summary>
+    public Entity? GetMainTower(int result)
+    {
+        var isMine = result != GameResult.Won;
+        return Array.Find(
+            staticEntityList,
+            unit => unit.entityType == EntityType.MainTower && unit.camp == myEntity?.camp == isMine
+        );
+    }
+}

@@ -1,0 +1,98 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class Battle
+{
+    private static readonly SpellType[] CastBreakers = [SpellType.Stun, SpellType.Frozen];
+
+    /// <summary>Once a second, before any unit steps.</summary>
+    public Action? OnTick;
+
+    /// <summary>For observers: a step is complete. Listeners must change nothing.</summary>
+    public event Action? Stepped;
+
+    /// <summary>The step being run, or the last one run. The first is 1.</summary>
+    public int currentFrame { get; private set; }
+
+    public int oneSecondFrame { get; private set; }
+
+    public List<SkillContainer> skillContainers { get; } = [];
+
+    public static int GetFramesOfSeconds(float seconds) => Maths.RoundToInt(Utils.FixFloat(seconds / frameInterval));
+
+    /// <summary>One step. The order is the lockstep contract.</summary>
+    public void OnFrame(RecordFrame? frameData)
+    {
+        blueBrain.OnFrame();
+        redBrain.OnFrame();
+        natureBrain.OnFrame();
+        grassComponent.OnFrame();
+        if (currentFrame % oneSecondFrame == 0)
+            OnTick?.Invoke();
+
+        // Length is re-read each turn: a kill can append the boss form to the list.
+        for (var i = 0; i < entityList.Count; i++)
+            entityList[i].OnFrame(frameData?.GetRecordData(entityList[i].id));
+        SkillOnframe();
+        foreach (var unit in staticEntityList)
+            unit.OnFrame(null);
+
+        foreach (var factory in soldiersFactories)
+            factory.OnFrame(currentFrame);
+        if (currentFrame == GetFramesOfSeconds(Rule.TowerProtectTime))
+            EndTowerProtection();
+        foreach (var factory in wildFactories2)
+            factory.OnFrame(currentFrame);
+
+        RemoveFinished();
+        timerComponent.OnFrame();
+        autoAddExpSystem.OnFrame();
+        NPCManager.Onframe();
+        AttackMove();
+        VerifyFrame(currentFrame, frameData);
+        Stepped?.Invoke();
+    }
+
+    public void SkillOnframe()
+    {
+        for (var i = 0; i < skillContainers.Count; i++)
+        {
+            var cast = skillContainers[i];
+            if (IsInterrupted(cast))
+                cast.isRemoved = true;
+            if (!cast.isRemoved)
+            {
+                cast.Onframe();
+                continue;
+            }
+            skillContainers.RemoveAt(i--);
+            cast.DestroySelf();
+        }
+    }
+
+    private static bool IsInterrupted(SkillContainer cast) =>
+        cast.abilityInfo.isBreak == 1
+        && (
+            Utils.IsNullEntity(cast.sender) || cast.sender.isDie || cast.sender.spellComponent.IsHasBuffs(CastBreakers)
+        );
+
+    private void EndTowerProtection()
+    {
+        Announce(DictLanguages.GetText("TIP_FYTBHXS"));
+        foreach (var unit in staticEntityList)
+            (unit as TowerEntity)?.isProtect = false;
+    }
+
+    private void RemoveFinished()
+    {
+        for (var i = 0; i < entityList.Count; i++)
+        {
+            if (entityList[i].isRemove)
+                RemoveEntity(entityList[i--]);
+        }
+        for (var i = 0; i < skillList.Count; i++)
+        {
+            if (skillList[i].isRemove)
+                RemoveSkill(skillList[i--]);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class Battle
+{
+    private const int BossFormSkin = 301;
+    private const float BossFormSeconds = 60;
+
+    /// <summary>The unit that has turned into the boss. There is one at a time in the whole battle.</summary>
+    public Entity? adkOwner { get; private set; }
+
+    /// <summary>Makes the unit its player's active one, unless a rule forbids the switch.</summary>
+    public void Substitute(Entity? entity, bool isForce)
+    {
+        if (entity?.user is not { } user || entity.coolDownTime.substituteFrame > 0)
+            return;
+        if (!isForce && Rule.GetModeFormMap(MapType).isSingle)
+            return;
+        if (user.activeEntity is { } current && !TryHandOver(current, entity))
+            return;
+        Activate(user, entity);
+        NotifyChanged(BattleEvents.Substitute, entity);
+    }
+
+    /// <summary>Turns the player's active unit into the boss for a while.</summary>
+    public void ActiveCtrlAdk(UserInfo user)
+    {
+        if (user.activeEntity is not { } old)
+            return;
+        var boss = AddEntity(adkPrefab, old.camp, old.uid, old.pos, old.rot, BossFormSkin);
+        Log.Info($"adkhero after        {boss.hp} max   {boss.maxHp}");
+        adkOwner = old;
+        old.ctrlAdk = boss;
+        user.activeEntity = boss;
+
+        boss.isPlayer = old.isPlayer;
+        boss.isUser = old.isUser;
+        boss.lineType = LineType.UpLine;
+        boss.spawnPos = old.spawnPos;
+        boss.spellComponent.skillController?.SetMax();
+        old.aiMove.SetAgentState(false);
+        old.ChangeState(StateType.SubstituteReady, isForce: true);
+        NotifyChanged(BattleEvents.Substitute, boss);
+
+        boss.dataStore = old.dataStore;
+        boss.lv = old.lv;
+        boss.SetHp(boss.maxHp);
+        boss.SetAdkRemainTime(BossFormSeconds);
+        Announce(user.userName + DictLanguages.GetText("TEXTCODE_MESSAGE_BOSSFORM"));
+    }
+
+    /// <summary>Hands control back from the boss form, with the same share of hit points.</summary>
+    public void ResetAdk(UserInfo user)
+    {
+        if (user.activeEntity is not { } boss)
+            return;
+        if (adkOwner is not { } owner || owner.ctrlAdk != boss)
+        {
+            // A wild boss that was taken over keeps its own record of the owner.
+            if (boss.adkOwner != null)
+                boss.ResetAdk();
+            return;
+        }
+
+        Activate(user, owner);
+        owner.pos = boss.pos;
+        owner.rot = boss.rot;
+        owner.aiMove.SetAgentState(true);
+        NotifyChanged(BattleEvents.Substitute, owner);
+
+        owner.dataStore = boss.dataStore;
+        owner.lv = boss.lv;
+        boss.isRemove = true;
+        // Rounded down to 0, a living hero would never enter Die and so never revive.
+        owner.SetHp(Math.Max(boss.isDie ? 0 : 1, Maths.RoundToInt(boss.hpPercent * owner.maxHp)));
+        owner.ChangeState(StateType.Idle, isForce: true);
+        owner.ctrlAdk = null;
+        adkOwner = null;
+    }
+
+    private bool TryHandOver(Entity current, Entity incoming)
+    {
+        if (current.uid != incoming.uid)
+        {
+            Log.Error("Substitute uid is not equal");
+            return false;
+        }
+        // The hand-back removes whichever unit is active, so that must stay the boss.
+        var isBossForm = current == adkOwner?.ctrlAdk || current.adkOwner != null;
+        return !isBossForm && current.Substitute(incoming);
+    }
+
+    private static void Activate(UserInfo user, Entity unit)
+    {
+        unit.SetOnField(true);
+        user.activeEntity = unit;
+        if (unit.spellComponent.weaponController is { } equipment)
+            user.matchUnit.equips = equipment.holdEuiqs;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The keys of the battle's own event bus, each with the arguments that it carries.</summary>
+public static class BattleEvents
+{
+    public const string GameStart = "GameStart";
+
+    /// <summary>(Entity)</summary>
+    public const string AddEntity = "AddEntity";
+
+    /// <summary>(Entity), before its scene object goes.</summary>
+    public const string RemoveEntity = "RemoveEntity";
+
+    /// <summary>(Entity that became active)</summary>
+    public const string Substitute = "Substitute";
+
+    /// <summary>(KillMessage)</summary>
+    public const string KillHero = "KillHero";
+
+    public const string NotifyKill = "NotifyKill";
+
+    /// <summary>(int result)</summary>
+    public const string PlayMainTowerDie = "PlayMainTowerDie";
+
+    /// <summary>(int result)</summary>
+    public const string GameOver = "GameOver";
+
+    /// <summary>(InputType, byte angle, byte arg), in networked play.</summary>
+    public const string RecordInputFrame = "RecordInputFrame";
+
+    public const string GoldChange = "GoldChange";
+
+    /// <summary>(int skill slot)</summary>
+    public const string SkillLvUpByIndex = "SkillLvUpByIndex";
+
+    /// <summary>(bool)</summary>
+    public const string ChangeBattleSkillState = "ChangeBattleSkillState";
+
+    /// <summary>(float share of the boss form's time left, bool shown)</summary>
+    public const string AdkCtrlUI = "AdkCtrlUI";
+
+    /// <summary>(string sound, Vec3 position, Entity source)</summary>
+    public const string PlayAudio = "PlayAudio";
+}
+
+/// <summary>How a battle ended for the local camp, as events and reports carry it.</summary>
+public static class GameResult
+{
+    public const int Lost = 1;
+    public const int Won = 2;
+}

@@ -1,0 +1,55 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class WeaponController
+{
+    /// <summary>Reprices every item that shares a basic part with the one that changed hands.</summary>
+    public void ReFreshPriceMenu(int id) => RepriceAboveLeaves(id, []);
+
+    private static List<int> PartsOf(int id) => DictWeapon.GetInfo(id)?.children ?? [];
+
+    private static int TablePrice(int id) => DictWeapon.GetInfo(id)?.price ?? 0;
+
+    private void RepriceAboveLeaves(int id, HashSet<int> repriced)
+    {
+        var parts = PartsOf(id);
+        if (parts.Count == 0)
+            RepriceUpwards(id, repriced);
+        foreach (var part in parts)
+            RepriceAboveLeaves(part, repriced);
+    }
+
+    private void RepriceUpwards(int id, HashSet<int> repriced)
+    {
+        if (!repriced.Add(id) || DictWeapon.GetInfo(id) is not { } item)
+            return;
+        priceMenu[id] = GetPrice(item);
+        foreach (var product in item.meargeTo)
+            RepriceUpwards(product, repriced);
+    }
+
+    private CoastData GetPrice(WeaponInfo item)
+    {
+        List<int> consumed = [];
+        ConsumeParts(item.id, [.. holdEuiqs], consumed);
+        return new CoastData { PriceCoast = item.price - consumed.Sum(TablePrice), EuipCoast = [.. consumed] };
+    }
+
+    // A held part stands for its whole subtree; only a missing one is searched further down.
+    private static void ConsumeParts(int id, List<int> available, List<int> consumed)
+    {
+        foreach (var part in PartsOf(id))
+        {
+            if (available.Remove(part))
+                consumed.Add(part);
+            else
+                ConsumeParts(part, available, consumed);
+        }
+    }
+
+    /// <summary>What an item costs now: gold, and the held parts that go into it.</summary>
+    private sealed class CoastData
+    {
+        public int PriceCoast;
+        public int[] EuipCoast = [];
+    }
+}

@@ -1,0 +1,110 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The equipment of one hero or pet. The two hold their own items but pay from one purse.</summary>
+public sealed partial class WeaponController
+{
+    public const int SlotCount = 6;
+
+    private const int EmptySlot = 0;
+    private const int UnknownItemPrice = 10000;
+    private const float RefundShare = 0.8f;
+
+    private readonly Dictionary<int, CoastData> priceMenu = [];
+    private SpellCompoent _parent;
+
+    /// <summary>The item in each slot, 0 for none.</summary>
+    public List<int> holdEuiqs { get; } = [.. new int[SlotCount]];
+
+    private Entity Owner => _parent.owner;
+    private DataStore _dataStore => Owner.dataStore;
+    private bool HasFreeSlot => holdEuiqs.Contains(EmptySlot);
+
+    public void Init(SpellCompoent parent)
+    {
+        _parent = parent;
+        foreach (var item in DictWeapon.GetAllInfo())
+            priceMenu[item.id] = new CoastData { PriceCoast = item.price };
+        recommondEuiqs = ComponentManager.Instance.recommend ?? [];
+        // A boss form or a dummy comes later, and must not replace the player's items on the scoreboard.
+        if (Owner.user is { activeEntity: null } user)
+            user.matchUnit.equips = holdEuiqs;
+    }
+
+    /// <summary>The item's price less the parts of it that are held.</summary>
+    public int GetRealPrice(int id) => priceMenu.TryGetValue(id, out var terms) ? terms.PriceCoast : UnknownItemPrice;
+
+    public bool CheckCanBuy(int id) =>
+        id != EmptySlot
+        && priceMenu.TryGetValue(id, out var terms)
+        && _dataStore.gold >= terms.PriceCoast
+        && (HasFreeSlot || terms.EuipCoast.Length > 0);
+
+    public void BuyEquip(int id)
+    {
+        if (!CheckCanBuy(id))
+            return;
+        var terms = priceMenu[id];
+        _dataStore.gold -= terms.PriceCoast;
+        foreach (var part in terms.EuipCoast)
+            RemoveEquipById(part);
+        AddEquip(id);
+        SettleTrade(id);
+
+        if (!Owner.IsMyEntity())
+            return;
+        HistoryEuiqs.Add(id);
+        if (preEuiq == id)
+            preEuiq = 0;
+        RefreshShopViews();
+    }
+
+    public void SellEquip(int index)
+    {
+        if (ItemIn(index) is not { } item)
+            return;
+        _dataStore.gold += Maths.RoundToInt(item.price * RefundShare);
+        RemoveEquip(index);
+        SettleTrade(item.id);
+        if (Owner.IsMyEntity())
+            RefreshShopViews();
+    }
+
+    public void AddEquip(int id)
+    {
+        if (!HasFreeSlot || DictWeapon.GetInfo(id) is not { } item)
+            return;
+        holdEuiqs[holdEuiqs.IndexOf(EmptySlot)] = id;
+        _parent.AddWeaponProp(item.values);
+        _parent.AddWeaponPassive(id);
+    }
+
+    public void RemoveEquipById(int id) => RemoveEquip(holdEuiqs.IndexOf(id));
+
+    public void RemoveEquip(int index)
+    {
+        if (ItemIn(index) is not { } item)
+            return;
+        holdEuiqs[index] = EmptySlot;
+        _parent.RemoveWeaponProp(item.values);
+        _parent.RemovePassivel(item.id);
+    }
+
+    private WeaponInfo? ItemIn(int slot) =>
+        slot is >= 0 and < SlotCount && holdEuiqs[slot] != EmptySlot ? DictWeapon.GetInfo(holdEuiqs[slot]) : null;
+
+    private void SettleTrade(int id)
+    {
+        Owner.OnWeaponRefresh?.Invoke();
+        Owner.magicCompoent?.WeaponChange();
+        ReFreshPriceMenu(id);
+        Owner.UpdateMaxHpMp();
+    }
+
+    private static void RefreshShopViews()
+    {
+        if (UIWeapon.instance.Exists())
+            UIWeapon.instance.Onchanged();
+        if (UIHud.instance.Exists())
+            UIHud.instance.RefreshRecommednEquipUI();
+    }
+}

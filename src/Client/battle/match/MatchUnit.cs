@@ -1,0 +1,83 @@
+namespace Korvane;
+
+/// <summary>One player of a match: what they play and how they fared. The fields, in order, are its JSON form.</summary>
+public sealed class MatchUnit
+{
+    /// <summary>Values of <see cref="abmode"/>; with any other the player fields both units.</summary>
+    public const int HeroOnly = 1,
+        MonsterOnly = 2;
+
+    public const int TotemSlots = 6;
+    public const int DefaultHeroId = 10000;
+    public const int DefaultMonsterId = 29;
+
+    private const int LowestSeatedNid = -99;
+    private const float EscapeShare = 0.5f;
+
+    public int nid;
+    public string playerName = "";
+    public CampType campType;
+    public string avatar = "";
+    public int rank;
+    public int roleId;
+    public int roleSkin;
+    public int monsterId;
+    public int monsterSkin;
+    public int kill;
+    public int dead;
+    public int assits;
+    public bool isRobot;
+    public int load;
+    public float mDage;
+    public float mBearDage;
+    public int cure;
+    public bool isMvp;
+
+    /// <summary>The best multi-kill: 2 for a double kill, 3 for a triple.</summary>
+    public int kOneBle;
+
+    /// <summary>Had a streak of 7 kills or more.</summary>
+    public bool godK;
+
+    /// <summary>Most kills, most assists, most damage dealt, most damage taken.</summary>
+    public bool isMk,
+        ismA,
+        ismDage,
+        ismbDage;
+
+    public float mvpScore;
+    public bool isLose;
+    public int abmode;
+    public List<int> equips = [];
+    public int lv = 1;
+    public int totalGold = Rule.BASEGOLD;
+    public int aiLevel = 1;
+    public List<int> totemList = [.. new int[TotemSlots]];
+    public int totemIdx;
+    public int magic;
+    public bool isEscape;
+
+    /// <summary>When this player last became the MVP; the most recent one keeps the title on a tie.</summary>
+    public int mvpSn { get; set; }
+
+    /// <summary>The step at which the AI took over, 0 while the player is in control.</summary>
+    public int HostStartFrame { get; private set; }
+
+    public int TotalHostFrame { get; private set; }
+
+    public bool IsEmptySeat => nid < LowestSeatedNid;
+
+    public void StateHostingTime(bool isStart, int frame)
+    {
+        var isOpen = HostStartFrame != 0;
+        if (isStart == isOpen)
+            return;
+        if (isOpen)
+            TotalHostFrame += frame - HostStartFrame;
+        HostStartFrame = isStart ? frame : 0;
+    }
+
+    /// <summary>A player whose unit the AI drove for half of the battle counts as having left.</summary>
+    public void CoculateisEscape(float battleTime) =>
+        isEscape = Utils.FormatCutDown(TotalHostFrame) >= (int)MathF.Floor(battleTime * EscapeShare);
+}

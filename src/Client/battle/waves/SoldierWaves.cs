@@ -1,0 +1,29 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>What the two kinds of soldier spawner have in common.</summary>
+internal static class SoldierWaves
+{
+    private static readonly SoliderType[] EagleWave = [SoliderType.LittleEagle];
+    private static readonly SoliderType[] StrongEagleWave = [SoliderType.LittleEagleEX];
+
+    /// <summary>Uses up one of the waves that the camp earned by killing the eagle.</summary>
+    public static SoliderType[] TakeEagleWave(Entity building, bool isStrong)
+    {
+        building.MyCampBrain.LittleEagleWaves--;
+        if (UIBattle.instance.Exists())
+            UIBattle.instance.DoSolidorEffactInMap(building.camp);
+        return isStrong ? StrongEagleWave : EagleWave;
+    }
+
+    public static Entity Enlist(Entity building, Entity template, SceneObject spot, LineType lane, SoliderType type)
+    {
+        var soldier = building.parent.AddNpc(template, building.camp, spot);
+        soldier.entityType = EntityType.Soldier;
+        soldier.lineType = lane;
+        soldier.soliderType = type;
+        // The view grows the body from nothing.
+        if (soldier.Node.Get<EntityView>() is { body: not null } view)
+            view.bodyScale = Vec3.Zero;
+        return soldier;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The equipment shop of the battle.</summary>
+public sealed partial class UIWeapon : Behaviour
+{
+    public static UIWeapon? instance;
+
+    public void Onchanged() { }
+}

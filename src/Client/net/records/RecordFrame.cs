@@ -1,0 +1,47 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>One unit's input in one logic frame.</summary>
+public sealed class RecordData(int id, InputType act, byte angle, byte arg)
+{
+    public int id = id;
+    public InputType act = act;
+
+    /// <summary>Degrees halved, or the input's first argument.</summary>
+    public byte angle = angle;
+    public byte arg = arg;
+
+    public RecordData()
+        : this(0, InputType.None, 0, 0) { }
+}
+
+/// <summary>The inputs of one logic frame, at most one a unit.</summary>
+public sealed class RecordFrame
+{
+    public List<RecordData> list = [];
+
+    public Dictionary<int, RecordData> map { get; } = [];
+
+    /// <summary>A movement gives way to any later input of the same unit; an action gives way to none.</summary>
+    public void AddRecordData(int id, InputType act, byte angle, byte arg)
+    {
+        var earlier = GetRecordData(id);
+        if (earlier is { act: not (InputType.Run or InputType.RunEnd) })
+            return;
+        var record = new RecordData(id, act, angle, arg);
+        if (earlier == null)
+            list.Add(record);
+        else
+            list[list.IndexOf(earlier)] = record;
+        map[id] = record;
+    }
+
+    public RecordData? GetRecordData(int id) => map.GetValueOrDefault(id);
+
+    /// <summary>Rebuilds the lookup of a frame that was read from JSON.</summary>
+    public void Init()
+    {
+        map.Clear();
+        foreach (var record in list)
+            map[record.id] = record;
+    }
+}

@@ -1,0 +1,108 @@
+namespace Korvane.Harness;
+
+/// <summary>One player of a test match.</summary>
+public sealed record Seat(CampType Camp, int Hero = MatchUnit.DefaultHeroId, int Pet = MatchUnit.DefaultMonsterId)
+{
+    /// <summary>0 for a human.</summary>
+    public int AiLevel { get; init; }
+    public int Abmode { get; init; }
+    public int Magic { get; init; }
+
+    /// <summary>A human who starts as this hero or pet.</summary>
+    public static Seat As(CampType camp, int unitId) =>
+        unitId >= UnitRow.FirstRoleId
+            ? new Seat(camp, Hero: unitId)
+            : new Seat(camp, Pet: unitId) { Abmode = MatchUnit.MonsterOnly };
+}
+
+/// <summary>A match for <see cref="TestBattle"/>. Seat 0 is the local one.</summary>
+public sealed record BattleSetup
+{
+    private const int RobotLevel = 5;
+
+    public int Map { get; init; } = 1;
+    public int Seed { get; init; } = 1;
+
+    /// <summary>How many seats the seed draws when <see cref="Seats"/> gives none.</summary>
+    public int Players { get; init; } = 10;
+
+    /// <summary>Whether drawn seats are robots or humans.</summary>
+    public bool Robots { get; init; } = true;
+
+    public IReadOnlyList<Seat>? Seats { get; init; }
+
+    /// <summary>Off, no soldier and no wild monster comes by itself.</summary>
+    public bool Spawners { get; init; } = true;
+
+    public int StepsPerFrame { get; init; } = 1;
+    public bool WithViews { get; init; }
+
+    public string SceneName =>
+        Rule.GetModeFormMap(Map).layout switch
+        {
+            0 => "GameScene3v3",
+            Rule.BigMapLayout => "GameScene5v5",
+            2 => "GameSceneDemo",
+            _ => throw new HarnessException($"Map {Map} has no scene."),
+        };
+
+    /// <summary>Describes the match to the client, as match entry does. The tables must be loaded.</summary>
+    public void Enter(MatchComponent match)
+    {
+        var seats = Seats ?? DrawSeats();
+        var trainMode = seats.Count == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
+        match.Init(Seed, seats.Count, train: 0, trainMode, Map);
+        match.SeatPlayers(seats.Select(ToMatchUnit), NidOf(0));
+    }
+
+    private static int NidOf(int seat) => seat + 1;
+
+    private static MatchUnit ToMatchUnit(Seat seat, int index) =>
+        new()
+        {
+            nid = NidOf(index),
+            playerName = $"Player {NidOf(index)}",
+            campType = seat.Camp,
+            roleId = seat.Hero,
+            roleSkin = seat.Hero,
+            monsterId = seat.Pet,
+            monsterSkin = seat.Pet,
+            abmode = seat.Abmode,
+            magic = seat.Magic,
+            isRobot = seat.AiLevel > 0,
+            aiLevel = seat.AiLevel,
+        };
+
+    private List<Seat> DrawSeats()
+    {
+        var dice = new Random(Seed);
+        return [.. DrawCamp(CampType.Blue, dice), .. DrawCamp(CampType.Red, dice)];
+    }
+
+    private IEnumerable<Seat> DrawCamp(CampType camp, Random dice)
+    {
+        var heroes = Shuffled(DictHero.GetRoleInfoList(), dice);
+        var pets = Shuffled(DictHero.GetMonsterInfoList(), dice);
+        var spells = Shuffled(DictMagic.GetAllInfo(), dice);
+        var isSingle = Rule.GetModeFormMap(Map).isSingle;
+        for (var i = 0; i < Players / 2; i++)
+        {
+            // Where a player fields one unit, each of the roster is as likely as any other.
+            var fieldsHero = dice.Next(heroes.Length + pets.Length) < heroes.Length;
+            var onlyUnit = fieldsHero ? MatchUnit.HeroOnly : MatchUnit.MonsterOnly;
+            yield return new Seat(camp, heroes[i % heroes.Length], pets[i % pets.Length])
+            {
+                AiLevel = Robots ? RobotLevel : 0,
+                Abmode = isSingle ? onlyUnit : 0,
+                Magic = spells.Length == 0 ? 0 : spells[i % spells.Length],
+            };
+        }
+    }
+
+    private static int[] Shuffled(IEnumerable<TableRow> rows, Random dice)
+    {
+        int[] ids = [.. rows.Select(row => row.id).Order()];
+        dice.Shuffle(ids);
+        return ids;
+    }
+}

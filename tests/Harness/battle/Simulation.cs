@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Korvane.Harness;
+
+/// <summary>How one headless match went. The fields, in order, are its JSON form.</summary>
+public sealed class SimulationReport
+{
+    public int steps;
+
+    /// <summary>"blue", "red" or null.</summary>
+    public string? winner;
+    public int heroKills;
+    public string digest = "";
+
+    /// <summary>Exceptions and missing assets.</summary>
+    public int errors;
+    public double meanStepMs;
+    public double p99StepMs;
+    public long bytesPerStep;
+
+    public List<string> Faults { get; init; } = [];
+}
+
+/// <summary>Plays a battle to its end and measures it.</summary>
+public sealed class Simulation(TestBattle test, RandomInputs? inputs = null)
+{
+    /// <summary>45 minutes of battle.</summary>
+    public const int DefaultMaxSteps = 108_000;
+
+    private readonly List<double> stepMilliseconds = [];
+    private long allocatedBytes;
+
+    public BattleDigest Digest { get; } = new(test.Battle);
+
+    /// <summary>Stops early at a step that throws: the state after it means nothing.</summary>
+    public SimulationReport Run(int maxSteps = DefaultMaxSteps)
+    {
+        var battle = test.Battle;
+        var faults = test.Game.ExpectFaults(() =>
+            Log.Guard(() =>
+            {
+                while (!battle.isGameOver && battle.currentFrame < maxSteps)
+                    Step();
+            })
+        );
+        stepMilliseconds.Sort();
+        var timed = Math.Max(1, stepMilliseconds.Count);
+        return new SimulationReport
+        {
+            steps = battle.currentFrame,
+            winner = Winner()?.ToString().ToLowerInvariant(),
+            heroKills = battle.camp1Score + battle.camp2Score,
+            digest = Digest.Hex,
+            errors = faults.Count,
+            Faults = faults,
+            meanStepMs = Math.Round(stepMilliseconds.Sum() / timed, 4),
+            p99StepMs = Math.Round(stepMilliseconds.ElementAtOrDefault(timed * 99 / 100), 4),
+            bytesPerStep = allocatedBytes / timed,
+        };
+    }
+
+    private void Step()
+    {
+        inputs?.Feed(test);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        test.Simulate();
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        stepMilliseconds.Add(elapsed.TotalMilliseconds);
+        test.RenderIfDue();
+    }
+
+    private CampType? Winner() => test.Results is [var result, ..] ? test.Battle.GetMainTower(result)?.enemyCamp : null;
+}

@@ -1,0 +1,66 @@
+namespace Korvane.Harness;
+
+// Short cuts that set a scene up from outside the step.
+public sealed partial class TestBattle
+{
+    /// <summary>Halfway between the two homes.</summary>
+    public Vec3 Middle => (Battle.homeList[0].pos + Battle.homeList[1].pos) / 2;
+
+    public IEnumerable<Entity> Soldiers => Battle.entityList.Where(unit => unit.entityType == EntityType.Soldier);
+
+    public IEnumerable<WildMonster> Monsters => Battle.entityList.OfType<WildMonster>();
+
+    /// <summary>A camp's lane towers, in scene order.</summary>
+    public IEnumerable<TowerEntity> Towers(CampType camp) =>
+        Battle
+            .staticEntityList.OfType<TowerEntity>()
+            .Where(tower => tower.entityType == EntityType.Tower && tower.camp == camp);
+
+    public TestBattle Place(Entity unit, float x, float z) => Place(unit, new Vec3(x, 0, z));
+
+    public TestBattle Place(Entity unit, Vec3 spot)
+    {
+        unit.pos = spot with { Y = Entity.groundHeight };
+        return this;
+    }
+
+    /// <summary>A soldier that marches and fights like any other.</summary>
+    public Entity AddSoldier(CampType camp, Vec3 spot, LineType lane = LineType.Center)
+    {
+        var template = Battle.GetMainTower(camp)?.SoldierPrefab ?? throw new HarnessException("No soldier template.");
+        var soldier = Battle.AddEntity(template, camp, Battle.NoOwner, spot, Quat.Identity, Battle.NoSkin);
+        soldier.lineType = lane;
+        return soldier;
+    }
+
+    /// <summary>Exactly this much damage, past defence but through shields, assists and kill rewards.</summary>
+    public TestBattle Hurt(Entity attacker, Entity victim, int damage)
+    {
+        DamageSystem.Damage(attacker, victim, damage, AttackType.Physics, DamageType.Real, null, false);
+        return this;
+    }
+
+    public TestBattle Kill(Entity killer, Entity victim) => Hurt(killer, victim, victim.hp + victim.shieldHp);
+
+    public TestBattle LevelTo(Entity unit, int level)
+    {
+        unit.AddExp(DicLevel.info.First(row => row.id == level).totalExp - unit.dataStore.exp);
+        return this;
+    }
+
+    /// <summary>Presses a skill button, aimed at a point. Slots count from 0.</summary>
+    public TestBattle Cast(Entity unit, int slot, Vec3 at, int percentOfRange = 100)
+    {
+        var aim = at - unit.pos;
+        return Do(unit, InputType.Skill01 + (byte)slot, AngleByte(aim.X, -aim.Z), percentOfRange);
+    }
+
+    /// <summary>Holds the stick towards a point, until a RunEnd.</summary>
+    public TestBattle RunTowards(Entity unit, Vec3 spot) => Do(unit, InputType.Run, RunAngle(unit, spot));
+
+    /// <summary>The angle byte of a run from the unit to a point.</summary>
+    public static int RunAngle(Entity unit, Vec3 spot) => AngleByte(unit.pos.X - spot.X, unit.pos.Z - spot.Z);
+
+    private static int AngleByte(float x, float y) =>
+        Maths.RoundToInt(Maths.Repeat(Maths.Atan2(y, x) * Maths.RadToDeg, 360) / 2) % 180;
+}
