@@ -12,24 +12,6 @@ public static class Finder
     private const float SoldierEarshot = 10;
     private const float EagleStandOff = 3;
 
-    /// <summary>The lowest-scoring unit offered so far.</summary>
-    private struct Best(float limit)
-    {
-        private float score = limit;
-
-        public Entity? Unit { get; private set; }
-
-        public static Best Open => new(float.PositiveInfinity);
-
-        public readonly bool IsBeatenBy(float candidate) => candidate < score;
-
-        public void Offer(Entity unit, float candidate)
-        {
-            if (IsBeatenBy(candidate))
-                (Unit, score) = (unit, candidate);
-        }
-    }
-
     public static Entity? HeroFindEnemy(Entity sender, Entity? filter)
     {
         var tower = FindOpenTower(sender);
