@@ -9,7 +9,8 @@ public class MapTests
     private static readonly Dictionary<string, Action<Battle>> Mistakes = new()
     {
         ["does not advance in x"] = battle => Array.Reverse(First<MainTower>(battle).topPath, 2, 2),
-        ["has no ground one unit beyond it"] = battle => First<MainTower>(battle).midPath[3].Position += Vec3.Forward * 6,
+        ["has no ground one unit beyond it"] = battle =>
+            First<MainTower>(battle).midPath[3].Position += Vec3.Forward * 6,
         ["needs 5 spawn posts"] = battle => battle.redBorthPos.RemoveAt(0),
         ["lies in the area that robots flee from"] = battle => battle.BlueEscapPoint = battle.RedEscapPoint,
         ["is never unlocked"] = battle => First<TowerEntity>(battle).nextTower = null,

@@ -54,7 +54,10 @@ public class WaveTests
                     foreach (var soldier in match.Soldiers)
                     {
                         soldier.isRemove |= (soldier.camp, soldier.lineType) != (camp, lane);
-                        Assert.True(soldier.isRemove || course.DepthAt(soldier.pos.XZ) > 0, $"{camp} strayed to {soldier.pos}");
+                        Assert.True(
+                            soldier.isRemove || course.DepthAt(soldier.pos.XZ) > 0,
+                            $"{camp} strayed to {soldier.pos}"
+                        );
                     }
                     return match.Results.Count > 0;
                 },
@@ -67,5 +70,13 @@ public class WaveTests
     }
 
     private static TestBattle WithIdlePlayers(int map, int players) =>
-        TestBattle.Start(new BattleSetup { Map = map, Players = players, Robots = false, StepsPerFrame = 21 });
+        TestBattle.Start(
+            new BattleSetup
+            {
+                Map = map,
+                Players = players,
+                Robots = false,
+                StepsPerFrame = 21,
+            }
+        );
 }

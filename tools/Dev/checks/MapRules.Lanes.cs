@@ -17,24 +17,36 @@ public sealed partial class MapRules
         foreach (var tower in all)
         {
             var position = tower.Node.Position;
-            Require(position.X * Advance(camp) < 0, tower.Node, "stands on the enemy's half");
-            Require(Approach(position, enemy) < tower.entityRadius + ShortestReach, tower.Node, "is out of melee reach");
+            Require(position.X * camp.Advance() < 0, tower.Node, "stands on the enemy's half");
+            Require(
+                Approach(position, enemy) < tower.entityRadius + ShortestReach,
+                tower.Node,
+                "is out of melee reach"
+            );
             Require(tower.lockNumber <= all.Count(front => front.nextTower == tower), tower.Node, "is never unlocked");
             Require(tower is MainTower == (tower.lineType == LineType.None), tower.Node, "has the wrong lane");
             if (tower is MainTower)
                 continue;
 
-            var behind = position - Vec3.Right * (Advance(camp) * RetreatBehindTower);
+            var behind = position - Vec3.Right * (camp.Advance() * RetreatBehindTower);
             Require(Approach(behind, camp) == 0, tower.Node, "has no room behind it for a retreat");
             Require(tower.nextTower is not null, tower.Node, "unlocks nothing");
-            Require(Statics<TowerEntity>(enemy).Any(other => other.lineType == tower.lineType), tower.Node, "has no enemy tower on its lane");
+            Require(
+                Statics<TowerEntity>(enemy).Any(other => other.lineType == tower.lineType),
+                tower.Node,
+                "has no enemy tower on its lane"
+            );
         }
 
         var hasCentreLane = all.Any(tower => tower.lineType == LineType.Center);
         foreach (var first in all.Where(tower => tower is not MainTower).DistinctBy(tower => tower.lineType))
         {
             Require(!first.isLock, first.Node, "is listed before the outer tower of its lane");
-            Require(!hasCentreLane || LaneAt(first.Node.Position) == first.lineType, first.Node, "stands in another lane's band");
+            Require(
+                !hasCentreLane || LaneAt(first.Node.Position) == first.lineType,
+                first.Node,
+                "stands in another lane's band"
+            );
         }
     }
 
@@ -42,7 +54,9 @@ public sealed partial class MapRules
     {
         var mainTower = Statics<MainTower>(camp)[0];
         RequireWalkable(mainTower.centerSoldierEndPos, camp);
-        foreach (var lane in Statics<TowerEntity>(camp).Select(tower => tower.lineType).Distinct().Except([LineType.None]))
+        foreach (
+            var lane in Statics<TowerEntity>(camp).Select(tower => tower.lineType).Distinct().Except([LineType.None])
+        )
         {
             var waypoints = lane switch
             {
@@ -63,21 +77,26 @@ public sealed partial class MapRules
     private void CheckWaypoints(SceneObject[] waypoints, CampType camp)
     {
         foreach (var (before, waypoint) in waypoints.Zip(waypoints.Skip(1)))
-            Require((waypoint.Position.X - before.Position.X) * Advance(camp) > 0, waypoint, "does not advance in x");
+            Require((waypoint.Position.X - before.Position.X) * camp.Advance() > 0, waypoint, "does not advance in x");
 
         foreach (var waypoint in waypoints)
         {
-            var goal = waypoint.Position + Vec3.Right * Advance(camp);
+            var goal = waypoint.Position + Vec3.Right * camp.Advance();
             Require(Approach(goal, camp) == 0, waypoint, "has no ground one unit beyond it, where soldiers aim");
         }
     }
 
     private SceneObject? SoldierGate(CampType camp, LineType lane)
     {
-        if (Array.Find(battle.soldiersFactories, spawner => spawner.MainTower.camp == camp && spawner.type == lane) is { } own)
+        if (
+            Array.Find(battle.soldiersFactories, spawner => spawner.MainTower.camp == camp && spawner.type == lane) is
+            { } own
+        )
             return own.Node;
 
-        var barracks = Statics<StaticEntity>(camp).Select(unit => unit.fsm.Node.Get<SoldierFactoryWoking>()).FirstOrDefault(state => state is not null);
+        var barracks = Statics<StaticEntity>(camp)
+            .Select(unit => unit.fsm.Node.Get<SoldierFactoryWoking>())
+            .FirstOrDefault(state => state is not null);
         return lane switch
         {
             LineType.UpLine => barracks?.upLinesloiderPos,
@@ -93,7 +112,4 @@ public sealed partial class MapRules
             < UpLaneZ => LineType.UpLine,
             _ => LineType.Center,
         };
-
-    /// <summary>The sign of x in which the camp attacks.</summary>
-    private static int Advance(CampType camp) => camp == CampType.Blue ? -1 : 1;
 }

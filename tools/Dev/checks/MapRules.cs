@@ -95,7 +95,11 @@ public sealed partial class MapRules
             Require(camp.AreaType != 0, camp.Node, "has area 0, which every jungler takes for its own");
             if (isBoss)
             {
-                Require(camp is { BronSecond.Length: 2, WildList.Length: 2 }, camp.Node, "needs two times and two bosses");
+                Require(
+                    camp is { BronSecond.Length: 2, WildList.Length: 2 },
+                    camp.Node,
+                    "needs two times and two bosses"
+                );
                 Require(camp.delayCreateWild > 0, camp.Node, "needs a delay, or its bosses double up");
             }
             foreach (var place in camp.PosList)
@@ -145,7 +149,7 @@ public sealed partial class MapRules
     /// <summary>How near to the goal a hero of the camp gets from its home, under the narrowest mask that any has.</summary>
     private float Approach(Vec3 goal, CampType camp)
     {
-        var mask = Navigation.CommonArea | MapLayout.BaseAreaOf(camp);
+        var mask = MapLayout.AreaMaskOf(camp);
         return map.NavMesh.FindPath(HomeOf(camp).Node.Position, goal, mask, path)
             ? Vec3.Distance(path.Corners[^1], goal)
             : float.PositiveInfinity;

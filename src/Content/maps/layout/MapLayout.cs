@@ -11,9 +11,6 @@ public sealed partial class MapLayout
     /// <summary>The z of the long axis. The robots tell the lanes apart by fixed bands around it.</summary>
     public const float AxisZ = -21;
 
-    private const int BlueBaseArea = 8;
-    private const int RedBaseArea = 16;
-
     // How near a unit's centre comes to a wall.
     private const float WalkerRadius = 0.4f;
     private const float MeshTolerance = 0.14f;
@@ -60,8 +57,10 @@ public sealed partial class MapLayout
 
     public static float YawTowardEnemy(CampType camp) => camp == CampType.Blue ? 270 : 90;
 
-    /// <summary>The navigation area of the camp's ward.</summary>
-    public static int BaseAreaOf(CampType camp) => camp == CampType.Blue ? BlueBaseArea : RedBaseArea;
+    private static int BaseAreaOf(CampType camp) => (int)(camp == CampType.Blue ? NavAreas.BlueBase : NavAreas.RedBase);
+
+    /// <summary>Where the camp's units may walk: everywhere but in the enemy's ward.</summary>
+    public static int AreaMaskOf(CampType camp) => Navigation.CommonArea | BaseAreaOf(camp);
 
     public BaseSite BaseOf(CampType camp) => Bases.First(site => site.Camp == camp);
 
