@@ -96,7 +96,6 @@ public partial class Entity : ObservableComponent
     public HeroComponent? heroComponent;
     public AiComponent? aiComponent;
     public MagicCompoent? magicCompoent;
-    public SkillComponent? skillComponent;
 
     private Vec3 position;
     private Quat rotation = Quat.Identity;
