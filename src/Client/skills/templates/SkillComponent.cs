@@ -36,7 +36,7 @@ public sealed class SkillComponent
     public SkillComponent(Entity owner)
     {
         this.owner = owner;
-        owner.timerComponent.AddTask(AutoLevelDelay, AutoSkillLvUp);
+        owner.timeCompoent.AddTask(AutoLevelDelay, AutoSkillLvUp);
     }
 
     public int skillPointNumber => Math.Min(totalSkillPointNumber, owner.lv) - skillDatas.Values.Sum(d => d.skillLv);
