@@ -1,0 +1,39 @@
+namespace Korvane.Engine;
+
+/// <summary>Something in the world that cameras draw. It does no work until a window asks.</summary>
+public abstract class Renderer : Behaviour
+{
+    static readonly List<Renderer> all = [];
+    static readonly Material plain = new();
+
+    int slot;
+
+    public Material SharedMaterial = plain;
+
+    /// <summary>Every enabled renderer, in no particular order.</summary>
+    public static IReadOnlyList<Renderer> All => all;
+
+    /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
+    public Material Material => SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
+
+    protected override void OnEnable()
+    {
+        slot = all.Count;
+        all.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        all[slot] = all[^1];
+        all[slot].slot = slot;
+        all.RemoveAt(all.Count - 1);
+    }
+}
+
+public class MeshRenderer : Renderer
+{
+    public Mesh? Mesh;
+
+    /// <summary>The radius of the soft shadow under the mesh, in its own units; 0 for none.</summary>
+    public float ShadowRadius;
+}
