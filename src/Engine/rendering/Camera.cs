@@ -9,11 +9,6 @@ public enum ClearMode
     Depth,
 }
 
-public readonly record struct Ray(Vec3 Origin, Vec3 Direction)
-{
-    public Vec3 PointAt(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>Looks along its object's forward axis. Screen points are pixels from the lower left corner.</summary>
 public sealed class Camera : Behaviour
 {

@@ -23,9 +23,8 @@ public static class Matrices
 
     public static Matrix4x4 WorldMatrix(this SceneObject node)
     {
-        var local = Matrix4x4.CreateScale(node.LocalScale.ToVector()) * node.LocalRotation.ToMatrix();
-        local.Translation = node.LocalPosition.ToVector();
-        return node.Parent is { } parent ? local * parent.WorldMatrix() : local;
+        var (x, y, z, origin) = node.World;
+        return new(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, origin.X, origin.Y, origin.Z, 1);
     }
 
     public static float LargestScale(this in Matrix4x4 m) =>

@@ -15,7 +15,7 @@ public sealed class ModelRenderer : MeshRenderer
         if (Mesh?.Skeleton is not { } skeleton)
             return;
         pose.Reset(skeleton);
-        if (Node.GetInParent<Animator>() is { } animator)
+        if (Node.GetInParents<Animator>() is { } animator)
             animator.Sample(pose, fading);
         pose.Solve(bones);
     }
@@ -26,6 +26,7 @@ public sealed class BoneRider : Behaviour
 {
     static readonly List<BoneRider> all = [];
 
+    [NotCopied]
     ModelRenderer? model;
 
     public string Bone = Skeleton.Root;
@@ -50,7 +51,7 @@ public sealed class BoneRider : Behaviour
 
     protected override void OnEnable()
     {
-        model = Node.GetInParent<ModelRenderer>();
+        model = Node.GetInParents<ModelRenderer>();
         all.Add(this);
     }
 

@@ -6,6 +6,8 @@ public abstract class Renderer : Behaviour
     static readonly List<Renderer> all = [];
     static readonly Material plain = new();
 
+    static long enabledSoFar;
+
     int slot;
 
     public Material SharedMaterial = plain;
@@ -13,12 +15,15 @@ public abstract class Renderer : Behaviour
     /// <summary>Every enabled renderer, in no particular order.</summary>
     public static IReadOnlyList<Renderer> All => all;
 
+    /// <summary>Rises with each renderer that is enabled.</summary>
+    public long Serial { get; private set; }
+
     /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
     public Material Material => SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
 
     protected override void OnEnable()
     {
-        slot = all.Count;
+        (slot, Serial) = (all.Count, enabledSoFar++);
         all.Add(this);
     }
 

@@ -11,7 +11,7 @@ public static class Warmup
     /// <summary>Set by the window.</summary>
     public static bool IsServed { get; set; }
 
-    public static bool IsDone => pending.Count == 0;
+    public static bool IsDone => !IsServed || pending.Count == 0;
 
     /// <summary>Asks for everything that a template or scene object draws, inactive children included.</summary>
     public static void Request(SceneObject root)

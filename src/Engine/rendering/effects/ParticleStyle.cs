@@ -37,7 +37,7 @@ public readonly record struct Spread(float Low, float High)
 }
 
 /// <summary>What a particle system emits, in seconds, units and degrees. Vary a preset by <c>with</c>.</summary>
-public readonly record struct ParticleStyle()
+public sealed record ParticleStyle
 {
     /// <summary>Without one, a soft glow.</summary>
     public Sprite? Sprite { get; init; }

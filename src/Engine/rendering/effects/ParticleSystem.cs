@@ -20,15 +20,26 @@ public sealed class ParticleSystem : QuadRenderer
     // Room for the way that an emitter may have come since it left particles behind.
     const float WakeLength = 10;
 
+    static readonly ParticleStyle nothing = new();
+
     float startTime;
     float stopTime = float.NegativeInfinity;
     int seed;
+
+    [NotCopied]
     (int Number, Vector3 At)[]? birthplaces;
+
+    [NotCopied]
     (float Time, Vector3 At)? lastSeen;
 
-    public ParticleStyle Style = new();
     public ParticleScaling Scaling;
     public bool PlayOnEnable = true;
+
+    public ParticleStyle Style
+    {
+        get => field ?? nothing;
+        set;
+    }
 
     public override Sprite Sprite => Style.Sprite ?? EffectSprites.Glow;
 

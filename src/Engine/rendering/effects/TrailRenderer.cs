@@ -7,6 +7,7 @@ public sealed class TrailRenderer : QuadRenderer
 {
     const int MostPoints = 24;
 
+    [NotCopied]
     List<(Vector3 At, float Time)>? points;
 
     public float Seconds = 0.25f;

@@ -29,17 +29,15 @@ public sealed partial class MeshBuilder
         (Vec2[] Points, float Z)[] rings = bevel > 0 ? [(face, -half), (edge, 0), (face, half)] : [(edge, -half), (edge, half)];
         return Group(() =>
             {
-                Grid(edge.Length, rings.Length - 1, (column, row) => Lift(rings[row].Points[column % edge.Length], rings[row].Z));
+                Grid(edge.Length, rings.Length - 1, (column, row) => rings[row].Points[column % edge.Length].WithZ(rings[row].Z));
                 Face(face, half).Copy().Scale(1, 1, -1);
             })
             .Crease(30);
     }
 
-    Part Face(Vec2[] outline, float z) => Triangles(outline.Select(point => Lift(point, z)), ClipEars(outline));
+    Part Face(Vec2[] outline, float z) => Triangles(outline.Select(point => point.WithZ(z)), ClipEars(outline));
 
-    static Vec3 Lift(Vec2 point, float z) => new(point.X, point.Y, z);
-
-    static float Side(Vec2 a, Vec2 b, Vec2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    static float Side(Vec2 a, Vec2 b, Vec2 p) => Vec2.Cross(b - a, p - a);
 
     static Vec2[] Anticlockwise((float X, float Y)[] outline)
     {

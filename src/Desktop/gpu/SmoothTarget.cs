@@ -1,0 +1,47 @@
+using Raylib_cs;
+
+namespace Korvane.Desktop;
+
+/// <summary>An off-screen picture with several samples a pixel, which smooths the edges of models.</summary>
+sealed class SmoothTarget : IDisposable
+{
+    const int Samples = 4;
+
+    readonly uint framebuffer = Rlgl.LoadFramebuffer();
+    readonly uint color;
+
+    public SmoothTarget(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        color = Gl.NewRenderbuffer(Gl.Rgba8, width, height, Samples);
+        var depth = Gl.NewRenderbuffer(Gl.Depth24, width, height, Samples);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        IsUsable = Rlgl.FramebufferComplete(framebuffer);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public bool IsUsable { get; }
+
+    public void Begin()
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Width, Height);
+    }
+
+    public void CopyToWindow(Letterbox box)
+    {
+        Rlgl.BindFramebuffer(Gl.ReadFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(Gl.DrawFramebuffer, 0);
+        // Despite their names, the last two of each four are the far corner.
+        Rlgl.BlitFramebuffer(0, 0, Width, Height, box.X, box.Y, box.X + Width, box.Y + Height, Gl.ColorBit);
+    }
+
+    public void Dispose()
+    {
+        // Raylib deletes the depth buffer with the framebuffer.
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Gl.DeleteRenderbuffer(color);
+    }
+}
