@@ -48,7 +48,7 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
     {
         GpuState.SeeThrough(testsDepth: HasSolids);
         var next = 0;
-        for (; next < seeThrough.Count && seeThrough[next].Material.RenderQueue < Material.SeeThroughQueue; next++)
+        for (; next < seeThrough.Count && seeThrough[next].Material.RenderQueue < RenderMaterial.SeeThroughQueue; next++)
             meshPainter.Draw(seeThrough[next], bones, view);
         quadPainter.Draw(shadows, view);
         for (; next < seeThrough.Count; next++)
@@ -98,7 +98,7 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
             bones.Add(bone * world);
     }
 
-    void AddShadow(Material material, Vector3 feet, float radius)
+    void AddShadow(RenderMaterial material, Vector3 feet, float radius)
     {
         var height = material.ShadowHeight ?? feet.Y;
         var strength = Math.Clamp(1 - (feet.Y - height) * material.ShadowFalloff, 0, 1) * material.ShadowColor.A;

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>A mesh in view. Its transforms are <c>BoneCount</c> matrices from <c>FirstBone</c>, each to the world.</summary>
-readonly record struct MeshDraw(GpuMesh Mesh, Material Material, Matrix4x4 World, int FirstBone, int BoneCount, DrawOrder Order);
+readonly record struct MeshDraw(GpuMesh Mesh, RenderMaterial Material, Matrix4x4 World, int FirstBone, int BoneCount, DrawOrder Order);
 
 /// <summary>Draws meshes with their materials, and owns what has been uploaded for them.</summary>
 sealed class MeshPainter : IDisposable
@@ -39,7 +39,7 @@ sealed class MeshPainter : IDisposable
             (rows[i * 3], rows[i * 3 + 1], rows[i * 3 + 2]) = (columns.X, columns.Y, columns.Z);
         }
         var features = BindTextures(material) | (draw.BoneCount > 1 ? ShaderFeatures.Skinned : ShaderFeatures.None);
-        if (!material.IsSolid && material.SectorAngle < Material.FullCircle)
+        if (!material.IsSolid && material.SectorAngle < RenderMaterial.FullCircle)
             features |= ShaderFeatures.Sector;
         var isMirrored = draw.World.GetDeterminant() < 0;
         DrawSide(draw, view, features, inside: isMirrored);
@@ -74,7 +74,7 @@ sealed class MeshPainter : IDisposable
         Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
     }
 
-    ShaderFeatures BindTextures(Material material)
+    ShaderFeatures BindTextures(RenderMaterial material)
     {
         var texture = material.Shading == Shading.Toon ? null : textures.Get(material.Texture);
         var detail = material.Shading == Shading.Ground ? textures.Get(material.Detail) : null;
@@ -84,7 +84,7 @@ sealed class MeshPainter : IDisposable
     }
 
     /// <summary>The `surface` array of <see cref="Shaders"/>.</summary>
-    static Matrix4x4 Surface(Material material)
+    static Matrix4x4 Surface(RenderMaterial material)
     {
         var tint = material.Color * material.Tint;
         return Matrix4x4.Create(

@@ -20,6 +20,7 @@ static unsafe class Gl
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
 
+    const int Nearest = 0x2600;
     const int Triangles = 4;
     const int UnsignedInt = 0x1405;
     const int RendererName = 0x1F01;
@@ -35,6 +36,7 @@ static unsafe class Gl
     static readonly nint clear = Find("glClear");
     static readonly nint drawElements = Find("glDrawElements");
     static readonly nint bufferData = Find("glBufferData");
+    static readonly nint blit = Find("glBlitFramebuffer");
     static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
 
     /// <summary>The processor does the drawing, so every pixel and vertex counts.</summary>
@@ -52,6 +54,10 @@ static unsafe class Gl
         fixed (T* data = vertices)
             ((delegate* unmanaged<int, nint, void*, int, void>)bufferData)(ArrayBuffer, vertices.Length * sizeof(T), data, StreamDraw);
     }
+
+    /// <summary>Copies the read framebuffer to a place in the draw framebuffer.</summary>
+    public static void CopyPixels(int width, int height, int x, int y) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit)(0, 0, width, height, x, y, x + width, y + height, ColorBit, Nearest);
 
     public static uint NewRenderbuffer(int format, int width, int height, int samples)
     {

@@ -34,8 +34,7 @@ sealed class SmoothTarget : IDisposable
     {
         Rlgl.BindFramebuffer(Gl.ReadFramebuffer, framebuffer);
         Rlgl.BindFramebuffer(Gl.DrawFramebuffer, 0);
-        // Despite their names, the last two of each four are the far corner.
-        Rlgl.BlitFramebuffer(0, 0, Width, Height, box.X, box.Y, box.X + Width, box.Y + Height, Gl.ColorBit);
+        Gl.CopyPixels(Width, Height, box.X, box.Y);
     }
 
     public void Dispose()

@@ -4,13 +4,13 @@ namespace Korvane.Engine;
 public abstract class Renderer : Behaviour
 {
     static readonly List<Renderer> all = [];
-    static readonly Material plain = new();
+    static readonly RenderMaterial plain = new();
 
     static long enabledSoFar;
 
     int slot;
 
-    public Material SharedMaterial = plain;
+    public RenderMaterial SharedMaterial = plain;
 
     /// <summary>Every enabled renderer, in no particular order.</summary>
     public static IReadOnlyList<Renderer> All => all;
@@ -19,7 +19,7 @@ public abstract class Renderer : Behaviour
     public long Serial { get; private set; }
 
     /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
-    public Material Material => SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
+    public RenderMaterial Material => SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
 
     protected override void OnEnable()
     {

@@ -19,7 +19,7 @@ public enum Shading
 }
 
 /// <summary>How a surface is drawn. Shared, until a renderer takes a copy of its own to change.</summary>
-public sealed class Material(Shading shading = Shading.Toon) : Asset
+public sealed class RenderMaterial(Shading shading = Shading.Toon) : Asset
 {
     public const int SolidQueue = 2000;
     public const int SeeThroughQueue = 3000;
@@ -72,9 +72,9 @@ public sealed class Material(Shading shading = Shading.Toon) : Asset
 
     internal Renderer? Owner { get; private set; }
 
-    internal Material CopyFor(Renderer owner)
+    internal RenderMaterial CopyFor(Renderer owner)
     {
-        var copy = (Material)MemberwiseClone();
+        var copy = (RenderMaterial)MemberwiseClone();
         copy.Owner = owner;
         return copy;
     }
