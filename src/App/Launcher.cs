@@ -5,13 +5,13 @@ using Korvane.Desktop;
 namespace Korvane.App;
 
 /// <summary>Reads the command line and runs the game in its window.</summary>
-static class Launcher
+internal static class Launcher
 {
-    const int LargestSide = 8192;
-    const string IconFolder = "textures";
-    const string IconName = "WindowIcon";
+    private const int LargestSide = 8192;
+    private const string IconFolder = "textures";
+    private const string IconName = "WindowIcon";
 
-    static readonly Option<string> data = new("--data")
+    private static readonly Option<string> data = new("--data")
     {
         Description = "The folder for settings, saved games and the log.",
         HelpName = "DIR",
@@ -19,7 +19,7 @@ static class Launcher
         Recursive = true,
     };
 
-    static readonly Option<(int Width, int Height)?> size = new("--size")
+    private static readonly Option<(int Width, int Height)?> size = new("--size")
     {
         Description = "The window's size in pixels. [default: 1280x720]",
         HelpName = "WxH",
@@ -27,7 +27,7 @@ static class Launcher
         Recursive = true,
     };
 
-    static readonly Option<Platform> platform = new("--platform")
+    private static readonly Option<Platform> platform = new("--platform")
     {
         Description = "The kind of device that the client takes itself to run on.",
         DefaultValueFactory = _ => Platform.Android,
@@ -38,14 +38,20 @@ static class Launcher
     {
         var gallery = new Command("gallery", "Shows every widget of the interface kit.");
         gallery.SetAction(line => Play(line, Options(line) with { FirstScene = "Gallery" }));
-        var root = new RootCommand("Korvane: two camps, their lanes and towers, and a monster at every hero's side.") { data, size, platform, gallery };
+        var root = new RootCommand("Korvane: two camps, their lanes and towers, and a monster at every hero's side.")
+        {
+            data,
+            size,
+            platform,
+            gallery,
+        };
         root.SetAction(line => Play(line, Options(line)));
         return root;
     }
 
-    static GameOptions Options(ParseResult line) => new() { DataFolder = line.GetRequiredValue(data) };
+    private static GameOptions Options(ParseResult line) => new() { DataFolder = line.GetRequiredValue(data) };
 
-    static void Play(ParseResult line, GameOptions options)
+    private static void Play(ParseResult line, GameOptions options)
     {
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
@@ -58,15 +64,19 @@ static class Launcher
         window.Run();
     }
 
-    static void ShowFault(LogLevel level, string message)
+    private static void ShowFault(LogLevel level, string message)
     {
         if (level == LogLevel.Fault)
             Console.Error.WriteLine(message);
     }
 
-    static (int, int)? ParseSize(ArgumentResult result)
+    private static (int, int)? ParseSize(ArgumentResult result)
     {
-        if (result.Tokens[0].Value.Split('x') is [var across, var down] && IsSide(across, out var width) && IsSide(down, out var height))
+        if (
+            result.Tokens[0].Value.Split('x') is [var across, var down]
+            && IsSide(across, out var width)
+            && IsSide(down, out var height)
+        )
             return (width, height);
         result.AddError("The size must be a width and a height, like 1280x720.");
         return null;

@@ -4,10 +4,10 @@ namespace Korvane.Desktop;
 public sealed class EdgeSmoothing
 {
     // A late frame counts up and a timely one down, so that single stalls are forgiven.
-    const int LateFramesAllowed = 20;
+    private const int LateFramesAllowed = 20;
 
-    string scene = "";
-    int lateness;
+    private string scene = "";
+    private int lateness;
 
     public bool IsOn => lateness < LateFramesAllowed;
 

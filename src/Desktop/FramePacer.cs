@@ -3,21 +3,21 @@ using System.Diagnostics;
 namespace Korvane.Desktop;
 
 /// <summary>Holds the loop to the target frame rate.</summary>
-sealed class FramePacer
+internal sealed class FramePacer
 {
     // Sleeping can overshoot by about this much, so the last stretch is only yielded.
-    const double SleepSlack = 0.0015;
+    private const double SleepSlack = 0.0015;
 
-    readonly Stopwatch watch = Stopwatch.StartNew();
-    double frameStart;
-    double due;
+    private readonly Stopwatch watch = Stopwatch.StartNew();
+    private double frameStart;
+    private double due;
 
     public static double Period => 1.0 / Math.Max(Clock.TargetFrameRate, 1);
 
     /// <summary>The seconds that this frame has taken so far.</summary>
     public double Spent => Now - frameStart;
 
-    double Now => watch.Elapsed.TotalSeconds;
+    private double Now => watch.Elapsed.TotalSeconds;
 
     /// <summary>Returns the seconds since the frame before began.</summary>
     public float WaitForNextFrame(Action whileWaiting)

@@ -6,14 +6,14 @@ namespace Korvane.Desktop;
 /// <summary>The one window: it draws the engine's scene, plays its sounds and feeds it the mouse and the keys.</summary>
 public sealed unsafe class GameWindow : IDisposable
 {
-    const int SmallestWidth = 640;
-    const int SmallestHeight = 360;
-    const int IconSize = 128;
+    private const int SmallestWidth = 640;
+    private const int SmallestHeight = 360;
+    private const int IconSize = 128;
 
-    readonly Compositor compositor;
-    readonly InputPump input;
-    readonly EdgeSmoothing smoothing = new();
-    bool isMinimised;
+    private readonly Compositor compositor;
+    private readonly InputPump input;
+    private readonly EdgeSmoothing smoothing = new();
+    private bool isMinimised;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
     public GameWindow(string title, int width, int height)
@@ -33,7 +33,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>How many triangles of models and scenery the last frame drew.</summary>
     public int Triangles => compositor.Triangles;
 
-    static Letterbox Box => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private static Letterbox Box => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Runs the game until it quits or the window is closed.</summary>
     public void Run()
@@ -78,7 +78,13 @@ public sealed unsafe class GameWindow : IDisposable
         var pixels = Rlgl.ReadScreenPixels(box.WindowWidth, box.WindowHeight);
         var picture = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         using var whole = new SKPixmap(picture.Info.WithSize(box.WindowWidth, box.WindowHeight), (nint)pixels);
-        whole.ReadPixels(picture.Info, picture.GetPixels(), picture.RowBytes, box.X, box.WindowHeight - box.Y - box.Height);
+        whole.ReadPixels(
+            picture.Info,
+            picture.GetPixels(),
+            picture.RowBytes,
+            box.X,
+            box.WindowHeight - box.Y - box.Height
+        );
         Raylib.MemFree(pixels);
         return picture;
     }
@@ -121,9 +127,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    void Compose() => compositor.Draw(Box, SmoothEdges ?? smoothing.IsOn);
+    private void Compose() => compositor.Draw(Box, SmoothEdges ?? smoothing.IsOn);
 
-    void WatchMinimising()
+    private void WatchMinimising()
     {
         if (isMinimised == Raylib.IsWindowMinimized())
             return;

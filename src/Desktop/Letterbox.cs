@@ -3,7 +3,7 @@ namespace Korvane.Desktop;
 /// <summary>The largest 16:9 picture in the middle of the window, in pixels from its lower left corner.</summary>
 public readonly record struct Letterbox(int WindowWidth, int WindowHeight)
 {
-    const float Aspect = 16f / 9;
+    private const float Aspect = 16f / 9;
 
     public int Width => Math.Max(1, Math.Min(WindowWidth, (int)MathF.Round(WindowHeight * Aspect)));
     public int Height => Math.Max(1, Math.Min(WindowHeight, (int)MathF.Round(WindowWidth / Aspect)));

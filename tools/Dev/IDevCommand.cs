@@ -8,7 +8,7 @@ public interface IDevCommand
     Command Create();
 }
 
-static class Every
+internal static class Every
 {
     /// <summary>One of each class in this tool that is a <typeparamref name="T"/>, by name.</summary>
     public static IEnumerable<T> Instance<T>() =>

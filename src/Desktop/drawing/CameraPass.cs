@@ -3,21 +3,21 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>Finds what one camera sees, poses it, puts it in order and draws it.</summary>
-sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
+internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
 {
     // Clear of the ground, as a share of the shadow's radius, and of a ground that lies a hair above the given height.
-    const float ShadowLift = 0.02f;
-    const float GroundTolerance = 0.06f;
-    const float ShadowLean = 0.3f;
+    private const float ShadowLift = 0.02f;
+    private const float GroundTolerance = 0.06f;
+    private const float ShadowLean = 0.3f;
 
-    readonly List<MeshDraw> solids = [];
-    readonly List<MeshDraw> seeThrough = [];
-    readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = [];
-    readonly List<Matrix4x4> bones = [];
-    readonly List<Quad> shadows = [];
-    readonly List<Quad> quads = [];
-    CameraView view;
-    Vector3 eye;
+    private readonly List<MeshDraw> solids = [];
+    private readonly List<MeshDraw> seeThrough = [];
+    private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = [];
+    private readonly List<Matrix4x4> bones = [];
+    private readonly List<Quad> shadows = [];
+    private readonly List<Quad> quads = [];
+    private CameraView view;
+    private Vector3 eye;
 
     public bool HasSolids => solids.Count > 0;
 
@@ -48,7 +48,11 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
     {
         GpuState.SeeThrough(testsDepth: HasSolids);
         var next = 0;
-        for (; next < seeThrough.Count && seeThrough[next].Material.RenderQueue < RenderMaterial.SeeThroughQueue; next++)
+        for (
+            ;
+            next < seeThrough.Count && seeThrough[next].Material.RenderQueue < RenderMaterial.SeeThroughQueue;
+            next++
+        )
             meshPainter.Draw(seeThrough[next], bones, view);
         quadPainter.Draw(shadows, view);
         for (; next < seeThrough.Count; next++)
@@ -57,15 +61,20 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
     }
 
     // Near things first and the ground last, so that hidden pixels are never shaded.
-    static (bool, float) SolidOrder(in MeshDraw draw) => (draw.Material.Shading == Shading.Ground, draw.Order.Distance);
+    private static (bool, float) SolidOrder(in MeshDraw draw) =>
+        (draw.Material.Shading == Shading.Ground, draw.Order.Distance);
 
-    void GatherRenderers(Camera camera, bool models)
+    private void GatherRenderers(Camera camera, bool models)
     {
         var all = Renderer.All;
         for (var i = 0; i < all.Count; i++)
         {
             var renderer = all[i];
-            if (renderer is ModelRenderer != models || !camera.Sees(renderer.Node.Layer) || renderer.Node.World.Determinant == 0)
+            if (
+                renderer is ModelRenderer != models
+                || !camera.Sees(renderer.Node.Layer)
+                || renderer.Node.World.Determinant == 0
+            )
                 continue;
             if (renderer is MeshRenderer mesh)
                 GatherMesh(mesh, renderer.Node.WorldMatrix());
@@ -74,7 +83,7 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
         }
     }
 
-    void GatherMesh(MeshRenderer renderer, in Matrix4x4 world)
+    private void GatherMesh(MeshRenderer renderer, in Matrix4x4 world)
     {
         if (meshPainter.Upload(renderer.Mesh) is not { } mesh || !new Frustum(world * view.ToClip).Sees(mesh.Bounds))
             return;
@@ -84,12 +93,14 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
         else
             bones.Add(world);
         var material = renderer.SharedMaterial;
-        (material.IsSolid ? solids : seeThrough).Add(new(mesh, material, world, first, bones.Count - first, OrderOf(renderer, world)));
+        (material.IsSolid ? solids : seeThrough).Add(
+            new(mesh, material, world, first, bones.Count - first, OrderOf(renderer, world))
+        );
         if (renderer.ShadowRadius > 0)
             AddShadow(material, world.Translation, renderer.ShadowRadius * world.LargestScale());
     }
 
-    void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)
+    private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)
     {
         Span<Matrix4x4> pose = stackalloc Matrix4x4[skeleton.Bones.Count];
         model.Evaluate(pose);
@@ -98,7 +109,7 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
             bones.Add(bone * world);
     }
 
-    void AddShadow(RenderMaterial material, Vector3 feet, float radius)
+    private void AddShadow(RenderMaterial material, Vector3 feet, float radius)
     {
         var height = material.ShadowHeight ?? feet.Y;
         var strength = Math.Clamp(1 - (feet.Y - height) * material.ShadowFalloff, 0, 1) * material.ShadowColor.A;
@@ -106,17 +117,23 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
         var lean = (material.ShadowDirection?.ToVector() ?? view.Sun.AsVector3()) * (radius * ShadowLean);
         var centre = (feet + lean) with { Y = height + GroundTolerance + radius * ShadowLift };
         var (x, z) = (Vector3.UnitX * radius, Vector3.UnitZ * radius);
-        shadows.Add(new(new(centre - x - z, centre + x - z, color), new(centre - x + z, centre + x + z, color), EffectSprites.Puff));
+        shadows.Add(
+            new(
+                new(centre - x - z, centre + x - z, color),
+                new(centre - x + z, centre + x + z, color),
+                EffectSprites.Puff
+            )
+        );
     }
 
-    void GatherEmitter(QuadRenderer emitter, in Matrix4x4 world)
+    private void GatherEmitter(QuadRenderer emitter, in Matrix4x4 world)
     {
         var reach = emitter.Reach * MathF.Max(world.LargestScale(), 1);
         if (float.IsInfinity(reach) || new Frustum(view.ToClip).Sees(new(world.Translation, new(reach))))
             emitters.Add((emitter, OrderOf(emitter, world)));
     }
 
-    void EmitQuads(in ViewAxes axes)
+    private void EmitQuads(in ViewAxes axes)
     {
         quads.Clear();
         emitters.Sort(static (a, b) => a.Order.CompareTo(b.Order));
@@ -124,5 +141,10 @@ sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
             emitter.Emit(quads, emitter.Node.WorldMatrix(), axes);
     }
 
-    DrawOrder OrderOf(Renderer renderer, in Matrix4x4 world) => new(renderer.SharedMaterial.RenderQueue, Vector3.Dot(world.Translation - eye, view.Forward.AsVector3()), renderer.Serial);
+    private DrawOrder OrderOf(Renderer renderer, in Matrix4x4 world) =>
+        new(
+            renderer.SharedMaterial.RenderQueue,
+            Vector3.Dot(world.Translation - eye, view.Forward.AsVector3()),
+            renderer.Serial
+        );
 }

@@ -1,7 +1,7 @@
 namespace Korvane.Desktop;
 
 /// <summary>What the shaders know of one camera in one frame. The layout is the `view` array of <see cref="Shaders"/>.</summary>
-readonly record struct CameraView(
+internal readonly record struct CameraView(
     Matrix4x4 ToClip,
     Vector4 Forward,
     Vector4 Sun,
@@ -14,7 +14,8 @@ readonly record struct CameraView(
     public static CameraView Of(Camera camera)
     {
         var light = Light.For(camera);
-        var toCamera = Matrix4x4.CreateTranslation(-camera.Node.Position.ToVector()) * camera.Node.Rotation.Inverse.ToMatrix();
+        var toCamera =
+            Matrix4x4.CreateTranslation(-camera.Node.Position.ToVector()) * camera.Node.Rotation.Inverse.ToMatrix();
         return new(
             toCamera * Projection(camera),
             new(camera.Node.Forward.ToVector(), 0),
@@ -28,13 +29,23 @@ readonly record struct CameraView(
 
     // The engine's axes are left-handed, and so is clip space: nothing is flipped, but the front of a triangle
     // winds clockwise on screen, which is the side that OpenGL calls its back.
-    static Matrix4x4 Projection(Camera camera)
+    private static Matrix4x4 Projection(Camera camera)
     {
         var (near, far) = (camera.Near, camera.Far);
         var scale = 1 / camera.HalfHeightAt(1);
         var flat = Matrix4x4.CreateScale(scale / Camera.Aspect, scale, 1);
         return camera.Orthographic
-            ? flat with { M33 = 2 / (far - near), M43 = -(far + near) / (far - near) }
-            : flat with { M33 = (far + near) / (far - near), M43 = -2 * far * near / (far - near), M34 = 1, M44 = 0 };
+            ? flat with
+            {
+                M33 = 2 / (far - near),
+                M43 = -(far + near) / (far - near),
+            }
+            : flat with
+            {
+                M33 = (far + near) / (far - near),
+                M43 = -2 * far * near / (far - near),
+                M34 = 1,
+                M44 = 0,
+            };
     }
 }

@@ -6,18 +6,18 @@ namespace Korvane.Desktop;
 /// Puts a frame together: the cameras by depth, each drawing its solid models, then its canvases against their
 /// depth, then its effects; and on top the canvases that have no camera.
 /// </summary>
-sealed class Compositor : IDisposable
+internal sealed class Compositor : IDisposable
 {
-    const int FramesBetweenSweeps = 200;
+    private const int FramesBetweenSweeps = 200;
 
-    static readonly TimeSpan warmingPerFrame = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan warmingPerFrame = TimeSpan.FromMilliseconds(20);
 
-    readonly MeshPainter meshes = new();
-    readonly QuadPainter quads = new();
-    readonly List<Camera> cameras = [];
-    readonly List<CameraPass> passes = [];
-    SmoothTarget? smoothTarget;
-    int frames;
+    private readonly MeshPainter meshes = new();
+    private readonly QuadPainter quads = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<CameraPass> passes = [];
+    private SmoothTarget? smoothTarget;
+    private int frames;
 
     public int Triangles => meshes.Triangles;
 
@@ -58,7 +58,7 @@ sealed class Compositor : IDisposable
         quads.Dispose();
     }
 
-    void Gather()
+    private void Gather()
     {
         cameras.Clear();
         cameras.AddRange(Camera.All);
@@ -69,7 +69,7 @@ sealed class Compositor : IDisposable
             passes[i].Gather(cameras[i]);
     }
 
-    void DrawCameras(int from, int to)
+    private void DrawCameras(int from, int to)
     {
         for (var i = from; i < to; i++)
         {
@@ -84,12 +84,12 @@ sealed class Compositor : IDisposable
         }
     }
 
-    void DrawCanvases(Camera? camera, bool testsDepth)
+    private void DrawCanvases(Camera? camera, bool testsDepth)
     {
         GpuState.SeeThrough(testsDepth);
     }
 
-    static void BeginWindow(Letterbox box, Color? background)
+    private static void BeginWindow(Letterbox box, Color? background)
     {
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(box.X, box.Y, box.Width, box.Height);
@@ -103,7 +103,7 @@ sealed class Compositor : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    SmoothTarget? SmoothTargetFor(Letterbox box)
+    private SmoothTarget? SmoothTargetFor(Letterbox box)
     {
         if (smoothTarget is null || (smoothTarget.Width, smoothTarget.Height) != (box.Width, box.Height))
         {
@@ -113,7 +113,7 @@ sealed class Compositor : IDisposable
         return smoothTarget.IsUsable ? smoothTarget : null;
     }
 
-    void Warm()
+    private void Warm()
     {
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < warmingPerFrame && Warmup.Take() is { } renderer)

@@ -1,7 +1,8 @@
 namespace Korvane.Desktop;
 
 /// <summary>Orders see-through things: by queue, then far to near, and the layers of one effect as they were enabled.</summary>
-readonly record struct DrawOrder(int Queue, float Distance, long Serial)
+internal readonly record struct DrawOrder(int Queue, float Distance, long Serial)
 {
-    public int CompareTo(DrawOrder other) => (Queue, -Distance, Serial).CompareTo((other.Queue, -other.Distance, other.Serial));
+    public int CompareTo(DrawOrder other) =>
+        (Queue, -Distance, Serial).CompareTo((other.Queue, -other.Distance, other.Serial));
 }

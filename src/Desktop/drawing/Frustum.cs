@@ -1,6 +1,6 @@
 namespace Korvane.Desktop;
 
-readonly record struct Box(Vector3 Centre, Vector3 Extent)
+internal readonly record struct Box(Vector3 Centre, Vector3 Extent)
 {
     public static Box Around(IEnumerable<Vector3> points)
     {
@@ -12,9 +12,9 @@ readonly record struct Box(Vector3 Centre, Vector3 Extent)
 }
 
 /// <summary>What a camera sees, in the space that the matrix takes to clip space.</summary>
-readonly struct Frustum(Matrix4x4 toClip)
+internal readonly struct Frustum(Matrix4x4 toClip)
 {
-    readonly Matrix4x4 planes = Matrix4x4.Transpose(toClip);
+    private readonly Matrix4x4 planes = Matrix4x4.Transpose(toClip);
 
     public bool Sees(in Box box) =>
         Reaches(box, planes.W + planes.X)
@@ -24,6 +24,7 @@ readonly struct Frustum(Matrix4x4 toClip)
         && Reaches(box, planes.W + planes.Z)
         && Reaches(box, planes.W - planes.Z);
 
-    static bool Reaches(in Box box, Vector4 plane) =>
-        Vector3.Dot(box.Centre, plane.AsVector3()) + Vector3.Dot(box.Extent, Vector3.Abs(plane.AsVector3())) + plane.W >= 0;
+    private static bool Reaches(in Box box, Vector4 plane) =>
+        Vector3.Dot(box.Centre, plane.AsVector3()) + Vector3.Dot(box.Extent, Vector3.Abs(plane.AsVector3())) + plane.W
+        >= 0;
 }

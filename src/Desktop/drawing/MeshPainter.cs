@@ -3,20 +3,27 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>A mesh in view. Its transforms are <c>BoneCount</c> matrices from <c>FirstBone</c>, each to the world.</summary>
-readonly record struct MeshDraw(GpuMesh Mesh, RenderMaterial Material, Matrix4x4 World, int FirstBone, int BoneCount, DrawOrder Order);
+internal readonly record struct MeshDraw(
+    GpuMesh Mesh,
+    RenderMaterial Material,
+    Matrix4x4 World,
+    int FirstBone,
+    int BoneCount,
+    DrawOrder Order
+);
 
 /// <summary>Draws meshes with their materials, and owns what has been uploaded for them.</summary>
-sealed class MeshPainter : IDisposable
+internal sealed class MeshPainter : IDisposable
 {
     // Outline widths are given for a screen this many pixels from its centre to its top.
-    const float OutlineHalfHeight = 360;
-    const int CullAnticlockwise = 0;
-    const int CullClockwise = 1;
+    private const float OutlineHalfHeight = 360;
+    private const int CullAnticlockwise = 0;
+    private const int CullClockwise = 1;
 
-    readonly Dictionary<(Shading, ShaderFeatures), GpuProgram> programs = [];
-    readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
-    readonly GpuCache<Sprite, GpuTexture> textures = new(GpuTexture.Of);
-    readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
+    private readonly Dictionary<(Shading, ShaderFeatures), GpuProgram> programs = [];
+    private readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
+    private readonly GpuCache<Sprite, GpuTexture> textures = new(GpuTexture.Of);
+    private readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
 
     public int Triangles { get; set; }
 
@@ -61,7 +68,7 @@ sealed class MeshPainter : IDisposable
             program.Dispose();
     }
 
-    void DrawSide(in MeshDraw draw, in CameraView view, ShaderFeatures features, bool inside)
+    private void DrawSide(in MeshDraw draw, in CameraView view, ShaderFeatures features, bool inside)
     {
         var key = (draw.Material.Shading, features);
         if (!programs.TryGetValue(key, out var program))
@@ -74,17 +81,18 @@ sealed class MeshPainter : IDisposable
         Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
     }
 
-    ShaderFeatures BindTextures(RenderMaterial material)
+    private ShaderFeatures BindTextures(RenderMaterial material)
     {
         var texture = material.Shading == Shading.Toon ? null : textures.Get(material.Texture);
         var detail = material.Shading == Shading.Ground ? textures.Get(material.Detail) : null;
         texture?.Bind();
         detail?.Bind(Shaders.DetailSlot);
-        return (texture is null ? ShaderFeatures.None : ShaderFeatures.Textured) | (detail is null ? ShaderFeatures.None : ShaderFeatures.Detailed);
+        return (texture is null ? ShaderFeatures.None : ShaderFeatures.Textured)
+            | (detail is null ? ShaderFeatures.None : ShaderFeatures.Detailed);
     }
 
     /// <summary>The `surface` array of <see cref="Shaders"/>.</summary>
-    static Matrix4x4 Surface(RenderMaterial material)
+    private static Matrix4x4 Surface(RenderMaterial material)
     {
         var tint = material.Color * material.Tint;
         return Matrix4x4.Create(

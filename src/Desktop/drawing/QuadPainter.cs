@@ -3,30 +3,33 @@ using SkiaSharp;
 namespace Korvane.Desktop;
 
 /// <summary>Draws particles, trails and shadows in one call, from a sheet that holds each picture in a small cell.</summary>
-sealed class QuadPainter : IDisposable
+internal sealed class QuadPainter : IDisposable
 {
-    const int MostQuads = 4096;
-    const int CellSize = 128;
-    const int CellsAcross = 8;
-    const int SheetSize = CellSize * CellsAcross;
+    private const int MostQuads = 4096;
+    private const int CellSize = 128;
+    private const int CellsAcross = 8;
+    private const int SheetSize = CellSize * CellsAcross;
 
     // Keeps neighbours from bleeding in when a picture is drawn small.
-    const int Margin = 6;
+    private const int Margin = 6;
 
-    static readonly int[] cornerOrder = [0, 1, 2, 0, 2, 3];
+    private static readonly int[] cornerOrder = [0, 1, 2, 0, 2, 3];
 
-    readonly GpuProgram program = Shaders.ForQuads();
-    readonly QuadVertex[] vertices = new QuadVertex[MostQuads * 4];
-    readonly Dictionary<Sprite, Vector2> cells = [];
-    readonly GpuTexture sheet;
-    readonly GpuBuffers<QuadVertex> buffers;
-    int count;
+    private readonly GpuProgram program = Shaders.ForQuads();
+    private readonly QuadVertex[] vertices = new QuadVertex[MostQuads * 4];
+    private readonly Dictionary<Sprite, Vector2> cells = [];
+    private readonly GpuTexture sheet;
+    private readonly GpuBuffers<QuadVertex> buffers;
+    private int count;
 
     public QuadPainter()
     {
         using var blank = NewBitmap(SheetSize);
         sheet = new(blank);
-        int[] indices = [.. Enumerable.Range(0, MostQuads).SelectMany(quad => cornerOrder.Select(corner => quad * 4 + corner))];
+        int[] indices =
+        [
+            .. Enumerable.Range(0, MostQuads).SelectMany(quad => cornerOrder.Select(corner => quad * 4 + corner)),
+        ];
         buffers = new(vertices, indices, new(3, Gl.Float), new(4, Gl.UnsignedByte), new(2, Gl.Float));
     }
 
@@ -54,7 +57,7 @@ sealed class QuadPainter : IDisposable
         buffers.Dispose();
     }
 
-    void Append(in Quad quad, Vector2 cell)
+    private void Append(in Quad quad, Vector2 cell)
     {
         var (left, right) = (cell.X + Margin, cell.X + CellSize - Margin);
         var inset = quad.IsRibbon ? CellSize / 2 : Margin;
@@ -67,7 +70,7 @@ sealed class QuadPainter : IDisposable
         corners[3] = new(quad.Top.Left, topColor, new Vector2(left, top) / SheetSize);
     }
 
-    void Flush()
+    private void Flush()
     {
         if (count == 0)
             return;
@@ -78,9 +81,9 @@ sealed class QuadPainter : IDisposable
         count = 0;
     }
 
-    Vector2 CellOf(Sprite sprite) => cells.TryGetValue(sprite, out var cell) ? cell : AddCell(sprite);
+    private Vector2 CellOf(Sprite sprite) => cells.TryGetValue(sprite, out var cell) ? cell : AddCell(sprite);
 
-    Vector2 AddCell(Sprite sprite)
+    private Vector2 AddCell(Sprite sprite)
     {
         if (cells.Count == CellsAcross * CellsAcross)
         {
@@ -99,12 +102,12 @@ sealed class QuadPainter : IDisposable
         return cells[sprite] = new Vector2(column, row) * CellSize;
     }
 
-    static SKBitmap NewBitmap(int side)
+    private static SKBitmap NewBitmap(int side)
     {
         var bitmap = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
         bitmap.Erase(SKColors.Transparent);
         return bitmap;
     }
 
-    readonly record struct QuadVertex(Vector3 Position, Packed Color, Vector2 Uv);
+    private readonly record struct QuadVertex(Vector3 Position, Packed Color, Vector2 Uv);
 }

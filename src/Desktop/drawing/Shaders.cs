@@ -1,7 +1,7 @@
 namespace Korvane.Desktop;
 
 [Flags]
-enum ShaderFeatures
+internal enum ShaderFeatures
 {
     None = 0,
     Skinned = 1,
@@ -15,9 +15,9 @@ enum ShaderFeatures
 /// The world's shaders. Software OpenGL pays for every instruction of every pixel, so lighting is worked out at the
 /// vertices and each feature is compiled in only where a material uses it. All output is premultiplied.
 /// </summary>
-static class Shaders
+internal static class Shaders
 {
-    const string Common = """
+    private const string Common = """
         uniform vec4 view[10];
         #define toClip mat4(view[0], view[1], view[2], view[3])
         #define forward view[4].xyz
@@ -40,7 +40,7 @@ static class Shaders
 
         """;
 
-    const string MeshVertex = """
+    private const string MeshVertex = """
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec4 paint;
         layout(location = 2) in vec2 texCoord;
@@ -96,7 +96,7 @@ static class Shaders
         }
         """;
 
-    const string MeshFragment = """
+    private const string MeshFragment = """
         uniform sampler2D picture;
         uniform sampler2D detail;
         in vec4 color;
@@ -144,7 +144,7 @@ static class Shaders
         }
         """;
 
-    const string QuadVertex = """
+    private const string QuadVertex = """
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec4 paint;
         layout(location = 2) in vec2 texCoord;
@@ -158,7 +158,7 @@ static class Shaders
         }
         """;
 
-    const string QuadFragment = """
+    private const string QuadFragment = """
         uniform sampler2D picture;
         in vec4 color;
         in vec2 uv;
@@ -181,7 +181,7 @@ static class Shaders
 
     public static GpuProgram ForQuads() => Link(QuadVertex, QuadFragment, "");
 
-    static GpuProgram Link(string vertex, string fragment, string defines)
+    private static GpuProgram Link(string vertex, string fragment, string defines)
     {
         var head = $"#version 330\n{defines}{Common}";
         return new(head + vertex, head + fragment);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>The few OpenGL calls that raylib does not pass on. Usable once the window is open.</summary>
-static unsafe class Gl
+internal static unsafe class Gl
 {
     public const int Byte = 0x1400;
     public const int UnsignedByte = 0x1401;
@@ -20,24 +20,31 @@ static unsafe class Gl
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
 
-    const int Nearest = 0x2600;
-    const int Triangles = 4;
-    const int UnsignedInt = 0x1405;
-    const int RendererName = 0x1F01;
-    const int Renderbuffer = 0x8D41;
-    const int ArrayBuffer = 0x8892;
-    const int StreamDraw = 0x88E0;
+    private const int Nearest = 0x2600;
+    private const int Triangles = 4;
+    private const int UnsignedInt = 0x1405;
+    private const int RendererName = 0x1F01;
+    private const int Renderbuffer = 0x8D41;
+    private const int ArrayBuffer = 0x8892;
+    private const int StreamDraw = 0x88E0;
 
-    static readonly nint library = NativeLibrary.Load(
+    private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
         : "libGL.so.1"
     );
-    static readonly nint clear = Find("glClear");
-    static readonly nint drawElements = Find("glDrawElements");
-    static readonly nint bufferData = Find("glBufferData");
-    static readonly nint blit = Find("glBlitFramebuffer");
-    static readonly string[] softwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
+    private static readonly nint clear = Find("glClear");
+    private static readonly nint drawElements = Find("glDrawElements");
+    private static readonly nint bufferData = Find("glBufferData");
+    private static readonly nint blit = Find("glBlitFramebuffer");
+    private static readonly string[] softwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swiftshader",
+        "software",
+        "basic render",
+    ];
 
     /// <summary>The processor does the drawing, so every pixel and vertex counts.</summary>
     public static bool IsSoftware { get; } = IsSoftwareRenderer();
@@ -45,35 +52,63 @@ static unsafe class Gl
     public static void Clear(int bits) => ((delegate* unmanaged<int, void>)clear)(bits);
 
     public static void DrawTriangles(int firstIndex, int indexCount) =>
-        ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(Triangles, indexCount, UnsignedInt, firstIndex * sizeof(int));
+        ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(
+            Triangles,
+            indexCount,
+            UnsignedInt,
+            firstIndex * sizeof(int)
+        );
 
     /// <summary>Gives the bound vertex buffer fresh storage, so that draws still reading the old need not finish first.</summary>
     public static void Refill<T>(ReadOnlySpan<T> vertices)
         where T : unmanaged
     {
         fixed (T* data = vertices)
-            ((delegate* unmanaged<int, nint, void*, int, void>)bufferData)(ArrayBuffer, vertices.Length * sizeof(T), data, StreamDraw);
+            ((delegate* unmanaged<int, nint, void*, int, void>)bufferData)(
+                ArrayBuffer,
+                vertices.Length * sizeof(T),
+                data,
+                StreamDraw
+            );
     }
 
     /// <summary>Copies the read framebuffer to a place in the draw framebuffer.</summary>
     public static void CopyPixels(int width, int height, int x, int y) =>
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit)(0, 0, width, height, x, y, x + width, y + height, ColorBit, Nearest);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit)(
+            0,
+            0,
+            width,
+            height,
+            x,
+            y,
+            x + width,
+            y + height,
+            ColorBit,
+            Nearest
+        );
 
     public static uint NewRenderbuffer(int format, int width, int height, int samples)
     {
         uint id;
         ((delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers"))(1, &id);
         ((delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer"))(Renderbuffer, id);
-        ((delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample"))(Renderbuffer, samples, format, width, height);
+        ((delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample"))(
+            Renderbuffer,
+            samples,
+            format,
+            width,
+            height
+        );
         return id;
     }
 
-    public static void DeleteRenderbuffer(uint id) => ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);
+    public static void DeleteRenderbuffer(uint id) =>
+        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);
 
     /// <summary>An export of the system's OpenGL library, or 0.</summary>
     public static nint Export(string name) => NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
 
-    static nint Find(string name)
+    private static nint Find(string name)
     {
         if (Export(name) is var exported and not 0)
             return exported;
@@ -82,7 +117,7 @@ static unsafe class Gl
             return ((delegate* unmanaged<byte*, nint>)lookUp)(text);
     }
 
-    static bool IsSoftwareRenderer()
+    private static bool IsSoftwareRenderer()
     {
         var name = Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)Find("glGetString"))(RendererName)) ?? "";
         return softwareRenderers.Any(known => name.Contains(known, StringComparison.OrdinalIgnoreCase));

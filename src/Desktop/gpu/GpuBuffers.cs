@@ -1,27 +1,38 @@
 namespace Korvane.Desktop;
 
 /// <summary>One field of a vertex: so many floats, or so many bytes that stand for fractions.</summary>
-readonly record struct VertexField(int Count, int Type)
+internal readonly record struct VertexField(int Count, int Type)
 {
     public int Bytes => Type == Gl.Float ? Count * sizeof(float) : Count;
 }
 
 /// <summary>Vertices and the 32-bit indices of their triangles.</summary>
-sealed unsafe class GpuBuffers<TVertex> : IDisposable
+internal sealed unsafe class GpuBuffers<TVertex> : IDisposable
     where TVertex : unmanaged
 {
-    readonly uint array = Rlgl.LoadVertexArray();
-    readonly uint vertexBuffer;
-    readonly uint indexBuffer;
+    private readonly uint array = Rlgl.LoadVertexArray();
+    private readonly uint vertexBuffer;
+    private readonly uint indexBuffer;
 
-    public GpuBuffers(ReadOnlySpan<TVertex> vertices, ReadOnlySpan<int> indices, params ReadOnlySpan<VertexField> fields)
+    public GpuBuffers(
+        ReadOnlySpan<TVertex> vertices,
+        ReadOnlySpan<int> indices,
+        params ReadOnlySpan<VertexField> fields
+    )
     {
         Bind();
         fixed (TVertex* data = vertices)
             vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(TVertex), false);
         for (int i = 0, offset = 0; i < fields.Length; offset += fields[i++].Bytes)
         {
-            Rlgl.SetVertexAttribute((uint)i, fields[i].Count, fields[i].Type, fields[i].Type != Gl.Float, sizeof(TVertex), offset);
+            Rlgl.SetVertexAttribute(
+                (uint)i,
+                fields[i].Count,
+                fields[i].Type,
+                fields[i].Type != Gl.Float,
+                sizeof(TVertex),
+                offset
+            );
             Rlgl.EnableVertexAttribute((uint)i);
         }
         fixed (int* data = indices)
@@ -46,7 +57,7 @@ sealed unsafe class GpuBuffers<TVertex> : IDisposable
 }
 
 /// <summary>Four numbers in four bytes.</summary>
-readonly record struct Packed(byte X, byte Y, byte Z, byte W)
+internal readonly record struct Packed(byte X, byte Y, byte Z, byte W)
 {
     /// <summary>Each from 0 to 1.</summary>
     public static Packed Fractions(Vector4 value)

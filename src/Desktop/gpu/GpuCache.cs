@@ -3,12 +3,12 @@ using System.Runtime.CompilerServices;
 namespace Korvane.Desktop;
 
 /// <summary>Uploads an asset when it is first needed, and frees the upload once the game has let go of the asset.</summary>
-sealed class GpuCache<TAsset, TUpload>(Func<TAsset, TUpload> upload) : IDisposable
+internal sealed class GpuCache<TAsset, TUpload>(Func<TAsset, TUpload> upload) : IDisposable
     where TAsset : Asset
     where TUpload : class, IDisposable
 {
-    readonly ConditionalWeakTable<TAsset, TUpload?> uploads = [];
-    readonly List<(WeakReference Asset, TUpload Upload)> all = [];
+    private readonly ConditionalWeakTable<TAsset, TUpload?> uploads = [];
+    private readonly List<(WeakReference Asset, TUpload Upload)> all = [];
 
     /// <summary>Null for an asset whose recipe failed, which is logged once.</summary>
     public TUpload? Get(TAsset? asset) =>
@@ -29,7 +29,7 @@ sealed class GpuCache<TAsset, TUpload>(Func<TAsset, TUpload> upload) : IDisposab
 
     public void Dispose() => all.ForEach(entry => entry.Upload.Dispose());
 
-    TUpload? Upload(TAsset asset)
+    private TUpload? Upload(TAsset asset)
     {
         TUpload? made = null;
         Log.Guard(() => made = upload(asset));

@@ -1,16 +1,16 @@
 namespace Korvane.Desktop;
 
 /// <summary>An uploaded mesh. A big one is sorted into patches of ground, and only the patches in view are drawn.</summary>
-sealed class GpuMesh : IDisposable
+internal sealed class GpuMesh : IDisposable
 {
-    const float PatchSize = 6;
-    const int FewTriangles = 3000;
+    private const float PatchSize = 6;
+    private const int FewTriangles = 3000;
 
     // How far past its resting shape a pose may throw a model, as a share of its size.
-    const float PoseRoom = 0.6f;
+    private const float PoseRoom = 0.6f;
 
-    readonly GpuBuffers<MeshVertex> buffers;
-    readonly List<(Box Box, int First, int Count)> patches = [];
+    private readonly GpuBuffers<MeshVertex> buffers;
+    private readonly List<(Box Box, int First, int Count)> patches = [];
 
     public GpuMesh(Mesh mesh)
     {
@@ -26,7 +26,9 @@ sealed class GpuMesh : IDisposable
             var first = sorted.Count;
             foreach (var triangle in group)
                 sorted.AddRange(indices.AsSpan(triangle * 3, 3));
-            patches.Add((Box.Around(sorted.Skip(first).Select(i => vertices[i].Position)), first, sorted.Count - first));
+            patches.Add(
+                (Box.Around(sorted.Skip(first).Select(i => vertices[i].Position)), first, sorted.Count - first)
+            );
         }
         Bounds = Box.Around(vertices.Select(vertex => vertex.Position));
         if (mesh.Skeleton is not null)
@@ -59,15 +61,23 @@ sealed class GpuMesh : IDisposable
 
     public void Dispose() => buffers.Dispose();
 
-    static void DrawRun(int first, int count)
+    private static void DrawRun(int first, int count)
     {
         if (count > 0)
             Gl.DrawTriangles(first, count);
     }
 
-    static (int, int) PatchOf(Vector3 point) => ((int)MathF.Floor(point.X / PatchSize), (int)MathF.Floor(point.Z / PatchSize));
+    private static (int, int) PatchOf(Vector3 point) =>
+        ((int)MathF.Floor(point.X / PatchSize), (int)MathF.Floor(point.Z / PatchSize));
 
-    readonly record struct MeshVertex(Vector3 Position, Packed Color, Vector2 Uv, Packed Normal, Packed Hull, Packed Traits)
+    private readonly record struct MeshVertex(
+        Vector3 Position,
+        Packed Color,
+        Vector2 Uv,
+        Packed Normal,
+        Packed Hull,
+        Packed Traits
+    )
     {
         public static readonly VertexField[] Fields =
         [

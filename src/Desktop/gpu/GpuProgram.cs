@@ -4,14 +4,17 @@ using System.Text;
 namespace Korvane.Desktop;
 
 /// <summary>A linked shader program. Its uniforms are arrays of vec4, each set from one struct or span.</summary>
-sealed unsafe class GpuProgram : IDisposable
+internal sealed unsafe class GpuProgram : IDisposable
 {
-    readonly uint id;
-    readonly Dictionary<string, int> locations = [];
+    private readonly uint id;
+    private readonly Dictionary<string, int> locations = [];
 
     public GpuProgram(string vertexCode, string fragmentCode)
     {
-        fixed (byte* vertex = Terminated(vertexCode), fragment = Terminated(fragmentCode))
+        fixed (
+            byte* vertex = Terminated(vertexCode),
+                fragment = Terminated(fragmentCode)
+        )
             id = Rlgl.LoadShaderCode((sbyte*)vertex, (sbyte*)fragment);
         if (id == 0 || id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The graphics driver refused a shader.");
@@ -28,11 +31,12 @@ sealed unsafe class GpuProgram : IDisposable
             Rlgl.SetUniform(Locate(name), data, (int)Raylib_cs.ShaderUniformDataType.Vec4, values.Length);
     }
 
-    public void SetSampler(string name, int slot) => Rlgl.SetUniform(Locate(name), &slot, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+    public void SetSampler(string name, int slot) =>
+        Rlgl.SetUniform(Locate(name), &slot, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
 
     public void Dispose() => Rlgl.UnloadShaderProgram(id);
 
-    int Locate(string name)
+    private int Locate(string name)
     {
         if (locations.TryGetValue(name, out var location))
             return location;
@@ -40,5 +44,5 @@ sealed unsafe class GpuProgram : IDisposable
             return locations[name] = Rlgl.GetLocationUniform(id, (sbyte*)text);
     }
 
-    static byte[] Terminated(string text) => Encoding.ASCII.GetBytes(text + '\0');
+    private static byte[] Terminated(string text) => Encoding.ASCII.GetBytes(text + '\0');
 }

@@ -1,6 +1,6 @@
 namespace Korvane.Desktop;
 
-static class GpuState
+internal static class GpuState
 {
     public static void Solid()
     {

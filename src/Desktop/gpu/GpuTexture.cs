@@ -3,15 +3,15 @@ using SkiaSharp;
 namespace Korvane.Desktop;
 
 /// <summary>A repeating, mip-mapped texture with premultiplied alpha.</summary>
-sealed unsafe class GpuTexture : IDisposable
+internal sealed unsafe class GpuTexture : IDisposable
 {
-    const int LargestSide = 4096;
-    const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+    private const int LargestSide = 4096;
+    private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
 
-    readonly uint id;
-    readonly int width;
-    readonly int height;
-    bool hasStaleMips = true;
+    private readonly uint id;
+    private readonly int width;
+    private readonly int height;
+    private bool hasStaleMips = true;
 
     public GpuTexture(SKBitmap bitmap)
     {
@@ -47,7 +47,7 @@ sealed unsafe class GpuTexture : IDisposable
 
     public void Dispose() => Rlgl.UnloadTexture(id);
 
-    void RefreshMips()
+    private void RefreshMips()
     {
         int levels;
         Rlgl.GenTextureMipmaps(id, width, height, Format, &levels);

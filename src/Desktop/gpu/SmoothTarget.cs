@@ -3,20 +3,32 @@ using Raylib_cs;
 namespace Korvane.Desktop;
 
 /// <summary>An off-screen picture with several samples a pixel, which smooths the edges of models.</summary>
-sealed class SmoothTarget : IDisposable
+internal sealed class SmoothTarget : IDisposable
 {
-    const int Samples = 4;
+    private const int Samples = 4;
 
-    readonly uint framebuffer = Rlgl.LoadFramebuffer();
-    readonly uint color;
+    private readonly uint framebuffer = Rlgl.LoadFramebuffer();
+    private readonly uint color;
 
     public SmoothTarget(int width, int height)
     {
         (Width, Height) = (width, height);
         color = Gl.NewRenderbuffer(Gl.Rgba8, width, height, Samples);
         var depth = Gl.NewRenderbuffer(Gl.Depth24, width, height, Samples);
-        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(
+            framebuffer,
+            color,
+            FramebufferAttachType.ColorChannel0,
+            FramebufferAttachTextureType.Renderbuffer,
+            0
+        );
+        Rlgl.FramebufferAttach(
+            framebuffer,
+            depth,
+            FramebufferAttachType.Depth,
+            FramebufferAttachTextureType.Renderbuffer,
+            0
+        );
         IsUsable = Rlgl.FramebufferComplete(framebuffer);
     }
 

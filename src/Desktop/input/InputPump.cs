@@ -3,15 +3,15 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 namespace Korvane.Desktop;
 
 /// <summary>Turns the window's events into the engine's. It runs many times a frame, to miss no short press.</summary>
-sealed class InputPump
+internal sealed class InputPump
 {
-    static readonly Dictionary<KeyboardKey, Key> keys = KeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> keys = KeyTable();
 
-    readonly X11Clicks? clicks = X11Clicks.TryOpen();
-    readonly List<KeyboardKey> held = [];
-    Vec2 pointer;
-    bool isPointerDown;
-    bool hasFocus = true;
+    private readonly X11Clicks? clicks = X11Clicks.TryOpen();
+    private readonly List<KeyboardKey> held = [];
+    private Vec2 pointer;
+    private bool isPointerDown;
+    private bool hasFocus = true;
 
     public bool IsClosing { get; private set; }
 
@@ -34,14 +34,14 @@ sealed class InputPump
         FeedHeldKeys();
     }
 
-    void FeedFocus()
+    private void FeedFocus()
     {
         if (hasFocus && !Raylib.IsWindowFocused())
             Input.Feed.LoseFocus();
         hasFocus = Raylib.IsWindowFocused();
     }
 
-    void FeedPointer(Letterbox box, Vector2 at, bool isDown)
+    private void FeedPointer(Letterbox box, Vector2 at, bool isDown)
     {
         // On a dense display the window system counts in points of several pixels.
         at *= (float)box.WindowWidth / Math.Max(Raylib.GetScreenWidth(), 1);
@@ -56,7 +56,7 @@ sealed class InputPump
             Input.Feed.ReleasePointer();
     }
 
-    void FeedPresses()
+    private void FeedPresses()
     {
         while ((KeyboardKey)Raylib.GetKeyPressed() is var pressed and not KeyboardKey.Null)
         {
@@ -68,7 +68,7 @@ sealed class InputPump
         }
     }
 
-    void FeedHeldKeys()
+    private void FeedHeldKeys()
     {
         for (var i = held.Count - 1; i >= 0; i--)
         {
@@ -81,7 +81,7 @@ sealed class InputPump
         }
     }
 
-    static Dictionary<KeyboardKey, Key> KeyTable()
+    private static Dictionary<KeyboardKey, Key> KeyTable()
     {
         var table = new Dictionary<KeyboardKey, Key>
         {

@@ -3,14 +3,18 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>Where the sound system is ALSA, it fills the terminal with complaints when there is no sound card.</summary>
-static unsafe class AlsaLog
+internal static unsafe class AlsaLog
 {
     public static void Silence()
     {
-        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        if (
+            OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)
+        )
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
     }
 
     [UnmanagedCallersOnly]
-    static void Ignore() { }
+    private static void Ignore() { }
 }

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Korvane.Desktop;
 
 /// <summary>Sends raylib's warnings to the game's log, and catches the ones that it crashes straight after.</summary>
-static unsafe class RaylibLog
+internal static unsafe class RaylibLog
 {
-    const int NoWindowExitCode = 3;
+    private const int NoWindowExitCode = 3;
 
     public static void Install()
     {
@@ -16,7 +16,7 @@ static unsafe class RaylibLog
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Write(int level, sbyte* format, sbyte* arguments)
+    private static void Write(int level, sbyte* format, sbyte* arguments)
     {
         var text = new string(format);
         if (text.Contains("Failed to initialize GLFW"))
@@ -26,7 +26,7 @@ static unsafe class RaylibLog
         Log.Warning(Logging.GetLogMessage((nint)format, (nint)arguments));
     }
 
-    static void GiveUp(string reason)
+    private static void GiveUp(string reason)
     {
         Console.Error.WriteLine($"Korvane cannot open its window: {reason}.");
         Environment.Exit(NoWindowExitCode);

@@ -6,17 +6,21 @@ namespace Korvane.Desktop;
 /// Raylib keeps only a button's latest state, so it loses a touchpad's tap, whose press and release arrive together.
 /// Where the window system is X11 we can read them off its queue before raylib empties it.
 /// </summary>
-sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
+internal sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
 {
-    const int ButtonPress = 4;
-    const int ButtonRelease = 5;
-    const int LeftButton = 1;
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const int LeftButton = 1;
 
-    static readonly List<(bool IsDown, Vector2 At)> waiting = [];
+    private static readonly List<(bool IsDown, Vector2 At)> waiting = [];
 
     public static X11Clicks? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (
+            !OperatingSystem.IsLinux()
+            || !Environment.Is64BitProcess
+            || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
+        )
             return null;
         var currentDisplay = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentDisplay");
         var display = currentDisplay is null ? 0 : currentDisplay();
@@ -27,13 +31,18 @@ sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
     {
         waiting.Clear();
         XEvent unused;
-        ((delegate* unmanaged<nint, XEvent*, delegate* unmanaged<nint, XEvent*, nint, int>, nint, int>)checkIfEvent)(display, &unused, &Note, 0);
+        ((delegate* unmanaged<nint, XEvent*, delegate* unmanaged<nint, XEvent*, nint, int>, nint, int>)checkIfEvent)(
+            display,
+            &unused,
+            &Note,
+            0
+        );
         return waiting;
     }
 
     // Never matches, so every event stays in the queue.
     [UnmanagedCallersOnly]
-    static int Note(nint display, XEvent* next, nint argument)
+    private static int Note(nint display, XEvent* next, nint argument)
     {
         if (next->Type is ButtonPress or ButtonRelease && next->Button == LeftButton)
             waiting.Add((next->Type == ButtonPress, new(next->X, next->Y)));
@@ -41,7 +50,7 @@ sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
     }
 
     [StructLayout(LayoutKind.Explicit, Size = 192)]
-    struct XEvent
+    private struct XEvent
     {
         [FieldOffset(0)]
         public int Type;

@@ -6,15 +6,15 @@ namespace Korvane.Desktop;
 public sealed class Mixer
 {
     // Volume moves this much a sample, so that stopping a sound does not click.
-    const float Glide = 1f / 256;
+    private const float Glide = 1f / 256;
 
     // Up to here the signal is untouched; above, it is bent so as never to clip.
-    const float Knee = 0.7f;
+    private const float Knee = 0.7f;
 
-    readonly Lock gate = new();
-    readonly List<Channel> channels = [];
-    readonly HashSet<Voice> known = [];
-    readonly ConditionalWeakTable<SoundClip, Task<float[]>> samples = [];
+    private readonly Lock gate = new();
+    private readonly List<Channel> channels = [];
+    private readonly HashSet<Voice> known = [];
+    private readonly ConditionalWeakTable<SoundClip, Task<float[]>> samples = [];
 
     public void Follow(IReadOnlyList<Voice> voices, bool isMuted = false)
     {
@@ -52,7 +52,7 @@ public sealed class Mixer
     }
 
     // Off the game's thread: a piece of music takes longer than a frame.
-    static Task<float[]> Synthesise(SoundClip clip) =>
+    private static Task<float[]> Synthesise(SoundClip clip) =>
         Task.Run(() =>
         {
             float[] made = [];
@@ -60,15 +60,16 @@ public sealed class Mixer
             return made;
         });
 
-    sealed class Channel(Voice voice, Task<float[]> samples, bool startsMuted)
+    private sealed class Channel(Voice voice, Task<float[]> samples, bool startsMuted)
     {
-        float volume = startsMuted ? 0 : voice.Volume;
-        float wanted;
-        bool loops;
-        int position;
+        private float volume = startsMuted ? 0 : voice.Volume;
+        private float wanted;
+        private bool loops;
+        private int position;
 
         public Voice Voice { get; } = voice;
-        public bool IsSpent => Voice.IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
+        public bool IsSpent =>
+            Voice.IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
 
         public void Follow(bool isMuted) => (wanted, loops) = (isMuted || Voice.IsOver ? 0 : Voice.Volume, Voice.Loops);
 

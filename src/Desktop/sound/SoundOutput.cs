@@ -4,15 +4,19 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>Streams the mixer to the sound device.</summary>
-sealed unsafe class SoundOutput : IDisposable
+internal sealed unsafe class SoundOutput : IDisposable
 {
-    const int FloatBits = 32;
+    private const int FloatBits = 32;
 
-    static readonly Mixer mixer = new();
+    private static readonly Mixer mixer = new();
 
-    readonly Raylib_cs.AudioStream stream = Raylib.LoadAudioStream(SoundClip.SampleRate, FloatBits, channels: 1);
+    private readonly Raylib_cs.AudioStream stream = Raylib.LoadAudioStream(
+        SoundClip.SampleRate,
+        FloatBits,
+        channels: 1
+    );
 
-    SoundOutput()
+    private SoundOutput()
     {
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
@@ -35,5 +39,5 @@ sealed unsafe class SoundOutput : IDisposable
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Fill(void* buffer, uint frames) => mixer.Read(new(buffer, (int)frames));
+    private static void Fill(void* buffer, uint frames) => mixer.Read(new(buffer, (int)frames));
 }

@@ -30,7 +30,7 @@ public sealed class AnimationClip : Asset
 /// <summary>An animator's states, each with its clip. The first one added plays from the start.</summary>
 public sealed class AnimationSet : Asset
 {
-    readonly Dictionary<string, AnimationClip> states = [];
+    private readonly Dictionary<string, AnimationClip> states = [];
 
     /// <summary>Names each state after its clip.</summary>
     public AnimationSet(params IEnumerable<AnimationClip> clips)

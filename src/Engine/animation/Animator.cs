@@ -3,15 +3,15 @@ namespace Korvane.Engine;
 /// <summary>Plays one state at a time. Deactivating its object takes it back to the first state.</summary>
 public sealed class Animator : Behaviour
 {
-    const float FadeToNext = 0.15f;
+    private const float FadeToNext = 0.15f;
 
-    string? state;
-    float time;
-    bool hasSettled;
-    AnimationClip? fadingClip;
-    float fadingTime;
-    float fadeLength;
-    float fadeElapsed;
+    private string? state;
+    private float time;
+    private bool hasSettled;
+    private AnimationClip? fadingClip;
+    private float fadingTime;
+    private float fadeLength;
+    private float fadeElapsed;
 
     public AnimationSet? Animations;
     public float Speed = 1;

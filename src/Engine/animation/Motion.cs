@@ -16,7 +16,8 @@ public static class Motion
     }
 
     /// <summary>Eases from 0 up to 1 at the peak and back.</summary>
-    public static float Pulse(float t, float from = 0, float peak = 0.5f, float to = 1) => Ramp(t, from, peak) - Ramp(t, peak, to);
+    public static float Pulse(float t, float from = 0, float peak = 0.5f, float to = 1) =>
+        Ramp(t, from, peak) - Ramp(t, peak, to);
 
     /// <summary>Starts fast and slows into 1.</summary>
     public static float EaseOut(float t) => 1 - MathF.Pow(1 - Math.Clamp(t, 0, 1), 3);

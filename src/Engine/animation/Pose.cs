@@ -8,7 +8,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Pose
 {
-    readonly Joint[] joints = new Joint[Skeleton.MaxBones];
+    private readonly Joint[] joints = new Joint[Skeleton.MaxBones];
 
     public Skeleton Skeleton { get; private set; } = new();
 
@@ -76,7 +76,7 @@ public sealed class Pose
         }
     }
 
-    struct Joint
+    private struct Joint
     {
         public Vector3 Turn;
         public Vector3 Offset;

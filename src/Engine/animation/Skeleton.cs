@@ -13,9 +13,9 @@ public sealed class Skeleton : Asset
     public const string Right = ".R";
     public const string Left = ".L";
 
-    readonly List<Bone> bones = [new(Root, -1, Vec3.Zero)];
-    readonly List<int> opposites = [0];
-    readonly Dictionary<string, int> indices = new() { [Root] = 0 };
+    private readonly List<Bone> bones = [new(Root, -1, Vec3.Zero)];
+    private readonly List<int> opposites = [0];
+    private readonly Dictionary<string, int> indices = new() { [Root] = 0 };
 
     public IReadOnlyList<Bone> Bones => bones;
 

@@ -5,13 +5,14 @@ namespace Korvane.Engine;
 /// <summary>Throws that depend on nothing but their seeds, so that art comes out the same on every run.</summary>
 public struct Dice(int seed, int stream = 0)
 {
-    const uint Step = 0x9E3779B9;
-    const int FractionBits = 24;
+    private const uint Step = 0x9E3779B9;
+    private const int FractionBits = 24;
 
-    uint state = Scramble(Scramble((uint)seed) + (uint)stream);
+    private uint state = Scramble(Scramble((uint)seed) + (uint)stream);
 
     internal Dice(int seed, Vector3 place)
-        : this(seed, (int)Scramble(Scramble(Scramble((uint)(int)place.X) + (uint)(int)place.Y) + (uint)(int)place.Z)) { }
+        : this(seed, (int)Scramble(Scramble(Scramble((uint)(int)place.X) + (uint)(int)place.Y) + (uint)(int)place.Z))
+    { }
 
     /// <summary>From 0 up to 1.</summary>
     public float Next() => (Scramble(state += Step) >> (32 - FractionBits)) / (float)(1 << FractionBits);
@@ -21,7 +22,7 @@ public struct Dice(int seed, int stream = 0)
 
     public float Between(float low, float high) => float.Lerp(low, high, Next());
 
-    static uint Scramble(uint x)
+    private static uint Scramble(uint x)
     {
         x = (x ^ (x >> 16)) * 0x7FEB352D;
         x = (x ^ (x >> 15)) * 0x846CA68B;

@@ -3,7 +3,7 @@ namespace Korvane.Engine;
 /// <summary>A sun shining along its object's forward axis. The one enabled last lights the scene.</summary>
 public sealed class Light : Behaviour
 {
-    static readonly List<Light> all = [];
+    private static readonly List<Light> all = [];
 
     public Color Key = Lighting.WarmKey;
     public Color Fill = Lighting.CoolFill;

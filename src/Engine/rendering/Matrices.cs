@@ -31,7 +31,10 @@ public static class Matrices
         MathF.Sqrt(
             MathF.Max(
                 new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())
+                MathF.Max(
+                    new Vector3(m.M21, m.M22, m.M23).LengthSquared(),
+                    new Vector3(m.M31, m.M32, m.M33).LengthSquared()
+                )
             )
         );
 }

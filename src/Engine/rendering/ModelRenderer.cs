@@ -6,8 +6,8 @@ namespace Korvane.Engine;
 public sealed class ModelRenderer : MeshRenderer
 {
     // Models are posed one at a time, just before they are drawn, so they can share these.
-    static readonly Pose pose = new();
-    static readonly Pose fading = new();
+    private static readonly Pose pose = new();
+    private static readonly Pose fading = new();
 
     /// <summary>Fills in each bone's transform from the resting model to the posed one.</summary>
     public void Evaluate(Span<Matrix4x4> bones)
@@ -24,10 +24,10 @@ public sealed class ModelRenderer : MeshRenderer
 /// <summary>Makes an object under a model ride on one of its bones. Its parent must lie at the model's origin.</summary>
 public sealed class BoneRider : Behaviour
 {
-    static readonly List<BoneRider> all = [];
+    private static readonly List<BoneRider> all = [];
 
     [NotCopied]
-    ModelRenderer? model;
+    private ModelRenderer? model;
 
     public string Bone = Skeleton.Root;
 
@@ -41,7 +41,7 @@ public sealed class BoneRider : Behaviour
         }
     }
 
-    void Place(Skeleton skeleton, ReadOnlySpan<Matrix4x4> bones)
+    private void Place(Skeleton skeleton, ReadOnlySpan<Matrix4x4> bones)
     {
         var bone = skeleton.IndexOf(Bone);
         Node.LocalPosition = Vector3.Transform(skeleton.Bones[bone].Pivot.ToVector(), bones[bone]).ToVec3();

@@ -28,7 +28,12 @@ public sealed class RenderMaterial(Shading shading = Shading.Toon) : Asset
     public Shading Shading { get; } = shading;
 
     /// <summary>Orders see-through surfaces: lower is drawn first, and equals are drawn far to near. Shadows fall on those below the usual queue.</summary>
-    public int RenderQueue = shading switch { Shading.Toon or Shading.Ground => SolidQueue, Shading.Water => SeeThroughQueue - 1, _ => SeeThroughQueue };
+    public int RenderQueue = shading switch
+    {
+        Shading.Toon or Shading.Ground => SolidQueue,
+        Shading.Water => SeeThroughQueue - 1,
+        _ => SeeThroughQueue,
+    };
 
     /// <summary>Multiplies the surface, as does <see cref="Tint"/>; two owners can each set one.</summary>
     public Color Color = Color.White;

@@ -3,12 +3,12 @@ namespace Korvane.Engine;
 /// <summary>Something in the world that cameras draw. It does no work until a window asks.</summary>
 public abstract class Renderer : Behaviour
 {
-    static readonly List<Renderer> all = [];
-    static readonly RenderMaterial plain = new();
+    private static readonly List<Renderer> all = [];
+    private static readonly RenderMaterial plain = new();
 
-    static long enabledSoFar;
+    private static long enabledSoFar;
 
-    int slot;
+    private int slot;
 
     public RenderMaterial SharedMaterial = plain;
 
@@ -19,7 +19,8 @@ public abstract class Renderer : Behaviour
     public long Serial { get; private set; }
 
     /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
-    public RenderMaterial Material => SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
+    public RenderMaterial Material =>
+        SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
 
     protected override void OnEnable()
     {

@@ -6,7 +6,7 @@ namespace Korvane.Engine;
 /// </summary>
 public static class Warmup
 {
-    static readonly Queue<Renderer> pending = [];
+    private static readonly Queue<Renderer> pending = [];
 
     /// <summary>Set by the window.</summary>
     public static bool IsServed { get; set; }

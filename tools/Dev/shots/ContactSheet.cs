@@ -4,13 +4,13 @@ namespace Korvane.Dev;
 
 public sealed class ContactSheet(Studio studio, string name, int columns, SKSizeI cell) : IDisposable
 {
-    const int Gap = 4;
-    const int LabelHeight = 20;
-    const int LabelSize = 14;
+    private const int Gap = 4;
+    private const int LabelHeight = 20;
+    private const int LabelSize = 14;
 
-    static readonly SKColor paper = new(0xFF18243B);
+    private static readonly SKColor paper = new(0xFF18243B);
 
-    readonly List<(string Label, SKBitmap Picture)> entries = [];
+    private readonly List<(string Label, SKBitmap Picture)> entries = [];
 
     /// <summary>Adds the middle of what the window shows: its full height, or a part of it when zoomed in.</summary>
     public void AddView(string label, float zoom = 1)
@@ -18,7 +18,12 @@ public sealed class ContactSheet(Studio studio, string name, int columns, SKSize
         using var view = studio.Window.Capture();
         using var image = SKImage.FromBitmap(view);
         var scale = zoom * Math.Max((float)cell.Width / view.Width, (float)cell.Height / view.Height);
-        Add(label, new(view.Width, view.Height), scale, canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
+        Add(
+            label,
+            new(view.Width, view.Height),
+            scale,
+            canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear))
+        );
     }
 
     public void Add(string label, Sprite sprite) =>
@@ -45,7 +50,7 @@ public sealed class ContactSheet(Studio studio, string name, int columns, SKSize
         studio.Save(name, page);
     }
 
-    void Add(string label, Vec2 size, float scale, Action<SKCanvas> paint)
+    private void Add(string label, Vec2 size, float scale, Action<SKCanvas> paint)
     {
         var picture = new SKBitmap(cell.Width, cell.Height);
         using var canvas = new SKCanvas(picture);

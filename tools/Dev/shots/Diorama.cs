@@ -4,23 +4,64 @@ using SkiaSharp;
 namespace Korvane.Dev;
 
 /// <summary>A wooded field as big as a battle map, with a river, a crowd and effects, under the battle camera.</summary>
-static class Diorama
+internal static class Diorama
 {
-    const int Side = 170;
-    const int Trees = 2500;
-    const int Heroes = 10;
-    const float RiverX = -8;
-    const float Clearing = 8.5f;
+    private const int Side = 170;
+    private const int Trees = 2500;
+    private const int Heroes = 10;
+    private const float RiverX = -8;
+    private const float Clearing = 8.5f;
 
-    static readonly Color ally = Color.Hex(0x3FA7FF);
-    static readonly Color enemy = Color.Hex(0xFF5A5F);
+    private static readonly Color ally = Color.Hex(0x3FA7FF);
+    private static readonly Color enemy = Color.Hex(0xFF5A5F);
 
-    static readonly ParticleStyle[] effects =
+    private static readonly ParticleStyle[] effects =
     [
-        new() { Sprite = EffectSprites.Flame, Rate = 40, Radius = 0.3f, Velocity = new(0, 2, 0), Size = (0.5f, 0.9f), Growth = 0.2f, Color = Color.Hex(0xFFD24A), EndColor = Color.Hex(0xFF3A1A), Glow = 0.3f },
-        new() { Sprite = EffectSprites.Shard, Facing = ParticleFacing.Flight, Rate = 50, Speed = (3, 6), Drag = 3, Size = 0.25f, Stretch = 2, Color = Color.Hex(0x8FE3FF), Glow = 0.3f },
-        new() { Sprite = EffectSprites.Sparkle, Rate = 25, Life = 1, Shape = EmitShape.Ring, Radius = 0.9f, Orbit = 200, Velocity = new(0, 1.5f, 0), Color = Color.Hex(0xFFE680) },
-        new() { Sprite = EffectSprites.Shockwave, Facing = ParticleFacing.Ground, Rate = 3, Size = 1, Growth = 4, Color = Color.Hex(0xC77DFF), Glow = 0.2f },
+        new()
+        {
+            Sprite = EffectSprites.Flame,
+            Rate = 40,
+            Radius = 0.3f,
+            Velocity = new(0, 2, 0),
+            Size = (0.5f, 0.9f),
+            Growth = 0.2f,
+            Color = Color.Hex(0xFFD24A),
+            EndColor = Color.Hex(0xFF3A1A),
+            Glow = 0.3f,
+        },
+        new()
+        {
+            Sprite = EffectSprites.Shard,
+            Facing = ParticleFacing.Flight,
+            Rate = 50,
+            Speed = (3, 6),
+            Drag = 3,
+            Size = 0.25f,
+            Stretch = 2,
+            Color = Color.Hex(0x8FE3FF),
+            Glow = 0.3f,
+        },
+        new()
+        {
+            Sprite = EffectSprites.Sparkle,
+            Rate = 25,
+            Life = 1,
+            Shape = EmitShape.Ring,
+            Radius = 0.9f,
+            Orbit = 200,
+            Velocity = new(0, 1.5f, 0),
+            Color = Color.Hex(0xFFE680),
+        },
+        new()
+        {
+            Sprite = EffectSprites.Shockwave,
+            Facing = ParticleFacing.Ground,
+            Rate = 3,
+            Size = 1,
+            Growth = 4,
+            Color = Color.Hex(0xC77DFF),
+            Glow = 0.2f,
+        },
     ];
 
     public static SceneObject Build(int crowd)
@@ -28,25 +69,46 @@ static class Diorama
         var camera = At("Camera", new(5, 11, 5)).With(new Camera { FieldOfView = 56.25f });
         camera.LocalEulerAngles = new(55, 225, 0);
         var sun = new SceneObject("Sun") { LocalEulerAngles = new(50, 290, 0) }.With(new Light());
-        var sector = new RenderMaterial(Shading.Alpha) { Texture = EffectSprites.Shockwave, SectorAngle = 100, Color = Color.Hex(0x53FFB2) };
+        var sector = new RenderMaterial(Shading.Alpha)
+        {
+            Texture = EffectSprites.Shockwave,
+            SectorAngle = 100,
+            Color = Color.Hex(0x53FFB2),
+        };
         var marker = Drawn("Sector", Mesh.Quad, sector);
         (marker.LocalPosition, marker.LocalScale) = (new(0, 0.1f, 0), Vec3.One * 9);
-        var line = new LineRenderer { From = new(0, 0.3f, 0), To = new(-3, 0.3f, 7), Width = 0.6f, Dash = EffectSprites.Chevron };
+        var line = new LineRenderer
+        {
+            From = new(0, 0.3f, 0),
+            To = new(-3, 0.3f, 7),
+            Width = 0.6f,
+            Dash = EffectSprites.Chevron,
+        };
         return new SceneObject("Diorama")
             .With(camera, sun, marker, Comet(), new SceneObject("Line").With(line))
             .With(
-                Drawn("Ground", new(Ground), new(Shading.Ground) { Texture = new(1024, 1024, canvas => canvas.Clear(SKColors.White)), Detail = new(256, 256, PaintDetail), DetailSize = 5 }),
+                Drawn(
+                    "Ground",
+                    new(Ground),
+                    new(Shading.Ground)
+                    {
+                        Texture = new(1024, 1024, canvas => canvas.Clear(SKColors.White)),
+                        Detail = new(256, 256, PaintDetail),
+                        DetailSize = 5,
+                    }
+                ),
                 Drawn("River", new(River), new(Shading.Water)),
                 Drawn("Wood", new(Wood), new())
             )
             .With([.. Enumerable.Range(0, crowd).Select(Unit)]);
     }
 
-    static SceneObject At(string name, Vec3 position) => new(name) { LocalPosition = position };
+    private static SceneObject At(string name, Vec3 position) => new(name) { LocalPosition = position };
 
-    static SceneObject Drawn(string name, Mesh mesh, RenderMaterial material) => new SceneObject(name).With(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+    private static SceneObject Drawn(string name, Mesh mesh, RenderMaterial material) =>
+        new SceneObject(name).With(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
 
-    static SceneObject Unit(int number)
+    private static SceneObject Unit(int number)
     {
         var dice = new Dice(number);
         var unit = SampleModel.Create(number % 2 == 0 ? ally : enemy, outline: number < Heroes ? 1.5f : 0);
@@ -54,32 +116,58 @@ static class Diorama
         unit.LocalRotation = Quat.Yaw(dice.Between(-60, 150));
         unit.LocalScale *= number < Heroes ? 1 : 0.65f;
         unit.Require<Animator>().Play(number % 3 == 0 ? "Idle" : "Run");
-        return number % 5 != 0 ? unit : unit.With(At("Effect", Vec3.Up * 0.3f).With(new ParticleSystem { Style = effects[number % effects.Length] }));
+        return number % 5 != 0
+            ? unit
+            : unit.With(
+                At("Effect", Vec3.Up * 0.3f).With(new ParticleSystem { Style = effects[number % effects.Length] })
+            );
     }
 
-    static SceneObject Comet()
+    private static SceneObject Comet()
     {
-        var circling = new AnimationClip("Circle", 1.5f) { Loops = true, Drive = (node, t) => node.LocalPosition = Quat.Yaw(t * 360) * new Vec3(0, 2.5f, 4) };
+        var circling = new AnimationClip("Circle", 1.5f)
+        {
+            Loops = true,
+            Drive = (node, t) => node.LocalPosition = Quat.Yaw(t * 360) * new Vec3(0, 2.5f, 4),
+        };
         return new SceneObject("Comet")
             .With(new Animator { Animations = new(circling) })
-            .With(new TrailRenderer { Width = 0.6f, Color = Color.Hex(0xFFF2B0), TailColor = enemy, Glow = 0.2f })
+            .With(
+                new TrailRenderer
+                {
+                    Width = 0.6f,
+                    Color = Color.Hex(0xFFF2B0),
+                    TailColor = enemy,
+                    Glow = 0.2f,
+                }
+            )
             .With(new ParticleSystem { Style = effects[0] with { LeftBehind = true, Size = 0.4f } });
     }
 
-    static float Paving(Vec3 point) => 1 - Motion.Ramp(MathF.Abs(point.Z + 1), 2, 3.2f);
+    private static float Paving(Vec3 point) => 1 - Motion.Ramp(MathF.Abs(point.Z + 1), 2, 3.2f);
 
-    static void Ground(MeshBuilder mesh) =>
+    private static void Ground(MeshBuilder mesh) =>
         mesh.Plane(Side, Side, Side, Side)
             .Blend(Paving)
-            .Paint(p => Color.Lerp(Color.Lerp(Color.Hex(0x5FA04A), Color.Hex(0x84BC55), 0.5f + MathF.Sin(p.X * 0.5f) * MathF.Sin(p.Z * 0.4f) / 2), Color.Hex(0xC9B78F), Paving(p)));
+            .Paint(p =>
+                Color.Lerp(
+                    Color.Lerp(
+                        Color.Hex(0x5FA04A),
+                        Color.Hex(0x84BC55),
+                        0.5f + MathF.Sin(p.X * 0.5f) * MathF.Sin(p.Z * 0.4f) / 2
+                    ),
+                    Color.Hex(0xC9B78F),
+                    Paving(p)
+                )
+            );
 
-    static void River(MeshBuilder mesh) =>
+    private static void River(MeshBuilder mesh) =>
         mesh.Plane(5, Side, 6, Side)
             .Blend(p => Motion.Ramp(MathF.Abs(p.X), 1.2f, 2.8f))
             .Paint(p => Color.Lerp(Color.Hex(0x2B8FCB), Color.Hex(0x5CCBE0), MathF.Abs(p.X) / 2))
             .Warp(p => p + new Vec3(RiverX + MathF.Sin(p.Z * 0.4f) * 0.7f, 0.03f, 0));
 
-    static void Wood(MeshBuilder mesh)
+    private static void Wood(MeshBuilder mesh)
     {
         var tree = new Mesh(Tree).Build();
         var dice = new Dice(1);
@@ -91,14 +179,14 @@ static class Diorama
         }
     }
 
-    static void Tree(MeshBuilder mesh)
+    private static void Tree(MeshBuilder mesh)
     {
         mesh.Lathe(5, (0.35f, 0), (0.2f, 0.4f), (0.16f, 1.4f)).Paint(Color.Hex(0x7A5236));
         mesh.Ball(1.1f, 7).Roughen(0.15f).Flat().Move(0, 2, 0).Paint(Color.Hex(0x2E7D4B), Color.Hex(0x7CC653)).Sway();
     }
 
     // Grass blades in red, flagstones in green.
-    static void PaintDetail(SKCanvas canvas)
+    private static void PaintDetail(SKCanvas canvas)
     {
         const int stone = 64;
         var dice = new Dice(2);

@@ -6,9 +6,9 @@ namespace Korvane.Dev;
 /// <summary>Every shading and kind of effect, and what a crowded frame of them costs.</summary>
 public sealed class RenderingShots : IShotSet
 {
-    const int Crowd = 60;
-    const int TimedFrames = 100;
-    const int StripFrames = 6;
+    private const int Crowd = 60;
+    private const int TimedFrames = 100;
+    private const int StripFrames = 6;
 
     public void Shoot(Studio studio)
     {
@@ -21,7 +21,7 @@ public sealed class RenderingShots : IShotSet
         Measure(studio, smoothEdges: false);
     }
 
-    static void ShootModel(Studio studio)
+    private static void ShootModel(Studio studio)
     {
         var game = studio.Start();
         var camera = Scene.Create("Camera").With(new Camera { FieldOfView = 30, Background = Color.Hex(0x3A5079) });
@@ -40,15 +40,21 @@ public sealed class RenderingShots : IShotSet
         }
     }
 
-    static void Measure(Studio studio, bool smoothEdges)
+    private static void Measure(Studio studio, bool smoothEdges)
     {
         studio.Window.SmoothEdges = smoothEdges;
         studio.Film(1);
-        var (start, processor, bytes) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread());
+        var (start, processor, bytes) = (
+            Stopwatch.GetTimestamp(),
+            Environment.CpuUsage.TotalTime,
+            GC.GetAllocatedBytesForCurrentThread()
+        );
         studio.Film(TimedFrames);
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / TimedFrames;
         var frame = Stopwatch.GetElapsedTime(start) / TimedFrames;
         var work = (Environment.CpuUsage.TotalTime - processor) / TimedFrames;
-        Console.WriteLine($"Smooth edges {smoothEdges}: {frame.TotalMilliseconds:F1} ms a frame ({work.TotalMilliseconds:F1} ms over all cores), {studio.Window.Triangles} triangles, {allocated} bytes");
+        Console.WriteLine(
+            $"Smooth edges {smoothEdges}: {frame.TotalMilliseconds:F1} ms a frame ({work.TotalMilliseconds:F1} ms over all cores), {studio.Window.Triangles} triangles, {allocated} bytes"
+        );
     }
 }

@@ -10,7 +10,7 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    TestGame? game;
+    private TestGame? game;
 
     public GameWindow Window => window;
 
@@ -55,7 +55,8 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     }
 
     /// <summary>A page of labelled pictures, saved when it is disposed.</summary>
-    public ContactSheet Sheet(string name, int columns, int cellWidth, int cellHeight) => new(this, name, columns, new(cellWidth, cellHeight));
+    public ContactSheet Sheet(string name, int columns, int cellWidth, int cellHeight) =>
+        new(this, name, columns, new(cellWidth, cellHeight));
 
     public void Dispose()
     {

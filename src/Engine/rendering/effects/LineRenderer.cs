@@ -37,6 +37,7 @@ public sealed class LineRenderer : QuadRenderer
         for (var top = length - Width + Clock.Time * DashSpeed % Width; top > Width; top -= Width)
             quads.Add(new(EdgeAt(top - Width), EdgeAt(top), Sprite));
 
-        QuadEdge EdgeAt(float distance) => new(from + along * distance - across, from + along * distance + across, color);
+        QuadEdge EdgeAt(float distance) =>
+            new(from + along * distance - across, from + along * distance + across, color);
     }
 }

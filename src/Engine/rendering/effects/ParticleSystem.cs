@@ -18,19 +18,19 @@ public enum ParticleScaling
 public sealed class ParticleSystem : QuadRenderer
 {
     // Room for the way that an emitter may have come since it left particles behind.
-    const float WakeLength = 10;
+    private const float WakeLength = 10;
 
-    static readonly ParticleStyle nothing = new();
+    private static readonly ParticleStyle nothing = new();
 
-    float startTime;
-    float stopTime = float.NegativeInfinity;
-    int seed;
-
-    [NotCopied]
-    (int Number, Vector3 At)[]? birthplaces;
+    private float startTime;
+    private float stopTime = float.NegativeInfinity;
+    private int seed;
 
     [NotCopied]
-    (float Time, Vector3 At)? lastSeen;
+    private (int Number, Vector3 At)[]? birthplaces;
+
+    [NotCopied]
+    private (float Time, Vector3 At)? lastSeen;
 
     public ParticleScaling Scaling;
     public bool PlayOnEnable = true;
@@ -91,7 +91,7 @@ public sealed class ParticleSystem : QuadRenderer
         lastSeen = (Clock.Time, frame.Translation);
     }
 
-    void EmitOne(List<Quad> quads, int number, float age, Matrix4x4 frame, in ViewAxes view)
+    private void EmitOne(List<Quad> quads, int number, float age, Matrix4x4 frame, in ViewAxes view)
     {
         var dice = new Dice(seed, number);
         var progress = age / Style.Life.Draw(ref dice);
@@ -101,21 +101,33 @@ public sealed class ParticleSystem : QuadRenderer
             frame.Translation = Birthplace(number, age, frame.Translation);
         var scale = frame.LargestScale();
         var (position, velocity) = Fly(ref dice, age, frame, scale);
-        var half = Style.Size.Draw(ref dice) * float.Lerp(1, Style.Growth, Style.Growth > 1 ? Motion.EaseOut(progress) : progress) * scale / 2;
+        var half =
+            Style.Size.Draw(ref dice)
+            * float.Lerp(1, Style.Growth, Style.Growth > 1 ? Motion.EaseOut(progress) : progress)
+            * scale
+            / 2;
         var angle = Style.Angle.Draw(ref dice) + Style.Spin.Draw(ref dice) * age;
         var (right, up) = Axes(frame, view, velocity, angle);
         (right, up) = (right * half, up * (half * Style.Stretch));
         var color = ColorAt(progress);
-        quads.Add(new(new(position - up - right, position - up + right, color), new(position + up - right, position + up + right, color), Sprite));
+        quads.Add(
+            new(
+                new(position - up - right, position - up + right, color),
+                new(position + up - right, position + up + right, color),
+                Sprite
+            )
+        );
     }
 
-    (Vector3 Position, Vector3 Velocity) Fly(ref Dice dice, float age, in Matrix4x4 frame, float scale)
+    private (Vector3 Position, Vector3 Velocity) Fly(ref Dice dice, float age, in Matrix4x4 frame, float scale)
     {
         var outwards = Outwards(ref dice);
         var distance = Style.Shape == EmitShape.Ring ? Style.Radius : Style.Radius * MathF.Sqrt(dice.Next());
-        var start = outwards * distance + Style.Box.ToVector() * new Vector3(dice.Signed(), dice.Signed(), dice.Signed());
+        var start =
+            outwards * distance + Style.Box.ToVector() * new Vector3(dice.Signed(), dice.Signed(), dice.Signed());
         var thrown = outwards * Style.Speed.Draw(ref dice) + Style.Velocity.ToVector();
-        var turned = Style.Orbit == 0 ? frame : Matrix4x4.CreateRotationY(float.DegreesToRadians(Style.Orbit * age)) * frame;
+        var turned =
+            Style.Orbit == 0 ? frame : Matrix4x4.CreateRotationY(float.DegreesToRadians(Style.Orbit * age)) * frame;
         var fall = -Vector3.UnitY * (Style.Gravity * scale * age);
         return (
             Vector3.Transform(start + thrown * Travelled(age), turned) + fall * (age / 2),
@@ -123,7 +135,7 @@ public sealed class ParticleSystem : QuadRenderer
         );
     }
 
-    Vector3 Outwards(ref Dice dice)
+    private Vector3 Outwards(ref Dice dice)
     {
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Style.Arc / 2) * dice.Signed());
         var height = Style.Shape == EmitShape.Ball ? dice.Signed() : 0;
@@ -131,9 +143,9 @@ public sealed class ParticleSystem : QuadRenderer
         return new(sin * width, height, cos * width);
     }
 
-    float Travelled(float age) => Style.Drag > 0 ? (1 - MathF.Exp(-Style.Drag * age)) / Style.Drag : age;
+    private float Travelled(float age) => Style.Drag > 0 ? (1 - MathF.Exp(-Style.Drag * age)) / Style.Drag : age;
 
-    (Vector3 Right, Vector3 Up) Axes(in Matrix4x4 frame, in ViewAxes view, Vector3 velocity, float degrees)
+    private (Vector3 Right, Vector3 Up) Axes(in Matrix4x4 frame, in ViewAxes view, Vector3 velocity, float degrees)
     {
         var (right, up) = (view.Right, view.Up);
         if (Style.Facing == ParticleFacing.Ground)
@@ -150,33 +162,38 @@ public sealed class ParticleSystem : QuadRenderer
         return (right * cos - up * sin, up * cos + right * sin);
     }
 
-    Vector4 ColorAt(float progress)
+    private Vector4 ColorAt(float progress)
     {
         var color = Vector4.Lerp(Style.Color.ToVector(), (Style.EndColor ?? Style.Color).ToVector(), progress);
         color.W *= Motion.Ramp(progress, 0, Style.FadeIn) * (1 - Motion.Ramp(progress, 1 - Style.FadeOut, 1));
         return Premultiply(color, Style.Glow);
     }
 
-    Vector3 Birthplace(int number, float age, Vector3 emitter)
+    private Vector3 Birthplace(int number, float age, Vector3 emitter)
     {
         birthplaces ??= NoBirthplaces();
         ref var slot = ref birthplaces[number % birthplaces.Length];
         if (slot.Number == number)
             return slot.At;
         // Born between two frames, so somewhere on the way that the emitter came.
-        var at = lastSeen is { } seen && seen.Time < Clock.Time
-            ? Vector3.Lerp(emitter, seen.At, MathF.Min(age / (Clock.Time - seen.Time), 1))
-            : emitter;
+        var at =
+            lastSeen is { } seen && seen.Time < Clock.Time
+                ? Vector3.Lerp(emitter, seen.At, MathF.Min(age / (Clock.Time - seen.Time), 1))
+                : emitter;
         slot = (number, at);
         return at;
     }
 
-    (int, Vector3)[] NoBirthplaces() => [.. Enumerable.Repeat((-1, Vector3.Zero), Style.Burst + (int)(Style.Rate * Style.Life.Largest) + 2)];
+    private (int, Vector3)[] NoBirthplaces() =>
+        [.. Enumerable.Repeat((-1, Vector3.Zero), Style.Burst + (int)(Style.Rate * Style.Life.Largest) + 2)];
 
-    Matrix4x4 LocallyScaled(in Matrix4x4 world) =>
-        (Matrix4x4.CreateScale(Node.LocalScale.ToVector()) * Node.Rotation.ToMatrix()) with { Translation = world.Translation };
+    private Matrix4x4 LocallyScaled(in Matrix4x4 world) =>
+        (Matrix4x4.CreateScale(Node.LocalScale.ToVector()) * Node.Rotation.ToMatrix()) with
+        {
+            Translation = world.Translation,
+        };
 
-    void Restart()
+    private void Restart()
     {
         (startTime, stopTime) = (Clock.Time, float.PositiveInfinity);
         seed = Random.Shared.Next();

@@ -25,7 +25,7 @@ public readonly record struct ViewAxes(Vector3 Right, Vector3 Up, Vector3 Forwar
 /// <summary>A renderer made of loose quads. All that a camera sees are drawn together.</summary>
 public abstract class QuadRenderer : Renderer
 {
-    static readonly RenderMaterial seeThrough = new(Shading.Alpha);
+    private static readonly RenderMaterial seeThrough = new(Shading.Alpha);
 
     protected QuadRenderer() => SharedMaterial = seeThrough;
 

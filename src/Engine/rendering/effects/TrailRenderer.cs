@@ -5,10 +5,10 @@ namespace Korvane.Engine;
 /// <summary>A ribbon that narrows and fades along the way its object has come.</summary>
 public sealed class TrailRenderer : QuadRenderer
 {
-    const int MostPoints = 24;
+    private const int MostPoints = 24;
 
     [NotCopied]
-    List<(Vector3 At, float Time)>? points;
+    private List<(Vector3 At, float Time)>? points;
 
     public float Seconds = 0.25f;
     public float Width = 0.4f;
@@ -37,7 +37,7 @@ public sealed class TrailRenderer : QuadRenderer
         }
     }
 
-    List<(Vector3 At, float Time)> Record(Vector3 position)
+    private List<(Vector3 At, float Time)> Record(Vector3 position)
     {
         points ??= new(MostPoints);
         while (points.Count > 0 && (Clock.Time - points[0].Time >= Seconds || points.Count == MostPoints))

@@ -2,17 +2,21 @@ namespace Korvane.Engine;
 
 public sealed partial class MeshBuilder
 {
-    const int DefaultSides = 10;
-    const int LimbSides = 7;
+    private const int DefaultSides = 10;
+    private const int LimbSides = 7;
 
     /// <summary>Spins a profile, listed bottom to top, round the y axis. A radius of 0 closes an end.</summary>
     public Part Lathe(int sides, params (float Radius, float Y)[] profile) =>
-        Grid(sides, profile.Length - 1, (column, row) =>
-        {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * (column % sides) / sides);
-            var (radius, y) = profile[row];
-            return new(radius * sin, y, radius * cos);
-        });
+        Grid(
+            sides,
+            profile.Length - 1,
+            (column, row) =>
+            {
+                var (sin, cos) = MathF.SinCos(MathF.Tau * (column % sides) / sides);
+                var (radius, y) = profile[row];
+                return new(radius * sin, y, radius * cos);
+            }
+        );
 
     public Part Lathe(params (float Radius, float Y)[] profile) => Lathe(DefaultSides, profile);
 
@@ -29,7 +33,8 @@ public sealed partial class MeshBuilder
         Lathe(sides, (0, 0), (radius, 0), (radius, height), (0, height));
 
     /// <summary>Stands on the origin.</summary>
-    public Part Cone(float radius, float height, int sides = DefaultSides) => Lathe(sides, (0, 0), (radius, 0), (0, height));
+    public Part Cone(float radius, float height, int sides = DefaultSides) =>
+        Lathe(sides, (0, 0), (radius, 0), (0, height));
 
     /// <summary>Lies flat round the origin.</summary>
     public Part Torus(float radius, float thickness, int sides = 12, int tubeSides = 5) =>
@@ -42,17 +47,25 @@ public sealed partial class MeshBuilder
         var perCorner = steps + 1;
         var core = new Vec3(width / 2 - bevel, height / 2 - bevel, depth / 2 - bevel);
         var rings = 2 * perCorner;
-        return Grid(4 * perCorner, rings + 1, (column, row) =>
-        {
-            if (row == 0 || row > rings)
-                return new(0, row == 0 ? -height / 2 : height / 2, 0);
-            var (corner, around) = Math.DivRem(column % (4 * perCorner), perCorner);
-            var (half, along) = Math.DivRem(row - 1, perCorner);
-            var (sin, cos) = QuarterTurns(corner + around / MathF.Max(steps, 1));
-            var (rise, reach) = QuarterTurns(half - 1 + along / MathF.Max(steps, 1));
-            var centre = new Vec3(corner < 2 ? core.X : -core.X, half == 0 ? -core.Y : core.Y, corner is 0 or 3 ? core.Z : -core.Z);
-            return centre + new Vec3(sin * reach, rise, cos * reach) * bevel;
-        });
+        return Grid(
+            4 * perCorner,
+            rings + 1,
+            (column, row) =>
+            {
+                if (row == 0 || row > rings)
+                    return new(0, row == 0 ? -height / 2 : height / 2, 0);
+                var (corner, around) = Math.DivRem(column % (4 * perCorner), perCorner);
+                var (half, along) = Math.DivRem(row - 1, perCorner);
+                var (sin, cos) = QuarterTurns(corner + around / MathF.Max(steps, 1));
+                var (rise, reach) = QuarterTurns(half - 1 + along / MathF.Max(steps, 1));
+                var centre = new Vec3(
+                    corner < 2 ? core.X : -core.X,
+                    half == 0 ? -core.Y : core.Y,
+                    corner is 0 or 3 ? core.Z : -core.Z
+                );
+                return centre + new Vec3(sin * reach, rise, cos * reach) * bevel;
+            }
+        );
     }
 
     /// <summary>A round-ended tube through the joints, as thick as each says: arms, tails, horns, branches.</summary>
@@ -61,12 +74,16 @@ public sealed partial class MeshBuilder
     public Part Limb(int sides, params (Vec3 At, float Radius)[] joints)
     {
         var rings = LimbRings(joints);
-        return Grid(sides, rings.Count - 1, (column, row) =>
-            {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * (column % sides) / sides);
-                var ring = rings[row];
-                return ring.At + (ring.Side * sin + Vec3.Cross(ring.Side, ring.Along) * cos) * ring.Radius;
-            })
+        return Grid(
+                sides,
+                rings.Count - 1,
+                (column, row) =>
+                {
+                    var (sin, cos) = MathF.SinCos(MathF.Tau * (column % sides) / sides);
+                    var ring = rings[row];
+                    return ring.At + (ring.Side * sin + Vec3.Cross(ring.Side, ring.Along) * cos) * ring.Radius;
+                }
+            )
             .Smooth();
     }
 
@@ -74,22 +91,27 @@ public sealed partial class MeshBuilder
     public Part Curve(params (Vec3 At, float Radius)[] joints) => Limb(Subdivide(Subdivide(joints)));
 
     /// <summary>Cuts the corners of a chain of joints, keeping its two ends.</summary>
-    static (Vec3 At, float Radius)[] Subdivide((Vec3 At, float Radius)[] joints)
+    private static (Vec3 At, float Radius)[] Subdivide((Vec3 At, float Radius)[] joints)
     {
         const float cut = 0.27f;
-        var corners = Enumerable.Range(1, joints.Length - 2).SelectMany(i => new[] { Towards(i, i - 1), Towards(i, i + 1) });
+        var corners = Enumerable
+            .Range(1, joints.Length - 2)
+            .SelectMany(i => new[] { Towards(i, i - 1), Towards(i, i + 1) });
         return [joints[0], .. corners, joints[^1]];
 
         (Vec3, float) Towards(int from, int to)
         {
             var share = to == 0 || to == joints.Length - 1 ? 2 * cut : cut;
-            return (Vec3.Lerp(joints[from].At, joints[to].At, share), float.Lerp(joints[from].Radius, joints[to].Radius, share));
+            return (
+                Vec3.Lerp(joints[from].At, joints[to].At, share),
+                float.Lerp(joints[from].Radius, joints[to].Radius, share)
+            );
         }
     }
 
-    readonly record struct LimbRing(Vec3 At, float Radius, Vec3 Along, Vec3 Side);
+    private readonly record struct LimbRing(Vec3 At, float Radius, Vec3 Along, Vec3 Side);
 
-    static List<LimbRing> LimbRings((Vec3 At, float Radius)[] joints)
+    private static List<LimbRing> LimbRings((Vec3 At, float Radius)[] joints)
     {
         var rings = new List<LimbRing>();
         var first = (joints[1].At - joints[0].At).Normalized;
@@ -103,13 +125,24 @@ public sealed partial class MeshBuilder
             side = (side - along * Vec3.Dot(side, along)).Normalized;
             rings.Add(new(joints[i].At, joints[i].Radius, along, side));
         }
-        return [Cap(rings[0], -1, 0), Cap(rings[0], -0.7f, 0.7f), .. rings, Cap(rings[^1], 0.7f, 0.7f), Cap(rings[^1], 1, 0)];
+        return
+        [
+            Cap(rings[0], -1, 0),
+            Cap(rings[0], -0.7f, 0.7f),
+            .. rings,
+            Cap(rings[^1], 0.7f, 0.7f),
+            Cap(rings[^1], 1, 0),
+        ];
 
         static LimbRing Cap(LimbRing end, float beyond, float width) =>
-            end with { At = end.At + end.Along * (end.Radius * beyond), Radius = end.Radius * width };
+            end with
+            {
+                At = end.At + end.Along * (end.Radius * beyond),
+                Radius = end.Radius * width,
+            };
     }
 
-    static (float Radius, float Y)[] Arc(float centre, float radius, float from, float to, int steps) =>
+    private static (float Radius, float Y)[] Arc(float centre, float radius, float from, float to, int steps) =>
         [
             .. Enumerable
                 .Range(0, steps + 1)
@@ -117,8 +150,8 @@ public sealed partial class MeshBuilder
                 .Select(angle => (centre + radius * Snap(angle.Cos), radius * Snap(angle.Sin))),
         ];
 
-    static (float Sin, float Cos) QuarterTurns(float turns) => float.SinCosPi(turns / 2);
+    private static (float Sin, float Cos) QuarterTurns(float turns) => float.SinCosPi(turns / 2);
 
     // Poles and seams must land on exactly the same point to be welded.
-    static float Snap(float value) => MathF.Round(value, 5);
+    private static float Snap(float value) => MathF.Round(value, 5);
 }

@@ -8,7 +8,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed partial class MeshBuilder(Skeleton? skeleton = null)
 {
-    readonly List<Piece> pieces = [];
+    private readonly List<Piece> pieces = [];
 
     public Skeleton Skeleton { get; } = skeleton ?? new();
 
@@ -61,7 +61,7 @@ public sealed partial class MeshBuilder(Skeleton? skeleton = null)
         return new(this, added);
     }
 
-    static Vertex NewVertex(Vec3 position, Vector2 uv) =>
+    private static Vertex NewVertex(Vec3 position, Vector2 uv) =>
         new()
         {
             Position = position.ToVector(),

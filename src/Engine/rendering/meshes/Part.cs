@@ -7,8 +7,8 @@ public delegate void VertexEdit(ref Vertex vertex);
 /// <summary>Shapes just added to a <see cref="MeshBuilder"/>. Each call changes them in place, in the order written.</summary>
 public sealed class Part
 {
-    readonly MeshBuilder builder;
-    readonly Piece[] pieces;
+    private readonly MeshBuilder builder;
+    private readonly Piece[] pieces;
 
     internal Part(MeshBuilder builder, Piece[] pieces) => (this.builder, this.pieces) = (builder, pieces);
 
@@ -78,7 +78,8 @@ public sealed class Part
 
     public Part Paint(Color color) => Edit((ref vertex) => vertex.Color = color);
 
-    public Part Paint(Func<Vec3, Color> colorAt) => Edit((ref vertex) => vertex.Color = colorAt(vertex.Position.ToVec3()));
+    public Part Paint(Func<Vec3, Color> colorAt) =>
+        Edit((ref vertex) => vertex.Color = colorAt(vertex.Position.ToVec3()));
 
     public Part Paint(Color bottom, Color top)
     {
@@ -102,7 +103,8 @@ public sealed class Part
     }
 
     /// <summary>Sets <see cref="Vertex.Blend"/>.</summary>
-    public Part Blend(Func<Vec3, float> amountAt) => Edit((ref vertex) => vertex.Blend = amountAt(vertex.Position.ToVec3()));
+    public Part Blend(Func<Vec3, float> amountAt) =>
+        Edit((ref vertex) => vertex.Blend = amountAt(vertex.Position.ToVec3()));
 
     /// <summary>Sets texture coordinates, which run from (0, 0) at a picture's top left to (1, 1).</summary>
     public Part MapUv(Func<Vec3, Vec2> uvAt) =>
@@ -154,16 +156,16 @@ public sealed class Part
         return With(back);
     }
 
-    Part With(Part other) => new(builder, [.. pieces, .. other.pieces]);
+    private Part With(Part other) => new(builder, [.. pieces, .. other.pieces]);
 
-    Part Transform(Matrix4x4 matrix)
+    private Part Transform(Matrix4x4 matrix)
     {
         foreach (var piece in pieces)
             piece.Transform(matrix);
         return this;
     }
 
-    Func<float, float> HeightFraction()
+    private Func<float, float> HeightFraction()
     {
         var (low, high) = (float.MaxValue, float.MinValue);
         Edit((ref vertex) => (low, high) = (MathF.Min(low, vertex.Position.Y), MathF.Max(high, vertex.Position.Y)));

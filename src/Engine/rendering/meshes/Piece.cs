@@ -4,14 +4,14 @@ using System.Runtime.InteropServices;
 namespace Korvane.Engine;
 
 /// <summary>One shape in a mesh under construction. Its normals are worked out last, so it can be bent freely.</summary>
-sealed class Piece(Vertex[] vertices, int[] indices)
+internal sealed class Piece(Vertex[] vertices, int[] indices)
 {
-    const float DefaultCrease = 62;
-    const float WeldsPerUnit = 4096;
-    const float SmallestArea = 1e-14f;
+    private const float DefaultCrease = 62;
+    private const float WeldsPerUnit = 4096;
+    private const float SmallestArea = 1e-14f;
 
     // Faces that lie in one plane must count as smooth despite rounding.
-    const float CreaseSlack = 1e-4f;
+    private const float CreaseSlack = 1e-4f;
 
     public Vertex[] Vertices { get; } = vertices;
     public int[] Indices { get; } = indices;
@@ -48,7 +48,7 @@ sealed class Piece(Vertex[] vertices, int[] indices)
         allVertices.AddRange(Vertices);
     }
 
-    void AppendShaded(List<Vertex> allVertices, List<int> allIndices, float smoothAbove)
+    private void AppendShaded(List<Vertex> allVertices, List<int> allIndices, float smoothAbove)
     {
         var faces = FaceNormals();
         var facesAt = FacesAtEachVertex(faces);
@@ -71,7 +71,7 @@ sealed class Piece(Vertex[] vertices, int[] indices)
     }
 
     // Weighted by area, so that a bevel rounds the edge of a big face without denting it.
-    static (Vector3 Normal, Vector3 Hull) Normals(Vector3 own, List<Vector3> neighbours, float smoothAbove)
+    private static (Vector3 Normal, Vector3 Hull) Normals(Vector3 own, List<Vector3> neighbours, float smoothAbove)
     {
         Vector3 normal = default;
         Vector3 hull = default;
@@ -85,7 +85,7 @@ sealed class Piece(Vertex[] vertices, int[] indices)
         return (Unit(normal), Unit(hull));
     }
 
-    Vector3[] FaceNormals()
+    private Vector3[] FaceNormals()
     {
         var faces = new Vector3[Indices.Length / 3];
         for (var face = 0; face < faces.Length; face++)
@@ -99,7 +99,7 @@ sealed class Piece(Vertex[] vertices, int[] indices)
         return faces;
     }
 
-    List<Vector3>[] FacesAtEachVertex(Vector3[] faces)
+    private List<Vector3>[] FacesAtEachVertex(Vector3[] faces)
     {
         var byPlace = new Dictionary<Vector3, List<Vector3>>();
         var facesAt = Array.ConvertAll(
@@ -117,7 +117,7 @@ sealed class Piece(Vertex[] vertices, int[] indices)
     /// <summary>The same value for every vertex that stands in one place.</summary>
     public static Vector3 Weld(Vector3 position) => Vector3.Round(position * WeldsPerUnit) + Vector3.Zero;
 
-    static bool IsDegenerate(Vector3 face) => face.LengthSquared() < SmallestArea;
+    private static bool IsDegenerate(Vector3 face) => face.LengthSquared() < SmallestArea;
 
-    static Vector3 Unit(Vector3 v) => v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitY;
+    private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitY;
 }
