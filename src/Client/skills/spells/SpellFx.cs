@@ -30,7 +30,8 @@ public static class SpellFx
     public static void ShowImmune(Entity unit) =>
         UIScreenText.ShowImmuneText("", unit.pos + new Vec3(0, unit.entityHeight, 0));
 
-    public static void PlaySound(string name, Entity at) => at.parent.NotifyChanged(BattleEvents.PlayAudio, name, at.pos, at);
+    public static void PlaySound(string name, Entity at) =>
+        at.parent.NotifyChanged(BattleEvents.PlayAudio, name, at.pos, at);
 
     /// <summary>Cancels an incoming attack or spell and says so over the unit's head.</summary>
     public static void ShrugOff(this Entity unit, AttackState state)

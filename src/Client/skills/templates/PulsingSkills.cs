@@ -205,5 +205,6 @@ public sealed class SetSkill : ShapedSkill
     }
 
     // The sort is stable and the query is ordered by id, which settles equal distances.
-    int SortNearEnemy(Entity a, Entity b) => Utils.GetDistance(sender, a.pos).CompareTo(Utils.GetDistance(sender, b.pos));
+    int SortNearEnemy(Entity a, Entity b) =>
+        Utils.GetDistance(sender, a.pos).CompareTo(Utils.GetDistance(sender, b.pos));
 }

@@ -61,11 +61,16 @@ public sealed class SkillComponent
             skillKindInfos[kind] = skillInfos.FindAll(info => IsOfKind(info, kind));
     }
 
-    public int GetSkillLv(int skillId) => skillId > 0 && skillDatas.TryGetValue(skillId, out var data) ? data.skillLv : 1;
+    public int GetSkillLv(int skillId) =>
+        skillId > 0 && skillDatas.TryGetValue(skillId, out var data) ? data.skillLv : 1;
 
     public bool CheckSkillAllowLvUp(int skillId)
     {
-        if (!skillDatas.TryGetValue(skillId, out var data) || skillPointNumber <= 0 || data.skillLv >= MaxLevel(skillId))
+        if (
+            !skillDatas.TryGetValue(skillId, out var data)
+            || skillPointNumber <= 0
+            || data.skillLv >= MaxLevel(skillId)
+        )
             return false;
         var ultimate = skillInfos[^1].id;
         var ultimateLv = GetSkillLv(ultimate);
@@ -141,8 +146,13 @@ public sealed class SkillComponent
 
     public bool IsLongDistanceSkill(int skillId) => GetSkillInfoBySkillId(skillId)?.attackDistance > longSkillDistance;
 
-    public BaseSkill CastSkill(BaseSkill template, Entity? target, bool isMove, bool isEffectMove, SceneObject? parent) =>
-        owner.parent.AddSkill(template, owner, target, isMove, isEffectMove, parent);
+    public BaseSkill CastSkill(
+        BaseSkill template,
+        Entity? target,
+        bool isMove,
+        bool isEffectMove,
+        SceneObject? parent
+    ) => owner.parent.AddSkill(template, owner, target, isMove, isEffectMove, parent);
 
     public Dictionary<int, SkillData> GetSkillData() => skillDatas;
 
