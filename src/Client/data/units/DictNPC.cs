@@ -9,6 +9,7 @@ public sealed class DictNPC() : IdTable<DictNPC, NPCInfo>("NPC");
 public class NPCInfo : TableRow
 {
     public string name = "";
+    public string nameCN = "";
     public int exp;
     public float gold;
     public float goldUp;
@@ -34,4 +35,6 @@ public class NPCInfo : TableRow
 
     /// <summary>Given to the killer's camp: spell-type row, time, interval, then the spell's values.</summary>
     public List<float> buff = [];
+
+    public string DisplayName => TableText.Pick(nameCN, name);
 }

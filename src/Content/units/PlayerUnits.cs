@@ -1,0 +1,41 @@
+namespace Korvane.Content;
+
+/// <summary>The battle template of every hero, companion monster and skin, all from one recipe.</summary>
+public sealed partial class PlayerUnits : IContentPack
+{
+    public void Register()
+    {
+        foreach (var row in DictHero.GetAllInfo())
+            Assets.Add(BundleName.monsterroot, UnitKit.TemplateName(row.id), () => Build(row.id, row.id));
+
+        foreach (var skin in DictSkin.GetAllInfo().Where(skin => skin.id != skin.monsterId))
+            Assets.Add(
+                BundleName.skinmonster,
+                $"skin_{skin.monsterId}_{skin.id}",
+                () => Build(skin.monsterId, skin.id)
+            );
+    }
+
+    // A skin reaches only the views: it must never change a fight.
+    private static SceneObject Build(int unitId, int skinId)
+    {
+        var design = Roster.Of(unitId);
+        var unit = UnitKit
+            .Create<Hero>(EntityType.Hero, unitId, design.Radius, design.Height)
+            .Walking()
+            .State(StateType.Idle, new Idle())
+            .State(StateType.Run, new Run())
+            .State(StateType.Track, new Track())
+            .State(StateType.Escape, new Escape())
+            .State(StateType.Back, new Back())
+            .State(StateType.Die, new Die());
+        unit.allowSubstitute = true;
+        UnitSkills.AddTo(unit, unitId);
+
+        if (ContentOptions.WithViews)
+            AddViews(unit, skinId);
+        return unit.Node;
+    }
+
+    static partial void AddViews(Hero unit, int skinId);
+}
