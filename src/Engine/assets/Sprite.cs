@@ -24,6 +24,9 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>The nine-slice border.</summary>
     public Edges Border { get; init; }
 
+    /// <summary>How far a shadow or glow reaches outside the size. Only interface images draw that part.</summary>
+    public float Bleed { get; init; }
+
     /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
     public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
     {

@@ -122,13 +122,19 @@ public static class JsonRecords
 
     static OrderedDictionary<string, FieldInfo> FindFields(Type type)
     {
-        // Vectors and colours spell their fields X, Y, Z in code and x, y, z in data.
-        var lowerCase = type.IsValueType && type.Assembly == typeof(JsonRecords).Assembly;
         var fields = new OrderedDictionary<string, FieldInfo>();
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (!field.IsDefined(typeof(NonSerializedAttribute)))
-                fields.TryAdd(lowerCase ? field.Name.ToLowerInvariant() : field.Name, field);
+                fields.TryAdd(field.Name, field);
+        }
+
+        // Vectors and colours are record structs: X, Y, Z in code and x, y, z in data.
+        foreach (var property in type.IsValueType ? type.GetProperties() : [])
+        {
+            var backing = $"<{property.Name}>k__BackingField";
+            if (type.GetField(backing, BindingFlags.NonPublic | BindingFlags.Instance) is { } field)
+                fields.TryAdd(property.Name.ToLowerInvariant(), field);
         }
         return fields;
     }

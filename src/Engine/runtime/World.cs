@@ -24,6 +24,7 @@ public static class World
         RunPosted();
 
         Scheduler.Start();
+        Log.Guard(UiSystem.HandleInput);
         Scheduler.Update();
         Routine.ResumeDue(atEndOfFrame: false);
         Scheduler.Start();
@@ -31,6 +32,7 @@ public static class World
         Routine.ResumeDue(atEndOfFrame: true);
 
         Scene.DestroyDoomed();
+        Log.Guard(UiSystem.Arrange);
         Sounds.DropFinished();
         Prefs.Save();
     }

@@ -133,7 +133,7 @@ public sealed class RectFrame
 
     private Rect Measure()
     {
-        var size = AnchorSpan + SizeDelta;
+        var size = Node.Get<Canvas>() is { IsRoot: true } ? Canvas.Size : AnchorSpan + SizeDelta;
         return new Rect(-size * Pivot, size);
     }
 

@@ -55,6 +55,13 @@ public class JsonTests
     }
 
     [Fact]
+    public void Vectors_have_lower_case_keys()
+    {
+        Assert.Equal(new Vec3(1, 0, -2.5f), JsonRecords.Read<Vec3>("""{"x":1,"z":-2.5}"""));
+        Assert.Equal("""{"x":0,"y":1,"z":0}""", JsonRecords.Write(Vec3.Up));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_kind_names_its_field()
     {
         var error = Assert.Throws<FormatException>(() => JsonRecords.Read<Sample>("""{"parts":[{"id":"7"}]}"""));

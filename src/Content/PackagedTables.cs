@@ -1,0 +1,18 @@
+namespace Korvane.Content;
+
+/// <summary>The JSON files in the "tables" folder beside the program, each under its file name.</summary>
+public sealed class PackagedTables : IContentPack
+{
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "tables");
+
+    public int Order => -1;
+
+    public void Register()
+    {
+        foreach (var file in Directory.EnumerateFiles(Folder, "*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            Assets.Add(BundleName.data, name, () => new TextAsset(File.ReadAllText(file)));
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Korvane.Engine;
+
+/// <summary>An object on the phone's side, called by method name. It answers through <see cref="Scene.SendMessage"/>.</summary>
+public interface IHostObject
+{
+    object? Call(string method, params object?[] arguments);
+}
+
+public static class HostBridge
+{
+    /// <summary>The activity that hosts the game; absent on a device that has none.</summary>
+    public static IHostObject? Activity { get; set; }
+}

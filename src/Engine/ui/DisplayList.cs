@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+
+namespace Korvane.Engine;
+
+/// <summary>What a graphic takes over from the objects above it. Rectangles are in canvas units.</summary>
+public readonly record struct Inheritance(
+    Camera? Camera,
+    int Order,
+    float Alpha,
+    bool BlocksPointer,
+    Rect Clip,
+    Rect? RoundClip
+);
+
+/// <summary>A visible graphic and its place on the canvas.</summary>
+public readonly record struct DisplayItem(Graphic Graphic, Affine2 Place, Inheritance From)
+{
+    public bool Contains(Vec2 point) =>
+        From.Clip.Contains(point)
+        && (From.RoundClip is not { } round || Graphic.EllipseContains(round, point))
+        && Graphic.Contains(Place.InversePoint(point));
+}
+
+/// <summary>Every visible graphic from back to front. Drawing and hit tests both read it, so they cannot disagree.</summary>
+public sealed class DisplayList
+{
+    private readonly List<DisplayItem> inTreeOrder = [];
+    private readonly List<(float CameraDepth, int Order, int Index)> keys = [];
+    private readonly List<Canvas> roots = [];
+
+    public int Count => keys.Count;
+
+    public ref readonly DisplayItem this[int index] => ref CollectionsMarshal.AsSpan(inTreeOrder)[keys[index].Index];
+
+    public void Rebuild()
+    {
+        inTreeOrder.Clear();
+        keys.Clear();
+        roots.Clear();
+        Canvas.CollectRoots(roots);
+        foreach (var root in roots)
+            Visit(root, root.Node, new Inheritance(root.Camera, root.SortingOrder, 1, true, WholeCanvas, null));
+        CollectionsMarshal.AsSpan(keys).Sort();
+    }
+
+    private static Rect WholeCanvas => new(Vec2.Zero, Canvas.Size);
+
+    private void Visit(Canvas root, SceneObject node, Inheritance above)
+    {
+        if (!node.IsActive || node.IsCollapsed)
+            return;
+        Graphic? graphic = null;
+        Mask? mask = null;
+        for (var i = 0; i < node.Behaviours.Count; i++)
+        {
+            switch (node.Behaviours[i])
+            {
+                case Canvas { Enabled: false }:
+                    return;
+                case Canvas { OverrideSorting: true } nested:
+                    above = above with { Order = nested.SortingOrder, Clip = WholeCanvas, RoundClip = null };
+                    break;
+                case CanvasGroup { Enabled: true } group:
+                    above = above with
+                    {
+                        Alpha = above.Alpha * group.Alpha,
+                        BlocksPointer = above.BlocksPointer && group.BlocksPointer,
+                    };
+                    break;
+                case Graphic { Enabled: true } found:
+                    graphic = found;
+                    break;
+                case Mask { Enabled: true } found:
+                    mask = found;
+                    break;
+            }
+        }
+
+        if (graphic is not null)
+            Add(new DisplayItem(graphic, root.Project(node), above));
+        if (mask is not null)
+        {
+            var window = root.Project(node).Box(node.Frame.Rect);
+            above = above with
+            {
+                Clip = above.Clip.Intersect(window),
+                RoundClip = mask.Round ? window : above.RoundClip,
+            };
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+            Visit(root, node.Children[i], above);
+    }
+
+    private void Add(in DisplayItem item)
+    {
+        if (item.Place.IsFlat || item.From.Clip.IsEmpty)
+            return;
+        keys.Add((item.From.Camera?.Depth ?? float.MaxValue, item.From.Order, inTreeOrder.Count));
+        inTreeOrder.Add(item);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Korvane.Engine;
+
+public class Button : Control, IClickHandler
+{
+    /// <summary>Listeners accumulate; a copy of the button starts with none.</summary>
+    public event Action? Clicked;
+
+    protected override bool SinksWhenPressed => true;
+
+    public void ClearListeners() => Clicked = null;
+
+    /// <summary>Runs the listeners, whatever state the button is in.</summary>
+    public void Invoke() => Clicked?.Invoke();
+
+    public void OnClick(PointerEvent pointer)
+    {
+        if (Interactable)
+            Invoke();
+    }
+}

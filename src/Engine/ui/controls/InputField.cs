@@ -1,0 +1,240 @@
+using System.Text;
+
+namespace Korvane.Engine;
+
+public enum InputKind
+{
+    Any,
+    Password,
+    Integer,
+    Decimal,
+}
+
+/// <summary>One line of typed text. The label slides within its parent, which should be a mask, to follow the caret.</summary>
+public sealed class InputField : Control
+{
+    private const char PasswordDot = '•';
+    private const float BlinkSeconds = 0.5f;
+    private const float CaretWidth = 2;
+    private const float SelectionAlpha = 0.3f;
+
+    private string text = "";
+    private int caret;
+    private bool isAllSelected;
+    private float lastEditTime;
+
+    // The frame in which Tab brought the keyboard here; its keystrokes have been read already.
+    [NotCopied]
+    private int focusFrame = -1;
+
+    /// <summary>Raised for a change made by code too.</summary>
+    public event Action<string>? Changed;
+
+    /// <summary>The field lost the keyboard.</summary>
+    public event Action<string>? EditEnded;
+
+    public static InputField? Focused { get; private set; }
+
+    public InputKind Kind { get; set; }
+
+    /// <summary>0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+    public Text Label { get; set; } = null!;
+    public Text? Placeholder { get; set; }
+
+    /// <summary>A sibling of the label, anchored at the left. It widens to mark the selection.</summary>
+    public Image? Caret { get; set; }
+
+    /// <summary>Active while the field has the keyboard.</summary>
+    public SceneObject? FocusMark { get; set; }
+
+    public bool IsFocused => Focused == this;
+
+    public string Value
+    {
+        get => text;
+        set => Change(Accepted(value ?? "", around: ""), int.MaxValue);
+    }
+
+    public void ClearListeners() => (Changed, EditEnded) = (null, null);
+
+    public void Focus()
+    {
+        if (IsFocused || !Interactable || !IsRunning)
+            return;
+        Focused?.Blur();
+        (Focused, Input.IsTyping) = (this, true);
+        MoveCaret(text.Length);
+    }
+
+    public void Blur()
+    {
+        if (!IsFocused)
+            return;
+        (Focused, isAllSelected) = (null, false);
+        EditEnded?.Invoke(text);
+    }
+
+    public override void OnPress(PointerEvent pointer)
+    {
+        base.OnPress(pointer);
+        Focus();
+        MoveCaret(IndexAt(pointer.PositionIn(Label.Node).X - Label.Frame.Rect.X));
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Blur();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // A window that hides by scale must not keep the keyboard.
+        if (!Interactable || Node.World.Determinant == 0)
+            Blur();
+        if (IsFocused)
+            ReadKeys();
+        Show();
+    }
+
+    private void ReadKeys()
+    {
+        if (focusFrame == Clock.FrameCount)
+            return;
+        for (var i = 0; i < Input.Keystrokes.Count && IsFocused; i++)
+            Apply(Input.Keystrokes[i]);
+    }
+
+    private void Apply(Keystroke stroke)
+    {
+        switch (stroke)
+        {
+            case { Text: { } typed }:
+                Replace(caret, caret, typed);
+                break;
+            case { Key: Key.V, WithControl: true }:
+                Replace(caret, caret, Input.ReadClipboard?.Invoke() ?? "");
+                break;
+            case { Key: Key.A, WithControl: true }:
+                isAllSelected = text.Length > 0;
+                break;
+            case { Key: Key.Backspace }:
+                Replace(Neighbour(-1), caret, "");
+                break;
+            case { Key: Key.Delete }:
+                Replace(caret, Neighbour(1), "");
+                break;
+            case { Key: Key.Left or Key.Right }:
+                MoveCaret(Neighbour(stroke.Key == Key.Left ? -1 : 1));
+                break;
+            case { Key: Key.Home or Key.End }:
+                MoveCaret(stroke.Key == Key.Home ? 0 : text.Length);
+                break;
+            case { Key: Key.Enter or Key.Escape }:
+                Blur();
+                break;
+            case { Key: Key.Tab }:
+                FocusNext();
+                break;
+        }
+    }
+
+    private void FocusNext()
+    {
+        var fields = (Node.GetInParents<Canvas>()?.Node ?? Node).GetAllInChildren<InputField>();
+        fields.RemoveAll(field => field != this && (!field.Interactable || field.Node.World.Determinant == 0));
+        var next = fields[(fields.IndexOf(this) + 1) % fields.Count];
+        next.Focus();
+        next.focusFrame = Clock.FrameCount;
+    }
+
+    private int Neighbour(int direction)
+    {
+        var index = Maths.Clamp(caret + direction, 0, text.Length);
+        var splitsPair = index > 0 && index < text.Length && char.IsLowSurrogate(text[index]);
+        return splitsPair ? index + direction : index;
+    }
+
+    private void MoveCaret(int index) =>
+        (caret, isAllSelected, lastEditTime) = (Math.Min(index, text.Length), false, Clock.RealTime);
+
+    private void Replace(int start, int end, string typed)
+    {
+        if (isAllSelected)
+            (start, end) = (0, text.Length);
+        var rest = text.Remove(start, end - start);
+        var accepted = Accepted(typed, rest, start);
+        Change(rest.Insert(start, accepted), start + accepted.Length);
+    }
+
+    private string Accepted(string typed, string around, int at = 0)
+    {
+        var accepted = "";
+        foreach (var rune in typed.EnumerateRunes())
+        {
+            var longer = accepted + rune;
+            if (CharacterLimit > 0 && around.Length + longer.Length > CharacterLimit)
+                break;
+            if (!Rune.IsControl(rune) && IsWellFormed(around.Insert(at, longer)))
+                accepted = longer;
+        }
+        return accepted;
+    }
+
+    private bool IsWellFormed(string candidate)
+    {
+        if (Kind is InputKind.Any or InputKind.Password)
+            return true;
+        var others = candidate.Skip(candidate.StartsWith('-') ? 1 : 0).Where(c => !char.IsAsciiDigit(c)).ToList();
+        return others is [] || (Kind == InputKind.Decimal && others is ['.']);
+    }
+
+    private void Change(string newText, int newCaret)
+    {
+        var isChanged = newText != text;
+        text = newText;
+        MoveCaret(newCaret);
+        if (!isChanged)
+            return;
+        Label.Value = Kind == InputKind.Password ? new string(PasswordDot, text.Length) : text;
+        Changed?.Invoke(text);
+    }
+
+    private void Show()
+    {
+        Placeholder?.Enabled = text.Length == 0;
+        FocusMark?.SetActive(IsFocused);
+        var caretX = IsFocused ? XOf(caret) : 0;
+        var slide = MathF.Min(0, Label.Frame.Width - CaretWidth - caretX);
+        if (Label.Frame.AnchoredPosition.X != slide)
+            Label.Frame.AnchoredPosition = Label.Frame.AnchoredPosition with { X = slide };
+        if (Caret is null)
+            return;
+        Caret.Enabled = IsFocused && (isAllSelected || (int)((Clock.RealTime - lastEditTime) / BlinkSeconds) % 2 == 0);
+        Caret.Alpha = isAllSelected ? SelectionAlpha : 1;
+        Caret.Frame.Width = isAllSelected ? XOf(text.Length) : CaretWidth;
+        Caret.Frame.AnchoredPosition = Caret.Frame.AnchoredPosition with { X = slide + (isAllSelected ? 0 : caretX) };
+    }
+
+    private float XOf(int index)
+    {
+        var x = 0f;
+        foreach (var glyph in Label.Layout.Glyphs)
+        {
+            if (glyph.Index < index)
+                x = glyph.X + glyph.Width;
+        }
+        return x;
+    }
+
+    private int IndexAt(float x)
+    {
+        foreach (var glyph in Label.Layout.Glyphs)
+        {
+            if (x < glyph.X + glyph.Width / 2)
+                return glyph.Index;
+        }
+        return text.Length;
+    }
+}

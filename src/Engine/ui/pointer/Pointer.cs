@@ -1,0 +1,153 @@
+namespace Korvane.Engine;
+
+/// <summary>Finds what lies under the pointer and tells its behaviours what the player does.</summary>
+public static class Pointer
+{
+    /// <summary>In canvas units.</summary>
+    public const float DragThreshold = 10;
+
+    [Lasting]
+    private static readonly DisplayList display = new();
+    private static readonly List<SceneObject> hovered = [];
+    private static SceneObject? pressedGraphic;
+    private static SceneObject? pressed;
+    private static SceneObject? dragged;
+    private static PointerEvent current;
+
+    /// <summary>The object whose graphic was under the pointer at the start of this frame.</summary>
+    public static SceneObject? Over => current.Hit;
+
+    /// <summary>The object of the frontmost hittable graphic at a point given in screen pixels.</summary>
+    public static SceneObject? HitTest(Vec2 screenPoint)
+    {
+        display.Rebuild();
+        var point = screenPoint / Canvas.PixelsPerUnit;
+        for (var i = display.Count - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref display[i];
+            if (item.Graphic.Hittable && item.From.BlocksPointer && item.Contains(point))
+                return item.Graphic.Node;
+        }
+        return null;
+    }
+
+    /// <summary>The object that a press on this one goes to.</summary>
+    public static SceneObject? PressTarget(SceneObject? hit) =>
+        Nearest(hit, static behaviour => behaviour is IPressHandler or IReleaseHandler or IClickHandler);
+
+    internal static void Dispatch()
+    {
+        var position = Input.PointerPosition;
+        var pressPosition = Input.PointerWentDown ? position : current.PressPosition;
+        current = new PointerEvent(position, Input.PointerDelta, pressPosition, Input.Wheel, HitTest(position));
+
+        Hover();
+        if (Input.PointerWentDown)
+            Press();
+        else if (pressedGraphic is not null && current.Delta != Vec2.Zero)
+            Drag();
+        if (Input.PointerWentUp)
+            Release();
+        if (current.Wheel != 0)
+            Send<IWheelHandler>(Nearest(current.Hit, static b => b is IWheelHandler), static (h, e) => h.OnWheel(e));
+    }
+
+    private static void Hover()
+    {
+        for (var i = hovered.Count - 1; i >= 0; i--)
+        {
+            var node = hovered[i];
+            if (current.Hit?.IsWithin(node) == true)
+                continue;
+            hovered.RemoveAt(i);
+            Send<IHoverHandler>(node, static (handler, e) => handler.OnPointerExit(e));
+        }
+        for (var node = current.Hit; node is not null; node = node.Parent)
+        {
+            if (hovered.Contains(node))
+                continue;
+            hovered.Add(node);
+            Send<IHoverHandler>(node, static (handler, e) => handler.OnPointerEnter(e));
+        }
+    }
+
+    private static void Press()
+    {
+        (pressedGraphic, pressed) = (current.Hit, PressTarget(current.Hit));
+        if (InputField.Focused is { } field && field.Node != pressed)
+            Log.Guard(field.Blur);
+        Send<IPressHandler>(pressed, static (handler, e) => handler.OnPress(e));
+    }
+
+    private static void Drag()
+    {
+        if (
+            dragged is null
+            && Vec2.Distance(current.Position, current.PressPosition) >= DragThreshold * Canvas.PixelsPerUnit
+        )
+            StartDrag();
+        Send<IDragHandler>(dragged, static (handler, e) => handler.OnDrag(e));
+    }
+
+    private static void StartDrag()
+    {
+        dragged = Nearest(
+            pressedGraphic,
+            static behaviour => behaviour is IDragHandler handler && handler.AcceptsDrag(current)
+        );
+        if (dragged is null)
+            return;
+        // A list takes the pointer away from the button in it.
+        if (dragged != pressed)
+            LetGo();
+        Send<IDragHandler>(dragged, static (handler, e) => handler.OnDragStart(e));
+    }
+
+    private static void Release()
+    {
+        var clicked = !Input.LostFocus && PressTarget(current.Hit) == pressed ? pressed : null;
+        LetGo();
+        Send<IClickHandler>(clicked, static (handler, e) => handler.OnClick(e));
+        Send<IDragHandler>(dragged, static (handler, e) => handler.OnDragEnd(e));
+        (pressedGraphic, dragged) = (null, null);
+    }
+
+    private static void LetGo()
+    {
+        Send<IReleaseHandler>(pressed, static (handler, e) => handler.OnRelease(e));
+        pressed = null;
+    }
+
+    private static SceneObject? Nearest(SceneObject? node, Func<Behaviour, bool> handles)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            for (var i = 0; i < node.Behaviours.Count; i++)
+            {
+                if (node.Behaviours[i].IsRunning && handles(node.Behaviours[i]))
+                    return node;
+            }
+        }
+        return null;
+    }
+
+    private static void Send<T>(SceneObject? node, Action<T, PointerEvent> call)
+    {
+        if (node is null)
+            return;
+        using var receivers = Scratch<Behaviour>.Take();
+        receivers.Items.AddRange(node.Behaviours);
+        foreach (var behaviour in receivers.Items)
+        {
+            try
+            {
+                if (behaviour is T handler && behaviour.IsRunning)
+                    call(handler, current);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"{behaviour.GetType().Name} on {node.Path}");
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Korvane.Engine;
+
+/// <summary>One character of one face. <paramref name="Advance"/> is in ems; id 0 means that no face has it.</summary>
+public sealed record Glyph(SKTypeface Face, ushort Id, float Advance);
+
+/// <summary>The first installed of some font families, with the system's Chinese face behind it.</summary>
+[Lasting]
+public sealed class Font(params string[] families) : Asset
+{
+    private const float MeasuringSize = 256;
+    private const int TextWeight = (int)SKFontStyleWeight.Medium;
+    private const int BoldWeight = (int)SKFontStyleWeight.Bold;
+
+    // Without the language the system offers its Japanese forms of the shared characters.
+    private static readonly string[] FallbackLanguages = ["zh-Hans"];
+    private static readonly string[] ChineseFamilies = ["Noto Sans CJK SC", "PingFang SC", "Microsoft YaHei"];
+
+    private readonly Dictionary<(Rune, bool Bold), Glyph> glyphs = [];
+    private readonly Dictionary<bool, SKFont[]> faces = [];
+
+    public static Font Default { get; } =
+        new("Cabin", "Avenir Next", "Segoe UI", "Noto Sans", "DejaVu Sans") { Name = nameof(Default) };
+
+    public Glyph GetGlyph(Rune character, bool bold)
+    {
+        if (!glyphs.TryGetValue((character, bold), out var glyph))
+            glyphs[(character, bold)] = glyph = Find(character.Value, bold);
+        return glyph;
+    }
+
+    /// <summary>The main face, for art that has lettering painted into it.</summary>
+    public SKTypeface GetFace(bool bold) => Faces(bold)[0].Typeface;
+
+    private Glyph Find(int character, bool bold)
+    {
+        var known = Faces(bold);
+        var font = Array.Find(known, face => face.ContainsGlyph(character)) ?? Fallback(character, bold) ?? known[0];
+        var id = font.GetGlyph(character);
+        return new Glyph(font.Typeface, id, font.GetGlyphWidths([id])[0] / MeasuringSize);
+    }
+
+    private SKFont[] Faces(bool bold)
+    {
+        if (faces.TryGetValue(bold, out var known))
+            return known;
+        var main = Measuring(FirstInstalled(families, bold) ?? SKTypeface.Default);
+        return faces[bold] = FirstInstalled(ChineseFamilies, bold) is { } chinese ? [main, Measuring(chinese)] : [main];
+    }
+
+    private static SKFont? Fallback(int character, bool bold) =>
+        SKFontManager.Default.MatchCharacter(null, Style(bold), FallbackLanguages, character) is { } face
+            ? Measuring(face)
+            : null;
+
+    private static SKTypeface? FirstInstalled(string[] names, bool bold) =>
+        names
+            .Select(SKFontManager.Default.GetFontStyles)
+            .FirstOrDefault(styles => styles.Count > 0)
+            ?.CreateTypeface(Style(bold));
+
+    private static SKFontStyle Style(bool bold) =>
+        new(bold ? BoldWeight : TextWeight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+
+    private static SKFont Measuring(SKTypeface face) =>
+        new(face, MeasuringSize)
+        {
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
+}

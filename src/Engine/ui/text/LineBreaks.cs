@@ -1,0 +1,23 @@
+using System.Text;
+
+namespace Korvane.Engine;
+
+/// <summary>Where a line may end: after spaces and hyphens, and between Chinese characters.</summary>
+internal static class LineBreaks
+{
+    private const int FirstIdeographic = 0x2E80;
+    private const string NeverFirst = "，。、！？：；）】》」』”’…％,.!?:;)]% ";
+    private const string NeverLast = "（【《「『“‘([";
+
+    public static bool AllowedBetween(Rune before, Rune after)
+    {
+        if (IsAny(after, NeverFirst) || IsAny(before, NeverLast))
+            return false;
+        return before.Value == ' '
+            || (before.Value == '-' && Rune.IsLetter(after))
+            || before.Value >= FirstIdeographic
+            || after.Value >= FirstIdeographic;
+    }
+
+    private static bool IsAny(Rune rune, string set) => rune.IsBmp && set.Contains((char)rune.Value);
+}

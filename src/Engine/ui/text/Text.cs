@@ -1,0 +1,115 @@
+namespace Korvane.Engine;
+
+/// <summary>A label. It understands color, size and b tags.</summary>
+public class Text : Graphic
+{
+    private const float Unbounded = 1e6f;
+
+    [NotCopied]
+    private readonly TextLayout layout = new();
+
+    public string Value
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value ?? "";
+            if (IsRunning)
+                MarkDirty();
+        }
+    } = "";
+
+    public Font Font { get; set; } = Font.Default;
+    public int FontSize { get; set; } = 24;
+    public bool Bold { get; set; }
+    public bool ReadsTags { get; set; } = true;
+    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1;
+    public Align HorizontalAlign { get; set; }
+    public Align VerticalAlign { get; set; } = Align.Center;
+
+    /// <summary>Shrinks the letters, down to <see cref="MinFontSize"/>, until the text fits its rectangle.</summary>
+    public bool BestFit { get; set; }
+    public int MinFontSize { get; set; } = 14;
+
+    /// <summary>What still does not fit ends in an ellipsis in place of spilling over.</summary>
+    public bool Truncate { get; set; }
+
+    /// <summary>The glyphs as they lie in the rectangle now.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            if (layout.Update(SettingsFor(Frame.Size)))
+                OnLaidOut();
+            return layout;
+        }
+    }
+
+    /// <summary>The width with no wrapping.</summary>
+    public float PreferredWidth => MathF.Ceiling(Measure(Unwrapped, Unbounded).X);
+
+    /// <summary>The height at the rectangle's present width.</summary>
+    public float PreferredHeight => MathF.Ceiling(Measure(Wrapped, Frame.Width).Y);
+
+    /// <summary>What is drawn. A subclass may draw something else than it stores.</summary>
+    protected virtual string DisplayText => Value;
+
+    [field: NotCopied]
+    private TextLayout Unwrapped => field ??= new();
+
+    [field: NotCopied]
+    private TextLayout Wrapped => field ??= new();
+
+    /// <summary>Called when the label starts running and whenever its value changes after that.</summary>
+    public virtual void MarkDirty() { }
+
+    /// <summary>
+    /// One local rectangle for each line that a range of <see cref="DisplayText"/> touches. Tags count as characters.
+    /// </summary>
+    public List<Rect> GetCharacterBoxes(int start, int length)
+    {
+        List<Rect> boxes = [];
+        foreach (var glyph in Layout.Glyphs)
+        {
+            if (glyph.Index < start || glyph.Index >= start + length)
+                continue;
+            var bottom = Frame.Rect.Max.Y - glyph.LineTop - glyph.LineHeight;
+            var box = new Rect(Frame.Rect.X + glyph.X, bottom, glyph.Width, glyph.LineHeight);
+            if (boxes.Count > 0 && MathF.Abs(boxes[^1].Y - bottom) < 1)
+                boxes[^1] = boxes[^1].Union(box);
+            else
+                boxes.Add(box);
+        }
+        return boxes;
+    }
+
+    /// <summary>The glyphs were placed anew.</summary>
+    protected virtual void OnLaidOut() { }
+
+    protected override void OnEnable() => MarkDirty();
+
+    private Vec2 Measure(TextLayout scratch, float width)
+    {
+        scratch.Update(SettingsFor(new Vec2(width, Unbounded)));
+        return scratch.Size;
+    }
+
+    private TextSettings SettingsFor(Vec2 box) =>
+        new(
+            DisplayText,
+            Font,
+            FontSize,
+            BestFit ? MinFontSize : FontSize,
+            Bold,
+            ReadsTags,
+            Wrap,
+            Truncate,
+            LineSpacing,
+            HorizontalAlign,
+            VerticalAlign,
+            box
+        );
+}

@@ -1,0 +1,180 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Korvane.Engine;
+
+/// <summary>Everything that decides where a label's characters go.</summary>
+public readonly record struct TextSettings(
+    string Text,
+    Font Font,
+    int Size,
+    int MinSize,
+    bool Bold,
+    bool ReadTags,
+    bool Wrap,
+    bool Truncate,
+    float LineSpacing,
+    Align Horizontal,
+    Align Vertical,
+    Vec2 Box
+);
+
+/// <summary>A glyph placed from the box's top left corner, with y growing downward.</summary>
+public record struct PlacedGlyph(Glyph Glyph, Rune Rune, int Index, float Size, Color? Color)
+{
+    public float X { get; set; }
+    public float Baseline { get; set; }
+    public float LineTop { get; set; }
+    public float LineHeight { get; set; }
+    public readonly float Width => Rune.Value == '\n' ? 0 : Glyph.Advance * Size;
+}
+
+/// <summary>Breaks a text into lines and places its glyphs. The result is kept until the settings change.</summary>
+public sealed class TextLayout
+{
+    private const float LineHeightPerSize = 1.25f;
+
+    // Puts capitals and Chinese characters in the optical middle of their line.
+    private const float BaselineBelowMiddle = 0.36f;
+    private const float Slack = 0.5f;
+    private static readonly Rune Ellipsis = new('…');
+
+    private readonly List<StyledCharacter> characters = [];
+    private readonly List<PlacedGlyph> glyphs = [];
+    private readonly List<Line> lines = [];
+    private TextSettings settings;
+
+    public ReadOnlySpan<PlacedGlyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
+    public Vec2 Size { get; private set; }
+    public int LineCount => lines.Count;
+
+    /// <summary>The font size after best fit.</summary>
+    public int FontSize { get; private set; }
+
+    /// <summary>The text needs more room than its box has, so it was cut short or spills over.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>True when the glyphs had to be placed again.</summary>
+    public bool Update(in TextSettings wanted)
+    {
+        if (wanted == settings)
+            return false;
+        settings = wanted;
+        RichText.Parse(settings.Text, settings.ReadTags, characters);
+
+        FontSize = settings.Size;
+        while (!TryFit() && FontSize > settings.MinSize)
+            FontSize--;
+        if (Overflows && settings.Truncate)
+            CutShort();
+        Place();
+        return true;
+    }
+
+    private bool TryFit()
+    {
+        Shape();
+        BreakLines();
+        var tooTall = lines.Count > 1 ? Size.Y > settings.Box.Y + Slack : FontSize > settings.Box.Y + Slack;
+        Overflows = glyphs.Count > 0 && (tooTall || Size.X > settings.Box.X + Slack);
+        return !Overflows;
+    }
+
+    private void Shape()
+    {
+        glyphs.Clear();
+        var shrink = (float)FontSize / Math.Max(1, settings.Size);
+        foreach (var (rune, index, style) in characters)
+        {
+            var glyph = settings.Font.GetGlyph(rune.Value == '\n' ? new Rune(' ') : rune, settings.Bold || style.Bold);
+            glyphs.Add(
+                new PlacedGlyph(glyph, rune, index, style.Size > 0 ? style.Size * shrink : FontSize, style.Color)
+            );
+        }
+    }
+
+    private void BreakLines()
+    {
+        lines.Clear();
+        Size = Vec2.Zero;
+        for (var start = 0; start < glyphs.Count; start = lines[^1].End)
+            AddLine(start, FindLineEnd(start));
+    }
+
+    private int FindLineEnd(int start)
+    {
+        var (width, lastBreak) = (0f, start);
+        for (var i = start; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            if (glyph.Rune.Value == '\n')
+                return i + 1;
+            if (i > start && LineBreaks.AllowedBetween(glyphs[i - 1].Rune, glyph.Rune))
+                lastBreak = i;
+            width += glyph.Width;
+            if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > settings.Box.X + Slack)
+                return lastBreak > start ? lastBreak : i;
+        }
+        return glyphs.Count;
+    }
+
+    private void AddLine(int start, int end)
+    {
+        var (width, inked, tallest) = (0f, 0f, 0f);
+        for (var i = start; i < end; i++)
+        {
+            width += glyphs[i].Width;
+            tallest = Math.Max(tallest, glyphs[i].Size);
+            if (!Rune.IsWhiteSpace(glyphs[i].Rune))
+                inked = width;
+        }
+        var line = new Line(start, end, inked, tallest, tallest * LineHeightPerSize * settings.LineSpacing);
+        lines.Add(line);
+        Size = new Vec2(Math.Max(Size.X, inked), Size.Y + line.Height);
+    }
+
+    private void CutShort()
+    {
+        var (last, height) = (0, lines[0].Height);
+        while (last + 1 < lines.Count && lines[last].Width <= settings.Box.X + Slack)
+        {
+            height += lines[last + 1].Height;
+            if (height > settings.Box.Y + Slack)
+                break;
+            last++;
+        }
+        var line = lines[last];
+        if (last == lines.Count - 1 && line.Width <= settings.Box.X + Slack)
+            return;
+
+        var dots = glyphs[line.End - 1] with
+        {
+            Glyph = settings.Font.GetGlyph(Ellipsis, settings.Bold),
+            Rune = Ellipsis,
+        };
+        var (kept, width) = (line.Start, dots.Width);
+        while (kept < line.End && glyphs[kept].Rune.Value != '\n' && (width += glyphs[kept].Width) <= settings.Box.X)
+            kept++;
+        glyphs.RemoveRange(kept, glyphs.Count - kept);
+        glyphs.Add(dots);
+        BreakLines();
+    }
+
+    private void Place()
+    {
+        var top = (settings.Box.Y - Size.Y) * settings.Vertical.Fraction();
+        foreach (var line in lines)
+        {
+            var x = (settings.Box.X - line.Width) * settings.Horizontal.Fraction();
+            foreach (ref var glyph in CollectionsMarshal.AsSpan(glyphs)[line.Start..line.End])
+            {
+                (glyph.X, glyph.LineTop, glyph.LineHeight) = (x, top, line.Height);
+                glyph.Baseline = top + line.Height / 2 + line.Tallest * BaselineBelowMiddle;
+                x += glyph.Width;
+            }
+            top += line.Height;
+        }
+    }
+
+    private readonly record struct Line(int Start, int End, float Width, float Tallest, float Height);
+}

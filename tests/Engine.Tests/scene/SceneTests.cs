@@ -1,0 +1,166 @@
+namespace Korvane.Engine.Tests;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly TestGame game = TestGame.Empty();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Callbacks_follow_activation_reparenting_and_destruction()
+    {
+        var shelf = Scene.Create("Shelf");
+        shelf.SetActive(false);
+        var probe = Scene.Create("Probe", shelf).Add<Probe>();
+        Assert.Empty(probe.Calls);
+
+        probe.Node.SetParent(null);
+        Assert.Equal(["create", "enable"], probe.Calls);
+        game.Tick();
+        probe.Node.SetParent(shelf);
+        shelf.SetActive(true);
+        shelf.Destroy();
+        Assert.True(probe.Exists());
+        game.Tick();
+
+        Assert.Equal(
+            ["create", "enable", "start", "update", "disable", "enable", "update", "disable", "destroy"],
+            probe.Calls
+        );
+        Assert.False(probe.Exists() || probe.Node.Exists());
+    }
+
+    [Fact]
+    public void A_child_can_be_rescued_from_a_doomed_parent_and_a_delay_is_kept()
+    {
+        var parent = Scene.Create("Parent");
+        var child = Scene.Create("Child", parent);
+        parent.Destroy();
+        child.SetParent(null);
+        child.Destroy(1);
+        game.Wait(0.9f);
+        Assert.True(child.Exists());
+        game.Wait(0.2f);
+        Assert.Empty(Scene.Roots);
+    }
+
+    [Fact]
+    public void A_copy_remaps_what_is_inside_and_shares_what_is_outside()
+    {
+        var (inside, outside) = (new SceneObject("Inside"), Scene.Create("Outside"));
+        var template = new SceneObject("Cell")
+            .With(inside)
+            .Add(new Probe { Targets = [inside, outside], Parts = [new Part { Target = inside }] });
+        template.Clicked += () => Assert.Fail("A listener was copied.");
+
+        var copy = Scene.Instantiate(template);
+        copy.Click();
+
+        Assert.Equal("Cell(Clone)", copy.Node.Name);
+        Assert.Equal([copy.Node.Child("Inside"), outside], copy.Targets);
+        Assert.Same(copy.Node.Child("Inside"), copy.Parts[0].Target);
+        Assert.Same(inside, template.Parts[0].Target);
+        Assert.Empty(template.Calls);
+    }
+
+    [Fact]
+    public void An_exception_ends_only_its_own_call()
+    {
+        var (broken, sound) = (
+            Scene.Create("Broken").Add(new Probe { Throws = true }),
+            Scene.Create("Sound").Add<Probe>()
+        );
+        var faults = game.ExpectFaults(() => game.Tick(2));
+        Assert.Equal(2, sound.Calls.Count(call => call == "update"));
+        Assert.All(faults, fault => Assert.Contains("Probe.OnUpdate", fault));
+        Assert.Throws<HarnessException>(() => game.Tick());
+        broken.Node.DestroyNow();
+    }
+
+    [Fact]
+    public void Frames_follow_their_parent_and_a_collapsed_parent_gives_no_NaN()
+    {
+        var panel = Scene.Create("Panel");
+        panel.Frame.Size = new Vec2(200, 100);
+        var corner = Scene.Create("Corner", panel);
+        corner.Frame.AnchorMin = corner.Frame.AnchorMax = corner.Frame.Pivot = Vec2.One;
+        Assert.Equal(new Vec3(100, 50, 0), corner.Position);
+        panel.Frame.Width = 400;
+        Assert.Equal(new Vec3(200, 50, 0), corner.Position);
+
+        panel.LocalScale = new Vec3(0, 1, 1);
+        var late = Scene.Create("Late");
+        late.SetParent(panel, keepWorld: true);
+        late.Position = Vec3.One;
+        panel.LocalScale = Vec3.One;
+        Assert.True(float.IsFinite(late.Position.Length) && late.LocalScale == Vec3.One);
+    }
+
+    [Fact]
+    public void A_held_load_waits_and_a_newer_one_replaces_it()
+    {
+        Assets.Add(
+            SceneRecipe.Folder,
+            "A",
+            () => new SceneRecipe(() => [new SceneObject("Kept"), new SceneObject("InA")])
+        );
+        Assets.Add(SceneRecipe.Folder, "B", () => new SceneRecipe(() => []));
+        Scene.Load("A");
+        game.Tick();
+        var kept = Scene.Roots[0];
+        kept.KeepAcrossLoads();
+
+        var held = Scene.LoadAsync("B");
+        held.AllowActivation = false;
+        game.Tick(5);
+        Assert.Equal((SceneLoad.Ready, "A"), (held.Progress, Scene.Name));
+
+        Scene.Load("A");
+        held.AllowActivation = true;
+        game.Tick(5);
+        Assert.Equal(["Kept", "InA"], Scene.Roots.Select(root => root.Name));
+        Assert.Same(kept, Scene.Find("Kept"));
+    }
+
+    [Fact]
+    public void A_message_arrives_between_frames()
+    {
+        var probe = Scene.Create("Bridge").Add<Probe>();
+        Scene.SendMessage("Bridge", "Note", "hello");
+        Assert.DoesNotContain("hello", probe.Calls);
+        game.Tick();
+        Assert.Contains("hello", probe.Calls);
+    }
+
+    [TemplateValue]
+    private sealed class Part
+    {
+        public SceneObject? Target;
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public readonly List<string> Calls = [];
+        public List<SceneObject> Targets = [];
+        public Part[] Parts = [];
+        public bool Throws;
+
+        public event Action? Clicked;
+
+        public void Click() => Clicked?.Invoke();
+
+        protected override void OnCreate() => Note("create");
+
+        protected override void OnEnable() => Note("enable");
+
+        protected override void OnStart() => Note("start");
+
+        protected override void OnUpdate() => Note(Throws ? throw new InvalidOperationException() : "update");
+
+        protected override void OnDisable() => Note("disable");
+
+        protected override void OnDestroy() => Note("destroy");
+
+        private void Note(string call) => Calls.Add(call);
+    }
+}

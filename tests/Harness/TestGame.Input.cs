@@ -1,0 +1,164 @@
+namespace Korvane.Harness;
+
+// Everything here goes through the engine's input and hit test, as a player's hand does. A target is an object's
+// name or the end of its path, such as "Alert/OK"; "(Clone)" may be left out.
+public sealed partial class TestGame
+{
+    private const int DragFrames = 4;
+
+    // A control's middle may belong to another control, such as the button in a card.
+    private static readonly Vec2[] AimPoints =
+    [
+        Vec2.Half,
+        new(0.5f, 0.8f),
+        new(0.5f, 0.2f),
+        new(0.2f, 0.5f),
+        new(0.8f, 0.5f),
+        new(0.05f, 0.95f),
+        new(0.95f, 0.05f),
+    ];
+
+    public TestGame Click(string target) => Click(Reachable(target));
+
+    public TestGame Click(SceneObject target) => Press(target).Release();
+
+    /// <summary>Clicks whatever lies at a point given in canvas units.</summary>
+    public TestGame ClickAt(Vec2 point) => PressAt(point).Release();
+
+    public TestGame Hover(string target) => Hover(Reachable(target));
+
+    public TestGame Hover(SceneObject target) =>
+        MovePointer(PointOn(target) ?? throw new HarnessException(WhyUnreachable(target)));
+
+    public TestGame Press(string target) => Press(Reachable(target));
+
+    public TestGame Press(SceneObject target) => Hover(target).Feed(Input.Feed.PressPointer);
+
+    public TestGame PressAt(Vec2 point) => MovePointer(point * Canvas.PixelsPerUnit).Feed(Input.Feed.PressPointer);
+
+    /// <summary>Moves the pointer, over a few frames, by a distance in canvas units.</summary>
+    public TestGame Drag(Vec2 distance)
+    {
+        var start = Input.PointerPosition;
+        for (var frame = 1; frame <= DragFrames; frame++)
+            MovePointer(start + distance * (Canvas.PixelsPerUnit * frame / DragFrames));
+        return this;
+    }
+
+    public TestGame DragTo(string target) =>
+        Drag((PointOn(Reachable(target)).GetValueOrDefault() - Input.PointerPosition) / Canvas.PixelsPerUnit);
+
+    public TestGame Release() => Feed(Input.Feed.ReleasePointer);
+
+    /// <summary>Positive notches scroll toward the top.</summary>
+    public TestGame TurnWheel(string target, float notches) => Hover(target).Feed(() => Input.Feed.TurnWheel(notches));
+
+    public TestGame Type(string text) => Feed(() => Input.Feed.Type(text));
+
+    /// <summary>Clicks a field and replaces its text.</summary>
+    public TestGame Type(string field, string text) =>
+        Click(field).Tap(Key.Control, Key.A).Tap(Key.Backspace).Type(text);
+
+    /// <summary>Presses the keys together and lets them go.</summary>
+    public TestGame Tap(params Key[] keys) =>
+        Feed(() => Array.ForEach(keys, Input.Feed.PressKey)).Feed(() => Array.ForEach(keys, Input.Feed.ReleaseKey));
+
+    public bool CanClick(string target) => Matches(target).Any(node => PointOn(node) is not null);
+
+    /// <summary>The first such object that is on show.</summary>
+    public SceneObject Find(string target) =>
+        Matches(target).FirstOrDefault(IsOnShow) ?? throw new HarnessException($"No \"{target}\" is on show.");
+
+    /// <summary>What the first label in an object reads, without its tags.</summary>
+    public string TextOf(string target) =>
+        RichText.Strip(
+            Find(target).GetInChildren<Text>()?.Value ?? throw new HarnessException($"\"{target}\" has no text.")
+        );
+
+    /// <summary>Every label that is drawn, from back to front.</summary>
+    public List<Text> VisibleLabels()
+    {
+        var display = new DisplayList();
+        display.Rebuild();
+        return
+        [
+            .. Enumerable
+                .Range(0, display.Count)
+                .Select(index => display[index])
+                .Where(item =>
+                    item.From.Alpha > 0 && !item.Place.Box(item.Graphic.Frame.Rect).Intersect(item.From.Clip).IsEmpty
+                )
+                .Select(item => item.Graphic)
+                .OfType<Text>(),
+        ];
+    }
+
+    public bool Shows(string text) => VisibleLabels().Exists(label => RichText.Strip(label.Value).Contains(text));
+
+    /// <summary>The paths of the drawn labels that do not fit their rectangle or have a character that no font has.</summary>
+    public List<string> UnreadableLabels() =>
+        [
+            .. VisibleLabels()
+                .Where(label => label.Node.GetInParents<InputField>()?.Label != label)
+                .Where(label =>
+                    label.Layout.Overflows || label.Layout.Glyphs.ToArray().Any(placed => placed.Glyph.Id == 0)
+                )
+                .Select(label => label.Node.Path),
+        ];
+
+    private TestGame MovePointer(Vec2 screenPoint) => Feed(() => Input.Feed.MovePointer(screenPoint));
+
+    private TestGame Feed(Action input)
+    {
+        input();
+        return Tick();
+    }
+
+    private static SceneObject Reachable(string target)
+    {
+        var matches = Matches(target).OrderByDescending(IsOnShow).ToList();
+        return matches.Find(node => PointOn(node) is not null)
+            ?? throw new HarnessException(
+                matches is [var best, ..] ? WhyUnreachable(best) : $"There is no \"{target}\"."
+            );
+    }
+
+    private static IEnumerable<SceneObject> Matches(string target) =>
+        Scene
+            .Roots.SelectMany(root => root.Subtree())
+            .Where(node => Plain($"/{node.Path}").EndsWith(Plain($"/{target}"), StringComparison.Ordinal));
+
+    private static string Plain(string path) => path.Replace("(Clone)", "");
+
+    private static bool IsOnShow(SceneObject node) => node.IsActive && node.World.Determinant != 0;
+
+    private static Vec2? PointOn(SceneObject target)
+    {
+        if (!target.HasFrame || target.GetInParents<Canvas>() is not { } canvas)
+            return null;
+        Layout.Rebuild(canvas.Root.Node);
+        var own = Pointer.PressTarget(target);
+        foreach (var point in AimPoints.Select(share => ScreenPoint(target, share)))
+        {
+            if (Pointer.HitTest(point) is not { } hit)
+                continue;
+            var receiver = Pointer.PressTarget(hit);
+            if (
+                own == target
+                    ? receiver == target
+                    : hit.IsWithin(target) || (own is not null && receiver == own && IsOnShow(target))
+            )
+                return point;
+        }
+        return null;
+    }
+
+    private static Vec2 ScreenPoint(SceneObject node, Vec2 share) =>
+        Canvas.LocalToScreen(node, node.Frame.Rect.Min + node.Frame.Size * share);
+
+    private static string WhyUnreachable(SceneObject node) =>
+        !IsOnShow(node) ? $"{node.Path} is hidden."
+        : Pointer.HitTest(ScreenPoint(node, Vec2.Half)) is { } cover
+            ? $"{node.Path} is covered by {cover.Path}, or clipped."
+        : $"{node.Path} is off screen, clipped or has nothing to hit.";
+}
