@@ -20,7 +20,7 @@ public sealed partial class Battle
     /// <summary>The red camp's pets, by which lanes are dealt. Empty in a duel.</summary>
     public List<Entity> red { get; } = [];
 
-    private bool IsDuel => matchMode == MatchComponent.DuelMode;
+    public bool IsDuel => matchMode == MatchComponent.DuelMode;
 
     public void AddUser(MatchUnit matchUnit)
     {

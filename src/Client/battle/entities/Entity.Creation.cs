@@ -4,7 +4,6 @@ public partial class Entity
 {
     private const float RecoverSeconds = 5;
     private const float DefaultTrackDistance = 5;
-    private const int DuelMatchMode = 2;
 
     public void Init(Battle parent, CampType camp, int uid, int skinId)
     {
@@ -61,7 +60,7 @@ public partial class Entity
     {
         if (isHero)
             return heroInfo?.name;
-        return isNoAttack ? null : DictNPC.GetInfo(monsterId)?.name;
+        return isNoAttack ? null : DictNPC.GetInfo(monsterId)?.DisplayName;
     }
 
     private void CreateComponents()
@@ -86,8 +85,7 @@ public partial class Entity
         if (isHero)
         {
             heroComponent = new HeroComponent(this);
-            aiComponent =
-                parent.matchMode == DuelMatchMode ? new HeroAiComponent(this) : new NewMapHeroAiComponent(this);
+            aiComponent = parent.IsDuel ? new HeroAiComponent(this) : new NewMapHeroAiComponent(this);
             magicCompoent = new MagicCompoent(this);
         }
         else if (IsTheType(EntityType.Soldier))

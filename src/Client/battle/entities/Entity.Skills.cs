@@ -2,9 +2,6 @@ namespace Drevalt.BattleSystem;
 
 public partial class Entity
 {
-    /// <summary>A skill's second cast is the ability row this far above its first.</summary>
-    public const int SecondCastOffset = 20000;
-
     private const int SkillSlots = 4;
     private const int TetherSkillId = 90;
     private const float RecoverSpellSeconds = 4;
@@ -64,7 +61,7 @@ public partial class Entity
         {
             if (skillId == TetherSkillId && !IsTetherInReach(window))
                 return false;
-            skillId += SecondCastOffset;
+            skillId += AbilityInfo.SecondCastOffset;
             state = window.GetNextState();
         }
 
@@ -119,7 +116,7 @@ public partial class Entity
     private int CostOf(int index) => spellComponent.GetAbilityInfo(index)?.cost ?? 0;
 
     private bool IsTetherInReach(DoubleSkillTimer window) =>
-        window.info.hits is [var hooked, ..]
-        && DictAbility.GetInfo(TetherSkillId + SecondCastOffset) is { } secondCast
+        window.info?.hits is [var hooked, ..]
+        && DictAbility.GetInfo(TetherSkillId + AbilityInfo.SecondCastOffset) is { } secondCast
         && Utils.CheckDistanceLess(pos, hooked.pos, secondCast.bulletRange);
 }

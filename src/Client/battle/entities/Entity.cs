@@ -84,6 +84,7 @@ public partial class Entity : ObservableComponent
     public AnimatorInfo animatorInfo = new();
     public PrefabsReferent? Prefabs;
     public TimerComponent timeCompoent;
+    public SkillComponent? skillComponent;
     public SpellCompoent spellComponent;
     public CoolDownTime coolDownTime;
     public ShieldComponent shield;
@@ -96,7 +97,6 @@ public partial class Entity : ObservableComponent
     public HeroComponent? heroComponent;
     public AiComponent? aiComponent;
     public MagicCompoent? magicCompoent;
-    public SkillComponent? skillComponent;
 
     private Vec3 position;
     private Quat rotation = Quat.Identity;
@@ -155,13 +155,7 @@ public partial class Entity : ObservableComponent
 
     public CampType enemyCamp => camp == CampType.Blue ? CampType.Red : CampType.Blue;
 
-    public Brain MyCampBrain =>
-        camp switch
-        {
-            CampType.Blue => parent.blueBrain,
-            CampType.Red => parent.redBrain,
-            _ => parent.natureBrain,
-        };
+    public Brain MyCampBrain => parent.GetBrain(camp);
 
     public Brain EnemyCampBrain =>
         camp switch
@@ -187,7 +181,7 @@ public partial class Entity : ObservableComponent
     public bool IsMyEntity() => parent.myEntity?.id == id;
 
     /// <summary>The other half of the player's hero and companion pair.</summary>
-    public Entity? MyNextEntity() => user is null ? null : parent.GetNextEntity(this);
+    public Entity? MyNextEntity() => parent.GetNextEntity(this);
 
     public int GetSkillLvById(int skillId) => spellComponent.skillController?.GetSkillLvById(skillId) ?? 1;
 
@@ -211,7 +205,7 @@ public partial class Entity : ObservableComponent
 
     public void ReFreshStopStae() => isStop = HasSpell(SpellType.StopSpell);
 
-    public bool HasSpell(SpellType type) => spellComponent.IsHasBuffs([type]);
+    public bool HasSpell(SpellType type) => spellComponent.IsHasBuffs(type);
 
     /// <summary>Template skill objects report their hits here; no unit reacts to them.</summary>
     public void Hit(Entity atkTarget, BaseSkill skill) { }

@@ -3,11 +3,11 @@ namespace Drevalt.BattleSystem;
 /// <summary>Rows of the spell-type table that the battle's own rules apply.</summary>
 public static class SpellRows
 {
-    public const int BossImmunity = 20;
-    public const int NotSelect = 27;
-    public const int Stun = 40;
-    public const int BossSlayer = 95;
-    public const int Heal = 99;
+    public const int BossImmunity = (int)SpellType.Stoic;
+    public const int NotSelect = (int)SpellType.NotSelect;
+    public const int Stun = (int)SpellType.Stun;
+    public const int BossSlayer = (int)SpellType.Original;
+    public const int Heal = (int)SpellType.HealBuff;
     public const int HomeSpeedUp = 110;
 
     /// <summary>The duration of a spell that lasts until it is removed.</summary>

@@ -12,24 +12,6 @@ public static class Finder
     private const float SoldierEarshot = 10;
     private const float EagleStandOff = 3;
 
-    /// <summary>The lowest-scoring unit offered so far.</summary>
-    private struct Best(float limit)
-    {
-        private float score = limit;
-
-        public Entity? Unit { get; private set; }
-
-        public static Best Open => new(float.PositiveInfinity);
-
-        public readonly bool IsBeatenBy(float candidate) => candidate < score;
-
-        public void Offer(Entity unit, float candidate)
-        {
-            if (IsBeatenBy(candidate))
-                (Unit, score) = (unit, candidate);
-        }
-    }
-
     public static Entity? HeroFindEnemy(Entity sender, Entity? filter)
     {
         var tower = FindOpenTower(sender);
@@ -204,7 +186,7 @@ public static class Finder
     private static Entity? SteerEagle(WildMonster eagle)
     {
         var enemy = eagle.EnemyCampBrain;
-        var advance = eagle.camp == CampType.Blue ? -1 : 1;
+        var advance = eagle.camp.Advance();
         if (eagle.MyCampBrain.EagleFindFrontTower(eagle) is { } front && (front.pos.X - eagle.pos.X) * advance > 0)
             eagle.aiFinder.GetMovePath(front.pos + Vec3.Right * (EagleStandOff * advance));
 

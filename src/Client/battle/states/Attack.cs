@@ -185,7 +185,7 @@ public partial class Attack : BaseState
             castInfo = window.info;
             window.Finished();
         }
-        return owner.GetSkillId(index) + Entity.SecondCastOffset;
+        return owner.GetSkillId(index) + AbilityInfo.SecondCastOffset;
     }
 
     private bool IsPastBreakPoint()

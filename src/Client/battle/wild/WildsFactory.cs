@@ -17,7 +17,6 @@ public class WildsFactory : Behaviour
     // A boss pit's lists hold the early boss first and the late one second.
     private const int Early = 0;
     private const int Late = 1;
-    private const int NoSkin = -1;
 
     public WildsFactoryType WildType;
     public WildAreaType AreaType;
@@ -35,7 +34,7 @@ public class WildsFactory : Behaviour
 
     /// <summary>The marker of the leash sector; it gives the sector's centre and axis.</summary>
     public SceneObject sectorView;
-    public Renderer? sectorRender;
+    public SceneObject? sectorRender;
     public SceneObject? sectorLeft;
     public SceneObject? sectorRight;
 
@@ -177,7 +176,7 @@ public class WildsFactory : Behaviour
 
     private void Herald(AudioSystem sound, string text)
     {
-        _battle.audioComponent?.PlaySystemAudioByID(sound, null, false);
+        _battle.audioComponent.PlaySystemAudioByID(sound, null, false);
         _battle.Announce(text);
     }
 
@@ -191,8 +190,7 @@ public class WildsFactory : Behaviour
 
     private WildMonster Spawn(Entity template, SceneObject point)
     {
-        var wild = (WildMonster)
-            _battle.AddEntity(template, CampType.Neutral, 0, point.Position, point.Rotation, NoSkin);
+        var wild = (WildMonster)_battle.AddNpc(template, CampType.Neutral, point);
         wild.Node.Name += $":{wild.id}";
         wild.WildAreaType = AreaType;
         wild.originPos = point.Position;
@@ -206,7 +204,6 @@ public class WildsFactory : Behaviour
     {
         sectorLeft?.LocalRotation = Quat.Euler(0, 0, -angle / 2);
         sectorRight?.LocalRotation = Quat.Euler(0, 0, angle / 2);
-        sectorRender?.Material.SectorAngle = angle;
-        sectorRender?.Node.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
+        sectorRender?.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
     }
 }
