@@ -60,9 +60,19 @@ public class DriverTests
     [Fact]
     public void A_networked_battle_sends_its_input_and_logs_each_step_only_when_the_server_asks()
     {
-        using var test = TestBattle.Start(new BattleSetup { Players = 2, Robots = false, IsNetwork = true });
+        using var test = TestBattle.Start(
+            new BattleSetup
+            {
+                Players = 2,
+                Robots = false,
+                IsNetwork = true,
+            }
+        );
         List<(InputType, byte, byte)> sent = [];
-        test.Battle.AddListener<InputType, byte, byte>(BattleEvents.RecordInputFrame, (act, angle, arg) => sent.Add((act, angle, arg)));
+        test.Battle.AddListener<InputType, byte, byte>(
+            BattleEvents.RecordInputFrame,
+            (act, angle, arg) => sent.Add((act, angle, arg))
+        );
         test.Battle.RecordInputFrame(InputType.Skill01, 40, 100);
         test.Step();
         Assert.Equal([(InputType.Skill01, (byte)40, (byte)100)], sent);
@@ -76,7 +86,8 @@ public class DriverTests
             LogManager.hpLogs,
             entry => Assert.Equal("[2]", entry),
             entry => Assert.StartsWith("INPUT:{\"list\":[{\"id\":", entry),
-            entry => Assert.Matches($@"^{test.Blue.id}\([\d.]+, 4\.04, -[\d.]+\) hp:{test.Blue.hp} s:Idle t:0 \n", entry),
+            entry =>
+                Assert.Matches($@"^{test.Blue.id}\([\d.]+, 4\.04, -[\d.]+\) hp:{test.Blue.hp} s:Idle t:0 \n", entry),
             entry => Assert.Equal("skill:", entry),
             entry => Assert.Equal($"verify:{checksum}", entry)
         );

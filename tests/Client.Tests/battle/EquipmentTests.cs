@@ -3,7 +3,14 @@ namespace Korvane.Client.Tests;
 public sealed class EquipmentTests : IDisposable
 {
     // Kingsbane is a Greatsword (a Cleaver and a Blade) and a Sabre (a Blade and a Glove). Sparrows are two Dirks.
-    private const int Blade = 1, Dirk = 2, Fang = 4, Cleaver = 5, Greatsword = 6, Sparrows = 7, Sabre = 8, Kingsbane = 12;
+    private const int Blade = 1,
+        Dirk = 2,
+        Fang = 4,
+        Cleaver = 5,
+        Greatsword = 6,
+        Sparrows = 7,
+        Sabre = 8,
+        Kingsbane = 12;
 
     private readonly TestBattle test = TestBattle.Duel();
 

@@ -32,7 +32,13 @@ public class KillTests
     public void Assistants_share_experience_and_those_nearby_share_gold()
     {
         using var test = TestBattle.Quiet(BlueSeat, BlueSeat, BlueSeat, BlueSeat, BlueSeat, RedSeat);
-        var (killer, nearHelper, farHelper, onlooker, absentee) = (test.Unit(0), test.Unit(1), test.Unit(2), test.Unit(3), test.Unit(4));
+        var (killer, nearHelper, farHelper, onlooker, absentee) = (
+            test.Unit(0),
+            test.Unit(1),
+            test.Unit(2),
+            test.Unit(3),
+            test.Unit(4)
+        );
         var victim = test.Red;
         foreach (var unit in new[] { victim, nearHelper, onlooker })
             test.Place(unit, test.Middle);
@@ -41,7 +47,9 @@ public class KillTests
         var gold = Bounty(0) + 100;
         Assert.Equal(
             [(130, gold, 0), (45, gold / 4, 1), (45, 0, 1), (13, gold / 4, 0), (0, 0, 0)],
-            new[] { killer, nearHelper, farHelper, onlooker, absentee }.Select(unit => (unit.dataStore.exp, Earned(unit), unit.dataStore.assist))
+            new[] { killer, nearHelper, farHelper, onlooker, absentee }.Select(unit =>
+                (unit.dataStore.exp, Earned(unit), unit.dataStore.assist)
+            )
         );
         Assert.Equal([nearHelper.id, farHelper.id], test.Notices[0].assistList);
     }
@@ -68,7 +76,10 @@ public class KillTests
 
         string[] codes = ["FIRST", "DOUBLE", "COMBO3", "DOUBLE", "COMBO4", "TRIBLE", "COMBO5", "ACE"];
         Assert.Equal(
-            [.. codes.Select(code => Text("TEXTCODE_MESSAGE_" + code)), $"Player 4 {Text("TEXTCODE_MESSAGE_SHUTDOWN")} Player 1"],
+            [
+                .. codes.Select(code => Text("TEXTCODE_MESSAGE_" + code)),
+                $"Player 4 {Text("TEXTCODE_MESSAGE_SHUTDOWN")} Player 1",
+            ],
             Feed(test)
         );
         Assert.Equal((0, 3), (hero.dataStore.killCombo, hero.user!.matchUnit.kOneBle));
@@ -90,7 +101,12 @@ public class KillTests
     [InlineData(LineType.DownLine, 9600, 1.4f, 1)]
     [InlineData(LineType.UpLine, 9600, 1, 1.4f)]
     [InlineData(LineType.DownLine, 9601, 1, 1)]
-    public void A_soldier_is_shared_with_a_bonus_for_the_last_hit_and_more_in_the_early_game(LineType lane, int step, float goldFactor, float expFactor)
+    public void A_soldier_is_shared_with_a_bonus_for_the_last_hit_and_more_in_the_early_game(
+        LineType lane,
+        int step,
+        float goldFactor,
+        float expFactor
+    )
     {
         using var test = TestBattle.Quiet(BlueSeat, BlueSeat, RedSeat);
         var (killer, partner) = (test.Unit(0), test.Unit(1));

@@ -11,9 +11,19 @@ public class LockstepTests
     [InlineData(11, 10, true)]
     [InlineData(0, 6, false)]
     [InlineData(10, 2, true)]
-    public void A_match_plays_alike_at_any_pace_from_either_camp_and_after_another_battle(int map, int players, bool robots)
+    public void A_match_plays_alike_at_any_pace_from_either_camp_and_after_another_battle(
+        int map,
+        int players,
+        bool robots
+    )
     {
-        var setup = new BattleSetup { Map = map, Players = players, Robots = robots, Seed = 7 };
+        var setup = new BattleSetup
+        {
+            Map = map,
+            Players = players,
+            Robots = robots,
+            Seed = 7,
+        };
         using var test = TestBattle.Start(setup);
         var first = Play(test);
 
@@ -25,18 +35,45 @@ public class LockstepTests
     [Fact]
     public async Task Another_process_gets_the_same_digest()
     {
-        string[] arguments = ["simulate", "--map", "1", "--players", "10", "--seed", "3", "--max-steps", $"{Steps}", "--random-inputs"];
+        string[] arguments =
+        [
+            "simulate",
+            "--map",
+            "1",
+            "--players",
+            "10",
+            "--seed",
+            "3",
+            "--max-steps",
+            $"{Steps}",
+            "--random-inputs",
+        ];
         var tool = Path.Combine(AppContext.BaseDirectory, "Korvane.Dev.dll");
-        using var process = Process.Start(new ProcessStartInfo("dotnet", [tool, .. arguments]) { RedirectStandardOutput = true })!;
+        using var process = Process.Start(
+            new ProcessStartInfo("dotnet", [tool, .. arguments]) { RedirectStandardOutput = true }
+        )!;
         var output = process.StandardOutput.ReadToEndAsync();
         BattleDigest here;
-        using (var test = TestBattle.Start(new BattleSetup { Map = 1, Players = 10, Seed = 3, Robots = false }))
+        using (
+            var test = TestBattle.Start(
+                new BattleSetup
+                {
+                    Map = 1,
+                    Players = 10,
+                    Seed = 3,
+                    Robots = false,
+                }
+            )
+        )
             here = Play(test);
 
         var report = JsonValue.Parse((await output).TrimEnd().Split('\n')[^1]);
         await process.WaitForExitAsync();
         Assert.Equal(0, process.ExitCode);
-        Assert.Equal("steps winner heroKills digest errors meanStepMs p99StepMs bytesPerStep", string.Join(' ', report.Keys));
+        Assert.Equal(
+            "steps winner heroKills digest errors meanStepMs p99StepMs bytesPerStep",
+            string.Join(' ', report.Keys)
+        );
         Assert.Equal((here.Steps, here.Hex), (report["steps"].AsInt, report["digest"].AsString));
     }
 

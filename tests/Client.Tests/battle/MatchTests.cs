@@ -34,7 +34,8 @@ public class MatchTests
     [Fact]
     public void The_mvp_keeps_the_title_on_a_tie_and_records_count_only_after_the_game()
     {
-        MatchUnit first = new(), second = new();
+        MatchUnit first = new(),
+            second = new();
         var match = new MatchComponent { matchUnits = [first, second] };
         match.BestMvpInGame();
         Assert.False(first.isMvp || second.isMvp);
@@ -61,10 +62,19 @@ public class MatchTests
     [Fact]
     public void Pets_take_lanes_by_role_and_the_first_robot_of_a_lane_is_tied_to_it()
     {
-        MonsterType[] roles = [MonsterType.Assist, MonsterType.Assassin, MonsterType.Tank, MonsterType.Shooter, MonsterType.Master];
+        MonsterType[] roles =
+        [
+            MonsterType.Assist,
+            MonsterType.Assassin,
+            MonsterType.Tank,
+            MonsterType.Shooter,
+            MonsterType.Master,
+        ];
         using var test = TestBattle.Duel();
         var pets = roles.Select(role => DictHero.GetMonsterInfoList().First(row => row.unitType == (int)role).id);
-        test.Begin(new BattleSetup { Seats = [.. pets.Select(pet => new Seat(CampType.Blue, Pet: pet) { AiLevel = 1 })] });
+        test.Begin(
+            new BattleSetup { Seats = [.. pets.Select(pet => new Seat(CampType.Blue, Pet: pet) { AiLevel = 1 })] }
+        );
 
         var heroes = Enumerable.Range(0, roles.Length).Select(test.Unit).ToList();
         Assert.Equal(

@@ -29,7 +29,9 @@ public class SwitchingTests
     [Fact]
     public void A_single_unit_map_fields_the_chosen_unit_and_allows_no_switch()
     {
-        using var test = TestBattle.Start(new BattleSetup { Map = 11, Seats = [Seat.As(CampType.Blue, 29), new(CampType.Red)] });
+        using var test = TestBattle.Start(
+            new BattleSetup { Map = 11, Seats = [Seat.As(CampType.Blue, 29), new(CampType.Red)] }
+        );
         Assert.Equal(29, test.Do(test.Blue, InputType.Substitute).Blue.monsterId);
     }
 

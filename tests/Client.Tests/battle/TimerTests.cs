@@ -31,7 +31,16 @@ public class TimerTests
     [Fact]
     public void Npcs_grow_by_phase_up_to_their_caps()
     {
-        var row = new NPCInfo { gold = 10, goldUp = 4, goldMax = 20, moveSpeedUp = 5, phase = [60, 180], atkUp = [1, 10], hpUp = [] };
+        var row = new NPCInfo
+        {
+            gold = 10,
+            goldUp = 4,
+            goldMax = 20,
+            moveSpeedUp = 5,
+            phase = [60, 180],
+            atkUp = [1, 10],
+            hpUp = [],
+        };
         var kind = new NpcRealTimeProps(row);
         foreach (var seconds in new[] { 30, 60, 90, 300 })
             kind.AddProp(seconds);

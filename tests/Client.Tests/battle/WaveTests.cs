@@ -5,7 +5,13 @@ namespace Korvane.Client.Tests;
 
 public class WaveTests
 {
-    private static readonly Seat[] Humans = [new(CampType.Blue), new(CampType.Blue), new(CampType.Red), new(CampType.Red)];
+    private static readonly Seat[] Humans =
+    [
+        new(CampType.Blue),
+        new(CampType.Blue),
+        new(CampType.Red),
+        new(CampType.Red),
+    ];
 
     [Fact]
     public void Lane_spawners_send_eagles_for_the_eagle_and_a_hard_wave_down_an_open_lane()
@@ -32,9 +38,21 @@ public class WaveTests
     [InlineData(0, 4, 6, 6)]
     [InlineData(10, 4, 4, 4)]
     [InlineData(10, 2, 4, 0)]
-    public void The_barracks_sizes_its_waves_by_the_map_and_gives_a_duel_one_lane(int map, int players, int up, int down)
+    public void The_barracks_sizes_its_waves_by_the_map_and_gives_a_duel_one_lane(
+        int map,
+        int players,
+        int up,
+        int down
+    )
     {
-        using var test = TestBattle.Start(new BattleSetup { Map = map, Players = players, Robots = false });
+        using var test = TestBattle.Start(
+            new BattleSetup
+            {
+                Map = map,
+                Players = players,
+                Robots = false,
+            }
+        );
         var waves = new Waves(test);
         Assert.Equal(up, waves.Next(CampType.Red, LineType.UpLine).Count);
         Assert.Equal(down, waves.Of(CampType.Red, LineType.DownLine).Count);

@@ -1,5 +1,3 @@
-
-
 namespace Korvane.Client.Tests;
 
 public class RecordStoreTests
@@ -31,7 +29,10 @@ public class RecordStoreTests
         asset.Save(store);
         var loaded = asset.Load();
 
-        Assert.Equal("""{"list":[{"id":7,"act":4,"angle":40,"arg":100}]}""", JsonRecords.Write(store.GetRecordFrame(2)));
+        Assert.Equal(
+            """{"list":[{"id":7,"act":4,"angle":40,"arg":100}]}""",
+            JsonRecords.Write(store.GetRecordFrame(2))
+        );
         Assert.Equal(InputType.Skill01, loaded.GetRecordFrame(2)?.GetRecordData(7)?.act);
         Assert.All([-1, 0, 1, 3], number => Assert.Null(loaded.GetRecordFrame(number)?.GetRecordData(7)));
     }

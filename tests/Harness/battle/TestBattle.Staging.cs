@@ -36,7 +36,9 @@ public sealed partial class TestBattle
     /// <summary>Puts the boss with this table id into its pit now, also where the spawners are off.</summary>
     public WildMonster SpawnBoss(int monsterId)
     {
-        var pit = Battle.Node.GetAllInChildren<WildsFactory>().First(camp => camp.WildList.Any(boss => boss.monsterId == monsterId));
+        var pit = Battle
+            .Node.GetAllInChildren<WildsFactory>()
+            .First(camp => camp.WildList.Any(boss => boss.monsterId == monsterId));
         pit.Init(Battle);
         pit.CurrentFrame = pit.BronFrame[Array.FindIndex(pit.WildList, boss => boss.monsterId == monsterId)];
         pit.CreatWild();

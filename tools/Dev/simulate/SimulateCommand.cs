@@ -9,15 +9,41 @@ internal static class SimulateCommand
 
     public static Command Create()
     {
-        var map = new Option<int>("--map") { Description = "1 or 11: the large map. 0 or 10: the small one. 2 or 12: the arena.", DefaultValueFactory = _ => 1 };
+        var map = new Option<int>("--map")
+        {
+            Description = "1 or 11: the large map. 0 or 10: the small one. 2 or 12: the arena.",
+            DefaultValueFactory = _ => 1,
+        };
         map.AcceptOnlyFromAmong("0", "1", "2", "10", "11", "12");
-        var players = new Option<int>("--players") { Description = "Both camps together.", DefaultValueFactory = _ => 10 };
+        var players = new Option<int>("--players")
+        {
+            Description = "Both camps together.",
+            DefaultValueFactory = _ => 10,
+        };
         players.AcceptOnlyFromAmong("2", "4", "6", "8", "10");
-        var seed = new Option<int>("--seed") { Description = "Seeds the battle and draws the line-ups.", DefaultValueFactory = _ => 1 };
-        var maxSteps = new Option<int>("--max-steps") { Description = "Stop here when no camp has won. A second is 40 steps.", DefaultValueFactory = _ => Simulation.DefaultMaxSteps };
-        var randomInputs = new Option<bool>("--random-inputs") { Description = "Random input records drive every seat, in place of robots." };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seeds the battle and draws the line-ups.",
+            DefaultValueFactory = _ => 1,
+        };
+        var maxSteps = new Option<int>("--max-steps")
+        {
+            Description = "Stop here when no camp has won. A second is 40 steps.",
+            DefaultValueFactory = _ => Simulation.DefaultMaxSteps,
+        };
+        var randomInputs = new Option<bool>("--random-inputs")
+        {
+            Description = "Random input records drive every seat, in place of robots.",
+        };
 
-        var command = new Command("simulate", "Play one match with no window.") { map, players, seed, maxSteps, randomInputs };
+        var command = new Command("simulate", "Play one match with no window.")
+        {
+            map,
+            players,
+            seed,
+            maxSteps,
+            randomInputs,
+        };
         command.SetAction(given =>
             Run(
                 new BattleSetup
@@ -55,6 +81,6 @@ internal static class SimulateCommand
         };
         var score = $"{player.kill}/{player.dead}/{player.assits}";
         var items = string.Join(' ', player.equips.Where(id => id != 0));
-        return $"{player.campType,-4} {units,-8} level {player.lv,2} {score,9} {player.totalGold,6} gold  items {items}";
+        return $"{player.campType, -4} {units, -8} level {player.lv, 2} {score, 9} {player.totalGold, 6} gold  items {items}";
     }
 }

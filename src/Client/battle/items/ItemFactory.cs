@@ -5,7 +5,6 @@ public sealed class ItemFactory : FactoryState
 {
     private const string EffectFolder = "prefabs/common";
 
-
     public float radius;
     public float recoverTime = 5;
     public Entity? belongEntity;

@@ -14,7 +14,13 @@ public sealed class WildFactoryOfSprite : WildFactoryBase
     public const int FristProduceTime = 30;
     public const int IntervalTime = 60;
 
-    private static readonly WildGroup[] GroupOfType = [WildGroup.Monkey, WildGroup.ButterFly, WildGroup.Boar, WildGroup.Leopard];
+    private static readonly WildGroup[] GroupOfType =
+    [
+        WildGroup.Monkey,
+        WildGroup.ButterFly,
+        WildGroup.Boar,
+        WildGroup.Leopard,
+    ];
 
     public WildType wildType;
     public List<SceneObject> WildPostion = [];
