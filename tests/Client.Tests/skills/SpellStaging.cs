@@ -15,7 +15,8 @@ static class SpellStaging
         Entity? from = null,
         string? id = null
     )
-        where T : Spell => unit.spellComponent.AddSpell(id ?? typeof(T).Name, RowOf<T>(), from, seconds, interval, values);
+        where T : Spell =>
+        unit.spellComponent.AddSpell(id ?? typeof(T).Name, RowOf<T>(), from, seconds, interval, values);
 
     public static bool Has<T>(this Entity unit)
         where T : Spell => unit.spellComponent.spellRuning.OfType<T>().Any();

@@ -123,7 +123,11 @@ public sealed class SpellTests : IDisposable
         {
             Blue.Put<T>(1, [0, 0]);
             battle.Step(afterSteps);
-            var admitted = (Blue.Put<Stun>(1) != null, Blue.Put<SpeedDown>(1, [0]) != null, Blue.Put<SpeedUp>(1, [0]) != null);
+            var admitted = (
+                Blue.Put<Stun>(1) != null,
+                Blue.Put<SpeedDown>(1, [0]) != null,
+                Blue.Put<SpeedUp>(1, [0]) != null
+            );
             battle.Wait(2);
             return admitted;
         }

@@ -25,15 +25,49 @@ public sealed class TemplateSkillTests : IDisposable
         AssertPlay(new ShieldSkill(), [], 61);
         AssertPlay(new ReleaseSkill { effectLifeTime = 1 }, [], 40);
         AssertPlay(new SectorSkill { skillId = Sweep, atkFrame = 3 }, [], 4);
-        AssertPlay(new RangeSkill { continueTime = 1, continueFreq = 0.25f, radius = 3 }, [1, 11, 21, 31, 41], 41);
-        AssertPlay(new RangeSkill { continueTime = 1, radius = 2 }, [], 41);
-        AssertPlay(new BoxSkill { atkFrame = 2, continueTime = 0.5f, sphere = Ball(3) }, [3], 21);
         AssertPlay(
-            new SetSkill { skillId = Sweep, continueTime = 2, continueFreq = 0.25f, limitAtkNumber = 3, sphere = Ball(3) },
+            new RangeSkill
+            {
+                continueTime = 1,
+                continueFreq = 0.25f,
+                radius = 3,
+            },
+            [1, 11, 21, 31, 41],
+            41
+        );
+        AssertPlay(new RangeSkill { continueTime = 1, radius = 2 }, [], 41);
+        AssertPlay(
+            new BoxSkill
+            {
+                atkFrame = 2,
+                continueTime = 0.5f,
+                sphere = Ball(3),
+            },
+            [3],
+            21
+        );
+        AssertPlay(
+            new SetSkill
+            {
+                skillId = Sweep,
+                continueTime = 2,
+                continueFreq = 0.25f,
+                limitAtkNumber = 3,
+                sphere = Ball(3),
+            },
             [11, 21, 31],
             81
         );
-        AssertPlay(new AttractSkill { skillId = Sweep, timeOfDuration = 1, sphere = Ball(3) }, [40, 60], 70);
+        AssertPlay(
+            new AttractSkill
+            {
+                skillId = Sweep,
+                timeOfDuration = 1,
+                sphere = Ball(3),
+            },
+            [40, 60],
+            70
+        );
     }
 
     [Fact]
@@ -42,7 +76,13 @@ public sealed class TemplateSkillTests : IDisposable
         var shot = new SubShot { speed = 8, sphere = Ball(0.5f) };
         Assert.Single(Play(new ShotSkill { skillId = Bolt, subShots = [shot] }, new SceneObject().With(shot)).Hits);
 
-        var boomerang = new BoomerangSkill { skillId = Bolt, initSpeed = 10, acc = 10, sphere = Ball(0.5f) };
+        var boomerang = new BoomerangSkill
+        {
+            skillId = Bolt,
+            initSpeed = 10,
+            acc = 10,
+            sphere = Ball(0.5f),
+        };
         Assert.Equal(2, Play(boomerang).Hits.Count);
     }
 
