@@ -47,14 +47,21 @@ public enum EffectKind
 /// An effect by what it is. The same sizes, in world units, give the hit shape and the picture, so the two agree.
 /// The motif says what is pictured.
 /// </summary>
-public sealed partial record UnitEffect(EffectKind Kind, string Motif, float Radius = 0, float Length = 0, float Width = 0)
+public sealed partial record UnitEffect(
+    EffectKind Kind,
+    string Motif,
+    float Radius = 0,
+    float Length = 0,
+    float Width = 0
+)
 {
     private const float BoxHeight = 2;
     private const float FlashSeconds = 1.5f;
 
     public static UnitEffect Projectile(string motif, float radius) => new(EffectKind.Projectile, motif, radius);
 
-    public static UnitEffect Wave(string motif, float width, float depth) => new(EffectKind.Wave, motif, 0, depth, width);
+    public static UnitEffect Wave(string motif, float width, float depth) =>
+        new(EffectKind.Wave, motif, 0, depth, width);
 
     public static UnitEffect Trail(string motif, float radius) => new(EffectKind.Trail, motif, radius);
 
@@ -71,9 +78,11 @@ public sealed partial record UnitEffect(EffectKind Kind, string Motif, float Rad
     /// <summary>Hits as the circle that just fits between the caster and its reach.</summary>
     public static UnitEffect Cone(string motif, float reach) => new(EffectKind.Cone, motif, reach / 2, reach);
 
-    public static UnitEffect Slash(string motif, float length, float width) => new(EffectKind.Slash, motif, 0, length, width);
+    public static UnitEffect Slash(string motif, float length, float width) =>
+        new(EffectKind.Slash, motif, 0, length, width);
 
-    public static UnitEffect Beam(string motif, float length, float width) => new(EffectKind.Beam, motif, 0, length, width);
+    public static UnitEffect Beam(string motif, float length, float width) =>
+        new(EffectKind.Beam, motif, 0, length, width);
 
     public static UnitEffect Glow(string motif) => new(EffectKind.Glow, motif);
 
