@@ -1,3 +1,5 @@
+using Stun = NewSkillModular.Stun;
+
 namespace Korvane.Client.Tests;
 
 public sealed class PassiveTests : IDisposable

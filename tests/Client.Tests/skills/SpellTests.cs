@@ -1,3 +1,6 @@
+using HitBack = NewSkillModular.HitBack;
+using Stun = NewSkillModular.Stun;
+
 namespace Korvane.Client.Tests;
 
 public sealed class SpellTests : IDisposable
