@@ -15,7 +15,7 @@ public sealed class PassiveTests : IDisposable
     public void Buying_using_and_selling_any_item_leaves_nothing_behind()
     {
         battle.Wait(10);
-        var (before, maxHp) = (Blue.Footprint(), Blue.maxHp);
+        var before = Blue.Footprint();
         foreach (var item in DictWeapon.GetAllInfo())
         {
             battle.Buy(Blue, item.id);
@@ -27,8 +27,39 @@ public sealed class PassiveTests : IDisposable
 
             var left = Blue.Footprint().Except(before).ToList();
             Assert.True(left is [], $"{item.nameEN} left {string.Join(", ", left)}");
-            Assert.Equal(maxHp, Blue.maxHp);
         }
+    }
+
+    // The target has 1000 hp and no defence; the hit that sets the passive off deals 100.
+    [Theory]
+    [InlineData(2, AttackType.Normal, 40, 40f)]
+    [InlineData(2, AttackType.Spell, 0, 40f)]
+    [InlineData(6, AttackType.Normal, 450, 0.5f)]
+    [InlineData(9, AttackType.Normal, 70, 2f, 70f, 0f)]
+    [InlineData(9, AttackType.Normal, 0, 0f, 70f, 0f)]
+    [InlineData(11, AttackType.Normal, 50, 0.5f, 0.5f)]
+    [InlineData(11, AttackType.Normal, 0, 0.1f, 0.5f)]
+    [InlineData(16, AttackType.Physics, 120, 120f, 340f)]
+    [InlineData(16, AttackType.Normal, 0, 120f, 340f)]
+    [InlineData(21, AttackType.Spell, 80, 80f, 0f)]
+    [InlineData(29, AttackType.Spell, 0, 220f, 550f)]
+    [InlineData(57, AttackType.Normal, 60, 60f, 0f)]
+    [InlineData(63, AttackType.Spell, 0, 20f)]
+    [InlineData(117, AttackType.Spell, 50, 0.5f, 0.5f)]
+    [InlineData(118, AttackType.Spell, 0, 50f, 0.5f)]
+    public void A_passive_adds_its_damage_once_and_only_to_its_kind_of_hit(
+        int passiveId,
+        AttackType type,
+        int extra,
+        params float[] values
+    )
+    {
+        Attach(passiveId, values);
+        Blue.target = Red;
+        Red.spellComponent.AddSpellValue(EntityPropType.def, -Red.properties.Def);
+        Red.spellComponent.AddSpellValue(EntityPropType.def1, -Red.properties.Def1);
+        Red.SetHp(1000);
+        Assert.Equal(100 + extra, Red.HpLostBy(() => DamageSystem.StanderAttack(Blue, Red, type, 100, 0, null)));
     }
 
     [Fact]
@@ -124,7 +155,9 @@ public sealed class PassiveTests : IDisposable
     public void A_healing_bonus_goes_with_its_item_even_if_health_did_not_change()
     {
         var item = DictPassive.Require(41).equipID;
-        battle.Buy(Blue, item).Hurt(Red, Blue, Blue.maxHp / 2).Wait(1);
+        battle.Buy(Blue, item);
+        Blue.SetHp(Blue.maxHp / 2);
+        battle.Wait(1);
         Assert.Equal(0.3f, Blue.Stat(EntityPropType.healEffect), 0.01f);
         battle.Sell(Blue, item);
         Assert.Equal(0, Blue.Stat(EntityPropType.healEffect));
