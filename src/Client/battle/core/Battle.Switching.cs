@@ -70,8 +70,7 @@ public sealed partial class Battle
         owner.dataStore = boss.dataStore;
         owner.lv = boss.lv;
         boss.isRemove = true;
-        // Rounded down to 0, a living hero would never enter Die and so never revive.
-        owner.SetHp(Math.Max(boss.isDie ? 0 : 1, Maths.RoundToInt(boss.hpPercent * owner.maxHp)));
+        owner.TakeHpFractionOf(boss);
         owner.ChangeState(StateType.Idle, isForce: true);
         owner.ctrlAdk = null;
         adkOwner = null;

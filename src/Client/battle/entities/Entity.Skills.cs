@@ -116,7 +116,7 @@ public partial class Entity
     private int CostOf(int index) => spellComponent.GetAbilityInfo(index)?.cost ?? 0;
 
     private bool IsTetherInReach(DoubleSkillTimer window) =>
-        window.info.hits is [var hooked, ..]
+        window.info?.hits is [var hooked, ..]
         && DictAbility.GetInfo(TetherSkillId + AbilityInfo.SecondCastOffset) is { } secondCast
         && Utils.CheckDistanceLess(pos, hooked.pos, secondCast.bulletRange);
 }

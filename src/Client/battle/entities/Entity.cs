@@ -84,6 +84,7 @@ public partial class Entity : ObservableComponent
     public AnimatorInfo animatorInfo = new();
     public PrefabsReferent? Prefabs;
     public TimerComponent timeCompoent;
+    public SkillComponent? skillComponent;
     public SpellCompoent spellComponent;
     public CoolDownTime coolDownTime;
     public ShieldComponent shield;
@@ -96,7 +97,6 @@ public partial class Entity : ObservableComponent
     public HeroComponent? heroComponent;
     public AiComponent? aiComponent;
     public MagicCompoent? magicCompoent;
-    public SkillComponent? skillComponent;
 
     private Vec3 position;
     private Quat rotation = Quat.Identity;

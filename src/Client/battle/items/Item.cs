@@ -39,14 +39,9 @@ public abstract class Item
 
 public sealed class HpItem : Item
 {
-    private const int HealSpellRow = 99;
-    private const float HealSeconds = 4;
-    private const float HealInterval = 1;
-
     public override void UseItem(Entity entity)
     {
-        var spellId = Utils.GetBuffSpellID("Entity", id);
-        entity.spellComponent.AddSpell(spellId, HealSpellRow, entity, HealSeconds, HealInterval, null);
+        entity.AddRecoverSpell(id);
         PlayEffect(entity);
     }
 }

@@ -186,7 +186,7 @@ public static class Finder
     private static Entity? SteerEagle(WildMonster eagle)
     {
         var enemy = eagle.EnemyCampBrain;
-        var advance = eagle.camp == CampType.Blue ? -1 : 1;
+        var advance = eagle.camp.Advance();
         if (eagle.MyCampBrain.EagleFindFrontTower(eagle) is { } front && (front.pos.X - eagle.pos.X) * advance > 0)
             eagle.aiFinder.GetMovePath(front.pos + Vec3.Right * (EagleStandOff * advance));
 
