@@ -2,9 +2,9 @@ using System.CommandLine;
 
 namespace Korvane.Dev;
 
-public static class CheckContentCommand
+public sealed class CheckContentCommand : IDevCommand
 {
-    public static Command Create()
+    public Command Create()
     {
         var allowEmptyFolders = new Option<bool>("--allow-empty-folders")
         {
@@ -20,8 +20,7 @@ public static class CheckContentCommand
 
     private static int Run(bool allowEmptyFolders)
     {
-        using var game = TestGame.Empty();
-        var findings = ContentChecks.RunAll();
+        var findings = Check();
         foreach (var problem in findings.Problems)
             Console.WriteLine(problem);
         foreach (var (folder, count) in findings.EmptyFolders)
@@ -30,5 +29,23 @@ public static class CheckContentCommand
         var failures = findings.Problems.Count + (allowEmptyFolders ? 0 : findings.EmptyFolders.Count);
         Console.WriteLine(failures == 0 ? "No problems in the content." : $"Problems in the content: {failures}.");
         return failures == 0 ? 0 : 1;
+    }
+
+    private static Findings Check()
+    {
+        try
+        {
+            using var game = TestGame.Empty();
+            return ContentChecks.RunAll();
+        }
+        catch (InvalidDataException)
+        {
+            // A table that content is registered from is broken. The tables themselves are registered by then.
+            var findings = new Findings();
+            TableFormat.Check(findings);
+            if (findings.Problems.Count == 0)
+                throw;
+            return findings;
+        }
     }
 }

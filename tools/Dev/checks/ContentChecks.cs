@@ -17,11 +17,7 @@ public static class ContentChecks
         if (findings.Problems.Count > 0)
             return findings;
 
-        var checks = typeof(ContentChecks)
-            .Assembly.GetTypes()
-            .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IContentCheck)))
-            .OrderBy(type => type.Name, StringComparer.Ordinal);
-        foreach (var check in checks.Select(Activator.CreateInstance).Cast<IContentCheck>())
+        foreach (var check in Every.Instance<IContentCheck>())
             Run(check, findings);
         return findings;
     }

@@ -23,6 +23,9 @@ public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
     /// <summary>Every row in file order, as a new list.</summary>
     public static List<TRow> GetAllInfo() => [.. Table.list];
 
+    /// <summary>The packaged rows, read without loading the table, so that a login copy can still take effect.</summary>
+    public static List<TRow> PeekPackaged() => new TSelf().LoadPackaged().list;
+
     public override void Read(bool isLocal, string data)
     {
         if (IsLoaded && !IsReplaced)

@@ -74,7 +74,7 @@ public sealed class UnitTablesCheck : IContentCheck
         check.Require(DictHero.GetInfo(row.id) is null, nameof(row.id), "is also a unit's id");
         check.Text(row.codeTextDesc);
         check.RefersTo<DictSkillShowConfiguration>(row.id);
-        check.Asset<SceneObject>(BundleName.skinmonster, row.resname);
+        check.Asset<SceneObject>(BundleName.skinmonster, $"skin_{row.monsterId}_{row.id}", nameof(row.id));
     }
 
     private static IEnumerable<int> Items(List<int> build) => build.Where(id => id != DictWeapon.NoItem);
