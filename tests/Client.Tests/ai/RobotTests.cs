@@ -92,9 +92,9 @@ public class RobotTests
         int DrawsOfFlipAt(int step)
         {
             t.StepTo(step);
-            var before = RandomHelper.index;
+            var before = RandomHelper.GetIndex();
             coins.Random(StregyType.UseBack);
-            return RandomHelper.index == before ? 0 : 1;
+            return RandomHelper.GetIndex() == before ? 0 : 1;
         }
 
         Assert.Equal([0, 1, 0, 1], new[] { 1000, 1001, 2001, 2002 }.Select(DrawsOfFlipAt));
