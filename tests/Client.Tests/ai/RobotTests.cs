@@ -3,7 +3,7 @@ namespace Korvane.Client.Tests;
 public class RobotTests
 {
     private const float LaneZ = -21;
-    private const int AfterOpeningDodges = 81;
+    private const int AfterDawdling = 200;
 
     private static Seat Robot(CampType camp) => new(camp) { AiLevel = 5 };
 
@@ -11,7 +11,7 @@ public class RobotTests
     private static TestBattle TeamMatch() =>
         TestBattle
             .Quiet(Robot(CampType.Blue), new Seat(CampType.Blue), new Seat(CampType.Red), new Seat(CampType.Red))
-            .StepTo(AfterOpeningDodges);
+            .StepTo(AfterDawdling);
 
     private static NewMapHeroAiComponent AiOf(Entity hero) => Assert.IsType<NewMapHeroAiComponent>(hero.aiComponent);
 
@@ -105,7 +105,9 @@ public class RobotTests
     [InlineData(10)]
     public void A_duel_robot_walks_out_and_attacks(int map)
     {
-        using var t = TestBattle.Start(new BattleSetup { Map = map, Seats = [new Seat(CampType.Blue), Robot(CampType.Red)] });
+        using var t = TestBattle.Start(
+            new BattleSetup { Map = map, Seats = [new Seat(CampType.Blue), Robot(CampType.Red)] }
+        );
         Assert.IsType<HeroAiComponent>(t.Red.aiComponent);
 
         t.WaitUntil(() => t.Red.GetCurrentState() == StateType.Attack01, 120);

@@ -9,7 +9,10 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void Switching_the_language_changes_texts_row_names_labels_and_nicknames()
     {
-        new DictLanguages().Read(false, """[{"id": "A", "cn": "甲\\n乙", "en": "one\\ntwo"}, {"id": "A", "en": "late"}]""");
+        new DictLanguages().Read(
+            false,
+            """[{"id": "A", "cn": "甲\\n乙", "en": "one\\ntwo"}, {"id": "A", "en": "late"}]"""
+        );
         var spell = new MagicInfo { nameCN = "治疗", nameEN = "Heal" };
         var label = Scene.Create("Label", null).Add<LanguagesText>();
         label.codeText = "A";
@@ -37,7 +40,9 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void Server_texts_keep_their_first_translation()
     {
-        var pairs = JsonValue.Parse("""[{"zh": "好", "en": "Good"}, {"zh": "好", "en": "Fine"}, {"zh": "无", "en": null}, {}]""");
+        var pairs = JsonValue.Parse(
+            """[{"zh": "好", "en": "Good"}, {"zh": "好", "en": "Fine"}, {"zh": "无", "en": null}, {}]"""
+        );
         SeversLanguagesTranslation.OnDownloaded(0, pairs);
         string[] texts = ["好", "无", "别"];
 

@@ -38,7 +38,10 @@ public sealed class SettingsTests : IDisposable
         Apply("""{"products": [{"id": "t60", "price": "6", "n": 60, "n1": 5, "pay": 6}]}""");
 
         var product = Assert.Single(Config.gooldInfos);
-        Assert.Equal(("t60", "6", 60, 5, 6), (product.goodId, product.price, product.ticketCount, product.extraTicketCount, product.pay));
+        Assert.Equal(
+            ("t60", "6", 60, 5, 6),
+            (product.goodId, product.price, product.ticketCount, product.extraTicketCount, product.pay)
+        );
     }
 
     [Theory]
@@ -77,7 +80,10 @@ public sealed class SettingsTests : IDisposable
             """
         );
 
-        Assert.Equal([(1, true), (2, true), (0, false)], DictSkin.GetAllList().Select(skin => (skin.ShowType, skin.isRedtip)));
+        Assert.Equal(
+            [(1, true), (2, true), (0, false)],
+            DictSkin.GetAllList().Select(skin => (skin.ShowType, skin.isRedtip))
+        );
         Assert.Equal((true, false), (DictLuckyShop.Require(1).isNew, DictLuckyShop.Require(1).isRedTip));
         Assert.Equal((true, 4), ComponentManager.Instance.playerComponent.playerData.shopsRedtip["skinsVer"]);
     }

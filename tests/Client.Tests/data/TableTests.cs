@@ -72,7 +72,10 @@ public sealed class TableTests : IDisposable
     public void Hero_lists_hide_unreleased_units_and_the_boss_form()
     {
         int[] ids = [301, 29, 10000, 10001, 10002, 10003, 10005];
-        Package("Hero", $$"""[{"id": 10004, "ver": 2}, {{string.Join(',', ids.Select(id => new JsonValue { ["id"] = id }))}}]""");
+        Package(
+            "Hero",
+            $$"""[{"id": 10004, "ver": 2}, {{string.Join(',', ids.Select(id => new JsonValue { ["id"] = id }))}}]"""
+        );
 
         Assert.Equal([29], DictHero.GetMonsterInfoList().Select(row => row.id));
         Assert.Equal([10000, 10002, 10001, 10003, 10005], DictHero.Sorted().Select(row => row.id));

@@ -7,7 +7,7 @@ namespace Drevalt.BattleSystem;
 public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
     where TSelf : ListTable<TSelf, TRow>, new()
 {
-    static TSelf? cacheData;
+    private static TSelf? cacheData;
 
     public List<TRow> list = [];
 
@@ -40,14 +40,14 @@ public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
 
     protected TSelf LoadPackaged() => Utils.DecodeTableAsset(asset, LoadText);
 
-    static TSelf LoadText(string json)
+    private static TSelf LoadText(string json)
     {
         var table = Utils.LoadDataByJson<TSelf>(json);
         table.Prepare();
         return table;
     }
 
-    static TSelf LoadOnDemand()
+    private static TSelf LoadOnDemand()
     {
         var empty = new TSelf();
         return empty.IsReplaced ? empty : empty.LoadPackaged();

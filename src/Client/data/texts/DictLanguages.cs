@@ -15,7 +15,7 @@ public class LanguageInfo
 
 public sealed class DictLanguages() : ListTable<DictLanguages, LanguageInfo>("Languages")
 {
-    readonly Dictionary<string, LanguageInfo> byCode = [];
+    private readonly Dictionary<string, LanguageInfo> byCode = [];
 
     public static bool Has(string textCode) => Table.byCode.ContainsKey(textCode);
 

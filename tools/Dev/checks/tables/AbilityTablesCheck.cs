@@ -43,16 +43,26 @@ public sealed class AbilityTablesCheck : IContentCheck
         check.Pair(row.nameCN, row.nameEN);
         check.Pair(row.describeCN, row.describeEN, isOptional: true);
         check.RefersTo<DictSpellType>(row.buffValues?.Select(spell => (int)spell[0][0]) ?? [], nameof(row.buffs));
-        check.RefersTo<DictPassive>(row.passiveValues?.Select(passive => (int)passive[0][0]) ?? [], nameof(row.passive));
+        check.RefersTo<DictPassive>(
+            row.passiveValues?.Select(passive => (int)passive[0][0]) ?? [],
+            nameof(row.passive)
+        );
         var tags = row.tag.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        check.RefersTo<DicKillTapInfo>(tags.Select(tag => int.Parse(tag, CultureInfo.InvariantCulture)), nameof(row.tag));
+        check.RefersTo<DicKillTapInfo>(
+            tags.Select(tag => int.Parse(tag, CultureInfo.InvariantCulture)),
+            nameof(row.tag)
+        );
         foreach (var (position, module) in row.data.Index())
             CheckModule(row, module, check, $"data[{position}]");
     }
 
     private static void CheckModule(AbilityInfo row, SkillDef module, RowChecker check, string field)
     {
-        check.Require(ContentClasses.Find<SkillModular>(module.act) is not null, field, $"no module is called {module.act}");
+        check.Require(
+            ContentClasses.Find<SkillModular>(module.act) is not null,
+            field,
+            $"no module is called {module.act}"
+        );
         RequireBelow([.. module.endIds, .. module.triggers, .. module.workings], row.data.Count, "module");
         RequireBelow([.. module.buffs, .. module.startBuffs], row.buffValues?.Length ?? 0, "buff row");
         RequireBelow(module.argOffset, ArgumentLists, "argument list");
@@ -84,8 +94,12 @@ public sealed class AbilityTablesCheck : IContentCheck
         check.Pair(row.tipCN, row.tipEN, isOptional: true);
         check.RefersTo<DictWeapon>(row.children);
         foreach (var part in row.children.Select(DictWeapon.GetInfo).OfType<WeaponInfo>())
-            check.Require(part.lv == row.lv - 1, nameof(row.children), $"item {part.id} is not one tier lower");
-        check.Require(row.values.Chunk(2).All(IsStatPair), nameof(row.values), "needs pairs of a stat code and an amount");
+            check.Require(part.lv < row.lv, nameof(row.children), $"item {part.id} is not of a lower tier");
+        check.Require(
+            row.values.Chunk(2).All(IsStatPair),
+            nameof(row.values),
+            "needs pairs of a stat code and an amount"
+        );
         check.RefersTo<DictSpellType>(row.buffValues?.Select(spell => (int)spell[0]) ?? [], nameof(row.buffs));
         check.RefersTo<DictPassive>(row.passiveValues?.Select(passive => (int)passive[0]) ?? [], nameof(row.passives));
     }

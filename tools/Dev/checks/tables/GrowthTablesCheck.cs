@@ -9,7 +9,9 @@ public sealed class GrowthTablesCheck : IContentCheck
     {
         findings.RequireRows<DictAILevel>(Enumerable.Range(1, RobotLevels));
         for (var streak = -LongestStreak; streak <= LongestStreak; streak++)
-            findings.At("KillGold", "").Require(DictKillGold.GetInfo(streak) is not null, "kill", $"no row has {streak}");
+            findings
+                .At("KillGold", "")
+                .Require(DictKillGold.GetInfo(streak) is not null, "kill", $"no row has {streak}");
 
         foreach (var (position, (row, check)) in findings.Rows(new DicLevel()).Index())
             check.Require(row.id == position + 1, nameof(row.id), "levels must run from 1 in order");

@@ -12,7 +12,9 @@ public sealed class LobbyTablesCheck : IContentCheck
 
     public void Run(Findings findings)
     {
-        findings.RequireRows<DictTaskPool>(Enumerable.Range(1, Math.Max(ShownPassLevels, DictTaskPool.CacheData.Count)));
+        findings.RequireRows<DictTaskPool>(
+            Enumerable.Range(1, Math.Max(ShownPassLevels, DictTaskPool.CacheData.Count))
+        );
         findings.RequireRows<DictTaskRefresh>(Enumerable.Range(0, RerollPrices));
         findings.RequireRows<DictTaskSeven>(DictTaskSeven.CountRowId);
         findings.RequireRows<DictDaily>(Enumerable.Range(0, DailyRows));

@@ -16,7 +16,9 @@ public sealed class SoundsCheck : IContentCheck
             CheckUnit(row, check);
         foreach (var (row, check) in findings.Rows(new DictAbility()))
         {
-            foreach (var name in row.data.SelectMany(module => new[] { module.starStFX, module.workSFX, module.hitSFX }))
+            foreach (
+                var name in row.data.SelectMany(module => new[] { module.starStFX, module.workSFX, module.hitSFX })
+            )
                 check.Asset<SoundClip>(BundleName.audioskill, name, nameof(row.data));
         }
     }

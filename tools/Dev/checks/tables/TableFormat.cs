@@ -21,7 +21,9 @@ public static class TableFormat
     }
 
     public static JsonValue Parse(string asset) =>
-        JsonValue.Parse(Assets.Load<TextAsset>(BundleName.data, asset)?.Text ?? throw new FormatException("is missing"));
+        JsonValue.Parse(
+            Assets.Load<TextAsset>(BundleName.data, asset)?.Text ?? throw new FormatException("is missing")
+        );
 
     private static void CheckRows(Findings findings, string asset, Type rowType)
     {

@@ -63,7 +63,8 @@ public sealed partial class TextsCheck : IContentCheck
         }
     }
 
-    private static HashSet<string> Placeholders(string text) => [.. Placeholder().Matches(text).Select(match => match.Value)];
+    private static HashSet<string> Placeholders(string text) =>
+        [.. Placeholder().Matches(text).Select(match => match.Value)];
 
     private static string SourceFolder()
     {

@@ -35,7 +35,11 @@ public sealed class UnitTablesCheck : IContentCheck
     {
         check.Between(row.unitType, (int)MonsterType.Tank, (int)MonsterType.Master);
         check.Require(row.skillIds.Count == SkillSlots, nameof(row.skillIds), $"needs {SkillSlots} skills");
-        check.Require(row.normalAtk.Count is 1 or ComboLength, nameof(row.normalAtk), $"needs 1 or {ComboLength} attacks");
+        check.Require(
+            row.normalAtk.Count is 1 or ComboLength,
+            nameof(row.normalAtk),
+            $"needs 1 or {ComboLength} attacks"
+        );
         check.RefersTo<DictAbility>(row.skillIds);
         check.RefersTo<DictAbility>(row.normalAtk);
         check.RefersTo<DicModelInfo>(row.id);
