@@ -3,11 +3,11 @@ using SkiaSharp;
 namespace Korvane.Desktop;
 
 /// <summary>A texture without mip maps: the interface paints every picture at the size it is shown.</summary>
-sealed unsafe class FlatTexture : IDisposable
+internal sealed unsafe class FlatTexture : IDisposable
 {
-    const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+    private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
 
-    readonly uint id;
+    private readonly uint id;
 
     public FlatTexture(int width, int height)
     {
@@ -30,40 +30,42 @@ sealed unsafe class FlatTexture : IDisposable
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
-readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offset);
+internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offset);
 
 /// <summary>What was painted (a sprite or a glyph) and the numbers that tell its versions apart.</summary>
-readonly record struct CellKey(object Source, int A, int B, int C = 0);
+internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 
 /// <summary>
 /// Glyphs and small sprites on one sheet, in shelves; big sprites in textures of their own. When the sheet is full it
 /// starts again, and whatever is still on screen is painted anew.
 /// </summary>
-sealed class Atlas(Action flush) : IDisposable
+internal sealed class Atlas(Action flush) : IDisposable
 {
-    const int SheetSize = 4096;
-    const int LargestOnSheet = 512;
-    const int ShelfStep = 8;
-    const int Gutter = 1;
-    const int FramesBetweenSweeps = 400;
-    const int BigPicturesKept = 6;
+    private const int SheetSize = 4096;
+    private const int LargestOnSheet = 512;
+    private const int ShelfStep = 8;
+    private const int Gutter = 1;
+    private const int FramesBetweenSweeps = 400;
+    private const int BigPicturesKept = 6;
 
-    static readonly CellKey whiteKey = new(nameof(White), 0, 0);
+    private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    readonly FlatTexture sheet = new(SheetSize, SheetSize);
-    readonly Dictionary<CellKey, Cell> cells = [];
-    readonly Dictionary<object, int> versions = [];
-    readonly Dictionary<int, (int X, int Y)> shelves = [];
-    readonly List<CellKey> big = [];
-    int nextShelf;
-    long frame;
+    private readonly FlatTexture sheet = new(SheetSize, SheetSize);
+    private readonly Dictionary<CellKey, Cell> cells = [];
+    private readonly Dictionary<object, int> versions = [];
+    private readonly Dictionary<int, (int X, int Y)> shelves = [];
+    private readonly List<CellKey> big = [];
+    private int nextShelf;
+    private long frame;
 
     /// <summary>Solid white, for plain rectangles.</summary>
     public Cell White
     {
         get
         {
-            var cell = TryGet(whiteKey, out var found) ? found : Add(whiteKey, new(0, 0, 4, 4), static canvas => canvas.DrawColor(SKColors.White));
+            var cell = TryGet(whiteKey, out var found)
+                ? found
+                : Add(whiteKey, new(0, 0, 4, 4), static canvas => canvas.DrawColor(SKColors.White));
             return cell with { Texels = new(cell.Texels.Center, Vec2.Zero) };
         }
     }
@@ -81,7 +83,12 @@ sealed class Atlas(Action flush) : IDisposable
     /// <summary>Keeps what the painter draws within <paramref name="bounds"/>.</summary>
     public Cell Add(CellKey key, SKRectI bounds, Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(bounds.Width + 2 * Gutter, bounds.Height + 2 * Gutter, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(
+            bounds.Width + 2 * Gutter,
+            bounds.Height + 2 * Gutter,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         canvas.Translate(Gutter - bounds.Left, Gutter - bounds.Top);
@@ -95,7 +102,11 @@ sealed class Atlas(Action flush) : IDisposable
         if (isBig)
             big.Add(key);
         versions[key.Source] = VersionsOf(key.Source) + 1;
-        return cells[key] = new(texture, new(x + Gutter, y + Gutter, bounds.Width, bounds.Height), new(bounds.Left, bounds.Top));
+        return cells[key] = new(
+            texture,
+            new(x + Gutter, y + Gutter, bounds.Width, bounds.Height),
+            new(bounds.Left, bounds.Top)
+        );
     }
 
     /// <summary>Once a frame: lets go of big pictures that have not been shown for a while.</summary>
@@ -127,7 +138,7 @@ sealed class Atlas(Action flush) : IDisposable
         sheet.Dispose();
     }
 
-    void DropBig(int index)
+    private void DropBig(int index)
     {
         cells.Remove(big[index], out var cell);
         cell.Texture.Dispose();
@@ -135,7 +146,7 @@ sealed class Atlas(Action flush) : IDisposable
         big.RemoveAt(index);
     }
 
-    (int X, int Y) Reserve(int width, int height)
+    private (int X, int Y) Reserve(int width, int height)
     {
         var shelfHeight = (height + ShelfStep - 1) / ShelfStep * ShelfStep;
         if (!shelves.TryGetValue(shelfHeight, out var spot) || spot.X + width > SheetSize)

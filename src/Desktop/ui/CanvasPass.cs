@@ -1,17 +1,17 @@
 namespace Korvane.Desktop;
 
 /// <summary>Draws the canvases, in as few calls as their textures allow.</summary>
-sealed class CanvasPass : IDisposable
+internal sealed class CanvasPass : IDisposable
 {
     // A graphic this much nearer than its canvas is meant to cover the showcase models.
-    const float FrontMargin = 1e-3f;
+    private const float FrontMargin = 1e-3f;
 
-    readonly DisplayList display = new();
-    readonly PolygonBatch batch = new();
-    readonly Atlas atlas;
-    readonly ImagePainter images;
-    readonly TextPainter texts;
-    float pixelsPerUnit;
+    private readonly DisplayList display = new();
+    private readonly PolygonBatch batch = new();
+    private readonly Atlas atlas;
+    private readonly ImagePainter images;
+    private readonly TextPainter texts;
+    private float pixelsPerUnit;
 
     public CanvasPass()
     {
@@ -50,7 +50,7 @@ sealed class CanvasPass : IDisposable
         batch.Dispose();
     }
 
-    void Draw(in DisplayItem item, Camera? depthOf)
+    private void Draw(in DisplayItem item, Camera? depthOf)
     {
         Begin(item, depthOf);
         var pen = new Pen(item, pixelsPerUnit);
@@ -60,7 +60,7 @@ sealed class CanvasPass : IDisposable
             texts.Draw(text, pen);
     }
 
-    void Begin(in DisplayItem item, Camera? depthOf)
+    private void Begin(in DisplayItem item, Camera? depthOf)
     {
         batch.Depth = depthOf?.ClipDepth(item.Graphic.Node.Position) ?? 0;
         batch.Grey = item.Graphic.Look.Grey;
@@ -68,7 +68,7 @@ sealed class CanvasPass : IDisposable
     }
 
     // The camera's effects are drawn after its canvases, so the panels in front leave their depth behind.
-    void ShieldFromEffects(Camera camera)
+    private void ShieldFromEffects(Camera camera)
     {
         Rlgl.EnableDepthMask();
         for (var i = 0; i < display.Count; i++)
@@ -77,12 +77,16 @@ sealed class CanvasPass : IDisposable
             if (item.From.Camera != camera || item.Graphic is not Image { Hittable: true, Alpha: > 0 } image)
                 continue;
             Begin(item, camera);
-            if (image.Node.GetInParents<Canvas>() is { } canvas && batch.Depth < camera.ClipDepth(canvas.Root.Node.Position) - FrontMargin)
+            if (
+                image.Node.GetInParents<Canvas>() is { } canvas
+                && batch.Depth < camera.ClipDepth(canvas.Root.Node.Position) - FrontMargin
+            )
                 images.DrawPlain(image.Frame.Rect, new Pen(item, pixelsPerUnit), Color.Clear);
         }
         batch.Flush();
         Rlgl.DisableDepthMask();
     }
 
-    Rect InPixels(Rect rect) => Rect.Between(Pen.Round(rect.Min * pixelsPerUnit), Pen.Round(rect.Max * pixelsPerUnit));
+    private Rect InPixels(Rect rect) =>
+        Rect.Between(Pen.Round(rect.Min * pixelsPerUnit), Pen.Round(rect.Max * pixelsPerUnit));
 }

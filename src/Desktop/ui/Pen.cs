@@ -1,17 +1,21 @@
 namespace Korvane.Desktop;
 
 /// <summary>Where one graphic lands among the window's pixels, and the tint that its state and groups add.</summary>
-readonly struct Pen
+internal readonly struct Pen
 {
-    const float StepsPerOctave = 3;
-    const float ScaleTolerance = 0.002f;
+    private const float StepsPerOctave = 3;
+    private const float ScaleTolerance = 0.002f;
 
-    readonly Affine2 toPixels;
+    private readonly Affine2 toPixels;
 
     public Pen(in DisplayItem item, float pixelsPerUnit)
     {
         var (place, look) = (item.Place, item.Graphic.Look);
-        toPixels = new(place.AxisX * pixelsPerUnit, place.AxisY * pixelsPerUnit, (place.Origin - Vec2.Up * look.Sink) * pixelsPerUnit);
+        toPixels = new(
+            place.AxisX * pixelsPerUnit,
+            place.AxisY * pixelsPerUnit,
+            (place.Origin - Vec2.Up * look.Sink) * pixelsPerUnit
+        );
         Scale = new(toPixels.AxisX.Length, toPixels.AxisY.Length);
         Snaps = place.IsUpright;
         IsUnscaled = (Scale / pixelsPerUnit - Vec2.One).Length < ScaleTolerance;
@@ -32,7 +36,8 @@ readonly struct Pen
     public static float Round(float value) => MathF.Floor(value + 0.51f);
 
     /// <summary>The next of a few sizes an octave, so that an animated scale does not fill the atlas.</summary>
-    public static float Stepped(float size) => MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave) / StepsPerOctave);
+    public static float Stepped(float size) =>
+        MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave) / StepsPerOctave);
 
     public Vec2 Point(Vec2 local) => Snaps ? Round(toPixels.Point(local)) : toPixels.Point(local);
 

@@ -1,13 +1,13 @@
 namespace Korvane.Desktop;
 
 /// <summary>Collects textured quads and cuts them to their clip on the processor, so that clipping never ends a batch.</summary>
-sealed class PolygonBatch : IDisposable
+internal sealed class PolygonBatch : IDisposable
 {
-    const int Capacity = 24_000;
-    const int RoundSides = 48;
-    const int MostCorners = RoundSides + 16;
+    private const int Capacity = 24_000;
+    private const int RoundSides = 48;
+    private const int MostCorners = RoundSides + 16;
 
-    const string VertexCode = """
+    private const string VertexCode = """
         #version 330
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec3 uvAndGrey;
@@ -23,7 +23,7 @@ sealed class PolygonBatch : IDisposable
         }
         """;
 
-    const string FragmentCode = """
+    private const string FragmentCode = """
         #version 330
         uniform sampler2D picture;
         noperspective in vec2 uv;
@@ -36,19 +36,25 @@ sealed class PolygonBatch : IDisposable
         }
         """;
 
-    readonly GpuProgram program = new(VertexCode, FragmentCode);
-    readonly Vertex[] vertices = new Vertex[Capacity];
-    readonly GpuBuffers<Vertex> buffers;
-    readonly List<Cut> cuts = [];
-    Corner[] corners = new Corner[MostCorners];
-    Corner[] spareCorners = new Corner[MostCorners];
-    FlatTexture? texture;
-    Rect clip;
-    int clipCuts;
-    int count;
+    private readonly GpuProgram program = new(VertexCode, FragmentCode);
+    private readonly Vertex[] vertices = new Vertex[Capacity];
+    private readonly GpuBuffers<Vertex> buffers;
+    private readonly List<Cut> cuts = [];
+    private Corner[] corners = new Corner[MostCorners];
+    private Corner[] spareCorners = new Corner[MostCorners];
+    private FlatTexture? texture;
+    private Rect clip;
+    private int clipCuts;
+    private int count;
 
     public PolygonBatch() =>
-        buffers = new(vertices, [.. Enumerable.Range(0, Capacity)], new(3, Gl.Float), new(3, Gl.Float), new(4, Gl.Float));
+        buffers = new(
+            vertices,
+            [.. Enumerable.Range(0, Capacity)],
+            new(3, Gl.Float),
+            new(3, Gl.Float),
+            new(4, Gl.Float)
+        );
 
     /// <summary>The size of the drawn area in pixels.</summary>
     public Vec2 Picture { get; set; }
@@ -113,7 +119,7 @@ sealed class PolygonBatch : IDisposable
         buffers.Dispose();
     }
 
-    void AddFan(int sides, FlatTexture source, Color color)
+    private void AddFan(int sides, FlatTexture source, Color color)
     {
         if (source != texture || count + 3 * sides > Capacity)
             Flush();
@@ -131,7 +137,7 @@ sealed class PolygonBatch : IDisposable
         }
     }
 
-    int Apply(Cut cut, int sides)
+    private int Apply(Cut cut, int sides)
     {
         var kept = 0;
         for (var i = 0; i < sides; i++)
@@ -141,15 +147,18 @@ sealed class PolygonBatch : IDisposable
             if (a >= 0)
                 spareCorners[kept++] = from;
             if (a >= 0 != b >= 0)
-                spareCorners[kept++] = new(Vec2.Lerp(from.Pixel, to.Pixel, a / (a - b)), Vec2.Lerp(from.Texel, to.Texel, a / (a - b)));
+                spareCorners[kept++] = new(
+                    Vec2.Lerp(from.Pixel, to.Pixel, a / (a - b)),
+                    Vec2.Lerp(from.Texel, to.Texel, a / (a - b))
+                );
         }
         (corners, spareCorners) = (spareCorners, corners);
         return kept;
     }
 
-    readonly record struct Cut(Vec2 Point, Vec2 Side);
+    private readonly record struct Cut(Vec2 Point, Vec2 Side);
 
-    readonly record struct Corner(Vec2 Pixel, Vec2 Texel);
+    private readonly record struct Corner(Vec2 Pixel, Vec2 Texel);
 
-    readonly record struct Vertex(Vec3 Position, Vec3 UvAndGrey, Color Color);
+    private readonly record struct Vertex(Vec3 Position, Vec3 UvAndGrey, Color Color);
 }

@@ -4,10 +4,10 @@ using SkiaSharp;
 namespace Korvane.Desktop;
 
 /// <summary>Glyphs sit on whole pixel rows and on quarters of a pixel along the line, each painted for its place.</summary>
-sealed class TextPainter(Atlas atlas, PolygonBatch batch)
+internal sealed class TextPainter(Atlas atlas, PolygonBatch batch)
 {
-    const int Quarters = 4;
-    const float LargestSize = 400;
+    private const int Quarters = 4;
+    private const float LargestSize = 400;
 
     public void Draw(Text text, in Pen pen)
     {
@@ -26,7 +26,7 @@ sealed class TextPainter(Atlas atlas, PolygonBatch batch)
         }
     }
 
-    void Draw(in PlacedGlyph glyph, in Affine2 space, in Pen pen, float edgeWidth, Color color)
+    private void Draw(in PlacedGlyph glyph, in Affine2 space, in Pen pen, float edgeWidth, Color color)
     {
         var origin = new Vec2(glyph.X, glyph.Baseline) * pen.Scale;
         var em = pen.Scale * glyph.Size;
@@ -50,11 +50,16 @@ sealed class TextPainter(Atlas atlas, PolygonBatch batch)
         batch.Add(space, new(origin + cell.Offset * zoom, cell.Texels.Size * zoom), cell.Texture, cell.Texels, color);
     }
 
-    static int InSixteenths(float pixels) => (int)MathF.Round(pixels * 16);
+    private static int InSixteenths(float pixels) => (int)MathF.Round(pixels * 16);
 
-    Cell Paint(Glyph glyph, CellKey key, float size, float edgeWidth)
+    private Cell Paint(Glyph glyph, CellKey key, float size, float edgeWidth)
     {
-        using var font = new SKFont(glyph.Face, size) { Subpixel = true, Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
+        using var font = new SKFont(glyph.Face, size)
+        {
+            Subpixel = true,
+            Hinting = SKFontHinting.Slight,
+            Edging = SKFontEdging.Antialias,
+        };
         using var paint = new SKPaint
         {
             Color = SKColors.White,

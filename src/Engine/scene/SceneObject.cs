@@ -92,7 +92,10 @@ public sealed partial class SceneObject(string name = "SceneObject")
     public bool IsWithin(SceneObject ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
 
     /// <summary>The names from the root down to this object, joined by slashes.</summary>
-    public string Path => Parent is null ? Name : Name == Unnamed ? Parent.Path : $"{Parent.Path}/{Name}";
+    public string Path =>
+        Parent is null ? Name
+        : Name == Unnamed ? Parent.Path
+        : $"{Parent.Path}/{Name}";
 
     /// <summary>A child by name, or a descendant by slash path; inactive ones are found too.</summary>
     public SceneObject? Find(ReadOnlySpan<char> path)

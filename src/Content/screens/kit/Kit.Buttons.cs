@@ -6,11 +6,14 @@ namespace Korvane.Content;
 public static partial class Kit
 {
     /// <summary>The one gold action of a screen.</summary>
-    public static SceneObject PrimaryButton(string name, string text = "") => TextButton(name, text, Surfaces.PrimaryButton, Theme.OnGold);
+    public static SceneObject PrimaryButton(string name, string text = "") =>
+        TextButton(name, text, Surfaces.PrimaryButton, Theme.OnGold);
 
-    public static SceneObject SecondaryButton(string name, string text = "") => TextButton(name, text, Surfaces.SecondaryButton, Theme.Text);
+    public static SceneObject SecondaryButton(string name, string text = "") =>
+        TextButton(name, text, Surfaces.SecondaryButton, Theme.Text);
 
-    public static SceneObject DangerButton(string name, string text = "") => TextButton(name, text, Surfaces.DangerButton, Theme.Text);
+    public static SceneObject DangerButton(string name, string text = "") =>
+        TextButton(name, text, Surfaces.DangerButton, Theme.Text);
 
     public static SceneObject IconButton(string name, MaterialIconKind kind) =>
         Area(name, Sizes.Control, Sizes.Control, Glyph("Icon", kind).At(Anchor.Centre, y: 2))
@@ -27,7 +30,8 @@ public static partial class Kit
             .Pressable();
     }
 
-    public static SceneObject BackButton(string name = "BackBtn") => RoundButton(name, MaterialIconKind.ArrowLeftBold, Sizes.Control);
+    public static SceneObject BackButton(string name = "BackBtn") =>
+        RoundButton(name, MaterialIconKind.ArrowLeftBold, Sizes.Control);
 
     /// <summary>Sits on the upper right corner of a dialog's box.</summary>
     public static SceneObject CloseButton(string name = "CloseBtn") =>
@@ -35,7 +39,12 @@ public static partial class Kit
 
     /// <summary>Words alone, for a minor action.</summary>
     public static SceneObject LinkButton(string name, string text = "") =>
-        Row(Body("Text", text).OneLine().Centred().Tint(Theme.Ally)).Named(name).Padding(Space.S, 0).Hug().Height(Sizes.Touch).Pressable();
+        Row(Body("Text", text).OneLine().Centred().Tint(Theme.Ally))
+            .Named(name)
+            .Padding(Space.S, 0)
+            .Hug()
+            .Height(Sizes.Touch)
+            .Pressable();
 
     /// <summary>Makes a button of any part, such as a card or a picture.</summary>
     public static SceneObject Pressable(this SceneObject node) => node.Controlled(new Button());
@@ -55,7 +64,8 @@ public static partial class Kit
     public static SceneObject Compact(this SceneObject button) =>
         button.Height(Sizes.Touch).Edit<LayoutItem>(item => item.MinSize = new Vec2(Sizes.ButtonWidth / 2, 0));
 
-    public static SceneObject Disabled(this SceneObject node) => node.Edit<Control>(control => control.Interactable = false);
+    public static SceneObject Disabled(this SceneObject node) =>
+        node.Edit<Control>(control => control.Interactable = false);
 
     /// <summary>Shows a note above the part while the pointer rests on it.</summary>
     public static SceneObject WithTooltip(this SceneObject node, string text)

@@ -46,7 +46,8 @@ public static partial class Kit
         return node.Controlled(new Toggle { OnView = on, OffView = off });
     }
 
-    public static SceneObject Checked(this SceneObject node, bool isOn = true) => node.Edit<Toggle>(toggle => toggle.IsOn = isOn);
+    public static SceneObject Checked(this SceneObject node, bool isOn = true) =>
+        node.Edit<Toggle>(toggle => toggle.IsOn = isOn);
 
     public static SceneObject SliderBar(string name, float value = 0, float min = 0, float max = 1)
     {
@@ -58,14 +59,27 @@ public static partial class Kit
             .Named(name)
             .Padding(Space.M, 0)
             .Height(Sizes.Touch)
-            .Controlled(new Slider { Fill = fill, Handle = handle, Min = min, Max = max, Value = value });
+            .Controlled(
+                new Slider
+                {
+                    Fill = fill,
+                    Handle = handle,
+                    Min = min,
+                    Max = max,
+                    Value = value,
+                }
+            );
     }
 
     /// <summary>A line to type in, with the children "Text" and "Placeholder".</summary>
     public static SceneObject Field(string name, string placeholder = "", int limit = 0, InputKind kind = InputKind.Any)
     {
         var hint = Body("Placeholder", placeholder).OneLine().Tint(Theme.Quiet.WithAlpha(0.7f)).Stretch();
-        var label = Body("Text").Stretch().Edit<Text>(text => (text.Wrap, text.BestFit, text.Truncate, text.ReadsTags) = (false, false, false, false));
+        var label = Body("Text")
+            .Stretch()
+            .Edit<Text>(text =>
+                (text.Wrap, text.BestFit, text.Truncate, text.ReadsTags) = (false, false, false, false)
+            );
         var caret = Swatch("Caret", Theme.Gold).Size(2, TextSize.Heading).At(Anchor.Left);
         var focus = Selection("Focus").Hidden();
         return new SceneObject(name)
@@ -96,12 +110,16 @@ public static partial class Kit
             ListTemplate = OptionList(),
             ItemTemplate = Option(),
         };
-        return CardRow(name, caption, Glyph("Arrow", MaterialIconKind.ChevronDown).Tint(Theme.Gold)).Height(Sizes.Control).Controlled(dropdown);
+        return CardRow(name, caption, Glyph("Arrow", MaterialIconKind.ChevronDown).Tint(Theme.Gold))
+            .Height(Sizes.Control)
+            .Controlled(dropdown);
     }
 
     private static SceneObject OptionList()
     {
-        var options = ScrollView(Unnamed).Stretch(Space.S).Edit("Viewport/Content", content => content.Gap(0).Padding(0));
+        var options = ScrollView(Unnamed)
+            .Stretch(Space.S)
+            .Edit("Viewport/Content", content => content.Gap(0).Padding(0));
         var sheet = new SceneObject("List").On(Surfaces.Bubble).With(options);
         sheet.Along(Anchor.Bottom, OptionListHeight).Pivot(Anchor.Top).Frame.AnchoredPosition = new Vec2(0, -4);
         return sheet.BeforeModels();
@@ -120,6 +138,9 @@ public static partial class Kit
     }
 
     private static SceneObject Labelled(string name, SceneObject mark, string text) =>
-        Row(text == "" ? 0 : Space.M, mark, Body("Label", text).OneLine()).Named(name).Hug().Height(Sizes.Touch)
+        Row(text == "" ? 0 : Space.M, mark, Body("Label", text).OneLine())
+            .Named(name)
+            .Hug()
+            .Height(Sizes.Touch)
             .Edit<LayoutItem>(item => item.MinSize = new Vec2(Sizes.Touch, 0));
 }

@@ -6,7 +6,8 @@ public static partial class Kit
     private const string KeyPrefix = "TEXTCODE_";
     private const float SmallestFit = 0.7f;
 
-    public static SceneObject Caption(string name, string text = "") => Label(name, text, TextSize.Caption).Tint(Theme.Quiet);
+    public static SceneObject Caption(string name, string text = "") =>
+        Label(name, text, TextSize.Caption).Tint(Theme.Quiet);
 
     public static SceneObject Body(string name, string text = "") => Label(name, text, TextSize.Body);
 

@@ -25,17 +25,37 @@ public static partial class Kit
     /// <summary>A <see cref="RecyclingList"/> of cells, which need a fixed size.</summary>
     public static SceneObject RecyclingGrid(string name, SceneObject cell, int columns = 1) =>
         Scrolling(name, new SceneObject())
-            .With(new RecyclingList { CellTemplate = cell, Columns = columns, Gap = Vec2.One * Space.S, Padding = new Edges(ListMargin) });
+            .With(
+                new RecyclingList
+                {
+                    CellTemplate = cell,
+                    Columns = columns,
+                    Gap = Vec2.One * Space.S,
+                    Padding = new Edges(ListMargin),
+                }
+            );
 
     /// <summary>Makes a scroll view say so while it has no cells.</summary>
-    public static SceneObject WhenEmpty(this SceneObject list, string text = "TEXTCODE_LIST_EMPTY", MaterialIconKind glyph = MaterialIconKind.Feather)
+    public static SceneObject WhenEmpty(
+        this SceneObject list,
+        string text = "TEXTCODE_LIST_EMPTY",
+        MaterialIconKind glyph = MaterialIconKind.Feather
+    )
     {
         var notice = EmptyNotice("Empty", text, glyph).Hidden();
         return list.With(notice).With(new EmptyState { Notice = notice });
     }
 
-    public static SceneObject EmptyNotice(string name, string text = "TEXTCODE_LIST_EMPTY", MaterialIconKind glyph = MaterialIconKind.Feather) =>
-        Column(Space.S, Glyph(Unnamed, glyph, Sizes.Control).Tint(Theme.Steel), Body("Text", text).Tint(Theme.Quiet).Centred())
+    public static SceneObject EmptyNotice(
+        string name,
+        string text = "TEXTCODE_LIST_EMPTY",
+        MaterialIconKind glyph = MaterialIconKind.Feather
+    ) =>
+        Column(
+                Space.S,
+                Glyph(Unnamed, glyph, Sizes.Control).Tint(Theme.Steel),
+                Body("Text", text).Tint(Theme.Quiet).Centred()
+            )
             .Named(name)
             .Centred()
             .Stretch(Space.M);
@@ -48,7 +68,9 @@ public static partial class Kit
         if (isLaidOut)
             content.Sized(direction, Sizing.Hug);
 
-        var viewport = Layer("Viewport", content).Stretch(new Edges(0, 0, isVertical ? ScrollbarWidth + ListMargin : 0, 0)).Clipped();
+        var viewport = Layer("Viewport", content)
+            .Stretch(new Edges(0, 0, isVertical ? ScrollbarWidth + ListMargin : 0, 0))
+            .Clipped();
         var scroll = new ScrollRect { Content = content, Direction = direction };
         var view = new SceneObject(name).Fill().Hittable().With(viewport).With(scroll);
         if (isVertical)

@@ -22,8 +22,13 @@ public static partial class Kit
     public static SceneObject Glyph(string name, MaterialIconKind kind, float size = Sizes.Icon) =>
         Icon(name, size, Glyphs.White(kind)).Tint(Theme.Text);
 
-    public static SceneObject Plate(string name, MaterialIconKind kind, Color color, Tier tier = Tier.Common, float size = Sizes.Plate) =>
-        Picture(name, Glyphs.Plate(kind, color, tier, size));
+    public static SceneObject Plate(
+        string name,
+        MaterialIconKind kind,
+        Color color,
+        Tier tier = Tier.Common,
+        float size = Sizes.Plate
+    ) => Picture(name, Glyphs.Plate(kind, color, tier, size));
 
     /// <summary>A plain rectangle of colour.</summary>
     public static SceneObject Swatch(string name, Color color) =>
@@ -34,7 +39,8 @@ public static partial class Kit
     public static SceneObject Flourish() => Picture(Unnamed, Surfaces.Flourish);
 
     /// <summary>A soft light, to stand behind a prize or a model.</summary>
-    public static SceneObject Halo(string name, Color color, float size) => Picture(name, Surfaces.Halo).Tint(color).Size(size);
+    public static SceneObject Halo(string name, Color color, float size) =>
+        Picture(name, Surfaces.Halo).Tint(color).Size(size);
 
     /// <summary>The gold frame around a chosen card.</summary>
     public static SceneObject Selection(string name) => Picture(name, Surfaces.Selection).Stretch();
@@ -68,7 +74,11 @@ public static partial class Kit
 
     /// <summary>A dark clock sweep over a round button.</summary>
     public static SceneObject Cooldown(string name, float amount = 0) =>
-        Picture(name, Surfaces.Disc).Tint(Theme.Scrim).Stretch(4).Filled(FillMode.Radial, amount).Edit<Image>(image => image.FillReversed = true);
+        Picture(name, Surfaces.Disc)
+            .Tint(Theme.Scrim)
+            .Stretch(4)
+            .Filled(FillMode.Radial, amount)
+            .Edit<Image>(image => image.FillReversed = true);
 
     /// <summary>A gold-edged note that is as large as its content.</summary>
     public static SceneObject Bubble(string name, params ReadOnlySpan<SceneObject> children) =>
@@ -90,7 +100,8 @@ public static partial class Kit
         return node;
     }
 
-    public static SceneObject Tint(this SceneObject node, Color color) => node.Edit<Graphic>(graphic => graphic.Color = color);
+    public static SceneObject Tint(this SceneObject node, Color color) =>
+        node.Edit<Graphic>(graphic => graphic.Color = color);
 
     /// <summary>A part with no picture gets an invisible one.</summary>
     public static SceneObject Hittable(this SceneObject node, bool hittable = true)
@@ -99,5 +110,6 @@ public static partial class Kit
         return node;
     }
 
-    public static SceneObject Clipped(this SceneObject node, bool round = false) => node.With(new Mask { Round = round });
+    public static SceneObject Clipped(this SceneObject node, bool round = false) =>
+        node.With(new Mask { Round = round });
 }

@@ -20,11 +20,14 @@ public static partial class Kit
 
     public static SceneObject Size(this SceneObject node, float side) => node.Size(side, side);
 
-    public static SceneObject Size(this SceneObject node, float width, float height) => node.Width(width).Height(height);
+    public static SceneObject Size(this SceneObject node, float width, float height) =>
+        node.Width(width).Height(height);
 
-    public static SceneObject Width(this SceneObject node, float width) => node.Sized(Axis.Horizontal, Sizing.Fixed, width);
+    public static SceneObject Width(this SceneObject node, float width) =>
+        node.Sized(Axis.Horizontal, Sizing.Fixed, width);
 
-    public static SceneObject Height(this SceneObject node, float height) => node.Sized(Axis.Vertical, Sizing.Fixed, height);
+    public static SceneObject Height(this SceneObject node, float height) =>
+        node.Sized(Axis.Vertical, Sizing.Fixed, height);
 
     /// <summary>Takes the spare room of its row or column, in both directions.</summary>
     public static SceneObject Fill(this SceneObject node) => node.FillWidth().FillHeight();

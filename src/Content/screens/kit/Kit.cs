@@ -37,7 +37,16 @@ public static partial class Kit
 
     /// <summary>With no column count, as many columns as fit.</summary>
     public static SceneObject Grid(string name, Vec2 cell, int columns, params ReadOnlySpan<SceneObject> children) =>
-        Stack(new GridLayout { CellSize = cell, Columns = columns, Gap = Vec2.One * Space.M }, children).Named(name);
+        Stack(
+                new GridLayout
+                {
+                    CellSize = cell,
+                    Columns = columns,
+                    Gap = Vec2.One * Space.M,
+                },
+                children
+            )
+            .Named(name);
 
     /// <summary>Pushes its neighbours in a row apart.</summary>
     public static SceneObject Spacer() => new SceneObject(Unnamed).Height(0).FillWidth();
@@ -90,7 +99,8 @@ public static partial class Kit
     /// <summary>The box of a dialog alone. An empty title leaves out the heading.</summary>
     public static SceneObject DialogBox(string name, string title, params ReadOnlySpan<SceneObject> children)
     {
-        SceneObject[] heading = title == "" ? [] : [Column(0, Heading("Title", title).Tint(Theme.Gold).Centred(), Flourish()).Centred()];
+        SceneObject[] heading =
+            title == "" ? [] : [Column(0, Heading("Title", title).Tint(Theme.Gold).Centred(), Flourish()).Centred()];
         return Column(Space.L, [.. heading, .. children])
             .Named(name)
             .Padding(Space.XXL, Space.XL)
@@ -103,12 +113,15 @@ public static partial class Kit
     public static SceneObject Scrim(string name = "Scrim") => Layer(name).With(new Image { Color = Theme.Scrim });
 
     /// <summary>Calm behind pages; vivid where the picture is the point, as on the login and home screens.</summary>
-    public static SceneObject Backdrop(bool vivid = false) => Layer("Backdrop").On(vivid ? Landscape.Vivid : Landscape.Calm);
+    public static SceneObject Backdrop(bool vivid = false) =>
+        Layer("Backdrop").On(vivid ? Landscape.Vivid : Landscape.Calm);
 
     private static SceneObject Stack(Layout layout, ReadOnlySpan<SceneObject> children)
     {
         var stack = new SceneObject(Unnamed).With(layout).With(children).FillWidth();
-        var wantsHeight = stack.Children.Any(child => child.Get<LayoutItem>() is { Height: Sizing.Fill, Floats: false });
+        var wantsHeight = stack.Children.Any(child =>
+            child.Get<LayoutItem>() is { Height: Sizing.Fill, Floats: false }
+        );
         return wantsHeight ? stack.FillHeight() : stack.HugHeight();
     }
 }

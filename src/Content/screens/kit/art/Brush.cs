@@ -18,10 +18,19 @@ public static class Brush
         Linear(new SKPoint(area.Left, 0), new SKPoint(area.Right, 0), colors);
 
     public static SKPaint Linear(SKPoint from, SKPoint to, params Color[] colors) =>
-        Shaded(SKShader.CreateLinearGradient(from, to, Array.ConvertAll(colors, SkiaColors.ToSkia), SKShaderTileMode.Clamp));
+        Shaded(
+            SKShader.CreateLinearGradient(from, to, Array.ConvertAll(colors, SkiaColors.ToSkia), SKShaderTileMode.Clamp)
+        );
 
     public static SKPaint Radial(SKPoint centre, float radius, params Color[] colors) =>
-        Shaded(SKShader.CreateRadialGradient(centre, radius, Array.ConvertAll(colors, SkiaColors.ToSkia), SKShaderTileMode.Clamp));
+        Shaded(
+            SKShader.CreateRadialGradient(
+                centre,
+                radius,
+                Array.ConvertAll(colors, SkiaColors.ToSkia),
+                SKShaderTileMode.Clamp
+            )
+        );
 
     public static SKPaint Stroke(this SKPaint paint, float width)
     {
@@ -65,7 +74,14 @@ public static class Brush
         canvas.Disc(
             centre,
             radius,
-            Radial(centre, radius, color, color.WithAlpha(color.A * 0.42f), color.WithAlpha(color.A * 0.12f), color.WithAlpha(0))
+            Radial(
+                centre,
+                radius,
+                color,
+                color.WithAlpha(color.A * 0.42f),
+                color.WithAlpha(color.A * 0.12f),
+                color.WithAlpha(0)
+            )
         );
 
     public static void Polygon(this SKCanvas canvas, SKPaint paint, params SKPoint[] corners)
@@ -90,7 +106,9 @@ public static class Brush
     public static void Glyph(this SKCanvas canvas, MaterialIconKind kind, SKRect area, SKPaint paint)
     {
         using var path = SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(kind));
-        path.Transform(SKMatrix.CreateScaleTranslation(area.Width / GlyphGrid, area.Height / GlyphGrid, area.Left, area.Top));
+        path.Transform(
+            SKMatrix.CreateScaleTranslation(area.Width / GlyphGrid, area.Height / GlyphGrid, area.Left, area.Top)
+        );
         using (paint)
             canvas.DrawPath(path, paint);
     }

@@ -42,7 +42,17 @@ public sealed class Landscape
         PaintHills(Color.Lerp(Pine, Violet, 0.14f), crest: 580, foot: 740, treeHeight: 70);
         PaintHills(Pine.Shade(0.5f), crest: 730, foot: 960, treeHeight: 170);
         PaintFireflies();
-        canvas.Box(Whole, 0, Radial(Sun, Width * 0.66f, Theme.Shadow.WithAlpha(0), Theme.Shadow.WithAlpha(0.06f), Theme.Shadow.WithAlpha(0.55f)));
+        canvas.Box(
+            Whole,
+            0,
+            Radial(
+                Sun,
+                Width * 0.66f,
+                Theme.Shadow.WithAlpha(0),
+                Theme.Shadow.WithAlpha(0.06f),
+                Theme.Shadow.WithAlpha(0.55f)
+            )
+        );
         canvas.Box(Whole, 0, Solid(Theme.Backdrop.WithAlpha(veil)));
     }
 
@@ -52,7 +62,11 @@ public sealed class Landscape
 
     private void PaintSky()
     {
-        canvas.Box(Whole, 0, Vertical(Whole with { Bottom = Horizon }, Theme.Backdrop, Color.Hex(0x1D2A58), Violet, Rose, Dusk));
+        canvas.Box(
+            Whole,
+            0,
+            Vertical(Whole with { Bottom = Horizon }, Theme.Backdrop, Color.Hex(0x1D2A58), Violet, Rose, Dusk)
+        );
         for (var i = 0; i < 170; i++)
         {
             var star = new SKPoint(Between(0, Width), Between(0, 330));
@@ -95,8 +109,20 @@ public sealed class Landscape
         if (!snowy)
             return;
         var notch = Along(top, knee, 0.62f);
-        canvas.Polygon(Solid(Dusk.Lighter(0.45f).WithAlpha(0.75f)), top, Along(top, lit, 0.24f), Along(Along(top, lit, 0.14f), notch, 0.4f), notch);
-        canvas.Polygon(Solid(Violet.Lighter(0.5f).WithAlpha(0.7f)), top, Along(top, shaded, 0.22f), Along(Along(top, shaded, 0.12f), notch, 0.4f), notch);
+        canvas.Polygon(
+            Solid(Dusk.Lighter(0.45f).WithAlpha(0.75f)),
+            top,
+            Along(top, lit, 0.24f),
+            Along(Along(top, lit, 0.14f), notch, 0.4f),
+            notch
+        );
+        canvas.Polygon(
+            Solid(Violet.Lighter(0.5f).WithAlpha(0.7f)),
+            top,
+            Along(top, shaded, 0.22f),
+            Along(Along(top, shaded, 0.12f), notch, 0.4f),
+            notch
+        );
     }
 
     private static SKPoint Along(SKPoint from, SKPoint to, float share) =>
@@ -105,12 +131,19 @@ public sealed class Landscape
     private void PaintValley()
     {
         var floor = Whole with { Top = Horizon - 1 };
-        canvas.Box(floor, 0, Vertical(floor, Color.Lerp(Violet, Rose, 0.4f), Color.Lerp(Pine, Theme.Steel, 0.35f), Pine));
+        canvas.Box(
+            floor,
+            0,
+            Vertical(floor, Color.Lerp(Violet, Rose, 0.4f), Color.Lerp(Pine, Theme.Steel, 0.35f), Pine)
+        );
         SKPoint Bank(int step, int side)
         {
             var near = step / 40f;
             var bend = MathF.Sin(MathF.Sqrt(near) * 9) * (20 + 90 * near);
-            return new SKPoint(Width / 2 + bend + side * (14 + 250 * near * near + 50 * near), floor.Top + floor.Height * near);
+            return new SKPoint(
+                Width / 2 + bend + side * (14 + 250 * near * near + 50 * near),
+                floor.Top + floor.Height * near
+            );
         }
         var steps = Enumerable.Range(0, 41).ToArray();
         canvas.Polygon(
@@ -120,7 +153,11 @@ public sealed class Landscape
         foreach (var step in steps[4..])
         {
             var glint = Along(Bank(step, -1), Bank(step, 1), Between(0.2f, 0.65f));
-            canvas.Box(SKRect.Create(glint.X, glint.Y, step * Between(1, 2.4f), 1.6f), 1, Solid(Dusk.Lighter(0.4f).WithAlpha(0.5f - step * 0.01f)));
+            canvas.Box(
+                SKRect.Create(glint.X, glint.Y, step * Between(1, 2.4f), 1.6f),
+                1,
+                Solid(Dusk.Lighter(0.4f).WithAlpha(0.5f - step * 0.01f))
+            );
         }
     }
 
@@ -131,14 +168,27 @@ public sealed class Landscape
         foreach (var side in (int[])[-1, 1])
         {
             SKPoint Ground(float inward) =>
-                new(Width / 2 + side * (Width / 2 - inward * Reach), crest + (foot - crest) * inward * inward + 7 * MathF.Sin(inward * 9 + side));
+                new(
+                    Width / 2 + side * (Width / 2 - inward * Reach),
+                    crest + (foot - crest) * inward * inward + 7 * MathF.Sin(inward * 9 + side)
+                );
 
             for (var inward = 0f; inward < 0.86f; inward += treeHeight / Reach * Between(0.18f, 0.5f))
                 PaintPine(Ground(inward), treeHeight * Between(0.6f, 1.15f) * (1.15f - inward * 0.7f), color, -side);
             var slope = new SKRect(0, crest, Width, foot + 90);
             canvas.Polygon(
                 Vertical(slope, color, color, color.Shade(0.1f)),
-                [.. Enumerable.Range(0, 21).Select(step => Ground(step / 20f)), Ground(0.7f) with { Y = foot + 40 }, Ground(0) with { Y = foot + 160 }]
+                [
+                    .. Enumerable.Range(0, 21).Select(step => Ground(step / 20f)),
+                    Ground(0.7f) with
+                    {
+                        Y = foot + 40,
+                    },
+                    Ground(0) with
+                    {
+                        Y = foot + 160,
+                    },
+                ]
             );
         }
     }
@@ -151,7 +201,12 @@ public sealed class Landscape
             var half = height * (0.3f - 0.065f * tier);
             var tip = new SKPoint(root.X, skirt - height * 0.52f);
             canvas.Polygon(Solid(color.Shade(0.12f)), tip, new(root.X - half, skirt), new(root.X + half, skirt));
-            canvas.Polygon(Solid(Color.Lerp(color, Dusk, 0.07f)), tip, new(root.X + sunSide * half * 0.2f, skirt), new(root.X + sunSide * half, skirt));
+            canvas.Polygon(
+                Solid(Color.Lerp(color, Dusk, 0.07f)),
+                tip,
+                new(root.X + sunSide * half * 0.2f, skirt),
+                new(root.X + sunSide * half, skirt)
+            );
         }
     }
 
@@ -168,7 +223,14 @@ public sealed class Landscape
         canvas.Box(new SKRect(-42, -194, 42, -176), 0, Solid(stone.Shade(0.15f)));
         for (var x = -42; x < 42; x += 23)
             canvas.Box(SKRect.Create(x, -207, 15, 14), 0, Solid(stone.Shade(0.15f)));
-        canvas.Polygon(Solid(camp.Shade(0.3f)), new(-18, -150), new(4, -150), new(4, -96), new(-7, -106), new(-18, -96));
+        canvas.Polygon(
+            Solid(camp.Shade(0.3f)),
+            new(-18, -150),
+            new(4, -150),
+            new(4, -96),
+            new(-7, -106),
+            new(-18, -96)
+        );
         canvas.Box(SKRect.Create(-13, -70, 11, 22), 5, Solid(Dusk));
         canvas.Polygon(Solid(camp), new(0, -300), new(-19, -258), new(0, -222), new(19, -258));
         canvas.Polygon(Solid(camp.Lighter(0.6f)), new(0, -300), new(4, -256), new(0, -222), new(19, -258));

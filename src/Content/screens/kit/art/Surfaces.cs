@@ -14,9 +14,24 @@ public static class Surfaces
 
     public static readonly Sprite Panel = Sliced(96, 24, bleed: 24, PaintPanel);
     public static readonly Sprite Ornate = Sliced(160, 48, bleed: 40, PaintOrnate);
-    public static readonly Sprite Card = Sliced(64, 16, bleed: 10, (canvas, area) => PaintCard(canvas, area, Theme.Raised));
-    public static readonly Sprite OwnCard = Sliced(64, 16, bleed: 10, (canvas, area) => PaintCard(canvas, area, Theme.Steel));
-    public static readonly Sprite Well = Sliced(48, 16, bleed: 0, (canvas, area) => PaintWell(canvas, area, CardRadius));
+    public static readonly Sprite Card = Sliced(
+        64,
+        16,
+        bleed: 10,
+        (canvas, area) => PaintCard(canvas, area, Theme.Raised)
+    );
+    public static readonly Sprite OwnCard = Sliced(
+        64,
+        16,
+        bleed: 10,
+        (canvas, area) => PaintCard(canvas, area, Theme.Steel)
+    );
+    public static readonly Sprite Well = Sliced(
+        48,
+        16,
+        bleed: 0,
+        (canvas, area) => PaintWell(canvas, area, CardRadius)
+    );
     public static readonly Sprite Groove = Sliced(24, 11, bleed: 0, (canvas, area) => PaintWell(canvas, area, 11));
     public static readonly Sprite Glass = Sliced(48, 16, bleed: 0, PaintGlass);
     public static readonly Sprite Selection = Sliced(64, 24, bleed: 14, PaintSelection);
@@ -29,18 +44,58 @@ public static class Surfaces
     public static readonly Sprite RoundButton = Picture(96, 96, bleed: 10, PaintRoundButton);
     public static readonly Sprite ChosenTab = Sliced(56, 16, bleed: 6, PaintChosenTab);
     public static readonly Sprite Knob = Picture(32, 32, bleed: 6, PaintKnob);
-    public static readonly Sprite Socket = Picture(40, 40, bleed: 0, (canvas, area) => PaintSocket(canvas, area, 9, Theme.Backdrop));
-    public static readonly Sprite SwitchOff = Picture(76, 40, bleed: 0, (canvas, area) => PaintSocket(canvas, area, 20, Theme.Backdrop));
-    public static readonly Sprite SwitchOn = Picture(76, 40, bleed: 0, (canvas, area) => PaintSocket(canvas, area, 20, Theme.Health));
+    public static readonly Sprite Socket = Picture(
+        40,
+        40,
+        bleed: 0,
+        (canvas, area) => PaintSocket(canvas, area, 9, Theme.Backdrop)
+    );
+    public static readonly Sprite SwitchOff = Picture(
+        76,
+        40,
+        bleed: 0,
+        (canvas, area) => PaintSocket(canvas, area, 20, Theme.Backdrop)
+    );
+    public static readonly Sprite SwitchOn = Picture(
+        76,
+        40,
+        bleed: 0,
+        (canvas, area) => PaintSocket(canvas, area, 20, Theme.Health)
+    );
     public static readonly Sprite Nothing = Picture(1, 1, bleed: 0, (_, _) => { });
 
     /// <summary>White shapes that take their colour from the image's tint.</summary>
-    public static readonly Sprite Pill = Sliced(24, 11, bleed: 0, (canvas, area) => canvas.Box(area, 11, Solid(Color.White)));
-    public static readonly Sprite Rounded = Sliced(32, 12, bleed: 0, (canvas, area) => canvas.Box(area, CardRadius, Solid(Color.White)));
+    public static readonly Sprite Pill = Sliced(
+        24,
+        11,
+        bleed: 0,
+        (canvas, area) => canvas.Box(area, 11, Solid(Color.White))
+    );
+    public static readonly Sprite Rounded = Sliced(
+        32,
+        12,
+        bleed: 0,
+        (canvas, area) => canvas.Box(area, CardRadius, Solid(Color.White))
+    );
     public static readonly Sprite Gloss = Sliced(24, 11, bleed: 0, PaintGloss);
-    public static readonly Sprite Disc = Picture(64, 64, bleed: 0, (canvas, area) => canvas.Box(area, 32, Solid(Color.White)));
-    public static readonly Sprite Ring = Picture(96, 96, bleed: 0, (canvas, area) => canvas.Rim(area, 48, 5, Solid(Color.White)));
-    public static readonly Sprite Halo = Picture(128, 128, bleed: 0, (canvas, area) => canvas.Glow(area.Centre(), 64, Color.White));
+    public static readonly Sprite Disc = Picture(
+        64,
+        64,
+        bleed: 0,
+        (canvas, area) => canvas.Box(area, 32, Solid(Color.White))
+    );
+    public static readonly Sprite Ring = Picture(
+        96,
+        96,
+        bleed: 0,
+        (canvas, area) => canvas.Rim(area, 48, 5, Solid(Color.White))
+    );
+    public static readonly Sprite Halo = Picture(
+        128,
+        128,
+        bleed: 0,
+        (canvas, area) => canvas.Glow(area.Centre(), 64, Color.White)
+    );
     public static readonly Sprite Streak = Picture(256, 8, bleed: 0, PaintStreak);
 
     public static readonly Sprite Flourish = Picture(400, 16, bleed: 0, PaintFlourish);
@@ -51,21 +106,30 @@ public static class Surfaces
         new(width, height, canvas => paint(canvas, SKRect.Create(width, height))) { Bleed = bleed };
 
     public static Sprite Sliced(float size, float border, float bleed, Action<SKCanvas, SKRect> paint) =>
-        new(size, size, canvas => paint(canvas, SKRect.Create(size, size))) { Bleed = bleed, Border = new Edges(border) };
+        new(size, size, canvas => paint(canvas, SKRect.Create(size, size)))
+        {
+            Bleed = bleed,
+            Border = new Edges(border),
+        };
 
     public static Sprite ButtonFace(Color color) => ButtonFace(color.Lighter(0.1f), color.Shade(0.22f));
 
     public static SKPaint GoldLeaf(SKRect area) => Vertical(area, Theme.Gold.Lighter(0.45f), Theme.Gold, Bronze);
 
     private static Sprite ButtonFace(Color top, Color bottom) =>
-        Sliced(64, 18, bleed: 10, (canvas, area) =>
-        {
-            var face = area with { Bottom = area.Bottom - ButtonLip };
-            DropShadow(canvas, area, CardRadius, 3);
-            canvas.Box(area, CardRadius, Solid(Color.Lerp(bottom.Shade(0.42f), Theme.Enemy, 0.05f)));
-            canvas.Box(face, CardRadius, Vertical(face, top, bottom));
-            canvas.Rim(face, CardRadius, 1.5f, Vertical(face, top.Lighter(0.5f), top.WithAlpha(0.35f)));
-        });
+        Sliced(
+            64,
+            18,
+            bleed: 10,
+            (canvas, area) =>
+            {
+                var face = area with { Bottom = area.Bottom - ButtonLip };
+                DropShadow(canvas, area, CardRadius, 3);
+                canvas.Box(area, CardRadius, Solid(Color.Lerp(bottom.Shade(0.42f), Theme.Enemy, 0.05f)));
+                canvas.Box(face, CardRadius, Vertical(face, top, bottom));
+                canvas.Rim(face, CardRadius, 1.5f, Vertical(face, top.Lighter(0.5f), top.WithAlpha(0.35f)));
+            }
+        );
 
     private static void DropShadow(SKCanvas canvas, SKRect area, float radius, float depth) =>
         canvas.Box(area.Down(depth * 0.7f), radius, Solid(Theme.Shadow.WithAlpha(0.55f)).Blur(depth));
@@ -73,7 +137,11 @@ public static class Surfaces
     private static void PaintPanel(SKCanvas canvas, SKRect area)
     {
         DropShadow(canvas, area, PanelRadius, 7);
-        canvas.Box(area, PanelRadius, Vertical(area, Color.Lerp(Theme.Panel, Theme.Raised, 0.5f), Theme.Panel.Shade(0.2f)));
+        canvas.Box(
+            area,
+            PanelRadius,
+            Vertical(area, Color.Lerp(Theme.Panel, Theme.Raised, 0.5f), Theme.Panel.Shade(0.2f))
+        );
         canvas.Rim(area, PanelRadius, 1.5f, Vertical(area, Theme.Steel, Theme.Line, Theme.Line));
     }
 
@@ -142,7 +210,11 @@ public static class Surfaces
     {
         var radius = area.Width / 2;
         DropShadow(canvas, area, radius, 3);
-        canvas.Box(area, radius, Radial(new SKPoint(area.MidX, radius / 2), radius * 1.6f, Theme.Steel, Theme.Panel, Theme.Backdrop));
+        canvas.Box(
+            area,
+            radius,
+            Radial(new SKPoint(area.MidX, radius / 2), radius * 1.6f, Theme.Steel, Theme.Panel, Theme.Backdrop)
+        );
         canvas.Rim(area, radius, 4, GoldLeaf(area));
         canvas.Rim(area.Inset(4), radius - 4, 2, Solid(Theme.Shadow.WithAlpha(0.6f)));
     }
@@ -164,7 +236,11 @@ public static class Surfaces
         canvas.Box(area, 11, Vertical(area, Color.White, Color.White.Shade(0.08f), Color.White.Shade(0.32f)));
 
     private static void PaintStreak(SKCanvas canvas, SKRect area) =>
-        canvas.Box(area, 0, Horizontal(area, Color.White.WithAlpha(0), Color.White, Color.White, Color.White, Color.White.WithAlpha(0)));
+        canvas.Box(
+            area,
+            0,
+            Horizontal(area, Color.White.WithAlpha(0), Color.White, Color.White, Color.White, Color.White.WithAlpha(0))
+        );
 
     private static void PaintFlourish(SKCanvas canvas, SKRect area)
     {
@@ -174,7 +250,12 @@ public static class Surfaces
         {
             var tip = new SKPoint(x + side * x, y);
             canvas.Diamond(new SKPoint(x + side * 16, y), 3, Solid(Theme.Gold));
-            canvas.Polygon(Linear(area.Centre(), tip, Theme.Gold, Theme.Gold.WithAlpha(0.1f)), new(x + side * 24, y - 1.3f), tip, new(x + side * 24, y + 1.3f));
+            canvas.Polygon(
+                Linear(area.Centre(), tip, Theme.Gold, Theme.Gold.WithAlpha(0.1f)),
+                new(x + side * 24, y - 1.3f),
+                tip,
+                new(x + side * 24, y + 1.3f)
+            );
         }
     }
 
