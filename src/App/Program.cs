@@ -1,1 +1,3 @@
-return 0;
+using Korvane.App;
+
+return Launcher.Command().Parse(args).Invoke();

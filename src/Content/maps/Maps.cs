@@ -129,8 +129,8 @@ public static class Maps
 
     /// <summary>One straight lane through a round arena.</summary>
     public static MapLayout Demo { get; } =
-        new MapLayout("GameSceneDemo", homeX: 46, mainTowerX: 33, plazaRadius: 9)
-            .Lane(LineType.UpLine, course: [(28, 0), (14, 0), (0, 0)], towerSpots: [(17, -2)], pickUp: (22.5f, -2.6f))
+        new MapLayout("GameSceneDemo", homeX: 49, mainTowerX: 36, plazaRadius: 9)
+            .Lane(LineType.UpLine, course: [(31, 0), (15.5f, 0), (0, 0)], towerSpots: [(18, -2)], pickUp: (24, -2.6f))
             .Glade(13, (0, 0))
             .River(3.5f, (0, 9.5f))
             .Camp(MiddleGoblin, (0, 9), yaw: 180)

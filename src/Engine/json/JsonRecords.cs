@@ -12,7 +12,7 @@ namespace Korvane.Engine;
 /// </summary>
 public static class JsonRecords
 {
-    static readonly ConcurrentDictionary<Type, OrderedDictionary<string, FieldInfo>> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, OrderedDictionary<string, FieldInfo>> FieldsByType = new();
 
     /// <exception cref="FormatException">The text is not JSON, or a value does not fit its field.</exception>
     public static T Read<T>(string text) => Read<T>(JsonValue.Parse(text));
@@ -39,7 +39,7 @@ public static class JsonRecords
             _ => EncodeRecord(record),
         };
 
-    static JsonValue EncodeRecord(object record)
+    private static JsonValue EncodeRecord(object record)
     {
         var json = new JsonValue();
         foreach (var (key, field) in FieldsOf(record.GetType()))
@@ -47,7 +47,7 @@ public static class JsonRecords
         return json;
     }
 
-    static object Decode(Type type, JsonValue json, string path, Action<string, string>? remarks)
+    private static object Decode(Type type, JsonValue json, string path, Action<string, string>? remarks)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(JsonValue))
@@ -67,14 +67,14 @@ public static class JsonRecords
         };
     }
 
-    static JsonKind KindOf(Type type) =>
+    private static JsonKind KindOf(Type type) =>
         type == typeof(string) ? JsonKind.String
         : type == typeof(bool) ? JsonKind.Bool
         : type.IsPrimitive || type.IsEnum ? JsonKind.Number
         : type.IsAssignableTo(typeof(IList)) ? JsonKind.Array
         : JsonKind.Object;
 
-    static object DecodeNumber(Type type, JsonValue json, string path, Action<string, string>? remarks)
+    private static object DecodeNumber(Type type, JsonValue json, string path, Action<string, string>? remarks)
     {
         if (type == typeof(float))
             return json.AsFloat;
@@ -94,7 +94,7 @@ public static class JsonRecords
         }
     }
 
-    static IList DecodeList(Type type, JsonValue json, string path, Action<string, string>? remarks)
+    private static IList DecodeList(Type type, JsonValue json, string path, Action<string, string>? remarks)
     {
         var itemType = type.GetElementType() ?? type.GenericTypeArguments[0];
         var array = Array.CreateInstance(itemType, json.Count);
@@ -103,7 +103,7 @@ public static class JsonRecords
         return type.IsArray ? array : (IList)Activator.CreateInstance(type, [array])!;
     }
 
-    static object DecodeRecord(Type type, JsonValue json, string path, Action<string, string>? remarks)
+    private static object DecodeRecord(Type type, JsonValue json, string path, Action<string, string>? remarks)
     {
         var record = type.GetConstructor(Type.EmptyTypes)?.Invoke(null) ?? RuntimeHelpers.GetUninitializedObject(type);
         var fields = FieldsOf(type);
@@ -118,9 +118,9 @@ public static class JsonRecords
         return record;
     }
 
-    static OrderedDictionary<string, FieldInfo> FieldsOf(Type type) => FieldsByType.GetOrAdd(type, FindFields);
+    private static OrderedDictionary<string, FieldInfo> FieldsOf(Type type) => FieldsByType.GetOrAdd(type, FindFields);
 
-    static OrderedDictionary<string, FieldInfo> FindFields(Type type)
+    private static OrderedDictionary<string, FieldInfo> FindFields(Type type)
     {
         var fields = new OrderedDictionary<string, FieldInfo>();
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -139,5 +139,6 @@ public static class JsonRecords
         return fields;
     }
 
-    static FormatException Misfit(string path, string problem) => new(path == "" ? problem : $"{path}: {problem}");
+    private static FormatException Misfit(string path, string problem) =>
+        new(path == "" ? problem : $"{path}: {problem}");
 }

@@ -53,7 +53,7 @@ public sealed partial class JsonValue
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    static JsonValue ReadValue(ref Utf8JsonReader reader) =>
+    private static JsonValue ReadValue(ref Utf8JsonReader reader) =>
         reader.TokenType switch
         {
             JsonTokenType.StartObject => ReadObject(ref reader),
@@ -65,7 +65,7 @@ public sealed partial class JsonValue
             _ => Null,
         };
 
-    static JsonValue ReadObject(ref Utf8JsonReader reader)
+    private static JsonValue ReadObject(ref Utf8JsonReader reader)
     {
         var value = new JsonValue();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
@@ -77,7 +77,7 @@ public sealed partial class JsonValue
         return value;
     }
 
-    static JsonValue ReadArray(ref Utf8JsonReader reader)
+    private static JsonValue ReadArray(ref Utf8JsonReader reader)
     {
         var value = NewArray();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
@@ -85,7 +85,7 @@ public sealed partial class JsonValue
         return value;
     }
 
-    void WriteTo(Utf8JsonWriter writer)
+    private void WriteTo(Utf8JsonWriter writer)
     {
         switch (Kind)
         {

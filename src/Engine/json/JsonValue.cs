@@ -24,13 +24,13 @@ public sealed partial class JsonValue : IEnumerable<JsonValue>
     public static readonly JsonValue Missing = new(JsonKind.Missing);
     public static readonly JsonValue Null = new(JsonKind.Null);
 
-    readonly long integer;
-    readonly double number;
-    readonly string? text;
-    readonly List<JsonValue>? items;
-    readonly OrderedDictionary<string, JsonValue>? members;
+    private readonly long integer;
+    private readonly double number;
+    private readonly string? text;
+    private readonly List<JsonValue>? items;
+    private readonly OrderedDictionary<string, JsonValue>? members;
 
-    JsonValue(JsonKind kind, long integer = 0, double number = 0, string? text = null, bool isInteger = false)
+    private JsonValue(JsonKind kind, long integer = 0, double number = 0, string? text = null, bool isInteger = false)
     {
         (Kind, IsInteger) = (kind, isInteger);
         (this.integer, this.number, this.text) = (integer, number, text);
@@ -115,7 +115,7 @@ public sealed partial class JsonValue : IEnumerable<JsonValue>
     public static implicit operator JsonValue(float value) =>
         double.Parse(value.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-    static JsonValue Storable(JsonValue value) => value.IsMissing ? Null : value;
+    private static JsonValue Storable(JsonValue value) => value.IsMissing ? Null : value;
 
-    InvalidOperationException NotA(JsonKind kind) => new($"Expected a JSON {kind}, found {Kind}.");
+    private InvalidOperationException NotA(JsonKind kind) => new($"Expected a JSON {kind}, found {Kind}.");
 }

@@ -13,6 +13,8 @@ internal sealed partial class NavLayer
     private readonly List<RouteLink> seenFromEnd = [];
     private readonly List<RouteLink> seenFromCorner = [];
 
+    public void SolveAllRoutes() => routes.SolveAll();
+
     /// <summary>Appends the bends of the shortest path between two points of one island.</summary>
     public void AddTurns(MeshPoint start, MeshPoint end, List<Vec3> path)
     {

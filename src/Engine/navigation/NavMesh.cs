@@ -45,6 +45,9 @@ public sealed partial class NavMesh : Asset
             areas[index]
         );
 
+    /// <summary>Works out the routes under a mask now, so that no query has to. It changes no answer.</summary>
+    public void Prepare(int areaMask) => Layer(areaMask).SolveAllRoutes();
+
     /// <summary>Whether the point, seen from above, is walkable under the mask.</summary>
     public bool Contains(Vec3 point, int areaMask = Navigation.AllAreas) =>
         Locate(GridPoint.Of(point), areaMask) != None;

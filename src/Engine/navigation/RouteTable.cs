@@ -27,6 +27,12 @@ internal sealed class RouteTable
         open = new PriorityQueue<int, float>(links.Sum(row => row.Length));
     }
 
+    public void SolveAll()
+    {
+        for (var goal = 0; goal < count; goal++)
+            LengthsToward(goal);
+    }
+
     /// <summary>The entry and the exit that make the whole way shortest.</summary>
     public (int First, int Last) BestPair(List<RouteLink> entries, List<RouteLink> exits)
     {

@@ -15,7 +15,7 @@ public sealed class Camera : Behaviour
     public const string MainTag = "MainCamera";
     public const int AllLayers = -1;
 
-    static readonly List<Camera> all = [];
+    private static readonly List<Camera> all = [];
 
     public bool Orthographic;
 
@@ -85,7 +85,7 @@ public sealed class Camera : Behaviour
         return Math.Clamp(depth, -1, 1);
     }
 
-    Vec3 ToLocal(Vec3 point) => Node.Rotation.Inverse * (point - Node.Position);
+    private Vec3 ToLocal(Vec3 point) => Node.Rotation.Inverse * (point - Node.Position);
 
     protected override void OnEnable() => all.Add(this);
 

@@ -33,6 +33,15 @@ public sealed partial class Battle
         Discard(skill.Node);
     }
 
+    private void StepSkillObjects()
+    {
+        for (var i = 0; i < skillList.Count; i++)
+        {
+            if (!skillList[i].isRemove)
+                skillList[i].OnFrame();
+        }
+    }
+
     private static void AttachSkill(BaseSkill skill, Entity sender, SceneObject? effectParent)
     {
         var anchor = effectParent ?? sender.Node;

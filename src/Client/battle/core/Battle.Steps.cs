@@ -43,6 +43,7 @@ public sealed partial class Battle
         foreach (var factory in wildFactories2)
             factory.OnFrame(currentFrame);
 
+        StepSkillObjects();
         RemoveFinished();
         timerComponent.OnFrame();
         autoAddExpSystem.OnFrame();

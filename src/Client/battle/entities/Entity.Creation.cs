@@ -60,7 +60,7 @@ public partial class Entity
     {
         if (isHero)
             return heroInfo?.name;
-        return isNoAttack ? null : DictNPC.GetInfo(monsterId)?.name;
+        return isNoAttack ? null : DictNPC.GetInfo(monsterId)?.DisplayName;
     }
 
     private void CreateComponents()

@@ -84,6 +84,7 @@ public partial class Entity : ObservableComponent
     public AnimatorInfo animatorInfo = new();
     public PrefabsReferent? Prefabs;
     public TimerComponent timeCompoent;
+    public SkillComponent? skillComponent;
     public SpellCompoent spellComponent;
     public CoolDownTime coolDownTime;
     public ShieldComponent shield;

@@ -101,7 +101,7 @@ public sealed class Passive_38 : WhenHitPassive
             owner.DealExtra(unit, AttackType.Spell, GetLevelArg(2));
             AddBothItemBuffs(unit);
         }
-        SpellFx.GiveBack(SpellFx.Attach(PoolType.IceArmor, owner), FxSeconds);
+        PoolEffect.Play(PoolType.IceArmor, owner, FxSeconds);
     }
 }
 

@@ -74,7 +74,7 @@ public abstract class Passive
     {
         if (idx >= 0 && idx < PassiveValues.Length)
             return PassiveValues[idx];
-        Log.Error($"<color=red>GetArgValue取值参数offset 错误{idx}</color>");
+        Log.Fault($"<color=red>GetArgValue取值参数offset 错误{idx}</color>");
         return 0;
     }
 

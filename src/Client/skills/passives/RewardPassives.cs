@@ -117,7 +117,7 @@ public sealed class Passive_51 : TickPassive
         var isMostExperienced = true;
         foreach (var hero in owner.parent.GetHeroList(owner.camp))
         {
-            isPoorest &= hero.user.matchUnit.totalGold >= owner.user.matchUnit.totalGold;
+            isPoorest &= hero.user?.matchUnit.totalGold >= owner.user?.matchUnit.totalGold;
             isMostExperienced &= hero.dataStore.exp <= owner.dataStore.exp;
         }
         if (isPoorest)

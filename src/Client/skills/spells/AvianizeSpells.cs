@@ -49,7 +49,7 @@ public sealed class Avianized : LapsingSpell
     {
         invalidFrame = (int)GetArgValue(1);
         enchange.Set(this, GetArgValue(0));
-        fx = SpellFx.Take(PoolType.Avianized);
+        fx = PoolManager.Spawn(PoolType.Avianized);
         if (fx != null)
             Holder.ShowBuffFx(fx);
     }
@@ -57,7 +57,7 @@ public sealed class Avianized : LapsingSpell
     protected override void End()
     {
         enchange.Clear(this);
-        SpellFx.GiveBack(fx);
+        PoolManager.Recycle(fx);
         fx = null;
     }
 }

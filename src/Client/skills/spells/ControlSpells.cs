@@ -54,7 +54,7 @@ public sealed class Buff_S172 : InControllSpell
     public override void OnWorks()
     {
         var move = dir * PushSpeed * Battle.frameInterval;
-        if (!NavMesh.SamplePosition(Holder.pos + move, WallProbe, out _))
+        if (!Navigation.TryFindNearest(Holder.pos + move, WallProbe, out _))
             Slam();
         Holder.aiMove.Move(move);
     }

@@ -13,7 +13,7 @@ public abstract class CampBuff(PoolType fxKind) : Spell
 
     public override void OnRemove()
     {
-        SpellFx.GiveBack(effect);
+        PoolManager.Recycle(effect);
         Holder.OnBeKilled -= Transfer;
     }
 
@@ -111,7 +111,7 @@ public class Violent : OnHitSpell
     public override void OnRemove()
     {
         base.OnRemove();
-        SpellFx.GiveBack(effect);
+        PoolManager.Recycle(effect);
         _moveSpeedAdd.Clear(this);
     }
 

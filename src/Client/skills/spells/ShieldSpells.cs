@@ -106,7 +106,7 @@ public sealed class StromAropusalc : ShieldSpell
 
     public override void OnRemove()
     {
-        SpellFx.GiveBack(effect);
+        PoolManager.Recycle(effect);
         base.OnRemove();
         Holder.parent.OnTick -= DoTick;
         Holder.OnEscapeFighting -= AddSheild;

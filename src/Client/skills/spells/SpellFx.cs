@@ -10,19 +10,11 @@ public static class SpellFx
     /// <summary>Takes a pooled effect and puts it at the unit's origin.</summary>
     public static SceneObject? Attach(PoolType kind, Entity unit)
     {
-        if (Take(kind) is not { } effect)
+        if (PoolManager.Spawn(kind) is not { } effect)
             return null;
         effect.SetParent(unit.Node);
         UtilTool.SetZero(effect);
         return effect;
-    }
-
-    public static SceneObject? Take(PoolType kind) => PoolManager.instance == null ? null : PoolManager.Spawn(kind);
-
-    public static void GiveBack(SceneObject? effect, float delay = 0)
-    {
-        if (effect.Exists())
-            PoolManager.Recycle(effect, delay, null);
     }
 
     /// <summary>Shows the blue or red variant of a tower effect, by the tower's camp.</summary>
@@ -38,7 +30,8 @@ public static class SpellFx
     public static void ShowImmune(Entity unit) =>
         UIScreenText.ShowImmuneText("", unit.pos + new Vec3(0, unit.entityHeight, 0));
 
-    public static void PlaySound(string name, Entity at) => at.parent.NotifyChanged("PlayAudio", name, at.pos, at);
+    public static void PlaySound(string name, Entity at) =>
+        at.parent.NotifyChanged(BattleEvents.PlayAudio, name, at.pos, at);
 
     /// <summary>Cancels an incoming attack or spell and says so over the unit's head.</summary>
     public static void ShrugOff(this Entity unit, AttackState state)

@@ -6,13 +6,10 @@ namespace Korvane.Content;
 /// </summary>
 public sealed partial class MapLayout
 {
-    public const float GroundHeight = 4.04f;
+    public const float GroundHeight = Entity.groundHeight;
 
     /// <summary>The z of the long axis. The robots tell the lanes apart by fixed bands around it.</summary>
     public const float AxisZ = -21;
-
-    public const int BlueBaseArea = 8;
-    public const int RedBaseArea = 16;
 
     // How near a unit's centre comes to a wall.
     private const float WalkerRadius = 0.4f;
@@ -60,6 +57,11 @@ public sealed partial class MapLayout
 
     public static float YawTowardEnemy(CampType camp) => camp == CampType.Blue ? 270 : 90;
 
+    private static int BaseAreaOf(CampType camp) => (int)(camp == CampType.Blue ? NavAreas.BlueBase : NavAreas.RedBase);
+
+    /// <summary>Where the camp's units may walk: everywhere but in the enemy's ward.</summary>
+    public static int AreaMaskOf(CampType camp) => Navigation.CommonArea | BaseAreaOf(camp);
+
     public BaseSite BaseOf(CampType camp) => Bases.First(site => site.Camp == camp);
 
     private WallKind KindOf(Vec2[] outline) =>
@@ -81,7 +83,7 @@ public sealed partial class MapLayout
             ],
             Bases.Select(site => new NavArea(
                 Outlines.Circle(site.Home, BaseSite.WardRadius, WardCorners),
-                site.Camp == CampType.Blue ? BlueBaseArea : RedBaseArea
+                BaseAreaOf(site.Camp)
             ))
         );
     }

@@ -6,16 +6,19 @@ public sealed class BattleScenes : IContentPack
     public void Register()
     {
         foreach (var map in Maps.All)
-        {
-            Assets.Add(
-                SceneRecipe.Folder,
-                map.SceneName,
-                () =>
-                    new SceneRecipe(() => new BattleScene(map).Roots)
-                    {
-                        Preparations = () => [() => _ = map.Clearance, () => _ = map.NavMesh],
-                    }
-            );
-        }
+            Assets.Add(SceneRecipe.Folder, map.SceneName, () => RecipeOf(map));
     }
+
+    private static SceneRecipe RecipeOf(MapLayout map) =>
+        new(() => new BattleScene(map).Roots)
+        {
+            Preparations = () =>
+                [
+                    () => _ = map.Clearance,
+                    () => _ = map.NavMesh,
+                    () => map.NavMesh.Prepare(Navigation.AllAreas),
+                    () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Blue)),
+                    () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Red)),
+                ],
+        };
 }

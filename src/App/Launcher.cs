@@ -1,0 +1,86 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Korvane.Desktop;
+
+namespace Korvane.App;
+
+/// <summary>Reads the command line and runs the game in its window.</summary>
+internal static class Launcher
+{
+    private const int LargestSide = 8192;
+    private const string IconFolder = "textures";
+    private const string IconName = "WindowIcon";
+
+    private static readonly Option<string> data = new("--data")
+    {
+        Description = "The folder for settings, saved games and the log.",
+        HelpName = "DIR",
+        DefaultValueFactory = _ => GameOptions.DefaultDataFolder,
+        Recursive = true,
+    };
+
+    private static readonly Option<(int Width, int Height)?> size = new("--size")
+    {
+        Description = "The window's size in pixels. [default: 1280x720]",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+        Recursive = true,
+    };
+
+    private static readonly Option<Platform> platform = new("--platform")
+    {
+        Description = "The kind of device that the client takes itself to run on.",
+        DefaultValueFactory = _ => Platform.Android,
+        Recursive = true,
+    };
+
+    public static RootCommand Command()
+    {
+        var gallery = new Command("gallery", "Shows every widget of the interface kit.");
+        gallery.SetAction(line => Play(line, Options(line) with { FirstScene = "Gallery" }));
+        var root = new RootCommand("Korvane: two camps, their lanes and towers, and a monster at every hero's side.")
+        {
+            data,
+            size,
+            platform,
+            gallery,
+        };
+        root.SetAction(line => Play(line, Options(line)));
+        return root;
+    }
+
+    private static GameOptions Options(ParseResult line) => new() { DataFolder = line.GetRequiredValue(data) };
+
+    private static void Play(ParseResult line, GameOptions options)
+    {
+        var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
+        Log.Written += ShowFault;
+        Device.Platform = line.GetValue(platform);
+        using var window = new GameWindow("Korvane", width, height);
+        window.Attach();
+        using var game = Game.Start(options);
+        if (Assets.Has<Sprite>(IconFolder, IconName) && Assets.Load<Sprite>(IconFolder, IconName) is { } icon)
+            window.SetIcon(icon);
+        window.Run();
+    }
+
+    private static void ShowFault(LogLevel level, string message)
+    {
+        if (level == LogLevel.Fault)
+            Console.Error.WriteLine(message);
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        if (
+            result.Tokens[0].Value.Split('x') is [var across, var down]
+            && IsSide(across, out var width)
+            && IsSide(down, out var height)
+        )
+            return (width, height);
+        result.AddError("The size must be a width and a height, like 1280x720.");
+        return null;
+
+        static bool IsSide(string text, out int side) => int.TryParse(text, out side) && side is > 0 and <= LargestSide;
+    }
+}

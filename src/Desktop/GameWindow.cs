@@ -1,0 +1,139 @@
+using SkiaSharp;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+
+namespace Korvane.Desktop;
+
+/// <summary>The one window: it draws the engine's scene, plays its sounds and feeds it the mouse and the keys.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const int SmallestWidth = 640;
+    private const int SmallestHeight = 360;
+    private const int IconSize = 128;
+
+    private readonly Compositor compositor;
+    private readonly InputPump input;
+    private readonly EdgeSmoothing smoothing = new();
+    private bool isMinimised;
+
+    /// <summary>With no display to open it on, this says so and ends the program.</summary>
+    public GameWindow(string title, int width, int height)
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        compositor = new();
+        input = new();
+    }
+
+    /// <summary>Forces edge smoothing on or off; otherwise it stays on while the frame rate holds.</summary>
+    public bool? SmoothEdges { get; set; }
+
+    /// <summary>How many triangles of models and scenery the last frame drew.</summary>
+    public int Triangles => compositor.Triangles;
+
+    private static Letterbox Box => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Runs the game until it quits or the window is closed.</summary>
+    public void Run()
+    {
+        using var sound = SoundOutput.TryOpen();
+        var pacer = new FramePacer();
+        var pump = () => input.Pump(Box);
+        Input.ReadClipboard = Raylib.GetClipboardText_;
+        while (!input.IsClosing && !Device.IsQuitting)
+        {
+            var seconds = pacer.WaitForNextFrame(pump);
+            Attach();
+            WatchMinimising();
+            // Even when minimised: the other players of a match do not wait.
+            World.Tick(seconds);
+            sound?.Follow(isMinimised);
+            if (isMinimised)
+                continue;
+            Draw();
+            smoothing.Observe(Scene.Name, wasLate: pacer.Spent > FramePacer.Period);
+        }
+    }
+
+    /// <summary>Tells the engine the picture's size, and that there is a window to warm assets for.</summary>
+    public void Attach()
+    {
+        Screen.Resize(Box.Width, Box.Height);
+        Warmup.IsServed = !isMinimised;
+    }
+
+    public void Draw()
+    {
+        Compose();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Draws the scene as it stands and returns the 16:9 picture, which the caller disposes.</summary>
+    public SKBitmap Capture()
+    {
+        var box = Box;
+        Compose();
+        var pixels = Rlgl.ReadScreenPixels(box.WindowWidth, box.WindowHeight);
+        var picture = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var whole = new SKPixmap(picture.Info.WithSize(box.WindowWidth, box.WindowHeight), (nint)pixels);
+        whole.ReadPixels(
+            picture.Info,
+            picture.GetPixels(),
+            picture.RowBytes,
+            box.X,
+            box.WindowHeight - box.Y - box.Height
+        );
+        Raylib.MemFree(pixels);
+        return picture;
+    }
+
+    public void Resize(int width, int height)
+    {
+        const int patience = 200;
+        Raylib.SetWindowSize(width, height);
+        // The window system answers in its own time, and the back buffer follows only with a swap.
+        for (var tries = 0; tries < patience && Box != new Letterbox(width, height); tries++)
+        {
+            Thread.Sleep(5);
+            Raylib.PollInputEvents();
+        }
+        Attach();
+        Draw();
+    }
+
+    public void SetIcon(Sprite icon)
+    {
+        using var premultiplied = icon.Rasterise(IconSize, IconSize);
+        using var bitmap = new SKBitmap(premultiplied.Info.WithAlphaType(SKAlphaType.Unpremul));
+        using var source = premultiplied.PeekPixels();
+        source.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        Raylib.SetWindowIcon(
+            new()
+            {
+                Data = (void*)bitmap.GetPixels(),
+                Width = IconSize,
+                Height = IconSize,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            }
+        );
+    }
+
+    public void Dispose()
+    {
+        compositor.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Compose() => compositor.Draw(Box, SmoothEdges ?? smoothing.IsOn);
+
+    private void WatchMinimising()
+    {
+        if (isMinimised == Raylib.IsWindowMinimized())
+            return;
+        isMinimised = !isMinimised;
+        World.SetPaused(isMinimised);
+    }
+}

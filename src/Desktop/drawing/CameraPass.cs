@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+
+namespace Korvane.Desktop;
+
+/// <summary>Finds what one camera sees, poses it, puts it in order and draws it.</summary>
+internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainter)
+{
+    // Clear of the ground, as a share of the shadow's radius, and of a ground that lies a hair above the given height.
+    private const float ShadowLift = 0.02f;
+    private const float GroundTolerance = 0.06f;
+    private const float ShadowLean = 0.3f;
+
+    private readonly List<MeshDraw> solids = [];
+    private readonly List<MeshDraw> seeThrough = [];
+    private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = [];
+    private readonly List<Matrix4x4> bones = [];
+    private readonly List<Quad> shadows = [];
+    private readonly List<Quad> quads = [];
+    private CameraView view;
+    private Vector3 eye;
+
+    public bool HasSolids => solids.Count > 0;
+
+    public void Gather(Camera camera)
+    {
+        (view, eye) = (CameraView.Of(camera), camera.Node.Position.ToVector());
+        solids.Clear();
+        seeThrough.Clear();
+        emitters.Clear();
+        bones.Clear();
+        shadows.Clear();
+        // Models first: posing them moves whatever rides on their bones.
+        GatherRenderers(camera, models: true);
+        GatherRenderers(camera, models: false);
+        solids.Sort(static (a, b) => SolidOrder(a).CompareTo(SolidOrder(b)));
+        seeThrough.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        EmitQuads(ViewAxes.Of(camera.Node.Rotation));
+    }
+
+    public void DrawSolids()
+    {
+        GpuState.Solid();
+        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
+            meshPainter.Draw(draw, bones, view);
+    }
+
+    public void DrawEffects()
+    {
+        GpuState.SeeThrough(testsDepth: HasSolids);
+        var next = 0;
+        for (
+            ;
+            next < seeThrough.Count && seeThrough[next].Material.RenderQueue < RenderMaterial.SeeThroughQueue;
+            next++
+        )
+            meshPainter.Draw(seeThrough[next], bones, view);
+        quadPainter.Draw(shadows, view);
+        for (; next < seeThrough.Count; next++)
+            meshPainter.Draw(seeThrough[next], bones, view);
+        quadPainter.Draw(quads, view);
+    }
+
+    // Near things first and the ground last, so that hidden pixels are never shaded.
+    private static (bool, float) SolidOrder(in MeshDraw draw) =>
+        (draw.Material.Shading == Shading.Ground, draw.Order.Distance);
+
+    private void GatherRenderers(Camera camera, bool models)
+    {
+        var all = Renderer.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var renderer = all[i];
+            if (
+                renderer is ModelRenderer != models
+                || !camera.Sees(renderer.Node.Layer)
+                || renderer.Node.World.Determinant == 0
+            )
+                continue;
+            if (renderer is MeshRenderer mesh)
+                GatherMesh(mesh, renderer.Node.WorldMatrix());
+            else if (renderer is QuadRenderer emitter)
+                GatherEmitter(emitter, renderer.Node.WorldMatrix());
+        }
+    }
+
+    private void GatherMesh(MeshRenderer renderer, in Matrix4x4 world)
+    {
+        if (meshPainter.Upload(renderer.Mesh) is not { } mesh || !new Frustum(world * view.ToClip).Sees(mesh.Bounds))
+            return;
+        var first = bones.Count;
+        if (renderer is ModelRenderer { Mesh.Skeleton: { } skeleton } model)
+            AddPose(model, skeleton, world);
+        else
+            bones.Add(world);
+        var material = renderer.SharedMaterial;
+        (material.IsSolid ? solids : seeThrough).Add(
+            new(mesh, material, world, first, bones.Count - first, OrderOf(renderer, world))
+        );
+        if (renderer.ShadowRadius > 0)
+            AddShadow(material, world.Translation, renderer.ShadowRadius * world.LargestScale());
+    }
+
+    private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)
+    {
+        Span<Matrix4x4> pose = stackalloc Matrix4x4[skeleton.Bones.Count];
+        model.Evaluate(pose);
+        BoneRider.Follow(model, pose);
+        foreach (var bone in pose)
+            bones.Add(bone * world);
+    }
+
+    private void AddShadow(RenderMaterial material, Vector3 feet, float radius)
+    {
+        var height = material.ShadowHeight ?? feet.Y;
+        var strength = Math.Clamp(1 - (feet.Y - height) * material.ShadowFalloff, 0, 1) * material.ShadowColor.A;
+        var color = material.ShadowColor.WithAlpha(1).ToVector() * strength;
+        var lean = (material.ShadowDirection?.ToVector() ?? view.Sun.AsVector3()) * (radius * ShadowLean);
+        var centre = (feet + lean) with { Y = height + GroundTolerance + radius * ShadowLift };
+        var (x, z) = (Vector3.UnitX * radius, Vector3.UnitZ * radius);
+        shadows.Add(
+            new(
+                new(centre - x - z, centre + x - z, color),
+                new(centre - x + z, centre + x + z, color),
+                EffectSprites.Puff
+            )
+        );
+    }
+
+    private void GatherEmitter(QuadRenderer emitter, in Matrix4x4 world)
+    {
+        var reach = emitter.Reach * MathF.Max(world.LargestScale(), 1);
+        if (float.IsInfinity(reach) || new Frustum(view.ToClip).Sees(new(world.Translation, new(reach))))
+            emitters.Add((emitter, OrderOf(emitter, world)));
+    }
+
+    private void EmitQuads(in ViewAxes axes)
+    {
+        quads.Clear();
+        emitters.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (emitter, _) in emitters)
+            emitter.Emit(quads, emitter.Node.WorldMatrix(), axes);
+    }
+
+    private DrawOrder OrderOf(Renderer renderer, in Matrix4x4 world) =>
+        new(
+            renderer.SharedMaterial.RenderQueue,
+            Vector3.Dot(world.Translation - eye, view.Forward.AsVector3()),
+            renderer.Serial
+        );
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Puts a frame together: the cameras by depth, each drawing its solid models, then its canvases against their
+/// depth, then its effects; and on top the canvases that have no camera.
+/// </summary>
+internal sealed class Compositor : IDisposable
+{
+    private const int FramesBetweenSweeps = 200;
+
+    private static readonly TimeSpan warmingPerFrame = TimeSpan.FromMilliseconds(20);
+
+    private readonly MeshPainter meshes = new();
+    private readonly QuadPainter quads = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<CameraPass> passes = [];
+    private SmoothTarget? smoothTarget;
+    private int frames;
+
+    public int Triangles => meshes.Triangles;
+
+    public void Draw(Letterbox box, bool smoothEdges)
+    {
+        meshes.Triangles = 0;
+        Warm();
+        Gather();
+        // Only the cameras up to the last one that sees a model are worth the extra samples.
+        var withModels = cameras.Count;
+        while (withModels > 0 && !passes[withModels - 1].HasSolids)
+            withModels--;
+        var target = smoothEdges && withModels > 0 ? SmoothTargetFor(box) : null;
+        var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear == ClearMode.Color), 0);
+        var background = cameras.Count > 0 ? cameras[first].Background : Color.Black;
+        if (target is not null && first < withModels)
+        {
+            target.Begin();
+            GpuState.ClearColor(background);
+            DrawCameras(first, withModels);
+            BeginWindow(box, background: null);
+            target.CopyToWindow(box);
+            Rlgl.DisableFramebuffer();
+            first = withModels;
+        }
+        else
+            BeginWindow(box, background);
+        DrawCameras(first, cameras.Count);
+        DrawCanvases(null, testsDepth: false);
+        if (++frames % FramesBetweenSweeps == 0)
+            meshes.Sweep();
+    }
+
+    public void Dispose()
+    {
+        smoothTarget?.Dispose();
+        meshes.Dispose();
+        quads.Dispose();
+    }
+
+    private void Gather()
+    {
+        cameras.Clear();
+        cameras.AddRange(Camera.All);
+        cameras.StableSort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        while (passes.Count < cameras.Count)
+            passes.Add(new(meshes, quads));
+        for (var i = 0; i < cameras.Count; i++)
+            passes[i].Gather(cameras[i]);
+    }
+
+    private void DrawCameras(int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var pass = passes[i];
+            if (pass.HasSolids)
+            {
+                GpuState.ClearDepth();
+                pass.DrawSolids();
+            }
+            DrawCanvases(cameras[i], pass.HasSolids);
+            pass.DrawEffects();
+        }
+    }
+
+    private void DrawCanvases(Camera? camera, bool testsDepth)
+    {
+        GpuState.SeeThrough(testsDepth);
+    }
+
+    private static void BeginWindow(Letterbox box, Color? background)
+    {
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(box.X, box.Y, box.Width, box.Height);
+        if (box.HasBars)
+            GpuState.ClearColor(Color.Black);
+        if (background is not { } color)
+            return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
+        GpuState.ClearColor(color);
+        Rlgl.DisableScissorTest();
+    }
+
+    private SmoothTarget? SmoothTargetFor(Letterbox box)
+    {
+        if (smoothTarget is null || (smoothTarget.Width, smoothTarget.Height) != (box.Width, box.Height))
+        {
+            smoothTarget?.Dispose();
+            smoothTarget = new(box.Width, box.Height);
+        }
+        return smoothTarget.IsUsable ? smoothTarget : null;
+    }
+
+    private void Warm()
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < warmingPerFrame && Warmup.Take() is { } renderer)
+        {
+            if (renderer is MeshRenderer mesh)
+                meshes.Warm(mesh);
+            else if (renderer is QuadRenderer emitter)
+                quads.Warm(emitter.Sprite);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+
+namespace Korvane.Desktop;
+
+/// <summary>A mesh in view. Its transforms are <c>BoneCount</c> matrices from <c>FirstBone</c>, each to the world.</summary>
+internal readonly record struct MeshDraw(
+    GpuMesh Mesh,
+    RenderMaterial Material,
+    Matrix4x4 World,
+    int FirstBone,
+    int BoneCount,
+    DrawOrder Order
+);
+
+/// <summary>Draws meshes with their materials, and owns what has been uploaded for them.</summary>
+internal sealed class MeshPainter : IDisposable
+{
+    // Outline widths are given for a screen this many pixels from its centre to its top.
+    private const float OutlineHalfHeight = 360;
+    private const int CullAnticlockwise = 0;
+    private const int CullClockwise = 1;
+
+    private readonly Dictionary<(Shading, ShaderFeatures), GpuProgram> programs = [];
+    private readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
+    private readonly GpuCache<Sprite, GpuTexture> textures = new(GpuTexture.Of);
+    private readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
+
+    public int Triangles { get; set; }
+
+    public GpuMesh? Upload(Mesh? mesh) => meshes.Get(mesh);
+
+    public void Warm(MeshRenderer renderer)
+    {
+        meshes.Get(renderer.Mesh);
+        textures.Get(renderer.SharedMaterial.Texture);
+        textures.Get(renderer.SharedMaterial.Detail);
+    }
+
+    public void Draw(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view)
+    {
+        var material = draw.Material;
+        var transforms = CollectionsMarshal.AsSpan(bones).Slice(draw.FirstBone, draw.BoneCount);
+        for (var i = 0; i < transforms.Length; i++)
+        {
+            var columns = Matrix4x4.Transpose(transforms[i]);
+            (rows[i * 3], rows[i * 3 + 1], rows[i * 3 + 2]) = (columns.X, columns.Y, columns.Z);
+        }
+        var features = BindTextures(material) | (draw.BoneCount > 1 ? ShaderFeatures.Skinned : ShaderFeatures.None);
+        if (!material.IsSolid && material.SectorAngle < RenderMaterial.FullCircle)
+            features |= ShaderFeatures.Sector;
+        var isMirrored = draw.World.GetDeterminant() < 0;
+        DrawSide(draw, view, features, inside: isMirrored);
+        if (material is { Shading: Shading.Toon, Outline: > 0 })
+            DrawSide(draw, view, features | ShaderFeatures.Outline, inside: !isMirrored);
+    }
+
+    public void Sweep()
+    {
+        meshes.Sweep();
+        textures.Sweep();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        foreach (var program in programs.Values)
+            program.Dispose();
+    }
+
+    private void DrawSide(in MeshDraw draw, in CameraView view, ShaderFeatures features, bool inside)
+    {
+        var key = (draw.Material.Shading, features);
+        if (!programs.TryGetValue(key, out var program))
+            programs[key] = program = Shaders.ForMeshes(key.Shading, features);
+        program.Use();
+        program.Set("view", view);
+        program.Set("surface", Surface(draw.Material));
+        program.Set("rows", rows.AsSpan(0, draw.BoneCount * 3));
+        Rlgl.SetCullFace(inside ? CullClockwise : CullAnticlockwise);
+        Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
+    }
+
+    private ShaderFeatures BindTextures(RenderMaterial material)
+    {
+        var texture = material.Shading == Shading.Toon ? null : textures.Get(material.Texture);
+        var detail = material.Shading == Shading.Ground ? textures.Get(material.Detail) : null;
+        texture?.Bind();
+        detail?.Bind(Shaders.DetailSlot);
+        return (texture is null ? ShaderFeatures.None : ShaderFeatures.Textured)
+            | (detail is null ? ShaderFeatures.None : ShaderFeatures.Detailed);
+    }
+
+    /// <summary>The `surface` array of <see cref="Shaders"/>.</summary>
+    private static Matrix4x4 Surface(RenderMaterial material)
+    {
+        var tint = material.Color * material.Tint;
+        return Matrix4x4.Create(
+            tint.WithAlpha(MathF.Min(tint.A, 1)).ToVector(),
+            material.CampColor.ToVector(),
+            new(material.UvScale.X, material.UvScale.Y, material.UvOffset.X, material.UvOffset.Y),
+            new(
+                float.DegreesToRadians(material.SectorAngle / 2),
+                1 / material.DetailSize,
+                material.Outline / OutlineHalfHeight,
+                material.Shading == Shading.Additive ? 0 : 1
+            )
+        );
+    }
+}

@@ -1,0 +1,125 @@
+using System.Runtime.InteropServices;
+
+namespace Korvane.Desktop;
+
+/// <summary>The few OpenGL calls that raylib does not pass on. Usable once the window is open.</summary>
+internal static unsafe class Gl
+{
+    public const int Byte = 0x1400;
+    public const int UnsignedByte = 0x1401;
+    public const int Float = 0x1406;
+    public const int DepthBit = 0x100;
+    public const int ColorBit = 0x4000;
+    public const int Rgba8 = 0x8058;
+    public const int Depth24 = 0x81A6;
+    public const int MagFilter = 0x2800;
+    public const int MinFilter = 0x2801;
+    public const int Linear = 0x2601;
+    public const int LinearNearestMip = 0x2701;
+    public const int LinearBetweenMips = 0x2703;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+
+    private const int Nearest = 0x2600;
+    private const int Triangles = 4;
+    private const int UnsignedInt = 0x1405;
+    private const int RendererName = 0x1F01;
+    private const int Renderbuffer = 0x8D41;
+    private const int ArrayBuffer = 0x8892;
+    private const int StreamDraw = 0x88E0;
+
+    private static readonly nint library = NativeLibrary.Load(
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1"
+    );
+    private static readonly nint clear = Find("glClear");
+    private static readonly nint drawElements = Find("glDrawElements");
+    private static readonly nint bufferData = Find("glBufferData");
+    private static readonly nint blit = Find("glBlitFramebuffer");
+    private static readonly string[] softwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swiftshader",
+        "software",
+        "basic render",
+    ];
+
+    /// <summary>The processor does the drawing, so every pixel and vertex counts.</summary>
+    public static bool IsSoftware { get; } = IsSoftwareRenderer();
+
+    public static void Clear(int bits) => ((delegate* unmanaged<int, void>)clear)(bits);
+
+    public static void DrawTriangles(int firstIndex, int indexCount) =>
+        ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(
+            Triangles,
+            indexCount,
+            UnsignedInt,
+            firstIndex * sizeof(int)
+        );
+
+    /// <summary>Gives the bound vertex buffer fresh storage, so that draws still reading the old need not finish first.</summary>
+    public static void Refill<T>(ReadOnlySpan<T> vertices)
+        where T : unmanaged
+    {
+        fixed (T* data = vertices)
+            ((delegate* unmanaged<int, nint, void*, int, void>)bufferData)(
+                ArrayBuffer,
+                vertices.Length * sizeof(T),
+                data,
+                StreamDraw
+            );
+    }
+
+    /// <summary>Copies the read framebuffer to a place in the draw framebuffer.</summary>
+    public static void CopyPixels(int width, int height, int x, int y) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit)(
+            0,
+            0,
+            width,
+            height,
+            x,
+            y,
+            x + width,
+            y + height,
+            ColorBit,
+            Nearest
+        );
+
+    public static uint NewRenderbuffer(int format, int width, int height, int samples)
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers"))(1, &id);
+        ((delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer"))(Renderbuffer, id);
+        ((delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample"))(
+            Renderbuffer,
+            samples,
+            format,
+            width,
+            height
+        );
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id) =>
+        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);
+
+    /// <summary>An export of the system's OpenGL library, or 0.</summary>
+    public static nint Export(string name) => NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
+
+    private static nint Find(string name)
+    {
+        if (Export(name) is var exported and not 0)
+            return exported;
+        var lookUp = Export(OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
+        fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
+            return ((delegate* unmanaged<byte*, nint>)lookUp)(text);
+    }
+
+    private static bool IsSoftwareRenderer()
+    {
+        var name = Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)Find("glGetString"))(RendererName)) ?? "";
+        return softwareRenderers.Any(known => name.Contains(known, StringComparison.OrdinalIgnoreCase));
+    }
+}

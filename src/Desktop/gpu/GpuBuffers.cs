@@ -1,0 +1,74 @@
+namespace Korvane.Desktop;
+
+/// <summary>One field of a vertex: so many floats, or so many bytes that stand for fractions.</summary>
+internal readonly record struct VertexField(int Count, int Type)
+{
+    public int Bytes => Type == Gl.Float ? Count * sizeof(float) : Count;
+}
+
+/// <summary>Vertices and the 32-bit indices of their triangles.</summary>
+internal sealed unsafe class GpuBuffers<TVertex> : IDisposable
+    where TVertex : unmanaged
+{
+    private readonly uint array = Rlgl.LoadVertexArray();
+    private readonly uint vertexBuffer;
+    private readonly uint indexBuffer;
+
+    public GpuBuffers(
+        ReadOnlySpan<TVertex> vertices,
+        ReadOnlySpan<int> indices,
+        params ReadOnlySpan<VertexField> fields
+    )
+    {
+        Bind();
+        fixed (TVertex* data = vertices)
+            vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(TVertex), false);
+        for (int i = 0, offset = 0; i < fields.Length; offset += fields[i++].Bytes)
+        {
+            Rlgl.SetVertexAttribute(
+                (uint)i,
+                fields[i].Count,
+                fields[i].Type,
+                fields[i].Type != Gl.Float,
+                sizeof(TVertex),
+                offset
+            );
+            Rlgl.EnableVertexAttribute((uint)i);
+        }
+        fixed (int* data = indices)
+            indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(int), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Bind() => Rlgl.EnableVertexArray(array);
+
+    public void Refill(ReadOnlySpan<TVertex> vertices)
+    {
+        Rlgl.EnableVertexBuffer(vertexBuffer);
+        Gl.Refill(vertices);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(array);
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+    }
+}
+
+/// <summary>Four numbers in four bytes.</summary>
+internal readonly record struct Packed(byte X, byte Y, byte Z, byte W)
+{
+    /// <summary>Each from 0 to 1.</summary>
+    public static Packed Fractions(Vector4 value)
+    {
+        value = Vector4.Clamp(value, Vector4.Zero, Vector4.One) * byte.MaxValue + new Vector4(0.5f);
+        return new((byte)value.X, (byte)value.Y, (byte)value.Z, (byte)value.W);
+    }
+
+    public static Packed Direction(Vector3 value)
+    {
+        value *= sbyte.MaxValue;
+        return new((byte)(sbyte)value.X, (byte)(sbyte)value.Y, (byte)(sbyte)value.Z, 0);
+    }
+}

@@ -1,0 +1,58 @@
+using SkiaSharp;
+
+namespace Korvane.Desktop;
+
+/// <summary>A repeating, mip-mapped texture with premultiplied alpha.</summary>
+internal sealed unsafe class GpuTexture : IDisposable
+{
+    private const int LargestSide = 4096;
+    private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+
+    private readonly uint id;
+    private readonly int width;
+    private readonly int height;
+    private bool hasStaleMips = true;
+
+    public GpuTexture(SKBitmap bitmap)
+    {
+        (width, height) = (bitmap.Width, bitmap.Height);
+        id = Rlgl.LoadTexture((void*)bitmap.GetPixels(), width, height, Format, 1);
+    }
+
+    /// <summary>One pixel for each unit of the sprite's size.</summary>
+    public static GpuTexture Of(Sprite sprite)
+    {
+        using var bitmap = sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y));
+        var texture = new GpuTexture(bitmap);
+        texture.RefreshMips();
+        return texture;
+
+        static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
+    }
+
+    public void Write(SKBitmap bitmap, int x, int y)
+    {
+        Rlgl.UpdateTexture(id, x, y, bitmap.Width, bitmap.Height, Format, (void*)bitmap.GetPixels());
+        hasStaleMips = true;
+    }
+
+    public void Bind(int slot = 0)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        if (hasStaleMips)
+            RefreshMips();
+        Rlgl.EnableTexture(id);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void Dispose() => Rlgl.UnloadTexture(id);
+
+    private void RefreshMips()
+    {
+        int levels;
+        Rlgl.GenTextureMipmaps(id, width, height, Format, &levels);
+        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
+        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.IsSoftware ? Gl.LinearNearestMip : Gl.LinearBetweenMips);
+        hasStaleMips = false;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Korvane.Engine;
+
+/// <summary>Something in the world that cameras draw. It does no work until a window asks.</summary>
+public abstract class Renderer : Behaviour
+{
+    private static readonly List<Renderer> all = [];
+    private static readonly RenderMaterial plain = new();
+
+    private static long enabledSoFar;
+
+    private int slot;
+
+    public RenderMaterial SharedMaterial = plain;
+
+    /// <summary>Every enabled renderer, in no particular order.</summary>
+    public static IReadOnlyList<Renderer> All => all;
+
+    /// <summary>Rises with each renderer that is enabled.</summary>
+    public long Serial { get; private set; }
+
+    /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
+    public RenderMaterial Material =>
+        SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
+
+    protected override void OnEnable()
+    {
+        (slot, Serial) = (all.Count, enabledSoFar++);
+        all.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        all[slot] = all[^1];
+        all[slot].slot = slot;
+        all.RemoveAt(all.Count - 1);
+    }
+}
+
+public class MeshRenderer : Renderer
+{
+    public Mesh? Mesh;
+
+    /// <summary>The radius of the soft shadow under the mesh, in its own units; 0 for none.</summary>
+    public float ShadowRadius;
+}

@@ -1,0 +1,26 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Lets a loading screen have meshes and textures made before they are first seen. The window works through the
+/// requests a little each frame; with no window they are dropped.
+/// </summary>
+public static class Warmup
+{
+    private static readonly Queue<Renderer> pending = [];
+
+    /// <summary>Set by the window.</summary>
+    public static bool IsServed { get; set; }
+
+    public static bool IsDone => !IsServed || pending.Count == 0;
+
+    /// <summary>Asks for everything that a template or scene object draws, inactive children included.</summary>
+    public static void Request(SceneObject root)
+    {
+        if (!IsServed)
+            return;
+        foreach (var renderer in root.GetAllInChildren<Renderer>(includeInactive: true))
+            pending.Enqueue(renderer);
+    }
+
+    public static Renderer? Take() => pending.TryDequeue(out var renderer) ? renderer : null;
+}

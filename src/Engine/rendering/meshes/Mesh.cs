@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>A shape kept as its recipe, which runs only when something is about to draw it.</summary>
+public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) : Asset
+{
+    /// <summary>A unit square lying on the ground, textured with +x to the right and +z up.</summary>
+    public static readonly Mesh Quad = new(mesh => mesh.Plane(1, 1));
+
+    public Skeleton? Skeleton { get; } = skeleton;
+
+    public MeshData Build()
+    {
+        var builder = new MeshBuilder(Skeleton);
+        recipe(builder);
+        return builder.Build();
+    }
+}
+
+public struct Vertex
+{
+    public Vector3 Position;
+    public Vector3 Normal;
+
+    /// <summary>The normal with every crease smoothed, so that an outline grown along it stays closed.</summary>
+    public Vector3 Hull;
+    public Vector2 Uv;
+    public Color Color;
+    public int Bone;
+
+    /// <summary>0 is lit by the sun, 1 shines by itself.</summary>
+    public float Glow;
+
+    /// <summary>How much of the material's camp colour it wears.</summary>
+    public float Camp;
+
+    /// <summary>Toon: how far the wind moves it. Ground: which detail pattern shows. Water: foam. All 0 to 1.</summary>
+    public float Blend;
+}
+
+/// <summary>Triangles, wound so that (b - a) x (c - a) points out of the surface.</summary>
+public sealed record MeshData(Vertex[] Vertices, int[] Indices);

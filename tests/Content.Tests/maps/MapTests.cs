@@ -1,0 +1,74 @@
+using Korvane.Dev;
+
+namespace Korvane.Content.Tests;
+
+public class MapTests
+{
+    public static TheoryData<string> SceneNames => [.. Maps.All.Select(map => map.SceneName)];
+
+    private static readonly Dictionary<string, Action<Battle>> Mistakes = new()
+    {
+        ["does not advance in x"] = battle => Array.Reverse(First<MainTower>(battle).topPath, 2, 2),
+        ["has no ground one unit beyond it"] = battle =>
+            First<MainTower>(battle).midPath[3].Position += Vec3.Forward * 6,
+        ["needs 5 spawn posts"] = battle => battle.redBorthPos.RemoveAt(0),
+        ["lies in the area that robots flee from"] = battle => battle.BlueEscapPoint = battle.RedEscapPoint,
+        ["is never unlocked"] = battle => First<TowerEntity>(battle).nextTower = null,
+        ["is listed before the outer tower"] = battle => Array.Reverse(battle.staticEntityList),
+        ["gets no soldiers on"] = battle => battle.soldiersFactories = battle.soldiersFactories[1..],
+        ["lies outside its camp's sector"] = battle => battle.wildFactories2[^1].distange = 1,
+        ["bosses double up"] = battle => battle.wildFactories2[0].delayCreateWild = 0,
+        ["cannot be walked to by Blue"] = battle => battle.bluePost.Position = battle.redBorthPos[0].Position,
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_map_keeps_the_rules(string scene)
+    {
+        using var game = TestGame.Empty(withViews: false);
+
+        Assert.Empty(MapRules.BrokenBy(new BattleScene(Named(scene))));
+    }
+
+    [Fact]
+    public void The_rules_notice_mistakes()
+    {
+        using var game = TestGame.Empty(withViews: false);
+        foreach (var (complaint, make) in Mistakes)
+        {
+            var scene = new BattleScene(Maps.Large);
+            make(scene.Battle);
+
+            Assert.Contains(MapRules.BrokenBy(scene), broken => broken.Problem.Contains(complaint));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Each_camp_has_the_same_way_to_every_open_spot_and_walls_are_never_walkable(string scene)
+    {
+        var map = Named(scene);
+        var path = new NavPath();
+        float Walk(CampType camp, Vec2 spot)
+        {
+            map.NavMesh.FindPath(map.BaseOf(camp).Home.OnGround(), spot.OnGround(), Navigation.AllAreas, path);
+            Assert.Equal(PathStatus.Complete, path.Status);
+            return path.Length;
+        }
+
+        var dice = new Random(1);
+        for (var i = 0; i < 3000; i++)
+        {
+            var spot = map.Extent.Min + map.Extent.Size * new Vec2(dice.NextSingle(), dice.NextSingle());
+            if (!map.NavMesh.Contains(spot.OnGround()))
+                continue;
+
+            Assert.True(map.Border.Encloses(spot) && !map.Walls.Any(wall => wall.Outline.Encloses(spot)), $"{spot}");
+            Assert.Equal(Walk(CampType.Blue, spot), Walk(CampType.Red, spot.Mirrored()), tolerance: 0.03f);
+        }
+    }
+
+    private static MapLayout Named(string scene) => Maps.All.Single(map => map.SceneName == scene);
+
+    private static T First<T>(Battle battle) => battle.staticEntityList.OfType<T>().First();
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Korvane.Content;
+
+namespace Korvane.Dev;
+
+/// <summary>Every shading and kind of effect, and what a crowded frame of them costs.</summary>
+public sealed class RenderingShots : IShotSet
+{
+    private const int Crowd = 60;
+    private const int TimedFrames = 100;
+    private const int StripFrames = 6;
+
+    public void Shoot(Studio studio)
+    {
+        ShootModel(studio);
+        studio.Start();
+        Scene.Add(Diorama.Build(Crowd));
+        studio.Film(Clock.DefaultFrameRate / 2);
+        studio.Shot("diorama");
+        Measure(studio, smoothEdges: true);
+        Measure(studio, smoothEdges: false);
+    }
+
+    private static void ShootModel(Studio studio)
+    {
+        var game = studio.Start();
+        var camera = Scene.Create("Camera").With(new Camera { FieldOfView = 30, Background = Color.Hex(0x3A5079) });
+        camera.Position = new(2, 2.4f, 4.6f);
+        camera.LookAt(Vec3.Up);
+        var animator = Scene.Add(SampleModel.Create()).Require<Animator>();
+        using var sheet = studio.Sheet("model", StripFrames, 280, 300);
+        foreach (var clip in animator.Clips)
+        {
+            animator.Play(clip.Name);
+            for (var frame = 0; frame < StripFrames; frame++)
+            {
+                sheet.AddView($"{clip.Name} {frame}");
+                game.Tick(1, clip.Length / StripFrames);
+            }
+        }
+    }
+
+    private static void Measure(Studio studio, bool smoothEdges)
+    {
+        studio.Window.SmoothEdges = smoothEdges;
+        studio.Film(1);
+        var (start, processor, bytes) = (
+            Stopwatch.GetTimestamp(),
+            Environment.CpuUsage.TotalTime,
+            GC.GetAllocatedBytesForCurrentThread()
+        );
+        studio.Film(TimedFrames);
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / TimedFrames;
+        var frame = Stopwatch.GetElapsedTime(start) / TimedFrames;
+        var work = (Environment.CpuUsage.TotalTime - processor) / TimedFrames;
+        Console.WriteLine(
+            $"Smooth edges {smoothEdges}: {frame.TotalMilliseconds:F1} ms a frame ({work.TotalMilliseconds:F1} ms over all cores), {studio.Window.Triangles} triangles, {allocated} bytes"
+        );
+    }
+}

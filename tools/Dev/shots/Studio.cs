@@ -1,0 +1,67 @@
+using Korvane.App;
+using Korvane.Desktop;
+using SkiaSharp;
+
+namespace Korvane.Dev;
+
+/// <summary>Runs games through the test harness and photographs them in the real window.</summary>
+public sealed class Studio(GameWindow window, string folder) : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private TestGame? game;
+
+    public GameWindow Window => window;
+
+    /// <summary>Ends the game before, and starts one in a scene or, with none, in an empty world.</summary>
+    public TestGame Start(string? scene = null, int width = DefaultWidth, int height = DefaultHeight) =>
+        Start(() => TestGame.Start(new GameOptions { FirstScene = scene }), width, height);
+
+    public TestGame Start(Func<TestGame> launch, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Dispose();
+        game = launch();
+        window.SmoothEdges = true;
+        window.Resize(width, height);
+        // Frames are drawn only on demand, so nobody would serve a loading screen that waits for its assets.
+        Warmup.IsServed = false;
+        return game.Tick();
+    }
+
+    /// <summary>Plays on and draws every frame, which trails and left-behind particles need.</summary>
+    public void Film(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            game?.Tick();
+            window.Draw();
+        }
+    }
+
+    public void Shot(string name)
+    {
+        using var picture = window.Capture();
+        Save(name, picture);
+    }
+
+    public void Save(string name, SKBitmap picture)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png");
+        using var pixels = picture.PeekPixels();
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
+        File.WriteAllBytes(path, png?.ToArray() ?? throw new IOException($"Could not encode {path}."));
+        Console.WriteLine(path);
+    }
+
+    /// <summary>A page of labelled pictures, saved when it is disposed.</summary>
+    public ContactSheet Sheet(string name, int columns, int cellWidth, int cellHeight) =>
+        new(this, name, columns, new(cellWidth, cellHeight));
+
+    public void Dispose()
+    {
+        var ending = game;
+        game = null;
+        ending?.Dispose();
+    }
+}
