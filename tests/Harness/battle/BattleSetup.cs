@@ -15,7 +15,7 @@ public sealed record Seat(CampType Camp, int Hero = MatchUnit.DefaultHeroId, int
             : new Seat(camp, Pet: unitId) { Abmode = MatchUnit.MonsterOnly };
 }
 
-/// <summary>A match for <see cref="TestBattle"/>. Seat 0 is the local one.</summary>
+/// <summary>A match for <see cref="TestBattle"/>.</summary>
 public sealed record BattleSetup
 {
     private const int RobotLevel = 5;
@@ -31,11 +31,16 @@ public sealed record BattleSetup
 
     public IReadOnlyList<Seat>? Seats { get; init; }
 
+    public int LocalSeat { get; init; }
+
     /// <summary>Off, no soldier and no wild monster comes by itself.</summary>
     public bool Spawners { get; init; } = true;
 
     public int StepsPerFrame { get; init; } = 1;
     public bool WithViews { get; init; }
+
+    /// <summary>The battle believes that its frames come from a server.</summary>
+    public bool IsNetwork { get; init; }
 
     public string SceneName =>
         Rule.GetModeFormMap(Map).layout switch
@@ -52,7 +57,7 @@ public sealed record BattleSetup
         var seats = Seats ?? DrawSeats();
         var trainMode = seats.Count == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
         match.Init(Seed, seats.Count, train: 0, trainMode, Map);
-        match.SeatPlayers(seats.Select(ToMatchUnit), NidOf(0));
+        match.SeatPlayers(seats.Select(ToMatchUnit), NidOf(LocalSeat));
     }
 
     private static int NidOf(int seat) => seat + 1;

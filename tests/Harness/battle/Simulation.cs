@@ -21,12 +21,13 @@ public sealed class SimulationReport
     public List<string> Faults { get; init; } = [];
 }
 
-/// <summary>Plays a battle to its end and measures it.</summary>
-public sealed class Simulation(TestBattle test, RandomInputs? inputs = null)
+/// <summary>Plays a battle to its end and measures it. Where the setup has no robots, random inputs play.</summary>
+public sealed class Simulation(TestBattle test)
 {
     /// <summary>45 minutes of battle.</summary>
     public const int DefaultMaxSteps = 108_000;
 
+    private readonly RandomInputs? inputs = test.Setup.Robots ? null : new RandomInputs(test.Setup.Seed);
     private readonly List<double> stepMilliseconds = [];
     private long allocatedBytes;
 

@@ -33,6 +33,20 @@ public sealed partial class TestBattle
         return soldier;
     }
 
+    /// <summary>Puts the boss with this table id into its pit now, also where the spawners are off.</summary>
+    public WildMonster SpawnBoss(int monsterId)
+    {
+        var pit = Battle
+            .Node.GetAllInChildren<WildsFactory>()
+            .First(camp => camp.WildList.Any(boss => boss.monsterId == monsterId));
+        pit.Init(Battle);
+        pit.CurrentFrame = pit.BronFrame[Array.FindIndex(pit.WildList, boss => boss.monsterId == monsterId)];
+        pit.CreatWild();
+        var spawned = pit.childrenList[0];
+        WaitUntil(() => spawned.GetCurrentState() != StateType.BossBorn && !spawned.isNotSelect);
+        return spawned;
+    }
+
     /// <summary>Exactly this much damage, past defence but through shields, assists and kill rewards.</summary>
     public TestBattle Hurt(Entity attacker, Entity victim, int damage)
     {

@@ -69,9 +69,9 @@ public sealed partial class TestBattle : IDisposable
         Battle.AddListener<int>(BattleEvents.PlayMainTowerDie, Results.Add);
         if (!setup.Spawners)
             RemoveSpawners();
-        Battle.Init(match.GetUnit(0).nid, match.seed);
+        Battle.Init(match.GetUnit(setup.LocalSeat).nid, match.seed);
         Battle.AddMatchPlayers();
-        Battle.GameStart(isNetwork: false);
+        Battle.GameStart(setup.IsNetwork);
         Battle.GameStartRunning();
         Game.Tick();
         return this;

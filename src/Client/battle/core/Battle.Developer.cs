@@ -5,6 +5,14 @@ public sealed partial class Battle
 {
     private const int CheatBonus = 10000;
 
+    private static readonly (int index, string standing, string ruin)[] DownLaneTowers =
+    [
+        (10, "blue_tower_down", "BG3V3_FYTA_Break_Blue"),
+        (11, "blue_tower_down", "BG3V3_FYTA_Break_Blue"),
+        (14, "red_tower_down", "BG3V3_FYTA_Break_Red"),
+        (15, "red_tower_down", "BG3V3_FYTA_Break_Red"),
+    ];
+
     /// <summary>Switches the AI's dodging on and off.</summary>
     public Action<bool>? EscSwich;
 
@@ -54,6 +62,25 @@ public sealed partial class Battle
         if (partner != null)
             RemoveEntity(partner);
         myUser.activeEntity = pet;
+    }
+
+    public void Test() => Log.Info($"item factory count:{itemFactories.Count}");
+
+    /// <summary>For a one-lane training map: razes the down lane's towers, which it knows by their place in the scene.</summary>
+    public void Towerset()
+    {
+        if (MatchComponent.Current.trainMode != MatchComponent.OneLaneTrainMode)
+            return;
+        foreach (var (index, standing, ruin) in DownLaneTowers)
+        {
+            var tower = staticEntityList[index];
+            tower.SetHp(0);
+            tower.Node.Find(standing)?.SetActive(false);
+            tower.Node.Find(ruin)?.SetActive(true);
+        }
+        // Two locks each: one for each tower razed in front of it.
+        foreach (var index in (ReadOnlySpan<int>)[3, 3, 9, 9])
+            (staticEntityList[index] as TowerEntity)?.UnLockTowerNumber();
     }
 
     private void AddDummy(CampType camp, Vec3 position)

@@ -37,19 +37,20 @@ public sealed partial class Battle
         BattleStatData.instance.ResetData();
         var registry = ComponentManager.Instance;
         var match = registry.matchComponent;
-        if (match.myUnit is not { } me)
+        // A battle that runs without the client's start-up has no server to tell.
+        if (registry.initGame == null || match.myUnit is not { } me)
             return;
         registry.playerComponent.playerData.cureentShowRoleId = me.roleId;
         registry.playerComponent.playerData.currentShowMonsterId = me.monsterId;
-        var form = new WebForm
+        var form = new Dictionary<string, string>
         {
-            { "gameid", gameId },
-            { "role", me.roleId },
-            { "monster", me.monsterId },
-            { "mode", match.mode },
-            { "train", match.train },
-            { "abmode", me.abmode },
-            { "jsonStr", JsonRecords.Write(MatchInfo.Of(match)) },
+            ["gameid"] = $"{gameId}",
+            ["role"] = $"{me.roleId}",
+            ["monster"] = $"{me.monsterId}",
+            ["mode"] = $"{match.mode}",
+            ["train"] = $"{match.train}",
+            ["abmode"] = $"{me.abmode}",
+            ["jsonStr"] = JsonRecords.Write(MatchInfo.Of(match)),
         };
         registry.httpComponent.SendHttpRequest(HttpUrl.battleStart, form, (_, _) => { }, noTip: true);
     }

@@ -47,7 +47,7 @@ public sealed partial class Battle
         var anchor = effectParent ?? sender.Node;
         var staysWithSender = effectParent != null && skill.skillId == SenderAnchoredSkill;
         skill.Node.SetParent(staysWithSender ? sender.Node : anchor);
-        if (staysWithSender || !skill.skillInfo.mustHitEneity)
+        if (staysWithSender || !skill.CheckMustHitEnemy())
             skill.viewObj?.SetParent(anchor);
     }
 }

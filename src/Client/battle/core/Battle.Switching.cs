@@ -2,7 +2,6 @@ namespace Drevalt.BattleSystem;
 
 public sealed partial class Battle
 {
-    private const int BossFormSkin = 301;
     private const float BossFormSeconds = 60;
 
     /// <summary>The unit that has turned into the boss. There is one at a time in the whole battle.</summary>
@@ -26,7 +25,7 @@ public sealed partial class Battle
     {
         if (user.activeEntity is not { } old)
             return;
-        var boss = AddEntity(adkPrefab, old.camp, old.uid, old.pos, old.rot, BossFormSkin);
+        var boss = AddEntity(adkPrefab, old.camp, old.uid, old.pos, old.rot, Entity.BossFormId);
         Log.Info($"adkhero after        {boss.hp} max   {boss.maxHp}");
         adkOwner = old;
         old.ctrlAdk = boss;
@@ -51,16 +50,8 @@ public sealed partial class Battle
     /// <summary>Hands control back from the boss form, with the same share of hit points.</summary>
     public void ResetAdk(UserInfo user)
     {
-        if (user.activeEntity is not { } boss)
+        if (adkOwner is not { ctrlAdk: { } boss } owner || user.activeEntity != boss)
             return;
-        if (adkOwner is not { } owner || owner.ctrlAdk != boss)
-        {
-            // A wild boss that was taken over keeps its own record of the owner.
-            if (boss.adkOwner != null)
-                boss.ResetAdk();
-            return;
-        }
-
         Activate(user, owner);
         owner.pos = boss.pos;
         owner.rot = boss.rot;

@@ -32,6 +32,10 @@ public sealed partial class Battle : ObservableComponent
     public SceneObject redPost;
     public Entity adkPrefab;
 
+    // For the dormant jungle spawners, which nothing steps.
+    public WildFactoryBase[] wildFactories = [];
+    public List<WildFactoryInfo> wildfactoryInfoList = [];
+
     // Raised by skills and damage for the battle screens.
     public Action<DoubleSkillTimer>? OnDoubleSkillAdd;
     public Action<DoubleSkillTimer>? OnDoubleSkillRemove;

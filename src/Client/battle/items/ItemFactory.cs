@@ -4,7 +4,6 @@ namespace Drevalt.BattleSystem;
 public sealed class ItemFactory : FactoryState
 {
     private const string EffectFolder = "prefabs/common";
-    private const AudioSystem PickUpSound = (AudioSystem)100010;
 
     public float radius;
     public float recoverTime = 5;
@@ -134,7 +133,7 @@ public sealed class ItemFactory : FactoryState
         haveItem = false;
         recoverFrame = 0;
         activeItem.OnClose();
-        unit.NotifyChanged(EntityEvents.PlaySystemAudio, PickUpSound);
+        unit.NotifyChanged(EntityEvents.PlaySystemAudio, AudioSystem.Recover);
         ShowOnlyMarker(null);
     }
 

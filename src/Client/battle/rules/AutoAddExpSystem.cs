@@ -36,6 +36,13 @@ public sealed class AutoAddExpSystem
             Pay(step > twoMinuteFrame ? LaterGold : EarlyGold);
     }
 
+    /// <summary>One extra second's experience for every hero, a second from now. Not in a tutorial.</summary>
+    public void AutoAddExp()
+    {
+        if (!MatchComponent.Current.isGuaid)
+            battle.timerComponent.AddTask(1, () => Pay(gold: 0));
+    }
+
     // Parked units draw their gold too.
     private void Pay(int gold)
     {

@@ -1,0 +1,102 @@
+namespace Korvane.Client.Tests;
+
+public sealed class EquipmentTests : IDisposable
+{
+    // Kingsbane is a Greatsword (a Cleaver and a Blade) and a Sabre (a Blade and a Glove). Sparrows are two Dirks.
+    private const int Blade = 1,
+        Dirk = 2,
+        Fang = 4,
+        Cleaver = 5,
+        Greatsword = 6,
+        Sparrows = 7,
+        Sabre = 8,
+        Kingsbane = 12;
+
+    private readonly TestBattle test = TestBattle.Duel();
+
+    private Entity Hero => test.Blue;
+    private WeaponController Bag => Hero.spellComponent.weaponController!;
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Parts_combine_into_an_item_for_its_table_price_and_raise_damage()
+    {
+        var bare = DamageOfOneAttack();
+        Hero.dataStore.gold = Price(Greatsword);
+        Buy(Cleaver, Blade, Greatsword);
+
+        Assert.Equal([Greatsword, 0, 0, 0, 0, 0], Hero.user!.matchUnit.equips);
+        Assert.Equal(0, Hero.dataStore.gold);
+        Assert.True(DamageOfOneAttack() > bare + 50);
+
+        test.Do(Hero, InputType.EquipSell, 0);
+        Assert.Equal(Price(Greatsword) * 8 / 10, Hero.dataStore.gold);
+        Assert.Equal(bare, DamageOfOneAttack());
+    }
+
+    [Theory]
+    [InlineData(Sparrows, new[] { Dirk }, new[] { Dirk })]
+    [InlineData(Sparrows, new[] { Dirk, Dirk, Dirk }, new[] { Dirk, Dirk })]
+    [InlineData(Kingsbane, new[] { Cleaver, Fang }, new[] { Cleaver })]
+    [InlineData(Kingsbane, new[] { Greatsword, Cleaver, Blade }, new[] { Greatsword, Blade })]
+    public void The_highest_held_parts_come_off_the_price_once_each(int item, int[] held, int[] counted)
+    {
+        Hero.dataStore.gold = 100_000;
+        Buy(held);
+        Assert.Equal(Price(item) - counted.Sum(Price), Bag.GetRealPrice(item));
+
+        for (var slot = 0; slot < held.Length; slot++)
+            Bag.SellEquip(slot);
+        Assert.Equal(Price(item), Bag.GetRealPrice(item));
+    }
+
+    [Fact]
+    public void A_full_bag_takes_only_an_item_that_uses_up_a_part()
+    {
+        Hero.dataStore.gold = 100_000;
+        Buy(Fang, Fang, Dirk, Fang, Fang, Fang, Greatsword, Sparrows);
+        Assert.Equal([Fang, Fang, Sparrows, Fang, Fang, Fang], Bag.holdEuiqs);
+    }
+
+    [Fact]
+    public void What_cannot_be_paid_for_or_does_not_exist_changes_nothing()
+    {
+        Buy(Kingsbane, 0, 255);
+        test.Do(Hero, InputType.EquipSell, 0).Do(Hero, InputType.EquipSell, 6).Do(Hero, InputType.EquipSell, 255);
+        Assert.Equal(Rule.BASEGOLD, Hero.dataStore.gold);
+        Assert.All(Bag.holdEuiqs, id => Assert.Equal(0, id));
+    }
+
+    [Fact]
+    public void Quick_buy_offers_affordable_parts_of_the_build_or_of_the_marked_goal()
+    {
+        Bag.recommondEuiqs = [0, Kingsbane, Sparrows, Fang];
+        Hero.dataStore.gold = Price(Dirk);
+        Assert.Equal([Blade, Dirk], Bag.GetPreEquip());
+
+        Bag.preEuiq = Kingsbane;
+        Hero.dataStore.gold = Price(Sabre);
+        Assert.Equal([Sabre, Cleaver], Bag.GetPreEquip());
+
+        Hero.dataStore.gold = Price(Kingsbane);
+        Assert.Equal([Kingsbane, 0], Bag.GetPreEquip());
+        Buy(Kingsbane);
+        Assert.Equal(0, Bag.preEuiq);
+    }
+
+    private static int Price(int id) => DictWeapon.GetInfo(id)!.price;
+
+    private void Buy(params int[] ids)
+    {
+        foreach (var id in ids)
+            test.Do(Hero, InputType.EquipBuy, id);
+    }
+
+    private int DamageOfOneAttack()
+    {
+        var before = test.Red.hp;
+        DamageSystem.NormalAttack(Hero, test.Red);
+        return before - test.Red.hp;
+    }
+}

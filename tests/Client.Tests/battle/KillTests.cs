@@ -1,0 +1,144 @@
+namespace Korvane.Client.Tests;
+
+public class KillTests
+{
+    private static readonly Seat BlueSeat = new(CampType.Blue);
+    private static readonly Seat RedSeat = new(CampType.Red);
+
+    [Fact]
+    public void A_duel_leads_to_first_blood_gold_a_level_and_a_revival()
+    {
+        using var test = TestBattle.Duel();
+        var (killer, victim) = (test.Blue, test.Red);
+        killer.AddExp(100);
+        victim.SetHp(400);
+        test.Do(killer, InputType.Attack).WaitUntil(() => victim.isDie, seconds: 20);
+
+        Assert.Equal([Text("TEXTCODE_MESSAGE_FIRST")], Feed(test));
+        Assert.Equal((1, 0), (test.Battle.camp1Score, test.Battle.camp2Score));
+        Assert.Equal(Rule.BASEGOLD + Bounty(0) + 100, killer.dataStore.gold);
+        Assert.Equal((230, 2), (killer.dataStore.exp, killer.lv));
+        Assert.True(killer.isBestMvp);
+        Assert.Equal(11, Utils.GetDeadCountDown(victim));
+
+        test.Wait(10.5f);
+        Assert.True(victim.isDie);
+        test.Wait(1);
+        Assert.True(victim.isFullHp);
+        Assert.Equal(victim.spawnPos, victim.pos);
+    }
+
+    [Fact]
+    public void Assistants_share_experience_and_those_nearby_share_gold()
+    {
+        using var test = TestBattle.Quiet(BlueSeat, BlueSeat, BlueSeat, BlueSeat, BlueSeat, RedSeat);
+        var (killer, nearHelper, farHelper, onlooker, absentee) = (
+            test.Unit(0),
+            test.Unit(1),
+            test.Unit(2),
+            test.Unit(3),
+            test.Unit(4)
+        );
+        var victim = test.Red;
+        foreach (var unit in new[] { victim, nearHelper, onlooker })
+            test.Place(unit, test.Middle);
+        test.Step().Hurt(nearHelper, victim, 1).Hurt(farHelper, victim, 1).Kill(killer, victim);
+
+        var gold = Bounty(0) + 100;
+        Assert.Equal(
+            [(130, gold, 0), (45, gold / 4, 1), (45, 0, 1), (13, gold / 4, 0), (0, 0, 0)],
+            new[] { killer, nearHelper, farHelper, onlooker, absentee }.Select(unit =>
+                (unit.dataStore.exp, Earned(unit), unit.dataStore.assist)
+            )
+        );
+        Assert.Equal([nearHelper.id, farHelper.id], test.Notices[0].assistList);
+    }
+
+    [Fact]
+    public void A_hero_finished_by_a_tower_is_credited_to_its_last_attacker()
+    {
+        using var test = TestBattle.Duel();
+        var victim = test.Red;
+        test.Hurt(test.Blue, victim, 1).Kill(test.Towers(CampType.Blue).First(), victim);
+        Assert.Equal(1, test.Blue.dataStore.kill);
+        Assert.Equal(test.Blue.id, Assert.Single(test.Notices).senderId);
+    }
+
+    [Fact]
+    public void The_feed_names_multi_kills_streaks_the_ace_and_the_shutdown()
+    {
+        using var test = TestBattle.Quiet(BlueSeat, RedSeat, RedSeat, RedSeat);
+        var hero = test.Blue;
+        test.Step().Kill(hero, test.Unit(1));
+        test.Step(600).Kill(hero, test.Unit(2)).Step(601).Kill(hero, test.Unit(3));
+        test.Kill(hero, test.Unit(1)).Kill(hero, test.Unit(2));
+        test.WaitUntil(() => !test.Unit(3).isDie).Kill(test.Unit(3), hero);
+
+        string[] codes = ["FIRST", "DOUBLE", "COMBO3", "DOUBLE", "COMBO4", "TRIBLE", "COMBO5", "ACE"];
+        Assert.Equal(
+            [
+                .. codes.Select(code => Text("TEXTCODE_MESSAGE_" + code)),
+                $"Player 4 {Text("TEXTCODE_MESSAGE_SHUTDOWN")} Player 1",
+            ],
+            Feed(test)
+        );
+        Assert.Equal((0, 3), (hero.dataStore.killCombo, hero.user!.matchUnit.kOneBle));
+    }
+
+    [Fact]
+    public void A_fallen_tower_pays_its_destroyer_consoles_its_own_camp_and_uses_up_first_blood()
+    {
+        using var test = TestBattle.Duel();
+        var tower = test.Towers(CampType.Red).First();
+        test.Kill(test.Blue, tower);
+        Assert.Equal(((int)tower.properties.gold, 56), (Earned(test.Blue), Earned(test.Red)));
+
+        test.Kill(test.Blue, test.Red);
+        Assert.Equal([Text("TEXTCODE_MESSAGE_TOWER"), $" {Text("TEXTCODE_MESSAGE_BEATED")} "], Feed(test));
+    }
+
+    [Theory]
+    [InlineData(LineType.DownLine, 9600, 1.4f, 1)]
+    [InlineData(LineType.UpLine, 9600, 1, 1.4f)]
+    [InlineData(LineType.DownLine, 9601, 1, 1)]
+    public void A_soldier_is_shared_with_a_bonus_for_the_last_hit_and_more_in_the_early_game(
+        LineType lane,
+        int step,
+        float goldFactor,
+        float expFactor
+    )
+    {
+        using var test = TestBattle.Quiet(BlueSeat, BlueSeat, RedSeat);
+        var (killer, partner) = (test.Unit(0), test.Unit(1));
+        test.Battle.DoReplayFrame(step, null);
+        var (killerBefore, partnerBefore) = (Purse(killer), Purse(partner));
+        var soldier = test.AddSoldier(CampType.Red, test.Middle, lane);
+        test.Place(partner, test.Middle).Kill(killer, soldier);
+
+        var gold = soldier.properties.gold * goldFactor;
+        var expShare = (int)(soldier.properties.exp * expFactor) / 2;
+        Assert.Equal(new Vec2((int)(gold / 2) + (int)gold / 2, expShare), Purse(killer) - killerBefore);
+        Assert.Equal(new Vec2((int)gold / 2, expShare), Purse(partner) - partnerBefore);
+        Assert.DoesNotContain(test.Notices, notice => notice.targetId == soldier.id);
+    }
+
+    [Fact]
+    public void Income_starts_after_half_a_minute_and_rises_after_two()
+    {
+        using var test = TestBattle.Quiet(BlueSeat, RedSeat);
+        Assert.Equal(0, Earned(test.StepTo(1239).Blue));
+        Assert.Equal(2, Earned(test.StepTo(1240).Blue));
+        Assert.Equal(90 * 2 + 3, Earned(test.StepTo(4840).Blue));
+        Assert.Equal(91 * DicAutoExp.GetInfo(1)!.speed, test.Blue.dataStore.exp);
+    }
+
+    private static int Bounty(int streak) => DictKillGold.GetInfo(streak)!.gold;
+
+    private static int Earned(Entity unit) => unit.dataStore.gold - Rule.BASEGOLD;
+
+    private static Vec2 Purse(Entity unit) => new(unit.dataStore.gold, unit.dataStore.exp);
+
+    private static string Text(string code) => DictLanguages.GetText(code);
+
+    private static IEnumerable<string> Feed(TestBattle test) => test.Notices.Select(notice => notice.msg);
+}

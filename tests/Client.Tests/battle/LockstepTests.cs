@@ -1,0 +1,125 @@
+using System.Diagnostics;
+
+namespace Korvane.Client.Tests;
+
+public class LockstepTests
+{
+    private const int Steps = 8000;
+
+    [Theory]
+    [InlineData(1, 10, false)]
+    [InlineData(11, 10, true)]
+    [InlineData(0, 6, false)]
+    [InlineData(10, 2, true)]
+    public void A_match_plays_alike_at_any_pace_from_either_camp_and_after_another_battle(
+        int map,
+        int players,
+        bool robots
+    )
+    {
+        var setup = new BattleSetup
+        {
+            Map = map,
+            Players = players,
+            Robots = robots,
+            Seed = 7,
+        };
+        using var test = TestBattle.Start(setup);
+        var first = Play(test);
+
+        Assert.Null(first.FirstDifference(Play(test.Begin(setup with { StepsPerFrame = 21 }))));
+        Assert.Null(first.FirstDifference(Play(test.Begin(setup with { LocalSeat = players - 1 }))));
+        Assert.NotNull(first.FirstDifference(Play(test.Begin(setup with { Seed = 8 }), steps: 400)));
+    }
+
+    [Fact]
+    public async Task Another_process_gets_the_same_digest()
+    {
+        string[] arguments =
+        [
+            "simulate",
+            "--map",
+            "1",
+            "--players",
+            "10",
+            "--seed",
+            "3",
+            "--max-steps",
+            $"{Steps}",
+            "--random-inputs",
+        ];
+        var tool = Path.Combine(AppContext.BaseDirectory, "Korvane.Dev.dll");
+        using var process = Process.Start(
+            new ProcessStartInfo("dotnet", [tool, .. arguments]) { RedirectStandardOutput = true }
+        )!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        BattleDigest here;
+        using (
+            var test = TestBattle.Start(
+                new BattleSetup
+                {
+                    Map = 1,
+                    Players = 10,
+                    Seed = 3,
+                    Robots = false,
+                }
+            )
+        )
+            here = Play(test);
+
+        var report = JsonValue.Parse((await output).TrimEnd().Split('\n')[^1]);
+        await process.WaitForExitAsync();
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(
+            "steps winner heroKills digest errors meanStepMs p99StepMs bytesPerStep",
+            string.Join(' ', report.Keys)
+        );
+        Assert.Equal((here.Steps, here.Hex), (report["steps"].AsInt, report["digest"].AsString));
+    }
+
+    [Fact]
+    public void The_digest_sees_what_the_wire_checksum_misses()
+    {
+        using var test = TestBattle.Quiet(new(CampType.Blue), new(CampType.Red));
+        Action[] drifts =
+        [
+            () => { },
+            () => test.Towers(CampType.Red).First().hp--,
+            () => test.Blue.pos += Vec3.Right * 0.01f,
+            () => test.Blue.rot = Quat.Yaw(0.01f) * test.Blue.rot,
+            () => test.Blue.dataStore.gold++,
+        ];
+        var digests = drifts.Select(drift =>
+        {
+            var digest = new BattleDigest(test.Begin(test.Setup).Battle);
+            drift();
+            test.Step();
+            return digest.Hex;
+        });
+        Assert.Equal(drifts.Length, digests.Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_input_byte_is_obeyed_or_ignored_by_the_living_the_parked_and_the_dead()
+    {
+        using var test = TestBattle.Duel();
+        test.LevelTo(test.Blue, 10).Kill(test.Blue, test.Red);
+        for (var act = 0; act <= byte.MaxValue; act++)
+        {
+            foreach (var argument in new[] { 0, 1, 6, 200, 255 })
+            {
+                for (var id = 0; id <= Entity.autoId + 1; id++)
+                    test.Input(id, (InputType)act, argument, argument);
+                test.Step();
+            }
+        }
+        Assert.All(test.Battle.userList, user => Assert.False(user.activeEntity!.isInvisiable));
+    }
+
+    private static BattleDigest Play(TestBattle test, int steps = Steps)
+    {
+        var simulation = new Simulation(test);
+        Assert.Empty(simulation.Run(steps).Faults);
+        return simulation.Digest;
+    }
+}

@@ -1,0 +1,108 @@
+namespace Korvane.Client.Tests;
+
+public class MatchTests
+{
+    [Fact]
+    public void A_report_carries_the_players_fields_in_the_servers_order()
+    {
+        var report = JsonRecords.ToJson(new MatchInfo { users = [new MatchUnit()] });
+        Assert.Equal("startTime gameTime seed mode train result winCamp users", string.Join(' ', report.Keys));
+        Assert.Equal(
+            "nid playerName campType avatar rank roleId roleSkin monsterId monsterSkin kill dead assits isRobot load "
+                + "mDage mBearDage cure isMvp kOneBle godK isMk ismA ismDage ismbDage mvpScore isLose abmode equips lv "
+                + "totalGold aiLevel totemList totemIdx magic isEscape",
+            string.Join(' ', report["users"][0].Keys)
+        );
+    }
+
+    [Theory]
+    [InlineData(1200, true)]
+    [InlineData(1199, false)]
+    public void A_player_hosted_for_half_the_battle_has_left(int hostedSteps, bool hasLeft)
+    {
+        var player = new MatchUnit();
+        player.StateHostingTime(true, 100);
+        player.StateHostingTime(true, 200);
+        player.StateHostingTime(false, 300);
+        player.StateHostingTime(false, 400);
+        player.StateHostingTime(true, 500);
+        player.StateHostingTime(false, 500 + hostedSteps - 200);
+        player.CoculateisEscape(61);
+        Assert.Equal(hasLeft, player.isEscape);
+    }
+
+    [Fact]
+    public void The_mvp_keeps_the_title_on_a_tie_and_records_count_only_after_the_game()
+    {
+        MatchUnit first = new(),
+            second = new();
+        var match = new MatchComponent { matchUnits = [first, second] };
+        match.BestMvpInGame();
+        Assert.False(first.isMvp || second.isMvp);
+
+        second.kill = 1;
+        match.BestMvpInGame();
+        (first.kill, first.ismDage, first.kOneBle) = (1, true, 3);
+        match.BestMvpInGame();
+        Assert.Equal((false, true), (first.isMvp, second.isMvp));
+
+        match.BestMpvInGameOver(match.matchUnits, inGame: false, battleTime: 600);
+        Assert.Equal((true, 4f, false), (first.isMvp, first.mvpScore, second.isMvp));
+    }
+
+    [Fact]
+    public void Entering_a_match_ends_the_local_mode_of_an_earlier_time_out()
+    {
+        using var game = TestGame.Empty();
+        Battle.isLocalMode = true;
+        new MatchComponent().Init(seed: 1, mode: 10, train: 0, trainMode: 0, map: 11);
+        Assert.Equal((false, true), (Battle.isLocalMode, Battle.BigMap));
+    }
+
+    [Fact]
+    public void Pets_take_lanes_by_role_and_the_first_robot_of_a_lane_is_tied_to_it()
+    {
+        MonsterType[] roles =
+        [
+            MonsterType.Assist,
+            MonsterType.Assassin,
+            MonsterType.Tank,
+            MonsterType.Shooter,
+            MonsterType.Master,
+        ];
+        using var test = TestBattle.Duel();
+        var pets = roles.Select(role => DictHero.GetMonsterInfoList().First(row => row.unitType == (int)role).id);
+        test.Begin(
+            new BattleSetup { Seats = [.. pets.Select(pet => new Seat(CampType.Blue, Pet: pet) { AiLevel = 1 })] }
+        );
+
+        var heroes = Enumerable.Range(0, roles.Length).Select(test.Unit).ToList();
+        Assert.Equal(
+            [LineType.DownLine, LineType.MiddleLine, LineType.UpLine, LineType.DownLine, LineType.Center],
+            heroes.Select(hero => hero.lineType)
+        );
+        Assert.Equal([true, false, true, false, true], heroes.Select(hero => hero.isLineLocked));
+        Assert.Equal(roles.Length, heroes.DistinctBy(hero => hero.spawnPos).Count());
+    }
+
+    [Fact]
+    public void A_tower_calls_a_free_robot_and_the_main_tower_takes_it_away_but_no_human()
+    {
+        var robot = new Seat(CampType.Blue) { AiLevel = 1 };
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), robot, new Seat(CampType.Red));
+        var (human, defender) = (test.Unit(0), test.Unit(1));
+        var towers = test.Towers(CampType.Blue).ToLookup(tower => tower.lineType);
+        var mainTower = test.Battle.GetMainTower(CampType.Blue)!;
+
+        Utils.SetDefend(towers[LineType.UpLine].First(), [human, defender]);
+        Utils.SetDefend(towers[LineType.Center].First(), [human, defender]);
+        Assert.Equal((DefendMode.None, DefendMode.UpLine), (human.DefendMode, defender.DefendMode));
+
+        Utils.SetDefend(mainTower, [human, defender]);
+        Utils.ReSetDefend(towers[LineType.UpLine].First(), [human, defender]);
+        Assert.Equal((DefendMode.None, DefendMode.HomeDefend), (human.DefendMode, defender.DefendMode));
+
+        Utils.ReSetDefend(mainTower, [human, defender]);
+        Assert.Equal(DefendMode.None, defender.DefendMode);
+    }
+}

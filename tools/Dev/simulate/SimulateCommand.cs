@@ -1,0 +1,86 @@
+using System.CommandLine;
+
+namespace Korvane.Dev;
+
+/// <summary>Plays one match with no window and ends with one line of JSON about it.</summary>
+internal static class SimulateCommand
+{
+    private const int FaultsShown = 10;
+
+    public static Command Create()
+    {
+        var map = new Option<int>("--map")
+        {
+            Description = "1 or 11: the large map. 0 or 10: the small one. 2 or 12: the arena.",
+            DefaultValueFactory = _ => 1,
+        };
+        map.AcceptOnlyFromAmong("0", "1", "2", "10", "11", "12");
+        var players = new Option<int>("--players")
+        {
+            Description = "Both camps together.",
+            DefaultValueFactory = _ => 10,
+        };
+        players.AcceptOnlyFromAmong("2", "4", "6", "8", "10");
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seeds the battle and draws the line-ups.",
+            DefaultValueFactory = _ => 1,
+        };
+        var maxSteps = new Option<int>("--max-steps")
+        {
+            Description = "Stop here when no camp has won. A second is 40 steps.",
+            DefaultValueFactory = _ => Simulation.DefaultMaxSteps,
+        };
+        var randomInputs = new Option<bool>("--random-inputs")
+        {
+            Description = "Random input records drive every seat, in place of robots.",
+        };
+
+        var command = new Command("simulate", "Play one match with no window.")
+        {
+            map,
+            players,
+            seed,
+            maxSteps,
+            randomInputs,
+        };
+        command.SetAction(given =>
+            Run(
+                new BattleSetup
+                {
+                    Map = given.GetValue(map),
+                    Players = given.GetValue(players),
+                    Seed = given.GetValue(seed),
+                    Robots = !given.GetValue(randomInputs),
+                },
+                given.GetValue(maxSteps)
+            )
+        );
+        return command;
+    }
+
+    private static int Run(BattleSetup setup, int maxSteps)
+    {
+        using var test = TestBattle.Start(setup);
+        var report = new Simulation(test).Run(maxSteps);
+        foreach (var player in MatchComponent.Current.matchUnits)
+            Console.WriteLine(Describe(player));
+        foreach (var fault in report.Faults.Distinct().Take(FaultsShown))
+            Console.Error.WriteLine(fault);
+        Console.WriteLine(JsonRecords.Write(report));
+        return report.errors == 0 ? 0 : 1;
+    }
+
+    private static string Describe(MatchUnit player)
+    {
+        var units = player.abmode switch
+        {
+            MatchUnit.HeroOnly => $"{player.roleId}",
+            MatchUnit.MonsterOnly => $"{player.monsterId}",
+            _ => $"{player.roleId}+{player.monsterId}",
+        };
+        var score = $"{player.kill}/{player.dead}/{player.assits}";
+        var items = string.Join(' ', player.equips.Where(id => id != 0));
+        return $"{player.campType, -4} {units, -8} level {player.lv, 2} {score, 9} {player.totalGold, 6} gold  items {items}";
+    }
+}
