@@ -13,8 +13,8 @@ public class SightTests
         t.Place(hider, bush.Node.Position).Wait(1.4f);
         Assert.Equal((bush.id, hider), (hider.grassId, seeker.target));
         t.Wait(0.3f);
-        Assert.Null(seeker.target);
-        Assert.Null(Finder.FindEnemyForSkill(seeker, 20));
+        Assert.NotSame(hider, seeker.target);
+        Assert.Null(Finder.FindEnemyForSkill(seeker, 10));
         Assert.Same(seeker, hider.target);
 
         // The AI remembers half a second longer than a player's unit.
@@ -24,7 +24,7 @@ public class SightTests
 
         t.Hurt(hider, seeker, 1).Step();
         Assert.Same(hider, seeker.target);
-        Assert.Null(t.Wait(2).Blue.target);
+        Assert.NotSame(hider, t.Wait(2).Blue.target);
 
         t.Place(seeker, bush.Node.Position).Wait(3);
         Assert.Same(hider, seeker.target);

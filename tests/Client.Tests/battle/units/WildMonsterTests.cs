@@ -6,13 +6,13 @@ public class WildMonsterTests
     public void A_pulled_camp_fights_together_then_walks_home_healing()
     {
         using var t = Jungle();
-        var camp = Raise(t, factory => factory.WildList.Length > 1);
+        var camp = Raise(t, IsPack);
         var (leader, hero) = (camp.childrenList[0], t.Blue);
         var hits = hero.RecordHits();
         t.Place(hero, leader.pos + leader.forward * 3).Wait(2);
         Assert.Empty(hits);
 
-        t.Hurt(hero, leader, leader.maxHp / 2);
+        Provoke(t, leader, leader.maxHp / 2);
         t.WaitUntil(() => camp.childrenList.All(wild => hits.Exists(hit => hit.From == wild)), seconds: 5);
         Assert.True(camp.sectorView.ActiveSelf);
 
@@ -52,9 +52,9 @@ public class WildMonsterTests
     public void A_camp_returns_an_interval_after_its_last_monster_dies()
     {
         using var t = Jungle();
-        var camp = t.Battle.wildFactories2.First(factory => factory.WildList.Length > 1);
+        var camp = t.Battle.wildFactories2.First(IsPack);
         camp.CurrentState = 1;
-        Assert.Null(t.StepTo(camp.BronFrame[0] - 1).Battle.entityList.Find(unit => unit is WildMonster));
+        Assert.Empty(t.StepTo(camp.BronFrame[0] - 1).Monsters);
         WildMonster[] pack = [.. t.Step().Monsters];
         Assert.Equal(camp.WildList.Length, pack.Length);
 
@@ -93,7 +93,7 @@ public class WildMonsterTests
         List<StateType> hitStates = [];
         t.Blue.OnAfterBeAttack += (_, _, _, _, _) => hitStates.Add(boss.GetCurrentState());
 
-        t.Place(t.Blue, boss.pos + boss.forward * 2).Hurt(t.Blue, boss, 1).WaitUntil(() => hitStates.Count == 9);
+        Provoke(t.Place(t.Blue, boss.pos + boss.forward * 2), boss, 1).WaitUntil(() => hitStates.Count == 9);
 
         StateType[] blows = [StateType.Attack01, StateType.Attack01, StateType.Attack01];
         Assert.Equal([.. blows, StateType.Skill02, .. blows, StateType.Skill03, StateType.Attack01], hitStates);
@@ -105,7 +105,7 @@ public class WildMonsterTests
         using var t = Jungle();
         var camp = Raise(t, factory => factory.WildList[0].isGobin);
         var (goblin, hits) = (camp.childrenList[0], t.Blue.RecordHits());
-        t.Place(t.Blue, goblin.pos).Hurt(t.Blue, goblin, 10).Step();
+        Provoke(t.Place(t.Blue, goblin.pos), goblin, 10).Step();
         Assert.Equal(2, goblin.runSpeed);
         Assert.Equal(1, t.Wait(2).Monsters.Single().runSpeed);
 
@@ -126,6 +126,14 @@ public class WildMonsterTests
         foreach (var factory in t.Battle.wildFactories2)
             factory.CurrentState = 0;
         t.Blue.Sturdy();
+        return t;
+    }
+
+    private static bool IsPack(WildsFactory camp) => camp.WildType != WildsFactoryType.Boss && camp.WildList.Length > 1;
+
+    private static TestBattle Provoke(TestBattle t, WildMonster wild, int damage)
+    {
+        DamageSystem.EnchanceDamage(t.Blue, wild, damage, AttackType.Physics, 0, false, false, true);
         return t;
     }
 
