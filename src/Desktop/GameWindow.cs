@@ -27,7 +27,7 @@ public sealed unsafe class GameWindow : IDisposable
         input = new();
     }
 
-    /// <summary>Forces edge smoothing on or off; otherwise it stays on while the frame rate holds.</summary>
+    /// <summary>Forces edge smoothing on or off; otherwise only software OpenGL that falls behind goes without.</summary>
     public bool? SmoothEdges { get; set; }
 
     /// <summary>How many triangles of models and scenery the last frame drew.</summary>
@@ -53,7 +53,7 @@ public sealed unsafe class GameWindow : IDisposable
             if (isMinimised)
                 continue;
             Draw();
-            smoothing.Observe(Scene.Name, wasLate: pacer.Spent > FramePacer.Period);
+            smoothing.Observe(Scene.Name, wasLate: Gl.IsSoftware && pacer.Spent > FramePacer.Period);
         }
     }
 

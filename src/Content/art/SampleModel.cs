@@ -22,6 +22,8 @@ public static class SampleModel
 
     public static Mesh Mesh { get; } = new(Build, skeleton);
 
+    public static Mesh CloseUp { get; } = Mesh.WithRoundness(2);
+
     public static AnimationSet Animations { get; } =
         new(
             new AnimationClip("Idle", 2.4f) { Loops = true, Pose = Idle },
@@ -35,7 +37,7 @@ public static class SampleModel
             .With(
                 new ModelRenderer
                 {
-                    Mesh = Mesh,
+                    Mesh = CloseUp,
                     SharedMaterial = new() { CampColor = camp ?? Color.Hex(0x3FA7FF), Outline = outline },
                     ShadowRadius = 0.75f,
                 }
@@ -52,18 +54,18 @@ public static class SampleModel
         mesh.Box(0.14f, 0.13f, 0.05f).Move(0, 0.645f, 0.27f).Paint(gold).On("body");
         mesh.Torus(0.2f, 0.08f, sides: 8, tubeSides: 4).Move(0, 1.07f, 0).Paint(gold).On("body");
         mesh.Curve((new(0, 0.55f, -0.2f), 0.07f), (new(0, 0.5f, -0.65f), 0.27f), (new(0, 1.15f, -0.8f), 0.03f))
-            .Paint(p => p.Y > 0.85f ? cream : fur)
+            .PaintFaces(p => p.Y > 0.85f ? cream : fur)
             .On("tail");
         mesh.Limb(6, (new(0.15f, 0.45f, 0), 0.11f), (new(0.16f, 0.14f, 0), 0.09f)).Paint(fur).On("leg.R").Mirror();
         mesh.Dome(0.14f, 7).Scale(1, 1.3f, 1.45f).Move(0.16f, 0, 0.05f).Paint(leather).On("leg.R").Mirror();
         mesh.Limb(6, (new(0.3f, 0.98f, 0), 0.085f), (new(0.45f, 0.7f, 0.1f), 0.1f))
-            .Paint(p => p.Y < 0.75f ? leather : fur)
+            .Paint(p => p.Y < 0.8f ? leather : fur)
             .On("arm.R")
             .Mirror();
         mesh.Dome(0.17f, 7).Turn(z: -35).Move(0.31f, 0.96f, 0).Paint(steel).On("arm.R").Mirror();
         mesh.Group(() => Head(mesh)).Move(0, 1.43f, 0.02f).On("head");
         mesh.Group(() => Ear(mesh)).Turn(z: -20).Move(0.23f, 1.66f, 0).On("ear.R").Mirror();
-        mesh.Group(() => Sword(mesh)).Turn(x: 50, z: -15).Move(0.46f, 0.68f, 0.12f).On("arm.R");
+        mesh.Group(() => Sword(mesh)).Turn(x: 35, z: -30).Move(0.46f, 0.68f, 0.12f).On("arm.R");
         mesh.Group(() => Shield(mesh)).Turn(y: -50).Move(-0.54f, 0.72f, 0.2f).On("arm.L");
     }
 

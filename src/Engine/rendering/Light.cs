@@ -27,9 +27,9 @@ public sealed class Light : Behaviour
 public readonly record struct Lighting(Vec3 Direction, Color Key, Color Fill, Color Rim)
 {
     public static readonly Color WarmKey = new(1.08f, 1.03f, 0.93f);
-    public static readonly Color CoolFill = new(0.62f, 0.66f, 0.84f);
+    public static readonly Color CoolFill = new(0.68f, 0.7f, 0.86f);
     public static readonly Color PaleRim = new(0.26f, 0.28f, 0.3f);
 
     public static Lighting OverShoulder(Quat view) =>
-        new(view * new Vec3(0.6f, -0.62f, 0.5f).Normalized, WarmKey, CoolFill, PaleRim);
+        new(view * new Vec3(0.56f, -0.56f, 0.62f).Normalized, WarmKey, CoolFill, PaleRim);
 }

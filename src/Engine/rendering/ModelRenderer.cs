@@ -15,8 +15,14 @@ public sealed class ModelRenderer : MeshRenderer
         if (Mesh?.Skeleton is not { } skeleton)
             return;
         pose.Reset(skeleton);
-        if (Node.GetInParents<Animator>() is { } animator)
-            animator.Sample(pose, fading);
+        try
+        {
+            Node.GetInParents<Animator>()?.Sample(pose, fading);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"a clip of {Node.Path}");
+        }
         pose.Solve(bones);
     }
 }
@@ -43,7 +49,11 @@ public sealed class BoneRider : Behaviour
 
     private void Place(Skeleton skeleton, ReadOnlySpan<Matrix4x4> bones)
     {
-        var bone = skeleton.IndexOf(Bone);
+        if (!skeleton.TryFind(Bone, out var bone))
+        {
+            Log.Fault($"{Node.Path} rides on \"{Bone}\", which its model lacks.");
+            return;
+        }
         Node.LocalPosition = Vector3.Transform(skeleton.Bones[bone].Pivot.ToVector(), bones[bone]).ToVec3();
         if (Matrix4x4.Decompose(bones[bone], out _, out var turn, out _))
             Node.LocalRotation = new(turn.X, turn.Y, turn.Z, turn.W);

@@ -112,6 +112,7 @@ internal static class Diorama
     {
         var dice = new Dice(number);
         var unit = SampleModel.Create(number % 2 == 0 ? ally : enemy, outline: number < Heroes ? 1.5f : 0);
+        unit.Require<ModelRenderer>().Mesh = SampleModel.Mesh;
         unit.LocalPosition = Quat.Yaw(number * 137.5f) * Vec3.Forward * MathF.Sqrt(number) - new Vec3(1.5f, 0, 1.5f);
         unit.LocalRotation = Quat.Yaw(dice.Between(-60, 150));
         unit.LocalScale *= number < Heroes ? 1 : 0.65f;

@@ -38,7 +38,16 @@ public sealed class RenderingShots : IShotSet
                 game.Tick(1, clip.Length / StripFrames);
             }
         }
+        var card = new Portrait(SampleModel.CloseUp)
+        {
+            CampColor = Color.Red,
+            Pose = pose => pose.Turn("arm.R", x: -40),
+        };
+        sheet.Add("card", Painted(card));
+        sheet.Add("head", Painted(card with { Focus = new(0, 1.55f, 0), Span = 1.3f, Yaw = -25 }));
     }
+
+    private static Sprite Painted(Portrait portrait) => new(1, 1, canvas => portrait.Paint(canvas, new(0, 0, 1, 1)));
 
     private static void Measure(Studio studio, bool smoothEdges)
     {

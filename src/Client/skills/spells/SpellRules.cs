@@ -19,7 +19,7 @@ public static class SpellRules
         float[]? values = null
     ) => target.spellComponent.AddSpell(id, (int)type, sender, seconds, 0, values);
 
-    public static bool Carries(this Entity unit, SpellType type) => unit.spellComponent.GetSpell(type) != null;
+    public static bool Carries(this Entity unit, SpellType type) => unit.spellComponent.IsHasBuffs(type);
 
     /// <summary>Damage on top of a hit: it passes the attack hooks and defence, marked extra.</summary>
     public static void DealExtra(this Entity sender, Entity target, AttackType type, float damage, float share = 0) =>

@@ -55,20 +55,20 @@ public abstract partial class BaseSkill
     {
         var particles = ParticlesOf(obj);
         for (var i = 0; i < particles.Count; i++)
-            particles[i].LocalScale = i < particlesScales.Count ? particlesScales[i] : Vec3.One;
+            Scale(particles[i], i < particlesScales.Count ? particlesScales[i] : Vec3.One);
     }
 
     public static void HideEffect(SceneObject? obj)
     {
         foreach (var particles in ParticlesOf(obj))
-            particles.LocalScale = Vec3.Zero;
+            Scale(particles, Vec3.Zero);
     }
 
     public void GetParticlesScale()
     {
         particlesScales.Clear();
         foreach (var particles in ParticlesOf(skillPrefab))
-            particlesScales.Add(particles.LocalScale);
+            particlesScales.Add(particles.Node.LocalScale);
     }
 
     public void RemoveEffect()
@@ -101,6 +101,12 @@ public abstract partial class BaseSkill
             PoolManager.Recycle(Effects.Borrow(skillPrefab));
     }
 
-    static List<SceneObject> ParticlesOf(SceneObject? obj) =>
-        obj?.Subtree().Where(node => node.Children.Count == 0).ToList() ?? [];
+    static void Scale(ParticleSystem particles, Vec3 scale)
+    {
+        particles.Scaling = ParticleScaling.Local;
+        particles.Node.LocalScale = scale;
+    }
+
+    static List<ParticleSystem> ParticlesOf(SceneObject? obj) =>
+        obj?.GetAllInChildren<ParticleSystem>(includeInactive: true) ?? [];
 }

@@ -5,8 +5,15 @@ public sealed partial class MeshBuilder
     private const int DefaultSides = 10;
     private const int LimbSides = 7;
 
+    // With fewer sides than this a shape is meant to be angular.
+    private const int FewestRoundSides = 6;
+
+    internal float Roundness { get; set; } = 1;
+
     /// <summary>Spins a profile, listed bottom to top, round the y axis. A radius of 0 closes an end.</summary>
-    public Part Lathe(int sides, params (float Radius, float Y)[] profile) =>
+    public Part Lathe(int sides, params (float Radius, float Y)[] profile) => Spin(Rounded(sides), profile);
+
+    private Part Spin(int sides, (float Radius, float Y)[] profile) =>
         Grid(
             sides,
             profile.Length - 1,
@@ -22,11 +29,11 @@ public sealed partial class MeshBuilder
 
     /// <summary>Centred on the origin.</summary>
     public Part Ball(float radius, int sides = DefaultSides) =>
-        Lathe(sides, Arc(0, radius, -MathF.PI / 2, MathF.PI / 2, Math.Max(2, sides * 2 / 3))).Smooth();
+        Lathe(sides, Arc(0, radius, -MathF.PI / 2, MathF.PI / 2, Math.Max(2, Rounded(sides) * 2 / 3))).Smooth();
 
     /// <summary>The upper half of a ball, closed below.</summary>
     public Part Dome(float radius, int sides = DefaultSides) =>
-        Lathe(sides, [(0, 0), .. Arc(0, radius, 0, MathF.PI / 2, Math.Max(2, sides / 3))]);
+        Lathe(sides, [(0, 0), .. Arc(0, radius, 0, MathF.PI / 2, Math.Max(2, Rounded(sides) / 3))]);
 
     /// <summary>Stands on the origin.</summary>
     public Part Cylinder(float radius, float height, int sides = DefaultSides) =>
@@ -38,7 +45,7 @@ public sealed partial class MeshBuilder
 
     /// <summary>Lies flat round the origin.</summary>
     public Part Torus(float radius, float thickness, int sides = 12, int tubeSides = 5) =>
-        Lathe(sides, Arc(radius, thickness, 0, MathF.Tau, tubeSides)).Smooth();
+        Lathe(sides, Arc(radius, thickness, 0, MathF.Tau, Rounded(tubeSides))).Smooth();
 
     /// <summary>Centred on the origin, with its edges rounded off by <paramref name="bevel"/>.</summary>
     public Part Box(float width, float height, float depth, float bevel = 0, int bevelSteps = 1)
@@ -73,6 +80,7 @@ public sealed partial class MeshBuilder
 
     public Part Limb(int sides, params (Vec3 At, float Radius)[] joints)
     {
+        sides = Rounded(sides);
         var rings = LimbRings(joints);
         return Grid(
                 sides,
@@ -149,6 +157,9 @@ public sealed partial class MeshBuilder
                 .Select(step => MathF.SinCos(float.Lerp(from, to, (float)step / steps)))
                 .Select(angle => (centre + radius * Snap(angle.Cos), radius * Snap(angle.Sin))),
         ];
+
+    private int Rounded(int sides) =>
+        sides < FewestRoundSides ? sides : Math.Max(FewestRoundSides - 1, (int)MathF.Round(sides * Roundness));
 
     private static (float Sin, float Cos) QuarterTurns(float turns) => float.SinCosPi(turns / 2);
 

@@ -81,6 +81,14 @@ public sealed class Part
     public Part Paint(Func<Vec3, Color> colorAt) =>
         Edit((ref vertex) => vertex.Color = colorAt(vertex.Position.ToVec3()));
 
+    /// <summary>Gives each triangle the one colour found at its middle: crisp stripes, patches and masks.</summary>
+    public Part PaintFaces(Func<Vec3, Color> colorAt)
+    {
+        foreach (var piece in pieces)
+            piece.PaintFaces(colorAt);
+        return this;
+    }
+
     public Part Paint(Color bottom, Color top)
     {
         var height = HeightFraction();

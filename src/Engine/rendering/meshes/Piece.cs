@@ -13,7 +13,7 @@ internal sealed class Piece(Vertex[] vertices, int[] indices)
     // Faces that lie in one plane must count as smooth despite rounding.
     private const float CreaseSlack = 1e-4f;
 
-    public Vertex[] Vertices { get; } = vertices;
+    public Vertex[] Vertices { get; private set; } = vertices;
     public int[] Indices { get; } = indices;
 
     /// <summary>Faces that meet at more than this many degrees keep a hard edge; null keeps the normals as they are.</summary>
@@ -35,6 +35,25 @@ internal sealed class Piece(Vertex[] vertices, int[] indices)
     }
 
     public void Reshaped() => Crease ??= DefaultCrease;
+
+    public void PaintFaces(Func<Vec3, Color> colorAt)
+    {
+        var painted = new List<Vertex>();
+        var made = new Dictionary<(int Index, Color Color), int>();
+        for (var first = 0; first < Indices.Length; first += 3)
+        {
+            var corners = Indices.AsSpan(first, 3);
+            var sum = Vertices[corners[0]].Position + Vertices[corners[1]].Position + Vertices[corners[2]].Position;
+            var color = colorAt((sum / 3).ToVec3());
+            foreach (ref var index in corners)
+            {
+                if (made.TryAdd((index, color), painted.Count))
+                    painted.Add(Vertices[index] with { Color = color });
+                index = made[(index, color)];
+            }
+        }
+        Vertices = [.. painted];
+    }
 
     public void AppendTo(List<Vertex> allVertices, List<int> allIndices)
     {
@@ -60,13 +79,9 @@ internal sealed class Piece(Vertex[] vertices, int[] indices)
             var index = Indices[corner];
             var vertex = Vertices[index];
             (vertex.Normal, vertex.Hull) = Normals(Unit(faces[corner / 3]), facesAt[index], smoothAbove);
-            ref var at = ref CollectionsMarshal.GetValueRefOrAddDefault(made, (index, vertex.Normal), out var exists);
-            if (!exists)
-            {
-                at = allVertices.Count;
+            if (made.TryAdd((index, vertex.Normal), allVertices.Count))
                 allVertices.Add(vertex);
-            }
-            allIndices.Add(at);
+            allIndices.Add(made[(index, vertex.Normal)]);
         }
     }
 

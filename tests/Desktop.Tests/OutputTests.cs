@@ -1,0 +1,78 @@
+namespace Korvane.Desktop.Tests;
+
+public class OutputTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1280, 1000, 0, 140, 1280, 720)]
+    [InlineData(2000, 720, 360, 0, 1280, 720)]
+    public void The_picture_is_the_largest_centred_box_of_16_by_9(
+        int windowWidth,
+        int windowHeight,
+        int x,
+        int y,
+        int width,
+        int height
+    )
+    {
+        var box = new Letterbox(windowWidth, windowHeight);
+
+        Assert.Equal((x, y, width, height), (box.X, box.Y, box.Width, box.Height));
+        Assert.Equal(new Vec2(0, height), box.ToScreen(x, y));
+    }
+
+    [Fact]
+    public void Smoothing_survives_stalls_yields_to_a_slow_scene_and_returns_with_the_next()
+    {
+        var smoothing = new EdgeSmoothing();
+        for (var frame = 0; frame < 1000; frame++)
+            smoothing.Observe("battle", wasLate: frame % 50 < 5);
+        Assert.True(smoothing.IsOn);
+
+        for (var frame = 0; frame < 1000; frame++)
+            smoothing.Observe("battle", wasLate: smoothing.IsOn);
+        Assert.False(smoothing.IsOn);
+
+        smoothing.Observe("lobby", wasLate: true);
+        Assert.True(smoothing.IsOn);
+    }
+
+    [Fact]
+    public void The_mixer_loops_never_clips_and_fades_a_stopped_sound()
+    {
+        using var game = TestGame.Empty();
+        var clip = new SoundClip(0.01f, () => [.. Enumerable.Repeat(0.5f, SoundClip.SampleRate / 100)]);
+        var mixer = new Mixer();
+        var block = new float[1000];
+        var music = Scene
+            .Create("Music")
+            .Add(
+                new SoundSource
+                {
+                    Clip = clip,
+                    Loop = true,
+                    Volume = 0.5f,
+                }
+            );
+
+        music.Play();
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[0] > 0, TimeSpan.FromSeconds(10)));
+        Assert.All(Mixed(), sample => Assert.Equal(0.25f, sample));
+
+        for (var i = 0; i < 5; i++)
+            music.PlayOnce(clip);
+        Assert.InRange(Mixed()[0], 0.9f, 1);
+        Assert.Equal(0.25f, block[^1]);
+
+        music.Stop();
+        Assert.InRange(Mixed()[0], 0.2f, 0.25f);
+        Assert.Equal(0, block[^1]);
+
+        float[] Mixed()
+        {
+            mixer.Follow(Sounds.Voices);
+            mixer.Read(block);
+            return block;
+        }
+    }
+}
