@@ -3,11 +3,11 @@ using System.CommandLine;
 namespace Korvane.Dev;
 
 /// <summary>Plays one match with no window and ends with one line of JSON about it.</summary>
-internal static class SimulateCommand
+internal sealed class SimulateCommand : IDevCommand
 {
     private const int FaultsShown = 10;
 
-    public static Command Create()
+    public Command Create()
     {
         var map = new Option<int>("--map")
         {
