@@ -11,13 +11,13 @@ public static class Maps
             .Lane(
                 LineType.UpLine,
                 course: [(55.5f, -6), (53, -16), (48, -26), (39.5f, -34), (27, -38.5f), (13, -39.5f), (0, -39)],
-                towerSpots: [(16, -41.7f), (39, -37), (54.8f, -17.5f)],
+                towerSpots: [(16, -41.7f), (39, -37), (50.9f, -15.2f)],
                 pickUp: (22, -42)
             )
             .Lane(
                 LineType.DownLine,
                 course: [(55.5f, 6), (53, 16), (48, 26), (39.5f, 34), (27, 38.5f), (13, 39.5f), (0, 39)],
-                towerSpots: [(16, 41.7f), (39, 37), (54.8f, 17.5f)],
+                towerSpots: [(16, 41.7f), (39, 37), (50.9f, 15.2f)],
                 pickUp: (22, 42)
             )
             .Lane(
