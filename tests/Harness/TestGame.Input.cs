@@ -126,7 +126,10 @@ public sealed partial class TestGame
     private static IEnumerable<SceneObject> Matches(string target) =>
         Scene
             .Roots.SelectMany(root => root.Subtree())
-            .Where(node => Plain($"/{node.Path}").EndsWith(Plain($"/{target}"), StringComparison.Ordinal));
+            .Where(node =>
+                node.Name != SceneObject.Unnamed
+                && Plain($"/{node.Path}").EndsWith(Plain($"/{target}"), StringComparison.Ordinal)
+            );
 
     private static string Plain(string path) => path.Replace("(Clone)", "");
 

@@ -5,10 +5,10 @@ public sealed partial class PlayerUnits : IContentPack
 {
     public void Register()
     {
-        foreach (var row in DictHero.GetAllInfo())
+        foreach (var row in DictHero.PeekPackaged())
             Assets.Add(BundleName.monsterroot, UnitKit.TemplateName(row.id), () => Build(row.id, row.id));
 
-        foreach (var skin in DictSkin.GetAllInfo().Where(skin => skin.id != skin.monsterId))
+        foreach (var skin in DictSkin.PeekPackaged().Where(skin => skin.id != skin.monsterId))
             Assets.Add(
                 BundleName.skinmonster,
                 $"skin_{skin.monsterId}_{skin.id}",

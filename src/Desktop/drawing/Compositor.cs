@@ -14,6 +14,7 @@ internal sealed class Compositor : IDisposable
 
     private readonly MeshPainter meshes = new();
     private readonly QuadPainter quads = new();
+    private readonly CanvasPass canvases = new();
     private readonly List<Camera> cameras = [];
     private readonly List<CameraPass> passes = [];
     private SmoothTarget? smoothTarget;
@@ -26,6 +27,7 @@ internal sealed class Compositor : IDisposable
         meshes.Triangles = 0;
         Warm();
         Gather();
+        canvases.BeginFrame(box.Width, box.Height);
         // Only the cameras up to the last one that sees a model are worth the extra samples.
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
@@ -56,6 +58,7 @@ internal sealed class Compositor : IDisposable
         smoothTarget?.Dispose();
         meshes.Dispose();
         quads.Dispose();
+        canvases.Dispose();
     }
 
     private void Gather()
@@ -87,6 +90,7 @@ internal sealed class Compositor : IDisposable
     private void DrawCanvases(Camera? camera, bool testsDepth)
     {
         GpuState.SeeThrough(testsDepth);
+        canvases.Draw(camera, testsDepth);
     }
 
     private static void BeginWindow(Letterbox box, Color? background)

@@ -6,6 +6,9 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed partial class SceneObject(string name = "SceneObject")
 {
+    /// <summary>The name of an object that paths see through, such as a row that only arranges its children.</summary>
+    public const string Unnamed = "";
+
     private readonly List<SceneObject> children = [];
     private bool isDying;
 
@@ -89,7 +92,10 @@ public sealed partial class SceneObject(string name = "SceneObject")
     public bool IsWithin(SceneObject ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
 
     /// <summary>The names from the root down to this object, joined by slashes.</summary>
-    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+    public string Path =>
+        Parent is null ? Name
+        : Name == Unnamed ? Parent.Path
+        : $"{Parent.Path}/{Name}";
 
     /// <summary>A child by name, or a descendant by slash path; inactive ones are found too.</summary>
     public SceneObject? Find(ReadOnlySpan<char> path)
@@ -100,6 +106,8 @@ public sealed partial class SceneObject(string name = "SceneObject")
         {
             if (first.SequenceEqual(child.Name) && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
                 return found;
+            if (child.Name == Unnamed && child.Find(path) is { } within)
+                return within;
         }
         return null;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvane.Content;
 
 namespace Korvane.Dev;
@@ -7,7 +6,6 @@ namespace Korvane.Dev;
 public sealed class RenderingShots : IShotSet
 {
     private const int Crowd = 60;
-    private const int TimedFrames = 100;
     private const int StripFrames = 6;
 
     public void Shoot(Studio studio)
@@ -52,18 +50,6 @@ public sealed class RenderingShots : IShotSet
     private static void Measure(Studio studio, bool smoothEdges)
     {
         studio.Window.SmoothEdges = smoothEdges;
-        studio.Film(1);
-        var (start, processor, bytes) = (
-            Stopwatch.GetTimestamp(),
-            Environment.CpuUsage.TotalTime,
-            GC.GetAllocatedBytesForCurrentThread()
-        );
-        studio.Film(TimedFrames);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / TimedFrames;
-        var frame = Stopwatch.GetElapsedTime(start) / TimedFrames;
-        var work = (Environment.CpuUsage.TotalTime - processor) / TimedFrames;
-        Console.WriteLine(
-            $"Smooth edges {smoothEdges}: {frame.TotalMilliseconds:F1} ms a frame ({work.TotalMilliseconds:F1} ms over all cores), {studio.Window.Triangles} triangles, {allocated} bytes"
-        );
+        studio.Measure($"Smooth edges {smoothEdges}");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.App;
 using Korvane.Desktop;
 using SkiaSharp;
@@ -9,6 +10,7 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    private const int TimedFrames = 100;
 
     private TestGame? game;
 
@@ -37,6 +39,24 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
             game?.Tick();
             window.Draw();
         }
+    }
+
+    /// <summary>Prints what a frame of the present scene costs.</summary>
+    public void Measure(string what)
+    {
+        Film(1);
+        var (start, processor, bytes) = (
+            Stopwatch.GetTimestamp(),
+            Environment.CpuUsage.TotalTime,
+            GC.GetAllocatedBytesForCurrentThread()
+        );
+        Film(TimedFrames);
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / TimedFrames;
+        var frame = Stopwatch.GetElapsedTime(start) / TimedFrames;
+        var work = (Environment.CpuUsage.TotalTime - processor) / TimedFrames;
+        Console.WriteLine(
+            $"{what}: {frame.TotalMilliseconds:F1} ms a frame ({work.TotalMilliseconds:F1} ms over all cores), {window.Triangles} triangles, {allocated} bytes"
+        );
     }
 
     public void Shot(string name)

@@ -18,7 +18,7 @@ public sealed class DicSkillLevel() : IdTable<DicSkillLevel, SkillLevelInfo>("Sk
 
 public class SkillLevelInfo : TableRow
 {
-    const int Levels = 5;
+    private const int Levels = 5;
 
     public float atkLv_1;
     public float addAtk_1;
@@ -46,5 +46,5 @@ public class SkillLevelInfo : TableRow
 
     public float GetAddAtk(int lv) => AtLevel(lv, [addAtk_1, addAtk_2, addAtk_3, addAtk_4, addAtk_5]);
 
-    static float AtLevel(int lv, ReadOnlySpan<float> values) => lv is >= 1 and <= Levels ? values[lv - 1] : 0;
+    private static float AtLevel(int lv, ReadOnlySpan<float> values) => lv is >= 1 and <= Levels ? values[lv - 1] : 0;
 }

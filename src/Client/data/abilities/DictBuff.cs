@@ -2,7 +2,7 @@ namespace Drevalt.BattleSystem;
 
 public sealed class DictBuff() : IdTable<DictBuff, BuffInfo>("Buff")
 {
-    List<BuffInfo> cacheList = [];
+    private List<BuffInfo> cacheList = [];
 
     /// <summary>Finds nothing in a table that was loaded on demand: only Read keeps the row list.</summary>
     public static BuffInfo? GetBuffListByGroup(int group) => Table.cacheList.Find(row => row.group == group);

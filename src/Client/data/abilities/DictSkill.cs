@@ -3,7 +3,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>The deprecated table of the template skills.</summary>
 public sealed class DictSkill() : IdTable<DictSkill, SkillInfo>("Skill")
 {
-    const string Deprecation = "表 DictSkill 已废弃";
+    private const string Deprecation = "表 DictSkill 已废弃";
 
     public static new SkillInfo? GetInfo(int id)
     {

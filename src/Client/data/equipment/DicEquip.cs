@@ -3,7 +3,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>The deprecated set equipment. Rows with show 0 are dropped.</summary>
 public sealed class DicEquip() : IdTable<DicEquip, EquipInfo>(AssetName)
 {
-    const string AssetName = "Equip";
+    private const string AssetName = "Equip";
 
     public static List<EquipInfo> infos => Table.list;
 
@@ -36,7 +36,7 @@ public sealed class DicEquip() : IdTable<DicEquip, EquipInfo>(AssetName)
         }
     }
 
-    void MapRows() => base.Prepare();
+    private void MapRows() => base.Prepare();
 }
 
 /// <summary>A row whose name and description are codes of the Languages table.</summary>

@@ -35,7 +35,7 @@ public sealed class DictWeapon() : IdTable<DictWeapon, WeaponInfo>("Weapon")
         }
     }
 
-    void LinkPart(int partId, WeaponInfo item)
+    private void LinkPart(int partId, WeaponInfo item)
     {
         if (!Map.TryGetValue(partId, out var part))
             Log.Error($"id empty.................{partId}");
@@ -43,9 +43,9 @@ public sealed class DictWeapon() : IdTable<DictWeapon, WeaponInfo>("Weapon")
             part.meargeTo.Add(item.id);
     }
 
-    static IEnumerable<WeaponInfo> Rows(IEnumerable<int> ids) => ids.Select(GetInfo).OfType<WeaponInfo>();
+    private static IEnumerable<WeaponInfo> Rows(IEnumerable<int> ids) => ids.Select(GetInfo).OfType<WeaponInfo>();
 
-    static float[][]? ParseRows(string text) => TableText.Lines(text, line => TableText.Numbers(line, ','));
+    private static float[][]? ParseRows(string text) => TableText.Lines(text, line => TableText.Numbers(line, ','));
 }
 
 public class WeaponInfo : NamedRow

@@ -7,7 +7,7 @@ namespace Drevalt.BattleSystem;
 public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
     where TSelf : ListTable<TSelf, TRow>, new()
 {
-    static TSelf? cacheData;
+    private static TSelf? cacheData;
 
     public List<TRow> list = [];
 
@@ -23,6 +23,9 @@ public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
     /// <summary>Every row in file order, as a new list.</summary>
     public static List<TRow> GetAllInfo() => [.. Table.list];
 
+    /// <summary>The packaged rows, read without loading the table, so that a login copy can still take effect.</summary>
+    public static List<TRow> PeekPackaged() => new TSelf().LoadPackaged().list;
+
     public override void Read(bool isLocal, string data)
     {
         if (IsLoaded && !IsReplaced)
@@ -37,14 +40,14 @@ public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
 
     protected TSelf LoadPackaged() => Utils.DecodeTableAsset(asset, LoadText);
 
-    static TSelf LoadText(string json)
+    private static TSelf LoadText(string json)
     {
         var table = Utils.LoadDataByJson<TSelf>(json);
         table.Prepare();
         return table;
     }
 
-    static TSelf LoadOnDemand()
+    private static TSelf LoadOnDemand()
     {
         var empty = new TSelf();
         return empty.IsReplaced ? empty : empty.LoadPackaged();

@@ -53,9 +53,9 @@ public sealed class DicModelInfo() : IdTable<DicModelInfo, ModelInfo>("ModelInfo
 
     public static Vec3 ReadScaleJson(string content) => ReadPosJson(content);
 
-    static ModelInfo RowOf(int id) => GetInfo(id) ?? Require(FallbackId);
+    private static ModelInfo RowOf(int id) => GetInfo(id) ?? Require(FallbackId);
 
-    static Vec3 Mirrored(Vec3 scale) => new(-scale.X, scale.Y, scale.Z);
+    private static Vec3 Mirrored(Vec3 scale) => new(-scale.X, scale.Y, scale.Z);
 }
 
 /// <summary>Rotations are degrees about the vertical axis; the texts are vectors, "x,y,z".</summary>

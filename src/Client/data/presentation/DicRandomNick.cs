@@ -3,10 +3,10 @@ namespace Drevalt.BattleSystem;
 /// <summary>The parts that random nicknames are made of, one pool a language.</summary>
 public sealed class DicRandomNick : DicBase
 {
-    const string ChinesePool = "NickCN";
-    const string EnglishPool = "NickEN";
+    private const string ChinesePool = "NickCN";
+    private const string EnglishPool = "NickEN";
 
-    static NickInfo? cacheData;
+    private static NickInfo? cacheData;
 
     public override IReadOnlyList<string> AssetNames => [ChinesePool, EnglishPool];
     public override Type RowType => typeof(NickInfo);
@@ -26,10 +26,10 @@ public sealed class DicRandomNick : DicBase
     public override void Read(bool isLocal, string data) =>
         cacheData ??= isLocal ? LoadPackaged() : DecodeLoginCopy(() => JsonRecords.Read<NickInfo>(data), LoadPackaged);
 
-    static NickInfo LoadPackaged() =>
+    private static NickInfo LoadPackaged() =>
         Utils.DecodeTableAsset(TableText.Pick(ChinesePool, EnglishPool), JsonRecords.Read<NickInfo>);
 
-    static string PickOne(List<string> parts) => parts.Count == 0 ? "" : parts[Chance.Range(0, parts.Count)];
+    private static string PickOne(List<string> parts) => parts.Count == 0 ? "" : parts[Chance.Range(0, parts.Count)];
 }
 
 public class NickInfo

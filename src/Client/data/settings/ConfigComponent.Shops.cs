@@ -49,7 +49,7 @@ public partial class ConfigComponent
         }
     }
 
-    static void MarkSkin(JsonValue good, bool isRed)
+    private static void MarkSkin(JsonValue good, bool isRed)
     {
         if (DictSkin.GetInfo(good["id"].AsInt) is not { } skin)
             return;
@@ -62,13 +62,13 @@ public partial class ConfigComponent
             skin.isRedtip = isRed;
     }
 
-    static void MarkNew(JsonValue good, bool isRed, out bool isNew, ref bool isRedTip)
+    private static void MarkNew(JsonValue good, bool isRed, out bool isNew, ref bool isRedTip)
     {
         isNew = IsStillNew(good);
         if (isNew)
             isRedTip = isRed;
     }
 
-    static bool IsStillNew(JsonValue good) =>
+    private static bool IsStillNew(JsonValue good) =>
         DateTime.TryParse(good["newTime"].AsString, CultureInfo.InvariantCulture, out var until) && Clock.Now < until;
 }

@@ -23,9 +23,9 @@ public class GoodInfo
 /// <summary>The settings that the server sends with each login reply. A key that is absent changes nothing.</summary>
 public partial class ConfigComponent
 {
-    const int DefaultMatchTimeout = 30;
-    const int DefaultFrameRate = 40;
-    const float SecondsPerMillisecond = 0.001f;
+    private const int DefaultMatchTimeout = 30;
+    private const int DefaultFrameRate = 40;
+    private const float SecondsPerMillisecond = 0.001f;
 
     public static bool isReadConfigFromLocal = true;
 
@@ -49,7 +49,7 @@ public partial class ConfigComponent
     public bool openNewFishSeven;
     public GameMode gameMode;
 
-    static readonly ConfigComponent Defaults = new();
+    private static readonly ConfigComponent Defaults = new();
 
     /// <summary>The registry's settings, or the defaults where a battle or a tool runs without one.</summary>
     public static ConfigComponent Current => ComponentManager.Instance.configComponent ?? Defaults;
@@ -84,7 +84,7 @@ public partial class ConfigComponent
         Take(setting["isShowActivity"], ref isShowActivity);
     }
 
-    static void ApplyTiming(JsonValue setting)
+    private static void ApplyTiming(JsonValue setting)
     {
         // A step count or length of 0 would stop the battle's clock or divide by zero.
         if (setting["interpolatedFrame"].AsInt is > 0 and var steps)
@@ -98,7 +98,7 @@ public partial class ConfigComponent
         Clock.TargetFrameRate = frameRate;
     }
 
-    void ApplyAds(JsonValue setting)
+    private void ApplyAds(JsonValue setting)
     {
         Take(setting["ad"], ref isShowAd);
         Take(setting["openGoldTree"], ref openGoldTree);
@@ -108,7 +108,7 @@ public partial class ConfigComponent
         Take(setting["maxGoldTree"], ref maxGoldTree);
     }
 
-    static GoodInfo ReadProduct(JsonValue product) =>
+    private static GoodInfo ReadProduct(JsonValue product) =>
         new()
         {
             goodId = product["id"].AsString,
@@ -118,7 +118,7 @@ public partial class ConfigComponent
             pay = product["pay"].AsInt,
         };
 
-    static string? StoreLinkKey(ChannelType channel) =>
+    private static string? StoreLinkKey(ChannelType channel) =>
         channel switch
         {
             ChannelType.IOS => "iosStore",
@@ -131,7 +131,7 @@ public partial class ConfigComponent
             _ => null,
         };
 
-    static void Take(JsonValue value, ref int setting) => setting = value.IsNumber ? value.AsInt : setting;
+    private static void Take(JsonValue value, ref int setting) => setting = value.IsNumber ? value.AsInt : setting;
 
-    static void Take(JsonValue value, ref bool setting) => setting = value.IsBool ? value.AsBool : setting;
+    private static void Take(JsonValue value, ref bool setting) => setting = value.IsBool ? value.AsBool : setting;
 }

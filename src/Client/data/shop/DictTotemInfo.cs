@@ -3,7 +3,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>The deprecated totem levels. A level's bonuses are those of its row and of every row before it.</summary>
 public sealed class DictTotemInfo() : IdTable<DictTotemInfo, Totem>("Totem")
 {
-    readonly Dictionary<int, TotemValueInfo> totemValueInfos = [];
+    private readonly Dictionary<int, TotemValueInfo> totemValueInfos = [];
 
     public static new Totem? GetInfo(int id)
     {
@@ -40,7 +40,7 @@ public sealed class DictTotemInfo() : IdTable<DictTotemInfo, Totem>("Totem")
         base.Prepare();
     }
 
-    static Dictionary<PropType, float> Sum(Dictionary<PropType, float> before, List<Prop> added)
+    private static Dictionary<PropType, float> Sum(Dictionary<PropType, float> before, List<Prop> added)
     {
         var sum = new Dictionary<PropType, float>(before);
         foreach (var prop in added)
@@ -84,7 +84,7 @@ public class TotemInfo()
             Log.Info("设置成功");
     }
 
-    bool Take(int totemType, int lv)
+    private bool Take(int totemType, int lv)
     {
         if (DictTotemInfo.GetTotemSubInfo(lv, totemType) is not { } bonuses)
             return false;

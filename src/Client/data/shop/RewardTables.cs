@@ -21,7 +21,7 @@ public class VipRewardInfo : TableRow
 
 public sealed class DicGoldTree() : IdTable<DicGoldTree, GoldTreeInfo>("GoldTree")
 {
-    List<int>? bonusIds;
+    private List<int>? bonusIds;
 
     /// <summary>The id of the index-th row that has a bonus, or -1.</summary>
     public static int GetBonusId(int index)

@@ -3,8 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>The battle tutorial's scripts. Empty until the first Read; every Read replaces both.</summary>
 public sealed class DictGuide : DicBase
 {
-    const string PairScript = "Guide";
-    const string SingleScript = "GuideSingle";
+    private const string PairScript = "Guide";
+    private const string SingleScript = "GuideSingle";
 
     public List<GuideInfo> list = [];
 
@@ -29,7 +29,7 @@ public sealed class DictGuide : DicBase
             ).list;
     }
 
-    static DictGuide Packaged(string asset) => Utils.LoadDataByAssetData<DictGuide>(asset);
+    private static DictGuide Packaged(string asset) => Utils.LoadDataByAssetData<DictGuide>(asset);
 }
 
 /// <summary>One command of a tutorial script.</summary>

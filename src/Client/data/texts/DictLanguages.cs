@@ -15,10 +15,7 @@ public class LanguageInfo
 
 public sealed class DictLanguages() : ListTable<DictLanguages, LanguageInfo>("Languages")
 {
-    readonly Dictionary<string, LanguageInfo> byCode = [];
-
-    /// <summary>Raised with a code that the table lacks. The player just sees the code.</summary>
-    public static event Action<string>? TextMissing;
+    private readonly Dictionary<string, LanguageInfo> byCode = [];
 
     public static bool Has(string textCode) => Table.byCode.ContainsKey(textCode);
 
@@ -30,7 +27,7 @@ public sealed class DictLanguages() : ListTable<DictLanguages, LanguageInfo>("La
             return "";
         if (!Table.byCode.TryGetValue(textCode, out var row))
         {
-            TextMissing?.Invoke(textCode);
+            Log.Fault($"There is no text \"{textCode}\".");
             return textCode;
         }
         return ChannelConfig.languageType switch

@@ -6,9 +6,9 @@ public sealed class DictHero() : IdTable<DictHero, HeroInfo>("Hero")
     /// <summary>The form a hero takes while it controls the boss. It is never listed.</summary>
     public const int BossFormId = 301;
 
-    List<HeroInfo>? cacheDataRole;
-    List<HeroInfo>? cacheDataAll;
-    List<HeroInfo>? cacheDataMonster;
+    private List<HeroInfo>? cacheDataRole;
+    private List<HeroInfo>? cacheDataAll;
+    private List<HeroInfo>? cacheDataMonster;
 
     public static List<HeroInfo> GetRoleInfoList() =>
         Table.cacheDataRole ??= Table.list.FindAll(row => row.IsRole && IsReleased(row.ver));

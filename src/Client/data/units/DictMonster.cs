@@ -3,11 +3,11 @@ namespace Drevalt.BattleSystem;
 /// <summary>The deprecated unit table. It still gives display names, default builds and attack timings.</summary>
 public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
 {
-    const int UnlistedPetId = 511;
+    private const int UnlistedPetId = 511;
 
     public static readonly List<int> invalidMonsters = [5, 13, 22];
 
-    List<MonsterInfo>? cacheDataRole;
+    private List<MonsterInfo>? cacheDataRole;
 
     public static new MonsterInfo? GetInfo(int id) => Deprecated().Map.GetValueOrDefault(id);
 
@@ -32,7 +32,7 @@ public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
         return invalidMonsters.Contains(id);
     }
 
-    static DictMonster Deprecated()
+    private static DictMonster Deprecated()
     {
         Log.Error("表 DictMonster 已废弃");
         return Table;

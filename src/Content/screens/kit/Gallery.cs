@@ -1,0 +1,173 @@
+using Material.Icons;
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>The page that shows every part of the kit, in both languages, around a model.</summary>
+public sealed class Gallery : IContentPack
+{
+    public const string SceneName = "Gallery";
+    private const float PanelWidth = 520;
+
+    public void Register() => Assets.Add(SceneRecipe.Folder, SceneName, () => new SceneRecipe(Build));
+
+    private static SceneObject[] Build()
+    {
+        var camera = new Camera { Orthographic = true, OrthographicSize = 2.7f };
+        var model = SampleModel.Create();
+        (model.LocalPosition, model.LocalEulerAngles) = (new Vec3(0, -1.1f, 96), new Vec3(-8, 200, 0));
+        var page = Scripted<GalleryPage>(page =>
+            Window(
+                SceneName,
+                Backdrop(vivid: true),
+                PageBody(Row(Space.L, Controls(page), Stage(), Collections(page))),
+                Header(
+                    "Gallery 陈列馆",
+                    Counter("Gold", Glyphs.Emblem(MaterialIconKind.CircleMultiple, Theme.Gold), "12,480"),
+                    Counter("Gems", Glyphs.Emblem(MaterialIconKind.DiamondStone, Theme.Teal), "360"),
+                    IconButton("Mail", MaterialIconKind.Email)
+                        .WithTooltip("Letters from your friends")
+                        .With(RedDot("Unread"))
+                ),
+                Question().Hidden().Bind(out page.Question)
+            )
+        );
+        return [new SceneObject("Camera").With(camera), model, page.Edit<Canvas>(canvas => canvas.Camera = camera)];
+    }
+
+    private static SceneObject Controls(GalleryPage page) =>
+        Panel(
+                "Controls",
+                Heading("Heading", "Ready for the arena"),
+                Body(
+                    "Body",
+                    "Deals <color=orange><b>120</b></color> damage and <color=#3FD6C6>slows</color> everyone caught in the ring."
+                ),
+                Row(
+                    PrimaryButton("Battle", "Battle").WithGlyph(MaterialIconKind.SwordCross).Bind(out page.Ask),
+                    SecondaryButton("Practice", "Practice").FillWidth()
+                ),
+                Row(
+                    DangerButton("Leave", "Leave").Compact(),
+                    PrimaryButton("Claimed", "Claimed").Compact().Disabled(),
+                    LinkButton("Help", "Need help?")
+                ),
+                Divider(),
+                Row(
+                    Space.XL,
+                    Switch("Music", "Music").Checked(),
+                    Switch("Hints"),
+                    Checkbox("Agree", "I agree").Checked()
+                ),
+                SliderBar("Volume", 0.6f).Bind(out page.Volume),
+                Field("Nickname", "Your name 你的名字", limit: 16),
+                Row(
+                    Field("Password", "Password", kind: InputKind.Password),
+                    DropList("Quality", "High 高", "Medium 中", "Low 低")
+                ),
+                Row(Bar("Health", Theme.Health, 0.6f).Bind("Fill", out page.Health), Bar("Mana", Theme.Mana, 0.35f))
+            )
+            .Width(PanelWidth)
+            .FillHeight();
+
+    // The halo lies behind the model and the name plate before it.
+    private static SceneObject Stage() =>
+        Column(
+                Halo("Light", Theme.Gold.WithAlpha(0.3f), 560).At(Anchor.Centre),
+                Display("Victory", "Victory").Centred(),
+                Body("Motto", "为了荣耀，前进！").Outlined().Centred(),
+                VerticalSpacer(),
+                Bubble("Plate", Heading("Name", "Fox Squire 狐侍").OneLine()).BeforeModels().At(Anchor.Bottom, y: 160),
+                Row(
+                        RoundButton("Attack", MaterialIconKind.Sword, 112),
+                        RoundButton("Skill")
+                            .Edit<Image>(image =>
+                                image.Sprite = Glyphs.RoundPlate(MaterialIconKind.Fire, Theme.Ember, Tier.Legendary)
+                            )
+                            .With(Cooldown("Cover", 0.65f), Heading("Seconds", "7").Outlined().At(Anchor.Centre)),
+                        RoundButton("Recall", MaterialIconKind.HomeVariant, Sizes.Control)
+                    )
+                    .Centred()
+            )
+            .Gap(0);
+
+    private static SceneObject Collections(GalleryPage page) =>
+        Panel(
+                "Collections",
+                Tabs("Tabs", Tab("Heroes", "英雄"), Tab("Monsters", "伙伴").With(RedDot("New")), Tab("Items", "装备")),
+                Row(
+                    Space.M - 2,
+                    Plate("Boots", MaterialIconKind.ShoeSneaker, Theme.Steel, size: 80),
+                    Plate("Bow", MaterialIconKind.BowArrow, Theme.Health, Tier.Fine, 80),
+                    Plate("Shield", MaterialIconKind.ShieldSun, Theme.Ally, Tier.Rare, 80).With(Selection("Chosen")),
+                    Plate("Staff", MaterialIconKind.MagicStaff, Theme.Arcane, Tier.Epic, 80)
+                        .WithTooltip("星辰法杖：法术强度 +120"),
+                    Area("Portrait", 80, 80, Picture("View", Landscape.Vivid).Size(256, 144).At(Anchor.Centre, x: 88))
+                        .Clipped(round: true)
+                        .With(Picture("Rim", Surfaces.Ring).Tint(Theme.Gold).Stretch())
+                ),
+                Caption("Note", "摧毁敌方主塔即可获胜。随时切换英雄与伙伴，用不同的技能组合扭转战局。"),
+                RecyclingGrid("Friends", FriendRow()).Bind(out page.Friends),
+                Well("Requests", ScrollView("RequestList").WhenEmpty()).Padding(0).Height(144)
+            )
+            .Width(PanelWidth)
+            .FillHeight();
+
+    private static SceneObject FriendRow() =>
+        Scripted<GalleryFriend>(friend =>
+            CardRow(
+                    "Friend",
+                    Icon("Head", Sizes.Touch, Glyphs.RoundPlate(MaterialIconKind.Paw, Theme.Teal)),
+                    Column(0, Body("Name").OneLine().Bind(out friend.Label), Caption("State", "在线")),
+                    Badge("Rank", "黄金", Theme.Gold),
+                    SecondaryButton("Invite", "邀请").Compact()
+                )
+                .Size(452, 80)
+        );
+
+    private static SceneObject Question() =>
+        Window(
+                "Question",
+                Scrim(),
+                DialogBox(
+                    "Box",
+                    "Enter the arena?",
+                    Body(
+                            "Text",
+                            "A match lasts about ten minutes, and your team counts on you.\n一场对战大约需要十分钟。"
+                        )
+                        .Centred(),
+                    Row(SecondaryButton("Cancel", "Not now"), PrimaryButton("OK", "Fight")).Centred(),
+                    CloseButton()
+                )
+            )
+            .BeforeModels();
+}
+
+internal sealed class GalleryPage : Behaviour
+{
+    private const int FriendCount = 200;
+
+    public Button Ask = null!;
+    public SceneObject Question = null!;
+    public Slider Volume = null!;
+    public Image Health = null!;
+    public RecyclingList Friends = null!;
+
+    protected override void OnStart()
+    {
+        Ask.Clicked += () => Question.SetActive(true);
+        foreach (var answer in Question.GetAllInChildren<Button>(includeInactive: true))
+            answer.Clicked += () => Question.SetActive(false);
+        Volume.Changed += value => Health.FillAmount = value;
+        Node.Child<Button>("BackBtn").Clicked += Device.Quit;
+        Friends.Refill(FriendCount);
+    }
+}
+
+internal sealed class GalleryFriend : Behaviour, IRecycledCell
+{
+    public Text Label = null!;
+
+    public void ScrollCellIndex(int index) => Label.Value = $"旅行者 {index + 1}";
+}

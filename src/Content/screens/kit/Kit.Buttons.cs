@@ -1,0 +1,99 @@
+using Material.Icons;
+
+namespace Korvane.Content;
+
+// A button's label is its child "Text" and its glyph is "Icon".
+public static partial class Kit
+{
+    /// <summary>The one gold action of a screen.</summary>
+    public static SceneObject PrimaryButton(string name, string text = "") =>
+        TextButton(name, text, Surfaces.PrimaryButton, Theme.OnGold);
+
+    public static SceneObject SecondaryButton(string name, string text = "") =>
+        TextButton(name, text, Surfaces.SecondaryButton, Theme.Text);
+
+    public static SceneObject DangerButton(string name, string text = "") =>
+        TextButton(name, text, Surfaces.DangerButton, Theme.Text);
+
+    public static SceneObject IconButton(string name, MaterialIconKind kind) =>
+        Area(name, Sizes.Control, Sizes.Control, Glyph("Icon", kind).At(Anchor.Centre, y: 2))
+            .On(Surfaces.SecondaryButton)
+            .Pressable();
+
+    /// <summary>A gold-rimmed disc for the battle and the home screen. With no glyph, "Icon" waits for a sprite.</summary>
+    public static SceneObject RoundButton(string name, MaterialIconKind? kind = null, float size = Sizes.Plate)
+    {
+        var icon = kind is { } glyph ? Glyph("Icon", glyph, size * 0.54f) : Icon("Icon", size * 0.88f);
+        return Area(name, size, size, icon.At(Anchor.Centre))
+            .On(Surfaces.RoundButton)
+            .Edit<Image>(image => image.HitsRound = true)
+            .Pressable();
+    }
+
+    public static SceneObject BackButton(string name = "BackBtn") =>
+        RoundButton(name, MaterialIconKind.ArrowLeftBold, Sizes.Control);
+
+    /// <summary>Sits on the upper right corner of a dialog's box.</summary>
+    public static SceneObject CloseButton(string name = "CloseBtn") =>
+        RoundButton(name, MaterialIconKind.CloseThick, Sizes.Touch).CentredAt(Anchor.TopRight, Space.S, Space.S);
+
+    /// <summary>Words alone, for a minor action.</summary>
+    public static SceneObject LinkButton(string name, string text = "") =>
+        Row(Body("Text", text).OneLine().Centred().Tint(Theme.Ally))
+            .Named(name)
+            .Padding(Space.S, 0)
+            .Hug()
+            .Height(Sizes.Touch)
+            .Pressable();
+
+    /// <summary>Makes a button of any part, such as a card or a picture.</summary>
+    public static SceneObject Pressable(this SceneObject node) => node.Controlled(new Button());
+
+    /// <summary>Puts a glyph before a button's label.</summary>
+    public static SceneObject WithGlyph(this SceneObject button, MaterialIconKind kind)
+    {
+        var label = button.Child<Text>("Text");
+        var icon = Glyph("Icon", kind).Tint(label.Color);
+        label.Node.Hug();
+        button.With(icon).Require<Control>().Tinted.Add(icon.Require<Image>());
+        icon.SiblingIndex = label.Node.SiblingIndex;
+        return button;
+    }
+
+    /// <summary>The small form of a text button, for the rows of a list.</summary>
+    public static SceneObject Compact(this SceneObject button) =>
+        button.Height(Sizes.Touch).Edit<LayoutItem>(item => item.MinSize = new Vec2(Sizes.ButtonWidth / 2, 0));
+
+    public static SceneObject Disabled(this SceneObject node) =>
+        node.Edit<Control>(control => control.Interactable = false);
+
+    /// <summary>Shows a note above the part while the pointer rests on it.</summary>
+    public static SceneObject WithTooltip(this SceneObject node, string text)
+    {
+        var note = Bubble("Tooltip", Caption("Text", text).Tint(Theme.Text))
+            .At(Anchor.Top, y: -Space.S)
+            .Pivot(Anchor.Bottom)
+            .SortedAt(Tooltip.SortingOrder)
+            .Hidden();
+        return node.Hittable().With(note).With(new Tooltip { Note = note });
+    }
+
+    private static SceneObject TextButton(string name, string text, Sprite face, Color ink) =>
+        Row(Space.S, Body("Text", text).Bold().OneLine().Centred().Tint(ink))
+            .Named(name)
+            .Centred()
+            .Edit<Layout>(layout => layout.Padding = new Edges(Space.M, 0, Space.M, 4))
+            .On(face)
+            .Hug()
+            .Height(Sizes.Control)
+            .Edit<LayoutItem>(item => item.MinSize = new Vec2(Sizes.ButtonWidth, 0))
+            .Pressable();
+
+    /// <summary>The control tints every graphic so far that no control inside it has taken.</summary>
+    private static SceneObject Controlled(this SceneObject node, Control control)
+    {
+        var taken = node.Hittable().GetAllInChildren<Control>(includeInactive: true).SelectMany(inner => inner.Tinted);
+        control.Tinted.AddRange(node.GetAllInChildren<Graphic>(includeInactive: true).Except(taken));
+        return node.With(control);
+    }
+}

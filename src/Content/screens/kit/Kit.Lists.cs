@@ -1,0 +1,91 @@
+using Material.Icons;
+
+namespace Korvane.Content;
+
+// Every scroll view has the children "Viewport", "Viewport/Content" and, when vertical, "Scrollbar".
+public static partial class Kit
+{
+    private const float ScrollbarWidth = 8;
+
+    // Room inside the clipped area for the cells' shadows and selection glow.
+    private const float ListMargin = 4;
+
+    /// <summary>A column that scrolls. It takes all the room it is given.</summary>
+    public static SceneObject ScrollView(string name, params ReadOnlySpan<SceneObject> children) =>
+        Scrolling(name, Column(Space.S, children).Padding(ListMargin).HugHeight());
+
+    /// <summary>A grid that scrolls, with as many columns as fit.</summary>
+    public static SceneObject ScrollGrid(string name, Vec2 cell, params ReadOnlySpan<SceneObject> children) =>
+        Scrolling(name, Grid(Unnamed, cell, 0, children).Padding(ListMargin).HugHeight());
+
+    /// <summary>A row that scrolls sideways.</summary>
+    public static SceneObject ScrollRow(string name, params ReadOnlySpan<SceneObject> children) =>
+        Scrolling(name, Row(children).Padding(ListMargin), Axis.Horizontal);
+
+    /// <summary>A <see cref="RecyclingList"/> of cells, which need a fixed size.</summary>
+    public static SceneObject RecyclingGrid(string name, SceneObject cell, int columns = 1) =>
+        Scrolling(name, new SceneObject())
+            .With(
+                new RecyclingList
+                {
+                    CellTemplate = cell,
+                    Columns = columns,
+                    Gap = Vec2.One * Space.S,
+                    Padding = new Edges(ListMargin),
+                }
+            );
+
+    /// <summary>Makes a scroll view say so while it has no cells.</summary>
+    public static SceneObject WhenEmpty(
+        this SceneObject list,
+        string text = "TEXTCODE_LIST_EMPTY",
+        MaterialIconKind glyph = MaterialIconKind.Feather
+    )
+    {
+        var notice = EmptyNotice("Empty", text, glyph).Hidden();
+        return list.With(notice).With(new EmptyState { Notice = notice });
+    }
+
+    public static SceneObject EmptyNotice(
+        string name,
+        string text = "TEXTCODE_LIST_EMPTY",
+        MaterialIconKind glyph = MaterialIconKind.Feather
+    ) =>
+        Column(
+                Space.S,
+                Glyph(Unnamed, glyph, Sizes.Control).Tint(Theme.Steel),
+                Body("Text", text).Tint(Theme.Quiet).Centred()
+            )
+            .Named(name)
+            .Centred()
+            .Stretch(Space.M);
+
+    private static SceneObject Scrolling(string name, SceneObject content, Axis direction = Axis.Vertical)
+    {
+        var isVertical = direction == Axis.Vertical;
+        var isLaidOut = content.Get<Layout>() is not null;
+        content.Named("Content").Along(isVertical ? Anchor.Top : Anchor.Left, 0).Pivot(Anchor.TopLeft);
+        if (isLaidOut)
+            content.Sized(direction, Sizing.Hug);
+
+        var viewport = Layer("Viewport", content)
+            .Stretch(new Edges(0, 0, isVertical ? ScrollbarWidth + ListMargin : 0, 0))
+            .Clipped();
+        var scroll = new ScrollRect { Content = content, Direction = direction };
+        var view = new SceneObject(name).Fill().Hittable().With(viewport).With(scroll);
+        if (isVertical)
+            scroll.Scrollbar = view.With(ScrollbarTrack()).Child<Scrollbar>("Scrollbar");
+        return view;
+    }
+
+    private static SceneObject ScrollbarTrack()
+    {
+        var handle = Picture("Handle", Surfaces.Pill).Tint(Theme.Steel).Stretch();
+        return Picture("Scrollbar", Surfaces.Pill)
+            .Tint(Theme.Shadow.WithAlpha(0.45f))
+            .Along(Anchor.Right, ScrollbarWidth)
+            .With(handle)
+            .Controlled(new Scrollbar { Handle = handle })
+            .Collapsed();
+    }
+}

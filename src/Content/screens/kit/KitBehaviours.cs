@@ -1,0 +1,71 @@
+namespace Korvane.Content;
+
+/// <summary>Shows its notice while the scroll view beside it has no active cell.</summary>
+public sealed class EmptyState : Behaviour
+{
+    // Most lists fill from a reply; the notice should not flash up before that arrives.
+    private const float Patience = 0.3f;
+
+    private float emptyFor;
+
+    public required SceneObject Notice { get; init; }
+
+    protected override void OnLateUpdate()
+    {
+        emptyFor = HasCells() ? 0 : emptyFor + Clock.RealDeltaTime;
+        Notice.SetActive(emptyFor > Patience);
+    }
+
+    private bool HasCells()
+    {
+        var cells = Node.Require<ScrollRect>().Content.Children;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].ActiveSelf && !cells[i].IsCollapsed)
+                return true;
+        }
+        return false;
+    }
+}
+
+/// <summary>Shows its note once the pointer has rested on the object, and keeps it on the screen.</summary>
+public sealed class Tooltip : Behaviour, IHoverHandler
+{
+    public const int SortingOrder = 20000;
+    private const float Delay = 0.35f;
+
+    private Routine? waiting;
+
+    public required SceneObject Note { get; init; }
+
+    public void OnPointerEnter(PointerEvent pointer) => waiting = After(Delay, Show);
+
+    public void OnPointerExit(PointerEvent pointer) => OnDisable();
+
+    protected override void OnDisable()
+    {
+        waiting?.Stop();
+        Note.SetActive(false);
+    }
+
+    private void Show()
+    {
+        Note.SetActive(true);
+        Note.Frame.AnchoredPosition = new Vec2(0, Space.S);
+        Layout.Rebuild(Note);
+        var box = Note.Frame.Rect;
+        var (min, max) = (OnCanvas(box.Min), OnCanvas(box.Max));
+        var sideways = MathF.Max(0, Space.S - min.X) + MathF.Min(0, Canvas.Width - Space.S - max.X);
+        var down = max.Y > Canvas.Height ? box.Height + Node.Frame.Height + Space.M : 0;
+        Note.Frame.AnchoredPosition += new Vec2(sideways, -down);
+    }
+
+    private Vec2 OnCanvas(Vec2 local) => Canvas.LocalToScreen(Note, local) / Canvas.PixelsPerUnit;
+}
+
+/// <summary>Lights the label of the chosen tab and quietens the others.</summary>
+public sealed class TabLabel : Behaviour
+{
+    protected override void OnLateUpdate() =>
+        Node.GetInChildren<Text>()?.Color = Node.Require<Toggle>().IsOn ? Theme.Gold : Theme.Quiet;
+}

@@ -1,0 +1,162 @@
+using SkiaSharp;
+
+namespace Korvane.Desktop;
+
+/// <summary>A texture without mip maps: the interface paints every picture at the size it is shown.</summary>
+internal sealed unsafe class FlatTexture : IDisposable
+{
+    private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+
+    private readonly uint id;
+
+    public FlatTexture(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        id = Rlgl.LoadTexture(null, width, height, Format, 1);
+        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
+        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.Linear);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public long LastUsed { get; set; }
+
+    public void Write(SKBitmap bitmap, int x, int y) =>
+        Rlgl.UpdateTexture(id, x, y, bitmap.Width, bitmap.Height, Format, (void*)bitmap.GetPixels());
+
+    public void Bind() => Rlgl.EnableTexture(id);
+
+    public void Dispose() => Rlgl.UnloadTexture(id);
+}
+
+/// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
+internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offset);
+
+/// <summary>What was painted (a sprite or a glyph) and the numbers that tell its versions apart.</summary>
+internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
+
+/// <summary>
+/// Glyphs and small sprites on one sheet, in shelves; big sprites in textures of their own. When the sheet is full it
+/// starts again, and whatever is still on screen is painted anew.
+/// </summary>
+internal sealed class Atlas(Action flush) : IDisposable
+{
+    private const int SheetSize = 4096;
+    private const int LargestOnSheet = 512;
+    private const int ShelfStep = 8;
+    private const int Gutter = 1;
+    private const int FramesBetweenSweeps = 400;
+    private const int BigPicturesKept = 6;
+
+    private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
+
+    private readonly FlatTexture sheet = new(SheetSize, SheetSize);
+    private readonly Dictionary<CellKey, Cell> cells = [];
+    private readonly Dictionary<object, int> versions = [];
+    private readonly Dictionary<int, (int X, int Y)> shelves = [];
+    private readonly List<CellKey> big = [];
+    private int nextShelf;
+    private long frame;
+
+    /// <summary>Solid white, for plain rectangles.</summary>
+    public Cell White
+    {
+        get
+        {
+            var cell = TryGet(whiteKey, out var found)
+                ? found
+                : Add(whiteKey, new(0, 0, 4, 4), static canvas => canvas.DrawColor(SKColors.White));
+            return cell with { Texels = new(cell.Texels.Center, Vec2.Zero) };
+        }
+    }
+
+    public int VersionsOf(object source) => versions.GetValueOrDefault(source);
+
+    public bool TryGet(CellKey key, out Cell cell)
+    {
+        if (!cells.TryGetValue(key, out cell))
+            return false;
+        cell.Texture.LastUsed = frame;
+        return true;
+    }
+
+    /// <summary>Keeps what the painter draws within <paramref name="bounds"/>.</summary>
+    public Cell Add(CellKey key, SKRectI bounds, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(
+            bounds.Width + 2 * Gutter,
+            bounds.Height + 2 * Gutter,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(Gutter - bounds.Left, Gutter - bounds.Top);
+        canvas.ClipRect(bounds);
+        Log.Guard(() => paint(canvas));
+
+        var isBig = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet;
+        var (x, y) = isBig ? (0, 0) : Reserve(bitmap.Width, bitmap.Height);
+        var texture = isBig ? new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame } : sheet;
+        texture.Write(bitmap, x, y);
+        if (isBig)
+            big.Add(key);
+        versions[key.Source] = VersionsOf(key.Source) + 1;
+        return cells[key] = new(
+            texture,
+            new(x + Gutter, y + Gutter, bounds.Width, bounds.Height),
+            new(bounds.Left, bounds.Top)
+        );
+    }
+
+    /// <summary>Once a frame: lets go of big pictures that have not been shown for a while.</summary>
+    public void Sweep()
+    {
+        if (++frame % FramesBetweenSweeps != 0)
+            return;
+        for (var i = big.Count - 1; i >= 0 && big.Count > BigPicturesKept; i--)
+        {
+            if (frame - cells[big[i]].Texture.LastUsed > FramesBetweenSweeps)
+                DropBig(i);
+        }
+    }
+
+    public void Clear()
+    {
+        flush();
+        while (big.Count > 0)
+            DropBig(big.Count - 1);
+        cells.Clear();
+        versions.Clear();
+        shelves.Clear();
+        nextShelf = 0;
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        sheet.Dispose();
+    }
+
+    private void DropBig(int index)
+    {
+        cells.Remove(big[index], out var cell);
+        cell.Texture.Dispose();
+        versions[big[index].Source]--;
+        big.RemoveAt(index);
+    }
+
+    private (int X, int Y) Reserve(int width, int height)
+    {
+        var shelfHeight = (height + ShelfStep - 1) / ShelfStep * ShelfStep;
+        if (!shelves.TryGetValue(shelfHeight, out var spot) || spot.X + width > SheetSize)
+        {
+            if (nextShelf + shelfHeight > SheetSize)
+                Clear();
+            spot = (0, nextShelf);
+            nextShelf += shelfHeight;
+        }
+        shelves[shelfHeight] = (spot.X + width, spot.Y);
+        return spot;
+    }
+}

@@ -1,0 +1,92 @@
+namespace Korvane.Desktop;
+
+/// <summary>Draws the canvases, in as few calls as their textures allow.</summary>
+internal sealed class CanvasPass : IDisposable
+{
+    // A graphic this much nearer than its canvas is meant to cover the showcase models.
+    private const float FrontMargin = 1e-3f;
+
+    private readonly DisplayList display = new();
+    private readonly PolygonBatch batch = new();
+    private readonly Atlas atlas;
+    private readonly ImagePainter images;
+    private readonly TextPainter texts;
+    private float pixelsPerUnit;
+
+    public CanvasPass()
+    {
+        atlas = new(batch.Flush);
+        images = new(atlas, batch);
+        texts = new(atlas, batch);
+    }
+
+    public void BeginFrame(int pixelWidth, int pixelHeight)
+    {
+        if (pixelsPerUnit != pixelWidth / Canvas.Width)
+            atlas.Clear();
+        pixelsPerUnit = pixelWidth / Canvas.Width;
+        batch.Picture = new(pixelWidth, pixelHeight);
+        atlas.Sweep();
+        display.Rebuild();
+    }
+
+    /// <summary>Draws a camera's canvases, or with null those that have none.</summary>
+    public void Draw(Camera? camera, bool testsDepth)
+    {
+        for (var i = 0; i < display.Count; i++)
+        {
+            ref readonly var item = ref display[i];
+            if (item.From.Camera == camera && item.Graphic.Alpha * item.From.Alpha > 0)
+                Draw(item, testsDepth ? camera : null);
+        }
+        batch.Flush();
+        if (camera is not null && testsDepth)
+            ShieldFromEffects(camera);
+    }
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        batch.Dispose();
+    }
+
+    private void Draw(in DisplayItem item, Camera? depthOf)
+    {
+        Begin(item, depthOf);
+        var pen = new Pen(item, pixelsPerUnit);
+        if (item.Graphic is Image image)
+            images.Draw(image, pen);
+        else if (item.Graphic is Text text)
+            texts.Draw(text, pen);
+    }
+
+    private void Begin(in DisplayItem item, Camera? depthOf)
+    {
+        batch.Depth = depthOf?.ClipDepth(item.Graphic.Node.Position) ?? 0;
+        batch.Grey = item.Graphic.Look.Grey;
+        batch.ClipTo(InPixels(item.From.Clip), item.From.RoundClip is { } round ? InPixels(round) : null);
+    }
+
+    // The camera's effects are drawn after its canvases, so the panels in front leave their depth behind.
+    private void ShieldFromEffects(Camera camera)
+    {
+        Rlgl.EnableDepthMask();
+        for (var i = 0; i < display.Count; i++)
+        {
+            ref readonly var item = ref display[i];
+            if (item.From.Camera != camera || item.Graphic is not Image { Hittable: true, Alpha: > 0 } image)
+                continue;
+            Begin(item, camera);
+            if (
+                image.Node.GetInParents<Canvas>() is { } canvas
+                && batch.Depth < camera.ClipDepth(canvas.Root.Node.Position) - FrontMargin
+            )
+                images.DrawPlain(image.Frame.Rect, new Pen(item, pixelsPerUnit), Color.Clear);
+        }
+        batch.Flush();
+        Rlgl.DisableDepthMask();
+    }
+
+    private Rect InPixels(Rect rect) =>
+        Rect.Between(Pen.Round(rect.Min * pixelsPerUnit), Pen.Round(rect.Max * pixelsPerUnit));
+}

@@ -1,0 +1,186 @@
+using SkiaSharp;
+
+namespace Korvane.Desktop;
+
+internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
+{
+    private const int LargestSide = 4096;
+
+    // A sprite that is shown at more sizes than this is being resized by an animation.
+    private const int MostExactSizes = 16;
+
+    public void Draw(Image image, in Pen pen)
+    {
+        var rect = image.DrawnRect;
+        if (rect.IsEmpty || (image.Fill != FillMode.None && image.FillAmount == 0))
+            return;
+        if (image.Fill == FillMode.None || image.FillAmount == 1)
+            DrawWhole(image, rect, pen);
+        else if (image.Fill == FillMode.Radial)
+            DrawSweep(image, rect, pen);
+        else
+            DrawPart(image, rect, pen);
+    }
+
+    public void DrawPlain(Rect rect, in Pen pen, Color color)
+    {
+        var space = pen.From(rect);
+        var size = Vec2.Max(Vec2.One, space.InversePoint(pen.Point(new(rect.Max.X, rect.Y))));
+        var white = atlas.White;
+        batch.Add(space, new(Vec2.Zero, size), white.Texture, white.Texels, color);
+    }
+
+    private void DrawPart(Image image, Rect rect, in Pen pen)
+    {
+        var space = pen.From(rect);
+        var growth = (image.Fill == FillMode.Horizontal ? Vec2.Right : -Vec2.Up) * (image.FillReversed ? -1 : 1);
+        var edge = SizeInPixels(rect, pen) * (Vec2.Half + growth * (image.FillAmount - 0.5f));
+        batch.Keep(space.Point(edge), space.Origin - space.Point(growth));
+        DrawWhole(image, rect, pen);
+        batch.KeepAll();
+    }
+
+    // Cuts leave convex shapes only, so a sweep of more than half a turn is two wedges.
+    private void DrawSweep(Image image, Rect rect, in Pen pen)
+    {
+        var space = pen.From(rect);
+        var centre = space.Point(SizeInPixels(rect, pen) / 2);
+        var across = image.FillReversed ? -space.AxisX : space.AxisX;
+        Vec2 Onward(float turns) => across * MathF.Cos(turns * MathF.Tau) + space.AxisY * MathF.Sin(turns * MathF.Tau);
+
+        for (var start = 0f; start < image.FillAmount; start += 0.5f)
+        {
+            batch.Keep(centre, Onward(start));
+            batch.Keep(centre, -Onward(MathF.Min(image.FillAmount, start + 0.5f)));
+            DrawWhole(image, rect, pen);
+            batch.KeepAll();
+        }
+    }
+
+    private void DrawWhole(Image image, Rect rect, in Pen pen)
+    {
+        var color = image.Color * pen.Tint;
+        if (image.Sprite is not { } sprite)
+        {
+            DrawPlain(rect, pen, color);
+            return;
+        }
+        var (space, size) = (pen.From(rect), SizeInPixels(rect, pen));
+        var bleed = pen.Scale * sprite.Bleed;
+        if (!batch.IsVisible(space.Box(new(-bleed, size + bleed * 2))))
+            return;
+        if (sprite.Border == default)
+            DrawStretched(sprite, space, size, pen, color);
+        else
+            DrawSliced(sprite, space, size, pen, color);
+    }
+
+    private void DrawStretched(Sprite sprite, in Affine2 space, Vec2 size, in Pen pen, Color color)
+    {
+        var cell = CellOf(sprite, size, pen.IsUnscaled, out var painted);
+        var stretch = new Vec2(size.X / painted.X, size.Y / painted.Y);
+        batch.Add(space, new(cell.Offset * stretch, cell.Texels.Size * stretch), cell.Texture, cell.Texels, color);
+    }
+
+    private void DrawSliced(Sprite sprite, in Affine2 space, Vec2 size, in Pen pen, Color color)
+    {
+        // Corners that do not fit shrink together, so that a pill stays round at any thickness.
+        var border = sprite.Border;
+        var fit = MathF.Min(
+            1,
+            MathF.Min(
+                size.X / (pen.Scale.X * (border.Left + border.Right)),
+                size.Y / (pen.Scale.Y * (border.Top + border.Bottom))
+            )
+        );
+        var natural = Vec2.Max(Vec2.One, Pen.Round(sprite.Size * pen.Scale * fit));
+        var cell = CellOf(sprite, natural, pen.IsUnscaled, out var painted);
+        var columns = new Slices(
+            size.X,
+            natural.X,
+            painted.X,
+            -cell.Offset.X,
+            border.Left / sprite.Size.X,
+            border.Right / sprite.Size.X
+        );
+        var rows = new Slices(
+            size.Y,
+            natural.Y,
+            painted.Y,
+            -cell.Offset.Y,
+            border.Top / sprite.Size.Y,
+            border.Bottom / sprite.Size.Y
+        );
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                var area = Rect.Between(
+                    new(columns.Shown(x), rows.Shown(y)),
+                    new(columns.Shown(x + 1), rows.Shown(y + 1))
+                );
+                var texels = Rect.Between(
+                    new(columns.Texel(x), rows.Texel(y)),
+                    new(columns.Texel(x + 1), rows.Texel(y + 1))
+                );
+                batch.Add(space, area, cell.Texture, new(cell.Texels.Min + texels.Min, texels.Size), color);
+            }
+        }
+    }
+
+    private static Vec2 SizeInPixels(Rect rect, in Pen pen) => Vec2.Max(Vec2.One, Pen.Round(rect.Size * pen.Scale));
+
+    private Cell CellOf(Sprite sprite, Vec2 size, bool isSteady, out Vec2 painted)
+    {
+        var key = KeyOf(sprite, size);
+        if (!atlas.TryGet(key, out var cell))
+        {
+            if (!isSteady || atlas.VersionsOf(sprite) >= MostExactSizes)
+                key = KeyOf(sprite, new(Pen.Stepped(size.X), Pen.Stepped(size.Y)));
+            if (!atlas.TryGet(key, out cell))
+                cell = Paint(sprite, key);
+        }
+        painted = new(key.A, key.B);
+        return cell;
+    }
+
+    private static CellKey KeyOf(Sprite sprite, Vec2 size) =>
+        new(sprite, Math.Min((int)size.X, LargestSide), Math.Min((int)size.Y, LargestSide));
+
+    private Cell Paint(Sprite sprite, CellKey key)
+    {
+        var scale = new Vec2(key.A / sprite.Size.X, key.B / sprite.Size.Y);
+        var bounds = SKRectI.Inflate(
+            SKRectI.Create(key.A, key.B),
+            Maths.CeilToInt(sprite.Bleed * scale.X),
+            Maths.CeilToInt(sprite.Bleed * scale.Y)
+        );
+        return atlas.Add(
+            key,
+            bounds,
+            canvas =>
+            {
+                canvas.Scale(scale.X, scale.Y);
+                sprite.Paint(canvas);
+            }
+        );
+    }
+
+    /// <summary>The four cuts of a nine-slice along one axis, on the screen and in the cell. The borders are shares.</summary>
+    private readonly struct Slices(float shown, float natural, float painted, float bleed, float before, float after)
+    {
+        private float Zoom => natural / painted;
+
+        public float Texel(int cut) =>
+            cut switch
+            {
+                0 => 0,
+                1 => bleed + MathF.Floor(painted * before),
+                2 => bleed + painted - MathF.Floor(painted * after),
+                _ => painted + 2 * bleed,
+            };
+
+        public float Shown(int cut) =>
+            cut < 2 ? (Texel(cut) - bleed) * Zoom : shown + (Texel(cut) - bleed - painted) * Zoom;
+    }
+}

@@ -1,0 +1,164 @@
+namespace Korvane.Desktop;
+
+/// <summary>Collects textured quads and cuts them to their clip on the processor, so that clipping never ends a batch.</summary>
+internal sealed class PolygonBatch : IDisposable
+{
+    private const int Capacity = 24_000;
+    private const int RoundSides = 48;
+    private const int MostCorners = RoundSides + 16;
+
+    private const string VertexCode = """
+        #version 330
+        layout(location = 0) in vec3 position;
+        layout(location = 1) in vec3 uvAndGrey;
+        layout(location = 2) in vec4 color;
+        noperspective out vec2 uv;
+        flat out vec4 tint;
+        flat out float grey;
+        void main() {
+            uv = uvAndGrey.xy;
+            grey = uvAndGrey.z;
+            tint = vec4(color.rgb * color.a, color.a);
+            gl_Position = vec4(position, 1.0);
+        }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        uniform sampler2D picture;
+        noperspective in vec2 uv;
+        flat in vec4 tint;
+        flat in float grey;
+        out vec4 result;
+        void main() {
+            vec4 texel = textureLod(picture, uv, 0.0);
+            result = vec4(mix(texel.rgb, vec3(dot(texel.rgb, vec3(0.3, 0.59, 0.11))), grey), texel.a) * tint;
+        }
+        """;
+
+    private readonly GpuProgram program = new(VertexCode, FragmentCode);
+    private readonly Vertex[] vertices = new Vertex[Capacity];
+    private readonly GpuBuffers<Vertex> buffers;
+    private readonly List<Cut> cuts = [];
+    private Corner[] corners = new Corner[MostCorners];
+    private Corner[] spareCorners = new Corner[MostCorners];
+    private FlatTexture? texture;
+    private Rect clip;
+    private int clipCuts;
+    private int count;
+
+    public PolygonBatch() =>
+        buffers = new(
+            vertices,
+            [.. Enumerable.Range(0, Capacity)],
+            new(3, Gl.Float),
+            new(3, Gl.Float),
+            new(4, Gl.Float)
+        );
+
+    /// <summary>The size of the drawn area in pixels.</summary>
+    public Vec2 Picture { get; set; }
+    public float Depth { get; set; }
+    public bool Grey { get; set; }
+
+    public void ClipTo(Rect window, Rect? ellipse)
+    {
+        clip = window;
+        cuts.Clear();
+        for (var side = 0; ellipse is { } box && side < RoundSides; side++)
+        {
+            var (sin, cos) = MathF.SinCos(side * MathF.Tau / RoundSides);
+            Keep(box.Center + new Vec2(cos, sin) * box.Size / 2, -new Vec2(cos * box.Height, sin * box.Width));
+        }
+        clipCuts = cuts.Count;
+    }
+
+    /// <summary>Until <see cref="KeepAll"/>, draws only what lies on the given side of a point.</summary>
+    public void Keep(Vec2 point, Vec2 side) => cuts.Add(new(point, side));
+
+    public void KeepAll() => cuts.RemoveRange(clipCuts, cuts.Count - clipCuts);
+
+    public bool IsVisible(Rect pixels) => !pixels.Intersect(clip).IsEmpty;
+
+    public void Add(in Affine2 space, Rect area, FlatTexture source, Rect texels, Color color)
+    {
+        var bounds = space.Box(area);
+        if (area.IsEmpty || !IsVisible(bounds))
+            return;
+        var (min, max) = (area.Min, area.Max);
+        corners[0] = new(space.Point(min), texels.Min);
+        corners[1] = new(space.Point(new(max.X, min.Y)), new(texels.Max.X, texels.Y));
+        corners[2] = new(space.Point(max), texels.Max);
+        corners[3] = new(space.Point(new(min.X, max.Y)), new(texels.X, texels.Max.Y));
+        var sides = 4;
+        if (!clip.Contains(bounds.Min) || !clip.Contains(bounds.Max))
+        {
+            sides = Apply(new(clip.Min, Vec2.Right), Apply(new(clip.Min, Vec2.Up), sides));
+            sides = Apply(new(clip.Max, -Vec2.Right), Apply(new(clip.Max, -Vec2.Up), sides));
+        }
+        foreach (var cut in cuts)
+            sides = Apply(cut, sides);
+        AddFan(sides, source, color);
+    }
+
+    public void Flush()
+    {
+        if (count == 0 || texture is null)
+            return;
+        program.Use();
+        texture.Bind();
+        buffers.Bind();
+        buffers.Refill(vertices.AsSpan(0, count));
+        Gl.DrawTriangles(0, count);
+        count = 0;
+    }
+
+    public void Dispose()
+    {
+        program.Dispose();
+        buffers.Dispose();
+    }
+
+    private void AddFan(int sides, FlatTexture source, Color color)
+    {
+        if (source != texture || count + 3 * sides > Capacity)
+            Flush();
+        texture = source;
+        for (var i = 2; i < sides; i++)
+        {
+            foreach (var corner in (ReadOnlySpan<Corner>)[corners[0], corners[i - 1], corners[i]])
+            {
+                vertices[count++] = new(
+                    new(corner.Pixel.X * 2 / Picture.X - 1, corner.Pixel.Y * 2 / Picture.Y - 1, Depth),
+                    new(corner.Texel.X / source.Width, corner.Texel.Y / source.Height, Grey ? 1 : 0),
+                    color
+                );
+            }
+        }
+    }
+
+    private int Apply(Cut cut, int sides)
+    {
+        var kept = 0;
+        for (var i = 0; i < sides; i++)
+        {
+            var (from, to) = (corners[i], corners[(i + 1) % sides]);
+            var (a, b) = (Vec2.Dot(from.Pixel - cut.Point, cut.Side), Vec2.Dot(to.Pixel - cut.Point, cut.Side));
+            if (a >= 0)
+                spareCorners[kept++] = from;
+            if (a >= 0 != b >= 0)
+                spareCorners[kept++] = new(
+                    Vec2.Lerp(from.Pixel, to.Pixel, a / (a - b)),
+                    Vec2.Lerp(from.Texel, to.Texel, a / (a - b))
+                );
+        }
+        (corners, spareCorners) = (spareCorners, corners);
+        return kept;
+    }
+
+    private readonly record struct Cut(Vec2 Point, Vec2 Side);
+
+    private readonly record struct Corner(Vec2 Pixel, Vec2 Texel);
+
+    private readonly record struct Vertex(Vec3 Position, Vec3 UvAndGrey, Color Color);
+}

@@ -1,0 +1,78 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Korvane.Desktop;
+
+/// <summary>Glyphs sit on whole pixel rows and on quarters of a pixel along the line, each painted for its place.</summary>
+internal sealed class TextPainter(Atlas atlas, PolygonBatch batch)
+{
+    private const int Quarters = 4;
+    private const float LargestSize = 400;
+
+    public void Draw(Text text, in Pen pen)
+    {
+        var glyphs = text.Layout.Glyphs;
+        var space = pen.From(text.Frame.Rect);
+        if (text.Node.Get<Outline>() is { Enabled: true } outline)
+        {
+            var edge = (outline.Color * pen.Tint).WithAlpha(outline.Color.A * pen.Tint.A * text.Alpha * text.Alpha);
+            foreach (ref readonly var glyph in glyphs)
+                Draw(glyph, space, pen, outline.Width, edge);
+        }
+        foreach (ref readonly var glyph in glyphs)
+        {
+            var color = glyph.Color is { } tagged ? tagged.WithAlpha(tagged.A * text.Alpha) : text.Color;
+            Draw(glyph, space, pen, edgeWidth: 0, color * pen.Tint);
+        }
+    }
+
+    private void Draw(in PlacedGlyph glyph, in Affine2 space, in Pen pen, float edgeWidth, Color color)
+    {
+        var origin = new Vec2(glyph.X, glyph.Baseline) * pen.Scale;
+        var em = pen.Scale * glyph.Size;
+        if (Rune.IsWhiteSpace(glyph.Rune) || !batch.IsVisible(space.Box(new(origin - em * 1.5f, em * 3))))
+            return;
+
+        var (size, phase) = (em.Y, 0);
+        if (pen.IsUnscaled && pen.Snaps)
+        {
+            var quarter = (int)MathF.Round(origin.X * Quarters);
+            phase = quarter & (Quarters - 1);
+            origin = new((quarter - phase) / Quarters, Pen.Round(origin.Y));
+        }
+        else
+            size = MathF.Min(Pen.Stepped(MathF.Max(em.X, em.Y)), LargestSize);
+
+        var key = new CellKey(glyph.Glyph, InSixteenths(size), phase, InSixteenths(edgeWidth * size / glyph.Size));
+        if (!atlas.TryGet(key, out var cell))
+            cell = Paint(glyph.Glyph, key, size, edgeWidth * size / glyph.Size);
+        var zoom = em / size;
+        batch.Add(space, new(origin + cell.Offset * zoom, cell.Texels.Size * zoom), cell.Texture, cell.Texels, color);
+    }
+
+    private static int InSixteenths(float pixels) => (int)MathF.Round(pixels * 16);
+
+    private Cell Paint(Glyph glyph, CellKey key, float size, float edgeWidth)
+    {
+        using var font = new SKFont(glyph.Face, size)
+        {
+            Subpixel = true,
+            Hinting = SKFontHinting.Slight,
+            Edging = SKFontEdging.Antialias,
+        };
+        using var paint = new SKPaint
+        {
+            Color = SKColors.White,
+            IsAntialias = true,
+            Style = edgeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+            StrokeWidth = 2 * edgeWidth,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        using var builder = new SKTextBlobBuilder();
+        builder.AddRun([glyph.Id], font);
+        using var blob = builder.Build();
+        font.MeasureText([glyph.Id], out var ink);
+        var bounds = SKRectI.Ceiling(SKRect.Inflate(ink, edgeWidth + 1, edgeWidth + 1), outwards: true);
+        return atlas.Add(key, bounds, canvas => canvas.DrawText(blob, (float)key.B / Quarters, 0, paint));
+    }
+}

@@ -1,0 +1,54 @@
+namespace Korvane.Client.Tests;
+
+public sealed class LanguageTests : IDisposable
+{
+    private readonly TestGame game = TestGame.Empty(withViews: false);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Switching_the_language_changes_texts_row_names_labels_and_nicknames()
+    {
+        new DictLanguages().Read(
+            false,
+            """[{"id": "A", "cn": "甲\\n乙", "en": "one\\ntwo"}, {"id": "A", "en": "late"}]"""
+        );
+        var spell = new MagicInfo { nameCN = "治疗", nameEN = "Heal" };
+        var label = Scene.Create("Label", null).Add<LanguagesText>();
+        label.codeText = "A";
+
+        ChannelConfig.languageType = Languages.CN;
+        label.MarkDirty();
+        Assert.Equal(("甲\n乙", "治疗"), (label.Value, spell.name));
+        Assert.DoesNotMatch("[a-z]", DicRandomNick.GetRandomNick());
+
+        ChannelConfig.languageType = Languages.EN;
+        label.MarkDirty();
+        DicRandomNick.ReReadLocal();
+        Assert.Equal(("one\ntwo", "Heal"), (label.Value, spell.name));
+        Assert.Matches("^[A-Za-z]+$", DicRandomNick.GetRandomNick());
+    }
+
+    [Fact]
+    public void A_missing_text_shows_its_code_and_fails_a_test()
+    {
+        var faults = game.ExpectFaults(() => Assert.Equal("NO_SUCH_TEXT", DictLanguages.GetText("NO_SUCH_TEXT")));
+
+        Assert.Contains("NO_SUCH_TEXT", Assert.Single(faults));
+    }
+
+    [Fact]
+    public void Server_texts_keep_their_first_translation()
+    {
+        var pairs = JsonValue.Parse(
+            """[{"zh": "好", "en": "Good"}, {"zh": "好", "en": "Fine"}, {"zh": "无", "en": null}, {}]"""
+        );
+        SeversLanguagesTranslation.OnDownloaded(0, pairs);
+        string[] texts = ["好", "无", "别"];
+
+        ChannelConfig.languageType = Languages.CN;
+        Assert.Equal(texts, texts.Select(SeversLanguagesTranslation.GetEnText));
+        ChannelConfig.languageType = Languages.EN;
+        Assert.Equal(["Good", "无", "别"], texts.Select(SeversLanguagesTranslation.GetEnText));
+    }
+}

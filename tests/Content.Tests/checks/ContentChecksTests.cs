@@ -1,0 +1,24 @@
+using Korvane.Dev;
+
+namespace Korvane.Content.Tests;
+
+public class ContentChecksTests
+{
+    [Theory]
+    [InlineData("Weapon", """[{"id": 1,]""", "Weapon: ")]
+    [InlineData("Weapon", """[{"id": 1, "prise": 5}]""", "Weapon[1].prise: ")]
+    [InlineData("Weapon", """[{"id": 1, "buffs": "3,x"}]""", "Weapon[1].buffs: ")]
+    [InlineData("Weapon", """[{"id": 1, "children": [404]}]""", "Weapon[1].children: Weapon has no row 404")]
+    [InlineData("Giftbox", """[{"id": 2, "nameCode": "NOPE"}]""", "Giftbox[2].nameCode: Languages has no text")]
+    [InlineData("Hero", """[{"id": 4040}]""", "Hero[4040].id: there is no SceneObject")]
+    [InlineData("Languages", """[{"id": "A", "cn": "甲"}]""", "Languages[A].en: has no English text")]
+    [InlineData("Languages", """[{"id": "TEXTCODE_MESSAGE_ACE", "en": "Ace!"}]""", "would not be announced")]
+    [InlineData("Languages", "[]", "]: Languages has no text \"TEXTCODE_MESSAGE_FIRST\"")]
+    public void A_mistake_is_named_by_table_row_and_field(string table, string json, string expected)
+    {
+        using var game = TestGame.Empty(withViews: false);
+        Assets.Replace(BundleName.data, table, () => new TextAsset(json));
+
+        Assert.Contains(ContentChecks.RunAll().Problems, problem => problem.ToString().Contains(expected));
+    }
+}
