@@ -34,7 +34,7 @@ public class WildsFactory : Behaviour
 
     /// <summary>The marker of the leash sector; it gives the sector's centre and axis.</summary>
     public SceneObject sectorView;
-    public SceneObject? sectorRender;
+    public Renderer? sectorRender;
     public SceneObject? sectorLeft;
     public SceneObject? sectorRight;
 
@@ -204,6 +204,7 @@ public class WildsFactory : Behaviour
     {
         sectorLeft?.LocalRotation = Quat.Euler(0, 0, -angle / 2);
         sectorRight?.LocalRotation = Quat.Euler(0, 0, angle / 2);
-        sectorRender?.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
+        sectorRender?.Material.SectorAngle = angle;
+        sectorRender?.Node.LocalScale = Vec3.One * (distange / Node.WorldScale.X) * 2;
     }
 }

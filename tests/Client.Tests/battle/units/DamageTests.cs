@@ -1,0 +1,198 @@
+namespace Korvane.Tests;
+
+public class DamageTests
+{
+    [Theory]
+    [InlineData(0, 0, 0f, 100)]
+    [InlineData(602, 0, 0f, 50)]
+    [InlineData(1204, 0, 0.5f, 50)]
+    [InlineData(1304, 100, 0.5f, 50)]
+    [InlineData(100, 500, 0f, 100)]
+    [InlineData(602, 0, 3f, 100)]
+    [InlineData(500_000, 0, 0f, 1)]
+    public void Defence_and_penetration_shape_a_basic_attack(int defence, int flat, float percent, int expected)
+    {
+        using var t = TestBattle.Duel();
+        t.Blue.WithAttack(100).Boost(EntityPropType.cut, flat).Boost(EntityPropType.cutPercent, percent);
+        t.Red.WithDefence(defence, magic: 0);
+
+        Assert.Equal(expected, t.Red.LossFrom(() => DamageSystem.NormalAttack(t.Blue, t.Red)));
+    }
+
+    [Theory]
+    [InlineData(AttackType.Physics, false, 100, 0)]
+    [InlineData(AttackType.Normal, false, 200, 1)]
+    [InlineData(AttackType.Spell, false, 30, 0)]
+    [InlineData(AttackType.Spell, true, 200, 0)]
+    public void Each_kind_of_hit_takes_its_own_attack_defence_and_crit(
+        AttackType type,
+        bool isReal,
+        int expected,
+        int draws
+    )
+    {
+        using var t = TestBattle.Duel();
+        t.Blue.WithAttack(100).Boost(EntityPropType.crit, 1).Boost(EntityPropType.atk1, 40 - t.Blue.properties.Atk1);
+        t.Red.WithDefence(physical: 602, magic: 1806);
+        t.Blue.OnBeforeDoAttack += (_, _, state) => (state.baseDamage, state.isRealDMG) = (20, isReal);
+        RandomHelper.Init(0);
+
+        Assert.Equal(expected, t.Red.LossFrom(() => DamageSystem.StanderAttack(t.Blue, t.Red, type, 80, 1)));
+        Assert.Equal(draws, RandomHelper.GetIndex());
+    }
+
+    [Fact]
+    public void A_hook_changes_only_the_attack_it_was_shown()
+    {
+        using var t = TestBattle.Duel();
+        var (blue, red) = (t.Blue.WithAttack(100).WithDefence(0, 0), t.Red.WithAttack(100).WithDefence(0, 0));
+        red.OnBeforeBeAttack = (_, _, state) =>
+        {
+            state.isCancel = true;
+            Assert.Equal(100, blue.LossFrom(() => DamageSystem.NormalAttack(red, blue)));
+        };
+        Assert.Equal(0, red.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
+
+        red.OnBeforeBeAttack = null;
+        Assert.Equal(100, red.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
+    }
+
+    [Fact]
+    public void Lifesteal_comes_only_from_the_current_target_and_heals_stop_at_full()
+    {
+        using var t = TestBattle.Duel();
+        var (blue, red) = (t.Blue.WithAttack(100).Boost(EntityPropType.leech, 0.5f), t.Red.WithDefence(0, 0));
+        blue.SetHp(blue.maxHp - 70);
+
+        blue.target = null;
+        Assert.Equal(0, blue.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
+        blue.target = red;
+        Assert.Equal(-50, blue.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
+        Assert.Equal(-20, blue.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
+        Assert.Equal((70, 300f), (blue.user?.matchUnit.cure, blue.user?.matchUnit.mDage));
+    }
+
+    [Theory]
+    [InlineData(AttackType.Spell, 0, 50, 0)]
+    [InlineData(AttackType.Physics, 100, 0, 50)]
+    public void Spell_shields_go_first_and_stop_only_spells(AttackType type, int spellLeft, int generalLeft, int loss)
+    {
+        using var t = TestBattle.Duel();
+        var red = t.Red;
+        red.shield.AddSpellShieldValue("ward", 100);
+        red.shield.AddShieldValue("plate", 60);
+        red.shield.AddShieldValue("plate", 40);
+
+        Assert.Equal(loss, red.LossFrom(() => red.DecHp(150, type)));
+        Assert.Equal((spellLeft, generalLeft), (red.spellShieldHp, red.shieldHp));
+        Assert.Single(red.shield.shields);
+    }
+
+    [Fact]
+    public void A_shield_converts_to_no_more_health_than_it_holds()
+    {
+        using var t = TestBattle.Duel();
+        var red = t.Red;
+        red.SetHp(1);
+        red.shield.AddShieldValue("plate", 30);
+
+        red.shield.ConvertShieldToHp("plate", 100, per: 0.5f);
+
+        Assert.Equal((61, 0), (red.hp, red.shieldHp));
+    }
+
+    [Fact]
+    public void A_hit_on_a_parked_unit_lands_on_its_partner()
+    {
+        using var t = TestBattle.Duel();
+        var parked = t.Red.MyNextEntity()!;
+
+        Assert.Equal(40, t.Red.LossFrom(() => t.Hurt(t.Blue, parked, 40)));
+        Assert.True(parked.isFullHp);
+    }
+
+    [Fact]
+    public void The_undead_shrug_off_overkill_but_not_an_exact_blow()
+    {
+        using var t = TestBattle.Duel();
+        var red = t.Red;
+        red.Undead = true;
+
+        Assert.True(t.Hurt(t.Blue, red, red.hp + 1).Red.isFullHp);
+        Assert.Equal(StateType.Die, t.Hurt(t.Blue, red, red.hp).Red.GetCurrentState());
+    }
+
+    [Fact]
+    public void A_kill_from_inside_a_hit_counts_once()
+    {
+        using var t = TestBattle.Duel();
+        var (blue, red) = (t.Blue, t.Red);
+        red.OnDecHP += _ => t.Kill(blue, red);
+
+        t.Hurt(blue, red, 1);
+
+        Assert.Equal((1, 1), (blue.dataStore.kill, red.dataStore.dead));
+    }
+
+    [Fact]
+    public void Attributes_grow_with_the_level_and_stay_within_their_caps()
+    {
+        using var t = TestBattle.Duel();
+        var (hero, row, stats) = (t.Blue, t.Blue.heroInfo!, t.Blue.properties);
+        var (hp, atk) = (stats.Hp, stats.Atk);
+
+        t.LevelTo(hero, 5);
+        Assert.InRange(stats.Hp - hp - 4 * row.hpUp, -1, 1);
+        Assert.InRange(stats.Atk - atk - 4 * row.atkUp, -1, 1);
+        Assert.Equal(5, hero.MyNextEntity()?.lv);
+
+        foreach (var kind in Enum.GetValues<EntityPropType>())
+            hero.Boost(kind, 50);
+        Assert.Equal(
+            (800, row.atkSpeed * 3, 1f, 2.5f, 0.6f, 0.4f),
+            (stats.moveSpeed, stats.AtkSpeed, stats.Crit, stats.CritDmg, stats.Tenacity, stats.CDDec)
+        );
+    }
+
+    [Fact]
+    public void A_changed_maximum_keeps_the_share_but_never_kills_or_overfills()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Blue;
+        var max = hero.maxHp;
+        hero.UpdateMaxHpMp();
+
+        hero.SetHp(100);
+        hero.Boost(EntityPropType.hp, max).UpdateMaxHpMp();
+        Assert.InRange(hero.hp, 199, 200);
+
+        hero.SetHp(1);
+        hero.Boost(EntityPropType.hp, -max).UpdateMaxHpMp();
+        Assert.Equal(1, hero.hp);
+
+        // As for a unit that grew while it was parked, and then took over at full health.
+        hero.Boost(EntityPropType.hp, max).SetHp(hero.maxHp);
+        hero.UpdateMaxHpMp();
+        Assert.Equal(hero.maxHp, hero.hp);
+    }
+
+    [Fact]
+    public void A_robots_bonus_gold_carries_its_fractions()
+    {
+        using var t = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red) { AiLevel = 1 });
+        DictAILevel.GetInfo(1)!.gold = 0.5f;
+        var robot = t.Red;
+
+        var gains = Enumerable.Range(0, 3).Select(_ => Gain(3)).ToList();
+
+        Assert.Equal([4, 5, 4], gains);
+        Assert.Equal(Rule.BASEGOLD + 9, robot.user?.matchUnit.totalGold);
+
+        int Gain(int gold)
+        {
+            var before = robot.dataStore.gold;
+            robot.AddGold(gold, null);
+            return robot.dataStore.gold - before;
+        }
+    }
+}

@@ -1,0 +1,203 @@
+namespace Korvane.Tests;
+
+public class HeroControlTests
+{
+    private const int RecallSteps = 280;
+
+    [Fact]
+    public void A_held_run_slides_along_a_wall_until_it_is_released()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Blue;
+        t.Place(t.Red, t.Red.spawnPos).Place(hero, t.Middle + new Vec3(7, 0, 1));
+        var start = hero.pos;
+
+        // One record, aimed 45 degrees into the side of the lane.
+        t.RunTowards(hero, start + new Vec3(1, 0, 1));
+        for (var i = 0; i < 120; i++)
+            Assert.InRange(t.Step().Blue.DistanceTo(NavmeshHelper.GetNearPosOnNavmesh(hero.pos).position), 0, 0.02f);
+
+        var walked = hero.pos - start;
+        Assert.Equal(StateType.Run, hero.GetCurrentState());
+        Assert.True(walked.X > 5 && walked.Z < walked.X - 2, $"The hero walked {walked}.");
+
+        var stop = t.Do(hero, InputType.RunEnd).Blue.pos;
+        t.Wait(1);
+        Assert.Equal((stop, StateType.Idle), (hero.pos, hero.GetCurrentState()));
+    }
+
+    [Theory]
+    [InlineData(InputType.Recover, true)]
+    [InlineData(InputType.SkillUp01, true)]
+    [InlineData(InputType.EquipBuy, true)]
+    [InlineData(InputType.Substitute, true)]
+    [InlineData(InputType.EquipSell, false)]
+    [InlineData(InputType.MapCmd, false)]
+    [InlineData((InputType)200, false)]
+    public void Only_some_inputs_leave_the_run_held(InputType input, bool keepsRunning)
+    {
+        using var t = TestBattle.Duel();
+
+        t.RunTowards(t.Blue, t.Blue.spawnPos).Do(t.Blue, input).Step(3);
+
+        Assert.Equal(keepsRunning ? StateType.Run : StateType.Idle, t.Blue.GetCurrentState());
+    }
+
+    [Fact]
+    public void A_recall_brings_the_hero_home_after_seven_seconds_and_the_home_restores_it()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Blue;
+        hero.SetHp(1);
+
+        t.Do(hero, InputType.Back).Do(hero, InputType.Recover).Step(RecallSteps - 3);
+        Assert.False(hero.IsAtHome());
+
+        t.Step();
+        Assert.Equal(hero.spawnPos, hero.pos);
+        t.WaitUntil(() => hero.isFullHp, seconds: 8).RunTowards(hero, t.Middle).Wait(1);
+        Assert.True(hero.DistanceTo(hero.spawnPos) > 2);
+    }
+
+    [Theory]
+    [InlineData("hit")]
+    [InlineData("run")]
+    [InlineData("switch without input")]
+    public void A_broken_recall_never_completes(string cause)
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Blue;
+        t.Do(hero, InputType.Back).Wait(3);
+
+        if (cause == "hit")
+            t.Hurt(t.Red, hero, 1);
+        else if (cause == "run")
+            t.RunTowards(hero, t.Red.pos).Do(hero, InputType.RunEnd);
+        else
+            t.Battle.Substitute(hero.MyNextEntity(), isForce: false);
+        t.Step(RecallSteps);
+
+        Assert.False(t.Blue.IsAtHome());
+        Assert.True(t.Blue.MyNextEntity()?.isInvisiable);
+    }
+
+    [Theory]
+    [InlineData(InputType.Back)]
+    [InlineData(InputType.Substitute)]
+    public void A_late_record_for_the_parked_unit_is_ignored(InputType input)
+    {
+        using var t = TestBattle.Duel();
+        var (active, parked) = (t.Blue, t.Blue.MyNextEntity()!);
+
+        t.Do(parked, input).Step(RecallSteps);
+
+        Assert.Equal((active, false, true), (t.Blue, active.isInvisiable, parked.isInvisiable));
+    }
+
+    [Fact]
+    public void A_dead_hero_still_learns_and_revives_whole_at_its_spawn()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Red;
+        t.Kill(t.Blue, hero);
+        var (spot, revival) = (hero.pos, t.Battle.currentFrame + Battle.GetFramesOfSeconds(11) + 2);
+        hero.shield.AddShieldValue("plate", 10);
+        hero.shield.AddSpellShieldValue("ward", 20);
+
+        t.Do(hero, InputType.SkillUp01).RunTowards(hero, hero.spawnPos).Do(hero, InputType.RunEnd).StepTo(revival - 1);
+        Assert.Equal(1, hero.spellComponent.skillController?.GetSkillLv(0));
+        Assert.Equal((StateType.Die, spot.XZ), (hero.GetCurrentState(), hero.pos.XZ));
+
+        t.Step();
+        Assert.Equal((StateType.Idle, hero.spawnPos, hero.maxHp), (hero.GetCurrentState(), hero.pos, hero.hp));
+        Assert.Equal((0, 20), (hero.shieldHp, hero.spellShieldHp));
+        Assert.True(t.RunTowards(hero, t.Middle).Wait(1).Red.DistanceTo(hero.spawnPos) > 2);
+    }
+
+    [Fact]
+    public void A_fake_death_ends_in_place_and_counts_for_nobody()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Red.Sturdy();
+        var spot = hero.pos;
+        hero.OnBeforeDie += (ref isCancel) =>
+        {
+            isCancel = hero.dataStore.fakeDead = true;
+            hero.dataStore.fakeDeadFrame = t.Battle.currentFrame;
+            hero.ChangeState(StateType.Die, true);
+        };
+
+        t.Kill(t.Blue, hero).Step(79);
+        Assert.True(hero.isDie);
+
+        t.Step();
+        Assert.Equal((2100, spot, StateType.Idle), (hero.hp, hero.pos, hero.GetCurrentState()));
+        Assert.Equal((0, 0), (hero.dataStore.dead, t.Blue.dataStore.kill));
+    }
+
+    [Fact]
+    public void One_attack_press_walks_to_the_enemy_and_keeps_up_the_combo_until_the_player_runs()
+    {
+        using var t = TestBattle.Duel(apart: 12);
+        var (hero, hits) = (t.Blue, t.Red.Sturdy().RecordHits());
+        List<StateType> swings = [];
+        hero.OnAttackJudge += swings.Add;
+
+        t.Do(hero, InputType.Attack).WaitUntil(() => hits.Count >= 4, seconds: 10);
+        Assert.Equal([StateType.Attack01, StateType.Attack02, StateType.Attack03, StateType.Attack01], swings[..4]);
+
+        t.RunTowards(hero, t.Red.pos).Wait(0.5f).Do(hero, InputType.RunEnd).Wait(1);
+        var landed = hits.Count;
+        t.Wait(3);
+        Assert.Equal(landed, hits.Count);
+    }
+
+    [Fact]
+    public void An_attacker_killed_by_its_own_last_step_stays_dead()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Blue;
+        var swing = (Attack)t.Do(hero, InputType.Attack).Blue.GetCurrentStateInstance()!;
+        swing.totalFrame = swing.judgeFrame + 1;
+        hero.OnAttackJudge += _ => t.Kill(t.Red, hero);
+
+        t.Wait(2);
+
+        Assert.Equal(StateType.Die, hero.GetCurrentState());
+    }
+
+    [Theory]
+    [InlineData(0.5f, InputType.None, 1)]
+    [InlineData(0.5f, InputType.Attack, 0)]
+    [InlineData(1.5f, InputType.None, 0)]
+    public void A_skill_pressed_too_early_waits_a_second_unless_an_attack_follows(float stun, InputType next, int casts)
+    {
+        using var t = TestBattle.Duel();
+        var (hero, used) = (t.Blue, 0);
+        hero.OnUseSkill += _ => used++;
+        t.Do(hero, InputType.SkillUp01);
+
+        hero.Stun(stun);
+        t.Step().Cast(hero, 0, t.Red.pos).Do(hero, next);
+        Assert.Equal(0, used);
+
+        t.Wait(3);
+        Assert.Equal(casts, used);
+    }
+
+    [Fact]
+    public void A_boss_forms_death_is_one_death_and_no_team_wipe()
+    {
+        Seat[] team = [new(CampType.Red), new(CampType.Red), new(CampType.Red)];
+        using var t = TestBattle.Quiet([new Seat(CampType.Blue), .. team]);
+        var hero = t.Unit(1);
+        hero.TakeBossForm();
+
+        t.Kill(t.Blue, t.Unit(2)).Kill(t.Blue, t.Unit(1));
+
+        Assert.Equal((hero, StateType.Die, 1), (t.Unit(1), hero.GetCurrentState(), hero.dataStore.dead));
+        Assert.True(hero.dataStore.isAced, "Two deaths of three were taken for a wipe.");
+        t.Step().Kill(t.Blue, t.Unit(3));
+        Assert.False(hero.dataStore.isAced, "Three deaths of three are a wipe.");
+    }
+}
