@@ -24,9 +24,6 @@ public static partial class Utils
     /// <summary>Rotations are not rounded.</summary>
     public static Quat FixRotation(Quat value) => value;
 
-    /// <summary>The nearest integer, halves to even.</summary>
-    public static int RoundToInt(float value) => (int)MathF.Round(value);
-
     public static bool IsFloatLessThan(float a, float b) => Quantise(a) < Quantise(b);
 
     public static bool IsFloatLessEqual(float a, float b) => Quantise(a) <= Quantise(b);

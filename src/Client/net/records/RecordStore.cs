@@ -32,7 +32,10 @@ public sealed class RecordAsset : Asset
     public void Save(RecordStore store)
     {
         recordName = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss");
-        data = JsonRecords.Write(store);
+        // JSON has no gaps: a frame without inputs is written as an empty one.
+        data = JsonRecords.Write(
+            new RecordStore { frames = store.frames.ConvertAll<RecordFrame?>(frame => frame ?? new()) }
+        );
     }
 
     public RecordStore Load() => JsonRecords.Read<RecordStore>(data).Load();
