@@ -39,6 +39,24 @@ public class BrainTests
         Assert.False(t.Battle.blueBrain.CheckDodgeTower(t.Blue).Found);
     }
 
+    [Theory]
+    [InlineData(112)]
+    [InlineData(232)]
+    public void A_hero_inside_an_enemy_area_skill_is_shown_a_point_outside_it(int abilityId)
+    {
+        using var t = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red)).Step();
+        t.Place(t.Red, -3, LaneZ).Place(t.Blue, 0, LaneZ + 0.2f);
+        t.Red.LookAt(t.Middle);
+        t.Red.spellComponent.CastSkill(DictAbility.Require(abilityId), null, t.Middle, t.Red.rot, null);
+
+        var (found, refuge) = t.Battle.blueBrain.FindSafePosOfSkill(t.Blue);
+        Assert.True(found && refuge.Z > t.Blue.pos.Z);
+        Assert.False(t.Battle.redBrain.FindSafePosOfSkill(t.Red).Found);
+
+        t.Place(t.Blue, refuge);
+        Assert.False(t.Battle.blueBrain.FindSafePosOfSkill(t.Blue).Found);
+    }
+
     [Fact]
     public void A_failed_plan_keeps_the_old_path_and_a_walk_ends_on_its_goal()
     {

@@ -84,6 +84,42 @@ public class RobotTests
         t.WaitUntil(() => t.Unit(0).pos.X < 30, 60);
     }
 
+    [Theory]
+    [InlineData(false, LineType.UpLine)]
+    [InlineData(true, LineType.Center)]
+    public void A_player_who_stays_in_a_robots_lane_takes_it_unless_it_is_locked(bool isLocked, LineType robotLane)
+    {
+        using var t = TeamMatch();
+        var (robot, player) = (t.Unit(0), t.Unit(1));
+        (robot.lineType, robot.isLineLocked, player.lineType) = (LineType.Center, isLocked, LineType.UpLine);
+
+        for (var step = 0; step < 100; step++)
+            t.Place(robot, 18, LaneZ).Place(player, 16, LaneZ).Step();
+        Assert.Equal(LineType.Center, robot.lineType);
+        t.Step();
+
+        Assert.Equal(robotLane, robot.lineType);
+        Assert.NotEqual(robotLane, player.lineType);
+    }
+
+    [Fact]
+    public void The_third_skill_is_kept_from_early_soldiers_but_used_on_heroes()
+    {
+        using var t = TeamMatch();
+        var robot = t.Unit(0);
+        t.LevelTo(robot, 6).Place(robot, 2, LaneZ).Place(t.Unit(2), -2, LaneZ);
+        var soldier = t.AddSoldier(CampType.Red, new Vec3(-1, 0, LaneZ));
+        var ultimate = robot.spellComponent.skillController!.GetAbilityInfo(2);
+        List<AbilityInfo?> PicksAgainst(Entity target)
+        {
+            robot.target = target;
+            return [.. Enumerable.Range(0, 50).Select(_ => AiOf(robot).CheckCanReleaseAbility())];
+        }
+
+        Assert.DoesNotContain(ultimate, PicksAgainst(soldier));
+        Assert.Contains(ultimate, PicksAgainst(t.Unit(2)));
+    }
+
     [Fact]
     public void Coins_are_false_at_first_and_then_hold_for_a_while()
     {

@@ -9,7 +9,7 @@ public partial class Entity : ObservableComponent
     public const int NoGrass = -1;
 
     /// <summary>The table id of the form that a player takes after killing the boss.</summary>
-    public const int BossFormId = 301;
+    public const int BossFormId = DictHero.BossFormId;
 
     private const float ShooterRange = 5;
     private const float MinTimesOfMove = 0.1f;

@@ -6,7 +6,7 @@ public sealed partial class AudioComponent
     private const float HalfVolumeDistance = 10;
     private const float OthersHitVolume = 0.6f;
     private const float LoudVoiceVolume = 0.8f;
-    private const int FirstHeroId = 10000;
+    private const int FirstHeroId = UnitRow.FirstRoleId;
     private const int SoftSpokenHeroId = 10004;
     private const int SpecialAttackIndex = 3;
 
