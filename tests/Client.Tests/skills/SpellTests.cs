@@ -153,6 +153,16 @@ public sealed class SpellTests : IDisposable
     }
 
     [Fact]
+    public void A_storm_does_not_outlive_the_soldier_who_won_it()
+    {
+        var soldier = battle.AddSoldier(CampType.Red, Blue.pos);
+        soldier.Put<StromAropusalc>(90, [3, 0.01f, 0.01f, 0]);
+        battle.Kill(Blue, soldier).WaitUntil(() => !battle.Soldiers.Any());
+        Blue.SetHp(Blue.maxHp);
+        Assert.Equal(0, Blue.HpLostBy(() => battle.Wait(2)));
+    }
+
+    [Fact]
     public void Sprint_breaks_free_and_halves_slows_whatever_its_argument()
     {
         Blue.Put<Stun>(5);

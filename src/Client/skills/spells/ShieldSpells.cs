@@ -116,6 +116,9 @@ public sealed class StromAropusalc : ShieldSpell
 
     void DoTick()
     {
+        // A soldier can win the storm too, and its spells are never ended once it is removed.
+        if (Utils.IsNullEntity(Holder))
+            return;
         var enemies = Holder.parent.GetEnemyList(Holder.camp);
         for (var i = 0; i < enemies.Count; i++)
         {
