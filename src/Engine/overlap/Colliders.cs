@@ -79,7 +79,7 @@ public sealed class BodyCollider : Collider
 
     internal long Serial { get; private set; }
 
-    internal Vec2 GroundCenter => (Center == Vec3.Zero ? Node.Position : Node.ToWorld(Center)).XZ;
+    internal Vec2 GroundCenter => (Center == Vec3.Zero ? Node.World.Origin : Node.ToWorld(Center)).XZ;
 
     internal float GroundRadius => Radius * Math.Abs(Node.WorldScale.X);
 

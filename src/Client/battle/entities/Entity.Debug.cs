@@ -59,7 +59,9 @@ public partial class Entity
 
     public void SetMagic() => magicCompoent?.ChangeMagic(testmagic);
 
-    public void TestCreate() => Scene.Create("Cube").Position = testPos;
+    /// <summary>Marks <see cref="testPos"/> in the world.</summary>
+    public void TestCreate() =>
+        Scene.Create("Cube").With(new MeshRenderer { Mesh = new Mesh(mesh => mesh.Box(1, 1, 1)) }).Position = testPos;
 
     public void TestCurrentState() => Log.Info($"Path to {testPos} is complete: {aiFinder.GetMovePath(testPos)}");
 

@@ -26,6 +26,29 @@ public class HeroControlTests
         Assert.Equal((stop, StateType.Idle), (hero.pos, hero.GetCurrentState()));
     }
 
+    [Fact]
+    public void Running_and_trading_blows_allocate_nothing()
+    {
+        using var t = TestBattle.Duel();
+        var (runner, soldier) = (t.Blue.Sturdy(), t.AddPost(CampType.Red, t.Middle));
+        t.RunTowards(runner, runner.spawnPos);
+        Measure();
+
+        Assert.Equal(0, Measure());
+
+        long Measure()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++)
+            {
+                DamageSystem.NormalAttack(runner, soldier);
+                DamageSystem.StanderAttack(soldier, runner, AttackType.Spell, 1, 0);
+                t.Simulate();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     [Theory]
     [InlineData(InputType.Recover, true)]
     [InlineData(InputType.SkillUp01, true)]

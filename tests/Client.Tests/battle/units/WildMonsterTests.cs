@@ -100,6 +100,24 @@ public class WildMonsterTests
     }
 
     [Fact]
+    public void A_boss_that_was_won_over_can_be_steered_for_a_minute()
+    {
+        using var t = Jungle();
+        var hero = t.Blue;
+        var boss = Raise(t, factory => factory.WildList[0].isAdk).childrenList[0];
+        boss.isEasyBoss = false;
+        boss.fsm.Node.Add(new WildWakeUp { stateType = StateType.WakeUp });
+        boss.fsm.Init(boss);
+        boss.ActiveBoss(hero);
+
+        var form = t.Do(hero, InputType.Adk).Blue;
+        Assert.Equal((form, true, true), (hero.ctrlAdk, hero.isInvisiable, boss.isRemove));
+
+        t.Wait(60);
+        Assert.Equal((hero, StateType.Idle, form.pos, true), (t.Blue, hero.GetCurrentState(), hero.pos, form.isRemove));
+    }
+
+    [Fact]
     public void A_goblin_roams_and_hurries_when_hit_but_never_fights()
     {
         using var t = Jungle();
