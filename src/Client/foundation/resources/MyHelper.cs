@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Drevalt;
 
-public static partial class MyHelper
+public static class MyHelper
 {
     private const int Kilobyte = 1024;
     private const int Megabyte = Kilobyte * Kilobyte;
@@ -43,5 +43,12 @@ public static partial class MyHelper
     {
         while (parent.Children is [.., var last])
             last.DestroyNow();
+    }
+
+    public static IEnumerator WaitStateFinish(Animator animator, string stateName, Action cb)
+    {
+        while (animator.IsIn(stateName) && animator.NormalizedTime < 1)
+            yield return null;
+        cb();
     }
 }

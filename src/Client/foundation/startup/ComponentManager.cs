@@ -3,7 +3,9 @@ namespace Korvane;
 /// <summary>The registry of the client's components. It and they live for the whole run.</summary>
 public sealed partial class ComponentManager : CSingletn<ComponentManager>
 {
+    public WindowComponent windowComponent;
     public ConfigComponent configComponent;
+    public CamreaComponent camreaComponent;
     public EventComponent eventComponent;
     public PlayerComponent playerComponent;
     public CoroutineComponent coroutineComponent;
@@ -30,7 +32,9 @@ public sealed partial class ComponentManager : CSingletn<ComponentManager>
     public void Init(InitGame? initGame)
     {
         eventComponent = new EventComponent();
+        windowComponent = new WindowComponent();
         configComponent = new ConfigComponent();
+        camreaComponent = new CamreaComponent();
         playerComponent = new PlayerComponent();
         coroutineComponent = new CoroutineComponent();
         httpComponent = new HttpComponent();
@@ -41,5 +45,19 @@ public sealed partial class ComponentManager : CSingletn<ComponentManager>
         this.initGame = initGame;
     }
 
-    public void Dispose() { }
+    public void Start()
+    {
+        httpComponent.Init();
+        windowComponent.Enter();
+        audioComponent.InitSystemAudio();
+        CreateWindow();
+    }
+
+    public void OnDestory()
+    {
+        Dispose();
+        httpComponent.Dispose();
+    }
+
+    public void HandleErrorCodeDefault(string season) => httpComponent.handleErrorDefault(season);
 }

@@ -11,6 +11,7 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
     public override void Init()
     {
         ComponentManager.Instance.Init(this);
+        ComponentManager.Instance.Start();
         Node.KeepAcrossLoads();
         Screen.NeverSleeps = true;
     }

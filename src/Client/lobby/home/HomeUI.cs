@@ -1,10 +1,12 @@
 namespace Korvane;
 
-/// <summary>Polls the player's state once a second and leads to the screen that it calls for.</summary>
+/// <summary>Polls the player's lobby state and shows the view that goes with it.</summary>
 public sealed partial class HomeUI : Behaviour
 {
     public static HomeUI? instance;
 
-    /// <summary>The poll runs only while this is set.</summary>
     public bool inRefreshing { get; set; }
+    public Canvas RootCanvas => Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
+
+    protected override void OnCreate() => instance = this;
 }

@@ -9,6 +9,20 @@ public sealed partial class HttpComponent
 
     public string? token { get; set; }
 
+    public void Init() { }
+
+    public void Dispose() { }
+
+    public void handleErrorDefault(string reason) => Utils.Alert(SeversLanguagesTranslation.GetEnText(reason));
+
+    public void RequestAllData(Action? action) => SendHttpRequest(HttpUrl.url + "user/all", null, (code, data) =>
+    {
+        if (code == 0)
+            action?.Invoke();
+        else
+            handleErrorDefault(data.AsString);
+    });
+
     public void SendHttpRequest(
         string url,
         Dictionary<string, string>? sendData,

@@ -2,6 +2,8 @@ namespace Korvane;
 
 public sealed partial class PlayerData
 {
+    public Dictionary<int, MonsterInfo> monsterInfos = [];
+
     /// <summary>For each shop tab: whether it shows a red dot, and the server's version of its goods.</summary>
     public Dictionary<string, (bool isRed, int version)> shopsRedtip = [];
 

@@ -1,0 +1,79 @@
+namespace Korvane;
+
+/// <summary>A box with a message that stays until one of its buttons is pressed.</summary>
+public abstract class MessageBox : Behaviour
+{
+    public Button buttonOK;
+    public Text msg;
+
+    /// <summary>Server texts and table rows write a line break as a backslash and an n.</summary>
+    protected void SetMessage(string message) => msg.Value = message.Replace("\\n", "\n");
+
+    protected void Open(string message, Action? cb, Button? cancel = null)
+    {
+        SetMessage(message);
+        UtilTool.OnBtnClick(buttonOK, () =>
+        {
+            // Doomed first, so that a callback which throws cannot leave the box covering the game.
+            Node.Destroy();
+            cb?.Invoke();
+        });
+        if (cancel is not null)
+            UtilTool.OnBackBtnClick(cancel, Node.Destroy);
+    }
+}
+
+public sealed class Alert : MessageBox
+{
+    public Button? buttonBg;
+
+    public void Show(string message, Action? cb) => Open(message, cb);
+
+    /// <summary>With no button; it goes by itself.</summary>
+    public void ContinueShow(string message, float time)
+    {
+        SetMessage(message);
+        buttonOK.Node.SetActive(false);
+        Node.Destroy(time);
+    }
+}
+
+public sealed class ConfirnAlert : MessageBox
+{
+    public Button buttonCancal;
+
+    public void Show(string message, Action? cb) => Open(message, cb, buttonCancal);
+}
+
+/// <summary>Asks before something is paid for.</summary>
+public sealed class ConfirmCoastAlert : MessageBox
+{
+    public Button buttonCancal;
+    public Image Icon;
+    public Text Count;
+
+    public void Show(string message, string type, int count, Action? cb)
+    {
+        Icon.Node.SetActive(count != 0);
+        Count.Node.SetActive(count != 0);
+        if (count != 0)
+            ShowCost(type, count);
+        else
+            message += $"\n\n<color=yellow>{DictLanguages.GetText("TEXTCODE_ZLCOAST_TIP")}</color>";
+        Open(message, cb, buttonCancal);
+    }
+
+    private void ShowCost(string type, int count)
+    {
+        Count.Value = count.ToString();
+        if (ResManager.LoadCurrency(type) is not var (sprite, scale))
+        {
+            Log.Info("<color=red>未知资源种类</color>");
+            Icon.Alpha = 0;
+            return;
+        }
+        Icon.Sprite = sprite;
+        Icon.Node.LocalScale = Vec3.One * scale;
+        Icon.SetNativeSize();
+    }
+}

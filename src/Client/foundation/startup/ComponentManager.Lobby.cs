@@ -1,0 +1,138 @@
+namespace Korvane;
+
+public sealed partial class ComponentManager
+{
+    public SceneObject adaptPanel;
+    public WindowBase rootWindow;
+
+    private bool HasCamera => rootWindow.rootCanvas?.Camera is not null;
+
+    public void CreateWindow()
+    {
+        CreateRootCanvas();
+        CreateLoginPanel();
+        InitCamra();
+    }
+
+    public void InitCamra()
+    {
+        camreaComponent.Init();
+        rootWindow.rootCanvas?.Camera = camreaComponent.uiCamrea;
+        HomeUI.instance?.RootCanvas.Camera = camreaComponent.uiCamrea;
+    }
+
+    public void CreatePanel()
+    {
+        // Every load of the main scene brings new cameras.
+        if (!HasCamera)
+            InitCamra();
+        windowComponent.CreateByParent(adaptPanel, UIEnum.TopCanvas, WindowType.Noraml);
+        windowComponent.CreateByParent(adaptPanel, UIEnum.HomeCanvas, WindowType.Noraml);
+    }
+
+    /// <summary>Takes the lobby down, all but its root canvas.</summary>
+    public void Dispose()
+    {
+        windowComponent.Dispose(isDisposeRoot: false);
+        camreaComponent.Dispose();
+        rootWindow?.rootCanvas?.Camera = null;
+    }
+
+    public SceneObject CanveRoot() => adaptPanel;
+
+    public SceneObject? CanveRoot(string uIEnum) => windowComponent.Get(uIEnum)?.windowObj;
+
+    /// <summary>A panel of "uipanel" under the root canvas. It is not registered as a window.</summary>
+    public SceneObject? CreateCanvas(string name)
+    {
+        var panel = ResManager.Instantiate(BundleName.uipanel, name, CanveRoot());
+        panel?.LocalScale = Vec3.One;
+        panel?.LocalPosition = Vec3.Zero;
+        return panel;
+    }
+
+    public void HomeShowCanvae()
+    {
+        eventComponent.NotifyChanged("HomePanelShow");
+        eventComponent.NotifyChanged("TopPanelShow");
+    }
+
+    public void HomeHideCanvae()
+    {
+        eventComponent.NotifyChanged("HomePanelClose");
+        eventComponent.NotifyChanged("TopPanelClose");
+    }
+
+    public void WinClear()
+    {
+        windowComponent.DisposeUIExclude([]);
+        CanveRoot().DestroyChildren();
+    }
+
+    public void ClearHomePanel()
+    {
+        WinClear();
+        camreaComponent.ClearAllModel();
+        CreatePanel();
+    }
+
+    /// <summary>The way back to the lobby after a battle.</summary>
+    public void GoHome()
+    {
+        audioComponent.ClearBattle();
+        sceneCompontent.LoadingCompleteAction = RebuildLobby;
+        sceneCompontent.GoToMainScene();
+        isGameOver = false;
+        audioComponent.ClearData();
+    }
+
+    public void LogOutClearData()
+    {
+        Log.Info("清空数据");
+        AntiAddictSystem.SetTimeout("");
+        AntiAddictSystem.SetTip("");
+        httpComponent.token = "";
+        playerComponent.playerData = new PlayerData();
+    }
+
+    public void KickOut()
+    {
+        if (ChannelConfig.channelType is ChannelType.YYB or ChannelType.TAP)
+            SDKManager.Instance?.LoginOut();
+        ReturnToLogin();
+    }
+
+    public void LoginOut()
+    {
+        if (ChannelConfig.channelType == ChannelType.HW)
+            HWSDKManager.GetInstance()?.Logout();
+        else
+            SDKManager.Instance?.LoginOut();
+        ReturnToLogin();
+    }
+
+    private void CreateRootCanvas()
+    {
+        rootWindow = windowComponent.CreateByRoot(UIEnum.RootCanvas, WindowType.Root) ?? throw new InvalidOperationException("The lobby has no root canvas.");
+        adaptPanel = rootWindow.windowObj.Child("Panel");
+        windowComponent.SetAdapetPanel(adaptPanel);
+    }
+
+    private void CreateLoginPanel() => windowComponent.CreateByParent(adaptPanel, UIEnum.LoginCanvas, WindowType.Noraml);
+
+    private void RebuildLobby()
+    {
+        HomeUI.instance?.inRefreshing = true;
+        httpComponent.RequestAllData(null);
+        CreatePanel();
+        audioComponent.PlayBgMusic();
+    }
+
+    private void ReturnToLogin()
+    {
+        LogOutClearData();
+        Dispose();
+        InitCamra();
+        windowComponent.CreateByAdaptPanel(UIEnum.LoginCanvas, WindowType.MaxType);
+    }
+}

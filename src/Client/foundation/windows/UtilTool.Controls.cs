@@ -1,0 +1,39 @@
+namespace Korvane;
+
+public static partial class UtilTool
+{
+    // Absent in a battle that runs without the lobby.
+    private static AudioComponent? Audio => ComponentManager.Instance.audioComponent;
+
+    /// <summary>Listeners accumulate: call <see cref="OnClearEventBtn"/> before binding a button anew.</summary>
+    public static void OnBtnClick(Button btn, Action clickAction) => btn.Clicked += () =>
+    {
+        Audio?.PlayBtnMusic();
+        clickAction();
+    };
+
+    public static void OnBackBtnClick(Button btn, Action clickAction) => btn.Clicked += () =>
+    {
+        Audio?.PlayBackMusic();
+        clickAction();
+    };
+
+    public static void OnToggleValueChange(Toggle toggle, Action<bool> action) => toggle.Changed += isOn =>
+    {
+        if (isOn)
+            Audio?.PlayBtnMusic();
+        action(isOn);
+    };
+
+    public static void OnClearEventBtn(Button btn) => btn.ClearListeners();
+
+    public static void ButtonStateStandardization(Button btn, int state) => btn.Node.Get<ButtonStandardization>()?.ReFresh(state);
+
+    public static void SetButtonState(Button button, bool state) => button.Interactable = state;
+
+    public static void Alert(string message, Action? action = null)
+    {
+        Log.Info("Alert ====" + message);
+        ResManager.Instantiate(BundleName.uipanel, "Alert")?.Require<Alert>().Show(message, action);
+    }
+}
