@@ -1,0 +1,44 @@
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>The scene that holds the whole lobby.</summary>
+public sealed class MainScene : IContentPack
+{
+    // The state views cover the home windows, and lie under tips and invitations.
+    private const int StateViewOrder = (int)WindowType.Front + 1;
+
+    // Panels lie this far from the interface camera: just behind the detail model.
+    private const float PanelDistance = 135;
+
+    public void Register()
+    {
+        Assets.Add(SceneRecipe.Folder, SceneType.MainScene, () => new SceneRecipe(Roots));
+        Assets.Add(BundleName.uipanel, UIEnum.RootCanvas, () => RootCanvas(0));
+        Assets.Add("", nameof(Fonts), () => new Fonts(Font.Default, Font.Default));
+    }
+
+    private static IEnumerable<SceneObject> Roots() =>
+    [
+        new SceneObject("Global").With(RootCanvas(StateViewOrder)),
+        Cameras(),
+        new SceneObject("3DUIPanel").With(new ModdleCreate()),
+        new SceneObject("Light").With(new SceneObject("RoleDetailsLight").Hidden()),
+        new SceneObject("Start").With(new Start()),
+    ];
+
+    private static SceneObject RootCanvas(int order) =>
+        Window(UIEnum.RootCanvas, Layer("Panel")).SortedAt(order).Edit<Canvas>(canvas => canvas.PlaneDistance = PanelDistance);
+
+    private static SceneObject Cameras()
+    {
+        var home = new Vec3(0, 3, -20);
+        var showcase = new Camera { Orthographic = true, OrthographicSize = 5, LayerMask = 1 << Layers.Default };
+        var panels = new Camera { Orthographic = true, OrthographicSize = 54, Near = -200, Depth = 1, Clear = ClearMode.Depth, LayerMask = 1 << Layers.Interface };
+        return new SceneObject("Camera").With(
+            new SceneObject("UICamera") { LocalPosition = new Vec3(100, 0, 100) }.With(panels),
+            new SceneObject("3DCamera") { LocalPosition = home }.With(showcase),
+            new SceneObject("Point1") { LocalPosition = home },
+            new SceneObject("Point2") { LocalPosition = home with { Y = 2 } });
+    }
+}

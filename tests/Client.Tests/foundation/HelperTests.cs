@@ -1,0 +1,59 @@
+namespace Korvane.Tests;
+
+public sealed class HelperTests : IDisposable
+{
+    private readonly TestGame game = TestGame.Empty();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_pool_reuses_its_copies_and_keeps_no_more_than_its_limit()
+    {
+        Scene.Create("Pools").Add<PoolManager>();
+        var spark = new SceneObject("Spark");
+        var (first, second) = (PoolManager.Spawn(spark), PoolManager.Spawn(spark));
+        Scene.Find("Pools/Pool_Spark")!.Require<Pool>().maxCount = 1;
+
+        var calledBack = false;
+        PoolManager.Recycle(first, 2, () => calledBack = true);
+        PoolManager.Recycle(second, 3);
+        game.Wait(1.9f);
+        Assert.True(calledBack && first.IsActive);
+        game.Wait(1.2f);
+
+        Assert.False(first.IsActive || second.Exists());
+        Assert.Same(first, PoolManager.Spawn(spark));
+    }
+
+    [Theory]
+    [InlineData("12月25日", "Dec.25")]
+    [InlineData("09月01日", "Sept.01")]
+    [InlineData("13月01日", "XXX.01")]
+    [InlineData("00月01日", "xxx.01")]
+    [InlineData("2月1日", "err")]
+    public void Dates_are_put_into_English(string chinese, string english)
+    {
+        ChannelConfig.languageType = Languages.EN;
+        Assert.Equal(english, Utils.CNDataToEN(chinese));
+    }
+
+    [Fact]
+    public void Days_are_counted_by_the_local_calendar()
+    {
+        const long Hour = 3_600_000;
+        Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(8), "East", "East");
+        Assert.Equal((1, 2), (Utils.CaculateDay(0, 15 * Hour), Utils.CaculateDay(15 * Hour, 16 * Hour)));
+        Assert.Equal(123_456, Utils.DateTime2Timestamp(Utils.Timestamp2DateTime(123_456)));
+    }
+
+    [Fact]
+    public void A_protected_text_comes_back_with_its_key()
+    {
+        Assert.Equal("abccddd", CrypterHelper.KeyConfused("abcd"));
+        Assert.Equal("勇者 text", CrypterHelper.Decrypt(CrypterHelper.Encrypt("勇者 text", "a1b2c3"), "a1b2c3"));
+    }
+
+    [Fact]
+    public void Invitation_settings_survive_packing() =>
+        Assert.Equal([(true, true), (true, false), (false, true), (false, false)], Enumerable.Range(0, 4).Select(UtilTool.SettingInviteFromValue).Select(pair => UtilTool.SettingInviteFromValue(UtilTool.SettingInviteToValue(pair.recent, pair.friend))));
+}

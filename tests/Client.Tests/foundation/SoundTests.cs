@@ -1,0 +1,53 @@
+namespace Korvane.Tests;
+
+public sealed class SoundTests : IDisposable
+{
+    private readonly TestGame game = TestGame.Empty();
+
+    private static AudioComponent Audio => ComponentManager.Instance.audioComponent;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Music_and_sounds_obey_their_own_switches_after_a_restart(bool music, bool sounds)
+    {
+        (GameConfig.isPlayMusicBg, GameConfig.isPlayAudio) = (music, sounds);
+        game.Restart();
+        ComponentManager.Instance.Init(null);
+
+        Audio.PlayBgMusic();
+        Audio.PlaySystemAudioByID(AudioSystem.buy);
+
+        Assert.Equal([music, sounds], Sounds.Voices.Select(voice => voice.Volume > 0));
+    }
+
+    [Fact]
+    public void A_ninth_sound_is_dropped_until_a_source_falls_silent()
+    {
+        ComponentManager.Instance.Init(null);
+        for (var i = 0; i < 9; i++)
+            Audio.PlaySystemAudioByID(AudioSystem.buy);
+        Assert.Equal(8, Sounds.Voices.Count);
+
+        game.Wait(5);
+        Audio.PlaySystemAudioByID(AudioSystem.buy);
+        Assert.Single(Sounds.Voices);
+    }
+
+    [Fact]
+    public void Every_announced_text_has_its_sound_in_both_languages()
+    {
+        string[] messages = ["FIRST", "COMBO3", "COMBO4", "COMBO5", "COMBO6", "COMBO7", "DOUBLE", "TRIBLE", "ACE", "A", "T", "E", "SHUTDOWN"];
+        string[] codes = [.. messages.Select(name => "TEXTCODE_MESSAGE_" + name), "TEXTCODE_QUADRAKILL", "TEXTCODE_PENTAKILL"];
+        List<AudioSystem?> SoundsIn(Languages language)
+        {
+            ChannelConfig.languageType = language;
+            return [.. codes.Select(code => AudioComponent.AnnouncementOf(DictLanguages.GetText(code)))];
+        }
+
+        Assert.Equal(codes.Length, SoundsIn(Languages.EN).OfType<AudioSystem>().Distinct().Count());
+        Assert.Equal(SoundsIn(Languages.EN), SoundsIn(Languages.CN));
+    }
+}

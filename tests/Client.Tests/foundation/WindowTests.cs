@@ -1,0 +1,118 @@
+using Korvane.Content;
+
+namespace Korvane.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly TestGame game = TestGame.InScene(SceneType.MainScene);
+
+    private static ComponentManager Registry => ComponentManager.Instance;
+
+    public WindowTests() => Registry.WinClear();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void An_alert_blocks_what_is_behind_it_and_a_hidden_window_takes_no_click()
+    {
+        var (confirmed, answered) = (0, 0);
+        var window = Registry.windowComponent.CreateByAdaptPanel("DialogCanvas", WindowType.Front);
+        Registry.eventComponent.AddListener("DialogSureBtnEvent", () => confirmed++);
+        Registry.eventComponent.NotifyChanged("DialogPanelShow", "Ready?");
+        Utils.Alert("one\\ntwo", () => answered++);
+        game.Tick();
+
+        Assert.Equal("one\ntwo", Scene.FindBehaviour<Alert>()?.msg.Value);
+        Assert.Throws<HarnessException>(() => game.Click("SureBtn"));
+        game.Click("OK").WaitUntilGone<Alert>().Click("SureBtn");
+        Assert.Throws<HarnessException>(() => game.Click("SureBtn"));
+
+        Assert.Equal((1, 1, true), (confirmed, answered, window?.isHide));
+        Assert.Same(window, Registry.windowComponent.CreateByAdaptPanel("DialogCanvas", WindowType.PopUp));
+    }
+
+    [Fact]
+    public void Cancelling_a_confirmation_does_not_run_its_action()
+    {
+        Utils.ConfirmAlert("Leave?", () => Assert.Fail("Cancelled."));
+        game.Tick().Click("Cancel").WaitUntilGone<ConfirnAlert>();
+    }
+
+    [Fact]
+    public void A_tip_waits_rises_fades_and_calls_back_once()
+    {
+        var calls = 0;
+        var label = Tips.PlayLabel(Registry.CanveRoot(), "Saved", time: 1, delay: 0.5f, callback: () => calls++)!.tip_label;
+        game.Wait(0.45f);
+        Assert.Equal(0, label.Frame.AnchoredPosition.Y);
+        game.Wait(0.95f);
+        Assert.True(label.Frame.AnchoredPosition.Y > 100 && label.Alpha < 0.5f && calls == 0);
+        game.Wait(1);
+        Assert.Equal((1, false), (calls, label.Exists()));
+    }
+
+    [Fact]
+    public void A_thousand_entries_scroll_with_a_constant_number_of_cells()
+    {
+        var (list, content) = ThousandInThreeColumns();
+        var cells = content.Children.Count;
+        var arrived = false;
+
+        list.GotoIndex(999, speed: 4000, () => arrived = true);
+        game.WaitUntil(() => arrived);
+
+        Assert.Equal((15, 15), (cells, content.Children.Count));
+        Assert.InRange(list.GetItemBounds(999).Min.Y, -201, 100);
+        Assert.All(content.GetAllInChildren<NumberCell>(), cell => Assert.Equal(cell.idx, cell.Number));
+    }
+
+    [Fact]
+    public void A_scrolled_list_stays_empty_once_it_is_cleared()
+    {
+        var (list, content) = ThousandInThreeColumns();
+        content.Frame.AnchoredPosition = new Vec2(0, 250);
+        game.Tick();
+        Assert.Equal(6, content.GetAllInChildren<NumberCell>().Min(cell => cell.idx));
+
+        list.ClearCeil();
+        game.Tick(3);
+        Assert.Empty(content.Children);
+    }
+
+    [Fact]
+    public void A_link_that_wraps_can_be_pressed_on_either_line()
+    {
+        var link = new HyperLink();
+        var page = Kit.Layer("Xieyi").Hidden();
+        Scene.Add(Kit.Layer("Consent", Kit.Label("Link", link).Width(110), page), Registry.CanveRoot());
+        game.Tick();
+        Assert.True(link.LinkBoxes().Count() > 1);
+
+        foreach (var (_, box) in link.LinkBoxes().ToList())
+        {
+            page.SetActive(false);
+            link.OnClick(new PointerEvent { Position = Canvas.LocalToScreen(link.Node, box.Center) });
+            Assert.True(page.ActiveSelf);
+        }
+    }
+
+    private (LoopScrollView, SceneObject) ThousandInThreeColumns()
+    {
+        var view = Kit.LoopList("List", Kit.Area("Cell", 100, 100).With(new NumberCell()), columns: 3, gap: 10).Size(340, 400).At(Anchor.Centre);
+        var list = Scene.Add(view, Registry.CanveRoot()).Require<LoopScrollView>();
+        list.Show(Enumerable.Range(0, 1000).ToList());
+        game.Tick();
+        return (list, view.Require<ScrollRect>().Content);
+    }
+
+    private sealed class NumberCell : CellItemBase
+    {
+        public int Number;
+
+        public override void Init(int index, object obj)
+        {
+            base.Init(index, obj);
+            Number = (int)obj;
+        }
+    }
+}
