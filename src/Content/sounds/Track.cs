@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Korvane.Content.Sound;
+
+/// <summary>A small synthesiser: tones and filtered noise are laid onto a strip of samples. Times are seconds.</summary>
+internal sealed class Track(float seconds, bool loops)
+{
+    private const float Rate = SoundClip.SampleRate;
+    private const float ReleaseSeconds = 0.03f;
+    private const int SineSteps = 4096;
+
+    private static readonly float[] sine = [.. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps))];
+
+    private readonly float[] samples = new float[(int)(seconds * Rate)];
+    private readonly Random random = new(1);
+
+    /// <summary>A note that may slide to another pitch; pitches are in hertz.</summary>
+    public Track Tone(Timbre timbre, float at, float length, float pitch, float? slideTo = null, float gain = 1)
+    {
+        var count = (int)(length * Rate);
+        var slide = MathF.Pow((slideTo ?? pitch) / pitch, 1f / count);
+        foreach (var (ratio, level, decay) in timbre.Partials)
+        {
+            if (Math.Max(pitch, slideTo ?? 0) * ratio > Rate * 0.4f)
+                continue;
+            var (step, phase, loudness) = ((double)pitch * ratio / Rate, 0.0, gain * level);
+            var fade = MathF.Exp(-decay / count);
+            for (var i = 0; i < count; i++)
+            {
+                phase += step * (1 + timbre.Vibrato * Sine(5.5 * i / Rate));
+                Add(at, i, Sine(phase) * loudness * Envelope(i, count, timbre.Attack, timbre.Release));
+                step *= slide;
+                loudness *= fade;
+            }
+        }
+        return this;
+    }
+
+    /// <summary>Noise in a band that sweeps. It swells for the given share of its length, then dies away.</summary>
+    public Track Noise(float at, float length, float pitch, float slideTo, float gain = 1, float swell = 0.02f, float width = 0.8f)
+    {
+        var count = (int)(length * Rate);
+        var (low, band) = (0f, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / count;
+            var tuning = Math.Min(1, MathF.Tau * pitch * MathF.Pow(slideTo / pitch, t) / Rate);
+            low += tuning * band;
+            band += tuning * (random.NextSingle() * 2 - 1 - low - width * band);
+            var shape = t < swell ? t / swell : MathF.Pow((1 - t) / (1 - swell), 2);
+            // A low, narrow band lets little of the noise through.
+            Add(at, i, band * shape * gain * MathF.Sqrt(width / tuning));
+        }
+        return this;
+    }
+
+    /// <summary>Like "C5 E5+G5:2 -": names joined by +, or a dash for a rest, and after a colon its length in beats.</summary>
+    public Track Tune(Timbre timbre, string notes, float beat, float at = 0, float gain = 1, float transpose = 1)
+    {
+        foreach (var (chord, beats) in Read(notes))
+        {
+            foreach (var note in chord)
+                Tone(timbre, at, beats * beat + timbre.Ring, Pitch(note) * transpose, gain: gain);
+            at += beats * beat;
+        }
+        return this;
+    }
+
+    public Track Thump(float at, float length, float pitch, float gain = 1) => Tone(Timbre.Drum, at, length, pitch, pitch * 0.4f, gain);
+
+    /// <summary>Short random notes between two pitches: sparks, bubbles, rubble.</summary>
+    public Track Scatter(Timbre timbre, float at, float length, int count, float lowest, float highest, float gain = 0.4f, float bend = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var pitch = Maths.Lerp(lowest, highest, random.NextSingle());
+            Tone(timbre, at + length * (i + random.NextSingle()) / count, 0.06f + timbre.Ring / 3, pitch, pitch * bend, gain);
+        }
+        return this;
+    }
+
+    /// <summary>Adds a few soft reflections to everything so far.</summary>
+    public Track Hall(float amount = 0.25f)
+    {
+        var dry = (float[])samples.Clone();
+        foreach (var delay in (float[])[0.043f, 0.097f, 0.163f, 0.251f, 0.379f])
+        {
+            for (var i = 0; i < dry.Length; i++)
+                Add(delay, i, dry[i] * amount);
+            amount *= 0.7f;
+        }
+        return this;
+    }
+
+    /// <summary>The samples, scaled so that the loudest is the given peak.</summary>
+    public float[] Finish(float peak)
+    {
+        var scale = peak / samples.Max(MathF.Abs);
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] *= scale * (loops ? 1 : Envelope(i, samples.Length, 0.002f, ReleaseSeconds));
+        return samples;
+    }
+
+    public static float Beats(string notes) => Read(notes).Sum(note => note.Beats);
+
+    private static IEnumerable<(string[] Chord, float Beats)> Read(string notes) =>
+        notes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(word => word.Split(':')).Select(parts =>
+            (parts[0] == "-" ? [] : parts[0].Split('+'), parts is [_, var beats] ? float.Parse(beats, CultureInfo.InvariantCulture) : 1));
+
+    private static float Pitch(string note)
+    {
+        var semitone = "C D EF G A B".IndexOf(note[0]) + (note[1] == '#' ? 1 : note[1] == 'b' ? -1 : 0);
+        return 440 * MathF.Pow(2, (semitone - 9) / 12f + (note[^1] - '4'));
+    }
+
+    private static float Sine(double turns) => sine[(long)(turns * SineSteps) & (SineSteps - 1)];
+
+    private static float Envelope(int i, int count, float attack, float release) => Math.Min(1, i / (attack * Rate)) * Math.Min(1, (count - 1 - i) / (release * Rate));
+
+    // What rings past the end of a loop sounds at its start, so the seam cannot be heard.
+    private void Add(float at, int offset, float value)
+    {
+        var index = (int)(at * Rate) + offset;
+        if (loops || index < samples.Length)
+            samples[index % samples.Length] += value;
+    }
+}
