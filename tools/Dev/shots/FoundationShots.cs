@@ -2,7 +2,7 @@ namespace Korvane.Dev;
 
 public sealed class FoundationShots : IShotSet
 {
-    public void Take(Studio studio)
+    public void Shoot(Studio studio)
     {
         foreach (var language in Enum.GetValues<Languages>())
         {
