@@ -9,7 +9,10 @@ internal sealed class Track(float seconds, bool loops)
     private const float ReleaseSeconds = 0.03f;
     private const int SineSteps = 4096;
 
-    private static readonly float[] sine = [.. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps))];
+    private static readonly float[] sine =
+    [
+        .. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps)),
+    ];
 
     private readonly float[] samples = new float[(int)(seconds * Rate)];
     private readonly Random random = new(1);
@@ -37,7 +40,15 @@ internal sealed class Track(float seconds, bool loops)
     }
 
     /// <summary>Noise in a band that sweeps. It swells for the given share of its length, then dies away.</summary>
-    public Track Noise(float at, float length, float pitch, float slideTo, float gain = 1, float swell = 0.02f, float width = 0.8f)
+    public Track Noise(
+        float at,
+        float length,
+        float pitch,
+        float slideTo,
+        float gain = 1,
+        float swell = 0.02f,
+        float width = 0.8f
+    )
     {
         var count = (int)(length * Rate);
         var (low, band) = (0f, 0f);
@@ -66,15 +77,32 @@ internal sealed class Track(float seconds, bool loops)
         return this;
     }
 
-    public Track Thump(float at, float length, float pitch, float gain = 1) => Tone(Timbre.Drum, at, length, pitch, pitch * 0.4f, gain);
+    public Track Thump(float at, float length, float pitch, float gain = 1) =>
+        Tone(Timbre.Drum, at, length, pitch, pitch * 0.4f, gain);
 
     /// <summary>Short random notes between two pitches: sparks, bubbles, rubble.</summary>
-    public Track Scatter(Timbre timbre, float at, float length, int count, float lowest, float highest, float gain = 0.4f, float bend = 1)
+    public Track Scatter(
+        Timbre timbre,
+        float at,
+        float length,
+        int count,
+        float lowest,
+        float highest,
+        float gain = 0.4f,
+        float bend = 1
+    )
     {
         for (var i = 0; i < count; i++)
         {
             var pitch = Maths.Lerp(lowest, highest, random.NextSingle());
-            Tone(timbre, at + length * (i + random.NextSingle()) / count, 0.06f + timbre.Ring / 3, pitch, pitch * bend, gain);
+            Tone(
+                timbre,
+                at + length * (i + random.NextSingle()) / count,
+                0.06f + timbre.Ring / 3,
+                pitch,
+                pitch * bend,
+                gain
+            );
         }
         return this;
     }
@@ -104,18 +132,32 @@ internal sealed class Track(float seconds, bool loops)
     public static float Beats(string notes) => Read(notes).Sum(note => note.Beats);
 
     private static IEnumerable<(string[] Chord, float Beats)> Read(string notes) =>
-        notes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(word => word.Split(':')).Select(parts =>
-            (parts[0] == "-" ? [] : parts[0].Split('+'), parts is [_, var beats] ? float.Parse(beats, CultureInfo.InvariantCulture) : 1));
+        notes
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(word => word.Split(':'))
+            .Select(parts =>
+                (
+                    parts[0] == "-" ? [] : parts[0].Split('+'),
+                    parts is [_, var beats] ? float.Parse(beats, CultureInfo.InvariantCulture) : 1
+                )
+            );
 
     private static float Pitch(string note)
     {
-        var semitone = "C D EF G A B".IndexOf(note[0]) + (note[1] == '#' ? 1 : note[1] == 'b' ? -1 : 0);
+        var semitone =
+            "C D EF G A B".IndexOf(note[0])
+            + (
+                note[1] == '#' ? 1
+                : note[1] == 'b' ? -1
+                : 0
+            );
         return 440 * MathF.Pow(2, (semitone - 9) / 12f + (note[^1] - '4'));
     }
 
     private static float Sine(double turns) => sine[(long)(turns * SineSteps) & (SineSteps - 1)];
 
-    private static float Envelope(int i, int count, float attack, float release) => Math.Min(1, i / (attack * Rate)) * Math.Min(1, (count - 1 - i) / (release * Rate));
+    private static float Envelope(int i, int count, float attack, float release) =>
+        Math.Min(1, i / (attack * Rate)) * Math.Min(1, (count - 1 - i) / (release * Rate));
 
     // What rings past the end of a loop sounds at its start, so the seam cannot be heard.
     private void Add(float at, int offset, float value)

@@ -9,11 +9,14 @@ public class EventBusTests
     public void A_notification_runs_the_chain_as_it_stood_when_it_began()
     {
         void Second() => heard += "b";
-        bus.AddListener("key", () =>
-        {
-            heard += "a";
-            bus.RemoveListener("key", Second);
-        });
+        bus.AddListener(
+            "key",
+            () =>
+            {
+                heard += "a";
+                bus.RemoveListener("key", Second);
+            }
+        );
         bus.AddListener("key", Second);
         bus.AddListener("key", Second);
 

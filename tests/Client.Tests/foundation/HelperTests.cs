@@ -55,5 +55,13 @@ public sealed class HelperTests : IDisposable
 
     [Fact]
     public void Invitation_settings_survive_packing() =>
-        Assert.Equal([(true, true), (true, false), (false, true), (false, false)], Enumerable.Range(0, 4).Select(UtilTool.SettingInviteFromValue).Select(pair => UtilTool.SettingInviteFromValue(UtilTool.SettingInviteToValue(pair.recent, pair.friend))));
+        Assert.Equal(
+            [(true, true), (true, false), (false, true), (false, false)],
+            Enumerable
+                .Range(0, 4)
+                .Select(UtilTool.SettingInviteFromValue)
+                .Select(pair =>
+                    UtilTool.SettingInviteFromValue(UtilTool.SettingInviteToValue(pair.recent, pair.friend))
+                )
+        );
 }

@@ -39,8 +39,28 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void Every_announced_text_has_its_sound_in_both_languages()
     {
-        string[] messages = ["FIRST", "COMBO3", "COMBO4", "COMBO5", "COMBO6", "COMBO7", "DOUBLE", "TRIBLE", "ACE", "A", "T", "E", "SHUTDOWN"];
-        string[] codes = [.. messages.Select(name => "TEXTCODE_MESSAGE_" + name), "TEXTCODE_QUADRAKILL", "TEXTCODE_PENTAKILL"];
+        string[] messages =
+        [
+            "FIRST",
+            "COMBO3",
+            "COMBO4",
+            "COMBO5",
+            "COMBO6",
+            "COMBO7",
+            "DOUBLE",
+            "TRIBLE",
+            "ACE",
+            "A",
+            "T",
+            "E",
+            "SHUTDOWN",
+        ];
+        string[] codes =
+        [
+            .. messages.Select(name => "TEXTCODE_MESSAGE_" + name),
+            "TEXTCODE_QUADRAKILL",
+            "TEXTCODE_PENTAKILL",
+        ];
         List<AudioSystem?> SoundsIn(Languages language)
         {
             ChannelConfig.languageType = language;

@@ -83,5 +83,6 @@ public class StartUpTests
         Assert.False(stopped.IsCompleted || request.Handler.Exists());
     }
 
-    private static int Count(string name) => Scene.Roots.SelectMany(root => root.Subtree()).Count(node => node.Name == name);
+    private static int Count(string name) =>
+        Scene.Roots.SelectMany(root => root.Subtree()).Count(node => node.Name == name);
 }

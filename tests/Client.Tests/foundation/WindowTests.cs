@@ -42,7 +42,13 @@ public sealed class WindowTests : IDisposable
     public void A_tip_waits_rises_fades_and_calls_back_once()
     {
         var calls = 0;
-        var label = Tips.PlayLabel(Registry.CanveRoot(), "Saved", time: 1, delay: 0.5f, callback: () => calls++)!.tip_label;
+        var label = Tips.PlayLabel(
+            Registry.CanveRoot(),
+            "Saved",
+            time: 1,
+            delay: 0.5f,
+            callback: () => calls++
+        )!.tip_label;
         game.Wait(0.45f);
         Assert.Equal(0, label.Frame.AnchoredPosition.Y);
         game.Wait(0.95f);
@@ -98,7 +104,9 @@ public sealed class WindowTests : IDisposable
 
     private (LoopScrollView, SceneObject) ThousandInThreeColumns()
     {
-        var view = Kit.LoopList("List", Kit.Area("Cell", 100, 100).With(new NumberCell()), columns: 3, gap: 10).Size(340, 400).At(Anchor.Centre);
+        var view = Kit.LoopList("List", Kit.Area("Cell", 100, 100).With(new NumberCell()), columns: 3, gap: 10)
+            .Size(340, 400)
+            .At(Anchor.Centre);
         var list = Scene.Add(view, Registry.CanveRoot()).Require<LoopScrollView>();
         list.Show(Enumerable.Range(0, 1000).ToList());
         game.Tick();

@@ -12,12 +12,15 @@ public abstract class MessageBox : Behaviour
     protected void Open(string message, Action? cb, Button? cancel = null)
     {
         SetMessage(message);
-        UtilTool.OnBtnClick(buttonOK, () =>
-        {
-            // Doomed first, so that a callback which throws cannot leave the box covering the game.
-            Node.Destroy();
-            cb?.Invoke();
-        });
+        UtilTool.OnBtnClick(
+            buttonOK,
+            () =>
+            {
+                // Doomed first, so that a callback which throws cannot leave the box covering the game.
+                Node.Destroy();
+                cb?.Invoke();
+            }
+        );
         if (cancel is not null)
             UtilTool.OnBackBtnClick(cancel, Node.Destroy);
     }

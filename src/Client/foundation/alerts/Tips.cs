@@ -16,14 +16,27 @@ public sealed class Tips : Behaviour
     public Action? action;
     public float percent;
 
-    public static Tips? PlayLabel(SceneObject root, string content, float time, bool offset = false, float delay = 0, Action? callback = null)
+    public static Tips? PlayLabel(
+        SceneObject root,
+        string content,
+        float time,
+        bool offset = false,
+        float delay = 0,
+        Action? callback = null
+    )
     {
         var tip = Create(isImage: false, root, offset);
         tip?.tip_label.Value = content;
         return tip?.Play(time, delay, callback);
     }
 
-    public static Tips? PlayImage(SceneObject root, Sprite? sprite, float time, float delay = 0, Action? callback = null)
+    public static Tips? PlayImage(
+        SceneObject root,
+        Sprite? sprite,
+        float time,
+        float delay = 0,
+        Action? callback = null
+    )
     {
         var tip = Create(isImage: true, root, offest: true);
         tip?.tip_image.Sprite = sprite;

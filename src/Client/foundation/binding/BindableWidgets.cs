@@ -40,7 +40,8 @@ public sealed class BindableText : BindableWidget
     public Text label;
     public string format = "";
 
-    protected override void OnChanged(object? value) => label.Value = string.Format(CultureInfo.InvariantCulture, format.Length == 0 ? "{0}" : format, value);
+    protected override void OnChanged(object? value) =>
+        label.Value = string.Format(CultureInfo.InvariantCulture, format.Length == 0 ? "{0}" : format, value);
 }
 
 public sealed class BindableImage : BindableWidget
@@ -73,7 +74,8 @@ public static class ObjectUtils
 {
     public static object? GetPropertyValue(object owner, string name) => PropertyOf(owner, name)?.GetValue(owner);
 
-    public static void SetPropertyValue(object owner, string name, object? value) => PropertyOf(owner, name)?.SetValue(owner, value);
+    public static void SetPropertyValue(object owner, string name, object? value) =>
+        PropertyOf(owner, name)?.SetValue(owner, value);
 
     private static PropertyInfo? PropertyOf(object owner, string name)
     {

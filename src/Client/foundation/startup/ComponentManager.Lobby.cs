@@ -113,12 +113,15 @@ public sealed partial class ComponentManager
 
     private void CreateRootCanvas()
     {
-        rootWindow = windowComponent.CreateByRoot(UIEnum.RootCanvas, WindowType.Root) ?? throw new InvalidOperationException("The lobby has no root canvas.");
+        rootWindow =
+            windowComponent.CreateByRoot(UIEnum.RootCanvas, WindowType.Root)
+            ?? throw new InvalidOperationException("The lobby has no root canvas.");
         adaptPanel = rootWindow.windowObj.Child("Panel");
         windowComponent.SetAdapetPanel(adaptPanel);
     }
 
-    private void CreateLoginPanel() => windowComponent.CreateByParent(adaptPanel, UIEnum.LoginCanvas, WindowType.Noraml);
+    private void CreateLoginPanel() =>
+        windowComponent.CreateByParent(adaptPanel, UIEnum.LoginCanvas, WindowType.Noraml);
 
     private void RebuildLobby()
     {

@@ -16,7 +16,13 @@ public sealed class ButtonStandardization : Behaviour
 
     public void ReFresh(int state)
     {
-        var look = state switch { 1 => state1, 2 => state2, 3 => state3, _ => state0 };
+        var look = state switch
+        {
+            1 => state1,
+            2 => state2,
+            3 => state3,
+            _ => state0,
+        };
         btn.Interactable = look.Interactable;
         bg.Sprite = look.Sprite;
         text?.Color = look.TextColor;

@@ -1,6 +1,13 @@
 namespace Korvane;
 
-public enum LineAnchor { None, Up, Down, Left, Right }
+public enum LineAnchor
+{
+    None,
+    Up,
+    Down,
+    Left,
+    Right,
+}
 
 /// <summary>Joins the cells of an equipment grid with lines that run through the gaps between them.</summary>
 public sealed class EquipLine : Behaviour
@@ -12,11 +19,17 @@ public sealed class EquipLine : Behaviour
     public int cellSpaceX = 30;
     public int cellSpaceY = 20;
     public SceneObject linePrefab;
-    public int testRow1, testCol1, testRow2, testCol2;
+    public int testRow1,
+        testCol1,
+        testRow2,
+        testCol2;
 
     public Vec2 getPosition(int row, int col, LineAnchor anchor)
     {
-        var centre = new Vec2(cellWidth / 2f + col * (cellWidth + cellSpaceX), -(cellHeight / 2f + row * (cellHeight + cellSpaceY)));
+        var centre = new Vec2(
+            cellWidth / 2f + col * (cellWidth + cellSpaceX),
+            -(cellHeight / 2f + row * (cellHeight + cellSpaceY))
+        );
         var across = new Vec2(cellWidth / 2f + cellSpaceX / 2, 0);
         var up = new Vec2(0, cellHeight / 2f + cellSpaceY / 2f);
         return anchor switch
@@ -29,9 +42,11 @@ public sealed class EquipLine : Behaviour
         };
     }
 
-    public void CreateHorizalLine(float a, float b, float y) => CreateLine(new Vec2((a + b) / 2, y), MathF.Abs(a - b), 0);
+    public void CreateHorizalLine(float a, float b, float y) =>
+        CreateLine(new Vec2((a + b) / 2, y), MathF.Abs(a - b), 0);
 
-    public void CreateVertalLine(float y1, float y2, float x) => CreateLine(new Vec2(x, (y1 + y2) / 2), MathF.Abs(y1 - y2), 90);
+    public void CreateVertalLine(float y1, float y2, float x) =>
+        CreateLine(new Vec2(x, (y1 + y2) / 2), MathF.Abs(y1 - y2), 90);
 
     /// <summary>From a cell's centre to one of its sides; returns that end.</summary>
     public Vec2 CreateShortLine(int row, int col, LineAnchor anchor)
@@ -48,12 +63,18 @@ public sealed class EquipLine : Behaviour
     {
         if (row1 == row2)
         {
-            var (from, to) = (CreateShortLine(row1, col1, LineAnchor.Down), CreateShortLine(row2, col2, LineAnchor.Down));
+            var (from, to) = (
+                CreateShortLine(row1, col1, LineAnchor.Down),
+                CreateShortLine(row2, col2, LineAnchor.Down)
+            );
             CreateHorizalLine(from.X, to.X, from.Y);
         }
         else if (col1 == col2)
         {
-            var (from, to) = (CreateShortLine(row1, col1, LineAnchor.Left), CreateShortLine(row2, col2, LineAnchor.Left));
+            var (from, to) = (
+                CreateShortLine(row1, col1, LineAnchor.Left),
+                CreateShortLine(row2, col2, LineAnchor.Left)
+            );
             CreateVertalLine(from.Y, to.Y, from.X);
         }
         else if (row1 < row2)

@@ -43,7 +43,10 @@ public sealed partial class HyperLink : Text, IClickHandler
     }
 
     /// <summary>One box for each line that a link's words touch.</summary>
-    public IEnumerable<(string name, Rect box)> LinkBoxes() => hyperlinkInfos.SelectMany(link => GetCharacterBoxes(link.startIndex, link.length).Select(box => (link.name, box)));
+    public IEnumerable<(string name, Rect box)> LinkBoxes() =>
+        hyperlinkInfos.SelectMany(link =>
+            GetCharacterBoxes(link.startIndex, link.length).Select(box => (link.name, box))
+        );
 
     public void OnClick(PointerEvent pointer)
     {

@@ -6,7 +6,8 @@ public sealed class Fonts(Font fontArial, Font hei) : Asset
     public Font fontArial { get; } = fontArial;
     public Font hei { get; } = hei;
 
-    public static Fonts Load() => Assets.Load<Fonts>(nameof(Fonts)) ?? throw new InvalidOperationException("The fonts are missing.");
+    public static Fonts Load() =>
+        Assets.Load<Fonts>(nameof(Fonts)) ?? throw new InvalidOperationException("The fonts are missing.");
 }
 
 public static class ColorHelper

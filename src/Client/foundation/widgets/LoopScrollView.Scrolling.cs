@@ -19,7 +19,10 @@ public sealed partial class LoopScrollView
         if (IsHorizontal)
             return;
         var line = index / rowCount;
-        var row = line < startIndex ? startIndex : line <= endIndex ? line : line - viewRowCount + 2;
+        var row =
+            line < startIndex ? startIndex
+            : line <= endIndex ? line
+            : line - viewRowCount + 2;
         contectRectTra.AnchoredPosition = new Vec2(0, Pitch.Y * row);
         Log.Info($"line {line}, row {row}, y {contectRectTra.AnchoredPosition.Y}");
     }
@@ -37,7 +40,9 @@ public sealed partial class LoopScrollView
     }
 
     /// <summary>In the viewport's space; empty when no cell shows the entry.</summary>
-    public Rect GetItemBounds(int idx) => cellItemBaseList.Find(cell => cell.idx == idx && cell.Node.ActiveSelf)?.Node.Frame.RectIn(scrollRect.Viewport) ?? default;
+    public Rect GetItemBounds(int idx) =>
+        cellItemBaseList.Find(cell => cell.idx == idx && cell.Node.ActiveSelf)?.Node.Frame.RectIn(scrollRect.Viewport)
+        ?? default;
 
     private IEnumerator ScrollTo(int index, float speed, Action? callback)
     {

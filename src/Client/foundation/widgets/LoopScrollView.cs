@@ -68,7 +68,8 @@ public sealed partial class LoopScrollView : Behaviour, IDragHandler
     }
 
     /// <summary>A cell is listed once for each entry that it has been made to show.</summary>
-    public List<T> GetLoopScrollCell<T>() where T : CellItemBase => [.. cellItemBaseList.OfType<T>()];
+    public List<T> GetLoopScrollCell<T>()
+        where T : CellItemBase => [.. cellItemBaseList.OfType<T>()];
 
     // The scroll rect on this object decides whether the drag is this list's.
     public bool AcceptsDrag(PointerEvent pointer) => scrollRect.AcceptsDrag(pointer);
@@ -104,17 +105,24 @@ public sealed partial class LoopScrollView : Behaviour, IDragHandler
         scrollRect.StopMovement();
     }
 
-    private Vec2 GetContentSize() => IsHorizontal
-        ? new Vec2(cellSize.X * dataCount + x_CellSpace * (dataCount - 1), 0)
-        : new Vec2(0, cellSize.Y * RowsFor(dataCount) + y_CellSpace * RowsFor(dataCount - 1));
+    private Vec2 GetContentSize() =>
+        IsHorizontal
+            ? new Vec2(cellSize.X * dataCount + x_CellSpace * (dataCount - 1), 0)
+            : new Vec2(0, cellSize.Y * RowsFor(dataCount) + y_CellSpace * RowsFor(dataCount - 1));
 
     private int RowsFor(int entries) => Maths.CeilToInt((float)entries / rowCount);
 
-    private int GetViewMaxCount() => IsHorizontal ? Maths.CeilToInt(Node.Frame.Width / Pitch.X) : rowCount * (GetViewCount() + 1);
+    private int GetViewMaxCount() =>
+        IsHorizontal ? Maths.CeilToInt(Node.Frame.Width / Pitch.X) : rowCount * (GetViewCount() + 1);
 
     private int GetViewCount() => Maths.CeilToInt(Node.Frame.Height / Pitch.Y);
 
-    private int GetStartIndex() => Maths.FloorToInt(IsHorizontal ? MathF.Abs(contectRectTra.AnchoredPosition.X) / Pitch.X : contectRectTra.AnchoredPosition.Y / Pitch.Y);
+    private int GetStartIndex() =>
+        Maths.FloorToInt(
+            IsHorizontal
+                ? MathF.Abs(contectRectTra.AnchoredPosition.X) / Pitch.X
+                : contectRectTra.AnchoredPosition.Y / Pitch.Y
+        );
 
     private Vec2 GetPostion(int index)
     {

@@ -6,28 +6,32 @@ public static partial class UtilTool
     private static AudioComponent? Audio => ComponentManager.Instance.audioComponent;
 
     /// <summary>Listeners accumulate: call <see cref="OnClearEventBtn"/> before binding a button anew.</summary>
-    public static void OnBtnClick(Button btn, Action clickAction) => btn.Clicked += () =>
-    {
-        Audio?.PlayBtnMusic();
-        clickAction();
-    };
-
-    public static void OnBackBtnClick(Button btn, Action clickAction) => btn.Clicked += () =>
-    {
-        Audio?.PlayBackMusic();
-        clickAction();
-    };
-
-    public static void OnToggleValueChange(Toggle toggle, Action<bool> action) => toggle.Changed += isOn =>
-    {
-        if (isOn)
+    public static void OnBtnClick(Button btn, Action clickAction) =>
+        btn.Clicked += () =>
+        {
             Audio?.PlayBtnMusic();
-        action(isOn);
-    };
+            clickAction();
+        };
+
+    public static void OnBackBtnClick(Button btn, Action clickAction) =>
+        btn.Clicked += () =>
+        {
+            Audio?.PlayBackMusic();
+            clickAction();
+        };
+
+    public static void OnToggleValueChange(Toggle toggle, Action<bool> action) =>
+        toggle.Changed += isOn =>
+        {
+            if (isOn)
+                Audio?.PlayBtnMusic();
+            action(isOn);
+        };
 
     public static void OnClearEventBtn(Button btn) => btn.ClearListeners();
 
-    public static void ButtonStateStandardization(Button btn, int state) => btn.Node.Get<ButtonStandardization>()?.ReFresh(state);
+    public static void ButtonStateStandardization(Button btn, int state) =>
+        btn.Node.Get<ButtonStandardization>()?.ReFresh(state);
 
     public static void SetButtonState(Button button, bool state) => button.Interactable = state;
 

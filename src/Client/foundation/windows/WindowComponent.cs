@@ -12,7 +12,10 @@ public sealed class WindowComponent
     // History only: nothing is shown or hidden because of it.
     private readonly Stack<WindowBase> windowQueue = [];
 
-    public SceneObject root => field ??= Scene.Find(RootObjectName) ?? throw new InvalidOperationException($"The scene has no \"{RootObjectName}\".");
+    public SceneObject root =>
+        field ??=
+            Scene.Find(RootObjectName)
+            ?? throw new InvalidOperationException($"The scene has no \"{RootObjectName}\".");
 
     public SceneObject adaptPanel { get; private set; }
 
@@ -78,5 +81,6 @@ public sealed class WindowComponent
 
     public void SetParentIsRoot(SceneObject child) => child.SetParent(root, keepWorld: true);
 
-    public T? GetComponentAtRoot<T>() where T : class => root.GetInChildren<T>();
+    public T? GetComponentAtRoot<T>()
+        where T : class => root.GetInChildren<T>();
 }

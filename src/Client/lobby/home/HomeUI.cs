@@ -6,7 +6,8 @@ public sealed partial class HomeUI : Behaviour
     public static HomeUI? instance;
 
     public bool inRefreshing { get; set; }
-    public Canvas RootCanvas => Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
+    public Canvas RootCanvas =>
+        Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
 
     protected override void OnCreate() => instance = this;
 }

@@ -15,13 +15,18 @@ public sealed partial class HttpComponent
 
     public void handleErrorDefault(string reason) => Utils.Alert(SeversLanguagesTranslation.GetEnText(reason));
 
-    public void RequestAllData(Action? action) => SendHttpRequest(HttpUrl.url + "user/all", null, (code, data) =>
-    {
-        if (code == 0)
-            action?.Invoke();
-        else
-            handleErrorDefault(data.AsString);
-    });
+    public void RequestAllData(Action? action) =>
+        SendHttpRequest(
+            HttpUrl.url + "user/all",
+            null,
+            (code, data) =>
+            {
+                if (code == 0)
+                    action?.Invoke();
+                else
+                    handleErrorDefault(data.AsString);
+            }
+        );
 
     public void SendHttpRequest(
         string url,

@@ -19,26 +19,42 @@ public sealed class MainScene : IContentPack
     }
 
     private static IEnumerable<SceneObject> Roots() =>
-    [
-        new SceneObject("Global").With(RootCanvas(StateViewOrder)),
-        Cameras(),
-        new SceneObject("3DUIPanel").With(new ModdleCreate()),
-        new SceneObject("Light").With(new SceneObject("RoleDetailsLight").Hidden()),
-        new SceneObject("Start").With(new Start()),
-    ];
+        [
+            new SceneObject("Global").With(RootCanvas(StateViewOrder)),
+            Cameras(),
+            new SceneObject("3DUIPanel").With(new ModdleCreate()),
+            new SceneObject("Light").With(new SceneObject("RoleDetailsLight").Hidden()),
+            new SceneObject("Start").With(new Start()),
+        ];
 
     private static SceneObject RootCanvas(int order) =>
-        Window(UIEnum.RootCanvas, Layer("Panel")).SortedAt(order).Edit<Canvas>(canvas => canvas.PlaneDistance = PanelDistance);
+        Window(UIEnum.RootCanvas, Layer("Panel"))
+            .SortedAt(order)
+            .Edit<Canvas>(canvas => canvas.PlaneDistance = PanelDistance);
 
     private static SceneObject Cameras()
     {
         var home = new Vec3(0, 3, -20);
-        var showcase = new Camera { Orthographic = true, OrthographicSize = 5, LayerMask = 1 << Layers.Default };
-        var panels = new Camera { Orthographic = true, OrthographicSize = 54, Near = -200, Depth = 1, Clear = ClearMode.Depth, LayerMask = 1 << Layers.Interface };
+        var showcase = new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 5,
+            LayerMask = 1 << Layers.Default,
+        };
+        var panels = new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 54,
+            Near = -200,
+            Depth = 1,
+            Clear = ClearMode.Depth,
+            LayerMask = 1 << Layers.Interface,
+        };
         return new SceneObject("Camera").With(
             new SceneObject("UICamera") { LocalPosition = new Vec3(100, 0, 100) }.With(panels),
             new SceneObject("3DCamera") { LocalPosition = home }.With(showcase),
             new SceneObject("Point1") { LocalPosition = home },
-            new SceneObject("Point2") { LocalPosition = home with { Y = 2 } });
+            new SceneObject("Point2") { LocalPosition = home with { Y = 2 } }
+        );
     }
 }

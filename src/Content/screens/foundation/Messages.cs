@@ -18,25 +18,50 @@ public sealed class Messages : IContentPack
 
     private static SceneObject AlertBox() => Scripted<Alert>(alert => Box(alert, "TEXTCODE_ALERT_NOTICE", Ok(alert)));
 
-    private static SceneObject ConfirmBox() => Scripted<ConfirnAlert>(alert => Box(alert, "TEXTCODE_ALERT_CONFIRM", Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred()));
+    private static SceneObject ConfirmBox() =>
+        Scripted<ConfirnAlert>(alert =>
+            Box(alert, "TEXTCODE_ALERT_CONFIRM", Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred())
+        );
 
     private static SceneObject CostBox() =>
-        Scripted<ConfirmCoastAlert>(alert => Box(alert, "TEXTCODE_ALERT_CONFIRM",
-            Row(Space.S,
-                Area("Currency", Sizes.Control, Sizes.Control, Picture("Icon").At(Anchor.Centre).Bind(out alert.Icon)),
-                Heading("Count").Tint(Theme.Gold).Hug().Bind(out alert.Count)).Centred(),
-            Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred()));
+        Scripted<ConfirmCoastAlert>(alert =>
+            Box(
+                alert,
+                "TEXTCODE_ALERT_CONFIRM",
+                Row(
+                        Space.S,
+                        Area(
+                            "Currency",
+                            Sizes.Control,
+                            Sizes.Control,
+                            Picture("Icon").At(Anchor.Centre).Bind(out alert.Icon)
+                        ),
+                        Heading("Count").Tint(Theme.Gold).Hug().Bind(out alert.Count)
+                    )
+                    .Centred(),
+                Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred()
+            )
+        );
 
     private static SceneObject Box(MessageBox box, string title, params ReadOnlySpan<SceneObject> below) =>
         Dialog("Alert", title, [Body("Message").Centred().Bind(out box.msg), .. below]).SortedAt(AlertOrder);
 
     private static SceneObject Ok(MessageBox box) => PrimaryButton("OK", "TEXTCODE_ALERT_OK").Bind(out box.buttonOK);
 
-    private static SceneObject Cancel(out Button button) => SecondaryButton("Cancel", "TEXTCODE_ALERT_CANCEL").Bind(out button);
+    private static SceneObject Cancel(out Button button) =>
+        SecondaryButton("Cancel", "TEXTCODE_ALERT_CANCEL").Bind(out button);
 
     private static SceneObject DialogWindow() =>
-        Window("DialogCanvas", Scrim(),
-            DialogBox("DialogArea", "TEXTCODE_ALERT_NOTICE", Body("Tip").Centred(), PrimaryButton("SureBtn", "TEXTCODE_ALERT_OK").Rename("Text", "BtnName")));
+        Window(
+            "DialogCanvas",
+            Scrim(),
+            DialogBox(
+                "DialogArea",
+                "TEXTCODE_ALERT_NOTICE",
+                Body("Tip").Centred(),
+                PrimaryButton("SureBtn", "TEXTCODE_ALERT_OK").Rename("Text", "BtnName")
+            )
+        );
 
     private static SceneObject Tip() =>
         Scripted<Tips>(tip =>
@@ -44,8 +69,10 @@ public sealed class Messages : IContentPack
             // It lingers where it can be read before it floats off.
             tip.posCurve = new Curve((0, 0), (0.15f, 0.2f), (0.7f, 0.28f), (1, 0.6f));
             tip.colorCurve = new Curve((0, 0), (0.7f, 0), (1, 1));
-            return Window("Tip",
+            return Window(
+                "Tip",
                 Picture("Image").At(Anchor.Centre).Bind(out tip.tip_image),
-                Heading("Label").Centred().Outlined().Width(1100).At(Anchor.Centre).Bind(out tip.tip_label));
+                Heading("Label").Centred().Outlined().Width(1100).At(Anchor.Centre).Bind(out tip.tip_label)
+            );
         });
 }

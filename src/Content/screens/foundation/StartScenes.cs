@@ -16,22 +16,42 @@ public sealed class StartScenes : IContentPack
         Scripted<FlashScene>(splash =>
         {
             splash.text = [.. Enum.GetValues<ChannelType>().Select(ChannelLine)];
-            return Window("Splash", [
-                Backdrop(),
-                Logo.Wordmark("StoreIcon", "TEXTCODE_SPLASH_STORE").At(Anchor.Centre, y: 40).Bind(out splash.StoreIcon),
-                Logo.Wordmark("DomesticIcon", "TEXTCODE_SPLASH_DOMESTIC").At(Anchor.Centre, y: 40).Bind(out splash.DomesticIcon),
-                Logo.Wordmark("AbroadIcon", "TEXTCODE_SPLASH_ABROAD").At(Anchor.Centre, y: 40).Bind(out splash.AbroadIcon),
-                .. splash.text]);
+            return Window(
+                "Splash",
+                [
+                    Backdrop(),
+                    Logo.Wordmark("StoreIcon", "TEXTCODE_SPLASH_STORE")
+                        .At(Anchor.Centre, y: 40)
+                        .Bind(out splash.StoreIcon),
+                    Logo.Wordmark("DomesticIcon", "TEXTCODE_SPLASH_DOMESTIC")
+                        .At(Anchor.Centre, y: 40)
+                        .Bind(out splash.DomesticIcon),
+                    Logo.Wordmark("AbroadIcon", "TEXTCODE_SPLASH_ABROAD")
+                        .At(Anchor.Centre, y: 40)
+                        .Bind(out splash.AbroadIcon),
+                    .. splash.text,
+                ]
+            );
         });
 
     // Players at home are given the notice on healthy play that their stores ask for.
     private static SceneObject ChannelLine(ChannelType channel) =>
-        Body(channel.ToString(), channel is ChannelType.GooglePlay or ChannelType.AbroadIOS ? "TEXTCODE_SPLASH_LINE" : "TEXTCODE_SPLASH_HEALTH")
-            .Tint(Theme.Quiet).Centred().Outlined().Width(1200).At(Anchor.Bottom, y: Space.XXL);
+        Body(
+                channel.ToString(),
+                channel is ChannelType.GooglePlay or ChannelType.AbroadIOS
+                    ? "TEXTCODE_SPLASH_LINE"
+                    : "TEXTCODE_SPLASH_HEALTH"
+            )
+            .Tint(Theme.Quiet)
+            .Centred()
+            .Outlined()
+            .Width(1200)
+            .At(Anchor.Bottom, y: Space.XXL);
 
     private static IEnumerable<SceneObject> Boot() =>
-    [
-        new SceneObject("ResManager").With(new ResManager()),
-        Window("Boot", Backdrop(), Logo.Wordmark("Logo", "TEXTCODE_BOOT_LOADING").At(Anchor.Centre, y: 40)).With(new BootLoader()),
-    ];
+        [
+            new SceneObject("ResManager").With(new ResManager()),
+            Window("Boot", Backdrop(), Logo.Wordmark("Logo", "TEXTCODE_BOOT_LOADING").At(Anchor.Centre, y: 40))
+                .With(new BootLoader()),
+        ];
 }

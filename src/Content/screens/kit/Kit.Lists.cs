@@ -37,14 +37,24 @@ public static partial class Kit
 
     /// <summary>A <see cref="LoopScrollView"/> of cells, which need a fixed size and a <see cref="CellItemBase"/>.</summary>
     public static SceneObject LoopList(string name, SceneObject cell, int columns = 1, float gap = Space.S) =>
-        Scrolling(name, new SceneObject()).With(
-            // The list puts its first row one gap above the top padding.
-            new LoopScrollView { sourcePrefab = cell, rowCount = columns, x_CellSpace = gap, y_CellSpace = gap, top_Padding = gap });
+        Scrolling(name, new SceneObject())
+            .With(
+                // The list puts its first row one gap above the top padding.
+                new LoopScrollView
+                {
+                    sourcePrefab = cell,
+                    rowCount = columns,
+                    x_CellSpace = gap,
+                    y_CellSpace = gap,
+                    top_Padding = gap,
+                }
+            );
 
     /// <summary>A sideways <see cref="LoopScrollView"/>.</summary>
     public static SceneObject LoopRow(string name, SceneObject cell, float gap = Space.M)
     {
-        var list = Scrolling(name, new SceneObject(), Axis.Horizontal).With(new LoopScrollView { sourcePrefab = cell, x_CellSpace = gap });
+        var list = Scrolling(name, new SceneObject(), Axis.Horizontal)
+            .With(new LoopScrollView { sourcePrefab = cell, x_CellSpace = gap });
         // A row keeps no spare cell, so it is made one cell wider than what shows of it.
         var spare = cell.Frame.Width + gap;
         list.Hittable(false).Child("Viewport").Hittable().Stretch(new Edges(0, 0, spare, 0));
