@@ -8,6 +8,9 @@ internal static class CastStaging
     public static TestBattle Duel(int unitId, int slot, float apart = 2.2f)
     {
         var duel = TestBattle.Duel(unitId, Dummy, apart);
+        // A long dash ends within a tower's reach.
+        foreach (var tower in duel.Towers(CampType.Red))
+            tower.spellComponent.AddSpell("truce", (int)SpellType.Disturb, null, SpellData.Endless);
         duel.LevelTo(duel.Blue, 3);
         Assert.True(duel.Blue.spellComponent.skillController!.UpgradeSkill(slot));
         return duel.Step();

@@ -126,7 +126,10 @@ public class CastTests
         duel.CastAtRed(slot).Wait(6);
 
         Assert.Equal(shares.Length, hits.Count);
-        Assert.All(shares.Index(), share => Assert.Equal(share.Item, (double)hits[share.Index].Damage / hits[0].Damage, 0.02));
+        Assert.All(
+            shares.Index(),
+            share => Assert.Equal(share.Item, (double)hits[share.Index].Damage / hits[0].Damage, 0.02)
+        );
     }
 
     [Fact]
@@ -138,7 +141,10 @@ public class CastTests
 
         battle.CastAtRed(1).Wait(3);
 
-        Assert.All(hits, list => Assert.Equal([1, 0.5], list.Select(hit => Math.Round((double)hit.Damage / list[0].Damage, 1))));
+        Assert.All(
+            hits,
+            list => Assert.Equal([1, 0.5], list.Select(hit => Math.Round((double)hit.Damage / list[0].Damage, 1)))
+        );
     }
 
     [Fact]
@@ -174,7 +180,17 @@ public class CastTests
         var ability = DictAbility.Require(292);
         var blast = ability.data[0];
         (blast.modular, blast.prefab) = (0, SkillModular.NoPrefab);
-        ability.data.Add(new SkillDef { act = nameof(SkillModular), modular = 1, prefab = 2, lifeTimeFrame = 3, keepPrefab = true, endIds = [0] });
+        ability.data.Add(
+            new SkillDef
+            {
+                act = nameof(SkillModular),
+                modular = 1,
+                prefab = 2,
+                lifeTimeFrame = 3,
+                keepPrefab = true,
+                endIds = [0],
+            }
+        );
         var hits = duel.Red.RecordHits();
 
         duel.CastAtRed(2).Wait(1);
@@ -231,7 +247,8 @@ public class CastTests
 
         bool Fits(Vec3 spot)
         {
-            var blocked = Enumerable.Range(2, 70).TakeWhile(i => !IsWalkable(spot + Vec3.Right * (i / 2f))).Count() / 2f;
+            var blocked =
+                Enumerable.Range(2, 70).TakeWhile(i => !IsWalkable(spot + Vec3.Right * (i / 2f))).Count() / 2f;
             var landsWell = thickness.Max > 6 || IsWalkable(spot + Vec3.Right * 6);
             return IsWalkable(spot) && blocked >= thickness.Min && blocked <= thickness.Max && landsWell;
         }

@@ -17,7 +17,9 @@ public partial class RosterTests
     {
         for (var slot = 0; slot < SkillController.SkillCount; slot++)
         {
-            using var duel = CastStaging.Duel(unitId, slot);
+            // The bottle rocket stuns only once it has flown a while.
+            using var duel =
+                (unitId, slot) == (15, 1) ? CastStaging.Duel(unitId, slot, apart: 7) : CastStaging.Duel(unitId, slot);
             var skills = duel.Blue.spellComponent.skillController!;
             Verify(duel, skills.GetAbilityInfo(slot)!, () => duel.CastAtRed(slot));
             if (skills.GetAbilityInfoB(slot) is { } secondStage)
@@ -59,8 +61,10 @@ public partial class RosterTests
     {
         using var duel = TestBattle.Duel(unitId);
         var tower = duel.Towers(CampType.Red).Where(tower => !tower.isLock).MinBy(t => (t.pos - duel.Middle).Length)!;
-        duel.Place(duel.Red, duel.Red.spawnPos).Place(duel.Blue, tower.pos + Vec3.Right * (duel.Blue.attackRange - 0.3f));
-        tower.SetHp(200);
+        duel.Place(duel.Red, duel.Red.spawnPos)
+            .Place(duel.Blue, tower.pos + Vec3.Right * (duel.Blue.attackRange - 0.3f));
+        // Without soldiers beside it a hero barely scratches a tower.
+        tower.SetHp(30);
 
         for (var i = 0; i < 400 && !tower.isDie; i++)
         {
@@ -198,7 +202,7 @@ public partial class RosterTests
         private float Number(string group) => float.Parse(stated.Groups[group].Value, CultureInfo.InvariantCulture);
 
         [GeneratedRegex(
-            @"(?<!others take )(?<![\d/])(?<base>\d+)[\d/]* \(\+(?<percent>\d+)% (?<stat>[a-z ]+)\) (?<kind>physical damage|magic damage|damage that)"
+            @"(?<!others take )(?<![\d/])(?<base>\d+)[\d/]* \(\+(?<percent>\d+)% (?<stat>[a-z ]+)\) (?<kind>(magic )?damage that|physical damage|magic damage)"
         )]
         private static partial Regex StatedDamage();
     }

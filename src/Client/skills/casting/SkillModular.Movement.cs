@@ -84,8 +84,11 @@ public partial class SkillModular
     {
         movingSpell?.Finish();
         movingSpell = null;
-        if (isCrossReuslt)
-            Sender.aiMove.SetAgentState(true);
+        if (!isCrossReuslt)
+            return;
+        Sender.aiMove.SetAgentState(true);
+        // A dash can end inside a wall, out of every melee unit's reach. Any move brings it out.
+        Sender.aiMove.Move(Vec3.Zero);
     }
 
     void MoveSender()

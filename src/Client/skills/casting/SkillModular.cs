@@ -8,7 +8,7 @@ public partial class SkillModular : Behaviour
     /// <summary>The <c>endMode</c> of a module that stops at its first hit.</summary>
     public const int EndAtFirstHit = 1;
 
-    const int ChaseFrames = 80;
+    public const int ChaseFrames = 80;
 
     public SkillContainer parent;
     public Entity? ModularTarget;
