@@ -1,0 +1,107 @@
+using Korvane.Content;
+
+namespace Korvane.Desktop.Tests;
+
+public class WindowTests
+{
+    // The window fills a screen taller than 16:9, so every click also crosses the letterbox.
+    private static readonly Letterbox box = new(VirtualDesktop.Width, VirtualDesktop.Height);
+    private static readonly Rect stage = new(540, 300, 200, 250);
+
+    [XvfbFact]
+    public void The_gallery_is_drawn_and_answers_real_mouse_and_keys()
+    {
+        var places = PlacesOf("Battle", "Cancel", "Hints", "Nickname", "Friends", "BackBtn");
+        using var desktop = new VirtualDesktop("gallery", "--size", $"{box.WindowWidth}x{box.WindowHeight}");
+
+        desktop.WaitUntil("the fox shows", () => Share(stage, IsFur) > 0.03);
+        Assert.Equal(1, Share(new(0, 0, box.Width, box.Y), color => color == Color.Black));
+        Changes("the fox moves", stage, () => { });
+
+        desktop.WaitUntil("the main button is gold", () => Share(places["Battle"], IsGold) > 0.4);
+        Click("Battle");
+        desktop.WaitUntil("the dialog covers the fox", () => Share(stage, IsFur) < 0.005);
+        Click("Cancel");
+        desktop.WaitUntil("the dialog is gone", () => Share(stage, IsFur) > 0.03);
+
+        Changes("the switch goes on", places["Hints"], () => Click("Hints"), share: 0.3);
+
+        Click("Nickname");
+        desktop.Send("type --delay 30 WWWWWWWWWW");
+        desktop.WaitUntil("the typed name shows", () => Share(places["Nickname"], IsInk) > 0.02);
+        desktop.Send("key --delay 30 --repeat 10 BackSpace");
+        desktop.WaitUntil("the name is rubbed out", () => Share(places["Nickname"], IsInk) < 0.004);
+
+        Changes("the list scrolls", places["Friends"], () => desktop.Send($"{MoveTo("Friends")} click 5"), share: 0.1);
+
+        Click("BackBtn");
+        Assert.Equal((0, "", ""), desktop.WaitForExit());
+
+        string MoveTo(string name) => $"mousemove {(int)places[name].Center.X} {(int)places[name].Center.Y}";
+
+        // Press and release come together, as from a touchpad.
+        void Click(string name) => desktop.Send($"{MoveTo(name)} click 1");
+
+        double Share(Rect area, Func<Color, bool> test) => desktop.Pixels(area).Average(color => test(color) ? 1.0 : 0);
+
+        void Changes(string what, Rect area, Action act, double share = 0.01)
+        {
+            var before = desktop.Pixels(area);
+            act();
+            desktop.WaitUntil(what, () => desktop.Pixels(area).Zip(before, Differs).Average(differs => differs ? 1.0 : 0) > share);
+        }
+    }
+
+    [XvfbFact]
+    public void With_no_display_it_says_so_in_one_line_and_fails()
+    {
+        using var game = VirtualDesktop.StartGame(display: null);
+
+        var (exitCode, output, errors) = VirtualDesktop.Finish(game);
+
+        Assert.InRange(exitCode, 1, 127);
+        Assert.Contains("no display", Assert.Single((output + errors).Trim().Split('\n')));
+    }
+
+    [Theory]
+    [InlineData("--nonsense")]
+    [InlineData("--size", "wide")]
+    [InlineData("--size", "0x720")]
+    [InlineData("--platform", "toaster")]
+    public void A_bad_option_prints_the_usage_and_fails(params string[] arguments)
+    {
+        using var game = VirtualDesktop.StartGame(display: null, arguments);
+
+        var (exitCode, output, _) = VirtualDesktop.Finish(game);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("Usage:", output);
+    }
+
+    /// <summary>Lays the page out with no window, to learn where its parts will be on the virtual screen.</summary>
+    private static Dictionary<string, Rect> PlacesOf(params string[] names)
+    {
+        using var game = TestGame.InScene(Gallery.SceneName).Click("Battle").Wait(1);
+        return names.ToDictionary(name => name, name => OnScreen(game.Find(name)));
+
+        static Rect OnScreen(SceneObject part)
+        {
+            var (min, max) = (Corner(part.Frame.Rect.Min), Corner(part.Frame.Rect.Max));
+            return Rect.Between(Vec2.Min(min, max), Vec2.Max(min, max));
+
+            Vec2 Corner(Vec2 local)
+            {
+                var pixel = Canvas.LocalToScreen(part, local);
+                return new(box.X + pixel.X, box.Y + box.Height - pixel.Y);
+            }
+        }
+    }
+
+    private static bool IsFur(Color color) => color is { R: > 0.75f, G: > 0.4f and < 0.6f, B: < 0.3f };
+
+    private static bool IsGold(Color color) => color is { R: > 0.8f, G: > 0.6f, B: < 0.55f };
+
+    private static bool IsInk(Color color) => color is { R: > 0.8f, G: > 0.8f, B: > 0.8f };
+
+    private static bool Differs(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 0.15f;
+}
