@@ -12,10 +12,10 @@ internal sealed class FramePacer
     private double frameStart;
     private double due;
 
-    public static double Period => 1.0 / Math.Max(Clock.TargetFrameRate, 1);
+    private static double Period => 1.0 / Math.Max(Clock.TargetFrameRate, 1);
 
-    /// <summary>The seconds that this frame has taken so far.</summary>
-    public double Spent => Now - frameStart;
+    /// <summary>The share of its time that this frame has taken so far.</summary>
+    public double Load => (Now - frameStart) / Period;
 
     private double Now => watch.Elapsed.TotalSeconds;
 

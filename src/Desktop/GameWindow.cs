@@ -53,7 +53,8 @@ public sealed unsafe class GameWindow : IDisposable
             if (isMinimised)
                 continue;
             Draw();
-            smoothing.Observe(Scene.Name, wasLate: Gl.IsSoftware && pacer.Spent > FramePacer.Period);
+            if (Gl.IsSoftware)
+                smoothing.Observe(Scene.Name, pacer.Load);
         }
     }
 

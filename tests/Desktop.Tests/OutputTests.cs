@@ -22,19 +22,24 @@ public class OutputTests
     }
 
     [Fact]
-    public void Smoothing_survives_stalls_yields_to_a_slow_scene_and_returns_with_the_next()
+    public void Smoothing_survives_stalls_yields_to_a_slow_scene_and_comes_back()
     {
         var smoothing = new EdgeSmoothing();
-        for (var frame = 0; frame < 1000; frame++)
-            smoothing.Observe("battle", wasLate: frame % 50 < 5);
-        Assert.True(smoothing.IsOn);
 
-        for (var frame = 0; frame < 1000; frame++)
-            smoothing.Observe("battle", wasLate: smoothing.IsOn);
-        Assert.False(smoothing.IsOn);
-
-        smoothing.Observe("lobby", wasLate: true);
+        Assert.Equal(0, Switches("lobby", frame => frame % 50 < 5 ? 4 : 0.9));
+        Assert.Equal(2, Switches("lobby", frame => frame < 100 ? 3 : 0.3));
+        Assert.Equal(1, Switches("battle", _ => smoothing.IsOn ? 1.5 : 0.8));
+        smoothing.Observe("lobby", 1);
         Assert.True(smoothing.IsOn);
+        Assert.InRange(Switches("borderline", _ => smoothing.IsOn ? 1.1 : 0.5), 1, 5);
+
+        int Switches(string scene, Func<int, double> loadAt) =>
+            Enumerable.Range(0, 4000).Count(frame =>
+            {
+                var wasOn = smoothing.IsOn;
+                smoothing.Observe(scene, loadAt(frame));
+                return smoothing.IsOn != wasOn;
+            });
     }
 
     [Fact]
