@@ -37,6 +37,16 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         EmitQuads(ViewAxes.Of(camera.Node.Rotation));
     }
 
+    /// <summary>Adds a mesh shrunk to nothing: drivers finish compiling a shader only when it is first drawn with.</summary>
+    public void Rehearse(MeshRenderer renderer)
+    {
+        if (meshPainter.Upload(renderer.Mesh) is not { } mesh)
+            return;
+        var first = bones.Count;
+        bones.AddRange(Enumerable.Repeat(default(Matrix4x4), renderer.Mesh?.Skeleton?.Bones.Count ?? 1));
+        Add(renderer, mesh, default, first);
+    }
+
     public void DrawSolids()
     {
         GpuState.Solid();
@@ -92,12 +102,15 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
             AddPose(model, skeleton, world);
         else
             bones.Add(world);
-        var material = renderer.SharedMaterial;
-        (material.IsSolid ? solids : seeThrough).Add(
-            new(mesh, material, world, first, bones.Count - first, OrderOf(renderer, world))
-        );
+        Add(renderer, mesh, world, first);
         if (renderer.ShadowRadius > 0)
-            AddShadow(material, world.Translation, renderer.ShadowRadius * world.LargestScale());
+            AddShadow(renderer.SharedMaterial, world.Translation, renderer.ShadowRadius * world.LargestScale());
+    }
+
+    private void Add(MeshRenderer renderer, GpuMesh mesh, in Matrix4x4 world, int firstBone)
+    {
+        var material = renderer.SharedMaterial;
+        (material.IsSolid ? solids : seeThrough).Add(new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world)));
     }
 
     private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)

@@ -25,8 +25,8 @@ internal sealed class Compositor : IDisposable
     public void Draw(Letterbox box, bool smoothEdges)
     {
         meshes.Triangles = 0;
-        Warm();
         Gather();
+        Warm();
         canvases.BeginFrame(box.Width, box.Height);
         // Only the cameras up to the last one that sees a model are worth the extra samples.
         var withModels = cameras.Count;
@@ -123,7 +123,11 @@ internal sealed class Compositor : IDisposable
         while (Stopwatch.GetElapsedTime(start) < warmingPerFrame && Warmup.Take() is { } renderer)
         {
             if (renderer is MeshRenderer mesh)
+            {
                 meshes.Warm(mesh);
+                if (cameras.Count > 0)
+                    passes[cameras.Count - 1].Rehearse(mesh);
+            }
             else if (renderer is QuadRenderer emitter)
                 quads.Warm(emitter.Sprite);
         }

@@ -75,6 +75,13 @@ public sealed class Camera : Behaviour
         return new(near, (far - near).Normalized);
     }
 
+    /// <summary>The nearest collider under a screen point.</summary>
+    public Collider? Pick(Vec2 point, float maxDistance)
+    {
+        var ray = ScreenToRay(point);
+        return Overlap.Raycast(ray.Origin, ray.Direction, maxDistance);
+    }
+
     /// <summary>The depth that a point is drawn at: -1 on the near plane, 1 on the far one.</summary>
     public float ClipDepth(Vec3 point)
     {

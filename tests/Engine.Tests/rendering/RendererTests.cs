@@ -22,6 +22,10 @@ public sealed class RendererTests : IDisposable
         Assert.True(onScreen.X > middle.X && onScreen.Y > middle.Y);
         Assert.True(camera.ScreenToWorld(onScreen).IsNear(point, 0.001f));
         Assert.True(ray.At(Vec3.Distance(ray.Origin, point)).IsNear(point, 0.001f));
+
+        var collider = Scene.Create("Target").Add(new SphereCollider { Center = point, Radius = 0.5f });
+        Assert.Same(collider, camera.Pick(onScreen.XY, maxDistance: 1000));
+        Assert.Null(camera.Pick(middle.XY, maxDistance: 1000));
     }
 
     [Fact]

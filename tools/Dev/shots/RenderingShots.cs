@@ -12,7 +12,12 @@ public sealed class RenderingShots : IShotSet
     {
         ShootModel(studio);
         studio.Start();
-        Scene.Add(Diorama.Build(Crowd));
+        var diorama = Diorama.Build(Crowd);
+        Warm(studio, diorama);
+        Scene.Add(diorama);
+        var firstFrame = Stopwatch.StartNew();
+        studio.Film(1);
+        Console.WriteLine($"First frame after warming: {firstFrame.ElapsedMilliseconds} ms");
         studio.Film(Clock.DefaultFrameRate / 2);
         studio.Shot("diorama");
         Measure(studio, smoothEdges: true);
@@ -46,6 +51,16 @@ public sealed class RenderingShots : IShotSet
     }
 
     private static Sprite Painted(Portrait portrait) => new(1, 1, canvas => portrait.Paint(canvas, new(0, 0, 1, 1)));
+
+    private static void Warm(Studio studio, SceneObject scene)
+    {
+        var loadingCamera = Scene.Create("Loading").With(new Camera());
+        studio.Window.Attach();
+        Warmup.Request(scene);
+        while (!Warmup.IsDone)
+            studio.Film(1);
+        loadingCamera.DestroyNow();
+    }
 
     private static void Measure(Studio studio, bool smoothEdges)
     {
