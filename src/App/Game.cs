@@ -10,6 +10,7 @@ public sealed class Game : IDisposable
     public static Game Start(GameOptions options)
     {
         World.Start(options.DataFolder);
+        ConfigureChannel(options);
         GameContent.Register(options.WithViews);
         if (options.FirstScene is not null)
             Scene.Load(options.FirstScene);
@@ -17,4 +18,15 @@ public sealed class Game : IDisposable
     }
 
     public void Dispose() => World.Stop();
+
+    private static void ConfigureChannel(GameOptions options)
+    {
+        ChannelConfig.isDebug = options.IsDebug;
+        ChannelConfig.languageType = options.Language ?? ChannelConfig.languageType;
+        if (options.Channel is not { } channel)
+            return;
+        ChannelConfig.channelType = channel;
+        ChannelConfig.IsAbroad = channel is ChannelType.GooglePlay or ChannelType.AbroadIOS;
+        ChannelConfig.AutoChangeType = false;
+    }
 }

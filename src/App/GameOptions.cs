@@ -18,4 +18,9 @@ public sealed record GameOptions
     public string? FirstScene { get; init; } = "FlashScene";
 
     public bool WithViews { get; init; } = true;
+
+    /// <summary>Null keeps the client's own starting value, as does a null <see cref="Channel"/>.</summary>
+    public Languages? Language { get; init; }
+    public ChannelType? Channel { get; init; }
+    public bool IsDebug { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Korvane.Desktop;
 
 namespace Korvane.App;
@@ -10,6 +11,8 @@ internal static class Launcher
     private const int LargestSide = 8192;
     private const string IconFolder = "textures";
     private const string IconName = "WindowIcon";
+    private const string English = "en";
+    private const string Chinese = "zh";
 
     private static readonly Option<string> data = new("--data")
     {
@@ -34,28 +37,57 @@ internal static class Launcher
         Recursive = true,
     };
 
+    private static readonly Option<string> language = new Option<string>("--language")
+    {
+        Description = "The language of the texts.",
+        DefaultValueFactory = _ => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == Chinese ? Chinese : English,
+        Recursive = true,
+    }.AcceptOnlyFromAmong(English, Chinese);
+
+    private static readonly Option<ChannelType> channel = new("--channel")
+    {
+        Description = "The store that the client takes itself to come from.",
+        DefaultValueFactory = _ => ChannelType.GooglePlay,
+    };
+
+    private static readonly Option<bool> boot = new("--boot") { Description = "Starts in the bundle boot scene." };
+    private static readonly Option<bool> debug = new("--debug") { Description = "Shows the developer panels." };
+
     public static RootCommand Command()
     {
         var gallery = new Command("gallery", "Shows every widget of the interface kit.");
-        gallery.SetAction(line => Play(line, Options(line) with { FirstScene = "Gallery" }));
+        gallery.SetAction(line => Play(line, Options(line) with { FirstScene = Content.Gallery.SceneName }));
         var root = new RootCommand("Korvane: two camps, their lanes and towers, and a monster at every hero's side.")
         {
             data,
             size,
+            language,
+            channel,
             platform,
+            boot,
+            debug,
             gallery,
         };
         root.SetAction(line => Play(line, Options(line)));
         return root;
     }
 
-    private static GameOptions Options(ParseResult line) => new() { DataFolder = line.GetRequiredValue(data) };
+    private static GameOptions Options(ParseResult line) =>
+        new()
+        {
+            DataFolder = line.GetRequiredValue(data),
+            FirstScene = line.GetValue(boot) ? SceneType.BootScene : SceneType.FlashScene,
+            Language = line.GetValue(language) == Chinese ? Languages.CN : Languages.EN,
+            Channel = line.GetValue(channel),
+            IsDebug = line.GetValue(debug),
+        };
 
     private static void Play(ParseResult line, GameOptions options)
     {
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
         Device.Platform = line.GetValue(platform);
+        Device.Browser = SystemBrowser.Open;
         using var window = new GameWindow("Korvane", width, height);
         window.Attach();
         using var game = Game.Start(options);

@@ -34,12 +34,14 @@ public class OutputTests
         Assert.InRange(Switches("borderline", _ => smoothing.IsOn ? 1.1 : 0.5), 1, 5);
 
         int Switches(string scene, Func<int, double> loadAt) =>
-            Enumerable.Range(0, 4000).Count(frame =>
-            {
-                var wasOn = smoothing.IsOn;
-                smoothing.Observe(scene, loadAt(frame));
-                return smoothing.IsOn != wasOn;
-            });
+            Enumerable
+                .Range(0, 4000)
+                .Count(frame =>
+                {
+                    var wasOn = smoothing.IsOn;
+                    smoothing.Observe(scene, loadAt(frame));
+                    return smoothing.IsOn != wasOn;
+                });
     }
 
     [Fact]

@@ -18,7 +18,20 @@ public sealed class VirtualDesktop : IDisposable
 
     public VirtualDesktop(params string[] arguments)
     {
-        server = Start("Xvfb", null, "-displayfd", "1", "-nolisten", "tcp", "-noreset", "-fbdir", folder, "-screen", "0", $"{Width}x{Height}x24");
+        server = Start(
+            "Xvfb",
+            null,
+            "-displayfd",
+            "1",
+            "-nolisten",
+            "tcp",
+            "-noreset",
+            "-fbdir",
+            folder,
+            "-screen",
+            "0",
+            $"{Width}x{Height}x24"
+        );
         display = $":{server.StandardOutput.ReadLine()}";
         game = StartGame(display, [.. arguments, "--data", folder]);
     }
@@ -52,12 +65,16 @@ public sealed class VirtualDesktop : IDisposable
         const int colorCountAt = 76;
         const int bytesPerColor = 12;
         var dump = File.ReadAllBytes(Path.Combine(folder, "Xvfb_screen0"));
-        var start = BinaryPrimitives.ReadInt32BigEndian(dump) + BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(colorCountAt)) * bytesPerColor;
+        var start =
+            BinaryPrimitives.ReadInt32BigEndian(dump)
+            + BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(colorCountAt)) * bytesPerColor;
         return
         [
             .. from y in Enumerable.Range((int)area.Y, (int)area.Height)
             from x in Enumerable.Range((int)area.X, (int)area.Width)
-            select Color.Hex(BinaryPrimitives.ReadUInt32LittleEndian(dump.AsSpan(start + (y * Width + x) * sizeof(uint))) & 0xFFFFFF),
+            select Color.Hex(
+                BinaryPrimitives.ReadUInt32LittleEndian(dump.AsSpan(start + (y * Width + x) * sizeof(uint))) & 0xFFFFFF
+            ),
         ];
     }
 
@@ -85,7 +102,11 @@ public sealed class VirtualDesktop : IDisposable
 
     private static Process Start(string program, string? display, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         start.Environment["DISPLAY"] = display;
         start.Environment["WAYLAND_DISPLAY"] = null;
         return Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");

@@ -48,7 +48,10 @@ public class WindowTests
         {
             var before = desktop.Pixels(area);
             act();
-            desktop.WaitUntil(what, () => desktop.Pixels(area).Zip(before, Differs).Average(differs => differs ? 1.0 : 0) > share);
+            desktop.WaitUntil(
+                what,
+                () => desktop.Pixels(area).Zip(before, Differs).Average(differs => differs ? 1.0 : 0) > share
+            );
         }
     }
 
@@ -67,6 +70,7 @@ public class WindowTests
     [InlineData("--nonsense")]
     [InlineData("--size", "wide")]
     [InlineData("--size", "0x720")]
+    [InlineData("--language", "fr")]
     [InlineData("--platform", "toaster")]
     public void A_bad_option_prints_the_usage_and_fails(params string[] arguments)
     {
@@ -103,5 +107,6 @@ public class WindowTests
 
     private static bool IsInk(Color color) => color is { R: > 0.8f, G: > 0.8f, B: > 0.8f };
 
-    private static bool Differs(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 0.15f;
+    private static bool Differs(Color a, Color b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 0.15f;
 }

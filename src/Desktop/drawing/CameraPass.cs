@@ -110,7 +110,9 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private void Add(MeshRenderer renderer, GpuMesh mesh, in Matrix4x4 world, int firstBone)
     {
         var material = renderer.SharedMaterial;
-        (material.IsSolid ? solids : seeThrough).Add(new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world)));
+        (material.IsSolid ? solids : seeThrough).Add(
+            new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world))
+        );
     }
 
     private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)

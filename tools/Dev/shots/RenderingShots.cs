@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.Content;
 
 namespace Korvane.Dev;
