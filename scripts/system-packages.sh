@@ -21,10 +21,10 @@ ensure_packages() {
   fi
 }
 
-# Silent unless the build fails.
+# Silent unless the build fails. The projects form a chain, so more build processes would only cost start-up time.
 build_release() {
   local output
-  output=$(dotnet build "$1" -c Release --nologo -v quiet 2>&1) || { echo "$output" >&2; return 1; }
+  output=$(dotnet build "$1" -c Release --nologo -v quiet -m:1 2>&1) || { echo "$output" >&2; return 1; }
 }
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1

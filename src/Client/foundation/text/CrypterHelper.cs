@@ -9,6 +9,8 @@ namespace Korvane;
 /// </summary>
 public static class CrypterHelper
 {
+    private const int TwoKeyBytes = 16;
+
     /// <summary>Eight bytes in Base64; a setting that client and server must share.</summary>
     public static string Vector { get; set; } = "S29ydmFuZSE=";
 
@@ -35,7 +37,9 @@ public static class CrypterHelper
     private static TripleDES CipherFor(string key)
     {
         var cipher = TripleDES.Create();
-        cipher.Key = Encoding.UTF8.GetBytes(KeyConfused(key));
+        var bytes = Encoding.UTF8.GetBytes(KeyConfused(key));
+        // Not every platform takes a two-key key; it is the same as three keys with the first repeated.
+        cipher.Key = bytes.Length == TwoKeyBytes ? [.. bytes, .. bytes[..(TwoKeyBytes / 2)]] : bytes;
         return cipher;
     }
 }
