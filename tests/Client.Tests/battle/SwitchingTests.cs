@@ -73,6 +73,17 @@ public class SwitchingTests
     }
 
     [Fact]
+    public void A_stick_let_go_and_a_connection_lost_in_boss_form_hold_for_both_units_afterwards()
+    {
+        using var test = TestBattle.Duel(apart: 20);
+        var hero = test.Blue;
+        test.RunTowards(hero, test.Middle);
+        hero.TakeBossForm();
+        test.Do(test.Blue, InputType.RunEnd).Do(test.Blue, InputType.Hosting).Battle.ResetAdk(hero.user!);
+        Assert.Equal((false, false, false), (hero.isInputRun, hero.isPlayer, hero.MyNextEntity()!.isPlayer));
+    }
+
+    [Fact]
     public void A_slain_boss_form_is_its_heros_death_and_the_hero_revives()
     {
         using var test = TestBattle.Duel();

@@ -56,6 +56,7 @@ public sealed partial class Battle
         owner.pos = boss.pos;
         owner.rot = boss.rot;
         owner.aiMove.SetAgentState(true);
+        TakeBackControls(owner, boss);
         NotifyChanged(BattleEvents.Substitute, owner);
 
         owner.dataStore = boss.dataStore;
@@ -65,6 +66,15 @@ public sealed partial class Battle
         owner.ChangeState(StateType.Idle, isForce: true);
         owner.ctrlAdk = null;
         adkOwner = null;
+    }
+
+    // Stick and hosting records went to the boss meanwhile, and neither is sent twice.
+    private static void TakeBackControls(Entity owner, Entity boss)
+    {
+        owner.isInputRun = boss.isInputRun;
+        owner.curInputAngle = boss.curInputAngle;
+        owner.isPlayer = boss.isPlayer;
+        owner.MyNextEntity()?.isPlayer = boss.isPlayer;
     }
 
     private bool TryHandOver(Entity current, Entity incoming)
