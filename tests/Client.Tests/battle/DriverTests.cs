@@ -58,6 +58,20 @@ public class DriverTests
     }
 
     [Fact]
+    public void The_red_view_mirrors_the_stick_and_aiming_follows_the_target_or_the_facing()
+    {
+        using var test = TestBattle.Duel();
+        Input.Feed.PressKey(Key.D);
+        test.Game.Tick();
+        Assert.Equal(157, test.Battle.GetInputAngle());
+        MatchComponent.Current.isRedView = true;
+        Assert.Equal(67, test.Battle.GetInputAngle());
+
+        test.Place(test.Red, test.Blue.pos + Vec3.Forward).Blue.rot = Quat.Yaw(300);
+        Assert.Equal((-90, 330), (test.Battle.FixAngle(test.Red), test.Battle.FixAngle(null)));
+    }
+
+    [Fact]
     public void A_networked_battle_sends_its_input_and_logs_each_step_only_when_the_server_asks()
     {
         using var test = TestBattle.Start(

@@ -123,6 +123,37 @@ public class KillTests
     }
 
     [Fact]
+    public void A_wild_monster_pays_its_killer_extra_and_splits_its_gold_among_the_others()
+    {
+        using var test = TestBattle.Start(new BattleSetup { Seats = [BlueSeat, BlueSeat, BlueSeat, RedSeat] });
+        var monster = test.WaitUntil(() => test.Monsters.Any()).Monsters.First();
+        Entity[] party = [test.Unit(0), test.Unit(1), test.Unit(2)];
+        test.Hurt(party[1], monster, 1).Place(party[2], monster.pos).Kill(party[0], monster);
+
+        var (gold, exp) = (monster.properties.gold, monster.properties.exp / 3);
+        Assert.Equal(
+            [((int)(gold * 1.25f), exp), ((int)gold / 2, exp), ((int)gold / 2, exp)],
+            party.Select(unit => (Earned(unit), unit.dataStore.exp))
+        );
+    }
+
+    [Fact]
+    public void A_supporter_leaves_the_whole_soldier_to_the_killer_and_is_paid_by_its_item()
+    {
+        using var test = TestBattle.Quiet(BlueSeat, BlueSeat, RedSeat);
+        var (killer, supporter) = (test.Unit(0), test.Unit(1));
+        var item = DictWeapon.GetAllInfo().First(row => row.passiveValues?.Any(passive => passive[0] == 52) == true);
+        supporter.spellComponent.weaponController!.AddEquip(item.id);
+        var soldier = test.Place(supporter, test.Middle)
+            .Step(2)
+            .AddSoldier(CampType.Red, test.Middle, LineType.DownLine);
+        test.Kill(killer, soldier);
+
+        Assert.Equal(soldier.properties.exp, killer.dataStore.exp);
+        Assert.True(Earned(supporter) > 0);
+    }
+
+    [Fact]
     public void Income_starts_after_half_a_minute_and_rises_after_two()
     {
         using var test = TestBattle.Quiet(BlueSeat, RedSeat);

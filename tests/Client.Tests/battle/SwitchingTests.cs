@@ -68,6 +68,7 @@ public class SwitchingTests
         var hero = test.Blue;
         hero.TakeBossForm();
         test.Blue.SetHp(1);
+        Assert.True(test.Blue.hpPercent * hero.maxHp < 0.5f);
         test.Battle.ResetAdk(hero.user!);
         Assert.Equal(1, hero.hp);
     }
@@ -95,6 +96,17 @@ public class SwitchingTests
         Assert.Equal((StateType.Die, 1), (hero.GetCurrentState(), hero.dataStore.dead));
         Assert.Null(test.Battle.adkOwner);
         test.WaitUntil(() => !hero.isDie);
+    }
+
+    [Fact]
+    public void A_developers_new_pet_takes_the_field_and_the_parked_one_goes()
+    {
+        using var test = TestBattle.Duel();
+        var (hero, player) = (test.Blue, test.Blue.user!.matchUnit);
+        player.monsterId = player.monsterSkin = 1;
+        test.Battle.ReplaceEntity(player);
+        Assert.Equal((1, hero), (test.Step().Blue.monsterId, test.Blue.MyNextEntity()));
+        Assert.Equal(2, test.Battle.entityList.Count(unit => unit.user == hero.user));
     }
 
     [Fact]

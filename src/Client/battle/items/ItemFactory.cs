@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The one state of a pick-up point: offers a heal, and again a while after it is taken, until its tower falls.</summary>
-public sealed class ItemFactory : FactoryState
+public sealed class ItemFactory : HeldState
 {
     private const string EffectFolder = "prefabs/common";
 

@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The soldier-factory unit waits for its first wave; in a tutorial, for ever.</summary>
-public sealed class SoldierFactoryIdle : FactoryState
+public sealed class SoldierFactoryIdle : HeldState
 {
     public float waveTime;
 

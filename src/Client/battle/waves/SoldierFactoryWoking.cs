@@ -3,7 +3,7 @@ using static Drevalt.BattleSystem.SoliderType;
 namespace Drevalt.BattleSystem;
 
 /// <summary>The soldier-factory unit at work: waves on all its camp's lanes, in pairs a second apart.</summary>
-public sealed class SoldierFactoryWoking : FactoryState
+public sealed class SoldierFactoryWoking : HeldState
 {
     public Entity soldierPrefab;
     public Entity soldierLongAtkPrefab;

@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>Places the monsters of a training scene and keeps healing them.</summary>
-public sealed class TrainMonsterFactoryIdle : FactoryState
+public sealed class TrainMonsterFactoryIdle : HeldState
 {
     private const int HealAmount = 100;
 
