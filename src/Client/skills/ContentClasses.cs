@@ -3,7 +3,7 @@ namespace NewSkillModular;
 /// <summary>Finds the module, spell and passive classes that the tables name.</summary>
 public static class ContentClasses
 {
-    static readonly Dictionary<string, Type> ByName = typeof(ContentClasses)
+    private static readonly Dictionary<string, Type> ByName = typeof(ContentClasses)
         .Assembly.GetTypes()
         .Where(type => type is { IsClass: true, IsAbstract: false, IsNested: false })
         .Where(type => type.Namespace == nameof(NewSkillModular))

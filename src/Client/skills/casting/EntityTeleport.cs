@@ -1,6 +1,6 @@
 namespace NewSkillModular;
 
-static class EntityTeleport
+internal static class EntityTeleport
 {
     /// <summary>Puts a unit on a point with its navigation agent off, so that no wall holds it back.</summary>
     public static void Teleport(this Entity unit, Vec3 point)

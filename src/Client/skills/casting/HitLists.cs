@@ -1,6 +1,6 @@
 namespace NewSkillModular;
 
-static class HitLists
+internal static class HitLists
 {
     /// <summary>Adds an entity that the list does not hold yet, and says whether it did.</summary>
     public static bool AddNew(this List<Entity> list, Entity entity)

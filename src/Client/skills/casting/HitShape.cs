@@ -6,13 +6,13 @@ namespace NewSkillModular;
 /// </summary>
 public sealed class HitShape
 {
-    readonly SceneObject anchor;
-    readonly Collider? _collider;
-    readonly Vec3 localPosition;
-    readonly Quat localRotation;
-    readonly float scale;
-    readonly List<Collider> found = [];
-    readonly List<Entity> living = [];
+    private readonly SceneObject anchor;
+    private readonly Collider? _collider;
+    private readonly Vec3 localPosition;
+    private readonly Quat localRotation;
+    private readonly float scale;
+    private readonly List<Collider> found = [];
+    private readonly List<Entity> living = [];
 
     public HitShape(SkillModular module)
     {
@@ -35,7 +35,7 @@ public sealed class HitShape
         return living;
     }
 
-    void Query()
+    private void Query()
     {
         var position = anchor.ToWorld(localPosition);
         var rotation = anchor.Rotation * localRotation;

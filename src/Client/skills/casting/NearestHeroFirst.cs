@@ -1,9 +1,9 @@
 namespace NewSkillModular;
 
 /// <summary>Keeps the best of the units offered within a range: a hero beats any other, then the nearer wins.</summary>
-struct NearestHeroFirst(Entity seeker, float range)
+internal struct NearestHeroFirst(Entity seeker, float range)
 {
-    float foundDistance;
+    private float foundDistance;
 
     public Entity? Found { get; private set; }
 

@@ -10,9 +10,9 @@ public sealed partial class SkillContainer
     public const int RepeatFactorEntry = 4;
 
     public const int ArgRowCount = 6;
-    const int BonusAttackPerPercent = 100;
+    private const int BonusAttackPerPercent = 100;
 
-    PropertyCompoment Stats => sender.properties;
+    private PropertyCompoment Stats => sender.properties;
 
     /// <summary>The value of the ability's row arg0 to arg5 at the cast's level.</summary>
     public float GetArgValuesByLv(int index)
@@ -69,10 +69,10 @@ public sealed partial class SkillContainer
     /// <summary>arg0 plus arg1 of the caster's spell attack.</summary>
     public float SpellAmount => Arg(0) + Arg(1) * Stats.Atk1;
 
-    float Arg(int index) => GetArgValuesByLv(index);
+    private float Arg(int index) => GetArgValuesByLv(index);
 
     /// <returns>False for a physical hit without values, which carries no buffs either.</returns>
-    bool DealDamage(SkillModular mod, Entity enemy)
+    private bool DealDamage(SkillModular mod, Entity enemy)
     {
         switch (abilityInfo.damageType)
         {
@@ -97,7 +97,7 @@ public sealed partial class SkillContainer
         return true;
     }
 
-    bool DealStandard(SkillModular mod, Entity enemy, AttackType type)
+    private bool DealStandard(SkillModular mod, Entity enemy, AttackType type)
     {
         var baseDamage = mod.argOffset.Count > BaseEntry ? GetOffsetValue(mod, BaseEntry) : 0;
         var percent = mod.argOffset.Count > PercentEntry ? GetOffsetValue(mod, PercentEntry) : 0;
@@ -109,7 +109,7 @@ public sealed partial class SkillContainer
         return true;
     }
 
-    void DealCustom(SkillModular mod, Entity enemy)
+    private void DealCustom(SkillModular mod, Entity enemy)
     {
         switch (skillId)
         {
@@ -159,7 +159,7 @@ public sealed partial class SkillContainer
         }
     }
 
-    void DealSunderingCharge(Entity enemy)
+    private void DealSunderingCharge(Entity enemy)
     {
         DamageSystem.StanderAttack(sender, enemy, AttackType.Physics, MathF.Round(Arg(0) + Arg(1) * Stats.Atk), 0);
         DamageSystem.StanderAttack(sender, enemy, AttackType.Spell, MathF.Round(Arg(0) + Arg(2) * Stats.ExtraAtk), 0);
@@ -170,7 +170,7 @@ public sealed partial class SkillContainer
         AddBuff(1, enemy);
     }
 
-    void DealVenomSting(Entity enemy)
+    private void DealVenomSting(Entity enemy)
     {
         if (enemy.entityType is EntityType.WildMonster or EntityType.Soldier or EntityType.Tower)
         {

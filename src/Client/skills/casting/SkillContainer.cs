@@ -4,7 +4,7 @@ namespace NewSkillModular;
 public sealed partial class SkillContainer : Behaviour
 {
     // Far above any real cast: stops definitions that start each other for ever within one step.
-    const int MaxModulesPerPass = 1000;
+    private const int MaxModulesPerPass = 1000;
 
     public SkillSTate? shareState;
     public Entity sender;
@@ -131,7 +131,7 @@ public sealed partial class SkillContainer : Behaviour
     public void PlaySoundFx(Vec3 targetPos, string? name)
     {
         if (!string.IsNullOrEmpty(name))
-            sender.parent.NotifyChanged("PlayAudio", name, targetPos, sender);
+            sender.parent.NotifyChanged(BattleEvents.PlayAudio, name, targetPos, sender);
     }
 
     /// <summary>Ends the same caster's first stage of this second-stage cast, if it still runs.</summary>
@@ -146,7 +146,7 @@ public sealed partial class SkillContainer : Behaviour
         }
     }
 
-    SceneObject? SceneParentOf(SkillDef def, Entity? target) =>
+    private SceneObject? SceneParentOf(SkillDef def, Entity? target) =>
         def.hierarchy switch
         {
             ModulePlacement.Sender or ModulePlacement.SenderAtContainer => NodeOf(sender),
@@ -155,9 +155,9 @@ public sealed partial class SkillContainer : Behaviour
         };
 
     // A removed unit's object goes at the end of a rendered frame, which is no fixed step.
-    SceneObject NodeOf(Entity entity) => entity.isRemove ? Node : entity.Node;
+    private SceneObject NodeOf(Entity entity) => entity.isRemove ? Node : entity.Node;
 
-    void Place(SceneObject node, SkillDef def, SkillModular? parent)
+    private void Place(SceneObject node, SkillDef def, SkillModular? parent)
     {
         if (parent != null)
         {
@@ -174,7 +174,7 @@ public sealed partial class SkillContainer : Behaviour
         node.LocalRotation = Quat.Yaw(def.rot);
     }
 
-    void StartEndModules(SkillModular finished)
+    private void StartEndModules(SkillModular finished)
     {
         foreach (var position in finished.endIds)
         {
@@ -191,7 +191,7 @@ public sealed partial class SkillContainer : Behaviour
     }
 
     // The effect object goes with the module's own, unless a follow-up has taken it.
-    static void End(SkillModular module)
+    private static void End(SkillModular module)
     {
         module.OnFinished();
         module.Node.DestroyNow();

@@ -3,11 +3,11 @@ namespace NewSkillModular;
 public partial class SkillModular
 {
     // A dash whose end lies in a wall still crosses if this share of it ends on open ground.
-    const float ShortLandingShare = 0.618f;
-    const int DashSpellIndex = -1;
+    private const float ShortLandingShare = 0.618f;
+    private const int DashSpellIndex = -1;
 
     // Only a backstop: the module ends the spell itself.
-    const float DashSpellSeconds = 1000;
+    private const float DashSpellSeconds = 1000;
 
     /// <summary>The dash goes straight through walls instead of along the navigation mesh.</summary>
     public bool isCrossReuslt;
@@ -39,7 +39,7 @@ public partial class SkillModular
             Node.Rotation = Quat.LookRotation(direction);
     }
 
-    void StartMovement()
+    private void StartMovement()
     {
         if (movement == ModuleMovement.ToPoint)
             Tdir = Utils.Normalized(TargetPos - pos);
@@ -49,7 +49,7 @@ public partial class SkillModular
             pos = TargetPos;
     }
 
-    void StartDash()
+    private void StartDash()
     {
         if (movement == ModuleMovement.ToTarget)
         {
@@ -67,7 +67,7 @@ public partial class SkillModular
         movingSpell = Sender.spellComponent.AddSpell(spellId, (int)SpellType.InControllSpell, Sender, DashSpellSeconds);
     }
 
-    bool CrossesWalls()
+    private bool CrossesWalls()
     {
         if (movement == ModuleMovement.ToPoint)
             return BuffHelper.isCanCrossWall(Sender, Vec3.Distance(pos, TargetPos));
@@ -80,7 +80,7 @@ public partial class SkillModular
             || BuffHelper.isCanCrossWall(Sender, distance * ShortLandingShare);
     }
 
-    void EndDash()
+    private void EndDash()
     {
         movingSpell?.Finish();
         movingSpell = null;
@@ -91,7 +91,7 @@ public partial class SkillModular
         Sender.aiMove.Move(Vec3.Zero);
     }
 
-    void MoveSender()
+    private void MoveSender()
     {
         if (speed == 0)
             return;
@@ -115,7 +115,7 @@ public partial class SkillModular
         }
     }
 
-    void DashTo(Vec3 goal, Vec3 direction)
+    private void DashTo(Vec3 goal, Vec3 direction)
     {
         OnwerMove(direction * speed);
         if (!Utils.CheckDistanceLess(Sender.pos, goal, speed))
@@ -124,7 +124,7 @@ public partial class SkillModular
         Finished();
     }
 
-    void MoveSelf()
+    private void MoveSelf()
     {
         if (angleSpeed != 0)
             Node.Rotation = Quat.Yaw(angleSpeed) * Node.Rotation;
@@ -132,7 +132,7 @@ public partial class SkillModular
             pos += heading * speed;
     }
 
-    Vec3? OwnHeading() =>
+    private Vec3? OwnHeading() =>
         movement switch
         {
             ModuleMovement.AlongCast => parent.Node.Forward,

@@ -53,7 +53,7 @@ public partial class SkillModular : Behaviour
 
     protected List<Entity> Units => Sender.parent.entityList;
 
-    bool IsWorkStep =>
+    private bool IsWorkStep =>
         interval == 0
             ? CurrentFrame == fristWorkFrame + 1
             : CurrentFrame >= fristWorkFrame && (CurrentFrame - fristWorkFrame) % interval == 0;
@@ -139,9 +139,9 @@ public partial class SkillModular : Behaviour
     /// <summary>A module that works every step takes each entity once in its life; any other, once in each work.</summary>
     protected bool TakeOnce(Entity entity, List<Entity> taken) => interval != 1 || taken.AddNew(entity);
 
-    int FramesToEndOfReach() => speed > 0 ? (int)MathF.Ceiling(Sender.properties.AtkDistance / speed) + 1 : 1;
+    private int FramesToEndOfReach() => speed > 0 ? (int)MathF.Ceiling(Sender.properties.AtkDistance / speed) + 1 : 1;
 
-    void ShowEffect()
+    private void ShowEffect()
     {
         if (prefab == NoPrefab)
             return;
@@ -151,7 +151,7 @@ public partial class SkillModular : Behaviour
             Log.Fault("!!!!!!prefabs 为空");
     }
 
-    void CopyFrom(SkillDef def)
+    private void CopyFrom(SkillDef def)
     {
         (id, act, modular, skillId) = (def.id, def.act, def.modular, def.skillId);
         (endIds, triggers, workings) = (def.endIds, def.triggers, def.workings);

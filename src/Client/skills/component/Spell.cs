@@ -9,7 +9,7 @@ public abstract class Spell
     public int CurrentFrame;
     public int lifeTime;
     public int interval;
-    int _currentCout = 1;
+    private int _currentCout = 1;
     public SpellCompoent parent;
 
     /// <summary>The stack count, never above the row's <c>maxCount</c>.</summary>
@@ -25,7 +25,7 @@ public abstract class Spell
 
     public int RemainFrame => lifeTime - CurrentFrame;
 
-    bool HasOptionalArguments =>
+    private bool HasOptionalArguments =>
         SpellType
             is SpellType.SpecialAttack
                 or SpellType.HitBack

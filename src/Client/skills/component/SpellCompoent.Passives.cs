@@ -3,8 +3,8 @@ namespace NewSkillModular;
 public sealed partial class SpellCompoent
 {
     // A passive row reads: passive id, cooldown in seconds, then the passive's arguments.
-    const int PassiveIdColumn = 0;
-    const int CooldownColumn = 1;
+    private const int PassiveIdColumn = 0;
+    private const int CooldownColumn = 1;
     public const int FirstPassiveValueColumn = 2;
 
     /// <summary>The passive keeps its level-1 arguments for good; only the buffs it applies grow with the skill.</summary>
@@ -68,7 +68,7 @@ public sealed partial class SpellCompoent
     /// <summary>Only the oldest copy is asked, so two copies of one item answer false.</summary>
     public bool HasPassive(int id) => FindPassive(id) is { isActive: true };
 
-    void AddPassiveRow(float[] row, int refId)
+    private void AddPassiveRow(float[] row, int refId)
     {
         if (row.Length < FirstPassiveValueColumn)
             Log.Fault($"A passive row of {refId} lacks its cooldown");
@@ -76,7 +76,7 @@ public sealed partial class SpellCompoent
             AddPassive((int)row[PassiveIdColumn], refId, row[CooldownColumn], row[FirstPassiveValueColumn..]);
     }
 
-    void RemovePassive(Passive passive)
+    private void RemovePassive(Passive passive)
     {
         passiveRuning.Remove(passive);
         for (var i = passiveRuning.Count - 1; i >= 0; i--)
@@ -91,7 +91,7 @@ public sealed partial class SpellCompoent
         passive.OnRemove();
     }
 
-    Passive? FindPassive(int id)
+    private Passive? FindPassive(int id)
     {
         foreach (var passive in passiveRuning)
             if (passive.info.id == id)
@@ -99,7 +99,7 @@ public sealed partial class SpellCompoent
         return null;
     }
 
-    void ShowPassiveFx(PassiveInfo info)
+    private void ShowPassiveFx(PassiveInfo info)
     {
         if (string.IsNullOrEmpty(info.fx) || fxMap.ContainsKey(info.id))
             return;

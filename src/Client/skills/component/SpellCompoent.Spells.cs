@@ -3,9 +3,9 @@ namespace NewSkillModular;
 public sealed partial class SpellCompoent
 {
     // A buff row reads: spell-type row, seconds, interval, then the spell's values.
-    const int SpellTypeColumn = 0;
-    const int TimeColumn = 1;
-    const int IntervalColumn = 2;
+    private const int SpellTypeColumn = 0;
+    private const int TimeColumn = 1;
+    private const int IntervalColumn = 2;
     public const int FirstSpellValueColumn = 3;
 
     /// <summary>Applies a spell, or restacks the running one of the same id. Null when the owner refuses it.</summary>
@@ -152,7 +152,7 @@ public sealed partial class SpellCompoent
         return position < 1 ? 0 : values[position - 1];
     }
 
-    static float[] ColumnsAtLevel(float[][] row, int firstColumn, int lv)
+    private static float[] ColumnsAtLevel(float[][] row, int firstColumn, int lv)
     {
         var values = new float[row.Length - firstColumn];
         for (var i = 0; i < values.Length; i++)
@@ -160,7 +160,7 @@ public sealed partial class SpellCompoent
         return values;
     }
 
-    SpellTypeInfo? AdmittedRow(int spellType)
+    private SpellTypeInfo? AdmittedRow(int spellType)
     {
         if (owner.isDie || owner.isInvisiable)
             return null;
@@ -172,21 +172,23 @@ public sealed partial class SpellCompoent
         return row?.id == (int)SpellType.Jump && !owner.isHero ? null : row;
     }
 
-    bool PassesHooks(SpellTypeInfo row, ref float[]? values)
+    private bool PassesHooks(SpellTypeInfo row, ref float[]? values)
     {
         if (owner.OnBeforeAddSpell == null)
             return true;
-        var state = new AttackState();
+        var state = AttackState.Rent();
         owner.OnBeforeAddSpell(row, state);
-        if (state.isCancel)
+        var (isCancel, enchance) = (state.isCancel, state.enchance);
+        state.Release();
+        if (isCancel)
             return false;
         // A copy: auras hand the same array to everyone they touch.
-        if (state.enchance != 0 && values is [var first, .. var rest])
-            values = [first * (1 + state.enchance), .. rest];
+        if (enchance != 0 && values is [var first, .. var rest])
+            values = [first * (1 + enchance), .. rest];
         return true;
     }
 
-    Spell? FindSpell(string ID)
+    private Spell? FindSpell(string ID)
     {
         foreach (var spell in spellRuning)
             if (spell.SpellData.ID == ID)
@@ -195,7 +197,7 @@ public sealed partial class SpellCompoent
     }
 
     // Length is re-read each turn: a spell can append another, which then runs in the same pass.
-    void StepSpells()
+    private void StepSpells()
     {
         for (var i = 0; i < spellRuning.Count; i++)
         {

@@ -19,7 +19,7 @@ public sealed partial class SpellCompoent
     public readonly StatModifiers weaponValues = new();
     public readonly StatModifiers passiveValues = new();
     public readonly Dictionary<int, SceneObject> fxMap = [];
-    readonly int[] abLv = [1, 1, 1, 1];
+    private readonly int[] abLv = [1, 1, 1, 1];
 
     public SpellCompoent(Entity entity)
     {
@@ -87,7 +87,7 @@ public sealed partial class SpellCompoent
         return null;
     }
 
-    void StepWindows()
+    private void StepWindows()
     {
         for (var i = 0; i < doubleSkillsRuning.Count; i++)
         {

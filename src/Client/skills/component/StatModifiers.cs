@@ -3,10 +3,10 @@ namespace NewSkillModular;
 /// <summary>A map from stat to summed modifier. An array, because every property read of a step goes through four.</summary>
 public sealed class StatModifiers
 {
-    static readonly int StatCount = Enum.GetValues<EntityPropType>().Length;
+    private static readonly int StatCount = Enum.GetValues<EntityPropType>().Length;
 
-    readonly float[] values = new float[StatCount];
-    readonly bool[] present = new bool[StatCount];
+    private readonly float[] values = new float[StatCount];
+    private readonly bool[] present = new bool[StatCount];
 
     /// <summary>0 for a stat without an entry.</summary>
     public float this[EntityPropType type]
@@ -26,5 +26,5 @@ public sealed class StatModifiers
 
     public bool ContainsKey(EntityPropType type) => IsStat(type) && present[(int)type];
 
-    bool IsStat(EntityPropType type) => (uint)type < (uint)values.Length;
+    private bool IsStat(EntityPropType type) => (uint)type < (uint)values.Length;
 }

@@ -9,13 +9,13 @@ public sealed class CoolDownTime
     public const int RecoverDisplay = 5;
     public const int SubstituteDisplay = 6;
 
-    const int SlotCount = 4;
-    const float AttackSeconds = 0.5f;
-    const float RecoverSeconds = 60;
-    const float SubstituteSeconds = 3;
-    const int DeveloperCooldownFrames = 40;
+    private const int SlotCount = 4;
+    private const float AttackSeconds = 0.5f;
+    private const float RecoverSeconds = 60;
+    private const float SubstituteSeconds = 3;
+    private const int DeveloperCooldownFrames = 40;
 
-    readonly Entity owner;
+    private readonly Entity owner;
     public readonly int totalAttackFrame = Battle.GetFramesOfSeconds(AttackSeconds);
     public int attackFrame;
     public int comboFrame;
@@ -34,9 +34,9 @@ public sealed class CoolDownTime
     }
 
     // A unit's own dash also counts as control, but must not grey its buttons.
-    bool IsHeldByOthers => owner.isInControll && !HasInControllSpell();
+    private bool IsHeldByOthers => owner.isInControll && !HasInControllSpell();
 
-    bool IsSilenced => owner.spellComponent.IsHasBuffs(SpellType.Silent);
+    private bool IsSilenced => owner.spellComponent.IsHasBuffs(SpellType.Silent);
 
     public void OnFrame()
     {
@@ -123,9 +123,9 @@ public sealed class CoolDownTime
 
     public void SetCDUnLimitMode(bool isUnlimt) => this.isUnlimt = isUnlimt;
 
-    SkillCoolDownData? Slot(int index) => (uint)index < SlotCount ? skills[index] : null;
+    private SkillCoolDownData? Slot(int index) => (uint)index < SlotCount ? skills[index] : null;
 
-    static void CountDown(ref int frames)
+    private static void CountDown(ref int frames)
     {
         if (frames > 0)
             frames--;

@@ -48,13 +48,13 @@ public class DoubleSkillTimer
 public sealed class DoubleSkill90Timer : DoubleSkillTimer
 {
     public const int MarkRow = 85;
-    const float MarkSeconds = 6;
-    const int DeathCheckFrames = 10;
-    static readonly string MarkId = Utils.GetBuffSpellID(nameof(DoubleSkill90Timer), 0);
+    private const float MarkSeconds = 6;
+    private const int DeathCheckFrames = 10;
+    private static readonly string MarkId = Utils.GetBuffSpellID(nameof(DoubleSkill90Timer), 0);
 
     public bool TargetKilled { get; set; }
 
-    Entity? Marked => info?.FirstHit;
+    private Entity? Marked => info?.FirstHit;
 
     public override void OnInit(int indexA, float lifetime, Entity owner, SkillContainerInfo? info)
     {

@@ -7,10 +7,10 @@ public sealed class SkillController
     public const int Ultimate = 2;
     public const int MaxSkillLv = 4;
 
-    const int OwnerLevelsPerUltimate = 3;
-    const int LastAutoLevel = 12;
+    private const int OwnerLevelsPerUltimate = 3;
+    private const int LastAutoLevel = 12;
 
-    Entity owner;
+    private Entity owner;
     public readonly List<int> lvs = [0, 0, 0];
     public List<int> ids;
     public readonly List<int> kinds = [0, 0, 0];
@@ -52,7 +52,7 @@ public sealed class SkillController
             owner.spellComponent.UpdateSkillPassive(GetSkillId(index), lvs[index]);
         owner.UpdateMaxHpMp();
         if (owner.IsMyEntity())
-            owner.parent.NotifyChanged("SkillLvUpByIndex", index);
+            owner.parent.NotifyChanged(BattleEvents.SkillLvUpByIndex, index);
         owner.coolDownTime.UpgradeCd(index);
         return true;
     }
@@ -121,7 +121,7 @@ public sealed class SkillController
             lvs[index] = MaxSkillLv;
     }
 
-    static bool IsLearnable(int index) => index is >= 0 and < SkillCount;
+    private static bool IsLearnable(int index) => index is >= 0 and < SkillCount;
 
-    bool IsOfKind(int index, AbilityKind kind) => (kinds[index] & (int)kind) == (int)kind;
+    private bool IsOfKind(int index, AbilityKind kind) => (kinds[index] & (int)kind) == (int)kind;
 }

@@ -3,11 +3,11 @@ namespace NewSkillModular;
 /// <summary>One skill slot's countdown: a plain cooldown, or a recharge when it can hold several charges.</summary>
 public sealed class SkillCoolDownData
 {
-    const float MainTowerSeconds = 6;
+    private const float MainTowerSeconds = 6;
 
-    readonly Entity owner;
+    private readonly Entity owner;
     public readonly int skillId;
-    int _totalFrame;
+    private int _totalFrame;
     public int currentFrame;
     public int maxCount = 1;
     public int currentCount = 1;
@@ -30,9 +30,9 @@ public sealed class SkillCoolDownData
         set => _totalFrame = value;
     }
 
-    bool HasCharges => maxCount > 1;
+    private bool HasCharges => maxCount > 1;
 
-    bool IsLearned => owner.GetSkillLvById(skillId) > 0;
+    private bool IsLearned => owner.GetSkillLvById(skillId) > 0;
 
     public void OnFrame()
     {
@@ -80,7 +80,7 @@ public sealed class SkillCoolDownData
 
     public void SetModifyPercent(int frame) => _totalFrame = frame;
 
-    void ReadLength(AbilityInfo ability, int lv)
+    private void ReadLength(AbilityInfo ability, int lv)
     {
         if (ability.cd is { Count: > 0 } seconds)
             _totalFrame = Battle.GetFramesOfSeconds(seconds[Math.Clamp(lv, 1, seconds.Count) - 1]);

@@ -27,7 +27,7 @@ public sealed class ExecuteMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.16f
 
 public sealed class CureMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.3f)
 {
-    List<Entity> Allies => Caster.MyCampBrain.heroList;
+    private List<Entity> Allies => Caster.MyCampBrain.heroList;
 
     public override bool OnUse()
     {
@@ -50,7 +50,7 @@ public sealed class CureMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.3f)
 public sealed class StunMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.25f)
 {
     // Under the stun's id the slow would only restack the stun.
-    const string SlowId = "StunMagicSlow";
+    private const string SlowId = "StunMagicSlow";
 
     public override bool OnUse()
     {

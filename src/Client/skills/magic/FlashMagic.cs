@@ -34,14 +34,14 @@ public sealed class FlashMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.3f)
         return UsedOn(Caster);
     }
 
-    Entity? RobotGoal()
+    private Entity? RobotGoal()
     {
         if (IsBelowThreshold(Caster))
             return _battle.GetHome(Caster.camp);
         return Caster.target is { isHero: true } prey && IsBelowThreshold(prey) ? prey : null;
     }
 
-    bool Blink(Vec3 direction)
+    private bool Blink(Vec3 direction)
     {
         var (found, point) = NavmeshHelper.GetNearPosOnNavmesh(Caster.pos + direction * info.range);
         if (found)

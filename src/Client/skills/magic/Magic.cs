@@ -4,7 +4,7 @@ namespace NewSkillModular;
 public abstract class Magic
 {
     public const string EffectFolder = "prefabs/magic";
-    const float SkippedCooldownShare = 0.9f;
+    private const float SkippedCooldownShare = 0.9f;
 
     public MagicCompoent parent;
     public MagicInfo info;
@@ -12,10 +12,10 @@ public abstract class Magic
     /// <summary>The step of the last use; 0 when never used.</summary>
     public int lastFram;
 
-    SceneObject? FxPre;
+    private SceneObject? FxPre;
     protected Battle _battle;
-    int _checkFrame;
-    int _gap;
+    private int _checkFrame;
+    private int _gap;
 
     /// <summary>Steps left of the cooldown; 0 or less when ready.</summary>
     public int cdFrame => lastFram == 0 ? 0 : lastFram + GetCdFrame() - _battle.currentFrame;
@@ -116,9 +116,9 @@ public abstract class Magic
 /// <summary>A spell that robots use below a health threshold, drawn at random so that they do not all act alike.</summary>
 public abstract class ThresholdMagic(float lowest, float highest) : Magic
 {
-    const float NotDrawn = -1;
+    private const float NotDrawn = -1;
 
-    float _randomLine = NotDrawn;
+    private float _randomLine = NotDrawn;
 
     public sealed override bool TryAiUse()
     {

@@ -20,7 +20,7 @@ public static class MagicIds
 public sealed class MagicCompoent
 {
     public readonly Entity owner;
-    Magic _magic;
+    private Magic _magic;
 
     public MagicCompoent(Entity owner)
     {
@@ -60,7 +60,7 @@ public sealed class MagicCompoent
             ChangeMagic(wanted);
     }
 
-    static Magic Create(int id) =>
+    private static Magic Create(int id) =>
         id switch
         {
             MagicIds.Execute => new ExecuteMagic(),

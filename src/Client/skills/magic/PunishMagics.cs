@@ -3,7 +3,7 @@ namespace NewSkillModular;
 /// <summary>Smites and stuns the nearest enemy soldier or wild monster.</summary>
 public sealed class PunishMagic : Magic
 {
-    const float StunSeconds = 1;
+    private const float StunSeconds = 1;
 
     public override bool OnUse()
     {
@@ -32,9 +32,9 @@ public sealed class PunishMagic : Magic
 public sealed class BulePunishMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.3f)
 {
     // Under the stun's id the slow would only restack the stun.
-    const string SlowId = "PunishMagicSlow";
-    const float SlowSeconds = 3;
-    const float Slow = 0.5f;
+    private const string SlowId = "PunishMagicSlow";
+    private const float SlowSeconds = 3;
+    private const float Slow = 0.5f;
 
     public override bool OnUse() => FindTarget(weakHeroesOnly: false) is { } target && Punish(target);
 
@@ -47,7 +47,7 @@ public sealed class BulePunishMagic() : ThresholdMagic(lowest: 0.15f, highest: 0
         return Punish(target);
     }
 
-    Entity? FindTarget(bool weakHeroesOnly)
+    private Entity? FindTarget(bool weakHeroesOnly)
     {
         var best = new NearestHeroFirst(Caster, info.range);
         foreach (var unit in _battle.entityList)
@@ -59,7 +59,7 @@ public sealed class BulePunishMagic() : ThresholdMagic(lowest: 0.15f, highest: 0
         return best.Found;
     }
 
-    bool Punish(Entity target)
+    private bool Punish(Entity target)
     {
         if (target.isHero)
             PunishMagic.StunBriefly(target);

@@ -44,8 +44,8 @@ public sealed class ClearMagic : Magic
 
 public sealed class AvianizeMagic : Magic
 {
-    const float PulseSeconds = 0.5f;
-    const int HeroesWorthIt = 2;
+    private const float PulseSeconds = 0.5f;
+    private const int HeroesWorthIt = 2;
 
     public override bool OnUse()
     {

@@ -4,14 +4,14 @@ namespace NewSkillModular;
 public sealed class TowerMagic : Magic
 {
     // Two ids: under one, an enemy's cast on an angered tower would renew its anger.
-    const string AngerId = nameof(TowerMagic);
-    const string DisturbId = "TowerMagicDisturb";
-    const float AngerSpellSeconds = 90;
-    const float AngerActiveSeconds = 4;
-    const float EarlyGameSeconds = 240;
-    const float MidGameSeconds = 600;
+    private const string AngerId = nameof(TowerMagic);
+    private const string DisturbId = "TowerMagicDisturb";
+    private const float AngerSpellSeconds = 90;
+    private const float AngerActiveSeconds = 4;
+    private const float EarlyGameSeconds = 240;
+    private const float MidGameSeconds = 600;
 
-    float DisturbSeconds =>
+    private float DisturbSeconds =>
         _battle.currentFrame <= Battle.GetFramesOfSeconds(EarlyGameSeconds) ? 2
         : _battle.currentFrame <= Battle.GetFramesOfSeconds(MidGameSeconds) ? 3.5f
         : 5;
@@ -38,7 +38,7 @@ public sealed class TowerMagic : Magic
 
     public override bool TryAiUse() => false;
 
-    TowerEntity? FindTower()
+    private TowerEntity? FindTower()
     {
         foreach (var building in _battle.staticEntityArray)
             if (building is TowerEntity { isTower: true, isLock: false, isDie: false } tower && IsInRange(tower))

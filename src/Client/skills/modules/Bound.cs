@@ -3,16 +3,16 @@ namespace NewSkillModular;
 /// <summary>A projectile that bounces from one random target to the next, heroes first.</summary>
 public sealed class Bound : SkillModular
 {
-    const float LaterSearchShare = 0.5f;
+    private const float LaterSearchShare = 0.5f;
 
-    readonly List<Entity> heroes = [];
-    readonly List<Entity> others = [];
-    Entity? currentTarget;
-    float Radius = 5;
-    int count;
-    int maxCount;
-    int scopeCount;
-    bool isfirst = true;
+    private readonly List<Entity> heroes = [];
+    private readonly List<Entity> others = [];
+    private Entity? currentTarget;
+    private float Radius = 5;
+    private int count;
+    private int maxCount;
+    private int scopeCount;
+    private bool isfirst = true;
 
     public override void OnEnter()
     {
@@ -78,7 +78,7 @@ public sealed class Bound : SkillModular
         parent.PlaySoundFx(pos, hitSFX);
     }
 
-    void NarrowSearch()
+    private void NarrowSearch()
     {
         if (isfirst)
             Radius *= LaterSearchShare;

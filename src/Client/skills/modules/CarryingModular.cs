@@ -3,11 +3,11 @@ namespace NewSkillModular;
 /// <summary>A moving shape that keeps its enemies stunned, shoves them ahead of itself and damages each once.</summary>
 public abstract class CarryingModular : ShapedModular
 {
-    const int StunFrames = 5;
-    const float ShoveRate = 1.5f;
-    static readonly string StunId = Utils.GetBuffSpellID(nameof(Imapct181), 0);
+    private const int StunFrames = 5;
+    private const float ShoveRate = 1.5f;
+    private static readonly string StunId = Utils.GetBuffSpellID(nameof(Imapct181), 0);
 
-    readonly List<Entity> hitedList = [];
+    private readonly List<Entity> hitedList = [];
 
     public virtual void HitMovement(Entity entity) => entity.aiMove.Move(Node.Forward * speed * ShoveRate);
 
@@ -36,8 +36,8 @@ public abstract class CarryingModular : ShapedModular
 /// <summary>Looks for enemies every fifth step and shoves those it has found, unless they are unstoppable.</summary>
 public sealed class Imapct181 : CarryingModular
 {
-    const int SearchPeriod = 5;
-    const int FirstSearchFrame = 2;
+    private const int SearchPeriod = 5;
+    private const int FirstSearchFrame = 2;
 
     public override void OnWorking()
     {

@@ -5,9 +5,9 @@ public class CircularRange : SkillModular
 {
     public int endMode;
     public float Radius;
-    readonly List<Entity> hits = [];
-    readonly List<Entity> hitedList = [];
-    bool _isFinish;
+    private readonly List<Entity> hits = [];
+    private readonly List<Entity> hitedList = [];
+    private bool _isFinish;
 
     public override bool IsFinished() => base.IsFinished() || _isFinish;
 
@@ -54,7 +54,7 @@ public class CircularRange : SkillModular
         }
     }
 
-    void Collect()
+    private void Collect()
     {
         hits.Clear();
         var centre = pos;
@@ -71,14 +71,14 @@ public class CircularRange : SkillModular
         }
     }
 
-    void HealHeroes(List<Entity> allies)
+    private void HealHeroes(List<Entity> allies)
     {
         foreach (var ally in allies)
             if (ally.isHero)
                 DamageSystem.Heal(Sender, ally, parent.SpellAmount);
     }
 
-    void RescueWeakestHero(List<Entity> allies)
+    private void RescueWeakestHero(List<Entity> allies)
     {
         Entity? weakest = null;
         foreach (var ally in allies)
@@ -91,7 +91,7 @@ public class CircularRange : SkillModular
         parent.AddBuff(1, weakest);
     }
 
-    void TriggerOnBestTwo(List<Entity> enemies)
+    private void TriggerOnBestTwo(List<Entity> enemies)
     {
         Entity? first = null;
         Entity? second = null;

@@ -17,12 +17,12 @@ public abstract class ShapedModular : SkillModular
 /// <summary>The common hit module: each work finds its entities, then damages or cues them one by one.</summary>
 public class Impact : ShapedModular
 {
-    const float StrayShotRadius = 0.5f;
-    const float SpinHealFullLevel = 12;
+    private const float StrayShotRadius = 0.5f;
+    private const float SpinHealFullLevel = 12;
 
     public int endMode;
     protected readonly List<Entity> hitedList = [];
-    bool _isFinish;
+    private bool _isFinish;
 
     public override bool IsFinished() => base.IsFinished() || _isFinish;
 
@@ -53,7 +53,7 @@ public class Impact : ShapedModular
     /// <summary>Sees each work's ordered hits before any of them is handled.</summary>
     public virtual void ProcessHitList(List<Entity> hits) { }
 
-    void LandBasicAttack()
+    private void LandBasicAttack()
     {
         if (parent.target is { } target && !Utils.IsNullEntity(target))
         {
@@ -67,7 +67,7 @@ public class Impact : ShapedModular
             parent.Damage(this, hit);
     }
 
-    void HomeInOn(Entity target)
+    private void HomeInOn(Entity target)
     {
         if (movement == ModuleMovement.Chase)
             Face(Utils.FixVector3(target.pos - pos) with { Y = 0 });
@@ -77,7 +77,7 @@ public class Impact : ShapedModular
         StopsAtHit();
     }
 
-    void HitInRadius()
+    private void HitInRadius()
     {
         CollectNear(parent.skillRange, allies: scope != ModuleScope.Enemies);
         foreach (var hit in hits)
@@ -93,7 +93,7 @@ public class Impact : ShapedModular
     }
 
     /// <summary>Walks the units, then the buildings: the only search of a skill that finds towers.</summary>
-    void CollectNear(float radius, bool allies)
+    private void CollectNear(float radius, bool allies)
     {
         var centre = pos;
         foreach (var unit in Units)
@@ -114,7 +114,7 @@ public class Impact : ShapedModular
         }
     }
 
-    void HitInShape()
+    private void HitInShape()
     {
         var heroesOnly = Utils.IsOnlyAtkHero(skillId);
         foreach (var entity in Shape.FindLiving())
@@ -136,8 +136,8 @@ public class Impact : ShapedModular
         }
     }
 
-    int NearerToSenderFirst(Entity a, Entity b) =>
+    private int NearerToSenderFirst(Entity a, Entity b) =>
         Utils.GetDistance(Sender, a.pos).CompareTo(Utils.GetDistance(Sender, b.pos));
 
-    bool StopsAtHit() => _isFinish = endMode == EndAtFirstHit;
+    private bool StopsAtHit() => _isFinish = endMode == EndAtFirstHit;
 }

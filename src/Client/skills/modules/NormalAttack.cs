@@ -3,9 +3,9 @@ namespace NewSkillModular;
 /// <summary>Hits the module's target and the enemies standing close to it. Never hits a building.</summary>
 public sealed class NormalAttack : SkillModular
 {
-    const float SplashRadius = 1;
+    private const float SplashRadius = 1;
 
-    readonly List<Entity> attackResult = [];
+    private readonly List<Entity> attackResult = [];
 
     public override void OnWorking()
     {

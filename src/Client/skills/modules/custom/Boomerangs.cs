@@ -3,11 +3,11 @@ namespace NewSkillModular;
 /// <summary>Flies out, slows by <c>angleSpeed</c> each step and returns to the caster, hitting once on each leg.</summary>
 public abstract class Boomerang : ShapedModular
 {
-    const float TopSpeed = 1;
-    const float CatchDistanceSquared = 0.5f;
+    private const float TopSpeed = 1;
+    private const float CatchDistanceSquared = 0.5f;
 
     protected readonly List<Entity> hitedList1 = [];
-    readonly List<Entity> hitedList2 = [];
+    private readonly List<Entity> hitedList2 = [];
 
     /// <summary>Positive on the way out.</summary>
     public float CurrentSpeed { get; private set; }
@@ -50,8 +50,8 @@ public abstract class Boomerang : ShapedModular
 /// <summary>Loses a fifth of its damage with each hit, down to half. Hits of one step share one factor.</summary>
 public sealed class Skill190 : Boomerang
 {
-    const float LossPerHit = 0.2f;
-    const float MaxLoss = 0.5f;
+    private const float LossPerHit = 0.2f;
+    private const float MaxLoss = 0.5f;
 
     public override void DoDamage(Entity target) =>
         parent.Strike(target, AttackType.Spell, 1 - Math.Clamp((HitCount - 1) * LossPerHit, 0, MaxLoss));

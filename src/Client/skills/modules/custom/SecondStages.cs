@@ -3,10 +3,10 @@ namespace NewSkillModular;
 /// <summary>An aura that strikes at every work and once more as it ends, which a second cast can hasten.</summary>
 public sealed class Skill152 : SkillModular
 {
-    const float WindowSeconds = 8;
-    const int CasterBuff = 1;
+    private const float WindowSeconds = 8;
+    private const int CasterBuff = 1;
 
-    readonly List<Entity> hits = [];
+    private readonly List<Entity> hits = [];
 
     public float Radius { get; private set; }
 

@@ -4,9 +4,9 @@ namespace NewSkillModular;
 public sealed class Skill192 : CircularRange
 {
     public const int StrikeEffect = 3;
-    const int MaxStrikes = 4;
-    const float DelaySeconds = 0.6f;
-    const float RepeatFactor = 0.5f;
+    private const int MaxStrikes = 4;
+    private const float DelaySeconds = 0.6f;
+    private const float RepeatFactor = 0.5f;
 
     public override void DoCustomLogic(List<Entity> target)
     {
@@ -21,7 +21,7 @@ public sealed class Skill192 : CircularRange
         strikes.Add(hit);
     }
 
-    void CallStrike(Entity hit, int earlierStrikes)
+    private void CallStrike(Entity hit, int earlierStrikes)
     {
         if (Sender.Prefabs is { } prefabs)
             Scene.Instantiate(prefabs.GetSkillPrefabs(StrikeEffect)).Position = hit.pos;

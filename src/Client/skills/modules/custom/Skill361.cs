@@ -3,17 +3,17 @@ namespace NewSkillModular;
 /// <summary>Five orbs gather around the caster and fly, one at a time, at the best enemy in range.</summary>
 public sealed class Skill361 : SkillModular
 {
-    const int COUNT = 5;
-    const int FramesPerOrb = 5;
-    const int FirstShotDelay = 10;
-    const int ShotDelay = 20;
-    const float OrbitRadius = 1.2f;
-    const float FramesPerRadian = 20;
+    private const int COUNT = 5;
+    private const int FramesPerOrb = 5;
+    private const int FirstShotDelay = 10;
+    private const int ShotDelay = 20;
+    private const float OrbitRadius = 1.2f;
+    private const float FramesPerRadian = 20;
 
-    readonly Queue<SceneObject> _hold = new(COUNT);
-    readonly HitedState _balckboard = new();
-    int _productNum;
-    int _cdCount = FirstShotDelay;
+    private readonly Queue<SceneObject> _hold = new(COUNT);
+    private readonly HitedState _balckboard = new();
+    private int _productNum;
+    private int _cdCount = FirstShotDelay;
 
     public override void OnFrame()
     {
@@ -52,7 +52,7 @@ public sealed class Skill361 : SkillModular
             PoolManager.Recycle(orb);
     }
 
-    void MakeOrb()
+    private void MakeOrb()
     {
         if (CurrentFrame % FramesPerOrb != 0 || PoolManager.Spawn(PoolType.TortoiseBullent) is not { } orb)
             return;
@@ -60,7 +60,7 @@ public sealed class Skill361 : SkillModular
         _productNum++;
     }
 
-    void PlaceOrbs()
+    private void PlaceOrbs()
     {
         var place = 0f;
         foreach (var orb in _hold)
@@ -70,7 +70,7 @@ public sealed class Skill361 : SkillModular
         }
     }
 
-    Entity? ChooseTarget()
+    private Entity? ChooseTarget()
     {
         var best = new NearestHeroFirst(Sender, parent.skillRange);
         foreach (var unit in Units)

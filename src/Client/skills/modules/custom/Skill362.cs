@@ -3,9 +3,9 @@ namespace NewSkillModular;
 /// <summary>A spin that lasts while the caster stays in its ultimate; each repeated hit is arg2 harder.</summary>
 public sealed class Skill362 : CircularRange
 {
-    const int BlueWeapon = 1;
+    private const int BlueWeapon = 1;
 
-    readonly HitedState _blackboard = new();
+    private readonly HitedState _blackboard = new();
 
     public override void OnEnter()
     {
@@ -43,11 +43,11 @@ public sealed class Skill362 : CircularRange
         ShowSpin(false);
     }
 
-    void ShowSpin(bool isOn)
+    private void ShowSpin(bool isOn)
     {
         Sender.Node.Get<EntityView>()?.SetWeaponColor(BlueWeapon, isOn);
         ShowProgress(isOn ? 1 : 0);
     }
 
-    void ShowProgress(float shareLeft) => Sender.NotifyChanged("ProgressChange", shareLeft);
+    private void ShowProgress(float shareLeft) => Sender.NotifyChanged("ProgressChange", shareLeft);
 }

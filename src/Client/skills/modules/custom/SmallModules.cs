@@ -3,8 +3,8 @@ namespace NewSkillModular;
 /// <summary>A free dash that ends with buff rows 0 and 1 on its target and rows 4, 3 and 2 on the caster.</summary>
 public sealed class Skill10014 : SkillModular
 {
-    static readonly List<int> TargetBuffs = [0, 1];
-    static readonly List<int> CasterBuffs = [4, 3, 2];
+    private static readonly List<int> TargetBuffs = [0, 1];
+    private static readonly List<int> CasterBuffs = [4, 3, 2];
 
     public override bool GetMoveInControl() => false;
 
@@ -42,7 +42,7 @@ public sealed class Skill360 : Impact
         (hit as WildMonster)?.WildBeAttack(Sender);
     }
 
-    static void MarkFighting(Entity entity)
+    private static void MarkFighting(Entity entity)
     {
         var data = entity.dataStore;
         data.isFighting = data.isRecentFighting = true;
@@ -53,7 +53,7 @@ public sealed class Skill360 : Impact
 /// <summary>Ends in a blast around the cast's target, which ignores defence and brings buff row 0.</summary>
 public sealed class Skill366 : Impact
 {
-    const int EchoBlast = 0;
+    private const int EchoBlast = 0;
 
     public override void OnFinished()
     {

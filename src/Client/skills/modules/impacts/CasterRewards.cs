@@ -5,7 +5,7 @@ namespace NewSkillModular;
 /// <summary>An impact that does something more at its first hit.</summary>
 public abstract class FirstHitImpact : Impact
 {
-    bool hasHit;
+    private bool hasHit;
 
     public override void DoDamage(Entity hit)
     {
@@ -47,10 +47,10 @@ public sealed class Impac161 : Impact
 /// <summary>Hitting a hero keeps up buff row 0 on the caster, and heals a caster who had it; a miss loses it.</summary>
 public sealed class Impact160 : Impact
 {
-    const float HealShare = 0.5f;
+    private const float HealShare = 0.5f;
 
-    bool hadAdd;
-    bool isLeech;
+    private bool hadAdd;
+    private bool isLeech;
 
     public override void OnEnter()
     {
@@ -81,7 +81,7 @@ public sealed class Impact160 : Impact
 /// <summary>If it has hit anything, the caster gets buff row 1 at the end.</summary>
 public sealed class Impact170 : Impact
 {
-    bool hadDamage;
+    private bool hadDamage;
 
     public override void DoDamage(Entity hit)
     {
@@ -110,7 +110,7 @@ public sealed class Impact251 : Impact
 /// <summary>The caster gets buff row 0 once in each step that hits.</summary>
 public sealed class Impact272 : Impact
 {
-    int lastAddFrame;
+    private int lastAddFrame;
 
     public override void DoDamage(Entity hit)
     {
@@ -125,7 +125,7 @@ public sealed class Impact272 : Impact
 /// <summary>Heals the caster at every work, by half when no hero is hit.</summary>
 public sealed class Impact282 : Impact
 {
-    const float WithoutHeroFactor = 0.5f;
+    private const float WithoutHeroFactor = 0.5f;
 
     public override void ProcessHitList(List<Entity> hits) =>
         parent.HealSender(Sender.properties.Atk, hits.HasHero() ? 1 : WithoutHeroFactor);

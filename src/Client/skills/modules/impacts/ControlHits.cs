@@ -5,9 +5,9 @@ namespace NewSkillModular;
 /// <summary>Pulls by <c>angleSpeed</c> toward its centre at every hit, and damages at every tenth.</summary>
 public sealed class Impact10018 : Impact
 {
-    const int HitsPerDamage = 10;
+    private const int HitsPerDamage = 10;
 
-    int count;
+    private int count;
 
     public override void DoDamage(Entity hit)
     {
@@ -22,7 +22,7 @@ public sealed class Impact10018 : Impact
 /// <summary>Brings buff rows 0 and 1 once it has flown the first 30 % of its life.</summary>
 public sealed class Impact151 : Impact
 {
-    const float ArmedShare = 0.3f;
+    private const float ArmedShare = 0.3f;
 
     public override void DoDamage(Entity hit)
     {
@@ -82,9 +82,9 @@ public sealed class Impact302 : Impact
 /// <summary>Stuns, twice as long when the victim is healthier than the caster.</summary>
 public sealed class Impact91 : Impact
 {
-    const float LongStunSeconds = 1;
-    const float ShortStunSeconds = 0.5f;
-    static readonly string StunId = Utils.GetBuffSpellID(nameof(Impact91), 0);
+    private const float LongStunSeconds = 1;
+    private const float ShortStunSeconds = 0.5f;
+    private static readonly string StunId = Utils.GetBuffSpellID(nameof(Impact91), 0);
 
     public override void DoDamage(Entity hit)
     {

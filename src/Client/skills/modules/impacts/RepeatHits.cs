@@ -5,10 +5,10 @@ namespace NewSkillModular;
 /// <summary>Each hit is 15 % weaker than the first, down to 40 %.</summary>
 public sealed class Impac10012 : Impact
 {
-    const float LossPerHit = 0.15f;
-    const int MaxLosses = 4;
+    private const float LossPerHit = 0.15f;
+    private const int MaxLosses = 4;
 
-    int count;
+    private int count;
 
     public override void DoDamage(Entity hit) =>
         parent.Strike(hit, AttackType.Physics, 1 - LossPerHit * Math.Min(count++, MaxLosses));
@@ -17,7 +17,7 @@ public sealed class Impac10012 : Impact
 /// <summary>Further hits of the cast on one entity deal 30 %.</summary>
 public sealed class Impact100 : Impact
 {
-    const float RepeatFactor = 0.3f;
+    private const float RepeatFactor = 0.3f;
 
     public override void DoDamage(Entity hit) =>
         parent.Strike(hit, AttackType.Spell, GetSharedState().AddFirst(hit) ? 1 : RepeatFactor);
@@ -26,7 +26,7 @@ public sealed class Impact100 : Impact
 /// <summary>Further hits of the cast on one entity deal half and bring buff row 0.</summary>
 public sealed class Impact102 : Impact
 {
-    const float RepeatFactor = 0.5f;
+    private const float RepeatFactor = 0.5f;
 
     public override void DoDamage(Entity hit)
     {
@@ -63,7 +63,7 @@ public sealed class Impact202 : Impact
 /// <summary>Every third hit of the cast on one entity brings buff row 0.</summary>
 public sealed class Impact281 : Impact
 {
-    const int HitsPerBuff = 3;
+    private const int HitsPerBuff = 3;
 
     public override void DoDamage(Entity hit)
     {

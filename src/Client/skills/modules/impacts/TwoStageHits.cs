@@ -5,7 +5,7 @@ namespace NewSkillModular;
 /// <summary>Opens a window that remembers where the caster set out.</summary>
 public sealed class Impact30 : Impact
 {
-    const float WindowSeconds = 5;
+    private const float WindowSeconds = 5;
 
     public override void OnEnter()
     {
@@ -26,7 +26,7 @@ public sealed class Impact90 : Impact
 
 public sealed class Impact280 : FirstHitImpact
 {
-    const float WindowSeconds = 5;
+    private const float WindowSeconds = 5;
 
     protected override void OnFirstHit() => OpenWindow(0, WindowSeconds, null);
 }
@@ -34,9 +34,9 @@ public sealed class Impact280 : FirstHitImpact
 /// <summary>An impact whose first six hits heal the caster.</summary>
 public abstract class DrainingImpact : Impact
 {
-    const int MaxHeals = 6;
+    private const int MaxHeals = 6;
 
-    int cueCount;
+    private int cueCount;
 
     protected void Drain(float factor)
     {
@@ -66,8 +66,8 @@ public sealed class Impact92 : DrainingImpact
 /// <summary>Weaker, in damage and in healing, against those the first stage hit.</summary>
 public sealed class Impact20092 : DrainingImpact
 {
-    const float RepeatDamageFactor = 0.3f;
-    const float RepeatHealFactor = 0.5f;
+    private const float RepeatDamageFactor = 0.3f;
+    private const float RepeatHealFactor = 0.5f;
 
     public override void DoDamage(Entity hit)
     {
