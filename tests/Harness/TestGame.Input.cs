@@ -53,6 +53,14 @@ public sealed partial class TestGame
     /// <summary>Positive notches scroll toward the top.</summary>
     public TestGame TurnWheel(string target, float notches) => Hover(target).Feed(() => Input.Feed.TurnWheel(notches));
 
+    /// <summary>Brings a part of a scroll view into view.</summary>
+    public TestGame ScrollTo(string target)
+    {
+        var part = Find(target);
+        part.GetInParents<ScrollRect>()?.Reveal(part);
+        return Tick();
+    }
+
     public TestGame Type(string text) => Feed(() => Input.Feed.Type(text));
 
     /// <summary>Clicks a field and replaces its text.</summary>

@@ -65,7 +65,8 @@ public sealed class Gallery : IContentPack
                     Field("Password", "Password", kind: InputKind.Password),
                     DropList("Quality", "High 高", "Medium 中", "Low 低")
                 ),
-                Row(Bar("Health", Theme.Health, 0.6f).Bind("Fill", out page.Health), Bar("Mana", Theme.Mana, 0.35f))
+                Row(Bar("Health", Theme.Health, 0.6f).Bind("Fill", out page.Health), Bar("Mana", Theme.Mana, 0.35f)),
+                Row(Space.S, Badge("Ally", "Ally", Theme.Ally), Badge("Enemy", "Enemy", Theme.Enemy), Badge("Free", "Free", Theme.Health), Badge("Epic", "Epic", Theme.Arcane), Spacer(), Caption("Season", "Season 1").Hug())
             )
             .Width(PanelWidth)
             .FillHeight();
@@ -134,7 +135,7 @@ public sealed class Gallery : IContentPack
                     "Enter the arena?",
                     Body(
                             "Text",
-                            "A match lasts about ten minutes, and your team counts on you.\n一场对战大约需要十分钟。"
+                            "A match lasts about ten minutes.\n一场对战大约需要十分钟。"
                         )
                         .Centred(),
                     Row(SecondaryButton("Cancel", "Not now"), PrimaryButton("OK", "Fight")).Centred(),

@@ -6,7 +6,7 @@ public static partial class Kit
 {
     private const float OptionListHeight = 6 * Sizes.Touch;
 
-    /// <summary>A strip of tabs; the first is chosen.</summary>
+    /// <summary>A strip of tabs; the first is chosen unless another is checked.</summary>
     public static SceneObject Tabs(string name, params ReadOnlySpan<SceneObject> tabs) => TabStrip(Row(0, tabs), name);
 
     public static SceneObject SideTabs(string name, params ReadOnlySpan<SceneObject> tabs) =>
@@ -125,16 +125,25 @@ public static partial class Kit
         return sheet.BeforeModels();
     }
 
-    private static SceneObject Option() =>
-        Row(Picture("Chosen", Surfaces.Rounded).Tint(Theme.Steel.WithAlpha(0.5f)).Stretch(), Body("Text").OneLine())
+    private static SceneObject Option()
+    {
+        var lightsUp = new ColorSet(Color.Clear, Color.White, Color.Gray, Color.Clear);
+        return Row()
             .Padding(Space.M, 0)
             .Height(Sizes.Touch)
-            .Pressable();
+            .On(Surfaces.Rounded)
+            .Tint(Theme.Raised)
+            .Controlled(new Button { Colors = lightsUp })
+            .With(Body("Text").OneLine(), Glyph("Chosen", MaterialIconKind.CheckBold, TextSize.Body).Tint(Theme.Gold));
+    }
 
     private static SceneObject TabStrip(SceneObject tabs, string name)
     {
-        tabs.GetInChildren<Toggle>()?.IsOn = true;
-        return tabs.Named(name).Padding(4).On(Surfaces.Well).With(new ToggleGroup());
+        var group = tabs.Add<ToggleGroup>();
+        foreach (var tab in tabs.GetAllInChildren<Toggle>(includeInactive: true))
+            tab.Group = group;
+        (group.Chosen ?? tabs.GetInChildren<Toggle>())?.IsOn = true;
+        return tabs.Named(name).Padding(4).On(Surfaces.Well);
     }
 
     private static SceneObject Labelled(string name, SceneObject mark, string text) =>

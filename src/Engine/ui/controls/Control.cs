@@ -60,7 +60,7 @@ public abstract class Control : Behaviour, IPressHandler, IReleaseHandler, IHove
 
     protected virtual bool SinksWhenPressed => false;
 
-    public virtual void OnPress(PointerEvent pointer) => SetState(isHovered, held: true);
+    public virtual void OnPress(PointerEvent pointer) => SetState(hovered: true, held: true);
 
     public void OnRelease(PointerEvent pointer) => SetState(isHovered, held: false);
 

@@ -33,8 +33,10 @@ public sealed class Landscape
     private void Paint(float veil)
     {
         PaintSky();
+        canvas.Disc(Sun, 62, Solid(Dusk.Lighter(0.7f)).Blur(2));
         PaintRange(Color.Lerp(Violet, Rose, 0.42f), tallest: 330, spacing: 150, snowy: true);
         PaintRange(Color.Lerp(Violet, Theme.Raised, 0.45f), tallest: 220, spacing: 120, snowy: false);
+        canvas.Glow(Sun, 190, Dusk.Lighter(0.4f).WithAlpha(0.7f));
         PaintValley();
         PaintHills(Color.Lerp(Pine, Violet, 0.42f), crest: 510, foot: 600, treeHeight: 38);
         PaintTower(new SKPoint(236, 590), Theme.Ally);
@@ -73,12 +75,17 @@ public sealed class Landscape
             canvas.Disc(star, Between(0.5f, 1.6f), Solid(Theme.Text.WithAlpha(Between(0.3f, 1) * (1 - star.Y / 330))));
         }
         canvas.Glow(Sun, 460, Dusk.WithAlpha(0.75f));
-        canvas.Disc(Sun, 62, Solid(Dusk.Lighter(0.7f)).Blur(2));
-        for (var i = 0; i < 16; i++)
-        {
-            var cloud = SKRect.Create(Between(-100, Width), Between(170, 400), Between(160, 380), Between(8, 18));
-            canvas.Box(cloud, 9, Solid(Color.Lerp(Rose, Dusk, (cloud.Top - 170) / 230).WithAlpha(0.24f)).Blur(4));
-        }
+        for (var i = 0; i < 18; i++)
+            PaintCloud(new SKPoint(Between(0, Width), Between(170, 400)), Between(120, 260));
+    }
+
+    private void PaintCloud(SKPoint centre, float halfWidth)
+    {
+        canvas.Save();
+        canvas.Translate(centre);
+        canvas.Scale(1, Between(0.05f, 0.1f));
+        canvas.Glow(SKPoint.Empty, halfWidth, Color.Lerp(Rose, Dusk, (centre.Y - 170) / 230).WithAlpha(0.6f));
+        canvas.Restore();
     }
 
     private void PaintRange(Color rock, float tallest, float spacing, bool snowy)
@@ -175,20 +182,11 @@ public sealed class Landscape
 
             for (var inward = 0f; inward < 0.86f; inward += treeHeight / Reach * Between(0.18f, 0.5f))
                 PaintPine(Ground(inward), treeHeight * Between(0.6f, 1.15f) * (1.15f - inward * 0.7f), color, -side);
-            var slope = new SKRect(0, crest, Width, foot + 90);
+            // The slope melts into the valley floor in place of ending at an edge.
+            var (shoulder, toe) = (Ground(0.72f), Ground(1.04f));
             canvas.Polygon(
-                Vertical(slope, color, color, color.Shade(0.1f)),
-                [
-                    .. Enumerable.Range(0, 21).Select(step => Ground(step / 20f)),
-                    Ground(0.7f) with
-                    {
-                        Y = foot + 40,
-                    },
-                    Ground(0) with
-                    {
-                        Y = foot + 160,
-                    },
-                ]
+                Linear(shoulder, toe with { Y = shoulder.Y + 70 }, color, color.WithAlpha(0.75f), color.WithAlpha(0)),
+                [.. Enumerable.Range(0, 26).Select(step => Ground(step / 20f)), Ground(1.25f) with { Y = Height }, Ground(0) with { Y = Height }]
             );
         }
     }

@@ -1,0 +1,82 @@
+namespace Korvane.Engine.Tests;
+
+public class TextTests : UiTest
+{
+    [Theory]
+    [InlineData("<color=red>a<b>b</b></color><size=30>c</size>", "abc")]
+    [InlineData("<color=#F00>a<color=#00ff00>b</color>c</color>", "abc")]
+    [InlineData("<color=nonsense>a</color>", "<color=nonsense>a</color>")]
+    [InlineData("<b>never closed", "<b>never closed")]
+    [InlineData("<size=-3>a</size>", "<size=-3>a</size>")]
+    [InlineData("1 < 2 <b>></b> <", "1 < 2 > <")]
+    public void Only_well_formed_tags_vanish(string text, string shown) => Assert.Equal(shown, RichText.Strip(text));
+
+    [Fact]
+    public void A_closing_tag_returns_to_the_style_around_it()
+    {
+        var glyphs = Label("a<color=#F00>b<color=#00F><size=48>c</size></color>d</color>", 400).Layout.Glyphs.ToArray();
+
+        Assert.Equal([null, Color.Red, Color.Blue, Color.Red], glyphs.Select(glyph => glyph.Color));
+        Assert.Equal([24f, 24, 48, 24], glyphs.Select(glyph => glyph.Size));
+    }
+
+    [Theory]
+    [InlineData("guard the tower", "guard th", "guard |the |tower")]
+    [InlineData("unbreakable", "unbrea", "unbrea|kable")]
+    [InlineData("保卫主塔，前进", "保卫主塔", "保卫主|塔，前进")]
+    [InlineData("a\n\nb", "wide enough", "a\n|\n|b")]
+    public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
+    {
+        var label = Label(text, Label(asWideAs, 0).PreferredWidth);
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label)));
+        Assert.Equal(lines.Split('|').Length * 30, label.PreferredHeight);
+    }
+
+    [Fact]
+    public void A_long_text_shrinks_first_and_is_cut_short_last()
+    {
+        var label = Label("The siege of the northern tower", 0);
+        (label.Wrap, label.BestFit, label.Truncate) = (false, true, true);
+
+        label.Frame.Width = label.PreferredWidth * 0.8f;
+        Assert.Equal((19, false), (label.Layout.FontSize, label.Layout.Overflows));
+
+        label.Frame.Width = 80;
+        Assert.EndsWith("…", Assert.Single(LinesOf(label)));
+        Assert.InRange(label.Layout.Size.X, 50, 80);
+        Assert.Equal([label.Node.Path], Game.UnreadableLabels());
+    }
+
+    [Fact]
+    public void A_wrapped_range_has_a_box_on_each_line()
+    {
+        const string Before = "I accept <color=blue>";
+        var label = Label(Before + "the privacy terms</color>", Label("I accept the pri", 0).PreferredWidth);
+
+        var boxes = label.GetCharacterBoxes(Before.Length, "the privacy terms".Length);
+
+        Assert.Equal(2, boxes.Count);
+        Assert.True(boxes[0].X > boxes[1].X + 50 && boxes[0].Y > boxes[1].Y);
+        Assert.Equal(label.Frame.Rect.X, boxes[1].X);
+    }
+
+    [Fact]
+    public void Chinese_comes_from_a_simplified_face_in_both_weights()
+    {
+        var glyphs = Label("骨<b>骨</b>", 400).Layout.Glyphs.ToArray().Select(placed => placed.Glyph).ToList();
+
+        Assert.All(glyphs, glyph => Assert.True(glyph.Id != 0 && !glyph.Face.FamilyName.EndsWith("JP")));
+        Assert.True(glyphs[1].Face.FontWeight > glyphs[0].Face.FontWeight);
+    }
+
+    private Text Label(string text, float width)
+    {
+        var label = Scene.Create("Label", Root).Add(new Text { Value = text });
+        label.Frame.Size = new Vec2(width, 200);
+        return label;
+    }
+
+    private static IEnumerable<string> LinesOf(Text label) =>
+        label.Layout.Glyphs.ToArray().GroupBy(glyph => glyph.LineTop, (_, line) => string.Concat(line.Select(glyph => glyph.Rune)));
+}
