@@ -12,6 +12,7 @@ internal sealed class CanvasPass : IDisposable
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private float pixelsPerUnit;
+    private int firstVisible;
 
     public CanvasPass()
     {
@@ -28,12 +29,15 @@ internal sealed class CanvasPass : IDisposable
         batch.Picture = new(pixelWidth, pixelHeight);
         atlas.Sweep();
         display.Rebuild();
+        firstVisible = Math.Max(0, display.Count - 1);
+        while (firstVisible > 0 && !display[firstVisible].HidesEverythingBehind)
+            firstVisible--;
     }
 
     /// <summary>Draws a camera's canvases, or with null those that have none.</summary>
     public void Draw(Camera? camera, bool testsDepth)
     {
-        for (var i = 0; i < display.Count; i++)
+        for (var i = firstVisible; i < display.Count; i++)
         {
             ref readonly var item = ref display[i];
             if (item.From.Camera == camera && item.Graphic.Alpha * item.From.Alpha > 0)

@@ -31,7 +31,7 @@ internal sealed class PolygonBatch : IDisposable
         flat in float grey;
         out vec4 result;
         void main() {
-            vec4 texel = textureLod(picture, uv, 0.0);
+            vec4 texel = texture(picture, uv);
             result = vec4(mix(texel.rgb, vec3(dot(texel.rgb, vec3(0.3, 0.59, 0.11))), grey), texel.a) * tint;
         }
         """;

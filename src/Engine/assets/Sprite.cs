@@ -27,6 +27,9 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>How far a shadow or glow reaches outside the size. Only interface images draw that part.</summary>
     public float Bleed { get; init; }
 
+    /// <summary>Nothing shows through, so what it covers need not be drawn.</summary>
+    public bool IsOpaque { get; init; }
+
     /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
     public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
     {

@@ -15,6 +15,13 @@ public readonly record struct Inheritance(
 /// <summary>A visible graphic and its place on the canvas.</summary>
 public readonly record struct DisplayItem(Graphic Graphic, Affine2 Place, Inheritance From)
 {
+    public bool HidesEverythingBehind =>
+        Graphic is Image { Sprite.IsOpaque: true, Fill: FillMode.None } image
+        && image.Alpha * From.Alpha >= 1
+        && Place.IsUpright
+        && From.RoundClip is null
+        && (Place.Box(image.DrawnRect).Intersect(From.Clip).Size - Canvas.Size).Length < 1;
+
     public bool Contains(Vec2 point) =>
         From.Clip.Contains(point)
         && (From.RoundClip is not { } round || Graphic.EllipseContains(round, point))

@@ -103,11 +103,10 @@ public sealed class KitTests : IDisposable
         Scene.Load(Gallery.SceneName);
         game.Wait(1).Click("Battle");
         Assert.Empty(game.UnreadableLabels());
-        Assert.False(game.CanClick("Practice"));
+        Assert.False(game.CanClick("More"));
 
         game.Click("Box/Cancel");
-
-        Assert.True(game.CanClick("Practice"));
+        Assert.Empty(game.Click("More").UnreadableLabels());
     }
 
     private SceneObject Show(params SceneObject[] parts)

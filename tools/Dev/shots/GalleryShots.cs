@@ -12,22 +12,20 @@ public sealed class GalleryShots : IShotSet
 
         var game = studio.Start(Gallery.SceneName).Wait(1);
         studio.Shot("gallery-720");
+        studio.Window.SmoothEdges = false;
+        studio.Measure("Gallery");
+        studio.Window.SmoothEdges = true;
         game.Type("Password", "secret").Type("Nickname", "Rowan 小满").TurnWheel("Friends", -1).Hover("Staff").Wait(1);
         studio.Shot("gallery-typing");
         game.Click("Quality").Hover("Option1");
         studio.Shot("gallery-options");
         game.Click("Option1").Click("Battle");
         studio.Shot("gallery-dialog");
+        game.Click("CloseBtn").Click("More").Hover("Ware1/Buy");
+        studio.Shot("gallery-page");
 
         studio.Start();
         Scene.Add(Kit.Window("Valley", Kit.Backdrop(vivid: true)));
         studio.Shot("backdrop");
-        studio.Window.SmoothEdges = false;
-        studio.Measure("Backdrop");
-        studio.Start(Gallery.SceneName);
-        studio.Window.SmoothEdges = false;
-        studio.Measure("Gallery");
-        studio.Start();
-        studio.Measure("Empty");
     }
 }

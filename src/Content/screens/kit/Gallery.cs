@@ -9,6 +9,16 @@ public sealed class Gallery : IContentPack
     public const string SceneName = "Gallery";
     private const float PanelWidth = 520;
 
+    private static readonly (string Name, MaterialIconKind Glyph, Color Color)[] Wares =
+    [
+        ("Dawn Blade 晨曦之刃", MaterialIconKind.Sword, Theme.Enemy),
+        ("Tide Flask 潮汐瓶", MaterialIconKind.BottleTonic, Theme.Teal),
+        ("Crown of the Long Winter", MaterialIconKind.Crown, Theme.Ember),
+        ("Storm Tome 风暴之书", MaterialIconKind.BookOpenVariant, Theme.Mana),
+        ("Moon Ring 月之戒", MaterialIconKind.Ring, Theme.Arcane),
+        ("Oak Ward 橡木之佑", MaterialIconKind.Leaf, Theme.Health),
+    ];
+
     public void Register() => Assets.Add(SceneRecipe.Folder, SceneName, () => new SceneRecipe(Build));
 
     private static SceneObject[] Build()
@@ -29,7 +39,8 @@ public sealed class Gallery : IContentPack
                         .WithTooltip("Letters from your friends")
                         .With(RedDot("Unread"))
                 ),
-                Question().Hidden().Bind(out page.Question)
+                Armoury().Hidden().Bind(out page.Armoury),
+ Question().Hidden().Bind(out page.Question)
             )
         );
         return [new SceneObject("Camera").With(camera), model, page.Edit<Canvas>(canvas => canvas.Camera = camera)];
@@ -45,7 +56,7 @@ public sealed class Gallery : IContentPack
                 ),
                 Row(
                     PrimaryButton("Battle", "Battle").WithGlyph(MaterialIconKind.SwordCross).Bind(out page.Ask),
-                    SecondaryButton("Practice", "Practice").FillWidth()
+                    SecondaryButton("More", "Armoury").FillWidth()
                 ),
                 Row(
                     DangerButton("Leave", "Leave").Compact(),
@@ -126,6 +137,48 @@ public sealed class Gallery : IContentPack
                 .Size(452, 80)
         );
 
+    private static SceneObject Armoury() =>
+        Page(
+                "Armoury",
+                "Armoury 军械库",
+                Row(
+                        Space.L,
+                        SideTabs("Shelves", Tab("All", "Everything"), Tab("Attack", "Attack 攻击"), Tab("Magic", "Magic 法术")),
+                        Panel("Goods", ScrollGrid("Grid", new Vec2(276, 280), [.. Enumerable.Range(0, 12).Select(Ware)]))
+                    )
+                    .Aligned(Anchor.TopLeft),
+                Panel("Poses", ScrollRow("Row", [.. Poses()])).Padding(Space.M).Height(136)
+            )
+            .BeforeModels();
+
+    private static SceneObject Ware(int index)
+    {
+        var (name, glyph, color) = Wares[index % Wares.Length];
+        return Card(
+                $"Ware{index}",
+                Plate("Icon", glyph, color, (Tier)(index % Enum.GetValues<Tier>().Length)),
+                Body("Name", name).Bold().OneLine().Centred(),
+                Caption("Effect", "+40 attack 攻击").Centred(),
+                SecondaryButton("Buy", $"{(index + 1) * 150}").WithGlyph(MaterialIconKind.CircleMultiple).Compact()
+            )
+            .Centred();
+    }
+
+    /// <summary>One card turned, mirrored, scaled, faded and partly filled.</summary>
+    private static IEnumerable<SceneObject> Poses()
+    {
+        static SceneObject Pose(string name, Action<SceneObject> change) =>
+            CardRow(name, Plate("Icon", MaterialIconKind.Axe, Theme.Ember, size: Sizes.Touch), Body("Text", name)).Width(200).Edit(change);
+
+        yield return Pose("Turned", card => card.LocalEulerAngles = new Vec3(0, 0, 6));
+        yield return Pose("Mirrored", card => card.Child("Icon").LocalScale = new Vec3(-1, 1, 1));
+        yield return Pose("Scaled", card => card.LocalScale = Vec3.One * 0.8f);
+        yield return Pose("Faded", card => card.Add(new CanvasGroup { Alpha = 0.5f }));
+        yield return Pose("Rising", card => card.Child("Icon").Filled(FillMode.Vertical, 0.7f));
+        yield return Pose("Sweep", card => card.Child("Icon").Filled(FillMode.Radial, 0.7f));
+        yield return Pose("Own", card => card.On(Surfaces.OwnCard));
+    }
+
     private static SceneObject Question() =>
         Window(
                 "Question",
@@ -151,6 +204,7 @@ internal sealed class GalleryPage : Behaviour
 
     public Button Ask = null!;
     public SceneObject Question = null!;
+    public SceneObject Armoury = null!;
     public Slider Volume = null!;
     public Image Health = null!;
     public RecyclingList Friends = null!;
@@ -160,6 +214,8 @@ internal sealed class GalleryPage : Behaviour
         Ask.Clicked += () => Question.SetActive(true);
         foreach (var answer in Question.GetAllInChildren<Button>(includeInactive: true))
             answer.Clicked += () => Question.SetActive(false);
+        Node.Child<Button>("Controls/More").Clicked += () => Armoury.SetActive(true);
+        Armoury.Child<Button>("BackBtn").Clicked += () => Armoury.SetActive(false);
         Volume.Changed += value => Health.FillAmount = value;
         Node.Child<Button>("BackBtn").Clicked += Device.Quit;
         Friends.Refill(FriendCount);

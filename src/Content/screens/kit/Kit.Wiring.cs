@@ -48,6 +48,12 @@ public static partial class Kit
         return node;
     }
 
+    public static SceneObject Edit(this SceneObject node, Action<SceneObject> change)
+    {
+        change(node);
+        return node;
+    }
+
     public static SceneObject Edit(this SceneObject node, string path, Action<SceneObject> change)
     {
         change(node.Child(path));

@@ -9,6 +9,7 @@ public sealed class ScrollRect : Behaviour, IPressHandler, IDragHandler, IWheelH
     private const float FrictionPerSecond = 4;
     private const float RestingSpeed = 8;
     private const float Negligible = 0.5f;
+    private const float StepsPerUnit = 256;
 
     private Vec2 pointerAtDragStart;
     private Vec2 contentAtDragStart;
@@ -56,6 +57,8 @@ public sealed class ScrollRect : Behaviour, IPressHandler, IDragHandler, IWheelH
         get => Content.Frame.AnchoredPosition;
         set
         {
+            // Without the rounding, a list at rest could lie a hair before its first row.
+            value = new Vec2(MathF.Round(value.X * StepsPerUnit), MathF.Round(value.Y * StepsPerUnit)) / StepsPerUnit;
             if (value != ContentPosition)
                 Content.Frame.AnchoredPosition = value;
         }

@@ -28,7 +28,7 @@ public sealed class Landscape
     public static Sprite Calm { get; } = Picture(veil: 0.5f);
 
     private static Sprite Picture(float veil) =>
-        Surfaces.Picture(Width, Height, 0, (canvas, _) => new Landscape(canvas).Paint(veil));
+        new(Width, Height, canvas => new Landscape(canvas).Paint(veil)) { IsOpaque = true };
 
     private void Paint(float veil)
     {
