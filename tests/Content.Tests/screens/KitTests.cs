@@ -38,7 +38,10 @@ public sealed class KitTests : IDisposable
     [Fact]
     public void A_drop_down_picks_from_a_long_list_and_closes_on_a_press_elsewhere()
     {
-        var page = Show(DropList("Pick", [.. Enumerable.Range(0, 30).Select(i => $"Totem {i}")]), SecondaryButton("Far").At(Anchor.BottomLeft));
+        var page = Show(
+            DropList("Pick", [.. Enumerable.Range(0, 30).Select(i => $"Totem {i}")]),
+            SecondaryButton("Far").At(Anchor.BottomLeft)
+        );
         List<int> picked = [];
         page.Child<Dropdown>("Pick").Changed += picked.Add;
 
@@ -73,7 +76,14 @@ public sealed class KitTests : IDisposable
     public void Typing_edits_at_the_caret_and_presses_no_game_key()
     {
         var page = Show(Field("First"), Field("Second"));
-        game.Type("First", "a😀c").Tap(Key.Left).Tap(Key.Backspace).Type("b").Tap(Key.Home).Tap(Key.Delete).Tap(Key.Tab).Type("w");
+        game.Type("First", "a😀c")
+            .Tap(Key.Left)
+            .Tap(Key.Backspace)
+            .Type("b")
+            .Tap(Key.Home)
+            .Tap(Key.Delete)
+            .Tap(Key.Tab)
+            .Type("w");
         Input.Feed.PressKey(Key.W);
         game.Tick();
         Assert.Equal(["bc", "w"], page.GetAllInChildren<InputField>().Select(field => field.Value));

@@ -145,7 +145,12 @@ public class PointerTests : UiTest
 
     private SceneObject Listen(SceneObject node) => node.With(new Listener(heard));
 
-    private sealed class Listener(List<string> heard) : Behaviour, IPressHandler, IReleaseHandler, IHoverHandler, IDragHandler
+    private sealed class Listener(List<string> heard)
+        : Behaviour,
+            IPressHandler,
+            IReleaseHandler,
+            IHoverHandler,
+            IDragHandler
     {
         public void OnPress(PointerEvent pointer) => heard.Add($"{Node} press");
 

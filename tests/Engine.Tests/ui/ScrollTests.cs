@@ -90,7 +90,8 @@ public class ScrollTests : UiTest
         return list;
     }
 
-    private IEnumerable<int> ShownItems() => scroll.Content.Children.Where(cell => cell.ActiveSelf).Select(cell => int.Parse(cell.Name)).Order();
+    private IEnumerable<int> ShownItems() =>
+        scroll.Content.Children.Where(cell => cell.ActiveSelf).Select(cell => int.Parse(cell.Name)).Order();
 
     private sealed class NumberedCell : Behaviour, IRecycledCell
     {

@@ -78,5 +78,7 @@ public class TextTests : UiTest
     }
 
     private static IEnumerable<string> LinesOf(Text label) =>
-        label.Layout.Glyphs.ToArray().GroupBy(glyph => glyph.LineTop, (_, line) => string.Concat(line.Select(glyph => glyph.Rune)));
+        label
+            .Layout.Glyphs.ToArray()
+            .GroupBy(glyph => glyph.LineTop, (_, line) => string.Concat(line.Select(glyph => glyph.Rune)));
 }

@@ -22,5 +22,6 @@ public abstract class UiTest : IDisposable
         return box;
     }
 
-    protected static string? HitAt(float x, float y) => Pointer.HitTest((Middle + new Vec2(x, y)) * Canvas.PixelsPerUnit)?.Name;
+    protected static string? HitAt(float x, float y) =>
+        Pointer.HitTest((Middle + new Vec2(x, y)) * Canvas.PixelsPerUnit)?.Name;
 }

@@ -40,7 +40,7 @@ public sealed class Gallery : IContentPack
                         .With(RedDot("Unread"))
                 ),
                 Armoury().Hidden().Bind(out page.Armoury),
- Question().Hidden().Bind(out page.Question)
+                Question().Hidden().Bind(out page.Question)
             )
         );
         return [new SceneObject("Camera").With(camera), model, page.Edit<Canvas>(canvas => canvas.Camera = camera)];
@@ -77,7 +77,15 @@ public sealed class Gallery : IContentPack
                     DropList("Quality", "High 高", "Medium 中", "Low 低")
                 ),
                 Row(Bar("Health", Theme.Health, 0.6f).Bind("Fill", out page.Health), Bar("Mana", Theme.Mana, 0.35f)),
-                Row(Space.S, Badge("Ally", "Ally", Theme.Ally), Badge("Enemy", "Enemy", Theme.Enemy), Badge("Free", "Free", Theme.Health), Badge("Epic", "Epic", Theme.Arcane), Spacer(), Caption("Season", "Season 1").Hug())
+                Row(
+                    Space.S,
+                    Badge("Ally", "Ally", Theme.Ally),
+                    Badge("Enemy", "Enemy", Theme.Enemy),
+                    Badge("Free", "Free", Theme.Health),
+                    Badge("Epic", "Epic", Theme.Arcane),
+                    Spacer(),
+                    Caption("Season", "Season 1").Hug()
+                )
             )
             .Width(PanelWidth)
             .FillHeight();
@@ -143,8 +151,16 @@ public sealed class Gallery : IContentPack
                 "Armoury 军械库",
                 Row(
                         Space.L,
-                        SideTabs("Shelves", Tab("All", "Everything"), Tab("Attack", "Attack 攻击"), Tab("Magic", "Magic 法术")),
-                        Panel("Goods", ScrollGrid("Grid", new Vec2(276, 280), [.. Enumerable.Range(0, 12).Select(Ware)]))
+                        SideTabs(
+                            "Shelves",
+                            Tab("All", "Everything"),
+                            Tab("Attack", "Attack 攻击"),
+                            Tab("Magic", "Magic 法术")
+                        ),
+                        Panel(
+                            "Goods",
+                            ScrollGrid("Grid", new Vec2(276, 272), [.. Enumerable.Range(0, 12).Select(Ware)])
+                        )
                     )
                     .Aligned(Anchor.TopLeft),
                 Panel("Poses", ScrollRow("Row", [.. Poses()])).Padding(Space.M).Height(136)
@@ -168,7 +184,9 @@ public sealed class Gallery : IContentPack
     private static IEnumerable<SceneObject> Poses()
     {
         static SceneObject Pose(string name, Action<SceneObject> change) =>
-            CardRow(name, Plate("Icon", MaterialIconKind.Axe, Theme.Ember, size: Sizes.Touch), Body("Text", name)).Width(200).Edit(change);
+            CardRow(name, Plate("Icon", MaterialIconKind.Axe, Theme.Ember, size: Sizes.Touch), Body("Text", name))
+                .Width(200)
+                .Edit(change);
 
         yield return Pose("Turned", card => card.LocalEulerAngles = new Vec3(0, 0, 6));
         yield return Pose("Mirrored", card => card.Child("Icon").LocalScale = new Vec3(-1, 1, 1));
@@ -186,11 +204,7 @@ public sealed class Gallery : IContentPack
                 DialogBox(
                     "Box",
                     "Enter the arena?",
-                    Body(
-                            "Text",
-                            "A match lasts about ten minutes.\n一场对战大约需要十分钟。"
-                        )
-                        .Centred(),
+                    Body("Text", "A match lasts about ten minutes.\n一场对战大约需要十分钟。").Centred(),
                     Row(SecondaryButton("Cancel", "Not now"), PrimaryButton("OK", "Fight")).Centred(),
                     CloseButton()
                 )

@@ -52,7 +52,8 @@ public class Text : Graphic
     public float PreferredWidth => MathF.Ceiling(Measure(Unwrapped, Unbounded).X);
 
     /// <summary>The height at the rectangle's present width.</summary>
-    public float PreferredHeight => MathF.Ceiling(Measure(Wrapped, Frame.Width).Y);
+    public float PreferredHeight =>
+        MathF.Ceiling((Wrap ? Measure(Wrapped, Frame.Width) : Measure(Unwrapped, Unbounded)).Y);
 
     /// <summary>What is drawn. A subclass may draw something else than it stores.</summary>
     protected virtual string DisplayText => Value;

@@ -7,6 +7,7 @@ namespace Korvane.Content;
 public static class Brush
 {
     private const float GlyphGrid = 24;
+    private const float DitherFrom = 200;
 
     public static SKPaint Solid(Color color) => new() { Color = color.ToSkia(), IsAntialias = true };
 
@@ -113,11 +114,12 @@ public static class Brush
             canvas.DrawPath(path, paint);
     }
 
-    private static SKPaint Shaded(SKShader shader) =>
+    // Long gradients band without dithering; in a small sprite the grain would be stretched into blotches.
+    private static SKPaint Shaded(SKShader shader, float length) =>
         new()
         {
             Shader = shader,
             IsAntialias = true,
-            IsDither = true,
+            IsDither = length > DitherFrom,
         };
 }

@@ -186,7 +186,17 @@ public sealed class Landscape
             var (shoulder, toe) = (Ground(0.72f), Ground(1.04f));
             canvas.Polygon(
                 Linear(shoulder, toe with { Y = shoulder.Y + 70 }, color, color.WithAlpha(0.75f), color.WithAlpha(0)),
-                [.. Enumerable.Range(0, 26).Select(step => Ground(step / 20f)), Ground(1.25f) with { Y = Height }, Ground(0) with { Y = Height }]
+                [
+                    .. Enumerable.Range(0, 26).Select(step => Ground(step / 20f)),
+                    Ground(1.25f) with
+                    {
+                        Y = Height,
+                    },
+                    Ground(0) with
+                    {
+                        Y = Height,
+                    },
+                ]
             );
         }
     }
