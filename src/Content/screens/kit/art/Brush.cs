@@ -20,7 +20,13 @@ public static class Brush
 
     public static SKPaint Linear(SKPoint from, SKPoint to, params Color[] colors) =>
         Shaded(
-            SKShader.CreateLinearGradient(from, to, Array.ConvertAll(colors, SkiaColors.ToSkia), SKShaderTileMode.Clamp)
+            SKShader.CreateLinearGradient(
+                from,
+                to,
+                Array.ConvertAll(colors, SkiaColors.ToSkia),
+                SKShaderTileMode.Clamp
+            ),
+            SKPoint.Distance(from, to)
         );
 
     public static SKPaint Radial(SKPoint centre, float radius, params Color[] colors) =>
@@ -30,7 +36,8 @@ public static class Brush
                 radius,
                 Array.ConvertAll(colors, SkiaColors.ToSkia),
                 SKShaderTileMode.Clamp
-            )
+            ),
+            radius
         );
 
     public static SKPaint Stroke(this SKPaint paint, float width)

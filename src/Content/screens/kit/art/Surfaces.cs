@@ -14,25 +14,10 @@ public static class Surfaces
 
     public static readonly Sprite Panel = Sliced(96, 24, bleed: 24, PaintPanel);
     public static readonly Sprite Ornate = Sliced(160, 48, bleed: 40, PaintOrnate);
-    public static readonly Sprite Card = Sliced(
-        64,
-        16,
-        bleed: 10,
-        (canvas, area) => PaintCard(canvas, area, Theme.Raised)
-    );
-    public static readonly Sprite OwnCard = Sliced(
-        64,
-        16,
-        bleed: 10,
-        (canvas, area) => PaintCard(canvas, area, Theme.Steel)
-    );
-    public static readonly Sprite Well = Sliced(
-        48,
-        16,
-        bleed: 0,
-        (canvas, area) => PaintWell(canvas, area, CardRadius)
-    );
-    public static readonly Sprite Groove = Sliced(24, 11, bleed: 0, (canvas, area) => PaintWell(canvas, area, 11));
+    public static readonly Sprite Card = CardFace(Theme.Raised);
+    public static readonly Sprite OwnCard = CardFace(Theme.Steel);
+    public static readonly Sprite Well = Recess(48, 16, CardRadius);
+    public static readonly Sprite Groove = Recess(24, 11, 11);
     public static readonly Sprite Glass = Sliced(48, 16, bleed: 0, PaintGlass);
     public static readonly Sprite Selection = Sliced(64, 24, bleed: 14, PaintSelection);
     public static readonly Sprite Bubble = Sliced(64, 20, bleed: 16, PaintBubble);
@@ -44,62 +29,21 @@ public static class Surfaces
     public static readonly Sprite RoundButton = Picture(96, 96, bleed: 10, PaintRoundButton);
     public static readonly Sprite ChosenTab = Sliced(56, 16, bleed: 6, PaintChosenTab);
     public static readonly Sprite Knob = Picture(32, 32, bleed: 6, PaintKnob);
-    public static readonly Sprite Socket = Picture(
-        40,
-        40,
-        bleed: 0,
-        (canvas, area) => PaintSocket(canvas, area, 9, Theme.Backdrop)
-    );
-    public static readonly Sprite SwitchOff = Picture(
-        76,
-        40,
-        bleed: 0,
-        (canvas, area) => PaintSocket(canvas, area, 20, Theme.Backdrop)
-    );
-    public static readonly Sprite SwitchOn = Picture(
-        76,
-        40,
-        bleed: 0,
-        (canvas, area) => PaintSocket(canvas, area, 20, Theme.Health)
-    );
-    public static readonly Sprite Nothing = Picture(1, 1, bleed: 0, (_, _) => { });
-
-    /// <summary>White shapes that take their colour from the image's tint.</summary>
-    public static readonly Sprite Pill = Sliced(
-        24,
-        11,
-        bleed: 0,
-        (canvas, area) => canvas.Box(area, 11, Solid(Color.White))
-    );
-    public static readonly Sprite Rounded = Sliced(
-        32,
-        12,
-        bleed: 0,
-        (canvas, area) => canvas.Box(area, CardRadius, Solid(Color.White))
-    );
-    public static readonly Sprite Gloss = Sliced(24, 11, bleed: 0, PaintGloss);
-    public static readonly Sprite Disc = Picture(
-        64,
-        64,
-        bleed: 0,
-        (canvas, area) => canvas.Box(area, 32, Solid(Color.White))
-    );
-    public static readonly Sprite Ring = Picture(
-        96,
-        96,
-        bleed: 0,
-        (canvas, area) => canvas.Rim(area, 48, 5, Solid(Color.White))
-    );
-    public static readonly Sprite Halo = Picture(
-        128,
-        128,
-        bleed: 0,
-        (canvas, area) => canvas.Glow(area.Centre(), 64, Color.White)
-    );
-    public static readonly Sprite Streak = Picture(256, 8, bleed: 0, PaintStreak);
-
+    public static readonly Sprite Socket = Slot(40, 9, Theme.Backdrop);
+    public static readonly Sprite SwitchOff = Slot(76, 20, Theme.Backdrop);
+    public static readonly Sprite SwitchOn = Slot(76, 20, Theme.Health);
     public static readonly Sprite Flourish = Picture(400, 16, bleed: 0, PaintFlourish);
     public static readonly Sprite RedDot = Picture(20, 20, bleed: 6, PaintRedDot);
+    public static readonly Sprite Nothing = Picture(1, 1, bleed: 0, (_, _) => { });
+
+    // White shapes that take their colour from the image's tint.
+    public static readonly Sprite Pill = Plain(11);
+    public static readonly Sprite Rounded = Plain(CardRadius);
+    public static readonly Sprite Gloss = Sliced(24, 11, bleed: 0, PaintGloss);
+    public static readonly Sprite Disc = Round(64, (canvas, area) => canvas.Box(area, 32, Solid(Color.White)));
+    public static readonly Sprite Ring = Round(96, (canvas, area) => canvas.Rim(area, 48, 5, Solid(Color.White)));
+    public static readonly Sprite Halo = Round(128, (canvas, area) => canvas.Glow(area.Centre(), 64, Color.White));
+    public static readonly Sprite Streak = Picture(256, 8, bleed: 0, PaintStreak);
 
     /// <summary>A sprite painted into <c>area</c>; <paramref name="bleed"/> is room outside it for a shadow or glow.</summary>
     public static Sprite Picture(float width, float height, float bleed, Action<SKCanvas, SKRect> paint) =>
@@ -113,6 +57,9 @@ public static class Surfaces
         };
 
     public static Sprite ButtonFace(Color color) => ButtonFace(color.Lighter(0.1f), color.Shade(0.22f));
+
+    public static Sprite CardFace(Color color) =>
+        Sliced(64, 16, bleed: 10, (canvas, area) => PaintCard(canvas, area, color));
 
     public static SKPaint GoldLeaf(SKRect area) => Vertical(area, Theme.Gold.Lighter(0.45f), Theme.Gold, Bronze);
 
@@ -130,6 +77,17 @@ public static class Surfaces
                 canvas.Rim(face, CardRadius, 1.5f, Vertical(face, top.Lighter(0.5f), top.WithAlpha(0.35f)));
             }
         );
+
+    private static Sprite Recess(float size, float border, float radius) =>
+        Sliced(size, border, bleed: 0, (canvas, area) => PaintWell(canvas, area, radius));
+
+    private static Sprite Slot(float width, float radius, Color color) =>
+        Picture(width, 40, bleed: 0, (canvas, area) => PaintSocket(canvas, area, radius, color));
+
+    private static Sprite Plain(float radius) =>
+        Sliced(2 * radius + 2, radius, bleed: 0, (canvas, area) => canvas.Box(area, radius, Solid(Color.White)));
+
+    private static Sprite Round(float size, Action<SKCanvas, SKRect> paint) => Picture(size, size, bleed: 0, paint);
 
     private static void DropShadow(SKCanvas canvas, SKRect area, float radius, float depth) =>
         canvas.Box(area.Down(depth * 0.7f), radius, Solid(Theme.Shadow.WithAlpha(0.55f)).Blur(depth));
