@@ -9,7 +9,4 @@ public static class SpellRows
     public const int BossSlayer = (int)SpellType.Original;
     public const int Heal = (int)SpellType.HealBuff;
     public const int HomeSpeedUp = 110;
-
-    /// <summary>The duration of a spell that lasts until it is removed.</summary>
-    public const float Endless = -1;
 }

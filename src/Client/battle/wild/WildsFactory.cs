@@ -184,7 +184,7 @@ public class WildsFactory : Behaviour
     {
         var boss = Spawn(template, point);
         var spellId = Utils.GetBuffSpellID(nameof(WildsFactory), 0);
-        boss.spellComponent.AddSpell(spellId, SpellRows.BossImmunity, boss, SpellRows.Endless, 0, null);
+        boss.spellComponent.AddSpell(spellId, SpellRows.BossImmunity, boss, SpellData.Endless, 0, null);
         return boss;
     }
 
