@@ -79,7 +79,7 @@ public sealed partial class AudioComponent
     private static SoundClip? SystemClip(AudioSystem id)
     {
         var row = DicAudioSystem.GetInfo((int)id);
-        if (row is null && DicAudioSystem.CacheData.Count > 0)
+        if (row is null)
             Log.Fault($"AudioSystem has no row {(int)id}");
         return Clip(BundleName.systemaudio, row?.other);
     }
