@@ -30,12 +30,7 @@ public sealed class Messages : IContentPack
                 "TEXTCODE_ALERT_CONFIRM",
                 Row(
                         Space.S,
-                        Area(
-                            "Currency",
-                            Sizes.Control,
-                            Sizes.Control,
-                            Picture("Icon").At(Anchor.Centre).Bind(out alert.Icon)
-                        ),
+                        Picture("Icon").Bind(out alert.Icon),
                         Heading("Count").Tint(Theme.Gold).Hug().Bind(out alert.Count)
                     )
                     .Centred(),
