@@ -18,6 +18,13 @@ public static class JSONHelper
 
     public static JsonValue? GetField(JsonValue data, string fieldName) =>
         data.Has(fieldName) ? data[fieldName] : default(JsonValue);
+
+    /// <summary>An array's items as a new list; a null counts as 0.</summary>
+    public static List<int> Integers(this JsonValue array) => [.. array.Select(item => item.AsInt)];
+
+    /// <summary>The items of an array, or the members of an object whose keys do not matter.</summary>
+    public static IEnumerable<JsonValue> Entries(this JsonValue container) =>
+        container.IsObject ? container.Keys.Select(key => container[key]) : container;
 }
 
 public static class SerializerHelp

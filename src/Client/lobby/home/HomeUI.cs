@@ -5,6 +5,8 @@ public sealed partial class HomeUI : Behaviour
 {
     public static HomeUI? instance;
 
+    public bool TaskRedTip;
+
     public bool inRefreshing { get; set; }
     public Canvas RootCanvas =>
         Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");

@@ -2,50 +2,159 @@ using System.Collections;
 
 namespace Korvane;
 
-/// <summary>The gateway to the game server's HTTP API.</summary>
+/// <summary>The gateway to the game server's HTTP API. Every call returns at once and calls back on a later frame.</summary>
 public sealed partial class HttpComponent
 {
-    public const int TransportFailure = -1;
+    public bool isLockRequest;
+
+    private EventComponent eventComponent;
+    private PlayerComponent playerComponent;
 
     public string? token { get; set; }
 
-    public void Init() { }
+    private static ComponentManager Registry => ComponentManager.Instance;
+    private bool HasToken => !string.IsNullOrEmpty(token);
+
+    public void Init() => (eventComponent, playerComponent) = (Registry.eventComponent, Registry.playerComponent);
 
     public void Dispose() { }
 
-    public void handleErrorDefault(string reason) => Utils.Alert(SeversLanguagesTranslation.GetEnText(reason));
-
-    public void RequestAllData(Action? action) =>
-        SendHttpRequest(
-            HttpUrl.url + "user/all",
-            null,
-            (code, data) =>
-            {
-                if (code == 0)
-                    action?.Invoke();
-                else
-                    handleErrorDefault(data.AsString);
-            }
-        );
-
+    /// <summary>The standard request. A lost session and an outdated client never reach the callback.</summary>
     public void SendHttpRequest(
         string url,
         Dictionary<string, string>? sendData,
         Action<int, JsonValue> cb,
         bool noTip = false
-    ) => ComponentManager.Instance.coroutineComponent.StartHandler(_SendHttpRequest(url, sendData, cb));
+    ) =>
+        Send(
+            url,
+            sendData,
+            withOverlay: !noTip,
+            (code, data) =>
+            {
+                if (code == HttpCode.SessionLost)
+                    handleError110(data.AsString);
+                else if (code == HttpCode.Outdated)
+                    handleError119(data.AsString);
+                else
+                    cb(code, data);
+            }
+        );
+
+    /// <summary>Always with the overlay, whatever <paramref name="noTip"/> says; every code reaches the callback.</summary>
+    public void LoginRequest(
+        string url,
+        Dictionary<string, string>? sendData,
+        Action<int, JsonValue> cb,
+        bool noTip = false
+    ) => Send(url, sendData, withOverlay: true, cb);
+
+    /// <summary>No overlay. The callback runs only on success; a failure is alerted.</summary>
+    public void AddRequest(HttpRequest request, Action<HttpResponse>? cb) => Run(HttpRequest(request, cb));
+
+    /// <summary>A direct GET whose reply goes to the one-shot handler of its URL.</summary>
+    public IEnumerator Get(HttpRequest request)
+    {
+        NetWorkTip.Create();
+        var web = WebRequest.Get(request.Url);
+        yield return web;
+        var response = FinishDirect(web);
+        if (web.Error is null && response.StatusCode == HttpCode.TransportFailure)
+            ReportUnreadable(web.Text);
+        else if (response.StatusCode == HttpCode.Ok)
+            eventComponent.NotifyChangedHttp(request.Url, response);
+        else
+            Utils.Alert(response.Data.AsString);
+    }
+
+    /// <summary>A direct POST whose reply goes to the one-shot handler of its URL.</summary>
+    public IEnumerator Post(HttpRequest request)
+    {
+        NetWorkTip.Create();
+        var web = PostForm(request.Url, request.Parameters);
+        yield return web;
+        Deliver(FinishDirect(web), response => eventComponent.NotifyChangedHttp(request.Url, response));
+    }
+
+    public void WriteFile(string file_name, string str) =>
+        UtilTool.WriteAllText(Path.Combine(Device.DataFolder, file_name), str);
+
+    private static CoroutineHandler Run(IEnumerator routine) => Registry.coroutineComponent.StartHandler(routine);
+
+    /// <summary>A body that is no envelope, such as a proxy's error page, counts as a transport failure.</summary>
+    private static HttpResponse ReadReply(WebRequest web, string beforeError = ": ")
+    {
+        if (web.Error is null && JsonValue.TryParse(web.Text, out var reply) && reply["err"].IsInteger)
+        {
+            var data = reply["data"];
+            return new HttpResponse { StatusCode = reply["err"].AsInt, Data = data.IsMissing ? JsonValue.Null : data };
+        }
+        var error = web.Error ?? DictLanguages.GetText("TEXTCODE_DATAERROR");
+        return new HttpResponse
+        {
+            StatusCode = HttpCode.TransportFailure,
+            Data = DictLanguages.GetText("TEXTCODE_WWWERROR") + beforeError + error,
+        };
+    }
+
+    private void Send(string url, Dictionary<string, string>? sendData, bool withOverlay, Action<int, JsonValue> cb)
+    {
+        if (withOverlay)
+        {
+            NetWorkTip.Create();
+            cb = (Action<int, JsonValue>)((_, _) => NetWorkTip.Destroy()) + cb;
+        }
+        Run(_SendHttpRequest(url, sendData, cb));
+    }
 
     private IEnumerator _SendHttpRequest(string url, Dictionary<string, string>? sendData, Action<int, JsonValue> cb)
     {
+        var web = PostForm(url, sendData);
+        yield return web;
+        var response = ReadReply(web, beforeError: " : ");
+        cb(response.StatusCode, response.Data);
+    }
+
+    private IEnumerator HttpRequest(HttpRequest request, Action<HttpResponse>? cb, Action? onFailure = null)
+    {
+        var web = PostForm(request.Url, request.Parameters);
+        yield return web;
+        var response = ReadReply(web);
+        Deliver(response, cb);
+        if (response.StatusCode != HttpCode.Ok)
+            onFailure?.Invoke();
+    }
+
+    private WebRequest PostForm(string url, Dictionary<string, string>? pairs)
+    {
         var form = new WebForm { { "channel", ChannelConfig.channelType.ToString() } };
-        if (!string.IsNullOrEmpty(token))
+        if (HasToken)
             form.Add("token", token);
-        form.AddRange(sendData ?? []);
-        var request = WebRequest.Post(url, form);
-        yield return request;
-        if (request.Error is null && JsonValue.TryParse(request.Text, out var reply) && reply["err"].IsInteger)
-            cb(reply["err"].AsInt, reply["data"]);
+        form.AddRange(pairs ?? []);
+        return WebRequest.Post(url, form);
+    }
+
+    private void Deliver(HttpResponse response, Action<HttpResponse>? onSuccess)
+    {
+        if (response.StatusCode == HttpCode.Ok)
+            onSuccess?.Invoke(response);
         else
-            cb(TransportFailure, $"{DictLanguages.GetText("TEXTCODE_WWWERROR")} : {request.Error}");
+            HandleErrCode(response.StatusCode, response.Data, isSilent: false);
+    }
+
+    private HttpResponse FinishDirect(WebRequest web)
+    {
+        NetWorkTip.Destroy();
+        isLockRequest = false;
+        return ReadReply(web);
+    }
+
+    private void ReportUnreadable(string body)
+    {
+        const string fault = "The reply is not a JSON envelope.";
+        Utils.Alert($"{DictLanguages.GetText("TEXTCODE_DATAERROR")} {fault}");
+        Log.Error(body);
+        Log.Error(Environment.StackTrace);
+        WriteFile("qvlog.txt", $"{fault}\n{body}\n{Environment.StackTrace}");
     }
 }

@@ -1,0 +1,29 @@
+namespace Korvane;
+
+public sealed class MailInfo
+{
+    public string id = "";
+    public string title = "";
+    public string subtitle = "";
+    public string mail_from = "";
+    public string mail_to = "";
+    public string content = "";
+    public int send_type;
+    public string send_time = "";
+    public string startTime = "";
+    public string endTime = "";
+
+    /// <summary>1 once read.</summary>
+    public int isRead;
+    public List<Mailaward> attachObj = [];
+
+    /// <summary>Seconds until it expires.</summary>
+    public float remainTime;
+}
+
+public sealed class Mailaward
+{
+    public string type = "";
+    public int id;
+    public int count;
+}
