@@ -10,5 +10,10 @@ public sealed class Commodity
     public string desc = "";
 
     public static Commodity From(JsonValue product) =>
-        new() { id = product["id"].AsString, price = product["pay"].AsInt, desc = product["desc"].AsString };
+        new()
+        {
+            id = product["id"].AsString,
+            price = product["pay"].AsInt,
+            desc = product["desc"].AsString,
+        };
 }

@@ -18,7 +18,8 @@ public sealed class RecentAccount
     {
         if (!JsonValue.TryParse(PlayerPrefHelp.GetValue(PlayerPrefEnum.AllAccentInfo), out var json) || !json.IsObject)
             return null;
-        var accounts = json[nameof(accountInfosList)].Select(row => new AccountInfo(row["ID"].AsString, row["pwd"].AsString));
+        var accounts = json[nameof(accountInfosList)]
+            .Select(row => new AccountInfo(row["ID"].AsString, row["pwd"].AsString));
         return new RecentAccount
         {
             accountInfosList = [.. accounts],

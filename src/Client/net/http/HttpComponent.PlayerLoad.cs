@@ -8,7 +8,22 @@ public sealed partial class HttpComponent
 
     private static readonly string[] requiredPlayerKeys =
     [
-        "uid", "sn", "name", "gold", "coin", "chip", "lottery", "create", "now", "exp", "rank", "stats", "adroles", "goldTree", "fight", "monsters",
+        "uid",
+        "sn",
+        "name",
+        "gold",
+        "coin",
+        "chip",
+        "lottery",
+        "create",
+        "now",
+        "exp",
+        "rank",
+        "stats",
+        "adroles",
+        "goldTree",
+        "fight",
+        "monsters",
     ];
 
     private PlayerData Player => playerComponent.playerData;

@@ -67,7 +67,6 @@ public sealed partial class HttpComponent
         }
         else
             ShowLoginAgain();
-        Registry.windowComponent.GetComponentAtRoot<UINetwork>()?.Destroy();
 
         static void ShowLoginAgain()
         {
@@ -87,7 +86,7 @@ public sealed partial class HttpComponent
 
     private static void ShowLike(string liker)
     {
-        if (liker.Length > 0 && Registry.isGameOver && UIBattle.instance?.GetUIGameOver() is { } screen)
+        if (liker.Length > 0 && Registry.isGameOver && UIBattle.instance is { } screen)
             Tips.PlayLabel(screen.Node, liker + DictLanguages.GetText("TEXTCODE_THUMBUP"), LikedTipSeconds);
     }
 

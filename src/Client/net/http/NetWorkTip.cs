@@ -35,7 +35,7 @@ public sealed class NetWorkTip : Behaviour
             nwt.tip1.Value = DictLanguages.GetText("TEXTCODE_CONNECTING");
     }
 
-    public static new void Destroy()
+    public static void Destroy()
     {
         if (tipObj.Exists())
             tipObj.Destroy();

@@ -17,7 +17,9 @@ public sealed partial class PlayerComponent
             .. list.OrderBy(ShopGroupOf)
                 .ThenByDescending(id => DictHero.GetInfo(id) is { isNew: true })
                 .ThenByDescending(id => DictHero.GetInfo(id)?.order ?? 0)
-                .ThenByDescending(id => ShopGroupOf(id) != ShopGroup.Free && DicMonsterShop.GetInfo(id) is { chip: > 0 })
+                .ThenByDescending(id =>
+                    ShopGroupOf(id) != ShopGroup.Free && DicMonsterShop.GetInfo(id) is { chip: > 0 }
+                )
                 .ThenByDescending(id => DicMonsterShop.GetInfo(id) is { selling: true })
                 .ThenBy(id => id),
         ];

@@ -43,7 +43,9 @@ public sealed partial class PlayerComponent
 
     /// <summary>The position among all units of its kind.</summary>
     public int GetRoleOrMonsterIndex(int id) =>
-        (PlayerData.IsHero(id) ? DictHero.GetRoleInfoList() : DictHero.GetMonsterInfoList()).FindIndex(row => row.id == id);
+        (PlayerData.IsHero(id) ? DictHero.GetRoleInfoList() : DictHero.GetMonsterInfoList()).FindIndex(row =>
+            row.id == id
+        );
 
     public int RandomRoleId() => AnyOf(playerData.myRoleLists);
 

@@ -16,6 +16,15 @@ public sealed class TasksDateItem
 /// <summary>The client's copy of the battle pass. Every reply that carries one replaces it whole.</summary>
 public sealed partial class ZhanlingInfo
 {
+    public const int Levels = 30;
+
+    // The states of a prize.
+    public const int Locked = 0;
+    public const int Claimable = 1;
+    public const int Claimed = 2;
+
+    private const int TasksForDailyReward = 6;
+
     public int id;
     public int sp;
     public int mcard;
@@ -41,5 +50,40 @@ public sealed partial class ZhanlingInfo
 
     public bool VipHavePrice() => rewardVip < ComponentManager.Instance.playerComponent.playerData.vip;
 
-    public bool CheckRedTip() => TasksHaveComplete() || VipHavePrice();
+    /// <summary>The state of each level's prize, followed by that of the extra box.</summary>
+    public (List<int> free, List<int> premium) ReBuidPoolSate()
+    {
+        var reached = DictTaskPool.ProcessSp(sp).Level;
+        var levels = Enumerable.Range(1, Levels);
+        var extraBox = reached - Levels > box ? Claimable : Claimed;
+        return (
+            [.. levels.Select(level => State(level, pool1)), extraBox],
+            [.. levels.Select(level => mcard == 0 ? Locked : State(level, pool2)), extraBox]
+        );
+
+        int State(int level, List<int> claimed) =>
+            claimed.Contains(level) ? Claimed
+            : level <= reached ? Claimable
+            : Locked;
+    }
+
+    public bool PoolHavePrice()
+    {
+        var (free, premium) = ReBuidPoolSate();
+        return free.Contains(Claimable) || premium.Contains(Claimable);
+    }
+
+    public (int state, int done) DailyAllComplete()
+    {
+        var done = tasks.Count(task => task.s > 0);
+        return (
+            rewardCoin != 0 ? Claimed
+            : done >= TasksForDailyReward ? Claimable
+            : Locked,
+            done
+        );
+    }
+
+    public bool CheckRedTip() =>
+        TasksHaveComplete() || VipHavePrice() || DailyAllComplete().state == Claimable || PoolHavePrice();
 }

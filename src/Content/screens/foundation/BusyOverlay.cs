@@ -22,10 +22,11 @@ public sealed class BusyOverlay : IContentPack
                                 "Notice",
                                 Glyph("Icon", MaterialIconKind.TimerSand, Sizes.Touch).Tint(Theme.Gold),
                                 Row(
-                                    0,
-                                    Heading("Message").Hug().Bind(out busy.tip1),
-                                    Heading("Dots").OneLine().Width(Sizes.Icon + Space.S).Bind(out busy.tip)
-                                ).Hug()
+                                        0,
+                                        Heading("Message").Hug().Bind(out busy.tip1),
+                                        Heading("Dots").OneLine().Width(Sizes.Icon + Space.S).Bind(out busy.tip)
+                                    )
+                                    .Hug()
                             )
                             .Padding(Space.XL, Space.L)
                             .Hug()
