@@ -120,6 +120,6 @@ public class LockstepTests
     {
         var simulation = new Simulation(test);
         Assert.Empty(simulation.Run(steps).Faults);
-        return simulation.Digest;
+        return simulation.Digest!;
     }
 }

@@ -22,7 +22,7 @@ public sealed class SimulationReport
 }
 
 /// <summary>Plays a battle to its end and measures it. Where the setup has no robots, random inputs play.</summary>
-public sealed class Simulation(TestBattle test)
+public sealed class Simulation(TestBattle test, bool withDigest = true)
 {
     /// <summary>45 minutes of battle.</summary>
     public const int DefaultMaxSteps = 108_000;
@@ -31,7 +31,8 @@ public sealed class Simulation(TestBattle test)
     private readonly List<double> stepMilliseconds = [];
     private long allocatedBytes;
 
-    public BattleDigest Digest { get; } = new(test.Battle);
+    /// <summary>Taking it costs about as much as the step itself.</summary>
+    public BattleDigest? Digest { get; } = withDigest ? new(test.Battle) : null;
 
     /// <summary>Stops early at a step that throws: the state after it means nothing.</summary>
     public SimulationReport Run(int maxSteps = DefaultMaxSteps)
@@ -51,7 +52,7 @@ public sealed class Simulation(TestBattle test)
             steps = battle.currentFrame,
             winner = Winner()?.ToString().ToLowerInvariant(),
             heroKills = battle.camp1Score + battle.camp2Score,
-            digest = Digest.Hex,
+            digest = Digest?.Hex ?? "",
             errors = faults.Count,
             Faults = faults,
             meanStepMs = Math.Round(stepMilliseconds.Sum() / timed, 4),

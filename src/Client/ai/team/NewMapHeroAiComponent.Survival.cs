@@ -15,8 +15,8 @@ public partial class NewMapHeroAiComponent
     private const float DownLaneFromZ = 0;
     private const float UpLaneFromZ = -40;
 
-    private int dodgeTowerFame;
-    private int dodgeAOEFrame;
+    public int dodgeTowerFame;
+    public int dodgeAOEFrame;
     private int dodgeHeroFame;
     private int outNumberFrame;
     private int breakBackHomeFrame = CalmStepsBeforeRecall;

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Korvane.Dev;
+
+/// <summary>Runs another program, usually a second copy of this tool: a process holds only one game at a time.</summary>
+public static class DevProcess
+{
+    public static ProcessStartInfo Self(params IEnumerable<object> arguments) =>
+        Of("dotnet", [typeof(DevProcess).Assembly.Location, .. arguments]);
+
+    public static ProcessStartInfo Of(string program, params IEnumerable<object> arguments) =>
+        new(program, arguments.Select(argument => $"{argument}")) { RedirectStandardOutput = true };
+
+    /// <summary>Runs it to its end and returns what it printed; throws when it fails.</summary>
+    public static string[] Lines(this ProcessStartInfo info)
+    {
+        using var process = Process.Start(info) ?? throw new IOException($"Could not start {info.FileName}.");
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0
+            ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            : throw new IOException(
+                $"{info.FileName} {string.Join(' ', info.ArgumentList)} ended with {process.ExitCode}:\n{output}"
+            );
+    }
+}
+
+/// <summary>Prints measured figures beside their targets and remembers a miss.</summary>
+public sealed class Verdict
+{
+    public bool Passed { get; private set; } = true;
+
+    public void Expect(bool holds, string figure)
+    {
+        Console.WriteLine($"{(holds ? "  ok  " : " FAIL ")} {figure}");
+        Passed &= holds;
+    }
+}
