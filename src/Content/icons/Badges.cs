@@ -36,13 +36,21 @@ public sealed class Badges : IContentPack
             HeadSize,
             new(K.Hexagon, Iron, 1.2f),
             new(K.Hexagon, roles[index].Color.Shade(0.3f), 0.98f),
-            roles[index] with { Color = roles[index].Color.Lighter(0.7f), Scale = 0.52f }
+            roles[index] with
+            {
+                Color = roles[index].Color.Lighter(0.7f),
+                Scale = 0.52f,
+            }
         );
 
     public void Register()
     {
         foreach (var (index, role) in roles.Index())
-            Assets.Add(BundleName.cardmark, $"{index + 1}", () => Round(Space.XXL, role.Color, Tier.Common, Backing.Plain, role with { Color = Bone }));
+            Assets.Add(
+                BundleName.cardmark,
+                $"{index + 1}",
+                () => Round(Space.XXL, role.Color, Tier.Common, Backing.Plain, role with { Color = Ivory })
+            );
         foreach (var (index, color) in new[] { Iron, Theme.Health, Rose, Theme.Enemy }.Index())
             Assets.Add(BundleName.friendshipIcon, $"FriendSys_Friendship{index + 1}", () => Friendship(index, color));
         foreach (var row in DicAvatarBox.PeekPackaged())
@@ -57,7 +65,11 @@ public sealed class Badges : IContentPack
             (canvas, area) =>
             {
                 if (level >= 2)
-                    RankBadges.PaintMirrored(canvas, area, new Layer(Shapes.Wing, level == 2 ? Bone : Theme.Gold, 0.5f, 6, -2));
+                    RankBadges.PaintMirrored(
+                        canvas,
+                        area,
+                        new Layer(Shapes.Wing, level == 2 ? Ivory : Theme.Gold, 0.5f, 6, -2)
+                    );
                 Paint(canvas, area, new Layer(K.Heart, color, 0.75f, Y: 1));
             }
         );
@@ -73,7 +85,11 @@ public sealed class Badges : IContentPack
             (canvas, area) =>
             {
                 if (isRank && id >= RankBadges.FirstWinged)
-                    RankBadges.PaintMirrored(canvas, area, new Layer(Shapes.Wing, metal, 0.22f + id * 0.02f, 11.5f, 7, -25));
+                    RankBadges.PaintMirrored(
+                        canvas,
+                        area,
+                        new Layer(Shapes.Wing, metal, 0.22f + id * 0.02f, 11.5f, 7, -25)
+                    );
                 RankBadges.PaintBorder(canvas, area.Inset(-2), FrameWidth, metal);
                 if (!isRank)
                     PaintSprigs(canvas, area, prizes[id - RankBadges.Metals.Count]);
@@ -87,8 +103,23 @@ public sealed class Badges : IContentPack
         RankBadges.PaintMirrored(
             canvas,
             area.Inset(Space.XL),
-            sprig with { Scale = 0.4f, X = 22, Y = -22 },
-            sprig with { Scale = 0.4f, X = 11, Y = 24 },
-            sprig with { Scale = 0.62f, X = 21, Y = 21 }
+            sprig with
+            {
+                Scale = 0.4f,
+                X = 22,
+                Y = -22,
+            },
+            sprig with
+            {
+                Scale = 0.4f,
+                X = 11,
+                Y = 24,
+            },
+            sprig with
+            {
+                Scale = 0.62f,
+                X = 21,
+                Y = 21,
+            }
         );
 }

@@ -14,10 +14,18 @@ public sealed class Currencies : IContentPack
     public static readonly Sprite Tickets = Bare(Size, Ticket(Theme.Ally, K.Diamond));
     public static readonly Sprite Lottery = Bare(Size, Ticket(Theme.Enemy, K.Clover));
     public static readonly Sprite Heart = Bare(Size, new Layer(K.Heart, Rose, 1.1f));
-    public static readonly Sprite MonsterShard = Bare(Size, new(K.Puzzle, Theme.Teal), new(K.Paw, Bone, 0.42f, -1, 1));
-    public static readonly Sprite SkinShard = Bare(Size, new(K.Puzzle, Theme.Arcane), new(K.TshirtCrew, Bone, 0.42f, -1, 1));
+    public static readonly Sprite MonsterShard = Bare(Size, new(K.Puzzle, Theme.Teal), new(K.Paw, Ivory, 0.42f, -1, 1));
+    public static readonly Sprite SkinShard = Bare(
+        Size,
+        new(K.Puzzle, Theme.Arcane),
+        new(K.TshirtCrew, Ivory, 0.42f, -1, 1)
+    );
     public static readonly Sprite Chip = Bare(Large, Crystals());
-    public static readonly Sprite Vigour = Bare(Size, new(K.Hexagon, Theme.Health, 1.1f), new(K.LightningBolt, Bone, 0.65f));
+    public static readonly Sprite Vigour = Bare(
+        Size,
+        new(K.Hexagon, Theme.Health, 1.1f),
+        new(K.LightningBolt, Ivory, 0.65f)
+    );
     public static readonly Sprite GiftBox = Bare(Large, new Layer(K.Gift, Theme.Ember));
     public static readonly Sprite Star = Bare(Sizes.Icon, new Layer(K.Star, Theme.Gold, 1.15f));
     public static readonly Sprite EmptyStar = Bare(Sizes.Icon, new Layer(K.Star, Theme.Line, 1.15f));
@@ -26,16 +34,37 @@ public sealed class Currencies : IContentPack
     {
         Add("common_img_gold2", () => Gold);
         Add("item_coin", () => Gold);
-        Add("common_img_gold2_big", () => Bare(Sizes.Plate, [.. Coin(0.62f, 0, -5), .. Coin(0.62f, -5.5f, 4), .. Coin(0.62f, 5.5f, 5)]));
+        Add(
+            "common_img_gold2_big",
+            () => Bare(Sizes.Plate, [.. Coin(0.62f, 0, -5), .. Coin(0.62f, -5.5f, 4), .. Coin(0.62f, 5.5f, 5)])
+        );
         Add("common_img_card", () => Tickets);
         Add("item_diamond", () => Tickets);
-        Add("recharge_stamps_8", () => Bare(Sizes.Plate, [new(Shapes.Ticket, Theme.Mana, 0.9f, Y: -2, Turn: 2 * Tilt), .. Ticket(Theme.Ally, K.Diamond)]));
+        Add(
+            "recharge_stamps_8",
+            () =>
+                Bare(
+                    Sizes.Plate,
+                    [new(Shapes.Ticket, Theme.Mana, 0.9f, Y: -2, Turn: 2 * Tilt), .. Ticket(Theme.Ally, K.Diamond)]
+                )
+        );
         Add("item_lottery", () => Lottery);
         Add("heart", () => Heart);
         Add("monsterP", () => MonsterShard);
         Add("skinP", () => SkinShard);
         Add("chip", () => Chip);
-        Add("chipX2", () => Bare(Large, [.. Crystals(), new(K.Numeric2, Theme.Gold, 0.95f, 8.5f, 7), new(K.CloseThick, Theme.Gold, 0.3f, 2.5f, 8.5f)]));
+        Add(
+            "chipX2",
+            () =>
+                Bare(
+                    Large,
+                    [
+                        .. Crystals(),
+                        new(K.Numeric2, Theme.Gold, 0.95f, 8.5f, 7),
+                        new(K.CloseThick, Theme.Gold, 0.3f, 2.5f, 8.5f),
+                    ]
+                )
+        );
         Add("vit", () => Vigour);
         Add("skinBox", () => GiftBox);
         Add("star_0", () => EmptyStar);
@@ -52,7 +81,7 @@ public sealed class Currencies : IContentPack
         ];
 
     private static Layer[] Ticket(Color color, Shape sign) =>
-        [new(Shapes.Ticket, color, Turn: Tilt), new(sign, Bone, 0.4f, Turn: Tilt)];
+        [new(Shapes.Ticket, color, Turn: Tilt), new(sign, Ivory, 0.4f, Turn: Tilt)];
 
     private static Layer[] Crystals() =>
         [

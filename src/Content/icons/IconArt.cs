@@ -18,7 +18,7 @@ public static class IconArt
     public static readonly Color Steel = Color.Hex(0xCFDCEE);
     public static readonly Color Iron = Color.Hex(0x8593AD);
     public static readonly Color Wood = Color.Hex(0xB07A45);
-    public static readonly Color Bone = Color.Hex(0xF5E9CF);
+    public static readonly Color Ivory = Color.Hex(0xF5E9CF);
     public static readonly Color Ice = Color.Hex(0x9FE8FF);
     public static readonly Color Rose = Color.Hex(0xFF8FC0);
 
@@ -39,7 +39,12 @@ public static class IconArt
     {
         var line = area.Width / 17;
         foreach (var layer in layers)
-            layer.Shape.Draw(canvas, layer.Within(area).Down(line / 2), Solid(Theme.Shadow.WithAlpha(0.4f)).Stroke(line * 1.3f), layer.Turn);
+            layer.Shape.Draw(
+                canvas,
+                layer.Within(area).Down(line / 2),
+                Solid(Theme.Shadow.WithAlpha(0.4f)).Stroke(line * 1.3f),
+                layer.Turn
+            );
         foreach (var layer in layers)
             Relief(canvas, layer, layer.Within(area), line);
     }
@@ -60,7 +65,15 @@ public static class IconArt
         canvas.Restore();
     }
 
-    private static Sprite Plate(float size, float radius, float margin, Color color, Tier tier, Backing backing, Layer[] layers) =>
+    private static Sprite Plate(
+        float size,
+        float radius,
+        float margin,
+        Color color,
+        Tier tier,
+        Backing backing,
+        Layer[] layers
+    ) =>
         Surfaces.Picture(
             size,
             size,

@@ -53,7 +53,11 @@ public sealed class ItemIcons : IContentPack
     {
         var items = DictWeapon.PeekPackaged();
         foreach (var item in items)
-            Assets.Add(BundleName.equipIcon, $"equip_{item.id}", () => Kit.Area("Item", Size, Size, Kit.Picture("Icon", Paint(item))));
+            Assets.Add(
+                BundleName.equipIcon,
+                $"equip_{item.id}",
+                () => Kit.Area("Item", Size, Size, Kit.Picture("Icon", Paint(item)))
+            );
         foreach (var legacy in DicEquip.PeekPackaged())
             Assets.Add(BundleName.equipIcon, legacy.res, () => Paint(items.First(item => $"{item.id}" == legacy.res)));
         foreach (var kind in Enumerable.Range(1, kindColors.Length))
@@ -66,7 +70,13 @@ public sealed class ItemIcons : IContentPack
     }
 
     private static Sprite Paint(WeaponInfo item) =>
-        Square(Size, Color.Hex(kindColors[item.type - 1]), tiers[item.lv - 1], backings[item.lv - 1], PictureOf(item.id));
+        Square(
+            Size,
+            Color.Hex(kindColors[item.type - 1]),
+            tiers[item.lv - 1],
+            backings[item.lv - 1],
+            PictureOf(item.id)
+        );
 
     private static Sprite Frame(Tier tier) =>
         Surfaces.Picture(Size, Size, 0, (canvas, area) => Glyphs.PaintFrame(canvas, area, Size / 6, tier));
@@ -75,9 +85,9 @@ public sealed class ItemIcons : IContentPack
         itemId switch
         {
             1 => Sword(Shapes.Blade, Steel, Wood),
-            2 => [.. Sword(Shapes.Dagger, Steel, Wood), Mark(K.Rabbit, Bone)],
+            2 => [.. Sword(Shapes.Dagger, Steel, Wood), Mark(K.Rabbit, Ivory)],
             3 => One(K.HandBackRight, Wood),
-            4 => [.. One(Shapes.Fang, Bone), Mark(Shapes.Drop, Theme.Enemy)],
+            4 => [.. One(Shapes.Fang, Ivory), Mark(Shapes.Drop, Theme.Enemy)],
             5 => Sword(Shapes.Cleaver, Iron, Wood),
             6 => Sword(Shapes.BroadBlade, Steel, Iron),
             7 => Twin(Shapes.Dagger, Steel, Theme.Teal),
@@ -90,14 +100,14 @@ public sealed class ItemIcons : IContentPack
             14 => [.. Sword(Shapes.Jagged, Ice, Theme.Gold), Mark(K.LightningBolt, Theme.Gold)],
             15 => Twin(Shapes.Sabre, Theme.Arcane, Steel),
             16 => Pole(Shapes.TwinAxeHead, Steel, Wood),
-            17 => [.. One(K.BowArrow, Theme.Gold), Mark(K.WhiteBalanceSunny, Bone)],
+            17 => [.. One(K.BowArrow, Theme.Gold), Mark(K.WhiteBalanceSunny, Ivory)],
             18 => [.. Pole(Shapes.AxeHead, Theme.Ember, Iron), Mark(K.Fire, Theme.Ember)],
-            19 => [.. Pole(Shapes.TwinAxeHead, Iron, Theme.Enemy), Mark(K.Skull, Bone)],
+            19 => [.. Pole(Shapes.TwinAxeHead, Iron, Theme.Enemy), Mark(K.Skull, Ivory)],
             20 => Sword(Shapes.Jagged, Iron, Theme.Health),
-            21 => [.. Sword(Shapes.Blade, Ice, Theme.Gold), Mark(K.Flare, Bone)],
+            21 => [.. Sword(Shapes.Blade, Ice, Theme.Gold), Mark(K.Flare, Ivory)],
             22 => [.. Pole(Shapes.SpearHead, Theme.Gold, Theme.Enemy), Mark(Shapes.Burst, Theme.Enemy)],
             23 => [.. Pole(Shapes.MaulHead, Iron, Wood), Mark(Shapes.Burst, Theme.Gold)],
-            24 => [.. Sword(Shapes.Dagger, Theme.Arcane, Iron), Mark(K.MoonWaningCrescent, Bone)],
+            24 => [.. Sword(Shapes.Dagger, Theme.Arcane, Iron), Mark(K.MoonWaningCrescent, Ivory)],
             59 => Sword(Shapes.Needle, Steel, Theme.Gold),
             81 => Twin(Shapes.Blade, Steel, Theme.Enemy),
             30 => One(K.Book, Theme.Ally),
@@ -106,65 +116,65 @@ public sealed class ItemIcons : IContentPack
             31 => Staff(K.Circle, Theme.Health, Wood),
             32 => Sword(Shapes.Crystal, Theme.Arcane, Steel),
             33 => [.. One(K.Trophy, Theme.Gold), Mark(K.Sprout, Theme.Health)],
-            34 => One(K.DominoMask, Bone),
-            35 => Set(K.Book, Theme.Enemy, Shapes.Drop, Bone),
+            34 => One(K.DominoMask, Ivory),
+            35 => Set(K.Book, Theme.Enemy, Shapes.Drop, Ivory),
             36 => [.. One(K.BottleTonic, Theme.Ally), Mark(Shapes.Drop, Ice)],
             37 => Set(K.Crown, Theme.Gold, Shapes.Gem, Theme.Arcane),
             39 => Staff(Shapes.Ring, Ice, Theme.Gold),
-            40 => Set(K.Triangle, Theme.Arcane, K.Eye, Bone),
+            40 => Set(K.Triangle, Theme.Arcane, K.Eye, Ivory),
             41 => Staff(K.Snowflake, Ice, Steel),
             42 => Set(K.Book, Theme.Ember, K.Fire, Theme.Gold),
             43 => [.. One(K.CoachLamp, Theme.Teal), Mark(K.LinkVariant, Iron)],
             44 => Set(Shapes.Crest, Theme.Mana, K.StarFourPoints, Ice),
             45 => [.. One(Shapes.Vine, Theme.Arcane), Mark(Shapes.Drop, Theme.Health)],
             71 => Staff(Shapes.Swirl, Rose, Iron),
-            76 => [.. One(K.MusicClefTreble, Theme.Gold), Mark(K.Creation, Bone)],
+            76 => [.. One(K.MusicClefTreble, Theme.Gold), Mark(K.Creation, Ivory)],
             78 => [.. One(K.Skull, Theme.Arcane), Mark(K.Fire, Theme.Enemy)],
-            82 => Set(K.Circle, Theme.Mana, K.MoonWaningCrescent, Bone),
+            82 => Set(K.Circle, Theme.Mana, K.MoonWaningCrescent, Ivory),
             51 => One(K.Heart, Theme.Enemy),
             54 => One(Shapes.Cuirass, Wood),
             55 => One(Shapes.Cloak, Theme.Mana),
             56 => One(K.Grass, Theme.Health),
             57 => Set(Shapes.Belt, Wood, K.Square, Iron),
             58 => Set(Shapes.Crest, Iron, K.ChessRook, Steel),
-            60 => [.. One(Shapes.Cloak, Ice), Mark(K.Cloud, Bone)],
+            60 => [.. One(Shapes.Cloak, Ice), Mark(K.Cloud, Ivory)],
             61 => [.. One(Shapes.Ring, Theme.Gold), Mark(Shapes.Cross, Theme.Health)],
-            62 => Armour(Theme.Health, Wood, Shapes.Vine, Bone),
+            62 => Armour(Theme.Health, Wood, Shapes.Vine, Ivory),
             63 => Armour(Theme.Ember, Iron, K.Fire, Theme.Gold),
-            64 => Armour(Iron, Theme.Arcane, K.Skull, Bone),
+            64 => Armour(Iron, Theme.Arcane, K.Skull, Ivory),
             65 => [.. Pole(Shapes.MaulHead, Ice, Steel), Mark(K.Snowflake, Ice)],
             66 => Set(K.Heart, Ice, K.Snowflake, Theme.Ally),
             67 => [.. One(Shapes.Cloak, Theme.Arcane), Mark(K.StarFourPoints, Theme.Gold)],
-            38 => Armour(Theme.Enemy, Iron, Shapes.Drop, Bone),
-            68 => Armour(Theme.Teal, Bone, K.Paw, Bone),
+            38 => Armour(Theme.Enemy, Iron, Shapes.Drop, Ivory),
+            68 => Armour(Theme.Teal, Ivory, K.Paw, Ivory),
             69 => One(Shapes.Helm, Theme.Gold),
             70 => [.. One(K.Feather, Theme.Ember), Mark(K.Fire, Theme.Gold)],
-            72 => Set(K.Heart, Theme.Health, K.Leaf, Bone),
+            72 => Set(K.Heart, Theme.Health, K.Leaf, Ivory),
             73 => Set(Shapes.Belt, Theme.Enemy, K.Hexagon, Theme.Gold),
             74 => One(Shapes.Slipper, Wood),
             75 => Boots(Iron, Steel),
             77 => [.. Boots(Wood, Theme.Gold), Mark(Shapes.Crest, Steel)],
             79 => [.. One(Shapes.Slipper, Theme.Ally), Mark(K.TimerSand, Theme.Gold)],
             80 => [.. One(Shapes.Slipper, Theme.Arcane), Mark(K.StarFourPoints, Rose)],
-            83 => [.. Boots(Theme.Enemy, Bone), Mark(Shapes.Arrow, Steel)],
-            84 => One(Shapes.Wing, Bone),
-            85 => [.. Boots(Theme.Teal, Bone), Mark(Shapes.Wing, Bone)],
+            83 => [.. Boots(Theme.Enemy, Ivory), Mark(Shapes.Arrow, Steel)],
+            84 => One(Shapes.Wing, Ivory),
+            85 => [.. Boots(Theme.Teal, Ivory), Mark(Shapes.Wing, Ivory)],
             86 => [.. Boots(Theme.Gold, Theme.Enemy), Mark(Shapes.Burst, Theme.Ember)],
-            87 => Set(K.Circle, Wood, K.Compass, Bone),
+            87 => Set(K.Circle, Wood, K.Compass, Ivory),
             88 => [.. One(K.Sack, Wood), Mark(K.Leaf, Theme.Health)],
             89 => One(K.OilLamp, Theme.Gold),
             90 => One(K.Bell, Theme.Gold),
-            52 => [.. One(Shapes.Horn, Bone), Mark(K.Music, Theme.Gold)],
+            52 => [.. One(Shapes.Horn, Ivory), Mark(K.Music, Theme.Gold)],
             53 => Set(Shapes.Banner, Theme.Ally, Shapes.Crest, Theme.Gold),
             91 => [.. Pole(Shapes.Crook, Theme.Gold, Theme.Gold), Mark(K.Heart, Rose)],
-            46 => Sword(Shapes.Dagger, Bone, Wood),
+            46 => Sword(Shapes.Dagger, Ivory, Wood),
             47 => [.. One(Shapes.Rock, Iron), Mark(K.Fire, Theme.Ember)],
-            48 => [.. Sword(Shapes.Sabre, Steel, Wood), Mark(K.Paw, Bone)],
+            48 => [.. Sword(Shapes.Sabre, Steel, Wood), Mark(K.Paw, Ivory)],
             49 => Pole(Shapes.AxeHead, Steel, Wood),
             50 => Sword(Shapes.Hook, Ice, Theme.Mana),
-            95 => [.. One(Shapes.Claws, Bone), Mark(K.Paw, Theme.Enemy)],
+            95 => [.. One(Shapes.Claws, Ivory), Mark(K.Paw, Theme.Enemy)],
             96 => [.. Pole(Shapes.TwinAxeHead, Theme.Health, Wood), Mark(K.Leaf, Theme.Gold)],
-            97 => [.. Pole(Shapes.ScytheHead, Theme.Gold, Iron), Mark(K.MoonWaningCrescent, Bone)],
+            97 => [.. Pole(Shapes.ScytheHead, Theme.Gold, Iron), Mark(K.MoonWaningCrescent, Ivory)],
             _ => throw new InvalidOperationException($"Item {itemId} has no picture."),
         };
 

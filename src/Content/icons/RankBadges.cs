@@ -16,17 +16,41 @@ public sealed class RankBadges : IContentPack
 
     internal static readonly IReadOnlyList<Color> Metals =
     [
-        Theme.Steel, Iron, Color.Hex(0xD08A4E), Steel, Theme.Gold, Theme.Teal, Color.Hex(0x8FB8FF), Color.Hex(0xFF7A5C),
+        Theme.Steel,
+        Iron,
+        Color.Hex(0xD08A4E),
+        Steel,
+        Theme.Gold,
+        Theme.Teal,
+        Color.Hex(0x8FB8FF),
+        Color.Hex(0xFF7A5C),
     ];
 
     internal static readonly IReadOnlyList<Shape> Signs =
     [
-        K.Circle, K.Hexagon, K.Rhombus, K.StarFourPoints, K.Star, Shapes.Crystal, Shapes.Gem, K.Crown,
+        K.Circle,
+        K.Hexagon,
+        K.Rhombus,
+        K.StarFourPoints,
+        K.Star,
+        Shapes.Crystal,
+        Shapes.Gem,
+        K.Crown,
     ];
 
     private static readonly string[] numerals = ["★", "I", "II", "III", "IV", "V"];
     private static readonly string[] chineseNames = ["无", "黑铁", "青铜", "白银", "黄金", "铂金", "钻石", "王者"];
-    private static readonly string[] englishNames = ["None", "Iron", "Bronze", "Silver", "Gold", "Platinum", "Diamond", "Master"];
+    private static readonly string[] englishNames =
+    [
+        "None",
+        "Iron",
+        "Bronze",
+        "Silver",
+        "Gold",
+        "Platinum",
+        "Diamond",
+        "Master",
+    ];
 
     public void Register()
     {
@@ -34,13 +58,16 @@ public sealed class RankBadges : IContentPack
         {
             Add($"grade_{grade}", () => Badge(grade, BigSize, grade > Diamond));
             Add($"grade_{grade}_small", () => Badge(grade, SmallSize, grade > Diamond));
-            Add($"grade_text_{grade}", () => Lettering(160, (TableText.IsEnglish ? englishNames : chineseNames)[grade], Metals[grade]));
+            Add(
+                $"grade_text_{grade}",
+                () => Lettering(160, (TableText.IsEnglish ? englishNames : chineseNames)[grade], Metals[grade])
+            );
             Add($"grade_bottom_{grade}", () => Ribbon(Metals[grade]));
             Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(Metals[grade]));
         }
         Add($"grade_max_{Diamond}", () => Badge(Diamond, BigSize, isCrowned: true));
         foreach (var (level, numeral) in numerals.Index())
-            Add($"level_{level}", () => Lettering(Space.XXL, numeral, Bone));
+            Add($"level_{level}", () => Lettering(Space.XXL, numeral, Ivory));
         foreach (var (name, grade) in new[] { ("under4", 1), ("4", 4), ("5", 5), ("over5", Diamond) })
             Add($"grade_small_{name}", () => Round(SmallSize, Metals[grade].Shade(0.55f), Tier.Common, Backing.Rays));
     }
@@ -72,12 +99,23 @@ public sealed class RankBadges : IContentPack
                 var (metal, area) = (Metals[grade], whole.Inset(size / 4));
                 canvas.Glow(area.Centre(), size / 2, metal.WithAlpha(0.5f));
                 if (grade >= FirstArmed)
-                    PaintMirrored(canvas, area, new(Shapes.Blade, Steel, 1.9f, Turn: 42), new(Shapes.Hilt, metal, 1.9f, Turn: 42));
+                    PaintMirrored(
+                        canvas,
+                        area,
+                        new(Shapes.Blade, Steel, 1.9f, Turn: 42),
+                        new(Shapes.Hilt, metal, 1.9f, Turn: 42)
+                    );
                 if (grade > FirstWinged)
                     PaintMirrored(canvas, area, new Layer(Shapes.Wing, metal.Shade(0.2f), 0.72f, 13, 6, 25));
                 if (grade >= FirstWinged)
                     PaintMirrored(canvas, area, new Layer(Shapes.Wing, metal.Lighter(0.3f), 0.85f, 13, -3));
-                Paint(canvas, area, new(Shapes.Crest, metal, 1.4f, Y: 1), new(Shapes.Crest, metal.Shade(0.55f), 1.08f, Y: 1), new(Signs[grade], metal.Lighter(0.35f), 0.6f));
+                Paint(
+                    canvas,
+                    area,
+                    new(Shapes.Crest, metal, 1.4f, Y: 1),
+                    new(Shapes.Crest, metal.Shade(0.55f), 1.08f, Y: 1),
+                    new(Signs[grade], metal.Lighter(0.35f), 0.6f)
+                );
                 if (isCrowned)
                     Paint(canvas, area, new Layer(K.Crown, Theme.Gold, 0.65f, Y: -17));
             }
@@ -91,7 +129,15 @@ public sealed class RankBadges : IContentPack
             (canvas, area) =>
             {
                 var (w, h) = (area.Width, area.Height);
-                canvas.Polygon(Solid(metal.Shade(0.4f)), new(0, 12), new(w, 12), new(w - 14, h / 2 + 6), new(w, h), new(0, h), new(14, h / 2 + 6));
+                canvas.Polygon(
+                    Solid(metal.Shade(0.4f)),
+                    new(0, 12),
+                    new(w, 12),
+                    new(w - 14, h / 2 + 6),
+                    new(w, h),
+                    new(0, h),
+                    new(14, h / 2 + 6)
+                );
                 var band = new SKRect(Space.L, 0, w - Space.L, h - Space.S);
                 canvas.Box(band, Space.S, Vertical(band, metal.Shade(0.6f), metal.Shade(0.8f)));
                 canvas.Rim(band, Space.S, 2, Solid(metal));
@@ -99,7 +145,10 @@ public sealed class RankBadges : IContentPack
         );
 
     private static Sprite CardFrame(Color metal) =>
-        new(216, 300, canvas => PaintBorder(canvas, SKRect.Create(216, 300).Inset(1.5f), 5, metal)) { Border = new Edges(Space.L) };
+        new(216, 300, canvas => PaintBorder(canvas, SKRect.Create(216, 300).Inset(1.5f), 5, metal))
+        {
+            Border = new Edges(Space.L),
+        };
 
     private static Sprite Lettering(float width, string text, Color color) =>
         Surfaces.Picture(
@@ -108,7 +157,7 @@ public sealed class RankBadges : IContentPack
             0,
             (canvas, area) =>
             {
-                using var font = new SKFont(Font.Default.GetFace(bold: true), TextSize.Heading);
+                using var font = new SKFont(Font.Default.GetGlyph(new(text[0]), bold: true).Face, TextSize.Heading);
                 using var edge = Solid(Theme.Shadow).Stroke(5);
                 using var face = Vertical(area, Color.White, color.Lighter(0.3f), color);
                 foreach (var paint in new[] { edge, face })

@@ -50,7 +50,7 @@ public sealed class SkillIcons : IContentPack
         [82] = new(Shapes.Spikes, Backing.Rays),
         [90] = new(K.Target, Backing.Rings),
         [20090] = new(K.Bat, Backing.Streaks),
-        [91] = new(K.Contactless, Backing.Rings),
+        [91] = new(K.AccessPoint, Backing.Rings),
         [92] = new(Shapes.Wing, Backing.Rays, Accent: Shapes.Drop),
         [20092] = new(Shapes.Wing, Backing.Rays, Accent: K.Skull),
         [100] = new(K.Fire, Backing.Streaks),
@@ -142,7 +142,14 @@ public sealed class SkillIcons : IContentPack
         IconAssets.AddBoth(
             BundleName.skillicon,
             $"skill{LockedSlot}",
-            () => IconArt.Round(Sizes.Plate, Theme.Line, Tier.Common, Backing.Plain, new Layer(K.Lock, IconArt.Iron, 0.8f))
+            () =>
+                IconArt.Round(
+                    Sizes.Plate,
+                    Theme.Line,
+                    Tier.Common,
+                    Backing.Plain,
+                    new Layer(K.Lock, IconArt.Iron, 0.8f)
+                )
         );
     }
 
@@ -157,7 +164,18 @@ public sealed class SkillIcons : IContentPack
                 hues.Main,
                 Backing == Backing.Rays ? Tier.Legendary : Tier.Common,
                 Backing,
-                Accent is { } accent ? [main with { Scale = 0.92f, X = -1, Y = -1 }, new(accent, unit.Colors.Accent.Lighter(0.45f), 0.48f, 6, 6)] : [main]
+                Accent is { } accent
+                    ?
+                    [
+                        main with
+                        {
+                            Scale = 0.92f,
+                            X = -1,
+                            Y = -1,
+                        },
+                        new(accent, unit.Colors.Accent.Lighter(0.45f), 0.48f, 6, 6),
+                    ]
+                    : [main]
             );
         }
     }

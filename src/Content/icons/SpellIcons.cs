@@ -87,15 +87,30 @@ public sealed class SpellIcons : IContentPack
     public void Register()
     {
         foreach (var (id, layer) in spells)
-            IconAssets.AddBoth(BundleName.magic, $"magic_{id}", () => Round(Sizes.Plate, layer.Color.Shade(0.1f), Tier.Common, Backing.Rings, Pale(layer)));
+            IconAssets.AddBoth(
+                BundleName.magic,
+                $"magic_{id}",
+                () => Round(Sizes.Plate, layer.Color.Shade(0.1f), Tier.Common, Backing.Rings, Pale(layer))
+            );
         foreach (var (name, layer) in tags)
-            Assets.Add(BundleName.skilltag, name, () => Square(TagSize, layer.Color.Shade(0.2f), Tier.Common, Backing.Plain, Pale(layer)));
+            Assets.Add(
+                BundleName.skilltag,
+                name,
+                () => Square(TagSize, layer.Color.Shade(0.2f), Tier.Common, Backing.Plain, Pale(layer))
+            );
         foreach (var row in DictSpellType.PeekPackaged().Where(row => row.show != 0))
         {
             var color = row.isGoodBuff != 0 ? Theme.Health.Shade(0.15f) : Theme.Enemy;
-            Assets.Add(BundleName.bufficon, $"Buff_{row.id}", () => Square(BuffSize, color, Tier.Common, Backing.Plain, PictureOf(row.id)));
+            Assets.Add(
+                BundleName.bufficon,
+                $"Buff_{row.id}",
+                () => Square(BuffSize, color, Tier.Common, Backing.Plain, PictureOf(row.id))
+            );
             if (row.show == OverHead)
-                AddTop($"topBuff_{row.id}", () => Round(BuffSize, color, Tier.Common, Backing.Plain, PictureOf(row.id)));
+                AddTop(
+                    $"topBuff_{row.id}",
+                    () => Round(BuffSize, color, Tier.Common, Backing.Plain, PictureOf(row.id))
+                );
         }
         AddCounters();
     }
@@ -103,7 +118,7 @@ public sealed class SpellIcons : IContentPack
     private static void AddCounters()
     {
         AddTop("topBuff_23f", () => Bare(BuffSize, new Layer(Shapes.Ring, Theme.Gold, 1.12f)));
-        AddTop("topBuff_23p", () => Bare(BuffSize, new Layer(Shapes.Burst, Bone, 0.4f, Y: -9)));
+        AddTop("topBuff_23p", () => Bare(BuffSize, new Layer(Shapes.Burst, Ivory, 0.4f, Y: -9)));
         AddTop("topBuff_47f", () => Round(BuffSize, Theme.Gold, Tier.Legendary, Backing.Rays, PictureOf(47)));
         foreach (var count in Enumerable.Range(1, Counts))
         {
@@ -115,9 +130,24 @@ public sealed class SpellIcons : IContentPack
     private static void AddTop(string name, Func<Sprite> make) => Assets.Add(BundleName.topbuffiocn, name, make);
 
     private static Sprite Number(int count, Color color) =>
-        Round(BuffSize, color, Tier.Legendary, Backing.Plain, new Layer(count switch { 1 => K.Numeric1, 2 => K.Numeric2, _ => K.Numeric3 }, Bone, 2));
+        Round(
+            BuffSize,
+            color,
+            Tier.Legendary,
+            Backing.Plain,
+            new Layer(
+                count switch
+                {
+                    1 => K.Numeric1,
+                    2 => K.Numeric2,
+                    _ => K.Numeric3,
+                },
+                Ivory,
+                2
+            )
+        );
 
     private static Layer Pale(Layer layer) => layer with { Color = layer.Color.Lighter(0.78f) };
 
-    private static Layer PictureOf(int row) => new(buffs.First(buff => buff.Rows.Contains(row)).Shape, Bone);
+    private static Layer PictureOf(int row) => new(buffs.First(buff => buff.Rows.Contains(row)).Shape, Ivory);
 }
