@@ -22,6 +22,7 @@ public sealed partial class Battle
     /// <summary>One step. The order is the lockstep contract.</summary>
     public void OnFrame(RecordFrame? frameData)
     {
+        frameData?.Settle(this);
         blueBrain.OnFrame();
         redBrain.OnFrame();
         natureBrain.OnFrame();

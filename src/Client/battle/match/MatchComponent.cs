@@ -42,7 +42,7 @@ public sealed partial class MatchComponent
         Battle.MapType = map;
         Battle.BigMap = Rule.GetModeFormMap(map).layout == Rule.BigMapLayout;
         // An earlier time-out or replay must not make this match a local one.
-        Battle.isLocalMode = false;
+        Battle.isLocalMode = GameReplay.isReplaying = false;
     }
 
     public void AddUnit(int index, MatchUnit unit) => matchUnits.Add(unit);

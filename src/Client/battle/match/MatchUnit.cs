@@ -67,6 +67,29 @@ public sealed class MatchUnit
 
     public bool IsEmptySeat => nid < LowestSeatedNid;
 
+    /// <summary>Who the player is, from the server's user object. What they play comes later.</summary>
+    public static MatchUnit ReadPlayer(JsonValue user) =>
+        new()
+        {
+            nid = user["nid"].AsInt,
+            campType = (CampType)user["camp"].AsInt,
+            playerName = user["name"].AsString,
+            avatar = user["avatar"].AsString,
+            rank = user["rank"].AsInt,
+            isRobot = user["ai"].AsInt > 0,
+            aiLevel = user["ai"].AsInt,
+            totemList = [.. Enumerable.Range(0, TotemSlots).Select(slot => user["totem"][slot].AsInt)],
+            totemIdx = Math.Clamp(user["totemIdx"].AsInt, 0, TotemSlots),
+        };
+
+    /// <summary>The hero, the monster and their skins, from the server's user object.</summary>
+    public void ReadUnits(JsonValue user)
+    {
+        (roleId, monsterId) = (user["ids"][0].AsInt, user["ids"][1].AsInt);
+        roleSkin = user["skins"][0].AsInt is not 0 and var heroLook ? heroLook : roleId;
+        monsterSkin = user["skins"][1].AsInt is not 0 and var monsterLook ? monsterLook : monsterId;
+    }
+
     public void StateHostingTime(bool isStart, int frame)
     {
         var isOpen = HostStartFrame != 0;

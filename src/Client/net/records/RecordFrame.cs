@@ -19,7 +19,36 @@ public sealed class RecordFrame
 {
     public List<RecordData> list = [];
 
+    /// <summary>The first hosting record and all that came after it, until <see cref="Settle"/>.</summary>
+    private List<WireRecord>? waiting;
+
     public Dictionary<int, RecordData> map { get; } = [];
+
+    /// <summary>
+    /// A hosting record waits for its step. Which of the player's units is active when the frame arrives depends on
+    /// how many steps this client still has queued, so clients would not agree on it.
+    /// </summary>
+    public void Add(WireRecord record)
+    {
+        if (waiting != null || record.Act == InputType.Hosting)
+            (waiting ??= []).Add(record);
+        else
+            AddRecordData(record.Id, record.Act, record.Angle, record.Arg);
+    }
+
+    /// <summary>Addresses each hosting record to its player's active unit, and drops those for strangers.</summary>
+    public void Settle(Battle battle)
+    {
+        if (waiting == null)
+            return;
+        foreach (var record in waiting)
+        {
+            var id = record.Act == InputType.Hosting ? battle.GetEntityIdByNid(record.HostedNid) : record.Id;
+            if (id != 0)
+                AddRecordData(id, record.Act, record.Angle, record.Arg);
+        }
+        waiting = null;
+    }
 
     /// <summary>A movement gives way to any later input of the same unit; an action gives way to none.</summary>
     public void AddRecordData(int id, InputType act, byte angle, byte arg)

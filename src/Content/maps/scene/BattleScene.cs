@@ -31,6 +31,8 @@ public sealed partial class BattleScene
 
         if (ContentOptions.WithViews)
             AddViews();
+        if (ContentOptions.WithLink)
+            AddLink();
     }
 
     public MapLayout Map { get; }
@@ -39,6 +41,13 @@ public sealed partial class BattleScene
 
     /// <summary>Scenery, light, cameras, the HUD and the tutorial go into <see cref="Roots"/> here.</summary>
     partial void AddViews();
+
+    // Last of all: the link's creation starts the battle.
+    private void AddLink()
+    {
+        Roots.Add(new SceneObject("Transport").With(new UdpManager()).With(new UploadLog()));
+        Roots.Add(new SceneObject("Network").With(new UINetwork { battle = Battle }));
+    }
 
     private T AddStatic<T>(T unit)
         where T : StaticEntity

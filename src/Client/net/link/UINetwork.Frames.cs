@@ -1,0 +1,94 @@
+namespace Drevalt.Network;
+
+// The running battle: inputs go out, logic frames come in, and silence is watched for.
+public sealed partial class UINetwork
+{
+    private const float QueryFrameSeconds = 0.2f;
+    private const float HeartSeconds = 2;
+    private const float OverlayAfterSeconds = 2;
+    private const float ReconnectSeconds = 5;
+    private const int OverlayOffset = -2000;
+
+    /// <summary>Logic frames that came ahead of a gap.</summary>
+    private readonly Dictionary<int, RecordFrame?> cacheRecordFrame = [];
+    private float lastQueryFrameTime;
+
+    /// <summary>Seconds since the last datagram.</summary>
+    private float networkTime;
+    private float connectTime;
+    private float heartTime;
+    private Action? heartAction;
+
+    public void HandVirtualInput(InputType act, byte angle, byte arg)
+    {
+        if (act == InputType.None || battle?.myEntity is not { } unit)
+            return;
+        var record =
+            act == InputType.Hosting ? WireRecord.Hosting(myNid) : new WireRecord((ushort)unit.id, act, angle, arg);
+        Send(MobaCmd.Act, record.ToBytes());
+    }
+
+    public void SendHeart(Action? callback)
+    {
+        heartAction = callback;
+        Send(MobaCmd.Heart);
+    }
+
+    public void ReConnect()
+    {
+        Log.Info("重新连接");
+        Connect(null);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (RunningBattle is not { isNetwork: true } running || Battle.isLocalMode)
+            return;
+        var (act, angle) = running.ReadKeyboard();
+        HandVirtualInput(act, angle, 0);
+        KeepAlive();
+        lastQueryFrameTime += Clock.DeltaTime;
+        WatchForSilence();
+    }
+
+    private void KeepAlive()
+    {
+        heartTime -= Clock.DeltaTime;
+        if (heartTime > 0)
+            return;
+        heartTime = HeartSeconds;
+        SendHeart(null);
+    }
+
+    private void WatchForSilence()
+    {
+        networkTime += Clock.DeltaTime;
+        if (networkTime < OverlayAfterSeconds)
+        {
+            NetWorkTip.Destroy();
+            return;
+        }
+        NetWorkTip.Create("正在连接中", OverlayOffset);
+        if (networkTime < ReconnectSeconds || Clock.Time - connectTime < ReconnectSeconds)
+            return;
+        connectTime = Clock.Time;
+        ReConnect();
+    }
+
+    private void OnFrame(MobaMessage message)
+    {
+        if (RunningBattle is not { } running)
+            return;
+        var (number, next) = (message.FrameNumber, running.currentLogicFrame + 1);
+        if (number >= next)
+            cacheRecordFrame.TryAdd(number, message.ReadFrame());
+        if (number > next && lastQueryFrameTime > QueryFrameSeconds)
+        {
+            lastQueryFrameTime = 0;
+            Log.Info($"发送补发包请求frame:{number} nextframe:{next}");
+            Send(MobaCmd.QueryFrame, MobaMessage.Counter(next));
+        }
+        while (cacheRecordFrame.Remove(next, out var frame))
+            running.AddLogicFrame(next++, frame);
+    }
+}

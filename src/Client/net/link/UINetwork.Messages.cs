@@ -1,0 +1,131 @@
+using System.Globalization;
+
+namespace Drevalt.Network;
+
+public sealed partial class UINetwork
+{
+    private const string DesyncPrefix = "FrameVerifyFail:";
+    private const float TipSeconds = 3;
+
+    private bool isReboot;
+
+    public void OnMobaData(byte[] datagram)
+    {
+        networkTime = 0;
+        var message = new MobaMessage(datagram);
+        if (!message.IsWhole)
+            return;
+        switch (message.Command)
+        {
+            case MobaCmd.Heart:
+                heartAction?.Invoke();
+                break;
+            case MobaCmd.Loaded:
+                isWaitLoadedConfirm = true;
+                break;
+            case MobaCmd.GameStart:
+                isGameStartConfirm = true;
+                break;
+            case MobaCmd.Frame:
+                OnFrame(message);
+                break;
+            case MobaCmd.Exit:
+                OnExit();
+                break;
+            case MobaCmd.GameEnd:
+                AbortBattle("TEXTCODE_NET_STOPGAME", DisConnectToMainScene);
+                break;
+            case MobaCmd.Reboot:
+                OnReboot();
+                break;
+            case MobaCmd.ErrorMsg:
+                OnError(message.Text);
+                break;
+            case MobaCmd.Surrender or MobaCmd.SurrenderRequest or MobaCmd.AgreeSurrender or MobaCmd.DenySurrender:
+                OnSurrenderMessage(message);
+                break;
+            default:
+                OnMatchingMessage(message);
+                break;
+        }
+    }
+
+    public void DisConnectToMainScene()
+    {
+        Registry.sceneCompontent.LoadingCompleteAction = () =>
+        {
+            // The start of the battle stopped the lobby's poll, without which no other match could begin.
+            HomeUI.instance?.inRefreshing = true;
+            Registry.audioComponent.PlayBgMusic();
+            Registry.CreatePanel();
+        };
+        Registry.sceneCompontent.GoToMainScene();
+        Registry.isGameOver = false;
+        Registry.audioComponent.ClearData();
+    }
+
+    private static void ShowTip(SceneObject? root, string textCode)
+    {
+        if (root.Exists())
+            Tips.PlayLabel(root, DictLanguages.GetText(textCode), TipSeconds);
+    }
+
+    private void OnExit()
+    {
+        if (RunningBattle != null)
+            ShowTip(UIBattle.instance?.Node, "TEXTCODE_NET_LEAVE");
+        if (battle.Exists())
+            return;
+        var player = Registry.playerComponent.playerData;
+        (player.teamId, player.roomId) = (0, 0);
+        ShowTip(Registry.CanveRoot(), "TEXTCODE_NET_LEAVE");
+        Registry.eventComponent.NotifyChanged("MobaDissolveRoom");
+    }
+
+    private void OnReboot()
+    {
+        if (battle.Exists())
+        {
+            AbortBattle("TEXTCODE_NET_STOPTOWIN", WinByDefault);
+            return;
+        }
+        if (!isReboot)
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_NET_STOPTORE"), Device.Quit);
+        isReboot = true;
+    }
+
+    private void AbortBattle(string textCode, Action acknowledged)
+    {
+        if (RunningBattle is not { } running)
+            return;
+        // The watchdog stops with the battle and would leave its overlay over the alert.
+        NetWorkTip.Destroy();
+        running.GameOverAbort();
+        Utils.Alert(DictLanguages.GetText(textCode), acknowledged);
+    }
+
+    private void WinByDefault()
+    {
+        // Steps that were still queued can have decided the battle meanwhile.
+        if (!battle.Exists() || battle.isGameOver)
+            return;
+        battle.FoceGameOver();
+        battle.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
+    }
+
+    private void OnError(string text)
+    {
+        if (text.Length == 0)
+            return;
+        if (!text.StartsWith(DesyncPrefix, StringComparison.Ordinal))
+        {
+            Utils.Alert(text);
+            return;
+        }
+        var stepText = text[DesyncPrefix.Length..];
+        Utils.Alert(DictLanguages.GetText("TEXTCODE_NET_ASYNC") + stepText);
+        LogManager.StopLog();
+        if (int.TryParse(stepText, CultureInfo.InvariantCulture, out var step))
+            UploadLog.instance?.Upload(step, myNid);
+    }
+}

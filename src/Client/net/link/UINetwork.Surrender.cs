@@ -1,0 +1,134 @@
+using System.Collections;
+
+namespace Drevalt.Network;
+
+// A request starts a poll in both camps, and the outcome comes only as the poll's answer.
+public sealed partial class UINetwork
+{
+    private const string BlueKey = "blue";
+    private const string RedKey = "red";
+    private const int Agreed = 1;
+    private const int AgreementsNeeded = 2;
+    private const int VoteSeconds = 5;
+    private const float ResultDelaySeconds = 3;
+
+    private Routine? coQuerySurrender;
+
+    /// <summary>Answers to earlier polls can still be on their way, and must not end the battle again.</summary>
+    private bool isSurrenderDecided;
+
+    private static SelectSurrender? VoteWindow => UIBattle.instance?.uiSelectSurrender;
+
+    /// <summary>The camp that these votes, by nid, make surrender; neutral for none. Robots agree.</summary>
+    public static CampType GetSurrenderCamp(JsonValue votes)
+    {
+        bool Surrenders(CampType camp)
+        {
+            var team = MatchComponent.Current.matchUnits.FindAll(unit => unit.campType == camp && !unit.IsEmptySeat);
+            return team.Exists(unit => !unit.isRobot)
+                && team.Count(unit => unit.isRobot || votes[$"{unit.nid}"].AsInt == Agreed) >= AgreementsNeeded;
+        }
+
+        return Array.Find([CampType.Red, CampType.Blue], Surrenders);
+    }
+
+    private static void ShowVote(bool isMine)
+    {
+        if (!UIBattle.instance.Exists())
+            return;
+        var screen = UIBattle.instance;
+        if (isMine)
+        {
+            screen.uiSelectSurrender.ShowResult();
+            screen.uiSet.Close();
+        }
+        else if (!screen.uiSelectSurrender.reslutPanel.IsActive)
+        {
+            screen.uiSelectSurrender.ShowSelectResult();
+        }
+        screen.uiSet.NextSurrenderTime();
+        screen.RefrshResultCutDown(VoteSeconds);
+    }
+
+    private static bool IsVoteEntry(JsonValue entry) => entry.IsNull || entry.IsObject;
+
+    private void OnSurrenderMessage(MobaMessage message)
+    {
+        if (isSurrenderDecided || battle is not { isGameOver: false, myUser: { } me })
+            return;
+        switch (message.Command)
+        {
+            case MobaCmd.SurrenderRequest when message.Nid is { } nid && battle.GetUserById(nid) is { } asker:
+                if (asker.camp == me.camp)
+                    ShowVote(isMine: asker == me);
+                coQuerySurrender ??= StartRoutine(QuerySurrend());
+                break;
+            case MobaCmd.AgreeSurrender or MobaCmd.DenySurrender:
+                VoteWindow?.ShowResult();
+                break;
+            case MobaCmd.Surrender when message.Json is { } state:
+                if (IsVoteEntry(state[BlueKey]) && IsVoteEntry(state[RedKey]))
+                    OnVoteState(state[BlueKey], state[RedKey], me.camp);
+                break;
+        }
+    }
+
+    private IEnumerator QuerySurrend() => SendUntil(() => isSurrenderDecided, MobaCmd.Surrender);
+
+    private void StopQuerySurrend()
+    {
+        coQuerySurrender?.Stop();
+        coQuerySurrender = null;
+    }
+
+    private void OnVoteState(JsonValue blue, JsonValue red, CampType myCamp)
+    {
+        var own = myCamp == CampType.Blue ? blue : red;
+        if (!own.IsNull && VoteWindow is { IsShow: true })
+            VoteWindow.RefrshResultUI(own["users"]);
+        if (MatchComponent.Current.mode == MatchComponent.DuelMode)
+        {
+            isSurrenderDecided = true;
+            EndBySurrender(isMine: !own.IsNull, GameOverReason.DuelSurrendered);
+            return;
+        }
+
+        if (red["result"].AsInt == Agreed)
+            DelaySurrenderResult(isMine: myCamp == CampType.Red);
+        else if (blue["result"].AsInt == Agreed)
+            DelaySurrenderResult(isMine: myCamp == CampType.Blue);
+        if (own.IsNull && VoteWindow is { IsShow: true })
+        {
+            ShowTip(UIBattle.instance?.Node, "TEXTCODE_SURRENDER_FAIL");
+            VoteWindow.CloseWin();
+        }
+        if (blue.IsNull && red.IsNull)
+            StopQuerySurrend();
+    }
+
+    private void DelaySurrenderResult(bool isMine)
+    {
+        isSurrenderDecided = true;
+        After(
+            ResultDelaySeconds,
+            () =>
+            {
+                if (battle is { isGameOver: false })
+                    ShowTip(UIBattle.instance?.Node, isMine ? "TEXTCODE_SURRENDER_MINE" : "TEXTCODE_SURRENDER_OPPO");
+                EndBySurrender(isMine, GameOverReason.Surrendered);
+            }
+        );
+    }
+
+    private void EndBySurrender(bool isMine, string ownReason)
+    {
+        VoteWindow?.CloseWin();
+        // A main tower that fell meanwhile has decided the battle.
+        if (battle is not { isGameOver: false })
+            return;
+        battle.gameOverReason = isMine ? ownReason : GameOverReason.EnemySurrendered;
+        if (isMine)
+            UIBattle.instance?.issurrender = true;
+        battle.ChangeMainTowerDead(isMine ? GameResult.Lost : GameResult.Won);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+
+namespace Drevalt.Network;
+
+/// <summary>
+/// The client's side of a lockstep battle. Its creation starts the scene's battle, so the battle, its screens and
+/// the <see cref="UdpManager"/> must be created before it.
+/// </summary>
+public sealed partial class UINetwork : Behaviour
+{
+    private const string LoadingWindow = "LoadingCanvas";
+    private const int LoadedTries = 11;
+    private const float StartTimeoutSeconds = 60;
+    private const float RepeatSeconds = 1;
+
+    public Battle? battle;
+
+    /// <summary>Skips the handshake and plays locally.</summary>
+    public bool isSingleMode;
+
+    private int myNid;
+    private bool isWaitLoadedConfirm;
+    private bool isGameStartConfirm;
+
+    private static ComponentManager Registry => ComponentManager.Instance;
+
+    private Battle? RunningBattle => battle.Exists() && battle.isRunning ? battle : null;
+
+    public void RunGame()
+    {
+        if (!battle.Exists())
+            return;
+        CreateUser();
+        if (Battle.isLocalMode)
+        {
+            battle.GameStart(isNetwork: false);
+            Node.Destroy();
+            StartRunning();
+            return;
+        }
+        battle.AddListener<int>(BattleEvents.GameOver, DoGameOver);
+        battle.GameStart(isNetwork: true);
+        WaitServerGameStart();
+    }
+
+    public void CreateUser() => battle?.AddMatchPlayers();
+
+    public void WaitServerGameStart() => StartRoutine(_WaitServerGameStart());
+
+    public void DoQueryGameStart() => Send(MobaCmd.QueryGameStart);
+
+    public void DoGameOver(int result) => Send(MobaCmd.GameOver);
+
+    public void Clear() => battle = null;
+
+    protected override void OnCreate()
+    {
+        // Tutorials and replays start the battle themselves, and a map that is only looked at has no match.
+        if (Registry.matchComponent is not { isGuaid: false } match || GameReplay.isReplaying)
+            return;
+        myNid = Registry.playerComponent.playerData.nid;
+        UdpManager.instance?.OnMobaData = OnMobaData;
+        Connect(() =>
+        {
+            if (!battle.Exists() || match.myUnit == null)
+                return;
+            battle.AddListener<InputType, byte, byte>(BattleEvents.RecordInputFrame, HandVirtualInput);
+            battle.Init(myNid, match.seed);
+            RunGame();
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        if (UdpManager.instance.Exists() && UdpManager.instance.OnMobaData == OnMobaData)
+            UdpManager.instance.OnMobaData = null;
+    }
+
+    private static void Connect(Action? connected) =>
+        UdpManager.instance?.Connect(HttpUrl.remoteHost, HttpUrl.remotePort, _ => connected?.Invoke());
+
+    private void Send(MobaCmd cmd, byte[]? payload = null) => UdpManager.instance?.SendMobaCommand(cmd, myNid, payload);
+
+    /// <summary>Nothing on the link is acknowledged, so a message is repeated until its effect shows.</summary>
+    private IEnumerator SendUntil(Func<bool> isDone, MobaCmd cmd, byte[]? payload = null, int tries = int.MaxValue)
+    {
+        for (; tries > 0 && !isDone(); tries--)
+        {
+            Send(cmd, payload);
+            yield return Wait.Seconds(RepeatSeconds);
+        }
+    }
+
+    private IEnumerator _WaitServerGameStart()
+    {
+        isGameStartConfirm = false;
+        if (!isSingleMode)
+        {
+            var deadline = Clock.PreciseRealTime + StartTimeoutSeconds;
+            yield return DoLoadedConfirm();
+            yield return SendUntil(
+                () => isGameStartConfirm || Clock.PreciseRealTime > deadline,
+                MobaCmd.QueryGameStart
+            );
+        }
+        isWaitLoadedConfirm = true;
+        if (!isGameStartConfirm)
+        {
+            Log.Info("等待超时，设为单机模式");
+            Battle.isLocalMode = true;
+            battle?.SwitchSingleGame();
+        }
+        StartRunning();
+    }
+
+    private IEnumerator DoLoadedConfirm()
+    {
+        isWaitLoadedConfirm = false;
+        return SendUntil(() => isWaitLoadedConfirm || isGameStartConfirm, MobaCmd.Loaded, [1], LoadedTries);
+    }
+
+    private void StartRunning()
+    {
+        Registry.windowComponent.Remove(LoadingWindow);
+        battle?.GameStartRunning();
+    }
+}
