@@ -13,6 +13,9 @@ public static class ContentOptions
 {
     /// <summary>Off, battle scenes and units carry only what the simulation needs.</summary>
     public static bool WithViews { get; internal set; } = true;
+
+    /// <summary>Off, a battle scene has no link to start it, and whoever loads it must do so.</summary>
+    public static bool WithLink { get; set; } = true;
 }
 
 public static class GameContent
@@ -27,7 +30,7 @@ public static class GameContent
 
     public static void Register(bool withViews)
     {
-        ContentOptions.WithViews = withViews;
+        (ContentOptions.WithViews, ContentOptions.WithLink) = (withViews, true);
         foreach (
             var pack in packTypes.Select(Activator.CreateInstance).Cast<IContentPack>().OrderBy(pack => pack.Order)
         )

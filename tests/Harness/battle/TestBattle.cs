@@ -59,6 +59,7 @@ public sealed partial class TestBattle : IDisposable
         Results.Clear();
         var match = MatchComponent.Current;
         setup.Enter(match);
+        Content.ContentOptions.WithLink = false;
         Scene.Load(setup.SceneName);
         Game.Tick();
 

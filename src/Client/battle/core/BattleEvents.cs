@@ -49,3 +49,14 @@ public static class GameResult
     public const int Lost = 1;
     public const int Won = 2;
 }
+
+/// <summary>Why a battle ended, in the words that the battle report carries.</summary>
+public static class GameOverReason
+{
+    public const string MainTower = "推塔";
+    public const string Surrendered = "主动投降";
+    public const string EnemySurrendered = "对方投降";
+
+    /// <summary>The local player's surrender in a duel, once the server has confirmed it.</summary>
+    public const string DuelSurrendered = "自己投降";
+}

@@ -104,7 +104,7 @@ public class MainTowerDie : HeldState
         var battle = owner.parent;
         // After a surrender the tower falls with hit points left, and the reason stays the surrender.
         if (owner.isDie && !battle.isGameOver)
-            battle.gameOverReason = "推塔";
+            battle.gameOverReason = GameOverReason.MainTower;
         battle.ChangeMainTowerDead(owner.camp == battle.myEntity?.camp ? GameResult.Lost : GameResult.Won);
     }
 }

@@ -10,7 +10,9 @@ public sealed partial class ComponentManager
     public void CreateWindow()
     {
         CreateRootCanvas();
-        CreateLoginPanel();
+        // A replay is watched without an account.
+        if (!GameReplay.instance.Exists())
+            CreateLoginPanel();
         InitCamra();
     }
 

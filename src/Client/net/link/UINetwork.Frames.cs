@@ -7,7 +7,6 @@ public sealed partial class UINetwork
     private const float HeartSeconds = 2;
     private const float OverlayAfterSeconds = 2;
     private const float ReconnectSeconds = 5;
-    private const int OverlayOffset = -2000;
 
     /// <summary>Logic frames that came ahead of a gap.</summary>
     private readonly Dictionary<int, RecordFrame?> cacheRecordFrame = [];
@@ -68,7 +67,7 @@ public sealed partial class UINetwork
             NetWorkTip.Destroy();
             return;
         }
-        NetWorkTip.Create("正在连接中", OverlayOffset);
+        NetWorkTip.Create();
         if (networkTime < ReconnectSeconds || Clock.Time - connectTime < ReconnectSeconds)
             return;
         connectTime = Clock.Time;

@@ -152,7 +152,13 @@ public sealed partial class UINetwork
     {
         Battle.gameId = data["id"].AsInt;
         var match = MatchComponent.Current;
-        match.Init(data["seed"].AsInt, data["mode"].AsInt, data["train"].AsInt, data["trainMode"].AsInt, data["map"].AsInt);
+        match.Init(
+            data["seed"].AsInt,
+            data["mode"].AsInt,
+            data["train"].AsInt,
+            data["trainMode"].AsInt,
+            data["map"].AsInt
+        );
         match.SeatPlayers(data["users"].Select(MatchUnit.ReadPlayer), myNid);
     }
 }

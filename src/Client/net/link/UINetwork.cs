@@ -8,7 +8,8 @@ namespace Drevalt.Network;
 /// </summary>
 public sealed partial class UINetwork : Behaviour
 {
-    private const string LoadingWindow = "LoadingCanvas";
+    public const string LoadingWindow = "LoadingCanvas";
+
     private const int LoadedTries = 11;
     private const float StartTimeoutSeconds = 60;
     private const float RepeatSeconds = 1;

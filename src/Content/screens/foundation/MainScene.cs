@@ -18,14 +18,16 @@ public sealed class MainScene : IContentPack
         Assets.Add("", nameof(Fonts), () => new Fonts(Font.Default, Font.Default));
     }
 
-    private static IEnumerable<SceneObject> Roots() =>
+    /// <summary>What the client's start-up looks for in its first scene.</summary>
+    internal static IEnumerable<SceneObject> Stage() =>
         [
             new SceneObject("Global").With(RootCanvas(StateViewOrder)),
             Cameras(),
             new SceneObject("3DUIPanel").With(new ModdleCreate()),
             new SceneObject("Light").With(new SceneObject("RoleDetailsLight").Hidden()),
-            new SceneObject("Start").With(new Start()),
         ];
+
+    private static IEnumerable<SceneObject> Roots() => [.. Stage(), new SceneObject("Start").With(new Start())];
 
     private static SceneObject RootCanvas(int order) =>
         Window(UIEnum.RootCanvas, Layer("Panel"))
