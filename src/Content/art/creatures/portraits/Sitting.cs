@@ -1,0 +1,141 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Korvane.Content.Sculpting;
+
+/// <summary>Paints one figure's pictures: heads, a card and a cut-out.</summary>
+internal sealed class Sitting(Figure figure, Color? camp = null)
+{
+    private const float HeadSide = 128;
+    private const float Yaw = 24;
+    private const float Pitch = 10;
+    private const int Rays = 14;
+
+    private static readonly SKRect headArea = SKRect.Create(HeadSide, HeadSide);
+    private static readonly SKRect cardArea = SKRect.Create(216, 300);
+    private static readonly SKRect cutoutArea = SKRect.Create(320, 400);
+
+    // Grey by brightness, darkened and a little blue, like the panels that it lies on.
+    private static readonly float[] fade =
+    [
+        .. new[] { 0.56f, 0.6f, 0.68f }.SelectMany(tint => new[] { 0.3f * tint, 0.59f * tint, 0.11f * tint, 0, 0.03f }),
+        .. new float[] { 0, 0, 0, 1, 0 },
+    ];
+
+    public Sprite Head() => Picture(headArea, PaintHead);
+
+    public Sprite RoundHead() =>
+        Picture(
+            headArea,
+            canvas =>
+            {
+                using var circle = new SKRoundRect(headArea, HeadSide / 2);
+                canvas.ClipRoundRect(circle, antialias: true);
+                PaintHead(canvas);
+            }
+        );
+
+    public Sprite Card() => Picture(cardArea, PaintCard);
+
+    /// <summary>The whole figure, standing at the foot of a clear picture.</summary>
+    public Sprite Cutout() => Picture(cutoutArea, canvas => FullLength(cutoutArea, 0.96f, 0.96f, 0.02f).Paint(canvas, cutoutArea));
+
+    /// <summary>The same picture for something that the player does not own.</summary>
+    public static Sprite Faded(Sprite sprite) =>
+        new(
+            sprite.Size.X,
+            sprite.Size.Y,
+            canvas =>
+            {
+                using var filter = SKColorFilter.CreateColorMatrix(fade);
+                using var paint = new SKPaint { ColorFilter = filter };
+                canvas.SaveLayer(paint);
+                sprite.Paint(canvas);
+            }
+        );
+
+    private static Sprite Picture(SKRect area, Action<SKCanvas> paint) => new(area.Width, area.Height, paint);
+
+    private void PaintHead(SKCanvas canvas)
+    {
+        PaintBackdrop(canvas, headArea);
+        var (portrait, _) = Sit();
+        var (centre, radius) = figure.Creature.Face;
+        var focus = centre + new Vec3(0, 0.12f, 0.25f) * radius;
+        (portrait with { Focus = focus, Span = radius * 3.3f, Outline = 0.014f }).Paint(canvas, headArea);
+    }
+
+    private void PaintCard(SKCanvas canvas)
+    {
+        const float Floor = 0.13f;
+        PaintBackdrop(canvas, cardArea);
+        var ground = cardArea.Height * (1 - Floor);
+        using (var shadow = Brush.Solid(Theme.Shadow.WithAlpha(0.5f)).Blur(7))
+            canvas.DrawOval(cardArea.MidX, ground - 6, cardArea.Width * 0.4f, 15, shadow);
+        FullLength(cardArea, 1.22f, 0.82f, Floor).Paint(canvas, cardArea);
+    }
+
+    /// <summary>Frames the figure within shares of the area's width and height, with a share left under its feet.</summary>
+    private Portrait FullLength(SKRect area, float widthShare, float heightShare, float floor)
+    {
+        var (portrait, vertices) = Sit();
+        var view = Quat.Euler(Pitch, 180 - Yaw, 0);
+        var (low, high) = Bounds(portrait, vertices, view.Inverse);
+        var size = high - low;
+        var span = MathF.Max(size.Y / heightShare, size.X / widthShare * area.Height / area.Width);
+        // What is too wide loses its tail or the tip of its weapon, never its face.
+        var spare = MathF.Max(size.X - span * area.Width / area.Height, 0) / 2;
+        var middle = (low.X + high.X) / 2;
+        var x = Math.Clamp((view.Inverse * figure.Creature.Face.Centre).X, middle - spare, middle + spare);
+        return portrait with { Focus = view * new Vec3(x, low.Y + span * (0.5f - floor), 0), Span = span, Outline = 0.005f };
+    }
+
+    private (Portrait Portrait, Vertex[] Vertices) Sit()
+    {
+        var data = figure.CloseUp.Build();
+        var portrait = new Portrait(new Mesh(mesh => mesh.Stamp(data), figure.CloseUp.Skeleton))
+        {
+            Yaw = Yaw,
+            Pitch = Pitch,
+            CampColor = camp ?? Theme.Ally,
+            Pose = figure.Creature.Gait.Stand,
+        };
+        return (portrait, data.Vertices);
+    }
+
+    private static (Vec3 Low, Vec3 High) Bounds(Portrait portrait, Vertex[] vertices, Quat toView)
+    {
+        var pose = new Pose();
+        pose.Reset(portrait.Mesh.Skeleton ?? new());
+        portrait.Pose?.Invoke(pose);
+        var bones = new Matrix4x4[Skeleton.MaxBones];
+        pose.Solve(bones);
+        var points = Array.ConvertAll(vertices, v => toView * Vector3.Transform(v.Position, bones[v.Bone]).ToVec3());
+        return (points.Aggregate(Vec3.Min), points.Aggregate(Vec3.Max));
+    }
+
+    private void PaintBackdrop(SKCanvas canvas, SKRect area)
+    {
+        var tone = camp ?? Liveliest(figure.Colors);
+        var light = new SKPoint(area.MidX, area.Height * 0.42f);
+        canvas.Box(area, 0, Brush.Vertical(area, tone.Shade(0.38f), tone.Shade(0.5f), tone.Shade(0.82f)));
+        for (var ray = 0; ray < Rays; ray++)
+        {
+            var beam = Brush.Radial(light, area.Height * 0.7f, Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0));
+            canvas.Polygon(beam, light, Edge(ray), Edge(ray + 0.5f));
+        }
+        canvas.Glow(light, area.Height * 0.62f, tone.Lighter(0.55f).WithAlpha(0.9f));
+
+        SKPoint Edge(float ray)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * ray / Rays);
+            return light + new SKPoint(sin * area.Height, cos * area.Height);
+        }
+    }
+
+    // A colour other than the main one, so that the figure stands out from it.
+    private static Color Liveliest(UnitColors colors) =>
+        Chroma(colors.Second) > Chroma(colors.Accent) ? colors.Second : colors.Accent;
+
+    private static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
+}
