@@ -98,7 +98,11 @@ public sealed partial record UnitEffect(
         var effect = new SceneObject(Motif);
         if (Behaviour() is { } behaviour)
             effect.Add(behaviour);
-        if (ContentOptions.WithViews)
+        if (!ContentOptions.WithViews)
+            return effect;
+        if (effect.Get<PuppetController>() is { } puppet)
+            puppet.animator = effect.With(Creatures.Puppet()).GetInChildren<Animator>(includeInactive: true);
+        else
             AddViews(effect, owner);
         return effect;
     }

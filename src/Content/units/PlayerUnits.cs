@@ -3,17 +3,22 @@ namespace Korvane.Content;
 /// <summary>The battle template of every hero, companion monster and skin, all from one recipe.</summary>
 public sealed partial class PlayerUnits : IContentPack
 {
+    private const string ShowcaseSuffix = "_Base";
+    private const string ShowcaseTag = "PartnerBody";
+
     public void Register()
     {
         foreach (var row in DictHero.PeekPackaged())
-            Assets.Add(BundleName.monsterroot, UnitKit.TemplateName(row.id), () => Build(row.id, row.id));
+            Add(BundleName.monsterroot, UnitKit.TemplateName(row.id), row.id, row.id);
+        foreach (var skin in DictSkin.PeekPackaged())
+            Add(BundleName.skinmonster, $"skin_{skin.monsterId}_{skin.id}", skin.monsterId, skin.id);
+    }
 
-        foreach (var skin in DictSkin.PeekPackaged().Where(skin => skin.id != skin.monsterId))
-            Assets.Add(
-                BundleName.skinmonster,
-                $"skin_{skin.monsterId}_{skin.id}",
-                () => Build(skin.monsterId, skin.id)
-            );
+    // The lobby shows the same templates, and asks for some of them under a second name.
+    private static void Add(string folder, string name, int unitId, int skinId)
+    {
+        Assets.Add(folder, name, () => Build(unitId, skinId));
+        Assets.Add(folder, name + ShowcaseSuffix, () => Build(unitId, skinId));
     }
 
     // A skin reaches only the views: it must never change a fight.
@@ -30,6 +35,7 @@ public sealed partial class PlayerUnits : IContentPack
             .State(StateType.Back, new Back())
             .State(StateType.Die, new Die());
         unit.allowSubstitute = true;
+        unit.Node.Tag = ShowcaseTag;
         UnitSkills.AddTo(unit, unitId);
 
         if (ContentOptions.WithViews)

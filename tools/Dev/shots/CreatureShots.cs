@@ -17,7 +17,8 @@ public sealed class CreatureShots : IShotSet
         [
             .. Roster.All.Select(unit => (unit.Id, unit.Id)),
             .. Skins.Select(skin => (skin.monsterId, skin.id)),
-            .. Npcs.Where(id => Assets.Has<SceneObject>(BundleName.monsterroot, UnitKit.TemplateName(id))).Select(id => (id, id)),
+            .. Npcs.Where(id => Assets.Has<SceneObject>(BundleName.monsterroot, UnitKit.TemplateName(id)))
+                .Select(id => (id, id)),
         ];
 
     private static IEnumerable<SkinInfo> Skins => DictSkin.PeekPackaged().Where(skin => skin.id != skin.monsterId);
@@ -113,7 +114,10 @@ public sealed class CreatureShots : IShotSet
         Add(cards, BundleName.monsterbigname, $"big_name_{ids[0]}");
 
         static void Add(ContactSheet sheet, string folder, string name) =>
-            sheet.Add(name, Assets.Load<Sprite>(folder, name) ?? throw new InvalidOperationException($"{name} is missing."));
+            sheet.Add(
+                name,
+                Assets.Load<Sprite>(folder, name) ?? throw new InvalidOperationException($"{name} is missing.")
+            );
     }
 
     private static TestGame StartCloseUp(Studio studio, float distance, float side = 0.5f)

@@ -30,10 +30,7 @@ internal static class Bestiary
         [36] = () => new OldTessel(),
     };
 
-    private static readonly Dictionary<int, Figure> npcs = new()
-    {
-        [NpcIds.MeleeSoldier] = Crowd(new Pikeling()),
-    };
+    private static readonly Dictionary<int, Figure> npcs = new() { [NpcIds.MeleeSoldier] = Crowd(new Pikeling()) };
 
     private static readonly Dictionary<(int Unit, int Skin), Figure> dressed = [];
 

@@ -31,9 +31,21 @@ internal sealed class Brenna : Humanoid
         Smile(-33);
         Blush(pitch: -26);
         Cap(Second, (48, 45, 45), 60, 112, 130);
-        Fan(4, k => Leaf(Second, (6 + 8 * k, 44, 22), (4 + 34 * k, 8 - 3 * k * k, 42 - 10 * k * k), 13, (0.5f * k, 0.6f, 1), 0.5f));
+        Fan(
+            4,
+            k =>
+                Leaf(
+                    Second,
+                    (6 + 8 * k, 44, 22),
+                    (4 + 34 * k, 8 - 3 * k * k, 42 - 10 * k * k),
+                    13,
+                    (0.5f * k, 0.6f, 1),
+                    0.5f
+                )
+        );
         Tuft(Second, (40, 16, 14), (41, -38, 20), 9).Mirror();
-        Plate(Main, 6, (-26, 0), (26, 0), (21, 17), (10, 9), (0, 28), (-10, 9), (-21, 17)).Put((0, 34, 27), (-24, 0, 0));
+        Plate(Main, 6, (-26, 0), (26, 0), (21, 17), (10, 9), (0, 28), (-10, 9), (-21, 17))
+            .Put((0, 34, 27), (-24, 0, 0));
         Ball(IsVariant ? Cloth : Ruby, (0, 43, 27), 5).Glow(0.6f);
         Fan(4, k => Ball(Second, (-42 - 4 * k, -36 - 26 * k, -14 + 9 * k), 11 - 2 * k));
         Tuft(Second, (-46, -66, -5), (-52, -96, 2), 8);
@@ -134,7 +146,8 @@ internal sealed class Isko : Humanoid
         Ring(Accent, (0, 109, 2), 21, 9).Glow(0.6f);
         Cape(() =>
         {
-            Ribbon(Accent, (1, 0.7f, 0), (6, 110, -20, 8), (26, 102, -52, 11), (44, 112, -80, 11), (62, 94, -112, 1)).Glow(0.8f);
+            Ribbon(Accent, (1, 0.7f, 0), (6, 110, -20, 8), (26, 102, -52, 11), (44, 112, -80, 11), (62, 94, -112, 1))
+                .Glow(0.8f);
             Ribbon(Accent, (1, -0.7f, 0), (-6, 110, -20, 7), (-24, 90, -46, 9), (-46, 88, -76, 1)).Glow(0.8f);
         });
         Head((0, 144, 2), 0.9f, Features);
@@ -185,7 +198,9 @@ internal sealed class Oriel : Spirit
         Striding((9, 50, 0), () => Limb(Tan, (9, 40, 0, 7), (9, 12, -2, 5), (9, 3, 8, 5)));
         Arms(Second, Tan, 22, 6, 7);
         OnArms(() => Lathe(Main, (0, -30), (19, -40), (8, 0)).Paint(Main, Second).Put((22, 98, 0), (-12, 0, 24)));
-        Cape(() => Ribbon(Accent, (1, 0, 0.3f), (4, 70, -18, 5), (28, 62, -42, 9), (42, 30, -52, 8), (60, 22, -66, 1)).Mirror());
+        Cape(() =>
+            Ribbon(Accent, (1, 0, 0.3f), (4, 70, -18, 5), (28, 62, -42, 9), (42, 30, -52, 8), (60, 22, -66, 1)).Mirror()
+        );
         Head((0, 140, 2), 0.92f, Features);
         Hold((62, 0, -30), WindRing);
     }
@@ -198,7 +213,9 @@ internal sealed class Oriel : Spirit
         Grin(-30, 8, 9);
         Spot(Main, 0, 14, 3.5f, 6).Glow();
         Cap(hair, (48, 44, 45), 62, 118, 135, fringe: 9);
-        Curve(hair, (40, 20, -10, 13), (62, 4, -16, 16), (60, -34, -18, 11), (76, -56, -14, 2)).Paint(Main, hair).Mirror();
+        Curve(hair, (40, 20, -10, 13), (62, 4, -16, 16), (60, -34, -18, 11), (76, -56, -14, 2))
+            .Paint(Main, hair)
+            .Mirror();
         Ring(Accent, (47, 19, -12), 13, 4, (0, 0, 70)).Mirror();
         Rod(Gold, (0, 40, 0), (0, 66, 0), 3);
         On(Bones.Spinner, 0, IsVariant ? Parasol : Pinwheel);
@@ -243,11 +260,14 @@ internal sealed class Hadrik : Humanoid
         });
         On(Bones.LeftArm, 0, () => At((-50, 108, 0), (0, 0, 24), Bell));
         Head((0, 152, 10), 0.78f, IsVariant ? DivingHelmet : Features);
-        Hold((24, 0, -16), () =>
-        {
-            Rod(Wood, (0, -30, 0), (0, 84, 0), 5);
-            At((0, 92, 24), (-90, 0, 0), Bell);
-        });
+        Hold(
+            (24, 0, -16),
+            () =>
+            {
+                Rod(Wood, (0, -30, 0), (0, 84, 0), 5);
+                At((0, 92, 24), (-90, 0, 0), Bell);
+            }
+        );
     }
 
     private void Bell()

@@ -54,7 +54,8 @@ internal abstract class Humanoid : Creature
     protected Part Belt(Color color, Color buckle, float radius, float y = 62)
     {
         Ball(buckle, (0, y, radius * 0.87f), (8, 7, 4));
-        return Lathe(color, (radius - 3, y - 6), (radius, y - 4), (radius, y + 4), (radius - 3, y + 6)).Scale(1, 1, 0.87f);
+        return Lathe(color, (radius - 3, y - 6), (radius, y - 4), (radius, y + 4), (radius - 3, y + 6))
+            .Scale(1, 1, 0.87f);
     }
 
     protected Part Skirt(Color color, float waist, float hem, float hemHeight) =>
@@ -115,10 +116,24 @@ internal abstract class FourLegged : Creature
 
         void Leg(float z, float thigh, float hock)
         {
-            Limb(color, (apart, height, z, thickness * thigh), (apart + 2, height * 0.45f, z + hock, thickness), (apart + 2, 14, z, thickness * 0.85f));
+            Limb(
+                color,
+                (apart, height, z, thickness * thigh),
+                (apart + 2, height * 0.45f, z + hock, thickness),
+                (apart + 2, 14, z, thickness * 0.85f)
+            );
             Dome(paw, (apart + 2, 0, z + 3), (thickness + 2, 19, thickness + 5));
             if (claws is { } claw && z > 0)
-                Fan(3, k => Spike(claw, (apart + 2 + 6 * k, 8, z + thickness), (apart + 2 + 10 * k, 1, z + thickness + 22), 4));
+                Fan(
+                    3,
+                    k =>
+                        Spike(
+                            claw,
+                            (apart + 2 + 6 * k, 8, z + thickness),
+                            (apart + 2 + 10 * k, 1, z + thickness + 22),
+                            4
+                        )
+                );
         }
     }
 }
@@ -175,7 +190,10 @@ internal abstract class Bird : Creature
                     () =>
                     {
                         Fan(5, k => Leaf(tips, (38 + 22 * k, 0, 0), Feather(k, 70 + 12 * k), 13, (0, 1, 0)));
-                        Fan(3, k => Leaf(color, (22 + 20 * k, 3, 10), Feather(k - 0.3f, 46) + (-8, 5, 4), 17, (0, 1, 0)));
+                        Fan(
+                            3,
+                            k => Leaf(color, (22 + 20 * k, 3, 10), Feather(k - 0.3f, 46) + (-8, 5, 4), 17, (0, 1, 0))
+                        );
                         Limb(color, (0, 0, 0, 13), (38, 3, 8, 10), (70, 2, 4, 5));
                     }
                 )
@@ -189,7 +207,16 @@ internal abstract class Bird : Creature
                 {
                     Xyz ankle = (apart, footHeight, 4);
                     Rod(color, ankle, (apart, height, 0), thickness);
-                    Fan(3, k => Tuft(color, ankle + (0, 0, -6), ankle + Xyz.Polar(38 * k, -6, 14 + 2 * thickness), thickness + 1));
+                    Fan(
+                        3,
+                        k =>
+                            Tuft(
+                                color,
+                                ankle + (0, 0, -6),
+                                ankle + Xyz.Polar(38 * k, -6, 14 + 2 * thickness),
+                                thickness + 1
+                            )
+                    );
                 }
             )
             .Mirror();
@@ -210,7 +237,14 @@ internal abstract class Serpent : Creature
             0,
             () =>
             {
-                Curve(color, (0, 26, 22, 25), (42, 24, 2, 24), (34, 22, -46, 22), (-22, 20, -52, 20), (-52, 18, -14, 17));
+                Curve(
+                    color,
+                    (0, 26, 22, 25),
+                    (42, 24, 2, 24),
+                    (34, 22, -46, 22),
+                    (-22, 20, -52, 20),
+                    (-52, 18, -14, 17)
+                );
                 Tail(
                     (-52, 18, -14),
                     () =>

@@ -99,7 +99,11 @@ internal abstract partial class Creature
     protected void Beak(Color color, float length, float width, float hook = 0)
     {
         Limb(color, (0, -7, 32, width), (0, -7, 34 + length * 0.6f, width * 0.62f), (0, -10 - hook, 34 + length, 1));
-        On(Bones.Jaw, (0, -14, 28), () => Spike(color.Darker(0.25f), (0, -15, 28), (0, -18, 32 + length * 0.7f), width * 0.8f));
+        On(
+            Bones.Jaw,
+            (0, -14, 28),
+            () => Spike(color.Darker(0.25f), (0, -15, 28), (0, -18, 32 + length * 0.7f), width * 0.8f)
+        );
     }
 
     protected void Ears(Color color, Color inner, Xyz root, Xyz tip, float halfWidth)
@@ -112,7 +116,14 @@ internal abstract partial class Creature
                 () =>
                 {
                     Leaf(color, root, tip, halfWidth, facing, 0.45f);
-                    Leaf(inner, root + lift, lift + Vec3.Lerp(root.Value, tip.Value, 0.85f), halfWidth * 0.62f, facing, 0.4f);
+                    Leaf(
+                        inner,
+                        root + lift,
+                        lift + Vec3.Lerp(root.Value, tip.Value, 0.85f),
+                        halfWidth * 0.62f,
+                        facing,
+                        0.4f
+                    );
                 }
             )
             .Mirror();

@@ -25,11 +25,16 @@ internal abstract partial class Creature
     /// <summary>A line through (yaw, pitch) points that thins towards its ends.</summary>
     protected Part Streak(Color color, float halfWidth, params (float Yaw, float Pitch)[] points)
     {
-        var path = Flowing(Array.ConvertAll<(float Yaw, float Pitch), Knot>(points, p => (p.Yaw, p.Pitch, 0, 0)), IsCloseUp ? 4 : 2);
+        var path = Flowing(
+            Array.ConvertAll<(float Yaw, float Pitch), Knot>(points, p => (p.Yaw, p.Pitch, 0, 0)),
+            IsCloseUp ? 4 : 2
+        );
         var edges = new List<Vec3>();
         for (var i = 0; i < path.Length; i++)
         {
-            var along = (path[Math.Min(i + 1, path.Length - 1)].At.Value - path[Math.Max(i - 1, 0)].At.Value).Normalized;
+            var along = (
+                path[Math.Min(i + 1, path.Length - 1)].At.Value - path[Math.Max(i - 1, 0)].At.Value
+            ).Normalized;
             var width = halfWidth * (0.35f + 0.65f * MathF.Sin(MathF.PI * i / (path.Length - 1)));
             var across = new Vec3(-along.Y, along.X, 0) * width;
             edges.AddRange(OnMass(path[i].At.Value + across), OnMass(path[i].At.Value - across));

@@ -94,7 +94,13 @@ internal abstract partial class Creature
     }
 
     /// <summary>Cloth hanging round the back from one (radius, height) to another, with a zigzag hem.</summary>
-    protected Part Drape(Color color, (float Radius, float Y) top, (float Radius, float Y) hem, float arc, float jag = 0)
+    protected Part Drape(
+        Color color,
+        (float Radius, float Y) top,
+        (float Radius, float Y) hem,
+        float arc,
+        float jag = 0
+    )
     {
         const int Folds = 10;
         const int Rows = 2;

@@ -96,7 +96,9 @@ internal sealed class ScuttlerGait : BeastGait
         var (swing, lift) = (26 * Wave(t), 16 * Wave(t, 1, 0.25f));
         var (first, second) = (MathF.Max(lift, 0), MathF.Max(-lift, 0));
         pose.Turn(Foreleg, y: -swing, z: first).Turn(Leg, y: -swing, z: first).Turn(LeftMidLeg, y: swing, z: -first);
-        pose.Turn(LeftForeleg, y: -swing, z: -second).Turn(LeftLeg, y: -swing, z: -second).Turn(MidLeg, y: swing, z: second);
+        pose.Turn(LeftForeleg, y: -swing, z: -second)
+            .Turn(LeftLeg, y: -swing, z: -second)
+            .Turn(MidLeg, y: swing, z: second);
         pose.Move(Body, y: 0.025f * Wave(t, 2)).Turn(Body, x: 5, y: 4 * Wave(t)).TurnBoth(Ear, x: -18);
     }
 

@@ -9,7 +9,13 @@ internal sealed class Choreography(Creature creature, Entity? unit)
     private const float UsualHit = 0.3f;
     private const float Recovery = 0.15f;
 
-    private static readonly StateType[] combo = [StateType.Attack01, StateType.Attack02, StateType.Attack03, StateType.Attack04];
+    private static readonly StateType[] combo =
+    [
+        StateType.Attack01,
+        StateType.Attack02,
+        StateType.Attack03,
+        StateType.Attack04,
+    ];
 
     private readonly Gait gait = creature.Gait;
 
@@ -63,7 +69,11 @@ internal sealed class Choreography(Creature creature, Entity? unit)
         var (hit, release) = Timing(state);
         var stateLength = unit?.animatorInfo.infoList.Find(info => info.stateType == state)?.seconds ?? 0;
         var length = MathF.Max(MathF.Max(stateLength, ShortestMove), release + Recovery);
-        return Once(state.ToString(), length, (pose, t) => gait.Perform(pose, move, Beat.At(t * length, hit, release, length)));
+        return Once(
+            state.ToString(),
+            length,
+            (pose, t) => gait.Perform(pose, move, Beat.At(t * length, hit, release, length))
+        );
     }
 
     /// <summary>When the blow falls and when the unit may move on, in seconds.</summary>

@@ -90,7 +90,9 @@ internal abstract class Gait
     {
         var flung = Ramp(t, 0, 0.25f);
         pose.Turn(Root, x: -20 * flung).Move(Root, y: 0.12f * flung).Turn(Head, x: 14 * flung);
-        pose.TurnBoth(Arm, x: -55 * flung, z: 20 * flung).TurnBoth(Leg, x: -25 * flung).TurnBoth(Foreleg, x: -35 * flung);
+        pose.TurnBoth(Arm, x: -55 * flung, z: 20 * flung)
+            .TurnBoth(Leg, x: -25 * flung)
+            .TurnBoth(Foreleg, x: -35 * flung);
         pose.TurnBoth(Wing, y: -35 * flung).Turn(Jaw, x: 25 * flung).Scale(Eyes, 1, 1 - 0.8f * flung, 1);
     }
 

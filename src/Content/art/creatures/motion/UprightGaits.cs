@@ -33,11 +33,19 @@ internal class WalkerGait : Gait
 
     protected override void Act(Pose pose, Move move, Beat b)
     {
-        pose.Turn(Leg, x: -18 * b.Blow).Turn(LeftLeg, x: 18 * b.Blow).Turn(Cape, x: 18 * b.Blow).Turn(Jaw, x: 20 * b.Blow);
+        pose.Turn(Leg, x: -18 * b.Blow)
+            .Turn(LeftLeg, x: 18 * b.Blow)
+            .Turn(Cape, x: 18 * b.Blow)
+            .Turn(Jaw, x: 20 * b.Blow);
         var (arm, hand, side) = move is Move.LeftSlash or Move.LeftThrust ? (LeftArm, LeftHand, -1) : (Arm, Hand, 1);
         _ = move switch
         {
-            Move.Slash or Move.LeftSlash or Move.Lash => Twist(pose, side * b.Of(42, -40), b.Of(-4, 12), b.Of(-0.05f, 0.2f))
+            Move.Slash or Move.LeftSlash or Move.Lash => Twist(
+                    pose,
+                    side * b.Of(42, -40),
+                    b.Of(-4, 12),
+                    b.Of(-0.05f, 0.2f)
+                )
                 .Turn(arm, x: b.Of(-95, -72), y: side * b.Of(65, -30))
                 .Turn(hand, x: b.Of(45, 115)),
             Move.Backhand => Twist(pose, b.Of(-45, 38), b.Of(0, 10), b.Of(-0.05f, 0.2f))

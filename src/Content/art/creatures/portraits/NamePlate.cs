@@ -11,7 +11,8 @@ internal static class NamePlate
 
     private static readonly SKRect area = SKRect.Create(400, 80);
 
-    public static Sprite For(string textCode) => new(area.Width, area.Height, canvas => Paint(canvas, DictLanguages.GetText(textCode)));
+    public static Sprite For(string textCode) =>
+        new(area.Width, area.Height, canvas => Paint(canvas, DictLanguages.GetText(textCode)));
 
     private static void Paint(SKCanvas canvas, string name)
     {

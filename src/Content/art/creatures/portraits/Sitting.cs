@@ -38,7 +38,8 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
     public Sprite Card() => Picture(cardArea, PaintCard);
 
     /// <summary>The whole figure, standing at the foot of a clear picture.</summary>
-    public Sprite Cutout() => Picture(cutoutArea, canvas => FullLength(cutoutArea, 0.96f, 0.96f, 0.02f).Paint(canvas, cutoutArea));
+    public Sprite Cutout() =>
+        Picture(cutoutArea, canvas => FullLength(cutoutArea, 0.96f, 0.96f, 0.02f).Paint(canvas, cutoutArea));
 
     /// <summary>The same picture for something that the player does not own.</summary>
     public static Sprite Faded(Sprite sprite) =>
@@ -87,7 +88,12 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
         var spare = MathF.Max(size.X - span * area.Width / area.Height, 0) / 2;
         var middle = (low.X + high.X) / 2;
         var x = Math.Clamp((view.Inverse * figure.Creature.Face.Centre).X, middle - spare, middle + spare);
-        return portrait with { Focus = view * new Vec3(x, low.Y + span * (0.5f - floor), 0), Span = span, Outline = 0.005f };
+        return portrait with
+        {
+            Focus = view * new Vec3(x, low.Y + span * (0.5f - floor), 0),
+            Span = span,
+            Outline = 0.005f,
+        };
     }
 
     private (Portrait Portrait, Vertex[] Vertices) Sit()
