@@ -28,3 +28,6 @@ build_release() {
 }
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+# With the default delay, much of a first match runs on code that is not yet optimised.
+export DOTNET_TC_AggressiveTiering=1

@@ -30,11 +30,14 @@ internal sealed class PortabilityCommand : IDevCommand
             var arguments = match.Split(' ');
             var scalar = DevProcess.Self(arguments);
             scalar.Environment["DOTNET_EnableHWIntrinsic"] = "0";
+            var arm = DevProcess.Of("qemu-aarch64", ["-L", ArmLibraries, armProgram, .. arguments]);
+            // The emulator misses code that the runtime writes through a second mapping of the same memory.
+            arm.Environment["DOTNET_EnableWriteXorExecute"] = "0";
             (string Name, ProcessStartInfo Process)[] machines =
             [
                 ("x64", DevProcess.Self(arguments)),
                 ("x64 without intrinsics", scalar),
-                ("arm64", DevProcess.Of("qemu-aarch64", ["-L", ArmLibraries, armProgram, .. arguments])),
+                ("arm64", arm),
             ];
             var reports = machines
                 .AsParallel()
@@ -67,6 +70,8 @@ internal sealed class PortabilityCommand : IDevCommand
                 "linux-arm64",
                 "--self-contained",
                 "-p:InvariantGlobalization=true",
+                // The launcher is built once for each project that refers to it; either copy serves.
+                "-p:ErrorOnDuplicatePublishOutputFiles=false",
                 "--artifacts-path",
                 output,
                 "-o",

@@ -1,0 +1,55 @@
+using System.CommandLine;
+
+namespace Korvane.Dev;
+
+/// <summary>The figures of the benchmark. The fields, in order, are its last line.</summary>
+internal sealed class BenchReport
+{
+    public double realTimeFactor;
+    public double meanStepMs;
+    public double p99StepMs;
+    public long bytesPerStep;
+}
+
+internal sealed class BenchCommand : IDevCommand
+{
+    public Command Create()
+    {
+        var stepsOnly = new Option<bool>("--steps-only")
+        {
+            Description = "Measure the simulation alone, with no window.",
+        };
+        var command = new Command("bench", "Measure the cost of a step and of a frame, start-up time and memory.")
+        {
+            stepsOnly,
+        };
+        command.SetAction(given =>
+        {
+            var (report, verdict) = (new BenchReport(), new Verdict());
+            MeasureSteps(report, verdict);
+            Console.WriteLine(JsonRecords.Write(report));
+            return verdict.Passed ? 0 : 1;
+        });
+        return command;
+    }
+
+    // A whole 5v5 robot match in a fresh process, as a player's first match is.
+    private static void MeasureSteps(BenchReport report, Verdict verdict)
+    {
+        using var test = TestBattle.Start(new BattleSetup());
+        var match = new Simulation(test, withDigest: false).Run();
+        (report.meanStepMs, report.p99StepMs, report.bytesPerStep) = (
+            match.meanStepMs,
+            match.p99StepMs,
+            match.bytesPerStep
+        );
+        report.realTimeFactor = Math.Round(Battle.frameInterval * 1000 / match.meanStepMs);
+        verdict.Expect(
+            match is { errors: 0, winner: not null },
+            $"the match ended after {match.steps} steps with {match.errors} errors"
+        );
+        verdict.Expect(report.realTimeFactor >= 100, $"{report.realTimeFactor} times real time (at least 100)");
+        verdict.Expect(report.p99StepMs < 1, $"{report.p99StepMs} ms for the 99th-percentile step (under 1)");
+        verdict.Expect(report.bytesPerStep < 2048, $"{report.bytesPerStep} bytes allocated a step (under 2048)");
+    }
+}
