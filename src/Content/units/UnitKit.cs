@@ -21,6 +21,8 @@ public static class UnitKit
         {
             entityType = type,
             monsterId = id,
+            // Left at its default, this would give any unit a soldier's small target mark.
+            soliderType = SoliderType.SuperSolider,
             entityRadius = radius,
             entityHeight = height,
             fsm = new SceneObject("FSM").Add<FSM>(),

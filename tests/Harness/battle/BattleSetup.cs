@@ -33,6 +33,11 @@ public sealed record BattleSetup
 
     public int LocalSeat { get; init; }
 
+    /// <summary>The local seat is a human's, even among drawn robots.</summary>
+    public bool LocalIsHuman { get; init; }
+
+    public Languages? Language { get; init; }
+
     /// <summary>Off, no soldier and no wild monster comes by itself.</summary>
     public bool Spawners { get; init; } = true;
 
@@ -58,6 +63,7 @@ public sealed record BattleSetup
         var trainMode = seats.Count == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
         match.Init(Seed, seats.Count, train: 0, trainMode, Map);
         match.SeatPlayers(seats.Select(ToMatchUnit), NidOf(LocalSeat));
+        match.isRedView = Battle.BigMap && match.myUnit?.campType == CampType.Red;
     }
 
     private static int NidOf(int seat) => seat + 1;
@@ -81,7 +87,10 @@ public sealed record BattleSetup
     private List<Seat> DrawSeats()
     {
         var dice = new Random(Seed);
-        return [.. DrawCamp(CampType.Blue, dice), .. DrawCamp(CampType.Red, dice)];
+        List<Seat> seats = [.. DrawCamp(CampType.Blue, dice), .. DrawCamp(CampType.Red, dice)];
+        if (LocalIsHuman)
+            seats[LocalSeat] = seats[LocalSeat] with { AiLevel = 0 };
+        return seats;
     }
 
     private IEnumerable<Seat> DrawCamp(CampType camp, Random dice)

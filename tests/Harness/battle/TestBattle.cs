@@ -10,6 +10,7 @@ public sealed partial class TestBattle : IDisposable
     private TestBattle(BattleSetup setup)
     {
         Game = TestGame.Empty(setup.WithViews);
+        ChannelConfig.languageType = setup.Language ?? ChannelConfig.languageType;
         ComponentManager.Instance.Init(null);
         Begin(setup);
     }
@@ -31,6 +32,16 @@ public sealed partial class TestBattle : IDisposable
     public Entity Red => Unit(Battle.userList.FindIndex(user => user.camp == CampType.Red));
 
     public static TestBattle Start(BattleSetup setup) => new(setup);
+
+    /// <summary>
+    /// A match on screen that runs by its own clock and takes the player's input: drive it through <see cref="Game"/>.
+    /// </summary>
+    public static TestBattle Live(BattleSetup setup)
+    {
+        var live = Start(setup with { WithViews = true });
+        live.Battle.Enabled = true;
+        return live;
+    }
 
     /// <summary>These seats on the large map, where switching is allowed, with no soldiers or monsters.</summary>
     public static TestBattle Quiet(params Seat[] seats) => Start(new BattleSetup { Seats = seats, Spawners = false });
@@ -115,8 +126,10 @@ public sealed partial class TestBattle : IDisposable
     /// <summary>The second half of <see cref="Step"/>.</summary>
     public void RenderIfDue()
     {
-        if (Battle.currentFrame % Setup.StepsPerFrame == 0)
-            Game.Tick();
+        if (Battle.currentFrame % Setup.StepsPerFrame != 0)
+            return;
+        CameraFollow.instance?.FollowUpdate();
+        Game.Tick();
     }
 
     public TestBattle Wait(float seconds) => Step(Battle.GetFramesOfSeconds(seconds));

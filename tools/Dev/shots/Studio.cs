@@ -31,6 +31,15 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
         return game.Tick();
     }
 
+    /// <summary>Ends the game before, and starts a match that runs by its own clock.</summary>
+    public TestBattle Battle(BattleSetup setup, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Dispose();
+        var battle = TestBattle.Live(setup);
+        Start(() => battle.Game, width, height);
+        return battle;
+    }
+
     /// <summary>Plays on and draws every frame, which trails and left-behind particles need.</summary>
     public void Film(int frames)
     {

@@ -150,6 +150,7 @@ public partial class Entity : ObservableComponent
     public bool isAdk => monsterId is 212 or 213;
     public bool isGobin => monsterId is 214 or 215;
     public bool isEagle => monsterId is 517 or 211;
+    public bool isEagleSoldier => monsterId is 117 or 118;
     public bool isBestMvp => user?.matchUnit.isMvp ?? false;
     public int star => 0;
 

@@ -21,6 +21,13 @@ public static class EntityEvents
     public const string CreateBackHomeEnd = "CreateBackHomeEnd";
     public const string IsDie = "isDie";
     public const string EscapePercent = "escapeper";
+    public const string ProgressChange = "ProgressChange";
+    public const string Immune = "Immune";
+    public const string ShowWildBuff = "ShowWildBuff";
+    public const string AdkDeadEffect = "AdkDeadEffect";
+    public const string TowerBarBlock = "TowerBarBlock";
+    public const string IDragHandler = "IDragHandler";
+    public const string IEndDragHandler = "IEndDragHandler";
 
     public const string DamageAudio = "DamageAudio";
     public const string PlayAuio = "PlayAuio";

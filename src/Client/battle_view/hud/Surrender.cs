@@ -1,11 +1,10 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The settings panel of a battle.</summary>
-public sealed partial class UISet : Behaviour
+public sealed partial class UISet : UIBase
 {
     public void NextSurrenderTime() { }
 
-    public void Close() => Node.SetActive(false);
 }
 
 /// <summary>The window of a surrender vote.</summary>
@@ -24,12 +23,3 @@ public sealed partial class SelectSurrender : Behaviour
     public void CloseWin() { }
 }
 
-public sealed partial class UIBattle
-{
-    public UISet uiSet;
-    public SelectSurrender uiSelectSurrender;
-
-    public bool issurrender { get; set; }
-
-    public void RefrshResultCutDown(int time) { }
-}

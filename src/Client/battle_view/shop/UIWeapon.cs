@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The equipment shop of the battle.</summary>
-public sealed partial class UIWeapon : Behaviour
+public sealed partial class UIWeapon : UIBase
 {
     public static UIWeapon? instance;
 

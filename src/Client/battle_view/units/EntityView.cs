@@ -1,17 +1,40 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The visible side of a unit. It watches the simulation and never changes it.</summary>
-public partial class EntityView : Behaviour
+public sealed partial class EntityView : Behaviour
 {
     private const string BlueWeaponPath = "Body/Root_base/weapon/blue";
     private const string RedWeaponPath = "Body/Root_base/weapon/red";
+    private const int GrowingUnitId = 29;
+    private const float GrownScale = 1.5f;
+    private const float JumpSpeed = 1;
+    private const float JumpGravity = 0.15f;
+    private const float LandingHeight = 0.1f;
+
+    private static readonly Color InGrass = new(0.6f, 0.6f, 0.6f);
+    private static readonly Color InTheOpen = new(0.9f, 0.9f, 0.9f);
 
     /// <summary>The model.</summary>
     public SceneObject? body;
+    public Renderer[] renderer = [];
 
     /// <summary>The parent of the effects that spells put on the unit.</summary>
     public SceneObject? buffRoot;
     public RotationView? rotationView;
+
+    public float fallValue = 0.2f;
+    public Color shadowColor = new(0, 0, 0, 0.6f);
+
+    /// <summary>The height that the shadow lies at.</summary>
+    public float offset = 4;
+
+    private Entity entity;
+    private Vec3 cacheBodyScale;
+    private Light? mLight;
+    private bool isDoJump;
+
+    /// <summary>Upward, in units a rendered frame.</summary>
+    private float speed;
 
     /// <summary>A puppet stands in for the unit, and the body stays hidden.</summary>
     public bool inPuppet { get; set; }
@@ -22,10 +45,143 @@ public partial class EntityView : Behaviour
         set => body?.LocalScale = value;
     }
 
+    private static AudioComponent? Audio => ComponentManager.Instance.audioComponent;
+
+    private Entity? LocalUnit => entity.parent.myEntity;
+
+    // Someone who has no unit of their own sees everything.
+    private bool IsSeen => LocalUnit is not { } local || !local.CannotSeeEnemy(entity, false);
+
     /// <summary>Skips the smooth turn, for a unit that has blinked.</summary>
     public void RotaImmediately() => rotationView?.RotaImmediately();
 
     /// <summary>Lights or darkens the weapon: red for type 0, blue for any other.</summary>
     public void SetWeaponColor(int type, bool ison) =>
         Node.Find(type != 0 ? BlueWeaponPath : RedWeaponPath)?.SetActive(ison);
+
+    // The bus lives on the same object, so what is added here goes with it.
+    protected override void OnCreate()
+    {
+        entity = Node.Require<Entity>();
+        entity.AddListener(EntityEvents.Init, Init);
+        ListenForSounds();
+        ListenForEffects();
+        cacheBodyScale = bodyScale;
+    }
+
+    protected override void OnEnable()
+    {
+        entity.AddListener<StateType, StateType>(EntityEvents.ChangeState, OnChangeState);
+        entity.AddListener<DamageData>(EntityEvents.Damage, ShowHit);
+        entity.AddListener<Vec2>(EntityEvents.IDragHandler, TurnSkillCursor);
+        entity.AddListener(EntityEvents.IEndDragHandler, ReleaseSkillCursor);
+        entity.AddListener(EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
+        entity.AddListener(EntityEvents.AIHosting, ShowHostingNotice);
+        entity.OnAfterBeAttack += PlayHurtAudio;
+        entity.OnAfterAddSpell += OnAfterAddSpell;
+        entity.OnReMoveSpell += OnReMoveSpell;
+        entity.OnWeaponRefresh += SetanimatorSpeed;
+    }
+
+    protected override void OnDisable()
+    {
+        entity.RemoveListener<StateType, StateType>(EntityEvents.ChangeState, OnChangeState);
+        entity.RemoveListener<DamageData>(EntityEvents.Damage, ShowHit);
+        entity.RemoveListener<Vec2>(EntityEvents.IDragHandler, TurnSkillCursor);
+        entity.RemoveListener(EntityEvents.IEndDragHandler, ReleaseSkillCursor);
+        entity.RemoveListener(EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
+        entity.RemoveListener(EntityEvents.AIHosting, ShowHostingNotice);
+        entity.OnAfterBeAttack -= PlayHurtAudio;
+        entity.OnAfterAddSpell -= OnAfterAddSpell;
+        entity.OnReMoveSpell -= OnReMoveSpell;
+        entity.OnWeaponRefresh -= SetanimatorSpeed;
+    }
+
+    protected override void OnStart()
+    {
+        if (entity.isPlayer)
+            Audio?.InitBattleAudio(entity.monsterId);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (entity.parent is not { isRunning: true } || entity.isInvisiable)
+            return;
+        KeepAnimationInStep();
+        UpdateMarks();
+        if (entity.isHero)
+            Tint(entity.isInGrass ? InGrass : InTheOpen);
+        UpdateVisibility();
+        if (mLight is null)
+            CastShadows();
+        if (isDoJump)
+            Jump();
+    }
+
+    // Lobby models never get here, and turn with their object.
+    private void Init()
+    {
+        if (entity.isHero)
+            rotationView = body?.GetOrAdd<RotationView>();
+        RotaImmediately();
+        CreateMarks();
+    }
+
+    private void Tint(Color color)
+    {
+        foreach (var part in renderer)
+            part.Material.Color = color;
+    }
+
+    private void UpdateVisibility()
+    {
+        if (body is null)
+            return;
+        var isShown = !inPuppet && IsSeen;
+        buffRoot?.LocalScale = isShown ? Vec3.One : Vec3.Zero;
+        if (!isShown)
+        {
+            if (!inPuppet && backHome.Exists())
+                backHome.SetActive(false);
+            body.SetActive(false);
+            return;
+        }
+
+        var isGrown = entity.monsterId == GrowingUnitId && entity.HasSpell(SpellType.Buff2921);
+        bodyScale = isGrown ? cacheBodyScale * GrownScale : cacheBodyScale;
+        if (body.ActiveSelf)
+            return;
+        // A hidden body neither turns nor keeps its animation.
+        body.SetActive(true);
+        RotaImmediately();
+        PlayAnimator(entity.GetCurrentState());
+    }
+
+    private void CastShadows()
+    {
+        if ((mLight = Scene.Find(CameraFollow.LightPath)?.Get<Light>()) is null)
+            return;
+        foreach (var part in renderer)
+        {
+            var material = part.Material;
+            (material.ShadowDirection, material.ShadowColor) = (mLight.Node.Forward, shadowColor);
+            (material.ShadowFalloff, material.ShadowHeight) = (fallValue, offset);
+        }
+    }
+
+    private void Jump()
+    {
+        if (body is null)
+            return;
+        var height = body.LocalPosition.Y + speed;
+        speed -= JumpGravity;
+        isDoJump = height >= LandingHeight;
+        body.LocalPosition = body.LocalPosition with { Y = isDoJump ? height : 0 };
+    }
+
+    private void ShowHostingNotice()
+    {
+        if (entity.IsMyEntity() && !GameReplay.isReplaying)
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_GUAJITIP"));
+    }
 }

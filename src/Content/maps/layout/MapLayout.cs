@@ -51,6 +51,16 @@ public sealed partial class MapLayout
 
     public Rect Extent => Rect.Between(Border.Aggregate(Vec2.Min), Border.Aggregate(Vec2.Max));
 
+    /// <summary>The greatest |x| + |z| from the middle: the half diagonal of the diamond that holds the field.</summary>
+    public float DiagonalReach
+    {
+        get
+        {
+            var middle = Extent.Center;
+            return Border.Max(point => MathF.Abs(point.X - middle.X) + MathF.Abs(point.Y - middle.Y));
+        }
+    }
+
     public NavMesh NavMesh => field ??= BakeNavMesh();
 
     private List<Vec2[]> WallOutlines => field ??= BorderFirst(0, WallTolerance);

@@ -49,5 +49,5 @@ public sealed class Skill362 : CircularRange
         ShowProgress(isOn ? 1 : 0);
     }
 
-    private void ShowProgress(float shareLeft) => Sender.NotifyChanged("ProgressChange", shareLeft);
+    private void ShowProgress(float shareLeft) => Sender.NotifyChanged(EntityEvents.ProgressChange, shareLeft);
 }

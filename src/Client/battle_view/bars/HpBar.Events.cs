@@ -1,0 +1,149 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class HpBar
+{
+    public const int ShowSpellIds = 0;
+    public const int ShowDefence = 1;
+    public const int ShowStrategy = 3;
+
+    // The "show" column of a spell's row.
+    private const int SmallIcon = 1;
+    private const int TopIcon = 3;
+    private const string SmallIconName = "Buff_14";
+    private const float GoldLift = 0.5f;
+
+    private static readonly int[] RaisedSpells = [101, 74];
+    private static readonly int[] HeroOnlySpells = [36, 47, 87, 90];
+
+    public Image buffPrefab;
+    public SceneObject buffPanel;
+    public SceneObject enemyBuffPanel;
+    public SceneObject soldierBuff;
+    public TopBuffState topBuff;
+    public SceneObject topBuffLowRoot;
+    public SceneObject topBuffHigtRoot;
+
+    /// <summary>One icon for each spell id.</summary>
+    private readonly Dictionary<string, SceneObject> spelllist = [];
+
+    private void Listen()
+    {
+        entity.AddListener(EntityEvents.Hp, RefreshHp);
+        entity.AddListener(EntityEvents.MpChanged, RefreshMp);
+        entity.AddListener<DamageData>(EntityEvents.Damage, ShowDamage);
+        entity.AddListener(EntityEvents.Immune, ShowImmune);
+        entity.AddListener<int>(EntityEvents.Lv, RefreshAll);
+        entity.AddListener<float>(EntityEvents.EscapePercent, ShowEscape);
+        entity.AddListener<int, Entity?>(EntityEvents.AddGold, ShowGold);
+        entity.AddListener(EntityEvents.TowerBarBlock, HoldOnScreen);
+        entity.AddListener<float>(EntityEvents.ProgressChange, ShowProgress);
+        entity.OnAfterAddSpell += AddSpellIcon;
+        entity.OnReMoveSpell += RemoveSpellIcon;
+    }
+
+    private void StopListening()
+    {
+        entity.RemoveListener(EntityEvents.Hp, RefreshHp);
+        entity.RemoveListener(EntityEvents.MpChanged, RefreshMp);
+        entity.RemoveListener<DamageData>(EntityEvents.Damage, ShowDamage);
+        entity.RemoveListener(EntityEvents.Immune, ShowImmune);
+        entity.RemoveListener<int>(EntityEvents.Lv, RefreshAll);
+        entity.RemoveListener<float>(EntityEvents.EscapePercent, ShowEscape);
+        entity.RemoveListener<int, Entity?>(EntityEvents.AddGold, ShowGold);
+        entity.RemoveListener(EntityEvents.TowerBarBlock, HoldOnScreen);
+        entity.RemoveListener<float>(EntityEvents.ProgressChange, ShowProgress);
+        entity.OnAfterAddSpell -= AddSpellIcon;
+        entity.OnReMoveSpell -= RemoveSpellIcon;
+    }
+
+    private void ShowDamage(DamageData damage)
+    {
+        var amount = damage.value.ToString();
+        switch (damage.damageType)
+        {
+            case DamageType.Normal or DamageType.Blood or DamageType.Real:
+                var chest = entity.pos + Vec3.Up * (entity.entityHeight / 2);
+                var isWhite = damage.damageType == DamageType.Real;
+                UIScreenText.ShowBloodText(amount, chest, damage.type, damage.attackType, isWhite);
+                break;
+            case DamageType.Crit:
+                UIScreenText.ShowCritText(amount, HeadTop);
+                break;
+            case DamageType.Dodge:
+                UIScreenText.ShowDodgeText(amount, HeadTop);
+                break;
+            case DamageType.Recover when damage.value > 0 && entity.IsMyEntity():
+                UIScreenText.ShowRecoverText(amount, HeadTop);
+                break;
+        }
+    }
+
+    private void ShowImmune() => UIScreenText.ShowImmuneText("", HeadTop);
+
+    private void ShowGold(int count, Entity? source)
+    {
+        if (source is not null && entity.IsMyEntity())
+            UIScreenText.ShowGoldext(count.ToString(), source.pos + Vec3.Up * (source.entityHeight + GoldLift));
+    }
+
+    private void AddSpellIcon(Spell spell)
+    {
+        var data = spell.SpellData;
+        if (spelllist.ContainsKey(data.ID))
+            return;
+        if (data.show == SmallIcon)
+            spelllist[data.ID] = NewSmallIcon();
+        else if (data.show == TopIcon && (entity.isHero || !HeroOnlySpells.Contains(data.refId)))
+            spelllist[data.ID] = NewTopIcon(spell);
+    }
+
+    private SceneObject NewSmallIcon()
+    {
+        var row =
+            entity.IsTheType(EntityType.Soldier) ? soldierBuff
+            : ismyEntity ? buffPanel
+            : enemyBuffPanel;
+        var icon = Scene.Instantiate(buffPrefab, row);
+        icon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.bufficon, SmallIconName);
+        return icon.Node;
+    }
+
+    private SceneObject NewTopIcon(Spell spell)
+    {
+        var isRaised = entity.IsMyEntity() && RaisedSpells.Contains(spell.SpellData.refId);
+        var icon = Scene.Instantiate(topBuff, isRaised ? topBuffHigtRoot : topBuffLowRoot);
+        icon.Node.ResetPlacement();
+        icon.Init(spell);
+        return icon.Node;
+    }
+
+    private void RemoveSpellIcon(Spell spell)
+    {
+        if (spelllist.Remove(spell.SpellData.ID, out var icon))
+            icon.Destroy();
+    }
+
+    private void ShowDebugTexts()
+    {
+        switch (UIBattle.instance?.TextType)
+        {
+            case var _ when entity.IsJackStarw:
+                enemyName.Value = $"{entity.dataStore.bearDamage}";
+                break;
+            case ShowStrategy when entity.aiComponent is HeroAiBase ai:
+                var target = entity.testEntity is { } unit ? $" T:{unit.Node.Name}" : "";
+                enemyName.Value = selfName.Value = $"Ty:{ai.currStrategyType}{target}";
+                break;
+            case ShowDefence:
+                soliderText.Value = $"{entity.properties.Def}";
+                break;
+            case ShowSpellIds:
+                var ids = string.Concat(entity.spellComponent.spellRuning.Select(spell => $"{spell.SpellData.refId}|"));
+                if (entity.isHero)
+                    enemyName.Value = selfName.Value = ids;
+                else
+                    soliderText.Value = ids;
+                break;
+        }
+    }
+}

@@ -1,0 +1,192 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The part of the canvas, measured from its centre, in which a held bar stays.</summary>
+public record struct ScreenShapeInfo(int MaxX, int MaxY, int MinX, int MinY);
+
+/// <summary>The bar over a unit's head. One template serves heroes, towers and everything else.</summary>
+public sealed partial class HpBar : Behaviour
+{
+    private const float TrailPerSecond = 0.2f;
+    private const float HoldSeconds = 1;
+
+    private static readonly Vec3 BossBarScale = new(2.5f, 2, 1);
+
+    // Soldiers and wild monsters.
+    public SceneObject npcHp;
+    public Image hpBar;
+    public Image hpBarMask;
+    public Image wildEscapeProcess;
+    public Sprite greenBar;
+    public Sprite redBar;
+
+    // Towers.
+    public SceneObject towerHp;
+    public Image towerHoBar;
+    public Text towerHpText;
+
+    // Heroes.
+    public SceneObject player;
+    public SceneObject selfPlayer;
+    public SceneObject enemyPlayer;
+    public Image playBg;
+    public Image playerExp;
+    public Text playerLevel;
+    public Text textLevel;
+    public Text selfName;
+    public Text enemyName;
+    public SceneObject isBestMvp;
+
+    public Text textName;
+    public Text soliderText;
+    public SceneObject progressBar;
+    public Image progressimage;
+
+    public ScreenShapeInfo ScreenInfo;
+
+    /// <summary>The unit is of the local player's camp.</summary>
+    private bool ismyEntity;
+    private Sprite? blueblood;
+    private float holdEnd;
+    private (int Hp, int MaxHp) towerFigures;
+
+    public Entity entity { get; private set; }
+
+    /// <summary>The bar is held inside the screen, so that a tower is never fought blind.</summary>
+    private bool _TowerBarSwich => Clock.Time < holdEnd;
+
+    private Entity? LocalUnit => entity.parent.myEntity;
+    private bool ShowsOnlyWhenHurt => entity.IsTheType(EntityType.Soldier, EntityType.WildMonster);
+    private Vec3 HeadTop => entity.pos + Vec3.Up * entity.entityHeight;
+
+    public void Init(Entity entity)
+    {
+        this.entity = entity;
+        textName.Value = Node.Name = entity.roleName;
+        Listen();
+        ismyEntity = LocalUnit?.camp == entity.camp;
+        hpBar.Sprite = towerHoBar.Sprite = hpBarMask.Sprite = ismyEntity ? greenBar : redBar;
+        if (entity.user is { } user)
+            (ismyEntity ? selfName : enemyName).Value = user.userName;
+
+        FindHeroParts();
+        RefreshAll(entity.lv);
+        RefreshMp();
+        ChooseGroups();
+        if (ShowsOnlyWhenHurt)
+            Node.SetActive(false);
+        if (entity.isHero)
+            Node.MoveToLast();
+        else
+            Node.MoveToFirst();
+    }
+
+    public void State()
+    {
+        if (!entity.isInPlay)
+        {
+            Node.SetActive(false);
+            return;
+        }
+        if (LocalUnit is { } local && local.CannotSeeEnemy(entity, false))
+            Node.SetActive(false);
+        else
+            ShowBar();
+        UpdateHpBar();
+        if (entity is WildMonster { isEagleActive: true })
+            hpBar.Sprite = entity.camp == LocalUnit?.camp ? greenBar : redBar;
+    }
+
+    public void UpdateHpBar()
+    {
+        hpBarMask.FillAmount = Maths.MoveTowards(
+            hpBarMask.FillAmount,
+            hpBar.FillAmount,
+            Clock.DeltaTime * TrailPerSecond
+        );
+        if (!Node.ActiveSelf)
+            return;
+        if (ChannelConfig.isDebug)
+            ShowDebugTexts();
+        Place();
+        if (entity.isHero)
+        {
+            playerExp.FillAmount = ExpShare();
+            isBestMvp.SetActive(entity.isBestMvp && !entity.parent.IsDuel);
+        }
+        if (entity is TowerEntity { isTower: true, isLock: false })
+            ShowTowerFigures();
+    }
+
+    protected override void OnDisable() => holdEnd = 0;
+
+    protected override void OnDestroy()
+    {
+        if (entity is not null)
+            StopListening();
+    }
+
+    private static Sprite? Picture(string name) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+
+    private void ChooseGroups()
+    {
+        var isHero = entity.isHero;
+        player.SetActive(isHero);
+        textLevel.Node.SetActive(isHero);
+        selfPlayer.SetActive(ismyEntity);
+        enemyPlayer.SetActive(!ismyEntity);
+        playBg.Sprite = Picture(ismyEntity ? "blood_bg" : "blood_bg_enemy");
+
+        towerHp.SetActive(entity is TowerEntity { isTower: true, isLock: false });
+        npcHp.SetActive(!isHero && !entity.isTower);
+        wildEscapeProcess.FillAmount = 0;
+        if (entity is WildMonster && (entity.isEagle || entity.isAdk))
+            npcHp.LocalScale = BossBarScale;
+    }
+
+    private void ShowBar()
+    {
+        if (ShowsOnlyWhenHurt && entity.isFullHp)
+            return;
+        Node.SetActive(true);
+        if (ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid)
+            playerHpBarImage.Sprite = blueblood;
+    }
+
+    private void Place()
+    {
+        var point = UIBattle.GetScreenPos(HeadTop);
+        if (_TowerBarSwich)
+        {
+            point.X = Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX);
+            point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY, ScreenInfo.MaxY);
+        }
+        // On whole pixels, thin edges and letters stay sharp as the bar moves.
+        var pixels = point * Canvas.PixelsPerUnit;
+        Node.Frame.AnchoredPosition = new Vec2(MathF.Round(pixels.X), MathF.Round(pixels.Y)) / Canvas.PixelsPerUnit;
+    }
+
+    private float ExpShare()
+    {
+        var (rows, level) = (DicLevel.info, entity.lv);
+        if (level >= rows.Count)
+            return 0;
+        var earlier = level > 1 ? rows[level - 1].totalExp : 0;
+        return (float)(entity.dataStore.exp - earlier) / rows[level].exp;
+    }
+
+    private void ShowTowerFigures()
+    {
+        towerHp.SetActive(true);
+        if (towerFigures == (entity.hp, entity.maxHp))
+            return;
+        towerFigures = (entity.hp, entity.maxHp);
+        towerHpText.Value = $"{entity.hp}/{entity.maxHp}";
+    }
+
+    private void HoldOnScreen()
+    {
+        if (!_TowerBarSwich)
+            holdEnd = Clock.Time + HoldSeconds;
+    }
+}

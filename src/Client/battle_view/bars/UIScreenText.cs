@@ -1,0 +1,82 @@
+namespace Drevalt.BattleSystem;
+
+public readonly record struct CachTextInfo(
+    PoolType type,
+    string msg,
+    Vec3 worldPos,
+    AttackType attackType = AttackType.None,
+    DamageTextType damageType = DamageTextType.RightNormal,
+    bool isWhite = false
+);
+
+/// <summary>The texts that float over the fight. Damage and healing queue up, so that they do not cover each other.</summary>
+public sealed class UIScreenText : Behaviour
+{
+    private const int ShortQueue = 5;
+    private const int LongQueue = 10;
+    private const float LifeSeconds = 2;
+    private const float OffScreenMargin = 120;
+
+    private static readonly Vec2 Scatter = new(5, 20);
+
+    public static UIScreenText? instance;
+
+    private readonly Queue<CachTextInfo> cachList = [];
+
+    /// <summary>Frames since a text last left the queue.</summary>
+    private int count;
+
+    public static void ShowBloodText(
+        string msg,
+        Vec3 worldPos,
+        DamageTextType type,
+        AttackType attackType,
+        bool isWhite
+    ) => instance?.cachList.Enqueue(new(PoolType.BloodText, msg, worldPos, attackType, type, isWhite));
+
+    public static void ShowRecoverText(string msg, Vec3 worldPos) =>
+        instance?.cachList.Enqueue(new(PoolType.RecoverText, msg, worldPos));
+
+    public static void ShowCritText(string msg, Vec3 worldPos) =>
+        instance?.ShowText(new(PoolType.CritText, msg, worldPos));
+
+    public static void ShowDodgeText(string msg, Vec3 worldPos) =>
+        instance?.ShowText(new(PoolType.DodgeText, msg, worldPos));
+
+    public static void ShowGoldext(string msg, Vec3 worldPos) =>
+        instance?.ShowText(new(PoolType.GetGoldText, msg, worldPos));
+
+    public static void ShowImmuneText(string msg, Vec3 worldPos) =>
+        instance?.ShowText(new(PoolType.ImmuneText, msg, worldPos));
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
+            return;
+        count = 0;
+        for (var due = cachList.Count > LongQueue ? cachList.Count : 1; due > 0; due--)
+            ShowText(cachList.Dequeue());
+    }
+
+    private void ShowText(in CachTextInfo info)
+    {
+        var point = UIBattle.GetScreenPos(info.worldPos);
+        // A text stays where it was put, so one that starts off the screen is never seen.
+        var reach = Canvas.Size / 2 + Vec2.One * OffScreenMargin;
+        if (MathF.Abs(point.X) > reach.X || MathF.Abs(point.Y) > reach.Y || PoolManager.Spawn(info.type) is not { } text)
+            return;
+        float radians = Chance.Range(0, 360);
+        text.SetParent(Node);
+        text.Frame.AnchoredPosition = point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter;
+        text.Require<AnimateText>().SetText(info.msg, info.attackType, info.damageType, info.isWhite);
+        PoolManager.Recycle(text, LifeSeconds);
+    }
+}

@@ -1,0 +1,117 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>A unit on the minimap. A hero's icon also passes its player's commands on to the screen.</summary>
+public sealed class MapIcon : Behaviour
+{
+    public const string CallState = "minmaphead";
+
+    private const float CallSeconds = 2;
+
+    // The ring's point is drawn to the lower left, and a yaw of 0 is straight down.
+    private const float RingTurn = 45;
+
+    public Image icon;
+
+    /// <summary>A hero's ring, turned the way the hero faces.</summary>
+    public Image? bg;
+    public Animator? animator;
+
+    // The tints of the other units.
+    public Color ownTint = Color.Blue;
+    public Color otherTint = Color.Red;
+    public Color wildTint = Color.Yellow;
+
+    private Sprite? selfmini;
+
+    public Entity entity { get; private set; }
+
+    private MinMap minMap =>
+        field ??= Node.GetInParents<MinMap>() ?? throw new InvalidOperationException($"{Node.Path} is on no minimap.");
+
+    private bool isCommonCamp => entity.camp == entity.parent.myEntity?.camp;
+
+    public void Init(Entity entity)
+    {
+        this.entity = entity;
+        var isRedView = MatchComponent.Current.isRedView;
+        if (isRedView)
+            icon.Node.LocalScale = new Vec3(-1, -1, 1);
+        if (!entity.isHero)
+        {
+            icon.Color = TintOf(entity, isRedView);
+            return;
+        }
+
+        selfmini = Picture("self_minimap");
+        icon.Sprite = Utils.GetAvatarIcon(entity);
+        bg?.Node.SetActive(true);
+        bg?.Sprite = Picture(isCommonCamp ? "blue_minimap" : "red_minimap");
+        entity.AddListener<int>(EntityEvents.TeamCmd, OnTeamCmd);
+        entity.AddListener<int>(EntityEvents.ConFightCmd, OnConfightCmd);
+        entity.AddListener<byte, byte>(EntityEvents.MapCmd, OnMapCmd);
+    }
+
+    public void RefreshPos()
+    {
+        Node.Frame.AnchoredPosition = minMap.GetMapIconPos(entity.pos);
+        if (bg is null)
+            return;
+        bg.Node.LocalRotation = Quat.Euler(0, 0, RingTurn - entity.rot.EulerAngles.Y);
+        if (entity.IsMyEntity())
+            bg.Sprite = selfmini;
+    }
+
+    public void Show() => Node.SetActive(true);
+
+    public void Hide() => Node.SetActive(false);
+
+    // Being hidden ends the routine that would put the call mark away.
+    protected override void OnDisable() => animator?.Node.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        if (entity is not { isHero: true })
+            return;
+        entity.RemoveListener<int>(EntityEvents.TeamCmd, OnTeamCmd);
+        entity.RemoveListener<int>(EntityEvents.ConFightCmd, OnConfightCmd);
+        entity.RemoveListener<byte, byte>(EntityEvents.MapCmd, OnMapCmd);
+    }
+
+    private static Sprite? Picture(string name) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+
+    private Color TintOf(Entity unit, bool isRedView) =>
+        unit switch
+        {
+            { isEagleSoldier: true } or { isAdk: true } or { isEagle: true } => Color.White,
+            WildMonster => wildTint,
+            _ => unit.camp == CampType.Blue == isRedView ? otherTint : ownTint,
+        };
+
+    private void OnMapCmd(byte x, byte y) => minMap.ShowMapNotice(x, y);
+
+    private void OnTeamCmd(int cmd)
+    {
+        if (!isCommonCamp)
+            return;
+        UIBattle.instance?.uiHud.OnTeamCmd(entity.id, cmd);
+        ShowCall();
+    }
+
+    private void OnConfightCmd(int id)
+    {
+        if (!isCommonCamp)
+            return;
+        UIBattle.instance?.uiHud.OnConfightCmd(entity.id, id);
+        ShowCall();
+    }
+
+    private void ShowCall()
+    {
+        if (animator is not { } call || !Node.IsActive)
+            return;
+        call.Node.SetActive(true);
+        call.Play(CallState);
+        After(CallSeconds, () => call.Node.SetActive(false));
+    }
+}

@@ -1,0 +1,120 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>What is seen and heard of a battle outside any panel: music, lane hints, voices and the ending.</summary>
+public sealed partial class BattleView : Behaviour
+{
+    private const float HintEdgeX = 45;
+    private const float HintSeconds = 30;
+    private const float RuinSeconds = 3;
+    private const int SettledFrames = 10;
+
+    /// <summary>The lane hints, each with the children "base", "up", "mid" and "down".</summary>
+    public SceneObject blueDirct;
+    public SceneObject redDirct;
+
+    private Battle battle;
+    private bool dirctEffactShowing;
+    private int updateCount;
+
+    // Local play starts as the scene is created, before any OnStart.
+    protected override void OnCreate()
+    {
+        battle = Node.Require<Battle>();
+        battle.AddListener<Entity>(BattleEvents.Substitute, OnSubstitute);
+        battle.AddListener<int>(BattleEvents.PlayMainTowerDie, GameOverView);
+        battle.AddListener<string, Vec3, Entity>(BattleEvents.PlayAudio, PlayAudioClip);
+        battle.AddListener(BattleEvents.GameStart, GameStartRuning);
+        battle.OnMyKillHero += SaySomeThing;
+    }
+
+    protected override void OnStart() =>
+        ComponentManager.Instance.audioComponent?.PlayBattleMusic(
+            Chance.Range((int)AudioSystem.BattleMusic1, (int)AudioSystem.BattleMusic2 + 1)
+        );
+
+    protected override void OnUpdate()
+    {
+        if (!battle.isRunning || battle.myEntity is not { } myself)
+            return;
+        CheckClose(myself);
+        // What the lobby and the loading left behind goes now, before there is a fight to stutter.
+        if (++updateCount == SettledFrames)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        UpdateVoices(myself);
+    }
+
+    private void GameStartRuning()
+    {
+        if (MatchComponent.Current.isGuaid || battle.myEntity is not { } myself)
+            return;
+        ShowDirct(myself);
+        ExpectFirstVoices(myself);
+    }
+
+    private void ShowDirct(Entity myself)
+    {
+        var lane = DictHero.GetInfo(myself.monsterId)?.lineType switch
+        {
+            1 => "up",
+            2 => "mid",
+            3 => "down",
+            _ => null,
+        };
+        if (lane is null)
+        {
+            RemoveHints();
+            return;
+        }
+        var hint = myself.camp == CampType.Blue ? blueDirct : redDirct;
+        hint.Child("base").SetActive(true);
+        hint.Child(lane).SetActive(true);
+        dirctEffactShowing = true;
+    }
+
+    private void CheckClose(Entity myself)
+    {
+        if (!dirctEffactShowing)
+            return;
+        if (MathF.Abs(myself.pos.X) < HintEdgeX || battle.currentFrame >= Battle.GetFramesOfSeconds(HintSeconds))
+            RemoveHints();
+    }
+
+    private void RemoveHints()
+    {
+        dirctEffactShowing = false;
+        blueDirct.Destroy();
+        redDirct.Destroy();
+    }
+
+    private void PlayAudioClip(string name, Vec3 pos, Entity sender) =>
+        battle.audioComponent.PlayMoudularAudio(name, pos, sender);
+
+    private void OnSubstitute(Entity newEntity)
+    {
+        if (battle.myEntity is { } myself && myself.CannotSeeEnemy(newEntity, false))
+            newEntity.Node.Get<EntityView>()?.bodyScale = Vec3.Zero;
+        foreach (var follower in battle.GetHome(newEntity.camp)?.Node.GetAllInChildren<SwapObject>() ?? [])
+            follower.Node.SetParent(newEntity.Node);
+    }
+
+    private void GameOverView(int result)
+    {
+        if (UIBattle.instance is { } screen)
+        {
+            screen.DestroyUIGuide();
+            screen.uiSet.Node.SetActive(false);
+            screen.uIWeapon.Node.SetActive(false);
+            screen.uiHud.HideUIOnGameOver();
+            screen.uiRoot.DestroyChildren();
+        }
+        if (battle.GetMainTower(result) is { } tower)
+            CameraFollow.instance?.MoveToMainTower(tower.pos, () => Topple(tower, result));
+    }
+
+    private void Topple(Entity tower, int result)
+    {
+        tower.ChangeState(StateType.Die, false);
+        battle.isCameraMove = false;
+        After(RuinSeconds, () => battle.NotifyChanged(BattleEvents.GameOver, result));
+    }
+}

@@ -1,0 +1,102 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class EntityView
+{
+    private const float HitSeconds = 1;
+    private const float LevelUpSeconds = 2;
+    private const float ArrivalSeconds = 1;
+    private const float ReviveSeconds = 2;
+    private const float DreamSeconds = 10;
+    private const float BossDeathSeconds = 3;
+    private const float BossDeathSize = 2;
+    private const float ArrivalHeight = 0.3f;
+    private const float AboveGround = 0.1f;
+    private const int FirstCelebratedLevel = 2;
+    private const int DreamedDeaths = 2;
+
+    private SceneObject? effectPanel;
+    private SceneObject? backHome;
+    private SceneObject? adkDeadEffect;
+    private int oldLv;
+
+    private static SceneObject? Spawn(PoolType kind, SceneObject parent, float height = 0)
+    {
+        var effect = PoolManager.Spawn(kind);
+        effect?.SetParent(parent);
+        effect?.LocalPosition = Vec3.Up * height;
+        return effect;
+    }
+
+    private SceneObject? Create(string name, float height = 0)
+    {
+        var effect = ResManager.Instantiate(BundleName.prefabcommon, name, Node);
+        effect?.LocalPosition = Vec3.Up * height;
+        return effect;
+    }
+
+    private void ListenForEffects()
+    {
+        entity.AddListener<int>(EntityEvents.Lv, LevelUp);
+        entity.AddListener(EntityEvents.CreateStartBackHomeEffect, StartRecall);
+        entity.AddListener(EntityEvents.DestroyStartBackHomeEffect, EndRecall);
+        entity.AddListener(
+            EntityEvents.CreateBackHomeEnd,
+            () => Create("huicheng_end", ArrivalHeight)?.Destroy(ArrivalSeconds)
+        );
+        entity.AddListener(EntityEvents.HeroRevive, () => Create("BuySuccess")?.Destroy(ReviveSeconds));
+        entity.AddListener(EntityEvents.AdkDeadEffect, ShowBossDeath);
+        entity.AddListener<int>(EntityEvents.ShowWildBuff, ShowWildBuff);
+    }
+
+    private void ShowHit(DamageData damage)
+    {
+        if (damage.damageType == DamageType.Recover)
+            return;
+        var effect = Spawn(PoolType.HitFXWater, effectPanel ?? Node);
+        effect?.Position = entity.hitPoint;
+        PoolManager.Recycle(effect, HitSeconds);
+    }
+
+    private void LevelUp(int level)
+    {
+        if (level < FirstCelebratedLevel || level == oldLv || !IsSeen)
+            return;
+        oldLv = level;
+        PoolManager.Recycle(Spawn(PoolType.LvEffect, Node, AboveGround), LevelUpSeconds);
+        if (entity.IsMyEntity())
+            PlaySound(AudioSystem.ExpUp);
+    }
+
+    private void StartRecall()
+    {
+        if (IsSeen && backHome is null)
+            backHome = Create("huicheng");
+    }
+
+    private void EndRecall()
+    {
+        if (backHome is null)
+            return;
+        backHome.Destroy();
+        backHome = null;
+        Audio?.BreakeAudio(AudioSystem.GoHome);
+    }
+
+    private void ShowDeath()
+    {
+        if (!entity.dataStore.fakeDead)
+            PlayDeadAudio();
+        else if (entity.dataStore.fakeDeadCount <= DreamedDeaths)
+            PoolManager.Recycle(Spawn(PoolType.DreamEffect, Node), DreamSeconds);
+    }
+
+    private void ShowBossDeath()
+    {
+        if (adkDeadEffect.Exists())
+            return;
+        adkDeadEffect = Spawn(PoolType.AdkDeadEffect, buffRoot ?? Node, height: BossDeathSize);
+        adkDeadEffect?.LocalScale = Vec3.One * BossDeathSize;
+        adkDeadEffect?.Destroy(BossDeathSeconds);
+        PlaySoundHere(AudioSystem.shandian);
+    }
+}

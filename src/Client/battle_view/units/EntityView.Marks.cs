@@ -1,0 +1,131 @@
+namespace Drevalt.BattleSystem;
+
+public enum SkillCursorType
+{
+    None = 0,
+    Circle = 1,
+    Sector = 2,
+    Arrow = 3,
+}
+
+public sealed partial class EntityView
+{
+    private const float TargetMarkLift = 0.2f;
+    private const float SoldierMarkFactor = 2.5f;
+    private const float TowerMarkFactor = 3;
+    private const float OtherMarkFactor = 5;
+    private const float BossMarkScale = 1.3f;
+    private const int BoarId = 513;
+    private const int LeopardId = 508;
+    private const int RingAlpha = 160;
+
+    public static readonly Color RingAiming = Color.FromBytes(255, 0, 0, RingAlpha);
+    public static readonly Color RingWatching = Color.FromBytes(105, 85, 0, RingAlpha);
+    public static readonly Color RingDisturbed = RingAiming with { R = 0.7f, G = 0.7f, B = 0.7f };
+
+    /// <summary>Lies under the local player's target.</summary>
+    public SceneObject? targetRedCircle;
+
+    /// <summary>A tower's reach.</summary>
+    public SceneObject? targetCircle;
+    public RenderMaterial? atkCircleMaterial;
+
+    // The buttons draw their own indicators, so no unit is given a cursor.
+    public SkillCursorType[] skillCursorTypes = [];
+    public SceneObject? skillCursor;
+    public SceneObject? skillCircle;
+    public int curSkillIndex = -1;
+    public bool isDragSkill;
+
+    public SceneObject? dragonBuff;
+    public SceneObject? boarBuff;
+    public SceneObject? leopardBuff;
+    public SceneObject? adkBuff;
+
+    private float MarkFactor =>
+        entity.IsTheType(EntityType.Soldier) || entity.soliderType == SoliderType.NormalSolider ? SoldierMarkFactor
+        : entity.isTower ? TowerMarkFactor
+        : OtherMarkFactor;
+
+    private static SceneObject? SpawnHidden(PoolType kind, SceneObject parent, float height, float scale = 1)
+    {
+        var mark = Spawn(kind, parent, height);
+        mark?.LocalScale = Vec3.One * scale;
+        mark?.SetActive(false);
+        return mark;
+    }
+
+    private void CreateMarks()
+    {
+        var lift = entity.IsTheType(EntityType.Tower) ? -TargetMarkLift : TargetMarkLift;
+        targetRedCircle ??= SpawnHidden(PoolType.TargetMark, Node, lift);
+        effectPanel = Scene.Create("EffectPanel", Node);
+        if (entity.isTower)
+        {
+            var diameter = 2 * entity.properties.AtkDistance / Node.WorldScale.X;
+            targetCircle = SpawnHidden(PoolType.AtkCircle, Node, 0, diameter);
+            atkCircleMaterial = targetCircle?.GetInChildren<Renderer>(includeInactive: true)?.Material;
+        }
+        if (buffRoot is null || !entity.IsTheType(EntityType.Hero, EntityType.WildMonster))
+            return;
+        dragonBuff ??= SpawnHidden(PoolType.DragonBuff, buffRoot, AboveGround);
+        boarBuff ??= SpawnHidden(PoolType.BoarBuffEffect, buffRoot, AboveGround);
+        leopardBuff ??= SpawnHidden(PoolType.LeopardBuffEffect, buffRoot, AboveGround);
+        adkBuff ??= SpawnHidden(PoolType.AdkBuff, buffRoot, AboveGround, BossMarkScale);
+    }
+
+    private void UpdateMarks()
+    {
+        var local = LocalUnit;
+        var isTargeted = local is not null && local != entity && local.target == entity;
+        targetRedCircle?.SetActive(isTargeted);
+        if (isTargeted)
+            targetRedCircle?.LocalScale = Vec3.One * (entity.entityRadius * MarkFactor);
+
+        if (entity is TowerEntity tower && local is not null && tower.camp != local.camp)
+            UpdateRing(tower, local);
+        if (isDragSkill)
+            skillCursor?.Position = entity.pos;
+        if (entity is WildMonster { isDie: true })
+        {
+            boarBuff?.SetActive(false);
+            leopardBuff?.SetActive(false);
+        }
+    }
+
+    private void UpdateRing(TowerEntity tower, Entity local)
+    {
+        if (targetCircle is null)
+            return;
+        var isNear = !tower.isDie && Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange);
+        targetCircle.SetActive(isNear);
+        if (!isNear)
+            return;
+        tower.NotifyChanged(EntityEvents.TowerBarBlock);
+        atkCircleMaterial?.Tint =
+            tower.HasSpell(SpellType.Disturb) ? RingDisturbed
+            : tower.CheckNextAttackEntity(local) ? RingAiming
+            : RingWatching;
+    }
+
+    private void ShowWildBuff(int monsterId)
+    {
+        if (monsterId == BoarId)
+            boarBuff?.SetActive(true);
+        else if (monsterId == LeopardId)
+            leopardBuff?.SetActive(true);
+    }
+
+    private void TurnSkillCursor(Vec2 direction)
+    {
+        if (skillCursorTypes.ElementAtOrDefault(curSkillIndex - 1) != SkillCursorType.None)
+            skillCursor?.Rotation = Quat.Yaw(-Utils.GetAngle(direction) - 90);
+    }
+
+    private void ReleaseSkillCursor()
+    {
+        PoolManager.Recycle(skillCircle);
+        PoolManager.Recycle(skillCursor);
+        (skillCircle, skillCursor, isDragSkill) = (null, null, false);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Korvane.Content;
+
+public sealed partial class BattleScene
+{
+    // At 45 degrees, the quarter turn of the red view puts the sun over that player's shoulder too.
+    private static readonly Quat Sunlight = Quat.Euler(45, 265, 0);
+
+    /// <summary>The battle screen; none in a scene without views.</summary>
+    public UIBattle? Screen { get; private set; }
+
+    /// <summary>Ground, walls and the intact towers, which go under its "TowerRoot".</summary>
+    partial void AddScenery(SceneObject bg);
+
+    // Creation follows this order: the camera turns the light, and the screen looks for the camera.
+    partial void AddViews()
+    {
+        var towerRoot = new SceneObject("TowerRoot");
+        var light = new SceneObject("Directional Light") { LocalRotation = Sunlight }.With(new Light());
+        var bg = new SceneObject("BG3V3").With(light, towerRoot);
+        AddScenery(bg);
+        PendingArt.Fill(Map, bg);
+        foreach (var building in statics)
+            building.Node.Get<EntityView>()?.TowerRoot = towerRoot;
+
+        var (blueHint, redHint) = (LaneHints.Of(Map.BaseOf(CampType.Blue)), LaneHints.Of(Map.BaseOf(CampType.Red)));
+        root.Add(new BattleView { blueDirct = blueHint, redDirct = redHint });
+
+        var canvas = BattleCanvas.Build(this);
+        Screen = canvas.Child<UIBattle>(nameof(UIBattle));
+        Roots.AddRange([bg, blueHint, redHint, MainCamera(), canvas]);
+    }
+
+    private SceneObject MainCamera()
+    {
+        var reach = Map.DiagonalReach;
+        var follow = new CameraFollow
+        {
+            mapExtent = Map.Extent,
+            pointA = new Vec2(reach, 0),
+            pointB = new Vec2(0, reach),
+        };
+        var onTheGround = Vec3.Forward * CameraFollow.BlueOffset.Length;
+        return new SceneObject("Main Camera")
+        {
+            Tag = Camera.MainTag,
+            LocalPosition = Map.Extent.Center.OnGround() + CameraFollow.BlueOffset,
+        }
+            .With(new Camera { Near = 1, Far = 80 })
+            .With(follow)
+            .With(new SceneObject(CameraFollow.ListenerName) { LocalPosition = onTheGround });
+    }
+}

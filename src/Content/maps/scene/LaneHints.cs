@@ -1,0 +1,64 @@
+namespace Korvane.Content;
+
+/// <summary>Arrows on the ground that lead a newly arrived player from home to a lane.</summary>
+public static class LaneHints
+{
+    private const float Spacing = 1.8f;
+    private const float Lift = 0.12f;
+    private const float AroundTower = BaseSite.MainTowerRadius + 1.6f;
+    private const float LaneLength = 22;
+    private const float PulseSeconds = 1.2f;
+
+    private static readonly RenderMaterial Paint = new(Shading.Alpha);
+
+    private static readonly AnimationSet Pulse = new(
+        new AnimationClip("Pulse", PulseSeconds)
+        {
+            Loops = true,
+            Drive = (node, t) =>
+                node.Require<Renderer>().Material.Color = Theme.Gold.WithAlpha(0.75f + 0.2f * Maths.Sin(t * 2 * Maths.Pi)),
+        }
+    );
+
+    public static SceneObject Of(BaseSite site)
+    {
+        var fork = site.MainTower + (site.Home - site.MainTower).Normalized * AroundTower;
+        SceneObject Lane(string name, LineType lane)
+        {
+            var route = site.RouteOf(lane) ?? site.Routes[0];
+            var isBehindTower = MathF.Abs(route.Start.Y - site.MainTower.Y) < AroundTower;
+            Vec2[] detour = isBehindTower ? [site.MainTower + Vec2.Up * AroundTower] : [];
+            return Arrows(name, [fork, .. detour, route.Start, .. route.Waypoints]);
+        }
+
+        return new SceneObject($"{site.Camp}_LaneHint").With(
+            Arrows("base", [Vec2.Lerp(site.Home, fork, 0.3f), fork]),
+            Lane("up", LineType.UpLine),
+            Lane("mid", LineType.Center),
+            Lane("down", LineType.DownLine)
+        );
+    }
+
+    private static SceneObject Arrows(string name, Vec2[] way) =>
+        new SceneObject(name) { LocalPosition = Vec3.Up * Lift }
+            .With(new MeshRenderer { Mesh = new Mesh(mesh => Lay(mesh, way)), SharedMaterial = Paint })
+            .With(new Animator { Animations = Pulse })
+            .Hidden();
+
+    private static void Lay(MeshBuilder mesh, Vec2[] way)
+    {
+        var (walked, next) = (0f, Spacing / 2);
+        foreach (var (from, to) in way.Zip(way.Skip(1)))
+        {
+            var (heading, length) = ((to - from).Normalized, Vec2.Distance(from, to));
+            for (; next < MathF.Min(walked + length, LaneLength); next += Spacing)
+            {
+                mesh.Polygon((0, 0.45f), (0.7f, -0.1f), (0.7f, -0.5f), (0, 0.03f), (-0.7f, -0.5f), (-0.7f, -0.1f))
+                    .Paint(Color.White)
+                    .Turn(y: Maths.Atan2(heading.X, heading.Y) * Maths.RadToDeg)
+                    .Move((from + heading * (next - walked)).OnGround());
+            }
+            walked += length;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Material.Icons;
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>The battle screen: its panels from back to front.</summary>
+public static class BattleCanvas
+{
+    // Alerts and the loading screen lie above it.
+    private const int SortingOrder = -100;
+
+    private static readonly Sprite HurtGlow = Surfaces.Sliced(
+        256,
+        120,
+        bleed: 0,
+        (canvas, area) =>
+            canvas.Box(area.Inset(-20), 60, Brush.Solid(Theme.Enemy.WithAlpha(0.85f)).Stroke(120).Blur(24))
+    );
+
+    public static SceneObject Build(BattleScene scene) =>
+        Window("Canvas", Scripted<UIBattle>(ui => Root(ui, scene))).SortedAt(SortingOrder);
+
+    /// <summary>Dragging on it looks around.</summary>
+    public static SceneObject CameraDrag() => Layer("MoveCamera").Hittable().With(new GamingMoveCamera());
+
+    private static SceneObject Root(UIBattle ui, BattleScene scene)
+    {
+        (ui.battle, ui.TextType) = (scene.Battle, HpBar.ShowStrategy);
+        return Layer(
+            nameof(UIBattle),
+            HurtOverlay().Bind(out ui.HurtImage),
+            Layer(nameof(UIScreenText)).With(new UIScreenText()),
+            Scripted<UIHud>(hud => Hud(hud, scene)).Bind(out ui.uiHud),
+            Layer("UIRoot").Bind(out ui.uiRoot),
+            Layer(nameof(UIStat)).With(new UIStat()).Hidden().Bind(out ui.uiStat),
+            // The shops.
+            Layer(nameof(UIEquip)).With(new UIEquip()).Hidden().Bind(out ui.uIEquip),
+            Layer(nameof(UIWeapon)).With(new UIWeapon()).Hidden().Bind(out ui.uIWeapon),
+            // Settings and surrender.
+            Layer(nameof(UISet)).With(new UISet { surrenderBtn = new Button() }).Hidden().Bind(out ui.uiSet),
+            Layer(nameof(SelectSurrender)).With(new SelectSurrender()).Hidden().Bind(out ui.uiSelectSurrender),
+            // The result covers everything.
+            Layer(nameof(UIGameOver)).With(new UIGameOver()).Hidden().Bind(out ui.uiGameOver)
+        );
+    }
+
+    private static SceneObject HurtOverlay() =>
+        Picture("HurtImage", HurtGlow).Stretch().Edit<Image>(image => (image.Alpha, image.Enabled) = (0, false));
+
+    private static SceneObject Hud(UIHud hud, BattleScene scene)
+    {
+        (hud.hpBarPrefab, hud.minMapPrafab, hud.soliderMinMapPrafab) = (HeadBars.Template(), Minimap.HeroIcon(), Minimap.UnitIcon());
+        return Layer(
+            nameof(UIHud),
+            CameraDrag(),
+            Layer("HpBars").Bind(out hud.hpBarParent),
+            Minimap.Build(scene).Bind(out hud.minMapPanel),
+            IconButton("FightData", MaterialIconKind.ChartBar).At(Anchor.TopRight).Bind(out hud.fightDataBtn)
+        );
+    }
+}

@@ -1,0 +1,70 @@
+namespace Korvane.Content;
+
+/// <summary>Gives a unit's template its visible side.</summary>
+public static class UnitViews
+{
+    public const string BodyName = "Body";
+    public const string RuinName = "Ruin";
+
+    public static void Add(Entity unit, SceneObject body)
+    {
+        unit.Node.With(body.Named(BodyName));
+        Add(unit);
+    }
+
+    /// <summary>Takes the unit's children "Body" and "Ruin", where it has them.</summary>
+    public static void Add(Entity unit)
+    {
+        var (body, buffRoot) = (unit.Node.Find(BodyName), new SceneObject("BuffRoot"));
+        var view = new EntityView
+        {
+            body = body,
+            animator = body?.GetInChildren<Animator>(includeInactive: true),
+            renderer = [.. body?.GetAllInChildren<MeshRenderer>(includeInactive: true) ?? []],
+            buffRoot = buffRoot,
+            mainTowerDeadEffect = unit.Node.Find(RuinName),
+            offset = MapLayout.GroundHeight,
+        };
+        unit.Node.With(buffRoot).With(view).With(new CampLivery());
+    }
+}
+
+/// <summary>Both camps share their templates, so a unit takes its camp's colour once it stands on the field.</summary>
+public sealed class CampLivery : Behaviour
+{
+    protected override void OnStart()
+    {
+        var camp = Node.Require<Entity>().camp;
+        if (camp == CampType.Neutral)
+            return;
+        foreach (var part in Node.Require<EntityView>().renderer)
+            part.Material.CampColor = camp == CampType.Blue ? Theme.Ally : Theme.Enemy;
+    }
+}
+
+public sealed partial class PlayerUnits
+{
+    static partial void AddViews(Hero unit, int skinId) => UnitViews.Add(unit, SampleModel.Create());
+}
+
+public sealed partial class Soldiers
+{
+    static partial void AddViews(Entity unit) => UnitViews.Add(unit, SampleModel.Create());
+}
+
+public sealed partial class WildMonsters
+{
+    static partial void AddViews(WildMonster unit) => UnitViews.Add(unit, SampleModel.Create());
+}
+
+public static partial class Buildings
+{
+    static partial void AddModel(StaticEntity unit);
+
+    static partial void AddViews(StaticEntity unit)
+    {
+        AddModel(unit);
+        if (unit is TowerEntity)
+            UnitViews.Add(unit);
+    }
+}
