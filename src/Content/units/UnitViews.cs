@@ -44,17 +44,17 @@ public sealed class CampLivery : Behaviour
 
 public sealed partial class PlayerUnits
 {
-    static partial void AddViews(Hero unit, int skinId) => UnitViews.Add(unit, SampleModel.Create());
+    static partial void AddViews(Hero unit, int skinId) => UnitViews.Add(unit, Creatures.Body(unit, skinId));
 }
 
 public sealed partial class Soldiers
 {
-    static partial void AddViews(Entity unit) => UnitViews.Add(unit, SampleModel.Create());
+    static partial void AddViews(Entity unit) => UnitViews.Add(unit, Creatures.Body(unit));
 }
 
 public sealed partial class WildMonsters
 {
-    static partial void AddViews(WildMonster unit) => UnitViews.Add(unit, SampleModel.Create());
+    static partial void AddViews(WildMonster unit) => UnitViews.Add(unit, Creatures.Body(unit));
 }
 
 public static partial class Buildings

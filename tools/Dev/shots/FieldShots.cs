@@ -39,5 +39,6 @@ public sealed class FieldShots : IShotSet
         studio.Shot($"{name}-map");
     }
 
-    private static bool IsDuelling(Entity unit) => unit is { lv: > 2, hpPercent: < 0.9f and > 0.5f, target.isHero: true };
+    private static bool IsDuelling(Entity unit) =>
+        unit is { lv: > 2, hpPercent: < 0.9f and > 0.5f, target.isHero: true };
 }

@@ -71,7 +71,11 @@ public sealed class UIScreenText : Behaviour
         var point = UIBattle.GetScreenPos(info.worldPos);
         // A text stays where it was put, so one that starts off the screen is never seen.
         var reach = Canvas.Size / 2 + Vec2.One * OffScreenMargin;
-        if (MathF.Abs(point.X) > reach.X || MathF.Abs(point.Y) > reach.Y || PoolManager.Spawn(info.type) is not { } text)
+        if (
+            MathF.Abs(point.X) > reach.X
+            || MathF.Abs(point.Y) > reach.Y
+            || PoolManager.Spawn(info.type) is not { } text
+        )
             return;
         float radians = Chance.Range(0, 360);
         text.SetParent(Node);

@@ -6,7 +6,8 @@ public sealed class RotationTest : Behaviour
     /// <summary>Degrees a second.</summary>
     public float speed = 50;
 
-    protected override void OnUpdate() => Node.Rotation = (Quat.Yaw(speed * Clock.DeltaTime) * Node.Rotation).Normalized;
+    protected override void OnUpdate() =>
+        Node.Rotation = (Quat.Yaw(speed * Clock.DeltaTime) * Node.Rotation).Normalized;
 }
 
 /// <summary>Turns a decoration about an axis of its own.</summary>

@@ -4,7 +4,6 @@ namespace Drevalt.BattleSystem;
 public sealed partial class UISet : UIBase
 {
     public void NextSurrenderTime() { }
-
 }
 
 /// <summary>The window of a surrender vote.</summary>
@@ -22,4 +21,3 @@ public sealed partial class SelectSurrender : Behaviour
 
     public void CloseWin() { }
 }
-

@@ -137,7 +137,8 @@ public sealed class MinMap : Behaviour, IPressHandler, IDragHandler, IReleaseHan
 
     private void SendPing(Vec2 point)
     {
-        static byte Pack(float value, float limit) => Utils.PressToByte(Maths.Clamp(value, -limit, limit), -limit, limit);
+        static byte Pack(float value, float limit) =>
+            Utils.PressToByte(Maths.Clamp(value, -limit, limit), -limit, limit);
 
         Battle.instance.RecordInputFrame(InputType.MapCmd, Pack(point.X, mapWidth), Pack(point.Y, mapHeight));
         BigMapClose();

@@ -16,7 +16,13 @@ internal static class PendingArt
             return;
         var ground = new Mesh(mesh =>
             mesh.Plane(260, 200, 130, 100)
-                .Paint(at => Color.Hex(map.Border.Encloses(at.XZ) && !map.Walls.Any(wall => wall.Outline.Encloses(at.XZ)) ? 0x7DB356u : 0x35602Fu))
+                .Paint(at =>
+                    Color.Hex(
+                        map.Border.Encloses(at.XZ) && !map.Walls.Any(wall => wall.Outline.Encloses(at.XZ))
+                            ? 0x7DB356u
+                            : 0x35602Fu
+                    )
+                )
         );
         bg.With(
             new SceneObject("Ground") { LocalPosition = Vec2.Zero.OnGround() }.With(

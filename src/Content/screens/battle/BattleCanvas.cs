@@ -49,7 +49,11 @@ public static class BattleCanvas
 
     private static SceneObject Hud(UIHud hud, BattleScene scene)
     {
-        (hud.hpBarPrefab, hud.minMapPrafab, hud.soliderMinMapPrafab) = (HeadBars.Template(), Minimap.HeroIcon(), Minimap.UnitIcon());
+        (hud.hpBarPrefab, hud.minMapPrafab, hud.soliderMinMapPrafab) = (
+            HeadBars.Template(),
+            Minimap.HeroIcon(),
+            Minimap.UnitIcon()
+        );
         return Layer(
             nameof(UIHud),
             CameraDrag(),

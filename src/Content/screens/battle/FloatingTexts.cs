@@ -10,7 +10,10 @@ public sealed class FloatingTexts : IContentPack
     private const float PopUntil = 0.15f;
 
     // Damage is tossed aside, clear of the bar above the head.
-    private static readonly AnimationSet Tossed = new(Flight("Show", 0.8f, t => Toss(t, 1)), Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1)));
+    private static readonly AnimationSet Tossed = new(
+        Flight("Show", 0.8f, t => Toss(t, 1)),
+        Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1))
+    );
     private static readonly AnimationSet Slammed = new(Flight("Show", 1, t => new Vec2(0, 80 + 36 * Ease(t)), pop: 2));
     private static readonly AnimationSet Rising = new(Flight("Show", 1.1f, t => new Vec2(0, 80 + 56 * Ease(t))));
     private static readonly AnimationSet Dropped = new(Flight("Show", 1.2f, t => new Vec2(0, 56 * Ease(t))));

@@ -66,7 +66,12 @@ public sealed class HeadBars : IContentPack
                 NpcBar(bar).Bind(out bar.npcHp),
                 TowerBar(bar).Bind(out bar.towerHp),
                 HeroBar(bar).Bind(out bar.player),
-                Cased("Progress", HeroWidth, NpcHeight, Gauge("Fill", Pale).Tint(Theme.Gold).Bind(out bar.progressimage))
+                Cased(
+                        "Progress",
+                        HeroWidth,
+                        NpcHeight,
+                        Gauge("Fill", Pale).Tint(Theme.Gold).Bind(out bar.progressimage)
+                    )
                     .Above(NpcLift)
                     .Hidden()
                     .Bind(out bar.progressBar),
@@ -122,7 +127,10 @@ public sealed class HeadBars : IContentPack
                         Picture("Exp", ExpRing).Filled(FillMode.Radial, 0).Bind(out bar.playerExp),
                         Figures("Text").Width(BadgeSize).Bind(out bar.playerLevel).Bind(out bar.textLevel)
                     ),
-                Icon("Mvp", 28, Crown).CentredAt(Anchor.TopLeft, Edge - BadgeSize / 2, -15).Hidden().Bind(out bar.isBestMvp)
+                Icon("Mvp", 28, Crown)
+                    .CentredAt(Anchor.TopLeft, Edge - BadgeSize / 2, -15)
+                    .Hidden()
+                    .Bind(out bar.isBestMvp)
             )
             .CentredAt(Anchor.Centre, 6 * Edge, HeroLift);
 
@@ -141,11 +149,16 @@ public sealed class HeadBars : IContentPack
             Area("Ruler", HeroWidth, HpHeight)
                 .At(Anchor.Top, 0, Edge)
                 .With(new Ruler { longLine = Tick(HpHeight, 0.9f), shortLine = Tick(HpHeight / 2, 0.6f) }),
-            Picture("bule", Pale).Tint(Theme.Mana).Size(HeroWidth, ManaHeight).At(Anchor.Bottom, 0, Edge).Filled(FillMode.Horizontal),
+            Picture("bule", Pale)
+                .Tint(Theme.Mana)
+                .Size(HeroWidth, ManaHeight)
+                .At(Anchor.Bottom, 0, Edge)
+                .Filled(FillMode.Horizontal),
             playerName.CentredAt(Anchor.Top, 0, -13)
         );
 
-    private static SceneObject Segment(string name, Sprite sprite) => Picture(name, sprite).Size(0, HpHeight).At(Anchor.Left);
+    private static SceneObject Segment(string name, Sprite sprite) =>
+        Picture(name, sprite).Size(0, HpHeight).At(Anchor.Left);
 
     private static SceneObject Tick(float height, float strength) =>
         Swatch("Tick", Theme.Shadow.WithAlpha(strength)).Size(Edge / 2, height).At(Anchor.TopLeft);

@@ -82,7 +82,9 @@ public sealed class Minimap : IContentPack
             Layer("solider"),
             Layer("role"),
             Upright(Picture("box", MinimapArt.CameraBox).Size(0)),
-            Layer("Efx", Picture("Wave", MinimapArt.Wave).With(new Animator { Animations = March })).Hidden().Bind(out panel.Efx)
+            Layer("Efx", Picture("Wave", MinimapArt.Wave).With(new Animator { Animations = March }))
+                .Hidden()
+                .Bind(out panel.Efx)
         );
 
         var corner = Side / 2 - Sizes.Touch / 2 + Space.S;
@@ -93,7 +95,8 @@ public sealed class Minimap : IContentPack
             Span * scale,
             Span * scale,
             root,
-            Button("OppenBtn", MaterialIconKind.MapMarkerRadius, new Vec2(Side / 2 + Space.XL, -corner)).Bind(out panel.OppenBtn),
+            Button("OppenBtn", MaterialIconKind.MapMarkerRadius, new Vec2(Side / 2 + Space.XL, -corner))
+                .Bind(out panel.OppenBtn),
             Button("CloseBtn", MaterialIconKind.Close, bigCorner).Hidden().Bind(out panel.CloseBtn)
         );
         node.LocalRotation = Quat.Euler(0, 0, Turn);
@@ -110,7 +113,14 @@ public sealed class Minimap : IContentPack
             Picture("bg", MinimapArt.HeroRing(Theme.Ally)).Bind(out Image ring),
             Upright(Icon("icon", HeadSize)).Bind(out Image head)
         );
-        return parts.Add(new MapIcon { animator = call, bg = ring, icon = head });
+        return parts.Add(
+            new MapIcon
+            {
+                animator = call,
+                bg = ring,
+                icon = head,
+            }
+        );
     }
 
     public static MapIcon UnitIcon() => Plain(MinimapArt.Dot);

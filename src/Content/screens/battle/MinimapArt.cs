@@ -52,7 +52,15 @@ internal static class MinimapArt
         120,
         bleed: 8,
         (canvas, _) =>
-            canvas.Polygon(Solid(Theme.Gold).Blur(2), new(0, 0), new(20, 0), new(56, 60), new(20, 120), new(0, 120), new(36, 60))
+            canvas.Polygon(
+                Solid(Theme.Gold).Blur(2),
+                new(0, 0),
+                new(20, 0),
+                new(56, 60),
+                new(20, 120),
+                new(0, 120),
+                new(36, 60)
+            )
     );
 
     /// <summary>Panel units for one world unit.</summary>
@@ -159,5 +167,6 @@ internal static class MinimapArt
         canvas.Box(area.Inset(1.3f), radius - 1, Solid(color));
     }
 
-    private static Sprite Square(float size, Action<SKCanvas, SKRect> paint) => Surfaces.Picture(size, size, bleed: 1, paint);
+    private static Sprite Square(float size, Action<SKCanvas, SKRect> paint) =>
+        Surfaces.Picture(size, size, bleed: 1, paint);
 }
