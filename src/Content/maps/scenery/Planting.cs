@@ -1,0 +1,178 @@
+namespace Korvane.Content;
+
+/// <summary>Decides what stands where. Whatever looks solid is inside a wall; open ground gets only what feet brush through.</summary>
+internal sealed class Planting
+{
+    public const float TreeSpacing = 2;
+
+    private const float TreeLine = 1.15f;
+    private const float BrinkDepth = 0.62f;
+    private const float BrinkSpacing = 1.15f;
+    private const float BushSpacing = 0.6f;
+    private const int BrinkPlacesPerLamp = 9;
+    private const int RampartsPerTurret = 6;
+
+    private readonly Terrain terrain;
+    private readonly List<Placement> placed = [];
+    private Dice dice = new(3);
+
+    public Planting(Terrain terrain)
+    {
+        this.terrain = terrain;
+        foreach (var outline in terrain.Map.Clearance.Trace(-BrinkDepth, tolerance: 0.05f))
+            LineBrink([.. outline, outline[0]]);
+        foreach (var point in Scatter(TreeSpacing))
+            FillWall(point);
+        foreach (var point in Scatter(1))
+            Strew(point);
+        foreach (var bush in terrain.Map.Bushes)
+            Grow(bush);
+        foreach (var bridge in terrain.Bridges)
+            AddPosts(bridge);
+    }
+
+    public IReadOnlyList<Placement> Placed => placed;
+
+    /// <summary>A tree of the deep forest, where nobody can be hidden.</summary>
+    public static Placement ForestTree(Vec2 point, CampType half, ref Dice dice) =>
+        new(dice.Pick(Props.SeasonOf(half).Trees), point.AtHeight(Terrain.LedgeHeight), dice.Between(0.9f, 1.25f), dice.Next() * 360, dice.Between(0.82f, 1));
+
+    public static Vec2 Jolt(Vec2 corner, float spacing, ref Dice dice) =>
+        corner + new Vec2(dice.Between(0.15f, 0.85f), dice.Between(0.15f, 0.85f)) * spacing;
+
+    private List<Vec2> Scatter(float spacing) =>
+        [.. terrain.Cells.SelectMany(cell => Terrain.Lattice(Terrain.Square(cell), spacing)).Select(corner => Jolt(corner, spacing, ref dice))];
+
+    // The two seasons mingle along the river.
+    private CampType HalfNear(Vec2 point) => Nature.HalfOf(point + Vec2.Right * (9 * dice.Signed()));
+
+    private void LineBrink(Vec2[] outline)
+    {
+        foreach (var (i, station) in outline.Stations(BrinkSpacing).Index())
+        {
+            var kind = terrain.WallAt(station.At);
+            if (kind == WallKind.BaseWall)
+                Fortify(station, i);
+            else if (i % BrinkPlacesPerLamp == 0 && terrain.Depth(GroundKind.Lane, station.At) > -2)
+                Furnish(station.At);
+            else
+                Edge(station.At, kind, i);
+        }
+    }
+
+    private void Fortify(Station station, int index)
+    {
+        var foot = (station.At + terrain.Outwards(station.At) * 0.18f).AtHeight(0);
+        placed.Add(
+            index % RampartsPerTurret == 0
+                ? new(Props.Turret(Nature.HalfOf(station.At)), station.At.AtHeight(0), 1, 0)
+                : new(Props.Rampart, foot, 1 + index % 2 * 0.02f, station.Yaw, dice.Between(0.93f, 1))
+        );
+    }
+
+    // Banners face both battle cameras, which look along the same diagonal.
+    private void Furnish(Vec2 point)
+    {
+        const float towardsCameras = 45;
+        var isGuarded = terrain.Map.Towers.Any(tower => Vec2.Distance(tower.Position, point) < 6.5f);
+        placed.Add(new(isGuarded ? Props.Banner(Nature.HalfOf(point)) : Props.Lantern, point.AtHeight(Terrain.LedgeHeight), 0.9f, towardsCameras));
+    }
+
+    private void Edge(Vec2 point, WallKind kind, int index)
+    {
+        var lair = terrain.Map.Camps.FirstOrDefault(camp => HasCrystals(camp.Kind) && Vec2.Distance(camp.Centre, point) < 7);
+        var roll = dice.Next();
+        if (lair is not null && index % 3 == 0)
+            Fit(Props.Crystals(lair.Kind), point, dice.Between(0.8f, 1.1f));
+        else if (roll < (kind == WallKind.Rock ? 0.85f : 0.24f))
+            Fit(dice.Pick(Props.Boulders), point + terrain.Outwards(point) * 0.12f, dice.Between(0.9f, 1.3f), height: 0.05f);
+        else if (roll < 0.8f)
+            Fit(dice.Pick(Props.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.8f, 1.2f));
+        else
+            Fit(roll < 0.86f ? Props.Toadstools : dice.Pick(Props.SeasonOf(HalfNear(point)).Flowers), point, 1.2f);
+    }
+
+    private static bool HasCrystals(WildCampKind kind) =>
+        kind is WildCampKind.Colossus or WildCampKind.Eagle or WildCampKind.EmberGuardian or WildCampKind.TideGuardian;
+
+    private void FillWall(Vec2 point)
+    {
+        var depth = terrain.WallDepth(point);
+        if (depth < TreeLine)
+            return;
+        var kind = terrain.WallAt(point);
+        var isCraggy = kind == WallKind.Cliff && depth < 3.2f && Nature.Blotches(point, 9, seed: 4) > 0.5f;
+        var roll = dice.Next();
+        if (kind != WallKind.BaseWall && depth < 3 && roll < (kind == WallKind.Rock ? 0.2f : 0.05f))
+            Fit(dice.Pick(Props.Ruins), point, 1);
+        else if (kind == WallKind.Rock && roll < 0.85f)
+            Fit(dice.Pick(Props.Boulders), point, dice.Between(1.4f, 2.1f));
+        else if (isCraggy)
+            Fit(dice.Pick(Props.Crags), point, dice.Between(1.1f, 1.4f));
+        else
+        {
+            var tree = ForestTree(point, HalfNear(point), ref dice);
+            placed.Add(tree with { Scale = MathF.Min(tree.Scale, tree.Prop.LargestScale(depth, Terrain.LedgeHeight)) });
+        }
+    }
+
+    private void Fit(Prop prop, Vec2 point, float scale, float height = Terrain.LedgeHeight) =>
+        Put(prop, point.AtHeight(height), MathF.Min(scale, prop.LargestScale(terrain.WallDepth(point), height)));
+
+    private void Put(Prop prop, Vec3 at, float scale) => placed.Add(new(prop, at, scale, dice.Next() * 360, dice.Between(0.9f, 1)));
+
+    private void Strew(Vec2 point)
+    {
+        var room = -terrain.WallDepth(point);
+        if (room < 0.15f || IsPaved(point) || Undergrowth(point, room) is not { } prop)
+            return;
+        Put(prop, point.AtHeight(0), dice.Between(0.8f, 1.25f));
+    }
+
+    private bool IsPaved(Vec2 point) =>
+        terrain.Depth(GroundKind.Plaza, point) > -1
+        || terrain.BridgeDepth(point) > -0.8f
+        || terrain.Depth(GroundKind.Lane, point) > Terrain.Verge + 0.2f
+        || terrain.Map.Camps.Any(camp => Vec2.Distance(camp.Centre, point) < 2.8f)
+        || terrain.Pits.Any(pit => Vec2.Distance(pit.Centre, point) < Terrain.DaisRadius + 0.6f)
+        || terrain.Map.Towers.Any(tower => Vec2.Distance(tower.Position, point) < 2.4f);
+
+    private Prop? Undergrowth(Vec2 point, float room)
+    {
+        var (water, roll) = (terrain.WaterDepth(point), dice.Next());
+        if (water > 0.7f)
+            return roll < (room < 2 ? 0.16f : 0.025f) ? Props.LilyPads : null;
+        if (water > -0.6f)
+            return roll < 0.3f && room < 1.2f ? Props.Reeds : roll > 0.8f ? Props.Pebbles : null;
+        if (roll < 0.05f)
+            return Props.Pebbles;
+        if (terrain.Depth(GroundKind.Trail, point) > 1)
+            return null;
+        if (roll < 0.5f && Nature.Blotches(point, 4, seed: 5) > 0.6f)
+            return dice.Pick(Props.SeasonOf(HalfNear(point)).Flowers);
+        return roll < (room < 1.2f ? 0.7f : 0.3f) ? Props.Tuft : null;
+    }
+
+    private void Grow(Bush bush)
+    {
+        var frame = new Station(bush.Centre, Outlines.Heading(bush.Yaw));
+        var (columns, rows) = ((int)MathF.Round(bush.Size.X / BushSpacing), (int)MathF.Round(bush.Size.Y / BushSpacing));
+        for (var i = 0; i < columns * rows; i++)
+        {
+            var (row, column) = Math.DivRem(i, columns);
+            var spot = (Jolt(new(column, row), 1, ref dice) - new Vec2(columns, rows) / 2) * BushSpacing;
+            var point = frame.At + frame.Across * spot.X + frame.Along * spot.Y;
+            if (terrain.WallDepth(point) < 0.1f)
+                Put(Props.TallGrass, point.AtHeight(0), dice.Between(0.8f, 1.1f));
+        }
+    }
+
+    private void AddPosts(Bridge bridge)
+    {
+        foreach (var along in (float[])[-0.94f, -0.32f, 0.32f, 0.94f])
+        {
+            foreach (var side in (float[])[-1.03f, 1.03f])
+                Put(Props.BridgePost, (bridge.Centre + bridge.HalfSize * new Vec2(along, side)).AtHeight(0), 1);
+        }
+    }
+}

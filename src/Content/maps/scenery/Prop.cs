@@ -1,0 +1,28 @@
+namespace Korvane.Content;
+
+/// <summary>A thing that is built once and stamped all over a map. It stands on its origin.</summary>
+internal sealed class Prop(Action<MeshBuilder> recipe)
+{
+    // The battle camera sees the unit it follows along a line that climbs this steeply from the unit's waist.
+    private const float SightSlope = 1.5f;
+    private const float SightAtBrink = 1.5f;
+    private const float Overhang = 0.3f;
+
+    public MeshData Data => field ??= new Mesh(recipe).Build();
+    public float Radius => field > 0 ? field : field = Data.Vertices.Max(Spread);
+    public float Height => field > 0 ? field : field = Data.Vertices.Max(vertex => vertex.Position.Y);
+
+    private float Bulk => field > 0 ? field : field = Data.Vertices.Max(vertex => vertex.Position.Y + SightSlope * Spread(vertex));
+
+    /// <summary>The largest scale at which it stays inside a wall and hides nobody who stands beside that wall.</summary>
+    public float LargestScale(float depthInWall, float footHeight) =>
+        MathF.Min((SightAtBrink + SightSlope * depthInWall - footHeight) / Bulk, (depthInWall + Overhang) / Radius);
+
+    private static float Spread(Vertex vertex) => new Vec2(vertex.Position.X, vertex.Position.Z).Length;
+}
+
+internal readonly record struct Placement(Prop Prop, Vec3 At, float Scale, float Yaw, float Brightness = 1)
+{
+    public void StampOn(MeshBuilder mesh) =>
+        mesh.Stamp(Prop.Data).Scale(Scale).Turn(y: Yaw).Move(At).Tint(new(Brightness, Brightness, Brightness));
+}
