@@ -8,10 +8,12 @@ public sealed class MapScenery
     private const int ForestKinds = 5;
     private const float DetailTile = 5;
 
-    private static readonly Dictionary<MapLayout, MapScenery> all = Maps.All.ToDictionary(map => map, map => new MapScenery(map));
     private static readonly Mesh[] blueForest = ForestOf(CampType.Blue);
     private static readonly Mesh[] redForest = ForestOf(CampType.Red);
     private static readonly RenderMaterial toon = new();
+
+    // Only one map is kept, which lets the window free the meshes and pictures of the one before.
+    private static MapScenery? latest;
 
     private readonly MapLayout map;
 
@@ -26,7 +28,7 @@ public sealed class MapScenery
 
     private IReadOnlyList<(string Name, Vec3 At, Mesh Mesh, RenderMaterial Material)> Pieces => field ??= [.. Surfaces(), .. Cells()];
 
-    public static MapScenery Of(MapLayout map) => all[map];
+    public static MapScenery Of(MapLayout map) => latest?.map == map ? latest : latest = new(map);
 
     /// <summary>The steps of laying the map out, for a loading screen to spread over its frames.</summary>
     public IEnumerable<Action> Preparations => [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => _ = Pieces];

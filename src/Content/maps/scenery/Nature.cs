@@ -6,11 +6,11 @@ internal static class Nature
     public static readonly Color Meadow = Color.Hex(0x8CC45A);
     public static readonly Color Grass = Color.Hex(0x6DB050);
     public static readonly Color DryGrass = Color.Hex(0xA9BE55);
-    public static readonly Color Jungle = Color.Hex(0x4A9457);
+    public static readonly Color Jungle = Color.Hex(0x4F9C5A);
     public static readonly Color Moss = Color.Hex(0x5BA548);
     public static readonly Color ForestFloor = Color.Hex(0x24573F);
     public static readonly Color Dirt = Color.Hex(0xBBA271);
-    public static readonly Color Trail = Color.Hex(0x9A9462);
+    public static readonly Color Trail = Color.Hex(0xA69C68);
     public static readonly Color Sand = Color.Hex(0xDCCD98);
     public static readonly Color Riverbed = Color.Hex(0x4F9FA8);
     public static readonly Color Shallows = Color.Hex(0x62D4DC);
@@ -19,8 +19,8 @@ internal static class Nature
     public static readonly Color Marble = Color.Hex(0xD5D3CB);
     public static readonly Color Mortar = Color.Hex(0x99968F);
     public static readonly Color Slate = Color.Hex(0x737B94);
-    public static readonly Color Rock = Color.Hex(0xA3A5AE);
-    public static readonly Color Cliff = Color.Hex(0xA08C78);
+    public static readonly Color Rock = Color.Hex(0x97A2B6);
+    public static readonly Color Cliff = Color.Hex(0xAB9277);
     public static readonly Color Masonry = Color.Hex(0xE3DCCB);
     public static readonly Color Bark = Color.Hex(0x7A5236);
     public static readonly Color Plank = Color.Hex(0xBE8E5A);

@@ -31,10 +31,10 @@ internal static partial class Props
         [Flowers(Color.White), Flowers(Color.Hex(0xFF9A7A)), Flowers(Color.Hex(0xFFE066)), Flowers(Color.Hex(0xFFB23F))]
     );
 
-    public static Prop Tuft { get; } = new(mesh => Blades(mesh, 5, 0.34f, 0.06f, Nature.Grass.Shade(0.12f), Nature.Meadow.Lighter(0.15f)));
+    public static Prop Tuft { get; } = new(mesh => Blades(mesh, 4, 0.36f, 0.06f, Nature.Grass.Shade(0.2f), Nature.Meadow.Lighter(0.15f)));
 
     /// <summary>The one plant in this blue-green, so that a hiding place is never taken for anything else.</summary>
-    public static Prop TallGrass { get; } = new(mesh => Blades(mesh, 7, 1.25f, 0.17f, Color.Hex(0x0F5A50), Color.Hex(0x63E0A0)));
+    public static Prop TallGrass { get; } = new(mesh => Blades(mesh, 6, 1.3f, 0.18f, Color.Hex(0x0F5A50), Color.Hex(0x63E0A0)));
 
     public static Prop Reeds { get; } =
         new(mesh =>
@@ -108,12 +108,12 @@ internal static partial class Props
         {
             mesh.Group(() =>
                 {
-                    Clump(mesh, 0.5f, 6, seed: 4).Move(0, 0.25f, 0);
-                    Clump(mesh, 0.34f, 5, seed: 5).Move(0.42f, 0.14f, 0.14f);
+                    Clump(mesh, 0.55f, 6, seed: 4).Move(-0.1f, 0.2f, 0);
+                    Clump(mesh, 0.36f, 5, seed: 5).Move(0.34f, 0.12f, 0.14f);
                 })
                 .Paint(leaves.Under, leaves.Top);
             if (berries is { } color)
-                mesh.Lathe(4, (0.09f, 0), (0, 0.09f)).Turn(x: 35).Move(0, 0.56f, 0.27f).Paint(color).Glow(0.4f).Around(4);
+                mesh.Lathe(4, (0.09f, 0), (0, 0.09f)).Turn(x: 35).Move(0, 0.5f, 0.3f).Paint(color).Glow(0.4f).Around(4);
         });
 
     private static Prop Fern((Color Under, Color Top) leaves) =>
@@ -125,12 +125,11 @@ internal static partial class Props
             var flower = mesh.Group(() =>
             {
                 mesh.Ring(0, 0.105f, sides: 5).Paint(petals).Glow(0.4f);
-                mesh.Ring(0, 0.045f, sides: 3).Move(0, 0.01f, 0).Paint(Theme.Gold);
+                mesh.Polygon((0, 0.05f), (0.045f, -0.03f), (-0.045f, -0.03f)).Move(0, 0.01f, 0).Paint(Theme.Gold);
             });
-            flower.Move(0, 0.2f, 0.2f).Blend(_ => 0.3f);
+            flower.Move(0, 0.08f, 0.2f).Blend(_ => 0.3f);
             flower.Copy().Scale(0.8f).Turn(y: 130);
             flower.Copy().Scale(1.15f).Turn(y: 250);
-            Blades(mesh, 3, 0.24f, 0.07f, Nature.Jungle, Nature.Moss);
         });
 
     private static Part Clump(MeshBuilder mesh, float radius, int sides, int seed) =>

@@ -90,7 +90,7 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
     {
         var wall = terrain.WallDepth(point);
         if (wall > 0.3f)
-            return Color.Lerp(Nature.Moss, Nature.ForestFloor, Motion.Ramp(wall, 0.8f, ClearanceField.Reach));
+            return Color.Lerp(Nature.Moss, Nature.ForestFloor, 0.2f + 0.8f * Motion.Ramp(wall, 0.2f, 2.6f));
         var grass = Color.Lerp(Nature.Grass, Nature.Meadow, Motion.Ramp(Nature.Blotches(point, 5), 0.2f, 0.8f));
         var wildness = Motion.Ramp(-MathF.Max(terrain.Depth(GroundKind.Lane, point), terrain.Depth(GroundKind.Plaza, point)), 0, 5);
         grass = Color.Lerp(grass, Nature.Jungle, 0.75f * wildness);

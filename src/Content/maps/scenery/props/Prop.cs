@@ -5,10 +5,10 @@ internal sealed class Prop(Action<MeshBuilder> recipe)
 {
     // The battle camera sees the unit it follows along a line that climbs this steeply from the unit's waist.
     private const float SightSlope = 1.5f;
-    private const float SightAtBrink = 1.5f;
-    private const float Overhang = 0.3f;
+    private const float SightAtBrink = 1.75f;
+    private const float Overhang = 0.2f;
 
-    public MeshData Data => field ??= new Mesh(recipe).Build();
+    public MeshData Data => field ??= WithoutUnderside(new Mesh(recipe).Build());
     public float Radius => field > 0 ? field : field = Data.Vertices.Max(Spread);
     public float Height => field > 0 ? field : field = Data.Vertices.Max(vertex => vertex.Position.Y);
 
@@ -17,6 +17,17 @@ internal sealed class Prop(Action<MeshBuilder> recipe)
     /// <summary>The largest scale at which it stays inside a wall and hides nobody who stands beside that wall.</summary>
     public float LargestScale(float depthInWall, float footHeight) =>
         MathF.Min((SightAtBrink + SightSlope * depthInWall - footHeight) / Bulk, (depthInWall + Overhang) / Radius);
+
+    private static MeshData WithoutUnderside(MeshData data)
+    {
+        const float neverSeen = -0.45f;
+        int[] kept =
+        [
+            .. data.Indices.Chunk(3).Where(face => face.Any(i => data.Vertices[i].Normal.Y > neverSeen)).SelectMany(face => face),
+        ];
+        var used = kept.Distinct().ToList();
+        return new([.. used.Select(i => data.Vertices[i])], [.. kept.Select(i => used.IndexOf(i))]);
+    }
 
     private static float Spread(Vertex vertex) => new Vec2(vertex.Position.X, vertex.Position.Z).Length;
 }

@@ -5,10 +5,10 @@ internal sealed class Planting
 {
     public const float TreeSpacing = 2;
 
-    private const float TreeLine = 1.15f;
+    private const float TreeLine = 1.05f;
     private const float BrinkDepth = 0.62f;
-    private const float BrinkSpacing = 1.15f;
-    private const float BushSpacing = 0.6f;
+    private const float BrinkSpacing = 1.2f;
+    private const float BushSpacing = 0.66f;
     private const int BrinkPlacesPerLamp = 9;
     private const int RampartsPerTurret = 6;
 
@@ -23,6 +23,8 @@ internal sealed class Planting
             LineBrink([.. outline, outline[0]]);
         foreach (var point in Scatter(TreeSpacing))
             FillWall(point);
+        foreach (var point in Scatter(1))
+            Thicken(point);
         foreach (var point in Scatter(1))
             Strew(point);
         foreach (var bush in terrain.Map.Bushes)
@@ -82,14 +84,14 @@ internal sealed class Planting
     {
         var lair = terrain.Map.Camps.FirstOrDefault(camp => HasCrystals(camp.Kind) && Vec2.Distance(camp.Centre, point) < 7);
         var roll = dice.Next();
-        if (lair is not null && index % 3 == 0)
+        if (lair is not null && index % 4 == 0)
             Fit(Props.Crystals(lair.Kind), point, dice.Between(0.8f, 1.1f));
-        else if (roll < (kind == WallKind.Rock ? 0.85f : 0.24f))
+        else if (roll < (kind == WallKind.Rock ? 0.55f : 0.16f))
             Fit(dice.Pick(Props.Boulders), point + terrain.Outwards(point) * 0.12f, dice.Between(0.9f, 1.3f), height: 0.05f);
-        else if (roll < 0.8f)
-            Fit(dice.Pick(Props.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.8f, 1.2f));
+        else if (roll < 0.9f)
+            Fit(dice.Pick(Props.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.95f, 1.4f));
         else
-            Fit(roll < 0.86f ? Props.Toadstools : dice.Pick(Props.SeasonOf(HalfNear(point)).Flowers), point, 1.2f);
+            Fit(roll < 0.95f ? Props.Toadstools : dice.Pick(Props.SeasonOf(HalfNear(point)).Flowers), point, 1.2f);
     }
 
     private static bool HasCrystals(WildCampKind kind) =>
@@ -105,8 +107,8 @@ internal sealed class Planting
         var roll = dice.Next();
         if (kind != WallKind.BaseWall && depth < 3 && roll < (kind == WallKind.Rock ? 0.2f : 0.05f))
             Fit(dice.Pick(Props.Ruins), point, 1);
-        else if (kind == WallKind.Rock && roll < 0.85f)
-            Fit(dice.Pick(Props.Boulders), point, dice.Between(1.4f, 2.1f));
+        else if (kind == WallKind.Rock && roll < 0.68f)
+            Fit(dice.Pick(Props.Boulders), point, dice.Between(1.2f, 1.8f));
         else if (isCraggy)
             Fit(dice.Pick(Props.Crags), point, dice.Between(1.1f, 1.4f));
         else
@@ -114,6 +116,16 @@ internal sealed class Planting
             var tree = ForestTree(point, HalfNear(point), ref dice);
             placed.Add(tree with { Scale = MathF.Min(tree.Scale, tree.Prop.LargestScale(depth, Terrain.LedgeHeight)) });
         }
+    }
+
+    // A bare ledge would pass for open ground.
+    private void Thicken(Vec2 point)
+    {
+        if (terrain.WallDepth(point) is < TreeLine or > 3 || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1))
+            return;
+        var season = Props.SeasonOf(HalfNear(point));
+        var isTree = dice.Next() < 0.55f;
+        Fit(dice.Pick(isTree ? season.Trees : season.Shrubs), point, isTree ? 0.8f : 1.5f);
     }
 
     private void Fit(Prop prop, Vec2 point, float scale, float height = Terrain.LedgeHeight) =>
@@ -141,7 +153,7 @@ internal sealed class Planting
     {
         var (water, roll) = (terrain.WaterDepth(point), dice.Next());
         if (water > 0.7f)
-            return roll < (room < 2 ? 0.16f : 0.025f) ? Props.LilyPads : null;
+            return roll < (room < 2 ? 0.09f : 0.02f) ? Props.LilyPads : null;
         if (water > -0.6f)
             return roll < 0.3f && room < 1.2f ? Props.Reeds : roll > 0.8f ? Props.Pebbles : null;
         if (roll < 0.05f)

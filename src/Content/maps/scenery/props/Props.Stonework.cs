@@ -10,7 +10,7 @@ internal static partial class Props
     private static readonly Dictionary<WildCampKind, Prop> crystals = Enum.GetValues<WildCampKind>()
         .ToDictionary(kind => kind, kind => new Prop(mesh => BuildCrystals(mesh, Nature.Of(kind))));
 
-    public static Prop[] Boulders { get; } = [Boulder(1, 0.8f, Nature.Rock), Boulder(2, 1.1f, Nature.Rock), Boulder(3, 0.95f, Nature.Slate.Lighter(0.2f))];
+    public static Prop[] Boulders { get; } = [Boulder(1, 0.85f, Nature.Rock, mossFrom: 1), Boulder(2, 1.25f, Nature.Rock, mossFrom: -1), Boulder(3, 1.05f, Nature.Slate.Lighter(0.2f), mossFrom: -0.05f), Boulder(4, 1.4f, Nature.Slate.Lighter(0.3f), mossFrom: 1)];
 
     public static Prop[] Crags { get; } = [Crag(1, 1.2f), Crag(2, 1.7f), Crag(3, 1.45f)];
 
@@ -53,12 +53,12 @@ internal static partial class Props
     private static Dictionary<CampType, Prop> ForEachCamp(Action<MeshBuilder, Color> recipe) =>
         new[] { CampType.Blue, CampType.Red }.ToDictionary(camp => camp, camp => new Prop(mesh => recipe(mesh, Nature.Of(camp))));
 
-    private static Prop Boulder(int seed, float height, Color stone) =>
+    private static Prop Boulder(int seed, float height, Color stone, float mossFrom) =>
         new(mesh =>
             mesh.Lathe(6, (0.62f, -0.1f), (0.7f, 0.35f * height), (0.45f, 0.82f * height), (0, 0.9f * height))
                 .Roughen(0.13f, seed)
                 .Flat()
-                .Paint(stone.Shade(0.22f), stone.Lighter(0.18f))
+                .PaintFaces(p => p.Y > 0.75f * height && p.X > mossFrom ? Nature.Moss.Lighter(0.12f) : Color.Lerp(stone.Shade(0.15f), stone.Lighter(0.3f), p.Y / height))
         );
 
     /// <summary>A stack of the ledges' own rock, with turf on top.</summary>

@@ -4,7 +4,7 @@ namespace Korvane.Content;
 internal sealed class Land(Terrain terrain)
 {
     private const float WaterHeight = 0.012f;
-    private const float WaterStep = 0.5f;
+    private const float WaterStep = 0.625f;
 
     // The rock face leans back this far, so that its foot stands on the line where walking stops.
     private const float Setback = 0.22f;

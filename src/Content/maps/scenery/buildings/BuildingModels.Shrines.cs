@@ -1,0 +1,83 @@
+namespace Korvane.Content;
+
+public static partial class BuildingModels
+{
+    private const float HomeCrystalHeight = 2.5f;
+    private const float PickUpHeight = 0.85f;
+
+    private static readonly Mesh home = new(BuildHome, Floating(HomeCrystalHeight));
+    private static readonly Mesh pickUpSpot = new(BuildPickUpSpot);
+    private static readonly Mesh heart = Token((0, -0.5f), (0.48f, 0.02f), (0.5f, 0.26f), (0.36f, 0.44f), (0.16f, 0.44f), (0, 0.27f));
+    private static readonly Mesh sword = Token((0, -0.6f), (0.08f, -0.6f), (0.08f, -0.35f), (0.32f, -0.35f), (0.32f, -0.2f), (0.15f, -0.2f), (0.17f, 0.42f), (0, 0.65f));
+    private static readonly Mesh shield = Token((0, -0.55f), (0.4f, -0.18f), (0.45f, 0.38f), (0, 0.52f));
+
+    /// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
+    public static SceneObject Home(string name, CampType camp) =>
+        Model(name, home, hovering, Nature.Of(camp)).With(Motes(0.2f, 4.5f, Nature.Of(camp)), Spray(Nature.Of(camp)));
+
+    public static SceneObject PickUpSpot() => new SceneObject("Spot").With(new MeshRenderer { Mesh = pickUpSpot });
+
+    public static SceneObject HealthPickUp() => PickUp(heart, Theme.Health);
+
+    public static SceneObject AttackPickUp() => PickUp(sword, Theme.Ember);
+
+    public static SceneObject DefencePickUp() => PickUp(shield, Theme.Mana);
+
+    private static SceneObject PickUp(Mesh token, Color color) => Model("Token", token, hovering, color).With(Motes(0.1f, 0.6f, color));
+
+    /// <summary>A spinning emblem, from the right half of its outline.</summary>
+    private static Mesh Token(params (float X, float Y)[] half) =>
+        new(
+            mesh =>
+                mesh.Extrude(0.32f, 0.09f, [.. half, .. half[1..^1].Reverse().Select(point => (-point.X, point.Y))])
+                    .Edit((ref vertex) => vertex.Camp = 0.85f - 0.4f * vertex.Position.Y)
+                    .Glow(0.5f)
+                    .Move(0, PickUpHeight, 0)
+                    .On(Crystal),
+            Floating(PickUpHeight)
+        );
+
+    private static SceneObject Spray(Color color) =>
+        Emitter(
+            "Spray",
+            1.35f,
+            new()
+            {
+                Sprite = EffectSprites.Dot,
+                Shape = EmitShape.Ring,
+                Radius = 0.4f,
+                Rate = 34,
+                Life = 0.62f,
+                Speed = (0.6f, 0.9f),
+                Velocity = Vec3.Up * 1.2f,
+                Gravity = 8,
+                Size = (0.07f, 0.15f),
+                Color = color.Lighter(0.7f),
+                Glow = 0.2f,
+                FadeOut = 0.2f,
+            }
+        );
+
+    private static void BuildHome(MeshBuilder mesh)
+    {
+        Course(mesh, stone, (1.3f, 0), (1.38f, 0.42f), (1.12f, 0.42f), (1.1f, 0.3f));
+        Course(mesh, Color.White, (1.12f, 0.3f), (0, 0.3f)).Camp(0.7f).Glow(0.8f);
+        Course(mesh, stone, (0.38f, 0.3f), (0.2f, 0.8f), (0.6f, 1.15f));
+        Course(mesh, gold, (0.62f, 1.13f), (0.66f, 1.28f), (0.5f, 1.28f));
+        Course(mesh, Color.White, (0.5f, 1.25f), (0, 1.25f)).Camp(0.5f).Glow(0.8f);
+        mesh.Lathe(4, (0.2f, 0), (0.17f, 0.55f), (0, 0.78f)).Flat().Paint(gold).Move(0, 0, 1.22f).Around(4);
+        Gem(mesh, 0.36f, 1.05f).Move(0, HomeCrystalHeight, 0).On(Crystal);
+        mesh.Extrude(0.08f, 0.04f, (0.45f, -0.3f), (0.85f, -0.05f), (1, 0.5f), (0.72f, 0.18f), (0.55f, 0.1f))
+            .Move(0, HomeCrystalHeight - 0.15f, 0)
+            .Paint(gold, gold.Lighter(0.4f))
+            .On(Halo)
+            .Around(3);
+    }
+
+    private static void BuildPickUpSpot(MeshBuilder mesh)
+    {
+        mesh.Lathe(10, (1, 0), (0.94f, 0.05f), (0, 0.05f)).Flat().Paint(darkStone);
+        mesh.Ring(0.7f, 0.8f, degrees: 70, sides: 4).Move(0, 0.055f, 0).Paint(Theme.Health).Glow().Around(4);
+        mesh.Plane(0.2f, 0.8f).Move(0, 0.055f, 0).Paint(Theme.Health.Lighter(0.3f)).Glow(0.6f).Copy().Turn(y: 90);
+    }
+}
