@@ -19,6 +19,7 @@ public sealed class BattleScenes : IContentPack
                     () => map.NavMesh.Prepare(Navigation.AllAreas),
                     () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Blue)),
                     () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Red)),
+                    .. ContentOptions.WithViews ? MapScenery.Of(map).Preparations : [],
                 ],
         };
 }

@@ -26,7 +26,11 @@ internal static class Course
         return
         [
             .. points.Select(
-                (point, i) => new Station(point, (points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]).Normalized)
+                (point, i) =>
+                    new Station(
+                        point,
+                        (points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]).Normalized
+                    )
             ),
         ];
     }

@@ -24,27 +24,65 @@ public sealed class MapScenery
     private Paving Paving => field ??= new(Terrain);
     private Planting Planting => field ??= new(Terrain);
     private GroundPainter Painter => field ??= new(Terrain, Paving, Planting);
-    private ILookup<Vec2, Placement> PropsByCell => field ??= Planting.Placed.ToLookup(thing => Terrain.CellOf(thing.At.XZ));
+    private ILookup<Vec2, Placement> OrnamentsByCell =>
+        field ??= Planting.Placed.ToLookup(thing => Terrain.CellOf(thing.At.XZ));
 
-    private IReadOnlyList<(string Name, Vec3 At, Mesh Mesh, RenderMaterial Material)> Pieces => field ??= [.. Surfaces(), .. Cells()];
+    private IReadOnlyList<(string Name, Vec3 At, Mesh Mesh, RenderMaterial Material)> Pieces =>
+        field ??= [.. Surfaces(), .. Cells()];
 
     public static MapScenery Of(MapLayout map) => latest?.map == map ? latest : latest = new(map);
 
     /// <summary>The steps of laying the map out, for a loading screen to spread over its frames.</summary>
-    public IEnumerable<Action> Preparations => [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => _ = Pieces];
+    public IEnumerable<Action> Preparations =>
+        [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => _ = Pieces];
 
-    public SceneObject Build() =>
-        new SceneObject("Scenery") { LocalPosition = Vec2.Zero.OnGround() }.With(
-            [
-                .. Pieces.Select(piece =>
-                    new SceneObject(piece.Name) { LocalPosition = piece.At }.With(new MeshRenderer { Mesh = piece.Mesh, SharedMaterial = piece.Material })
-                ),
-            ]
-        );
+    /// <summary>Adds the land and the river's sound to a battle's backdrop, and the standing towers to its "TowerRoot".</summary>
+    public void Dress(SceneObject backdrop)
+    {
+        backdrop.With(BuildLand(), RiverSound());
+        foreach (var site in map.Towers)
+        {
+            var tower = BuildingModels.Tower(site.Name, site.Camp);
+            tower.LocalPosition = site.Position.OnGround();
+            tower.SetParent(backdrop.Child("TowerRoot"));
+        }
+    }
+
+    private static SceneObject RiverSound() =>
+        new SceneObject("RiverSound")
+            .With(
+                new SoundSource
+                {
+                    Clip = Assets.Load<SoundClip>(BundleName.systemaudio, "river"),
+                    Loop = true,
+                    PlaysOnEnable = true,
+                    Volume = 0,
+                }
+            )
+            .With(new WaterAudioLisener());
+
+    private SceneObject BuildLand() =>
+        new SceneObject("Scenery") { LocalPosition = Vec2.Zero.OnGround() }.With([
+            .. Pieces.Select(piece =>
+                new SceneObject(piece.Name) { LocalPosition = piece.At }.With(
+                    new MeshRenderer { Mesh = piece.Mesh, SharedMaterial = piece.Material }
+                )
+            ),
+        ]);
 
     private IEnumerable<(string, Vec3, Mesh, RenderMaterial)> Surfaces() =>
         [
-            ("Ground", Vec3.Zero, new(Land.BuildGround), new(Shading.Ground) { Texture = Painter.Ground, Detail = GroundPainter.Detail, DetailSize = DetailTile }),
+            (
+                "Ground",
+                Vec3.Zero,
+                new(Land.BuildGround),
+                new(Shading.Ground)
+                {
+                    Texture = Painter.Ground,
+                    Detail = GroundPainter.Detail,
+                    DetailSize = DetailTile,
+                }
+            ),
             // A hair higher, so that it is drawn first and the ground under it is never shaded.
             ("Paving", Vec3.Up * 0.002f, new(Paving.Build), new(Shading.Ground) { Texture = Painter.Shadows }),
             ("River", Vec3.Zero, new(Land.BuildWater), new(Shading.Water)),
@@ -53,29 +91,48 @@ public sealed class MapScenery
     private IEnumerable<(string, Vec3, Mesh, RenderMaterial)> Cells()
     {
         var dice = new Dice(1);
-        foreach (var cell in Terrain.Lattice(new(-Vec2.One * WorldRadius, Vec2.One * (2 * WorldRadius)), Terrain.CellSize))
+        foreach (
+            var cell in Terrain.Lattice(new(-Vec2.One * WorldRadius, Vec2.One * (2 * WorldRadius)), Terrain.CellSize)
+        )
         {
             var centre = Terrain.Square(cell).Center;
             if (Terrain.Cells.Contains(cell))
-                yield return ("Props", centre.AtHeight(0), new(mesh => mesh.Group(() => BuildCell(mesh, cell)).Move(-centre.AtHeight(0))), toon);
+                yield return (
+                    "Ornaments",
+                    centre.AtHeight(0),
+                    new(mesh => mesh.Group(() => BuildCell(mesh, cell)).Move(-centre.AtHeight(0))),
+                    toon
+                );
             else if (MathF.Abs(centre.X) + MathF.Abs(centre.Y) <= WorldRadius)
-                yield return ("Forest", centre.AtHeight(0), dice.Pick(centre.X + Terrain.CellSize * dice.Signed() > 0 ? blueForest : redForest), toon);
+                yield return (
+                    "Forest",
+                    centre.AtHeight(0),
+                    dice.Pick(centre.X + Terrain.CellSize * dice.Signed() > 0 ? blueForest : redForest),
+                    toon
+                );
         }
     }
 
     private void BuildCell(MeshBuilder mesh, Vec2 cell)
     {
         Land.BuildFaces(mesh, cell);
-        foreach (var thing in PropsByCell[cell])
+        foreach (var thing in OrnamentsByCell[cell])
             thing.StampOn(mesh);
     }
 
     private static Mesh[] ForestOf(CampType half) =>
-        [.. Enumerable.Range(0, ForestKinds).Select(seed => new Mesh(mesh => BuildForest(mesh, half, new Dice(seed, (int)half))))];
+        [
+            .. Enumerable
+                .Range(0, ForestKinds)
+                .Select(seed => new Mesh(mesh => BuildForest(mesh, half, new Dice(seed, (int)half)))),
+        ];
 
     private static void BuildForest(MeshBuilder mesh, CampType half, Dice dice)
     {
-        mesh.Plane(Terrain.CellSize, Terrain.CellSize).Move(0, Terrain.LedgeHeight, 0).Paint(Nature.ForestFloor * Nature.Shadow).Glow();
+        mesh.Plane(Terrain.CellSize, Terrain.CellSize)
+            .Move(0, Terrain.LedgeHeight, 0)
+            .Paint(Nature.ForestFloor * Nature.Shadow)
+            .Glow();
         foreach (var corner in Terrain.Lattice(Terrain.Square(-Vec2.Half * Terrain.CellSize), Planting.TreeSpacing))
             Planting.ForestTree(Planting.Jolt(corner, Planting.TreeSpacing, ref dice), half, ref dice).StampOn(mesh);
     }

@@ -55,5 +55,6 @@ internal static class Nature
         float Corner(int across, int line) => new Dice(across, line + seed * rowsPerSeed).Next();
     }
 
-    public static T Pick<T>(this ref Dice dice, IReadOnlyList<T> choices) => choices[(int)(dice.Next() * choices.Count)];
+    public static T Pick<T>(this ref Dice dice, IReadOnlyList<T> choices) =>
+        choices[(int)(dice.Next() * choices.Count)];
 }

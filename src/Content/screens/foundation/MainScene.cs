@@ -11,6 +11,9 @@ public sealed class MainScene : IContentPack
     // Panels lie this far from the interface camera: just behind the detail model.
     private const float PanelDistance = 135;
 
+    // Just enough to show the floor of the stage.
+    private const float ShowcasePitch = 12;
+
     public void Register()
     {
         Assets.Add(SceneRecipe.Folder, SceneType.MainScene, () => new SceneRecipe(Roots));
@@ -27,7 +30,12 @@ public sealed class MainScene : IContentPack
             new SceneObject("Light").With(new SceneObject("RoleDetailsLight").Hidden()),
         ];
 
-    private static IEnumerable<SceneObject> Roots() => [.. Stage(), new SceneObject("Start").With(new Start())];
+    private static IEnumerable<SceneObject> Roots()
+    {
+        List<SceneObject> roots = [.. Stage()];
+        var showcase = roots.First(root => root.Name == "Camera").Child<Camera>("3DCamera");
+        return [.. roots, LobbyStage.Build(), LobbyStage.Sky(showcase), new SceneObject("Start").With(new Start())];
+    }
 
     private static SceneObject RootCanvas(int order) =>
         Window(UIEnum.RootCanvas, Layer("Panel"))
@@ -36,7 +44,7 @@ public sealed class MainScene : IContentPack
 
     private static SceneObject Cameras()
     {
-        var home = new Vec3(0, 3, -20);
+        var home = new Vec3(0, 6.2f, -20);
         var showcase = new Camera
         {
             Orthographic = true,
@@ -54,9 +62,11 @@ public sealed class MainScene : IContentPack
         };
         return new SceneObject("Camera").With(
             new SceneObject("UICamera") { LocalPosition = new Vec3(100, 0, 100) }.With(panels),
-            new SceneObject("3DCamera") { LocalPosition = home }.With(showcase),
+            new SceneObject("3DCamera") { LocalPosition = home, LocalEulerAngles = new(ShowcasePitch, 0, 0) }.With(
+                showcase
+            ),
             new SceneObject("Point1") { LocalPosition = home },
-            new SceneObject("Point2") { LocalPosition = home with { Y = 2 } }
+            new SceneObject("Point2") { LocalPosition = home with { Y = home.Y - 1 } }
         );
     }
 }

@@ -7,23 +7,34 @@ public static partial class BuildingModels
 
     private static readonly Mesh home = new(BuildHome, Floating(HomeCrystalHeight));
     private static readonly Mesh pickUpSpot = new(BuildPickUpSpot);
-    private static readonly Mesh heart = Token((0, -0.5f), (0.48f, 0.02f), (0.5f, 0.26f), (0.36f, 0.44f), (0.16f, 0.44f), (0, 0.27f));
-    private static readonly Mesh sword = Token((0, -0.6f), (0.08f, -0.6f), (0.08f, -0.35f), (0.32f, -0.35f), (0.32f, -0.2f), (0.15f, -0.2f), (0.17f, 0.42f), (0, 0.65f));
+    private static readonly Mesh heart = Token(
+        (0, -0.5f),
+        (0.48f, 0.02f),
+        (0.5f, 0.26f),
+        (0.36f, 0.44f),
+        (0.16f, 0.44f),
+        (0, 0.27f)
+    );
+    private static readonly Mesh sword = Token(
+        (0, -0.6f),
+        (0.08f, -0.6f),
+        (0.08f, -0.35f),
+        (0.32f, -0.35f),
+        (0.32f, -0.2f),
+        (0.15f, -0.2f),
+        (0.17f, 0.42f),
+        (0, 0.65f)
+    );
     private static readonly Mesh shield = Token((0, -0.55f), (0.4f, -0.18f), (0.45f, 0.38f), (0, 0.52f));
 
     /// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
-    public static SceneObject Home(string name, CampType camp) =>
+    private static SceneObject Home(string name, CampType camp) =>
         Model(name, home, hovering, Nature.Of(camp)).With(Motes(0.2f, 4.5f, Nature.Of(camp)), Spray(Nature.Of(camp)));
 
-    public static SceneObject PickUpSpot() => new SceneObject("Spot").With(new MeshRenderer { Mesh = pickUpSpot });
+    private static SceneObject PickUpSpot() => new SceneObject("Spot").With(new MeshRenderer { Mesh = pickUpSpot });
 
-    public static SceneObject HealthPickUp() => PickUp(heart, Theme.Health);
-
-    public static SceneObject AttackPickUp() => PickUp(sword, Theme.Ember);
-
-    public static SceneObject DefencePickUp() => PickUp(shield, Theme.Mana);
-
-    private static SceneObject PickUp(Mesh token, Color color) => Model("Token", token, hovering, color).With(Motes(0.1f, 0.6f, color));
+    private static SceneObject PickUp(Mesh token, Color color) =>
+        Model("Token", token, hovering, color).With(Motes(0.1f, 0.6f, color));
 
     /// <summary>A spinning emblem, from the right half of its outline.</summary>
     private static Mesh Token(params (float X, float Y)[] half) =>

@@ -18,7 +18,12 @@ public static partial class BuildingModels
     private static readonly Mesh brokenTower = new(BuildBrokenTower);
     private static readonly Mesh mainTower = new(
         BuildMainTower,
-        pylons.Index().Aggregate(Floating(MainCrystalHeight), (bones, pylon) => bones.Add(pylon.Item, Skeleton.Root, PylonFoot(pylon.Index)))
+        pylons
+            .Index()
+            .Aggregate(
+                Floating(MainCrystalHeight),
+                (bones, pylon) => bones.Add(pylon.Item, Skeleton.Root, PylonFoot(pylon.Index))
+            )
     );
     private static readonly Mesh mainTowerRuin = new(mesh =>
     {
@@ -38,13 +43,15 @@ public static partial class BuildingModels
         Model(name, tower, hovering, Nature.Of(camp)).With(Motes(TowerCrystalHeight - 0.6f, 0.55f, Nature.Of(camp)));
 
     /// <summary>The stump still blocks the way, so it fills the tower's whole footprint.</summary>
-    public static SceneObject BrokenTower(string name, CampType camp) =>
+    private static SceneObject BrokenTower(string name, CampType camp) =>
         Still(name, brokenTower, camp).With(Collapse(TowerSite.Radius, Nature.Of(camp)), Smoke(0.8f));
 
-    public static SceneObject MainTower(string name, CampType camp) => Model(name, mainTower, mainTowerClips, Nature.Of(camp));
+    private static SceneObject MainTower(string name, CampType camp) =>
+        Model(name, mainTower, mainTowerClips, Nature.Of(camp));
 
-    public static SceneObject MainTowerRuin(string name, CampType camp) =>
-        Still(name, mainTowerRuin, camp).With(Collapse(BaseSite.MainTowerRadius, Nature.Of(camp)), Smoke(BaseSite.MainTowerRadius));
+    private static SceneObject MainTowerRuin(string name, CampType camp) =>
+        Still(name, mainTowerRuin, camp)
+            .With(Collapse(BaseSite.MainTowerRadius, Nature.Of(camp)), Smoke(BaseSite.MainTowerRadius));
 
     private static Skeleton Floating(float height) =>
         new Skeleton().Add(Crystal, Skeleton.Root, Vec3.Up * height).Add(Halo, Skeleton.Root, Vec3.Up * height);
@@ -56,7 +63,10 @@ public static partial class BuildingModels
     private static void TowerFoot(MeshBuilder mesh)
     {
         Course(mesh, darkStone, (1.36f, 0), (1.3f, 0.26f), (1.1f, 0.3f), (1.05f, 0.55f), (0, 0.55f));
-        mesh.Extrude(0.36f, 0, (0.7f, 0.3f), (1.24f, 0.3f), (1.12f, 0.85f), (0.7f, 1.3f)).Turn(y: 45).Paint(stone.Shade(0.25f), stone).Around(4);
+        mesh.Extrude(0.36f, 0, (0.7f, 0.3f), (1.24f, 0.3f), (1.12f, 0.85f), (0.7f, 1.3f))
+            .Turn(y: 45)
+            .Paint(stone.Shade(0.25f), stone)
+            .Around(4);
     }
 
     private static void BuildTower(MeshBuilder mesh)
@@ -77,7 +87,9 @@ public static partial class BuildingModels
     /// <summary>Hangs from the origin and faces +z.</summary>
     private static void Pennant(MeshBuilder mesh)
     {
-        mesh.Extrude(0.08f, 0, (-0.25f, 0), (0.25f, 0), (0.27f, -1.05f), (0, -1.32f), (-0.27f, -1.05f)).Camp().Glow(0.25f);
+        mesh.Extrude(0.08f, 0, (-0.25f, 0), (0.25f, 0), (0.27f, -1.05f), (0, -1.32f), (-0.27f, -1.05f))
+            .Camp()
+            .Glow(0.25f);
         mesh.Lathe(4, (0.15f, 0), (0, 0.07f)).Scale(1, 1, 1.5f).Turn(x: 90).Move(0, -0.72f, 0.04f).Flat().Paint(gold);
     }
 
@@ -115,13 +127,26 @@ public static partial class BuildingModels
     private static void Pylon(MeshBuilder mesh)
     {
         mesh.Box(0.95f, 0.5f, 0.8f, bevel: 0.1f).Flat().Move(0, 0.15f, 0).Paint(darkStone);
-        mesh.Extrude(0.56f, 0.12f, (-0.42f, 0.3f), (0.42f, 0.3f), (0.58f, 1.5f), (0.36f, 2.3f), (-0.14f, 2.2f), (-0.12f, 1.3f)).Paint(stone.Shade(0.15f), stone);
-        mesh.Extrude(0.62f, 0.14f, (-0.22f, 2.08f), (0.5f, 2.14f), (0.34f, 2.7f), (-0.2f, 3.3f)).Paint(gold.Shade(0.1f), gold.Lighter(0.3f));
+        mesh.Extrude(
+                0.56f,
+                0.12f,
+                (-0.42f, 0.3f),
+                (0.42f, 0.3f),
+                (0.58f, 1.5f),
+                (0.36f, 2.3f),
+                (-0.14f, 2.2f),
+                (-0.12f, 1.3f)
+            )
+            .Paint(stone.Shade(0.15f), stone);
+        mesh.Extrude(0.62f, 0.14f, (-0.22f, 2.08f), (0.5f, 2.14f), (0.34f, 2.7f), (-0.2f, 3.3f))
+            .Paint(gold.Shade(0.1f), gold.Lighter(0.3f));
         mesh.Extrude(0.6f, 0, (0.08f, 0.65f), (0.33f, 1.3f), (0.2f, 1.9f), (0.03f, 1.3f)).Camp().Glow(0.6f);
     }
 
     private static void Flare(Pose pose, float t, float swell) =>
-        pose.Scale(Crystal, 1 + swell * Pulse(t, 0, 0.25f, 0.8f)).Turn(Crystal, y: 120 * EaseOut(t)).Turn(Halo, y: -360 * EaseOut(t));
+        pose.Scale(Crystal, 1 + swell * Pulse(t, 0, 0.25f, 0.8f))
+            .Turn(Crystal, y: 120 * EaseOut(t))
+            .Turn(Halo, y: -360 * EaseOut(t));
 
     private static void Summon(Pose pose, float t)
     {
@@ -136,12 +161,16 @@ public static partial class BuildingModels
         pose.Move(Crystal, 0.1f * strain * Wave(t, 23), 0.7f * strain, 0.1f * strain * Wave(t, 17))
             .Turn(Crystal, y: 900 * t * t)
             .Scale(Crystal, Keys(t, (0, 1), (0.85f, 1.1f), (0.96f, 1.45f), (1, 0)));
-        pose.Move(Halo, y: -2.1f * Ramp(t, 0.1f, 0.4f)).Turn(Halo, z: 14 * Ramp(t, 0.1f, 0.4f)).Scale(Halo, 1 - Ramp(t, 0.95f, 1));
+        pose.Move(Halo, y: -2.1f * Ramp(t, 0.1f, 0.4f))
+            .Turn(Halo, z: 14 * Ramp(t, 0.1f, 0.4f))
+            .Scale(Halo, 1 - Ramp(t, 0.95f, 1));
         foreach (var (index, bone) in pylons.Index())
         {
             var toppled = Ramp(t, 0.3f + 0.13f * index, 0.55f + 0.13f * index);
             var lean = Outlines.Heading(PylonYaw(index) + 25 * (index - 1)) * ((index % 2 == 0 ? 62 : 24) * toppled);
-            pose.Turn(bone, x: lean.Y + 2 * (1 - toppled) * strain * Wave(t, 19), z: -lean.X).Move(bone, y: -0.45f * toppled).Scale(bone, 1, 1 - 0.35f * toppled, 1);
+            pose.Turn(bone, x: lean.Y + 2 * (1 - toppled) * strain * Wave(t, 19), z: -lean.X)
+                .Move(bone, y: -0.45f * toppled)
+                .Scale(bone, 1, 1 - 0.35f * toppled, 1);
         }
     }
 }

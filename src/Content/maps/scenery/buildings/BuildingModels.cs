@@ -12,16 +12,52 @@ public static partial class BuildingModels
     private static readonly Color gold = Theme.Gold;
     private static readonly Color smoke = Color.Hex(0x4B4F63, 0.4f);
 
+    /// <summary>Gives a static unit the children that its view looks for. A standing tower's model is part of the map.</summary>
+    public static void Dress(StaticEntity unit)
+    {
+        var (node, camp) = (unit.Node, unit.camp);
+        switch (unit.entityType)
+        {
+            case EntityType.Tower:
+                node.With(BrokenTower($"BG3V3_FYTA_Break_{camp}", camp).Hidden());
+                break;
+            case EntityType.MainTower:
+                node.With(MainTower("Body", camp), MainTowerRuin("Ruin", camp).Hidden());
+                break;
+            case EntityType.Home:
+                node.With(Home("Body", camp));
+                break;
+            case EntityType.ItemFactory:
+                node.Child("fazhen").With(PickUpSpot());
+                node.Child("HpItem").With(PickUp(heart, Theme.Health));
+                node.Child("AttackItem").With(PickUp(sword, Theme.Ember));
+                node.Child("DefendItem").With(PickUp(shield, Theme.Mana));
+                break;
+        }
+    }
+
     private static SceneObject Model(string name, Mesh mesh, AnimationSet animations, Color color) =>
         new SceneObject(name)
             .With(new Animator { Animations = animations })
-            .With(new ModelRenderer { Mesh = mesh, SharedMaterial = new() { CampColor = color, Outline = OutlineWidth } });
+            .With(
+                new ModelRenderer
+                {
+                    Mesh = mesh,
+                    SharedMaterial = new() { CampColor = color, Outline = OutlineWidth },
+                }
+            );
 
     private static SceneObject Still(string name, Mesh mesh, CampType camp) =>
-        new SceneObject(name).With(new MeshRenderer { Mesh = mesh, SharedMaterial = new() { CampColor = Nature.Of(camp), Outline = OutlineWidth } });
+        new SceneObject(name).With(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                SharedMaterial = new() { CampColor = Nature.Of(camp), Outline = OutlineWidth },
+            }
+        );
 
     private static SceneObject Emitter(string name, float height, ParticleStyle style) =>
-        new SceneObject(name) { LocalPosition = Vec3.Up * height }.With(new ParticleSystem { Style = style });
+        Particles.At(name, Vec3.Up * height, style);
 
     private static SceneObject Motes(float height, float radius, Color color) =>
         Emitter(
@@ -123,15 +159,27 @@ public static partial class BuildingModels
             var size = dice.Between(0.3f, 0.55f);
             mesh.Box(size * 1.4f, size, size)
                 .Turn(dice.Next() * 40, dice.Next() * 90, dice.Next() * 40)
-                .Move(0, size * 0.5f + (i % 3 == 0 ? 0.6f : 0.1f), radius * (i % 3 == 0 ? 0.45f : dice.Between(0.85f, 1)))
+                .Move(
+                    0,
+                    size * 0.5f + (i % 3 == 0 ? 0.6f : 0.1f),
+                    radius * (i % 3 == 0 ? 0.45f : dice.Between(0.85f, 1))
+                )
                 .Turn(y: 137.5f * i)
                 .Paint(stone.Shade(dice.Between(0.1f, 0.35f)));
         }
     }
 
     private static void Shards(MeshBuilder mesh, float size, float distance, float height) =>
-        mesh.Group(() => Gem(mesh, 0.3f * size, size)).Glow(0.15f).Tint(Color.White.Darker(0.2f)).Turn(x: 35, z: 20).Move(0, height, distance).Around(3);
+        mesh.Group(() => Gem(mesh, 0.3f * size, size))
+            .Glow(0.15f)
+            .Tint(Color.White.Darker(0.2f))
+            .Turn(x: 35, z: 20)
+            .Move(0, height, distance)
+            .Around(3);
 
     private static void Hover(Pose pose, float t) =>
-        pose.Turn(Crystal, y: 360 * t).Move(Crystal, y: 0.1f * Motion.Wave(t, 2)).Turn(Halo, y: -360 * t).Move(Halo, y: 0.06f * Motion.Wave(t, 2, 0.2f));
+        pose.Turn(Crystal, y: 360 * t)
+            .Move(Crystal, y: 0.1f * Motion.Wave(t, 2))
+            .Turn(Halo, y: -360 * t)
+            .Move(Halo, y: 0.06f * Motion.Wave(t, 2, 0.2f));
 }

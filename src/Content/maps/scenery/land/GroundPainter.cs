@@ -13,7 +13,7 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
     private const int DetailPixels = 256;
 
     // The sun changes sides with the camera, so shadows keep close under what casts them.
-    private static readonly Vec2 shadowLean = new(-0.2f, 0.06f);
+    private static readonly Vec2 shadowLean = new(-0.2f, 0);
     private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
 
     private Dice dice;
@@ -92,7 +92,11 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         if (wall > 0.3f)
             return Color.Lerp(Nature.Moss, Nature.ForestFloor, 0.2f + 0.8f * Motion.Ramp(wall, 0.2f, 2.6f));
         var grass = Color.Lerp(Nature.Grass, Nature.Meadow, Motion.Ramp(Nature.Blotches(point, 5), 0.2f, 0.8f));
-        var wildness = Motion.Ramp(-MathF.Max(terrain.Depth(GroundKind.Lane, point), terrain.Depth(GroundKind.Plaza, point)), 0, 5);
+        var wildness = Motion.Ramp(
+            -MathF.Max(terrain.Depth(GroundKind.Lane, point), terrain.Depth(GroundKind.Plaza, point)),
+            0,
+            5
+        );
         grass = Color.Lerp(grass, Nature.Jungle, 0.75f * wildness);
         return Color.Lerp(grass, Nature.DryGrass, 0.3f * Motion.Ramp(-point.X, -8, 24));
     }
@@ -105,7 +109,12 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
             var point = Planting.Jolt(corner, spacing, ref dice);
             var tone = Nature.Blotches(point, 3, seed: 6);
             if (terrain.WallDepth(point) < 2)
-                PaintBlot(canvas, point, dice.Between(0.4f, 0.95f), (tone > 0.5f ? Nature.Meadow.Lighter(0.1f) : Nature.Jungle).WithAlpha(0.5f * MathF.Abs(tone - 0.5f)));
+                PaintBlot(
+                    canvas,
+                    point,
+                    dice.Between(0.4f, 0.95f),
+                    (tone > 0.5f ? Nature.Meadow.Lighter(0.1f) : Nature.Jungle).WithAlpha(0.5f * MathF.Abs(tone - 0.5f))
+                );
         }
     }
 
@@ -113,13 +122,21 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
     private void PaintTrack(SKCanvas canvas, Stroke course, float radius, Color earth)
     {
         var stations = course.Points.Stations(0.55f);
-        foreach (var (color, reach) in (ReadOnlySpan<(Color, float)>)[(Color.Lerp(earth, Nature.Grass, 0.55f).WithAlpha(0.55f), radius + 0.35f), (earth, radius)])
+        foreach (
+            var (color, reach) in (ReadOnlySpan<(Color, float)>)
+                [(Color.Lerp(earth, Nature.Grass, 0.55f).WithAlpha(0.55f), radius + 0.35f), (earth, radius)]
+        )
         {
             foreach (var station in stations)
             {
                 var size = dice.Between(0.3f, 0.7f);
                 foreach (var side in (ReadOnlySpan<float>)[-1, 1])
-                    PaintBlot(canvas, station.At + station.Across * (side * (reach - size + 0.35f * dice.Next())), size, color);
+                    PaintBlot(
+                        canvas,
+                        station.At + station.Across * (side * (reach - size + 0.35f * dice.Next())),
+                        size,
+                        color
+                    );
             }
         }
         using var path = new SKPathBuilder();
@@ -128,7 +145,12 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         using var paint = Solid(earth).Stroke(2 * radius - 0.4f);
         canvas.DrawPath(line, paint);
         foreach (var station in stations)
-            PaintBlot(canvas, station.At + station.Across * (radius * 0.8f * dice.Signed()), dice.Between(0.15f, 0.5f), (dice.Next() < 0.5f ? Nature.Sand : Nature.Bark).WithAlpha(0.13f));
+            PaintBlot(
+                canvas,
+                station.At + station.Across * (radius * 0.8f * dice.Signed()),
+                dice.Between(0.15f, 0.5f),
+                (dice.Next() < 0.5f ? Nature.Sand : Nature.Bark).WithAlpha(0.13f)
+            );
     }
 
     private void PaintRiverbed(SKCanvas canvas)
@@ -138,7 +160,12 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         {
             var point = Planting.Jolt(corner, 1, ref dice);
             if (dice.Next() < 0.5f && terrain.WallDepth(point) < 0 && terrain.WaterDepth(point) > 0.4f)
-                PaintBlot(canvas, point, dice.Between(0.12f, 0.42f), (dice.Next() < 0.5f ? Nature.Sand : Nature.ForestFloor).WithAlpha(0.4f));
+                PaintBlot(
+                    canvas,
+                    point,
+                    dice.Between(0.12f, 0.42f),
+                    (dice.Next() < 0.5f ? Nature.Sand : Nature.ForestFloor).WithAlpha(0.4f)
+                );
         }
     }
 
@@ -148,7 +175,9 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         if (onLedge >= 1)
             return Color.Clear;
         var depth = terrain.WaterDepth(point);
-        return Color.Lerp(Nature.Sand, Nature.Riverbed, Motion.Ramp(depth, 0, 1.8f)).WithAlpha(Motion.Ramp(depth, -1.1f, -0.6f) * (1 - onLedge));
+        return Color
+            .Lerp(Nature.Sand, Nature.Riverbed, Motion.Ramp(depth, 0, 1.8f))
+            .WithAlpha(Motion.Ramp(depth, -1.1f, -0.6f) * (1 - onLedge));
     }
 
     private void PaintBlot(SKCanvas canvas, Vec2 centre, float radius, Color color)
@@ -156,7 +185,9 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         const int corners = 7;
         var (outline, turn) = (new SKPoint[corners], dice.Next() * 360);
         for (var i = 0; i < corners; i++)
-            outline[i] = At(centre + Outlines.Heading(turn + 360f * i / corners) * (radius * dice.Between(0.75f, 1.15f)));
+            outline[i] = At(
+                centre + Outlines.Heading(turn + 360f * i / corners) * (radius * dice.Between(0.75f, 1.15f))
+            );
         canvas.Polygon(Solid(color), outline);
     }
 
@@ -167,16 +198,24 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         using var layer = new SKPaint { ImageFilter = blur };
         canvas.SaveLayer(layer);
         foreach (var outline in terrain.Map.Walls.Select(wall => wall.Outline).Append(terrain.Map.Border))
-            canvas.Polygon(Solid(Nature.Shadow).Stroke(0.62f), Corners(outline.Select(point => point + terrain.Outwards(point) * 0.2f)));
-        foreach (var (prop, at, scale, _, _) in planting.Placed.Where(thing => thing.Prop.Height > LowestShadowCaster && thing.Prop != Props.Reeds))
-            Cast(at.XZ, prop.Radius * scale, prop.Height * scale + at.Y);
+            canvas.Polygon(
+                Solid(Nature.Shadow).Stroke(0.62f),
+                Corners(outline.Select(point => point + terrain.Outwards(point) * 0.2f))
+            );
+        foreach (
+            var (ornament, at, scale, _, _) in planting.Placed.Where(thing =>
+                thing.Ornament.Height > LowestShadowCaster && thing.Ornament != Ornaments.Reeds
+            )
+        )
+            Cast(at.XZ, ornament.Radius * scale, ornament.Height * scale + at.Y);
         foreach (var tower in terrain.Map.Towers)
             Cast(tower.Position, TowerSite.Radius + 0.25f, 1.5f);
         foreach (var site in terrain.Map.Bases)
             Cast(site.MainTower, BaseSite.MainTowerRadius + 0.3f, 1.5f);
         canvas.Restore();
 
-        void Cast(Vec2 foot, float radius, float height) => canvas.Disc(At(foot + shadowLean * height), radius, Solid(Nature.Shadow));
+        void Cast(Vec2 foot, float radius, float height) =>
+            canvas.Disc(At(foot + shadowLean * height), radius, Solid(Nature.Shadow));
     }
 
     private static void PaintDetail(SKCanvas canvas)
@@ -187,7 +226,11 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         canvas.Clear(new SKColor(floor + toMiddle, floor + toMiddle, 0));
         for (var i = 0; i < 420; i++)
         {
-            var (x, y, size) = (dice.Between(8, DetailPixels - 8), dice.Between(8, DetailPixels - 8), dice.Between(3, 7));
+            var (x, y, size) = (
+                dice.Between(8, DetailPixels - 8),
+                dice.Between(8, DetailPixels - 8),
+                dice.Between(3, 7)
+            );
             var (isBlade, isLight) = (i % 3 > 0, dice.Next() < 0.55f);
             var mark = (byte)(floor + toMiddle + (isLight ? 9 : -9));
             // Lighten and darken leave the other pattern's channel as it is.

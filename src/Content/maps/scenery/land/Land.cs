@@ -31,7 +31,9 @@ internal sealed class Land(Terrain terrain)
             var stone = (isBuilt ? Nature.Mortar : Nature.Cliff).Lighter(0.22f * Nature.Blotches(from, 0.4f));
             Vec3[][] columns = [Profile(from), Profile(to)];
             mesh.Grid(1, 2, (column, row) => columns[column][row]).Flat().Paint(stone.Shade(0.22f), stone);
-            mesh.Grid(1, 1, (column, row) => columns[column][row + 2]).Flat().Paint(Nature.Moss.Shade(0.15f), Nature.Moss);
+            mesh.Grid(1, 1, (column, row) => columns[column][row + 2])
+                .Flat()
+                .Paint(Nature.Moss.Shade(0.15f), Nature.Moss);
         }
     }
 
@@ -48,7 +50,8 @@ internal sealed class Land(Terrain terrain)
         }
         sheet.StampOn(mesh);
 
-        float DepthAt(Vec2 point) => depths.TryGetValue(point, out var depth) ? depth : depths[point] = terrain.WaterDepth(point);
+        float DepthAt(Vec2 point) =>
+            depths.TryGetValue(point, out var depth) ? depth : depths[point] = terrain.WaterDepth(point);
     }
 
     private Vertex WaterCorner(Vec2 point, float depth)
@@ -57,7 +60,12 @@ internal sealed class Land(Terrain terrain)
         var color = Color.Lerp(Nature.Shallows, Nature.Deep, Motion.Ramp(fromShore, 0.2f, 3));
         var underBridge = Motion.Ramp(terrain.BridgeDepth(point), -0.9f, 0);
         var alpha = Motion.Ramp(depth, 0, 0.35f) * float.Lerp(0.62f, 0.8f, Motion.Ramp(fromShore, 0.5f, 3));
-        return Sheet.Corner(point, WaterHeight, color.Shade(0.35f * underBridge).WithAlpha(alpha), blend: 1 - Motion.Ramp(fromShore, 0, 1.25f));
+        return Sheet.Corner(
+            point,
+            WaterHeight,
+            color.Shade(0.35f * underBridge).WithAlpha(alpha),
+            blend: 1 - Motion.Ramp(fromShore, 0, 1.25f)
+        );
     }
 
     // The ground's detail is blades of grass, or grit where the earth is bare.
@@ -67,7 +75,13 @@ internal sealed class Land(Terrain terrain)
             MathF.Max(terrain.Depth(GroundKind.Lane, point) - Terrain.Verge, terrain.Depth(GroundKind.Plaza, point)),
             terrain.Depth(GroundKind.River, point) + 0.5f
         );
-        return Sheet.Corner(point, height, Color.White, terrain.UvOf(point), height > 0 ? 0 : Motion.Ramp(bare, -0.6f, 0.2f));
+        return Sheet.Corner(
+            point,
+            height,
+            Color.White,
+            terrain.UvOf(point),
+            height > 0 ? 0 : Motion.Ramp(bare, -0.6f, 0.2f)
+        );
     }
 
     private Vec3[] Profile(Vec2 brink)

@@ -28,7 +28,11 @@ internal sealed class Paving
             PaveBase(site);
         foreach (var pit in terrain.Pits)
             PaveDais(pit.Centre, Terrain.DaisRadius, Nature.Of(pit.Kind));
-        foreach (var camp in terrain.Map.Camps.Where(camp => camp.Kind is WildCampKind.EmberGuardian or WildCampKind.TideGuardian))
+        foreach (
+            var camp in terrain.Map.Camps.Where(camp =>
+                camp.Kind is WildCampKind.EmberGuardian or WildCampKind.TideGuardian
+            )
+        )
             PaveDais(camp.Centre, 2.5f, Nature.Of(camp.Kind));
         foreach (var tower in terrain.Map.Towers)
             PaveApron(tower);
@@ -44,7 +48,16 @@ internal sealed class Paving
     {
         var sheet = new Sheet();
         foreach (var (outline, color, height) in slabs.OrderByDescending(slab => slab.Height))
-            sheet.Add(outline.Select(point => Sheet.Corner(point, height, color.Lighter(0.14f * Nature.Blotches(point, 0.9f)), terrain.UvOf(point))));
+            sheet.Add(
+                outline.Select(point =>
+                    Sheet.Corner(
+                        point,
+                        height,
+                        color.Lighter(0.14f * Nature.Blotches(point, 0.9f)),
+                        terrain.UvOf(point)
+                    )
+                )
+            );
         sheet.StampOn(mesh);
     }
 
@@ -57,11 +70,24 @@ internal sealed class Paving
             {
                 var right = left + dice.Between(0.8f, 1.45f);
                 var middle = near.At + near.Across * ((left + right) / 2);
-                var wear = Motion.Ramp(MathF.Abs(left + right) / 2, 1.5f, 3.3f) + Motion.Ramp(Nature.Blotches(middle, 3.4f, seed: 3), 0.62f, 1);
+                var wear =
+                    Motion.Ramp(MathF.Abs(left + right) / 2, 1.5f, 3.3f)
+                    + Motion.Ramp(Nature.Blotches(middle, 3.4f, seed: 3), 0.62f, 1);
                 if (IsFree(middle) && dice.Next() > wear)
                 {
-                    Vec2[] corners = [near.At + near.Across * left, near.At + near.Across * right, far.At + far.Across * right, far.At + far.Across * left];
-                    AddStone(corners, Color.Lerp(Nature.Flagstone, Nature.Dirt, 0.5f * wear), LaneHeight, rough: 1 + 1.5f * wear);
+                    Vec2[] corners =
+                    [
+                        near.At + near.Across * left,
+                        near.At + near.Across * right,
+                        far.At + far.Across * right,
+                        far.At + far.Across * left,
+                    ];
+                    AddStone(
+                        corners,
+                        Color.Lerp(Nature.Flagstone, Nature.Dirt, 0.5f * wear),
+                        LaneHeight,
+                        rough: 1 + 1.5f * wear
+                    );
                 }
                 left = right;
             }
@@ -79,19 +105,44 @@ internal sealed class Paving
         var glazed = Color.Lerp(camp, Nature.Slate, 0.4f);
         var pale = Color.Lerp(Nature.Marble, camp, 0.1f);
         var radius = terrain.Depth(GroundKind.Plaza, site.MainTower);
-        AddRings(site.MainTower, 2, radius, PlazaHeight, (ring, stone, isLast) => isLast || ring == 1 ? glazed : ring == 0 ? Nature.Slate : ring % 3 == 1 && stone % 2 == 0 ? Color.Lerp(pale, camp, 0.25f) : pale);
+        AddRings(
+            site.MainTower,
+            2,
+            radius,
+            PlazaHeight,
+            (ring, stone, isLast) =>
+                isLast || ring == 1 ? glazed
+                : ring == 0 ? Nature.Slate
+                : ring % 3 == 1 && stone % 2 == 0 ? Color.Lerp(pale, camp, 0.25f)
+                : pale
+        );
         AddBand(site.MainTower, 4.05f, 0.14f, Theme.Gold, PlazaHeight + Inlay);
 
         // The ward's edge is where enemies are stopped.
         slabs.Add(new(Outlines.Circle(site.Home, BaseSite.WardRadius, 40), Nature.Mortar, HomeHeight - Inlay));
-        AddRings(site.Home, 0.7f, BaseSite.WardRadius, HomeHeight, (ring, stone, isLast) => isLast ? Nature.Slate : ring % 2 == 1 ? pale : Color.Lerp(pale, glazed, ring == 0 ? 1 : 0.55f));
+        AddRings(
+            site.Home,
+            0.7f,
+            BaseSite.WardRadius,
+            HomeHeight,
+            (ring, stone, isLast) =>
+                isLast ? Nature.Slate
+                : ring % 2 == 1 ? pale
+                : Color.Lerp(pale, glazed, ring == 0 ? 1 : 0.55f)
+        );
         AddBand(site.Home, BaseSite.WardRadius, 0.24f, camp.Lighter(0.3f), HomeHeight + Inlay);
         AddRunes(site.Home, BaseSite.WardRadius - 0.55f, 28, camp.Lighter(0.5f), HomeHeight + Inlay);
         AddStar(site.Home, 3.7f, Theme.Gold, HomeHeight + Inlay);
     }
 
     private void PaveApron(TowerSite tower) =>
-        AddRings(tower.Position, 1.2f, 2.15f, PlazaHeight + 2 * Inlay, (_, stone, _) => stone % 2 == 0 ? Nature.Marble : Color.Lerp(Nature.Marble, Nature.Of(tower.Camp), 0.45f));
+        AddRings(
+            tower.Position,
+            1.2f,
+            2.15f,
+            PlazaHeight + 2 * Inlay,
+            (_, stone, _) => stone % 2 == 0 ? Nature.Marble : Color.Lerp(Nature.Marble, Nature.Of(tower.Camp), 0.45f)
+        );
 
     private void PaveDais(Vec2 centre, float radius, Color glow)
     {
@@ -108,11 +159,21 @@ internal sealed class Paving
         for (var x = -half.X; x < half.X - PlankWidth / 2; x += PlankWidth)
         {
             var wood = Nature.Plank.Shade(dice.Between(0, 0.14f));
-            AddBoard(centre + new Vec2(x, -half.Y - dice.Next() / 4), centre + new Vec2(x + PlankWidth - Joint, half.Y + dice.Next() / 4), wood, HomeHeight);
+            AddBoard(
+                centre + new Vec2(x, -half.Y - dice.Next() / 4),
+                centre + new Vec2(x + PlankWidth - Joint, half.Y + dice.Next() / 4),
+                wood,
+                HomeHeight
+            );
         }
         AddBoard(centre - half, centre + half, Nature.Bark.Shade(0.3f), PlazaHeight);
         foreach (var z in (float[])[0.3f - half.Y, half.Y - 0.3f])
-            AddBoard(centre + new Vec2(-half.X, z - 0.14f), centre + new Vec2(half.X, z + 0.14f), Nature.Bark.Lighter(0.1f), HomeHeight + Inlay);
+            AddBoard(
+                centre + new Vec2(-half.X, z - 0.14f),
+                centre + new Vec2(half.X, z + 0.14f),
+                Nature.Bark.Lighter(0.1f),
+                HomeHeight + Inlay
+            );
     }
 
     private void AddBoard(Vec2 min, Vec2 max, Color color, float height) =>
@@ -130,7 +191,13 @@ internal sealed class Paving
             for (var stone = 0; stone < stones; stone++)
             {
                 var (start, end) = (Spoke(stone + ring / 2f, stones), Spoke(stone + 1 + ring / 2f, stones));
-                Vec2[] corners = [centre + start * inner, centre + start * outer, centre + end * outer, centre + end * inner];
+                Vec2[] corners =
+                [
+                    centre + start * inner,
+                    centre + start * outer,
+                    centre + end * outer,
+                    centre + end * inner,
+                ];
                 AddStone(corners, pattern(ring, stone, ring == rings - 1), height, rough: 0.4f);
             }
         }
@@ -139,7 +206,10 @@ internal sealed class Paving
     private void AddBand(Vec2 centre, float radius, float width, Color color, float height)
     {
         const int sides = 56;
-        var (inner, outer) = (Outlines.Circle(centre, radius - width / 2, sides), Outlines.Circle(centre, radius + width / 2, sides));
+        var (inner, outer) = (
+            Outlines.Circle(centre, radius - width / 2, sides),
+            Outlines.Circle(centre, radius + width / 2, sides)
+        );
         for (var i = 0; i < sides; i++)
             slabs.Add(new([inner[i], outer[i], outer[(i + 1) % sides], inner[(i + 1) % sides]], color, height));
     }
@@ -147,7 +217,14 @@ internal sealed class Paving
     private void AddRunes(Vec2 centre, float radius, int count, Color color, float height)
     {
         for (var i = 0; i < count; i++)
-            AddKite(centre + Spoke(i, count) * radius, Spoke(i, count), i % 2 == 0 ? 0.3f : 0.15f, 0.15f, color, height);
+            AddKite(
+                centre + Spoke(i, count) * radius,
+                Spoke(i, count),
+                i % 2 == 0 ? 0.3f : 0.15f,
+                0.15f,
+                color,
+                height
+            );
     }
 
     private void AddStar(Vec2 centre, float radius, Color color, float height)
@@ -156,7 +233,14 @@ internal sealed class Paving
         for (var i = 0; i < points; i++)
         {
             var length = radius * (i % 2 == 0 ? 0.36f : 0.24f);
-            AddKite(centre + Spoke(i, points) * (radius * 0.3f + length), Spoke(i, points), length, length * 0.28f, color, height);
+            AddKite(
+                centre + Spoke(i, points) * (radius * 0.3f + length),
+                Spoke(i, points),
+                length,
+                length * 0.28f,
+                color,
+                height
+            );
         }
     }
 
@@ -170,7 +254,10 @@ internal sealed class Paving
     private void AddStone(Vec2[] corners, Color color, float height, float rough)
     {
         var middle = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
-        var inset = Array.ConvertAll(corners, corner => corner + (middle - corner).Normalized * Joint * (1 + rough * dice.Next()));
+        var inset = Array.ConvertAll(
+            corners,
+            corner => corner + (middle - corner).Normalized * Joint * (1 + rough * dice.Next())
+        );
         List<Vec2> outline = [];
         foreach (var (i, corner) in inset.Index())
         {

@@ -83,7 +83,10 @@ internal sealed class Terrain
     public Vec2 Outwards(Vec2 point)
     {
         var (x, z) = (Vec2.Right / 2, Vec2.Up / 2);
-        return new Vec2(WallDepth(point - x) - WallDepth(point + x), WallDepth(point - z) - WallDepth(point + z)).Normalized;
+        return new Vec2(
+            WallDepth(point - x) - WallDepth(point + x),
+            WallDepth(point - z) - WallDepth(point + z)
+        ).Normalized;
     }
 
     /// <summary>The river stops at the bosses' daises, and at the lanes that do not bridge it.</summary>
@@ -113,11 +116,15 @@ internal sealed class Terrain
     {
         const float edge = 0.002f;
         var offset = point - Area.Min;
-        return new(Math.Clamp(offset.X / Area.Width, edge, 1 - edge), Math.Clamp(offset.Y / Area.Height, edge, 1 - edge));
+        return new(
+            Math.Clamp(offset.X / Area.Width, edge, 1 - edge),
+            Math.Clamp(offset.Y / Area.Height, edge, 1 - edge)
+        );
     }
 
     private bool IsNearOpenGround(Vec2 cell) =>
-        Lattice(new Rect(cell, Vec2.One * (CellSize + 1)), 1).Any(point => WallDepth(point) < ClearanceField.Reach - 0.1f);
+        Lattice(new Rect(cell, Vec2.One * (CellSize + 1)), 1)
+            .Any(point => WallDepth(point) < ClearanceField.Reach - 0.1f);
 
     private IEnumerable<Bridge> BridgesOf(Stroke lane)
     {

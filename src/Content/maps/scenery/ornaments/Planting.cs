@@ -37,13 +37,23 @@ internal sealed class Planting
 
     /// <summary>A tree of the deep forest, where nobody can be hidden.</summary>
     public static Placement ForestTree(Vec2 point, CampType half, ref Dice dice) =>
-        new(dice.Pick(Props.SeasonOf(half).Trees), point.AtHeight(Terrain.LedgeHeight), dice.Between(0.9f, 1.25f), dice.Next() * 360, dice.Between(0.82f, 1));
+        new(
+            dice.Pick(Ornaments.SeasonOf(half).Trees),
+            point.AtHeight(Terrain.LedgeHeight),
+            dice.Between(0.9f, 1.25f),
+            dice.Next() * 360,
+            dice.Between(0.82f, 1)
+        );
 
     public static Vec2 Jolt(Vec2 corner, float spacing, ref Dice dice) =>
         corner + new Vec2(dice.Between(0.15f, 0.85f), dice.Between(0.15f, 0.85f)) * spacing;
 
     private List<Vec2> Scatter(float spacing) =>
-        [.. terrain.Cells.SelectMany(cell => Terrain.Lattice(Terrain.Square(cell), spacing)).Select(corner => Jolt(corner, spacing, ref dice))];
+        [
+            .. terrain
+                .Cells.SelectMany(cell => Terrain.Lattice(Terrain.Square(cell), spacing))
+                .Select(corner => Jolt(corner, spacing, ref dice)),
+        ];
 
     // The two seasons mingle along the river.
     private CampType HalfNear(Vec2 point) => Nature.HalfOf(point + Vec2.Right * (9 * dice.Signed()));
@@ -67,8 +77,8 @@ internal sealed class Planting
         var foot = (station.At + terrain.Outwards(station.At) * 0.18f).AtHeight(0);
         placed.Add(
             index % RampartsPerTurret == 0
-                ? new(Props.Turret(Nature.HalfOf(station.At)), station.At.AtHeight(0), 1, 0)
-                : new(Props.Rampart, foot, 1 + index % 2 * 0.02f, station.Yaw, dice.Between(0.93f, 1))
+                ? new(Ornaments.Turret(Nature.HalfOf(station.At)), station.At.AtHeight(0), 1, 0)
+                : new(Ornaments.Rampart, foot, 1 + index % 2 * 0.02f, station.Yaw, dice.Between(0.93f, 1))
         );
     }
 
@@ -77,21 +87,39 @@ internal sealed class Planting
     {
         const float towardsCameras = 45;
         var isGuarded = terrain.Map.Towers.Any(tower => Vec2.Distance(tower.Position, point) < 6.5f);
-        placed.Add(new(isGuarded ? Props.Banner(Nature.HalfOf(point)) : Props.Lantern, point.AtHeight(Terrain.LedgeHeight), 0.9f, towardsCameras));
+        placed.Add(
+            new(
+                isGuarded ? Ornaments.Banner(Nature.HalfOf(point)) : Ornaments.Lantern,
+                point.AtHeight(Terrain.LedgeHeight),
+                0.9f,
+                towardsCameras
+            )
+        );
     }
 
     private void Edge(Vec2 point, WallKind kind, int index)
     {
-        var lair = terrain.Map.Camps.FirstOrDefault(camp => HasCrystals(camp.Kind) && Vec2.Distance(camp.Centre, point) < 7);
+        var lair = terrain.Map.Camps.FirstOrDefault(camp =>
+            HasCrystals(camp.Kind) && Vec2.Distance(camp.Centre, point) < 7
+        );
         var roll = dice.Next();
         if (lair is not null && index % 4 == 0)
-            Fit(Props.Crystals(lair.Kind), point, dice.Between(0.8f, 1.1f));
+            Fit(Ornaments.Crystals(lair.Kind), point, dice.Between(0.8f, 1.1f));
         else if (roll < (kind == WallKind.Rock ? 0.55f : 0.16f))
-            Fit(dice.Pick(Props.Boulders), point + terrain.Outwards(point) * 0.12f, dice.Between(0.9f, 1.3f), height: 0.05f);
+            Fit(
+                dice.Pick(Ornaments.Boulders),
+                point + terrain.Outwards(point) * 0.12f,
+                dice.Between(0.9f, 1.3f),
+                height: 0.05f
+            );
         else if (roll < 0.9f)
-            Fit(dice.Pick(Props.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.95f, 1.4f));
+            Fit(dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.95f, 1.4f));
         else
-            Fit(roll < 0.95f ? Props.Toadstools : dice.Pick(Props.SeasonOf(HalfNear(point)).Flowers), point, 1.2f);
+            Fit(
+                roll < 0.95f ? Ornaments.Toadstools : dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Flowers),
+                point,
+                1.2f
+            );
     }
 
     private static bool HasCrystals(WildCampKind kind) =>
@@ -106,39 +134,52 @@ internal sealed class Planting
         var isCraggy = kind == WallKind.Cliff && depth < 3.2f && Nature.Blotches(point, 9, seed: 4) > 0.5f;
         var roll = dice.Next();
         if (kind != WallKind.BaseWall && depth < 3 && roll < (kind == WallKind.Rock ? 0.2f : 0.05f))
-            Fit(dice.Pick(Props.Ruins), point, 1);
+            Fit(dice.Pick(Ornaments.Ruins), point, 1);
         else if (kind == WallKind.Rock && roll < 0.68f)
-            Fit(dice.Pick(Props.Boulders), point, dice.Between(1.2f, 1.8f));
+            Fit(dice.Pick(Ornaments.Boulders), point, dice.Between(1.2f, 1.8f));
         else if (isCraggy)
-            Fit(dice.Pick(Props.Crags), point, dice.Between(1.1f, 1.4f));
+            Fit(dice.Pick(Ornaments.Crags), point, dice.Between(1.1f, 1.4f));
         else
         {
             var tree = ForestTree(point, HalfNear(point), ref dice);
-            placed.Add(tree with { Scale = MathF.Min(tree.Scale, tree.Prop.LargestScale(depth, Terrain.LedgeHeight)) });
+            placed.Add(
+                tree with
+                {
+                    Scale = MathF.Min(tree.Scale, tree.Ornament.LargestScale(depth, Terrain.LedgeHeight)),
+                }
+            );
         }
     }
 
     // A bare ledge would pass for open ground.
     private void Thicken(Vec2 point)
     {
-        if (terrain.WallDepth(point) is < TreeLine or > 3 || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1))
+        if (
+            terrain.WallDepth(point) is < TreeLine or > 3
+            || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1)
+        )
             return;
-        var season = Props.SeasonOf(HalfNear(point));
+        var season = Ornaments.SeasonOf(HalfNear(point));
         var isTree = dice.Next() < 0.55f;
         Fit(dice.Pick(isTree ? season.Trees : season.Shrubs), point, isTree ? 0.8f : 1.5f);
     }
 
-    private void Fit(Prop prop, Vec2 point, float scale, float height = Terrain.LedgeHeight) =>
-        Put(prop, point.AtHeight(height), MathF.Min(scale, prop.LargestScale(terrain.WallDepth(point), height)));
+    private void Fit(Ornament ornament, Vec2 point, float scale, float height = Terrain.LedgeHeight) =>
+        Put(
+            ornament,
+            point.AtHeight(height),
+            MathF.Min(scale, ornament.LargestScale(terrain.WallDepth(point), height))
+        );
 
-    private void Put(Prop prop, Vec3 at, float scale) => placed.Add(new(prop, at, scale, dice.Next() * 360, dice.Between(0.9f, 1)));
+    private void Put(Ornament ornament, Vec3 at, float scale) =>
+        placed.Add(new(ornament, at, scale, dice.Next() * 360, dice.Between(0.9f, 1)));
 
     private void Strew(Vec2 point)
     {
         var room = -terrain.WallDepth(point);
-        if (room < 0.15f || IsPaved(point) || Undergrowth(point, room) is not { } prop)
+        if (room < 0.15f || IsPaved(point) || Undergrowth(point, room) is not { } ornament)
             return;
-        Put(prop, point.AtHeight(0), dice.Between(0.8f, 1.25f));
+        Put(ornament, point.AtHeight(0), dice.Between(0.8f, 1.25f));
     }
 
     private bool IsPaved(Vec2 point) =>
@@ -149,33 +190,38 @@ internal sealed class Planting
         || terrain.Pits.Any(pit => Vec2.Distance(pit.Centre, point) < Terrain.DaisRadius + 0.6f)
         || terrain.Map.Towers.Any(tower => Vec2.Distance(tower.Position, point) < 2.4f);
 
-    private Prop? Undergrowth(Vec2 point, float room)
+    private Ornament? Undergrowth(Vec2 point, float room)
     {
         var (water, roll) = (terrain.WaterDepth(point), dice.Next());
         if (water > 0.7f)
-            return roll < (room < 2 ? 0.09f : 0.02f) ? Props.LilyPads : null;
+            return roll < (room < 2 ? 0.09f : 0.02f) ? Ornaments.LilyPads : null;
         if (water > -0.6f)
-            return roll < 0.3f && room < 1.2f ? Props.Reeds : roll > 0.8f ? Props.Pebbles : null;
+            return roll < 0.3f && room < 1.2f ? Ornaments.Reeds
+                : roll > 0.8f ? Ornaments.Pebbles
+                : null;
         if (roll < 0.05f)
-            return Props.Pebbles;
+            return Ornaments.Pebbles;
         if (terrain.Depth(GroundKind.Trail, point) > 1)
             return null;
         if (roll < 0.5f && Nature.Blotches(point, 4, seed: 5) > 0.6f)
-            return dice.Pick(Props.SeasonOf(HalfNear(point)).Flowers);
-        return roll < (room < 1.2f ? 0.7f : 0.3f) ? Props.Tuft : null;
+            return dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Flowers);
+        return roll < (room < 1.2f ? 0.7f : 0.3f) ? Ornaments.Tuft : null;
     }
 
     private void Grow(Bush bush)
     {
         var frame = new Station(bush.Centre, Outlines.Heading(bush.Yaw));
-        var (columns, rows) = ((int)MathF.Round(bush.Size.X / BushSpacing), (int)MathF.Round(bush.Size.Y / BushSpacing));
+        var (columns, rows) = (
+            (int)MathF.Round(bush.Size.X / BushSpacing),
+            (int)MathF.Round(bush.Size.Y / BushSpacing)
+        );
         for (var i = 0; i < columns * rows; i++)
         {
             var (row, column) = Math.DivRem(i, columns);
             var spot = (Jolt(new(column, row), 1, ref dice) - new Vec2(columns, rows) / 2) * BushSpacing;
             var point = frame.At + frame.Across * spot.X + frame.Along * spot.Y;
             if (terrain.WallDepth(point) < 0.1f)
-                Put(Props.TallGrass, point.AtHeight(0), dice.Between(0.8f, 1.1f));
+                Put(Ornaments.TallGrass, point.AtHeight(0), dice.Between(0.8f, 1.1f));
         }
     }
 
@@ -184,7 +230,7 @@ internal sealed class Planting
         foreach (var along in (float[])[-0.94f, -0.32f, 0.32f, 0.94f])
         {
             foreach (var side in (float[])[-1.03f, 1.03f])
-                Put(Props.BridgePost, (bridge.Centre + bridge.HalfSize * new Vec2(along, side)).AtHeight(0), 1);
+                Put(Ornaments.BridgePost, (bridge.Centre + bridge.HalfSize * new Vec2(along, side)).AtHeight(0), 1);
         }
     }
 }

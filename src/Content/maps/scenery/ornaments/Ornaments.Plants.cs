@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Korvane.Content;
 
 /// <summary>What grows on one camp's half: spring on blue's and autumn on red's, so that players know where they are.</summary>
-internal sealed record Season(Prop[] Trees, Prop[] Shrubs, Prop[] Flowers);
+internal sealed record Season(Ornament[] Trees, Ornament[] Shrubs, Ornament[] Flowers);
 
-internal static partial class Props
+internal static partial class Ornaments
 {
     private static readonly (Color Under, Color Top) leafGreen = (Color.Hex(0x2C7A48), Color.Hex(0x8BD05A));
     private static readonly (Color Under, Color Top) deepGreen = (Color.Hex(0x1F6448), Color.Hex(0x5BB562));
@@ -17,7 +17,13 @@ internal static partial class Props
 
     private static readonly Season spring = new(
         [
-            .. Weighted((Broadleaf(leafGreen, 1), 4), (Broadleaf(deepGreen, 2), 4), (Pine(needles), 6), (Pine(deepGreen), 2), (Broadleaf(blossom, 3), 1)),
+            .. Weighted(
+                (Broadleaf(leafGreen, 1), 4),
+                (Broadleaf(deepGreen, 2), 4),
+                (Pine(needles), 6),
+                (Pine(deepGreen), 2),
+                (Broadleaf(blossom, 3), 1)
+            ),
         ],
         [Shrub(leafGreen), Shrub(deepGreen), Shrub(deepGreen, berries: Color.Hex(0xFFE3F0)), Fern(leafGreen)],
         [Flowers(Color.White), Flowers(Color.Hex(0x9CC8FF)), Flowers(Color.Hex(0xFFE066)), Flowers(Color.Hex(0xD6A6FF))]
@@ -25,18 +31,26 @@ internal static partial class Props
 
     private static readonly Season autumn = new(
         [
-            .. Weighted((Broadleaf(olive, 1), 4), (Broadleaf(amber, 2), 4), (Pine(deepGreen), 5), (Pine(olive), 1), (Broadleaf(rust, 3), 3)),
+            .. Weighted(
+                (Broadleaf(olive, 1), 4),
+                (Broadleaf(amber, 2), 4),
+                (Pine(deepGreen), 5),
+                (Pine(olive), 1),
+                (Broadleaf(rust, 3), 3)
+            ),
         ],
         [Shrub(olive), Shrub(leafGreen), Shrub(olive, berries: Color.Hex(0xFF6A4D)), Fern(olive)],
         [Flowers(Color.White), Flowers(Color.Hex(0xFF9A7A)), Flowers(Color.Hex(0xFFE066)), Flowers(Color.Hex(0xFFB23F))]
     );
 
-    public static Prop Tuft { get; } = new(mesh => Blades(mesh, 4, 0.36f, 0.06f, Nature.Grass.Shade(0.2f), Nature.Meadow.Lighter(0.15f)));
+    public static Ornament Tuft { get; } =
+        new(mesh => Blades(mesh, 4, 0.36f, 0.06f, Nature.Grass.Shade(0.2f), Nature.Meadow.Lighter(0.15f)));
 
     /// <summary>The one plant in this blue-green, so that a hiding place is never taken for anything else.</summary>
-    public static Prop TallGrass { get; } = new(mesh => Blades(mesh, 6, 1.3f, 0.18f, Color.Hex(0x0F5A50), Color.Hex(0x63E0A0)));
+    public static Ornament TallGrass { get; } =
+        new(mesh => Blades(mesh, 6, 1.3f, 0.18f, Color.Hex(0x0F5A50), Color.Hex(0x63E0A0)));
 
-    public static Prop Reeds { get; } =
+    public static Ornament Reeds { get; } =
         new(mesh =>
         {
             Blades(mesh, 5, 0.7f, 0.05f, Nature.Jungle, Nature.DryGrass);
@@ -47,7 +61,7 @@ internal static partial class Props
                 .Sway(0.7f);
         });
 
-    public static Prop LilyPads { get; } =
+    public static Ornament LilyPads { get; } =
         new(mesh =>
         {
             mesh.Ring(0, 0.34f, degrees: 320, sides: 7).Paint(Nature.Moss).Move(0, 0.03f, 0);
@@ -55,23 +69,24 @@ internal static partial class Props
             mesh.Lathe(5, (0.03f, 0.03f), (0.14f, 0.14f), (0, 0.08f)).Paint(blossom.Top).Glow(0.5f);
         });
 
-    public static Prop Toadstools { get; } =
+    public static Ornament Toadstools { get; } =
         new(mesh =>
         {
             var toadstool = mesh.Group(() =>
             {
                 mesh.Lathe(4, (0.08f, 0), (0.06f, 0.26f)).Paint(Nature.Masonry);
-                mesh.Lathe(6, (0.24f, 0.22f), (0.17f, 0.36f), (0, 0.41f)).Paint(Color.Hex(0xE0503F), Color.Hex(0xFF8F6B));
+                mesh.Lathe(6, (0.24f, 0.22f), (0.17f, 0.36f), (0, 0.41f))
+                    .Paint(Color.Hex(0xE0503F), Color.Hex(0xFF8F6B));
             });
             toadstool.Copy().Scale(0.6f).Turn(z: -15).Move(0.28f, 0, 0.12f);
         });
 
     public static Season SeasonOf(CampType half) => half == CampType.Blue ? spring : autumn;
 
-    private static IEnumerable<Prop> Weighted(params (Prop Prop, int Share)[] kinds) =>
-        kinds.SelectMany(kind => Enumerable.Repeat(kind.Prop, kind.Share));
+    private static IEnumerable<Ornament> Weighted(params (Ornament Ornament, int Share)[] kinds) =>
+        kinds.SelectMany(kind => Enumerable.Repeat(kind.Ornament, kind.Share));
 
-    private static Prop Broadleaf((Color Under, Color Top) leaves, int seed) =>
+    private static Ornament Broadleaf((Color Under, Color Top) leaves, int seed) =>
         new(mesh =>
         {
             mesh.Lathe(4, (0.34f, 0), (0.19f, 0.35f), (0.15f, 1.3f)).Paint(Nature.Bark);
@@ -84,7 +99,7 @@ internal static partial class Props
                 .Sway(0.6f);
         });
 
-    private static Prop Pine((Color Under, Color Top) leaves) =>
+    private static Ornament Pine((Color Under, Color Top) leaves) =>
         new(mesh =>
         {
             const int points = 12;
@@ -94,16 +109,30 @@ internal static partial class Props
                     for (var tier = 0; tier < 3; tier++)
                     {
                         var (radius, foot) = (1.2f - 0.3f * tier, 0.6f + 0.72f * tier);
-                        mesh.Grid(points, 1, (column, row) => row == 1 ? Vec3.Up * (foot + 1.3f) : (Outlines.Heading(360f * (column % points) / points) * radius * (column % 2 == 0 ? 1 : 0.76f)).AtHeight(foot + 0.14f * (column % 2)))
+                        mesh.Grid(
+                                points,
+                                1,
+                                (column, row) =>
+                                    row == 1
+                                        ? Vec3.Up * (foot + 1.3f)
+                                        : (
+                                            Outlines.Heading(360f * (column % points) / points)
+                                            * radius
+                                            * (column % 2 == 0 ? 1 : 0.76f)
+                                        ).AtHeight(foot + 0.14f * (column % 2))
+                            )
                             .Flat()
                             .Turn(y: 30 * tier)
-                            .Paint(Color.Lerp(leaves.Under, leaves.Top, 0.45f + 0.27f * tier), Color.Lerp(leaves.Under, leaves.Top, 0.45f * tier));
+                            .Paint(
+                                Color.Lerp(leaves.Under, leaves.Top, 0.45f + 0.27f * tier),
+                                Color.Lerp(leaves.Under, leaves.Top, 0.45f * tier)
+                            );
                     }
                 })
                 .Sway(0.5f);
         });
 
-    private static Prop Shrub((Color Under, Color Top) leaves, Color? berries = null) =>
+    private static Ornament Shrub((Color Under, Color Top) leaves, Color? berries = null) =>
         new(mesh =>
         {
             mesh.Group(() =>
@@ -116,10 +145,10 @@ internal static partial class Props
                 mesh.Lathe(4, (0.09f, 0), (0, 0.09f)).Turn(x: 35).Move(0, 0.5f, 0.3f).Paint(color).Glow(0.4f).Around(4);
         });
 
-    private static Prop Fern((Color Under, Color Top) leaves) =>
+    private static Ornament Fern((Color Under, Color Top) leaves) =>
         new(mesh => mesh.Group(() => Blades(mesh, 7, 1, 0.13f, leaves.Under, leaves.Top)).Scale(1.25f, 0.5f, 1.25f));
 
-    private static Prop Flowers(Color petals) =>
+    private static Ornament Flowers(Color petals) =>
         new(mesh =>
         {
             var flower = mesh.Group(() =>
@@ -143,9 +172,18 @@ internal static partial class Props
         for (var i = 0; i < count; i++)
         {
             var (tall, lean) = (height * dice.Between(0.7f, 1), height * dice.Between(0.25f, 0.6f));
-            Vec3[] leaf = [new(0, 0, 0.03f), new(halfWidth, tall * 0.55f, lean * 0.4f), new(0, tall, lean), new(-halfWidth, tall * 0.55f, lean * 0.4f)];
+            Vec3[] leaf =
+            [
+                new(0, 0, 0.03f),
+                new(halfWidth, tall * 0.55f, lean * 0.4f),
+                new(0, tall, lean),
+                new(-halfWidth, tall * 0.55f, lean * 0.4f),
+            ];
             rosette.Triangles(leaf, [0, 1, 3, 1, 2, 3]).TwoSided().Turn(y: 360f * i / count + 20 * dice.Signed());
         }
-        mesh.Stamp(rosette.Build()).Paint(root, tip).Sway(MathF.Min(height, 1)).Edit((ref vertex) => vertex.Normal = Vector3.UnitY);
+        mesh.Stamp(rosette.Build())
+            .Paint(root, tip)
+            .Sway(MathF.Min(height, 1))
+            .Edit((ref vertex) => vertex.Normal = Vector3.UnitY);
     }
 }
