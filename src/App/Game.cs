@@ -1,3 +1,4 @@
+using System.Net;
 using Korvane.Content;
 
 namespace Korvane.App;
@@ -11,10 +12,20 @@ public sealed class Game : IDisposable
     {
         World.Start(options.DataFolder);
         ConfigureChannel(options);
+        if (options.Server is { } server)
+            UseServer(server);
         GameContent.Register(options.WithViews);
         if (options.FirstScene is not null)
             Scene.Load(options.FirstScene);
         return new Game();
+    }
+
+    public static void UseServer(IPEndPoint server)
+    {
+        var host = server.Address.ToString();
+        (ServerAddresses.GameHost, ServerAddresses.GamePort) = (host, server.Port);
+        ServerAddresses.TestHost = host;
+        ChannelConfig.SetServer(host, server.Port);
     }
 
     public void Dispose() => World.Stop();

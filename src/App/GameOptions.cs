@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Korvane.App;
 
 /// <summary>How one run of the game is set up.</summary>
@@ -19,8 +21,13 @@ public sealed record GameOptions
 
     public bool WithViews { get; init; } = true;
 
-    /// <summary>Null keeps the client's own starting value, as does a null <see cref="Channel"/>.</summary>
+    /// <summary>Null keeps the client's own starting value.</summary>
     public Languages? Language { get; init; }
-    public ChannelType? Channel { get; init; }
+
+    /// <summary>The default needs no store bridge, real name or time limit. Null asks the host, as a phone does.</summary>
+    public ChannelType? Channel { get; init; } = ChannelType.GooglePlay;
     public bool IsDebug { get; init; }
+
+    /// <summary>The game server, which is also the web host. Null means the default port on this machine.</summary>
+    public IPEndPoint? Server { get; init; }
 }

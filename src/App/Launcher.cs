@@ -6,7 +6,7 @@ using Korvane.Desktop;
 namespace Korvane.App;
 
 /// <summary>Reads the command line and runs the game in its window.</summary>
-internal static class Launcher
+internal static partial class Launcher
 {
     private const int LargestSide = 8192;
     private const string IconFolder = "textures";
@@ -51,7 +51,11 @@ internal static class Launcher
     };
 
     private static readonly Option<bool> boot = new("--boot") { Description = "Starts in the bundle boot scene." };
-    private static readonly Option<bool> debug = new("--debug") { Description = "Shows the developer panels." };
+    private static readonly Option<bool> debug = new("--debug")
+    {
+        Description = "Shows the developer panels, and lets the server obey them.",
+        Recursive = true,
+    };
 
     public static RootCommand Command()
     {
@@ -66,9 +70,12 @@ internal static class Launcher
             platform,
             boot,
             debug,
+            server,
+            normalMatch,
             gallery,
+            ServeCommand(),
         };
-        root.SetAction(line => Play(line, Options(line)));
+        root.SetAction(line => PlayOnline(line, Options(line)));
         return root;
     }
 
@@ -80,6 +87,7 @@ internal static class Launcher
             Language = line.GetValue(language) == Chinese ? Languages.CN : Languages.EN,
             Channel = line.GetValue(channel),
             IsDebug = line.GetValue(debug),
+            Server = line.GetValue(server),
         };
 
     private static void Play(ParseResult line, GameOptions options)

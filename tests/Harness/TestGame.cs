@@ -1,4 +1,5 @@
 using Korvane.App;
+using Korvane.Server;
 
 namespace Korvane.Harness;
 
@@ -19,10 +20,16 @@ public sealed partial class TestGame : IDisposable
     private Game game;
     private bool isExpectingFaults;
 
-    private TestGame(GameOptions options)
+    private TestGame(GameOptions options, Func<ServerOptions, ServerOptions>? setUpServer)
     {
+        this.setUpServer = setUpServer;
         this.options = options with { DataFolder = Directory.CreateTempSubdirectory("korvane-").FullName };
         game = Launch();
+        if (
+            options.Server is null
+            && options.FirstScene is SceneType.FlashScene or SceneType.BootScene or SceneType.MainScene
+        )
+            _ = Server;
     }
 
     public string DataFolder => options.DataFolder;
@@ -40,7 +47,9 @@ public sealed partial class TestGame : IDisposable
 
     public static TestGame InScene(string scene) => Start(new GameOptions { FirstScene = scene }).Tick();
 
-    public static TestGame Start(GameOptions options) => new(options);
+    /// <summary>A game that starts towards the lobby gets a server of its own, unless the options name one.</summary>
+    public static TestGame Start(GameOptions options, Func<ServerOptions, ServerOptions>? setUpServer = null) =>
+        new(options, setUpServer);
 
     /// <summary>Quits and starts again on the same data folder.</summary>
     public TestGame Restart()
@@ -55,6 +64,7 @@ public sealed partial class TestGame : IDisposable
         for (var i = 0; i < frames; i++)
         {
             WebRequest.WaitForAll(ReplyPatience);
+            server?.Advance(frameSeconds);
             World.Tick(frameSeconds);
             AfterFrame?.Invoke();
             ThrowOnFaults();
@@ -108,6 +118,7 @@ public sealed partial class TestGame : IDisposable
     public void Dispose()
     {
         game.Dispose();
+        server?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
         ThrowOnFaults();
     }
@@ -117,7 +128,7 @@ public sealed partial class TestGame : IDisposable
         Statics.Reset();
         Chance.Seed(1);
         Log.Written += Record;
-        return Game.Start(options);
+        return Game.Start(options with { Server = server?.EndPoint ?? options.Server });
     }
 
     private void Record(LogLevel level, string message)
@@ -138,6 +149,8 @@ public sealed partial class TestGame : IDisposable
 
     private void ThrowOnFaults()
     {
+        while (server?.TakeFault() is { } fault)
+            faults.Add(fault);
         if (faults.Count > 0 && !isExpectingFaults)
             throw new HarnessException(string.Join('\n', TakeFaults().Distinct().Take(10)));
     }

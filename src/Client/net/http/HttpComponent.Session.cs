@@ -67,6 +67,7 @@ public sealed partial class HttpComponent
         }
         else
             ShowLoginAgain();
+        Registry.windowComponent.GetComponentAtRoot<UINetwork>()?.RemoveFromNode();
 
         static void ShowLoginAgain()
         {
@@ -86,7 +87,7 @@ public sealed partial class HttpComponent
 
     private static void ShowLike(string liker)
     {
-        if (liker.Length > 0 && Registry.isGameOver && UIBattle.instance is { } screen)
+        if (liker.Length > 0 && Registry.isGameOver && UIBattle.instance?.GetUIGameOver() is { } screen)
             Tips.PlayLabel(screen.Node, liker + DictLanguages.GetText("TEXTCODE_THUMBUP"), LikedTipSeconds);
     }
 

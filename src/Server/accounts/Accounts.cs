@@ -1,0 +1,99 @@
+namespace Korvane.Server;
+
+/// <summary>Finds and makes accounts. Those that a transaction has changed are stored when it ends.</summary>
+public sealed class Accounts(GameServer server)
+{
+    private const int FirstNid = 100001;
+
+    private static readonly int[] starterHeroes = [10000, 10002];
+
+    // One of each role.
+    private static readonly int[] starterMonsters = [29, 8, 27, 20, 28, 23];
+    private static readonly Reward[] starterPurse =
+    [
+        new(Reward.Gold, 2000),
+        new(Reward.Tickets, 100),
+        new(Reward.Chips, 300),
+    ];
+
+    private readonly Dictionary<int, (Account Account, string Stored)> loaded = [];
+
+    public static IEnumerable<int> StarterUnits => starterHeroes.Concat(starterMonsters);
+
+    public Account? Find(int nid)
+    {
+        if (loaded.TryGetValue(nid, out var entry))
+            return entry.Account;
+        if (server.Store.Query<string>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
+            return null;
+        var account = ServerJson.Read<Account>(stored);
+        loaded[nid] = (account, stored);
+        return WithCurrentPeriods(account);
+    }
+
+    public Account Require(int nid) => Find(nid) ?? throw Refusals.UnknownPlayer;
+
+    public Account? FindByUid(string uid) => Query("SELECT nid FROM accounts WHERE uid = ?1", uid).FirstOrDefault();
+
+    public Account? FindByName(string name) => Query("SELECT nid FROM accounts WHERE name = ?1", name).FirstOrDefault();
+
+    /// <summary>The accounts whose nids a statement selects. It can look into one with <c>data ->> 'rank'</c>.</summary>
+    public List<Account> Query(string sql, params ReadOnlySpan<object?> values)
+    {
+        SaveChanged();
+        return server.Store.Query<int>(sql, values).ConvertAll(Require);
+    }
+
+    /// <param name="uid">Must be free. Null makes a guest's.</param>
+    public Account Create(string? uid = null, string? passwordHash = null)
+    {
+        var nid = FirstNid - 1 + server.Store.NextNumber("nid");
+        var account = new Account
+        {
+            Nid = nid,
+            Uid = uid ?? $"{LoginEndpoints.GuestPrefix}{nid}",
+            PasswordHash = passwordHash,
+            Created = server.Clock.Now,
+            ShownHero = starterHeroes[0],
+            ShownMonster = starterMonsters[0],
+        };
+        foreach (var id in StarterUnits)
+            account.Unit(id).IsOwned = true;
+        server.Get<Economy>().Grant(account, starterPurse);
+        server.Store.Execute("INSERT INTO accounts VALUES (?1, ?2, NULL, '')", nid, account.Uid);
+        loaded[nid] = (account, "");
+        return WithCurrentPeriods(account);
+    }
+
+    internal void SaveChanged()
+    {
+        foreach (var (account, stored) in loaded.Values.ToArray())
+        {
+            var data = ServerJson.Write(account);
+            if (data == stored)
+                continue;
+            server.Store.Execute(
+                "UPDATE accounts SET name = NULLIF(?2, ''), data = ?3 WHERE nid = ?1",
+                account.Nid,
+                account.Name,
+                data
+            );
+            loaded[account.Nid] = (account, data);
+        }
+    }
+
+    internal void Forget() => loaded.Clear();
+
+    private Account WithCurrentPeriods(Account account)
+    {
+        var (today, week) = (server.Clock.Today, server.Clock.Week);
+        var month = new DateOnly(today.Year, today.Month, 1);
+        if (account.Today.Day != today)
+            account.Today = new DailyCounts { Day = today };
+        if (account.ThisWeek.Week != week)
+            account.ThisWeek = new WeeklyCounts { Week = week };
+        if (account.ThisMonth.FirstDay != month)
+            account.ThisMonth = new MonthlyCounts { FirstDay = month };
+        return account;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server;
+
+public sealed class LoginEndpoints(GameServer server)
+{
+    public const string GuestPrefix = "guest";
+
+    private const int GuestKeyLength = 6;
+    private const int GuestPasswordLength = 16;
+    private const int LongestUid = 32;
+    private const int LongestPassword = 64;
+
+    private static readonly Refusal wrongPassword = new("密码错误", "That password is wrong.", 104)
+    {
+        InBothLanguages = true,
+    };
+    private static readonly Refusal unknownAccount = new("账号不存在", "There is no account with that name.", 105)
+    {
+        InBothLanguages = true,
+    };
+    private static readonly Refusal takenAccount = new("账号已存在", "That account name is taken.")
+    {
+        InBothLanguages = true,
+    };
+    private static readonly Refusal badUid = new(
+        "账号须为1至32位字母、数字或下划线",
+        "An account name is 1 to 32 letters, digits or underscores."
+    )
+    {
+        InBothLanguages = true,
+    };
+    private static readonly Refusal badPassword = new("密码须为1至64个字符", "A password is 1 to 64 characters.")
+    {
+        InBothLanguages = true,
+    };
+
+    [Endpoint("service/login", LocksByItself = true)]
+    public JsonObject LogIn(Call call)
+    {
+        var known = server.Exclusive(() => server.Accounts.FindByUid(call.Text("uid"))) ?? throw unknownAccount;
+        wrongPassword.ThrowUnless(Passwords.Matches(call.Text("pwd"), known.PasswordHash));
+        return server.Exclusive(() => Admit(server.Accounts.Require(known.Nid), call));
+    }
+
+    [Endpoint("service/register", LocksByItself = true)]
+    public void Register(Call call)
+    {
+        var uid = call.Text("uid");
+        // Without punctuation, a chosen name can never be that of a store's account.
+        badUid.ThrowUnless(
+            uid.Length is > 0 and <= LongestUid && uid.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+        );
+        takenAccount.ThrowIf(uid.StartsWith(GuestPrefix, StringComparison.Ordinal));
+        var hash = HashNewPassword(call.Text("pwd"));
+        server.Exclusive(() =>
+        {
+            takenAccount.ThrowIf(server.Accounts.FindByUid(uid) is not null);
+            server.Accounts.Create(uid, hash);
+        });
+    }
+
+    [Endpoint("service/autoRegister", LocksByItself = true)]
+    public object RegisterGuest(Call call)
+    {
+        Refusals.BadRequest.ThrowUnless(Decrypts(call.Text("rawdata"), call.Text("id")));
+        var pwd = RandomNumberGenerator.GetHexString(GuestPasswordLength, lowercase: true);
+        var hash = HashNewPassword(pwd);
+        return server.Exclusive(() =>
+        {
+            var guest = server.Accounts.Create(passwordHash: hash);
+            return new
+            {
+                uid = guest.Uid,
+                pwd,
+                token = server.Sessions.Open(guest.Nid, call.Address),
+            };
+        });
+    }
+
+    /// <summary>Opens a session and makes the reply that every kind of login gives.</summary>
+    public JsonObject Admit(Account account, Call call)
+    {
+        server.Log($"{account.Nid} logged in from {call.Address}");
+        // No "dict": a partial one would leave some of the client's tables empty.
+        return new JsonObject
+        {
+            ["token"] = server.Sessions.Open(account.Nid, call.Address),
+            ["setting"] = ServerJson.ToNode(ClientSettings.For(server, call.Channel)),
+        };
+    }
+
+    public string HashNewPassword(string password)
+    {
+        badPassword.ThrowUnless(password.Length is > 0 and <= LongestPassword);
+        return Passwords.Hash(password, server.Options.PasswordRounds);
+    }
+
+    // The key travels beside the text, so this only shows that the caller is a client of ours.
+    private bool Decrypts(string text, string id)
+    {
+        if (id.Length != GuestKeyLength)
+            return false;
+        try
+        {
+            using var cipher = TripleDES.Create();
+            cipher.Key = Encoding.UTF8.GetBytes(string.Concat(id.Select((c, i) => new string(c, Math.Max(1, i)))));
+            var vector = Convert.FromBase64String(server.Options.CipherVector);
+            var clear = cipher.DecryptCbc(Convert.FromBase64String(text), vector);
+            return clear.Length == GuestKeyLength && clear.All(letter => char.IsAsciiLetterOrDigit((char)letter));
+        }
+        catch (Exception garbled) when (garbled is FormatException or CryptographicException or ArgumentException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Korvane.Server;
+
+/// <summary>One session for each account: a login ends the one before. Only the tokens' hashes are stored.</summary>
+public sealed class Sessions(GameServer server)
+{
+    private const int TokenLength = 48;
+
+    // Three missed heartbeats.
+    private static readonly TimeSpan offlineAfter = TimeSpan.FromSeconds(35);
+
+    private readonly Dictionary<int, DateTimeOffset> lastSeen = [];
+
+    /// <summary>The nids of the players heard from lately.</summary>
+    public List<int> Online => [.. lastSeen.Keys.Where(IsOnline)];
+
+    /// <summary>Returns the new token.</summary>
+    public string Open(int nid, IPAddress address)
+    {
+        var token = RandomNumberGenerator.GetHexString(TokenLength, lowercase: true);
+        server.Store.Execute(
+            "INSERT OR REPLACE INTO sessions VALUES (?1, ?2, ?3)",
+            nid,
+            Hash(token),
+            address.ToString()
+        );
+        Touch(nid);
+        return token;
+    }
+
+    /// <summary>The nid behind a token; that player counts as heard from.</summary>
+    public int? Resume(string token)
+    {
+        if (server.Store.Query<int>("SELECT nid FROM sessions WHERE tokenHash = ?1", Hash(token)) is not [var nid])
+            return null;
+        Touch(nid);
+        return nid;
+    }
+
+    public void Revoke(int nid)
+    {
+        server.Store.Execute("DELETE FROM sessions WHERE nid = ?1", nid);
+        lastSeen.Remove(nid);
+    }
+
+    /// <summary>Where the player logged in from. Whatever names a player without a token must come from there.</summary>
+    public IPAddress? AddressOf(int nid) =>
+        server.Store.Query<string>("SELECT address FROM sessions WHERE nid = ?1", nid) is [var address]
+            ? IPAddress.Parse(address)
+            : null;
+
+    public void Touch(int nid) => lastSeen[nid] = server.Clock.Now;
+
+    public bool IsOnline(int nid) => lastSeen.TryGetValue(nid, out var seen) && server.Clock.Now - seen < offlineAfter;
+
+    private static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+}

@@ -1,0 +1,44 @@
+using System.Net;
+
+namespace Korvane.Server;
+
+/// <summary>What the normal-match button leads to. The value is the number of players.</summary>
+public enum NormalMatch
+{
+    OneVsOne = 2,
+    ThreeVsThree = 6,
+    FiveVsFive = 10,
+}
+
+public sealed record ServerOptions
+{
+    public const int DefaultPort = 9021;
+
+    /// <summary>The server keeps its files in a folder of its own below this one.</summary>
+    public required string DataFolder { get; init; }
+    public IPAddress Listen { get; init; } = IPAddress.Loopback;
+
+    /// <summary>For both HTTP and UDP; 0 takes a free one.</summary>
+    public int Port { get; init; } = DefaultPort;
+    public NormalMatch NormalMatch { get; init; } = NormalMatch.FiveVsFive;
+
+    /// <summary>Allows the developer requests and battle inputs.</summary>
+    public bool IsDebug { get; init; }
+    public string TablesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "tables");
+
+    /// <summary>The vector of the guest registration's cipher: eight bytes in Base64, the same as the client's.</summary>
+    public string CipherVector { get; init; } = "S29ydmFuZSE=";
+
+    /// <summary>Rounds of PBKDF2-SHA512 for new passwords.</summary>
+    public int PasswordRounds { get; init; } = 210_000;
+    public ServerClock Clock { get; init; } = new();
+
+    /// <summary>Seeds draws and matching. Tokens and passwords never come from it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Gets each line of the server's log, from any thread.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>Gets the faults of the server's own code; without it they go to the log.</summary>
+    public Action<string>? Fault { get; init; }
+}

@@ -1,0 +1,128 @@
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server;
+
+/// <summary>The reports around a battle.</summary>
+public sealed class BattleEndpoints(GameServer server)
+{
+    private const int Victory = 2;
+    private const int MostUntoldLikes = 10;
+
+    private static readonly Refusal notInGame = new("对局不存在", "You were not in that match.");
+
+    /// <summary>Tutorials and replays send it too, so it opens nothing: it only notes the pair being played.</summary>
+    [Endpoint("user/battleStart")]
+    public void Start(Call call)
+    {
+        if (call.PlayerOrNone is { } player && server.Matches.Of(player.Nid)?.Id == call.Int("gameid"))
+            ShowPair(player, call.Int("role"), call.Int("monster"));
+    }
+
+    /// <summary>The client repeats it until a reply gets through; a repeat gets the first one's rewards told again.</summary>
+    [Endpoint("user/battleEnd")]
+    public object End(Call call)
+    {
+        var player = call.Player;
+        var gameId = call.Int("gameid");
+        var earlier = server.Store.QueryJson<BattleReport>(
+            "SELECT data FROM battles WHERE nid = ?1 AND gameId = ?2",
+            player.Nid,
+            gameId
+        );
+        var report = earlier.FirstOrDefault() ?? Settle(player, Read(call, player, gameId));
+        return new
+        {
+            rank = player.Rank,
+            oldRank = report.OldRank,
+            deltaRank = report.Stars,
+            chip = player.Balance(Reward.Chips),
+            chipWeek = player.ThisWeek.Chips,
+            exp = player.Exp,
+            addExp = report.Exp,
+            bonus = new { chip = report.Chips, isDouble = report.AreChipsDoubled },
+        };
+    }
+
+    [Endpoint("user/like")]
+    public void Like(Call call)
+    {
+        var (player, gameId, opponent) = (call.Player, call.Int("gameid"), call.Int("opponent"));
+        // The tutorial's robots exist only on the client.
+        if (gameId == BattleReport.Tutorial)
+            return;
+        var seat = MatchOf(player, gameId).SeatOf(opponent);
+        Refusals.UnknownPlayer.ThrowIf(seat is null || opponent == player.Nid);
+        if (!seat.IsHuman || !server.Store.TryClaim("like", $"{gameId}:{player.Nid}:{opponent}"))
+            return;
+        var liked = server.Accounts.Require(opponent);
+        liked.Stats.Likes++;
+        if (liked.UntoldLikes.Count < MostUntoldLikes)
+            liked.UntoldLikes.Add(player.Name);
+    }
+
+    /// <summary>A player's latest real battles, the newest first.</summary>
+    public List<BattleReport> History(int nid, int count) =>
+        server.Store.QueryJson<BattleReport>(
+            "SELECT data FROM battles WHERE nid = ?1 AND gameId > 0 ORDER BY gameId DESC LIMIT ?2",
+            nid,
+            count
+        );
+
+    private RunningMatch MatchOf(Account player, int gameId) =>
+        server.Matches.Recall(gameId) is { } match && match.SeatOf(player.Nid) is { IsHuman: true }
+            ? match
+            : throw notInGame;
+
+    private BattleReport Read(Call call, Account player, int gameId)
+    {
+        var match = gameId == BattleReport.Tutorial ? new RunningMatch() : MatchOf(player, gameId);
+        // Kept as sent, but only if the history will be able to read it.
+        call.Json<JsonObject>("jsonStr");
+        return new BattleReport
+        {
+            GameId = gameId,
+            Time = server.Clock.Now,
+            Mode = match.Mode,
+            Map = match.Map,
+            Train = match.Train,
+            Hero = call.Int("role"),
+            Monster = call.Int("monster"),
+            Abmode = call.Int("abmode"),
+            HasWon = call.Int("result") == Victory,
+            HasSurrendered = call.Text("surrender") == "1",
+            HasEscaped = call.Text("escape") == "1",
+            Stats = call.Json<BattleStats>("statStr"),
+            MatchJson = call.Text("jsonStr"),
+            OldRank = player.Rank,
+        };
+    }
+
+    private BattleReport Settle(Account player, BattleReport report)
+    {
+        server.Get<BattleRewards>().Pay(player, report);
+        if (report.GameId != BattleReport.Tutorial)
+        {
+            ShowPair(player, report.Hero, report.Monster);
+            (player.IsGuideDone, player.GuideStep) = (true, GuideStep.Over);
+        }
+        else if (player.GuideStep < GuideStep.BattleFought)
+            player.GuideStep = GuideStep.BattleFought;
+        server.Store.Execute(
+            "INSERT INTO battles VALUES (?1, ?2, ?3)",
+            player.Nid,
+            report.GameId,
+            ServerJson.Write(report)
+        );
+        foreach (var listener in server.All<IBattleListener>())
+            listener.OnBattleSettled(player, report);
+        return report;
+    }
+
+    private void ShowPair(Account player, int hero, int monster)
+    {
+        if (hero >= UnitRow.FirstHeroId && server.Tables.IsUnit(hero))
+            player.ShownHero = hero;
+        if (monster < UnitRow.FirstHeroId && server.Tables.IsUnit(monster))
+            player.ShownMonster = monster;
+    }
+}

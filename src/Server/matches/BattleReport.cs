@@ -1,0 +1,52 @@
+namespace Korvane.Server;
+
+/// <summary>An area that reacts to a finished battle, such as tasks or the lobby state. Told once for each report.</summary>
+public interface IBattleListener
+{
+    void OnBattleSettled(Account player, BattleReport report);
+}
+
+/// <summary>What the reporting player did, as the client counts it.</summary>
+public sealed record BattleStats(
+    int Hero,
+    int Assists,
+    int Boss,
+    int Solider,
+    int Wild,
+    int Tower,
+    int Gold,
+    int Level,
+    int Mvp,
+    int KOne
+);
+
+/// <summary>One player's report of one battle, with what it paid. These are the match history.</summary>
+public sealed record BattleReport
+{
+    /// <summary>The game id of a tutorial.</summary>
+    public const int Tutorial = 0;
+
+    public int GameId { get; init; }
+    public DateTimeOffset Time { get; init; }
+    public int Mode { get; init; }
+    public int Map { get; init; }
+    public int Train { get; init; }
+    public int Hero { get; init; }
+    public int Monster { get; init; }
+
+    /// <inheritdoc cref="Seat.Abmode"/>
+    public int Abmode { get; init; }
+    public bool HasWon { get; init; }
+    public bool HasSurrendered { get; init; }
+    public bool HasEscaped { get; init; }
+    public required BattleStats Stats { get; init; }
+
+    /// <summary>The client's own record of the match, which its history shows again.</summary>
+    public string MatchJson { get; init; } = "";
+
+    public int Exp { get; set; }
+    public int Chips { get; set; }
+    public bool AreChipsDoubled { get; set; }
+    public int OldRank { get; set; }
+    public int Stars { get; set; }
+}

@@ -1,0 +1,108 @@
+namespace Korvane.Server;
+
+public enum Camp
+{
+    Blue = 1,
+    Red = 2,
+}
+
+/// <summary>One player of a match, with the choices that every client builds the battle from.</summary>
+public sealed class Seat
+{
+    /// <summary>Seats with a lower nid are empty.</summary>
+    public const int LowestRealNid = -99;
+
+    /// <summary>Distinct within the match, and never 0.</summary>
+    public int Nid { get; set; }
+    public Camp Camp { get; set; }
+
+    /// <summary>0 for a human, else a robot's level. An empty seat needs one too.</summary>
+    public int Ai { get; set; }
+    public string Name { get; set; } = "";
+    public string Avatar { get; set; } = "";
+    public int Rank { get; set; }
+    public int Hero { get; set; }
+    public int Monster { get; set; }
+    public int HeroSkin { get; set; }
+    public int MonsterSkin { get; set; }
+
+    /// <summary>The units fielded: 0 both, 1 the hero, 2 the monster.</summary>
+    public int Abmode { get; set; }
+    public int Magic { get; set; }
+
+    /// <summary>The chosen totem kind, 1 to 6; 0 for none.</summary>
+    public int TotemIdx { get; set; }
+
+    /// <summary>The level of each totem kind.</summary>
+    public int[] Totems { get; set; } = new int[Account.TotemKinds];
+
+    /// <summary>The player has gone back to the lobby, and cannot rejoin.</summary>
+    public bool HasLeft { get; set; }
+    public bool IsEmpty => Nid < LowestRealNid;
+    public bool IsHuman => Ai == 0 && !IsEmpty;
+}
+
+/// <summary>A match from its selection to its end. Matching fills it and the relay serves it.</summary>
+public sealed class RunningMatch
+{
+    // Values of Train.
+    public const int Practice = 1;
+    public const int TimedMap = 3;
+
+    /// <summary>The game id; <see cref="Matches.Add"/> gives it.</summary>
+    public int Id { get; set; }
+    public int Seed { get; set; }
+
+    /// <summary>The number of seats: 2, 6 or 10.</summary>
+    public int Mode { get; set; }
+    public int Map { get; set; }
+
+    /// <summary>The kind of match; 0 for one found by searching.</summary>
+    public int Train { get; set; }
+
+    /// <summary>2 for the one-lane layout, else 0.</summary>
+    public int TrainMode { get; set; }
+
+    /// <summary>In match order, which fixes the entity ids.</summary>
+    public List<Seat> Seats { get; init; } = [];
+
+    public Seat? SeatOf(int nid) => Seats.Find(seat => seat.Nid == nid);
+}
+
+/// <summary>The matches under way. Who sat in each is also stored, since reports can outlive a match and the server.</summary>
+public sealed class Matches(GameServer server)
+{
+    private const string Kind = "match";
+
+    private readonly Dictionary<int, RunningMatch> running = [];
+
+    public IReadOnlyCollection<RunningMatch> Running => running.Values;
+
+    /// <summary>Gives the match its id. Its humans leave any match they were still in.</summary>
+    public RunningMatch Add(RunningMatch match)
+    {
+        if (match.Id == 0)
+            match.Id = server.Store.NextNumber("game");
+        server.Store.Put(Kind, match.Id, match);
+        foreach (var seat in match.Seats.Where(seat => seat.IsHuman))
+            Leave(seat.Nid);
+        return running[match.Id] = match;
+    }
+
+    public RunningMatch? Get(int id) => running.GetValueOrDefault(id);
+
+    /// <summary>The match in which a human sits and which they have not left.</summary>
+    public RunningMatch? Of(int nid) =>
+        running.Values.FirstOrDefault(match => match.SeatOf(nid) is { IsHuman: true, HasLeft: false });
+
+    /// <summary>A running match, or a past one as it was when it was added or removed.</summary>
+    public RunningMatch? Recall(int id) => Get(id) ?? server.Store.Get<RunningMatch>(Kind, id);
+
+    public void Leave(int nid) => Of(nid)?.SeatOf(nid)?.HasLeft = true;
+
+    public void Remove(int id)
+    {
+        if (running.Remove(id, out var match))
+            server.Store.Put(Kind, id, match);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Reflection;
+
+namespace Korvane.Server;
+
+/// <summary>
+/// Marks a method that takes a <see cref="Call"/> as the answer to a path. What it returns becomes the reply's "data",
+/// with property names in camel case, unless it is a <see cref="Reply"/>. To refuse, throw a <see cref="Refusal"/>.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class EndpointAttribute(string path) : Attribute
+{
+    public const int DefaultMostBytes = 128 << 10;
+
+    public string Path => path;
+    public int MostBytes { get; init; } = DefaultMostBytes;
+
+    /// <summary>It does slow work, such as hashing, and calls <see cref="GameServer.Exclusive{T}"/> itself around the rest.</summary>
+    public bool LocksByItself { get; init; }
+}
+
+internal sealed class Router(GameServer server)
+{
+    private static readonly Dictionary<string, (EndpointAttribute Endpoint, MethodInfo Method)> routes = (
+        from type in GameServer.Classes
+        from method in type.GetMethods()
+        from endpoint in method.GetCustomAttributes<EndpointAttribute>()
+        select (endpoint, method)
+    ).ToDictionary(route => route.endpoint.Path);
+
+    public int MostBytes(string path) =>
+        routes.TryGetValue(path, out var route) ? route.Endpoint.MostBytes : EndpointAttribute.DefaultMostBytes;
+
+    public Reply Answer(Call call)
+    {
+        if (!routes.TryGetValue(call.Path, out var route))
+            return Reply.Of(Refusals.UnknownEndpoint);
+        try
+        {
+            return route.Endpoint.LocksByItself
+                ? Invoke(route.Method, call)
+                : server.Exclusive(() => Invoke(route.Method, call));
+        }
+        catch (RefusedException refused)
+        {
+            return Reply.Of(refused.Refusal);
+        }
+        catch (Exception fault)
+        {
+            server.LogFault(call.Path, fault);
+            return Reply.Of(Refusals.ServerFault);
+        }
+    }
+
+    private Reply Invoke(MethodInfo method, Call call)
+    {
+        var target = method is { IsStatic: false, DeclaringType: { } type } ? server.Get(type) : null;
+        var result = method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [call], null);
+        return result as Reply ?? Reply.Success(result);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Korvane.Server;
+
+/// <summary>The "setting" of a login reply. The timing keys must be the same for every player of a match.</summary>
+public static class ClientSettings
+{
+    public const int FrameMilliseconds = 100;
+    public const int StepsPerFrame = 4;
+    public const int MatchTimeoutSeconds = 30;
+    public const int MostChipsAWeek = 6000;
+    public const int MostAdsADay = 30;
+    public const int MostGoldTreeUses = 30;
+
+    /// <summary>Bronze, four wins from the start.</summary>
+    private const int RankedRoomRank = 2 * Ranks.Step;
+    private const int UsageReportSeconds = 60;
+
+    /// <summary>
+    /// The ranked room takes the place of the normal-match button, so a server set to a smaller normal match never
+    /// opens it.
+    /// </summary>
+    public static int MinUnlockRank(ServerOptions options) =>
+        options.NormalMatch == NormalMatch.FiveVsFive ? RankedRoomRank : int.MaxValue;
+
+    public static object For(GameServer server, string channel) =>
+        new
+        {
+            products = Products.Of(channel),
+            verifyFrame = true,
+            frameInterval = FrameMilliseconds,
+            interpolatedFrame = StepsPerFrame,
+            matchTimeout = MatchTimeoutSeconds,
+            minUnlockTrain = 0,
+            minUnlockRank = MinUnlockRank(server.Options),
+            maxChipWeek = MostChipsAWeek,
+            ad = true,
+            maxAd = MostAdsADay,
+            openGoldTree = true,
+            maxGoldTree = MostGoldTreeUses,
+            analyInterval = UsageReportSeconds,
+            isShowActivity = false,
+        };
+}

@@ -1,0 +1,106 @@
+using Microsoft.Data.Sqlite;
+
+namespace Korvane.Server;
+
+/// <summary>
+/// The database. The first statement inside <see cref="GameServer.Exclusive{T}"/> begins its transaction. Statements
+/// take their values as ?1, ?2 and so on. What needs no table of its own is a record: JSON under a kind and a key.
+/// </summary>
+public sealed class Store(string path, Lock gate) : IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = NORMAL;
+        CREATE TABLE IF NOT EXISTS accounts (
+            nid INTEGER PRIMARY KEY, uid TEXT NOT NULL UNIQUE, name TEXT UNIQUE, data TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS sessions (
+            nid INTEGER PRIMARY KEY, tokenHash TEXT NOT NULL UNIQUE, address TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS battles (
+            nid INTEGER NOT NULL, gameId INTEGER NOT NULL, data TEXT NOT NULL, PRIMARY KEY (nid, gameId));
+        CREATE TABLE IF NOT EXISTS records (
+            kind TEXT NOT NULL, key TEXT NOT NULL, data TEXT NOT NULL, PRIMARY KEY (kind, key));
+        """;
+
+    private readonly SqliteConnection connection = new(
+        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
+    );
+    private SqliteTransaction? transaction;
+
+    /// <summary>The number of rows changed.</summary>
+    public int Execute(string sql, params ReadOnlySpan<object?> values)
+    {
+        using var command = Command(sql, values);
+        return command.ExecuteNonQuery();
+    }
+
+    /// <summary>The first column of each row.</summary>
+    public List<T> Query<T>(string sql, params ReadOnlySpan<object?> values)
+    {
+        using var command = Command(sql, values);
+        using var rows = command.ExecuteReader();
+        List<T> column = [];
+        while (rows.Read())
+            column.Add(rows.GetFieldValue<T>(0));
+        return column;
+    }
+
+    /// <summary>The first column of each row, read as JSON.</summary>
+    public List<T> QueryJson<T>(string sql, params ReadOnlySpan<object?> values) =>
+        Query<string>(sql, values).ConvertAll(ServerJson.Read<T>);
+
+    public T? Get<T>(string kind, object key) =>
+        QueryJson<T>("SELECT data FROM records WHERE kind = ?1 AND key = ?2", kind, key).FirstOrDefault();
+
+    public void Put(string kind, object key, object value) =>
+        Execute("INSERT OR REPLACE INTO records VALUES (?1, ?2, ?3)", kind, key, ServerJson.Write(value));
+
+    public void Delete(string kind, object key) =>
+        Execute("DELETE FROM records WHERE kind = ?1 AND key = ?2", kind, key);
+
+    /// <summary>True only the first time: for receipts, likes and whatever else must count once.</summary>
+    public bool TryClaim(string kind, object key) =>
+        Execute("INSERT OR IGNORE INTO records VALUES (?1, ?2, 'true')", kind, key) == 1;
+
+    /// <summary>1, 2, 3 and so on for each name, across restarts.</summary>
+    public int NextNumber(string name)
+    {
+        const string kind = "counter";
+        var number = Get<int>(kind, name) + 1;
+        Put(kind, name, number);
+        return number;
+    }
+
+    public void Dispose() => connection.Dispose();
+
+    internal void Open()
+    {
+        if (connection.State == System.Data.ConnectionState.Open)
+            return;
+        connection.Open();
+        using var command = new SqliteCommand(Schema, connection);
+        command.ExecuteNonQuery();
+    }
+
+    internal void Commit()
+    {
+        transaction?.Commit();
+        RollBack();
+    }
+
+    internal void RollBack()
+    {
+        transaction?.Dispose();
+        transaction = null;
+    }
+
+    private SqliteCommand Command(string sql, ReadOnlySpan<object?> values)
+    {
+        if (!gate.IsHeldByCurrentThread)
+            throw new InvalidOperationException("The store is used outside GameServer.Exclusive.");
+        Open();
+        var command = new SqliteCommand(sql, connection, transaction ??= connection.BeginTransaction());
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"?{i + 1}", values[i] ?? DBNull.Value);
+        return command;
+    }
+}

@@ -1,0 +1,131 @@
+namespace Korvane.Server.Tests;
+
+public sealed class BattleReportTests : IDisposable
+{
+    private const int RobotNid = -1;
+
+    private readonly ServerRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void A_retried_report_pays_once_even_across_a_restart()
+    {
+        var player = rig.Join();
+        var (game, chips) = (Match(0, player), player.All.Int("chip"));
+
+        var first = Report(player, game).Ok();
+        rig.Restart();
+        var again = Report(player, game, won: false).Ok();
+        var data = player.All;
+
+        Assert.Equal(first.ToJsonString(), again.ToJsonString());
+        Assert.Equal((10000, 1, 10001), (first.Int("oldRank"), first.Int("deltaRank"), data.Int("hiRank")));
+        Assert.Equal((chips + first.Int("bonus.chip"), first.Int("addExp")), (data.Int("chip"), data.Int("exp")));
+        Assert.Equal((1, 1, 1), (data.Int("stats.total"), data.Int("stats.num1v1"), data.Int("monsters.25.win")));
+        Assert.Equal([10002, 25], data.Ints("fight"));
+        Assert.Equal([1, 3], data.Ints("guide"));
+    }
+
+    [Fact]
+    public void Only_those_who_sat_in_a_match_can_report_it()
+    {
+        var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
+        var game = Match(0, ann);
+
+        Assert.NotEqual(0, Report(bob, game).Code);
+        Assert.NotEqual(0, Report(ann, game + 1).Code);
+        Assert.Equal(0, bob.All.Int("exp") + ann.All.Int("exp"));
+    }
+
+    [Fact]
+    public void The_tutorial_moves_the_guide_on_pays_once_and_leaves_the_rank()
+    {
+        var player = rig.Join();
+        rig.Post("user/battleStart", ("gameid", 77)).Ok();
+        player.Post("user/battleStart", ("gameid", 0)).Ok();
+        var reply = Report(player, 0).Ok();
+        Report(player, 0).Ok();
+
+        Assert.Equal(0, reply.Int("deltaRank"));
+        Assert.Equal([0, 2], player.All.Ints("guide"));
+        Assert.Equal((reply.Int("addExp"), 0), (player.All.Int("exp"), player.All.Int("stats.total")));
+    }
+
+    [Fact]
+    public void Chips_double_for_the_first_win_of_a_day_and_stop_at_the_weekly_limit()
+    {
+        var player = rig.Join();
+        int Win(int train = 0) => Report(player, Match(train, player)).Ok().Int("bonus.chip");
+
+        Assert.InRange(Win(RunningMatch.Practice), 1, 50);
+        Assert.Equal(10000, player.All.Int("rank"));
+        var (first, second) = (Win(), Win());
+        Assert.Equal(2 * second, first);
+
+        player.Edit(account => account.ThisWeek.Chips = ClientSettings.MostChipsAWeek - 5);
+        Assert.Equal((5, 0), (Win(), Win()));
+        rig.Server.Clock.Advance(TimeSpan.FromDays(7));
+        Assert.Equal(first, Win());
+    }
+
+    [Theory]
+    [InlineData(10000, false, false, 10000)]
+    [InlineData(10003, true, false, 20001)]
+    [InlineData(10003, true, true, 20002)]
+    [InlineData(20001, false, false, 20000)]
+    [InlineData(20000, false, false, 20000)]
+    [InlineData(80000, false, false, 70002)]
+    [InlineData(80000, false, true, 80000)]
+    [InlineData(80003, true, false, 80004)]
+    [InlineData(210005, true, false, 210006)]
+    public void Stars_climb_and_fall_through_the_steps(int rank, bool won, bool isMvp, int expected) =>
+        Assert.Equal(expected, Ranks.Move(rank, Ranks.StarsFor(rank, won, isMvp)));
+
+    [Fact]
+    public void A_like_counts_once_and_is_told_once()
+    {
+        var (ann, bob, outsider) = (rig.Join("Ann"), rig.Join("Bob"), rig.Join("Cy"));
+        var game = Match(0, ann, bob);
+        int Like(TestPlayer player, int nid) => player.Post("user/like", ("gameid", game), ("opponent", nid)).Code;
+
+        Assert.Equal([0, 0, 0], [Like(ann, bob.Nid), Like(ann, bob.Nid), Like(ann, RobotNid)]);
+        Assert.DoesNotContain(0, new[] { Like(bob, bob.Nid), Like(outsider, bob.Nid), Like(ann, outsider.Nid) });
+        Assert.Equal("Ann", bob.Post("user/hello").Ok().Text("liked"));
+        Assert.Null(bob.Post("user/hello").Ok()["liked"]);
+        Assert.Equal(1, bob.All.Int("stats.like"));
+    }
+
+    private static Answer Report(TestPlayer player, int game, bool won = true) =>
+        player.Post(
+            "user/battleEnd",
+            ("gameid", game),
+            ("result", won ? 2 : 1),
+            ("role", 10002),
+            ("monster", 25),
+            ("abmode", 0),
+            ("jsonStr", "{}"),
+            ("statStr", """{"hero":3,"mvp":0}""")
+        );
+
+    private int Match(int train, params TestPlayer[] players)
+    {
+        var humans = players.Select(player => new Seat { Nid = player.Nid, Camp = Camp.Blue });
+        var match = new RunningMatch
+        {
+            Mode = 2,
+            Train = train,
+            Seats =
+            [
+                .. humans,
+                new Seat
+                {
+                    Nid = RobotNid,
+                    Camp = Camp.Red,
+                    Ai = 1,
+                },
+            ],
+        };
+        return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Net.Sockets;
+using System.Text;
+
+namespace Korvane.Server.Tests;
+
+public sealed class HostTests : IDisposable
+{
+    private readonly ServerRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void An_unknown_endpoint_is_refused_with_a_text_that_has_an_english_line()
+    {
+        var answer = rig.Join().Post("user/noSuchThing");
+        var lines = rig.Post("service/translate%20", ("token", "stale")).Ok().AsArray();
+
+        Assert.Equal(Refusal.General, answer.Code);
+        var line = Assert.Single(lines, line => line.Text("zh") == answer.Data.GetValue<string>());
+        Assert.Equal("This feature is not available.", line.Text("en"));
+    }
+
+    [Fact]
+    public void Garbage_truncated_and_oversized_requests_harm_nothing()
+    {
+        var player = rig.Join();
+        var truncated =
+            "POST /user/all HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 99\r\n\r\nto";
+        foreach (var text in new[] { "\u0001\u0002 nonsense\r\n\r\n", truncated })
+        {
+            using var raw = new TcpClient();
+            raw.Connect(rig.Server.EndPoint);
+            raw.GetStream().Write(Encoding.ASCII.GetBytes(text));
+        }
+        var broken = new StringContent("--x\r\nrubbish");
+        broken.Headers.ContentType = new("multipart/form-data");
+
+        Assert.NotEqual(0, rig.Post("user/all", broken).Code);
+        Assert.NotEqual(
+            0,
+            player.Post("user/all", ("padding", new string('x', EndpointAttribute.DefaultMostBytes))).Code
+        );
+        Assert.NotEqual(0, player.Post("user/saveEquipConfig", ("id", "1e9"), ("rawdata", "[")).Code);
+        Assert.Equal("Ann", player.All.Text("name"));
+    }
+
+    [Fact]
+    public void A_busy_port_names_the_way_to_join_it()
+    {
+        var busy = Assert.Throws<PortUnavailableException>(() =>
+            GameServer.Start(rig.Server.Options with { Port = rig.Server.EndPoint.Port })
+        );
+        Assert.Contains($"--server {rig.Server.EndPoint}", busy.Message);
+    }
+
+    [Fact]
+    public void The_web_host_lists_this_server_and_answers_in_bare_text()
+    {
+        var entry = Assert.Single(rig.Post("korvane/serverlist9021.json").Ok().AsArray());
+
+        Assert.Equal(("127.0.0.1", rig.Server.EndPoint.Port), (entry.Text("ip"), entry.Int("port")));
+        Assert.Equal(("0", "0"), (rig.Get("fcm.php"), rig.Get("korvane/config.php?channel=6")));
+        Assert.Contains("<h1>", rig.Get(new Uri(rig.Get("korvane/appstore.php?store=3")).AbsolutePath[1..]));
+    }
+
+    [Fact]
+    public void What_was_confirmed_is_in_the_files_while_the_server_still_runs()
+    {
+        var player = rig.Join();
+        player.Post("user/saveEquipConfig", ("id", 29), ("rawdata", "[12,13,14,15,16,-1]"), ("n", 1)).Ok();
+
+        // The files as a kill would leave them: no checkpoint, no closing.
+        using var heir = new ServerRig(options =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, "server")).FullName;
+            foreach (var file in Directory.GetFiles(rig.Server.Folder, "korvane.db*"))
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            return options;
+        });
+
+        Assert.Equal([12, 13, 14, 15, 16, -1], (player with { Rig = heir }).All.Ints("equips2.29"));
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server.Tests;
+
+/// <summary>A real server on a free port, with a hand-driven clock, reached over HTTP. A fault of its own fails the test.</summary>
+public sealed class ServerRig : IDisposable
+{
+    public const string Password = "open-sesame";
+
+    private readonly ServerOptions options;
+
+    public ServerRig(Func<ServerOptions, ServerOptions>? setUp = null)
+    {
+        options = new ServerOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("korvane-").FullName,
+            Port = 0,
+            Seed = 1,
+            PasswordRounds = 1,
+            Clock = new ServerClock
+            {
+                Now = new DateTimeOffset(2030, 5, 8, 12, 0, 0, TimeSpan.Zero),
+                Zone = TimeZoneInfo.Utc,
+            },
+            Log = Log.Enqueue,
+            Fault = Faults.Enqueue,
+        };
+        options = setUp?.Invoke(options) ?? options;
+        Server = Launch();
+    }
+
+    public GameServer Server { get; private set; }
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
+    public ConcurrentQueue<string> Log { get; } = [];
+    public ConcurrentQueue<string> Faults { get; } = [];
+
+    public Uri Url(string path) => new($"http://{Server.EndPoint}/{path}");
+
+    public string Get(string path) => Send(new HttpRequestMessage(HttpMethod.Get, Url(path)));
+
+    public Answer Post(string path, params (string Name, object Value)[] fields) =>
+        Post(
+            path,
+            new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, $"{field.Value}")))
+        );
+
+    public Answer Post(string path, HttpContent body)
+    {
+        var reply = JsonNode.Parse(Send(new HttpRequestMessage(HttpMethod.Post, Url(path)) { Content = body }));
+        return new Answer(reply.Int("err"), reply?["data"] ?? throw new InvalidDataException("The reply has no data."));
+    }
+
+    /// <summary>A new account that is logged in. Its uid is its name.</summary>
+    public TestPlayer Join(string name = "Ann")
+    {
+        Post("service/register", ("uid", name), ("pwd", Password)).Ok();
+        var token = Post("service/login", ("uid", name), ("pwd", Password)).Ok().Text("token");
+        var player = new TestPlayer(this, token, Post("user/all", ("token", token)).Ok().Int("sn"));
+        player.Edit(account => account.Name = name);
+        return player;
+    }
+
+    public void Restart()
+    {
+        Server.Dispose();
+        Server = Launch();
+    }
+
+    public void Dispose()
+    {
+        Http.Dispose();
+        Server.Dispose();
+        Directory.Delete(options.DataFolder, recursive: true);
+        Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
+    }
+
+    private GameServer Launch()
+    {
+        var server = GameServer.Start(options);
+        server.Ready.GetAwaiter().GetResult();
+        return server;
+    }
+
+    private string Send(HttpRequestMessage request)
+    {
+        using var reply = Http.Send(request).EnsureSuccessStatusCode();
+        using var text = new StreamReader(reply.Content.ReadAsStream());
+        return text.ReadToEnd();
+    }
+}
+
+public sealed record Answer(int Code, JsonNode Data)
+{
+    /// <summary>The data of a reply that must be a success.</summary>
+    public JsonNode Ok()
+    {
+        Assert.True(Code == 0, $"Refused with {Code}: {Data}");
+        return Data;
+    }
+}
+
+public sealed record TestPlayer(ServerRig Rig, string Token, int Nid)
+{
+    public JsonNode All => Post("user/all").Ok();
+
+    public Answer Post(string path, params (string Name, object Value)[] fields) =>
+        Rig.Post(path, [("channel", "GooglePlay"), ("token", Token), .. fields]);
+
+    public void Edit(Action<Account> change) => Rig.Server.Exclusive(() => change(Rig.Server.Accounts.Require(Nid)));
+}
+
+public static class JsonPaths
+{
+    /// <summary>The member at a path such as "stats.win".</summary>
+    public static JsonNode At(this JsonNode? node, string path) =>
+        path.Split('.').Aggregate(node, (parent, key) => parent?[key])
+        ?? throw new KeyNotFoundException($"{path} in {node}");
+
+    public static int Int(this JsonNode? node, string path) => node.At(path).GetValue<int>();
+
+    public static string Text(this JsonNode? node, string path) => node.At(path).GetValue<string>();
+
+    public static int[] Ints(this JsonNode? node, string path) => [.. node.At(path).AsArray().GetValues<int>()];
+}
