@@ -53,6 +53,7 @@ public static partial class Buildings
         var home = UnitKit
             .Create<HomeEntity>(EntityType.Home, NpcIds.Home, radius: 1, height: 3)
             .State(StateType.Idle, new Home { radius = HealRadius, recoverHpTime = HealSeconds });
+        home.isNoAttack = true;
         home.Node.Add(new PrefabsReferent { SpellAndPassivepre = [new SceneObject("HomeSpeedUp")] });
         return Finish(home, $"{site.Camp}_Home", site.Camp, site.Home);
     }

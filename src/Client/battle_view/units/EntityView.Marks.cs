@@ -62,7 +62,7 @@ public sealed partial class EntityView
         effectPanel = Scene.Create("EffectPanel", Node);
         if (entity.isTower)
         {
-            var diameter = 2 * entity.properties.AtkDistance / Node.WorldScale.X;
+            var diameter = 2 * entity.attackRange / Node.WorldScale.X;
             targetCircle = SpawnHidden(PoolType.AtkCircle, Node, 0, diameter);
             atkCircleMaterial = targetCircle?.GetInChildren<Renderer>(includeInactive: true)?.Material;
         }

@@ -2,6 +2,11 @@ namespace Korvane.Content;
 
 public sealed partial class BattleScene
 {
+    private const float LeashLift = 0.1f;
+
+    private static readonly Mesh LeashRing = new(mesh => mesh.Ring(0.491f, 0.5f, sides: 64).Paint(Color.White));
+    private static readonly RenderMaterial LeashPaint = new(Shading.Alpha) { Color = Theme.Text.WithAlpha(0.45f) };
+
     // At 45 degrees, the quarter turn of the red view puts the sun over that player's shoulder too.
     private static readonly Quat Sunlight = Quat.Euler(45, 265, 0);
 
@@ -21,6 +26,8 @@ public sealed partial class BattleScene
         PendingArt.Fill(Map, bg);
         foreach (var building in statics)
             building.Node.Get<EntityView>()?.TowerRoot = towerRoot;
+        foreach (var camp in Battle.wildFactories2)
+            AddLeashRing(camp);
 
         var (blueHint, redHint) = (LaneHints.Of(Map.BaseOf(CampType.Blue)), LaneHints.Of(Map.BaseOf(CampType.Red)));
         root.Add(new BattleView { blueDirct = blueHint, redDirct = redHint });
@@ -28,6 +35,14 @@ public sealed partial class BattleScene
         var canvas = BattleCanvas.Build(this);
         Screen = canvas.Child<UIBattle>(nameof(UIBattle));
         Roots.AddRange([bg, blueHint, redHint, MainCamera(), canvas]);
+    }
+
+    /// <summary>Shows, while a camp is roused, how far its monsters will follow.</summary>
+    private static void AddLeashRing(WildsFactory camp)
+    {
+        var ring = new SceneObject("Ring") { LocalPosition = Vec3.Up * LeashLift, LocalScale = Vec3.One * camp.distange * 2 };
+        camp.sectorRender = ring.Add(new MeshRenderer { Mesh = LeashRing, SharedMaterial = LeashPaint });
+        camp.sectorView.With(ring);
     }
 
     private SceneObject MainCamera()

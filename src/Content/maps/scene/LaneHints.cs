@@ -16,7 +16,7 @@ public static class LaneHints
         {
             Loops = true,
             Drive = (node, t) =>
-                node.Require<Renderer>().Material.Color = Theme.Gold.WithAlpha(
+                node.Require<Renderer>().Material.Color = Theme.Gold.Lighter(0.3f).WithAlpha(
                     0.75f + 0.2f * Maths.Sin(t * 2 * Maths.Pi)
                 ),
         }
@@ -30,24 +30,25 @@ public static class LaneHints
             var route = site.RouteOf(lane) ?? site.Routes[0];
             var isBehindTower = MathF.Abs(route.Start.Y - site.MainTower.Y) < AroundTower;
             Vec2[] detour = isBehindTower ? [site.MainTower + Vec2.Up * AroundTower] : [];
-            return Arrows(name, [fork, .. detour, route.Start, .. route.Waypoints]);
+            var onward = route.Waypoints.Where(point => Vec2.Distance(point, route.Start) > Spacing);
+            return Arrows(name, Stroke.Through([fork, .. detour, route.Start, .. onward], 0).Points);
         }
 
         return new SceneObject($"{site.Camp}_LaneHint").With(
-            Arrows("base", [Vec2.Lerp(site.Home, fork, 0.3f), fork]),
+            Arrows("base", [Vec2.Lerp(fork, site.Home, 0.7f), fork + (site.Home - fork).Normalized * (Spacing / 2)]),
             Lane("up", LineType.UpLine),
             Lane("mid", LineType.Center),
             Lane("down", LineType.DownLine)
         );
     }
 
-    private static SceneObject Arrows(string name, Vec2[] way) =>
+    private static SceneObject Arrows(string name, IReadOnlyList<Vec2> way) =>
         new SceneObject(name) { LocalPosition = Vec3.Up * Lift }
             .With(new MeshRenderer { Mesh = new Mesh(mesh => Lay(mesh, way)), SharedMaterial = Paint })
             .With(new Animator { Animations = Pulse })
             .Hidden();
 
-    private static void Lay(MeshBuilder mesh, Vec2[] way)
+    private static void Lay(MeshBuilder mesh, IReadOnlyList<Vec2> way)
     {
         var (walked, next) = (0f, Spacing / 2);
         foreach (var (from, to) in way.Zip(way.Skip(1)))

@@ -18,7 +18,7 @@ public sealed class HeadBars : IContentPack
     private const float BadgeSize = 38.4f;
     private const float NpcWidth = 62.4f;
     private const float NpcHeight = 7.2f;
-    private const float NpcLift = 18;
+    private const float NpcLift = 24;
     private const float TowerWidth = 144;
     private const float TowerHeight = 19.2f;
     private const float BuffSize = 20;

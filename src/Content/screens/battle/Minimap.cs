@@ -18,7 +18,7 @@ public sealed class Minimap : IContentPack
     // The panel's own rectangle is unseen. It is this many world units wide so that pings, which are limited to as
     // many panel units, reach every corner.
     private const float Span = 200;
-    private const float HeadSize = 28;
+    private const float HeadSize = 26;
     private const float NoticeSeconds = 3;
 
     private static readonly AnimationSet Ripple = new(
@@ -87,15 +87,17 @@ public sealed class Minimap : IContentPack
                 .Bind(out panel.Efx)
         );
 
-        var corner = Side / 2 - Sizes.Touch / 2 + Space.S;
+        // The lower right corner of every map is wilderness.
+        var corner = new Vec2(1, -1);
+        var smallCorner = corner * (Side / 2 - Space.M);
         var bigCentre = (Quat.Euler(0, 0, Turn) * MinMap.BigPosition).XY;
-        var bigCorner = bigCentre + Vec2.One * (Side * MinMap.BigScale / 2 - Sizes.Touch * 0.75f);
+        var bigCorner = bigCentre + corner * (Side * MinMap.BigScale / 2 - Sizes.Touch);
         var node = Area(
             "MinMap3",
             Span * scale,
             Span * scale,
             root,
-            Button("OppenBtn", MaterialIconKind.MapMarkerRadius, new Vec2(Side / 2 + Space.XL, -corner))
+            Button("OppenBtn", MaterialIconKind.MapMarkerRadius, smallCorner)
                 .Bind(out panel.OppenBtn),
             Button("CloseBtn", MaterialIconKind.Close, bigCorner).Hidden().Bind(out panel.CloseBtn)
         );

@@ -89,10 +89,10 @@ internal static class MinimapArt
             {
                 foreach (var (paint, grow) in new[] { (Theme.Shadow, 1.2f), (color, 0f) })
                 {
-                    canvas.Disc(area.Centre(), 16.5f + grow, Solid(paint));
-                    canvas.Polygon(Solid(paint), new(3 - grow, 37 + grow), new(4.5f - grow, 23), new(17, 35.5f + grow));
+                    canvas.Disc(area.Centre(), 15.2f + grow, Solid(paint));
+                    canvas.Polygon(Solid(paint), new(5 - grow, 35 + grow), new(6 - grow, 24), new(16, 34 + grow));
                 }
-                canvas.Disc(area.Centre(), 14, Solid(Theme.Panel));
+                canvas.Disc(area.Centre(), 13, Solid(Theme.Panel));
             }
         );
 

@@ -1,0 +1,167 @@
+using static Korvane.Tests.FieldStaging;
+
+namespace Korvane.Tests;
+
+public class UnitViewTests
+{
+    [Fact]
+    public void An_enemy_tower_shows_its_ring_and_turns_it_red_when_it_aims_at_the_player()
+    {
+        using var t = OnScreen();
+        var (enemy, own) = (t.FrontTower(CampType.Red), t.FrontTower(CampType.Blue));
+        t.Place(t.Blue.Sturdy(), own.pos + Vec3.Forward * 3).Step(2);
+        Assert.False(own.View.targetCircle!.IsActive || enemy.View.targetCircle!.IsActive);
+
+        var decoy = t.AddPost(CampType.Blue, enemy.pos + Vec3.Forward * 3);
+        t.Wait(1).Place(t.Blue, enemy.pos + Vec3.Right * 4).Wait(1);
+        Assert.True(enemy.View.targetCircle!.IsActive);
+        Assert.Equal(2 * enemy.attackRange, enemy.View.targetCircle.WorldScale.X, 0.01f);
+        var tint = enemy.View.atkCircleMaterial?.Tint;
+        Assert.Equal(EntityView.RingWatching, tint);
+
+        t.Kill(t.Red, decoy).Wait(1);
+        Assert.Equal(EntityView.RingAiming, enemy.View.atkCircleMaterial?.Tint);
+        Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
+    }
+
+    [Fact]
+    public void Grass_darkens_the_player_and_hides_an_enemy_with_its_bar_and_buffs()
+    {
+        using var t = FaceToFace();
+        var bush = Scene.FindBehaviours<Grass>().MinBy(grass => Vec3.Distance(grass.Node.Position, t.Middle))!;
+        var (me, enemy) = (t.Blue, t.Red);
+        bool[] Shown() => [enemy.View.body!.IsActive, !enemy.View.buffRoot!.IsCollapsed, enemy.Bar.Node.IsActive];
+        Assert.Equal([true, true, true], Shown());
+        Assert.Equal(0.9f, me.View.renderer[0].Material.Color.R);
+
+        t.Place(enemy, bush.Node.Position).Wait(4);
+        Assert.Equal([false, false, false], Shown());
+
+        t.RunTowards(enemy, enemy.pos + Vec3.Right).Place(me, bush.Node.Position - Vec3.Right).Step(3);
+        Assert.Equal([true, true, true], Shown());
+        Assert.Equal("Run", enemy.View.animator!.State);
+        Assert.Equal(0.6f, me.View.renderer[0].Material.Color.R);
+    }
+
+    [Fact]
+    public void The_animation_follows_the_state_at_the_units_own_pace()
+    {
+        using var t = FaceToFace();
+        var (hero, animator) = (t.Blue, t.Blue.View.animator!);
+        t.RunTowards(hero, t.Middle + Vec3.Right * 9);
+        Assert.Equal(("Run", (hero.runSpeed - 3) / 3 * 0.667f + 0.8f), (animator.State, animator.Speed));
+
+        hero.Stun(2);
+        t.Wait(1.5f);
+        Assert.Equal(("Dizzy", 1), (animator.State, animator.Speed));
+        t.Do(hero, InputType.RunEnd).Wait(1).Kill(t.Red, hero).Wait(2);
+        Assert.Equal("Die", animator.State);
+    }
+
+    [Fact]
+    public void A_knocked_up_unit_peaks_on_the_seventh_frame_and_lands_on_the_fifteenth()
+    {
+        using var t = FaceToFace();
+        t.Red.spellComponent.AddSpell("up", (int)SpellType.HitFly, t.Blue, 1, 0, [0]);
+        float HeightAfter(int frames) => t.Step(frames).Red.View.body!.LocalPosition.Y;
+
+        Assert.Equal(3.85f, HeightAfter(7), 0.001f);
+        Assert.True(HeightAfter(7) > 0);
+        Assert.Equal(0, HeightAfter(1));
+        Assert.Equal(Entity.groundHeight, t.Red.pos.Y);
+    }
+
+    [Fact]
+    public void A_recall_and_a_new_level_show_their_effects_once_and_clear_them_away()
+    {
+        using var t = FaceToFace();
+        var hero = t.Blue;
+        int Count(string name) => hero.Node.Children.Count(child => child.Name.StartsWith(name));
+        t.LevelTo(hero, 2);
+        hero.NotifyChanged(EntityEvents.Lv, 2);
+        t.Do(hero, InputType.Back).Step();
+        Assert.Equal((1, 1), (Count(nameof(PoolType.LvEffect)), Count("huicheng")));
+
+        t.RunTowards(hero, t.Middle + Vec3.Right * 9).Wait(2.1f);
+        Assert.Equal((0, 0), (Count(nameof(PoolType.LvEffect)), Count("huicheng")));
+    }
+
+    [Theory]
+    [InlineData(600, 300, 0.6f, 0.3f)]
+    [InlineData(900, 300, 0.75f, 0.25f)]
+    [InlineData(400, 0, 0.4f, 0)]
+    public void A_shield_shares_the_bar_with_the_hit_points(int hp, int shield, float hpShare, float shieldShare)
+    {
+        using var t = FaceToFace();
+        var hero = t.Blue;
+        hero.Boost(EntityPropType.hp, 1000 - hero.maxHp).SetHp(hp);
+        hero.shield.AddShieldValue("test", shield);
+        hero.shield.RefreshShield();
+
+        var full = hero.Bar.player.Child("SelfBG/hpRect");
+        var (health, cover) = (full.Child("hp").Frame, full.Child("hpShield").Frame);
+        AssertNear(new(hpShare, shieldShare), new Vec2(health.Width, cover.Width) / full.Frame.Width);
+        Assert.Equal(health.Width, cover.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void Ticks_count_hit_points_and_every_fifth_is_long()
+    {
+        using var t = FaceToFace();
+        var ruler = t.Blue.Bar.player.Child<Ruler>("SelfBG/Ruler");
+        foreach (var (maxHp, ticks) in new[] { (2000, 15), (500, 5), (550, 6), (650, 6), (1000, 10) })
+        {
+            t.Blue.Boost(EntityPropType.hp, maxHp - t.Blue.maxHp).NotifyChanged(EntityEvents.Lv, 1);
+            Assert.Equal(ticks, ruler.ruleScale);
+        }
+        var tall = ruler.Node.Children.Where(tick => tick.Frame.Height == ruler.longLine.Frame.Height);
+        Assert.Equal([4, 9], tall.Select(tick => tick.SiblingIndex));
+    }
+
+    [Fact]
+    public void A_soldier_gets_its_bar_with_its_first_wound_and_keeps_it()
+    {
+        using var t = FaceToFace();
+        var soldier = t.AddPost(CampType.Blue, t.Middle + Vec3.Right * 8);
+        t.Step();
+        Assert.False(soldier.Bar.Node.IsActive);
+
+        t.Hurt(t.Red, soldier, soldier.maxHp / 2).Wait(1);
+        Assert.Equal(0.5f, soldier.Bar.hpBar.FillAmount, 0.01f);
+        Assert.Equal(0.8f, soldier.Bar.hpBarMask.FillAmount, 0.01f);
+        soldier.SetHp(soldier.maxHp);
+        t.Step();
+        Assert.True(soldier.Bar.Node.IsActive);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { 0, 1, 1, 2 })]
+    [InlineData(7, new[] { 1, 2, 2, 3 })]
+    [InlineData(12, new[] { 12 })]
+    public void Queued_numbers_appear_faster_the_more_there_are(int queued, int[] shownByFrame)
+    {
+        using var t = FaceToFace();
+        for (var i = 0; i < queued; i++)
+            UIScreenText.ShowRecoverText("1", t.Blue.pos);
+        var texts = UIScreenText.instance!.Node.Children;
+
+        Assert.Equal(shownByFrame, shownByFrame.Select(_ => (t.Game.Tick(), texts.Count).Count).ToArray());
+        t.Game.Wait(3);
+        Assert.Empty(texts);
+    }
+
+    [Theory]
+    [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF")]
+    [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF")]
+    [InlineData(DamageType.Real, AttackType.Spell, "#CCCCCCFF")]
+    [InlineData(DamageType.Crit, AttackType.Spell, "#FF0000FF")]
+    [InlineData(DamageType.Rebound, AttackType.Normal, null)]
+    [InlineData(DamageType.Recover, AttackType.None, null)]
+    public void A_hit_on_an_enemy_shows_in_the_colour_of_its_kind(DamageType kind, AttackType attack, string? colour)
+    {
+        using var t = FaceToFace();
+        t.Red.NotifyChanged(EntityEvents.Damage, new DamageData(kind, 4321, null, 0, DamageTextType.LeftNoormal, attack));
+        t.Game.Tick(3);
+        Assert.Equal(colour, t.Game.VisibleLabels().Find(label => label.Value == "4321")?.Color.ToString());
+    }
+}
