@@ -68,14 +68,23 @@ public class CameraAndMapTests
     [InlineData(2, 0)]
     public void Pressing_a_tower_or_a_corner_of_the_minimap_looks_at_that_place(int map, int seat)
     {
-        using var t = TestBattle.Live(new BattleSetup { Map = map, Players = 2, LocalSeat = seat, Robots = false });
+        using var t = TestBattle.Live(
+            new BattleSetup
+            {
+                Map = map,
+                Players = 2,
+                LocalSeat = seat,
+                Robots = false,
+            }
+        );
         var layout = Maps.All.Single(layout => layout.SceneName == Scene.Name);
         var root = Map.Node.Child("root");
         var places = Scene
             .FindBehaviours<MiniMapTower>()
             .Select(icon => (icon.towerEntity.pos.XZ, icon.Node.OnCanvas))
             .Concat(layout.Border.Where((_, i) => i % 9 == 0).Select(point => (point, OnMap(point))));
-        Vec2 OnMap(Vec2 point) => Canvas.LocalToScreen(root, Map.GetMapIconPos(point.AtHeight(0))) / Canvas.PixelsPerUnit;
+        Vec2 OnMap(Vec2 point) =>
+            Canvas.LocalToScreen(root, Map.GetMapIconPos(point.AtHeight(0))) / Canvas.PixelsPerUnit;
 
         foreach (var (place, onCanvas) in places.ToList())
         {
@@ -99,7 +108,10 @@ public class CameraAndMapTests
         foreach (var way in new[] { Vec3.Right, Vec3.Forward })
         {
             var (icon, start) = (hero.Icon, hero.Icon.Node.OnCanvas);
-            var screenWay = new Vec2(Vec3.Dot(way, Lens.Node.Right), Vec3.Dot(way, (Lens.Node.Up with { Y = 0 }).Normalized));
+            var screenWay = new Vec2(
+                Vec3.Dot(way, Lens.Node.Right),
+                Vec3.Dot(way, (Lens.Node.Up with { Y = 0 }).Normalized)
+            );
             hero.LookAt(hero.pos + way);
             t.Place(hero, hero.pos + way * 2).Step();
 
@@ -120,12 +132,14 @@ public class CameraAndMapTests
         using var t = OnScreen(camp);
         t.Battle.Enabled = true;
         var tower = Scene.FindBehaviours<MiniMapTower>().First(icon => icon.towerEntity is MainTower);
-        t.Game.Click("OppenBtn").ClickAt(tower.Node.OnCanvas).WaitUntil(() => Map.Node.Find("root/Notice") != null, 1);
+        t.Game.Click("OppenBtn")
+            .ClickAt(tower.Node.OnCanvas)
+            .WaitUntil(() => Map.Node.Find("root/Notice(Clone)") != null, 1);
 
         Assert.False(Map.IsBigMap);
         Assert.True(Lens.isFollowing);
-        AssertNear(tower.Node.OnCanvas, Map.Node.Child("root/Notice").OnCanvas, tolerance: 3);
-        t.Game.WaitUntil(() => Map.Node.Find("root/Notice") == null, 5);
+        AssertNear(tower.Node.OnCanvas, Map.Node.Child("root/Notice(Clone)").OnCanvas, tolerance: 3);
+        t.Game.WaitUntil(() => Map.Node.Find("root/Notice(Clone)") == null, 5);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class UnitViewTests
         var decoy = t.AddPost(CampType.Blue, enemy.pos + Vec3.Forward * 3);
         t.Wait(1).Place(t.Blue, enemy.pos + Vec3.Right * 4).Wait(1);
         Assert.True(enemy.View.targetCircle!.IsActive);
-        Assert.Equal(2 * enemy.attackRange, enemy.View.targetCircle.WorldScale.X, 0.01f);
+        Assert.Equal(2 * enemy.attackRange, enemy.View.targetCircle!.WorldScale.X, 0.01f);
         var tint = enemy.View.atkCircleMaterial?.Tint;
         Assert.Equal(EntityView.RingWatching, tint);
 
@@ -160,7 +160,10 @@ public class UnitViewTests
     public void A_hit_on_an_enemy_shows_in_the_colour_of_its_kind(DamageType kind, AttackType attack, string? colour)
     {
         using var t = FaceToFace();
-        t.Red.NotifyChanged(EntityEvents.Damage, new DamageData(kind, 4321, null, 0, DamageTextType.LeftNoormal, attack));
+        t.Red.NotifyChanged(
+            EntityEvents.Damage,
+            new DamageData(kind, 4321, null, 0, DamageTextType.LeftNoormal, attack)
+        );
         t.Game.Tick(3);
         Assert.Equal(colour, t.Game.VisibleLabels().Find(label => label.Value == "4321")?.Color.ToString());
     }

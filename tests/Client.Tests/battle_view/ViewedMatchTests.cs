@@ -14,7 +14,13 @@ public class ViewedMatchTests
     [InlineData(10, 2, true, 21, 0)]
     public void Views_change_nothing_in_a_match(int map, int players, bool robots, int stepsPerFrame, int seat)
     {
-        var setup = new BattleSetup { Map = map, Players = players, Robots = robots, Seed = 5 };
+        var setup = new BattleSetup
+        {
+            Map = map,
+            Players = players,
+            Robots = robots,
+            Seed = 5,
+        };
         var unseen = Play(setup);
         var seen = Play(setup with { WithViews = true, StepsPerFrame = stepsPerFrame, LocalSeat = seat });
 

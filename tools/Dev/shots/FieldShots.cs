@@ -1,6 +1,6 @@
 namespace Korvane.Dev;
 
-/// <summary>Real fights between robots on each map, as either camp sees them.</summary>
+/// <summary>Real fights between robots on each map, as either camp sees them, and the rarer sights staged.</summary>
 public sealed class FieldShots : IShotSet
 {
     private const int StepsPerFrame = 20;
@@ -16,9 +16,10 @@ public sealed class FieldShots : IShotSet
                 Players = players,
                 StepsPerFrame = StepsPerFrame,
             };
-            Match(studio, $"field-{name}-blue", setup with { Language = Languages.EN });
-            Match(studio, $"field-{name}-red", setup with { LocalSeat = players - 1, Language = Languages.CN });
+            Match(studio, $"{name}-blue", setup with { Language = Languages.EN });
+            Match(studio, $"{name}-red", setup with { LocalSeat = players - 1, Language = Languages.CN });
         }
+        Siege(studio);
     }
 
     private static void Match(Studio studio, string name, BattleSetup setup)
@@ -34,6 +35,7 @@ public sealed class FieldShots : IShotSet
         game.Wait(1);
         studio.Film(20);
         studio.Shot($"{name}-fight");
+        studio.Measure(name); //TMP
 
         game.Click("OppenBtn");
         studio.Shot($"{name}-map");
@@ -41,4 +43,35 @@ public sealed class FieldShots : IShotSet
 
     private static bool IsDuelling(Entity unit) =>
         unit is { lv: > 2, hpPercent: < 0.9f and > 0.5f, target.isHero: true };
+
+    /// <summary>Under an enemy tower, with every kind of floating text; then the main tower's fall.</summary>
+    private static void Siege(Studio studio)
+    {
+        var match = studio.Battle(new BattleSetup { Robots = false, Language = Languages.EN }, 1920, 1080);
+        var (game, me) = (match.Game, match.Blue);
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        match.LevelTo(me, 12).Place(me, tower.pos + new Vec3(4, 0, 3)).Place(match.Red, tower.pos + new Vec3(0, 0, 4));
+        tower.SetHp(tower.maxHp / 2);
+        game.Wait(2.5f);
+        me.shield.AddShieldValue("shot", 400);
+        me.shield.RefreshShield();
+        me.NotifyChanged(EntityEvents.ProgressChange, 1f);
+        me.NotifyChanged(EntityEvents.ProgressChange, 0.6f);
+        UIScreenText.ShowCritText("1280", me.pos + Vec3.Forward * 4);
+        UIScreenText.ShowRecoverText("96", me.pos + Vec3.Right * 4);
+        UIScreenText.ShowGoldext("45", me.pos + new Vec3(2, 0, 2));
+        UIScreenText.ShowImmuneText("", me.pos + new Vec3(3, 0, -3));
+        UIScreenText.ShowBloodText("310", match.Red.pos, DamageTextType.RightNormal, AttackType.Spell, false);
+        match.Battle.RecordInputFrame(InputType.MapCmd, 100, 160);
+        UIBattle.instance?.DoSolidorEffactInMap(CampType.Blue);
+        UIBattle.instance?.DoHurtEffact();
+        studio.Film(18);
+        studio.Shot("siege");
+
+        match.Battle.ChangeMainTowerDead(GameResult.Won);
+        game.Wait(4);
+        studio.Shot("main-tower-falls");
+        game.Wait(1.5f);
+        studio.Shot("main-tower-ruin");
+    }
 }

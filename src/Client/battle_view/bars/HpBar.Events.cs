@@ -26,6 +26,9 @@ public sealed partial class HpBar
     /// <summary>One icon for each spell id.</summary>
     private readonly Dictionary<string, SceneObject> spelllist = [];
 
+    /// <summary>Icons of the older buffs, none of which has one now.</summary>
+    private readonly Dictionary<int, SceneObject> buffList = [];
+
     private void Listen()
     {
         entity.AddListener(EntityEvents.Hp, RefreshHp);
@@ -33,6 +36,7 @@ public sealed partial class HpBar
         entity.AddListener<DamageData>(EntityEvents.Damage, ShowDamage);
         entity.AddListener(EntityEvents.Immune, ShowImmune);
         entity.AddListener<int>(EntityEvents.Lv, RefreshAll);
+        entity.AddListener<BuffBase>(BuffComponent.RemoveBuffEvent, RemoveBuffIcon);
         entity.AddListener<float>(EntityEvents.EscapePercent, ShowEscape);
         entity.AddListener<int, Entity?>(EntityEvents.AddGold, ShowGold);
         entity.AddListener(EntityEvents.TowerBarBlock, HoldOnScreen);
@@ -48,6 +52,7 @@ public sealed partial class HpBar
         entity.RemoveListener<DamageData>(EntityEvents.Damage, ShowDamage);
         entity.RemoveListener(EntityEvents.Immune, ShowImmune);
         entity.RemoveListener<int>(EntityEvents.Lv, RefreshAll);
+        entity.RemoveListener<BuffBase>(BuffComponent.RemoveBuffEvent, RemoveBuffIcon);
         entity.RemoveListener<float>(EntityEvents.EscapePercent, ShowEscape);
         entity.RemoveListener<int, Entity?>(EntityEvents.AddGold, ShowGold);
         entity.RemoveListener(EntityEvents.TowerBarBlock, HoldOnScreen);
@@ -120,6 +125,12 @@ public sealed partial class HpBar
     private void RemoveSpellIcon(Spell spell)
     {
         if (spelllist.Remove(spell.SpellData.ID, out var icon))
+            icon.Destroy();
+    }
+
+    private void RemoveBuffIcon(BuffBase buff)
+    {
+        if (buffList.Remove(buff.buffId, out var icon))
             icon.Destroy();
     }
 

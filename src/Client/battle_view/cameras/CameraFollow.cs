@@ -37,7 +37,6 @@ public sealed class CameraFollow : Behaviour
     public Rect? mapExtent;
 
     private SceneObject listener;
-    private Routine? glide;
 
     public bool isFollowing { get; private set; }
 
@@ -45,8 +44,8 @@ public sealed class CameraFollow : Behaviour
 
     public void StartFollow()
     {
-        // A button let go during a glide must not pull the camera back.
-        if (glide is { IsOver: false })
+        // A drag or a countdown that ends after the game must not pull the camera off the fallen tower.
+        if (followTarget is { parent.isGameOver: true })
             return;
         isFollowing = true;
         FollowUpdate();
@@ -77,7 +76,7 @@ public sealed class CameraFollow : Behaviour
     public void MoveToMainTower(Vec3 to, Action? action)
     {
         isFollowing = false;
-        glide = StartRoutine(Glide(to with { Y = Node.Position.Y } + deadoffset, action));
+        StartRoutine(Glide(to with { Y = Node.Position.Y } + deadoffset, action));
     }
 
     /// <summary>The point from which the distance of battle sounds is measured.</summary>
@@ -115,7 +114,6 @@ public sealed class CameraFollow : Behaviour
             yield return null;
             Node.Position = Vec3.Lerp(Node.Position, goal, Clock.DeltaTime);
         }
-        glide = null;
         action?.Invoke();
     }
 

@@ -107,7 +107,7 @@ public sealed class MinMap : Behaviour, IPressHandler, IDragHandler, IReleaseHan
     {
         if (IsBigMap)
             SendPing(pointer.PositionIn(root));
-        else if (!Battle.instance.isGameOver)
+        else
             CameraFollow.instance?.StartFollow();
         isDrag = false;
     }

@@ -9,6 +9,7 @@ public sealed partial class EntityView
     private const float DreamSeconds = 10;
     private const float BossDeathSeconds = 3;
     private const float BossDeathSize = 2;
+    private const float BossDeathHeight = 2;
     private const float ArrivalHeight = 0.3f;
     private const float AboveGround = 0.1f;
     private const int FirstCelebratedLevel = 2;
@@ -94,7 +95,7 @@ public sealed partial class EntityView
     {
         if (adkDeadEffect.Exists())
             return;
-        adkDeadEffect = Spawn(PoolType.AdkDeadEffect, buffRoot ?? Node, height: BossDeathSize);
+        adkDeadEffect = Spawn(PoolType.AdkDeadEffect, buffRoot ?? Node, BossDeathHeight);
         adkDeadEffect?.LocalScale = Vec3.One * BossDeathSize;
         adkDeadEffect?.Destroy(BossDeathSeconds);
         PlaySoundHere(AudioSystem.shandian);

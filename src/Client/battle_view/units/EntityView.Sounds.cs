@@ -2,6 +2,14 @@ namespace Drevalt.BattleSystem;
 
 public sealed partial class EntityView
 {
+    private static readonly StateType[] Attacks =
+    [
+        StateType.Attack01,
+        StateType.Attack02,
+        StateType.Attack03,
+        StateType.Attack04,
+    ];
+
     private bool HasVoice => entity.IsTheType(EntityType.Hero, EntityType.WildMonster) || entity.isEagleSoldier;
 
     private static void PlaySound(AudioSystem sound) => Audio?.PlaySystemAudioByID(sound);
@@ -31,14 +39,7 @@ public sealed partial class EntityView
     {
         if (!HasVoice)
             return;
-        ReadOnlySpan<int> attacks =
-        [
-            (int)StateType.Attack01,
-            (int)StateType.Attack02,
-            (int)StateType.Attack03,
-            (int)StateType.Attack04,
-        ];
-        if (attacks.IndexOf((int)state) is var attack and >= 0)
+        if (Array.IndexOf(Attacks, state) is var attack and >= 0)
             Audio?.PlayAttackAudio(entity.monsterId, attack, entity);
         else if (state is >= StateType.Skill01 and <= StateType.Skill04)
             Audio?.PlaySkillAudio(entity.monsterId, state - StateType.Skill01, entity);

@@ -40,7 +40,11 @@ public sealed partial class BattleScene
     /// <summary>Shows, while a camp is roused, how far its monsters will follow.</summary>
     private static void AddLeashRing(WildsFactory camp)
     {
-        var ring = new SceneObject("Ring") { LocalPosition = Vec3.Up * LeashLift, LocalScale = Vec3.One * camp.distange * 2 };
+        var ring = new SceneObject("Ring")
+        {
+            LocalPosition = Vec3.Up * LeashLift,
+            LocalScale = Vec3.One * camp.distange * 2,
+        };
         camp.sectorRender = ring.Add(new MeshRenderer { Mesh = LeashRing, SharedMaterial = LeashPaint });
         camp.sectorView.With(ring);
     }

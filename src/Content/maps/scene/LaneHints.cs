@@ -16,9 +16,9 @@ public static class LaneHints
         {
             Loops = true,
             Drive = (node, t) =>
-                node.Require<Renderer>().Material.Color = Theme.Gold.Lighter(0.3f).WithAlpha(
-                    0.75f + 0.2f * Maths.Sin(t * 2 * Maths.Pi)
-                ),
+                node.Require<Renderer>().Material.Color = Theme
+                    .Gold.Lighter(0.3f)
+                    .WithAlpha(0.75f + 0.2f * Maths.Sin(t * 2 * Maths.Pi)),
         }
     );
 

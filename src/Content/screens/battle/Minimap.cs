@@ -97,8 +97,7 @@ public sealed class Minimap : IContentPack
             Span * scale,
             Span * scale,
             root,
-            Button("OppenBtn", MaterialIconKind.MapMarkerRadius, smallCorner)
-                .Bind(out panel.OppenBtn),
+            Button("OppenBtn", MaterialIconKind.MapMarkerRadius, smallCorner).Bind(out panel.OppenBtn),
             Button("CloseBtn", MaterialIconKind.Close, bigCorner).Hidden().Bind(out panel.CloseBtn)
         );
         node.LocalRotation = Quat.Euler(0, 0, Turn);
