@@ -23,7 +23,7 @@ public static class Shapes
     public const string Crook =
         "M11 9Q11 7 8 6.5Q6.5 6 7 4Q8 2 11 2.3Q14.5 3 14 6L16 6.5Q17.5 1 11.5 0Q5.5 -.5 4.6 4Q4 8 8 8.8Q10 9 11 11Z";
     public const string Boot = "M6 4H14.5L14 13Q15 15 19 16Q22 17 22 21H11L10 20 9.5 21H5Q4.5 17 6.3 14Z";
-    public const string Slipper = "M3 12Q9 16 13 11.5Q17 16 20 14Q21.5 13 21 10Q25 15 19 20H4Q2 17 3 12Z";
+    public const string Slipper = "M4 5H12L12.5 11Q15 15 19 14.5Q21.5 13.5 21 10Q25.5 16 19 20.5H4Q2.5 17 4.5 12Z";
     public const string Cuff = "M4.6 2.5H16L15.2 7.5H5.4Z";
     public const string Sole = "M4.5 19.5H22.4V22H11L10 21 9.5 22H4.5Z";
     public const string Cuirass = "M8 3Q12 7 16 3L19 5Q17 9 19 11L17 17 18 21Q12 23.5 6 21L7 17 5 11Q7 9 5 5Z";
@@ -49,16 +49,17 @@ public static class Shapes
     public const string Burst =
         "M12 0L14.3 7 20.5 3.5 17.3 9.8 24 12 17 14.3 20.5 20.5 14.2 17.3 12 24 9.7 17 3.5 20.5 6.7 14.2 0 12 7 9.7 3.5 3.5 9.8 6.7Z";
     public const string Crack = "M13 0L9 7 12 10 6 15 9 17 5 24 14 17 12 14.5 19 9.5 14.5 6.5 18 0Z";
+    public const string Fractures = "M12 10L10 6 12 3.5 11 0 13.2 3.6 11.6 6 13.5 10 17 8.5 18 5.5 22 4 19 6.3 18 9.6 14.5 12 18 13.5 21 12.6 24 14.5 21 13.8 18 15 14 14 14.5 17.5 17 19.5 17 23 15.8 20 13 18 12 14.5 9 17 8.8 20 5.5 22.5 7.6 19.5 7.5 16.4 10 13 6 12.5 3.5 14 0 12.5 3.3 12.8 6 11 9.5 11 7.5 8.5 4.5 8 3 4.5 5.2 6.8 8.2 7.2Z";
     public const string Rock = "M8 2L17 3 22.5 10 20 19 12 22.5 3.5 19 1.5 9Z";
     public const string Comet = "M23 1L17 11 21 9.5 13 20A6 6 0 1 1 4 11L14.5 3 13 7Z";
     public const string Wing = "M23 2Q22 7 17 9L21 9Q19 13 14 14L17.5 14.5Q14 19 8 18Q6 22 2 21Q1 7 23 2Z";
     public const string Vine =
-        "M2 23Q2 14 8 12L5 8 10.5 11Q15 10 15 7Q14.5 4 11 5.5Q12 0 17 2L21 0 19.5 4.5Q20.5 9 17.5 12L22 15 15 14Q10 15 9 17L13 20 7.5 19.5 7 23Z";
+        "M3 23Q2 15 8.5 11.5Q14 8.5 13.5 5.5Q13 3 10.5 4.5Q11 .5 15 1.5Q18.5 3.5 16.5 8Q15 11 11 13.5Q6.5 17 7 23Z M6.5 11.5Q1 11 1 4.5Q7.5 5 6.5 11.5Z M14 13Q18 8 23.5 11Q20 17 14 13Z M8.5 19Q13 14.5 18 19Q13 23.5 8.5 19Z";
     public const string Pincer = "M9 23L8 18Q0 10 9 1Q7 9 12 13Q17 9 15 3Q24 10 16 18L15 23Z";
     public const string Drop = "M12 1Q19 10 19 15A7 7 0 0 1 5 15Q5 10 12 1Z";
     public const string Petal = "M12 1Q22 11 12 23Q2 11 12 1Z";
     public const string Swirl =
-        "M12 9Q10 1 1 4Q10 -4 15 8Q23 9 22 0Q26 13 15 13Q15 22 23 21Q12 28 10 15Q2 14 2 23Q-2 10 9 10Z";
+        "M12 12Q13.5 9.5 15.5 11.5Q17 15 12.5 16.5Q6.5 17 6.5 11Q7.5 4.5 15 5Q21 6 23 13Q23 1.5 12.5 1Q2.5 2 2.5 12Q3.5 21 13 20.5Q20 19 19 12Q17.5 7 13 8Q10 9.5 12 12Z";
     public const string Chevrons = "M2 3H7L14 12 7 21H2L9 12Z M10 3H15L22 12 15 21H10L17 12Z";
     public const string Fist = "M6 6Q7 1 14 1.5Q21 2 21 9Q21 14 18 17H8Q2 14 2.5 10Q3.5 7.5 6 9.5Z M8 18.3H18V23H8Z";
     public const string Ring =

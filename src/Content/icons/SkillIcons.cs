@@ -173,7 +173,7 @@ public sealed class SkillIcons : IContentPack
                             X = -1,
                             Y = -1,
                         },
-                        new(accent, unit.Colors.Accent.Lighter(0.45f), 0.48f, 6, 6),
+                        new(accent, hues.Main.Lighter(0.3f), 0.48f, 6, 6),
                     ]
                     : [main]
             );

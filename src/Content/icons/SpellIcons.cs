@@ -49,7 +49,7 @@ public sealed class SpellIcons : IContentPack
         (Shapes.Burst, [4, 52, 101, 109, 117]),
         (Shapes.Wing, [6, 58, 120]),
         (K.Sword, [8, 18, 68]),
-        (Shapes.SpearHead, [9, 16, 121]),
+        (Shapes.Spike, [9, 16, 121]),
         (K.ShieldCheck, [10, 57, 133]),
         (Shapes.Crest, [11, 15, 22, 25, 66, 67, 36, 116]),
         (K.ChevronTripleUp, [12, 122, 126, 132]),

@@ -1,0 +1,92 @@
+namespace Korvane.Content;
+
+/// <summary>What is laid on the ground to aim with. The shapes are white, for their users to tint, and point along +x.</summary>
+public static class AimShapes
+{
+    private const int Sides = 64;
+    private const float FanPixels = 512;
+
+    private static readonly RenderMaterial flat = new(Shading.Alpha);
+    private static readonly Sprite fan = Surfaces.Picture(
+        FanPixels,
+        FanPixels,
+        0,
+        (canvas, area) =>
+        {
+            canvas.Disc(area.Centre(), FanPixels / 2 - 2, Brush.Radial(area.Centre(), FanPixels / 2, White(0.12f), White(0.22f), White(0.5f)));
+            canvas.Rim(area.Inset(2), FanPixels / 2, 6, Brush.Solid(Color.White));
+        }
+    );
+
+    /// <summary>All the shapes, hidden. Circles are 1 across; arrows cover x 0 to 1 and z -0.5 to 0.5.</summary>
+    public static SceneObject Build()
+    {
+        var shapes = new SceneObject("SkillIndicator").With(
+            Flat("rangeCircle", Circle(line: 0.007f)),
+            new SceneObject("sector").With(
+                Flat("Fan", Mesh.Quad, new(Shading.Alpha) { Texture = fan }),
+                Flat("sectorLeft", Edge()),
+                Flat("sectorRight", Edge())
+            ),
+            Flat("indicator", Arrow()),
+            Flat("indicator2", Arrow()),
+            Flat("skillCircle", Circle(line: 0.016f, fill: 0.2f)),
+            Flat("point", Brackets(0.55f, Color.White)),
+            Flat("AtkCirclur", Circle(line: 0.007f))
+        );
+        foreach (var shape in shapes.Children)
+            shape.SetActive(false);
+        return shapes;
+    }
+
+    // Both are scaled by their units, height included.
+    public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.012f)), 0.006f);
+
+    public static SceneObject TargetMark() =>
+        Fx.Make(new(Theme.Enemy), 1, Beat.Lasting, fx => fx.Draw(Brackets(0.42f, Theme.Enemy), new() { Spin = Vec3.Up * 70, StartScale = Vec3.One * 1.5f }, 0.06f));
+
+    private static SceneObject Lifted(SceneObject shape, float height)
+    {
+        shape.LocalPosition = Vec3.Up * height;
+        return new SceneObject("Marker").With(shape);
+    }
+
+    private static SceneObject Flat(string name, Mesh mesh, RenderMaterial? material = null) =>
+        new SceneObject(name).With(new MeshRenderer { Mesh = mesh, SharedMaterial = material ?? flat });
+
+    private static Color White(float alpha) => Color.White.WithAlpha(alpha);
+
+    private static Mesh Circle(float line, float fill = 0) =>
+        Sheets.Ribbon(
+            Sides,
+            (u, r) => Sheets.Polar(u * 360, r),
+            [
+                (fill > 0 ? 0 : 0.41f, White(fill)),
+                (0.42f, White(fill)),
+                (0.5f - line * 1.3f, White(fill + 0.3f)),
+                (0.5f - line, Color.White),
+                (0.5f, Color.White),
+                (0.5f + line * 0.4f, Color.Black.WithAlpha(0)),
+            ]
+        );
+
+    private static Mesh Edge() => new(mesh => mesh.Plane(0.5f, 0.01f).Move(0.25f, 0, 0));
+
+    private static Mesh Arrow() =>
+        Sheets.Ribbon(
+            10,
+            (u, z) => new(u * (1 - MathF.Abs(z) * 0.2f), 0, z),
+            [(-0.5f, Color.White), (-0.46f, Color.White), (-0.44f, White(0.5f)), (0, White(0.4f)), (0.44f, White(0.5f)), (0.46f, Color.White), (0.5f, Color.White)],
+            u => Math.Min(0.25f + u, 1)
+        );
+
+    private static Mesh Brackets(float radius, Color color) =>
+        new(mesh =>
+            mesh.Group(() =>
+                {
+                    mesh.Ring(radius * 0.86f, radius, 60, 8).Paint(color);
+                    mesh.Polygon((-radius * 0.16f, radius * 1.2f), (0, radius * 0.75f), (radius * 0.16f, radius * 1.2f)).Turn(y: 45).Paint(color);
+                })
+                .Around(4)
+        );
+}

@@ -1,0 +1,54 @@
+using K = Material.Icons.MaterialIconKind;
+
+namespace Korvane.Content;
+
+/// <summary>
+/// The pictures of particles, white with a dark edge so that they read on bright ground once tinted.
+/// The particle sheet holds 64 pictures for the whole game.
+/// </summary>
+public static class Motes
+{
+    private const float Size = 128;
+
+    public static readonly Sprite Bat = Edged(K.Bat);
+    public static readonly Sprite Bolt = Edged(K.LightningBolt);
+    public static readonly Sprite Bubble = Edged(K.Circle);
+    public static readonly Sprite Burst = Flat(Shapes.Burst);
+    public static readonly Sprite Cloud = EffectSprites.Cloud;
+    public static readonly Sprite Cog = Edged(K.Cog);
+    public static readonly Sprite Crescent = Edged(Shapes.Crescent);
+    public static readonly Sprite Crest = Edged(Shapes.Crest);
+    public static readonly Sprite Cross = Edged(Shapes.Cross);
+    public static readonly Sprite Down = Edged(K.ArrowDownBold);
+    public static readonly Sprite Drop = Edged(Shapes.Drop, turn: 180);
+    public static readonly Sprite Feather = Edged(K.Feather);
+    public static readonly Sprite Fist = Edged(Shapes.Fist);
+    public static readonly Sprite Flame = EffectSprites.Flame;
+    public static readonly Sprite Flower = Edged(K.FlowerPoppy);
+    public static readonly Sprite Leaf = Edged(Shapes.Petal);
+    public static readonly Sprite Link = Edged(K.LinkVariant);
+    public static readonly Sprite Mute = Edged(K.VolumeOff);
+    public static readonly Sprite Note = Edged(K.MusicNote);
+    public static readonly Sprite Paw = Edged(K.Paw);
+    public static readonly Sprite Rock = Edged(Shapes.Rock);
+    public static readonly Sprite Skull = Edged(K.Skull);
+    public static readonly Sprite Snow = Flat(K.Snowflake);
+    public static readonly Sprite Sparkle = EffectSprites.Sparkle;
+    public static readonly Sprite Spike = Edged(Shapes.Spike);
+    public static readonly Sprite Star = Edged(K.Star);
+    public static readonly Sprite Streak = EffectSprites.Shard;
+    public static readonly Sprite Up = Edged(K.ArrowUpBold);
+
+    /// <summary>Whether the picture has a tip that should point the way it flies.</summary>
+    public static bool IsPointed(Sprite mote) => mote == Spike || mote == Streak || mote == Drop;
+
+    /// <summary>Whether the picture only makes sense the right way up.</summary>
+    public static bool IsUpright(Sprite mote) =>
+        new[] { Bat, Crest, Cross, Down, Fist, Flame, Mute, Note, Paw, Skull, Up, Bubble }.Contains(mote);
+
+    private static Sprite Edged(Shape shape, float turn = 0) =>
+        IconArt.Bare(Size, new Layer(shape, Color.White, 0.95f, Turn: turn));
+
+    private static Sprite Flat(Shape shape) =>
+        Surfaces.Picture(Size, Size, 0, (canvas, area) => shape.Draw(canvas, area, Brush.Solid(Color.White)));
+}
