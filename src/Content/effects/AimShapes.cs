@@ -13,7 +13,11 @@ public static class AimShapes
         0,
         (canvas, area) =>
         {
-            canvas.Disc(area.Centre(), FanPixels / 2 - 2, Brush.Radial(area.Centre(), FanPixels / 2, White(0.12f), White(0.22f), White(0.5f)));
+            canvas.Disc(
+                area.Centre(),
+                FanPixels / 2 - 2,
+                Brush.Radial(area.Centre(), FanPixels / 2, White(0.12f), White(0.22f), White(0.5f))
+            );
             canvas.Rim(area.Inset(2), FanPixels / 2, 6, Brush.Solid(Color.White));
         }
     );
@@ -43,7 +47,17 @@ public static class AimShapes
     public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.012f)), 0.006f);
 
     public static SceneObject TargetMark() =>
-        Fx.Make(new(Theme.Enemy), 1, Beat.Lasting, fx => fx.Draw(Brackets(0.42f, Theme.Enemy), new() { Spin = Vec3.Up * 70, StartScale = Vec3.One * 1.5f }, 0.06f));
+        Fx.Make(
+            new(Theme.Enemy),
+            1,
+            Beat.Lasting,
+            fx =>
+                fx.Draw(
+                    Brackets(0.42f, Theme.Enemy),
+                    new() { Spin = Vec3.Up * 70, StartScale = Vec3.One * 1.5f },
+                    0.06f
+                )
+        );
 
     private static SceneObject Lifted(SceneObject shape, float height)
     {
@@ -76,7 +90,15 @@ public static class AimShapes
         Sheets.Ribbon(
             10,
             (u, z) => new(u * (1 - MathF.Abs(z) * 0.2f), 0, z),
-            [(-0.5f, Color.White), (-0.46f, Color.White), (-0.44f, White(0.5f)), (0, White(0.4f)), (0.44f, White(0.5f)), (0.46f, Color.White), (0.5f, Color.White)],
+            [
+                (-0.5f, Color.White),
+                (-0.46f, Color.White),
+                (-0.44f, White(0.5f)),
+                (0, White(0.4f)),
+                (0.44f, White(0.5f)),
+                (0.46f, Color.White),
+                (0.5f, Color.White),
+            ],
             u => Math.Min(0.25f + u, 1)
         );
 
@@ -85,7 +107,9 @@ public static class AimShapes
             mesh.Group(() =>
                 {
                     mesh.Ring(radius * 0.86f, radius, 60, 8).Paint(color);
-                    mesh.Polygon((-radius * 0.16f, radius * 1.2f), (0, radius * 0.75f), (radius * 0.16f, radius * 1.2f)).Turn(y: 45).Paint(color);
+                    mesh.Polygon((-radius * 0.16f, radius * 1.2f), (0, radius * 0.75f), (radius * 0.16f, radius * 1.2f))
+                        .Turn(y: 45)
+                        .Paint(color);
                 })
                 .Around(4)
         );

@@ -65,11 +65,21 @@ public static partial class Motifs
             "rolling dust" => fx => Dash(fx.In(dust), Cloud),
             "embers" => fx => Dash(fx.Prow(), Flame),
             "burning footprints" => fx => Dash(fx.Prow(), Flame).Tracks(Paw, 14, 1.6f),
-            "running vines" => fx => fx.Prow().Sprout(Props.Thorn, 5, isRing: false).Trailing().Ribbon(1.2f, 0.6f, Fx.Floor).Shed(Leaf),
-            "wall of rubble" => fx => fx.Prow().Scaled(0.9f).Sprout(Props.Crag, 7, 1.1f, isRing: false).Trailing().Shed(Rock, 30).In(dust).Shed(Cloud, 30, 1, 0.3f),
-            "burning crack" => fx => fx.Sprout(Props.Crystal, 3, 0.8f).Trailing().Tracks(Bolt, 30, 1.4f).Shed(Flame, 40, 0.7f, 0.4f),
+            "running vines" => fx =>
+                fx.Prow().Sprout(Props.Thorn, 5, isRing: false).Trailing().Ribbon(1.2f, 0.6f, Fx.Floor).Shed(Leaf),
+            "wall of rubble" => fx =>
+                fx.Prow()
+                    .Scaled(0.9f)
+                    .Sprout(Props.Crag, 7, 1.1f, isRing: false)
+                    .Trailing()
+                    .Shed(Rock, 30)
+                    .In(dust)
+                    .Shed(Cloud, 30, 1, 0.3f),
+            "burning crack" => fx =>
+                fx.Sprout(Props.Crystal, 3, 0.8f).Trailing().Tracks(Bolt, 30, 1.4f).Shed(Flame, 40, 0.7f, 0.4f),
             _ => null,
         };
 
-    private static Fx Dash(Fx fx, Sprite mote) => fx.Trailing().Ribbon(fx.Radius * 1.6f, 0.35f, 0.7f).Shed(mote, 60, 0.6f);
+    private static Fx Dash(Fx fx, Sprite mote) =>
+        fx.Trailing().Ribbon(fx.Radius * 1.6f, 0.35f, 0.7f).Shed(mote, 60, 0.6f);
 }

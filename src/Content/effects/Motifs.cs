@@ -42,22 +42,29 @@ public static partial class Motifs
             "rising fist" => fx => fx.Emblem(Fist, 2.6f, 1.2f).Erupt(Flame, 14, 0.8f).Ripple(),
             "double kick" => fx => fx.Sweep().Spray(Streak, 12, 0.4f).Flash().Scaled(0.8f).After(0.08f).Sweep(-1),
             "upward scoop" => fx => fx.Stamp(Shapes.Fang, 180).In(dust).Erupt(Rock),
-            "bow wave of earth" => fx => fx.Ahead(fx.Radius).Prow().Trailing().In(dust).Shed(Rock, 30).Shed(Cloud, 24, 0.9f, 0.3f),
+            "bow wave of earth" => fx =>
+                fx.Ahead(fx.Radius).Prow().Trailing().In(dust).Shed(Rock, 30).Shed(Cloud, 24, 0.9f, 0.3f),
             "closing pincers" => fx => fx.Stamp(Shapes.Pincer).After(0.08f).Scatter(Streak, 10, 0.3f),
             "venom splash" => fx => fx.Thrust().Ahead(fx.Length * 0.8f).Scaled(2).Scatter(Drop, 12, 0.45f),
-            "flurry of knives" => fx => fx.Spray(Spike, 3, 0.9f).Spray(Drop, 2, 0.35f).Every(0.2f).Sweep().After(0.1f).Sweep(-1),
+            "flurry of knives" => fx =>
+                fx.Spray(Spike, 3, 0.9f).Spray(Drop, 2, 0.35f).Every(0.2f).Sweep().After(0.1f).Sweep(-1),
             "cloud of sand" => fx => fx.Spray(Cloud, 14, 1.1f).Spray(Rock, 16, 0.25f),
             "crackling wave" => fx => fx.Waves().Spray(Bolt, 10, 0.7f),
             "wave of lava" => fx => fx.Sweep(degrees: 240).Spray(Flame, 18, 1.1f).In(Props.Bark).Spray(Rock, 8),
             "anchor chain" => fx => fx.Chain(Link, 0.9f).Ahead(fx.Length - fx.Radius).Stamp(K.Anchor, 180, 0.9f),
             "striking tail" => fx => fx.Thrust().Stream(Drop, 30, 0.45f).Ahead(fx.Length - 1).Emblem(Skull, 1.5f, 1.2f),
             "beam of white fire" => fx => fx.Ray().Stream(Flame, 40, 0.9f).Ahead(1).Orb(1.1f, 1),
-            "needle of light" => fx => fx.Thrust(0.4f).Ahead(fx.Length - 0.5f).Flash(2).In(blossom).Scatter(Leaf, 8, 0.4f),
+            "needle of light" => fx =>
+                fx.Thrust(0.4f).Ahead(fx.Length - 0.5f).Flash(2).In(blossom).Scatter(Leaf, 8, 0.4f),
             "stretching staff" => fx => fx.Thrust(0.45f).Stream(Leaf, 40, 0.5f).Ahead(fx.Length - 0.5f).Flash(1.8f),
             _ => null,
         };
 
-    private static Fx Swing(Fx fx) => fx.Sized(fx.Length * 0.6f).Ahead(fx.Length * 0.35f) with { Beat = fx.Beat with { Life = 0.3f } };
+    private static Fx Swing(Fx fx) =>
+        fx.Sized(fx.Length * 0.6f).Ahead(fx.Length * 0.35f) with
+        {
+            Beat = fx.Beat with { Life = 0.3f },
+        };
 
     private static Func<Fx, Fx>? Blast(string motif) =>
         motif switch
@@ -71,25 +78,49 @@ public static partial class Motifs
             "pink spore puff" => fx => fx.In(blossom).Shock().Scatter(Cloud, 12, 1).Scatter(Bubble, 18, 0.3f),
             "giant puffball" => fx => fx.In(blossom).Circle().Dome(3).Erupt(Cloud, 8, 1.1f).Scatter(Bubble, 18, 0.35f),
             "bursting roots" => fx => fx.Shock(0.5f).Sprout(Props.Root, 14, 1.1f, isRing: false).Erupt(Leaf, 12, 0.5f),
-            "stone spikes" => fx => fx.Cracks().Ripple().Sprout(Props.Crag, 12, 1.3f).Erupt(Rock, 12, 0.5f).Scaled(0.55f).Sprout(Props.Crag, 6),
+            "stone spikes" => fx =>
+                fx.Cracks()
+                    .Ripple()
+                    .Sprout(Props.Crag, 12, 1.3f)
+                    .Erupt(Rock, 12, 0.5f)
+                    .Scaled(0.55f)
+                    .Sprout(Props.Crag, 6),
             "roar" => fx => fx.Ripples().Scatter(Streak, 20, 0.45f),
             "sweeping paws" => fx => fx.Circle().Whirl().Orbit(Paw, 20, 1.1f, 500),
             "splash" => fx => fx.Shock(1.6f).Erupt(Drop, 20).Scaled(0.6f).Ripple(),
-            "confetti and ripples" => fx => fx.Ripples().In(Theme.Gold).Scatter(Star, 14).In(blossom).Erupt(Leaf, 20, 0.45f).Scatter(Note, 8, 0.8f),
+            "confetti and ripples" => fx =>
+                fx.Ripples().In(Theme.Gold).Scatter(Star, 14).In(blossom).Erupt(Leaf, 20, 0.45f).Scatter(Note, 8, 0.8f),
             "drum ripple" => fx => fx.Ripples(),
             "flying scrap" => fx => fx.Shock().Scatter(Cog, 16, 0.7f).In(Theme.Gold).Scatter(Streak, 14, 0.25f),
-            "swinging anchor" => fx => fx.Circle().Whirl(1, 1200).Scatter(Drop).Ahead(fx.Radius * 0.7f).Sized(1.1f).Stamp(K.Anchor, 180, 0.9f),
+            "swinging anchor" => fx =>
+                fx.Circle().Whirl(1, 1200).Scatter(Drop).Ahead(fx.Radius * 0.7f).Sized(1.1f).Stamp(K.Anchor, 180, 0.9f),
             "ring of fire" => fx => fx.Shock(1.4f).Scatter(Flame, 26, 1.1f),
-            "blossom of blades" => fx => fx.Circle().Whirl(5, 500).In(blossom).Scatter(Leaf, 22).Scaled(0.5f).Sigil(K.FlowerPoppy, 200),
+            "blossom of blades" => fx =>
+                fx.Circle().Whirl(5, 500).In(blossom).Scatter(Leaf, 22).Scaled(0.5f).Sigil(K.FlowerPoppy, 200),
             "leaf burst" => fx => fx.Cracks().Shock().Scatter(Leaf, 22, 0.7f).Flash(),
             "warm light" => fx => fx.In(lamplight).Shock(0.6f).In(Theme.Health).Rise(Cross, 50, 0.65f),
-            "moonbeam" => fx => fx.Ripple().Rise(Sparkle, 60, 0.7f).Sized(1.3f).Pillar(7).In(lamplight).Emblem(Crescent, 1.8f),
+            "moonbeam" => fx =>
+                fx.Ripple().Rise(Sparkle, 60, 0.7f).Sized(1.3f).Pillar(7).In(lamplight).Emblem(Crescent, 1.8f),
             "fiery shock wave" => fx => fx.Cracks().Shock(2).Erupt(Flame, 18, 1).Flash(4),
-            "eruption" => fx => fx.Cracks().Shock(2).Erupt(Flame, 22, 1.5f).Sprout(Props.Crag, 14, 1.4f).In(Props.Bark).Erupt(Rock, 12, 0.8f),
-            "falling shell" => fx => fx.Drop(Props.Bomb, 1.4f).Cracks().Shock(1.5f).Flash(5).Scatter(Flame, 16, 1).In(thunder).Erupt(Cloud, 6, 1),
+            "eruption" => fx =>
+                fx.Cracks()
+                    .Shock(2)
+                    .Erupt(Flame, 22, 1.5f)
+                    .Sprout(Props.Crag, 14, 1.4f)
+                    .In(Props.Bark)
+                    .Erupt(Rock, 12, 0.8f),
+            "falling shell" => fx =>
+                fx.Drop(Props.Bomb, 1.4f)
+                    .Cracks()
+                    .Shock(1.5f)
+                    .Flash(5)
+                    .Scatter(Flame, 16, 1)
+                    .In(thunder)
+                    .Erupt(Cloud, 6, 1),
             "lightning bolt" => fx => fx.Lightning(0.2f).Shock().Flash(3.5f, 0.5f).Scatter(Bolt, 10, 0.7f),
             "delayed bolt" => fx => fx.Lightning().Ripple().Flash(2, 0.5f),
-            "arch of branches" => fx => fx.Pillar().Rise(Leaf).Sigil(K.Home, 0).After(-fx.Beat.First).Sprout(Props.Root, 7, 1.5f),
+            "arch of branches" => fx =>
+                fx.Pillar().Rise(Leaf).Sigil(K.Home, 0).After(-fx.Beat.First).Sprout(Props.Root, 7, 1.5f),
             "rising tide" => fx => fx.Shock(2.6f).Erupt(Drop, 24, 0.7f).Scaled(0.8f).Vortex(),
             _ => null,
         };
@@ -101,22 +132,45 @@ public static partial class Motifs
             "storm of crescents" => fx => fx.Whirl(2, 1300).Scatter(Crescent, 6, 1.1f),
             "whirlwind" => fx => fx.Scaled(0.8f).Vortex(3.6f, 700).In(Element.Nature).Orbit(Leaf, 12, 0.45f, 500, 1.6f),
             "green spore cloud" => fx => fx.Ripple().Rise(Cloud, 12, 0.9f, 0.6f).Rise(Bubble, 20, 0.28f, 1),
-            "ring of toadstools" => fx => fx.Rise(Sparkle, 3, 0.35f, 1).In(blossom).After(-fx.Beat.First).Sprout(Props.Toadstool, 7, 0.7f),
+            "ring of toadstools" => fx =>
+                fx.Rise(Sparkle, 3, 0.35f, 1).In(blossom).After(-fx.Beat.First).Sprout(Props.Toadstool, 7, 0.7f),
             "closing wing cases" => fx => fx.Dome(2).Sprout(Props.Plate, 4, 0.7f, speed: 160),
             "falling blossom" => fx => fx.Rise(Cross, 4).In(blossom).Rain(Flower, 9, 0.5f, 1.4f),
             "circle of lanterns" => fx => fx.Sprout(Props.Lantern, 8, speed: 35).Shock().Rise(Flame, 14, 0.7f),
-            "blizzard" => fx => fx.Ripple().Rain(Snow, 36, 0.6f, 0.7f).Sprout(Props.Crystal, 12, 0.7f).Orbit(Cloud, 8, 0.8f, 160, 0.4f),
+            "blizzard" => fx =>
+                fx.Ripple().Rain(Snow, 36, 0.6f, 0.7f).Sprout(Props.Crystal, 12, 0.7f).Orbit(Cloud, 8, 0.8f, 160, 0.4f),
             "orbiting scrap" => fx => fx.Orbit(Cog, 14, 0.8f).Scaled(0.6f).In(Theme.Gold).Orbit(Rock, 10, 0.35f, 420),
-            "grinding plates" => fx => fx.Ripple().In(Theme.Gold).Scatter(Streak, 12, 0.22f).In(fx.Hues).Scaled(0.7f).Sprout(Props.Plate, 7, speed: 240),
-            "storm cloud" => fx => fx.Rain(Streak, 30, 0.16f).Sized(1.6f).Raised(3).In(thunder).Rise(Cloud, 16, 1.1f, 0.2f).In(fx.Hues).Rise(Bolt, 5, 0.8f, -2),
-            "meadow flowers" => fx => fx.Ripple().Rise(Cross, 5).In(blossom).Rise(Flower, 14, 0.7f, 0.15f).In(lamplight).Rise(Flower, 10, 0.55f, 0.15f),
+            "grinding plates" => fx =>
+                fx.Ripple()
+                    .In(Theme.Gold)
+                    .Scatter(Streak, 12, 0.22f)
+                    .In(fx.Hues)
+                    .Scaled(0.7f)
+                    .Sprout(Props.Plate, 7, speed: 240),
+            "storm cloud" => fx =>
+                fx.Rain(Streak, 30, 0.16f)
+                    .Sized(1.6f)
+                    .Raised(3)
+                    .In(thunder)
+                    .Rise(Cloud, 16, 1.1f, 0.2f)
+                    .In(fx.Hues)
+                    .Rise(Bolt, 5, 0.8f, -2),
+            "meadow flowers" => fx =>
+                fx.Ripple()
+                    .Rise(Cross, 5)
+                    .In(blossom)
+                    .Rise(Flower, 14, 0.7f, 0.15f)
+                    .In(lamplight)
+                    .Rise(Flower, 10, 0.55f, 0.15f),
             "thorn thicket" => fx => fx.Sprout(Props.Thorn, 22, isRing: false).Ripple().Erupt(Leaf, 8, 0.45f),
-            "tea leaves and steam" => fx => fx.Whirl().Orbit(Leaf, 22).In(Color.White).Scaled(0.5f).Rise(Cloud, 6, 0.6f),
+            "tea leaves and steam" => fx =>
+                fx.Whirl().Orbit(Leaf, 22).In(Color.White).Scaled(0.5f).Rise(Cloud, 6, 0.6f),
             "bursts of quills" => fx => fx.Ripple().Scatter(Spike, 22, 0.7f),
             "whirlpool" => fx => fx.Vortex(speed: 600).Orbit(Drop, 24, 0.45f, 500),
             "rain of needles" => fx => fx.Ripple().Rain(Spike, 60, 0.5f, 0.3f).In(dust).Rise(Cloud, 8, 0.5f, 0.5f),
             "electric field" => fx => fx.Dome(2.4f).Ripple().Orbit(Bolt, 14, 0.8f, 120).Scatter(Bolt, 6),
-            "spinning shell and spray" => fx => fx.Whirl(4, 600, 0.3f).Scatter(Drop, 10, 0.5f).Scatter(Bubble, 5, 0.35f),
+            "spinning shell and spray" => fx =>
+                fx.Whirl(4, 600, 0.3f).Scatter(Drop, 10, 0.5f).Scatter(Bubble, 5, 0.35f),
             _ => null,
         };
 
@@ -124,7 +178,8 @@ public static partial class Motifs
         motif switch
         {
             "whirl of feathers" => fx => fx.Ripple().Vortex(2.4f).Orbit(Feather, 30, 0.8f),
-            "broken chains" => fx => fx.Shock().Rise(Streak, 12, 0.25f, 4).Scaled(2.2f).Scatter(Link, 10, 0.8f, Fx.Chest),
+            "broken chains" => fx =>
+                fx.Shock().Rise(Streak, 12, 0.25f, 4).Scaled(2.2f).Scatter(Link, 10, 0.8f, Fx.Chest),
             "puff of smoke" => fx => fx.Scaled(1.6f).Scatter(Sparkle, 8).In(smoke).Scatter(Cloud, 12, 1, Fx.Chest),
             "crackling wool" => fx => fx.Shock().Flash().Scaled(2).Scatter(Bolt, 10, 0.8f, Fx.Chest),
             "music notes" => fx => fx.Scaled(1.6f).Rise(Note, 26, 0.8f, 3),
@@ -133,7 +188,8 @@ public static partial class Motifs
             "water drops" => fx => fx.In(Element.Water).Ripple().Rain(Drop, 30, 0.45f, 0.35f, 3),
             "charged frill" => fx => fx.Ripple().Flash(3, 2).Orbit(Bolt, 26, 0.7f, height: 1.6f),
             "gathering pearls" => fx => fx.Scaled(1.1f).Circle(0).Rise(Bubble, 5, 0.22f),
-            "her waiting shadow" => fx => fx.Circle().In(lamplight).Hold(Crescent, 0.8f, 2).In(smoke).Scaled(0.5f).Rise(Cloud, 16, 0.7f, 1.4f),
+            "her waiting shadow" => fx =>
+                fx.Circle().In(lamplight).Hold(Crescent, 0.8f, 2).In(smoke).Scaled(0.5f).Rise(Cloud, 16, 0.7f, 1.4f),
             "paw print" => fx => fx.Sigil(K.Paw, alpha: 0.9f),
             "unfolded cannon" => fx => fx.In(Theme.Gold).Sigil(K.CogOutline, 60),
             "steam" => fx => fx.In(Color.White).Scaled(0.6f).Rise(Cloud, 5, 0.45f),

@@ -5,16 +5,51 @@ namespace Korvane.Content;
 /// <summary>Shows on a unit that it is stunned, slowed, burning and so on. It only reads the unit's spells.</summary>
 public sealed class StatusMarks : Behaviour
 {
+    public const string Folder = "prefabs/status";
+
     private const float AboveHead = 0.15f;
 
     private static readonly Mark[] marks =
     [
-        new("stun", [SpellType.Stun], IsOverHead: true, Element.Sun, fx => fx.Sized(0.6f).Whirl(1, 330, 0).In(Theme.Gold).Crown(Star, 3, 0.55f, 0.1f)),
-        new("silence", [SpellType.Silent], IsOverHead: true, Element.Shadow, fx => fx.Hold(Mute, 0.8f, 0.1f)),
-        new("slow", [SpellType.SpeedDown, SpellType.SpeedDownX2, SpellType.MoveSlow, SpellType.Cold], IsOverHead: false, Element.Frost, fx => fx.Sized(0.9f).Sigil(Material.Icons.MaterialIconKind.SpiderWeb, -20, 0.85f).Rain(Down, 3.5f, 0.45f, 0.7f, 1.4f)),
-        new("burn", [SpellType.Burning], IsOverHead: false, Element.Fire, fx => fx.Sized(0.6f).Raised(0.5f).Rise(Flame, 14, 0.6f)),
-        new("frozen", [SpellType.Frozen], IsOverHead: false, Element.Frost, fx => fx.Sized(0.7f).Sprout(Props.Crystal, 6, 1.1f).Sized(1).Circle()),
-        new("invincible", [SpellType.Invincible, SpellType.Immune], IsOverHead: false, Element.Sun, fx => fx.Circle().Pillar(3)),
+        new(
+            "stun",
+            spell => spell.SpellType == SpellType.Stun,
+            IsOverHead: true,
+            Element.Sun,
+            fx => fx.Sized(0.6f).Whirl(1, 330, 0).In(Theme.Gold).Crown(Star, 3, 0.55f, 0.1f)
+        ),
+        new("silence", spell => spell is Silent, IsOverHead: true, Element.Shadow, fx => fx.Hold(Mute, 0.8f, 0.1f)),
+        new(
+            "slow",
+            spell => spell is SpeedDown or SpeedDownX2 or MoveSlow or Cold or Buff_W65,
+            IsOverHead: false,
+            Element.Frost,
+            fx =>
+                fx.Sized(0.9f)
+                    .Sigil(Material.Icons.MaterialIconKind.SpiderWeb, -20, 0.85f)
+                    .Rain(Down, 3.5f, 0.45f, 0.7f, 1.4f)
+        ),
+        new(
+            "burn",
+            spell => spell is Burning,
+            IsOverHead: false,
+            Element.Fire,
+            fx => fx.Sized(0.6f).Raised(0.5f).Rise(Flame, 14, 0.6f)
+        ),
+        new(
+            "frozen",
+            spell => spell.SpellType == SpellType.Frozen,
+            IsOverHead: false,
+            Element.Frost,
+            fx => fx.Sized(0.7f).Sprout(Props.Crystal, 6, 1.1f).Sized(1).Circle()
+        ),
+        new(
+            "invincible",
+            spell => spell is Invincible or Immune,
+            IsOverHead: false,
+            Element.Sun,
+            fx => fx.Circle().Pillar(3)
+        ),
     ];
 
     [NotCopied]
@@ -22,8 +57,6 @@ public sealed class StatusMarks : Behaviour
 
     [NotCopied]
     private SceneObject?[]? shown;
-
-    public const string Folder = "prefabs/status";
 
     internal static void Register()
     {
@@ -39,7 +72,7 @@ public sealed class StatusMarks : Behaviour
             return;
         for (var i = 0; i < marks.Length; i++)
         {
-            if (!unit.isDie && unit.spellComponent.IsHasBuffs(marks[i].Spells))
+            if (!unit.isDie && unit.spellComponent.spellRuning.Exists(marks[i].IsFor))
                 ((shown ??= new SceneObject?[marks.Length])[i] ??= Create(marks[i], unit)).SetActive(true);
             else
                 shown?[i]?.SetActive(false);
@@ -48,10 +81,20 @@ public sealed class StatusMarks : Behaviour
 
     private SceneObject Create(Mark mark, Entity holder)
     {
-        var effect = Scene.Instantiate(Assets.Load<SceneObject>(Folder, mark.Name) ?? throw new InvalidOperationException($"The mark \"{mark.Name}\" is missing."), Node);
+        var effect = Scene.Instantiate(
+            Assets.Load<SceneObject>(Folder, mark.Name)
+                ?? throw new InvalidOperationException($"The mark \"{mark.Name}\" is missing."),
+            Node
+        );
         effect.LocalPosition = Vec3.Up * (mark.IsOverHead ? holder.entityHeight + AboveHead : 0);
         return effect;
     }
 
-    private sealed record Mark(string Name, SpellType[] Spells, bool IsOverHead, Element Element, Func<Fx, Fx> Recipe);
+    private sealed record Mark(
+        string Name,
+        Predicate<Spell> IsFor,
+        bool IsOverHead,
+        Element Element,
+        Func<Fx, Fx> Recipe
+    );
 }

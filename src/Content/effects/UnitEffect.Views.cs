@@ -7,7 +7,11 @@ public sealed partial record UnitEffect
 
     partial void AddViews(SceneObject effect, RosterUnit owner)
     {
-        var brush = new Fx(effect, Hues.Of(owner.Element), Math.Max(Radius, Width / 2)) { Beat = BeatIn(owner), Length = Length };
+        var brush = new Fx(effect, Hues.Of(owner.Element), Math.Max(Radius, Width / 2))
+        {
+            Beat = BeatIn(owner),
+            Length = Length,
+        };
         switch (Kind)
         {
             case EffectKind.Projectile:
@@ -28,8 +32,6 @@ public sealed partial record UnitEffect
             case EffectKind.Glow or EffectKind.Mark:
                 Motifs.Of(Kind, Motif)(brush.Sized(owner.Radius + BodyMargin));
                 break;
-            case EffectKind.Puppet:
-                break;
             default:
                 Motifs.Of(Kind, Motif)(brush);
                 break;
@@ -44,7 +46,11 @@ public sealed partial record UnitEffect
         if (ModuleIn(owner) is not { } module)
             return Beat.Brief;
         var period = module.interval * Battle.frameInterval;
-        return new(module.lifeTimeFrame * Battle.frameInterval, module.fristWorkFrame * Battle.frameInterval, period < ShortestPulse ? 0 : period);
+        return new(
+            module.lifeTimeFrame * Battle.frameInterval,
+            module.fristWorkFrame * Battle.frameInterval,
+            period < ShortestPulse ? 0 : period
+        );
     }
 
     private SkillDef? ModuleIn(RosterUnit owner)
@@ -52,6 +58,9 @@ public sealed partial record UnitEffect
         var index = Array.IndexOf(owner.Skills, this);
         return index < 0
             ? null
-            : DictHero.Require(owner.Id).skillIds.SelectMany(id => DictAbility.Require(id).data).FirstOrDefault(module => module.prefab == index);
+            : DictHero
+                .Require(owner.Id)
+                .skillIds.SelectMany(id => DictAbility.Require(id).data)
+                .FirstOrDefault(module => module.prefab == index);
     }
 }

@@ -35,37 +35,95 @@ public sealed class WorldEffects : IContentPack
     private static void AddShots()
     {
         foreach (var kind in new[] { PoolType.Bullents, PoolType.TowerBullet })
-            Pooled(kind, fire, Beat.Lasting, fx => fx.Orb(0.7f).Ribbon(0.9f, 0.3f).Sized(0.4f).Shed(Sparkle, 20, 0.5f, 0));
+            Pooled(
+                kind,
+                fire,
+                Beat.Lasting,
+                fx => fx.Orb(0.7f).Ribbon(0.9f, 0.3f).Sized(0.4f).Shed(Sparkle, 20, 0.5f, 0)
+            );
         Pooled(PoolType.SmallBullents, gold, Beat.Lasting, fx => fx.Carry(Props.Dart, 0.5f).Ribbon(0.25f, 0.15f));
-        Pooled(PoolType.IceBullents, frost, Beat.Lasting, fx => fx.Carry(Props.Dart, 1.2f).Ribbon(0.6f).Sized(0.4f).Shed(Snow, 16, 0.4f, 0));
-        Pooled(PoolType.TortoiseBullent, Hues.Of(Element.Water), Beat.Lasting, fx => fx.Carry(Props.Pearl, 0.5f).Ribbon(0.45f));
+        Pooled(
+            PoolType.IceBullents,
+            frost,
+            Beat.Lasting,
+            fx => fx.Carry(Props.Dart, 1.2f).Ribbon(0.6f).Sized(0.4f).Shed(Snow, 16, 0.4f, 0)
+        );
+        Pooled(
+            PoolType.TortoiseBullent,
+            Hues.Of(Element.Water),
+            Beat.Lasting,
+            fx => fx.Carry(Props.Pearl, 0.5f).Ribbon(0.45f)
+        );
     }
 
     private static void AddHits()
     {
         // Every hit in the game shows the first of these, so it is small and has no element's colour.
-        foreach (var (kind, hues) in new[] { (PoolType.HitFXWater, new Hues(0xFFD98A, 0xFFFFFF, 0x8A5A20)), (PoolType.HitFXFire, fire), (PoolType.HitFXWind, wind), (PoolType.HitFXThunder, storm) })
+        foreach (
+            var (kind, hues) in new[]
+            {
+                (PoolType.HitFXWater, new Hues(0xFFD98A, 0xFFFFFF, 0x8A5A20)),
+                (PoolType.HitFXFire, fire),
+                (PoolType.HitFXWind, wind),
+                (PoolType.HitFXThunder, storm),
+            }
+        )
             Pooled(kind, hues, Beat.Brief, fx => fx.Flash(0.9f, 0.3f).Scatter(Streak, 4, 0.14f, 0.3f));
         Pooled(PoolType.SpellBoom, fire, Beat.Brief, fx => fx.Sized(2).Shock().Flash().Scatter(Flame));
         Pooled(PoolType.EchoBoom, shadow, Beat.Brief, fx => fx.Sized(2).Ripples().Flash().Scatter(Sparkle, 8));
         Pooled(PoolType.LightKnife, storm, Beat.Brief, fx => fx.Lightning(0.08f).Flash(1.6f));
-        Pooled(PoolType.IceArmor, frost, second, fx => fx.Sized(3).Shock().Sprout(Props.Crystal, 10, 0.8f).Scatter(Snow));
+        Pooled(
+            PoolType.IceArmor,
+            frost,
+            second,
+            fx => fx.Sized(3).Shock().Sprout(Props.Crystal, 10, 0.8f).Scatter(Snow)
+        );
         Pooled(PoolType.Flash, gold, Beat.Brief, Blink);
         Pooled(PoolType.RecoverHp, life, second, Heal);
-        Pooled(PoolType.LvEffect, gold, new(1.2f), fx => fx.Sized(1.8f).Ripple().Sized(1).Pillar(3.5f).Rise(Up, 9, 0.6f, 3.5f).Rise(Sparkle, 16));
-        Pooled(PoolType.AdkDeadEffect, shadow, new(2), fx => fx.Raised(-1).Every(0.5f).Lightning(0.08f).Sized(2).Shock().Rise(Flame, 20).Sized(0.7f).Pillar(3));
+        Pooled(
+            PoolType.LvEffect,
+            gold,
+            new(1.2f),
+            fx => fx.Sized(1.8f).Ripple().Sized(1).Pillar(3.5f).Rise(Up, 9, 0.6f, 3.5f).Rise(Sparkle, 16)
+        );
+        Pooled(
+            PoolType.AdkDeadEffect,
+            shadow,
+            new(2),
+            fx => fx.Raised(-1).Every(0.5f).Lightning(0.08f).Sized(2).Shock().Rise(Flame, 20).Sized(0.7f).Pillar(3)
+        );
     }
 
     private static void AddBuffs()
     {
-        Pooled(PoolType.LeopardBuffEffect, fire, Beat.Lasting, fx => fx.Whirl(3, 160, Fx.Floor).Crown(Flame, 3, 0.45f, 0.4f));
-        Pooled(PoolType.BoarBuffEffect, blue, Beat.Lasting, fx => fx.Sized(1.25f).Whirl(3, 120, Fx.Floor).Crown(Drop, 3, 0.4f, 0.4f));
+        Pooled(
+            PoolType.LeopardBuffEffect,
+            fire,
+            Beat.Lasting,
+            fx => fx.Whirl(3, 160, Fx.Floor).Crown(Flame, 3, 0.45f, 0.4f)
+        );
+        Pooled(
+            PoolType.BoarBuffEffect,
+            blue,
+            Beat.Lasting,
+            fx => fx.Sized(1.25f).Whirl(3, 120, Fx.Floor).Crown(Drop, 3, 0.4f, 0.4f)
+        );
         Pooled(PoolType.DragonBuff, gold, Beat.Lasting, fx => fx.Whirl(4, 120, Fx.Floor).Rise(Feather, 3));
         Pooled(PoolType.AdkBuff, shadow, Beat.Lasting, fx => fx.Sized(1.2f).Sigil(Shapes.Burst).Rise(Flame, 6));
         Pooled(PoolType.StormArousal, storm, Beat.Lasting, fx => fx.Sized(1.6f).Whirl(2, 400, 0.3f).Orbit(Bolt, 6));
         Pooled(PoolType.FireArmor, fire, Beat.Lasting, fx => fx.Sized(1.3f).Circle(0).Orbit(Flame, 9, 0.45f, 90, 0.3f));
-        Pooled(PoolType.Avianized, blood, Beat.Lasting, fx => fx.Sigil(Shapes.Burst, -60).Rain(Down, 4, 0.5f, 0.8f, 2.6f));
-        Pooled(PoolType.DreamEffect, fire, new(4), fx => fx.Sized(1.4f).Circle().Pillar(3).Rise(Feather, 8, 0.7f).Rise(Flame));
+        Pooled(
+            PoolType.Avianized,
+            blood,
+            Beat.Lasting,
+            fx => fx.Sigil(Shapes.Burst, -60).Rain(Down, 4, 0.5f, 0.8f, 2.6f)
+        );
+        Pooled(
+            PoolType.DreamEffect,
+            fire,
+            new(4),
+            fx => fx.Sized(1.4f).Circle().Pillar(3).Rise(Feather, 8, 0.7f).Rise(Flame)
+        );
     }
 
     private static void AddMarkers()
@@ -76,20 +134,48 @@ public sealed class WorldEffects : IContentPack
 
     private static void AddSpells()
     {
-        Spell<ExecuteMagic>(blood, second, fx => fx.Ripple().Emblem(Skull, 1.8f).Scatter(Drop, 10, 0.4f).Sized(1.4f).Stamp(Shapes.Cuts, height: 1.4f));
+        Spell<ExecuteMagic>(
+            blood,
+            second,
+            fx => fx.Ripple().Emblem(Skull, 1.8f).Scatter(Drop, 10, 0.4f).Sized(1.4f).Stamp(Shapes.Cuts, height: 1.4f)
+        );
         Spell<PunishMagic>(gold, second, Smite);
         Spell<BulePunishMagic>(frost, second, Smite);
-        Spell<RegaMagic>(blood, Beat.Lasting, fx => fx.Sized(2).Shock().Sized(1).Whirl(3, 300, Fx.Floor).Rise(Flame, 14, 0.6f));
+        Spell<RegaMagic>(
+            blood,
+            Beat.Lasting,
+            fx => fx.Sized(2).Shock().Sized(1).Whirl(3, 300, Fx.Floor).Rise(Flame, 14, 0.6f)
+        );
         Spell<SprintMagic>(wind, Beat.Lasting, fx => Haste(fx.Sized(1.6f).Ripple().Sized(1)));
         Spell<CureMagic>(life, new(1.5f), Heal);
         Spell<StunMagic>(storm, second, fx => fx.Sized(ThunderclapRadius).Shock().Flash(3).Scatter(Bolt, 12, 0.8f));
-        Spell<ClearMagic>(frost, new(1.5f), fx => fx.Sized(1.2f).Dome(2.8f).Sized(2.4f).Ripple().Scatter(Link, 8, 0.7f));
-        Spell<AvianizeMagic>(fire, Beat.Lasting, fx => fx.Sized(OveraweRadius).Shock().Sized(1.3f).Sigil(Shapes.Burst).Crown(Crest, 3, 0.6f, Fx.Chest));
+        Spell<ClearMagic>(
+            frost,
+            new(1.5f),
+            fx => fx.Sized(1.2f).Dome(2.8f).Sized(2.4f).Ripple().Scatter(Link, 8, 0.7f)
+        );
+        Spell<AvianizeMagic>(
+            fire,
+            Beat.Lasting,
+            fx => fx.Sized(OveraweRadius).Shock().Sized(1.3f).Sigil(Shapes.Burst).Crown(Crest, 3, 0.6f, Fx.Chest)
+        );
         Spell<FlashMagic>(gold, second, Blink);
         foreach (var (camp, hues) in new[] { ("b", blue), ("r", red) })
         {
-            Add(Magic.EffectFolder, $"Disturb_mine_{camp}", hues, Beat.Lasting, fx => fx.Sized(2).Circle().Vortex(4).Rise(Up, 8, 0.8f, 5));
-            Add(Magic.EffectFolder, $"Disturb_enemy_{camp}", shadow, Beat.Lasting, fx => fx.Sized(2).Circle().Crown(Link, 8, 1, 2.5f).In(hues).Rain(Down, 5, 0.8f, 1));
+            Add(
+                Magic.EffectFolder,
+                $"Disturb_mine_{camp}",
+                hues,
+                Beat.Lasting,
+                fx => fx.Sized(2).Circle().Vortex(4).Rise(Up, 8, 0.8f, 5)
+            );
+            Add(
+                Magic.EffectFolder,
+                $"Disturb_enemy_{camp}",
+                shadow,
+                Beat.Lasting,
+                fx => fx.Sized(2).Circle().Crown(Link, 8, 1, 2.5f).In(hues).Rain(Down, 5, 0.8f, 1)
+            );
         }
     }
 
@@ -104,16 +190,38 @@ public sealed class WorldEffects : IContentPack
         const string folder = BundleName.prefabcommon;
         Add(folder, "StartEftBlue", blue, new(2), Welcome);
         Add(folder, "StartEftRed", red, new(2), Welcome);
-        Add(folder, "huicheng", blue, Beat.Lasting, fx => fx.Sized(1.6f).Circle().Sigil(K.HexagramOutline, 70, 0.9f).Rise(Sparkle, 18).Sized(1.2f).Pillar(3.5f).Vortex(3, 260));
+        Add(
+            folder,
+            "huicheng",
+            blue,
+            Beat.Lasting,
+            fx =>
+                fx.Sized(1.6f)
+                    .Circle()
+                    .Sigil(K.HexagramOutline, 70, 0.9f)
+                    .Rise(Sparkle, 18)
+                    .Sized(1.2f)
+                    .Pillar(3.5f)
+                    .Vortex(3, 260)
+        );
         Add(folder, "huicheng_end", blue, new(0.8f), fx => fx.Pillar(7).Flash(3).Sized(2.4f).Ripple().Scatter(Sparkle));
-        Add(folder, "BuySuccess", gold, new(1.5f), fx => fx.Pillar(7).Sized(2.2f).Ripples().Rain(Feather, 12, 0.7f, 0.9f));
+        Add(
+            folder,
+            "BuySuccess",
+            gold,
+            new(1.5f),
+            fx => fx.Pillar(7).Sized(2.2f).Ripples().Rain(Feather, 12, 0.7f, 0.9f)
+        );
     }
 
-    internal static Fx Heal(Fx fx) => fx.Sized(1.5f).Ripple().Sized(1).Pillar(2).Rise(Cross, 12, 0.55f);
+    internal static Fx Boon(Fx fx, Sprite mote) => fx.Sized(1.5f).Ripple().Sized(1).Pillar(2).Rise(mote, 12, 0.55f);
+
+    private static Fx Heal(Fx fx) => Boon(fx, Cross);
 
     internal static Fx Haste(Fx fx) => fx.Ribbon(1, 0.3f, 0.3f).Shed(Sparkle, 14, 0.4f, 0.4f).Whirl(2, 700, Fx.Floor);
 
-    private static Fx Welcome(Fx fx) => fx.Pillar(6).Rise(Sparkle, 20).Sized(2.2f).Circle().Sigil(K.HexagramOutline, 70).Sized(3).Ripples();
+    private static Fx Welcome(Fx fx) =>
+        fx.Pillar(6).Rise(Sparkle, 20).Sized(2.2f).Circle().Sigil(K.HexagramOutline, 70).Sized(3).Ripples();
 
     private static Fx Smite(Fx fx) => fx.Lightning().Flash().Sized(1.5f).Ripple().Scatter(Streak, 10, 0.25f);
 
@@ -124,7 +232,11 @@ public sealed class WorldEffects : IContentPack
 
     private static void Spell<T>(Hues hues, Beat beat, Func<Fx, Fx> recipe)
         where T : Magic =>
-        Assets.Add(Magic.EffectFolder, typeof(T).Name, () => Fx.Make(hues, 1, beat, recipe).With(new DestoryAuto { DestoryTime = 1 }));
+        Assets.Add(
+            Magic.EffectFolder,
+            typeof(T).Name,
+            () => Fx.Make(hues, 1, beat, recipe).With(new DestoryAuto { DestoryTime = 1 })
+        );
 
     private static void Add(string folder, string name, Hues hues, Beat beat, Func<Fx, Fx> recipe) =>
         Assets.Add(folder, name, () => Fx.Make(hues, 1, beat, recipe));

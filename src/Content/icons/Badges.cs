@@ -51,6 +51,8 @@ public sealed class Badges : IContentPack
                 $"{index + 1}",
                 () => Round(Space.XXL, role.Color, Tier.Common, Backing.Plain, role with { Color = Ivory })
             );
+        foreach (var (index, role) in roles.Index())
+            Assets.Add(BundleName.zlResCommon, $"Buff_TotemUpLevel_{index}", () => TotemFlare.Template(role.Color));
         foreach (var (index, color) in new[] { Iron, Theme.Health, Rose, Theme.Enemy }.Index())
             Assets.Add(BundleName.friendshipIcon, $"FriendSys_Friendship{index + 1}", () => Friendship(index, color));
         foreach (var row in DicAvatarBox.PeekPackaged())

@@ -165,16 +165,7 @@ public sealed class SkillIcons : IContentPack
                 Backing == Backing.Rays ? Tier.Legendary : Tier.Common,
                 Backing,
                 Accent is { } accent
-                    ?
-                    [
-                        main with
-                        {
-                            Scale = 0.92f,
-                            X = -1,
-                            Y = -1,
-                        },
-                        new(accent, hues.Main.Lighter(0.3f), 0.48f, 6, 6),
-                    ]
+                    ? [main with { Scale = 0.92f, X = -1, Y = -1 }, new(accent, hues.Main.Lighter(0.3f), 0.48f, 6, 6)]
                     : [main]
             );
         }

@@ -34,7 +34,11 @@ public static partial class Buildings
             .Create<MainTower>(EntityType.MainTower, NpcIds.MainTower, BaseSite.MainTowerRadius, height: 5.5f)
             .State(StateType.Idle, new MainTowerIdle())
             .State(StateType.Attack01, new MainTowerAtk { attackInterval = MainTowerShotSeconds }, MainTowerShotSeconds)
-            .State(StateType.Skill01, new MainTowerSkill(), MainTowerSkillSeconds)
+            .State(
+                StateType.Skill01,
+                new MainTowerSkill { skillPrefab = FixtureEffects.MainTowerWave() },
+                MainTowerSkillSeconds
+            )
             .State(StateType.Die, new MainTowerDie());
         tower.lockNumber = 1;
         tower.isHighTower = true;
@@ -54,7 +58,7 @@ public static partial class Buildings
             .Create<HomeEntity>(EntityType.Home, NpcIds.Home, radius: 1, height: 3)
             .State(StateType.Idle, new Home { radius = HealRadius, recoverHpTime = HealSeconds });
         home.isNoAttack = true;
-        home.Node.Add(new PrefabsReferent { SpellAndPassivepre = [new SceneObject("HomeSpeedUp")] });
+        home.Node.Add(new PrefabsReferent { SpellAndPassivepre = [FixtureEffects.HomeSpeedUp()] });
         return Finish(home, $"{site.Camp}_Home", site.Camp, site.Home);
     }
 

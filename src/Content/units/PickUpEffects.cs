@@ -1,23 +1,22 @@
 namespace Korvane.Content;
 
 /// <summary>What plays on a hero who takes a pick-up.</summary>
-public sealed partial class PickUpEffects : IContentPack
+public sealed class PickUpEffects : IContentPack
 {
-    private static readonly string[] Names = ["Buff_HpAdd_Ef", "Buff_Attact_Ef", "Buff_Defend_Ef"];
-
     public void Register()
     {
-        foreach (var name in Names)
-            Assets.Add(BundleName.prefabcommon, name, () => Build(name));
+        Add("Buff_HpAdd_Ef", Theme.Health, Motes.Cross);
+        Add("Buff_Attact_Ef", Theme.Ember, Motes.Up);
+        Add("Buff_Defend_Ef", Theme.Ally, Motes.Crest);
     }
 
-    private static SceneObject Build(string name)
-    {
-        var effect = new SceneObject(name);
-        if (ContentOptions.WithViews)
-            AddViews(effect);
-        return effect;
-    }
-
-    static partial void AddViews(SceneObject effect);
+    private static void Add(string name, Color color, Sprite mote) =>
+        Assets.Add(
+            BundleName.prefabcommon,
+            name,
+            () =>
+                ContentOptions.WithViews
+                    ? Fx.Make(new(color), 1, new(1), fx => WorldEffects.Boon(fx, mote))
+                    : new SceneObject(name)
+        );
 }

@@ -25,6 +25,8 @@ public static class UnitViews
             mainTowerDeadEffect = unit.Node.Find(RuinName),
             offset = MapLayout.GroundHeight,
         };
+        if (unit is not StaticEntity)
+            buffRoot.With(new StatusMarks());
         unit.Node.With(buffRoot).With(view).With(new CampLivery());
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class WildMonsters : IContentPack
     private static void Eagle(WildMonster unit)
     {
         unit.skillPool = [SecondSkill];
-        unit.State(StateType.Skill02, new IceArrow(), IceArrowSeconds);
+        unit.State(StateType.Skill02, new IceArrow { viewSource = FixtureEffects.Hail() }, IceArrowSeconds);
     }
 
     // A slam in front that can be walked out of, then four boulders along its axes.
@@ -85,6 +85,8 @@ public sealed partial class WildMonsters : IContentPack
             BaseDamage = 140,
             PercentDamage = 0.8f,
         };
+        slam.pre = FixtureEffects.Slam(slam);
+        boulders.pre2 = FixtureEffects.Boulder(boulders);
         unit.State(StateType.Skill02, slam, slam.LastF * Battle.frameInterval)
             .State(StateType.Skill03, boulders, boulders.LastF * Battle.frameInterval);
     }

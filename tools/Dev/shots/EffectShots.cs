@@ -29,7 +29,14 @@ public sealed class EffectShots : IShotSet
     private static IEnumerable<Take> SkillTakes() =>
         Roster
             .All.SelectMany(unit => unit.Skills.Concat(unit.Spells).Select(effect => (unit, effect)))
-            .Concat(new[] { UnitEffect.Mark("shield"), UnitEffect.Mark("charged weapon"), UnitEffect.Slash("swing of Attack01", 2.5f, 2.5f) }.Select(effect => (unit: Roster.All[0], effect)))
+            .Concat(
+                new[]
+                {
+                    UnitEffect.Mark("shield"),
+                    UnitEffect.Mark("charged weapon"),
+                    UnitEffect.Slash("swing of Attack01", 2.5f, 2.5f),
+                }.Select(effect => (unit: Roster.All[0], effect))
+            )
             .Where(pair => pair.effect.Kind != EffectKind.Puppet)
             .Select(pair => new Take(
                 $"{pair.unit.Id} {pair.effect.Motif}",
@@ -53,7 +60,12 @@ public sealed class EffectShots : IShotSet
             .Select(Assets.Load<SceneObject>)
             .OfType<SceneObject>()
             .Where(template => template.GetInChildren<Renderer>(includeInactive: true) is not null)
-            .Select(template => new Take(template.Name, template, template.Name.StartsWith("Hit") ? 0.1f : 0.3f, template.Name.Contains("Bull")));
+            .Select(template => new Take(
+                template.Name,
+                template,
+                template.Name.StartsWith("Hit") ? 0.1f : 0.3f,
+                template.Name.Contains("Bull")
+            ));
     }
 
     private static SceneObject Film(Studio studio, TestGame game, Take take)
@@ -78,7 +90,9 @@ public sealed class EffectShots : IShotSet
         Scene.Add(camera.With(new Camera { FieldOfView = 56.25f }));
         Scene.Add(new SceneObject("Sun") { LocalEulerAngles = new(50, 40, 0) }.With(new Light()));
         var grass = new Mesh(mesh => mesh.Plane(60, 60).Paint(Color.Hex(0x6BA84A)));
-        Scene.Add(new SceneObject("Grass").With(new MeshRenderer { Mesh = grass, SharedMaterial = new(Shading.Ground) }));
+        Scene.Add(
+            new SceneObject("Grass").With(new MeshRenderer { Mesh = grass, SharedMaterial = new(Shading.Ground) })
+        );
         Scene.Add(new SceneObject("Figure").With(SampleModel.Create()));
     }
 

@@ -4,7 +4,7 @@ namespace Drevalt.BattleSystem;
 public class IceArrow : BaseState
 {
     private const int LastStep = 65;
-    private const float Radius = 10;
+    public const float Radius = 10;
     private const float AtkPercent = 0.5f;
 
     public int atkFrame = 14;

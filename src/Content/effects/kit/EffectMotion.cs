@@ -54,7 +54,8 @@ public sealed class EffectMotion : Behaviour
         var toCome = 1 - (line.IsSteady ? progress : Motion.EaseOut(progress));
         var strength = Math.Min((line.Seconds - time) / line.FadeOut, 1);
         var isSolid = renderer.SharedMaterial.IsSolid;
-        Node.LocalScale = (Vec3.One + (line.StartScale - Vec3.One) * toCome) * (isSolid ? Math.Max(strength, 0.01f) : 1);
+        Node.LocalScale =
+            (Vec3.One + (line.StartScale - Vec3.One) * toCome) * (isSolid ? Math.Max(strength, 0.01f) : 1);
         Node.LocalPosition = RestPosition + line.StartOffset * toCome;
         Node.LocalEulerAngles = line.Spin * time + Vec3.Up * (RestYaw + line.StartYaw * toCome);
         if (!isSolid && float.IsFinite(line.Seconds))

@@ -12,15 +12,32 @@ public sealed partial record Fx
 
     /// <summary>The edge of the circle, for as long as the effect lives. Wide circles stay unfilled: they would cover the screen.</summary>
     public Fx Circle(float fill = 0.14f) =>
-        Draw(Sheets.Rim(Radius, Hues, Radius < WideCircle ? fill : 0, Math.Min(0.1f, Radius / 12)), Whole with { StartScale = Vec3.One * 0.7f });
+        Draw(
+            Sheets.Rim(Radius, Hues, Radius < WideCircle ? fill : 0, Math.Min(0.1f, Radius / 12)),
+            Whole with
+            {
+                StartScale = Vec3.One * 0.7f,
+            }
+        );
 
     /// <summary>A circle that fills up until the first strike.</summary>
     public Fx Warning() =>
         Circle(fill: 0.08f)
-            .Draw(Sheets.Rim(Radius, Hues, 0.3f, 0.04f), new() { Seconds = Beat.First, Arrival = Beat.First, IsSteady = true, StartScale = Vec3.One * 0.05f, FadeOut = 0.01f });
+            .Draw(
+                Sheets.Rim(Radius, Hues, 0.3f, 0.04f),
+                new()
+                {
+                    Seconds = Beat.First,
+                    Arrival = Beat.First,
+                    IsSteady = true,
+                    StartScale = Vec3.One * 0.05f,
+                    FadeOut = 0.01f,
+                }
+            );
 
     /// <summary>A ring that runs out to the edge at each strike.</summary>
-    public Fx Ripple() => Draw(Sheets.Rim(Radius, Hues, line: Math.Min(0.16f, Radius / 10)), Pulse with { StartScale = small });
+    public Fx Ripple() =>
+        Draw(Sheets.Rim(Radius, Hues, line: Math.Min(0.16f, Radius / 10)), Pulse with { StartScale = small });
 
     public Fx Ripples()
     {
@@ -28,9 +45,20 @@ public sealed partial record Fx
         return Ripple();
     }
 
-    public Fx Shock(float height = 1) => Ripple().Draw(Sheets.Wall(Radius * 0.95f, height, Hues, 1.05f), Pulse with { StartScale = small });
+    public Fx Shock(float height = 1) =>
+        Ripple().Draw(Sheets.Wall(Radius * 0.95f, height, Hues, 1.05f), Pulse with { StartScale = small });
 
-    public Fx Pillar(float height = 5) => Draw(Sheets.Wall(Radius, height, Hues, 0.85f), Whole with { Delay = Beat.First, Seconds = Beat.Life - Beat.First, StartScale = flattened, FadeOut = 0.4f });
+    public Fx Pillar(float height = 5) =>
+        Draw(
+            Sheets.Wall(Radius, height, Hues, 0.85f),
+            Whole with
+            {
+                Delay = Beat.First,
+                Seconds = Beat.Life - Beat.First,
+                StartScale = flattened,
+                FadeOut = 0.4f,
+            }
+        );
 
     public Fx Dome(float height) => Draw(Sheets.Dome(Radius, height, Hues), Whole with { StartScale = small });
 
@@ -65,33 +93,74 @@ public sealed partial record Fx
         for (var i = 0; i < 3; i++)
         {
             var size = Radius * (1 - i * 0.22f);
-            var run = Pulse with { Delay = Beat.First + i * 0.05f, StartScale = small, StartOffset = Vec3.Forward * -Radius };
+            var run = Pulse with
+            {
+                Delay = Beat.First + i * 0.05f,
+                StartScale = small,
+                StartOffset = Vec3.Forward * -Radius,
+            };
             Ahead(-i * Radius * 0.2f).Draw(Sheets.Arc(size, 150, size * 0.3f, Hues), run, 0.5f, -12);
         }
         return this;
     }
 
     /// <summary>A curved front that is pushed ahead of something moving.</summary>
-    public Fx Prow() => Draw(Sheets.Arc(Radius * 1.15f, 190, Radius * 0.7f, Hues), Whole with { FadeOut = 0.05f }, 0.7f, -20);
+    public Fx Prow() =>
+        Draw(Sheets.Arc(Radius * 1.15f, 190, Radius * 0.7f, Hues), Whole with { FadeOut = 0.05f }, 0.7f, -20);
 
     /// <summary>The box of a line skill, from its origin forwards.</summary>
     public Fx Lane() => Draw(Sheets.Lane(Length, Radius * 2, Hues), Whole with { StartScale = new(1, 1, 0.2f) });
 
-    public Fx Thrust(float width = 0.6f) => Draw(Sheets.Lance(Length, Radius * 2 * width, Hues), Pulse with { StartScale = small, Arrival = 0.14f }, 0.7f);
+    public Fx Thrust(float width = 0.6f) =>
+        Draw(Sheets.Lance(Length, Radius * 2 * width, Hues), Pulse with { StartScale = small, Arrival = 0.14f }, 0.7f);
 
-    public Fx Ray() => Draw(Sheets.Lance(Length, Radius * 2, Hues, taper: 0.2f), Whole with { StartScale = small }, 0.8f);
+    public Fx Ray() =>
+        Draw(Sheets.Lance(Length, Radius * 2, Hues, taper: 0.2f), Whole with { StartScale = small }, 0.8f);
 
-    public Fx Lightning(float thickness = 0.14f) => Draw(Sheets.Lightning(7, thickness, Hues), Pulse with { StartScale = new(2, 1, 2), Spin = Vec3.Up * 500 }, 0);
+    public Fx Lightning(float thickness = 0.14f) =>
+        Draw(Sheets.Lightning(7, thickness, Hues), Pulse with { StartScale = new(2, 1, 2), Spin = Vec3.Up * 500 }, 0);
 
     /// <summary>A picture as wide as the circle, lying flat with its top ahead, at each strike.</summary>
     public Fx Stamp(Shape shape, float turn = 0, float height = 0.6f) =>
-        Picture(shape, Color.Lerp(Hues.Main, Hues.Light, 0.45f), Pulse with { StartScale = Vec3.One * 0.4f, StartOffset = Vec3.Forward * (-Radius / 2), Arrival = 0.16f }, height, turn);
+        Picture(
+            shape,
+            Color.Lerp(Hues.Main, Hues.Light, 0.45f),
+            Pulse with
+            {
+                StartScale = Vec3.One * 0.4f,
+                StartOffset = Vec3.Forward * (-Radius / 2),
+                Arrival = 0.16f,
+            },
+            height,
+            turn
+        );
 
     /// <summary>A picture that turns on the ground.</summary>
     public Fx Sigil(Shape shape, float speed = 40, float alpha = 0.6f, float height = Floor) =>
-        Picture(shape, Color.Lerp(Hues.Main, Hues.Light, 0.5f).WithAlpha(alpha), Whole with { StartScale = small, Spin = Vec3.Up * speed }, height, 0);
+        Picture(
+            shape,
+            Color.Lerp(Hues.Main, Hues.Light, 0.5f).WithAlpha(alpha),
+            Whole with
+            {
+                StartScale = small,
+                Spin = Vec3.Up * speed,
+            },
+            height,
+            0
+        );
 
-    public Fx Cracks() => Picture(Shapes.Fractures, Hues.Dark.WithAlpha(0.85f), Pulse with { StartScale = small, Arrival = 0.1f }, Floor / 2, 0);
+    public Fx Cracks() =>
+        Picture(
+            Shapes.Fractures,
+            Hues.Dark.WithAlpha(0.85f),
+            Pulse with
+            {
+                StartScale = small,
+                Arrival = 0.1f,
+            },
+            Floor / 2,
+            0
+        );
 
     /// <summary>Props that shoot up in a ring at the edge, or all over the circle.</summary>
     public Fx Sprout(Prop prop, int count, float size = 1, bool isRing = true, float speed = 0) =>
@@ -100,11 +169,23 @@ public sealed partial record Fx
             {
                 for (var i = 0; i < count; i++)
                 {
-                    var (yaw, distance) = isRing ? (i * 360f / count, 1) : (i * GoldenAngle, MathF.Sqrt((i + 1f) / count));
-                    prop(mesh, Hues).Scale(size * (0.85f + i * 7 % 4 * 0.1f)).Move(0, 0, distance * Radius * 0.85f).Turn(y: yaw);
+                    var (yaw, distance) = isRing
+                        ? (i * 360f / count, 1)
+                        : (i * GoldenAngle, MathF.Sqrt((i + 1f) / count));
+                    prop(mesh, Hues)
+                        .Scale(size * (0.85f + i * 7 % 4 * 0.1f))
+                        .Move(0, 0, distance * Radius * 0.85f)
+                        .Turn(y: yaw);
                 }
             },
-            new() { Delay = Beat.Period > 0 ? 0 : Beat.First, Seconds = Beat.Life - (Beat.Period > 0 ? 0 : Beat.First), StartScale = flattened, Spin = Vec3.Up * speed, FadeOut = 0.08f }
+            new()
+            {
+                Delay = Beat.Period > 0 ? 0 : Beat.First,
+                Seconds = Beat.Life - (Beat.Period > 0 ? 0 : Beat.First),
+                StartScale = flattened,
+                Spin = Vec3.Up * speed,
+                FadeOut = 0.08f,
+            }
         );
 
     /// <summary>The body of a shot.</summary>
@@ -113,7 +194,18 @@ public sealed partial record Fx
 
     /// <summary>A prop that falls from the sky and lands at the first strike.</summary>
     public Fx Drop(Prop prop, float size) =>
-        Solid(mesh => prop(mesh, Hues).Scale(size), new() { Seconds = Beat.First, Arrival = Beat.First, IsSteady = true, StartOffset = new(0, 8, -3), FadeOut = 0.01f }, size / 2);
+        Solid(
+            mesh => prop(mesh, Hues).Scale(size),
+            new()
+            {
+                Seconds = Beat.First,
+                Arrival = Beat.First,
+                IsSteady = true,
+                StartOffset = new(0, 8, -3),
+                FadeOut = 0.01f,
+            },
+            size / 2
+        );
 
     private Fx Picture(Shape shape, Color color, Timeline timeline, float height, float turn)
     {

@@ -73,8 +73,17 @@ public sealed partial record Fx(SceneObject Root, Hues Hues, float Radius = 1)
 
     public Fx Draw(Mesh mesh, Timeline timeline, float height = Floor, float yaw = 0, RenderMaterial? material = null)
     {
-        var motion = new EffectMotion { Timeline = timeline, RestPosition = Origin + Vec3.Up * height, RestYaw = yaw };
-        Root.With(new SceneObject("Mesh").With(new MeshRenderer { Mesh = mesh, SharedMaterial = material ?? seeThrough }).With(motion));
+        var motion = new EffectMotion
+        {
+            Timeline = timeline,
+            RestPosition = Origin + Vec3.Up * height,
+            RestYaw = yaw,
+        };
+        Root.With(
+            new SceneObject("Mesh")
+                .With(new MeshRenderer { Mesh = mesh, SharedMaterial = material ?? seeThrough })
+                .With(motion)
+        );
         return this;
     }
 

@@ -32,7 +32,8 @@ public static class Props
     public static Part Boulder(MeshBuilder mesh, Hues hues) =>
         mesh.Ball(0.5f, 6).Roughen(0.09f).Flat().Paint(Stone.Shade(0.3f), Color.Lerp(Stone, hues.Light, 0.3f));
 
-    public static Part Pearl(MeshBuilder mesh, Hues hues) => mesh.Ball(0.5f, 8).Paint(hues.Main, hues.Light.Lighter(0.5f)).Glow(0.6f);
+    public static Part Pearl(MeshBuilder mesh, Hues hues) =>
+        mesh.Ball(0.5f, 8).Paint(hues.Main, hues.Light.Lighter(0.5f)).Glow(0.6f);
 
     public static Part Bomb(MeshBuilder mesh, Hues hues) =>
         mesh.Group(() =>
@@ -43,12 +44,17 @@ public static class Props
         });
 
     public static Part Crag(MeshBuilder mesh, Hues hues) =>
-        mesh.Lathe(5, (0.45f, 0), (0.3f, 0.7f), (0, 1.5f)).Roughen(0.07f).Flat().Paint(Stone.Shade(0.35f), Color.Lerp(Stone, hues.Light, 0.5f)).Turn(x: 15);
+        mesh.Lathe(5, (0.45f, 0), (0.3f, 0.7f), (0, 1.5f))
+            .Roughen(0.07f)
+            .Flat()
+            .Paint(Stone.Shade(0.35f), Color.Lerp(Stone, hues.Light, 0.5f))
+            .Turn(x: 15);
 
     public static Part Crystal(MeshBuilder mesh, Hues hues) =>
         mesh.Lathe(5, (0.18f, 0), (0.3f, 0.7f), (0, 1.4f)).Flat().Paint(hues.Main, hues.Light).Glow(0.5f).Turn(x: 15);
 
-    public static Part Root(MeshBuilder mesh, Hues hues) => Tendril(mesh).Paint(Bark, Color.Lerp(Bark, hues.Main, 0.6f));
+    public static Part Root(MeshBuilder mesh, Hues hues) =>
+        Tendril(mesh).Paint(Bark, Color.Lerp(Bark, hues.Main, 0.6f));
 
     public static Part Thorn(MeshBuilder mesh, Hues hues) =>
         mesh.Group(() =>
@@ -77,7 +83,13 @@ public static class Props
         mesh.Box(0.9f, 0.9f, 0.16f, 0.06f).Paint(hues.Dark, hues.Main.Lighter(0.3f)).Turn(x: -20).Move(0, 0.9f, 0);
 
     private static Part Tendril(MeshBuilder mesh) =>
-        mesh.Limb(5, (Vec3.Zero, 0.25f), (new(0, 0.55f, 0.25f), 0.18f), (new(0.1f, 1.1f, 0.1f), 0.11f), (new(0, 1.5f, -0.35f), 0.01f));
+        mesh.Limb(
+            5,
+            (Vec3.Zero, 0.25f),
+            (new(0, 0.55f, 0.25f), 0.18f),
+            (new(0.1f, 1.1f, 0.1f), 0.11f),
+            (new(0, 1.5f, -0.35f), 0.01f)
+        );
 }
 
 public delegate Part Prop(MeshBuilder mesh, Hues hues);

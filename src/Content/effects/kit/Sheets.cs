@@ -28,7 +28,8 @@ public static class Sheets
     public static Mesh Arc(float radius, float degrees, float thickness, Hues hues) =>
         Ribbon(
             ArcSteps,
-            (u, v) => Polar((u - 0.5f) * degrees, radius - v * thickness * MathF.Sin(u * u * MathF.PI * 0.85f + u * 0.47f)),
+            (u, v) =>
+                Polar((u - 0.5f) * degrees, radius - v * thickness * MathF.Sin(u * u * MathF.PI * 0.85f + u * 0.47f)),
             [
                 (-0.07f, hues.Dark.WithAlpha(0.6f)),
                 (0, hues.Light),
@@ -51,7 +52,8 @@ public static class Sheets
     public static Mesh Dome(float radius, float height, Hues hues) =>
         Ribbon(
             Sides / 2,
-            (u, v) => Polar(u * 360, radius * MathF.Cos(v * MathF.PI / 2)) + Vec3.Up * (height * MathF.Sin(v * MathF.PI / 2)),
+            (u, v) =>
+                Polar(u * 360, radius * MathF.Cos(v * MathF.PI / 2)) + Vec3.Up * (height * MathF.Sin(v * MathF.PI / 2)),
             [
                 (0, hues.Light.WithAlpha(0.7f)),
                 (0.12f, hues.Main.WithAlpha(0.45f)),
@@ -99,7 +101,9 @@ public static class Sheets
     public static Mesh Spiral(float inner, float outer, float height, float turns, float width, Hues hues) =>
         Ribbon(
             Sides,
-            (u, v) => Polar(-u * turns * 360, float.Lerp(inner, outer, u) - v * width * MathF.Sin(u * MathF.PI)) + Vec3.Up * (u * height),
+            (u, v) =>
+                Polar(-u * turns * 360, float.Lerp(inner, outer, u) - v * width * MathF.Sin(u * MathF.PI))
+                + Vec3.Up * (u * height),
             [(0, hues.Light), (0.25f, hues.Light), (0.4f, hues.Main.WithAlpha(0.85f)), (1, hues.Main.WithAlpha(0))]
         );
 
@@ -110,7 +114,9 @@ public static class Sheets
             float[] kinks = [0, 0.35f, -0.3f, 0.5f, -0.2f, 0.6f, 0];
             foreach (var (width, color) in new[] { (2.2f, hues.Main.WithAlpha(0.45f)), (1, hues.Light) })
             {
-                var joints = kinks.Select((x, i) => (new Vec3(x, height * i / (kinks.Length - 1), -x), thickness * width * (0.4f + i * 0.15f)));
+                var joints = kinks.Select(
+                    (x, i) => (new Vec3(x, height * i / (kinks.Length - 1), -x), thickness * width * (0.4f + i * 0.15f))
+                );
                 mesh.Limb(4, [.. joints]).Paint(color);
             }
         });
@@ -119,7 +125,12 @@ public static class Sheets
     public static Vec3 Polar(float degrees, float radius) => Quat.Yaw(degrees) * Vec3.Forward * radius;
 
     /// <summary>A surface with one row of vertices for each stop; u runs from 0 to 1 along it.</summary>
-    public static Mesh Ribbon(int steps, Func<float, float, Vec3> pointAt, (float V, Color Color)[] stops, Func<float, float>? alphaAt = null) =>
+    public static Mesh Ribbon(
+        int steps,
+        Func<float, float, Vec3> pointAt,
+        (float V, Color Color)[] stops,
+        Func<float, float>? alphaAt = null
+    ) =>
         new(mesh =>
             mesh.Grid(steps, stops.Length - 1, (column, row) => new((float)column / steps, 0, row))
                 .Paint(at => stops[(int)MathF.Round(at.Z)].Color * Color.White.WithAlpha(alphaAt?.Invoke(at.X) ?? 1))

@@ -5,13 +5,6 @@ internal static class PendingArt
 {
     public static void Fill(MapLayout map, SceneObject bg)
     {
-        foreach (var name in (string[])["StartEftBlue", "StartEftRed", "huicheng", "huicheng_end", "BuySuccess"])
-        {
-            if (!Assets.Has<SceneObject>(BundleName.prefabcommon, name))
-                Assets.Add(BundleName.prefabcommon, name, () => new SceneObject(name));
-        }
-        if (!Assets.Has<Sprite>(BundleName.bufficon, "Buff_14"))
-            Assets.Add(BundleName.bufficon, "Buff_14", () => Surfaces.Knob);
         if (bg.GetInChildren<Renderer>(includeInactive: true) is not null)
             return;
         var ground = new Mesh(mesh =>
