@@ -1,82 +1,258 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>The score, the kill feed and the quick-buy buttons.</summary>
+/// <summary>The battle HUD. Every rendered frame it reads the simulation and brings the screen in line with it.</summary>
 public sealed partial class UIHud : UIBase
 {
-    public static UIHud? instance;
+    private const int BarLimitX = 658;
+    private const int BarMarginY = 20;
+    private const float QuickBuyPause = 1;
 
-    public HpBar hpBarPrefab;
-    public SceneObject hpBarParent;
-    public MinMap minMapPanel;
-    public MapIcon minMapPrafab;
-    public MapIcon soliderMinMapPrafab;
+    public Text textTime;
+    public BattleBtnController battleBtnController;
+    public Text textCamp1Score;
+    public Text textCamp2Score;
+    public Text textMyKill;
+    public Text textMyDead;
+    public Text textMyAssists;
+    public Button setBtn;
+    public UILayoutManager layoutManager;
+    public Button openEquipBtn;
+    public FastBuyEquip buyEquip1;
+    public FastBuyEquip buyEquip2;
+    public SceneObject openEffect;
+    public Text currentGold;
+    public UIFightData fightData;
     public Button fightDataBtn;
+    public DeadCountDown deadCountDown;
+    public GamingMoveCamera moveCamera;
+    public List<TeamSlot> myTeam = [];
+    public List<TeamSlot> enemyTeam = [];
+    public EquipBuffUI equipBuffUI;
+    public Button ClearBtn;
 
-    private readonly Dictionary<Entity, (HpBar Bar, MapIcon Icon)> marks = [];
+    private readonly Action lockButtons;
+    private readonly Action unlockButtons;
+    private int shownSecond = -1;
 
-    public void RefreshRecommednEquipUI() { }
+    public UIHud()
+    {
+        lockButtons = () => ChangeBtnStateAferDead(battleBtnController, false);
+        unlockButtons = () => ChangeBtnStateAferDead(battleBtnController, true);
+    }
 
-    public int GetMessageCount() => 0;
+    /// <summary>The HUD of the battle on screen, once that has started.</summary>
+    public static UIHud? instance => UIBattle.instance?.uiHud is { } hud && hud.battle.Exists() ? hud : null;
 
-    public void OnTeamCmd(int senderID, int cmd) { }
-
-    public void OnConfightCmd(int senderID, int id) { }
-
-    public void SetClearBtn(bool isShow) { }
-
-    public void PlayEagleFx(CampType camp) => minMapPanel.PlayEfx(camp);
-
-    public void HideUIOnGameOver() => hpBarParent.SetActive(false);
+    public override void Init(Battle battle)
+    {
+        base.Init(battle);
+        battleBtnController.Init(battle);
+        equipBuffUI.Init(battle);
+        var maxY = (int)Canvas.Height / 2 - BarMarginY;
+        _screenInfo = new ScreenShapeInfo(BarLimitX, maxY, -BarLimitX, -maxY);
+    }
 
     public override void Show()
     {
         base.Show();
         if (MatchComponent.Current.isRedView)
-            minMapPanel.SetScale(new Vec3(-1, -1, 1));
-        battle.AddListener<Entity>(BattleEvents.RemoveEntity, Forget);
-    }
-
-    protected override void OnLateUpdate()
-    {
-        if (battle is not { isRunning: true })
-            return;
-        foreach (var unit in battle.entityList)
-            Refresh(unit);
-        foreach (var unit in battle.staticEntityArray)
-            Refresh(unit);
-        minMapPanel.RefreshBox();
-    }
-
-    private void Forget(Entity unit)
-    {
-        if (!marks.Remove(unit, out var mark))
-            return;
-        mark.Bar.Node.Destroy();
-        mark.Icon.Node.Destroy();
-    }
-
-    private void Refresh(Entity unit)
-    {
-        if (unit.isNoAttack)
-            return;
-        if (!marks.TryGetValue(unit, out var mark))
         {
-            var group = minMapPanel.Node.Child(unit.isHero ? "root/role" : "root/solider");
-            marks[unit] = mark = (
-                Scene.Instantiate(hpBarPrefab, hpBarParent),
-                Scene.Instantiate(unit.isHero ? minMapPrafab : soliderMinMapPrafab, group)
-            );
-            mark.Bar.Init(unit);
-            mark.Bar.ScreenInfo = new(658, 412, -658, -412);
-            mark.Icon.Init(unit);
+            minMapPanel.SetScale(new Vec3(-1, -1, 1));
+            (textCamp1Score, textCamp2Score) = (textCamp2Score, textCamp1Score);
         }
-        mark.Bar.State();
-        mark.Icon.Node.SetActive(unit.isInPlay && !unit.isTower);
-        mark.Icon.RefreshPos();
-    }
-}
+        minMapIcons.Clear();
+        hpBarDict.Clear();
+        killMessageQueue.Clear();
+        Subscribe();
 
-public static partial class Utils
-{
-    public static Sprite? GetAvatarIcon(Entity? entity) => null;
+        RefreshAllEntityPos();
+        (textTime.Value, shownSecond) = ("", -1);
+        RefreshBattleScore();
+        BindButtons();
+        battleBtnController.RefreshSkill();
+        RefreshRecommednEquipUI();
+        SetUIPos(GameConfig.UIPosType);
+    }
+
+    public override void Close()
+    {
+        Unsubscribe();
+        base.Close();
+    }
+
+    public void RefreshBattleScore()
+    {
+        if (!battle.Exists() || !battle.isRunning || battle.myEntity?.dataStore is not { } mine)
+            return;
+        textCamp1Score.Value = Numerals.Plain[battle.camp1Score];
+        textCamp2Score.Value = Numerals.Plain[battle.camp2Score];
+        textMyKill.Value = Numerals.Plain[mine.kill];
+        textMyDead.Value = Numerals.Plain[mine.dead];
+        textMyAssists.Value = Numerals.Plain[mine.assist];
+    }
+
+    public void RefreshRecommednEquipUI()
+    {
+        if (!battle.Exists() || (battle.myEntity?.adkOwner ?? battle.myEntity) is not { } buyer)
+            return;
+        if (buyer.spellComponent.weaponController is { } weapons)
+        {
+            var offers = weapons.GetPreEquip().ConvertAll(id => weapons.CheckCanBuy(id) ? id : 0);
+            buyEquip1.Init(offers[0], buyer);
+            buyEquip2.Init(offers[1], buyer);
+        }
+        currentGold.Value = buyer.dataStore.gold.ToString();
+        UIBattle.instance?.uIWeapon.OnGoldChange();
+    }
+
+    public void HideRecommendEquipUI()
+    {
+        SetQuickBuyInteractable(false);
+        After(QuickBuyPause, () => SetQuickBuyInteractable(true));
+    }
+
+    public void SetUIPos(int index) => layoutManager.SetPostion(index);
+
+    public void SetClearBtn(bool isShow) => ClearBtn.Node.SetActive(isShow);
+
+    public void HideUIOnGameOver()
+    {
+        buyEquip1.Node.SetActive(false);
+        buyEquip2.Node.SetActive(false);
+        HideHpBar();
+        deadCountDown.Node.SetActive(false);
+        fightData.Node.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!battle.Exists())
+            return;
+        if (battle.isRunning || battle.isCameraMove)
+        {
+            RefreshAllEntityPos();
+            RefreshClock();
+            ProcessNoticeQueue();
+            RefreshDeadCountDown();
+            RefreshTeamStates();
+            minMapPanel.RefreshBox();
+        }
+        moveCamera.Node.SetActive(battle.isRunning);
+        equipBuffUI.OnFrame();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private static void ChangeBtnStateAferDead(BattleBtnController controller, bool state)
+    {
+        foreach (var button in controller.GetSkillButton())
+        {
+            button.Node.Child<Button>("Bg").Enabled = state;
+            button.isBtnState = !state;
+        }
+    }
+
+    private void Subscribe()
+    {
+        battle.AddListener<Entity>(BattleEvents.RemoveEntity, OnRemoveEntity);
+        battle.AddListener<KillMessage>(BattleEvents.KillHero, OnKillHero);
+        battle.AddListener(BattleEvents.NotifyKill, RefreshBattleScore);
+        battle.AddListener<Entity>(BattleEvents.Substitute, OnSubstitute);
+        battle.AddListener(BattleEvents.GoldChange, RefreshRecommednEquipUI);
+        battle.OnSkillInMap += OnSkillInMap;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!battle.Exists())
+            return;
+        battle.RemoveListener<Entity>(BattleEvents.RemoveEntity, OnRemoveEntity);
+        battle.RemoveListener<KillMessage>(BattleEvents.KillHero, OnKillHero);
+        battle.RemoveListener(BattleEvents.NotifyKill, RefreshBattleScore);
+        battle.RemoveListener<Entity>(BattleEvents.Substitute, OnSubstitute);
+        battle.RemoveListener(BattleEvents.GoldChange, RefreshRecommednEquipUI);
+        battle.OnSkillInMap -= OnSkillInMap;
+    }
+
+    private void BindButtons()
+    {
+        UtilTool.OnBtnClick(setBtn, OpenSettings);
+        ClearBtn.Clicked += ClearScreen;
+        UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
+        UtilTool.OnBtnClick(openEquipBtn, OpenShop);
+    }
+
+    private void OpenSettings()
+    {
+        if (battle.isRunning)
+            UIBattle.instance?.OpenSetPanel();
+    }
+
+    private void OpenScoreboard()
+    {
+        fightData.InitData(battle);
+        fightData.Node.SetActive(true);
+    }
+
+    private void OpenShop()
+    {
+        if (!battle.isRunning)
+            return;
+        UIBattle.instance?.uIWeapon.Node.SetActive(true);
+        openEffect.Replay();
+    }
+
+    private void ClearScreen()
+    {
+        if (battleBtnController.fightController.IsShowing)
+            battleBtnController.fightController.HidePanel();
+        if (minMapPanel.IsBigMap)
+            minMapPanel.BigMapClose();
+    }
+
+    private void SetQuickBuyInteractable(bool state) =>
+        buyEquip1.Node.Require<Button>().Interactable = buyEquip2.Node.Require<Button>().Interactable = state;
+
+    private void OnSubstitute(Entity unit)
+    {
+        if (unit == battle.myEntity)
+            battleBtnController.RefreshSkill();
+    }
+
+    private void RefreshClock()
+    {
+        var second = Utils.FormatCutDown(battle.currentFrame);
+        if (second != shownSecond)
+            (textTime.Value, shownSecond) = (Utils.FormatTime(battle.currentFrame), second);
+    }
+
+    private void RefreshDeadCountDown()
+    {
+        // A hero that falls in the last step must not bring the countdown back over the closing camera.
+        if (battle is { isGameOver: false, myEntity: { } unit })
+            deadCountDown.SetCountDown(Utils.GetDeadCountDown(unit), lockButtons, unlockButtons);
+    }
+
+    private void RefreshTeamStates()
+    {
+        if (battle.myUser is not { } me)
+            return;
+        var isOwnSide = MatchComponent.Current.isRedView || me.camp == CampType.Blue;
+        FillSlots(isOwnSide ? myTeam : enemyTeam, me, allies: true);
+        FillSlots(isOwnSide ? enemyTeam : myTeam, me, allies: false);
+    }
+
+    private void FillSlots(List<TeamSlot> slots, UserInfo me, bool allies)
+    {
+        var next = 0;
+        foreach (var user in battle.userList)
+        {
+            if (user == me || user.camp == me.camp != allies || user.activeEntity is not { } unit || next == slots.Count)
+                continue;
+            slots[next].Show(unit, GetMonsterOfEntity(unit), allies);
+            slots[next++].Node.SetActive(allies || unit.isDie);
+        }
+        for (; next < slots.Count; next++)
+            slots[next].Node.SetActive(false);
+    }
 }

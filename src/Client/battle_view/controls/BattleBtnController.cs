@@ -1,0 +1,183 @@
+using System.Collections;
+
+namespace Drevalt.BattleSystem;
+
+/// <summary>Turns the movement stick into input records, and keeps the action and team buttons up to date.</summary>
+public sealed class BattleBtnController : Behaviour
+{
+    private const float battlecmdTime = 3;
+    private const float DeadZone = 0.001f;
+
+    /// <summary>The attack button first, then the skill slots in order, then the rest.</summary>
+    public SkillButton[] skillButtons = [];
+    public Button teamButton1;
+    public Button teamButton2;
+    public Button teamButton3;
+    public Button ctrlButton;
+    public Image adkRemainProcess;
+    public Image[] cds = [];
+    public ConFightController fightController;
+
+    /// <summary>Rendered frames for which the buttons keep their look.</summary>
+    public int DelayFrame;
+
+    private Battle? battle;
+    private Button[] teamButtons = [];
+    private Entity?[] levelling = [];
+    private bool isDragMove;
+    private float calcualteTime;
+
+    /// <summary>The one skill tip that is open.</summary>
+    public SceneObject? skillTip { get; set; }
+
+    public void Init(Battle battle)
+    {
+        this.battle = battle;
+        StartRoutine(Register(battle));
+        foreach (var button in skillButtons)
+        {
+            button.Init(battle, this);
+            if (button.index == ActionButton.Swap)
+                button.Node.SetActive(!Rule.GetModeFormMap(Battle.MapType).isSingle);
+        }
+
+        teamButtons = [teamButton1, teamButton2, teamButton3];
+        foreach (var (place, button) in teamButtons.Index())
+        {
+            button.Clicked += () => SendTeamCmd(battle, TeamCommand.Attack + place);
+            button.Node.SetActive(!battle.IsDuel);
+        }
+        ctrlButton.Interactable = false;
+        battle.AddListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
+        fightController.Init(battle);
+    }
+
+    public SkillButton[] GetSkillButton() => skillButtons;
+
+    public void RefreshSkill()
+    {
+        foreach (var button in skillButtons)
+            button.SubstituteRefresh();
+    }
+
+    /// <summary>A direction on the screen as the blue camera would see it.</summary>
+    public static Vec2 FromBlueView(Vec2 direction) => MatchComponent.Current.isRedView ? -direction : direction;
+
+    protected override void OnUpdate()
+    {
+        if (!battle.Exists() || !battle.isRunning)
+            return;
+        HandleVirtualJoyInputType(battle);
+        RefreshButtons();
+        RefreshTeamCooldown();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!battle.Exists())
+            return;
+        foreach (var unit in levelling)
+            unit?.RemoveListener<int>(EntityEvents.Lv, RoleLvEvent);
+        battle.RemoveListener<int>(BattleEvents.SkillLvUpByIndex, SkillLvUpComplete);
+        battle.RemoveListener<bool>(BattleEvents.ChangeBattleSkillState, ChangeSkillBtnState);
+        battle.RemoveListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
+        battle.OnMagicChange -= RefreshMagic;
+    }
+
+    private IEnumerator Register(Battle battle)
+    {
+        while (battle.myEntity is null)
+            yield return null;
+        battle.AddListener<int>(BattleEvents.SkillLvUpByIndex, SkillLvUpComplete);
+        levelling = [battle.myEntity, battle.GetNextEntity(battle.myEntity)];
+        foreach (var unit in levelling)
+            unit?.AddListener<int>(EntityEvents.Lv, RoleLvEvent);
+        battle.AddListener<bool>(BattleEvents.ChangeBattleSkillState, ChangeSkillBtnState);
+        battle.OnMagicChange += RefreshMagic;
+    }
+
+    private void HandleVirtualJoyInputType(Battle battle)
+    {
+        if (VirtualJoystickTest.isDrag)
+        {
+            if (VirtualJoystickTest.direction.Length < DeadZone)
+                return;
+            var angle = Utils.Fix45Angle(FromBlueView(VirtualJoystickTest.direction));
+            battle.RecordInputFrame(InputType.Run, (byte)(angle / 2), 0);
+            isDragMove = true;
+        }
+        else if (isDragMove)
+        {
+            isDragMove = false;
+            battle.RecordInputFrame(InputType.RunEnd, 0, 0);
+        }
+    }
+
+    private void RefreshButtons()
+    {
+        if (DelayFrame > 0)
+        {
+            DelayFrame--;
+            return;
+        }
+        foreach (var button in skillButtons)
+        {
+            button.RefreshCD();
+            button.RefreshLvUpBtnIcon();
+            button.RefreshSkillPointer();
+        }
+    }
+
+    private void SendTeamCmd(Battle battle, TeamCommand command)
+    {
+        battle.RecordInputFrame(InputType.TeamCmd, (byte)command, 0);
+        calcualteTime = battlecmdTime;
+    }
+
+    private void RefreshTeamCooldown()
+    {
+        if (calcualteTime < 0)
+            return;
+        calcualteTime -= Clock.DeltaTime;
+        var left = Maths.Clamp01(calcualteTime / battlecmdTime);
+        foreach (var cover in cds)
+            cover.FillAmount = left;
+        foreach (var button in teamButtons)
+            button.Interactable = left == 0;
+    }
+
+    private void RefreshAdkUI(float percent, bool appear)
+    {
+        ctrlButton.Node.SetActive(appear);
+        adkRemainProcess.Node.SetActive(appear && percent > 0);
+        adkRemainProcess.FillAmount = percent;
+    }
+
+    private void SkillLvUpComplete(int index) => skillButtons[index + 1].SkillUpComplete();
+
+    private void RoleLvEvent(int lv) => RefreshLvUpButtons();
+
+    internal void RefreshLvUpButtons()
+    {
+        foreach (var button in skillButtons)
+            button.RefreshLvUpBtnIcon();
+    }
+
+    private void RefreshMagic() => Array.Find(skillButtons, button => button.index == ActionButton.Spell)?.MagicRefresh();
+
+    private void ChangeSkillBtnState(bool isDark)
+    {
+        if (battle?.myEntity is null)
+            return;
+        foreach (var button in skillButtons)
+            button.ButtonState(isDark);
+    }
+}
+
+/// <summary>The angle byte of a team command.</summary>
+public enum TeamCommand
+{
+    Attack = 1,
+    Rally = 2,
+    Retreat = 3,
+}

@@ -1,0 +1,43 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The area over which a release drops the cast. It also colours the aim shapes.</summary>
+public sealed class CancelSkill : Behaviour, IHoverHandler
+{
+    private static readonly Color Idle = Color.FromBytes(255, 255, 255, 218);
+    private static readonly Color Aiming = Color.FromBytes(83, 255, 178, 218);
+    private static readonly Color Cancelling = Color.FromBytes(255, 59, 59, 218);
+
+    public Image[] skillRanges = [];
+    public SceneObject indicator;
+
+    private List<Renderer>? shapes;
+
+    /// <summary>Still holds once the area is hidden, for the release that hid it.</summary>
+    public bool isCancelSkill { get; private set; }
+
+    public void SetState(bool on)
+    {
+        Paint(on ? Aiming : Idle);
+        Node.SetActive(on);
+    }
+
+    public void OnPointerEnter(PointerEvent pointer) => SetCancelling(true);
+
+    public void OnPointerExit(PointerEvent pointer) => SetCancelling(false);
+
+    protected override void OnEnable() => isCancelSkill = false;
+
+    private void SetCancelling(bool isOver)
+    {
+        isCancelSkill = isOver;
+        Paint(isOver ? Cancelling : Aiming);
+    }
+
+    private void Paint(Color color)
+    {
+        foreach (var image in skillRanges)
+            image.Color = color;
+        foreach (var shape in shapes ??= indicator.GetAllInChildren<Renderer>(includeInactive: true))
+            shape.Material.Color = color;
+    }
+}

@@ -1,0 +1,133 @@
+namespace Drevalt.BattleSystem;
+
+// Aim angles are degrees of yaw less 90, from 0 to 359; the aim value is a percentage of the range.
+public sealed partial class SkillButton
+{
+    private const float MaxLockRange = 20;
+    private const float DragDeadZone = 0.2f;
+    private const int FullValue = 100;
+    private const int FullTurn = 360;
+    private const int NeedsTarget = 1;
+    private const float IndicatorLift = 0.15f;
+
+    public SkillIndicator? skillIndicator;
+    public CancelSkill? cancelSkill;
+    public SceneObject? KonbCircle;
+
+    private VirtualJoystick? virtualButton;
+    private byte joyStickValue;
+    private bool hasDrag;
+    private bool checkPointDown;
+
+    public (int angle, int value) LockEnemyAngleAndValue(Entity target, float range)
+    {
+        var distance = battle.myEntity is { } unit ? Utils.GetDistance(target, unit.pos) : 0;
+        return (Wrapped(battle.FixAngle(target)), range > 0 ? Percent(distance / range) : FullValue);
+    }
+
+    public void RefreshSkillPointer()
+    {
+        if (battle.myEntity is { } unit)
+            skillIndicator?.Node.Position = unit.pos + Vec3.Up * IndicatorLift;
+    }
+
+    // A button that is hidden in mid-aim gets no release.
+    protected override void OnDisable()
+    {
+        if (checkPointDown)
+            HideAim();
+        (checkPointDown, hasDrag) = (false, false);
+    }
+
+    private static SkillIndicatorType ShapeOf(AbilityInfo ability) => (SkillIndicatorType)ability.pointType;
+
+    private static float RangeOf(AbilityInfo ability) =>
+        ability.bulletRange > 0 ? ability.bulletRange : ability.attackDistance;
+
+    private static float LockRangeOf(AbilityInfo ability)
+    {
+        var isSpot = ShapeOf(ability) is SkillIndicatorType.Point or SkillIndicatorType.PointTarget;
+        return MathF.Min(RangeOf(ability) + (isSpot ? ability.pointValue : 0), MaxLockRange);
+    }
+
+    private static int Percent(float share) => Math.Min(Maths.RoundToInt(share * FullValue), FullValue);
+
+    private static int Wrapped(int angle) => angle < 0 ? angle + FullTurn : angle;
+
+    private static float FacingOf(Entity unit) => Maths.Repeat(unit.rot.EulerAngles.Y - 90, FullTurn);
+
+    private void HookAimStick()
+    {
+        virtualButton = Node.GetInChildren<VirtualJoystick>(includeInactive: true);
+        if (virtualButton is null)
+            return;
+        virtualButton.OnPointDownAction = OnAimPress;
+        virtualButton.OnDragAction = OnAimDrag;
+        virtualButton.OnDragEndAction = OnAimRelease;
+    }
+
+    private void OnAimPress()
+    {
+        if (!isSkillUse || abilityInfo is not { } ability || battle.myEntity is not { } unit)
+            return;
+        (checkPointDown, joyStickValue) = (true, 0);
+        virtualButton?.imageKnob.Node.SetActive(true);
+        KonbCircle?.SetActive(ShapeOf(ability) != SkillIndicatorType.Normal);
+        skillIndicator?.Show(ability.pointType, 2 * RangeOf(ability), ability.pointValue);
+
+        var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
+        var direction = target is null || index == ActionButton.Spell ? FacingOf(unit) : LockOn(target, ability);
+        skillIndicator?.Refresh(direction, (float)joyStickValue / FullValue);
+        cancelSkill?.SetState(true);
+    }
+
+    private void OnAimDrag(Vec2 direction)
+    {
+        if (!isSkillUse)
+            return;
+        var drag = BattleBtnController.FromBlueView(direction);
+        hasDrag |= drag.Length > DragDeadZone;
+        joyStickValue = (byte)Percent(drag.Length);
+        skillIndicator?.Refresh(180 - Utils.Fix45Angle(drag), drag.Length);
+    }
+
+    private void OnAimRelease(bool isClick, Vec2 position, Vec2 direction)
+    {
+        HideAim();
+        if (checkPointDown && abilityInfo is { } ability && battle.myEntity is { } unit)
+            CastAimed(unit, ability, BattleBtnController.FromBlueView(direction));
+        // Cleared after a refused press too, or its drag would aim the next plain tap.
+        (checkPointDown, hasDrag) = (false, false);
+    }
+
+    private void CastAimed(Entity unit, AbilityInfo ability, Vec2 drag)
+    {
+        var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
+        var hasNoSpot = !hasDrag && target is null && ShapeOf(ability) == SkillIndicatorType.Point;
+        if (cancelSkill?.isCancelSkill == true || hasNoSpot)
+            return;
+
+        unit.NotifyChanged(EntityEvents.EndDrag);
+        if (hasDrag && ShapeOf(ability) != SkillIndicatorType.Normal)
+            OnPointerClick(Wrapped(180 - (int)Utils.Fix45Angle(drag)));
+        else if (target is { isTower: false } && index != ActionButton.Spell)
+            OnPointerClick(LockOn(target, ability));
+        else if (ability.condition != NeedsTarget)
+            OnPointerClick((int)FacingOf(unit));
+    }
+
+    private int LockOn(Entity target, AbilityInfo ability)
+    {
+        var (angle, value) = LockEnemyAngleAndValue(target, LockRangeOf(ability));
+        joyStickValue = (byte)value;
+        return angle;
+    }
+
+    private void HideAim()
+    {
+        virtualButton?.imageKnob.Node.SetActive(false);
+        KonbCircle?.SetActive(false);
+        skillIndicator?.Hide();
+        cancelSkill?.SetState(false);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>One player's head at the top of the HUD, with health and the seconds to revival.</summary>
+public sealed class TeamSlot : Behaviour
+{
+    public Image icon;
+    public Image cd;
+    public Text time;
+    public SceneObject bottom;
+    public Image? blood;
+
+    private Entity? shownFace;
+
+    public void Show(Entity unit, Entity face, bool isAlly)
+    {
+        if (face != shownFace)
+            (icon.Sprite, shownFace) = (Utils.GetAvatarIcon(face), face);
+        cd.FillAmount = unit.isDie ? 1 : 0;
+        if (unit.isDie)
+            time.Value = Numerals.Plain[Utils.GetDeadCountDown(unit)];
+        blood?.FillAmount = unit.hpPercent;
+        bottom.SetActive(isAlly);
+        UtilTool.SetGameobjectState(time.Node, unit.isDie);
+    }
+}

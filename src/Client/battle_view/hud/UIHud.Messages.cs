@@ -1,0 +1,116 @@
+namespace Drevalt.BattleSystem;
+
+// The kill feed, which shows one notice at a time, and what teammates say.
+public sealed partial class UIHud
+{
+    private const int NoticeNew = 0;
+    private const int NoticeShowing = 1;
+    private const int NoticeShown = 2;
+    private const int FirstHeroId = 10000;
+
+    public NoticeText noticeText;
+    public ConFightTextPanel confightTextPanel;
+
+    private readonly Queue<KillMessage> killMessageQueue = [];
+
+    public int GetMessageCount() => killMessageQueue.Count + confightTextPanel.GetCount();
+
+    public void OnTeamCmd(int senderID, int cmd)
+    {
+        var text = DictLanguages.GetText(
+            (TeamCommand)cmd switch
+            {
+                TeamCommand.Attack => "TEXTCODE_MESSAGE_A",
+                TeamCommand.Rally => "TEXTCODE_MESSAGE_T",
+                TeamCommand.Retreat => "TEXTCODE_MESSAGE_E",
+                _ => "",
+            }
+        );
+        if (text == "")
+            return;
+        confightTextPanel.ShowMessage(new ConFightMessage(senderID, text));
+        battle.audioComponent.PlayKillAudio(text);
+    }
+
+    public void OnConfightCmd(int senderID, int id)
+    {
+        if (DictConFight.GetInfo(id) is not { } phrase)
+            return;
+        battle.audioComponent.PayConFightAudio(phrase.res);
+        confightTextPanel.ShowMessage(new ConFightMessage(senderID, phrase.msg));
+    }
+
+    private static bool IsCampUnit(Entity unit) =>
+        unit.entityType is EntityType.Home or EntityType.Tower or EntityType.MainTower or EntityType.Soldier;
+
+    private void OnKillHero(KillMessage message)
+    {
+        killMessageQueue.Enqueue(message);
+        RefreshBattleScore();
+    }
+
+    private void ProcessNoticeQueue()
+    {
+        confightTextPanel.SetLimt(killMessageQueue.Count > 0);
+        if (!killMessageQueue.TryPeek(out var message))
+            return;
+        if (message.state == NoticeNew)
+            ShowNotice(message);
+        else if (message.state == NoticeShown)
+            killMessageQueue.Dequeue();
+    }
+
+    private void ShowNotice(KillMessage message)
+    {
+        message.state = NoticeShowing;
+        var killer = CreditedKiller(message);
+        Sprite? killerIcon = null,
+            victimIcon = null;
+        if (killer is not null)
+        {
+            var victim = battle.GetEntityByID(message.targetId);
+            killerIcon = NoticeIcon(message.senderIdMosterId, killer);
+            victimIcon = NoticeIcon(message.targetMosterId, victim);
+            battle.audioComponent.PlayKillAudio(message.msg);
+            if (!IsCampUnit(killer) && victim is not null)
+                battle.audioComponent.PlaySystemDead(victim);
+        }
+        noticeText.Show(killer, killerIcon, victimIcon, message.msg, () => message.state = NoticeShown);
+        noticeText.ShowAssistInfo(GetAssistSprite(message.assistList, killer));
+    }
+
+    /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
+    private Entity? CreditedKiller(KillMessage message)
+    {
+        var killer = battle.GetEntityByID(message.senderId);
+        if (killer is null || !IsCampUnit(killer) || message.assistList is not [var firstHelper, ..])
+            return killer;
+        var helper = battle.GetEntityByID(firstHelper);
+        return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
+    }
+
+    private Sprite? NoticeIcon(int monsterId, Entity? unit) =>
+        monsterId != 0 ? Utils.GetAvatarIcon(monsterId)
+        : unit is null ? null
+        : Utils.GetAvatarIcon(GetMonsterOfEntity(unit));
+
+    /// <summary>Where players bring a pair, the monster is the player's face.</summary>
+    private Entity GetMonsterOfEntity(Entity unit) =>
+        unit is { isHero: true, monsterId: >= FirstHeroId } && !Rule.GetModeFormMap(Battle.MapType).isSingle
+            ? battle.GetNextEntity(unit) ?? unit
+            : unit;
+
+    private Sprite?[] GetAssistSprite(List<int>? assistList, Entity? killer)
+    {
+        var partner = killer is { isHero: true } ? battle.GetNextEntity(killer) : null;
+        return
+        [
+            .. (assistList ?? [])
+                .Distinct()
+                .Select(battle.GetEntityByID)
+                .OfType<Entity>()
+                .Where(helper => helper.isHero && helper != killer && helper != partner)
+                .Select(helper => Utils.GetAvatarIcon(GetMonsterOfEntity(helper))),
+        ];
+    }
+}

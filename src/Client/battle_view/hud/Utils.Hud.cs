@@ -1,0 +1,35 @@
+namespace Drevalt.BattleSystem;
+
+public static partial class Utils
+{
+    private const int TowerIcon = 503;
+    private const int MainTowerIcon = 504;
+
+    /// <summary>The battle clock. Minutes go on past 59.</summary>
+    public static string FormatTime(int frames)
+    {
+        var time = TimeSpan.FromSeconds(FormatCutDown(frames));
+        return $"{(int)time.TotalMinutes:D2}:{time.Seconds:D2}";
+    }
+
+    /// <summary>The round head of a unit. Soldiers and buildings share a picture for each camp.</summary>
+    public static Sprite? GetAvatarIcon(Entity? entity) =>
+        entity switch
+        {
+            null => null,
+            { monsterId: 501 or 502 or 503 or 514 or 515 } => CampIcon(TowerIcon, entity.camp),
+            { monsterId: 504 or 505 } => CampIcon(MainTowerIcon, entity.camp),
+            { isHero: true } => ComponentManager.Instance.GetCirHeadSprite(
+                entity.monsterId,
+                entity.skin?.id ?? entity.monsterId
+            ),
+            _ => GetAvatarIcon(entity.monsterId),
+        };
+
+    public static Sprite? GetAvatarIcon(int monsterId) => RoundHead($"Monster_{monsterId}_0");
+
+    private static Sprite? CampIcon(int id, CampType camp) =>
+        RoundHead($"Monster_{id}_0_{(camp == CampType.Red ? "Red" : "Blue")}");
+
+    private static Sprite? RoundHead(string name) => ResManager.LoadFormResource<Sprite>(BundleName.headiconsmall_r, name);
+}

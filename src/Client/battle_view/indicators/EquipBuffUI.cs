@@ -1,0 +1,78 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>The buff board: the local unit's passives, then its buffs. A cell that is not in use lies collapsed.</summary>
+public sealed class EquipBuffUI : Behaviour
+{
+    // The "show" column of a passive's row.
+    private const int PassiveWithCount = 1;
+    private const int PassiveWithCooldown = 2;
+    private const int PlainPassive = 3;
+
+    // The "show" column of a buff's row.
+    private const int BuffOnBoard = 2;
+
+    public BattleBottomBuffCell CellPre;
+
+    private readonly Dictionary<string, BattleBottomBuffCell> boardDict = [];
+    private Battle? battle;
+
+    public void Init(Battle battle) => this.battle = battle;
+
+    public void OnFrame()
+    {
+        foreach (var cell in boardDict.Values)
+            UtilTool.SceneObjectHide(cell.Node);
+        if (battle?.myEntity is not { } unit)
+            return;
+
+        var place = 0;
+        foreach (var passive in unit.spellComponent.passiveRuning)
+        {
+            if (passive is { isActive: true, info.show: PassiveWithCount or PassiveWithCooldown or PlainPassive })
+                SetLayIndex(ShowPassive(passive, unit).Node, place++);
+        }
+        foreach (var spell in unit.spellComponent.spellRuning)
+        {
+            if (spell.SpellData.show == BuffOnBoard)
+                SetLayIndex(ShowBuff(spell).Node, place++);
+        }
+    }
+
+    public void SetLayIndex(SceneObject target, int index)
+    {
+        if (target.SiblingIndex != index)
+            target.SiblingIndex = index;
+    }
+
+    private BattleBottomBuffCell ShowPassive(Passive passive, Entity unit)
+    {
+        var info = passive.info;
+        var key = BattleBottomBuffCell.PassiveKeys[info.id];
+        if (!boardDict.TryGetValue(key, out var cell))
+            (cell = AddCell(key)).Init(info, passive.passiveCD);
+
+        if (info.show == PassiveWithCooldown)
+            cell.RefreshCd(unit.parent.currentFrame, unit.dataStore.GetPassCDFrame(info.id), passive.IsForbidden());
+        else if (info.show == PassiveWithCount)
+            cell.RefreshCount(passive.GetCount());
+        else
+            cell.RefrenShow();
+        return cell;
+    }
+
+    private BattleBottomBuffCell ShowBuff(Spell spell)
+    {
+        var key = spell.SpellData.ID;
+        if (!boardDict.TryGetValue(key, out var cell))
+            (cell = AddCell(key)).Init(spell);
+        cell.RefreshCd((float)spell.CurrentFrame / spell.lifeTime, spell.CurrentCout);
+        return cell;
+    }
+
+    private BattleBottomBuffCell AddCell(string key)
+    {
+        var cell = boardDict[key] = Scene.Instantiate(CellPre, Node);
+        cell.Node.SetActive(true);
+        return cell;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Drevalt.BattleSystem;
+
+/// <summary>The banner of the kill feed.</summary>
+public sealed class NoticeText : Behaviour
+{
+    public const string AllyFrame = "myTeamHeadIconBg";
+    public const string EnemyFrame = "enemyTeamHeadIconBg";
+    public const float HideSeconds = 0.25f;
+    private const float ShowSeconds = 2;
+
+    public Image icon1;
+    public Image icon2;
+    public Text textMessage;
+    public Animator animator;
+    public SceneObject blue;
+    public SceneObject red;
+    public Image iconFrame1;
+    public Image iconFrame2;
+    public SceneObject AssistPanel;
+    public List<IconCell> Sprites = [];
+
+    private Sprite? assistFrame;
+
+    /// <summary>Without a killer the banner keeps the colours of the last notice.</summary>
+    public void Show(Entity? killer, Sprite? a, Sprite? b, string msg, Action done)
+    {
+        var isAce = msg == DictLanguages.GetText("TEXTCODE_MESSAGE_ACE");
+        icon1.Node.Parent?.SetActive(!isAce && a is not null);
+        icon2.Node.Parent?.SetActive(!isAce && b is not null);
+        Node.SetActive(true);
+        (icon1.Sprite, icon2.Sprite) = (a, b);
+        if (killer is not null)
+            ShowSide(killer.camp);
+        textMessage.Value = msg;
+        StartRoutine(Play(done));
+    }
+
+    public void ShowAssistInfo(Sprite?[] AssistSprits)
+    {
+        AssistPanel.SetActive(AssistSprits.Length > 0);
+        AssistPanel.Child<Text>("Text").Value = DictLanguages.GetText("TEXTCOE_ASSISTS");
+        foreach (var (place, cell) in Sprites.Index())
+        {
+            cell.Frame.Node.SetActive(place < AssistSprits.Length);
+            (cell.Frame.Sprite, cell.HeadIcon.Sprite) = (assistFrame, AssistSprits.ElementAtOrDefault(place));
+        }
+    }
+
+    private static Sprite? FrameOf(bool isAlly) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, isAlly ? AllyFrame : EnemyFrame);
+
+    private void ShowSide(CampType camp)
+    {
+        var (near, far) = MatchComponent.Current.isRedView ? (CampType.Red, CampType.Blue) : (CampType.Blue, CampType.Red);
+        blue.SetActive(camp == near);
+        red.SetActive(camp == far);
+        iconFrame1.Sprite = assistFrame = FrameOf(camp == near);
+        iconFrame2.Sprite = FrameOf(camp == far);
+    }
+
+    private IEnumerator Play(Action done)
+    {
+        animator.Play(HudStates.Show);
+        yield return Wait.Seconds(ShowSeconds);
+        animator.Play(HudStates.Hide);
+        yield return Wait.Seconds(HideSeconds);
+        done();
+    }
+}
+
+/// <summary>A head in a frame of its side's colour.</summary>
+public sealed class IconCell : Behaviour
+{
+    public Image Frame;
+    public Image HeadIcon;
+}
