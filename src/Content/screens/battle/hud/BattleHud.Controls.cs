@@ -1,0 +1,292 @@
+using Material.Icons;
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+public static partial class BattleHud
+{
+    private const float AttackSize = 160;
+    private const float SkillSize = 112;
+    private const float MinorSize = 80;
+    private const float StickSize = 184;
+    private const float AimRadius = 96;
+    private const float FaceInset = 5;
+
+    // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
+    private static readonly Vec2 ToLevelUp = new(-62, 60);
+
+    private static SceneObject Controls(BattleScene scene) =>
+        Scripted<BattleBtnController>(bar =>
+        {
+            var cancel = new CancelSkill { indicator = new SceneObject("SkillIndicators") };
+            scene.Roots.Add(cancel.indicator);
+            var tips = Area("SkillTips", 0, 0).At(Anchor.BottomLeft, 1072, 208);
+            SceneObject Skill(ActionButton index, string key) =>
+                Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips);
+
+            var area = Layer(
+                "BattleBtnArea",
+                Plain("NormalAtk", ActionButton.Attack, AttackSize, "K", HudArt.Attack).Placed(1404, 124),
+                Layer(
+                    "PublicSkill",
+                    RecallButton().Placed(824, 80),
+                    Plain("Heal", ActionButton.Heal, MinorSize, "J", HudArt.Heal)
+                        .With(Legend("Name", "TEXTCODE_HUD_HEAL"))
+                        .Placed(928, 80),
+                    Aimed(Face("Magic", ActionButton.Spell, MinorSize, ""), cancel, tips)
+                        .With(Legend("MagicName", ""))
+                        .Placed(1032, 80)
+                ),
+                Layer(
+                    "VirtualJoystick",
+                    MoveStick(),
+                    Skill(ActionButton.Skill1, "Y").Placed(1172, 100),
+                    Skill(ActionButton.Skill2, "U").Placed(1227, 255),
+                    Skill(ActionButton.Skill3, "I").Placed(1377, 335),
+                    SwapButton().Placed(1472, 444)
+                ),
+                BossTimer(bar),
+                TeamButtons(bar),
+                CancelArea(cancel).Placed(1320, 560),
+                tips
+            );
+            var buttons = area.GetAllInChildren<SkillButton>(includeInactive: true);
+            bar.skillButtons = [.. buttons.OrderBy(button => button.index)];
+            area.Child("PublicSkill").With(RecallProgress(buttons.First(button => button.index == ActionButton.Recall)));
+            return area;
+        });
+
+    private static SceneObject Placed(this SceneObject button, float x, float y) =>
+        button.CentredAt(Anchor.BottomLeft, x, y);
+
+    private static SceneObject MoveStick() =>
+        Scripted<VirtualJoystick>(stick =>
+        {
+            stick.radius = 64;
+            var keys = StickSize / 2 - Space.L;
+            var pad = Picture("Base", HudArt.StickBase)
+                .Size(StickSize)
+                .With(
+                    KeyCap("W").At(Anchor.Centre, y: keys),
+                    KeyCap("A").At(Anchor.Centre, -keys),
+                    KeyCap("S").At(Anchor.Centre, y: -keys),
+                    KeyCap("D").At(Anchor.Centre, keys),
+                    Picture("Knob", HudArt.StickKnob).At(Anchor.Centre).Bind(out stick.imageKnob)
+                );
+            return Area("VirtualJoystick", 400, 300, pad.Placed(152, 140).Bind(out stick.root))
+                .At(Anchor.BottomLeft)
+                .Hittable()
+                .With(new VirtualJoystickTest { joystick = stick });
+        });
+
+    private static SceneObject KeyCap(string key) =>
+        Area("Key", 28, 28, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
+            .On(HudArt.KeyCap)
+            .Hittable(false);
+
+    private static SceneObject Legend(string name, string text) =>
+        Caption(name, text)
+            .Tint(Theme.Text)
+            .OneLine()
+            .Centred()
+            .Outlined()
+            .Size(100, Space.XL)
+            .At(Anchor.Bottom, y: -Space.XL);
+
+    /// <summary>What every action button has: a rimmed picture, a cooldown, a flash and its key.</summary>
+    private static SceneObject Face(string name, ActionButton index, float size, string key) =>
+        Scripted<SkillButton>(button =>
+        {
+            button.index = index;
+            var seconds = size < SkillSize ? Heading("Seconds") : Title("Seconds");
+            return Area(
+                    name,
+                    size,
+                    size,
+                    Layer(
+                            "Bg",
+                            RoundFace(SceneObject.Unnamed, Picture("Icon").Bind(out button.skillIcon), FaceInset),
+                            Picture("Rim", HudArt.GoldRim).Stretch()
+                        )
+                        .On(Surfaces.RoundButton)
+                        .Edit<Image>(image => image.HitsRound = true)
+                        .Pressable()
+                        .Bind(out button.bg),
+                    Cooldown("Cooldown").Stretch(FaceInset).Bind(out button.imageCD),
+                    seconds.Centred().Outlined().Stretch().Hidden().Bind(out button.cdTimeText),
+                    Flash("Ready", Theme.Text).Bind(out button.fx)
+                )
+                .With(key == "" ? [] : [KeyCap(key).CentredAt(Anchor.Centre, size * 0.37f, size * 0.37f)]);
+        });
+
+    private static SceneObject Plain(string name, ActionButton index, float size, string key, Sprite picture) =>
+        Face(name, index, size, key).Edit<SkillButton>(button => (button.isSkill, button.skillIcon.Sprite) = (false, picture));
+
+    private static SceneObject RecallButton() =>
+        Plain("Recall", ActionButton.Recall, MinorSize, "H", HudArt.Recall).With(Legend("Name", "TEXTCODE_HUD_RECALL"));
+
+    private static SceneObject RecallProgress(SkillButton recall) =>
+        Column(
+                4,
+                Caption("Text", "TEXTCODE_HUD_RECALLING").Tint(Theme.Text).Centred().Outlined(),
+                Picture("Groove", Surfaces.Groove)
+                    .Size(SkillButton.RecallBarWidth + Space.S, Space.L)
+                    .With(
+                        Picture("Bar", Surfaces.Gloss)
+                            .Tint(Theme.Ally)
+                            .Size(SkillButton.RecallBarWidth, Space.M)
+                            .At(Anchor.Left, 4)
+                            .Bind(out recall.backHomeBar)
+                    )
+            )
+            .Named("GoHomeTip")
+            .At(Anchor.Bottom, y: 232)
+            .Hidden()
+            .Bind(out recall.goHomeTip);
+
+    private static SceneObject SwapButton()
+    {
+        var node = Plain("CallMonster", ActionButton.Swap, Sizes.Plate, "1", Surfaces.Nothing);
+        var boss = Picture("Boss", HudArt.BossForm).Stretch().Hidden().Bind(out node.Require<SkillButton>().adkRoot);
+        var mark = Icon("Swap", 36, HudArt.Swap).At(Anchor.BottomLeft, -4, -4);
+        return node.With(mark, boss);
+    }
+
+    /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>
+    private static SceneObject Learnable(SceneObject node)
+    {
+        var button = node.Require<SkillButton>();
+        var pips = Enumerable.Range(0, SkillController.MaxSkillLv).Select(LevelPip).ToArray();
+        button.skillLvIcons = [.. pips.Select(pip => pip.Child("Lit"))];
+        return node.With(
+                Picture("SecondStage", Surfaces.Ring)
+                    .Tint(Theme.Teal)
+                    .Stretch(-FaceInset)
+                    .Filled(FillMode.Radial, 0)
+                    .Bind(out button.skillBTimerImage),
+                Layer("Recharge", Halo("Spark", Theme.Teal.Lighter(0.5f), Space.XL).CentredAt(Anchor.Top, 0, 3))
+                    .Hidden()
+                    .Bind(out button.Pointer),
+                Heading("Charges")
+                    .Centred()
+                    .Outlined()
+                    .Size(40)
+                    .At(Anchor.Right, -Space.S, -Space.M)
+                    .Hidden()
+                    .Bind(out button.skillCount)
+            )
+            .With(pips)
+            .With(
+                Flash("Raised", Theme.Gold).Bind(out button.upskill),
+                Area("LvUp", Sizes.Touch, Sizes.Touch)
+                    .On(HudArt.LevelUp)
+                    .Edit<Image>(image => image.HitsRound = true)
+                    .Pressable()
+                    .With(Picture("Glow", HudArt.Burst).Tint(Theme.Gold).Stretch(-6).With(Pulsing()))
+                    .At(Anchor.Centre, ToLevelUp.X, ToLevelUp.Y)
+                    .Hidden()
+                    .Bind(out button.skillLvUpBtn)
+            );
+    }
+
+    private static SceneObject LevelPip(int level)
+    {
+        const float DegreesApart = 20;
+        var turn = Quat.Euler(0, 0, (level - (SkillController.MaxSkillLv - 1) / 2f) * DegreesApart);
+        var place = turn * Vec3.Up * (2 - SkillSize / 2);
+        return Picture($"Pip{level}", HudArt.Pip)
+            .At(Anchor.Centre, place.X, place.Y)
+            .With(Picture("Lit", HudArt.LitPip).Collapsed());
+    }
+
+    /// <summary>Covers the button with a stick, which takes its presses, and gives it shapes to aim with.</summary>
+    private static SceneObject Aimed(SceneObject node, CancelSkill cancel, SceneObject tips)
+    {
+        var button = node.Require<SkillButton>();
+        var stick = new VirtualJoystick { radius = AimRadius };
+        var reach = Picture("AimCircle", HudArt.AimPad).Size(2 * AimRadius + Space.XL).At(Anchor.Centre).Hidden();
+        var knob = Picture("AimKnob", HudArt.StickKnob).Size(Sizes.Touch).At(Anchor.Centre).Hidden();
+        button.bg.With(
+            Layer("Aim")
+                .Hittable()
+                .Edit<Image>(image => image.HitsRound = true)
+                .With(stick)
+                .With(button.longPressButton = new LongPressButton { skillTipRoot = tips })
+        );
+        cancel.skillRanges = [.. cancel.skillRanges, reach.Require<Image>()];
+        cancel.indicator.With(Indicator().Bind(out button.skillIndicator));
+        button.cancelSkill = cancel;
+        return node.With(reach.Bind(out button.KonbCircle), knob.Bind(out stick.imageKnob));
+    }
+
+    private static SceneObject Indicator() =>
+        Scripted<SkillIndicator>(shapes =>
+            AimShapes
+                .Build()
+                .Bind("rangeCircle", out shapes.rangeCircle)
+                .Bind("sector", out shapes.sector)
+                .Bind("sector/Fan", out shapes.sectorRenderer)
+                .Bind("sector/sectorLeft", out shapes.sectorLeft)
+                .Bind("sector/sectorRight", out shapes.sectorRight)
+                .Bind("indicator", out shapes.indicator)
+                .Bind("indicator2", out shapes.indicator2)
+                .Bind("skillCircle", out shapes.skillCircle)
+                .Bind("point", out shapes.point)
+                .Bind("AtkCirclur", out shapes.AtkCirclur)
+        );
+
+    private static SceneObject CancelArea(CancelSkill cancel)
+    {
+        var rim = Picture("Rim", HudArt.AimPad).Stretch();
+        cancel.skillRanges = [.. cancel.skillRanges, rim.Require<Image>()];
+        return Area(
+                "CancelSkill",
+                128,
+                128,
+                rim,
+                Glyph("Icon", MaterialIconKind.CloseThick, 48).At(Anchor.Centre, y: Space.M),
+                Caption("Text", "TEXTCODE_ALERT_CANCEL").Tint(Theme.Text).At(Anchor.Centre, y: -Space.L)
+            )
+            .On(Surfaces.Disc)
+            .Tint(Theme.Scrim)
+            .With(cancel)
+            .Hidden();
+    }
+
+    private static SceneObject BossTimer(BattleBtnController bar) =>
+        Glass(
+                "BossTimer",
+                Glyph("Icon", MaterialIconKind.Crown).Tint(Theme.Gold),
+                Bar("Left", Theme.Ember).Width(SkillButton.RecallBarWidth).Bind("Fill", out bar.adkRemainProcess)
+            )
+            .With(bar.ctrlButton = new Button())
+            .At(Anchor.Bottom, 152, 144)
+            .Hidden();
+
+    private static SceneObject TeamButtons(BattleBtnController bar)
+    {
+        SceneObject Command(string name, MaterialIconKind kind, Color color, out Button button)
+        {
+            var cover = Cooldown("Cooldown");
+            bar.cds = [.. bar.cds, cover.Require<Image>()];
+            return RoundButton(name, kind, Sizes.Touch)
+                .Edit("Icon", icon => icon.Tint(color.Lighter(0.3f)))
+                .With(cover)
+                .Bind(out button);
+        }
+
+        return Scripted<ConFightController>(chat =>
+                Column(
+                        Space.S,
+                        Command("Attack", MaterialIconKind.SwordCross, Theme.Enemy, out bar.teamButton1),
+                        Command("Rally", MaterialIconKind.FlagVariant, Theme.Gold, out bar.teamButton2),
+                        Command("Retreat", MaterialIconKind.ShieldHalfFull, Theme.Ally, out bar.teamButton3),
+                        ChatButton(chat),
+                        PhraseList(chat)
+                    )
+                    .Named("Broadcast")
+                    .Width(Sizes.Touch)
+            )
+            .Bind(out bar.fightController);
+    }
+}

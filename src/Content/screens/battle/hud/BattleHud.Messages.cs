@@ -1,0 +1,207 @@
+using Material.Icons;
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+public static partial class BattleHud
+{
+    private const int AssistCells = 4;
+    private const float BuffSize = Sizes.Touch;
+
+    // Where the chat and the buffs begin: clear of the movement stick.
+    private const float BesideStick = 400;
+
+    public static TopBuffState TopBuff() =>
+        Scripted<TopBuffState>(marker =>
+                Area(
+                    "TopBuff",
+                    40,
+                    40,
+                    Picture("Bg").Stretch().Bind(out marker.Bg),
+                    Picture("Fill").Stretch().Bind(out marker.Fill),
+                    Picture("Other").Stretch().Hidden().Bind(out marker.Other)
+                )
+            )
+            .Require<TopBuffState>();
+
+    public static SceneObject SkillTip()
+    {
+        const int Tags = 4;
+        var tags = Enumerable.Range(0, Tags).Select(place => Icon($"tag{place}", Sizes.Icon));
+        return Area(
+                "SkillTipPanel",
+                0,
+                0,
+                Bubble(
+                        "Bg",
+                        Column(
+                                4,
+                                Body("SkillName").Bold().OneLine().Tint(Theme.Gold),
+                                Row(Caption("CD").OneLine(), Row(4, [.. tags]).Named("tags").Hug())
+                            )
+                            .Named("TitleBg"),
+                        Divider(),
+                        Caption("SkillDesc").Tint(Theme.Text)
+                    )
+                    .Width(Sizes.FieldWidth)
+                    .At(Anchor.BottomRight)
+            )
+            .At(Anchor.Centre);
+    }
+
+    private static SceneObject KillNotice() =>
+        Scripted<NoticeText>(notice =>
+        {
+            static SceneObject Band(string name, Color color) => Picture(name, HudArt.Banner).Tint(color).Stretch();
+            var helpers = Enumerable.Range(0, AssistCells).Select(place => AssistCell($"Assist{place}")).ToArray();
+            notice.Sprites = [.. helpers.Select(cell => cell.Require<IconCell>())];
+            return Area(
+                    "Notice",
+                    720,
+                    Sizes.Control,
+                    Band("Neutral", Theme.Panel),
+                    Band("Blue", Theme.Ally.Shade(0.35f)).Hidden().Bind(out notice.blue),
+                    Band("Red", Theme.Enemy.Shade(0.35f)).Hidden().Bind(out notice.red),
+                    Picture("Trim", HudArt.BannerTrim).Stretch(),
+                    Row(
+                            Space.L,
+                            FramedHead("Killer", MinorSize, out notice.icon1).Bind(out notice.iconFrame1),
+                            Heading("Message").OneLine().Outlined().Hug().Bind(out notice.textMessage),
+                            FramedHead("Victim", MinorSize, out notice.icon2).Bind(out notice.iconFrame2)
+                        )
+                        .At(Anchor.Centre),
+                    Row(Space.S, [Caption("Text").Tint(Theme.Text).Outlined().Hug(), .. helpers])
+                        .Named("Assists")
+                        .At(Anchor.Bottom, y: -Space.XXL)
+                        .Bind(out notice.AssistPanel)
+                )
+                .CentredAt(Anchor.Top, 0, 128)
+                .With(new CanvasGroup())
+                .With(notice.animator = new Animator { Animations = HudMotion.Notice })
+                .Hidden();
+        });
+
+    private static SceneObject AssistCell(string name) =>
+        Scripted<IconCell>(cell => FramedHead(name, 40, out cell.HeadIcon).Bind(out cell.Frame));
+
+    private static SceneObject FramedHead(string name, float size, out Image head) =>
+        Picture(name, HudArt.AllyFrame).Size(size).With(Picture("Head").Stretch(size / 14).Bind(out head));
+
+    private static SceneObject ReviveCountdown() =>
+        Scripted<DeadCountDown>(countdown =>
+            Layer(
+                    "DeadCountDown",
+                    Column(
+                            0,
+                            Body("Title", "TEXTCODE_HUD_REVIVE").Centred().Outlined(),
+                            Display("Seconds").Centred().Bind(out countdown.textCountDown),
+                            Caption("Hint", "TEXTCODE_HUD_LOOK").Tint(Theme.Text).Centred().Outlined()
+                        )
+                        .Padding(Space.XXL, Space.S)
+                        .On(HudArt.Banner)
+                        .Tint(Theme.Scrim)
+                        .Hittable(false)
+                        .Width(480)
+                        .At(Anchor.Top, y: 224)
+                )
+                .On(HudArt.Gloom)
+                .With(new CanvasGroup())
+                .With(new Animator { Animations = HudMotion.Gloom })
+                .Hidden()
+        );
+
+    private static SceneObject ChatButton(ConFightController chat) =>
+        RoundButton("Chat", MaterialIconKind.MessageText, Sizes.Touch)
+            .Bind("Icon", out chat.OpenIcon)
+            .With(
+                Glyph("Close", MaterialIconKind.CloseThick).At(Anchor.Centre).Collapsed().Bind(out chat.CloseIcon),
+                Cooldown("Cooldown").Bind(out chat.conFightBtnFill)
+            )
+            .Bind(out chat.conFightBtn);
+
+    private static SceneObject PhraseList(ConFightController chat)
+    {
+        chat.pre = Scripted<ConFightCell>(cell =>
+                CardRow("Phrase", Caption("Text").OneLine().Tint(Theme.Text).Bind(out cell.mesText))
+                    .Pressable()
+                    .Bind(out cell.clickBtn)
+            )
+            .Require<ConFightCell>();
+        // The title is square, so that it fits both standing and turned on its side.
+        var title = Caption("Text", "TEXTCODE_HUD_CHAT").Bold().Centred().Tint(Theme.Gold).Size(160).At(Anchor.Centre);
+        return Row(
+                Space.S,
+                Area("Title", Space.L, 160, Layer("Button", title)),
+                Grid("Cells", new Vec2(200, Sizes.Touch), 2).Gap(Space.S).Hug().Bind(out chat.conFightCellRoot)
+            )
+            .Named("Phrases")
+            .Padding(Space.S + 4)
+            .On(Surfaces.Bubble)
+            .Hidden()
+            .Bind(out chat.conFightPanel);
+    }
+
+    private static SceneObject ChatBubbles() =>
+        Scripted<ConFightTextPanel>(panel =>
+        {
+            const float Width = 340;
+            panel.pre = Scripted<ConFightText>(bubble =>
+                    Area(
+                            "Bubble",
+                            Width,
+                            ConFightTextPanel.LIMITHEIGHT,
+                            Glass(
+                                    SceneObject.Unnamed,
+                                    Icon("Head", 40).Bind(out bubble.Icon),
+                                    Body("Text").OneLine().Bind(out bubble.messageText)
+                                )
+                                .Edit<Layout>(layout => layout.Padding = new Edges(Space.S, 4, Space.M, 4))
+                                .At(Anchor.Left)
+                        )
+                        .Pivot(Anchor.Left)
+                        .Bind(out bubble.rect)
+                )
+                .Require<ConFightText>();
+            return Area(
+                    "Messages",
+                    Width,
+                    ConFightTextPanel.UNLIMITHEIGHT,
+                    Column(0).Named("Bubbles").Width(Width).At(Anchor.BottomLeft).Bind(out panel.root)
+                )
+                .At(Anchor.BottomLeft, BesideStick, Sizes.Plate)
+                .Clipped()
+                .With(panel.canvasGroup = new CanvasGroup())
+                .Hidden()
+                .Bind(out panel.Panel);
+        });
+
+    private static SceneObject BuffBoard() =>
+        Scripted<EquipBuffUI>(board =>
+        {
+            board.CellPre = BuffCell().Require<BattleBottomBuffCell>();
+            return Row(4).Named("Buffs").Height(BuffSize).At(Anchor.BottomLeft, BesideStick, Space.L);
+        });
+
+    private static SceneObject BuffCell() =>
+        Scripted<BattleBottomBuffCell>(cell =>
+            Area(
+                    "Buff",
+                    BuffSize,
+                    BuffSize,
+                    RoundFace(SceneObject.Unnamed, Picture("Icon").Bind(out cell.Icon), FaceInset),
+                    Cooldown("Cooldown").Bind(out cell.CdImage),
+                    Picture("Rim", HudArt.Rim).Tint(Theme.Quiet).Stretch(3),
+                    Glyph("Forbidden", MaterialIconKind.Cancel, 48)
+                        .Tint(Theme.Enemy)
+                        .At(Anchor.Centre)
+                        .Collapsed()
+                        .Bind(out cell.ForbiddenImage),
+                    Caption("Count").Bold().Tint(Theme.Text).Outlined().At(Anchor.BottomRight).Bind(out cell.CountText),
+                    Bubble("Tip", Caption("Text").Tint(Theme.Text).Bind(out cell.tipText))
+                        .At(Anchor.BottomLeft, y: BuffSize + Space.S)
+                        .Hidden()
+                        .Bind(out cell.tip)
+                )
+                .Hittable()
+        );
+}

@@ -1,0 +1,206 @@
+using Material.Icons;
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>The HUD: the score along the top, the map and shop at one side, the controls below, the middle left free.</summary>
+public static partial class BattleHud
+{
+    private const int AllySlots = 4;
+    private const int EnemySlots = 5;
+    private const float HeadSize = 52;
+    private const float BelowMinimap = 316;
+    private const float BelowScore = 88;
+    private const float QuickBuyWidth = 296;
+
+    public static SceneObject Hud(BattleScene scene) =>
+        Scripted<UIHud>(hud =>
+        {
+            var (allies, enemies) = (TeamHeads(hud.myTeam, AllySlots), TeamHeads(hud.enemyTeam, EnemySlots));
+            var screen = Layer(
+                "UIHud",
+                BattleCanvas.CameraDrag().Bind(out hud.moveCamera),
+                Layer("HpBars").Bind(out hud.hpBarParent),
+                ReviveCountdown().Bind(out hud.deadCountDown),
+                Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
+                allies.Named("Allies").At(Anchor.Top, -124, Space.S).Pivot(Anchor.TopRight),
+                enemies.Named("Enemies").At(Anchor.Top, 124, Space.S).Pivot(Anchor.TopLeft),
+                Score(hud).At(Anchor.Top, y: Space.S),
+                Record(hud).At(Anchor.TopRight, 144, Space.M),
+                MenuButtons(hud).At(Anchor.TopRight, Space.M, Space.S),
+                ShopButton(hud),
+                Column(Space.S, QuickBuy("BuyEquip1", out hud.buyEquip1), QuickBuy("BuyEquip2", out hud.buyEquip2))
+                    .Named("FastBuy")
+                    .Width(QuickBuyWidth),
+                ChatBubbles().Bind(out hud.confightTextPanel),
+                KillNotice().Bind(out hud.noticeText),
+                Controls(scene).Bind(out hud.battleBtnController),
+                BuffBoard().Bind(out hud.equipBuffUI),
+                Minimap.Build(scene).Bind(out hud.minMapPanel),
+                Layer("FightData").With(new UIFightData()).Hidden().Bind(out hud.fightData)
+            );
+
+            (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);
+            hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
+            hud.hpBarPrefab = HeadBars.Template();
+            (hud.minMapPrafab, hud.soliderMinMapPrafab) = (Minimap.HeroIcon(), Minimap.UnitIcon());
+            (hud.adkPrefab, hud.egalePrefab) = (Minimap.BossIcon(), Minimap.EagleIcon());
+            return screen.With(hud.layoutManager = Presets(screen));
+        });
+
+    /// <summary>The shop stands at the side that the player picks, and the team's buttons at the other.</summary>
+    private static UILayoutManager Presets(SceneObject screen)
+    {
+        var (shop, quickBuy) = (screen.Child("OpenEquip"), screen.Child("FastBuy"));
+        var team = screen.Child("BattleBtnArea/Broadcast");
+        var phrases = team.Child("Phrases");
+        var presets = new UILayoutManager
+        {
+            uiList = [shop.Frame, quickBuy.Frame, team.Frame, phrases.Frame],
+            layouts = new string[2],
+        };
+
+        foreach (var isLeft in (bool[])[false, true])
+        {
+            var (shopSide, shopTop) = isLeft ? (Anchor.TopLeft, BelowMinimap) : (Anchor.TopRight, BelowScore);
+            var (teamSide, teamTop) = isLeft ? (Anchor.TopRight, BelowScore) : (Anchor.TopLeft, BelowMinimap);
+            shop.At(shopSide, Space.M, shopTop);
+            quickBuy.At(shopSide, Space.M, shopTop + Sizes.Control + Space.S);
+            team.At(teamSide, Space.M, teamTop);
+            phrases.At(teamSide, Sizes.Touch + Space.M);
+            presets.CurrentIndex = isLeft ? 0 : 1;
+            presets.CreatJson();
+        }
+        return presets;
+    }
+
+    private static SceneObject Score(UIHud hud)
+    {
+        static SceneObject Kills(string name, Color color) => Heading(name, "0").OneLine().Centred().Tint(color).Width(48);
+        return Glass(
+            "Score",
+            Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),
+            Body("Time").OneLine().Centred().Width(88).Bind(out hud.textTime),
+            Kills("Camp2Score", Theme.Enemy).Bind(out hud.textCamp2Score)
+        );
+    }
+
+    private static SceneObject Record(UIHud hud)
+    {
+        static SceneObject Figure(string name, MaterialIconKind kind, out Text label) =>
+            Row(
+                    2,
+                    Glyph(SceneObject.Unnamed, kind, TextSize.Caption).Tint(Theme.Quiet),
+                    Caption(name, "0").Bold().OneLine().Tint(Theme.Text).Hug().Bind(out label)
+                )
+                .Hug();
+        return Glass(
+            "Record",
+            Figure("Kills", MaterialIconKind.SwordCross, out hud.textMyKill),
+            Figure("Deaths", MaterialIconKind.Skull, out hud.textMyDead),
+            Figure("Assists", MaterialIconKind.Handshake, out hud.textMyAssists)
+        );
+    }
+
+    private static SceneObject MenuButtons(UIHud hud) =>
+        Row(
+                Space.S,
+                RoundButton("FightDataBtn", MaterialIconKind.Poll, Sizes.Touch).Bind(out hud.fightDataBtn),
+                RoundButton("SetBtn", MaterialIconKind.Cog, Sizes.Touch).Bind(out hud.setBtn)
+            )
+            .Named("HelpArea");
+
+    private static SceneObject TeamHeads(List<TeamSlot> slots, int count)
+    {
+        var rim = count == AllySlots ? Theme.Ally : Theme.Enemy;
+        var row = Row(Space.S, [.. Enumerable.Range(0, count).Select(place => TeamHead($"Slot{place}", rim))]);
+        slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
+        return row;
+    }
+
+    private static SceneObject TeamHead(string name, Color rim) =>
+        Scripted<TeamSlot>(slot =>
+            Area(
+                    name,
+                    HeadSize,
+                    HeadSize,
+                    RoundFace("mask", Picture("icon").Bind(out slot.icon), 2),
+                    Cooldown("cd").Stretch(2).Bind(out slot.cd),
+                    Picture("Rim", HudArt.Rim).Tint(rim).Stretch(),
+                    Body("time").Bold().Centred().Outlined().Stretch().Bind(out slot.time),
+                    Bar("bottom", Theme.Health, fill: "blood")
+                        .Size(HeadSize, 12)
+                        .At(Anchor.Bottom, y: -Space.S)
+                        .Edit("blood", blood => blood.Stretch(2))
+                        .Bind("blood", out slot.blood)
+                        .Bind(out slot.bottom)
+                )
+                .Hidden()
+        );
+
+    private static SceneObject ShopButton(UIHud hud) =>
+        Area(
+                "OpenEquip",
+                176,
+                Sizes.Control,
+                Picture(SceneObject.Unnamed, Surfaces.Glass).Stretch(new Edges(Space.XL, Space.S, 0, Space.S)),
+                Icon("Coin", TextSize.Body, Currencies.Gold).At(Anchor.Left, 70),
+                Body("Gold")
+                    .Bold()
+                    .OneLine()
+                    .Tint(Theme.Gold)
+                    .Stretch(new Edges(100, 0, Space.S, 0))
+                    .Bind(out hud.currentGold),
+                Area(
+                        "Shop",
+                        Sizes.Control,
+                        Sizes.Control,
+                        Picture(SceneObject.Unnamed, Surfaces.RoundButton).Stretch(),
+                        Glyph("Icon", MaterialIconKind.Storefront, 36).Tint(Theme.Gold).At(Anchor.Centre)
+                    )
+                    .At(Anchor.Left)
+            )
+            .Pressable()
+            .Edit("Shop", shop => shop.With(Flash("OpenEffect", Theme.Gold).Bind(out hud.openEffect)))
+            .Bind(out hud.openEquipBtn);
+
+    private static SceneObject QuickBuy(string name, out FastBuyEquip offer) =>
+        Scripted<FastBuyEquip>(buy =>
+                Row(
+                        Space.S,
+                        Area("Item", Sizes.Control, Sizes.Control, ItemIcon(buy), Selection("Glow").With(Pulsing())),
+                        Column(
+                                0,
+                                Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
+                                Caption("Stats").OneLine().Tint(Theme.Text).Bind(out buy.attributeText)
+                            )
+                            .With(buy.bg = new CanvasGroup())
+                    )
+                    .Named(name)
+                    .Padding(4)
+                    .On(Surfaces.Glass)
+                    .Pressable()
+                    .WithTooltip("")
+                    .Bind("Tooltip/Text", out buy.desc)
+                    .Hidden()
+            )
+            .Bind(out offer);
+
+    // Items bring their own size, which is that of the shop's cells.
+    private static SceneObject ItemIcon(FastBuyEquip buy)
+    {
+        var holder = Layer(SceneObject.Unnamed, Picture("Icon").At(Anchor.Centre).Bind(out buy.equipIcon));
+        holder.LocalScale = Vec3.One * 0.8f;
+        return holder;
+    }
+
+    /// <summary>A picture cut to a disc that lies just inside its parent.</summary>
+    private static SceneObject RoundFace(string name, SceneObject picture, float inset) =>
+        Layer(name, picture.Stretch()).Stretch(inset).Clipped(round: true);
+
+    /// <summary>A ring that swells and fades each time it is activated.</summary>
+    private static SceneObject Flash(string name, Color color) =>
+        Picture(name, HudArt.Burst).Tint(color).Stretch().With(new Animator { Animations = HudMotion.Flash }).Hidden();
+
+    private static Animator Pulsing() => new() { Animations = HudMotion.Pulse };
+}
