@@ -10,23 +10,17 @@ public sealed class UIEquip : UIBase
     public void InitInGameUI(Battle battle) => Init(battle);
 }
 
-public sealed class UIGuide : Behaviour;
-
-public sealed partial class UISet
+public sealed class UIGuide : Behaviour
 {
-    public Button surrenderBtn;
-
-    public void Init() { }
-
-    public UIGuide? GetUIGuide() => null;
+    public void SetUI(bool isFirst) { }
 }
 
-public sealed partial class SelectSurrender
+public sealed class UIFightData : Behaviour
 {
-    public void RefrshResultCutDown(int time) { }
+    public void InitData(Battle battle) { }
 }
 
-public sealed class TopBuffState : Behaviour
+public sealed class TestPropertyPanel : Behaviour
 {
-    public void Init(Spell spell) { }
+    public void Init(Battle battle) { }
 }

@@ -107,7 +107,7 @@ public sealed partial class SkillButton
         if (cancelSkill?.isCancelSkill == true || hasNoSpot)
             return;
 
-        unit.NotifyChanged(EntityEvents.EndDrag);
+        unit.NotifyChanged(EntityEvents.IEndDragHandler);
         if (hasDrag && ShapeOf(ability) != SkillIndicatorType.Normal)
             OnPointerClick(Wrapped(180 - (int)Utils.Fix45Angle(drag)));
         else if (target is { isTower: false } && index != ActionButton.Spell)

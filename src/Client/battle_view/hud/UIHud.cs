@@ -36,8 +36,8 @@ public sealed partial class UIHud : UIBase
 
     public UIHud()
     {
-        lockButtons = () => ChangeBtnStateAferDead(battleBtnController, false);
-        unlockButtons = () => ChangeBtnStateAferDead(battleBtnController, true);
+        lockButtons = () => ChangeBtnStateAferDead(false);
+        unlockButtons = () => ChangeBtnStateAferDead(true);
     }
 
     /// <summary>The HUD of the battle on screen, once that has started.</summary>
@@ -124,7 +124,8 @@ public sealed partial class UIHud : UIBase
         fightData.Node.SetActive(false);
     }
 
-    protected override void OnUpdate()
+    // Late, because the head bars are placed through a camera that moves with the steps.
+    protected override void OnLateUpdate()
     {
         if (!battle.Exists())
             return;
@@ -143,9 +144,9 @@ public sealed partial class UIHud : UIBase
 
     protected override void OnDestroy() => Unsubscribe();
 
-    private static void ChangeBtnStateAferDead(BattleBtnController controller, bool state)
+    private void ChangeBtnStateAferDead(bool state)
     {
-        foreach (var button in controller.GetSkillButton())
+        foreach (var button in battleBtnController.GetSkillButton())
         {
             button.Node.Child<Button>("Bg").Enabled = state;
             button.isBtnState = !state;

@@ -78,7 +78,7 @@ public sealed class SelectSurrender : Behaviour
     {
         if (battle.isGameOver)
             return;
-        battle.gameOverReason = "主动投降";
+        battle.gameOverReason = GameOverReason.Surrendered;
         UIBattle.instance?.issurrender = true;
         battle.ChangeMainTowerDead(GameResult.Lost);
     }

@@ -59,7 +59,7 @@ public sealed partial class UISet
         addGold.Clicked += () => battle.RecordInputFrame(InputType.TestDebug, Entity.DebugGiveGold, 0);
         addEXP.Clicked += () => battle.RecordInputFrame(InputType.TestDebug, Entity.DebugGiveExp, 0);
         win.Clicked += Win;
-        saveVideo.Clicked += UploadLog.UpRoom;
+        saveVideo.Clicked += () => UploadLog.instance?.UpRoom();
         OnMyUnit(defene, ToggleDefence);
         OnMyUnit(attack, ToggleDamage);
         OnMyUnit(addTotemLevel, unit => ChangeTotemLevel(unit, 1));

@@ -30,7 +30,7 @@ public sealed partial class UISet : UIBase
     private int shownWait = -1;
     private int TempLMD;
     private int _lastIndex;
-    private SceneObject? uiGuide;
+    private UIGuide? uiGuide;
 
     private static AudioComponent Audio => ComponentManager.Instance.audioComponent;
     private int BattleSecond => Utils.FormatCutDown(battle.currentFrame);
@@ -40,7 +40,7 @@ public sealed partial class UISet : UIBase
 
     public void NextSurrenderTime() => (isNext, curSecend) = (true, BattleSecond);
 
-    public SceneObject? GetUIGuide() => uiGuide;
+    public UIGuide? GetUIGuide() => uiGuide;
 
     protected override void OnCreate()
     {
@@ -140,8 +140,8 @@ public sealed partial class UISet : UIBase
 
     private void OpenHelp()
     {
-        uiGuide = ResManager.Instantiate(BundleName.uipanel, "UIGuide", Node.Parent);
-        uiGuide?.LocalPosition = Vec3.Zero;
-        uiGuide?.Require<UIGuide>().SetUI(false);
+        uiGuide = ResManager.Instantiate(BundleName.uipanel, "UIGuide", Node.Parent)?.Require<UIGuide>();
+        uiGuide?.Node.LocalPosition = Vec3.Zero;
+        uiGuide?.SetUI(false);
     }
 }

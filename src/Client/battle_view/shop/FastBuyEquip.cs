@@ -55,19 +55,13 @@ public sealed class FastBuyEquip : Behaviour
 
     protected override void OnCreate() => UtilTool.OnBtnClick(Node.Require<Button>(), Buy);
 
-    private static string StatText(float[] pair)
-    {
-        var amount = pair[1] < 1 ? (pair[1] * 100).ToText() + "%" : pair[1].ToText();
-        return $"+{amount}{EquipHelper.GetSamplePropName((EntityPropType)pair[0])} ";
-    }
-
     private void ShowText(int statLimit)
     {
         if (mEquipInfo is not { } item)
             return;
-        var stats = item.values.Chunk(2).Take(statLimit).Select(StatText).ToList();
+        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).Take(statLimit).ToList();
         nameText.Value = item.name;
-        attributeText.Value = string.Concat(stats) + (stats.Count == statLimit ? " ..." : "");
+        attributeText.Value = string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");
         desc.Value = item.tip;
     }
 }

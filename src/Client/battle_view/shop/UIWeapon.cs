@@ -6,4 +6,6 @@ public sealed partial class UIWeapon : UIBase
     public static UIWeapon? instance;
 
     public void Onchanged() { }
+
+    public void OnGoldChange() { }
 }

@@ -1,4 +1,3 @@
-using Material.Icons;
 using static Korvane.Content.Kit;
 
 namespace Korvane.Content;
@@ -30,15 +29,15 @@ public static class BattleCanvas
             nameof(UIBattle),
             HurtOverlay().Bind(out ui.HurtImage),
             Layer(nameof(UIScreenText)).With(new UIScreenText()),
-            Scripted<UIHud>(hud => Hud(hud, scene)).Bind(out ui.uiHud),
+            BattleHud.Hud(scene).Bind(out ui.uiHud),
             Layer("UIRoot").Bind(out ui.uiRoot),
             Layer(nameof(UIStat)).With(new UIStat()).Hidden().Bind(out ui.uiStat),
             // The shops.
             Layer(nameof(UIEquip)).With(new UIEquip()).Hidden().Bind(out ui.uIEquip),
             Layer(nameof(UIWeapon)).With(new UIWeapon()).Hidden().Bind(out ui.uIWeapon),
             // Settings and surrender.
-            Layer(nameof(UISet)).With(new UISet { surrenderBtn = new Button() }).Hidden().Bind(out ui.uiSet),
-            Layer(nameof(SelectSurrender)).With(new SelectSurrender()).Hidden().Bind(out ui.uiSelectSurrender),
+            BattleSettings.SettingsPanel().Bind(out ui.uiSet),
+            BattleSettings.SurrenderVote().Bind(out ui.uiSelectSurrender),
             // The result covers everything.
             Layer(nameof(UIGameOver)).With(new UIGameOver()).Hidden().Bind(out ui.uiGameOver)
         );
@@ -46,20 +45,4 @@ public static class BattleCanvas
 
     private static SceneObject HurtOverlay() =>
         Picture("HurtImage", HurtGlow).Stretch().Edit<Image>(image => (image.Alpha, image.Enabled) = (0, false));
-
-    private static SceneObject Hud(UIHud hud, BattleScene scene)
-    {
-        (hud.hpBarPrefab, hud.minMapPrafab, hud.soliderMinMapPrafab) = (
-            HeadBars.Template(),
-            Minimap.HeroIcon(),
-            Minimap.UnitIcon()
-        );
-        return Layer(
-            nameof(UIHud),
-            CameraDrag(),
-            Layer("HpBars").Bind(out hud.hpBarParent),
-            Minimap.Build(scene).Bind(out hud.minMapPanel),
-            IconButton("FightData", MaterialIconKind.ChartBar).At(Anchor.TopRight).Bind(out hud.fightDataBtn)
-        );
-    }
 }

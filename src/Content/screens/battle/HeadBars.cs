@@ -57,7 +57,7 @@ public sealed class HeadBars : IContentPack
             greenBar = Green,
             redBar = Red,
             buffPrefab = Icon("Buff", BuffSize).Require<Image>(),
-            topBuff = Area("TopBuff", 0, 0).Add(new TopBuffState()),
+            topBuff = BattleHud.TopBuff(),
         };
         return Area(
                 nameof(HpBar),

@@ -9,7 +9,7 @@ public static partial class BattleHud
     private const int AllySlots = 4;
     private const int EnemySlots = 5;
     private const float HeadSize = 52;
-    private const float BelowMinimap = 316;
+    private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
     private const float QuickBuyWidth = 296;
 

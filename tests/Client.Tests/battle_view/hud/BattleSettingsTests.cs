@@ -1,0 +1,118 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+public class BattleSettingsTests
+{
+    private static UIBattle Root => UIBattle.instance!;
+
+    [Fact]
+    public void Sound_sensitivity_and_layout_survive_a_restart()
+    {
+        using var test = Teams();
+        var game = test.Game;
+        bool IsShopLeft() => Canvas.LocalToScreen(game.Find("OpenEquip"), Vec2.Zero).X < Screen.Width / 2;
+        Assert.True(IsShopLeft());
+
+        game.Click("SetBtn").Tick().Click("UISet/Box/Music").Click("UISet/Box/Sound").Click("Side/Right");
+        game.Press("Sensitivity").Drag(new Vec2(400, 0)).Release();
+        Assert.False(IsShopLeft());
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("UISet/Box/BackBtn").Restart();
+        test.Begin(test.Setup);
+
+        Assert.False(IsShopLeft());
+        game.Click("SetBtn").Tick();
+        var panel = Root.uiSet;
+        Assert.Equal(
+            (false, false, "100", true),
+            (panel.musicToggle.IsOn, panel.audioToggle.IsOn, panel.LMDText.Value, panel.toggleRight.IsOn)
+        );
+        Assert.False(game.CanClick("OpenDebug"));
+    }
+
+    [Fact]
+    public void Offline_surrender_opens_after_three_minutes_and_ends_in_defeat()
+    {
+        using var test = Teams();
+        var game = test.Game.Click("SetBtn").Tick();
+        Assert.Equal("Surrender 180", game.TextOf("Surrender"));
+        Assert.False(Root.uiSet.surrenderBtn.Interactable);
+
+        test.Battle.Enabled = false;
+        test.StepTo(Battle.GetFramesOfSeconds(181));
+        game.Tick().Click("Surrender").Wait(1.5f);
+        Assert.Equal([true, true], Votes());
+        game.Wait(4);
+        Assert.Empty(test.Results);
+        game.Wait(0.7f);
+
+        Assert.Equal([GameResult.Lost], test.Results);
+        Assert.Equal((true, GameOverReason.Surrendered), (Root.issurrender, test.Battle.gameOverReason));
+        Assert.False(Root.uiSelectSurrender.IsShow);
+    }
+
+    [Fact]
+    public void A_win_during_the_vote_is_no_surrender()
+    {
+        using var test = Teams();
+        ChannelConfig.isDebug = true;
+        test.Game.Click("SetBtn").Tick().Click("Surrender").Wait(4.5f);
+        test.Battle.ChangeMainTowerDead(GameResult.Won);
+        test.Game.Wait(2);
+        Assert.False(Root.issurrender);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_duel_is_given_up_at_once_offline_but_online_only_by_the_server(bool online)
+    {
+        using var test = Duel(online: online);
+        ChannelConfig.isDebug = true;
+        test.Game.Click("SetBtn").Tick().Click("Surrender");
+        Assert.Equal((!online, !online), (Root.issurrender, test.Battle.isGameOver));
+        Assert.Equal(online ? "" : GameOverReason.Surrendered, test.Battle.gameOverReason);
+    }
+
+    [Fact]
+    public void The_first_vote_stands_and_the_question_runs_out()
+    {
+        using var test = Teams();
+        var vote = Root.uiSelectSurrender;
+        vote.ShowSelectResult();
+        Root.uiSet.NextSurrenderTime();
+        foreach (var report in (string[])["""{"2":2,"-100":1,"3":0}""", """{"1":1,"x":1}""", """{"3":1,"2":1}"""])
+            vote.RefrshResultUI(JsonValue.Parse(report));
+        Assert.Equal([false, true], Votes());
+        Assert.Contains("(3)", test.Game.Wait(1.5f).TextOf("Question"));
+        Assert.False(test.Game.Wait(4).CanClick("Agree"));
+
+        ChannelConfig.isDebug = true;
+        Assert.Equal("Surrender 55", test.Game.Click("SetBtn").Tick().TextOf("Surrender"));
+        Assert.False(Root.uiSet.surrenderBtn.Interactable);
+    }
+
+    [Fact]
+    public void A_preset_restores_place_and_alignment_and_leaves_strangers_alone()
+    {
+        using var game = TestGame.Empty();
+        var (label, late) = (new SceneObject("Label").Add(new Text { HorizontalAlign = Align.End }), new SceneObject("Late"));
+        label.Frame.AnchoredPosition = new Vec2(3, 4);
+        var presets = new UILayoutManager { uiList = [label.Frame, label.Frame], layouts = new string[1] };
+        presets.CreatJson();
+        Assert.Equal(5, Assert.Single(JsonValue.Parse(presets.layouts[0]!)["PosList"])["TextAnchor"].AsInt);
+
+        presets.uiList = [label.Frame, late.Frame];
+        (label.Frame.AnchoredPosition, late.Frame.AnchoredPosition, label.HorizontalAlign) = (Vec2.One, Vec2.One, default);
+        presets.SetPostion(7);
+        presets.SetPostion(0);
+        Assert.Equal(
+            (new Vec2(3, 4), Align.End, Vec2.One),
+            (label.Frame.AnchoredPosition, label.HorizontalAlign, late.Frame.AnchoredPosition)
+        );
+    }
+
+    private static IEnumerable<bool> Votes() =>
+        Root.uiSelectSurrender.surrenderResults.Where(mark => mark.IsActive).Select(mark => mark.Child("agree").ActiveSelf);
+}

@@ -1,0 +1,177 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+public class ControlTests
+{
+    private const int Blink = 10;
+    private static readonly Vec2 StickSpot = new(200, 160);
+
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void Stick_and_keys_move_the_hero_the_way_the_screen_shows(CampType camp)
+    {
+        using var test = Duel(camp: camp);
+        var (game, me) = (test.Game, test.Me());
+        void AssertRuns(Vec2 way, Action steer, Action letGo)
+        {
+            var start = test.Place(me, test.Middle).Me().pos;
+            steer();
+            game.Wait(0.4f);
+            letGo();
+            game.Wait(0.3f);
+            Assert.True(Vec2.Dot(OnScreen(start, me.pos), way) > 0.95f, $"{way} went {OnScreen(start, me.pos)}");
+            Assert.Equal(StateType.Idle, me.GetCurrentState());
+        }
+
+        foreach (var (key, way) in new[] { (Key.D, Vec2.Right), (Key.W, Vec2.Up), (Key.Left, -Vec2.Right), (Key.Down, -Vec2.Up) })
+        {
+            AssertRuns(way, () => game.PressAt(StickSpot).Drag(way * 80), () => game.Release());
+            AssertRuns(way, () => Input.Feed.PressKey(key), () => Input.Feed.ReleaseKey(key));
+        }
+    }
+
+    [Fact]
+    public void The_stick_sends_runs_only_while_deflected_and_one_end_even_when_it_is_hidden()
+    {
+        using var test = Duel(online: true);
+        var (game, sent) = (test.Game, test.Sent());
+        game.PressAt(StickSpot).Tick(3).Release().Tick();
+        Assert.Empty(sent);
+
+        game.PressAt(StickSpot).Drag(new Vec2(80, 0));
+        Assert.Equal([(InputType.Run, 157, 0)], sent.Distinct());
+        sent.Clear();
+        game.Find("VirtualJoystick/VirtualJoystick").SetActive(false);
+        game.Tick(3);
+        Assert.Equal([(InputType.RunEnd, 0, 0)], sent);
+    }
+
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void While_running_the_player_levels_a_skill_and_hits_where_the_indicator_showed(CampType camp)
+    {
+        using var test = Duel(Oriel, camp);
+        var (game, me, enemy) = (test.Game, test.Me(), camp == CampType.Blue ? test.Red : test.Blue);
+        test.LevelTo(me, 4);
+        Input.Feed.PressKey(Key.D);
+        game.Tick().Click("Skill3/LvUp").Wait(0.3f);
+        Assert.Equal(1, me.spellComponent.skillController!.GetSkillLv(2));
+        Assert.False(game.CanClick("Skill3/LvUp"));
+        Assert.False(game.Find("Skill3/Pip0/Lit").IsCollapsed);
+
+        game.Hold("Skill3").Drag(new Vec2(-90, 0));
+        var spot = game.Find("skillCircle").Position;
+        Assert.True(OnScreen(me.pos, spot).X < -0.95f);
+        test.Place(enemy, spot);
+        game.Release().Wait(2);
+
+        Assert.False(enemy.isFullHp);
+        Assert.InRange(int.Parse(game.TextOf("Skill3/Seconds")), 5, 120);
+    }
+
+    [Theory]
+    [InlineData(Brenna, "Skill2", 0, 120, 0, 67, 100)] // A full drag up.
+    [InlineData(Brenna, "Skill2", 0, 14.4f, 0, 0, 15)] // Too short to aim: the facing.
+    [InlineData(Brenna, "Skill2", 0, 0, 3, 135, 50)] // A tap locks on.
+    [InlineData(Brenna, "Skill3", 0, 120, 1.75f, 135, 50)] // A skill with no direction ignores the drag.
+    [InlineData(Oriel, "Skill3", 0, 0, 0, -1, 0)] // A spot needs a drag or a target.
+    [InlineData(Isko, "Skill2", 0, 0, 0, -1, 0)] // This one needs a target.
+    [InlineData(Brenna, "Magic", 0, 0, 3, 0, 0)] // A spell never locks on.
+    public void A_release_sends_the_aim(int hero, string button, float x, float y, float enemyAt, int angle, int value)
+    {
+        using var test = Duel(hero, online: true, spell: Blink).LearnAll();
+        test.Me().rot = Quat.Yaw(90.5f);
+        if (enemyAt > 0)
+            test.Place(test.Red, test.Middle + Vec3.Forward * enemyAt).Step(2);
+        var sent = test.Sent();
+
+        test.Game.Hold(button).Drag(new Vec2(x, y)).Release();
+
+        var act = button == "Magic" ? InputType.Magic : Enum.Parse<InputType>(button.Replace("Skill", "Skill0"));
+        Assert.Equal(angle < 0 ? [] : [(act, angle, value)], sent);
+    }
+
+    [Fact]
+    public void The_cancel_area_sends_nothing_and_does_not_spoil_the_next_cast()
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, sent) = (test.Game, test.Sent());
+        game.Hold("Skill1").DragTo("CancelSkill");
+        var fan = game.Find("sector/Fan").Require<Renderer>();
+        Assert.Equal((100, Color.FromBytes(255, 59, 59, 218)), (fan.Material.SectorAngle, fan.Material.Color));
+
+        game.Release();
+        Assert.Empty(sent);
+        Assert.False(fan.IsRunning || game.CanClick("CancelSkill"));
+        game.Hold("Skill1").Release();
+        Assert.Equal(InputType.Skill01, Assert.Single(sent).act);
+    }
+
+    [Fact]
+    public void Plain_buttons_send_their_records_and_unlearned_skills_none()
+    {
+        using var test = Duel(online: true);
+        var sent = test.Sent();
+        test.Game.Hold("Skill1").Release().Click("NormalAtk/Bg").Click("Heal/Bg").Click("CallMonster/Bg").Click("Recall/Bg");
+
+        Assert.Equal(
+            [(InputType.Attack, 255, 0), (InputType.Recover, 255, 0), (InputType.Substitute, 0, 0), (InputType.Back, 0, 0)],
+            sent
+        );
+        Assert.False(test.Game.CanClick("Magic/Bg/Aim") || test.Game.CanClick("Broadcast/Rally"));
+    }
+
+    [Fact]
+    public void A_long_press_shows_the_tip_until_the_release_and_sooner_the_next_time()
+    {
+        using var test = Duel();
+        var (game, skill) = (test.Game, DictAbility.Require(Brenna));
+        Assert.False(game.Hold("Skill1").Wait(1.3f).Shows(skill.name));
+        Assert.True(game.Wait(0.3f).Drag(new Vec2(-200, 0)).Shows(skill.name));
+        Assert.Matches(@"^CD:\d+\.\ds$", game.TextOf("TitleBg/CD"));
+        Assert.Empty(game.UnreadableLabels());
+
+        Assert.False(game.Release().Tick().Shows(skill.name));
+        Assert.True(game.Hold("Skill1").Wait(1.1f).Shows(skill.name));
+    }
+
+    [Fact]
+    public void A_second_stage_can_be_cast_and_does_not_stay_on_the_partners_button()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup { Seats = [new Seat(CampType.Blue, Pet: 3), new Seat(CampType.Red)], Spawners = false }
+        );
+        var game = test.Game;
+        test.Place(test.Me(), test.Middle).Game.Tick().Click("CallMonster/Bg").WaitUntil(() => test.Me().monsterId == 3);
+        test.LearnAll().Game.Wait(1).Hold("Skill1").Release().Wait(1.5f);
+        var ring = game.Find("Skill1/SecondStage").Require<Image>();
+        Assert.InRange(ring.FillAmount, 0.1f, 0.95f);
+        Assert.True(game.Hold("Skill1").CanClick("CancelSkill"));
+        game.DragTo("CancelSkill").Release();
+
+        test.Battle.Substitute(test.Me(), isForce: true);
+        game.Wait(0.2f);
+        Assert.Equal((Brenna, 0), (test.Me().monsterId, ring.FillAmount));
+    }
+
+    [Fact]
+    public void Earned_gold_lights_a_quick_buy_that_buys_its_item()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.preEuiq = 1;
+        me.dataStore.gold = 0;
+        Assert.False(game.Tick().CanClick("BuyEquip1"));
+
+        me.AddGold(DictWeapon.Require(1).price, null);
+        Assert.Equal(me.dataStore.gold.ToString(), game.Tick().TextOf("OpenEquip/Gold"));
+        Assert.Equal(DictWeapon.Require(1).name, game.TextOf("BuyEquip1/Name"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(1, weapons.holdEuiqs);
+        Assert.False(game.CanClick("BuyEquip1"));
+    }
+}

@@ -1,0 +1,72 @@
+namespace Korvane.Client.Tests;
+
+/// <summary>Matches on screen with a player at the HUD.</summary>
+internal static class HudStaging
+{
+    public const int Brenna = 10000;
+    public const int Wrenlow = 10001;
+    public const int Isko = 10002;
+    public const int Oriel = 10003;
+
+    /// <summary>A quiet duel, with the player in the middle of the map and the enemy at home.</summary>
+    public static TestBattle Duel(int hero = Brenna, CampType camp = CampType.Blue, bool online = false, int spell = 0)
+    {
+        var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [new Seat(CampType.Blue, hero) { Magic = spell }, new Seat(CampType.Red, hero) { Magic = spell }],
+                LocalSeat = camp == CampType.Blue ? 0 : 1,
+                Spawners = false,
+                IsNetwork = online,
+                Language = Languages.EN,
+            }
+        );
+        test.Place(test.Me(), test.Middle).Game.Tick(2);
+        return test;
+    }
+
+    /// <summary>Three humans a side; the first three seats are blue.</summary>
+    public static TestBattle Teams(int localSeat = 0, Languages language = Languages.EN)
+    {
+        var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [.. Enumerable.Range(0, 6).Select(i => new Seat(i < 3 ? CampType.Blue : CampType.Red, Pet: i % 3 + 1))],
+                LocalSeat = localSeat,
+                Spawners = false,
+                Language = language,
+            }
+        );
+        test.Game.Tick(2);
+        return test;
+    }
+
+    public static UIHud Hud => UIHud.instance!;
+
+    public static Entity Me(this TestBattle test) => test.Battle.myEntity!;
+
+    public static TestBattle LearnAll(this TestBattle test)
+    {
+        test.LevelTo(test.Me(), 4);
+        foreach (var slot in (int[])[0, 1, 2])
+            Assert.True(test.Me().spellComponent.skillController!.UpgradeSkill(slot));
+        test.Game.Tick(2);
+        return test;
+    }
+
+    /// <summary>What an online battle sends from now on.</summary>
+    public static List<(InputType act, int angle, int arg)> Sent(this TestBattle test)
+    {
+        List<(InputType, int, int)> sent = [];
+        test.Battle.AddListener<InputType, byte, byte>(
+            BattleEvents.RecordInputFrame,
+            (act, angle, arg) => sent.Add((act, angle, arg))
+        );
+        return sent;
+    }
+
+    public static TestGame Hold(this TestGame game, string button) => game.Press($"{button}/Bg/Aim");
+
+    /// <summary>Which way a displacement on the ground points on the screen.</summary>
+    public static Vec2 OnScreen(Vec3 from, Vec3 to) => (UIBattle.GetScreenPos(to) - UIBattle.GetScreenPos(from)).Normalized;
+}

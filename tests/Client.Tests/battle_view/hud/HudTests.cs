@@ -1,0 +1,153 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+public class HudTests
+{
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(3000, "01:15")]
+    [InlineData(80 * 60 * 40, "80:00")]
+    public void The_clock_does_not_wrap(int steps, string text) => Assert.Equal(text, Utils.FormatTime(steps));
+
+    [Theory]
+    [InlineData(0, Languages.EN)]
+    [InlineData(3, Languages.CN)]
+    public void Kills_queue_as_notices_and_count_on_the_players_side(int seat, Languages language)
+    {
+        using var test = Teams(seat, language);
+        var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3 - seat), Hud.noticeText);
+        test.Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
+        game.Tick(2);
+
+        Assert.Equal(test.Notices[0].msg, game.TextOf("Notice/Message"));
+        Assert.True(notice.blue.ActiveSelf);
+        Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
+        Assert.Single(notice.Sprites, cell => cell.Node.IsActive);
+        Assert.Equal(("2", "0", "2"), (game.TextOf("Camp1Score"), game.TextOf("Camp2Score"), game.TextOf("Record/Kills")));
+        Assert.Equal((2, 2), (Hud.myTeam.Count(slot => slot.Node.IsActive), Hud.enemyTeam.Count(slot => slot.Node.IsActive)));
+        Assert.Empty(game.UnreadableLabels());
+
+        Assert.Equal(test.Notices[0].msg, game.Wait(2).TextOf("Notice/Message"));
+        Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+    }
+
+    [Fact]
+    public void A_towers_kill_goes_to_the_first_helper_who_is_not_listed_again()
+    {
+        using var test = Teams();
+        var (tower, helper) = (test.Towers(CampType.Blue).First(), test.Unit(1));
+        List<int> helpers = [helper.id, helper.MyNextEntity()!.id, test.Unit(2).id, test.Unit(2).id];
+        test.Battle.NotifyChanged(BattleEvents.KillHero, new KillMessage(tower.id, test.Red.id, "down", helpers, 0, 0));
+        test.Game.Tick(2);
+
+        Assert.Same(Utils.GetAvatarIcon(helper.MyNextEntity()), Hud.noticeText.icon1.Sprite);
+        var listed = Assert.Single(Hud.noticeText.Sprites, cell => cell.Node.IsActive);
+        Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
+    }
+
+    [Fact]
+    public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
+    {
+        using var test = Duel().LearnAll();
+        var (game, camera) = (test.Game, CameraFollow.instance!);
+        test.Kill(test.Red, test.Me());
+        var seconds = int.Parse(game.Wait(0.5f).TextOf("DeadCountDown/Seconds"));
+        Assert.Equal($"{seconds - 1}", game.Wait(1).TextOf("DeadCountDown/Seconds"));
+        Assert.All(Hud.battleBtnController.skillButtons, button => Assert.True(button.isBtnState));
+        Assert.False(game.Hold("Skill1").CanClick("CancelSkill"));
+
+        var before = camera.Node.Position;
+        game.Release().PressAt(Canvas.Size / 2).Drag(new Vec2(100, 0)).Release();
+        Assert.True(OnScreen(before with { Y = 4 } - camera.offset with { Y = 0 }, camera.Node.Position with { Y = 4 } - camera.offset with { Y = 0 }).X < -0.9f);
+
+        game.WaitUntil(() => !test.Me().isDie, 60).Wait(0.1f);
+        Assert.True(camera.isFollowing && game.Hold("Skill1").CanClick("CancelSkill"));
+
+        // A second death within the fade of the first keeps its countdown.
+        test.Kill(test.Red, test.Me());
+        Assert.True(game.Wait(1).Shows(DictLanguages.GetText("TEXTCODE_HUD_REVIVE")));
+        Assert.False(game.CanClick("CancelSkill"));
+    }
+
+    [Fact]
+    public void A_phrase_reaches_the_camp_and_haste_locks_the_chat()
+    {
+        using var test = Teams();
+        var (game, phrase) = (test.Game, DictConFight.Require(1).msg);
+        var chat = Hud.battleBtnController.fightController;
+        game.Wait(3.2f).Click("Broadcast/Chat").Tick();
+        Assert.Empty(game.UnreadableLabels());
+        game.ClickAt(Canvas.Size / 2);
+        Assert.False(chat.IsShowing);
+
+        game.Click("Broadcast/Chat").Click("Phrase").Wait(0.5f);
+        Assert.Equal(phrase, game.TextOf("Bubble/Text"));
+        Assert.True(chat.conFightBtn.Interactable);
+
+        game.Click("Broadcast/Chat").Click("Phrase").Wait(4.8f);
+        Assert.False(chat.conFightBtn.Interactable || game.Shows(phrase));
+        Assert.True(game.Wait(0.4f).Click("Broadcast/Chat").Tick().Shows(phrase));
+    }
+
+    [Fact]
+    public void Team_commands_share_one_cooldown()
+    {
+        using var test = Teams();
+        var game = test.Game.Click("Rally").Wait(0.5f).Click("Retreat").Wait(0.5f);
+        Assert.Equal((1, DictLanguages.GetText("TEXTCODE_MESSAGE_T")), (Hud.GetMessageCount(), game.TextOf("Bubble/Text")));
+        Assert.True(game.Wait(2.1f).Click("Retreat").Wait(0.5f).Shows(DictLanguages.GetText("TEXTCODE_MESSAGE_E")));
+    }
+
+    [Fact]
+    public void A_fourth_bubble_reuses_the_first_at_its_full_size_and_a_notice_thins_them()
+    {
+        using var test = Teams();
+        var panel = Hud.confightTextPanel;
+        foreach (var id in (int[])[1, 2, 3, 4, 200])
+            Hud.OnConfightCmd(test.Me().id, id);
+        test.Game.Wait(0.3f);
+        var bubbles = panel.root.GetAllInChildren<ConFightText>();
+        Assert.Equal([.. Enumerable.Range(2, 3).Select(id => DictConFight.Require(id).msg)], bubbles.Select(b => b.messageText.Value));
+        Assert.All(bubbles, bubble => Assert.Equal(panel.pre.rect.Size, bubble.rect.Size));
+
+        test.Battle.Announce("news");
+        test.Game.Tick();
+        Assert.Equal(55, panel.Panel.Height);
+        test.Game.Wait(2.4f);
+        Assert.Equal((110, 2), (panel.Panel.Height, panel.GetCount()));
+    }
+
+    [Fact]
+    public void A_buff_shows_on_the_board_with_its_tip_while_it_lasts()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        me.AddRecoverSpell(me.id);
+        var buff = me.spellComponent.spellRuning[^1];
+        buff.SpellData.show = 2;
+        buff.SpellData.refId = DictSpellType.CacheData.Values.First(row => row.show == 2).id;
+        buff.SpellData.des = "Mending";
+
+        Assert.True(game.Wait(0.5f).Press("Buffs/Buff").Tick().Shows("Mending"));
+        Assert.InRange(game.Find("Buff/Cooldown").Require<Image>().FillAmount, 0.01f, 0.9f);
+        Assert.False(game.Release().Shows("Mending"));
+        buff.Finish();
+        Assert.False(game.Wait(0.3f).CanClick("Buffs/Buff"));
+    }
+
+    [Fact]
+    public void A_frame_without_news_allocates_nothing()
+    {
+        using var test = Teams().LearnAll();
+        test.Kill(test.Me(), test.Red).Game.Hold("Skill1").Release().Wait(4);
+        test.Battle.Enabled = false;
+        test.Game.Tick(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            World.Tick(TestGame.FrameSeconds);
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 64);
+    }
+}

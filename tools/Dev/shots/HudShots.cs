@@ -1,0 +1,61 @@
+namespace Korvane.Dev;
+
+/// <summary>The HUD in use: aiming, tips, messages, death, the settings and the surrender vote.</summary>
+public sealed class HudShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        Play(studio, Languages.EN, localSeat: 0);
+        Play(studio, Languages.CN, localSeat: 5);
+    }
+
+    private static void Play(Studio studio, Languages language, int localSeat)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                LocalSeat = localSeat,
+                LocalIsHuman = true,
+                Language = language,
+            }
+        );
+        var (battle, game, me) = (match.Battle, match.Game, match.Unit(localSeat));
+        var (friend, foe) = (match.Unit(localSeat + 1), match.Unit(5 - localSeat));
+        void Shot(string name) => studio.Shot($"hud-{name}-{language}");
+
+        game.Wait(1);
+        Shot("start");
+
+        match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 3).LevelTo(me, 6);
+        foreach (var skill in (string[])["Skill1", "Skill2", "Skill3", "Skill1"])
+            game.Tick().Click($"{skill}/LvUp").Wait(0.3f);
+        game.Click("Heal").Wait(0.2f).Press("Skill2/Bg/Aim").Wait(1.6f);
+        Shot("tip");
+        game.Release().Wait(1).Press("Skill1/Bg/Aim").Drag(new Vec2(-60, 50));
+        Shot("aim");
+
+        game.Release().Click("Rally").Wait(0.3f).Click("Chat").Tick().Click("Phrase").Wait(0.5f).Click("Chat");
+        Shot("chat");
+
+        game.Click("Chat").Click("Recall").Wait(1);
+        match.Hurt(friend, foe, 1).Kill(me, foe);
+        game.Wait(0.6f);
+        Shot("kill");
+
+        match.Kill(match.Unit(6 - localSeat), me);
+        game.Wait(2.5f);
+        Shot("dead");
+
+        ChannelConfig.isDebug = true;
+        game.Click("SetBtn").Tick().Click("Right");
+        Shot("settings");
+        game.Click("OpenDebug").Tick().Click("Totem").Tick();
+        Shot("debug");
+
+        game.Click("BackBtn").WaitUntil(() => battle.myEntity is { isDie: false }, 60).Wait(1);
+        UIBattle.instance?.uiSelectSurrender.ShowSelectResult();
+        UIBattle.instance?.uiSelectSurrender.RefrshResultUI(JsonValue.Parse("""{"1":1,"2":2,"3":1}"""));
+        game.Tick(2);
+        Shot("vote");
+    }
+}
