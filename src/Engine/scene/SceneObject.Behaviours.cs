@@ -31,7 +31,7 @@ public sealed partial class SceneObject
         where T : Behaviour, new() => Get<T>() ?? Add<T>();
 
     public T? Get<T>()
-        where T : class
+        where T : class?
     {
         foreach (var behaviour in behaviours)
         {
@@ -43,7 +43,7 @@ public sealed partial class SceneObject
 
     /// <summary>Like <see cref="Get{T}"/>, for a behaviour that the template must have.</summary>
     public T Require<T>()
-        where T : class => Get<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}.");
+        where T : class? => Get<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}.");
 
     /// <summary>The behaviour on the descendant at a path; the template must have both.</summary>
     public T Child<T>(string path)

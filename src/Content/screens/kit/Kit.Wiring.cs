@@ -28,14 +28,14 @@ public static partial class Kit
 
     /// <summary>Stores the part, its frame or one of its behaviours, whichever the field's type asks for.</summary>
     public static SceneObject Bind<T>(this SceneObject node, out T field)
-        where T : class
+        where T : class?
     {
         field = node as T ?? node.Frame as T ?? node.Require<T>();
         return node;
     }
 
     public static SceneObject Bind<T>(this SceneObject node, string path, out T field)
-        where T : class
+        where T : class?
     {
         node.Child(path).Bind(out field);
         return node;
