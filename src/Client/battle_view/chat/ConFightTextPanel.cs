@@ -99,7 +99,8 @@ public sealed class ConFightText : Behaviour
         Grow(MathF.Min(_lifeTime * ConFightTextPanel.SHOWSPEED, 1));
     }
 
-    private void Grow(float share) => (Node.LocalScale, rect.Size, IsChanging) = (Vec3.One * share, _size * share, share < 1);
+    private void Grow(float share) =>
+        (Node.LocalScale, rect.Size, IsChanging) = (Vec3.One * share, _size * share, share < 1);
 }
 
 public sealed class ConFightMessage(int senderId, string msg)

@@ -163,7 +163,8 @@ public sealed class BattleBtnController : Behaviour
             button.RefreshLvUpBtnIcon();
     }
 
-    private void RefreshMagic() => Array.Find(skillButtons, button => button.index == ActionButton.Spell)?.MagicRefresh();
+    private void RefreshMagic() =>
+        Array.Find(skillButtons, button => button.index == ActionButton.Spell)?.MagicRefresh();
 
     private void ChangeSkillBtnState(bool isDark)
     {

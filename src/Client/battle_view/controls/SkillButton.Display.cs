@@ -42,7 +42,8 @@ public sealed partial class SkillButton
     public void RefreshSkillPoint()
     {
         var partner = battle.myEntity?.MyNextEntity();
-        var isReady = partner?.GetSkillLvById(skillId) > 0 && partner.coolDownTime.GetSkillCDPerent(skillIndex + 1) == 0;
+        var isReady =
+            partner?.GetSkillLvById(skillId) > 0 && partner.coolDownTime.GetSkillCDPerent(skillIndex + 1) == 0;
         foreach (var point in skillPoints)
             UtilTool.SetGameobjectState(point.Node, isReady);
     }

@@ -248,7 +248,12 @@ public sealed partial class UIHud : UIBase
         var next = 0;
         foreach (var user in battle.userList)
         {
-            if (user == me || user.camp == me.camp != allies || user.activeEntity is not { } unit || next == slots.Count)
+            if (
+                user == me
+                || user.camp == me.camp != allies
+                || user.activeEntity is not { } unit
+                || next == slots.Count
+            )
                 continue;
             slots[next].Show(unit, GetMonsterOfEntity(unit), allies);
             slots[next++].Node.SetActive(allies || unit.isDie);

@@ -77,7 +77,12 @@ public sealed class PosInfo()
         : this()
     {
         (RectName, LocalScale) = (rect.Node.Name, rect.Node.LocalScale);
-        (AnchorsMin, AnchorsMax, Pivot, AnchorPos) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition);
+        (AnchorsMin, AnchorsMax, Pivot, AnchorPos) = (
+            rect.AnchorMin,
+            rect.AnchorMax,
+            rect.Pivot,
+            rect.AnchoredPosition
+        );
         if (rect.Node.Get<Text>() is { } text)
             TextAnchor = (int)text.VerticalAlign * AlignsPerRow + (int)text.HorizontalAlign;
     }

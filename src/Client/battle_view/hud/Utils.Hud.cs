@@ -31,5 +31,6 @@ public static partial class Utils
     private static Sprite? CampIcon(int id, CampType camp) =>
         RoundHead($"Monster_{id}_0_{(camp == CampType.Red ? "Red" : "Blue")}");
 
-    private static Sprite? RoundHead(string name) => ResManager.LoadFormResource<Sprite>(BundleName.headiconsmall_r, name);
+    private static Sprite? RoundHead(string name) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.headiconsmall_r, name);
 }

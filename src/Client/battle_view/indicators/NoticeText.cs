@@ -53,7 +53,9 @@ public sealed class NoticeText : Behaviour
 
     private void ShowSide(CampType camp)
     {
-        var (near, far) = MatchComponent.Current.isRedView ? (CampType.Red, CampType.Blue) : (CampType.Blue, CampType.Red);
+        var (near, far) = MatchComponent.Current.isRedView
+            ? (CampType.Red, CampType.Blue)
+            : (CampType.Blue, CampType.Red);
         blue.SetActive(camp == near);
         red.SetActive(camp == far);
         iconFrame1.Sprite = assistFrame = FrameOf(camp == near);

@@ -89,7 +89,8 @@ public sealed class TopBuffState : Behaviour
 
     private static Sprite? Load(string name) => ResManager.LoadFormResource<Sprite>(BundleName.topbuffiocn, name);
 
-    private void LoadNumerals(string prefix) => NumSprit = [Bg.Sprite, Load(prefix + 1), Load(prefix + 2), Load(prefix + 3)];
+    private void LoadNumerals(string prefix) =>
+        NumSprit = [Bg.Sprite, Load(prefix + 1), Load(prefix + 2), Load(prefix + 3)];
 
     private void ShowNumeral(int number)
     {

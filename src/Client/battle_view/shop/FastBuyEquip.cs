@@ -61,7 +61,8 @@ public sealed class FastBuyEquip : Behaviour
             return;
         var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).Take(statLimit).ToList();
         nameText.Value = item.name;
-        attributeText.Value = string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");
+        attributeText.Value =
+            string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");
         desc.Value = item.tip;
     }
 }

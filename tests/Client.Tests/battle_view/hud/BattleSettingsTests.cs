@@ -97,14 +97,21 @@ public class BattleSettingsTests
     public void A_preset_restores_place_and_alignment_and_leaves_strangers_alone()
     {
         using var game = TestGame.Empty();
-        var (label, late) = (new SceneObject("Label").Add(new Text { HorizontalAlign = Align.End }), new SceneObject("Late"));
+        var (label, late) = (
+            new SceneObject("Label").Add(new Text { HorizontalAlign = Align.End }),
+            new SceneObject("Late")
+        );
         label.Frame.AnchoredPosition = new Vec2(3, 4);
         var presets = new UILayoutManager { uiList = [label.Frame, label.Frame], layouts = new string[1] };
         presets.CreatJson();
         Assert.Equal(5, Assert.Single(JsonValue.Parse(presets.layouts[0]!)["PosList"])["TextAnchor"].AsInt);
 
         presets.uiList = [label.Frame, late.Frame];
-        (label.Frame.AnchoredPosition, late.Frame.AnchoredPosition, label.HorizontalAlign) = (Vec2.One, Vec2.One, default);
+        (label.Frame.AnchoredPosition, late.Frame.AnchoredPosition, label.HorizontalAlign) = (
+            Vec2.One,
+            Vec2.One,
+            default
+        );
         presets.SetPostion(7);
         presets.SetPostion(0);
         Assert.Equal(
@@ -114,5 +121,7 @@ public class BattleSettingsTests
     }
 
     private static IEnumerable<bool> Votes() =>
-        Root.uiSelectSurrender.surrenderResults.Where(mark => mark.IsActive).Select(mark => mark.Child("agree").ActiveSelf);
+        Root
+            .uiSelectSurrender.surrenderResults.Where(mark => mark.IsActive)
+            .Select(mark => mark.Child("agree").ActiveSelf);
 }

@@ -25,7 +25,15 @@ public class ControlTests
             Assert.Equal(StateType.Idle, me.GetCurrentState());
         }
 
-        foreach (var (key, way) in new[] { (Key.D, Vec2.Right), (Key.W, Vec2.Up), (Key.Left, -Vec2.Right), (Key.Down, -Vec2.Up) })
+        foreach (
+            var (key, way) in new[]
+            {
+                (Key.D, Vec2.Right),
+                (Key.W, Vec2.Up),
+                (Key.Left, -Vec2.Right),
+                (Key.Down, -Vec2.Up),
+            }
+        )
         {
             AssertRuns(way, () => game.PressAt(StickSpot).Drag(way * 80), () => game.Release());
             AssertRuns(way, () => Input.Feed.PressKey(key), () => Input.Feed.ReleaseKey(key));
@@ -115,10 +123,20 @@ public class ControlTests
     {
         using var test = Duel(online: true);
         var sent = test.Sent();
-        test.Game.Hold("Skill1").Release().Click("NormalAtk/Bg").Click("Heal/Bg").Click("CallMonster/Bg").Click("Recall/Bg");
+        test.Game.Hold("Skill1")
+            .Release()
+            .Click("NormalAtk/Bg")
+            .Click("Heal/Bg")
+            .Click("CallMonster/Bg")
+            .Click("Recall/Bg");
 
         Assert.Equal(
-            [(InputType.Attack, 255, 0), (InputType.Recover, 255, 0), (InputType.Substitute, 0, 0), (InputType.Back, 0, 0)],
+            [
+                (InputType.Attack, 255, 0),
+                (InputType.Recover, 255, 0),
+                (InputType.Substitute, 0, 0),
+                (InputType.Back, 0, 0),
+            ],
             sent
         );
         Assert.False(test.Game.CanClick("Magic/Bg/Aim") || test.Game.CanClick("Broadcast/Rally"));
@@ -145,7 +163,10 @@ public class ControlTests
             new BattleSetup { Seats = [new Seat(CampType.Blue, Pet: 3), new Seat(CampType.Red)], Spawners = false }
         );
         var game = test.Game;
-        test.Place(test.Me(), test.Middle).Game.Tick().Click("CallMonster/Bg").WaitUntil(() => test.Me().monsterId == 3);
+        test.Place(test.Me(), test.Middle)
+            .Game.Tick()
+            .Click("CallMonster/Bg")
+            .WaitUntil(() => test.Me().monsterId == 3);
         test.LearnAll().Game.Wait(1).Hold("Skill1").Release().Wait(1.5f);
         var ring = game.Find("Skill1/SecondStage").Require<Image>();
         Assert.InRange(ring.FillAmount, 0.1f, 0.95f);

@@ -14,7 +14,11 @@ internal static class HudStaging
         var test = TestBattle.Live(
             new BattleSetup
             {
-                Seats = [new Seat(CampType.Blue, hero) { Magic = spell }, new Seat(CampType.Red, hero) { Magic = spell }],
+                Seats =
+                [
+                    new Seat(CampType.Blue, hero) { Magic = spell },
+                    new Seat(CampType.Red, hero) { Magic = spell },
+                ],
                 LocalSeat = camp == CampType.Blue ? 0 : 1,
                 Spawners = false,
                 IsNetwork = online,
@@ -31,7 +35,12 @@ internal static class HudStaging
         var test = TestBattle.Live(
             new BattleSetup
             {
-                Seats = [.. Enumerable.Range(0, 6).Select(i => new Seat(i < 3 ? CampType.Blue : CampType.Red, Pet: i % 3 + 1))],
+                Seats =
+                [
+                    .. Enumerable
+                        .Range(0, 6)
+                        .Select(i => new Seat(i < 3 ? CampType.Blue : CampType.Red, Pet: i % 3 + 1)),
+                ],
                 LocalSeat = localSeat,
                 Spawners = false,
                 Language = language,
@@ -68,5 +77,6 @@ internal static class HudStaging
     public static TestGame Hold(this TestGame game, string button) => game.Press($"{button}/Bg/Aim");
 
     /// <summary>Which way a displacement on the ground points on the screen.</summary>
-    public static Vec2 OnScreen(Vec3 from, Vec3 to) => (UIBattle.GetScreenPos(to) - UIBattle.GetScreenPos(from)).Normalized;
+    public static Vec2 OnScreen(Vec3 from, Vec3 to) =>
+        (UIBattle.GetScreenPos(to) - UIBattle.GetScreenPos(from)).Normalized;
 }

@@ -24,8 +24,14 @@ public class HudTests
         Assert.True(notice.blue.ActiveSelf);
         Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
         Assert.Single(notice.Sprites, cell => cell.Node.IsActive);
-        Assert.Equal(("2", "0", "2"), (game.TextOf("Camp1Score"), game.TextOf("Camp2Score"), game.TextOf("Record/Kills")));
-        Assert.Equal((2, 2), (Hud.myTeam.Count(slot => slot.Node.IsActive), Hud.enemyTeam.Count(slot => slot.Node.IsActive)));
+        Assert.Equal(
+            ("2", "0", "2"),
+            (game.TextOf("Camp1Score"), game.TextOf("Camp2Score"), game.TextOf("Record/Kills"))
+        );
+        Assert.Equal(
+            (2, 2),
+            (Hud.myTeam.Count(slot => slot.Node.IsActive), Hud.enemyTeam.Count(slot => slot.Node.IsActive))
+        );
         Assert.Empty(game.UnreadableLabels());
 
         Assert.Equal(test.Notices[0].msg, game.Wait(2).TextOf("Notice/Message"));
@@ -60,7 +66,12 @@ public class HudTests
 
         var before = camera.Node.Position;
         game.Release().PressAt(Canvas.Size / 2).Drag(new Vec2(100, 0)).Release();
-        Assert.True(OnScreen(before with { Y = 4 } - camera.offset with { Y = 0 }, camera.Node.Position with { Y = 4 } - camera.offset with { Y = 0 }).X < -0.9f);
+        Assert.True(
+            OnScreen(
+                before with { Y = 4 } - camera.offset with { Y = 0 },
+                camera.Node.Position with { Y = 4 } - camera.offset with { Y = 0 }
+            ).X < -0.9f
+        );
 
         game.WaitUntil(() => !test.Me().isDie, 60).Wait(0.1f);
         Assert.True(camera.isFollowing && game.Hold("Skill1").CanClick("CancelSkill"));
@@ -96,7 +107,10 @@ public class HudTests
     {
         using var test = Teams();
         var game = test.Game.Click("Rally").Wait(0.5f).Click("Retreat").Wait(0.5f);
-        Assert.Equal((1, DictLanguages.GetText("TEXTCODE_MESSAGE_T")), (Hud.GetMessageCount(), game.TextOf("Bubble/Text")));
+        Assert.Equal(
+            (1, DictLanguages.GetText("TEXTCODE_MESSAGE_T")),
+            (Hud.GetMessageCount(), game.TextOf("Bubble/Text"))
+        );
         Assert.True(game.Wait(2.1f).Click("Retreat").Wait(0.5f).Shows(DictLanguages.GetText("TEXTCODE_MESSAGE_E")));
     }
 
@@ -109,7 +123,10 @@ public class HudTests
             Hud.OnConfightCmd(test.Me().id, id);
         test.Game.Wait(0.3f);
         var bubbles = panel.root.GetAllInChildren<ConFightText>();
-        Assert.Equal([.. Enumerable.Range(2, 3).Select(id => DictConFight.Require(id).msg)], bubbles.Select(b => b.messageText.Value));
+        Assert.Equal(
+            [.. Enumerable.Range(2, 3).Select(id => DictConFight.Require(id).msg)],
+            bubbles.Select(b => b.messageText.Value)
+        );
         Assert.All(bubbles, bubble => Assert.Equal(panel.pre.rect.Size, bubble.rect.Size));
 
         test.Battle.Announce("news");

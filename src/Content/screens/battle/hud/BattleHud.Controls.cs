@@ -52,7 +52,8 @@ public static partial class BattleHud
             );
             var buttons = area.GetAllInChildren<SkillButton>(includeInactive: true);
             bar.skillButtons = [.. buttons.OrderBy(button => button.index)];
-            area.Child("PublicSkill").With(RecallProgress(buttons.First(button => button.index == ActionButton.Recall)));
+            area.Child("PublicSkill")
+                .With(RecallProgress(buttons.First(button => button.index == ActionButton.Recall)));
             return area;
         });
 
@@ -120,7 +121,8 @@ public static partial class BattleHud
         });
 
     private static SceneObject Plain(string name, ActionButton index, float size, string key, Sprite picture) =>
-        Face(name, index, size, key).Edit<SkillButton>(button => (button.isSkill, button.skillIcon.Sprite) = (false, picture));
+        Face(name, index, size, key)
+            .Edit<SkillButton>(button => (button.isSkill, button.skillIcon.Sprite) = (false, picture));
 
     private static SceneObject RecallButton() =>
         Plain("Recall", ActionButton.Recall, MinorSize, "H", HudArt.Recall).With(Legend("Name", "TEXTCODE_HUD_RECALL"));

@@ -76,7 +76,8 @@ public static partial class BattleHud
 
     private static SceneObject Score(UIHud hud)
     {
-        static SceneObject Kills(string name, Color color) => Heading(name, "0").OneLine().Centred().Tint(color).Width(48);
+        static SceneObject Kills(string name, Color color) =>
+            Heading(name, "0").OneLine().Centred().Tint(color).Width(48);
         return Glass(
             "Score",
             Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),

@@ -126,7 +126,11 @@ public static class BattleSettings
                         CloseButton("CloseDebug").Bind(out set.closeBebug)
                     )
                     .At(Anchor.Right, Space.XXL),
-                Panel("TotemInfo", Caption("Text").Tint(Theme.Text), CloseButton("CloseTotem").Bind(out set.closeTotemInfo))
+                Panel(
+                        "TotemInfo",
+                        Caption("Text").Tint(Theme.Text),
+                        CloseButton("CloseTotem").Bind(out set.closeTotemInfo)
+                    )
                     .Width(ControlWidth)
                     .At(Anchor.Left, Space.XXL)
                     .Hidden()
