@@ -122,7 +122,7 @@ public sealed class CreatureShots : IShotSet
 
     private static TestGame StartCloseUp(Studio studio, float distance, float side = 0.5f)
     {
-        var game = studio.Start(width: 640, height: 360);
+        var game = studio.Start(width: 960, height: 540);
         var camera = Scene.Create("Camera").With(new Camera { FieldOfView = 30, Background = Color.Hex(0x6683B0) });
         camera.Position = Vec3.Up + new Vec3(side, 0.32f, 1).Normalized * distance;
         camera.LookAt(Vec3.Up * 1.05f);

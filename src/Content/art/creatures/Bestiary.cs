@@ -5,7 +5,7 @@ namespace Korvane.Content.Sculpting;
 /// <summary>Which recipe, in which colours, each unit and skin is.</summary>
 internal static class Bestiary
 {
-    private const float CrowdDetail = 0.7f;
+    private static readonly UnitColors army = new(Silver, Iron, Gold);
 
     private static readonly Dictionary<int, UnitColors> skins = new()
     {
@@ -27,29 +27,84 @@ internal static class Bestiary
         [10002] = () => new Isko(),
         [10003] = () => new Oriel(),
         [10004] = () => new Hadrik(),
+        [1] = () => new Gnashel(),
+        [2] = () => new Morrel(),
+        [3] = () => new Nyxa(),
+        [4] = () => new Rhammok(),
+        [6] = () => new Fizzwick(),
+        [7] = () => new Mossback(),
+        [8] = () => new Cairn(),
+        [9] = () => new Vesperine(),
+        [10] = () => new Tindra(),
+        [11] = () => new Rimeling(),
+        [12] = () => new Ursk(),
+        [14] = () => new Tumtum(),
+        [15] = () => new Sprocket(),
+        [16] = () => new Karrow(),
+        [17] = () => new Jabberoo(),
+        [18] = () => new Ploughorn(),
+        [19] = () => new Stormcrest(),
+        [20] = () => new Hartwyn(),
+        [21] = () => new Vexil(),
+        [23] = () => new Cindrel(),
+        [24] = () => new Fleche(),
+        [25] = () => new Tamaru(),
+        [26] = () => new Glimmoth(),
+        [27] = () => new Quillon(),
+        [28] = () => new Rillo(),
+        [29] = () => new Torvo(),
+        [30] = () => new Prickett(),
+        [31] = () => new Voltessa(),
         [36] = () => new OldTessel(),
     };
 
-    private static readonly Dictionary<int, Figure> npcs = new() { [NpcIds.MeleeSoldier] = Crowd(new Pikeling()) };
+    private static readonly Figure elderColossus = new(
+        new Colossus(),
+        Roster.Of(DictHero.BossFormId).Colors,
+        isVariant: true
+    );
+
+    private static readonly Dictionary<int, Figure> npcs = new()
+    {
+        [NpcIds.MeleeSoldier] = new(new Pikeling(), army),
+        [NpcIds.RangedSoldier] = new(new Slinger(), army),
+        [NpcIds.SuperSoldier] = new(new Bulwark(), army),
+        [NpcIds.Car] = new(new ThumperCart(), army),
+        [NpcIds.LittleEagle] = new(new Fledgling(), new(0xDADADA, 0xFFF6E2, 0xFFFFFF)),
+        [NpcIds.LittleEagleEx] = new(new Fledgling(), new(0xB0B0B0, 0xE3E8FF, 0xFFE45C), isVariant: true),
+        [NpcIds.Tower] = new(new Turret(), army),
+        [NpcIds.MainTower] = new(new Turret(), army),
+        [NpcIds.Home] = new(new Turret(), army),
+        [NpcIds.EmberGuardian] = new(new Cinderpelt(), new(0xE8702A, 0x55231F, 0xFFD24A)),
+        [NpcIds.TideGuardian] = new(new Tidetusk(), new(0x3F74C4, 0x24386E, 0x8FEBFF)),
+        [NpcIds.Wolf] = new(new Wolf(), new(0x9C8F80, 0x574A44, 0xE8C547)),
+        [NpcIds.WolfCub] = new(new Wolf(), new(0xB8AA98, 0x6E5F55, 0xE8C547), isVariant: true),
+        [NpcIds.Beetle] = new(new Ironshell(), new(0x7A5C48, 0xB9A58C, 0xFF9A4D)),
+        [NpcIds.BeetleGrub] = new(new Grub(), new(0x7A5C48, 0xE8C79A, 0xFF9A4D)),
+        [NpcIds.Toad] = new(new Mirecroak(), new(0x7B62A8, 0xE6DCA6, 0xB9E356)),
+        [NpcIds.SideGoblin] = new(new Snatcher(), new(0x93C94A, 0xA8452F, 0xFFD24A)),
+        [NpcIds.MiddleGoblin] = new(new Snatcher(), new(0x6CC9A0, 0x5B3FA8, 0xFF6BD0), isVariant: true),
+        [NpcIds.EasyEagle] = new(new Eagle(), new(0x8A5A35, 0xFFF6E2, 0x5FE0C0)),
+        [NpcIds.Eagle] = new(new Eagle(), new(0x39408C, 0xE3E8FF, 0xFFE45C), isVariant: true),
+        [NpcIds.EasyColossus] = new(new Colossus(), new(0x6B5F5A, 0x332C2E, 0xFFB347)),
+        [NpcIds.Colossus] = elderColossus,
+        [DictHero.BossFormId] = elderColossus,
+    };
 
     private static readonly Dictionary<(int Unit, int Skin), Figure> dressed = [];
 
-    public static Figure Puppet { get; } = Crowd(new Pikeling());
-    public static Figure Robot { get; } = Crowd(new Pikeling());
+    public static Figure Puppet { get; } = new(new RagRabbit(), new(0xF3DDC4, 0xF29BB8, 0xC8508F));
+    public static Figure Robot { get; } = new(new TinRobot(), new(0xD5E0F0, 0x5B6479, 0x5FE0FF));
 
     /// <summary>A skin id that names no skin, such as 0 or the unit's own id, gives the usual look.</summary>
     public static Figure Find(int unitId, int skinId = 0)
     {
         if (npcs.TryGetValue(unitId, out var npc))
             return npc;
-        if (!playable.ContainsKey(unitId))
-            return Puppet;
         var isSkin = skins.TryGetValue(skinId, out var colors);
         var key = (unitId, isSkin ? skinId : 0);
         if (!dressed.TryGetValue(key, out var figure))
-            dressed[key] = figure = new(playable[unitId](), new(isSkin ? colors : Roster.Of(unitId).Colors, isSkin));
+            dressed[key] = figure = new(playable[unitId](), isSkin ? colors : Roster.Of(unitId).Colors, isSkin);
         return figure;
     }
-
-    private static Figure Crowd(Creature soldier) => new(soldier, new(new(Silver, Iron, Gold)), CrowdDetail);
 }

@@ -92,7 +92,7 @@ internal sealed class Wrenlow : Humanoid
         Rod(Second, (-8, 66, -30), (26, 118, -34), 9);
         Fan(3, k => Leaf(Snow, (24, 114, -34), (42 + 8 * k, 140 - 6 * k, -36), 5, (0, 0, 1)));
         Head((0, 142, 2), 0.95f, Features);
-        HoldLeft((8, -25, 8), Bow);
+        HoldLeft((6, -55, 14), Bow);
     }
 
     private void Plume(float k) =>
@@ -104,18 +104,18 @@ internal sealed class Wrenlow : Humanoid
         Eyes(IsVariant ? Amber : Moss, Gaze.Wide, pitch: -7);
         Smile(-34, 8);
         Blush(pitch: -27);
-        Cap(IsVariant ? Ivory : Straw, (45, 41, 42), 78, 110, 110, fringe: 14);
+        Cap(IsVariant ? Ivory : Leather, (45, 41, 42), 78, 110, 110, fringe: 14);
         Cap(Main, (53, 50, 51), 56, 135, 150).Move(0, 0, -3);
         Tuft(Main, (0, 14, -14), (0, 22, -88), 28);
-        Tuft(IsVariant ? Ivory : Straw, (32, -14, 22), (30, -56, 28), 8).Mirror();
+        Tuft(IsVariant ? Ivory : Leather, (32, -14, 22), (30, -56, 28), 8).Mirror();
         if (IsVariant)
         {
             Curve(Accent, (24, 40, 0, 5), (42, 62, -4, 4), (40, 92, -8, 1.5f)).Mirror();
             Both(() => Fan(2, k => Spike(Accent, (40, 64 + 6 * k, -4), (43 + 22 * k, 80, 2), 4)));
             return;
         }
-        Leaf(Accent, (34, 26, 6), (58, 108, -22), 12, (0.4f, 0, 1));
-        Leaf(Ruby, (49, 76, -9), (60, 114, -23), 8, (0.4f, 0, 1), 0.5f);
+        Leaf(Accent, (34, 26, 6), (66, 92, -22), 12, (0.4f, 0, 1));
+        Leaf(Ruby, (54, 66, -9), (69, 97, -23), 8, (0.4f, 0, 1), 0.5f);
         Ball(Gold, (37, 33, 12), 7);
     }
 
@@ -151,7 +151,7 @@ internal sealed class Isko : Humanoid
             Ribbon(Accent, (1, -0.7f, 0), (-6, 110, -20, 7), (-24, 90, -46, 9), (-46, 88, -76, 1)).Glow(0.8f);
         });
         Head((0, 144, 2), 0.9f, Features);
-        Hold((35, 55, -12), Sickle).Mirror();
+        Hold((30, -20, -18), Sickle).Mirror();
     }
 
     private void Features()
@@ -202,7 +202,7 @@ internal sealed class Oriel : Spirit
             Ribbon(Accent, (1, 0, 0.3f), (4, 70, -18, 5), (28, 62, -42, 9), (42, 30, -52, 8), (60, 22, -66, 1)).Mirror()
         );
         Head((0, 140, 2), 0.92f, Features);
-        Hold((62, 0, -30), WindRing);
+        Hold((20, 0, -50), WindRing);
     }
 
     private void Features()
@@ -265,7 +265,7 @@ internal sealed class Hadrik : Humanoid
             () =>
             {
                 Rod(Wood, (0, -30, 0), (0, 84, 0), 5);
-                At((0, 92, 24), (-90, 0, 0), Bell);
+                At((-22, 92, 0), (0, 0, -90), Bell);
             }
         );
     }

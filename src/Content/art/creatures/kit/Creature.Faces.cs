@@ -19,7 +19,7 @@ internal enum Gaze
 internal abstract partial class Creature
 {
     private const float HeadRadius = 40;
-    private const int EyeLayer = 4;
+    protected const int EyeLayer = 4;
 
     protected Part Skull(Color color) => Mass(color, 0, (43, 38, 39));
 

@@ -36,10 +36,10 @@ internal abstract partial class Creature
     /// <summary>Trimmings too small to see in a battle are added only then.</summary>
     protected bool IsCloseUp => detail > 1;
 
-    public void Sculpt(MeshBuilder into, Look look, float fineness)
+    public void Sculpt(MeshBuilder into, UnitColors colors, bool isVariant, float fineness)
     {
-        (mesh, detail, IsVariant) = (into, fineness, look.IsVariant);
-        (Main, Second, Accent) = look.Colors;
+        (mesh, detail, IsVariant) = (into, fineness, isVariant);
+        (Main, Second, Accent) = colors;
         mesh.Group(() => On(Bones.Body, Hips, Sculpt)).Scale(Metres);
     }
 
