@@ -35,7 +35,6 @@ public sealed class FieldShots : IShotSet
         game.Wait(1);
         studio.Film(20);
         studio.Shot($"{name}-fight");
-        studio.Measure(name); //TMP
 
         game.Click("OppenBtn");
         studio.Shot($"{name}-map");

@@ -15,12 +15,15 @@ public sealed class HeadBars : IContentPack
     private const float ManaHeight = 4.8f;
     private const float HeroHeight = HpHeight + ManaHeight + 2.5f * Edge;
     private const float HeroLift = 48;
+
+    // To the right, so that bar and level badge together stand over the head.
+    private const float HeroShift = 6 * Edge;
     private const float BadgeSize = 38.4f;
     private const float NpcWidth = 62.4f;
     private const float NpcHeight = 7.2f;
     private const float NpcLift = 24;
     private const float TowerWidth = 144;
-    private const float TowerHeight = 19.2f;
+    private const float TowerHeight = 12;
     private const float BuffSize = 20;
 
     private static readonly Sprite Green = Blood(Theme.Health);
@@ -72,8 +75,7 @@ public sealed class HeadBars : IContentPack
                         NpcHeight,
                         Gauge("Fill", Pale).Tint(Theme.Gold).Bind(out bar.progressimage)
                     )
-                    .Above(NpcLift)
-                    .Hidden()
+                    .CentredAt(Anchor.Centre, HeroShift, NpcLift).Hidden()
                     .Bind(out bar.progressBar),
                 BuffRow("Buffs", HeroLift + 50).Bind(out bar.buffPanel),
                 BuffRow("EnemyBuffs", HeroLift + 50).Bind(out bar.enemyBuffPanel),
@@ -108,7 +110,7 @@ public sealed class HeadBars : IContentPack
                 TowerWidth,
                 TowerHeight,
                 Gauge("Hp", Green).Bind(out bar.towerHoBar),
-                Figures("Figures").At(Anchor.Centre).Bind(out bar.towerHpText)
+                Figures("Figures").Above(-TowerHeight - Space.S).Bind(out bar.towerHpText)
             )
             .Above(0);
 
@@ -132,7 +134,7 @@ public sealed class HeadBars : IContentPack
                     .Hidden()
                     .Bind(out bar.isBestMvp)
             )
-            .CentredAt(Anchor.Centre, 6 * Edge, HeroLift);
+            .CentredAt(Anchor.Centre, HeroShift, HeroLift);
 
     private static SceneObject Side(string name, SceneObject playerName) =>
         Layer(
