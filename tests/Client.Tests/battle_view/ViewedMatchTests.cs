@@ -134,6 +134,36 @@ public class ViewedMatchTests
         Assert.False(own.Exists() || other.Exists());
     }
 
+    [Fact]
+    public void The_boss_form_takes_the_camera_and_a_bar_and_hands_them_back()
+    {
+        using var t = FaceToFace();
+        var hero = t.Blue;
+        hero.TakeBossForm();
+        var form = t.Step(2).Blue;
+        Assert.Same(form, Lens.followTarget);
+        Assert.True(form.View.body!.IsActive && form.Bar.Node.IsActive && !hero.Bar.Node.IsActive);
+
+        t.Battle.ResetAdk(hero.user!);
+        t.Step(2);
+        Assert.Same(hero, Lens.followTarget);
+        Assert.True(hero.View.body!.IsActive && hero.Bar.Node.IsActive);
+    }
+
+    [Fact]
+    public void An_enemy_shouts_once_on_first_sight_and_the_player_after_a_kill()
+    {
+        using var t = OnScreen();
+        bool IsShouting(Entity unit) =>
+            Sounds.Voices.Any(voice => voice.Clip.Name == DicAudio.Require(unit.monsterId).movSpe1);
+        t.Place(t.Red, t.Middle).Place(t.Blue, t.Middle + Vec3.Right * 12).Wait(4);
+        Assert.False(IsShouting(t.Red));
+
+        t.Place(t.Blue, t.Middle + Vec3.Right * 8).WaitUntil(() => IsShouting(t.Red), seconds: 3.1f).Wait(3.5f);
+        Assert.False(IsShouting(t.Red));
+        t.Kill(t.Blue, t.Red).WaitUntil(() => IsShouting(t.Blue), seconds: 0.1f);
+    }
+
     private static BattleDigest Play(BattleSetup setup)
     {
         using var t = TestBattle.Start(setup);
