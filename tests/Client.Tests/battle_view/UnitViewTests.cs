@@ -86,6 +86,23 @@ public class UnitViewTests
         Assert.Equal((0, 0), (Count(nameof(PoolType.LvEffect)), Count("huicheng")));
     }
 
+    [Fact]
+    public void A_lobby_model_previews_a_skill_with_no_battle_around_it()
+    {
+        using var game = TestGame.Empty();
+        ComponentManager.Instance.Init(null);
+        var view = Scene.Instantiate(Content.UnitKit.Template(MatchUnit.DefaultHeroId)).View;
+        view.SkillPrefabs = new SceneObject("Preview");
+        view.PlayShowingAnimation("Skill01", new SkillShowInfo { scale = 2, effectPos = 1 });
+        Assert.Equal("Skill01", view.animator!.State);
+
+        game.Wait(0.3f);
+        var effect = view.Node.Children[^1];
+        Assert.Equal((Vec3.Up, 2, Layers.Interface), (effect.LocalPosition, effect.LocalScale.X, effect.Layer));
+        game.Wait(2);
+        Assert.False(effect.Exists());
+    }
+
     [Theory]
     [InlineData(600, 300, 0.6f, 0.3f)]
     [InlineData(900, 300, 0.75f, 0.25f)]

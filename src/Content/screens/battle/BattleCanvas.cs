@@ -8,7 +8,12 @@ public static class BattleCanvas
     // Alerts and the loading screen lie above it.
     private const int SortingOrder = -100;
 
-    private static readonly Sprite HurtGlow = Surfaces.Sliced(400, 190, bleed: 0, (canvas, area) => canvas.Box(area.Inset(-60), 160, Brush.Solid(Theme.Enemy.Shade(0.2f)).Stroke(140).Blur(56)));
+    private static readonly Sprite HurtGlow = Surfaces.Sliced(
+        400,
+        190,
+        bleed: 0,
+        (canvas, area) => canvas.Box(area.Inset(-60), 160, Brush.Solid(Theme.Enemy.Shade(0.2f)).Stroke(140).Blur(56))
+    );
 
     public static SceneObject Build(BattleScene scene) =>
         Window("Canvas", Scripted<UIBattle>(ui => Root(ui, scene))).SortedAt(SortingOrder);

@@ -75,7 +75,8 @@ public sealed class HeadBars : IContentPack
                         NpcHeight,
                         Gauge("Fill", Pale).Tint(Theme.Gold).Bind(out bar.progressimage)
                     )
-                    .CentredAt(Anchor.Centre, HeroShift, NpcLift).Hidden()
+                    .CentredAt(Anchor.Centre, HeroShift, NpcLift)
+                    .Hidden()
                     .Bind(out bar.progressBar),
                 BuffRow("Buffs", HeroLift + 50).Bind(out bar.buffPanel),
                 BuffRow("EnemyBuffs", HeroLift + 50).Bind(out bar.enemyBuffPanel),
