@@ -18,7 +18,8 @@ public sealed class TestServer : IDisposable
     private readonly ConcurrentQueue<string> faults = [];
     private readonly ConcurrentQueue<string> log = [];
     private readonly ConcurrentQueue<Call> calls = [];
-    private readonly ConcurrentDictionary<string, Func<Call, Task<Reply?>>> overrides = [];
+    private readonly ConcurrentDictionary<string, Func<Call, Reply?>> answers = [];
+    private readonly ConcurrentDictionary<string, Task> holds = [];
 
     internal TestServer(TestGame game, Func<ServerOptions, ServerOptions>? setUp)
     {
@@ -55,8 +56,11 @@ public sealed class TestServer : IDisposable
     public void RevokeToken() => Real.Exclusive(() => Real.Sessions.Revoke(PlayerNid));
 
     /// <summary>Answers a path in the endpoint's place, until the result is disposed. Null passes a request on.</summary>
-    public IDisposable Answer(string path, Func<Call, Reply?> answer) =>
-        Override(path, call => Task.FromResult(answer(call)));
+    public IDisposable Answer(string path, Func<Call, Reply?> answer)
+    {
+        answers[path] = answer;
+        return new Undo(() => answers.TryRemove(path, out _));
+    }
 
     public IDisposable Refuse(string path, int code = Refusal.General, string text = "Refused") =>
         Answer(path, _ => Reply.Envelope(code, text));
@@ -67,13 +71,13 @@ public sealed class TestServer : IDisposable
     /// <summary>Keeps requests to the path waiting, while the game runs on, until the result is disposed.</summary>
     public IDisposable Hold(string path)
     {
-        var release = new TaskCompletionSource<Reply?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var holding = Override(path, _ => release.Task);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        holds[path] = release.Task;
         (var patience, game.ReplyPatience) = (game.ReplyPatience, patienceWhileHolding);
         return new Undo(() =>
         {
-            holding.Dispose();
-            release.TrySetResult(null);
+            holds.TryRemove(path, out _);
+            release.TrySetResult();
             game.ReplyPatience = patience;
         });
     }
@@ -96,19 +100,17 @@ public sealed class TestServer : IDisposable
     private GameServer Launch(ServerOptions setup)
     {
         var server = GameServer.Start(setup);
-        server.Intercept = call =>
-        {
-            calls.Enqueue(call);
-            return overrides.TryGetValue(call.Path, out var answer) ? answer(call) : Task.FromResult<Reply?>(null);
-        };
+        server.Intercept = Intercept;
         server.Ready.GetAwaiter().GetResult();
         return server;
     }
 
-    private Undo Override(string path, Func<Call, Task<Reply?>> answer)
+    private async Task<Reply?> Intercept(Call call)
     {
-        overrides[path] = answer;
-        return new Undo(() => overrides.TryRemove(path, out _));
+        calls.Enqueue(call);
+        if (holds.TryGetValue(call.Path, out var hold))
+            await hold;
+        return answers.GetValueOrDefault(call.Path)?.Invoke(call);
     }
 
     private sealed class Undo(Action action) : IDisposable

@@ -106,7 +106,9 @@ public sealed class LoginEndpoints(GameServer server)
         try
         {
             using var cipher = TripleDES.Create();
-            cipher.Key = Encoding.UTF8.GetBytes(string.Concat(id.Select((c, i) => new string(c, Math.Max(1, i)))));
+            var key = Encoding.UTF8.GetBytes(string.Concat(id.Select((c, i) => new string(c, Math.Max(1, i)))));
+            // Not every platform takes a two-key key; it is the same as three keys with the first repeated.
+            cipher.Key = [.. key, .. key[..(key.Length / 2)]];
             var vector = Convert.FromBase64String(server.Options.CipherVector);
             var clear = cipher.DecryptCbc(Convert.FromBase64String(text), vector);
             return clear.Length == GuestKeyLength && clear.All(letter => char.IsAsciiLetterOrDigit((char)letter));

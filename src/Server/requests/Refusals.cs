@@ -45,11 +45,17 @@ public static class Refusals
         InBothLanguages = true,
     };
     public static readonly Refusal UnknownEndpoint = new("此功能暂未开放", "This feature is not available.");
-    public static readonly Refusal BadRequest = new("请求参数有误", "The server could not understand the request.");
+    public static readonly Refusal BadRequest = new("请求参数有误", "The server could not understand the request.")
+    {
+        InBothLanguages = true,
+    };
     public static readonly Refusal ServerFault = new(
         "服务器出错，请稍后再试",
         "The server ran into a problem. Please try again."
-    );
+    )
+    {
+        InBothLanguages = true,
+    };
     public static readonly Refusal DevelopersOnly = new("仅限开发模式", "Only a server run with --debug allows this.");
     public static readonly Refusal UnknownPlayer = new("玩家不存在", "There is no such player.");
     public static readonly Refusal AlreadyClaimed = new("奖励已领取", "You have already claimed this.");

@@ -1,0 +1,115 @@
+using System.Net;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class HttpPipelineTests : NetTest
+{
+    private const string Path = "user/signIn";
+
+    private readonly List<(int Code, string Text)> replies = [];
+
+    private static NetWorkTip? Overlay => Scene.FindBehaviour<NetWorkTip>();
+
+    [Fact]
+    public void The_form_starts_with_channel_and_token_and_blank_ended_paths_arrive()
+    {
+        Http.SendHttpRequest(HttpUrl.analy, new() { ["b"] = "ü&=", ["a"] = "" }, Note);
+        game.Tick(2);
+        var token = Http.token;
+        Http.token = "";
+        Http.SendHttpRequest(HttpUrl.analy, null, Note);
+        game.Tick(2);
+
+        var forms = game.Server.CallsTo("user/analy").Select(call => string.Join(' ', call.Fields));
+        Assert.Equal([$"[channel, GooglePlay] [token, {token}] [b, ü&=] [a, ]", "[channel, GooglePlay]"], forms);
+    }
+
+    [Fact]
+    public void A_slow_reply_shows_the_overlay_after_half_a_second_and_the_first_reply_removes_it()
+    {
+        using var slow = game.Server.Hold(Path);
+        Send();
+        game.Wait(0.4f);
+        Assert.False(Overlay?.root.ActiveSelf);
+
+        game.Wait(0.7f);
+        Assert.True(game.Shows("Connecting"));
+        Assert.Equal("..", Overlay?.tip.Value);
+
+        Http.SendHttpRequest(HttpUrl.translate, null, Note);
+        game.WaitUntil(() => replies.Count == 1).Tick();
+        Assert.Null(Overlay);
+    }
+
+    [Fact]
+    public void A_dead_server_gives_an_alert_and_no_stuck_overlay()
+    {
+        game.Server.Stop();
+        Send();
+        Http.RequestAllData(() => Assert.Fail("There is no data."));
+        game.Tick(3);
+
+        Assert.Equal(HttpCode.TransportFailure, Assert.Single(replies).Code);
+        Assert.True(game.Shows("Cannot reach the server"));
+        Assert.Null(Overlay);
+
+        game.Click("OK").Server.Restart();
+        Http.RequestAllData(replies.Clear);
+        game.WaitUntil(() => replies.Count == 0);
+    }
+
+    [Theory]
+    [InlineData("<html>Gateway</html>")]
+    [InlineData("""{"err": 0, "data": {"ui""")]
+    [InlineData("""{"err": "0"}""")]
+    [InlineData("[]")]
+    [InlineData("")]
+    public void A_reply_that_is_no_envelope_is_a_transport_failure(string body)
+    {
+        game.Server.Answer(Path, _ => new Reply(body));
+        Send();
+        game.Tick(3);
+
+        Assert.Equal(HttpCode.TransportFailure, Assert.Single(replies).Code);
+        Assert.Null(Overlay);
+    }
+
+    [Fact]
+    public void A_server_text_is_shown_in_english()
+    {
+        Http.SendHttpRequest(HttpUrl.signIn, null, (_, data) => Registry.HandleErrorCodeDefault(data.AsString));
+        Assert.True(game.Tick(3).Shows("This feature is not available."));
+    }
+
+    [Theory]
+    [InlineData(ChannelType.HW, "", HttpStatusCode.OK, "https://store.test/game", "https://store.test/game")]
+    [InlineData(ChannelType.HW, "https://own.test/", HttpStatusCode.OK, "https://store.test/game", "https://own.test/")]
+    [InlineData(ChannelType.HW, "", HttpStatusCode.NotFound, "https://evil.test/", "korvane/store?channel=HW")]
+    [InlineData(ChannelType.HW, "", HttpStatusCode.OK, "file:///etc/passwd", "korvane/store?channel=HW")]
+    [InlineData(ChannelType.XM, "", HttpStatusCode.OK, "", null)]
+    public void An_outdated_client_is_sent_to_a_real_store_page(
+        ChannelType channel,
+        string setting,
+        HttpStatusCode status,
+        string body,
+        string? expected
+    )
+    {
+        string? opened = null;
+        Device.Browser = address => opened = address.AbsoluteUri.Replace(ServerAddresses.WebHost, "");
+        (ChannelConfig.channelType, Registry.configComponent.appDownloadUrl) = (channel, setting);
+        game.Server.Refuse(Path, HttpCode.Outdated);
+        game.Server.Answer("korvane/appstore.php", _ => new Reply(body, Status: status));
+
+        Send();
+        game.Tick(3).Click("OK").Tick(3);
+
+        Assert.Equal((expected, ""), (opened, Http.token));
+        Assert.Empty(replies);
+    }
+
+    private void Send() => Http.SendHttpRequest(HttpUrl.signIn, null, Note);
+
+    private void Note(int code, JsonValue data) => replies.Add((code, data.AsString));
+}
