@@ -1,0 +1,173 @@
+using System.Buffers.Binary;
+using System.Net;
+
+namespace Korvane.Server;
+
+/// <summary>One match of two or more humans: its start, its stream of logic frames and its end.</summary>
+internal sealed class RelayMatch
+{
+    private const int LastFrame = ushort.MaxValue;
+    private const int FramesPerResend = 40;
+
+    // Keeps a frame of ten players within one Ethernet packet.
+    private const int InputsPerPlayerAndFrame = 20;
+
+    // A client that waits for 60 s plays on alone.
+    private static readonly TimeSpan StragglerWait = TimeSpan.FromSeconds(30);
+
+    // Three heartbeats in a row.
+    private static readonly TimeSpan HostAfter = TimeSpan.FromSeconds(7);
+    private static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(60);
+
+    private readonly RelayRules rules;
+    private readonly List<RelayPlayer> players;
+    private readonly SurrenderVotes votes;
+    private readonly ChecksumJudge checksums;
+
+    /// <summary>The input records of every frame so far; frame 1 comes first.</summary>
+    private readonly List<byte[]> frames = [];
+    private readonly List<byte> pendingInputs = [];
+    private readonly TimeSpan startDeadline;
+    private TimeSpan? nextFrameAt;
+
+    public RelayMatch(RunningMatch match, RelayRules rules, Action<IPEndPoint, byte[]> send, TimeSpan now)
+    {
+        (Match, this.rules, startDeadline) = (match, rules, now + StragglerWait);
+        players = [.. match.Seats.Where(seat => seat.IsHuman).Select(seat => new RelayPlayer(seat, send))];
+        votes = new SurrenderVotes(match, players);
+        checksums = new ChecksumJudge(players);
+    }
+
+    public RunningMatch Match { get; }
+    public IReadOnlyList<byte[]> Frames => frames;
+
+    /// <summary>Somebody has seen the battle's end.</summary>
+    public bool IsDecided => players.Exists(player => player.HasFinished);
+    public bool IsClosed { get; private set; }
+
+    private bool HasStarted => nextFrameAt != null;
+
+    public void Receive(int nid, IPEndPoint from, LinkCommand command, ReadOnlySpan<byte> payload, TimeSpan now)
+    {
+        if (players.Find(player => player.Nid == nid) is not { IsGone: false } sender)
+            return;
+        sender.Hear(from, now);
+        switch (command)
+        {
+            case LinkCommand.Heart:
+                sender.Send(LinkCommand.Heart);
+                break;
+            case LinkCommand.Loaded or LinkCommand.QueryGameStart:
+                ShakeHands(sender, command, now);
+                break;
+            case LinkCommand.Exit:
+                sender.HasExited = true;
+                Broadcast(LinkCommand.Exit);
+                break;
+            case var _ when HasStarted:
+                ReceiveInBattle(sender, command, payload, now);
+                break;
+        }
+    }
+
+    public void Tick(TimeSpan now)
+    {
+        StartIfDue(now);
+        if (!HasStarted)
+            return;
+        for (; nextFrameAt <= now && frames.Count < LastFrame; nextFrameAt += rules.FrameInterval)
+            SendNextFrame(now);
+        votes.Tick(now);
+        // A surrender stops each client at a step of its own.
+        if (!votes.IsDecided)
+            checksums.Tick(now);
+
+        if (frames.Count == LastFrame)
+            Close(LinkCommand.GameEnd);
+        // No farewell otherwise: a client that is still catching up would stop without its report.
+        else if (players.TrueForAll(player => player.IsGone || now - player.LastHeard > GiveUpAfter))
+            IsClosed = true;
+    }
+
+    public void Close(LinkCommand farewell)
+    {
+        Broadcast(farewell);
+        IsClosed = true;
+    }
+
+    private void ShakeHands(RelayPlayer sender, LinkCommand command, TimeSpan now)
+    {
+        if (command == LinkCommand.Loaded)
+            sender.Send(LinkCommand.Loaded);
+        if (HasStarted)
+            sender.Send(LinkCommand.GameStart);
+        else
+            StartIfDue(now);
+    }
+
+    private void StartIfDue(TimeSpan now)
+    {
+        if (HasStarted || (now < startDeadline && !players.TrueForAll(player => player.HasLoaded || player.IsGone)))
+            return;
+        nextFrameAt = now + rules.FrameInterval;
+        players.ForEach(player => player.LastHeard = now);
+        Broadcast(LinkCommand.GameStart);
+    }
+
+    private void ReceiveInBattle(RelayPlayer sender, LinkCommand command, ReadOnlySpan<byte> payload, TimeSpan now)
+    {
+        switch (command)
+        {
+            case LinkCommand.Act when InputRecord.IsAllowed(payload, sender.Nid, rules.IsDebug):
+                if (sender.InputsThisFrame++ < InputsPerPlayerAndFrame)
+                    pendingInputs.AddRange(payload);
+                break;
+            case LinkCommand.QueryFrame when BinaryPrimitives.TryReadUInt16LittleEndian(payload, out var first):
+                Resend(sender, first);
+                break;
+            case LinkCommand.VerifyFrame:
+                checksums.Report(sender, payload, frames.Count * rules.StepsPerFrame, now);
+                break;
+            case LinkCommand.SurrenderRequest:
+                votes.Request(sender, now);
+                break;
+            case LinkCommand.AgreeSurrender or LinkCommand.DenySurrender:
+                votes.Cast(sender, command, now);
+                break;
+            case LinkCommand.Surrender:
+                votes.Poll(sender, now);
+                break;
+            case LinkCommand.GameOver:
+                sender.HasFinished = true;
+                break;
+        }
+    }
+
+    private void SendNextFrame(TimeSpan now)
+    {
+        foreach (var player in players)
+        {
+            player.InputsThisFrame = 0;
+            if (player.IsHosted || (player.HasLoaded && !player.IsGone && now - player.LastHeard < HostAfter))
+                continue;
+            player.IsHosted = true;
+            // First in the frame, or the player's last action would displace it.
+            pendingInputs.InsertRange(0, InputRecord.Hosting(player.Nid));
+        }
+        frames.Add([.. pendingInputs]);
+        pendingInputs.Clear();
+        var datagram = FrameDatagram(frames.Count);
+        players.ForEach(player => player.Send(datagram));
+    }
+
+    // A client names only its first gap, and after a silence there are many.
+    private void Resend(RelayPlayer player, int first)
+    {
+        for (var number = Math.Max(1, first); number <= frames.Count && number < first + FramesPerResend; number++)
+            player.Send(FrameDatagram(number));
+    }
+
+    private byte[] FrameDatagram(int number) => Wire.Write(LinkCommand.Frame, frames[number - 1], number);
+
+    private void Broadcast(LinkCommand command) => players.ForEach(player => player.Send(command));
+}

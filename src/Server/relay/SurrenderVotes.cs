@@ -1,0 +1,126 @@
+using System.Buffers.Binary;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server;
+
+/// <summary>
+/// The surrender votes of one match. Clients learn an outcome only by polling, and poll only after a request has
+/// reached them, so the request goes to both camps and is repeated to whoever does not poll.
+/// </summary>
+internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> players)
+{
+    private const int DuelMode = 2;
+    private const int BlueCamp = 1;
+    private const int RedCamp = 2;
+    private const int AgreementsNeeded = 2;
+
+    // Clients refuse by themselves after 5 s, so only the absent need this long.
+    private static readonly TimeSpan VotingTime = TimeSpan.FromSeconds(7);
+
+    // The last votes stay on show until the entry turns null, which closes the window.
+    private static readonly TimeSpan FailureShown = TimeSpan.FromSeconds(2);
+
+    // A little under the 60 s for which clients lock their button.
+    private static readonly TimeSpan BetweenVotes = TimeSpan.FromSeconds(50);
+    private static readonly TimeSpan FirstPollWait = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan NextPollWait = TimeSpan.FromSeconds(4.5);
+
+    private readonly Dictionary<int, Ballot> ballots = [];
+    private readonly Dictionary<RelayPlayer, TimeSpan> remindAt = [];
+
+    private enum Verdict
+    {
+        Open,
+        Yes,
+        No,
+    }
+
+    public bool IsDecided => Carried != null;
+
+    private Ballot? Carried => ballots.Values.FirstOrDefault(ballot => ballot.Result == Verdict.Yes);
+
+    public void Request(RelayPlayer asker, TimeSpan now)
+    {
+        var camp = asker.Seat.Camp;
+        if (IsDecided || (ballots.TryGetValue(camp, out var last) && now - last.OpenedAt < BetweenVotes))
+            return;
+        var team = match.Seats.Where(seat => seat.Camp == camp && !seat.IsEmpty);
+        var votes = team.ToDictionary(seat => seat.Nid, seat => seat.IsHuman ? Verdict.Open : Verdict.Yes);
+        votes[asker.Nid] = Verdict.Yes;
+        var ballot = ballots[camp] = new Ballot(asker.Nid, now, votes);
+        Count(ballot, now);
+        players.ForEach(player => Announce(ballot, player, now));
+    }
+
+    public void Cast(RelayPlayer voter, LinkCommand vote, TimeSpan now)
+    {
+        // The first vote stands: every client adds a refusal when its countdown ends.
+        if (ballots.GetValueOrDefault(voter.Seat.Camp) is not { } ballot || !IsOnShow(ballot, now))
+            return;
+        if (ballot.Votes[voter.Nid] != Verdict.Open)
+            return;
+        ballot.Votes[voter.Nid] = vote == LinkCommand.AgreeSurrender ? Verdict.Yes : Verdict.No;
+        // To the voter alone: it hides the buttons, and would open the window for an enemy.
+        voter.Send(vote);
+        Count(ballot, now);
+    }
+
+    public void Poll(RelayPlayer player, TimeSpan now)
+    {
+        // In a duel any answer ends the battle.
+        if (match.Mode == DuelMode && !IsDecided)
+            return;
+        remindAt[player] = now + NextPollWait;
+        var state = new JsonObject { ["blue"] = Entry(BlueCamp, now), ["red"] = Entry(RedCamp, now) };
+        player.Send(LinkCommand.Surrender, Encoding.UTF8.GetBytes(state.ToJsonString()));
+    }
+
+    public void Tick(TimeSpan now)
+    {
+        foreach (var ballot in ballots.Values)
+            Count(ballot, now);
+        if ((Carried ?? ballots.Values.FirstOrDefault(ballot => ballot.Result == Verdict.Open)) is not { } current)
+            return;
+        foreach (var player in players.Where(player => now >= remindAt[player]))
+            Announce(current, player, now);
+    }
+
+    private static bool IsOnShow(Ballot ballot, TimeSpan now) =>
+        ballot.Result != Verdict.No || now - ballot.ClosedAt < FailureShown;
+
+    private void Announce(Ballot ballot, RelayPlayer player, TimeSpan now)
+    {
+        remindAt[player] = now + FirstPollWait;
+        Span<byte> asker = stackalloc byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32LittleEndian(asker, ballot.Asker);
+        player.Send(LinkCommand.SurrenderRequest, asker);
+    }
+
+    private void Count(Ballot ballot, TimeSpan now)
+    {
+        if (ballot.Result != Verdict.Open)
+            return;
+        var votes = ballot.Votes.Values;
+        if (!IsDecided && votes.Count(vote => vote == Verdict.Yes) >= Math.Min(AgreementsNeeded, votes.Count))
+            ballot.Result = Verdict.Yes;
+        else if (IsDecided || !votes.Contains(Verdict.Open) || now - ballot.OpenedAt >= VotingTime)
+            (ballot.Result, ballot.ClosedAt) = (Verdict.No, now);
+    }
+
+    private JsonObject? Entry(int camp, TimeSpan now)
+    {
+        if (ballots.GetValueOrDefault(camp) is not { } ballot || !IsOnShow(ballot, now))
+            return null;
+        var users = new JsonObject();
+        foreach (var (nid, vote) in ballot.Votes)
+            users[$"{nid}"] = (int)vote;
+        return new JsonObject { ["result"] = (int)ballot.Result, ["users"] = users };
+    }
+
+    private sealed record Ballot(int Asker, TimeSpan OpenedAt, Dictionary<int, Verdict> Votes)
+    {
+        public Verdict Result { get; set; }
+        public TimeSpan ClosedAt { get; set; }
+    }
+}
