@@ -12,6 +12,8 @@ internal sealed class RelayMatch
     // Keeps a frame of ten players within one Ethernet packet.
     private const int InputsPerPlayerAndFrame = 20;
 
+    private static readonly TimeSpan FrameInterval = TimeSpan.FromMilliseconds(ClientSettings.FrameMilliseconds);
+
     // A client that waits for 60 s plays on alone.
     private static readonly TimeSpan StragglerWait = TimeSpan.FromSeconds(30);
 
@@ -19,7 +21,7 @@ internal sealed class RelayMatch
     private static readonly TimeSpan HostAfter = TimeSpan.FromSeconds(7);
     private static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(60);
 
-    private readonly RelayRules rules;
+    private readonly bool isDebug;
     private readonly List<RelayPlayer> players;
     private readonly SurrenderVotes votes;
     private readonly ChecksumJudge checksums;
@@ -30,9 +32,9 @@ internal sealed class RelayMatch
     private readonly TimeSpan startDeadline;
     private TimeSpan? nextFrameAt;
 
-    public RelayMatch(RunningMatch match, RelayRules rules, Action<IPEndPoint, byte[]> send, TimeSpan now)
+    public RelayMatch(RunningMatch match, bool isDebug, Action<IPEndPoint, byte[]> send, TimeSpan now)
     {
-        (Match, this.rules, startDeadline) = (match, rules, now + StragglerWait);
+        (Match, this.isDebug, startDeadline) = (match, isDebug, now + StragglerWait);
         players = [.. match.Seats.Where(seat => seat.IsHuman).Select(seat => new RelayPlayer(seat, send))];
         votes = new SurrenderVotes(match, players);
         checksums = new ChecksumJudge(players);
@@ -41,8 +43,6 @@ internal sealed class RelayMatch
     public RunningMatch Match { get; }
     public IReadOnlyList<byte[]> Frames => frames;
 
-    /// <summary>Somebody has seen the battle's end.</summary>
-    public bool IsDecided => players.Exists(player => player.HasFinished);
     public bool IsClosed { get; private set; }
 
     private bool HasStarted => nextFrameAt != null;
@@ -75,7 +75,7 @@ internal sealed class RelayMatch
         StartIfDue(now);
         if (!HasStarted)
             return;
-        for (; nextFrameAt <= now && frames.Count < LastFrame; nextFrameAt += rules.FrameInterval)
+        for (; nextFrameAt <= now && frames.Count < LastFrame; nextFrameAt += FrameInterval)
             SendNextFrame(now);
         votes.Tick(now);
         // A surrender stops each client at a step of its own.
@@ -87,6 +87,15 @@ internal sealed class RelayMatch
         // No farewell otherwise: a client that is still catching up would stop without its report.
         else if (players.TrueForAll(player => player.IsGone || now - player.LastHeard > GiveUpAfter))
             IsClosed = true;
+    }
+
+    /// <summary>The player has seen the battle's end. False when that was known.</summary>
+    public bool Finish(int nid)
+    {
+        if (!HasStarted || players.Find(player => player.Nid == nid) is not { IsGone: false } finisher)
+            return false;
+        finisher.HasFinished = true;
+        return true;
     }
 
     public void Close(LinkCommand farewell)
@@ -109,7 +118,7 @@ internal sealed class RelayMatch
     {
         if (HasStarted || (now < startDeadline && !players.TrueForAll(player => player.HasLoaded || player.IsGone)))
             return;
-        nextFrameAt = now + rules.FrameInterval;
+        nextFrameAt = now + FrameInterval;
         players.ForEach(player => player.LastHeard = now);
         Broadcast(LinkCommand.GameStart);
     }
@@ -118,7 +127,7 @@ internal sealed class RelayMatch
     {
         switch (command)
         {
-            case LinkCommand.Act when InputRecord.IsAllowed(payload, sender.Nid, rules.IsDebug):
+            case LinkCommand.Act when InputRecord.IsAllowed(payload, sender.Nid, isDebug):
                 if (sender.InputsThisFrame++ < InputsPerPlayerAndFrame)
                     pendingInputs.AddRange(payload);
                 break;
@@ -126,7 +135,7 @@ internal sealed class RelayMatch
                 Resend(sender, first);
                 break;
             case LinkCommand.VerifyFrame:
-                checksums.Report(sender, payload, frames.Count * rules.StepsPerFrame, now);
+                checksums.Report(sender, payload, frames.Count * ClientSettings.StepsPerFrame, now);
                 break;
             case LinkCommand.SurrenderRequest:
                 votes.Request(sender, now);
@@ -136,9 +145,6 @@ internal sealed class RelayMatch
                 break;
             case LinkCommand.Surrender:
                 votes.Poll(sender, now);
-                break;
-            case LinkCommand.GameOver:
-                sender.HasFinished = true;
                 break;
         }
     }

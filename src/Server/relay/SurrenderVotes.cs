@@ -11,8 +11,6 @@ namespace Korvane.Server;
 internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> players)
 {
     private const int DuelMode = 2;
-    private const int BlueCamp = 1;
-    private const int RedCamp = 2;
     private const int AgreementsNeeded = 2;
 
     // Clients refuse by themselves after 5 s, so only the absent need this long.
@@ -26,7 +24,7 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     private static readonly TimeSpan FirstPollWait = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan NextPollWait = TimeSpan.FromSeconds(4.5);
 
-    private readonly Dictionary<int, Ballot> ballots = [];
+    private readonly Dictionary<Camp, Ballot> ballots = [];
     private readonly Dictionary<RelayPlayer, TimeSpan> remindAt = [];
 
     private enum Verdict
@@ -72,7 +70,7 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         if (match.Mode == DuelMode && !IsDecided)
             return;
         remindAt[player] = now + NextPollWait;
-        var state = new JsonObject { ["blue"] = Entry(BlueCamp, now), ["red"] = Entry(RedCamp, now) };
+        var state = new JsonObject { ["blue"] = Entry(Camp.Blue, now), ["red"] = Entry(Camp.Red, now) };
         player.Send(LinkCommand.Surrender, Encoding.UTF8.GetBytes(state.ToJsonString()));
     }
 
@@ -108,7 +106,7 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
             (ballot.Result, ballot.ClosedAt) = (Verdict.No, now);
     }
 
-    private JsonObject? Entry(int camp, TimeSpan now)
+    private JsonObject? Entry(Camp camp, TimeSpan now)
     {
         if (ballots.GetValueOrDefault(camp) is not { } ballot || !IsOnShow(ballot, now))
             return null;

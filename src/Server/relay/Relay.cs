@@ -1,0 +1,113 @@
+using System.Net;
+
+namespace Korvane.Server;
+
+/// <summary>
+/// The battle relay without its socket: it sorts datagrams to their matches and keeps their time. Use it inside
+/// <see cref="GameServer.Exclusive{T}"/>.
+/// </summary>
+public sealed class Relay(GameServer server) : IBattleListener
+{
+    // The clock is the wall's: a sleeping host or a corrected time must not release hours of frames.
+    private static readonly TimeSpan LongestLeap = TimeSpan.FromSeconds(1);
+
+    private readonly Dictionary<int, RelayMatch> open = [];
+    private DateTimeOffset lastTick;
+    private TimeSpan now;
+
+    /// <summary>Where outgoing datagrams go.</summary>
+    public Action<IPEndPoint, byte[]> Output { get; set; } = (_, _) => { };
+
+    public bool IsIdle => open.Count == 0;
+
+    public void Receive(ReadOnlySpan<byte> datagram, IPEndPoint from)
+    {
+        // A datagram carries no token, so the address of the login is all that vouches for its nid.
+        if (!Wire.TryRead(datagram, out var command, out var nid, out var payload))
+            return;
+        if (!from.Address.Equals(server.Sessions.AddressOf(nid)))
+            return;
+
+        var isHandshake = command is LinkCommand.Loaded or LinkCommand.QueryGameStart;
+        var match = server.Matches.Of(nid);
+        if (match == null)
+            Dismiss(command, from);
+        else if (isHandshake && match.Seats.Count(seat => seat.IsHuman) == 1)
+            StartSolo(command, from);
+        else if (command == LinkCommand.GameOver)
+            Finish(match.Id, nid);
+        else if (isHandshake || open.ContainsKey(match.Id))
+            Open(match).Receive(nid, from, command, payload, now);
+    }
+
+    /// <summary>Moves on to the time on the server's clock.</summary>
+    public void Tick()
+    {
+        var time = server.Clock.Now;
+        now += TimeSpan.FromTicks(Math.Clamp((time - lastTick).Ticks, 0, LongestLeap.Ticks));
+        lastTick = time;
+        foreach (var match in open.Values)
+        {
+            match.Tick(now);
+            if (match.IsClosed)
+                Retire(match);
+        }
+    }
+
+    /// <summary>The server is going down, which gives every player a win.</summary>
+    public void Reboot()
+    {
+        foreach (var match in open.Values)
+        {
+            match.Close(LinkCommand.Reboot);
+            Retire(match);
+        }
+    }
+
+    /// <summary>Stores the frames so far, if the match is being relayed.</summary>
+    public void KeepRecord(int gameId)
+    {
+        if (open.GetValueOrDefault(gameId) is { Frames.Count: > 0 } match)
+            server.Get<Replays>().Keep(match.Match, match.Frames);
+    }
+
+    // The one GameOver datagram can get lost; the report is repeated until it arrives.
+    public void OnBattleSettled(Account player, BattleReport report) => Finish(report.GameId, player.Nid);
+
+    // Only a running battle sends heartbeats. Its match is gone, with an earlier run of the server perhaps.
+    private void Dismiss(LinkCommand command, IPEndPoint client)
+    {
+        if (command == LinkCommand.Heart)
+            Output(client, Wire.Write(LinkCommand.GameEnd));
+    }
+
+    // A lone human then says Exit and plays locally, so there is nothing to keep track of.
+    private void StartSolo(LinkCommand command, IPEndPoint client)
+    {
+        if (command == LinkCommand.Loaded)
+            Output(client, Wire.Write(LinkCommand.Loaded));
+        Output(client, Wire.Write(LinkCommand.GameStart));
+    }
+
+    private RelayMatch Open(RunningMatch match)
+    {
+        if (!open.TryGetValue(match.Id, out var relayed))
+            open[match.Id] = relayed = new RelayMatch(match, server.Options.IsDebug, Output, now);
+        return relayed;
+    }
+
+    private void Finish(int gameId, int nid)
+    {
+        if (open.GetValueOrDefault(gameId)?.Finish(nid) == true)
+            KeepRecord(gameId);
+    }
+
+    private void Retire(RelayMatch match)
+    {
+        var id = match.Match.Id;
+        KeepRecord(id);
+        open.Remove(id);
+        server.Matches.Remove(id);
+        server.Log($"Match {id} is over after {match.Frames.Count} frames");
+    }
+}

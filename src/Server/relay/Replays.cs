@@ -1,0 +1,80 @@
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server;
+
+/// <summary>The records of relayed matches: their set-up and every input.</summary>
+public sealed class Replays(GameServer server)
+{
+    private const string Kind = "replay";
+    private const int DefaultMonster = 29;
+
+    private static readonly Refusal noRecord = new(
+        "本场对战没有录像",
+        "There is no record of this match. Only matches of two or more players are recorded."
+    );
+
+    /// <summary>Bare JSON, to anyone: the replay scene has no account.</summary>
+    [Endpoint("service/loadRecord")]
+    public Reply Load(Call call) =>
+        Find(call.Int("id")) is { } record
+            ? new Reply(ServerJson.Write(record), "application/json")
+            : new Reply(noRecord.English, Status: HttpStatusCode.NotFound);
+
+    [Endpoint("service/saveRoom")]
+    public void SaveRoom(Call call)
+    {
+        var id = call.Int("id");
+        noRecord.ThrowIf(call.PlayerOrNone is not { } player || server.Matches.Recall(id)?.SeatOf(player.Nid) is null);
+        server.Get<Relay>().KeepRecord(id);
+        noRecord.ThrowIf(Find(id) is null);
+    }
+
+    internal void Keep(RunningMatch match, IReadOnlyList<byte[]> frames) =>
+        server.Store.Put(
+            Kind,
+            match.Id,
+            new
+            {
+                frame = frames.Count,
+                match.Seed,
+                match.Mode,
+                match.Train,
+                match.TrainMode,
+                match.Map,
+                users = match.Seats.Select(User),
+                // Entry k is frame k, and there is no frame 0.
+                record = frames.Select(Entry).Prepend(null),
+            }
+        );
+
+    private static object? Entry(byte[] inputs) =>
+        inputs.Length == 0
+            ? null
+            : new
+            {
+                acts = inputs
+                    .Chunk(InputRecord.Size)
+                    .Select(input => new { id = InputRecord.UnitOf(input), act = InputRecord.Packed(input) }),
+            };
+
+    private JsonObject? Find(int gameId) => server.Store.Get<JsonObject>(Kind, gameId);
+
+    // The values that were played: unlike the loading screen, the replay corrects neither monster nor spell.
+    private object User(Seat seat) =>
+        new
+        {
+            seat.Nid,
+            seat.Name,
+            ids = new[] { seat.Hero, seat.Monster == 0 ? DefaultMonster : seat.Monster },
+            seat.Camp,
+            seat.Avatar,
+            seat.Rank,
+            seat.Ai,
+            totem = seat.Totems,
+            seat.TotemIdx,
+            skins = new[] { seat.HeroSkin, seat.MonsterSkin },
+            seat.Abmode,
+            magic = server.Tables.Has("Magic", seat.Magic) ? seat.Magic : 0,
+        };
+}
