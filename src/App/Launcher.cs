@@ -74,9 +74,25 @@ internal static partial class Launcher
             normalMatch,
             gallery,
             ServeCommand(),
+            ReplayCommand(),
         };
         root.SetAction(line => PlayOnline(line, Options(line)));
         return root;
+    }
+
+    private static Command ReplayCommand()
+    {
+        var smallMap = new Option<bool>("--small-map")
+        {
+            Description = "For a match that was played on the small map.",
+        };
+        var replay = new Command("replay", "Plays a match that the server has recorded.") { smallMap };
+        replay.SetAction(line =>
+        {
+            var scene = line.GetValue(smallMap) ? Content.ReplayScene.SmallMap : Content.ReplayScene.LargeMap;
+            return PlayOnline(line, Options(line) with { FirstScene = scene });
+        });
+        return replay;
     }
 
     private static GameOptions Options(ParseResult line) =>

@@ -64,6 +64,7 @@ public sealed partial class TestGame : IDisposable
         for (var i = 0; i < frames; i++)
         {
             WebRequest.WaitForAll(ReplyPatience);
+            WaitForDatagrams();
             server?.Advance(frameSeconds);
             World.Tick(frameSeconds);
             AfterFrame?.Invoke();

@@ -11,7 +11,10 @@ internal sealed class ChecksumJudge(List<RelayPlayer> players)
     private static readonly TimeSpan Hearing = TimeSpan.FromSeconds(1);
 
     /// <summary>The sums, by step, of each client that has not strayed. Lost ones are gaps.</summary>
-    private readonly Dictionary<RelayPlayer, List<int?>> sums = players.ToDictionary(player => player, _ => new List<int?>());
+    private readonly Dictionary<RelayPlayer, List<int?>> sums = players.ToDictionary(
+        player => player,
+        _ => new List<int?>()
+    );
 
     private (int Step, TimeSpan JudgeAt)? dispute;
 
@@ -61,6 +64,8 @@ internal sealed class ChecksumJudge(List<RelayPlayer> players)
             return false;
         var text = payload[sizeof(int)..];
         var digits = text[(text.IndexOf((byte)':') + 1)..];
-        return digits.Length < text.Length && Utf8Parser.TryParse(digits, out sum, out var read) && read == digits.Length;
+        return digits.Length < text.Length
+            && Utf8Parser.TryParse(digits, out sum, out var read)
+            && read == digits.Length;
     }
 }

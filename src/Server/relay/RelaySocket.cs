@@ -24,16 +24,11 @@ public sealed class RelaySocket(GameServer server) : IServerPart
     }
 
     /// <summary>Handles what has arrived and what is due. A hand-driven clock calls it so as not to outrun the thread.</summary>
-    public void Pump() =>
-        server.Exclusive(() =>
-        {
-            if (isStopped)
-                return;
-            relay.Tick();
-            for (var i = 0; i < DatagramsPerTurn && server.Udp.Poll(0, SelectMode.SelectRead); i++)
-                ReceiveOne();
-            isIdle = relay.IsIdle;
-        });
+    public void Pump()
+    {
+        if (!isStopped)
+            server.Exclusive(TakeTurn);
+    }
 
     public void Dispose() =>
         server.Exclusive(() =>
@@ -57,9 +52,17 @@ public sealed class RelaySocket(GameServer server) : IServerPart
             }
             catch (Exception fault)
             {
-                server.Log($"The relay failed: {fault}");
+                server.LogFault("The relay", fault);
             }
         }
+    }
+
+    private void TakeTurn()
+    {
+        relay.Tick();
+        for (var i = 0; !isStopped && i < DatagramsPerTurn && server.Udp.Poll(0, SelectMode.SelectRead); i++)
+            ReceiveOne();
+        isIdle = relay.IsIdle;
     }
 
     private void ReceiveOne()

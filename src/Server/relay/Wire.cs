@@ -44,7 +44,8 @@ internal static class Wire
         out ReadOnlySpan<byte> payload
     )
     {
-        var isValid = datagram.Length is >= InboundHeaderSize and <= LargestInbound && datagram[ChannelOffset] == Channel;
+        var isValid =
+            datagram.Length is >= InboundHeaderSize and <= LargestInbound && datagram[ChannelOffset] == Channel;
         command = isValid ? (LinkCommand)datagram[CommandOffset] : default;
         nid = isValid ? BinaryPrimitives.ReadInt32LittleEndian(datagram[NidOffset..]) : 0;
         payload = isValid ? datagram[InboundHeaderSize..] : [];

@@ -36,6 +36,9 @@ public sealed record BattleSetup
     /// <summary>The local seat is a human's, even among drawn robots.</summary>
     public bool LocalIsHuman { get; init; }
 
+    /// <summary>Other seats that humans take among drawn robots.</summary>
+    public IReadOnlyList<int> HumanSeats { get; init; } = [];
+
     public Languages? Language { get; init; }
 
     /// <summary>Off, no soldier and no wild monster comes by itself.</summary>
@@ -66,7 +69,7 @@ public sealed record BattleSetup
         match.isRedView = Battle.BigMap && match.myUnit?.campType == CampType.Red;
     }
 
-    private static int NidOf(int seat) => seat + 1;
+    public static int NidOf(int seat) => seat + 1;
 
     private static MatchUnit ToMatchUnit(Seat seat, int index) =>
         new()
@@ -88,8 +91,8 @@ public sealed record BattleSetup
     {
         var dice = new Random(Seed);
         List<Seat> seats = [.. DrawCamp(CampType.Blue, dice), .. DrawCamp(CampType.Red, dice)];
-        if (LocalIsHuman)
-            seats[LocalSeat] = seats[LocalSeat] with { AiLevel = 0 };
+        foreach (var seat in LocalIsHuman ? HumanSeats.Append(LocalSeat) : HumanSeats)
+            seats[seat] = seats[seat] with { AiLevel = 0 };
         return seats;
     }
 

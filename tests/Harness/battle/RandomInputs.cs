@@ -25,7 +25,10 @@ public sealed class RandomInputs(int seed)
         if (test.Battle.currentFrame % Battle.interpolatedFrame != 0)
             return;
         for (var seat = 0; seat < test.Battle.userList.Count; seat++)
-            Play(test, test.Unit(seat));
+        {
+            if (Choose(test.Battle, test.Unit(seat)) is var (act, angle, arg))
+                test.Input(test.Unit(seat), act, angle, arg);
+        }
         if (dice.Next(4) == 0)
             test.Input(
                 dice.Next(Entity.autoId + 10),
@@ -35,25 +38,28 @@ public sealed class RandomInputs(int seed)
             );
     }
 
-    private void Play(TestBattle test, Entity unit)
+    /// <summary>The local player's hands alone, for a battle that takes its inputs itself. Call once a logic frame.</summary>
+    public void Play(Battle battle)
+    {
+        if (battle.myEntity is { } unit && Choose(battle, unit) is var (act, angle, arg))
+            battle.RecordInputFrame(act, (byte)angle, (byte)arg);
+    }
+
+    private (InputType Act, int Angle, int Arg)? Choose(Battle battle, Entity unit)
     {
         switch (dice.Next(10))
         {
             case 0:
-                test.Input(unit, InputType.Run, AnyByte(), AnyByte());
-                break;
+                return (InputType.Run, AnyByte(), AnyByte());
             case 1 or 2 or 3:
-                var quarry = test.Unit(dice.Next(test.Battle.userList.Count));
-                test.Input(
-                    unit,
-                    InputType.Run,
-                    TestBattle.RunAngle(unit, quarry.camp == unit.camp ? test.Middle : quarry.pos)
-                );
-                break;
+                var quarry = battle.userList[dice.Next(battle.userList.Count)].activeEntity ?? unit;
+                var goal = quarry.camp == unit.camp ? TestBattle.MiddleOf(battle) : quarry.pos;
+                return (InputType.Run, TestBattle.RunAngle(unit, goal), 0);
             case 4 or 5:
                 // Small bytes are slots, items and commands that exist.
-                test.Input(unit, Press(), dice.Next(2) == 0 ? dice.Next(8) : AnyByte(), AnyByte());
-                break;
+                return (Press(), dice.Next(2) == 0 ? dice.Next(8) : AnyByte(), AnyByte());
+            default:
+                return null;
         }
     }
 

@@ -3,12 +3,14 @@ namespace Korvane.Harness;
 // Short cuts that set a scene up from outside the step.
 public sealed partial class TestBattle
 {
-    /// <summary>Halfway between the two homes.</summary>
-    public Vec3 Middle => (Battle.homeList[0].pos + Battle.homeList[1].pos) / 2;
+    public Vec3 Middle => MiddleOf(Battle);
 
     public IEnumerable<Entity> Soldiers => Battle.entityList.Where(unit => unit.entityType == EntityType.Soldier);
 
     public IEnumerable<WildMonster> Monsters => Battle.entityList.OfType<WildMonster>();
+
+    /// <summary>Halfway between the two homes.</summary>
+    public static Vec3 MiddleOf(Battle battle) => (battle.homeList[0].pos + battle.homeList[1].pos) / 2;
 
     /// <summary>A camp's lane towers, in scene order.</summary>
     public IEnumerable<TowerEntity> Towers(CampType camp) =>

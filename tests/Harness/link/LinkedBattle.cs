@@ -1,0 +1,53 @@
+using System.Net;
+
+namespace Korvane.Harness;
+
+/// <summary>A battle that the real link starts and feeds, with no lobby before it. Drive it through its game.</summary>
+public sealed class LinkedBattle
+{
+    private LinkedBattle(TestGame game)
+    {
+        Game = game;
+        Battle = Battle.instance;
+        Digest = new BattleDigest(Battle);
+        Battle.AddListener<int>(BattleEvents.PlayMainTowerDie, OnDecided);
+    }
+
+    public TestGame Game { get; }
+    public Battle Battle { get; }
+    public BattleDigest Digest { get; }
+
+    /// <summary>Every <see cref="GameResult"/> that was announced.</summary>
+    public List<int> Results { get; } = [];
+
+    public Entity Me => Battle.myEntity ?? throw new HarnessException("The local player has no unit.");
+
+    /// <summary>Describes the match to a client that has not started up, with frame verification on.</summary>
+    public static MatchComponent Describe(BattleSetup setup)
+    {
+        var registry = ComponentManager.Instance;
+        registry.Init(null);
+        setup.Enter(registry.matchComponent);
+        registry.playerComponent.playerData.nid = registry.matchComponent.GetUnit(setup.LocalSeat).nid;
+        registry.configComponent.isCheckVerifyFrame = true;
+        return registry.matchComponent;
+    }
+
+    /// <summary>Loads the described match's scene, which begins the handshake with that address.</summary>
+    public static LinkedBattle Join(TestGame game, BattleSetup setup, IPEndPoint server)
+    {
+        App.Game.UseServer(server);
+        Scene.Load(setup.SceneName);
+        return new LinkedBattle(game.Tick());
+    }
+
+    public void Send(MobaCmd cmd) => UdpManager.instance?.SendMobaCommand(cmd, Battle.myNid, null);
+
+    private void OnDecided(int result)
+    {
+        Results.Add(result);
+        // It is the view that announces the end, once its camera has come to rest.
+        if (!UIBattle.instance.Exists())
+            Battle.NotifyChanged(BattleEvents.GameOver, result);
+    }
+}

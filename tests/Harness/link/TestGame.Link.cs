@@ -1,0 +1,68 @@
+using Korvane.Content;
+using Korvane.Server;
+
+namespace Korvane.Harness;
+
+public sealed partial class TestGame
+{
+    /// <summary>Puts a match on this game's server, with its humans logged in from this machine.</summary>
+    public RunningMatch HostMatch(MatchComponent match)
+    {
+        var real = Server.Real;
+        var running = new RunningMatch
+        {
+            Seed = match.seed,
+            Mode = match.mode,
+            Map = match.map,
+            Train = match.train,
+            TrainMode = match.trainMode,
+            Seats = match.matchUnits.ConvertAll(ToSeat),
+        };
+        return real.Exclusive(() =>
+        {
+            foreach (var seat in running.Seats.Where(seat => seat.IsHuman && real.Sessions.AddressOf(seat.Nid) is null))
+                real.Sessions.Open(seat.Nid, real.EndPoint.Address);
+            return real.Matches.Add(running);
+        });
+    }
+
+    /// <summary>Quits, and plays a game of this server from the replay scene. The digest fills as the game ticks.</summary>
+    public BattleDigest Replay(RunningMatch match, int stepsPerFrame)
+    {
+        Restart();
+        Scene.Load(
+            Rule.GetModeFormMap(match.Map).layout == Rule.BigMapLayout ? ReplayScene.LargeMap : ReplayScene.SmallMap
+        );
+        Tick(2);
+        BattleDigest? digest = null;
+        var scenes = ComponentManager.Instance.sceneCompontent;
+        Action attach = () => digest = new BattleDigest(Battle.instance);
+        scenes.LoadingCompleteAction = attach + scenes.LoadingCompleteAction;
+        Type("GameId", $"{match.Id}").Type("ReplayCount", $"{stepsPerFrame}").Click("FixFloatTest/Replay");
+        WaitUntil(() => digest is not null);
+        return digest ?? throw new HarnessException("The replay did not start.");
+    }
+
+    private static Korvane.Server.Seat ToSeat(MatchUnit unit) =>
+        new()
+        {
+            Nid = unit.nid,
+            Camp = (Camp)unit.campType,
+            Ai = unit.aiLevel,
+            Name = unit.playerName,
+            Hero = unit.roleId,
+            Monster = unit.monsterId,
+            HeroSkin = unit.roleSkin,
+            MonsterSkin = unit.monsterSkin,
+            Abmode = unit.abmode,
+            Magic = unit.magic,
+        };
+
+    // Frames take no real time here, so they would outrun the threads that carry the datagrams.
+    private void WaitForDatagrams()
+    {
+        server?.Real.Get<RelaySocket>().Pump();
+        if (UdpManager.instance is { HasUnread: true } link)
+            SpinWait.SpinUntil(() => !link.HasUnread, ReplyPatience);
+    }
+}

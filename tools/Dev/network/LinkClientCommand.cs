@@ -1,0 +1,103 @@
+using System.CommandLine;
+using System.Net;
+
+namespace Korvane.Dev;
+
+/// <summary>What a <see cref="LinkClientCommand"/> is told, one on each line of its input.</summary>
+public enum ClientOrder
+{
+    /// <summary>A logic frame's worth of rendered frames, with the player's hands off.</summary>
+    Idle,
+
+    /// <summary>The same, with the player mashing the controls.</summary>
+    Play,
+    Surrender,
+
+    /// <summary>Followed by a step, up to which the answer's digest runs.</summary>
+    Digest,
+}
+
+/// <summary>A client's answer to each order.</summary>
+public sealed class ClientStatus
+{
+    public int steps;
+    public bool isNetwork;
+    public List<int> results = [];
+    public string reason = "";
+
+    /// <summary>The nids of the humans whose unit the AI drives.</summary>
+    public List<int> hosted = [];
+    public bool showsOverlay;
+    public bool sawDesync;
+    public string digest = "";
+}
+
+/// <summary>A networked client with no window, whose clock is driven through its input by a <see cref="NetworkMatch"/>.</summary>
+internal sealed class LinkClientCommand : IDevCommand
+{
+    public const string Name = "link-client";
+
+    public Command Create()
+    {
+        var (port, map, players, humans) = (
+            new Argument<int>("port"),
+            new Argument<int>("map"),
+            new Argument<int>("players"),
+            new Argument<int>("humans")
+        );
+        var (seed, seat) = (new Argument<int>("seed"), new Argument<int>("seat"));
+        var command = new Command(Name) { port, map, players, humans, seed, seat };
+        command.Hidden = true;
+        command.SetAction(given =>
+        {
+            var plan = new MatchPlan(
+                given.GetValue(map),
+                given.GetValue(players),
+                given.GetValue(humans),
+                given.GetValue(seed)
+            );
+            Obey(plan, given.GetValue(seat), new IPEndPoint(IPAddress.Loopback, given.GetValue(port)));
+        });
+        return command;
+    }
+
+    private static void Obey(MatchPlan plan, int seat, IPEndPoint server)
+    {
+        using var game = TestGame.Empty(withViews: false);
+        var setup = plan.SetupFor(seat);
+        LinkedBattle.Describe(setup);
+        var client = LinkedBattle.Join(game, setup, server);
+        var hands = new RandomInputs(plan.Seed * plan.Players + seat);
+        while (Console.ReadLine()?.Split(' ') is [var word, var argument])
+        {
+            var order = Enum.Parse<ClientOrder>(word);
+            if (order == ClientOrder.Surrender)
+                client.Send(MobaCmd.SurrenderRequest);
+            if (order == ClientOrder.Play)
+                hands.Play(client.Battle);
+            if (order != ClientOrder.Digest)
+                game.Tick(Battle.interpolatedFrame);
+            // A whole match's log, in each of ten processes, would take gigabytes.
+            LogManager.ClearHPLog();
+            Console.WriteLine(JsonRecords.Write(StatusOf(client, int.Parse(argument))));
+        }
+    }
+
+    private static ClientStatus StatusOf(LinkedBattle client, int digestStep) =>
+        new()
+        {
+            steps = client.Digest.Steps,
+            isNetwork = client.Battle.isNetwork,
+            results = client.Results,
+            reason = client.Battle.gameOverReason,
+            hosted =
+            [
+                .. client
+                    .Battle.userList.Where(user => !user.matchUnit.isRobot && user.activeEntity is { isPlayer: false })
+                    .Select(user => user.nid),
+            ],
+            showsOverlay = Scene.Roots.Any(root => root.Get<NetWorkTip>() != null),
+            sawDesync = !LogManager.isStartLog,
+            digest = client.Digest.HexAt(digestStep),
+        };
+}

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>A match whose line-up every process draws alike from the seed. The humans are shared between the camps.</summary>
+public sealed record MatchPlan(int Map, int Players, int Humans, int Seed)
+{
+    /// <summary>The first seat of blue, the first of red, the second of blue, and so on.</summary>
+    public int[] HumanSeats => [.. Enumerable.Range(0, Humans).Select(i => i % 2 * (Players / 2) + i / 2)];
+
+    public BattleSetup SetupFor(int seat) =>
+        new()
+        {
+            Map = Map,
+            Players = Players,
+            Seed = Seed,
+            LocalSeat = seat,
+            HumanSeats = HumanSeats,
+        };
+}
+
+/// <summary>
+/// The real server, and a client process for each human behind a lossy line of its own. All their clocks move together
+/// by hand, so a match takes only its computing time and a busy machine changes nothing.
+/// </summary>
+public sealed class NetworkMatch : IDisposable
+{
+    private const int RoundsPerSecond = 10;
+    private const int ReplaySpeed = 200;
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly TestGame host = TestGame.Empty(withViews: false);
+    private readonly RunningMatch match;
+    private TimeSpan now;
+
+    public NetworkMatch(MatchPlan plan)
+    {
+        match = host.HostMatch(LinkedBattle.Describe(plan.SetupFor(0)));
+        Clients =
+        [
+            .. plan.HumanSeats.Select(seat => new Client(
+                plan,
+                seat,
+                new LossyProxy(host.Server.EndPoint, plan.Seed + seat)
+            )),
+        ];
+    }
+
+    public IReadOnlyList<Client> Clients { get; }
+
+    /// <summary>The last step that every client has run.</summary>
+    public int CommonSteps => Clients.Min(client => client.Status.steps);
+
+    public bool IsOver => Clients.All(client => client.Status.results.Count > 0);
+
+    public void Play(float seconds)
+    {
+        for (var round = 0; round < seconds * RoundsPerSecond; round++)
+            PlayRound();
+    }
+
+    public void PlayUntil(
+        Func<bool> condition,
+        float seconds = 30,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (var rounds = seconds * RoundsPerSecond; !condition(); rounds--)
+        {
+            if (rounds <= 0)
+                throw new HarnessException($"Played {seconds} s in vain for {what}.");
+            PlayRound();
+        }
+    }
+
+    /// <summary>The distinct digests of the <see cref="CommonSteps"/>.</summary>
+    public List<string> Digests()
+    {
+        Order(_ => ClientOrder.Digest, CommonSteps);
+        return [.. Clients.Select(client => client.Status.digest).Distinct()];
+    }
+
+    /// <summary>The digest of the <see cref="CommonSteps"/> in a replay downloaded from the server. It ends the match.</summary>
+    public string ReplayedDigest()
+    {
+        var steps = CommonSteps;
+        host.Server.Restart();
+        var digest = host.Replay(match, ReplaySpeed);
+        host.WaitUntil(() => digest.Steps >= steps);
+        return digest.HexAt(steps);
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in Clients)
+            client.Dispose();
+        host.Dispose();
+    }
+
+    private void PlayRound()
+    {
+        Order(client => client.Doing, 0);
+        now += TimeSpan.FromSeconds(1) / RoundsPerSecond;
+        PumpLines();
+        host.Tick(Battle.interpolatedFrame);
+        PumpLines();
+    }
+
+    private void PumpLines()
+    {
+        foreach (var client in Clients)
+            client.Line.Pump(now);
+    }
+
+    private void Order(Func<Client, ClientOrder> order, int argument)
+    {
+        foreach (var client in Clients)
+            client.Tell(order(client), argument);
+        foreach (var client in Clients)
+            client.ReadStatus();
+    }
+
+    public sealed class Client : IDisposable
+    {
+        private readonly Process process;
+
+        internal Client(MatchPlan plan, int seat, LossyProxy line)
+        {
+            (Nid, Line) = (BattleSetup.NidOf(seat), line);
+            var start = DevProcess.Self(
+                LinkClientCommand.Name,
+                line.EndPoint.Port,
+                plan.Map,
+                plan.Players,
+                plan.Humans,
+                plan.Seed,
+                seat
+            );
+            start.RedirectStandardInput = true;
+            process = Process.Start(start) ?? throw new IOException("Could not start a client.");
+        }
+
+        public int Nid { get; }
+        public LossyProxy Line { get; }
+
+        /// <summary>The order that it gets in every round.</summary>
+        public ClientOrder Doing { get; set; } = ClientOrder.Play;
+        public ClientStatus Status { get; private set; } = new();
+
+        public void Dispose()
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(Patience))
+                process.Kill();
+            process.Dispose();
+            Line.Dispose();
+        }
+
+        internal void Tell(ClientOrder order, int argument) => process.StandardInput.WriteLine($"{order} {argument}");
+
+        internal void ReadStatus() =>
+            Status = JsonRecords.Read<ClientStatus>(
+                process.StandardOutput.ReadLine() ?? throw new HarnessException($"The client of {Nid} has failed.")
+            );
+    }
+}
