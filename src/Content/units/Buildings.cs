@@ -20,6 +20,7 @@ public static partial class Buildings
             .Create<TowerEntity>(EntityType.Tower, NpcIds.Tower, TowerSite.Radius, height: 4.6f)
             .State(StateType.Idle, new Tower())
             .State(StateType.Die, new Die());
+        tower.atkMarker?.LocalPosition = Vec3.Up * BuildingModels.TowerCrystalHeight;
         tower.lineType = site.Lane;
         tower.towerType = site.Lane == LineType.DownLine ? TowerType.Down : TowerType.Up;
         tower.isHighTower = site.IsHigh;
@@ -40,6 +41,7 @@ public static partial class Buildings
                 MainTowerSkillSeconds
             )
             .State(StateType.Die, new MainTowerDie());
+        tower.atkMarker?.LocalPosition = Vec3.Up * BuildingModels.MainCrystalHeight;
         tower.lockNumber = 1;
         tower.isHighTower = true;
         tower.SoldierPrefab = Soldiers.Template(SoliderType.NormalSolider);

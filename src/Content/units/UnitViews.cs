@@ -61,11 +61,9 @@ public sealed partial class WildMonsters
 
 public static partial class Buildings
 {
-    static partial void AddModel(StaticEntity unit);
-
     static partial void AddViews(StaticEntity unit)
     {
-        AddModel(unit);
+        BuildingModels.Dress(unit);
         if (unit is TowerEntity)
             UnitViews.Add(unit);
     }

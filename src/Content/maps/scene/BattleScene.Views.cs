@@ -13,17 +13,13 @@ public sealed partial class BattleScene
     /// <summary>The battle screen; none in a scene without views.</summary>
     public UIBattle? Screen { get; private set; }
 
-    /// <summary>Ground, walls and the intact towers, which go under its "TowerRoot".</summary>
-    partial void AddScenery(SceneObject bg);
-
     // Creation follows this order: the camera turns the light, and the screen looks for the camera.
     partial void AddViews()
     {
         var towerRoot = new SceneObject("TowerRoot");
         var light = new SceneObject("Directional Light") { LocalRotation = Sunlight }.With(new Light());
         var bg = new SceneObject("BG3V3").With(light, towerRoot);
-        AddScenery(bg);
-        PendingArt.Fill(Map, bg);
+        MapScenery.Of(Map).Dress(bg);
         foreach (var building in statics)
             building.Node.Get<EntityView>()?.TowerRoot = towerRoot;
         foreach (var camp in Battle.wildFactories2)

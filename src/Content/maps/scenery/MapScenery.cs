@@ -1,12 +1,13 @@
 namespace Korvane.Content;
 
-/// <summary>Everything of a map that is only looked at. Nothing is worked out until a window asks for a mesh or a picture.</summary>
+/// <summary>Everything of a map that is only looked at. Only a window ever makes its meshes and pictures.</summary>
 public sealed class MapScenery
 {
-    // The camera's own diamond, or the farthest that a hero can take it, and all that it sees from there.
-    private const float WorldRadius = 140;
-    private const int ForestKinds = 5;
+    // How far the battle camera sees from the point that it looks at, with room to spare.
+    private const float CameraReach = 30;
+    private const int ForestKinds = 8;
     private const float DetailTile = 5;
+ private const float GroundPixels = 18;
 
     private static readonly Mesh[] blueForest = ForestOf(CampType.Blue);
     private static readonly Mesh[] redForest = ForestOf(CampType.Red);
@@ -27,14 +28,14 @@ public sealed class MapScenery
     private ILookup<Vec2, Placement> OrnamentsByCell =>
         field ??= Planting.Placed.ToLookup(thing => Terrain.CellOf(thing.At.XZ));
 
-    private IReadOnlyList<(string Name, Vec3 At, Mesh Mesh, RenderMaterial Material)> Pieces =>
+    private IReadOnlyList<Piece> Pieces =>
         field ??= [.. Surfaces(), .. Cells()];
 
     public static MapScenery Of(MapLayout map) => latest?.map == map ? latest : latest = new(map);
 
-    /// <summary>The steps of laying the map out, for a loading screen to spread over its frames.</summary>
+    /// <summary>Lays the map out step by step, then has the window make its meshes while the loading screen is up.</summary>
     public IEnumerable<Action> Preparations =>
-        [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => _ = Pieces];
+        Warmup.IsServed ? [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => Warmup.Request(BuildLand())] : [];
 
     /// <summary>Adds the land and the river's sound to a battle's backdrop, and the standing towers to its "TowerRoot".</summary>
     public void Dress(SceneObject backdrop)
@@ -47,6 +48,8 @@ public sealed class MapScenery
             tower.SetParent(backdrop.Child("TowerRoot"));
         }
     }
+
+    private sealed record Piece(string Name, Vec3 At, Mesh Mesh, RenderMaterial Material);
 
     private static SceneObject RiverSound() =>
         new SceneObject("RiverSound")
@@ -70,44 +73,39 @@ public sealed class MapScenery
             ),
         ]);
 
-    private IEnumerable<(string, Vec3, Mesh, RenderMaterial)> Surfaces() =>
+    private IEnumerable<Piece> Surfaces() =>
         [
-            (
-                "Ground",
+            new("Ground",
                 Vec3.Zero,
-                new(Land.BuildGround),
+                new(mesh => Land.BuildGround(mesh)),
                 new(Shading.Ground)
                 {
-                    Texture = Painter.Ground,
+                    Texture = Terrain.Picture(GroundPixels, canvas => Painter.PaintGround(canvas)),
                     Detail = GroundPainter.Detail,
                     DetailSize = DetailTile,
                 }
             ),
             // A hair higher, so that it is drawn first and the ground under it is never shaded.
-            ("Paving", Vec3.Up * 0.002f, new(Paving.Build), new(Shading.Ground) { Texture = Painter.Shadows }),
-            ("River", Vec3.Zero, new(Land.BuildWater), new(Shading.Water)),
+            new("Paving", Vec3.Up * 0.002f, new(mesh => Paving.Build(mesh)), new(Shading.Ground) { Texture = Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas)) }),
+            new("River", Vec3.Zero, new(mesh => Land.BuildWater(mesh)), new(Shading.Water)),
         ];
 
-    private IEnumerable<(string, Vec3, Mesh, RenderMaterial)> Cells()
+    private IEnumerable<Piece> Cells()
     {
         var dice = new Dice(1);
         foreach (
-            var cell in Terrain.Lattice(new(-Vec2.One * WorldRadius, Vec2.One * (2 * WorldRadius)), Terrain.CellSize)
+            var cell in Terrain.Lattice(Terrain.Around(CameraReach), Terrain.CellSize)
         )
         {
-            var centre = Terrain.Square(cell).Center;
+            
             if (Terrain.Cells.Contains(cell))
-                yield return (
-                    "Ornaments",
-                    centre.AtHeight(0),
-                    new(mesh => mesh.Group(() => BuildCell(mesh, cell)).Move(-centre.AtHeight(0))),
+                yield return new("Ornaments", cell.AtHeight(0),
+                    new(mesh => mesh.Group(() => BuildCell(mesh, cell)).Move(-cell.AtHeight(0))),
                     toon
                 );
-            else if (MathF.Abs(centre.X) + MathF.Abs(centre.Y) <= WorldRadius)
-                yield return (
-                    "Forest",
-                    centre.AtHeight(0),
-                    dice.Pick(centre.X + Terrain.CellSize * dice.Signed() > 0 ? blueForest : redForest),
+            else
+                yield return new("Forest", cell.AtHeight(0),
+                    dice.Pick(cell.X + Terrain.CellSize * dice.Signed() > 0 ? blueForest : redForest),
                     toon
                 );
         }
@@ -129,11 +127,12 @@ public sealed class MapScenery
 
     private static void BuildForest(MeshBuilder mesh, CampType half, Dice dice)
     {
-        mesh.Plane(Terrain.CellSize, Terrain.CellSize)
-            .Move(0, Terrain.LedgeHeight, 0)
+        var square = Terrain.Square(Vec2.Zero);
+ mesh.Plane(Terrain.CellSize, Terrain.CellSize)
+            .Move(square.Center.AtHeight(Terrain.LedgeHeight))
             .Paint(Nature.ForestFloor * Nature.Shadow)
             .Glow();
-        foreach (var corner in Terrain.Lattice(Terrain.Square(-Vec2.Half * Terrain.CellSize), Planting.TreeSpacing))
+        foreach (var corner in Terrain.Lattice(square, Planting.TreeSpacing))
             Planting.ForestTree(Planting.Jolt(corner, Planting.TreeSpacing, ref dice), half, ref dice).StampOn(mesh);
     }
 }

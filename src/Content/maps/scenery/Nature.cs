@@ -8,7 +8,7 @@ internal static class Nature
     public static readonly Color DryGrass = Color.Hex(0xA9BE55);
     public static readonly Color Jungle = Color.Hex(0x4F9C5A);
     public static readonly Color Moss = Color.Hex(0x5BA548);
-    public static readonly Color ForestFloor = Color.Hex(0x24573F);
+    public static readonly Color ForestFloor = Color.Hex(0x357550);
     public static readonly Color Dirt = Color.Hex(0xBBA271);
     public static readonly Color Trail = Color.Hex(0xA69C68);
     public static readonly Color Sand = Color.Hex(0xDCCD98);
@@ -19,10 +19,11 @@ internal static class Nature
     public static readonly Color Marble = Color.Hex(0xD5D3CB);
     public static readonly Color Mortar = Color.Hex(0x99968F);
     public static readonly Color Slate = Color.Hex(0x737B94);
-    public static readonly Color Rock = Color.Hex(0x97A2B6);
+    public static readonly Color Rock = Color.Hex(0xA0A9BC);
     public static readonly Color Cliff = Color.Hex(0xAB9277);
     public static readonly Color Masonry = Color.Hex(0xE3DCCB);
-    public static readonly Color Bark = Color.Hex(0x7A5236);
+    public static readonly Color OldStone = Color.Hex(0xBFBDAE);
+ public static readonly Color Bark = Color.Hex(0x7A5236);
     public static readonly Color Plank = Color.Hex(0xBE8E5A);
     public static readonly Color Flame = Color.Hex(0xFFD978);
 

@@ -4,8 +4,8 @@ namespace Korvane.Content;
 
 public static partial class BuildingModels
 {
-    private const float TowerCrystalHeight = 3.75f;
-    private const float MainCrystalHeight = 3.7f;
+    public const float TowerCrystalHeight = 3.75f;
+    public const float MainCrystalHeight = 3.7f;
     private const float PylonDistance = 1.72f;
     private const int Pylons = 4;
 
@@ -56,7 +56,7 @@ public static partial class BuildingModels
     private static Skeleton Floating(float height) =>
         new Skeleton().Add(Crystal, Skeleton.Root, Vec3.Up * height).Add(Halo, Skeleton.Root, Vec3.Up * height);
 
-    private static float PylonYaw(int index) => 360f * (index + 0.5f) / Pylons;
+    private static float PylonYaw(int index) => 360f * index / Pylons;
 
     private static Vec3 PylonFoot(int index) => (Outlines.Heading(PylonYaw(index)) * PylonDistance).AtHeight(0.6f);
 
@@ -64,7 +64,6 @@ public static partial class BuildingModels
     {
         Course(mesh, darkStone, (1.36f, 0), (1.3f, 0.26f), (1.1f, 0.3f), (1.05f, 0.55f), (0, 0.55f));
         mesh.Extrude(0.36f, 0, (0.7f, 0.3f), (1.24f, 0.3f), (1.12f, 0.85f), (0.7f, 1.3f))
-            .Turn(y: 45)
             .Paint(stone.Shade(0.25f), stone)
             .Around(4);
     }
@@ -76,9 +75,8 @@ public static partial class BuildingModels
         Course(mesh, Color.White, (1, 2.42f), (1.02f, 2.72f), (0.8f, 2.72f)).Camp();
         Course(mesh, darkStone, (0.8f, 2.72f), (0.55f, 2.6f), (0, 2.6f));
         mesh.Ring(0.25f, 0.45f, sides: 8).Move(0, 2.63f, 0).Camp(0.7f).Glow();
-        mesh.Group(() => Pennant(mesh)).Turn(x: -7.5f).Move(0, 2.2f, 0.69f).Around(4);
+        mesh.Group(() => Pennant(mesh)).Turn(x: -7.5f).Move(0, 2.2f, 0.69f).Turn(y: 45).Around(4);
         mesh.Extrude(0.26f, 0.07f, (0.72f, 2.5f), (1.08f, 2.45f), (1.2f, 3.05f), (0.86f, 3.75f), (0.88f, 3.1f))
-            .Turn(y: 45)
             .Paint(gold.Shade(0.15f), gold.Lighter(0.25f))
             .Around(4);
         Gem(mesh, 0.52f, 1.6f).Move(0, TowerCrystalHeight, 0).On(Crystal);
@@ -98,7 +96,7 @@ public static partial class BuildingModels
         TowerFoot(mesh);
         Course(mesh, stone.Shade(0.12f), (0.9f, 0.55f), (0.8f, 1.25f), (0.55f, 1.2f), (0.45f, 0.7f), (0, 0.7f))
             .Warp(p => p.Y > 1 ? p with { Y = p.Y + 0.45f * p.X + 0.14f * MathF.Sin(9 * p.Z) } : p);
-        mesh.Group(() => Pennant(mesh)).Scale(0.8f).Turn(x: -55, z: 15).Move(0, 0.95f, 0.75f).Glow(0);
+        mesh.Group(() => Pennant(mesh)).Scale(0.8f).Turn(x: -55, z: 15).Move(0, 0.95f, 0.75f).Turn(y: 45).Glow(0);
         Shards(mesh, 0.6f, 0.2f, 0.95f);
         Rubble(mesh, TowerSite.Radius, 8);
     }
@@ -109,7 +107,7 @@ public static partial class BuildingModels
         Course(mesh, stone, (2.1f, 0.34f), (2.04f, 0.62f), (1.3f, 0.66f), (0.95f, 1.05f), (1.3f, 1.5f));
         Course(mesh, gold, (1.36f, 1.46f), (1.4f, 1.68f), (1.12f, 1.68f));
         Course(mesh, Color.White, (1.12f, 1.68f), (0.8f, 1.35f), (0, 1.3f)).Camp(0.9f).Glow(0.6f);
-        mesh.Box(0.7f, 0.07f, 0.9f).Move(0, 0.65f, 1.5f).Camp().Around(4);
+        mesh.Box(0.7f, 0.07f, 0.9f).Move(0, 0.65f, 1.5f).Turn(y: 45).Camp().Around(4);
         foreach (var (index, bone) in pylons.Index())
             mesh.Group(() => Pylon(mesh)).Turn(y: PylonYaw(index) - 90).Move(PylonFoot(index)).On(bone);
         Gem(mesh, 1.02f, 3.3f).Move(0, MainCrystalHeight, 0).On(Crystal);
@@ -167,9 +165,9 @@ public static partial class BuildingModels
         foreach (var (index, bone) in pylons.Index())
         {
             var toppled = Ramp(t, 0.3f + 0.13f * index, 0.55f + 0.13f * index);
-            var lean = Outlines.Heading(PylonYaw(index) + 25 * (index - 1)) * ((index % 2 == 0 ? 62 : 24) * toppled);
+            var lean = Outlines.Heading(PylonYaw(index) + 25 * (index - 1)) * ((index % 2 == 0 ? 70 : 34) * toppled);
             pose.Turn(bone, x: lean.Y + 2 * (1 - toppled) * strain * Wave(t, 19), z: -lean.X)
-                .Move(bone, y: -0.45f * toppled)
+                .Move(bone, y: -0.1f * toppled)
                 .Scale(bone, 1, 1 - 0.35f * toppled, 1);
         }
     }

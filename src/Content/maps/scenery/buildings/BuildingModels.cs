@@ -5,7 +5,7 @@ public static partial class BuildingModels
 {
     private const string Crystal = "crystal";
     private const string Halo = "halo";
-    private const float OutlineWidth = 1.2f;
+    private const float OutlineWidth = 1.5f;
 
     private static readonly Color stone = Nature.Masonry;
     private static readonly Color darkStone = Nature.Slate.Lighter(0.12f);
@@ -19,13 +19,13 @@ public static partial class BuildingModels
         switch (unit.entityType)
         {
             case EntityType.Tower:
-                node.With(BrokenTower($"BG3V3_FYTA_Break_{camp}", camp).Hidden());
+                node.With(BrokenTower(EntityView.BrokenTowerName(camp), camp).Hidden());
                 break;
             case EntityType.MainTower:
-                node.With(MainTower("Body", camp), MainTowerRuin("Ruin", camp).Hidden());
+                node.With(MainTower(UnitViews.BodyName, camp), MainTowerRuin(UnitViews.RuinName, camp).Hidden());
                 break;
             case EntityType.Home:
-                node.With(Home("Body", camp));
+                node.With(Home(UnitViews.BodyName, camp));
                 break;
             case EntityType.ItemFactory:
                 node.Child("fazhen").With(PickUpSpot());
@@ -145,7 +145,7 @@ public static partial class BuildingModels
         mesh.Lathe(6, (0, -height / 2), (radius, -height * 0.05f), (radius * 0.72f, height * 0.25f), (0, height / 2))
             .Flat()
             .PaintFaces(p => Color.White.Darker(0.11f + 0.11f * MathF.Sin(3 * MathF.Atan2(p.X, p.Z))))
-            .Edit((ref vertex) => vertex.Camp = 0.72f - 0.75f * vertex.Position.Y / height)
+            .Edit((ref vertex) => vertex.Camp = MathF.Min(1, 0.98f - 0.6f * vertex.Position.Y / height))
             .Glow(0.75f);
 
     private static Part Course(MeshBuilder mesh, Color color, params (float Radius, float Y)[] profile) =>

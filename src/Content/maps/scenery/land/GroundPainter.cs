@@ -6,8 +6,8 @@ namespace Korvane.Content;
 /// <summary>Paints the ground of a map from above, in world units.</summary>
 internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting planting)
 {
-    private const float GroundPixels = 18;
-    private const float ShadowPixels = 7;
+    public const float ShadowPixels = 7;
+
     private const float WashPixels = 2;
     private const float LowestShadowCaster = 0.55f;
     private const int DetailPixels = 256;
@@ -21,10 +21,7 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
     /// <summary>Blades of grass in red and grit in green, round mid-grey.</summary>
     public static Sprite Detail { get; } = new(DetailPixels, DetailPixels, PaintDetail);
 
-    public Sprite Ground => field ??= Picture(GroundPixels, PaintGround);
-
-    /// <summary>White, but for the shadows.</summary>
-    public Sprite Shadows => field ??= Picture(ShadowPixels, PaintShadows);
+    
 
     private SKRect Area => SKRect.Create(terrain.Area.X, terrain.Area.Y, terrain.Area.Width, terrain.Area.Height);
 
@@ -32,22 +29,10 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
 
     private static SKPoint[] Corners(IEnumerable<Vec2> outline) => [.. outline.Select(At)];
 
-    private Sprite Picture(float pixelsPerUnit, Action<SKCanvas> paint) =>
-        new(
-            Area.Width * pixelsPerUnit,
-            Area.Height * pixelsPerUnit,
-            canvas =>
-            {
-                canvas.Scale(pixelsPerUnit);
-                canvas.Translate(-Area.Left, -Area.Top);
-                paint(canvas);
-            }
-        );
-
-    private void PaintGround(SKCanvas canvas)
+    public void PaintGround(SKCanvas canvas)
     {
         dice = new Dice(5);
-        PaintWash(canvas);
+        Wash(canvas, GrassAt);
         PaintClover(canvas);
         foreach (var trail in terrain.StrokesOf(GroundKind.Trail))
             PaintTrack(canvas, trail, 0.8f, Nature.Trail);
@@ -60,7 +45,8 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
             canvas.Disc(At(plaza.Points[0]), plaza.Radius + 0.1f, Solid(Nature.Mortar));
         foreach (var slab in paving.Slabs)
             canvas.Polygon(Solid(Nature.Bark.WithAlpha(0.2f)).Stroke(0.13f), Corners(slab.Outline));
-        using var shadows = Shadows.Rasterise((int)Shadows.Size.X, (int)Shadows.Size.Y);
+        var picture = terrain.Picture(ShadowPixels, PaintShadows);
+ using var shadows = picture.Rasterise((int)picture.Size.X, (int)picture.Size.Y);
         Lay(canvas, shadows, SKBlendMode.Modulate);
     }
 
@@ -84,13 +70,13 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         Lay(canvas, bitmap, SKBlendMode.SrcOver);
     }
 
-    private void PaintWash(SKCanvas canvas) => Wash(canvas, GrassAt);
+    
 
     private Color GrassAt(Vec2 point)
     {
         var wall = terrain.WallDepth(point);
         if (wall > 0.3f)
-            return Color.Lerp(Nature.Moss, Nature.ForestFloor, 0.2f + 0.8f * Motion.Ramp(wall, 0.2f, 2.6f));
+            return Color.Lerp(Nature.Moss, Nature.ForestFloor, 0.1f + 0.9f * Motion.Ramp(wall, 0.2f, ClearanceField.Reach));
         var grass = Color.Lerp(Nature.Grass, Nature.Meadow, Motion.Ramp(Nature.Blotches(point, 5), 0.2f, 0.8f));
         var wildness = Motion.Ramp(
             -MathF.Max(terrain.Depth(GroundKind.Lane, point), terrain.Depth(GroundKind.Plaza, point)),
@@ -191,7 +177,8 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         canvas.Polygon(Solid(color), outline);
     }
 
-    private void PaintShadows(SKCanvas canvas)
+    /// <summary>White, but for the shadows.</summary>
+ public void PaintShadows(SKCanvas canvas)
     {
         canvas.Clear(SKColors.White);
         using var blur = SKImageFilter.CreateBlur(0.17f, 0.17f);

@@ -102,19 +102,16 @@ internal sealed class Paving
     private void PaveBase(BaseSite site)
     {
         var camp = Nature.Of(site.Camp);
-        var glazed = Color.Lerp(camp, Nature.Slate, 0.4f);
-        var pale = Color.Lerp(Nature.Marble, camp, 0.1f);
+        // Muted, so that the colours of a fight stay louder than its floor.
+ var glazed = Color.Lerp(camp, Nature.Mortar, 0.25f).Shade(0.25f);
+        var pale = Color.Lerp(Nature.Marble, Nature.Flagstone, 0.4f);
         var radius = terrain.Depth(GroundKind.Plaza, site.MainTower);
         AddRings(
             site.MainTower,
             2,
             radius,
             PlazaHeight,
-            (ring, stone, isLast) =>
-                isLast || ring == 1 ? glazed
-                : ring == 0 ? Nature.Slate
-                : ring % 3 == 1 && stone % 2 == 0 ? Color.Lerp(pale, camp, 0.25f)
-                : pale
+            (ring, stone, isLast) => ring switch { 0 => Nature.Slate, _ when ring == 1 || isLast => glazed, 4 when stone % 2 == 0 => Color.Lerp(pale, glazed, 0.7f), _ => pale.Shade(ring % 2 * 0.06f) }
         );
         AddBand(site.MainTower, 4.05f, 0.14f, Theme.Gold, PlazaHeight + Inlay);
 
@@ -127,8 +124,7 @@ internal sealed class Paving
             HomeHeight,
             (ring, stone, isLast) =>
                 isLast ? Nature.Slate
-                : ring % 2 == 1 ? pale
-                : Color.Lerp(pale, glazed, ring == 0 ? 1 : 0.55f)
+                : ring < 3 ? glazed : pale
         );
         AddBand(site.Home, BaseSite.WardRadius, 0.24f, camp.Lighter(0.3f), HomeHeight + Inlay);
         AddRunes(site.Home, BaseSite.WardRadius - 0.55f, 28, camp.Lighter(0.5f), HomeHeight + Inlay);
@@ -141,7 +137,7 @@ internal sealed class Paving
             1.2f,
             2.15f,
             PlazaHeight + 2 * Inlay,
-            (_, stone, _) => stone % 2 == 0 ? Nature.Marble : Color.Lerp(Nature.Marble, Nature.Of(tower.Camp), 0.45f)
+            (_, stone, _) => stone % 2 == 0 ? Nature.Marble : Nature.Marble.Shade(0.12f)
         );
 
     private void PaveDais(Vec2 centre, float radius, Color glow)
@@ -198,7 +194,7 @@ internal sealed class Paving
                     centre + end * outer,
                     centre + end * inner,
                 ];
-                AddStone(corners, pattern(ring, stone, ring == rings - 1), height, rough: 0.4f);
+                AddStone(corners, pattern(ring, stone, ring == rings - 1), height, rough: 0);
             }
         }
     }
@@ -250,7 +246,7 @@ internal sealed class Paving
         slabs.Add(new([centre + tip, centre + side, centre - tip, centre - side], color, height));
     }
 
-    /// <summary>Shrinks a four-sided plot to leave a joint, and knocks its corners off.</summary>
+    /// <summary>Shrinks a four-sided plot to leave a joint, and knocks the corners off a rough one.</summary>
     private void AddStone(Vec2[] corners, Color color, float height, float rough)
     {
         var middle = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
@@ -258,13 +254,11 @@ internal sealed class Paving
             corners,
             corner => corner + (middle - corner).Normalized * Joint * (1 + rough * dice.Next())
         );
-        List<Vec2> outline = [];
-        foreach (var (i, corner) in inset.Index())
-        {
-            outline.Add(Vec2.Lerp(corner, inset[(i + 3) % 4], 0.03f + 0.13f * rough * dice.Next()));
-            outline.Add(Vec2.Lerp(corner, inset[(i + 1) % 4], 0.03f + 0.13f * rough * dice.Next()));
-        }
-        slabs.Add(new([.. outline], color.Shade(dice.Between(0, 0.085f)), height));
+        
+        Vec2[] outline = rough > 0 ? [.. inset.SelectMany((_, i) => new[] { Chip(i, i + 3), Chip(i, i + 1) })] : inset;
+slabs.Add(new(outline, color.Shade(dice.Between(0, 0.085f)), height));
+
+Vec2 Chip(int corner, int towards) => Vec2.Lerp(inset[corner], inset[towards % 4], 0.03f + 0.13f * rough * dice.Next());
     }
 
     private static Vec2 Spoke(float index, int count) => Outlines.Heading(360 * index / count);

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Korvane.Content;
 
 /// <summary>Where a lane crosses the river; it runs along x.</summary>
@@ -14,7 +16,7 @@ internal readonly record struct Bridge(Vec2 Centre, Vec2 HalfSize)
 internal sealed class Terrain
 {
     public const float LedgeHeight = 0.75f;
-    public const float CellSize = 8;
+    public const float CellSize = 6;
     public const float DaisRadius = 4.1f;
 
     /// <summary>The grass that is left on either side of a lane's bare earth.</summary>
@@ -36,7 +38,7 @@ internal sealed class Terrain
             .. Enum.GetValues<GroundKind>()
                 .Select(kind => map.Patches.Where(patch => patch.Kind == kind).Select(patch => patch.Shape).ToArray()),
         ];
-        Area = Rect.Between(map.Extent.Min - Vec2.One * Margin, map.Extent.Max + Vec2.One * Margin);
+        Area = Around(Margin);
         Pits = [.. map.Camps.Where(camp => camp.Kind is WildCampKind.Colossus or WildCampKind.Eagle)];
         Bridges = [.. StrokesOf(GroundKind.Lane).SelectMany(BridgesOf)];
         Cells = [.. Lattice(Area, CellSize).Where(IsNearOpenGround)];
@@ -66,6 +68,8 @@ internal sealed class Terrain
         new Vec2(MathF.Floor(point.X / CellSize), MathF.Floor(point.Y / CellSize)) * CellSize;
 
     public static Rect Square(Vec2 cell) => new(cell, Vec2.One * CellSize);
+
+    public Rect Around(float margin) => Rect.Between(Map.Extent.Min - Vec2.One * margin, Map.Extent.Max + Vec2.One * margin);
 
     public IReadOnlyList<Stroke> StrokesOf(GroundKind kind) => strokes[(int)kind];
 
@@ -111,7 +115,13 @@ internal sealed class Terrain
         return Map.Walls.FirstOrDefault(wall => wall.Outline.Encloses(point))?.Kind ?? WallKind.Cliff;
     }
 
-    /// <summary>Where a point lies in a picture of the <see cref="Area"/>.</summary>
+    /// <summary>A picture of the <see cref="Area"/>, painted in world units.</summary>
+public Sprite Picture(float pixelsPerUnit, Action<SKCanvas> paint) => new(Area.Width * pixelsPerUnit, Area.Height * pixelsPerUnit, canvas => {
+canvas.Scale(pixelsPerUnit);
+canvas.Translate(-Area.X, -Area.Y);
+paint(canvas); });
+
+/// <summary>Where a point lies in a picture of the <see cref="Area"/>.</summary>
     public Vec2 UvOf(Vec2 point)
     {
         const float edge = 0.002f;

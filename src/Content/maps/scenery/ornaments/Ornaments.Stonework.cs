@@ -109,12 +109,12 @@ internal static partial class Ornaments
             mesh.Cylinder(0.33f, height, 7)
                 .Warp(p => p.Y > 0 ? p with { Y = p.Y + 0.5f * p.X } : p)
                 .Flat()
-                .Paint(Color.Lerp(Nature.Masonry, Nature.Moss, 0.4f), Nature.Masonry);
+                .Paint(Color.Lerp(Nature.OldStone, Nature.Moss, 0.4f), Nature.OldStone);
             mesh.Cylinder(0.3f, 0.5f, 6)
                 .Turn(z: 80, y: 30)
                 .Move(0.75f, 0.22f, 0.4f)
                 .Flat()
-                .Paint(Nature.Masonry.Shade(0.08f));
+                .Paint(Nature.OldStone.Shade(0.08f));
         });
 
     private static void BuildArch(MeshBuilder mesh)
@@ -122,31 +122,30 @@ internal static partial class Ornaments
         mesh.Box(0.48f, 1.7f, 0.55f)
             .Taper(0.85f)
             .Move(0.75f, 0.8f, 0)
-            .Paint(Color.Lerp(Nature.Masonry, Nature.Moss, 0.45f), Nature.Masonry)
+            .Paint(Color.Lerp(Nature.OldStone, Nature.Moss, 0.45f), Nature.OldStone)
             .Mirror();
         mesh.Box(2.2f, 0.38f, 0.66f, bevel: 0.08f)
             .Roughen(0.04f)
             .Flat()
             .Turn(z: 4)
-            .Move(0, 1.8f, 0)
-            .Paint(Nature.Masonry);
+            .Move(0, 1.8f, 0).Paint(p => Color.Lerp(Nature.OldStone, Nature.Moss, Motion.Ramp(p.X, -0.6f, 1.4f)));
     }
 
     private static void BuildBanner(MeshBuilder mesh, Color camp)
     {
-        mesh.Lathe(4, (0.2f, 0), (0.06f, 0.25f), (0.05f, 2.2f)).Paint(Nature.Bark);
+        mesh.Lathe(4, (0.2f, 0), (0.045f, 0.25f), (0.04f, 2.2f)).Paint(Nature.Bark);
         mesh.Lathe(4, (0, 2.15f), (0.11f, 2.3f), (0, 2.55f)).Flat().Paint(Theme.Gold);
-        mesh.Box(0.95f, 0.07f, 0.07f).Move(0, 2.05f, 0.06f).Paint(Theme.Gold);
+        mesh.Box(0.95f, 0.07f, 0.16f).Move(0, 2.05f, 0).Paint(Theme.Gold);
         mesh.Group(() =>
             {
-                mesh.Extrude(0.12f, 0, (-0.4f, 2.02f), (0.4f, 2.02f), (0.4f, 0.7f), (0, 0.98f), (-0.4f, 0.7f))
+                mesh.Extrude(0.16f, 0, (-0.4f, 2.02f), (0.4f, 2.02f), (0.4f, 0.7f), (0, 0.98f), (-0.4f, 0.7f))
                     .Paint(camp.Shade(0.15f), camp)
                     .Glow(0.35f);
-                mesh.Extrude(0.15f, 0, (0, 1.82f), (0.2f, 1.52f), (0, 1.22f), (-0.2f, 1.52f))
+                mesh.Extrude(0.19f, 0, (0, 1.82f), (0.2f, 1.52f), (0, 1.22f), (-0.2f, 1.52f))
                     .Paint(Nature.Masonry)
                     .Glow(0.4f);
             })
-            .Blend(p => (2.05f - p.Y) * 0.7f);
+            .Blend(p => (2.05f - p.Y) * 0.35f);
     }
 
     private static void BuildTurret(MeshBuilder mesh, Color camp)

@@ -133,7 +133,7 @@ internal sealed class Planting
         var kind = terrain.WallAt(point);
         var isCraggy = kind == WallKind.Cliff && depth < 3.2f && Nature.Blotches(point, 9, seed: 4) > 0.5f;
         var roll = dice.Next();
-        if (kind != WallKind.BaseWall && depth < 3 && roll < (kind == WallKind.Rock ? 0.2f : 0.05f))
+        if (kind != WallKind.BaseWall && depth < 3 && roll < (kind == WallKind.Rock ? 0.12f : 0.035f))
             Fit(dice.Pick(Ornaments.Ruins), point, 1);
         else if (kind == WallKind.Rock && roll < 0.68f)
             Fit(dice.Pick(Ornaments.Boulders), point, dice.Between(1.2f, 1.8f));
@@ -155,12 +155,11 @@ internal sealed class Planting
     private void Thicken(Vec2 point)
     {
         if (
-            terrain.WallDepth(point) is < TreeLine or > 3
-            || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1)
+            terrain.WallDepth(point) is < TreeLine or > 2.4f || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1)
         )
             return;
         var season = Ornaments.SeasonOf(HalfNear(point));
-        var isTree = dice.Next() < 0.55f;
+        var isTree = dice.Next() < 0.55f && terrain.WallAt(point) != WallKind.Rock;
         Fit(dice.Pick(isTree ? season.Trees : season.Shrubs), point, isTree ? 0.8f : 1.5f);
     }
 
@@ -221,7 +220,7 @@ internal sealed class Planting
             var spot = (Jolt(new(column, row), 1, ref dice) - new Vec2(columns, rows) / 2) * BushSpacing;
             var point = frame.At + frame.Across * spot.X + frame.Along * spot.Y;
             if (terrain.WallDepth(point) < 0.1f)
-                Put(Ornaments.TallGrass, point.AtHeight(0), dice.Between(0.8f, 1.1f));
+                Put(Ornaments.TallGrass, point.AtHeight(0), dice.Between(0.85f, 1.15f));
         }
     }
 

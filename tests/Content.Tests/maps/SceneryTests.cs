@@ -1,0 +1,108 @@
+namespace Korvane.Content.Tests;
+
+public class SceneryTests
+{
+    // The nearest that a unit's centre comes to a wall.
+    private const float Walkable = 0.4f;
+    private const float Ankle = 0.5f;
+    private const float Head = 1.5f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_scenery_agrees_with_its_map_and_suits_the_camera(int index)
+    {
+        using var game = TestGame.Empty();
+        var map = Maps.All[index];
+        var points = PointsOf(map);
+
+        Assert.Empty(points.Where(point => StandsInTheWay(map, point)).Take(5));
+        Assert.Empty(points.Where(point => HidesAHero(map, point, 1) || HidesAHero(map, point, -1)).Take(5));
+        Assert.Empty(WallsThatLookOpen(map, points).Take(5));
+
+        var world = Rect.Between(points.Select(p => p.XZ).Aggregate(Vec2.Min), points.Select(p => p.XZ).Aggregate(Vec2.Max));
+        Assert.All(FarthestSights(map), sight => Assert.True(world.Contains(sight), $"{sight} is off the world"));
+    }
+
+    [Fact]
+    public void A_fallen_tower_leaves_its_stump_and_a_fallen_main_tower_its_ruin()
+    {
+        using var match = TestBattle.Live(new BattleSetup { Spawners = false });
+        match.Game.Wait(1);
+        var tower = match.Towers(CampType.Red).First();
+        var main = match.Battle.staticEntityList.OfType<MainTower>().First();
+        SceneObject[] models =
+        [
+            Scene.Find($"BG3V3/TowerRoot/{tower.Node.Name}")!,
+            tower.Node.Child(EntityView.BrokenTowerName(CampType.Red)),
+            main.Node.Child(UnitViews.RuinName),
+        ];
+        Assert.Equal(tower.pos, models[0].Position);
+        Assert.Equal([true, false, false], models.Select(IsDrawn));
+
+        foreach (var building in (Entity[])[tower, main])
+            building.NotifyChanged(EntityEvents.ChangeState, StateType.Die, StateType.Idle);
+        match.Game.Wait(2.5f);
+
+        Assert.Equal([false, true, true], models.Select(IsDrawn));
+        Assert.Equal("Die", main.Node.Child<Animator>(UnitViews.BodyName).State);
+
+        static bool IsDrawn(SceneObject model) => Renderer.All.Contains(model.Require<MeshRenderer>());
+    }
+
+    /// <summary>Every corner of the land, with its height above the ground.</summary>
+    private static List<Vec3> PointsOf(MapLayout map)
+    {
+        var backdrop = new SceneObject("Backdrop").With(new SceneObject("TowerRoot"));
+        MapScenery.Of(map).Dress(backdrop);
+        return
+        [
+            .. from renderer in backdrop.Child("Scenery").GetAllInChildren<MeshRenderer>(includeInactive: true)
+            from corner in renderer.Mesh!.Build().Vertices.Select(vertex => vertex.Position).Distinct()
+            select renderer.Node.LocalPosition + new Vec3(corner.X, corner.Y, corner.Z),
+        ];
+    }
+
+    // Reeds are as tall as a ledge, but grow only at the waterside.
+    private static bool StandsInTheWay(MapLayout map, Vec3 point) =>
+        point.Y > Ankle + 0.1f && map.Clearance.At(point.XZ) > Walkable && !IsInBush(map, point.XZ) && !(point.Y < 1.2f && IsByRiver(map, point.XZ));
+
+    private static bool IsInBush(MapLayout map, Vec2 point) =>
+        map.Bushes.Any(bush =>
+        {
+            const float leafReach = 1;
+            var local = Quat.Yaw(-bush.Yaw) * (point - bush.Centre).AtHeight(0);
+            return MathF.Abs(local.X) < bush.Size.X / 2 + leafReach && MathF.Abs(local.Z) < bush.Size.Y / 2 + leafReach;
+        });
+
+    private static bool IsByRiver(MapLayout map, Vec2 point) =>
+        map.Patches.Any(patch => patch.Kind == GroundKind.River && patch.Shape.DepthAt(point) > -1.2f);
+
+    private static bool HidesAHero(MapLayout map, Vec3 point, int side)
+    {
+        var camera = CameraFollow.BlueOffset;
+        var hero = point.XZ - camera.XZ * (side * (point.Y - Head) / (camera.Y - Head));
+        return point.Y > Head && map.Clearance.At(hero) > Walkable;
+    }
+
+    private static IEnumerable<Vec2> WallsThatLookOpen(MapLayout map, List<Vec3> points)
+    {
+        var raised = points.Where(point => point.Y > Ankle).Select(point => Nearest(point.XZ)).ToHashSet();
+        return map.Clearance.Trace(-0.7f, 0.1f).SelectMany(outline => outline).Where(point => !raised.Contains(Nearest(point)));
+
+        static Vec2 Nearest(Vec2 point) => new(MathF.Round(point.X) + 0, MathF.Round(point.Y) + 0);
+    }
+
+    /// <summary>The ground at the screen's upper corners, for either camp's camera at each corner of the map.</summary>
+    private static IEnumerable<Vec2> FarthestSights(MapLayout map)
+    {
+        var (min, max, offset) = (map.Extent.Min, map.Extent.Max, CameraFollow.BlueOffset);
+        var rise = MathF.Tan(float.DegreesToRadians(56.25f / 2));
+        return from corner in (Vec2[])[min, max, new(min.X, max.Y), new(max.X, min.Y)]
+            from across in (float[])[-1, 1]
+            from side in (float[])[-1, 1]
+            let ray = Quat.Euler(55, 225, 0) * new Vec3(across * rise * Camera.Aspect, rise, 1)
+            select corner + (offset - ray * (offset.Y / ray.Y)).XZ * side;
+    }
+}
