@@ -21,7 +21,10 @@ public class SceneryTests
         Assert.Empty(points.Where(point => HidesAHero(map, point, 1) || HidesAHero(map, point, -1)).Take(5));
         Assert.Empty(WallsThatLookOpen(map, points).Take(5));
 
-        var world = Rect.Between(points.Select(p => p.XZ).Aggregate(Vec2.Min), points.Select(p => p.XZ).Aggregate(Vec2.Max));
+        var world = Rect.Between(
+            points.Select(p => p.XZ).Aggregate(Vec2.Min),
+            points.Select(p => p.XZ).Aggregate(Vec2.Max)
+        );
         Assert.All(FarthestSights(map), sight => Assert.True(world.Contains(sight), $"{sight} is off the world"));
     }
 
@@ -66,7 +69,10 @@ public class SceneryTests
 
     // Reeds are as tall as a ledge, but grow only at the waterside.
     private static bool StandsInTheWay(MapLayout map, Vec3 point) =>
-        point.Y > Ankle + 0.1f && map.Clearance.At(point.XZ) > Walkable && !IsInBush(map, point.XZ) && !(point.Y < 1.2f && IsByRiver(map, point.XZ));
+        point.Y > Ankle + 0.1f
+        && map.Clearance.At(point.XZ) > Walkable
+        && !IsInBush(map, point.XZ)
+        && !(point.Y < 1.2f && IsByRiver(map, point.XZ));
 
     private static bool IsInBush(MapLayout map, Vec2 point) =>
         map.Bushes.Any(bush =>
@@ -89,7 +95,10 @@ public class SceneryTests
     private static IEnumerable<Vec2> WallsThatLookOpen(MapLayout map, List<Vec3> points)
     {
         var raised = points.Where(point => point.Y > Ankle).Select(point => Nearest(point.XZ)).ToHashSet();
-        return map.Clearance.Trace(-0.7f, 0.1f).SelectMany(outline => outline).Where(point => !raised.Contains(Nearest(point)));
+        return map
+            .Clearance.Trace(-0.7f, 0.1f)
+            .SelectMany(outline => outline)
+            .Where(point => !raised.Contains(Nearest(point)));
 
         static Vec2 Nearest(Vec2 point) => new(MathF.Round(point.X) + 0, MathF.Round(point.Y) + 0);
     }

@@ -6,20 +6,30 @@ namespace Korvane.Dev;
 /// <summary>Each map from above and through both camps' cameras, and the fall of its buildings.</summary>
 public sealed class SceneryShots : IShotSet
 {
-    private static readonly (int Map, int Players, MapLayout Layout)[] matches = [(1, 10, Maps.Large), (0, 6, Maps.Small), (2, 2, Maps.Demo)];
+    private static readonly (int Map, int Players, MapLayout Layout)[] matches =
+    [
+        (1, 10, Maps.Large),
+        (0, 6, Maps.Small),
+        (2, 2, Maps.Demo),
+    ];
 
     public void Shoot(Studio studio)
     {
         foreach (var (map, players, layout) in matches)
         {
-            var setup = new BattleSetup { Map = map, Players = players, Spawners = false };
+            var setup = new BattleSetup
+            {
+                Map = map,
+                Players = players,
+                Spawners = false,
+            };
             Tour(studio, setup, layout);
             Tour(studio, setup with { LocalSeat = players - 1 }, layout);
             FromAbove(studio, layout);
         }
         Falls(studio);
- Stage(studio); }
-
+        Stage(studio);
+    }
 
     /// <summary>A battle that stands still, with nothing drawn over it.</summary>
     private static TestBattle Bare(Studio studio, BattleSetup setup)
@@ -57,7 +67,10 @@ public sealed class SceneryShots : IShotSet
     {
         var site = map.BaseOf(camp);
         var ahead = Outlines.Heading(MapLayout.YawTowardEnemy(camp));
-        var (lair, river) = (map.Camps.FirstOrDefault(lair => lair.Half == camp), map.Camps.Where(lair => lair.Half == CampType.Neutral));
+        var (lair, river) = (
+            map.Camps.FirstOrDefault(lair => lair.Half == camp),
+            map.Camps.Where(lair => lair.Half == CampType.Neutral)
+        );
         return
         [
             ("home", site.SpawnPosts[0]),
@@ -79,19 +92,23 @@ public sealed class SceneryShots : IShotSet
     }
 
     private static void Stage(Studio studio)
-{
-    studio.Start(SceneType.MainScene).Wait(3);
-    Scene.Find("Camera/UICamera")?.SetActive(false);
-    studio.Shot("stage");
-}
+    {
+        studio.Start(SceneType.MainScene).Wait(3);
+        Scene.Find("Camera/UICamera")?.SetActive(false);
+        studio.Shot("stage");
+    }
 
-private static void Falls(Studio studio)
+    private static void Falls(Studio studio)
     {
         var match = Bare(studio, new BattleSetup { Spawners = false });
-        
+
         using var sheet = studio.Sheet("falls", 4, 480, 480);
-        (TowerEntity, float[])[] falls = [(match.Towers(CampType.Red).First(), [0.15f, 0.4f, 3]), (match.Battle.staticEntityList.OfType<MainTower>().First(), [1.4f, 0.9f, 3])];
-foreach (var (tower, pauses) in falls)
+        (TowerEntity, float[])[] falls =
+        [
+            (match.Towers(CampType.Red).First(), [0.15f, 0.4f, 3]),
+            (match.Battle.staticEntityList.OfType<MainTower>().First(), [1.4f, 0.9f, 3]),
+        ];
+        foreach (var (tower, pauses) in falls)
         {
             LookAt(tower.pos.XZ - Vec2.One * 2);
             studio.Film(1);

@@ -57,8 +57,20 @@ public static class LobbyStage
         mesh.Group(() => BuildHill(mesh)).Tint(dusk);
         mesh.Group(() => Plant(mesh)).Move(0, Turf, 0).Tint(dusk);
         Ornaments.Lantern.AddTo(mesh).Scale(1.5f).Turn(y: 30).Move(lantern).Mirror();
-        Ornaments.Banner(CampType.Blue).AddTo(mesh).Scale(1.7f).Turn(y: 170).Move(-4.75f, Turf, 2.6f).Tint(dusk.Lighter(0.5f));
-        Ornaments.Banner(CampType.Red).AddTo(mesh).Scale(1.7f).Turn(y: 190).Move(4.75f, Turf, 2.6f).Tint(dusk.Lighter(0.5f));
+        Ornaments
+            .Banner(CampType.Blue)
+            .AddTo(mesh)
+            .Scale(1.7f)
+            .Turn(y: 170)
+            .Move(-4.75f, Turf, 2.6f)
+            .Tint(dusk.Lighter(0.5f));
+        Ornaments
+            .Banner(CampType.Red)
+            .AddTo(mesh)
+            .Scale(1.7f)
+            .Turn(y: 190)
+            .Move(4.75f, Turf, 2.6f)
+            .Tint(dusk.Lighter(0.5f));
     }
 
     private static void BuildDais(MeshBuilder mesh)
@@ -66,8 +78,8 @@ public static class LobbyStage
         const int blocks = 24;
         var stone = Color.Lerp(Nature.Marble, dusk, 0.45f).Shade(0.15f);
         // Seen so nearly edge-on, the floor catches the whole rim light.
- var inlay = Theme.Gold.Darker(0.28f);
- var dice = new Dice(1);
+        var inlay = Theme.Gold.Darker(0.28f);
+        var dice = new Dice(1);
         for (var i = 0; i < blocks; i++)
         {
             mesh.Box(1.12f, 0.34f, 0.8f, bevel: 0.06f)
@@ -85,10 +97,7 @@ public static class LobbyStage
             .Move(0, -0.03f, 0)
             .Paint(p => Color.Lerp(stone, Theme.Steel.Shade(0.3f), p.Length / (DaisRadius - 0.6f)));
         mesh.Ring(3.05f, 3.25f, sides: 48).Move(0, -0.01f, 0).Paint(inlay);
-        mesh.Polygon((0, 2.9f), (0.3f, 1.2f), (0, 0.5f), (-0.3f, 1.2f))
-            .Move(0, -0.01f, 0)
-            .Paint(inlay)
-            .Around(8);
+        mesh.Polygon((0, 2.9f), (0.3f, 1.2f), (0, 0.5f), (-0.3f, 1.2f)).Move(0, -0.01f, 0).Paint(inlay).Around(8);
         mesh.Lathe(4, (0.11f, 0), (0, 0.06f))
             .Turn(x: 90)
             .Move(0, -0.17f, DaisRadius - 0.07f)
@@ -110,12 +119,17 @@ public static class LobbyStage
             .Roughen(0.28f)
             .Flat()
             .Paint(Theme.Backdrop, Nature.Slate.Shade(0.4f));
-var dice = new Dice(2);
-for (var i = 0; i < sides; i++)
-{
-    var foot = Outlines.Heading(90 + 180f * i / (sides - 1)) * (HillRadius + (i % 2 == 0 ? 0 : 1.1f));
-    dice.Pick(Ornaments.Crags).AddTo(mesh).Scale(1.2f, dice.Between(1.3f, 1.7f), 1).Turn(y: dice.Next() * 360).Move(foot.AtHeight(i % 2 == 0 ? -3.6f : -4.7f)).Tint(dusk.Lighter(i % 2 == 0 ? 0.5f : 0));
-}
+        var dice = new Dice(2);
+        for (var i = 0; i < sides; i++)
+        {
+            var foot = Outlines.Heading(90 + 180f * i / (sides - 1)) * (HillRadius + (i % 2 == 0 ? 0 : 1.1f));
+            dice.Pick(Ornaments.Crags)
+                .AddTo(mesh)
+                .Scale(1.2f, dice.Between(1.3f, 1.7f), 1)
+                .Turn(y: dice.Next() * 360)
+                .Move(foot.AtHeight(i % 2 == 0 ? -3.1f : -4.2f))
+                .Tint(dusk.Lighter(i % 2 == 0 ? 0.5f : 0));
+        }
         mesh.Lathe(
                 sides,
                 (HillRadius - 0.2f, Turf - 0.55f),
@@ -136,9 +150,11 @@ for (var i = 0; i < sides; i++)
         {
             var at = Outlines.Heading(360f * i / places) * dice.Between(DaisRadius + 0.9f, HillRadius - 0.5f);
             var season = Ornaments.SeasonOf(Nature.HalfOf(-at));
-            Ornament[] kinds = at.Y < -1.5f ? [Ornaments.Toadstools, Ornaments.Tuft, Ornaments.Tuft, season.Shrubs[^1]] : [Ornaments.Boulders[0], .. season.Shrubs];
+            Ornament[] kinds =
+                at.Y < 0.3f
+                    ? [Ornaments.Toadstools, Ornaments.Tuft, season.Shrubs[^1], season.Shrubs[^1]]
+                    : [Ornaments.Boulders[0], .. season.Shrubs];
             dice.Pick(kinds).AddTo(mesh).Scale(dice.Between(1, 1.5f)).Turn(y: dice.Next() * 360).Move(at.AtHeight(0));
         }
-        
     }
 }

@@ -7,7 +7,7 @@ public sealed class MapScenery
     private const float CameraReach = 30;
     private const int ForestKinds = 8;
     private const float DetailTile = 5;
- private const float GroundPixels = 18;
+    private const float GroundPixels = 18;
 
     private static readonly Mesh[] blueForest = ForestOf(CampType.Blue);
     private static readonly Mesh[] redForest = ForestOf(CampType.Red);
@@ -28,14 +28,15 @@ public sealed class MapScenery
     private ILookup<Vec2, Placement> OrnamentsByCell =>
         field ??= Planting.Placed.ToLookup(thing => Terrain.CellOf(thing.At.XZ));
 
-    private IReadOnlyList<Piece> Pieces =>
-        field ??= [.. Surfaces(), .. Cells()];
+    private IReadOnlyList<Piece> Pieces => field ??= [.. Surfaces(), .. Cells()];
 
     public static MapScenery Of(MapLayout map) => latest?.map == map ? latest : latest = new(map);
 
     /// <summary>Lays the map out step by step, then has the window make its meshes while the loading screen is up.</summary>
     public IEnumerable<Action> Preparations =>
-        Warmup.IsServed ? [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => Warmup.Request(BuildLand())] : [];
+        Warmup.IsServed
+            ? [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => Warmup.Request(BuildLand())]
+            : [];
 
     /// <summary>Adds the land and the river's sound to a battle's backdrop, and the standing towers to its "TowerRoot".</summary>
     public void Dress(SceneObject backdrop)
@@ -75,7 +76,8 @@ public sealed class MapScenery
 
     private IEnumerable<Piece> Surfaces() =>
         [
-            new("Ground",
+            new(
+                "Ground",
                 Vec3.Zero,
                 new(mesh => Land.BuildGround(mesh)),
                 new(Shading.Ground)
@@ -86,25 +88,34 @@ public sealed class MapScenery
                 }
             ),
             // A hair higher, so that it is drawn first and the ground under it is never shaded.
-            new("Paving", Vec3.Up * 0.002f, new(mesh => Paving.Build(mesh)), new(Shading.Ground) { Texture = Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas)) }),
+            new(
+                "Paving",
+                Vec3.Up * 0.002f,
+                new(mesh => Paving.Build(mesh)),
+                new(Shading.Ground)
+                {
+                    Texture = Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas)),
+                }
+            ),
             new("River", Vec3.Zero, new(mesh => Land.BuildWater(mesh)), new(Shading.Water)),
         ];
 
     private IEnumerable<Piece> Cells()
     {
         var dice = new Dice(1);
-        foreach (
-            var cell in Terrain.Lattice(Terrain.Around(CameraReach), Terrain.CellSize)
-        )
+        foreach (var cell in Terrain.Lattice(Terrain.Around(CameraReach), Terrain.CellSize))
         {
-            
             if (Terrain.Cells.Contains(cell))
-                yield return new("Ornaments", cell.AtHeight(0),
+                yield return new(
+                    "Ornaments",
+                    cell.AtHeight(0),
                     new(mesh => mesh.Group(() => BuildCell(mesh, cell)).Move(-cell.AtHeight(0))),
                     toon
                 );
             else
-                yield return new("Forest", cell.AtHeight(0),
+                yield return new(
+                    "Forest",
+                    cell.AtHeight(0),
                     dice.Pick(cell.X + Terrain.CellSize * dice.Signed() > 0 ? blueForest : redForest),
                     toon
                 );
@@ -128,7 +139,7 @@ public sealed class MapScenery
     private static void BuildForest(MeshBuilder mesh, CampType half, Dice dice)
     {
         var square = Terrain.Square(Vec2.Zero);
- mesh.Plane(Terrain.CellSize, Terrain.CellSize)
+        mesh.Plane(Terrain.CellSize, Terrain.CellSize)
             .Move(square.Center.AtHeight(Terrain.LedgeHeight))
             .Paint(Nature.ForestFloor * Nature.Shadow)
             .Glow();

@@ -12,7 +12,7 @@ internal static class Nature
     public static readonly Color Dirt = Color.Hex(0xBBA271);
     public static readonly Color Trail = Color.Hex(0xA69C68);
     public static readonly Color Sand = Color.Hex(0xDCCD98);
-    public static readonly Color Riverbed = Color.Hex(0x4F9FA8);
+    public static readonly Color Riverbed = Color.Hex(0x4BA6BC);
     public static readonly Color Shallows = Color.Hex(0x62D4DC);
     public static readonly Color Deep = Color.Hex(0x2A94D2);
     public static readonly Color Flagstone = Color.Hex(0xD3C39C);
@@ -23,7 +23,7 @@ internal static class Nature
     public static readonly Color Cliff = Color.Hex(0xAB9277);
     public static readonly Color Masonry = Color.Hex(0xE3DCCB);
     public static readonly Color OldStone = Color.Hex(0xBFBDAE);
- public static readonly Color Bark = Color.Hex(0x7A5236);
+    public static readonly Color Bark = Color.Hex(0x7A5236);
     public static readonly Color Plank = Color.Hex(0xBE8E5A);
     public static readonly Color Flame = Color.Hex(0xFFD978);
 

@@ -28,9 +28,18 @@ public static partial class BuildingModels
     private static readonly Mesh shield = Token((0, -0.55f), (0.4f, -0.18f), (0.45f, 0.38f), (0, 0.52f));
 
     // A flat emblem only rocks about the diagonal that both cameras look along: edge-on it could not be told.
-private static readonly AnimationSet bobbing = new(new AnimationClip("Idle", 3) { Loops = true, Pose = (pose, t) => pose.Turn(Crystal, y: 135 + 35 * Motion.Wave(t)).Move(Crystal, y: 0.12f * Motion.Wave(t, 2)).Scale(Crystal, 1.2f) });
+    private static readonly AnimationSet bobbing = new(
+        new AnimationClip("Idle", 3)
+        {
+            Loops = true,
+            Pose = (pose, t) =>
+                pose.Turn(Crystal, y: 135 + 35 * Motion.Wave(t))
+                    .Move(Crystal, y: 0.12f * Motion.Wave(t, 2))
+                    .Scale(Crystal, 1.2f),
+        }
+    );
 
-/// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
+    /// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
     private static SceneObject Home(string name, CampType camp) =>
         Model(name, home, hovering, Nature.Of(camp)).With(Motes(0.2f, 4.5f, Nature.Of(camp)), Spray(Nature.Of(camp)));
 
@@ -92,6 +101,12 @@ private static readonly AnimationSet bobbing = new(new AnimationClip("Idle", 3) 
     {
         mesh.Lathe(10, (1, 0), (0.94f, 0.05f), (0, 0.05f)).Flat().Paint(darkStone);
         mesh.Ring(0.7f, 0.8f, degrees: 70, sides: 4).Move(0, 0.055f, 0).Paint(Theme.Health).Glow().Around(4);
-        mesh.Plane(0.2f, 0.8f).Turn(y: 45).Move(0, 0.055f, 0).Paint(Theme.Health.Lighter(0.3f)).Glow(0.6f).Copy().Turn(y: 90);
+        mesh.Plane(0.2f, 0.8f)
+            .Turn(y: 45)
+            .Move(0, 0.055f, 0)
+            .Paint(Theme.Health.Lighter(0.3f))
+            .Glow(0.6f)
+            .Copy()
+            .Turn(y: 90);
     }
 }

@@ -21,8 +21,6 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
     /// <summary>Blades of grass in red and grit in green, round mid-grey.</summary>
     public static Sprite Detail { get; } = new(DetailPixels, DetailPixels, PaintDetail);
 
-    
-
     private SKRect Area => SKRect.Create(terrain.Area.X, terrain.Area.Y, terrain.Area.Width, terrain.Area.Height);
 
     private static SKPoint At(Vec2 point) => new(point.X, point.Y);
@@ -46,7 +44,7 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         foreach (var slab in paving.Slabs)
             canvas.Polygon(Solid(Nature.Bark.WithAlpha(0.2f)).Stroke(0.13f), Corners(slab.Outline));
         var picture = terrain.Picture(ShadowPixels, PaintShadows);
- using var shadows = picture.Rasterise((int)picture.Size.X, (int)picture.Size.Y);
+        using var shadows = picture.Rasterise((int)picture.Size.X, (int)picture.Size.Y);
         Lay(canvas, shadows, SKBlendMode.Modulate);
     }
 
@@ -70,13 +68,15 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
         Lay(canvas, bitmap, SKBlendMode.SrcOver);
     }
 
-    
-
     private Color GrassAt(Vec2 point)
     {
         var wall = terrain.WallDepth(point);
         if (wall > 0.3f)
-            return Color.Lerp(Nature.Moss, Nature.ForestFloor, 0.1f + 0.9f * Motion.Ramp(wall, 0.2f, ClearanceField.Reach));
+            return Color.Lerp(
+                Nature.Moss,
+                Nature.ForestFloor,
+                0.1f + 0.9f * Motion.Ramp(wall, 0.2f, ClearanceField.Reach)
+            );
         var grass = Color.Lerp(Nature.Grass, Nature.Meadow, Motion.Ramp(Nature.Blotches(point, 5), 0.2f, 0.8f));
         var wildness = Motion.Ramp(
             -MathF.Max(terrain.Depth(GroundKind.Lane, point), terrain.Depth(GroundKind.Plaza, point)),
@@ -150,7 +150,7 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
                     canvas,
                     point,
                     dice.Between(0.12f, 0.42f),
-                    (dice.Next() < 0.5f ? Nature.Sand : Nature.ForestFloor).WithAlpha(0.4f)
+                    (dice.Next() < 0.5f ? Nature.Sand : Nature.ForestFloor).WithAlpha(0.55f)
                 );
         }
     }
@@ -178,7 +178,7 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
     }
 
     /// <summary>White, but for the shadows.</summary>
- public void PaintShadows(SKCanvas canvas)
+    public void PaintShadows(SKCanvas canvas)
     {
         canvas.Clear(SKColors.White);
         using var blur = SKImageFilter.CreateBlur(0.17f, 0.17f);

@@ -59,7 +59,7 @@ internal sealed class Land(Terrain terrain)
         var fromShore = MathF.Min(depth, Setback - terrain.WallDepth(point));
         var color = Color.Lerp(Nature.Shallows, Nature.Deep, Motion.Ramp(fromShore, 0.2f, 3));
         var underBridge = Motion.Ramp(terrain.BridgeDepth(point), -0.9f, 0);
-        var alpha = Motion.Ramp(depth, 0, 0.35f) * float.Lerp(0.62f, 0.8f, Motion.Ramp(fromShore, 0.5f, 3));
+        var alpha = Motion.Ramp(depth, 0, 0.35f) * float.Lerp(0.56f, 0.68f, Motion.Ramp(fromShore, 0.5f, 3));
         return Sheet.Corner(
             point,
             WaterHeight,

@@ -103,7 +103,7 @@ internal sealed class Paving
     {
         var camp = Nature.Of(site.Camp);
         // Muted, so that the colours of a fight stay louder than its floor.
- var glazed = Color.Lerp(camp, Nature.Mortar, 0.25f).Shade(0.25f);
+        var glazed = Color.Lerp(camp, Nature.Mortar, 0.25f).Shade(0.25f);
         var pale = Color.Lerp(Nature.Marble, Nature.Flagstone, 0.4f);
         var radius = terrain.Depth(GroundKind.Plaza, site.MainTower);
         AddRings(
@@ -111,7 +111,14 @@ internal sealed class Paving
             2,
             radius,
             PlazaHeight,
-            (ring, stone, isLast) => ring switch { 0 => Nature.Slate, _ when ring == 1 || isLast => glazed, 4 when stone % 2 == 0 => Color.Lerp(pale, glazed, 0.7f), _ => pale.Shade(ring % 2 * 0.06f) }
+            (ring, stone, isLast) =>
+                ring switch
+                {
+                    0 => Nature.Slate,
+                    _ when ring == 1 || isLast => glazed,
+                    4 when stone % 2 == 0 => Color.Lerp(pale, glazed, 0.7f),
+                    _ => pale.Shade(ring % 2 * 0.06f),
+                }
         );
         AddBand(site.MainTower, 4.05f, 0.14f, Theme.Gold, PlazaHeight + Inlay);
 
@@ -124,7 +131,8 @@ internal sealed class Paving
             HomeHeight,
             (ring, stone, isLast) =>
                 isLast ? Nature.Slate
-                : ring < 3 ? glazed : pale
+                : ring < 3 ? glazed
+                : pale
         );
         AddBand(site.Home, BaseSite.WardRadius, 0.24f, camp.Lighter(0.3f), HomeHeight + Inlay);
         AddRunes(site.Home, BaseSite.WardRadius - 0.55f, 28, camp.Lighter(0.5f), HomeHeight + Inlay);
@@ -254,11 +262,12 @@ internal sealed class Paving
             corners,
             corner => corner + (middle - corner).Normalized * Joint * (1 + rough * dice.Next())
         );
-        
-        Vec2[] outline = rough > 0 ? [.. inset.SelectMany((_, i) => new[] { Chip(i, i + 3), Chip(i, i + 1) })] : inset;
-slabs.Add(new(outline, color.Shade(dice.Between(0, 0.085f)), height));
 
-Vec2 Chip(int corner, int towards) => Vec2.Lerp(inset[corner], inset[towards % 4], 0.03f + 0.13f * rough * dice.Next());
+        Vec2[] outline = rough > 0 ? [.. inset.SelectMany((_, i) => new[] { Chip(i, i + 3), Chip(i, i + 1) })] : inset;
+        slabs.Add(new(outline, color.Shade(dice.Between(0, 0.085f)), height));
+
+        Vec2 Chip(int corner, int towards) =>
+            Vec2.Lerp(inset[corner], inset[towards % 4], 0.03f + 0.13f * rough * dice.Next());
     }
 
     private static Vec2 Spoke(float index, int count) => Outlines.Heading(360 * index / count);

@@ -69,7 +69,8 @@ internal sealed class Terrain
 
     public static Rect Square(Vec2 cell) => new(cell, Vec2.One * CellSize);
 
-    public Rect Around(float margin) => Rect.Between(Map.Extent.Min - Vec2.One * margin, Map.Extent.Max + Vec2.One * margin);
+    public Rect Around(float margin) =>
+        Rect.Between(Map.Extent.Min - Vec2.One * margin, Map.Extent.Max + Vec2.One * margin);
 
     public IReadOnlyList<Stroke> StrokesOf(GroundKind kind) => strokes[(int)kind];
 
@@ -116,12 +117,19 @@ internal sealed class Terrain
     }
 
     /// <summary>A picture of the <see cref="Area"/>, painted in world units.</summary>
-public Sprite Picture(float pixelsPerUnit, Action<SKCanvas> paint) => new(Area.Width * pixelsPerUnit, Area.Height * pixelsPerUnit, canvas => {
-canvas.Scale(pixelsPerUnit);
-canvas.Translate(-Area.X, -Area.Y);
-paint(canvas); });
+    public Sprite Picture(float pixelsPerUnit, Action<SKCanvas> paint) =>
+        new(
+            Area.Width * pixelsPerUnit,
+            Area.Height * pixelsPerUnit,
+            canvas =>
+            {
+                canvas.Scale(pixelsPerUnit);
+                canvas.Translate(-Area.X, -Area.Y);
+                paint(canvas);
+            }
+        );
 
-/// <summary>Where a point lies in a picture of the <see cref="Area"/>.</summary>
+    /// <summary>Where a point lies in a picture of the <see cref="Area"/>.</summary>
     public Vec2 UvOf(Vec2 point)
     {
         const float edge = 0.002f;

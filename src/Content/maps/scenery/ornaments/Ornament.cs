@@ -3,9 +3,9 @@ namespace Korvane.Content;
 /// <summary>A thing that is built once and stamped all over a map. It stands on its origin.</summary>
 internal sealed class Ornament(Action<MeshBuilder> recipe)
 {
-    // The battle camera sees the unit it follows along a line that climbs this steeply from the unit's waist.
-    private const float SightSlope = 1.5f;
-    private const float SightAtBrink = 1.75f;
+    // The battle camera sees the unit it follows along a line that climbs this steeply from the unit's head.
+    private const float SightSlope = 1.3f;
+    private const float SightAtBrink = 1.7f;
     private const float Overhang = 0.2f;
 
     /// <summary>Without the underside, which the battle camera never sees.</summary>

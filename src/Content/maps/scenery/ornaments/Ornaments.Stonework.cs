@@ -128,7 +128,8 @@ internal static partial class Ornaments
             .Roughen(0.04f)
             .Flat()
             .Turn(z: 4)
-            .Move(0, 1.8f, 0).Paint(p => Color.Lerp(Nature.OldStone, Nature.Moss, Motion.Ramp(p.X, -0.6f, 1.4f)));
+            .Move(0, 1.8f, 0)
+            .Paint(p => Color.Lerp(Nature.OldStone, Nature.Moss, Motion.Ramp(p.X, -0.6f, 1.4f)));
     }
 
     private static void BuildBanner(MeshBuilder mesh, Color camp)

@@ -14,6 +14,7 @@ internal sealed class Planting
 
     private readonly Terrain terrain;
     private readonly List<Placement> placed = [];
+    private readonly List<Vec2> furnished = [];
     private Dice dice = new(3);
 
     public Planting(Terrain terrain)
@@ -87,14 +88,12 @@ internal sealed class Planting
     {
         const float towardsCameras = 45;
         var isGuarded = terrain.Map.Towers.Any(tower => Vec2.Distance(tower.Position, point) < 6.5f);
-        placed.Add(
-            new(
-                isGuarded ? Ornaments.Banner(Nature.HalfOf(point)) : Ornaments.Lantern,
-                point.AtHeight(Terrain.LedgeHeight),
-                0.9f,
-                towardsCameras
-            )
-        );
+        var (ornament, spot) = isGuarded
+            ? (Ornaments.Banner(Nature.HalfOf(point)), point - terrain.Outwards(point) * 0.4f)
+            : (Ornaments.Lantern, point);
+        var scale = MathF.Min(1, ornament.LargestScale(terrain.WallDepth(spot), Terrain.LedgeHeight));
+        placed.Add(new(ornament, spot.AtHeight(Terrain.LedgeHeight), scale, towardsCameras));
+        furnished.Add(spot);
     }
 
     private void Edge(Vec2 point, WallKind kind, int index)
@@ -108,9 +107,9 @@ internal sealed class Planting
         else if (roll < (kind == WallKind.Rock ? 0.55f : 0.16f))
             Fit(
                 dice.Pick(Ornaments.Boulders),
-                point + terrain.Outwards(point) * 0.12f,
+                point,
                 dice.Between(0.9f, 1.3f),
-                height: 0.05f
+                height: kind == WallKind.Rock ? 0.45f : 0.2f
             );
         else if (roll < 0.9f)
             Fit(dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.95f, 1.4f));
@@ -128,7 +127,7 @@ internal sealed class Planting
     private void FillWall(Vec2 point)
     {
         var depth = terrain.WallDepth(point);
-        if (depth < TreeLine)
+        if (depth < TreeLine || IsBesideFurnishing(point))
             return;
         var kind = terrain.WallAt(point);
         var isCraggy = kind == WallKind.Cliff && depth < 3.2f && Nature.Blotches(point, 9, seed: 4) > 0.5f;
@@ -151,11 +150,15 @@ internal sealed class Planting
         }
     }
 
+    private bool IsBesideFurnishing(Vec2 point) => furnished.Exists(spot => Vec2.Distance(spot, point) < 1.5f);
+
     // A bare ledge would pass for open ground.
     private void Thicken(Vec2 point)
     {
         if (
-            terrain.WallDepth(point) is < TreeLine or > 2.4f || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1)
+            terrain.WallDepth(point) is < TreeLine or > 2.4f
+            || IsBesideFurnishing(point)
+            || placed.Exists(thing => (thing.At.XZ - point).SqrLength < 1)
         )
             return;
         var season = Ornaments.SeasonOf(HalfNear(point));
