@@ -36,6 +36,9 @@ public sealed class GameServer : IDisposable
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Tables = new Tables(options.TablesFolder);
         Folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, "server")).FullName;
+        // It holds password hashes and real names.
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Store = new Store(Path.Combine(Folder, "korvane.db"), gate);
         ports = ServerPorts.Bind(new IPEndPoint(options.Listen, options.Port));
         opening = Task.Run(Open);

@@ -33,7 +33,7 @@ public sealed partial class HttpComponent
         DictTaskSeven.Day = Utils.CaculateDay(data["create"].AsLong, data["now"].AsLong);
         if (data["server"].AsInt == 1)
             Registry.configComponent.isCheckVerifyFrame = true;
-        LoadPurse(data);
+        LoadIdsAndPurse(data);
         LoadStatistics(data["stats"]);
         LoadProfile(data);
         LoadRealName(data);
@@ -105,7 +105,7 @@ public sealed partial class HttpComponent
         return true;
     }
 
-    private void LoadPurse(JsonValue data)
+    private void LoadIdsAndPurse(JsonValue data)
     {
         Player.uid = data["uid"].AsString;
         Player.nid = data["sn"].AsInt;
