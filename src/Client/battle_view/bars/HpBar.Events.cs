@@ -29,36 +29,20 @@ public sealed partial class HpBar
     /// <summary>Icons of the older buffs, none of which has one now.</summary>
     private readonly Dictionary<int, SceneObject> buffList = [];
 
-    private void Listen()
+    private void Listen(bool isOn)
     {
-        entity.AddListener(EntityEvents.Hp, RefreshHp);
-        entity.AddListener(EntityEvents.MpChanged, RefreshMp);
-        entity.AddListener<DamageData>(EntityEvents.Damage, ShowDamage);
-        entity.AddListener(EntityEvents.Immune, ShowImmune);
-        entity.AddListener<int>(EntityEvents.Lv, RefreshAll);
-        entity.AddListener<BuffBase>(BuffComponent.RemoveBuffEvent, RemoveBuffIcon);
-        entity.AddListener<float>(EntityEvents.EscapePercent, ShowEscape);
-        entity.AddListener<int, Entity?>(EntityEvents.AddGold, ShowGold);
-        entity.AddListener(EntityEvents.TowerBarBlock, HoldOnScreen);
-        entity.AddListener<float>(EntityEvents.ProgressChange, ShowProgress);
-        entity.OnAfterAddSpell += AddSpellIcon;
-        entity.OnReMoveSpell += RemoveSpellIcon;
-    }
-
-    private void StopListening()
-    {
-        entity.RemoveListener(EntityEvents.Hp, RefreshHp);
-        entity.RemoveListener(EntityEvents.MpChanged, RefreshMp);
-        entity.RemoveListener<DamageData>(EntityEvents.Damage, ShowDamage);
-        entity.RemoveListener(EntityEvents.Immune, ShowImmune);
-        entity.RemoveListener<int>(EntityEvents.Lv, RefreshAll);
-        entity.RemoveListener<BuffBase>(BuffComponent.RemoveBuffEvent, RemoveBuffIcon);
-        entity.RemoveListener<float>(EntityEvents.EscapePercent, ShowEscape);
-        entity.RemoveListener<int, Entity?>(EntityEvents.AddGold, ShowGold);
-        entity.RemoveListener(EntityEvents.TowerBarBlock, HoldOnScreen);
-        entity.RemoveListener<float>(EntityEvents.ProgressChange, ShowProgress);
-        entity.OnAfterAddSpell -= AddSpellIcon;
-        entity.OnReMoveSpell -= RemoveSpellIcon;
+        entity.SetListener(isOn, EntityEvents.Hp, RefreshHp);
+        entity.SetListener(isOn, EntityEvents.MpChanged, RefreshMp);
+        entity.SetListener<DamageData>(isOn, EntityEvents.Damage, ShowDamage);
+        entity.SetListener(isOn, EntityEvents.Immune, ShowImmune);
+        entity.SetListener<int>(isOn, EntityEvents.Lv, RefreshAll);
+        entity.SetListener<BuffBase>(isOn, BuffComponent.RemoveBuffEvent, RemoveBuffIcon);
+        entity.SetListener<float>(isOn, EntityEvents.EscapePercent, ShowEscape);
+        entity.SetListener<int, Entity?>(isOn, EntityEvents.AddGold, ShowGold);
+        entity.SetListener(isOn, EntityEvents.TowerBarBlock, HoldOnScreen);
+        entity.SetListener<float>(isOn, EntityEvents.ProgressChange, ShowProgress);
+        Listening.Set(ref entity.OnAfterAddSpell, isOn, AddSpellIcon);
+        Listening.Set(ref entity.OnReMoveSpell, isOn, RemoveSpellIcon);
     }
 
     private void ShowDamage(DamageData damage)

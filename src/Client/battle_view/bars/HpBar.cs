@@ -62,7 +62,7 @@ public sealed partial class HpBar : Behaviour
     {
         this.entity = entity;
         textName.Value = Node.Name = entity.roleName;
-        Listen();
+        Listen(true);
         ismyEntity = LocalUnit?.camp == entity.camp;
         hpBar.Sprite = towerHoBar.Sprite = hpBarMask.Sprite = ismyEntity ? greenBar : redBar;
         if (entity.user is { } user)
@@ -122,7 +122,7 @@ public sealed partial class HpBar : Behaviour
     protected override void OnDestroy()
     {
         if (entity is not null)
-            StopListening();
+            Listen(false);
     }
 
     private static Sprite? Picture(string name) =>

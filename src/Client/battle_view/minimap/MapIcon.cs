@@ -46,9 +46,7 @@ public sealed class MapIcon : Behaviour
         icon.Sprite = Utils.GetAvatarIcon(entity);
         bg?.Node.SetActive(true);
         bg?.Sprite = Picture(isCommonCamp ? "blue_minimap" : "red_minimap");
-        entity.AddListener<int>(EntityEvents.TeamCmd, OnTeamCmd);
-        entity.AddListener<int>(EntityEvents.ConFightCmd, OnConfightCmd);
-        entity.AddListener<byte, byte>(EntityEvents.MapCmd, OnMapCmd);
+        Listen(true);
     }
 
     public void RefreshPos()
@@ -70,15 +68,19 @@ public sealed class MapIcon : Behaviour
 
     protected override void OnDestroy()
     {
-        if (entity is not { isHero: true })
-            return;
-        entity.RemoveListener<int>(EntityEvents.TeamCmd, OnTeamCmd);
-        entity.RemoveListener<int>(EntityEvents.ConFightCmd, OnConfightCmd);
-        entity.RemoveListener<byte, byte>(EntityEvents.MapCmd, OnMapCmd);
+        if (entity is { isHero: true })
+            Listen(false);
     }
 
     private static Sprite? Picture(string name) =>
         ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+
+    private void Listen(bool isOn)
+    {
+        entity.SetListener<int>(isOn, EntityEvents.TeamCmd, OnTeamCmd);
+        entity.SetListener<int>(isOn, EntityEvents.ConFightCmd, OnConfightCmd);
+        entity.SetListener<byte, byte>(isOn, EntityEvents.MapCmd, OnMapCmd);
+    }
 
     private Color TintOf(Entity unit, bool isRedView) =>
         unit switch

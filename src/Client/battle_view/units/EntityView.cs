@@ -69,33 +69,9 @@ public sealed partial class EntityView : Behaviour
         cacheBodyScale = bodyScale;
     }
 
-    protected override void OnEnable()
-    {
-        entity.AddListener<StateType, StateType>(EntityEvents.ChangeState, OnChangeState);
-        entity.AddListener<DamageData>(EntityEvents.Damage, ShowHit);
-        entity.AddListener<Vec2>(EntityEvents.IDragHandler, TurnSkillCursor);
-        entity.AddListener(EntityEvents.IEndDragHandler, ReleaseSkillCursor);
-        entity.AddListener(EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
-        entity.AddListener(EntityEvents.AIHosting, ShowHostingNotice);
-        entity.OnAfterBeAttack += PlayHurtAudio;
-        entity.OnAfterAddSpell += OnAfterAddSpell;
-        entity.OnReMoveSpell += OnReMoveSpell;
-        entity.OnWeaponRefresh += SetanimatorSpeed;
-    }
+    protected override void OnEnable() => ListenWhileOnField(true);
 
-    protected override void OnDisable()
-    {
-        entity.RemoveListener<StateType, StateType>(EntityEvents.ChangeState, OnChangeState);
-        entity.RemoveListener<DamageData>(EntityEvents.Damage, ShowHit);
-        entity.RemoveListener<Vec2>(EntityEvents.IDragHandler, TurnSkillCursor);
-        entity.RemoveListener(EntityEvents.IEndDragHandler, ReleaseSkillCursor);
-        entity.RemoveListener(EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
-        entity.RemoveListener(EntityEvents.AIHosting, ShowHostingNotice);
-        entity.OnAfterBeAttack -= PlayHurtAudio;
-        entity.OnAfterAddSpell -= OnAfterAddSpell;
-        entity.OnReMoveSpell -= OnReMoveSpell;
-        entity.OnWeaponRefresh -= SetanimatorSpeed;
-    }
+    protected override void OnDisable() => ListenWhileOnField(false);
 
     protected override void OnStart()
     {
@@ -116,6 +92,20 @@ public sealed partial class EntityView : Behaviour
             CastShadows();
         if (isDoJump)
             Jump();
+    }
+
+    private void ListenWhileOnField(bool isOn)
+    {
+        entity.SetListener<StateType, StateType>(isOn, EntityEvents.ChangeState, OnChangeState);
+        entity.SetListener<DamageData>(isOn, EntityEvents.Damage, ShowHit);
+        entity.SetListener<Vec2>(isOn, EntityEvents.IDragHandler, TurnSkillCursor);
+        entity.SetListener(isOn, EntityEvents.IEndDragHandler, ReleaseSkillCursor);
+        entity.SetListener(isOn, EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
+        entity.SetListener(isOn, EntityEvents.AIHosting, ShowHostingNotice);
+        Listening.Set(ref entity.OnAfterBeAttack, isOn, PlayHurtAudio);
+        Listening.Set(ref entity.OnAfterAddSpell, isOn, OnAfterAddSpell);
+        Listening.Set(ref entity.OnReMoveSpell, isOn, OnReMoveSpell);
+        Listening.Set(ref entity.OnWeaponRefresh, isOn, SetanimatorSpeed);
     }
 
     // Lobby models never get here, and turn with their object.
