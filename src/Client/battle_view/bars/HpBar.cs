@@ -43,6 +43,10 @@ public sealed partial class HpBar : Behaviour
 
     public ScreenShapeInfo ScreenInfo;
 
+    // A held bar keeps clear of the score above it, and keeps its figures on the screen below.
+    public float heldRoomAbove;
+    public float heldRoomBelow;
+
     /// <summary>The unit is of the local player's camp.</summary>
     private bool ismyEntity;
     private Sprite? blueblood;
@@ -159,7 +163,7 @@ public sealed partial class HpBar : Behaviour
         if (_TowerBarSwich)
         {
             point.X = Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX);
-            point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY, ScreenInfo.MaxY);
+            point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove);
         }
         // On whole pixels, thin edges and letters stay sharp as the bar moves.
         var pixels = point * Canvas.PixelsPerUnit;

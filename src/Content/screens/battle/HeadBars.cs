@@ -59,6 +59,8 @@ public sealed class HeadBars : IContentPack
         {
             greenBar = Green,
             redBar = Red,
+            heldRoomAbove = Sizes.Header - Space.M,
+            heldRoomBelow = Space.L,
             buffPrefab = Icon("Buff", BuffSize).Require<Image>(),
             topBuff = BattleHud.TopBuff(),
         };
