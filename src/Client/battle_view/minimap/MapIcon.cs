@@ -55,8 +55,12 @@ public sealed class MapIcon : Behaviour
         if (bg is null)
             return;
         bg.Node.LocalRotation = Quat.Euler(0, 0, RingTurn - entity.rot.EulerAngles.Y);
-        if (entity.IsMyEntity())
-            bg.Sprite = selfmini;
+        if (!entity.IsMyEntity())
+            return;
+        bg.Sprite = selfmini;
+        // The player must find their own icon in a crowd.
+        if (Node.Parent?.Children[^1] != Node)
+            Node.MoveToLast();
     }
 
     public void Show() => Node.SetActive(true);

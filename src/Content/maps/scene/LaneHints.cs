@@ -16,9 +16,9 @@ public static class LaneHints
         {
             Loops = true,
             Drive = (node, t) =>
-                node.Require<Renderer>().Material.Color = Theme
-                    .Gold.Lighter(0.3f)
-                    .WithAlpha(0.75f + 0.2f * Maths.Sin(t * 2 * Maths.Pi)),
+                node.Require<Renderer>().Material.Color = Color.White.WithAlpha(
+                    0.87f + 0.13f * Maths.Sin(t * 2 * Maths.Pi)
+                ),
         }
     );
 
@@ -48,6 +48,16 @@ public static class LaneHints
             .With(new Animator { Animations = Pulse })
             .Hidden();
 
+    // The dark edge keeps it readable on pale paving.
+    private static void Arrow(MeshBuilder mesh)
+    {
+        mesh.Polygon((0, 0.6f), (0.82f, -0.04f), (0.82f, -0.74f), (0, -0.12f), (-0.82f, -0.74f), (-0.82f, -0.04f))
+            .Paint(Theme.OnGold);
+        mesh.Polygon((0, 0.45f), (0.7f, -0.1f), (0.7f, -0.5f), (0, 0.03f), (-0.7f, -0.5f), (-0.7f, -0.1f))
+            .Move(0, 0.01f, 0)
+            .Paint(Theme.Gold);
+    }
+
     private static void Lay(MeshBuilder mesh, IReadOnlyList<Vec2> way)
     {
         var (walked, next) = (0f, Spacing / 2);
@@ -56,8 +66,7 @@ public static class LaneHints
             var (heading, length) = ((to - from).Normalized, Vec2.Distance(from, to));
             for (; next < MathF.Min(walked + length, LaneLength); next += Spacing)
             {
-                mesh.Polygon((0, 0.45f), (0.7f, -0.1f), (0.7f, -0.5f), (0, 0.03f), (-0.7f, -0.5f), (-0.7f, -0.1f))
-                    .Paint(Color.White)
+                mesh.Group(() => Arrow(mesh))
                     .Turn(y: Maths.Atan2(heading.X, heading.Y) * Maths.RadToDeg)
                     .Move((from + heading * (next - walked)).OnGround());
             }
