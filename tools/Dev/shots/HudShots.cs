@@ -23,21 +23,24 @@ public sealed class HudShots : IShotSet
         var (friend, foe) = (match.Unit(localSeat + 1), match.Unit(5 - localSeat));
         void Shot(string name) => studio.Shot($"hud-{name}-{language}");
 
-        game.Wait(1);
+        me.spellComponent.weaponController?.recommondEuiqs = [.. DictHero.Require(me.monsterId).recommend];
+        me.AddGold(400, null);
+        game.Wait(2).Click("Recall").Wait(1).Hover("BuyEquip1").Wait(0.5f);
         Shot("start");
 
+        game.Tap(Key.W);
         match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 3).LevelTo(me, 6);
         foreach (var skill in (string[])["Skill1", "Skill2", "Skill3", "Skill1"])
             game.Tick().Click($"{skill}/LvUp").Wait(0.3f);
-        game.Click("Heal").Wait(0.2f).Press("Skill2/Bg/Aim").Wait(1.6f);
+        game.Click("Heal").Wait(0.2f).Press("Skill1/Bg/Aim").Wait(1.6f);
         Shot("tip");
-        game.Release().Wait(1).Press("Skill1/Bg/Aim").Drag(new Vec2(-60, 50));
+        game.Release().Wait(1).Press("Skill2/Bg/Aim").Drag(new Vec2(-60, 50));
         Shot("aim");
 
         game.Release().Click("Rally").Wait(0.3f).Click("Chat").Tick().Click("Phrase").Wait(0.5f).Click("Chat");
         Shot("chat");
 
-        game.Click("Chat").Click("Recall").Wait(1);
+        game.Click("Chat");
         match.Hurt(friend, foe, 1).Kill(me, foe);
         game.Wait(0.6f);
         Shot("kill");

@@ -20,7 +20,7 @@ public static partial class BattleHud
         {
             var cancel = new CancelSkill { indicator = new SceneObject("SkillIndicators") };
             scene.Roots.Add(cancel.indicator);
-            var tips = Area("SkillTips", 0, 0).At(Anchor.BottomLeft, 1072, 208);
+            var tips = Area("SkillTips", 0, 0).At(Anchor.BottomLeft, 1248, 456);
             SceneObject Skill(ActionButton index, string key) =>
                 Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips);
 
@@ -106,14 +106,15 @@ public static partial class BattleHud
                     size,
                     Layer(
                             "Bg",
-                            RoundFace(SceneObject.Unnamed, Picture("Icon").Bind(out button.skillIcon), FaceInset),
+                            RoundFace(SceneObject.Unnamed, Picture("Icon").Bind(out button.skillIcon), 1),
                             Picture("Rim", HudArt.GoldRim).Stretch()
                         )
                         .On(Surfaces.RoundButton)
                         .Edit<Image>(image => image.HitsRound = true)
                         .Pressable()
+                        .Edit<Button>(face => face.Colors = face.Colors with { Disabled = Color.White })
                         .Bind(out button.bg),
-                    Cooldown("Cooldown").Stretch(FaceInset).Bind(out button.imageCD),
+                    Cooldown("Cooldown").Tint(Theme.Shadow.WithAlpha(0.5f)).Stretch(FaceInset).Bind(out button.imageCD),
                     seconds.Centred().Outlined().Stretch().Hidden().Bind(out button.cdTimeText),
                     Flash("Ready", Theme.Text).Bind(out button.fx)
                 )
@@ -235,7 +236,15 @@ public static partial class BattleHud
                 .Bind("skillCircle", out shapes.skillCircle)
                 .Bind("point", out shapes.point)
                 .Bind("AtkCirclur", out shapes.AtkCirclur)
+                .Edit("AtkCirclur", Thin)
         );
+
+    // Every aimed button draws the attack range, and the four rings add up.
+    private static void Thin(SceneObject ring)
+    {
+        foreach (var renderer in ring.GetAllInChildren<Renderer>(includeInactive: true))
+            renderer.Material.Tint = Color.White.WithAlpha(0.18f);
+    }
 
     private static SceneObject CancelArea(CancelSkill cancel)
     {

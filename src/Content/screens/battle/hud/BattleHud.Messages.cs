@@ -91,18 +91,21 @@ public static partial class BattleHud
         Scripted<DeadCountDown>(countdown =>
             Layer(
                     "DeadCountDown",
-                    Column(
-                            0,
-                            Body("Title", "TEXTCODE_HUD_REVIVE").Centred().Outlined(),
-                            Display("Seconds").Centred().Bind(out countdown.textCountDown),
-                            Caption("Hint", "TEXTCODE_HUD_LOOK").Tint(Theme.Text).Centred().Outlined()
+                    Row(
+                            Column(
+                                    0,
+                                    Body("Title", "TEXTCODE_HUD_REVIVE").Bold().Aligned(Anchor.Right),
+                                    Caption("Hint", "TEXTCODE_HUD_LOOK").Aligned(Anchor.Right)
+                                )
+                                .Hug(),
+                            Display("Seconds").OneLine().Centred().Width(Sizes.Plate).Bind(out countdown.textCountDown)
                         )
-                        .Padding(Space.XXL, Space.S)
+                        .Centred()
                         .On(HudArt.Banner)
                         .Tint(Theme.Scrim)
                         .Hittable(false)
-                        .Width(480)
-                        .At(Anchor.Top, y: 224)
+                        .Size(520, Sizes.Header)
+                        .At(Anchor.Bottom, y: 216)
                 )
                 .On(HudArt.Gloom)
                 .With(new CanvasGroup())
