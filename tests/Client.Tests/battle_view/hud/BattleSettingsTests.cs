@@ -19,6 +19,7 @@ public class BattleSettingsTests
         Assert.False(IsShopLeft());
         Assert.Empty(game.UnreadableLabels());
         game.Click("UISet/Box/BackBtn").Restart();
+        ComponentManager.Instance.Init(null);
         test.Begin(test.Setup);
 
         Assert.False(IsShopLeft());

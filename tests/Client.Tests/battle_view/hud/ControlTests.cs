@@ -173,9 +173,42 @@ public class ControlTests
         Assert.True(game.Hold("Skill1").CanClick("CancelSkill"));
         game.DragTo("CancelSkill").Release();
 
-        test.Battle.Substitute(test.Me(), isForce: true);
-        game.Wait(0.2f);
+        test.Me().coolDownTime.substituteFrame = test.Me().MyNextEntity()!.coolDownTime.substituteFrame = 0;
+        game.Tick().Click("CallMonster/Bg").Wait(0.3f);
         Assert.Equal((Brenna, 0), (test.Me().monsterId, ring.FillAmount));
+    }
+
+    [Fact]
+    public void A_skill_with_charges_counts_them_and_refuses_at_none()
+    {
+        using var test = Duel(Wrenlow).LearnAll();
+        var (game, charges) = (test.Game, test.Me().coolDownTime.skills[0]);
+        charges.maxCount = 2;
+        Hud.battleBtnController.RefreshSkill();
+        test.Wait(40);
+        Assert.Equal("2", game.Tick().TextOf("Skill1/Charges"));
+        Assert.Equal("1", game.Hold("Skill1").Release().Wait(1).TextOf("Skill1/Charges"));
+        Assert.Equal("0", game.Hold("Skill1").Release().Wait(1).TextOf("Skill1/Charges"));
+        Assert.False(game.Hold("Skill1").CanClick("CancelSkill"));
+    }
+
+    [Fact]
+    public void The_boss_form_brings_its_own_skills_and_a_timer_and_takes_the_swap_away()
+    {
+        using var test = Duel(spell: Blink);
+        var (game, icon) = (test.Game, Hud.battleBtnController.skillButtons[1].skillIcon);
+        var own = icon.Sprite;
+        test.Me().SetAdkRemainTime(3);
+        test.Battle.ActiveCtrlAdk(test.Battle.myUser!);
+        game.Wait(1);
+        Assert.NotSame(own, icon.Sprite);
+        Assert.InRange(game.Find("BossTimer/Left/Fill").Require<Image>().FillAmount, 0.1f, 0.99f);
+        Assert.False(game.CanClick("CallMonster/Bg"));
+        Assert.True(game.Hold("Skill1").CanClick("CancelSkill"));
+
+        game.Release().WaitUntil(() => test.Me().adkOwner is null, 90).Tick(2);
+        Assert.Same(own, icon.Sprite);
+        Assert.True(game.CanClick("CallMonster/Bg") && !Hud.battleBtnController.ctrlButton.IsRunning);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public class HudTests
     {
         using var test = Duel().LearnAll();
         var (game, camera) = (test.Game, CameraFollow.instance!);
-        test.Kill(test.Red, test.Me());
+        test.Step().Kill(test.Red, test.Me());
         var seconds = int.Parse(game.Wait(0.5f).TextOf("DeadCountDown/Seconds"));
         Assert.Equal($"{seconds - 1}", game.Wait(1).TextOf("DeadCountDown/Seconds"));
         Assert.All(Hud.battleBtnController.skillButtons, button => Assert.True(button.isBtnState));
@@ -152,6 +152,40 @@ public class HudTests
         Assert.False(game.Release().Shows("Mending"));
         buff.Finish();
         Assert.False(game.Wait(0.3f).CanClick("Buffs/Buff"));
+    }
+
+    [Fact]
+    public void The_minimap_shows_the_own_jungle_and_only_the_enemies_in_sight()
+    {
+        using var test = TestBattle.Live(new BattleSetup { Seats = [new Seat(CampType.Blue), new Seat(CampType.Red)] });
+        bool IsShown(Entity unit) => Hud.minMapPanel.Node.GetAllInChildren<MapIcon>().Exists(icon => icon.entity == unit);
+        test.WaitUntil(() => test.Monsters.Any(wild => wild.WildAreaType == WildAreaType.RedAreaD), 120).Game.Tick();
+
+        Assert.True(IsShown(test.Monsters.First(wild => wild.WildAreaType == WildAreaType.BlueAreaD)));
+        Assert.False(IsShown(test.Monsters.First(wild => wild.WildAreaType == WildAreaType.RedAreaD)));
+        Assert.False(IsShown(test.Red) || IsShown(test.Me().MyNextEntity()!));
+        test.Place(test.Me(), test.Middle).Place(test.Red, test.Middle + Vec3.Right).Game.Wait(0.3f);
+        Assert.True(IsShown(test.Red));
+    }
+
+    [Theory]
+    [InlineData(120, null)]
+    [InlineData(119, "topBuff_81_3")]
+    [InlineData(40, "topBuff_81_2")]
+    [InlineData(39, "topBuff_81_1")]
+    public void A_countdown_marker_shows_the_last_three_seconds(int stepsLeft, string? picture)
+    {
+        using var test = Duel();
+        test.Battle.Enabled = false;
+        test.Me().AddRecoverSpell(test.Me().id);
+        var buff = test.Me().spellComponent.spellRuning[^1];
+        (buff.SpellData.refId, buff.lifeTime, buff.CurrentFrame) = (81, 200, 200 - stepsLeft);
+        var marker = Scene.Instantiate(Content.BattleHud.TopBuff(), Hud.Node);
+        var start = marker.Fill.Sprite;
+        marker.Init(buff);
+        test.Game.Tick(4);
+
+        Assert.Same(picture is null ? start : Assets.Load<Sprite>(BundleName.topbuffiocn, picture), marker.Fill.Sprite);
     }
 
     [Fact]
