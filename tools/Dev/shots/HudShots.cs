@@ -5,11 +5,11 @@ public sealed class HudShots : IShotSet
 {
     public void Shoot(Studio studio)
     {
-        Play(studio, Languages.EN, localSeat: 0);
-        Play(studio, Languages.CN, localSeat: 5);
+        Play(studio, Languages.EN, localSeat: 0, height: 720);
+        Play(studio, Languages.CN, localSeat: 5, height: 1080);
     }
 
-    private static void Play(Studio studio, Languages language, int localSeat)
+    private static void Play(Studio studio, Languages language, int localSeat, int height)
     {
         var match = studio.Battle(
             new BattleSetup
@@ -17,7 +17,9 @@ public sealed class HudShots : IShotSet
                 LocalSeat = localSeat,
                 LocalIsHuman = true,
                 Language = language,
-            }
+            },
+            height * 16 / 9,
+            height
         );
         var (battle, game, me) = (match.Battle, match.Game, match.Unit(localSeat));
         var (friend, foe) = (match.Unit(localSeat + 1), match.Unit(5 - localSeat));
@@ -25,7 +27,7 @@ public sealed class HudShots : IShotSet
 
         me.spellComponent.weaponController?.recommondEuiqs = [.. DictHero.Require(me.monsterId).recommend];
         me.AddGold(400, null);
-        game.Wait(2).Click("Recall").Wait(1).Hover("BuyEquip1").Wait(0.5f);
+        game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
 
         game.Tap(Key.W);

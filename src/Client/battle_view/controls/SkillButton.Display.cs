@@ -52,10 +52,10 @@ public sealed partial class SkillButton
 
     private void ShowRecall(BackHome recall)
     {
-        var done = recall.GetWaitingPercent();
-        imageCD.FillAmount = done;
-        backHomeBar?.Width = (1 - done) * RecallBarWidth;
-        goHomeTip?.SetActive(done > 0);
+        var left = recall.GetWaitingPercent();
+        imageCD.FillAmount = left;
+        backHomeBar?.Width = (1 - left) * RecallBarWidth;
+        goHomeTip?.SetActive(left > 0);
         if (recall.isBackHomeScuess && !isPlayFx)
             fx.Replay();
         isPlayFx = recall.isBackHomeScuess;
@@ -75,7 +75,7 @@ public sealed partial class SkillButton
     {
         if (adkRoot is not null)
         {
-            var isBoss = unit.adkOwner is not null;
+            var isBoss = unit.adkOwner is not null || unit.monsterId == Entity.BossFormId;
             adkRoot.SetActive(isBoss);
             skillIcon.Node.SetActive(!isBoss);
             bg.SetActive(!isBoss);

@@ -198,15 +198,15 @@ public class ControlTests
         using var test = Duel(spell: Blink);
         var (game, icon) = (test.Game, Hud.battleBtnController.skillButtons[1].skillIcon);
         var own = icon.Sprite;
+        test.Me().TakeBossForm();
         test.Me().SetAdkRemainTime(3);
-        test.Battle.ActiveCtrlAdk(test.Battle.myUser!);
         game.Wait(1);
         Assert.NotSame(own, icon.Sprite);
         Assert.InRange(game.Find("BossTimer/Left/Fill").Require<Image>().FillAmount, 0.1f, 0.99f);
         Assert.False(game.CanClick("CallMonster/Bg"));
         Assert.True(game.Hold("Skill1").CanClick("CancelSkill"));
 
-        game.Release().WaitUntil(() => test.Me().adkOwner is null, 90).Tick(2);
+        game.Release().WaitUntil(() => test.Me().monsterId == Brenna).Tick(2);
         Assert.Same(own, icon.Sprite);
         Assert.True(game.CanClick("CallMonster/Bg") && !Hud.battleBtnController.ctrlButton.IsRunning);
     }

@@ -64,14 +64,9 @@ public class HudTests
         Assert.All(Hud.battleBtnController.skillButtons, button => Assert.True(button.isBtnState));
         Assert.False(game.Hold("Skill1").CanClick("CancelSkill"));
 
-        var before = camera.Node.Position;
+        var before = camera.Node.Position - camera.offset;
         game.Release().PressAt(Canvas.Size / 2).Drag(new Vec2(100, 0)).Release();
-        Assert.True(
-            OnScreen(
-                before with { Y = 4 } - camera.offset with { Y = 0 },
-                camera.Node.Position with { Y = 4 } - camera.offset with { Y = 0 }
-            ).X < -0.9f
-        );
+        Assert.True(OnScreen(before, camera.Node.Position - camera.offset).X < -0.9f);
 
         game.WaitUntil(() => !test.Me().isDie, 60).Wait(0.1f);
         Assert.True(camera.isFollowing && game.Hold("Skill1").CanClick("CancelSkill"));
@@ -166,6 +161,20 @@ public class HudTests
         Assert.False(IsShown(test.Red) || IsShown(test.Me().MyNextEntity()!));
         test.Place(test.Me(), test.Middle).Place(test.Red, test.Middle + Vec3.Right).Game.Wait(0.3f);
         Assert.True(IsShown(test.Red));
+    }
+
+    [Fact]
+    public void A_skills_minimap_marker_follows_its_module_and_goes_with_it()
+    {
+        using var test = Duel(Wrenlow).LearnAll();
+        test.Game.Hold("Skill3").Release().WaitUntil(() => Scene.FindBehaviour<SkillModular>() is not null);
+        var module = Scene.FindBehaviour<SkillModular>()!;
+        test.Battle.OnSkillInMap!(module);
+        var marker = test.Game.Tick().Find($"SkillIcon{module.skillId}");
+        Assert.Equal(Hud.minMapPanel.GetMapIconPos(module.pos), marker.Frame.AnchoredPosition);
+
+        test.Game.WaitUntil(() => !module.Exists()).Tick(2);
+        Assert.False(marker.Exists());
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public static partial class BattleHud
     private const float HeadSize = 52;
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
-    private const float QuickBuyWidth = 296;
+    private const float QuickBuyWidth = Minimap.Side;
 
     public static SceneObject Hud(BattleScene scene) =>
         Scripted<UIHud>(hud =>
@@ -173,16 +173,15 @@ public static partial class BattleHud
                         Column(
                                 0,
                                 Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
-                                Caption("Stats").OneLine().Tint(Theme.Text).Bind(out buy.attributeText)
+                                Caption("Stats").OneLine().Tint(Theme.Text).Bind(out buy.attributeText),
+                                Caption("Tip").OneLine().Bind(out buy.desc)
                             )
                             .With(buy.bg = new CanvasGroup())
                     )
                     .Named(name)
-                    .Padding(4)
+                    .Padding(Space.S, 2)
                     .On(Surfaces.Glass)
                     .Pressable()
-                    .WithTooltip("")
-                    .Bind("Tooltip/Text", out buy.desc)
                     .Hidden()
             )
             .Bind(out offer);

@@ -38,7 +38,13 @@ public sealed class HudArt : IContentPack
         Assets.Add(BundleName.texturesCommonStatic, NoticeText.AllyFrame, () => AllyFrame);
         Assets.Add(BundleName.texturesCommonStatic, NoticeText.EnemyFrame, () => EnemyFrame);
         Assets.Add(BundleName.prefabcommon, "SkillTipPanel", BattleHud.SkillTip);
+        foreach (var id in DictHero.PeekPackaged().SelectMany(unit => unit.skillIds.Take(SkillController.SkillCount)).Distinct())
+            Assets.Add(UIHud.SkillMarkerFolder, $"SkillIcon{id}", () => MinimapMarker(id));
     }
+
+    private static SceneObject MinimapMarker(int skillId) =>
+        Kit.Icon($"SkillIcon{skillId}", Space.L, Assets.Load<Sprite>(BundleName.skillicon, $"skill{skillId}"))
+            .At(Anchor.Centre);
 
     private static Sprite Square(float size, Action<SKCanvas, SKRect> paint) => Surfaces.Picture(size, size, 4, paint);
 
