@@ -153,7 +153,8 @@ public class HudTests
     public void The_minimap_shows_the_own_jungle_and_only_the_enemies_in_sight()
     {
         using var test = TestBattle.Live(new BattleSetup { Seats = [new Seat(CampType.Blue), new Seat(CampType.Red)] });
-        bool IsShown(Entity unit) => Hud.minMapPanel.Node.GetAllInChildren<MapIcon>().Exists(icon => icon.entity == unit);
+        bool IsShown(Entity unit) =>
+            Hud.minMapPanel.Node.GetAllInChildren<MapIcon>().Exists(icon => icon.entity == unit);
         test.WaitUntil(() => test.Monsters.Any(wild => wild.WildAreaType == WildAreaType.RedAreaD), 120).Game.Tick();
 
         Assert.True(IsShown(test.Monsters.First(wild => wild.WildAreaType == WildAreaType.BlueAreaD)));

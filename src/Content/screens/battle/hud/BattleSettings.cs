@@ -79,7 +79,7 @@ public static class BattleSettings
                 )
                 .Padding(Space.M)
                 .Width(320)
-                .At(Anchor.TopRight, Sizes.Plate, 168)
+                .At(Anchor.TopRight, Minimap.Side + Space.XL, 184)
                 .Hidden();
         });
 

@@ -38,7 +38,12 @@ public sealed class HudArt : IContentPack
         Assets.Add(BundleName.texturesCommonStatic, NoticeText.AllyFrame, () => AllyFrame);
         Assets.Add(BundleName.texturesCommonStatic, NoticeText.EnemyFrame, () => EnemyFrame);
         Assets.Add(BundleName.prefabcommon, "SkillTipPanel", BattleHud.SkillTip);
-        foreach (var id in DictHero.PeekPackaged().SelectMany(unit => unit.skillIds.Take(SkillController.SkillCount)).Distinct())
+        foreach (
+            var id in DictHero
+                .PeekPackaged()
+                .SelectMany(unit => unit.skillIds.Take(SkillController.SkillCount))
+                .Distinct()
+        )
             Assets.Add(UIHud.SkillMarkerFolder, $"SkillIcon{id}", () => MinimapMarker(id));
     }
 
