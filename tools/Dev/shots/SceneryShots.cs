@@ -6,6 +6,8 @@ namespace Korvane.Dev;
 /// <summary>Each map from above and through both camps' cameras, and the fall of its buildings.</summary>
 public sealed class SceneryShots : IShotSet
 {
+    private const float ArrivalSeconds = 4;
+
     private static readonly (int Map, int Players, MapLayout Layout)[] matches =
     [
         (1, 10, Maps.Large),
@@ -37,6 +39,10 @@ public sealed class SceneryShots : IShotSet
         var match = studio.Battle(setup);
         match.Game.Wait(1);
         match.Battle.Enabled = false;
+        match.Game.Wait(ArrivalSeconds);
+        // The hero is carried from place to place, which would drag a trail across the map.
+        foreach (var trail in Scene.FindBehaviours<TrailRenderer>())
+            trail.Enabled = false;
         foreach (var canvas in Scene.Roots.Where(root => root.GetInChildren<UIBattle>() is not null))
             canvas.SetActive(false);
         return match;
@@ -94,7 +100,8 @@ public sealed class SceneryShots : IShotSet
     private static void Stage(Studio studio)
     {
         studio.Start(SceneType.MainScene).Wait(3);
-        Scene.Find("Camera/UICamera")?.SetActive(false);
+        foreach (var canvas in Scene.FindBehaviours<Canvas>().Where(canvas => canvas.Node.Name != LobbyStage.SkyName))
+            canvas.Enabled = false;
         studio.Shot("stage");
     }
 

@@ -3,6 +3,8 @@ namespace Korvane.Content;
 /// <summary>The hilltop terrace that the home screen's hero and monster stand on, at height 0, seen from -z.</summary>
 public static class LobbyStage
 {
+    public const string SkyName = "Sky";
+
     private const float DaisRadius = 4.1f;
     private const float HillRadius = 6.6f;
     private const float Turf = -0.62f;
@@ -48,7 +50,7 @@ public static class LobbyStage
 
     /// <summary>The valley, far behind the stage in the view of its camera.</summary>
     public static SceneObject Sky(Camera camera) =>
-        Kit.Window("Sky", Kit.Backdrop(vivid: true).Hittable(false))
+        Kit.Window(SkyName, Kit.Backdrop(vivid: true).Hittable(false))
             .Edit<Canvas>(canvas => (canvas.Camera, canvas.PlaneDistance) = (camera, SkyDistance));
 
     private static void BuildStage(MeshBuilder mesh)
