@@ -33,10 +33,10 @@ public static partial class Motifs
             "swing of Attack02" => fx => Swing(fx).Sweep(-1, 150),
             "swing of Attack03" => fx => Swing(fx).Sweep(1, 210).Spray(Streak, 6, 0.25f),
             "golden arc" => fx => fx.Sweep(degrees: 240).Spray(Sparkle).Scaled(0.65f).After(0.04f).Sweep(),
-            "three claw marks" => fx => fx.Stamp(Shapes.Claws, -20).Spray(Drop, 10, 0.4f),
-            "giant spectral jaws" => fx => fx.Stamp(Shapes.Fangs).After(0.1f).Scatter(Drop, 14, 0.45f).Flash(),
+            "three claw marks" => fx => fx.Scaled(1.15f).Stamp(Shapes.Claws, -20).Spray(Drop, 10, 0.4f),
+            "giant spectral jaws" => fx => fx.Stamp(Shapes.Fangs).After(0.1f).Scatter(Drop, 10, 0.4f),
             "lightning clap" => fx => fx.Flash(3.2f).Spray(Bolt, 10, 0.9f).Sweep(),
-            "sound waves" => fx => fx.Waves(),
+            "sound waves" => fx => fx.Waves().Spray(Bat, 4, 0.7f),
             "flurry of paws" => fx => fx.Stamp(K.Paw).Sweep().Spray(Streak, 6, 0.3f),
             "two paws" => fx => Swing(fx.Every(0.15f)).Sweep().Scaled(0.6f).Ahead(1).Stamp(K.Paw),
             "rising fist" => fx => fx.Emblem(Fist, 2.6f, 1.2f).Erupt(Flame, 14, 0.8f).Ripple(),
@@ -63,7 +63,7 @@ public static partial class Motifs
     private static Fx Swing(Fx fx) =>
         fx.Sized(fx.Length * 0.6f).Ahead(fx.Length * 0.35f) with
         {
-            Beat = fx.Beat with { Life = 0.3f },
+            Beat = fx.Beat with { Life = 0.35f },
         };
 
     private static Func<Fx, Fx>? Blast(string motif) =>
@@ -96,7 +96,7 @@ public static partial class Motifs
                 fx.Circle().Whirl(1, 1200).Scatter(Drop).Ahead(fx.Radius * 0.7f).Sized(1.1f).Stamp(K.Anchor, 180, 0.9f),
             "ring of fire" => fx => fx.Shock(1.4f).Scatter(Flame, 26, 1.1f),
             "blossom of blades" => fx =>
-                fx.Circle().Whirl(5, 500).In(blossom).Scatter(Leaf, 22).Scaled(0.5f).Sigil(K.FlowerPoppy, 200),
+                fx.Circle().Whirl(5, 500).In(blossom).Scatter(Leaf, 22).Scaled(0.5f).Sigil(Shapes.Blossom, 200),
             "leaf burst" => fx => fx.Cracks().Shock().Scatter(Leaf, 22, 0.7f).Flash(),
             "warm light" => fx => fx.In(lamplight).Shock(0.6f).In(Theme.Health).Rise(Cross, 50, 0.65f),
             "moonbeam" => fx =>
@@ -113,7 +113,7 @@ public static partial class Motifs
                 fx.Drop(Props.Bomb, 1.4f)
                     .Cracks()
                     .Shock(1.5f)
-                    .Flash(5)
+                    .Flash(3.5f)
                     .Scatter(Flame, 16, 1)
                     .In(thunder)
                     .Erupt(Cloud, 6, 1),
@@ -131,15 +131,17 @@ public static partial class Motifs
             "wheel of sun blades" => fx => fx.Whirl(3).Orbit(Sparkle, 16, 0.7f, 500),
             "storm of crescents" => fx => fx.Whirl(2, 1300).Scatter(Crescent, 6, 1.1f),
             "whirlwind" => fx => fx.Scaled(0.8f).Vortex(3.6f, 700).In(Element.Nature).Orbit(Leaf, 12, 0.45f, 500, 1.6f),
-            "green spore cloud" => fx => fx.Ripple().Rise(Cloud, 12, 0.9f, 0.6f).Rise(Bubble, 20, 0.28f, 1),
+            "green spore cloud" => fx =>
+                fx.In(Element.Venom).Ripple().Rise(Cloud, 18, 0.9f, 0.6f).Rise(Bubble, 20, 0.28f, 1),
             "ring of toadstools" => fx =>
                 fx.Rise(Sparkle, 3, 0.35f, 1).In(blossom).After(-fx.Beat.First).Sprout(Props.Toadstool, 7, 0.7f),
-            "closing wing cases" => fx => fx.Dome(2).Sprout(Props.Plate, 4, 0.7f, speed: 160),
+            "closing wing cases" => fx => fx.Dome(2).Scaled(1.2f).Sprout(Props.Plate, 4, 0.8f, speed: 160),
             "falling blossom" => fx => fx.Rise(Cross, 4).In(blossom).Rain(Flower, 9, 0.5f, 1.4f),
             "circle of lanterns" => fx => fx.Sprout(Props.Lantern, 8, speed: 35).Shock().Rise(Flame, 14, 0.7f),
             "blizzard" => fx =>
                 fx.Ripple().Rain(Snow, 36, 0.6f, 0.7f).Sprout(Props.Crystal, 12, 0.7f).Orbit(Cloud, 8, 0.8f, 160, 0.4f),
-            "orbiting scrap" => fx => fx.Orbit(Cog, 14, 0.8f).Scaled(0.6f).In(Theme.Gold).Orbit(Rock, 10, 0.35f, 420),
+            "orbiting scrap" => fx =>
+                fx.Whirl(3, 300).Orbit(Cog, 14, 0.8f).Scaled(0.6f).In(Theme.Gold).Orbit(Rock, 10, 0.35f, 420),
             "grinding plates" => fx =>
                 fx.Ripple()
                     .In(Theme.Gold)
@@ -148,7 +150,7 @@ public static partial class Motifs
                     .Scaled(0.7f)
                     .Sprout(Props.Plate, 7, speed: 240),
             "storm cloud" => fx =>
-                fx.Rain(Streak, 30, 0.16f)
+                fx.Rain(Streak, 60, 0.3f)
                     .Sized(1.6f)
                     .Raised(3)
                     .In(thunder)
@@ -177,25 +179,25 @@ public static partial class Motifs
     private static Func<Fx, Fx>? Flourish(string motif) =>
         motif switch
         {
-            "whirl of feathers" => fx => fx.Ripple().Vortex(2.4f).Orbit(Feather, 30, 0.8f),
+            "whirl of feathers" => fx => fx.Scaled(1.5f).Ripple().Vortex(2.4f).Orbit(Feather, 24, 0.7f),
             "broken chains" => fx =>
-                fx.Shock().Rise(Streak, 12, 0.25f, 4).Scaled(2.2f).Scatter(Link, 10, 0.8f, Fx.Chest),
+                fx.Shock().Rise(Streak, 12, 0.25f, 4).Scaled(2.2f).Scatter(Link, 8, 0.7f, Fx.Chest),
             "puff of smoke" => fx => fx.Scaled(1.6f).Scatter(Sparkle, 8).In(smoke).Scatter(Cloud, 12, 1, Fx.Chest),
             "crackling wool" => fx => fx.Shock().Flash().Scaled(2).Scatter(Bolt, 10, 0.8f, Fx.Chest),
-            "music notes" => fx => fx.Scaled(1.6f).Rise(Note, 26, 0.8f, 3),
-            "spinning gears" => fx => fx.Ripple().Orbit(Cog, 24, 0.8f, 400),
-            "bristling quills" => fx => fx.Scaled(1.4f).Scatter(Spike, 4, 0.5f, Fx.Chest),
+            "music notes" => fx => fx.Scaled(2).Rise(Note, 26, 0.8f, 3),
+            "spinning gears" => fx => fx.Scaled(1.5f).Ripple().Orbit(Cog, 18, 0.8f, 400),
+            "bristling quills" => fx => fx.Scaled(1.3f).Ripple().Scaled(1.5f).Scatter(Spike, 6, 0.5f, Fx.Chest),
             "water drops" => fx => fx.In(Element.Water).Ripple().Rain(Drop, 30, 0.45f, 0.35f, 3),
             "charged frill" => fx => fx.Ripple().Flash(3, 2).Orbit(Bolt, 26, 0.7f, height: 1.6f),
             "gathering pearls" => fx => fx.Scaled(1.1f).Circle(0).Rise(Bubble, 5, 0.22f),
             "her waiting shadow" => fx =>
                 fx.Circle().In(lamplight).Hold(Crescent, 0.8f, 2).In(smoke).Scaled(0.5f).Rise(Cloud, 16, 0.7f, 1.4f),
-            "paw print" => fx => fx.Sigil(K.Paw, alpha: 0.9f),
-            "unfolded cannon" => fx => fx.In(Theme.Gold).Sigil(K.CogOutline, 60),
-            "steam" => fx => fx.In(Color.White).Scaled(0.6f).Rise(Cloud, 5, 0.45f),
+            "paw print" => fx => fx.Circle(0).Crown(Paw, 3, 0.6f, 0.5f),
+            "unfolded cannon" => fx => fx.In(Theme.Gold).Scaled(1.3f).Sigil(K.CogOutline, 60),
+            "steam" => fx => fx.In(Color.White).Raised(1).Rise(Cloud, 6, 0.45f),
             "calm halo" => fx => fx.Circle(0).Crown(Leaf, 3, 0.4f, Fx.Chest),
-            "shield" => fx => fx.In(lamplight).Scaled(1.1f).Dome(3).Crown(Crest, 3, 0.6f, Fx.Chest),
-            "charged weapon" => fx => fx.Whirl(2, 400, 0.3f).Rise(Sparkle, 8),
+            "shield" => fx => fx.In(lamplight).Scaled(1.15f).Circle(0).Dome(3).Crown(Crest, 3, 0.6f, Fx.Chest),
+            "charged weapon" => fx => fx.Scaled(1.25f).Whirl(2, 400, 0.3f).Rise(Sparkle, 8),
             _ => null,
         };
 }

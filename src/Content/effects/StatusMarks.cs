@@ -16,16 +16,20 @@ public sealed class StatusMarks : Behaviour
             spell => spell.SpellType == SpellType.Stun,
             IsOverHead: true,
             Element.Sun,
-            fx => fx.Sized(0.6f).Whirl(1, 330, 0).In(Theme.Gold).Crown(Star, 3, 0.55f, 0.1f)
+            fx =>
+                fx.Sized(0.75f)
+                    .Whirl(1, 330, 0)
+                    .In(new Hues(Theme.Gold) with { Light = Color.Yellow })
+                    .Crown(Star, 3, 0.7f, 0.1f)
         ),
-        new("silence", spell => spell is Silent, IsOverHead: true, Element.Shadow, fx => fx.Hold(Mute, 0.8f, 0.1f)),
+        new("silence", spell => spell is Silent, IsOverHead: true, Element.Shadow, fx => fx.Hold(Mute, 1.1f, 0.2f)),
         new(
             "slow",
             spell => spell is SpeedDown or SpeedDownX2 or MoveSlow or Cold or Buff_W65,
             IsOverHead: false,
             Element.Frost,
             fx =>
-                fx.Sized(0.9f)
+                fx.Sized(1.25f)
                     .Sigil(Material.Icons.MaterialIconKind.SpiderWeb, -20, 0.85f)
                     .Rain(Down, 3.5f, 0.45f, 0.7f, 1.4f)
         ),
@@ -34,7 +38,7 @@ public sealed class StatusMarks : Behaviour
             spell => spell is Burning,
             IsOverHead: false,
             Element.Fire,
-            fx => fx.Sized(0.6f).Raised(0.5f).Rise(Flame, 14, 0.6f)
+            fx => fx.Sized(0.8f).Raised(0.7f).Rise(Flame, 14, 0.65f)
         ),
         new(
             "frozen",

@@ -12,6 +12,9 @@ public sealed partial record UnitEffect
             Beat = BeatIn(owner),
             Length = Length,
         };
+        // An aura hangs under its caster, and must not give away one who is out of sight.
+        if (Kind == EffectKind.Aura)
+            effect.Add(new Skill362Patch());
         switch (Kind)
         {
             case EffectKind.Projectile:

@@ -39,9 +39,9 @@ public sealed class WorldEffects : IContentPack
                 kind,
                 fire,
                 Beat.Lasting,
-                fx => fx.Orb(0.7f).Ribbon(0.9f, 0.3f).Sized(0.4f).Shed(Sparkle, 20, 0.5f, 0)
+                fx => fx.Ribbon(1.1f, 0.3f).Orb(0.75f).Sized(0.4f).Shed(Sparkle, 20, 0.5f, 0)
             );
-        Pooled(PoolType.SmallBullents, gold, Beat.Lasting, fx => fx.Carry(Props.Dart, 0.5f).Ribbon(0.25f, 0.15f));
+        Pooled(PoolType.SmallBullents, gold, Beat.Lasting, fx => fx.Carry(Props.Dart, 0.65f).Ribbon(0.35f, 0.15f));
         Pooled(
             PoolType.IceBullents,
             frost,
@@ -68,7 +68,7 @@ public sealed class WorldEffects : IContentPack
                 (PoolType.HitFXThunder, storm),
             }
         )
-            Pooled(kind, hues, Beat.Brief, fx => fx.Flash(0.9f, 0.3f).Scatter(Streak, 4, 0.14f, 0.3f));
+            Pooled(kind, hues, Beat.Brief, fx => fx.Flash(1.5f, 0.5f).Sized(1.5f).Scatter(Streak, 5, 0.22f, 0.5f));
         Pooled(PoolType.SpellBoom, fire, Beat.Brief, fx => fx.Sized(2).Shock().Flash().Scatter(Flame));
         Pooled(PoolType.EchoBoom, shadow, Beat.Brief, fx => fx.Sized(2).Ripples().Flash().Scatter(Sparkle, 8));
         Pooled(PoolType.LightKnife, storm, Beat.Brief, fx => fx.Lightning(0.08f).Flash(1.6f));
@@ -100,23 +100,23 @@ public sealed class WorldEffects : IContentPack
             PoolType.LeopardBuffEffect,
             fire,
             Beat.Lasting,
-            fx => fx.Whirl(3, 160, Fx.Floor).Crown(Flame, 3, 0.45f, 0.4f)
+            fx => fx.Sized(1.15f).Whirl(3, 160, Fx.Floor).Crown(Flame, 3, 0.45f, 0.4f)
         );
         Pooled(
             PoolType.BoarBuffEffect,
             blue,
             Beat.Lasting,
-            fx => fx.Sized(1.25f).Whirl(3, 120, Fx.Floor).Crown(Drop, 3, 0.4f, 0.4f)
+            fx => fx.Sized(1.45f).Whirl(3, 120, Fx.Floor).Crown(Drop, 3, 0.4f, 0.4f)
         );
         Pooled(PoolType.DragonBuff, gold, Beat.Lasting, fx => fx.Whirl(4, 120, Fx.Floor).Rise(Feather, 3));
-        Pooled(PoolType.AdkBuff, shadow, Beat.Lasting, fx => fx.Sized(1.2f).Sigil(Shapes.Burst).Rise(Flame, 6));
+        Pooled(PoolType.AdkBuff, shadow, Beat.Lasting, fx => fx.Sized(1.4f).Sigil(Shapes.Burst).Rise(Flame, 6));
         Pooled(PoolType.StormArousal, storm, Beat.Lasting, fx => fx.Sized(1.6f).Whirl(2, 400, 0.3f).Orbit(Bolt, 6));
         Pooled(PoolType.FireArmor, fire, Beat.Lasting, fx => fx.Sized(1.3f).Circle(0).Orbit(Flame, 9, 0.45f, 90, 0.3f));
         Pooled(
             PoolType.Avianized,
             blood,
             Beat.Lasting,
-            fx => fx.Sigil(Shapes.Burst, -60).Rain(Down, 4, 0.5f, 0.8f, 2.6f)
+            fx => fx.Sized(1.2f).Sigil(Shapes.Burst, -60).Rain(Down, 4, 0.5f, 0.8f, 2.6f)
         );
         Pooled(
             PoolType.DreamEffect,
@@ -198,7 +198,7 @@ public sealed class WorldEffects : IContentPack
             fx =>
                 fx.Sized(1.6f)
                     .Circle()
-                    .Sigil(K.HexagramOutline, 70, 0.9f)
+                    .Sigil(K.CompassRose, 70, 0.9f)
                     .Rise(Sparkle, 18)
                     .Sized(1.2f)
                     .Pillar(3.5f)
@@ -221,7 +221,7 @@ public sealed class WorldEffects : IContentPack
     internal static Fx Haste(Fx fx) => fx.Ribbon(1, 0.3f, 0.3f).Shed(Sparkle, 14, 0.4f, 0.4f).Whirl(2, 700, Fx.Floor);
 
     private static Fx Welcome(Fx fx) =>
-        fx.Pillar(6).Rise(Sparkle, 20).Sized(2.2f).Circle().Sigil(K.HexagramOutline, 70).Sized(3).Ripples();
+        fx.Pillar(6).Rise(Sparkle, 20).Sized(2.2f).Circle().Sigil(K.CompassRose, 70).Sized(3).Ripples();
 
     private static Fx Smite(Fx fx) => fx.Lightning().Flash().Sized(1.5f).Ripple().Scatter(Streak, 10, 0.25f);
 

@@ -161,7 +161,7 @@ public sealed class SkillIcons : IContentPack
             var main = new Layer(Shape, Color.Lerp(hues.Light, hues.Main, 0.12f), Turn: Turn);
             return IconArt.Round(
                 Sizes.Plate,
-                hues.Main,
+                Color.Lerp(hues.Main, hues.Dark, 0.15f),
                 Backing == Backing.Rays ? Tier.Legendary : Tier.Common,
                 Backing,
                 Accent is { } accent

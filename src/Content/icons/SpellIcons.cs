@@ -12,6 +12,9 @@ public sealed class SpellIcons : IContentPack
     private const int OverHead = 3;
     private const int Counts = 3;
 
+    // Health bars borrow this row's icon for every lesser spell, so it must look neither good nor bad.
+    private const int AnyEffect = 14;
+
     private static readonly Dictionary<int, Layer> spells = new()
     {
         [1] = new(K.Skull, Theme.Enemy),
@@ -54,7 +57,7 @@ public sealed class SpellIcons : IContentPack
         (Shapes.Crest, [11, 15, 22, 25, 66, 67, 36, 116]),
         (K.ChevronTripleUp, [12, 122, 126, 132]),
         (Shapes.Arrow, [13]),
-        (Shapes.Chevrons, [14, 19, 62, 115, 124, 130]),
+        (Shapes.Chevrons, [19, 62, 115, 124, 130]),
         (K.ShieldStar, [17, 24, 134]),
         (K.Anchor, [20]),
         (K.TimerSand, [21]),
@@ -62,7 +65,7 @@ public sealed class SpellIcons : IContentPack
         (K.EyeOff, [28]),
         (K.HeartBroken, [30]),
         (Shapes.Drop, [32, 123]),
-        (K.Shield, [35, 38, 56, 125, 136]),
+        (K.ShieldPlus, [35, 38, 56, 125, 136]),
         (K.ShieldSun, [39, 43, 59]),
         (K.VolumeOff, [44]),
         (K.Fire, [46, 93]),
@@ -76,7 +79,7 @@ public sealed class SpellIcons : IContentPack
         (K.WeatherLightning, [97]),
         (Shapes.Helm, [105]),
         (K.Mushroom, [108]),
-        (K.Creation, [111]),
+        (K.Creation, [111, AnyEffect]),
         (K.Bomb, [23]),
         (K.LightningBolt, [47]),
         (Shapes.Fang, [74]),
@@ -100,7 +103,10 @@ public sealed class SpellIcons : IContentPack
             );
         foreach (var row in DictSpellType.PeekPackaged().Where(row => row.show != 0))
         {
-            var color = row.isGoodBuff != 0 ? Theme.Health.Shade(0.15f) : Theme.Enemy;
+            var color =
+                row.id == AnyEffect ? Theme.Arcane
+                : row.isGoodBuff != 0 ? Theme.Health.Shade(0.15f)
+                : Theme.Enemy;
             Assets.Add(
                 BundleName.bufficon,
                 $"Buff_{row.id}",

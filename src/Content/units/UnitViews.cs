@@ -27,6 +27,8 @@ public static class UnitViews
         };
         if (unit is not StaticEntity)
             buffRoot.With(new StatusMarks());
+        if (unit is Hero)
+            unit.Node.Add(new EffectWarmup());
         unit.Node.With(buffRoot).With(view).With(new CampLivery());
     }
 }

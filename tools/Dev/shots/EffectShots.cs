@@ -5,7 +5,7 @@ namespace Korvane.Dev;
 /// <summary>Every effect at its telling moment, on grass, from the battle camera's angle and at its scale.</summary>
 public sealed class EffectShots : IShotSet
 {
-    private const int PerSheet = 40;
+    private const int PerSheet = 35;
     private const float Speed = 0.3f;
     private const int FilmedFrames = 14;
 
@@ -13,13 +13,14 @@ public sealed class EffectShots : IShotSet
     {
         var game = studio.Start();
         SetStage();
+        game.Wait(1);
         foreach (var (page, takes) in SkillTakes().Concat(WorldTakes()).Chunk(PerSheet).Index())
         {
-            using var sheet = studio.Sheet($"effects-{page + 1}", 8, 236, 200);
+            using var sheet = studio.Sheet($"effects-{page + 1}", 7, 236, 170);
             foreach (var take in takes)
             {
                 var effect = Film(studio, game, take);
-                sheet.AddView(take.Name, zoom: 1.7f);
+                sheet.AddView(take.Name, zoom: 2.2f);
                 effect.DestroyNow();
                 game.Wait(1);
             }
@@ -71,9 +72,13 @@ public sealed class EffectShots : IShotSet
     private static SceneObject Film(Studio studio, TestGame game, Take take)
     {
         var effect = Scene.Instantiate(take.Template);
-        effect.Rotation = Quat.Yaw(60);
+        effect.Rotation = Quat.Yaw(70);
+        if (take.Name is nameof(PoolType.AtkCircle) or nameof(PoolType.TargetMark))
+            effect.LocalScale = Vec3.One * 5;
         effect.Position = effect.Forward * (take.IsMoving ? 2 - FilmedFrames * Speed : -take.Lead);
         Scene.Find("Figure")?.Position = take.IsMoving ? effect.Forward * -3 : effect.Position;
+        if (take.Name is "stun" or "silence" or ['H', 'i', 't', ..])
+            effect.Position += Vec3.Up * (take.Name[0] == 'H' ? Fx.Chest : 2.2f);
         if (!take.IsMoving)
             game.Wait(take.Moment);
         for (var i = 0; take.IsMoving && i < FilmedFrames; i++)

@@ -26,6 +26,8 @@ public sealed record Timeline
 /// <summary>Plays a timeline on a mesh each time it is activated. A solid cannot fade, so it shrinks.</summary>
 public sealed class EffectMotion : Behaviour
 {
+    private const float LongestFade = 0.35f;
+
     public Timeline Timeline = new();
     public Vec3 RestPosition;
     public float RestYaw;
@@ -52,7 +54,7 @@ public sealed class EffectMotion : Behaviour
 
         var progress = Math.Min(time / line.Arrival, 1);
         var toCome = 1 - (line.IsSteady ? progress : Motion.EaseOut(progress));
-        var strength = Math.Min((line.Seconds - time) / line.FadeOut, 1);
+        var strength = Math.Min((line.Seconds - time) / Math.Min(line.FadeOut, line.Seconds * LongestFade), 1);
         var isSolid = renderer.SharedMaterial.IsSolid;
         Node.LocalScale =
             (Vec3.One + (line.StartScale - Vec3.One) * toCome) * (isSolid ? Math.Max(strength, 0.01f) : 1);

@@ -11,7 +11,8 @@ public sealed partial record Fx
         var once = Struck(
             new()
             {
-                Life = 0.2f,
+                Life = 0.22f,
+                FadeOut = 0.35f,
                 Size = size * 0.6f,
                 Growth = 1.7f,
                 Color = Hues.Light,
@@ -193,6 +194,7 @@ public sealed partial record Fx
         Emit(
             Of(mote, size) with
             {
+                Velocity = Motes.IsPointed(mote) ? Vec3.Forward * -4 : Vec3.Zero,
                 Rate = rate,
                 Radius = Radius * 0.6f,
                 Speed = (0.3f, 1.2f),
@@ -248,7 +250,7 @@ public sealed partial record Fx
                 Life = float.MaxValue,
                 Size = size,
                 Spin = spin,
-                Color = Hues.Main,
+                Color = Hues.Main.Lighter(0.15f),
                 Glow = 0,
             },
             height
@@ -256,10 +258,10 @@ public sealed partial record Fx
 
     /// <summary>A ball of light with a hot core.</summary>
     public Fx Orb(float size, float height = 0) =>
-        Hold(EffectSprites.Glow, size * 2.6f, height)
-            .Hold(EffectSprites.Dot, size, height)
+        Hold(EffectSprites.Glow, size * 3.2f, height)
+            .Hold(EffectSprites.Dot, size * 1.3f, height)
             .In(Hues.Light)
-            .Hold(EffectSprites.Puff, size * 0.95f, height)
+            .Hold(EffectSprites.Puff, size * 1.2f, height)
             .In(Hues);
 
     /// <summary>One large picture that pops up at each strike.</summary>
@@ -319,26 +321,44 @@ public sealed partial record Fx
 
     private ParticleStyle Of(Sprite mote, float size)
     {
-        var (isPointed, isSmoke) = (Motes.IsPointed(mote), mote == Motes.Cloud);
+        var isPointed = Motes.IsPointed(mote);
         var tumbles = !isPointed && !Motes.IsUpright(mote);
-        return new()
+        var style = new ParticleStyle
         {
             Sprite = mote,
-            Size = (size * 0.75f, size * 1.2f),
-            Growth = isSmoke ? 1.6f : 0.65f,
-            Stretch =
-                mote == Motes.Streak ? 2.5f
-                : mote == Motes.Spike ? 1.5f
-                : 1,
+            Size = (size * 1.05f, size * 1.55f),
+            Growth = 0.65f,
             Facing = isPointed ? ParticleFacing.Flight : ParticleFacing.Camera,
             Angle = tumbles ? (0, 360) : 0,
             Spin = tumbles ? (-200, 200) : 0,
-            Color = isSmoke
-                ? Color.Lerp(Hues.Main, Hues.Light, 0.4f).WithAlpha(0.8f)
-                : Color.Lerp(Hues.Light, Hues.Main, 0.25f),
-            EndColor = Hues.Main.WithAlpha(isSmoke ? 0.5f : 1),
+            Color = Hues.Light,
+            EndColor = Color.Lerp(Hues.Light, Hues.Main, 0.85f),
             Glow = 0,
-            FadeOut = isSmoke ? 0.6f : 0.3f,
+            FadeOut = 0.3f,
         };
+        if (mote == Motes.Flame)
+            return style with
+            {
+                Sprite = Motes.FlameIn(Hues),
+                Color = Color.White,
+                EndColor = null,
+                Angle = (-15, 15),
+                Growth = 0.4f,
+            };
+        if (mote == Motes.Cloud)
+            return style with
+            {
+                Size = (size * 0.7f, size * 1.2f),
+                Growth = 1.6f,
+                Spin = (-60, 60),
+                Color = Hues.Light.WithAlpha(0.8f),
+                EndColor = Hues.Main.WithAlpha(0.7f),
+                FadeOut = 0.55f,
+            };
+        if (mote == Motes.Streak)
+            return style with { Size = (size * 0.4f, size * 0.8f), Stretch = 5 };
+        if (mote == Motes.Bolt)
+            return style with { EndColor = null };
+        return mote == Motes.Spike ? style with { Stretch = 1.5f } : style;
     }
 }

@@ -72,7 +72,7 @@ public sealed partial record Fx
     /// <summary>Blades that circle along the edge.</summary>
     public Fx Whirl(int blades = 2, float speed = 800, float height = 0.7f)
     {
-        var arc = Sheets.Arc(Radius * 0.96f, 320f / blades, Radius * 0.32f, Hues);
+        var arc = Sheets.Arc(Radius * 0.88f, 300f / blades, Radius * (0.14f + 0.4f / blades), Hues);
         for (var i = 0; i < blades; i++)
             Draw(arc, Whole with { Spin = Vec3.Up * speed, StartScale = small }, height, i * 360f / blades);
         return this;
@@ -112,19 +112,36 @@ public sealed partial record Fx
     public Fx Lane() => Draw(Sheets.Lane(Length, Radius * 2, Hues), Whole with { StartScale = new(1, 1, 0.2f) });
 
     public Fx Thrust(float width = 0.6f) =>
-        Draw(Sheets.Lance(Length, Radius * 2 * width, Hues), Pulse with { StartScale = small, Arrival = 0.14f }, 0.7f);
+        Draw(
+            Sheets.Lance(Length, Radius * 2.6f * width, Hues),
+            Pulse with
+            {
+                StartScale = small,
+                Arrival = 0.14f,
+            },
+            0.45f
+        );
 
     public Fx Ray() =>
-        Draw(Sheets.Lance(Length, Radius * 2, Hues, taper: 0.2f), Whole with { StartScale = small }, 0.8f);
+        Draw(Sheets.Lance(Length, Radius * 2, Hues, taper: 0.2f), Whole with { StartScale = small }, 0.45f);
 
     public Fx Lightning(float thickness = 0.14f) =>
-        Draw(Sheets.Lightning(7, thickness, Hues), Pulse with { StartScale = new(2, 1, 2), Spin = Vec3.Up * 500 }, 0);
+        Draw(
+            Sheets.Lightning(6, thickness * 0.7f, Hues),
+            Pulse with
+            {
+                StartScale = new(1.6f, 1, 1.6f),
+                Spin = Vec3.Up * 500,
+            },
+            0
+        );
 
     /// <summary>A picture as wide as the circle, lying flat with its top ahead, at each strike.</summary>
     public Fx Stamp(Shape shape, float turn = 0, float height = 0.6f) =>
         Picture(
             shape,
-            Color.Lerp(Hues.Main, Hues.Light, 0.45f),
+            Hues,
+            1,
             Pulse with
             {
                 StartScale = Vec3.One * 0.4f,
@@ -136,31 +153,24 @@ public sealed partial record Fx
         );
 
     /// <summary>A picture that turns on the ground.</summary>
-    public Fx Sigil(Shape shape, float speed = 40, float alpha = 0.6f, float height = Floor) =>
-        Picture(
-            shape,
-            Color.Lerp(Hues.Main, Hues.Light, 0.5f).WithAlpha(alpha),
-            Whole with
-            {
-                StartScale = small,
-                Spin = Vec3.Up * speed,
-            },
-            height,
-            0
-        );
+    public Fx Sigil(Shape shape, float speed = 40, float alpha = 0.8f, float height = Floor) =>
+        Picture(shape, Hues, alpha, Whole with { StartScale = small, Spin = Vec3.Up * speed }, height, 0);
 
     public Fx Cracks() =>
-        Picture(
-            Shapes.Fractures,
-            Hues.Dark.WithAlpha(0.85f),
-            Pulse with
-            {
-                StartScale = small,
-                Arrival = 0.1f,
-            },
-            Floor / 2,
-            0
-        );
+        Scaled(0.9f)
+            .Picture(
+                Shapes.Fractures,
+                new(Hues.Dark.WithAlpha(0.5f), Hues.Main, Theme.Shadow),
+                0.85f,
+                Pulse with
+                {
+                    StartScale = small,
+                    Arrival = 0.1f,
+                },
+                Floor / 2,
+                0
+            )
+            .Sized(Radius);
 
     /// <summary>Props that shoot up in a ring at the edge, or all over the circle.</summary>
     public Fx Sprout(Prop prop, int count, float size = 1, bool isRing = true, float speed = 0) =>
@@ -207,10 +217,21 @@ public sealed partial record Fx
             size / 2
         );
 
-    private Fx Picture(Shape shape, Color color, Timeline timeline, float height, float turn)
+    private Fx Picture(Shape shape, Hues hues, float alpha, Timeline timeline, float height, float turn)
     {
-        var texture = IconArt.Bare(StampPixels, new Layer(shape, color.WithAlpha(1), 0.95f));
-        var material = new RenderMaterial(Shading.Alpha) { Texture = texture, Color = Color.White.WithAlpha(color.A) };
-        return Draw(new Mesh(mesh => mesh.Plane(Radius * 2, Radius * 2)), timeline, height, turn, material);
+        var texture = Surfaces.Picture(
+            StampPixels,
+            StampPixels,
+            0,
+            (canvas, whole) =>
+            {
+                var area = whole.Inset(StampPixels / 14);
+                shape.Draw(canvas, area, Brush.Solid(hues.Main).Stroke(12).Blur(5));
+                shape.Draw(canvas, area, Brush.Solid(Color.Lerp(hues.Main, hues.Dark, 0.4f)).Stroke(4));
+                shape.Draw(canvas, area, Brush.Vertical(area, hues.Light, hues.Light, hues.Main));
+            }
+        );
+        var material = new RenderMaterial(Shading.Alpha) { Texture = texture, Color = Color.White.WithAlpha(alpha) };
+        return Draw(new Mesh(mesh => mesh.Plane(Radius * 2.2f, Radius * 2.2f)), timeline, height, turn, material);
     }
 }

@@ -87,7 +87,15 @@ public sealed partial record Fx(SceneObject Root, Hues Hues, float Radius = 1)
         return this;
     }
 
-    public Fx Emit(ParticleStyle style, float height = Floor) => Add(new ParticleSystem { Style = style }, height);
+    public Fx Emit(ParticleStyle style, float height = Floor)
+    {
+        // The ground would cut a straight edge into a large picture that hangs too low.
+        var lowest =
+            style.Sprite == Motes.Cloud || style.Sprite == Motes.Burst
+                ? style.Size.High * 0.6f - Origin.Y
+                : float.MinValue;
+        return Add(new ParticleSystem { Style = style }, Math.Max(height, lowest));
+    }
 
     private Fx Solid(Action<MeshBuilder> recipe, Timeline timeline, float height = 0) =>
         Draw(new Mesh(recipe), timeline, height, material: solid);

@@ -1,3 +1,5 @@
+using SkiaSharp;
+using static Korvane.Content.Brush;
 using K = Material.Icons.MaterialIconKind;
 
 namespace Korvane.Content;
@@ -10,11 +12,13 @@ public static class Motes
 {
     private const float Size = 128;
 
+    private static readonly Dictionary<Hues, Sprite> flames = [];
+
     public static readonly Sprite Bat = Edged(K.Bat);
     public static readonly Sprite Bolt = Edged(K.LightningBolt);
     public static readonly Sprite Bubble = Edged(K.Circle);
     public static readonly Sprite Burst = Flat(Shapes.Burst);
-    public static readonly Sprite Cloud = EffectSprites.Cloud;
+    public static readonly Sprite Cloud = Edged(Shapes.Smoke, edge: 0.82f);
     public static readonly Sprite Cog = Edged(K.Cog);
     public static readonly Sprite Crescent = Edged(Shapes.Crescent);
     public static readonly Sprite Crest = Edged(Shapes.Crest);
@@ -23,8 +27,8 @@ public static class Motes
     public static readonly Sprite Drop = Edged(Shapes.Drop, turn: 180);
     public static readonly Sprite Feather = Edged(K.Feather);
     public static readonly Sprite Fist = Edged(Shapes.Fist);
-    public static readonly Sprite Flame = EffectSprites.Flame;
-    public static readonly Sprite Flower = Edged(K.FlowerPoppy);
+    public static readonly Sprite Flame = Edged(Shapes.Flame);
+    public static readonly Sprite Flower = Edged(Shapes.Blossom);
     public static readonly Sprite Leaf = Edged(Shapes.Petal);
     public static readonly Sprite Link = Edged(K.LinkVariant);
     public static readonly Sprite Mute = Edged(K.VolumeOff);
@@ -46,9 +50,38 @@ public static class Motes
     public static bool IsUpright(Sprite mote) =>
         new[] { Bat, Crest, Cross, Down, Fist, Flame, Mute, Note, Paw, Skull, Up, Bubble }.Contains(mote);
 
-    private static Sprite Edged(Shape shape, float turn = 0) =>
-        IconArt.Bare(Size, new Layer(shape, Color.White, 0.95f, Turn: turn));
+    /// <summary>A flame needs its core and its edge in different colours, which a tint cannot give.</summary>
+    public static Sprite FlameIn(Hues hues)
+    {
+        if (!flames.TryGetValue(hues, out var flame))
+            flames[hues] = flame = Surfaces.Picture(Size, Size, 0, (canvas, area) => PaintFlame(canvas, area, hues));
+        return flame;
+    }
+
+    private static void PaintFlame(SKCanvas canvas, SKRect area, Hues hues)
+    {
+        Shape flame = Shapes.Flame;
+        flame.Draw(canvas, area, Vertical(area, Color.Lerp(hues.Main, hues.Dark, 0.3f), hues.Main, hues.Main));
+        flame.Draw(
+            canvas,
+            area.Inset(Size * 0.2f).Down(Size * 0.15f),
+            Vertical(area, hues.Main, hues.Light, hues.Light.Lighter(0.6f))
+        );
+    }
+
+    private static Sprite Edged(Shape shape, float turn = 0, float edge = 0.42f) =>
+        Surfaces.Picture(
+            Size,
+            Size,
+            0,
+            (canvas, whole) =>
+            {
+                var area = whole.Inset(Size / 20);
+                shape.Draw(canvas, area, Solid(new(edge, edge, edge)).Stroke(Size / 14), turn);
+                shape.Draw(canvas, area, Vertical(area, Color.White, Color.White, Color.White.Darker(0.15f)), turn);
+            }
+        );
 
     private static Sprite Flat(Shape shape) =>
-        Surfaces.Picture(Size, Size, 0, (canvas, area) => shape.Draw(canvas, area, Brush.Solid(Color.White)));
+        Surfaces.Picture(Size, Size, 0, (canvas, area) => shape.Draw(canvas, area, Solid(Color.White)));
 }

@@ -47,14 +47,15 @@ public static class Props
         mesh.Lathe(5, (0.45f, 0), (0.3f, 0.7f), (0, 1.5f))
             .Roughen(0.07f)
             .Flat()
-            .Paint(Stone.Shade(0.35f), Color.Lerp(Stone, hues.Light, 0.5f))
+            .Paint(Stone.Shade(0.2f), Color.Lerp(Stone, hues.Light, 0.7f))
+            .Glow(0.25f)
             .Turn(x: 15);
 
     public static Part Crystal(MeshBuilder mesh, Hues hues) =>
         mesh.Lathe(5, (0.18f, 0), (0.3f, 0.7f), (0, 1.4f)).Flat().Paint(hues.Main, hues.Light).Glow(0.5f).Turn(x: 15);
 
     public static Part Root(MeshBuilder mesh, Hues hues) =>
-        Tendril(mesh).Paint(Bark, Color.Lerp(Bark, hues.Main, 0.6f));
+        Tendril(mesh).Paint(Bark, IconArt.Wood.Lighter(0.3f)).Glow(0.3f);
 
     public static Part Thorn(MeshBuilder mesh, Hues hues) =>
         mesh.Group(() =>
@@ -74,13 +75,13 @@ public static class Props
     public static Part Lantern(MeshBuilder mesh, Hues hues) =>
         mesh.Group(() =>
             {
-                mesh.Ball(0.36f, 8).Paint(hues.Main, hues.Light).Glow();
-                mesh.Cylinder(0.18f, 0.8f, 6).Move(0, -0.4f, 0).Paint(Theme.Ember);
+                mesh.Box(0.5f, 0.7f, 0.5f, 0.08f).Paint(Theme.Ember, Theme.Gold.Lighter(0.5f)).Glow();
+                mesh.Cone(0.34f, 0.3f, 4).Move(0, 0.35f, 0).Paint(hues.Dark);
             })
             .Move(0, 1.2f, 0);
 
     public static Part Plate(MeshBuilder mesh, Hues hues) =>
-        mesh.Box(0.9f, 0.9f, 0.16f, 0.06f).Paint(hues.Dark, hues.Main.Lighter(0.3f)).Turn(x: -20).Move(0, 0.9f, 0);
+        mesh.Box(0.9f, 0.9f, 0.16f, 0.06f).Paint(hues.Main, hues.Light).Glow(0.4f).Turn(x: -20).Move(0, 0.9f, 0);
 
     private static Part Tendril(MeshBuilder mesh) =>
         mesh.Limb(

@@ -5,7 +5,7 @@ public static class Sheets
 {
     private const int Sides = 48;
     private const int ArcSteps = 20;
-    private const float GlowWidth = 1.4f;
+    private const float GlowWidth = 1.1f;
 
     /// <summary>A bright line on the edge of a circle, with a glow inside it.</summary>
     public static Mesh Rim(float radius, Hues hues, float fill = 0, float line = 0.1f) =>
@@ -18,9 +18,10 @@ public static class Sheets
                 (radius - line * 2, hues.Main.WithAlpha(0.5f)),
                 (radius - line * 1.5f, hues.Light),
                 (radius - line * 0.7f, hues.Light),
-                (radius - line * 0.3f, hues.Main),
-                (radius, hues.Dark.WithAlpha(0.7f)),
-                (radius + line * 0.5f, hues.Dark.WithAlpha(0)),
+                (radius - line * 0.55f, hues.Main),
+                (radius - line * 0.1f, hues.Main),
+                (radius, hues.Dark.WithAlpha(0.85f)),
+                (radius + line * 0.9f, hues.Dark.WithAlpha(0)),
             ]
         );
 
@@ -31,7 +32,8 @@ public static class Sheets
             (u, v) =>
                 Polar((u - 0.5f) * degrees, radius - v * thickness * MathF.Sin(u * u * MathF.PI * 0.85f + u * 0.47f)),
             [
-                (-0.07f, hues.Dark.WithAlpha(0.6f)),
+                (-0.1f, hues.Dark.WithAlpha(0.3f)),
+                (-0.03f, hues.Dark.WithAlpha(0.8f)),
                 (0, hues.Light),
                 (0.2f, hues.Light),
                 (0.3f, hues.Main),
@@ -111,11 +113,15 @@ public static class Sheets
     public static Mesh Lightning(float height, float thickness, Hues hues) =>
         new(mesh =>
         {
-            float[] kinks = [0, 0.35f, -0.3f, 0.5f, -0.2f, 0.6f, 0];
+            float[] kinks = [0, 0.25f, -0.25f, 0.3f, -0.35f, -0.2f, 0.45f, -0.3f, 0.2f];
             foreach (var (width, color) in new[] { (2.2f, hues.Main.WithAlpha(0.45f)), (1, hues.Light) })
             {
                 var joints = kinks.Select(
-                    (x, i) => (new Vec3(x, height * i / (kinks.Length - 1), -x), thickness * width * (0.4f + i * 0.15f))
+                    (x, i) =>
+                        (
+                            new Vec3(x, height * i / (kinks.Length - 1), i == 0 ? 0 : kinks[^i]),
+                            thickness * width * (0.4f + i * 0.12f)
+                        )
                 );
                 mesh.Limb(4, [.. joints]).Paint(color);
             }

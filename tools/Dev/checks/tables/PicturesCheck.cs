@@ -18,6 +18,8 @@ public sealed class PicturesCheck : IContentCheck
             check.Asset<Sprite>(BundleName.skilltag, row.imageName);
         foreach (var (row, check) in findings.Rows(new DicAvatarBox()))
             check.Asset<SceneObject>(BundleName.avatorbox, $"avatorbox_{row.id}", nameof(row.id));
+        foreach (var (row, check) in findings.Rows(new DictSpellType()).Where(pair => pair.Row.show != 0))
+            check.Asset<Sprite>(BundleName.bufficon, $"Buff_{row.id}", nameof(row.show));
     }
 
     private static void CheckUnit(HeroInfo row, RowChecker check)
