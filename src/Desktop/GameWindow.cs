@@ -41,6 +41,7 @@ public sealed unsafe class GameWindow : IDisposable
         using var sound = SoundOutput.TryOpen();
         var pacer = new FramePacer();
         var pump = () => input.Pump(Box);
+        var shownScene = "";
         Input.ReadClipboard = Raylib.GetClipboardText_;
         while (!input.IsClosing && !Device.IsQuitting)
         {
@@ -53,6 +54,8 @@ public sealed unsafe class GameWindow : IDisposable
             if (isMinimised)
                 continue;
             Draw();
+            if (shownScene != Scene.Name)
+                Log.Info($"Showing {shownScene = Scene.Name}");
             if (Gl.IsSoftware)
                 smoothing.Observe(Scene.Name, pacer.Load);
         }

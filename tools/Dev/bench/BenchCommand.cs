@@ -9,6 +9,10 @@ internal sealed class BenchReport
     public double meanStepMs;
     public double p99StepMs;
     public long bytesPerStep;
+    public double fps;
+    public double longestFrameMs;
+    public double startSeconds;
+    public double peakMegabytes;
 }
 
 internal sealed class BenchCommand : IDevCommand
@@ -27,6 +31,11 @@ internal sealed class BenchCommand : IDevCommand
         {
             var (report, verdict) = (new BenchReport(), new Verdict());
             MeasureSteps(report, verdict);
+            if (!given.GetValue(stepsOnly))
+            {
+                WindowBench.MeasureStart(report, verdict);
+                WindowBench.MeasureFight(report, verdict);
+            }
             Console.WriteLine(JsonRecords.Write(report));
             return verdict.Passed ? 0 : 1;
         });

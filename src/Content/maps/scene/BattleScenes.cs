@@ -19,7 +19,9 @@ public sealed class BattleScenes : IContentPack
                     () => map.NavMesh.Prepare(Navigation.AllAreas),
                     () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Blue)),
                     () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Red)),
-                    .. ContentOptions.WithViews ? MapScenery.Of(map).Preparations : [],
+                    .. ContentOptions.WithViews
+                        ? MapScenery.Of(map).Preparations.Concat(BattleWarmup.Preparations())
+                        : [],
                 ],
         };
 }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Korvane.App;
+using Korvane.Desktop;
+
+namespace Korvane.Dev;
+
+internal static class WindowBench
+{
+    private const float MarchSeconds = 30;
+    private const float FightSeconds = 20;
+    private const int FightLevel = 8;
+    private const int LongestFrameMs = 100;
+
+    private static readonly TimeSpan startLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>From starting the built program on an empty data folder until it has drawn the login window.</summary>
+    public static void MeasureStart(BenchReport report, Verdict verdict)
+    {
+        var data = Directory.CreateTempSubdirectory("korvane-").FullName;
+        var watch = Stopwatch.StartNew();
+        using (var game = Process.Start(DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location, "--data", data)))
+        {
+            while (game is { HasExited: false } && watch.Elapsed < startLimit && !HasShownLogin(data))
+                Thread.Sleep(10);
+            report.startSeconds = Math.Round(watch.Elapsed.TotalSeconds, 2);
+            game?.Kill();
+            game?.WaitForExit();
+        }
+        verdict.Expect(
+            HasShownLogin(data) && report.startSeconds < 3,
+            $"{report.startSeconds} s to the login window (under 3)"
+        );
+        Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>All ten robots and two waves on one screen, at 1280x720, as fast as the frames come.</summary>
+    public static void MeasureFight(BenchReport report, Verdict verdict)
+    {
+        // Where drawing is done in software, the game settles on unsmoothed edges by itself.
+        using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight)
+        {
+            SmoothEdges = false,
+        };
+        using var match = TestBattle.Live(new BattleSetup { Language = Languages.EN });
+        LoadAsThePlayerDoes(window, match);
+
+        var march = Film(window, match, MarchSeconds, () => { });
+        var heroes = match.Battle.userList.Select((_, seat) => seat).ToList();
+        foreach (var hero in heroes.Select(match.Unit))
+            match
+                .LevelTo(hero, FightLevel)
+                .Place(hero, match.Middle + new Vec3(-hero.camp.Advance() * 3, 0, hero.uid % 5 - 2));
+        // Kept healthy, so that nobody dies or flees.
+        var fight = Film(
+            window,
+            match,
+            FightSeconds,
+            () => heroes.ForEach(seat => match.Unit(seat).SetHp(int.MaxValue))
+        );
+
+        report.fps = Math.Round(1000 / fight.Average(), 1);
+        report.longestFrameMs = Math.Round(march.Concat(fight).Max(), 1);
+        report.peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 >> 20;
+        verdict.Expect(
+            report.fps >= Clock.DefaultFrameRate,
+            $"{report.fps} frames a second in a team fight, with {window.Triangles} triangles (at least {Clock.DefaultFrameRate})"
+        );
+        verdict.Expect(
+            report.longestFrameMs < LongestFrameMs,
+            $"{report.longestFrameMs} ms for the longest frame of the battle (under {LongestFrameMs})"
+        );
+        verdict.Expect(report.peakMegabytes < 600, $"{report.peakMegabytes} MB at the peak (under 600)");
+    }
+
+    private static void LoadAsThePlayerDoes(GameWindow window, TestBattle match)
+    {
+        window.Attach();
+        var load = Scene.LoadAsync(match.Setup.SceneName);
+        load.AllowActivation = false;
+        while (load.Progress < SceneLoad.Ready || !Warmup.IsDone)
+            Film(window, match, TestGame.FrameSeconds, () => { });
+        match.Begin(match.Setup).Battle.Enabled = true;
+        // The first frames of a scene lie behind the loading screen.
+        Film(window, match, 3 * TestGame.FrameSeconds, () => { });
+    }
+
+    private static List<double> Film(GameWindow window, TestBattle match, float seconds, Action beforeFrame)
+    {
+        List<double> milliseconds = [];
+        while (milliseconds.Count * TestGame.FrameSeconds < seconds)
+        {
+            beforeFrame();
+            var start = Stopwatch.GetTimestamp();
+            match.Game.Tick();
+            window.Draw();
+            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return milliseconds;
+    }
+
+    private static bool HasShownLogin(string data)
+    {
+        var path = Path.Combine(data, "korvane.log");
+        if (!File.Exists(path))
+            return false;
+        using var log = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return log.ReadToEnd().Contains($"Showing {SceneType.MainScene}");
+    }
+}
