@@ -48,7 +48,14 @@ public sealed class CampLivery : Behaviour
 
 public sealed partial class PlayerUnits
 {
-    static partial void AddViews(Hero unit, int skinId) => UnitViews.Add(unit, Creatures.Body(unit, skinId));
+    static partial void AddViews(Hero unit, int skinId)
+    {
+        UnitViews.Add(unit, Creatures.Body(unit, skinId));
+        if (DictSkillShowConfiguration.GetInfo(skinId) is { } preview)
+            unit.Node.Require<EntityView>().SkillPrefabs = unit.Node.Require<PrefabsReferent>().SkillPrefabs[
+                preview.skillNum
+            ];
+    }
 }
 
 public sealed partial class Soldiers

@@ -6,8 +6,9 @@ namespace Korvane.Dev;
 public sealed class CreatureShots : IShotSet
 {
     private const int PerPage = 18;
+    private const int Tortoise = 36;
     private const int StripFrames = 4;
-    private const int CrowdColumns = 9;
+    private const int CrowdColumns = 10;
 
     // One of each body plan.
     private static readonly int[] dancers = [10000, 10001, 1, 23, 31, 8, 21, 26];
@@ -15,7 +16,7 @@ public sealed class CreatureShots : IShotSet
 
     private static IEnumerable<(int Unit, int Skin)> Everyone =>
         [
-            .. Roster.All.Select(unit => (unit.Id, unit.Id)),
+            .. Roster.All.Where(unit => unit.Id != DictHero.BossFormId).Select(unit => (unit.Id, unit.Id)),
             .. Skins.Select(skin => (skin.monsterId, skin.id)),
             .. Npcs.Where(id => Assets.Has<SceneObject>(BundleName.monsterroot, UnitKit.TemplateName(id)))
                 .Select(id => (id, id)),
@@ -27,6 +28,7 @@ public sealed class CreatureShots : IShotSet
     public void Shoot(Studio studio)
     {
         ShootLarge(studio);
+        ShootProps(studio);
         ShootCrowd(studio);
         foreach (var (page, units) in dancers.Chunk(dancers.Length / 2).Index())
             ShootStrips(studio, $"creatures-motion-{page + 1}", units);
@@ -43,10 +45,27 @@ public sealed class CreatureShots : IShotSet
             {
                 var body = Pose(unit, skin);
                 game.Tick(2);
-                var triangles = Body(unit, skin).GetInChildren<ModelRenderer>(true)?.Mesh?.Build().Indices.Length / 3;
-                sheet.AddView($"{unit} / {skin}: {triangles} triangles in battle");
+                var triangles = body.GetInChildren<ModelRenderer>()?.Mesh?.Build().Indices.Length / 3;
+                sheet.AddView($"{unit} / {skin}: {triangles} triangles");
                 body.DestroyNow();
             }
+        }
+    }
+
+    private static void ShootProps(Studio studio)
+    {
+        var game = StartCloseUp(studio, distance: 6.6f);
+        using var sheet = studio.Sheet("creatures-props", 3, 320, 340);
+        var puppet = Scene.Add(Creatures.Puppet());
+        game.Tick();
+        sheet.AddView("puppet");
+        puppet.DestroyNow();
+        foreach (var gem in Pose(Tortoise, Tortoise).Child("Root_base/weapon").Children)
+        {
+            gem.SetActive(true);
+            game.Tick();
+            sheet.AddView($"{gem.Name} gem");
+            gem.SetActive(false);
         }
     }
 
@@ -54,17 +73,17 @@ public sealed class CreatureShots : IShotSet
     {
         var game = studio.Start(width: 1920, height: 1080);
         var camera = Scene.Create("Camera").With(new Camera { FieldOfView = 40, Background = Color.Hex(0x6FA555) });
-        (camera.Position, camera.LocalEulerAngles) = (new(0, 21, 16.5f), new(55, 180, 0));
+        (camera.Position, camera.LocalEulerAngles) = (new(0, 24, 14), new(55, 180, 0));
         foreach (var (i, (unit, skin)) in Everyone.Index())
         {
             var body = Body(unit, skin);
-            body.LocalPosition = new(10.8f - i % CrowdColumns * 2.7f, 0, 8 - i / CrowdColumns * 2.9f);
+            body.LocalPosition = new(13.5f - i % CrowdColumns * 3f, 0, 6 - i / CrowdColumns * 3.2f);
             body.LocalRotation = Quat.Yaw(i % 4 * 50 - 50);
-            // They never start, so they keep their battle meshes.
+
             Scene.Add(body);
         }
-        studio.Shot("creatures-battle");
         game.Tick();
+        studio.Shot("creatures-battle");
     }
 
     private static void ShootStrips(Studio studio, string name, int[] units)

@@ -111,11 +111,11 @@ internal static class Diorama
     private static SceneObject Unit(int number)
     {
         var dice = new Dice(number);
-        var unit = SampleModel.Create(number % 2 == 0 ? ally : enemy, outline: number < Heroes ? 1.5f : 0);
-        unit.Require<ModelRenderer>().Mesh = SampleModel.Mesh;
+        var unit = Creatures.Body(UnitKit.Template(number < Heroes ? Roster.All[number].Id : NpcIds.MeleeSoldier));
+        unit.GetInChildren<ModelRenderer>(includeInactive: true)?.Material.CampColor = number % 2 == 0 ? ally : enemy;
         unit.LocalPosition = Quat.Yaw(number * 137.5f) * Vec3.Forward * MathF.Sqrt(number) - new Vec3(1.5f, 0, 1.5f);
         unit.LocalRotation = Quat.Yaw(dice.Between(-60, 150));
-        unit.LocalScale *= number < Heroes ? 1 : 0.65f;
+
         unit.Require<Animator>().Play(number % 3 == 0 ? "Idle" : "Run");
         return number % 5 != 0
             ? unit

@@ -98,7 +98,7 @@ public sealed class EffectShots : IShotSet
         Scene.Add(
             new SceneObject("Grass").With(new MeshRenderer { Mesh = grass, SharedMaterial = new(Shading.Ground) })
         );
-        Scene.Add(new SceneObject("Figure").With(SampleModel.Create()));
+        Scene.Add(new SceneObject("Figure").With(Creatures.Statue(Roster.All[0].Id)));
     }
 
     private sealed record Take(string Name, SceneObject Template, float Moment, bool IsMoving, float Lead = 0);

@@ -5,9 +5,9 @@ namespace Korvane.Content;
 /// <summary>The animated bodies of everything that walks.</summary>
 public static class Creatures
 {
-    private const string BodyName = "Body";
     private const string ModelName = "Root_base";
     private const float OutlineWidth = 1.4f;
+    private const float SoldierOutlineWidth = 1;
     private const float ShadowShare = 1.3f;
     private const float PuppetHeight = 1.5f;
 
@@ -38,14 +38,14 @@ public static class Creatures
     private static SceneObject Assemble(Figure figure, Entity? unit, float height, float radius)
     {
         var scale = height / Figure.Height;
-        var outline = unit is { entityType: EntityType.Soldier } ? 0 : OutlineWidth;
+        var outline = unit is { entityType: EntityType.Soldier } ? SoldierOutlineWidth : OutlineWidth;
         var model = new ModelRenderer
         {
             Mesh = figure.Mesh,
             SharedMaterial = new() { CampColor = Theme.Ally, Outline = outline },
             ShadowRadius = radius * ShadowShare / scale,
         };
-        return new SceneObject(BodyName)
+        return new SceneObject(UnitViews.BodyName)
             .With(new Animator { Animations = new Choreography(figure.Creature, unit).Build() })
             .With(new SceneObject(ModelName) { LocalScale = Vec3.One * scale }.With(model));
     }
@@ -57,7 +57,7 @@ public static class Creatures
 
         protected override void OnStart()
         {
-            if (Node.GetInParents<Entity>()?.parent is null)
+            if (Node.GetInParents<Entity>() is { parent: null })
                 Node.Require<ModelRenderer>().Mesh = Mesh;
         }
     }

@@ -24,7 +24,7 @@ public sealed class Gallery : IContentPack
     private static SceneObject[] Build()
     {
         var camera = new Camera { Orthographic = true, OrthographicSize = 2.7f };
-        var model = SampleModel.Create();
+        var model = Creatures.Statue(Roster.All[0].Id);
         (model.LocalPosition, model.LocalEulerAngles) = (new Vec3(0, -1.1f, 96), new Vec3(-8, 200, 0));
         var page = Scripted<GalleryPage>(page =>
             Window(
@@ -97,7 +97,7 @@ public sealed class Gallery : IContentPack
                 Display("Victory", "Victory").Centred(),
                 Body("Motto", "为了荣耀，前进！").Outlined().Centred(),
                 VerticalSpacer(),
-                Bubble("Plate", Heading("Name", "Fox Squire 狐侍").OneLine()).BeforeModels().At(Anchor.Bottom, y: 160),
+                Bubble("Plate", Heading("Name", "Brenna 布蕾娜").OneLine()).BeforeModels().At(Anchor.Bottom, y: 160),
                 Row(
                         RoundButton("Attack", MaterialIconKind.Sword, 112),
                         RoundButton("Skill")

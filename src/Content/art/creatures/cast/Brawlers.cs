@@ -7,7 +7,7 @@ internal sealed class Ursk : Humanoid
 {
     public override Gait Gait => Gait.Stomper;
     public override Move[] Attacks => [Move.Slash, Move.LeftSlash, Move.Smash];
-    public override Move[] Casts => [Move.Slash, Move.Rally, Move.Smash];
+    public override Move[] Casts => [Move.Rally, Move.Slash, Move.Flurry];
 
     protected override void Sculpt()
     {
@@ -52,7 +52,7 @@ internal sealed class Ursk : Humanoid
 internal sealed class Tumtum : Humanoid
 {
     public override Move[] Attacks => [Move.Slash, Move.LeftSlash, Move.Smash];
-    public override Move[] Casts => [Move.Smash, Move.Rally, Move.Flurry];
+    public override Move[] Casts => [Move.Leap, Move.Smash, Move.Rally];
 
     protected override void Sculpt()
     {
@@ -87,12 +87,12 @@ internal sealed class Tumtum : Humanoid
             {
                 FrogFace(Main, Second, Amber, Gaze.Wide);
                 At(
-                    (0, 42, -16),
-                    (-24, 0, 8),
+                    (0, 34, -18),
+                    (-16, 0, 8),
                     () =>
                     {
-                        Lathe(Main.Darker(0.25f), (0, 0), (54, -3), (56, 3), (0, 10));
-                        Leaf(Rose, (0, 8, 0), (0, 32, 20), 9, (0, 1, -1)).Around(5).Paint(Rose, Snow);
+                        Lathe(Color.Hex(0x1F8A78), (0, 0), (48, -3), (50, 3), (0, 10));
+                        Leaf(Rose, (0, 8, 0), (0, 36, 30), 12, (0, 1, -1)).Around(5).Paint(Ruby, Rose.Lighter(0.5f));
                     }
                 );
             }
@@ -111,7 +111,7 @@ internal sealed class Karrow : Humanoid
         Spot(Second, 0, 0, 36, 60);
         Fan(3, k => Streak(Second.Darker(0.3f), 1.6f, (-32, 14 + 15 * k), (0, 10 + 15 * k), (32, 14 + 15 * k)));
         Belt(Ink, Gold, 34);
-        Drape(Accent, (24, 122), (49, 26), 265, 14);
+        Drape(Accent, (30, 122), (52, 26), 265, 14);
         Legs(Main, Ink, 18, 12, 20);
         Shoulders((36, 110, 0), (60, 70, 18));
         OnArms(() =>

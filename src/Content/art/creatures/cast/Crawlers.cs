@@ -52,20 +52,21 @@ internal class Ironshell : Insect
 {
     protected override void Sculpt()
     {
-        Legs(Main.Darker(0.35f), 78, 9);
-        Mass(Main, (0, 72, -26), (56, 48, 62));
+        Legs(Main.Darker(0.2f), 70, 11, height: 36);
+        Mass(Main.Lighter(0.12f), (0, 72, -26), (56, 52, 62));
         Streak(Accent, 2.5f, (180, -10), (180, 30), (180, 60), (180, 110));
         Both(() => Fan(3, k => Spot(Second, 112 + 34 * k, 28, 9, 11)));
-        Ring(Second, 0, 55, 6).Scale(1, 1, 1.1f).Move(0, 60, -26);
-        Ball(Second, (0, 84, 26), (44, 36, 28));
+        Ring(Accent, 0, 55, 6).Scale(1, 1, 1.1f).Move(0, 60, -26);
+        Ball(Main, (0, 86, 26), (44, 36, 28));
         Spike(Accent, (30, 102, 24), (56, 132, 24), 10).Mirror();
         Head(
-            (0, 68, 62),
-            0.78f,
+            (0, 74, 62),
+            0.88f,
             () =>
             {
-                Skull(Main.Lighter(0.1f));
-                Eyes(Accent, Gaze.Fierce, 31, 0);
+                Skull(Second);
+                Cap(Main, (47, 43, 43), 64, 110, 125);
+                Eyes(Accent, Gaze.Fierce, 29, -2, 1.05f);
                 Smile(-32, 14, -3);
                 Horn();
             }

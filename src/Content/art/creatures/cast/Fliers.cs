@@ -66,8 +66,6 @@ internal sealed class Vesperine : Bird
 /// <summary>A round owl chick with a crown of icicles and a long scarf.</summary>
 internal sealed class Rimeling : Bird
 {
-    public override Move[] Casts => [Move.Cast, Move.Smash, Move.Rally];
-
     protected override void Sculpt()
     {
         Mass(Main, (0, 54, 0), (48, 46, 44));
@@ -189,7 +187,8 @@ internal sealed class Cindrel : Bird
         Mass(Main, (0, 76, 0), (27, 34, 29));
         Spot(Second, 0, 0, 42, 48).Glow(0.4f);
         Legs(Accent, 11, 48);
-        FeatherWings(Main, Second, (18, 94, -2), 88, 32);
+        Tuft(Main, (12, 66, 0), (11, 22, 2), 11).Mirror();
+        FeatherWings(Main, Second, (18, 94, -2), 84, 24);
         Tail(
             (0, 62, -22),
             () =>
@@ -219,8 +218,8 @@ internal sealed class Cindrel : Bird
                 Skull(Main);
                 Spot(Second, 26, -4, 28, 27).Mirror();
                 Eyes(Accent, Gaze.Keen, 29, 2);
-                Beak(Accent, 22, 9, 5);
-                CheekFur(Accent, 20);
+                Beak(Ivory, 22, 9, 5);
+                CheekFur(Main, 20);
                 Fan(3, k => Flame(Main, (10 * k, 22, 10), (30 * k, 96 - 26 * k * k, -18), 15));
             }
         );
@@ -234,6 +233,8 @@ internal class Eagle : Bird
     public override Move[] Casts => [Move.Cast, Move.Cast, Move.Rally];
 
     protected virtual float HeadSize => 0.8f;
+    protected virtual float Span => 112;
+    protected virtual Color WingTips => Color.Lerp(Main, Accent, 0.8f);
 
     protected override void Sculpt()
     {
@@ -261,8 +262,9 @@ internal class Eagle : Bird
             0,
             () =>
             {
-                Ball(Main, (0, 78, -4), (35, 44, 36));
-                FeatherWings(Main, Color.Lerp(Main, Accent, 0.65f), (24, 106, -4), HeadSize > 1 ? 72 : 112, 30);
+                Ball(Main, (0, 80, -4), (38, 44, 38));
+                Tuft(Main, (19, 72, 0), (17, 14, 3), 16).Mirror();
+                FeatherWings(Main, WingTips, (24, 106, -4), Span, 24);
                 Tail((0, 56, -28), () => Fan(3, k => Leaf(Second, (0, 58, -24), (30 * k, 34, -92), 15, (0, 1, 0))));
             }
         );
@@ -271,7 +273,9 @@ internal class Eagle : Bird
 /// <summary>The eagle's chick, which marches with the camp that beat its parent.</summary>
 internal sealed class Fledgling : Eagle
 {
-    protected override float HeadSize => 1.05f;
+    protected override float HeadSize => 0.95f;
+    protected override float Span => 84;
+    protected override Color WingTips => Snow;
 
     protected override Part Plumage() => base.Plumage().Camp();
 }

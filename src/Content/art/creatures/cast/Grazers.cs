@@ -12,8 +12,8 @@ internal sealed class Rhammok : FourLegged
     {
         Ball(Main, (0, 84, -14), (36, 38, 50));
         Both(() => Fan(3, k => Ball(Main, (27, 84 - 8 * k * k, 32 * k - 12), 24).Paint(Second.Lighter(0.6f), Snow)));
-        Fan(2, k => Ball(Snow, (0, 112, 20 * k - 18), 23));
-        Ball(Main, (0, 76, 40), 25);
+        Ball(Snow, (0, 110, -20), (24, 22, 34));
+        Tuft(Main, (0, 104, 36), (0, 44, 46), 24);
         Legs(Second, Ink, 20, 8, 58);
         Tail((0, 92, -60), () => Bolt(Accent, 50).Put((0, 92, -62), (-40, 90, 0)));
         Head(

@@ -92,11 +92,11 @@ internal sealed class Wrenlow : Humanoid
         Rod(Second, (-8, 66, -30), (26, 118, -34), 9);
         Fan(3, k => Leaf(Snow, (24, 114, -34), (42 + 8 * k, 140 - 6 * k, -36), 5, (0, 0, 1)));
         Head((0, 142, 2), 0.95f, Features);
-        HoldLeft((6, -55, 14), Bow);
+        HoldLeft((8, 0, 20), () => At((-4, 0, 6), (0, -50, 0), 1.1f, Bow));
     }
 
     private void Plume(float k) =>
-        Leaf(k * k == 0.25f ? Accent : Main, (10 * k, 108, -14), (40 * k, 26, -44 + 18 * k * k), 14, (k, 0.3f, -1));
+        Leaf(k * k == 0.25f ? Second : Accent, (10 * k, 108, -14), (40 * k, 26, -44 + 18 * k * k), 14, (k, 0.3f, -1));
 
     private void Features()
     {
@@ -106,7 +106,18 @@ internal sealed class Wrenlow : Humanoid
         Blush(pitch: -27);
         Cap(IsVariant ? Ivory : Leather, (45, 41, 42), 78, 110, 110, fringe: 14);
         Cap(Main, (53, 50, 51), 56, 135, 150).Move(0, 0, -3);
-        Tuft(Main, (0, 14, -14), (0, 22, -88), 28);
+        Tuft(Main, (0, 14, -14), (0, 22, -80), 26);
+        Fan(
+            3,
+            k =>
+                Leaf(
+                    Accent,
+                    Xyz.Polar(0, 72 + 28 * k, 49),
+                    Xyz.Polar(0, 112 + 26 * k, 68),
+                    14,
+                    Xyz.Polar(0, 88 + 28 * k, 1)
+                )
+        );
         Tuft(IsVariant ? Ivory : Leather, (32, -14, 22), (30, -56, 28), 8).Mirror();
         if (IsVariant)
         {
@@ -209,8 +220,9 @@ internal sealed class Oriel : Spirit
     {
         var hair = IsVariant ? Accent : Second;
         Skull(Tan.Lighter(0.2f));
-        Eyes(Main, Gaze.Keen, pitch: -7);
-        Grin(-30, 8, 9);
+        Eyes(Main, Gaze.Wide, pitch: -7);
+        Smile(-34, 9);
+        Blush(pitch: -27);
         Spot(Main, 0, 14, 3.5f, 6).Glow();
         Cap(hair, (48, 44, 45), 62, 118, 135, fringe: 9);
         Curve(hair, (40, 20, -10, 13), (62, 4, -16, 16), (60, -34, -18, 11), (76, -56, -14, 2))
@@ -261,11 +273,11 @@ internal sealed class Hadrik : Humanoid
         On(Bones.LeftArm, 0, () => At((-50, 108, 0), (0, 0, 24), Bell));
         Head((0, 152, 10), 0.78f, IsVariant ? DivingHelmet : Features);
         Hold(
-            (24, 0, -16),
+            (26, 0, -24),
             () =>
             {
                 Rod(Wood, (0, -30, 0), (0, 84, 0), 5);
-                At((-22, 92, 0), (0, 0, -90), Bell);
+                At((0, 66, 0), 0, 1.15f, Bell);
             }
         );
     }

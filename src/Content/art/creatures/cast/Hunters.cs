@@ -25,7 +25,7 @@ internal class Wolf : FourLegged
         Spot(Second, 0, 52, 17, 46);
         Eyes(Accent, IsVariant ? Gaze.Wide : Gaze.Fierce, 30, 8, 0.92f);
         Markings();
-        Ears(Second, Rose, (22, 22, -6), (40, 76, -8), 17);
+        Ears(Second, Ivory, (22, 16, -6), (42, 68, -8), 20);
         CheekFur(Ivory);
         Muzzle(Ivory, Ink, 19, 29, 7);
         Fangs((11, -24, 48));
@@ -53,17 +53,10 @@ internal sealed class Gnashel : Wolf
     }
 }
 
-/// <summary>A cat's build and face, with tufted ears.</summary>
+/// <summary>Fights with its paws.</summary>
 internal abstract class Feline : FourLegged
 {
     public override Move[] Attacks => [Move.Slash, Move.LeftSlash, Move.Smash];
-
-    protected void CatFace(Color fur, Color chin, Color inner)
-    {
-        Ears(fur, inner, (22, 20, -4), (46, 78, -4), 19);
-        CheekFur(fur, 22);
-        Muzzle(chin, inner, 15, 14, 4);
-    }
 }
 
 /// <summary>A black lynx that trails off into two tails of smoke.</summary>
@@ -102,7 +95,9 @@ internal sealed class Nyxa : Feline
                 Eyes(Accent, Gaze.Keen, 29, 0, 1.05f);
                 Streak(Accent, 4, (-13, 48), (-10, 35), (0, 30), (10, 35), (13, 48)).Glow();
                 On(Bones.Ear, (22, 20, -4), () => Flame(Second, (43, 68, -4), (52, 98, -6), 5)).Mirror();
-                CatFace(fur, fur.Lighter(0.3f), Second);
+                Ears(fur, Second, (22, 20, -4), (46, 78, -4), 19);
+                CheekFur(fur, 22);
+                Muzzle(fur.Lighter(0.3f), Second, 15, 14, 4);
             }
         );
     }

@@ -29,11 +29,12 @@ internal sealed class Morrel : Spirit
     {
         Skull(Second);
         Eyes(Main, Gaze.Wide, pitch: -6);
-        Grin(-29, 9, 10);
+        Grin(-28, 11, 13);
         Blush(pitch: -25);
+        Cap(Accent, (46, 41, 42), 72, 112, 120, fringe: 14);
         At(
-            (0, 42, -14),
-            (-20, 0, 0),
+            (0, 36, -12),
+            (-16, 0, 0),
             () =>
             {
                 Lathe(Second.Darker(0.15f), (0, -26), (72, -12));
@@ -60,11 +61,11 @@ internal sealed class Glimmoth : Spirit
     {
         Tuft(Main, (0, 104, 0), (0, 14, -22), 25).Paint(Accent, Main);
         Ball(Snow, (0, 102, 19), 13).Around(6);
-        Shoulders((20, 88, 6), (12, 84, 40));
+        Shoulders((20, 88, 6), (14, 58, 36));
         OnArms(() =>
-            Fan(2, k => Limb(Accent, (20, 80 + 9 * k, 6, 4), (28, 68 + 12 * k, 26, 4), (16, 62 + 12 * k, 40, 4)))
+            Fan(2, k => Limb(Accent, (20, 80 + 9 * k, 6, 4), (30, 62 + 10 * k, 18, 4), (16, 50 + 10 * k, 36, 4)))
         );
-        On(Bones.Floater, 0, () => At((0, 58, 46), 0, () => Lantern(Second, 19)));
+        Hold(0, () => At((-14, -12, 14), 0, () => Lantern(Second, 19)));
         Wings(
             (10, 96, -14),
             () =>
@@ -89,8 +90,24 @@ internal sealed class Glimmoth : Spirit
                 Smile(-32, 7);
                 Blush(50, -27);
                 Fan(3, k => Tuft(Main, (8 * k, 42, 8), (22 * k, 16, 42), 11));
-                Ears(Second, Amber, (10, 30, 6), (48, 96, 12), 14);
+                On(Bones.Ear, (10, 34, 8), Plume).Mirror();
             }
+        );
+    }
+
+    private void Plume()
+    {
+        Curve(Accent, (10, 34, 8, 2.5f), (24, 64, 12, 2), (58, 80, 12, 1.5f));
+        Fan(
+            4,
+            k =>
+                Leaf(
+                    Amber,
+                    (37 + 17 * k, 73 + 10 * k - 3 * k * k, 12),
+                    (24 + 32 * k, 92 + 12 * k - 4 * k * k, 12),
+                    6,
+                    (0, 0, 1)
+                )
         );
     }
 

@@ -33,8 +33,9 @@ internal sealed class Pikeling : Trooper
             () =>
             {
                 Visage();
-                Lathe(Snow, (0, 8), (56, 2), (43, 16), (30, 40), (0, 50)).Turn(x: -10).Camp();
-                Leaf(Silver, (0, 34, 22), (0, 66, -40), 17, (1, 0, 0), 0.45f);
+                Lathe(Silver, (0, 8), (57, 3), (43, 15));
+                Lathe(Snow, (43, 15), (31, 40), (0, 50)).Camp();
+                Leaf(Gold, (0, 38, 22), (0, 62, -36), 14, (1, 0, 0), 0.45f);
             }
         );
         Hold(
@@ -70,8 +71,8 @@ internal sealed class Slinger : Trooper
             {
                 Visage();
                 Cap(Snow, (51, 46, 48), 66, 135, 150).Camp();
-                Tuft(Snow, (0, 6, -4), (0, 92, -44), 30).Camp();
-                Rock(Ivory, (0, 90, -43), 10);
+                Tuft(Snow, (0, 6, -4), (0, 86, -24), 27).Camp();
+                Rock(Ivory, (0, 84, -24), 12);
             }
         );
         Hold(

@@ -152,8 +152,8 @@ internal abstract class Insect : Creature
             Knot[] joints =
             [
                 (reach * 0.25f, height, z, thickness),
-                (reach * 0.78f, height + 6, z * 1.6f, thickness),
-                (reach, 2, z * 2.1f, thickness * 0.35f),
+                (reach * 0.8f, height, z * 1.6f, thickness * 1.3f),
+                (reach, 2, z * 2.1f, thickness * 0.5f),
             ];
             On(name, joints[0].At, () => Limb(color, joints), Bones.Root).Mirror();
         }
@@ -185,17 +185,29 @@ internal abstract class Bird : Creature
             () =>
                 At(
                     root,
-                    (-35, 15, lift),
-                    span / 100,
+                    (0, 14, lift),
                     () =>
-                    {
-                        Fan(5, k => Leaf(tips, (38 + 22 * k, 0, 0), Feather(k, 70 + 12 * k), 13, (0, 1, 0)));
-                        Fan(
-                            3,
-                            k => Leaf(color, (22 + 20 * k, 3, 10), Feather(k - 0.3f, 46) + (-8, 5, 4), 17, (0, 1, 0))
-                        );
-                        Limb(color, (0, 0, 0, 13), (38, 3, 8, 10), (70, 2, 4, 5));
-                    }
+                        At(
+                            0,
+                            (-58, 0, 0),
+                            span / 100,
+                            () =>
+                            {
+                                Fan(5, k => Leaf(tips, (38 + 22 * k, 0, 0), Feather(k, 66 + 12 * k), 16, (0, 1, 0)));
+                                Fan(
+                                    3,
+                                    k =>
+                                        Leaf(
+                                            color,
+                                            (22 + 20 * k, 3, 10),
+                                            Feather(k - 0.3f, 46) + (-8, 5, 4),
+                                            17,
+                                            (0, 1, 0)
+                                        )
+                                );
+                                Limb(color, (0, 0, 0, 13), (38, 3, 8, 10), (70, 2, 4, 5));
+                            }
+                        )
                 )
         );
 

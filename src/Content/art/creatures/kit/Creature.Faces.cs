@@ -57,14 +57,10 @@ internal abstract partial class Creature
                 color,
                 new(yaw, pitch),
                 new Vec2(width, height) * size,
-                layer++,
+                layer += (int)MathF.Ceiling(size),
                 p => new(p.X + x * size, MathF.Min(p.Y + y * size, (lid + lash) * size + slant * (p.X + x * size)))
             );
     }
-
-    /// <summary>A positive slant frowns.</summary>
-    protected void Brows(Color color, float pitch = 24, float slant = 3, float weight = 2.2f) =>
-        Streak(color, weight, (14, pitch - slant), (28, pitch + 2), (42, pitch + slant)).Mirror();
 
     /// <summary>A negative curve sulks.</summary>
     protected void Smile(float pitch = -27, float width = 11, float curve = 4) =>

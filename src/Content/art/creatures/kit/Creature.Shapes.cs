@@ -79,7 +79,7 @@ internal abstract partial class Creature
     }
 
     protected Part Flame(Color color, Xyz from, Xyz to, float radius) =>
-        Tuft(color, from, to, radius).Paint(color.Lighter(0.65f), color).Glow();
+        Tuft(color, from, to, radius).Paint(color.R > color.B ? Pigments.Spark : Pigments.Ice, color).Glow();
 
     /// <summary>A flat band through points, as wide as each says, seen from both sides.</summary>
     protected Part Ribbon(Color color, Xyz across, params Knot[] knots)

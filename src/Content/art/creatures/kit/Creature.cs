@@ -9,6 +9,10 @@ namespace Korvane.Content.Sculpting;
 internal abstract partial class Creature
 {
     protected const float Metres = 0.01f;
+    private const float FaceGlow = 0.3f;
+
+    // The battle camera looks down steeply and would otherwise see only hats.
+    private const float BattleChinLift = 13;
 
     private MeshBuilder mesh = new();
     private Matrix4x4 frame = Matrix4x4.CreateScale(Metres);
@@ -88,12 +92,14 @@ internal abstract partial class Creature
     protected void Head(Xyz place, float scale, Action parts) =>
         At(
             place,
-            0,
+            (IsCloseUp ? 0 : -BattleChinLift, 0, 0),
             scale,
             () =>
             {
                 Face = (InModel(0), HeadRadius * scale * Metres);
-                On(Bones.Head, (0, -28, -8), parts);
+                // A little light of its own keeps a face readable in the shade of its hat.
+                On(Bones.Head, (0, -28, -8), parts)
+                    .Edit((ref vertex) => vertex.Glow = MathF.Max(vertex.Glow, FaceGlow));
             }
         );
 

@@ -10,10 +10,9 @@ internal sealed class Figure
     public Figure(Creature creature, UnitColors colors, bool isVariant = false)
     {
         (Creature, Colors) = (creature, colors);
-        // The recipe adds its bones as it goes, so the skeleton is whole as soon as either mesh is built.
-        var skeleton = new Skeleton();
-        Mesh = new(mesh => creature.Sculpt(mesh, colors, isVariant, 1), skeleton);
-        CloseUp = new(mesh => creature.Sculpt(mesh, colors, isVariant, CloseUpDetail), skeleton);
+        // The recipe adds its bones as it goes, so a skeleton is whole once its mesh has been built.
+        Mesh = new(mesh => creature.Sculpt(mesh, colors, isVariant, 1), new Skeleton());
+        CloseUp = new(mesh => creature.Sculpt(mesh, colors, isVariant, CloseUpDetail), new Skeleton());
     }
 
     public Creature Creature { get; }

@@ -7,7 +7,7 @@ namespace Korvane.Content.Sculpting;
 internal abstract class BeastGait : Gait
 {
     public override void Stand(Pose pose) =>
-        pose.Turn(Head, x: -4, y: 14, z: 4).Turn(Tail, y: 22).Turn(Jaw, x: 10).TurnBoth(Wing, z: 12);
+        pose.Turn(Head, x: -6, y: -6, z: 4).Turn(Tail, y: 22).Turn(Jaw, x: 10).TurnBoth(Wing, z: 12);
 
     protected override void Act(Pose pose, Move move, Beat b)
     {
@@ -104,7 +104,7 @@ internal sealed class ScuttlerGait : BeastGait
 
     protected override void Topple(Pose pose, float down)
     {
-        base.Topple(pose, down);
+        pose.Turn(Root, z: 170 * down).Move(Root, y: 0.95f * down).Turn(Tail, x: -70 * down);
         pose.TurnBoth(Leg, z: -30 * down).TurnBoth(MidLeg, z: -30 * down).TurnBoth(Foreleg, z: -30 * down);
     }
 }
@@ -137,6 +137,9 @@ internal sealed class SlithererGait : BeastGait
             .Turn(Body, x: 14, y: -22 * Wave(t), z: 7 * Wave(t, 1, 0.25f))
             .Turn(Head, x: -14)
             .Turn(Tail, x: -35, y: 30 * Wave(t, 1, -0.2f));
+
+    protected override void Topple(Pose pose, float down) =>
+        pose.Turn(Body, x: 84 * down, y: 25 * down).Turn(Head, x: -70 * down, z: 25 * down).Turn(Tail, z: 70 * down);
 }
 
 /// <summary>A cart, whose gun is its head.</summary>

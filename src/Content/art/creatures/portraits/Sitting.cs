@@ -7,9 +7,13 @@ namespace Korvane.Content.Sculpting;
 internal sealed class Sitting(Figure figure, Color? camp = null)
 {
     private const float HeadSide = 128;
-    private const float Yaw = 24;
+    private const float Yaw = 22;
     private const float Pitch = 10;
     private const int Rays = 14;
+    private const int HeadPixels = 176;
+
+    // A head turns up at many sizes, some in the middle of a battle, and is too slow to paint for each.
+    private static readonly Dictionary<(Figure, Color?), SKImage> heads = [];
 
     private static readonly SKRect headArea = SKRect.Create(HeadSide, HeadSide);
     private static readonly SKRect cardArea = SKRect.Create(216, 300);
@@ -58,6 +62,16 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
     private static Sprite Picture(SKRect area, Action<SKCanvas> paint) => new(area.Width, area.Height, paint);
 
     private void PaintHead(SKCanvas canvas)
+    {
+        if (!heads.TryGetValue((figure, camp), out var image))
+        {
+            using var bitmap = Picture(headArea, PaintFace).Rasterise(HeadPixels, HeadPixels);
+            heads[(figure, camp)] = image = SKImage.FromBitmap(bitmap);
+        }
+        canvas.DrawImage(image, headArea, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+
+    private void PaintFace(SKCanvas canvas)
     {
         PaintBackdrop(canvas, headArea);
         var (portrait, _) = Sit();
@@ -122,15 +136,17 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
 
     private void PaintBackdrop(SKCanvas canvas, SKRect area)
     {
-        var tone = camp ?? Liveliest(figure.Colors);
+        var hue = camp is { } side ? HueOf(side) : BackdropHue(figure.Colors);
+        // Dark yellow is mud, so yellows sink into orange.
+        var deepHue = hue is > 25 and < 75 ? hue - 24 : hue;
         var light = new SKPoint(area.MidX, area.Height * 0.42f);
-        canvas.Box(area, 0, Brush.Vertical(area, tone.Shade(0.38f), tone.Shade(0.5f), tone.Shade(0.82f)));
+        canvas.Box(area, 0, Brush.Vertical(area, Tone(deepHue, 75, 68), Tone(deepHue, 75, 52), Tone(deepHue, 70, 22)));
         for (var ray = 0; ray < Rays; ray++)
         {
             var beam = Brush.Radial(light, area.Height * 0.7f, Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0));
             canvas.Polygon(beam, light, Edge(ray), Edge(ray + 0.5f));
         }
-        canvas.Glow(light, area.Height * 0.62f, tone.Lighter(0.55f).WithAlpha(0.9f));
+        canvas.Glow(light, area.Height * 0.62f, Tone(hue, 38, 100));
 
         SKPoint Edge(float ray)
         {
@@ -139,9 +155,21 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
         }
     }
 
-    // A colour other than the main one, so that the figure stands out from it.
-    private static Color Liveliest(UnitColors colors) =>
-        Chroma(colors.Second) > Chroma(colors.Accent) ? colors.Second : colors.Accent;
+    /// <summary>The livelier of the lesser colours, or its opposite where the figure would melt into it.</summary>
+    private static float BackdropHue(UnitColors colors)
+    {
+        var hue = HueOf(Chroma(colors.Second) > Chroma(colors.Accent) ? colors.Second : colors.Accent);
+        var gap = MathF.Abs(MathF.IEEERemainder(hue - HueOf(colors.Main), 360));
+        return gap < 45 && Chroma(colors.Main) > 0.25f ? (hue + 180) % 360 : hue;
+    }
+
+    private static float HueOf(Color color) => color.ToSkia().Hue;
+
+    private static Color Tone(float hue, float saturation, float value)
+    {
+        var color = SKColor.FromHsv(hue, saturation, value);
+        return Color.FromBytes(color.Red, color.Green, color.Blue);
+    }
 
     private static float Chroma(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
 }
