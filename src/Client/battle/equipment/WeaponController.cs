@@ -33,6 +33,8 @@ public sealed partial class WeaponController
     /// <summary>The item's price less the parts of it that are held.</summary>
     public int GetRealPrice(int id) => priceMenu.TryGetValue(id, out var terms) ? terms.PriceCoast : UnknownItemPrice;
 
+    public static int RefundFor(WeaponInfo item) => Maths.RoundToInt(item.price * RefundShare);
+
     public bool CheckCanBuy(int id) =>
         id != EmptySlot
         && priceMenu.TryGetValue(id, out var terms)
@@ -62,7 +64,7 @@ public sealed partial class WeaponController
     {
         if (ItemIn(index) is not { } item)
             return;
-        _dataStore.gold += Maths.RoundToInt(item.price * RefundShare);
+        _dataStore.gold += RefundFor(item);
         RemoveEquip(index);
         SettleTrade(item.id);
         if (Owner.IsMyEntity())

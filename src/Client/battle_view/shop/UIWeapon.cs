@@ -1,11 +1,253 @@
+using CellType = Drevalt.BattleSystem.WeaponCellBase.CellType;
+
 namespace Drevalt.BattleSystem;
 
-/// <summary>The equipment shop of the battle.</summary>
-public sealed partial class UIWeapon : UIBase
+/// <summary>The shop of the battle. A trade is only an input record: <see cref="Onchanged"/> follows once it has run.</summary>
+public sealed class UIWeapon : BaseWeaponUI
 {
+    /// <summary>The categories, which are also the values of <see cref="WeaponInfo.type"/>.</summary>
+    public enum WeaponType
+    {
+        recommend,
+        phsic,
+        spell,
+        def,
+        move,
+        sup,
+        jungle,
+    }
+
+    public const int TreePage = 0, MergePage = 1;
+
+    private const int NoSlot = -1;
+
     public static UIWeapon? instance;
 
-    public void Onchanged() { }
+    public int gold;
+    public int CurrentPanelState;
+    public UIWeaponDetailCell Detail;
+    public UIWeaponMergePanel MergePanel;
+    public List<WeaponCellBase> holdCells = [];
+    public SceneObject Equip1;
+    public Text GoldText;
+    public UIWeaponRecommond UIRecommond;
+    public Button recommondBtn;
 
-    public void OnGoldChange() { }
+    private Battle _myBattle;
+    private int _holdCellIndex = NoSlot;
+
+    public WeaponController myWeapon =>
+        Buyer.spellComponent.weaponController ?? throw new InvalidOperationException("The player's unit holds no items.");
+
+    private static Entity Buyer => Battle.instance.myEntity ?? throw new InvalidOperationException("The shop needs a local player.");
+
+    private int ChosenId => CurrentPanelState == TreePage ? CurrentWeaponID : Detail.Currentinfo?.id ?? 0;
+
+    public void Init(Battle battle)
+    {
+        (instance, _myBattle) = (this, battle);
+        CreateLabels();
+        RecommondList = ComponentManager.Instance.recommend ?? [];
+        OnLabelClick((int)WeaponType.recommend, true);
+        ReFreshHoldCell();
+
+        var plan = EquipPlans.InUse(Buyer.monsterId);
+        ShowPlan(EquipHelper.PlanName(plan), new Vec2(0, plan));
+        UIRecommond.Init(this, Buyer.monsterId);
+        UtilTool.OnBtnClick(recommondBtn, UIRecommond.ShowPanel);
+        UtilTool.OnBackBtnClick(CloseBtn, Close);
+        battle.AddListener<Entity>(BattleEvents.Substitute, OnSubstitute);
+    }
+
+    public int GetRealCoast(int id) => myWeapon.GetRealPrice(id);
+
+    public override void OnLabelClick(int index, bool isfoce)
+    {
+        base.OnLabelClick(index, isfoce);
+        Contect.AnchoredPosition = Vec2.Zero;
+        MergePanel.ClosePanel();
+        ClearSelect();
+        OnGoldChange();
+    }
+
+    public override void OnSelect(CellType cellType, int id, Vec2 pos)
+    {
+        DeselectSlots();
+        if (DictWeapon.GetInfo(id) is not { } item)
+            return;
+        switch (cellType)
+        {
+            case CellType.panel1:
+                SelectInTree(item);
+                break;
+            case CellType.panel2Title:
+                Detail.ShowDetail(item, UIWeaponDetailCell.BuyMode);
+                MergePanel.ShowInfo(item);
+                break;
+            case CellType.pannel2Cell:
+                Detail.ShowDetail(item, UIWeaponDetailCell.BuyMode);
+                MergePanel.ShowTilte(item);
+                MergePanel.ShowSelectCurcle(pos);
+                break;
+            case CellType.holdCell:
+                SelectSlot(item, (int)pos.Y);
+                break;
+        }
+    }
+
+    /// <summary>The choice holds for this battle only.</summary>
+    public override void UseRecomond(List<int> recommond, string name, Vec2 pos)
+    {
+        RecommondList = myWeapon.recommondEuiqs = recommond;
+        ShowPlan(name, pos);
+        UIRecommond.ReState(pos);
+        if (CurrentLableIndex == (int)WeaponType.recommend)
+            OnLabelClick(CurrentLableIndex, true);
+    }
+
+    public void Buy()
+    {
+        if (ChosenId <= 0)
+            return;
+        _myBattle.RecordInputFrame(InputType.EquipBuy, (byte)ChosenId, 0);
+        BattleScreens.Play(AudioSystem.Buy_sh);
+    }
+
+    public void Sell()
+    {
+        if (_holdCellIndex == NoSlot)
+            return;
+        BattleScreens.Play(AudioSystem.Sell_sh);
+        _myBattle.RecordInputFrame(InputType.EquipSell, (byte)_holdCellIndex, 0);
+    }
+
+    /// <summary>Marks or unmarks the goal that the quick-buy buttons work towards. No other client learns of it.</summary>
+    public void SetPre(bool isActive)
+    {
+        myWeapon.preEuiq = isActive ? ChosenId : 0;
+        BattleScreens.RefreshQuickBuy();
+        ReFreshPanelState();
+    }
+
+    public void Onchanged()
+    {
+        ReFreshHoldCell();
+        ClearSelect();
+        OnCoastChange();
+        OnGoldChange();
+        ReFreshPanelState();
+    }
+
+    public void OnGoldChange()
+    {
+        gold = Buyer.dataStore.gold;
+        GoldText.Value = gold.ToString();
+        AllCells.ForEach(cell => cell.OnGoldRefresh());
+        Detail.OnGoldChanged();
+        MergePanel.OnGoldChange();
+    }
+
+    public void OnCoastChange()
+    {
+        gold = Buyer.dataStore.gold;
+        AllCells.ForEach(cell => cell.OnCoastRefresh());
+        MergePanel.OnCoastChange();
+    }
+
+    public void ReFreshHoldCell()
+    {
+        foreach (var (slot, cell) in holdCells.Index())
+        {
+            var item = DictWeapon.GetInfo(myWeapon.holdEuiqs[slot]);
+            cell.Init(this, item);
+            cell.pos = item is null ? new Vec2(NoSlot, NoSlot) : new Vec2(item.type, slot);
+        }
+    }
+
+    public void ReFreshPanelState()
+    {
+        foreach (var cell in AllCells)
+        {
+            cell.ReFreshHadIcon();
+            cell.ReFreshPre();
+        }
+        MergePanel.RefreshPanel();
+    }
+
+    public void ClearSelect()
+    {
+        GetCell(CurrentWeaponID, AnyTier).cell?.SelectActive(false);
+        CurrentWeaponID = 0;
+        Detail.CloseDetail();
+        ShowLine(0);
+        DeselectSlots();
+        MergePanel.ClearSelect();
+    }
+
+    /// <summary>Opens the composition of the selected item, or returns from it to the tree.</summary>
+    public void ShowmergePanel()
+    {
+        if (MergePanel.Node.ActiveSelf)
+        {
+            MergePanel.ClosePanel();
+            if (CurrentWeaponID == 0)
+                Detail.CloseDetail();
+        }
+        else if (DictWeapon.GetInfo(CurrentWeaponID) is { } item)
+        {
+            Equip1.SetActive(false);
+            MergePanel.ShowMergePanel(item);
+            CurrentPanelState = MergePage;
+        }
+    }
+
+    public void ShowEuipPanel()
+    {
+        Equip1.SetActive(true);
+        CurrentPanelState = TreePage;
+        MergePanel.ClosePanel();
+    }
+
+    private void Close()
+    {
+        Node.SetActive(false);
+        BattleScreens.RefreshQuickBuy();
+    }
+
+    // Hero and monster hold their own items: a slot left over from the other would sell the wrong one.
+    private void OnSubstitute(Entity unit)
+    {
+        if (unit.IsMyEntity())
+            Onchanged();
+    }
+
+    private void ShowPlan(string name, Vec2 pos)
+    {
+        CurrentRecommondPos = pos;
+        recommondBtn.Node.Child<Text>("Text").Value = name;
+    }
+
+    private void SelectInTree(WeaponInfo item)
+    {
+        GetCell(CurrentWeaponID, AnyTier).cell?.SelectActive(false);
+        CurrentWeaponID = item.id;
+        GetCell(item.id, item.lv).cell?.SelectActive(true);
+        Detail.ShowDetail(item, UIWeaponDetailCell.BuyMode);
+        ShowLine(item.id);
+    }
+
+    private void SelectSlot(WeaponInfo item, int slot)
+    {
+        OnLabelClick(item.type, false);
+        ShowLine(item.id);
+        (CurrentWeaponID, _holdCellIndex) = (item.id, slot);
+        holdCells[slot].SelectActive(true);
+        Detail.ShowDetail(item, UIWeaponDetailCell.SellMode);
+    }
+
+    private void DeselectSlots()
+    {
+        _holdCellIndex = NoSlot;
+        holdCells.ForEach(cell => cell.SelectActive(false));
+    }
 }

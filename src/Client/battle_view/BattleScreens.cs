@@ -1,0 +1,16 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>What the shop, the result and the developer panels ask of the rest of the client.</summary>
+internal static class BattleScreens
+{
+    public static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
+    public static HttpComponent Http => ComponentManager.Instance.httpComponent;
+
+    public static void Play(AudioSystem sound) => ComponentManager.Instance.audioComponent.PlaySystemAudioByID(sound, null, false);
+
+    public static void RefreshQuickBuy()
+    {
+        if (UIHud.instance.Exists())
+            UIHud.instance.RefreshRecommednEquipUI();
+    }
+}

@@ -1,0 +1,145 @@
+namespace Korvane;
+
+/// <summary>A finished match, player by player: after the battle, and again from the match history.</summary>
+public sealed class BalancePanel : Behaviour
+{
+    public const string AssetName = nameof(BalancePanel);
+
+    public Image title;
+    public Text verdict;
+    public Text time;
+    public Button back;
+    public Text BackText;
+    public Button markInfo;
+    public SceneObject mark;
+    public Button close;
+    public Button dataDisgorhom;
+
+    /// <summary>One anchor for each row; its parent carries the row's background.</summary>
+    public List<SceneObject> blue = [], red = [];
+    public Text bluescore;
+    public Text redscore;
+    public Button changeBtnadd;
+    public Image changeimage;
+    public Sprite friendaad;
+    public Sprite goodjob;
+
+    /// <summary>Absent in the match history.</summary>
+    public UIGameOver? Parent;
+
+    private readonly List<FightDataCell> fightDataCells = [];
+    private MatchInfo _matchInfo;
+    private int count;
+
+    private bool IsDuel => _matchInfo.mode == MatchComponent.DuelMode;
+
+    public static void ShowCrest(Image image, int result) =>
+        image.ShowNative(BundleName.gaemeover, result == GameResult.Won ? "fight_victory" : "fight_fail");
+
+    public void Init(MatchInfo matchInfo, bool isBattleLog)
+    {
+        _matchInfo = matchInfo;
+        ShowHeader();
+        if (GameReplay.isReplaying)
+            ShowRows(isBattleLog: true, null);
+        else
+            FriendsLogic.GetInstance().GetFriendList((_, friends) => OnFriends(isBattleLog, friends));
+    }
+
+    protected override void OnCreate()
+    {
+        mark.SetActive(false);
+        changeBtnadd.Clicked += SwitchRowButtons;
+        UtilTool.OnBackBtnClick(back, Back);
+        UtilTool.OnBtnClick(markInfo, () => mark.SetActive(true));
+        UtilTool.OnBackBtnClick(close, () => mark.SetActive(false));
+        UtilTool.OnBtnClick(dataDisgorhom, ShowChart);
+    }
+
+    // The figures do not depend on the friend list, so they show even when the server is gone.
+    private void OnFriends(bool isBattleLog, List<FriendItem>? friends)
+    {
+        if (IsDestroyed)
+            return;
+        ShowRows(isBattleLog, friends);
+        if (friends is null)
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_TIP_OFFLINE"), () => Init(_matchInfo, isBattleLog));
+    }
+
+    private void ShowHeader()
+    {
+        time.Value = $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")} : {PlayerRows.Clock(_matchInfo.gameTime)}";
+        ShowCrest(title, _matchInfo.result);
+        verdict.Value = DictLanguages.GetText(_matchInfo.result == GameResult.Won ? "TEXTCODE_RESULT_VICTORY" : "TEXTCODE_RESULT_DEFEAT");
+        BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
+    }
+
+    private void ShowRows(bool isBattleLog, List<FriendItem>? friends)
+    {
+        fightDataCells.Clear();
+        var blues = _matchInfo.users.FindAll(unit => unit.campType == CampType.Blue);
+        var reds = _matchInfo.users.FindAll(unit => unit.campType != CampType.Blue);
+        ShowCamp(CampType.Blue, blue, blues, isBattleLog, friends);
+        ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
+        bluescore.Value = Score(blues, reds).ToString();
+        redscore.Value = Score(reds, blues).ToString();
+        if (count > 0)
+            ShowRowButtons();
+    }
+
+    /// <summary>In a team match the enemy's deaths count, whoever caused them.</summary>
+    private int Score(List<MatchUnit> camp, List<MatchUnit> enemies) =>
+        IsDuel ? camp.FirstOrDefault()?.kill ?? 0 : enemies.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.dead);
+
+    private void ShowCamp(CampType camp, List<SceneObject> anchors, List<MatchUnit> units, bool isBattleLog, List<FriendItem>? friends)
+    {
+        var result = _matchInfo.winCamp == camp ? GameResult.Won : GameResult.Lost;
+        foreach (var (index, anchor) in anchors.Index())
+        {
+            var unit = PlayerRows.UnitAt(units, index, _matchInfo.mode);
+            anchor.DestroyChildren();
+            anchor.Parent?.SetActive(unit is not null);
+            if (unit is null || ResManager.Instantiate(BundleName.prefabcommon, $"{camp}_FightData", anchor) is not { } row)
+                continue;
+            var background = $"battledata_{(unit.nid == BattleScreens.Player.nid ? "self" : "")}{(camp == CampType.Blue ? "blue" : "red")}_cellbg";
+            anchor.Parent?.Require<Image>().Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, background);
+            var cell = row.Require<FightDataCell>();
+            cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends);
+            fightDataCells.Add(cell);
+        }
+    }
+
+    private void SwitchRowButtons()
+    {
+        count++;
+        ShowRowButtons();
+    }
+
+    private void ShowRowButtons()
+    {
+        var stata = count % 2;
+        fightDataCells.ForEach(cell => cell.ShowStata(stata));
+        changeimage.Sprite = stata == FightDataCell.Befriending ? goodjob : friendaad;
+    }
+
+    private void Back()
+    {
+        if (Parent is null)
+        {
+            Node.Destroy();
+            return;
+        }
+        ComponentManager.Instance.GoHome();
+        Parent.ShowReward();
+    }
+
+    private void ShowChart()
+    {
+        var (nid, users) = (BattleScreens.Player.nid, _matchInfo.users);
+        var camp = _matchInfo.getCampByNid(nid);
+        ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIDisgorhom), Node)
+            ?.Require<UIDisgorhom>()
+            .InitData(_matchInfo.gameTime, nid, _matchInfo.mode, camp, users.FindAll(unit => unit.campType == camp), users.FindAll(unit => unit.campType != camp));
+    }
+}

@@ -1,0 +1,122 @@
+namespace Korvane;
+
+/// <summary>One player's row of the result panel.</summary>
+public sealed class FightDataCell : Behaviour
+{
+    /// <summary>Which of its two buttons a row shows.</summary>
+    public const int Liking = 0, Befriending = 1;
+
+    private const float LikeTipSeconds = 1;
+    private const float SentTipSeconds = 2;
+
+    /// <summary>The honours in the order they show, by the names of their pictures.</summary>
+    private static readonly (string name, Predicate<MatchUnit> isEarned)[] Marks =
+    [
+        ("maxkill", unit => unit.isMk),
+        ("maxassist", unit => unit.ismA),
+        ("beardamage", unit => unit.ismbDage),
+        ("maxdamage", unit => unit.ismDage),
+        ("doublekill", unit => unit.kOneBle == 2),
+        ("threekill", unit => unit.kOneBle == 3),
+        ("quadrakill", unit => unit.kOneBle == 4),
+        ("pentakill", unit => unit.kOneBle > 4),
+        ("godkill", unit => unit.godK),
+        ("escape", unit => unit.isEscape),
+    ];
+
+    public Image roleImage, monsterImage;
+    public SceneObject roleFrame, monsterFrame;
+    public Image gradeImage;
+    public Image mvp;
+    public Text playerName;
+    public Text killText, deadText, assistsText, lv, gold;
+    public Button likeBtn, addBtn;
+    public Image mark;
+    public SceneObject markRoot;
+    public List<SceneObject> gridItems = [];
+
+    private MatchUnit record;
+    private bool canLike;
+
+    private SceneObject TipRoot => UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
+
+    public void InitLog(MatchUnit unit, int mode, int result, bool isBattleLog, List<FriendItem>? friends)
+    {
+        (record, canLike) = (unit, !isBattleLog);
+        var isOwn = unit.nid == BattleScreens.Player.nid;
+        ShowPlayer(isOwn);
+        ShowFigures();
+        ShowMvp(mode, result);
+        foreach (var (name, _) in Marks.Where(honour => honour.isEarned(unit)))
+        {
+            var icon = mark.CopyInto(markRoot);
+            icon.Node.Name = name;
+            icon.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.gaemeover, name));
+        }
+
+        UtilTool.OnBtnClick(likeBtn, Like);
+        UtilTool.OnBtnClick(addBtn, AddFriend);
+        likeBtn.Interactable = !isOwn;
+        addBtn.Interactable = !isOwn && friends?.Exists(friend => friend.user == unit.nid) != true;
+        ShowStata(Liking);
+    }
+
+    /// <summary>A match from the history cannot be liked: the like would go to the last battle's id.</summary>
+    public void ShowStata(int stata)
+    {
+        likeBtn.Node.SetActive(stata == Liking && canLike);
+        addBtn.Node.SetActive(stata == Befriending);
+    }
+
+    private void ShowPlayer(bool isOwn)
+    {
+        var frameId = record.avatar.Split(':', 2).ElementAtOrDefault(1) ?? "";
+        HeadManger.SetAvatorBoxObjByID(frameId, roleFrame);
+        HeadManger.SetAvatorBoxObjByID(frameId, monsterFrame);
+        gradeImage.ShowSprite(GradeManager.GetRankSmallIcon(record.rank));
+        PlayerRows.ShowHeads(record, roleImage, monsterImage, gradeImage.Node);
+        var score = ChannelConfig.isDebug ? " " + EquipHelper.Number(record.mvpScore) : "";
+        PlayerRows.ShowName(playerName, record.playerName + score, isOwn);
+    }
+
+    private void ShowFigures()
+    {
+        (killText.Value, deadText.Value, assistsText.Value) = ($"{record.kill}", $"{record.dead}", $"{record.assits}");
+        (lv.Value, gold.Value) = ($"{record.lv}", $"{record.totalGold}");
+        EquipmentGridItem.CreateAll(gridItems, record.equips);
+    }
+
+    private void ShowMvp(int mode, int result)
+    {
+        var isTeamMatch = mode != MatchComponent.DuelMode;
+        mvp.Node.SetActive(isTeamMatch && record.isMvp);
+        if (!isTeamMatch)
+            return;
+        record.isLose = result == GameResult.Lost;
+        if (record.isMvp)
+            mvp.ShowNative(BundleName.texturesCommonStatic, record.isLose ? "mvp_lose" : "mvp_win");
+    }
+
+    private void Like()
+    {
+        BattleScreens.Play(AudioSystem.Like);
+        likeBtn.Interactable = false;
+        var form = new Dictionary<string, string> { ["gameid"] = $"{Battle.gameId}", ["opponent"] = $"{record.nid}" };
+        BattleScreens.Http.SendHttpRequest(HttpUrl.Like, form, (code, _) =>
+        {
+            if (code == HttpCode.Ok && !IsDestroyed)
+                Tips.PlayImage(TipRoot, ResManager.LoadFormResource<Sprite>(BundleName.gaemeover, "like"), LikeTipSeconds);
+        });
+    }
+
+    private void AddFriend()
+    {
+        if (record.isRobot)
+        {
+            Tips.PlayLabel(TipRoot, DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED"), SentTipSeconds);
+            addBtn.Interactable = false;
+        }
+        else
+            FriendsLogic.GetInstance().AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
+    }
+}

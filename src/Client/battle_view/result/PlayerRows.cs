@@ -1,0 +1,45 @@
+namespace Korvane;
+
+/// <summary>What the rows of the result panel, the chart and the scoreboard have in common.</summary>
+internal static class PlayerRows
+{
+    private const float SoloShift = 50;
+
+    private static readonly Color OwnOutline = Color.FromBytes(238, 152, 37, 128);
+    private static readonly Color OtherOutline = Color.FromBytes(128, 128, 128, 128);
+
+    /// <summary>Minutes and seconds; like the battle's clock, it counts minutes past the hour.</summary>
+    public static string Clock(float seconds)
+    {
+        var time = TimeSpan.FromMilliseconds(MathF.Floor(seconds * TimeSpan.MillisecondsPerSecond));
+        return $"{(int)time.TotalMinutes:D2}:{time.Seconds:D2}";
+    }
+
+    /// <summary>Who sits in a camp's row, or null when the row stays hidden.</summary>
+    public static MatchUnit? UnitAt(List<MatchUnit> camp, int row, int mode) =>
+        (row == 0 || mode != MatchComponent.DuelMode) && camp.ElementAtOrDefault(row) is { IsEmptySeat: false } unit ? unit : null;
+
+    public static Sprite? HeroHead(MatchUnit unit) => ComponentManager.Instance.GetHeadSprite(unit.roleId, unit.roleSkin);
+
+    public static Sprite? MonsterHead(MatchUnit unit) => ComponentManager.Instance.GetHeadSprite(unit.monsterId, unit.monsterSkin);
+
+    /// <summary>A player who fielded one unit shows one head, and what follows the heads closes the gap.</summary>
+    public static void ShowHeads(MatchUnit unit, Image role, Image monster, SceneObject follower)
+    {
+        monster.ShowSprite(unit.abmode == MatchUnit.HeroOnly ? HeroHead(unit) : MonsterHead(unit));
+        if (unit.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
+        {
+            role.ShowSprite(HeroHead(unit));
+            return;
+        }
+        role.Node.ShowByScale(false);
+        monster.Node.LocalPosition -= Vec3.Right * SoloShift;
+        follower.LocalPosition -= Vec3.Right * SoloShift;
+    }
+
+    public static void ShowName(Text label, string name, bool isOwn)
+    {
+        label.Value = name;
+        label.Node.Require<Outline>().Color = isOwn ? OwnOutline : OtherOutline;
+    }
+}

@@ -1,0 +1,130 @@
+namespace Korvane;
+
+/// <summary>The scoreboard of the running battle.</summary>
+public sealed class UIFightData : Behaviour
+{
+    private const float RefreshSeconds = 1;
+
+    public Button close, close1;
+    public Text time, blueAllKill, redAllKill;
+    public List<BattelDataCell> blueBattelDatas = [], redBattelDatas = [];
+
+    private Battle mbattle;
+    private float refrshTime;
+
+    public void InitData(Battle battle)
+    {
+        mbattle = battle;
+        UtilTool.OnBackBtnClick(close, Hide);
+        UtilTool.OnBackBtnClick(close1, Hide);
+        Refresh();
+    }
+
+    protected override void OnUpdate()
+    {
+        time.Value = Utils.FormatTime(mbattle.currentFrame);
+        if (refrshTime <= RefreshSeconds)
+        {
+            refrshTime += Clock.DeltaTime;
+            return;
+        }
+        refrshTime = 0;
+        Refresh();
+    }
+
+    private static void Fill(List<BattelDataCell> rows, List<MatchUnit> units)
+    {
+        foreach (var (index, row) in rows.Index())
+            row.Init(units.ElementAtOrDefault(index));
+    }
+
+    private void Hide() => Node.SetActive(false);
+
+    private void Refresh()
+    {
+        (blueAllKill.Value, redAllKill.Value) = ($"{mbattle.camp1Score}", $"{mbattle.camp2Score}");
+        time.Value = Utils.FormatTime(mbattle.currentFrame);
+        var match = MatchComponent.Current;
+        var isBlue = match.myUnit?.campType == CampType.Blue;
+        Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList);
+        Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList);
+    }
+}
+
+/// <summary>One player's row of the scoreboard.</summary>
+public sealed class BattelDataCell : Behaviour
+{
+    private static readonly Color OwnName = Color.FromBytes(255, 204, 0);
+    private static readonly Color AllyName = Color.FromBytes(11, 165, 212);
+    private static readonly Color EnemyName = Color.FromBytes(241, 24, 77);
+    private static readonly Color CoolingDown = Color.FromBytes(125, 125, 125);
+
+    public SceneObject markSelf;
+    public Image roleHead, monsterHead;
+    public Text playerName, roleName;
+    public Text kill, die, assists, lv, gold;
+    public List<SceneObject> equipmentGrids = [];
+    public Image magicIcion, fillMask;
+    public Text CD;
+
+    private bool Inited;
+    private List<int> lastCache = [];
+    private int lastMagicCache = -1;
+
+    private static MatchUnit? Own => MatchComponent.Current.myUnit;
+
+    public void Init(MatchUnit? unit)
+    {
+        Node.SetActive(unit is { IsEmptySeat: false });
+        if (unit is not { IsEmptySeat: false })
+            return;
+        markSelf.SetActive(unit == Own);
+        (kill.Value, die.Value, assists.Value) = ($"{unit.kill}", $"{unit.dead}", $"{unit.assits}");
+        (lv.Value, gold.Value) = ($"{unit.lv}", $"{unit.totalGold}");
+        if (!lastCache.SequenceEqual(unit.equips))
+        {
+            lastCache = [.. unit.equips];
+            EquipmentGridItem.CreateAll(equipmentGrids, lastCache);
+        }
+        if (!Inited)
+            ShowPlayer(unit);
+        ShowSpell(unit);
+    }
+
+    private void ShowPlayer(MatchUnit unit)
+    {
+        Inited = true;
+        playerName.Value = unit.playerName;
+        playerName.Color = unit == Own ? OwnName : unit.campType == Own?.campType ? AllyName : EnemyName;
+
+        var isMonster = unit.abmode == MatchUnit.MonsterOnly;
+        var isSolo = isMonster || unit.abmode == MatchUnit.HeroOnly;
+        roleHead.ShowSprite(isMonster ? PlayerRows.MonsterHead(unit) : PlayerRows.HeroHead(unit));
+        monsterHead.Node.SetActive(!isSolo);
+        if (isSolo)
+            roleName.Value = DictLanguages.GetText(DictHero.Require(isMonster ? unit.monsterId : unit.roleId).codeText);
+        else
+            monsterHead.ShowSprite(PlayerRows.MonsterHead(unit));
+    }
+
+    private void ShowSpell(MatchUnit unit)
+    {
+        var hero = Battle.instance.entityList.Find(entity => entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit);
+        if (hero?.magicCompoent is not { } magic)
+            return;
+        if (magic.GetMagic().info.id is var id && id != lastMagicCache)
+        {
+            lastMagicCache = id;
+            magicIcion.Node.ShowByScale(id != 0);
+            if (id != 0)
+                magicIcion.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}"));
+        }
+
+        // The other camp's cooldowns are not for the player to know.
+        var isAlly = unit.campType == Own?.campType;
+        var seconds = isAlly ? magic.GetCDTime() : 0;
+        CD.Value = seconds > 0 ? $"{seconds}" : "";
+        magicIcion.Color = seconds > 0 ? CoolingDown : Color.White;
+        fillMask.FillAmount = isAlly ? magic.GetCDPercent() : 0;
+    }
+}

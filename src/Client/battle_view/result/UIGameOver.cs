@@ -1,0 +1,96 @@
+using System.Collections;
+
+namespace Drevalt.BattleSystem;
+
+/// <summary>The end of a battle: the banner, the report to the server, the change of rank, then the result panel.</summary>
+public sealed partial class UIGameOver : UIBase
+{
+    private const float BannerSeconds = 5;
+
+    // Likes from the other players arrive with the heartbeat.
+    private const float HeartbeatSeconds = 1;
+
+    public int gameResult;
+    public SceneObject resultPanel;
+    public SceneObject winResultPanel;
+    public SceneObject loseResultPanel;
+    public Image gradeResult;
+    public SceneObject gradeResultBg;
+    public BalancePanel balancePanel;
+
+    private MatchInfo matchInfo;
+
+    public bool isLose => gameResult != GameResult.Won;
+
+    private static MatchComponent Match => MatchComponent.Current;
+    private static bool HasSurrendered => UIBattle.instance?.issurrender == true;
+    private float Length => Battle.frameInterval * battle.gameOverFrame;
+
+    public void ServerSetGameResult(int result) => gameResult = result;
+
+    protected override void OnCreate()
+    {
+        ComponentManager.Instance.isGameOver = true;
+        if (HasSurrendered)
+            gameResult = GameResult.Lost;
+        BattleScreens.Play(isLose ? AudioSystem.Lose : AudioSystem.Vectory);
+        gradeResultBg.SetActive(!isLose);
+        BalancePanel.ShowCrest(gradeResult, gameResult);
+        levelEffect.Node.SetActive(false);
+        gradeEffect.Node.SetActive(false);
+        starSure.Node.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (matchInfo is null)
+            StartRoutine(WaitOpenPanel());
+    }
+
+    /// <summary>The first unit with the largest value; nobody when all have 0.</summary>
+    private static MatchUnit? Best(Func<MatchUnit, float> value) => Match.matchUnits.Where(unit => value(unit) > 0).MaxBy(value);
+
+    private IEnumerator WaitOpenPanel()
+    {
+        resultPanel.SetActive(true);
+        winResultPanel.SetActive(!isLose);
+        loseResultPanel.SetActive(isLose);
+        SettleHonours();
+        yield return Wait.Seconds(BannerSeconds);
+
+        resultPanel.SetActive(false);
+        UtilTool.OnBtnClick(starSure, LeaveStars);
+        matchInfo = DescribeMatch();
+        // A replay has no account to report to.
+        if (GameReplay.isReplaying)
+            OpenBalance();
+        else
+            SendBattleEnd();
+    }
+
+    private void SettleHonours()
+    {
+        Match.myUnitList.ForEach(unit => unit.isLose = isLose);
+        Match.enemyUnitList.ForEach(unit => unit.isLose = !isLose);
+        Best(unit => unit.kill)?.isMk = true;
+        Best(unit => unit.assits)?.ismA = true;
+        Best(unit => unit.mBearDage)?.ismbDage = true;
+        Best(unit => unit.mDage)?.ismDage = true;
+        Match.BestMpvInGameOver(Match.myUnitList, false, Utils.FixFloat2(Length));
+        Match.BestMpvInGameOver(Match.enemyUnitList, false, Utils.FixFloat2(Length));
+    }
+
+    private void LeaveStars()
+    {
+        OpenBalance();
+        starPanel.SetActive(false);
+    }
+
+    private void OpenBalance()
+    {
+        balancePanel.Node.SetActive(true);
+        balancePanel.Init(matchInfo, false);
+        if (!GameReplay.isReplaying)
+            BattleScreens.Http.DoHeart(HeartbeatSeconds);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Drevalt.BattleSystem;
+
+public sealed partial class UIEquip
+{
+    private const string ActiveColor = "#54C194";
+    private const string InactiveColor = "#9da8ba";
+
+    private static readonly Color ActiveEffect = Color.FromBytes(84, 193, 158);
+
+    public SceneObject infoObj;
+    public Text equipName;
+    public Text equipAttribute;
+    public Text suitName;
+    public Text suitEffect;
+    public Text suitEffectTitle;
+
+    /// <summary>For each member of a suit, its owned mark and its line.</summary>
+    public List<SceneObject> marks = [];
+    public List<Text> texts = [];
+
+    private List<int> HeldIds => IsEditor ? userdefined.saveEquips : equipInGameUI.HeldIds;
+
+    public static string SuitTypeText(EquipInfo info) =>
+        string.Concat(info.prop.Select(prop => $"+{EquipHelper.HandleValue(prop.value, prop.type)} {EquipHelper.GetPropName(prop.type)}\n"));
+
+    /// <summary>How many complete sets of the suit the unit, or the plan being edited, holds.</summary>
+    public int ActiveSuitCount(EquipSuitInfo suit) => EquipHelper.GetSuitActiviedCount(suit, HeldIds.ConvertAll(id => new Equip(id)));
+
+    public void InitEquipText()
+    {
+        suitName.Value = suitEffect.Value = suitEffectTitle.Value = "";
+        marks.ForEach(mark => mark.SetActive(false));
+        texts.ForEach(line => line.Value = "");
+    }
+
+    public void SetEquipTextInfo(EquipInfo? info)
+    {
+        if (info is null)
+            return;
+        infoObj.SetActive(true);
+        equipName.Value = DictLanguages.GetText(info.codeTextName);
+        equipAttribute.Value = SuitTypeText(info).TrimEnd();
+        InitEquipText();
+        if (info.suit <= 0 || DicEquipSuit.GetInfo((SuitType)info.suit) is not { } suit)
+            return;
+
+        suitName.Value = DictLanguages.GetText(suit.codeTextName);
+        suitName.Node.SetActive(suit.required.Count > 1);
+        SetSuitInfo(suit);
+        suitEffect.Value = DictLanguages.GetText(suit.codeTextDesc);
+        suitEffect.Color = ActiveSuitCount(suit) > 0 ? ActiveEffect : ColorHelper.GetColor(InactiveColor);
+        suitEffectTitle.Value = DictLanguages.GetText("TEXTCODE_EQUIP_ADDITION");
+    }
+
+    public void SetSuitInfo(EquipSuitInfo suit)
+    {
+        foreach (var (member, mark, line) in DicEquip.infos.Where(item => item.suit == suit.id).Zip(marks, texts))
+        {
+            var isOwned = HadBuyEquip(member);
+            mark.SetActive(isOwned);
+            line.Value = $"<color={(isOwned ? ActiveColor : InactiveColor)}>{DictLanguages.GetText(member.codeTextName)}</color>";
+        }
+    }
+}
