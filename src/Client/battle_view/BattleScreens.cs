@@ -6,7 +6,8 @@ internal static class BattleScreens
     public static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
     public static HttpComponent Http => ComponentManager.Instance.httpComponent;
 
-    public static void Play(AudioSystem sound) => ComponentManager.Instance.audioComponent.PlaySystemAudioByID(sound, null, false);
+    public static void Play(AudioSystem sound) =>
+        ComponentManager.Instance.audioComponent.PlaySystemAudioByID(sound, null, false);
 
     public static void RefreshQuickBuy()
     {

@@ -33,6 +33,9 @@ public sealed record BattleSetup
 
     public int LocalSeat { get; init; }
 
+    /// <summary>The account that sits in the local seat.</summary>
+    public int? LocalNid { get; init; }
+
     /// <summary>The local seat is a human's, even among drawn robots.</summary>
     public bool LocalIsHuman { get; init; }
 
@@ -65,7 +68,8 @@ public sealed record BattleSetup
         var seats = Seats ?? DrawSeats();
         var trainMode = seats.Count == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
         match.Init(Seed, seats.Count, train: 0, trainMode, Map);
-        match.SeatPlayers(seats.Select(ToMatchUnit), NidOf(LocalSeat));
+        List<MatchUnit> units = [.. seats.Select(ToMatchUnit)];
+        match.SeatPlayers(units, units[LocalSeat].nid = LocalNid ?? NidOf(LocalSeat));
         match.isRedView = Battle.BigMap && match.myUnit?.campType == CampType.Red;
     }
 

@@ -15,6 +15,8 @@ public sealed partial class TestBattle : IDisposable
         Begin(setup);
     }
 
+    private TestBattle(TestGame game) => Game = game;
+
     public TestGame Game { get; }
     public BattleSetup Setup { get; private set; } = null!;
     public Battle Battle { get; private set; } = null!;
@@ -39,6 +41,23 @@ public sealed partial class TestBattle : IDisposable
     public static TestBattle Live(BattleSetup setup)
     {
         var live = Start(setup with { WithViews = true });
+        live.Battle.Enabled = true;
+        return live;
+    }
+
+    /// <summary>Like <see cref="Live"/>, entered from the lobby by a player who is logged in to the game's server.</summary>
+    public static TestBattle FromLobby(BattleSetup setup)
+    {
+        var game = TestGame.LoggedIn(options: new App.GameOptions { Language = setup.Language ?? Languages.EN });
+        var registry = ComponentManager.Instance;
+        registry.Dispose();
+        var live = new TestBattle(game).Begin(
+            setup with
+            {
+                WithViews = true,
+                LocalNid = registry.playerComponent.playerData.nid,
+            }
+        );
         live.Battle.Enabled = true;
         return live;
     }

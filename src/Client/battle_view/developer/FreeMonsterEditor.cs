@@ -110,5 +110,6 @@ public sealed class InspectorButtonAttribute(string buttonName) : Attribute
 /// <summary>Two numbers to try an inspector on.</summary>
 public sealed class AABBCC : Behaviour
 {
-    public int x, y;
+    public int x,
+        y;
 }

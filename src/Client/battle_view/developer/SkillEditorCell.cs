@@ -9,10 +9,12 @@ public sealed record CodeInfo(string name, string code);
 public sealed class SkillEditorCell : Behaviour
 {
     public List<CodeInfo> code = [];
-    public int JudgeFrame, LastFrame;
+    public int JudgeFrame,
+        LastFrame;
     public int canMove;
     public float skillSpeed = 1;
-    public float bulletRange, pointValue;
+    public float bulletRange,
+        pointValue;
     public SkillIndicatorType pointType;
     public bool swichOn;
 
@@ -26,15 +28,42 @@ public sealed class SkillEditorCell : Behaviour
     {
         object[] columns =
         [
-            def.id, def.act, "", "", def.skillId, def.modular, Listed(def.endIds), Listed(def.triggers), Listed(def.workings), def.interval,
-            def.prefab, def.keepPrefab, def.lifeTimeFrame, def.fristWorkFrame, Listed(def.inMoveFrame), def.endMode, def.scope, def.hierarchy,
-            JsonRecords.Write(def.offset), def.rot, def.angleSpeed, def.speed, "", def.movement, def.moveScope,
-            Listed(def.buffs), Listed(def.startBuffs), Listed(def.argOffset),
+            def.id,
+            def.act,
+            "",
+            "",
+            def.skillId,
+            def.modular,
+            Listed(def.endIds),
+            Listed(def.triggers),
+            Listed(def.workings),
+            def.interval,
+            def.prefab,
+            def.keepPrefab,
+            def.lifeTimeFrame,
+            def.fristWorkFrame,
+            Listed(def.inMoveFrame),
+            def.endMode,
+            def.scope,
+            def.hierarchy,
+            JsonRecords.Write(def.offset),
+            def.rot,
+            def.angleSpeed,
+            def.speed,
+            "",
+            def.movement,
+            def.moveScope,
+            Listed(def.buffs),
+            Listed(def.startBuffs),
+            Listed(def.argOffset),
         ];
         return string.Join('\t', columns.Select(column => Convert.ToString(column, CultureInfo.InvariantCulture)));
     }
 
-    public void GetCode() => code = Modules.ConvertAll(DefinitionOf).ConvertAll(def => new CodeInfo($"{def.id}:{def.act}", ParseModular(def)));
+    public void GetCode() =>
+        code = Modules
+            .ConvertAll(DefinitionOf)
+            .ConvertAll(def => new CodeInfo($"{def.id}:{def.act}", ParseModular(def)));
 
     public List<SkillDef> OutPut() =>
         Modules.ConvertAll(module =>
@@ -56,8 +85,17 @@ public sealed class SkillEditorCell : Behaviour
     public void Read(AbilityInfo ability)
     {
         Input(ability.data);
-        (JudgeFrame, LastFrame, canMove, skillSpeed) = (ability.judgeFrame, ability.lastFrame, ability.canMove, ability.skillSpeed);
-        (bulletRange, pointType, pointValue) = (ability.bulletRange, (SkillIndicatorType)ability.pointType, ability.pointValue);
+        (JudgeFrame, LastFrame, canMove, skillSpeed) = (
+            ability.judgeFrame,
+            ability.lastFrame,
+            ability.canMove,
+            ability.skillSpeed
+        );
+        (bulletRange, pointType, pointValue) = (
+            ability.bulletRange,
+            (SkillIndicatorType)ability.pointType,
+            ability.pointValue
+        );
     }
 
     /// <summary>An empty cell leaves an attack as it is.</summary>
@@ -93,7 +131,7 @@ public sealed class SkillEditorCell : Behaviour
     {
         if (module.prefab == SkillModular.NoPrefab)
             return;
-        var effects = Battle.instance.myEntity?.Prefabs.SkillPrefabs ?? [];
+        var effects = Battle.instance.myEntity?.Prefabs?.SkillPrefabs ?? [];
         if (effects.ElementAtOrDefault(module.prefab) is { } effect)
             Scene.Instantiate(effect, module.Node);
         else
@@ -110,7 +148,12 @@ public sealed class SkillEditorCell : Behaviour
     private void WriteModules(AbilityInfo ability)
     {
         ability.data = OutPut();
-        (ability.judgeFrame, ability.lastFrame, ability.canMove, ability.skillSpeed) = (JudgeFrame, LastFrame, canMove, skillSpeed);
+        (ability.judgeFrame, ability.lastFrame, ability.canMove, ability.skillSpeed) = (
+            JudgeFrame,
+            LastFrame,
+            canMove,
+            skillSpeed
+        );
     }
 
     private void Load(SkillDef def)

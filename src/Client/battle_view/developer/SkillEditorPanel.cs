@@ -15,9 +15,12 @@ public sealed class SkillEditorPanel : Behaviour
 
     public static bool InEditor;
 
-    public Button AddGold, AddExp, SubCD;
+    public Button AddGold,
+        AddExp,
+        SubCD;
     public bool CdisAcitive;
-    public Button AddDoll, ClaerDolls;
+    public Button AddDoll,
+        ClaerDolls;
     public Dropdown RolesInfo;
     public Button ChangeRoll;
     public InputField inputMonsterID;
@@ -26,7 +29,9 @@ public sealed class SkillEditorPanel : Behaviour
     public SceneObject PropPanel;
     public Text PropText;
     public Button InputSkillData;
-    public List<SkillEditorCell> skill123 = [], skillB123 = [], Atks = [];
+    public List<SkillEditorCell> skill123 = [],
+        skillB123 = [],
+        Atks = [];
     public HeroInfo heroInfo;
     public Button changeMiaicBtn;
     public InputField magicId;
@@ -88,7 +93,8 @@ public sealed class SkillEditorPanel : Behaviour
         Reload.Clicked += ChooseRoleByID;
         InputSkillData.Clicked += () => IsLoading = true;
         ShowProps.Clicked += () => PropPanel.SetActive(!PropPanel.ActiveSelf);
-        changeMiaicBtn.Clicked += () => battle.myEntity?.magicCompoent?.ChangeMagic(int.TryParse(magicId.Value, out var id) ? id : 0);
+        changeMiaicBtn.Clicked += () =>
+            battle.myEntity?.magicCompoent?.ChangeMagic(int.TryParse(magicId.Value, out var id) ? id : 0);
     }
 
     private void ToggleCooldownCut()

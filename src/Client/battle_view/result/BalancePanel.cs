@@ -6,7 +6,8 @@ public sealed class BalancePanel : Behaviour
     public const string AssetName = nameof(BalancePanel);
 
     public Image title;
-    public Text verdict;
+    public SceneObject victoryWord,
+        defeatWord;
     public Text time;
     public Button back;
     public Text BackText;
@@ -16,7 +17,8 @@ public sealed class BalancePanel : Behaviour
     public Button dataDisgorhom;
 
     /// <summary>One anchor for each row; its parent carries the row's background.</summary>
-    public List<SceneObject> blue = [], red = [];
+    public List<SceneObject> blue = [],
+        red = [];
     public Text bluescore;
     public Text redscore;
     public Button changeBtnadd;
@@ -70,7 +72,8 @@ public sealed class BalancePanel : Behaviour
     {
         time.Value = $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")} : {PlayerRows.Clock(_matchInfo.gameTime)}";
         ShowCrest(title, _matchInfo.result);
-        verdict.Value = DictLanguages.GetText(_matchInfo.result == GameResult.Won ? "TEXTCODE_RESULT_VICTORY" : "TEXTCODE_RESULT_DEFEAT");
+        victoryWord.SetActive(_matchInfo.result == GameResult.Won);
+        defeatWord.SetActive(_matchInfo.result != GameResult.Won);
         BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
     }
 
@@ -91,7 +94,13 @@ public sealed class BalancePanel : Behaviour
     private int Score(List<MatchUnit> camp, List<MatchUnit> enemies) =>
         IsDuel ? camp.FirstOrDefault()?.kill ?? 0 : enemies.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.dead);
 
-    private void ShowCamp(CampType camp, List<SceneObject> anchors, List<MatchUnit> units, bool isBattleLog, List<FriendItem>? friends)
+    private void ShowCamp(
+        CampType camp,
+        List<SceneObject> anchors,
+        List<MatchUnit> units,
+        bool isBattleLog,
+        List<FriendItem>? friends
+    )
     {
         var result = _matchInfo.winCamp == camp ? GameResult.Won : GameResult.Lost;
         foreach (var (index, anchor) in anchors.Index())
@@ -99,10 +108,19 @@ public sealed class BalancePanel : Behaviour
             var unit = PlayerRows.UnitAt(units, index, _matchInfo.mode);
             anchor.DestroyChildren();
             anchor.Parent?.SetActive(unit is not null);
-            if (unit is null || ResManager.Instantiate(BundleName.prefabcommon, $"{camp}_FightData", anchor) is not { } row)
+            if (
+                unit is null
+                || ResManager.Instantiate(BundleName.prefabcommon, $"{camp}_FightData", anchor) is not { } row
+            )
                 continue;
-            var background = $"battledata_{(unit.nid == BattleScreens.Player.nid ? "self" : "")}{(camp == CampType.Blue ? "blue" : "red")}_cellbg";
-            anchor.Parent?.Require<Image>().Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, background);
+            var background =
+                $"battledata_{(unit.nid == BattleScreens.Player.nid ? "self" : "")}{(camp == CampType.Blue ? "blue" : "red")}_cellbg";
+            anchor
+                .Parent
+                ?.Require<Image>().Sprite = ResManager.LoadFormResource<Sprite>(
+                    BundleName.texturesCommonStatic,
+                    background
+                );
             var cell = row.Require<FightDataCell>();
             cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends);
             fightDataCells.Add(cell);
@@ -140,6 +158,13 @@ public sealed class BalancePanel : Behaviour
         ResManager
             .Instantiate(BundleName.uipanel, nameof(UIDisgorhom), Node)
             ?.Require<UIDisgorhom>()
-            .InitData(_matchInfo.gameTime, nid, _matchInfo.mode, camp, users.FindAll(unit => unit.campType == camp), users.FindAll(unit => unit.campType != camp));
+            .InitData(
+                _matchInfo.gameTime,
+                nid,
+                _matchInfo.mode,
+                camp,
+                users.FindAll(unit => unit.campType == camp),
+                users.FindAll(unit => unit.campType != camp)
+            );
     }
 }

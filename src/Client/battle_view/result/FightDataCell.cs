@@ -4,7 +4,8 @@ namespace Korvane;
 public sealed class FightDataCell : Behaviour
 {
     /// <summary>Which of its two buttons a row shows.</summary>
-    public const int Liking = 0, Befriending = 1;
+    public const int Liking = 0,
+        Befriending = 1;
 
     private const float LikeTipSeconds = 1;
     private const float SentTipSeconds = 2;
@@ -24,13 +25,20 @@ public sealed class FightDataCell : Behaviour
         ("escape", unit => unit.isEscape),
     ];
 
-    public Image roleImage, monsterImage;
-    public SceneObject roleFrame, monsterFrame;
+    public Image roleImage,
+        monsterImage;
+    public SceneObject roleFrame,
+        monsterFrame;
     public Image gradeImage;
     public Image mvp;
     public Text playerName;
-    public Text killText, deadText, assistsText, lv, gold;
-    public Button likeBtn, addBtn;
+    public Text killText,
+        deadText,
+        assistsText,
+        lv,
+        gold;
+    public Button likeBtn,
+        addBtn;
     public Image mark;
     public SceneObject markRoot;
     public List<SceneObject> gridItems = [];
@@ -38,7 +46,8 @@ public sealed class FightDataCell : Behaviour
     private MatchUnit record;
     private bool canLike;
 
-    private SceneObject TipRoot => UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
+    private SceneObject TipRoot =>
+        UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
 
     public void InitLog(MatchUnit unit, int mode, int result, bool isBattleLog, List<FriendItem>? friends)
     {
@@ -102,11 +111,19 @@ public sealed class FightDataCell : Behaviour
         BattleScreens.Play(AudioSystem.Like);
         likeBtn.Interactable = false;
         var form = new Dictionary<string, string> { ["gameid"] = $"{Battle.gameId}", ["opponent"] = $"{record.nid}" };
-        BattleScreens.Http.SendHttpRequest(HttpUrl.Like, form, (code, _) =>
-        {
-            if (code == HttpCode.Ok && !IsDestroyed)
-                Tips.PlayImage(TipRoot, ResManager.LoadFormResource<Sprite>(BundleName.gaemeover, "like"), LikeTipSeconds);
-        });
+        BattleScreens.Http.SendHttpRequest(
+            HttpUrl.Like,
+            form,
+            (code, _) =>
+            {
+                if (code == HttpCode.Ok && !IsDestroyed)
+                    Tips.PlayImage(
+                        TipRoot,
+                        ResManager.LoadFormResource<Sprite>(BundleName.gaemeover, "like"),
+                        LikeTipSeconds
+                    );
+            }
+        );
     }
 
     private void AddFriend()
@@ -117,6 +134,8 @@ public sealed class FightDataCell : Behaviour
             addBtn.Interactable = false;
         }
         else
-            FriendsLogic.GetInstance().AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
+            FriendsLogic
+                .GetInstance()
+                .AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
     }
 }

@@ -17,11 +17,15 @@ internal static class PlayerRows
 
     /// <summary>Who sits in a camp's row, or null when the row stays hidden.</summary>
     public static MatchUnit? UnitAt(List<MatchUnit> camp, int row, int mode) =>
-        (row == 0 || mode != MatchComponent.DuelMode) && camp.ElementAtOrDefault(row) is { IsEmptySeat: false } unit ? unit : null;
+        (row == 0 || mode != MatchComponent.DuelMode) && camp.ElementAtOrDefault(row) is { IsEmptySeat: false } unit
+            ? unit
+            : null;
 
-    public static Sprite? HeroHead(MatchUnit unit) => ComponentManager.Instance.GetHeadSprite(unit.roleId, unit.roleSkin);
+    public static Sprite? HeroHead(MatchUnit unit) =>
+        ComponentManager.Instance.GetHeadSprite(unit.roleId, unit.roleSkin);
 
-    public static Sprite? MonsterHead(MatchUnit unit) => ComponentManager.Instance.GetHeadSprite(unit.monsterId, unit.monsterSkin);
+    public static Sprite? MonsterHead(MatchUnit unit) =>
+        ComponentManager.Instance.GetHeadSprite(unit.monsterId, unit.monsterSkin);
 
     /// <summary>A player who fielded one unit shows one head, and what follows the heads closes the gap.</summary>
     public static void ShowHeads(MatchUnit unit, Image role, Image monster, SceneObject follower)

@@ -7,14 +7,23 @@ public sealed class UIDisgorhom : Behaviour
 {
     public Button close;
     public Text timeText;
-    public List<DisgorhomCell> blueDisgorhoms = [], redDisgorhoms = [];
-    public SceneObject blueRoot, redRoot;
+    public List<DisgorhomCell> blueDisgorhoms = [],
+        redDisgorhoms = [];
+    public SceneObject blueRoot,
+        redRoot;
 
     public void Init(Battle battle)
     {
         var match = MatchComponent.Current;
         var camp = match.myUnit?.campType ?? CampType.Blue;
-        InitData(battle.currentFrame * Battle.frameInterval, battle.myNid, match.mode, camp, match.myUnitList, match.enemyUnitList);
+        InitData(
+            battle.currentFrame * Battle.frameInterval,
+            battle.myNid,
+            match.mode,
+            camp,
+            match.myUnitList,
+            match.enemyUnitList
+        );
     }
 
     public void InitData(float time, int nid, int mode, CampType mycamp, List<MatchUnit> myList, List<MatchUnit> enemy)
@@ -47,10 +56,13 @@ public sealed class DisgorhomCell : Behaviour
     private const float durationTime = 1;
     private const float TickSeconds = 0.05f;
 
-    public Image roleImage, monsterImage;
+    public Image roleImage,
+        monsterImage;
     public Text playerName;
     public SceneObject self;
-    public ShareGauge DamageDisgorhom, BearDisgorhom, CureDisgorhom;
+    public ShareGauge DamageDisgorhom,
+        BearDisgorhom,
+        CureDisgorhom;
 
     public void Init(int mynid, MatchUnit unit, List<MatchUnit> units)
     {

@@ -5,9 +5,13 @@ public sealed class UIFightData : Behaviour
 {
     private const float RefreshSeconds = 1;
 
-    public Button close, close1;
-    public Text time, blueAllKill, redAllKill;
-    public List<BattelDataCell> blueBattelDatas = [], redBattelDatas = [];
+    public Button close,
+        close1;
+    public Text time,
+        blueAllKill,
+        redAllKill;
+    public List<BattelDataCell> blueBattelDatas = [],
+        redBattelDatas = [];
 
     private Battle mbattle;
     private float refrshTime;
@@ -60,11 +64,18 @@ public sealed class BattelDataCell : Behaviour
     private static readonly Color CoolingDown = Color.FromBytes(125, 125, 125);
 
     public SceneObject markSelf;
-    public Image roleHead, monsterHead;
-    public Text playerName, roleName;
-    public Text kill, die, assists, lv, gold;
+    public Image roleHead,
+        monsterHead;
+    public Text playerName,
+        roleName;
+    public Text kill,
+        die,
+        assists,
+        lv,
+        gold;
     public List<SceneObject> equipmentGrids = [];
-    public Image magicIcion, fillMask;
+    public Image magicIcion,
+        fillMask;
     public Text CD;
 
     private bool Inited;
@@ -95,7 +106,10 @@ public sealed class BattelDataCell : Behaviour
     {
         Inited = true;
         playerName.Value = unit.playerName;
-        playerName.Color = unit == Own ? OwnName : unit.campType == Own?.campType ? AllyName : EnemyName;
+        playerName.Color =
+            unit == Own ? OwnName
+            : unit.campType == Own?.campType ? AllyName
+            : EnemyName;
 
         var isMonster = unit.abmode == MatchUnit.MonsterOnly;
         var isSolo = isMonster || unit.abmode == MatchUnit.HeroOnly;
@@ -109,7 +123,9 @@ public sealed class BattelDataCell : Behaviour
 
     private void ShowSpell(MatchUnit unit)
     {
-        var hero = Battle.instance.entityList.Find(entity => entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit);
+        var hero = Battle.instance.entityList.Find(entity =>
+            entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit
+        );
         if (hero?.magicCompoent is not { } magic)
             return;
         if (magic.GetMagic().info.id is var id && id != lastMagicCache)

@@ -28,7 +28,8 @@ public sealed partial class UIGameOver
     private int rewardMonster;
     private int rewardExp;
 
-    private static MatchUnit Own => Match.myUnit ?? throw new InvalidOperationException("The match has no local player.");
+    private static MatchUnit Own =>
+        Match.myUnit ?? throw new InvalidOperationException("The match has no local player.");
 
     /// <summary>Raises the popup of what the report earned, if it earned anything.</summary>
     public void ShowReward()

@@ -56,7 +56,11 @@ public sealed partial class UIGameOver
     private IEnumerator PlayStarEffect(int changStar, int oldRankId, int currentRankId)
     {
         maxStarObj.SetActive(IsMaxGrade(currentRankId));
-        yield return StartRoutine(IsMaxGrade(currentRankId) ? CountTopStars(oldRankId, currentRankId) : StepStars(changStar, oldRankId, currentRankId));
+        yield return StartRoutine(
+            IsMaxGrade(currentRankId)
+                ? CountTopStars(oldRankId, currentRankId)
+                : StepStars(changStar, oldRankId, currentRankId)
+        );
         SetStarPrompt(changStar);
     }
 
@@ -81,7 +85,9 @@ public sealed partial class UIGameOver
             var count = GetStar(oldRankId) + step * Math.Sign(changStar);
             if (!isSameLevel || count < 0 || count > GetMaxStar(oldRankId))
             {
-                StartRoutine(isSameGrade ? LevelEffect(currentRankId, oldRankId) : GradeEffect(currentRankId, oldRankId));
+                StartRoutine(
+                    isSameGrade ? LevelEffect(currentRankId, oldRankId) : GradeEffect(currentRankId, oldRankId)
+                );
                 yield return Wait.Seconds(ChangeSeconds);
                 yield break;
             }
@@ -170,9 +176,14 @@ public sealed partial class UIGameOver
     {
         var row = starGroup.ElementAtOrDefault(GetMaxStar(rank) - FewestStars);
         starGroup.ForEach(group => group.SetActive(group == row));
-        stars = row is null ? [] : [.. Enumerable.Range(1, GetMaxStar(rank)).Select(number => row.Child($"star/star_{number}"))];
+        stars = row is null
+            ? []
+            : [.. Enumerable.Range(1, GetMaxStar(rank)).Select(number => row.Child($"star/star_{number}"))];
         foreach (var (index, star) in stars.Index())
-            star.Require<Image>().Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, index < GetStar(rank) ? "star_1" : "star_0");
+            star.Require<Image>().Sprite = ResManager.LoadFormResource<Sprite>(
+                BundleName.texturesCommonStatic,
+                index < GetStar(rank) ? "star_1" : "star_0"
+            );
     }
 
     private void SetStarPrompt(int changStar)
@@ -180,7 +191,8 @@ public sealed partial class UIGameOver
         starSure.Node.SetActive(true);
         if (changStar is not (-1 or 1 or StarWithBonus))
             return;
-        starPrompt.Child<Text>("Text").Value = DictLanguages.GetText("TEXTCODE_STARADD") + (changStar < 0 ? " -1" : " +1");
+        starPrompt.Child<Text>("Text").Value =
+            DictLanguages.GetText("TEXTCODE_STARADD") + (changStar < 0 ? " -1" : " +1");
         starPrompt.SetActive(true);
         extraStar.Child<Text>("Text").Value = DictLanguages.GetText("TEXTCODE_SVSTAR");
         extraStar.SetActive(changStar == StarWithBonus);

@@ -48,7 +48,8 @@ public sealed partial class UIGameOver : UIBase
     }
 
     /// <summary>The first unit with the largest value; nobody when all have 0.</summary>
-    private static MatchUnit? Best(Func<MatchUnit, float> value) => Match.matchUnits.Where(unit => value(unit) > 0).MaxBy(value);
+    private static MatchUnit? Best(Func<MatchUnit, float> value) =>
+        Match.matchUnits.Where(unit => value(unit) > 0).MaxBy(value);
 
     private IEnumerator WaitOpenPanel()
     {

@@ -84,9 +84,11 @@ public abstract partial class BaseWeaponUI
 
     private bool Connect(WeaponInfo part, WeaponInfo product)
     {
-        if (product.lv != part.lv + 1
+        if (
+            product.lv != part.lv + 1
             || GetCell(part.id, part.lv) is not (var partRow, { } partCell)
-            || GetCell(product.id, product.lv) is not (var productRow, { } productCell))
+            || GetCell(product.id, product.lv) is not (var productRow, { } productCell)
+        )
             return false;
         partCell.BackActive(true);
         productCell.FrontActive(true);

@@ -91,7 +91,8 @@ public abstract partial class BaseWeaponUI : Behaviour
         {
             var label = LabelPre.CopyInto(LabelRoot);
             label.Node.Name = ((UIWeapon.WeaponType)index).ToString();
-            label.Node.Child<Text>("Dark/Text").Value = label.Node.Child<Text>("Light/Text").Value = EquipHelper.GetLabelName(index);
+            label.Node.Child<Text>("Dark/Text").Value = label.Node.Child<Text>("Light/Text").Value =
+                EquipHelper.GetLabelName(index);
             UtilTool.OnBtnClick(label, () => OnLabelClick(index, true));
             _labels.Add(label);
             SetLabelActivity(index, index == CurrentLableIndex);

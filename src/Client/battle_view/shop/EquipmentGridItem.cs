@@ -29,7 +29,10 @@ public sealed class EquipmentGridItem : Behaviour
     {
         holders.ForEach(holder => holder.DestroyChildren());
         foreach (var (holder, id) in holders.Zip(ids))
-            ResManager.Instantiate(BundleName.prefabcommon, AssetName, holder)?.Require<EquipmentGridItem>().SetWeaponIamge(DictWeapon.GetInfo(id));
+            ResManager
+                .Instantiate(BundleName.prefabcommon, AssetName, holder)
+                ?.Require<EquipmentGridItem>()
+                .SetWeaponIamge(DictWeapon.GetInfo(id));
     }
 
     public void Init(UIEquip owner, int idx)

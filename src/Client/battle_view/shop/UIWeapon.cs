@@ -17,7 +17,8 @@ public sealed class UIWeapon : BaseWeaponUI
         jungle,
     }
 
-    public const int TreePage = 0, MergePage = 1;
+    public const int TreePage = 0,
+        MergePage = 1;
 
     private const int NoSlot = -1;
 
@@ -37,9 +38,11 @@ public sealed class UIWeapon : BaseWeaponUI
     private int _holdCellIndex = NoSlot;
 
     public WeaponController myWeapon =>
-        Buyer.spellComponent.weaponController ?? throw new InvalidOperationException("The player's unit holds no items.");
+        Buyer.spellComponent.weaponController
+        ?? throw new InvalidOperationException("The player's unit holds no items.");
 
-    private static Entity Buyer => Battle.instance.myEntity ?? throw new InvalidOperationException("The shop needs a local player.");
+    private static Entity Buyer =>
+        Battle.instance.myEntity ?? throw new InvalidOperationException("The shop needs a local player.");
 
     private int ChosenId => CurrentPanelState == TreePage ? CurrentWeaponID : Detail.Currentinfo?.id ?? 0;
 

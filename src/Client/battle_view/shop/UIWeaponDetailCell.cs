@@ -3,7 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>The selected item's stats and passive, with the controls to buy or to sell it.</summary>
 public sealed class UIWeaponDetailCell : Behaviour
 {
-    public const int SellMode = 0, BuyMode = 1;
+    public const int SellMode = 0,
+        BuyMode = 1;
 
     private const string StatIconFolder = "textures/equip/propties";
 

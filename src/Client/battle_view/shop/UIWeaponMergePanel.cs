@@ -71,7 +71,9 @@ public sealed class UIWeaponMergePanel : Behaviour
     {
         ChildRoot.DestroyChildren();
         ParentCelll.BackActive(children.Count > 0);
-        LineImage.Size = children.Count is 2 or 3 ? new Vec2(PartPitch * (children.Count - 1), BaseWeaponUI.LineWidth) : Vec2.Zero;
+        LineImage.Size = children.Count is 2 or 3
+            ? new Vec2(PartPitch * (children.Count - 1), BaseWeaponUI.LineWidth)
+            : Vec2.Zero;
         foreach (var (index, id) in children.Index())
         {
             var cell = Place(ChildCellpre.CopyInto(ChildRoot), id, new Vec2(1, index));

@@ -23,7 +23,9 @@ public sealed class WeaponCellBase : Behaviour
     public const int Empty = -1;
 
     /// <summary>States of a plan slot's buttons.</summary>
-    public const int NoButton = 0, RemoveButton = 1, ReplaceButton = 2;
+    public const int NoButton = 0,
+        RemoveButton = 1,
+        ReplaceButton = 2;
 
     private const int SubPartDepth = 2;
 

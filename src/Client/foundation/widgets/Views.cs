@@ -6,7 +6,8 @@ public static class Views
     public static void ShowByScale(this SceneObject node, bool shown) => UtilTool.SetGameobjectState(node, shown);
 
     /// <summary>Hides the image while it has no sprite, which would otherwise draw as a plain rectangle.</summary>
-    public static void ShowSprite(this Image image, Sprite? sprite) => (image.Sprite, image.Enabled) = (sprite, sprite is not null);
+    public static void ShowSprite(this Image image, Sprite? sprite) =>
+        (image.Sprite, image.Enabled) = (sprite, sprite is not null);
 
     /// <summary>Loads a picture and takes its size.</summary>
     public static void ShowNative(this Image image, string folder, string name)

@@ -13,11 +13,15 @@ public sealed partial class FriendsLogic
     private static HttpComponent Http => ComponentManager.Instance.httpComponent;
 
     public void GetFriendList(Action<int, List<FriendItem>?> cb) =>
-        Http.SendHttpRequest(HttpUrl._friendSys_friends, null, (code, data) =>
-        {
-            var list = code == HttpCode.Ok ? ParingData(data) : null;
-            cb(list?.Count ?? NoList, list);
-        });
+        Http.SendHttpRequest(
+            HttpUrl._friendSys_friends,
+            null,
+            (code, data) =>
+            {
+                var list = code == HttpCode.Ok ? ParingData(data) : null;
+                cb(list?.Count ?? NoList, list);
+            }
+        );
 
     /// <summary>Tips rise under <paramref name="parent"/>. A request that is refused here does not call back.</summary>
     public void AddFriend(SceneObject parent, string id, Action<int>? cb)
@@ -27,14 +31,18 @@ public sealed partial class FriendsLogic
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
         else
-            Http.SendHttpRequest(HttpUrl._friendSys_reqFriend, new() { ["id"] = id }, (code, _) =>
-            {
-                if (code is HttpCode.Ok or OtherListFull)
-                    ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
-                else
-                    Log.Info($"err::code{code}");
-                cb?.Invoke(code);
-            });
+            Http.SendHttpRequest(
+                HttpUrl._friendSys_reqFriend,
+                new() { ["id"] = id },
+                (code, _) =>
+                {
+                    if (code is HttpCode.Ok or OtherListFull)
+                        ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
+                    else
+                        Log.Info($"err::code{code}");
+                    cb?.Invoke(code);
+                }
+            );
     }
 
     private static string? RefusalOf(string id) =>
@@ -45,16 +53,17 @@ public sealed partial class FriendsLogic
 
     private static List<FriendItem> ParingData(JsonValue data) =>
         [
-            .. data["friends"].Items.Select(item => new FriendItem
-            {
-                user = item["user"].AsInt,
-                name = item["name"].AsString,
-                rank = item["rank"].AsInt,
-                avatar = item["avatar"].AsString,
-                dear = item["dear"].AsInt,
-                online = item["online"].AsInt,
-                t = item.Has("t") ? item["t"].AsString : null,
-            }),
+            .. data["friends"]
+                .Items.Select(item => new FriendItem
+                {
+                    user = item["user"].AsInt,
+                    name = item["name"].AsString,
+                    rank = item["rank"].AsInt,
+                    avatar = item["avatar"].AsString,
+                    dear = item["dear"].AsInt,
+                    online = item["online"].AsInt,
+                    t = item.Has("t") ? item["t"].AsString : null,
+                }),
         ];
 
     private static void ShowTip(SceneObject parent, string code)

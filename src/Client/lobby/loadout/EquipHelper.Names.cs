@@ -4,7 +4,13 @@ public static partial class EquipHelper
 {
     private static readonly string[] LabelCodes =
     [
-        "UIPREBATTLE_RECOMMOND", "UIPREBATTLE_ATK", "UIPREBATTLE_ATK2", "UIPREBATTLE_DEF", "UIPREBATTLE_MOVE", "UIPREBATTLE_SUP", "UIPREBATTLE_JUG",
+        "UIPREBATTLE_RECOMMOND",
+        "UIPREBATTLE_ATK",
+        "UIPREBATTLE_ATK2",
+        "UIPREBATTLE_DEF",
+        "UIPREBATTLE_MOVE",
+        "UIPREBATTLE_SUP",
+        "UIPREBATTLE_JUG",
     ];
 
     private static readonly Dictionary<EntityPropType, StatName> StatNames = new()

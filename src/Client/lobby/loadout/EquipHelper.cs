@@ -25,7 +25,10 @@ public static partial class EquipHelper
         : FormattableString.Invariant($"+{value:0.00}");
 
     /// <summary>An item's stats, each with its line of text: "+15% Attack Speed".</summary>
-    public static IEnumerable<(EntityPropType type, string text)> Stats(WeaponInfo item, Func<EntityPropType, string> nameOf)
+    public static IEnumerable<(EntityPropType type, string text)> Stats(
+        WeaponInfo item,
+        Func<EntityPropType, string> nameOf
+    )
     {
         for (var i = 0; i + 1 < item.values.Count; i += 2)
         {
@@ -46,7 +49,13 @@ public static partial class EquipHelper
     public static string Percentage(float fraction) => Number(fraction * Percent) + "%";
 
     private static bool IsFraction(EntityPropType type) =>
-        type is EntityPropType.atkSpeedP or EntityPropType.leech or EntityPropType.crit or EntityPropType.critDmg or EntityPropType.cd or EntityPropType.moveSpeedP;
+        type
+            is EntityPropType.atkSpeedP
+                or EntityPropType.leech
+                or EntityPropType.crit
+                or EntityPropType.critDmg
+                or EntityPropType.cd
+                or EntityPropType.moveSpeedP;
 
     /// <summary>One slot of a set of equipment.</summary>
     public sealed class EquipItem

@@ -10,7 +10,11 @@ public static partial class HeadManger
     {
         parent.DestroyChildren();
         var name = $"avatorbox_{id}";
-        var frame = ResManager.Instantiate(BundleName.avatorbox, Assets.Has<SceneObject>(BundleName.avatorbox, name) ? name : DefaultFrame, parent);
+        var frame = ResManager.Instantiate(
+            BundleName.avatorbox,
+            Assets.Has<SceneObject>(BundleName.avatorbox, name) ? name : DefaultFrame,
+            parent
+        );
         frame?.ResetPlacement();
         return frame;
     }

@@ -19,8 +19,30 @@ public static class GradeManager
     /// <summary>The last step of each grade.</summary>
     private static readonly int[] maxGrades = [1, 1, 4, 7, 11, 16, 21, 26];
     private static readonly int[] MaxStars = [1, 3, 3, 3, 4, 5, 5, 5];
-    private static readonly string[] GardesName = ["无", "黑铁", "青铜", "白银", "黄金", "铂金", "钻石", "王者", "传说"];
-    private static readonly string[] GardesNameEn = ["None", "Iron", "Bronze", "Silver", "Gold", "Platinum", "Diamond", "Master", "legend"];
+    private static readonly string[] GardesName =
+    [
+        "无",
+        "黑铁",
+        "青铜",
+        "白银",
+        "黄金",
+        "铂金",
+        "钻石",
+        "王者",
+        "传说",
+    ];
+    private static readonly string[] GardesNameEn =
+    [
+        "None",
+        "Iron",
+        "Bronze",
+        "Silver",
+        "Gold",
+        "Platinum",
+        "Diamond",
+        "Master",
+        "legend",
+    ];
 
     public static int GetRankGroup(int rank)
     {
@@ -54,7 +76,8 @@ public static class GradeManager
         return 0;
     }
 
-    public static string GetGardeName(int garde) => (TableText.IsEnglish ? GardesNameEn : GardesName)[Math.Max(0, garde)];
+    public static string GetGardeName(int garde) =>
+        (TableText.IsEnglish ? GardesNameEn : GardesName)[Math.Max(0, garde)];
 
     public static string GetGardeNameByRank(int rank) => GetGardeName(GetRankGroup(rank));
 
@@ -85,7 +108,8 @@ public static class GradeManager
             }
         );
 
-    public static Sprite? GetRankFrameSprite(int id) => ResManager.LoadFormResource<Sprite>(FrameFolder, $"Frame_{ShownGrade(id)}");
+    public static Sprite? GetRankFrameSprite(int id) =>
+        ResManager.LoadFormResource<Sprite>(FrameFolder, $"Frame_{ShownGrade(id)}");
 
     private static int ShownGrade(int rank) => Math.Max(Iron, GetRankGroup(rank));
 

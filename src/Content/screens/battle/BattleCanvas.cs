@@ -32,13 +32,14 @@ public static class BattleCanvas
             Layer("UIRoot").Bind(out ui.uiRoot),
             Layer(nameof(UIStat)).With(new UIStat()).Hidden().Bind(out ui.uiStat),
             // The shops.
-            Layer(nameof(UIEquip)).With(new UIEquip()).Hidden().Bind(out ui.uIEquip),
-            Layer(nameof(UIWeapon)).With(new UIWeapon()).Hidden().Bind(out ui.uIWeapon),
+            SetEquipmentScreen.Build().Hidden().Bind(out ui.uIEquip),
+            ShopScreen.Build().Hidden().Bind(out ui.uIWeapon),
             // Settings and surrender.
             BattleSettings.SettingsPanel().Bind(out ui.uiSet),
             BattleSettings.SurrenderVote().Bind(out ui.uiSelectSurrender),
+            DeveloperPanels.Properties(),
             // The result covers everything.
-            Layer(nameof(UIGameOver)).With(new UIGameOver()).Hidden().Bind(out ui.uiGameOver)
+            ResultScreen.Build().Hidden().Bind(out ui.uiGameOver)
         );
     }
 

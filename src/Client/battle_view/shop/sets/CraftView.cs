@@ -3,11 +3,20 @@ namespace Drevalt.BattleSystem;
 /// <summary>A crafted item (2) beside the item that it is made from (1).</summary>
 public sealed class CraftView : Behaviour
 {
-    public const int Dark = 0, Lit = 1, Owned = 2;
+    public const int Dark = 0,
+        Lit = 1,
+        Owned = 2;
 
-    public Image Icon1, Frame1, Icon2, Frame2;
-    public SceneObject Mark1, Mark2;
-    public Text EquipName1, Price1, EquipName2, Price2;
+    public Image Icon1,
+        Frame1,
+        Icon2,
+        Frame2;
+    public SceneObject Mark1,
+        Mark2;
+    public Text EquipName1,
+        Price1,
+        EquipName2,
+        Price2;
 
     private UIEquip _parent;
 

@@ -15,7 +15,10 @@ public sealed class EquipCell : CellItemBase
     public SceneObject hadBuyMark;
     public SceneObject pre_line;
 
-    private UIEquip uIEquip => field ??= Node.GetInParents<UIEquip>() ?? throw new InvalidOperationException($"{Node.Path} is in no equipment panel.");
+    private UIEquip uIEquip =>
+        field ??=
+            Node.GetInParents<UIEquip>()
+            ?? throw new InvalidOperationException($"{Node.Path} is in no equipment panel.");
 
     public override void Init(int index, object obj)
     {

@@ -91,13 +91,17 @@ public sealed class EquipUserDefinedUI : Behaviour
             ["rawdata"] = JsonRecords.Write(plan),
             ["n"] = group.ToString(),
         };
-        BattleScreens.Http.SendHttpRequest(HttpUrl.saveEquipConfig, form, (code, data) =>
-        {
-            if (code == HttpCode.Ok)
-                OnSaved(group, plan);
-            else
-                Log.Info(data.ToString());
-        });
+        BattleScreens.Http.SendHttpRequest(
+            HttpUrl.saveEquipConfig,
+            form,
+            (code, data) =>
+            {
+                if (code == HttpCode.Ok)
+                    OnSaved(group, plan);
+                else
+                    Log.Info(data.ToString());
+            }
+        );
     }
 
     protected override void OnCreate()

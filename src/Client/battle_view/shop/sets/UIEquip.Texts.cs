@@ -21,10 +21,15 @@ public sealed partial class UIEquip
     private List<int> HeldIds => IsEditor ? userdefined.saveEquips : equipInGameUI.HeldIds;
 
     public static string SuitTypeText(EquipInfo info) =>
-        string.Concat(info.prop.Select(prop => $"+{EquipHelper.HandleValue(prop.value, prop.type)} {EquipHelper.GetPropName(prop.type)}\n"));
+        string.Concat(
+            info.prop.Select(prop =>
+                $"+{EquipHelper.HandleValue(prop.value, prop.type)} {EquipHelper.GetPropName(prop.type)}\n"
+            )
+        );
 
     /// <summary>How many complete sets of the suit the unit, or the plan being edited, holds.</summary>
-    public int ActiveSuitCount(EquipSuitInfo suit) => EquipHelper.GetSuitActiviedCount(suit, HeldIds.ConvertAll(id => new Equip(id)));
+    public int ActiveSuitCount(EquipSuitInfo suit) =>
+        EquipHelper.GetSuitActiviedCount(suit, HeldIds.ConvertAll(id => new Equip(id)));
 
     public void InitEquipText()
     {
@@ -58,7 +63,8 @@ public sealed partial class UIEquip
         {
             var isOwned = HadBuyEquip(member);
             mark.SetActive(isOwned);
-            line.Value = $"<color={(isOwned ? ActiveColor : InactiveColor)}>{DictLanguages.GetText(member.codeTextName)}</color>";
+            line.Value =
+                $"<color={(isOwned ? ActiveColor : InactiveColor)}>{DictLanguages.GetText(member.codeTextName)}</color>";
         }
     }
 }

@@ -117,7 +117,12 @@ public sealed partial class UIEquip : Behaviour
             subToggles[i].SetActive(i == idx && idx != Recommended);
         }
         if (idx == Recommended)
-            listBase = [.. (IsEditor ? recommond : ComponentManager.Instance.recommend ?? []).Select(DicEquip.GetInfo).OfType<EquipInfo>()];
+            listBase =
+            [
+                .. (IsEditor ? recommond : ComponentManager.Instance.recommend ?? [])
+                    .Select(DicEquip.GetInfo)
+                    .OfType<EquipInfo>(),
+            ];
         else if (idx > Recommended && idx < markList.Count)
         {
             InitSub(idx);
@@ -127,7 +132,8 @@ public sealed partial class UIEquip : Behaviour
     }
 
     /// <summary>Only crafted items are listed; the upgrade view shows what they are made from.</summary>
-    public static List<EquipInfo> GetEquipListByType(string type) => DicEquip.infos.FindAll(item => item.type == type && item.craft != 0);
+    public static List<EquipInfo> GetEquipListByType(string type) =>
+        DicEquip.infos.FindAll(item => item.type == type && item.craft != 0);
 
     public static List<EquipInfo> GetSubEquipList(List<EquipInfo> listBase, string type) =>
         listBase.FindAll(item => item.subtype.Split(',').Contains(type));
@@ -154,7 +160,11 @@ public sealed partial class UIEquip : Behaviour
     {
         ClickToggle(markList.IndexOf(info.type));
         if (listBase.IndexOf(info) is var index and >= 0)
-            loopScrollView.GotoIndex(index, ScrollSpeed, () => Cells.Find(cell => cell.idx == index)?.mark.SetActive(true));
+            loopScrollView.GotoIndex(
+                index,
+                ScrollSpeed,
+                () => Cells.Find(cell => cell.idx == index)?.mark.SetActive(true)
+            );
     }
 
     public void RefreshEquipCellUI() => Cells.ForEach(cell => cell.Refresh());

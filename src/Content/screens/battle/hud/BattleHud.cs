@@ -37,7 +37,7 @@ public static partial class BattleHud
                 Controls(scene).Bind(out hud.battleBtnController),
                 BuffBoard().Bind(out hud.equipBuffUI),
                 Minimap.Build(scene).Bind(out hud.minMapPanel),
-                Layer("FightData").With(new UIFightData()).Hidden().Bind(out hud.fightData)
+                Scoreboard.Build().Hidden().Bind(out hud.fightData)
             );
 
             (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);

@@ -8,8 +8,8 @@ namespace Korvane.Content;
 public sealed class BalanceScreen : IContentPack
 {
     private const float BandHeight = 112;
-    private const float HonourSize = 30;
-    private const float GaugeSize = 96;
+    private const float HonourSize = 32;
+    private const float GaugeSize = 88;
     private const float GaugePitch = 128;
 
     private static readonly (string Code, Color Color)[] Measures =
@@ -29,101 +29,199 @@ public sealed class BalanceScreen : IContentPack
 
     public static SceneObject Build() =>
         Scripted<BalancePanel>(panel =>
-            Layer(BalancePanel.AssetName,
+            Layer(
+                BalancePanel.AssetName,
                 Backdrop(),
                 Row(Camp(CampType.Blue, panel.blue), Camp(CampType.Red, panel.red)).At(Anchor.Centre, y: -Space.S),
                 Band(panel),
                 Footer(panel),
-                HonourKey(panel).Hidden().Bind(out panel.mark)));
+                HonourKey(panel).Hidden().Bind(out panel.mark)
+            )
+        );
 
     private static SceneObject Camp(CampType camp, List<SceneObject> anchors) =>
         CampColumn(camp, () => CampRow(camp, Area("Anchor", 0, 0).Edit(anchors.Add)).Hidden());
 
     private static SceneObject Band(BalancePanel panel) =>
         Row(
-                PrimaryButton("Back").WithGlyph(MaterialIconKind.ArrowLeftBold).At(Anchor.Left, Space.XL).Bind(out panel.back).Bind("Text", out panel.BackText),
+                PrimaryButton("Back")
+                    .WithGlyph(MaterialIconKind.ArrowLeftBold)
+                    .At(Anchor.Left, Space.XL)
+                    .Bind(out panel.back)
+                    .Bind("Text", out panel.BackText),
                 Score(CampType.Blue, out panel.bluescore),
                 Picture("Crest").Bind(out panel.title),
-                Display("Verdict").OneLine().Hug().Bind(out panel.verdict),
+                Display("Victory", "TEXTCODE_RESULT_VICTORY").OneLine().Hug().Bind(out panel.victoryWord),
+                Display("Defeat", "TEXTCODE_RESULT_DEFEAT")
+                    .OneLine()
+                    .Tint(Theme.Quiet)
+                    .Hug()
+                    .Bind(out panel.defeatWord),
                 Score(CampType.Red, out panel.redscore),
-                Body("Time").OneLine().Tint(Theme.Quiet).At(Anchor.Right, Space.XL).Bind(out panel.time))
-            .Centred().On(Surfaces.Header).Along(Anchor.Top, BandHeight);
+                Body("Time").OneLine().Tint(Theme.Quiet).At(Anchor.Right, Space.XL).Bind(out panel.time)
+            )
+            .Centred()
+            .On(Surfaces.Header)
+            .Along(Anchor.Top, BandHeight);
 
     private static SceneObject Footer(BalancePanel panel)
     {
-        (panel.friendaad, panel.goodjob) = (Glyphs.White(MaterialIconKind.AccountPlus), Glyphs.White(MaterialIconKind.ThumbUp));
+        (panel.friendaad, panel.goodjob) = (
+            Glyphs.White(MaterialIconKind.AccountPlus),
+            Glyphs.White(MaterialIconKind.ThumbUp)
+        );
         return Row(
-                SecondaryButton("Honours", "TEXTCODE_RESULT_HONOURS").WithGlyph(MaterialIconKind.Medal).Bind(out panel.markInfo),
-                SecondaryButton("Statistics", "TEXTCODE_RESULT_STATISTICS").WithGlyph(MaterialIconKind.ChartDonut).Bind(out panel.dataDisgorhom),
-                IconButton("SwitchButtons", MaterialIconKind.AccountPlus).Bind(out panel.changeBtnadd).Bind("Icon", out panel.changeimage).WithTooltip("TEXTCODE_RESULT_SWITCH"))
+                SecondaryButton("Honours", "TEXTCODE_RESULT_HONOURS")
+                    .WithGlyph(MaterialIconKind.Medal)
+                    .Bind(out panel.markInfo),
+                SecondaryButton("Statistics", "TEXTCODE_RESULT_STATISTICS")
+                    .WithGlyph(MaterialIconKind.ChartDonut)
+                    .Bind(out panel.dataDisgorhom),
+                IconButton("SwitchButtons", MaterialIconKind.AccountPlus)
+                    .Bind(out panel.changeBtnadd)
+                    .Bind("Icon", out panel.changeimage)
+                    .WithTooltip("TEXTCODE_RESULT_SWITCH")
+            )
             .At(Anchor.BottomRight, Space.XL, Space.XL);
     }
 
     private static SceneObject HonourKey(BalancePanel panel)
     {
         static SceneObject Entry((string Name, MaterialIconKind, Color) honour) =>
-            Row(Icon("Icon", Sizes.Touch, Assets.Load<Sprite>(BundleName.gaemeover, honour.Name)), Body("Text", $"TEXTCODE_HONOUR_{honour.Name.ToUpperInvariant()}"));
-        return Layer("HonourKey", Scrim(),
-            DialogBox("Box", "TEXTCODE_RESULT_HONOURS",
-                Grid("Honours", new Vec2(392, Sizes.Control), 2, [.. ResultArt.Honours.Select(Entry)]),
-                CloseButton("CloseKey").Bind(out panel.close)).Width(896));
+            Row(
+                Icon("Icon", Sizes.Touch, Assets.Load<Sprite>(BundleName.gaemeover, honour.Name)),
+                Body("Text", $"TEXTCODE_HONOUR_{honour.Name.ToUpperInvariant()}")
+            );
+        return Layer(
+            "HonourKey",
+            Scrim(),
+            DialogBox(
+                    "Box",
+                    "TEXTCODE_RESULT_HONOURS",
+                    Grid("Honours", new Vec2(392, Sizes.Control), 2, [.. ResultArt.Honours.Select(Entry)]),
+                    CloseButton("CloseKey").Bind(out panel.close)
+                )
+                .Width(896)
+        );
     }
 
     private static SceneObject PlayerRow(FightDataCell row)
     {
-        static SceneObject Action(string name, MaterialIconKind glyph) => RoundButton(name, glyph, Sizes.Touch).At(Anchor.Right, Space.S + 4);
+        static SceneObject Action(string name, MaterialIconKind glyph) =>
+            RoundButton(name, glyph, Sizes.Touch).At(Anchor.Right, Space.S + 4);
         row.mark = Icon("Honour", HonourSize).Require<Image>();
-        return Area("Player", RowWidth, RowHeight,
+        return Area(
+            "Player",
+            RowWidth,
+            RowHeight,
             HeroHead(out row.roleImage).With(FrameHolder().Bind(out row.roleFrame)),
             MonsterHead(out row.monsterImage).With(FrameHolder().Bind(out row.monsterFrame)),
-            Icon("Grade", 44).At(Anchor.TopLeft, TextStart - 4, Space.S).Bind(out row.gradeImage)
+            Icon("Grade", 44)
+                .At(Anchor.TopLeft, TextStart - 4, Space.S)
+                .Bind(out row.gradeImage)
                 .With(PlayerName(228, out row.playerName).Outlined().At(Anchor.Left, Space.XXL)),
             Items(row.gridItems),
             Figures(out row.killText, out row.deadText, out row.assistsText, out row.lv, out row.gold)
-                .With(Row(0).Named("Marks").Height(HonourSize + 4).Bind(out row.markRoot)),
+                .With(Row(0).Named("Marks").Height(HonourSize + 6).Bind(out row.markRoot)),
             Picture("Mvp").At(Anchor.TopLeft, Space.S, -4).Bind(out row.mvp),
             Action("Like", MaterialIconKind.ThumbUp).Bind(out row.likeBtn),
-            Action("AddFriend", MaterialIconKind.AccountPlus).Bind(out row.addBtn));
+            Action("AddFriend", MaterialIconKind.AccountPlus).Bind(out row.addBtn)
+        );
     }
 
     private static SceneObject Chart(UIDisgorhom chart)
     {
         static SceneObject Side(CampType camp, List<DisgorhomCell> cells) =>
-            Column(Space.S,
-                    Gauges([.. Measures.Select(measure => Caption("Measure", measure.Code).Bold().OneLine().Centred().Tint(measure.Color).Outlined().Width(GaugePitch))]),
-                    CampColumn(camp, () => Scripted<DisgorhomCell>(cell => ChartRow(cell, camp)).Edit<DisgorhomCell>(cells.Add)))
-                .Width(RowWidth).At(Anchor.Centre, (camp == CampType.Blue ? -1 : 1) * (RowWidth + Space.M) / 2, -Space.XL);
-        return Layer(nameof(UIDisgorhom),
+            Column(
+                    Space.S,
+                    Gauges([
+                        .. Measures.Select(measure =>
+                            Caption("Measure", measure.Code)
+                                .Bold()
+                                .OneLine()
+                                .Centred()
+                                .Tint(measure.Color)
+                                .Outlined()
+                                .Width(GaugePitch)
+                        ),
+                    ]),
+                    CampColumn(
+                        camp,
+                        () => Scripted<DisgorhomCell>(cell => ChartRow(cell, camp)).Edit<DisgorhomCell>(cells.Add)
+                    )
+                )
+                .Width(RowWidth)
+                .At(Anchor.Centre, (camp == CampType.Blue ? -1 : 1) * (RowWidth + Space.M) / 2, -Space.XL);
+        return Layer(
+            nameof(UIDisgorhom),
             Backdrop(),
             Side(CampType.Blue, chart.blueDisgorhoms).Bind(out chart.blueRoot),
             Side(CampType.Red, chart.redDisgorhoms).Bind(out chart.redRoot),
-            Header("TEXTCODE_RESULT_STATISTICS", Counter("Time", Glyphs.White(MaterialIconKind.TimerOutline)).Bind("Text", out chart.timeText)).Bind("BackBtn", out chart.close));
+            Header(
+                    "TEXTCODE_RESULT_STATISTICS",
+                    Counter("Time", Glyphs.White(MaterialIconKind.TimerOutline)).Bind("Text", out chart.timeText)
+                )
+                .Bind("BackBtn", out chart.close)
+        );
     }
 
-    private static SceneObject Gauges(params ReadOnlySpan<SceneObject> gauges) => Row(0, gauges).Padding(Space.S, 0).Aligned(Anchor.Right);
+    private static SceneObject Gauges(params ReadOnlySpan<SceneObject> gauges) =>
+        Row(0, gauges).Padding(Space.S, 0).Aligned(Anchor.Right);
 
     private static SceneObject ChartRow(DisgorhomCell cell, CampType camp) =>
-        CampRow(camp,
+        CampRow(
+            camp,
             Picture("Self", RowFace(camp, isOwn: true)).Stretch().Bind(out cell.self),
             HeroHead(out cell.roleImage),
             MonsterHead(out cell.monsterImage),
             PlayerName(176, out cell.playerName).Outlined().At(Anchor.Left, TextStart),
-            Gauges(Gauge(0).Bind(out cell.DamageDisgorhom), Gauge(1).Bind(out cell.BearDisgorhom), Gauge(2).Bind(out cell.CureDisgorhom)).Stretch());
+            Gauges(
+                    Gauge(0).Bind(out cell.DamageDisgorhom),
+                    Gauge(1).Bind(out cell.BearDisgorhom),
+                    Gauge(2).Bind(out cell.CureDisgorhom)
+                )
+                .Stretch()
+        );
 
     private static SceneObject Gauge(int measure) =>
         Scripted<ShareGauge>(gauge =>
         {
             static SceneObject Ring(string name, Color color) =>
-                Picture(name, ResultArt.GaugeRing).Tint(color).Edit(ring => ring.LocalEulerAngles = new Vec3(0, 0, 180));
+                Picture(name, ResultArt.GaugeRing)
+                    .Size(GaugeSize)
+                    .Tint(color)
+                    .Edit(ring => ring.LocalEulerAngles = new Vec3(0, 0, 180));
             // Unturned, the light rests on the ring's end, 30 degrees short of the bottom.
-            var light = Area("Light", 0, 0, Halo("Glow", Measures[measure].Color, 36).With(Picture("Spark", Surfaces.Disc).Size(10)).At(Anchor.Centre, 21, -36.4f));
-            return Area("Gauge", GaugePitch, RowHeight,
-                Area("Dial", GaugeSize, GaugeSize,
+            var light = Area(
+                "Light",
+                0,
+                0,
+                Halo("Glow", Measures[measure].Color, 36)
+                    .With(Picture("Spark", Surfaces.Disc).Size(10))
+                    .At(Anchor.Centre, 19.2f, -33.3f)
+            );
+            return Area(
+                "Gauge",
+                GaugePitch,
+                RowHeight,
+                Area(
+                        "Dial",
+                        GaugeSize,
+                        GaugeSize,
                         Ring("Track", Theme.Backdrop),
                         Ring("Fill", Measures[measure].Color).Filled(FillMode.Radial, 0).Bind(out gauge.fill),
                         light.Bind(out gauge.light),
-                        Caption("Rate").Bold().OneLine().Centred().Tint(Theme.Text).Width(68).At(Anchor.Centre).Bind(out gauge.rate))
-                    .At(Anchor.Top, y: 2),
-                Caption("Value").OneLine().At(Anchor.Bottom, y: 2).Bind(out gauge.value));
+                        Caption("Rate")
+                            .Bold()
+                            .OneLine()
+                            .Centred()
+                            .Tint(Theme.Text)
+                            .Width(62)
+                            .At(Anchor.Centre)
+                            .Bind(out gauge.rate)
+                    )
+                    .At(Anchor.Top, y: 6),
+                Caption("Value").OneLine().At(Anchor.Bottom, y: 3).Bind(out gauge.value)
+            );
         });
 }

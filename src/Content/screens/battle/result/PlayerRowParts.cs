@@ -20,13 +20,23 @@ public static class PlayerRowParts
     public static Color ColorOf(CampType camp) => camp == CampType.Blue ? Theme.Ally : Theme.Enemy;
 
     public static Sprite RowFace(CampType camp, bool isOwn = false) =>
-        Surfaces.Sliced(64, 20, bleed: 10, (canvas, area) =>
-        {
-            var face = Color.Lerp(Theme.Panel, ColorOf(camp).Shade(0.25f), isOwn ? 0.42f : 0.2f);
-            canvas.Box(area.Down(2), 12, Brush.Solid(Theme.Shadow.WithAlpha(0.55f)).Blur(3));
-            canvas.Box(area, 12, Brush.Vertical(area, face, face.Shade(0.3f)));
-            canvas.Rim(area, 12, isOwn ? 2.5f : 1.5f, isOwn ? Surfaces.GoldLeaf(area) : Brush.Solid(ColorOf(camp).WithAlpha(0.4f)));
-        });
+        Surfaces.Sliced(
+            64,
+            20,
+            bleed: 10,
+            (canvas, area) =>
+            {
+                var face = Color.Lerp(Theme.Panel, ColorOf(camp).Shade(0.25f), isOwn ? 0.42f : 0.2f);
+                canvas.Box(area.Down(2), 12, Brush.Solid(Theme.Shadow.WithAlpha(0.55f)).Blur(3));
+                canvas.Box(area, 12, Brush.Vertical(area, face, face.Shade(0.3f)));
+                canvas.Rim(
+                    area,
+                    12,
+                    isOwn ? 2.5f : 1.5f,
+                    isOwn ? Surfaces.GoldLeaf(area) : Brush.Solid(ColorOf(camp).WithAlpha(0.4f))
+                );
+            }
+        );
 
     public static SceneObject Head(string name, float size, out Image head) => Icon(name, size).Bind(out head);
 
@@ -35,29 +45,47 @@ public static class PlayerRowParts
 
     public static SceneObject HeroHead(out Image head) => Head("Hero", HeadSize, out head).At(Anchor.Left, Space.M);
 
-    public static SceneObject MonsterHead(out Image head) => Head("Monster", HeadSize, out head).At(Anchor.Left, Space.M + HeadSize + 4);
+    public static SceneObject MonsterHead(out Image head) =>
+        Head("Monster", HeadSize, out head).At(Anchor.Left, Space.M + HeadSize + 4);
 
     public static SceneObject PlayerName(float width, out Text name) =>
         Body("Name").Bold().OneLine().Width(width).Edit<Text>(text => text.ReadsTags = false).Bind(out name);
 
-    public static SceneObject Items(List<SceneObject> holders) => ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);
+    public static SceneObject Items(List<SceneObject> holders) =>
+        ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);
 
     /// <summary>Kills, deaths and assists over level and gold, with room below for one more line.</summary>
     public static SceneObject Figures(out Text kills, out Text deaths, out Text assists, out Text level, out Text gold)
     {
         static SceneObject Figure(string name, MaterialIconKind glyph, out Text label) =>
             Row(2, Glyph("Icon", glyph, TextSize.Caption).Tint(Theme.Quiet), Heading(name).OneLine().Bind(out label));
-        return Column(0,
-                Row(4, Figure("Kills", MaterialIconKind.Sword, out kills), Figure("Deaths", MaterialIconKind.Skull, out deaths), Figure("Assists", MaterialIconKind.HandBackRight, out assists)),
-                Row(4, Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(), Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level), ItemParts.Price("Gold", out gold)))
-            .Width(200).At(Anchor.Left, 452);
+        return Column(
+                0,
+                Row(
+                    4,
+                    Figure("Kills", MaterialIconKind.Sword, out kills),
+                    Figure("Deaths", MaterialIconKind.Skull, out deaths),
+                    Figure("Assists", MaterialIconKind.HandBackRight, out assists)
+                ),
+                Row(
+                    4,
+                    Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
+                    Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level),
+                    ItemParts.Price("Gold", out gold)
+                )
+            )
+            .Width(200)
+            .At(Anchor.Left, 452);
     }
 
     /// <summary>A camp's five rows. Those that stay hidden leave the rest in the middle.</summary>
     public static SceneObject CampColumn(CampType camp, Func<SceneObject> row) =>
-        Column(Space.S, [.. Enumerable.Range(0, Seats).Select(seat => row().Named($"{camp}{seat}"))]).Named($"{camp}Camp").Width(RowWidth);
+        Column(Space.S, [.. Enumerable.Range(0, Seats).Select(seat => row().Named($"{camp}{seat}"))])
+            .Named($"{camp}Camp")
+            .Width(RowWidth);
 
-    public static SceneObject CampRow(CampType camp, params ReadOnlySpan<SceneObject> parts) => Area("Row", RowWidth, RowHeight, parts).On(RowFace(camp));
+    public static SceneObject CampRow(CampType camp, params ReadOnlySpan<SceneObject> parts) =>
+        Area("Row", RowWidth, RowHeight, parts).On(RowFace(camp));
 
     public static SceneObject Score(CampType camp, out Text score) =>
         Display($"{camp}Score").OneLine().Centred().Tint(ColorOf(camp)).Width(128).Bind(out score);

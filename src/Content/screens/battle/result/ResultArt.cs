@@ -19,10 +19,10 @@ public sealed class ResultArt : IContentPack
         ("maxassist", K.Handshake, Theme.Health),
         ("beardamage", K.Shield, Theme.Ally),
         ("maxdamage", K.Fire, Theme.Ember),
-        ("doublekill", K.Numeric2Circle, Theme.Teal),
-        ("threekill", K.Numeric3Circle, Theme.Mana),
-        ("quadrakill", K.Numeric4Circle, Theme.Arcane),
-        ("pentakill", K.Numeric5Circle, Theme.Gold),
+        ("doublekill", K.Numeric2, Theme.Teal),
+        ("threekill", K.Numeric3, Theme.Mana),
+        ("quadrakill", K.Numeric4, Theme.Arcane),
+        ("pentakill", K.Numeric5, Theme.Enemy),
         ("godkill", K.Crown, Theme.Gold),
         ("escape", K.RunFast, Theme.Steel),
     ];
@@ -32,11 +32,16 @@ public sealed class ResultArt : IContentPack
     public static readonly Sprite Rays = Surfaces.Picture(256, 256, 0, PaintRays);
 
     /// <summary>Open at the top, where a radial fill begins; it is shown upside down.</summary>
-    public static readonly Sprite GaugeRing = Surfaces.Picture(96, 96, 0, (canvas, area) =>
-    {
-        using var paint = Solid(Color.White).Stroke(9);
-        canvas.DrawArc(area.Inset(6), -60, ShareGauge.LightSweep, useCenter: false, paint);
-    });
+    public static readonly Sprite GaugeRing = Surfaces.Picture(
+        96,
+        96,
+        0,
+        (canvas, area) =>
+        {
+            using var paint = Solid(Color.White).Stroke(9);
+            canvas.DrawArc(area.Inset(6), -60, ShareGauge.LightSweep, useCenter: false, paint);
+        }
+    );
 
     public void Register()
     {
@@ -44,34 +49,68 @@ public sealed class ResultArt : IContentPack
         Assets.Add(BundleName.gaemeover, "fight_fail", () => DefeatCrest);
         Assets.Add(BundleName.gaemeover, "like", () => Glyphs.Emblem(K.ThumbUp, Theme.Gold, 128));
         foreach (var (name, glyph, color) in Honours)
-            Assets.Add(BundleName.gaemeover, name, () => Glyphs.RoundPlate(glyph, color, Tier.Legendary));
+            Assets.Add(BundleName.gaemeover, name, () => Medal(glyph, color));
 
         Assets.Add(BundleName.texturesCommonStatic, "mvp_win", () => MvpBadge(Theme.Gold));
         Assets.Add(BundleName.texturesCommonStatic, "mvp_lose", () => MvpBadge(Theme.Quiet));
         foreach (var (camp, name) in new[] { (CampType.Blue, "blue"), (CampType.Red, "red") })
         {
-            Assets.Add(BundleName.texturesCommonStatic, $"battledata_{name}_cellbg", () => PlayerRowParts.RowFace(camp));
-            Assets.Add(BundleName.texturesCommonStatic, $"battledata_self{name}_cellbg", () => PlayerRowParts.RowFace(camp, isOwn: true));
+            Assets.Add(
+                BundleName.texturesCommonStatic,
+                $"battledata_{name}_cellbg",
+                () => PlayerRowParts.RowFace(camp)
+            );
+            Assets.Add(
+                BundleName.texturesCommonStatic,
+                $"battledata_self{name}_cellbg",
+                () => PlayerRowParts.RowFace(camp, isOwn: true)
+            );
         }
     }
 
-    private static Sprite Crest(Color metal, Color field, K sign, float droop) =>
-        Surfaces.Picture(CrestWidth, CrestHeight, bleed: 8, (canvas, area) =>
-        {
-            for (var side = 0; side < 2; side++)
+    private static Sprite Medal(K glyph, Color color) =>
+        Surfaces.Picture(
+            Sizes.Control,
+            Sizes.Control,
+            0,
+            (canvas, area) =>
             {
-                canvas.Scale(-1, 1, area.MidX, area.MidY);
-                for (var feather = Feathers - 1; feather >= 0; feather--)
-                    PaintFeather(canvas, new SKPoint(area.MidX + 14, area.MidY + 2), droop - 30 + feather * 14, 80 - feather * 8, metal.Shade(feather * 0.08f));
+                // A numeral fills less than half of its glyph's square.
+                var isNumeral = glyph is K.Numeric2 or K.Numeric3 or K.Numeric4 or K.Numeric5;
+                canvas.Disc(area.Centre(), area.MidX - 1, Vertical(area, color.Shade(0.15f), color.Shade(0.6f)));
+                canvas.Glyph(glyph, area.Inset(isNumeral ? -10 : 12), Solid(Color.White));
+                canvas.Rim(area, area.MidX, 3, Surfaces.GoldLeaf(area));
             }
-            var shield = SKRect.Create(area.MidX - area.Height / 2, 0, area.Height, area.Height);
-            canvas.Glyph(K.Shield, shield, Solid(metal.Shade(0.8f)).Stroke(3));
-            canvas.Glyph(K.Shield, shield, Vertical(shield, metal.Lighter(0.6f), metal, metal.Shade(0.4f)));
-            canvas.Glyph(K.Shield, shield.Inset(7), Vertical(shield, field.Shade(0.15f), field.Shade(0.7f)));
-            var face = shield.Inset(24).Down(-3);
-            canvas.Glyph(sign, face.Down(1.5f), Solid(field.Shade(0.85f)).Stroke(2));
-            canvas.Glyph(sign, face, Vertical(face, metal.Lighter(0.75f), metal));
-        });
+        );
+
+    private static Sprite Crest(Color metal, Color field, K sign, float droop) =>
+        Surfaces.Picture(
+            CrestWidth,
+            CrestHeight,
+            bleed: 8,
+            (canvas, area) =>
+            {
+                for (var side = 0; side < 2; side++)
+                {
+                    canvas.Scale(-1, 1, area.MidX, area.MidY);
+                    for (var feather = Feathers - 1; feather >= 0; feather--)
+                        PaintFeather(
+                            canvas,
+                            new SKPoint(area.MidX + 14, area.MidY + 2),
+                            droop - 30 + feather * 14,
+                            80 - feather * 8,
+                            metal.Shade(feather * 0.08f)
+                        );
+                }
+                var shield = SKRect.Create(area.MidX - area.Height / 2, 0, area.Height, area.Height);
+                canvas.Glyph(K.Shield, shield, Solid(metal.Shade(0.8f)).Stroke(3));
+                canvas.Glyph(K.Shield, shield, Vertical(shield, metal.Lighter(0.6f), metal, metal.Shade(0.4f)));
+                canvas.Glyph(K.Shield, shield.Inset(7), Vertical(shield, field.Shade(0.15f), field.Shade(0.7f)));
+                var face = shield.Inset(24).Down(-3);
+                canvas.Glyph(sign, face.Down(1.5f), Solid(field.Shade(0.85f)).Stroke(2));
+                canvas.Glyph(sign, face, Vertical(face, metal.Lighter(0.75f), metal));
+            }
+        );
 
     private static void PaintFeather(SKCanvas canvas, SKPoint root, float degrees, float length, Color metal)
     {
@@ -91,19 +130,30 @@ public sealed class ResultArt : IContentPack
         {
             canvas.RotateDegrees(360f / RayCount, area.MidX, area.MidY);
             var spread = ray % 2 == 0 ? 18 : 9;
-            canvas.Polygon(Radial(area.Centre(), area.MidX, Color.White, Color.White.WithAlpha(0.4f), Color.White.WithAlpha(0)),
-                area.Centre(), new(area.MidX - spread, 0), new(area.MidX + spread, 0));
+            canvas.Polygon(
+                Radial(area.Centre(), area.MidX, Color.White, Color.White.WithAlpha(0.4f), Color.White.WithAlpha(0)),
+                area.Centre(),
+                new(area.MidX - spread, 0),
+                new(area.MidX + spread, 0)
+            );
         }
     }
 
     private static Sprite MvpBadge(Color metal) =>
-        Surfaces.Picture(76, 28, bleed: 6, (canvas, area) =>
-        {
-            canvas.Box(area.Down(1), 8, Solid(Theme.Shadow.WithAlpha(0.7f)).Blur(2));
-            canvas.Box(area, 8, Vertical(area, metal.Lighter(0.55f), metal, metal.Shade(0.2f)));
-            // The letters are strokes, so that the badge needs no font.
-            using var ink = Solid(metal.Shade(0.85f)).Stroke(3.2f);
-            using var letters = SKPath.ParseSvgPathData("M13 21V7l7.5 9L28 7v14M34 7l6 14 6-14M53 21V7h6a4.2 4.2 0 0 1 0 8.4h-6");
-            canvas.DrawPath(letters, ink);
-        });
+        Surfaces.Picture(
+            76,
+            28,
+            bleed: 6,
+            (canvas, area) =>
+            {
+                canvas.Box(area.Down(1), 8, Solid(Theme.Shadow.WithAlpha(0.7f)).Blur(2));
+                canvas.Box(area, 8, Vertical(area, metal.Lighter(0.55f), metal, metal.Shade(0.2f)));
+                // The letters are strokes, so that the badge needs no font.
+                using var ink = Solid(metal.Shade(0.85f)).Stroke(3.2f);
+                using var letters = SKPath.ParseSvgPathData(
+                    "M13 21V7l7.5 9L28 7v14M34 7l6 14 6-14M53 21V7h6a4.2 4.2 0 0 1 0 8.4h-6"
+                );
+                canvas.DrawPath(letters, ink);
+            }
+        );
 }

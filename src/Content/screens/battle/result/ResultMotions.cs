@@ -8,20 +8,34 @@ internal static class ResultMotions
     private static readonly AnimationClip Rest = new("rest", 0);
 
     public static readonly AnimationSet Spin = new(
-        new AnimationClip("spin", 40) { Loops = true, Drive = (node, t) => node.LocalEulerAngles = new Vec3(0, 0, -360 * t) });
+        new AnimationClip("spin", 40)
+        {
+            Loops = true,
+            Drive = (node, t) => node.LocalEulerAngles = new Vec3(0, 0, -360 * t),
+        }
+    );
 
     public static readonly AnimationSet Banner = new(new AnimationClip("enter", 0.9f) { Drive = EnterBanner });
 
+    public static readonly AnimationSet Burst = new(
+        new AnimationClip("burst", 1) { Drive = (node, t) => Pose(node, 0.4f + EaseOut(t), Pulse(t, 0, 0.15f, 1)) }
+    );
+
     public static readonly AnimationSet Star = new(
         Rest,
-        new AnimationClip("star_up", 0.4f) { Drive = (node, t) => Pose(node, Keys(t, (0, 4), (0.5f, 0.85f), (0.75f, 1.15f), (1, 1)), Ramp(t, 0, 0.4f)) },
-        new AnimationClip("star_down", 0.7f) { Drive = DropStar });
+        new AnimationClip("star_up", 0.4f)
+        {
+            Drive = (node, t) => Pose(node, Keys(t, (0, 4), (0.5f, 0.85f), (0.75f, 1.15f), (1, 1)), Ramp(t, 0, 0.4f)),
+        },
+        new AnimationClip("star_down", 0.7f) { Drive = DropStar }
+    );
 
     public static readonly AnimationSet Grade = Exchange("gradEffect_Up", "gradEffect_down", travel: 40, swell: 0.5f);
     public static readonly AnimationSet Level = Exchange("level_up", "level_down", travel: 32, swell: 0.2f);
     public static readonly AnimationSet StarCount = Exchange("starText_up", "starText_down", travel: 48, swell: 0.3f);
 
-    public static SceneObject Animated(this SceneObject node, AnimationSet motions) => node.With(new Animator { Animations = motions });
+    public static SceneObject Animated(this SceneObject node, AnimationSet motions) =>
+        node.With(new Animator { Animations = motions });
 
     private static void Pose(SceneObject node, float scale, float alpha)
     {

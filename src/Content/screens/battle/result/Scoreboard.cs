@@ -8,19 +8,40 @@ public static class Scoreboard
 {
     public static SceneObject Build() =>
         Scripted<UIFightData>(board =>
-            Layer(nameof(UIFightData),
-                Scrim("Outside").Pressable().Edit<Button>(outside => outside.Colors = ColorSet.None).Bind(out board.close1),
-                Panel("Board",
-                        Row(Score(CampType.Blue, out board.blueAllKill), Heading("Time").OneLine().Centred().Width(128).Bind(out board.time), Score(CampType.Red, out board.redAllKill)).Centred(),
-                        Row(Space.S, Camp(CampType.Blue, board.blueBattelDatas), Camp(CampType.Red, board.redBattelDatas)).Aligned(Anchor.Top),
-                        CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close))
-                    .Padding(Space.M).Gap(Space.S).At(Anchor.Centre)));
+            Layer(
+                nameof(UIFightData),
+                Scrim("Outside")
+                    .Pressable()
+                    .Edit<Button>(outside => outside.Colors = ColorSet.None)
+                    .Bind(out board.close1),
+                Panel(
+                        "Board",
+                        Row(
+                                Score(CampType.Blue, out board.blueAllKill),
+                                Heading("Time").OneLine().Centred().Width(128).Bind(out board.time),
+                                Score(CampType.Red, out board.redAllKill)
+                            )
+                            .Centred(),
+                        Row(
+                                Space.S,
+                                Camp(CampType.Blue, board.blueBattelDatas),
+                                Camp(CampType.Red, board.redBattelDatas)
+                            )
+                            .Aligned(Anchor.Top),
+                        CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
+                    )
+                    .Padding(Space.M)
+                    .Gap(Space.S)
+                    .At(Anchor.Centre)
+            )
+        );
 
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
         CampColumn(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
 
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
-        CampRow(camp,
+        CampRow(
+            camp,
             Picture("Self", RowFace(camp, isOwn: true)).Stretch().Bind(out row.markSelf),
             HeroHead(out row.roleHead),
             MonsterHead(out row.monsterHead),
@@ -28,6 +49,12 @@ public static class Scoreboard
             PlayerName(272, out row.playerName).Outlined().At(Anchor.TopLeft, TextStart, Space.M),
             Items(row.equipmentGrids),
             Figures(out row.kill, out row.die, out row.assists, out row.lv, out row.gold),
-            Icon("Magic", Sizes.Touch).At(Anchor.Right, Space.M).Bind(out row.magicIcion)
-                .With(Cooldown("Fill").Stretch().Bind(out row.fillMask), Body("CD").Bold().OneLine().Outlined().At(Anchor.Centre).Bind(out row.CD)));
+            Icon("Magic", Sizes.Touch)
+                .At(Anchor.Right, Space.M)
+                .Bind(out row.magicIcion)
+                .With(
+                    Cooldown("Fill").Stretch().Bind(out row.fillMask),
+                    Body("CD").Bold().OneLine().Outlined().At(Anchor.Centre).Bind(out row.CD)
+                )
+        );
 }

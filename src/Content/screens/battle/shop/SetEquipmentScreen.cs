@@ -10,95 +10,178 @@ public sealed class SetEquipmentScreen : IContentPack
     private const float TabWidth = 184;
     private const int SuitMembers = 4;
 
-    private static readonly string[] CategoryCodes = ["TEXTCODE_SETS_PLAN", "TEXTCODE_SETS_ATTACK", "TEXTCODE_SETS_DEFENCE", "TEXTCODE_SETS_SUPPORT"];
+    private static readonly string[] CategoryCodes =
+    [
+        "TEXTCODE_SETS_PLAN",
+        "TEXTCODE_SETS_ATTACK",
+        "TEXTCODE_SETS_DEFENCE",
+        "TEXTCODE_SETS_SUPPORT",
+    ];
 
     public void Register()
     {
         Assets.Add(BundleName.uipanel, nameof(UIEquip), Build);
         Assets.Add(BundleName.prefabcommon, SelectRecommendUI.AssetName, PlanDialog);
-        Assets.Add(BundleName.prefabcommon, EquipmentGridItem.AssetName, () => Scripted<EquipmentGridItem>(item => ItemIcon(IconSize, out item.equipIcon)));
+        Assets.Add(
+            BundleName.prefabcommon,
+            EquipmentGridItem.AssetName,
+            () => Scripted<EquipmentGridItem>(item => ItemIcon(IconSize, out item.equipIcon))
+        );
     }
 
     public static SceneObject Build() =>
         Scripted<UIEquip>(panel =>
-            Layer(nameof(UIEquip),
+            Layer(
+                nameof(UIEquip),
                 Swatch("Veil", Theme.Shadow).Hittable().Stretch().Bind(out panel.equipBg),
-                Panel("Sets",
+                Panel(
+                        "Sets",
                         Row(Sidebar(panel), Goods(panel), Well("Side", Information(panel)).Width(360).FillHeight()),
                         Scripted<EquipInGameUI>(BattleBar).Bind(out panel.equipInGameUI),
                         Scripted<EquipUserDefinedUI>(EditorBar).Bind(out panel.userdefined),
-                        CloseButton("CloseSets").Bind(out panel.close))
-                    .Stretch(Space.XL)));
+                        CloseButton("CloseSets").Bind(out panel.close)
+                    )
+                    .Stretch(Space.XL)
+            )
+        );
 
     private static SceneObject Choice(string name, string code) =>
-        Area(name, TabWidth, Sizes.Control,
-            Layer("dark", Body("Text", code).Bold().Centred().Tint(Theme.Quiet).Stretch()).On(Surfaces.Well).Pressable(),
-            Layer("light", Body("Text", code).Bold().Centred().Tint(Theme.Gold).Stretch()).On(Surfaces.ChosenTab).Hittable(false).Hidden());
+        Area(
+            name,
+            TabWidth,
+            Sizes.Control,
+            Layer("dark", Body("Text", code).Bold().Centred().Tint(Theme.Quiet).Stretch())
+                .On(Surfaces.Well)
+                .Pressable(),
+            Layer("light", Body("Text", code).Bold().Centred().Tint(Theme.Gold).Stretch())
+                .On(Surfaces.ChosenTab)
+                .Hittable(false)
+                .Hidden()
+        );
 
     private static SceneObject Sidebar(UIEquip panel) =>
-        Column(Space.S, [
-                Title("Title", "TEXTCODE_SETS_TITLE").OneLine().Centred(),
-                .. CategoryCodes.Select((code, index) => Choice($"toggle{index + 1}", code).Edit(panel.toggles.Add)),
-            ])
-            .Width(TabWidth).FillHeight();
+        Column(
+                Space.S,
+                [
+                    Title("Title", "TEXTCODE_SETS_TITLE").OneLine().Centred(),
+                    .. CategoryCodes.Select(
+                        (code, index) => Choice($"toggle{index + 1}", code).Edit(panel.toggles.Add)
+                    ),
+                ]
+            )
+            .Width(TabWidth)
+            .FillHeight();
 
     private static SceneObject Goods(UIEquip panel) =>
-        Column(Space.S, [
-            .. CategoryCodes.Select(_ => Row(Choice("sub0", "TEXTCODE_SETS_ALL")).Hidden().Edit(panel.subToggles.Add)),
-            Well("Goods", LoopList("List", Scripted<EquipCell>(Cell), columns: 2).WhenEmpty().Bind(out panel.loopScrollView)),
-            Scripted<CraftView>(Craft).Hidden().Bind(out panel.craftView),
-        ]);
+        Column(
+            Space.S,
+            [
+                .. CategoryCodes.Select(_ =>
+                    Row(Choice("sub0", "TEXTCODE_SETS_ALL")).Hidden().Edit(panel.subToggles.Add)
+                ),
+                Well(
+                    "Goods",
+                    LoopList("List", Scripted<EquipCell>(Cell), columns: 2).WhenEmpty().Bind(out panel.loopScrollView)
+                ),
+                Scripted<CraftView>(Craft).Hidden().Bind(out panel.craftView),
+            ]
+        );
 
     private static SceneObject Framed(out Image icon, out Image frame) =>
-        Area(SceneObject.Unnamed, IconSize, IconSize, Picture("Icon").Bind(out icon), Picture("Frame").Size(IconSize).Bind(out frame));
+        Area(
+            SceneObject.Unnamed,
+            IconSize,
+            IconSize,
+            Picture("Icon").Bind(out icon),
+            Picture("Frame").Size(IconSize).Bind(out frame)
+        );
 
     private static SceneObject Cell(EquipCell cell) =>
-        CardRow("Item",
+        CardRow(
+                "Item",
                 Framed(out cell.equipIcon, out cell.equipFrame),
-                Column(0, Body("Name").Bold().OneLine().Bind(out cell.equipName), Caption("Effect").OneLine().Bind(out cell.funcdesc), Price("Price", out cell.price)))
-            .Size(392, 112).Pressable().Bind(out cell.click)
+                Column(
+                    0,
+                    Body("Name").Bold().OneLine().Bind(out cell.equipName),
+                    Caption("Effect").OneLine().Bind(out cell.funcdesc),
+                    Price("Price", out cell.price)
+                )
+            )
+            .Size(392, 112)
+            .Pressable()
+            .Bind(out cell.click)
             .With(
                 Selection("Selected").Bind(out cell.mark),
-                Glyph("Crafted", MaterialIconKind.Anvil).Tint(Theme.Gold).At(Anchor.BottomRight, Space.S, Space.S).Bind(out cell.pre_line),
+                Glyph("Crafted", MaterialIconKind.Anvil)
+                    .Tint(Theme.Gold)
+                    .At(Anchor.BottomRight, Space.S, Space.S)
+                    .Bind(out cell.pre_line),
                 OwnedMark().Bind(out cell.hadBuyMark),
-                GoalMark().Bind(out cell.preorderMark));
+                GoalMark().Bind(out cell.preorderMark)
+            );
 
     private static SceneObject Craft(CraftView view)
     {
         static SceneObject Side(out Image icon, out Image frame, out SceneObject mark, out Text name, out Text price) =>
-            Row(Framed(out icon, out frame).With(OwnedMark().Hidden().Bind(out mark)), Column(0, Body("Name").Bold().OneLine().Bind(out name), Price("Price", out price)));
-        return CardRow("Craft",
-            Side(out view.Icon1, out view.Frame1, out view.Mark1, out view.EquipName1, out view.Price1),
-            Glyph("Arrow", MaterialIconKind.ArrowRightBold).Tint(Theme.Gold),
-            Side(out view.Icon2, out view.Frame2, out view.Mark2, out view.EquipName2, out view.Price2)).Padding(Space.M);
+            Row(
+                Framed(out icon, out frame).With(OwnedMark().Hidden().Bind(out mark)),
+                Column(0, Body("Name").Bold().OneLine().Bind(out name), Price("Price", out price))
+            );
+        return CardRow(
+                "Craft",
+                Side(out view.Icon1, out view.Frame1, out view.Mark1, out view.EquipName1, out view.Price1),
+                Glyph("Arrow", MaterialIconKind.ArrowRightBold).Tint(Theme.Gold),
+                Side(out view.Icon2, out view.Frame2, out view.Mark2, out view.EquipName2, out view.Price2)
+            )
+            .Padding(Space.M);
     }
 
     private static SceneObject Information(UIEquip panel)
     {
         SceneObject Member(int index) =>
-            Row(Caption("Name").OneLine().Edit<Text>(panel.texts.Add), Glyph("Owned", MaterialIconKind.CheckBold, TextSize.Body).Tint(Theme.Health).Edit(panel.marks.Add));
-        return Column(Space.S, [
-                Heading("Name").Tint(Theme.Gold).Bind(out panel.equipName),
-                Body("Stats").Bind(out panel.equipAttribute),
-                Body("Suit").Bold().Tint(Theme.Gold).Bind(out panel.suitName),
-                .. Enumerable.Range(0, SuitMembers).Select(Member),
-                Body("EffectTitle").Bold().Bind(out panel.suitEffectTitle),
-                Caption("Effect").Bind(out panel.suitEffect),
-            ])
-            .Named("Info").Bind(out panel.infoObj);
+            Row(
+                Caption("Name").OneLine().Edit<Text>(panel.texts.Add),
+                Glyph("Owned", MaterialIconKind.CheckBold, TextSize.Body).Tint(Theme.Health).Edit(panel.marks.Add)
+            );
+        return Column(
+                Space.S,
+                [
+                    Heading("Name").Tint(Theme.Gold).Bind(out panel.equipName),
+                    Body("Stats").Bind(out panel.equipAttribute),
+                    Body("Suit").Bold().Tint(Theme.Gold).Bind(out panel.suitName),
+                    .. Enumerable.Range(0, SuitMembers).Select(Member),
+                    Body("EffectTitle").Bold().Bind(out panel.suitEffectTitle),
+                    Caption("Effect").Bind(out panel.suitEffect),
+                ]
+            )
+            .Named("Info")
+            .Bind(out panel.infoObj);
     }
 
     private static SceneObject Belt(List<EquipmentGridItem> slots) =>
-        Row(Space.S, Slots(index => Scripted<EquipmentGridItem>(slot => Slot(slot, index)).Edit<EquipmentGridItem>(slots.Add))).Hug();
+        Row(
+                Space.S,
+                Slots(index =>
+                    Scripted<EquipmentGridItem>(slot => Slot(slot, index)).Edit<EquipmentGridItem>(slots.Add)
+                )
+            )
+            .Hug();
 
     private static SceneObject Slot(EquipmentGridItem slot, int index) =>
         Socket($"Slot{index}", SlotSize)
-            .With(Halo("Suit", Theme.Teal, 2 * SlotSize).Bind(out slot.bgItem), Framed(out slot.equipIcon, out slot.equipFrame))
-            .Pressable().Bind(out slot.sellbutton)
+            .With(
+                Halo("Suit", Theme.Teal, 2 * SlotSize).Bind(out slot.bgItem),
+                Framed(out slot.equipIcon, out slot.equipFrame)
+            )
+            .Pressable()
+            .Bind(out slot.sellbutton)
             .With(
                 Stub(Anchor.Right, Space.S).Bind(out slot.line),
                 Selection("Selected").Hidden().Bind(out slot.mark),
-                RoundButton("Remove", MaterialIconKind.MinusThick, Sizes.Touch).CentredAt(Anchor.Top, 0, -Space.S).Bind(out slot.remove));
+                RoundButton("Remove", MaterialIconKind.MinusThick, Sizes.Touch)
+                    .CentredAt(Anchor.Top, 0, -Space.S)
+                    .Bind(out slot.remove)
+            );
 
     private static SceneObject BattleBar(EquipInGameUI bar) =>
         Row(
@@ -109,36 +192,53 @@ public sealed class SetEquipmentScreen : IContentPack
             SecondaryButton("Preorder", "TEXTCODE_ITEMSHOP_GOAL").Compact().Bind(out bar.preorder),
             SecondaryButton("CancelPreorder", "TEXTCODE_ITEMSHOP_NO_GOAL").Compact().Bind(out bar.cancelPreorder),
             PrimaryButton("Buy", "TEXTCODE_ITEMSHOP_BUY").WithPrice(out bar.buyPrice).Bind(out bar.buyEquip),
-            DangerButton("Sell", "TEXTCODE_ITEMSHOP_SELL").WithPrice(out bar.sellPrice).Bind(out bar.sellEquip));
+            DangerButton("Sell", "TEXTCODE_ITEMSHOP_SELL").WithPrice(out bar.sellPrice).Bind(out bar.sellEquip)
+        );
 
     private static SceneObject EditorBar(EquipUserDefinedUI bar) =>
         Row(
-                PlayerRowParts.Head("Head", IconSize, out bar.icon).With(PlayerRowParts.FrameHolder(IconSize).Bind(out bar.iconframe)),
+                PlayerRowParts
+                    .Head("Head", IconSize, out bar.icon)
+                    .With(PlayerRowParts.FrameHolder(IconSize).Bind(out bar.iconframe)),
                 Heading("PlanName").OneLine().Width(128).Bind(out bar.tip),
                 Belt(bar.gridItems),
                 Spacer(),
                 SecondaryButton("Switch", "TEXTCODE_SETS_SWITCH").Bind(out bar.swtchRecommned),
                 SecondaryButton("Reset", "TEXTCODE_SETS_RESET").Bind(out bar.reset),
                 PrimaryButton("Edit", "TEXTCODE_SETS_EDIT").Bind(out bar.fixEquipBtn),
-                PrimaryButton("Save", "TEXTCODE_SETS_SAVE").Bind(out bar.save))
-            .Padding(0, Space.S).Bind(out bar.Root);
+                PrimaryButton("Save", "TEXTCODE_SETS_SAVE").Bind(out bar.save)
+            )
+            .Edit<Layout>(row => row.Padding = new Edges(0, Space.XL, 0, 0))
+            .Bind(out bar.Root);
 
     private static SceneObject PlanDialog() =>
         Scripted<SelectRecommendUI>(chooser =>
         {
             chooser.cellTemplate = Scripted<RecommendCell>(PlanRow).Require<RecommendCell>();
-            return Layer(SelectRecommendUI.AssetName, Scrim(), PlanBox(Column().Bind(out chooser.root), CloseButton("ClosePlans").Bind(out chooser.close))).BeforeModels();
+            return Layer(
+                    SelectRecommendUI.AssetName,
+                    Scrim(),
+                    PlanBox(Column().Bind(out chooser.root), CloseButton("ClosePlans").Bind(out chooser.close))
+                )
+                .BeforeModels();
         });
 
     private static SceneObject PlanRow(RecommendCell row)
     {
-        var items = Slots(slot => Scripted<EquipmentGridItem>(item => Socket($"Item{slot}", SlotSize).With(ItemIcon(IconSize, out item.equipIcon))).Edit<EquipmentGridItem>(row.equipItems.Add));
-        return CardRow("Plan",
+        var items = Slots(slot =>
+            Scripted<EquipmentGridItem>(item =>
+                    Socket($"Item{slot}", SlotSize).With(ItemIcon(IconSize, out item.equipIcon))
+                )
+                .Edit<EquipmentGridItem>(row.equipItems.Add)
+        );
+        return CardRow(
+                "Plan",
                 PlayerRowParts.Head("Head", IconSize, out row.headIcon),
                 Heading("Name").OneLine().Bind(out row.tip),
                 Row(Space.S, items).Hug(),
                 PlanState(out row.useBtn, out row.useing),
-                Selection("Light").Bind(out row.Lighton))
+                Selection("Light").Bind(out row.Lighton)
+            )
             .Padding(Space.M);
     }
 }

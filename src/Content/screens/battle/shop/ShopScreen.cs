@@ -13,31 +13,63 @@ public static class ShopScreen
 
     public static SceneObject Build() =>
         Scripted<UIWeapon>(shop =>
-            Layer(nameof(UIWeapon),
+            Layer(
+                nameof(UIWeapon),
                 Scrim(),
-                Row(Sidebar(shop), Column(Layer("Pages", TreePage(shop), Recipe(shop)).Edit<LayoutItem>(pages => pages.Floats = false), Belt(shop)), Detail(shop))
-                    .Named("Shop").Padding(Space.L).On(Surfaces.Panel).Stretch(Space.XL)
+                Row(
+                        Sidebar(shop),
+                        Column(
+                            Layer("Pages", TreePage(shop), Recipe(shop))
+                                .Edit<LayoutItem>(pages => pages.Floats = false),
+                            Belt(shop)
+                        ),
+                        Detail(shop)
+                    )
+                    .Named("Shop")
+                    .Padding(Space.L)
+                    .On(Surfaces.Panel)
+                    .Stretch(Space.XL)
                     .With(CloseButton("CloseShop").Bind(out shop.CloseBtn)),
-                PlanChooser().Hidden().Bind(out shop.UIRecommond)));
+                PlanChooser().Hidden().Bind(out shop.UIRecommond)
+            )
+        );
 
     private static SceneObject Sidebar(UIWeapon shop) =>
         Column(
-                Row(Space.S, Glyph("Sign", MaterialIconKind.Anvil, TextSize.Title).Tint(Theme.Gold), Title("Title", "TEXTCODE_ITEMSHOP_TITLE").OneLine().Hug()).Centred(),
+                Row(
+                        Space.S,
+                        Glyph("Sign", MaterialIconKind.Anvil, TextSize.Title).Tint(Theme.Gold),
+                        Title("Title", "TEXTCODE_ITEMSHOP_TITLE").OneLine().Hug()
+                    )
+                    .Centred(),
                 Categories(shop),
                 VerticalSpacer(),
-                SecondaryButton("PlanBtn").WithGlyph(MaterialIconKind.SwapHorizontalBold).Compact().FillWidth().Bind(out shop.recommondBtn))
+                SecondaryButton("PlanBtn")
+                    .WithGlyph(MaterialIconKind.SwapHorizontalBold)
+                    .Compact()
+                    .FillWidth()
+                    .Bind(out shop.recommondBtn)
+            )
             .Width(184);
 
     private static SceneObject TreePage(UIWeapon shop)
     {
-        static SceneObject Heading(int tier) => Caption($"Tier{tier}Name", $"TEXTCODE_ITEMSHOP_TIER{tier}").Bold().Centred();
+        static SceneObject Heading(int tier) =>
+            Caption($"Tier{tier}Name", $"TEXTCODE_ITEMSHOP_TIER{tier}").Bold().Centred();
         return Well("Equip1", Row(Heading(1), Heading(2), Heading(3)), Tree(shop, CellType.panel1))
-            .Gap(0).Padding(0, Space.S).Stretch().Bind(out shop.Equip1);
+            .Gap(0)
+            .Padding(0, Space.S)
+            .Stretch()
+            .Bind(out shop.Equip1);
     }
 
     private static SceneObject Belt(UIWeapon shop) =>
         Row([
-            .. Slots(slot => Scripted<WeaponCellBase>(cell => Tile(cell, CellType.holdCell)).Named($"Slot{slot}").Edit<WeaponCellBase>(shop.holdCells.Add)),
+            .. Slots(slot =>
+                Scripted<WeaponCellBase>(cell => Tile(cell, CellType.holdCell))
+                    .Named($"Slot{slot}")
+                    .Edit<WeaponCellBase>(shop.holdCells.Add)
+            ),
             Spacer(),
             Glass("Purse", Price("Gold", out shop.GoldText, isLarge: true)).Padding(Space.L, Space.M),
         ]);
@@ -47,69 +79,128 @@ public static class ShopScreen
         var detail = shop.Detail = new UIWeaponDetailCell
         {
             parent = shop,
-            PropsPrefbs = Row(Space.S, Icon("Icon", TextSize.Heading), Caption("Text").Bold().OneLine().Tint(Theme.Text)).Named("Stat"),
+            PropsPrefbs = Row(
+                    Space.S,
+                    Icon("Icon", TextSize.Heading),
+                    Caption("Text").Bold().OneLine().Tint(Theme.Text)
+                )
+                .Named("Stat"),
         };
         var panel = Column(
             Row(ItemIcon(IconSize, out detail.Icon), Body("Name").Bold().Tint(Theme.Gold).Bind(out detail.NameText)),
             Divider(),
-            ScrollView("Stats", Column(Caption("Passive").Bind(out detail.PassiveText)).Named("Panel").Padding(0, Space.S)).Bind("Viewport/Content", out detail.PropRoot),
-            Column(Space.S,
-                PrimaryButton("Buy", "TEXTCODE_ITEMSHOP_BUY").WithPrice(out detail.BuyText).FillWidth().Bind(out detail.Buy),
-                GoalButton("PreBuy", "TEXTCODE_ITEMSHOP_GOAL", MaterialIconKind.Flag).Bind(out detail.PreBuy),
-                GoalButton("PreBuyCancel", "TEXTCODE_ITEMSHOP_NO_GOAL", MaterialIconKind.FlagOff).Bind(out detail.PreBuyCancel)).Bind(out detail.BuyPanel),
-            Column(DangerButton("Sell", "TEXTCODE_ITEMSHOP_SELL").WithPrice(out detail.SellText).FillWidth().Bind(out detail.Sell)).Bind(out detail.SellPanel));
-        var recipe = SecondaryButton("Recipe").WithGlyph(MaterialIconKind.Sitemap).Compact().FillWidth().Bind(out detail.Panel2).Bind("Text", out detail.Panel2Text);
-        return Well("Side",
+            ScrollView(
+                    "Stats",
+                    Column(Caption("Passive").Bind(out detail.PassiveText)).Named("Panel").Padding(0, Space.S)
+                )
+                .Bind("Viewport/Content", out detail.PropRoot),
+            Column(
+                    Space.S,
+                    PrimaryButton("Buy", "TEXTCODE_ITEMSHOP_BUY")
+                        .WithPrice(out detail.BuyText)
+                        .FillWidth()
+                        .Bind(out detail.Buy),
+                    GoalButton("PreBuy", "TEXTCODE_ITEMSHOP_GOAL", MaterialIconKind.Flag).Bind(out detail.PreBuy),
+                    GoalButton("PreBuyCancel", "TEXTCODE_ITEMSHOP_NO_GOAL", MaterialIconKind.FlagOff)
+                        .Bind(out detail.PreBuyCancel)
+                )
+                .Bind(out detail.BuyPanel),
+            Column(
+                    DangerButton("Sell", "TEXTCODE_ITEMSHOP_SELL")
+                        .WithPrice(out detail.SellText)
+                        .FillWidth()
+                        .Bind(out detail.Sell)
+                )
+                .Bind(out detail.SellPanel)
+        );
+        var recipe = SecondaryButton("Recipe")
+            .WithGlyph(MaterialIconKind.Sitemap)
+            .Compact()
+            .FillWidth()
+            .Bind(out detail.Panel2)
+            .Bind("Text", out detail.Panel2Text);
+        return Well(
+                "Side",
                 EmptyNotice("Hint", "TEXTCODE_ITEMSHOP_PICK", MaterialIconKind.SwordCross).Bind(out detail.Hint),
-                Column(Space.S, panel.Bind(out detail.Panel), recipe).Named("Detail").Collapsed().With(detail))
+                Column(Space.S, panel.Bind(out detail.Panel), recipe).Named("Detail").Collapsed().With(detail)
+            )
             .Width(DetailWidth);
     }
 
-    private static SceneObject GoalButton(string name, string text, MaterialIconKind glyph) => SecondaryButton(name, text).WithGlyph(glyph).Compact().FillWidth();
+    private static SceneObject GoalButton(string name, string text, MaterialIconKind glyph) =>
+        SecondaryButton(name, text).WithGlyph(glyph).Compact().FillWidth();
 
     private static SceneObject Recipe(UIWeapon shop) =>
         Scripted<UIWeaponMergePanel>(panel =>
             {
                 panel.parent = shop;
-                panel.TitleCellPre = Scripted<WeaponCellBase>(cell => Tile(cell, CellType.panel2Title)).Require<WeaponCellBase>();
+                panel.TitleCellPre = Scripted<WeaponCellBase>(cell => Tile(cell, CellType.panel2Title))
+                    .Require<WeaponCellBase>();
                 panel.ChildCellpre = Scripted<WeaponCellBase>(Part).Require<WeaponCellBase>();
-                return Well("MergePanel",
-                    Caption("Upgrades", "TEXTCODE_ITEMSHOP_BUILDS_INTO").Bold().Centred(),
-                    Upgrades(panel),
-                    Divider(),
-                    Caption("Parts", "TEXTCODE_ITEMSHOP_MADE_FROM").Bold().Centred(),
-                    Composition(panel)).Padding(0, Space.M);
+                return Well(
+                        "MergePanel",
+                        Caption("Upgrades", "TEXTCODE_ITEMSHOP_BUILDS_INTO").Bold().Centred(),
+                        Upgrades(panel),
+                        Divider(),
+                        Caption("Parts", "TEXTCODE_ITEMSHOP_MADE_FROM").Bold().Centred(),
+                        Composition(panel)
+                    )
+                    .Padding(0, Space.M);
             })
-            .Stretch().Hidden().Bind(out shop.MergePanel);
+            .Stretch()
+            .Hidden()
+            .Bind(out shop.MergePanel);
 
     private static SceneObject Upgrades(UIWeaponMergePanel panel) =>
-        Row(0,
+        Row(
+                0,
                 RoundButton("Left", MaterialIconKind.ChevronLeft, Sizes.Touch).Bind(out panel.leftBtn),
-                ScrollRow("Titles").Size(UIWeaponMergePanel.TitlesInView * (SlotSize + Space.M), SlotSize + Space.M).Bind(out panel.scrollRect).Bind("Viewport/Content", out panel.TitleRoot),
+                ScrollRow("Titles")
+                    .Size(UIWeaponMergePanel.TitlesInView * (SlotSize + Space.M), SlotSize + Space.M)
+                    .Bind(out panel.scrollRect)
+                    .Bind("Viewport/Content", out panel.TitleRoot),
                 RoundButton("Right", MaterialIconKind.ChevronRight, Sizes.Touch).Bind(out panel.rightBtn),
-                Body("Final", "TEXTCODE_ITEMSHOP_FINAL").Tint(Theme.Quiet).At(Anchor.Centre).Bind(out panel.FinalNote))
+                Body("Final", "TEXTCODE_ITEMSHOP_FINAL").Tint(Theme.Quiet).At(Anchor.Centre).Bind(out panel.FinalNote)
+            )
             .Centred();
 
     private static SceneObject Composition(UIWeaponMergePanel panel) =>
-        Column(Link,
-                Scripted<WeaponCellBase>(cell => Tile(cell, CellType.pannel2Cell).With(Stub(Anchor.Bottom, Link).Bind(out cell.BackLine))).Bind(out panel.ParentCelll),
+        Column(
+                Link,
+                Scripted<WeaponCellBase>(cell =>
+                        Tile(cell, CellType.pannel2Cell).With(Stub(Anchor.Bottom, Link).Bind(out cell.BackLine))
+                    )
+                    .Bind(out panel.ParentCelll),
                 Area("Bar", 0, 0, Swatch("Line", Theme.Gold).At(Anchor.Centre).Bind(out panel.LineImage)),
-                Row(0).Named("Children").Hug().Bind(out panel.ChildRoot))
-            .Aligned(Anchor.Top).Padding(Space.M);
+                Row(0).Named("Children").Hug().Bind(out panel.ChildRoot)
+            )
+            .Aligned(Anchor.Top)
+            .Padding(Space.M);
 
     private static SceneObject Part(WeaponCellBase cell)
     {
         const float Spread = SlotSize + Space.M;
         static SceneObject SubPart(float x) =>
-            Scripted<WeaponCellBase>(part => Tile(part, CellType.pannel2Cell).With(Stub(Anchor.Top, Link))).At(Anchor.Top, x, Link);
+            Scripted<WeaponCellBase>(part => Tile(part, CellType.pannel2Cell).With(Stub(Anchor.Top, Link)))
+                .At(Anchor.Top, x, Link);
         static SceneObject Below(string name, params ReadOnlySpan<SceneObject> parts) =>
             Area(name, 0, 0, parts).At(Anchor.Bottom, y: -Link).Hidden();
 
-        return Area("Part", UIWeaponMergePanel.PartPitch, SlotSize,
+        return Area(
+            "Part",
+            UIWeaponMergePanel.PartPitch,
+            SlotSize,
             Tile(cell, CellType.pannel2Cell).At(Anchor.Centre),
             Stub(Anchor.Top, Link).Bind(out cell.FrontLine),
             Stub(Anchor.Bottom, Link).Collapsed().Bind(out cell.BackLine),
             Below("One", SubPart(0)).Bind(out cell.oneRoot),
-            Below("Two", SubPart(-Spread / 2), SubPart(Spread / 2), Swatch("Line", Theme.Gold).Size(Spread, BaseWeaponUI.LineWidth).At(Anchor.Centre)).Bind(out cell.twoRoot));
+            Below(
+                    "Two",
+                    SubPart(-Spread / 2),
+                    SubPart(Spread / 2),
+                    Swatch("Line", Theme.Gold).Size(Spread, BaseWeaponUI.LineWidth).At(Anchor.Centre)
+                )
+                .Bind(out cell.twoRoot)
+        );
     }
 }

@@ -1,0 +1,37 @@
+using Korvane.Server;
+
+namespace Korvane.Harness;
+
+public sealed partial class TestBattle
+{
+    public const string BattleEnd = "user/battleEnd";
+
+    /// <summary>Stops the battle and announces its result, without the camera's flight to the tower.</summary>
+    public TestGame End(int result, float minutes = 10)
+    {
+        Game.Server.Answer("user/friends", _ => Reply.Envelope(0, new { friends = new[] { new { user = 2 } } }));
+        Battle.FoceGameOver();
+        Battle.gameOverFrame = Battle.GetFramesOfSeconds(minutes * 60);
+        Battle.NotifyChanged(BattleEvents.GameOver, result);
+        return Game.Tick();
+    }
+
+    /// <summary>The server will answer the report with this change of rank.</summary>
+    public TestBattle Reranking(int oldRank, int rank, int deltaRank)
+    {
+        Game.Server.Answer(
+            BattleEnd,
+            _ =>
+                Reply.Envelope(
+                    0,
+                    new
+                    {
+                        rank,
+                        oldRank,
+                        deltaRank,
+                    }
+                )
+        );
+        return this;
+    }
+}

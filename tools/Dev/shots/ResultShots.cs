@@ -1,0 +1,87 @@
+namespace Korvane.Dev;
+
+/// <summary>The scoreboard, and all that follows a victory in English and a defeat in Chinese.</summary>
+public sealed class ResultShots : IShotSet
+{
+    private static readonly string[] Names =
+    [
+        "Tester",
+        "Marigold",
+        "夜行的旅人",
+        "Old Bramblewick",
+        "Kit",
+        "Juniper",
+        "小满",
+        "Thornapple",
+        "Rook",
+        "Wisp",
+    ];
+
+    public void Shoot(Studio studio)
+    {
+        Ending(studio, "victory-en", Languages.EN, 10, GameResult.Won, (90001, 90003, 2));
+        Ending(studio, "defeat-cn", Languages.CN, 6, GameResult.Lost, (130002, 130001, -1));
+        Ending(studio, "victory-cn", Languages.CN, 2, GameResult.Won, (70003, 80001, 1));
+        Ending(studio, "defeat-en", Languages.EN, 6, GameResult.Lost, (220012, 220011, -1));
+    }
+
+    private static void Ending(
+        Studio studio,
+        string name,
+        Languages language,
+        int players,
+        int result,
+        (int old, int now, int stars) rank
+    )
+    {
+        var setup = new BattleSetup
+        {
+            Players = players,
+            Map = players == 6 ? 10 : 1,
+            LocalIsHuman = true,
+            Language = language,
+            Spawners = false,
+        };
+        studio.Dispose();
+        var test = TestBattle.FromLobby(setup).Reranking(rank.old, rank.now, rank.stars);
+        var game = studio.Start(() => test.Game).Wait(1);
+        Invent(MatchComponent.Current.matchUnits);
+        UIHud.instance?.fightDataBtn.Invoke();
+        game.Tick();
+        studio.Shot($"scoreboard-{name}");
+        game.Click("CloseBoard");
+
+        test.End(result, minutes: 14).Wait(2);
+        studio.Shot($"banner-{name}");
+        game.WaitUntil(() => game.CanClick("StarSure")).Wait(0.3f);
+        studio.Shot($"stars-{name}");
+        game.Click("StarSure").Wait(1);
+        studio.Shot($"result-{name}");
+        game.Click("Honours");
+        studio.Shot($"honours-{name}");
+        game.Click("CloseKey").Click("Statistics").Wait(1.5f);
+        studio.Shot($"chart-{name}");
+    }
+
+    private static void Invent(List<MatchUnit> units)
+    {
+        var dice = new Random(1);
+        foreach (var (unit, name) in units.Zip(Names))
+        {
+            (unit.playerName, unit.rank, unit.avatar) = (
+                name,
+                dice.Next(1, 23) * GradeManager.SPLITMARK,
+                $"0:{dice.Next(6)}"
+            );
+            (unit.kill, unit.dead, unit.assits, unit.kOneBle) = (
+                dice.Next(15),
+                dice.Next(12),
+                dice.Next(20),
+                dice.Next(5)
+            );
+            (unit.mDage, unit.mBearDage, unit.cure) = (dice.Next(120000), dice.Next(90000), dice.Next(20000));
+            (unit.lv, unit.totalGold) = (dice.Next(9, 16), dice.Next(6000, 14000));
+            unit.equips = [.. DictHero.Require(unit.roleId).recommend.Take(dice.Next(4, 7))];
+        }
+    }
+}
