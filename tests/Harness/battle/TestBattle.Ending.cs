@@ -10,8 +10,8 @@ public sealed partial class TestBattle
     public TestGame End(int result, float minutes = 10)
     {
         Game.Server.Answer("user/friends", _ => Reply.Envelope(0, new { friends = new[] { new { user = 2 } } }));
+        Battle.DoReplayFrame(Battle.GetFramesOfSeconds(minutes * 60), null);
         Battle.FoceGameOver();
-        Battle.gameOverFrame = Battle.GetFramesOfSeconds(minutes * 60);
         Battle.NotifyChanged(BattleEvents.GameOver, result);
         return Game.Tick();
     }
