@@ -4,6 +4,7 @@ namespace Korvane.Content;
 public static class AimShapes
 {
     private const int Sides = 64;
+    private const int ArrowSteps = 4;
     private const float FanPixels = 512;
 
     private static readonly RenderMaterial flat = new(Shading.Alpha);
@@ -16,15 +17,29 @@ public static class AimShapes
             canvas.Disc(
                 area.Centre(),
                 FanPixels / 2 - 2,
-                Brush.Radial(area.Centre(), FanPixels / 2, White(0.12f), White(0.22f), White(0.5f))
+                Brush.Radial(area.Centre(), FanPixels / 2, Grey(0.3f, 0.3f), Grey(0.4f, 0.45f), Grey(0.65f, 0.65f))
             );
-            canvas.Rim(area.Inset(2), FanPixels / 2, 6, Brush.Solid(Color.White));
+            canvas.Rim(area.Inset(2), FanPixels / 2, 8, Brush.Solid(Color.White));
         }
     );
 
     /// <summary>All the shapes, hidden. Circles are 1 across; arrows cover x 0 to 1 and z -0.5 to 0.5.</summary>
     public static SceneObject Build()
     {
+        var arrow = new Mesh(mesh =>
+        {
+            mesh.Stamp(Shaft().Build());
+            foreach (var x in (float[])[0.45f, 0.72f, 1])
+                mesh.Polygon(
+                        (x, 0),
+                        (x - 0.1f, 0.5f),
+                        (x - 0.125f, 0.5f),
+                        (x - 0.035f, 0),
+                        (x - 0.125f, -0.5f),
+                        (x - 0.1f, -0.5f)
+                    )
+                    .Paint(Color.White);
+        });
         var shapes = new SceneObject("SkillIndicator").With(
             Flat("rangeCircle", Circle(line: 0.007f)),
             new SceneObject("sector").With(
@@ -32,9 +47,9 @@ public static class AimShapes
                 Flat("sectorLeft", Edge()),
                 Flat("sectorRight", Edge())
             ),
-            Flat("indicator", Arrow()),
-            Flat("indicator2", Arrow()),
-            Flat("skillCircle", Circle(line: 0.016f, fill: 0.2f)),
+            Flat("indicator", arrow),
+            Flat("indicator2", arrow),
+            Flat("skillCircle", Circle(line: 0.016f, fill: 0.3f)),
             Flat("point", Brackets(0.55f, Color.White)),
             Flat("AtkCirclur", Circle(line: 0.007f))
         );
@@ -53,7 +68,7 @@ public static class AimShapes
             Beat.Lasting,
             fx =>
                 fx.Draw(
-                    Brackets(0.42f, Theme.Enemy),
+                    Brackets(0.37f, Theme.Enemy),
                     new() { Spin = Vec3.Up * 70, StartScale = Vec3.One * 1.5f },
                     0.06f
                 )
@@ -68,46 +83,52 @@ public static class AimShapes
     private static SceneObject Flat(string name, Mesh mesh, RenderMaterial? material = null) =>
         new SceneObject(name).With(new MeshRenderer { Mesh = mesh, SharedMaterial = material ?? flat });
 
-    private static Color White(float alpha) => Color.White.WithAlpha(alpha);
+    // The fills are dark, so that a pale tint still stands out on sand and water.
+    private static Color Grey(float level, float alpha) => new(level, level, level, alpha);
 
     private static Mesh Circle(float line, float fill = 0) =>
         Sheets.Ribbon(
             Sides,
             (u, r) => Sheets.Polar(u * 360, r),
             [
-                (fill > 0 ? 0 : 0.41f, White(fill)),
-                (0.42f, White(fill)),
-                (0.5f - line * 1.3f, White(fill + 0.3f)),
+                (fill > 0 ? 0 : 0.41f, Grey(0.45f, fill)),
+                (0.42f, Grey(0.45f, fill)),
+                (0.5f - line * 1.3f, Grey(0.45f, fill + 0.35f)),
                 (0.5f - line, Color.White),
                 (0.5f, Color.White),
-                (0.5f + line * 0.4f, Color.Black.WithAlpha(0)),
+                (0.5f + line * 0.2f, Grey(0.15f, 0.7f)),
+                (0.5f + line * 0.9f, Grey(0.15f, 0)),
             ]
         );
 
-    private static Mesh Edge() => new(mesh => mesh.Plane(0.5f, 0.01f).Move(0.25f, 0, 0));
+    private static Mesh Edge() => new(mesh => mesh.Plane(0.5f, 0.013f).Move(0.25f, 0, 0));
 
-    private static Mesh Arrow() =>
+    private static Mesh Shaft() =>
         Sheets.Ribbon(
-            10,
+            ArrowSteps,
             (u, z) => new(u * (1 - MathF.Abs(z) * 0.2f), 0, z),
             [
                 (-0.5f, Color.White),
-                (-0.46f, Color.White),
-                (-0.44f, White(0.5f)),
-                (0, White(0.4f)),
-                (0.44f, White(0.5f)),
-                (0.46f, Color.White),
+                (-0.44f, Color.White),
+                (-0.42f, Grey(0.35f, 0.65f)),
+                (0, Grey(0.6f, 0.55f)),
+                (0.42f, Grey(0.35f, 0.65f)),
+                (0.44f, Color.White),
                 (0.5f, Color.White),
             ],
-            u => Math.Min(0.25f + u, 1)
+            u => Math.Min(0.4f + u * 2, 1)
         );
 
     private static Mesh Brackets(float radius, Color color) =>
         new(mesh =>
             mesh.Group(() =>
                 {
-                    mesh.Ring(radius * 0.86f, radius, 60, 8).Paint(color);
-                    mesh.Polygon((-radius * 0.16f, radius * 1.2f), (0, radius * 0.75f), (radius * 0.16f, radius * 1.2f))
+                    mesh.Ring(radius * 0.91f, radius, 60, 8).Paint(color);
+                    mesh.Polygon(
+                            (-radius * 0.11f, radius * 1.15f),
+                            (0, radius * 0.82f),
+                            (radius * 0.11f, radius * 1.15f)
+                        )
                         .Turn(y: 45)
                         .Paint(color);
                 })

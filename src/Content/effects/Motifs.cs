@@ -51,7 +51,8 @@ public static partial class Motifs
             "cloud of sand" => fx => fx.Spray(Cloud, 14, 1.1f).Spray(Rock, 16, 0.25f),
             "crackling wave" => fx => fx.Waves().Spray(Bolt, 10, 0.7f),
             "wave of lava" => fx => fx.Sweep(degrees: 240).Spray(Flame, 18, 1.1f).In(Props.Bark).Spray(Rock, 8),
-            "anchor chain" => fx => fx.Chain(Link, 0.9f).Ahead(fx.Length - fx.Radius).Stamp(K.Anchor, 180, 0.9f),
+            "anchor chain" => fx =>
+                fx.In(IconArt.Steel).Chain(Link, 1.1f).Ahead(fx.Length - fx.Radius).Stamp(K.Anchor, 180, 0.9f),
             "striking tail" => fx => fx.Thrust().Stream(Drop, 30, 0.45f).Ahead(fx.Length - 1).Emblem(Skull, 1.5f, 1.2f),
             "beam of white fire" => fx => fx.Ray().Stream(Flame, 40, 0.9f).Ahead(1).Orb(1.1f, 1),
             "needle of light" => fx =>
@@ -93,7 +94,7 @@ public static partial class Motifs
             "drum ripple" => fx => fx.Ripples(),
             "flying scrap" => fx => fx.Shock().Scatter(Cog, 16, 0.7f).In(Theme.Gold).Scatter(Streak, 14, 0.25f),
             "swinging anchor" => fx =>
-                fx.Circle().Whirl(1, 1200).Scatter(Drop).Ahead(fx.Radius * 0.7f).Sized(1.1f).Stamp(K.Anchor, 180, 0.9f),
+                fx.Circle().Whirl(1, 1200).Scatter(Drop).In(IconArt.Steel).Scaled(0.8f).Sigil(K.Anchor, 1200, 1, 0.8f),
             "ring of fire" => fx => fx.Shock(1.4f).Scatter(Flame, 26, 1.1f),
             "blossom of blades" => fx =>
                 fx.Circle().Whirl(5, 500).In(blossom).Scatter(Leaf, 22).Scaled(0.5f).Sigil(Shapes.Blossom, 200),

@@ -22,7 +22,13 @@ public sealed class StatusMarks : Behaviour
                     .In(new Hues(Theme.Gold) with { Light = Color.Yellow })
                     .Crown(Star, 3, 0.7f, 0.1f)
         ),
-        new("silence", spell => spell is Silent, IsOverHead: true, Element.Shadow, fx => fx.Hold(Mute, 1.1f, 0.2f)),
+        new(
+            "silence",
+            spell => spell is Silent,
+            IsOverHead: true,
+            Element.Shadow,
+            fx => fx.In(IconArt.Ivory).Hold(Mute, 1.1f, 0.2f)
+        ),
         new(
             "slow",
             spell => spell is SpeedDown or SpeedDownX2 or MoveSlow or Cold or Buff_W65,

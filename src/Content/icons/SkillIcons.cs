@@ -11,9 +11,9 @@ public sealed class SkillIcons : IContentPack
 
     private static readonly Dictionary<int, Picture> pictures = new()
     {
-        [10000] = new(Shapes.Crescent, Backing.Rays, Accent: K.WhiteBalanceSunny),
+        [10000] = new(Shapes.Crescent, Backing.Plain, Accent: K.StarFourPoints),
         [10001] = new(K.ShieldSun, Backing.Streaks),
-        [10002] = new(K.SunWireless, Backing.Rays),
+        [10002] = new(K.WhiteBalanceSunny, Backing.Rays),
         [10010] = new(K.Feather, Backing.Rings, Accent: K.ChevronTripleUp),
         [10011] = new(K.BowArrow, Backing.Streaks),
         [10012] = new(Shapes.Arrow, Backing.Rays, Turn: 45, Accent: K.WeatherWindy),
@@ -44,7 +44,7 @@ public sealed class SkillIcons : IContentPack
         [62] = new(K.Firework, Backing.Rays),
         [70] = new(Shapes.Spikes, Backing.Rings, Accent: K.Sprout),
         [71] = new(Shapes.Vine, Backing.Streaks),
-        [72] = new(K.FlowerPoppy, Backing.Rays),
+        [72] = new(Shapes.Blossom, Backing.Rays),
         [80] = new(Shapes.Rock, Backing.Streaks),
         [81] = new(K.Landslide, Backing.Streaks),
         [82] = new(Shapes.Spikes, Backing.Rays),
@@ -95,7 +95,7 @@ public sealed class SkillIcons : IContentPack
         [232] = new(K.WhiteBalanceSunny, Backing.Rays, Accent: K.Fire),
         [240] = new(K.Fencing, Backing.Streaks),
         [241] = new(Shapes.Spike, Backing.Plain, Turn: 45, Accent: K.Flare),
-        [242] = new(K.Flower, Backing.Rays, Accent: Shapes.Cuts),
+        [242] = new(Shapes.Blossom, Backing.Rays, Accent: Shapes.Cuts),
         [250] = new(K.MagicStaff, Backing.Streaks),
         [251] = new(K.Tea, Backing.Rings),
         [252] = new(K.Leaf, Backing.Rays, Accent: Shapes.Burst),

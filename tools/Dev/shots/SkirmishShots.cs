@@ -2,13 +2,58 @@ using Korvane.Content;
 
 namespace Korvane.Dev;
 
-/// <summary>Ten units that cast all they have at each other, in the middle of the large map.</summary>
+/// <summary>Effects on the real field: ten units casting all they have, the aiming shapes, the bosses and a tower.</summary>
 public sealed class SkirmishShots : IShotSet
 {
     private const int TeamSize = 5;
     private const int Level = 12;
 
     public void Shoot(Studio studio)
+    {
+        TeamFights(studio);
+        using var sheet = studio.Sheet("aims-and-bosses", 3, 600, 338);
+        Aims(studio, sheet);
+        Boss(studio, sheet, NpcIds.Colossus, StateType.Skill02, 0.6f, 0.55f);
+        Boss(studio, sheet, NpcIds.Colossus, StateType.Skill03, 0.9f);
+        Boss(studio, sheet, NpcIds.Eagle, StateType.Skill02, 0.55f);
+        Tower(studio, sheet);
+    }
+
+    private static void Aims(Studio studio, ContactSheet sheet)
+    {
+        // Between them they aim a sector, a line, a circle and a spot.
+        foreach (var (hero, skill) in new[] { (10000, 1), (10000, 2), (10000, 3), (10003, 3) })
+        {
+            var match = Stage(studio, [hero, 1]);
+            match.Game.Press($"Skill{skill}/Bg/Aim").Drag(new Vec2(-60, 30));
+            sheet.AddView($"aim of {hero}, skill {skill}");
+        }
+    }
+
+    private static void Boss(Studio studio, ContactSheet sheet, int id, StateType skill, params float[] waits)
+    {
+        var match = Stage(studio, [10000, 1]);
+        var boss = match.SpawnBoss(id);
+        match.Place(match.Blue, boss.pos + boss.forward * 4).Game.Wait(1);
+        boss.ChangeState(skill, true);
+        foreach (var seconds in waits)
+        {
+            studio.Film((int)(seconds / TestGame.FrameSeconds));
+            sheet.AddView($"boss {id}, {skill}");
+        }
+    }
+
+    private static void Tower(Studio studio, ContactSheet sheet)
+    {
+        var match = Stage(studio, [10000, 1]);
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        match.Place(match.Blue, tower.pos + Vec3.Right * 6).Game.Wait(1);
+        match.WaitUntil(() => match.Battle.bulletsList.Count == 0).WaitUntil(() => match.Battle.bulletsList.Count > 0);
+        studio.Film(14);
+        sheet.AddView("tower");
+    }
+
+    private static void TeamFights(Studio studio)
     {
         var units = Roster.All.Where(unit => unit.Id != DictHero.BossFormId).Select(unit => unit.Id);
         foreach (var (index, ids) in units.Chunk(2 * TeamSize).Where(ids => ids.Length > TeamSize).Index())
