@@ -54,7 +54,7 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     public void Cast(RelayPlayer voter, LinkCommand vote, TimeSpan now)
     {
         // The first vote stands: every client adds a refusal when its countdown ends.
-        if (ballots.GetValueOrDefault(voter.Seat.Camp) is not { } ballot || !IsOnShow(ballot, now))
+        if (ballots.GetValueOrDefault(voter.Seat.Camp) is not { Result: not Verdict.No } ballot)
             return;
         if (ballot.Votes[voter.Nid] != Verdict.Open)
             return;

@@ -73,12 +73,12 @@ public sealed class SelectSurrender : Behaviour
 
     internal static void Send(MobaCmd command) => UdpManager.instance?.SendMobaCommand(command, nid, null);
 
-    /// <summary>Gives up a battle in local play, unless it has been decided meanwhile.</summary>
-    internal static void Concede(Battle battle)
+    /// <summary>Gives up a battle on the spot, unless it has been decided meanwhile.</summary>
+    internal static void Concede(Battle battle, string reason = GameOverReason.Surrendered)
     {
         if (battle.isGameOver)
             return;
-        battle.gameOverReason = GameOverReason.Surrendered;
+        battle.gameOverReason = reason;
         UIBattle.instance?.issurrender = true;
         battle.ChangeMainTowerDead(GameResult.Lost);
     }

@@ -7,7 +7,7 @@ public sealed partial class UINetwork
 {
     private const string BlueKey = "blue";
     private const string RedKey = "red";
-    private const int Agreed = 1;
+    private const int Carried = 1;
     private const int AgreementsNeeded = 2;
     private const int VoteSeconds = 5;
     private const float ResultDelaySeconds = 3;
@@ -26,7 +26,7 @@ public sealed partial class UINetwork
         {
             var team = MatchComponent.Current.matchUnits.FindAll(unit => unit.campType == camp && !unit.IsEmptySeat);
             return team.Exists(unit => !unit.isRobot)
-                && team.Count(unit => unit.isRobot || votes[$"{unit.nid}"].AsInt == Agreed) >= AgreementsNeeded;
+                && team.Count(unit => unit.isRobot || votes[$"{unit.nid}"].AsInt == SelectSurrender.Agreed) >= AgreementsNeeded;
         }
 
         return Array.Find([CampType.Red, CampType.Blue], Surrenders);
@@ -93,9 +93,9 @@ public sealed partial class UINetwork
             return;
         }
 
-        if (red["result"].AsInt == Agreed)
+        if (red["result"].AsInt == Carried)
             DelaySurrenderResult(isMine: myCamp == CampType.Red);
-        else if (blue["result"].AsInt == Agreed)
+        else if (blue["result"].AsInt == Carried)
             DelaySurrenderResult(isMine: myCamp == CampType.Blue);
         if (own.IsNull && VoteWindow is { IsShow: true })
         {
@@ -126,9 +126,12 @@ public sealed partial class UINetwork
         // A main tower that fell meanwhile has decided the battle.
         if (battle is not { isGameOver: false })
             return;
-        battle.gameOverReason = isMine ? ownReason : GameOverReason.EnemySurrendered;
         if (isMine)
-            UIBattle.instance?.issurrender = true;
-        battle.ChangeMainTowerDead(isMine ? GameResult.Lost : GameResult.Won);
+        {
+            SelectSurrender.Concede(battle, ownReason);
+            return;
+        }
+        battle.gameOverReason = GameOverReason.EnemySurrendered;
+        battle.ChangeMainTowerDead(GameResult.Won);
     }
 }

@@ -10,7 +10,8 @@ public sealed class ReplayScene : IContentPack
     public const string SmallMap = "ReplaySceneSmallMap";
 
     private const float PanelWidth = 520;
-    private const float PanelHeight = 420;
+    private const float PanelHeight = 380;
+    private const float AboveRecallButton = 144;
     private const float SpeedButtonWidth = 72;
     private const int Digits = 9;
 
@@ -101,7 +102,7 @@ public sealed class ReplayScene : IContentPack
                 SpeedButton("AddFive", "+5").Bind(out controls.addFive),
                 IconButton("Reset", MaterialIconKind.Restore).Bind(out controls.reset)
             );
-            return Window("ReplaySpeed", bar.At(Anchor.Top, y: 2 * Space.XXL).Hidden().Bind(out controls.bar))
+            return Window("ReplaySpeed", bar.At(Anchor.Bottom, y: AboveRecallButton).Hidden().Bind(out controls.bar))
                 .SortedAt((int)WindowType.MaxType);
         });
 

@@ -1,0 +1,204 @@
+using System.Text;
+
+namespace Korvane.Client.Tests;
+
+public sealed class BattleLinkTests
+{
+    private const string NoVotes = """{"blue":null,"red":null}""";
+
+    private static bool HasOverlay => Scene.FindBehaviour<NetWorkTip>() != null;
+
+    [Fact]
+    public void An_unanswered_handshake_ends_in_local_play_after_a_minute()
+    {
+        using var relay = new ScriptedRelay(ScriptedRelay.Humans(2));
+
+        relay.Game.Wait(59);
+        Assert.False(relay.Battle.isRunning);
+        relay.Game.WaitUntil(() => relay.Battle.currentFrame > 0, seconds: 4);
+
+        var sent = relay.TakeAll();
+        Assert.Equal([0, 6, 4, 0, 1, 0, 0, 0, 1], sent[0]);
+        Assert.Equal([0, 6, 8, 0, 1, 0, 0, 0], sent[^1]);
+        var counts = sent.CountBy(datagram => (MobaCmd)datagram[2]).ToDictionary();
+        Assert.Equal(11, counts[MobaCmd.Loaded]);
+        Assert.InRange(counts[MobaCmd.QueryGameStart], 49, 50);
+        Assert.True(Battle.isLocalMode && !relay.Battle.isNetwork);
+    }
+
+    [Fact]
+    public void Inputs_go_out_as_six_bytes_and_a_hosting_record_spreads_the_nid()
+    {
+        using var relay = ScriptedRelay.Running();
+        var id = (byte)relay.Client.Me.id;
+
+        relay.Battle.RecordInputFrame(InputType.None, 1, 1);
+        relay.Battle.RecordInputFrame(InputType.Run, 45, 0);
+        relay.Battle.RecordInputFrame(InputType.Hosting, 9, 9);
+
+        Assert.Equal([[id, 0, 10, 45, 0, 0], [1, 0, 35, 0, 0, 0]], relay.Take(MobaCmd.Act).Select(act => act[8..]));
+        Assert.Equal([0x70, 0x11, 0x23, 0x01, 0, 0], WireRecord.Hosting(70000).ToBytes());
+        Assert.Equal(-70000, WireRecord.Read(WireRecord.Hosting(-70000).ToBytes()).HostedNid);
+    }
+
+    [Fact]
+    public void A_held_key_sends_a_run_every_frame_and_then_one_end()
+    {
+        using var relay = ScriptedRelay.Running();
+
+        Input.Feed.PressKey(Key.W);
+        relay.Game.Tick(3);
+        Input.Feed.ReleaseKey(Key.W);
+        relay.Game.Wait(1);
+
+        Assert.Equal([10, 10, 10, 11], relay.Take(MobaCmd.Act).Select(act => (int)act[10]));
+    }
+
+    [Fact]
+    public void Frames_are_applied_in_order_and_the_first_gap_is_asked_for()
+    {
+        using var relay = ScriptedRelay.Running();
+        var me = relay.Client.Me;
+
+        relay.Frame(1).Frame(3, (byte)me.id, 0, 10, 45, 0, 0, 99).Frame(3).Frame(4);
+        Assert.Equal(1, relay.Battle.currentLogicFrame);
+        Assert.Equal([2, 0], relay.Take(MobaCmd.QueryFrame).Single()[8..]);
+
+        relay.Frame(2).Frame(1).Game.Wait(1);
+        Assert.Equal((4, 16), (relay.Battle.currentLogicFrame, relay.Battle.currentFrame));
+        Assert.Equal((true, 45), (me.isInputRun, me.curInputAngle));
+        Assert.Empty(relay.Take(MobaCmd.QueryFrame));
+    }
+
+    [Fact]
+    public void A_hosting_record_hits_the_same_unit_however_far_a_client_lags()
+    {
+        static string Play(bool isLagging)
+        {
+            using var relay = ScriptedRelay.Running();
+            var (hero, pet) = (relay.Client.Me, relay.Client.Me.MyNextEntity()!);
+            byte[][] frames =
+            [
+                [(byte)hero.id, 0, (byte)InputType.Substitute, 0, 0, 0],
+                [],
+                // The run gives way to the hosting record only if both are the pet's.
+                [(byte)pet.id, 0, (byte)InputType.Run, 45, 0, 0, .. WireRecord.Hosting(1).ToBytes()],
+                .. Enumerable.Repeat<byte[]>([], 10),
+            ];
+            relay.Battle.Enabled = !isLagging;
+            foreach (var (index, records) in frames.Index())
+                relay.Frame(index + 1, records).Game.Tick(4);
+            relay.Battle.Enabled = true;
+            relay.Game.WaitUntil(() => relay.Battle.currentFrame == 4 * frames.Length);
+            Assert.Same(pet, relay.Client.Me);
+            Assert.False(pet.isPlayer);
+            return $"{relay.Client.Digest.Hex} {pet.curInputAngle}";
+        }
+
+        Assert.Equal(Play(isLagging: false), Play(isLagging: true));
+    }
+
+    [Fact]
+    public void Silence_brings_the_overlay_and_a_new_socket_and_a_refused_port_does_not_deafen_the_link()
+    {
+        using var relay = ScriptedRelay.Running();
+        var firstPort = relay.ClientPort;
+
+        relay.Say(MobaCmd.Heart).Game.Wait(1.9f);
+        Assert.False(HasOverlay);
+        relay.Game.Wait(0.2f);
+        Assert.True(HasOverlay);
+        relay.Game.Wait(6);
+        Assert.NotEqual(firstPort, relay.ClientPort);
+
+        relay.WhileDown(() => relay.Game.Wait(7));
+        relay.Game.Wait(4.1f);
+        relay.Frame(1).Game.Tick(2);
+        Assert.Equal((1, false), (relay.Battle.currentLogicFrame, HasOverlay));
+    }
+
+    [Fact]
+    public void Garbage_changes_nothing()
+    {
+        using var relay = ScriptedRelay.Running(players: 2, withViews: true);
+        var players = MatchComponent.Current.matchUnits;
+
+        foreach (var datagram in (byte[][])[[], [0], [0, 6], [0, 5, 9, 0, 0], [0, 6, 7, 1], [0, 6, 17, 0, 0, 1], [0, 6, 13]])
+            relay.SayRaw(datagram);
+        foreach (var text in (string[])["", "{", "[]", "7", """{"blue":null}""", """{"blue":1,"red":2}""", new('[', 60_000)])
+        {
+            foreach (var cmd in (MobaCmd[])[MobaCmd.Surrender, MobaCmd.Enter, MobaCmd.Ready, MobaCmd.Loading, MobaCmd.SurrenderRequest])
+                relay.Say(cmd, text);
+        }
+        relay.Frame(1, WireRecord.Hosting(4242).ToBytes()).Game.Wait(1);
+
+        Assert.True(relay.Battle.isRunning);
+        Assert.Equal(4, relay.Battle.currentFrame);
+        Assert.Same(players, MatchComponent.Current.matchUnits);
+        Assert.Null(Scene.FindBehaviour<Alert>());
+        Assert.Empty(relay.Take(MobaCmd.Surrender));
+    }
+
+    [Fact]
+    public void A_refused_vote_closes_its_window_and_stops_the_poll()
+    {
+        using var relay = ScriptedRelay.Running(withViews: true);
+        var window = UIBattle.instance!.uiSelectSurrender;
+
+        relay.Say(MobaCmd.SurrenderRequest, 4, 0, 0, 0).Game.Tick();
+        Assert.False(window.IsShow);
+        relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Tick().Click("SelectSurrender/Ask/Refuse");
+        Assert.Equal([MobaCmd.Surrender, MobaCmd.DenySurrender], relay.TakeAll().Select(sent => (MobaCmd)sent[2]).Where(cmd => cmd >= MobaCmd.Surrender));
+
+        relay.Say(MobaCmd.DenySurrender).Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
+        Assert.True(window.surrenderResults[1].Child("disagree").IsActive && !window.panel.IsActive);
+        relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
+
+        Assert.True(!window.IsShow && relay.Game.Shows("The vote failed"));
+        Assert.Empty(relay.Take(MobaCmd.Surrender));
+        Assert.Empty(relay.Client.Results);
+    }
+
+    [Theory]
+    [InlineData(2, """{"blue":{"result":1,"users":{}},"red":null}""", GameResult.Lost, "自己投降")]
+    [InlineData(2, NoVotes, GameResult.Won, "对方投降")]
+    [InlineData(6, """{"blue":{"result":1,"users":{}},"red":null}""", GameResult.Lost, "主动投降")]
+    [InlineData(6, """{"blue":{"result":1,"users":{}},"red":{"result":1,"users":{}}}""", GameResult.Won, "对方投降")]
+    public void A_surrender_ends_the_battle_once_and_stops_the_poll(int players, string state, int result, string reason)
+    {
+        using var relay = ScriptedRelay.Running(players, withViews: true);
+
+        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0);
+        Assert.False(UIBattle.instance!.issurrender);
+        relay.Say(MobaCmd.Surrender, state).Say(MobaCmd.Surrender, state).TakeAll();
+        relay.Game.Wait(4);
+
+        Assert.Equal([result], relay.Client.Results);
+        Assert.Equal((reason, result == GameResult.Lost), (relay.Battle.gameOverReason, UIBattle.instance.issurrender));
+        Assert.Empty(relay.Take(MobaCmd.Surrender));
+    }
+
+    [Fact]
+    public void Matching_over_the_link_repeats_each_message_until_it_is_confirmed()
+    {
+        using var relay = ScriptedRelay.Running();
+        var (link, done) = (relay.Link, 0);
+        link.Clear();
+        ComponentManager.Instance.httpComponent.token = "abc";
+
+        link.DoConnect(6, () => done++);
+        relay.Game.Wait(1.1f);
+        Assert.Equal([[6, 1, 0, 97, 98, 99], [6, 1, 0, 97, 98, 99]], relay.Take(MobaCmd.AddMatchQueue).Select(sent => sent[8..]));
+        relay.Say(MobaCmd.AddMatchQueueConfirm).Game.Wait(2.1f);
+        Assert.Equal([[2, 0], [3, 0]], relay.Take(MobaCmd.TryMatch).Select(sent => sent[8..]));
+        relay.Say(MobaCmd.Enter, """{"id":9,"mode":2,"users":[{"nid":5,"camp":1,"ai":2},{"nid":1,"camp":2,"totemIdx":9}]}""");
+
+        link.DoReady(10001, 25, () => done++);
+        Assert.Equal("[[10001,25],[10001,25]]", Encoding.UTF8.GetString(relay.Take(MobaCmd.Ready).Single()[8..]));
+        relay.Say(MobaCmd.ReadyConfirm).Game.Wait(1.1f);
+        relay.Say(MobaCmd.Ready, """{"users":[{"nid":1,"ids":[10001,25],"skins":[0,251]}]}""").Game.Wait(1.1f);
+
+        var me = MatchComponent.Current.myUnitList.Single();
+        Assert.Equal((2, 9, 6, 10001, 251), (done, Battle.gameId, me.totemIdx, me.roleSkin, me.monsterSkin));
+    }
+}

@@ -1,0 +1,165 @@
+using System.Net.Sockets;
+using Korvane.App;
+using Korvane.Content;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>One client on the real server. Its opponent is a bare socket that echoes the client's own checksums.</summary>
+public sealed class RelayedBattleTests : IDisposable
+{
+    private const int OpponentNid = 2;
+    private const string LogSent = "The log has been sent.";
+
+    private readonly UdpClient opponent = new();
+    private TestGame game = null!;
+    private RunningMatch match = null!;
+    private LinkedBattle client = null!;
+    private int opponentsError;
+
+    public void Dispose()
+    {
+        opponent.Dispose();
+        game.Dispose();
+    }
+
+    [Fact]
+    public void A_solo_match_starts_within_seconds_and_plays_locally()
+    {
+        game = TestGame.Empty(withViews: false);
+        var setup = new BattleSetup { Map = 0, Players = 6, LocalIsHuman = true };
+        game.HostMatch(LinkedBattle.Describe(setup));
+
+        var battle = LinkedBattle.Join(game, setup, game.Server.EndPoint).Battle;
+        game.WaitUntil(() => battle.currentFrame > 0, seconds: 3);
+
+        Assert.False(battle.isNetwork || Battle.isLocalMode || UdpManager.instance!.IsOpen);
+    }
+
+    [Fact]
+    public void A_difference_in_hit_points_gives_one_alert_then_the_last_minute_of_log_newest_first()
+    {
+        StartDuel();
+        game.Wait(80);
+        var failingStep = client.Battle.currentFrame + 1;
+        client.Me.SetHp(client.Me.hp - 100);
+        opponentsError = 100;
+        game.WaitUntil(() => game.Shows(LogSent)).Wait(5);
+
+        Assert.Equal([DictLanguages.GetText("TEXTCODE_NET_ASYNC") + failingStep, LogSent], Alerts());
+        var pages = game.Server.CallsTo("service/saveLog").ConvertAll(call => call.Int("page"));
+        var (newest, oldest) = ((LogManager.hpLogs.Count - 1) / 2000, UploadLog.GetNumLine(failingStep - 2400) / 2000);
+        Assert.True(oldest > 0);
+        Assert.Equal(Enumerable.Range(oldest, newest - oldest + 1).Reverse(), pages);
+        var stored = Directory.GetFiles(game.Server.Real.Get<DesyncLogs>().Folder).Select(File.ReadAllText).ToList();
+        Assert.Equal(pages.Count, stored.Count(page => page.StartsWith($"====={failingStep}=====\n")));
+        Assert.Single(stored, page => page.Contains($"\n[{failingStep}]"));
+        Assert.True(client.Battle.isRunning);
+    }
+
+    [Fact]
+    public void A_page_that_fails_is_reported_and_the_upload_goes_on()
+    {
+        StartDuel();
+        game.Wait(15);
+        using var broken = game.Server.Break("service/saveLog");
+
+        LogManager.StopLog();
+        UploadLog.instance!.Upload(1, 1);
+        game.WaitUntil(() => game.Shows(LogSent));
+
+        Assert.Equal(["1", "0", LogSent], Alerts().Select(text => text.Split("page: ")[^1]));
+    }
+
+    [Fact]
+    public void The_room_is_reported_saved_only_when_it_is_and_its_replay_runs_two_frames_past_the_record()
+    {
+        StartDuel();
+        game.Wait(3);
+        UploadLog.instance!.UpRoom();
+        game.Tick(2);
+        Assert.DoesNotContain("Saved", Alerts().Single());
+
+        using (game.Server.Answer("service/saveRoom", _ => Reply.Success(null)))
+        {
+            UploadLog.instance.UpRoom();
+            game.Tick(2);
+        }
+        Assert.Equal($"Saved. Match number: {match.Id}", Alerts()[^1]);
+
+        game.Server.Restart();
+        var digest = game.Replay(match, stepsPerFrame: 3);
+        var before = digest.Steps;
+        game.Tick().Click("SubFive").Click("AddOne");
+        Assert.Equal((3, 2), (before, GameReplay.instance!.replayCount));
+        game.Wait(10);
+        Assert.Equal(GameReplay.instance.maxFrame + 4, digest.Steps);
+        Assert.Equal(client.Digest.Hex, digest.HexAt(client.Digest.Steps));
+        Assert.Empty(LogManager.hpLogs);
+    }
+
+    [Fact]
+    public void A_replay_that_cannot_be_had_leaves_the_panels_working()
+    {
+        game = TestGame.Start(new GameOptions { FirstScene = ReplayScene.LargeMap, Language = Languages.EN });
+        _ = game.Server;
+        game.Tick(2).Click("ReplayUI/Play").Type("VideoNum", "7").Click("ReplayUI/Play").Wait(1);
+        using var garbled = game.Server.Answer("service/loadRecord", _ => new Reply("<html>"));
+        game.Click("ReplayUI/Play").Wait(1);
+
+        Assert.Equal(2, game.Server.CallsTo("service/loadRecord").Count);
+        Assert.Equal((ReplayScene.LargeMap, false), (Scene.Name, GameReplay.isReplaying));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    [Fact]
+    public void A_server_that_shuts_down_gives_a_win()
+    {
+        StartDuel();
+        List<int> announced = [];
+        client.Battle.AddListener<int>(BattleEvents.GameOver, announced.Add);
+
+        game.Server.Stop();
+        game.WaitFor<Alert>().Click("Alert/OK");
+
+        Assert.Equal([GameResult.Won], announced);
+    }
+
+    [Fact]
+    public void A_battle_whose_match_is_gone_leads_back_to_a_lobby_that_polls()
+    {
+        game = TestGame.LoggedIn();
+        var (setup, me) = (ScriptedRelay.Humans(2), MatchComponent.Current);
+        setup.Enter(me);
+        me.GetUnit(0).nid = ComponentManager.Instance.playerComponent.playerData.nid;
+        match = game.HostMatch(me);
+        ComponentManager.Instance.sceneCompontent.LoadSceneByMobaLoading(setup.SceneName);
+        game.WaitForScene(setup.SceneName);
+        SendAsOpponent(MobaCmd.Loaded, [1]);
+        game.WaitUntil(() => Battle.instance.currentFrame > 0);
+
+        game.Server.Real.Exclusive(() => game.Server.Real.Matches.Remove(match.Id));
+        game.WaitFor<Alert>().Tick().Click("Alert/OK").WaitForScene(SceneType.MainScene).Tick(2);
+
+        Assert.NotNull(ComponentManager.Instance.windowComponent.Get(UIEnum.HomeCanvas));
+        Assert.True(HomeUI.instance!.inRefreshing);
+    }
+
+    private static List<string> Alerts() => Scene.FindBehaviours<Alert>().ConvertAll(alert => alert.msg.Value);
+
+    private void StartDuel()
+    {
+        game = TestGame.Start(new GameOptions { FirstScene = null, WithViews = false, Language = Languages.EN });
+        var setup = ScriptedRelay.Humans(2);
+        match = game.HostMatch(LinkedBattle.Describe(setup));
+        Battle.gameId = match.Id;
+        client = LinkedBattle.Join(game, setup, game.Server.EndPoint);
+        client.Battle.Stepped += () =>
+            SendAsOpponent(MobaCmd.VerifyFrame, Battle.VerifyPayload(client.Battle.currentFrame, client.Battle.Checksum() + opponentsError));
+        SendAsOpponent(MobaCmd.Loaded, [1]);
+        game.WaitUntil(() => client.Battle.currentFrame > 0);
+    }
+
+    private void SendAsOpponent(MobaCmd cmd, byte[] payload) =>
+        opponent.Send(MobaMessage.Write(cmd, OpponentNid, payload), game.Server.EndPoint);
+}

@@ -1,0 +1,240 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using static Korvane.Server.LinkCommand;
+
+namespace Korvane.Server.Tests;
+
+public sealed class RelayTests
+{
+    private static readonly byte[] run = [7, 0, 10, 45, 0, 0];
+    private static readonly byte[] skill = [9, 1, 4, 40, 2, 0];
+
+    [Fact]
+    public void A_match_starts_when_all_have_loaded_and_its_frames_carry_every_input_to_everyone()
+    {
+        using var relay = new RelayRig("hr-/hrr");
+        var (ann, bob) = (relay[0], relay[1]);
+
+        ann.Send(Loaded, 1);
+        relay.Pass(2);
+        ann.Send(QueryGameStart);
+        Assert.Equal([Loaded], ann.TakeCommands());
+        bob.Send(Loaded, 1);
+        ann.Send(QueryGameStart);
+        Assert.Equal([GameStart, GameStart], ann.TakeCommands());
+
+        relay.Pass(0.1);
+        bob.Send(Act, skill);
+        ann.Send(Act, run);
+        relay.Pass(0.2);
+        foreach (var frames in relay.Peers.Select(peer => peer.Take(Frame)))
+        {
+            Assert.Equal([1, 2, 3], frames.Select(frame => frame.Frame));
+            Assert.Equal([[], [.. skill, .. run], []], frames.Select(frame => frame.Payload));
+        }
+    }
+
+    [Fact]
+    public void The_relay_keeps_time_by_itself_on_the_port_of_the_web_server()
+    {
+        using var rig = new ServerRig(options => options with { Clock = new ServerClock() });
+        int[] nids = [rig.Join("Ann").Nid, rig.Join("Bob").Nid];
+        var match = new RunningMatch { Mode = 2, Seats = [.. nids.Select(nid => new Seat { Nid = nid })] };
+        rig.Server.Exclusive(() => rig.Server.Matches.Add(match));
+        using var socket = new UdpClient { Client = { ReceiveTimeout = 60_000 } };
+        socket.Connect(rig.Server.EndPoint);
+        IPEndPoint? from = null;
+
+        foreach (var nid in nids)
+            socket.Send([0, 6, (byte)Loaded, 0, .. BitConverter.GetBytes(nid), 1]);
+
+        while (socket.Receive(ref from) is not [0, 6, (byte)Frame, 3, 0, ..]) { }
+    }
+
+    [Fact]
+    public void A_straggler_is_hosted_from_the_start_and_can_still_catch_up()
+    {
+        using var relay = new RelayRig("h/h");
+        var (ann, bob) = (relay[0], relay[1]);
+
+        ann.Send(Loaded, 1);
+        relay.Pass(40, ann);
+        Assert.Equal(bob.HostingRecord, ann.TakeInputs());
+
+        bob.Send(Loaded, 1);
+        Assert.Equal([Loaded, GameStart], bob.TakeCommands());
+        bob.Send(QueryFrame, 1, 0);
+        Assert.Equal(Enumerable.Range(1, 40), bob.Take().Select(frame => frame.Frame));
+        bob.Send(QueryFrame, 99, 0);
+        bob.Send(QueryFrame, 255, 255);
+        Assert.Equal([99, 100], bob.Take().Select(frame => frame.Frame));
+    }
+
+    [Fact]
+    public void Each_silence_an_exit_and_a_restart_host_the_player_once_and_ahead_of_their_last_input()
+    {
+        using var relay = new RelayRig("hh/hh").Started();
+        var (ann, quiet, quitter, restarted) = (relay[0], relay[1], relay[2], relay[3]);
+
+        quitter.Send(Act, skill);
+        quitter.Send(Exit);
+        relay.Pass(1, ann);
+        Assert.Equal([.. quitter.HostingRecord, .. skill], ann.TakeInputs());
+        Assert.Single(quiet.Take(Exit));
+
+        relay.Use(_ => relay.Rig.Server.Matches.Leave(restarted.Nid));
+        relay.Pass(9, ann);
+        Assert.Equal([.. restarted.HostingRecord, .. quiet.HostingRecord], ann.TakeInputs());
+
+        quiet.Address = new IPEndPoint(IPAddress.Loopback, 6000);
+        relay.Pass(0.1, quiet);
+        Assert.Equal([Heart, Frame], quiet.TakeCommands());
+        relay.Pass(10, ann);
+        Assert.Equal(quiet.HostingRecord, ann.TakeInputs());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nobody_speaks_for_another_player_and_debug_gifts_need_a_debug_server(bool isDebug)
+    {
+        using var relay = new RelayRig("h/h", isDebug).Started();
+        var (ann, bob) = (relay[0], relay[1]);
+        byte[] gift = [7, 0, 33, 1, 0, 0];
+
+        relay.Use(it => it.Receive(bob.Datagram(Act, run), IPEndPoint.Parse("127.0.0.2:5002")));
+        ann.Send(Act, bob.HostingRecord);
+        ann.Send(Act, [.. run, .. bob.HostingRecord]);
+        ann.Send(Act, ann.HostingRecord);
+        ann.Send(Act, gift);
+        relay.Pass(0.1);
+
+        Assert.Equal([.. ann.HostingRecord, .. isDebug ? gift : []], bob.TakeInputs());
+    }
+
+    [Fact]
+    public void Garbage_and_floods_leave_the_frames_coming_and_small()
+    {
+        using var relay = new RelayRig("hr/hr").Started();
+        var (ann, bob, dice) = (relay[0], relay[1], new Random(1));
+        using var socket = new UdpClient();
+
+        foreach (var size in (int[])[0, 1, 2, 7, 8, 60_000])
+            socket.Send(Enumerable.Repeat((byte)6, size).ToArray(), relay.Rig.Server.EndPoint);
+        relay.Rig.Server.Get<RelaySocket>().Pump();
+        for (var i = 0; i < 5000; i++)
+        {
+            var payload = dice.GetItems<byte>([0, 1, 35, 58, 127, 255], dice.Next(12));
+            var command = (LinkCommand)dice.Next(33);
+            if (command is not (Exit or GameOver))
+                ann.Send(command, payload);
+        }
+        for (var i = 0; i < 1000; i++)
+            ann.Send(Act, run);
+        bob.Send(Act, skill);
+        relay.Pass(0.1);
+
+        var inputs = bob.TakeInputs();
+        Assert.InRange(inputs.Length, skill.Length, 200);
+        Assert.Equal(skill, inputs[^skill.Length..]);
+    }
+
+    [Fact]
+    public void Only_the_client_that_strays_from_the_majority_is_told_and_only_once()
+    {
+        using var relay = new RelayRig("hh/hr").Started();
+        relay.Pass(1);
+
+        for (var step = 1; step <= 20; step++)
+        {
+            relay[1].Verify(step, step < 10 ? -step : 0);
+            // One client loses every other report, and one lags.
+            if (step % 2 == 0)
+                relay[0].Verify(step, -step);
+            relay[2].Verify(step - 2, 2 - step);
+            relay.Pass(0.2);
+        }
+
+        Assert.Equal(
+            [[], ["FrameVerifyFail:10"], []],
+            relay.Peers.Select(peer => peer.Take(ErrorMsg).ConvertAll(notice => notice.Text))
+        );
+    }
+
+    [Fact]
+    public void Frames_are_served_until_the_last_player_is_done_and_are_then_a_replay_that_survives_a_restart()
+    {
+        using var relay = new RelayRig("hr/h-").Started();
+        var (ann, bob) = (relay[0], relay[1]);
+        ann.Send(Act, skill);
+        relay.Pass(0.2);
+
+        ann.Player.Post("service/saveRoom", ("id", relay.Match.Id)).Ok();
+        Assert.Equal(2, JsonNode.Parse(relay.Rig.Get($"service/loadRecord?id={relay.Match.Id}")).Int("frame"));
+
+        ann.Send(GameOver);
+        relay.Pass(70, bob);
+        Assert.True(relay.IsRunning);
+        Assert.Empty(bob.Take(GameEnd));
+        // His GameOver is lost.
+        bob.Player.Post("user/battleEnd", ("gameid", relay.Match.Id), ("result", 1), ("role", 10000), ("monster", 29), ("abmode", 0), ("jsonStr", "{}"), ("statStr", "{}")).Ok();
+        relay.Pass(0.1);
+        Assert.False(relay.IsRunning);
+
+        relay.Rig.Restart();
+        var record = JsonNode.Parse(relay.Rig.Get($"service/loadRecord?id={relay.Match.Id}"));
+        var (frames, users) = (record.At("record").AsArray(), record.At("users").AsArray());
+        Assert.Equal((7, frames.Count - 1), (record.Int("seed"), record.Int("frame")));
+        Assert.Equal(
+            [null, $$"""{"acts":[{"id":265,"act":{{4 + 40 * 256 + 2 * 65536}}}]}""", null],
+            frames.Take(3).Select(frame => frame?.ToJsonString())
+        );
+        Assert.Equal(relay.Match.Seats.Select(seat => seat.Nid), users.Select(user => user.Int("nid")));
+        Assert.Equal([10000, 29], users[0].Ints("ids"));
+        Assert.Equal((0, 2), (users[0].Int("magic"), users[2].Int("camp")));
+        Assert.Throws<HttpRequestException>(() => relay.Rig.Get("service/loadRecord?id=99"));
+    }
+
+    [Fact]
+    public void An_abandoned_match_closes_and_a_client_that_returns_is_sent_home()
+    {
+        using var relay = new RelayRig("h/h").Started();
+
+        relay.Pass(61);
+        relay[0].Take();
+        relay[0].Send(Heart);
+
+        Assert.False(relay.IsRunning);
+        Assert.Equal([GameEnd], relay[0].TakeCommands());
+    }
+
+    [Fact]
+    public void A_solo_match_starts_at_once_and_leaves_no_frames_and_no_record()
+    {
+        using var relay = new RelayRig("hr-/rrr");
+
+        relay[0].Send(Loaded, 1);
+        relay[0].Send(Exit);
+        relay.Pass(1);
+
+        Assert.Equal([Loaded, GameStart], relay[0].TakeCommands());
+        Assert.False(relay.Match.Seats[0].HasLeft);
+        Assert.NotEqual(0, relay[0].Player.Post("service/saveRoom", ("id", relay.Match.Id)).Code);
+    }
+
+    [Fact]
+    public void Log_pages_are_kept_only_under_numbers_and_for_players_of_the_match()
+    {
+        using var relay = new RelayRig("h/h");
+        var (id, nid, text) = (relay.Match.Id, relay[0].Nid, new string('(', 2_000_000));
+        int Save(object game, object page, object player) =>
+            relay.Rig.Post("service/saveLog", ("id", game), ("page", page), ("nid", player), ("rawdata", text)).Code;
+
+        int[] codes = [Save(id, 3, nid), Save("../x", 0, nid), Save(id, "../x", nid), Save(id, 0, nid + 50), Save(id + 1, 0, nid)];
+
+        Assert.Equal([0, 1, 1, 1, 1], codes);
+        Assert.Equal($"{id}_{nid}_3.txt", relay.Rig.Get($"service/savelog?id={id}"));
+        Assert.Equal(text, File.ReadAllText(Directory.GetFiles(relay.Rig.Server.Get<DesyncLogs>().Folder).Single()));
+    }
+}

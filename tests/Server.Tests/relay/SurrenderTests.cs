@@ -1,0 +1,69 @@
+using static Korvane.Server.LinkCommand;
+
+namespace Korvane.Server.Tests;
+
+public sealed class SurrenderTests
+{
+    private const string NoVotes = """{"blue":null,"red":null}""";
+
+    [Fact]
+    public void A_second_agreement_carries_the_vote_and_the_refusal_that_follows_it_changes_nothing()
+    {
+        using var relay = new RelayRig("hhh/hh-").Started();
+        var (asker, mate, enemy) = (relay[0], relay[1], relay[3]);
+
+        asker.Send(SurrenderRequest);
+        Assert.All(relay.Peers, peer => Assert.Equal(BitConverter.GetBytes(asker.Nid), peer.Take().Single().Payload));
+        enemy.Send(AgreeSurrender);
+        asker.Send(DenySurrender);
+        Assert.Equal(0, enemy.Poll().Int("blue.result"));
+
+        enemy.Send(SurrenderRequest);
+        relay.Peers.ForEach(peer => peer.Take());
+        mate.Send(AgreeSurrender);
+        mate.Send(DenySurrender);
+        Assert.Equal([[], [AgreeSurrender], [], [], []], relay.Peers.Select(peer => peer.TakeCommands()));
+
+        // Clients would take red's word first.
+        relay[4].Send(AgreeSurrender);
+        var state = enemy.Poll();
+        Assert.Equal((1, 1, 2), (state.Int("blue.result"), state.Int($"blue.users.{mate.Nid}"), state.Int("red.result")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_or_ignored_vote_turns_null_and_cannot_be_repeated_at_once(bool isRefused)
+    {
+        using var relay = new RelayRig("hh-/hrr").Started();
+
+        relay[0].Send(SurrenderRequest);
+        if (isRefused)
+            relay[1].Send(DenySurrender);
+        relay.Pass(isRefused ? 3 : 10);
+        relay[0].Send(SurrenderRequest);
+        Assert.Equal(NoVotes, relay[2].Poll()?.ToJsonString());
+
+        relay.Pass(55, relay[0]);
+        relay[0].Send(SurrenderRequest);
+        Assert.Equal(0, relay[2].Poll().Int("blue.result"));
+    }
+
+    [Fact]
+    public void A_duel_answers_no_poll_before_a_surrender_and_repeats_the_request_to_whoever_does_not_poll()
+    {
+        using var relay = new RelayRig("h/h").Started();
+        var (blue, red) = (relay[0], relay[1]);
+        Assert.Null(blue.Poll());
+
+        red.Send(SurrenderRequest);
+        blue.Send(SurrenderRequest);
+        var state = red.Poll();
+        blue.Take();
+        relay.Pass(2);
+
+        Assert.Equal((null, 1), (state?["blue"], state.Int("red.result")));
+        Assert.Single(blue.Take(SurrenderRequest));
+        Assert.Empty(red.Take(SurrenderRequest));
+    }
+}
