@@ -36,7 +36,13 @@ public sealed class BattleLinkTests
         relay.Battle.RecordInputFrame(InputType.Run, 45, 0);
         relay.Battle.RecordInputFrame(InputType.Hosting, 9, 9);
 
-        Assert.Equal([[id, 0, 10, 45, 0, 0], [1, 0, 35, 0, 0, 0]], relay.Take(MobaCmd.Act).Select(act => act[8..]));
+        Assert.Equal(
+            [
+                [id, 0, 10, 45, 0, 0],
+                [1, 0, 35, 0, 0, 0],
+            ],
+            relay.Take(MobaCmd.Act).Select(act => act[8..])
+        );
         Assert.Equal([0x70, 0x11, 0x23, 0x01, 0, 0], WireRecord.Hosting(70000).ToBytes());
         Assert.Equal(-70000, WireRecord.Read(WireRecord.Hosting(-70000).ToBytes()).HostedNid);
     }
@@ -123,11 +129,27 @@ public sealed class BattleLinkTests
         using var relay = ScriptedRelay.Running(players: 2, withViews: true);
         var players = MatchComponent.Current.matchUnits;
 
-        foreach (var datagram in (byte[][])[[], [0], [0, 6], [0, 5, 9, 0, 0], [0, 6, 7, 1], [0, 6, 17, 0, 0, 1], [0, 6, 13]])
+        foreach (
+            var datagram in (byte[][])
+                [
+                    [],
+                    [0],
+                    [0, 6],
+                    [0, 5, 9, 0, 0],
+                    [0, 6, 7, 1],
+                    [0, 6, 17, 0, 0, 1],
+                    [0, 6, 13],
+                ]
+        )
             relay.SayRaw(datagram);
-        foreach (var text in (string[])["", "{", "[]", "7", """{"blue":null}""", """{"blue":1,"red":2}""", new('[', 60_000)])
+        foreach (
+            var text in (string[])["", "{", "[]", "7", """{"blue":null}""", """{"blue":1,"red":2}""", new('[', 60_000)]
+        )
         {
-            foreach (var cmd in (MobaCmd[])[MobaCmd.Surrender, MobaCmd.Enter, MobaCmd.Ready, MobaCmd.Loading, MobaCmd.SurrenderRequest])
+            foreach (
+                var cmd in (MobaCmd[])
+                    [MobaCmd.Surrender, MobaCmd.Enter, MobaCmd.Ready, MobaCmd.Loading, MobaCmd.SurrenderRequest]
+            )
                 relay.Say(cmd, text);
         }
         relay.Frame(1, WireRecord.Hosting(4242).ToBytes()).Game.Wait(1);
@@ -148,9 +170,14 @@ public sealed class BattleLinkTests
         relay.Say(MobaCmd.SurrenderRequest, 4, 0, 0, 0).Game.Tick();
         Assert.False(window.IsShow);
         relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Tick().Click("SelectSurrender/Ask/Refuse");
-        Assert.Equal([MobaCmd.Surrender, MobaCmd.DenySurrender], relay.TakeAll().Select(sent => (MobaCmd)sent[2]).Where(cmd => cmd >= MobaCmd.Surrender));
+        Assert.Equal(
+            [MobaCmd.Surrender, MobaCmd.DenySurrender],
+            relay.TakeAll().Select(sent => (MobaCmd)sent[2]).Where(cmd => cmd >= MobaCmd.Surrender)
+        );
 
-        relay.Say(MobaCmd.DenySurrender).Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
+        relay
+            .Say(MobaCmd.DenySurrender)
+            .Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
         Assert.True(window.surrenderResults[1].Child("disagree").IsActive && !window.panel.IsActive);
         relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
 
@@ -164,7 +191,12 @@ public sealed class BattleLinkTests
     [InlineData(2, NoVotes, GameResult.Won, "对方投降")]
     [InlineData(6, """{"blue":{"result":1,"users":{}},"red":null}""", GameResult.Lost, "主动投降")]
     [InlineData(6, """{"blue":{"result":1,"users":{}},"red":{"result":1,"users":{}}}""", GameResult.Won, "对方投降")]
-    public void A_surrender_ends_the_battle_once_and_stops_the_poll(int players, string state, int result, string reason)
+    public void A_surrender_ends_the_battle_once_and_stops_the_poll(
+        int players,
+        string state,
+        int result,
+        string reason
+    )
     {
         using var relay = ScriptedRelay.Running(players, withViews: true);
 
@@ -188,10 +220,25 @@ public sealed class BattleLinkTests
 
         link.DoConnect(6, () => done++);
         relay.Game.Wait(1.1f);
-        Assert.Equal([[6, 1, 0, 97, 98, 99], [6, 1, 0, 97, 98, 99]], relay.Take(MobaCmd.AddMatchQueue).Select(sent => sent[8..]));
+        Assert.Equal(
+            [
+                [6, 1, 0, 97, 98, 99],
+                [6, 1, 0, 97, 98, 99],
+            ],
+            relay.Take(MobaCmd.AddMatchQueue).Select(sent => sent[8..])
+        );
         relay.Say(MobaCmd.AddMatchQueueConfirm).Game.Wait(2.1f);
-        Assert.Equal([[2, 0], [3, 0]], relay.Take(MobaCmd.TryMatch).Select(sent => sent[8..]));
-        relay.Say(MobaCmd.Enter, """{"id":9,"mode":2,"users":[{"nid":5,"camp":1,"ai":2},{"nid":1,"camp":2,"totemIdx":9}]}""");
+        Assert.Equal(
+            [
+                [2, 0],
+                [3, 0],
+            ],
+            relay.Take(MobaCmd.TryMatch).Select(sent => sent[8..])
+        );
+        relay.Say(
+            MobaCmd.Enter,
+            """{"id":9,"mode":2,"users":[{"nid":5,"camp":1,"ai":2},{"nid":1,"camp":2,"totemIdx":9}]}"""
+        );
 
         link.DoReady(10001, 25, () => done++);
         Assert.Equal("[[10001,25],[10001,25]]", Encoding.UTF8.GetString(relay.Take(MobaCmd.Ready).Single()[8..]));

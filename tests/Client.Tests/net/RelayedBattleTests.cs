@@ -27,7 +27,12 @@ public sealed class RelayedBattleTests : IDisposable
     public void A_solo_match_starts_within_seconds_and_plays_locally()
     {
         game = TestGame.Empty(withViews: false);
-        var setup = new BattleSetup { Map = 0, Players = 6, LocalIsHuman = true };
+        var setup = new BattleSetup
+        {
+            Map = 0,
+            Players = 6,
+            LocalIsHuman = true,
+        };
         game.HostMatch(LinkedBattle.Describe(setup));
 
         var battle = LinkedBattle.Join(game, setup, game.Server.EndPoint).Battle;
@@ -149,13 +154,23 @@ public sealed class RelayedBattleTests : IDisposable
 
     private void StartDuel()
     {
-        game = TestGame.Start(new GameOptions { FirstScene = null, WithViews = false, Language = Languages.EN });
+        game = TestGame.Start(
+            new GameOptions
+            {
+                FirstScene = null,
+                WithViews = false,
+                Language = Languages.EN,
+            }
+        );
         var setup = ScriptedRelay.Humans(2);
         match = game.HostMatch(LinkedBattle.Describe(setup));
         Battle.gameId = match.Id;
         client = LinkedBattle.Join(game, setup, game.Server.EndPoint);
         client.Battle.Stepped += () =>
-            SendAsOpponent(MobaCmd.VerifyFrame, Battle.VerifyPayload(client.Battle.currentFrame, client.Battle.Checksum() + opponentsError));
+            SendAsOpponent(
+                MobaCmd.VerifyFrame,
+                Battle.VerifyPayload(client.Battle.currentFrame, client.Battle.Checksum() + opponentsError)
+            );
         SendAsOpponent(MobaCmd.Loaded, [1]);
         game.WaitUntil(() => client.Battle.currentFrame > 0);
     }

@@ -25,7 +25,16 @@ public sealed class RelayRig : IDisposable
                 'r' => -1 - place,
                 _ => -100 - place,
             };
-            Match.Seats.Add(new Seat { Nid = nid, Camp = camp, Ai = kind == 'h' ? 0 : 1, Hero = 10000, Magic = 77 });
+            Match.Seats.Add(
+                new Seat
+                {
+                    Nid = nid,
+                    Camp = camp,
+                    Ai = kind == 'h' ? 0 : 1,
+                    Hero = 10000,
+                    Magic = 77,
+                }
+            );
         }
         Use(relay =>
         {
@@ -83,7 +92,10 @@ public sealed class RelayRig : IDisposable
             rig.Use(relay => relay.Receive(Datagram(command, payload), Address));
 
         public void Verify(int step, int sum) =>
-            Send(LinkCommand.VerifyFrame, [.. BitConverter.GetBytes(step), .. Encoding.ASCII.GetBytes($"{step}:{sum}")]);
+            Send(
+                LinkCommand.VerifyFrame,
+                [.. BitConverter.GetBytes(step), .. Encoding.ASCII.GetBytes($"{step}:{sum}")]
+            );
 
         /// <summary>Empties the inbox, and returns all of it or the messages of one kind.</summary>
         public List<Message> Take(LinkCommand? only = null) =>
@@ -93,7 +105,11 @@ public sealed class RelayRig : IDisposable
                 rig.sent.RemoveAll(item => item.To.Equals(Address));
                 Assert.All(inbox, datagram => Assert.Equal(6, datagram[1]));
                 return inbox
-                    .ConvertAll(bytes => new Message((LinkCommand)bytes[2], BitConverter.ToUInt16(bytes, 3), bytes[5..]))
+                    .ConvertAll(bytes => new Message(
+                        (LinkCommand)bytes[2],
+                        BitConverter.ToUInt16(bytes, 3),
+                        bytes[5..]
+                    ))
                     .FindAll(message => message.Command == (only ?? message.Command));
             });
 

@@ -31,7 +31,14 @@ public sealed class RelayTests
         foreach (var frames in relay.Peers.Select(peer => peer.Take(Frame)))
         {
             Assert.Equal([1, 2, 3], frames.Select(frame => frame.Frame));
-            Assert.Equal([[], [.. skill, .. run], []], frames.Select(frame => frame.Payload));
+            Assert.Equal(
+                [
+                    [],
+                    [.. skill, .. run],
+                    [],
+                ],
+                frames.Select(frame => frame.Payload)
+            );
         }
     }
 
@@ -157,7 +164,11 @@ public sealed class RelayTests
         }
 
         Assert.Equal(
-            [[], ["FrameVerifyFail:10"], []],
+            [
+                [],
+                ["FrameVerifyFail:10"],
+                [],
+            ],
             relay.Peers.Select(peer => peer.Take(ErrorMsg).ConvertAll(notice => notice.Text))
         );
     }
@@ -178,7 +189,17 @@ public sealed class RelayTests
         Assert.True(relay.IsRunning);
         Assert.Empty(bob.Take(GameEnd));
         // His GameOver is lost.
-        bob.Player.Post("user/battleEnd", ("gameid", relay.Match.Id), ("result", 1), ("role", 10000), ("monster", 29), ("abmode", 0), ("jsonStr", "{}"), ("statStr", "{}")).Ok();
+        bob.Player.Post(
+                "user/battleEnd",
+                ("gameid", relay.Match.Id),
+                ("result", 1),
+                ("role", 10000),
+                ("monster", 29),
+                ("abmode", 0),
+                ("jsonStr", "{}"),
+                ("statStr", "{}")
+            )
+            .Ok();
         relay.Pass(0.1);
         Assert.False(relay.IsRunning);
 
@@ -231,7 +252,14 @@ public sealed class RelayTests
         int Save(object game, object page, object player) =>
             relay.Rig.Post("service/saveLog", ("id", game), ("page", page), ("nid", player), ("rawdata", text)).Code;
 
-        int[] codes = [Save(id, 3, nid), Save("../x", 0, nid), Save(id, "../x", nid), Save(id, 0, nid + 50), Save(id + 1, 0, nid)];
+        int[] codes =
+        [
+            Save(id, 3, nid),
+            Save("../x", 0, nid),
+            Save(id, "../x", nid),
+            Save(id, 0, nid + 50),
+            Save(id + 1, 0, nid),
+        ];
 
         Assert.Equal([0, 1, 1, 1, 1], codes);
         Assert.Equal($"{id}_{nid}_3.txt", relay.Rig.Get($"service/savelog?id={id}"));

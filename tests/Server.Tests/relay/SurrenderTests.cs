@@ -22,12 +22,24 @@ public sealed class SurrenderTests
         relay.Peers.ForEach(peer => peer.Take());
         mate.Send(AgreeSurrender);
         mate.Send(DenySurrender);
-        Assert.Equal([[], [AgreeSurrender], [], [], []], relay.Peers.Select(peer => peer.TakeCommands()));
+        Assert.Equal(
+            [
+                [],
+                [AgreeSurrender],
+                [],
+                [],
+                [],
+            ],
+            relay.Peers.Select(peer => peer.TakeCommands())
+        );
 
         // Clients would take red's word first.
         relay[4].Send(AgreeSurrender);
         var state = enemy.Poll();
-        Assert.Equal((1, 1, 2), (state.Int("blue.result"), state.Int($"blue.users.{mate.Nid}"), state.Int("red.result")));
+        Assert.Equal(
+            (1, 1, 2),
+            (state.Int("blue.result"), state.Int($"blue.users.{mate.Nid}"), state.Int("red.result"))
+        );
     }
 
     [Theory]

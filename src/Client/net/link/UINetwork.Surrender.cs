@@ -26,7 +26,8 @@ public sealed partial class UINetwork
         {
             var team = MatchComponent.Current.matchUnits.FindAll(unit => unit.campType == camp && !unit.IsEmptySeat);
             return team.Exists(unit => !unit.isRobot)
-                && team.Count(unit => unit.isRobot || votes[$"{unit.nid}"].AsInt == SelectSurrender.Agreed) >= AgreementsNeeded;
+                && team.Count(unit => unit.isRobot || votes[$"{unit.nid}"].AsInt == SelectSurrender.Agreed)
+                    >= AgreementsNeeded;
         }
 
         return Array.Find([CampType.Red, CampType.Blue], Surrenders);

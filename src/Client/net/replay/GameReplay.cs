@@ -217,7 +217,8 @@ public sealed class GameReplay : Behaviour
             {
                 if (++step == breakFrame)
                 {
-                    Debugger.Break();
+                    if (Debugger.IsAttached)
+                        Debugger.Break();
                     yield return null;
                 }
                 if (!battle.Exists())
