@@ -10,7 +10,7 @@ public sealed class ReplayScene : IContentPack
     public const string SmallMap = "ReplaySceneSmallMap";
 
     private const float PanelWidth = 520;
-    private const float PanelHeight = 380;
+    private const float PanelHeight = 392;
     private const float AboveRecallButton = 144;
     private const float SpeedButtonWidth = 72;
     private const int Digits = 9;
