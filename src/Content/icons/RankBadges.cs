@@ -39,18 +39,6 @@ public sealed class RankBadges : IContentPack
     ];
 
     private static readonly string[] numerals = ["★", "I", "II", "III", "IV", "V"];
-    private static readonly string[] chineseNames = ["无", "黑铁", "青铜", "白银", "黄金", "铂金", "钻石", "王者"];
-    private static readonly string[] englishNames =
-    [
-        "None",
-        "Iron",
-        "Bronze",
-        "Silver",
-        "Gold",
-        "Platinum",
-        "Diamond",
-        "Master",
-    ];
 
     public void Register()
     {
@@ -58,10 +46,7 @@ public sealed class RankBadges : IContentPack
         {
             Add($"grade_{grade}", () => Badge(grade, BigSize, grade > Diamond));
             Add($"grade_{grade}_small", () => Badge(grade, SmallSize, grade > Diamond));
-            Add(
-                $"grade_text_{grade}",
-                () => Lettering(160, (TableText.IsEnglish ? englishNames : chineseNames)[grade], Metals[grade])
-            );
+            Add($"grade_text_{grade}", () => Lettering(160, GradeManager.GetGardeName(grade), Metals[grade]));
             Add($"grade_bottom_{grade}", () => Ribbon(Metals[grade]));
             Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(Metals[grade]));
         }
