@@ -5,6 +5,8 @@ namespace Korvane.Content;
 /// <summary>The scenes before the lobby, and the empty one between lobby and battle.</summary>
 public sealed class StartScenes : IContentPack
 {
+    private const float SplashSeconds = 1;
+
     public void Register()
     {
         Assets.Add(SceneRecipe.Folder, SceneType.FlashScene, () => new SceneRecipe(() => [Splash()]));
@@ -15,6 +17,7 @@ public sealed class StartScenes : IContentPack
     private static SceneObject Splash() =>
         Scripted<FlashScene>(splash =>
         {
+            splash.time = SplashSeconds;
             splash.text = [.. Enum.GetValues<ChannelType>().Select(ChannelLine)];
             return Window(
                 "Splash",
