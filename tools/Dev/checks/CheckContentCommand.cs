@@ -6,27 +6,18 @@ public sealed class CheckContentCommand : IDevCommand
 {
     public Command Create()
     {
-        var allowEmptyFolders = new Option<bool>("--allow-empty-folders")
-        {
-            Description = "Do not fail for references into an asset folder that holds nothing at all.",
-        };
-        var command = new Command("check-content", "Check every table reference, asset name, text key and map rule.")
-        {
-            allowEmptyFolders,
-        };
-        command.SetAction(arguments => Run(arguments.GetValue(allowEmptyFolders)));
+        var command = new Command("check-content", "Check every table reference, asset name, text key and map rule.");
+        command.SetAction(_ => Run());
         return command;
     }
 
-    private static int Run(bool allowEmptyFolders)
+    private static int Run()
     {
         var findings = Check();
         foreach (var problem in findings.Problems)
             Console.WriteLine(problem);
-        foreach (var (folder, count) in findings.EmptyFolders)
-            Console.WriteLine($"The asset folder \"{folder}\" is empty, and {count} references point into it.");
 
-        var failures = findings.Problems.Count + (allowEmptyFolders ? 0 : findings.EmptyFolders.Count);
+        var failures = findings.Problems.Count;
         Console.WriteLine(failures == 0 ? "No problems in the content." : $"Problems in the content: {failures}.");
         return failures == 0 ? 0 : 1;
     }

@@ -14,9 +14,6 @@ public sealed class Findings
 
     public List<Finding> Problems { get; } = [];
 
-    /// <summary>Asset folders with nothing in them, and how often each is referred to.</summary>
-    public SortedDictionary<string, int> EmptyFolders { get; } = new(StringComparer.Ordinal);
-
     public void Add(string source, object row, string field, string problem) =>
         Problems.Add(new Finding(source, $"{row}", field, problem));
 

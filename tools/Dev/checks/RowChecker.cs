@@ -53,11 +53,6 @@ public sealed class RowChecker(Findings findings, string source, object row)
     public void Asset<T>(string folder, string name, [CallerArgumentExpression(nameof(name))] string field = "")
         where T : class
     {
-        if (name == "" || Assets.Has<T>(folder, name))
-            return;
-        if (Assets.Paths.Any(path => path.StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase)))
-            Require(false, field, $"there is no {typeof(T).Name} \"{folder}/{name}\"");
-        else
-            findings.EmptyFolders[folder] = findings.EmptyFolders.GetValueOrDefault(folder) + 1;
+        Require(name == "" || Assets.Has<T>(folder, name), field, $"there is no {typeof(T).Name} \"{folder}/{name}\"");
     }
 }
