@@ -1,0 +1,184 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class ResultTests
+{
+    private const string BattleEnd = TestBattle.BattleEnd;
+
+    private static List<MatchUnit> Units => MatchComponent.Current.matchUnits;
+    private static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
+    private static UIGameOver Screen => UIBattle.instance!.uiGameOver;
+    private static BalancePanel Panel => Screen.balancePanel;
+    private static List<FightDataCell> Rows => Panel.Node.GetAllInChildren<FightDataCell>();
+
+    private static TestBattle Match(int players = 2, int localSeat = 0) =>
+        TestBattle.FromLobby(new BattleSetup { Players = players, LocalSeat = localSeat, LocalIsHuman = true, Spawners = false });
+
+    private static TestGame WaitForRows(TestGame game, float seconds = 30) => game.WaitUntil(() => Rows.Count > 0, seconds).Tick(2);
+
+    private static TestGame WaitForAlert(TestGame game) => game.WaitFor<Alert>(seconds: 30).Tick();
+
+    private static TestGame Confirm(TestGame game) => game.Click(Scene.FindBehaviour<Alert>()!.buttonOK.Node);
+
+    [Fact]
+    public void A_victory_is_reported_then_shown_with_marks_mvps_and_chart_and_leads_home()
+    {
+        using var test = Match(players: 6, localSeat: 3);
+        (Units[3].kill, Units[3].kOneBle, Units[3].mDage, Units[4].mDage) = (5, 2, 3000, 1000);
+        (Units[0].dead, Units[1].dead, Units[4].dead, Units[1].assits, Units[2].assits) = (3, 2, 1, 4, 4);
+        var game = test.End(GameResult.Won).Wait(4.5f);
+        Assert.True(game.Shows("The field is yours!"));
+        Assert.Empty(game.Server.CallsTo(BattleEnd));
+
+        WaitForRows(game);
+        var report = Assert.Single(game.Server.CallsTo(BattleEnd));
+        Assert.Equal(
+            "channel token gameid result role monster seconds gof reason surrender train robot escape jsonStr statStr mode abmode",
+            string.Join(' ', report.Fields.Keys));
+        Assert.Equal(("2", "600", "24000", ""), (report.Text("result"), report.Text("seconds"), report.Text("gof"), report.Text("escape")));
+        Assert.Equal("""{"win":[5,6],"lost":[1,2,3]}""", report.Text("robot"));
+        Assert.Equal(5, JsonValue.Parse(report.Text("statStr"))["hero"].AsInt);
+        var sent = JsonRecords.Read<MatchInfo>(report.Text("jsonStr"));
+        Assert.Equal((CampType.Red, true, false), (sent.winCamp, sent.users[1].ismA, sent.users[2].ismA));
+        Assert.DoesNotContain(sent.users, unit => unit.ismbDage);
+
+        Assert.Equal((6, "1", "5"), (Rows.Count, Panel.bluescore.Value, Panel.redscore.Value));
+        Assert.Equal(2, Rows.Count(row => row.mvp.Node.ActiveSelf));
+        Assert.Equal(["maxkill", "maxdamage", "doublekill"], Rows[3].markRoot.Children.Select(mark => mark.Name));
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Click(Rows[0].likeBtn.Node).Tick(3).Click("SwitchButtons");
+        Assert.Equal("1", Assert.Single(game.Server.CallsTo("user/like")).Text("opponent"));
+        // Player 2 is a friend already, and row 3 is the player's own.
+        Assert.Equal([true, false, true, false, true, true], Rows.Select(row => row.addBtn.Interactable));
+
+        var chart = game.Click("Statistics").Wait(1.5f).Find("UIDisgorhom").Require<UIDisgorhom>();
+        var damage = chart.redDisgorhoms[0].DamageDisgorhom;
+        Assert.Equal(("3000", "75.0%", 0.72), (damage.value.Value, damage.rate.Value, Math.Round(damage.fill.FillAmount, 3)));
+        Assert.Equal("0.0%", chart.blueDisgorhoms[0].DamageDisgorhom.rate.Value);
+        Assert.True(chart.redRoot.LocalPosition.X < chart.blueRoot.LocalPosition.X);
+
+        game.Click("UIDisgorhom/BackBtn").Click("BalancePanel/Back").WaitForScene(SceneType.MainScene);
+        Assert.False(ComponentManager.Instance.isGameOver);
+    }
+
+    [Fact]
+    public void A_surrender_reports_a_defeat_and_a_duel_shows_each_camps_own_kills()
+    {
+        using var test = Match();
+        (Units[0].kill, Units[1].kill, UIBattle.instance!.issurrender) = (1, 4, true);
+        var game = WaitForRows(test.End(GameResult.Won));
+
+        var report = Assert.Single(game.Server.CallsTo(BattleEnd));
+        Assert.Equal(("1", "1"), (report.Text("result"), report.Text("surrender")));
+        Assert.Equal((2, "1", "4"), (Rows.Count, Panel.bluescore.Value, Panel.redscore.Value));
+        Assert.DoesNotContain(Rows, row => row.mvp.Node.ActiveSelf);
+        Assert.True(game.Shows("Defeat"));
+    }
+
+    [Theory]
+    [InlineData(20001, 20003, 2, 2, "Stars +1")]
+    [InlineData(80002, 80001, -1, 0, "Stars -1")]
+    [InlineData(20003, 30001, 1, 0, "Stars +1")]
+    [InlineData(50000, 40002, -1, 0, "Stars -1")]
+    [InlineData(220009, 220010, 1, 0, "Stars +1")]
+    [InlineData(0, 0, 1, 0, "Stars +1")]
+    public void A_change_of_rank_plays_out_before_the_result_panel(int oldRank, int rank, int stars, int flown, string prompt)
+    {
+        using var test = Match().Reranking(oldRank, rank, stars);
+        var game = test.End(GameResult.Won);
+        game.WaitUntil(() => game.CanClick("StarSure")).Tick(2);
+
+        Assert.Equal((prompt, stars == 2), (game.TextOf("StarPrompt"), Screen.extraStar.ActiveSelf));
+        Assert.Equal(flown, Screen.starPanel.Children.Count(child => child.Name.StartsWith("FlyingStar")));
+        Assert.Same(GradeManager.GetRankBigIcon(rank), Screen.gradeIcon.Sprite);
+        Assert.False(Panel.Node.ActiveSelf);
+        WaitForRows(game.Click("StarSure"));
+        Assert.True(game.CanClick("BalancePanel/Back"));
+    }
+
+    [Fact]
+    public void With_the_server_down_four_windows_expire_and_the_panel_still_opens()
+    {
+        using var test = Match();
+        var game = test.End(GameResult.Lost);
+        game.Server.Stop();
+        for (var window = 1; window < 4; window++)
+        {
+            Assert.True(WaitForAlert(game).Shows("The result could not be sent. Press OK to try again."));
+            Assert.False(Panel.Node.ActiveSelf);
+            Confirm(game).Tick();
+        }
+
+        WaitForRows(game);
+        game.Server.Restart();
+        Confirm(game).Wait(1);
+        Assert.Equal(2, Rows.Count);
+        Assert.True(game.CanClick("BalancePanel/Back"));
+    }
+
+    [Fact]
+    public void Two_answered_posts_count_the_battle_once()
+    {
+        using var test = Match().Reranking(0, 0, 0);
+        var game = test.Game;
+        using (game.Server.Refuse("user/all"))
+        {
+            using (game.Server.Hold(BattleEnd))
+            {
+                Confirm(WaitForAlert(test.End(GameResult.Won)));
+                game.WaitUntil(() => game.Server.CallsTo(BattleEnd).Count == 2);
+            }
+            WaitForRows(game).Wait(1);
+        }
+
+        Assert.Equal((1, 1, 2), (Player.playerTotalRound, Player.playerWinRound, Rows.Count));
+        Assert.Single(game.Server.CallsTo("user/friends"));
+    }
+
+    [Fact]
+    public void A_refused_report_goes_straight_to_the_panel()
+    {
+        using var test = Match();
+        using var refusal = test.Game.Server.Refuse(BattleEnd);
+        WaitForRows(test.End(GameResult.Won), seconds: 6);
+        Assert.Equal(0, Player.playerTotalRound);
+        Assert.True(test.Game.CanClick("BalancePanel/Back"));
+    }
+
+    [Fact]
+    public void A_match_from_the_history_has_no_likes_and_closes_alone()
+    {
+        using var game = TestGame.LoggedIn();
+        using var friends = game.Server.Answer("user/friends", _ => Reply.Success(null));
+        MatchUnit Seat(int nid, CampType camp) => new() { nid = nid, campType = camp, roleId = 10000, monsterId = 29 };
+        var match = new MatchInfo { mode = 6, gameTime = 3725.9f, users = [Seat(1, CampType.Blue), Seat(-100, CampType.Blue), Seat(2, CampType.Red)] };
+        var panel = ResManager.Instantiate(BundleName.uipanel, BalancePanel.AssetName)!.With(new Canvas { SortingOrder = 50 }).Require<BalancePanel>();
+        panel.Init(match, isBattleLog: true);
+
+        game.WaitFor<FightDataCell>().Tick(2).Click("SwitchButtons").Click("SwitchButtons");
+        Assert.Equal([false, false], panel.Node.GetAllInChildren<FightDataCell>().Select(row => row.likeBtn.Node.ActiveSelf));
+        Assert.Equal("Match time : 62:05", panel.time.Value);
+        game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
+    }
+
+    [Fact]
+    public void The_scoreboard_follows_the_battle_and_hides_the_enemys_cooldown()
+    {
+        using var test = HudStaging.Duel(spell: MagicIds.Sprint);
+        var board = HudStaging.Hud.fightData;
+        var game = test.Game.Click(HudStaging.Hud.fightDataBtn.Node);
+        test.Me().spellComponent.weaponController!.BuyEquip(1);
+        Assert.True(test.Blue.magicCompoent!.TryUseMagic() & test.Red.magicCompoent!.TryUseMagic());
+        test.Kill(test.Blue, test.Red).Game.Wait(1.2f);
+
+        var (own, enemy) = (board.blueBattelDatas[0], board.redBattelDatas[0]);
+        Assert.Equal(("1", "1", "1"), (board.blueAllKill.Value, own.kill.Value, enemy.die.Value));
+        Assert.NotNull(own.equipmentGrids[0].GetInChildren<Image>());
+        Assert.Equal((true, ""), (own.CD.Value != "", enemy.CD.Value));
+        Assert.Equal(2, board.Node.GetAllInChildren<BattelDataCell>().Count);
+        game.Click("CloseBoard");
+        Assert.False(board.Node.ActiveSelf);
+    }
+}

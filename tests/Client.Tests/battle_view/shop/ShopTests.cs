@@ -1,0 +1,167 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+public sealed class ShopTests
+{
+    // Greatsword = Cleaver + Blade; Red Thirst = Greatsword + Hook.
+    private const int Blade = 1, Cleaver = 5, Greatsword = 6, RedThirst = 13;
+
+    private static UIWeapon Shop => UIWeapon.instance!;
+
+    private static TestBattle Shopping(int gold)
+    {
+        var test = Duel();
+        test.Me().dataStore.gold = gold;
+        Shop.OnGoldChange();
+        test.Game.Click("OpenEquip").Click("phsic");
+        return test;
+    }
+
+    private static void Buy(TestGame game, int id) => game.Click($"Item{id}").Click("Detail/Buy").Wait(0.3f);
+
+    private static WeaponCellBase Composed(int id) =>
+        Shop.MergePanel.Node.GetAllInChildren<WeaponCellBase>().First(cell => cell.Id == id && cell.cellType == WeaponCellBase.CellType.pannel2Cell);
+
+    [Fact]
+    public void Buying_fills_a_slot_and_lowers_the_parent_and_selling_refunds()
+    {
+        using var test = Shopping(gold: 700);
+        var (game, me) = (test.Game, test.Me());
+        var attack = me.properties!.Atk;
+        game.Click($"Item{Greatsword}");
+        Assert.False(Shop.Detail.Buy.Interactable);
+        Assert.True(game.Find($"Item{Greatsword}/Shade").IsActive);
+
+        Buy(game, Cleaver);
+        Assert.Equal((Cleaver, attack + 40, "250"), (Shop.holdCells[0].Id, me.properties.Atk, game.TextOf("Purse")));
+        Assert.Equal("460", game.TextOf($"Item{Greatsword}/Price"));
+        Assert.Equal(0, Shop.CurrentWeaponID);
+
+        game.Click("spell").Click("Slot1").Click("Slot0");
+        Assert.Equal(((int)UIWeapon.WeaponType.phsic, "360"), (Shop.CurrentLableIndex, game.TextOf("Sell/Price")));
+        game.Click("Detail/Sell").Wait(0.3f);
+        Assert.Equal((WeaponCellBase.Empty, attack, 610), (Shop.holdCells[0].Id, me.properties.Atk, me.dataStore.gold));
+        Assert.Equal("910", game.TextOf($"Item{Greatsword}/Price"));
+    }
+
+    [Fact]
+    public void The_recipe_buys_the_tapped_part_reprices_and_reopens_with_its_upgrades()
+    {
+        using var test = Shopping(gold: 920);
+        var game = test.Game.Click($"Item{Greatsword}").Click("Recipe");
+        var upgrades = DictWeapon.Require(Greatsword).meargeTo.Count;
+        Assert.Equal((upgrades, 235f), (Shop.MergePanel.TitleRoot.Children.Count, Shop.MergePanel.LineImage.Width));
+        Assert.False(game.CanClick("MergePanel/Left"));
+        game.Click("MergePanel/Right").Tick(2);
+        Assert.Equal((true, false), (game.CanClick("MergePanel/Left"), game.CanClick("MergePanel/Right")));
+
+        game.Click(Composed(Cleaver).Cell.Node).Click("Detail/Buy").Wait(0.3f);
+        Assert.Equal(Cleaver, Shop.holdCells[0].Id);
+        Assert.Equal((460, true), (Composed(Greatsword).Coast, Composed(Greatsword).BlackMask!.IsCollapsed));
+
+        game.Click("Recipe").Click($"Item{Greatsword}").Click("Recipe");
+        Assert.Equal(upgrades, Shop.MergePanel.TitleRoot.Children.Count);
+    }
+
+    [Fact]
+    public void Every_item_reads_whole_and_each_cell_of_its_recipe_can_be_selected()
+    {
+        using var test = Shopping(gold: 0);
+        foreach (var language in Enum.GetValues<Languages>())
+        foreach (var item in DictWeapon.GetAllInfo())
+        {
+            ChannelConfig.languageType = language;
+            Shop.OnLabelClick(item.type, true);
+            Shop.GetCell(item.id, item.lv).cell!.Select();
+            Assert.Empty(test.Game.Tick().UnreadableLabels());
+            Shop.ShowmergePanel();
+            var cells = Shop.MergePanel.ChildRoot.Children.Where(part => !part.IsDoomed).SelectMany(part => part.GetAllInChildren<WeaponCellBase>()).ToList();
+            foreach (var cell in cells)
+            {
+                cell.Select();
+                Assert.Same(cell, Assert.Single(cells, other => !other.SelectCircle.IsCollapsed));
+            }
+        }
+    }
+
+    [Fact]
+    public void Connections_become_bars_between_the_tiers()
+    {
+        Assert.Equal([(0, 5), (7, 7)], BaseWeaponUI.Merge([(7, 7), (2, 5), (0, 2), (3, 4)]));
+
+        using var test = Shopping(gold: 0);
+        test.Game.Click($"Item{Greatsword}");
+        // The Greatsword in row 0 is made from rows 0 and 4.
+        var bar = Assert.Single(Shop.level2Root.Children, child => child is { Name: not "Line", ActiveSelf: true } && child.Get<WeaponCellBase>() is null);
+        Assert.Equal((-59f, 482f), (bar.LocalPosition.Y, bar.Frame.Height));
+        Assert.False(Shop.GetCell(Blade, 1).cell!.BackLine!.IsCollapsed);
+        Assert.True(Shop.GetCell(2, 1).cell!.BackLine!.IsCollapsed);
+    }
+
+    [Fact]
+    public void A_plan_and_a_goal_change_the_suggestions()
+    {
+        using var test = Shopping(gold: 5000);
+        var (game, planB) = (test.Game, DictHero.Require(Brenna).recommend1);
+        game.Click("recommend").Click("PlanBtn").Press("PlanItem").Wait(0.1f);
+        Assert.False(Shop.UIRecommond.Tip.Showing);
+        Assert.Equal(DictWeapon.Require(DictHero.Require(Brenna).recommend[0]).name, game.Wait(0.2f).TextOf("ItemTip"));
+        game.Release().Tick();
+        Assert.False(Shop.UIRecommond.Tip.Showing);
+
+        game.Click("Use").Click("ClosePlans");
+        Assert.Equal("Plan B", game.TextOf("PlanBtn"));
+        Assert.All(planB, id => Assert.NotNull(Shop.GetCell(id, 0).cell));
+        Assert.Equal(planB[..2], Shop.myWeapon.GetPreEquip());
+
+        game.Click("phsic").Click($"Item{RedThirst}").Click("PreBuy");
+        Assert.True(game.CanClick("PreBuyCancel"));
+        game.Click("CloseShop").Click("FastBuy/BuyEquip1").Wait(0.3f);
+        Assert.Equal((RedThirst, 0), (Shop.holdCells[0].Id, Shop.myWeapon.preEuiq));
+    }
+
+    [Fact]
+    public void After_a_switch_the_slots_are_those_of_the_unit_on_the_field()
+    {
+        using var test = Shopping(gold: 700);
+        Buy(test.Game, Blade);
+        var hero = test.Me();
+        test.Battle.Substitute(test.Battle.GetNextEntity(hero)!, isForce: true);
+        Assert.NotSame(hero, test.Me());
+        Assert.Equal(WeaponCellBase.Empty, Shop.holdCells[0].Id);
+    }
+
+    [Fact]
+    public void The_set_panel_buys_the_selected_item_and_sells_a_slot()
+    {
+        using var test = TestBattle.FromLobby(new BattleSetup { Players = 2, Robots = false, Spawners = false });
+        test.Me().dataStore.gold = 1000;
+        UIBattle.instance!.uIEquip.ShowEquipInGame(test.Battle);
+        var game = test.Game.Tick().Click("toggle2/dark").Click("Content/0").Click("Sets/Buy").Wait(0.3f);
+        Assert.Equal(Greatsword, Shop.holdCells[0].Id);
+
+        game.Click("Sets/Slot0").Click("Sets/Sell").Wait(0.3f);
+        Assert.Equal(90 + 728, test.Me().dataStore.gold);
+    }
+
+    [Fact]
+    public void The_plan_editor_loads_and_saves_each_plan_by_itself()
+    {
+        using var game = TestGame.LoggedIn();
+        var record = EquipPlans.RecordOf(Brenna);
+        var (planA, planB) = (record.Equip1.ToList(), record.Equip2.ToList());
+        ResManager.Instantiate(BundleName.uipanel, nameof(UIEquip))!.With(new Canvas { SortingOrder = 50 }).Require<UIEquip>().ShowEquipUserDefine(Brenna);
+
+        game.Tick().Click("Sets/Switch").Click("Sets/Edit").Click("Slot2/Remove").Click("Sets/Save");
+        Assert.Empty(game.Server.CallsTo("user/saveEquipConfig"));
+        Assert.Equal(planB, record.Equip2);
+
+        game.Click("Content/0").Click("Content/0").Click("Sets/Save").WaitUntil(() => game.CanClick("Sets/Edit"));
+        List<int> edited = [.. planB[..2], .. planB[3..], Greatsword];
+        var call = Assert.Single(game.Server.CallsTo("user/saveEquipConfig"));
+        Assert.Equal(("10000", $"[{string.Join(',', edited)}]", "1"), (call.Text("id"), call.Text("rawdata"), call.Text("n")));
+        Assert.Equal(edited, record.Equip2);
+        Assert.Equal(planA, record.Equip1);
+    }
+}
