@@ -43,7 +43,8 @@ public sealed class EquipmentGridItem : Behaviour
 
     public void Show()
     {
-        remove?.Node.SetActive(isFixing);
+        if (isFixing)
+            ShowRemoveBtn();
         equipIcon.Node.SetActive(true);
         equipFrame?.Node.SetActive(true);
     }
@@ -51,7 +52,7 @@ public sealed class EquipmentGridItem : Behaviour
     public void Hide()
     {
         m_equipInfo = null;
-        remove?.Node.SetActive(false);
+        HideRemoveBtn();
         equipIcon.Node.SetActive(false);
         equipFrame?.Node.SetActive(false);
         bgItem?.SetActive(false);
@@ -98,6 +99,10 @@ public sealed class EquipmentGridItem : Behaviour
             m_uiEquip.GotoEquip(item);
         m_uiEquip.ShowCraft(item);
     }
+
+    public void ShowRemoveBtn() => remove?.Node.SetActive(true);
+
+    public void HideRemoveBtn() => remove?.Node.SetActive(false);
 
     public void OnRemove() => m_uiEquip.userdefined.DeleteEquip(index);
 

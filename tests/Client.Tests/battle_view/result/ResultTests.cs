@@ -138,6 +138,17 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void The_fall_of_the_main_tower_leads_to_the_banner_and_the_rows()
+    {
+        using var test = Match();
+        using var friends = test.Game.Server.Answer("user/friends", _ => Reply.Success(null));
+        test.Battle.ChangeMainTowerDead(GameResult.Won);
+        test.Game.WaitUntil(() => test.Game.Shows("The field is yours!"));
+        Assert.True(WaitForRows(test.Game).Shows("Victory"));
+        Assert.Single(test.Game.Server.CallsTo(BattleEnd));
+    }
+
+    [Fact]
     public void A_refused_report_goes_straight_to_the_panel()
     {
         using var test = Match();

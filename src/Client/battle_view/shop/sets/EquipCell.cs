@@ -25,7 +25,6 @@ public sealed class EquipCell : CellItemBase
         base.Init(index, obj);
         equipInfo = (EquipInfo)obj;
         equipName.Value = DictLanguages.GetText(equipInfo.codeTextName);
-        price.Value = equipInfo.price.ToString();
         SetArt.ShowIcon(equipIcon, equipInfo);
         SetArt.ShowFrame(equipFrame, equipInfo);
         funcdesc.Node.SetActive(equipInfo.desc != "");
@@ -40,7 +39,10 @@ public sealed class EquipCell : CellItemBase
         SetPreline(uIEquip.SelectEquipId);
         HadBuy(equipInfo);
         CanBuy();
+        RefreshPrice();
     }
+
+    public void RefreshPrice() => price.Value = equipInfo.price.ToString();
 
     public void OnClick()
     {

@@ -32,7 +32,7 @@ public sealed class EquipInGameUI : Behaviour
         (m_battle, uiEquip) = (battle, owner);
         buyEquip.Clicked += OnBuyEquip;
         preorder.Clicked += OnPreorderBtn;
-        cancelPreorder.Clicked += CancelPreorderUI;
+        cancelPreorder.Clicked += CancelPreorderBtn;
         UtilTool.OnBtnClick(sellEquip, OnSellEquip);
         UtilTool.OnBtnClick(recommendBtn, CreateRecommend);
         battle.myEntity?.AddListener(PreodrerFinish, CancelPreorderUI);
@@ -102,6 +102,8 @@ public sealed class EquipInGameUI : Behaviour
         SetPreorder(buyEquipID);
         BattleScreens.RefreshQuickBuy();
     }
+
+    public void CancelPreorderBtn() => CancelPreorderUI();
 
     public void CancelPreorderUI() => SetPreorder(0);
 

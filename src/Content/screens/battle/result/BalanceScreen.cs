@@ -119,7 +119,7 @@ public sealed class BalanceScreen : IContentPack
             Icon("Grade", 44)
                 .At(Anchor.TopLeft, TextStart - 4, Space.S)
                 .Bind(out row.gradeImage)
-                .With(PlayerName(228, out row.playerName).Outlined().At(Anchor.Left, Space.XXL)),
+                .With(PlayerName(228, out row.playerName).At(Anchor.Left, Space.XXL)),
             Items(row.gridItems),
             Figures(out row.killText, out row.deadText, out row.assistsText, out row.lv, out row.gold)
                 .With(Row(0).Named("Marks").Height(HonourSize + 6).Bind(out row.markRoot)),
@@ -174,7 +174,7 @@ public sealed class BalanceScreen : IContentPack
             Picture("Self", RowFace(camp, isOwn: true)).Stretch().Bind(out cell.self),
             HeroHead(out cell.roleImage),
             MonsterHead(out cell.monsterImage),
-            PlayerName(176, out cell.playerName).Outlined().At(Anchor.Left, TextStart),
+            PlayerName(176, out cell.playerName).At(Anchor.Left, TextStart),
             Gauges(
                     Gauge(0).Bind(out cell.DamageDisgorhom),
                     Gauge(1).Bind(out cell.BearDisgorhom),

@@ -90,7 +90,7 @@ public sealed class ResultScreen : IContentPack
                 .. Enumerable
                     .Range(UIGameOver.FewestStars, MostStars - UIGameOver.FewestStars + 1)
                     .Select(count => StarRow(count).Edit(screen.starGroup.Add)),
-                TopStars(screen).At(Anchor.Centre, y: 240).Hidden().Bind(out screen.maxStarObj),
+                TopStars(screen).At(Anchor.Centre, y: 264).Hidden().Bind(out screen.maxStarObj),
                 Icon("Grade", BadgeSize).At(Anchor.Centre, y: Space.XXL).Bind(out screen.gradeIcon),
                 Area("GradeEffect", 0, 0, Icon("old", BadgeSize), Icon("new", BadgeSize))
                     .At(Anchor.Centre, y: Space.XXL)
