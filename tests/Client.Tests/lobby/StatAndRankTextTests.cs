@@ -11,8 +11,22 @@ public sealed class StatAndRankTextTests
     [InlineData(170006, 6, 5, 5, true)]
     [InlineData(220000, 7, 5, 5, false)]
     [InlineData(290000, 7, 0, 5, false)]
-    public void A_rank_value_gives_grade_level_and_stars(int rank, int grade, int level, int maxStars, bool isPastFull) =>
-        Assert.Equal((grade, level, maxStars, isPastFull), (GradeManager.GetRankGroup(rank), GradeManager.GetLevel(rank), GradeManager.GetMaxStar(rank), GradeManager.IsMaxGrade(rank)));
+    public void A_rank_value_gives_grade_level_and_stars(
+        int rank,
+        int grade,
+        int level,
+        int maxStars,
+        bool isPastFull
+    ) =>
+        Assert.Equal(
+            (grade, level, maxStars, isPastFull),
+            (
+                GradeManager.GetRankGroup(rank),
+                GradeManager.GetLevel(rank),
+                GradeManager.GetMaxStar(rank),
+                GradeManager.IsMaxGrade(rank)
+            )
+        );
 
     [Fact]
     public void Stats_read_as_amounts_or_percentages()
@@ -20,9 +34,26 @@ public sealed class StatAndRankTextTests
         using var game = TestGame.Empty();
         ChannelConfig.languageType = Languages.EN;
         var item = new WeaponInfo { values = [4, 0.15f, 1, 50] };
-        Assert.Equal(["+15% Attack Speed", "+50 Attack Damage"], EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName));
-        Assert.Equal(("30", "20%", "150"), (EquipHelper.HandleValue(3, PropType.Shoe), EquipHelper.HandleValue(-0.2f, PropType.Atk), EquipHelper.HandleValue(150, PropType.Hp)));
-        Assert.Equal(("", "+10.0%", "+25.00"), (EquipHelper.GetDisPlayValue(EntityPropType.cd, 0), EquipHelper.GetDisPlayValue(EntityPropType.cd, 0.1f), EquipHelper.GetDisPlayValue(EntityPropType.atk, 25)));
+        Assert.Equal(
+            ["+15% Attack Speed", "+50 Attack Damage"],
+            EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName)
+        );
+        Assert.Equal(
+            ("30", "20%", "150"),
+            (
+                EquipHelper.HandleValue(3, PropType.Shoe),
+                EquipHelper.HandleValue(-0.2f, PropType.Atk),
+                EquipHelper.HandleValue(150, PropType.Hp)
+            )
+        );
+        Assert.Equal(
+            ("", "+10.0%", "+25.00"),
+            (
+                EquipHelper.GetDisPlayValue(EntityPropType.cd, 0),
+                EquipHelper.GetDisPlayValue(EntityPropType.cd, 0.1f),
+                EquipHelper.GetDisPlayValue(EntityPropType.atk, 25)
+            )
+        );
         Assert.All(Enum.GetValues<PropType>(), type => Assert.NotEmpty(EquipHelper.GetPropName(type)));
     }
 

@@ -8,7 +8,9 @@ public sealed class DeveloperPanelTests
 {
     private static SkillEditorPanel OpenEditor(TestBattle test)
     {
-        var panel = ResManager.Instantiate(BundleName.uipanel, SkillEditorPanel.AssetName, UIBattle.instance!.Node)!.Require<SkillEditorPanel>();
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, SkillEditorPanel.AssetName, UIBattle.instance!.Node)!
+            .Require<SkillEditorPanel>();
         panel.Init(test.Battle);
         test.Game.Tick();
         return panel;
@@ -24,7 +26,10 @@ public sealed class DeveloperPanelTests
         var game = test.Game.Click(Hud.setBtn.Node).Click("OpenDebug").Click("Stats").Click("Stats").Click("Stats");
 
         Assert.True(game.Shows("图腾：种类Warrior 等级3级"));
-        Assert.Equal(2 + DictRune.GetPropInfo(3, RuneType.Warrior)!.Count + 31, game.Find("Property/panel").Children.Count);
+        Assert.Equal(
+            2 + DictRune.GetPropInfo(3, RuneType.Warrior)!.Count + 31,
+            game.Find("Property/panel").Children.Count
+        );
         test.Me().spellComponent.weaponController!.AddEquip(3);
         Assert.True(game.Wait(0.3f).Shows("暴击：8%"));
     }
@@ -37,7 +42,10 @@ public sealed class DeveloperPanelTests
         Assert.Equal(DictHero.GetALLMonsterInfoList()[25].id, test.Me().monsterId);
 
         var game = test.Game.Type("SkinId", "3").Click("Reload");
-        Assert.Equal((3, DictHero.Require(3).name), (test.Me().monsterId, panel.RolesInfo.Options[Prefs.GetInt("curentV")]));
+        Assert.Equal(
+            (3, DictHero.Require(3).name),
+            (test.Me().monsterId, panel.RolesInfo.Options[Prefs.GetInt("curentV")])
+        );
         var gold = test.Me().dataStore.gold;
         game.Click("Tools/AddGold").Wait(0.3f).Click("AddDoll").Click("ShowProps").Tick();
         Assert.Equal(gold + 1000, test.Me().dataStore.gold);
@@ -81,7 +89,10 @@ public sealed class DeveloperPanelTests
         using (game.Server.Answer(Modify, _ => Reply.Success(new { monsters = new[] { second } })))
             game.Tick(2).Click("FreeEditor").Click("Edit").Click("IsFree").Click("Save").Wait(0.5f);
         Assert.Equal($"{first}", Assert.Single(game.Server.CallsTo(Modify)).Text("id"));
-        Assert.Equal([false, true], Scene.FindBehaviours<FreeMonsterEditorCell>().Take(2).Select(cell => cell.isFreeToggle.IsOn));
+        Assert.Equal(
+            [false, true],
+            Scene.FindBehaviours<FreeMonsterEditorCell>().Take(2).Select(cell => cell.isFreeToggle.IsOn)
+        );
 
         using (game.Server.Answer(Modify, _ => Reply.Success(null)))
             game.Click("Edit").Click("Save").WaitFor<Alert>();

@@ -13,9 +13,18 @@ public sealed class ResultTests
     private static List<FightDataCell> Rows => Panel.Node.GetAllInChildren<FightDataCell>();
 
     private static TestBattle Match(int players = 2, int localSeat = 0) =>
-        TestBattle.FromLobby(new BattleSetup { Players = players, LocalSeat = localSeat, LocalIsHuman = true, Spawners = false });
+        TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Players = players,
+                LocalSeat = localSeat,
+                LocalIsHuman = true,
+                Spawners = false,
+            }
+        );
 
-    private static TestGame WaitForRows(TestGame game, float seconds = 30) => game.WaitUntil(() => Rows.Count > 0, seconds).Tick(2);
+    private static TestGame WaitForRows(TestGame game, float seconds = 30) =>
+        game.WaitUntil(() => Rows.Count > 0, seconds).Tick(2);
 
     private static TestGame WaitForAlert(TestGame game) => game.WaitFor<Alert>(seconds: 30).Tick();
 
@@ -35,8 +44,12 @@ public sealed class ResultTests
         var report = Assert.Single(game.Server.CallsTo(BattleEnd));
         Assert.Equal(
             "channel token gameid result role monster seconds gof reason surrender train robot escape jsonStr statStr mode abmode",
-            string.Join(' ', report.Fields.Keys));
-        Assert.Equal(("2", "600", "24000", ""), (report.Text("result"), report.Text("seconds"), report.Text("gof"), report.Text("escape")));
+            string.Join(' ', report.Fields.Keys)
+        );
+        Assert.Equal(
+            ("2", "600", "24000", ""),
+            (report.Text("result"), report.Text("seconds"), report.Text("gof"), report.Text("escape"))
+        );
         Assert.Equal("""{"win":[5,6],"lost":[1,2,3]}""", report.Text("robot"));
         Assert.Equal(5, JsonValue.Parse(report.Text("statStr"))["hero"].AsInt);
         var sent = JsonRecords.Read<MatchInfo>(report.Text("jsonStr"));
@@ -55,7 +68,10 @@ public sealed class ResultTests
 
         var chart = game.Click("Statistics").Wait(1.5f).Find("UIDisgorhom").Require<UIDisgorhom>();
         var damage = chart.redDisgorhoms[0].DamageDisgorhom;
-        Assert.Equal(("3000", "75.0%", 0.72), (damage.value.Value, damage.rate.Value, Math.Round(damage.fill.FillAmount, 3)));
+        Assert.Equal(
+            ("3000", "75.0%", 0.72),
+            (damage.value.Value, damage.rate.Value, Math.Round(damage.fill.FillAmount, 3))
+        );
         Assert.Equal("0.0%", chart.blueDisgorhoms[0].DamageDisgorhom.rate.Value);
         Assert.True(chart.redRoot.LocalPosition.X < chart.blueRoot.LocalPosition.X);
 
@@ -84,7 +100,13 @@ public sealed class ResultTests
     [InlineData(50000, 40002, -1, 0, "Stars -1")]
     [InlineData(220009, 220010, 1, 0, "Stars +1")]
     [InlineData(0, 0, 1, 0, "Stars +1")]
-    public void A_change_of_rank_plays_out_before_the_result_panel(int oldRank, int rank, int stars, int flown, string prompt)
+    public void A_change_of_rank_plays_out_before_the_result_panel(
+        int oldRank,
+        int rank,
+        int stars,
+        int flown,
+        string prompt
+    )
     {
         using var test = Match().Reranking(oldRank, rank, stars);
         var game = test.End(GameResult.Won);
@@ -163,13 +185,31 @@ public sealed class ResultTests
     {
         using var game = TestGame.LoggedIn();
         using var friends = game.Server.Answer("user/friends", _ => Reply.Success(null));
-        MatchUnit Seat(int nid, CampType camp) => new() { nid = nid, campType = camp, roleId = 10000, monsterId = 29 };
-        var match = new MatchInfo { mode = 6, gameTime = 3725.9f, users = [Seat(1, CampType.Blue), Seat(-100, CampType.Blue), Seat(2, CampType.Red)] };
-        var panel = ResManager.Instantiate(BundleName.uipanel, BalancePanel.AssetName)!.With(new Canvas { SortingOrder = 50 }).Require<BalancePanel>();
+        MatchUnit Seat(int nid, CampType camp) =>
+            new()
+            {
+                nid = nid,
+                campType = camp,
+                roleId = 10000,
+                monsterId = 29,
+            };
+        var match = new MatchInfo
+        {
+            mode = 6,
+            gameTime = 3725.9f,
+            users = [Seat(1, CampType.Blue), Seat(-100, CampType.Blue), Seat(2, CampType.Red)],
+        };
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<BalancePanel>();
         panel.Init(match, isBattleLog: true);
 
         game.WaitFor<FightDataCell>().Tick(2).Click("SwitchButtons").Click("SwitchButtons");
-        Assert.Equal([false, false], panel.Node.GetAllInChildren<FightDataCell>().Select(row => row.likeBtn.Node.ActiveSelf));
+        Assert.Equal(
+            [false, false],
+            panel.Node.GetAllInChildren<FightDataCell>().Select(row => row.likeBtn.Node.ActiveSelf)
+        );
         Assert.Equal("Match time : 62:05", panel.time.Value);
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }

@@ -5,7 +5,10 @@ namespace Korvane.Client.Tests;
 public sealed class ShopTests
 {
     // Greatsword = Cleaver + Blade; Red Thirst = Greatsword + Hook.
-    private const int Blade = 1, Cleaver = 5, Greatsword = 6, RedThirst = 13;
+    private const int Blade = 1,
+        Cleaver = 5,
+        Greatsword = 6,
+        RedThirst = 13;
 
     private static UIWeapon Shop => UIWeapon.instance!;
 
@@ -21,7 +24,9 @@ public sealed class ShopTests
     private static void Buy(TestGame game, int id) => game.Click($"Item{id}").Click("Detail/Buy").Wait(0.3f);
 
     private static WeaponCellBase Composed(int id) =>
-        Shop.MergePanel.Node.GetAllInChildren<WeaponCellBase>().First(cell => cell.Id == id && cell.cellType == WeaponCellBase.CellType.pannel2Cell);
+        Shop
+            .MergePanel.Node.GetAllInChildren<WeaponCellBase>()
+            .First(cell => cell.Id == id && cell.cellType == WeaponCellBase.CellType.pannel2Cell);
 
     [Fact]
     public void Buying_fills_a_slot_and_lowers_the_parent_and_selling_refunds()
@@ -76,7 +81,10 @@ public sealed class ShopTests
             Shop.GetCell(item.id, item.lv).cell!.Select();
             Assert.Empty(test.Game.Tick().UnreadableLabels());
             Shop.ShowmergePanel();
-            var cells = Shop.MergePanel.ChildRoot.Children.Where(part => !part.IsDoomed).SelectMany(part => part.GetAllInChildren<WeaponCellBase>()).ToList();
+            var cells = Shop
+                .MergePanel.ChildRoot.Children.Where(part => !part.IsDoomed)
+                .SelectMany(part => part.GetAllInChildren<WeaponCellBase>())
+                .ToList();
             foreach (var cell in cells)
             {
                 cell.Select();
@@ -93,7 +101,10 @@ public sealed class ShopTests
         using var test = Shopping(gold: 0);
         test.Game.Click($"Item{Greatsword}");
         // The Greatsword in row 0 is made from rows 0 and 4.
-        var bar = Assert.Single(Shop.level2Root.Children, child => child is { Name: not "Line", ActiveSelf: true } && child.Get<WeaponCellBase>() is null);
+        var bar = Assert.Single(
+            Shop.level2Root.Children,
+            child => child is { Name: not "Line", ActiveSelf: true } && child.Get<WeaponCellBase>() is null
+        );
         Assert.Equal((-59f, 482f), (bar.LocalPosition.Y, bar.Frame.Height));
         Assert.False(Shop.GetCell(Blade, 1).cell!.BackLine!.IsCollapsed);
         Assert.True(Shop.GetCell(2, 1).cell!.BackLine!.IsCollapsed);
@@ -135,7 +146,14 @@ public sealed class ShopTests
     [Fact]
     public void The_set_panel_buys_the_selected_item_and_sells_a_slot()
     {
-        using var test = TestBattle.FromLobby(new BattleSetup { Players = 2, Robots = false, Spawners = false });
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Players = 2,
+                Robots = false,
+                Spawners = false,
+            }
+        );
         test.Me().dataStore.gold = 1000;
         UIBattle.instance!.uIEquip.ShowEquipInGame(test.Battle);
         var game = test.Game.Tick().Click("toggle2/dark").Click("Content/0").Click("Sets/Buy").Wait(0.3f);
@@ -151,7 +169,11 @@ public sealed class ShopTests
         using var game = TestGame.LoggedIn();
         var record = EquipPlans.RecordOf(Brenna);
         var (planA, planB) = (record.Equip1.ToList(), record.Equip2.ToList());
-        ResManager.Instantiate(BundleName.uipanel, nameof(UIEquip))!.With(new Canvas { SortingOrder = 50 }).Require<UIEquip>().ShowEquipUserDefine(Brenna);
+        ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<UIEquip>()
+            .ShowEquipUserDefine(Brenna);
 
         game.Tick().Click("Sets/Switch").Click("Sets/Edit").Click("Slot2/Remove").Click("Sets/Save");
         Assert.Empty(game.Server.CallsTo("user/saveEquipConfig"));
@@ -160,7 +182,10 @@ public sealed class ShopTests
         game.Click("Content/0").Click("Content/0").Click("Sets/Save").WaitUntil(() => game.CanClick("Sets/Edit"));
         List<int> edited = [.. planB[..2], .. planB[3..], Greatsword];
         var call = Assert.Single(game.Server.CallsTo("user/saveEquipConfig"));
-        Assert.Equal(("10000", $"[{string.Join(',', edited)}]", "1"), (call.Text("id"), call.Text("rawdata"), call.Text("n")));
+        Assert.Equal(
+            ("10000", $"[{string.Join(',', edited)}]", "1"),
+            (call.Text("id"), call.Text("rawdata"), call.Text("n"))
+        );
         Assert.Equal(edited, record.Equip2);
         Assert.Equal(planA, record.Equip1);
     }

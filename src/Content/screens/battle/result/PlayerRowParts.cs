@@ -49,7 +49,13 @@ public static class PlayerRowParts
         Head("Monster", HeadSize, out head).At(Anchor.Left, Space.M + HeadSize + 4);
 
     public static SceneObject PlayerName(float width, out Text name) =>
-        Body("Name").Bold().OneLine().Width(width).With(new Outline { Color = Theme.Shadow, Width = 1 }).Edit<Text>(text => text.ReadsTags = false).Bind(out name);
+        Body("Name")
+            .Bold()
+            .OneLine()
+            .Width(width)
+            .With(new Outline { Color = Theme.Shadow, Width = 1 })
+            .Edit<Text>(text => text.ReadsTags = false)
+            .Bind(out name);
 
     public static SceneObject Items(List<SceneObject> holders) =>
         ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);

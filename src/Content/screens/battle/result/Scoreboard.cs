@@ -46,7 +46,9 @@ public static class Scoreboard
             HeroHead(out row.roleHead),
             MonsterHead(out row.monsterHead),
             Caption("UnitName").OneLine().Width(72).At(Anchor.Left, 84).Bind(out row.roleName),
-            PlayerName(272, out row.playerName).At(Anchor.TopLeft, TextStart, Space.M),
+            PlayerName(272, out row.playerName)
+                .Edit<Outline>(outline => outline.Width = 2)
+                .At(Anchor.TopLeft, TextStart, Space.M),
             Items(row.equipmentGrids),
             Figures(out row.kill, out row.die, out row.assists, out row.lv, out row.gold),
             Icon("Magic", Sizes.Touch)
