@@ -14,15 +14,15 @@ public class WindowTests
         var places = PlacesOf("Battle", "Cancel", "Hints", "Nickname", "Friends", "BackBtn");
         using var desktop = new VirtualDesktop("gallery", "--size", $"{box.WindowWidth}x{box.WindowHeight}");
 
-        desktop.WaitUntil("the fox shows", () => Share(stage, IsFur) > 0.03);
+        desktop.WaitUntil("the hero shows", () => Share(stage, IsHeroRed) > 0.03);
         Assert.Equal(1, Share(new(0, 0, box.Width, box.Y), color => color == Color.Black));
-        Changes("the fox moves", stage, () => { });
+        Changes("the hero moves", stage, () => { });
 
         desktop.WaitUntil("the main button is gold", () => Share(places["Battle"], IsGold) > 0.4);
         Click("Battle");
-        desktop.WaitUntil("the dialog covers the fox", () => Share(stage, IsFur) < 0.005);
+        desktop.WaitUntil("the dialog covers the hero", () => Share(stage, IsHeroRed) < 0.005);
         Click("Cancel");
-        desktop.WaitUntil("the dialog is gone", () => Share(stage, IsFur) > 0.03);
+        desktop.WaitUntil("the dialog is gone", () => Share(stage, IsHeroRed) > 0.03);
 
         Changes("the switch goes on", places["Hints"], () => Click("Hints"), share: 0.3);
 
@@ -101,7 +101,7 @@ public class WindowTests
         }
     }
 
-    private static bool IsFur(Color color) => color is { R: > 0.75f, G: > 0.4f and < 0.6f, B: < 0.3f };
+    private static bool IsHeroRed(Color color) => color is { R: > 0.6f, G: < 0.35f, B: < 0.3f };
 
     private static bool IsGold(Color color) => color is { R: > 0.8f, G: > 0.6f, B: < 0.55f };
 
