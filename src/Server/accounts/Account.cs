@@ -46,6 +46,9 @@ public sealed partial class Account
     public bool IsGuideDone { get; set; }
     public GuideStep GuideStep { get; set; }
 
+    /// <summary>The highest statistics step of the tutorial, which shows where new players give up.</summary>
+    public int FurthestLesson { get; set; }
+
     /// <summary>The names of those whose likes have not been told yet.</summary>
     public List<string> UntoldLikes { get; init; } = [];
     public Statistics Stats { get; init; } = new();

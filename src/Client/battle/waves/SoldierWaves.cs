@@ -18,12 +18,17 @@ internal static class SoldierWaves
     public static Entity Enlist(Entity building, Entity template, SceneObject spot, LineType lane, SoliderType type)
     {
         var soldier = building.parent.AddNpc(template, building.camp, spot);
+        soldier.soliderType = type;
+        SendDown(soldier, lane);
+        return soldier;
+    }
+
+    public static void SendDown(Entity soldier, LineType lane)
+    {
         soldier.entityType = EntityType.Soldier;
         soldier.lineType = lane;
-        soldier.soliderType = type;
         // The view grows the body from nothing.
         if (soldier.Node.Get<EntityView>() is { body: not null } view)
             view.bodyScale = Vec3.Zero;
-        return soldier;
     }
 }

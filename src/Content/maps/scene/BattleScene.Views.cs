@@ -31,6 +31,7 @@ public sealed partial class BattleScene
         var canvas = BattleCanvas.Build(this);
         Screen = canvas.Child<UIBattle>(nameof(UIBattle));
         Roots.AddRange([bg, blueHint, redHint, MainCamera(), canvas]);
+        AddTutorial();
     }
 
     /// <summary>Shows, while a camp is roused, how far its monsters will follow.</summary>

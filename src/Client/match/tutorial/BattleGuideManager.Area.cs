@@ -1,0 +1,57 @@
+namespace Korvane;
+
+// The area that the player may walk in. Its front wall gives way as the lessons go on.
+public sealed partial class BattleGuideManager
+{
+    private const int SecondAreaState = 4;
+    private const int FrontCorners = 2;
+
+    public SceneObject[] LimitArae1 = [];
+    public SceneObject[] LimitArae2 = [];
+
+    /// <summary>The look of the front wall at each of its <see cref="WallPlaces"/>.</summary>
+    public SceneObject[] LimtView = [];
+
+    private int _airWallState;
+
+    /// <summary>The player's last position inside the area.</summary>
+    private Vec3 posTemp;
+
+    /// <summary>The x of the first area's front wall in the states 0 to 3.</summary>
+    public static IReadOnlyList<float> WallPlaces { get; } = [20, -5, -20, -40];
+
+    /// <summary>The even-odd rule on the ground plane.</summary>
+    private static bool IsInside(SceneObject[] corners, Vec3 point)
+    {
+        var isInside = false;
+        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+        {
+            var (a, b) = (corners[i].Position, corners[j].Position);
+            if (a.Z > point.Z != b.Z > point.Z && point.X < (b.X - a.X) * (point.Z - a.Z) / (b.Z - a.Z) + a.X)
+                isInside = !isInside;
+        }
+        return isInside;
+    }
+
+    private void KeepInside(Entity unit)
+    {
+        if (!IsInside(_airWallState == SecondAreaState ? LimitArae2 : LimitArae1, unit.pos))
+            unit.pos = posTemp;
+        posTemp = unit.pos;
+    }
+
+    private void ChangeArea(int state)
+    {
+        _airWallState = state;
+        if (LimtView.Length != WallPlaces.Count)
+        {
+            Log.Error($"LimtView Count err：：{LimtView.Length}");
+            return;
+        }
+        var x = WallPlaces[state > 0 && state < WallPlaces.Count ? state : 0];
+        foreach (var corner in LimitArae1.Take(FrontCorners))
+            corner.LocalPosition = corner.LocalPosition with { X = x };
+        foreach (var (place, wall) in LimtView.Index())
+            wall.SetActive(place == state);
+    }
+}

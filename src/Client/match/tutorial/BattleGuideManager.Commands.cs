@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Korvane;
+
+// The script's commands that act at once.
+public sealed partial class BattleGuideManager
+{
+    private const string SoldierTemplate = "MonsterRoot102_0";
+    private const int SoldierHpDivisor = 3;
+    private const float PointHeight = 4.8f;
+
+    /// <summary>The units that the script has made, by the names it gave them.</summary>
+    private readonly Dictionary<string, Entity> _blackboard = [];
+
+    public void HideAll(string data)
+    {
+        SceneObject[] panels = [HelpArea, Broadcast, EquipIcon, PSkillArea];
+        foreach (var control in panels.Concat([MoveArea, AttactArea, Skill1, Skill2, Skill3, SwichArea]))
+            control.SetActive(false);
+        Mask.SetActive(true);
+    }
+
+    public void ShowUI(string data)
+    {
+        var control = Field<SceneObject>(data);
+        control.SetActive(true);
+        Log.Info($"show ui..........{control.Name}");
+    }
+
+    public void ShowHightLight(string data) => GuideHighlight.Highlight(Field<SceneObject>(data), true);
+
+    public void CloseHightLight(string data) => GuideHighlight.Highlight(Field<SceneObject>(data), false);
+
+    /// <summary>"x,y,tip,tipX,tipY,control". With a control, x and y count from it; without, from the lower left.</summary>
+    public void ShowHand(string data)
+    {
+        var info = SplitParam(data, 6);
+        var target = info[5] == "" ? null : Field<SceneObject>(info[5]);
+        if (target is not null)
+            Log.Info($"info[3]::{info[5]}");
+        _handShowC.HandShow(OnScreen(info[0], info[1]), info[2], OnScreen(info[3], info[4]), target);
+    }
+
+    public void HideHand(string data) => _handShowC.HandHide();
+
+    /// <summary>"0" pauses and "1" resumes.</summary>
+    public void Pause(string data)
+    {
+        if (data == "0")
+            battle.GamePause();
+        else if (data == "1")
+            battle.GameResume();
+    }
+
+    /// <summary>"name,x,z": a weakened red soldier.</summary>
+    public void CreateSoldier(string data)
+    {
+        var info = SplitParam(data, 3);
+        var template =
+            ResManager.LoadFormResource<SceneObject>(BundleName.monsterroot, SoldierTemplate)?.Require<Entity>()
+            ?? throw new InvalidOperationException($"{SoldierTemplate} is not packaged.");
+        var place = OnField(info[1], info[2]);
+        var soldier = battle.AddEntity(template, CampType.Red, Battle.NoOwner, place, Node.Rotation, Battle.NoSkin);
+        SoldierWaves.SendDown(soldier, LineType.Center);
+        soldier.SetHp(soldier.maxHp / SoldierHpDivisor);
+        _blackboard[info[0]] = soldier;
+    }
+
+    public void SetMoney(string data) => Pupil.dataStore.gold = Whole(data);
+
+    public void CreateSoldierLine(string data)
+    {
+        _soldierFactoryC.CurrentState = WavePlan.Early;
+        _soldierFactoryC.SpawnOnce();
+    }
+
+    /// <summary>"tower,hp".</summary>
+    public void SetTowerHp(string data)
+    {
+        var info = SplitParam(data, 2);
+        Field<TowerEntity>(info[0]).SetHp(Whole(info[1]));
+    }
+
+    /// <summary>"x,z". No command makes the camera follow the player again.</summary>
+    public void CameraMoveTo(string data)
+    {
+        var info = SplitParam(data, 2);
+        CameraFollow.instance?.MoveToMainTower(new Vec3(Whole(info[0]), 0, Whole(info[1])), null);
+    }
+
+    public void CloseMap(string data) => MapsArea.LocalScale = Vec3.Zero;
+
+    public void SetAirWallState(string data) => ChangeArea(Whole(data));
+
+    private static int Whole(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+
+    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+
+    private static Vec3 OnScreen(string x, string y) => new(Whole(x), Whole(y), 0);
+
+    private static Vec3 OnField(string x, string z) => new(Number(x), PointHeight, Number(z));
+
+    private T Field<T>(string name)
+        where T : class =>
+        typeof(BattleGuideManager).GetField(name)?.GetValue(this) as T
+        ?? throw new ArgumentException($"The tutorial has no {typeof(T).Name} \"{name}\".");
+}

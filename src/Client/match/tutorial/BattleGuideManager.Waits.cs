@@ -1,0 +1,152 @@
+using System.Collections;
+
+namespace Korvane;
+
+// The script's commands that wait. Each reads its argument before it returns, so that a faulty row can be skipped.
+public sealed partial class BattleGuideManager
+{
+    private static readonly Vec3 SwitchTipPlace = new(-25, 104, 0);
+    private static readonly SkillLesson OtherLesson = new(0, Vec3.Zero, new(2, 104, 0));
+
+    private static readonly Dictionary<string, SkillLesson> SkillLessons = new()
+    {
+        [nameof(Skill1)] = new(0, new(1110, 160, 0), new(0, 98, 0)),
+        [nameof(Skill2)] = new(1, new(1165, 315, 0), new(2, 104, 0)),
+        [nameof(Skill3)] = new(2, new(1315, 395, 0), new(2, 104, 0)),
+    };
+
+    public IEnumerator Say(string data)
+    {
+        var isDone = false;
+        _dialogC.Say(
+            data,
+            () =>
+            {
+                isDone = true;
+                battle.audioComponent.PlaySystemAudioByID(AudioSystem.DialogClick);
+            }
+        );
+        return Until(() => isDone);
+    }
+
+    /// <summary>A dialogue that also gives way to the battle's result.</summary>
+    public IEnumerator FinishSay(string data)
+    {
+        var isDone = false;
+        Action<int> onGameOver = _ => isDone = true;
+        _dialogC.Say(data, () => isDone = true);
+        battle.AddListener(BattleEvents.GameOver, onGameOver);
+        yield return Until(() => isDone);
+        _dialogC.Close();
+        battle.RemoveListener(BattleEvents.GameOver, onGameOver);
+    }
+
+    /// <summary>"x,z".</summary>
+    public IEnumerator MoveTarget(string data)
+    {
+        var info = SplitParam(data, 2);
+        var (goal, hasArrived) = (OnField(info[0], info[1]), false);
+        var line =
+            ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
+            ?? throw new InvalidOperationException("The path line is not packaged.");
+        line.Require<GuideOfMove>().Init(goal, () => hasArrived = true);
+        return Until(() => hasArrived, then: line.Destroy);
+    }
+
+    public IEnumerator Wait(string data) => new[] { Engine.Wait.Seconds(Number(data)) }.GetEnumerator();
+
+    /// <summary>The names of units that <see cref="CreateSoldier"/> made.</summary>
+    public IEnumerator CheckDead(string data)
+    {
+        var units = Array.ConvertAll(SplitParam(data, 0), name => _blackboard[name]);
+        Predicate<Entity> remains = unit => unit.Exists() && unit is not WildMonster { camp: CampType.Blue };
+        return FrameAfter(() => !Array.Exists(units, remains));
+    }
+
+    /// <summary>"button,tip".</summary>
+    public IEnumerator UpGradeSkill(string data)
+    {
+        var info = SplitParam(data, 2);
+        var (button, tip) = (Field<SceneObject>(info[0]), info[1]);
+        var lesson = SkillLessons.GetValueOrDefault(info[0], OtherLesson);
+        var skillId = Pupil.GetSkillId(lesson.Index);
+        var oldLv = Pupil.GetSkillLvById(skillId);
+        Log.Info($"SkillName and Index{data}  {lesson.Index}");
+        Present(button);
+        _handShowC.HandShow(lesson.Hand, tip, lesson.Tip, null);
+        return FrameAfter(HasRisen, then: () => Withdraw(button));
+
+        bool HasRisen()
+        {
+            var curLv = Pupil.GetSkillLvById(skillId);
+            if (curLv <= oldLv)
+                Log.Info($"oldlv {oldLv}  curlv {curLv}");
+            return curLv > oldLv;
+        }
+    }
+
+    /// <summary>Never ends on a map where each player has a single unit.</summary>
+    public IEnumerator SwichRole(string data)
+    {
+        Present(SwichArea);
+        _handShowC.HandShow(Vec3.Zero, data, SwitchTipPlace, SwichArea);
+        var first = Pupil.monsterId;
+        return Until(() => Pupil.monsterId != first, then: () => Withdraw(SwichArea));
+    }
+
+    /// <summary>Waits for exactly this much, and gold also rises by itself.</summary>
+    public IEnumerator CheckMoney(string data)
+    {
+        var gold = Whole(data);
+        return Until(() => Pupil.dataStore.gold == gold);
+    }
+
+    public IEnumerator CheckWeapon(string data)
+    {
+        var id = Whole(data);
+        return Until(() => Pupil.spellComponent.weaponController?.holdEuiqs.Contains(id) == true);
+    }
+
+    public IEnumerator CheckTowerDie(string data)
+    {
+        var tower = Field<TowerEntity>(data);
+        Log.Info($"CheckTowerDie{tower.isDie}");
+        return Until(() => tower.hp <= 0);
+    }
+
+    /// <summary>"tower,limit".</summary>
+    public IEnumerator CheckTowerHP(string data)
+    {
+        var info = SplitParam(data, 2);
+        var (tower, limit) = (Field<TowerEntity>(info[0]), Whole(info[1]));
+        return Until(() => tower.hp <= limit);
+    }
+
+    private static IEnumerator Until(Func<bool> isMet, Action? then = null)
+    {
+        while (!isMet())
+            yield return null;
+        then?.Invoke();
+    }
+
+    private static IEnumerator FrameAfter(Func<bool> isMet, Action? then = null)
+    {
+        yield return Until(isMet);
+        yield return null;
+        then?.Invoke();
+    }
+
+    private static void Present(SceneObject control)
+    {
+        control.SetActive(true);
+        GuideHighlight.Highlight(control, true);
+    }
+
+    private void Withdraw(SceneObject control)
+    {
+        GuideHighlight.Highlight(control, false);
+        _handShowC.HandHide();
+    }
+
+    private sealed record SkillLesson(int Index, Vec3 Hand, Vec3 Tip);
+}

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Korvane;
+
+/// <summary>
+/// Runs the battle tutorial. Each row of the script names one of its commands, and the arguments name its public
+/// fields, so those names belong to the tables Guide and GuideSingle.
+/// </summary>
+public sealed partial class BattleGuideManager : Behaviour
+{
+    public const string ObjectName = "GuideManager";
+
+    private const int PupilDefence = 1000;
+    private const float PupilViewRange = 5;
+    private const float WarningInterval = 1;
+    private const float WarningSeconds = 3;
+
+    public static BattleGuideManager? Instance;
+
+    public SceneObject MapsArea,
+        HelpArea,
+        Broadcast,
+        EquipIcon,
+        BuyEquip1,
+        PSkillArea,
+        AttactArea,
+        MoveArea,
+        Skill1,
+        Skill2,
+        Skill3,
+        SwichArea,
+        Mask;
+    public TowerEntity OutTower,
+        MidTower,
+        InsideTower,
+        MainTower;
+    public SkillEditorPanel? SkillPanel;
+
+    private MatchComponent match;
+    private DialogGuideController _dialogC;
+    private HandShowConTroller _handShowC;
+    private SoldiersFactory _soldierFactoryC;
+    private bool canShow = true;
+    private int count;
+
+    public Battle battle { get; private set; }
+
+    private static UIBattle BattleScreen =>
+        UIBattle.instance ?? throw new InvalidOperationException("The tutorial needs the battle screen.");
+
+    private Entity Pupil => battle.myEntity ?? throw new InvalidOperationException("The tutorial has no player.");
+
+    public void Init(Battle battle, bool skillTest)
+    {
+        match = MatchComponent.Current;
+        if (!match.isGuaid)
+            return;
+        if (skillTest)
+        {
+            SkillPanel ??= ResManager
+                .Instantiate(BundleName.uipanel, SkillEditorPanel.AssetName, BattleScreen.Node)
+                ?.Require<SkillEditorPanel>();
+            SkillPanel?.Init(battle);
+            return;
+        }
+
+        Node.SetActive(true);
+        this.battle = battle;
+        battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
+        StartRoutine(Exec());
+        StartRoutine(CheckHp());
+    }
+
+    public void SendSate(int n) => GuideStatistics.Send(n);
+
+    /// <summary>A count of 0 accepts any number of parts.</summary>
+    public static string[] SplitParam(string data, int count)
+    {
+        var parts = data.Split(',');
+        if (count != 0 && parts.Length != count)
+            Log.Error($"参数错误 data{data}||count{count}");
+        return parts;
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnUpdate()
+    {
+        _soldierFactoryC.OnFrame(++count);
+        KeepInside(Pupil);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private IEnumerator Exec()
+    {
+        FindParts();
+        PrepareBattle();
+        foreach (var row in Rule.GetModeFormMap(Battle.MapType).isSingle ? DictGuide.tasksSingle : DictGuide.tasks)
+        {
+            Log.Info($"exec cmd..............{row.cmd}  :  {row.data}|step is {row.step}");
+            if (row.step != 0)
+                SendSate(row.step);
+            yield return Run(row.cmd, ChannelConfig.languageType == Languages.CN ? row.data : row.dataEN);
+        }
+        Finish();
+    }
+
+    /// <returns>What the command waits for, if anything. A faulty row is skipped, so that the player can go on.</returns>
+    private IEnumerator? Run(string cmd, string argument)
+    {
+        if (typeof(BattleGuideManager).GetMethod(cmd, [typeof(string)]) is not { } command)
+        {
+            Log.Fault($"The tutorial has no command \"{cmd}\".");
+            return null;
+        }
+        try
+        {
+            return command.Invoke(this, [argument]) as IEnumerator;
+        }
+        catch (TargetInvocationException failure)
+        {
+            Log.Fault($"The tutorial skips {cmd} \"{argument}\": {failure.InnerException}");
+            return null;
+        }
+    }
+
+    private void FindParts()
+    {
+        _dialogC = Node.Child<DialogGuideController>("Canvas/Say");
+        _handShowC = Node.Require<HandShowConTroller>();
+        _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
+        Mask = Node.Child("Canvas/Mask");
+
+        var hud = BattleScreen.Node.Child("UIHud");
+        MapsArea = hud.Child("MinMap3");
+        HelpArea = hud.Child("HelpArea");
+        Broadcast = hud.Child("BattleBtnArea/Broadcast");
+        EquipIcon = hud.Child("OpenEquip");
+        BuyEquip1 = hud.Child("FastBuy/BuyEquip1");
+        PSkillArea = hud.Child("BattleBtnArea/PublicSkill");
+        AttactArea = hud.Child("BattleBtnArea/NormalAtk");
+
+        var sticks = hud.Child("BattleBtnArea/VirtualJoystick");
+        MoveArea = sticks.Child("VirtualJoystick");
+        (Skill1, Skill2, Skill3) = (sticks.Child("Skill1"), sticks.Child("Skill2"), sticks.Child("Skill3"));
+        SwichArea = sticks.Child("CallMonster");
+    }
+
+    private void PrepareBattle()
+    {
+        foreach (var unit in (Entity?[])[Pupil, battle.GetNextEntity(Pupil)])
+        {
+            unit?.properties.extraDef = PupilDefence;
+            unit?.Undead = true;
+        }
+        Pupil.viewRange = PupilViewRange;
+        posTemp = Pupil.pos;
+
+        foreach (var camp in battle.wildFactories2)
+            camp.CurrentState = 0;
+        _soldierFactoryC.Init();
+        foreach (var lane in battle.soldiersFactories.Append(_soldierFactoryC))
+            lane.CurrentState = WavePlan.Stopped;
+        OutTower.isProtect = InsideTower.isProtect = false;
+    }
+
+    private IEnumerator CheckHp()
+    {
+        while (true)
+        {
+            yield return Engine.Wait.Seconds(WarningInterval);
+            if (!canShow || !OutTower.CheckNextAttackEntity(Pupil))
+                continue;
+            canShow = false;
+            var warning = DictLanguages.GetText("TEXTCODE_GUIDE_TOWERATTACT");
+            Tips.PlayLabel(BattleScreen.Node, warning, WarningSeconds, callback: () => canShow = true);
+        }
+    }
+
+    // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.
+    private void OnGameOver(int result)
+    {
+        if (IsRunning)
+            After(0, Finish);
+    }
+
+    private void Finish()
+    {
+        Log.Info("教程结束~~~~~~");
+        foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
+            GuideHighlight.Highlight(raised.Node, false);
+        Node.SetActive(false);
+    }
+}

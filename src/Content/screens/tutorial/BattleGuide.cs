@@ -1,0 +1,64 @@
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>The canvas of the battle tutorial.</summary>
+public static class BattleGuide
+{
+    // Above the battle screen and under alerts.
+    private const int SortingOrder = -50;
+
+    // The script parks the hand below the screen where it wants the tip box alone, as the task in hand.
+    public static SceneObject Canvas(HandShowConTroller hand) =>
+        Window(
+                "Canvas",
+                Scrim("Mask").With(new Spotlight()).Hidden(),
+                Layer(
+                        "Pointer",
+                        GuideParts
+                            .Hand("Hand")
+                            .With(
+                                Bubble("TipBox", Body("Text").Centred().Bind(out hand.TipTextL))
+                                    .At(Anchor.Centre)
+                                    .Pivot(Anchor.Bottom)
+                                    .Bind(out hand.TipObj)
+                            )
+                            .At(Anchor.BottomLeft)
+                            .Hidden()
+                            .Bind(out hand.Hand)
+                    )
+                    .SortedAt(GuideHighlight.addSortingOrder + 1)
+                    .With(new BehindPanels()),
+                GuideParts.Dialogue("Say")
+            )
+            .SortedAt(SortingOrder);
+}
+
+/// <summary>No command takes the mask away again, so it dims and blocks only while a control is raised above it.</summary>
+public sealed class Spotlight : Behaviour
+{
+    private const float Depth = 0.55f;
+    private const float FadePerSecond = 3;
+
+    private float level;
+
+    protected override void OnLateUpdate()
+    {
+        var (mask, isOn) = (Node.Require<Image>(), GuideHighlight.IsAnyShown);
+        level = Maths.Clamp01(level + (isOn ? FadePerSecond : -FadePerSecond) * Clock.DeltaTime);
+        (mask.Alpha, mask.Hittable, mask.Enabled) = (level * Depth, isOn, isOn || level > 0);
+    }
+}
+
+/// <summary>Hides its children while the shop, the settings or the scoreboard covers what they point at.</summary>
+public sealed class BehindPanels : Behaviour
+{
+    protected override void OnLateUpdate()
+    {
+        var isCovered =
+            !GuideHighlight.IsAnyShown
+            && UIBattle.instance is { } screen
+            && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiHud.fightData.Node.IsActive);
+        Node.GetOrAdd<CanvasGroup>().Alpha = isCovered ? 0 : 1;
+    }
+}

@@ -1,0 +1,83 @@
+using Material.Icons;
+using SkiaSharp;
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>What the lobby's and the battle's tutorial share: the guide, his dialogue box and the pointing hand.</summary>
+public static class GuideParts
+{
+    /// <summary>Old Tessel.</summary>
+    private const int GuideId = 36;
+    private const float HandSize = 84;
+    private const float BoxWidth = 880;
+    private const float BoxHeight = 192;
+
+    private static readonly Sprite Glove = Surfaces.Picture(HandSize, HandSize, bleed: 12, PaintGlove);
+
+    private static readonly AnimationSet Bob = new(
+        new AnimationClip("Bob", 0.9f)
+        {
+            Loops = true,
+            Drive = (node, t) => node.LocalPosition = Vec3.Up * (6 + 6 * Maths.Sin(t * 2 * Maths.Pi)),
+        }
+    );
+
+    public static SceneObject Guide(float size) =>
+        Icon("Guide", size, Assets.Load<Sprite>(BundleName.monstericonbig, $"monster{GuideId}"));
+
+    /// <summary>A bobbing hand that points down. The object has no size and lies at the fingertip.</summary>
+    public static SceneObject Hand(string name) =>
+        Area(
+            name,
+            0,
+            0,
+            new SceneObject("Bob")
+                .With(Picture("Glove", Glove).At(Anchor.Centre, Space.S).Pivot(Anchor.Bottom))
+                .With(new Animator { Animations = Bob })
+        );
+
+    /// <summary>Covers the screen, so that a click anywhere goes on.</summary>
+    public static SceneObject Dialogue(string name) =>
+        Scripted<DialogGuideController>(dialog =>
+            Layer(
+                    name,
+                    Layer("Skip").Hittable().With(dialog.Skip = new Button()),
+                    Column(
+                            Space.S,
+                            Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal),
+                            Heading("Mesage")
+                                .Edit<Text>(text => text.Bold = false)
+                                .Aligned(Anchor.TopLeft)
+                                .FillHeight()
+                                .Bind(out dialog.Mesage),
+                            ClickOn().At(Anchor.TopRight, Space.XXL, Space.L).Hidden().Bind(out dialog.Tip),
+                            Guide(320).At(Anchor.BottomLeft, -256, -Space.S)
+                        )
+                        .Named("Box")
+                        .Padding(Space.XXL, Space.L)
+                        .On(Surfaces.Ornate)
+                        .Hittable(false)
+                        .Size(BoxWidth, BoxHeight)
+                        .At(Anchor.Bottom, Sizes.Plate, Space.XL)
+                )
+                .With(dialog.group = new CanvasGroup { Alpha = 0 })
+                .Hidden()
+        );
+
+    private static SceneObject ClickOn() =>
+        Row(
+                Space.S,
+                Caption("Text", "TEXTCODE_GUIDE_CLICK").Hug(),
+                Glyph("Icon", MaterialIconKind.MouseLeftClick, Space.L).Tint(Theme.Gold)
+            )
+            .Named("Tip");
+
+    private static void PaintGlove(SKCanvas canvas, SKRect area)
+    {
+        const MaterialIconKind Shape = MaterialIconKind.HandPointingDown;
+        canvas.Glyph(Shape, area.Down(4), Brush.Solid(Theme.Scrim).Blur(4));
+        canvas.Glyph(Shape, area, Brush.Solid(Theme.OnGold).Stroke(2));
+        canvas.Glyph(Shape, area, Brush.Vertical(area, Color.White, Theme.Gold.Lighter(0.4f)));
+    }
+}

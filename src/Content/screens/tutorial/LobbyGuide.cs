@@ -1,0 +1,44 @@
+using static Korvane.Content.Kit;
+
+namespace Korvane.Content;
+
+/// <summary>The tutorial's part of the home screen, and its loading screen.</summary>
+public sealed class LobbyGuide : IContentPack
+{
+    // Above the top bar.
+    private const int SortingOrder = (int)WindowType.Front;
+
+    public void Register() => Assets.Add(BundleName.prefabcommon, nameof(GuideLoadingView), Loading);
+
+    /// <summary>The home screen's "GuideManager".</summary>
+    /// <param name="battleButton">Where the hand points, from the lower right corner.</param>
+    public static SceneObject Build(Vec2 battleButton) =>
+        Scripted<HomeGuideManager>(guide =>
+            Layer(
+                "GuideManager",
+                GuideParts
+                    .Hand("HandShow")
+                    .At(Anchor.BottomRight, battleButton.X, battleButton.Y)
+                    .Hidden()
+                    .Bind(out guide.HandShow),
+                Offer(guide).SortedAt(SortingOrder).Hidden().Bind(out guide.GuidePanel),
+                GuideParts.Dialogue("DialogGuide").SortedAt(SortingOrder).Bind(out guide.DialogGuide),
+                SecondaryButton("TestBtn", "TEXTCODE_GUIDE_SKILLTEST").At(Anchor.Left, Space.L).Bind(out guide.TestBtn)
+            )
+        );
+
+    private static SceneObject Offer(HomeGuideManager guide) =>
+        Dialog(
+            "GuidePanel",
+            "TEXTCODE_GUIDE_WELCOME",
+            Row(Space.L, GuideParts.Guide(200), Body("Text", "TEXTCODE_GUIDE_OFFER")),
+            Row(
+                    SecondaryButton("SkipGuideBtn", "TEXTCODE_GUIDE_SKIP").Bind(out guide.SkipGuideBtn),
+                    PrimaryButton("StartGuideBtn", "TEXTCODE_GUIDE_START").Bind(out guide.StartGuideBtn)
+                )
+                .Centred()
+        );
+
+    private static SceneObject Loading() =>
+        Scripted<GuideLoadingView>(view => Window(nameof(GuideLoadingView), Backdrop()));
+}
