@@ -78,6 +78,7 @@ public sealed class EquipmentTests : IDisposable
         Bag.preEuiq = Kingsbane;
         Hero.dataStore.gold = Price(Sabre);
         Assert.Equal([Sabre, Cleaver], Bag.GetPreEquip());
+        Assert.Equal([Cleaver, Blade], Bag.CalculateRecommend1(Kingsbane));
 
         Hero.dataStore.gold = Price(Kingsbane);
         Assert.Equal([Kingsbane, 0], Bag.GetPreEquip());

@@ -51,6 +51,27 @@ public class MatchTests
     }
 
     [Fact]
+    public void The_start_of_a_battle_is_reported_with_the_local_players_units()
+    {
+        using var test = TestBattle.FromLobby(new BattleSetup { Seats = [new(CampType.Blue), new(CampType.Red)] });
+        var server = test.Game.Server;
+        test.Game.WaitUntil(() => server.CallsTo("user/battleStart").Count > 0);
+        var report = Assert.Single(server.CallsTo("user/battleStart"));
+        Assert.Equal(("10000", "29", "2"), (report.Text("role"), report.Text("monster"), report.Text("mode")));
+        Assert.Contains("\"users\":[{", report.Text("jsonStr"));
+    }
+
+    [Fact]
+    public void A_unit_that_this_client_lacks_is_logged_and_played_by_the_starter()
+    {
+        using var test = TestBattle.Duel();
+        var setup = new BattleSetup { Seats = [new(CampType.Blue, Hero: 19999), new(CampType.Red)] };
+        test.Game.ExpectFaults(() => test.Begin(setup));
+        Assert.Contains(test.Game.LogLines, line => line.Contains("Monsterid:19999"));
+        Assert.Equal(MatchUnit.DefaultHeroId, test.Blue.monsterId);
+    }
+
+    [Fact]
     public void Entering_a_match_ends_the_local_mode_of_an_earlier_time_out()
     {
         using var game = TestGame.Empty();

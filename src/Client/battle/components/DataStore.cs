@@ -136,8 +136,8 @@ public class DataStore(Entity owner)
         set => field = Math.Clamp(value, -MaxStreakReward, MaxStreakReward);
     }
 
-    // A training dummy borrows a player's number, but its bruises are not that player's.
-    private MatchUnit? Seat => owner.IsJackStarw ? null : owner.user?.matchUnit;
+    /// <summary>None for a training dummy, which borrows a player's number but not that player's record.</summary>
+    public MatchUnit? Seat => owner.IsJackStarw ? null : owner.user?.matchUnit;
 
     public int GetPassCDFrame(int passiveId) => passiveCdFrames.GetValueOrDefault(passiveId);
 

@@ -16,6 +16,13 @@ public sealed partial class Battle
     /// <summary>Puts a line that is about no kill into the kill feed.</summary>
     public void Announce(string text) => NotifyChanged(BattleEvents.KillHero, new KillMessage(0, 0, text, null, 0, 0));
 
+    /// <summary>Announces a boss's arrival with its fanfare.</summary>
+    public void Herald(AudioSystem sound, string textCode)
+    {
+        audioComponent.PlaySystemAudioByID(sound, null, false);
+        Announce(DictLanguages.GetText(textCode));
+    }
+
     public void NotifyKill() => NotifyChanged(BattleEvents.NotifyKill);
 
     public void AcedKill(Entity sender, Entity target, List<int> assistIds) =>

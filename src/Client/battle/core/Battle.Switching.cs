@@ -2,8 +2,6 @@ namespace Drevalt.BattleSystem;
 
 public sealed partial class Battle
 {
-    private const float BossFormSeconds = 60;
-
     /// <summary>The unit that has turned into the boss. There is one at a time in the whole battle.</summary>
     public Entity? adkOwner { get; private set; }
 
@@ -16,7 +14,10 @@ public sealed partial class Battle
             return;
         if (user.activeEntity is { } current && !TryHandOver(current, entity))
             return;
-        Activate(user, entity);
+        entity.SetOnField(true);
+        user.activeEntity = entity;
+        if (entity.spellComponent.weaponController is { } equipment)
+            user.matchUnit.equips = equipment.holdEuiqs;
         NotifyChanged(BattleEvents.Substitute, entity);
     }
 
@@ -25,25 +26,12 @@ public sealed partial class Battle
     {
         if (user.activeEntity is not { } old)
             return;
-        var boss = AddEntity(adkPrefab, old.camp, old.uid, old.pos, old.rot, Entity.BossFormId);
-        Log.Info($"adkhero after        {boss.hp} max   {boss.maxHp}");
+        var boss = old.CreateBossForm(at: old, Entity.BossFormId);
         adkOwner = old;
-        old.ctrlAdk = boss;
-        user.activeEntity = boss;
-
-        boss.isPlayer = old.isPlayer;
-        boss.isUser = old.isUser;
-        boss.lineType = LineType.UpLine;
-        boss.spawnPos = old.spawnPos;
         boss.spellComponent.skillController?.SetMax();
-        old.aiMove.SetAgentState(false);
-        old.ChangeState(StateType.SubstituteReady, isForce: true);
-        NotifyChanged(BattleEvents.Substitute, boss);
-
-        boss.dataStore = old.dataStore;
+        old.YieldTo(boss);
         boss.lv = old.lv;
         boss.SetHp(boss.maxHp);
-        boss.SetAdkRemainTime(BossFormSeconds);
         Announce(user.userName + DictLanguages.GetText("TEXTCODE_MESSAGE_BOSSFORM"));
     }
 
@@ -52,29 +40,10 @@ public sealed partial class Battle
     {
         if (adkOwner is not { ctrlAdk: { } boss } owner || user.activeEntity != boss)
             return;
-        Activate(user, owner);
-        owner.pos = boss.pos;
-        owner.rot = boss.rot;
-        owner.aiMove.SetAgentState(true);
-        TakeBackControls(owner, boss);
-        NotifyChanged(BattleEvents.Substitute, owner);
-
-        owner.dataStore = boss.dataStore;
+        owner.ReturnFrom(boss);
         owner.lv = boss.lv;
-        boss.isRemove = true;
-        owner.TakeHpFractionOf(boss);
         owner.ChangeState(StateType.Idle, isForce: true);
-        owner.ctrlAdk = null;
         adkOwner = null;
-    }
-
-    // Stick and hosting records went to the boss meanwhile, and neither is sent twice.
-    private static void TakeBackControls(Entity owner, Entity boss)
-    {
-        owner.isInputRun = boss.isInputRun;
-        owner.curInputAngle = boss.curInputAngle;
-        owner.isPlayer = boss.isPlayer;
-        owner.MyNextEntity()?.isPlayer = boss.isPlayer;
     }
 
     private bool TryHandOver(Entity current, Entity incoming)
@@ -87,13 +56,5 @@ public sealed partial class Battle
         // The hand-back removes whichever unit is active, so that must stay the boss.
         var isBossForm = current == adkOwner?.ctrlAdk || current.adkOwner != null;
         return !isBossForm && current.Substitute(incoming);
-    }
-
-    private static void Activate(UserInfo user, Entity unit)
-    {
-        unit.SetOnField(true);
-        user.activeEntity = unit;
-        if (unit.spellComponent.weaponController is { } equipment)
-            user.matchUnit.equips = equipment.holdEuiqs;
     }
 }

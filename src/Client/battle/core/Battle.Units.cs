@@ -53,14 +53,14 @@ public sealed partial class Battle
         return null;
     }
 
-    /// <summary>The hero's pet or the pet's hero.</summary>
+    /// <summary>The hero's pet or the pet's hero. A training dummy only borrows a player, and is nobody's partner.</summary>
     public Entity? GetNextEntity(Entity unit)
     {
-        if (unit.user == null)
+        if (unit.user == null || unit.IsJackStarw)
             return null;
         foreach (var other in entityList)
         {
-            if (other != unit && other.user == unit.user)
+            if (other != unit && other.user == unit.user && !other.IsJackStarw)
                 return other;
         }
         return null;

@@ -2,6 +2,8 @@ namespace Drevalt.BattleSystem;
 
 public partial class Entity
 {
+    public const float BossFormSeconds = 60;
+
     /// <summary>On a hero: the boss form that it controls.</summary>
     public Entity? ctrlAdk;
 
@@ -27,28 +29,62 @@ public partial class Entity
         parent.ActiveCtrlAdk(user);
     }
 
+    /// <summary>Adds a boss form where the other unit stands, and gives it to this unit's player.</summary>
+    public Entity CreateBossForm(Entity at, int skinId)
+    {
+        var form = parent.AddEntity(parent.adkPrefab, camp, uid, at.pos, at.rot, skinId);
+        Log.Info($"adkhero after        {form.hp} max   {form.maxHp}");
+        user?.activeEntity = form;
+        ctrlAdk = form;
+        form.isPlayer = isPlayer;
+        form.isUser = isUser;
+        form.lineType = LineType.UpLine;
+        form.spawnPos = spawnPos;
+        return form;
+    }
+
+    /// <summary>Parks this unit and starts its boss form's time.</summary>
+    public void YieldTo(Entity form)
+    {
+        aiMove.SetAgentState(false);
+        ChangeState(StateType.SubstituteReady, true);
+        parent.NotifyChanged(BattleEvents.Substitute, form);
+        form.dataStore = dataStore;
+        form.SetAdkRemainTime(BossFormSeconds);
+    }
+
+    /// <summary>Takes the place of this unit's boss form, with the same share of hit points.</summary>
+    public void ReturnFrom(Entity form)
+    {
+        user?.activeEntity = this;
+        SetOnField(true);
+        pos = form.pos;
+        rot = form.rot;
+        aiMove.SetAgentState(true);
+        TakeBackControls(form);
+        parent.NotifyChanged(BattleEvents.Substitute, this);
+
+        // At zero the hero of a living form would be neither alive nor reviving.
+        SetHp(Math.Max(form.isDie ? 0 : 1, Maths.RoundToInt(form.hpPercent * maxHp)));
+        form.isRemove = true;
+        ctrlAdk = null;
+    }
+
     /// <summary>Hands control back from this boss form to <see cref="adkOwner"/>, whose state is left as it is.</summary>
     public void ResetAdk()
     {
-        if (adkOwner is not { } owner)
-            return;
-
-        user?.activeEntity = owner;
-        owner.SetOnField(true);
-        owner.pos = pos;
-        owner.rot = rot;
-        owner.aiMove.SetAgentState(true);
-        parent.NotifyChanged(BattleEvents.Substitute, owner);
-        owner.TakeHpFractionOf(this);
-
-        isRemove = true;
-        owner.ctrlAdk = null;
+        adkOwner?.ReturnFrom(this);
         adkOwner = null;
     }
 
-    /// <summary>A living form never leaves its hero at zero, where it would be neither alive nor reviving.</summary>
-    public void TakeHpFractionOf(Entity form) =>
-        SetHp(Math.Max(form.isDie ? 0 : 1, Maths.RoundToInt(form.hpPercent * maxHp)));
+    // Stick and hosting records went to the form meanwhile, and neither is sent twice.
+    private void TakeBackControls(Entity form)
+    {
+        isInputRun = form.isInputRun;
+        curInputAngle = form.curInputAngle;
+        isPlayer = form.isPlayer;
+        MyNextEntity()?.isPlayer = form.isPlayer;
+    }
 
     private void CountDownBossControl()
     {

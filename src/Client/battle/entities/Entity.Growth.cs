@@ -14,7 +14,7 @@ public partial class Entity
         set
         {
             dataStore.lv = value;
-            user?.matchUnit.lv = value;
+            dataStore.Seat?.lv = value;
             NotifyChanged(EntityEvents.Lv, value);
         }
     }
@@ -27,7 +27,7 @@ public partial class Entity
         if (RobotLevel is { } level && TakeBonus(ref exGold, level.gold * gold) is var bonus and > 0)
             dataStore.gold += bonus;
 
-        user?.matchUnit.totalGold += gold;
+        dataStore.Seat?.totalGold += gold;
         if (source is not null)
             NotifyChanged(EntityEvents.AddGold, gold, source);
     }

@@ -28,15 +28,20 @@ public static partial class Utils
     public static LineType SetLineByType(int index) => index < Positions.Length ? Positions[index].lane : LineType.None;
 
     /// <summary>Deals lanes to one camp's pets by their roles; each pet's hero takes the same lane.</summary>
-    public static void SetLinetype(List<Entity> list)
+    public static void SetLinetype(List<Entity> list) =>
+        FillPositions(list.Count, (position, role) => FillPosition(list, position, role));
+
+    /// <summary>Offers each open position the role that it asks for, round by round. Tells which were taken.</summary>
+    private static bool[] FillPositions(int count, Func<int, int, bool> tryFill)
     {
-        var taken = new bool[list.Count];
+        var taken = new bool[count];
         for (var round = 0; round < LaneRounds; round++)
-        for (var position = 0; position < list.Count; position++)
+        for (var position = 0; position < count; position++)
         {
             if (!taken[position])
-                taken[position] = FillPosition(list, position, GetTypeByLine(position, round));
+                taken[position] = tryFill(position, GetTypeByLine(position, round));
         }
+        return taken;
     }
 
     private static bool FillPosition(List<Entity> list, int position, int role)

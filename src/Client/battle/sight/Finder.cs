@@ -187,7 +187,7 @@ public static class Finder
     {
         var enemy = eagle.EnemyCampBrain;
         var advance = eagle.camp.Advance();
-        if (eagle.MyCampBrain.EagleFindFrontTower(eagle) is { } front && (front.pos.X - eagle.pos.X) * advance > 0)
+        if (enemy.EagleFindFrontTower(eagle) is { } front && (front.pos.X - eagle.pos.X) * advance > 0)
             eagle.aiFinder.GetMovePath(front.pos + Vec3.Right * (EagleStandOff * advance));
 
         var waypoints = eagle.parent.eaglePath;

@@ -3,8 +3,6 @@ namespace Drevalt.BattleSystem;
 // A boss that joins its conqueror's camp instead of dying. No map wins a boss over at present.
 public partial class WildMonster
 {
-    public const float ControlSeconds = 60;
-
     private const int HitsForFirstIceArrow = 15;
     private const int MoreHitsPerIceArrow = 5;
     private const float ChargeRange = 10;
@@ -45,24 +43,10 @@ public partial class WildMonster
     /// <summary>Replaces this waking boss with a form that the sender's player steers.</summary>
     public void ActiveCtrlAdk(Entity sender)
     {
-        var form = parent.AddEntity(parent.adkPrefab, sender.camp, sender.uid, pos, rot, monsterId);
-        Log.Info($"adkhero after        {form.hp} max   {form.maxHp}");
-        sender.user?.activeEntity = form;
-        sender.ctrlAdk = form;
-        form.isPlayer = sender.isPlayer;
-        form.isUser = sender.isUser;
-        form.lineType = LineType.UpLine;
-        form.spawnPos = sender.spawnPos;
-
-        adkOwner = sender;
+        var form = sender.CreateBossForm(at: this, skinId: monsterId);
+        form.adkOwner = adkOwner = sender;
         isRemove = true;
-        sender.aiMove.SetAgentState(false);
-        sender.ChangeState(StateType.SubstituteReady, true);
-        parent.NotifyChanged(BattleEvents.Substitute, form);
-
-        form.adkOwner = sender;
-        form.dataStore = sender.dataStore;
-        form.SetAdkRemainTime(ControlSeconds);
+        sender.YieldTo(form);
     }
 
     /// <summary>The active eagle's skills: an ice arrow after enough hits, and one charge at a tower.</summary>
@@ -93,6 +77,8 @@ public partial class WildMonster
         castSkillFrame = parent.currentFrame;
         return true;
     }
+
+    public void WildKilled(Entity sender) => WildDead(sender);
 
     public void Test01() => ChangeState(StateType.Skill01, false);
 

@@ -101,7 +101,7 @@ public class WildWakeUp : HeldState
     {
         Log.Info("enter wake up......................");
         frame = 0;
-        adkDisappearFrame = Battle.GetFramesOfSeconds(WildMonster.ControlSeconds);
+        adkDisappearFrame = Battle.GetFramesOfSeconds(Entity.BossFormSeconds);
     }
 
     public override void OnFrame() => frame++;

@@ -161,23 +161,17 @@ public class WildsFactory : Behaviour
     {
         var template = WildList[CurrentFrame >= BronFrame[Late] ? Late : Early];
         if (template.isAdk)
-            Herald(AudioSystem.BossBorn, DictLanguages.GetText("TEXTCODE_MESSAGE_ABORN"));
+            _battle.Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_ABORN");
         else
-            Herald(AudioSystem.EagleBorn, DictLanguages.GetText("TEXTCODE_MESSAGE_BBORN"));
+            _battle.Herald(AudioSystem.EagleBorn, "TEXTCODE_MESSAGE_BBORN");
         SpawnBoss(template, PosList[0]).ChangeState(StateType.BossBorn, true);
     }
 
     private void CreateFinalBoss()
     {
-        Herald(AudioSystem.BossBorn, "最终首领已降临");
+        _battle.Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_FINALBOSS");
         // Always the first point, but the draw moves the random table on.
         SpawnBoss(WildList[0], PosList[RandomHelper.RandomRangeInt(0, 1)]);
-    }
-
-    private void Herald(AudioSystem sound, string text)
-    {
-        _battle.audioComponent.PlaySystemAudioByID(sound, null, false);
-        _battle.Announce(text);
     }
 
     private WildMonster SpawnBoss(Entity template, SceneObject point)

@@ -44,7 +44,7 @@ public sealed class WildFactory : WildFactoryBase
         };
         var isBoss = currentGroup is WildGroup.Eagle or WildGroup.Boss;
         stepsToSpawn = TimeToFrames(isBoss ? adkSpanTime : totalSpawnTime);
-        if (!isBoss || battle.matchMode != MatchComponent.DuelMode)
+        if (!isBoss || !battle.IsDuel)
             SpawnGroup(currentGroup, wildPosList);
     }
 

@@ -86,9 +86,9 @@ public abstract class WildFactoryBase : Behaviour
         var drawn = rows[RandomHelper.RandomRangeInt(0, rows.Count)];
         wildEntiites = [.. points.Take(drawn.num).Select(point => Spawn(drawn.wildMonster, point))];
         if (group is WildGroup.Eagle or WildGroup.EasyEagle)
-            Herald(AudioSystem.EagleBorn, "TEXTCODE_MESSAGE_BBORN");
+            battle.Herald(AudioSystem.EagleBorn, "TEXTCODE_MESSAGE_BBORN");
         if (group is WildGroup.Boss or WildGroup.EasyBoss)
-            Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_ABORN");
+            battle.Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_ABORN");
     }
 
     private WildMonster Spawn(Entity template, SceneObject point)
@@ -98,11 +98,5 @@ public abstract class WildFactoryBase : Behaviour
         if (wild.monsterId is 508 or 513)
             wild.NotifyChanged(EntityEvents.ShowWildBuff, wild.monsterId);
         return wild;
-    }
-
-    private void Herald(AudioSystem sound, string textCode)
-    {
-        battle.audioComponent.PlaySystemAudioByID(sound, null, false);
-        battle.Announce(DictLanguages.GetText(textCode));
     }
 }

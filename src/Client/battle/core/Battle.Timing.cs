@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 // The server's settings may change all three.
-public partial class Battle
+public sealed partial class Battle
 {
     /// <summary>Steps in one logic frame.</summary>
     public static int interpolatedFrame = 4;
@@ -9,6 +9,6 @@ public partial class Battle
     /// <summary>Seconds in one step.</summary>
     public static float frameInterval = 0.025f;
 
-    /// <summary>Logic frames that may queue up before the battle hurries.</summary>
+    /// <summary>Steps that may queue up beyond one logic frame before the battle hurries.</summary>
     public static int offset = 2;
 }
