@@ -15,7 +15,7 @@ public enum ChannelType
 }
 
 /// <summary>Which channel this build serves, which server it talks to and which language it shows.</summary>
-public static partial class ChannelConfig
+public static class ChannelConfig
 {
     public const int localPort = 8001;
 
@@ -29,6 +29,31 @@ public static partial class ChannelConfig
     public static int port = 9013;
     public static string ip = "127.0.0.1";
     public static Languages languageType = Languages.CN;
+    public static SceneObject? sdkObj;
+
+    /// <summary>These channels log in by account, and sell through the platform's own store.</summary>
+    public static bool IsPlatformStore =>
+        channelType is ChannelType.IOS or ChannelType.GooglePlay or ChannelType.AbroadIOS;
+
+    /// <summary>These channels log in and pay through QQ or WeChat.</summary>
+    public static bool IsTencent => channelType is ChannelType.YYB or ChannelType.TAP;
+
+    public static void CreateSDK()
+    {
+        var name = channelType switch
+        {
+            ChannelType.HW => nameof(HWSDKManager),
+            ChannelType.XM => nameof(XMSdkManager),
+            ChannelType.OPPO => nameof(OPPOSdkManager),
+            ChannelType.Vivo => nameof(VivoSDKManager),
+            _ => null,
+        };
+        if (sdkObj.Exists() || name is null)
+            return;
+        sdkObj = ResManager.Instantiate(BundleName.sdk, name);
+        // The host addresses its answers to this name.
+        sdkObj?.Name = name;
+    }
 
     public static void SetChannelType(int typenum)
     {

@@ -10,4 +10,7 @@ public static class HostBridge
 {
     /// <summary>The activity that hosts the game; absent on a device that has none.</summary>
     public static IHostObject? Activity { get; set; }
+
+    /// <summary>The platform's in-app purchasing; absent on a device that has none.</summary>
+    public static IPurchasingModule? Purchasing { get; set; }
 }

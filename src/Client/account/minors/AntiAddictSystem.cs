@@ -1,44 +1,169 @@
-using System.Globalization;
+using System.Collections;
 
 namespace Korvane;
 
-public enum PersonType
+/// <summary>Holds minors and guests to their play time and spending limits.</summary>
+public sealed partial class AntiAddictSystem : AccountService
 {
-    None = 0,
-    Adult = 1,
-    Child = 2,
-    Guest = 3,
-}
+    private const float HoursCheckSeconds = 300;
+    private const string OutsideHours = "1";
 
-/// <summary>Holds minors to their play time and spending limits.</summary>
-public sealed partial class AntiAddictSystem : Behaviour
-{
-    private const int IdNumberLength = 18;
-    private const int AdultAge = 18;
+    public static AntiAddictSystem? instance;
+    public static AntiAddictData? data;
 
+    // The pending texts: one that logs the player out, and one that only informs.
     public static string timeout = "";
     public static string tip = "";
 
-    public static void SetTimeout(string str) => timeout = str;
+    public bool canKickOut;
 
-    public static void SetTip(string str) => tip = str;
+    private bool isInMatch;
+    private bool isKickOutShown;
+    private bool isGuestEndShown;
+    private string lastTip = "";
 
-    public static PersonType GetPersonType(string? idNumber)
+    private static string HoursText => DictLanguages.GetText("TEXTCODE_MINOR_HOURS");
+
+    // The home screen, which allows kick-outs, is rebuilt on the way into a match: the flag alone would not hold.
+    private bool MayInterrupt => canKickOut && !isInMatch && !Battle.instance.Exists() && !AntiAddictPanel.IsOpen;
+
+    public static void Init(string uid, PersonType type, string idNumber)
     {
-        if (string.IsNullOrEmpty(idNumber))
-            return PersonType.None;
-        if (idNumber == "guest")
-            return PersonType.Guest;
-        if (BirthDate(idNumber) is not { } birth)
-            return PersonType.Child;
-        var years = Clock.Now.Year - birth.Year;
-        var isAdult = years > AdultAge || (years == AdultAge && Clock.Now.DayOfYear >= birth.DayOfYear);
-        return isAdult ? PersonType.Adult : PersonType.Child;
+        Log.Info("初始化防沉迷系统");
+        data = new AntiAddictData();
+        data.Init(uid, type, idNumber);
+        instance?.RestartChecks();
+        StartTimer();
     }
 
-    private static DateOnly? BirthDate(string idNumber) =>
-        idNumber.Length == IdNumberLength
-        && DateOnly.TryParseExact(idNumber[6..14], "yyyyMMdd", CultureInfo.InvariantCulture, default, out var birth)
-            ? birth
-            : null;
+    public static void ClearData()
+    {
+        Log.Info("LoginCallback ClearData");
+        data = null;
+    }
+
+    public static void StartTimer()
+    {
+        Log.Info("防沉迷 踢出启动...............");
+        instance?.canKickOut = true;
+    }
+
+    public static void StopTimer()
+    {
+        Log.Info("防沉迷 踢出关闭...............");
+        instance?.canKickOut = false;
+    }
+
+    /// <summary>Told of every lobby state: kick-outs wait from the search to the battle, and in no other state.</summary>
+    public static void SetInMatch(bool isInMatch)
+    {
+        instance?.isInMatch = isInMatch;
+        if (!isInMatch && instance is { canKickOut: false } && !AntiAddictPanel.IsOpen)
+            StartTimer();
+    }
+
+    public static void SetTimeout(string text) => timeout = text;
+
+    public static void SetTip(string text) => tip = text;
+
+    /// <param name="callback">Gets an empty text when a minor may play now, else the text to show.</param>
+    public static void GetCheckTime(Action<string> callback)
+    {
+        instance?.StartRoutine(Ask());
+
+        IEnumerator Ask()
+        {
+            var web = AskHours();
+            yield return web;
+            if (web.Error is not null)
+                callback(DictLanguages.GetText("TEXTCODE_MINOR_NET_ERROR"));
+            else
+                callback(web.Text == OutsideHours ? HoursText : "");
+        }
+    }
+
+    public void ResetTime() => data?.ClearPlayTime();
+
+    protected override void OnCreate() => KeepFirst(ref instance);
+
+    private static WebRequest AskHours() => WebRequest.Get(ServerAddresses.WebHost + "fcm.php");
+
+    private static IEnumerator CheckTime()
+    {
+        while (data?.personType == PersonType.Child)
+        {
+            if (Registry.isLogin)
+            {
+                Log.Info("查询未成年玩家是否可以游戏...");
+                var web = AskHours();
+                yield return web;
+                if (web.Error is null)
+                    Log.Info("Code..." + web.Text);
+                if (web is { Error: null, Text: OutsideHours })
+                    SetTimeout(HoursText);
+            }
+            yield return Wait.Seconds(HoursCheckSeconds);
+        }
+    }
+
+    private void RestartChecks()
+    {
+        StopAllRoutines();
+        lastTip = "";
+        StartRoutine(CheckData());
+        StartRoutine(CheckTime());
+    }
+
+    private IEnumerator CheckData()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            if (data is null)
+                continue;
+            data.StatPlayTime();
+            if (timeout.Length > 0 && !isKickOutShown)
+                KickOutWhenAllowed();
+            else if (tip.Length > 0 && tip != lastTip)
+                ShowTip();
+            else if (data.guestEnd.Length > 0 && MayInterrupt && !isGuestEndShown && Registry.isLogin)
+                ShowGuestEnd(data.guestEnd);
+        }
+    }
+
+    private void KickOutWhenAllowed()
+    {
+        if (!MayInterrupt)
+            return;
+        isKickOutShown = true;
+        StopAllRoutines();
+        Utils.Alert(
+            timeout,
+            () =>
+            {
+                isKickOutShown = false;
+                Registry.KickOut();
+            }
+        );
+        timeout = "";
+    }
+
+    private void ShowTip()
+    {
+        Utils.Alert(tip);
+        (lastTip, tip) = (tip, "");
+    }
+
+    private void ShowGuestEnd(string text)
+    {
+        isGuestEndShown = true;
+        Utils.Alert(
+            text,
+            () =>
+            {
+                isGuestEndShown = false;
+                OpenRegistration();
+            }
+        );
+    }
 }

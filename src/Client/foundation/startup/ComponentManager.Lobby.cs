@@ -99,7 +99,7 @@ public sealed partial class ComponentManager
 
     public void KickOut()
     {
-        if (ChannelConfig.channelType is ChannelType.YYB or ChannelType.TAP)
+        if (ChannelConfig.IsTencent)
             SDKManager.Instance?.LoginOut();
         ReturnToLogin();
     }
@@ -133,7 +133,7 @@ public sealed partial class ComponentManager
         audioComponent.PlayBgMusic();
     }
 
-    private void ReturnToLogin()
+    public void ReturnToLogin()
     {
         LogOutClearData();
         Dispose();

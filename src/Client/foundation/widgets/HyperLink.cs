@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Korvane;
 
-/// <summary>The consent sentence, whose link opens the agreement page beside it.</summary>
+/// <summary>The consent sentence, whose link opens the agreement page beside it. Its other words tick the box.</summary>
 public sealed partial class HyperLink : Text, IClickHandler
 {
     private const string AgreementPage = "Xieyi";
@@ -53,11 +53,19 @@ public sealed partial class HyperLink : Text, IClickHandler
         var point = pointer.PositionIn(Node);
         if (LinkBoxes().FirstOrDefault(link => link.box.Contains(point)).name is { } name)
             onHrefClick?.Invoke(name);
+        else
+            Node.Parent?.GetInChildren<Toggle>()?.OnClick(pointer);
     }
 
     protected override void OnCreate() => onHrefClick += OnHyperlinkTextInfo;
 
-    private void OnHyperlinkTextInfo(string info) => Node.Parent?.Child(AgreementPage).SetActive(true);
+    private void OnHyperlinkTextInfo(string info)
+    {
+        var owner = Node.Parent;
+        while (owner?.Name == SceneObject.Unnamed)
+            owner = owner.Parent;
+        owner?.Child(AgreementPage).SetActive(true);
+    }
 
     private sealed record HyperlinkInfo(int startIndex, int length, string name);
 }

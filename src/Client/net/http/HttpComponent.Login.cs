@@ -92,18 +92,13 @@ public sealed partial class HttpComponent
         );
     }
 
-    /// <summary>A failure is silent.</summary>
     public void VivoLogin(string message)
     {
         JsonValue.TryParse(message, out var answer);
         SendHttpRequest(
             HttpUrl.vivoLogin,
             new() { ["authtoken"] = answer["token"].AsString },
-            (code, data) =>
-            {
-                if (code == HttpCode.Ok)
-                    StartChannelSession(data, ReadSharedProducts);
-            }
+            (code, data) => FinishChannelLogin(code, data, ReadSharedProducts)
         );
     }
 

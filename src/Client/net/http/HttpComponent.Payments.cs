@@ -122,7 +122,7 @@ public sealed partial class HttpComponent
     }
 
     private static float TencentPrice(Commodity commodity) =>
-        commodity.price * (ChannelConfig.channelType is ChannelType.YYB or ChannelType.TAP ? TencentCoinsPerYuan : 1);
+        commodity.price * (ChannelConfig.IsTencent ? TencentCoinsPerYuan : 1);
 
     private static void RetryWhileUnpaid(
         int code,
@@ -148,8 +148,7 @@ public sealed partial class HttpComponent
             order["orderAmount"].AsString,
             order["sign"].AsString,
             order["notifyUrl"].AsString,
-            success,
-            fail: () => { }
+            success
         );
 
     private static void DelayTime(float seconds, Action cb) => HostOnStore(_DelayTime(seconds, cb));

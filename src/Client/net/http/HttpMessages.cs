@@ -35,6 +35,7 @@ public static class HttpCode
     public const int WrongPassword = 104;
     public const int UnknownAccount = 105;
     public const int SessionLost = 110;
+    public const int AlreadyDelivered = 115;
     public const int Outdated = 119;
     public const int NotPaidYet = 1079;
 }

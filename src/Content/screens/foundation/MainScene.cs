@@ -34,7 +34,14 @@ public sealed class MainScene : IContentPack
     {
         List<SceneObject> roots = [.. Stage()];
         var showcase = roots.First(root => root.Name == "Camera").Child<Camera>("3DCamera");
-        return [.. roots, LobbyStage.Build(), LobbyStage.Sky(showcase), new SceneObject("Start").With(new Start())];
+        return
+        [
+            .. roots,
+            LobbyStage.Build(),
+            LobbyStage.Sky(showcase),
+            .. AccountServices.Objects(),
+            new SceneObject("Start").With(new Start()),
+        ];
     }
 
     private static SceneObject RootCanvas(int order) =>

@@ -1,0 +1,44 @@
+namespace Korvane;
+
+/// <summary>The agreement. Agreeing only closes it: the consent is stored by the login window's box.</summary>
+public sealed class PrivatePanelUI : Behaviour
+{
+    public Button Refuse;
+    public Button Agree;
+
+    protected override void OnStart()
+    {
+        Refuse.Clicked += RefusePrivate;
+        Agree.Clicked += AgreePrivate;
+    }
+
+    private static void RefusePrivate() => Device.Quit();
+
+    private void AgreePrivate()
+    {
+        if (ChannelConfig.channelType == ChannelType.XM)
+            XMSdkManager.GetInstance()?.InitXiaoMi();
+        Node.SetActive(false);
+    }
+}
+
+/// <summary>Two tabs: the privacy policy, and the list of what is kept about the player.</summary>
+public sealed class ProvacyPolicy : Behaviour
+{
+    public Button privacyBtn;
+    public Button userInfoBtn;
+    public SceneObject privacy;
+    public SceneObject userInfo;
+
+    protected override void OnStart()
+    {
+        UtilTool.OnBtnClick(privacyBtn, () => Show(privacy));
+        UtilTool.OnBtnClick(userInfoBtn, () => Show(userInfo));
+    }
+
+    private void Show(SceneObject page)
+    {
+        privacy.SetActive(page == privacy);
+        userInfo.SetActive(page == userInfo);
+    }
+}

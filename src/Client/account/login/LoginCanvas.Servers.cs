@@ -1,0 +1,53 @@
+namespace Korvane;
+
+public sealed record ServerInfo(string name, string ip, int port);
+
+public sealed partial class LoginCanvas
+{
+    private const string ServerIndexKey = "ServerIndex";
+
+    private List<ServerInfo> serverList = [];
+
+    private SceneObject ServerPanel => parts["ChooseS"];
+    private Dropdown ServerDropdown => ServerPanel.GetAllInChildren<Dropdown>(includeInactive: true)[0];
+
+    private void CheckServer(Action suc) =>
+        Http.SendHttpRequest(
+            ServerAddresses.WebHost + "korvane/serverlist9021.json",
+            null,
+            (code, data) =>
+            {
+                if (!Node.Exists())
+                    return;
+                if (code != HttpCode.Ok || data.Items.Count == 0)
+                {
+                    Utils.Alert(DictLanguages.GetText("TEXTCODE_FAILEDSERVERS"), () => CheckServer(suc));
+                    return;
+                }
+                ShowServers(data);
+                suc();
+            },
+            noTip: true
+        );
+
+    private void ShowServers(JsonValue rows)
+    {
+        serverList =
+        [
+            .. rows.Select(row => new ServerInfo(row["name"].AsString, row["ip"].AsString, row["port"].AsInt)),
+        ];
+        var last = serverList.Count - 1;
+        var index = Math.Clamp(Prefs.GetInt(ServerIndexKey, last), 0, last);
+        ServerDropdown.Options = serverList.ConvertAll(server => server.name);
+        ServerPanel.SetActive(serverList.Count > 1);
+        ServerDropdown.Value = index;
+        // The chooser reports nothing when it already stands on that entry.
+        SetServer(index);
+    }
+
+    private void SetServer(int index)
+    {
+        Prefs.SetInt(ServerIndexKey, index);
+        ChannelConfig.SetServer(serverList[index].ip, serverList[index].port);
+    }
+}
