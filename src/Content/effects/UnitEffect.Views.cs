@@ -12,9 +12,11 @@ public sealed partial record UnitEffect
             Beat = BeatIn(owner),
             Length = Length,
         };
-        // An aura hangs under its caster, and must not give away one who is out of sight.
-        if (Kind == EffectKind.Aura)
+        // These hang under their caster, and must not give away one who is out of sight.
+        if (Kind is EffectKind.Aura or EffectKind.Glow)
             effect.Add(new Skill362Patch());
+        if (IsOnMinimap)
+            effect.Add(new SkillMinMapTrigger());
         switch (Kind)
         {
             case EffectKind.Projectile:

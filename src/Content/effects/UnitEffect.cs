@@ -58,6 +58,9 @@ public sealed partial record UnitEffect(
     private const float BoxHeight = 2;
     private const float FlashSeconds = 1.5f;
 
+    /// <summary>Shows its skill's icon on everyone's minimap: for what matters to players who cannot see it.</summary>
+    public bool IsOnMinimap { get; init; }
+
     public static UnitEffect Projectile(string motif, float radius) => new(EffectKind.Projectile, motif, radius);
 
     public static UnitEffect Wave(string motif, float width, float depth) =>

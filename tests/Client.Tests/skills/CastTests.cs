@@ -132,14 +132,16 @@ public class CastTests
         );
     }
 
-    [Fact]
-    public void A_bounce_visits_each_enemy_twice_at_most_and_is_damped_on_its_return()
+    [Theory]
+    [InlineData(11, 1)]
+    [InlineData(26, 0)]
+    public void A_bounce_visits_each_enemy_twice_at_most_and_is_damped_on_its_return(int unitId, int slot)
     {
-        var (battle, row) = CastStaging.Crowd(11, 1, 2);
+        var (battle, row) = CastStaging.Crowd(unitId, slot, 2);
         using var _ = battle;
         var hits = Array.ConvertAll(row, enemy => enemy.RecordHits());
 
-        battle.CastAtRed(1).Wait(3);
+        battle.CastAtRed(slot).Wait(3);
 
         Assert.All(
             hits,

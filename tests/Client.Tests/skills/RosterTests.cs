@@ -75,6 +75,31 @@ public partial class RosterTests
         Assert.True(tower.isDie);
     }
 
+    [Fact]
+    public void A_spirit_flame_burns_a_tower_too()
+    {
+        using var duel = CastStaging.Duel(10, 1);
+        var tower = duel.Towers(CampType.Red).First(tower => !tower.isLock);
+        duel.Place(duel.Red, duel.Red.spawnPos).Place(duel.Blue, tower.pos + Vec3.Right * 4);
+        var hits = tower.RecordHits();
+        duel.Blue.currentCombo = SpecialAttack + 1;
+
+        SwingOnce(duel.Step());
+        duel.Wait(1);
+
+        Assert.Equal([AttackType.Normal, AttackType.Spell], hits.Select(hit => hit.Type));
+    }
+
+    [Fact]
+    public void A_stance_changes_the_shot_of_its_own_unit_only()
+    {
+        using var duel = TestBattle.Duel(15, 15);
+        duel.Do(duel.Blue, InputType.SkillUp01).Step().CastAtRed(0).WaitUntilFree();
+
+        Assert.Equal("cannon ball", duel.Blue.Prefabs!.SkillPrefabs[3].Name);
+        Assert.Equal("rivet", duel.Red.Prefabs!.SkillPrefabs[3].Name);
+    }
+
     private static void SwingOnce(TestBattle duel)
     {
         duel.Do(duel.Blue, InputType.Attack).Do(duel.Blue, InputType.RunEnd);
@@ -96,16 +121,19 @@ public partial class RosterTests
     private static void Verify(TestBattle duel, AbilityInfo ability, Action cast)
     {
         var seen = new Observation(duel.Blue, duel.Red, ability);
+        var figures = new StatedFigures(duel.Blue, duel.Red, ability);
         cast();
         for (var step = 0; step < Battle.GetFramesOfSeconds(14); step++)
         {
             seen.Look();
+            figures.Look();
             duel.Step();
         }
 
         foreach (var tag in ability.tag.Split(',').Select(id => DicKillTapInfo.Require(int.Parse(id)).name))
             Assert.True(seen.Shows(tag), $"{ability.id} {ability.nameEN} is tagged {tag}");
         Assert.True(seen.DealtStatedDamage, $"{ability.id} {ability.nameEN}: {seen.Hits}");
+        Assert.Empty(figures.Unmet);
 
         Assert.Empty(duel.Battle.skillContainers);
         Assert.Empty(Scene.FindBehaviours<SkillModular>(includeInactive: true));

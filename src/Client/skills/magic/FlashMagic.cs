@@ -10,7 +10,7 @@ public sealed class FlashMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.3f)
         {
             if (CheckRot())
                 Caster.rot = Quat.LookRotation(direction);
-            Caster.Node.Get<EntityView>()?.RotaImmediately();
+            SpellFx.ViewOf(Caster)?.RotaImmediately();
         }
         return UsedOn(Caster);
     }

@@ -32,7 +32,7 @@ public sealed class Passive_106 : OnHitPassive
     }
 }
 
-// These two only put their row's icon and text on the buff bar.
+// These two do nothing: skill rows may name them as mere tags.
 public sealed class Passive_107 : Passive;
 
 public sealed class Passive_109 : Passive;

@@ -3,8 +3,6 @@ namespace NewSkillModular;
 /// <summary>A spell that owns the general shield stored under its id, and takes it down when it ends.</summary>
 public abstract class ShieldSpell : Spell
 {
-    protected const int ShieldFx = -1;
-
     protected int ShieldHp => Holder.shield.GetShieldHp(SpellData.ID);
 
     public override void OnRemove()
@@ -21,7 +19,7 @@ public sealed class Shield : ShieldSpell
 {
     public override void OnAdd()
     {
-        PlayFx(ShieldFx, false);
+        PlayFx(PrefabsReferent.ShieldFx, false);
         GrowShield(Maths.RoundToInt(GetArgValue(0)));
     }
 
@@ -61,7 +59,7 @@ public sealed class HpShield : ShieldSpell
     public override void OnAdd()
     {
         maxHp = Amount * SpellData.maxCount;
-        PlayFx(ShieldFx, false);
+        PlayFx(PrefabsReferent.ShieldFx, false);
         AddShield();
     }
 

@@ -3,11 +3,9 @@ namespace NewSkillModular;
 /// <summary>Turns the holder's next basic attack into its special attack.</summary>
 public abstract class ComboSpell : Spell
 {
-    const int SpecialCombo = 4;
-
     public override void OnAdd()
     {
-        Holder.currentCombo = SpecialCombo;
+        Holder.currentCombo = Entity.SpecialCombo;
         Holder.OnSpecialAttack += Finish;
     }
 
@@ -31,14 +29,12 @@ public sealed class Buff101 : ComboSpell
 /// <summary>A special attack that glows. Argument, optional: extra reach in hundredths of a unit.</summary>
 public class SpecialAttack : ComboSpell
 {
-    const int PowerfulFx = -2;
-
     StatShare value = new(EntityPropType.AtkRangeExtra);
 
     public override void OnAdd()
     {
         base.OnAdd();
-        PlayFx(PowerfulFx, false);
+        PlayFx(PrefabsReferent.PowerfulFx, false);
         value.Set(this, GetArgValue(0));
         parent.CheckAtkRange();
     }

@@ -3,8 +3,6 @@ namespace NewSkillModular;
 /// <summary>What spells and passives show and play. None of it is needed, or read back, by the battle.</summary>
 public static class SpellFx
 {
-    const string TowerFxFolder = "prefabs/magic";
-
     public static EntityView? ViewOf(Entity unit) => unit.Node.Get<EntityView>();
 
     /// <summary>Takes a pooled effect and puts it at the unit's origin.</summary>
@@ -23,7 +21,7 @@ public static class SpellFx
         if (tower is not TowerEntity || ViewOf(tower) is not { } view)
             return null;
         var name = tower.camp == CampType.Blue ? blueName : redName;
-        var template = ResManager.LoadFormResource<SceneObject>(TowerFxFolder, name);
+        var template = ResManager.LoadFormResource<SceneObject>(Magic.EffectFolder, name);
         return template == null ? null : Scene.Instantiate(template, view.buffRoot);
     }
 

@@ -16,7 +16,10 @@ public static partial class Roster
                 [
                     Glow("whirl of feathers"),
                     Projectile("barbed arrow", 0.7f),
-                    Projectile("great spiral arrow", 1),
+                    Projectile("great spiral arrow", 1) with
+                    {
+                        IsOnMinimap = true,
+                    },
                     Projectile("arrow", 0.2f),
                 ],
             },

@@ -158,7 +158,10 @@ public static partial class Roster
                 Skills =
                 [
                     Zone("meadow flowers", 3),
-                    Strike("arch of branches", 2),
+                    Strike("arch of branches", 2) with
+                    {
+                        IsOnMinimap = true,
+                    },
                     Zone("thorn thicket", 4),
                     Projectile("glowing leaf", 0.25f),
                 ],

@@ -170,7 +170,6 @@ public class HudTests
         using var test = Duel(Wrenlow).LearnAll();
         test.Game.Hold("Skill3").Release().WaitUntil(() => Scene.FindBehaviour<SkillModular>() is not null);
         var module = Scene.FindBehaviour<SkillModular>()!;
-        test.Battle.OnSkillInMap!(module);
         var marker = test.Game.Tick().Find($"SkillIcon{module.skillId}");
         Assert.Equal(Hud.minMapPanel.GetMapIconPos(module.pos), marker.Frame.AnchoredPosition);
 

@@ -45,7 +45,7 @@ public sealed class Skill362 : CircularRange
 
     private void ShowSpin(bool isOn)
     {
-        Sender.Node.Get<EntityView>()?.SetWeaponColor(BlueWeapon, isOn);
+        SpellFx.ViewOf(Sender)?.SetWeaponColor(BlueWeapon, isOn);
         ShowProgress(isOn ? 1 : 0);
     }
 

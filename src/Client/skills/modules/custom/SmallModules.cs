@@ -37,16 +37,9 @@ public sealed class Skill360 : Impact
     public override void DoDamage(Entity hit)
     {
         base.DoDamage(hit);
-        MarkFighting(hit);
-        MarkFighting(Sender);
+        hit.dataStore.MarkFighting(Sender.parent.currentFrame);
+        Sender.dataStore.MarkFighting(Sender.parent.currentFrame);
         (hit as WildMonster)?.WildBeAttack(Sender);
-    }
-
-    private static void MarkFighting(Entity entity)
-    {
-        var data = entity.dataStore;
-        data.isFighting = data.isRecentFighting = true;
-        data.damageFrame = data.recentDamageFrame = entity.parent.currentFrame;
     }
 }
 
