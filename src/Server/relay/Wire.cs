@@ -65,18 +65,19 @@ internal static class InputRecord
 
     private const int TypeOffset = 2;
     private const byte TestDebug = 33;
+    private const byte TakeBoss = 34;
     private const byte HostingType = 35;
 
     public static byte[] Hosting(int nid) =>
         [(byte)nid, (byte)(nid >> 8), HostingType, (byte)(nid >> 16), (byte)(nid >> 24), 0];
 
-    /// <summary>Every client obeys whatever is relayed, so nobody may host another player or grant debug gifts.</summary>
+    /// <summary>Every client obeys whatever is relayed, so nobody may host another player or use a developer's input.</summary>
     public static bool IsAllowed(ReadOnlySpan<byte> record, int sender, bool isDebug) =>
         record.Length == Size
         && record[TypeOffset] switch
         {
             HostingType => record.SequenceEqual(Hosting(sender)),
-            TestDebug => isDebug,
+            TestDebug or TakeBoss => isDebug,
             _ => true,
         };
 

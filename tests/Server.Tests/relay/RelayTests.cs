@@ -109,15 +109,17 @@ public sealed class RelayTests
         using var relay = new RelayRig("h/h", isDebug).Started();
         var (ann, bob) = (relay[0], relay[1]);
         byte[] gift = [7, 0, 33, 1, 0, 0];
+        byte[] takeBoss = [7, 0, 34, 0, 0, 0];
 
         relay.Use(it => it.Receive(bob.Datagram(Act, run), IPEndPoint.Parse("127.0.0.2:5002")));
         ann.Send(Act, bob.HostingRecord);
         ann.Send(Act, [.. run, .. bob.HostingRecord]);
         ann.Send(Act, ann.HostingRecord);
         ann.Send(Act, gift);
+        ann.Send(Act, takeBoss);
         relay.Pass(0.1);
 
-        Assert.Equal([.. ann.HostingRecord, .. isDebug ? gift : []], bob.TakeInputs());
+        Assert.Equal([.. ann.HostingRecord, .. isDebug ? gift.Concat(takeBoss) : []], bob.TakeInputs());
     }
 
     [Fact]

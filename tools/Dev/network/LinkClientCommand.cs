@@ -77,8 +77,6 @@ internal sealed class LinkClientCommand : IDevCommand
                 hands.Play(client.Battle);
             if (order != ClientOrder.Digest)
                 game.Tick(Battle.interpolatedFrame);
-            // A whole match's log, in each of ten processes, would take gigabytes.
-            LogManager.ClearHPLog();
             Console.WriteLine(JsonRecords.Write(StatusOf(client, int.Parse(argument))));
         }
     }

@@ -40,7 +40,7 @@ public static class LoginTables
         var copies = loginData["dict"];
         foreach (var (name, table) in All)
         {
-            if (copies.IsMissing)
+            if (!copies.IsObject)
                 table.Read(true, "");
             else if (copies[name + ".json"] is { IsMissing: false } copy)
                 table.Read(false, copy.ToString());

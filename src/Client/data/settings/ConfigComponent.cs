@@ -24,7 +24,6 @@ public class GoodInfo
 public partial class ConfigComponent
 {
     private const int DefaultMatchTimeout = 30;
-    private const int DefaultFrameRate = 40;
     private const float SecondsPerMillisecond = 0.001f;
 
     public static bool isReadConfigFromLocal = true;
@@ -93,9 +92,7 @@ public partial class ConfigComponent
             Battle.frameInterval = milliseconds * SecondsPerMillisecond / Battle.interpolatedFrame;
         Take(setting["frameCacheCount"], ref Battle.offset);
 
-        var frameRate = DefaultFrameRate;
-        Take(setting["targetFrameRate"], ref frameRate);
-        Clock.TargetFrameRate = frameRate;
+        Clock.TargetFrameRate = setting["targetFrameRate"].AsInt is > 0 and var rate ? rate : Clock.DefaultFrameRate;
     }
 
     private void ApplyAds(JsonValue setting)

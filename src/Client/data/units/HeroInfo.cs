@@ -11,7 +11,7 @@ public abstract class UnitRow : TableRow
     public bool IsRole => id >= FirstRoleId;
 
     /// <summary>The place in hero lists: id order, but with the second and third hero swapped.</summary>
-    public int DisplayOrder =>
+    public static int DisplayOrderOf(int id) =>
         (id - FirstRoleId) switch
         {
             1 => 3,
@@ -19,7 +19,7 @@ public abstract class UnitRow : TableRow
             var position => position + 1,
         };
 
-    internal static int CompareForDisplay(UnitRow a, UnitRow b) => a.DisplayOrder.CompareTo(b.DisplayOrder);
+    internal static int CompareForDisplay(UnitRow a, UnitRow b) => DisplayOrderOf(a.id).CompareTo(DisplayOrderOf(b.id));
 }
 
 /// <summary>A hero or pet. "Up" fields are the gain a level, "1" fields the magic twin of a physical one.</summary>

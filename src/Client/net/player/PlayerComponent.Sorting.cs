@@ -2,8 +2,6 @@ namespace Korvane;
 
 public sealed partial class PlayerComponent
 {
-    private static readonly int[] heroOrder = [10000, 10002, 10001, 10003, 10004];
-
     private enum ShopGroup
     {
         Free,
@@ -34,10 +32,8 @@ public sealed partial class PlayerComponent
     /// <summary>Sorts the owned units into the collection's order. Heroes beyond the first five follow by id.</summary>
     public void SortHavaAllByID()
     {
-        playerData.myRoleLists.Sort((a, b) => Place(a).CompareTo(Place(b)));
+        playerData.myRoleLists.Sort((a, b) => UnitRow.DisplayOrderOf(a).CompareTo(UnitRow.DisplayOrderOf(b)));
         playerData.myMonsterLists.Sort();
-
-        static int Place(int hero) => Array.IndexOf(heroOrder, hero) is >= 0 and var place ? place : hero;
     }
 
     /// <summary>The monsters of the selection screen: the player's own, then the free ones, then the locked.</summary>

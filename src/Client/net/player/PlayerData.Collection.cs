@@ -2,7 +2,7 @@ namespace Korvane;
 
 public sealed partial class PlayerData
 {
-    public const int FirstHeroId = 10000;
+    public const int FirstHeroId = UnitRow.FirstRoleId;
 
     /// <summary>The level of each totem kind, in <see cref="RuneType"/> order.</summary>
     public List<int> totem = [];

@@ -31,7 +31,7 @@ public sealed class RecordAsset : Asset
 
     public void Save(RecordStore store)
     {
-        recordName = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss");
+        recordName = Clock.Now.ToString("yyyy-MM-dd HH:mm:ss");
         // JSON has no gaps: a frame without inputs is written as an empty one.
         data = JsonRecords.Write(
             new RecordStore { frames = store.frames.ConvertAll<RecordFrame?>(frame => frame ?? new()) }

@@ -7,7 +7,9 @@ public static class LogManager
 {
     private const string FileName = "hpLog.txt";
 
-    public static List<string> hpLogs { get; private set; } = [];
+    private static readonly StepLog printedStep = new();
+
+    public static StepLog hpLogs { get; } = [];
 
     /// <summary>The hit lines of the current step.</summary>
     public static string curFrameData { get; private set; } = "";
@@ -17,8 +19,7 @@ public static class LogManager
     /// <summary>The server has asked for frame verification.</summary>
     public static bool IsVerifying => ConfigComponent.Current.isCheckVerifyFrame;
 
-    /// <summary>The entry with which a step begins.</summary>
-    public static string StepEntry(int step) => Invariant($"[{step}]");
+    private static bool IsKeeping => isStartLog && IsVerifying && !Battle.isLocalMode;
 
     public static void StartLog() => isStartLog = true;
 
@@ -30,14 +31,24 @@ public static class LogManager
 
     public static void WriteLog(string line)
     {
-        if (IsVerifying && !Battle.isLocalMode)
-        {
-            if (!isStartLog)
-                return;
+        if (IsKeeping)
             hpLogs.Add(line);
-        }
-        if (GameReplay.isReplaying)
+        else if (GameReplay.isReplaying)
             Log.Info(line);
+    }
+
+    /// <summary>The step's number, its inputs if it has any, the units, the casts and the checksum: an entry each.</summary>
+    public static void WriteStep(int step, RecordFrame? inputs, Battle battle, int checksum)
+    {
+        if (IsKeeping)
+            hpLogs.AddStep(step, inputs, battle, checksum);
+        else if (GameReplay.isReplaying)
+        {
+            printedStep.Clear();
+            printedStep.AddStep(step, inputs, battle, checksum);
+            foreach (var entry in printedStep)
+                Log.Info(entry);
+        }
     }
 
     public static void WriteSkillLog(Entity atker, int skillId, int skillLv)
@@ -60,7 +71,11 @@ public static class LogManager
 
     public static void SavHpeLog()
     {
-        File.WriteAllText(Path.Combine(Device.DataFolder, FileName), string.Join("\n", hpLogs));
+        using (var file = File.CreateText(Path.Combine(Device.DataFolder, FileName)))
+        {
+            foreach (var (index, entry) in hpLogs.Index())
+                file.Write(index == 0 ? entry : "\n" + entry);
+        }
         Log.Info("...............save ok......................");
     }
 }

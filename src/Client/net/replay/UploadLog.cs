@@ -14,7 +14,7 @@ public sealed class UploadLog : Behaviour
     public int pagePreCount = 2000;
 
     /// <summary>Where the step begins in the log; 0 when it is not there.</summary>
-    public static int GetNumLine(int step) => Math.Max(0, LogManager.hpLogs.IndexOf(LogManager.StepEntry(step)));
+    public static int GetNumLine(int step) => LogManager.hpLogs.StartOf(step) ?? 0;
 
     public void Upload(int step, int nid) => StartRoutine(DoUpload(step, nid));
 
@@ -58,7 +58,8 @@ public sealed class UploadLog : Behaviour
 
     private IEnumerator DelaySendData(int step, int nid, int page)
     {
-        var entries = LogManager.hpLogs.Skip(page * pagePreCount).Take(pagePreCount);
+        var (log, first) = (LogManager.hpLogs, page * pagePreCount);
+        var entries = Enumerable.Range(first, Math.Min(pagePreCount, log.Count - first)).Select(index => log[index]);
         var form = new WebForm
         {
             { "id", Battle.gameId },
