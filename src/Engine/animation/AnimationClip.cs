@@ -40,7 +40,6 @@ public sealed class AnimationSet : Asset
     }
 
     public string? FirstState { get; private set; }
-    public IEnumerable<string> States => states.Keys;
     public IEnumerable<AnimationClip> Clips => states.Values.Distinct();
 
     public AnimationSet Add(string state, AnimationClip clip)

@@ -44,8 +44,6 @@ public sealed class Skeleton : Asset
 
     public bool TryFind(string name, out int index) => indices.TryGetValue(name, out index);
 
-    public Vec3 PivotOf(string name) => bones[IndexOf(name)].Pivot;
-
     /// <summary>The other bone of a pair; a single bone is its own opposite.</summary>
     public int Opposite(int bone) => opposites[bone];
 }

@@ -41,7 +41,6 @@ public static partial class Input
     {
         (PointerWentDown, PointerWentUp, LostFocus, PointerDelta, Wheel) = (false, false, false, Vec2.Zero, 0);
         pressed.Clear();
-        released.Clear();
         keystrokes.Clear();
         while (events.TryPeek(out var next) && !BelongsToNextFrame(next))
             Apply(events.Dequeue());
@@ -75,13 +74,12 @@ public static partial class Input
                     pressed.Add(next.Key);
                 keystrokes.Add(new Keystroke(next.Key, next.Text, held.Contains(Key.Control)));
                 break;
-            case Kind.KeyUp when held.Remove(next.Key):
-                released.Add(next.Key);
+            case Kind.KeyUp:
+                held.Remove(next.Key);
                 break;
             case Kind.FocusLost:
                 LostFocus = true;
                 SetPointerHeld(false);
-                released.UnionWith(held);
                 held.Clear();
                 break;
         }

@@ -65,7 +65,6 @@ public static partial class Input
 
     private static readonly HashSet<Key> held = [];
     private static readonly HashSet<Key> pressed = [];
-    private static readonly HashSet<Key> released = [];
     private static readonly List<Keystroke> keystrokes = [];
 
     public static Vec2 PointerPosition { get; private set; }
@@ -90,8 +89,6 @@ public static partial class Input
     public static bool IsHeld(Key key) => !IsTyping && held.Contains(key);
 
     public static bool WentDown(Key key) => !IsTyping && pressed.Contains(key);
-
-    public static bool WentUp(Key key) => !IsTyping && released.Contains(key);
 
     public static float Axis(string name) =>
         name switch

@@ -91,8 +91,6 @@ public sealed partial class JsonValue : IEnumerable<JsonValue>
     /// <summary>Whether the key is there, even with null as its value.</summary>
     public bool Has(string key) => members?.ContainsKey(key) ?? false;
 
-    public bool Remove(string key) => members?.Remove(key) ?? false;
-
     public void Add(JsonValue item) => (items ?? throw NotA(JsonKind.Array)).Add(Storable(item));
 
     public IEnumerator<JsonValue> GetEnumerator() => Items.GetEnumerator();

@@ -3,8 +3,6 @@ namespace Korvane.Engine;
 /// <summary>A placement in space: the images of the three axes and of the origin.</summary>
 public readonly record struct Affine(Vec3 AxisX, Vec3 AxisY, Vec3 AxisZ, Vec3 Origin)
 {
-    public static Affine Identity => new(Vec3.Right, Vec3.Up, Vec3.Forward, Vec3.Zero);
-
     /// <summary>Negative when mirrored, zero when flattened by a scale of 0.</summary>
     public float Determinant => Vec3.Dot(AxisX, Vec3.Cross(AxisY, AxisZ));
 

@@ -5,9 +5,6 @@ public sealed class Curve(params (float Time, float Value)[] keys) : Asset
 {
     public bool Loops { get; init; }
 
-    /// <summary>Straight lines between the keys.</summary>
-    public bool IsLinear { get; init; }
-
     public float Evaluate(float time)
     {
         if (Loops)
@@ -17,7 +14,7 @@ public sealed class Curve(params (float Time, float Value)[] keys) : Asset
             if (time >= keys[i].Time)
                 continue;
             var t = Maths.InverseLerp(keys[i - 1].Time, keys[i].Time, time);
-            return Maths.Lerp(keys[i - 1].Value, keys[i].Value, IsLinear ? t : Maths.SmoothStep(t));
+            return Maths.Lerp(keys[i - 1].Value, keys[i].Value, Maths.SmoothStep(t));
         }
         return keys[^1].Value;
     }

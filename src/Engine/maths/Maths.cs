@@ -23,8 +23,6 @@ public static class Maths
 
     public static float Atan2(float y, float x) => (float)Atan2((double)y, x);
 
-    public static float Sqrt(float value) => MathF.Sqrt(value);
-
     public static double Sin(double radians) => Sine(radians, 0);
 
     public static double Cos(double radians) => Sine(radians, 1);
@@ -76,13 +74,6 @@ public static class Maths
     /// <summary>Wraps the value into 0..length.</summary>
     public static float Repeat(float value, float length) =>
         Clamp(value - MathF.Floor(value / length) * length, 0, length);
-
-    /// <summary>The shortest turn between two angles, in -180..180 degrees.</summary>
-    public static float DeltaAngle(float from, float to)
-    {
-        var turn = Repeat(to - from, 360);
-        return turn > 180 ? turn - 360 : turn;
-    }
 
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
 

@@ -59,17 +59,6 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         return Euler((float)pitch, (float)yaw, 0);
     }
 
-    /// <summary>The shortest rotation that turns one direction onto another.</summary>
-    public static Quat FromTo(Vec3 from, Vec3 to)
-    {
-        var (a, b) = (from.Normalized, to.Normalized);
-        var w = 1 + Vec3.Dot(a, b);
-        if (w < Vec3.Epsilon)
-            return AngleAxis(180, Vec3.Cross(a, MathF.Abs(a.X) < 0.9f ? Vec3.Right : Vec3.Up));
-        var axis = Vec3.Cross(a, b);
-        return new Quat(axis.X, axis.Y, axis.Z, w).Normalized;
-    }
-
     public static float Dot(Quat a, Quat b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W;
 
     public static float Angle(Quat a, Quat b) => 2 * Maths.Acos(MathF.Abs(Dot(a, b))) * Maths.RadToDeg;

@@ -28,8 +28,6 @@ public readonly record struct Bounds(Vec3 Min, Vec3 Max)
 {
     public Vec3 Center => (Min + Max) / 2;
     public Vec3 Size => Max - Min;
-
-    public Bounds Including(Vec3 point) => new(Vec3.Min(Min, point), Vec3.Max(Max, point));
 }
 
 public readonly record struct Ray(Vec3 Origin, Vec3 Direction)

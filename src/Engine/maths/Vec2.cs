@@ -20,8 +20,6 @@ public record struct Vec2(float X, float Y)
 
     public static float Distance(Vec2 a, Vec2 b) => (a - b).Length;
 
-    public static float Angle(Vec2 a, Vec2 b) => Vec3.Angle((Vec3)a, (Vec3)b);
-
     public static Vec2 Lerp(Vec2 from, Vec2 to, float t) => from + (to - from) * Maths.Clamp01(t);
 
     public static Vec2 Min(Vec2 a, Vec2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));

@@ -43,8 +43,6 @@ public record struct Vec3(float X, float Y, float Z)
         return lengths < Epsilon * Epsilon ? 0 : Maths.Acos(Dot(a, b) / lengths) * Maths.RadToDeg;
     }
 
-    public readonly Vec3 ClampLength(float max) => SqrLength > max * max ? Normalized * max : this;
-
     public readonly bool IsNear(Vec3 other, float tolerance = Epsilon) =>
         (this - other).SqrLength < tolerance * tolerance;
 

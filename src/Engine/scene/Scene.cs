@@ -9,9 +9,6 @@ public static partial class Scene
 
     public static IReadOnlyList<SceneObject> Roots => RootList;
 
-    /// <summary>Grows whenever an object or behaviour is added, removed, reordered or switched.</summary>
-    public static int Revision { get; private set; }
-
     internal static List<SceneObject> RootList { get; } = [];
 
     public static SceneObject Create(string name, SceneObject? parent = null) => Add(new SceneObject(name), parent);
@@ -86,8 +83,6 @@ public static partial class Scene
     /// <summary>Between frames, calls the named method on the behaviours of the named object. Safe from any thread.</summary>
     public static void SendMessage(string objectName, string method, string text = "") =>
         World.Post(() => Deliver(objectName, method, text));
-
-    internal static void NoteChange() => Revision++;
 
     internal static void DestroyAt(double time, SceneObject node) => doomed.Add((time, node));
 

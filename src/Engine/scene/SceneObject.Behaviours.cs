@@ -15,7 +15,6 @@ public sealed partial class SceneObject
     {
         behaviours.Add(behaviour);
         behaviour.AttachTo(this);
-        Scene.NoteChange();
         behaviour.Sync();
         return behaviour;
     }
@@ -94,9 +93,5 @@ public sealed partial class SceneObject
         }
     }
 
-    internal void Detach(Behaviour behaviour)
-    {
-        behaviours.Remove(behaviour);
-        Scene.NoteChange();
-    }
+    internal void Detach(Behaviour behaviour) => behaviours.Remove(behaviour);
 }

@@ -43,7 +43,6 @@ public sealed partial class SceneObject(string name = "SceneObject")
             if (Siblings is not { } siblings || !siblings.Remove(this))
                 return;
             siblings.Insert(Maths.Clamp(value, 0, siblings.Count), this);
-            Scene.NoteChange();
         }
     }
 
@@ -158,7 +157,6 @@ public sealed partial class SceneObject(string name = "SceneObject")
         Siblings?.Remove(this);
         Parent = null;
         MarkDestroyed();
-        Scene.NoteChange();
     }
 
     public override string ToString() => Name;
@@ -179,7 +177,6 @@ public sealed partial class SceneObject(string name = "SceneObject")
         else
             Link(parent);
         UpdateFlags(parent?.IsLive ?? true, pending);
-        Scene.NoteChange();
     }
 
     // Flags first and callbacks second, so that a callback sees the whole tree in its new state.
@@ -187,7 +184,6 @@ public sealed partial class SceneObject(string name = "SceneObject")
     {
         using var pending = Scratch<Behaviour>.Take();
         UpdateFlags(live, pending.Items);
-        Scene.NoteChange();
         Behaviour.SyncAll(pending.Items);
     }
 

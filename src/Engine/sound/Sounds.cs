@@ -8,9 +8,6 @@ public sealed class Voice(SoundClip clip, SoundSource? source, float volumeScale
 
     public SoundClip Clip { get; } = clip;
 
-    /// <summary>Where in the world it sounds, if anywhere.</summary>
-    public Vec3? Position { get; init; }
-
     public float Volume => volumeScale * (source?.Volume ?? 1);
     public bool Loops => source is { Loop: true } && source.MainVoice == this;
 
@@ -25,12 +22,15 @@ public sealed class Voice(SoundClip clip, SoundSource? source, float volumeScale
 /// <summary>Everything that sounds now. The window mirrors this list onto the sound device.</summary>
 public static class Sounds
 {
+    private const float HalfVolumeDistance = 10;
+
     private static readonly List<Voice> voices = [];
 
     public static IReadOnlyList<Voice> Voices => voices;
 
-    public static void PlayAt(SoundClip clip, Vec3 position, float volume) =>
-        Start(new Voice(clip, null, volume) { Position = position });
+    /// <summary>A sound in the world, fainter the farther it is from the listener.</summary>
+    public static void PlayAt(SoundClip clip, float distance, float volume) =>
+        Start(new Voice(clip, null, volume / (1 + distance / HalfVolumeDistance)));
 
     internal static Voice Start(Voice voice)
     {

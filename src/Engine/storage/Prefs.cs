@@ -17,14 +17,9 @@ public static class Prefs
     public static int GetInt(string key, int absent = 0) =>
         values.GetValueOrDefault(key) is double number ? (int)number : absent;
 
-    public static float GetFloat(string key, float absent = 0) =>
-        values.GetValueOrDefault(key) is double number ? (float)number : absent;
-
     public static void SetString(string key, string value) => Set(key, value);
 
     public static void SetInt(string key, int value) => Set(key, (double)value);
-
-    public static void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0.0);
 
     public static void Delete(string key) => isDirty |= values.Remove(key);
 

@@ -70,7 +70,8 @@ public sealed class DeveloperTests : IDisposable
     [Fact]
     public void The_verification_log_is_saved_to_the_data_folder()
     {
-        LogManager.hpLogs.AddRange(["[1]", "verify:7"]);
+        LogManager.hpLogs.Add("[1]");
+        LogManager.hpLogs.Add("verify:7");
         test.Battle.SaveLog();
         Assert.Equal("[1]\nverify:7", File.ReadAllText(Path.Combine(test.Game.DataFolder, "hpLog.txt")));
     }

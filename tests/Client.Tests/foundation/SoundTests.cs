@@ -71,3 +71,27 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(SoundsIn(Languages.EN), SoundsIn(Languages.CN));
     }
 }
+
+public sealed class BattleSoundTests
+{
+    private static AudioComponent Audio => ComponentManager.Instance.audioComponent;
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(5, 0.75, 0.67)]
+    [InlineData(12, 0.5, 0.45)]
+    [InlineData(15.1f, 0, 0)]
+    public void Battle_sounds_fade_with_distance(float distance, double ofUnit, double atPoint)
+    {
+        using var test = TestBattle.Start(new BattleSetup { Players = 2, WithViews = true });
+        var clip = new SoundClip(1, () => []);
+        var spot = CameraFollow.instance!.GetaAudioListenPos() + Vec3.Right * distance;
+        test.Blue.pos = spot;
+        double Heard() => Sounds.Voices.Where(voice => voice.Clip == clip).Sum(voice => voice.Volume);
+
+        Audio.PlayAudioSourcse(clip, test.Blue, 1);
+        Assert.Equal(ofUnit, Heard(), 0.01);
+        Audio.PayAudioSourceAtPoint(clip, spot, 1);
+        Assert.Equal(ofUnit + atPoint, Heard(), 0.01);
+    }
+}

@@ -154,8 +154,8 @@ public sealed partial class AudioComponent
 
     public void PayAudioSourceAtPoint(SoundClip? clip, Vec3 point, float volume)
     {
-        if (clip is not null && DistanceToListener(point) < HearingRange)
-            Sounds.PlayAt(clip, point, volume * EffectsVolume);
+        if (clip is not null && DistanceToListener(point) is var distance and < HearingRange)
+            Sounds.PlayAt(clip, distance, volume * EffectsVolume);
     }
 
     public void ClearData()

@@ -117,7 +117,11 @@ public sealed class StepLog : IReadOnlyList<string>
     }
 
     private static (int Id, int TargetId, Vec3 Pos) ReadSubject(BinaryReader reader) =>
-        (reader.ReadInt32(), reader.ReadInt32(), new Vec3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+        (
+            reader.ReadInt32(),
+            reader.ReadInt32(),
+            new Vec3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())
+        );
 
     private void AddInputs(List<RecordData> records)
     {

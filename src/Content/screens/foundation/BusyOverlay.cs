@@ -11,6 +11,13 @@ public sealed class BusyOverlay : IContentPack
 
     public void Register() => Assets.Add(BundleName.uipanel, nameof(NetWorkTip), Overlay);
 
+    private static SceneObject Hourglass()
+    {
+        var icon = Glyph("Icon", MaterialIconKind.TimerSand, Sizes.Touch).Tint(Theme.Gold);
+        var breath = new Curve((0, 1), (1, 0.45f), (2, 1)) { Loops = true };
+        return icon.With(new BreathView { Picture = icon.Require<Image>(), curve = breath });
+    }
+
     private static SceneObject Overlay() =>
         Scripted<NetWorkTip>(busy =>
             Window(
@@ -20,7 +27,7 @@ public sealed class BusyOverlay : IContentPack
                         Scrim().Tint(Theme.Scrim.WithAlpha(0.45f)),
                         CardRow(
                                 "Notice",
-                                Glyph("Icon", MaterialIconKind.TimerSand, Sizes.Touch).Tint(Theme.Gold),
+                                Hourglass(),
                                 Row(
                                         0,
                                         Heading("Message").Hug().Bind(out busy.tip1),

@@ -10,20 +10,6 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
 
     public Skeleton? Skeleton { get; } = skeleton;
 
-    /// <summary>The same shape with so many times the sides on its round parts: 2 for a close-up, less than 1 for a crowd.</summary>
-    public Mesh WithRoundness(float factor) =>
-        new(
-            mesh =>
-            {
-                mesh.Roundness *= factor;
-                recipe(mesh);
-            },
-            Skeleton
-        )
-        {
-            Name = Name,
-        };
-
     public MeshData Build()
     {
         var builder = new MeshBuilder(Skeleton);

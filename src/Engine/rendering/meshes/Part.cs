@@ -114,16 +114,6 @@ public sealed class Part
     public Part Blend(Func<Vec3, float> amountAt) =>
         Edit((ref vertex) => vertex.Blend = amountAt(vertex.Position.ToVec3()));
 
-    /// <summary>Sets texture coordinates, which run from (0, 0) at a picture's top left to (1, 1).</summary>
-    public Part MapUv(Func<Vec3, Vec2> uvAt) =>
-        Edit(
-            (ref vertex) =>
-            {
-                var uv = uvAt(vertex.Position.ToVec3());
-                vertex.Uv = new(uv.X, uv.Y);
-            }
-        );
-
     /// <summary>Hangs the part on a bone of the mesh's skeleton.</summary>
     public Part On(string bone)
     {

@@ -30,9 +30,6 @@ public sealed class InputField : Control
     /// <summary>Raised for a change made by code too.</summary>
     public event Action<string>? Changed;
 
-    /// <summary>The field lost the keyboard.</summary>
-    public event Action<string>? EditEnded;
-
     public static InputField? Focused { get; private set; }
 
     public InputKind Kind { get; set; }
@@ -56,7 +53,7 @@ public sealed class InputField : Control
         set => Change(Accepted(value ?? "", around: ""), int.MaxValue);
     }
 
-    public void ClearListeners() => (Changed, EditEnded) = (null, null);
+    public void ClearListeners() => Changed = null;
 
     public void Focus()
     {
@@ -69,10 +66,8 @@ public sealed class InputField : Control
 
     public void Blur()
     {
-        if (!IsFocused)
-            return;
-        (Focused, isAllSelected) = (null, false);
-        EditEnded?.Invoke(text);
+        if (IsFocused)
+            (Focused, isAllSelected) = (null, false);
     }
 
     public override void OnPress(PointerEvent pointer)

@@ -23,8 +23,6 @@ public sealed class ScrollRect : Behaviour, IPressHandler, IDragHandler, IWheelH
     public SceneObject Viewport => Content.Parent ?? Node;
     public Axis Direction { get; set; } = Axis.Vertical;
 
-    /// <summary>A drag may pull the content past its ends, from where it springs back.</summary>
-    public bool Elastic { get; set; } = true;
     public bool Inertia { get; set; } = true;
 
     /// <summary>Pagers switch this off: they snap only after a drag.</summary>
@@ -96,7 +94,7 @@ public sealed class ScrollRect : Behaviour, IPressHandler, IDragHandler, IWheelH
     {
         var wanted = contentAtDragStart + pointer.PositionIn(Viewport) - pointerAtDragStart;
         ContentPosition = ContentPosition.With(Direction, wanted.Along(Direction));
-        Shift(Overscroll() * (Elastic ? 1 - OverscrollGive : 1));
+        Shift(Overscroll() * (1 - OverscrollGive));
     }
 
     public void OnDragEnd(PointerEvent pointer) => IsDragging = false;
@@ -141,7 +139,7 @@ public sealed class ScrollRect : Behaviour, IPressHandler, IDragHandler, IWheelH
         Shift(Velocity.Along(Direction) * seconds);
         var overscroll = Overscroll();
         var spring = Maths.Clamp01(SpringPerSecond * seconds);
-        Shift(Elastic && MathF.Abs(overscroll) > Negligible ? overscroll * spring : overscroll);
+        Shift(MathF.Abs(overscroll) > Negligible ? overscroll * spring : overscroll);
 
         Velocity *= overscroll == 0 ? 1 - Maths.Clamp01(FrictionPerSecond * seconds) : (1 - spring) / 2;
         if (Velocity.Length < RestingSpeed)

@@ -8,7 +8,6 @@ public sealed class Slider : Control, IDragHandler
 
     public float Min { get; set; }
     public float Max { get; set; } = 1;
-    public bool WholeNumbers { get; set; }
     public SceneObject? Fill { get; set; }
     public SceneObject? Handle { get; set; }
 
@@ -17,7 +16,7 @@ public sealed class Slider : Control, IDragHandler
         get;
         set
         {
-            value = Maths.Clamp(WholeNumbers ? MathF.Round(value) : value, Min, Max);
+            value = Maths.Clamp(value, Min, Max);
             if (field == value || float.IsNaN(value))
                 return;
             field = value;

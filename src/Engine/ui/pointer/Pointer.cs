@@ -75,7 +75,7 @@ public static class Pointer
     {
         (pressedGraphic, pressed) = (current.Hit, PressTarget(current.Hit));
         if (InputField.Focused is { } field && field.Node != pressed)
-            Log.Guard(field.Blur);
+            field.Blur();
         Send<IPressHandler>(pressed, static (handler, e) => handler.OnPress(e));
     }
 

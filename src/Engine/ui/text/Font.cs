@@ -31,9 +31,6 @@ public sealed class Font(params string[] families) : Asset
         return glyph;
     }
 
-    /// <summary>The main face, for art that has lettering painted into it.</summary>
-    public SKTypeface GetFace(bool bold) => Faces(bold)[0].Typeface;
-
     private Glyph Find(int character, bool bold)
     {
         var known = Faces(bold);

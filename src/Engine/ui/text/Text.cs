@@ -26,7 +26,6 @@ public class Text : Graphic
     public bool Bold { get; set; }
     public bool ReadsTags { get; set; } = true;
     public bool Wrap { get; set; } = true;
-    public float LineSpacing { get; set; } = 1;
     public Align HorizontalAlign { get; set; }
     public Align VerticalAlign { get; set; } = Align.Center;
 
@@ -42,8 +41,7 @@ public class Text : Graphic
     {
         get
         {
-            if (layout.Update(SettingsFor(Frame.Size)))
-                OnLaidOut();
+            layout.Update(SettingsFor(Frame.Size));
             return layout;
         }
     }
@@ -87,9 +85,6 @@ public class Text : Graphic
         return boxes;
     }
 
-    /// <summary>The glyphs were placed anew.</summary>
-    protected virtual void OnLaidOut() { }
-
     protected override void OnEnable() => MarkDirty();
 
     private Vec2 Measure(TextLayout scratch, float width)
@@ -108,7 +103,6 @@ public class Text : Graphic
             ReadsTags,
             Wrap,
             Truncate,
-            LineSpacing,
             HorizontalAlign,
             VerticalAlign,
             box

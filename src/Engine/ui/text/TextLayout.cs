@@ -13,7 +13,6 @@ public readonly record struct TextSettings(
     bool ReadTags,
     bool Wrap,
     bool Truncate,
-    float LineSpacing,
     Align Horizontal,
     Align Vertical,
     Vec2 Box
@@ -54,11 +53,10 @@ public sealed class TextLayout
     /// <summary>The text needs more room than its box has, so it was cut short or spills over.</summary>
     public bool Overflows { get; private set; }
 
-    /// <summary>True when the glyphs had to be placed again.</summary>
-    public bool Update(in TextSettings wanted)
+    public void Update(in TextSettings wanted)
     {
         if (wanted == settings)
-            return false;
+            return;
         settings = wanted;
         RichText.Parse(settings.Text, settings.ReadTags, characters);
 
@@ -68,7 +66,6 @@ public sealed class TextLayout
         if (Overflows && settings.Truncate)
             CutShort();
         Place();
-        return true;
     }
 
     private bool TryFit()
@@ -128,7 +125,7 @@ public sealed class TextLayout
             if (!Rune.IsWhiteSpace(glyphs[i].Rune))
                 inked = width;
         }
-        var line = new Line(start, end, inked, tallest, tallest * LineHeightPerSize * settings.LineSpacing);
+        var line = new Line(start, end, inked, tallest, tallest * LineHeightPerSize);
         lines.Add(line);
         Size = new Vec2(Math.Max(Size.X, inked), Size.Y + line.Height);
     }
