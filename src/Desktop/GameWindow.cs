@@ -131,7 +131,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void Compose() => compositor.Draw(Box, SmoothEdges ?? smoothing.IsOn);
+    private void Compose() => compositor.Draw(Box, SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn));
 
     private void WatchMinimising()
     {

@@ -1,6 +1,14 @@
 namespace Korvane.Engine;
 
 /// <summary>The kind of device that the client takes itself to run on.</summary>
+public enum GraphicsQuality
+{
+    Low,
+
+    /// <summary>Smooths edges, while the machine keeps up.</summary>
+    High,
+}
+
 public enum Platform
 {
     Android,
@@ -23,6 +31,9 @@ public static class Device
     public static string PackageFolder { get; set; } =
         Path.Combine(AppContext.BaseDirectory, "bundles") + Path.DirectorySeparatorChar;
 
+
+    /// <summary>Cleared, the world stands still while the window has no focus.</summary>
+    public static bool RunsInBackground { get; set; } = true;
     public static bool IsQuitting { get; private set; }
 
     /// <summary>Set by the launcher; without one, addresses are only logged.</summary>
@@ -54,6 +65,7 @@ public static class Screen
     public static int Height { get; private set; } = 720;
     public static Vec2 Size => new(Width, Height);
     public static bool NeverSleeps { get; set; }
+    public static GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
 
     public static void Resize(int width, int height) => (Width, Height) = (Math.Max(1, width), Math.Max(1, height));
 }

@@ -53,7 +53,7 @@ public sealed class DicModelInfo() : IdTable<DicModelInfo, ModelInfo>("ModelInfo
 
     public static Vec3 ReadScaleJson(string content) => ReadPosJson(content);
 
-    private static ModelInfo RowOf(int id) => GetInfo(id) ?? Require(FallbackId);
+    public static ModelInfo RowOf(int id) => GetInfo(id) ?? Require(FallbackId);
 
     private static Vec3 Mirrored(Vec3 scale) => new(-scale.X, scale.Y, scale.Z);
 }

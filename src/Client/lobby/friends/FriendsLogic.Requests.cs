@@ -1,72 +1,162 @@
+using static Korvane.LobbyServices;
+using ListCallback = System.Action<int, System.Collections.Generic.List<Korvane.FriendItem>?>;
+
 namespace Korvane;
 
 public sealed partial class FriendsLogic
 {
-    public const int MaxFriendsCount = 50;
-
     /// <summary>The count that a failed list request answers with.</summary>
     public const int NoList = -1;
 
-    private const int OtherListFull = 1086;
+    /// <summary>The player's own list is full; also what a failed search answers with.</summary>
+    public const int OwnListFull = 1085;
+    public const int OtherListFull = 1086;
+
     private const float TipSeconds = 2;
 
-    private static HttpComponent Http => ComponentManager.Instance.httpComponent;
+    private static FriendsSysCanvas? Window => FriendsSysCanvas.instance.Exists() ? FriendsSysCanvas.instance : null;
+    private static bool IsFull => Player.friendItemList.Count >= MaxFriendsCount;
 
-    public void GetFriendList(Action<int, List<FriendItem>?> cb) =>
-        Http.SendHttpRequest(
-            HttpUrl._friendSys_friends,
-            null,
-            (code, data) =>
+    /// <summary>A lost connection closes the friends window, where that is open, and does not call back.</summary>
+    public void GetFriendList(ListCallback cb) =>
+        Post(HttpUrl._friendSys_friends, null, (code, data) =>
+        {
+            if (code == HttpCode.TransportFailure && Window is { } window)
+                window.Outline();
+            else if (code != HttpCode.Ok)
+                cb(NoList, null);
+            else
             {
-                var list = code == HttpCode.Ok ? ParingData(data) : null;
-                cb(list?.Count ?? NoList, list);
+                var list = ParingData(data);
+                FreshNew(list);
+                SortFriendList(list);
+                cb(list.Count, list);
             }
-        );
+        });
+
+    public void GetFriendReqList(ListCallback cb) => GetList(HttpUrl._friendSys_reqFriendList, null, ParingData, NoList, cb);
+
+    /// <summary>With no id the server recommends players.</summary>
+    public void FindFriend(ListCallback cb, string? id) =>
+        GetList(HttpUrl._friendSys_findFriend, IdForm(id), ParingData, OwnListFull, (count, list) =>
+        {
+            if (list is null)
+                Log.Info($"GetFriendReqList   err::code{count}");
+            cb(count, list);
+        });
+
+    /// <param name="type">0 for a practice room, 1 for a team.</param>
+    public void GetRecentUsers(int type, ListCallback cb) => GetList(HttpUrl.getRecentUsers, new() { ["n"] = $"{type}" }, ReadRecent, NoList, cb);
+
+    public void AddFriend(FriendItem friendItem, Action<int>? cb) => AddFriend(Window?.Node, $"{friendItem.user}", cb);
 
     /// <summary>Tips rise under <paramref name="parent"/>. A request that is refused here does not call back.</summary>
-    public void AddFriend(SceneObject parent, string id, Action<int>? cb)
+    public void AddFriend(SceneObject? parent, string id, Action<int>? cb)
     {
         if (id == "")
             Log.Info("nid为空");
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
         else
-            Http.SendHttpRequest(
-                HttpUrl._friendSys_reqFriend,
-                new() { ["id"] = id },
-                (code, _) =>
-                {
-                    if (code is HttpCode.Ok or OtherListFull)
-                        ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
-                    else
-                        Log.Info($"err::code{code}");
-                    cb?.Invoke(code);
-                }
-            );
+            Post(HttpUrl._friendSys_reqFriend, IdForm(id), (code, _) =>
+            {
+                if (code is HttpCode.Ok or OtherListFull)
+                    ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
+                cb?.Invoke(code);
+            });
     }
+
+    public void AddAllFriends(List<FriendItem>? req, Action<int>? cb)
+    {
+        if (IsFull)
+            ShowTip(Window?.Node, "TEXTCODE_FRIENDS_LIMITED1");
+        else if (req is not null)
+            Change(HttpUrl._friendSys_reqFriendAll, GetPlayerId(req), cb, () => ShowTip(Window?.Node, "TEXTCODE_FRIENDS_SENDEDALL"));
+    }
+
+    public void AgreeFriendReq(FriendItem friendItem, Action<int>? cb)
+    {
+        if (IsFull)
+        {
+            cb?.Invoke(OwnListFull);
+            return;
+        }
+        Change(HttpUrl._friendSys_aggreeFriendReq, $"{friendItem.user}", cb, () =>
+        {
+            Player.reqFriendItemList.RemoveAll(item => item.user == friendItem.user);
+            Window?.Refresh();
+            Window?.NewFriendRedTip(true);
+            HomeUI.instance?.SaveTipTime();
+            SaveLocalFriendsLists();
+        });
+    }
+
+    /// <summary>Answers <see cref="OtherListFull"/> whenever the list has not grown, whatever the reason.</summary>
+    public void AgreeAllReq(Action<int>? cb) =>
+        Change(HttpUrl._friendSys_aggreeAllFriendReq, null, code =>
+            GetFriendList((count, _) => cb?.Invoke(count > Player.friendItemList.Count ? code : OtherListFull)));
+
+    /// <summary>With no item, refuses every request.</summary>
+    public void RefuseFriendReq(FriendItem? friendItem, Action<int>? cb) => Change(HttpUrl._friendSys_denyFriendReq, $"{friendItem?.user}", cb);
+
+    public void DeleteFriend(FriendItem friendItem, Action<int>? cb) =>
+        Change(HttpUrl._friendSys_delFriend, $"{friendItem.user}", cb, () =>
+        {
+            ShowTip(Window?.Node, "TEXTCODE_FRIENDS_DELSUC");
+            Player.friendItemList.RemoveAll(item => item.user == friendItem.user);
+            Window?.Refresh();
+            SaveLocalFriendsLists();
+        });
+
+    private static Dictionary<string, string>? IdForm(string? id) => string.IsNullOrEmpty(id) ? null : new() { ["id"] = id };
+
+    private static void Post(string url, Dictionary<string, string>? form, Action<int, JsonValue> cb) =>
+        Http.SendHttpRequest(url, form, (code, data) =>
+        {
+            if (code != HttpCode.Ok)
+                Log.Info($"err::code{code}");
+            cb(code, data);
+        });
+
+    private static void Change(string url, string? id, Action<int>? cb, Action? onSuccess = null) =>
+        Post(url, IdForm(id), (code, _) =>
+        {
+            if (code == HttpCode.Ok)
+                onSuccess?.Invoke();
+            cb?.Invoke(code);
+        });
+
+    private static void GetList(string url, Dictionary<string, string>? form, Func<JsonValue, List<FriendItem>> read, int failure, ListCallback cb) =>
+        Post(url, form, (code, data) =>
+        {
+            var list = code == HttpCode.Ok ? read(data) : null;
+            cb(list?.Count ?? failure, list);
+        });
 
     private static string? RefusalOf(string id) =>
         id == $"{Player.nid}" ? "TEXTCODE_FRIENDS_NOSLEF"
-        : Player.friendItemList.Count >= MaxFriendsCount ? "TEXTCODE_FRIENDS_LIMITED1"
+        : IsFull ? "TEXTCODE_FRIENDS_LIMITED1"
         : Player.friendItemList.Exists(friend => id == $"{friend.user}") ? "TEXTCODE_FRIENDS_HAD"
         : null;
 
-    private static List<FriendItem> ParingData(JsonValue data) =>
-        [
-            .. data["friends"]
-                .Items.Select(item => new FriendItem
-                {
-                    user = item["user"].AsInt,
-                    name = item["name"].AsString,
-                    rank = item["rank"].AsInt,
-                    avatar = item["avatar"].AsString,
-                    dear = item["dear"].AsInt,
-                    online = item["online"].AsInt,
-                    t = item.Has("t") ? item["t"].AsString : null,
-                }),
-        ];
+    private static List<FriendItem> ParingData(JsonValue data) => [.. data["friends"].Select(item => ReadItem(item, "user", "online"))];
 
-    private static void ShowTip(SceneObject parent, string code)
+    private static List<FriendItem> ReadRecent(JsonValue data) =>
+        [.. data["users"].Select(item => ReadItem(item, "nid", "state")).Where(item => item.user != Player.nid)];
+
+    private static FriendItem ReadItem(JsonValue item, string idKey, string stateKey) =>
+        new()
+        {
+            user = item[idKey].AsInt,
+            name = item["name"].AsString,
+            rank = item["rank"].AsInt,
+            avatar = item["avatar"].AsString,
+            dear = item["dear"].AsInt,
+            online = item[stateKey].AsInt,
+            t = item.Has("t") ? item["t"].AsString : null,
+        };
+
+    private static void ShowTip(SceneObject? parent, string code)
     {
         if (parent.Exists())
             Tips.PlayLabel(parent, DictLanguages.GetText(code), TipSeconds);

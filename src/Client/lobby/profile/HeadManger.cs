@@ -1,21 +1,39 @@
 namespace Korvane;
 
-/// <summary>A player's head icon and the frame around it.</summary>
-public static partial class HeadManger
+/// <summary>A player's head icon and the frame around it. An empty or unknown id gives the default one.</summary>
+public static class HeadManger
 {
-    private const string DefaultFrame = "avatorbox_0";
+    public const string DefaultIcon = "10000";
+    public const string DefaultFrame = "0";
 
-    /// <summary>Replaces the parent's children by the frame; an empty or unknown id gives the default one.</summary>
+    public static Sprite? GetAvatorByID(string? id) =>
+        Assets.Load<Sprite>(BundleName.headiconsmall, $"Monster_{id}") ?? LoadSprite(BundleName.headiconsmall, $"Monster_{DefaultIcon}");
+
+    /// <summary>Replaces the parent's children by the frame. The frame is made for a head of its own size.</summary>
     public static SceneObject? SetAvatorBoxObjByID(string? id, SceneObject parent)
     {
         parent.DestroyChildren();
-        var name = $"avatorbox_{id}";
-        var frame = ResManager.Instantiate(
-            BundleName.avatorbox,
-            Assets.Has<SceneObject>(BundleName.avatorbox, name) ? name : DefaultFrame,
-            parent
-        );
-        frame?.ResetPlacement();
-        return frame;
+        var template = Assets.Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{id}") ?? LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{DefaultFrame}");
+        return template is null ? null : UtilTool.CreateSceneObject(template, parent);
     }
+
+    /// <param name="avator">Icon id and frame id, joined by a colon.</param>
+    public static void SetAvatorAndBox(string? avator, Image avatorImage, SceneObject? boxParent = null)
+    {
+        var ids = (avator ?? "").Split(':');
+        avatorImage.Sprite = GetAvatorByID(ids[0]);
+        if (boxParent is not null)
+            SetAvatorBoxObjByID(ids.ElementAtOrDefault(1), boxParent);
+    }
+
+    public static Sprite? LoadSprite(string path, string id) => ResManager.LoadFormResource<Sprite>(path, id);
+
+    public static SceneObject? LoadHeadFrame(string path, string id) => ResManager.LoadFormResource<SceneObject>(path, id);
 }
+
+public sealed class HeadIconFrame : Behaviour
+{
+    public int frameId;
+}
+
+public sealed class Heart : Behaviour;

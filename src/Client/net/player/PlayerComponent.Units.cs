@@ -2,8 +2,8 @@ namespace Korvane;
 
 public sealed partial class PlayerComponent
 {
-    private const int WinActivityHero = 10001;
-    private const int LoginActivityHero = 10003;
+    public const int WinActivityHero = 10001;
+    public const int LoginActivityHero = 10003;
 
     public bool IsActivityDone => IsRoleOrMonsterUnlock(WinActivityHero) && IsRoleOrMonsterUnlock(LoginActivityHero);
 

@@ -5,6 +5,10 @@ public sealed partial class PlayerData
 {
     public const int TotemKinds = 6;
 
+    // The two halves of Guide once the tutorial is over.
+    public const int GuideDone = 1;
+    public const int LastGuideStep = 3;
+
     // Identity
     public int nid;
     public string uid = "test";

@@ -1,4 +1,35 @@
 namespace Korvane;
 
-/// <summary>The timed activities that the server lists.</summary>
-public sealed partial class ActivityComponent;
+/// <summary>The timed activities that the server lists, by name.</summary>
+public sealed class ActivityComponent
+{
+    private const string ListVersion = "9021";
+
+    private readonly Dictionary<string, ActivityData> _dictActivityData = [];
+
+    /// <summary>A failure keeps the old list. The callback runs either way.</summary>
+    public void RequestActivity(PlayerData playerData, Action<int, JsonValue>? cb = null) =>
+        LobbyServices.Http.SendHttpRequest(HttpUrl.activities, new() { ["ver"] = ListVersion }, (code, data) =>
+        {
+            if (code == HttpCode.Ok)
+                Replace(data, playerData);
+            cb?.Invoke(code, data);
+        }, noTip: true);
+
+    public void ReFreshData(ActivityData data) => _dictActivityData[data.name] = data;
+
+    public ActivityData? GetActivityData(string name) => _dictActivityData.GetValueOrDefault(name);
+
+    public bool IsActivityRedTip() => _dictActivityData.Values.Any(activity => activity.GetRedTip());
+
+    private void Replace(JsonValue list, PlayerData playerData)
+    {
+        _dictActivityData.Clear();
+        foreach (var record in list)
+        {
+            var activity = new ActivityData();
+            activity.Parse(record, playerData);
+            ReFreshData(activity);
+        }
+    }
+}

@@ -2,7 +2,11 @@ namespace Korvane;
 
 public sealed class TasksDateItem
 {
+    public const int Open = 0;
     public const int Done = 1;
+
+    /// <summary>The task whose progress, in minutes, is counted on the device.</summary>
+    public const int OnlineTimeId = 11;
 
     public int id;
 
@@ -41,7 +45,7 @@ public sealed partial class ZhanlingInfo
         (id, sp, mcard) = (json["id"].AsInt, json["sp"].AsInt, json["mcard"].AsInt);
         pool1.AddRange(json["pool1"].Integers());
         pool2.AddRange(json["pool2"].Integers());
-        tasks.AddRange(json["tasks"].Select(JsonRecords.Read<TasksDateItem>));
+        tasks.AddRange(json["tasks"].Select(ReadTask));
         (box, roll) = (json["box"].AsInt, json["roll"].AsInt);
         (rewardVip, rewardCoin) = (json["rewardVip"].AsInt, json["rewardCoin"].AsInt);
     }
@@ -86,4 +90,14 @@ public sealed partial class ZhanlingInfo
 
     public bool CheckRedTip() =>
         TasksHaveComplete() || VipHavePrice() || DailyAllComplete().state == Claimable || PoolHavePrice();
+
+    private static TasksDateItem ReadTask(JsonValue json)
+    {
+        var task = JsonRecords.Read<TasksDateItem>(json);
+        if (task.id != TasksDateItem.OnlineTimeId)
+            return task;
+        TimeCounter.instance?.haveTimeTask = true;
+        task.n = TimeCounterInfo.instance.Minutes;
+        return task;
+    }
 }

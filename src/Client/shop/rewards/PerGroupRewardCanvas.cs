@@ -1,14 +1,129 @@
+using static Korvane.RewardCellCreator;
+
 namespace Korvane;
 
-/// <summary>The popup of what the player has just received.</summary>
-public sealed partial class PerGroupRewardCanvas : Behaviour
+/// <summary>The popup of what the player has just received. It lies on the lasting canvas, so it also shows in a battle.</summary>
+public sealed class PerGroupRewardCanvas : Behaviour
 {
-    public static PerGroupRewardCanvas? AdCreateBase(
-        List<RewardItem> items,
-        int chipCount,
-        PlayerData? playerData,
-        int addExp
-    ) => null;
+    private const float CellScale = 1.5f;
 
-    public void SetChip(int count) { }
+    /// <summary>From this level on there are no spells to announce.</summary>
+    private const int VeteranLevel = 20;
+
+    private static readonly Vec2 listSizeWithExp = new(663, 180);
+    private static readonly Color nameColor = new(0, 1, 0);
+
+    public Button button;
+    public Button cancelBtn;
+    public Button ad;
+    public SceneObject rewardRoot;
+    public Image headIcion;
+    public SceneObject headFreamRoot;
+    public Text roleName;
+    public Text expadd;
+    public Text expText;
+    public Text expLv;
+    public Image expFill;
+    public SceneObject NewLvPanel;
+    public Image pre;
+    public SceneObject unlockRoot;
+    public SceneObject lockRoot;
+    public Text ChipTipText;
+    public int chipCount;
+
+    /// <param name="playerData">Given, the popup shows the experience gained since <paramref name="oldexp"/>.</param>
+    public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) => Open(items, playerData, oldexp);
+
+    public static void Create(JsonValue json) => Open([.. json.Select(JsonRecords.Read<RewardItem>)], null, 0);
+
+    /// <summary>The form that follows a battle.</summary>
+    public static PerGroupRewardCanvas? AdCreateBase(List<RewardItem> items, int chipCount, PlayerData? playerData, int addExp)
+    {
+        var popup = Open(items, playerData, (playerData?.Exp ?? 0) - addExp);
+        popup?.chipCount = chipCount;
+        return popup;
+    }
+
+    /// <param name="count">The chips won in battles this week.</param>
+    public void SetChip(int count)
+    {
+        var most = ConfigComponent.Current.maxChipWeek;
+        ChipTipText.Node.SetActive(true);
+        ChipTipText.Value = count >= most ? DictLanguages.GetText("Reward_ChipMaxTip") : $"{DictLanguages.GetText("Reward_ChipTip")}:{count}/{most}";
+    }
+
+    protected override void OnCreate()
+    {
+        UtilTool.OnBackBtnClick(button, Node.Destroy);
+        UtilTool.OnBackBtnClick(cancelBtn, Node.Destroy);
+    }
+
+    private static PerGroupRewardCanvas? Open(List<RewardItem> items, PlayerData? playerData, int oldExp)
+    {
+        var popup = ResManager.Instantiate(BundleName.uipanel, nameof(PerGroupRewardCanvas), HomeUI.instance?.Node)?.Require<PerGroupRewardCanvas>();
+        popup?.Show(items);
+        if (playerData is not null)
+            popup?.ShowExpInfo(playerData, oldExp);
+        return popup;
+    }
+
+    private void Show(List<RewardItem> items)
+    {
+        LobbyServices.PlaySound(AudioSystem.Reward);
+        foreach (var item in items)
+        {
+            var cell = LoadRewardCell(item, RewardCellType.small, rewardRoot)?.SetCellState(RewardCellState.normal);
+            cell?.Node.LocalScale = Vec3.One * CellScale;
+            cell?.CellDes?.Color = nameColor;
+        }
+        Node.Child("Root/Scroll View").SetActive(items.Count > 0);
+        cancelBtn.Node.SetActive(false);
+        ad.Node.SetActive(false);
+    }
+
+    private void ShowExpInfo(PlayerData playerData, int oldExp)
+    {
+        Node.Child("Root/Exp").SetActive(true);
+        Node.Child("Root/Scroll View").Frame.Size = listSizeWithExp;
+        roleName.Value = playerData.playerName;
+        HeadManger.SetAvatorBoxObjByID(playerData.HeadIconFrame, headFreamRoot);
+        headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);
+        expadd.Value = playerData.Exp == oldExp ? "" : $"+{playerData.Exp - oldExp}";
+        var state = DictExp.GetExpState(playerData.Exp);
+        state.ShowOn(expLv, expText, expFill);
+        if (state.lv != DictExp.GetExpState(oldExp).lv)
+            ShowLevelUp(state);
+    }
+
+    private void ShowLevelUp(ExpState state)
+    {
+        NewLvPanel.SetActive(true);
+        var badge = NewLvPanel.Child("bg/LVBG");
+        badge.Child<Text>("lv").Value = $"{state.lv}";
+        badge.Child<Image>("lvText").SetNativeSize();
+        if (state.lv >= VeteranLevel)
+        {
+            unlockRoot.SetActive(false);
+            lockRoot.SetActive(false);
+            badge.LocalPosition = badge.LocalPosition with { X = 0 };
+            NewLvPanel.Child("Tips").SetActive(false);
+            return;
+        }
+        ShowSpells(unlockRoot, state.info.unlock);
+        var (nextLevel, nextSpells) = DictExp.NextMagic(state.TotalExp);
+        lockRoot.Require<Text>().Value = string.Format(DictLanguages.GetText("TEXTCODE_REWARD_UNLOCK_AT"), nextLevel);
+        ShowSpells(lockRoot, nextSpells ?? []);
+    }
+
+    private void ShowSpells(SceneObject holder, List<int> ids)
+    {
+        holder.SetActive(ids.Count > 0);
+        foreach (var id in ids)
+        {
+            var icon = Scene.Instantiate(pre, holder.Children[0]);
+            icon.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}"));
+            icon.Node.Child<Text>("Text").Value = DictMagic.Require(id).name;
+            icon.Node.SetActive(true);
+        }
+    }
 }

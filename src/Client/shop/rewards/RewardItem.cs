@@ -13,3 +13,43 @@ public class RewardItem(string type, int count, int id, bool isPiece)
     /// <summary>A trial of the item rather than the item itself.</summary>
     public bool isPiece = isPiece;
 }
+
+/// <summary>The kinds of reward, as replies and tables name them.</summary>
+public static class RewardKind
+{
+    public const string Gold = "gold";
+    public const string Tickets = "coin";
+    public const string Heart = "heart";
+    public const string Lottery = "lottery";
+    public const string MonsterPieces = "monsterP";
+    public const string SkinPieces = "skinP";
+    public const string Chip = "chip";
+    public const string DoubledChip = "chipX2";
+    public const string PassPoints = "sp";
+    public const string Vitality = "vit";
+    public const string Monster = "monster";
+    public const string Skin = "skin";
+    public const string AvatarFrame = "avatarBox";
+    public const string Giftbox = "giftbox";
+}
+
+public enum RewardCellStata
+{
+    Unfinished = 0,
+    Finished = 1,
+    Recieved = 2,
+}
+
+/// <summary>One step of the recruit activity's rewards.</summary>
+public sealed class RecruitRewardItem
+{
+    public int id;
+    public string Describe = "";
+    public string PriceType = "";
+    public int Condition;
+    public int Count;
+    public string codeTextDesc = "";
+    public RewardCellStata stata;
+    public int finishedCount;
+    public int itemid;
+}

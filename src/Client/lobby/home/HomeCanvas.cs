@@ -1,0 +1,166 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The lobby's hub: who the player is, and the entries to every other screen.</summary>
+public sealed partial class HomeCanvas : LogicCanvas
+{
+    private const float HeartbeatSeconds = 10;
+    private const string Profile = "Left_UpBtnArea/";
+    private const string Dock = "Left_DownBtnArea";
+    private const string Activities = "Right_UpBtnArea/ActivityRoot";
+    private const string Battles = "Right_DownBtnArea/BattleBtnArea/";
+
+    private Text playerNameText;
+    private Text playerIdText;
+    private Image playerHeadIconImage;
+    private SceneObject playerHeadFrameImage;
+    private Image rankMake;
+    private Text lvText;
+    private Text expText;
+    private Image expProcess;
+    private SceneObject goldTreeObj;
+    private SceneObject trainLock;
+    private SceneObject payFirst;
+    private SceneObject activity;
+    private SceneObject luckShop;
+    private Button newFishTaskSevenBtn;
+    private SceneObject AntiaddictTrans;
+    private BouyMove bouy;
+    private InputField code;
+    private HomeGuideManager homeGuide;
+
+    public override void Enter()
+    {
+        panelId = 1;
+        base.Enter();
+        FindParts();
+        SetUpOptionalParts();
+        FillLabels();
+        AddListen();
+        Raise("CreateRoleAndMonster");
+        NamePanelIsShow();
+        windowComponent.AddWindowToQueue(window);
+        Http.DoHeart(HeartbeatSeconds);
+        HomePanelShow();
+        HandleOder();
+        if (ChannelConfig.channelType == ChannelType.HW)
+            CheckOrder();
+        StartProtection();
+        SetUIRedPoint();
+    }
+
+    public void NamePanelIsShow()
+    {
+        if (string.IsNullOrEmpty(Player.playerName))
+            AskForName();
+        else if (Player.Guide is (not PlayerData.GuideDone, <= PlayerData.LastGuideStep and var step))
+            GuideStep(step);
+        else if (configComponent.isShowActivity && !Player.ActivityHasShowed)
+        {
+            OpenActivity();
+            Player.ActivityHasShowed = true;
+        }
+    }
+
+    public void GuideStep(int step) => homeGuide.ShowGuideType(step);
+
+    private static void SetQuality(int value) => Screen.Quality = (GraphicsQuality)value;
+
+    private void FindParts()
+    {
+        playerNameText = Node.Child<Text>(Profile + "PlayerName");
+        playerIdText = Node.Child<Text>(Profile + "IDText");
+        playerHeadIconImage = Node.Child<Image>(Profile + "HeadIcon");
+        playerHeadFrameImage = Node.Child(Profile + "HeadFrame");
+        rankMake = Node.Child<Image>(Profile + "RankMark");
+        lvText = Node.Child<Text>(Profile + "LvPanel/lv");
+        expText = Node.Child<Text>(Profile + "LvPanel/exp");
+        expProcess = Node.Child<Image>(Profile + "LvPanel/process/fill");
+        goldTreeObj = Node.Child(Dock + "/FingerGoldBtn");
+        trainLock = Node.Child(Battles + "BattleSingleBtn/TrainLock");
+        payFirst = Node.Child(Activities + "/FirstPay");
+        activity = Node.Child(Activities + "/Activity");
+        luckShop = Node.Child(Activities + "/Lucky");
+        newFishTaskSevenBtn = Node.Child<Button>(Activities + "/TaskSeven");
+        AntiaddictTrans = Node.Child("guest");
+        bouy = Node.Child<BouyMove>("bouy");
+        code = Node.Child<InputField>("Debug/InputField");
+        homeGuide = Node.Child<HomeGuideManager>("GuideManager");
+    }
+
+    private void SetUpOptionalParts()
+    {
+        UtilTool.OnBtnClick(payFirst.Require<Button>(), OpenFirstPayCanva);
+        if (configComponent.openNewFishSeven)
+        {
+            newFishTaskSevenBtn.Node.SetActive(true);
+            UtilTool.OnBtnClick(newFishTaskSevenBtn, OpenTaskSeven);
+        }
+        Node.Child("Debug").SetActive(ChannelConfig.isDebug);
+        var quality = Node.Child<Dropdown>("Dropdown");
+        quality.Value = (int)Screen.Quality;
+        quality.Changed += SetQuality;
+        quality.Node.SetActive(ChannelConfig.canChangeQuality);
+    }
+
+    private void FillLabels()
+    {
+        playerIdText.Value = $"ID:{Player.nid}";
+        UtilTool.SetGameobjectState(goldTreeObj, configComponent.openGoldTree);
+        UtilTool.SetGameobjectState(Node.Child("FirstReward"), Player.TodayWinCount <= 0);
+        luckShop.SetActive(!ChannelConfig.IsLuckShopClose);
+        trainLock.SetActive(Player.historyMaxRank < configComponent.minUnlockTrain);
+    }
+
+    private void AddListen()
+    {
+        Listen("HomePanelShow", HomePanelShow);
+        Listen("HomeAndTopPanelShow", HomePanelShow);
+        Listen("EnterHomePanel", EnterHomePanel);
+        Listen("HomePanelClose", HomePanelClose);
+        Listen("HomeAndTopPanelClose", HomePanelClose);
+        Listen("setRedTip", SetUIRedPoint);
+        Listen("ShowFristPayPanel", OpenFirstPayCanva);
+        foreach (var button in Node.GetAllInChildren<Button>(includeInactive: true))
+            Wire(button);
+    }
+
+    private void AskForName()
+    {
+        if (Registry.CreateCanvas("NameArea")?.Require<NickNamePanel>() is not { } panel)
+            return;
+        panel.callBack = ShowName;
+        panel.Init(isCreate: true);
+        panel.GuideAction = () => GuideStep(0);
+    }
+
+    private void HomePanelShow()
+    {
+        window.Show();
+        homeGuide.Node.SetActive(true);
+        HeadManger.SetAvatorBoxObjByID(Player.HeadIconFrame, playerHeadFrameImage);
+        playerHeadIconImage.Sprite = HeadManger.GetAvatorByID(Player.HeadIcon);
+        rankMake.Node.SetActive(Player.rank > 0);
+        rankMake.Sprite = GradeManager.GetRankSmallIcon(Player.rank);
+        ShowName();
+        ShowLocalRedPoints();
+        DictExp.GetExpState(Player.Exp).ShowOn(lvText, expText, expProcess);
+        TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
+    }
+
+    private void ShowName() => playerNameText.Value = Player.playerName;
+
+    private void HomePanelClose()
+    {
+        bouy.Node.SetActive(false);
+        window.Hide();
+        homeGuide.Node.SetActive(false);
+    }
+
+    private void EnterHomePanel()
+    {
+        bouy.Node.SetActive(true);
+        bouy.ApperRewardBox();
+    }
+}

@@ -1,0 +1,102 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The money bar: gold, tickets and chips, and the way to more of each.</summary>
+public sealed class TopCanvas : LogicCanvas
+{
+    private const string Chips = "MoneyInfoArea/ChipBtnArea/";
+
+    private Text goldText;
+    private Text ticketText;
+    private Text chipText;
+    private Text todayWatchAdCount;
+    private Button adButton;
+
+    public override void Enter()
+    {
+        panelId = 8;
+        base.Enter();
+        goldText = Node.Child<Text>("MoneyInfoArea/GoldBtnArea/GoldCount");
+        ticketText = Node.Child<Text>("MoneyInfoArea/TicketBtnArea/TicketCount");
+        chipText = Node.Child<Text>(Chips + "chipCount");
+        todayWatchAdCount = Node.Child<Text>(Chips + "adTip/WatchCount");
+        Node.Child(Chips + "Add").SetActive(configComponent.isShowAd);
+        Node.Child(Chips + "adTip").SetActive(configComponent.isShowAd);
+        SetUI();
+        Listen("TopPanelShow", window.Show);
+        Listen("TopPanelClose", window.Hide);
+        Listen("RefreshPlayMoneyInfo", SetUI);
+        Listen("HomeAndTopPanelShow", window.Show);
+        Listen("HomeAndTopPanelClose", window.Hide);
+        Node.GetAllInChildren<Button>().ForEach(Wire);
+    }
+
+    /// <summary>Opens the recharge window over the screen that the player is on.</summary>
+    public static void BuyTicket()
+    {
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Front);
+        Raise("RechargePanelShow");
+    }
+
+    private void Wire(Button button)
+    {
+        switch (button.Node.Name)
+        {
+            case "BuyGoldBtn":
+                UtilTool.OnBtnClick(button, BuyGold);
+                break;
+            case "BuyTicketBtn":
+                button.Clicked += BuyTicket;
+                break;
+            case "BuyChipBtn":
+                adButton = button;
+                adButton.Interactable = configComponent.isShowAd;
+                UtilTool.OnBtnClick(button, WatchAd);
+                break;
+        }
+    }
+
+    private void SetUI()
+    {
+        goldText.Value = $"{Player.playerGold}";
+        ticketText.Value = $"{Player.playerTicket}";
+        chipText.Value = $"{Player.playerChip}";
+        todayWatchAdCount.Value = $"{Player.todayAdCount}/{configComponent.maxAd}";
+    }
+
+    private void BuyGold()
+    {
+        windowComponent.CreateByAdaptPanel(UIEnum.FingerGoldCanvas, WindowType.Noraml);
+        Raise("FingerGoldPanelShow", "HomePanelClose");
+    }
+
+    private void WatchAd()
+    {
+        if (!configComponent.isShowAd)
+            return;
+        if (Player.todayAdCount >= configComponent.maxAd)
+        {
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_MAXADCOUNT"));
+            return;
+        }
+        adButton.Interactable = false;
+        AdsSDKManager.PlayAd((code, text) =>
+        {
+            adButton.Interactable = true;
+            if (code == AdsSDKManager.Watched)
+                Request(HttpUrl.adsRewardChip, null, data => ReceiveChips(data["chip"].AsInt));
+            else if (text is not null)
+                Utils.Alert(text);
+        });
+    }
+
+    private void ReceiveChips(int total)
+    {
+        var gained = total - Player.playerChip;
+        playerComponet.SetChip(total);
+        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, gained, 0, false)]);
+        Player.todayAdCount = Math.Min(Player.todayAdCount + 1, configComponent.maxAd);
+        SetUI();
+    }
+}

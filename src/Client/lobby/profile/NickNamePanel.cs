@@ -1,0 +1,117 @@
+using System.Text;
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>Chooses a nickname: the first one, which cannot be put off, or a paid new one.</summary>
+public sealed class NickNamePanel : Behaviour
+{
+    public const int RenamePrice = 50;
+    private const int InputLimit = 20;
+    private const int TooManyCharacters = 8;
+    private const int TooManyBytes = 15;
+    private const float TipSeconds = 1.5f;
+
+    public Button close;
+    public Button changeNameBtn;
+    public Button randomNick;
+    public InputField nameInput;
+    public SceneObject createName;
+    public SceneObject switchName;
+    public Text btnText;
+    public SceneObject price;
+    public Action? GuideAction;
+
+    private PlayerData pData;
+
+    /// <summary>Runs once the server has accepted the name.</summary>
+    public Action? callBack { get; set; }
+
+    private bool IsPaid => pData.ChangeNickCoumt > 0;
+
+    /// <summary>Two stores want to be told the player's name.</summary>
+    public static void ReportRoleToStore()
+    {
+        if (string.IsNullOrEmpty(Player.playerName) || string.IsNullOrEmpty(Player.uid))
+            return;
+        if (ChannelConfig.channelType == ChannelType.OPPO)
+            OPPOSdkManager.GetInstance()?.PostPlayerinfo(Player.uid, Player.playerName);
+        else if (ChannelConfig.channelType == ChannelType.Vivo)
+            VivoSDKManager.Instance?.ReportRoleInfo(Player.uid, "1", Player.playerName);
+    }
+
+    public void Init(bool isCreate)
+    {
+        Registry.camreaComponent.ignoreRay = true;
+        pData = Player;
+        createName.SetActive(isCreate);
+        switchName.SetActive(!isCreate);
+        price.SetActive(!isCreate && IsPaid);
+        btnText.Value = DictLanguages.GetText(isCreate || IsPaid ? "TEXTCODE_CONFIRM" : "TEXTCODE_FREE");
+        if (!isCreate)
+            UtilTool.OnBtnClick(close, Close);
+    }
+
+    protected override void OnCreate()
+    {
+        UtilTool.OnBtnClick(changeNameBtn, SureNameBtn);
+        UtilTool.OnBtnClick(randomNick, () => nameInput.Value = DicRandomNick.GetRandomNick());
+        nameInput.CharacterLimit = InputLimit;
+    }
+
+    protected override void OnUpdate()
+    {
+        // The panel is no window, so a logout would leave it to name the next account.
+        if (pData != Player)
+            Node.Destroy();
+    }
+
+    protected override void OnDestroy() => Registry.camreaComponent.ignoreRay = false;
+
+    private string? ObjectionTo(string name) =>
+        IsPaid && pData.playerTicket < RenamePrice ? "TEXTCODE_NICK_NOCION"
+        : name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes ? "TEXTCODE_NICK_LONG"
+        : name == "" ? "TEXTCODE_NICK_EMPTY"
+        : null;
+
+    private void SureNameBtn()
+    {
+        var name = nameInput.Value;
+        if (ObjectionTo(name) is { } objection)
+            Tips.PlayLabel(Node, DictLanguages.GetText(objection), TipSeconds);
+        else if (IsPaid)
+            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_NICK_COAST"), () => Send(name));
+        else
+            Send(name);
+    }
+
+    private void Send(string name)
+    {
+        // A second press before the reply would be charged as a rename.
+        changeNameBtn.Interactable = false;
+        Http.SendHttpRequest(HttpUrl.nickNameUrl, new() { ["name"] = name }, (code, data) =>
+        {
+            changeNameBtn.Interactable = true;
+            if (code == HttpCode.Ok)
+                Accept(name);
+            else
+                Tips.PlayLabel(Registry.CanveRoot(), SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
+        });
+    }
+
+    private void Accept(string name)
+    {
+        Tips.PlayLabel(Registry.CanveRoot(), DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"), TipSeconds);
+        pData.ChangeNickCoumt++;
+        pData.playerName = name;
+        callBack?.Invoke();
+        ReportRoleToStore();
+        Close();
+    }
+
+    private void Close()
+    {
+        GuideAction?.Invoke();
+        Node.Destroy();
+    }
+}

@@ -1,0 +1,121 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The ranked screen, where every search begins. It exists exactly while the lobby state is Qualifying.</summary>
+public sealed partial class QualifyingCanvas : Behaviour
+{
+    private const int TimedMap = 1;
+    private const int RankedMap = 11;
+
+    public static QualifyingCanvas? instance;
+
+    public Button close;
+    public Button getAward;
+    public Button rankRuleBtn;
+    public Button closeRule;
+    public Button teamViewBtn;
+    public Button lockBtn;
+    public Button NormalBtn;
+    public Button TimeOpenButton;
+    public Button SingleBtn;
+    public Text TimeOpenTips;
+    public Image TimeOpenImage;
+    public SceneObject rankRule;
+    public SceneObject HandTip;
+
+    private bool canRank;
+
+    private static int MinUnlockRank => ConfigComponent.Current.minUnlockRank;
+
+    public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
+    {
+        if (state != HomeUIState.Qualifying)
+        {
+            instance?.Node.Destroy();
+            instance = null;
+            return;
+        }
+        if (instance is null)
+            Open(parent);
+        if (data is not null)
+            instance?.RefreshData(data);
+    }
+
+    /// <summary>Tells the player which grade opens an entry.</summary>
+    public static void AlertLocked(int rank) =>
+        Utils.Alert(string.Format(DictLanguages.GetText("TEXTCODE_RANKLOCK_TIP"), GradeManager.GetGardeNameByRank(rank)));
+
+    public void RefreshData(JsonValue data)
+    {
+        if (data["timeOpen"] is not { IsObject: true } timed)
+            return;
+        var isOpen = timed["map"].AsInt == TimedMap || HttpUrl.remotePort == ChannelConfig.localPort;
+        TimeOpenButton.Node.SetActive(isOpen);
+        TimeOpenTips.Value = isOpen ? "" : string.Format(DictLanguages.GetText("TEXTCODE_TIMEOPENTIP"), "\n" + timed["info"].AsString);
+        TimeOpenImage.Color = isOpen ? Color.White : Color.Gray;
+    }
+
+    public void RequestBack() =>
+        RequestQuietly(HttpUrl.qualifying, new() { ["n"] = "0" }, _ =>
+        {
+            SwitchTo(HomeUIState.None);
+            TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
+        });
+
+    public void CreateTeamViewBtn(int map)
+    {
+        if (!canRank && map is 0 or TimedMap)
+            AlertLocked(MinUnlockRank);
+        else
+            Request(HttpUrl.teamCreate, new() { ["n"] = $"{map}" }, _ => SwitchTo(HomeUIState.Team));
+    }
+
+    public void StartMatchBtn() =>
+        RequestQuietly(HttpUrl.teamMatch, null, _ =>
+        {
+            PlaySound(AudioSystem.MatchStart);
+            AntiAddictSystem.StopTimer();
+            SwitchTo(HomeUIState.Matching);
+        });
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        UtilTool.OnBackBtnClick(close, RequestBack);
+        getAward.Clicked += GetSeasonAward;
+        UtilTool.OnBtnClick(rankRuleBtn, () => rankRule.SetActive(true));
+        UtilTool.OnBtnClick(closeRule, () => rankRule.SetActive(false));
+        UtilTool.OnBtnClick(TimeOpenButton, () => CreateTeamViewBtn(TimedMap));
+        UtilTool.OnBtnClick(teamViewBtn, () => CreateTeamViewBtn(RankedMap));
+        UtilTool.OnBtnClick(NormalBtn, StartMatchBtn);
+        UtilTool.OnBtnClick(lockBtn, () => AlertLocked(MinUnlockRank));
+        TimeOpenImage.Node.SetActive(false);
+        SingleBtn.Node.SetActive(false);
+        TimeCounter.ChangeUI(TimeCounter.CavasType.Rank);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    private static void Open(SceneObject parent)
+    {
+        ResManager.Instantiate(BundleName.prefabcommon, "QualifyingView", parent);
+        Request(HttpUrl.season, null, season => instance?.Show(season));
+    }
+
+    private static void SwitchTo(HomeUIState state) => HomeUI.instance?.RefreshState(state, null);
+
+    private void ShowEntries()
+    {
+        canRank = Player.historyMaxRank >= MinUnlockRank;
+        teamViewBtn.Node.SetActive(true);
+        teamViewBtn.Interactable = canRank;
+        lockBtn.Node.SetActive(!canRank);
+        NormalBtn.Node.SetActive(!canRank);
+        HandTip.SetActive(!canRank && Player.Guide is (not PlayerData.GuideDone, PlayerData.LastGuideStep));
+    }
+}

@@ -1,0 +1,193 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The six totems, one for each role, and the purchase of their levels.</summary>
+public sealed class TotemCanvas : Behaviour
+{
+    private const string ResetAll = "-1";
+
+    private static readonly Color affordable = Color.Hex(0xDDB546);
+    private static readonly Color tooDear = new(1, 0, 0);
+    private static readonly string[] labelCodes =
+    [
+        "TEXTCODE_TANK_LABEL",
+        "TEXTCODE_WORRIOR_LABEL",
+        "TEXTCODE_ADC_LABEL",
+        "TEXTCODE_SUPORT_LABEL",
+        "TEXTCODE_ASSASSIN_LABEL",
+        "TEXTCODE_MASTER_LABEL",
+    ];
+
+    public List<Button> totemButtons = [];
+    public Text title;
+    public SceneObject root;
+    public TotemAttribute attribute;
+    public Button LvUpTotem;
+    public Text coin;
+    public SceneObject coinImage;
+    public Text goldText;
+    public Text ticketText;
+    public Button buyTicket;
+    public Button close;
+    public Button reset;
+    public Button totemInfoBtn;
+    public SceneObject totemInfoTips;
+
+    /// <summary>The index of the totem shown, which is its type less 1.</summary>
+    public int totemId;
+
+    public static string SetTitle(int type, int lv) => $"{DictLanguages.GetText(labelCodes.ElementAtOrDefault(type - 1))} LV:{lv}";
+
+    /// <summary>Whether there is a level after this one, and the player has the gold for it.</summary>
+    public static bool CanAffordAfter(int level) => DictRune.GetInfo(level + 1)?.gold <= Player.playerGold;
+
+    public void OpenTotemDetail(int idx)
+    {
+        foreach (var (index, button) in totemButtons.Index())
+            button.Node.Child("select").SetActive(index == idx);
+        totemId = Players.openTotemId = idx;
+        SetTotemInof(idx + 1, LevelOf(idx));
+    }
+
+    public void SetTotemInof(int Runetype, int lv)
+    {
+        title.Value = SetTitle(Runetype, lv);
+        var next = DictRune.GetPropInfo(lv + 1, (RuneType)Runetype);
+        root.DestroyChildren();
+        foreach (var (stat, value) in DictRune.GetPropInfo(lv, (RuneType)Runetype) ?? [])
+            AddBonus(stat, value, next?[stat]);
+
+        var price = DictRune.GetInfo(lv + 1)?.gold;
+        LvUpTotem.Interactable = price is not null;
+        coinImage.SetActive(price is not null);
+        coin.Value = price is null ? "MAX" : $"{price}";
+        coin.Color = price > Player.playerGold ? tooDear : affordable;
+    }
+
+    public void SetGold(int gold) => goldText.Value = $"{gold}";
+
+    public void SetTicket(int ticket) => ticketText.Value = $"{ticket}";
+
+    public void SetRedPoint()
+    {
+        foreach (var (index, button) in totemButtons.Index())
+            button.Node.Child("RedPoint").SetActive(CanAffordAfter(LevelOf(index)));
+    }
+
+    public void RequestLvUpTotem(int totemId)
+    {
+        if (DictRune.GetInfo(LevelOf(totemId) + 1) is not { } next)
+            return;
+        if (Player.playerGold < next.gold)
+        {
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_NO_GOLD"));
+            return;
+        }
+        LvUpTotem.Interactable = false;
+        Http.SendHttpRequest(HttpUrl.totemLevelUp, new() { ["id"] = $"{totemId}" }, (code, data) =>
+        {
+            LvUpTotem.Interactable = true;
+            if (code == HttpCode.Ok)
+                OnLevelBought(totemId, data["totem"][totemId].AsInt, data["gold"].AsInt);
+            else if (data.AsString != "")
+                Registry.HandleErrorCodeDefault(data.AsString);
+        });
+    }
+
+    public void BuyTicket()
+    {
+        TopCanvas.BuyTicket();
+        Players.AddTicketListener(tickets =>
+        {
+            if (this.Exists())
+                SetTicket(tickets);
+        });
+    }
+
+    protected override void OnCreate()
+    {
+        foreach (var (index, button) in totemButtons.Index())
+        {
+            UtilTool.OnBtnClick(button, () => OpenTotemDetail(index));
+            ShowLevel(index);
+        }
+        UtilTool.OnBtnClick(reset, ResetLevels);
+        reset.Node.SetActive(ChannelConfig.isDebug);
+        UtilTool.OnBackBtnClick(close, Close);
+        UtilTool.OnBackBtnClick(totemInfoBtn, () => totemInfoTips.SetActive(true));
+        LvUpTotem.Clicked += () => RequestLvUpTotem(totemId);
+        UtilTool.OnBtnClick(buyTicket, BuyTicket);
+        OpenTotemDetail(Players.openTotemId);
+        SetGold(Player.playerGold);
+        SetTicket(Player.playerTicket);
+        SetRedPoint();
+    }
+
+    private static int LevelOf(int index) => Player.totem.ElementAtOrDefault(index);
+
+    private void ShowLevel(int index)
+    {
+        var button = totemButtons[index].Node;
+        button.Child<Image>("light").FillAmount = (float)LevelOf(index) / DictRune.MaxLevel;
+        button.Child<Text>("title").Value = SetTitle(index + 1, LevelOf(index));
+    }
+
+    private void AddBonus(EntityPropType stat, float value, float? nextValue)
+    {
+        var row = Scene.Instantiate(attribute, root);
+        row.Node.SetActive(true);
+        row.SetAttribute(
+            TableText.IsEnglish ? EquipHelper.GetSamplePropName(stat) : EquipHelper.GetEntityPropName(stat),
+            value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
+            // In decimal: the difference of two floats has a tail of stray digits.
+            nextValue is { } after ? EquipHelper.GetDisPlayValue(stat, (float)((decimal)after - (decimal)value)) : "");
+    }
+
+    private void OnLevelBought(int index, int level, int gold)
+    {
+        Players.SetMoney(gold, PlayerComponent.None);
+        if (index < Player.totem.Count)
+            Player.totem[index] = level;
+        Player.ActivityTotemSum++;
+        if (!this.Exists())
+            return;
+        SetGold(gold);
+        // The player may have turned to another totem meanwhile.
+        OpenTotemDetail(totemId);
+        ShowLevel(index);
+        SetRedPoint();
+        PlaySound(AudioSystem.TotemUp);
+        ResManager.Instantiate(BundleName.zlResCommon, $"Buff_TotemUpLevel_{index}", totemButtons[index].Node);
+    }
+
+    private void ResetLevels() =>
+        Http.SendHttpRequest(HttpUrl.totemLevelUp, new() { ["id"] = ResetAll }, (code, data) =>
+        {
+            Http.RequestAllData(null);
+            if (code != HttpCode.Ok)
+                Registry.HandleErrorCodeDefault(data.AsString);
+            else if (this.Exists())
+                SetTotemInof(totemId + 1, data["totem"][totemId].AsInt);
+        });
+
+    private void Close()
+    {
+        Raise("EnterHomePanel", "HomePanelShow", "setRedTip");
+        Node.Destroy();
+    }
+}
+
+/// <summary>One bonus of a totem: its name, its value, and what the next level adds.</summary>
+public sealed class TotemAttribute : Behaviour
+{
+    public Text attribute;
+    public Text damageText;
+    public Text addAttribute;
+
+    public void SetAttribute(string att, string damage, string addAtt)
+    {
+        (attribute.Value, damageText.Value, addAttribute.Value) = (att, damage, addAtt);
+        addAttribute.Node.SetActive(addAtt != "");
+    }
+}

@@ -1,0 +1,50 @@
+namespace Korvane;
+
+/// <summary>One activity of the server's list.</summary>
+public sealed class ActivityData
+{
+    public const string Totem = "totem";
+    public const string Draws = "drawhd";
+    private const int Claimed = 1;
+
+    public string name = "";
+    public int id;
+    public string title = "";
+
+    /// <summary>The page's own settings.</summary>
+    public JsonValue bonus = JsonValue.Missing;
+
+    /// <summary>The order key; below 0 the activity is not shown.</summary>
+    public int sn;
+    public string start = "";
+    public string end = "";
+
+    private PlayerData _playerData;
+
+    public void Parse(JsonValue json, PlayerData playerData)
+    {
+        _playerData = playerData;
+        (name, id, title) = (json["name"].AsString, json["id"].AsInt, json["title"].AsString);
+        (bonus, sn) = (json["bonus"], json["sn"].AsInt);
+        (start, end) = (json["start"].AsString, json["end"].AsString);
+    }
+
+    public bool GetRedTip() =>
+        name switch
+        {
+            Totem => IsRedTipOfTotem(),
+            Draws => IsRedTipOfDrawhd(),
+            _ => false,
+        };
+
+    /// <summary>A step of kind 0 counts level-ups; any other asks for that many totems at a level.</summary>
+    public bool IsRedTipOfTotem() =>
+        Unclaimed(_playerData.ActivityTotemReward).Any(step =>
+            step["kind"].AsInt is not 0 and var totems
+                ? _playerData.totem.Count(level => level >= step["condition"].AsInt) >= totems
+                : _playerData.ActivityTotemSum >= step["condition"].AsInt);
+
+    public bool IsRedTipOfDrawhd() => Unclaimed(_playerData.ActivityDrawReward).Any(step => _playerData.ActivityDrawSum >= step["condition"].AsInt);
+
+    private IEnumerable<JsonValue> Unclaimed(List<int> states) => bonus.Where((_, step) => states.ElementAtOrDefault(step) != Claimed);
+}

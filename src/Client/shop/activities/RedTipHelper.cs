@@ -1,0 +1,82 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The rules behind the activities' red dots. None of them sends a request.</summary>
+public static class RedTipHelper
+{
+    // The rows of the daily table.
+    private const int Chests = 0;
+    private const int OnlineTask = 2;
+    private const int DailyTasks = 3;
+
+    private const int SecondsPerMinute = 60;
+    private const int LoginHeroPieces = 7;
+    private const int WinHeroPieces = 30;
+    private const int LoginBonusDays = 7;
+    private const int PayStepOpen = 0;
+    private const int PayStepDue = 2;
+
+    /// <summary>The last "user/redTip" reply.</summary>
+    public static JsonValue? jsonData;
+
+    /// <summary>Also rebuilds the player's notices.</summary>
+    public static bool ActivityRedTip(JsonValue data)
+    {
+        Player.noticeRedTip = SetNoticeTip(data);
+        return Player.noticeRedTip
+            || (Player.loginHeroSign == 0 && !Player.HasOwnerRoleOrMonster(PlayerComponent.LoginActivityHero))
+            || data["loginBonus"].AsBool
+            || data["discount"].AsBool
+            || data["payReward"].AsBool;
+    }
+
+    /// <summary>Rebuilds the player's notices, and tells whether one is unread.</summary>
+    public static bool SetNoticeTip(JsonValue data)
+    {
+        Player.notices.Clear();
+        Player.notices.AddRange(data["bulletin"].Select(JsonRecords.Read<Notice>));
+        var read = ReadData.Load().id;
+        return Player.notices.Exists(notice => !read.Contains($"{notice.id}"));
+    }
+
+    /// <summary>Whether an activity's tab is red; null for an activity with no such rule.</summary>
+    /// <param name="loginCount">The days of the login bonus that are claimed.</param>
+    public static bool? TabRedTip(string name, JsonValue bonus, int loginCount) =>
+        name switch
+        {
+            ActivityData.Totem or ActivityData.Draws => Registry.activityComponent.GetActivityData(name)?.GetRedTip() ?? false,
+            "loginHero" => Players.GetMonsterPiece(PlayerComponent.LoginActivityHero) >= LoginHeroPieces || Player.loginHeroSign == 0,
+            "discounts" => Player.discount is null,
+            "payReward" => bonus.Where(IsPayStepDue).Any(),
+            "winHero" => Player.playerWinRound + Players.GetMonsterPiece(PlayerComponent.WinActivityHero) >= WinHeroPieces,
+            "loginBonus" => Player.loginBonus == 0 && loginCount < LoginBonusDays,
+            _ => null,
+        };
+
+    public static bool DailyRedTip(JsonValue data)
+    {
+        JsonValue Progress(int row) => data["daily"][$"{row}"];
+
+        return Enumerable.Range(1, DailyTasks).Any(task => HandleActivationTip(task, Progress(task)["n"].AsInt, Progress(task)["v"].AsInt))
+            || StepsOf(Chests).Where((chest, index) => Progress(Chests)["v"].AsInt >= chest.condition && !data["chests"][index].HasValue).Any();
+    }
+
+    /// <summary>Whether a daily task's next step can be claimed.</summary>
+    public static bool HandleActivationTip(int id, int rewardCount, int totalCount)
+    {
+        var steps = StepsOf(id);
+        var progress = id == OnlineTask ? totalCount / SecondsPerMinute : totalCount;
+        return steps.ElementAtOrDefault(Math.Max(0, rewardCount)) is { } next && progress >= next.condition;
+    }
+
+    private static List<Daily> StepsOf(int row) => DictDaily.GetInfo(row)?.detail.list ?? [];
+
+    private static bool IsPayStepDue(JsonValue step, int index) =>
+        Player.PayReward.ElementAtOrDefault(index) switch
+        {
+            PayStepDue => true,
+            PayStepOpen => Player.ActivityPay >= step["pay"].AsInt,
+            _ => false,
+        };
+}

@@ -1,0 +1,68 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>An account's seconds online on one day, as stored on the device.</summary>
+public sealed class TimeCounterInfo
+{
+    private const int SecondsPerMinute = 60;
+    private const int TaskMinutes = 30;
+
+    /// <summary>Days begin at midnight in UTC+8, wherever the player is.</summary>
+    private const int ZoneHours = 8;
+
+    public int year;
+    public int month;
+    public int day;
+    public int count;
+
+    public static TimeCounterInfo instance { get; private set; } = new();
+
+    public static string uid
+    {
+        get
+        {
+            if (Registry.playerComponent?.playerData is { } player)
+                return player.uid;
+            Log.Info("ComponentManager.instance.playerComponent.playerData==null");
+            return "";
+        }
+    }
+
+    public int Minutes => count / SecondsPerMinute;
+
+    private static string Key => "TimeCounter" + uid;
+
+    public static TimeCounterInfo Load()
+    {
+        instance = PlayerPrefHelp.GetRecord<TimeCounterInfo>(Key) ?? new();
+        instance.CheckReset();
+        return instance;
+    }
+
+    public void Save() => PlayerPrefHelp.SetValue(Key, JsonRecords.Write(this));
+
+    public void CheckReset()
+    {
+        var now = Clock.UtcNow.AddHours(ZoneHours);
+        if ((year, month, day) != (now.Year, now.Month, now.Day))
+            (year, month, day, count) = (now.Year, now.Month, now.Day, 0);
+        if (count % SecondsPerMinute == 0)
+            Save();
+        if (Minutes >= TaskMinutes)
+            ReportOnlineTask();
+    }
+
+    private static void ReportOnlineTask()
+    {
+        var player = Player;
+        if (player.zhanlingInfo?.tasks.Find(task => task.id == TasksDateItem.OnlineTimeId) is not { s: TasksDateItem.Open })
+            return;
+        Log.Info("发送在线时长");
+        RequestQuietly(HttpUrl.zlTaskOnlineTime, null, data =>
+        {
+            player.zhanlingInfo = new ZhanlingInfo();
+            player.zhanlingInfo.ParseJson(data["zl"]);
+        });
+    }
+}

@@ -1,0 +1,120 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The chest that floats onto the home screen now and then, and opens for an ad.</summary>
+public sealed class BouyMove : Behaviour
+{
+    private const float HiddenSeconds = 180;
+    private const float ShownSeconds = 60;
+
+    public SceneObject root;
+    public RewardCell rewardCell;
+    public Text cutDownText;
+    public SceneObject experience;
+    public Button cancel;
+    public Button playAd;
+    public Button clickreward;
+    public Animator animator;
+
+    private float touyShowTime = HiddenSeconds;
+    private string _countDown = "";
+
+    public void ApperRewardBox()
+    {
+        animator.Enabled = true;
+        AdsSDKManager.IsAvailable(isAvailable =>
+        {
+            if (isAvailable)
+                RequestQuietly(HttpUrl.adChestRefresh, null, Fill);
+        });
+    }
+
+    protected override void OnStart()
+    {
+        _countDown = DictLanguages.GetText("TEXTCODE_COUNTDOWN");
+        UtilTool.OnBackBtnClick(cancel, () => root.SetActive(false));
+        UtilTool.OnBtnClick(playAd, WatchAd);
+        UtilTool.OnBtnClick(clickreward, WatchAd);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (root.ActiveSelf)
+            CountDown();
+        else if ((touyShowTime -= Clock.DeltaTime) < 0)
+        {
+            touyShowTime = HiddenSeconds;
+            ApperRewardBox();
+        }
+    }
+
+    private static IEnumerable<RewardItem> ContentsOf(JsonValue reply)
+    {
+        var chest = reply["adChest"];
+        if (chest["chip"].AsInt is > 0 and var chips)
+            yield return new RewardItem(RewardKind.Chip, chips, 0, true);
+        if (chest["free"].AsInt is > 0 and var unit)
+            yield return new RewardItem(RewardKind.Monster, 1, unit, true);
+        if (chest["gold"].AsInt is > 0 and var gold)
+            yield return new RewardItem(RewardKind.Gold, gold, 0, true);
+    }
+
+    private static void Receive(RewardItem reward, JsonValue totals)
+    {
+        if (reward.type == RewardKind.Chip)
+            Players.SetChip(totals["chip"].AsInt);
+        else if (reward.type == RewardKind.Gold)
+            Players.SetMoney(totals["gold"].AsInt, PlayerComponent.None);
+        else if (!Player.addFrees.Contains(reward.id))
+        {
+            Player.addFrees.Add(reward.id);
+            Player.RefreshCanUseMonster();
+        }
+        PerGroupRewardCanvas.Create([reward]);
+    }
+
+    private void CountDown()
+    {
+        Player.bouyCutDown -= Clock.DeltaTime;
+        cutDownText.Value = $@"{_countDown}：{TimeSpan.FromSeconds((int)Player.bouyCutDown):mm\:ss}";
+        if (Player.bouyCutDown <= 0)
+            Withdraw();
+    }
+
+    private void Withdraw()
+    {
+        Player.bouyCutDown = ShownSeconds;
+        root.SetActive(false);
+    }
+
+    private void Fill(JsonValue reply)
+    {
+        if (!this.Exists())
+            return;
+        experience.SetActive(reply["adChest"]["free"].AsInt > 0);
+        if (ContentsOf(reply).LastOrDefault() is { } shown)
+        {
+            rewardCell.Init(shown);
+            root.SetActive(true);
+        }
+        touyShowTime = HiddenSeconds;
+    }
+
+    private void WatchAd() =>
+        AdsSDKManager.PlayAd((code, text) =>
+        {
+            if (code == AdsSDKManager.Watched)
+                Http.SendHttpRequest(HttpUrl.adChestOpen, null, OnOpened);
+            else if (text is not null)
+                Utils.Alert(text);
+        });
+
+    private void OnOpened(int code, JsonValue reply)
+    {
+        Log.Info($"adChestOpen {code}: {reply}");
+        foreach (var reward in code == HttpCode.Ok ? ContentsOf(reply) : [])
+            Receive(reward, reply);
+        Withdraw();
+    }
+}

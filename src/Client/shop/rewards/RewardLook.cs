@@ -1,0 +1,97 @@
+using static Drevalt.BattleSystem.DictLanguages;
+using static Korvane.LobbyServices;
+using static Korvane.RewardKind;
+
+namespace Korvane;
+
+/// <summary>How a reward is shown. A kind that a cell does not know is blank.</summary>
+/// <param name="FrameId">Set for an avatar frame, which is an object and not a sprite.</param>
+public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name, string Tip = "", int? FrameId = null)
+{
+    private const float HeadScale = 0.6f;
+    private const float FrameScale = 0.32f;
+    private const float PlainFrameScale = 0.45f;
+    private const float LargeScale = 1.5f;
+
+    private static RewardLook Blank => new(null, 1, "");
+
+    /// <summary>In a small <see cref="RewardItemCell"/>.</summary>
+    public static RewardLook Of(RewardItem item) =>
+        item.type switch
+        {
+            Gold => Currency("common_img_gold2", 1, "TEXTCODE_ITEM_GOLD", "REWARDTIP_gold"),
+            Tickets => Currency("common_img_card", 0.9f, "TEXTCODE_ITEM_CION", "REWARDTIP_coin"),
+            RewardKind.Heart => Currency("heart", 1, "TEXTCODE_ITEM_HEART"),
+            Lottery => Currency("item_lottery", 1.2f, "TEXTCODE_ITEM_LOTTERY", "REWARDTIP_lottery"),
+            MonsterPieces => Currency("monsterP", 0.9f, "TEXTCODE_ITEM_MONSTERP", "REWARDTIP_monsterP"),
+            SkinPieces => Currency("skinP", 0.9f, "TEXTCODE_ITEM_SKINP", "REWARDTIP_skinP"),
+            Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
+            PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
+            RewardKind.Monster when UnitName(item.id) is { } name => new(Registry.GetHeadSprite(item.id, item.id), HeadScale, name, name),
+            Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
+            AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
+            Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(CommonSprite(box.res), HeadScale, GetText(box.nameCode), GetText(box.desCode)),
+            _ => Blank,
+        };
+
+    /// <summary>In a large <see cref="RewardItemCell"/>.</summary>
+    public static RewardLook Large(RewardItem item)
+    {
+        var look = Of(item);
+        return look.Icon is null ? look : item.type switch
+        {
+            Lottery or DoubledChip => Blank,
+            Gold => look with { Icon = CommonSprite("common_img_gold2_big"), Scale = LargeScale },
+            Tickets => look with { Icon = CommonSprite("recharge_stamps_8"), Scale = LargeScale },
+            RewardKind.Monster => look with { Icon = Registry.GetMonsterCard(item.id), Scale = 1 },
+            Skin => look with { Icon = Registry.GetMonsterSkinCard(DictSkin.Require(item.id).monsterId, item.id), Scale = 1 },
+            Giftbox => look with { Scale = 1 },
+            _ => look with { Scale = LargeScale },
+        };
+    }
+
+    /// <summary>In a <see cref="RewardCell"/>.</summary>
+    public static RewardLook Plain(RewardItem item) =>
+        item.type is Lottery or DoubledChip or Giftbox
+            ? Blank
+            : Of(item) with
+            {
+                Scale = item.type switch
+                {
+                    Gold => 1.2f,
+                    MonsterPieces or SkinPieces => 1.1f,
+                    Chip => 0.6f,
+                    AvatarFrame => PlainFrameScale,
+                    _ => 1,
+                },
+            };
+
+    public void ShowOn(Image image)
+    {
+        image.ShowSprite(Icon);
+        image.SetNativeSize();
+        image.Node.LocalScale = Vec3.One * Scale;
+        if (FrameId is { } frame)
+            HeadManger.SetAvatorBoxObjByID($"{frame}", image.Node);
+        else
+            image.Node.DestroyChildren();
+    }
+
+    private static RewardLook Currency(string sprite, float scale, string name, string? tip = null) =>
+        new(CommonSprite(sprite), scale, GetText(name), GetText(tip));
+
+    private static string? UnitName(int id) => DictHero.GetInfo(id) is { } unit ? GetText(unit.codeText) : null;
+
+    private static RewardLook OfSkin(SkinInfo skin)
+    {
+        var name = GetText(skin.codeTextName);
+        var tip = $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
+        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, name, tip);
+    }
+
+    private static RewardLook OfFrame(AvatarInfo frame)
+    {
+        var name = GetText(frame.codeTextName);
+        return new(null, FrameScale, name, $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}><b>{name}</b></color>", frame.id);
+    }
+}
