@@ -49,7 +49,8 @@ public sealed unsafe class GameWindow : IDisposable
             Attach();
             WatchMinimising();
             // Even when minimised: the other players of a match do not wait.
-            World.Tick(seconds);
+            if (!isMinimised || Device.RunsInBackground)
+                World.Tick(seconds);
             sound?.Follow(isMinimised);
             if (isMinimised)
                 continue;

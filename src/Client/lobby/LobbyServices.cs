@@ -35,7 +35,4 @@ public static class LobbyServices
         });
 
     public static Sprite? CommonSprite(string name) => ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
-
-    /// <summary>With no sprite the image is switched off: it would draw a plain rectangle.</summary>
-    public static void ShowSprite(this Image image, Sprite? sprite) => (image.Sprite, image.Enabled) = (sprite, sprite is not null);
 }

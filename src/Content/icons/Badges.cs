@@ -7,7 +7,7 @@ namespace Korvane.Content;
 /// <summary>Role marks, totems, friendship badges and head frames.</summary>
 public sealed class Badges : IContentPack
 {
-    private const float HeadSize = 128;
+    public const float HeadSize = 128;
     private const float FrameWidth = 7;
 
     // By unit type: tank, warrior, shooter, support, assassin, mage.
@@ -29,6 +29,8 @@ public sealed class Badges : IContentPack
         new(K.Snowflake, Ice),
         new(K.Heart, Rose),
     ];
+
+    public static Color RoleColor(int index) => roles[index].Color;
 
     /// <summary>The totem of a unit type, counted from 0.</summary>
     public static Sprite Totem(int index) =>

@@ -32,7 +32,7 @@ public static class Device
         Path.Combine(AppContext.BaseDirectory, "bundles") + Path.DirectorySeparatorChar;
 
 
-    /// <summary>Cleared, the world stands still while the window has no focus.</summary>
+    /// <summary>Cleared, the world stands still while the window is minimised.</summary>
     public static bool RunsInBackground { get; set; } = true;
     public static bool IsQuitting { get; private set; }
 

@@ -15,6 +15,11 @@ public static class Ranks
     /// <summary>Below Bronze a defeat costs nothing.</summary>
     private const int FirstStepAtRisk = 2;
 
+    private static readonly int[] firstSteps = [1, FirstStepAtRisk, 5, FirstGoldStep, FirstPlatinumStep, 17, TopStep + 1];
+
+    /// <summary>1 for Iron, up to 7 for Master.</summary>
+    public static int GradeOf(int rank) => firstSteps.Count(step => rank / Step >= step);
+
     /// <summary>A win earns a star and a defeat costs one; the MVP gets one more either way.</summary>
     public static int StarsFor(int rank, bool hasWon, bool isMvp) =>
         hasWon ? (isMvp ? 2 : 1)

@@ -3,19 +3,20 @@ using System.Reflection;
 
 namespace Korvane.Server;
 
-/// <summary>
-/// An error reply. Throwing one rolls the request back. Keep each in a static field of any class: that is how its
-/// English line reaches the client.
-/// </summary>
-public sealed record Refusal(string Chinese, string English, int Code = Refusal.General)
+/// <summary>A text for the player. Keep each in a static field of any class: that is how its English line reaches the client.</summary>
+public record Wording(string Chinese, string English)
 {
-    /// <summary>A code that the client only shows the text of.</summary>
-    public const int General = 1;
-
     /// <summary>For texts that the client shows untranslated, or before it has fetched the translations.</summary>
     public bool InBothLanguages { get; init; }
 
     public string Text => InBothLanguages ? $"{English}\n{Chinese}" : Chinese;
+}
+
+/// <summary>An error reply. Throwing one rolls the request back.</summary>
+public sealed record Refusal(string Chinese, string English, int Code = Refusal.General) : Wording(Chinese, English)
+{
+    /// <summary>A code that the client only shows the text of.</summary>
+    public const int General = 1;
 
     public static implicit operator Exception(Refusal refusal) => new RefusedException(refusal);
 
@@ -75,9 +76,9 @@ public static class Refusals
             .Classes.SelectMany(type =>
                 type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
             )
-            .Where(field => field.FieldType == typeof(Refusal))
+            .Where(field => field.FieldType.IsAssignableTo(typeof(Wording)))
             .Select(field => field.GetValue(null))
-            .OfType<Refusal>()
-            .Select(refusal => new { zh = refusal.Text, en = refusal.English })
+            .OfType<Wording>()
+            .Select(wording => new { zh = wording.Text, en = wording.English })
             .DistinctBy(line => line.zh);
 }

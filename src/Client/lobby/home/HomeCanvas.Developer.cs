@@ -18,7 +18,7 @@ public sealed partial class HomeCanvas
         else if (IsTyped(EditorCode))
         {
             Registry.Dispose();
-            Scene.Load("EditorScene");
+            Scene.Load(EditorSceneContorller.SceneName);
         }
         else
             RequestQuietly(HttpUrl.testDaily, new() { ["id"] = code.Value }, _ => ShowExpGained(Player.Exp));

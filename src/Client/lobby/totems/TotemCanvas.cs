@@ -135,9 +135,7 @@ public sealed class TotemCanvas : Behaviour
 
     private void AddBonus(EntityPropType stat, float value, float? nextValue)
     {
-        var row = Scene.Instantiate(attribute, root);
-        row.Node.SetActive(true);
-        row.SetAttribute(
+        attribute.CopyInto(root).SetAttribute(
             TableText.IsEnglish ? EquipHelper.GetSamplePropName(stat) : EquipHelper.GetEntityPropName(stat),
             value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
             // In decimal: the difference of two floats has a tail of stray digits.

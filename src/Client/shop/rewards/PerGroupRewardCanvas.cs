@@ -120,10 +120,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
         holder.SetActive(ids.Count > 0);
         foreach (var id in ids)
         {
-            var icon = Scene.Instantiate(pre, holder.Children[0]);
+            var icon = pre.CopyInto(holder.Children[0]);
             icon.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}"));
             icon.Node.Child<Text>("Text").Value = DictMagic.Require(id).name;
-            icon.Node.SetActive(true);
         }
     }
 }

@@ -6,13 +6,20 @@ namespace Korvane.Content;
 public sealed class MainScene : IContentPack
 {
     // The state views cover the home windows, and lie under tips and invitations.
-    private const int StateViewOrder = (int)WindowType.Front + 1;
+    public const int StateViewOrder = (int)WindowType.Front + 1;
+
+    // The showcase puts the home pair about one of its units apart: enlarged, they stand side by side.
+    // The interface camera grows with it, so that the detail model keeps its place.
+    private const float ShowcaseScale = 3;
 
     // Panels lie this far from the interface camera: just behind the detail model.
-    private const float PanelDistance = 135;
+    private const float PanelDistance = 135 * ShowcaseScale;
 
     // Just enough to show the floor of the stage.
     private const float ShowcasePitch = 12;
+
+    // Midway between the pair.
+    private static readonly Vec3 stageCentre = new Vec3(-0.1f, 0, 0.55f) * ShowcaseScale;
 
     public void Register()
     {
@@ -26,7 +33,7 @@ public sealed class MainScene : IContentPack
         [
             new SceneObject("Global").With(RootCanvas(StateViewOrder)),
             Cameras(),
-            new SceneObject("3DUIPanel").With(new ModdleCreate()),
+            new SceneObject("3DUIPanel") { LocalScale = Vec3.One * ShowcaseScale }.With(new ModdleCreate()),
             new SceneObject("Light").With(new SceneObject("RoleDetailsLight").Hidden()),
         ];
 
@@ -34,14 +41,7 @@ public sealed class MainScene : IContentPack
     {
         List<SceneObject> roots = [.. Stage()];
         var showcase = roots.First(root => root.Name == "Camera").Child<Camera>("3DCamera");
-        return
-        [
-            .. roots,
-            LobbyStage.Build(),
-            LobbyStage.Sky(showcase),
-            .. AccountServices.Objects(),
-            new SceneObject("Start").With(new Start()),
-        ];
+        return [.. roots, LobbyStage.Build().Edit(stage => stage.LocalPosition = stageCentre), LobbyStage.Sky(showcase), .. AccountServices.Objects(), new SceneObject(nameof(TimeCounter)).With(new TimeCounter()), new SceneObject("Start").With(new Start())];
     }
 
     private static SceneObject RootCanvas(int order) =>
@@ -51,7 +51,7 @@ public sealed class MainScene : IContentPack
 
     private static SceneObject Cameras()
     {
-        var home = new Vec3(0, 6.2f, -20);
+        var home = stageCentre + new Vec3(0, 6.2f, -20);
         var showcase = new Camera
         {
             Orthographic = true,
@@ -61,14 +61,14 @@ public sealed class MainScene : IContentPack
         var panels = new Camera
         {
             Orthographic = true,
-            OrthographicSize = 54,
-            Near = -200,
+            OrthographicSize = 54 * ShowcaseScale,
+            Near = -200 * ShowcaseScale,
             Depth = 1,
             Clear = ClearMode.Depth,
             LayerMask = 1 << Layers.Interface,
         };
         return new SceneObject("Camera").With(
-            new SceneObject("UICamera") { LocalPosition = new Vec3(100, 0, 100) }.With(panels),
+            new SceneObject("UICamera") { LocalPosition = new Vec3(100, 0, 100) * ShowcaseScale }.With(panels),
             new SceneObject("3DCamera") { LocalPosition = home, LocalEulerAngles = new(ShowcasePitch, 0, 0) }.With(
                 showcase
             ),

@@ -115,6 +115,9 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>For a panel that is no window of the window system: it covers the home screen and the money bar.</summary>
+    public static SceneObject OverHome(this SceneObject panel) => panel.SortedAt((int)WindowType.Noraml + 1);
+
     /// <summary>Covers the showcase models, which otherwise stand before the panels.</summary>
     public static SceneObject BeforeModels(this SceneObject node)
     {

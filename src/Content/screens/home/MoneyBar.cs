@@ -1,0 +1,45 @@
+using static Korvane.Content.Kit;
+using K = Material.Icons.MaterialIconKind;
+
+namespace Korvane.Content;
+
+/// <summary>The gold, tickets and chips along the top of the lobby.</summary>
+public sealed class MoneyBar : IContentPack
+{
+    private const float PurseWidth = 200;
+    private const float CoinSize = 40;
+
+    // Room for the home screen's mail and settings buttons.
+    private const float RightMargin = 176;
+
+    public void Register() => Assets.Add(BundleName.uipanel, UIEnum.TopCanvas, Build);
+
+    /// <summary>An amount behind its currency's icon.</summary>
+    public static SceneObject Purse(string name, Sprite icon, SceneObject amount, params ReadOnlySpan<SceneObject> more) =>
+        Glass(name, [Icon("Icon", CoinSize, icon), amount.Bold().OneLine(), .. more]).Padding(Space.S + 4, 0).Size(PurseWidth, Sizes.Touch);
+
+    /// <summary>The "Add" sign of a purse, and the button that covers the whole purse.</summary>
+    public static SceneObject[] TopUp(string button, Action<SceneObject>? setUp = null, K sign = K.PlusCircle)
+    {
+        var add = Glyph("Add", sign).Tint(Theme.Gold);
+        var cover = Layer(button).Pressable().Edit<Control>(control => control.Tinted.Add(add.Require<Image>()));
+        setUp?.Invoke(cover);
+        return [add, cover];
+    }
+
+    private static SceneObject Build() =>
+        Window(
+            UIEnum.TopCanvas,
+            Row(
+                    Space.S,
+                    Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount"), TopUp("BuyGoldBtn", button => button.Disabled())),
+                    Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn", button => button.Disabled())),
+                    Purse("ChipBtnArea", Currencies.Chip, Body("chipCount"), [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()])
+                )
+                .Named("MoneyInfoArea")
+                .At(Anchor.TopRight, RightMargin, Space.M)
+        );
+
+    private static SceneObject AdCounter() =>
+        Badge("adTip", "", Theme.Steel).Rename("Text", "WatchCount").At(Anchor.BottomRight, 0, -Space.L + 4);
+}

@@ -1,0 +1,165 @@
+namespace Korvane.Server;
+
+public sealed partial class Account
+{
+    /// <summary>By nid. A friendship is always on both accounts.</summary>
+    public SortedDictionary<int, Friendship> Friends { get; init; } = [];
+
+    /// <summary>The nids of those who have asked to be friends, the oldest first.</summary>
+    public List<int> FriendRequests { get; init; } = [];
+}
+
+public sealed class Friendship
+{
+    public DateTimeOffset Since { get; init; }
+    public int Points { get; set; }
+}
+
+/// <summary>Friend lists, requests and the search for players.</summary>
+public sealed class Friendships(GameServer server) : IBattleListener
+{
+    public const int MostFriends = 50;
+    private const int MostRequests = 50;
+    private const int Recommendations = 8;
+    private const int PointsForABattle = 10;
+
+    private static readonly Refusal ownListFull = new("好友数量已达上限", "Your friend list is full.", 1085);
+    private static readonly Refusal otherListFull = new("对方好友数量已达上限", "That player's friend list is full.", 1086);
+    private static readonly Refusal alreadyFriends = new("你们已经是好友了", "You are friends already.");
+    private static readonly Refusal noRequest = new("好友申请已失效", "That request is no longer open.");
+
+    [Endpoint("user/friends")]
+    public object List(Call call) => Describe(call.Player, call.Player.Friends.Keys);
+
+    [Endpoint("user/reqFriendList")]
+    public object Requests(Call call) => Describe(call.Player, call.Player.FriendRequests);
+
+    /// <summary>With no id, recommends strangers: those online, then those of a like rank.</summary>
+    [Endpoint("user/findFriend")]
+    public object Find(Call call)
+    {
+        var player = call.Player;
+        if (call.Text("id") != "")
+            return Describe(player, [call.IntOrNone("id") ?? throw Refusals.UnknownPlayer]);
+        var peers = server.Store.Query<int>(
+            "SELECT nid FROM accounts WHERE name IS NOT NULL ORDER BY abs((data ->> 'rank') - ?1), nid LIMIT ?2",
+            player.Rank,
+            MostFriends + Recommendations + 1
+        );
+        var strangers = server.Sessions.Online.Union(peers).Where(nid => nid != player.Nid && !player.Friends.ContainsKey(nid) && server.Accounts.Require(nid).Name != "");
+        return Describe(player, strangers.Take(Recommendations));
+    }
+
+    [Endpoint("user/reqFriend")]
+    public void Ask(Call call)
+    {
+        if (TryAsk(call.Player, call.Int("id")) is { } refusal)
+            throw refusal;
+    }
+
+    /// <summary>Those who cannot be asked are passed over.</summary>
+    [Endpoint("user/reqFriendAll")]
+    public void AskAll(Call call)
+    {
+        var player = call.Player;
+        foreach (var id in call.Text("id").Split(',').Take(MostFriends))
+        {
+            if (int.TryParse(id, out var nid))
+                TryAsk(player, nid);
+        }
+    }
+
+    [Endpoint("user/aggreeFriendReq")]
+    public void Accept(Call call)
+    {
+        if (TryAccept(call.Player, call.Int("id")) is { } refusal)
+            throw refusal;
+    }
+
+    [Endpoint("user/aggreeAllFriendReq")]
+    public void AcceptAll(Call call)
+    {
+        var player = call.Player;
+        foreach (var nid in player.FriendRequests.ToArray())
+            TryAccept(player, nid);
+    }
+
+    /// <summary>With no id, refuses every request.</summary>
+    [Endpoint("user/denyFriendReq")]
+    public static void Deny(Call call)
+    {
+        if (call.Text("id") == "")
+            call.Player.FriendRequests.Clear();
+        else
+            call.Player.FriendRequests.Remove(call.Int("id"));
+    }
+
+    [Endpoint("user/delFriend")]
+    public void Delete(Call call)
+    {
+        var (player, friend) = (call.Player, server.Accounts.Require(call.Int("id")));
+        player.Friends.Remove(friend.Nid);
+        friend.Friends.Remove(player.Nid);
+    }
+
+    public void OnBattleSettled(Account player, BattleReport report)
+    {
+        if (report.HasEscaped || server.Matches.Recall(report.GameId) is not { } match)
+            return;
+        foreach (var seat in match.Seats)
+            player.Friends.GetValueOrDefault(seat.Nid)?.Points += PointsForABattle;
+    }
+
+    private static Refusal? RoomForEachOther(Account player, Account other) =>
+        player.Friends.Count >= MostFriends ? ownListFull
+        : other.Friends.Count >= MostFriends ? otherListFull
+        : null;
+
+    private Refusal? TryAsk(Account player, int nid)
+    {
+        if (nid == player.Nid || server.Accounts.Find(nid) is not { } other)
+            return Refusals.UnknownPlayer;
+        if (player.Friends.ContainsKey(nid))
+            return alreadyFriends;
+        if (RoomForEachOther(player, other) is { } full)
+            return full;
+        if (other.FriendRequests.Contains(player.Nid))
+            return null;
+        if (other.FriendRequests.Count >= MostRequests)
+            other.FriendRequests.RemoveAt(0);
+        other.FriendRequests.Add(player.Nid);
+        other.FriendTipTime = server.Clock.Milliseconds;
+        return null;
+    }
+
+    private Refusal? TryAccept(Account player, int nid)
+    {
+        if (!player.FriendRequests.Contains(nid))
+            return noRequest;
+        var asker = server.Accounts.Require(nid);
+        if (RoomForEachOther(player, asker) is { } full)
+            return full;
+        foreach (var (one, other) in new[] { (player, asker), (asker, player) })
+        {
+            one.FriendRequests.Remove(other.Nid);
+            one.Friends[other.Nid] = new Friendship { Since = server.Clock.Now };
+        }
+        asker.FriendTipTime = server.Clock.Milliseconds;
+        return null;
+    }
+
+    private object Describe(Account player, IEnumerable<int> nids) =>
+        new { friends = nids.Select(nid => Describe(server.Accounts.Require(nid), player.Friends.GetValueOrDefault(nid))).ToList() };
+
+    private object Describe(Account other, Friendship? friendship) =>
+        new
+        {
+            user = other.Nid,
+            name = other.Name,
+            rank = other.Rank,
+            avatar = other.AvatarText,
+            online = (int)server.Get<Lobby>().StateOf(other.Nid),
+            dear = friendship?.Points,
+            t = friendship?.Since.ToString("u"),
+        };
+}

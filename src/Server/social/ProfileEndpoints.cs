@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+
+namespace Korvane.Server;
+
+/// <summary>The nickname, the head icon and its frame.</summary>
+public sealed class ProfileEndpoints(GameServer server)
+{
+    private const int RenamePrice = 50;
+    private const int TooManyCharacters = 8;
+    private const int TooManyBytes = 15;
+
+    private static readonly Refusal badName = new("昵称含有不能使用的字符", "That name has characters that cannot be used.");
+    private static readonly Refusal longName = new("昵称太长了", "That name is too long.");
+    private static readonly Refusal nameTaken = new("昵称已被使用", "That name is taken.");
+    private static readonly Refusal notUnlocked = new("尚未解锁", "You have not unlocked that yet.");
+
+    [Endpoint("user/nick")]
+    public void Rename(Call call)
+    {
+        var (player, name) = (call.Player, call.Text("name"));
+        badName.ThrowIf(name == "" || name != name.Trim() || name.Any(IsUnfit));
+        longName.ThrowIf(name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes);
+        // A request that is repeated because its reply was lost must not be refused, nor charged.
+        if (name == player.Name)
+            return;
+        nameTaken.ThrowUnless(server.Accounts.FindByName(name) is null);
+        if (player.Renames > 0)
+            server.Get<Economy>().Spend(player, Reward.Tickets, RenamePrice);
+        player.Renames++;
+        player.Name = name;
+    }
+
+    [Endpoint("user/avatar")]
+    public static void SetAvatar(Call call)
+    {
+        var (player, unit, frame) = (call.Player, call.Int("avatar"), call.Int("box", 0, int.MaxValue));
+        notUnlocked.ThrowUnless(player.Owns(unit));
+        notUnlocked.ThrowUnless(player.AvatarFrames.Contains(frame) || frame <= Ranks.GradeOf(player.SeasonBestRank));
+        (player.Avatar, player.AvatarFrame) = ($"{unit}", frame);
+    }
+
+    // Names are shown in labels that read markup.
+    private static bool IsUnfit(char letter) =>
+        letter is '<' or '>' || char.GetUnicodeCategory(letter) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+}

@@ -1,0 +1,71 @@
+using Korvane.App;
+using Korvane.Content;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+public sealed class HomeShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            void Shot(string name) => studio.Shot($"{name}-{language}");
+            TestGame Start(Action<Account> prepare) => studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
+
+            Newcomer(Start(account => account.Name = ""), Shot);
+            Veteran(Start(MakeVeteran), Shot);
+        }
+    }
+
+    private static void MakeVeteran(Account account)
+    {
+        account.Rank = account.BestRank = account.SeasonBestRank = 130003;
+        (account.Exp, account.AvatarFrame, account.ShownHero, account.ShownMonster) = (2400, 5, 10002, 8);
+        new[] { 12, 35, 0, 100, 61, 4 }.CopyTo(account.Totems, 0);
+    }
+
+    private static void Newcomer(TestGame game, Action<string> shot)
+    {
+        game.Click("randomNick");
+        shot("nickname");
+        game.Click("changeNameBtn").Wait(2);
+        ComponentManager.Instance.ClearHomePanel();
+        game.WaitForHome().Wait(1);
+        shot("home");
+        LobbyServices.Player.Guide = (0, PlayerData.LastGuideStep);
+        game.Click("BattleBtnIcon").Wait(2);
+        shot("ranked-newcomer");
+        game.Click("rankRuleBtn");
+        shot("ranked-rules");
+    }
+
+    private static void Veteran(TestGame game, Action<string> shot)
+    {
+        game.Click("TotemBtn").Click("Totem4");
+        shot("totems");
+        game.Click("totemInfoBtn");
+        shot("totems-help");
+        game.Click("CloseHelp").Click("BackBtn").Wait(1);
+        shot("home-chest");
+
+        game.Server.Edit(account => account.Season.Wins = Seasons.WinsForReward);
+        game.Click("BattleBtnIcon").Wait(2);
+        shot("ranked");
+        game.Click("getAward").Tick(3).Press("CellBtn");
+        shot("rewards");
+        game.Release().Click("Collect").Click("BackBtn").Wait(1.5f);
+
+        LobbyServices.Player.Exp = 120;
+        PerGroupRewardCanvas.AdCreateBase([new("monster", 1, 9, false), new("chipX2", 240, 0, false), new("skin", 1, 1001, false)], 0, LobbyServices.Player, 100)?.SetChip(240);
+        game.Tick(2);
+        shot("level-up");
+        game.Click("Collect");
+
+        Scene.Instantiate(ProfileScreens.AvatarPicker().OverHome(), ComponentManager.Instance.CanveRoot());
+        game.Tick(2);
+        shot("avatar-icons");
+        game.Click("frameToggle").Click("Frames/Viewport/Content/6");
+        shot("avatar-frames");
+    }
+}
