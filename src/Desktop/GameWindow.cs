@@ -132,7 +132,8 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void Compose() => compositor.Draw(Box, SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn));
+    private void Compose() =>
+        compositor.Draw(Box, SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn));
 
     private void WatchMinimising()
     {

@@ -18,21 +18,34 @@ public static class LobbyServices
 
     /// <summary>A request whose failure is alerted, in the player's language.</summary>
     public static void Request(string url, Dictionary<string, string>? form, Action<JsonValue> onSuccess) =>
-        Http.SendHttpRequest(url, form, (code, data) =>
-        {
-            if (code == HttpCode.Ok)
-                onSuccess(data);
-            else
-                Registry.HandleErrorCodeDefault(data.AsString);
-        });
+        Http.SendHttpRequest(
+            url,
+            form,
+            (code, data) =>
+            {
+                if (code == HttpCode.Ok)
+                    onSuccess(data);
+                else
+                    Registry.HandleErrorCodeDefault(data.AsString);
+            }
+        );
 
     /// <summary>A request whose failure the player need not hear of.</summary>
-    public static void RequestQuietly(string url, Dictionary<string, string>? form, Action<JsonValue>? onSuccess = null) =>
-        Http.SendHttpRequest(url, form, (code, data) =>
-        {
-            if (code == HttpCode.Ok)
-                onSuccess?.Invoke(data);
-        });
+    public static void RequestQuietly(
+        string url,
+        Dictionary<string, string>? form,
+        Action<JsonValue>? onSuccess = null
+    ) =>
+        Http.SendHttpRequest(
+            url,
+            form,
+            (code, data) =>
+            {
+                if (code == HttpCode.Ok)
+                    onSuccess?.Invoke(data);
+            }
+        );
 
-    public static Sprite? CommonSprite(string name) => ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+    public static Sprite? CommonSprite(string name) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
 }

@@ -31,7 +31,6 @@ public static class Device
     public static string PackageFolder { get; set; } =
         Path.Combine(AppContext.BaseDirectory, "bundles") + Path.DirectorySeparatorChar;
 
-
     /// <summary>Cleared, the world stands still while the window is minimised.</summary>
     public static bool RunsInBackground { get; set; } = true;
     public static bool IsQuitting { get; private set; }

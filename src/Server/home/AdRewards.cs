@@ -52,15 +52,24 @@ public sealed class AdRewards(GameServer server)
         var chest = player.AdChest ?? throw noChest;
         player.AdChest = null;
         player.Today.AdChests++;
-        server.Get<Economy>().Grant(player, [new Reward(Reward.Chips, chest.Chip), new Reward(Reward.Gold, chest.Gold)]);
+        server
+            .Get<Economy>()
+            .Grant(player, [new Reward(Reward.Chips, chest.Chip), new Reward(Reward.Gold, chest.Gold)]);
         if (chest.Free > 0 && !player.Owns(chest.Free))
             player.Trials[chest.Free] = TrialBattles;
-        return new { adChest = chest, chip = player.Balance(Reward.Chips), gold = player.Balance(Reward.Gold) };
+        return new
+        {
+            adChest = chest,
+            chip = player.Balance(Reward.Chips),
+            gold = player.Balance(Reward.Gold),
+        };
     }
 
     private AdChest Draw(Account player)
     {
-        var locked = server.Tables.Units.Where(unit => !unit.IsHero && !server.Get<FreeRotation>().CanPlay(player, unit.Id)).ToList();
+        var locked = server
+            .Tables.Units.Where(unit => !unit.IsHero && !server.Get<FreeRotation>().CanPlay(player, unit.Id))
+            .ToList();
         var draw = server.Random.Next(purses.Length + (locked.Count > 0 ? 1 : 0));
         return purses.ElementAtOrDefault(draw) ?? new AdChest(Free: locked[server.Random.Next(locked.Count)].Id);
     }

@@ -42,14 +42,16 @@ public sealed class HomeEndpoints(GameServer server)
                 loginBonus = false,
                 discount = false,
                 payReward = false,
-            });
+            }
+        );
         foreach (var source in server.All<IRedTipSource>())
             source.LightDots(call.Player, dots);
         return dots;
     }
 
     [Endpoint("service/activities")]
-    public object ListActivities(Call call) => server.All<IActivitySource>().SelectMany(source => source.ListActivities(call.PlayerOrNone)).ToList();
+    public object ListActivities(Call call) =>
+        server.All<IActivitySource>().SelectMany(source => source.ListActivities(call.PlayerOrNone)).ToList();
 
     [Endpoint("service/holiday")]
     public object Holidays(Call _) =>
@@ -62,7 +64,12 @@ public sealed class HomeEndpoints(GameServer server)
     /// <summary>Also arrives from the login window, with no token.</summary>
     [Endpoint("user/analy ")]
     public static void NoteUsage(Call call) =>
-        call.PlayerOrNone?.Stats.ScreenSeconds = [.. call.Text("ui").Split(',').Take(Screens).Select(text => int.TryParse(text, out var seconds) ? seconds : 0)];
+        call.PlayerOrNone?.Stats.ScreenSeconds = [
+            .. call.Text("ui")
+                .Split(',')
+                .Take(Screens)
+                .Select(text => int.TryParse(text, out var seconds) ? seconds : 0),
+        ];
 
     [Endpoint("user/zlTaskOnlineTime")]
     public static object CompleteOnlineTask(Call call)

@@ -29,7 +29,12 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         $"Every win earns a star. Fill the row and win again to climb.\nA season lasts a quarter of the year, and your rank carries over.\nWin {WinsForReward} matches this season to earn its rewards. Practice does not count."
     );
     private static readonly Refusal notEarned = new("本赛季胜场不足", "You need more wins this season.");
-    private static readonly Reward[] rewards = [new(Reward.Gold, 3000), new(Reward.Tickets, 100), new(Reward.AvatarFrame, 1, RewardFrame)];
+    private static readonly Reward[] rewards =
+    [
+        new(Reward.Gold, 3000),
+        new(Reward.Tickets, 100),
+        new(Reward.AvatarFrame, 1, RewardFrame),
+    ];
 
     private enum Bonus
     {
@@ -38,7 +43,8 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         Claimed = 2,
     }
 
-    private int CurrentId => server.Clock.Today.Year * SeasonsPerYear + (server.Clock.Today.Month - 1) / MonthsPerSeason;
+    private int CurrentId =>
+        server.Clock.Today.Year * SeasonsPerYear + (server.Clock.Today.Month - 1) / MonthsPerSeason;
 
     [Endpoint("user/season")]
     public object Show(Call call)

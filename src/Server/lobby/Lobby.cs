@@ -18,8 +18,10 @@ public sealed class Lobby(GameServer server)
 {
     private readonly Dictionary<int, LobbyState> states = [];
 
-    public LobbyState StateOf(int nid) => server.Sessions.IsOnline(nid) ? states.GetValueOrDefault(nid) : LobbyState.Offline;
+    public LobbyState StateOf(int nid) =>
+        server.Sessions.IsOnline(nid) ? states.GetValueOrDefault(nid) : LobbyState.Offline;
 
     [Endpoint("user/qualifying")]
-    public void Qualifying(Call call) => states[call.Player.Nid] = call.Int("n", 0, 1) == 1 ? LobbyState.Qualifying : LobbyState.None;
+    public void Qualifying(Call call) =>
+        states[call.Player.Nid] = call.Int("n", 0, 1) == 1 ? LobbyState.Qualifying : LobbyState.None;
 }

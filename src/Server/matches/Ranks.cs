@@ -15,7 +15,16 @@ public static class Ranks
     /// <summary>Below Bronze a defeat costs nothing.</summary>
     private const int FirstStepAtRisk = 2;
 
-    private static readonly int[] firstSteps = [1, FirstStepAtRisk, 5, FirstGoldStep, FirstPlatinumStep, 17, TopStep + 1];
+    private static readonly int[] firstSteps =
+    [
+        1,
+        FirstStepAtRisk,
+        5,
+        FirstGoldStep,
+        FirstPlatinumStep,
+        17,
+        TopStep + 1,
+    ];
 
     /// <summary>1 for Iron, up to 7 for Master.</summary>
     public static int GradeOf(int rank) => firstSteps.Count(step => rank / Step >= step);

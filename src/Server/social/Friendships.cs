@@ -24,7 +24,11 @@ public sealed class Friendships(GameServer server) : IBattleListener
     private const int PointsForABattle = 10;
 
     private static readonly Refusal ownListFull = new("好友数量已达上限", "Your friend list is full.", 1085);
-    private static readonly Refusal otherListFull = new("对方好友数量已达上限", "That player's friend list is full.", 1086);
+    private static readonly Refusal otherListFull = new(
+        "对方好友数量已达上限",
+        "That player's friend list is full.",
+        1086
+    );
     private static readonly Refusal alreadyFriends = new("你们已经是好友了", "You are friends already.");
     private static readonly Refusal noRequest = new("好友申请已失效", "That request is no longer open.");
 
@@ -46,7 +50,11 @@ public sealed class Friendships(GameServer server) : IBattleListener
             player.Rank,
             MostFriends + Recommendations + 1
         );
-        var strangers = server.Sessions.Online.Union(peers).Where(nid => nid != player.Nid && !player.Friends.ContainsKey(nid) && server.Accounts.Require(nid).Name != "");
+        var strangers = server
+            .Sessions.Online.Union(peers)
+            .Where(nid =>
+                nid != player.Nid && !player.Friends.ContainsKey(nid) && server.Accounts.Require(nid).Name != ""
+            );
         return Describe(player, strangers.Take(Recommendations));
     }
 
@@ -149,7 +157,11 @@ public sealed class Friendships(GameServer server) : IBattleListener
     }
 
     private object Describe(Account player, IEnumerable<int> nids) =>
-        new { friends = nids.Select(nid => Describe(server.Accounts.Require(nid), player.Friends.GetValueOrDefault(nid))).ToList() };
+        new
+        {
+            friends = nids.Select(nid => Describe(server.Accounts.Require(nid), player.Friends.GetValueOrDefault(nid)))
+                .ToList(),
+        };
 
     private object Describe(Account other, Friendship? friendship) =>
         new

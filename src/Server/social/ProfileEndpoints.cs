@@ -10,7 +10,10 @@ public sealed class ProfileEndpoints(GameServer server)
     private const int TooManyCharacters = 8;
     private const int TooManyBytes = 15;
 
-    private static readonly Refusal badName = new("昵称含有不能使用的字符", "That name has characters that cannot be used.");
+    private static readonly Refusal badName = new(
+        "昵称含有不能使用的字符",
+        "That name has characters that cannot be used."
+    );
     private static readonly Refusal longName = new("昵称太长了", "That name is too long.");
     private static readonly Refusal nameTaken = new("昵称已被使用", "That name is taken.");
     private static readonly Refusal notUnlocked = new("尚未解锁", "You have not unlocked that yet.");
@@ -42,5 +45,10 @@ public sealed class ProfileEndpoints(GameServer server)
 
     // Names are shown in labels that read markup.
     private static bool IsUnfit(char letter) =>
-        letter is '<' or '>' || char.GetUnicodeCategory(letter) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+        letter is '<' or '>'
+        || char.GetUnicodeCategory(letter)
+            is UnicodeCategory.Control
+                or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator;
 }

@@ -11,7 +11,8 @@ public sealed class HomeShots : IShotSet
         foreach (var language in Enum.GetValues<Languages>())
         {
             void Shot(string name) => studio.Shot($"{name}-{language}");
-            TestGame Start(Action<Account> prepare) => studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
+            TestGame Start(Action<Account> prepare) =>
+                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
 
             Newcomer(Start(account => account.Name = ""), Shot);
             Veteran(Start(MakeVeteran), Shot);
@@ -29,11 +30,10 @@ public sealed class HomeShots : IShotSet
     {
         game.Click("randomNick");
         shot("nickname");
-        game.Click("changeNameBtn").Wait(2);
-        ComponentManager.Instance.ClearHomePanel();
+        game.Click("changeNameBtn").Wait(2).Click("SkipGuideBtn");
         game.WaitForHome().Wait(1);
         shot("home");
-        LobbyServices.Player.Guide = (0, PlayerData.LastGuideStep);
+        LobbyServices.Player.Guide = (0, HomeGuideManager.HandStep);
         game.Click("BattleBtnIcon").Wait(2);
         shot("ranked-newcomer");
         game.Click("rankRuleBtn");
@@ -57,7 +57,14 @@ public sealed class HomeShots : IShotSet
         game.Release().Click("Collect").Click("BackBtn").Wait(1.5f);
 
         LobbyServices.Player.Exp = 120;
-        PerGroupRewardCanvas.AdCreateBase([new("monster", 1, 9, false), new("chipX2", 240, 0, false), new("skin", 1, 1001, false)], 0, LobbyServices.Player, 100)?.SetChip(240);
+        PerGroupRewardCanvas
+            .AdCreateBase(
+                [new("monster", 1, 9, false), new("chipX2", 240, 0, false), new("skin", 1, 1001, false)],
+                0,
+                LobbyServices.Player,
+                100
+            )
+            ?.SetChip(240);
         game.Tick(2);
         shot("level-up");
         game.Click("Collect");

@@ -12,9 +12,9 @@ public sealed partial class ShopManager
         HandleOderAndroid(hadDoneCallBack);
     }
 
-    /// <summary>The home screen's check, which sends every held purchase without waiting for the one before.</summary>
+    /// <summary>The home screen's check, which sends the held purchases one after the other.</summary>
     public void ReclaimHuaweiPurchases() =>
-        ReclaimAtHuawei(data => ShowDelivered(data, Registry.CanveRoot()), onFound: ReclaimHuaweiPurchases);
+        ReclaimAtHuawei(data => ShowDelivered(data, Registry.CanveRoot()), consumed: []);
 
     internal static void ShowStoreOrderDone(JsonValue reply)
     {
@@ -69,13 +69,20 @@ public sealed partial class ShopManager
         }
     }
 
-    private static void ReclaimAtHuawei(Action<JsonValue> collect, Action? onFound = null)
+    /// <param name="consumed">
+    /// Given, it goes on to the next purchase. It stops at one of these: the store failed to consume it, and would offer it for ever.
+    /// </param>
+    private static void ReclaimAtHuawei(Action<JsonValue> collect, List<string>? consumed = null)
     {
         var bridge = HWSDKManager.GetInstance();
         bridge?.ObtainPurchase(
             (error, purchase) =>
             {
-                if (error.Length > 0 || purchase.Split(',') is not [var productId, var token, ..])
+                if (
+                    error.Length > 0
+                    || purchase.Split(',') is not [var productId, var token, ..]
+                    || consumed?.Contains(token) == true
+                )
                     return;
                 Http.PayHuaWei(
                     null,
@@ -84,13 +91,17 @@ public sealed partial class ShopManager
                     (code, data) =>
                     {
                         if (code == HttpCode.AlreadyDelivered)
+                        {
+                            consumed?.Add(token);
                             bridge.ConsumeOwnedPurchase(token);
+                        }
                         else if (code == HttpCode.Ok)
                             Offer(() => collect(data));
+                        if (consumed is not null && code is HttpCode.Ok or HttpCode.AlreadyDelivered)
+                            ReclaimAtHuawei(collect, consumed);
                     },
                     productId
                 );
-                onFound?.Invoke();
             }
         );
     }

@@ -14,7 +14,8 @@ public static class FriendHelper
                 HomeUIState.Team or HomeUIState.Train when isready != 1 => "#9AFF88",
                 HomeUIState.offonline => "#9A9A9A",
                 _ => "#D7B458",
-            });
+            }
+        );
 
     public static string GetStateDesc(int online, int teamId) =>
         DictLanguages.GetText(
@@ -24,11 +25,16 @@ public static class FriendHelper
                 HomeUIState.Team or HomeUIState.Train => "TEXTCODE_STATETEAM",
                 HomeUIState.offonline => "TEXTCODE_FRIENDS_SATA1",
                 _ => "TEXTCODE_FRIENDS_SATA3",
-            });
+            }
+        );
 
     public static bool StateCanInvite(HomeUIState state, int isready) =>
-        state is HomeUIState.None or HomeUIState.Qualifying || (state is HomeUIState.Team or HomeUIState.Train && isready == 0);
+        state is HomeUIState.None or HomeUIState.Qualifying
+        || (state is HomeUIState.Team or HomeUIState.Train && isready == 0);
 
     public static Sprite? GetFriendshipLevel(int value) =>
-        ResManager.LoadFormResource<Sprite>(BundleName.friendshipIcon, $"FriendSys_Friendship{1 + badgePoints.Count(points => value >= points)}");
+        ResManager.LoadFormResource<Sprite>(
+            BundleName.friendshipIcon,
+            $"FriendSys_Friendship{1 + badgePoints.Count(points => value >= points)}"
+        );
 }

@@ -19,34 +19,46 @@ public sealed partial class FriendsLogic
 
     /// <summary>A lost connection closes the friends window, where that is open, and does not call back.</summary>
     public void GetFriendList(ListCallback cb) =>
-        Post(HttpUrl._friendSys_friends, null, (code, data) =>
-        {
-            if (code == HttpCode.TransportFailure && Window is { } window)
-                window.Outline();
-            else if (code != HttpCode.Ok)
-                cb(NoList, null);
-            else
+        Post(
+            HttpUrl._friendSys_friends,
+            null,
+            (code, data) =>
             {
-                var list = ParingData(data);
-                FreshNew(list);
-                SortFriendList(list);
-                cb(list.Count, list);
+                if (code == HttpCode.TransportFailure && Window is { } window)
+                    window.Outline();
+                else if (code != HttpCode.Ok)
+                    cb(NoList, null);
+                else
+                {
+                    var list = ParingData(data);
+                    FreshNew(list);
+                    SortFriendList(list);
+                    cb(list.Count, list);
+                }
             }
-        });
+        );
 
-    public void GetFriendReqList(ListCallback cb) => GetList(HttpUrl._friendSys_reqFriendList, null, ParingData, NoList, cb);
+    public void GetFriendReqList(ListCallback cb) =>
+        GetList(HttpUrl._friendSys_reqFriendList, null, ParingData, NoList, cb);
 
     /// <summary>With no id the server recommends players.</summary>
     public void FindFriend(ListCallback cb, string? id) =>
-        GetList(HttpUrl._friendSys_findFriend, IdForm(id), ParingData, OwnListFull, (count, list) =>
-        {
-            if (list is null)
-                Log.Info($"GetFriendReqList   err::code{count}");
-            cb(count, list);
-        });
+        GetList(
+            HttpUrl._friendSys_findFriend,
+            IdForm(id),
+            ParingData,
+            OwnListFull,
+            (count, list) =>
+            {
+                if (list is null)
+                    Log.Info($"GetFriendReqList   err::code{count}");
+                cb(count, list);
+            }
+        );
 
     /// <param name="type">0 for a practice room, 1 for a team.</param>
-    public void GetRecentUsers(int type, ListCallback cb) => GetList(HttpUrl.getRecentUsers, new() { ["n"] = $"{type}" }, ReadRecent, NoList, cb);
+    public void GetRecentUsers(int type, ListCallback cb) =>
+        GetList(HttpUrl.getRecentUsers, new() { ["n"] = $"{type}" }, ReadRecent, NoList, cb);
 
     public void AddFriend(FriendItem friendItem, Action<int>? cb) => AddFriend(Window?.Node, $"{friendItem.user}", cb);
 
@@ -58,12 +70,16 @@ public sealed partial class FriendsLogic
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
         else
-            Post(HttpUrl._friendSys_reqFriend, IdForm(id), (code, _) =>
-            {
-                if (code is HttpCode.Ok or OtherListFull)
-                    ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
-                cb?.Invoke(code);
-            });
+            Post(
+                HttpUrl._friendSys_reqFriend,
+                IdForm(id),
+                (code, _) =>
+                {
+                    if (code is HttpCode.Ok or OtherListFull)
+                        ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
+                    cb?.Invoke(code);
+                }
+            );
     }
 
     public void AddAllFriends(List<FriendItem>? req, Action<int>? cb)
@@ -71,7 +87,12 @@ public sealed partial class FriendsLogic
         if (IsFull)
             ShowTip(Window?.Node, "TEXTCODE_FRIENDS_LIMITED1");
         else if (req is not null)
-            Change(HttpUrl._friendSys_reqFriendAll, GetPlayerId(req), cb, () => ShowTip(Window?.Node, "TEXTCODE_FRIENDS_SENDEDALL"));
+            Change(
+                HttpUrl._friendSys_reqFriendAll,
+                GetPlayerId(req),
+                cb,
+                () => ShowTip(Window?.Node, "TEXTCODE_FRIENDS_SENDEDALL")
+            );
     }
 
     public void AgreeFriendReq(FriendItem friendItem, Action<int>? cb)
@@ -81,57 +102,90 @@ public sealed partial class FriendsLogic
             cb?.Invoke(OwnListFull);
             return;
         }
-        Change(HttpUrl._friendSys_aggreeFriendReq, $"{friendItem.user}", cb, () =>
-        {
-            Player.reqFriendItemList.RemoveAll(item => item.user == friendItem.user);
-            Window?.Refresh();
-            Window?.NewFriendRedTip(true);
-            HomeUI.instance?.SaveTipTime();
-            SaveLocalFriendsLists();
-        });
+        Change(
+            HttpUrl._friendSys_aggreeFriendReq,
+            $"{friendItem.user}",
+            cb,
+            () =>
+            {
+                Player.reqFriendItemList.RemoveAll(item => item.user == friendItem.user);
+                Window?.Refresh();
+                Window?.NewFriendRedTip(true);
+                HomeUI.instance?.SaveTipTime();
+                SaveLocalFriendsLists();
+            }
+        );
     }
 
     /// <summary>Answers <see cref="OtherListFull"/> whenever the list has not grown, whatever the reason.</summary>
     public void AgreeAllReq(Action<int>? cb) =>
-        Change(HttpUrl._friendSys_aggreeAllFriendReq, null, code =>
-            GetFriendList((count, _) => cb?.Invoke(count > Player.friendItemList.Count ? code : OtherListFull)));
+        Change(
+            HttpUrl._friendSys_aggreeAllFriendReq,
+            null,
+            code => GetFriendList((count, _) => cb?.Invoke(count > Player.friendItemList.Count ? code : OtherListFull))
+        );
 
     /// <summary>With no item, refuses every request.</summary>
-    public void RefuseFriendReq(FriendItem? friendItem, Action<int>? cb) => Change(HttpUrl._friendSys_denyFriendReq, $"{friendItem?.user}", cb);
+    public void RefuseFriendReq(FriendItem? friendItem, Action<int>? cb) =>
+        Change(HttpUrl._friendSys_denyFriendReq, $"{friendItem?.user}", cb);
 
     public void DeleteFriend(FriendItem friendItem, Action<int>? cb) =>
-        Change(HttpUrl._friendSys_delFriend, $"{friendItem.user}", cb, () =>
-        {
-            ShowTip(Window?.Node, "TEXTCODE_FRIENDS_DELSUC");
-            Player.friendItemList.RemoveAll(item => item.user == friendItem.user);
-            Window?.Refresh();
-            SaveLocalFriendsLists();
-        });
+        Change(
+            HttpUrl._friendSys_delFriend,
+            $"{friendItem.user}",
+            cb,
+            () =>
+            {
+                ShowTip(Window?.Node, "TEXTCODE_FRIENDS_DELSUC");
+                Player.friendItemList.RemoveAll(item => item.user == friendItem.user);
+                Window?.Refresh();
+                SaveLocalFriendsLists();
+            }
+        );
 
-    private static Dictionary<string, string>? IdForm(string? id) => string.IsNullOrEmpty(id) ? null : new() { ["id"] = id };
+    private static Dictionary<string, string>? IdForm(string? id) =>
+        string.IsNullOrEmpty(id) ? null : new() { ["id"] = id };
 
     private static void Post(string url, Dictionary<string, string>? form, Action<int, JsonValue> cb) =>
-        Http.SendHttpRequest(url, form, (code, data) =>
-        {
-            if (code != HttpCode.Ok)
-                Log.Info($"err::code{code}");
-            cb(code, data);
-        });
+        Http.SendHttpRequest(
+            url,
+            form,
+            (code, data) =>
+            {
+                if (code != HttpCode.Ok)
+                    Log.Info($"err::code{code}");
+                cb(code, data);
+            }
+        );
 
     private static void Change(string url, string? id, Action<int>? cb, Action? onSuccess = null) =>
-        Post(url, IdForm(id), (code, _) =>
-        {
-            if (code == HttpCode.Ok)
-                onSuccess?.Invoke();
-            cb?.Invoke(code);
-        });
+        Post(
+            url,
+            IdForm(id),
+            (code, _) =>
+            {
+                if (code == HttpCode.Ok)
+                    onSuccess?.Invoke();
+                cb?.Invoke(code);
+            }
+        );
 
-    private static void GetList(string url, Dictionary<string, string>? form, Func<JsonValue, List<FriendItem>> read, int failure, ListCallback cb) =>
-        Post(url, form, (code, data) =>
-        {
-            var list = code == HttpCode.Ok ? read(data) : null;
-            cb(list?.Count ?? failure, list);
-        });
+    private static void GetList(
+        string url,
+        Dictionary<string, string>? form,
+        Func<JsonValue, List<FriendItem>> read,
+        int failure,
+        ListCallback cb
+    ) =>
+        Post(
+            url,
+            form,
+            (code, data) =>
+            {
+                var list = code == HttpCode.Ok ? read(data) : null;
+                cb(list?.Count ?? failure, list);
+            }
+        );
 
     private static string? RefusalOf(string id) =>
         id == $"{Player.nid}" ? "TEXTCODE_FRIENDS_NOSLEF"
@@ -139,7 +193,8 @@ public sealed partial class FriendsLogic
         : Player.friendItemList.Exists(friend => id == $"{friend.user}") ? "TEXTCODE_FRIENDS_HAD"
         : null;
 
-    private static List<FriendItem> ParingData(JsonValue data) => [.. data["friends"].Select(item => ReadItem(item, "user", "online"))];
+    private static List<FriendItem> ParingData(JsonValue data) =>
+        [.. data["friends"].Select(item => ReadItem(item, "user", "online"))];
 
     private static List<FriendItem> ReadRecent(JsonValue data) =>
         [.. data["users"].Select(item => ReadItem(item, "nid", "state")).Where(item => item.user != Player.nid)];

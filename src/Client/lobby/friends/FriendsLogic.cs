@@ -23,7 +23,12 @@ public sealed partial class FriendsLogic
 
     /// <summary>Those who are free first, then the closest friends.</summary>
     public void SortFriendList(List<FriendItem> list) =>
-        list.StableSort((a, b) => (StateKey(a), b.dear).CompareTo((StateKey(b), a.dear)) is not 0 and var order ? order : ByStateAndTime(a, b));
+        list.StableSort(
+            (a, b) =>
+                (StateKey(a), b.dear).CompareTo((StateKey(b), a.dear)) is not 0 and var order
+                    ? order
+                    : ByStateAndTime(a, b)
+        );
 
     public void SortFriendListRank(List<FriendItem> list) => list.StableSort(ByStateAndTime);
 

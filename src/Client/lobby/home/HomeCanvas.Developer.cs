@@ -1,3 +1,4 @@
+using EditorScene;
 using static Korvane.LobbyServices;
 
 namespace Korvane;

@@ -142,18 +142,23 @@ public sealed partial class HomeCanvas
             ChangeUI(screen);
     }
 
-    private void OpenShopPanel() => OpenWindow(UIEnum.ShopCanvas, CavasType.Shop, "ShopPanelShow", "HomeAndTopPanelClose");
+    private void OpenShopPanel() =>
+        OpenWindow(UIEnum.ShopCanvas, CavasType.Shop, "ShopPanelShow", "HomeAndTopPanelClose");
 
     private void OpenPayPanel() => OpenWindow(UIEnum.RechargeCanvas, CavasType.Recharge, "RechargePanelShow");
 
     private void OpenMailPanel() => OpenWindow(UIEnum.MailCanvas, CavasType.mail, "MailPanelShow", "HomePanelClose");
 
-    private void OpenRoleDetailPanel() => OpenWindow(UIEnum.RoleCanvas, CavasType.Role, "RolePanelShow", "HomePanelClose");
+    private void OpenRoleDetailPanel() =>
+        OpenWindow(UIEnum.RoleCanvas, CavasType.Role, "RolePanelShow", "HomePanelClose");
 
-    private void OpenFingerGoldPanel() => OpenWindow(UIEnum.FingerGoldCanvas, null, "FingerGoldPanelShow", "HomePanelClose");
+    private void OpenFingerGoldPanel() =>
+        OpenWindow(UIEnum.FingerGoldCanvas, null, "FingerGoldPanelShow", "HomePanelClose");
 
     private void OpenHeadDetailPanel() =>
-        Http.RequestAllData(() => OpenWindow(UIEnum.RoundDetailCanvas, CavasType.RoundDetail, "HomePanelClose", "TopPanelClose"));
+        Http.RequestAllData(() =>
+            OpenWindow(UIEnum.RoundDetailCanvas, CavasType.RoundDetail, "HomePanelClose", "TopPanelClose")
+        );
 
     private void OpenLuckyDraw()
     {

@@ -17,14 +17,6 @@ public sealed partial class HomeCanvas
 
     private static PersonType AdultIf(bool isAdult) => isAdult ? PersonType.Adult : PersonType.Child;
 
-    private static PersonType XiaomiPerson() =>
-        XMSdkManager.GetInstance()?.Adultcode switch
-        {
-            XMSdkManager.GuestStatus => PersonType.Guest,
-            XMSdkManager.MinorStatus => PersonType.Child,
-            _ => PersonType.Adult,
-        };
-
     private static void ProtectByChannel()
     {
         switch (ChannelConfig.channelType)
@@ -34,10 +26,12 @@ public sealed partial class HomeCanvas
                 break;
             case ChannelType.HW:
                 AntiAddictSystem.ClearData();
-                HWSDKManager.GetInstance()?.GetFangChenMi(answer => AntiAddictSystem.Init(Player.uid, AdultIf(answer == "true"), VouchedFor));
+                HWSDKManager
+                    .GetInstance()
+                    ?.GetFangChenMi(answer => AntiAddictSystem.Init(Player.uid, AdultIf(answer == "true"), VouchedFor));
                 break;
             case ChannelType.XM:
-                Protect(XiaomiPerson(), VouchedFor);
+                Protect(XMSdkManager.GetInstance()?.PersonType ?? PersonType.Adult, VouchedFor);
                 break;
             case ChannelType.OPPO:
                 Protect(PersonType.Adult, VouchedFor);

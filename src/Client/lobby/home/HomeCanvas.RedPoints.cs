@@ -23,11 +23,14 @@ public sealed partial class HomeCanvas
         RedTipHelper.jsonData = data;
         var hasNews = RedTipHelper.ActivityRedTip(data);
         var activities = Registry.activityComponent;
-        activities.RequestActivity(Player, (_, _) =>
-        {
-            if (Node.Exists())
-                ShowRedPoint(activity, hasNews || activities.IsActivityRedTip());
-        });
+        activities.RequestActivity(
+            Player,
+            (_, _) =>
+            {
+                if (Node.Exists())
+                    ShowRedPoint(activity, hasNews || activities.IsActivityRedTip());
+            }
+        );
     }
 
     private void ShowLocalRedPoints()

@@ -54,7 +54,7 @@ public sealed partial class HomeCanvas : LogicCanvas
     {
         if (string.IsNullOrEmpty(Player.playerName))
             AskForName();
-        else if (Player.Guide is (not PlayerData.GuideDone, <= PlayerData.LastGuideStep and var step))
+        else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))
             GuideStep(step);
         else if (configComponent.isShowActivity && !Player.ActivityHasShowed)
         {
@@ -64,6 +64,18 @@ public sealed partial class HomeCanvas : LogicCanvas
     }
 
     public void GuideStep(int step) => homeGuide.ShowGuideType(step);
+
+    /// <summary>The recharge window claims a receipt that waits on the device. Without that window it keeps waiting.</summary>
+    public void HandleOder()
+    {
+        if (
+            SdkManager.Instance?.HadOrder() == true
+            && Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.RechargeCanvas)
+        )
+            OpenWindow(UIEnum.RechargeCanvas, null, "RechargePanelShow");
+    }
+
+    public void CheckOrder() => ShopManager.Instance?.ReclaimHuaweiPurchases();
 
     private static void SetQuality(int value) => Screen.Quality = (GraphicsQuality)value;
 
@@ -132,7 +144,7 @@ public sealed partial class HomeCanvas : LogicCanvas
             return;
         panel.callBack = ShowName;
         panel.Init(isCreate: true);
-        panel.GuideAction = () => GuideStep(0);
+        panel.GuideAction = () => GuideStep(HomeGuideManager.OfferStep);
     }
 
     private void HomePanelShow()

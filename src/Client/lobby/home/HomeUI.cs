@@ -15,7 +15,8 @@ public sealed partial class HomeUI : Behaviour
     public Canvas RootCanvas =>
         Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
 
-    public void RefreshState(HomeUIState state, JsonValue? json = null) => QualifyingCanvas.RefreshUI(state, json?["data"], Node);
+    public void RefreshState(HomeUIState state, JsonValue? json = null) =>
+        QualifyingCanvas.RefreshUI(state, json?["data"], Node);
 
     public void SaveTipTime()
     {

@@ -81,14 +81,16 @@ public sealed class TopCanvas : LogicCanvas
             return;
         }
         adButton.Interactable = false;
-        AdsSDKManager.PlayAd((code, text) =>
-        {
-            adButton.Interactable = true;
-            if (code == AdsSDKManager.Watched)
-                Request(HttpUrl.adsRewardChip, null, data => ReceiveChips(data["chip"].AsInt));
-            else if (text is not null)
-                Utils.Alert(text);
-        });
+        AdsSDKManager.instance?.PlayAd(
+            (code, text) =>
+            {
+                adButton.Interactable = true;
+                if (code == AdsSDKManager.Watched)
+                    Request(HttpUrl.adsRewardChip, null, data => ReceiveChips(data["chip"].AsInt));
+                else if (text is not null)
+                    Utils.Alert(text);
+            }
+        );
     }
 
     private void ReceiveChips(int total)

@@ -5,7 +5,8 @@ public abstract class AvatarCell : CellItemBase
 {
     public Button toggle;
 
-    protected AvatarManager Picker => Node.GetInParents<AvatarManager>() ?? throw new InvalidOperationException("The cell lies in no picker.");
+    protected AvatarManager Picker =>
+        Node.GetInParents<AvatarManager>() ?? throw new InvalidOperationException("The cell lies in no picker.");
 
     public abstract void ToggleSelect();
 

@@ -35,7 +35,8 @@ public sealed class AvatarManager : Behaviour
     }
 
     /// <summary>The first frames come with the season's best grade; any frame can also be owned.</summary>
-    public bool IsLock(int id) => GradeManager.GetRankGroup(player.seasonMaxRank) < id && !player.avatarBoxs.Contains($"{id}");
+    public bool IsLock(int id) =>
+        GradeManager.GetRankGroup(player.seasonMaxRank) < id && !player.avatarBoxs.Contains($"{id}");
 
     public void RetSureMark()
     {
@@ -63,7 +64,10 @@ public sealed class AvatarManager : Behaviour
     }
 
     public void InitAvatarBox() =>
-        Refill<AvatarInfo>(HeadFrameLoopScrollView, [.. DicAvatarBox.AvatarInfos.OrderBy(row => IsLock(row.id)).ThenBy(row => row.id)]);
+        Refill<AvatarInfo>(
+            HeadFrameLoopScrollView,
+            [.. DicAvatarBox.AvatarInfos.OrderBy(row => IsLock(row.id)).ThenBy(row => row.id)]
+        );
 
     public void Close()
     {

@@ -7,13 +7,16 @@ public static class HeadManger
     public const string DefaultFrame = "0";
 
     public static Sprite? GetAvatorByID(string? id) =>
-        Assets.Load<Sprite>(BundleName.headiconsmall, $"Monster_{id}") ?? LoadSprite(BundleName.headiconsmall, $"Monster_{DefaultIcon}");
+        Assets.Load<Sprite>(BundleName.headiconsmall, $"Monster_{id}")
+        ?? LoadSprite(BundleName.headiconsmall, $"Monster_{DefaultIcon}");
 
     /// <summary>Replaces the parent's children by the frame. The frame is made for a head of its own size.</summary>
     public static SceneObject? SetAvatorBoxObjByID(string? id, SceneObject parent)
     {
         parent.DestroyChildren();
-        var template = Assets.Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{id}") ?? LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{DefaultFrame}");
+        var template =
+            Assets.Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{id}")
+            ?? LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{DefaultFrame}");
         return template is null ? null : UtilTool.CreateSceneObject(template, parent);
     }
 
@@ -28,7 +31,8 @@ public static class HeadManger
 
     public static Sprite? LoadSprite(string path, string id) => ResManager.LoadFormResource<Sprite>(path, id);
 
-    public static SceneObject? LoadHeadFrame(string path, string id) => ResManager.LoadFormResource<SceneObject>(path, id);
+    public static SceneObject? LoadHeadFrame(string path, string id) =>
+        ResManager.LoadFormResource<SceneObject>(path, id);
 }
 
 public sealed class HeadIconFrame : Behaviour

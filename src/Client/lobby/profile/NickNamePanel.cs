@@ -89,19 +89,31 @@ public sealed class NickNamePanel : Behaviour
     {
         // A second press before the reply would be charged as a rename.
         changeNameBtn.Interactable = false;
-        Http.SendHttpRequest(HttpUrl.nickNameUrl, new() { ["name"] = name }, (code, data) =>
-        {
-            changeNameBtn.Interactable = true;
-            if (code == HttpCode.Ok)
-                Accept(name);
-            else
-                Tips.PlayLabel(Registry.CanveRoot(), SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
-        });
+        Http.SendHttpRequest(
+            HttpUrl.nickNameUrl,
+            new() { ["name"] = name },
+            (code, data) =>
+            {
+                changeNameBtn.Interactable = true;
+                if (code == HttpCode.Ok)
+                    Accept(name);
+                else
+                    Tips.PlayLabel(
+                        Registry.CanveRoot(),
+                        SeversLanguagesTranslation.GetEnText(data.AsString),
+                        TipSeconds
+                    );
+            }
+        );
     }
 
     private void Accept(string name)
     {
-        Tips.PlayLabel(Registry.CanveRoot(), DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"), TipSeconds);
+        Tips.PlayLabel(
+            Registry.CanveRoot(),
+            DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"),
+            TipSeconds
+        );
         pData.ChangeNickCoumt++;
         pData.playerName = name;
         callBack?.Invoke();

@@ -46,13 +46,17 @@ public sealed partial class QualifyingCanvas
     }
 
     public void GetSeasonAward() =>
-        Request(HttpUrl.seasonBonus, null, data =>
-        {
-            if (this.Exists())
-                ShowClaim(BonusClaimed);
-            PerGroupRewardCanvas.Create(data["bonus"]);
-            Http.RequestAllData(null);
-        });
+        Request(
+            HttpUrl.seasonBonus,
+            null,
+            data =>
+            {
+                if (this.Exists())
+                    ShowClaim(BonusClaimed);
+                PerGroupRewardCanvas.Create(data["bonus"]);
+                Http.RequestAllData(null);
+            }
+        );
 
     private static (Sprite? icon, string name) LookOf(RewardItem reward)
     {
@@ -62,7 +66,13 @@ public sealed partial class QualifyingCanvas
             RewardKind.Gold => (CommonSprite("item_coin"), look.Name),
             RewardKind.Tickets => (CommonSprite("item_diamond"), ""),
             RewardKind.Monster or RewardKind.Skin => (look.Icon, look.Name),
-            RewardKind.AvatarFrame => (Assets.Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{reward.id}")?.GetInChildren<Image>()?.Sprite, ""),
+            RewardKind.AvatarFrame => (
+                Assets
+                    .Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{reward.id}")
+                    ?.GetInChildren<Image>()
+                    ?.Sprite,
+                ""
+            ),
             _ => (null, ""),
         };
     }
@@ -82,7 +92,9 @@ public sealed partial class QualifyingCanvas
     {
         getAward.Interactable = state == BonusClaimable;
         redTip.SetActive(state == BonusClaimable);
-        getAward.Node.Child<Text>("Text").Value = DictLanguages.GetText(state == BonusClaimed ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
+        getAward.Node.Child<Text>("Text").Value = DictLanguages.GetText(
+            state == BonusClaimed ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT"
+        );
         foreach (var cell in contect.Children)
             cell.Child("hadSelect").SetActive(state == BonusClaimed);
     }

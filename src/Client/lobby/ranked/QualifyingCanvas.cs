@@ -44,7 +44,9 @@ public sealed partial class QualifyingCanvas : Behaviour
 
     /// <summary>Tells the player which grade opens an entry.</summary>
     public static void AlertLocked(int rank) =>
-        Utils.Alert(string.Format(DictLanguages.GetText("TEXTCODE_RANKLOCK_TIP"), GradeManager.GetGardeNameByRank(rank)));
+        Utils.Alert(
+            string.Format(DictLanguages.GetText("TEXTCODE_RANKLOCK_TIP"), GradeManager.GetGardeNameByRank(rank))
+        );
 
     public void RefreshData(JsonValue data)
     {
@@ -52,16 +54,22 @@ public sealed partial class QualifyingCanvas : Behaviour
             return;
         var isOpen = timed["map"].AsInt == TimedMap || HttpUrl.remotePort == ChannelConfig.localPort;
         TimeOpenButton.Node.SetActive(isOpen);
-        TimeOpenTips.Value = isOpen ? "" : string.Format(DictLanguages.GetText("TEXTCODE_TIMEOPENTIP"), "\n" + timed["info"].AsString);
+        TimeOpenTips.Value = isOpen
+            ? ""
+            : string.Format(DictLanguages.GetText("TEXTCODE_TIMEOPENTIP"), "\n" + timed["info"].AsString);
         TimeOpenImage.Color = isOpen ? Color.White : Color.Gray;
     }
 
     public void RequestBack() =>
-        RequestQuietly(HttpUrl.qualifying, new() { ["n"] = "0" }, _ =>
-        {
-            SwitchTo(HomeUIState.None);
-            TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
-        });
+        RequestQuietly(
+            HttpUrl.qualifying,
+            new() { ["n"] = "0" },
+            _ =>
+            {
+                SwitchTo(HomeUIState.None);
+                TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
+            }
+        );
 
     public void CreateTeamViewBtn(int map)
     {
@@ -72,12 +80,16 @@ public sealed partial class QualifyingCanvas : Behaviour
     }
 
     public void StartMatchBtn() =>
-        RequestQuietly(HttpUrl.teamMatch, null, _ =>
-        {
-            PlaySound(AudioSystem.MatchStart);
-            AntiAddictSystem.StopTimer();
-            SwitchTo(HomeUIState.Matching);
-        });
+        RequestQuietly(
+            HttpUrl.teamMatch,
+            null,
+            _ =>
+            {
+                PlaySound(AudioSystem.MatchStart);
+                AntiAddictSystem.StopTimer();
+                SwitchTo(HomeUIState.Matching);
+            }
+        );
 
     protected override void OnCreate()
     {
@@ -116,6 +128,6 @@ public sealed partial class QualifyingCanvas : Behaviour
         teamViewBtn.Interactable = canRank;
         lockBtn.Node.SetActive(!canRank);
         NormalBtn.Node.SetActive(!canRank);
-        HandTip.SetActive(!canRank && Player.Guide is (not PlayerData.GuideDone, PlayerData.LastGuideStep));
+        HandTip.SetActive(!canRank && Player.Guide is (not PlayerData.GuideDone, HomeGuideManager.HandStep));
     }
 }

@@ -24,7 +24,8 @@ public sealed partial class CamreaComponent
     public SceneObject? roleDetailMonsterModel => detail.Model;
     public int detaiMonsterID { get; private set; } = PlayerComponent.None;
 
-    public void CreateRoleDetailMonster(int id, bool playSkill) => ShowDetail(id, BundleName.monsterroot, $"MonsterRoot{id}", 0, playSkill);
+    public void CreateRoleDetailMonster(int id, bool playSkill) =>
+        ShowDetail(id, BundleName.monsterroot, $"MonsterRoot{id}", 0, playSkill);
 
     public void CreateSkinMonster(int id, string name, int skillShowId, bool playSkill) =>
         ShowDetail(id, BundleName.skinmonster, name, skillShowId, playSkill);
@@ -57,11 +58,23 @@ public sealed partial class CamreaComponent
     {
         detail.Clear();
         detaiMonsterID = id;
-        var template = ResManager.LoadFormResource<SceneObject>(folder, ShowcaseName(name, PlayerData.IsHero(id) && skillShowId == 0));
+        var template = ResManager.LoadFormResource<SceneObject>(
+            folder,
+            ShowcaseName(name, PlayerData.IsHero(id) && skillShowId == 0)
+        );
         if (template is null || !_3DUIPanel.Exists())
             return;
         var row = DicModelInfo.RowOf(id);
-        var model = detail.Fill(template, _3DUIPanel, roleDetailMonsterPos with { Y = row.defalutRoleDetailY }, row.defaultRotation2, row.defaultScale2);
+        var model = detail.Fill(
+            template,
+            _3DUIPanel,
+            roleDetailMonsterPos with
+            {
+                Y = row.defalutRoleDetailY,
+            },
+            row.defaultRotation2,
+            row.defaultScale2
+        );
         model.SetLayerDeep(Layers.Interface);
         var preview = DictSkillShowConfiguration.GetInfo(skillShowId == 0 ? id : skillShowId);
         detail.Animate(Demonstrate(model, playSkill ? preview : null));

@@ -69,13 +69,18 @@ public sealed partial class CamreaComponent
         var (slot, panel, path) = (SlotOf(id), _3DUIPanel, PathOfWornLook(id));
         slot.Clear();
         var turn = slot.Turn;
-        panel.Require<ModdleCreate>().LoadModelAsync(path, template =>
-        {
-            if (template is null)
-                Log.Fault($"There is no model \"{path}\".");
-            else if (slot.Turn == turn)
-                PutOnStage(id, template, panel);
-        });
+        panel
+            .Require<ModdleCreate>()
+            .LoadModelAsync(
+                path,
+                template =>
+                {
+                    if (template is null)
+                        Log.Fault($"There is no model \"{path}\".");
+                    else if (slot.Turn == turn)
+                        PutOnStage(id, template, panel);
+                }
+            );
     }
 
     private void PutOnStage(int id, SceneObject template, SceneObject panel)
@@ -84,7 +89,16 @@ public sealed partial class CamreaComponent
         if (slot == role)
             slot.Fill(template, panel, rolePos, row.defaultRoleRotation, row.defaultRoleScale);
         else
-            slot.Fill(template, panel, monsterPos1 with { Y = row.defaultMonsterPosY }, row.defaultMonsterRotation, row.defaultMonsterScale);
+            slot.Fill(
+                template,
+                panel,
+                monsterPos1 with
+                {
+                    Y = row.defaultMonsterPosY,
+                },
+                row.defaultMonsterRotation,
+                row.defaultMonsterScale
+            );
         slot.Animate(StandAbout(slot));
     }
 }

@@ -71,7 +71,9 @@ public sealed partial class CamreaComponent
     }
 
     private static SceneObject? Pick(Camera? camera) =>
-        camera.Exists() && camera.Pick(Input.PointerPosition, PickDistance)?.Node is { Tag: TurnableTag } model ? model : null;
+        camera.Exists() && camera.Pick(Input.PointerPosition, PickDistance)?.Node is { Tag: TurnableTag } model
+            ? model
+            : null;
 
     private void OpenRolePanel()
     {

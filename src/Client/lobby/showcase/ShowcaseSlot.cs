@@ -69,5 +69,6 @@ internal sealed class ShowcaseSlot
     }
 
     /// <summary>The length of the first clip whose name contains the text.</summary>
-    public Wait WaitFor(string clip) => Wait.Seconds(animator?.Clips.FirstOrDefault(each => each.Name.Contains(clip))?.Length ?? 0);
+    public Wait WaitFor(string clip) =>
+        Wait.Seconds(animator?.Clips.FirstOrDefault(each => each.Name.Contains(clip))?.Length ?? 0);
 }

@@ -37,7 +37,8 @@ public sealed class TotemCanvas : Behaviour
     /// <summary>The index of the totem shown, which is its type less 1.</summary>
     public int totemId;
 
-    public static string SetTitle(int type, int lv) => $"{DictLanguages.GetText(labelCodes.ElementAtOrDefault(type - 1))} LV:{lv}";
+    public static string SetTitle(int type, int lv) =>
+        $"{DictLanguages.GetText(labelCodes.ElementAtOrDefault(type - 1))} LV:{lv}";
 
     /// <summary>Whether there is a level after this one, and the player has the gold for it.</summary>
     public static bool CanAffordAfter(int level) => DictRune.GetInfo(level + 1)?.gold <= Player.playerGold;
@@ -85,14 +86,18 @@ public sealed class TotemCanvas : Behaviour
             return;
         }
         LvUpTotem.Interactable = false;
-        Http.SendHttpRequest(HttpUrl.totemLevelUp, new() { ["id"] = $"{totemId}" }, (code, data) =>
-        {
-            LvUpTotem.Interactable = true;
-            if (code == HttpCode.Ok)
-                OnLevelBought(totemId, data["totem"][totemId].AsInt, data["gold"].AsInt);
-            else if (data.AsString != "")
-                Registry.HandleErrorCodeDefault(data.AsString);
-        });
+        Http.SendHttpRequest(
+            HttpUrl.totemLevelUp,
+            new() { ["id"] = $"{totemId}" },
+            (code, data) =>
+            {
+                LvUpTotem.Interactable = true;
+                if (code == HttpCode.Ok)
+                    OnLevelBought(totemId, data["totem"][totemId].AsInt, data["gold"].AsInt);
+                else if (data.AsString != "")
+                    Registry.HandleErrorCodeDefault(data.AsString);
+            }
+        );
     }
 
     public void BuyTicket()
@@ -135,11 +140,16 @@ public sealed class TotemCanvas : Behaviour
 
     private void AddBonus(EntityPropType stat, float value, float? nextValue)
     {
-        attribute.CopyInto(root).SetAttribute(
-            TableText.IsEnglish ? EquipHelper.GetSamplePropName(stat) : EquipHelper.GetEntityPropName(stat),
-            value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
-            // In decimal: the difference of two floats has a tail of stray digits.
-            nextValue is { } after ? EquipHelper.GetDisPlayValue(stat, (float)((decimal)after - (decimal)value)) : "");
+        attribute
+            .CopyInto(root)
+            .SetAttribute(
+                TableText.IsEnglish ? EquipHelper.GetSamplePropName(stat) : EquipHelper.GetEntityPropName(stat),
+                value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
+                // In decimal: the difference of two floats has a tail of stray digits.
+                nextValue is { } after
+                    ? EquipHelper.GetDisPlayValue(stat, (float)((decimal)after - (decimal)value))
+                    : ""
+            );
     }
 
     private void OnLevelBought(int index, int level, int gold)
@@ -160,14 +170,18 @@ public sealed class TotemCanvas : Behaviour
     }
 
     private void ResetLevels() =>
-        Http.SendHttpRequest(HttpUrl.totemLevelUp, new() { ["id"] = ResetAll }, (code, data) =>
-        {
-            Http.RequestAllData(null);
-            if (code != HttpCode.Ok)
-                Registry.HandleErrorCodeDefault(data.AsString);
-            else if (this.Exists())
-                SetTotemInof(totemId + 1, data["totem"][totemId].AsInt);
-        });
+        Http.SendHttpRequest(
+            HttpUrl.totemLevelUp,
+            new() { ["id"] = ResetAll },
+            (code, data) =>
+            {
+                Http.RequestAllData(null);
+                if (code != HttpCode.Ok)
+                    Registry.HandleErrorCodeDefault(data.AsString);
+                else if (this.Exists())
+                    SetTotemInof(totemId + 1, data["totem"][totemId].AsInt);
+            }
+        );
 
     private void Close()
     {

@@ -5,9 +5,8 @@ public sealed partial class PlayerData
 {
     public const int TotemKinds = 6;
 
-    // The two halves of Guide once the tutorial is over.
+    /// <summary>The first half of <see cref="Guide"/> once the tutorial is over.</summary>
     public const int GuideDone = 1;
-    public const int LastGuideStep = 3;
 
     // Identity
     public int nid;

@@ -9,12 +9,17 @@ public sealed class ActivityComponent
 
     /// <summary>A failure keeps the old list. The callback runs either way.</summary>
     public void RequestActivity(PlayerData playerData, Action<int, JsonValue>? cb = null) =>
-        LobbyServices.Http.SendHttpRequest(HttpUrl.activities, new() { ["ver"] = ListVersion }, (code, data) =>
-        {
-            if (code == HttpCode.Ok)
-                Replace(data, playerData);
-            cb?.Invoke(code, data);
-        }, noTip: true);
+        LobbyServices.Http.SendHttpRequest(
+            HttpUrl.activities,
+            new() { ["ver"] = ListVersion },
+            (code, data) =>
+            {
+                if (code == HttpCode.Ok)
+                    Replace(data, playerData);
+                cb?.Invoke(code, data);
+            },
+            noTip: true
+        );
 
     public void ReFreshData(ActivityData data) => _dictActivityData[data.name] = data;
 

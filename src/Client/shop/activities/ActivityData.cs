@@ -39,12 +39,16 @@ public sealed class ActivityData
 
     /// <summary>A step of kind 0 counts level-ups; any other asks for that many totems at a level.</summary>
     public bool IsRedTipOfTotem() =>
-        Unclaimed(_playerData.ActivityTotemReward).Any(step =>
-            step["kind"].AsInt is not 0 and var totems
-                ? _playerData.totem.Count(level => level >= step["condition"].AsInt) >= totems
-                : _playerData.ActivityTotemSum >= step["condition"].AsInt);
+        Unclaimed(_playerData.ActivityTotemReward)
+            .Any(step =>
+                step["kind"].AsInt is not 0 and var totems
+                    ? _playerData.totem.Count(level => level >= step["condition"].AsInt) >= totems
+                    : _playerData.ActivityTotemSum >= step["condition"].AsInt
+            );
 
-    public bool IsRedTipOfDrawhd() => Unclaimed(_playerData.ActivityDrawReward).Any(step => _playerData.ActivityDrawSum >= step["condition"].AsInt);
+    public bool IsRedTipOfDrawhd() =>
+        Unclaimed(_playerData.ActivityDrawReward).Any(step => _playerData.ActivityDrawSum >= step["condition"].AsInt);
 
-    private IEnumerable<JsonValue> Unclaimed(List<int> states) => bonus.Where((_, step) => states.ElementAtOrDefault(step) != Claimed);
+    private IEnumerable<JsonValue> Unclaimed(List<int> states) =>
+        bonus.Where((_, step) => states.ElementAtOrDefault(step) != Claimed);
 }

@@ -45,11 +45,14 @@ public static class RedTipHelper
     public static bool? TabRedTip(string name, JsonValue bonus, int loginCount) =>
         name switch
         {
-            ActivityData.Totem or ActivityData.Draws => Registry.activityComponent.GetActivityData(name)?.GetRedTip() ?? false,
-            "loginHero" => Players.GetMonsterPiece(PlayerComponent.LoginActivityHero) >= LoginHeroPieces || Player.loginHeroSign == 0,
+            ActivityData.Totem or ActivityData.Draws => Registry.activityComponent.GetActivityData(name)?.GetRedTip()
+                ?? false,
+            "loginHero" => Players.GetMonsterPiece(PlayerComponent.LoginActivityHero) >= LoginHeroPieces
+                || Player.loginHeroSign == 0,
             "discounts" => Player.discount is null,
             "payReward" => bonus.Where(IsPayStepDue).Any(),
-            "winHero" => Player.playerWinRound + Players.GetMonsterPiece(PlayerComponent.WinActivityHero) >= WinHeroPieces,
+            "winHero" => Player.playerWinRound + Players.GetMonsterPiece(PlayerComponent.WinActivityHero)
+                >= WinHeroPieces,
             "loginBonus" => Player.loginBonus == 0 && loginCount < LoginBonusDays,
             _ => null,
         };
@@ -58,8 +61,14 @@ public static class RedTipHelper
     {
         JsonValue Progress(int row) => data["daily"][$"{row}"];
 
-        return Enumerable.Range(1, DailyTasks).Any(task => HandleActivationTip(task, Progress(task)["n"].AsInt, Progress(task)["v"].AsInt))
-            || StepsOf(Chests).Where((chest, index) => Progress(Chests)["v"].AsInt >= chest.condition && !data["chests"][index].HasValue).Any();
+        return Enumerable
+                .Range(1, DailyTasks)
+                .Any(task => HandleActivationTip(task, Progress(task)["n"].AsInt, Progress(task)["v"].AsInt))
+            || StepsOf(Chests)
+                .Where(
+                    (chest, index) => Progress(Chests)["v"].AsInt >= chest.condition && !data["chests"][index].HasValue
+                )
+                .Any();
     }
 
     /// <summary>Whether a daily task's next step can be claimed.</summary>

@@ -106,7 +106,10 @@ public sealed class TimeCounter : Behaviour
         {
             timesList[(int)CurrentType]++;
             if (ConfigComponent.Current.analyInterval is not 0 and var interval && tick % interval == 0)
-                LobbyServices.RequestQuietly(HttpUrl.analy, new() { ["lastui"] = $"{CurrentType:D}", ["ui"] = string.Join(',', timesList) });
+                LobbyServices.RequestQuietly(
+                    HttpUrl.analy,
+                    new() { ["lastui"] = $"{CurrentType:D}", ["ui"] = string.Join(',', timesList) }
+                );
             yield return Wait.Seconds(1);
         }
     }

@@ -56,13 +56,20 @@ public sealed class TimeCounterInfo
     private static void ReportOnlineTask()
     {
         var player = Player;
-        if (player.zhanlingInfo?.tasks.Find(task => task.id == TasksDateItem.OnlineTimeId) is not { s: TasksDateItem.Open })
+        if (
+            player.zhanlingInfo?.tasks.Find(task => task.id == TasksDateItem.OnlineTimeId)
+            is not { s: TasksDateItem.Open }
+        )
             return;
         Log.Info("发送在线时长");
-        RequestQuietly(HttpUrl.zlTaskOnlineTime, null, data =>
-        {
-            player.zhanlingInfo = new ZhanlingInfo();
-            player.zhanlingInfo.ParseJson(data["zl"]);
-        });
+        RequestQuietly(
+            HttpUrl.zlTaskOnlineTime,
+            null,
+            data =>
+            {
+                player.zhanlingInfo = new ZhanlingInfo();
+                player.zhanlingInfo.ParseJson(data["zl"]);
+            }
+        );
     }
 }

@@ -23,7 +23,7 @@ public sealed class BouyMove : Behaviour
     public void ApperRewardBox()
     {
         animator.Enabled = true;
-        AdsSDKManager.IsAvailable(isAvailable =>
+        AdsSDKManager.instance?.IsAvailable(isAvailable =>
         {
             if (isAvailable)
                 RequestQuietly(HttpUrl.adChestRefresh, null, Fill);
@@ -102,13 +102,15 @@ public sealed class BouyMove : Behaviour
     }
 
     private void WatchAd() =>
-        AdsSDKManager.PlayAd((code, text) =>
-        {
-            if (code == AdsSDKManager.Watched)
-                Http.SendHttpRequest(HttpUrl.adChestOpen, null, OnOpened);
-            else if (text is not null)
-                Utils.Alert(text);
-        });
+        AdsSDKManager.instance?.PlayAd(
+            (code, text) =>
+            {
+                if (code == AdsSDKManager.Watched)
+                    Http.SendHttpRequest(HttpUrl.adChestOpen, null, OnOpened);
+                else if (text is not null)
+                    Utils.Alert(text);
+            }
+        );
 
     private void OnOpened(int code, JsonValue reply)
     {

@@ -32,12 +32,18 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public int chipCount;
 
     /// <param name="playerData">Given, the popup shows the experience gained since <paramref name="oldexp"/>.</param>
-    public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) => Open(items, playerData, oldexp);
+    public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
+        Open(items, playerData, oldexp);
 
     public static void Create(JsonValue json) => Open([.. json.Select(JsonRecords.Read<RewardItem>)], null, 0);
 
     /// <summary>The form that follows a battle.</summary>
-    public static PerGroupRewardCanvas? AdCreateBase(List<RewardItem> items, int chipCount, PlayerData? playerData, int addExp)
+    public static PerGroupRewardCanvas? AdCreateBase(
+        List<RewardItem> items,
+        int chipCount,
+        PlayerData? playerData,
+        int addExp
+    )
     {
         var popup = Open(items, playerData, (playerData?.Exp ?? 0) - addExp);
         popup?.chipCount = chipCount;
@@ -49,7 +55,10 @@ public sealed class PerGroupRewardCanvas : Behaviour
     {
         var most = ConfigComponent.Current.maxChipWeek;
         ChipTipText.Node.SetActive(true);
-        ChipTipText.Value = count >= most ? DictLanguages.GetText("Reward_ChipMaxTip") : $"{DictLanguages.GetText("Reward_ChipTip")}:{count}/{most}";
+        ChipTipText.Value =
+            count >= most
+                ? DictLanguages.GetText("Reward_ChipMaxTip")
+                : $"{DictLanguages.GetText("Reward_ChipTip")}:{count}/{most}";
     }
 
     protected override void OnCreate()
@@ -60,7 +69,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private static PerGroupRewardCanvas? Open(List<RewardItem> items, PlayerData? playerData, int oldExp)
     {
-        var popup = ResManager.Instantiate(BundleName.uipanel, nameof(PerGroupRewardCanvas), HomeUI.instance?.Node)?.Require<PerGroupRewardCanvas>();
+        var popup = ResManager
+            .Instantiate(BundleName.uipanel, nameof(PerGroupRewardCanvas), HomeUI.instance?.Node)
+            ?.Require<PerGroupRewardCanvas>();
         popup?.Show(items);
         if (playerData is not null)
             popup?.ShowExpInfo(playerData, oldExp);

@@ -21,7 +21,8 @@ public sealed class RewardCell : Behaviour
     private static string DetailOf(string kind, string name) =>
         kind switch
         {
-            RewardKind.Gold or RewardKind.Chip => $"{DictLanguages.GetText("TEXTCODE_ACTIVITY_RECEIVE")} <color=#00ff11>{name}</color>",
+            RewardKind.Gold or RewardKind.Chip =>
+                $"{DictLanguages.GetText("TEXTCODE_ACTIVITY_RECEIVE")} <color=#00ff11>{name}</color>",
             RewardKind.Monster => string.Format(DictLanguages.GetText("TEXTCODE_ACTIVITY_FREETRY"), name),
             _ => "",
         };

@@ -23,7 +23,10 @@ public static class RewardCellCreator
     /// <summary>Null for an unknown size.</summary>
     public static RewardItemCell? LoadRewardCell(RewardItem item, RewardCellType size, SceneObject? root)
     {
-        if (TemplateOf(size) is not { } template || ResManager.Instantiate(BundleName.scrollitem, template, root)?.Require<RewardItemCell>() is not { } cell)
+        if (
+            TemplateOf(size) is not { } template
+            || ResManager.Instantiate(BundleName.scrollitem, template, root)?.Require<RewardItemCell>() is not { } cell
+        )
             return null;
         UtilTool.SetGameobjectState(cell._skinLogo, item.type == RewardKind.Skin && size != RewardCellType.large);
         if (size == RewardCellType.large)

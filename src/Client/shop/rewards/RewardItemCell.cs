@@ -39,7 +39,14 @@ public sealed class RewardItemCell : Behaviour, IPressHandler, IReleaseHandler
     public RewardItemCell SetCellState(RewardCellState state)
     {
         CellBtn.Interactable = state is RewardCellState.enable or RewardCellState.complete;
-        CellBtn.Colors = state == RewardCellState.disable ? ColorSet.Standard : ColorSet.Standard with { Disabled = Color.White, GreyWhenDisabled = false };
+        CellBtn.Colors =
+            state == RewardCellState.disable
+                ? ColorSet.Standard
+                : ColorSet.Standard with
+                {
+                    Disabled = Color.White,
+                    GreyWhenDisabled = false,
+                };
         UtilTool.SetGameobjectState(_rewardTip, state == RewardCellState.rewarded);
         UtilTool.SetGameobjectState(_lockedMask, state == RewardCellState.locked);
         UtilTool.SetGameobjectState(_complete, state == RewardCellState.complete);

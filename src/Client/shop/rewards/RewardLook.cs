@@ -27,10 +27,20 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             SkinPieces => Currency("skinP", 0.9f, "TEXTCODE_ITEM_SKINP", "REWARDTIP_skinP"),
             Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
-            RewardKind.Monster when UnitName(item.id) is { } name => new(Registry.GetHeadSprite(item.id, item.id), HeadScale, name, name),
+            RewardKind.Monster when UnitName(item.id) is { } name => new(
+                Registry.GetHeadSprite(item.id, item.id),
+                HeadScale,
+                name,
+                name
+            ),
             Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
             AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
-            Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(CommonSprite(box.res), HeadScale, GetText(box.nameCode), GetText(box.desCode)),
+            Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(
+                CommonSprite(box.res),
+                HeadScale,
+                GetText(box.nameCode),
+                GetText(box.desCode)
+            ),
             _ => Blank,
         };
 
@@ -38,16 +48,22 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     public static RewardLook Large(RewardItem item)
     {
         var look = Of(item);
-        return look.Icon is null ? look : item.type switch
-        {
-            Lottery or DoubledChip => Blank,
-            Gold => look with { Icon = CommonSprite("common_img_gold2_big"), Scale = LargeScale },
-            Tickets => look with { Icon = CommonSprite("recharge_stamps_8"), Scale = LargeScale },
-            RewardKind.Monster => look with { Icon = Registry.GetMonsterCard(item.id), Scale = 1 },
-            Skin => look with { Icon = Registry.GetMonsterSkinCard(DictSkin.Require(item.id).monsterId, item.id), Scale = 1 },
-            Giftbox => look with { Scale = 1 },
-            _ => look with { Scale = LargeScale },
-        };
+        return look.Icon is null
+            ? look
+            : item.type switch
+            {
+                Lottery or DoubledChip => Blank,
+                Gold => look with { Icon = CommonSprite("common_img_gold2_big"), Scale = LargeScale },
+                Tickets => look with { Icon = CommonSprite("recharge_stamps_8"), Scale = LargeScale },
+                RewardKind.Monster => look with { Icon = Registry.GetMonsterCard(item.id), Scale = 1 },
+                Skin => look with
+                {
+                    Icon = Registry.GetMonsterSkinCard(DictSkin.Require(item.id).monsterId, item.id),
+                    Scale = 1,
+                },
+                Giftbox => look with { Scale = 1 },
+                _ => look with { Scale = LargeScale },
+            };
     }
 
     /// <summary>In a <see cref="RewardCell"/>.</summary>
@@ -85,13 +101,20 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     private static RewardLook OfSkin(SkinInfo skin)
     {
         var name = GetText(skin.codeTextName);
-        var tip = $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
+        var tip =
+            $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
         return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, name, tip);
     }
 
     private static RewardLook OfFrame(AvatarInfo frame)
     {
         var name = GetText(frame.codeTextName);
-        return new(null, FrameScale, name, $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}><b>{name}</b></color>", frame.id);
+        return new(
+            null,
+            FrameScale,
+            name,
+            $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}><b>{name}</b></color>",
+            frame.id
+        );
     }
 }

@@ -41,7 +41,15 @@ public sealed class MainScene : IContentPack
     {
         List<SceneObject> roots = [.. Stage()];
         var showcase = roots.First(root => root.Name == "Camera").Child<Camera>("3DCamera");
-        return [.. roots, LobbyStage.Build().Edit(stage => stage.LocalPosition = stageCentre), LobbyStage.Sky(showcase), .. AccountServices.Objects(), new SceneObject(nameof(TimeCounter)).With(new TimeCounter()), new SceneObject("Start").With(new Start())];
+        return
+        [
+            .. roots,
+            LobbyStage.Build().Edit(stage => stage.LocalPosition = stageCentre),
+            LobbyStage.Sky(showcase),
+            .. AccountServices.Objects(),
+            new SceneObject(nameof(TimeCounter)).With(new TimeCounter()),
+            new SceneObject("Start").With(new Start()),
+        ];
     }
 
     private static SceneObject RootCanvas(int order) =>

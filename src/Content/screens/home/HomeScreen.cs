@@ -25,17 +25,29 @@ public sealed class HomeScreen : IContentPack
             Dock().At(Anchor.BottomLeft, Space.M, Space.M),
             BattleButtons().At(Anchor.BottomRight, Space.XL, Space.XL),
             FirstWin().At(Anchor.BottomRight, Space.XL, Space.XL + BattleHeight + Space.M),
-            Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon).Disabled().At(Anchor.TopLeft, Space.M, BelowProfile),
-            SecondaryButton("guest", "TEXTCODE_HOME_GUEST").Compact().At(Anchor.TopLeft, EntryWidth + Space.L, BelowProfile).Hidden(),
+            Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon)
+                .Disabled()
+                .At(Anchor.TopLeft, Space.M, BelowProfile),
+            SecondaryButton("guest", "TEXTCODE_HOME_GUEST")
+                .Compact()
+                .At(Anchor.TopLeft, EntryWidth + Space.L, BelowProfile)
+                .Hidden(),
             AdChest(),
             DeveloperCode().At(Anchor.Right, Space.XL, -Space.XXL),
-            DropList("Dropdown", "TEXTCODE_HOME_QUALITY_LOW", "TEXTCODE_HOME_QUALITY_HIGH").Width(Sizes.ButtonWidth).At(Anchor.Right, Space.XL, Sizes.Plate),
-            Layer("GuideManager").With(new HomeGuideManager())
+            DropList("Dropdown", "TEXTCODE_HOME_QUALITY_LOW", "TEXTCODE_HOME_QUALITY_HIGH")
+                .Width(Sizes.ButtonWidth)
+                .At(Anchor.Right, Space.XL, Sizes.Plate),
+            LobbyGuide.Build(new Vec2(Space.XL + Space.XXL, BattleHeight + Space.S))
         );
 
     /// <summary>Darkens the foot of the picture, so that the dock stands out from it.</summary>
     private static Sprite Dusk() =>
-        Surfaces.Picture(Space.S, 240, 0, (canvas, area) => canvas.Box(area, 0, Brush.Vertical(area, Theme.Shadow.WithAlpha(0), Theme.Scrim)));
+        Surfaces.Picture(
+            Space.S,
+            240,
+            0,
+            (canvas, area) => canvas.Box(area, 0, Brush.Vertical(area, Theme.Shadow.WithAlpha(0), Theme.Scrim))
+        );
 
     private static SceneObject Profile() =>
         Row(
@@ -59,7 +71,12 @@ public sealed class HomeScreen : IContentPack
                 Space.S,
                 Body("lv").Bold().Tint(Theme.Gold).OneLine().Hug(),
                 Bar("process", Theme.Ally, fill: "fill"),
-                Caption("exp").Tint(Theme.Text).Outlined().OneLine().Centred().Stretch(new Edges(Sizes.Control, 0, 0, 0))
+                Caption("exp")
+                    .Tint(Theme.Text)
+                    .Outlined()
+                    .OneLine()
+                    .Centred()
+                    .Stretch(new Edges(Sizes.Control, 0, 0, 0))
             )
             .Named("LvPanel");
 
@@ -68,7 +85,13 @@ public sealed class HomeScreen : IContentPack
             "Right_UpBtnArea",
             Row(
                     Space.S,
-                    Area("MailBtnArea", Sizes.Control, Sizes.Control, RoundButton("MailBtnIcon", K.Email, Sizes.Control).Disabled(), Dot()),
+                    Area(
+                        "MailBtnArea",
+                        Sizes.Control,
+                        Sizes.Control,
+                        RoundButton("MailBtnIcon", K.Email, Sizes.Control).Disabled(),
+                        Dot()
+                    ),
                     RoundButton("SetBtnIcon", K.Cog, Sizes.Control).Disabled()
                 )
                 .At(Anchor.TopRight, Space.L, Space.S + 4),
@@ -78,7 +101,9 @@ public sealed class HomeScreen : IContentPack
                     Offer("FirstPay", K.Gift, Theme.Enemy, "TEXTCODE_HOME_FIRSTPAY").Disabled(),
                     Offer("Lucky", K.Clover, Theme.Teal, "TEXTCODE_HOME_LUCKY").Disabled(),
                     Offer("Activity", K.PartyPopper, Theme.Arcane, "TEXTCODE_HOME_ACTIVITY").Disabled(),
-                    Offer("ZL", K.ShieldCrown, Theme.Ember, "TEXTCODE_HOME_PASS").Disabled().Edit(pass => pass.Add<RedTipCheck>().redTip = pass.Child("redTip"))
+                    Offer("ZL", K.ShieldCrown, Theme.Ember, "TEXTCODE_HOME_PASS")
+                        .Disabled()
+                        .Edit(pass => pass.Add<RedTipCheck>().redTip = pass.Child("redTip"))
                 )
                 .Named("ActivityRoot")
                 .At(Anchor.TopRight, Space.M, Sizes.Header + Space.L)
@@ -90,10 +115,18 @@ public sealed class HomeScreen : IContentPack
                 Holder("RoleBtn", Entry("RoleBtnIcon", K.Paw, Theme.Ally, "TEXTCODE_HOME_COLLECTION").Disabled()),
                 Entry("Prepare", K.BagPersonal, Theme.Ember, "TEXTCODE_HOME_LOADOUT").Disabled(),
                 Entry("TotemBtn", K.HexagonMultiple, Theme.Arcane, "TEXTCODE_HOME_TOTEMS"),
-                Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS").Disabled().With(new FriendsRedTip()),
+                Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS")
+                    .Disabled()
+                    .With(new FriendsRedTip()),
                 Holder("ShopBtn", Entry("ShopBtnIcon", K.Store, Theme.Gold, "TEXTCODE_HOME_SHOP").Disabled()),
-                Holder("PayBtn", Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE").Disabled()),
-                Holder("FingerGoldBtn", Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE").Disabled())
+                Holder(
+                    "PayBtn",
+                    Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE").Disabled()
+                ),
+                Holder(
+                    "FingerGoldBtn",
+                    Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE").Disabled()
+                )
             )
             .Named("Left_DownBtnArea");
 
@@ -110,7 +143,10 @@ public sealed class HomeScreen : IContentPack
             .Named("Right_DownBtnArea");
 
     private static SceneObject Battle() =>
-        Row(Glyph("Icon", K.SwordCross, Sizes.Control).Tint(Theme.OnGold), Title("BattleBtnName", "TEXTCODE_HOME_BATTLE").Tint(Theme.OnGold).OneLine().Hug())
+        Row(
+                Glyph("Icon", K.SwordCross, Sizes.Control).Tint(Theme.OnGold),
+                Title("BattleBtnName", "TEXTCODE_HOME_BATTLE").Tint(Theme.OnGold).OneLine().Hug()
+            )
             .Named("BattleBtnIcon")
             .Centred()
             .On(Surfaces.PrimaryButton)
@@ -118,31 +154,65 @@ public sealed class HomeScreen : IContentPack
             .Pressable();
 
     private static SceneObject Practice() =>
-        SecondaryButton("BattleSingleBtnIcon", "TEXTCODE_HOME_PRACTICE").WithGlyph(K.Bullseye).Rename("Text", "BattleBtnName").Height(DockIcon);
+        SecondaryButton("BattleSingleBtnIcon", "TEXTCODE_HOME_PRACTICE")
+            .WithGlyph(K.Bullseye)
+            .Rename("Text", "BattleBtnName")
+            .Height(DockIcon);
 
-    private static SceneObject PracticeLock() => Layer("TrainLock", Padlock()).On(Surfaces.Rounded).Tint(Theme.Scrim).Pressable().Hidden();
+    private static SceneObject PracticeLock() =>
+        Layer("TrainLock", Padlock()).On(Surfaces.Rounded).Tint(Theme.Scrim).Pressable().Hidden();
 
-    internal static SceneObject Padlock() => Icon("Padlock", Sizes.Touch, Glyphs.Emblem(K.Lock, Theme.Gold)).At(Anchor.Centre);
+    internal static SceneObject Padlock() =>
+        Icon("Padlock", Sizes.Touch, Glyphs.Emblem(K.Lock, Theme.Gold)).At(Anchor.Centre);
 
     private static SceneObject FirstWin() =>
-        Glass("FirstReward", Icon("Icon", Sizes.Icon, Currencies.Chip), Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()).Width(BattleWidth);
+        Glass(
+                "FirstReward",
+                Icon("Icon", Sizes.Icon, Currencies.Chip),
+                Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()
+            )
+            .Width(BattleWidth);
 
     private static SceneObject DeveloperCode() =>
-        Row(Field("InputField").Width(Sizes.ButtonWidth), Glyph("Run", K.Play)).Named("Debug").Padding(Space.M, Space.S).On(Surfaces.Card).Pressable();
+        Row(Field("InputField").Width(Sizes.ButtonWidth), Glyph("Run", K.Play))
+            .Named("Debug")
+            .Padding(Space.M, Space.S)
+            .On(Surfaces.Card)
+            .Pressable();
 
     private static SceneObject AdChest() =>
         Scripted<BouyMove>(chest =>
         {
-            var box = Icon("Chest", Sizes.Plate, Glyphs.Emblem(K.TreasureChest, Theme.Gold, Sizes.Plate)).Pressable().Bind(out chest.clickreward);
-            var rocking = new AnimationClip("Rock", 1.6f) { Loops = true, Drive = (node, t) => node.LocalEulerAngles = Vec3.Forward * (6 * Motion.Wave(t)) };
+            var box = Icon("Chest", Sizes.Plate, Glyphs.Emblem(K.TreasureChest, Theme.Gold, Sizes.Plate))
+                .Pressable()
+                .Bind(out chest.clickreward);
+            var rocking = new AnimationClip("Rock", 1.6f)
+            {
+                Loops = true,
+                Drive = (node, t) => node.LocalEulerAngles = Vec3.Forward * (6 * Motion.Wave(t)),
+            };
             chest.animator = box.Add(new Animator { Animations = new AnimationSet(rocking), Enabled = false });
             return Layer(
                 "bouy",
                 Column(
                         Space.S,
-                        Row(box, RewardScreens.PlainCell().Bind(out chest.rewardCell).With(Badge("Trial", "TEXTCODE_HOME_TRIAL", Theme.Health).At(Anchor.TopLeft, -Space.S, -Space.S).Bind(out chest.experience))).Centred(),
+                        Row(
+                                box,
+                                RewardScreens
+                                    .PlainCell()
+                                    .Bind(out chest.rewardCell)
+                                    .With(
+                                        Badge("Trial", "TEXTCODE_HOME_TRIAL", Theme.Health)
+                                            .At(Anchor.TopLeft, -Space.S, -Space.S)
+                                            .Bind(out chest.experience)
+                                    )
+                            )
+                            .Centred(),
                         Caption("Detail").Tint(Theme.Text).Centred().Bind(out chest.rewardCell.detailDescText),
-                        SecondaryButton("PlayAd", "TEXTCODE_WATCH_AD").Compact().WithGlyph(K.PlayCircle).Bind(out chest.playAd),
+                        SecondaryButton("PlayAd", "TEXTCODE_WATCH_AD")
+                            .Compact()
+                            .WithGlyph(K.PlayCircle)
+                            .Bind(out chest.playAd),
                         Caption("Countdown").Centred().Bind(out chest.cutDownText),
                         CloseButton().Bind(out chest.cancel)
                     )
@@ -157,7 +227,8 @@ public sealed class HomeScreen : IContentPack
             );
         });
 
-    private static SceneObject Offer(string name, K glyph, Color color, string text) => Entry(name, glyph, color, text, ActivityIcon);
+    private static SceneObject Offer(string name, K glyph, Color color, string text) =>
+        Entry(name, glyph, color, text, ActivityIcon);
 
     /// <summary>A plate over its "Name", with a "redTip".</summary>
     private static SceneObject Entry(string name, K glyph, Color color, string text, float size = DockIcon) =>

@@ -15,8 +15,15 @@ public sealed class MoneyBar : IContentPack
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.TopCanvas, Build);
 
     /// <summary>An amount behind its currency's icon.</summary>
-    public static SceneObject Purse(string name, Sprite icon, SceneObject amount, params ReadOnlySpan<SceneObject> more) =>
-        Glass(name, [Icon("Icon", CoinSize, icon), amount.Bold().OneLine(), .. more]).Padding(Space.S + 4, 0).Size(PurseWidth, Sizes.Touch);
+    public static SceneObject Purse(
+        string name,
+        Sprite icon,
+        SceneObject amount,
+        params ReadOnlySpan<SceneObject> more
+    ) =>
+        Glass(name, [Icon("Icon", CoinSize, icon), amount.Bold().OneLine(), .. more])
+            .Padding(Space.S + 4, 0)
+            .Size(PurseWidth, Sizes.Touch);
 
     /// <summary>The "Add" sign of a purse, and the button that covers the whole purse.</summary>
     public static SceneObject[] TopUp(string button, Action<SceneObject>? setUp = null, K sign = K.PlusCircle)
@@ -32,9 +39,24 @@ public sealed class MoneyBar : IContentPack
             UIEnum.TopCanvas,
             Row(
                     Space.S,
-                    Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount"), TopUp("BuyGoldBtn", button => button.Disabled())),
-                    Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn", button => button.Disabled())),
-                    Purse("ChipBtnArea", Currencies.Chip, Body("chipCount"), [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()])
+                    Purse(
+                        "GoldBtnArea",
+                        Currencies.Gold,
+                        Body("GoldCount"),
+                        TopUp("BuyGoldBtn", button => button.Disabled())
+                    ),
+                    Purse(
+                        "TicketBtnArea",
+                        Currencies.Tickets,
+                        Body("TicketCount"),
+                        TopUp("BuyTicketBtn", button => button.Disabled())
+                    ),
+                    Purse(
+                        "ChipBtnArea",
+                        Currencies.Chip,
+                        Body("chipCount"),
+                        [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()]
+                    )
                 )
                 .Named("MoneyInfoArea")
                 .At(Anchor.TopRight, RightMargin, Space.M)

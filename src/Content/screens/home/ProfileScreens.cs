@@ -18,9 +18,19 @@ public sealed class ProfileScreens : IContentPack
             Layer(
                 "HeadManager",
                 Scrim(),
-                DialogBox(SceneObject.Unnamed, "TEXTCODE_AVATAR_TITLE", Row(Space.XL, Preview(picker), Choices(picker)).Height(496), CloseButton().Bind(out picker.close)).Width(1000),
-                Area("sureMark", CellSize, CellSize, Selection("Ring")).At(Anchor.Centre).Hidden().Bind(out picker.sureMark)
-            ));
+                DialogBox(
+                        SceneObject.Unnamed,
+                        "TEXTCODE_AVATAR_TITLE",
+                        Row(Space.XL, Preview(picker), Choices(picker)).Height(496),
+                        CloseButton().Bind(out picker.close)
+                    )
+                    .Width(1000),
+                Area("sureMark", CellSize, CellSize, Selection("Ring"))
+                    .At(Anchor.Centre)
+                    .Hidden()
+                    .Bind(out picker.sureMark)
+            )
+        );
 
     private static SceneObject NameArea(NickNamePanel panel) =>
         Window(
@@ -30,7 +40,10 @@ public sealed class ProfileScreens : IContentPack
                     SceneObject.Unnamed,
                     "TEXTCODE_NICK_TITLE",
                     Body("createName", "TEXTCODE_NICK_WELCOME").Centred().Bind(out panel.createName),
-                    Row(Field("nameInput", "TEXTCODE_NICK_HINT").Bind(out panel.nameInput), IconButton("randomNick", K.Dice5).WithTooltip("TEXTCODE_NICK_RANDOM").Bind(out panel.randomNick)),
+                    Row(
+                        Field("nameInput", "TEXTCODE_NICK_HINT").Bind(out panel.nameInput),
+                        IconButton("randomNick", K.Dice5).WithTooltip("TEXTCODE_NICK_RANDOM").Bind(out panel.randomNick)
+                    ),
                     Row(
                             Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}").Bind(out panel.price),
                             PrimaryButton("changeNameBtn").Bind(out panel.changeNameBtn).Bind("Text", out panel.btnText)
@@ -43,7 +56,13 @@ public sealed class ProfileScreens : IContentPack
 
     private static SceneObject Preview(AvatarManager picker) =>
         Column(
-                Area(SceneObject.Unnamed, PreviewSize, PreviewSize, Icon("headicon", PreviewSize).Bind(out picker.headicon), FrameHolder("headframe", PreviewSize).Bind(out picker.headframe)),
+                Area(
+                    SceneObject.Unnamed,
+                    PreviewSize,
+                    PreviewSize,
+                    Icon("headicon", PreviewSize).Bind(out picker.headicon),
+                    FrameHolder("headframe", PreviewSize).Bind(out picker.headframe)
+                ),
                 Heading("name").Centred().Bind(out picker.name),
                 Caption("desc").Centred().Bind(out picker.desc),
                 VerticalSpacer(),
@@ -55,16 +74,30 @@ public sealed class ProfileScreens : IContentPack
 
     private static SceneObject Choices(AvatarManager picker) =>
         Column(
-            Tabs("Tabs", Tab("iconToggle", "TEXTCODE_AVATAR_ICON").Bind(out picker.iconToggle), Tab("frameToggle", "TEXTCODE_AVATAR_FRAME").Bind(out picker.frameToggle)),
-            LoopList("Icons", IconCell(), Columns, Space.M).Bind(out picker.headIconScrollObj).Bind(out picker.HeadIconLoopScrollView),
-            LoopList("Frames", FrameCell(), Columns, Space.M).Bind(out picker.headFrameScrollObj).Bind(out picker.HeadFrameLoopScrollView)
+            Tabs(
+                "Tabs",
+                Tab("iconToggle", "TEXTCODE_AVATAR_ICON").Bind(out picker.iconToggle),
+                Tab("frameToggle", "TEXTCODE_AVATAR_FRAME").Bind(out picker.frameToggle)
+            ),
+            LoopList("Icons", IconCell(), Columns, Space.M)
+                .Bind(out picker.headIconScrollObj)
+                .Bind(out picker.HeadIconLoopScrollView),
+            LoopList("Frames", FrameCell(), Columns, Space.M)
+                .Bind(out picker.headFrameScrollObj)
+                .Bind(out picker.HeadFrameLoopScrollView)
         );
 
     private static SceneObject IconCell() =>
         Scripted<HeadIconItemCell>(cell => Cell(cell, Icon("headicon", CellSize - Space.M).Bind(out cell.headicon)));
 
     private static SceneObject FrameCell() =>
-        Scripted<HeadFrameItemCell>(cell => Cell(cell, FrameHolder("frame", Sizes.Plate).Bind(out cell.frame), HomeScreen.Padlock().Bind(out cell.lockIcon)));
+        Scripted<HeadFrameItemCell>(cell =>
+            Cell(
+                cell,
+                FrameHolder("frame", Sizes.Plate).Bind(out cell.frame),
+                HomeScreen.Padlock().Bind(out cell.lockIcon)
+            )
+        );
 
     private static SceneObject Cell(AvatarCell cell, params ReadOnlySpan<SceneObject> children) =>
         Area("Cell", CellSize, CellSize, children).On(Surfaces.Card).Pressable().Bind(out cell.toggle);

@@ -10,19 +10,31 @@ public sealed class RankedScreen : IContentPack
     private const float StarSize = 48;
     private const float ModeHeight = 144;
 
-    public void Register() => Assets.Add(BundleName.prefabcommon, "QualifyingView", () => Scripted<QualifyingCanvas>(Build));
+    public void Register() =>
+        Assets.Add(BundleName.prefabcommon, "QualifyingView", () => Scripted<QualifyingCanvas>(Build));
 
     private static SceneObject Build(QualifyingCanvas view) =>
         Layer(
             "QualifyingView",
             Backdrop(),
             PageBody(Row(Space.L, Standing(view), Season(view)), Modes(view)).Gap(Space.L),
-            Header("TEXTCODE_RANKED_TITLE", SecondaryButton("rankRuleBtn", "TEXTCODE_RANKED_RULES").Compact().WithGlyph(K.HelpCircle).Bind(out view.rankRuleBtn))
+            Header(
+                    "TEXTCODE_RANKED_TITLE",
+                    SecondaryButton("rankRuleBtn", "TEXTCODE_RANKED_RULES")
+                        .Compact()
+                        .WithGlyph(K.HelpCircle)
+                        .Bind(out view.rankRuleBtn)
+                )
                 .Bind("BackBtn", out view.close),
             Layer(
                     "rankRule",
                     Scrim(),
-                    DialogBox(SceneObject.Unnamed, "TEXTCODE_RANKED_RULES", Body("Rules", "TEXTCODE_RANKED_RULES_TEXT"), PrimaryButton("closeRule", "TEXTCODE_ALERT_OK").Bind(out view.closeRule))
+                    DialogBox(
+                        SceneObject.Unnamed,
+                        "TEXTCODE_RANKED_RULES",
+                        Body("Rules", "TEXTCODE_RANKED_RULES_TEXT"),
+                        PrimaryButton("closeRule", "TEXTCODE_ALERT_OK").Bind(out view.closeRule)
+                    )
                 )
                 .Hidden()
                 .Bind(out view.rankRule)
@@ -31,17 +43,35 @@ public sealed class RankedScreen : IContentPack
     private static SceneObject Standing(QualifyingCanvas view) =>
         Column(
                 Space.S,
-                Area(SceneObject.Unnamed, BadgeSize, BadgeSize, Halo("Glow", Theme.Mana.WithAlpha(0.35f), BadgeSize * 1.6f), Icon("grade", BadgeSize * 1.2f).Hidden().Bind(out view.grade)),
+                Area(
+                    SceneObject.Unnamed,
+                    BadgeSize,
+                    BadgeSize,
+                    Halo("Glow", Theme.Mana.WithAlpha(0.35f), BadgeSize * 1.6f),
+                    Icon("grade", BadgeSize * 1.2f).Hidden().Bind(out view.grade)
+                ),
                 Area(
                     SceneObject.Unnamed,
                     BadgeSize,
                     Sizes.Touch,
                     Picture("gradebottom").Size(BadgeSize, Sizes.Touch).Bind(out view.gradebottom),
-                    Picture("gradeText").Size(160, TextSize.Title).At(Anchor.Centre, -Space.L, 4).Bind(out view.gradeText),
+                    Picture("gradeText")
+                        .Size(160, TextSize.Title)
+                        .At(Anchor.Centre, -Space.L, 4)
+                        .Bind(out view.gradeText),
                     Picture("level").Size(Space.XXL, TextSize.Title).At(Anchor.Centre, 80, 4).Bind(out view.level)
                 ),
-                Area(SceneObject.Unnamed, BadgeSize, Sizes.Control, [.. view.starGroup = [Stars(3), Stars(4), Stars(5)], TopStars(view)]),
-                Glass("liansheng", Glyph("Icon", K.Fire).Tint(Theme.Ember), Body("Streak").Bold().OneLine().Bind(out view.winningSbreak))
+                Area(
+                    SceneObject.Unnamed,
+                    BadgeSize,
+                    Sizes.Control,
+                    [.. view.starGroup = [Stars(3), Stars(4), Stars(5)], TopStars(view)]
+                ),
+                Glass(
+                        "liansheng",
+                        Glyph("Icon", K.Fire).Tint(Theme.Ember),
+                        Body("Streak").Bold().OneLine().Bind(out view.winningSbreak)
+                    )
                     .WithTooltip("TEXTCODE_RANKED_STREAK")
                     .Hidden()
                     .Bind(out view.liansheng)
@@ -50,7 +80,10 @@ public sealed class RankedScreen : IContentPack
             .FillHeight();
 
     private static SceneObject Stars(int count) =>
-        Row(Space.S, [.. Enumerable.Range(1, count).Select(star => Icon($"star_{star}", StarSize, Currencies.EmptyStar))])
+        Row(
+                Space.S,
+                [.. Enumerable.Range(1, count).Select(star => Icon($"star_{star}", StarSize, Currencies.EmptyStar))]
+            )
             .Named($"Stars{count}")
             .At(Anchor.Centre)
             .Hidden();
@@ -73,7 +106,10 @@ public sealed class RankedScreen : IContentPack
                         Caption("Title", "TEXTCODE_RANKED_REWARDS"),
                         Row(
                             Row(Space.S).Named("contect").Bind(out view.contect),
-                            SecondaryButton("getAward").With(RedDot("redTip").Hidden().Bind(out view.redTip)).Disabled().Bind(out view.getAward)
+                            SecondaryButton("getAward")
+                                .With(RedDot("redTip").Hidden().Bind(out view.redTip))
+                                .Disabled()
+                                .Bind(out view.getAward)
                         )
                     )
                     .Hidden()
@@ -94,31 +130,36 @@ public sealed class RankedScreen : IContentPack
 
     private static SceneObject Modes(QualifyingCanvas view) =>
         Row(
-                Space.L,
-                Slot(
-                    Picture("TimeOpenImage", Surfaces.Card).Stretch().Bind(out view.TimeOpenImage),
-                    Body("TimeOpenTips").Centred().Outlined().Stretch(Space.M).Bind(out view.TimeOpenTips),
-                    Mode("TimeOpenButton", K.Paw, "TEXTCODE_RANKED_TIMED", "TEXTCODE_RANKED_TIMED_HINT", isMain: false).Bind(out view.TimeOpenButton)
-                ),
-                Slot(
-                    Mode("teamViewBtn", K.Trophy, "TEXTCODE_RANKED_TEAM", "TEXTCODE_RANKED_TEAM_HINT", isMain: true).Bind(out view.teamViewBtn),
-                    Layer("lockBtn", HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S)).Pressable().Hidden().Bind(out view.lockBtn)
-                ),
-                Mode("NormalBtn", K.SwordCross, "TEXTCODE_RANKED_NORMAL", "TEXTCODE_RANKED_NORMAL_HINT", isMain: true).Bind(out view.NormalBtn),
-                Icon("HandTip", Sizes.Plate, Glyphs.Emblem(K.HandPointingDown, Theme.Text, Sizes.Plate))
-                    .At(Anchor.TopRight, Space.L, -Space.XXL)
-                    .Bobbing(seconds: 1)
+            Space.L,
+            Slot(
+                Picture("TimeOpenImage", Surfaces.Card).Stretch().Bind(out view.TimeOpenImage),
+                Body("TimeOpenTips").Centred().Outlined().Stretch(Space.M).Bind(out view.TimeOpenTips),
+                Mode("TimeOpenButton", K.Paw, "TEXTCODE_RANKED_TIMED", "TEXTCODE_RANKED_TIMED_HINT", isMain: false)
+                    .Bind(out view.TimeOpenButton)
+            ),
+            Slot(
+                Mode("teamViewBtn", K.Trophy, "TEXTCODE_RANKED_TEAM", "TEXTCODE_RANKED_TEAM_HINT", isMain: true)
+                    .Bind(out view.teamViewBtn),
+                Layer("lockBtn", HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S))
+                    .Pressable()
                     .Hidden()
-                    .Bind(out view.HandTip),
-                SecondaryButton("SingleBtn").Hidden().Bind(out view.SingleBtn)
-            );
+                    .Bind(out view.lockBtn)
+            ),
+            Mode("NormalBtn", K.SwordCross, "TEXTCODE_RANKED_NORMAL", "TEXTCODE_RANKED_NORMAL_HINT", isMain: true)
+                .Bind(out view.NormalBtn),
+            GuideParts.Hand("HandTip").At(Anchor.TopRight, Sizes.Control, Space.XL).Hidden().Bind(out view.HandTip),
+            SecondaryButton("SingleBtn").Hidden().Bind(out view.SingleBtn)
+        );
 
     private static SceneObject Slot(params ReadOnlySpan<SceneObject> children) => Row(children).Height(ModeHeight);
 
     private static SceneObject Mode(string name, K glyph, string title, string hint, bool isMain)
     {
         var ink = isMain ? Theme.OnGold : Theme.Text;
-        return Row(Glyph("Icon", glyph, 72).Tint(ink), Column(0, Heading("Text", title).OneLine().Tint(ink), Caption("Hint", hint).Tint(ink)))
+        return Row(
+                Glyph("Icon", glyph, 72).Tint(ink),
+                Column(0, Heading("Text", title).OneLine().Tint(ink), Caption("Hint", hint).Tint(ink))
+            )
             .Named(name)
             .Padding(Space.L, 0)
             .On(isMain ? Surfaces.PrimaryButton : Surfaces.SecondaryButton)

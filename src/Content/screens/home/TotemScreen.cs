@@ -23,7 +23,12 @@ public sealed class TotemScreen : IContentPack
                         "TEXTCODE_HOME_TOTEMS",
                         DangerButton("reset", "TEXTCODE_TOTEM_RESET").Compact().Bind(out panel.reset),
                         MoneyBar.Purse("Gold", Currencies.Gold, Body("Count").Bind(out panel.goldText)),
-                        MoneyBar.Purse("Tickets", Currencies.Tickets, Body("Count").Bind(out panel.ticketText), MoneyBar.TopUp("buyTicket", button => button.Disabled().Bind(out panel.buyTicket))),
+                        MoneyBar.Purse(
+                            "Tickets",
+                            Currencies.Tickets,
+                            Body("Count").Bind(out panel.ticketText),
+                            MoneyBar.TopUp("buyTicket", button => button.Disabled().Bind(out panel.buyTicket))
+                        ),
                         RoundButton("totemInfoBtn", K.Help, Sizes.Control).Bind(out panel.totemInfoBtn)
                     )
                     .Bind("BackBtn", out panel.close),
@@ -58,7 +63,12 @@ public sealed class TotemScreen : IContentPack
         Panel(
                 "Detail",
                 Title("Title").Tint(Theme.Gold).OneLine().Bind(out panel.title),
-                Row(Spacer(), Value(Caption("Now", "TEXTCODE_TOTEM_NOW")), Value(Caption("Next", "TEXTCODE_TOTEM_NEXT"))).Padding(Space.M, 0),
+                Row(
+                        Spacer(),
+                        Value(Caption("Now", "TEXTCODE_TOTEM_NOW")),
+                        Value(Caption("Next", "TEXTCODE_TOTEM_NEXT"))
+                    )
+                    .Padding(Space.M, 0),
                 Column(4).Named("Bonuses").Bind(out panel.root),
                 Bonus().Hidden().Bind(out panel.attribute),
                 VerticalSpacer(),
@@ -79,7 +89,8 @@ public sealed class TotemScreen : IContentPack
                     Value(Body("Now").Bold()).Bind(out row.damageText),
                     Row(Value(Body("Next").Tint(Theme.Gold)).Bind(out row.addAttribute)).Width(ValueWidth)
                 )
-                .Height(Sizes.Touch));
+                .Height(Sizes.Touch)
+        );
 
     private static SceneObject Value(SceneObject label) => label.OneLine().Aligned(Anchor.Right).Width(ValueWidth);
 
@@ -87,6 +98,11 @@ public sealed class TotemScreen : IContentPack
     {
         var dismisser = new Dismisser();
         var ok = PrimaryButton("CloseHelp", "TEXTCODE_ALERT_OK").With(dismisser);
-        return dismisser.Target = Layer("totemInfoTips", Scrim(), DialogBox(SceneObject.Unnamed, "TEXTCODE_HOME_TOTEMS", Body("Text", "TEXTCODE_TOTEM_HELP"), ok)).Hidden();
+        return dismisser.Target = Layer(
+                "totemInfoTips",
+                Scrim(),
+                DialogBox(SceneObject.Unnamed, "TEXTCODE_HOME_TOTEMS", Body("Text", "TEXTCODE_TOTEM_HELP"), ok)
+            )
+            .Hidden();
     }
 }

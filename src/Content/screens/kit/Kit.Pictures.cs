@@ -94,10 +94,6 @@ public static partial class Kit
     public static SceneObject FrameHolder(string name, float headSize) =>
         Area(name, headSize, headSize).Edit(holder => holder.LocalScale = Vec3.One * (headSize / Badges.HeadSize));
 
-    /// <summary>Makes a floating part drift up and down.</summary>
-    public static SceneObject Bobbing(this SceneObject node, float height = Space.S, float seconds = 2) =>
-        node.With(new Bob { Height = height, Seconds = seconds });
-
     public static SceneObject Filled(this SceneObject picture, FillMode mode, float amount = 1) =>
         picture.Edit<Image>(image => (image.Fill, image.FillAmount) = (mode, amount));
 

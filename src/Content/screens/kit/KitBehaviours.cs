@@ -70,23 +70,11 @@ public sealed class TabLabel : Behaviour
         Node.GetInChildren<Text>()?.Color = Node.Require<Toggle>().IsOn ? Theme.Gold : Theme.Quiet;
 }
 
-/// <summary>Drifts its object up and down around the place where it started.</summary>
-public sealed class Bob : Behaviour
-{
-    private Vec2 rest;
-
-    public float Height { get; init; }
-    public float Seconds { get; init; }
-
-    protected override void OnStart() => rest = Node.Frame.AnchoredPosition;
-
-    protected override void OnUpdate() => Node.Frame.AnchoredPosition = rest + Vec2.Up * (Height * Motion.Wave(Clock.RealTime / Seconds));
-}
-
 /// <summary>Makes the button on its object hide a part, where the screen's code only ever shows that part.</summary>
 public sealed class Dismisser : Behaviour
 {
     public SceneObject? Target { get; set; }
 
-    protected override void OnCreate() => UtilTool.OnBackBtnClick(Node.Require<Button>(), () => Target?.SetActive(false));
+    protected override void OnCreate() =>
+        UtilTool.OnBackBtnClick(Node.Require<Button>(), () => Target?.SetActive(false));
 }

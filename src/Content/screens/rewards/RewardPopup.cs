@@ -14,7 +14,8 @@ public sealed class RewardPopup : IContentPack
     // The client enlarges the cells by half, which their row knows nothing of.
     private const float CellGap = 64;
 
-    public void Register() => Assets.Add(BundleName.uipanel, nameof(PerGroupRewardCanvas), () => Scripted<PerGroupRewardCanvas>(Build));
+    public void Register() =>
+        Assets.Add(BundleName.uipanel, nameof(PerGroupRewardCanvas), () => Scripted<PerGroupRewardCanvas>(Build));
 
     private static SceneObject Build(PerGroupRewardCanvas popup) =>
         Window(nameof(PerGroupRewardCanvas), Scrim(), Row(Space.L, Rewards(popup), LevelUp(popup)).At(Anchor.Centre))
@@ -26,7 +27,16 @@ public sealed class RewardPopup : IContentPack
                 "TEXTCODE_REWARD_TITLE",
                 ScrollRow("Scroll View")
                     .Size(ListWidth, 200)
-                    .Edit("Viewport/Content", cells => cells.Gap(CellGap).Padding(CellGap / 2, 0).Centred().Edit<LayoutItem>(item => item.MinSize = new Vec2(ListWidth, 0)).Bind(out popup.rewardRoot)),
+                    .Edit(
+                        "Viewport/Content",
+                        cells =>
+                            cells
+                                .Gap(CellGap)
+                                .Padding(CellGap / 2, 0)
+                                .Centred()
+                                .Edit<LayoutItem>(item => item.MinSize = new Vec2(ListWidth, 0))
+                                .Bind(out popup.rewardRoot)
+                    ),
                 Experience(popup),
                 Caption("ChipTip").Centred().Hidden().Bind(out popup.ChipTipText),
                 Row(
@@ -41,10 +51,20 @@ public sealed class RewardPopup : IContentPack
     private static SceneObject Experience(PerGroupRewardCanvas popup) =>
         CardRow(
                 "Exp",
-                Area(SceneObject.Unnamed, HeadSize, HeadSize, Icon("Head", HeadSize).Bind(out popup.headIcion), FrameHolder("Frame", HeadSize).Bind(out popup.headFreamRoot)),
+                Area(
+                    SceneObject.Unnamed,
+                    HeadSize,
+                    HeadSize,
+                    Icon("Head", HeadSize).Bind(out popup.headIcion),
+                    FrameHolder("Frame", HeadSize).Bind(out popup.headFreamRoot)
+                ),
                 Column(
                     4,
-                    Row(Body("Level").Bold().Tint(Theme.Gold).OneLine().Hug().Bind(out popup.expLv), Body("Name").OneLine().Bind(out popup.roleName), Caption("Progress").OneLine().Hug().Bind(out popup.expText)),
+                    Row(
+                        Body("Level").Bold().Tint(Theme.Gold).OneLine().Hug().Bind(out popup.expLv),
+                        Body("Name").OneLine().Bind(out popup.roleName),
+                        Caption("Progress").OneLine().Hug().Bind(out popup.expText)
+                    ),
                     Bar("Bar", Theme.Ally).Bind("Fill", out popup.expFill)
                 ),
                 Heading("Gain").Tint(Theme.Health).OneLine().Hug().Bind(out popup.expadd)
@@ -79,10 +99,22 @@ public sealed class RewardPopup : IContentPack
 
     /// <summary>A caption whose first child takes the icons.</summary>
     private static SceneObject Spells(SceneObject caption) =>
-        caption.Aligned(Anchor.Top).Height(SpellSize + 2 * Space.XL + Space.S).With(Row(Space.XL).Named("Spells").At(Anchor.Top, y: Space.XL + Space.S));
+        caption
+            .Aligned(Anchor.Top)
+            .Height(SpellSize + 2 * Space.XL + Space.S)
+            .With(Row(Space.XL).Named("Spells").At(Anchor.Top, y: Space.XL + Space.S));
 
     private static SceneObject Spell() =>
-        Icon("Spell", SpellSize).With(Caption("Text").Tint(Theme.Text).OneLine().Centred().Width(SpellSize + Space.XL - 4).At(Anchor.Bottom).Pivot(Anchor.Top));
+        Icon("Spell", SpellSize)
+            .With(
+                Caption("Text")
+                    .Tint(Theme.Text)
+                    .OneLine()
+                    .Centred()
+                    .Width(SpellSize + Space.XL - 4)
+                    .At(Anchor.Bottom)
+                    .Pivot(Anchor.Top)
+            );
 
     /// <summary>A dialog's box that stands in a row.</summary>
     private static SceneObject Box(string name, string title, params ReadOnlySpan<SceneObject> children) =>

@@ -12,8 +12,16 @@ public sealed class RewardScreens : IContentPack
 
     public void Register()
     {
-        Assets.Add(BundleName.scrollitem, "RewardItem_S", () => ItemCell(new Vec2(FaceSize, FaceSize), TileWidth, Surfaces.Card));
-        Assets.Add(BundleName.scrollitem, "RewardItem_Task", () => ItemCell(new Vec2(FaceSize, FaceSize), FaceSize, Surfaces.Nothing));
+        Assets.Add(
+            BundleName.scrollitem,
+            "RewardItem_S",
+            () => ItemCell(new Vec2(FaceSize, FaceSize), TileWidth, Surfaces.Card)
+        );
+        Assets.Add(
+            BundleName.scrollitem,
+            "RewardItem_Task",
+            () => ItemCell(new Vec2(FaceSize, FaceSize), FaceSize, Surfaces.Nothing)
+        );
         Assets.Add(BundleName.scrollitem, "RewardItem_L", () => ItemCell(new Vec2(232, 316), 232, Surfaces.Card));
         Assets.Add(BundleName.prefabcommon, nameof(RewardCell), PlainCell);
     }
@@ -25,30 +33,50 @@ public sealed class RewardScreens : IContentPack
                 nameof(RewardCell),
                 Caption("Name").Bind(out cell.descText),
                 // The client shows heads at their full size here.
-                Area(SceneObject.Unnamed, 0, 0, Picture("Icon").Bind(out cell.content)).Edit(holder => holder.LocalScale = Vec3.One * (FaceSize - Space.S) / Badges.HeadSize),
+                Area(SceneObject.Unnamed, 0, 0, Picture("Icon").Bind(out cell.content))
+                    .Edit(holder => holder.LocalScale = Vec3.One * (FaceSize - Space.S) / Badges.HeadSize),
                 Amount("Count").Bind(out cell.count),
                 SkinMark("horn").Hidden().Bind(out cell.horn)
-            ));
+            )
+        );
 
     /// <summary>A small card that holds the parts, over its name.</summary>
     public static SceneObject Tile(string name, SceneObject label, params ReadOnlySpan<SceneObject> parts) =>
-        Area(name, TileWidth, FaceSize + NameHeight, Area(SceneObject.Unnamed, FaceSize, FaceSize, parts).On(Surfaces.Card).Hittable(false).At(Anchor.Top), NameLine(label));
+        Area(
+            name,
+            TileWidth,
+            FaceSize + NameHeight,
+            Area(SceneObject.Unnamed, FaceSize, FaceSize, parts).On(Surfaces.Card).Hittable(false).At(Anchor.Top),
+            NameLine(label)
+        );
 
-    public static SceneObject Amount(string name) => Caption(name).Bold().Tint(Theme.Text).Outlined().OneLine().At(Anchor.BottomRight, 6, 2);
+    public static SceneObject Amount(string name) =>
+        Caption(name).Bold().Tint(Theme.Text).Outlined().OneLine().At(Anchor.BottomRight, 6, 2);
 
-    public static SceneObject SkinMark(string name) => Icon(name, Sizes.Icon, Glyphs.Emblem(K.TshirtCrew, Theme.Arcane, Sizes.Icon)).At(Anchor.TopLeft, -4, -4);
+    public static SceneObject SkinMark(string name) =>
+        Icon(name, Sizes.Icon, Glyphs.Emblem(K.TshirtCrew, Theme.Arcane, Sizes.Icon)).At(Anchor.TopLeft, -4, -4);
 
     public static SceneObject ClaimedMark(string name) => Veil(name, K.CheckBold, Theme.Health);
 
     private static SceneObject Veil(string name, K glyph, Color color) =>
-        Picture(name, Surfaces.Rounded).Tint(Theme.Scrim).Stretch().With(Icon("Mark", Space.XXL, Glyphs.Emblem(glyph, color)));
+        Picture(name, Surfaces.Rounded)
+            .Tint(Theme.Scrim)
+            .Stretch()
+            .With(Icon("Mark", Space.XXL, Glyphs.Emblem(glyph, color)));
 
-    private static SceneObject NameLine(SceneObject label) => label.Tint(Theme.Text).OneLine().Centred().Along(Anchor.Bottom, NameHeight);
+    private static SceneObject NameLine(SceneObject label) =>
+        label.Tint(Theme.Text).OneLine().Centred().Along(Anchor.Bottom, NameHeight);
 
     private static SceneObject ItemCell(Vec2 face, float width, Sprite background) =>
         Scripted<RewardItemCell>(cell =>
         {
-            var button = Area("CellBtn", face.X, face.Y, Picture("CellIcon").Bind(out cell.CellIcon), Amount("CellCount").Bind(out cell.CellCount))
+            var button = Area(
+                    "CellBtn",
+                    face.X,
+                    face.Y,
+                    Picture("CellIcon").Bind(out cell.CellIcon),
+                    Amount("CellCount").Bind(out cell.CellCount)
+                )
                 .On(background)
                 .Pressable()
                 .Bind(out cell.CellBtn)
@@ -60,8 +88,18 @@ public sealed class RewardScreens : IContentPack
                     Selection("Selected").Collapsed().Bind(out cell._selectbox)
                 )
                 .With(new PressRelay { Cell = cell });
-            var tip = Bubble("Tip", Caption("TipText").Tint(Theme.Text).Bind(out cell.TipText)).At(Anchor.Top, y: -Space.S).Pivot(Anchor.Bottom).SortedAt(Tooltip.SortingOrder);
-            return Area("RewardItem", width, face.Y + NameHeight, button.At(Anchor.Top), NameLine(Caption("CellDes")).Bind(out cell.CellDes), tip.Hidden().Bind(out cell.TipRoot));
+            var tip = Bubble("Tip", Caption("TipText").Tint(Theme.Text).Bind(out cell.TipText))
+                .At(Anchor.Top, y: -Space.S)
+                .Pivot(Anchor.Bottom)
+                .SortedAt(Tooltip.SortingOrder);
+            return Area(
+                "RewardItem",
+                width,
+                face.Y + NameHeight,
+                button.At(Anchor.Top),
+                NameLine(Caption("CellDes")).Bind(out cell.CellDes),
+                tip.Hidden().Bind(out cell.TipRoot)
+            );
         });
 
     /// <summary>The button takes the press that its cell needs for the tip.</summary>
