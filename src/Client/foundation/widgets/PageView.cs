@@ -34,7 +34,7 @@ public sealed class PageView : Behaviour, IDragHandler
     {
         if (index < 0 || index >= posList.Count)
             return;
-        rect.HorizontalPosition = posList[index];
+        (rect.HorizontalPosition, stopMove) = (posList[index], true);
         SetPageIndex(index);
     }
 

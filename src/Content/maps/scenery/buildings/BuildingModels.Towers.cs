@@ -42,6 +42,19 @@ public static partial class BuildingModels
     public static SceneObject Tower(string name, CampType camp) =>
         Model(name, tower, hovering, Nature.Of(camp)).With(Motes(TowerCrystalHeight - 0.6f, 0.55f, Nature.Of(camp)));
 
+    /// <summary>A still picture of a tower, standing at the foot of its area.</summary>
+    public static Portrait TowerPortrait(CampType camp, bool isMain)
+    {
+        var span = (isMain ? MainCrystalHeight : TowerCrystalHeight) * 1.6f;
+        return new Portrait(isMain ? mainTower : tower)
+        {
+            Focus = Vec3.Up * span * 0.4f,
+            Span = span,
+            CampColor = Nature.Of(camp),
+            Outline = 0.005f,
+        };
+    }
+
     /// <summary>The stump still blocks the way, so it fills the tower's whole footprint.</summary>
     private static SceneObject BrokenTower(string name, CampType camp) =>
         Still(name, brokenTower, camp).With(Collapse(TowerSite.Radius, Nature.Of(camp)), Smoke(0.8f));

@@ -1,0 +1,123 @@
+namespace Korvane.Harness;
+
+/// <summary>Plays the tutorial battle as a newcomer would: by what is on the screen, with mouse and keys alone.</summary>
+public sealed class Pupil(TestGame game)
+{
+    private const float Patience = 400;
+    private const float Reach = 4;
+
+    // A direction that leans less than this to a side needs no key for that side.
+    private const float Lean = 0.38f;
+
+    private static readonly string[] Offers = ["Skill3/LvUp", "Skill1/LvUp", "Skill2/LvUp", "BuyEquip1"];
+    private static readonly string[] Skills = ["Skill3", "Skill1"];
+
+    /// <summary>Runs before each thing that the pupil does.</summary>
+    public Action? BeforeMove { get; init; }
+
+    /// <summary>The dialogue box on show.</summary>
+    public static DialogGuideController? Dialogue => Scene.FindBehaviour<DialogGuideController>();
+
+    /// <summary>What the tip box reads, or "".</summary>
+    public static string Tip =>
+        BattleGuideManager.Instance?.Node.Require<HandShowConTroller>() is { TipObj.IsActive: true } hand
+            ? hand.TipTextL.Value
+            : "";
+
+    /// <summary>A named player who has accepted the tutorial, at the dialogue on the home screen.</summary>
+    public static TestGame Enrolled(Languages language = Languages.EN, Server.GuideStep step = Server.GuideStep.Named) =>
+        TestGame.LoggedIn(
+            account => (account.IsGuideDone, account.GuideStep) = (false, step),
+            new App.GameOptions { Language = language }
+        );
+
+    /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>
+    public Pupil Listen()
+    {
+        game.WaitUntil(() => Dialogue is { animationDone: true });
+        BeforeMove?.Invoke();
+        game.Click("Skip");
+        return this;
+    }
+
+    /// <summary>From the dialogue on the home screen into the battle.</summary>
+    public Pupil EnterBattle()
+    {
+        Listen();
+        game.WaitFor<BattleGuideManager>();
+        return this;
+    }
+
+    public Pupil PlayUntil(Func<bool> condition)
+    {
+        var deadline = Clock.Time + Patience;
+        while (!condition())
+        {
+            if (Clock.Time > deadline)
+                throw new HarnessException($"The pupil is stranded at {Battle.instance.myEntity?.pos}: \"{Tip}\".");
+            Move();
+        }
+        return this;
+    }
+
+    public Pupil PlayToResult() => PlayUntil(() => ComponentManager.Instance.isGameOver);
+
+    /// <summary>Holds the keys that lead toward a place, for one logic frame.</summary>
+    public void StepToward(Vec3 place)
+    {
+        var camera = CameraFollow.instance!.Node;
+        var way = (place - Battle.instance.myEntity!.pos).XZ.Normalized;
+        var (right, up) = (Vec2.Dot(way, camera.Right.XZ), Vec2.Dot(way, camera.Forward.XZ.Normalized));
+        (Key Key, float Share)[] keys = [(Key.D, right), (Key.A, -right), (Key.W, up), (Key.S, -up)];
+        var held = Array.FindAll(keys, key => key.Share > Lean);
+        Array.ForEach(held, key => Input.Feed.PressKey(key.Key));
+        game.Wait(0.1f);
+        Array.ForEach(held, key => Input.Feed.ReleaseKey(key.Key));
+    }
+
+    private void Move()
+    {
+        if (Dialogue is not null)
+        {
+            game.WaitUntil(() => Dialogue is not { animationDone: false });
+            if (Dialogue is not null)
+                Listen();
+            return;
+        }
+
+        BeforeMove?.Invoke();
+        if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
+            game.Wait(0.1f);
+        else if (Array.Find(Offers, game.CanClick) is { } offer)
+            game.Click(offer).Wait(0.3f);
+        else if (Scene.FindBehaviour<GuideOfMove>() is { } path)
+            StepToward(path.Target.Position);
+        else if (game.CanClick("NormalAtk/Bg") && NearestEnemy(me) is { } enemy)
+            Fight(me, enemy);
+        else
+            game.Wait(0.1f);
+    }
+
+    private void Fight(Entity me, Entity enemy)
+    {
+        if (Utils.GetDistance(me, enemy.pos) > Reach)
+        {
+            StepToward(enemy.pos);
+            return;
+        }
+        game.Tick();
+        if (!enemy.isTower && Array.Find(Skills, skill => game.CanClick($"{skill}/Bg/Aim")) is { } skill)
+            game.Click($"{skill}/Bg/Aim").Wait(0.2f);
+        game.Tap(Key.K).Wait(0.4f);
+    }
+
+    private static Entity? NearestEnemy(Entity me) =>
+        me
+            .parent.entityList.Where(unit => unit.entityType == EntityType.Soldier)
+            .Concat(me.parent.staticEntityList.Where(IsOnTheWay))
+            .Where(unit => unit.camp != me.camp && !unit.isDie)
+            .MinBy(unit => Utils.GetDistance(me, unit.pos));
+
+    private static bool IsOnTheWay(Entity building) =>
+        building is MainTower or TowerEntity { isTower: true, lineType: LineType.Center };
+}

@@ -1,0 +1,69 @@
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>Every step of the tutorial, from the offer to the hand on the home screen.</summary>
+public sealed class TutorialShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        Play(studio, Languages.EN, height: 720);
+        Play(studio, Languages.CN, height: 1080);
+    }
+
+    private static void Play(Studio studio, Languages language, int height)
+    {
+        var game = studio.Start(() => Pupil.Enrolled(language, GuideStep.Start), height * 16 / 9, height);
+        var (count, shown) = (0, "");
+        void Shot() => studio.Shot($"tutorial-{language}-{++count:00}");
+        void ShootWhatIsNew()
+        {
+            var words = Pupil.Dialogue?.Mesage.Value ?? Pupil.Tip;
+            if (words == "" || words == shown)
+                return;
+            shown = words;
+            game.Wait(0.4f);
+            Shot();
+        }
+
+        game.Wait(1);
+        Shot();
+        game.Click("StartGuideBtn");
+        var pupil = new Pupil(game) { BeforeMove = ShootWhatIsNew }.Listen();
+        game.WaitFor<GuideLoadingView>().Wait(1);
+        Shot();
+        game.WaitFor<BattleGuideManager>();
+        pupil.PlayToResult();
+        game.LeaveResult(Shot);
+        pupil.Listen();
+        game.Wait(1);
+        Shot();
+    }
+}
+
+/// <summary>The pages of the battle's picture help.</summary>
+public sealed class HelpShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        {
+            var team = new BattleSetup { LocalIsHuman = true, Language = language };
+            Browse(studio, team, _ => true);
+            var duel = team with { Seats = [new Seat(CampType.Blue), new Seat(CampType.Red)] };
+            Browse(studio, duel, picture => picture == "7");
+        }
+    }
+
+    private static void Browse(Studio studio, BattleSetup setup, Func<string, bool> isWanted)
+    {
+        var game = studio.Battle(setup).Game.Wait(1).Click("SetBtn").Tick();
+        game.Click(UIBattle.instance!.uiSet.guide.Node).Tick();
+        foreach (var page in game.Find("Pages").Children)
+        {
+            if (isWanted(page.Name))
+                studio.Shot($"help-{page.Name}-{setup.Language}");
+            game.Click("Next").Tick();
+        }
+    }
+}
