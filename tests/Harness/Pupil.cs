@@ -29,6 +29,7 @@ public sealed class Pupil(TestGame game)
         TestGame.LoggedIn(
             account => (account.IsGuideDone, account.GuideStep) = (false, step),
             new App.GameOptions { Language = language }
+
         );
 
     /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>
@@ -36,7 +37,7 @@ public sealed class Pupil(TestGame game)
     {
         game.WaitUntil(() => Dialogue is { animationDone: true });
         BeforeMove?.Invoke();
-        game.Click("Skip");
+        game.Click("Skip").Wait(0.1f);
         return this;
     }
 

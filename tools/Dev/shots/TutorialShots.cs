@@ -1,5 +1,3 @@
-using Korvane.Server;
-
 namespace Korvane.Dev;
 
 /// <summary>Every step of the tutorial, from the offer to the hand on the home screen.</summary>
@@ -13,7 +11,7 @@ public sealed class TutorialShots : IShotSet
 
     private static void Play(Studio studio, Languages language, int height)
     {
-        var game = studio.Start(() => Pupil.Enrolled(language, GuideStep.Start), height * 16 / 9, height);
+        var game = studio.Start(() => Pupil.Enrolled(language, Server.GuideStep.Start), height * 16 / 9, height);
         var (count, shown) = (0, "");
         void Shot() => studio.Shot($"tutorial-{language}-{++count:00}");
         void ShootWhatIsNew()

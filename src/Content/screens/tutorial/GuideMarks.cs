@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Korvane.Content.Kit;
 
 namespace Korvane.Content;
@@ -14,6 +15,7 @@ public sealed class GuideMarks : IContentPack
     private const float WallSetBack = 0.8f;
 
     private static readonly RenderMaterial Veil = new(Shading.Alpha);
+    private static readonly Sprite Arrow = Surfaces.Picture(64, 64, bleed: 0, PaintArrow);
     private static readonly Mesh GoalRing = new(PaintGoal);
 
     private static readonly Mesh GoalGem = new(mesh =>
@@ -42,12 +44,7 @@ public sealed class GuideMarks : IContentPack
     private static SceneObject PathLine() =>
         Scripted<GuideOfMove>(guide =>
         {
-            guide.line = new LineRenderer
-            {
-                Dash = EffectSprites.Chevron,
-                Color = Theme.Ember,
-                Width = 0.7f,
-            };
+            guide.line = new LineRenderer { Dash = Arrow, Width = 1.1f };
             guide.Target = new SceneObject("Target").With(
                 new SceneObject("Ring") { LocalPosition = Vec3.Up * -GoalDrop }.With(
                     new MeshRenderer { Mesh = GoalRing, SharedMaterial = Veil }
@@ -58,6 +55,14 @@ public sealed class GuideMarks : IContentPack
             );
             return new SceneObject(nameof(GuideOfMove)).With(guide.line).With(guide.Target);
         });
+
+    // The dark edge keeps it readable on pale paving.
+    private static void PaintArrow(SKCanvas canvas, SKRect area)
+    {
+        SKPoint[] corners = [new(32, 12), new(56, 32), new(56, 50), new(32, 31), new(8, 50), new(8, 32)];
+        canvas.Polygon(Brush.Solid(Theme.OnGold).Stroke(6), corners);
+        canvas.Polygon(Brush.Solid(Theme.Gold), corners);
+    }
 
     private static void PaintGoal(MeshBuilder mesh)
     {

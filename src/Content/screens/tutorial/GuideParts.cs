@@ -9,9 +9,10 @@ public static class GuideParts
 {
     /// <summary>Old Tessel.</summary>
     private const int GuideId = 36;
-    private const float HandSize = 84;
-    private const float BoxWidth = 880;
-    private const float BoxHeight = 192;
+    private const float HandSize = 92;
+    private const float BoxWidth = 760;
+    private const float AboveButtons = 136;
+    private const float BoxHeight = 200;
 
     private static readonly Sprite Glove = Surfaces.Picture(HandSize, HandSize, bleed: 12, PaintGlove);
 
@@ -24,7 +25,9 @@ public static class GuideParts
     );
 
     public static SceneObject Guide(float size) =>
-        Icon("Guide", size, Assets.Load<Sprite>(BundleName.monstericonbig, $"monster{GuideId}"));
+        Icon("Guide", size, Assets.Load<Sprite>(BundleName.monstericonbig, $"monster{GuideId}"))
+            // He faces the words at his right.
+            .Edit(picture => picture.LocalScale = new Vec3(-1, 1, 1));
 
     /// <summary>A bobbing hand that points down. The object has no size and lies at the fingertip.</summary>
     public static SceneObject Hand(string name) =>
@@ -52,14 +55,14 @@ public static class GuideParts
                                 .FillHeight()
                                 .Bind(out dialog.Mesage),
                             ClickOn().At(Anchor.TopRight, Space.XXL, Space.L).Hidden().Bind(out dialog.Tip),
-                            Guide(320).At(Anchor.BottomLeft, -256, -Space.S)
+                            Guide(300).CentredAt(Anchor.BottomLeft, -88, 224)
                         )
                         .Named("Box")
                         .Padding(Space.XXL, Space.L)
                         .On(Surfaces.Ornate)
                         .Hittable(false)
                         .Size(BoxWidth, BoxHeight)
-                        .At(Anchor.Bottom, Sizes.Plate, Space.XL)
+                        .At(Anchor.Bottom, -Space.M, AboveButtons)
                 )
                 .With(dialog.group = new CanvasGroup { Alpha = 0 })
                 .Hidden()
@@ -77,7 +80,7 @@ public static class GuideParts
     {
         const MaterialIconKind Shape = MaterialIconKind.HandPointingDown;
         canvas.Glyph(Shape, area.Down(4), Brush.Solid(Theme.Scrim).Blur(4));
-        canvas.Glyph(Shape, area, Brush.Solid(Theme.OnGold).Stroke(2));
+        canvas.Glyph(Shape, area, Brush.Solid(Theme.OnGold).Stroke(6));
         canvas.Glyph(Shape, area, Brush.Vertical(area, Color.White, Theme.Gold.Lighter(0.4f)));
     }
 }

@@ -33,7 +33,7 @@ public sealed class HelpPages : IContentPack
             toggleList = marks,
             sensitivity = 4,
         };
-        return Scripted<HelpArrows>(arrows =>
+        return Scripted<HelpArrows>(_ =>
             Layer(
                 nameof(UIGuide),
                 Scrim(),
@@ -44,8 +44,8 @@ public sealed class HelpPages : IContentPack
                             .With(scroll)
                             .With(guide.view),
                         marks,
-                        Arrow("Previous", MaterialIconKind.ChevronLeft, Anchor.Left).Bind(out arrows.previous),
-                        Arrow("Next", MaterialIconKind.ChevronRight, Anchor.Right).Bind(out arrows.next),
+                        Arrow("Previous", MaterialIconKind.ChevronLeft, Anchor.Left),
+                        Arrow("Next", MaterialIconKind.ChevronRight, Anchor.Right),
                         CloseButton().Bind(out guide.closeBtn)
                     )
                     .Edit<Layout>(layout => layout.Padding = new Edges(Space.L, Space.L, Space.L, Space.S))
@@ -70,13 +70,13 @@ public sealed class HelpPages : IContentPack
     }
 
     private static SceneObject PageTemplate() =>
-        Scripted<HelpLegend>(legend =>
+        Scripted<HelpLegend>(_ =>
             Picture("Page")
                 .With(
                     Column(
                             Space.S,
-                            Heading("Title").Tint(Theme.Gold).Centred().Bind(out legend.title),
-                            Body("Text").Centred().Bind(out legend.text)
+                            Heading("Title").Tint(Theme.Gold).Centred(),
+                            Body("Text").Centred()
                         )
                         .Padding(Space.XXL, Space.S)
                         .Centred()
@@ -90,29 +90,25 @@ public sealed class HelpPages : IContentPack
 /// <summary>Words a help page, which is named after its picture's number.</summary>
 public sealed class HelpLegend : Behaviour
 {
-    public Text title;
-    public Text text;
-
     protected override void OnEnable()
     {
-        title.Value = DictLanguages.GetText($"TEXTCODE_HELP_TITLE_{Node.Name}");
-        text.Value = DictLanguages.GetText($"TEXTCODE_HELP_TEXT_{Node.Name}");
+        Node.Child<Text>("Title").Value = DictLanguages.GetText($"TEXTCODE_HELP_TITLE_{Node.Name}");
+        Node.Child<Text>("Text").Value = DictLanguages.GetText($"TEXTCODE_HELP_TEXT_{Node.Name}");
     }
 }
 
 /// <summary>Lets a mouse turn the help pages with a click on an arrow or a mark, as well as by dragging.</summary>
 public sealed class HelpArrows : Behaviour
 {
-    public Button previous;
-    public Button next;
-
+    private Button Previous => Node.Child<Button>(nameof(Previous));
+    private Button Next => Node.Child<Button>(nameof(Next));
     private UIGuide Guide => Node.Require<UIGuide>();
     private int Page => Math.Max(Guide.view.currentPageIndex, 0);
 
     protected override void OnCreate()
     {
-        previous.Clicked += () => Guide.view.GetIndex(Page - 1);
-        next.Clicked += () => Guide.view.GetIndex(Page + 1);
+        Previous.Clicked += () => Guide.view.GetIndex(Page - 1);
+        Next.Clicked += () => Guide.view.GetIndex(Page + 1);
         foreach (var (page, mark) in Guide.toggles.Index())
         {
             mark.Changed += isOn =>
@@ -125,5 +121,5 @@ public sealed class HelpArrows : Behaviour
     }
 
     protected override void OnLateUpdate() =>
-        (previous.Interactable, next.Interactable) = (Page > 0, Page < Guide.root.Children.Count - 1);
+        (Previous.Interactable, Next.Interactable) = (Page > 0, Page < Guide.root.Children.Count - 1);
 }

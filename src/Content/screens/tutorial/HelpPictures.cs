@@ -43,7 +43,7 @@ public sealed class HelpPictures : IContentPack
         Arrow(canvas, 410, 340);
         Tower(canvas, 560, 300, isMain: false);
         Arrow(canvas, 700, 340);
-        Tower(canvas, 900, 420, isMain: true);
+        Tower(canvas, 892, 370, isMain: true);
     }
 
     private static void Fighting(SKCanvas canvas)

@@ -1,0 +1,166 @@
+namespace Korvane.Client.Tests;
+
+public sealed class BattleTutorialTests
+{
+    private static BattleGuideManager Runner => BattleGuideManager.Instance!;
+    private static Entity Me => Battle.instance.myEntity!;
+
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_willing_pupil_is_taught_everything_and_wins_in_a_few_minutes(Languages language)
+    {
+        using var game = Pupil.Enrolled(language);
+        var build = DictMonster.Require(MatchUnit.DefaultHeroId).recommend.ToArray();
+        var pupil = new Pupil(game) { BeforeMove = () => Assert.Empty(game.UnreadableLabels()) }.EnterBattle();
+        Assert.Single(Battle.instance.userList);
+
+        pupil.PlayToResult();
+
+        Assert.True(UIBattle.instance!.IsResult);
+        Assert.InRange(Battle.instance.gameOverFrame * Battle.frameInterval, 90, 240);
+        Assert.All([0, 1, 2], slot => Assert.True(Me.GetSkillLvById(Me.GetSkillId(slot)) > 0, $"skill {slot}"));
+        Assert.Equal(Enumerable.Range(2, 16), game.Server.CallsTo("user/statGuide").Select(call => call.Int("n")));
+        Assert.Equal(build, DictMonster.Require(MatchUnit.DefaultHeroId).recommend);
+    }
+
+    [Fact]
+    public void An_unruly_pupil_cannot_get_stranded()
+    {
+        using var game = Pupil.Enrolled();
+        var (shown, tip) = (new HashSet<string>(), "");
+        var pupil = new Pupil(game).EnterBattle();
+        while (!Battle.instance.isGameOver)
+        {
+            pupil.PlayUntil(() => Battle.instance.isGameOver || (Pupil.Tip != "" && shown.Add(tip = Pupil.Tip)));
+            Misbehave(game, pupil, shown.Count);
+        }
+
+        pupil.PlayToResult();
+        Assert.True(UIBattle.instance!.IsResult, tip);
+        game.LeaveResult();
+    }
+
+    [Fact]
+    public void The_wall_holds_the_player_back_and_the_tower_gives_warning_but_never_kills()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("river"));
+        void March(float seconds)
+        {
+            for (var end = Clock.Time + seconds; Clock.Time < end; )
+                pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = -18.5f });
+        }
+
+        March(20);
+        Assert.InRange(Me.pos.X, -5, -4.5f);
+        Assert.Equal([false, true, false, false], Runner.LimtView.Select(wall => wall.IsActive));
+
+        Runner.SetAirWallState("2");
+        March(3);
+        game.WaitUntil(() => game.Shows("The tower is aiming"), 2).Wait(30);
+        Assert.InRange(Me.hpPercent, 0.0001f, 0.5f);
+        game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
+        Assert.Single(game.VisibleLabels(), label => label.Value.Contains("The tower is aiming"));
+    }
+
+    [Fact]
+    public void Surrendering_during_a_lesson_clears_the_way_to_the_result()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("W A S D"));
+        game.Tick(1800, 0.1f).Click("SetBtn").Tick(2).Click(UIBattle.instance!.uiSet.surrenderBtn.Node);
+        Runner.UpGradeSkill("Skill1,raised");
+
+        game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);
+        Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
+        game.LeaveResult().WaitUntil(() => game.Shows("all I have to teach"));
+    }
+
+    [Fact]
+    public void Faulty_rows_are_skipped_and_the_rarer_commands_do_their_work()
+    {
+        using var game = Pupil.Enrolled();
+        string[] rows =
+        [
+            "Dance now",
+            "ShowUI OutTower",
+            "CheckDead nobody",
+            "MoveTarget here,there",
+            "SetTowerHp MidTower",
+            "Pause 0",
+            "SetMoney 77",
+            "CheckMoney 77",
+            "SetTowerHp MidTower,900",
+            "CheckTowerHP MidTower,900",
+            "CloseMap ",
+            "CameraMoveTo 0,-21",
+            "Wait 3.5",
+            "CheckMoney 76",
+        ];
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            rows.Select(row => row.Split(' ')).Select(row => new GuideInfo { cmd = row[0], dataEN = row[1], step = 21 })
+        );
+
+        Assert.Equal(5, game.ExpectFaults(() => new Pupil(game).EnterBattle().PlayUntil(() => Me.dataStore.gold == 77)).Count);
+        game.Wait(5);
+
+        Assert.InRange(Battle.instance.currentFrame, 0, 8);
+        Assert.True(Runner.MapsArea.IsCollapsed && Runner.IsRunning);
+        Assert.InRange(CameraFollow.instance!.Node.Position.X, 0, 12);
+        Runner.SetMoney("76");
+        game.WaitUntil(() => !Runner.IsRunning, 0.1f);
+        Assert.DoesNotContain(game.Server.CallsTo("user/statGuide"), call => call.Int("n") == 21);
+    }
+
+    [Fact]
+    public void On_a_map_of_pairs_the_script_also_teaches_switching()
+    {
+        using var test = TestBattle.FromLobby(new BattleSetup { Seats = [new Seat(CampType.Blue)] });
+        MatchComponent.Current.isGuaid = true;
+        Me.spellComponent.weaponController!.recommondEuiqs = [1];
+        test.Battle.Node.Child<BattleGuideManager>("GuideManager").Init(test.Battle, skillTest: false);
+
+        var pupil = new Pupil(test.Game).PlayUntil(() => Pupil.Tip.Contains("Press 1"));
+        var first = Me;
+        test.Game.Click("CallMonster/Bg");
+        pupil.PlayToResult();
+
+        Assert.NotSame(first, Me);
+    }
+
+    [Fact]
+    public void The_skill_test_opens_the_editor_in_place_of_the_script()
+    {
+        using var game = Pupil.Enrolled();
+        Assert.False(game.CanClick("TestBtn"));
+
+        Scene.FindBehaviour<HomeGuideManager>()!.SkillTest();
+        game.WaitFor<SkillEditorPanel>().Wait(1);
+
+        Assert.Null(BattleGuideManager.Instance);
+        Assert.True(Battle.instance.isRunning);
+    }
+
+    /// <summary>Presses every key, sells everything, and then dies, goes home or dawdles.</summary>
+    private static void Misbehave(TestGame game, Pupil pupil, int lesson)
+    {
+        var battle = Battle.instance;
+        foreach (var key in (Key[])[Key.Y, Key.U, Key.I, Key.O, Key.J, Key.K, Key.Digit1])
+            game.Tap(key).Wait(0.2f);
+        for (byte slot = 0; slot < WeaponController.SlotCount; slot++)
+        {
+            battle.RecordInputFrame(InputType.EquipSell, slot, 0);
+            game.Wait(0.15f);
+        }
+        for (var i = 0; i < 15; i++)
+            pupil.StepToward(Me.pos + new Vec3(1, 0, lesson % 2 * 2 - 1));
+
+        if (lesson % 3 == 0 && !Me.isDie)
+            DamageSystem.Damage(Runner.MainTower, Me, Me.hp + Me.shieldHp, default, default, null, false);
+        else if (lesson % 3 == 1)
+            game.Tick(10).Tap(Key.H);
+        game.Tick(200, 0.1f);
+    }
+}

@@ -1,0 +1,72 @@
+using Korvane.Content;
+
+namespace Korvane.Client.Tests;
+
+public sealed class TutorialWidgetTests
+{
+    [Fact]
+    public void The_dialogue_closes_its_colour_tags_and_goes_only_when_it_is_complete()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var (box, dismissals) = (screen.Child<DialogGuideController>("Say"), 0);
+
+        box.Say("a【bc】d", () => dismissals++);
+        game.WaitUntil(() => box.Mesage.Value.Length > 1);
+        Assert.Equal("a<color=#FFD11C>b</color>", box.Mesage.Value);
+
+        game.Click("Skip").WaitUntil(() => box.Tip.IsActive);
+        Assert.Equal(("a<color=#FFD11C>bc</color>d", 0), (box.Mesage.Value, dismissals));
+        game.Click("Skip");
+        Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
+    }
+
+    [Fact]
+    public void A_lowered_control_sorts_as_it_did_before()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(
+            Kit.Window("Screen", Kit.PrimaryButton("Plain"), Kit.Layer("Own").SortedAt(-3), Kit.Scrim().SortedAt(5))
+        );
+        var (plain, own) = (screen.Child("Plain"), screen.Child("Own"));
+        void Twice(bool isRaised)
+        {
+            foreach (var control in (SceneObject[])[plain, own, plain, own])
+                GuideHighlight.Highlight(control, isRaised);
+            game.Tick();
+        }
+
+        Twice(isRaised: true);
+        Assert.Equal((true, 1997), (game.CanClick("Plain"), own.Require<Canvas>().SortingOrder));
+        Twice(isRaised: false);
+        Assert.Equal((false, -3), (game.CanClick("Plain"), own.Require<Canvas>().SortingOrder));
+        Assert.Null(plain.Get<Canvas>());
+    }
+
+    [Theory]
+    [InlineData(true, "1 2 3 6 7")]
+    [InlineData(false, "1 2 3 4 5 6")]
+    public void The_help_has_the_pages_of_its_mode_and_turns_by_drag_arrow_and_mark(bool isDuel, string pictures)
+    {
+        using var test = isDuel ? HudStaging.Duel() : HudStaging.Teams(language: Languages.CN);
+        var game = test.Game.Click("SetBtn").Tick().Click(UIBattle.instance!.uiSet.guide.Node).Tick();
+        var help = Scene.FindBehaviour<UIGuide>()!;
+        void Shows(int page)
+        {
+            game.Wait(0.5f);
+            Assert.Equal(-page * HelpPictures.Width, help.root.Frame.AnchoredPosition.X, 1f);
+            Assert.Equal(page, Array.FindIndex(help.toggles, mark => mark.IsOn));
+            Assert.Empty(game.UnreadableLabels());
+        }
+
+        Assert.Equal(pictures, string.Join(' ', help.root.Children));
+        Assert.Equal(!isDuel, game.CanClick("Mark5"));
+        game.Press("Pager").Drag(new Vec2(-300, 0)).Release();
+        Shows(1);
+        game.Click("Next");
+        Shows(2);
+        game.Click("Mark4").Click("Previous");
+        Shows(3);
+        game.Click("UIGuide/CloseBtn").WaitUntilGone<UIGuide>(0.1f);
+    }
+}
