@@ -1,0 +1,68 @@
+using GuideStep = Korvane.Server.GuideStep;
+
+namespace Korvane.Client.Tests;
+
+public sealed class LobbyTutorialTests
+{
+    private const string Hand = "GuideManager/HandShow";
+
+    private static HomeGuideManager Guide => Scene.FindBehaviour<HomeGuideManager>()!;
+
+    [Fact]
+    public void Skipping_leads_to_the_battle_button_and_a_refused_skip_can_be_tried_again()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Start);
+        Assert.False(game.CanClick("BattleBtnIcon"));
+        using (game.Server.Refuse("user/skipGuide"))
+            game.Click("SkipGuideBtn").Tick(2);
+
+        game.Click("SkipGuideBtn").Tick(2);
+
+        Assert.True(Guide.HandShow.IsActive);
+        Assert.Equal(GuideStep.Over, game.Server.Read(account => account.GuideStep));
+        game.Click("BattleBtnIcon").WaitUntil(() => game.CanClick("NormalBtn")).Find("HandTip");
+    }
+
+    [Fact]
+    public void A_refused_start_leaves_a_working_home_screen()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Start);
+        using (game.Server.Refuse("user/completeGuide"))
+            game.Click("StartGuideBtn").Wait(1);
+
+        Assert.Null(Pupil.Dialogue);
+        Assert.True(game.CanClick("BattleBtnIcon"));
+        Assert.Equal([0, 1], game.Server.CallsTo("user/statGuide").Select(call => call.Int("n")));
+    }
+
+    [Fact]
+    public void Quitting_in_the_middle_brings_the_player_back_to_the_same_step()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Start).Click("StartGuideBtn");
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("arrows"));
+
+        game.Restart().LogIn("tester");
+        pupil.EnterBattle().PlayUntil(() => Pupil.Tip.Contains("buy"));
+
+        game.Server.Edit(account => account.GuideStep = GuideStep.BattleFought);
+        game.Restart().LogIn("tester");
+        pupil.Listen();
+        game.Find(Hand);
+        Assert.Equal((GuideStep.Over, 19), game.Server.Read(account => (account.GuideStep, account.FurthestLesson)));
+    }
+
+    [Fact]
+    public void The_closing_words_wait_for_the_reward_window()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Over);
+        var player = ComponentManager.Instance.playerComponent.playerData;
+        var reward = PerGroupRewardCanvas.AdCreateBase([new RewardItem("chip", 5, 0, false)], 0, player, 0)!;
+
+        Guide.ShowGuideType(HomeGuideManager.ClosingStep);
+        game.Wait(2);
+        Assert.Null(Pupil.Dialogue);
+
+        reward.Node.Destroy();
+        game.WaitFor<DialogGuideController>(0.6f);
+    }
+}
