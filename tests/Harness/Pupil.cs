@@ -25,11 +25,13 @@ public sealed class Pupil(TestGame game)
             : "";
 
     /// <summary>A named player who has accepted the tutorial, at the dialogue on the home screen.</summary>
-    public static TestGame Enrolled(Languages language = Languages.EN, Server.GuideStep step = Server.GuideStep.Named) =>
+    public static TestGame Enrolled(
+        Languages language = Languages.EN,
+        Server.GuideStep step = Server.GuideStep.Named
+    ) =>
         TestGame.LoggedIn(
             account => (account.IsGuideDone, account.GuideStep) = (false, step),
             new App.GameOptions { Language = language }
-
         );
 
     /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>

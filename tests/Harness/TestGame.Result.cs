@@ -2,15 +2,18 @@ namespace Korvane.Harness;
 
 public sealed partial class TestGame
 {
+    private static readonly string[] WaysHome = ["Collect", "StarSure", "BalancePanel/Back"];
+
     /// <summary>Clicks through whatever follows a battle's end, until the home screen is free again.</summary>
     /// <param name="onEachScreen">Runs before each click.</param>
     public TestGame LeaveResult(Action? onEachScreen = null)
     {
-        string[] waysOn = ["StarSure", "BalancePanel/Back"];
-        while (Scene.Name != SceneType.MainScene)
+        static bool IsHome() =>
+            Scene.Name == SceneType.MainScene && Scene.FindBehaviour<PerGroupRewardCanvas>() is null;
+        while (!IsHome())
         {
-            WaitUntil(() => Scene.Name == SceneType.MainScene || Array.Exists(waysOn, CanClick)).Wait(1);
-            if (Array.Find(waysOn, CanClick) is not { } way)
+            WaitUntil(() => IsHome() || Array.Exists(WaysHome, CanClick)).Wait(2);
+            if (Array.Find(WaysHome, CanClick) is not { } way)
                 continue;
             onEachScreen?.Invoke();
             Click(way);

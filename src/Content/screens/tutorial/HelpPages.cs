@@ -73,11 +73,7 @@ public sealed class HelpPages : IContentPack
         Scripted<HelpLegend>(_ =>
             Picture("Page")
                 .With(
-                    Column(
-                            Space.S,
-                            Heading("Title").Tint(Theme.Gold).Centred(),
-                            Body("Text").Centred()
-                        )
+                    Column(Space.S, Heading("Title").Tint(Theme.Gold).Centred(), Body("Text").Centred())
                         .Padding(Space.XXL, Space.S)
                         .Centred()
                         .On(Surfaces.Header)

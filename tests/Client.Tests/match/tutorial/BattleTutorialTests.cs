@@ -100,10 +100,19 @@ public sealed class BattleTutorialTests
         ];
         DictGuide.tasksSingle.Clear();
         DictGuide.tasksSingle.AddRange(
-            rows.Select(row => row.Split(' ')).Select(row => new GuideInfo { cmd = row[0], dataEN = row[1], step = 21 })
+            rows.Select(row => row.Split(' '))
+                .Select(row => new GuideInfo
+                {
+                    cmd = row[0],
+                    dataEN = row[1],
+                    step = 21,
+                })
         );
 
-        Assert.Equal(5, game.ExpectFaults(() => new Pupil(game).EnterBattle().PlayUntil(() => Me.dataStore.gold == 77)).Count);
+        Assert.Equal(
+            5,
+            game.ExpectFaults(() => new Pupil(game).EnterBattle().PlayUntil(() => Me.dataStore.gold == 77)).Count
+        );
         game.Wait(5);
 
         Assert.InRange(Battle.instance.currentFrame, 0, 8);
