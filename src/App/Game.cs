@@ -1,12 +1,15 @@
 using System.Net;
 using Korvane.Content;
+using Korvane.Phone;
 
 namespace Korvane.App;
 
 /// <summary>Wires engine, content and client together. The window or a test then calls <see cref="World.Tick"/>.</summary>
 public sealed class Game : IDisposable
 {
-    private Game() { }
+    private Game(SimulatedPhone phone) => Phone = phone;
+
+    public SimulatedPhone Phone { get; }
 
     public static Game Start(GameOptions options)
     {
@@ -15,9 +18,11 @@ public sealed class Game : IDisposable
         if (options.Server is { } server)
             UseServer(server);
         GameContent.Register(options.WithViews);
+        var phone = new SimulatedPhone((Store)ChannelConfig.channelType, ShowSheet, () => HttpUrl.url);
+        phone.Install();
         if (options.FirstScene is not null)
             Scene.Load(options.FirstScene);
-        return new Game();
+        return new Game(phone);
     }
 
     public static void UseServer(IPEndPoint server)
@@ -29,6 +34,25 @@ public sealed class Game : IDisposable
     }
 
     public void Dispose() => World.Stop();
+
+    private static void ShowSheet(Sheet sheet, Action<bool> answer)
+    {
+        switch (sheet.Kind)
+        {
+            case SheetKind.Login:
+                StoreSheet.Login(answer);
+                break;
+            case SheetKind.Purchase:
+                StoreSheet.Purchase(sheet.ProductId, sheet.Price, answer);
+                break;
+            case SheetKind.Ad:
+                StoreSheet.Ad(answer);
+                break;
+            case SheetKind.RealName:
+                StoreSheet.RealName(answer);
+                break;
+        }
+    }
 
     private static void ConfigureChannel(GameOptions options)
     {

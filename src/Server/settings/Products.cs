@@ -45,6 +45,8 @@ public static class Products
     ];
     private static readonly int[] vipYuan = [6, 18, 30, 60, 120];
 
+    public static int HighestVip => vipYuan.Length;
+
     public static List<Product> Of(string channel)
     {
         var isAbroad = channel is "GooglePlay" or "AbroadIOS";

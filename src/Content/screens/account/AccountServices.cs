@@ -1,3 +1,5 @@
+using Material.Icons;
+
 namespace Korvane.Content;
 
 /// <summary>The invisible objects behind logins, payments and ads. The host finds each by its class's name.</summary>
@@ -9,11 +11,15 @@ public sealed class AccountServices : IContentPack
         AddBridge<XMSdkManager>();
         AddBridge<OPPOSdkManager>();
         AddBridge<VivoSDKManager>();
+        Assets.Add(BundleName.common, "buy_scuess", PurchaseMark);
     }
 
     /// <summary>Those that the main scene holds on every channel.</summary>
     internal static IEnumerable<SceneObject> Objects() =>
         [Host<SDKManager>(), Host<SdkManager>(), Host<AdsSDKManager>(), Host<ShopManager>(), Host<AntiAddictSystem>()];
+
+    private static Sprite PurchaseMark() =>
+        Glyphs.RoundPlate(MaterialIconKind.CheckBold, Theme.Health, Tier.Legendary, Sizes.Plate + Space.XL);
 
     private static void AddBridge<T>()
         where T : Behaviour, new() => Assets.Add(BundleName.sdk, typeof(T).Name, Host<T>);

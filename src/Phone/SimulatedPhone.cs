@@ -1,0 +1,149 @@
+namespace Korvane.Phone;
+
+/// <summary>The store that the game came from. The numbers are those of the client's channels.</summary>
+public enum Store
+{
+    IOS,
+    YYB,
+    TAP,
+    HW,
+    XM,
+    OPPO,
+    Vivo,
+    GooglePlay,
+    AbroadIOS,
+}
+
+public enum SheetKind
+{
+    Login,
+    Purchase,
+    Ad,
+    RealName,
+}
+
+/// <summary>What the phone asks its owner. It names a product or a price only for a purchase, and may know just one.</summary>
+public sealed record Sheet(SheetKind Kind, string ProductId = "", string Price = "");
+
+public enum Outcome
+{
+    Confirm,
+    Cancel,
+
+    /// <summary>The store itself fails.</summary>
+    Fail,
+
+    /// <summary>Confirmed, and paid for, but the game never hears of it.</summary>
+    AnswerLost,
+}
+
+/// <summary>Stands in for the host activity with its store and ad SDKs. No money moves and no store is contacted.</summary>
+public sealed class SimulatedPhone : IHostObject
+{
+    public const int GrownUp = 30;
+
+    private const string AdsBridge = "AdsSDKManager";
+    private const string AdWatched = "0";
+    private const string AdClosed = "1001";
+    private const string AdMissing = "3";
+
+    private readonly Store store;
+    private readonly Action<Sheet, Action<bool>> showSheet;
+    private readonly StoreSdk? sdk;
+    private readonly Queue<Outcome> script = [];
+
+    /// <param name="showSheet">Shows a sheet in place of any other, and reports whether it was confirmed.</param>
+    /// <param name="gameServer">The address, ending in a slash, to which a store reports its payments.</param>
+    public SimulatedPhone(Store store, Action<Sheet, Action<bool>> showSheet, Func<string> gameServer)
+    {
+        (this.store, this.showSheet, GameServer) = (store, showSheet, gameServer);
+        Ledger = Ledger.Open(Path.Combine(Device.DataFolder, $"store-{store}.json"));
+        sdk = store switch
+        {
+            Store.YYB or Store.TAP => new TencentSdk(this),
+            Store.HW => new HuaweiSdk(this),
+            Store.XM => new XiaomiSdk(this),
+            Store.OPPO => new OppoSdk(this),
+            Store.Vivo => new VivoSdk(this),
+            _ => null,
+        };
+        Purchasing = new PlatformStore(this);
+        Courier.Deliver(Ledger);
+    }
+
+    /// <summary>Each call of the game's, as its method and arguments separated by spaces.</summary>
+    public event Action<string>? Called;
+
+    public PlatformStore Purchasing { get; }
+
+    /// <summary>Null for an owner whom the store has not verified.</summary>
+    public int? OwnerAge { get; set; } = GrownUp;
+
+    internal Ledger Ledger { get; }
+    internal Func<string> GameServer { get; }
+
+    public void Install() => (HostBridge.Activity, HostBridge.Purchasing) = (this, Purchasing);
+
+    /// <summary>Decides the next sheets, which are then not shown.</summary>
+    public void Script(params ReadOnlySpan<Outcome> outcomes)
+    {
+        foreach (var outcome in outcomes)
+            script.Enqueue(outcome);
+    }
+
+    public object? Call(string method, params object?[] arguments)
+    {
+        string[] texts = [.. arguments.Select(argument => $"{argument}")];
+        Called?.Invoke(string.Join(' ', [method, .. texts]));
+        switch (method)
+        {
+            case "GetChannelType":
+                return (int)store;
+            case "IsAvailable":
+                Scene.SendMessage(AdsBridge, "CheckAd", "true");
+                break;
+            case "PlayAd":
+                PlayAd();
+                break;
+            default:
+                sdk?.Call(method, texts);
+                break;
+        }
+        return null;
+    }
+
+    /// <param name="confirm">Does what the owner agreed to, and returns what tells the game.</param>
+    /// <param name="refuse">Tells the game of a cancellation or a failure.</param>
+    internal void Ask(Sheet sheet, Func<Action> confirm, Action<Outcome> refuse)
+    {
+        if (script.TryDequeue(out var scripted))
+            Decide(scripted);
+        else
+            showSheet(sheet, isConfirmed => Decide(isConfirmed ? Outcome.Confirm : Outcome.Cancel));
+
+        void Decide(Outcome outcome)
+        {
+            if (outcome is Outcome.Cancel or Outcome.Fail)
+            {
+                refuse(outcome);
+                return;
+            }
+            var tellGame = confirm();
+            Ledger.Save();
+            Courier.Deliver(Ledger);
+            if (outcome == Outcome.Confirm)
+                tellGame();
+        }
+    }
+
+    private void PlayAd()
+    {
+        Ask(
+            new Sheet(SheetKind.Ad),
+            () => () => Report(AdWatched),
+            outcome => Report(outcome == Outcome.Cancel ? AdClosed : AdMissing)
+        );
+
+        static void Report(string code) => Scene.SendMessage(AdsBridge, "PlayResult", code);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Korvane.Phone;
+
+/// <summary>Holds every purchase until the game consumes it.</summary>
+internal sealed class HuaweiSdk(SimulatedPhone phone) : StoreSdk(phone, "HWSDKManager")
+{
+    private const string Cancelled = "0";
+    private const string Failed = "60005";
+
+    // The home screen asks again as soon as it has an answer, and stops only when it is told of nothing.
+    private const float RestSeconds = 1;
+
+    private readonly Dictionary<Purchase, float> offeredAt = [];
+
+    public override void Call(string method, string[] arguments)
+    {
+        switch (method, arguments)
+        {
+            case ("LogIn", _):
+                var now = new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
+                LogIn("LogInSucess", $"{now},{Ledger.UserId},1,{Ledger.Key}", () => Send("LogInFailed"));
+                break;
+            case ("Logout", _):
+                LogOut();
+                break;
+            case ("GetFangChenMi", _):
+                Send("SetIsAdult", IsOwnerAdult ? "true" : "false");
+                break;
+            case ("Pay", [var product]):
+                Sell(
+                    new Sheet(SheetKind.Purchase, product),
+                    "PaySucess",
+                    () => $"{product} {Ledger.Hold(product).Receipt}",
+                    outcome => Send("PayFailed", outcome == Outcome.Cancel ? Cancelled : Failed)
+                );
+                break;
+            case ("obtainPurchase", _):
+                OfferHeldPurchase();
+                break;
+            case ("ConsumeOwnedPurchase", [var token]):
+                Ledger.Consume(token);
+                break;
+        }
+    }
+
+    /// <summary>They take turns, the newest first, so that a delivered one cannot hide the others.</summary>
+    private void OfferHeldPurchase()
+    {
+        if (Enumerable.Reverse(Ledger.Purchases).MaxBy(Rest) is not { } next || Rest(next) < RestSeconds)
+        {
+            Send("ObtainPurchaseFailed", "nothing is held");
+            return;
+        }
+        offeredAt[next] = Clock.RealTime;
+        Send("ObtainPurchase", $"{next.Item},{next.Receipt}");
+    }
+
+    private float Rest(Purchase purchase) =>
+        offeredAt.TryGetValue(purchase, out var time) ? Clock.RealTime - time : float.MaxValue;
+}

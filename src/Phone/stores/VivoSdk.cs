@@ -1,0 +1,46 @@
+namespace Korvane.Phone;
+
+/// <summary>Pays an order that the game server has made, reports it there, and holds it until it is consumed.</summary>
+internal sealed class VivoSdk(SimulatedPhone phone) : StoreSdk(phone, "VivoSDKManager")
+{
+    public override void Call(string method, string[] arguments)
+    {
+        switch (method, arguments)
+        {
+            case ("Login", _):
+                var answer = new JsonValue { ["token"] = $"{Ledger.UserId}.{Ledger.Key}" };
+                LogIn("LoginCallBack", answer.ToString(), () => Send("LoginCallBack"));
+                break;
+            case ("Logout", _):
+                LogOut();
+                break;
+            case ("RealName", _):
+                Send("RealNameCallBack", new JsonValue { ["age"] = $"{Phone.OwnerAge ?? 0}" }.ToString());
+                break;
+            case ("Pay", [var order, var product, _, var amount, var sign, var notifyUrl]):
+                // This store tells the game nothing of a payment that did not happen.
+                Sell(new Sheet(SheetKind.Purchase, product), "PayCallBack", () => Pay(order, amount, sign, notifyUrl), _ => { });
+                break;
+            case ("CheckVivoOrder", _):
+                Send("CheckOrderCallBack", Ledger.Purchases is [var held, ..] ? Describe(held) : "");
+                break;
+            case ("ConsumeOrder", [var transaction, _]):
+                Ledger.Consume(transaction);
+                break;
+        }
+    }
+
+    private static string Describe(Purchase held) =>
+        new JsonValue
+        {
+            ["cpOrderNumber"] = held.Item,
+            ["orderNumber"] = held.Receipt,
+            ["orderAmount"] = held.Amount,
+        }.ToString();
+
+    private string Pay(string order, string amount, string sign, string notifyUrl)
+    {
+        Ledger.Notices.Add(new Notice(notifyUrl, new() { ["cpOrderNumber"] = order, ["sign"] = sign }));
+        return Ledger.Hold(order, amount).Receipt;
+    }
+}

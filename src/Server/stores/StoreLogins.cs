@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server;
+
+public sealed partial class Account
+{
+    /// <summary>For an account that logs in through a store: the hash of the key that its first login brought.</summary>
+    public string? StoreKeyHash { get; set; }
+}
+
+/// <summary>
+/// Logins with a store's account. There is no store to ask whether they are genuine, so the first login of an id makes
+/// its account, and every later one must bring the same key.
+/// </summary>
+public sealed class StoreLogins(GameServer server)
+{
+    public const string Tencent = "QQ";
+    public const string Oppo = "OPPO";
+
+    private const int LongestId = 64;
+    private const int ShortestKey = 16;
+
+    // The keys are long and random, so stretching them would add nothing.
+    private const int KeyRounds = 1;
+
+    private static readonly Refusal notGenuine = new("渠道登录验证失败", "The store login could not be verified.")
+    {
+        InBothLanguages = true,
+    };
+
+    public static string UidOf(string store, string id) => $"{store}:{id}";
+
+    [Endpoint("service/qqLogin")]
+    public JsonObject QQ(Call call) => Admit(call, Tencent, call.Text("openid"), call.Text("openkey"));
+
+    [Endpoint("service/huaweiLogin")]
+    public JsonObject Huawei(Call call) => Admit(call, "HW", call.Text("playerId"), call.Text("playerSSign"));
+
+    [Endpoint("service/oppoLogin")]
+    public JsonObject OppoLogin(Call call) => Admit(call, Oppo, call.Text("id"), call.Text("authtoken"));
+
+    [Endpoint("service/vivoLogin")]
+    public JsonObject Vivo(Call call) =>
+        call.Text("authtoken").Split('.') is [var id, var key] ? Admit(call, "Vivo", id, key) : throw notGenuine;
+
+    /// <summary>The session is the key and, after a dot, the player's real-name status.</summary>
+    [Endpoint("service/xiaomiLogin")]
+    public JsonObject Xiaomi(Call call)
+    {
+        var session = call.Text("session").Split('.');
+        var reply = Admit(call, "XM", call.Text("id"), session[0]);
+        if (int.TryParse(session.ElementAtOrDefault(1), out var status))
+            reply["adult"] = status;
+        return reply;
+    }
+
+    private JsonObject Admit(Call call, string store, string id, string key)
+    {
+        notGenuine.ThrowUnless(
+            id.Length is > 0 and <= LongestId && id.All(char.IsAsciiLetterOrDigit) && key.Length >= ShortestKey
+        );
+        var uid = UidOf(store, id);
+        var account = server.Accounts.FindByUid(uid) ?? server.Accounts.Create(uid);
+        account.StoreKeyHash ??= Passwords.Hash(key, KeyRounds);
+        notGenuine.ThrowUnless(Passwords.Matches(key, account.StoreKeyHash));
+        return server.Get<LoginEndpoints>().Admit(account, call);
+    }
+}

@@ -1,0 +1,77 @@
+using Korvane.App;
+using Korvane.Content;
+
+namespace Korvane.Dev;
+
+public sealed class AccountShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            FirstStart(studio, language);
+            Developer(studio, language);
+            Store(studio, language);
+        }
+    }
+
+    private static void FirstStart(Studio studio, Languages language)
+    {
+        var game = studio.Start(() => TestGame.AtLogin(ChannelType.GooglePlay, language));
+        studio.Shot($"agreement-{language}");
+        game.Click("Agree").Tick();
+        studio.Shot($"login-{language}");
+        game.Click("privacy").Server.Refuse("service/login", HttpCode.WrongPassword);
+        studio.Shot($"login-ticked-{language}");
+        game.Click("LoginBtn").WaitFor<Alert>().Tick().Click("OK").Type("InputID", "guest100001").Type("InputPassword", "secret");
+        studio.Shot($"account-{language}");
+        AntiAddictPanel.CreateFirst();
+        game.Tick(2);
+        studio.Shot($"real-name-{language}");
+    }
+
+    private static void Developer(Studio studio, Languages language)
+    {
+        var game = studio.Start(() => TestGame.AtLogin(new GameOptions { Language = language, IsDebug = true }));
+        string[] names = ["Korvane", "Testing"];
+        game.Server.Answer(
+            "korvane/serverlist9021.json",
+            _ => Server.Reply.Success(names.Select(name => new { name, ip = "127.0.0.1", port = game.Server.EndPoint.Port }))
+        );
+        game.PlayAsGuest().Restart().Tick(3);
+        studio.Shot($"login-developer-{language}");
+        game.Click("ChangeBtn").Tick();
+        studio.Shot($"login-accounts-{language}");
+        game.Click("Account").Click("TestBtn").Tick();
+        studio.Shot($"login-typed-{language}");
+        game.Click("RegisterBtn").Tick();
+        studio.Shot($"login-register-{language}");
+    }
+
+    private static void Store(Studio studio, Languages language)
+    {
+        var game = studio.Start(() => TestGame.AtLogin(ChannelType.YYB, language)).Consent().Wait(1);
+        studio.Shot($"login-store-{language}");
+        if (game.CanClick("TipBtn"))
+        {
+            game.Click("TipBtn").Tick();
+            studio.Shot($"age-rating-{language}");
+            game.Click("BgBtn");
+        }
+        game.Click("QQ");
+        Sheet("login");
+        game.Click("SheetConfirm").WaitForLobby();
+        StoreSheet.Purchase(ComponentManager.Instance.configComponent.gooldInfos[1].goodId, "", _ => { });
+        Sheet("purchase");
+        StoreSheet.Ad(_ => { });
+        Sheet("ad");
+        StoreSheet.RealName(_ => { });
+        Sheet("real-name");
+
+        void Sheet(string name)
+        {
+            game.Tick(2);
+            studio.Shot($"sheet-{name}-{language}");
+        }
+    }
+}
