@@ -1,17 +1,199 @@
+using System.Text;
+using Korvane.Server;
+
 namespace Korvane.Client.Tests;
 
-public sealed class LoginTests
+public sealed class LoginTests : AccountTest
 {
-    private static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
+    private const string ServerList = "korvane/serverlist9021.json";
 
     [Fact]
-    public void The_first_start_makes_a_guest_and_the_second_reuses_it()
+    public void The_first_start_makes_a_guest_and_the_second_reuses_it_without_a_password_in_any_file()
     {
-        using var game = TestGame.AtLogin().PlayAsGuest();
-        var guest = Player.uid;
-        game.Restart().PlayAsGuest();
+        AtLogin().PlayAsGuest();
+        var (guest, password) = (Player.uid, Registry.playerComponent.recentAccount.currentpwd);
+        Game.Restart().Tick(2);
+        Assert.False(Game.CanClick("Agree"));
+        Game.PlayAsGuest();
 
+        Assert.Equal((guest, 1), (Player.uid, Requests("service/autoRegister")));
+        Assert.Single(Registry.playerComponent.recentAccount.accountInfosList);
+        Assert.All(
+            Directory.EnumerateFiles(Game.DataFolder, "*", SearchOption.AllDirectories),
+            file => Assert.DoesNotContain(password, Contents(file))
+        );
+    }
+
+    [Fact]
+    public void Refusing_the_agreement_quits_and_stores_nothing()
+    {
+        AtLogin().Click("Refuse");
+
+        Assert.True(Device.IsQuitting);
+        Assert.False(Prefs.Has(LoginCanvas.ConsentKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(Channels))]
+    public void Agreeing_is_not_yet_consent(ChannelType channel)
+    {
+        AtLogin(channel).Click("Agree").Wait(1).Click(TestGame.LoginButton).Tick(5);
+
+        Assert.True(TestGame.IsAtLogin && Game.Shows("勾选同意") && Game.Shows(Text("TEXTCODE_LOGIN_TICK_HERE")));
+        Assert.False(Game.CanClick("SheetConfirm"));
+        Assert.Equal(0, Requests("service/autoRegister"));
+        Assert.True(Game.Restart().Tick().CanClick("Agree"));
+    }
+
+    [Fact]
+    public void The_sentence_ticks_the_box_and_its_link_reopens_the_agreement()
+    {
+        AtLogin().Click("Agree");
+        var sentence = Game.Find("Sentence").Require<HyperLink>();
+        var link = sentence.LinkBoxes().First().box;
+
+        ClickSentence(link.Min.X - 40);
+        Assert.Equal((1, false), (Prefs.GetInt(LoginCanvas.ConsentKey), Game.CanClick("Agree")));
+        ClickSentence(link.Min.X + 10);
+        Assert.Equal((1, true), (Prefs.GetInt(LoginCanvas.ConsentKey), Game.CanClick("Agree")));
+
+        void ClickSentence(float x) =>
+            Game.ClickAt(Canvas.LocalToScreen(sentence.Node, new Vec2(x, link.Min.Y + 10)) / Canvas.PixelsPerUnit);
+    }
+
+    [Theory]
+    [InlineData("service/autoRegister")]
+    [InlineData("service/login")]
+    public void A_double_click_makes_one_guest_and_one_login(string slow)
+    {
+        AtLogin().Consent();
+        using (Game.Server.Hold(slow))
+            Game.Click("LoginBtn").WaitUntil(() => Requests(slow) == 1).Click("LoginBtn");
+        Game.WaitForLobby();
+
+        Assert.Equal((1, 1), (Requests("service/autoRegister"), Requests("service/login")));
+    }
+
+    [Theory]
+    [InlineData("service/autoRegister")]
+    [InlineData("service/login")]
+    public void The_button_works_again_after_a_failure(string broken)
+    {
+        AtLogin().Consent();
+        using (Game.Server.Break(broken))
+        {
+            Game.Click("LoginBtn");
+            Acknowledge();
+        }
+        Game.PlayAsGuest();
+
+        Assert.True(Registry.isLogin);
+    }
+
+    [Fact]
+    public void A_wrong_password_opens_the_account_window_until_the_right_one_is_typed()
+    {
+        LogInWithAWrongPassword();
+        Game.Type("InputID", "ann").Type("InputPassword", "wrong").Click("SetBtn");
+        Acknowledge();
+        Assert.Equal(("ann", "wrong"), (Typed("InputID"), Typed("InputPassword")));
+        Assert.False(Game.Shows("wrong"));
+
+        Game.Click("BackBtn").Click("LoginBtn");
+        Acknowledge().Type("InputPassword", TestGame.Password).Click("SetBtn").WaitForLobby();
+        Assert.Equal("ann", Player.uid);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.AccountLoginCanvas));
+    }
+
+    [Fact]
+    public void The_account_window_can_start_one_new_guest()
+    {
+        var old = LogInWithAWrongPassword();
+        using (Game.Server.Hold("service/autoRegister"))
+            Game.Click("AutoRegist").Click("AutoRegist");
+        Game.WaitForLobby();
+
+        Assert.Equal([old, Player.uid], RecentAccount.Load()?.accountInfosList.Select(account => account.ID));
+        Assert.Equal(2, Requests("service/autoRegister"));
+    }
+
+    [Theory]
+    [InlineData(1, 5, 0)]
+    [InlineData(3, null, 2)]
+    [InlineData(3, 7, 2)]
+    [InlineData(3, 0, 0)]
+    public void The_stored_server_is_chosen_or_else_the_last(int servers, int? stored, int chosen)
+    {
+        AtLogin().Consent();
+        var list = Enumerable.Range(0, servers).Select(i => new { name = $"S{i}", ip = "127.0.0.1", port = 100 + i });
+        Game.Server.Answer(ServerList, _ => Reply.Success(list));
+        Prefs.Delete("ServerIndex");
+        if (stored is { } index)
+            Prefs.SetInt("ServerIndex", index);
+        Game.Restart().Tick(3);
+
+        Assert.Equal((chosen, 100 + chosen), (Prefs.GetInt("ServerIndex"), ChannelConfig.port));
+        Assert.Equal(servers > 1, Game.Shows($"S{chosen}"));
+    }
+
+    [Fact]
+    public void The_automatic_login_waits_for_the_server_list()
+    {
+        InLobby(ChannelType.YYB);
+        var failures = new Queue<Reply>([Reply.Success(Array.Empty<object>()), new Reply("down")]);
+        Game.Server.Answer(ServerList, _ => failures.TryDequeue(out var reply) ? reply : null);
+        Game.Restart().Wait(2);
+        Assert.True(TestGame.IsAtLogin);
+
+        Acknowledge(Text("TEXTCODE_FAILEDSERVERS"));
+        Acknowledge(Text("TEXTCODE_FAILEDSERVERS")).WaitForLobby();
+    }
+
+    [Fact]
+    public void A_developer_registers_an_account_and_later_picks_between_the_remembered_ones()
+    {
+        AtLogin(isDebug: true).PlayAsGuest();
+        var guest = Player.uid;
+        Game.Restart().Tick(2).Click("TestBtn").Click("RegisterBtn").Click("SureRegisterBtn");
+        Acknowledge("账号不能为空").Type("RegisterAccount", "dev").Click("SureRegisterBtn");
+        Acknowledge("密码不能为空").Type("RegisterPwd", "pass").Click("SureRegisterBtn").Tick(2);
+        Game.Click("LoginFinalBtn").WaitForLobby();
+        Assert.Equal("dev", Player.uid);
+
+        Game.Restart().Tick(2).Click("ChangeBtn");
+        Game.Click(Scene.FindBehaviours<RecentAccountItem>().Single(cell => cell.recentAccountText.Value == guest).Node);
+        Game.PlayAsGuest();
         Assert.Equal(guest, Player.uid);
-        Assert.Single(game.Server.CallsTo("service/autoRegister"));
+    }
+
+    [Theory]
+    [InlineData(Languages.CN, ChannelType.Vivo)]
+    [InlineData(Languages.EN, ChannelType.YYB)]
+    public void Every_label_on_the_way_in_can_be_read(Languages language, ChannelType channel)
+    {
+        using var game = TestGame.AtLogin(channel, language);
+        Assert.Empty(game.UnreadableLabels());
+        game.Consent().Wait(1).Click(TestGame.LoginButton).Tick(3);
+        AntiAddictPanel.CreateFirst();
+        Assert.Empty(game.Tick(2).UnreadableLabels());
+    }
+
+    private static string Contents(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream, Encoding.Latin1).ReadToEnd();
+    }
+
+    private string Typed(string field) => Game.Find(field).Require<InputField>().Value;
+
+    private string LogInWithAWrongPassword()
+    {
+        AtLogin().PlayAsGuest().AddAccount("Ann");
+        var guest = Player.uid;
+        Game.Server.Edit(account => account.PasswordHash = Passwords.Hash("changed", rounds: 1));
+        Game.Restart().Tick(2).Click("LoginBtn");
+        Acknowledge();
+        Assert.Equal(guest, Typed("InputID"));
+        return guest;
     }
 }

@@ -7,7 +7,7 @@ namespace Korvane.Content;
 public static class Agreements
 {
     private const float PanelWidth = 1040;
-    private const float PanelHeight = 768;
+    private const float PanelHeight = 760;
 
     /// <summary>Holds one text for each family of stores; the login window activates its channel's.</summary>
     public static SceneObject ConsentPanel(string name) =>
@@ -76,5 +76,5 @@ public static class Agreements
             "Clause",
             Glyph("Icon", glyph, Sizes.Touch).Tint(Theme.Gold),
             Column(0, Body("Heading", heading).Bold(), Body("Text", text).Tint(Theme.Quiet))
-        );
+        ).Padding(Space.M);
 }
