@@ -82,7 +82,7 @@ public sealed class SimulatedPhone : IHostObject
     internal Ledger Ledger { get; }
     internal Func<string> GameServer { get; }
 
-    public void Install() => (HostBridge.Activity, HostBridge.Purchasing) = (this, Purchasing);
+    public void Install() => (HostBridge.Activity, HostBridge.Purchasing) = (this, sdk is null ? Purchasing : null);
 
     /// <summary>Decides the next sheets, which are then not shown.</summary>
     public void Script(params ReadOnlySpan<Outcome> outcomes)

@@ -6,10 +6,7 @@ internal sealed class HuaweiSdk(SimulatedPhone phone) : StoreSdk(phone, "HWSDKMa
     private const string Cancelled = "0";
     private const string Failed = "60005";
 
-    // The home screen asks again as soon as it has an answer, and stops only when it is told of nothing.
-    private const float RestSeconds = 1;
-
-    private readonly Dictionary<Purchase, float> offeredAt = [];
+    private readonly HashSet<Purchase> offered = [];
 
     public override void Call(string method, string[] arguments)
     {
@@ -45,15 +42,14 @@ internal sealed class HuaweiSdk(SimulatedPhone phone) : StoreSdk(phone, "HWSDKMa
     /// <summary>They take turns, the newest first, so that a delivered one cannot hide the others.</summary>
     private void OfferHeldPurchase()
     {
-        if (Enumerable.Reverse(Ledger.Purchases).MaxBy(Rest) is not { } next || Rest(next) < RestSeconds)
+        if (Ledger.Purchases.TrueForAll(offered.Contains))
+            offered.Clear();
+        if (Ledger.Purchases.FindLast(purchase => !offered.Contains(purchase)) is not { } next)
         {
             Send("ObtainPurchaseFailed", "nothing is held");
             return;
         }
-        offeredAt[next] = Clock.RealTime;
+        offered.Add(next);
         Send("ObtainPurchase", $"{next.Item},{next.Receipt}");
     }
-
-    private float Rest(Purchase purchase) =>
-        offeredAt.TryGetValue(purchase, out var time) ? Clock.RealTime - time : float.MaxValue;
 }

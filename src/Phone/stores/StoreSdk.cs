@@ -48,7 +48,15 @@ internal abstract class StoreSdk(SimulatedPhone phone, string bridge)
     {
         var receipt = Ledger.NewReceipt(item);
         Ledger.Notices.Add(
-            new Notice(phone.GameServer() + path, new() { ["user"] = user, ["item"] = item, ["receipt"] = receipt })
+            new Notice(
+                phone.GameServer() + path,
+                new()
+                {
+                    ["user"] = user,
+                    ["item"] = item,
+                    ["receipt"] = receipt,
+                }
+            )
         );
         return receipt;
     }

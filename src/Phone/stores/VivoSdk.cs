@@ -19,7 +19,12 @@ internal sealed class VivoSdk(SimulatedPhone phone) : StoreSdk(phone, "VivoSDKMa
                 break;
             case ("Pay", [var order, var product, _, var amount, var sign, var notifyUrl]):
                 // This store tells the game nothing of a payment that did not happen.
-                Sell(new Sheet(SheetKind.Purchase, product), "PayCallBack", () => Pay(order, amount, sign, notifyUrl), _ => { });
+                Sell(
+                    new Sheet(SheetKind.Purchase, product),
+                    "PayCallBack",
+                    () => Pay(order, amount, sign, notifyUrl),
+                    _ => { }
+                );
                 break;
             case ("CheckVivoOrder", _):
                 Send("CheckOrderCallBack", Ledger.Purchases is [var held, ..] ? Describe(held) : "");

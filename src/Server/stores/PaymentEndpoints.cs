@@ -149,7 +149,8 @@ public sealed class PaymentEndpoints(GameServer server)
     {
         var receipt = call.Text("receipt");
         badReceipt.ThrowUnless(ItemOf(receipt) == call.Text("item"));
-        var payer = server.Accounts.FindByUid(StoreLogins.UidOf(store, call.Text("user"))) ?? throw Refusals.UnknownPlayer;
+        var payer =
+            server.Accounts.FindByUid(StoreLogins.UidOf(store, call.Text("user"))) ?? throw Refusals.UnknownPlayer;
         return server.Store.TryClaim(StoreReports, receipt) ? payer : null;
     }
 
@@ -162,5 +163,12 @@ public sealed class PaymentEndpoints(GameServer server)
         return PaymentReply.For(call.Player);
     }
 
-    private sealed record VivoOrder(string Id, int Nid, string ProductId, string Amount, string Sign, bool IsPaid = false);
+    private sealed record VivoOrder(
+        string Id,
+        int Nid,
+        string ProductId,
+        string Amount,
+        string Sign,
+        bool IsPaid = false
+    );
 }

@@ -22,12 +22,20 @@ public abstract class AccountTest : IDisposable
 
     protected TestGame AtLogin(ChannelType channel = ChannelType.GooglePlay, bool isDebug = false)
     {
-        game = TestGame.AtLogin(new GameOptions { Channel = channel, Language = Languages.CN, IsDebug = isDebug });
+        game = TestGame.AtLogin(
+            new GameOptions
+            {
+                Channel = channel,
+                Language = Languages.CN,
+                IsDebug = isDebug,
+            }
+        );
         game.Phone.Called += hostCalls.Add;
         return game;
     }
 
-    protected TestGame InLobby(ChannelType channel = ChannelType.GooglePlay) => AtLogin(channel).LogInByChannel().Tick(3);
+    protected TestGame InLobby(ChannelType channel = ChannelType.GooglePlay) =>
+        AtLogin(channel).LogInByChannel().Tick(3);
 
     protected int Requests(string path) => Game.Server.CallsTo(path).Count;
 

@@ -125,7 +125,14 @@ public sealed class LoginTests : AccountTest
     public void The_stored_server_is_chosen_or_else_the_last(int servers, int? stored, int chosen)
     {
         AtLogin().Consent();
-        var list = Enumerable.Range(0, servers).Select(i => new { name = $"S{i}", ip = "127.0.0.1", port = 100 + i });
+        var list = Enumerable
+            .Range(0, servers)
+            .Select(i => new
+            {
+                name = $"S{i}",
+                ip = "127.0.0.1",
+                port = 100 + i,
+            });
         Game.Server.Answer(ServerList, _ => Reply.Success(list));
         Prefs.Delete("ServerIndex");
         if (stored is { } index)
@@ -161,7 +168,9 @@ public sealed class LoginTests : AccountTest
         Assert.Equal("dev", Player.uid);
 
         Game.Restart().Tick(2).Click("ChangeBtn");
-        Game.Click(Scene.FindBehaviours<RecentAccountItem>().Single(cell => cell.recentAccountText.Value == guest).Node);
+        Game.Click(
+            Scene.FindBehaviours<RecentAccountItem>().Single(cell => cell.recentAccountText.Value == guest).Node
+        );
         Game.PlayAsGuest();
         Assert.Equal(guest, Player.uid);
     }

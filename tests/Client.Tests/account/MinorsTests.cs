@@ -124,7 +124,10 @@ public sealed class MinorsTests : AccountTest
 
         void Submit(string number, string name, string refusal)
         {
-            (Game.Find("IdCard").Require<InputField>().Value, Game.Find("RealName").Require<InputField>().Value) = (number, name);
+            (Game.Find("IdCard").Require<InputField>().Value, Game.Find("RealName").Require<InputField>().Value) = (
+                number,
+                name
+            );
             Game.Click("Verify");
             Acknowledge(Text(refusal));
         }

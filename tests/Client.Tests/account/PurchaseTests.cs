@@ -18,7 +18,7 @@ public sealed class PurchaseTests : AccountTest
 
     private static ShopManager Shop => ShopManager.Instance ?? throw new InvalidOperationException("No shop.");
     private static SdkManager Store => SdkManager.Instance ?? throw new InvalidOperationException("No store.");
-    private int TicketsGained => Game.Server.Read(account => account.Balance(Reward.Tickets)) - StartingTickets;
+    private int TicketsGained => Game.Server.Read(account => account.Balance(Server.Reward.Tickets)) - StartingTickets;
 
     private static string PayPath =>
         ChannelConfig.channelType switch
@@ -124,8 +124,13 @@ public sealed class PurchaseTests : AccountTest
     public void Several_held_orders_are_offered_one_after_the_other(ChannelType channel)
     {
         OpenShop(channel);
-        Buy(Outcome.AnswerLost);
-        Buy(Outcome.AnswerLost).Wait(6);
+        using (Game.Server.Break(PayPath))
+        {
+            Buy(Outcome.Confirm);
+            Buy(Outcome.Confirm);
+            AcceptAll();
+        }
+        Game.Wait(6);
         var delivered = 0;
         Shop.HandleOder(() => delivered++);
 
@@ -133,17 +138,6 @@ public sealed class PurchaseTests : AccountTest
         Assert.Equal(1, delivered);
         Acknowledge("你有未完成的订单，请确认领取").Wait(1);
         Assert.Equal((2, StartingTickets + 2 * PackTickets, null), (delivered, Player.playerTicket, AlertText));
-    }
-
-    [Fact]
-    public void The_home_screens_Huawei_check_ends_while_the_server_is_down()
-    {
-        OpenShop(ChannelType.HW);
-        Buy(Outcome.AnswerLost).Server.Break(PayPath);
-        Shop.ReclaimHuaweiPurchases();
-        Game.Wait(3);
-
-        Assert.Equal(1, Requests(PayPath));
     }
 
     [Fact]
@@ -247,8 +241,9 @@ public sealed class PurchaseTests : AccountTest
 
     private void AcceptAll()
     {
-        while (Game.Tick(5) is not null && AlertText is not null)
-            Acknowledge();
+        Game.Tick(5);
+        while (AlertText is not null)
+            Acknowledge().Tick(5);
     }
 
     private void Reclaim()

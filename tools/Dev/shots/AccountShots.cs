@@ -23,7 +23,12 @@ public sealed class AccountShots : IShotSet
         studio.Shot($"login-{language}");
         game.Click("privacy").Server.Refuse("service/login", HttpCode.WrongPassword);
         studio.Shot($"login-ticked-{language}");
-        game.Click("LoginBtn").WaitFor<Alert>().Tick().Click("OK").Type("InputID", "guest100001").Type("InputPassword", "secret");
+        game.Click("LoginBtn")
+            .WaitFor<Alert>()
+            .Tick()
+            .Click("OK")
+            .Type("InputID", "guest100001")
+            .Type("InputPassword", "secret");
         studio.Shot($"account-{language}");
         AntiAddictPanel.CreateFirst();
         game.Tick(2);
@@ -36,7 +41,15 @@ public sealed class AccountShots : IShotSet
         string[] names = ["Korvane", "Testing"];
         game.Server.Answer(
             "korvane/serverlist9021.json",
-            _ => Server.Reply.Success(names.Select(name => new { name, ip = "127.0.0.1", port = game.Server.EndPoint.Port }))
+            _ =>
+                Server.Reply.Success(
+                    names.Select(name => new
+                    {
+                        name,
+                        ip = "127.0.0.1",
+                        port = game.Server.EndPoint.Port,
+                    })
+                )
         );
         game.PlayAsGuest().Restart().Tick(3);
         studio.Shot($"login-developer-{language}");

@@ -28,7 +28,9 @@ public sealed partial class HomeCanvas
                 AntiAddictSystem.ClearData();
                 HWSDKManager
                     .GetInstance()
-                    ?.GetFangChenMi(answer => AntiAddictSystem.Init(Player.uid, AdultIf(answer == "true"), VouchedFor));
+                    ?.GetFangChenMi(answer =>
+                        AntiAddictSystem.Init(Player.uid, AdultIf(answer == HWSDKManager.Adult), VouchedFor)
+                    );
                 break;
             case ChannelType.XM:
                 Protect(XMSdkManager.GetInstance()?.PersonType ?? PersonType.Adult, VouchedFor);

@@ -73,8 +73,9 @@ public static class Agreements
 
     private static SceneObject Clause(MaterialIconKind glyph, string heading, string text) =>
         CardRow(
-            "Clause",
-            Glyph("Icon", glyph, Sizes.Touch).Tint(Theme.Gold),
-            Column(0, Body("Heading", heading).Bold(), Body("Text", text).Tint(Theme.Quiet))
-        ).Padding(Space.M);
+                "Clause",
+                Glyph("Icon", glyph, Sizes.Touch).Tint(Theme.Gold),
+                Column(0, Body("Heading", heading).Bold(), Body("Text", text).Tint(Theme.Quiet))
+            )
+            .Padding(Space.M);
 }

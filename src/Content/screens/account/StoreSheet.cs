@@ -10,10 +10,22 @@ public sealed class StoreSheet : Behaviour
     private const int Order = 110;
 
     public static void Login(Action<bool> answer) =>
-        Open(MaterialIconKind.AccountKey, "TEXTCODE_SHEET_LOGIN", "TEXTCODE_SHEET_LOGIN_TEXT", "TEXTCODE_LOGIN_SUBMIT", answer);
+        Open(
+            MaterialIconKind.AccountKey,
+            "TEXTCODE_SHEET_LOGIN",
+            "TEXTCODE_SHEET_LOGIN_TEXT",
+            "TEXTCODE_LOGIN_SUBMIT",
+            answer
+        );
 
     public static void Ad(Action<bool> answer) =>
-        Open(MaterialIconKind.MovieOpenPlay, "TEXTCODE_SHEET_AD", "TEXTCODE_SHEET_AD_TEXT", "TEXTCODE_SHEET_AD_FINISH", answer);
+        Open(
+            MaterialIconKind.MovieOpenPlay,
+            "TEXTCODE_SHEET_AD",
+            "TEXTCODE_SHEET_AD_TEXT",
+            "TEXTCODE_SHEET_AD_FINISH",
+            answer
+        );
 
     public static void RealName(Action<bool> answer) =>
         Open(
@@ -30,9 +42,26 @@ public sealed class StoreSheet : Behaviour
         var good = ComponentManager.Instance.configComponent.gooldInfos.Find(good => good.goodId == productId);
         var tickets = good?.ticketCount + good?.extraTicketCount;
         SceneObject[] bought =
-            tickets > 0 ? [Icon("Tickets", Sizes.Touch, Currencies.Tickets), Title("Count", $"{tickets}").Hug(), Title("Dot", "·").Hug()] : [];
-        var line = Row([.. bought, Title("Price", price.Length > 0 ? price : good?.price ?? "").Tint(Theme.Gold).Hug()]);
-        Open(MaterialIconKind.Cart, "TEXTCODE_SHEET_BUY", "TEXTCODE_SHEET_BUY_TEXT", "TEXTCODE_SHEET_PAY", answer, line.Centred());
+            tickets > 0
+                ?
+                [
+                    Icon("Tickets", Sizes.Touch, Currencies.Tickets),
+                    Title("Count", $"{tickets}").Hug(),
+                    Title("Dot", "·").Hug(),
+                ]
+                : [];
+        var line = Row([
+            .. bought,
+            Title("Price", price.Length > 0 ? price : good?.price ?? "").Tint(Theme.Gold).Hug(),
+        ]);
+        Open(
+            MaterialIconKind.Cart,
+            "TEXTCODE_SHEET_BUY",
+            "TEXTCODE_SHEET_BUY_TEXT",
+            "TEXTCODE_SHEET_PAY",
+            answer,
+            line.Centred()
+        );
     }
 
     private static void Open(
