@@ -3,8 +3,8 @@ namespace Korvane.Server.Tests;
 public sealed class StoreTests : IDisposable
 {
     private const string Key = "0123456789abcdef";
-    private const string Pack = "com.lumenhoka.korvane.tickets60";
-    private const string BigPack = "com.lumenhoka.korvane.tickets6000";
+    private const string Pack = "com.quistral.vantor.tickets60";
+    private const string BigPack = "com.quistral.vantor.tickets6000";
 
     private readonly ServerRig rig = new();
 
@@ -34,7 +34,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal((6, 1, 100), (ann.All.Int("mpay"), ann.All.Int("payfb"), bob.All.Int("coin")));
 
         static Answer Redeem(TestPlayer player, string product) =>
-            player.Post("user/payHuawei", ("channel", "HW"), ("productId", product), ("purchaseToken", Pack + ":1"));
+            player.Post("user/payHuawei", ("productId", product), ("purchaseToken", Pack + ":1"));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class StoreTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             rig.Post("store/oppoPaid", ("user", "ann"), ("item", Pack), ("receipt", Pack + ":1")).Ok();
-            codes.Add(rig.Post("user/payOppo", ("token", token), ("channel", "OPPO")).Code);
+            codes.Add(rig.Post("user/payOppo", ("token", token)).Code);
         }
 
         Assert.Equal([0, Refusal.General], codes);
@@ -55,18 +55,17 @@ public sealed class StoreTests : IDisposable
     public void A_Vivo_order_is_delivered_only_when_paid_and_only_to_its_buyer()
     {
         var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
-        var order = ann.Post("user/payVivoOrder", ("channel", "Vivo"), ("itemId", Pack)).Ok();
+        var order = ann.Post("user/payVivoOrder", ("itemId", Pack)).Ok();
         var id = order.Text("orderId");
 
         Assert.NotEqual(0, rig.Post("store/vivoPaid", ("cpOrderNumber", id), ("sign", "forged")).Code);
-        Assert.Equal(1079, ann.Post("user/payVivo", ("channel", "Vivo")).Code);
+        Assert.Equal(1079, ann.Post("user/payVivo").Code);
         Assert.NotEqual(0, Reclaim(bob).Code);
         Assert.Equal((160, 160), (Reclaim(ann).Ok().Int("coin"), Reclaim(ann).Ok().Int("coin")));
 
         Answer Reclaim(TestPlayer player) =>
             player.Post(
                 "user/payVivoLost",
-                ("channel", "Vivo"),
                 ("cpOrderNumber", id),
                 ("orderNumber", id + ":1"),
                 ("orderAmount", order.Text("orderAmount"))
