@@ -1,27 +1,97 @@
 namespace Korvane.Server;
 
-public enum LobbyState
+/// <summary>
+/// Every player's place between matches. A refusal does not roll this back, so whoever changes it refuses first.
+/// Its time moves on with the polls.
+/// </summary>
+public sealed class Lobby(GameServer server) : IBattleListener
 {
-    None = 0,
-    Qualifying = 7,
-    Offline = 8,
-}
+    public static readonly Refusal NotNow = new("当前无法进行此操作", "You cannot do that right now.");
+    public static readonly Refusal NotAllReady = new("还有玩家未准备", "Not everyone is ready.", 1088);
 
-public sealed partial class Account
-{
-    /// <summary>When a friend or a friend request last arrived.</summary>
-    public long FriendTipTime { get; set; }
-}
+    private readonly Dictionary<int, Presence> players = [];
 
-/// <summary>What each player is doing with respect to matches.</summary>
-public sealed class Lobby(GameServer server)
-{
-    private readonly Dictionary<int, LobbyState> states = [];
+    public Presence this[int nid] => players.TryGetValue(nid, out var known) ? known : players[nid] = new Presence(nid);
 
-    public LobbyState StateOf(int nid) =>
-        server.Sessions.IsOnline(nid) ? states.GetValueOrDefault(nid) : LobbyState.Offline;
+    public Presence Of(Call call) => this[call.Player.Nid];
+
+    public LobbyState StateOf(int nid) => server.Sessions.IsOnline(nid) ? this[nid].State : LobbyState.Offline;
 
     [Endpoint("user/qualifying")]
-    public void Qualifying(Call call) =>
-        states[call.Player.Nid] = call.Int("n", 0, 1) == 1 ? LobbyState.Qualifying : LobbyState.None;
+    public void ShowRankedScreen(Call call) => Of(call).IsOnRankedScreen = call.Int("n") != 0;
+
+    /// <summary>Sent at each login, and by a client that is told of a battle in which it is not. There is no rejoining.</summary>
+    [Endpoint("user/resetUserStatus")]
+    public void Reset(Call call)
+    {
+        var player = Of(call);
+        server.Get<Drafts>().Leave(player);
+        Withdraw(player);
+    }
+
+    [Endpoint("user/teamReset")]
+    public void ReturnFromBattle(Call call)
+    {
+        if (Of(call) is { Draft.State: not LobbyState.Choosing } player)
+            server.Get<Drafts>().Leave(player);
+    }
+
+    public void OnBattleSettled(Account player, BattleReport report)
+    {
+        if (this[player.Nid].Draft?.Match.Id == report.GameId)
+            server.Get<Drafts>().Leave(this[player.Nid]);
+    }
+
+    /// <summary>Takes a player out of any team or room, and off the ranked screen.</summary>
+    public void Withdraw(Presence player)
+    {
+        player.Team?.Remove(player);
+        player.Room?.Remove(player);
+        (player.IsReady, player.IsOnRankedScreen) = (false, false);
+    }
+
+    public void Kick(Presence player, Presence by)
+    {
+        Withdraw(player);
+        player.Notices.Kicks.Add(by.Nid);
+    }
+
+    public void Advance()
+    {
+        foreach (var gone in players.Values.Where(player => player.Draft is null && !server.Sessions.IsOnline(player.Nid)).ToList())
+        {
+            Withdraw(gone);
+            players.Remove(gone.Nid);
+        }
+        server.Get<Matchmaker>().Advance(players.Values);
+        server.Get<Drafts>().Advance();
+    }
+
+    /// <summary>The teams that are searching for this kind of match, those that have waited longest first.</summary>
+    public List<Team> Searching(MatchKind kind) =>
+        [
+            .. players
+                .Values.Select(player => player.Team)
+                .OfType<Team>()
+                .Distinct()
+                .Where(team => team.SearchingSince is not null && team.Kind == kind)
+                .OrderBy(team => team.SearchingSince),
+        ];
+
+    /// <summary>A player as teams, rooms and invitations show them.</summary>
+    public object Member(int nid, Team? offered = null)
+    {
+        var (account, player) = (server.Accounts.Require(nid), this[nid]);
+        return new
+        {
+            nid,
+            state = (int)StateOf(nid),
+            team = (offered ?? player.Team)?.Id ?? 0,
+            training = player.Room?.Id ?? 0,
+            ready = player.IsReady ? 1 : 0,
+            name = account.Name,
+            rank = account.Rank,
+            avatar = account.AvatarText,
+        };
+    }
 }

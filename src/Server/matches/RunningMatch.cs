@@ -63,6 +63,9 @@ public sealed class RunningMatch
     /// <summary>2 for the one-lane layout, else 0.</summary>
     public int TrainMode { get; set; }
 
+    /// <summary>The loading is over: the relay has told the clients to start.</summary>
+    public bool HasStarted { get; set; }
+
     /// <summary>In match order, which fixes the entity ids.</summary>
     public List<Seat> Seats { get; init; } = [];
 

@@ -20,6 +20,8 @@ public sealed class Relay(GameServer server) : IBattleListener
 
     public bool IsIdle => open.Count == 0;
 
+    public bool IsRelaying(int gameId) => open.ContainsKey(gameId);
+
     public void Receive(ReadOnlySpan<byte> datagram, IPEndPoint from)
     {
         // A datagram carries no token, so the address of the login is all that vouches for its nid.
@@ -33,7 +35,7 @@ public sealed class Relay(GameServer server) : IBattleListener
         if (match == null)
             Dismiss(command, from);
         else if (isHandshake && match.Seats.Count(seat => seat.IsHuman) == 1)
-            StartSolo(command, from);
+            StartSolo(match, command, from);
         else if (command == LinkCommand.GameOver)
             Finish(match.Id, nid);
         else if (isHandshake || open.ContainsKey(match.Id))
@@ -82,8 +84,9 @@ public sealed class Relay(GameServer server) : IBattleListener
     }
 
     // A lone human then says Exit and plays locally, so there is nothing to keep track of.
-    private void StartSolo(LinkCommand command, IPEndPoint client)
+    private void StartSolo(RunningMatch match, LinkCommand command, IPEndPoint client)
     {
+        match.HasStarted = true;
         if (command == LinkCommand.Loaded)
             Output(client, Wire.Write(LinkCommand.Loaded));
         Output(client, Wire.Write(LinkCommand.GameStart));

@@ -1,0 +1,115 @@
+namespace Korvane.Server;
+
+/// <summary>Inviting players into a team or a practice room, and their answers. Nobody gets in uninvited.</summary>
+public sealed class Invitations(GameServer server)
+{
+    private const int Declined = 1096;
+    private const int MostListed = 50;
+
+    // The bits of Account.InviteSetting.
+    private const int NoFriends = 1;
+    private const int NoStrangers = 2;
+
+    private static readonly TimeSpan muteTime = TimeSpan.FromMinutes(5);
+    private static readonly Refusal unwelcome = new("对方暂不接受邀请", "This player is not taking invitations.", Declined)
+    {
+        InBothLanguages = true,
+    };
+    private static readonly Refusal busy = new("对方正忙或已离线", "This player is busy or offline.", Declined)
+    {
+        InBothLanguages = true,
+    };
+    private static readonly Refusal lapsed = new("邀请已失效", "That invitation is no longer open.");
+    private static readonly Refusal full = new("房间已满", "The room is full.");
+
+    private Lobby Lobby => server.Get<Lobby>();
+
+    /// <summary>Those played with, then everyone else who is online.</summary>
+    [Endpoint("service/getRecentUsers")]
+    public object ListCandidates(Call call)
+    {
+        var player = call.Player;
+        var nids = player
+            .RecentPlayers.Union(server.Sessions.Online)
+            .Where(nid => nid != player.Nid && server.Accounts.Find(nid) is { Name: not "" });
+        return new { users = nids.Take(MostListed).Select(nid => Lobby.Member(nid)).ToList() };
+    }
+
+    [Endpoint("user/teamInvite")]
+    public void InviteToTeam(Call call)
+    {
+        var (host, team) = server.Get<Teams>().InRoom(call);
+        var guest = Guest(call);
+        busy.ThrowIf(guest.Team == team);
+        guest.TeamInvitations[host.Nid] = team;
+        guest.Notices.TeamInvitations.Add(host.Nid);
+    }
+
+    [Endpoint("user/trainInvite")]
+    public void InviteToRoom(Call call)
+    {
+        var (host, room) = server.Get<PracticeRooms>().InRoom(call);
+        var guest = Guest(call);
+        busy.ThrowIf(guest.Room == room);
+        guest.RoomInvitations[host.Nid] = room;
+        guest.Notices.RoomInvitations.Add(host.Nid);
+    }
+
+    [Endpoint("user/teamAdd")]
+    public void JoinTeam(Call call)
+    {
+        var (guest, id) = (Lobby.Of(call), call.Int("id"));
+        var team = guest.TeamInvitations.Values.FirstOrDefault(team => team.Id == id);
+        lapsed.ThrowIf(team is not { Members: [{ IsAtLeisure: true }, ..] } || team == guest.Team);
+        full.ThrowIf(team.Members.Count == team.Kind.CampSize);
+        SetOut(guest);
+        team.Add(guest);
+    }
+
+    [Endpoint("user/trainAccept")]
+    public void JoinRoom(Call call)
+    {
+        var guest = Lobby.Of(call);
+        var room = guest.RoomInvitations.GetValueOrDefault(call.Int("id"));
+        lapsed.ThrowIf(room is null || !room.Players.Any() || room == guest.Room);
+        full.ThrowIf(room.IsFull);
+        SetOut(guest);
+        room.Add(guest);
+    }
+
+    [Endpoint("user/teamDenyInvite")]
+    public void RefuseTeam(Call call) => Refuse(call, Lobby.Of(call).TeamInvitations, notices => notices.TeamRefusals);
+
+    [Endpoint("user/trainDeny")]
+    public void RefuseRoom(Call call) => Refuse(call, Lobby.Of(call).RoomInvitations, notices => notices.RoomRefusals);
+
+    private Presence Guest(Call call)
+    {
+        var (host, account) = (call.Player, server.Accounts.Require(call.Int("id")));
+        var guest = Lobby[account.Nid];
+        // A newcomer's tutorial must not be interrupted.
+        busy.ThrowUnless(server.Sessions.IsOnline(guest.Nid) && account.GuideStep == GuideStep.Over);
+        busy.ThrowUnless(guest is { IsAtLeisure: true, IsReady: false });
+        var barrier = account.Friends.ContainsKey(host.Nid) ? NoFriends : NoStrangers;
+        unwelcome.ThrowIf((account.InviteSetting & barrier) != 0);
+        unwelcome.ThrowIf(guest.Muted.GetValueOrDefault(host.Nid) > server.Clock.Now);
+        return guest;
+    }
+
+    private void SetOut(Presence guest)
+    {
+        Lobby.NotNow.ThrowUnless(guest.IsAtLeisure);
+        Lobby.Withdraw(guest);
+        guest.TeamInvitations.Clear();
+        guest.RoomInvitations.Clear();
+    }
+
+    private void Refuse<T>(Call call, Dictionary<int, T> invitations, Func<Notices, HashSet<int>> refusals)
+    {
+        var (guest, host) = (Lobby.Of(call), call.Int("id"));
+        lapsed.ThrowUnless(invitations.Remove(host));
+        refusals(Lobby[host].Notices).Add(guest.Nid);
+        if (call.Text("n") == "1")
+            guest.Muted[host] = server.Clock.Now + muteTime;
+    }
+}

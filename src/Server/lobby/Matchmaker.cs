@@ -1,0 +1,74 @@
+namespace Korvane.Server;
+
+/// <summary>What is played. Only those who search for the same kind meet.</summary>
+public sealed record MatchKind(int Map, int Players, int Train = 0)
+{
+    private const int SmallMap = 0;
+    private const int LargeMap = 1;
+    private const int LargeMapOneUnit = 11;
+    private const int FullHouse = (int)NormalMatch.FiveVsFive;
+
+    public static readonly MatchKind Ranked = new(LargeMapOneUnit, FullHouse);
+    public static readonly MatchKind Timed = new(LargeMap, FullHouse, RunningMatch.TimedMap);
+    public static readonly MatchKind Practice = new(LargeMapOneUnit, FullHouse, RunningMatch.Practice);
+
+    public int CampSize => Players / 2;
+    public bool IsDuel => Players == (int)NormalMatch.OneVsOne;
+
+    /// <summary>Each player fields a hero or a monster, not both.</summary>
+    public bool IsOneUnit => Map == LargeMapOneUnit;
+
+    public static MatchKind Normal(ServerOptions options) =>
+        new(options.NormalMatch == NormalMatch.FiveVsFive ? LargeMap : SmallMap, (int)options.NormalMatch);
+}
+
+/// <summary>Brings searching teams together, and after a short wait gives the remaining seats to robots.</summary>
+public sealed class Matchmaker(GameServer server)
+{
+    public const int PatienceSeconds = 4;
+
+    private Lobby Lobby => server.Get<Lobby>();
+
+    [Endpoint("user/teamTryMatch")]
+    public void ReportWait(Call call)
+    {
+        if (Lobby.Of(call).Team is { SearchingSince: not null } team && call.Int("n") >= PatienceSeconds)
+            Form(team.Kind);
+    }
+
+    public void Advance(IEnumerable<Presence> players)
+    {
+        var overdue = server.Clock.Now.AddSeconds(-PatienceSeconds);
+        foreach (var player in players.ToList())
+        {
+            if (player.Team is { SearchingSince: { } since } team && (since <= overdue || Gathered(team.Kind) == team.Kind.Players))
+                Form(team.Kind);
+        }
+    }
+
+    public object Describe(Team team) => new { n = Gathered(team.Kind), map = team.Kind.Map };
+
+    private int Gathered(MatchKind kind) => Camps(kind).Sum(camp => camp.Count);
+
+    private List<Presence>[] Camps(MatchKind kind)
+    {
+        List<Presence>[] camps = [[], []];
+        foreach (var team in Lobby.Searching(kind))
+        {
+            var smaller = camps[0].Count <= camps[1].Count ? camps[0] : camps[1];
+            if (smaller.Count + team.Members.Count <= kind.CampSize)
+                smaller.AddRange(team.Members);
+        }
+        return camps;
+    }
+
+    private void Form(MatchKind kind)
+    {
+        var places = Camps(kind)
+            .SelectMany(camp =>
+                camp.Select(player => new Occupant(player))
+                    .Concat(Enumerable.Repeat(Occupant.Robot, kind.CampSize - camp.Count))
+            );
+        server.Get<Drafts>().Begin(kind, [.. places]);
+    }
+}

@@ -1,0 +1,87 @@
+namespace Korvane.Server;
+
+/// <summary>The question that every client asks once a second: where am I, and what is new?</summary>
+public sealed class StatePoll(GameServer server)
+{
+    private const int MostWatched = 200;
+    private const int TimedMapIsOpen = 1;
+    private const string TimedMapHours = "00:00-24:00";
+
+    private Lobby Lobby => server.Get<Lobby>();
+
+    [Endpoint("service/uistate")]
+    public object Poll(Call call)
+    {
+        var nid = call.Int("id");
+        // It carries no token, so the address of the login is all that vouches for the id.
+        Refusals.UnknownPlayer.ThrowUnless(call.Address.Equals(server.Sessions.AddressOf(nid)));
+        server.Sessions.Touch(nid);
+        Lobby.Advance();
+        var player = Lobby[nid];
+        return new
+        {
+            ui = (int)player.State,
+            data = DataOf(player),
+            friends = StatesOf(call.Text("friends")),
+            recent = StatesOf(call.Text("recent")),
+            map = TimedMapIsOpen,
+            info = TimedMapHours,
+            online = TakeNotices(player),
+        };
+    }
+
+    private object? DataOf(Presence player) =>
+        player switch
+        {
+            { State: LobbyState.InBattle } => null,
+            { Draft: { } draft } => server.Get<Drafts>().ShowTo(player, draft),
+            { Team: { SearchingSince: not null } team } => server.Get<Matchmaker>().Describe(team),
+            { Team: { } team } => server.Get<Teams>().Describe(team),
+            { Room: { } room } => server.Get<PracticeRooms>().Describe(room),
+            _ => null,
+        };
+
+    private Dictionary<int, object>? StatesOf(string nids) =>
+        nids == ""
+            ? null
+            : nids.Split(',')
+                .Take(MostWatched)
+                .Select(text => int.TryParse(text, out var nid) ? nid : 0)
+                .Distinct()
+                .ToDictionary(nid => nid, StateOf);
+
+    private object StateOf(int nid)
+    {
+        var player = server.Sessions.IsOnline(nid) ? Lobby[nid] : null;
+        return new
+        {
+            s = (int)Lobby.StateOf(nid),
+            t = player?.Team?.Id ?? 0,
+            r = player?.Room?.Id ?? 0,
+            a = player is { IsReady: true } ? 1 : 0,
+            b = 0,
+            c = 0,
+        };
+    }
+
+    private object TakeNotices(Presence player)
+    {
+        var account = server.Accounts.Require(player.Nid);
+        (var news, player.Notices) = (player.Notices, new Notices());
+        return new
+        {
+            invite = news
+                .TeamInvitations.Where(player.TeamInvitations.ContainsKey)
+                .Select(nid => Lobby.Member(nid, player.TeamInvitations[nid]))
+                .ToList(),
+            inviteTrain = news
+                .RoomInvitations.Select(nid => new { user = Lobby.Member(nid), mode = PracticeRoom.Size })
+                .ToList(),
+            deny = news.TeamRefusals.Select(nid => Lobby.Member(nid)).ToList(),
+            denyTrain = news.RoomRefusals.Select(nid => Lobby.Member(nid)).ToList(),
+            kick = news.Kicks,
+            tipTime = account.FriendTipTime,
+            taskTime = account.PassTaskTime,
+        };
+    }
+}
