@@ -83,7 +83,8 @@ public sealed class SceneComponent
         load.AllowActivation = false;
         for (var shown = 0; shown < Complete; )
         {
-            var target = load.Progress < SceneLoad.Ready ? (int)(load.Progress * Complete) : Complete;
+            var isReady = load.Progress >= SceneLoad.Ready && Warmup.IsDone;
+            var target = isReady ? Complete : (int)(load.Progress * Complete);
             if (shown < target)
                 progress = ++shown;
             yield return null;

@@ -95,6 +95,7 @@ public sealed partial class ComponentManager
         AntiAddictSystem.SetTip("");
         httpComponent.token = "";
         playerComponent.playerData = new PlayerData();
+        HomeUI.instance?.ForgetAccount();
     }
 
     public void KickOut()

@@ -19,6 +19,20 @@ public static class JSONHelper
     public static JsonValue? GetField(JsonValue data, string fieldName) =>
         data.Has(fieldName) ? data[fieldName] : default(JsonValue);
 
+    /// <summary>Null for a field that is absent or null.</summary>
+    public static JsonValue? Optional(this JsonValue data, string key) => data[key].HasValue ? data[key] : null;
+
+    /// <exception cref="FormatException">The field is absent.</exception>
+    public static JsonValue Required(this JsonValue data, string key) =>
+        data.Has(key) ? data[key] : throw new FormatException($"The reply lacks \"{key}\".");
+
+    /// <inheritdoc cref="Required"/>
+    public static void Demand(this JsonValue data, params ReadOnlySpan<string> keys)
+    {
+        foreach (var key in keys)
+            data.Required(key);
+    }
+
     /// <summary>An array's items as a new list; a null counts as 0.</summary>
     public static List<int> Integers(this JsonValue array) => [.. array.Select(item => item.AsInt)];
 

@@ -1,28 +1,99 @@
+using System.Collections;
+
 namespace Korvane;
 
-/// <summary>Polls the player's lobby state and shows the view that goes with it.</summary>
+/// <summary>Polls the player's lobby state and shows the view that goes with it. The views are its children.</summary>
 public sealed partial class HomeUI : Behaviour
 {
-    private const string TipTimeKey = "TipTime";
+    private const float PollSeconds = 1;
 
     public static HomeUI? instance;
 
-    public bool RedTip;
-    public bool TaskRedTip;
-    public long currentTipTime;
+    /// <summary>The nids whose states an open room wants to be told, joined by commas.</summary>
+    public string MyFriends = "",
+        MyRecent = "";
 
+    /// <summary>Off while a battle runs.</summary>
     public bool inRefreshing { get; set; }
     public Canvas RootCanvas =>
         Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
 
-    public void RefreshState(HomeUIState state, JsonValue? json = null) =>
-        QualifyingCanvas.RefreshUI(state, json?["data"], Node);
-
-    public void SaveTipTime()
+    /// <summary>Tells every state view. A screen that has just changed the state itself passes no reply.</summary>
+    public void RefreshState(HomeUIState state, JsonValue? json = null)
     {
-        PlayerPrefHelp.SetValue(LobbyServices.Player.nid + TipTimeKey, $"{currentTipTime}");
-        RedTip = false;
+        json ??= JsonValue.Missing;
+        var (data, friends, recent) = (json.Optional("data"), json.Optional("friends"), json.Optional("recent"));
+        if (json.Has("map"))
+        {
+            data ??= new JsonValue();
+            data["timeOpen"] = new JsonValue { ["map"] = json["map"].AsInt, ["info"] = json.Required("info").AsString };
+        }
+        QualifyingCanvas.RefreshUI(state, data, Node);
+        TeamView.RefreshUI(state, data, friends, recent, Node);
+        TrainingRoomPanel.RefreshUI(state, data, friends, recent, Node);
+        WaitingView.RefreshUI(state, data, Node);
+        SelectRoleView.RefreshUI(state, data, Node);
+        LoadingView.RefreshUI(state, data, Node);
+        // There is no way back into a battle that was left.
+        if (state == HomeUIState.GameStarted && Scene.Name == SceneType.MainScene)
+            MatchEntry.Post(HttpUrl.resetUserStatus);
+    }
+
+    public void ReFreshStateImadiately() => StartRoutine(SendRequest());
+
+    public void ClearParams() => MyFriends = MyRecent = "";
+
+    /// <summary>Nothing of one account may be shown to the next, or answered in its name.</summary>
+    public void ForgetAccount()
+    {
+        DropInvitations();
+        RedTip = TaskRedTip = false;
+        RefreshState(HomeUIState.None);
     }
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        StartRoutine(RefreshHomeUI());
+        inRefreshing = true;
+    }
+
+    private IEnumerator RefreshHomeUI()
+    {
+        while (true)
+        {
+            var isDue = ComponentManager.Instance.isLogin && inRefreshing;
+            yield return Wait.Seconds(PollSeconds);
+            if (isDue)
+                yield return SendRequest();
+        }
+    }
+
+    private IEnumerator SendRequest()
+    {
+        var asker = MatchEntry.Player;
+        var form = new WebForm { { "id", asker.nid }, { "friends", MyFriends }, { "recent", MyRecent } };
+        var request = WebRequest.Post(HttpUrl.uistate, form);
+        yield return request;
+        if (request.Error is null && inRefreshing && asker == MatchEntry.Player)
+            Log.Guard(() => Apply(request.Text));
+    }
+
+    private void Apply(string body)
+    {
+        try
+        {
+            if (!JsonValue.TryParse(body, out var reply) || reply.Required("err").AsInt != HttpCode.Ok)
+                return;
+            var data = reply["data"];
+            RefreshState((HomeUIState)data.Required("ui").AsInt, data);
+            RefreshInvite(data);
+        }
+        catch (FormatException damage)
+        {
+            // The next poll is a second away.
+            Log.Warning($"A lobby state was dropped: {damage.Message}");
+        }
+    }
 }

@@ -1,6 +1,6 @@
 namespace Korvane;
 
-/// <summary>What a player is doing with respect to matches, as the server reports it.</summary>
+/// <summary>What a player is doing, as the server reports it.</summary>
 public enum HomeUIState
 {
     None = 0,

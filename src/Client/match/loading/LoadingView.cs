@@ -1,7 +1,112 @@
 namespace Korvane;
 
-/// <summary>The screen that shows every player's progress while the battle loads.</summary>
-public sealed partial class LoadingView : Behaviour
+/// <summary>
+/// The screen that shows every player's progress while the battle loads. It stays over the change of scene; the battle
+/// removes it when it starts running.
+/// </summary>
+public sealed class LoadingView : Behaviour
 {
     public static LoadingView? instance;
+
+    private readonly List<LoadingRoleDetailCell> loadingRoleCells = [];
+    private MatchComponent match;
+    private SceneObject blueArea;
+    private SceneObject redArea;
+    private bool inited;
+
+    public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
+    {
+        if (state != HomeUIState.LoadingGame)
+            return;
+        // A view is the instance only once it has run, and two polls can arrive before that.
+        if (parent.GetInChildren<LoadingView>() is null)
+            ResManager.Instantiate(BundleName.prefabcommon, nameof(LoadingView), parent);
+        if (data is not null && instance.Exists())
+            instance.RefreshData(data);
+    }
+
+    /// <summary>Null for a map that has no scene.</summary>
+    public static string? SceneOfMap(int map) =>
+        Rule.GetModeFormMap(map).layout switch
+        {
+            Rule.SmallMapLayout => SceneType.MobaScene3v3,
+            Rule.BigMapLayout => SceneType.MobaScene5v5,
+            Rule.DemoLayout => SceneType.GameSceneDemo,
+            _ => null,
+        };
+
+    public void RefreshData(JsonValue data)
+    {
+        var users = data.Required("users");
+        if (!inited)
+        {
+            foreach (var user in users)
+                CompleteUnit(user);
+            inited = true;
+            BuildPlayerInfo();
+            LoadScence();
+        }
+        foreach (var user in users)
+            loadingRoleCells.Find(card => card.nid == user["nid"].AsInt)?.SetUserProgressValue(user.Required("loading").AsInt);
+    }
+
+    protected override void OnStart()
+    {
+        (instance, match) = (this, MatchComponent.Current);
+        TimeCounter.ChangeUI(TimeCounter.CavasType.LoadingView);
+        var style = Node.Child("style5v5");
+        style.SetActive(true);
+        (blueArea, redArea) = (style.Child("Panel/BlueArea"), style.Child("Panel/RedArea"));
+        ComponentManager.Instance.ClearHomePanel();
+        MatchEntry.Audio.StopPlay();
+        MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.Loading);
+    }
+
+    protected override void OnDestroy() => instance = null;
+
+    private void CompleteUnit(JsonValue user)
+    {
+        user.Demand("nid", "abmode", "ids", "skins", "totemIdx", "magic");
+        if (match.matchUnits.Find(unit => unit.nid == user["nid"].AsInt) is not { } unit)
+            return;
+        unit.abmode = user["abmode"].AsInt;
+        unit.ReadUnits(user);
+        unit.totemIdx = Math.Clamp(user["totemIdx"].AsInt, 0, MatchUnit.TotemSlots);
+        unit.magic = DictMagic.FixToSafeValue(user["magic"].AsInt);
+        if (unit.monsterId == 0)
+            unit.monsterId = MatchUnit.DefaultMonsterId;
+        if (unit.monsterSkin == 0)
+            unit.monsterSkin = unit.monsterId;
+    }
+
+    private void BuildPlayerInfo()
+    {
+        var suffix = match.myUnit?.abmode is MatchUnit.HeroOnly or MatchUnit.MonsterOnly ? "_S" : "";
+        var isBlue = match.myUnit?.campType == CampType.Blue;
+        SetRedLoadingItem(isBlue ? match.myUnitList : match.enemyUnitList, "5v5Cell_Bule" + suffix, blueArea);
+        SetRedLoadingItem(isBlue ? match.enemyUnitList : match.myUnitList, "5v5Cell_Red" + suffix, redArea);
+    }
+
+    private void SetRedLoadingItem(List<MatchUnit> units, string template, SceneObject area)
+    {
+        foreach (var unit in units)
+        {
+            if (ResManager.Instantiate(BundleName.prefabcommon, template, area)?.Require<LoadingRoleDetailCell>() is not { } card)
+                continue;
+            card.Init(unit, StyleType.style5V5, units.Count);
+            loadingRoleCells.Add(card);
+        }
+    }
+
+    private void LoadScence()
+    {
+        var scenes = ComponentManager.Instance.sceneCompontent;
+        scenes.LoadingCompleteAction = () =>
+        {
+            MatchEntry.Audio.BreakeAudio(AudioSystem.Loading);
+            TimeCounter.ChangeUI(TimeCounter.CavasType.InGame);
+        };
+        if (SceneOfMap(match.map) is { } scene)
+            scenes.LoadSceneByMobaLoading(scene);
+    }
 }

@@ -1,0 +1,132 @@
+namespace Korvane;
+
+public sealed partial class HomeUI
+{
+    public const string TipTimeKey = "TipTime";
+    private const string TaskTimeKey = "TaskTime";
+    private const int MostQueuedInvitations = 3;
+
+    /// <summary>The friends' red dot.</summary>
+    public bool RedTip;
+
+    /// <summary>The battle pass's red dot.</summary>
+    public bool TaskRedTip;
+
+    /// <summary>Oldest first; the one being shown stays at the head.</summary>
+    private readonly List<MemberInfo> queue = [];
+    private readonly List<MemberInfo> refuse = [];
+    private long currentTipTime;
+    private long localTipTime;
+    private bool hasInvite;
+    private BeInvitePanel? invitePanel;
+
+    public void SaveTipTime()
+    {
+        PlayerPrefHelp.SetValue(KeyOf(TipTimeKey), $"{currentTipTime}");
+        RedTip = false;
+    }
+
+    public void SaveTaskTime(string time) => PlayerPrefHelp.SetValue(KeyOf(TaskTimeKey), time);
+
+    protected override void OnUpdate()
+    {
+        if (queue is [var invitation, ..] && !hasInvite && inRefreshing)
+            ShowInvitation(invitation);
+        if (refuse is not [var refuser, ..])
+            return;
+        refuse.RemoveAt(0);
+        MatchEntry.Say($"{refuser.name} {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}");
+    }
+
+    private static string KeyOf(string suffix) => MatchEntry.Player.nid + suffix;
+
+    private static long StoredTime(string suffix) =>
+        long.TryParse(PlayerPrefHelp.GetValue(KeyOf(suffix)), out var time) ? time : 0;
+
+    private static void AddOnce(List<MemberInfo> list, MemberInfo member)
+    {
+        if (!list.Exists(listed => listed.nid == member.nid))
+            list.Add(member);
+    }
+
+    private void RefreshInvite(JsonValue data)
+    {
+        if (data.Optional("online") is not { } online)
+            return;
+        queue.AddRange(online.Required("invite").Select(JsonRecords.Read<MemberInfo>));
+        foreach (var entry in online.Required("inviteTrain"))
+        {
+            var inviter = JsonRecords.Read<MemberInfo>(entry.Required("user"));
+            (inviter.istrain, inviter.mode) = (true, entry.Required("mode").AsInt);
+            AddOnce(queue, inviter);
+        }
+        TrimQune();
+        foreach (var list in (string[])["deny", "denyTrain"])
+        {
+            foreach (var entry in online.Required(list))
+                AddOnce(refuse, JsonRecords.Read<MemberInfo>(entry));
+        }
+        foreach (var _ in online.Required("kick"))
+            MatchEntry.Tip("TEXTCODE_HEART_KICKED");
+        LightRedDots(online.Required("tipTime").AsLong, online["taskTime"].AsLong);
+    }
+
+    private void TrimQune() => queue.RemoveRange(0, Math.Max(0, queue.Count - MostQueuedInvitations));
+
+    private void LightRedDots(long tipTime, long taskTime)
+    {
+        if (tipTime > 0)
+        {
+            (localTipTime, currentTipTime) = (StoredTime(TipTimeKey), tipTime);
+            RedTip |= localTipTime < tipTime;
+        }
+        if (taskTime <= 0 || StoredTime(TaskTimeKey) >= taskTime)
+            return;
+        TaskRedTip = true;
+        SaveTaskTime($"{taskTime}");
+    }
+
+    private void ShowInvitation(MemberInfo invitation)
+    {
+        hasInvite = true;
+        invitePanel = ComponentManager.Instance.CreateCanvas(nameof(BeInvitePanel))?.Require<BeInvitePanel>();
+        invitePanel?.Init(invitation, isAccepted => Answer(invitation, isAccepted));
+    }
+
+    private void Answer(MemberInfo invitation, bool isAccepted)
+    {
+        hasInvite = false;
+        if (isAccepted)
+        {
+            Accept(invitation);
+            return;
+        }
+        Log.Info("queue remain count::::" + queue.Count);
+        if (queue.Count > 0)
+            queue.RemoveAt(0);
+    }
+
+    private void Accept(MemberInfo invitation)
+    {
+        queue.Clear();
+        var (url, id) = invitation.istrain ? (HttpUrl.trainAccept, invitation.nid) : (HttpUrl.teamAdd, invitation.team);
+        MatchEntry.Post(
+            url,
+            new() { ["id"] = $"{id}" },
+            (code, data) =>
+            {
+                if (code != HttpCode.Ok)
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString), ComponentManager.Instance.CreatePanel);
+            }
+        );
+    }
+
+    private void DropInvitations()
+    {
+        if (invitePanel.Exists())
+            invitePanel.Node.DestroyNow();
+        queue.Clear();
+        refuse.Clear();
+        (hasInvite, currentTipTime) = (false, 0);
+    }
+}

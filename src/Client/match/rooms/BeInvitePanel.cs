@@ -1,0 +1,107 @@
+using System.Collections;
+
+namespace Korvane;
+
+/// <summary>An invitation into a team or a practice room. It answers its owner exactly once.</summary>
+public sealed class BeInvitePanel : Behaviour
+{
+    private const int SecondsToAnswer = 15;
+    private const float FrontDepth = -1600;
+
+    public Image head;
+    public Image grade;
+    public Image gradeText;
+    public Image level;
+    public SceneObject avatarBox;
+    public Text playerName;
+    public Text NameSmallText;
+    public Text TitleSmallText;
+    public Text inviteInfo;
+    public Text cutDownText;
+    public Button refuseBtn;
+    public Button receiveBtn;
+    public Button RefuseSmallBtn;
+    public Button AccptSmallBtn;
+    public Button ShowDetile;
+    public Toggle fiveMinRefuseToggle;
+    public SceneObject BigPanel;
+    public SceneObject SmallPanel;
+
+    private int curPlayerId;
+    private bool istrainPanel;
+
+    /// <summary>Null from the moment at which an answer is under way.</summary>
+    private Action<bool>? agreeCallBack;
+
+    public void Init(MemberInfo info, Action<bool> callback)
+    {
+        (agreeCallBack, curPlayerId, istrainPanel) = (callback, info.nid, info.istrain);
+        Node.LocalPosition = new Vec3(0, 0, FrontDepth);
+        TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText(
+            !info.istrain ? "TEXTCODE_3V3_BATTLE"
+            : info.mode == MatchComponent.DuelMode ? "TEXTCODE_INVITE1V1"
+            : "TEXTCODE_INVITE3V3"
+        );
+        HeadManger.SetAvatorAndBox(info.avatar, head, avatarBox);
+        MatchEntry.ShowRank(info.rank, grade, gradeText, level);
+        playerName.Value = NameSmallText.Value = info.name;
+        StartRoutine(CountDown());
+    }
+
+    protected override void OnCreate()
+    {
+        fiveMinRefuseToggle.IsOn = false;
+        UtilTool.OnToggleValueChange(fiveMinRefuseToggle, _ => { });
+        UtilTool.OnBtnClick(refuseBtn, Refuse);
+        UtilTool.OnBtnClick(RefuseSmallBtn, Refuse);
+        UtilTool.OnBtnClick(receiveBtn, Accept);
+        UtilTool.OnBtnClick(AccptSmallBtn, Accept);
+        UtilTool.OnBackBtnClick(ShowDetile, ShowDetails);
+    }
+
+    // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.
+    protected override void OnDestroy() => TakeCallback()?.Invoke(false);
+
+    private Action<bool>? TakeCallback()
+    {
+        (var callback, agreeCallBack) = (agreeCallBack, null);
+        return callback;
+    }
+
+    private void ShowDetails()
+    {
+        UtilTool.SceneObjectShow(BigPanel);
+        UtilTool.SceneObjectHide(SmallPanel);
+    }
+
+    private void Accept()
+    {
+        if (TakeCallback() is not { } answer)
+            return;
+        ComponentManager.Instance.ClearHomePanel();
+        answer(true);
+        Node.Destroy();
+    }
+
+    private void Refuse()
+    {
+        if (TakeCallback() is not { } answer)
+            return;
+        Node.Destroy();
+        MatchEntry.Post(
+            istrainPanel ? HttpUrl.trainDeny : HttpUrl.teamDenyInvite,
+            new() { ["id"] = $"{curPlayerId}", ["n"] = fiveMinRefuseToggle.IsOn ? "1" : "0" },
+            (_, _) => answer(false)
+        );
+    }
+
+    private IEnumerator CountDown()
+    {
+        for (var left = SecondsToAnswer - 1; left >= 0; left--)
+        {
+            cutDownText.Value = $"{left}s";
+            yield return Wait.Seconds(1);
+        }
+        Refuse();
+    }
+}

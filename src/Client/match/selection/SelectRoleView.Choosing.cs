@@ -1,0 +1,180 @@
+namespace Korvane;
+
+public sealed partial class SelectRoleView
+{
+    private const int NoSpell = 0;
+    private const int FirstSpell = 1;
+
+    public Dropdown TotemDropdown;
+    public Button magicBtn;
+    public Image MagicIcon;
+    public MagicChoosePanel magicChoosePanel;
+
+    private int myMagicId;
+
+    /// <summary>The spell whose icon the button shows.</summary>
+    private int oldStateId;
+
+    private static List<int> UnlockedSpells => DictExp.GetExpState(MatchEntry.Player.Exp).Unlock;
+
+    public void ClickMonster(int id)
+    {
+        if (!CheckMonsterCanClick(id))
+            return;
+        StartButton.Interactable = false;
+        SendSelectState(isClickSureBtn, myRoleId, id);
+    }
+
+    public void RefeshRoleImage(int roleId) => SendSelectState(isClickSureBtn, roleId, myMonsterId);
+
+    /// <summary>Confirms, and picks at random whatever is still missing.</summary>
+    public void StartBtnClick()
+    {
+        StartButton.Interactable = false;
+        var unit = ActiveUnit != 0 ? ActiveUnit : RandomUnit();
+        SendSelectState(true, myRoleId != 0 || _isSingle ? myRoleId : Players.RandomRoleId(), unit);
+    }
+
+    /// <param name="monster">On a single map the one unit, which may be a hero.</param>
+    public void SendSelectState(bool isReady, int role, int monster)
+    {
+        (_startMode, myRoleId, myMonsterId) =
+            !_isSingle ? (BothUnits, role, monster)
+            : PlayerData.IsHero(monster) ? (MatchUnit.HeroOnly, monster, MatchUnit.DefaultMonsterId)
+            : (MatchUnit.MonsterOnly, MatchUnit.DefaultHeroId, monster);
+        RefreshMonsterUI();
+        RefreshDropDown();
+        var choice = new MatchUnit
+        {
+            roleId = myRoleId,
+            roleSkin = SkinOf(myRoleId),
+            monsterId = myMonsterId,
+            monsterSkin = SkinOf(myMonsterId),
+            abmode = _startMode,
+        };
+        CellOf(myUnit.nid)?.ShowUnits(choice, isReady);
+        isLockChoose = true;
+        if (isReady)
+            StartButton.Interactable = false;
+        if (isReady && ActiveRecord is { } record)
+            ComponentManager.Instance.recommend = record.CurrentEquips();
+        this.Ask(HttpUrl.chooseRole, FormOf(choice, isReady), code => OnChoiceAnswered(code, isReady));
+    }
+
+    public void SendChooseMagic(int id)
+    {
+        magicBtn.Interactable = false;
+        this.Ask(
+            HttpUrl.ChooseMagic,
+            new() { ["magic"] = $"{id}" },
+            code =>
+            {
+                magicBtn.Interactable = true;
+                if (code != HttpCode.Ok)
+                    return;
+                myMagicId = id;
+                ReFreshMagicBtn();
+                ActiveRecord?.magic = id;
+            }
+        );
+    }
+
+    private static int SkinOf(int unit) => Players.GetMonsterInfo(unit)?.skin is > 0 and int skin ? skin : unit;
+
+    private bool CheckMonsterCanClick(int id) =>
+        !isClickSureBtn
+        && !allChoolseMonsters.Contains(id)
+        && (Players.IsRoleOrMonsterUnlock(id) || Players.IsCanUseMonster(id))
+        && id != ActiveUnit;
+
+    private void ClickRole(int id)
+    {
+        if (!isClickSureBtn && id != myRoleId)
+            SendSelectState(false, id, myMonsterId);
+    }
+
+    private int RandomUnit()
+    {
+        var player = MatchEntry.Player;
+        var monsters = player.myMonsterLists.Union(player.freeMonsters.Where(id => _isSingle || !PlayerData.IsHero(id)));
+        List<int> candidates = [.. monsters.Concat(_isSingle ? player.myRoleLists : []).Except(allChoolseMonsters)];
+        return candidates.Count > 0 ? candidates[Chance.Range(0, candidates.Count)] : MatchUnit.DefaultMonsterId;
+    }
+
+    private Dictionary<string, string> FormOf(MatchUnit choice, bool isReady) =>
+        new()
+        {
+            ["isReady"] = isReady ? "1" : "",
+            ["role"] = $"{choice.roleId}",
+            ["roleSkin"] = $"{choice.roleSkin}",
+            ["monster"] = $"{choice.monsterId}",
+            ["monsterSkin"] = $"{choice.monsterSkin}",
+            ["abmode"] = $"{choice.abmode}",
+            ["totem"] = $"{TotemDropdown.Value + 1}",
+        };
+
+    private void OnChoiceAnswered(int code, bool isReady)
+    {
+        isLockChoose = false;
+        if (code != HttpCode.Ok)
+            return;
+        if (isReady)
+        {
+            MonsterSelectState(
+                _startMode == MatchUnit.HeroOnly ? 0 : myMonsterId,
+                _startMode == MatchUnit.MonsterOnly ? 0 : myRoleId
+            );
+        }
+        SendMagicPre();
+    }
+
+    private void InitMagic()
+    {
+        var spells = UnlockedSpells;
+        magicBtn.Node.SetActive(spells.Count > 0);
+        if (spells.Count == 0)
+            return;
+        magicChoosePanel.Init(spells, this);
+        UtilTool.OnBtnClick(magicBtn, () => magicChoosePanel.Show(myMagicId));
+    }
+
+    private void SendMagicPre() =>
+        SendChooseMagic(
+            UnlockedSpells.Count == 0 ? NoSpell
+            : ActiveRecord is { magic: not NoSpell } record ? record.magic
+            : FirstSpell
+        );
+
+    private void ReFreshMagicBtn()
+    {
+        if (myMagicId != NoSpell && myMagicId == oldStateId)
+            return;
+        oldStateId = myMagicId;
+        magicBtn.Interactable = myMagicId != NoSpell;
+        MagicIcon.Node.LocalScale = myMagicId == NoSpell ? Vec3.Zero : new Vec3(-1, 1, 1);
+        if (myMagicId != NoSpell)
+            MagicIcon.Sprite = MatchEntry.SpellIcon(myMagicId);
+    }
+
+    private void InitDropDown()
+    {
+        TotemDropdown.Options =
+        [
+            .. Enumerable
+                .Range(1, PlayerData.TotemKinds)
+                .Select(type => $"{type}.{TotemCanvas.SetTitle(type, MatchEntry.Player.totem.ElementAtOrDefault(type - 1))}"),
+        ];
+        // Nothing is sent: the next choice carries the totem.
+        TotemDropdown.Changed += index =>
+        {
+            MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.Close_sh_shop);
+            ActiveRecord?.monsterTotem = index + 1;
+        };
+    }
+
+    private void RefreshDropDown()
+    {
+        if (ActiveRecord is { } record)
+            TotemDropdown.Value = record.monsterTotem - 1;
+    }
+}

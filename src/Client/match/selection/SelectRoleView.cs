@@ -1,0 +1,216 @@
+namespace Korvane;
+
+/// <summary>
+/// The screen on which a player picks units, skins, totem and spell. Every choice goes to the server at once, and what
+/// the screen shows of the own camp comes back with each poll.
+/// </summary>
+public sealed partial class SelectRoleView : Behaviour
+{
+    public const string PickEvent = "MonsterSelectEvevt";
+
+    private const int MillisecondsPerSecond = 1000;
+    private const int BothUnits = 0;
+
+    public static SelectRoleView? instance;
+
+    public SceneObject LeftCellRoot;
+    public SceneObject RightCellRoot;
+    public SceneObject bluetitle;
+    public SceneObject redtitle;
+    public Button StartButton;
+    public Button selectEquipBtn;
+    public Text CountDonwText;
+
+    /// <summary>Covers the screen until its first data has arrived.</summary>
+    public SceneObject Mask;
+
+    /// <summary>The choice is confirmed, as the server last said.</summary>
+    public bool isClickSureBtn;
+
+    /// <summary>The units that teammates have taken.</summary>
+    private readonly List<int> allChoolseMonsters = [];
+
+    /// <summary>The own camp's column.</summary>
+    private readonly List<SelectMonsterCell> moreBattleCells = [];
+    private bool _isSingle;
+    private int _map;
+
+    /// <summary>The abmode that is sent.</summary>
+    private int _startMode;
+    private int myRoleId;
+
+    /// <summary>On a single map, from a poll to the next choice, the one chosen unit even if it is a hero.</summary>
+    private int myMonsterId;
+
+    /// <summary>A choice is on its way, so a poll still tells the one before.</summary>
+    private bool isLockChoose;
+    private bool inited;
+    private MatchUnit myUnit;
+
+    private static PlayerComponent Players => ComponentManager.Instance.playerComponent;
+    private static EventComponent Events => ComponentManager.Instance.eventComponent;
+
+    /// <summary>The unit that the totem, the spell and the item plan belong to.</summary>
+    private int ActiveUnit => _startMode == MatchUnit.HeroOnly && myRoleId != 0 ? myRoleId : myMonsterId;
+    private MonsterInfo? ActiveRecord => Players.GetMonsterInfo(ActiveUnit);
+
+    public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
+    {
+        var isWanted = state == HomeUIState.SelectRole;
+        var view = MatchEntry.KeepView(instance, isWanted, nameof(SelectRoleView), parent, view => view.DissolveRoom());
+        if (data is not null)
+            view?.RefreshSelect(data);
+    }
+
+    public void RefreshSelect(JsonValue data)
+    {
+        var timeLeft = data.Required("t").AsInt;
+        if (!inited)
+            SetUp(data);
+        CountDonwText.Value = $"{timeLeft / MillisecondsPerSecond}";
+        allChoolseMonsters.Clear();
+        foreach (var user in data.Required("users"))
+        {
+            if ((CampType)user.Required("camp").AsInt == myUnit.campType)
+                ShowChoice(user);
+        }
+        RefreshMonsterUI();
+        if (timeLeft <= 0 && !isClickSureBtn)
+            StartBtnClick();
+    }
+
+    /// <summary>Describes the match to the rest of the client. What everyone plays follows with the loading.</summary>
+    public void InitMatchBattle(JsonValue data)
+    {
+        int Number(string key) => data.Required(key).AsInt;
+        var units = data.Required("users").Select(MatchUnit.ReadPlayer).ToList();
+        var mode = Number("mode");
+        myUnit = units.Find(unit => unit.nid == MatchEntry.Player.nid) ?? throw new FormatException("The player has no seat.");
+        if (units.Count != mode || units.Count(unit => unit.campType == myUnit.campType) != mode / 2)
+            throw new FormatException($"The camps do not make a match of {mode}.");
+
+        var match = MatchComponent.Current;
+        (Battle.gameId, _map) = (Number("id"), Number("map"));
+        _isSingle = Rule.GetModeFormMap(_map).isSingle;
+        match.Init(Number("seed"), mode, Number("train"), Number("trainMode"), _map);
+        match.SeatPlayers(units, myUnit.nid);
+        match.isRedView = Battle.BigMap && myUnit.campType == CampType.Red;
+        // A tutorial that was cut short leaves this set, and the battle would never connect.
+        match.isGuaid = false;
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        foreach (var (index, tab) in togglesBtn.Index())
+            UtilTool.OnBtnClick(tab, () => Toggle(index));
+        UtilTool.OnBtnClick(StartButton, StartBtnClick);
+        UtilTool.OnBtnClick(switchSkinBtn, SwitchSkin);
+        UtilTool.OnBtnClick(switchMonsterBtn, SwitchMonster);
+        UtilTool.OnBtnClick(selectEquipBtn, CreateSelectEquipUI);
+        Events.AddListener<int>(PickEvent, ClickMonster);
+        MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.SelectStart);
+        MatchEntry.Audio.PlayMacthSelectMonster();
+        TimeCounter.ChangeUI(TimeCounter.CavasType.SelectView);
+    }
+
+    protected override void OnDestroy() => instance = null;
+
+    private void DissolveRoom()
+    {
+        Events.RemoveListener<int>(PickEvent, ClickMonster);
+        MatchEntry.Audio.PlayBgMusic();
+    }
+
+    private void SetUp(JsonValue data)
+    {
+        InitMatchBattle(data);
+        if (_isSingle)
+            SetSingleUI();
+        Toggle(AllTypes);
+        _startMode = _isSingle ? MatchUnit.MonsterOnly : BothUnits;
+        BuildPlayerInfo(MatchComponent.Current.mode);
+        Mask.SetActive(false);
+        InitDropDown();
+        InitMagic();
+        inited = true;
+    }
+
+    private void BuildPlayerInfo(int mode)
+    {
+        var match = MatchComponent.Current;
+        var isOwnLeft = match.isRedView || myUnit.campType == CampType.Blue;
+        var rows = Math.Min(mode, MatchEntry.FullHouse) / 2;
+        moreBattleCells.AddRange(BuildColumn(match.myUnitList[..rows], isOwnLeft));
+        BuildColumn(match.enemyUnitList[..rows], !isOwnLeft);
+        var isRedOnSmallMap = Rule.GetModeFormMap(_map).layout == MatchEntry.SmallMap && myUnit.campType == CampType.Red;
+        bluetitle.SetActive(!isRedOnSmallMap);
+        redtitle.SetActive(isRedOnSmallMap);
+    }
+
+    private List<SelectMonsterCell> BuildColumn(List<MatchUnit> units, bool isLeft)
+    {
+        var (template, column) = isLeft ? ("LeftSelectCell", LeftCellRoot) : ("RightSelectCell", RightCellRoot);
+        var (cells, number) = (new List<SelectMonsterCell>(), 0);
+        foreach (var unit in units)
+        {
+            number += unit.IsEmptySeat ? 0 : 1;
+            if (ResManager.Instantiate(BundleName.prefabcommon, template, column)?.Require<SelectMonsterCell>() is not { } cell)
+                continue;
+            cell.Init(unit, number, isLeft, _isSingle);
+            cells.Add(cell);
+        }
+        return cells;
+    }
+
+    private SelectMonsterCell? CellOf(int nid) => moreBattleCells.Find(cell => cell.nid == nid);
+
+    private void ShowChoice(JsonValue user)
+    {
+        user.Demand("nid", "ids", "skins", "abmode", "magic", "isReady");
+        var choice = new MatchUnit { nid = user["nid"].AsInt, abmode = user["abmode"].AsInt };
+        choice.ReadUnits(user);
+        choice.magic = DictMagic.FixToSafeValue(user["magic"].AsInt);
+        var isReady = user["isReady"].AsBool;
+        var taken = choice.abmode == MatchUnit.HeroOnly ? choice.roleId : choice.monsterId;
+        CellOf(choice.nid)?.ShowUnits(choice, isReady);
+        CellOf(choice.nid)?.SetMagic(choice.magic);
+        if (choice.nid == myUnit.nid)
+            TakeOwnChoice(choice, isReady);
+        else if (taken > 0 && !choice.IsEmptySeat)
+            allChoolseMonsters.Add(taken);
+    }
+
+    private void TakeOwnChoice(MatchUnit choice, bool isReady)
+    {
+        if (!isLockChoose)
+        {
+            (myRoleId, myMonsterId) = choice.abmode switch
+            {
+                BothUnits => (choice.roleId, choice.monsterId),
+                MatchUnit.HeroOnly => (0, choice.roleId),
+                MatchUnit.MonsterOnly => (0, choice.monsterId),
+                _ => (myRoleId, myMonsterId),
+            };
+        }
+        isClickSureBtn = isReady;
+        StartButton.Interactable = !isReady;
+        RefreshSelectEquipBtn();
+        myMagicId = choice.magic;
+        ReFreshMagicBtn();
+    }
+
+    private void RefreshSelectEquipBtn()
+    {
+        var (hasAny, hasBoth) = (myRoleId != 0 || myMonsterId != 0, myRoleId != 0 && myMonsterId != 0);
+        selectEquipBtn.Interactable |= _isSingle ? hasAny : hasBoth;
+        switchSkinBtn.Interactable |= hasAny;
+    }
+
+    private void CreateSelectEquipUI()
+    {
+        var hero = _isSingle && PlayerData.IsHero(myMonsterId) ? myMonsterId : myRoleId;
+        var chooser = ResManager.Instantiate(BundleName.prefabcommon, SelectRecommendUI.AssetName, Node);
+        chooser?.Require<SelectRecommendUI>().Init(myMonsterId, hero, _startMode);
+    }
+}
