@@ -120,6 +120,7 @@ internal sealed class RelayMatch
             return;
         nextFrameAt = now + FrameInterval;
         players.ForEach(player => player.LastHeard = now);
+        Match.HasStarted = true;
         Broadcast(LinkCommand.GameStart);
     }
 

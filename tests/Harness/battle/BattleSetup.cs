@@ -53,14 +53,7 @@ public sealed record BattleSetup
     /// <summary>The battle believes that its frames come from a server.</summary>
     public bool IsNetwork { get; init; }
 
-    public string SceneName =>
-        Rule.GetModeFormMap(Map).layout switch
-        {
-            0 => "GameScene3v3",
-            Rule.BigMapLayout => "GameScene5v5",
-            2 => "GameSceneDemo",
-            _ => throw new HarnessException($"Map {Map} has no scene."),
-        };
+    public string SceneName => LoadingView.SceneOfMap(Map) ?? throw new HarnessException($"Map {Map} has no scene.");
 
     /// <summary>Describes the match to the client, as match entry does. The tables must be loaded.</summary>
     public void Enter(MatchComponent match)

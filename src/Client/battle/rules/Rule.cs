@@ -8,7 +8,9 @@ public static partial class Rule
     /// <summary>Seconds from the start during which towers take less damage.</summary>
     public const int TowerProtectTime = 240;
 
+    public const int SmallMapLayout = 0;
     public const int BigMapLayout = 1;
+    public const int DemoLayout = 2;
 
     private const int FirstBloodExp = 30;
     private const int LowestDelta = -7;

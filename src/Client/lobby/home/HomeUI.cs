@@ -28,6 +28,7 @@ public sealed partial class HomeUI : Behaviour
             data ??= new JsonValue();
             data["timeOpen"] = new JsonValue { ["map"] = json["map"].AsInt, ["info"] = json.Required("info").AsString };
         }
+        AntiAddictSystem.SetInMatch(state is HomeUIState.Matching or HomeUIState.SelectRole or HomeUIState.LoadingGame);
         QualifyingCanvas.RefreshUI(state, data, Node);
         TeamView.RefreshUI(state, data, friends, recent, Node);
         TrainingRoomPanel.RefreshUI(state, data, friends, recent, Node);

@@ -143,7 +143,7 @@ public sealed partial class SelectRoleView : Behaviour
         var rows = Math.Min(mode, MatchEntry.FullHouse) / 2;
         moreBattleCells.AddRange(BuildColumn(match.myUnitList[..rows], isOwnLeft));
         BuildColumn(match.enemyUnitList[..rows], !isOwnLeft);
-        var isRedOnSmallMap = Rule.GetModeFormMap(_map).layout == MatchEntry.SmallMap && myUnit.campType == CampType.Red;
+        var isRedOnSmallMap = Rule.GetModeFormMap(_map).layout == Rule.SmallMapLayout && myUnit.campType == CampType.Red;
         bluetitle.SetActive(!isRedOnSmallMap);
         redtitle.SetActive(isRedOnSmallMap);
     }
