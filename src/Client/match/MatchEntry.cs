@@ -17,7 +17,6 @@ public static class MatchEntry
     private static readonly Color ownOutline = Color.FromBytes(238, 152, 37, 128);
     private static readonly Color otherOutline = Color.FromBytes(128, 128, 128, 128);
 
-    public static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
     public static AudioComponent Audio => ComponentManager.Instance.audioComponent;
 
     /// <summary>Keeps a state's view alive for exactly as long as the state lasts. Null while there is none.</summary>
@@ -25,7 +24,9 @@ public static class MatchEntry
         where T : Behaviour
     {
         if (isWanted)
-            return view.Exists() ? view : ResManager.Instantiate(BundleName.prefabcommon, template, parent)?.Require<T>();
+            return view.Exists()
+                ? view
+                : ResManager.Instantiate(BundleName.prefabcommon, template, parent)?.Require<T>();
         if (!view.Exists())
             return null;
         closing?.Invoke(view);
@@ -33,8 +34,11 @@ public static class MatchEntry
         return null;
     }
 
-    public static void Post(string url, Dictionary<string, string>? form = null, Action<int, JsonValue>? replied = null) =>
-        ComponentManager.Instance.httpComponent.SendHttpRequest(url, form, replied ?? ((_, _) => { }));
+    public static void Post(
+        string url,
+        Dictionary<string, string>? form = null,
+        Action<int, JsonValue>? replied = null
+    ) => ComponentManager.Instance.httpComponent.SendHttpRequest(url, form, replied ?? ((_, _) => { }));
 
     /// <summary>A request whose reply is dropped if the poll has taken the view away meanwhile.</summary>
     public static void Ask(this Behaviour view, string url, Dictionary<string, string>? form, Action<int> replied) =>
@@ -59,7 +63,8 @@ public static class MatchEntry
         SwitchTo(state);
     }
 
-    public static void Tip(string textCode, float seconds = TipSeconds) => Say(DictLanguages.GetText(textCode), seconds);
+    public static void Tip(string textCode, float seconds = TipSeconds) =>
+        Say(DictLanguages.GetText(textCode), seconds);
 
     public static void Say(string text, float seconds = TipSeconds) =>
         Tips.PlayLabel(ComponentManager.Instance.CanveRoot(), text, seconds);
@@ -72,13 +77,14 @@ public static class MatchEntry
             _ => "",
         };
 
-    public static string NameOfUnit(int id) => DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
+    public static string NameOfUnit(int id) =>
+        DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
 
     /// <summary>The player's own name stands out by its outline.</summary>
     public static void ShowPlayerName(this Text label, string name, int nid)
     {
         label.Value = name;
-        label.Node.Get<Outline>()?.Color = nid == Player.nid ? ownOutline : otherOutline;
+        label.Node.Get<Outline>()?.Color = nid == LobbyServices.Player.nid ? ownOutline : otherOutline;
     }
 
     public static void ShowRank(int rank, Image icon, Image name, Image? level = null)
@@ -92,5 +98,8 @@ public static class MatchEntry
         ResManager.LoadFormResource<Sprite>(BundleName.card, $"card_{unitId}{(isGrey ? "_grey" : "")}");
 
     public static Sprite? SpellIcon(int id) =>
-        ResManager.LoadFormResource<SceneObject>(BundleName.magic, $"magic_{id}")?.GetInChildren<Image>(includeInactive: true)?.Sprite;
+        ResManager
+            .LoadFormResource<SceneObject>(BundleName.magic, $"magic_{id}")
+            ?.GetInChildren<Image>(includeInactive: true)
+            ?.Sprite;
 }

@@ -52,7 +52,11 @@ public sealed class AutoPicker(GameServer server)
     /// <summary>A robot takes nothing that an undecided teammate could play, and waits if that leaves nothing fitting.</summary>
     public void LetRobotsChoose(Draft draft)
     {
-        foreach (var robot in draft.Picks.Where(pick => pick is { IsConfirmed: false, Seat: { IsHuman: false, IsEmpty: false } }))
+        foreach (
+            var robot in draft.Picks.Where(pick =>
+                pick is { IsConfirmed: false, Seat: { IsHuman: false, IsEmpty: false } }
+            )
+        )
         {
             if (robot.DecidesAt > server.Clock.Now)
                 continue;
@@ -95,7 +99,12 @@ public sealed class AutoPicker(GameServer server)
         if (draft.Kind.IsDuel)
             return [.. units.Where(unit => (Role)unit.UnitType != Role.Support)];
         List<Role[]> open = [.. lineUp];
-        foreach (var unit in server.Tables.Units.IntersectBy(draft.TeammatesOf(pick).Select(other => other.MainUnit), unit => unit.Id))
+        foreach (
+            var unit in server.Tables.Units.IntersectBy(
+                draft.TeammatesOf(pick).Select(other => other.MainUnit),
+                unit => unit.Id
+            )
+        )
         {
             if (open.Find(roles => roles.Contains((Role)unit.UnitType)) is { } filled)
                 open.Remove(filled);
@@ -121,7 +130,8 @@ public sealed class AutoPicker(GameServer server)
         server
             .Random.Shuffled(PlayableBy(pick).Where(unit => unit.IsHero))
             .MinBy(hero => draft.TeammatesOf(pick).Count(other => other.Seat.Hero == hero.Id))
-            ?.Id ?? Pick.StandInHero;
+            ?.Id
+        ?? Pick.StandInHero;
 
     private int AnyLookOf(int unit) =>
         server.Random.NextDouble() < SkinChance

@@ -15,9 +15,15 @@ public sealed class Choices(GameServer server)
         var (seat, wanted) = (pick.Seat, wish.Seat);
         var totem = call.Int("totem", 1, Account.TotemKinds);
         int[] fielded = draft.Kind.IsOneUnit ? [wish.MainUnit] : [wanted.Hero, wanted.Monster];
-        notAvailable.ThrowUnless(fielded.All(unit => unit == 0 ? !confirms : server.Get<FreeRotation>().CanPlay(player, unit)));
-        notAvailable.ThrowIf(wish.MainUnit != 0 && draft.TeammatesOf(pick).Any(other => other.MainUnit == wish.MainUnit));
-        notAvailable.ThrowIf(pick.IsConfirmed && (wanted.Hero, wanted.Monster, wanted.Abmode) != (seat.Hero, seat.Monster, seat.Abmode));
+        notAvailable.ThrowUnless(
+            fielded.All(unit => unit == 0 ? !confirms : server.Get<FreeRotation>().CanPlay(player, unit))
+        );
+        notAvailable.ThrowIf(
+            wish.MainUnit != 0 && draft.TeammatesOf(pick).Any(other => other.MainUnit == wish.MainUnit)
+        );
+        notAvailable.ThrowIf(
+            pick.IsConfirmed && (wanted.Hero, wanted.Monster, wanted.Abmode) != (seat.Hero, seat.Monster, seat.Abmode)
+        );
 
         (seat.Abmode, seat.Hero, seat.Monster, seat.TotemIdx) = (wanted.Abmode, wanted.Hero, wanted.Monster, totem);
         seat.HeroSkin = Wear(player, seat.Hero, call.IntOrNone("roleSkin"));

@@ -11,7 +11,11 @@ public sealed class Invitations(GameServer server)
     private const int NoStrangers = 2;
 
     private static readonly TimeSpan muteTime = TimeSpan.FromMinutes(5);
-    private static readonly Refusal unwelcome = new("对方暂不接受邀请", "This player is not taking invitations.", Declined)
+    private static readonly Refusal unwelcome = new(
+        "对方暂不接受邀请",
+        "This player is not taking invitations.",
+        Declined
+    )
     {
         InBothLanguages = true,
     };

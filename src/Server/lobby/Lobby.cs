@@ -58,7 +58,11 @@ public sealed class Lobby(GameServer server) : IBattleListener
 
     public void Advance()
     {
-        foreach (var gone in players.Values.Where(player => player.Draft is null && !server.Sessions.IsOnline(player.Nid)).ToList())
+        foreach (
+            var gone in players
+                .Values.Where(player => player.Draft is null && !server.Sessions.IsOnline(player.Nid))
+                .ToList()
+        )
         {
             Withdraw(gone);
             players.Remove(gone.Nid);

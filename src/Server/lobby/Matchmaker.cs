@@ -41,7 +41,10 @@ public sealed class Matchmaker(GameServer server)
         var overdue = server.Clock.Now.AddSeconds(-PatienceSeconds);
         foreach (var player in players.ToList())
         {
-            if (player.Team is { SearchingSince: { } since } team && (since <= overdue || Gathered(team.Kind) == team.Kind.Players))
+            if (
+                player.Team is { SearchingSince: { } since } team
+                && (since <= overdue || Gathered(team.Kind) == team.Kind.Players)
+            )
                 Form(team.Kind);
         }
     }
@@ -52,7 +55,11 @@ public sealed class Matchmaker(GameServer server)
 
     private List<Presence>[] Camps(MatchKind kind)
     {
-        List<Presence>[] camps = [[], []];
+        List<Presence>[] camps =
+        [
+            [],
+            [],
+        ];
         foreach (var team in Lobby.Searching(kind))
         {
             var smaller = camps[0].Count <= camps[1].Count ? camps[0] : camps[1];

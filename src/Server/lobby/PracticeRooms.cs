@@ -40,7 +40,8 @@ public sealed class PracticeRoom(int id, Presence master)
         player.Room = this;
     }
 
-    public void Fill(Camp camp, Occupant occupant) => Seats[SeatsOf(camp).First(seat => Seats[seat] is null)] = occupant;
+    public void Fill(Camp camp, Occupant occupant) =>
+        Seats[SeatsOf(camp).First(seat => Seats[seat] is null)] = occupant;
 
     public void Exchange(int seat, int other) => (Seats[seat], Seats[other]) = (Seats[other], Seats[seat]);
 
@@ -69,7 +70,9 @@ public sealed class PracticeRooms(GameServer server)
     public void Create(Call call)
     {
         var player = Lobby.Of(call);
-        Refusals.BadRequest.ThrowUnless(call.Int("n") == PracticeRoom.Size && call.Int("map") == MatchKind.Practice.Map);
+        Refusals.BadRequest.ThrowUnless(
+            call.Int("n") == PracticeRoom.Size && call.Int("map") == MatchKind.Practice.Map
+        );
         Lobby.NotNow.ThrowUnless(player.IsAtLeisure);
         Lobby.Withdraw(player);
         new PracticeRoom(++lastId, player).Add(player);
@@ -107,7 +110,9 @@ public sealed class PracticeRooms(GameServer server)
     {
         var ((player, room), seat) = (InRoom(call), SeatIn(call));
         var other = room.Seats[seat]?.Player;
-        Lobby.NotNow.ThrowIf(other == player || room.Swaps.Exists(swap => swap.Involves(player) || swap.Involves(other ?? player)));
+        Lobby.NotNow.ThrowIf(
+            other == player || room.Swaps.Exists(swap => swap.Involves(player) || swap.Involves(other ?? player))
+        );
         if (other is null)
             room.Exchange(room.SeatOf(player), seat);
         else

@@ -9,13 +9,46 @@ public sealed class Seating(GameServer server)
 
     private static readonly string[] forenames =
     [
-        "Ash", "Bram", "Clover", "Dusk", "Ember", "Fern", "Gale", "Hazel", "Ivy", "Juno", "Kettle", "Lark", "Moss",
-        "Nettle", "Otto", "Pip", "Quill", "Rook", "Sorrel", "Thistle", "Umber", "Vesper", "Wick", "Yarrow",
+        "Ash",
+        "Bram",
+        "Clover",
+        "Dusk",
+        "Ember",
+        "Fern",
+        "Gale",
+        "Hazel",
+        "Ivy",
+        "Juno",
+        "Kettle",
+        "Lark",
+        "Moss",
+        "Nettle",
+        "Otto",
+        "Pip",
+        "Quill",
+        "Rook",
+        "Sorrel",
+        "Thistle",
+        "Umber",
+        "Vesper",
+        "Wick",
+        "Yarrow",
     ];
 
     private static readonly string[] bynames =
     [
-        "foot", "whisk", "thorn", "bell", "spark", "drift", "horn", "song", "tooth", "wing", "brook", "paw",
+        "foot",
+        "whisk",
+        "thorn",
+        "bell",
+        "spark",
+        "drift",
+        "horn",
+        "song",
+        "tooth",
+        "wing",
+        "brook",
+        "paw",
     ];
 
     /// <inheritdoc cref="Drafts.Begin"/>
@@ -36,7 +69,11 @@ public sealed class Seating(GameServer server)
             seats.Add(seat);
         }
         // A robot beside a human is a little better than one of a camp without any, so that good play decides.
-        foreach (var seat in seats.Where(seat => !seat.IsHuman && seats.Exists(other => other.IsHuman && other.Camp == seat.Camp)))
+        foreach (
+            var seat in seats.Where(seat =>
+                !seat.IsHuman && seats.Exists(other => other.IsHuman && other.Camp == seat.Camp)
+            )
+        )
             seat.Ai = Math.Min(seat.Ai + 1, HighestLevel);
         return seats;
     }

@@ -40,7 +40,8 @@ public sealed class Teams(GameServer server)
     public void Create(Call call)
     {
         var (player, map) = (Lobby.Of(call), call.Int("n"));
-        var kind = Array.Find([MatchKind.Ranked, MatchKind.Timed], kind => kind.Map == map) ?? throw Refusals.BadRequest;
+        var kind =
+            Array.Find([MatchKind.Ranked, MatchKind.Timed], kind => kind.Map == map) ?? throw Refusals.BadRequest;
         rankTooLow.ThrowIf(call.Player.BestRank < ClientSettings.MinUnlockRank(server.Options));
         Lobby.NotNow.ThrowUnless(player.IsAtLeisure);
         Lobby.Withdraw(player);

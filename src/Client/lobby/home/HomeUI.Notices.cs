@@ -38,7 +38,7 @@ public sealed partial class HomeUI
         MatchEntry.Say($"{refuser.name} {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}");
     }
 
-    private static string KeyOf(string suffix) => MatchEntry.Player.nid + suffix;
+    private static string KeyOf(string suffix) => LobbyServices.Player.nid + suffix;
 
     private static long StoredTime(string suffix) =>
         long.TryParse(PlayerPrefHelp.GetValue(KeyOf(suffix)), out var time) ? time : 0;
@@ -116,7 +116,10 @@ public sealed partial class HomeUI
             (code, data) =>
             {
                 if (code != HttpCode.Ok)
-                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString), ComponentManager.Instance.CreatePanel);
+                    Utils.Alert(
+                        SeversLanguagesTranslation.GetEnText(data.AsString),
+                        ComponentManager.Instance.CreatePanel
+                    );
             }
         );
     }

@@ -73,11 +73,16 @@ public sealed partial class HomeUI : Behaviour
 
     private IEnumerator SendRequest()
     {
-        var asker = MatchEntry.Player;
-        var form = new WebForm { { "id", asker.nid }, { "friends", MyFriends }, { "recent", MyRecent } };
+        var asker = LobbyServices.Player;
+        var form = new WebForm
+        {
+            { "id", asker.nid },
+            { "friends", MyFriends },
+            { "recent", MyRecent },
+        };
         var request = WebRequest.Post(HttpUrl.uistate, form);
         yield return request;
-        if (request.Error is null && inRefreshing && asker == MatchEntry.Player)
+        if (request.Error is null && inRefreshing && asker == LobbyServices.Player)
             Log.Guard(() => Apply(request.Text));
     }
 

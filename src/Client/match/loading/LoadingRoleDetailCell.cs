@@ -129,7 +129,7 @@ public sealed class LoadingRoleDetailCell : Behaviour
         gradeIcon.Sprite = GradeManager.GetRankSmallIcon(unit.rank);
         LoadFrame.Sprite = GradeManager.GetRankFrameSprite(unit.rank);
         playerNickname.ShowPlayerName(unit.playerName, nid);
-        if (nid != MatchEntry.Player.nid)
+        if (nid != LobbyServices.Player.nid)
             return;
         playerNickname.Color = ownName;
         UtilTool.SceneObjectShow(selfBg);

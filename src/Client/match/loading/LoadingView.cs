@@ -47,7 +47,9 @@ public sealed class LoadingView : Behaviour
             LoadScence();
         }
         foreach (var user in users)
-            loadingRoleCells.Find(card => card.nid == user["nid"].AsInt)?.SetUserProgressValue(user.Required("loading").AsInt);
+            loadingRoleCells
+                .Find(card => card.nid == user["nid"].AsInt)
+                ?.SetUserProgressValue(user.Required("loading").AsInt);
     }
 
     protected override void OnStart()
@@ -59,7 +61,7 @@ public sealed class LoadingView : Behaviour
         (blueArea, redArea) = (style.Child("Panel/BlueArea"), style.Child("Panel/RedArea"));
         ComponentManager.Instance.ClearHomePanel();
         MatchEntry.Audio.StopPlay();
-        MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.Loading);
+        LobbyServices.PlaySound(AudioSystem.Loading);
     }
 
     protected override void OnDestroy() => instance = null;
@@ -91,7 +93,10 @@ public sealed class LoadingView : Behaviour
     {
         foreach (var unit in units)
         {
-            if (ResManager.Instantiate(BundleName.prefabcommon, template, area)?.Require<LoadingRoleDetailCell>() is not { } card)
+            if (
+                ResManager.Instantiate(BundleName.prefabcommon, template, area)?.Require<LoadingRoleDetailCell>()
+                is not { } card
+            )
                 continue;
             card.Init(unit, StyleType.style5V5, units.Count);
             loadingRoleCells.Add(card);

@@ -28,7 +28,9 @@ public abstract class InviteCell : CellItemBase
         HeadManger.SetAvatorAndBox(friendItem.avatar, headIcon, null);
         playerName.Value = friendItem.name;
         MatchEntry.ShowRank(friendItem.rank, gradeIcon, gradeText, Level);
-        inivateBtn.Node.SetActive(FriendHelper.StateCanInvite((HomeUIState)friendItem.online, friendItem.isReady) && !IsAlreadyHere);
+        inivateBtn.Node.SetActive(
+            FriendHelper.StateCanInvite((HomeUIState)friendItem.online, friendItem.isReady) && !IsAlreadyHere
+        );
         gameState.Color = FriendHelper.GetColor(friendItem.online, friendItem.isReady);
         gameState.Value = FriendHelper.GetStateDesc(friendItem.online, friendItem.teamId);
         if (Room is { } room)
@@ -66,7 +68,8 @@ public sealed class TeamInviteCell : InviteCell
 
     public override void OnInvate() => Invite(HttpUrl.teamInvite);
 
-    protected override void Rest(RoomView room, bool wasSent) => room.RefreshCD(wasSent ? RestPolls : RestPollsAfterFailure);
+    protected override void Rest(RoomView room, bool wasSent) =>
+        room.RefreshCD(wasSent ? RestPolls : RestPollsAfterFailure);
 }
 
 /// <summary>A friend in the practice room's list.</summary>

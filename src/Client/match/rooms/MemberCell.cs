@@ -11,7 +11,7 @@ public abstract class MemberCell : Behaviour
     public SceneObject readyObj;
     public int curPlayerId;
 
-    protected static int myNid => MatchEntry.Player.nid;
+    protected static int myNid => LobbyServices.Player.nid;
 
     protected void ShowMember(int nid, string name, string avatar, int ready, int leader)
     {
@@ -85,7 +85,8 @@ public sealed class RoomNumberCell : MemberCell
         UtilTool.SetGameobjectState(ChangeBtn.Node, show && _roomPanel.CurMode != MatchComponent.DuelMode);
 
     /// <summary>Offers the seat change on the other camp's seats only.</summary>
-    public void ChangebtnIsShow() => ChangbtnShowOrNot(_roomPanel.CampOf(seatNumber) != _roomPanel.CampOf(_roomPanel.MSeat));
+    public void ChangebtnIsShow() =>
+        ChangbtnShowOrNot(_roomPanel.CampOf(seatNumber) != _roomPanel.CampOf(_roomPanel.MSeat));
 
     public void KickPlayer()
     {

@@ -22,7 +22,13 @@ public sealed class TeamView : RoomView
 
     protected override int RecentListType => 1;
 
-    public static void RefreshUI(HomeUIState state, JsonValue? data, JsonValue? friends, JsonValue? recent, SceneObject parent)
+    public static void RefreshUI(
+        HomeUIState state,
+        JsonValue? data,
+        JsonValue? friends,
+        JsonValue? recent,
+        SceneObject parent
+    )
     {
         var view = MatchEntry.KeepView(instance, state == HomeUIState.Team, nameof(TeamView), parent, ForgetLists);
         if (view is null || data is null)
@@ -62,13 +68,13 @@ public sealed class TeamView : RoomView
                 if (code != HttpCode.Ok)
                     return;
                 MatchEntry.SwitchTo(HomeUIState.Qualifying);
-                MatchEntry.Player.teamId = 0;
+                LobbyServices.Player.teamId = 0;
             }
         );
 
     public void Ready(bool isReady)
     {
-        teamMemberList.Find(slot => slot.curPlayerId == MatchEntry.Player.nid)?.readyObj.SetActive(isReady);
+        teamMemberList.Find(slot => slot.curPlayerId == LobbyServices.Player.nid)?.readyObj.SetActive(isReady);
         this.Ask(HttpUrl.teamReady, new() { ["ready"] = isReady ? "1" : "" }, _ => ShowReadyButtons(isReady));
     }
 
@@ -90,7 +96,7 @@ public sealed class TeamView : RoomView
 
     private void RefreshTeam(List<MemberInfo> users)
     {
-        var player = MatchEntry.Player;
+        var player = LobbyServices.Player;
         var leader = users.FirstOrDefault()?.nid ?? 0;
         var own = users.Find(user => user.nid == player.nid);
         (isHouse, myReady) = (own is not null && leader == player.nid, own is { ready: 1 });
@@ -103,7 +109,11 @@ public sealed class TeamView : RoomView
             player.teamId = 0;
             ReturnHome();
         }
-        if (isHouse && map is MatchEntry.SmallMap or MatchEntry.TimedMap && player.historyMaxRank < ConfigComponent.Current.minUnlockRank)
+        if (
+            isHouse
+            && map is MatchEntry.SmallMap or MatchEntry.TimedMap
+            && player.historyMaxRank < ConfigComponent.Current.minUnlockRank
+        )
         {
             BackBtn();
             MatchEntry.Tip("TEXTCODE_NORANKTIP", MatchEntry.LongTipSeconds);

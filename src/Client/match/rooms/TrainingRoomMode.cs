@@ -52,7 +52,7 @@ public sealed class TrainSwichPanel : Behaviour
 
     private void CreatTrainRoom(int players)
     {
-        MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.OpenRoom);
+        LobbyServices.PlaySound(AudioSystem.OpenRoom);
         MatchEntry.Post(
             HttpUrl.createTrainRoom,
             new() { ["n"] = $"{players}", ["map"] = $"{_map}" },

@@ -20,10 +20,13 @@ public sealed partial class TrainingRoomPanel
             CloseChangepanel();
             return;
         }
-        var swaps = list.Select(swap => (asker: SideOf(swap, "user1"), asked: SideOf(swap, "user2"), swap.Required("t").AsInt)).ToList();
+        var swaps = list.Select(swap =>
+                (asker: SideOf(swap, "user1"), asked: SideOf(swap, "user2"), swap.Required("t").AsInt)
+            )
+            .ToList();
         infoSeat.Clear();
         infoSeat.AddRange(swaps.SelectMany(swap => (int[])[swap.asker.seat, swap.asked.seat]));
-        var me = MatchEntry.Player.nid;
+        var me = LobbyServices.Player.nid;
         foreach (var (asker, asked, seconds) in swaps)
         {
             if (asked.uid == me)
@@ -62,7 +65,8 @@ public sealed partial class TrainingRoomPanel
         }
     }
 
-    public void ShowChangePanel(int type, string name, int tipTime, int target) => swapingPanel.Inite(type, name, tipTime, target);
+    public void ShowChangePanel(int type, string name, int tipTime, int target) =>
+        swapingPanel.Inite(type, name, tipTime, target);
 
     public void CloseChangepanel() => swapingPanel.Close();
 

@@ -39,7 +39,13 @@ public sealed partial class TrainingRoomPanel : RoomView
     protected override int RecentListType => 0;
     private bool IsDuel => CurMode == MatchComponent.DuelMode;
 
-    public static void RefreshUI(HomeUIState state, JsonValue? data, JsonValue? friends, JsonValue? recent, SceneObject parent)
+    public static void RefreshUI(
+        HomeUIState state,
+        JsonValue? data,
+        JsonValue? friends,
+        JsonValue? recent,
+        SceneObject parent
+    )
     {
         var view = MatchEntry.KeepView(instance, state == HomeUIState.Train, AssetName, parent, ForgetLists);
         if (view is null || data is null)
@@ -70,7 +76,7 @@ public sealed partial class TrainingRoomPanel : RoomView
         RefreshLists(friends, recent);
         BtnsShow(InfoOfmUserSata(isSeated));
         SwapingPeocess(data["swaping"].Items);
-        Remind(data, isHoldingUp: MasterId != MatchEntry.Player.nid && MReady == 0);
+        Remind(data, isHoldingUp: MasterId != LobbyServices.Player.nid && MReady == 0);
     }
 
     public void SetUILock(bool isLocked) => uiLock = isLocked;
@@ -79,7 +85,8 @@ public sealed partial class TrainingRoomPanel : RoomView
 
     public bool RoomNotFull() => HasRoom(CampType.Blue) || HasRoom(CampType.Red);
 
-    public int NidToSeat(int nid) => Array.Find(numberAr, cell => cell.curPlayerId == nid)?.seatNumber ?? RoomNumberCell.NoSeat;
+    public int NidToSeat(int nid) =>
+        Array.Find(numberAr, cell => cell.curPlayerId == nid)?.seatNumber ?? RoomNumberCell.NoSeat;
 
     public void AddAi(int type)
     {
@@ -112,7 +119,7 @@ public sealed partial class TrainingRoomPanel : RoomView
     public void Exit() =>
         trainingRoomMode.RoomExit(() =>
         {
-            MatchEntry.Player.roomId = 0;
+            LobbyServices.Player.roomId = 0;
             MatchEntry.SwitchTo(HomeUIState.None);
             TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
         });
@@ -168,7 +175,7 @@ public sealed partial class TrainingRoomPanel : RoomView
         {
             var member = seats[seat].IsObject ? JsonRecords.Read<RoomNumber>(seats[seat]) : null;
             member?.blueOrRed = (int)CampOf(seat);
-            if (member?.nid == MatchEntry.Player.nid)
+            if (member?.nid == LobbyServices.Player.nid)
                 (isSeated, MSeat, MReady) = (true, seat, member.ready);
             if (seats[seat].IsNumber)
                 cell.Refresh_2(seats[seat].AsInt);
@@ -183,7 +190,7 @@ public sealed partial class TrainingRoomPanel : RoomView
 
     private mUserStata InfoOfmUserSata(bool isSeated) =>
         !isSeated ? mUserStata.bekick
-        : MasterId == MatchEntry.Player.nid ? mUserStata.homeowners
+        : MasterId == LobbyServices.Player.nid ? mUserStata.homeowners
         : MReady == 1 ? mUserStata.hadReady
         : mUserStata.hadCancel;
 
@@ -191,7 +198,7 @@ public sealed partial class TrainingRoomPanel : RoomView
     {
         if (status == mUserStata.bekick)
         {
-            MatchEntry.Player.roomId = 0;
+            LobbyServices.Player.roomId = 0;
             MatchEntry.Tip("TEXTCODE_TRAINTIP_OUT");
             ReturnHome();
             return;

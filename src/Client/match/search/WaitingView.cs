@@ -31,7 +31,10 @@ public sealed class WaitingView : Behaviour
 
     public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
     {
-        if (MatchEntry.KeepView(instance, state == HomeUIState.Matching, AssetName, parent) is not { } view || data is null)
+        if (
+            MatchEntry.KeepView(instance, state == HomeUIState.Matching, AssetName, parent) is not { } view
+            || data is null
+        )
             return;
         view.HadPickCount = data.Required("n").AsInt;
         var map = data.Required("map").AsInt;

@@ -25,7 +25,7 @@ public sealed class SelectMonsterCeil : CellItemBase
     public int monsterid;
     public bool isHas;
 
-    private static PlayerData Player => MatchEntry.Player;
+    private static PlayerData Player => LobbyServices.Player;
     private static bool IsSingleMap => Rule.GetModeFormMap(Battle.MapType).isSingle;
     private bool IsPairedHero => !IsSingleMap && PlayerData.IsHero(monsterid);
 
@@ -75,7 +75,9 @@ public sealed class SelectMonsterCeil : CellItemBase
     public void Original()
     {
         var players = ComponentManager.Instance.playerComponent;
-        var isUsable = IsSingleMap ? CanUse(monsterid) : players.GetIndex(monsterid) >= 0 || players.IsCanUseMonster(monsterid);
+        var isUsable = IsSingleMap
+            ? CanUse(monsterid)
+            : players.GetIndex(monsterid) >= 0 || players.IsCanUseMonster(monsterid);
         icon.Sprite = MatchEntry.Card(monsterid, isGrey: !isUsable);
         freeMark.Get<Image>()?.Color = Color.White;
     }
@@ -90,7 +92,8 @@ public sealed class SelectMonsterCeil : CellItemBase
             }
         );
 
-    private static bool CanUse(int id) => (PlayerData.IsHero(id) ? Player.GetCanUserHero : Player.GetCanUserMonster).Contains(id);
+    private static bool CanUse(int id) =>
+        (PlayerData.IsHero(id) ? Player.GetCanUserHero : Player.GetCanUserMonster).Contains(id);
 
     private void ScrollCellContent(HeroInfo unit)
     {

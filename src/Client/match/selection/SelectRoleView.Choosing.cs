@@ -15,7 +15,7 @@ public sealed partial class SelectRoleView
     /// <summary>The spell whose icon the button shows.</summary>
     private int oldStateId;
 
-    private static List<int> UnlockedSpells => DictExp.GetExpState(MatchEntry.Player.Exp).Unlock;
+    private static List<int> UnlockedSpells => DictExp.GetExpState(LobbyServices.Player.Exp).Unlock;
 
     public void ClickMonster(int id)
     {
@@ -95,8 +95,10 @@ public sealed partial class SelectRoleView
 
     private int RandomUnit()
     {
-        var player = MatchEntry.Player;
-        var monsters = player.myMonsterLists.Union(player.freeMonsters.Where(id => _isSingle || !PlayerData.IsHero(id)));
+        var player = LobbyServices.Player;
+        var monsters = player.myMonsterLists.Union(
+            player.freeMonsters.Where(id => _isSingle || !PlayerData.IsHero(id))
+        );
         List<int> candidates = [.. monsters.Concat(_isSingle ? player.myRoleLists : []).Except(allChoolseMonsters)];
         return candidates.Count > 0 ? candidates[Chance.Range(0, candidates.Count)] : MatchUnit.DefaultMonsterId;
     }
@@ -162,12 +164,14 @@ public sealed partial class SelectRoleView
         [
             .. Enumerable
                 .Range(1, PlayerData.TotemKinds)
-                .Select(type => $"{type}.{TotemCanvas.SetTitle(type, MatchEntry.Player.totem.ElementAtOrDefault(type - 1))}"),
+                .Select(type =>
+                    $"{type}.{TotemCanvas.SetTitle(type, LobbyServices.Player.totem.ElementAtOrDefault(type - 1))}"
+                ),
         ];
         // Nothing is sent: the next choice carries the totem.
         TotemDropdown.Changed += index =>
         {
-            MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.Close_sh_shop);
+            LobbyServices.PlaySound(AudioSystem.Close_sh_shop);
             ActiveRecord?.monsterTotem = index + 1;
         };
     }

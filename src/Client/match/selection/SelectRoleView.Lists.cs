@@ -92,7 +92,10 @@ public sealed partial class SelectRoleView
         roleceil.Clear();
         foreach (var id in heroes.Select(hero => hero.id))
         {
-            if (ResManager.Instantiate(BundleName.prefabcommon, "Role", roleContent)?.Require<SelectMonsterCeil>() is not { } card)
+            if (
+                ResManager.Instantiate(BundleName.prefabcommon, "Role", roleContent)?.Require<SelectMonsterCeil>()
+                is not { } card
+            )
                 continue;
             var isOwned = Players.GetIndex(id) >= 0;
             card.ShowUnit(id, DictLanguages.GetText(DictMonster.GetInfo(id)?.codeText), isOwned);
@@ -117,7 +120,11 @@ public sealed partial class SelectRoleView
     {
         foreach (var card in roleandmonster.Where(card => card.monsterid != mid && card.monsterid != rid))
             card.SetGray();
-        monsterScroll.GotoIndex(Math.Max(0, listed.FindIndex(unit => unit.id == mid)), ScrollSpeed, () => BadgeChoice(mid, rid));
+        monsterScroll.GotoIndex(
+            Math.Max(0, listed.FindIndex(unit => unit.id == mid)),
+            ScrollSpeed,
+            () => BadgeChoice(mid, rid)
+        );
     }
 
     private void BadgeChoice(int mid, int rid)

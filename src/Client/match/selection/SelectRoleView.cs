@@ -47,7 +47,7 @@ public sealed partial class SelectRoleView : Behaviour
     private bool inited;
     private MatchUnit myUnit;
 
-    private static PlayerComponent Players => ComponentManager.Instance.playerComponent;
+    private static PlayerComponent Players => LobbyServices.Players;
     private static EventComponent Events => ComponentManager.Instance.eventComponent;
 
     /// <summary>The unit that the totem, the spell and the item plan belong to.</summary>
@@ -85,7 +85,9 @@ public sealed partial class SelectRoleView : Behaviour
         int Number(string key) => data.Required(key).AsInt;
         var units = data.Required("users").Select(MatchUnit.ReadPlayer).ToList();
         var mode = Number("mode");
-        myUnit = units.Find(unit => unit.nid == MatchEntry.Player.nid) ?? throw new FormatException("The player has no seat.");
+        myUnit =
+            units.Find(unit => unit.nid == LobbyServices.Player.nid)
+            ?? throw new FormatException("The player has no seat.");
         if (units.Count != mode || units.Count(unit => unit.campType == myUnit.campType) != mode / 2)
             throw new FormatException($"The camps do not make a match of {mode}.");
 
@@ -109,7 +111,7 @@ public sealed partial class SelectRoleView : Behaviour
         UtilTool.OnBtnClick(switchMonsterBtn, SwitchMonster);
         UtilTool.OnBtnClick(selectEquipBtn, CreateSelectEquipUI);
         Events.AddListener<int>(PickEvent, ClickMonster);
-        MatchEntry.Audio.PlaySystemAudioByID(AudioSystem.SelectStart);
+        LobbyServices.PlaySound(AudioSystem.SelectStart);
         MatchEntry.Audio.PlayMacthSelectMonster();
         TimeCounter.ChangeUI(TimeCounter.CavasType.SelectView);
     }
@@ -143,7 +145,8 @@ public sealed partial class SelectRoleView : Behaviour
         var rows = Math.Min(mode, MatchEntry.FullHouse) / 2;
         moreBattleCells.AddRange(BuildColumn(match.myUnitList[..rows], isOwnLeft));
         BuildColumn(match.enemyUnitList[..rows], !isOwnLeft);
-        var isRedOnSmallMap = Rule.GetModeFormMap(_map).layout == Rule.SmallMapLayout && myUnit.campType == CampType.Red;
+        var isRedOnSmallMap =
+            Rule.GetModeFormMap(_map).layout == Rule.SmallMapLayout && myUnit.campType == CampType.Red;
         bluetitle.SetActive(!isRedOnSmallMap);
         redtitle.SetActive(isRedOnSmallMap);
     }
@@ -155,7 +158,10 @@ public sealed partial class SelectRoleView : Behaviour
         foreach (var unit in units)
         {
             number += unit.IsEmptySeat ? 0 : 1;
-            if (ResManager.Instantiate(BundleName.prefabcommon, template, column)?.Require<SelectMonsterCell>() is not { } cell)
+            if (
+                ResManager.Instantiate(BundleName.prefabcommon, template, column)?.Require<SelectMonsterCell>()
+                is not { } cell
+            )
                 continue;
             cell.Init(unit, number, isLeft, _isSingle);
             cells.Add(cell);

@@ -14,7 +14,7 @@ public sealed class SelectSkinCell : CellItemBase
     private bool isOwner;
     private SkinInfo skinInfo;
 
-    private static PlayerData playerData => MatchEntry.Player;
+    private static PlayerData playerData => LobbyServices.Player;
     private MonsterInfo? Record => playerData.monsterInfos.GetValueOrDefault(skinInfo.monsterId);
 
     public override void Init(int index, object obj)
@@ -25,7 +25,10 @@ public sealed class SelectSkinCell : CellItemBase
         isOwner = isDefault || playerData.HasOwnerSkin(skinInfo.id);
         icon.Sprite = isDefault
             ? MatchEntry.Card(skinInfo.id)
-            : ResManager.LoadFormResource<Sprite>(BundleName.skin + skinInfo.monsterId, skinInfo.resname + (isOwner ? "" : "_gray"));
+            : ResManager.LoadFormResource<Sprite>(
+                BundleName.skin + skinInfo.monsterId,
+                skinInfo.resname + (isOwner ? "" : "_gray")
+            );
         skinName.Value = DictLanguages.GetText(skinInfo.codeTextName);
         CheckDressUpSkin();
     }

@@ -115,12 +115,6 @@ public static partial class Kit
             .Controlled(dropdown);
     }
 
-    /// <summary>For a drop-down list near the foot of the screen.</summary>
-    public static SceneObject OpensUpward(this SceneObject dropList) =>
-        dropList.Edit<Dropdown>(dropdown =>
-            dropdown.ListTemplate.Along(Anchor.Top, OptionListHeight + Space.M).Pivot(Anchor.Bottom).Frame.AnchoredPosition = new Vec2(0, 4)
-        );
-
     private static SceneObject OptionList()
     {
         var options = ScrollView(Unnamed)

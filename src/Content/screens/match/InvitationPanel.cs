@@ -11,16 +11,27 @@ internal static class InvitationPanel
 
     public static SceneObject Build() =>
         Scripted<BeInvitePanel>(panel =>
-            Window(nameof(BeInvitePanel), Strip(panel).Bind(out panel.SmallPanel), Details(panel).Collapsed().Bind(out panel.BigPanel))
+            Window(
+                    nameof(BeInvitePanel),
+                    Strip(panel).Bind(out panel.SmallPanel),
+                    Details(panel).Collapsed().Bind(out panel.BigPanel)
+                )
                 .SortedAt((int)WindowType.PopUp)
         );
 
     private static SceneObject Strip(BeInvitePanel panel) =>
         Row(
-                Picture("", Glyphs.RoundPlate(MaterialIconKind.EmailOpenHeartOutline, Theme.Ember, size: Sizes.Control)),
+                Picture(
+                    "",
+                    Glyphs.RoundPlate(MaterialIconKind.EmailOpenHeartOutline, Theme.Ember, size: Sizes.Control)
+                ),
                 Column(
                     0,
-                    Row(Space.S, Body("Inviter").Bold().Tint(Theme.Gold).OneLine().Hug().Bind(out panel.NameSmallText), Body("", "TEXTCODE_INVITE_INVITES").OneLine()),
+                    Row(
+                        Space.S,
+                        Body("Inviter").Bold().Tint(Theme.Gold).OneLine().Hug().Bind(out panel.NameSmallText),
+                        Body("", "TEXTCODE_INVITE_INVITES").OneLine()
+                    ),
                     Caption("Mode").OneLine().Bind(out panel.TitleSmallText)
                 ),
                 IconButton("InvitationDetails", MaterialIconKind.DotsHorizontal).Bind(out panel.ShowDetile),
@@ -42,7 +53,9 @@ internal static class InvitationPanel
                 "TEXTCODE_INVITE_TITLE",
                 Row(
                         Space.XL,
-                        Icon("Head", HeadSize).Bind(out panel.head).With(Layer("Frame").Bind(out panel.avatarBox)),
+                        Icon("Head", HeadSize)
+                            .Bind(out panel.head)
+                            .With(FrameHolder("Frame", HeadSize).At(Anchor.Centre).Bind(out panel.avatarBox)),
                         Column(
                                 Space.S,
                                 Heading("Inviter").OneLine().Bind(out panel.playerName),
@@ -54,7 +67,11 @@ internal static class InvitationPanel
                     )
                     .Centred(),
                 Checkbox("Mute", "TEXTCODE_INVITE_MUTE").Bind(out panel.fiveMinRefuseToggle),
-                Row(SecondaryButton("Decline", "TEXTCODE_INVITE_REFUSE").Bind(out panel.refuseBtn), PrimaryButton("Join", "TEXTCODE_INVITE_JOIN").Bind(out panel.receiveBtn)).Centred()
+                Row(
+                        SecondaryButton("Decline", "TEXTCODE_INVITE_REFUSE").Bind(out panel.refuseBtn),
+                        PrimaryButton("Join", "TEXTCODE_INVITE_JOIN").Bind(out panel.receiveBtn)
+                    )
+                    .Centred()
             )
         );
 }

@@ -21,7 +21,11 @@ public static class LoadingScreen
     public static SceneObject Build() =>
         Stage(
                 nameof(LoadingView),
-                Layer("style5v5", Layer("Panel", Versus(), Camp("BlueArea", Anchor.Top), Camp("RedArea", Anchor.Bottom))).Hidden()
+                Layer(
+                        "style5v5",
+                        Layer("Panel", Versus(), Camp("BlueArea", Anchor.Top), Camp("RedArea", Anchor.Bottom))
+                    )
+                    .Hidden()
             )
             .With(new LoadingView());
 
@@ -30,7 +34,14 @@ public static class LoadingScreen
         Scripted<LoadingRoleDetailCell>(card =>
         {
             var height = PictureHeight + BarHeight + 4;
-            var root = Area("Root", CardWidth, height, Portrait(card, paired).At(Anchor.Top), Progress(card).At(Anchor.Bottom)).Bind(out card.Root);
+            var root = Area(
+                    "Root",
+                    CardWidth,
+                    height,
+                    Portrait(card, paired).At(Anchor.Top),
+                    Progress(card).At(Anchor.Bottom)
+                )
+                .Bind(out card.Root);
             var shown = Zoom * LoadingRoleDetailCell.RootScale;
             return Area("Card", CardWidth * shown, height * shown, Spot(0, 0, Zoom, root));
         });
@@ -40,12 +51,16 @@ public static class LoadingScreen
     private static SceneObject Versus()
     {
         static SceneObject Streak(Color camp) => Picture("", Surfaces.Streak).Tint(camp).Size(640, Space.S);
-        return Row(Streak(Theme.Ally), Display("Versus", "TEXTCODE_MATCH_VERSUS").OneLine().Hug(), Streak(Theme.Enemy)).At(Anchor.Centre);
+        return Row(Streak(Theme.Ally), Display("Versus", "TEXTCODE_MATCH_VERSUS").OneLine().Hug(), Streak(Theme.Enemy))
+            .At(Anchor.Centre);
     }
 
     private static SceneObject Portrait(LoadingRoleDetailCell card, bool paired)
     {
-        var (hero, monster) = (Picture("Hero").Bind(out card.roleImage), Picture("Monster").Bind(out card.monsterImage));
+        var (hero, monster) = (
+            Picture("Hero").Bind(out card.roleImage),
+            Picture("Monster").Bind(out card.monsterImage)
+        );
         return Area(
             "",
             CardWidth,
@@ -63,12 +78,23 @@ public static class LoadingScreen
                 .Clipped(),
             Picture("Frame").Stretch().Bind(out card.LoadFrame),
             Icon("Grade", Space.XXL).At(Anchor.TopLeft, Space.S, Space.S).Bind(out card.gradeIcon),
-            Row(paired ? Space.S : 0, Caption("rolename").Tint(Theme.Text).OneLine().Hug(), Caption("monstername").Tint(Theme.Teal).OneLine().Hug())
+            Row(
+                    paired ? Space.S : 0,
+                    Caption("rolename").Tint(Theme.Text).OneLine().Hug(),
+                    Caption("monstername").Tint(Theme.Teal).OneLine().Hug()
+                )
                 .Named("InfoArea")
                 .Centred()
                 .Size(CardWidth - Space.M, Space.L)
                 .At(Anchor.Bottom, y: 44),
-            Body("Player").Bold().OneLine().Centred().Outlined().Size(CardWidth - Space.XL, Space.XL).At(Anchor.Bottom, y: 14).Bind(out card.playerNickname)
+            Body("Player")
+                .Bold()
+                .OneLine()
+                .Centred()
+                .Outlined()
+                .Size(CardWidth - Space.XL, Space.XL)
+                .At(Anchor.Bottom, y: 14)
+                .Bind(out card.playerNickname)
         );
     }
 
@@ -77,13 +103,23 @@ public static class LoadingScreen
         const float Inset = 3;
         const float FillHeight = BarHeight - 2 * Inset;
         static SceneObject Fill(string name, Color color) =>
-            Picture(name, Surfaces.Gloss).Tint(color).Size(LoadingRoleDetailCell.width, FillHeight).At(Anchor.Left, Inset);
+            Picture(name, Surfaces.Gloss)
+                .Tint(color)
+                .Size(LoadingRoleDetailCell.width, FillHeight)
+                .At(Anchor.Left, Inset);
         return Picture("", Surfaces.Groove)
             .Size(LoadingRoleDetailCell.width + 2 * Inset, BarHeight)
             .With(
                 Fill("Progress", Theme.Gold).Bind(out card.progress),
                 Fill("Finished", Theme.Health).Bind(out card.finish),
-                Caption("Percent", "0%").Tint(Theme.Text).Bold().Outlined().OneLine().Centred().Stretch().Bind(out card.progressValue)
+                Caption("Percent", "0%")
+                    .Tint(Theme.Text)
+                    .Bold()
+                    .Outlined()
+                    .OneLine()
+                    .Centred()
+                    .Stretch()
+                    .Bind(out card.progressValue)
             );
     }
 }

@@ -16,10 +16,16 @@ internal static class MatchParts
         Space.S,
         Sizes.Control,
         bleed: 0,
-        (canvas, area) => canvas.Box(area.Inset(-1), 0, Vertical(area, Theme.Shadow.WithAlpha(0), Theme.Shadow.WithAlpha(0.75f), Theme.Shadow.WithAlpha(0.92f)))
+        (canvas, area) =>
+            canvas.Box(
+                area.Inset(-1),
+                0,
+                Vertical(area, Theme.Shadow.WithAlpha(0), Theme.Shadow.WithAlpha(0.75f), Theme.Shadow.WithAlpha(0.92f))
+            )
     );
 
-    public static SceneObject Scaled(this SceneObject node, float scale) => node.Edit(part => part.LocalScale = Vec3.One * scale);
+    public static SceneObject Scaled(this SceneObject node, float scale) =>
+        node.Edit(part => part.LocalScale = Vec3.One * scale);
 
     /// <summary>A point around which code places a picture.</summary>
     public static SceneObject Spot(float x, float y, float scale, SceneObject picture) =>
@@ -27,9 +33,11 @@ internal static class MatchParts
 
     public static SceneObject Rim(Color color) => Picture("", Surfaces.Edge).Tint(color).Stretch();
 
-    public static SceneObject Tick(string name, float size) => Picture(name, Glyphs.RoundPlate(MaterialIconKind.CheckBold, Theme.Health, size: size));
+    public static SceneObject Tick(string name, float size) =>
+        Picture(name, Glyphs.RoundPlate(MaterialIconKind.CheckBold, Theme.Health, size: size));
 
-    public static SceneObject Head(float size, out Image head) => Area("", size, size, Icon("Head", size).Bind(out head), Rim(Theme.Steel));
+    public static SceneObject Head(float size, out Image head) =>
+        Area("", size, size, Icon("Head", size).Bind(out head), Rim(Theme.Steel));
 
     /// <summary>The badge, the grade's name and its numeral.</summary>
     public static SceneObject Rank(out Image icon, out Image name, out Image level, float height = Space.XL) =>
@@ -49,7 +57,11 @@ internal static class MatchParts
             (canvas, area) =>
             {
                 canvas.Box(area.Inset(-1), 0, Vertical(area, camp.Shade(0.38f), camp.Shade(0.8f)));
-                canvas.Glow(new SKPoint(area.MidX, area.Height * 0.42f), area.Width * 0.6f, camp.Lighter(0.3f).WithAlpha(0.55f));
+                canvas.Glow(
+                    new SKPoint(area.MidX, area.Height * 0.42f),
+                    area.Width * 0.6f,
+                    camp.Lighter(0.3f).WithAlpha(0.55f)
+                );
             }
         );
 }

@@ -27,7 +27,8 @@ public sealed class MatchScreens : IContentPack
         Assets.Add(BundleName.uipanel, nameof(BeInvitePanel), InvitationPanel.Build);
     }
 
-    private static void Add(string name, Func<SceneObject> template) => Assets.Add(BundleName.prefabcommon, name, template);
+    private static void Add(string name, Func<SceneObject> template) =>
+        Assets.Add(BundleName.prefabcommon, name, template);
 
     private static SceneObject Search() =>
         Scripted<WaitingView>(view =>
@@ -37,13 +38,27 @@ public sealed class MatchScreens : IContentPack
                 DialogBox(
                     "Box",
                     "",
-                    Column(0, Title("Mode").Tint(Theme.Gold).Centred().Height(Sizes.Touch).Bind(out view.TitleText), Flourish()).Centred(),
+                    Column(
+                            0,
+                            Title("Mode").Tint(Theme.Gold).Centred().Height(Sizes.Touch).Bind(out view.TitleText),
+                            Flourish()
+                        )
+                        .Centred(),
                     Dial(Display("Countdown").Centred().Bind(out view.CountDownText)),
-                    Row(0, Area("", Sizes.Icon, 0), Heading("Searching", "TEXTCODE_MATCH_SEARCHING").Hug(), Heading("Dots").Width(Sizes.Icon).Bind(out view.WaitText)).Centred(),
+                    Row(
+                            0,
+                            Area("", Sizes.Icon, 0),
+                            Heading("Searching", "TEXTCODE_MATCH_SEARCHING").Hug(),
+                            Heading("Dots").Width(Sizes.Icon).Bind(out view.WaitText)
+                        )
+                        .Centred(),
                     Caption("Hint", "TEXTCODE_MATCH_SEARCH_HINT").Centred(),
                     SecondaryButton("CancelSearch", "TEXTCODE_ALERT_CANCEL").Bind(out view.exitMatchBtn)
                 ),
-                Bubble("MatchTip", Body("Text").Centred().Bind(out view.TipText)).At(Anchor.Bottom, y: Space.L).Hidden().Bind(out view.MatchTip)
+                Bubble("MatchTip", Body("Text").Centred().Bind(out view.TipText))
+                    .At(Anchor.Bottom, y: Space.L)
+                    .Hidden()
+                    .Bind(out view.MatchTip)
             )
         );
 
@@ -55,7 +70,11 @@ public sealed class MatchScreens : IContentPack
             Halo("", Theme.Ally.WithAlpha(0.5f), DialSize * 1.5f).At(Anchor.Centre),
             Picture("", Surfaces.Disc).Tint(Theme.Backdrop).Stretch(),
             Picture("", Surfaces.Ring).Tint(Theme.Line).Stretch(),
-            Picture("Sweep", Surfaces.Ring).Tint(Theme.Gold).Stretch().Filled(FillMode.Radial, 0.3f).With(new Turning()),
+            Picture("Sweep", Surfaces.Ring)
+                .Tint(Theme.Gold)
+                .Stretch()
+                .Filled(FillMode.Radial, 0.3f)
+                .With(new Turning()),
             Glyph("", MaterialIconKind.SwordCross, Sizes.Touch).Tint(Theme.Quiet).At(Anchor.Top, y: Space.XL),
             seconds.Width(DialSize).At(Anchor.Centre, y: -Space.XL)
         );

@@ -12,20 +12,32 @@ internal static partial class RoomScreens
         Scripted<TrainingRoomPanel>(room =>
         {
             var (layout, perCamp) = (RoomLayout.Rows, TrainingRoomPanel.CellsPerCamp);
-            var seats = Enumerable.Range(0, 2 * perCamp).Select(seat => Seat(seat, seat < perCamp ? Theme.Ally : Theme.Enemy)).ToArray();
+            var seats = Enumerable
+                .Range(0, 2 * perCamp)
+                .Select(seat => Seat(seat, seat < perCamp ? Theme.Ally : Theme.Enemy))
+                .ToArray();
             room.numberAr = [.. seats.Select(seat => seat.Require<RoomNumberCell>())];
             (room.Normal, room.DisableColor) = (ColorSet.Standard, ColorSet.Standard with { Disabled = Color.Gray });
             return Layer(
                     TrainingRoomPanel.AssetName,
                     Backdrop(),
-                    Banner(Title("Mode").Bind(out room.Title), "TEXTCODE_TRAIN_HINT").At(Anchor.Centre, layout.Buttons.X, 286),
+                    Banner(Title("Mode").Bind(out room.Title), "TEXTCODE_TRAIN_HINT")
+                        .At(Anchor.Centre, layout.Buttons.X, 286),
                     Row(seats[..perCamp]).Named("Blue").Placed(layout.Blue).Bind(out room.BuleRoot),
                     Row(seats[perCamp..]).Named("Red").Placed(layout.Red).Bind(out room.RedRoot),
                     AddRobot("AddBlueRobot", Theme.Ally, layout.Blue).Bind(out room.AddAiBule),
                     AddRobot("AddRedRobot", Theme.Enemy, layout.Red).Bind(out room.AddAiRed),
-                    Display("Versus", "TEXTCODE_MATCH_VERSUS").Placed(RoomLayout.Duel.Blue / 2).Hidden().Bind(out room.VSIcon),
-                    PrimaryButton("StartPractice", "TEXTCODE_TRAIN_START").Placed(layout.Buttons).Hidden().Bind(out room.startMatchbtn),
-                    ReadyButtons(out room.readyBtn, out room.cancelReadybtn).Placed(layout.Buttons).Bind(out room.ReadyRoot),
+                    Display("Versus", "TEXTCODE_MATCH_VERSUS")
+                        .Placed(RoomLayout.Duel.Blue / 2)
+                        .Hidden()
+                        .Bind(out room.VSIcon),
+                    PrimaryButton("StartPractice", "TEXTCODE_TRAIN_START")
+                        .Placed(layout.Buttons)
+                        .Hidden()
+                        .Bind(out room.startMatchbtn),
+                    ReadyButtons(out room.readyBtn, out room.cancelReadybtn)
+                        .Placed(layout.Buttons)
+                        .Bind(out room.ReadyRoot),
                     InviteLists<RoomInvitecells, RecentUserCell>(room),
                     Header("").Bind("BackBtn", out room.backBtn).Bind("Title", out room.BackText),
                     SwapPopup().Hidden().Bind(out room.swapingPanel)
@@ -45,7 +57,8 @@ internal static partial class RoomScreens
             )
         );
 
-    private static SceneObject Placed(this SceneObject part, Vec3 position) => part.At(Anchor.Centre, position.X, position.Y);
+    private static SceneObject Placed(this SceneObject part, Vec3 position) =>
+        part.At(Anchor.Centre, position.X, position.Y);
 
     private static SceneObject Seat(int seat, Color camp) =>
         Scripted<RoomNumberCell>(cell =>
@@ -53,8 +66,13 @@ internal static partial class RoomScreens
                 $"Seat{seat}",
                 new Vec2(168, 184),
                 camp,
-                Occupant(cell, Sizes.Plate).On(Surfaces.CardFace(camp.Shade(0.55f))).With(KickButton().Bind(out cell.kickBtn)),
-                RoundButton("Swap", MaterialIconKind.SwapVertical, Sizes.Touch).CentredAt(Anchor.Right, Space.M, -4).Collapsed().Bind(out cell.ChangeBtn)
+                Occupant(cell, Sizes.Plate)
+                    .On(Surfaces.CardFace(camp.Shade(0.55f)))
+                    .With(KickButton().Bind(out cell.kickBtn)),
+                RoundButton("Swap", MaterialIconKind.SwapVertical, Sizes.Touch)
+                    .CentredAt(Anchor.Right, Space.M, -4)
+                    .Collapsed()
+                    .Bind(out cell.ChangeBtn)
             )
         );
 
@@ -92,7 +110,11 @@ internal static partial class RoomScreens
                             Heading("Asker").Centred().Bind(out popup.InfoName),
                             Body("", "TEXTCODE_TRAIN_SWAP_ASKED").Centred(),
                             Seconds().Bind(out popup.CountDown2),
-                            Row(SecondaryButton("RefuseSwap", "TEXTCODE_INVITE_REFUSE").Bind(out popup.Refuse), PrimaryButton("AgreeSwap", "TEXTCODE_TRAIN_SWAP_AGREE").Bind(out popup.Agree)).Centred()
+                            Row(
+                                    SecondaryButton("RefuseSwap", "TEXTCODE_INVITE_REFUSE").Bind(out popup.Refuse),
+                                    PrimaryButton("AgreeSwap", "TEXTCODE_TRAIN_SWAP_AGREE").Bind(out popup.Agree)
+                                )
+                                .Centred()
                         )
                         .Bind(out popup.User2)
                 )

@@ -31,7 +31,16 @@ internal static partial class RoomScreens
                 Header("", RoundButton("Help", MaterialIconKind.Help, Sizes.Control).Bind(out view.TeamTipBtn))
                     .Bind("BackBtn", out view.backBtn)
                     .Bind("Title", out view.TitleText),
-                Layer("TeamHelp", Scrim(), DialogBox("", "TEXTCODE_TEAM_HELP_TITLE", Body("Text", "TEXTCODE_TEAM_HELP"), CloseButton("CloseHelp").Bind(out view.TipCloseBtn)))
+                Layer(
+                        "TeamHelp",
+                        Scrim(),
+                        DialogBox(
+                            "",
+                            "TEXTCODE_TEAM_HELP_TITLE",
+                            Body("Text", "TEXTCODE_TEAM_HELP"),
+                            CloseButton("CloseHelp").Bind(out view.TipCloseBtn)
+                        )
+                    )
                     .Hidden()
                     .Bind(out view.TipInfoPanel)
             );
@@ -41,28 +50,53 @@ internal static partial class RoomScreens
         Column(4, title.Tint(Theme.Gold).Outlined().Centred(), Body("", hint).Outlined().Centred()).Width(960);
 
     private static SceneObject ReadyButtons(out Button ready, out Button cancel) =>
-        Row(PrimaryButton("Ready", "TEXTCODE_TEAM_READY").Hidden().Bind(out ready), SecondaryButton("Unready", "TEXTCODE_TEAM_UNREADY").Hidden().Bind(out cancel)).Hug();
+        Row(
+                PrimaryButton("Ready", "TEXTCODE_TEAM_READY").Hidden().Bind(out ready),
+                SecondaryButton("Unready", "TEXTCODE_TEAM_UNREADY").Hidden().Bind(out cancel)
+            )
+            .Hug();
 
     private static SceneObject TeamPlace(int index) =>
         Scripted<TeamMember>(slot =>
-            Place($"Member{index}", new Vec2(196, 336), Theme.Ally,
+            Place(
+                $"Member{index}",
+                new Vec2(196, 336),
+                Theme.Ally,
                 Occupant(slot, 136, Rank(out slot.rankIcon, out slot.gradeText, out slot.level))
                     .With(KickButton().Bind(out slot.kick))
             )
         );
 
     private static SceneObject Place(string name, Vec2 size, Color camp, params ReadOnlySpan<SceneObject> parts) =>
-        Area(name, size.X, size.Y, [Glyph("", MaterialIconKind.AccountOutline, Sizes.Control).Tint(camp.WithAlpha(0.35f)).At(Anchor.Centre), Rim(camp.WithAlpha(0.4f)), .. parts])
+        Area(
+                name,
+                size.X,
+                size.Y,
+                [
+                    Glyph("", MaterialIconKind.AccountOutline, Sizes.Control)
+                        .Tint(camp.WithAlpha(0.35f))
+                        .At(Anchor.Centre),
+                    Rim(camp.WithAlpha(0.4f)),
+                    .. parts,
+                ]
+            )
             .On(Surfaces.Glass);
 
     private static SceneObject Occupant(MemberCell cell, float headSize, params ReadOnlySpan<SceneObject> below)
     {
         var head = Head(headSize, out cell.headIcon)
             .With(
-                Picture("Leader", Glyphs.Emblem(MaterialIconKind.Crown, Theme.Gold, Space.XXL)).CentredAt(Anchor.TopLeft, 4, 0).Bind(out cell.houseOwner),
-                Badge("IsReady", "TEXTCODE_TEAM_READY", Theme.Health).CentredAt(Anchor.Bottom, 0, 6).Bind(out cell.readyObj)
+                Picture("Leader", Glyphs.Emblem(MaterialIconKind.Crown, Theme.Gold, Space.XXL))
+                    .CentredAt(Anchor.TopLeft, 4, 0)
+                    .Bind(out cell.houseOwner),
+                Badge("IsReady", "TEXTCODE_TEAM_READY", Theme.Health)
+                    .CentredAt(Anchor.Bottom, 0, 6)
+                    .Bind(out cell.readyObj)
             );
-        return Column(Space.M, [head, Body("Name").Bold().OneLine().Centred().Outlined().Bind(out cell.playerName), .. below])
+        return Column(
+                Space.M,
+                [head, Body("Name").Bold().OneLine().Centred().Outlined().Bind(out cell.playerName), .. below]
+            )
             .Named("Player")
             .Padding(Space.S)
             .Centred()
@@ -80,14 +114,33 @@ internal static partial class RoomScreens
     {
         static SceneObject List(string name, SceneObject list, out Text count) =>
             Column(Space.S, list, Caption("Online").Centred().Height(Space.L).Bind(out count)).Named(name).Stretch();
-        var friends = LoopList("FriendList", InviteRow<TFriend>()).Bind(out room.FloopScrollView)
-            .With(EmptyNotice("NoFriends", "TEXTCODE_TEAM_NO_FRIENDS", MaterialIconKind.AccountHeart).Hidden().Bind(out room.prompt));
-        var recent = LoopList("RecentList", InviteRow<TRecent>()).Bind(out room.RloopScrollView).WhenEmpty("TEXTCODE_TEAM_NOBODY", MaterialIconKind.AccountSearch);
+        var friends = LoopList("FriendList", InviteRow<TFriend>())
+            .Bind(out room.FloopScrollView)
+            .With(
+                EmptyNotice("NoFriends", "TEXTCODE_TEAM_NO_FRIENDS", MaterialIconKind.AccountHeart)
+                    .Hidden()
+                    .Bind(out room.prompt)
+            );
+        var recent = LoopList("RecentList", InviteRow<TRecent>())
+            .Bind(out room.RloopScrollView)
+            .WhenEmpty("TEXTCODE_TEAM_NOBODY", MaterialIconKind.AccountSearch);
         return Panel(
                 "Invite",
                 Heading("", "TEXTCODE_TEAM_INVITE_PLAYERS").Tint(Theme.Gold).Centred(),
-                Row(0, ListTab("RecentTab", "TEXTCODE_TEAM_RECENT").Bind(out room.RecentUserBtn), ListTab("FriendTab", "TEXTCODE_TEAM_FRIENDS").Bind(out room.FriendUserBtn)).On(Surfaces.Well),
-                Area("", 0, 0, List("Friends", friends, out room.onLineCount).Bind(out room.Panel1), List("Recent", recent, out room.onLineCount2).Bind(out room.Panel2)).Fill()
+                Row(
+                        0,
+                        ListTab("RecentTab", "TEXTCODE_TEAM_RECENT").Bind(out room.RecentUserBtn),
+                        ListTab("FriendTab", "TEXTCODE_TEAM_FRIENDS").Bind(out room.FriendUserBtn)
+                    )
+                    .On(Surfaces.Well),
+                Area(
+                        "",
+                        0,
+                        0,
+                        List("Friends", friends, out room.onLineCount).Bind(out room.Panel1),
+                        List("Recent", recent, out room.onLineCount2).Bind(out room.Panel2)
+                    )
+                    .Fill()
             )
             .Padding(Space.M)
             .Size(ListWidth, Canvas.Height - Sizes.Header - 2 * Space.L)
@@ -100,7 +153,14 @@ internal static partial class RoomScreens
             .Named(name)
             .Height(Sizes.Touch)
             .Pressable()
-            .Edit<Button>(tab => tab.Colors = new ColorSet(Color.Clear, Color.White.WithAlpha(0.4f), Color.White.WithAlpha(0.7f), Color.White))
+            .Edit<Button>(tab =>
+                tab.Colors = new ColorSet(
+                    Color.Clear,
+                    Color.White.WithAlpha(0.4f),
+                    Color.White.WithAlpha(0.7f),
+                    Color.White
+                )
+            )
             .With(Body("Text", text).Bold().OneLine().Centred());
 
     private static SceneObject InviteRow<T>()

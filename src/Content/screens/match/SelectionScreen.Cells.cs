@@ -26,12 +26,20 @@ internal static partial class SelectionScreen
                     Rim(Theme.Line),
                     Ribbon("Free", "TEXTCODE_MATCH_FREE", Theme.Teal).Bind(out card.freeMark),
                     Ribbon("Trial", "TEXTCODE_MATCH_TRIAL", Theme.Arcane).Bind(out card.experMark),
-                    Layer("Taken", Picture("", Glyphs.Emblem(MaterialIconKind.AccountCheck, Theme.Ally)).At(Anchor.Centre)).Collapsed().Bind(out card.otherSelectMark)
+                    Layer(
+                            "Taken",
+                            Picture("", Glyphs.Emblem(MaterialIconKind.AccountCheck, Theme.Ally)).At(Anchor.Centre)
+                        )
+                        .Collapsed()
+                        .Bind(out card.otherSelectMark)
                 )
                 .Pressable()
                 .Bind(out card.button)
                 .With(
-                    Selection("Mine").With(Tick("", Sizes.Icon).At(Anchor.TopRight, 4, 4)).Collapsed().Bind(out card.mySelectMark),
+                    Selection("Mine")
+                        .With(Tick("", Sizes.Icon).At(Anchor.TopRight, 4, 4))
+                        .Collapsed()
+                        .Bind(out card.mySelectMark),
                     Tick("RoleSelectIcon", Sizes.Icon).At(Anchor.TopRight, 4, 4).Hidden().Bind(out card.roleSelectIcon)
                 )
         );
@@ -40,15 +48,34 @@ internal static partial class SelectionScreen
         Scripted<SelectMonsterCell>(cell =>
         {
             (cell.BuleBg, cell.RedBg) = (BlueField, RedField);
-            var (width, height) = (SeatWidth / SelectMonsterCell.ContentScale, SeatHeight / SelectMonsterCell.ContentScale);
+            var (width, height) = (
+                SeatWidth / SelectMonsterCell.ContentScale,
+                SeatHeight / SelectMonsterCell.ContentScale
+            );
             var content = Area(
                 "Content",
                 width,
                 height,
-                Layer("", Picture("bg").Size(width, height).At(Anchor.Centre).Bind(out cell.bg), Portraits(cell), Picture("", Footing).Along(Anchor.Bottom, Sizes.Control)).Clipped(),
+                Layer(
+                        "",
+                        Picture("bg").Size(width, height).At(Anchor.Centre).Bind(out cell.bg),
+                        Portraits(cell),
+                        Picture("", Footing).Along(Anchor.Bottom, Sizes.Control)
+                    )
+                    .Clipped(),
                 Rim(Theme.Steel),
-                Area("Seat", Sizes.Icon, Sizes.Icon, Body("Number").Bold().Outlined().Centred().Stretch().Bind(out cell.FloorNum)).At(Anchor.TopLeft, 4, 4),
-                Body("Unknown", "TEXTCODE_MATCH_RIVAL").Tint(Theme.Quiet).Centred().Along(Anchor.Bottom, Space.XXL).Bind(out cell.unknowName),
+                Area(
+                        "Seat",
+                        Sizes.Icon,
+                        Sizes.Icon,
+                        Body("Number").Bold().Outlined().Centred().Stretch().Bind(out cell.FloorNum)
+                    )
+                    .At(Anchor.TopLeft, 4, 4),
+                Body("Unknown", "TEXTCODE_MATCH_RIVAL")
+                    .Tint(Theme.Quiet)
+                    .Centred()
+                    .Along(Anchor.Bottom, Space.XXL)
+                    .Bind(out cell.unknowName),
                 SeatDetails(cell)
             );
             return Area("Seat", SeatWidth, SeatHeight, content.At(Anchor.Centre));
@@ -60,7 +87,10 @@ internal static partial class SelectionScreen
     private static SceneObject Portraits(SelectMonsterCell cell)
     {
         // Each stands as far from the middle as a lone portrait is moved.
-        var (heroX, monsterX) = (-SelectMonsterCell.LoneHeroShift * PortraitScale, -SelectMonsterCell.LoneMonsterShift * PortraitScale);
+        var (heroX, monsterX) = (
+            -SelectMonsterCell.LoneHeroShift * PortraitScale,
+            -SelectMonsterCell.LoneMonsterShift * PortraitScale
+        );
         static SceneObject Unknown(string name, MaterialIconKind glyph, float x) =>
             Glyph(name, glyph, Sizes.Control).Tint(Theme.Text.WithAlpha(0.3f)).At(Anchor.Centre, x, Space.M);
         return Layer(
@@ -87,7 +117,10 @@ internal static partial class SelectionScreen
                     .Padding(6, 0)
                     .Along(Anchor.Bottom, Space.XXL),
                 Area("Spell", Mark, Mark, Icon("Icon", Mark)).At(Anchor.TopRight, 4, 4).Hidden().Bind(out cell.Magic),
-                Area("Type", Mark, Mark, Icon("Icon", Mark).Bind(out cell.TypeImage)).At(Anchor.TopLeft, 4, Mark).Hidden().Bind(out cell.TypePanel)
+                Area("Type", Mark, Mark, Icon("Icon", Mark).Bind(out cell.TypeImage))
+                    .At(Anchor.TopLeft, 4, Mark)
+                    .Hidden()
+                    .Bind(out cell.TypePanel)
             )
             .Bind(out cell.root);
     }
@@ -105,10 +138,15 @@ internal static partial class SelectionScreen
                 )
                 .Pressable()
                 .Bind(out cell.selectBtn)
-                .With(Selection("Worn").With(Tick("", Space.XXL).At(Anchor.TopRight, Space.S, Space.S)).Bind(out cell.selectMark))
+                .With(
+                    Selection("Worn")
+                        .With(Tick("", Space.XXL).At(Anchor.TopRight, Space.S, Space.S))
+                        .Bind(out cell.selectMark)
+                )
         );
 
-    private static SceneObject NameOnCard(SceneObject label) => label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
+    private static SceneObject NameOnCard(SceneObject label) =>
+        label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
 
     // The holder takes the dimming of a taken card, which must not change the badge's own colour.
     private static SceneObject Ribbon(string name, string text, Color color) =>

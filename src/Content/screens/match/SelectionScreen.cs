@@ -31,7 +31,10 @@ internal static partial class SelectionScreen
             Layer(
                 nameof(SelectRoleView),
                 Backdrop(),
-                Layer("").On(Surfaces.Panel).Size(ListWidth + Space.M, ListHeight + Space.S).At(Anchor.Top, y: ListTop - Space.S),
+                Layer("")
+                    .On(Surfaces.Panel)
+                    .Size(ListWidth + Space.M, ListHeight + Space.S)
+                    .At(Anchor.Top, y: ListTop - Space.S),
                 PickArea(view),
                 SkinArea(view),
                 HeroCaption(),
@@ -40,7 +43,12 @@ internal static partial class SelectionScreen
                 TopBar(view),
                 Foot(view),
                 SpellChooser().Hidden().Bind(out view.magicChoosePanel),
-                Layer("Mask", Backdrop(), Title("", "TEXTCODE_MATCH_FOUND").Tint(Theme.Gold).Outlined().At(Anchor.Centre)).Bind(out view.Mask)
+                Layer(
+                        "Mask",
+                        Backdrop(),
+                        Title("", "TEXTCODE_MATCH_FOUND").Tint(Theme.Gold).Outlined().At(Anchor.Centre)
+                    )
+                    .Bind(out view.Mask)
             )
         );
 
@@ -54,7 +62,9 @@ internal static partial class SelectionScreen
             );
         return Row(
                 Sides("BlueTitle", "TEXTCODE_MATCH_OUR_CAMP", "TEXTCODE_MATCH_THEIR_CAMP").Bind(out view.bluetitle),
-                Sides("RedTitle", "TEXTCODE_MATCH_THEIR_CAMP", "TEXTCODE_MATCH_OUR_CAMP").Hidden().Bind(out view.redtitle),
+                Sides("RedTitle", "TEXTCODE_MATCH_THEIR_CAMP", "TEXTCODE_MATCH_OUR_CAMP")
+                    .Hidden()
+                    .Bind(out view.redtitle),
                 Title("Title", "TEXTCODE_MATCH_CHOOSE").Hug(),
                 Glyph("", MaterialIconKind.TimerSand, Space.XXL).Tint(Theme.Gold),
                 Display("Countdown").OneLine().Width(Sizes.Plate).Bind(out view.CountDonwText)
@@ -72,7 +82,11 @@ internal static partial class SelectionScreen
         return Layer(
                 "PickArea",
                 AboveList(Row(0, tabs).On(Surfaces.Well)),
-                Body("", "TEXTCODE_MATCH_ONE_UNIT").Tint(Theme.Quiet).Centred().Size(ListWidth, Space.XL).At(Anchor.Top, y: ListTop - 4),
+                Body("", "TEXTCODE_MATCH_ONE_UNIT")
+                    .Tint(Theme.Quiet)
+                    .Centred()
+                    .Size(ListWidth, Space.XL)
+                    .At(Anchor.Top, y: ListTop - 4),
                 HeroBand(Row(Space.S).Named("Heroes").Bind(out view.roleContent)),
                 AtListFoot(LoopList("Units", PickCard(), CardsAcross), belowHeroes).Bind(out view.monsterScroll)
             )
@@ -95,7 +109,11 @@ internal static partial class SelectionScreen
 
     // Opaque, so that it covers the hint that is meant for maps without a hero row.
     private static SceneObject HeroBand(SceneObject row) =>
-        row.Padding(4).On(Surfaces.Rounded).Tint(Theme.Backdrop).Size(ListWidth, cardSize.Y + Space.S).At(Anchor.Top, y: ListTop);
+        row.Padding(4)
+            .On(Surfaces.Rounded)
+            .Tint(Theme.Backdrop)
+            .Size(ListWidth, cardSize.Y + Space.S)
+            .At(Anchor.Top, y: ListTop);
 
     private static SceneObject HeroCaption() =>
         Column(Space.S, Heading("", "TEXTCODE_MATCH_PAIR").Tint(Theme.Gold), Caption("", "TEXTCODE_MATCH_PAIR_HINT"))
@@ -104,7 +122,8 @@ internal static partial class SelectionScreen
             .Size(cardSize.X * 3 - Space.S, cardSize.Y)
             .At(Anchor.Top, ListWidth / 2 - cardSize.X * 1.5f - Space.S, ListTop);
 
-    private static SceneObject AboveList(SceneObject part) => part.Size(ListWidth + Space.M, Sizes.Touch).At(Anchor.Top, y: Sizes.Header + Space.S);
+    private static SceneObject AboveList(SceneObject part) =>
+        part.Size(ListWidth + Space.M, Sizes.Touch).At(Anchor.Top, y: Sizes.Header + Space.S);
 
     /// <summary>It grows upward when a map without heroes gives it their room.</summary>
     private static SceneObject AtListFoot(SceneObject list, float height) =>
@@ -121,10 +140,14 @@ internal static partial class SelectionScreen
     {
         static SceneObject Minor(string name, string text, MaterialIconKind glyph) =>
             SecondaryButton(name, text).WithGlyph(glyph).Compact().Size(176, Sizes.Control);
-        var totems = DropList("Totem").Width(TotemListWidth).Bind(out view.TotemDropdown).OpensUpward();
+        var totems = DropList("Totem").Width(TotemListWidth).Bind(out view.TotemDropdown);
         return Row(
-                Minor("Skins", "TEXTCODE_MATCH_SKINS", MaterialIconKind.TshirtCrew).Disabled().Bind(out view.switchSkinBtn),
-                Minor("BackToUnits", "TEXTCODE_MATCH_UNITS", MaterialIconKind.Paw).Hidden().Bind(out view.switchMonsterBtn),
+                Minor("Skins", "TEXTCODE_MATCH_SKINS", MaterialIconKind.TshirtCrew)
+                    .Disabled()
+                    .Bind(out view.switchSkinBtn),
+                Minor("BackToUnits", "TEXTCODE_MATCH_UNITS", MaterialIconKind.Paw)
+                    .Hidden()
+                    .Bind(out view.switchMonsterBtn),
                 Minor("Plans", "TEXTCODE_MATCH_ITEMS", MaterialIconKind.Sword).Disabled().Bind(out view.selectEquipBtn),
                 Body("", "TEXTCODE_MATCH_TOTEM").Outlined().Hug(),
                 totems,
@@ -153,7 +176,12 @@ internal static partial class SelectionScreen
                         "",
                         "TEXTCODE_MATCH_CHOOSE_SPELL",
                         Grid("Spells", cellSize, SkinsAcross).Centred().Bind(out panel.root),
-                        Well("", Heading("SpellName").Tint(Theme.Gold).Bind(out panel.magicName), Body("SpellText").Bind(out panel.magicDes)).Height(152),
+                        Well(
+                                "",
+                                Heading("SpellName").Tint(Theme.Gold).Bind(out panel.magicName),
+                                Body("SpellText").Bind(out panel.magicDes)
+                            )
+                            .Height(152),
                         PrimaryButton("TakeSpell", "TEXTCODE_ALERT_OK").Bind(out panel.confirmBtn),
                         CloseButton("CloseSpells").Bind(out panel.closeBtn)
                     )
@@ -167,7 +195,12 @@ internal static partial class SelectionScreen
                     Space.S,
                     Icon("Icon", Sizes.Plate)
                         .Bind(out cell.iconPic)
-                        .With(Picture("Ring", Surfaces.Ring).Tint(Theme.Gold).Stretch(-Space.S).Bind(out cell.SelectCircle)),
+                        .With(
+                            Picture("Ring", Surfaces.Ring)
+                                .Tint(Theme.Gold)
+                                .Stretch(-Space.S)
+                                .Bind(out cell.SelectCircle)
+                        ),
                     Caption("Name").Tint(Theme.Text).OneLine().Centred().Bind(out cell.magicName)
                 )
                 .Centred()

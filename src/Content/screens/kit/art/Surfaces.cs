@@ -39,7 +39,12 @@ public static class Surfaces
     // White shapes that take their colour from the image's tint.
     public static readonly Sprite Pill = Plain(11);
     public static readonly Sprite Rounded = Plain(CardRadius);
-    public static readonly Sprite Edge = Sliced(48, 16, bleed: 0, (canvas, area) => canvas.Rim(area.Inset(-1), 6, 3, Solid(Color.White)));
+    public static readonly Sprite Edge = Sliced(
+        48,
+        16,
+        bleed: 0,
+        (canvas, area) => canvas.Rim(area.Inset(-1), 6, 3, Solid(Color.White))
+    );
     public static readonly Sprite Gloss = Sliced(24, 11, bleed: 0, PaintGloss);
     public static readonly Sprite Disc = Round(64, (canvas, area) => canvas.Box(area, 32, Solid(Color.White)));
     public static readonly Sprite Ring = Round(96, (canvas, area) => canvas.Rim(area, 48, 5, Solid(Color.White)));

@@ -1,0 +1,108 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>The road into a match: search, rooms, invitations, selection and loading.</summary>
+public sealed class MatchShots : IShotSet
+{
+    private const int Brenna = 10000;
+    private const int Torvo = 29;
+    private const int GlacierWhelp = 1006;
+    private const int EverySpellExp = 2000;
+    private const int SilverRank = 50002;
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            TestGame Start(Action<Account> prepare) =>
+                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
+            void Shot(string name) => studio.Shot($"match-{name}-{language}");
+            NormalMatch(Start(Seasoned), Shot);
+            var game = Start(Ranked);
+            Invitation(game, Shot);
+            Practice(game, Shot);
+            Team(game, Shot);
+        }
+    }
+
+    private static void Seasoned(Account account)
+    {
+        account.Exp = EverySpellExp;
+        account.Unit(Torvo).Skins.Add(GlacierWhelp);
+    }
+
+    private static void Ranked(Account account)
+    {
+        Seasoned(account);
+        account.Rank = account.BestRank = SilverRank;
+    }
+
+    private static void NormalMatch(TestGame game, Action<string> shot)
+    {
+        game.SearchNormalMatch().Wait(2);
+        shot("search");
+        game.WaitForSelection().Wait(4).Pick(Brenna, Torvo);
+        shot("selection");
+        game.Click("Skins").Click("UnitSkins/Viewport/Content/1").WaitForPoll();
+        shot("skins");
+        game.Click("BackToUnits").Click("Totem").Tick(2);
+        shot("totems");
+        game.Click("Option2").ClickWhenReady("Spell").Tick(2);
+        shot("spells");
+        game.Click("TakeSpell").LockIn().WaitForPoll().Wait(1);
+        shot("confirmed");
+        game.WaitForLoadingCards().Wait(1.8f);
+        shot("loading");
+        game.WaitUntil(() => Battle.instance.Exists());
+        shot("loaded");
+    }
+
+    private static void Invitation(TestGame game, Action<string> shot)
+    {
+        var host = new Peer(game, "Marigold", Ranked);
+        host.Post("user/teamCreate", ("n", MatchEntry.RankedMap));
+        host.Post("user/teamInvite", ("id", LobbyServices.Player.nid));
+        game.WaitFor<BeInvitePanel>().Tick(2);
+        shot("invitation");
+        game.Click("InvitationDetails").Tick(2);
+        shot("invitation-details");
+        game.Click("Decline").Tick(2);
+    }
+
+    private static void Practice(TestGame game, Action<string> shot)
+    {
+        var guest = new Peer(game, "Tobiah");
+        game.OpenPracticeRoom().Click("AddBlueRobot").Click("AddRedRobot").Click("AddRedRobot");
+        MatchEntry.Post(HttpUrl.trainInvite, new() { ["id"] = $"{guest.Nid}" });
+        game.Tick(2);
+        guest.Accept().Post("user/swapSeatRequest", ("n", 8));
+        game.WaitForPoll();
+        shot("practice");
+        guest.Post("user/swapSeatRequest", ("n", 0));
+        game.WaitForPoll();
+        shot("swap");
+        game.Click("RefuseSwap").WaitForPoll().Click("TrainingView/BackBtn").WaitForPoll();
+    }
+
+    private static void Team(TestGame game, Action<string> shot)
+    {
+        var guest = new Peer(game, "Philippa");
+        game.OpenTeamRoom();
+        MatchEntry.Post(HttpUrl.teamInvite, new() { ["id"] = $"{guest.Nid}" });
+        game.Tick(2);
+        guest.Accept().Post("user/teamReady", ("ready", 1));
+        game.WaitForPoll();
+        shot("team");
+        game.Click("FriendTab").Click("Help").Tick(2);
+        shot("team-help");
+        game.Click("CloseHelp").Click("StartSearch").WaitForSelection().Wait(9).Pick(Brenna);
+        shot("selection-single");
+        game.Click("Skins").Tick(2);
+        shot("skins-single");
+        guest.Poll();
+        game.LockIn().WaitForLoadingCards(Drafts.SelectionSeconds + 10).Wait(1.8f);
+        shot("loading-single");
+    }
+}
