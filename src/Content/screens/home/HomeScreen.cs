@@ -37,7 +37,7 @@ public sealed class HomeScreen : IContentPack
             DropList("Dropdown", "TEXTCODE_HOME_QUALITY_LOW", "TEXTCODE_HOME_QUALITY_HIGH")
                 .Width(Sizes.ButtonWidth)
                 .At(Anchor.Right, Space.XL, Sizes.Plate),
-            LobbyGuide.Build(new Vec2(Space.XL + Space.XXL, BattleHeight + Space.S))
+            LobbyGuide.Build(new Vec2(Sizes.Plate, BattleHeight - Space.M))
         );
 
     /// <summary>Darkens the foot of the picture, so that the dock stands out from it.</summary>

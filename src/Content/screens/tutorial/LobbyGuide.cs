@@ -8,6 +8,9 @@ public sealed class LobbyGuide : IContentPack
     // Above the top bar.
     private const int SortingOrder = (int)WindowType.Front;
 
+    // A note stands above the battle button.
+    private static readonly Quat FromBelow = Quat.Euler(0, 0, 210);
+
     public void Register() => Assets.Add(BundleName.prefabcommon, nameof(GuideLoadingView), Loading);
 
     /// <summary>The home screen's "GuideManager".</summary>
@@ -19,6 +22,7 @@ public sealed class LobbyGuide : IContentPack
                 GuideParts
                     .Hand("HandShow")
                     .At(Anchor.BottomRight, battleButton.X, battleButton.Y)
+                    .Edit(hand => hand.LocalRotation = FromBelow)
                     .Hidden()
                     .Bind(out guide.HandShow),
                 Offer(guide).SortedAt(SortingOrder).Hidden().Bind(out guide.GuidePanel),
