@@ -9,7 +9,9 @@ public sealed class Pupil(TestGame game)
     // A direction that leans less than this to a side needs no key for that side.
     private const float Lean = 0.38f;
 
-    private static readonly string[] Offers = ["Skill3/LvUp", "Skill1/LvUp", "Skill2/LvUp", "BuyEquip1"];
+    /// <summary>The buttons that come and go with skill points and gold.</summary>
+    public static readonly string[] Offers = ["Skill3/LvUp", "Skill1/LvUp", "Skill2/LvUp", "BuyEquip1"];
+
     private static readonly string[] Skills = ["Skill3", "Skill1"];
 
     /// <summary>Runs before each thing that the pupil does.</summary>

@@ -5,7 +5,18 @@ public sealed class GuideLoadingView : Behaviour
 {
     public static GuideLoadingView? instance;
 
-    public void Init(MatchUnit unit) { }
+    /// <summary>The card for a hero with a monster.</summary>
+    public LoadingRoleDetailCell myCeil;
+
+    /// <summary>The card for a single unit.</summary>
+    public LoadingRoleDetailCell myCeilS;
+
+    public void Init(MatchUnit unit)
+    {
+        var (card, unused) = unit.abmode is MatchUnit.HeroOnly or MatchUnit.MonsterOnly ? (myCeilS, myCeil) : (myCeil, myCeilS);
+        card.Init(unit, StyleType.style5V5, 1);
+        unused.Node.SetActive(false);
+    }
 
     public void Dispose() => Node.Destroy();
 

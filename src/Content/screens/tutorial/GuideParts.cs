@@ -55,7 +55,7 @@ public static class GuideParts
                                 .FillHeight()
                                 .Bind(out dialog.Mesage),
                             ClickOn().At(Anchor.TopRight, Space.XXL, Space.L).Hidden().Bind(out dialog.Tip),
-                            Guide(300).CentredAt(Anchor.BottomLeft, -88, 224)
+                            Guide(264).CentredAt(Anchor.BottomLeft, -76, 176)
                         )
                         .Named("Box")
                         .Padding(Space.XXL, Space.L)

@@ -44,5 +44,18 @@ public sealed class LobbyGuide : IContentPack
         );
 
     private static SceneObject Loading() =>
-        Scripted<GuideLoadingView>(view => Window(nameof(GuideLoadingView), Backdrop()));
+        Scripted<GuideLoadingView>(view =>
+            LoadingScreen.Stage(
+                nameof(GuideLoadingView),
+                Column(
+                        Space.XL,
+                        Display("Title", "TEXTCODE_GUIDE_GROUND").Centred(),
+                        LoadingScreen.Card(paired: true).Bind(out view.myCeil),
+                        LoadingScreen.Card(paired: false).Bind(out view.myCeilS),
+                        Body("Note", "TEXTCODE_GUIDE_LOADING").Centred().Outlined()
+                    )
+                    .Centred()
+                    .Stretch()
+            )
+        );
 }
