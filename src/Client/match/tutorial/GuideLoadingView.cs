@@ -13,7 +13,9 @@ public sealed class GuideLoadingView : Behaviour
 
     public void Init(MatchUnit unit)
     {
-        var (card, unused) = unit.abmode is MatchUnit.HeroOnly or MatchUnit.MonsterOnly ? (myCeilS, myCeil) : (myCeil, myCeilS);
+        var (card, unused) = unit.abmode is MatchUnit.HeroOnly or MatchUnit.MonsterOnly
+            ? (myCeilS, myCeil)
+            : (myCeil, myCeilS);
         card.Init(unit, StyleType.style5V5, 1);
         unused.Node.SetActive(false);
     }

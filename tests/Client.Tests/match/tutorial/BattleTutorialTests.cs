@@ -38,6 +38,7 @@ public sealed class BattleTutorialTests
 
         pupil.PlayToResult();
         Assert.True(UIBattle.instance!.IsResult, tip);
+        Assert.NotEqual(0, Me.dataStore.dead);
         game.LeaveResult();
     }
 
