@@ -7,7 +7,7 @@ public static class AimShapes
     private const int ArrowSteps = 4;
     private const float FanPixels = 512;
 
-    private static readonly RenderMaterial flat = new(Shading.Alpha);
+    private static readonly RenderMaterial flat = new(Shading.Alpha) { Stratum = Stratum.GroundMarks };
     private static readonly Sprite fan = Surfaces.Picture(
         FanPixels,
         FanPixels,
@@ -43,7 +43,7 @@ public static class AimShapes
         var shapes = new SceneObject("SkillIndicator").With(
             Flat("rangeCircle", Circle(line: 0.007f)),
             new SceneObject("sector").With(
-                Flat("Fan", Mesh.Quad, new(Shading.Alpha) { Texture = fan }),
+                Flat("Fan", Mesh.Quad, new(Shading.Alpha) { Stratum = Stratum.GroundMarks, Texture = fan }),
                 Flat("sectorLeft", Edge()),
                 Flat("sectorRight", Edge())
             ),

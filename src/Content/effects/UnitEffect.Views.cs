@@ -26,7 +26,7 @@ public sealed partial record UnitEffect
                 Motifs.Of(Kind, Motif)(brush.Ahead(Radius).Circle(fill: 0.2f));
                 break;
             case EffectKind.Zone or EffectKind.Aura or EffectKind.Trap:
-                Motifs.Of(Kind, Motif)(brush.Circle());
+                Motifs.Of(Kind, Motif)(brush.Territory());
                 break;
             case EffectKind.Strike:
                 Motifs.Of(Kind, Motif)(brush.Warning());

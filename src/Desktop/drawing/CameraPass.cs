@@ -10,6 +10,9 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private const float GroundTolerance = 0.06f;
     private const float ShadowLean = 0.3f;
 
+    private readonly List<MeshDraw> land = [];
+    private readonly List<MeshDraw> water = [];
+    private readonly List<MeshDraw> groundMarks = [];
     private readonly List<MeshDraw> solids = [];
     private readonly List<MeshDraw> seeThrough = [];
     private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = [];
@@ -19,11 +22,14 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private CameraView view;
     private Vector3 eye;
 
-    public bool HasSolids => solids.Count > 0;
+    public bool HasSolids => land.Count + solids.Count > 0;
 
     public void Gather(Camera camera)
     {
         (view, eye) = (CameraView.Of(camera), camera.Node.Position.ToVector());
+        land.Clear();
+        water.Clear();
+        groundMarks.Clear();
         solids.Clear();
         seeThrough.Clear();
         emitters.Clear();
@@ -32,8 +38,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         // Models first: posing them moves whatever rides on their bones.
         GatherRenderers(camera, models: true);
         GatherRenderers(camera, models: false);
-        solids.Sort(static (a, b) => SolidOrder(a).CompareTo(SolidOrder(b)));
-        seeThrough.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        Sort();
         EmitQuads(ViewAxes.Of(camera.Node.Rotation));
     }
 
@@ -50,8 +55,16 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     public void DrawSolids()
     {
         GpuState.Solid();
-        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
-            meshPainter.Draw(draw, bones, view);
+        Draw(land);
+        GpuState.SeeThrough(testsDepth: true);
+        Draw(water);
+        GpuState.SeeThrough(testsDepth: false);
+        Draw(groundMarks);
+        // The land has most of the pixels and the models most of the triangles, so the two are worked on side by side.
+        Gl.StartShading();
+        GpuState.Solid();
+        Draw(solids);
+        Gl.StartShading();
     }
 
     public void DrawEffects()
@@ -69,6 +82,30 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
             meshPainter.Draw(seeThrough[next], bones, view);
         quadPainter.Draw(quads, view);
     }
+
+    private void Draw(List<MeshDraw> draws)
+    {
+        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(draws))
+            meshPainter.Draw(draw, bones, view);
+    }
+
+    private void Sort()
+    {
+        // With no land, a backdrop may be drawn after the solids, and would cover the marks.
+        if (land.Count == 0)
+        {
+            seeThrough.AddRange(groundMarks);
+            groundMarks.Clear();
+        }
+        land.Sort(BySolidOrder);
+        solids.Sort(BySolidOrder);
+        groundMarks.Sort(ByOrder);
+        seeThrough.Sort(ByOrder);
+    }
+
+    private static int ByOrder(MeshDraw a, MeshDraw b) => a.Order.CompareTo(b.Order);
+
+    private static int BySolidOrder(MeshDraw a, MeshDraw b) => SolidOrder(a).CompareTo(SolidOrder(b));
 
     // Near things first and the ground last, so that hidden pixels are never shaded.
     private static (bool, float) SolidOrder(in MeshDraw draw) =>
@@ -110,9 +147,13 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private void Add(MeshRenderer renderer, GpuMesh mesh, in Matrix4x4 world, int firstBone)
     {
         var material = renderer.SharedMaterial;
-        (material.IsSolid ? solids : seeThrough).Add(
-            new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world))
-        );
+        var draws = material.Stratum switch
+        {
+            Stratum.Land => material.IsSolid ? land : water,
+            Stratum.GroundMarks => groundMarks,
+            _ => material.IsSolid ? solids : seeThrough,
+        };
+        draws.Add(new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world)));
     }
 
     private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)

@@ -22,7 +22,10 @@ internal sealed class MeshPainter : IDisposable
 
     private readonly Dictionary<(Shading, ShaderFeatures), GpuProgram> programs = [];
     private readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
-    private readonly GpuCache<Sprite, GpuTexture> textures = new(GpuTexture.Of);
+    private readonly GpuCache<Sprite, GpuTexture> textures = new(sprite => GpuTexture.Of(sprite, hasMips: true));
+
+    // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear.
+    private readonly GpuCache<Sprite, GpuTexture> groundTextures = new(sprite => GpuTexture.Of(sprite, hasMips: !Gl.IsSoftware));
     private readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
 
     public int Triangles { get; set; }
@@ -32,8 +35,7 @@ internal sealed class MeshPainter : IDisposable
     public void Warm(MeshRenderer renderer)
     {
         meshes.Get(renderer.Mesh);
-        textures.Get(renderer.SharedMaterial.Texture);
-        textures.Get(renderer.SharedMaterial.Detail);
+        TexturesOf(renderer.SharedMaterial);
     }
 
     public void Draw(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view)
@@ -58,12 +60,14 @@ internal sealed class MeshPainter : IDisposable
     {
         meshes.Sweep();
         textures.Sweep();
+        groundTextures.Sweep();
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         textures.Dispose();
+        groundTextures.Dispose();
         foreach (var program in programs.Values)
             program.Dispose();
     }
@@ -81,10 +85,17 @@ internal sealed class MeshPainter : IDisposable
         Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
     }
 
+    private (GpuTexture? Texture, GpuTexture? Detail) TexturesOf(RenderMaterial material) =>
+        material.Shading switch
+        {
+            Shading.Toon => default,
+            Shading.Ground => (groundTextures.Get(material.Texture), groundTextures.Get(material.Detail)),
+            _ => (textures.Get(material.Texture), null),
+        };
+
     private ShaderFeatures BindTextures(RenderMaterial material)
     {
-        var texture = material.Shading == Shading.Toon ? null : textures.Get(material.Texture);
-        var detail = material.Shading == Shading.Ground ? textures.Get(material.Detail) : null;
+        var (texture, detail) = TexturesOf(material);
         texture?.Bind();
         detail?.Bind(Shaders.DetailSlot);
         return (texture is null ? ShaderFeatures.None : ShaderFeatures.Textured)

@@ -34,6 +34,7 @@ internal static unsafe class Gl
         : "libGL.so.1"
     );
     private static readonly nint clear = Find("glClear");
+    private static readonly nint flush = Find("glFlush");
     private static readonly nint drawElements = Find("glDrawElements");
     private static readonly nint bufferData = Find("glBufferData");
     private static readonly nint blit = Find("glBlitFramebuffer");
@@ -50,6 +51,16 @@ internal static unsafe class Gl
     public static bool IsSoftware { get; } = IsSoftwareRenderer();
 
     public static void Clear(int bits) => ((delegate* unmanaged<int, void>)clear)(bits);
+
+    /// <summary>
+    /// Software OpenGL places triangles on the calling thread and shades no pixel until it is told to. This sets its
+    /// other threads to work on what has been drawn so far.
+    /// </summary>
+    public static void StartShading()
+    {
+        if (IsSoftware)
+            ((delegate* unmanaged<void>)flush)();
+    }
 
     public static void DrawTriangles(int firstIndex, int indexCount) =>
         ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(

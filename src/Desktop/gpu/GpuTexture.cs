@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Korvane.Desktop;
 
-/// <summary>A repeating, mip-mapped texture with premultiplied alpha.</summary>
+/// <summary>A repeating texture with premultiplied alpha.</summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
     private const int LargestSide = 4096;
@@ -11,21 +11,24 @@ internal sealed unsafe class GpuTexture : IDisposable
     private readonly uint id;
     private readonly int width;
     private readonly int height;
-    private bool hasStaleMips = true;
+    private readonly bool hasMips;
+    private bool hasStaleMips;
 
-    public GpuTexture(SKBitmap bitmap)
+    public GpuTexture(SKBitmap bitmap, bool hasMips = true)
     {
-        (width, height) = (bitmap.Width, bitmap.Height);
+        (width, height, this.hasMips) = (bitmap.Width, bitmap.Height, hasMips);
         id = Rlgl.LoadTexture((void*)bitmap.GetPixels(), width, height, Format, 1);
+        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
+        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.Linear);
+        if (hasMips)
+            RefreshMips();
     }
 
     /// <summary>One pixel for each unit of the sprite's size.</summary>
-    public static GpuTexture Of(Sprite sprite)
+    public static GpuTexture Of(Sprite sprite, bool hasMips)
     {
         using var bitmap = sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y));
-        var texture = new GpuTexture(bitmap);
-        texture.RefreshMips();
-        return texture;
+        return new(bitmap, hasMips);
 
         static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
     }
@@ -33,7 +36,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     public void Write(SKBitmap bitmap, int x, int y)
     {
         Rlgl.UpdateTexture(id, x, y, bitmap.Width, bitmap.Height, Format, (void*)bitmap.GetPixels());
-        hasStaleMips = true;
+        hasStaleMips = hasMips;
     }
 
     public void Bind(int slot = 0)
@@ -51,7 +54,6 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         int levels;
         Rlgl.GenTextureMipmaps(id, width, height, Format, &levels);
-        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
         Rlgl.TextureParameters(id, Gl.MinFilter, Gl.IsSoftware ? Gl.LinearNearestMip : Gl.LinearBetweenMips);
         hasStaleMips = false;
     }

@@ -18,6 +18,19 @@ public enum Shading
     Additive,
 }
 
+/// <summary>The layers of a scene, drawn in this order.</summary>
+public enum Stratum
+{
+    /// <summary>Ground, water and whatever grows there.</summary>
+    Land,
+
+    /// <summary>See-through marks on the ground: no rock or tree of the land hides them, but whoever stands on them does.</summary>
+    GroundMarks,
+
+    /// <summary>Units, buildings and effects.</summary>
+    Actors,
+}
+
 /// <summary>How a surface is drawn. Shared, until a renderer takes a copy of its own to change.</summary>
 public sealed class RenderMaterial(Shading shading = Shading.Toon) : Asset
 {
@@ -26,6 +39,8 @@ public sealed class RenderMaterial(Shading shading = Shading.Toon) : Asset
     public const float FullCircle = 360;
 
     public Shading Shading { get; } = shading;
+
+    public Stratum Stratum { get; init; } = Stratum.Actors;
 
     /// <summary>Orders see-through surfaces: lower is drawn first, and equals are drawn far to near. Shadows fall on those below the usual queue.</summary>
     public int RenderQueue = shading switch

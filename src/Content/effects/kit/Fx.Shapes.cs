@@ -10,20 +10,31 @@ public sealed partial record Fx
     private static readonly Vec3 small = Vec3.One * 0.2f;
     private static readonly Vec3 flattened = new(0.85f, 0.05f, 0.85f);
 
+    private Timeline Opening => Whole with { StartScale = Vec3.One * 0.7f };
+
     /// <summary>The edge of the circle, for as long as the effect lives. Wide circles stay unfilled: they would cover the screen.</summary>
     public Fx Circle(float fill = 0.14f) =>
-        Draw(
-            Sheets.Rim(Radius, Hues, Radius < WideCircle ? fill : 0, Math.Min(0.1f, Radius / 12)),
-            Whole with
-            {
-                StartScale = Vec3.One * 0.7f,
-            }
-        );
+        Flat(Sheets.Rim(Radius, Hues, Radius < WideCircle ? fill : 0, Math.Min(0.1f, Radius / 12)), Opening);
+
+    /// <summary>A circle that lasts long enough to be walked out of. Its edge tells whose it is.</summary>
+    public Fx Territory(float fill = 0.14f)
+    {
+        Flat(Sheets.Pool(Radius, Hues, Radius < WideCircle ? fill : 0), Opening);
+        var paint = new RenderMaterial(Shading.Alpha)
+        {
+            Stratum = Stratum.GroundMarks,
+            RenderQueue = RenderMaterial.SeeThroughQueue + 1,
+            Color = Hues.Main,
+        };
+        Draw(Sheets.Border(Radius, Math.Min(0.2f, Radius / 7)), Opening, material: paint);
+        Root.Children[^1].Add(new AllegianceTint());
+        return this;
+    }
 
     /// <summary>A circle that fills up until the first strike.</summary>
     public Fx Warning() =>
-        Circle(fill: 0.08f)
-            .Draw(
+        Territory(fill: 0.08f)
+            .Flat(
                 Sheets.Rim(Radius, Hues, 0.3f, 0.04f),
                 new()
                 {
@@ -37,7 +48,7 @@ public sealed partial record Fx
 
     /// <summary>A ring that runs out to the edge at each strike.</summary>
     public Fx Ripple() =>
-        Draw(Sheets.Rim(Radius, Hues, line: Math.Min(0.16f, Radius / 10)), Pulse with { StartScale = small });
+        Flat(Sheets.Rim(Radius, Hues, line: Math.Min(0.16f, Radius / 10)), Pulse with { StartScale = small });
 
     public Fx Ripples()
     {
@@ -109,7 +120,7 @@ public sealed partial record Fx
         Draw(Sheets.Arc(Radius * 1.15f, 190, Radius * 0.7f, Hues), Whole with { FadeOut = 0.05f }, 0.7f, -20);
 
     /// <summary>The box of a line skill, from its origin forwards.</summary>
-    public Fx Lane() => Draw(Sheets.Lane(Length, Radius * 2, Hues), Whole with { StartScale = new(1, 1, 0.2f) });
+    public Fx Lane() => Flat(Sheets.Lane(Length, Radius * 2, Hues), Whole with { StartScale = new(1, 1, 0.2f) });
 
     public Fx Thrust(float width = 0.6f) =>
         Draw(

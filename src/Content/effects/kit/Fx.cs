@@ -20,6 +20,7 @@ public sealed partial record Fx(SceneObject Root, Hues Hues, float Radius = 1)
     private const float PulseSeconds = 0.48f;
 
     private static readonly RenderMaterial seeThrough = new(Shading.Alpha);
+    private static readonly RenderMaterial groundMark = new(Shading.Alpha) { Stratum = Stratum.GroundMarks };
     private static readonly RenderMaterial solid = new();
 
     public Beat Beat { get; init; } = Beat.Brief;
@@ -96,6 +97,8 @@ public sealed partial record Fx(SceneObject Root, Hues Hues, float Radius = 1)
                 : float.MinValue;
         return Add(new ParticleSystem { Style = style }, Math.Max(height, lowest));
     }
+
+    private Fx Flat(Mesh mesh, Timeline timeline) => Draw(mesh, timeline, material: Origin.Y == 0 ? groundMark : null);
 
     private Fx Solid(Action<MeshBuilder> recipe, Timeline timeline, float height = 0) =>
         Draw(new Mesh(recipe), timeline, height, material: solid);

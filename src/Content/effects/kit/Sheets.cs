@@ -9,12 +9,9 @@ public static class Sheets
 
     /// <summary>A bright line on the edge of a circle, with a glow inside it.</summary>
     public static Mesh Rim(float radius, Hues hues, float fill = 0, float line = 0.1f) =>
-        Ribbon(
-            Sides,
-            (u, r) => Polar(u * 360, r),
+        Circle(
             [
-                (fill > 0 ? 0 : Math.Max(radius - GlowWidth, radius * 0.45f), hues.Main.WithAlpha(fill)),
-                (Math.Max(radius - GlowWidth, radius * 0.45f), hues.Main.WithAlpha(fill)),
+                .. Inside(radius, hues, fill),
                 (radius - line * 2, hues.Main.WithAlpha(0.5f)),
                 (radius - line * 1.5f, hues.Light),
                 (radius - line * 0.7f, hues.Light),
@@ -24,6 +21,20 @@ public static class Sheets
                 (radius + line * 0.9f, hues.Dark.WithAlpha(0)),
             ]
         );
+
+    /// <summary>The glow inside a circle, with no line round it.</summary>
+    public static Mesh Pool(float radius, Hues hues, float fill) =>
+        Circle([.. Inside(radius, hues, fill), (radius, hues.Main.WithAlpha(0.55f))]);
+
+    /// <summary>A white band with dark edges just inside a circle, to be tinted.</summary>
+    public static Mesh Border(float radius, float width) =>
+        Circle([
+            (radius - width * 1.25f, Theme.Shadow.WithAlpha(0.3f)),
+            (radius - width, Color.White),
+            (radius - width * 0.1f, Color.White),
+            (radius, Theme.Shadow.WithAlpha(0.75f)),
+            (radius + width * 0.4f, Theme.Shadow.WithAlpha(0)),
+        ]);
 
     /// <summary>A blade's path, centred on +z, thickest near its clockwise end.</summary>
     public static Mesh Arc(float radius, float degrees, float thickness, Hues hues) =>
@@ -142,4 +153,12 @@ public static class Sheets
                 .Paint(at => stops[(int)MathF.Round(at.Z)].Color * Color.White.WithAlpha(alphaAt?.Invoke(at.X) ?? 1))
                 .Warp(at => pointAt(at.X, stops[(int)MathF.Round(at.Z)].V))
         );
+
+    private static Mesh Circle((float Radius, Color Color)[] stops) => Ribbon(Sides, (u, r) => Polar(u * 360, r), stops);
+
+    private static (float Radius, Color Color)[] Inside(float radius, Hues hues, float fill)
+    {
+        var glowStart = (Math.Max(radius - GlowWidth, radius * 0.45f), hues.Main.WithAlpha(fill));
+        return fill > 0 ? [(0, hues.Main.WithAlpha(fill)), glowStart] : [glowStart];
+    }
 }

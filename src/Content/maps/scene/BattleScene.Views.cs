@@ -5,7 +5,7 @@ public sealed partial class BattleScene
     private const float LeashLift = 0.1f;
 
     private static readonly Mesh LeashRing = new(mesh => mesh.Ring(0.491f, 0.5f, sides: 64).Paint(Color.White));
-    private static readonly RenderMaterial LeashPaint = new(Shading.Alpha) { Color = Theme.Text.WithAlpha(0.45f) };
+    private static readonly RenderMaterial LeashPaint = new(Shading.Alpha) { Stratum = Stratum.GroundMarks, Color = Theme.Text.WithAlpha(0.45f) };
 
     // At 45 degrees, the quarter turn of the red view puts the sun over that player's shoulder too.
     private static readonly Quat Sunlight = Quat.Euler(45, 265, 0);

@@ -11,7 +11,7 @@ public sealed class MapScenery
 
     private static readonly Mesh[] blueForest = ForestOf(CampType.Blue);
     private static readonly Mesh[] redForest = ForestOf(CampType.Red);
-    private static readonly RenderMaterial toon = new();
+    private static readonly RenderMaterial toon = new() { Stratum = Stratum.Land };
 
     // Only one map is kept, which lets the window free the meshes and pictures of the one before.
     private static MapScenery? latest;
@@ -82,6 +82,7 @@ public sealed class MapScenery
                 new(mesh => Land.BuildGround(mesh)),
                 new(Shading.Ground)
                 {
+                    Stratum = Stratum.Land,
                     Texture = Terrain.Picture(GroundPixels, canvas => Painter.PaintGround(canvas)),
                     Detail = GroundPainter.Detail,
                     DetailSize = DetailTile,
@@ -94,10 +95,11 @@ public sealed class MapScenery
                 new(mesh => Paving.Build(mesh)),
                 new(Shading.Ground)
                 {
+                    Stratum = Stratum.Land,
                     Texture = Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas)),
                 }
             ),
-            new("River", Vec3.Zero, new(mesh => Land.BuildWater(mesh)), new(Shading.Water)),
+            new("River", Vec3.Zero, new(mesh => Land.BuildWater(mesh)), new(Shading.Water) { Stratum = Stratum.Land }),
         ];
 
     private IEnumerable<Piece> Cells()
