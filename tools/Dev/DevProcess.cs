@@ -11,10 +11,13 @@ public static class DevProcess
     public static ProcessStartInfo Of(string program, params IEnumerable<object> arguments) =>
         new(program, arguments.Select(argument => $"{argument}")) { RedirectStandardOutput = true };
 
+    public static Process Start(this ProcessStartInfo info) =>
+        Process.Start(info) ?? throw new IOException($"Could not start {info.FileName}.");
+
     /// <summary>Runs it to its end and returns what it printed; throws when it fails.</summary>
     public static string[] Lines(this ProcessStartInfo info)
     {
-        using var process = Process.Start(info) ?? throw new IOException($"Could not start {info.FileName}.");
+        using var process = info.Start();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return process.ExitCode == 0
@@ -22,17 +25,5 @@ public static class DevProcess
             : throw new IOException(
                 $"{info.FileName} {string.Join(' ', info.ArgumentList)} ended with {process.ExitCode}:\n{output}"
             );
-    }
-}
-
-/// <summary>Prints measured figures beside their targets and remembers a miss.</summary>
-public sealed class Verdict
-{
-    public bool Passed { get; private set; } = true;
-
-    public void Expect(bool holds, string figure)
-    {
-        Console.WriteLine($"{(holds ? "  ok  " : " FAIL ")} {figure}");
-        Passed &= holds;
     }
 }

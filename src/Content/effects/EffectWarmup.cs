@@ -3,11 +3,13 @@ namespace Korvane.Content;
 /// <summary>Has a unit's effects made when it enters the battle, so that no first cast has to wait for them.</summary>
 public sealed class EffectWarmup : Behaviour
 {
-    protected override void OnCreate()
+    public static void Request(SceneObject unit)
     {
-        if (Node.Get<PrefabsReferent>() is not { } effects)
+        if (unit.Get<PrefabsReferent>() is not { } effects)
             return;
         foreach (var template in effects.SkillPrefabs.Concat(effects.AtkPrefabs).Concat(effects.SpellAndPassivepre))
             Warmup.Request(template);
     }
+
+    protected override void OnCreate() => Request(Node);
 }

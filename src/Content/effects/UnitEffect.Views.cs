@@ -5,7 +5,7 @@ public sealed partial record UnitEffect
     private const float ShortestPulse = 0.09f;
     private const float BodyMargin = 0.5f;
 
-    partial void AddViews(SceneObject effect, RosterUnit owner)
+    private void AddViews(SceneObject effect, RosterUnit owner)
     {
         var brush = new Fx(effect, Hues.Of(owner.Element), Math.Max(Radius, Width / 2))
         {
@@ -17,31 +17,20 @@ public sealed partial record UnitEffect
             effect.Add(new Skill362Patch());
         if (IsOnMinimap)
             effect.Add(new SkillMinMapTrigger());
-        switch (Kind)
-        {
-            case EffectKind.Projectile:
-                Motifs.Of(Kind, Motif)(brush.Raised(Fx.Chest));
-                break;
-            case EffectKind.Cone:
-                Motifs.Of(Kind, Motif)(brush.Ahead(Radius).Circle(fill: 0.2f));
-                break;
-            case EffectKind.Zone or EffectKind.Aura or EffectKind.Trap:
-                Motifs.Of(Kind, Motif)(brush.Territory());
-                break;
-            case EffectKind.Strike:
-                Motifs.Of(Kind, Motif)(brush.Warning());
-                break;
-            case EffectKind.Beam:
-                Motifs.Of(Kind, Motif)(brush.Lane());
-                break;
-            case EffectKind.Glow or EffectKind.Mark:
-                Motifs.Of(Kind, Motif)(brush.Sized(owner.Radius + BodyMargin));
-                break;
-            default:
-                Motifs.Of(Kind, Motif)(brush);
-                break;
-        }
+        Motifs.Of(Kind, Motif)(WithOutline(brush, owner));
     }
+
+    private Fx WithOutline(Fx brush, RosterUnit owner) =>
+        Kind switch
+        {
+            EffectKind.Projectile => brush.Raised(Fx.Chest),
+            EffectKind.Cone => brush.Ahead(Radius).Circle(fill: 0.2f),
+            EffectKind.Zone or EffectKind.Aura or EffectKind.Trap => brush.Territory(),
+            EffectKind.Strike => brush.Warning(),
+            EffectKind.Beam => brush.Lane(),
+            EffectKind.Glow or EffectKind.Mark => brush.Sized(owner.Radius + BodyMargin),
+            _ => brush,
+        };
 
     /// <summary>The picture keeps time with the module that shows it.</summary>
     public Beat BeatIn(RosterUnit owner)

@@ -110,8 +110,6 @@ public sealed partial record UnitEffect(
         return effect;
     }
 
-    partial void AddViews(SceneObject effect, RosterUnit owner);
-
     private Behaviour? Behaviour() =>
         Kind switch
         {

@@ -27,6 +27,7 @@ public sealed class WorldEffects : IContentPack
         AddBuffs();
         AddMarkers();
         AddSpells();
+        AddDisturbances();
         AddJourneys();
         StatusMarks.Register();
     }
@@ -160,6 +161,10 @@ public sealed class WorldEffects : IContentPack
             fx => fx.Sized(OveraweRadius).Shock().Sized(1.3f).Sigil(Shapes.Burst).Crown(Crest, 3, 0.6f, Fx.Chest)
         );
         Spell<FlashMagic>(gold, second, Blink);
+    }
+
+    private static void AddDisturbances()
+    {
         foreach (var (camp, hues) in new[] { ("b", blue), ("r", red) })
         {
             Add(

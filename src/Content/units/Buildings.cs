@@ -1,7 +1,7 @@
 namespace Korvane.Content;
 
 /// <summary>The units that stand in a battle scene. They have no body, so skills pass them by.</summary>
-public static partial class Buildings
+public static class Buildings
 {
     private const float MainTowerShotSeconds = 1;
 
@@ -111,9 +111,7 @@ public static partial class Buildings
         unit.Node.LocalPosition = position.OnGround();
         unit.Node.LocalRotation = Quat.Yaw(MapLayout.YawTowardEnemy(camp));
         if (ContentOptions.WithViews)
-            AddViews(unit);
+            UnitViews.AddBuilding(unit);
         return unit;
     }
-
-    static partial void AddViews(StaticEntity unit);
 }

@@ -1,7 +1,7 @@
 namespace Korvane.Content;
 
 /// <summary>The battle template of every hero, companion monster and skin, all from one recipe.</summary>
-public sealed partial class PlayerUnits : IContentPack
+public sealed class PlayerUnits : IContentPack
 {
     private const string ShowcaseSuffix = "_Base";
     private const string ShowcaseTag = "PartnerBody";
@@ -9,9 +9,9 @@ public sealed partial class PlayerUnits : IContentPack
     public void Register()
     {
         foreach (var row in DictHero.PeekPackaged())
-            Add(BundleName.monsterroot, UnitKit.TemplateName(row.id), row.id, row.id);
+            Add(BundleName.monsterroot, UnitAssets.Template(row.id), row.id, row.id);
         foreach (var skin in DictSkin.PeekPackaged())
-            Add(BundleName.skinmonster, $"skin_{skin.monsterId}_{skin.id}", skin.monsterId, skin.id);
+            Add(BundleName.skinmonster, UnitAssets.Skin(skin.monsterId, skin.id), skin.monsterId, skin.id);
     }
 
     // The lobby shows the same templates, and asks for some of them under a second name.
@@ -43,5 +43,12 @@ public sealed partial class PlayerUnits : IContentPack
         return unit.Node;
     }
 
-    static partial void AddViews(Hero unit, int skinId);
+    private static void AddViews(Hero unit, int skinId)
+    {
+        UnitViews.AddCreature(unit, skinId);
+        if (DictSkillShowConfiguration.GetInfo(skinId) is not { } preview)
+            return;
+        var effects = unit.Node.Require<PrefabsReferent>().SkillPrefabs;
+        unit.Node.Require<EntityView>().SkillPrefabs = effects[preview.skillNum];
+    }
 }

@@ -1,7 +1,7 @@
 namespace Korvane.Content;
 
 /// <summary>What marches down the lanes. Both camps share the templates.</summary>
-public sealed partial class Soldiers : IContentPack
+public sealed class Soldiers : IContentPack
 {
     private const string TutorialSoldier = "MonsterRoot102_0";
 
@@ -20,7 +20,7 @@ public sealed partial class Soldiers : IContentPack
     public void Register()
     {
         foreach (var kind in Kinds)
-            Assets.Add(BundleName.monsterroot, UnitKit.TemplateName(kind.Id), () => Build(kind));
+            Assets.Add(BundleName.monsterroot, UnitAssets.Template(kind.Id), () => Build(kind));
         Assets.Add(BundleName.monsterroot, TutorialSoldier, () => Build(Kinds[0]));
     }
 
@@ -37,11 +37,9 @@ public sealed partial class Soldiers : IContentPack
         unit.soliderType = kind.Type;
 
         if (ContentOptions.WithViews)
-            AddViews(unit);
+            UnitViews.AddCreature(unit);
         return unit.Node;
     }
-
-    static partial void AddViews(Entity unit);
 
     private sealed record Kind(int Id, SoliderType Type, float Radius, float Height);
 }

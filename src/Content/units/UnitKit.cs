@@ -7,10 +7,8 @@ public static class UnitKit
 
     /// <summary>The template of a hero, a monster, a soldier or a wild monster.</summary>
     public static Entity Template(int id) =>
-        Assets.Load<Entity>(BundleName.monsterroot, TemplateName(id))
+        Assets.Load<Entity>(BundleName.monsterroot, UnitAssets.Template(id))
         ?? throw new InvalidOperationException($"There is no template for unit {id}.");
-
-    public static string TemplateName(int id) => $"MonsterRoot{id}";
 
     /// <summary>A detached unit with an empty state machine.</summary>
     public static T Create<T>(EntityType type, int id, float radius, float height)

@@ -6,14 +6,21 @@ public static class UnitViews
     public const string BodyName = "Body";
     public const string RuinName = "Ruin";
 
-    public static void Add(Entity unit, SceneObject body)
+    public static void AddCreature(Entity unit, int skinId = 0)
     {
-        unit.Node.With(body.Named(BodyName));
+        unit.Node.With(Creatures.Body(unit, skinId));
         Add(unit);
     }
 
+    public static void AddBuilding(StaticEntity unit)
+    {
+        BuildingModels.Dress(unit);
+        if (unit is TowerEntity)
+            Add(unit);
+    }
+
     /// <summary>Takes the unit's children "Body" and "Ruin", where it has them.</summary>
-    public static void Add(Entity unit)
+    private static void Add(Entity unit)
     {
         var (body, buffRoot) = (unit.Node.Find(BodyName), new SceneObject("BuffRoot"));
         var view = new EntityView
@@ -42,38 +49,6 @@ public sealed class CampLivery : Behaviour
         if (camp == CampType.Neutral)
             return;
         foreach (var part in Node.Require<EntityView>().renderer)
-            part.Material.CampColor = camp == CampType.Blue ? Theme.Ally : Theme.Enemy;
-    }
-}
-
-public sealed partial class PlayerUnits
-{
-    static partial void AddViews(Hero unit, int skinId)
-    {
-        UnitViews.Add(unit, Creatures.Body(unit, skinId));
-        if (DictSkillShowConfiguration.GetInfo(skinId) is { } preview)
-            unit.Node.Require<EntityView>().SkillPrefabs = unit.Node.Require<PrefabsReferent>().SkillPrefabs[
-                preview.skillNum
-            ];
-    }
-}
-
-public sealed partial class Soldiers
-{
-    static partial void AddViews(Entity unit) => UnitViews.Add(unit, Creatures.Body(unit));
-}
-
-public sealed partial class WildMonsters
-{
-    static partial void AddViews(WildMonster unit) => UnitViews.Add(unit, Creatures.Body(unit));
-}
-
-public static partial class Buildings
-{
-    static partial void AddViews(StaticEntity unit)
-    {
-        BuildingModels.Dress(unit);
-        if (unit is TowerEntity)
-            UnitViews.Add(unit);
+            part.Material.CampColor = Theme.Of(camp);
     }
 }

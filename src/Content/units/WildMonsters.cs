@@ -1,7 +1,7 @@
 namespace Korvane.Content;
 
 /// <summary>The jungle's monsters, goblins and bosses.</summary>
-public sealed partial class WildMonsters : IContentPack
+public sealed class WildMonsters : IContentPack
 {
     // Entries of a monster's skill pool.
     private const int SecondSkill = 1;
@@ -29,13 +29,13 @@ public sealed partial class WildMonsters : IContentPack
     private static void Add(int id, float radius, float height, Action<WildMonster> addStates) =>
         Assets.Add(
             BundleName.monsterroot,
-            UnitKit.TemplateName(id),
+            UnitAssets.Template(id),
             () =>
             {
                 var unit = UnitKit.Create<WildMonster>(EntityType.WildMonster, id, radius, height);
                 addStates(unit.Walking().State(StateType.Die, new WildDie()));
                 if (ContentOptions.WithViews)
-                    AddViews(unit);
+                    UnitViews.AddCreature(unit);
                 return unit.Node;
             }
         );
@@ -90,6 +90,4 @@ public sealed partial class WildMonsters : IContentPack
         unit.State(StateType.Skill02, slam, slam.LastF * Battle.frameInterval)
             .State(StateType.Skill03, boulders, boulders.LastF * Battle.frameInterval);
     }
-
-    static partial void AddViews(WildMonster unit);
 }

@@ -25,7 +25,9 @@ internal sealed class MeshPainter : IDisposable
     private readonly GpuCache<Sprite, GpuTexture> textures = new(sprite => GpuTexture.Of(sprite, hasMips: true));
 
     // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear.
-    private readonly GpuCache<Sprite, GpuTexture> groundTextures = new(sprite => GpuTexture.Of(sprite, hasMips: !Gl.IsSoftware));
+    private readonly GpuCache<Sprite, GpuTexture> groundTextures = new(sprite =>
+        GpuTexture.Of(sprite, hasMips: !Gl.IsSoftware)
+    );
     private readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
 
     public int Triangles { get; set; }

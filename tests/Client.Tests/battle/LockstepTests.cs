@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Korvane.Dev;
 
 namespace Korvane.Client.Tests;
 
@@ -35,24 +35,8 @@ public class LockstepTests
     [Fact]
     public async Task Another_process_gets_the_same_digest()
     {
-        string[] arguments =
-        [
-            "simulate",
-            "--map",
-            "1",
-            "--players",
-            "10",
-            "--seed",
-            "3",
-            "--max-steps",
-            $"{Steps}",
-            "--random-inputs",
-        ];
-        var tool = Path.Combine(AppContext.BaseDirectory, "Korvane.Dev.dll");
-        using var process = Process.Start(
-            new ProcessStartInfo("dotnet", [tool, .. arguments]) { RedirectStandardOutput = true }
-        )!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var command = $"simulate --map 1 --players 10 --seed 3 --max-steps {Steps} --random-inputs";
+        var output = Task.Run(DevProcess.Self(command.Split(' ')).Lines);
         BattleDigest here;
         using (
             var test = TestBattle.Start(
@@ -67,9 +51,7 @@ public class LockstepTests
         )
             here = Play(test);
 
-        var report = JsonValue.Parse((await output).TrimEnd().Split('\n')[^1]);
-        await process.WaitForExitAsync();
-        Assert.Equal(0, process.ExitCode);
+        var report = JsonValue.Parse((await output)[^1]);
         Assert.Equal(
             "steps winner heroKills digest errors meanStepMs p99StepMs bytesPerStep",
             string.Join(' ', report.Keys)

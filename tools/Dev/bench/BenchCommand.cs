@@ -10,6 +10,9 @@ internal sealed class BenchReport
     public double p99StepMs;
     public long bytesPerStep;
     public double fps;
+
+    /// <summary>Over all cores: unlike the frame rate, it hardly depends on what else the machine is doing.</summary>
+    public double processorMsPerFrame;
     public double longestFrameMs;
     public double startSeconds;
     public double peakMegabytes;

@@ -18,13 +18,13 @@ internal static class WindowBench
     {
         var data = Directory.CreateTempSubdirectory("korvane-").FullName;
         var watch = Stopwatch.StartNew();
-        using (var game = Process.Start(DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location, "--data", data)))
+        using (var game = DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location, "--data", data).Start())
         {
-            while (game is { HasExited: false } && watch.Elapsed < startLimit && !HasShownLogin(data))
+            while (!game.HasExited && watch.Elapsed < startLimit && !HasShownLogin(data))
                 Thread.Sleep(10);
             report.startSeconds = Math.Round(watch.Elapsed.TotalSeconds, 2);
-            game?.Kill();
-            game?.WaitForExit();
+            game.Kill();
+            game.WaitForExit();
         }
         verdict.Expect(
             HasShownLogin(data) && report.startSeconds < 3,
@@ -50,6 +50,7 @@ internal static class WindowBench
             match
                 .LevelTo(hero, FightLevel)
                 .Place(hero, match.Middle + new Vec3(-hero.camp.Advance() * 3, 0, hero.uid % 5 - 2));
+        var processorTime = Environment.CpuUsage.TotalTime;
         // Kept healthy, so that nobody dies or flees.
         var fight = Film(
             window,
@@ -58,6 +59,8 @@ internal static class WindowBench
             () => heroes.ForEach(seat => match.Unit(seat).SetHp(int.MaxValue))
         );
 
+        processorTime = Environment.CpuUsage.TotalTime - processorTime;
+        report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
         report.fps = Math.Round(1000 / fight.Average(), 1);
         report.longestFrameMs = Math.Round(march.Concat(fight).Max(), 1);
         report.peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 >> 20;

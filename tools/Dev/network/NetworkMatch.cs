@@ -139,7 +139,7 @@ public sealed class NetworkMatch : IDisposable
                 seat
             );
             start.RedirectStandardInput = true;
-            process = Process.Start(start) ?? throw new IOException("Could not start a client.");
+            process = start.Start();
         }
 
         public int Nid { get; }

@@ -13,12 +13,13 @@ public sealed class CreatureShots : IShotSet
     // One of each body plan.
     private static readonly int[] dancers = [10000, 10001, 1, 23, 31, 8, 21, 26];
     private static readonly string[] dances = ["Run", "Attack01", "Skill01", "Skill03", "Dizzy", "Die"];
+    private static readonly string[] moods = ["Win", "Lose", "Back", "HitBack", "Idle1", "BossBorn"];
 
     private static IEnumerable<(int Unit, int Skin)> Everyone =>
         [
             .. Roster.All.Where(unit => unit.Id != DictHero.BossFormId).Select(unit => (unit.Id, unit.Id)),
             .. Skins.Select(skin => (skin.monsterId, skin.id)),
-            .. Npcs.Where(id => Assets.Has<SceneObject>(BundleName.monsterroot, UnitKit.TemplateName(id)))
+            .. Npcs.Where(id => Assets.Has<SceneObject>(BundleName.monsterroot, UnitAssets.Template(id)))
                 .Select(id => (id, id)),
         ];
 
@@ -31,7 +32,11 @@ public sealed class CreatureShots : IShotSet
         ShootProps(studio);
         ShootCrowd(studio);
         foreach (var (page, units) in dancers.Chunk(dancers.Length / 2).Index())
-            ShootStrips(studio, $"creatures-motion-{page + 1}", units);
+        {
+            ShootStrips(studio, $"creatures-motion-{page + 1}", units, dances);
+            ShootStrips(studio, $"creatures-moods-{page + 1}", units, moods);
+        }
+        ShootStrips(studio, "creatures-frozen", dancers, ["Forzen"], frames: 1);
         ShootPortraits(studio);
     }
 
@@ -86,7 +91,7 @@ public sealed class CreatureShots : IShotSet
         studio.Shot("creatures-battle");
     }
 
-    private static void ShootStrips(Studio studio, string name, int[] units)
+    private static void ShootStrips(Studio studio, string name, int[] units, string[] states, int frames = StripFrames)
     {
         var game = StartCloseUp(studio, distance: 6.6f, side: 0.9f);
         using var sheet = studio.Sheet(name, 3 * StripFrames, 160, 150);
@@ -94,11 +99,11 @@ public sealed class CreatureShots : IShotSet
         {
             var body = Pose(unit, unit);
             var animator = body.Require<Animator>();
-            foreach (var state in dances)
+            foreach (var state in states)
             {
                 animator.Play(state);
-                var step = animator.StateLength / (StripFrames + 2);
-                for (var frame = 0; frame < StripFrames; frame++)
+                var step = animator.StateLength / (frames + 2);
+                for (var frame = 0; frame < frames; frame++)
                 {
                     game.Tick(1, step);
                     sheet.AddView(state);
@@ -116,20 +121,20 @@ public sealed class CreatureShots : IShotSet
         using var heads = studio.Sheet("portraits-heads", 16, 112, 112);
         foreach (var id in ids)
         {
-            Add(cards, BundleName.card, $"card_{id}");
-            Add(heads, BundleName.headiconsmall, $"Monster_{id}");
+            Add(cards, BundleName.card, UnitAssets.Card(id));
+            Add(heads, BundleName.headiconsmall, UnitAssets.Head(id));
         }
         foreach (var skin in Skins)
         {
             Add(cards, BundleName.skin + skin.monsterId, skin.resname);
-            Add(heads, BundleName.skinhead_r + skin.monsterId, $"monster_{skin.monsterId}_{skin.id}");
+            Add(heads, BundleName.skinhead_r + skin.monsterId, UnitAssets.SkinHead(skin.monsterId, skin.id));
         }
         foreach (var id in Npcs)
-            Add(heads, BundleName.headiconsmall_r, $"Monster_{id}_0");
-        Add(heads, BundleName.headiconsmall_r, $"Monster_{NpcIds.Tower}_0_Red");
+            Add(heads, BundleName.headiconsmall_r, UnitAssets.RoundHead(id));
+        Add(heads, BundleName.headiconsmall_r, UnitAssets.RoundHead(NpcIds.Tower, CampType.Red));
         Add(heads, BundleName.headiconsmall, "train_computer");
-        Add(cards, BundleName.card, $"card_{ids[0]}_grey");
-        Add(cards, BundleName.monstericonbig, $"monster{ids[0]}");
+        Add(cards, BundleName.card, UnitAssets.Card(ids[0]) + "_grey");
+        Add(cards, BundleName.monstericonbig, UnitAssets.Pose(ids[0]));
         Add(cards, BundleName.monsterbigname, $"big_name_{ids[0]}");
 
         static void Add(ContactSheet sheet, string folder, string name) =>

@@ -59,13 +59,15 @@ public sealed class EffectShots : IShotSet
             .Paths.Where(path => folders.Any(path.StartsWith))
             .ToList()
             .Select(Assets.Load<SceneObject>)
+            .Append(FixtureEffects.MainTowerWave()?.Named(nameof(FixtureEffects.MainTowerWave)))
+            .Append(FixtureEffects.HomeSpeedUp().Named(nameof(FixtureEffects.HomeSpeedUp)))
             .OfType<SceneObject>()
             .Where(template => template.GetInChildren<Renderer>(includeInactive: true) is not null)
             .Select(template => new Take(
                 template.Name,
                 template,
                 template.Name.StartsWith("Hit") ? 0.1f : 0.3f,
-                template.Name.Contains("Bull")
+                template.Name.Contains("Bull") || template.Name == nameof(FixtureEffects.HomeSpeedUp)
             ));
     }
 

@@ -1,3 +1,5 @@
+using Korvane.Content;
+
 namespace Korvane.Dev;
 
 /// <summary>Every icon, by family.</summary>
@@ -18,6 +20,23 @@ public sealed class IconShots : IShotSet
             BundleName.friendshipIcon,
             BundleName.texturesCommonStatic
         );
+        Sheet(studio, "icons-card-frames", 180, "textures/loadFrame");
+        Totems(studio);
+    }
+
+    /// <summary>Each totem, and its flare a little further on than the one before.</summary>
+    private static void Totems(Studio studio)
+    {
+        const int kinds = 6;
+        var game = studio.Start();
+        var board = Scene.Add(Kit.Layer("Totems", Kit.Scrim()).With(new Canvas()));
+        for (var i = kinds - 1; i >= 0; i--)
+        {
+            var totem = Kit.Picture("Totem", Badges.Totem(i)).CentredAt(Anchor.Left, 160 + i * 240, 0);
+            Scene.Add(TotemFlare.Template(Theme.Gold), Scene.Add(totem, board));
+            game.Wait(0.1f);
+        }
+        studio.Shot("icons-totems");
     }
 
     private static void Sheet(Studio studio, string name, int size, params string[] folders)

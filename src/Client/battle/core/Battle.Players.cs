@@ -2,9 +2,6 @@ namespace Drevalt.BattleSystem;
 
 public sealed partial class Battle
 {
-    private const string SkinFolder = "prefabs/skinmonster";
-    private const string UnitFolder = "prefabs/monsterroot";
-
     public List<UserInfo> userList { get; } = [];
 
     /// <summary>Absent when no player of the match is the local one.</summary>
@@ -64,8 +61,8 @@ public sealed partial class Battle
 
     public SceneObject? GetPrefab(int id, int skin) =>
         skin != 0 && skin != id
-            ? ResManager.LoadFormResource<SceneObject>(SkinFolder, $"skin_{id}_{skin}")
-            : ResManager.LoadFormResource<SceneObject>(UnitFolder, $"MonsterRoot{id}");
+            ? ResManager.LoadFormResource<SceneObject>(BundleName.skinmonster, UnitAssets.Skin(id, skin))
+            : ResManager.LoadFormResource<SceneObject>(BundleName.monsterroot, UnitAssets.Template(id));
 
     public UserInfo? GetUserById(int nid)
     {

@@ -26,10 +26,9 @@ public static partial class Utils
             _ => GetAvatarIcon(entity.monsterId),
         };
 
-    public static Sprite? GetAvatarIcon(int monsterId) => RoundHead($"Monster_{monsterId}_0");
+    public static Sprite? GetAvatarIcon(int monsterId) => RoundHead(UnitAssets.RoundHead(monsterId));
 
-    private static Sprite? CampIcon(int id, CampType camp) =>
-        RoundHead($"Monster_{id}_0_{(camp == CampType.Red ? "Red" : "Blue")}");
+    private static Sprite? CampIcon(int id, CampType camp) => RoundHead(UnitAssets.RoundHead(id, camp));
 
     private static Sprite? RoundHead(string name) =>
         ResManager.LoadFormResource<Sprite>(BundleName.headiconsmall_r, name);

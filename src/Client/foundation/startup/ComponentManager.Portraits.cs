@@ -7,23 +7,23 @@ public sealed partial class ComponentManager
 
     public Sprite? GetHeadSprite(int monsterId, int skin = WornSkin) =>
         Resolve(monsterId, skin) is var worn && worn == monsterId
-            ? Picture(BundleName.headiconsmall, $"Monster_{monsterId}")
-            : Picture(BundleName.skinhead + monsterId, $"monster_{monsterId}_{worn}");
+            ? Picture(BundleName.headiconsmall, UnitAssets.Head(monsterId))
+            : Picture(BundleName.skinhead + monsterId, UnitAssets.SkinHead(monsterId, worn));
 
     public Sprite? GetCirHeadSprite(int monsterId, int skin) =>
         skin == monsterId
-            ? Picture(BundleName.headiconsmall_r, $"Monster_{monsterId}_0")
-            : Picture(BundleName.skinhead_r + monsterId, $"monster_{monsterId}_{skin}");
+            ? Picture(BundleName.headiconsmall_r, UnitAssets.RoundHead(monsterId))
+            : Picture(BundleName.skinhead_r + monsterId, UnitAssets.SkinHead(monsterId, skin));
 
     public Sprite? GetMonsterPose(int monsterId, int skin = WornSkin) =>
         Resolve(monsterId, skin) is var worn && worn == monsterId
-            ? Picture(BundleName.monstericonbig, $"monster{monsterId}")
-            : Picture(BundleName.loadskin + monsterId, $"load_{monsterId}_{worn}");
+            ? Picture(BundleName.monstericonbig, UnitAssets.Pose(monsterId))
+            : Picture(BundleName.loadskin + monsterId, UnitAssets.SkinPose(monsterId, worn));
 
-    public Sprite? GetMonsterCard(int monster) => Picture(BundleName.card, $"card_{monster}");
+    public Sprite? GetMonsterCard(int monster) => Picture(BundleName.card, UnitAssets.Card(monster));
 
     public Sprite? GetMonsterSkinCard(int monster, int skinId) =>
-        Picture(BundleName.skin + monster, $"skin_{monster}_{skinId}");
+        Picture(BundleName.skin + monster, UnitAssets.Skin(monster, skinId));
 
     private static Sprite? Picture(string folder, string name) => ResManager.LoadFormResource<Sprite>(folder, name);
 

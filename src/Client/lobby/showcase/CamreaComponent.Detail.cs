@@ -25,7 +25,7 @@ public sealed partial class CamreaComponent
     public int detaiMonsterID { get; private set; } = PlayerComponent.None;
 
     public void CreateRoleDetailMonster(int id, bool playSkill) =>
-        ShowDetail(id, BundleName.monsterroot, $"MonsterRoot{id}", 0, playSkill);
+        ShowDetail(id, BundleName.monsterroot, UnitAssets.Template(id), 0, playSkill);
 
     public void CreateSkinMonster(int id, string name, int skillShowId, bool playSkill) =>
         ShowDetail(id, BundleName.skinmonster, name, skillShowId, playSkill);

@@ -42,7 +42,7 @@ public sealed partial class CamreaComponent
     private static string PathOfWornLook(int id) =>
         Players.GetMonsterInfo(id)?.skin is { } skin && skin != id && DictSkin.GetInfo(skin) is { } row
             ? $"{BundleName.skinmonster}/{ShowcaseName(row.resname, false)}"
-            : $"{BundleName.monsterroot}/{ShowcaseName($"MonsterRoot{id}", PlayerData.IsHero(id))}";
+            : $"{BundleName.monsterroot}/{ShowcaseName(UnitAssets.Template(id), PlayerData.IsHero(id))}";
 
     private static IEnumerator StandAbout(ShowcaseSlot slot)
     {

@@ -9,18 +9,16 @@ public static class Sheets
 
     /// <summary>A bright line on the edge of a circle, with a glow inside it.</summary>
     public static Mesh Rim(float radius, Hues hues, float fill = 0, float line = 0.1f) =>
-        Circle(
-            [
-                .. Inside(radius, hues, fill),
-                (radius - line * 2, hues.Main.WithAlpha(0.5f)),
-                (radius - line * 1.5f, hues.Light),
-                (radius - line * 0.7f, hues.Light),
-                (radius - line * 0.55f, hues.Main),
-                (radius - line * 0.1f, hues.Main),
-                (radius, hues.Dark.WithAlpha(0.85f)),
-                (radius + line * 0.9f, hues.Dark.WithAlpha(0)),
-            ]
-        );
+        Circle([
+            .. Inside(radius, hues, fill),
+            (radius - line * 2, hues.Main.WithAlpha(0.5f)),
+            (radius - line * 1.5f, hues.Light),
+            (radius - line * 0.7f, hues.Light),
+            (radius - line * 0.55f, hues.Main),
+            (radius - line * 0.1f, hues.Main),
+            (radius, hues.Dark.WithAlpha(0.85f)),
+            (radius + line * 0.9f, hues.Dark.WithAlpha(0)),
+        ]);
 
     /// <summary>The glow inside a circle, with no line round it.</summary>
     public static Mesh Pool(float radius, Hues hues, float fill) =>
@@ -154,7 +152,8 @@ public static class Sheets
                 .Warp(at => pointAt(at.X, stops[(int)MathF.Round(at.Z)].V))
         );
 
-    private static Mesh Circle((float Radius, Color Color)[] stops) => Ribbon(Sides, (u, r) => Polar(u * 360, r), stops);
+    private static Mesh Circle((float Radius, Color Color)[] stops) =>
+        Ribbon(Sides, (u, r) => Polar(u * 360, r), stops);
 
     private static (float Radius, Color Color)[] Inside(float radius, Hues hues, float fill)
     {

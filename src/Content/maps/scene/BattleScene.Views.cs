@@ -5,7 +5,11 @@ public sealed partial class BattleScene
     private const float LeashLift = 0.1f;
 
     private static readonly Mesh LeashRing = new(mesh => mesh.Ring(0.491f, 0.5f, sides: 64).Paint(Color.White));
-    private static readonly RenderMaterial LeashPaint = new(Shading.Alpha) { Stratum = Stratum.GroundMarks, Color = Theme.Text.WithAlpha(0.45f) };
+    private static readonly RenderMaterial LeashPaint = new(Shading.Alpha)
+    {
+        Stratum = Stratum.GroundMarks,
+        Color = Theme.Text.WithAlpha(0.45f),
+    };
 
     // At 45 degrees, the quarter turn of the red view puts the sun over that player's shoulder too.
     private static readonly Quat Sunlight = Quat.Euler(45, 265, 0);
@@ -14,7 +18,7 @@ public sealed partial class BattleScene
     public UIBattle? Screen { get; private set; }
 
     // Creation follows this order: the camera turns the light, and the screen looks for the camera.
-    partial void AddViews()
+    private void AddViews()
     {
         var towerRoot = new SceneObject("TowerRoot");
         var light = new SceneObject("Directional Light") { LocalRotation = Sunlight }.With(new Light());

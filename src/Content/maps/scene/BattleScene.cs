@@ -39,9 +39,6 @@ public sealed partial class BattleScene
     public Battle Battle { get; }
     public List<SceneObject> Roots { get; }
 
-    /// <summary>Scenery, light, cameras, the HUD and the tutorial go into <see cref="Roots"/> here.</summary>
-    partial void AddViews();
-
     // Last of all: the link's creation starts the battle.
     private void AddLink()
     {

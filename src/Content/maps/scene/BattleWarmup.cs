@@ -7,7 +7,7 @@ internal static class BattleWarmup
     [
         BattlePools.Folder,
         StatusMarks.Folder,
-        "prefabs/magic",
+        Magic.EffectFolder,
         BundleName.prefabcommon,
     ];
 
@@ -20,8 +20,8 @@ internal static class BattleWarmup
             yield return () =>
                 WarmTemplate(
                     id == skin
-                        ? $"{BundleName.monsterroot}/{UnitKit.TemplateName(id)}"
-                        : $"{BundleName.skinmonster}/skin_{id}_{skin}"
+                        ? $"{BundleName.monsterroot}/{UnitAssets.Template(id)}"
+                        : $"{BundleName.skinmonster}/{UnitAssets.Skin(id, skin)}"
                 );
             yield return () => WarmHeads(id, skin);
         }
@@ -43,20 +43,18 @@ internal static class BattleWarmup
         if (Assets.Load<SceneObject>(path) is not { } template)
             return;
         Warmup.Request(template);
-        if (template.Get<PrefabsReferent>() is not { } effects)
-            return;
-        foreach (var effect in effects.SkillPrefabs.Concat(effects.AtkPrefabs).Concat(effects.SpellAndPassivepre))
-            Warmup.Request(effect);
+        EffectWarmup.Request(template);
     }
 
     // A head is kept once it has been painted, at whatever size.
     private static void WarmHeads(int id, int skin)
     {
-        var plain = $"{BundleName.headiconsmall_r}/Monster_{id}_0";
-        foreach (
-            var path in (string[])
-                [plain, plain + "_Blue", plain + "_Red", $"{BundleName.skinhead_r}{id}/monster_{id}_{skin}"]
-        )
-            Assets.Load<Sprite>(path)?.Rasterise(1, 1).Dispose();
+        const string round = BundleName.headiconsmall_r;
+        Warm(round, UnitAssets.RoundHead(id));
+        Warm(round, UnitAssets.RoundHead(id, CampType.Blue));
+        Warm(round, UnitAssets.RoundHead(id, CampType.Red));
+        Warm(BundleName.skinhead_r + id, UnitAssets.SkinHead(id, skin));
+
+        static void Warm(string folder, string name) => Assets.Load<Sprite>(folder, name)?.Rasterise(1, 1).Dispose();
     }
 }

@@ -30,8 +30,6 @@ internal static class Nature
     /// <summary>Multiplies whatever lies in shadow.</summary>
     public static readonly Color Shadow = Color.Hex(0x93A3C4);
 
-    public static Color Of(CampType camp) => camp == CampType.Blue ? Theme.Ally : Theme.Enemy;
-
     public static Color Of(WildCampKind kind) =>
         kind switch
         {

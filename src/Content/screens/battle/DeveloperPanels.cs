@@ -37,44 +37,7 @@ public sealed class DeveloperPanels : IContentPack
         Scripted<SkillEditorPanel>(panel =>
             Layer(
                     SkillEditorPanel.AssetName,
-                    Panel(
-                            "Tools",
-                            Row(
-                                Space.S,
-                                DropList("Roles").Height(Sizes.Touch).Bind(out panel.RolesInfo),
-                                Tool("ChangeRoll", "SWITCH", out panel.ChangeRoll)
-                            ),
-                            Row(
-                                Space.S,
-                                Number("SkinId", "SKIN_ID", out panel.inputMonsterID),
-                                Tool("Reload", "SWITCH", out panel.Reload)
-                            ),
-                            Row(
-                                Space.S,
-                                Number("MagicId", "SPELL_ID", out panel.magicId),
-                                Tool("ChangeMagic", "SWITCH", out panel.changeMiaicBtn)
-                            ),
-                            Row(
-                                Space.S,
-                                Tool("AddGold", "GOLD", out panel.AddGold),
-                                Tool("AddExp", "EXP", out panel.AddExp)
-                            ),
-                            Row(
-                                Space.S,
-                                Tool("AddDoll", "DUMMY", out panel.AddDoll),
-                                Tool("ClearDolls", "NO_DUMMIES", out panel.ClaerDolls)
-                            ),
-                            Row(
-                                Space.S,
-                                Tool("SubCD", "COOLDOWN", out panel.SubCD),
-                                Tool("ShowProps", "PROPERTIES", out panel.ShowProps)
-                            ),
-                            Tool("InputSkillData", "LOAD", out panel.InputSkillData)
-                        )
-                        .Gap(Space.S)
-                        .Padding(Space.M)
-                        .Width(440)
-                        .At(Anchor.TopLeft, Space.M, Space.M),
+                    Tools(panel).At(Anchor.TopLeft, Space.M, Space.M),
                     Bubble("PropPanel", Caption("Text").Tint(Theme.Text).Bind(out panel.PropText))
                         .Padding(Space.M, Space.S)
                         .At(Anchor.TopLeft, 472, Space.S)
@@ -86,6 +49,41 @@ public sealed class DeveloperPanels : IContentPack
                 )
                 .Hidden()
         );
+
+    private static SceneObject Tools(SkillEditorPanel panel) =>
+        Panel(
+                "Tools",
+                Row(
+                    Space.S,
+                    DropList("Roles").Height(Sizes.Touch).Bind(out panel.RolesInfo),
+                    Tool("ChangeRoll", "SWITCH", out panel.ChangeRoll)
+                ),
+                Row(
+                    Space.S,
+                    Number("SkinId", "SKIN_ID", out panel.inputMonsterID),
+                    Tool("Reload", "SWITCH", out panel.Reload)
+                ),
+                Row(
+                    Space.S,
+                    Number("MagicId", "SPELL_ID", out panel.magicId),
+                    Tool("ChangeMagic", "SWITCH", out panel.changeMiaicBtn)
+                ),
+                Row(Space.S, Tool("AddGold", "GOLD", out panel.AddGold), Tool("AddExp", "EXP", out panel.AddExp)),
+                Row(
+                    Space.S,
+                    Tool("AddDoll", "DUMMY", out panel.AddDoll),
+                    Tool("ClearDolls", "NO_DUMMIES", out panel.ClaerDolls)
+                ),
+                Row(
+                    Space.S,
+                    Tool("SubCD", "COOLDOWN", out panel.SubCD),
+                    Tool("ShowProps", "PROPERTIES", out panel.ShowProps)
+                ),
+                Tool("InputSkillData", "LOAD", out panel.InputSkillData)
+            )
+            .Gap(Space.S)
+            .Padding(Space.M)
+            .Width(440);
 
     private static SceneObject Tool(string name, string word, out Button button) =>
         SecondaryButton(name, $"TEXTCODE_DEV_{word}").Compact().FillWidth().Bind(out button);

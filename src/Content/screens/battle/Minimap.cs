@@ -57,7 +57,7 @@ public sealed class Minimap : IContentPack
 
     public static SceneObject Build(BattleScene scene)
     {
-        var (map, battle) = (scene.Map, scene.Battle);
+        var map = scene.Map;
         var scale = MinimapArt.ScaleOf(map);
         var panel = new MinMap
         {
@@ -66,26 +66,6 @@ public sealed class Minimap : IContentPack
             mapHeight = Span,
             NoticePre = Notice(),
         };
-        SceneObject Placed(SceneObject icon, SceneObject unit)
-        {
-            var (x, y) = (map.Extent.Center - unit.Position.XZ) * scale;
-            return Upright(icon).CentredAt(Anchor.Centre, x, y);
-        }
-
-        var pickUps = battle.staticEntityList.Where(unit => unit.entityType == EntityType.ItemFactory);
-        var towers = battle.staticEntityList.OfType<TowerEntity>().Where(unit => unit is not HomeEntity);
-        var root = Layer(
-            "root",
-            Upright(Picture("Map", MinimapArt.PictureOf(map)).Hittable()),
-            Layer("fuwen", [.. pickUps.Select(spot => Placed(PickUp(spot), spot.Node))]),
-            Layer("tower", [.. towers.Select(tower => Placed(Tower(tower), tower.Node))]),
-            Layer("solider"),
-            Layer("role"),
-            Upright(Picture("box", MinimapArt.CameraBox).Size(0)),
-            Layer("Efx", Picture("Wave", MinimapArt.Wave).With(new Animator { Animations = March }))
-                .Hidden()
-                .Bind(out panel.Efx)
-        );
 
         // The lower right corner of every map is wilderness.
         var corner = new Vec2(1, -1);
@@ -96,7 +76,7 @@ public sealed class Minimap : IContentPack
             "MinMap3",
             Span * scale,
             Span * scale,
-            root,
+            Layers(map, scene.Battle, panel),
             Button("OppenBtn", MaterialIconKind.MapMarkerRadius, smallCorner).Bind(out panel.OppenBtn),
             Button("CloseBtn", MaterialIconKind.Close, bigCorner).Hidden().Bind(out panel.CloseBtn)
         );
@@ -129,6 +109,30 @@ public sealed class Minimap : IContentPack
     public static MapIcon BossIcon() => Plain(Glyphs.Emblem(MaterialIconKind.Skull, Theme.Arcane, 26));
 
     public static MapIcon EagleIcon() => Plain(Glyphs.Emblem(MaterialIconKind.Bird, Theme.Gold, 26));
+
+    private static SceneObject Layers(MapLayout map, Battle battle, MinMap panel)
+    {
+        SceneObject Placed(SceneObject icon, SceneObject unit)
+        {
+            var (x, y) = (map.Extent.Center - unit.Position.XZ) * MinimapArt.ScaleOf(map);
+            return Upright(icon).CentredAt(Anchor.Centre, x, y);
+        }
+
+        var pickUps = battle.staticEntityList.Where(unit => unit.entityType == EntityType.ItemFactory);
+        var towers = battle.staticEntityList.OfType<TowerEntity>().Where(unit => unit is not HomeEntity);
+        return Layer(
+            "root",
+            Upright(Picture("Map", MinimapArt.PictureOf(map)).Hittable()),
+            Layer("fuwen", [.. pickUps.Select(spot => Placed(PickUp(spot), spot.Node))]),
+            Layer("tower", [.. towers.Select(tower => Placed(Tower(tower), tower.Node))]),
+            Layer("solider"),
+            Layer("role"),
+            Upright(Picture("box", MinimapArt.CameraBox).Size(0)),
+            Layer("Efx", Picture("Wave", MinimapArt.Wave).With(new Animator { Animations = March }))
+                .Hidden()
+                .Bind(out panel.Efx)
+        );
+    }
 
     private static MapIcon Plain(Sprite picture)
     {

@@ -22,6 +22,9 @@ public static class Theme
     public static readonly Color Shadow = Color.Hex(0x04070F);
     public static readonly Color Scrim = Shadow.WithAlpha(0.72f);
 
+    /// <summary>The colour that a camp wears, whichever side the player is on.</summary>
+    public static Color Of(CampType camp) => camp == CampType.Blue ? Ally : Enemy;
+
     public static Color Of(Tier tier) =>
         tier switch
         {

@@ -28,9 +28,9 @@ public sealed class PicturesCheck : IContentCheck
             check.Asset<Sprite>(BundleName.skillicon, $"skill{skill}", nameof(row.skillIds));
         if (row.id == DictHero.BossFormId)
             return;
-        check.Asset<Sprite>(BundleName.headiconsmall, $"Monster_{row.id}", nameof(row.id));
-        check.Asset<Sprite>(BundleName.headiconsmall_r, $"Monster_{row.id}_0", nameof(row.id));
-        check.Asset<Sprite>(BundleName.monstericonbig, $"monster{row.id}", nameof(row.id));
-        check.Asset<Sprite>(BundleName.card, $"card_{row.id}", nameof(row.id));
+        check.Asset<Sprite>(BundleName.headiconsmall, UnitAssets.Head(row.id), nameof(row.id));
+        check.Asset<Sprite>(BundleName.headiconsmall_r, UnitAssets.RoundHead(row.id), nameof(row.id));
+        check.Asset<Sprite>(BundleName.monstericonbig, UnitAssets.Pose(row.id), nameof(row.id));
+        check.Asset<Sprite>(BundleName.card, UnitAssets.Card(row.id), nameof(row.id));
     }
 }

@@ -45,7 +45,7 @@ public sealed class UnitTablesCheck : IContentCheck
         check.RefersTo<DicModelInfo>(row.id);
         check.RefersTo<DicAudio>(row.id);
         check.Text(row.codeText);
-        check.Asset<SceneObject>(BundleName.monsterroot, $"MonsterRoot{row.id}", nameof(row.id));
+        check.Asset<SceneObject>(BundleName.monsterroot, UnitAssets.Template(row.id), nameof(row.id));
     }
 
     private static void CheckCollectable(HeroInfo row, RowChecker check)
@@ -78,7 +78,7 @@ public sealed class UnitTablesCheck : IContentCheck
         check.Require(DictHero.GetInfo(row.id) is null, nameof(row.id), "is also a unit's id");
         check.Text(row.codeTextDesc);
         check.RefersTo<DictSkillShowConfiguration>(row.id);
-        check.Asset<SceneObject>(BundleName.skinmonster, $"skin_{row.monsterId}_{row.id}", nameof(row.id));
+        check.Asset<SceneObject>(BundleName.skinmonster, UnitAssets.Skin(row.monsterId, row.id), nameof(row.id));
     }
 
     private static IEnumerable<int> Items(List<int> build) => build.Where(id => id != DictWeapon.NoItem);

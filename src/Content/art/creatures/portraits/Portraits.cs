@@ -19,12 +19,12 @@ public sealed class Portraits : IContentPack
     private static void AddUnit(HeroInfo row)
     {
         var id = row.id;
-        Add(BundleName.headiconsmall, $"Monster_{id}", sitting => sitting.Head());
-        Add(BundleName.headiconsmall, $"Monster_{id}_0_gray", sitting => Sitting.Faded(sitting.Head()));
-        Add(BundleName.headiconsmall_r, $"Monster_{id}_0", sitting => sitting.RoundHead());
-        Add(BundleName.monstericonbig, $"monster{id}", sitting => sitting.Cutout());
-        Add(BundleName.card, $"card_{id}", sitting => sitting.Card());
-        Add(BundleName.card, $"card_{id}_grey", sitting => Sitting.Faded(sitting.Card()));
+        Add(BundleName.headiconsmall, UnitAssets.Head(id), sitting => sitting.Head());
+        Add(BundleName.headiconsmall, UnitAssets.RoundHead(id) + "_gray", sitting => Sitting.Faded(sitting.Head()));
+        Add(BundleName.headiconsmall_r, UnitAssets.RoundHead(id), sitting => sitting.RoundHead());
+        Add(BundleName.monstericonbig, UnitAssets.Pose(id), sitting => sitting.Cutout());
+        Add(BundleName.card, UnitAssets.Card(id), sitting => sitting.Card());
+        Add(BundleName.card, UnitAssets.Card(id) + "_grey", sitting => Sitting.Faded(sitting.Card()));
         Assets.Add(BundleName.monsterbigname, $"big_name_{id}", () => NamePlate.For(row.codeText));
 
         void Add(string folder, string name, Func<Sitting, Sprite> picture) =>
@@ -33,32 +33,25 @@ public sealed class Portraits : IContentPack
 
     private static void AddSkin(int unitId, int skinId)
     {
-        Add(BundleName.skinhead, "monster", "", sitting => sitting.Head());
-        Add(BundleName.skinhead_r, "monster", "", sitting => sitting.RoundHead());
-        Add(BundleName.loadskin, "load", "", sitting => sitting.Cutout());
-        Add(BundleName.skin, "skin", "", sitting => sitting.Card());
-        Add(BundleName.skin, "skin", "_activity", sitting => sitting.Card());
-        Add(BundleName.skin, "skin", "_gray", sitting => Sitting.Faded(sitting.Card()));
+        var (head, card) = (UnitAssets.SkinHead(unitId, skinId), UnitAssets.Skin(unitId, skinId));
+        Add(BundleName.skinhead, head, sitting => sitting.Head());
+        Add(BundleName.skinhead_r, head, sitting => sitting.RoundHead());
+        Add(BundleName.loadskin, UnitAssets.SkinPose(unitId, skinId), sitting => sitting.Cutout());
+        Add(BundleName.skin, card, sitting => sitting.Card());
+        Add(BundleName.skin, card + "_activity", sitting => sitting.Card());
+        Add(BundleName.skin, card + "_gray", sitting => Sitting.Faded(sitting.Card()));
 
-        void Add(string folder, string prefix, string suffix, Func<Sitting, Sprite> picture) =>
-            Assets.Add(
-                folder + unitId,
-                $"{prefix}_{unitId}_{skinId}{suffix}",
-                () => picture(new Sitting(Bestiary.Find(unitId, skinId)))
-            );
+        void Add(string folder, string name, Func<Sitting, Sprite> picture) =>
+            Assets.Add(folder + unitId, name, () => picture(new Sitting(Bestiary.Find(unitId, skinId))));
     }
 
     private static void AddNpc(int id)
     {
-        Add("", null);
-        Add("_Blue", Theme.Ally);
-        Add("_Red", Theme.Enemy);
+        Add(UnitAssets.RoundHead(id), null);
+        foreach (var camp in (CampType[])[CampType.Blue, CampType.Red])
+            Add(UnitAssets.RoundHead(id, camp), Theme.Of(camp));
 
-        void Add(string suffix, Color? camp) =>
-            Assets.Add(
-                BundleName.headiconsmall_r,
-                $"Monster_{id}_0{suffix}",
-                () => new Sitting(Bestiary.Find(id), camp).RoundHead()
-            );
+        void Add(string name, Color? camp) =>
+            Assets.Add(BundleName.headiconsmall_r, name, () => new Sitting(Bestiary.Find(id), camp).RoundHead());
     }
 }

@@ -41,7 +41,7 @@ public static partial class BuildingModels
 
     /// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
     private static SceneObject Home(string name, CampType camp) =>
-        Model(name, home, hovering, Nature.Of(camp)).With(Motes(0.2f, 4.5f, Nature.Of(camp)), Spray(Nature.Of(camp)));
+        Model(name, home, hovering, Theme.Of(camp)).With(Motes(0.2f, 4.5f, Theme.Of(camp)), Spray(Theme.Of(camp)));
 
     private static SceneObject PickUpSpot() => new SceneObject("Spot").With(new MeshRenderer { Mesh = pickUpSpot });
 

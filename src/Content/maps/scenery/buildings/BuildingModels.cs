@@ -52,7 +52,7 @@ public static partial class BuildingModels
             new MeshRenderer
             {
                 Mesh = mesh,
-                SharedMaterial = new() { CampColor = Nature.Of(camp), Outline = OutlineWidth },
+                SharedMaterial = new() { CampColor = Theme.Of(camp), Outline = OutlineWidth },
             }
         );
 

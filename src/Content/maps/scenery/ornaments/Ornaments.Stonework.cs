@@ -71,7 +71,7 @@ internal static partial class Ornaments
     private static Dictionary<CampType, Ornament> ForEachCamp(Action<MeshBuilder, Color> recipe) =>
         new[] { CampType.Blue, CampType.Red }.ToDictionary(
             camp => camp,
-            camp => new Ornament(mesh => recipe(mesh, Nature.Of(camp)))
+            camp => new Ornament(mesh => recipe(mesh, Theme.Of(camp)))
         );
 
     private static Ornament Boulder(int seed, float height, Color stone, float mossFrom) =>

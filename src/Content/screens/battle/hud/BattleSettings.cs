@@ -17,29 +17,7 @@ public static class BattleSettings
                     DialogBox(
                         "Box",
                         "TEXTCODE_HUD_SETTINGS",
-                        Column(
-                            Space.S,
-                            Option("TEXTCODE_HUD_MUSIC", Switch("Music").Checked().Bind(out set.musicToggle)),
-                            Option("TEXTCODE_HUD_SOUND", Switch("Sound").Checked().Bind(out set.audioToggle)),
-                            Option(
-                                "TEXTCODE_HUD_SENSITIVITY",
-                                Row(
-                                        Space.S,
-                                        SliderBar("Sensitivity").Bind(out set.LMD),
-                                        Body("Value").OneLine().Aligned(Anchor.Right).Width(48).Bind(out set.LMDText)
-                                    )
-                                    .Width(ControlWidth)
-                            ),
-                            Option(
-                                "TEXTCODE_HUD_SHOPSIDE",
-                                Tabs(
-                                        "Side",
-                                        Tab("Left", "TEXTCODE_HUD_LEFT").Bind(out set.toggleLeft),
-                                        Tab("Right", "TEXTCODE_HUD_RIGHT").Bind(out set.toggleRight)
-                                    )
-                                    .Width(ControlWidth)
-                            )
-                        ),
+                        Options(set),
                         Row(
                                 SecondaryButton("Help", "TEXTCODE_HUD_HELP")
                                     .WithGlyph(MaterialIconKind.BookOpenPageVariant)
@@ -82,6 +60,31 @@ public static class BattleSettings
                 .At(Anchor.TopRight, Minimap.Side + Space.XL, 184)
                 .Hidden();
         });
+
+    private static SceneObject Options(UISet set) =>
+        Column(
+            Space.S,
+            Option("TEXTCODE_HUD_MUSIC", Switch("Music").Checked().Bind(out set.musicToggle)),
+            Option("TEXTCODE_HUD_SOUND", Switch("Sound").Checked().Bind(out set.audioToggle)),
+            Option(
+                "TEXTCODE_HUD_SENSITIVITY",
+                Row(
+                        Space.S,
+                        SliderBar("Sensitivity").Bind(out set.LMD),
+                        Body("Value").OneLine().Aligned(Anchor.Right).Width(48).Bind(out set.LMDText)
+                    )
+                    .Width(ControlWidth)
+            ),
+            Option(
+                "TEXTCODE_HUD_SHOPSIDE",
+                Tabs(
+                        "Side",
+                        Tab("Left", "TEXTCODE_HUD_LEFT").Bind(out set.toggleLeft),
+                        Tab("Right", "TEXTCODE_HUD_RIGHT").Bind(out set.toggleRight)
+                    )
+                    .Width(ControlWidth)
+            )
+        );
 
     private static SceneObject Option(string text, SceneObject control) =>
         Row(Body("Label", text).OneLine(), control).Height(Sizes.Control);

@@ -17,8 +17,6 @@ public static class PlayerRowParts
     private const float PortraitSize = 128;
     private const float ItemSize = 42;
 
-    public static Color ColorOf(CampType camp) => camp == CampType.Blue ? Theme.Ally : Theme.Enemy;
-
     public static Sprite RowFace(CampType camp, bool isOwn = false) =>
         Surfaces.Sliced(
             64,
@@ -26,14 +24,14 @@ public static class PlayerRowParts
             bleed: 10,
             (canvas, area) =>
             {
-                var face = Color.Lerp(Theme.Panel, ColorOf(camp).Shade(0.25f), isOwn ? 0.42f : 0.2f);
+                var face = Color.Lerp(Theme.Panel, Theme.Of(camp).Shade(0.25f), isOwn ? 0.42f : 0.2f);
                 canvas.Box(area.Down(2), 12, Brush.Solid(Theme.Shadow.WithAlpha(0.55f)).Blur(3));
                 canvas.Box(area, 12, Brush.Vertical(area, face, face.Shade(0.3f)));
                 canvas.Rim(
                     area,
                     12,
                     isOwn ? 2.5f : 1.5f,
-                    isOwn ? Surfaces.GoldLeaf(area) : Brush.Solid(ColorOf(camp).WithAlpha(0.4f))
+                    isOwn ? Surfaces.GoldLeaf(area) : Brush.Solid(Theme.Of(camp).WithAlpha(0.4f))
                 );
             }
         );
@@ -94,5 +92,5 @@ public static class PlayerRowParts
         Area("Row", RowWidth, RowHeight, parts).On(RowFace(camp));
 
     public static SceneObject Score(CampType camp, out Text score) =>
-        Display($"{camp}Score").OneLine().Centred().Tint(ColorOf(camp)).Width(128).Bind(out score);
+        Display($"{camp}Score").OneLine().Centred().Tint(Theme.Of(camp)).Width(128).Bind(out score);
 }

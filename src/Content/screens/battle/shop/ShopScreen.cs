@@ -94,17 +94,7 @@ public static class ShopScreen
                     Column(Caption("Passive").Bind(out detail.PassiveText)).Named("Panel").Padding(0, Space.S)
                 )
                 .Bind("Viewport/Content", out detail.PropRoot),
-            Column(
-                    Space.S,
-                    PrimaryButton("Buy", "TEXTCODE_ITEMSHOP_BUY")
-                        .WithPrice(out detail.BuyText)
-                        .FillWidth()
-                        .Bind(out detail.Buy),
-                    GoalButton("PreBuy", "TEXTCODE_ITEMSHOP_GOAL", MaterialIconKind.Flag).Bind(out detail.PreBuy),
-                    GoalButton("PreBuyCancel", "TEXTCODE_ITEMSHOP_NO_GOAL", MaterialIconKind.FlagOff)
-                        .Bind(out detail.PreBuyCancel)
-                )
-                .Bind(out detail.BuyPanel),
+            BuyButtons(detail).Bind(out detail.BuyPanel),
             Column(
                     DangerButton("Sell", "TEXTCODE_ITEMSHOP_SELL")
                         .WithPrice(out detail.SellText)
@@ -126,6 +116,18 @@ public static class ShopScreen
             )
             .Width(DetailWidth);
     }
+
+    private static SceneObject BuyButtons(UIWeaponDetailCell detail) =>
+        Column(
+            Space.S,
+            PrimaryButton("Buy", "TEXTCODE_ITEMSHOP_BUY")
+                .WithPrice(out detail.BuyText)
+                .FillWidth()
+                .Bind(out detail.Buy),
+            GoalButton("PreBuy", "TEXTCODE_ITEMSHOP_GOAL", MaterialIconKind.Flag).Bind(out detail.PreBuy),
+            GoalButton("PreBuyCancel", "TEXTCODE_ITEMSHOP_NO_GOAL", MaterialIconKind.FlagOff)
+                .Bind(out detail.PreBuyCancel)
+        );
 
     private static SceneObject GoalButton(string name, string text, MaterialIconKind glyph) =>
         SecondaryButton(name, text).WithGlyph(glyph).Compact().FillWidth();
