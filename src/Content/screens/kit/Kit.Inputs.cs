@@ -4,7 +4,7 @@ namespace Korvane.Content;
 
 public static partial class Kit
 {
-    private const float OptionListHeight = 6 * Sizes.Touch;
+    private const float OptionListHeight = 6 * Sizes.Touch + Space.M;
 
     /// <summary>A strip of tabs; the first is chosen unless another is checked.</summary>
     public static SceneObject Tabs(string name, params ReadOnlySpan<SceneObject> tabs) => TabStrip(Row(0, tabs), name);

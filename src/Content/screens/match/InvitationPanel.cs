@@ -42,7 +42,7 @@ internal static class InvitationPanel
             .Padding(Space.L, Space.M)
             .On(Surfaces.Bubble)
             .Width(800)
-            .At(Anchor.Top, y: Sizes.Header + Space.S);
+            .At(Anchor.Top, y: 2 * Sizes.Header + Space.XL);
 
     private static SceneObject Details(BeInvitePanel panel) =>
         Layer(

@@ -70,9 +70,9 @@ public static class LoadingScreen
                     "",
                     Picture("Blue", BlueField).Stretch().Bind(out card.BGB),
                     Picture("Red", RedField).Stretch().Bind(out card.BGR),
-                    Spot(34, 52, PoseScale, monster),
-                    paired ? Spot(-40, 4, PoseScale, hero) : Spot(0, 0, 1, hero),
-                    Picture("", Footing).Along(Anchor.Bottom, Sizes.Header)
+                    Spot(36, 58, PoseScale, monster),
+                    paired ? Spot(-50, -2, PoseScale * 0.88f, hero) : Spot(0, 0, 1, hero),
+                    Picture("", Footing).Along(Anchor.Bottom, 120)
                 )
                 .Stretch(4)
                 .Clipped(),
@@ -80,8 +80,8 @@ public static class LoadingScreen
             Icon("Grade", Space.XXL).At(Anchor.TopLeft, Space.S, Space.S).Bind(out card.gradeIcon),
             Row(
                     paired ? Space.S : 0,
-                    Caption("rolename").Tint(Theme.Text).OneLine().Hug(),
-                    Caption("monstername").Tint(Theme.Teal).OneLine().Hug()
+                    Caption("rolename").Tint(Theme.Text).Outlined().OneLine().Hug(),
+                    Caption("monstername").Tint(Theme.Teal).Outlined().OneLine().Hug()
                 )
                 .Named("InfoArea")
                 .Centred()

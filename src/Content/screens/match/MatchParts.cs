@@ -40,11 +40,12 @@ internal static class MatchParts
         Area("", size, size, Icon("Head", size).Bind(out head), Rim(Theme.Steel));
 
     /// <summary>The badge, the grade's name and its numeral.</summary>
-    public static SceneObject Rank(out Image icon, out Image name, out Image level, float height = Space.XL) =>
+    public static SceneObject Rank(out Image icon, out Image name, out Image level, float height = 34) =>
         Row(
-                0,
-                Icon("Grade", height * 1.25f).Bind(out icon),
-                Icon("GradeName", height).Width(height * 3.4f).Bind(out name),
+// The lettering comes with wide margins.
+-height / 3,
+                Icon("Grade", height).Bind(out icon),
+                Icon("GradeName", height).Width(height * 4).Bind(out name),
                 Icon("GradeLevel", height).Bind(out level)
             )
             .Hug();

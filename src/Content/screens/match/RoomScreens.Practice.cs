@@ -6,7 +6,7 @@ namespace Korvane.Content;
 
 internal static partial class RoomScreens
 {
-    private const float AddRobotX = 262;
+    private const float AddRobotX = 268;
 
     public static SceneObject Practice() =>
         Scripted<TrainingRoomPanel>(room =>
@@ -70,7 +70,7 @@ internal static partial class RoomScreens
                     .On(Surfaces.CardFace(camp.Shade(0.55f)))
                     .With(KickButton().Bind(out cell.kickBtn)),
                 RoundButton("Swap", MaterialIconKind.SwapVertical, Sizes.Touch)
-                    .CentredAt(Anchor.Right, Space.M, -4)
+                    .CentredAt(Anchor.Right, 20, -4)
                     .Collapsed()
                     .Bind(out cell.ChangeBtn)
             )

@@ -60,7 +60,7 @@ internal static partial class RoomScreens
         Scripted<TeamMember>(slot =>
             Place(
                 $"Member{index}",
-                new Vec2(196, 336),
+                new Vec2(190, 336),
                 Theme.Ally,
                 Occupant(slot, 136, Rank(out slot.rankIcon, out slot.gradeText, out slot.level))
                     .With(KickButton().Bind(out slot.kick))
@@ -172,7 +172,7 @@ internal static partial class RoomScreens
                     Column(
                         0,
                         Body("Name").Bold().OneLine().Bind(out cell.playerName),
-                        Rank(out cell.gradeIcon, out cell.gradeText, out cell.Level, 28),
+                        Rank(out cell.gradeIcon, out cell.gradeText, out cell.Level),
                         Caption("State").OneLine().Bind(out cell.gameState)
                     ),
                     IconButton("InvitePlayer", MaterialIconKind.AccountPlus).Bind(out cell.inivateBtn)

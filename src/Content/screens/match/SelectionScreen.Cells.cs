@@ -148,7 +148,6 @@ internal static partial class SelectionScreen
     private static SceneObject NameOnCard(SceneObject label) =>
         label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
 
-    // The holder takes the dimming of a taken card, which must not change the badge's own colour.
     private static SceneObject Ribbon(string name, string text, Color color) =>
         Layer(name, Badge("", text, color).At(Anchor.TopLeft, 4, 4)).Hidden();
 }

@@ -11,7 +11,9 @@ internal static partial class SelectionScreen
     private const float ListHeight = 592;
     private const float TotemListWidth = 272;
     private const int CardsAcross = 8;
-    private const int SkinsAcross = 5;
+    private const int SpellsAcross = 5;
+    private const int SkinsAcross = 2;
+    private const float SkinHintWidth = 296;
 
     private static readonly string[] tabTexts =
     [
@@ -96,16 +98,22 @@ internal static partial class SelectionScreen
     private static SceneObject SkinArea(SelectRoleView view)
     {
         var half = ListHeight / 2 - Space.S;
-        var heroSkins = LoopList("HeroSkins", SkinCard(), SkinsAcross).Size(ListWidth - cardSize.X * 3, half);
+        var heroSkins = SkinList("HeroSkins").Size(ListWidth - cardSize.X * 3, half);
         return Layer(
                 "SkinArea",
                 AboveList(Heading("", "TEXTCODE_MATCH_CHOOSE_SKIN").Tint(Theme.Gold).Centred().Outlined()),
+                EmptyNotice("Hint", "TEXTCODE_MATCH_SKIN_HINT", MaterialIconKind.Hanger)
+                    .Size(SkinHintWidth - Space.XXL, ListHeight)
+                    .At(Anchor.Top, (SkinHintWidth - ListWidth) / 2, ListTop),
                 heroSkins.At(Anchor.Top, -cardSize.X * 1.5f, ListTop).Bind(out view.roleSkin),
-                AtListFoot(LoopList("UnitSkins", SkinCard(), SkinsAcross), half).Bind(out view.monsterSkin)
+                AtListFoot(SkinList("UnitSkins"), half).Bind(out view.monsterSkin)
             )
             .Hidden()
             .Bind(out view.skinRoot);
     }
+
+    private static SceneObject SkinList(string name) =>
+        LoopList(name, SkinCard(), SkinsAcross).Edit<LoopScrollView>(list => list.left_Padding = SkinHintWidth);
 
     // Opaque, so that it covers the hint that is meant for maps without a hero row.
     private static SceneObject HeroBand(SceneObject row) =>
@@ -175,7 +183,7 @@ internal static partial class SelectionScreen
                 DialogBox(
                         "",
                         "TEXTCODE_MATCH_CHOOSE_SPELL",
-                        Grid("Spells", cellSize, SkinsAcross).Centred().Bind(out panel.root),
+                        Grid("Spells", cellSize, SpellsAcross).Centred().Bind(out panel.root),
                         Well(
                                 "",
                                 Heading("SpellName").Tint(Theme.Gold).Bind(out panel.magicName),
