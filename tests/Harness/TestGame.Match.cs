@@ -3,9 +3,11 @@ namespace Korvane.Harness;
 // The road from the home screen into a battle and back, by clicks.
 public sealed partial class TestGame
 {
+    /// <summary>It can be clicked, and would answer.</summary>
+    public bool IsReady(string target) => CanClick(target) && Find(target).Get<Control>() is not { Interactable: false };
+
     public TestGame ClickWhenReady(string target, float seconds = 30) =>
-        WaitUntil(() => CanClick(target) && Find(target).Get<Control>() is not { Interactable: false }, seconds, target)
-            .Click(target);
+        WaitUntil(() => IsReady(target), seconds, target).Click(target);
 
     public TestGame SearchNormalMatch() =>
         ClickWhenReady("BattleBtnIcon").ClickWhenReady("NormalBtn").WaitFor<WaitingView>();
@@ -43,4 +45,12 @@ public sealed partial class TestGame
 
     /// <summary>From the home screen into a running normal match, with units picked at random.</summary>
     public TestGame EnterNormalMatch() => SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle();
+
+    /// <summary>The result gives the digest of the next battle, from the frame in which its scene is there.</summary>
+    public Func<BattleDigest?> DigestNextBattle()
+    {
+        BattleDigest? digest = null;
+        AfterFrame += () => digest ??= Battle.instance.Exists() ? new BattleDigest(Battle.instance) : null;
+        return () => digest;
+    }
 }

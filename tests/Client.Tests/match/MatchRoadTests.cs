@@ -1,0 +1,147 @@
+using Korvane.Dev;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>From the home screen into a battle and back.</summary>
+public sealed class MatchRoadTests
+{
+    private const int Brenna = 10000;
+    private const int Isko = 10002;
+    private const int Torvo = 29;
+    private const int Quillon = 27;
+    private const int GlacierWhelp = 1006;
+    private const int Mend = 5;
+
+    private static MatchComponent Match => MatchComponent.Current;
+    private static MatchUnit Me => Match.myUnit!;
+    private static Dictionary<int, MonsterInfo> Records => LobbyServices.Player.monsterInfos;
+
+    internal static void Ranked(Account account) => (account.Rank, account.BestRank, account.Exp) = (20001, 20001, 100);
+
+    [Fact]
+    public void Units_skin_totem_spell_and_plan_reach_the_loading_card_and_the_field()
+    {
+        using var game = TestGame.AtHome(account =>
+        {
+            account.Exp = 100;
+            account.Unit(Torvo).Skins.Add(GlacierWhelp);
+        });
+        Match.isGuaid = true;
+        game.SearchNormalMatch().WaitForSelection().Pick(Isko, Torvo);
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("Skins").Click("HeroSkins/Viewport/Content/1");
+        Assert.True(game.Shows("You do not own this skin yet."));
+        game.Click("UnitSkins/Viewport/Content/1").Click("Totem").Click("Option3");
+        game.ClickWhenReady("Spell").Click($"Spell{Mend}").Click("TakeSpell").Tick(2);
+        Records[Torvo].recommend = MonsterInfo.PlanB;
+        game.LockIn().WaitForPoll().Click("BackToUnits").Click("Type2").WaitForLoadingCards();
+
+        var card = game.Find("BlueArea").GetAllInChildren<LoadingRoleDetailCell>().Single(card => card.nid == Me.nid);
+        Assert.Same(ComponentManager.Instance.GetMonsterPose(Torvo, GlacierWhelp), card.monsterImage.Sprite);
+        Assert.Equal("Isko", card.Root.Child<Text>("InfoArea/rolename").Value);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.WaitForBattle();
+        Assert.Equal((Isko, Torvo, GlacierWhelp, 4, Mend), (Me.roleId, Me.monsterId, Me.monsterSkin, Me.totemIdx, Me.magic));
+        Assert.Contains(Battle.instance.entityList, unit => unit.isUser && unit.monsterId is Isko or Torvo);
+        Assert.Equal(Records[Torvo].Equip2, ComponentManager.Instance.recommend);
+        Assert.Null(LoadingView.instance);
+        Assert.Equal((GlacierWhelp, 4, Mend), game.Server.Read(me => (me.Unit(Torvo).Skin, me.Unit(Torvo).Totem, me.Unit(Torvo).Magic)));
+    }
+
+    [Fact]
+    public void An_idle_player_is_picked_for_even_if_no_choice_gets_through()
+    {
+        using var game = TestGame.AtHome();
+        using var lost = game.Server.Break("user/chooseRole");
+
+        game.SearchNormalMatch().WaitForSelection().WaitForLoadingCards(Drafts.SelectionSeconds + 10);
+
+        Assert.Contains(game.Server.CallsTo("user/chooseRole"), call => call.Text("isReady") == "1");
+        Assert.Contains(Me.roleId, LobbyServices.Player.GetCanUserHero);
+        Assert.Contains(Me.monsterId, LobbyServices.Player.GetCanUserMonster);
+    }
+
+    [Fact]
+    public void A_search_can_be_cancelled_and_started_again_and_a_lost_cancel_leaves_its_button_working()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        using (game.Server.Break("user/teamCancel"))
+            game.Click("CancelSearch").Tick(3);
+        game.ClickWhenReady("CancelSearch", seconds: 0.1f).WaitUntilGone<WaitingView>();
+
+        game.ClickWhenReady("NormalBtn", seconds: 0.5f).WaitForSelection();
+    }
+
+    [Fact]
+    public void A_hero_picked_alone_keeps_its_spell_totem_and_skins_while_no_poll_has_echoed_it()
+    {
+        using var game = TestGame.AtHome(Ranked).OpenTeamRoom().Click("StartSearch").WaitForSelection().Pick(Quillon);
+        using (game.Server.Break("service/uistate"))
+        {
+            game.Pick(Brenna).Click("Spell").Click($"Spell{Mend}").Click("TakeSpell").Click("Totem").Click("Option5");
+            game.Click("Skins").Click("UnitSkins/Viewport/Content/0").Tick(5);
+        }
+        Assert.Equal((Mend, 6), (Records[Brenna].magic, Records[Brenna].monsterTotem));
+        Assert.Equal((0, 2), (Records[Torvo].magic, Records[Torvo].monsterTotem));
+
+        game.LockIn().WaitForLoadingCards();
+        Assert.Equal((MatchUnit.HeroOnly, Brenna, Mend, 6), (Me.abmode, Me.roleId, Me.magic, Me.totemIdx));
+    }
+
+    [Fact]
+    public void A_refused_pick_is_taken_back_by_the_next_poll_and_a_damaged_poll_is_dropped()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Pick(Brenna, Torvo);
+        using (game.Server.Refuse("user/chooseRole"))
+            game.Pick(Quillon);
+        using (game.Server.Answer("service/uistate", _ => Reply.Envelope(0, new { ui = 0, map = 1 })))
+            game.Wait(3);
+
+        game.LockIn().WaitForLoadingCards();
+        Assert.Equal((Brenna, Torvo), (Me.roleId, Me.monsterId));
+    }
+
+    [Theory]
+    [InlineData(NormalMatch.OneVsOne, null, 0, SceneType.MobaScene3v3)]
+    [InlineData(NormalMatch.ThreeVsThree, null, 0, SceneType.MobaScene3v3)]
+    [InlineData(NormalMatch.FiveVsFive, "TimeOpenButton", 1, SceneType.MobaScene5v5)]
+    [InlineData(NormalMatch.FiveVsFive, "teamViewBtn", 11, SceneType.MobaScene5v5)]
+    public void Each_size_and_map_is_reached_played_to_its_end_and_followed_by_another_search(NormalMatch size, string? teamButton, int map, string scene)
+    {
+        using var game = TestGame.AtHome(Ranked, setUpServer: options => options with { NormalMatch = size });
+        TestGame Search() => teamButton is null ? game.SearchNormalMatch() : game.OpenTeamRoom(teamButton).Click("StartSearch");
+
+        Search().WaitForSelection().LockIn().WaitForBattle();
+        Assert.Equal((scene, map, (int)size), (Scene.Name, Match.map, Battle.instance.userList.Count));
+        for (var halfSeconds = 0; halfSeconds < 2 * 3600 && Battle.instance.isRunning; halfSeconds++)
+            game.Tick(frameSeconds: 0.5f);
+        game.LeaveResult().WaitForHome();
+
+        Assert.Equal(1, game.Server.Read(me => me.Stats.Battles));
+        Assert.Empty(game.Server.Real.Matches.Running);
+        Search().WaitForSelection();
+    }
+
+    [Fact]
+    public void Two_clients_invite_ready_up_and_play_the_same_battle()
+    {
+        using var game = TestGame.AtHome(Ranked);
+        using var guest = new SecondClient(game, game.AddAccount("Guest").Uid);
+        var digest = game.DigestNextBattle();
+
+        game.OpenTeamRoom().ClickWhenReady("InvitePlayer");
+        guest.ClickWhenReady("Strip/Join");
+        game.WaitUntil(() => guest.CanClick("Ready")).Click("StartSearch").Tick(3);
+        Assert.True(game.Shows("Not everyone is ready."));
+        guest.ClickWhenReady("Ready");
+        game.WaitForPoll().Click("StartSearch").WaitForSelection().Pick(Brenna).LockIn().WaitForPoll();
+        guest.ClickWhenReady("Confirm");
+        game.WaitForBattle().WaitUntil(() => guest.Steps > 800 && digest()?.Steps > 800, seconds: 40);
+
+        Assert.True(Battle.instance.isNetwork);
+        Assert.Equal(["Tester", "Guest"], Match.myUnitList.Where(unit => !unit.isRobot).Select(unit => unit.playerName));
+        Assert.Equal(digest()?.HexAt(800), guest.DigestAt(800));
+    }
+}

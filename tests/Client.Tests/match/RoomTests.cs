@@ -1,0 +1,179 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>Rooms and invitations, with a second player who is played by requests.</summary>
+public sealed class RoomTests : IDisposable
+{
+    private const int FirstRedSeat = 5;
+
+    private readonly TestGame game = TestGame.AtHome(MatchRoadTests.Ranked);
+    private readonly Peer other;
+
+    public RoomTests() => other = new Peer(game, "Olive", MatchRoadTests.Ranked);
+
+    private static int MyNid => LobbyServices.Player.nid;
+    private static TrainingRoomPanel Room => TrainingRoomPanel.instance!;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_master_seats_robots_changes_sides_and_starts_a_match_with_empty_seats()
+    {
+        game.OpenPracticeRoom().Click("StartPractice");
+        Assert.True(game.Shows("Add a robot or a player"));
+        for (var robot = 0; robot < 5; robot++)
+            game.Click("AddRedRobot").Tick(2);
+        Assert.False(game.IsReady("AddRedRobot"));
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("Seat9/Player/Kick").Tick(2).Click("Seat5/Swap").Tick(8);
+        Assert.Equal(FirstRedSeat, Room.MSeat);
+
+        game.Click("StartPractice").WaitForSelection().LockIn().WaitForBattle();
+
+        var match = MatchComponent.Current;
+        Assert.Equal((RunningMatch.Practice, true, 5), (match.train, match.isRedView, Battle.instance.userList.Count));
+    }
+
+    [Fact]
+    public void A_swap_is_refused_expires_and_is_agreed_and_the_other_player_is_kicked()
+    {
+        game.OpenPracticeRoom().ClickWhenReady("InvitePlayer").Tick(3);
+        other.Accept();
+        game.WaitForPoll().Click("Seat5/Swap").WaitUntil(() => game.CanClick("CancelSwap"));
+        other.Post("user/swapSeatDeny");
+        game.WaitUntil(() => game.Shows("The swap did not happen."), seconds: 2);
+
+        game.ClickWhenReady("Seat5/Swap").Wait(PracticeRooms.SwapSeconds - 2);
+        Assert.True(game.CanClick("CancelSwap"));
+        game.Wait(4);
+        Assert.Equal((0, false), (other.Poll()["data"]["swaping"].Count, game.CanClick("CancelSwap")));
+
+        game.ClickWhenReady("Seat5/Swap").WaitForPoll();
+        other.Post("user/swapSeatAgree");
+        game.WaitUntil(() => game.Shows("Seats swapped."), seconds: 2);
+        other.Post("user/swapSeatRequest", ("n", FirstRedSeat));
+        game.ClickWhenReady("AgreeSwap").WaitForPoll();
+        Assert.Equal((0, FirstRedSeat), (Room.MSeat, Room.NidToSeat(other.Nid)));
+
+        game.Click("Seat5/Player/Kick").Tick(2);
+        var told = other.Poll();
+        Assert.Equal((0, 1), (told["ui"].AsInt, told["online"]["kick"].Count));
+    }
+
+    [Fact]
+    public void A_guest_is_reminded_gets_ready_and_after_a_kick_is_back_home()
+    {
+        InviteToPractice();
+        game.ClickWhenReady("Strip/Join").WaitUntil(() => game.CanClick("Ready"));
+        Assert.Throws<HarnessException>(() => other.Post("user/trainStart"));
+        game.WaitUntil(() => game.Shows("Press Ready!"), seconds: 2).Click("Ready").WaitForPoll();
+        Assert.True(game.CanClick("Unready"));
+
+        other.Post("user/kickSeat", ("n", FirstRedSeat));
+
+        game.WaitUntil(() => game.Shows("You were removed"), seconds: 2).OpenPracticeRoom();
+    }
+
+    [Fact]
+    public void An_ignored_invitation_is_declined_after_fifteen_seconds_and_a_muted_inviter_is_turned_away()
+    {
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(14.5f);
+        Assert.True(game.CanClick("Strip/Join"));
+        game.Wait(1);
+        Assert.Equal(MyNid, other.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
+
+        other.Post("user/trainInvite", ("id", MyNid));
+        game.ClickWhenReady("InvitationDetails").Click("Mute").Click("Details/Decline").Tick(3);
+        Assert.Contains("1096", Assert.Throws<HarnessException>(() => other.Post("user/trainInvite", ("id", MyNid))).Message);
+    }
+
+    [Fact]
+    public void An_invitation_cleared_away_with_the_windows_does_not_block_the_next_and_a_lapsed_one_is_alerted()
+    {
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>();
+        ComponentManager.Instance.ClearHomePanel();
+        game.WaitUntilGone<BeInvitePanel>();
+
+        other.Post("user/trainInvite", ("id", MyNid));
+        game.WaitFor<BeInvitePanel>(seconds: 2);
+        other.Post("user/exitTrainRoom");
+        game.Click("Strip/Join").WaitFor<Alert>().Tick();
+        Assert.True(game.Shows("no longer open"));
+        game.Click("OK").OpenPracticeRoom();
+    }
+
+    [Fact]
+    public void A_lost_session_leaves_no_room_lock_or_invitation_for_the_next_login()
+    {
+        game.OpenPracticeRoom();
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>();
+        game.Server.RevokeToken();
+        game.Click("AddRedRobot").WaitFor<Alert>().Tick().Click("OK").Wait(20);
+        Assert.Null(TrainingRoomPanel.instance);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Empty(game.Server.CallsTo("user/trainDeny"));
+
+        game.LogIn(game.AddAccount("Next").Uid).WaitForHome().OpenPracticeRoom();
+    }
+
+    [Theory]
+    [InlineData("user/trainAddAi", "AddBlueRobot")]
+    [InlineData("user/kickSeat", "Seat5/Player/Kick")]
+    [InlineData("user/swapSeatRequest", "Seat6/Swap")]
+    [InlineData("user/trainStart", "StartPractice")]
+    [InlineData("user/exitTrainRoom", "TrainingView/BackBtn")]
+    public void After_a_lost_request_the_room_shows_what_the_server_holds_and_still_starts(string path, string button)
+    {
+        game.OpenPracticeRoom().Click("AddRedRobot").WaitForPoll();
+        using (game.Server.Break(path))
+            game.Click(button).Wait(3);
+
+        Assert.Equal([0, FirstRedSeat], Room.numberAr.Where(cell => !cell.isNobady).Select(cell => cell.seatNumber));
+        game.Click("StartPractice").WaitForSelection();
+    }
+
+    [Fact]
+    public void A_leader_hears_of_a_refusal_rests_between_invitations_kicks_and_leaves_for_the_ranked_screen()
+    {
+        game.OpenTeamRoom().ClickWhenReady("InvitePlayer").Tick(3);
+        other.Post("user/teamDenyInvite", ("id", MyNid), ("n", 0));
+        game.WaitUntil(() => game.Shows("Olive declined"), seconds: 2);
+        Assert.False(game.IsReady("InvitePlayer"));
+
+        game.ClickWhenReady("InvitePlayer", seconds: 8).Tick(3);
+        other.Accept();
+        game.WaitForPoll();
+        Assert.False(game.CanClick("InvitePlayer"));
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("Member1/Player/Kick").WaitForPoll();
+        Assert.False(game.CanClick("Member1/Player/Kick"));
+
+        game.Click("TeamView/BackBtn").WaitForPoll();
+        Assert.True(game.CanClick("teamViewBtn"));
+        Assert.Equal("", HomeUI.instance!.MyRecent);
+    }
+
+    [Fact]
+    public void News_lights_each_red_dot_until_it_has_been_seen()
+    {
+        var home = HomeUI.instance!;
+        game.Server.Edit(me => me.FriendTipTime = me.PassTaskTime = 1L << 40);
+        game.WaitForPoll();
+        Assert.Equal((true, true), (home.RedTip, home.TaskRedTip));
+
+        home.SaveTipTime();
+        home.TaskRedTip = false;
+        game.WaitForPoll();
+        Assert.Equal((false, false), (home.RedTip, home.TaskRedTip));
+    }
+
+    private void InviteToPractice()
+    {
+        other.Post("user/createTrainRoom", ("n", 10), ("map", 11));
+        other.Post("user/trainInvite", ("id", MyNid));
+    }
+}

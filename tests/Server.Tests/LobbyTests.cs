@@ -1,0 +1,125 @@
+using System.Text.Json.Nodes;
+
+namespace Korvane.Server.Tests;
+
+public sealed class LobbyTests : IDisposable
+{
+    private const int Brenna = 10000;
+    private const int Torvo = 29;
+
+    private readonly ServerRig rig = new();
+    private readonly TestPlayer ann;
+    private readonly TestPlayer bob;
+
+    public LobbyTests()
+    {
+        rig.Server.Clock.Now = rig.Server.Clock.Now;
+        (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
+        ann.Edit(account => account.BestRank = 2 * Ranks.Step);
+        bob.Edit(account => account.GuideStep = GuideStep.Over);
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Players_who_search_together_meet_and_robots_leave_them_their_units()
+    {
+        ann.Post("user/teamMatch").Ok();
+        Pass(2);
+        bob.Post("user/teamMatch").Ok();
+        Assert.Equal(2, Poll(ann).Int("data.n"));
+        Pass(2);
+        Assert.Equal((LobbyState.Choosing, LobbyState.Choosing), (StateOf(ann), StateOf(bob)));
+        Pass(10);
+
+        var users = Poll(ann).At("data.users").AsArray();
+        var monsters = users.Select(user => user.Ints("ids")[1]).Where(id => id != 0).ToList();
+        Assert.Equal(10, users.Select(user => user.Text("name")).Distinct().Count());
+        Assert.Equal([ann.Nid, bob.Nid], users.Where(user => user.Int("ai") == 0).Select(user => user.Int("nid")));
+        Assert.InRange(monsters.Distinct().Count(), Math.Max(1, monsters.Count), 4);
+        Assert.Empty(monsters.Intersect(Accounts.StarterUnits));
+    }
+
+    [Fact]
+    public void A_choice_must_be_playable_untaken_and_whole_and_is_final_once_confirmed()
+    {
+        TeamUpAndSearch();
+        var locked = Enumerable.Range(Brenna, 5).First(hero => !rig.Server.Exclusive(() => rig.Server.Get<FreeRotation>().CanPlay(rig.Server.Accounts.Require(ann.Nid), hero)));
+
+        Assert.NotEqual(0, Choose(ann, locked, Torvo).Code);
+        Assert.NotEqual(0, Choose(ann, 0, Torvo, confirms: true).Code);
+        Assert.NotEqual(0, Choose(ann, Torvo, Brenna).Code);
+        Assert.NotEqual(0, ann.Post("user/chooseMagic", ("magic", 1)).Code);
+        Choose(ann, Brenna, Torvo, confirms: true).Ok();
+        Assert.NotEqual(0, Choose(ann, Brenna, 8).Code);
+        Assert.NotEqual(0, Choose(bob, Brenna, Torvo).Code);
+        Assert.Equal([Brenna, Torvo], Poll(bob).At("data.users")[0].Ints("skins"));
+    }
+
+    [Fact]
+    public void A_team_is_back_in_its_room_after_the_battle_and_its_match_is_gone()
+    {
+        TeamUpAndSearch();
+        Choose(ann, Brenna, Torvo, confirms: true).Ok();
+        Choose(bob, Brenna, 8, confirms: true).Ok();
+        Assert.Equal(LobbyState.Choosing, StateOf(bob));
+        Pass(3);
+        Assert.Equal(LobbyState.Loading, StateOf(ann));
+
+        ann.Post("user/teamReset").Ok();
+        Assert.Equal((LobbyState.Team, LobbyState.Loading), (StateOf(ann), StateOf(bob)));
+        Assert.Equal(1088, ann.Post("user/teamMatch").Code);
+        bob.Post("user/resetUserStatus").Ok();
+
+        Assert.Equal(LobbyState.Home, StateOf(bob));
+        Assert.Empty(rig.Server.Matches.Running);
+    }
+
+    [Fact]
+    public void Nobody_joins_uninvited_or_is_invited_against_their_setting_and_the_silent_are_dropped()
+    {
+        Assert.NotEqual(0, bob.Post("user/teamCreate", ("n", 11)).Code);
+        ann.Post("user/teamCreate", ("n", 11)).Ok();
+        var team = Poll(ann).Int("data.teamId");
+        Assert.NotEqual(0, bob.Post("user/teamAdd", ("id", team)).Code);
+        bob.Edit(account => account.InviteSetting = 2);
+        Assert.Equal(1096, ann.Post("user/teamInvite", ("id", bob.Nid)).Code);
+
+        bob.Edit(account => account.Friends[ann.Nid] = new Friendship());
+        ann.Post("user/teamInvite", ("id", bob.Nid)).Ok();
+        Assert.Single(Poll(bob).At("online.invite").AsArray());
+        Assert.Empty(Poll(bob).At("online.invite").AsArray());
+        bob.Post("user/teamAdd", ("id", team)).Ok();
+        Assert.NotEqual(0, bob.Post("user/teamKick", ("id", ann.Nid)).Code);
+
+        Pass(40);
+        Assert.Equal(bob.Nid, Assert.Single(Poll(bob).At("data.users").AsArray()).Int("nid"));
+    }
+
+    private static Answer Choose(TestPlayer player, int hero, int monster, bool confirms = false) =>
+        player.Post(
+            "user/chooseRole",
+            ("isReady", confirms ? "1" : ""),
+            ("role", hero),
+            ("monster", monster),
+            ("monsterSkin", 1006),
+            ("abmode", 0),
+            ("totem", 1)
+        );
+
+    private void TeamUpAndSearch()
+    {
+        ann.Post("user/teamCreate", ("n", 1)).Ok();
+        ann.Post("user/teamInvite", ("id", bob.Nid)).Ok();
+        bob.Post("user/teamAdd", ("id", Poll(ann).Int("data.teamId"))).Ok();
+        bob.Post("user/teamReady", ("ready", 1)).Ok();
+        ann.Post("user/teamMatch").Ok();
+        ann.Post("user/teamTryMatch", ("n", 1000)).Ok();
+    }
+
+    private void Pass(int seconds) => rig.Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    private JsonNode Poll(TestPlayer player) => rig.Post("service/uistate", ("id", player.Nid)).Ok();
+
+    private LobbyState StateOf(TestPlayer player) => (LobbyState)Poll(player).Int("ui");
+}
