@@ -62,7 +62,7 @@ public sealed class LobbyTests : IDisposable
         TeamUpAndSearch();
         Choose(ann, Brenna, Torvo, confirms: true).Ok();
         Choose(bob, Brenna, 8, confirms: true).Ok();
-        Assert.Equal(LobbyState.Choosing, StateOf(bob));
+        Assert.Equal((LobbyState.Choosing, LobbyState.Choosing), (StateOf(ann), StateOf(bob)));
         Pass(3);
         Assert.Equal(LobbyState.Loading, StateOf(ann));
 

@@ -44,7 +44,8 @@ public sealed class MatchRoadTests
 
         game.WaitForBattle();
         Assert.Equal((Isko, Torvo, GlacierWhelp, 4, Mend), (Me.roleId, Me.monsterId, Me.monsterSkin, Me.totemIdx, Me.magic));
-        Assert.Contains(Battle.instance.entityList, unit => unit.isUser && unit.monsterId is Isko or Torvo);
+        var fielded = Battle.instance.userList.Single(user => user.nid == Me.nid);
+        Assert.Equal((Isko, GlacierWhelp), (fielded.roleEntity?.monsterId, fielded.monsterEntity?.skin?.id));
         Assert.Equal(Records[Torvo].Equip2, ComponentManager.Instance.recommend);
         Assert.Null(LoadingView.instance);
         Assert.Equal((GlacierWhelp, 4, Mend), game.Server.Read(me => (me.Unit(Torvo).Skin, me.Unit(Torvo).Totem, me.Unit(Torvo).Magic)));
@@ -101,6 +102,16 @@ public sealed class MatchRoadTests
 
         game.LockIn().WaitForLoadingCards();
         Assert.Equal((Brenna, Torvo), (Me.roleId, Me.monsterId));
+    }
+
+    [Fact]
+    public void A_match_that_the_server_forgets_before_its_loading_begins_leaves_the_home_screen_working()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().LockIn().WaitFor<LoadingView>().Tick(10);
+
+        game.Server.Restart();
+
+        game.SearchNormalMatch().WaitForSelection();
     }
 
     [Theory]

@@ -162,8 +162,7 @@ public sealed class RoomTests : IDisposable
     {
         var home = HomeUI.instance!;
         game.Server.Edit(me => me.FriendTipTime = me.PassTaskTime = 1L << 40);
-        game.WaitForPoll();
-        Assert.Equal((true, true), (home.RedTip, home.TaskRedTip));
+        game.WaitUntil(() => home is { RedTip: true, TaskRedTip: true }, seconds: 3);
 
         home.SaveTipTime();
         home.TaskRedTip = false;

@@ -18,6 +18,8 @@ public sealed partial class HomeUI : Behaviour
     public Canvas RootCanvas =>
         Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
 
+    private bool IsPolling => inRefreshing && ComponentManager.Instance.isLogin;
+
     /// <summary>Tells every state view. A screen that has just changed the state itself passes no reply.</summary>
     public void RefreshState(HomeUIState state, JsonValue? json = null)
     {
@@ -64,7 +66,7 @@ public sealed partial class HomeUI : Behaviour
     {
         while (true)
         {
-            var isDue = ComponentManager.Instance.isLogin && inRefreshing;
+            var isDue = IsPolling;
             yield return Wait.Seconds(PollSeconds);
             if (isDue)
                 yield return SendRequest();
@@ -82,7 +84,7 @@ public sealed partial class HomeUI : Behaviour
         };
         var request = WebRequest.Post(HttpUrl.uistate, form);
         yield return request;
-        if (request.Error is null && inRefreshing && asker == LobbyServices.Player)
+        if (request.Error is null && IsPolling && asker == LobbyServices.Player)
             Log.Guard(() => Apply(request.Text));
     }
 

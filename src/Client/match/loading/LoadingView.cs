@@ -17,7 +17,11 @@ public sealed class LoadingView : Behaviour
     public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
     {
         if (state != HomeUIState.LoadingGame)
+        {
+            if (instance is { inited: false } stranded)
+                stranded.Abandon();
             return;
+        }
         // A view is the instance only once it has run, and two polls can arrive before that.
         if (parent.GetInChildren<LoadingView>() is null)
             ResManager.Instantiate(BundleName.prefabcommon, nameof(LoadingView), parent);
@@ -65,6 +69,14 @@ public sealed class LoadingView : Behaviour
     }
 
     protected override void OnDestroy() => instance = null;
+
+    // The match was lost before any loading began, so no battle will come to remove this screen.
+    private void Abandon()
+    {
+        Node.DestroyNow();
+        MatchEntry.Audio.BreakeAudio(AudioSystem.Loading);
+        MatchEntry.Audio.PlayBgMusic();
+    }
 
     private void CompleteUnit(JsonValue user)
     {

@@ -19,6 +19,7 @@ public sealed partial class HttpComponent
     public void handleError110(string reason)
     {
         token = null;
+        HomeUI.instance?.ForgetAccount();
         Utils.Alert(reason, ReturnToLogin);
     }
 

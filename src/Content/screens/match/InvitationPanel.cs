@@ -42,7 +42,7 @@ internal static class InvitationPanel
             .Padding(Space.L, Space.M)
             .On(Surfaces.Bubble)
             .Width(800)
-            .At(Anchor.Top, y: 2 * Sizes.Header + Space.XL);
+            .At(Anchor.Bottom, y: 2 * Sizes.Header);
 
     private static SceneObject Details(BeInvitePanel panel) =>
         Layer(
