@@ -4,7 +4,8 @@ namespace Korvane.Harness;
 public sealed partial class TestGame
 {
     /// <summary>It can be clicked, and would answer.</summary>
-    public bool IsReady(string target) => CanClick(target) && Find(target).Get<Control>() is not { Interactable: false };
+    public bool IsReady(string target) =>
+        CanClick(target) && Find(target).Get<Control>() is not { Interactable: false };
 
     public TestGame ClickWhenReady(string target, float seconds = 30) =>
         WaitUntil(() => IsReady(target), seconds, target).Click(target);

@@ -44,7 +44,13 @@ public sealed class LobbyTests : IDisposable
     public void A_choice_must_be_playable_untaken_and_whole_and_is_final_once_confirmed()
     {
         TeamUpAndSearch();
-        var locked = Enumerable.Range(Brenna, 5).First(hero => !rig.Server.Exclusive(() => rig.Server.Get<FreeRotation>().CanPlay(rig.Server.Accounts.Require(ann.Nid), hero)));
+        var locked = Enumerable
+            .Range(Brenna, 5)
+            .First(hero =>
+                !rig.Server.Exclusive(() =>
+                    rig.Server.Get<FreeRotation>().CanPlay(rig.Server.Accounts.Require(ann.Nid), hero)
+                )
+            );
 
         Assert.NotEqual(0, Choose(ann, locked, Torvo).Code);
         Assert.NotEqual(0, Choose(ann, 0, Torvo, confirms: true).Code);

@@ -43,12 +43,19 @@ public sealed class MatchRoadTests
         Assert.Empty(game.UnreadableLabels());
 
         game.WaitForBattle();
-        Assert.Equal((Isko, Torvo, GlacierWhelp, 4, Mend), (Me.roleId, Me.monsterId, Me.monsterSkin, Me.totemIdx, Me.magic));
+        Assert.Equal(
+            (Isko, Torvo, GlacierWhelp, 4, Mend),
+            (Me.roleId, Me.monsterId, Me.monsterSkin, Me.totemIdx, Me.magic)
+        );
         var fielded = Battle.instance.userList.Single(user => user.nid == Me.nid);
-        Assert.Equal((Isko, GlacierWhelp), (fielded.roleEntity?.monsterId, fielded.monsterEntity?.skin?.id));
+        var pet = Battle.instance.entityList.Single(unit => unit is { isUser: true, monsterId: Torvo });
+        Assert.Equal((Isko, GlacierWhelp), (fielded.activeEntity?.monsterId, pet.skin?.id));
         Assert.Equal(Records[Torvo].Equip2, ComponentManager.Instance.recommend);
         Assert.Null(LoadingView.instance);
-        Assert.Equal((GlacierWhelp, 4, Mend), game.Server.Read(me => (me.Unit(Torvo).Skin, me.Unit(Torvo).Totem, me.Unit(Torvo).Magic)));
+        Assert.Equal(
+            (GlacierWhelp, 4, Mend),
+            game.Server.Read(me => (me.Unit(Torvo).Skin, me.Unit(Torvo).Totem, me.Unit(Torvo).Magic))
+        );
     }
 
     [Fact]
@@ -107,7 +114,13 @@ public sealed class MatchRoadTests
     [Fact]
     public void A_match_that_the_server_forgets_before_its_loading_begins_leaves_the_home_screen_working()
     {
-        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().LockIn().WaitFor<LoadingView>().Tick(10);
+        using var game = TestGame
+            .AtHome()
+            .SearchNormalMatch()
+            .WaitForSelection()
+            .LockIn()
+            .WaitFor<LoadingView>()
+            .Tick(10);
 
         game.Server.Restart();
 
@@ -119,10 +132,16 @@ public sealed class MatchRoadTests
     [InlineData(NormalMatch.ThreeVsThree, null, 0, SceneType.MobaScene3v3)]
     [InlineData(NormalMatch.FiveVsFive, "TimeOpenButton", 1, SceneType.MobaScene5v5)]
     [InlineData(NormalMatch.FiveVsFive, "teamViewBtn", 11, SceneType.MobaScene5v5)]
-    public void Each_size_and_map_is_reached_played_to_its_end_and_followed_by_another_search(NormalMatch size, string? teamButton, int map, string scene)
+    public void Each_size_and_map_is_reached_played_to_its_end_and_followed_by_another_search(
+        NormalMatch size,
+        string? teamButton,
+        int map,
+        string scene
+    )
     {
         using var game = TestGame.AtHome(Ranked, setUpServer: options => options with { NormalMatch = size });
-        TestGame Search() => teamButton is null ? game.SearchNormalMatch() : game.OpenTeamRoom(teamButton).Click("StartSearch");
+        TestGame Search() =>
+            teamButton is null ? game.SearchNormalMatch() : game.OpenTeamRoom(teamButton).Click("StartSearch");
 
         Search().WaitForSelection().LockIn().WaitForBattle();
         Assert.Equal((scene, map, (int)size), (Scene.Name, Match.map, Battle.instance.userList.Count));
@@ -152,7 +171,10 @@ public sealed class MatchRoadTests
         game.WaitForBattle().WaitUntil(() => guest.Steps > 800 && digest()?.Steps > 800, seconds: 40);
 
         Assert.True(Battle.instance.isNetwork);
-        Assert.Equal(["Tester", "Guest"], Match.myUnitList.Where(unit => !unit.isRobot).Select(unit => unit.playerName));
+        Assert.Equal(
+            ["Tester", "Guest"],
+            Match.myUnitList.Where(unit => !unit.isRobot).Select(unit => unit.playerName)
+        );
         Assert.Equal(digest()?.HexAt(800), guest.DigestAt(800));
     }
 }

@@ -86,7 +86,10 @@ public sealed class RoomTests : IDisposable
 
         other.Post("user/trainInvite", ("id", MyNid));
         game.ClickWhenReady("InvitationDetails").Click("Mute").Click("Details/Decline").Tick(3);
-        Assert.Contains("1096", Assert.Throws<HarnessException>(() => other.Post("user/trainInvite", ("id", MyNid))).Message);
+        Assert.Contains(
+            "1096",
+            Assert.Throws<HarnessException>(() => other.Post("user/trainInvite", ("id", MyNid))).Message
+        );
     }
 
     [Fact]

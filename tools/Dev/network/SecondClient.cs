@@ -72,7 +72,9 @@ internal sealed class LobbyClientCommand : IDevCommand
         var (port, uid) = (new Argument<int>("port"), new Argument<string>("uid"));
         var command = new Command(Name) { port, uid };
         command.Hidden = true;
-        command.SetAction(given => Obey(new IPEndPoint(IPAddress.Loopback, given.GetValue(port)), given.GetRequiredValue(uid)));
+        command.SetAction(given =>
+            Obey(new IPEndPoint(IPAddress.Loopback, given.GetValue(port)), given.GetRequiredValue(uid))
+        );
         return command;
     }
 
