@@ -64,10 +64,15 @@ public class ViewedMatchTests
         t.Place(t.Blue, tower.pos + Vec3.Right * 4).Place(t.Red, tower.pos + Vec3.Forward * 4);
         t.Hurt(t.Red, t.AddPost(CampType.Blue, t.Blue.pos + Vec3.Right), 50).Step(2).Game.Wait(4);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            World.Tick(TestGame.FrameSeconds);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000);
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                for (var i = 0; i < 100; i++)
+                    World.Tick(TestGame.FrameSeconds);
+            }),
+            0,
+            1000
+        );
     }
 
     [Theory]

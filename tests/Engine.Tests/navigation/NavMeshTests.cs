@@ -148,10 +148,14 @@ public class NavMeshTests
         var mesh = Bake(Box(-1, -6, 1, 3), Box(3, 1, 4, 8));
         var path = Plan(mesh, At(-5, 0), At(5, 0));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        mesh.FindPath(At(8, 8), At(-0.5f, 0), All, path);
-        mesh.Slide(At(-1.2f, 0), new Vec3(1, 0, 1), All);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(
+            0,
+            Allocation.Of(() =>
+            {
+                mesh.FindPath(At(8, 8), At(-0.5f, 0), All, path);
+                mesh.Slide(At(-1.2f, 0), new Vec3(1, 0, 1), All);
+            })
+        );
     }
 
     internal static Vec2[] Box(float left, float low, float right, float high) =>

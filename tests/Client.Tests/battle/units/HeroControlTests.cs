@@ -32,20 +32,17 @@ public class HeroControlTests
         using var t = TestBattle.Duel();
         var (runner, soldier) = (t.Blue.Sturdy(), t.AddPost(CampType.Red, t.Middle));
         t.RunTowards(runner, runner.spawnPos);
-        Measure();
 
-        Assert.Equal(0, Measure());
+        Assert.Equal(0, Allocation.Of(Fight));
 
-        long Measure()
+        void Fight()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 200; i++)
             {
                 DamageSystem.NormalAttack(runner, soldier);
                 DamageSystem.StanderAttack(soldier, runner, AttackType.Spell, 1, 0);
                 t.Simulate();
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
 

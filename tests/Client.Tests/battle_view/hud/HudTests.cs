@@ -205,9 +205,14 @@ public class HudTests
         test.Battle.Enabled = false;
         test.Game.Tick(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            World.Tick(TestGame.FrameSeconds);
-        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 100, 0, 64);
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                for (var i = 0; i < 100; i++)
+                    World.Tick(TestGame.FrameSeconds);
+            }) / 100,
+            0,
+            64
+        );
     }
 }
