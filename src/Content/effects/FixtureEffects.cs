@@ -33,7 +33,13 @@ public static class FixtureEffects
                 Hues.Of(Element.Frost),
                 IceArrow.Radius,
                 new(1.4f, 0.35f),
-                fx => fx.Circle().Ripple().Rain(Spike, 110, 0.7f, 0.35f, 6).Scatter(Snow, 30, 0.8f)
+                fx =>
+                    fx.In(Theme.Enemy)
+                        .Territory()
+                        .In(fx.Hues)
+                        .Ripple()
+                        .Rain(Spike, 110, 0.7f, 0.35f, 6)
+                        .Scatter(Snow, 30, 0.8f)
             )
             : null;
 
@@ -42,7 +48,7 @@ public static class FixtureEffects
             Element.Storm,
             DictNPC.Require(NpcIds.MainTower).attackDistance / TableUnitsPerMetre,
             Beat.Brief,
-            fx => fx.Shock(1.5f).Scatter(Bolt, 24, 1).Flash(5, 4)
+            fx => fx.Shock(2.2f).Scatter(Bolt, 32, 1.5f).Flash(5, 4).Scaled(0.8f).After(0.06f).Ripples()
         );
 
     public static SceneObject HomeSpeedUp() =>

@@ -9,6 +9,8 @@ namespace Korvane.Content;
 public sealed class RankBadges : IContentPack
 {
     internal const int FirstWinged = 4;
+    private const float CardWidth = 216;
+    private const float CardHeight = 300;
     private const int FirstArmed = 2;
     private const int Diamond = 6;
     private const float BigSize = 256;
@@ -48,7 +50,7 @@ public sealed class RankBadges : IContentPack
             Add($"grade_{grade}_small", () => Badge(grade, SmallSize, grade > Diamond));
             Add($"grade_text_{grade}", () => Lettering(160, GradeManager.GetGardeName(grade), Metals[grade]));
             Add($"grade_bottom_{grade}", () => Ribbon(Metals[grade]));
-            Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(Metals[grade]));
+            Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(grade));
         }
         Add($"grade_max_{Diamond}", () => Badge(Diamond, BigSize, isCrowned: true));
         foreach (var (level, numeral) in numerals.Index())
@@ -129,11 +131,19 @@ public sealed class RankBadges : IContentPack
             }
         );
 
-    private static Sprite CardFrame(Color metal) =>
-        new(216, 300, canvas => PaintBorder(canvas, SKRect.Create(216, 300).Inset(1.5f), 5, metal))
-        {
-            Border = new Edges(Space.L),
-        };
+    private static Sprite CardFrame(int grade) =>
+        new(CardWidth, CardHeight, canvas => PaintCardFrame(canvas, grade)) { Border = new Edges(Space.XL) };
+
+    // The frame is stretched to its card, so only the corners can carry the grade's sign.
+    private static void PaintCardFrame(SKCanvas canvas, int grade)
+    {
+        const float stud = Space.XL - 2;
+        var metal = Metals[grade];
+        PaintBorder(canvas, SKRect.Create(CardWidth, CardHeight).Inset(1.5f), 5, metal);
+        foreach (var x in (float[])[0, CardWidth - stud])
+        foreach (var y in (float[])[0, CardHeight - stud])
+            Paint(canvas, SKRect.Create(x, y, stud, stud), new Layer(Signs[grade], metal.Lighter(0.25f), 0.85f));
+    }
 
     private static Sprite Lettering(float width, string text, Color color) =>
         Surfaces.Picture(

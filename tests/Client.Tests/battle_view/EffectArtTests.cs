@@ -19,6 +19,36 @@ public class EffectArtTests
         Assert.False(IsMarked());
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    public void A_zones_edge_tells_the_local_player_whose_it_is(int localSeat, int casterSeat)
+    {
+        const int Oriel = 10003;
+        const int Whirlwind = 2;
+        Seat[] seats = [Seat.As(CampType.Blue, Oriel), Seat.As(CampType.Red, Oriel)];
+        using var t = TestBattle.Start(
+            new BattleSetup
+            {
+                Seats = seats,
+                LocalSeat = localSeat,
+                Spawners = false,
+                WithViews = true,
+            }
+        );
+        var caster = t.Unit(casterSeat);
+        t.LevelTo(caster, 12).Place(caster, t.Middle);
+        caster.spellComponent.skillController!.SetMax();
+
+        t.Cast(caster, Whirlwind, t.Middle + Vec3.Right)
+            .WaitUntil(() => Scene.FindBehaviours<AllegianceTint>().Count > 0);
+
+        var edge = Scene.FindBehaviours<AllegianceTint>()[0].Node.Require<MeshRenderer>();
+        Assert.Equal(localSeat == casterSeat ? Theme.Ally : Theme.Enemy, edge.SharedMaterial.Color);
+    }
+
     [Fact]
     public void A_shots_wake_follows_it_then_bursts_and_goes()
     {

@@ -20,7 +20,7 @@ public sealed class EffectShots : IShotSet
             foreach (var take in takes)
             {
                 var effect = Film(studio, game, take);
-                sheet.AddView(take.Name, zoom: 2.2f);
+                sheet.AddView(take.Name, zoom: take.Name == nameof(FixtureEffects.MainTowerWave) ? 1 : 2.2f);
                 effect.DestroyNow();
                 game.Wait(1);
             }

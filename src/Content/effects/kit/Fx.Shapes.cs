@@ -242,7 +242,12 @@ public sealed partial record Fx
                 shape.Draw(canvas, area, Brush.Vertical(area, hues.Light, hues.Light, hues.Main));
             }
         );
-        var material = new RenderMaterial(Shading.Alpha) { Texture = texture, Color = Color.White.WithAlpha(alpha) };
+        var material = new RenderMaterial(Shading.Alpha)
+        {
+            Stratum = Origin.Y + height <= Floor ? Stratum.GroundMarks : Stratum.Actors,
+            Texture = texture,
+            Color = Color.White.WithAlpha(alpha),
+        };
         return Draw(new Mesh(mesh => mesh.Plane(Radius * 2.2f, Radius * 2.2f)), timeline, height, turn, material);
     }
 }

@@ -9,6 +9,12 @@ internal abstract class BeastGait : Gait
     public override void Stand(Pose pose) =>
         pose.Turn(Head, x: -6, y: -6, z: 4).Turn(Tail, y: 22).Turn(Jaw, x: 10).TurnBoth(Wing, z: 12);
 
+    public override void Slump(Pose pose, float t)
+    {
+        base.Slump(pose, t);
+        pose.Turn(Body, x: 10).Turn(Head, x: 6).TurnBoth(Foreleg, x: -55).TurnBoth(Wing, z: -25).Turn(Tail, x: -25);
+    }
+
     protected override void Act(Pose pose, Move move, Beat b)
     {
         var isLeft = move is Move.LeftSlash or Move.LeftThrust or Move.Backhand;

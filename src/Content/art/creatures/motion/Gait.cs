@@ -100,19 +100,19 @@ internal abstract class Gait
         pose.Move(Root, y: 0.16f + 0.05f * Wave(t))
             .Turn(Head, x: 10)
             .TurnBoth(Arm, x: -45, y: -25)
-            .TurnBoth(Hand, x: 25)
+            .TurnBoth(Hand, x: 80)
             .TurnBoth(Leg, x: 18)
             .TurnBoth(Foreleg, x: 25)
             .Scale(Eyes, 1, 0.15f, 1);
 
-    public void Cheer(Pose pose, float t)
+    public virtual void Cheer(Pose pose, float t)
     {
         var hop = MathF.Abs(Wave(t, 0.5f));
         pose.Move(Root, y: 0.3f * hop).Turn(Tail, y: 25 * Wave(t, 2));
         Act(pose, Move.Rally, new Beat(0, 0.7f + 0.3f * hop, t, t, 1));
     }
 
-    public void Slump(Pose pose, float t) =>
+    public virtual void Slump(Pose pose, float t) =>
         pose.Turn(Body, x: 9 + Wave(t))
             .Turn(Head, x: 22, y: 8 * Wave(t))
             .TurnBoth(Arm, z: -14)

@@ -110,6 +110,12 @@ internal sealed class StomperGait : WalkerGait
         Stride(pose, t, swing: 38, bounce: 0.06f, lean: 10);
         pose.Turn(Root, z: 5 * Wave(t));
     }
+
+    public override void Cheer(Pose pose, float t)
+    {
+        base.Cheer(pose, t);
+        pose.TurnBoth(Arm, z: 45 + 12 * Wave(t)).TurnBoth(Hand, z: 30);
+    }
 }
 
 internal sealed class FloaterGait : WalkerGait
