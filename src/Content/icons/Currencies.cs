@@ -60,8 +60,8 @@ public sealed class Currencies : IContentPack
                     Large,
                     [
                         .. Crystals(),
-                        new(K.Numeric2, Theme.Gold, 0.95f, 8.5f, 7),
-                        new(K.CloseThick, Theme.Gold, 0.3f, 2.5f, 8.5f),
+                        new(K.Numeric2, Theme.Gold, 0.95f, 8.5f, -7),
+                        new(K.CloseThick, Theme.Gold, 0.3f, 2.5f, -5.5f),
                     ]
                 )
         );

@@ -22,18 +22,18 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
     public const int WinsForReward = 5;
     private const int MonthsPerSeason = 3;
     private const int SeasonsPerYear = 4;
-    private const int RewardFrame = 8;
+    private const int RewardMonster = 9;
+    private const int RewardSkin = 1006;
 
     private static readonly Wording memo = new(
         $"每场胜利获得一颗星，集满后晋级。\n一个赛季为一个季度，段位会保留到下个赛季。\n本赛季赢得{WinsForReward}场对战即可领取赛季奖励，练习赛不计入。",
-        $"Every win earns a star. Fill the row and win again to climb.\nA season lasts a quarter of the year, and your rank carries over.\nWin {WinsForReward} matches this season to earn its rewards. Practice does not count."
+        $"Every win earns a star. Fill the row and win again to climb.\nA season lasts a quarter of the year, and your rank carries over.\nWin {WinsForReward} matches, practice aside, to earn its rewards."
     );
     private static readonly Refusal notEarned = new("本赛季胜场不足", "You need more wins this season.");
     private static readonly Reward[] rewards =
     [
         new(Reward.Gold, 3000),
-        new(Reward.Tickets, 100),
-        new(Reward.AvatarFrame, 1, RewardFrame),
+        new(Reward.Monster, 1, RewardMonster), new(Reward.Skin, 1, RewardSkin),
     ];
 
     private enum Bonus

@@ -69,6 +69,16 @@ public sealed class HomeShots : IShotSet
         shot("level-up");
         game.Click("Collect");
 
+        var page = Scene.Instantiate(Kit.Page("Showcase", "TEXTCODE_HOME_COLLECTION").OverHome(), ComponentManager.Instance.CanveRoot());
+        ComponentManager.Instance.camreaComponent.CreateSkinMonster(10000, "skin_10000_1001", 1001, playSkill: true);
+        game.Wait(1);
+        shot("detail-model");
+        ComponentManager.Instance.camreaComponent.ChageDetaiModePostion(CamreaComponent.BesideLoadout);
+        game.Wait(4);
+        shot("loadout-model");
+        ComponentManager.Instance.camreaComponent.ChageDetaiModePostion(CamreaComponent.OffScreen);
+        page.Destroy();
+
         Scene.Instantiate(ProfileScreens.AvatarPicker().OverHome(), ComponentManager.Instance.CanveRoot());
         game.Tick(2);
         shot("avatar-icons");

@@ -40,6 +40,15 @@ public sealed partial class ComponentManager
         rootWindow?.rootCanvas?.Camera = null;
     }
 
+    /// <summary>For a logout. Panels and reward popups are no windows, and would otherwise greet the next account.</summary>
+    public void DisposeWithPanels()
+    {
+        Dispose();
+        CanveRoot().DestroyChildren();
+        Scene.FindBehaviours<PerGroupRewardCanvas>().ForEach(popup => popup.Node.Destroy());
+        HomeUI.instance?.RefreshState(HomeUIState.None, null);
+    }
+
     public SceneObject CanveRoot() => adaptPanel;
 
     public SceneObject? CanveRoot(string uIEnum) => windowComponent.Get(uIEnum)?.windowObj;
@@ -137,7 +146,7 @@ public sealed partial class ComponentManager
     public void ReturnToLogin()
     {
         LogOutClearData();
-        Dispose();
+        DisposeWithPanels();
         InitCamra();
         windowComponent.CreateByAdaptPanel(UIEnum.LoginCanvas, WindowType.MaxType);
     }

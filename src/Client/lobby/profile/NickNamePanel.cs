@@ -44,6 +44,7 @@ public sealed class NickNamePanel : Behaviour
     {
         Registry.camreaComponent.ignoreRay = true;
         pData = Player;
+        nameInput.Focus();
         createName.SetActive(isCreate);
         switchName.SetActive(!isCreate);
         price.SetActive(!isCreate && IsPaid);
@@ -57,13 +58,6 @@ public sealed class NickNamePanel : Behaviour
         UtilTool.OnBtnClick(changeNameBtn, SureNameBtn);
         UtilTool.OnBtnClick(randomNick, () => nameInput.Value = DicRandomNick.GetRandomNick());
         nameInput.CharacterLimit = InputLimit;
-    }
-
-    protected override void OnUpdate()
-    {
-        // The panel is no window, so a logout would leave it to name the next account.
-        if (pData != Player)
-            Node.Destroy();
     }
 
     protected override void OnDestroy() => Registry.camreaComponent.ignoreRay = false;

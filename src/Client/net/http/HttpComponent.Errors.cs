@@ -62,7 +62,7 @@ public sealed partial class HttpComponent
     {
         Registry.sceneCompontent.LoadingCompleteAction = () =>
         {
-            Registry.Dispose();
+            Registry.DisposeWithPanels();
             Registry.InitCamra();
             OpenLoginWindow(UIEnum.LoginCanvas);
         };

@@ -24,7 +24,7 @@ public sealed class HomeScreen : IContentPack
             TopRight(),
             Dock().At(Anchor.BottomLeft, Space.M, Space.M),
             BattleButtons().At(Anchor.BottomRight, Space.XL, Space.XL),
-            FirstWin().At(Anchor.BottomRight, Space.XL, Space.XL + BattleHeight + Space.M),
+            FirstWin().At(Anchor.BottomRight, Space.XL + BattleWidth, Space.XL + BattleHeight + Space.S).Pivot(Anchor.BottomLeft),
             Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon)
                 .Disabled()
                 .At(Anchor.TopLeft, Space.M, BelowProfile),
@@ -37,7 +37,7 @@ public sealed class HomeScreen : IContentPack
             DropList("Dropdown", "TEXTCODE_HOME_QUALITY_LOW", "TEXTCODE_HOME_QUALITY_HIGH")
                 .Width(Sizes.ButtonWidth)
                 .At(Anchor.Right, Space.XL, Sizes.Plate),
-            LobbyGuide.Build(new Vec2(Sizes.Plate, BattleHeight - Space.M))
+            LobbyGuide.Build(new Vec2(Space.XL + Space.XL, BattleHeight))
         );
 
     /// <summary>Darkens the foot of the picture, so that the dock stands out from it.</summary>
@@ -170,8 +170,7 @@ public sealed class HomeScreen : IContentPack
                 "FirstReward",
                 Icon("Icon", Sizes.Icon, Currencies.Chip),
                 Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()
-            )
-            .Width(BattleWidth);
+            );
 
     private static SceneObject DeveloperCode() =>
         Row(Field("InputField").Width(Sizes.ButtonWidth), Glyph("Run", K.Play))

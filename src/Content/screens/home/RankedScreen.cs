@@ -10,6 +10,8 @@ public sealed class RankedScreen : IContentPack
     private const float StarSize = 48;
     private const float ModeHeight = 144;
 
+    private static readonly int[] gradeStarts = [1, 2, 5, 8, 12, 17];
+
     public void Register() =>
         Assets.Add(BundleName.prefabcommon, "QualifyingView", () => Scripted<QualifyingCanvas>(Build));
 
@@ -100,7 +102,7 @@ public sealed class RankedScreen : IContentPack
                 "Season",
                 Heading("Title", "TEXTCODE_RANKED_SEASON").Tint(Theme.Gold),
                 Body("memo").Bind(out view.memo),
-                VerticalSpacer(),
+                Ladder(),
                 Well(
                         "seasonReward",
                         Caption("Title", "TEXTCODE_RANKED_REWARDS"),
@@ -117,6 +119,10 @@ public sealed class RankedScreen : IContentPack
                 RewardTile().Hidden().Bind(out view.rewardItem)
             )
             .FillHeight();
+
+    /// <summary>The grades that can be reached, from the lowest.</summary>
+    private static SceneObject Ladder() =>
+        Row(0, [.. gradeStarts.Select(step => Icon(SceneObject.Unnamed, Sizes.Plate + Space.M, GradeManager.GetRankSmallIcon(step * GradeManager.SPLITMARK)))]).Centred().FillHeight();
 
     private static SceneObject RewardTile() =>
         RewardScreens.Tile(

@@ -1,0 +1,179 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class HomeScreenTests : HomeTest
+{
+    private const string RedTip = "user/redTip";
+
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Home_shows_the_player_and_every_screen_can_be_read(Languages language)
+    {
+        Start(account => (account.Exp, account.Rank, account.ShownHero, account.ShownMonster) = (130, 50001, 10002, 8), new GameOptions { Language = language });
+
+        Assert.Equal(["Tester", "ID:100001", "Lv.2", "30/150", "2000", "100", "300"], new[] { "PlayerName", "IDText", "lv", "exp", "GoldCount", "TicketCount", "chipCount" }.Select(game.TextOf));
+        Assert.Equal("grade_3_small", game.Find("RankMark").Require<Image>().Sprite?.Name);
+        Assert.Equal([8, 10002], ShownUnits());
+        Assert.Empty(game.UnreadableLabels());
+        Assert.Empty(game.Click("TotemBtn").Click("Totem4").UnreadableLabels());
+        Assert.Empty(game.Click("BackBtn").Tick(3).UnreadableLabels());
+        Assert.Empty(game.Click("BattleBtnIcon").Wait(1.5f).UnreadableLabels());
+    }
+
+    [Fact]
+    public void A_dragged_model_turns_alone_and_not_while_the_showcase_is_deaf()
+    {
+        Start();
+        var (hero, monster) = (Showcase.roleInstance!, Showcase.monsterInstance!);
+        var (heroYaw, monsterYaw) = (hero.LocalEulerAngles.Y, monster.LocalEulerAngles.Y);
+
+        DragAcross(hero, Showcase.mainCamrea!);
+        Assert.InRange(heroYaw - hero.LocalEulerAngles.Y, 40, 60);
+        Assert.Equal(monsterYaw, monster.LocalEulerAngles.Y);
+
+        Showcase.ignoreRay = true;
+        DragAcross(monster, Showcase.mainCamrea!);
+        Assert.Equal(monsterYaw, monster.LocalEulerAngles.Y);
+    }
+
+    [Fact]
+    public void The_detail_model_plays_its_skill_turns_and_goes_with_the_collection()
+    {
+        Start();
+        LobbyServices.Raise("RolePanelShow");
+        Showcase.CreateSkinMonster(8, "skin_8_1005", 1005, playSkill: true);
+        var model = Showcase.roleDetailMonsterModel!;
+
+        game.Wait(0.5f);
+        Assert.StartsWith("Skill", model.GetInChildren<Animator>()?.State);
+        Assert.True(Showcase.roleInstance!.IsCollapsed);
+        var yaw = model.LocalEulerAngles.Y;
+        DragAcross(model, Showcase.uiCamrea!);
+        Assert.NotEqual(yaw, model.LocalEulerAngles.Y);
+
+        Player.currentShowMonsterId = 27;
+        LobbyServices.Raise("RolePanelClose");
+        game.WaitForHome();
+        Assert.Equal([27, 10000], ShownUnits());
+        Assert.False(Showcase.roleInstance.IsCollapsed);
+    }
+
+    [Fact]
+    public void Rebuilding_home_or_logging_in_again_doubles_nothing()
+    {
+        Start();
+        Registry.ClearHomePanel();
+        Registry.ClearHomePanel();
+        game.WaitForHome();
+        Assert.Equal([29, 10000], ShownUnits());
+
+        game.Click("TotemBtn");
+        game.Server.RevokeToken();
+        LobbyServices.Raise("setRedTip");
+        DismissAlert().WaitUntil(() => Registry.windowComponent.Get(UIEnum.LoginCanvas) is not null).Tick();
+        Assert.Empty(ShownUnits());
+        game.LogIn(game.AddAccount("Other").Uid).WaitForHome();
+
+        Assert.False(IsOpen<TotemCanvas>());
+        Assert.Equal([29, 10000], ShownUnits());
+        Assert.Single(Scene.FindBehaviours<TimeCounter>());
+        var asked = game.Server.CallsTo(RedTip).Count;
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        Assert.Equal((asked + 1, 1), (game.Server.CallsTo(RedTip).Count, game.Server.CallsTo("user/adChestRefresh").Count));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, true, false)]
+    [InlineData(2, 1, true, true, true)]
+    [InlineData(0, 2, false, false, false)]
+    public void The_server_lights_the_red_points_and_a_failure_keeps_them(int mail, int payfb, bool hasMail, bool showsFirstPay, bool isFirstPayDue)
+    {
+        using (game.Server.Answer(RedTip, _ => Reply.Envelope(0, new { mail, payfb })))
+        {
+            LobbyServices.Raise("setRedTip");
+            game.Tick(3);
+        }
+        using (game.Server.Break(RedTip))
+        {
+            LobbyServices.Raise("setRedTip");
+            DismissAlert();
+        }
+
+        Assert.Equal(hasMail, IsOnHome("Right_UpBtnArea/MailBtnArea/redTip"));
+        Assert.Equal(showsFirstPay, IsOnHome("Right_UpBtnArea/ActivityRoot/FirstPay"));
+        Assert.Equal(isFirstPayDue, IsOnHome("Right_UpBtnArea/ActivityRoot/FirstPay/redTip"));
+    }
+
+    [Fact]
+    public void Ads_pay_chips_up_to_the_daily_limit()
+    {
+        Start(account => account.Today.Ads = ClientSettings.MostAdsADay - 1);
+        using (game.Server.Refuse("user/adsRewardChip"))
+        {
+            game.Click("BuyChipBtn");
+            DismissAlert();
+        }
+
+        game.Click("BuyChipBtn").WaitFor<PerGroupRewardCanvas>();
+        Assert.Equal(["20", "320", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
+
+        game.Click("Collect").Click("BuyChipBtn");
+        Assert.True(game.Shows("all of today's ads"));
+        Assert.Equal(2, game.Server.CallsTo("user/adsRewardChip").Count);
+    }
+
+    [Fact]
+    public void A_waiting_receipt_opens_nothing_and_is_kept()
+    {
+        Start();
+        Prefs.SetString("local_order_oid", "receipt");
+        Registry.ClearHomePanel();
+
+        Assert.True(game.WaitForHome().CanClick("BattleBtnIcon"));
+        Assert.Equal("receipt", Prefs.GetString("local_order_oid"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 115 }, true, 2)]
+    [InlineData(new[] { 0, 115 }, false, 2)]
+    [InlineData(new[] { 1 }, true, 1)]
+    public void A_lost_Huawei_purchase_is_confirmed_without_a_flood(int[] replies, bool storeConsumes, int requests)
+    {
+        var answers = new Queue<int>(replies);
+        using var _ = game.Server.Answer("user/payHuawei", _ => Reply.Envelope(answers.TryDequeue(out var code) ? code : 115, new { coin = 160 }));
+        var store = new InstantStore(Scene.Create(nameof(HWSDKManager)).Add<HWSDKManager>(), storeConsumes);
+        HostBridge.Activity = store;
+        ChannelConfig.channelType = ChannelType.HW;
+
+        Registry.ClearHomePanel();
+        game.Wait(2);
+
+        Assert.Equal(requests, game.Server.CallsTo("user/payHuawei").Count);
+        if (replies[0] == 0)
+            Assert.Equal("160", game.Click("OK").TextOf("TicketCount"));
+    }
+
+    private static int[] ShownUnits() => [.. Scene.Find("3DUIPanel")!.Children.Select(model => model.Require<Entity>().monsterId).Order()];
+
+    private void DragAcross(SceneObject model, Camera camera) =>
+        game.PressAt(camera.WorldToScreen(model.ToWorld(Vec3.Up)).XY / Canvas.PixelsPerUnit).Drag(new Vec2(120, 0)).Release();
+
+    private sealed class InstantStore(HWSDKManager bridge, bool consumes) : IHostObject
+    {
+        private bool isHeld = true;
+
+        public object? Call(string method, params object?[] arguments)
+        {
+            if (method == "ConsumeOwnedPurchase")
+                isHeld = !consumes;
+            else if (method == "obtainPurchase" && isHeld)
+                bridge.ObtainPurchase("tickets60,token");
+            else if (method == "obtainPurchase")
+                bridge.ObtainPurchaseFailed("none");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>A player on the home screen, on the real server.</summary>
+public abstract class HomeTest : IDisposable
+{
+    private TestGame? started;
+
+    protected TestGame game => started ??= TestGame.AtHome();
+
+    protected static ComponentManager Registry => ComponentManager.Instance;
+    protected static PlayerData Player => LobbyServices.Player;
+    protected static CamreaComponent Showcase => Registry.camreaComponent;
+
+    public void Dispose() => started?.Dispose();
+
+    protected TestGame Start(Action<Account>? prepare = null, GameOptions? options = null) => started = TestGame.AtHome(prepare, options);
+
+    protected static bool IsOpen<T>()
+        where T : Behaviour => Scene.FindBehaviour<T>() is not null;
+
+    protected static bool IsOnHome(string path) => Registry.CanveRoot(UIEnum.HomeCanvas)?.Child(path).IsActive == true;
+
+    protected TestGame DismissAlert() => game.WaitFor<Alert>().Click("OK").WaitUntilGone<Alert>();
+
+    protected TestGame Reload()
+    {
+        LobbyServices.Http.RequestAllData(null);
+        return game.Tick(2);
+    }
+}

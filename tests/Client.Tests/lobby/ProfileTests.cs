@@ -1,0 +1,96 @@
+using Korvane.Content;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class ProfileTests : HomeTest
+{
+    private const string Nick = "user/nick";
+
+    [Theory]
+    [InlineData("abcdefghijklmn", true)]
+    [InlineData("abcdefghijklmno", false)]
+    [InlineData("一二三四五六七", true)]
+    [InlineData("一二三四五六七八", false)]
+    [InlineData("", false)]
+    public void A_first_name_must_be_short_in_letters_or_in_bytes(string name, bool isAccepted)
+    {
+        Start(account => (account.Name, account.IsGuideDone, account.GuideStep) = ("", false, GuideStep.Start));
+        Assert.False(game.CanClick("BattleBtnIcon") || game.CanClick("CloseBtn") || game.CanClick("StartGuideBtn"));
+
+        game.Type(name).Click("changeNameBtn").Tick(3);
+
+        Assert.Equal(isAccepted ? 1 : 0, game.Server.CallsTo(Nick).Count);
+        Assert.Equal(isAccepted ? name : "", game.TextOf("PlayerName"));
+        Assert.Equal((isAccepted, !isAccepted), (game.CanClick("StartGuideBtn"), Showcase.ignoreRay));
+    }
+
+    [Fact]
+    public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
+    {
+        Start(account => account.Name = "").AddAccount("Taken");
+
+        Assert.True(game.Type("Taken").Click("changeNameBtn").Wait(0.2f).Shows("That name is taken."));
+        using (game.Server.Break(Nick))
+            game.Click("randomNick").Click("changeNameBtn").Tick(3);
+        game.Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
+
+        Assert.Equal((Player.playerName, 100), game.Server.Read(account => (account.Name, account.Balance("coin"))));
+    }
+
+    [Fact]
+    public void A_rename_is_confirmed_and_charged_and_needs_the_tickets()
+    {
+        Start(account => (account.Renames, account.Balances["coin"]) = (1, 99));
+
+        Rename("Second").Click("OK").WaitUntilGone<NickNamePanel>();
+        Assert.Equal(("Second", 99), (Player.playerName, Player.playerTicket));
+
+        Reload();
+        Assert.True(Rename("Third").Wait(0.2f).Shows("costs 50 tickets"));
+        game.Click("CloseBtn").WaitUntilGone<NickNamePanel>();
+        Assert.Equal((49, 1), (Player.playerTicket, game.Server.CallsTo(Nick).Count));
+    }
+
+    [Fact]
+    public void A_locked_frame_sorts_last_and_can_only_be_tried_on()
+    {
+        Start(account =>
+        {
+            account.SeasonBestRank = 50000;
+            account.AvatarFrames.Add(10);
+        });
+        var picker = Scene.Instantiate(ProfileScreens.AvatarPicker().OverHome(), Registry.CanveRoot()).Require<AvatarManager>();
+
+        game.Tick().Click("Icons/Viewport/Content/1").Click("frameToggle");
+        Assert.Equal([0, 1, 2, 3, 10, 4], picker.HeadFrameLoopScrollView.GetLoopScrollCell<HeadFrameItemCell>().Take(6).Select(cell => cell.avatarinfo.id));
+        game.Click("Frames/Viewport/Content/5");
+        Assert.Equal(("10002", "4"), (picker.AvatarID, picker.AvatarBoxID));
+
+        game.Click("iconToggle");
+        Assert.Equal(("10002", "0", "1"), (picker.AvatarID, picker.AvatarBoxID, picker.sureMark.Parent?.Name));
+        game.Click("CloseBtn");
+        picker.Node.SetActive(true);
+        Assert.Equal(("10000", "0"), (picker.AvatarID, picker.sureMark.Parent?.Name));
+    }
+
+    [Theory]
+    [InlineData("10002:3", "Monster_10002", 3)]
+    [InlineData("8", "Monster_8", 0)]
+    [InlineData("777:777", "Monster_10000", 0)]
+    [InlineData("", "Monster_10000", 0)]
+    public void An_avatar_text_falls_back_to_the_default_icon_and_frame(string text, string icon, int frame)
+    {
+        var head = game.Find("HeadIcon").Require<Image>();
+        HeadManger.SetAvatorAndBox(text, head, game.Find("HeadFrame"));
+
+        Assert.Equal(icon, head.Sprite?.Name);
+        Assert.Same(HeadManger.LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{frame}")?.Require<Image>().Sprite, Assert.Single(game.Tick().Find("HeadFrame").Children).Require<Image>().Sprite);
+    }
+
+    private TestGame Rename(string name)
+    {
+        Registry.CreateCanvas("NameArea")?.Require<NickNamePanel>().Init(isCreate: false);
+        return game.Tick().Type(name).Click("changeNameBtn");
+    }
+}

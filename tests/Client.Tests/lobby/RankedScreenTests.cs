@@ -1,0 +1,76 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class RankedScreenTests : HomeTest
+{
+    private static QualifyingCanvas View => QualifyingCanvas.instance ?? throw new HarnessException("The ranked screen is not open.");
+
+    [Theory]
+    [InlineData(10003, false, 3, 3)]
+    [InlineData(20000, true, 3, 0)]
+    [InlineData(80002, true, 4, 2)]
+    [InlineData(210007, true, 0, 0)]
+    public void The_rank_decides_the_stars_and_the_way_into_a_match(int rank, bool canRank, int stars, int lit)
+    {
+        Start(account => account.Rank = account.BestRank = rank);
+        Open();
+
+        var shown = View.starGroup.Where(group => group.IsActive).SelectMany(group => group.Children).ToList();
+        Assert.Equal((stars, lit), (shown.Count, shown.Count(star => star.Require<Image>().Sprite?.Name == "star_1")));
+        Assert.Equal(stars == 0, game.Shows("x 7"));
+        Assert.Equal((canRank, !canRank), (View.teamViewBtn.Interactable, game.CanClick("NormalBtn")));
+        if (!canRank)
+            Assert.True(game.Click("lockBtn").Shows("Reach Bronze"));
+    }
+
+    [Fact]
+    public void The_season_reward_is_claimed_after_a_refusal_and_only_once()
+    {
+        Start().Server.Edit(account => account.Season.Wins = Seasons.WinsForReward);
+        Open();
+        using (game.Server.Refuse("user/seasonBonus"))
+        {
+            game.Click("getAward");
+            DismissAlert();
+        }
+
+        game.Click("getAward").WaitFor<PerGroupRewardCanvas>().Click("Collect").Click("BackBtn").WaitUntilGone<QualifyingCanvas>();
+        Assert.Equal("5000", game.TextOf("GoldCount"));
+
+        Open();
+        Assert.Equal(("Claimed", false), (game.TextOf("getAward"), View.getAward.Interactable));
+        Assert.Equal([true, true, true], View.contect.Children.Select(cell => cell.Child("hadSelect").IsActive));
+    }
+
+    [Fact]
+    public void A_lost_season_or_a_lost_way_back_leaves_a_screen_that_works()
+    {
+        using (game.Server.Break("user/season"))
+        {
+            game.Click("BattleBtnIcon");
+            DismissAlert();
+        }
+        using (game.Server.Break("user/qualifying"))
+            game.Click("BackBtn").Wait(2);
+        game.Click("BackBtn").WaitUntilGone<QualifyingCanvas>();
+
+        Assert.True(Open().CanClick("NormalBtn"));
+    }
+
+    [Fact]
+    public void The_timed_map_shows_its_hours_while_it_is_closed()
+    {
+        Open();
+
+        View.RefreshData(JsonValue.Parse("""{"timeOpen": {"map": 0, "info": "18:00-20:00"}}"""));
+        Assert.False(View.TimeOpenButton.Node.IsActive);
+        Assert.EndsWith("\n18:00-20:00", View.TimeOpenTips.Value);
+
+        View.RefreshData(JsonValue.Parse("""{"timeOpen": {"map": 1, "info": ""}}"""));
+        Assert.True(game.Tick().Click("TimeOpenButton").Shows("Reach Bronze"));
+        Assert.Empty(game.Server.CallsTo("user/teamCreate"));
+    }
+
+    private TestGame Open() => game.Click("BattleBtnIcon").Wait(1.5f);
+}

@@ -1,0 +1,36 @@
+namespace Korvane.Client.Tests;
+
+public sealed class TotemTests : HomeTest
+{
+    private const string LevelUp = "user/totemLevelUp";
+
+    [Fact]
+    public void A_level_costs_its_gold_once_and_the_panel_remembers_the_totem()
+    {
+        game.Click("TotemBtn").Click("Totem2");
+        using (game.Server.Refuse(LevelUp))
+        {
+            game.Click("LvUpTotem");
+            DismissAlert();
+        }
+        using (game.Server.Hold(LevelUp))
+            game.Click("LvUpTotem").ClickAt(Input.PointerPosition / Canvas.PixelsPerUnit);
+        game.WaitUntil(() => Player.totem[2] > 0).Click("BackBtn");
+
+        Assert.Equal($"{2000 - DictRune.Require(1).gold}", game.TextOf("GoldCount"));
+        Assert.Equal([0, 0, 1, 0, 0, 0], game.Server.Read(account => account.Totems));
+        Assert.Equal("Shooter LV:1", game.Click("TotemBtn").TextOf("Detail/Title"));
+    }
+
+    [Fact]
+    public void Nothing_is_sent_at_the_top_level_or_without_the_gold()
+    {
+        Start(account => (account.Totems[0], account.Balances["gold"]) = (DictRune.MaxLevel, 0));
+        Assert.False(IsOnHome("Left_DownBtnArea/TotemBtn/redTip"));
+
+        Assert.Equal("MAX", game.Click("TotemBtn").TextOf("Price"));
+        Assert.False(game.Find("LvUpTotem").Require<Button>().Interactable);
+        Assert.True(game.Click("Totem1").Click("LvUpTotem").Shows("Not enough gold."));
+        Assert.Empty(game.Server.CallsTo(LevelUp));
+    }
+}

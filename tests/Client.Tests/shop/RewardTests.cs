@@ -1,0 +1,75 @@
+using Korvane.Server;
+using static Korvane.RewardCellCreator;
+
+namespace Korvane.Client.Tests;
+
+public sealed class RewardTests : HomeTest
+{
+    private const string Chest = "bouy/root";
+
+    [Fact]
+    public void Every_kind_has_a_name_in_every_cell_that_knows_it()
+    {
+        Start();
+        string[] known = ["gold", "coin", "heart", "monsterP", "skinP", "chip", "sp", "vit", "monster", "skin", "avatarBox"];
+        var plain = ResManager.Instantiate(BundleName.prefabcommon, nameof(RewardCell), Registry.CanveRoot())!.Require<RewardCell>();
+
+        foreach (var kind in known.Concat(["lottery", "chipX2", "unheard of"]))
+        {
+            var item = new RewardItem(kind, 1, kind == "skin" ? 1005 : 8, false);
+            var small = LoadRewardCell(item, RewardCellType.small, Registry.CanveRoot())!;
+            var large = LoadRewardCell(item, RewardCellType.large, Registry.CanveRoot())!;
+            plain.Init(item);
+            game.Tick();
+
+            Assert.Equal((kind != "unheard of", known.Contains(kind), known.Contains(kind)), (small.CellDes?.Value != "", large.CellDes?.Value != "", plain.descText.Value != ""));
+            Assert.Equal(("", "1"), (small.CellCount.Value, plain.count.Value));
+            Assert.Equal(kind == "avatarBox", plain.content.Node.Children.Count > 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(130, 20, false, false)]
+    [InlineData(120, 100, true, true)]
+    [InlineData(50_000, 50_000, true, false)]
+    public void A_new_level_is_announced_with_its_spells(int exp, int gain, bool isNewLevel, bool showsSpells)
+    {
+        Start(account => account.Exp = exp);
+
+        var popup = PerGroupRewardCanvas.AdCreateBase([new("chipX2", 240, 0, false)], 0, Player, gain)!;
+        popup.SetChip(ClientSettings.MostChipsAWeek);
+        game.Tick();
+
+        Assert.True(game.Shows($"+{gain}") && game.Shows("all of this week's"));
+        Assert.Equal((isNewLevel, showsSpells), (game.Shows("Level up!"), game.Shows(DictMagic.Require(1).name) && game.Shows("At level 3")));
+        Assert.Empty(game.UnreadableLabels());
+        Assert.True(game.Press("CellBtn").Shows("Unlocks new monsters."));
+        Assert.False(game.Release().Shows("Unlocks new monsters."));
+        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+    }
+
+    [Fact]
+    public void The_chest_pays_each_of_its_contents_and_leaves_the_tickets_alone()
+    {
+        Start(account => account.AdChest = new AdChest(Free: 9, Gold: 200));
+
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        Assert.Equal("Time left：00:59", game.TextOf("Countdown"));
+        game.Click("PlayAd").Tick(3);
+
+        Assert.Equal(2, Scene.FindBehaviours<PerGroupRewardCanvas>().Count);
+        Assert.Equal((2200, 100, true), (Player.playerGold, Player.playerTicket, Registry.playerComponent.IsCanUseMonster(9)));
+        Assert.False(IsOnHome(Chest));
+    }
+
+    [Fact]
+    public void The_chest_comes_after_three_minutes_and_stays_for_one()
+    {
+        game.Tick(178, 1);
+        Assert.False(IsOnHome(Chest));
+        game.Tick(6, 1);
+        Assert.True(IsOnHome(Chest));
+        game.Tick(60, 1);
+        Assert.False(IsOnHome(Chest));
+    }
+}

@@ -1,0 +1,60 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class TimeCounterTests : HomeTest
+{
+    private static TimeCounterInfo Today => TimeCounterInfo.instance;
+
+    [Fact]
+    public void The_count_survives_a_reload_but_not_another_account_or_midnight()
+    {
+        StartAt(new DateTime(2030, 1, 1, 15, 58, 0));
+        game.Tick(35, 1);
+        var counted = Today.count;
+
+        Reload();
+        Assert.InRange(counted, 30, Today.count);
+
+        Registry.LoginOut();
+        game.LogIn(game.AddAccount("Other").Uid);
+        Assert.InRange(Today.count, 0, 10);
+
+        game.Tick(100, 1);
+        Assert.Equal(2, Today.day);
+        Assert.InRange(Today.count, 0, 20);
+    }
+
+    [Fact]
+    public void Half_an_hour_completes_the_online_task_once()
+    {
+        StartAt(new DateTime(2030, 1, 1, 1, 0, 0), account => account.Pass.Tasks.Add(new PassTask { Id = 11 }));
+        Today.count = 1780;
+
+        game.Tick(45, 1);
+
+        Assert.Single(game.Server.CallsTo("user/zlTaskOnlineTime"));
+        var task = Assert.Single(Player.zhanlingInfo!.tasks);
+        Assert.Equal((30, TasksDateItem.Done), (task.n, task.s));
+    }
+
+    [Fact]
+    public void Time_on_each_screen_is_reported_even_from_the_login_window()
+    {
+        game.Tick(10, 1).Click("TotemBtn").Tick(20, 1);
+        Registry.LoginOut();
+        game.Tick(35, 1);
+
+        var report = Assert.Single(game.Server.CallsTo("user/analy "));
+        int[] seconds = [.. report.Text("ui").Split(',').Select(int.Parse)];
+        Assert.Equal((20, 60, "8"), (seconds.Length, seconds[0] + seconds[8], report.Text("lastui")));
+        Assert.False(IsOpen<Alert>());
+    }
+
+    private void StartAt(DateTime utc, Action<Account>? prepare = null)
+    {
+        Start(prepare);
+        Clock.UtcNow = utc;
+        Today.CheckReset();
+    }
+}
