@@ -12,6 +12,9 @@ public sealed partial class TestGame
         Func<ServerOptions, ServerOptions>? setUpServer = null
     ) => LoggedIn(prepare, options, setUpServer).WaitForHome();
 
+    /// <summary>Lets time pass in the lobby in few, long frames.</summary>
+    public TestGame Idle(int seconds) => Tick(seconds * 4, 0.25f);
+
     public TestGame WaitForHome(float seconds = 30) =>
         WaitUntil(
                 () =>

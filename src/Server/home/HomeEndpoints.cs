@@ -62,7 +62,7 @@ public sealed class HomeEndpoints(GameServer server)
         };
 
     /// <summary>Also arrives from the login window, with no token.</summary>
-    [Endpoint("user/analy ")]
+    [Endpoint("user/analy")]
     public static void NoteUsage(Call call) =>
         call.PlayerOrNone?.Stats.ScreenSeconds = [
             .. call.Text("ui")

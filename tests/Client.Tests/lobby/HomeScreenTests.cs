@@ -24,6 +24,23 @@ public sealed class HomeScreenTests : HomeTest
     }
 
     [Fact]
+    public void After_a_battle_home_shows_the_pair_just_played_and_what_it_earned()
+    {
+        game.SearchNormalMatch().WaitForSelection().Pick(10002, 27).LockIn().WaitForBattle().Wait(3);
+        Battle.instance!.FoceGameOver();
+        Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
+
+        game.ClickWhenReady("StarSure").ClickWhenReady("Back").WaitFor<PerGroupRewardCanvas>();
+        Assert.True(game.Tick().Shows("+100") && game.Shows("Level up!"));
+        game.ClickWhenReady("Collect").WaitForHome();
+
+        Assert.Equal([27, 10002], ShownUnits());
+        Assert.Equal("Lv.2", game.TextOf("lv"));
+        Assert.True(game.Find("FirstReward").IsCollapsed);
+        Assert.True(game.CanClick("BattleBtnIcon"));
+    }
+
+    [Fact]
     public void A_dragged_model_turns_alone_and_not_while_the_showcase_is_deaf()
     {
         Start();

@@ -57,8 +57,8 @@ public sealed class RedTipTests : HomeTest
     {
         Start();
         int[][] conditions = [[20, 50], [1, 3], [30], [1]];
-        foreach (var (row, steps) in conditions.Index())
-            DictDaily.CacheData[row] = new DailyInfo { detail = new() { list = [.. steps.Select(step => new Daily { condition = step })] } };
+        var rows = conditions.Select((steps, id) => new DailyInfo { id = id, detail = new() { list = [.. steps.Select(step => new Daily { condition = step })] } });
+        new DictDaily().Read(isLocal: false, JsonRecords.Write(rows.ToList()));
 
         Assert.Equal(isRed, RedTipHelper.DailyRedTip(JsonValue.Parse(progress)));
     }

@@ -65,11 +65,11 @@ public sealed class RewardTests : HomeTest
     [Fact]
     public void The_chest_comes_after_three_minutes_and_stays_for_one()
     {
-        game.Tick(178, 1);
+        game.Idle(178);
         Assert.False(IsOnHome(Chest));
-        game.Tick(6, 1);
+        game.Idle(6);
         Assert.True(IsOnHome(Chest));
-        game.Tick(60, 1);
+        game.Idle(60);
         Assert.False(IsOnHome(Chest));
     }
 }

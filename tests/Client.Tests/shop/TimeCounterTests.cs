@@ -10,7 +10,7 @@ public sealed class TimeCounterTests : HomeTest
     public void The_count_survives_a_reload_but_not_another_account_or_midnight()
     {
         StartAt(new DateTime(2030, 1, 1, 15, 58, 0));
-        game.Tick(35, 1);
+        game.Idle(35);
         var counted = Today.count;
 
         Reload();
@@ -20,7 +20,7 @@ public sealed class TimeCounterTests : HomeTest
         game.LogIn(game.AddAccount("Other").Uid);
         Assert.InRange(Today.count, 0, 10);
 
-        game.Tick(100, 1);
+        game.Idle(100);
         Assert.Equal(2, Today.day);
         Assert.InRange(Today.count, 0, 20);
     }
@@ -31,7 +31,7 @@ public sealed class TimeCounterTests : HomeTest
         StartAt(new DateTime(2030, 1, 1, 1, 0, 0), account => account.Pass.Tasks.Add(new PassTask { Id = 11 }));
         Today.count = 1780;
 
-        game.Tick(45, 1);
+        game.Idle(45);
 
         Assert.Single(game.Server.CallsTo("user/zlTaskOnlineTime"));
         var task = Assert.Single(Player.zhanlingInfo!.tasks);
@@ -41,13 +41,13 @@ public sealed class TimeCounterTests : HomeTest
     [Fact]
     public void Time_on_each_screen_is_reported_even_from_the_login_window()
     {
-        game.Tick(10, 1).Click("TotemBtn").Tick(20, 1);
-        Registry.LoginOut();
-        game.Tick(35, 1);
+        game.Idle(10).Click("TotemBtn").Idle(20);
+        var seconds = game.Idle(35).Server.Read(account => account.Stats.ScreenSeconds);
+        Assert.Equal((20, 60), (seconds.Length, seconds[0] + seconds[8]));
 
-        var report = Assert.Single(game.Server.CallsTo("user/analy "));
-        int[] seconds = [.. report.Text("ui").Split(',').Select(int.Parse)];
-        Assert.Equal((20, 60, "8"), (seconds.Length, seconds[0] + seconds[8], report.Text("lastui")));
+        Registry.LoginOut();
+        game.Idle(60);
+        Assert.Equal(["8", "8"], game.Server.CallsTo("user/analy").Select(call => call.Text("lastui")));
         Assert.False(IsOpen<Alert>());
     }
 

@@ -46,7 +46,7 @@ public sealed partial class ComponentManager
         Dispose();
         CanveRoot().DestroyChildren();
         Scene.FindBehaviours<PerGroupRewardCanvas>().ForEach(popup => popup.Node.Destroy());
-        HomeUI.instance?.RefreshState(HomeUIState.None, null);
+        HomeUI.instance?.ForgetAccount();
     }
 
     public SceneObject CanveRoot() => adaptPanel;
