@@ -43,12 +43,22 @@ public sealed class HomeTests : IDisposable
         ann.Post("user/reqFriendAll", ("id", $"{bob.Nid},{bob.Nid},{cat.Nid},{ann.Nid},42")).Ok();
         bob.Post("user/aggreeAllFriendReq").Ok();
         cat.Post("user/denyFriendReq").Ok();
-        Assert.Equal(("Bob", "Ann", "", "Cat"), (Names(ann, "user/friends"), Names(bob, "user/friends"), Names(cat, "user/reqFriendList"), Names(ann, "user/findFriend")));
+        Assert.Equal(
+            ("Bob", "Ann", "", "Cat"),
+            (
+                Names(ann, "user/friends"),
+                Names(bob, "user/friends"),
+                Names(cat, "user/reqFriendList"),
+                Names(ann, "user/findFriend")
+            )
+        );
 
         bob.Post("user/delFriend", ("id", ann.Nid)).Ok();
         Assert.Equal("", Names(ann, "user/friends"));
 
-        cat.Edit(account => Enumerable.Range(1, Friendships.MostFriends).ToList().ForEach(nid => account.Friends[nid] = new()));
+        cat.Edit(account =>
+            Enumerable.Range(1, Friendships.MostFriends).ToList().ForEach(nid => account.Friends[nid] = new())
+        );
         Assert.Equal(1086, ann.Post("user/reqFriend", ("id", cat.Nid)).Code);
     }
 
@@ -57,7 +67,19 @@ public sealed class HomeTests : IDisposable
     {
         var ann = rig.Join();
         void Fight(bool hasWon, int train = 0) =>
-            ann.Edit(account => rig.Server.Get<Seasons>().OnBattleSettled(account, new BattleReport { GameId = 1, HasWon = hasWon, Train = train, Stats = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0) }));
+            ann.Edit(account =>
+                rig.Server.Get<Seasons>()
+                    .OnBattleSettled(
+                        account,
+                        new BattleReport
+                        {
+                            GameId = 1,
+                            HasWon = hasWon,
+                            Train = train,
+                            Stats = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
+                        }
+                    )
+            );
 
         foreach (var hasWon in new[] { true, true, true, false, true })
             Fight(hasWon);

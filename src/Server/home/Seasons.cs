@@ -33,7 +33,8 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
     private static readonly Reward[] rewards =
     [
         new(Reward.Gold, 3000),
-        new(Reward.Monster, 1, RewardMonster), new(Reward.Skin, 1, RewardSkin),
+        new(Reward.Monster, 1, RewardMonster),
+        new(Reward.Skin, 1, RewardSkin),
     ];
 
     private enum Bonus

@@ -9,8 +9,30 @@ public sealed class FriendsLogicTests : HomeTest
     [Fact]
     public void Free_players_sort_first_then_the_closest()
     {
-        (int online, int ready, int dear, string t)[] players = [(8, 0, 50, "a"), (1, 1, 0, "a"), (1, 0, 0, "a"), (0, 0, 10, "b"), (7, 0, 10, "a"), (2, 1, 0, "a"), (0, 0, 99, "c")];
-        List<FriendItem> list = [.. players.Select((p, i) => new FriendItem { user = i, online = p.online, isReady = p.ready, dear = p.dear, t = p.t })];
+        (int online, int ready, int dear, string t)[] players =
+        [
+            (8, 0, 50, "a"),
+            (1, 1, 0, "a"),
+            (1, 0, 0, "a"),
+            (0, 0, 10, "b"),
+            (7, 0, 10, "a"),
+            (2, 1, 0, "a"),
+            (0, 0, 99, "c"),
+        ];
+        List<FriendItem> list =
+        [
+            .. players.Select(
+                (p, i) =>
+                    new FriendItem
+                    {
+                        user = i,
+                        online = p.online,
+                        isReady = p.ready,
+                        dear = p.dear,
+                        t = p.t,
+                    }
+            ),
+        ];
 
         Friends.SortFriendList(list);
         Assert.Equal("6,4,3,2,1,5,0", Friends.GetPlayerId(list));
@@ -47,7 +69,10 @@ public sealed class FriendsLogicTests : HomeTest
         using (game.Server.Break("user/friends"))
             Assert.Equal((FriendsLogic.NoList, null), Fetch(Friends.GetFriendList));
 
-        Player.friendItemList = [.. Enumerable.Range(1, Friendships.MostFriends).Select(nid => new FriendItem { user = nid })];
+        Player.friendItemList =
+        [
+            .. Enumerable.Range(1, Friendships.MostFriends).Select(nid => new FriendItem { user = nid }),
+        ];
         Assert.Equal(FriendsLogic.OwnListFull, Code(done => Friends.AgreeFriendReq(new FriendItem(), done)));
         Friends.AddFriend(Registry.CanveRoot(), $"{Player.nid}", null);
         Assert.True(game.Tick().Shows(DictLanguages.GetText("TEXTCODE_FRIENDS_NOSLEF")));
@@ -65,11 +90,15 @@ public sealed class FriendsLogicTests : HomeTest
     private (int? count, List<FriendItem>? list) Fetch(Action<Action<int, List<FriendItem>?>> ask)
     {
         List<FriendItem>? found = null;
-        var count = Code(done => ask((size, list) =>
-        {
-            found = list;
-            done(size);
-        }));
+        var count = Code(done =>
+            ask(
+                (size, list) =>
+                {
+                    found = list;
+                    done(size);
+                }
+            )
+        );
         return (count, found);
     }
 }

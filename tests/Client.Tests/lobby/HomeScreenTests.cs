@@ -12,9 +12,16 @@ public sealed class HomeScreenTests : HomeTest
     [InlineData(Languages.CN)]
     public void Home_shows_the_player_and_every_screen_can_be_read(Languages language)
     {
-        Start(account => (account.Exp, account.Rank, account.ShownHero, account.ShownMonster) = (130, 50001, 10002, 8), new GameOptions { Language = language });
+        Start(
+            account => (account.Exp, account.Rank, account.ShownHero, account.ShownMonster) = (130, 50001, 10002, 8),
+            new GameOptions { Language = language }
+        );
 
-        Assert.Equal(["Tester", "ID:100001", "Lv.2", "30/150", "2000", "100", "300"], new[] { "PlayerName", "IDText", "lv", "exp", "GoldCount", "TicketCount", "chipCount" }.Select(game.TextOf));
+        Assert.Equal(
+            ["Tester", "ID:100001", "Lv.2", "30/150", "2000", "100", "300"],
+            new[] { "PlayerName", "IDText", "lv", "exp", "GoldCount", "TicketCount", "chipCount" }.Select(game.TextOf)
+        );
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_HOME_FIRSTWIN")));
         Assert.Equal("grade_3_small", game.Find("RankMark").Require<Image>().Sprite?.Name);
         Assert.Equal([8, 10002], ShownUnits());
         Assert.Empty(game.UnreadableLabels());
@@ -36,7 +43,7 @@ public sealed class HomeScreenTests : HomeTest
 
         Assert.Equal([27, 10002], ShownUnits());
         Assert.Equal("Lv.2", game.TextOf("lv"));
-        Assert.True(game.Find("FirstReward").IsCollapsed);
+        Assert.False(game.Shows("First win"));
         Assert.True(game.CanClick("BattleBtnIcon"));
     }
 
@@ -99,14 +106,23 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Single(Scene.FindBehaviours<TimeCounter>());
         var asked = game.Server.CallsTo(RedTip).Count;
         game.Click("TotemBtn").Click("BackBtn").Tick(3);
-        Assert.Equal((asked + 1, 1), (game.Server.CallsTo(RedTip).Count, game.Server.CallsTo("user/adChestRefresh").Count));
+        Assert.Equal(
+            (asked + 1, 1),
+            (game.Server.CallsTo(RedTip).Count, game.Server.CallsTo("user/adChestRefresh").Count)
+        );
     }
 
     [Theory]
     [InlineData(0, 0, false, true, false)]
     [InlineData(2, 1, true, true, true)]
     [InlineData(0, 2, false, false, false)]
-    public void The_server_lights_the_red_points_and_a_failure_keeps_them(int mail, int payfb, bool hasMail, bool showsFirstPay, bool isFirstPayDue)
+    public void The_server_lights_the_red_points_and_a_failure_keeps_them(
+        int mail,
+        int payfb,
+        bool hasMail,
+        bool showsFirstPay,
+        bool isFirstPayDue
+    )
     {
         using (game.Server.Answer(RedTip, _ => Reply.Envelope(0, new { mail, payfb })))
         {
@@ -160,7 +176,10 @@ public sealed class HomeScreenTests : HomeTest
     public void A_lost_Huawei_purchase_is_confirmed_without_a_flood(int[] replies, bool storeConsumes, int requests)
     {
         var answers = new Queue<int>(replies);
-        using var _ = game.Server.Answer("user/payHuawei", _ => Reply.Envelope(answers.TryDequeue(out var code) ? code : 115, new { coin = 160 }));
+        using var _ = game.Server.Answer(
+            "user/payHuawei",
+            _ => Reply.Envelope(answers.TryDequeue(out var code) ? code : 115, new { coin = 160 })
+        );
         var store = new InstantStore(Scene.Create(nameof(HWSDKManager)).Add<HWSDKManager>(), storeConsumes);
         HostBridge.Activity = store;
         ChannelConfig.channelType = ChannelType.HW;
@@ -173,10 +192,13 @@ public sealed class HomeScreenTests : HomeTest
             Assert.Equal("160", game.Click("OK").TextOf("TicketCount"));
     }
 
-    private static int[] ShownUnits() => [.. Scene.Find("3DUIPanel")!.Children.Select(model => model.Require<Entity>().monsterId).Order()];
+    private static int[] ShownUnits() =>
+        [.. Scene.Find("3DUIPanel")!.Children.Select(model => model.Require<Entity>().monsterId).Order()];
 
     private void DragAcross(SceneObject model, Camera camera) =>
-        game.PressAt(camera.WorldToScreen(model.ToWorld(Vec3.Up)).XY / Canvas.PixelsPerUnit).Drag(new Vec2(120, 0)).Release();
+        game.PressAt(camera.WorldToScreen(model.ToWorld(Vec3.Up)).XY / Canvas.PixelsPerUnit)
+            .Drag(new Vec2(120, 0))
+            .Release();
 
     private sealed class InstantStore(HWSDKManager bridge, bool consumes) : IHostObject
     {

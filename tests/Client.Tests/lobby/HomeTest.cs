@@ -16,7 +16,8 @@ public abstract class HomeTest : IDisposable
 
     public void Dispose() => started?.Dispose();
 
-    protected TestGame Start(Action<Account>? prepare = null, GameOptions? options = null) => started = TestGame.AtHome(prepare, options);
+    protected TestGame Start(Action<Account>? prepare = null, GameOptions? options = null) =>
+        started = TestGame.AtHome(prepare, options);
 
     protected static bool IsOpen<T>()
         where T : Behaviour => Scene.FindBehaviour<T>() is not null;

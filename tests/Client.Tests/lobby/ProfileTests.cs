@@ -60,10 +60,18 @@ public sealed class ProfileTests : HomeTest
             account.SeasonBestRank = 50000;
             account.AvatarFrames.Add(10);
         });
-        var picker = Scene.Instantiate(ProfileScreens.AvatarPicker().OverHome(), Registry.CanveRoot()).Require<AvatarManager>();
+        var picker = Scene
+            .Instantiate(ProfileScreens.AvatarPicker().OverHome(), Registry.CanveRoot())
+            .Require<AvatarManager>();
 
         game.Tick().Click("Icons/Viewport/Content/1").Click("frameToggle");
-        Assert.Equal([0, 1, 2, 3, 10, 4], picker.HeadFrameLoopScrollView.GetLoopScrollCell<HeadFrameItemCell>().Take(6).Select(cell => cell.avatarinfo.id));
+        Assert.Equal(
+            [0, 1, 2, 3, 10, 4],
+            picker
+                .HeadFrameLoopScrollView.GetLoopScrollCell<HeadFrameItemCell>()
+                .Take(6)
+                .Select(cell => cell.avatarinfo.id)
+        );
         game.Click("Frames/Viewport/Content/5");
         Assert.Equal(("10002", "4"), (picker.AvatarID, picker.AvatarBoxID));
 
@@ -85,7 +93,10 @@ public sealed class ProfileTests : HomeTest
         HeadManger.SetAvatorAndBox(text, head, game.Find("HeadFrame"));
 
         Assert.Equal(icon, head.Sprite?.Name);
-        Assert.Same(HeadManger.LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{frame}")?.Require<Image>().Sprite, Assert.Single(game.Tick().Find("HeadFrame").Children).Require<Image>().Sprite);
+        Assert.Same(
+            HeadManger.LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{frame}")?.Require<Image>().Sprite,
+            Assert.Single(game.Tick().Find("HeadFrame").Children).Require<Image>().Sprite
+        );
     }
 
     private TestGame Rename(string name)

@@ -4,7 +4,8 @@ namespace Korvane.Client.Tests;
 
 public sealed class RankedScreenTests : HomeTest
 {
-    private static QualifyingCanvas View => QualifyingCanvas.instance ?? throw new HarnessException("The ranked screen is not open.");
+    private static QualifyingCanvas View =>
+        QualifyingCanvas.instance ?? throw new HarnessException("The ranked screen is not open.");
 
     [Theory]
     [InlineData(10003, false, 3, 3)]
@@ -35,7 +36,11 @@ public sealed class RankedScreenTests : HomeTest
             DismissAlert();
         }
 
-        game.Click("getAward").WaitFor<PerGroupRewardCanvas>().Click("Collect").Click("BackBtn").WaitUntilGone<QualifyingCanvas>();
+        game.Click("getAward")
+            .WaitFor<PerGroupRewardCanvas>()
+            .Click("Collect")
+            .Click("BackBtn")
+            .WaitUntilGone<QualifyingCanvas>();
         Assert.Equal("5000", game.TextOf("GoldCount"));
 
         Open();

@@ -33,10 +33,18 @@ public sealed class RedTipTests : HomeTest
         Start(account =>
         {
             account.Unit(PlayerComponent.LoginActivityHero).IsOwned = true;
-            (account.Totems[0], account.Totems[5], account.Activities.TotemUps.Sum, account.Activities.Draws.Sum) = (10, 11, 7, 5);
+            (account.Totems[0], account.Totems[5], account.Activities.TotemUps.Sum, account.Activities.Draws.Sum) = (
+                10,
+                11,
+                7,
+                5
+            );
             account.Activities.Draws.Reward.Add(1);
         });
-        using var _ = game.Server.Answer("service/activities", _ => new Reply($$"""{"err": 0, "data": [{"name": "{{name}}", "bonus": {{steps}}}]}"""));
+        using var _ = game.Server.Answer(
+            "service/activities",
+            _ => new Reply($$"""{"err": 0, "data": [{"name": "{{name}}", "bonus": {{steps}}}]}""")
+        );
 
         LobbyServices.Raise("setRedTip");
         game.Tick(4);
@@ -56,8 +64,21 @@ public sealed class RedTipTests : HomeTest
     public void The_daily_dot_follows_tasks_and_chests(string progress, bool isRed)
     {
         Start();
-        int[][] conditions = [[20, 50], [1, 3], [30], [1]];
-        var rows = conditions.Select((steps, id) => new DailyInfo { id = id, detail = new() { list = [.. steps.Select(step => new Daily { condition = step })] } });
+        int[][] conditions =
+        [
+            [20, 50],
+            [1, 3],
+            [30],
+            [1],
+        ];
+        var rows = conditions.Select(
+            (steps, id) =>
+                new DailyInfo
+                {
+                    id = id,
+                    detail = new() { list = [.. steps.Select(step => new Daily { condition = step })] },
+                }
+        );
         new DictDaily().Read(isLocal: false, JsonRecords.Write(rows.ToList()));
 
         Assert.Equal(isRed, RedTipHelper.DailyRedTip(JsonValue.Parse(progress)));

@@ -11,8 +11,23 @@ public sealed class RewardTests : HomeTest
     public void Every_kind_has_a_name_in_every_cell_that_knows_it()
     {
         Start();
-        string[] known = ["gold", "coin", "heart", "monsterP", "skinP", "chip", "sp", "vit", "monster", "skin", "avatarBox"];
-        var plain = ResManager.Instantiate(BundleName.prefabcommon, nameof(RewardCell), Registry.CanveRoot())!.Require<RewardCell>();
+        string[] known =
+        [
+            "gold",
+            "coin",
+            "heart",
+            "monsterP",
+            "skinP",
+            "chip",
+            "sp",
+            "vit",
+            "monster",
+            "skin",
+            "avatarBox",
+        ];
+        var plain = ResManager
+            .Instantiate(BundleName.prefabcommon, nameof(RewardCell), Registry.CanveRoot())!
+            .Require<RewardCell>();
 
         foreach (var kind in known.Concat(["lottery", "chipX2", "unheard of"]))
         {
@@ -22,7 +37,10 @@ public sealed class RewardTests : HomeTest
             plain.Init(item);
             game.Tick();
 
-            Assert.Equal((kind != "unheard of", known.Contains(kind), known.Contains(kind)), (small.CellDes?.Value != "", large.CellDes?.Value != "", plain.descText.Value != ""));
+            Assert.Equal(
+                (kind != "unheard of", known.Contains(kind), known.Contains(kind)),
+                (small.CellDes?.Value != "", large.CellDes?.Value != "", plain.descText.Value != "")
+            );
             Assert.Equal(("", "1"), (small.CellCount.Value, plain.count.Value));
             Assert.Equal(kind == "avatarBox", plain.content.Node.Children.Count > 0);
         }
@@ -41,7 +59,10 @@ public sealed class RewardTests : HomeTest
         game.Tick();
 
         Assert.True(game.Shows($"+{gain}") && game.Shows("all of this week's"));
-        Assert.Equal((isNewLevel, showsSpells), (game.Shows("Level up!"), game.Shows(DictMagic.Require(1).name) && game.Shows("At level 3")));
+        Assert.Equal(
+            (isNewLevel, showsSpells),
+            (game.Shows("Level up!"), game.Shows(DictMagic.Require(1).name) && game.Shows("At level 3"))
+        );
         Assert.Empty(game.UnreadableLabels());
         Assert.True(game.Press("CellBtn").Shows("Unlocks new monsters."));
         Assert.False(game.Release().Shows("Unlocks new monsters."));
@@ -58,7 +79,10 @@ public sealed class RewardTests : HomeTest
         game.Click("PlayAd").Tick(3);
 
         Assert.Equal(2, Scene.FindBehaviours<PerGroupRewardCanvas>().Count);
-        Assert.Equal((2200, 100, true), (Player.playerGold, Player.playerTicket, Registry.playerComponent.IsCanUseMonster(9)));
+        Assert.Equal(
+            (2200, 100, true),
+            (Player.playerGold, Player.playerTicket, Registry.playerComponent.IsCanUseMonster(9))
+        );
         Assert.False(IsOnHome(Chest));
     }
 

@@ -69,7 +69,10 @@ public sealed class HomeShots : IShotSet
         shot("level-up");
         game.Click("Collect");
 
-        var page = Scene.Instantiate(Kit.Page("Showcase", "TEXTCODE_HOME_COLLECTION").OverHome(), ComponentManager.Instance.CanveRoot());
+        var page = Scene.Instantiate(
+            Kit.Page("Showcase", "TEXTCODE_HOME_COLLECTION").OverHome(),
+            ComponentManager.Instance.CanveRoot()
+        );
         ComponentManager.Instance.camreaComponent.CreateSkinMonster(10000, "skin_10000_1001", 1001, playSkill: true);
         game.Wait(1);
         shot("detail-model");

@@ -24,7 +24,9 @@ public sealed class HomeScreen : IContentPack
             TopRight(),
             Dock().At(Anchor.BottomLeft, Space.M, Space.M),
             BattleButtons().At(Anchor.BottomRight, Space.XL, Space.XL),
-            FirstWin().At(Anchor.BottomRight, Space.XL + BattleWidth, Space.XL + BattleHeight + Space.S).Pivot(Anchor.BottomLeft),
+            FirstWin()
+                .At(Anchor.BottomRight, Space.XL + BattleWidth, Space.XL + BattleHeight + Space.S)
+                .Pivot(Anchor.BottomLeft),
             Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon)
                 .Disabled()
                 .At(Anchor.TopLeft, Space.M, BelowProfile),
@@ -167,10 +169,10 @@ public sealed class HomeScreen : IContentPack
 
     private static SceneObject FirstWin() =>
         Glass(
-                "FirstReward",
-                Icon("Icon", Sizes.Icon, Currencies.Chip),
-                Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()
-            );
+            "FirstReward",
+            Icon("Icon", Sizes.Icon, Currencies.Chip),
+            Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()
+        );
 
     private static SceneObject DeveloperCode() =>
         Row(Field("InputField").Width(Sizes.ButtonWidth), Glyph("Run", K.Play))

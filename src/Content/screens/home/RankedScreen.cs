@@ -122,7 +122,20 @@ public sealed class RankedScreen : IContentPack
 
     /// <summary>The grades that can be reached, from the lowest.</summary>
     private static SceneObject Ladder() =>
-        Row(0, [.. gradeStarts.Select(step => Icon(SceneObject.Unnamed, Sizes.Plate + Space.M, GradeManager.GetRankSmallIcon(step * GradeManager.SPLITMARK)))]).Centred().FillHeight();
+        Row(
+                0,
+                [
+                    .. gradeStarts.Select(step =>
+                        Icon(
+                            SceneObject.Unnamed,
+                            Sizes.Plate + Space.M,
+                            GradeManager.GetRankSmallIcon(step * GradeManager.SPLITMARK)
+                        )
+                    ),
+                ]
+            )
+            .Centred()
+            .FillHeight();
 
     private static SceneObject RewardTile() =>
         RewardScreens.Tile(
