@@ -64,7 +64,6 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         Gl.StartShading();
         GpuState.Solid();
         Draw(solids);
-        Gl.StartShading();
     }
 
     public void DrawEffects()
