@@ -72,7 +72,7 @@ public sealed class StoreLoginTests : AccountTest
 
         Assert.Equal(logsIn, !TestGame.IsAtLogin);
         if (!logsIn)
-            Assert.False(Game.Click("Agree").CanClick("QQ"));
+            Game.LogInByChannel();
     }
 
     [Fact]

@@ -107,16 +107,16 @@ public sealed partial class LoginCanvas
     {
         JsonValue.TryParse(answer, out var info);
         SDKManager.Instance?.sdkLoginInfo = info;
-        if (!BeginStoreLogin(PrivacyReminder))
-            return;
-        Http.QQLogin(
-            (_, _) =>
-            {
-                qqLogin.Interactable = wxLogin.Interactable = true;
-                androidBtn.SetActive(true);
-            },
-            info
-        );
+        if (BeginStoreLogin(PrivacyReminder))
+            Http.QQLogin((_, _) => OfferTencentLogin(), info);
+        else
+            OfferTencentLogin();
+    }
+
+    private void OfferTencentLogin()
+    {
+        qqLogin.Interactable = wxLogin.Interactable = true;
+        androidBtn.SetActive(true);
     }
 
     private void HuaWeiLogin()

@@ -90,10 +90,15 @@ public sealed partial class ComponentManager
     /// <summary>The way back to the lobby after a battle.</summary>
     public void GoHome()
     {
-        audioComponent.ClearBattle();
+        ForgetBattle();
         sceneCompontent.LoadingCompleteAction = RebuildLobby;
         sceneCompontent.GoToMainScene();
+    }
+
+    public void ForgetBattle()
+    {
         isGameOver = false;
+        audioComponent.ClearBattle();
         audioComponent.ClearData();
     }
 

@@ -35,9 +35,11 @@ public static partial class UtilTool
 
     public static void SetButtonState(Button button, bool state) => button.Interactable = state;
 
-    public static void Alert(string message, Action? action = null)
+    public static Alert? Alert(string message, Action? action = null)
     {
         Log.Info("Alert ====" + message);
-        ResManager.Instantiate(BundleName.uipanel, "Alert")?.Require<Alert>().Show(message, action);
+        var alert = ResManager.Instantiate(BundleName.uipanel, "Alert")?.Require<Alert>();
+        alert?.Show(message, action);
+        return alert;
     }
 }

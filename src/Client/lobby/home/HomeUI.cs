@@ -52,6 +52,8 @@ public sealed partial class HomeUI : Behaviour
         DropInvitations();
         RedTip = TaskRedTip = false;
         RefreshState(HomeUIState.None);
+        // No state removes a loading screen.
+        Node.DestroyChildren();
     }
 
     protected override void OnCreate() => instance = this;

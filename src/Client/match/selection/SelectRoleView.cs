@@ -216,6 +216,9 @@ public sealed partial class SelectRoleView : Behaviour
     private void CreateSelectEquipUI()
     {
         var hero = _isSingle && PlayerData.IsHero(myMonsterId) ? myMonsterId : myRoleId;
+        // The button stays lit when the server has not taken the choice that lit it.
+        if ((_startMode == MatchUnit.MonsterOnly ? myMonsterId : hero) == 0)
+            return;
         var chooser = ResManager.Instantiate(BundleName.prefabcommon, SelectRecommendUI.AssetName, Node);
         chooser?.Require<SelectRecommendUI>().Init(myMonsterId, hero, _startMode);
     }

@@ -4,6 +4,8 @@ namespace Korvane;
 
 public sealed partial class HttpComponent
 {
+    private Alert? sessionLostAlert;
+
     public void HandleErrCode(int code, JsonValue data, bool isSilent)
     {
         Log.Info($"HandleErrCode {code}: {data.AsString}");
@@ -20,7 +22,12 @@ public sealed partial class HttpComponent
     {
         token = null;
         HomeUI.instance?.ForgetAccount();
-        Utils.Alert(reason, ReturnToLogin);
+        // Some screens send a request every second, and each is refused in turn.
+        if (sessionLostAlert.Exists())
+            return;
+        sessionLostAlert = UtilTool.Alert(reason, ReturnToLogin);
+        // A scene that is just loading must not take the only way on with it.
+        sessionLostAlert?.Node.KeepAcrossLoads();
     }
 
     /// <summary>The client is outdated: on to the store page.</summary>
@@ -60,6 +67,7 @@ public sealed partial class HttpComponent
 
     private void ReturnToLogin()
     {
+        Registry.ForgetBattle();
         Registry.sceneCompontent.LoadingCompleteAction = () =>
         {
             Registry.DisposeWithPanels();

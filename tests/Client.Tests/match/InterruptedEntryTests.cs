@@ -1,0 +1,45 @@
+namespace Korvane.Client.Tests;
+
+public sealed class InterruptedEntryTests : IDisposable
+{
+    private readonly TestGame game = TestGame.AtHome();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_session_lost_while_loading_is_told_once_and_leaves_only_the_login_window()
+    {
+        game.SearchNormalMatch().WaitForSelection().LockIn().WaitForLoadingCards();
+        game.Server.RevokeToken();
+
+        game.WaitFor<Alert>().WaitForBattle();
+        Assert.Single(Scene.FindBehaviours<Alert>());
+        game.Click("Alert/OK").WaitUntil(() => TestGame.IsAtLogin).Wait(3);
+
+        Assert.Null(Scene.FindBehaviour<Alert>());
+        game.LogIn("tester").EnterNormalMatch();
+    }
+
+    [Fact]
+    public void A_lost_session_closes_the_panels_of_its_account()
+    {
+        game.Click("TotemBtn").WaitFor<TotemCanvas>();
+        game.Server.RevokeToken();
+
+        game.WaitFor<Alert>().Click("Alert/OK").WaitUntil(() => TestGame.IsAtLogin).Tick(2);
+
+        Assert.Null(Scene.FindBehaviour<TotemCanvas>());
+    }
+
+    [Fact]
+    public void The_item_plans_stay_shut_once_the_server_has_no_choice_to_show()
+    {
+        game.SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        view.selectEquipBtn.Interactable = true;
+
+        game.Click("Plans");
+
+        Assert.Null(Scene.FindBehaviour<SelectRecommendUI>());
+    }
+}
