@@ -73,6 +73,27 @@ public sealed partial class TestGame
 
     public bool CanClick(string target) => Matches(target).Any(node => PointOn(node) is not null);
 
+    /// <summary>Whatever a press can land on, from front to back, each with a point on it in canvas units.</summary>
+    public List<(SceneObject Target, Vec2 Point)> Pressables()
+    {
+        var display = new DisplayList();
+        display.Rebuild();
+        var found = new OrderedDictionary<SceneObject, Vec2>();
+        for (var i = display.Count - 1; i >= 0; i--)
+        {
+            var item = display[i];
+            if (!item.Graphic.Hittable || Pointer.PressTarget(item.Graphic.Node) is not { } target)
+                continue;
+            var box = item.Place.Box(item.Graphic.Frame.Rect).Intersect(item.From.Clip);
+            foreach (var point in AimPoints.Select(share => box.Min + box.Size * share))
+            {
+                if (!found.ContainsKey(target) && Pointer.PressTarget(display.HitTest(point)) == target)
+                    found.Add(target, point);
+            }
+        }
+        return [.. found.Select(pair => (pair.Key, pair.Value))];
+    }
+
     /// <summary>The first such object that is on show.</summary>
     public SceneObject Find(string target) =>
         Matches(target).FirstOrDefault(IsOnShow) ?? throw new HarnessException($"No \"{target}\" is on show.");

@@ -55,6 +55,7 @@ public sealed partial class TestGame : IDisposable
     public TestGame Restart()
     {
         game.Dispose();
+        server?.Flakiness?.Flush();
         game = Launch();
         return Tick();
     }
@@ -63,7 +64,10 @@ public sealed partial class TestGame : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            WebRequest.WaitForAll(ReplyPatience);
+            if (server?.Flakiness is { } flakiness)
+                flakiness.Serve();
+            else
+                WebRequest.WaitForAll(ReplyPatience);
             WaitForDatagrams();
             server?.Advance(frameSeconds);
             World.Tick(frameSeconds);
@@ -119,6 +123,7 @@ public sealed partial class TestGame : IDisposable
     public void Dispose()
     {
         game.Dispose();
+        server?.Flakiness?.Flush();
         server?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
         ThrowOnFaults();

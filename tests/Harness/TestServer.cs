@@ -43,6 +43,9 @@ public sealed class TestServer : IDisposable
     public IPEndPoint EndPoint => Real.EndPoint;
     public IReadOnlyCollection<string> LogLines => log;
 
+    /// <summary>Once set, it decides the fate of every request, and none is noted.</summary>
+    public FlakyServer? Flakiness { get; set; }
+
     private static int PlayerNid => ComponentManager.Instance.playerComponent.playerData.nid;
 
     /// <summary>The requests to a path so far, such as "user/all".</summary>
@@ -107,6 +110,8 @@ public sealed class TestServer : IDisposable
 
     private async Task<Reply?> Intercept(Call call)
     {
+        if (Flakiness is { } flakiness)
+            return await flakiness.Receive(call);
         calls.Enqueue(call);
         if (holds.TryGetValue(call.Path, out var hold))
             await hold;

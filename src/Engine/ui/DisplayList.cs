@@ -50,6 +50,18 @@ public sealed class DisplayList
         CollectionsMarshal.AsSpan(keys).Sort();
     }
 
+    /// <summary>The object of the frontmost hittable graphic at a point given in canvas units.</summary>
+    public SceneObject? HitTest(Vec2 point)
+    {
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref this[i];
+            if (item.Graphic.Hittable && item.From.BlocksPointer && item.Contains(point))
+                return item.Graphic.Node;
+        }
+        return null;
+    }
+
     private static Rect WholeCanvas => new(Vec2.Zero, Canvas.Size);
 
     private void Visit(Canvas root, SceneObject node, Inheritance above)

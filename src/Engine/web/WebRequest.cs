@@ -36,6 +36,9 @@ public sealed class WebRequest : Wait
         inFlight.Add(task);
     }
 
+    /// <summary>How many requests have no outcome yet.</summary>
+    public static int Unanswered => inFlight.Count(static task => !task.IsCompleted);
+
     public string Url { get; }
     public bool IsDone => task.IsCompleted && Clock.FrameCount > sentInFrame;
     public override bool IsOver => IsDone;

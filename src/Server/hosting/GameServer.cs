@@ -74,6 +74,9 @@ public sealed class GameServer : IDisposable
     public IEnumerable<T> All<T>() =>
         Classes.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T))).Select(Get).Cast<T>();
 
+    /// <summary>What the call's endpoint answers, with no socket in between.</summary>
+    public Reply Answer(Call call) => Get<Router>().Answer(call);
+
     /// <summary>Runs work alone and as one transaction: if it throws, nothing that it stored is kept. Calls may nest.</summary>
     public T Exclusive<T>(Func<T> work)
     {

@@ -17,7 +17,7 @@ internal sealed class HttpHost(GameServer server, KestrelServer kestrel) : IHttp
 {
     private const int MostFormFields = 64;
 
-    private readonly Router router = new(server);
+    private readonly Router router = server.Get<Router>();
 
     public static async Task<HttpHost> Start(GameServer server, ServerPorts ports)
     {

@@ -21,14 +21,7 @@ public static class Pointer
     public static SceneObject? HitTest(Vec2 screenPoint)
     {
         display.Rebuild();
-        var point = screenPoint / Canvas.PixelsPerUnit;
-        for (var i = display.Count - 1; i >= 0; i--)
-        {
-            ref readonly var item = ref display[i];
-            if (item.Graphic.Hittable && item.From.BlocksPointer && item.Contains(point))
-                return item.Graphic.Node;
-        }
-        return null;
+        return display.HitTest(screenPoint / Canvas.PixelsPerUnit);
     }
 
     /// <summary>The object that a press on this one goes to.</summary>

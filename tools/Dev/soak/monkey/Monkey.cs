@@ -1,0 +1,146 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>
+/// Plays the whole game at random against a server that fails now and then. After each stint it must find its way
+/// out, and at the end the accounts must be whole. The seed also decides who plays, in which language and store.
+/// </summary>
+public sealed partial class Monkey : IDisposable
+{
+    private const double FailureRate = 1 / 20.0;
+    private const int ShortestStint = 40;
+    private const int LongestStint = 400;
+    private const int DiaryLines = 40;
+    private const string Name = "Tester";
+
+    private static readonly DateTimeOffset firstDay = new(2026, 1, 5, 20, 0, 0, TimeSpan.Zero);
+
+    private readonly Random dice;
+    private readonly TestGame game;
+    private readonly FlakyServer flakiness;
+    private readonly Mate mate;
+    private readonly AccountWatch accounts;
+    private readonly MonkeyTally tally;
+    private readonly Queue<string> diary = [];
+    private readonly string uid;
+
+    private Monkey(int seed, MonkeyTally tally)
+    {
+        (dice, this.tally) = (new Random(seed), tally);
+        var options = new GameOptions
+        {
+            FirstScene = SceneType.MainScene,
+            Language = Any(Languages.EN, Languages.CN),
+            Channel = ChannelOf(seed),
+            IsDebug = OneIn(6),
+        };
+        var kind = OneIn(2) ? Any(Enum.GetValues<NormalMatch>()) : NormalMatch.FiveVsFive;
+        var clock = new ServerClock { Now = firstDay.AddDays(seed % 365) };
+        game = TestGame.Start(
+            options,
+            server => server with { Seed = seed, NormalMatch = kind, IsDebug = options.IsDebug, Clock = clock }
+        );
+        game.Server.Flakiness = flakiness = new FlakyServer(seed) { Failing = NoteMishap };
+        uid = game.AddAccount(Name, Enrich).Uid;
+        mate = new Mate(game, game.AddAccount("Mate", Enrich).Nid, dice, Note);
+        accounts = new AccountWatch(game.Server);
+        Note($"{options.Channel}, {options.Language}, {kind}, debug {options.IsDebug}");
+        SetUpDevice();
+    }
+
+    /// <summary>Whoever wants to follow the run gets each line of the diary.</summary>
+    public static Action<string>? Trace { get; set; }
+
+    /// <exception cref="HarnessException">What went wrong, and the moves that led to it.</exception>
+    public static void Play(int seed, int moves, MonkeyTally tally)
+    {
+        using var monkey = new Monkey(seed, tally);
+        try
+        {
+            monkey.Play(moves);
+        }
+        catch (HarnessException fault)
+        {
+            throw new HarnessException($"Seed {seed}: {fault.Message}\nAfter:\n{string.Join('\n', monkey.diary)}");
+        }
+    }
+
+    public void Dispose() => game.Dispose();
+
+    // Mostly the desktop's own; every third seed takes the next store.
+    private static ChannelType ChannelOf(int seed)
+    {
+        var stores = Enum.GetValues<ChannelType>();
+        return seed % 3 == 2 ? stores[seed / 3 % stores.Length] : ChannelType.GooglePlay;
+    }
+
+    // Far enough for every mode, and able to pay.
+    private void Enrich(Account account)
+    {
+        account.Rank = account.BestRank = account.SeasonBestRank = Ranks.Step * dice.Next(2, 22);
+        account.Exp = dice.Next(5000);
+        foreach (var kind in account.Balances.Keys.ToList())
+            account.Balances[kind] *= dice.Next(1, 50);
+    }
+
+    private void Play(int moves)
+    {
+        while (moves > 0)
+        {
+            var stint = Math.Min(moves, dice.Next(ShortestStint, LongestStint));
+            moves -= stint;
+            flakiness.FailureRate = FailureRate;
+            for (var i = 0; i < stint; i++)
+                Move();
+            flakiness.FailureRate = 0;
+            FindTheWayOut();
+            accounts.Check();
+        }
+        StartAfresh();
+        tally.Requests += flakiness.Requests;
+    }
+
+    private void StartAfresh()
+    {
+        Restart();
+        game.LogIn(uid);
+        accounts.Check();
+        accounts.CompareWithClient();
+    }
+
+    private void Restart()
+    {
+        Note("restart");
+        game.Restart();
+        SetUpDevice();
+    }
+
+    private void SetUpDevice()
+    {
+        if (ChannelConfig.channelType is ChannelType.IOS or ChannelType.AbroadIOS)
+            Device.Platform = Platform.IPhone;
+        Clock.UtcNow = game.Server.Real.Clock.Now.UtcDateTime;
+        game.Tick(3);
+    }
+
+    private void NoteMishap(string path, Mishap mishap)
+    {
+        tally.Mishaps++;
+        Note($"  {path}: {mishap}");
+    }
+
+    private void Note(string line)
+    {
+        line = $"{Clock.RealTime, 8:F2} {line}";
+        Trace?.Invoke(line);
+        diary.Enqueue(line);
+        if (diary.Count > DiaryLines)
+            diary.Dequeue();
+    }
+
+    private T Any<T>(params IReadOnlyList<T> choices) => choices[dice.Next(choices.Count)];
+
+    private bool OneIn(int odds) => dice.Next(odds) == 0;
+}
