@@ -45,7 +45,7 @@ public sealed class StoreTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             rig.Post("store/oppoPaid", ("user", "ann"), ("item", Pack), ("receipt", Pack + ":1")).Ok();
-            codes.Add(rig.Post("user/payOppo", ("token", token)).Code);
+            codes.Add(rig.Post("user/payOppo", ("token", token), ("channel", "GooglePlay")).Code);
         }
 
         Assert.Equal([0, Refusal.General], codes);
