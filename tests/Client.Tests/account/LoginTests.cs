@@ -1,4 +1,5 @@
 using System.Text;
+using Korvane.Content;
 using Korvane.Server;
 
 namespace Korvane.Client.Tests;
@@ -64,6 +65,7 @@ public sealed class LoginTests : AccountTest
     [Theory]
     [InlineData("service/autoRegister")]
     [InlineData("service/login")]
+    [InlineData("user/all")]
     public void A_double_click_makes_one_guest_and_one_login(string slow)
     {
         AtLogin().Consent();
@@ -77,6 +79,7 @@ public sealed class LoginTests : AccountTest
     [Theory]
     [InlineData("service/autoRegister")]
     [InlineData("service/login")]
+    [InlineData("user/all")]
     public void The_button_works_again_after_a_failure(string broken)
     {
         AtLogin().Consent();
@@ -185,6 +188,17 @@ public sealed class LoginTests : AccountTest
         game.Consent().Wait(1).Click(TestGame.LoginButton).Tick(3);
         AntiAddictPanel.CreateFirst();
         Assert.Empty(game.Tick(2).UnreadableLabels());
+    }
+
+    [Fact]
+    public void The_policy_shows_one_of_its_two_pages()
+    {
+        AtLogin().Consent();
+        Scene.Add(Kit.Window("Policy", Agreements.PolicyPages("Pages").Stretch()).SortedAt(50));
+        Game.Tick(2).Click("userInfoBtn");
+        Assert.Equal((false, true), (Game.Shows("公平游戏"), Game.Shows("网络地址：")));
+        Game.Click("privacyBtn");
+        Assert.Equal((true, false), (Game.Shows("公平游戏"), Game.Shows("网络地址：")));
     }
 
     private static string Contents(string file)

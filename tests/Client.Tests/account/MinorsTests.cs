@@ -161,6 +161,20 @@ public sealed class MinorsTests : AccountTest
         Assert.Equal(PersonType.Adult, AntiAddictSystem.data?.personType);
     }
 
+    [Theory]
+    [InlineData("guest", 0)]
+    [InlineData("110000199001010010", 1)]
+    public void A_pause_is_reported_only_for_a_registered_player(string idCard, int reports)
+    {
+        InLobby(ChannelType.IOS);
+        Player.idCard = idCard;
+        World.SetPaused(true);
+        World.SetPaused(false);
+        Game.Tick(2);
+
+        Assert.Equal((reports, reports), (Requests("user/realnameLogout"), Requests("user/realnameLogin")));
+    }
+
     [Fact]
     public void A_repeated_tip_is_shown_once()
     {

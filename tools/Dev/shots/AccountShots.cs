@@ -21,7 +21,9 @@ public sealed class AccountShots : IShotSet
         studio.Shot($"agreement-{language}");
         game.Click("Agree").Tick();
         studio.Shot($"login-{language}");
-        game.Click("privacy").Server.Refuse("service/login", HttpCode.WrongPassword);
+        game.Click("LoginBtn").Wait(0.4f);
+        studio.Shot($"login-reminder-{language}");
+        game.Wait(1).Click("privacy").Server.Refuse("service/login", HttpCode.WrongPassword);
         studio.Shot($"login-ticked-{language}");
         game.Click("LoginBtn")
             .WaitFor<Alert>()

@@ -15,6 +15,9 @@ public sealed partial class LoginCanvas
     private bool isTest;
     private bool loginBtnLock;
 
+    // A second login would end the session that the lobby is about to open with.
+    private bool IsLoggingIn => loginBtnLock || Http.IsEnteringLobby;
+
     private void FindAccountControls()
     {
         activeAccountText = parts.Get<InputField>("AccountText");
@@ -48,7 +51,7 @@ public sealed partial class LoginCanvas
 
     private void LoginBtnClick()
     {
-        if (loginBtnLock || !HasConsent("TEXTCODE_YINSI_TIP"))
+        if (IsLoggingIn || !HasConsent("TEXTCODE_YINSI_TIP"))
             return;
         ComponentManager.Instance.LogOutClearData();
         LoginFinalBtnClick();
@@ -56,7 +59,7 @@ public sealed partial class LoginCanvas
 
     private void LoginFinalBtnClick()
     {
-        if (loginBtnLock)
+        if (IsLoggingIn)
             return;
         ApplyTestServerSwitch();
         // Held through a guest's registration too, or a double click would make two guests.

@@ -4,6 +4,11 @@ public sealed partial class HttpComponent
 {
     private const int GuestKeyLength = 6;
 
+    private bool isPlayerOnItsWay;
+
+    /// <summary>An account has been let in, and its data has not arrived yet.</summary>
+    public bool IsEnteringLobby => isPlayerOnItsWay && HasToken;
+
     /// <summary>Login by account and password, on any channel.</summary>
     /// <param name="isLogin">False when switching from an account that is signed in.</param>
     /// <param name="loginFinish">Runs while the player's data is still on its way.</param>
@@ -170,11 +175,13 @@ public sealed partial class HttpComponent
         remembered.MakeCurrent(account);
         remembered.Save();
         ReadDict(loginData);
+        isPlayerOnItsWay = true;
         SendHttpRequest(
             HttpUrl.getAllUrl,
             null,
             (code, data) =>
             {
+                isPlayerOnItsWay = false;
                 if (code != HttpCode.Ok)
                     AppleLoginFail(code, data.AsString, isLogin);
                 else if (TryLoadPlayer(data))
