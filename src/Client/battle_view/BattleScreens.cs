@@ -1,6 +1,6 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>What the shop, the result and the developer panels ask of the rest of the client.</summary>
+/// <summary>What the battle's panels ask of the rest of the client.</summary>
 internal static class BattleScreens
 {
     public static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
@@ -8,6 +8,10 @@ internal static class BattleScreens
 
     public static void Play(AudioSystem sound) =>
         ComponentManager.Instance.audioComponent.PlaySystemAudioByID(sound, null, false);
+
+    public static Sprite? CommonPicture(string name) => ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+
+    public static Sprite? SpellIcon(int id) => ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}");
 
     public static void RefreshQuickBuy()
     {

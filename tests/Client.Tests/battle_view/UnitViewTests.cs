@@ -167,6 +167,21 @@ public class UnitViewTests
         Assert.Empty(texts);
     }
 
+    [Fact]
+    public void Numbers_of_one_moment_cover_neither_each_other_nor_lie_under_a_bar()
+    {
+        using var t = FaceToFace();
+        foreach (var damage in (int[])[101, 102, 103, 104])
+            UIScreenText.ShowBloodText($"{damage}", t.Red.pos, DamageTextType.RightNormal, AttackType.Normal, false);
+        t.Game.Tick(10);
+
+        var heights = UIScreenText.instance!.Node.Children.Select(text => text.Frame.AnchoredPosition.Y).Order().ToList();
+        Assert.Equal(4, heights.Count);
+        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First > 30));
+        var labels = t.Game.VisibleLabels().ConvertAll(label => label.Value);
+        Assert.InRange(labels.IndexOf("Player 1"), labels.IndexOf("Player 2") + 1, labels.IndexOf("101") - 1);
+    }
+
     [Theory]
     [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF")]
     [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF")]

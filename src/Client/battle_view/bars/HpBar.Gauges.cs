@@ -25,8 +25,8 @@ public sealed partial class HpBar
         spellShieldBar = side.Child("hpRect/hpSpellShield").Frame;
         ruler = side.Child<Ruler>("Ruler");
         playerMpBarImage = side.Child<Image>("bule");
-        playerHpBarImage.Sprite = Picture(ismyEntity ? "blood_color_green" : "blood_color_red");
-        blueblood = Picture("blood_color_blue");
+        playerHpBarImage.Sprite = BattleScreens.CommonPicture(ismyEntity ? "blood_color_green" : "blood_color_red");
+        blueblood = BattleScreens.CommonPicture("blood_color_blue");
     }
 
     private void RefreshAll(int level)

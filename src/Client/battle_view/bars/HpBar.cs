@@ -129,8 +129,7 @@ public sealed partial class HpBar : Behaviour
             Listen(false);
     }
 
-    private static Sprite? Picture(string name) =>
-        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+    
 
     private void ChooseGroups()
     {
@@ -139,7 +138,7 @@ public sealed partial class HpBar : Behaviour
         textLevel.Node.SetActive(isHero);
         selfPlayer.SetActive(ismyEntity);
         enemyPlayer.SetActive(!ismyEntity);
-        playBg.Sprite = Picture(ismyEntity ? "blood_bg" : "blood_bg_enemy");
+        playBg.Sprite = BattleScreens.CommonPicture(ismyEntity ? "blood_bg" : "blood_bg_enemy");
 
         towerHp.SetActive(entity is TowerEntity { isTower: true, isLock: false });
         npcHp.SetActive(!isHero && !entity.isTower);
@@ -155,6 +154,9 @@ public sealed partial class HpBar : Behaviour
         Node.SetActive(true);
         if (ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid)
             playerHpBarImage.Sprite = blueblood;
+        // In a crowd the player reads their own bar first.
+        if (entity == LocalUnit)
+            Node.KeepOnTop();
     }
 
     private void Place()

@@ -17,11 +17,18 @@ public sealed class UIScreenText : Behaviour
     private const float LifeSeconds = 2;
     private const float OffScreenMargin = 120;
 
+    
+    // A text has flown clear of the place where it started after this long.
+    private const float CrowdingSeconds = 0.55f;
+    private const int MostRows = 5;
+
     private static readonly Vec2 Scatter = new(5, 20);
+    private static readonly Vec2 TextRoom = new(72, 32);
 
     public static UIScreenText? instance;
 
     private readonly Queue<CachTextInfo> cachList = [];
+    private readonly Queue<(Vec2 point, DamageTextType side, float time)> fresh = [];
 
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;
@@ -79,8 +86,31 @@ public sealed class UIScreenText : Behaviour
             return;
         float radians = Chance.Range(0, 360);
         text.SetParent(Node);
-        text.Frame.AnchoredPosition = point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter;
+        text.Frame.AnchoredPosition = TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info);
         text.Require<AnimateText>().SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         PoolManager.Recycle(text, LifeSeconds);
+    }
+
+    /// <summary>Texts of one moment line up in rows that lead away from the head bar: wounds down, the rest up.</summary>
+    private Vec2 TakePlace(Vec2 point, in CachTextInfo info)
+    {
+        while (fresh.TryPeek(out var oldest) && Clock.Time - oldest.time > CrowdingSeconds)
+            fresh.Dequeue();
+        var pitch = info.type == PoolType.BloodText ? -TextRoom.Y : TextRoom.Y;
+        for (var row = 1; row < MostRows && RowInTheWay(point, info.damageType) is { } taken; row++)
+            point.Y = taken + pitch;
+        fresh.Enqueue((point, info.damageType, Clock.Time));
+        return point;
+    }
+
+    private float? RowInTheWay(Vec2 point, DamageTextType side)
+    {
+        foreach (var other in fresh)
+        {
+            var gap = other.point - point;
+            if (other.side == side && MathF.Abs(gap.X) < TextRoom.X && MathF.Round(MathF.Abs(gap.Y)) < TextRoom.Y)
+                return other.point.Y;
+        }
+        return null;
     }
 }

@@ -10,6 +10,9 @@ public sealed class CameraFollow : Behaviour
 
     public static readonly Vec3 BlueOffset = new(5, 11, 5);
 
+    /// <summary>The map is seen from a corner.</summary>
+    public static readonly Quat ScreenToMap = Quat.Euler(0, 0, -45);
+
     private const float HorizontalView = 100;
     private const float UnitsPerPixel = 0.05f;
     private const float GlideSeconds = 3;

@@ -6,8 +6,7 @@ public sealed class GamingMoveCamera : UIBase, IDragHandler
     private const float SlowestDivisor = 2;
     private const float DivisorPerSensitivity = 0.018f;
 
-    // The map is seen from a corner.
-    private static readonly Quat ScreenToMap = Quat.Euler(0, 0, -45);
+    
 
     public bool isDrag { get; private set; }
 
@@ -21,7 +20,7 @@ public sealed class GamingMoveCamera : UIBase, IDragHandler
     {
         var divisor = SlowestDivisor - DivisorPerSensitivity * GameConfig.LMDValue;
         if (isDrag)
-            CameraFollow.instance?.MoveCamera(ScreenToMap * (Vec3)pointer.Delta / divisor);
+            CameraFollow.instance?.MoveCamera(CameraFollow.ScreenToMap * (Vec3)pointer.Delta / divisor);
     }
 
     public void OnDragEnd(PointerEvent pointer)

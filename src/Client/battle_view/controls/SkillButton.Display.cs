@@ -4,7 +4,7 @@ public sealed partial class SkillButton
 {
     public const float RecallBarWidth = 200;
 
-    private static readonly Color Dimmed = Color.FromBytes(125, 125, 125);
+    internal static readonly Color Dimmed = Color.FromBytes(125, 125, 125);
     private static readonly Color ShortOfMana = Color.FromBytes(150, 150, 255);
     private static readonly Numerals Seconds = new("<color=#c6c6c6>{0}</color>");
 
@@ -185,7 +185,7 @@ public sealed partial class SkillButton
         Node.SetActive(id != 0);
         if (id == 0)
             return;
-        skillIcon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}");
+        skillIcon.Sprite = BattleScreens.SpellIcon(id);
         Node.Child<Text>("MagicName").Value = DictMagic.GetInfo(id)?.name ?? "";
     }
 }

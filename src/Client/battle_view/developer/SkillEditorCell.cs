@@ -135,7 +135,7 @@ public sealed class SkillEditorCell : Behaviour
         if (effects.ElementAtOrDefault(module.prefab) is { } effect)
             Scene.Instantiate(effect, module.Node);
         else
-            Log.Error($"填写参数prefab的序号与referent不符合： prefab：{module.prefab}   prefbsLength:{effects.Count}");
+            Log.Error(PrefabsReferent.Mismatch(module.prefab, effects));
     }
 
     private SkillDef DefinitionOf(SkillModular module)

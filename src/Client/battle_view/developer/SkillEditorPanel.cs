@@ -9,8 +9,6 @@ public sealed class SkillEditorPanel : Behaviour
 
     private const string ChoiceKey = "curentV";
     private const int DefaultChoice = 25;
-    private const byte GrantGold = 1;
-    private const byte GrantExperience = 2;
     private const float CooldownCut = -0.9f;
 
     public static bool InEditor;
@@ -84,8 +82,8 @@ public sealed class SkillEditorPanel : Behaviour
 
     private void BindButtons()
     {
-        AddGold.Clicked += () => battle.RecordInputFrame(InputType.TestDebug, GrantGold, 0);
-        AddExp.Clicked += () => battle.RecordInputFrame(InputType.TestDebug, GrantExperience, 0);
+        AddGold.Clicked += () => battle.RecordInputFrame(InputType.TestDebug, Entity.DebugGiveGold, 0);
+        AddExp.Clicked += () => battle.RecordInputFrame(InputType.TestDebug, Entity.DebugGiveExp, 0);
         SubCD.Clicked += ToggleCooldownCut;
         AddDoll.Clicked += () => battle.CreateJackStarw(true);
         ClaerDolls.Clicked += battle.RemoveJackStarw;

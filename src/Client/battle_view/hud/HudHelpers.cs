@@ -15,8 +15,15 @@ public sealed class Numerals(string format)
             : texts[number] = string.Format(CultureInfo.InvariantCulture, format, number);
 }
 
-public static class Flashes
+public static class HudParts
 {
+    /// <summary>Draws an object over its siblings; cheap enough to call every frame.</summary>
+    public static void KeepOnTop(this SceneObject node)
+    {
+        if (node.Parent?.Children[^1] != node)
+            node.MoveToLast();
+    }
+
     /// <summary>Starts over an effect that plays when it is activated.</summary>
     public static void Replay(this SceneObject effect)
     {

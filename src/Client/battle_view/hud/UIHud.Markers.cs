@@ -92,7 +92,7 @@ public sealed partial class UIHud
     {
         var template = target switch
         {
-            WildMonster { isEagle: true } or { monsterId: 117 or 118 } => egalePrefab,
+            WildMonster { isEagle: true } or { isEagleSoldier: true } => egalePrefab,
             WildMonster { isAdk: true } => adkPrefab,
             { isHero: true } => minMapPrafab,
             _ => soliderMinMapPrafab,

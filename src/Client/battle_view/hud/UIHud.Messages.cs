@@ -6,7 +6,7 @@ public sealed partial class UIHud
     private const int NoticeNew = 0;
     private const int NoticeShowing = 1;
     private const int NoticeShown = 2;
-    private const int FirstHeroId = 10000;
+    
 
     public NoticeText noticeText;
     public ConFightTextPanel confightTextPanel;
@@ -96,7 +96,7 @@ public sealed partial class UIHud
 
     /// <summary>Where players bring a pair, the monster is the player's face.</summary>
     private Entity GetMonsterOfEntity(Entity unit) =>
-        unit is { isHero: true, monsterId: >= FirstHeroId } && !Rule.GetModeFormMap(Battle.MapType).isSingle
+        unit is { isHero: true, monsterId: >= UnitRow.FirstRoleId } && !Rule.GetModeFormMap(Battle.MapType).isSingle
             ? battle.GetNextEntity(unit) ?? unit
             : unit;
 

@@ -63,7 +63,7 @@ public sealed partial class UIHud : UIBase
         minMapIcons.Clear();
         hpBarDict.Clear();
         killMessageQueue.Clear();
-        Subscribe();
+        Listen(true);
 
         RefreshAllEntityPos();
         (textTime.Value, shownSecond) = ("", -1);
@@ -76,7 +76,7 @@ public sealed partial class UIHud : UIBase
 
     public override void Close()
     {
-        Unsubscribe();
+        Listen(false);
         base.Close();
     }
 
@@ -142,7 +142,7 @@ public sealed partial class UIHud : UIBase
         equipBuffUI.OnFrame();
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => Listen(false);
 
     private void ChangeBtnStateAferDead(bool state)
     {
@@ -153,26 +153,16 @@ public sealed partial class UIHud : UIBase
         }
     }
 
-    private void Subscribe()
-    {
-        battle.AddListener<Entity>(BattleEvents.RemoveEntity, OnRemoveEntity);
-        battle.AddListener<KillMessage>(BattleEvents.KillHero, OnKillHero);
-        battle.AddListener(BattleEvents.NotifyKill, RefreshBattleScore);
-        battle.AddListener<Entity>(BattleEvents.Substitute, OnSubstitute);
-        battle.AddListener(BattleEvents.GoldChange, RefreshRecommednEquipUI);
-        battle.OnSkillInMap += OnSkillInMap;
-    }
-
-    private void Unsubscribe()
+    private void Listen(bool isOn)
     {
         if (!battle.Exists())
             return;
-        battle.RemoveListener<Entity>(BattleEvents.RemoveEntity, OnRemoveEntity);
-        battle.RemoveListener<KillMessage>(BattleEvents.KillHero, OnKillHero);
-        battle.RemoveListener(BattleEvents.NotifyKill, RefreshBattleScore);
-        battle.RemoveListener<Entity>(BattleEvents.Substitute, OnSubstitute);
-        battle.RemoveListener(BattleEvents.GoldChange, RefreshRecommednEquipUI);
-        battle.OnSkillInMap -= OnSkillInMap;
+        battle.SetListener<Entity>(isOn, BattleEvents.RemoveEntity, OnRemoveEntity);
+        battle.SetListener<KillMessage>(isOn, BattleEvents.KillHero, OnKillHero);
+        battle.SetListener(isOn, BattleEvents.NotifyKill, RefreshBattleScore);
+        battle.SetListener<Entity>(isOn, BattleEvents.Substitute, OnSubstitute);
+        battle.SetListener(isOn, BattleEvents.GoldChange, RefreshRecommednEquipUI);
+        Listening.Set(ref battle.OnSkillInMap, isOn, OnSkillInMap);
     }
 
     private void BindButtons()

@@ -6,9 +6,11 @@ public static partial class Utils
     private const int BuildingIcon = 504;
 
     /// <summary>The battle clock. Minutes go on past 59.</summary>
-    public static string FormatTime(int frames)
+    public static string FormatTime(int frames) => FormatSeconds(FormatCutDown(frames));
+
+    public static string FormatSeconds(float seconds)
     {
-        var time = TimeSpan.FromSeconds(FormatCutDown(frames));
+        var time = TimeSpan.FromSeconds((int)seconds);
         return $"{(int)time.TotalMinutes:D2}:{time.Seconds:D2}";
     }
 

@@ -33,7 +33,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public void OnDrag(PointerEvent pointer)
     {
         if (isDrag)
-            CameraFollow.instance?.MoveCamera(Quat.Euler(0, 0, -45) * (Vec3)(-pointer.Delta));
+            CameraFollow.instance?.MoveCamera(CameraFollow.ScreenToMap * (Vec3)(-pointer.Delta));
     }
 
     public void OnDragEnd(PointerEvent pointer) => isDrag = false;

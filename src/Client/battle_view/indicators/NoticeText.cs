@@ -49,7 +49,7 @@ public sealed class NoticeText : Behaviour
     }
 
     private static Sprite? FrameOf(bool isAlly) =>
-        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, isAlly ? AllyFrame : EnemyFrame);
+        BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
 
     private void ShowSide(CampType camp)
     {

@@ -42,10 +42,10 @@ public sealed class MapIcon : Behaviour
             return;
         }
 
-        selfmini = Picture("self_minimap");
+        selfmini = BattleScreens.CommonPicture("self_minimap");
         icon.Sprite = Utils.GetAvatarIcon(entity);
         bg?.Node.SetActive(true);
-        bg?.Sprite = Picture(isCommonCamp ? "blue_minimap" : "red_minimap");
+        bg?.Sprite = BattleScreens.CommonPicture(isCommonCamp ? "blue_minimap" : "red_minimap");
         Listen(true);
     }
 
@@ -59,8 +59,7 @@ public sealed class MapIcon : Behaviour
             return;
         bg.Sprite = selfmini;
         // The player must find their own icon in a crowd.
-        if (Node.Parent?.Children[^1] != Node)
-            Node.MoveToLast();
+        Node.KeepOnTop();
     }
 
     public void Show() => Node.SetActive(true);
@@ -76,8 +75,7 @@ public sealed class MapIcon : Behaviour
             Listen(false);
     }
 
-    private static Sprite? Picture(string name) =>
-        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+    
 
     private void Listen(bool isOn)
     {

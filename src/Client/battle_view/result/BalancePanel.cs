@@ -32,6 +32,7 @@ public sealed class BalancePanel : Behaviour
     private readonly List<FightDataCell> fightDataCells = [];
     private MatchInfo _matchInfo;
     private int count;
+    private bool hasOfferedRetry;
 
     private bool IsDuel => _matchInfo.mode == MatchComponent.DuelMode;
 
@@ -64,13 +65,16 @@ public sealed class BalancePanel : Behaviour
         if (IsDestroyed)
             return;
         ShowRows(isBattleLog, friends);
-        if (friends is null)
-            Utils.Alert(DictLanguages.GetText("TEXTCODE_TIP_OFFLINE"), () => Init(_matchInfo, isBattleLog));
+        // An alert after every failed retry would keep the player from the Back button for good.
+        if (friends is not null || hasOfferedRetry)
+            return;
+        hasOfferedRetry = true;
+        Utils.Alert(DictLanguages.GetText("TEXTCODE_TIP_OFFLINE"), () => Init(_matchInfo, isBattleLog));
     }
 
     private void ShowHeader()
     {
-        time.Value = $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")} : {PlayerRows.Clock(_matchInfo.gameTime)}";
+        time.Value = $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")} : {Utils.FormatSeconds(_matchInfo.gameTime)}";
         ShowCrest(title, _matchInfo.result);
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);
@@ -113,18 +117,17 @@ public sealed class BalancePanel : Behaviour
                 || ResManager.Instantiate(BundleName.prefabcommon, $"{camp}_FightData", anchor) is not { } row
             )
                 continue;
-            var background =
-                $"battledata_{(unit.nid == BattleScreens.Player.nid ? "self" : "")}{(camp == CampType.Blue ? "blue" : "red")}_cellbg";
-            anchor
-                .Parent
-                ?.Require<Image>().Sprite = ResManager.LoadFormResource<Sprite>(
-                    BundleName.texturesCommonStatic,
-                    background
-                );
+            anchor.Parent?.Require<Image>().Sprite = RowBackground(camp, unit);
             var cell = row.Require<FightDataCell>();
             cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends);
             fightDataCells.Add(cell);
         }
+    }
+
+    private static Sprite? RowBackground(CampType camp, MatchUnit unit)
+    {
+        var owner = unit.nid == BattleScreens.Player.nid ? "self" : "";
+        return BattleScreens.CommonPicture($"battledata_{owner}{(camp == CampType.Blue ? "blue" : "red")}_cellbg");
     }
 
     private void SwitchRowButtons()

@@ -8,13 +8,6 @@ internal static class PlayerRows
     private static readonly Color OwnOutline = Color.FromBytes(238, 152, 37, 128);
     private static readonly Color OtherOutline = Color.FromBytes(128, 128, 128, 128);
 
-    /// <summary>Minutes and seconds; like the battle's clock, it counts minutes past the hour.</summary>
-    public static string Clock(float seconds)
-    {
-        var time = TimeSpan.FromMilliseconds(MathF.Floor(seconds * TimeSpan.MillisecondsPerSecond));
-        return $"{(int)time.TotalMinutes:D2}:{time.Seconds:D2}";
-    }
-
     /// <summary>Who sits in a camp's row, or null when the row stays hidden.</summary>
     public static MatchUnit? UnitAt(List<MatchUnit> camp, int row, int mode) =>
         (row == 0 || mode != MatchComponent.DuelMode) && camp.ElementAtOrDefault(row) is { IsEmptySeat: false } unit

@@ -28,7 +28,7 @@ public sealed class UIDisgorhom : Behaviour
 
     public void InitData(float time, int nid, int mode, CampType mycamp, List<MatchUnit> myList, List<MatchUnit> enemy)
     {
-        timeText.Value = PlayerRows.Clock(time);
+        timeText.Value = Utils.FormatSeconds(time);
         var isBlue = mycamp == CampType.Blue;
         Fill(blueDisgorhoms, isBlue ? myList : enemy, nid, mode);
         Fill(redDisgorhoms, isBlue ? enemy : myList, nid, mode);

@@ -61,7 +61,7 @@ public sealed class BattelDataCell : Behaviour
     private static readonly Color OwnName = Color.FromBytes(255, 204, 0);
     private static readonly Color AllyName = Color.FromBytes(11, 165, 212);
     private static readonly Color EnemyName = Color.FromBytes(241, 24, 77);
-    private static readonly Color CoolingDown = Color.FromBytes(125, 125, 125);
+    
 
     public SceneObject markSelf;
     public Image roleHead,
@@ -133,14 +133,14 @@ public sealed class BattelDataCell : Behaviour
             lastMagicCache = id;
             magicIcion.Node.ShowByScale(id != 0);
             if (id != 0)
-                magicIcion.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}"));
+                magicIcion.ShowSprite(BattleScreens.SpellIcon(id));
         }
 
         // The other camp's cooldowns are not for the player to know.
         var isAlly = unit.campType == Own?.campType;
         var seconds = isAlly ? magic.GetCDTime() : 0;
         CD.Value = seconds > 0 ? $"{seconds}" : "";
-        magicIcion.Color = seconds > 0 ? CoolingDown : Color.White;
+        magicIcion.Color = seconds > 0 ? SkillButton.Dimmed : Color.White;
         fillMask.FillAmount = isAlly ? magic.GetCDPercent() : 0;
     }
 }

@@ -21,15 +21,19 @@ public class PrefabsReferent : Behaviour
     {
         if (SkillPrefabs.ElementAtOrDefault(index) is { } template)
             return template;
-        Log.Fault(
-            $"填写参数prefab的序号与referent不符合： prefab：{index}   prefbsLength:{SkillPrefabs.Count}  onwer:{Node.Name}"
-        );
+        Log.Fault($"{Mismatch(index, SkillPrefabs)}  onwer:{Node.Name}");
         return new SceneObject();
     }
 
     public SceneObject? GetAtkPrefabs(int index) => AtkPrefabs.ElementAtOrDefault(index);
 
-    public SceneObject? GetSpellPrefabs(int index) => SpellAndPassivepre.ElementAtOrDefault(index);
+    public SceneObject? GetSpellPrefabs(int index)
+    {
+        var template = SpellAndPassivepre.ElementAtOrDefault(index);
+        if (template is null)
+            Log.Error(Node.Name + Mismatch(index, SpellAndPassivepre));
+        return template;
+    }
 
     /// <summary>Shows one effect for each spell and unit: on the unit, or on the ground where it stands.</summary>
     public void PlayFx(int index, Entity target, string id, bool isInWorld)
@@ -62,6 +66,8 @@ public class PrefabsReferent : Behaviour
         if (Showing.Remove(KeyOf(id, target), out var effect))
             effect.Destroy();
     }
+
+    internal static string Mismatch(int index, List<SceneObject> templates) => $"填写参数prefab的序号与referent不符合： prefab：{index}   prefbsLength:{templates.Count}";
 
     private static string KeyOf(string id, Entity target) => id + target.id;
 }

@@ -27,7 +27,6 @@ public static class BattleCanvas
         return Layer(
             nameof(UIBattle),
             HurtOverlay().Bind(out ui.HurtImage),
-            Layer(nameof(UIScreenText)).With(new UIScreenText()),
             BattleHud.Hud(scene).Bind(out ui.uiHud),
             Layer("UIRoot").Bind(out ui.uiRoot),
             Layer(nameof(UIStat)).With(new UIStat()).Hidden().Bind(out ui.uiStat),

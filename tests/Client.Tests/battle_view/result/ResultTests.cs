@@ -133,9 +133,8 @@ public sealed class ResultTests
             Confirm(game).Tick();
         }
 
-        WaitForRows(game);
-        game.Server.Restart();
-        Confirm(game).Wait(1);
+        // The friend list fails too, and its one retry must not bar the way home.
+        Confirm(WaitForRows(game)).Wait(1);
         Assert.Equal(2, Rows.Count);
         Assert.True(game.CanClick("BalancePanel/Back"));
     }

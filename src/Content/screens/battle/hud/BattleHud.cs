@@ -21,6 +21,7 @@ public static partial class BattleHud
                 "UIHud",
                 BattleCanvas.CameraDrag().Bind(out hud.moveCamera),
                 Layer("HpBars").Bind(out hud.hpBarParent),
+Layer(nameof(UIScreenText)).With(new UIScreenText()),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
                 allies.Named("Allies").At(Anchor.Top, -124, Space.S).Pivot(Anchor.TopRight),
