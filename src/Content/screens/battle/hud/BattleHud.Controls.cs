@@ -20,7 +20,7 @@ public static partial class BattleHud
         {
             var cancel = new CancelSkill { indicator = new SceneObject("SkillIndicators") };
             scene.Roots.Add(cancel.indicator);
-            var tips = Area("SkillTips", 0, 0).At(Anchor.BottomLeft, 1248, 456);
+            var tips = Area("SkillTips", 0, 0).At(Anchor.TopRight, Sizes.Touch + Space.XL, Space.S);
             SceneObject Skill(ActionButton index, string key) =>
                 Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips);
 

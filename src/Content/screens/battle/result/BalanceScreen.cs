@@ -220,8 +220,8 @@ public sealed class BalanceScreen : IContentPack
                             .At(Anchor.Centre)
                             .Bind(out gauge.rate)
                     )
-                    .At(Anchor.Top, y: 6),
-                Caption("Value").OneLine().At(Anchor.Bottom, y: 3).Bind(out gauge.value)
+                    .At(Anchor.Top, y: 4),
+                Caption("Value").OneLine().At(Anchor.Bottom, y: 7).Bind(out gauge.value)
             );
         });
 }
