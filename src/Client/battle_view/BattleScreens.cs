@@ -9,7 +9,8 @@ internal static class BattleScreens
     public static void Play(AudioSystem sound) =>
         ComponentManager.Instance.audioComponent.PlaySystemAudioByID(sound, null, false);
 
-    public static Sprite? CommonPicture(string name) => ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
+    public static Sprite? CommonPicture(string name) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, name);
 
     public static Sprite? SpellIcon(int id) => ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}");
 

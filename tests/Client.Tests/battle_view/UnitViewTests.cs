@@ -175,7 +175,10 @@ public class UnitViewTests
             UIScreenText.ShowBloodText($"{damage}", t.Red.pos, DamageTextType.RightNormal, AttackType.Normal, false);
         t.Game.Tick(10);
 
-        var heights = UIScreenText.instance!.Node.Children.Select(text => text.Frame.AnchoredPosition.Y).Order().ToList();
+        var heights = UIScreenText
+            .instance!.Node.Children.Select(text => text.Frame.AnchoredPosition.Y)
+            .Order()
+            .ToList();
         Assert.Equal(4, heights.Count);
         Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First > 30));
         var labels = t.Game.VisibleLabels().ConvertAll(label => label.Value);

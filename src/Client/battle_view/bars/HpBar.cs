@@ -129,8 +129,6 @@ public sealed partial class HpBar : Behaviour
             Listen(false);
     }
 
-    
-
     private void ChooseGroups()
     {
         var isHero = entity.isHero;

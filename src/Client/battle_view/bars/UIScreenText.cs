@@ -17,7 +17,6 @@ public sealed class UIScreenText : Behaviour
     private const float LifeSeconds = 2;
     private const float OffScreenMargin = 120;
 
-    
     // A text has flown clear of the place where it started after this long.
     private const float CrowdingSeconds = 0.55f;
     private const int MostRows = 5;
@@ -86,7 +85,10 @@ public sealed class UIScreenText : Behaviour
             return;
         float radians = Chance.Range(0, 360);
         text.SetParent(Node);
-        text.Frame.AnchoredPosition = TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info);
+        text.Frame.AnchoredPosition = TakePlace(
+            point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter,
+            info
+        );
         text.Require<AnimateText>().SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         PoolManager.Recycle(text, LifeSeconds);
     }

@@ -6,8 +6,6 @@ public sealed class GamingMoveCamera : UIBase, IDragHandler
     private const float SlowestDivisor = 2;
     private const float DivisorPerSensitivity = 0.018f;
 
-    
-
     public bool isDrag { get; private set; }
 
     public void OnDragStart(PointerEvent pointer)

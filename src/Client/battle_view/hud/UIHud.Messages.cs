@@ -6,7 +6,6 @@ public sealed partial class UIHud
     private const int NoticeNew = 0;
     private const int NoticeShowing = 1;
     private const int NoticeShown = 2;
-    
 
     public NoticeText noticeText;
     public ConFightTextPanel confightTextPanel;

@@ -6,6 +6,7 @@ public sealed partial class UIHud : UIBase
     private const int BarLimitX = 658;
     private const int BarMarginY = 20;
     private const float QuickBuyPause = 1;
+    private const float LockedAlpha = 0.35f;
 
     public Text textTime;
     public BattleBtnController battleBtnController;
@@ -149,6 +150,7 @@ public sealed partial class UIHud : UIBase
         foreach (var button in battleBtnController.GetSkillButton())
         {
             button.Node.Child<Button>("Bg").Enabled = state;
+            button.bg.GetOrAdd<CanvasGroup>().Alpha = state ? 1 : LockedAlpha;
             button.isBtnState = !state;
         }
     }

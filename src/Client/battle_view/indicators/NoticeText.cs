@@ -48,8 +48,7 @@ public sealed class NoticeText : Behaviour
         }
     }
 
-    private static Sprite? FrameOf(bool isAlly) =>
-        BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
+    private static Sprite? FrameOf(bool isAlly) => BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
 
     private void ShowSide(CampType camp)
     {

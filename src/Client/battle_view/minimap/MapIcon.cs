@@ -75,8 +75,6 @@ public sealed class MapIcon : Behaviour
             Listen(false);
     }
 
-    
-
     private void Listen(bool isOn)
     {
         entity.SetListener<int>(isOn, EntityEvents.TeamCmd, OnTeamCmd);

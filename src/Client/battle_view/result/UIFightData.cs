@@ -61,7 +61,6 @@ public sealed class BattelDataCell : Behaviour
     private static readonly Color OwnName = Color.FromBytes(255, 204, 0);
     private static readonly Color AllyName = Color.FromBytes(11, 165, 212);
     private static readonly Color EnemyName = Color.FromBytes(241, 24, 77);
-    
 
     public SceneObject markSelf;
     public Image roleHead,

@@ -180,8 +180,7 @@ public sealed partial class UIGameOver
             ? []
             : [.. Enumerable.Range(1, GetMaxStar(rank)).Select(number => row.Child($"star/star_{number}"))];
         foreach (var (index, star) in stars.Index())
-            star.Require<Image>().Sprite = BattleScreens.CommonPicture(index < GetStar(rank) ? "star_1" : "star_0"
-            );
+            star.Require<Image>().Sprite = BattleScreens.CommonPicture(index < GetStar(rank) ? "star_1" : "star_0");
     }
 
     private void SetStarPrompt(int changStar)

@@ -67,7 +67,8 @@ public class PrefabsReferent : Behaviour
             effect.Destroy();
     }
 
-    internal static string Mismatch(int index, List<SceneObject> templates) => $"填写参数prefab的序号与referent不符合： prefab：{index}   prefbsLength:{templates.Count}";
+    internal static string Mismatch(int index, List<SceneObject> templates) =>
+        $"填写参数prefab的序号与referent不符合： prefab：{index}   prefbsLength:{templates.Count}";
 
     private static string KeyOf(string id, Entity target) => id + target.id;
 }

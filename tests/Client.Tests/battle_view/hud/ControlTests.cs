@@ -228,4 +228,20 @@ public class ControlTests
         Assert.Contains(1, weapons.holdEuiqs);
         Assert.False(game.CanClick("BuyEquip1"));
     }
+
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Every_item_reads_whole_on_a_quick_buy(Languages language)
+    {
+        using var test = Teams(language: language);
+        Assert.All(
+            DictWeapon.CacheData.Keys,
+            id =>
+            {
+                Hud.buyEquip1.Init(id, test.Me());
+                Assert.Empty(test.Game.Tick().UnreadableLabels());
+            }
+        );
+    }
 }

@@ -44,7 +44,7 @@ public static partial class BattleHud
                         Caption("SkillDesc").Tint(Theme.Text)
                     )
                     .Width(Sizes.FieldWidth)
-.At(Anchor.TopRight)
+                    .At(Anchor.TopRight)
             )
             .At(Anchor.Centre);
     }

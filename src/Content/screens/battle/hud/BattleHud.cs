@@ -13,6 +13,9 @@ public static partial class BattleHud
     private const float BelowScore = 88;
     private const float QuickBuyWidth = Minimap.Side;
 
+    // Three stats shrink into two lines.
+    private const float QuickBuyStatsHeight = 42;
+
     public static SceneObject Hud(BattleScene scene) =>
         Scripted<UIHud>(hud =>
         {
@@ -21,7 +24,7 @@ public static partial class BattleHud
                 "UIHud",
                 BattleCanvas.CameraDrag().Bind(out hud.moveCamera),
                 Layer("HpBars").Bind(out hud.hpBarParent),
-Layer(nameof(UIScreenText)).With(new UIScreenText()),
+                Layer(nameof(UIScreenText)).With(new UIScreenText()),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
                 allies.Named("Allies").At(Anchor.Top, -124, Space.S).Pivot(Anchor.TopRight),
@@ -174,7 +177,10 @@ Layer(nameof(UIScreenText)).With(new UIScreenText()),
                         Column(
                                 0,
                                 Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
-                                Caption("Stats").OneLine().Tint(Theme.Text).Bind(out buy.attributeText),
+                                Caption("Stats")
+                                    .Height(QuickBuyStatsHeight)
+                                    .Tint(Theme.Text)
+                                    .Bind(out buy.attributeText),
                                 Caption("Tip").OneLine().Bind(out buy.desc)
                             )
                             .With(buy.bg = new CanvasGroup())
