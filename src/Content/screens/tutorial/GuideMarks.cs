@@ -64,11 +64,12 @@ public sealed class GuideMarks : IContentPack
         canvas.Polygon(Brush.Solid(Theme.Gold), corners);
     }
 
+    // No larger than the ground that counts as arrived.
     private static void PaintGoal(MeshBuilder mesh)
     {
-        mesh.Ring(0, 0.8f).Paint(Theme.Gold.WithAlpha(0.45f));
-        mesh.Ring(0.8f, 1).Paint(Theme.Gold);
-        mesh.Ring(1, 1.08f).Paint(Theme.OnGold);
+        mesh.Ring(0, 0.55f).Paint(Theme.Gold.WithAlpha(0.45f));
+        mesh.Ring(0.55f, 0.72f).Paint(Theme.Gold);
+        mesh.Ring(0.72f, 0.8f).Paint(Theme.OnGold);
     }
 
     private static void PaintWall(MeshBuilder mesh, float length)
