@@ -32,6 +32,16 @@ public sealed class InterruptedEntryTests : IDisposable
     }
 
     [Fact]
+    public void A_disposed_window_leaves_the_window_history()
+    {
+        var registry = ComponentManager.Instance;
+        registry.ClearHomePanel();
+
+        Assert.Same(registry.windowComponent.Get(UIEnum.HomeCanvas), registry.windowComponent.GetWindowFromQueue());
+        Assert.Null(registry.windowComponent.GetWindowPeek());
+    }
+
+    [Fact]
     public void The_item_plans_stay_shut_once_the_server_has_no_choice_to_show()
     {
         game.SearchNormalMatch().WaitForSelection();

@@ -9,7 +9,7 @@ internal sealed class MemorySoak : ISoakPart
     private const double BytesPerMegabyte = 1 << 20;
 
     // The log's last lines, the match history and the like.
-    private const double MegabytesOfSlack = 2;
+    private const double MegabytesOfSlack = 0.5;
 
     public string Name => "memory";
 
@@ -33,7 +33,7 @@ internal sealed class MemorySoak : ISoakPart
         );
         verdict.Expect(
             last.Megabytes <= first.Megabytes + MegabytesOfSlack,
-            $"the heap grew by {last.Megabytes - first.Megabytes:F1} MB"
+            $"the heap grew by {last.Megabytes - first.Megabytes:F2} MB"
         );
         verdict.Expect(!battles.SkipLast(1).Any(battle => battle.IsAlive), "nothing holds on to an earlier battle");
     }
@@ -54,7 +54,7 @@ internal sealed class MemorySoak : ISoakPart
         public static Weight Take()
         {
             List<SceneObject> objects = [.. Scene.Roots.SelectMany(root => root.Subtree())];
-            var megabytes = Math.Round(GC.GetTotalMemory(forceFullCollection: true) / BytesPerMegabyte, 1);
+            var megabytes = Math.Round(GC.GetTotalMemory(forceFullCollection: true) / BytesPerMegabyte, 2);
             return new(megabytes, objects.Count, objects.Sum(node => node.Behaviours.Count));
         }
     }

@@ -10,7 +10,7 @@ public sealed class WindowComponent
     private readonly WindowFactory windowFactory = new();
 
     // History only: nothing is shown or hidden because of it.
-    private readonly Stack<WindowBase> windowQueue = [];
+    private readonly List<WindowBase> windowQueue = [];
 
     public SceneObject root =>
         field ??=
@@ -46,8 +46,11 @@ public sealed class WindowComponent
 
     public void Remove(string name)
     {
-        if (windows.Remove(name, out var window))
-            window.Dispose();
+        if (!windows.Remove(name, out var window))
+            return;
+        window.Dispose();
+        // The history would keep every disposed window alive, with all its objects.
+        windowQueue.RemoveAll(shown => shown == window);
     }
 
     public void Dispose(bool isDisposeRoot)
@@ -73,11 +76,17 @@ public sealed class WindowComponent
 
     public void SetAdapetPanel(SceneObject panel) => adaptPanel = panel;
 
-    public void AddWindowToQueue(WindowBase window) => windowQueue.Push(window);
+    public void AddWindowToQueue(WindowBase window) => windowQueue.Add(window);
 
-    public WindowBase? GetWindowFromQueue() => windowQueue.TryPop(out var window) ? window : null;
+    public WindowBase? GetWindowFromQueue()
+    {
+        if (windowQueue is not [.., var latest])
+            return null;
+        windowQueue.RemoveAt(windowQueue.Count - 1);
+        return latest;
+    }
 
-    public WindowBase? GetWindowPeek() => windowQueue.TryPeek(out var window) ? window : null;
+    public WindowBase? GetWindowPeek() => windowQueue.LastOrDefault();
 
     public void SetParentIsRoot(SceneObject child) => child.SetParent(root, keepWorld: true);
 

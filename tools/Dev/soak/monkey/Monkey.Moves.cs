@@ -131,6 +131,9 @@ public sealed partial class Monkey
 
     private void HoldKeys()
     {
+        // A developer's key hands the hero to the AI, which spends the skill point that a lesson is waiting for.
+        if (ChannelConfig.isDebug && IsInTutorial)
+            return;
         Key[] held = [.. dice.GetItems(keys, dice.Next(1, 4)).Distinct()];
         Note($"keys {string.Join('+', held)}");
         Array.ForEach(held, Input.Feed.PressKey);

@@ -47,7 +47,7 @@ public sealed partial class Monkey
         );
     }
 
-    private bool IsAPanelOpen() => Look().Exists(control => Signposts.ClosesAPanel(control.Target));
+    private bool IsAPanelOpen() => Scene.FindBehaviour<MinMap>() is { IsBigMap: true } || Look().Exists(control => Signposts.ClosesAPanel(control.Target));
 
     private void TryAnExit(Dictionary<string, int> tries)
     {
@@ -81,5 +81,6 @@ public sealed partial class Monkey
         return IsAtHome();
     }
 
-    private bool IsAtHome() => IsLoggedIn && Signposts.Home.All(game.CanClick);
+    private bool IsAtHome() =>
+        IsLoggedIn && Signposts.Home.All(game.CanClick) && ComponentManager.Instance.camreaComponent.roleInstance is not null;
 }

@@ -12,6 +12,7 @@ public sealed partial class Monkey : IDisposable
     private const double FailureRate = 1 / 20.0;
     private const int ShortestStint = 40;
     private const int LongestStint = 400;
+    private const float LongestSearchSeconds = 120;
     private const int DiaryLines = 40;
     private const string Name = "Tester";
 
@@ -98,8 +99,23 @@ public sealed partial class Monkey : IDisposable
             FindTheWayOut();
             accounts.Check();
         }
+        PlayOneMore();
         StartAfresh();
         tally.Requests += flakiness.Requests;
+    }
+
+    // A lock that some failure has left set shows only when the player next needs it.
+    private void PlayOneMore()
+    {
+        // Elsewhere the rules for minors may forbid it.
+        if (!ChannelConfig.IsAbroad || !IsSettledAtHome())
+            return;
+        Note("-- one more match");
+        if (game.Click("BattleBtnIcon").WaitForPoll().WaitForPoll().CanClick("NormalBtn"))
+            game.Click("NormalBtn");
+        else
+            game.Click("teamViewBtn").ClickWhenReady("StartSearch");
+        game.WaitFor<SelectRoleView>(LongestSearchSeconds).WaitForSelection().LockIn().WaitForBattle();
     }
 
     private void StartAfresh()

@@ -9,7 +9,7 @@ internal static class Signposts
     private const string TestServerSwitch = "IsLocal";
 
     /// <summary>All of these can be pressed when nothing lies over the home screen.</summary>
-    public static readonly string[] Home = ["BattleBtnIcon", "HeadIconBtn"];
+    public static readonly string[] Home = ["BattleBtnIcon", "HeadIconBtn", "BuyChipBtn"];
 
     private static readonly string[] waysOn = ["Battle", "Match", "Start", "Sure", "Confirm", "Ready", "Accept"];
     private static readonly string[] exits =
@@ -24,7 +24,7 @@ internal static class Signposts
         "Agree",
         "Skip",
         "Confirm",
-        "Collect",
+        "Collect", "Clear",
     ];
     private static readonly string[] battleExits = [Surrender, "SetBtn"];
 
