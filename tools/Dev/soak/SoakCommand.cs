@@ -23,7 +23,11 @@ internal sealed class SoakCommand : IDevCommand
             Description = "How many processes may work at once.",
             DefaultValueFactory = _ => Environment.ProcessorCount,
         };
-        var command = new Command("soak", "The long runs: many seeds, a lossy network, random input, memory.") { only, jobs };
+        var command = new Command("soak", "The long runs: many seeds, a lossy network, random input, memory.")
+        {
+            only,
+            jobs,
+        };
         command.SetAction(given =>
         {
             var verdict = new Verdict();

@@ -186,6 +186,7 @@ public sealed partial class HttpComponent
                     AppleLoginFail(code, data.AsString, isLogin);
                 else if (TryLoadPlayer(data))
                     EnterLobbyAs(account);
+                LeaveLobbyWithoutPlayer();
                 playerComponent.recentAccount.MakeCurrent(account);
             }
         );
@@ -226,6 +227,13 @@ public sealed partial class HttpComponent
     {
         readChannelData(loginData);
         ReadDict(loginData);
-        RequestAllData(HandleUI);
+        RequestAllData(HandleUI, onFailure: LeaveLobbyWithoutPlayer);
+    }
+
+    // A login from within the lobby has already dropped the last account, and its own data may not have come.
+    private void LeaveLobbyWithoutPlayer()
+    {
+        if (playerComponent.playerData.nid == 0 && Registry.windowComponent.Get(UIEnum.LoginCanvas) is null)
+            Registry.ReturnToLogin();
     }
 }

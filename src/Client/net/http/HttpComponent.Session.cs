@@ -25,14 +25,13 @@ public sealed partial class HttpComponent
     }
 
     /// <summary>Re-reads the player's whole data. The action runs only if that succeeds.</summary>
-    public void RequestAllData(Action? action) =>
-        AddRequest(
-            new HttpRequest { Url = HttpUrl.getAllUrl },
-            response =>
-            {
-                if (TryLoadPlayer(response.Data))
-                    action?.Invoke();
-            }
+    public void RequestAllData(Action? action, Action? onFailure = null) =>
+        Run(
+            HttpRequest(
+                new HttpRequest { Url = HttpUrl.getAllUrl },
+                response => (TryLoadPlayer(response.Data) ? action : onFailure)?.Invoke(),
+                onFailure
+            )
         );
 
     /// <summary>The switch from the login window to the lobby.</summary>

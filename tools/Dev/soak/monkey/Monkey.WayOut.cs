@@ -47,7 +47,9 @@ public sealed partial class Monkey
         );
     }
 
-    private bool IsAPanelOpen() => Scene.FindBehaviour<MinMap>() is { IsBigMap: true } || Look().Exists(control => Signposts.ClosesAPanel(control.Target));
+    private bool IsAPanelOpen() =>
+        Scene.FindBehaviour<MinMap>() is { IsBigMap: true }
+        || Look().Exists(control => Signposts.ClosesAPanel(control.Target));
 
     private void TryAnExit(Dictionary<string, int> tries)
     {
@@ -82,5 +84,7 @@ public sealed partial class Monkey
     }
 
     private bool IsAtHome() =>
-        IsLoggedIn && Signposts.Home.All(game.CanClick) && ComponentManager.Instance.camreaComponent.roleInstance is not null;
+        IsLoggedIn
+        && Signposts.Home.All(game.CanClick)
+        && ComponentManager.Instance.camreaComponent.roleInstance is not null;
 }

@@ -24,7 +24,8 @@ internal static class Signposts
         "Agree",
         "Skip",
         "Confirm",
-        "Collect", "Clear",
+        "Collect",
+        "Clear",
     ];
     private static readonly string[] battleExits = [Surrender, "SetBtn"];
 

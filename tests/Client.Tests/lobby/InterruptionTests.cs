@@ -1,6 +1,6 @@
 namespace Korvane.Client.Tests;
 
-public sealed class InterruptedEntryTests : IDisposable
+public sealed class InterruptionTests : IDisposable
 {
     private readonly TestGame game = TestGame.AtHome();
 
@@ -29,6 +29,20 @@ public sealed class InterruptedEntryTests : IDisposable
         game.WaitFor<Alert>().Click("Alert/OK").WaitUntil(() => TestGame.IsAtLogin).Tick(2);
 
         Assert.Null(Scene.FindBehaviour<TotemCanvas>());
+    }
+
+    [Fact]
+    public void A_switch_of_account_whose_data_does_not_come_ends_at_the_login_window()
+    {
+        var other = game.AddAccount("Other").Uid;
+        using (game.Server.Break("user/all"))
+        {
+            ComponentManager.Instance.httpComponent.AppleLogin(other, TestGame.Password, isLogin: false);
+            game.WaitFor<Alert>().Tick().Click("Alert/OK");
+        }
+
+        Assert.True(TestGame.IsAtLogin);
+        game.LogIn(other).SearchNormalMatch();
     }
 
     [Fact]
