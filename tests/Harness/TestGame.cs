@@ -14,10 +14,14 @@ public sealed partial class TestGame : IDisposable
     public const float FrameSeconds = 1f / Clock.DefaultFrameRate;
     private const int LogLinesKept = 5000;
 
+    /// <summary>Free units, seasons and daily bonuses follow the calendar, so every test starts on the same day.</summary>
+    public static readonly DateTime FirstLaunch = new(2026, 12, 26, 12, 0, 0, DateTimeKind.Utc);
+
     private readonly GameOptions options;
     private readonly List<string> faults = [];
     private readonly Queue<string> log = [];
     private Game game;
+    private DateTime launchTime = FirstLaunch;
     private bool isExpectingFaults;
 
     private TestGame(GameOptions options, Func<ServerOptions, ServerOptions>? setUpServer)
@@ -54,6 +58,7 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Quits and starts again on the same data folder.</summary>
     public TestGame Restart()
     {
+        launchTime = Clock.UtcNow;
         game.Dispose();
         server?.Flakiness?.Flush();
         game = Launch();
@@ -133,6 +138,7 @@ public sealed partial class TestGame : IDisposable
     {
         Statics.Reset();
         Chance.Seed(1);
+        (Clock.Zone, Clock.UtcNow) = (TimeZoneInfo.Utc, launchTime);
         Log.Written += Record;
         return Game.Start(options with { Server = server?.EndPoint ?? options.Server });
     }

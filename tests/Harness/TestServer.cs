@@ -30,7 +30,7 @@ public sealed class TestServer : IDisposable
             Port = 0,
             Seed = 1,
             PasswordRounds = 1,
-            Clock = new ServerClock { Now = DateTimeOffset.UtcNow },
+            Clock = new ServerClock { Now = TestGame.FirstLaunch, Zone = TimeZoneInfo.Utc },
             Log = log.Enqueue,
             Fault = faults.Enqueue,
         };
