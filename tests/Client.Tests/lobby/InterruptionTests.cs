@@ -46,6 +46,16 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
+    public void A_match_chosen_before_a_restart_is_given_up_even_if_the_first_reset_is_lost()
+    {
+        game.SearchNormalMatch().WaitForSelection().LockIn().WaitFor<LoadingView>();
+        using (game.Server.Break("user/resetUserStatus"))
+            game.Restart().Tick(2).LogIn("tester").WaitFor<LoadingView>().Wait(3);
+
+        game.WaitUntilGone<LoadingView>(seconds: 5).EnterNormalMatch();
+    }
+
+    [Fact]
     public void A_disposed_window_leaves_the_window_history()
     {
         var registry = ComponentManager.Instance;

@@ -42,6 +42,12 @@ public sealed class LoadingView : Behaviour
     public void RefreshData(JsonValue data)
     {
         var users = data.Required("users");
+        if (!inited && (match.myUnit is null || data.Required("id").AsInt != Battle.gameId))
+        {
+            // Its selection was played before a restart, so there is nothing to build the battle from.
+            MatchEntry.Post(HttpUrl.resetUserStatus);
+            return;
+        }
         if (!inited)
         {
             foreach (var user in users)
