@@ -48,12 +48,8 @@ public sealed partial class FriendsLogic
             IdForm(id),
             ParingData,
             OwnListFull,
-            (count, list) =>
-            {
-                if (list is null)
-                    Log.Info($"GetFriendReqList   err::code{count}");
-                cb(count, list);
-            }
+            cb,
+            code => Log.Info($"GetFriendReqList   err::code{code}")
         );
 
     /// <param name="type">0 for a practice room, 1 for a team.</param>
@@ -175,13 +171,16 @@ public sealed partial class FriendsLogic
         Dictionary<string, string>? form,
         Func<JsonValue, List<FriendItem>> read,
         int failure,
-        ListCallback cb
+        ListCallback cb,
+        Action<int>? onRefusal = null
     ) =>
         Post(
             url,
             form,
             (code, data) =>
             {
+                if (code != HttpCode.Ok)
+                    onRefusal?.Invoke(code);
                 var list = code == HttpCode.Ok ? read(data) : null;
                 cb(list?.Count ?? failure, list);
             }
