@@ -3,10 +3,6 @@ namespace Korvane;
 /// <summary>A service of which the first lasts for the run. Each later load of the main scene brings a spare.</summary>
 public abstract class AccountService : Behaviour
 {
-    protected static ComponentManager Registry => ComponentManager.Instance;
-    protected static HttpComponent Http => Registry.httpComponent;
-    protected static PlayerData Player => Registry.playerComponent.playerData;
-
     protected void KeepFirst<T>(ref T? first)
         where T : AccountService
     {

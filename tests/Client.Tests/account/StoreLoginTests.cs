@@ -72,7 +72,7 @@ public sealed class StoreLoginTests : AccountTest
 
         Assert.Equal(logsIn, !TestGame.IsAtLogin);
         if (!logsIn)
-            Game.LogInByChannel();
+            Assert.False(Registry.CanveRoot(UIEnum.LoginCanvas)?.Require<ObjectTable>()["AndroidLogin"].ActiveSelf);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>The bridge to Huawei's store.</summary>

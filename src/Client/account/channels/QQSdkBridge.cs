@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>The bridge to Xiaomi's store, and the one paid order that the server has not confirmed yet.</summary>

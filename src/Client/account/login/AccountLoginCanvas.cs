@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>Opens when the server refuses the remembered account: type another, or start as a new guest.</summary>
@@ -6,8 +8,6 @@ public sealed class AccountLoginCanvas : LogicCanvas
     private InputField id_inputField;
     private InputField pwd_inputField;
     private bool isMakingGuest;
-
-    private static HttpComponent Http => ComponentManager.Instance.httpComponent;
 
     public override void Enter()
     {

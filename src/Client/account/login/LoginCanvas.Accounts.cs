@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 // Login by account, the remembered accounts, and the developer's own login and registration.

@@ -1,4 +1,5 @@
 using System.Collections;
+using static Korvane.LobbyServices;
 
 namespace Korvane;
 
@@ -109,8 +110,6 @@ public sealed partial class LoginCanvas
         SDKManager.Instance?.sdkLoginInfo = info;
         if (BeginStoreLogin(PrivacyReminder))
             Http.QQLogin((_, _) => OfferTencentLogin(), info);
-        else
-            OfferTencentLogin();
     }
 
     private void OfferTencentLogin()

@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>The first window: the consent box, the choice of server, and the channel's way to log in.</summary>
@@ -15,7 +17,6 @@ public sealed partial class LoginCanvas : LogicCanvas
     private Toggle privacyToggle;
     private Toggle localToggle;
 
-    private static HttpComponent Http => ComponentManager.Instance.httpComponent;
     private static ChannelType Channel => ChannelConfig.channelType;
 
     public override void Enter()

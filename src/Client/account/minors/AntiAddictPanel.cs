@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>The real-name form. Only a successful registration dismisses it.</summary>
@@ -17,8 +19,6 @@ public sealed class AntiAddictPanel : Behaviour
     public InputField realName;
 
     public static bool IsOpen => current.Exists() && current.Node.IsActive;
-
-    private static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
 
     public static void CreateFirst()
     {

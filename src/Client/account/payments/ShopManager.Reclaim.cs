@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 // A store can take the money before the server has delivered; these find such orders and have them delivered.

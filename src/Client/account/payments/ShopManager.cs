@@ -1,3 +1,5 @@
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
 /// <summary>The one way to buy a paid product, by whichever road the channel takes.</summary>

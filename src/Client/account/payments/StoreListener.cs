@@ -1,4 +1,5 @@
 using System.Collections;
+using static Korvane.LobbyServices;
 
 namespace Korvane;
 
