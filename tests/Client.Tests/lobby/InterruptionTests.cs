@@ -56,6 +56,18 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_practice_room_leaves_nothing_over_the_home_screen()
+    {
+        using (game.Server.Refuse("user/createTrainRoom"))
+        {
+            Assert.False(game.Click("BattleSingleBtnIcon").CanClick("Mode2Btn"));
+            game.WaitFor<Alert>().Tick().Click("Alert/OK");
+        }
+
+        game.OpenPracticeRoom();
+    }
+
+    [Fact]
     public void A_disposed_window_leaves_the_window_history()
     {
         var registry = ComponentManager.Instance;

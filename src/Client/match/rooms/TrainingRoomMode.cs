@@ -45,7 +45,8 @@ public sealed class TrainSwichPanel : Behaviour
 
     protected override void OnCreate()
     {
-        UtilTool.SceneObjectHide(Node);
+        // Not by scale: whoever creates a panel sets that afterwards.
+        Node.SetActive(false);
         _map = MatchEntry.RankedMap;
         CreatTrainRoom(MatchEntry.FullHouse);
     }
@@ -58,13 +59,11 @@ public sealed class TrainSwichPanel : Behaviour
             new() { ["n"] = $"{players}", ["map"] = $"{_map}" },
             (code, data) =>
             {
-                if (code != HttpCode.Ok)
-                {
-                    Utils.Alert(data.AsString);
-                    return;
-                }
                 Node.Destroy();
-                MatchEntry.SwitchTo(HomeUIState.Train);
+                if (code == HttpCode.Ok)
+                    MatchEntry.SwitchTo(HomeUIState.Train);
+                else
+                    Utils.Alert(data.AsString);
             }
         );
     }

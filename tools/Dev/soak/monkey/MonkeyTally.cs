@@ -28,8 +28,14 @@ public sealed class MonkeyTally
         nameof(BattleGuideManager),
     ];
 
-    // A developer's panel, a window that nothing opens, and a plain question box.
-    private static readonly string[] outOfReach = [SkillEditorPanel.AssetName, nameof(DialogCanvas), "ConfirmAlert"];
+    // A developer's panel, a window that nothing opens, one that hides itself, and a plain question box.
+    private static readonly string[] outOfReach =
+    [
+        SkillEditorPanel.AssetName,
+        nameof(DialogCanvas),
+        nameof(TrainSwichPanel),
+        "ConfirmAlert",
+    ];
 
     private readonly DisplayList display = new();
     private readonly HashSet<string> seen = [];
