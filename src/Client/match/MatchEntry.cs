@@ -95,11 +95,5 @@ public static class MatchEntry
     }
 
     public static Sprite? Card(int unitId, bool isGrey = false) =>
-        ResManager.LoadFormResource<Sprite>(BundleName.card, $"card_{unitId}{(isGrey ? "_grey" : "")}");
-
-    public static Sprite? SpellIcon(int id) =>
-        ResManager
-            .LoadFormResource<SceneObject>(BundleName.magic, $"magic_{id}")
-            ?.GetInChildren<Image>(includeInactive: true)
-            ?.Sprite;
+        ResManager.LoadFormResource<Sprite>(BundleName.card, UnitAssets.Card(unitId) + (isGrey ? "_grey" : ""));
 }

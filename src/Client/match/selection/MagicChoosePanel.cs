@@ -68,7 +68,7 @@ public sealed class MagicChooseCell : Behaviour
     public void Init(MagicChoosePanel magicChoosePanel, MagicInfo info)
     {
         (_parent, ID) = (magicChoosePanel, info.id);
-        iconPic.Sprite = MatchEntry.SpellIcon(ID);
+        iconPic.Sprite = BattleScreens.SpellIcon(ID);
         magicName.Value = info.name;
         UtilTool.OnBtnClick(itemBtn, OnBtnClick);
     }

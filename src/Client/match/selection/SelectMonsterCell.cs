@@ -73,7 +73,7 @@ public sealed class SelectMonsterCell : Behaviour
     {
         Magic.SetActive(id > 0);
         if (id > 0)
-            Magic.Children[0].Require<Image>().Sprite = MatchEntry.SpellIcon(id);
+            Magic.Children[0].Require<Image>().Sprite = BattleScreens.SpellIcon(id);
     }
 
     private void ShowNoChoice()

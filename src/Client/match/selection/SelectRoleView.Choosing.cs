@@ -155,7 +155,7 @@ public sealed partial class SelectRoleView
         magicBtn.Interactable = myMagicId != NoSpell;
         MagicIcon.Node.LocalScale = myMagicId == NoSpell ? Vec3.Zero : new Vec3(-1, 1, 1);
         if (myMagicId != NoSpell)
-            MagicIcon.Sprite = MatchEntry.SpellIcon(myMagicId);
+            MagicIcon.Sprite = BattleScreens.SpellIcon(myMagicId);
     }
 
     private void InitDropDown()

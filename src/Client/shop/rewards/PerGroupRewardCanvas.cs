@@ -132,7 +132,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         foreach (var id in ids)
         {
             var icon = pre.CopyInto(holder.Children[0]);
-            icon.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.magic, $"magic_{id}"));
+            icon.ShowSprite(BattleScreens.SpellIcon(id));
             icon.Node.Child<Text>("Text").Value = DictMagic.Require(id).name;
         }
     }

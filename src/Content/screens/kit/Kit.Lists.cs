@@ -50,17 +50,6 @@ public static partial class Kit
                 }
             );
 
-    /// <summary>A sideways <see cref="LoopScrollView"/>.</summary>
-    public static SceneObject LoopRow(string name, SceneObject cell, float gap = Space.M)
-    {
-        var list = Scrolling(name, new SceneObject(), Axis.Horizontal)
-            .With(new LoopScrollView { sourcePrefab = cell, x_CellSpace = gap });
-        // A row keeps no spare cell, so it is made one cell wider than what shows of it.
-        var spare = cell.Frame.Width + gap;
-        list.Hittable(false).Child("Viewport").Hittable().Stretch(new Edges(0, 0, spare, 0));
-        return Layer(Unnamed, list.Stretch(new Edges(0, 0, -spare, 0))).Edit<LayoutItem>(item => item.Floats = false);
-    }
-
     /// <summary>Makes a scroll view say so while it has no cells.</summary>
     public static SceneObject WhenEmpty(
         this SceneObject list,
