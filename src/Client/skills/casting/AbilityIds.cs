@@ -9,7 +9,6 @@ public static class AbilityIds
     public const int ShadowStep = 30;
     public const int SunderingCharge = 42;
     public const int MountainCrash = 82;
-    public const int HuntersMark = 90;
     public const int RicochetHail = 111;
     public const int BattleRoar = 120;
     public const int TwinMaul = 126;

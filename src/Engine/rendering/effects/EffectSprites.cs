@@ -11,7 +11,6 @@ public static class EffectSprites
     public static readonly Sprite Puff = Radial((0, 1), (0.45f, 0.92f), (0.75f, 0.4f), (1, 0));
     public static readonly Sprite Dot = Radial((0, 1), (0.88f, 1), (0.96f, 0));
     public static readonly Sprite Ring = Radial((0.84f, 0), (0.88f, 1), (0.95f, 1), (0.99f, 0));
-    public static readonly Sprite Shockwave = Radial((0.4f, 0), (0.78f, 0.3f), (0.93f, 1), (0.99f, 0));
     public static readonly Sprite Sparkle = Shape("M0-1Q.1-.1 1 0Q.1.1 0 1Q-.1.1-1 0Q-.1-.1 0-1Z");
     public static readonly Sprite Star = Shape(
         "M0-1L.29-.4L.95-.31L.48.15L.59.81L0 .5L-.59.81L-.48.15L-.95-.31L-.29-.4Z"
@@ -19,7 +18,6 @@ public static class EffectSprites
     public static readonly Sprite Shard = Shape("M0-1L.45-.3L0 1L-.45-.3Z");
     public static readonly Sprite Leaf = Shape("M0-1Q.95 0 0 1Q-.95 0 0-1Z");
     public static readonly Sprite Flame = Shape("M.1-1C.1-.4.65-.2.65.35A.65.65 0 0 1-.65.35C-.65-.15-.3-.6.1-1Z");
-    public static readonly Sprite Chevron = Shape("M0-.6L.9.2L.9.65L0-.05L-.9.65L-.9.2Z");
     public static readonly Sprite Cloud = Shape(
         "M-.55-.3A.45.45 0 0 1 .25-.6A.42.42 0 0 1 .7.05A.42.42 0 0 1 .2.62A.4.4 0 0 1-.5.45A.39.39 0 0 1-.55-.3Z"
     );

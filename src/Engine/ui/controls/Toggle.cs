@@ -74,8 +74,6 @@ public sealed class ToggleGroup : Behaviour
 
     internal List<Toggle> Members { get; } = [];
 
-    public void SwitchAllOff() => SwitchOffAllBut(null);
-
     internal void SwitchOffAllBut(Toggle? chosen)
     {
         foreach (var toggle in Members.ToArray())
