@@ -20,10 +20,18 @@ internal sealed class Ledger
     private string path = "";
 
     // Drawn on first use, so that a match with no window runs without the system's cryptography library.
-    public string UserId { get => field ??= Random(IdLength); init; }
+    public string UserId
+    {
+        get => field ??= Random(IdLength);
+        init;
+    }
 
     /// <summary>Proves to the game server that a login comes from this phone.</summary>
-    public string Key { get => field ??= Random(KeyLength); init; }
+    public string Key
+    {
+        get => field ??= Random(KeyLength);
+        init;
+    }
 
     /// <summary>The answer of the last login; empty after a logout.</summary>
     public string Session { get; set; } = "";

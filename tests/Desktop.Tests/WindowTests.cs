@@ -58,7 +58,7 @@ public class WindowTests
     [XvfbFact]
     public void With_no_display_it_says_so_in_one_line_and_fails()
     {
-        using var game = VirtualDesktop.StartGame(display: null);
+        using var game = VirtualDesktop.StartGame(display: null, "--server", "127.0.0.1:1");
 
         var (exitCode, output, errors) = VirtualDesktop.Finish(game);
 

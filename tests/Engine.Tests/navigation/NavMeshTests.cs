@@ -7,6 +7,8 @@ public class NavMeshTests
     private const float Height = 4.04f;
     private const int All = Navigation.AllAreas;
     private const int Gate = 8;
+    private const float Stride = 0.09f;
+    private const int StridesPerPlan = 20;
 
     // Walls that overlap, touch at corners and line up, as whole numbers make them do, and slanted ones.
     private static readonly Gen<Vec2[]> AnyWall = Gen.OneOf(
@@ -58,17 +60,13 @@ public class NavMeshTests
                     if (!mesh.Contains(from) || !mesh.FindPath(from, to, All, path))
                         return;
 
-                    const float Stride = 0.09f;
-                    var stepsLeft = path.Length / Stride * 1.2f + 3 * path.Corners.Count;
-                    foreach (var corner in path.Corners)
+                    var goal = path.Corners[^1];
+                    var plansLeft = path.Length / Stride * 1.2f / StridesPerPlan + path.Corners.Count + 1;
+                    // Rounding can drift a walker to the wrong side of a sharp tip, so it plans anew now and then.
+                    while ((from = WalkAWhile(mesh, path)) != goal)
                     {
-                        while (Vec3.Distance(from, corner) >= Stride)
-                        {
-                            from = Rounded(mesh.Slide(from, (corner - from).Normalized * Stride, All));
-                            Assert.True(mesh.Contains(from), $"left the mesh at {from}");
-                            Assert.True(--stepsLeft > 0, $"stuck at {from}");
-                        }
-                        from = corner;
+                        Assert.True(--plansLeft > 0, $"stuck at {from}");
+                        Assert.True(mesh.FindPath(from, to, All, path));
                     }
                 },
                 iter: 300,
@@ -208,6 +206,24 @@ public class NavMeshTests
     }
 
     private static Vec2 Cm(int x, int z) => new(x / 100f, z / 100f);
+
+    private static Vec3 WalkAWhile(NavMesh mesh, NavPath path)
+    {
+        var (at, strides) = (path.Corners[0], 0);
+        foreach (var corner in path.Corners)
+        {
+            while (Vec3.Distance(at, corner) >= Stride)
+            {
+                if (strides++ == StridesPerPlan)
+                    return at;
+                at = Rounded(mesh.Slide(at, (corner - at).Normalized * Stride, All));
+                // Halfway between two hundredths the walker may round the other way than the mesh does.
+                Assert.True(mesh.TryFindNearest(at, 0.015f, All, out _), $"left the mesh at {at}");
+            }
+            at = corner;
+        }
+        return at;
+    }
 
     private static Vec3 Rounded(Vec3 point) => At(MathF.Round(point.X, 2), MathF.Round(point.Z, 2));
 }
