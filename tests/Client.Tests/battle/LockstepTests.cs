@@ -60,7 +60,7 @@ public class LockstepTests
     }
 
     [Fact]
-    public void The_digest_sees_what_the_wire_checksum_misses()
+    public void The_digest_sees_what_the_wire_checksum_misses_and_every_field_besides()
     {
         using var test = TestBattle.Quiet(new(CampType.Blue), new(CampType.Red));
         Action[] drifts =
@@ -70,15 +70,38 @@ public class LockstepTests
             () => test.Blue.pos += Vec3.Right * 0.01f,
             () => test.Blue.rot = Quat.Yaw(0.01f) * test.Blue.rot,
             () => test.Blue.dataStore.gold++,
+            // Fields that no rule names, and whose effect has not yet reached a unit.
+            () => test.Blue.dataStore.passiveCdFrames[1] = 1,
+            () => test.Blue.dataStore.pushTowerNumber++,
+            () => test.Red.exitEscapeFrame += 1000,
         ];
         var digests = drifts.Select(drift =>
         {
             var digest = new BattleDigest(test.Begin(test.Setup).Battle);
             drift();
-            test.Step();
+            test.Step(BattleDigest.StepsPerWalk);
             return digest.Hex;
         });
         Assert.Equal(drifts.Length, digests.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_state_dump_names_the_field_in_which_two_runs_part()
+    {
+        var setup = new BattleSetup
+        {
+            Map = 1,
+            Players = 10,
+            Seed = 5,
+        };
+        using var test = TestBattle.Start(setup);
+        var digest = new BattleDigest(test.Battle) { DumpStep = 400 };
+        new Simulation(test, withDigest: false).Run(digest.DumpStep);
+
+        var drifted = new BattleDigest(test.Begin(setup).Battle) { DumpStep = digest.DumpStep };
+        test.Battle.entityList.First(unit => unit.isHero).dataStore.killWild = 99;
+        new Simulation(test, withDigest: false).Run(digest.DumpStep);
+        Assert.EndsWith(".killWild = 99", StateDump.FirstDifference(digest.Dump!, drifted.Dump!));
     }
 
     [Fact]

@@ -1,8 +1,11 @@
+using System.Diagnostics;
+
 namespace Korvane.Harness;
 
 /// <summary>
-/// A hash over the full state of every step of a battle, through the step that decides it. Two clients that played
-/// the same battle have the same one. It sees far more than the checksum on the wire, and is never sent.
+/// A hash over the state of a battle, through the step that decides it: the units' positions, hit points and states
+/// in every step, and every sixteenth step and the last one every field that the battle reaches, but for those that
+/// <see cref="StateRules"/> leaves out. Two clients that played the same battle have the same one. It sees far more than the checksum on the wire, and is never sent.
 /// </summary>
 public sealed class BattleDigest
 {
@@ -10,20 +13,33 @@ public sealed class BattleDigest
     private const ulong Prime = 1099511628211;
     private const int StepsInAnHour = 144_000;
 
+    // A walk costs some fifteen steps; the units' main fields in every step find where two runs part.
+    public const int StepsPerWalk = 16;
+
     private readonly Battle battle;
     private readonly List<ulong> history = new(StepsInAnHour);
+    private readonly StateWalk walk;
     private ulong hash = OffsetBasis;
 
     /// <summary>Attach before the battle's first step.</summary>
-    public BattleDigest(Battle battle)
+    public BattleDigest(Battle battle, bool listTypes = false)
     {
         this.battle = battle;
+        walk = new StateWalk { Reached = listTypes ? [] : null };
         battle.Stepped += AddStep;
     }
 
     public int Steps => history.Count;
 
     public string Hex => HexAt(Steps);
+
+    /// <summary>The types whose fields the digest has read.</summary>
+    public IReadOnlySet<Type> Reached => walk.Reached ?? [];
+
+    /// <summary>The step whose whole state <see cref="Dump"/> keeps, to find the field in which two runs part.</summary>
+    public int DumpStep { get; init; } = -1;
+
+    public List<string>? Dump { get; private set; }
 
     /// <summary>The digest of steps 1 to this one, for comparing runs of different lengths.</summary>
     public string HexAt(int step) => (step == 0 ? OffsetBasis : history[step - 1]).ToString("x16");
@@ -35,7 +51,20 @@ public sealed class BattleDigest
         return same < Math.Min(Steps, other.Steps) ? same + 1 : null;
     }
 
+    /// <summary>The time and memory that the digest itself has taken, which measurements of the step leave out.</summary>
+    public (TimeSpan Time, long Bytes) Cost { get; private set; }
+
     private void AddStep()
+    {
+        var (start, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        Hash();
+        Cost = (
+            Cost.Time + Stopwatch.GetElapsedTime(start),
+            Cost.Bytes + GC.GetAllocatedBytesForCurrentThread() - bytes
+        );
+    }
+
+    private void Hash()
     {
         if (battle.isGameOver && battle.currentFrame > battle.gameOverFrame)
             return;
@@ -43,10 +72,11 @@ public sealed class BattleDigest
             Add(unit);
         foreach (var building in battle.staticEntityList)
             Add(building);
-        foreach (var bullet in battle.bulletsList)
-            Add(bullet.pos);
-        Add(battle.skillContainers.Count);
         Add(RandomHelper.GetIndex());
+        if (battle.currentFrame % StepsPerWalk == 0 || battle.isGameOver)
+            hash = walk.Fold(hash, battle);
+        if (battle.currentFrame == DumpStep)
+            Dump = StateDump.Lines(battle);
         history.Add(hash);
     }
 

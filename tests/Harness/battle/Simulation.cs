@@ -65,11 +65,13 @@ public sealed class Simulation(TestBattle test, bool withDigest = true)
     {
         inputs?.Feed(test);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var digestBefore = Digest?.Cost ?? default;
         var start = Stopwatch.GetTimestamp();
         test.Simulate();
         var elapsed = Stopwatch.GetElapsedTime(start);
-        allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        stepMilliseconds.Add(elapsed.TotalMilliseconds);
+        var digest = Digest?.Cost ?? default;
+        allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore - (digest.Bytes - digestBefore.Bytes);
+        stepMilliseconds.Add((elapsed - (digest.Time - digestBefore.Time)).TotalMilliseconds);
         test.RenderIfDue();
     }
 
