@@ -67,10 +67,11 @@ internal static partial class Launcher
     /// <summary>Plays on the server that the options name, or else on one inside this process.</summary>
     private static int PlayOnline(ParseResult line, GameOptions options)
     {
-        if (options.Server is null)
-            return WithServer(ServerSetup(line), PlayOn);
-        Play(line, options);
-        return 0;
+        if (options.Server is not null)
+            return Play(line, options);
+        var played = 0;
+        var served = WithServer(ServerSetup(line), PlayOn);
+        return served != 0 ? served : played;
 
         void PlayOn(GameServer own)
         {
@@ -78,7 +79,7 @@ internal static partial class Launcher
                 start => own.LogFault("The server's start", start.Exception ?? new()),
                 TaskContinuationOptions.OnlyOnFaulted
             );
-            Play(line, options with { Server = own.EndPoint });
+            played = Play(line, options with { Server = own.EndPoint });
         }
     }
 
@@ -109,6 +110,10 @@ internal static partial class Launcher
         {
             Console.Error.WriteLine(busy.Message);
             return 1;
+        }
+        catch (TableDamagedException damage)
+        {
+            return CannotStart(damage.Message);
         }
     }
 

@@ -106,8 +106,11 @@ internal static partial class Launcher
             Server = line.GetValue(server),
         };
 
-    private static void Play(ParseResult line, GameOptions options)
+    /// <summary>Checks the tables before the window opens, so that a damaged one is told in one line.</summary>
+    private static int Play(ParseResult line, GameOptions options)
     {
+        if (TableCheck.FirstDamage(Content.PackagedTables.Text) is { } damage)
+            return CannotStart(damage);
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
         Device.Platform = line.GetValue(platform);
@@ -118,6 +121,13 @@ internal static partial class Launcher
         if (Assets.Has<Sprite>(IconFolder, IconName) && Assets.Load<Sprite>(IconFolder, IconName) is { } icon)
             window.SetIcon(icon);
         window.Run();
+        return 0;
+    }
+
+    private static int CannotStart(string problem)
+    {
+        Console.Error.WriteLine($"Korvane cannot start. {problem}");
+        return 1;
     }
 
     private static void ShowFault(LogLevel level, string message)

@@ -7,6 +7,13 @@ public sealed class PackagedTables : IContentPack
 
     public int Order => -1;
 
+    /// <summary>A table's text, read from its file; null when there is none.</summary>
+    public static string? Text(string name)
+    {
+        var file = Path.Combine(Folder, name + ".json");
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+
     public void Register()
     {
         foreach (var file in Directory.EnumerateFiles(Folder, "*.json"))

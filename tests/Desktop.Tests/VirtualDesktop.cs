@@ -37,7 +37,11 @@ public sealed class VirtualDesktop : IDisposable
     }
 
     public static Process StartGame(string? display, params string[] arguments) =>
-        Start("dotnet", display, [Path.Combine(AppContext.BaseDirectory, "Korvane.App.dll"), .. arguments]);
+        StartCopy(AppContext.BaseDirectory, display, arguments);
+
+    /// <summary>The program in another folder, such as a copy with other tables.</summary>
+    public static Process StartCopy(string folder, string? display, params string[] arguments) =>
+        Start("dotnet", display, [Path.Combine(folder, "Korvane.App.dll"), .. arguments]);
 
     public static (int ExitCode, string Output, string Errors) Finish(Process process)
     {

@@ -53,6 +53,36 @@ public sealed class HostTests : IDisposable
         Assert.Contains($"--server {rig.Server.EndPoint}", busy.Message);
     }
 
+    [Theory]
+    [InlineData("Hero", """[{"id": 10000, "unitType": "tank"}]""", "Table Hero is malformed")]
+    [InlineData("Exp", """[{"exp": 0, "unlock": [1, 2}]""", "Table Exp is malformed")]
+    [InlineData("Languages", """[{"id": "TEXTCODE_OK", """, "Table Languages is malformed")]
+    [InlineData("Rune", null, "Table Rune is missing")]
+    public void A_damaged_table_stops_the_start_and_is_named(string table, string? text, string problem)
+    {
+        var tables = Directory.CreateTempSubdirectory("korvane-tables-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(rig.Server.Options.TablesFolder))
+                File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+            var damaged = Path.Combine(tables, table + ".json");
+            if (text is null)
+                File.Delete(damaged);
+            else
+                File.WriteAllText(damaged, text);
+
+            var refusal = Assert.Throws<TableDamagedException>(() =>
+                GameServer.Start(rig.Server.Options with { Port = 0, TablesFolder = tables })
+            );
+            Assert.StartsWith(problem, refusal.Message);
+            Assert.DoesNotContain("\n", refusal.Message.ReplaceLineEndings("\n"));
+        }
+        finally
+        {
+            Directory.Delete(tables, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_web_host_lists_this_server_and_answers_in_bare_text()
     {

@@ -83,7 +83,7 @@ public sealed class Economy(GameServer server)
             case Reward.Skin:
                 return GrantSkin(player, reward);
             case Reward.Giftbox:
-                var box = server.Tables.Rows<GiftboxRow>("Giftbox").Single(row => row.Id == reward.Id);
+                var box = server.Tables.Giftboxes.Single(row => row.Id == reward.Id);
                 return Grant(player, box.Reward.ElementAtOrDefault(choice) ?? throw Refusals.BadRequest);
             default:
                 throw new ArgumentException($"Unknown reward kind \"{reward.Type}\".");

@@ -13,7 +13,7 @@ public static partial class LoadoutEndpoints
         Refusals.BadRequest.ThrowUnless(
             tables.IsUnit(id)
                 && items.Length == PlanLength
-                && items.All(item => item == EmptySlot || tables.Has("Weapon", item))
+                && items.All(item => item == EmptySlot || tables.IsItem(item))
         );
         player.Unit(id).Plans[call.Int("n", 0, 1)] = items;
     }

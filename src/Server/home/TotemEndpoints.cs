@@ -22,13 +22,9 @@ public sealed class TotemEndpoints(GameServer server)
 
     private void Raise(Account player, int index)
     {
-        var next =
-            server.Tables.Rows<RuneRow>("Rune").FirstOrDefault(row => row.Id == player.Totems[index] + 1)
-            ?? throw atTheTop;
+        var next = server.Tables.Runes.FirstOrDefault(row => row.Id == player.Totems[index] + 1) ?? throw atTheTop;
         server.Get<Economy>().Spend(player, Reward.Gold, next.Gold);
         player.Totems[index]++;
         player.Activities.TotemUps.Sum++;
     }
-
-    private sealed record RuneRow(int Id, int Gold);
 }

@@ -35,6 +35,7 @@ public sealed class GameServer : IDisposable
         Options = options;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Tables = new Tables(options.TablesFolder);
+        Tables.Check();
         Folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, "server")).FullName;
         // It holds password hashes and real names.
         if (!OperatingSystem.IsWindows())
@@ -62,7 +63,8 @@ public sealed class GameServer : IDisposable
     /// <summary>Sees each request first, and may delay it or answer in the endpoint's place. For tests.</summary>
     public Func<Call, Task<Reply?>>? Intercept { get; set; }
 
-    /// <summary>Takes the port at once and does the rest in the background.</summary>
+    /// <summary>Checks the tables and takes the port at once, and does the rest in the background.</summary>
+    /// <exception cref="TableDamagedException"/>
     /// <exception cref="PortUnavailableException"/>
     public static GameServer Start(ServerOptions options) => new(options);
 

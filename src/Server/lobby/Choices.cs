@@ -37,7 +37,7 @@ public sealed class Choices(GameServer server)
     public void ChooseSpell(Call call)
     {
         var (player, pick, spell) = (call.Player, Choosing(call).Pick, call.Int("magic"));
-        var levels = server.Tables.Rows<LevelRow>("Exp").Where(level => level.Exp <= player.Exp);
+        var levels = server.Tables.Levels.Where(level => level.Exp <= player.Exp);
         notAvailable.ThrowUnless(spell == 0 || levels.Any(level => level.Unlock.Contains(spell)));
         pick.Seat.Magic = spell;
         if (pick.MainUnit != 0)
@@ -73,6 +73,4 @@ public sealed class Choices(GameServer server)
         record.Skin = skin is { } id && record.Skins.Contains(id) ? id : null;
         return record.Skin ?? unit;
     }
-
-    private sealed record LevelRow(int Exp, List<int> Unlock);
 }

@@ -75,6 +75,6 @@ public sealed class Replays(GameServer server)
             seat.TotemIdx,
             skins = new[] { seat.HeroSkin, seat.MonsterSkin },
             seat.Abmode,
-            magic = server.Tables.Has("Magic", seat.Magic) ? seat.Magic : 0,
+            magic = server.Tables.IsSpell(seat.Magic) ? seat.Magic : 0,
         };
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 
 namespace Korvane.Server;
 
@@ -18,7 +19,16 @@ public sealed record GiftboxRow(int Id, List<Reward> Reward);
 
 public sealed record IdRow(int Id);
 
-/// <summary>The client's own table files, read on first use. A row type names only the columns that the server needs.</summary>
+/// <summary>The spells that a level unlocks.</summary>
+public sealed record LevelRow(int Exp, List<int> Unlock);
+
+/// <summary>What raising a totem to the row's level costs.</summary>
+public sealed record RuneRow(int Id, int Gold);
+
+/// <summary>A table that cannot be read, named in the message.</summary>
+public sealed class TableDamagedException(string message, Exception cause) : Exception(message, cause);
+
+/// <summary>The client's own table files. A row type names only the columns that the server needs.</summary>
 public sealed class Tables(string folder)
 {
     private readonly ConcurrentDictionary<(string, Type), object> loaded = [];
@@ -26,15 +36,71 @@ public sealed class Tables(string folder)
     /// <summary>The heroes and monsters that can be played.</summary>
     public IEnumerable<UnitRow> Units => Rows<UnitRow>("Hero").Where(row => row.IsPlayable);
     public IReadOnlyList<SkinRow> Skins => Rows<SkinRow>("Skin");
+    public IReadOnlyList<GiftboxRow> Giftboxes => Rows<GiftboxRow>("Giftbox");
+    public IReadOnlyList<LevelRow> Levels => Rows<LevelRow>("Exp");
+    public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
 
-    public IReadOnlyList<T> Rows<T>(string table) =>
+    public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
+
+    public bool IsItem(int id) => Rows<IdRow>("Weapon").Any(row => row.Id == id);
+
+    public bool IsUnit(int id) => Units.Any(row => row.Id == id);
+
+    /// <summary>
+    /// Reads every table file as JSON, and those that the server uses into their rows, so that a damaged one stops
+    /// the start and not a request.
+    /// </summary>
+    /// <exception cref="TableDamagedException"/>
+    public void Check()
+    {
+        foreach (var file in Files())
+            Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
+        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, IsSpell(0), IsItem(0));
+    }
+
+    private IReadOnlyList<T> Rows<T>(string table) =>
         (IReadOnlyList<T>)
             loaded.GetOrAdd(
                 (table, typeof(T)),
-                _ => ServerJson.Read<List<T>>(File.ReadAllText(Path.Combine(folder, table + ".json")))
+                _ =>
+                    Decode(
+                        table,
+                        () => ServerJson.Read<List<T>>(File.ReadAllText(Path.Combine(folder, table + ".json")))
+                    )
             );
 
-    public bool Has(string table, int id) => Rows<IdRow>(table).Any(row => row.Id == id);
+    private IEnumerable<string> Files()
+    {
+        try
+        {
+            return Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal);
+        }
+        catch (IOException error)
+        {
+            throw new TableDamagedException($"The tables in {folder} cannot be read: {error.Message}", error);
+        }
+    }
 
-    public bool IsUnit(int id) => Units.Any(row => row.Id == id);
+    private static void Decode(string table, Action read) =>
+        Decode(
+            table,
+            () =>
+            {
+                read();
+                return true;
+            }
+        );
+
+    private static T Decode<T>(string table, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (error is JsonException or IOException)
+        {
+            var problem = error is FileNotFoundException ? "is missing" : $"is malformed: {error.Message}";
+            throw new TableDamagedException($"Table {table} {problem}", error);
+        }
+    }
 }

@@ -112,6 +112,49 @@ public sealed class HomeScreenTests : HomeTest
         );
     }
 
+    [Fact]
+    public void Refusing_an_invitation_that_a_later_poll_trimmed_away_keeps_the_ones_never_shown()
+    {
+        Queue<string[]> invitations = new([
+            ["Ann"],
+            ["Bo", "Cy", "Di"],
+        ]);
+        using var polls = game.Server.Answer(
+            "service/uistate",
+            call => WithInvitations(game.Server.Real.Answer(call), invitations.TryDequeue(out var names) ? names : [])
+        );
+        using var refusals = game.Server.Answer("user/teamDenyInvite", _ => Reply.Success(null));
+
+        game.WaitUntil(() => ShownInviter() == "Ann").WaitUntil(() => invitations.Count == 0).WaitForPoll();
+        game.Click("Strip/Decline");
+        game.WaitUntil(() => ShownInviter() == "Bo", seconds: 3);
+    }
+
+    private static string? ShownInviter() => Scene.FindBehaviour<BeInvitePanel>()?.playerName.Value;
+
+    private static Reply WithInvitations(Reply poll, string[] inviters)
+    {
+        var json = JsonValue.Parse(poll.Text);
+        var invite = JsonValue.NewArray(
+            inviters.Select(name => new JsonValue
+            {
+                ["nid"] = 900 + name[0],
+                ["team"] = name[0],
+                ["name"] = name,
+            })
+        );
+        json["data"]["online"] = new JsonValue
+        {
+            ["invite"] = invite,
+            ["inviteTrain"] = JsonValue.NewArray(),
+            ["deny"] = JsonValue.NewArray(),
+            ["denyTrain"] = JsonValue.NewArray(),
+            ["kick"] = JsonValue.NewArray(),
+            ["tipTime"] = 0,
+        };
+        return new Reply(json.ToString(), poll.ContentType);
+    }
+
     [Theory]
     [InlineData(0, 0, false, true, false)]
     [InlineData(2, 1, true, true, true)]

@@ -87,6 +87,9 @@ public sealed class ProfileTests : HomeTest
     [InlineData("8", "Monster_8", 0)]
     [InlineData("777:777", "Monster_10000", 0)]
     [InlineData("", "Monster_10000", 0)]
+    [InlineData("10002_0_gray:3", "Monster_10000", 3)]
+    [InlineData("10002_0:3 ", "Monster_10000", 0)]
+    [InlineData("10002_1003:+3", "Monster_10000", 0)]
     public void An_avatar_text_falls_back_to_the_default_icon_and_frame(string text, string icon, int frame)
     {
         var head = game.Find("HeadIcon").Require<Image>();

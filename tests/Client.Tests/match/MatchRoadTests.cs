@@ -72,6 +72,36 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void Seats_that_the_server_leaves_out_are_empty_on_the_selection_screen()
+    {
+        using var game = TestGame.AtHome();
+        using var shortList = game.Server.Answer(
+            "service/uistate",
+            call => OneSeatACamp(game.Server.Real.Answer(call))
+        );
+
+        game.SearchNormalMatch().WaitForSelection();
+
+        var columns = (string[])["LeftSeats", "RightSeats"];
+        Assert.All(columns, column => Assert.Equal(5, game.Find(column).Children.Count));
+        Assert.All(columns, column => Assert.Single(game.Find(column).Children, cell => cell.ActiveSelf));
+        Assert.Equal([1], Match.myUnitList.Select(unit => unit.nid == Me.nid ? 1 : 0));
+    }
+
+    // The player, and the first seat of the other camp.
+    private static Reply OneSeatACamp(Reply reply)
+    {
+        var poll = JsonValue.Parse(reply.Text);
+        if (poll["data"]["ui"].AsInt != (int)HomeUIState.SelectRole)
+            return reply;
+        var users = poll["data"]["data"]["users"].Items;
+        var me = users.First(user => user["nid"].AsInt == LobbyServices.Player.nid);
+        var other = users.First(user => user["camp"].AsInt != me["camp"].AsInt);
+        poll["data"]["data"]["users"] = JsonValue.NewArray(me, other);
+        return new Reply(poll.ToString(), reply.ContentType);
+    }
+
+    [Fact]
     public void A_search_can_be_cancelled_and_started_again_and_a_lost_cancel_leaves_its_button_working()
     {
         using var game = TestGame.AtHome().SearchNormalMatch();

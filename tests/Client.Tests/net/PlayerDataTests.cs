@@ -47,15 +47,18 @@ public sealed class PlayerDataTests : NetTest
     }
 
     [Fact]
-    public void Zero_is_a_total_like_any_other_and_a_negative_one_is_unknown()
+    public void Zero_is_a_total_of_gold_and_tickets_but_not_of_chips()
     {
-        var (gold, told) = (Player.playerGold, -1);
+        var (gold, told, refreshes) = (Player.playerGold, -1, 0);
         Component.AddTicketListener(tickets => told = tickets);
+        Registry.eventComponent.AddListener("RefreshPlayMoneyInfo", () => refreshes++);
         Component.SetMoney(-1, 0);
+        Component.SetChip(5);
         Component.SetChip(0);
         Component.SetChip(-1);
 
-        Assert.Equal((gold, 0, 0, 0), (Player.playerGold, Player.playerTicket, told, Player.playerChip));
+        Assert.Equal((gold, 0, 0, 5), (Player.playerGold, Player.playerTicket, told, Player.playerChip));
+        Assert.Equal(4, refreshes);
     }
 
     [Fact]

@@ -103,19 +103,63 @@ public sealed class RelayedBattleTests : IDisposable
         Assert.Empty(LogManager.hpLogs);
     }
 
-    [Fact]
-    public void A_replay_that_cannot_be_had_leaves_the_panels_working()
+    [Theory]
+    [InlineData("<html>")]
+    [InlineData("""{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1}, {"nid": 6, "camp": 2}]}""")]
+    [InlineData("""{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [10000, 4242]}]}""")]
+    [InlineData("""{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [4242, 29]}]}""")]
+    [InlineData("""{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [10000, 29, 8]}]}""")]
+    [InlineData("""{"frame": "4", "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [10000, 29]}]}""")]
+    [InlineData("""{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": "5", "camp": 1, "ids": [10000, 29]}]}""")]
+    [InlineData("""{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 3, "ids": [10000, 29]}]}""")]
+    [InlineData(
+        """{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [10000, 29], "totem": 1}]}"""
+    )]
+    [InlineData(
+        """{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [10000, 29]}], "record": [null, {"acts": [{"id": "x", "act": 1}]}]}"""
+    )]
+    [InlineData(
+        """{"frame": 4, "seed": 1, "mode": 2, "users": [{"nid": 5, "camp": 1, "ids": [10000, 29]}, {"nid": 5, "camp": 2, "ids": [10000, 29]}]}"""
+    )]
+    [InlineData(
+        """{"frame": 4, "seed": 1, "mode": 2, "map": 5, "users": [{"nid": 5, "camp": 1, "ids": [10000, 29]}]}"""
+    )]
+    [InlineData(null)]
+    public void A_replay_that_cannot_be_had_or_played_leaves_the_panels_working(string? record)
     {
         game = TestGame.Start(new GameOptions { FirstScene = ReplayScene.LargeMap, Language = Languages.EN });
         _ = game.Server;
-        game.Tick(2).Click("ReplayUI/Play").Type("VideoNum", "7").Click("ReplayUI/Play").Wait(1);
-        using var garbled = game.Server.Answer("service/loadRecord", _ => new Reply("<html>"));
-        game.Click("ReplayUI/Play").Wait(1);
+        game.Tick(2).Type("VideoNum", "7");
+        using (game.Server.Answer("service/loadRecord", _ => new Reply(record ?? Crowd(50))))
+            game.Click("ReplayUI/Play").Wait(1);
 
-        Assert.Equal(2, game.Server.CallsTo("service/loadRecord").Count);
+        Assert.Contains("Game 7 has no readable record.", game.LogLines);
         Assert.Equal((ReplayScene.LargeMap, false), (Scene.Name, GameReplay.isReplaying));
         Assert.Empty(game.UnreadableLabels());
+        using (game.Server.Answer("service/loadRecord", _ => new Reply(Crowd(2))))
+            game.Click("ReplayUI/Play").WaitUntil(() => Battle.instance.Exists() && Battle.instance.isRunning);
     }
+
+    // Seats taken in turn by the two camps.
+    private static string Crowd(int users) =>
+        new JsonValue
+        {
+            ["frame"] = 4,
+            ["seed"] = 1,
+            ["mode"] = Math.Min(users, 10),
+            ["map"] = 1,
+            ["users"] = JsonValue.NewArray(
+                Enumerable
+                    .Range(1, users)
+                    .Select(nid => new JsonValue
+                    {
+                        ["nid"] = nid,
+                        ["camp"] = 1 + nid % 2,
+                        ["ai"] = nid == 1 ? 0 : 1,
+                        ["ids"] = JsonValue.NewArray(10000, 29),
+                    })
+            ),
+        }.ToString();
 
     [Fact]
     public void A_server_that_shuts_down_gives_a_win()

@@ -46,6 +46,22 @@ public sealed class RewardTests : HomeTest
         }
     }
 
+    [Fact]
+    public void A_monster_that_the_tables_lack_shows_its_pictures_by_name()
+    {
+        Start();
+        const int Unlisted = 99;
+        Assert.Null(DictHero.GetInfo(Unlisted));
+        var (head, card) = (new Sprite(8, 8, _ => { }), new Sprite(8, 8, _ => { }));
+        Assets.Add(BundleName.headiconsmall, UnitAssets.Head(Unlisted), () => head);
+        Assets.Add(BundleName.card, UnitAssets.Card(Unlisted), () => card);
+        var item = new RewardItem(RewardKind.Monster, 1, Unlisted, false);
+
+        Assert.Equal((head, ""), (RewardLook.Of(item).Icon, RewardLook.Of(item).Name));
+        Assert.Same(card, RewardLook.Large(item).Icon);
+        Assert.Same(head, RewardLook.Plain(item).Icon);
+    }
+
     [Theory]
     [InlineData(130, 20, false, false)]
     [InlineData(120, 100, true, true)]

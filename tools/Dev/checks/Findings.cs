@@ -28,12 +28,14 @@ public sealed class Findings
 
     public RowChecker At(string source, object row) => new(this, source, row);
 
-    /// <summary>Rows that the code asks for by id. A table that has no rows at all is not in use yet.</summary>
+    /// <summary>Rows that the code asks for by id, unless the table waits for a screen that is not built yet.</summary>
     public void RequireRows<TTable>(params IEnumerable<int> ids)
         where TTable : DicBase, new()
     {
         var (name, present) = IdsOf<TTable>();
-        foreach (var id in ids.Where(id => present.Count > 0 && !present.Contains(id)))
+        if (EmptyTablesCheck.AwaitingScreens.ContainsKey(name))
+            return;
+        foreach (var id in ids.Where(id => !present.Contains(id)))
             Add(name, id, "", "the game needs this row");
     }
 

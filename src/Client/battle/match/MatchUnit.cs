@@ -67,6 +67,8 @@ public sealed class MatchUnit
 
     public bool IsEmptySeat => nid < LowestSeatedNid;
 
+    public static MatchUnit EmptySeat() => new() { nid = LowestSeatedNid - 1 };
+
     /// <summary>Who the player is, from the server's user object. What they play comes later.</summary>
     public static MatchUnit ReadPlayer(JsonValue user) =>
         new()

@@ -11,6 +11,10 @@ public abstract class DicBase
 
     public abstract Type RowType { get; }
 
+    /// <summary>Decodes the packaged copies as given by name, and keeps nothing.</summary>
+    /// <exception cref="InvalidDataException">One is missing or malformed.</exception>
+    public abstract void Check(Func<string, string?> packaged);
+
     /// <summary>A broken login copy must not stop the login: it is reported and the packaged one serves.</summary>
     protected T DecodeLoginCopy<T>(Func<T> loginCopy, Func<T> packagedCopy)
     {

@@ -14,14 +14,17 @@ public static partial class Utils
         return JsonRecords.Read<T>(new JsonValue { ["list"] = rows });
     }
 
-    internal static T DecodeTableAsset<T>(string tableName, Func<string, T> decode)
+    internal static T DecodeTableAsset<T>(string tableName, Func<string, T> decode) =>
+        DecodeTable(tableName, ResManager.LoadFormResource<TextAsset>(BundleName.data, tableName)?.Text, decode);
+
+    /// <exception cref="InvalidDataException">The text is missing or malformed.</exception>
+    internal static T DecodeTable<T>(string tableName, string? text, Func<string, T> decode)
     {
-        var asset =
-            ResManager.LoadFormResource<TextAsset>(BundleName.data, tableName)
-            ?? throw new InvalidDataException($"Table {tableName} is missing.");
+        if (text is null)
+            throw new InvalidDataException($"Table {tableName} is missing.");
         try
         {
-            return decode(asset.Text);
+            return decode(text);
         }
         catch (FormatException error)
         {

@@ -26,6 +26,12 @@ public sealed class DicRandomNick : DicBase
     public override void Read(bool isLocal, string data) =>
         cacheData ??= isLocal ? LoadPackaged() : DecodeLoginCopy(() => JsonRecords.Read<NickInfo>(data), LoadPackaged);
 
+    public override void Check(Func<string, string?> packaged)
+    {
+        foreach (var pool in AssetNames)
+            Utils.DecodeTable(pool, packaged(pool), JsonRecords.Read<NickInfo>);
+    }
+
     private static NickInfo LoadPackaged() =>
         Utils.DecodeTableAsset(TableText.Pick(ChinesePool, EnglishPool), JsonRecords.Read<NickInfo>);
 

@@ -29,6 +29,12 @@ public sealed class DictGuide : DicBase
             ).list;
     }
 
+    public override void Check(Func<string, string?> packaged)
+    {
+        foreach (var script in AssetNames)
+            Utils.DecodeTable(script, packaged(script), Utils.LoadDataByJson<DictGuide>);
+    }
+
     private static DictGuide Packaged(string asset) => Utils.LoadDataByAssetData<DictGuide>(asset);
 }
 

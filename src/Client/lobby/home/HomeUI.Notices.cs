@@ -12,7 +12,7 @@ public sealed partial class HomeUI
     /// <summary>The battle pass's red dot.</summary>
     public bool TaskRedTip;
 
-    /// <summary>Oldest first; the one being shown stays at the head.</summary>
+    /// <summary>Oldest first; the one being shown stays in it until it is answered.</summary>
     private readonly List<MemberInfo> queue = [];
     private readonly List<MemberInfo> refuse = [];
     private long currentTipTime;
@@ -102,9 +102,14 @@ public sealed partial class HomeUI
             return;
         }
         Log.Info("queue remain count::::" + queue.Count);
-        if (queue.Count > 0)
-            queue.RemoveAt(0);
+        // A trim while it was shown can have dropped it already, and the head is then one never shown.
+        var shown = queue.FindIndex(queued => IsSame(queued, invitation));
+        if (shown >= 0)
+            queue.RemoveAt(shown);
     }
+
+    private static bool IsSame(MemberInfo queued, MemberInfo shown) =>
+        (queued.nid, queued.team, queued.istrain) == (shown.nid, shown.team, shown.istrain);
 
     private void Accept(MemberInfo invitation)
     {

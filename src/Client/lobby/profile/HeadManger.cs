@@ -7,7 +7,7 @@ public static class HeadManger
     public const string DefaultFrame = "0";
 
     public static Sprite? GetAvatorByID(string? id) =>
-        Assets.Load<Sprite>(BundleName.headiconsmall, $"Monster_{id}")
+        Packaged<Sprite>(BundleName.headiconsmall, "Monster_", id)
         ?? LoadSprite(BundleName.headiconsmall, $"Monster_{DefaultIcon}");
 
     /// <summary>Replaces the parent's children by the frame. The frame is made for a head of its own size.</summary>
@@ -15,7 +15,7 @@ public static class HeadManger
     {
         parent.DestroyChildren();
         var template =
-            Assets.Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{id}")
+            Packaged<SceneObject>(BundleName.avatorbox, "avatorbox_", id)
             ?? LoadHeadFrame(BundleName.avatorbox, $"avatorbox_{DefaultFrame}");
         return template is null ? null : UtilTool.CreateSceneObject(template, parent);
     }
@@ -28,6 +28,12 @@ public static class HeadManger
         if (boxParent is not null)
             SetAvatorBoxObjByID(ids.ElementAtOrDefault(1), boxParent);
     }
+
+    // Other players' ids come from the server as text: only a number may name an asset, or "10000_0_gray"
+    // would show a faded round head.
+    private static T? Packaged<T>(string folder, string prefix, string? id)
+        where T : class =>
+        id is { Length: > 0 } && id.All(char.IsAsciiDigit) ? Assets.Load<T>(folder, prefix + id) : null;
 
     public static Sprite? LoadSprite(string path, string id) => ResManager.LoadFormResource<Sprite>(path, id);
 

@@ -88,8 +88,6 @@ public sealed partial class SelectRoleView : Behaviour
         myUnit =
             units.Find(unit => unit.nid == LobbyServices.Player.nid)
             ?? throw new FormatException("The player has no seat.");
-        if (units.Count != mode || units.Count(unit => unit.campType == myUnit.campType) != mode / 2)
-            throw new FormatException($"The camps do not make a match of {mode}.");
 
         var match = MatchComponent.Current;
         (Battle.gameId, _map) = (Number("id"), Number("map"));
@@ -143,15 +141,19 @@ public sealed partial class SelectRoleView : Behaviour
         var match = MatchComponent.Current;
         var isOwnLeft = match.isRedView || myUnit.campType == CampType.Blue;
         var rows = Math.Min(mode, MatchEntry.FullHouse) / 2;
-        moreBattleCells.AddRange(BuildColumn(match.myUnitList[..rows], isOwnLeft));
-        BuildColumn(match.enemyUnitList[..rows], !isOwnLeft);
+        moreBattleCells.AddRange(BuildColumn(Seats(match.myUnitList, rows), isOwnLeft));
+        BuildColumn(Seats(match.enemyUnitList, rows), !isOwnLeft);
         var isRedOnSmallMap =
             Rule.GetModeFormMap(_map).layout == Rule.SmallMapLayout && myUnit.campType == CampType.Red;
         bluetitle.SetActive(!isRedOnSmallMap);
         redtitle.SetActive(isRedOnSmallMap);
     }
 
-    private List<SelectMonsterCell> BuildColumn(List<MatchUnit> units, bool isLeft)
+    // A camp that the server lists short has empty seats at its end.
+    private static IEnumerable<MatchUnit> Seats(List<MatchUnit> camp, int rows) =>
+        Enumerable.Range(0, rows).Select(row => camp.ElementAtOrDefault(row) ?? MatchUnit.EmptySeat());
+
+    private List<SelectMonsterCell> BuildColumn(IEnumerable<MatchUnit> units, bool isLeft)
     {
         var (template, column) = isLeft ? ("LeftSelectCell", LeftCellRoot) : ("RightSelectCell", RightCellRoot);
         var (cells, number) = (new List<SelectMonsterCell>(), 0);

@@ -42,10 +42,10 @@ public sealed partial class PlayerComponent
         SetTicket(playerData.playerTicket);
     }
 
-    /// <inheritdoc cref="SetMoney"/>
+    /// <summary>A total of 0 or less leaves the chips as they are.</summary>
     public void SetChip(int chips)
     {
-        if (chips >= 0)
+        if (chips > 0)
             playerData.playerChip = chips;
         Raise("RefreshPlayMoneyInfo");
     }

@@ -184,7 +184,7 @@ public sealed class GameReplay : Behaviour
         // A second click can have started a second download.
         if (isReplaying)
             return;
-        if (!JsonValue.TryParse(recordText, out var json) || !json["users"][HeroIndex].IsObject)
+        if (!JsonValue.TryParse(recordText, out var json) || !ReplayRecord.CanPlay(json, HeroIndex, isBigmap))
         {
             Log.Error($"Game {gameId} has no readable record.");
             return;

@@ -3,14 +3,17 @@ namespace Korvane.Dev;
 /// <summary>Every table exists, parses, fits its row type and loads. Unknown keys are taken for typing errors.</summary>
 public static class TableFormat
 {
-    public static void Check(Findings findings)
-    {
-        var tables = typeof(DicBase)
+    /// <summary>One of each table class that the game has.</summary>
+    public static IEnumerable<DicBase> Tables =>
+        typeof(DicBase)
             .Assembly.GetTypes()
             .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(DicBase)))
             .Select(Activator.CreateInstance)
             .Cast<DicBase>();
-        foreach (var table in tables)
+
+    public static void Check(Findings findings)
+    {
+        foreach (var table in Tables)
         {
             var foundBefore = findings.Problems.Count;
             foreach (var asset in table.AssetNames)

@@ -1,0 +1,34 @@
+namespace Korvane.Dev;
+
+/// <summary>
+/// A table that the game reads must have rows. Only the tables of screens that are not built yet ship empty, each
+/// named here with what it waits for, and whoever builds that screen fills the table and takes it off the list.
+/// </summary>
+public sealed class EmptyTablesCheck : IContentCheck
+{
+    public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string>
+    {
+        ["Daily"] = "the daily sign-in",
+        ["Giftbox"] = "the gift boxes of the shops and events",
+        ["GoldTree"] = "the gold tree",
+        ["LuckyDraw"] = "the lucky draw",
+        ["LuckyShop"] = "the lucky shop",
+        ["Recruit"] = "the recruiting event",
+        ["Task"] = "the battle pass's tasks",
+        ["TaskRefresh"] = "the battle pass's task rerolls",
+        ["TaskSeven"] = "the seven-day event",
+        ["VipReward"] = "the VIP rewards",
+    };
+
+    public void Run(Findings findings)
+    {
+        foreach (var table in TableFormat.Tables.SelectMany(table => table.AssetNames))
+        {
+            var (isEmpty, screen) = (TableFormat.Parse(table).Count == 0, AwaitingScreens.GetValueOrDefault(table));
+            if (isEmpty && screen is null)
+                findings.Add(table, "", "", "is empty, and the game reads it");
+            else if (!isEmpty && screen is not null)
+                findings.Add(table, "", "", $"has rows, so {screen} is no longer waiting: take it off the empty list");
+        }
+    }
+}
