@@ -75,7 +75,7 @@ public sealed class GameServer : IDisposable
         Classes.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T))).Select(Get).Cast<T>();
 
     /// <summary>What the call's endpoint answers, with no socket in between.</summary>
-    public Reply Answer(Call call) => Get<Router>().Answer(call);
+    public Reply Answer(Call call) => Get<Router>().Answer(call).GetAwaiter().GetResult();
 
     /// <summary>Runs work alone and as one transaction: if it throws, nothing that it stored is kept. Calls may nest.</summary>
     public T Exclusive<T>(Func<T> work)

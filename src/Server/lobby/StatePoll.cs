@@ -12,18 +12,16 @@ public sealed class StatePoll(GameServer server)
     [Endpoint("service/uistate")]
     public object Poll(Call call)
     {
-        var nid = call.Int("id");
-        // It carries no token, so the address of the login is all that vouches for the id.
-        Refusals.UnknownPlayer.ThrowUnless(call.Address.Equals(server.Sessions.AddressOf(nid)));
-        server.Sessions.Touch(nid);
+        var account = call.Player;
+        Refusals.UnknownPlayer.ThrowUnless(call.Int("id") == account.Nid);
         Lobby.Advance();
-        var player = Lobby[nid];
+        var player = Lobby[account.Nid];
         return new
         {
             ui = (int)player.State,
             data = DataOf(player),
-            friends = StatesOf(call.Text("friends")),
-            recent = StatesOf(call.Text("recent")),
+            friends = StatesOf(account, call.Text("friends")),
+            recent = StatesOf(account, call.Text("recent")),
             map = TimedMapIsOpen,
             info = TimedMapHours,
             online = TakeNotices(player),
@@ -41,12 +39,14 @@ public sealed class StatePoll(GameServer server)
             _ => null,
         };
 
-    private Dictionary<int, object>? StatesOf(string nids) =>
+    // Only friends and those met in matches may be watched; the others are left out.
+    private Dictionary<int, object>? StatesOf(Account watcher, string nids) =>
         nids == ""
             ? null
             : nids.Split(',')
                 .Take(MostWatched)
                 .Select(text => int.TryParse(text, out var nid) ? nid : 0)
+                .Where(nid => watcher.Friends.ContainsKey(nid) || watcher.RecentPlayers.Contains(nid))
                 .Distinct()
                 .ToDictionary(nid => nid, StateOf);
 
