@@ -22,7 +22,7 @@ public sealed class DesyncLogs(GameServer server)
         var (gameId, page) = (call.Int("id"), call.Int("page", 0, LastPage));
         var nid = server.Exclusive(() =>
         {
-            var player = call.Player.Nid;
+            var player = call.Nid;
             Refusals.UnknownPlayer.ThrowUnless(call.Int("nid") == player);
             Refusals.UnknownPlayer.ThrowIf(server.Matches.Recall(gameId)?.SeatOf(player) is null);
             return player;
