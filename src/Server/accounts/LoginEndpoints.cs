@@ -43,7 +43,7 @@ public sealed class LoginEndpoints(GameServer server)
     [Endpoint("service/login", LocksByItself = true)]
     public async Task<JsonObject> LogIn(Call call)
     {
-        var known = server.Exclusive(() =>
+        var known = await server.ExclusiveAsync(() =>
         {
             var account = server.Accounts.FindByUid(call.Text("uid"));
             Guard.BeginLogin(call.Address, account);
@@ -52,7 +52,7 @@ public sealed class LoginEndpoints(GameServer server)
         unknownAccount.ThrowIf(known is null);
         var (pwd, stored) = (call.Text("pwd"), known.PasswordHash);
         var isRight = await Hashing.Run(() => Passwords.Matches(pwd, stored));
-        return server.Exclusive(() =>
+        return await server.ExclusiveAsync(() =>
         {
             wrongPassword.ThrowUnless(isRight);
             Guard.Admit(call.Address, known);
@@ -70,7 +70,7 @@ public sealed class LoginEndpoints(GameServer server)
         );
         takenAccount.ThrowIf(uid.StartsWith(GuestPrefix, StringComparison.Ordinal));
         var hash = await HashNewPassword(call, call.Text("pwd"));
-        server.Exclusive(() =>
+        await server.ExclusiveAsync(() =>
         {
             takenAccount.ThrowIf(server.Accounts.FindByUid(uid) is not null);
             server.Accounts.Create(uid, hash);
@@ -83,7 +83,7 @@ public sealed class LoginEndpoints(GameServer server)
         Refusals.BadRequest.ThrowUnless(Decrypts(call.Text("rawdata"), call.Text("id")));
         var pwd = RandomNumberGenerator.GetHexString(GuestPasswordLength, lowercase: true);
         var hash = await HashNewPassword(call, pwd);
-        return server.Exclusive(() =>
+        return await server.ExclusiveAsync(() =>
         {
             var guest = server.Accounts.Create(passwordHash: hash);
             return new
@@ -108,12 +108,12 @@ public sealed class LoginEndpoints(GameServer server)
     }
 
     /// <summary>Counts as one of the caller's new accounts.</summary>
-    public Task<string> HashNewPassword(Call call, string password)
+    public async Task<string> HashNewPassword(Call call, string password)
     {
         badPassword.ThrowUnless(password.Length is > 0 and <= LongestPassword);
-        server.Exclusive(() => Guard.BeginRegistration(call.Address));
+        await server.ExclusiveAsync(() => Guard.BeginRegistration(call.Address));
         var rounds = server.Options.PasswordRounds;
-        return Hashing.Run(() => Passwords.Hash(password, rounds));
+        return await Hashing.Run(() => Passwords.Hash(password, rounds));
     }
 
     // The key travels beside the text, so this only shows that the caller is a client of ours.

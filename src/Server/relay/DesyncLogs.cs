@@ -17,10 +17,10 @@ public sealed class DesyncLogs(GameServer server)
     public string Folder => Path.Combine(server.Folder, "desync");
 
     [Endpoint("service/saveLog", MostBytes = MostPageBytes, LocksByItself = true)]
-    public void SavePage(Call call)
+    public async Task SavePage(Call call)
     {
         var (gameId, page) = (call.Int("id"), call.Int("page", 0, LastPage));
-        var nid = server.Exclusive(() =>
+        var nid = await server.ExclusiveAsync(() =>
         {
             var player = call.Nid;
             Refusals.UnknownPlayer.ThrowUnless(call.Int("nid") == player);

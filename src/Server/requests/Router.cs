@@ -41,7 +41,7 @@ internal sealed class Router(GameServer server)
         {
             return route.Endpoint.LocksByItself
                 ? ReplyOf(await Awaited(route.Method, Invoke(route.Method, call)))
-                : server.Exclusive(() => ReplyOf(Invoke(route.Method, call)));
+                : await server.ExclusiveAsync(() => ReplyOf(Invoke(route.Method, call)));
         }
         catch (RefusedException refused)
         {

@@ -266,17 +266,19 @@ public sealed class RelayTests
             Save(ann.Player, "../x", 0, ann.Nid, text),
             Save(ann.Player, id, "../x", ann.Nid, text),
             Save(ann.Player, id, 656, ann.Nid, text),
-            Save(ann.Player, id, 0, ann.Nid, new string('(', 1_500_000)),
         ];
+        // The server may also cut the line of a page that is too large, before it has all been sent.
+        _ = Record.Exception(() => Save(ann.Player, id, 0, ann.Nid, new string('(', 1_500_000)));
         var kept = Enumerable.Range(100, 8).Select(page => Save(ann.Player, id, page, ann.Nid, text)).ToList();
 
-        Assert.Equal([110, 1, 1, 1, 1, 1, 1], refused);
+        Assert.Equal([110, 1, 1, 1, 1, 1], refused);
         Assert.All(kept, code => Assert.Equal(0, code));
         Assert.Equal(0, Save(ann.Player, id, 107, ann.Nid, "again"));
         Assert.Equal(1, Save(ann.Player, id, 108, ann.Nid, text));
         Assert.Equal(0, Save(bob.Player, id, 108, bob.Nid, text));
         var listed = relay.Rig.Get($"service/savelog?id={id}").Split('\n');
         Assert.Equal([.. kept.Select((_, i) => $"{id}_{ann.Nid}_{100 + i}.txt"), $"{id}_{bob.Nid}_108.txt"], listed);
+        Assert.DoesNotContain($"{id}_{ann.Nid}_0.txt", listed);
         Assert.Equal("again", File.ReadAllText(Path.Combine(relay.Rig.Server.Get<DesyncLogs>().Folder, listed[7])));
     }
 
