@@ -20,8 +20,8 @@ public sealed class StatePoll(GameServer server)
         {
             ui = (int)player.State,
             data = DataOf(player),
-            friends = StatesOf(account, call.Text("friends")),
-            recent = StatesOf(account, call.Text("recent")),
+            friends = StatesOf(account, player, call.Text("friends")),
+            recent = StatesOf(account, player, call.Text("recent")),
             map = TimedMapIsOpen,
             info = TimedMapHours,
             online = TakeNotices(player),
@@ -39,14 +39,19 @@ public sealed class StatePoll(GameServer server)
             _ => null,
         };
 
-    // Only friends and those met in matches may be watched; the others are left out.
-    private Dictionary<int, object>? StatesOf(Account watcher, string nids) =>
+    // Only friends, those met in matches and those in the watcher's team or room may be watched; the others are left out.
+    private Dictionary<int, object>? StatesOf(Account watcher, Presence place, string nids) =>
         nids == ""
             ? null
             : nids.Split(',')
                 .Take(MostWatched)
                 .Select(text => int.TryParse(text, out var nid) ? nid : 0)
-                .Where(nid => watcher.Friends.ContainsKey(nid) || watcher.RecentPlayers.Contains(nid))
+                .Where(nid =>
+                    watcher.Friends.ContainsKey(nid)
+                    || watcher.RecentPlayers.Contains(nid)
+                    || place.Team?.Members.Exists(member => member.Nid == nid) == true
+                    || place.Room?.Players.Any(member => member.Nid == nid) == true
+                )
                 .Distinct()
                 .ToDictionary(nid => nid, StateOf);
 
