@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 
@@ -75,6 +76,86 @@ public sealed class AccountTests : IDisposable
         rig.Server.Clock.Advance(TimeSpan.FromDays(7));
         Assert.Empty(player.All.Ints("freeMonsters").Intersect(data.Ints("freeMonsters")));
         Assert.Equal(2, player.All.Int("stats.loginDay"));
+    }
+
+    [Fact]
+    public void Failed_logins_wait_longer_and_longer_by_account_and_by_address_but_the_rightful_player_gets_in()
+    {
+        rig.Join("Ann");
+        rig.Post("service/register", ("uid", "Bob"), ("pwd", ServerRig.Password)).Ok();
+        int LogIn(int from, string uid, string pwd = "guess") =>
+            rig.PostFrom($"127.0.0.{from}", "service/login", ("uid", uid), ("pwd", pwd)).Code;
+
+        // One guess at Ann's password from each of six addresses: the sixth must wait, and its try is not checked.
+        Assert.Equal([104, 104, 104, 104, 104, 106], Enumerable.Range(2, 6).Select(from => LogIn(from, "Ann")));
+        Assert.Equal(106, LogIn(8, "Ann", ServerRig.Password));
+        Assert.Equal(0, LogIn(1, "Ann", ServerRig.Password));
+
+        // One address guessing at several accounts; the waits double.
+        Assert.Equal([105, 105, 105, 105, 104], new[] { "x1", "x2", "x3", "x4", "Bob" }.Select(uid => LogIn(9, uid)));
+        (int Seconds, string Pwd, int Code)[] tries =
+        [
+            (0, ServerRig.Password, 106),
+            (1, "guess", 104),
+            (1, ServerRig.Password, 106),
+            (1, "guess", 104),
+            (3, ServerRig.Password, 106),
+            (1, ServerRig.Password, 0),
+        ];
+        foreach (var (seconds, pwd, code) in tries)
+        {
+            rig.Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+            Assert.Equal((seconds, code), (seconds, LogIn(9, "Bob", pwd)));
+        }
+
+        // Once in, an address keeps a count of its own for the account.
+        Assert.Equal(104, LogIn(9, "Bob"));
+        Assert.Equal(0, LogIn(9, "Bob", ServerRig.Password));
+    }
+
+    [Fact]
+    public void An_address_makes_a_burst_of_accounts_and_then_one_each_interval()
+    {
+        using var limited = new ServerRig(options =>
+            options with
+            {
+                Limits = options.Limits with { RegistrationBurst = 3, RegistrationInterval = TimeSpan.FromMinutes(1) },
+            }
+        );
+        int Register(int from, string uid) =>
+            limited.PostFrom($"127.0.0.{from}", "service/register", ("uid", uid), ("pwd", "x")).Code;
+
+        Assert.Equal([0, 0, 0, 1], new[] { "a", "b", "c", "d" }.Select(uid => Register(2, uid)));
+        Assert.Equal(0, Register(3, "d"));
+        limited.Server.Clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal([0, 1], new[] { "e", "f" }.Select(uid => Register(2, uid)));
+    }
+
+    [Fact]
+    public async Task Passwords_are_hashed_apart_from_other_requests_and_a_flood_beyond_the_queue_is_turned_away()
+    {
+        using var slow = new ServerRig(options =>
+            options with
+            {
+                PasswordRounds = 1_000_000,
+                Limits = options.Limits with { HashingThreads = 1, HashingQueue = 1 },
+            }
+        );
+        var ann = slow.Join("Ann");
+        var registrations = Enumerable
+            .Range(0, 4)
+            .Select(i => Task.Run(() => slow.Post("service/register", ("uid", $"u{i}"), ("pwd", "x"))))
+            .ToArray();
+        // The one turned away answers first.
+        SpinWait.SpinUntil(() => registrations.Any(task => task.IsCompleted), TimeSpan.FromSeconds(5));
+
+        var poll = Stopwatch.StartNew();
+        ann.Post("service/uistate", ("id", ann.Nid)).Ok();
+        Assert.InRange(poll.ElapsedMilliseconds, 0, 300);
+        Assert.False(registrations.All(task => task.IsCompleted));
+        var answers = await Task.WhenAll(registrations);
+        Assert.Contains(answers, answer => answer.Code == 0);
+        Assert.Contains(answers, answer => answer.Data.ToString() == PasswordHashing.Busy.Text);
     }
 
     [Fact]

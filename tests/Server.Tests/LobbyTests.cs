@@ -102,6 +102,40 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(bob.Nid, Assert.Single(Poll(bob).At("data.users").AsArray()).Int("nid"));
     }
 
+    [Fact]
+    public void A_poll_answers_for_an_id_only_with_its_session()
+    {
+        var eve = rig.Join("Eve");
+        ann.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map)).Ok();
+        ann.Post("user/trainInvite", ("id", bob.Nid)).Ok();
+
+        Assert.Equal(1, eve.Post("service/uistate", ("id", bob.Nid)).Code);
+        Assert.Equal(110, rig.Post("service/uistate", ("id", bob.Nid)).Code);
+        var invited = Poll(bob).At("online.inviteTrain").AsArray();
+        Assert.Equal(ann.Nid, Assert.Single(invited).Int("user.nid"));
+    }
+
+    [Fact]
+    public void A_poll_tells_where_players_are_only_to_their_friends_and_match_mates()
+    {
+        var eve = rig.Join("Eve");
+        ann.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map)).Ok();
+        var watched = $"{ann.Nid},{bob.Nid}";
+        JsonNode Watch(TestPlayer watcher) =>
+            watcher.Post("service/uistate", ("id", watcher.Nid), ("friends", watched), ("recent", watched)).Ok();
+
+        var stranger = Watch(eve);
+        Assert.Empty(stranger["friends"]!.AsObject());
+        Assert.Empty(stranger["recent"]!.AsObject());
+
+        eve.Edit(account => account.Friends[bob.Nid] = new Friendship());
+        eve.Edit(account => account.RecentPlayers = [ann.Nid]);
+        var mate = Watch(eve);
+        Assert.Equal([$"{ann.Nid}", $"{bob.Nid}"], mate["friends"]!.AsObject().Select(state => state.Key).Order());
+        Assert.Equal((int)LobbyState.Practice, mate.Int($"recent.{ann.Nid}.s"));
+        Assert.NotEqual(0, mate.Int($"recent.{ann.Nid}.r"));
+    }
+
     private static Answer Choose(TestPlayer player, int hero, int monster, bool confirms = false) =>
         player.Post(
             "user/chooseRole",
@@ -125,7 +159,7 @@ public sealed class LobbyTests : IDisposable
 
     private void Pass(int seconds) => rig.Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
-    private JsonNode Poll(TestPlayer player) => rig.Post("service/uistate", ("id", player.Nid)).Ok();
+    private static JsonNode Poll(TestPlayer player) => player.Post("service/uistate", ("id", player.Nid)).Ok();
 
     private LobbyState StateOf(TestPlayer player) => (LobbyState)Poll(player).Int("ui");
 }

@@ -37,16 +37,31 @@ public sealed class LoginEndpoints(GameServer server)
         InBothLanguages = true,
     };
 
+    private LoginGuard Guard => server.Get<LoginGuard>();
+    private PasswordHashing Hashing => server.Get<PasswordHashing>();
+
     [Endpoint("service/login", LocksByItself = true)]
-    public JsonObject LogIn(Call call)
+    public async Task<JsonObject> LogIn(Call call)
     {
-        var known = server.Exclusive(() => server.Accounts.FindByUid(call.Text("uid"))) ?? throw unknownAccount;
-        wrongPassword.ThrowUnless(Passwords.Matches(call.Text("pwd"), known.PasswordHash));
-        return server.Exclusive(() => Admit(server.Accounts.Require(known.Nid), call));
+        var known = await server.ExclusiveAsync(() =>
+        {
+            var account = server.Accounts.FindByUid(call.Text("uid"));
+            Guard.BeginLogin(call.Address, account);
+            return account;
+        });
+        unknownAccount.ThrowIf(known is null);
+        var (pwd, stored) = (call.Text("pwd"), known.PasswordHash);
+        var isRight = await Hashing.Run(() => Passwords.Matches(pwd, stored));
+        return await server.ExclusiveAsync(() =>
+        {
+            wrongPassword.ThrowUnless(isRight);
+            Guard.Admit(call.Address, known);
+            return Admit(server.Accounts.Require(known.Nid), call);
+        });
     }
 
     [Endpoint("service/register", LocksByItself = true)]
-    public void Register(Call call)
+    public async Task Register(Call call)
     {
         var uid = call.Text("uid");
         // Without punctuation, a chosen name can never be that of a store's account.
@@ -54,8 +69,8 @@ public sealed class LoginEndpoints(GameServer server)
             uid.Length is > 0 and <= LongestUid && uid.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
         );
         takenAccount.ThrowIf(uid.StartsWith(GuestPrefix, StringComparison.Ordinal));
-        var hash = HashNewPassword(call.Text("pwd"));
-        server.Exclusive(() =>
+        var hash = await HashNewPassword(call, call.Text("pwd"));
+        await server.ExclusiveAsync(() =>
         {
             takenAccount.ThrowIf(server.Accounts.FindByUid(uid) is not null);
             server.Accounts.Create(uid, hash);
@@ -63,12 +78,12 @@ public sealed class LoginEndpoints(GameServer server)
     }
 
     [Endpoint("service/autoRegister", LocksByItself = true)]
-    public object RegisterGuest(Call call)
+    public async Task<object> RegisterGuest(Call call)
     {
         Refusals.BadRequest.ThrowUnless(Decrypts(call.Text("rawdata"), call.Text("id")));
         var pwd = RandomNumberGenerator.GetHexString(GuestPasswordLength, lowercase: true);
-        var hash = HashNewPassword(pwd);
-        return server.Exclusive(() =>
+        var hash = await HashNewPassword(call, pwd);
+        return await server.ExclusiveAsync(() =>
         {
             var guest = server.Accounts.Create(passwordHash: hash);
             return new
@@ -92,10 +107,13 @@ public sealed class LoginEndpoints(GameServer server)
         };
     }
 
-    public string HashNewPassword(string password)
+    /// <summary>Counts as one of the caller's new accounts.</summary>
+    public async Task<string> HashNewPassword(Call call, string password)
     {
         badPassword.ThrowUnless(password.Length is > 0 and <= LongestPassword);
-        return Passwords.Hash(password, server.Options.PasswordRounds);
+        await server.ExclusiveAsync(() => Guard.BeginRegistration(call.Address));
+        var rounds = server.Options.PasswordRounds;
+        return await Hashing.Run(() => Passwords.Hash(password, rounds));
     }
 
     // The key travels beside the text, so this only shows that the caller is a client of ours.

@@ -24,6 +24,10 @@ public sealed class GameServer : IDisposable
     ];
 
     private readonly Lock gate = new();
+
+    // Requests queue here for the lock without holding a thread each: blocked threads starve the pool, and every
+    // request then waits for the pool to grow.
+    private readonly SemaphoreSlim turn = new(1);
     private readonly Dictionary<Type, object> parts = [];
     private readonly ServerPorts ports;
     private readonly Task<HttpHost> opening;
@@ -77,7 +81,7 @@ public sealed class GameServer : IDisposable
         Classes.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T))).Select(Get).Cast<T>();
 
     /// <summary>What the call's endpoint answers, with no socket in between.</summary>
-    public Reply Answer(Call call) => Get<Router>().Answer(call);
+    public Reply Answer(Call call) => Get<Router>().Answer(call).GetAwaiter().GetResult();
 
     /// <summary>Runs work alone and as one transaction: if it throws, nothing that it stored is kept. Calls may nest.</summary>
     public T Exclusive<T>(Func<T> work)
@@ -103,6 +107,27 @@ public sealed class GameServer : IDisposable
             }
         }
     }
+
+    /// <summary>The same for a request, which waits its turn without a thread. Never call it inside the lock.</summary>
+    public async Task<T> ExclusiveAsync<T>(Func<T> work)
+    {
+        await turn.WaitAsync();
+        try
+        {
+            return Exclusive(work);
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+
+    public Task ExclusiveAsync(Action work) =>
+        ExclusiveAsync(() =>
+        {
+            work();
+            return true;
+        });
 
     public void Exclusive(Action work) =>
         Exclusive(() =>

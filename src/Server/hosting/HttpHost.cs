@@ -78,6 +78,6 @@ internal sealed class HttpHost(GameServer server, KestrelServer kestrel) : IHttp
         };
         if (server.Intercept is { } intercept && await intercept(call).WaitAsync(context.RequestAborted) is { } reply)
             return reply;
-        return router.Answer(call);
+        return await router.Answer(call);
     }
 }

@@ -33,6 +33,9 @@ public sealed record ServerOptions
     public int PasswordRounds { get; init; } = 210_000;
     public ServerClock Clock { get; init; } = new();
 
+    /// <summary>How hard the server pushes back against guessing and floods.</summary>
+    public ServerLimits Limits { get; init; } = new();
+
     /// <summary>Seeds draws and matching. Tokens and passwords never come from it.</summary>
     public int? Seed { get; init; }
 
@@ -41,4 +44,35 @@ public sealed record ServerOptions
 
     /// <summary>Gets the faults of the server's own code; without it they go to the log.</summary>
     public Action<string>? Fault { get; init; }
+}
+
+/// <summary>The thresholds against password guessing and floods of new accounts. Times run on the server's clock.</summary>
+public sealed record ServerLimits
+{
+    /// <summary>Failed logins that an account or an address may have before it must wait between tries.</summary>
+    public int FreeFailures { get; init; } = 5;
+
+    /// <summary>The wait after the first failure beyond the free ones; it doubles with each further failure.</summary>
+    public TimeSpan FirstWait { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>Bounds how long a guesser can keep the rightful player waiting.</summary>
+    public TimeSpan LongestWait { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Failures are forgotten after this long without one.</summary>
+    public TimeSpan ForgetFailuresAfter { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>New accounts that one address may make at once: a LAN party's worth.</summary>
+    public int RegistrationBurst { get; init; } = 40;
+
+    /// <summary>Once the burst is spent, one more new account each time this passes.</summary>
+    public TimeSpan RegistrationInterval { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Threads that hash passwords; the rest of the cores stay free for other requests.</summary>
+    public int HashingThreads { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>Hashes that may wait for a thread; beyond them a login or registration is turned away as busy.</summary>
+    public int HashingQueue { get; init; } = 64;
+
+    /// <summary>No waits and no bursts: every attempt is answered on its merits.</summary>
+    public static ServerLimits None => new() { FreeFailures = int.MaxValue, RegistrationBurst = int.MaxValue };
 }

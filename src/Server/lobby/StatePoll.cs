@@ -12,18 +12,16 @@ public sealed class StatePoll(GameServer server)
     [Endpoint("service/uistate")]
     public object Poll(Call call)
     {
-        var nid = call.Int("id");
-        // It carries no token, so the address of the login is all that vouches for the id.
-        Refusals.UnknownPlayer.ThrowUnless(call.Address.Equals(server.Sessions.AddressOf(nid)));
-        server.Sessions.Touch(nid);
+        var account = call.Player;
+        Refusals.UnknownPlayer.ThrowUnless(call.Int("id") == account.Nid);
         Lobby.Advance();
-        var player = Lobby[nid];
+        var player = Lobby[account.Nid];
         return new
         {
             ui = (int)player.State,
             data = DataOf(player),
-            friends = StatesOf(call.Text("friends")),
-            recent = StatesOf(call.Text("recent")),
+            friends = StatesOf(account, player, call.Text("friends")),
+            recent = StatesOf(account, player, call.Text("recent")),
             map = TimedMapIsOpen,
             info = TimedMapHours,
             online = TakeNotices(player),
@@ -41,12 +39,19 @@ public sealed class StatePoll(GameServer server)
             _ => null,
         };
 
-    private Dictionary<int, object>? StatesOf(string nids) =>
+    // Only friends, those met in matches and those in the watcher's team or room may be watched; the others are left out.
+    private Dictionary<int, object>? StatesOf(Account watcher, Presence place, string nids) =>
         nids == ""
             ? null
             : nids.Split(',')
                 .Take(MostWatched)
                 .Select(text => int.TryParse(text, out var nid) ? nid : 0)
+                .Where(nid =>
+                    watcher.Friends.ContainsKey(nid)
+                    || watcher.RecentPlayers.Contains(nid)
+                    || place.Team?.Members.Exists(member => member.Nid == nid) == true
+                    || place.Room?.Players.Any(member => member.Nid == nid) == true
+                )
                 .Distinct()
                 .ToDictionary(nid => nid, StateOf);
 

@@ -25,6 +25,9 @@ public sealed class Call(GameServer server, string path, IReadOnlyDictionary<str
     /// <summary>The caller's account; changes to it are stored. Without a valid token the call ends with code 110.</summary>
     public Account Player => PlayerOrNone ?? throw Refusals.SessionLost;
 
+    /// <summary>The nid behind the token, with no need to load the account; code 110 without one.</summary>
+    public int Nid => server.Sessions.Resume(Text("token")) ?? throw Refusals.SessionLost;
+
     /// <summary>For the requests that also arrive with no token or a stale one.</summary>
     public Account? PlayerOrNone => server.Sessions.Resume(Text("token")) is { } nid ? server.Accounts.Find(nid) : null;
 

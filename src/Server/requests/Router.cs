@@ -14,7 +14,10 @@ public sealed class EndpointAttribute(string path) : Attribute
     public string Path => path;
     public int MostBytes { get; init; } = DefaultMostBytes;
 
-    /// <summary>It does slow work, such as hashing, and calls <see cref="GameServer.Exclusive{T}"/> itself around the rest.</summary>
+    /// <summary>
+    /// It does slow work, such as hashing, and calls <see cref="GameServer.Exclusive{T}"/> itself around the rest. It
+    /// may return a task, which the request awaits without holding a thread.
+    /// </summary>
     public bool LocksByItself { get; init; }
 }
 
@@ -30,15 +33,15 @@ internal sealed class Router(GameServer server)
     public int MostBytes(string path) =>
         routes.TryGetValue(path, out var route) ? route.Endpoint.MostBytes : EndpointAttribute.DefaultMostBytes;
 
-    public Reply Answer(Call call)
+    public async Task<Reply> Answer(Call call)
     {
         if (!routes.TryGetValue(call.Path, out var route))
             return Reply.Of(Refusals.UnknownEndpoint);
         try
         {
             return route.Endpoint.LocksByItself
-                ? Invoke(route.Method, call)
-                : server.Exclusive(() => Invoke(route.Method, call));
+                ? ReplyOf(await Awaited(route.Method, Invoke(route.Method, call)))
+                : await server.ExclusiveAsync(() => ReplyOf(Invoke(route.Method, call)));
         }
         catch (RefusedException refused)
         {
@@ -51,10 +54,20 @@ internal sealed class Router(GameServer server)
         }
     }
 
-    private Reply Invoke(MethodInfo method, Call call)
+    private static Reply ReplyOf(object? result) => result as Reply ?? Reply.Success(result);
+
+    private static async Task<object?> Awaited(MethodInfo method, object? result)
+    {
+        if (result is not Task task)
+            return result;
+        await task;
+        var returns = method.ReturnType;
+        return returns.IsGenericType ? returns.GetProperty(nameof(Task<>.Result))?.GetValue(task) : null;
+    }
+
+    private object? Invoke(MethodInfo method, Call call)
     {
         var target = method is { IsStatic: false, DeclaringType: { } type } ? server.Get(type) : null;
-        var result = method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [call], null);
-        return result as Reply ?? Reply.Success(result);
+        return method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [call], null);
     }
 }

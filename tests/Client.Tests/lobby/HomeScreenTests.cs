@@ -31,6 +31,20 @@ public sealed class HomeScreenTests : HomeTest
     }
 
     [Fact]
+    public void The_poll_carries_the_session_of_the_player_it_names_and_brings_an_invitation()
+    {
+        var inviter = new Peer(game, "Inviter");
+        inviter.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map));
+        inviter.Post("user/trainInvite", ("id", Player.nid));
+
+        game.WaitFor<BeInvitePanel>();
+        var poll = game.Server.CallsTo("service/uistate")[^1];
+        var server = game.Server.Real;
+        Assert.Equal(["id", "friends", "recent", "token"], poll.Fields.Keys);
+        Assert.Equal(Player.nid, server.Exclusive(() => server.Sessions.Resume(poll.Text("token"))));
+    }
+
+    [Fact]
     public void After_a_battle_home_shows_the_pair_just_played_and_what_it_earned()
     {
         game.SearchNormalMatch().WaitForSelection().Pick(10002, 27).LockIn().WaitForBattle().Wait(3);

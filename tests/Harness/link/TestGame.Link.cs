@@ -22,9 +22,16 @@ public sealed partial class TestGame
         {
             foreach (var seat in running.Seats.Where(seat => seat.IsHuman && real.Sessions.AddressOf(seat.Nid) is null))
                 real.Sessions.Open(seat.Nid, real.EndPoint.Address);
+            // The local player sends its desync log with its session.
+            var (http, local) = (ComponentManager.Instance.httpComponent, running.Seats.Find(IsLocal));
+            if (local is { IsHuman: true } && string.IsNullOrEmpty(http.token))
+                http.token = real.Sessions.Open(local.Nid, real.EndPoint.Address);
             return real.Matches.Add(running);
         });
     }
+
+    private static bool IsLocal(Server.Seat seat) =>
+        seat.Nid == ComponentManager.Instance.playerComponent.playerData.nid;
 
     /// <summary>Quits, and plays a game of this server from the replay scene. The digest fills as the game ticks.</summary>
     public BattleDigest Replay(RunningMatch match, int stepsPerFrame)

@@ -247,24 +247,45 @@ public sealed class RelayTests
     }
 
     [Fact]
-    public void Log_pages_are_kept_only_under_numbers_and_for_players_of_the_match()
+    public void Log_pages_are_kept_only_from_the_session_of_a_player_of_the_match_and_within_bounds()
+    {
+        using var relay = new RelayRig("h/h", isDebug: true);
+        var (id, ann, bob) = (relay.Match.Id, relay[0], relay[1]);
+        var text = new string('(', 300_000);
+        int Save(TestPlayer? by, object game, object page, object nid, string rawdata)
+        {
+            (string, object)[] form = [("id", game), ("page", page), ("nid", nid), ("rawdata", rawdata)];
+            return (by is null ? relay.Rig.Post("service/saveLog", form) : by.Post("service/saveLog", form)).Code;
+        }
+
+        int[] refused =
+        [
+            Save(null, id, 0, ann.Nid, text),
+            Save(bob.Player, id, 0, ann.Nid, text),
+            Save(ann.Player, id + 1, 0, ann.Nid, text),
+            Save(ann.Player, "../x", 0, ann.Nid, text),
+            Save(ann.Player, id, "../x", ann.Nid, text),
+            Save(ann.Player, id, 656, ann.Nid, text),
+        ];
+        // The server may also cut the line of a page that is too large, before it has all been sent.
+        _ = Record.Exception(() => Save(ann.Player, id, 0, ann.Nid, new string('(', 1_500_000)));
+        var kept = Enumerable.Range(100, 8).Select(page => Save(ann.Player, id, page, ann.Nid, text)).ToList();
+
+        Assert.Equal([110, 1, 1, 1, 1, 1], refused);
+        Assert.All(kept, code => Assert.Equal(0, code));
+        Assert.Equal(0, Save(ann.Player, id, 107, ann.Nid, "again"));
+        Assert.Equal(1, Save(ann.Player, id, 108, ann.Nid, text));
+        Assert.Equal(0, Save(bob.Player, id, 108, bob.Nid, text));
+        var listed = relay.Rig.Get($"service/savelog?id={id}").Split('\n');
+        Assert.Equal([.. kept.Select((_, i) => $"{id}_{ann.Nid}_{100 + i}.txt"), $"{id}_{bob.Nid}_108.txt"], listed);
+        Assert.DoesNotContain($"{id}_{ann.Nid}_0.txt", listed);
+        Assert.Equal("again", File.ReadAllText(Path.Combine(relay.Rig.Server.Get<DesyncLogs>().Folder, listed[7])));
+    }
+
+    [Fact]
+    public void Only_a_debug_server_lists_the_log_pages()
     {
         using var relay = new RelayRig("h/h");
-        var (id, nid, text) = (relay.Match.Id, relay[0].Nid, new string('(', 2_000_000));
-        int Save(object game, object page, object player) =>
-            relay.Rig.Post("service/saveLog", ("id", game), ("page", page), ("nid", player), ("rawdata", text)).Code;
-
-        int[] codes =
-        [
-            Save(id, 3, nid),
-            Save("../x", 0, nid),
-            Save(id, "../x", nid),
-            Save(id, 0, nid + 50),
-            Save(id + 1, 0, nid),
-        ];
-
-        Assert.Equal([0, 1, 1, 1, 1], codes);
-        Assert.Equal($"{id}_{nid}_3.txt", relay.Rig.Get($"service/savelog?id={id}"));
-        Assert.Equal(text, File.ReadAllText(Directory.GetFiles(relay.Rig.Server.Get<DesyncLogs>().Folder).Single()));
+        Assert.StartsWith("{\"err\":1,", relay.Rig.Get($"service/savelog?id={relay.Match.Id}"));
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 
 namespace Korvane.Server.Tests;
@@ -9,6 +11,7 @@ public sealed class ServerRig : IDisposable
     public const string Password = "open-sesame";
 
     private readonly ServerOptions options;
+    private readonly ConcurrentDictionary<IPAddress, HttpClient> fromElsewhere = [];
 
     public ServerRig(Func<ServerOptions, ServerOptions>? setUp = null)
     {
@@ -39,17 +42,13 @@ public sealed class ServerRig : IDisposable
 
     public string Get(string path) => Send(new HttpRequestMessage(HttpMethod.Get, Url(path)));
 
-    public Answer Post(string path, params (string Name, object Value)[] fields) =>
-        Post(
-            path,
-            new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, $"{field.Value}")))
-        );
+    public Answer Post(string path, params (string Name, object Value)[] fields) => Post(path, Form(fields));
 
-    public Answer Post(string path, HttpContent body)
-    {
-        var reply = JsonNode.Parse(Send(new HttpRequestMessage(HttpMethod.Post, Url(path)) { Content = body }));
-        return new Answer(reply.Int("err"), reply?["data"] ?? throw new InvalidDataException("The reply has no data."));
-    }
+    public Answer Post(string path, HttpContent body) => Post(Http, path, body);
+
+    /// <summary>As from another computer: a loopback address other than the server's, such as 127.0.0.2.</summary>
+    public Answer PostFrom(string address, string path, params (string Name, object Value)[] fields) =>
+        Post(fromElsewhere.GetOrAdd(IPAddress.Parse(address), ClientAt), path, Form(fields));
 
     /// <summary>A new account that is logged in. Its uid is its name.</summary>
     public TestPlayer Join(string name = "Ann")
@@ -70,6 +69,8 @@ public sealed class ServerRig : IDisposable
     public void Dispose()
     {
         Http.Dispose();
+        foreach (var client in fromElsewhere.Values)
+            client.Dispose();
         Server.Dispose();
         Directory.Delete(options.DataFolder, recursive: true);
         Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
@@ -82,9 +83,33 @@ public sealed class ServerRig : IDisposable
         return server;
     }
 
-    private string Send(HttpRequestMessage request)
+    private static FormUrlEncodedContent Form((string Name, object Value)[] fields) =>
+        new(fields.Select(field => KeyValuePair.Create(field.Name, $"{field.Value}")));
+
+    private static HttpClient ClientAt(IPAddress address) =>
+        new(
+            new SocketsHttpHandler
+            {
+                UseProxy = false,
+                ConnectCallback = async (context, cancel) =>
+                {
+                    var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+                    socket.Bind(new IPEndPoint(address, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                },
+            }
+        );
+
+    private Answer Post(HttpClient client, string path, HttpContent body)
     {
-        using var reply = Http.Send(request).EnsureSuccessStatusCode();
+        var reply = JsonNode.Parse(Send(new HttpRequestMessage(HttpMethod.Post, Url(path)) { Content = body }, client));
+        return new Answer(reply.Int("err"), reply?["data"] ?? throw new InvalidDataException("The reply has no data."));
+    }
+
+    private string Send(HttpRequestMessage request, HttpClient? client = null)
+    {
+        using var reply = (client ?? Http).Send(request).EnsureSuccessStatusCode();
         using var text = new StreamReader(reply.Content.ReadAsStream());
         return text.ReadToEnd();
     }

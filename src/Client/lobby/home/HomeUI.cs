@@ -18,7 +18,9 @@ public sealed partial class HomeUI : Behaviour
     public Canvas RootCanvas =>
         Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
 
-    private bool IsPolling => inRefreshing && ComponentManager.Instance.isLogin;
+    private static string? Token => ComponentManager.Instance.httpComponent.token;
+
+    private bool IsPolling => inRefreshing && ComponentManager.Instance.isLogin && !string.IsNullOrEmpty(Token);
 
     /// <summary>Tells every state view. A screen that has just changed the state itself passes no reply.</summary>
     public void RefreshState(HomeUIState state, JsonValue? json = null)
@@ -83,6 +85,8 @@ public sealed partial class HomeUI : Behaviour
             { "id", asker.nid },
             { "friends", MyFriends },
             { "recent", MyRecent },
+            // The server answers for the id only with its session.
+            { "token", Token },
         };
         var request = WebRequest.Post(HttpUrl.uistate, form);
         yield return request;

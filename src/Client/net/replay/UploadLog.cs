@@ -66,6 +66,7 @@ public sealed class UploadLog : Behaviour
             { "page", page },
             { "nid", nid },
             { "rawdata", string.Join("\n", entries.Prepend($"====={step}=====")) },
+            { "token", ComponentManager.Instance.httpComponent.token },
         };
         var request = WebRequest.Post(HttpUrl.saveLog, form);
         yield return request;

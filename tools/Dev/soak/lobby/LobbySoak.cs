@@ -1,0 +1,60 @@
+namespace Korvane.Dev;
+
+/// <summary>
+/// A thousand lobby pollers against a real server while floods of logins, registrations and datagrams run beside
+/// them, each alone and all together: the polls' 99th percentile must stay low. Bounded to a few minutes.
+/// </summary>
+internal sealed class LobbySoak : ISoakPart
+{
+    private const double MostP99Milliseconds = 100;
+
+    private static readonly TimeSpan settleTime = TimeSpan.FromSeconds(3);
+
+    // Compiling and growing the pools come first.
+    private static readonly TimeSpan warmUpTime = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan measureTime = TimeSpan.FromSeconds(15);
+
+    private static readonly Flood[][] phases =
+    [
+        [],
+        [Flood.Logins],
+        [Flood.Registrations],
+        [Flood.Datagrams],
+        [Flood.Logins, Flood.Registrations, Flood.Datagrams],
+    ];
+
+    public string Name => "lobby";
+
+    public void Run(Verdict verdict, int jobs)
+    {
+        // With no throttling, every login and registration of the flood is hashed.
+        foreach (
+            var (title, limits, floods) in new[]
+            {
+                ("defaults", new Korvane.Server.ServerLimits(), phases),
+                ("no throttling", Korvane.Server.ServerLimits.None, phases[1..3]),
+            }
+        )
+        {
+            Console.WriteLine($"       {title}: {LobbyLoad.Pollers} pollers");
+            using var load = new LobbyLoad(limits);
+            load.StartPolling();
+            Thread.Sleep(warmUpTime);
+            foreach (var phase in floods)
+                Measure(verdict, load, title, phase);
+        }
+    }
+
+    private static void Measure(Verdict verdict, LobbyLoad load, string title, Flood[] floods)
+    {
+        using var running = load.Start(floods);
+        Thread.Sleep(settleTime);
+        var window = load.Measure(measureTime);
+        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods).ToLowerInvariant();
+        verdict.Expect(
+            window.P99 < MostP99Milliseconds,
+            $"{title}, {name}: p99 {window.P99:F1} ms, p50 {window.P50:F1} ms, max {window.Max:F0} ms over "
+                + $"{window.Polls} polls ({window.Failed} failed); {running.Report(measureTime + settleTime)}"
+        );
+    }
+}
