@@ -17,7 +17,7 @@ public sealed class AccountLoginCanvas : LogicCanvas
         UtilTool.OnBtnClick(Node.Child<Button>("SetArea/Bg/SetBtn"), SureButton);
         UtilTool.OnBtnClick(Node.Child<Button>("SetArea/Bg/AutoRegist"), RegistLogin);
         UtilTool.OnBackBtnClick(Node.Child<Button>("BackBtn"), BackButton);
-        Listen("AccountLoginShow", ShowPanel);
+        Listen(LobbyEvents.AccountLoginShow, ShowPanel);
     }
 
     private void ShowPanel()

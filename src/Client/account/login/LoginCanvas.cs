@@ -100,9 +100,9 @@ public sealed partial class LoginCanvas : LogicCanvas
 
     private void EventListen()
     {
-        Listen("LoginPanelShow", SetPanelShow);
-        Listen("LoginPanelClose", SetPanelClsoe);
-        Listen<string>("SetActiveAccount", SetActiveAccount);
+        Listen(LobbyEvents.LoginPanelShow, SetPanelShow);
+        Listen(LobbyEvents.LoginPanelClose, SetPanelClsoe);
+        Listen<string>(LobbyEvents.SetActiveAccount, SetActiveAccount);
         privacyToggle.Changed += PrivacyChange;
         WireAccountButtons();
     }

@@ -16,5 +16,5 @@ public sealed class RecentAccountItem : Behaviour, IRecycledCell
     protected override void OnCreate() => recentItemBtn.Clicked += RecentItemClick;
 
     private void RecentItemClick() =>
-        ComponentManager.Instance.eventComponent.NotifyChanged("SetActiveAccount", accountId);
+        ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.SetActiveAccount, accountId);
 }

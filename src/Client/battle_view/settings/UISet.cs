@@ -89,7 +89,7 @@ public sealed partial class UISet : UIBase
     {
         GameConfig.isPlayAudio = isOn;
         Audio.SetAudioStatus(isOn);
-        ComponentManager.Instance.eventComponent.NotifyChanged("Audio");
+        ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.Audio);
     }
 
     /// <returns>Whether the wait is over.</returns>

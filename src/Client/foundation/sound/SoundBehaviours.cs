@@ -30,19 +30,17 @@ public sealed class AudioItem : Behaviour
 /// <summary>Keeps an ambient sound of the scene in step with the sound-effects switch.</summary>
 public sealed class WaterAudioLisener : Behaviour
 {
-    private const string SwitchChanged = "Audio";
-
     private SoundSource water;
 
     protected override void OnStart()
     {
         water = Node.Require<SoundSource>();
         FollowSwitch();
-        ComponentManager.Instance.eventComponent.AddListener(SwitchChanged, FollowSwitch);
+        ComponentManager.Instance.eventComponent.AddListener(LobbyEvents.Audio, FollowSwitch);
     }
 
     protected override void OnDestroy() =>
-        ComponentManager.Instance.eventComponent.RemoveListener(SwitchChanged, FollowSwitch);
+        ComponentManager.Instance.eventComponent.RemoveListener(LobbyEvents.Audio, FollowSwitch);
 
     private void FollowSwitch() => water.Volume = AudioComponent.EffectsVolume;
 }

@@ -64,14 +64,14 @@ public sealed partial class ComponentManager
 
     public void HomeShowCanvae()
     {
-        eventComponent.NotifyChanged("HomePanelShow");
-        eventComponent.NotifyChanged("TopPanelShow");
+        eventComponent.NotifyChanged(LobbyEvents.HomePanelShow);
+        eventComponent.NotifyChanged(LobbyEvents.TopPanelShow);
     }
 
     public void HomeHideCanvae()
     {
-        eventComponent.NotifyChanged("HomePanelClose");
-        eventComponent.NotifyChanged("TopPanelClose");
+        eventComponent.NotifyChanged(LobbyEvents.HomePanelClose);
+        eventComponent.NotifyChanged(LobbyEvents.TopPanelClose);
     }
 
     public void WinClear()

@@ -16,5 +16,6 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
         Screen.NeverSleeps = true;
     }
 
-    protected override void OnUpdate() => ComponentManager.Instance.eventComponent.NotifyChanged("UpdateEvent");
+    protected override void OnUpdate() =>
+        ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.UpdateEvent);
 }

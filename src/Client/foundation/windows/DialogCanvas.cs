@@ -10,9 +10,9 @@ public sealed class DialogCanvas : LogicCanvas
         panelId = 11;
         base.Enter();
         tipText = Node.Child<Text>("DialogArea/Tip");
-        Listen<string>("DialogPanelShow", DialogPanelShow);
-        Listen<string>("DialogPanelResetShow", DialogPanelReset);
-        Listen("DialogPanelClose", DialogPanelClose);
+        Listen<string>(LobbyEvents.DialogPanelShow, DialogPanelShow);
+        Listen<string>(LobbyEvents.DialogPanelResetShow, DialogPanelReset);
+        Listen(LobbyEvents.DialogPanelClose, DialogPanelClose);
         foreach (var button in Node.GetAllInChildren<Button>().Where(button => button.Node.Name == "SureBtn"))
             UtilTool.OnBtnClick(button, SureBtnClick);
     }
@@ -42,6 +42,6 @@ public sealed class DialogCanvas : LogicCanvas
     private void SureBtnClick()
     {
         DialogPanelClose();
-        eventComponent.NotifyChangeOne("DialogSureBtnEvent");
+        eventComponent.NotifyChangeOne(LobbyEvents.DialogSureBtnEvent);
     }
 }

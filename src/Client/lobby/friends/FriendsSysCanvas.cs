@@ -17,7 +17,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
 
     public void Close()
     {
-        LobbyServices.Raise("HomePanelShow");
+        LobbyServices.Raise(LobbyEvents.HomePanelShow);
         Node.Destroy();
     }
 

@@ -143,33 +143,39 @@ public sealed partial class HomeCanvas
     }
 
     private void OpenShopPanel() =>
-        OpenWindow(UIEnum.ShopCanvas, CavasType.Shop, "ShopPanelShow", "HomeAndTopPanelClose");
+        OpenWindow(UIEnum.ShopCanvas, CavasType.Shop, LobbyEvents.ShopPanelShow, LobbyEvents.HomeAndTopPanelClose);
 
-    private void OpenPayPanel() => OpenWindow(UIEnum.RechargeCanvas, CavasType.Recharge, "RechargePanelShow");
+    private void OpenPayPanel() => OpenWindow(UIEnum.RechargeCanvas, CavasType.Recharge, LobbyEvents.RechargePanelShow);
 
-    private void OpenMailPanel() => OpenWindow(UIEnum.MailCanvas, CavasType.mail, "MailPanelShow", "HomePanelClose");
+    private void OpenMailPanel() =>
+        OpenWindow(UIEnum.MailCanvas, CavasType.mail, LobbyEvents.MailPanelShow, LobbyEvents.HomePanelClose);
 
     private void OpenRoleDetailPanel() =>
-        OpenWindow(UIEnum.RoleCanvas, CavasType.Role, "RolePanelShow", "HomePanelClose");
+        OpenWindow(UIEnum.RoleCanvas, CavasType.Role, LobbyEvents.RolePanelShow, LobbyEvents.HomePanelClose);
 
     private void OpenFingerGoldPanel() =>
-        OpenWindow(UIEnum.FingerGoldCanvas, null, "FingerGoldPanelShow", "HomePanelClose");
+        OpenWindow(UIEnum.FingerGoldCanvas, null, LobbyEvents.FingerGoldPanelShow, LobbyEvents.HomePanelClose);
 
     private void OpenHeadDetailPanel() =>
         Http.RequestAllData(() =>
-            OpenWindow(UIEnum.RoundDetailCanvas, CavasType.RoundDetail, "HomePanelClose", "TopPanelClose")
+            OpenWindow(
+                UIEnum.RoundDetailCanvas,
+                CavasType.RoundDetail,
+                LobbyEvents.HomePanelClose,
+                LobbyEvents.TopPanelClose
+            )
         );
 
     private void OpenLuckyDraw()
     {
         OpenShopPanel();
-        eventComponent.NotifyChanged("TodoLuckyDraw", "close");
+        eventComponent.NotifyChanged(LobbyEvents.TodoLuckyDraw, "close");
         ChangeUI(CavasType.LuckShop);
     }
 
     private void OppenZhanL()
     {
-        Raise("HomePanelClose");
+        Raise(LobbyEvents.HomePanelClose);
         OpenPanel(nameof(ZhanLingCanvas), CavasType.ZL)?.Require<ZhanLingCanvas>().SetParent(this);
     }
 

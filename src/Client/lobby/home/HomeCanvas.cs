@@ -38,7 +38,7 @@ public sealed partial class HomeCanvas : LogicCanvas
         SetUpOptionalParts();
         FillLabels();
         AddListen();
-        Raise("CreateRoleAndMonster");
+        Raise(LobbyEvents.CreateRoleAndMonster);
         NamePanelIsShow();
         windowComponent.AddWindowToQueue(window);
         Http.DoHeart(HeartbeatSeconds);
@@ -72,7 +72,7 @@ public sealed partial class HomeCanvas : LogicCanvas
             SdkManager.Instance?.HadOrder() == true
             && Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.RechargeCanvas)
         )
-            OpenWindow(UIEnum.RechargeCanvas, null, "RechargePanelShow");
+            OpenWindow(UIEnum.RechargeCanvas, null, LobbyEvents.RechargePanelShow);
     }
 
     public void CheckOrder() => ShopManager.Instance?.ReclaimHuaweiPurchases();
@@ -127,13 +127,13 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     private void AddListen()
     {
-        Listen("HomePanelShow", HomePanelShow);
-        Listen("HomeAndTopPanelShow", HomePanelShow);
-        Listen("EnterHomePanel", EnterHomePanel);
-        Listen("HomePanelClose", HomePanelClose);
-        Listen("HomeAndTopPanelClose", HomePanelClose);
-        Listen("setRedTip", SetUIRedPoint);
-        Listen("ShowFristPayPanel", OpenFirstPayCanva);
+        Listen(LobbyEvents.HomePanelShow, HomePanelShow);
+        Listen(LobbyEvents.HomeAndTopPanelShow, HomePanelShow);
+        Listen(LobbyEvents.EnterHomePanel, EnterHomePanel);
+        Listen(LobbyEvents.HomePanelClose, HomePanelClose);
+        Listen(LobbyEvents.HomeAndTopPanelClose, HomePanelClose);
+        Listen(LobbyEvents.setRedTip, SetUIRedPoint);
+        Listen(LobbyEvents.ShowFristPayPanel, OpenFirstPayCanva);
         foreach (var button in Node.GetAllInChildren<Button>(includeInactive: true))
             Wire(button);
     }

@@ -24,11 +24,11 @@ public sealed class TopCanvas : LogicCanvas
         Node.Child(Chips + "Add").SetActive(configComponent.isShowAd);
         Node.Child(Chips + "adTip").SetActive(configComponent.isShowAd);
         SetUI();
-        Listen("TopPanelShow", window.Show);
-        Listen("TopPanelClose", window.Hide);
-        Listen("RefreshPlayMoneyInfo", SetUI);
-        Listen("HomeAndTopPanelShow", window.Show);
-        Listen("HomeAndTopPanelClose", window.Hide);
+        Listen(LobbyEvents.TopPanelShow, window.Show);
+        Listen(LobbyEvents.TopPanelClose, window.Hide);
+        Listen(LobbyEvents.RefreshPlayMoneyInfo, SetUI);
+        Listen(LobbyEvents.HomeAndTopPanelShow, window.Show);
+        Listen(LobbyEvents.HomeAndTopPanelClose, window.Hide);
         Node.GetAllInChildren<Button>().ForEach(Wire);
     }
 
@@ -36,7 +36,7 @@ public sealed class TopCanvas : LogicCanvas
     public static void BuyTicket()
     {
         Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Front);
-        Raise("RechargePanelShow");
+        Raise(LobbyEvents.RechargePanelShow);
     }
 
     private void Wire(Button button)
@@ -68,7 +68,7 @@ public sealed class TopCanvas : LogicCanvas
     private void BuyGold()
     {
         windowComponent.CreateByAdaptPanel(UIEnum.FingerGoldCanvas, WindowType.Noraml);
-        Raise("FingerGoldPanelShow", "HomePanelClose");
+        Raise(LobbyEvents.FingerGoldPanelShow, LobbyEvents.HomePanelClose);
     }
 
     private void WatchAd()

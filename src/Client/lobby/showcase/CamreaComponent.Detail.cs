@@ -104,7 +104,7 @@ public sealed partial class CamreaComponent
         if (panelid == ShopPanelId)
             detail.Clear();
         else
-            LobbyServices.Registry.eventComponent.NotifyChanged("ChangeSelectMarkPos", id);
+            LobbyServices.Registry.eventComponent.NotifyChanged(LobbyEvents.ChangeSelectMarkPos, id);
     }
 
     private void RechargePanelShow() => detail.Hide();

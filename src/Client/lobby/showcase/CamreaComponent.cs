@@ -28,12 +28,12 @@ public sealed partial class CamreaComponent
 
     private (string Key, Action Listener)[] Listeners =>
         [
-            ("CreateRoleAndMonster", Create3DObj),
-            ("RolePanelShow", OpenRolePanel),
-            ("RolePanelClose", CloseRolePanel),
-            ("UpdateEvent", RotateRoleOrMonster),
-            ("RechargePanelShow", RechargePanelShow),
-            ("RechargePanelClose", RechargePanelClose),
+            (LobbyEvents.CreateRoleAndMonster, Create3DObj),
+            (LobbyEvents.RolePanelShow, OpenRolePanel),
+            (LobbyEvents.RolePanelClose, CloseRolePanel),
+            (LobbyEvents.UpdateEvent, RotateRoleOrMonster),
+            (LobbyEvents.RechargePanelShow, RechargePanelShow),
+            (LobbyEvents.RechargePanelClose, RechargePanelClose),
         ];
 
     public void Init()
@@ -49,7 +49,7 @@ public sealed partial class CamreaComponent
         _lightGroup = Scene.Find("Light")?.Find("RoleDetailsLight");
         foreach (var (key, listener) in Listeners)
             Registry.eventComponent.AddListener(key, listener);
-        Registry.eventComponent.AddListener<int, int>("RoleDetailPanelClose", CloseRoleDetailPanel);
+        Registry.eventComponent.AddListener<int, int>(LobbyEvents.RoleDetailPanelClose, CloseRoleDetailPanel);
     }
 
     public void Dispose()
@@ -58,7 +58,7 @@ public sealed partial class CamreaComponent
         (uiCamrea, mainCamrea, _3DUIPanel, _lightGroup) = (null, null, null, null);
         foreach (var (key, listener) in Listeners)
             Registry.eventComponent.RemoveListener(key, listener);
-        Registry.eventComponent.RemoveListener<int, int>("RoleDetailPanelClose", CloseRoleDetailPanel);
+        Registry.eventComponent.RemoveListener<int, int>(LobbyEvents.RoleDetailPanelClose, CloseRoleDetailPanel);
     }
 
     public void ClearAllModel()

@@ -185,7 +185,7 @@ public sealed class TotemCanvas : Behaviour
 
     private void Close()
     {
-        Raise("EnterHomePanel", "HomePanelShow", "setRedTip");
+        Raise(LobbyEvents.EnterHomePanel, LobbyEvents.HomePanelShow, LobbyEvents.setRedTip);
         Node.Destroy();
     }
 }

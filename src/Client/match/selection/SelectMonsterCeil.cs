@@ -88,7 +88,7 @@ public sealed class SelectMonsterCeil : CellItemBase
             () =>
             {
                 if (isHas)
-                    ComponentManager.Instance.eventComponent.NotifyChanged(SelectRoleView.PickEvent, monsterid);
+                    ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.MonsterSelectEvevt, monsterid);
             }
         );
 

@@ -6,8 +6,6 @@ namespace Korvane;
 /// </summary>
 public sealed partial class SelectRoleView : Behaviour
 {
-    public const string PickEvent = "MonsterSelectEvevt";
-
     private const int MillisecondsPerSecond = 1000;
     private const int BothUnits = 0;
 
@@ -108,7 +106,7 @@ public sealed partial class SelectRoleView : Behaviour
         UtilTool.OnBtnClick(switchSkinBtn, SwitchSkin);
         UtilTool.OnBtnClick(switchMonsterBtn, SwitchMonster);
         UtilTool.OnBtnClick(selectEquipBtn, CreateSelectEquipUI);
-        Events.AddListener<int>(PickEvent, ClickMonster);
+        Events.AddListener<int>(LobbyEvents.MonsterSelectEvevt, ClickMonster);
         LobbyServices.PlaySound(AudioSystem.SelectStart);
         MatchEntry.Audio.PlayMacthSelectMonster();
         TimeCounter.ChangeUI(TimeCounter.CavasType.SelectView);
@@ -118,7 +116,7 @@ public sealed partial class SelectRoleView : Behaviour
 
     private void DissolveRoom()
     {
-        Events.RemoveListener<int>(PickEvent, ClickMonster);
+        Events.RemoveListener<int>(LobbyEvents.MonsterSelectEvevt, ClickMonster);
         MatchEntry.Audio.PlayBgMusic();
     }
 

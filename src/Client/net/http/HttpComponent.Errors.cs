@@ -80,6 +80,6 @@ public sealed partial class HttpComponent
     private void OpenLoginWindow(string name)
     {
         Registry.windowComponent.CreateByAdaptPanel(name, WindowType.MaxType);
-        eventComponent.NotifyChanged("AccountLoginShow");
+        eventComponent.NotifyChanged(LobbyEvents.AccountLoginShow);
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class HttpComponent
     public void HandleUI()
     {
         playerComponent.playerData.ActivityHasShowed = false;
-        eventComponent.NotifyChanged("LoginPanelClose");
+        eventComponent.NotifyChanged(LobbyEvents.LoginPanelClose);
         Registry.CreatePanel();
         Registry.windowComponent.Remove(UIEnum.LoginCanvas);
         SendHttpRequest(HttpUrl.resetUserStatus, null, (_, _) => { });

@@ -66,7 +66,7 @@ public sealed partial class UINetwork
             {
                 var elapsed = config.matchTimeout > 0 ? tries / config.matchTimeout : 0;
                 if (elapsed != timeouts)
-                    Registry.eventComponent.NotifyChanged("ResetMatchStartTime", timeouts = elapsed, mode);
+                    Registry.eventComponent.NotifyChanged(LobbyEvents.ResetMatchStartTime, timeouts = elapsed, mode);
             }
         );
     }
@@ -137,13 +137,13 @@ public sealed partial class UINetwork
                 break;
             case MobaCmd.MatchCancelConfirm when !isEnterRoom:
                 isWaitCancelConfirm = isCancel = true;
-                Registry.eventComponent.NotifyChanged("TryCancelMatch");
+                Registry.eventComponent.NotifyChanged(LobbyEvents.TryCancelMatch);
                 break;
             case MobaCmd.Loading when message.Json is { } progress:
-                Registry.eventComponent.NotifyChanged("UpdateLoadingProfress", progress);
+                Registry.eventComponent.NotifyChanged(LobbyEvents.UpdateLoadingProfress, progress);
                 break;
             case MobaCmd.ChooseMonster when isEnterRoom && message.Json is { } choices:
-                Registry.eventComponent.NotifyChanged("RefreshSelectMonster", choices);
+                Registry.eventComponent.NotifyChanged(LobbyEvents.RefreshSelectMonster, choices);
                 break;
         }
     }

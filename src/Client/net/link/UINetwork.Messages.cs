@@ -79,7 +79,7 @@ public sealed partial class UINetwork
         var player = Registry.playerComponent.playerData;
         (player.teamId, player.roomId) = (0, 0);
         ShowTip(Registry.CanveRoot(), "TEXTCODE_NET_LEAVE");
-        Registry.eventComponent.NotifyChanged("MobaDissolveRoom");
+        Registry.eventComponent.NotifyChanged(LobbyEvents.MobaDissolveRoom);
     }
 
     private void OnReboot()

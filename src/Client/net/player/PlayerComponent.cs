@@ -27,7 +27,7 @@ public sealed partial class PlayerComponent
     {
         playerData.playerGold += Math.Max(0, addGold);
         playerData.playerTicket += Math.Max(0, addTicket);
-        Raise("RefreshPlayMoneyInfo");
+        Raise(LobbyEvents.RefreshPlayMoneyInfo);
     }
 
     /// <summary>A negative total leaves that currency as it is.</summary>
@@ -37,8 +37,8 @@ public sealed partial class PlayerComponent
             playerData.playerGold = totalGold;
         if (totalTicket >= 0)
             playerData.playerTicket = totalTicket;
-        Raise("RefreshPlayMoneyInfo");
-        Raise("RefreshShopMoney");
+        Raise(LobbyEvents.RefreshPlayMoneyInfo);
+        Raise(LobbyEvents.RefreshShopMoney);
         SetTicket(playerData.playerTicket);
     }
 
@@ -47,7 +47,7 @@ public sealed partial class PlayerComponent
     {
         if (chips > 0)
             playerData.playerChip = chips;
-        Raise("RefreshPlayMoneyInfo");
+        Raise(LobbyEvents.RefreshPlayMoneyInfo);
     }
 
     public void SetTicket(int ticket) => ticketListener?.Invoke(ticket);
