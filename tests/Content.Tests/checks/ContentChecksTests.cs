@@ -30,4 +30,18 @@ public class ContentChecksTests
 
         Assert.Contains(ContentChecks.RunAll().Problems, problem => problem.ToString().Contains(expected));
     }
+
+    [Fact]
+    public void A_part_that_a_window_looks_up_and_its_template_lacks_is_named_with_its_line()
+    {
+        using var game = TestGame.Empty(withViews: false);
+        Assets.Replace(BundleName.uipanel, UIEnum.HomeCanvas, () => new SceneObject(UIEnum.HomeCanvas));
+
+        Assert.Contains(
+            ContentChecks.RunAll().Problems,
+            problem =>
+                problem.ToString().StartsWith("HomeCanvas.cs[line ")
+                && problem.Problem.EndsWith("has no \"Left_UpBtnArea/PlayerName\"")
+        );
+    }
 }

@@ -42,7 +42,7 @@ public sealed partial class TextsCheck : IContentCheck
 
         foreach (var code in Enum.GetNames<LanguageText>())
             findings.At(nameof(LanguageText), code).Text(code, "");
-        foreach (var file in Directory.EnumerateFiles(SourceFolder(), "*.cs", SearchOption.AllDirectories))
+        foreach (var file in SourceTree.Files(""))
             CheckSource(findings, file);
     }
 
@@ -65,16 +65,6 @@ public sealed partial class TextsCheck : IContentCheck
 
     private static HashSet<string> Placeholders(string text) =>
         [.. Placeholder().Matches(text).Select(match => match.Value)];
-
-    private static string SourceFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Korvane.slnx")))
-                return Path.Combine(folder.FullName, "src");
-        }
-        throw new DirectoryNotFoundException("The tool must run from inside the repository.");
-    }
 
     // A literal that something is appended to is only the start of a code.
     [GeneratedRegex("""(?<=")(TEXTCODE_\w*[^\W_]|TIP_\w+|MAGICTIPS)(?="(?! \+))""")]
