@@ -175,7 +175,7 @@ public sealed class StoreTests : IDisposable
     /// <summary>Refused, and logged once with the store and the account, but never with the receipt.</summary>
     private void Refused(Func<Answer> report, string store, string account)
     {
-        var prefix = $"Refused a {store} payment for {account}: ";
+        var prefix = $"Refused a payment through {store} for {account}: ";
         var before = rig.Log.Count(line => line.StartsWith(prefix));
         Assert.NotEqual(0, report().Code);
         Assert.Equal(before + 1, rig.Log.Count(line => line.StartsWith(prefix)));

@@ -223,7 +223,7 @@ public sealed class PaymentEndpoints(GameServer server)
         }
         catch (RefusedException refused)
         {
-            server.Log($"Refused a {store} payment for {AccountOf(call)}: {refused.Refusal.English}");
+            server.Log($"Refused a payment through {store} for {AccountOf(call)}: {refused.Refusal.English}");
             throw;
         }
     }

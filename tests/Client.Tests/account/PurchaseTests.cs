@@ -117,7 +117,7 @@ public sealed class PurchaseTests : AccountTest
         AcceptAll();
 
         Assert.Equal((0, 0), (bought, TicketsGained));
-        Assert.Contains(Game.Server.LogLines, line => line.StartsWith("Refused a "));
+        Assert.Contains(Game.Server.LogLines, line => line.StartsWith("Refused a payment through "));
     }
 
     [Fact]
