@@ -18,7 +18,12 @@ public sealed class Game : IDisposable
         if (options.Server is { } server)
             UseServer(server);
         GameContent.Register(options.WithViews);
-        var phone = new SimulatedPhone((Store)ChannelConfig.channelType, ShowSheet, () => HttpUrl.url);
+        var phone = new SimulatedPhone(
+            (Store)ChannelConfig.channelType,
+            ShowSheet,
+            () => HttpUrl.url,
+            () => options.StoreKey ?? Server.StoreKey.InFolder(options.DataFolder)
+        );
         phone.Install();
         if (options.FirstScene is not null)
             Scene.Load(options.FirstScene);

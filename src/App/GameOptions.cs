@@ -28,6 +28,9 @@ public sealed record GameOptions
     public ChannelType? Channel { get; init; } = ChannelType.GooglePlay;
     public bool IsDebug { get; init; }
 
+    /// <summary>What the simulated stores sign with; it must be the server's. Null takes the one that the data folder keeps.</summary>
+    public string? StoreKey { get; init; }
+
     /// <summary>The game server, which is also the web host. Null means the default port on this machine.</summary>
     public IPEndPoint? Server { get; init; }
 }

@@ -88,6 +88,7 @@ internal static partial class Launcher
         {
             DataFolder = line.GetRequiredValue(data),
             IsDebug = line.GetValue(debug),
+            StoreKey = line.GetValue(storeKey),
             CipherVector = CrypterHelper.Vector,
             Fault = Console.Error.WriteLine,
             NormalMatch = line.GetValue(normalMatch) switch

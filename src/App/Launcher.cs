@@ -50,6 +50,15 @@ internal static partial class Launcher
         DefaultValueFactory = _ => ChannelType.GooglePlay,
     };
 
+    private static readonly Option<string?> storeKey = new("--store-key")
+    {
+        Description =
+            "A file with the key that the simulated stores sign payments with; the server's must be the same. [default: one made in the data folder]",
+        HelpName = "FILE",
+        CustomParser = ParseStoreKey,
+        Recursive = true,
+    };
+
     private static readonly Option<bool> boot = new("--boot") { Description = "Starts in the bundle boot scene." };
     private static readonly Option<bool> debug = new("--debug")
     {
@@ -70,6 +79,7 @@ internal static partial class Launcher
             platform,
             boot,
             debug,
+            storeKey,
             server,
             normalMatch,
             gallery,
@@ -104,6 +114,7 @@ internal static partial class Launcher
             Channel = line.GetValue(channel),
             IsDebug = line.GetValue(debug),
             Server = line.GetValue(server),
+            StoreKey = line.GetValue(storeKey),
         };
 
     /// <summary>Checks the tables before the window opens, so that a damaged one is told in one line.</summary>
@@ -134,6 +145,20 @@ internal static partial class Launcher
     {
         if (level == LogLevel.Fault)
             Console.Error.WriteLine(message);
+    }
+
+    private static string? ParseStoreKey(ArgumentResult result)
+    {
+        try
+        {
+            return Server.StoreKey.Read(result.Tokens[0].Value);
+        }
+        catch (Exception unreadable)
+            when (unreadable is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            result.AddError($"The store key cannot be read: {unreadable.Message}");
+            return null;
+        }
     }
 
     private static (int, int)? ParseSize(ArgumentResult result)

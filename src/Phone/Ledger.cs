@@ -1,11 +1,12 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Korvane.Phone;
 
 /// <summary>A purchase that is paid for and that the game has not consumed.</summary>
 /// <param name="Item">The product's id; at Vivo, the order's.</param>
-/// <param name="Receipt">The item, a colon and a number of its own, as the stand-in server expects.</param>
+/// <param name="Receipt">Signed by the store: see <see cref="StoreSeal"/>.</param>
 internal sealed record Purchase(string Item, string Receipt, string Amount);
 
 /// <summary>A payment that the store has yet to report to the game server.</summary>
@@ -18,6 +19,7 @@ internal sealed class Ledger
     private const int KeyLength = 32;
 
     private string path = "";
+    private StoreSeal? seal;
 
     // Drawn on first use, so that a match with no window runs without the system's cryptography library.
     public string UserId
@@ -38,14 +40,21 @@ internal sealed class Ledger
     public List<Purchase> Purchases { get; init; } = [];
     public List<Notice> Notices { get; init; } = [];
 
-    public static Ledger Open(string path)
+    public static Ledger Open(string path, StoreSeal seal)
     {
         var ledger = Read(path) ?? new Ledger();
-        ledger.path = path;
+        (ledger.path, ledger.seal) = (path, seal);
         return ledger;
     }
 
-    public static string NewReceipt(string item) => $"{item}:{Random(IdLength)}";
+    [JsonIgnore]
+    public StoreSeal Seal => seal ?? throw new InvalidOperationException("The ledger was not opened.");
+
+    public string NewReceipt(string item) => Seal.Receipt(item);
+
+    /// <summary>Queues a signed report of a payment, which the courier takes to the game server.</summary>
+    public void Report(string url, Dictionary<string, string> fields) =>
+        Notices.Add(new Notice(url, Seal.SignReport(url, fields)));
 
     public Purchase Hold(string item, string amount = "")
     {

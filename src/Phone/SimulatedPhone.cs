@@ -54,10 +54,17 @@ public sealed class SimulatedPhone : IHostObject
 
     /// <param name="showSheet">Shows a sheet in place of any other, and reports whether it was confirmed.</param>
     /// <param name="gameServer">The address, ending in a slash, to which a store reports its payments.</param>
-    public SimulatedPhone(Store store, Action<Sheet, Action<bool>> showSheet, Func<string> gameServer)
+    /// <param name="storeKey">The secret that the stores share with the game server; asked for at the first payment.</param>
+    public SimulatedPhone(
+        Store store,
+        Action<Sheet, Action<bool>> showSheet,
+        Func<string> gameServer,
+        Func<string> storeKey
+    )
     {
         (this.store, this.showSheet, GameServer) = (store, showSheet, gameServer);
-        Ledger = Ledger.Open(Path.Combine(Device.DataFolder, $"store-{store}.json"));
+        var seal = new StoreSeal(SealName(store), storeKey);
+        Ledger = Ledger.Open(Path.Combine(Device.DataFolder, $"store-{store}.json"), seal);
         sdk = store switch
         {
             Store.YYB or Store.TAP => new TencentSdk(this),
@@ -135,6 +142,15 @@ public sealed class SimulatedPhone : IHostObject
                 tellGame();
         }
     }
+
+    // The names by which the game server knows the stores; the App Store serves both Apple channels.
+    private static string SealName(Store store) =>
+        store switch
+        {
+            Store.IOS or Store.AbroadIOS => "AppStore",
+            Store.YYB or Store.TAP => "QQ",
+            _ => $"{store}",
+        };
 
     private void PlayAd()
     {

@@ -70,6 +70,68 @@ public sealed class BattleReportTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void A_duel_pays_only_when_both_reports_name_the_same_winner(bool blueSaysWon, bool redSaysWon, bool agree)
+    {
+        var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
+        var game = Duel(ann, bob);
+
+        Assert.True(Report(ann, game, blueSaysWon).IsAwaited);
+        Assert.True(Report(ann, game, blueSaysWon).IsAwaited);
+        Assert.Equal((0, 0), (ann.All.Int("exp"), bob.All.Int("exp")));
+        var second = Report(bob, game, redSaysWon);
+        var first = Report(ann, game, blueSaysWon);
+
+        Assert.Equal((agree, agree), (second.Code == 0, first.Code == 0));
+        Assert.False(first.IsAwaited || second.IsAwaited);
+        Assert.Equal(agree ? [1, 1] : [0, 0], new[] { ann.All.Int("stats.total"), bob.All.Int("stats.total") });
+        Assert.Equal(agree && blueSaysWon ? 1 : 0, ann.All.Int("stats.win"));
+        Assert.Equal(agree, ann.All.Int("exp") > 0 && bob.All.Int("exp") > 0);
+        Assert.Equal(agree ? 0 : 1, rig.Log.Count(line => line.StartsWith($"Match {game} counts for nobody")));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_silent_human_is_waited_for_only_a_while_and_a_late_report_counts_only_if_it_agrees(
+        bool lateSaysWon,
+        bool isLateCredited
+    )
+    {
+        var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
+        var game = Duel(ann, bob);
+
+        Assert.True(Report(ann, game).IsAwaited);
+        rig.Server.Clock.Advance(ResultJudge.ReportWait - TimeSpan.FromSeconds(1));
+        Assert.True(Report(ann, game).IsAwaited);
+        rig.Server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Report(ann, game).Ok();
+        rig.Restart();
+
+        Assert.Equal(isLateCredited, Report(bob, game, lateSaysWon).Code == 0);
+        Assert.Equal((1, isLateCredited ? 1 : 0), (ann.All.Int("stats.win"), bob.All.Int("stats.total")));
+    }
+
+    [Fact]
+    public void A_report_sent_while_the_others_still_play_decides_nothing_alone()
+    {
+        using var relay = new RelayRig("h/h").Started();
+        var (ann, bob) = (relay[0], relay[1]);
+        var game = relay.Match.Id;
+
+        Assert.True(Report(ann.Player, game).IsAwaited);
+        relay.Pass(120, bob);
+        Assert.True(Report(ann.Player, game).IsAwaited);
+        Assert.Equal(1, Report(bob.Player, game).Code);
+        Assert.Equal(1, Report(ann.Player, game).Code);
+
+        Assert.Equal(0, ann.Player.All.Int("exp") + bob.Player.All.Int("exp"));
+    }
+
+    [Theory]
     [InlineData(10000, false, false, 10000)]
     [InlineData(10003, true, false, 20001)]
     [InlineData(10003, true, true, 20002)]
@@ -107,6 +169,16 @@ public sealed class BattleReportTests : IDisposable
             ("jsonStr", "{}"),
             ("statStr", """{"hero":3,"mvp":0}""")
         );
+
+    private int Duel(TestPlayer blue, TestPlayer red)
+    {
+        var match = new RunningMatch
+        {
+            Mode = 2,
+            Seats = [new Seat { Nid = blue.Nid, Camp = Camp.Blue }, new Seat { Nid = red.Nid, Camp = Camp.Red }],
+        };
+        return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
+    }
 
     private int Match(int train, params TestPlayer[] players)
     {

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Korvane.Server.Tests;
 
 public sealed class HomeTests : IDisposable
@@ -20,6 +22,24 @@ public sealed class HomeTests : IDisposable
 
         Assert.NotEqual(0, ann.Post("user/nick", ("name", name)).Code);
         Assert.Equal("Ann", ann.All.Text("name"));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFE, 0x41 })]
+    [InlineData(new byte[] { 0x41, 0xC3 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80, 0x41 })]
+    public void A_name_that_is_not_UTF_8_is_refused_as_unfit_and_is_no_rename(byte[] name)
+    {
+        var ann = rig.Join("Ann");
+        byte[] form = [.. Encoding.ASCII.GetBytes($"channel=GooglePlay&token={ann.Token}&name="), .. name];
+        var body = new ByteArrayContent(form);
+        body.Headers.ContentType = new("application/x-www-form-urlencoded");
+        var reply = rig.Post("user/nick", body);
+
+        Assert.Equal((1, "昵称含有不能使用的字符"), (reply.Code, reply.Data.GetValue<string>()));
+        Assert.Equal(("Ann", 0), (ann.All.Text("name"), ann.All.Int("nc")));
+        ann.Post("user/nick", ("name", "Anne😀")).Ok();
+        Assert.Equal(("Anne😀", 1), (ann.All.Text("name"), ann.All.Int("nc")));
     }
 
     [Fact]

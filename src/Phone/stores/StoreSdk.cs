@@ -47,16 +47,14 @@ internal abstract class StoreSdk(SimulatedPhone phone, string bridge)
     protected string Report(string path, string user, string item)
     {
         var receipt = Ledger.NewReceipt(item);
-        Ledger.Notices.Add(
-            new Notice(
-                phone.GameServer() + path,
-                new()
-                {
-                    ["user"] = user,
-                    ["item"] = item,
-                    ["receipt"] = receipt,
-                }
-            )
+        Ledger.Report(
+            phone.GameServer() + path,
+            new()
+            {
+                ["user"] = user,
+                ["item"] = item,
+                ["receipt"] = receipt,
+            }
         );
         return receipt;
     }

@@ -17,12 +17,16 @@ internal sealed class VivoSdk(SimulatedPhone phone) : StoreSdk(phone, "VivoSDKMa
             case ("RealName", _):
                 Send("RealNameCallBack", new JsonValue { ["age"] = $"{Phone.OwnerAge ?? 0}" }.ToString());
                 break;
-            case ("Pay", [var order, var product, _, var amount, var sign, var notifyUrl]):
+            case ("Pay", [var order, var product, _, var amount, var sign, var notifyUrl])
+                when !Ledger.Seal.IsOrderGenuine(order, product, amount, sign):
+                Log.Warning("The store refuses an order that the game server did not sign.");
+                break;
+            case ("Pay", [var order, var product, _, var amount, _, var notifyUrl]):
                 // This store tells the game nothing of a payment that did not happen.
                 Sell(
                     new Sheet(SheetKind.Purchase, product),
                     "PayCallBack",
-                    () => Pay(order, amount, sign, notifyUrl),
+                    () => Pay(order, amount, notifyUrl),
                     _ => { }
                 );
                 break;
@@ -35,17 +39,27 @@ internal sealed class VivoSdk(SimulatedPhone phone) : StoreSdk(phone, "VivoSDKMa
         }
     }
 
-    private static string Describe(Purchase held) =>
-        new JsonValue
+    private static string Describe(Purchase held)
+    {
+        var description = new JsonValue();
+        foreach (var (name, value) in ArgumentsOf(held))
+            description[name] = value;
+        return description.ToString();
+    }
+
+    private static Dictionary<string, string> ArgumentsOf(Purchase held) =>
+        new()
         {
             ["cpOrderNumber"] = held.Item,
             ["orderNumber"] = held.Receipt,
             ["orderAmount"] = held.Amount,
-        }.ToString();
+        };
 
-    private string Pay(string order, string amount, string sign, string notifyUrl)
+    /// <returns>The transaction number, which is the store's receipt for the order.</returns>
+    private string Pay(string order, string amount, string notifyUrl)
     {
-        Ledger.Notices.Add(new Notice(notifyUrl, new() { ["cpOrderNumber"] = order, ["sign"] = sign }));
-        return Ledger.Hold(order, amount).Receipt;
+        var held = Ledger.Hold(order, amount);
+        Ledger.Report(notifyUrl, ArgumentsOf(held));
+        return held.Receipt;
     }
 }

@@ -29,6 +29,9 @@ public sealed record ServerOptions
     /// <summary>The vector of the guest registration's cipher: eight bytes in Base64, the same as the client's.</summary>
     public string CipherVector { get; init; } = "S29ydmFuZSE=";
 
+    /// <summary>What the simulated stores sign with, shared with them; null takes the one that the data folder keeps.</summary>
+    public string? StoreKey { get; init; }
+
     /// <summary>Rounds of PBKDF2-SHA512 for new passwords.</summary>
     public int PasswordRounds { get; init; } = 210_000;
     public ServerClock Clock { get; init; } = new();

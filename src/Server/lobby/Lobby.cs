@@ -36,9 +36,9 @@ public sealed class Lobby(GameServer server) : IBattleListener
             server.Get<Drafts>().Leave(player);
     }
 
-    public void OnBattleSettled(Account player, BattleReport report)
+    public void OnBattleReported(Account player, int gameId)
     {
-        if (this[player.Nid].Draft?.Match.Id == report.GameId)
+        if (this[player.Nid].Draft?.Match.Id == gameId)
             server.Get<Drafts>().Leave(this[player.Nid]);
     }
 

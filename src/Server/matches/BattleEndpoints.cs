@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 
 namespace Korvane.Server;
@@ -9,6 +10,18 @@ public sealed class BattleEndpoints(GameServer server)
     private const int MostUntoldLikes = 10;
 
     private static readonly Refusal notInGame = new("对局不存在", "You were not in that match.");
+    private static readonly Refusal disputed = new(
+        "双方上报的对局结果不一致，本局不结算",
+        "The players' reports of this match disagree, so it counts for nobody."
+    );
+
+    // Sent as a busy server, which the client asks again a second later.
+    private static readonly Reply awaitingOthers = Reply.Of(
+        new Refusal("正在等待其他玩家的结算", "Waiting for the other players' reports.")
+    ) with
+    {
+        Status = HttpStatusCode.ServiceUnavailable,
+    };
 
     /// <summary>Tutorials and replays send it too, so it opens nothing: it only notes the pair being played.</summary>
     [Endpoint("user/battleStart")]
@@ -18,19 +31,44 @@ public sealed class BattleEndpoints(GameServer server)
             ShowPair(player, call.Int("role"), call.Int("monster"));
     }
 
-    /// <summary>The client repeats it until a reply gets through; a repeat gets the first one's rewards told again.</summary>
+    /// <summary>
+    /// The client repeats it until a reply gets through; a repeat gets the first one's rewards told again. With several
+    /// humans in the match, it pays only once their reports agree (see <see cref="ResultJudge"/>).
+    /// </summary>
     [Endpoint("user/battleEnd")]
     public object End(Call call)
     {
         var player = call.Player;
         var gameId = call.Int("gameid");
-        var earlier = server.Store.QueryJson<BattleReport>(
-            "SELECT data FROM battles WHERE nid = ?1 AND gameId = ?2",
-            player.Nid,
-            gameId
-        );
-        var report = earlier.FirstOrDefault() ?? Settle(player, Read(call, player, gameId));
-        return new
+        if (SettledReport(player.Nid, gameId) is { } earlier)
+            return Told(player, earlier);
+
+        var match = gameId == BattleReport.Tutorial ? new RunningMatch() : MatchOf(player, gameId);
+        var report = Read(call, match, gameId);
+        foreach (var listener in server.All<IBattleListener>())
+            listener.OnBattleReported(player, gameId);
+        if (match.Seats.Count(seat => seat.IsHuman) <= 1)
+            return Told(player, Settle(player, report));
+
+        var (judgement, accepted) = server.Get<ResultJudge>().Hear(match, player.Nid, report);
+        foreach (var (nid, each) in accepted)
+            Settle(server.Accounts.Require(nid), each);
+        return judgement switch
+        {
+            Judgement.Accepted => Told(player, SettledReport(player.Nid, gameId) ?? throw notInGame),
+            // Not thrown, which would undo the judgement.
+            Judgement.Disputed => Reply.Of(disputed),
+            _ => awaitingOthers,
+        };
+    }
+
+    private BattleReport? SettledReport(int nid, int gameId) =>
+        server
+            .Store.QueryJson<BattleReport>("SELECT data FROM battles WHERE nid = ?1 AND gameId = ?2", nid, gameId)
+            .FirstOrDefault();
+
+    private static object Told(Account player, BattleReport report) =>
+        new
         {
             rank = player.Rank,
             oldRank = report.OldRank,
@@ -41,7 +79,6 @@ public sealed class BattleEndpoints(GameServer server)
             addExp = report.Exp,
             bonus = new { chip = report.Chips, isDouble = report.AreChipsDoubled },
         };
-    }
 
     [Endpoint("user/like")]
     public void Like(Call call)
@@ -73,9 +110,8 @@ public sealed class BattleEndpoints(GameServer server)
             ? match
             : throw notInGame;
 
-    private BattleReport Read(Call call, Account player, int gameId)
+    private BattleReport Read(Call call, RunningMatch match, int gameId)
     {
-        var match = gameId == BattleReport.Tutorial ? new RunningMatch() : MatchOf(player, gameId);
         // Kept as sent, but only if the history will be able to read it.
         call.Json<JsonObject>("jsonStr");
         return new BattleReport
@@ -93,12 +129,12 @@ public sealed class BattleEndpoints(GameServer server)
             HasEscaped = call.Text("escape") == "1",
             Stats = call.Json<BattleStats>("statStr"),
             MatchJson = call.Text("jsonStr"),
-            OldRank = player.Rank,
         };
     }
 
     private BattleReport Settle(Account player, BattleReport report)
     {
+        report.OldRank = player.Rank;
         server.Get<BattleRewards>().Pay(player, report);
         if (report.GameId != BattleReport.Tutorial)
         {

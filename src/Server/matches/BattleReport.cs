@@ -1,9 +1,13 @@
 namespace Korvane.Server;
 
-/// <summary>An area that reacts to a finished battle, such as tasks or the lobby state. Told once for each report.</summary>
+/// <summary>An area that reacts to a finished battle, such as tasks or the lobby state.</summary>
 public interface IBattleListener
 {
-    void OnBattleSettled(Account player, BattleReport report);
+    /// <summary>Once a report is accepted, once for each; a disputed match has none.</summary>
+    void OnBattleSettled(Account player, BattleReport report) { }
+
+    /// <summary>The player has seen the battle's end and said so, which may come again and before any judgement.</summary>
+    void OnBattleReported(Account player, int gameId) { }
 }
 
 /// <summary>What the reporting player did, as the client counts it.</summary>

@@ -74,7 +74,7 @@ public sealed class Relay(GameServer server) : IBattleListener
     }
 
     // The one GameOver datagram can get lost; the report is repeated until it arrives.
-    public void OnBattleSettled(Account player, BattleReport report) => Finish(report.GameId, player.Nid);
+    public void OnBattleReported(Account player, int gameId) => Finish(gameId, player.Nid);
 
     // Only a running battle sends heartbeats. Its match is gone, with an earlier run of the server perhaps.
     private void Dismiss(LinkCommand command, IPEndPoint client)

@@ -22,7 +22,7 @@ public sealed class ProfileEndpoints(GameServer server)
     public void Rename(Call call)
     {
         var (player, name) = (call.Player, call.Text("name"));
-        badName.ThrowIf(name == "" || name != name.Trim() || name.Any(IsUnfit));
+        badName.ThrowIf(name == "" || name != name.Trim() || name.Any(IsUnfit) || !IsWholeText(name));
         longName.ThrowIf(name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes);
         // A request that is repeated because its reply was lost must not be refused, nor charged.
         if (name == player.Name)
@@ -42,6 +42,9 @@ public sealed class ProfileEndpoints(GameServer server)
         notUnlocked.ThrowUnless(player.AvatarFrames.Contains(frame) || frame <= Ranks.GradeOf(player.SeasonBestRank));
         (player.Avatar, player.AvatarFrame) = ($"{unit}", frame);
     }
+
+    // Bytes that are not UTF-8 arrive as replacement characters; a lone surrogate reads as one too.
+    private static bool IsWholeText(string name) => !name.EnumerateRunes().Contains(Rune.ReplacementChar);
 
     // Names are shown in labels that read markup.
     private static bool IsUnfit(char letter) =>

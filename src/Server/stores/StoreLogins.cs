@@ -14,8 +14,14 @@ public sealed partial class Account
 /// </summary>
 public sealed class StoreLogins(GameServer server)
 {
+    // The stores' names, in their accounts' uids and in what they sign.
     public const string Tencent = "QQ";
     public const string Oppo = "OPPO";
+    public const string Huawei = "HW";
+    public const string Xiaomi = "XM";
+    public const string Vivo = "Vivo";
+    public const string AppStore = "AppStore";
+    public const string GooglePlay = "GooglePlay";
 
     private const int LongestId = 64;
     private const int ShortestKey = 16;
@@ -34,21 +40,21 @@ public sealed class StoreLogins(GameServer server)
     public JsonObject QQ(Call call) => Admit(call, Tencent, call.Text("openid"), call.Text("openkey"));
 
     [Endpoint("service/huaweiLogin")]
-    public JsonObject Huawei(Call call) => Admit(call, "HW", call.Text("playerId"), call.Text("playerSSign"));
+    public JsonObject HuaweiLogin(Call call) => Admit(call, Huawei, call.Text("playerId"), call.Text("playerSSign"));
 
     [Endpoint("service/oppoLogin")]
     public JsonObject OppoLogin(Call call) => Admit(call, Oppo, call.Text("id"), call.Text("authtoken"));
 
     [Endpoint("service/vivoLogin")]
-    public JsonObject Vivo(Call call) =>
-        call.Text("authtoken").Split('.') is [var id, var key] ? Admit(call, "Vivo", id, key) : throw notGenuine;
+    public JsonObject VivoLogin(Call call) =>
+        call.Text("authtoken").Split('.') is [var id, var key] ? Admit(call, Vivo, id, key) : throw notGenuine;
 
     /// <summary>The session is the key and, after a dot, the player's real-name status.</summary>
     [Endpoint("service/xiaomiLogin")]
-    public JsonObject Xiaomi(Call call)
+    public JsonObject XiaomiLogin(Call call)
     {
         var session = call.Text("session").Split('.');
-        var reply = Admit(call, "XM", call.Text("id"), session[0]);
+        var reply = Admit(call, Xiaomi, call.Text("id"), session[0]);
         if (int.TryParse(session.ElementAtOrDefault(1), out var status))
             reply["adult"] = status;
         return reply;

@@ -20,7 +20,12 @@ public abstract class AccountTest : IDisposable
 
     protected static string Text(string code) => DictLanguages.GetText(code);
 
-    protected TestGame AtLogin(ChannelType channel = ChannelType.GooglePlay, bool isDebug = false)
+    /// <param name="storeKey">Null gives the phone the server's.</param>
+    protected TestGame AtLogin(
+        ChannelType channel = ChannelType.GooglePlay,
+        bool isDebug = false,
+        string? storeKey = null
+    )
     {
         game = TestGame.AtLogin(
             new GameOptions
@@ -28,14 +33,15 @@ public abstract class AccountTest : IDisposable
                 Channel = channel,
                 Language = Languages.CN,
                 IsDebug = isDebug,
+                StoreKey = storeKey,
             }
         );
         game.Phone.Called += hostCalls.Add;
         return game;
     }
 
-    protected TestGame InLobby(ChannelType channel = ChannelType.GooglePlay) =>
-        AtLogin(channel).LogInByChannel().Tick(3);
+    protected TestGame InLobby(ChannelType channel = ChannelType.GooglePlay, string? storeKey = null) =>
+        AtLogin(channel, storeKey: storeKey).LogInByChannel().Tick(3);
 
     protected int Requests(string path) => Game.Server.CallsTo(path).Count;
 

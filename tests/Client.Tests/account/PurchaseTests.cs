@@ -104,6 +104,22 @@ public sealed class PurchaseTests : AccountTest
         AssertDeliveredOnce();
     }
 
+    [Theory]
+    [InlineData(ChannelType.GooglePlay)]
+    [InlineData(ChannelType.HW)]
+    [InlineData(ChannelType.XM)]
+    [InlineData(ChannelType.OPPO)]
+    [InlineData(ChannelType.YYB)]
+    public void A_store_that_does_not_hold_the_servers_key_gets_no_payment_through(ChannelType channel)
+    {
+        OpenShop(channel, storeKey: new string('k', StoreKey.ShortestLength));
+        Buy(Outcome.Confirm).Wait(AllRetries);
+        AcceptAll();
+
+        Assert.Equal((0, 0), (bought, TicketsGained));
+        Assert.Contains(Game.Server.LogLines, line => line.StartsWith("Refused a payment through "));
+    }
+
     [Fact]
     public void Tencent_coins_that_an_outage_left_unspent_pay_for_the_next_attempt()
     {
@@ -224,9 +240,9 @@ public sealed class PurchaseTests : AccountTest
         );
     }
 
-    private void OpenShop(ChannelType channel)
+    private void OpenShop(ChannelType channel, string? storeKey = null)
     {
-        InLobby(channel);
+        InLobby(channel, storeKey);
         if (ChannelConfig.IsPlatformStore)
             Store.InitShop();
         Game.Tick(2);

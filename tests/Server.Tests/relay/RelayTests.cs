@@ -190,18 +190,18 @@ public sealed class RelayTests
         relay.Pass(70, bob);
         Assert.True(relay.IsRunning);
         Assert.Empty(bob.Take(GameEnd));
-        // His GameOver is lost.
-        bob.Player.Post(
-                "user/battleEnd",
-                ("gameid", relay.Match.Id),
-                ("result", 1),
-                ("role", 10000),
-                ("monster", 29),
-                ("abmode", 0),
-                ("jsonStr", "{}"),
-                ("statStr", "{}")
-            )
-            .Ok();
+        // His GameOver is lost, and Ann's report is awaited.
+        var report = bob.Player.Post(
+            "user/battleEnd",
+            ("gameid", relay.Match.Id),
+            ("result", 1),
+            ("role", 10000),
+            ("monster", 29),
+            ("abmode", 0),
+            ("jsonStr", "{}"),
+            ("statStr", "{}")
+        );
+        Assert.True(report.IsAwaited);
         relay.Pass(0.1);
         Assert.False(relay.IsRunning);
 

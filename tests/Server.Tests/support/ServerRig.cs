@@ -40,7 +40,11 @@ public sealed class ServerRig : IDisposable
 
     public Uri Url(string path) => new($"http://{Server.EndPoint}/{path}");
 
-    public string Get(string path) => Send(new HttpRequestMessage(HttpMethod.Get, Url(path)));
+    public string Get(string path)
+    {
+        var (status, text) = Send(new HttpRequestMessage(HttpMethod.Get, Url(path)));
+        return status == HttpStatusCode.OK ? text : throw new HttpRequestException($"HTTP {status}");
+    }
 
     public Answer Post(string path, params (string Name, object Value)[] fields) => Post(path, Form(fields));
 
@@ -103,24 +107,34 @@ public sealed class ServerRig : IDisposable
 
     private Answer Post(HttpClient client, string path, HttpContent body)
     {
-        var reply = JsonNode.Parse(Send(new HttpRequestMessage(HttpMethod.Post, Url(path)) { Content = body }, client));
-        return new Answer(reply.Int("err"), reply?["data"] ?? throw new InvalidDataException("The reply has no data."));
+        var (status, text) = Send(new HttpRequestMessage(HttpMethod.Post, Url(path)) { Content = body }, client);
+        var reply = JsonNode.Parse(text);
+        var data = reply?["data"] ?? throw new InvalidDataException("The reply has no data.");
+        return new Answer(reply.Int("err"), data) { Status = status };
     }
 
-    private string Send(HttpRequestMessage request, HttpClient? client = null)
+    /// <summary>A busy server's reply is read too: it asks the client to try again.</summary>
+    private (HttpStatusCode, string) Send(HttpRequestMessage request, HttpClient? client = null)
     {
-        using var reply = (client ?? Http).Send(request).EnsureSuccessStatusCode();
+        using var reply = (client ?? Http).Send(request);
+        if (reply.StatusCode != HttpStatusCode.ServiceUnavailable)
+            reply.EnsureSuccessStatusCode();
         using var text = new StreamReader(reply.Content.ReadAsStream());
-        return text.ReadToEnd();
+        return (reply.StatusCode, text.ReadToEnd());
     }
 }
 
 public sealed record Answer(int Code, JsonNode Data)
 {
+    public HttpStatusCode Status { get; init; } = HttpStatusCode.OK;
+
+    /// <summary>The server has no answer yet, and the client asks again.</summary>
+    public bool IsAwaited => Status == HttpStatusCode.ServiceUnavailable;
+
     /// <summary>The data of a reply that must be a success.</summary>
     public JsonNode Ok()
     {
-        Assert.True(Code == 0, $"Refused with {Code}: {Data}");
+        Assert.True(Code == 0 && !IsAwaited, $"Refused with {Code} ({Status}): {Data}");
         return Data;
     }
 }
