@@ -41,6 +41,7 @@ public sealed class Seat
 
     /// <summary>The player has gone back to the lobby, and cannot rejoin.</summary>
     public bool HasLeft { get; set; }
+
     /// <summary>What proves a human's datagrams while the match runs. It is never stored.</summary>
     [JsonIgnore]
     public SeatLink? Link { get; set; }

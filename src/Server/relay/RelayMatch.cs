@@ -160,13 +160,19 @@ internal sealed class RelayMatch
     }
 
     // Every client applies a record to the unit that it names, so a player names only their own units. Of the units
-    // that appear later, only the boss that a hero becomes takes input, and the first player to steer it keeps it.
+    // that appear later, only the boss that a hero becomes takes input: a player may hold one such unit, which nobody
+    // else holds, until they steer their own hero or monster again.
     private bool Steers(RelayPlayer sender, ReadOnlySpan<byte> record)
     {
         var unit = InputRecord.UnitOf(record);
-        if (InputRecord.IsHosting(record) || sender.Owns(unit))
+        if (InputRecord.IsHosting(record) || unit == sender.Borrowed)
             return true;
-        if (unit <= lastSeatUnit || players.Exists(player => player.Borrowed == unit))
+        if (sender.Owns(unit))
+        {
+            sender.Borrowed = null;
+            return true;
+        }
+        if (unit <= lastSeatUnit || sender.Borrowed != null || players.Exists(player => player.Borrowed == unit))
             return false;
         sender.Borrowed = unit;
         return true;

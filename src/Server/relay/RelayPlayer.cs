@@ -23,7 +23,7 @@ internal sealed class RelayPlayer(Seat seat, int hero, Action<IPEndPoint, byte[]
     /// <summary>A unit that appeared during the battle and that this player steers: the boss that their hero became.</summary>
     public int? Borrowed { get; set; }
 
-    public bool Owns(int unit) => unit == hero || unit == hero + 1 || unit == Borrowed;
+    public bool Owns(int unit) => unit == hero || unit == hero + 1;
 
     public void Hear(IPEndPoint from, TimeSpan now) => (address, LastHeard, IsHosted) = (from, now, IsHosted && IsGone);
 

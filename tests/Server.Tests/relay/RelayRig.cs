@@ -107,7 +107,12 @@ public sealed class RelayRig : IDisposable
             [0, 6, (byte)command, 0, .. BitConverter.GetBytes(Nid), .. payload];
 
         public void Send(LinkCommand command, params byte[] payload) =>
-            SendRaw(command, command is LinkCommand.Loaded or LinkCommand.QueryGameStart or LinkCommand.Heart ? [.. payload, .. Key] : payload);
+            SendRaw(
+                command,
+                command is LinkCommand.Loaded or LinkCommand.QueryGameStart or LinkCommand.Heart
+                    ? [.. payload, .. Key]
+                    : payload
+            );
 
         /// <summary>Sends as given, with no key added.</summary>
         public void SendRaw(LinkCommand command, params byte[] payload) =>
