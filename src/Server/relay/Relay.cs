@@ -12,6 +12,9 @@ public sealed class Relay(GameServer server) : IBattleListener
     private static readonly TimeSpan LongestLeap = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<int, RelayMatch> open = [];
+
+    // Held here, since finding a part of the server takes its lock.
+    private readonly Matches matches = server.Matches;
     private DateTimeOffset lastTick;
     private TimeSpan now;
 
@@ -30,7 +33,7 @@ public sealed class Relay(GameServer server) : IBattleListener
     {
         if (!Wire.TryRead(datagram, out var command, out var nid, out var payload))
             return false;
-        if (server.Matches.HumanSeat(nid) is { Link: { } link })
+        if (matches.HumanSeat(nid) is { Link: { } link })
             return link.Admits(from, Wire.KeyOf(command, payload));
         Dismiss(command, from);
         return false;
