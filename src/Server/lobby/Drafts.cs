@@ -83,6 +83,8 @@ public sealed class Drafts(GameServer server)
             train = match.Train,
             trainMode = match.TrainMode,
             map = match.Map,
+            // It proves this player's datagrams to the relay.
+            key = own.Seat.Link?.Key,
             t = (int)Math.Max(0, (draft.Deadline - Now).TotalMilliseconds),
             users = draft.Picks.ConvertAll(pick => Describe(pick, draft.IsLoading || pick.Seat.Camp == own.Seat.Camp)),
         };

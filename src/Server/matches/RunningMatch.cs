@@ -1,3 +1,6 @@
+using System.Collections.Frozen;
+using System.Text.Json.Serialization;
+
 namespace Korvane.Server;
 
 public enum Camp
@@ -38,6 +41,11 @@ public sealed class Seat
 
     /// <summary>The player has gone back to the lobby, and cannot rejoin.</summary>
     public bool HasLeft { get; set; }
+
+    /// <summary>What proves a human's datagrams while the match runs. It is never stored.</summary>
+    [JsonIgnore]
+    public SeatLink? Link { get; set; }
+
     public bool IsEmpty => Nid < LowestRealNid;
     public bool IsHuman => Ai == 0 && !IsEmpty;
 }
@@ -79,6 +87,9 @@ public sealed class Matches(GameServer server)
 
     private readonly Dictionary<int, RunningMatch> running = [];
 
+    // Replaced whole, since the relay's thread reads it outside the lock.
+    private volatile FrozenDictionary<int, Seat> humans = FrozenDictionary<int, Seat>.Empty;
+
     public IReadOnlyCollection<RunningMatch> Running => running.Values;
 
     /// <summary>Gives the match its id. Its humans leave any match they were still in.</summary>
@@ -88,9 +99,20 @@ public sealed class Matches(GameServer server)
             match.Id = server.Store.NextNumber("game");
         server.Store.Put(Kind, match.Id, match);
         foreach (var seat in match.Seats.Where(seat => seat.IsHuman))
+        {
             Leave(seat.Nid);
-        return running[match.Id] = match;
+            seat.Link ??= new SeatLink();
+        }
+        running[match.Id] = match;
+        IndexHumans();
+        return match;
     }
+
+    /// <summary>
+    /// The seat of a human in a running match that they have not left. It needs no lock, so that a flood of
+    /// datagrams can be sorted out without one.
+    /// </summary>
+    public Seat? HumanSeat(int nid) => humans.GetValueOrDefault(nid) is { HasLeft: false } seat ? seat : null;
 
     public RunningMatch? Get(int id) => running.GetValueOrDefault(id);
 
@@ -105,7 +127,20 @@ public sealed class Matches(GameServer server)
 
     public void Remove(int id)
     {
-        if (running.Remove(id, out var match))
-            server.Store.Put(Kind, id, match);
+        if (!running.Remove(id, out var match))
+            return;
+        server.Store.Put(Kind, id, match);
+        IndexHumans();
+    }
+
+    private void IndexHumans()
+    {
+        Dictionary<int, Seat> seats = [];
+        foreach (var seat in running.Values.SelectMany(match => match.Seats))
+        {
+            if (seat is { IsHuman: true, HasLeft: false })
+                seats[seat.Nid] = seat;
+        }
+        humans = seats.ToFrozenDictionary();
     }
 }

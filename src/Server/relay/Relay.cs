@@ -12,6 +12,9 @@ public sealed class Relay(GameServer server) : IBattleListener
     private static readonly TimeSpan LongestLeap = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<int, RelayMatch> open = [];
+
+    // Held here, since finding a part of the server takes its lock.
+    private readonly Matches matches = server.Matches;
     private DateTimeOffset lastTick;
     private TimeSpan now;
 
@@ -22,19 +25,37 @@ public sealed class Relay(GameServer server) : IBattleListener
 
     public bool IsRelaying(int gameId) => open.ContainsKey(gameId);
 
+    /// <summary>
+    /// Whether a datagram is worth the lock: it names a seat of a running match, from that seat's endpoint or with
+    /// its key. A heartbeat for no such seat is answered here. Safe outside the lock.
+    /// </summary>
+    public bool Screen(ReadOnlySpan<byte> datagram, IPEndPoint from)
+    {
+        if (!Wire.TryRead(datagram, out var command, out var nid, out var payload))
+            return false;
+        if (matches.HumanSeat(nid) is { Link: { } link })
+            return link.Admits(from, Wire.KeyOf(command, payload));
+        Dismiss(command, from);
+        return false;
+    }
+
     public void Receive(ReadOnlySpan<byte> datagram, IPEndPoint from)
     {
-        // A datagram carries no token, so the address of the login is all that vouches for its nid.
         if (!Wire.TryRead(datagram, out var command, out var nid, out var payload))
             return;
-        if (!from.Address.Equals(server.Sessions.AddressOf(nid)))
+        var match = server.Matches.Of(nid);
+        if (match?.SeatOf(nid)?.Link is not { } link)
+        {
+            Dismiss(command, from);
+            return;
+        }
+        if (link.Proves(Wire.KeyOf(command, payload)))
+            link.Bind(from);
+        else if (!from.Equals(link.EndPoint))
             return;
 
         var isHandshake = command is LinkCommand.Loaded or LinkCommand.QueryGameStart;
-        var match = server.Matches.Of(nid);
-        if (match == null)
-            Dismiss(command, from);
-        else if (isHandshake && match.Seats.Count(seat => seat.IsHuman) == 1)
+        if (isHandshake && match.Seats.Count(seat => seat.IsHuman) == 1)
             StartSolo(match, command, from);
         else if (command == LinkCommand.GameOver)
             Finish(match.Id, nid);

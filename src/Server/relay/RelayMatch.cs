@@ -30,12 +30,21 @@ internal sealed class RelayMatch
     private readonly List<byte[]> frames = [];
     private readonly List<byte> pendingInputs = [];
     private readonly TimeSpan startDeadline;
+    private readonly int lastSeatUnit;
     private TimeSpan? nextFrameAt;
 
     public RelayMatch(RunningMatch match, bool isDebug, Action<IPEndPoint, byte[]> send, TimeSpan now)
     {
         (Match, this.isDebug, startDeadline) = (match, isDebug, now + StragglerWait);
-        players = [.. match.Seats.Where(seat => seat.IsHuman).Select(seat => new RelayPlayer(seat, send))];
+        var seated = match.Seats.Where(seat => !seat.IsEmpty).ToList();
+        players =
+        [
+            .. seated
+                .Index()
+                .Where(place => place.Item.IsHuman)
+                .Select(place => new RelayPlayer(place.Item, UnitIds.HeroOf(match.Map, place.Index), send)),
+        ];
+        lastSeatUnit = UnitIds.LastOfSeats(match);
         votes = new SurrenderVotes(match, players);
         checksums = new ChecksumJudge(players);
     }
@@ -128,7 +137,7 @@ internal sealed class RelayMatch
     {
         switch (command)
         {
-            case LinkCommand.Act when InputRecord.IsAllowed(payload, sender.Nid, isDebug):
+            case LinkCommand.Act when InputRecord.IsAllowed(payload, sender.Nid, isDebug) && Steers(sender, payload):
                 if (sender.InputsThisFrame++ < InputsPerPlayerAndFrame)
                     pendingInputs.AddRange(payload);
                 break;
@@ -148,6 +157,25 @@ internal sealed class RelayMatch
                 votes.Poll(sender, now);
                 break;
         }
+    }
+
+    // Every client applies a record to the unit that it names, so a player names only their own units. Of the units
+    // that appear later, only the boss that a hero becomes takes input: a player may hold one such unit, which nobody
+    // else holds, until they steer their own hero or monster again.
+    private bool Steers(RelayPlayer sender, ReadOnlySpan<byte> record)
+    {
+        var unit = InputRecord.UnitOf(record);
+        if (InputRecord.IsHosting(record) || unit == sender.Borrowed)
+            return true;
+        if (sender.Owns(unit))
+        {
+            sender.Borrowed = null;
+            return true;
+        }
+        if (unit <= lastSeatUnit || sender.Borrowed != null || players.Exists(player => player.Borrowed == unit))
+            return false;
+        sender.Borrowed = unit;
+        return true;
     }
 
     private void SendNextFrame(TimeSpan now)

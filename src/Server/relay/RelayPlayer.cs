@@ -3,7 +3,7 @@ using System.Net;
 namespace Korvane.Server;
 
 /// <summary>A human's end of a relayed match.</summary>
-internal sealed class RelayPlayer(Seat seat, Action<IPEndPoint, byte[]> send)
+internal sealed class RelayPlayer(Seat seat, int hero, Action<IPEndPoint, byte[]> send)
 {
     /// <summary>Where the latest datagram came from. A reconnecting client only opens a new socket.</summary>
     private IPEndPoint? address;
@@ -19,6 +19,11 @@ internal sealed class RelayPlayer(Seat seat, Action<IPEndPoint, byte[]> send)
     public bool HasFinished { get; set; }
     public bool IsGone => HasExited || HasFinished || seat.HasLeft;
     public int InputsThisFrame { get; set; }
+
+    /// <summary>A unit that appeared during the battle and that this player steers: the boss that their hero became.</summary>
+    public int? Borrowed { get; set; }
+
+    public bool Owns(int unit) => unit == hero || unit == hero + 1;
 
     public void Hear(IPEndPoint from, TimeSpan now) => (address, LastHeard, IsHosted) = (from, now, IsHosted && IsGone);
 

@@ -26,7 +26,8 @@ public enum LinkCommand : byte
 
 /// <summary>
 /// The datagrams' layout. A client sends [0, channel, command, 0, nid (4), payload] and reads [0, channel, command,
-/// frame number (2), payload]. Numbers are little-endian.
+/// frame number (2), payload]. Numbers are little-endian. Loaded carries its seat's key as text after its one byte,
+/// and QueryGameStart and Heart carry it as their whole payload.
 /// </summary>
 internal static class Wire
 {
@@ -51,6 +52,15 @@ internal static class Wire
         payload = isValid ? datagram[InboundHeaderSize..] : [];
         return isValid && Enum.IsDefined(command);
     }
+
+    /// <summary>Where the key is shown, if anywhere.</summary>
+    public static ReadOnlySpan<byte> KeyOf(LinkCommand command, ReadOnlySpan<byte> payload) =>
+        command switch
+        {
+            LinkCommand.Loaded when payload.Length > 0 => payload[1..],
+            LinkCommand.QueryGameStart or LinkCommand.Heart => payload,
+            _ => [],
+        };
 
     public static byte[] Write(LinkCommand command, ReadOnlySpan<byte> payload = default, int frame = 0) =>
         [0, Channel, (byte)command, (byte)frame, (byte)(frame >> 8), .. payload];
@@ -80,6 +90,8 @@ internal static class InputRecord
             TestDebug or TakeBoss => isDebug,
             _ => true,
         };
+
+    public static bool IsHosting(ReadOnlySpan<byte> record) => record[TypeOffset] == HostingType;
 
     public static int UnitOf(ReadOnlySpan<byte> record) => BinaryPrimitives.ReadUInt16LittleEndian(record);
 

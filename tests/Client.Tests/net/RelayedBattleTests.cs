@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Text;
 using Korvane.App;
 using Korvane.Content;
 using Korvane.Server;
@@ -184,7 +185,7 @@ public sealed class RelayedBattleTests : IDisposable
         match = game.HostMatch(me);
         ComponentManager.Instance.sceneCompontent.LoadSceneByMobaLoading(setup.SceneName);
         game.WaitForScene(setup.SceneName);
-        SendAsOpponent(MobaCmd.Loaded, [1]);
+        SendAsOpponent(MobaCmd.Loaded, [1, .. Encoding.ASCII.GetBytes(TestGame.KeyOf(match, OpponentNid))]);
         game.WaitUntil(() => Battle.instance.currentFrame > 0);
 
         game.Server.Real.Exclusive(() => game.Server.Real.Matches.Remove(match.Id));
@@ -215,7 +216,7 @@ public sealed class RelayedBattleTests : IDisposable
                 MobaCmd.VerifyFrame,
                 Battle.VerifyPayload(client.Battle.currentFrame, client.Battle.Checksum() + opponentsError)
             );
-        SendAsOpponent(MobaCmd.Loaded, [1]);
+        SendAsOpponent(MobaCmd.Loaded, [1, .. Encoding.ASCII.GetBytes(TestGame.KeyOf(match, OpponentNid))]);
         game.WaitUntil(() => client.Battle.currentFrame > 0);
     }
 

@@ -5,7 +5,7 @@ namespace Korvane.Harness;
 
 public sealed partial class TestGame
 {
-    /// <summary>Puts a match on this game's server, with its humans logged in from this machine.</summary>
+    /// <summary>Puts a match on this game's server, with its humans logged in from this machine. The local player gets their key.</summary>
     public RunningMatch HostMatch(MatchComponent match)
     {
         var real = Server.Real;
@@ -18,7 +18,7 @@ public sealed partial class TestGame
             TrainMode = match.trainMode,
             Seats = match.matchUnits.ConvertAll(ToSeat),
         };
-        return real.Exclusive(() =>
+        real.Exclusive(() =>
         {
             foreach (var seat in running.Seats.Where(seat => seat.IsHuman && real.Sessions.AddressOf(seat.Nid) is null))
                 real.Sessions.Open(seat.Nid, real.EndPoint.Address);
@@ -26,12 +26,18 @@ public sealed partial class TestGame
             var (http, local) = (ComponentManager.Instance.httpComponent, running.Seats.Find(IsLocal));
             if (local is { IsHuman: true } && string.IsNullOrEmpty(http.token))
                 http.token = real.Sessions.Open(local.Nid, real.EndPoint.Address);
-            return real.Matches.Add(running);
+            real.Matches.Add(running);
         });
+        match.linkKey = running.SeatOf(ComponentManager.Instance.playerComponent.playerData.nid)?.Link?.Key ?? "";
+        return running;
     }
 
     private static bool IsLocal(Server.Seat seat) =>
         seat.Nid == ComponentManager.Instance.playerComponent.playerData.nid;
+
+    /// <summary>What a human of the match shows to the relay.</summary>
+    public static string KeyOf(RunningMatch match, int nid) =>
+        match.SeatOf(nid)?.Link?.Key ?? throw new HarnessException($"{nid} is no human of match {match.Id}.");
 
     /// <summary>Quits, and plays a game of this server from the replay scene. The digest fills as the game ticks.</summary>
     public BattleDigest Replay(RunningMatch match, int stepsPerFrame)

@@ -14,11 +14,16 @@ public sealed class RelayRig : IDisposable
     {
         Rig = new ServerRig(options => options with { IsDebug = isDebug });
         Match = new RunningMatch { Mode = seats.Length - 1, Seed = 7 };
+        var seated = 0;
         foreach (var (place, kind) in seats.Index().Where(seat => seat.Item != '/'))
         {
             var camp = place < seats.IndexOf('/') ? Camp.Blue : Camp.Red;
             if (kind == 'h')
-                Peers.Add(new Peer(this, Rig.Join($"player{place}"), new IPEndPoint(IPAddress.Loopback, 5000 + place)));
+            {
+                var address = new IPEndPoint(IPAddress.Loopback, 5000 + place);
+                Peers.Add(new Peer(this, Rig.Join($"player{place}"), address, UnitIds.HeroOf(0, seated)));
+            }
+            seated += kind == '-' ? 0 : 1;
             var nid = kind switch
             {
                 'h' => Peers[^1].Nid,
@@ -78,17 +83,39 @@ public sealed class RelayRig : IDisposable
         public string Text => Encoding.UTF8.GetString(Payload);
     }
 
-    public sealed class Peer(RelayRig rig, TestPlayer player, IPEndPoint address)
+    /// <summary>A human's client. It shows its key as the game does, in the handshake and the heartbeat.</summary>
+    public sealed class Peer(RelayRig rig, TestPlayer player, IPEndPoint address, int hero)
     {
         public TestPlayer Player => player;
         public int Nid => player.Nid;
         public IPEndPoint Address { get; set; } = address;
+        public int Hero => hero;
+        public int Monster => hero + 1;
+        public byte[] Key => Encoding.ASCII.GetBytes(rig.Match.SeatOf(Nid)!.Link!.Key);
         public byte[] HostingRecord => [(byte)Nid, (byte)(Nid >> 8), 35, (byte)(Nid >> 16), (byte)(Nid >> 24), 0];
+
+        /// <summary>Its hero runs.</summary>
+        public byte[] Run => Record(hero, 10, 45);
+
+        /// <summary>Its hero casts its first skill.</summary>
+        public byte[] Skill => Record(hero, 4, 40, 2);
+
+        public static byte[] Record(int unit, byte type, byte angle = 0, byte argument = 0) =>
+            [(byte)unit, (byte)(unit >> 8), type, angle, argument, 0];
 
         public byte[] Datagram(LinkCommand command, params byte[] payload) =>
             [0, 6, (byte)command, 0, .. BitConverter.GetBytes(Nid), .. payload];
 
         public void Send(LinkCommand command, params byte[] payload) =>
+            SendRaw(
+                command,
+                command is LinkCommand.Loaded or LinkCommand.QueryGameStart or LinkCommand.Heart
+                    ? [.. payload, .. Key]
+                    : payload
+            );
+
+        /// <summary>Sends as given, with no key added.</summary>
+        public void SendRaw(LinkCommand command, params byte[] payload) =>
             rig.Use(relay => relay.Receive(Datagram(command, payload), Address));
 
         public void Verify(int step, int sum) =>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using System.Text.Json.Nodes;
 using static Korvane.Server.LinkCommand;
 
@@ -7,9 +8,6 @@ namespace Korvane.Server.Tests;
 
 public sealed class RelayTests
 {
-    private static readonly byte[] run = [7, 0, 10, 45, 0, 0];
-    private static readonly byte[] skill = [9, 1, 4, 40, 2, 0];
-
     [Fact]
     public void A_match_starts_when_all_have_loaded_and_its_frames_carry_every_input_to_everyone()
     {
@@ -25,8 +23,8 @@ public sealed class RelayTests
         Assert.Equal([GameStart, GameStart], ann.TakeCommands());
 
         relay.Pass(0.1);
-        bob.Send(Act, skill);
-        ann.Send(Act, run);
+        bob.Send(Act, bob.Skill);
+        ann.Send(Act, ann.Run);
         relay.Pass(0.2);
         foreach (var frames in relay.Peers.Select(peer => peer.Take(Frame)))
         {
@@ -34,7 +32,7 @@ public sealed class RelayTests
             Assert.Equal(
                 [
                     [],
-                    [.. skill, .. run],
+                    [.. bob.Skill, .. ann.Run],
                     [],
                 ],
                 frames.Select(frame => frame.Payload)
@@ -54,10 +52,12 @@ public sealed class RelayTests
         IPEndPoint? from = null;
 
         foreach (var nid in nids)
-            socket.Send([0, 6, (byte)Loaded, 0, .. BitConverter.GetBytes(nid), 1]);
+            socket.Send([0, 6, (byte)Loaded, 0, .. BitConverter.GetBytes(nid), 1, .. KeyOf(match, nid)]);
 
         while (socket.Receive(ref from) is not [0, 6, (byte)Frame, 3, 0, ..]) { }
     }
+
+    private static byte[] KeyOf(RunningMatch match, int nid) => Encoding.ASCII.GetBytes(match.SeatOf(nid)!.Link!.Key);
 
     [Fact]
     public void A_straggler_is_hosted_from_the_start_and_can_still_catch_up()
@@ -84,10 +84,10 @@ public sealed class RelayTests
         using var relay = new RelayRig("hh/hh").Started();
         var (ann, quiet, quitter, restarted) = (relay[0], relay[1], relay[2], relay[3]);
 
-        quitter.Send(Act, skill);
+        quitter.Send(Act, quitter.Skill);
         quitter.Send(Exit);
         relay.Pass(1, ann);
-        Assert.Equal([.. quitter.HostingRecord, .. skill], ann.TakeInputs());
+        Assert.Equal([.. quitter.HostingRecord, .. quitter.Skill], ann.TakeInputs());
         Assert.Single(quiet.Take(Exit));
 
         relay.Use(_ => relay.Rig.Server.Matches.Leave(restarted.Nid));
@@ -108,12 +108,12 @@ public sealed class RelayTests
     {
         using var relay = new RelayRig("h/h", isDebug).Started();
         var (ann, bob) = (relay[0], relay[1]);
-        byte[] gift = [7, 0, 33, 1, 0, 0];
-        byte[] takeBoss = [7, 0, 34, 0, 0, 0];
+        var gift = RelayRig.Peer.Record(ann.Hero, 33, 1);
+        var takeBoss = RelayRig.Peer.Record(ann.Hero, 34);
 
-        relay.Use(it => it.Receive(bob.Datagram(Act, run), IPEndPoint.Parse("127.0.0.2:5002")));
+        relay.Use(it => it.Receive(bob.Datagram(Act, bob.Run), IPEndPoint.Parse("127.0.0.2:5002")));
         ann.Send(Act, bob.HostingRecord);
-        ann.Send(Act, [.. run, .. bob.HostingRecord]);
+        ann.Send(Act, [.. ann.Run, .. bob.HostingRecord]);
         ann.Send(Act, ann.HostingRecord);
         ann.Send(Act, gift);
         ann.Send(Act, takeBoss);
@@ -140,13 +140,13 @@ public sealed class RelayTests
                 ann.Send(command, payload);
         }
         for (var i = 0; i < 1000; i++)
-            ann.Send(Act, run);
-        bob.Send(Act, skill);
+            ann.Send(Act, ann.Run);
+        bob.Send(Act, bob.Skill);
         relay.Pass(0.1);
 
         var inputs = bob.TakeInputs();
-        Assert.InRange(inputs.Length, skill.Length, 200);
-        Assert.Equal(skill, inputs[^skill.Length..]);
+        Assert.InRange(inputs.Length, bob.Skill.Length, 200);
+        Assert.Equal(bob.Skill, inputs[^bob.Skill.Length..]);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class RelayTests
     {
         using var relay = new RelayRig("hr/h-").Started();
         var (ann, bob) = (relay[0], relay[1]);
-        ann.Send(Act, skill);
+        ann.Send(Act, ann.Skill);
         relay.Pass(0.2);
 
         ann.Player.Post("service/saveRoom", ("id", relay.Match.Id)).Ok();
@@ -210,7 +210,7 @@ public sealed class RelayTests
         var (frames, users) = (record.At("record").AsArray(), record.At("users").AsArray());
         Assert.Equal((7, frames.Count - 1), (record.Int("seed"), record.Int("frame")));
         Assert.Equal(
-            [null, $$"""{"acts":[{"id":265,"act":{{4 + 40 * 256 + 2 * 65536}}}]}""", null],
+            [null, $$"""{"acts":[{"id":{{ann.Hero}},"act":{{4 + 40 * 256 + 2 * 65536}}}]}""", null],
             frames.Take(3).Select(frame => frame?.ToJsonString())
         );
         Assert.Equal(relay.Match.Seats.Select(seat => seat.Nid), users.Select(user => user.Int("nid")));

@@ -45,8 +45,8 @@ internal sealed class LinkClientCommand : IDevCommand
             new Argument<int>("players"),
             new Argument<int>("humans")
         );
-        var (seed, seat) = (new Argument<int>("seed"), new Argument<int>("seat"));
-        var command = new Command(Name) { port, map, players, humans, seed, seat };
+        var (seed, seat, key) = (new Argument<int>("seed"), new Argument<int>("seat"), new Argument<string>("key"));
+        var command = new Command(Name) { port, map, players, humans, seed, seat, key };
         command.Hidden = true;
         command.SetAction(given =>
         {
@@ -56,16 +56,17 @@ internal sealed class LinkClientCommand : IDevCommand
                 given.GetValue(humans),
                 given.GetValue(seed)
             );
-            Obey(plan, given.GetValue(seat), new IPEndPoint(IPAddress.Loopback, given.GetValue(port)));
+            var server = new IPEndPoint(IPAddress.Loopback, given.GetValue(port));
+            Obey(plan, given.GetValue(seat), given.GetValue(key) ?? "", server);
         });
         return command;
     }
 
-    private static void Obey(MatchPlan plan, int seat, IPEndPoint server)
+    private static void Obey(MatchPlan plan, int seat, string key, IPEndPoint server)
     {
         using var game = TestGame.Empty(withViews: false);
         var setup = plan.SetupFor(seat);
-        LinkedBattle.Describe(setup);
+        LinkedBattle.Describe(setup).linkKey = key;
         var client = LinkedBattle.Join(game, setup, server);
         var hands = new RandomInputs(plan.Seed * plan.Players + seat);
         while (Console.ReadLine()?.Split(' ') is [var word, var argument])

@@ -43,6 +43,7 @@ public sealed class NetworkMatch : IDisposable
             .. plan.HumanSeats.Select(seat => new Client(
                 plan,
                 seat,
+                TestGame.KeyOf(match, BattleSetup.NidOf(seat)),
                 new LossyProxy(host.Server.EndPoint, plan.Seed + seat)
             )),
         ];
@@ -126,7 +127,7 @@ public sealed class NetworkMatch : IDisposable
     {
         private readonly Process process;
 
-        internal Client(MatchPlan plan, int seat, LossyProxy line)
+        internal Client(MatchPlan plan, int seat, string key, LossyProxy line)
         {
             (Nid, Line) = (BattleSetup.NidOf(seat), line);
             var start = DevProcess.Self(
@@ -136,7 +137,8 @@ public sealed class NetworkMatch : IDisposable
                 plan.Players,
                 plan.Humans,
                 plan.Seed,
-                seat
+                seat,
+                key
             );
             start.RedirectStandardInput = true;
             process = start.Start();

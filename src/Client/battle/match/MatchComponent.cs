@@ -23,6 +23,9 @@ public sealed partial class MatchComponent
     /// <summary>A tutorial match.</summary>
     public bool isGuaid;
 
+    /// <summary>Given to this player alone with the match, it proves the battle link's datagrams to the server.</summary>
+    public string linkKey = "";
+
     public List<MatchUnit> matchUnits = [];
     public List<MatchUnit> myUnitList = [];
     public List<MatchUnit> enemyUnitList = [];
@@ -35,6 +38,7 @@ public sealed partial class MatchComponent
     {
         (this.seed, this.mode, this.train, this.trainMode, this.map) = (seed, mode, train, trainMode, map);
         isRedView = false;
+        linkKey = "";
         matchUnits = [];
         myUnitList = [];
         enemyUnitList = [];

@@ -91,6 +91,7 @@ public sealed partial class SelectRoleView : Behaviour
         (Battle.gameId, _map) = (Number("id"), Number("map"));
         _isSingle = Rule.GetModeFormMap(_map).isSingle;
         match.Init(Number("seed"), mode, Number("train"), Number("trainMode"), _map);
+        match.linkKey = data["key"].AsString;
         match.SeatPlayers(units, myUnit.nid);
         match.isRedView = Battle.BigMap && myUnit.campType == CampType.Red;
         // A tutorial that was cut short leaves this set, and the battle would never connect.

@@ -30,7 +30,8 @@ public sealed partial class UINetwork
     public void SendHeart(Action? callback)
     {
         heartAction = callback;
-        Send(MobaCmd.Heart);
+        // A socket that the router or a reconnect has changed proves itself again by it.
+        Send(MobaCmd.Heart, linkKey);
     }
 
     public void ReConnect()

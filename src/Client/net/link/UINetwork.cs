@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace Drevalt.Network;
 
@@ -20,6 +21,9 @@ public sealed partial class UINetwork : Behaviour
     public bool isSingleMode;
 
     private int myNid;
+
+    /// <summary>The match's key for this player, which the handshake and the heartbeat show to the server.</summary>
+    private byte[] linkKey = [];
     private bool isWaitLoadedConfirm;
     private bool isGameStartConfirm;
 
@@ -48,7 +52,7 @@ public sealed partial class UINetwork : Behaviour
 
     public void WaitServerGameStart() => StartRoutine(_WaitServerGameStart());
 
-    public void DoQueryGameStart() => Send(MobaCmd.QueryGameStart);
+    public void DoQueryGameStart() => Send(MobaCmd.QueryGameStart, linkKey);
 
     public void DoGameOver(int result) => Send(MobaCmd.GameOver);
 
@@ -60,6 +64,7 @@ public sealed partial class UINetwork : Behaviour
         if (Registry.matchComponent is not { isGuaid: false } match || GameReplay.isReplaying)
             return;
         myNid = Registry.playerComponent.playerData.nid;
+        linkKey = Encoding.UTF8.GetBytes(match.linkKey);
         UdpManager.instance?.OnMobaData = OnMobaData;
         Connect(() =>
         {
@@ -101,7 +106,8 @@ public sealed partial class UINetwork : Behaviour
             yield return DoLoadedConfirm();
             yield return SendUntil(
                 () => isGameStartConfirm || Clock.PreciseRealTime > deadline,
-                MobaCmd.QueryGameStart
+                MobaCmd.QueryGameStart,
+                linkKey
             );
         }
         isWaitLoadedConfirm = true;
@@ -117,7 +123,7 @@ public sealed partial class UINetwork : Behaviour
     private IEnumerator DoLoadedConfirm()
     {
         isWaitLoadedConfirm = false;
-        return SendUntil(() => isWaitLoadedConfirm || isGameStartConfirm, MobaCmd.Loaded, [1], LoadedTries);
+        return SendUntil(() => isWaitLoadedConfirm || isGameStartConfirm, MobaCmd.Loaded, [1, .. linkKey], LoadedTries);
     }
 
     private void StartRunning()
