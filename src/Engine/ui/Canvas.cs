@@ -127,3 +127,12 @@ public sealed class Mask : Behaviour
 {
     public bool Round { get; set; }
 }
+
+/// <summary>
+/// A group that floats over the world, such as the bar over a unit's head. It is left out whole wherever it would
+/// touch a <see cref="Cover"/> drawn in front of it, so that no panel ever shows one through or beside its edge.
+/// </summary>
+public sealed class FloatingLabel : Behaviour;
+
+/// <summary>Every visible graphic below it is a panel that floating labels keep off.</summary>
+public sealed class Cover : Behaviour;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SortKey = (float CameraDepth, int Order, int Index);
 
 namespace Korvane.Engine;
 
@@ -9,7 +10,8 @@ public readonly record struct Inheritance(
     float Alpha,
     bool BlocksPointer,
     Rect Clip,
-    Rect? RoundClip
+    Rect? RoundClip,
+    bool Covers = false
 );
 
 /// <summary>A visible graphic and its place on the canvas.</summary>
@@ -22,6 +24,11 @@ public readonly record struct DisplayItem(Graphic Graphic, Affine2 Place, Inheri
         && From.RoundClip is null
         && (Place.Box(image.DrawnRect).Intersect(From.Clip).Size - Canvas.Size).Length < 1;
 
+    public bool IsDrawn => Graphic.Alpha * From.Alpha > 0;
+
+    /// <summary>Where the graphic paints, in canvas units.</summary>
+    public Rect InkBox => Place.Box(Graphic.InkRect).Intersect(From.Clip);
+
     public bool Contains(Vec2 point) =>
         From.Clip.Contains(point)
         && (From.RoundClip is not { } round || Graphic.EllipseContains(round, point))
@@ -32,8 +39,12 @@ public readonly record struct DisplayItem(Graphic Graphic, Affine2 Place, Inheri
 public sealed class DisplayList
 {
     private readonly List<DisplayItem> inTreeOrder = [];
-    private readonly List<(float CameraDepth, int Order, int Index)> keys = [];
+    private readonly List<SortKey> sortKeys = [];
+    private readonly List<SortKey> keys = [];
     private readonly List<Canvas> roots = [];
+    private readonly List<(int First, int End)> labels = [];
+    private readonly List<(Rect Box, SortKey Key)> covers = [];
+    private readonly List<bool> leftOut = [];
 
     public int Count => keys.Count;
 
@@ -42,11 +53,17 @@ public sealed class DisplayList
     public void Rebuild()
     {
         inTreeOrder.Clear();
-        keys.Clear();
+        sortKeys.Clear();
+        labels.Clear();
         roots.Clear();
         Canvas.CollectRoots(roots);
         foreach (var root in roots)
-            Visit(root, root.Node, new Inheritance(root.Camera, root.SortingOrder, 1, true, WholeCanvas, null));
+            Visit(root, root.Node, new Inheritance(root.Camera, root.SortingOrder, 1, true, WholeCanvas, null), false);
+        LeaveOutCoveredLabels();
+        keys.Clear();
+        for (var i = 0; i < inTreeOrder.Count; i++)
+            if (!leftOut[i])
+                keys.Add(sortKeys[i]);
         CollectionsMarshal.AsSpan(keys).Sort();
     }
 
@@ -64,12 +81,13 @@ public sealed class DisplayList
 
     private static Rect WholeCanvas => new(Vec2.Zero, Canvas.Size);
 
-    private void Visit(Canvas root, SceneObject node, Inheritance above)
+    private void Visit(Canvas root, SceneObject node, Inheritance above, bool inLabel)
     {
         if (!node.IsActive || node.IsCollapsed)
             return;
         Graphic? graphic = null;
         Mask? mask = null;
+        var startsLabel = false;
         for (var i = 0; i < node.Behaviours.Count; i++)
         {
             switch (node.Behaviours[i])
@@ -92,9 +110,16 @@ public sealed class DisplayList
                 case Mask { Enabled: true } found:
                     mask = found;
                     break;
+                case FloatingLabel { Enabled: true }:
+                    startsLabel = !inLabel;
+                    break;
+                case Cover { Enabled: true }:
+                    above = above with { Covers = true };
+                    break;
             }
         }
 
+        var first = inTreeOrder.Count;
         if (graphic is not null)
             Add(new DisplayItem(graphic, root.Project(node), above));
         if (mask is not null)
@@ -107,14 +132,53 @@ public sealed class DisplayList
             };
         }
         for (var i = 0; i < node.Children.Count; i++)
-            Visit(root, node.Children[i], above);
+            Visit(root, node.Children[i], above, inLabel || startsLabel);
+        if (startsLabel && inTreeOrder.Count > first)
+            labels.Add((first, inTreeOrder.Count));
     }
 
     private void Add(in DisplayItem item)
     {
         if (item.Place.IsFlat || item.From.Clip.IsEmpty)
             return;
-        keys.Add((item.From.Camera?.Depth ?? float.MaxValue, item.From.Order, inTreeOrder.Count));
+        sortKeys.Add((item.From.Camera?.Depth ?? float.MaxValue, item.From.Order, inTreeOrder.Count));
         inTreeOrder.Add(item);
+    }
+
+    private void LeaveOutCoveredLabels()
+    {
+        leftOut.Clear();
+        for (var i = 0; i < inTreeOrder.Count; i++)
+            leftOut.Add(false);
+        if (labels.Count == 0)
+            return;
+        covers.Clear();
+        for (var i = 0; i < inTreeOrder.Count; i++)
+            if (inTreeOrder[i] is { From.Covers: true, IsDrawn: true } item && item.InkBox is { IsEmpty: false } box)
+                covers.Add((box, sortKeys[i]));
+        foreach (var (first, end) in labels)
+        {
+            if (!IsCovered(first, end))
+                continue;
+            for (var i = first; i < end; i++)
+                leftOut[i] = true;
+        }
+    }
+
+    private bool IsCovered(int first, int end)
+    {
+        var (box, key) = (default(Rect), sortKeys[first]);
+        for (var i = first; i < end; i++)
+        {
+            if (inTreeOrder[i] is not { IsDrawn: true } item || item.InkBox is not { IsEmpty: false } ink)
+                continue;
+            box = box.IsEmpty ? ink : box.Union(ink);
+        }
+        if (box.IsEmpty)
+            return false;
+        foreach (var cover in covers)
+            if (cover.Key.CompareTo(key) > 0 && !cover.Box.Intersect(box).IsEmpty)
+                return true;
+        return false;
     }
 }

@@ -184,6 +184,27 @@ public sealed class MatchRoadTests
         Search().WaitForSelection();
     }
 
+    [Theory]
+    [InlineData(Languages.CN, @"^\p{IsCJKUnifiedIdeographs}{3,5}$")]
+    [InlineData(Languages.EN, "^([A-Z][a-z]+){3}$")]
+    public void Robots_take_their_names_from_the_name_pool_of_the_players_language(Languages language, string shape)
+    {
+        using var game = TestGame.AtHome(Ranked, new App.GameOptions { Language = language });
+        game.OpenPracticeRoom();
+        for (var robot = 0; robot < 4; robot++)
+            game.Click("AddRedRobot").Tick(2);
+        game.WaitForPoll().Click("StartPractice").WaitForSelection();
+        static string[] RobotNames(IEnumerable<MatchUnit> units) =>
+            [.. units.Where(unit => unit.isRobot && !unit.IsEmptySeat).Select(unit => unit.playerName)];
+        var named = RobotNames(Match.matchUnits);
+
+        game.LockIn().WaitForBattle();
+
+        Assert.Equal(4, named.Distinct().Count());
+        Assert.All(named, name => Assert.Matches(shape, name));
+        Assert.Equal(named, RobotNames(Battle.instance.userList.Select(user => user.matchUnit)));
+    }
+
     [Fact]
     public void Two_clients_invite_ready_up_and_play_the_same_battle()
     {

@@ -36,6 +36,34 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_seats_kick_and_swap_buttons_stay_on_its_card_and_off_its_head_and_name()
+    {
+        game.OpenPracticeRoom().Click("AddBlueRobot").Tick(2).Click("AddRedRobot").Tick(2).WaitForPoll();
+        var display = new DisplayList();
+        display.Rebuild();
+        var drawn = Enumerable.Range(0, display.Count).Select(index => display[index]).ToList();
+
+        var buttons = 0;
+        foreach (var seat in Room.numberAr.Select(cell => cell.Node))
+        {
+            var parts = drawn.Where(item => item.Graphic.Node.IsWithin(seat)).ToList();
+            Rect[] card = [.. parts.Where(item => item.Graphic.Node == seat).Select(item => item.InkBox)];
+            Rect[] shown =
+            [
+                .. parts.Where(item => item.Graphic.Node.Name is "Head" or "Name").Select(item => item.InkBox),
+            ];
+            foreach (var button in parts.Where(item => item.Graphic.Node.Name is "Kick" or "Swap"))
+            {
+                var (box, where) = (button.InkBox, $"{button.Graphic.Node.Name} of {seat.Name}");
+                Assert.True(card[0].Intersect(box) == box, $"{where} reaches out of the card");
+                Assert.All(shown, part => Assert.True(part.Intersect(box).IsEmpty, $"{where} covers {part}"));
+                buttons++;
+            }
+        }
+        Assert.InRange(buttons, 6, 10);
+    }
+
+    [Fact]
     public void A_swap_is_refused_expires_and_is_agreed_and_the_other_player_is_kicked()
     {
         game.OpenPracticeRoom().ClickWhenReady("InvitePlayer").Tick(3);

@@ -16,9 +16,10 @@ public static class StateRules
         // Whose eyes the battle is seen through: every seat computes the same step.
         (typeof(Battle), nameof(Battle.myNid)),
         (typeof(Battle), nameof(Battle.myUser)),
-        // Texts in the player's language.
+        // Texts in the player's language; a robot's name, too, comes from the player's name pool.
         (typeof(Entity), nameof(Entity.roleName)),
         (typeof(SpellData), nameof(SpellData.des)),
+        (typeof(MatchUnit), nameof(MatchUnit.playerName)),
         // What has arrived and is not yet stepped: a client that lags holds more.
         (typeof(Battle), "frameCacheQueue"),
         (typeof(Battle), "updateTime"),

@@ -11,6 +11,8 @@ public sealed class SkirmishShots : IShotSet
     public void Shoot(Studio studio)
     {
         TeamFights(studio);
+        Crowd(studio, Languages.EN, 720);
+        Crowd(studio, Languages.CN, 1080);
         using var sheet = studio.Sheet("aims-and-bosses", 3, 600, 338);
         Aims(studio, sheet);
         Boss(studio, sheet, NpcIds.Colossus, StateType.Skill02, 0.6f, 0.55f);
@@ -74,7 +76,42 @@ public sealed class SkirmishShots : IShotSet
         }
     }
 
-    private static TestBattle Stage(Studio studio, int[] ids)
+    // The player steps away from the fight, so that it happens under the score and the kill notice, under Recall and
+    // Heal, and under the skills.
+    private static void Crowd(Studio studio, Languages language, int height)
+    {
+        var units = Roster.All.Where(unit => unit.Id != DictHero.BossFormId).Select(unit => unit.Id);
+        var match = Stage(studio, [.. units.Take(2 * TeamSize)], language, height);
+        var me = match.Unit(0);
+        match.Kill(me, match.Unit(1));
+        (string Name, Vec2 Spot)[] aways =
+        [
+            ("top", new(0.5f, 0.2f)),
+            ("bottom", new(0.55f, 0.85f)),
+            ("right", new(0.8f, 0.7f)),
+        ];
+        foreach (var (name, spot) in aways)
+        {
+            match.Place(me, me.pos + OnGround(new Vec2(0.5f, 0.5f)) - OnGround(spot));
+            for (var round = 0; round < 6; round++)
+            {
+                for (var seat = 2; seat < 2 * TeamSize; seat++)
+                    match.Hurt(match.Unit(seat ^ 1), match.Unit(seat), 30);
+                studio.Film(4);
+            }
+            studio.Shot($"crowd-{name}-{language}");
+        }
+    }
+
+    /// <summary>The ground under a point of the screen, given as parts of its width and of its height from the top.</summary>
+    private static Vec3 OnGround(Vec2 share)
+    {
+        var camera = Camera.Main!;
+        var ray = camera.ScreenToRay(new Vec2(share.X * Screen.Width, (1 - share.Y) * Screen.Height));
+        return ray.At(-ray.Origin.Y / ray.Direction.Y);
+    }
+
+    private static TestBattle Stage(Studio studio, int[] ids, Languages language = Languages.EN, int height = 720)
     {
         Seat[] seats = [.. ids.Select((id, seat) => Seat.As(seat % 2 == 0 ? CampType.Blue : CampType.Red, id))];
         var match = studio.Battle(
@@ -82,8 +119,10 @@ public sealed class SkirmishShots : IShotSet
             {
                 Seats = seats,
                 Spawners = false,
-                Language = Languages.EN,
-            }
+                Language = language,
+            },
+            height * 16 / 9,
+            height
         );
         for (var seat = 0; seat < seats.Length; seat++)
         {

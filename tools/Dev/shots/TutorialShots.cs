@@ -32,6 +32,9 @@ public sealed class TutorialShots : IShotSet
         Shot();
         game.WaitFor<BattleGuideManager>();
         pupil.PlayToResult();
+        game.WaitUntil(() => game.CanClick("Statistics")).Wait(2).Click("Statistics").Wait(1.5f);
+        Shot();
+        game.Click("UIDisgorhom/BackBtn").Tick();
         game.LeaveResult(Shot);
         pupil.Listen();
         game.Wait(1);

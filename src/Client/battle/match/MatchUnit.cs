@@ -69,8 +69,21 @@ public sealed class MatchUnit
 
     public static MatchUnit EmptySeat() => new() { nid = LowestSeatedNid - 1 };
 
+    /// <summary>
+    /// The players of a match, from the server's user objects. Robots are named from the name pool of the player's
+    /// language, by what the server calls them, so that a robot keeps its name on every screen of the match.
+    /// </summary>
+    public static List<MatchUnit> ReadPlayers(JsonValue users)
+    {
+        List<MatchUnit> units = [.. users.Select(ReadPlayer)];
+        var taken = units.Where(unit => !unit.isRobot).Select(unit => unit.playerName).ToHashSet();
+        foreach (var robot in units.Where(unit => unit.isRobot && !unit.IsEmptySeat))
+            robot.playerName = DicRandomNick.NickFor(Fingerprint(robot.playerName, robot.nid), taken);
+        return units;
+    }
+
     /// <summary>Who the player is, from the server's user object. What they play comes later.</summary>
-    public static MatchUnit ReadPlayer(JsonValue user) =>
+    private static MatchUnit ReadPlayer(JsonValue user) =>
         new()
         {
             nid = user["nid"].AsInt,
@@ -83,6 +96,16 @@ public sealed class MatchUnit
             totemList = [.. Enumerable.Range(0, TotemSlots).Select(slot => user["totem"][slot].AsInt)],
             totemIdx = Math.Clamp(user["totemIdx"].AsInt, 0, TotemSlots),
         };
+
+    // A hash that is the same in every process, unlike that of a string.
+    private static uint Fingerprint(string name, int nid)
+    {
+        const uint Prime = 16777619;
+        var hash = 2166136261u ^ (uint)nid;
+        foreach (var character in name)
+            hash = (hash ^ character) * Prime;
+        return hash;
+    }
 
     /// <summary>The hero, the monster and their skins, from the server's user object.</summary>
     public void ReadUnits(JsonValue user)

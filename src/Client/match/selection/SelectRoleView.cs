@@ -81,7 +81,7 @@ public sealed partial class SelectRoleView : Behaviour
     public void InitMatchBattle(JsonValue data)
     {
         int Number(string key) => data.Required(key).AsInt;
-        var units = data.Required("users").Select(MatchUnit.ReadPlayer).ToList();
+        var units = MatchUnit.ReadPlayers(data.Required("users"));
         var mode = Number("mode");
         myUnit =
             units.Find(unit => unit.nid == LobbyServices.Player.nid)

@@ -8,6 +8,8 @@ public sealed class GuideOfMove : Behaviour
     private const float LineLift = 0.5f;
 
     public SceneObject Target;
+
+    /// <summary>The radius of the goal on the ground, which is also the radius of the ring drawn around it.</summary>
     public float Around = 1;
     public LineRenderer line;
 
@@ -22,11 +24,14 @@ public sealed class GuideOfMove : Behaviour
     {
         if (parent?.battle.myEntity is not { } unit)
             return;
-        if (Vec3.Distance(unit.Node.Position, Target.Position) < Around)
+        // On the ground plane: the script's points hover above the ground, and the ring lies on it.
+        if (IsInside(unit.Node.Position))
         {
             Log.Info($"Arrive the postion::{Target.Position}");
             arrive?.Invoke();
         }
         (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, Target.Position - Vec3.Up * LineLift);
     }
+
+    public bool IsInside(Vec3 place) => Vec2.Distance(place.XZ, Target.Position.XZ) < Around;
 }

@@ -159,6 +159,6 @@ public sealed partial class UINetwork
             data["trainMode"].AsInt,
             data["map"].AsInt
         );
-        match.SeatPlayers(data["users"].Select(MatchUnit.ReadPlayer), myNid);
+        match.SeatPlayers(MatchUnit.ReadPlayers(data["users"]), myNid);
     }
 }

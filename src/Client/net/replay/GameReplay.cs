@@ -106,7 +106,10 @@ public sealed class GameReplay : Behaviour
             Or("trainMode", is1V1 ? MatchComponent.OneLaneTrainMode : DefaultTrainMode),
             Or("map", (isSingle ? FirstSingleMap : 0) + (isBigmap ? Rule.BigMapLayout : 0))
         );
-        match.SeatPlayers(json["users"].Select(ReadUnit), myNid);
+        var units = MatchUnit.ReadPlayers(json["users"]);
+        foreach (var (unit, user) in units.Zip(json["users"]))
+            ReadUnits(unit, user);
+        match.SeatPlayers(units, myNid);
     }
 
     public void StartRunGame()
@@ -166,12 +169,10 @@ public sealed class GameReplay : Behaviour
         done?.Invoke(request.Text);
     }
 
-    private static MatchUnit ReadUnit(JsonValue user)
+    private static void ReadUnits(MatchUnit unit, JsonValue user)
     {
-        var unit = MatchUnit.ReadPlayer(user);
         unit.ReadUnits(user);
         (unit.abmode, unit.magic) = (user["abmode"].AsInt, user["magic"].AsInt);
-        return unit;
     }
 
     private string ServiceAt(int remotePort) =>

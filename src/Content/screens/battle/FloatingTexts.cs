@@ -35,16 +35,17 @@ public sealed class FloatingTexts : IContentPack
             () =>
                 Scripted<AnimateText>(text =>
                     Area(
-                        kind.ToString(),
-                        0,
-                        0,
-                        Row(2, parts())
-                            .Edit("Text", label => label.Bold().OneLine().Outlined().Hug().Bind(out text.text))
-                            .Named("Flier")
-                            .At(Anchor.Centre)
-                            .With(new CanvasGroup())
-                            .With(text.animator = new Animator { Animations = motion })
-                    )
+                            kind.ToString(),
+                            0,
+                            0,
+                            Row(2, parts())
+                                .Edit("Text", label => label.Bold().OneLine().Outlined().Hug().Bind(out text.text))
+                                .Named("Flier")
+                                .At(Anchor.Centre)
+                                .With(new CanvasGroup())
+                                .With(text.animator = new Animator { Animations = motion })
+                        )
+                        .Floating()
                 )
         );
 

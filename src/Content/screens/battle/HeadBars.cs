@@ -88,6 +88,7 @@ public sealed class HeadBars : IContentPack
                 Figures("Name").Above(HeroLift).Hidden().Bind(out bar.textName),
                 Figures("DebugText").Above(HeroLift).Bind(out bar.soliderText)
             )
+            .Floating()
             .Add(bar);
     }
 

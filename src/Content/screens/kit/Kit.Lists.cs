@@ -61,6 +61,26 @@ public static partial class Kit
         return list.With(notice).With(new EmptyState { Notice = notice });
     }
 
+    /// <summary>Makes a laid-out list say so, below its top edge, while none of its cells is shown.</summary>
+    public static SceneObject SaysWhenEmpty(
+        this SceneObject list,
+        Vec2 size,
+        string text = "TEXTCODE_LIST_EMPTY",
+        params SceneObject[] replaced
+    )
+    {
+        var notice = EmptyNotice("Empty", text).At(Anchor.Top).Size(size.X, size.Y).Hidden();
+        return list.With(notice)
+            .With(
+                new EmptyState
+                {
+                    Notice = notice,
+                    Cells = list,
+                    Replaces = replaced,
+                }
+            );
+    }
+
     public static SceneObject EmptyNotice(
         string name,
         string text = "TEXTCODE_LIST_EMPTY",

@@ -115,6 +115,12 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>A panel over the world: labels that float over the world are left out where they would touch it.</summary>
+    public static SceneObject Covering(this SceneObject panel) => panel.With(new Cover());
+
+    /// <summary>A label that floats over the world and gives way to the panels in front of it.</summary>
+    public static SceneObject Floating(this SceneObject label) => label.With(new FloatingLabel());
+
     /// <summary>For a panel that is no window of the window system: it covers the home screen and the money bar.</summary>
     public static SceneObject OverHome(this SceneObject panel) => panel.SortedAt((int)WindowType.Noraml + 1);
 

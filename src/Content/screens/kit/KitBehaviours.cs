@@ -1,6 +1,6 @@
 namespace Korvane.Content;
 
-/// <summary>Shows its notice while the scroll view beside it has no active cell.</summary>
+/// <summary>Shows its notice while the scroll view beside it, or the list it is given, has no active cell.</summary>
 public sealed class EmptyState : Behaviour
 {
     // Most lists fill from a reply; the notice should not flash up before that arrives.
@@ -10,18 +10,26 @@ public sealed class EmptyState : Behaviour
 
     public required SceneObject Notice { get; init; }
 
+    /// <summary>The parent of the cells, when it is no scroll view's content.</summary>
+    public SceneObject? Cells { get; init; }
+
+    /// <summary>What the notice stands in for, such as the headings of the list's columns.</summary>
+    public SceneObject[] Replaces { get; init; } = [];
+
     protected override void OnLateUpdate()
     {
         emptyFor = HasCells() ? 0 : emptyFor + Clock.RealDeltaTime;
         Notice.SetActive(emptyFor > Patience);
+        foreach (var part in Replaces)
+            part.SetActive(!Notice.ActiveSelf);
     }
 
     private bool HasCells()
     {
-        var cells = Node.Require<ScrollRect>().Content.Children;
+        var cells = (Cells ?? Node.Require<ScrollRect>().Content).Children;
         for (var i = 0; i < cells.Count; i++)
         {
-            if (cells[i].ActiveSelf && !cells[i].IsCollapsed)
+            if (cells[i] != Notice && cells[i].ActiveSelf && !cells[i].IsCollapsed)
                 return true;
         }
         return false;

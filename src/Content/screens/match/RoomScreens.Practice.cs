@@ -7,6 +7,7 @@ namespace Korvane.Content;
 internal static partial class RoomScreens
 {
     private const float AddRobotX = 268;
+    private const float SeatHead = 72;
 
     public static SceneObject Practice() =>
         Scripted<TrainingRoomPanel>(room =>
@@ -60,21 +61,27 @@ internal static partial class RoomScreens
     private static SceneObject Placed(this SceneObject part, Vec3 position) =>
         part.At(Anchor.Centre, position.X, position.Y);
 
-    private static SceneObject Seat(int seat, Color camp) =>
-        Scripted<RoomNumberCell>(cell =>
+    // The head, the name, and below them the kick and swap buttons, all inside the card: the cards stand close.
+    private static SceneObject Seat(int seat, Color camp)
+    {
+        const float Corner = Space.S + Sizes.Touch / 2;
+        return Scripted<RoomNumberCell>(cell =>
             Place(
                 $"Seat{seat}",
                 new Vec2(168, 184),
                 camp,
-                Occupant(cell, Sizes.Plate)
+                Occupant(cell, SeatHead)
+                    .Aligned(Anchor.Top)
+                    .Gap(Space.S)
                     .On(Surfaces.CardFace(camp.Shade(0.55f)))
-                    .With(KickButton().Bind(out cell.kickBtn)),
+                    .With(CloseButton("Kick").CentredAt(Anchor.BottomLeft, Corner, Corner).Bind(out cell.kickBtn)),
                 RoundButton("Swap", MaterialIconKind.SwapVertical, Sizes.Touch)
-                    .CentredAt(Anchor.Right, 20, -4)
+                    .CentredAt(Anchor.BottomRight, Corner, Corner)
                     .Collapsed()
                     .Bind(out cell.ChangeBtn)
             )
         );
+    }
 
     private static SceneObject AddRobot(string name, Color camp, Vec3 row) =>
         Column(

@@ -8,6 +8,9 @@ public static class BattleGuide
     // Above the battle screen and under alerts.
     private const int SortingOrder = -50;
 
+    // The hand points from just above a place, so that it never hides the small buttons that it points at.
+    private const float Reach = Space.L;
+
     // The script parks the hand below the screen where it wants the tip box alone, as the task in hand.
     public static SceneObject Canvas(HandShowConTroller hand) =>
         Window(
@@ -16,8 +19,9 @@ public static class BattleGuide
                 Layer(
                         "Pointer",
                         GuideParts
-                            .Hand("Hand")
-                            .With(
+                            .Hand(
+                                "Hand",
+                                Reach,
                                 Bubble("TipBox", Body("Text").Centred().Bind(out hand.TipTextL))
                                     .At(Anchor.Centre)
                                     .Pivot(Anchor.Bottom)

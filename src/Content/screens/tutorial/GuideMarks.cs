@@ -46,9 +46,11 @@ public sealed class GuideMarks : IContentPack
         {
             guide.line = new LineRenderer { Dash = Arrow, Width = 1.1f };
             guide.Target = new SceneObject("Target").With(
-                new SceneObject("Ring") { LocalPosition = Vec3.Up * -GoalDrop }.With(
-                    new MeshRenderer { Mesh = GoalRing, SharedMaterial = Veil }
-                ),
+                new SceneObject("Ring")
+                {
+                    LocalPosition = Vec3.Up * -GoalDrop,
+                    LocalScale = Vec3.One * guide.Around,
+                }.With(new MeshRenderer { Mesh = GoalRing, SharedMaterial = Veil }),
                 new SceneObject("Gem")
                     .With(new MeshRenderer { Mesh = GoalGem, SharedMaterial = new RenderMaterial() })
                     .With(new Animator { Animations = Hover })
@@ -64,12 +66,12 @@ public sealed class GuideMarks : IContentPack
         canvas.Polygon(Brush.Solid(Theme.Gold), corners);
     }
 
-    // No larger than the ground that counts as arrived.
+    // A ring of radius one, scaled to the ground that counts as arrived: its outer edge is the edge of the goal.
     private static void PaintGoal(MeshBuilder mesh)
     {
-        mesh.Ring(0, 0.55f).Paint(Theme.Gold.WithAlpha(0.45f));
-        mesh.Ring(0.55f, 0.72f).Paint(Theme.Gold);
-        mesh.Ring(0.72f, 0.8f).Paint(Theme.OnGold);
+        mesh.Ring(0, 0.7f).Paint(Theme.Gold.WithAlpha(0.45f));
+        mesh.Ring(0.7f, 0.9f).Paint(Theme.Gold);
+        mesh.Ring(0.9f, 1).Paint(Theme.OnGold);
     }
 
     private static void PaintWall(MeshBuilder mesh, float length)

@@ -10,9 +10,15 @@ public static class GuideParts
     /// <summary>Old Tessel.</summary>
     private const int GuideId = 36;
     private const float HandSize = 92;
-    private const float BoxWidth = 760;
-    private const float AboveButtons = 136;
-    private const float BoxHeight = 200;
+    private const float BoxWidth = 840;
+    private const float BoxHeight = 216;
+
+    // The box stands clear of the skills at its right, and its guide stands inside it, clear of the quick-buy cards
+    // and the stick at its left.
+    private const float BoxShift = -28;
+    private const float AboveButtons = 160;
+    private const float GuideSize = 184;
+    private const float GuideRoom = GuideSize + Space.M;
 
     private static readonly Sprite Glove = Surfaces.Picture(HandSize, HandSize, bleed: 12, PaintGlove);
 
@@ -29,15 +35,22 @@ public static class GuideParts
             // He faces the words at his right.
             .Edit(picture => picture.LocalScale = new Vec3(-1, 1, 1));
 
-    /// <summary>A bobbing hand that points down. The object has no size and lies at the fingertip.</summary>
-    public static SceneObject Hand(string name) =>
+    /// <summary>
+    /// A bobbing hand that points down. The object has no size and lies at the point; the fingertip stops
+    /// <paramref name="reach"/> above it, and the parts given are placed from there.
+    /// </summary>
+    public static SceneObject Hand(string name, float reach = 0, params ReadOnlySpan<SceneObject> parts) =>
         Area(
             name,
             0,
             0,
-            new SceneObject("Bob")
-                .With(Picture("Glove", Glove).At(Anchor.Centre, Space.S).Pivot(Anchor.Bottom))
-                .With(new Animator { Animations = Bob })
+            new SceneObject("Lift") { LocalPosition = Vec3.Up * reach }
+                .With(
+                    new SceneObject("Bob")
+                        .With(Picture("Glove", Glove).At(Anchor.Centre, Space.S).Pivot(Anchor.Bottom))
+                        .With(new Animator { Animations = Bob })
+                )
+                .With(parts)
         );
 
     /// <summary>Covers the screen, so that a click anywhere goes on.</summary>
@@ -55,14 +68,14 @@ public static class GuideParts
                                 .FillHeight()
                                 .Bind(out dialog.Mesage),
                             ClickOn().At(Anchor.TopRight, Space.XXL, Space.L).Hidden().Bind(out dialog.Tip),
-                            Guide(264).CentredAt(Anchor.BottomLeft, -76, 176)
+                            Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
                         )
                         .Named("Box")
-                        .Padding(Space.XXL, Space.L)
+                        .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XXL, Space.L))
                         .On(Surfaces.Ornate)
                         .Hittable(false)
                         .Size(BoxWidth, BoxHeight)
-                        .At(Anchor.Bottom, -Space.M, AboveButtons)
+                        .At(Anchor.Bottom, BoxShift, AboveButtons)
                 )
                 .With(dialog.group = new CanvasGroup { Alpha = 0 })
                 .Hidden()

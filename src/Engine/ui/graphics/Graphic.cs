@@ -31,6 +31,9 @@ public abstract class Graphic : Behaviour
     internal static bool EllipseContains(Rect box, Vec2 point) =>
         ((point - box.Center) * new Vec2(2 / box.Width, 2 / box.Height)).SqrLength <= 1;
 
+    /// <summary>The local rectangle that the graphic actually paints, which may be smaller than its own.</summary>
+    public virtual Rect InkRect => Frame.Rect;
+
     internal bool Contains(Vec2 local) => HitsRound ? EllipseContains(Frame.Rect, local) : Frame.Rect.Contains(local);
 }
 

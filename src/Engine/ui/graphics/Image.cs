@@ -42,6 +42,8 @@ public class Image : Graphic
         }
     }
 
+    public override Rect InkRect => DrawnRect;
+
     public void SetNativeSize()
     {
         if (Sprite is not null)

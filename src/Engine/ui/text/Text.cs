@@ -62,6 +62,25 @@ public class Text : Graphic
     [field: NotCopied]
     private TextLayout Wrapped => field ??= new();
 
+    public override Rect InkRect
+    {
+        get
+        {
+            var (rect, ink) = (Frame.Rect, default(Rect));
+            foreach (var glyph in Layout.Glyphs)
+            {
+                var box = new Rect(
+                    rect.X + glyph.X,
+                    rect.Max.Y - glyph.LineTop - glyph.LineHeight,
+                    glyph.Width,
+                    glyph.LineHeight
+                );
+                ink = ink.IsEmpty ? box : ink.Union(box);
+            }
+            return ink;
+        }
+    }
+
     /// <summary>Called when the label starts running and whenever its value changes after that.</summary>
     public virtual void MarkDirty() { }
 

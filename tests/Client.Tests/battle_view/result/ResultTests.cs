@@ -214,6 +214,22 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void A_camp_without_players_says_so_on_the_scoreboard_and_on_the_chart()
+    {
+        const string Nobody = "Nobody plays on this side";
+        using var test = TestBattle.FromLobby(
+            new BattleSetup { Seats = [new Harness.Seat(CampType.Blue)], Spawners = false }
+        );
+        var game = test.Game.Click(UIBattle.instance!.uiHud.fightDataBtn.Node).Wait(0.5f);
+        Assert.Single(game.VisibleLabels(), label => label.Value == Nobody);
+
+        game.Click("CloseBoard");
+        WaitForRows(test.End(GameResult.Won)).Click("Statistics").Wait(1.5f);
+        Assert.Single(game.VisibleLabels(), label => label.Value == Nobody);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    [Fact]
     public void The_scoreboard_follows_the_battle_and_hides_the_enemys_cooldown()
     {
         using var test = HudStaging.Duel(spell: MagicIds.Sprint);

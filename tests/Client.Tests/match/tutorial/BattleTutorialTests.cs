@@ -24,6 +24,27 @@ public sealed class BattleTutorialTests
         Assert.Equal(build, DictMonster.Require(MatchUnit.DefaultHeroId).recommend);
     }
 
+    [Theory]
+    [InlineData(0.85f, true)]
+    [InlineData(1.15f, false)]
+    public void A_goal_takes_the_player_who_stands_inside_the_ring_drawn_for_it(float shareOfRadius, bool isTaken)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var ring = goal.Target.Child("Ring");
+        var drawn = ring.Require<MeshRenderer>().Mesh!.Build().Vertices.Max(vertex => Flat(vertex.Position).Length);
+        Assert.Equal(goal.Around, drawn * ring.WorldScale.X, 0.01f);
+
+        var aside = goal.Target.Position + new Vec3(0.6f, 0, 0.8f) * goal.Around * shareOfRadius;
+        Me.pos = aside with { Y = Entity.groundHeight };
+        game.Tick(2);
+
+        Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    private static Vec2 Flat(System.Numerics.Vector3 point) => new(point.X, point.Z);
+
     [Fact]
     public void An_unruly_pupil_cannot_get_stranded()
     {

@@ -106,6 +106,7 @@ public static partial class BattleHud
                         .Hittable(false)
                         .Size(520, Sizes.Header)
                         .At(Anchor.Bottom, y: 216)
+                        .Covering()
                 )
                 .On(HudArt.Gloom)
                 .With(new CanvasGroup())

@@ -27,21 +27,23 @@ public static partial class BattleHud
                 Layer(nameof(UIScreenText)).With(new UIScreenText()),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
-                allies.Named("Allies").At(Anchor.Top, -124, Space.S).Pivot(Anchor.TopRight),
-                enemies.Named("Enemies").At(Anchor.Top, 124, Space.S).Pivot(Anchor.TopLeft),
-                Score(hud).At(Anchor.Top, y: Space.S),
-                Record(hud).At(Anchor.TopRight, 144, Space.M),
-                MenuButtons(hud).At(Anchor.TopRight, Space.M, Space.S),
-                ShopButton(hud),
+                // Every panel from here on keeps the bars and numbers of the world off itself.
+                allies.Named("Allies").At(Anchor.Top, -124, Space.S).Pivot(Anchor.TopRight).Covering(),
+                enemies.Named("Enemies").At(Anchor.Top, 124, Space.S).Pivot(Anchor.TopLeft).Covering(),
+                Score(hud).At(Anchor.Top, y: Space.S).Covering(),
+                Record(hud).At(Anchor.TopRight, 144, Space.M).Covering(),
+                MenuButtons(hud).At(Anchor.TopRight, Space.M, Space.S).Covering(),
+                ShopButton(hud).Covering(),
                 Column(Space.S, QuickBuy("BuyEquip1", out hud.buyEquip1), QuickBuy("BuyEquip2", out hud.buyEquip2))
                     .Named("FastBuy")
-                    .Width(QuickBuyWidth),
-                ChatBubbles().Bind(out hud.confightTextPanel),
-                KillNotice().Bind(out hud.noticeText),
-                Controls(scene).Bind(out hud.battleBtnController),
-                BuffBoard().Bind(out hud.equipBuffUI),
-                Minimap.Build(scene).Bind(out hud.minMapPanel),
-                Scoreboard.Build().Hidden().Bind(out hud.fightData)
+                    .Width(QuickBuyWidth)
+                    .Covering(),
+                ChatBubbles().Bind(out hud.confightTextPanel).Covering(),
+                KillNotice().Bind(out hud.noticeText).Covering(),
+                Controls(scene).Bind(out hud.battleBtnController).Covering(),
+                BuffBoard().Bind(out hud.equipBuffUI).Covering(),
+                Minimap.Build(scene).Bind(out hud.minMapPanel).Covering(),
+                Scoreboard.Build().Hidden().Bind(out hud.fightData).Covering()
             );
 
             (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);

@@ -131,27 +131,25 @@ public sealed class BalanceScreen : IContentPack
 
     private static SceneObject Chart(UIDisgorhom chart)
     {
-        static SceneObject Side(CampType camp, List<DisgorhomCell> cells) =>
-            Column(
-                    Space.S,
-                    Gauges([
-                        .. Measures.Select(measure =>
-                            Caption("Measure", measure.Code)
-                                .Bold()
-                                .OneLine()
-                                .Centred()
-                                .Tint(measure.Color)
-                                .Outlined()
-                                .Width(GaugePitch)
-                        ),
-                    ]),
-                    CampColumn(
-                        camp,
-                        () => Scripted<DisgorhomCell>(cell => ChartRow(cell, camp)).Edit<DisgorhomCell>(cells.Add)
-                    )
-                )
+        static SceneObject Side(CampType camp, List<DisgorhomCell> cells)
+        {
+            var headings = Gauges([
+                .. Measures.Select(measure =>
+                    Caption("Measure", measure.Code)
+                        .Bold()
+                        .OneLine()
+                        .Centred()
+                        .Tint(measure.Color)
+                        .Outlined()
+                        .Width(GaugePitch)
+                ),
+            ]);
+            var row = () => Scripted<DisgorhomCell>(cell => ChartRow(cell, camp)).Edit<DisgorhomCell>(cells.Add);
+            return Column(Space.S, headings, CampList(camp, row, headings))
                 .Width(RowWidth)
                 .At(Anchor.Centre, (camp == CampType.Blue ? -1 : 1) * (RowWidth + Space.M) / 2, -Space.XL);
+        }
+
         return Layer(
             nameof(UIDisgorhom),
             Backdrop(),

@@ -88,6 +88,10 @@ public static class PlayerRowParts
             .Named($"{camp}Camp")
             .Width(RowWidth);
 
+    /// <summary>A camp's column that says so, in place of its headings, when the camp has no players.</summary>
+    public static SceneObject CampList(CampType camp, Func<SceneObject> row, params SceneObject[] headings) =>
+        CampColumn(camp, row).SaysWhenEmpty(new Vec2(RowWidth, 2 * RowHeight), "TEXTCODE_RESULT_NOBODY", headings);
+
     public static SceneObject CampRow(CampType camp, params ReadOnlySpan<SceneObject> parts) =>
         Area("Row", RowWidth, RowHeight, parts).On(RowFace(camp));
 

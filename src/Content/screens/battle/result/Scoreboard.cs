@@ -37,7 +37,7 @@ public static class Scoreboard
         );
 
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
-        CampColumn(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
+        CampList(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
 
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(
