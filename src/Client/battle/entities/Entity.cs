@@ -195,7 +195,7 @@ public partial class Entity : ObservableComponent
 
     public void ShowBuffFx(SceneObject effect)
     {
-        effect.SetParent(Node.Get<EntityView>()?.buffRoot ?? Node);
+        effect.SetParent(BattleViews.BuffRootOf(this) ?? Node);
         effect.ResetPlacement();
     }
 

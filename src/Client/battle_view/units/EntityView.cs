@@ -39,6 +39,8 @@ public sealed partial class EntityView : Behaviour
     /// <summary>A puppet stands in for the unit, and the body stays hidden.</summary>
     public bool inPuppet { get; set; }
 
+    public PuppetController? puppet;
+
     public Vec3 bodyScale
     {
         get => body?.LocalScale ?? Vec3.One;
@@ -102,10 +104,20 @@ public sealed partial class EntityView : Behaviour
         entity.SetListener(isOn, EntityEvents.IEndDragHandler, ReleaseSkillCursor);
         entity.SetListener(isOn, EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
         entity.SetListener(isOn, EntityEvents.AIHosting, ShowHostingNotice);
-        Listening.Set(ref entity.OnAfterBeAttack, isOn, PlayHurtAudio);
-        Listening.Set(ref entity.OnAfterAddSpell, isOn, OnAfterAddSpell);
-        Listening.Set(ref entity.OnReMoveSpell, isOn, OnReMoveSpell);
-        Listening.Set(ref entity.OnWeaponRefresh, isOn, SetanimatorSpeed);
+        if (isOn)
+        {
+            entity.OnAfterBeAttack += PlayHurtAudio;
+            entity.OnAfterAddSpell += OnAfterAddSpell;
+            entity.OnReMoveSpell += OnReMoveSpell;
+            entity.OnWeaponRefresh += SetanimatorSpeed;
+        }
+        else
+        {
+            entity.OnAfterBeAttack -= PlayHurtAudio;
+            entity.OnAfterAddSpell -= OnAfterAddSpell;
+            entity.OnReMoveSpell -= OnReMoveSpell;
+            entity.OnWeaponRefresh -= SetanimatorSpeed;
+        }
     }
 
     // Lobby models never get here, and turn with their object.
