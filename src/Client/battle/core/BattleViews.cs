@@ -30,7 +30,8 @@ public static class BattleViews
 
     public static void RotaImmediately(Entity unit) => Current?.RotaImmediately(unit);
 
-    public static void SetWeaponColor(Entity unit, int weapon, bool isOn) => Current?.SetWeaponColor(unit, weapon, isOn);
+    public static void SetWeaponColor(Entity unit, int weapon, bool isOn) =>
+        Current?.SetWeaponColor(unit, weapon, isOn);
 
     /// <summary>Hides the unit behind a puppet made from the template, until <see cref="HidePuppet"/>.</summary>
     public static void ShowPuppet(Entity unit, SceneObject template) => Current?.ShowPuppet(unit, template);

@@ -5,7 +5,6 @@ public sealed partial class EntityView : Behaviour
 {
     private const string BlueWeaponPath = "Body/Root_base/weapon/blue";
     private const string RedWeaponPath = "Body/Root_base/weapon/red";
-    private const int GrowingUnitId = 29;
     private const float GrownScale = 1.5f;
     private const float JumpSpeed = 1;
     private const float JumpGravity = 0.15f;
@@ -149,7 +148,7 @@ public sealed partial class EntityView : Behaviour
             return;
         }
 
-        var isGrown = entity.monsterId == GrowingUnitId && entity.HasSpell(SpellType.Buff2921);
+        var isGrown = entity.monsterId == MonsterIds.Torvo && entity.HasSpell(SpellType.Buff2921);
         bodyScale = isGrown ? cacheBodyScale * GrownScale : cacheBodyScale;
         if (body.ActiveSelf)
             return;
