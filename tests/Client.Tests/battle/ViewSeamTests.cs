@@ -60,7 +60,9 @@ public sealed partial class ViewSeamTests
         List<string> uses = [];
         foreach (var folder in Simulation)
         {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            foreach (
+                var file in Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories)
+            )
             {
                 var name = Path.GetRelativePath(root, file).Replace('\\', '/');
                 foreach (var (index, line) in File.ReadLines(file).Index())
