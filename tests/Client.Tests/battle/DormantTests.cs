@@ -14,7 +14,7 @@ public sealed class DormantTests : IDisposable
     [Fact]
     public void An_eagle_that_was_won_over_heads_for_the_enemys_foremost_lower_tower()
     {
-        var eagle = test.SpawnBoss(Content.NpcIds.Eagle);
+        var eagle = test.SpawnBoss(NpcIds.Eagle);
         Give(eagle, StateType.Skill01, new ImpactTower());
         var front = test.Battle.redBrain.GetFrontTowerLine(LineType.DownLine)!;
         eagle.ActiveBoss(Hero);
@@ -31,7 +31,7 @@ public sealed class DormantTests : IDisposable
     [Fact]
     public void The_eagles_charge_hits_its_target_once()
     {
-        var eagle = test.SpawnBoss(Content.NpcIds.Eagle);
+        var eagle = test.SpawnBoss(NpcIds.Eagle);
         Give(eagle, StateType.Skill01, new ImpactTower { atkFrame = 1 });
         var hits = Hero.Sturdy().RecordHits();
         test.Place(Hero, eagle.pos + eagle.forward * 2);
@@ -44,7 +44,7 @@ public sealed class DormantTests : IDisposable
     [Fact]
     public void An_unowned_boss_spaces_its_skills()
     {
-        var boss = test.SpawnBoss(Content.NpcIds.Colossus);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
         Assert.True(boss.TrySkill());
         Assert.Equal(StateType.Skill02, boss.GetCurrentState());
         boss.ChangeState(StateType.Idle, true);
@@ -103,7 +103,7 @@ public sealed class DormantTests : IDisposable
     [Fact]
     public void The_older_jungle_spawners_keep_their_times()
     {
-        var template = Content.UnitKit.Template(Content.NpcIds.Eagle);
+        var template = Content.UnitKit.Template(NpcIds.Eagle);
         test.Battle.wildfactoryInfoList =
         [
             .. Enum.GetValues<WildGroup>()

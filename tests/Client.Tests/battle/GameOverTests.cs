@@ -20,12 +20,24 @@ public class GameOverTests
         Assert.Equal(10, battle.userList[1].matchUnit.TotalHostFrame);
     }
 
+    [Theory]
+    [InlineData(true, GameResult.Lost)]
+    [InlineData(false, GameResult.Won)]
+    public void A_surrender_ends_the_battle_once(bool isMine, int result)
+    {
+        using var test = TestBattle.Duel();
+        test.Battle.Surrender(isMine, GameOverReason.Surrendered);
+        test.Battle.Surrender(!isMine, GameOverReason.EnemySurrendered);
+
+        Assert.Equal([result], test.Results);
+        Assert.Equal((false, GameOverReason.Surrendered), (test.Battle.isRunning, test.Battle.gameOverReason));
+    }
+
     [Fact]
     public void A_surrender_stands_when_its_tower_falls_and_when_queued_steps_fell_the_other()
     {
         using var test = TestBattle.Duel();
-        test.Battle.gameOverReason = "主动投降";
-        test.Battle.ChangeMainTowerDead(GameResult.Lost);
+        test.Battle.Surrender(isMine: true, "主动投降");
         test.Battle.GetMainTower(GameResult.Lost)!.ChangeState(StateType.Die, isForce: false);
         Fell(test.Step(), CampType.Red);
 

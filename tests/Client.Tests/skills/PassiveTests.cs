@@ -180,8 +180,8 @@ public sealed class PassiveTests : IDisposable
         Attach(123, 0.2f, 150, 20, 30, 10, 0, 2);
         Assert.Equal(speed + 30, Blue.Stat(EntityPropType.moveSpeed));
 
-        Blue.OnUseSkill?.Invoke(0);
-        Blue.OnUseSkill?.Invoke(1);
+        Blue.RaiseUseSkill(0);
+        Blue.RaiseUseSkill(1);
         Assert.Equal(reach + 1.5f, Blue.attackRange, 1e-4f);
         Assert.Equal(speed, Blue.Stat(EntityPropType.moveSpeed));
 
@@ -198,9 +198,9 @@ public sealed class PassiveTests : IDisposable
 
     void SetOffEveryHook()
     {
-        Blue.OnUseSkill?.Invoke(0);
-        Blue.OnDoCrit?.Invoke(Red, AttackType.Normal);
-        Blue.OnEntityLvUp?.Invoke();
+        Blue.RaiseUseSkill(0);
+        Blue.RaiseDoCrit(Red, AttackType.Normal);
+        Blue.RaiseEntityLvUp();
         Red.Put<Stun>(1);
         Red.SetHp(Red.maxHp / 2 - 1);
         DamageSystem.NormalAttack(Blue, Red);

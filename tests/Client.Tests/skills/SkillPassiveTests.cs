@@ -17,8 +17,8 @@ public sealed class SkillPassiveTests
 
         for (var second = 0; second < 8; second++)
         {
-            blue.OnUseSkill?.Invoke(0);
-            blue.OnDoCrit?.Invoke(red, AttackType.Normal);
+            blue.RaiseUseSkill(0);
+            blue.RaiseDoCrit(red, AttackType.Normal);
             DamageSystem.StanderAttack(blue, red, AttackType.Spell, 10, 0, null);
             battle.Hurt(red, blue, 100).Do(blue, InputType.Attack).Wait(1);
         }

@@ -155,10 +155,12 @@ public sealed class TemplateSkillTests : IDisposable
         var start = battle.Battle.currentFrame;
         List<int> hits = [];
         Red.SetHp(Red.maxHp);
-        Red.OnDecHP = _ => hits.Add(battle.Battle.currentFrame - start);
+        Action<int> record = _ => hits.Add(battle.Battle.currentFrame - start);
+        Red.OnDecHP += record;
 
         book.CastSkill(skill, Red, false, false, null);
         battle.WaitUntil(() => battle.Battle.skillList is []);
+        Red.OnDecHP -= record;
         return (hits, battle.Battle.currentFrame - start);
     }
 }

@@ -38,10 +38,9 @@ public static class StateRules
         || (!type.IsValueType && type.Assembly != Client && type.Assembly != typeof(object).Assembly)
         // Table rows are read, never written, by a battle.
         || typeof(TableRow).IsAssignableFrom(type)
-        // Views, which some spells drive.
+        // The way out to the views, and a unit's effect templates with the effects on show: pictures, not state.
+        || typeof(IBattleViews).IsAssignableFrom(type)
         || type == typeof(PrefabsReferent)
-        || type == typeof(EntityView)
-        || type == typeof(PuppetController)
         // Sounds play only where there are views.
         || type == typeof(AudioComponent);
 

@@ -118,7 +118,7 @@ public static partial class DamageSystem
         sender.autoAtkComponent.isAutoAtk = false;
 
         var isCancel = false;
-        target.OnBeforeDie?.Invoke(ref isCancel);
+        target.RaiseBeforeDie(ref isCancel);
         if (isCancel)
             return false;
         if (target.IsJackStarw)
@@ -129,8 +129,8 @@ public static partial class DamageSystem
 
         sender.target = null;
         KillSystem.Killed(sender, target);
-        target.OnBeKilled?.Invoke(sender);
-        sender.OnKill?.Invoke(target);
+        target.RaiseBeKilled(sender);
+        sender.RaiseKill(target);
         if (target.isHero && sender.IsMyEntity())
             sender.parent.OnMyKillHero?.Invoke(target);
         return true;
@@ -165,7 +165,7 @@ public static partial class DamageSystem
     private static void RunAfterHooks(Entity sender, Entity target, int value, AttackType attackType, bool isExtra)
     {
         var isMainTarget = sender.target == target;
-        target.OnAfterBeAttack?.Invoke(sender, attackType, value, isExtra, isMainTarget);
-        sender.OnAfterDoAttack?.Invoke(target, attackType, value, isExtra, isMainTarget);
+        target.RaiseAfterBeAttack(sender, attackType, value, isExtra, isMainTarget);
+        sender.RaiseAfterDoAttack(target, attackType, value, isExtra, isMainTarget);
     }
 }

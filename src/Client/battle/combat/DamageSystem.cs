@@ -132,8 +132,8 @@ public static partial class DamageSystem
 
     private static bool PassesHooks(Entity sender, Entity target, AttackType attackType, AttackState state)
     {
-        sender.OnBeforeDoAttack?.Invoke(target, attackType, state);
-        target.OnBeforeBeAttack?.Invoke(sender, attackType, state);
+        sender.RaiseBeforeDoAttack(target, attackType, state);
+        target.RaiseBeforeBeAttack(sender, attackType, state);
         return !state.isCancel;
     }
 
@@ -151,7 +151,7 @@ public static partial class DamageSystem
     {
         if (RandomHelper.RandomValue() > sender.properties.Crit)
             return false;
-        sender.OnDoCrit?.Invoke(target, AttackType.Normal);
+        sender.RaiseDoCrit(target, AttackType.Normal);
         return true;
     }
 

@@ -62,8 +62,7 @@ public sealed partial class Battle
         var extraSteps = GetDynamicFrameRatio();
         while (extraSteps > 0 && TryRunQueuedStep())
             extraSteps--;
-        if (CameraFollow.instance.Exists())
-            CameraFollow.instance.FollowUpdate();
+        BattleViews.FollowUpdate();
     }
 
     private bool TryRunQueuedStep()

@@ -3,7 +3,6 @@ namespace Drevalt.BattleSystem;
 public partial class Entity
 {
     private const int SkillSlots = 4;
-    private const int TetherSkillId = 90;
     private const float RecoverSpellSeconds = 4;
     private const float RecoverSpellInterval = 1;
 
@@ -59,7 +58,7 @@ public partial class Entity
         var state = GetStateOfSkill(index);
         if (spellComponent.GetDoubleSkill(index) is { } window)
         {
-            if (skillId == TetherSkillId && !IsTetherInReach(window))
+            if (skillId == AbilityIds.HuntersMark && !IsTetherInReach(window))
                 return false;
             skillId += AbilityInfo.SecondCastOffset;
             state = window.GetNextState();
@@ -117,6 +116,6 @@ public partial class Entity
 
     private bool IsTetherInReach(DoubleSkillTimer window) =>
         window.info?.hits is [var hooked, ..]
-        && DictAbility.GetInfo(TetherSkillId + AbilityInfo.SecondCastOffset) is { } secondCast
+        && DictAbility.GetInfo(AbilityIds.HuntersMark + AbilityInfo.SecondCastOffset) is { } secondCast
         && Utils.CheckDistanceLess(pos, hooked.pos, secondCast.bulletRange);
 }

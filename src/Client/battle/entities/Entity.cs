@@ -147,10 +147,10 @@ public partial class Entity : ObservableComponent
 
     public virtual bool isStatic => false;
     public bool isHero => entityType == EntityType.Hero;
-    public bool isAdk => monsterId is 212 or 213;
-    public bool isGobin => monsterId is 214 or 215;
-    public bool isEagle => monsterId is 517 or 211;
-    public bool isEagleSoldier => monsterId is 117 or 118;
+    public bool isAdk => monsterId is NpcIds.Colossus or NpcIds.EasyColossus;
+    public bool isGobin => monsterId is NpcIds.SideGoblin or NpcIds.MiddleGoblin;
+    public bool isEagle => monsterId is NpcIds.EasyEagle or NpcIds.Eagle;
+    public bool isEagleSoldier => monsterId is NpcIds.LittleEagle or NpcIds.LittleEagleEx;
     public bool isBestMvp => user?.matchUnit.isMvp ?? false;
     public int star => 0;
 
@@ -195,7 +195,7 @@ public partial class Entity : ObservableComponent
 
     public void ShowBuffFx(SceneObject effect)
     {
-        effect.SetParent(Node.Get<EntityView>()?.buffRoot ?? Node);
+        effect.SetParent(BattleViews.BuffRootOf(this) ?? Node);
         effect.ResetPlacement();
     }
 

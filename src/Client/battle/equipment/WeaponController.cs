@@ -57,7 +57,7 @@ public sealed partial class WeaponController
         HistoryEuiqs.Add(id);
         if (preEuiq == id)
             preEuiq = 0;
-        RefreshShopViews();
+        BattleViews.RefreshShop();
     }
 
     public void SellEquip(int index)
@@ -68,7 +68,7 @@ public sealed partial class WeaponController
         RemoveEquip(index);
         SettleTrade(item.id);
         if (Owner.IsMyEntity())
-            RefreshShopViews();
+            BattleViews.RefreshShop();
     }
 
     public void AddEquip(int id)
@@ -96,17 +96,9 @@ public sealed partial class WeaponController
 
     private void SettleTrade(int id)
     {
-        Owner.OnWeaponRefresh?.Invoke();
+        Owner.RaiseWeaponRefresh();
         Owner.magicCompoent?.WeaponChange();
         ReFreshPriceMenu(id);
         Owner.UpdateMaxHpMp();
-    }
-
-    private static void RefreshShopViews()
-    {
-        if (UIWeapon.instance.Exists())
-            UIWeapon.instance.Onchanged();
-        if (UIHud.instance.Exists())
-            UIHud.instance.RefreshRecommednEquipUI();
     }
 }

@@ -9,7 +9,7 @@ public sealed class MatchUnit
 
     public const int TotemSlots = 6;
     public const int DefaultHeroId = 10000;
-    public const int DefaultMonsterId = 29;
+    public const int DefaultMonsterId = MonsterIds.Torvo;
 
     private const int LowestSeatedNid = -99;
     private const float EscapeShare = 0.5f;

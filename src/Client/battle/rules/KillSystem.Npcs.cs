@@ -61,7 +61,7 @@ public static partial class KillSystem
 
         killer?.AddGold((int)(gold * LastHitGoldShare + goldShare), soldier);
         killer?.AddExp(expShare);
-        solo?.OnSoloPassive?.Invoke(soldier, (int)exp, (int)gold);
+        solo?.RaiseSoloPassive(soldier, (int)exp, (int)gold);
         foreach (var participant in participants)
         {
             participant.AddExp(expShare);
@@ -74,12 +74,12 @@ public static partial class KillSystem
         var gold = wild.properties.gold;
         float exp = wild.properties.exp;
         var count = participants.Count;
-        solo?.OnSoloPassive?.Invoke(wild, (int)exp, (int)gold);
+        solo?.RaiseSoloPassive(wild, (int)exp, (int)gold);
 
         var expShare = (int)(exp / (count + 1));
         if (killer != null)
         {
-            killer.OnJunglePassive?.Invoke(wild, (int)exp, (int)gold);
+            killer.RaiseJunglePassive(wild, (int)exp, (int)gold);
             killer.AddGold((int)(gold + gold / (count + 2)), wild);
             killer.AddExp(expShare);
         }

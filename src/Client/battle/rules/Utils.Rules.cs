@@ -13,22 +13,23 @@ public static partial class Utils
     public static bool IsNullSkill([NotNullWhen(false)] BaseSkill? skill) => !skill.Exists() || skill.isRemove;
 
     /// <summary>May be cast while stunned or silenced.</summary>
-    public static bool IsDecontrolSkill(int id) => id is 10013 or 41;
+    public static bool IsDecontrolSkill(int id) => id is AbilityIds.SlipTheLeash or AbilityIds.Unbridled;
 
-    public static bool IsCircularAOESkill(int id) => id is 112 or 195;
+    public static bool IsCircularAOESkill(int id) => id is AbilityIds.Whiteout or AbilityIds.Thunderclap;
 
-    public static bool IsBoxForwardSkill(int id) => id is 232;
+    public static bool IsBoxForwardSkill(int id) => id is AbilityIds.SunBeam;
 
     /// <summary>The cast turns to face the target.</summary>
-    public static bool IsAutoTrackSkill(int id) => id is 10002 or 270 or 232;
+    public static bool IsAutoTrackSkill(int id) =>
+        id is AbilityIds.SunwheelSpin or AbilityIds.QuillVolley or AbilityIds.SunBeam;
 
-    public static bool IsOnlyAtkHero(int id) => id is 212;
+    public static bool IsOnlyAtkHero(int id) => id is AbilityIds.Execution;
 
     /// <summary>A toggle, which robots leave alone.</summary>
-    public static bool IsSwichSkill(int id) => id is 150;
+    public static bool IsSwichSkill(int id) => id is AbilityIds.SwitchBarrel;
 
     /// <summary>Hunting gear that upgrades its holder's smite.</summary>
-    public static bool IsBluePunish(int id) => id is 48 or 49 or 50 or 95 or 96 or 97;
+    public static bool IsBluePunish(int id) => WeaponIds.IsHuntingGear(id);
 
     /// <summary>True when A is the better target: heroes first, then the more wounded.</summary>
     public static bool APrioritierB(Entity A, Entity B) => A.isHero != B.isHero ? A.isHero : A.hpPercent < B.hpPercent;

@@ -80,7 +80,7 @@ public partial class Attack
         else
             Swing(target);
 
-        owner.OnAttackJudge?.Invoke(stateType);
+        owner.RaiseAttackJudge(stateType);
         if (owner.IsMyEntity())
             owner.parent.NotifyChanged(BattleEvents.ChangeBattleSkillState, false);
     }

@@ -198,7 +198,8 @@ public partial class Attack : BaseState
             && frame > judgeFrame + SkillFollowThroughSteps;
     }
 
-    private static bool IsBreakableSkill(int? skillId) => skillId is 10016 or 10018;
+    private static bool IsBreakableSkill(int? skillId) =>
+        skillId is AbilityIds.ReturningGale or AbilityIds.EyeOfTheStorm;
 
     private void MoveDuringAttack()
     {

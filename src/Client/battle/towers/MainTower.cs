@@ -36,7 +36,7 @@ public class MainTower : TowerEntity
     public void CountHit(Entity attacker)
     {
         if (camp == parent.myEntity?.camp)
-            UIBattle.instance?.DoHurtEffact();
+            BattleViews.DoHurtEffact();
         hurtCount++;
         if (attacker.isHero)
             hurtAudioCount++;

@@ -10,8 +10,7 @@ internal static class SoldierWaves
     public static SoliderType[] TakeEagleWave(Entity building, bool isStrong)
     {
         building.MyCampBrain.LittleEagleWaves--;
-        if (UIBattle.instance.Exists())
-            UIBattle.instance.DoSolidorEffactInMap(building.camp);
+        BattleViews.DoSolidorEffactInMap(building.camp);
         return isStrong ? StrongEagleWave : EagleWave;
     }
 
@@ -27,8 +26,6 @@ internal static class SoldierWaves
     {
         soldier.entityType = EntityType.Soldier;
         soldier.lineType = lane;
-        // The view grows the body from nothing.
-        if (soldier.Node.Get<EntityView>() is { body: not null } view)
-            view.bodyScale = Vec3.Zero;
+        BattleViews.GrowFromNothing(soldier);
     }
 }

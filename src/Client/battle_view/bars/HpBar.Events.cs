@@ -41,8 +41,16 @@ public sealed partial class HpBar
         entity.SetListener<int, Entity?>(isOn, EntityEvents.AddGold, ShowGold);
         entity.SetListener(isOn, EntityEvents.TowerBarBlock, HoldOnScreen);
         entity.SetListener<float>(isOn, EntityEvents.ProgressChange, ShowProgress);
-        Listening.Set(ref entity.OnAfterAddSpell, isOn, AddSpellIcon);
-        Listening.Set(ref entity.OnReMoveSpell, isOn, RemoveSpellIcon);
+        if (isOn)
+        {
+            entity.OnAfterAddSpell += AddSpellIcon;
+            entity.OnReMoveSpell += RemoveSpellIcon;
+        }
+        else
+        {
+            entity.OnAfterAddSpell -= AddSpellIcon;
+            entity.OnReMoveSpell -= RemoveSpellIcon;
+        }
     }
 
     private void ShowDamage(DamageData damage)

@@ -26,7 +26,6 @@ public sealed partial class SkillButton : Behaviour
     private const int SlowOpeningFrames = 20;
 
     // This skill's second stage reaches its marked target within a ring.
-    private const int MarkingSkill = 90;
     private const float MarkReach = 12;
 
     public ActionButton index;
@@ -164,7 +163,7 @@ public sealed partial class SkillButton : Behaviour
         var secondIcon = SkillIconName(skillId + AbilityInfo.SecondCastOffset);
         if (Assets.Has<Sprite>(BundleName.skillicon, secondIcon))
             skillIcon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.skillicon, secondIcon);
-        if (skillId == MarkingSkill)
+        if (skillId == AbilityIds.HuntersMark)
             skillIndicator?.ShowRange(MarkReach);
     }
 
@@ -172,7 +171,10 @@ public sealed partial class SkillButton : Behaviour
     {
         if (timer.IndexA != Slot)
             return;
-        if (abilityInfo?.id == MarkingSkill + AbilityInfo.SecondCastOffset || skillId == MarkingSkill)
+        if (
+            abilityInfo?.id == AbilityIds.HuntersMark + AbilityInfo.SecondCastOffset
+            || skillId == AbilityIds.HuntersMark
+        )
             skillIndicator?.OnAtkRangHide();
         RefreshAbility();
         doubleSkillTimer = null;

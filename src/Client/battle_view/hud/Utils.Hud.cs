@@ -2,8 +2,8 @@ namespace Drevalt.BattleSystem;
 
 public static partial class Utils
 {
-    private const int SoldierIcon = 503;
-    private const int BuildingIcon = 504;
+    private const int SoldierIcon = NpcIds.SuperSoldier;
+    private const int BuildingIcon = NpcIds.Tower;
 
     /// <summary>The battle clock. Minutes go on past 59.</summary>
     public static string FormatTime(int frames) => FormatSeconds(FormatCutDown(frames));
@@ -19,8 +19,14 @@ public static partial class Utils
         entity switch
         {
             null => null,
-            { monsterId: 501 or 502 or 503 or 514 or 515 } => CampIcon(SoldierIcon, entity.camp),
-            { monsterId: 504 or 505 } => CampIcon(BuildingIcon, entity.camp),
+            {
+                monsterId: NpcIds.MeleeSoldier
+                    or NpcIds.RangedSoldier
+                    or NpcIds.SuperSoldier
+                    or NpcIds.Car
+                    or NpcIds.StrongCar
+            } => CampIcon(SoldierIcon, entity.camp),
+            { monsterId: NpcIds.Tower or NpcIds.MainTower } => CampIcon(BuildingIcon, entity.camp),
             { isHero: true } => ComponentManager.Instance.GetCirHeadSprite(
                 entity.monsterId,
                 entity.skin?.id ?? entity.monsterId

@@ -76,11 +76,10 @@ public sealed class SelectSurrender : Behaviour
     /// <summary>Gives up a battle on the spot, unless it has been decided meanwhile.</summary>
     internal static void Concede(Battle battle, string reason = GameOverReason.Surrendered)
     {
-        if (battle.isGameOver)
-            return;
-        battle.gameOverReason = reason;
-        UIBattle.instance?.issurrender = true;
-        battle.ChangeMainTowerDead(GameResult.Lost);
+        // The result screen reads this as the tower falls.
+        if (!battle.isGameOver)
+            UIBattle.instance?.issurrender = true;
+        battle.Surrender(isMine: true, reason);
     }
 
     protected override void OnCreate()

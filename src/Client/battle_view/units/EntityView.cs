@@ -5,7 +5,6 @@ public sealed partial class EntityView : Behaviour
 {
     private const string BlueWeaponPath = "Body/Root_base/weapon/blue";
     private const string RedWeaponPath = "Body/Root_base/weapon/red";
-    private const int GrowingUnitId = 29;
     private const float GrownScale = 1.5f;
     private const float JumpSpeed = 1;
     private const float JumpGravity = 0.15f;
@@ -38,6 +37,8 @@ public sealed partial class EntityView : Behaviour
 
     /// <summary>A puppet stands in for the unit, and the body stays hidden.</summary>
     public bool inPuppet { get; set; }
+
+    public PuppetController? puppet;
 
     public Vec3 bodyScale
     {
@@ -102,10 +103,20 @@ public sealed partial class EntityView : Behaviour
         entity.SetListener(isOn, EntityEvents.IEndDragHandler, ReleaseSkillCursor);
         entity.SetListener(isOn, EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
         entity.SetListener(isOn, EntityEvents.AIHosting, ShowHostingNotice);
-        Listening.Set(ref entity.OnAfterBeAttack, isOn, PlayHurtAudio);
-        Listening.Set(ref entity.OnAfterAddSpell, isOn, OnAfterAddSpell);
-        Listening.Set(ref entity.OnReMoveSpell, isOn, OnReMoveSpell);
-        Listening.Set(ref entity.OnWeaponRefresh, isOn, SetanimatorSpeed);
+        if (isOn)
+        {
+            entity.OnAfterBeAttack += PlayHurtAudio;
+            entity.OnAfterAddSpell += OnAfterAddSpell;
+            entity.OnReMoveSpell += OnReMoveSpell;
+            entity.OnWeaponRefresh += SetanimatorSpeed;
+        }
+        else
+        {
+            entity.OnAfterBeAttack -= PlayHurtAudio;
+            entity.OnAfterAddSpell -= OnAfterAddSpell;
+            entity.OnReMoveSpell -= OnReMoveSpell;
+            entity.OnWeaponRefresh -= SetanimatorSpeed;
+        }
     }
 
     // Lobby models never get here, and turn with their object.
@@ -137,7 +148,7 @@ public sealed partial class EntityView : Behaviour
             return;
         }
 
-        var isGrown = entity.monsterId == GrowingUnitId && entity.HasSpell(SpellType.Buff2921);
+        var isGrown = entity.monsterId == MonsterIds.Torvo && entity.HasSpell(SpellType.Buff2921);
         bodyScale = isGrown ? cacheBodyScale * GrownScale : cacheBodyScale;
         if (body.ActiveSelf)
             return;

@@ -42,6 +42,7 @@ public sealed partial class ComponentManager : CSingletn<ComponentManager>
         matchComponent = new MatchComponent();
         audioComponent = new AudioComponent();
         activityComponent = new ActivityComponent();
+        BattleViews.Current = new ShownBattle();
         this.initGame = initGame;
     }
 

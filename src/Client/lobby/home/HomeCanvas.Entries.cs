@@ -17,7 +17,6 @@ public enum HomeUIType
 
 public sealed partial class HomeCanvas
 {
-    private const int LoadoutStartMonster = 29;
     private const float LoadoutDepth = -500;
 
     // Each of these is open at most once.
@@ -67,7 +66,7 @@ public sealed partial class HomeCanvas
     {
         var panel = OpenPanel(nameof(PrebattleUI), CavasType.prepare);
         panel?.LocalPosition = new Vec3(0, 0, LoadoutDepth);
-        panel?.Require<PrebattleUI>().Init(LoadoutStartMonster, isHome: true);
+        panel?.Require<PrebattleUI>().Init(MonsterIds.Torvo, isHome: true);
     }
 
     private static SceneObject? OpenPanel(string name, CavasType counted)

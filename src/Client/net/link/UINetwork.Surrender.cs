@@ -132,7 +132,6 @@ public sealed partial class UINetwork
             SelectSurrender.Concede(battle, ownReason);
             return;
         }
-        battle.gameOverReason = GameOverReason.EnemySurrendered;
-        battle.ChangeMainTowerDead(GameResult.Won);
+        battle.Surrender(isMine: false, GameOverReason.EnemySurrendered);
     }
 }

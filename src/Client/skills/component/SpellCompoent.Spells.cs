@@ -35,7 +35,7 @@ public sealed partial class SpellCompoent
         spell.InitData(new SpellData(ID, row, owner, sender, time, interval, values));
         spellRuning.Add(spell);
         spell.OnAdd();
-        owner.OnAfterAddSpell?.Invoke(spell);
+        owner.RaiseAfterAddSpell(spell);
         return spell;
     }
 
@@ -174,10 +174,10 @@ public sealed partial class SpellCompoent
 
     private bool PassesHooks(SpellTypeInfo row, ref float[]? values)
     {
-        if (owner.OnBeforeAddSpell == null)
+        if (!owner.HasSpellVetters)
             return true;
         var state = AttackState.Rent();
-        owner.OnBeforeAddSpell(row, state);
+        owner.RaiseBeforeAddSpell(row, state);
         var (isCancel, enchance) = (state.isCancel, state.enchance);
         state.Release();
         if (isCancel)
@@ -209,7 +209,7 @@ public sealed partial class SpellCompoent
             }
             spellRuning.RemoveAt(i--);
             spell.OnRemove();
-            owner.OnReMoveSpell?.Invoke(spell);
+            owner.RaiseReMoveSpell(spell);
         }
     }
 }

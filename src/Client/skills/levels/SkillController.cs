@@ -45,7 +45,7 @@ public sealed class SkillController
         if (!CheckUpgrade(index))
             return false;
         lvs[index]++;
-        owner.OnSkillLvUp?.Invoke();
+        owner.RaiseSkillLvUp();
         if (lvs[index] == 1)
             owner.spellComponent.AddSkillPassive(GetSkillId(index));
         else

@@ -10,7 +10,7 @@ public sealed class FlashMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.3f)
         {
             if (CheckRot())
                 Caster.rot = Quat.LookRotation(direction);
-            SpellFx.ViewOf(Caster)?.RotaImmediately();
+            BattleViews.RotaImmediately(Caster);
         }
         return UsedOn(Caster);
     }

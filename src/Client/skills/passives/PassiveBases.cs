@@ -3,27 +3,25 @@ namespace NewSkillModular;
 /// <summary>A passive that reacts to the hits its owner lands.</summary>
 public abstract class OnHitPassive : Passive
 {
-    public override void OnAdd() => owner.OnAfterDoAttack += Relay;
+    Action<Entity, AttackType, int, bool, bool>? relay;
 
-    public override void OnRemove() => owner.OnAfterDoAttack -= Relay;
+    public override void OnAdd() => owner.OnAfterDoAttack += relay ??= LandedHit.Relay(OnDamage);
+
+    public override void OnRemove() => owner.OnAfterDoAttack -= relay;
 
     protected abstract void OnDamage(LandedHit hit);
-
-    void Relay(Entity target, AttackType type, int damage, bool isExtra, bool isMainT) =>
-        OnDamage(new(target, type, damage, isExtra, isMainT));
 }
 
 /// <summary>A passive that reacts to the hits its owner takes.</summary>
 public abstract class WhenHitPassive : Passive
 {
-    public override void OnAdd() => owner.OnAfterBeAttack += Relay;
+    Action<Entity, AttackType, int, bool, bool>? relay;
 
-    public override void OnRemove() => owner.OnAfterBeAttack -= Relay;
+    public override void OnAdd() => owner.OnAfterBeAttack += relay ??= LandedHit.Relay(OnDamage);
+
+    public override void OnRemove() => owner.OnAfterBeAttack -= relay;
 
     protected abstract void OnDamage(LandedHit hit);
-
-    void Relay(Entity attacker, AttackType type, int damage, bool isExtra, bool isMainT) =>
-        OnDamage(new(attacker, type, damage, isExtra, isMainT));
 }
 
 /// <summary>A passive that sees its owner's attacks before they are worked out.</summary>

@@ -11,4 +11,8 @@ public readonly record struct LandedHit(Entity Other, AttackType Type, int Damag
     public bool IsDirectBasic => IsBasic && !IsExtra;
 
     public bool IsDirectSkill => IsSkill && !IsExtra;
+
+    /// <summary>Turns a handler of hits into a listener of <see cref="Entity.OnAfterDoAttack"/> or <see cref="Entity.OnAfterBeAttack"/>.</summary>
+    public static Action<Entity, AttackType, int, bool, bool> Relay(Action<LandedHit> handler) =>
+        (other, type, damage, isExtra, isMainTarget) => handler(new(other, type, damage, isExtra, isMainTarget));
 }

@@ -3,13 +3,11 @@ namespace NewSkillModular;
 /// <summary>Turns its holder into a harmless puppet. Arguments: slow, extra damage taken.</summary>
 public sealed class PuppetRabbit() : TwoStatDebuff(EntityPropType.moveSpeedP, EntityPropType.dechance)
 {
-    EntityView? entityView;
-    PuppetController? puppet;
-
     public override void OnAdd()
     {
         base.OnAdd();
-        ShowPuppet();
+        if (Sender.Prefabs?.SpellAndPassivepre is [var template, ..])
+            BattleViews.ShowPuppet(Holder, template);
         Holder.OnBeKilled += OnBeKill;
         var silenceId = Utils.GetSkillSpellID(SpellData.refId, -1);
         Holder.ApplySpell(SpellType.Silent, silenceId, Sender, SpellRules.Seconds(lifeTime));
@@ -18,19 +16,8 @@ public sealed class PuppetRabbit() : TwoStatDebuff(EntityPropType.moveSpeedP, En
     public override void OnRemove()
     {
         Holder.OnBeKilled -= OnBeKill;
-        puppet?.Unistal();
-        entityView?.inPuppet = false;
+        BattleViews.HidePuppet(Holder);
         base.OnRemove();
-    }
-
-    void ShowPuppet()
-    {
-        entityView = SpellFx.ViewOf(Holder);
-        if (entityView == null || Sender.Prefabs?.SpellAndPassivepre is not [var template, ..])
-            return;
-        entityView.inPuppet = true;
-        puppet = Scene.Instantiate(template, null).Get<PuppetController>();
-        puppet?.Init(Holder);
     }
 
     void OnBeKill(Entity killer) => Finish();

@@ -62,13 +62,13 @@ public sealed class SpecialAttack36 : SpecialAttack
     public override void OnAdd()
     {
         base.OnAdd();
-        SpellFx.ViewOf(Holder)?.SetWeaponColor(RedWeapon, true);
+        BattleViews.SetWeaponColor(Holder, RedWeapon, true);
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        SpellFx.ViewOf(Holder)?.SetWeaponColor(RedWeapon, false);
+        BattleViews.SetWeaponColor(Holder, RedWeapon, false);
     }
 }
 

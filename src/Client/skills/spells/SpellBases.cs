@@ -3,35 +3,33 @@ namespace NewSkillModular;
 /// <summary>A spell that reacts to the hits its holder lands.</summary>
 public abstract class OnHitSpell : Spell
 {
-    public override void OnAdd() => Holder.OnAfterDoAttack += Relay;
+    Action<Entity, AttackType, int, bool, bool>? relay;
+
+    public override void OnAdd() => Holder.OnAfterDoAttack += relay ??= LandedHit.Relay(DoAttack);
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnAfterDoAttack -= Relay;
+        Holder.OnAfterDoAttack -= relay;
     }
 
     protected abstract void DoAttack(LandedHit hit);
-
-    void Relay(Entity target, AttackType type, int damage, bool isExtra, bool isMainTarget) =>
-        DoAttack(new(target, type, damage, isExtra, isMainTarget));
 }
 
 /// <summary>A spell that reacts to the hits its holder takes.</summary>
 public abstract class WhenHitSpell : Spell
 {
-    public override void OnAdd() => Holder.OnAfterBeAttack += Relay;
+    Action<Entity, AttackType, int, bool, bool>? relay;
+
+    public override void OnAdd() => Holder.OnAfterBeAttack += relay ??= LandedHit.Relay(OnDamage);
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnAfterBeAttack -= Relay;
+        Holder.OnAfterBeAttack -= relay;
     }
 
     protected abstract void OnDamage(LandedHit hit);
-
-    void Relay(Entity attacker, AttackType type, int damage, bool isExtra, bool isMainTarget) =>
-        OnDamage(new(attacker, type, damage, isExtra, isMainTarget));
 }
 
 /// <summary>A spell that vets every spell about to be added to its holder.</summary>

@@ -3,8 +3,6 @@ namespace NewSkillModular;
 /// <summary>What spells and passives show and play. None of it is needed, or read back, by the battle.</summary>
 public static class SpellFx
 {
-    public static EntityView? ViewOf(Entity unit) => unit.Node.Get<EntityView>();
-
     /// <summary>Takes a pooled effect and puts it at the unit's origin.</summary>
     public static SceneObject? Attach(PoolType kind, Entity unit)
     {
@@ -18,15 +16,15 @@ public static class SpellFx
     /// <summary>Shows the blue or red variant of a tower effect, by the tower's camp.</summary>
     public static SceneObject? ShowOnTower(Entity tower, string blueName, string redName)
     {
-        if (tower is not TowerEntity || ViewOf(tower) is not { } view)
+        if (tower is not TowerEntity || BattleViews.BuffRootOf(tower) is not { } buffRoot)
             return null;
         var name = tower.camp == CampType.Blue ? blueName : redName;
         var template = ResManager.LoadFormResource<SceneObject>(Magic.EffectFolder, name);
-        return template == null ? null : Scene.Instantiate(template, view.buffRoot);
+        return template == null ? null : Scene.Instantiate(template, buffRoot);
     }
 
     public static void ShowImmune(Entity unit) =>
-        UIScreenText.ShowImmuneText("", unit.pos + new Vec3(0, unit.entityHeight, 0));
+        BattleViews.ShowImmuneText("", unit.pos + new Vec3(0, unit.entityHeight, 0));
 
     public static void PlaySound(string name, Entity at) =>
         at.parent.NotifyChanged(BattleEvents.PlayAudio, name, at.pos, at);

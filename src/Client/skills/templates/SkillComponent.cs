@@ -86,7 +86,7 @@ public sealed class SkillComponent
             return false;
         var data = skillDatas[skillId];
         data.skillLv++;
-        owner.OnSkillLvUp?.Invoke();
+        owner.RaiseSkillLvUp();
         LogManager.WriteSkillLog(owner, skillId, data.skillLv);
         if (owner.IsMyEntity())
             owner.parent.NotifyChanged(BattleEvents.SkillLvUpByIndex, data.skillIndex);

@@ -46,14 +46,15 @@ public class DamageTests
     {
         using var t = TestBattle.Duel();
         var (blue, red) = (t.Blue.WithAttack(100).WithDefence(0, 0), t.Red.WithAttack(100).WithDefence(0, 0));
-        red.OnBeforeBeAttack = (_, _, state) =>
+        Action<Entity, AttackType, AttackState> cancel = (_, _, state) =>
         {
             state.isCancel = true;
             Assert.Equal(100, blue.LossFrom(() => DamageSystem.NormalAttack(red, blue)));
         };
+        red.OnBeforeBeAttack += cancel;
         Assert.Equal(0, red.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
 
-        red.OnBeforeBeAttack = null;
+        red.OnBeforeBeAttack -= cancel;
         Assert.Equal(100, red.LossFrom(() => DamageSystem.NormalAttack(blue, red)));
     }
 

@@ -95,7 +95,7 @@ public abstract class WildFactoryBase : Behaviour
     {
         var wild = (WildMonster)battle.AddNpc(template, CampType.Neutral, point);
         (wild.originPos, wild.originRot, wild.WildAreaType) = (point.Position, point.Rotation, areaType);
-        if (wild.monsterId is 508 or 513)
+        if (wild.monsterId is NpcIds.EmberGuardian or NpcIds.TideGuardian)
             wild.NotifyChanged(EntityEvents.ShowWildBuff, wild.monsterId);
         return wild;
     }

@@ -45,7 +45,7 @@ public sealed class Skill362 : CircularRange
 
     private void ShowSpin(bool isOn)
     {
-        SpellFx.ViewOf(Sender)?.SetWeaponColor(BlueWeapon, isOn);
+        BattleViews.SetWeaponColor(Sender, BlueWeapon, isOn);
         ShowProgress(isOn ? 1 : 0);
     }
 

@@ -1,4 +1,4 @@
-namespace Korvane.Content;
+namespace Drevalt.BattleSystem;
 
 /// <summary>Rows of the NPC table. The rules and the portraits know many of these by number.</summary>
 public static class NpcIds
@@ -7,6 +7,7 @@ public static class NpcIds
     public const int RangedSoldier = 502;
     public const int SuperSoldier = 503;
     public const int Car = 514;
+    public const int StrongCar = 515;
     public const int LittleEagle = 117;
     public const int LittleEagleEx = 118;
 
