@@ -8,7 +8,7 @@ public sealed class MatchUnit
         MonsterOnly = 2;
 
     public const int TotemSlots = 6;
-    public const int DefaultHeroId = 10000;
+    public const int DefaultHeroId = HeroIds.Brenna;
     public const int DefaultMonsterId = MonsterIds.Torvo;
 
     private const int LowestSeatedNid = -99;

@@ -7,7 +7,7 @@ public sealed partial class AudioComponent
     private const float OthersHitVolume = 0.6f;
     private const float LoudVoiceVolume = 0.8f;
     private const int FirstHeroId = UnitRow.FirstRoleId;
-    private const int SoftSpokenHeroId = 10004;
+    private const int SoftSpokenHeroId = HeroIds.Hadrik;
     private const int SpecialAttackIndex = 3;
 
     public Battle? battle;

@@ -3,7 +3,7 @@ namespace Korvane;
 /// <summary>A player's head icon and the frame around it. An empty or unknown id gives the default one.</summary>
 public static class HeadManger
 {
-    public const string DefaultIcon = "10000";
+    public static readonly string DefaultIcon = $"{HeroIds.Brenna}";
     public const string DefaultFrame = "0";
 
     public static Sprite? GetAvatorByID(string? id) =>

@@ -228,8 +228,8 @@ public sealed partial class HttpComponent
         Player.freeDraw = data["freeDraw"].AsInt == 0;
         Player.fingerGoldCount = data["goldTree"]["today"].AsInt;
         Player.rewardCount = data["goldTree"]["ids"].Integers();
-        Take(data["adroles"]["10003"], ref Player.loginHeroSign);
-        Take(data["adroles"]["10001"], ref Player.winHeroSign);
+        Take(data["adroles"][$"{HeroIds.Oriel}"], ref Player.loginHeroSign);
+        Take(data["adroles"][$"{HeroIds.Wrenlow}"], ref Player.winHeroSign);
         Take(data["payfb"], ref Player.RewardFirstPayBonus);
         Take(data["loginBonus"], ref Player.loginBonus);
         Take(data["luckyDraw"], ref Player.LuckyDraw);

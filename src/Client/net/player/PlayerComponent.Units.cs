@@ -2,8 +2,8 @@ namespace Korvane;
 
 public sealed partial class PlayerComponent
 {
-    public const int WinActivityHero = 10001;
-    public const int LoginActivityHero = 10003;
+    public const int WinActivityHero = HeroIds.Wrenlow;
+    public const int LoginActivityHero = HeroIds.Oriel;
 
     public bool IsActivityDone => IsRoleOrMonsterUnlock(WinActivityHero) && IsRoleOrMonsterUnlock(LoginActivityHero);
 

@@ -14,7 +14,7 @@ public sealed partial class PlayerData
 
     /// <summary>Empty until the player has chosen one.</summary>
     public string playerName = "";
-    public string HeadIcon = "10000";
+    public string HeadIcon = HeadManger.DefaultIcon;
     public string HeadIconFrame = "0";
     public List<string> avatarBoxs = [];
     public int ChangeNickCoumt;
