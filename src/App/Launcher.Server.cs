@@ -38,9 +38,10 @@ internal static partial class Launcher
 
     private static readonly Option<ushort> port = new("--port")
     {
-        Description = "The port, for both HTTP and UDP; 0 takes a free one.",
+        Description = "The port of the server that the game starts, for both HTTP and UDP; 0 takes a free one.",
         HelpName = "N",
         DefaultValueFactory = _ => ServerOptions.DefaultPort,
+        Recursive = true,
     };
 
     private static Command ServeCommand()
@@ -48,17 +49,16 @@ internal static partial class Launcher
         var serve = new Command("serve", "Runs the stand-in server alone, for players to join with --server.")
         {
             listen,
-            port,
         };
         serve.SetAction(line =>
             WithServer(
                 ServerSetup(line) with
                 {
                     Listen = line.GetRequiredValue(listen),
-                    Port = line.GetValue(port),
                     Log = text => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {text}"),
                 },
-                ServeUntilStopped
+                ServeUntilStopped,
+                busy => $"{busy.Message} Choose another with --port N."
             )
         );
         return serve;
@@ -68,7 +68,12 @@ internal static partial class Launcher
     private static int PlayOnline(ParseResult line, GameOptions options)
     {
         if (options.Server is null)
-            return WithServer(ServerSetup(line), PlayOn);
+            return WithServer(ServerSetup(line), PlayOn, ExplainBusyPort);
+        if (line.GetResult(port) is { Implicit: false })
+        {
+            Console.Error.WriteLine("--port is for the game's own server; with --server it joins that one.");
+            return 1;
+        }
         Play(line, options);
         return 0;
 
@@ -87,6 +92,7 @@ internal static partial class Launcher
         {
             DataFolder = line.GetRequiredValue(data),
             IsDebug = line.GetValue(debug),
+            Port = line.GetValue(port),
             CipherVector = CrypterHelper.Vector,
             Fault = Console.Error.WriteLine,
             NormalMatch = line.GetValue(normalMatch) switch
@@ -97,7 +103,11 @@ internal static partial class Launcher
             },
         };
 
-    private static int WithServer(ServerOptions options, Action<GameServer> run)
+    private static int WithServer(
+        ServerOptions options,
+        Action<GameServer> run,
+        Func<PortUnavailableException, string> explain
+    )
     {
         try
         {
@@ -105,12 +115,16 @@ internal static partial class Launcher
             run(own);
             return 0;
         }
-        catch (PortUnavailableException busy)
+        catch (PortUnavailableException refusal)
         {
-            Console.Error.WriteLine(busy.Message);
+            Console.Error.WriteLine(refusal.IsInUse ? explain(refusal) : refusal.Message);
             return 1;
         }
     }
+
+    private static string ExplainBusyPort(PortUnavailableException busy) =>
+        $"Port {busy.EndPoint.Port} is in use, and the game starts its own server on it. Play on another port "
+        + $"with --port N, or, if a Korvane server holds it, join that one with --server {busy.EndPoint}.";
 
     private static void ServeUntilStopped(GameServer own)
     {

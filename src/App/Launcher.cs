@@ -71,6 +71,7 @@ internal static partial class Launcher
             boot,
             debug,
             server,
+            port,
             normalMatch,
             gallery,
             ServeCommand(),
