@@ -82,13 +82,25 @@ public sealed partial class UINetwork : Behaviour
 
     private void Send(MobaCmd cmd, byte[]? payload = null) => UdpManager.instance?.SendMobaCommand(cmd, myNid, payload);
 
-    /// <summary>Nothing on the link is acknowledged, so a message is repeated until its effect shows.</summary>
-    private IEnumerator SendUntil(Func<bool> isDone, MobaCmd cmd, byte[]? payload = null, int tries = int.MaxValue)
+    /// <summary>
+    /// Nothing on the link is acknowledged, so a message is repeated until its effect shows. Where every moment counts,
+    /// the effect is looked for in each frame rather than only before the next repeat.
+    /// </summary>
+    private IEnumerator SendUntil(
+        Func<bool> isDone,
+        MobaCmd cmd,
+        byte[]? payload = null,
+        int tries = int.MaxValue,
+        bool isPrompt = false
+    )
     {
         for (; tries > 0 && !isDone(); tries--)
         {
             Send(cmd, payload);
-            yield return Wait.Seconds(RepeatSeconds);
+            var repeatAt = Clock.PreciseTime + RepeatSeconds;
+            yield return isPrompt
+                ? Wait.Until(() => isDone() || Clock.PreciseTime >= repeatAt)
+                : Wait.Seconds(RepeatSeconds);
         }
     }
 
@@ -101,7 +113,8 @@ public sealed partial class UINetwork : Behaviour
             yield return DoLoadedConfirm();
             yield return SendUntil(
                 () => isGameStartConfirm || Clock.PreciseRealTime > deadline,
-                MobaCmd.QueryGameStart
+                MobaCmd.QueryGameStart,
+                isPrompt: true
             );
         }
         isWaitLoadedConfirm = true;
@@ -117,7 +130,13 @@ public sealed partial class UINetwork : Behaviour
     private IEnumerator DoLoadedConfirm()
     {
         isWaitLoadedConfirm = false;
-        return SendUntil(() => isWaitLoadedConfirm || isGameStartConfirm, MobaCmd.Loaded, [1], LoadedTries);
+        return SendUntil(
+            () => isWaitLoadedConfirm || isGameStartConfirm,
+            MobaCmd.Loaded,
+            [1],
+            LoadedTries,
+            isPrompt: true
+        );
     }
 
     private void StartRunning()
