@@ -6,9 +6,13 @@ ARM_PACKAGES=(qemu-user libc6-arm64-cross libstdc++6-arm64-cross)
 
 ensure_packages() {
   command -v dpkg-query >/dev/null || return 0
-  local package missing=() sudo=()
+  local package status name installed=" " missing=() sudo=()
+  # One query for all: it lies on the way to every start of the game.
+  while read -r status name; do
+    if [ "$status" = ii ]; then installed+="$name "; fi
+  done < <(dpkg-query -W -f='${db:Status-Abbrev}${Package}\n' "$@" 2>/dev/null)
   for package in "$@"; do
-    [[ $(dpkg-query -W -f='${Status}\n' "$package" 2>/dev/null) == *"ok installed"* ]] || missing+=("$package")
+    [[ $installed == *" $package "* ]] || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
@@ -21,10 +25,30 @@ ensure_packages() {
   fi
 }
 
-# Silent unless the build fails. The projects form a chain, so more build processes would only cost start-up time.
+# Builds a project in Release, silent unless the build fails. The projects form a chain, so more build processes would
+# only cost start-up time. Folders after the project are what it is made of: then the build is skipped while they are
+# as they were at its last good build, which a listing of their names, times and sizes tells in milliseconds.
 build_release() {
-  local output
-  output=$(dotnet build "$1" -c Release --nologo -v quiet -m:1 2>&1) || { echo "$output" >&2; return 1; }
+  local project=$1 output stamp state name
+  shift
+  if (($#)); then
+    name=$(basename "$project")
+    stamp="$root/artifacts/bin/$name/release/.sources"
+    state=$(sources_state "$@")
+    [ -f "$stamp" ] && [ "$(<"$stamp")" = "$state" ] && [ -f "$root/artifacts/bin/$name/release/Korvane.$name.dll" ] &&
+      return 0
+  fi
+  output=$(dotnet build "$project" -c Release --nologo -v quiet -m:1 2>&1) || { echo "$output" >&2; return 1; }
+  if (($#)); then echo "$state" >"$stamp"; fi
+}
+
+sources_state() {
+  local file shared=()
+  for file in Directory.Build.props Directory.Build.targets Directory.Packages.props global.json BannedSymbols.txt \
+    .editorconfig; do
+    if [ -f "$root/$file" ]; then shared+=("$file"); fi
+  done
+  (cd "$root" && find "$@" "${shared[@]}" -type f -printf '%p %T@ %s\n' | LC_ALL=C sort | md5sum)
 }
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1

@@ -38,9 +38,10 @@ internal static partial class Launcher
 
     private static readonly Option<ushort> port = new("--port")
     {
-        Description = "The port, for both HTTP and UDP; 0 takes a free one.",
+        Description = "The port of the server that the game starts, for both HTTP and UDP; 0 takes a free one.",
         HelpName = "N",
         DefaultValueFactory = _ => ServerOptions.DefaultPort,
+        Recursive = true,
     };
 
     private static Command ServeCommand()
@@ -48,17 +49,16 @@ internal static partial class Launcher
         var serve = new Command("serve", "Runs the stand-in server alone, for players to join with --server.")
         {
             listen,
-            port,
         };
         serve.SetAction(line =>
             WithServer(
                 ServerSetup(line) with
                 {
                     Listen = line.GetRequiredValue(listen),
-                    Port = line.GetValue(port),
                     Log = text => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {text}"),
                 },
-                ServeUntilStopped
+                ServeUntilStopped,
+                busy => $"{busy.Message} Choose another with --port N."
             )
         );
         return serve;
@@ -68,9 +68,16 @@ internal static partial class Launcher
     private static int PlayOnline(ParseResult line, GameOptions options)
     {
         if (options.Server is not null)
+        {
+            if (line.GetResult(port) is { Implicit: false })
+            {
+                Console.Error.WriteLine("--port is for the game's own server; with --server it joins that one.");
+                return 1;
+            }
             return Play(line, options);
+        }
         var played = 0;
-        var served = WithServer(ServerSetup(line), PlayOn);
+        var served = WithServer(ServerSetup(line), PlayOn, ExplainBusyPort);
         return served != 0 ? served : played;
 
         void PlayOn(GameServer own)
@@ -89,6 +96,7 @@ internal static partial class Launcher
             DataFolder = line.GetRequiredValue(data),
             IsDebug = line.GetValue(debug),
             StoreKey = line.GetValue(storeKey),
+            Port = line.GetValue(port),
             CipherVector = CrypterHelper.Vector,
             Fault = Console.Error.WriteLine,
             NormalMatch = line.GetValue(normalMatch) switch
@@ -99,7 +107,11 @@ internal static partial class Launcher
             },
         };
 
-    private static int WithServer(ServerOptions options, Action<GameServer> run)
+    private static int WithServer(
+        ServerOptions options,
+        Action<GameServer> run,
+        Func<PortUnavailableException, string> explain
+    )
     {
         try
         {
@@ -107,9 +119,9 @@ internal static partial class Launcher
             run(own);
             return 0;
         }
-        catch (PortUnavailableException busy)
+        catch (PortUnavailableException refusal)
         {
-            Console.Error.WriteLine(busy.Message);
+            Console.Error.WriteLine(refusal.IsInUse ? explain(refusal) : refusal.Message);
             return 1;
         }
         catch (TableDamagedException damage)
@@ -117,6 +129,10 @@ internal static partial class Launcher
             return CannotStart(damage.Message);
         }
     }
+
+    private static string ExplainBusyPort(PortUnavailableException busy) =>
+        $"Port {busy.EndPoint.Port} is in use, and the game starts its own server on it. Play on another port "
+        + $"with --port N, or, if a Korvane server holds it, join that one with --server {busy.EndPoint}.";
 
     private static void ServeUntilStopped(GameServer own)
     {

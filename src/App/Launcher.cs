@@ -81,6 +81,7 @@ internal static partial class Launcher
             debug,
             storeKey,
             server,
+            port,
             normalMatch,
             gallery,
             ServeCommand(),

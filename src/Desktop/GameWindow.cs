@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 
@@ -10,10 +11,14 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestHeight = 360;
     private const int IconSize = 128;
 
+    // A loading screen changes little, and each picture of it is time taken from the loading.
+    private static readonly TimeSpan loadingPicturePeriod = TimeSpan.FromSeconds(1.0 / 12);
+
     private readonly Compositor compositor;
     private readonly InputPump input;
     private readonly EdgeSmoothing smoothing = new();
     private bool isMinimised;
+    private long lastPicture;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
     public GameWindow(string title, int width, int height)
@@ -54,7 +59,7 @@ public sealed unsafe class GameWindow : IDisposable
             sound?.Follow(isMinimised);
             if (isMinimised)
                 continue;
-            Draw();
+            Present();
             if (shownScene != Scene.Name)
                 Log.Info($"Showing {shownScene = Scene.Name}");
             if (Gl.IsSoftware)
@@ -71,15 +76,25 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Draw()
     {
-        Compose();
+        Compose(isComplete: false);
         Raylib.SwapScreenBuffer();
+        lastPicture = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>What each frame of the loop shows: a picture, but while a scene loads only a few a second.</summary>
+    public void Present()
+    {
+        if (Scene.IsLoading && Stopwatch.GetElapsedTime(lastPicture) < loadingPicturePeriod)
+            compositor.WarmAhead();
+        else
+            Draw();
     }
 
     /// <summary>Draws the scene as it stands and returns the 16:9 picture, which the caller disposes.</summary>
     public SKBitmap Capture()
     {
         var box = Box;
-        Compose();
+        Compose(isComplete: true);
         var pixels = Rlgl.ReadScreenPixels(box.WindowWidth, box.WindowHeight);
         var picture = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         using var whole = new SKPixmap(picture.Info.WithSize(box.WindowWidth, box.WindowHeight), (nint)pixels);
@@ -132,8 +147,8 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private void Compose() =>
-        compositor.Draw(Box, SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn));
+    private void Compose(bool isComplete) =>
+        compositor.Draw(Box, SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn), isComplete);
 
     private void WatchMinimising()
     {

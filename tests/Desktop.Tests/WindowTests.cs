@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Korvane.Content;
 
 namespace Korvane.Desktop.Tests;
@@ -64,6 +66,26 @@ public class WindowTests
 
         Assert.InRange(exitCode, 1, 127);
         Assert.Contains("no display", Assert.Single((output + errors).Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void A_busy_port_is_named_with_the_ways_around_it()
+    {
+        using var holder = new TcpListener(IPAddress.Loopback, 0);
+        holder.Start();
+        var taken = ((IPEndPoint)holder.LocalEndpoint).Port;
+
+        using var play = VirtualDesktop.StartGame(display: null, "--port", $"{taken}");
+        var (exitCode, _, errors) = VirtualDesktop.Finish(play);
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"Port {taken} is in use", errors);
+        Assert.Contains("--port N", errors);
+        Assert.Contains($"--server 127.0.0.1:{taken}", errors);
+
+        using var joining = VirtualDesktop.StartGame(display: null, "--port", "9100", "--server", "127.0.0.1:1");
+        var (joinCode, _, refusal) = VirtualDesktop.Finish(joining);
+        Assert.Equal(1, joinCode);
+        Assert.Contains("--port", refusal);
     }
 
     [Theory]

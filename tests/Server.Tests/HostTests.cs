@@ -45,12 +45,14 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void A_busy_port_names_the_way_to_join_it()
+    public void A_busy_port_is_named_and_told_apart_from_other_refusals()
     {
         var busy = Assert.Throws<PortUnavailableException>(() =>
             GameServer.Start(rig.Server.Options with { Port = rig.Server.EndPoint.Port })
         );
-        Assert.Contains($"--server {rig.Server.EndPoint}", busy.Message);
+        Assert.True(busy.IsInUse);
+        Assert.Equal(rig.Server.EndPoint, busy.EndPoint);
+        Assert.Contains($"Port {rig.Server.EndPoint.Port} ", busy.Message);
     }
 
     [Theory]

@@ -40,6 +40,42 @@ public sealed class LobbyTests : IDisposable
         Assert.Empty(monsters.Intersect(Accounts.StarterUnits));
     }
 
+    [Theory]
+    [InlineData(0, 1, 6)]
+    [InlineData(2, 2, 5)]
+    [InlineData(4, 3, 4)]
+    [InlineData(10, 6, 7)]
+    [InlineData(40, 11, 11)]
+    public void Robots_take_their_levels_from_the_wins_of_the_player_beside_whom_they_play(
+        int wins,
+        int opponents,
+        int teammates
+    )
+    {
+        ann.Edit(account => account.Stats.Wins = wins);
+        ann.Post("user/teamMatch").Ok();
+        Pass(Matchmaker.PatienceSeconds + 1);
+
+        var users = Poll(ann).At("data.users").AsArray();
+        var camp = users.Single(user => user.Int("nid") == ann.Nid).Int("camp");
+        var robots = users
+            .Where(user => user.Int("ai") > 0)
+            .ToLookup(user => user.Int("camp") == camp, user => user.Int("ai"));
+        Assert.Equal((4, 5), (robots[true].Count(), robots[false].Count()));
+        Assert.Equal((teammates, opponents), (robots[true].Distinct().Single(), robots[false].Distinct().Single()));
+    }
+
+    [Fact]
+    public void Two_players_in_one_camp_are_helped_by_what_they_have_won_together()
+    {
+        (Account Ann, Account Bob) = (new(), new());
+        (Ann.Stats.Wins, Bob.Stats.Wins) = (0, 6);
+
+        Assert.Equal(1 + 1 + 2, Seating.RobotLevel([Ann, Bob], [Ann, Bob]));
+        Assert.Equal(1 + 1, Seating.RobotLevel([Ann, Bob], []));
+        Assert.Equal(1 + 1 + 5, Seating.RobotLevel([Ann, Bob], [Ann]));
+    }
+
     [Fact]
     public void A_choice_must_be_playable_untaken_and_whole_and_is_final_once_confirmed()
     {

@@ -15,6 +15,10 @@ public sealed class RankBadges : IContentPack
     private const int Diamond = 6;
     private const float BigSize = 256;
     private const float SmallSize = 64;
+    private const float LetteringEdge = 5;
+
+    /// <summary>Room for the longest name of a grade.</summary>
+    public const float GradeNameWidth = 160;
 
     internal static readonly IReadOnlyList<Color> Metals =
     [
@@ -48,13 +52,17 @@ public sealed class RankBadges : IContentPack
         {
             Add($"grade_{grade}", () => Badge(grade, BigSize, grade > Diamond));
             Add($"grade_{grade}_small", () => Badge(grade, SmallSize, grade > Diamond));
-            Add($"grade_text_{grade}", () => Lettering(160, GradeManager.GetGardeName(grade), Metals[grade]));
+            // Ending at its right edge, the name stands as close to the numeral beside it whatever its length.
+            Add(
+                $"grade_text_{grade}",
+                () => Lettering(GradeNameWidth, GradeManager.GetGardeName(grade), Metals[grade], SKTextAlign.Right)
+            );
             Add($"grade_bottom_{grade}", () => Ribbon(Metals[grade]));
             Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(grade));
         }
         Add($"grade_max_{Diamond}", () => Badge(Diamond, BigSize, isCrowned: true));
         foreach (var (level, numeral) in numerals.Index())
-            Add($"level_{level}", () => Lettering(Space.XXL, numeral, Ivory));
+            Add($"level_{level}", () => Lettering(Space.XXL, numeral, Ivory, SKTextAlign.Center));
         foreach (var (name, grade) in new[] { ("under4", 1), ("4", 4), ("5", 5), ("over5", Diamond) })
             Add($"grade_small_{name}", () => Round(SmallSize, Metals[grade].Shade(0.55f), Tier.Common, Backing.Rays));
     }
@@ -145,7 +153,7 @@ public sealed class RankBadges : IContentPack
             Paint(canvas, SKRect.Create(x, y, stud, stud), new Layer(Signs[grade], metal.Lighter(0.25f), 0.85f));
     }
 
-    private static Sprite Lettering(float width, string text, Color color) =>
+    private static Sprite Lettering(float width, string text, Color color, SKTextAlign align) =>
         Surfaces.Picture(
             width,
             TextSize.Title,
@@ -153,10 +161,11 @@ public sealed class RankBadges : IContentPack
             (canvas, area) =>
             {
                 using var font = new SKFont(Font.Default.GetGlyph(new(text[0]), bold: true).Face, TextSize.Heading);
-                using var edge = Solid(Theme.Shadow).Stroke(5);
+                using var edge = Solid(Theme.Shadow).Stroke(LetteringEdge);
                 using var face = Vertical(area, Color.White, color.Lighter(0.3f), color);
+                var x = align == SKTextAlign.Right ? area.Right - LetteringEdge : area.MidX;
                 foreach (var paint in new[] { edge, face })
-                    canvas.DrawText(text, area.MidX, area.Height * 0.77f, SKTextAlign.Center, font, paint);
+                    canvas.DrawText(text, x, area.Height * 0.77f, align, font, paint);
             }
         );
 }

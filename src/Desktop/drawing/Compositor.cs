@@ -10,8 +10,6 @@ internal sealed class Compositor : IDisposable
 {
     private const int FramesBetweenSweeps = 200;
 
-    private static readonly TimeSpan warmingPerFrame = TimeSpan.FromMilliseconds(20);
-
     private readonly MeshPainter meshes = new();
     private readonly QuadPainter quads = new();
     private readonly CanvasPass canvases = new();
@@ -22,12 +20,13 @@ internal sealed class Compositor : IDisposable
 
     public int Triangles => meshes.Triangles;
 
-    public void Draw(Letterbox box, bool smoothEdges)
+    /// <param name="isComplete">Every picture is painted, however long that takes; otherwise some may wait a frame.</param>
+    public void Draw(Letterbox box, bool smoothEdges, bool isComplete)
     {
         meshes.Triangles = 0;
         Gather();
         Warm();
-        canvases.BeginFrame(box.Width, box.Height);
+        canvases.BeginFrame(box.Width, box.Height, mayDefer: !isComplete);
         // Only the cameras up to the last one that sees a model are worth the extra samples.
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
@@ -117,10 +116,13 @@ internal sealed class Compositor : IDisposable
         return smoothTarget.IsUsable ? smoothTarget : null;
     }
 
+    /// <summary>Serves warming requests in a frame that is not drawn.</summary>
+    public void WarmAhead() => Warm();
+
     private void Warm()
     {
         var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < warmingPerFrame && Warmup.Take() is { } renderer)
+        while (Stopwatch.GetElapsedTime(start) < Warmup.FrameBudget && Warmup.Take() is { } renderer)
         {
             if (renderer is MeshRenderer mesh)
             {

@@ -21,8 +21,9 @@ internal sealed class CanvasPass : IDisposable
         texts = new(atlas, batch);
     }
 
-    public void BeginFrame(int pixelWidth, int pixelHeight)
+    public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer)
     {
+        images.BeginFrame(mayDefer);
         if (pixelsPerUnit != pixelWidth / Canvas.Width)
             atlas.Clear();
         pixelsPerUnit = pixelWidth / Canvas.Width;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Korvane.Desktop;
@@ -6,8 +7,22 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 {
     private const int LargestSide = 4096;
 
+    // A screen of many new pictures, such as the loading screen's portraits, fills in over a few frames rather than
+    // holding up one.
+    private static readonly TimeSpan paintingPerFrame = TimeSpan.FromMilliseconds(40);
+
+    private long paintingSince;
+    private bool mayDefer;
+
     // A sprite that is shown at more sizes than this is being resized by an animation.
     private const int MostExactSizes = 16;
+
+    /// <summary>A frame that may leave pictures that are not painted yet for the next one; a capture may not.</summary>
+    public void BeginFrame(bool mayDefer)
+    {
+        this.mayDefer = mayDefer;
+        paintingSince = Stopwatch.GetTimestamp();
+    }
 
     public void Draw(Image image, in Pen pen)
     {
@@ -77,7 +92,8 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private void DrawStretched(Sprite sprite, in Affine2 space, Vec2 size, in Pen pen, Color color)
     {
-        var cell = CellOf(sprite, size, pen.IsUnscaled, out var painted);
+        if (CellOf(sprite, size, pen.IsUnscaled, out var painted) is not { } cell)
+            return;
         var stretch = new Vec2(size.X / painted.X, size.Y / painted.Y);
         batch.Add(space, new(cell.Offset * stretch, cell.Texels.Size * stretch), cell.Texture, cell.Texels, color);
     }
@@ -94,7 +110,8 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
             )
         );
         var natural = Vec2.Max(Vec2.One, Pen.Round(sprite.Size * pen.Scale * fit));
-        var cell = CellOf(sprite, natural, pen.IsUnscaled, out var painted);
+        if (CellOf(sprite, natural, pen.IsUnscaled, out var painted) is not { } cell)
+            return;
         var columns = new Slices(
             size.X,
             natural.X,
@@ -130,18 +147,21 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private static Vec2 SizeInPixels(Rect rect, in Pen pen) => Vec2.Max(Vec2.One, Pen.Round(rect.Size * pen.Scale));
 
-    private Cell CellOf(Sprite sprite, Vec2 size, bool isSteady, out Vec2 painted)
+    /// <summary>Null for a picture that waits for a later frame.</summary>
+    private Cell? CellOf(Sprite sprite, Vec2 size, bool isSteady, out Vec2 painted)
     {
         var key = KeyOf(sprite, size);
-        if (!atlas.TryGet(key, out var cell))
-        {
-            if (!isSteady || atlas.VersionsOf(sprite) >= MostExactSizes)
-                key = KeyOf(sprite, new(Pen.Stepped(size.X), Pen.Stepped(size.Y)));
-            if (!atlas.TryGet(key, out cell))
-                cell = Paint(sprite, key);
-        }
         painted = new(key.A, key.B);
-        return cell;
+        if (atlas.TryGet(key, out var cell))
+            return cell;
+        if (!isSteady || atlas.VersionsOf(sprite) >= MostExactSizes)
+            key = KeyOf(sprite, new(Pen.Stepped(size.X), Pen.Stepped(size.Y)));
+        painted = new(key.A, key.B);
+        if (atlas.TryGet(key, out cell))
+            return cell;
+        if (mayDefer && Stopwatch.GetElapsedTime(paintingSince) > paintingPerFrame)
+            return null;
+        return Paint(sprite, key);
     }
 
     private static CellKey KeyOf(Sprite sprite, Vec2 size) =>

@@ -13,6 +13,9 @@ public static class Warmup
 
     public static bool IsDone => !IsServed || pending.Count == 0;
 
+    /// <summary>How long the window may spend on requests in one frame: much more while a loading screen is up.</summary>
+    public static TimeSpan FrameBudget => Scene.IsLoading ? SceneLoad.LoadingBudget : SceneLoad.AheadBudget;
+
     /// <summary>Asks for everything that a template or scene object draws, inactive children included.</summary>
     public static void Request(SceneObject root)
     {

@@ -15,14 +15,20 @@ public sealed class SceneRecipe(Func<IEnumerable<SceneObject>> build) : Asset
 public sealed class SceneLoad : Wait
 {
     public const float Ready = 0.9f;
-    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(15);
+
+    // A loading screen needs few frames a second, and every frame that it draws is time taken from the loading.
+    internal static readonly TimeSpan LoadingBudget = TimeSpan.FromMilliseconds(60);
+
+    // Ahead of a load the present scene goes on, and should stay smooth.
+    internal static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(8);
 
     private readonly IReadOnlyList<Action> preparations;
+    private readonly TimeSpan frameBudget;
     private int prepared;
 
-    internal SceneLoad(string name, SceneRecipe recipe, bool prepare)
+    internal SceneLoad(string name, SceneRecipe recipe, bool prepare, TimeSpan frameBudget)
     {
-        (Name, Recipe) = (name, recipe);
+        (Name, Recipe, this.frameBudget) = (name, recipe, frameBudget);
         preparations = (prepare ? recipe.Preparations?.Invoke() : null) ?? [];
     }
 
@@ -38,7 +44,7 @@ public sealed class SceneLoad : Wait
     internal bool Advance()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (prepared < preparations.Count && watch.Elapsed < FrameBudget)
+        while (prepared < preparations.Count && watch.Elapsed < frameBudget)
             Log.Guard(preparations[prepared++]);
         var isPrepared = prepared == preparations.Count;
         Progress = isPrepared ? Ready : Ready * prepared / preparations.Count;
@@ -49,8 +55,24 @@ public sealed class SceneLoad : Wait
 public static partial class Scene
 {
     private static SceneLoad? pendingLoad;
+    private static SceneLoad? preparing;
 
     public static string Name { get; private set; } = "";
+
+    public static bool IsLoading => pendingLoad is not null;
+
+    /// <summary>
+    /// Does a scene's slow preparations a little each frame while the present scene goes on, so that its load later
+    /// finds them done. A load of any scene ends it.
+    /// </summary>
+    public static void PrepareAhead(string name)
+    {
+        if (pendingLoad is null)
+            preparing = new SceneLoad(name, RecipeOf(name), prepare: true, SceneLoad.AheadBudget)
+            {
+                AllowActivation = false,
+            };
+    }
 
     /// <summary>The scene is in place from the next frame on. A newer load replaces one that is still pending.</summary>
     public static void Load(string name) => Begin(name, prepare: false);
@@ -59,6 +81,12 @@ public static partial class Scene
 
     internal static void AdvanceLoad()
     {
+        if (preparing is { } ahead)
+        {
+            ahead.Advance();
+            if (ahead.Progress >= SceneLoad.Ready)
+                preparing = null;
+        }
         if (pendingLoad is not { } load || !load.Advance())
             return;
         pendingLoad = null;
@@ -77,11 +105,13 @@ public static partial class Scene
 
     private static SceneLoad Begin(string name, bool prepare)
     {
-        var recipe =
-            Assets.Load<SceneRecipe>(SceneRecipe.Folder, name)
-            ?? throw new ArgumentException($"There is no scene \"{name}\".");
-        return pendingLoad = new SceneLoad(name, recipe, prepare);
+        preparing = null;
+        return pendingLoad = new SceneLoad(name, RecipeOf(name), prepare, SceneLoad.LoadingBudget);
     }
+
+    private static SceneRecipe RecipeOf(string name) =>
+        Assets.Load<SceneRecipe>(SceneRecipe.Folder, name)
+        ?? throw new ArgumentException($"There is no scene \"{name}\".");
 
     private static void Enter(List<SceneObject> roots)
     {

@@ -3,13 +3,18 @@ using System.Net.Sockets;
 
 namespace Korvane.Server;
 
+/// <summary>The port could not be taken; <see cref="IsInUse"/> when something else holds it.</summary>
 public sealed class PortUnavailableException(IPEndPoint endPoint, SocketException cause)
     : IOException(
         cause.SocketErrorCode == SocketError.AddressAlreadyInUse
-            ? $"Port {endPoint.Port} is in use. If a Korvane server already runs there, join it with --server {endPoint}"
+            ? $"Port {endPoint.Port} is in use."
             : $"Cannot listen on {endPoint}: {cause.Message}",
         cause
-    );
+    )
+{
+    public IPEndPoint EndPoint => endPoint;
+    public bool IsInUse => cause.SocketErrorCode == SocketError.AddressAlreadyInUse;
+}
 
 /// <summary>A TCP and a UDP socket on one port.</summary>
 internal sealed record ServerPorts(Socket Tcp, Socket Udp, IPEndPoint EndPoint) : IDisposable

@@ -1,11 +1,25 @@
 namespace Korvane.Server;
 
-/// <summary>Makes a match's seats. Its robots get a name, and a rank and a strength near those of its humans.</summary>
+/// <summary>
+/// Makes a match's seats. Its robots get a name, a rank near those of its humans and a strength from their record:
+/// every robot grows with the humans' wins, and those who play beside humans get a start that shrinks as those humans
+/// win, so that a new player's first matches are won by the team and later ones by the player.
+/// </summary>
 public sealed class Seating(GameServer server)
 {
+    public const int LowestLevel = 1;
+    public const int HighestLevel = 11;
     private const int PracticeLevel = 3;
-    private const int HighestLevel = 11;
     private const int RankSpread = 3;
+
+    /// <summary>The humans' average wins that lift every robot one level.</summary>
+    private const int WinsPerLevel = 2;
+
+    /// <summary>How far a new player's teammates start above the robots that they face; one win takes off one.</summary>
+    private const int NewcomersStart = 5;
+
+    /// <summary>What is left of the start, so that good play still decides.</summary>
+    private const int LeastStart = 1;
 
     private static readonly string[] forenames =
     [
@@ -54,29 +68,51 @@ public sealed class Seating(GameServer server)
     /// <inheritdoc cref="Drafts.Begin"/>
     public List<Seat> Fill(MatchKind kind, List<Occupant?> places)
     {
-        List<Account> humans = [.. places.Select(place => place?.Player).OfType<Presence>().Select(AccountOf)];
+        List<(Account Player, Camp Camp)> humans =
+        [
+            .. places
+                .Index()
+                .Where(place => place.Item is { Player: not null })
+                .Select(place => (AccountOf(place.Item!.Player!), CampOf(kind, place.Index))),
+        ];
         var names = server.Random.Shuffled(forenames);
         List<Seat> seats = [];
         foreach (var (index, place) in places.Index())
         {
+            var camp = CampOf(kind, index);
             var seat = place switch
             {
-                null => new Seat { Nid = Seat.LowestRealNid - 1 - index, Ai = 1 },
+                null => new Seat { Nid = Seat.LowestRealNid - 1 - index, Ai = LowestLevel },
                 { Player: { } player } => SeatOf(AccountOf(player)),
-                _ => Robot(-1 - index, names[index], humans, kind),
+                _ => Robot(-1 - index, names[index], humans.ConvertAll(human => human.Player)),
             };
-            seat.Camp = index < kind.CampSize ? Camp.Blue : Camp.Red;
+            if (place is { Player: null })
+                seat.Ai =
+                    kind == MatchKind.Practice
+                        ? PracticeLevel
+                        : RobotLevel(
+                            humans.ConvertAll(human => human.Player),
+                            humans.FindAll(human => human.Camp == camp).ConvertAll(human => human.Player)
+                        );
+            seat.Camp = camp;
             seats.Add(seat);
         }
-        // A robot beside a human is a little better than one of a camp without any, so that good play decides.
-        foreach (
-            var seat in seats.Where(seat =>
-                !seat.IsHuman && seats.Exists(other => other.IsHuman && other.Camp == seat.Camp)
-            )
-        )
-            seat.Ai = Math.Min(seat.Ai + 1, HighestLevel);
         return seats;
     }
+
+    /// <summary>The level of a robot in a match with these humans, of whom some may play in its camp.</summary>
+    public static int RobotLevel(IReadOnlyList<Account> humans, IReadOnlyList<Account> teammates)
+    {
+        var level = LowestLevel + (int)(AverageWins(humans) / WinsPerLevel);
+        if (teammates.Count > 0)
+            level += Math.Max(LeastStart, NewcomersStart - (int)AverageWins(teammates));
+        return Math.Clamp(level, LowestLevel, HighestLevel);
+    }
+
+    private static double AverageWins(IReadOnlyList<Account> players) =>
+        players.Count == 0 ? 0 : players.Average(player => player.Stats.Wins);
+
+    private static Camp CampOf(MatchKind kind, int index) => index < kind.CampSize ? Camp.Blue : Camp.Red;
 
     private static Seat SeatOf(Account player) =>
         new()
@@ -90,14 +126,12 @@ public sealed class Seating(GameServer server)
 
     private Account AccountOf(Presence player) => server.Accounts.Require(player.Nid);
 
-    private Seat Robot(int nid, string forename, List<Account> humans, MatchKind kind)
+    private Seat Robot(int nid, string forename, List<Account> humans)
     {
         var peer = server.Random.OneOf(humans);
-        var step = (int)humans.Average(human => human.Rank / Ranks.Step);
         return new Seat
         {
             Nid = nid,
-            Ai = kind == MatchKind.Practice ? PracticeLevel : Math.Clamp((step + 1) / 2, 1, HighestLevel),
             Name = forename + server.Random.OneOf(bynames),
             Avatar = $"{server.Random.OneOf([.. server.Tables.Units]).Id}:0",
             Rank = Ranks.Move(peer.Rank, server.Random.Next(-RankSpread, RankSpread + 1)),

@@ -59,6 +59,21 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void The_loading_screen_lasts_its_count_to_a_hundred_and_little_more()
+    {
+        using var game = TestGame.AtHome();
+        game.SearchNormalMatch().WaitForSelection().LockIn().WaitFor<LoadingView>();
+        var frames = 0;
+        game.AfterFrame = () => frames += LoadingView.instance.Exists() ? 1 : 0;
+
+        game.WaitForBattle();
+        // Half a second to settle and a hundred frames to count; the first poll starts it, and the relay's answers
+        // are taken as they come.
+        const float CountSeconds = 0.5f + 100 * TestGame.FrameSeconds;
+        Assert.InRange(frames * TestGame.FrameSeconds, CountSeconds, CountSeconds + 0.5f);
+    }
+
+    [Fact]
     public void An_idle_player_is_picked_for_even_if_no_choice_gets_through()
     {
         using var game = TestGame.AtHome();
@@ -144,13 +159,9 @@ public sealed class MatchRoadTests
     [Fact]
     public void A_match_that_the_server_forgets_before_its_loading_begins_leaves_the_home_screen_working()
     {
-        using var game = TestGame
-            .AtHome()
-            .SearchNormalMatch()
-            .WaitForSelection()
-            .LockIn()
-            .WaitFor<LoadingView>()
-            .Tick(10);
+        // The loading begins with the first poll that tells of it, so the match is forgotten while the robots choose.
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().LockIn().Tick(10);
+        Assert.Null(LoadingView.instance);
 
         game.Server.Restart();
 

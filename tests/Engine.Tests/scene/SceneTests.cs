@@ -123,6 +123,46 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Preparing_ahead_works_a_little_each_frame_in_the_present_scene_and_a_load_ends_it()
+    {
+        List<int> done = [];
+        Assets.Add(
+            SceneRecipe.Folder,
+            "Field",
+            () =>
+                new SceneRecipe(() => [new SceneObject("InField")])
+                {
+                    Preparations = () => [.. Enumerable.Range(0, 6).Select(Slow)],
+                }
+        );
+        Assets.Add(SceneRecipe.Folder, "Home", () => new SceneRecipe(() => [new SceneObject("InHome")]));
+        Scene.Load("Home");
+        game.Tick();
+
+        Scene.PrepareAhead("Field");
+        game.Tick();
+        Assert.InRange(done.Count, 1, 2);
+        Assert.Equal(("Home", false), (Scene.Name, Scene.IsLoading));
+        game.Tick(10);
+        Assert.Equal([0, 1, 2, 3, 4, 5], done);
+        Assert.Equal("Home", Scene.Name);
+
+        done.Clear();
+        Scene.PrepareAhead("Field");
+        var other = Scene.LoadAsync("Home");
+        game.Tick(3);
+        Assert.Empty(done);
+        Assert.True(other.IsDone);
+
+        Action Slow(int step) =>
+            () =>
+            {
+                Thread.Sleep(5);
+                done.Add(step);
+            };
+    }
+
+    [Fact]
     public void A_message_arrives_between_frames()
     {
         var probe = Scene.Create("Bridge").Add<Probe>();

@@ -39,6 +39,9 @@ public sealed record BattleSetup
     /// <summary>The local seat is a human's, even among drawn robots.</summary>
     public bool LocalIsHuman { get; init; }
 
+    /// <summary>The AI level of each drawn robot, by seat; without it every robot is of one middling level.</summary>
+    public Func<int, int>? RobotLevels { get; init; }
+
     /// <summary>Other seats that humans take among drawn robots.</summary>
     public IReadOnlyList<int> HumanSeats { get; init; } = [];
 
@@ -88,6 +91,8 @@ public sealed record BattleSetup
     {
         var dice = new Random(Seed);
         List<Seat> seats = [.. DrawCamp(CampType.Blue, dice), .. DrawCamp(CampType.Red, dice)];
+        if (Robots && RobotLevels is { } levelOf)
+            seats = [.. seats.Select((seat, index) => seat with { AiLevel = levelOf(index) })];
         foreach (var seat in LocalIsHuman ? HumanSeats.Append(LocalSeat) : HumanSeats)
             seats[seat] = seats[seat] with { AiLevel = 0 };
         return seats;

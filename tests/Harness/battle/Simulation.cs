@@ -31,6 +31,9 @@ public sealed class Simulation(TestBattle test, bool withDigest = true)
     private readonly List<double> stepMilliseconds = [];
     private long allocatedBytes;
 
+    /// <summary>Gives scripted seats their input before each step.</summary>
+    public Action<TestBattle>? BeforeStep { get; init; }
+
     /// <summary>Taking it costs about as much as the step itself.</summary>
     public BattleDigest? Digest { get; } = withDigest ? new(test.Battle) : null;
 
@@ -64,6 +67,7 @@ public sealed class Simulation(TestBattle test, bool withDigest = true)
     private void Step()
     {
         inputs?.Feed(test);
+        BeforeStep?.Invoke(test);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var digestBefore = Digest?.Cost ?? default;
         var start = Stopwatch.GetTimestamp();

@@ -15,6 +15,12 @@ internal sealed class BenchReport
     public double processorMsPerFrame;
     public double longestFrameMs;
     public double startSeconds;
+
+    /// <summary>As <see cref="startSeconds"/>, through the start script of a built checkout.</summary>
+    public double runSeconds;
+
+    /// <summary>The longer of the two sizes.</summary>
+    public double loadSeconds;
     public double peakMegabytes;
 }
 
@@ -26,17 +32,34 @@ internal sealed class BenchCommand : IDevCommand
         {
             Description = "Measure the simulation alone, with no window.",
         };
-        var command = new Command("bench", "Measure the cost of a step and of a frame, start-up time and memory.")
+        var loadOnly = new Option<bool>("--load-only")
+        {
+            Description = "Measure the start and the loading screen alone.",
+        };
+        var command = new Command(
+            "bench",
+            "Measure the cost of a step and of a frame, start-up and loading time and memory."
+        )
         {
             stepsOnly,
+            loadOnly,
         };
         command.SetAction(given =>
         {
             var (report, verdict) = (new BenchReport(), new Verdict());
-            MeasureSteps(report, verdict);
-            if (!given.GetValue(stepsOnly))
+            if (given.GetValue(loadOnly))
             {
                 WindowBench.MeasureStart(report, verdict);
+                WindowBench.MeasureRun(report, verdict);
+                LoadBench.Measure(report, verdict);
+            }
+            else
+                MeasureSteps(report, verdict);
+            if (!given.GetValue(stepsOnly) && !given.GetValue(loadOnly))
+            {
+                WindowBench.MeasureStart(report, verdict);
+                WindowBench.MeasureRun(report, verdict);
+                LoadBench.Measure(report, verdict);
                 WindowBench.MeasureFight(report, verdict);
             }
             Console.WriteLine(JsonRecords.Write(report));

@@ -16,21 +16,18 @@ internal static class WindowBench
     /// <summary>From starting the built program on an empty data folder until it has drawn the login window.</summary>
     public static void MeasureStart(BenchReport report, Verdict verdict)
     {
-        var data = Directory.CreateTempSubdirectory("korvane-").FullName;
-        var watch = Stopwatch.StartNew();
-        using (var game = DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location, "--data", data).Start())
-        {
-            while (!game.HasExited && watch.Elapsed < startLimit && !HasShownLogin(data))
-                Thread.Sleep(10);
-            report.startSeconds = Math.Round(watch.Elapsed.TotalSeconds, 2);
-            game.Kill();
-            game.WaitForExit();
-        }
-        verdict.Expect(
-            HasShownLogin(data) && report.startSeconds < 3,
-            $"{report.startSeconds} s to the login window (under 3)"
-        );
-        Directory.Delete(data, recursive: true);
+        report.startSeconds = SecondsToLogin(DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location));
+        verdict.Expect(report.startSeconds < 3, $"{report.startSeconds} s to the login window (under 3)");
+    }
+
+    /// <summary>The same through the start script, once a first run has made sure that the checkout is built.</summary>
+    public static void MeasureRun(BenchReport report, Verdict verdict)
+    {
+        var script = Path.Combine(RepositoryRoot(), "run.sh");
+        DevProcess.Of(script, "--help").Lines();
+        report.runSeconds = SecondsToLogin(DevProcess.Of(script));
+        var overhead = Math.Round(report.runSeconds - report.startSeconds, 2);
+        verdict.Expect(overhead <= 1, $"{overhead} s more through the start script (at most 1)");
     }
 
     /// <summary>All ten robots and two waves on one screen, at 1280x720, as fast as the frames come.</summary>
@@ -41,6 +38,41 @@ internal static class WindowBench
         {
             SmoothEdges = false,
         };
+        MeasureFight(window, report, verdict);
+    }
+
+    private static double SecondsToLogin(ProcessStartInfo start)
+    {
+        var data = Directory.CreateTempSubdirectory("korvane-").FullName;
+        start.ArgumentList.Add("--data");
+        start.ArgumentList.Add(data);
+        var watch = Stopwatch.StartNew();
+        using (var game = start.Start())
+        {
+            while (!game.HasExited && watch.Elapsed < startLimit && !HasShownLogin(data))
+                Thread.Sleep(10);
+            watch.Stop();
+            var hasShown = HasShownLogin(data);
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            if (!hasShown)
+                throw new IOException($"{start.FileName} showed no login window in {watch.Elapsed.TotalSeconds:F0} s.");
+        }
+        Directory.Delete(data, recursive: true);
+        return Math.Round(watch.Elapsed.TotalSeconds, 2);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Korvane.slnx")))
+            folder =
+                folder.Parent ?? throw new DirectoryNotFoundException("The bench runs from a build of the repository.");
+        return folder.FullName;
+    }
+
+    private static void MeasureFight(GameWindow window, BenchReport report, Verdict verdict)
+    {
         using var match = TestBattle.Live(new BattleSetup { Language = Languages.EN });
         LoadAsThePlayerDoes(window, match);
 

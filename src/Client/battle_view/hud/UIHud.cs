@@ -34,6 +34,10 @@ public sealed partial class UIHud : UIBase
     private readonly Action lockButtons;
     private readonly Action unlockButtons;
     private int shownSecond = -1;
+    private List<int> shownOffers = [0, 0];
+
+    // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
+    private List<int>? offersWhenTapped;
 
     public UIHud()
     {
@@ -101,15 +105,29 @@ public sealed partial class UIHud : UIBase
             var offers = weapons.GetPreEquip().ConvertAll(id => weapons.CheckCanBuy(id) ? id : 0);
             buyEquip1.Init(offers[0], buyer);
             buyEquip2.Init(offers[1], buyer);
+            shownOffers = offers;
+            if (offersWhenTapped is { } tapped && tapped.SequenceEqual(offers))
+                SetQuickBuyInteractable(false);
+            else
+                offersWhenTapped = null;
         }
         currentGold.Value = buyer.dataStore.gold.ToString();
         UIBattle.instance?.uIWeapon.OnGoldChange();
     }
 
+    /// <summary>Holds both buttons until the purchase has changed what they offer, or for a second if it never does.</summary>
     public void HideRecommendEquipUI()
     {
+        offersWhenTapped = shownOffers;
         SetQuickBuyInteractable(false);
-        After(QuickBuyPause, () => SetQuickBuyInteractable(true));
+        After(
+            QuickBuyPause,
+            () =>
+            {
+                offersWhenTapped = null;
+                SetQuickBuyInteractable(true);
+            }
+        );
     }
 
     public void SetUIPos(int index) => layoutManager.SetPostion(index);
@@ -173,6 +191,8 @@ public sealed partial class UIHud : UIBase
         ClearBtn.Clicked += ClearScreen;
         UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
+        foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
+            quickBuy.Node.Require<Button>().Clicked += HideRecommendEquipUI;
     }
 
     private void OpenSettings()

@@ -14,6 +14,9 @@ public sealed class LoadingView : Behaviour
     private SceneObject redArea;
     private bool inited;
 
+    /// <summary>The latest poll before the view ran, which it reads at once rather than a poll later.</summary>
+    private JsonValue? firstData;
+
     public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
     {
         if (state != HomeUIState.LoadingGame)
@@ -22,11 +25,16 @@ public sealed class LoadingView : Behaviour
                 stranded.Abandon();
             return;
         }
+        var view =
+            parent.GetInChildren<LoadingView>()
+            ?? ResManager.Instantiate(BundleName.prefabcommon, nameof(LoadingView), parent)?.Require<LoadingView>();
+        if (data is null || view is null)
+            return;
         // A view is the instance only once it has run, and two polls can arrive before that.
-        if (parent.GetInChildren<LoadingView>() is null)
-            ResManager.Instantiate(BundleName.prefabcommon, nameof(LoadingView), parent);
-        if (data is not null && instance.Exists())
-            instance.RefreshData(data);
+        if (view == instance)
+            view.RefreshData(data);
+        else
+            view.firstData = data;
     }
 
     /// <summary>Null for a map that has no scene.</summary>
@@ -72,6 +80,9 @@ public sealed class LoadingView : Behaviour
         ComponentManager.Instance.ClearHomePanel();
         MatchEntry.Audio.StopPlay();
         LobbyServices.PlaySound(AudioSystem.Loading);
+        if (firstData is { } data)
+            RefreshData(data);
+        firstData = null;
     }
 
     protected override void OnDestroy() => instance = null;

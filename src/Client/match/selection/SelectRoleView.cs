@@ -96,6 +96,9 @@ public sealed partial class SelectRoleView : Behaviour
         match.isRedView = Battle.BigMap && myUnit.campType == CampType.Red;
         // A tutorial that was cut short leaves this set, and the battle would never connect.
         match.isGuaid = false;
+        // The map and everything that does not depend on the picks can be made while the players choose.
+        if (LoadingView.SceneOfMap(_map) is { } scene)
+            Scene.PrepareAhead(scene);
     }
 
     protected override void OnCreate()

@@ -87,13 +87,25 @@ public sealed partial class UINetwork : Behaviour
 
     private void Send(MobaCmd cmd, byte[]? payload = null) => UdpManager.instance?.SendMobaCommand(cmd, myNid, payload);
 
-    /// <summary>Nothing on the link is acknowledged, so a message is repeated until its effect shows.</summary>
-    private IEnumerator SendUntil(Func<bool> isDone, MobaCmd cmd, byte[]? payload = null, int tries = int.MaxValue)
+    /// <summary>
+    /// Nothing on the link is acknowledged, so a message is repeated until its effect shows. Where every moment counts,
+    /// the effect is looked for in each frame rather than only before the next repeat.
+    /// </summary>
+    private IEnumerator SendUntil(
+        Func<bool> isDone,
+        MobaCmd cmd,
+        byte[]? payload = null,
+        int tries = int.MaxValue,
+        bool isPrompt = false
+    )
     {
         for (; tries > 0 && !isDone(); tries--)
         {
             Send(cmd, payload);
-            yield return Wait.Seconds(RepeatSeconds);
+            var repeatAt = Clock.PreciseTime + RepeatSeconds;
+            yield return isPrompt
+                ? Wait.Until(() => isDone() || Clock.PreciseTime >= repeatAt)
+                : Wait.Seconds(RepeatSeconds);
         }
     }
 
@@ -107,7 +119,8 @@ public sealed partial class UINetwork : Behaviour
             yield return SendUntil(
                 () => isGameStartConfirm || Clock.PreciseRealTime > deadline,
                 MobaCmd.QueryGameStart,
-                linkKey
+                linkKey,
+                isPrompt: true
             );
         }
         isWaitLoadedConfirm = true;
@@ -123,7 +136,13 @@ public sealed partial class UINetwork : Behaviour
     private IEnumerator DoLoadedConfirm()
     {
         isWaitLoadedConfirm = false;
-        return SendUntil(() => isWaitLoadedConfirm || isGameStartConfirm, MobaCmd.Loaded, [1, .. linkKey], LoadedTries);
+        return SendUntil(
+            () => isWaitLoadedConfirm || isGameStartConfirm,
+            MobaCmd.Loaded,
+            [1, .. linkKey],
+            LoadedTries,
+            isPrompt: true
+        );
     }
 
     private void StartRunning()

@@ -42,8 +42,8 @@ internal static class MatchParts
     /// <summary>The badge, the grade's name and its numeral.</summary>
     public static SceneObject Rank(out Image icon, out Image name, out Image level, float height = 34) =>
         Row(
-                // The lettering comes with wide margins.
-                -height / 3,
+                // The numeral's lettering has margins of its own.
+                0,
                 Icon("Grade", height).Bind(out icon),
                 Icon("GradeName", height).Width(height * 4).Bind(out name),
                 Icon("GradeLevel", height).Bind(out level)

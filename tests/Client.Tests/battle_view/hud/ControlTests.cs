@@ -229,6 +229,28 @@ public class ControlTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
+    [Fact]
+    public void A_quick_buy_tapped_twice_buys_once_and_then_offers_the_next_item()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(3 * DictWeapon.Require(Blade).price, null);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.Tick().TextOf("BuyEquip1/Name"));
+
+        game.Click("BuyEquip1");
+        Assert.False(game.IsReady("BuyEquip1"));
+        game.Click("BuyEquip1").Wait(0.3f);
+
+        Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
+        Assert.True(game.IsReady("BuyEquip1"));
+        Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip1/Name"));
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]

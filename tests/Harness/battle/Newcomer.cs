@@ -1,0 +1,85 @@
+namespace Korvane.Harness;
+
+/// <summary>
+/// Plays one seat as a player in the first matches does: walks the middle lane towards the enemy, attacks whatever
+/// comes near and casts each skill when it can. It never buys, learns a skill, recalls, heals or runs away.
+/// </summary>
+public sealed class Newcomer(int seat)
+{
+    private const float SightRange = 9;
+    private const float CastRange = 6;
+    private const float CloseEnough = 2;
+    private const int FullStick = 100;
+    private const float StickRange = 8;
+
+    private static readonly InputType[] skills = [InputType.Skill01, InputType.Skill02, InputType.Skill03];
+
+    private readonly NavPath path = new();
+    private int nextSkill;
+    private int waypoint;
+
+    /// <summary>Call before each step; acts on the first step of a logic frame.</summary>
+    public void Feed(TestBattle test)
+    {
+        var battle = test.Battle;
+        if (battle.currentFrame % Battle.interpolatedFrame != 0)
+            return;
+        var unit = test.Unit(seat);
+        if (unit.isDie || unit.isInvisiable)
+            return;
+        if (Nearest(battle, unit) is { } enemy)
+            Fight(test, unit, enemy);
+        else
+            Walk(test, unit);
+    }
+
+    private void Fight(TestBattle test, Entity unit, Entity enemy)
+    {
+        var distance = Vec3.Distance(unit.pos, enemy.pos);
+        if (distance <= CastRange && !enemy.isTower && unit.GetCurrentState() < StateType.Skill01)
+        {
+            var stick = Math.Min(FullStick, (int)(distance / StickRange * FullStick));
+            test.Input(unit, skills[nextSkill++ % skills.Length], TestBattle.RunAngle(unit, enemy.pos), stick);
+        }
+        else if (distance <= unit.attackRange + enemy.entityRadius)
+            test.Input(unit, InputType.Attack);
+        else
+            Head(test, unit, enemy.pos);
+    }
+
+    private void Walk(TestBattle test, Entity unit)
+    {
+        var lane = test.Battle.GetMainTower(unit.camp)?.midPath ?? [];
+        if (unit.IsAtHome())
+            waypoint = 0;
+        while (waypoint < lane.Length && Vec3.Distance(unit.pos, lane[waypoint].Position) < CloseEnough)
+            waypoint++;
+        var goal = waypoint < lane.Length ? lane[waypoint].Position : test.Battle.GetMainTower(unit.enemyCamp)?.pos;
+        if (goal is { } spot)
+            Head(test, unit, spot);
+    }
+
+    // A player steers round the walls, so the stick points to the next bend of the way there.
+    private void Head(TestBattle test, Entity unit, Vec3 goal)
+    {
+        var bend =
+            Navigation.FindPath(unit.pos, goal, Navigation.AllAreas, path) && path.Corners.Count > 1
+                ? path.Corners[1]
+                : goal;
+        test.Input(unit, InputType.Run, TestBattle.RunAngle(unit, bend));
+    }
+
+    private static Entity? Nearest(Battle battle, Entity unit)
+    {
+        Entity? nearest = null;
+        var best = SightRange;
+        foreach (var other in battle.entityList)
+        {
+            if (other.camp != unit.enemyCamp || other.isDie || other.isNotSelect || other.isInvisiable)
+                continue;
+            if (Vec3.Distance(unit.pos, other.pos) is var distance && distance < best)
+                (nearest, best) = (other, distance);
+        }
+        return nearest;
+    }
+}

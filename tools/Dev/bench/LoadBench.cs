@@ -1,0 +1,90 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Korvane.App;
+using Korvane.Desktop;
+
+namespace Korvane.Dev;
+
+/// <summary>
+/// The loading screen of a 5v5, reached by clicks from the home screen and drawn in the real window. Each size is
+/// measured in a fresh process, as a player's first match of the day is loaded.
+/// </summary>
+internal static class LoadBench
+{
+    private const float LoadLimitSeconds = 5;
+    private const double FramePeriod = 1.0 / Clock.DefaultFrameRate;
+    private const double GiveUpSeconds = 60;
+    private static readonly (int Width, int Height)[] sizes = [(1280, 720), (1920, 1080)];
+
+    public static void Measure(BenchReport report, Verdict verdict)
+    {
+        foreach (var (width, height) in sizes)
+        {
+            var line = DevProcess.Self(LoadCommand.Name, width, height).Lines()[^1].Split(' ');
+            var (seconds, longestChoosingFrameMs) = (Number(line[0]), Number(line[1]));
+            Console.Error.WriteLine(
+                $"At {width}x{height}: {seconds} s on the loading screen, {longestChoosingFrameMs} ms for the longest frame while choosing"
+            );
+            report.loadSeconds = Math.Max(report.loadSeconds, seconds);
+            verdict.Expect(
+                seconds <= LoadLimitSeconds,
+                $"{seconds} s on the loading screen at {width}x{height} (at most {LoadLimitSeconds})"
+            );
+        }
+
+        static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// From the loading screen's first frame until the battle runs, on the clock of the window's frame pacer: frames
+    /// begin no faster than the frame rate, after a long one the next begin at once until they have caught up, and
+    /// the game's clock moves on by the time that each took.
+    /// </summary>
+    public static (double Seconds, double LongestChoosingFrameMs) Load(int width, int height)
+    {
+        using var window = new GameWindow("Korvane bench", width, height) { SmoothEdges = false };
+        using var game = TestGame.AtHome(options: new GameOptions { Language = Languages.EN });
+        window.Resize(width, height);
+        var (longestChoosing, last) = (0.0, Stopwatch.GetTimestamp());
+        game.AfterFrame += () =>
+        {
+            window.Present();
+            if (SelectRoleView.instance.Exists())
+                longestChoosing = Math.Max(longestChoosing, Stopwatch.GetElapsedTime(last).TotalSeconds);
+            last = Stopwatch.GetTimestamp();
+        };
+        game.SearchNormalMatch().WaitForSelection().LockIn().WaitFor<LoadingView>();
+
+        var (now, due, previousStart) = (0.0, 0.0, -FramePeriod);
+        while (!(Battle.instance.Exists() && Battle.instance.isRunning))
+        {
+            if (now > GiveUpSeconds)
+                throw new TimeoutException($"The battle did not start in {GiveUpSeconds} s.");
+            due = Math.Max(due + FramePeriod, now - FramePeriod);
+            var start = Math.Max(now, due);
+            var work = Stopwatch.GetTimestamp();
+            game.Tick(1, (float)(start - previousStart));
+            (now, previousStart) = (start + Stopwatch.GetElapsedTime(work).TotalSeconds, start);
+        }
+        return (Math.Round(now, 2), Math.Round(longestChoosing * 1000));
+    }
+}
+
+internal sealed class LoadCommand : IDevCommand
+{
+    public const string Name = "bench-load";
+
+    public Command Create()
+    {
+        var (width, height) = (new Argument<int>("width"), new Argument<int>("height"));
+        var command = new Command(Name) { width, height };
+        command.Hidden = true;
+        command.SetAction(given =>
+        {
+            var (seconds, longest) = LoadBench.Load(given.GetValue(width), given.GetValue(height));
+            Console.WriteLine(FormattableString.Invariant($"{seconds} {longest}"));
+        });
+        return command;
+    }
+}
