@@ -24,8 +24,7 @@ public sealed class GuideOfMove : Behaviour
     {
         if (parent?.battle.myEntity is not { } unit)
             return;
-        // On the ground plane: the script's points hover above the ground, and the ring lies on it.
-        if (IsInside(unit.Node.Position))
+        if (IsReachedBy(unit))
         {
             Log.Info($"Arrive the postion::{Target.Position}");
             arrive?.Invoke();
@@ -33,5 +32,10 @@ public sealed class GuideOfMove : Behaviour
         (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, Target.Position - Vec3.Up * LineLift);
     }
 
-    public bool IsInside(Vec3 place) => Vec2.Distance(place.XZ, Target.Position.XZ) < Around;
+    /// <summary>
+    /// Whether the unit's body stands in the ring: a player judges by the body, which is wider than the ring. It is
+    /// measured on the ground, since the script's points hover above it and the ring lies on it.
+    /// </summary>
+    public bool IsReachedBy(Entity unit) =>
+        Vec2.Distance(unit.Node.Position.XZ, Target.Position.XZ) < Around + unit.entityRadius;
 }

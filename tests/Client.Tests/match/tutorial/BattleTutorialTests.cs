@@ -27,7 +27,7 @@ public sealed class BattleTutorialTests
     [Theory]
     [InlineData(0.85f, true)]
     [InlineData(1.15f, false)]
-    public void A_goal_takes_the_player_who_stands_inside_the_ring_drawn_for_it(float shareOfRadius, bool isTaken)
+    public void A_goal_takes_the_player_whose_body_stands_in_the_ring_drawn_for_it(float shareOfReach, bool isTaken)
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
@@ -36,7 +36,8 @@ public sealed class BattleTutorialTests
         var drawn = ring.Require<MeshRenderer>().Mesh!.Build().Vertices.Max(vertex => Flat(vertex.Position).Length);
         Assert.Equal(goal.Around, drawn * ring.WorldScale.X, 0.01f);
 
-        var aside = goal.Target.Position + new Vec3(0.6f, 0, 0.8f) * goal.Around * shareOfRadius;
+        Assert.True(Me.entityRadius > 0);
+        var aside = goal.Target.Position + new Vec3(0.6f, 0, 0.8f) * (goal.Around + Me.entityRadius) * shareOfReach;
         Me.pos = aside with { Y = Entity.groundHeight };
         game.Tick(2);
 
