@@ -60,6 +60,25 @@ public sealed class HttpPipelineTests : NetTest
     }
 
     [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 0, 1)]
+    [InlineData(HttpCode.TransportFailure, 0, 1)]
+    public void A_queued_request_calls_back_on_success_or_else_on_failure_after_its_alert(
+        int code,
+        int successes,
+        int failures
+    )
+    {
+        game.Server.Answer(Path, _ => code == HttpCode.TransportFailure ? new Reply("") : Reply.Envelope(code, "No."));
+        var (succeeded, failed) = (0, 0);
+        Http.AddRequest(new HttpRequest { Url = HttpUrl.url + Path }, _ => succeeded++, () => failed++);
+        game.Tick(3);
+
+        Assert.Equal((successes, failures), (succeeded, failed));
+        Assert.Equal(failures > 0, game.Shows("OK"));
+    }
+
+    [Theory]
     [InlineData("<html>Gateway</html>")]
     [InlineData("""{"err": 0, "data": {"ui""")]
     [InlineData("""{"err": "0"}""")]

@@ -50,7 +50,9 @@ public sealed partial class HttpComponent
     ) => Send(url, sendData, withOverlay: true, cb);
 
     /// <summary>No overlay. The callback runs only on success; a failure is alerted.</summary>
-    public void AddRequest(HttpRequest request, Action<HttpResponse>? cb) => Run(HttpRequest(request, cb));
+    /// <param name="onFailure">Runs after a failure has been handled, so that a screen can free the buttons it held.</param>
+    public void AddRequest(HttpRequest request, Action<HttpResponse>? cb, Action? onFailure = null) =>
+        Run(HttpRequest(request, cb, onFailure));
 
     /// <summary>A direct GET whose reply goes to the one-shot handler of its URL.</summary>
     public IEnumerator Get(HttpRequest request)
