@@ -8,7 +8,7 @@ public class NavMeshTests
     private const int All = Navigation.AllAreas;
     private const int Gate = 8;
     private const float Stride = 0.09f;
-    private const int StridesPerPlan = 20;
+    private const int WalkerTrips = 2000;
 
     // Walls that overlap, touch at corners and line up, as whole numbers make them do, and slanted ones.
     private static readonly Gen<Vec2[]> AnyWall = Gen.OneOf(
@@ -50,26 +50,17 @@ public class NavMeshTests
             );
 
     [Fact]
-    public void A_walker_that_rounds_its_position_follows_every_path_to_its_end() =>
+    public void A_walker_that_rounds_its_position_follows_every_path_to_its_end_without_planning_anew() =>
         Gen.Select(AnyWalls, AnyPoint, AnyPoint)
             .Sample(
                 (walls, from, to) =>
                 {
                     var mesh = Bake(walls);
                     var path = new NavPath();
-                    if (!mesh.Contains(from) || !mesh.FindPath(from, to, All, path))
-                        return;
-
-                    var goal = path.Corners[^1];
-                    var plansLeft = path.Length / Stride * 1.2f / StridesPerPlan + path.Corners.Count + 1;
-                    // Rounding can drift a walker to the wrong side of a sharp tip, so it plans anew now and then.
-                    while ((from = WalkAWhile(mesh, path)) != goal)
-                    {
-                        Assert.True(--plansLeft > 0, $"stuck at {from}");
-                        Assert.True(mesh.FindPath(from, to, All, path));
-                    }
+                    if (mesh.Contains(from) && mesh.FindPath(from, to, All, path))
+                        Walk(mesh, path);
                 },
-                iter: 300,
+                iter: WalkerTrips,
                 threads: 1
             );
 
@@ -125,6 +116,35 @@ public class NavMeshTests
         var mesh = Bake(Box(0, -8, 0.1f, 8));
 
         Assert.Equal(At(0, 1), mesh.Slide(At(-0.5f, 0), new Vec3(2, 0, 1), All));
+    }
+
+    [Fact]
+    public void A_push_a_few_degrees_off_a_wall_slides_along_it_at_about_its_share_of_the_stride()
+    {
+        const int Steps = 60;
+        const float Lattice = 0.01f;
+        for (var face = 0; face < 90; face += 3)
+        {
+            // A slab whose face runs through the middle along the direction of the face angle.
+            var along = new Vec3(Maths.Sin(face * Maths.DegToRad), 0, Maths.Cos(face * Maths.DegToRad));
+            var inward = new Vec3(along.Z, 0, -along.X);
+            Vec2 Corner(float a, float b) => (along * a + inward * b).XZ;
+            var mesh = Bake([Corner(-6, 0), Corner(6, 0), Corner(6, 2), Corner(-6, 2)]);
+            var start = Rounded(At(0, 0) - inward * 0.3f);
+
+            foreach (var degreesOff in (float[])[4, 6, 10])
+            {
+                var off = degreesOff * Maths.DegToRad;
+                var push = (inward * Maths.Cos(off) + along * Maths.Sin(off)) * Stride;
+                var at = start;
+                for (var i = 0; i < Steps; i++)
+                    at = Rounded(mesh.Slide(at, push, All));
+
+                var share = Steps * Stride * Maths.Sin(off);
+                var slid = Vec3.Dot(at - start, along);
+                Assert.InRange(slid, share / 2, share + Steps * Lattice);
+            }
+        }
     }
 
     [Fact]
@@ -207,22 +227,21 @@ public class NavMeshTests
 
     private static Vec2 Cm(int x, int z) => new(x / 100f, z / 100f);
 
-    private static Vec3 WalkAWhile(NavMesh mesh, NavPath path)
+    private static void Walk(NavMesh mesh, NavPath path)
     {
-        var (at, strides) = (path.Corners[0], 0);
+        var at = path.Corners[0];
+        var stridesLeft = path.Length / Stride * 1.2f + path.Corners.Count;
         foreach (var corner in path.Corners)
         {
             while (Vec3.Distance(at, corner) >= Stride)
             {
-                if (strides++ == StridesPerPlan)
-                    return at;
+                Assert.True(--stridesLeft > 0, $"stuck at {at} on the way to {corner}");
                 at = Rounded(mesh.Slide(at, (corner - at).Normalized * Stride, All));
                 // Halfway between two hundredths the walker may round the other way than the mesh does.
                 Assert.True(mesh.TryFindNearest(at, 0.015f, All, out _), $"left the mesh at {at}");
             }
             at = corner;
         }
-        return at;
     }
 
     private static Vec3 Rounded(Vec3 point) => At(MathF.Round(point.X, 2), MathF.Round(point.Z, 2));
