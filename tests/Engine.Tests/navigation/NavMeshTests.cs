@@ -172,6 +172,8 @@ public class NavMeshTests
             {
                 mesh.FindPath(At(8, 8), At(-0.5f, 0), All, path);
                 mesh.Slide(At(-1.2f, 0), new Vec3(1, 0, 1), All);
+                mesh.Slide(At(-1.01f, 0), new Vec3(0.09f, 0, 0.005f), All);
+                mesh.Slide(At(-1.01f, 3.01f), new Vec3(0.09f, 0, -0.09f), All);
             })
         );
     }

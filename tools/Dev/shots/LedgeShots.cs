@@ -3,9 +3,9 @@ namespace Korvane.Dev;
 /// <summary>A hero that holds the stick diagonally against a jungle ledge and slides along it.</summary>
 public sealed class LedgeShots : IShotSet
 {
-    // Blue's upper jungle, south-east of the wolves, with the stick held towards the north-west.
+    // Blue's upper jungle, beside the wolves, with the stick held diagonally into the ledge.
     private static readonly Vec3 start = new(33.4f, 0, -28.6f);
-    private const byte NorthWest = 158;
+    private const byte IntoTheLedge = 158;
 
     private const int Views = 8;
     private const float SecondsApart = 0.4f;
@@ -26,7 +26,7 @@ public sealed class LedgeShots : IShotSet
         game.Wait(1.5f);
 
         using var sheet = studio.Sheet("ledge-slide", 4, 400, 225);
-        match.Battle.RecordInputFrame(InputType.Run, NorthWest, 0);
+        match.Battle.RecordInputFrame(InputType.Run, IntoTheLedge, 0);
         for (var view = 0; view < Views; view++)
         {
             studio.Film((int)(SecondsApart / TestGame.FrameSeconds));
