@@ -3,7 +3,8 @@ namespace Korvane.Content.Tests;
 // A unit that holds one direction against the walls of a map may come to rest (stand still, or shuffle between
 // points that it has visited) only where it presses into the wall: where the held direction lies within a few
 // degrees of the outward normal of a wall face that it touches, or between the normals of two faces that it touches
-// (a pocket, or the rounded tip of a ledge). Anywhere else it has a way along the wall and must keep moving.
+// (a pocket, or the rounded tip of a ledge). Anywhere else it has a way along the wall and must keep moving. A unit
+// that follows a planned path comes to its end without planning anew.
 public class WallSlideTests
 {
     private const int Directions = 8;
@@ -12,6 +13,13 @@ public class WallSlideTests
     private const float Touching = 0.02f;
     private const float SlackDegrees = 5;
     private const int RandomWalks = 20000;
+    private const int PlannedTrips = 400;
+
+    // Sliding along a wall is slower than walking straight.
+    private const float SlowerAlongWalls = 1.2f;
+
+    // Units stand on whole hundredths.
+    private const float Lattice = 0.01f;
 
     // Running speeds 3 to 5.2, one step of the battle each.
     private const float ShortestStride = 0.075f;
@@ -74,6 +82,38 @@ public class WallSlideTests
         Assert.True(faults.Count == 0, $"{faults.Count} walks went wrong:\n{string.Join("\n", faults.Take(20))}");
     }
 
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_hero_follows_every_planned_path_to_its_end_without_planning_anew(int map)
+    {
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var mesh = Navigation.Mesh!;
+        var (low, high) = Extent(mesh);
+        var dice = new Random(map);
+        var faults = new List<string>();
+
+        for (var i = 0; i < PlannedTrips; i++)
+        {
+            var (from, to) = (Anywhere(dice, low, high), Anywhere(dice, low, high));
+            if (!mesh.Contains(from, hero.aiMove.moveArea))
+                continue;
+
+            hero.pos = from;
+            if (!hero.aiMove.GetPath(to))
+                continue;
+            var corners = hero.aiMove.pathCorners;
+            var end = corners[^1];
+            var length = corners.Zip(corners.Skip(1), Vec3.Distance).Sum();
+            var stridesLeft = length / (hero.runSpeed * Battle.frameInterval) * SlowerAlongWalls + corners.Count;
+            while (!hero.aiMove.isNoPathToMove() && --stridesLeft > 0)
+                hero.aiMove.MoveByPath();
+            if (Vec3.Distance(hero.pos, end) > Lattice)
+                faults.Add($"from {from} to {to}: ended at {hero.pos}, {corners.Count} corners");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} trips went wrong:\n{string.Join("\n", faults.Take(20))}");
+    }
+
     private static TestBattle Quiet(int map)
     {
         Seat[] seats = [new(CampType.Blue), new(CampType.Red)];
@@ -86,6 +126,19 @@ public class WallSlideTests
             }
         );
     }
+
+    private static (Vec3 Low, Vec3 High) Extent(NavMesh mesh)
+    {
+        var corners = Enumerable
+            .Range(0, mesh.TriangleCount)
+            .Select(mesh.GetTriangle)
+            .SelectMany(t => new[] { t.A, t.B, t.C })
+            .ToList();
+        return (corners.Aggregate(Vec3.Min), corners.Aggregate(Vec3.Max));
+    }
+
+    private static Vec3 Anywhere(Random dice, Vec3 low, Vec3 high) =>
+        new(low.X + (high.X - low.X) * dice.NextSingle(), low.Y, low.Z + (high.Z - low.Z) * dice.NextSingle());
 
     private static string? Walk(Entity unit, Vec3 held, List<Wall> walls, Action step)
     {

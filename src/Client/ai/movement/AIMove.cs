@@ -68,8 +68,10 @@ public partial class AIMove
         {
             owner.pos = corner;
             index++;
-            if (HasCorners)
-                (corner, stride) = (pathCorners[index], stride - distance);
+            // At the end the rest of the stride is dropped: the leftover rounding would point it anywhere.
+            if (!HasCorners)
+                return;
+            (corner, stride) = (pathCorners[index], stride - distance);
         }
 
         var level = corner with { Y = owner.pos.Y };
