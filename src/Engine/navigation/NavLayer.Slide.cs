@@ -9,6 +9,9 @@ internal sealed partial class NavLayer
     // How far from the start a slide looks for a lattice point when none lies beside the wall point.
     private const int WidestSearch = 16;
 
+    // sin² 5°: a slow push further off square than this slides a lattice step even when it would round to none.
+    private const double SquareOffSquare = 0.0076;
+
     /// <summary>
     /// The target when it can be walked to without leaving the circle on the move; otherwise the reached lattice
     /// point, no further from the start than the target, nearest to the wall point nearest to the target; the start
@@ -56,7 +59,7 @@ internal sealed partial class NavLayer
 
     private GridPoint RoundAhead(Move move, EdgePoint onWall)
     {
-        var search = new Search(move, onWall, SlidesAlong(move.From, onWall));
+        var search = new Search(move, onWall, SlidesAlong(move, onWall));
         var (x, z) = ((int)Math.Floor(onWall.X), (int)Math.Floor(onWall.Z));
         Look(ref search, x - 1, x + 2, z - 1, z + 2);
         if (search.Found)
@@ -72,11 +75,12 @@ internal sealed partial class NavLayer
         Math.Min(WidestSearch, (int)Math.Ceiling(Math.Sqrt(squaredLength)));
 
     /// <summary>Whether the wall point lies at least half a lattice step along its wall from the start.</summary>
-    private bool SlidesAlong(GridPoint from, EdgePoint onWall)
+    private bool SlidesAlong(Move move, EdgePoint onWall)
     {
         var (a, b) = (mesh.Start(onWall.Edge), mesh.End(onWall.Edge));
-        var along = (onWall.X - from.X) * (b.X - a.X) + (onWall.Z - from.Z) * (b.Z - a.Z);
-        return along * along >= a.SquaredDistance(b) / 4.0;
+        var along = (onWall.X - move.From.X) * (b.X - a.X) + (onWall.Z - move.From.Z) * (b.Z - a.Z);
+        var squaredAlong = along * along / a.SquaredDistance(b);
+        return squaredAlong >= 0.25 || squaredAlong >= SquareOffSquare * move.SquaredLength;
     }
 
     private void Look(ref Search search, int firstColumn, int lastColumn, int firstRow, int lastRow)

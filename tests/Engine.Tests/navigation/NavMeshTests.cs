@@ -28,6 +28,15 @@ public class NavMeshTests
         )
     );
 
+    // A slow unit's share of its stride along the wall is less than a lattice step.
+    private static readonly (float Stride, float DegreesOff)[] ShallowPushes =
+    [
+        (Stride, 4),
+        (Stride, 6),
+        (Stride, 10),
+        (0.03f, 10),
+    ];
+
     private static readonly Gen<Vec2[][]> AnyWalls = AnyWall.Array[1, 7];
 
     private static readonly Gen<Vec3> AnyPoint = Gen.OneOf(
@@ -132,15 +141,15 @@ public class NavMeshTests
             var mesh = Bake([Corner(-6, 0), Corner(6, 0), Corner(6, 2), Corner(-6, 2)]);
             var start = Rounded(At(0, 0) - inward * 0.3f);
 
-            foreach (var degreesOff in (float[])[4, 6, 10])
+            foreach (var (stride, degreesOff) in ShallowPushes)
             {
                 var off = degreesOff * Maths.DegToRad;
-                var push = (inward * Maths.Cos(off) + along * Maths.Sin(off)) * Stride;
+                var push = (inward * Maths.Cos(off) + along * Maths.Sin(off)) * stride;
                 var at = start;
                 for (var i = 0; i < Steps; i++)
                     at = Rounded(mesh.Slide(at, push, All));
 
-                var share = Steps * Stride * Maths.Sin(off);
+                var share = Steps * stride * Maths.Sin(off);
                 var slid = Vec3.Dot(at - start, along);
                 Assert.InRange(slid, share / 2, share + Steps * Lattice);
             }
