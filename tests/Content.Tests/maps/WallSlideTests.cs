@@ -4,7 +4,7 @@ namespace Korvane.Content.Tests;
 // points that it has visited) only where it presses into the wall: where the held direction lies within a few
 // degrees of the outward normal of a wall face that it touches, or between the normals of two faces that it touches
 // (a pocket, or the rounded tip of a ledge). Anywhere else it has a way along the wall and must keep moving. A unit
-// that follows a planned path comes to its end without planning anew.
+// that follows a planned path comes to its end.
 public class WallSlideTests
 {
     private const int Directions = 8;
@@ -84,7 +84,7 @@ public class WallSlideTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void A_hero_follows_every_planned_path_to_its_end_without_planning_anew(int map)
+    public void A_hero_follows_every_planned_path_to_its_end(int map)
     {
         using var match = Quiet(map);
         var hero = match.Blue;

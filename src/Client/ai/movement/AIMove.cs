@@ -55,7 +55,7 @@ public partial class AIMove
 
     public void HeroAIMove() => EnemyMove();
 
-    /// <summary>One step along the path, passing at most one corner.</summary>
+    /// <summary>One step along the path, passing at most one corner; a step that gets no nearer plans anew.</summary>
     public void MoveByPath()
     {
         if (!HasCorners)
@@ -76,7 +76,11 @@ public partial class AIMove
 
         var level = corner with { Y = owner.pos.Y };
         owner.LookAt(level);
+        var gap = Utils.DistanceDouble(owner.pos, level);
         Move(Utils.Normalized(level - owner.pos) * stride);
+        // Rounding can carry a unit past a sharp wall tip, to where its corner lies behind the wall: it needs a new way.
+        if (stride > 0 && agent is { IsOnMesh: true } && Utils.DistanceDouble(owner.pos, level) >= gap)
+            GetPath(pathCorners[^1]);
     }
 
     /// <summary>Moves by the displacement as far as the mesh allows.</summary>
