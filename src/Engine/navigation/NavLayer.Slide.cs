@@ -24,9 +24,10 @@ internal sealed partial class NavLayer
         if (from == target)
             return from;
 
-        // The circle on the move as its diameter, and round the start as far as the search for a lattice point goes.
+        // The circle on the move as its diameter, a step wider so that it holds the rounded target too, and round the
+        // start as far as the search for a lattice point goes.
         var (middleX, middleZ) = ((from.X + exactX) / 2, (from.Z + exactZ) / 2);
-        var squaredReach = squaredLength / 4 + 1;
+        var squaredReach = Square(Math.Sqrt(squaredLength) / 2 + 1);
         var squaredNear = Square(SearchReach(squaredLength) + 1);
         var onWall = new EdgePoint(0, 0, squaredLength, None);
         StartFlood(start.Triangle);

@@ -21,9 +21,9 @@ public class WallSlideTests
     // Units stand on whole hundredths.
     private const float Lattice = 0.01f;
 
-    // Running speeds 3 to 5.2, one step of the battle each.
+    // Running speeds from 3 to the fastest, 8, one step of the battle each.
     private const float ShortestStride = 0.075f;
-    private const float LongestStride = 0.13f;
+    private const float LongestStride = 0.2f;
 
     public static TheoryData<int> Layouts => [Rule.SmallMapLayout, Rule.BigMapLayout, Rule.DemoLayout];
 

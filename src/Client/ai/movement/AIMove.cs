@@ -64,7 +64,8 @@ public partial class AIMove
         var corner = pathCorners[index];
         var distance = (float)Utils.DistanceDouble(owner.pos, corner);
         var stride = owner.runSpeed * Battle.frameInterval;
-        if (distance < stride)
+        var passes = distance < stride;
+        if (passes)
         {
             owner.pos = corner;
             index++;
@@ -78,8 +79,9 @@ public partial class AIMove
         owner.LookAt(level);
         var gap = Utils.DistanceDouble(owner.pos, level);
         Move(Utils.Normalized(level - owner.pos) * stride);
-        // Rounding can carry a unit past a sharp wall tip, to where its corner lies behind the wall: it needs a new way.
-        if (stride > 0 && agent is { IsOnMesh: true } && Utils.DistanceDouble(owner.pos, level) >= gap)
+        // Rounding can carry a unit past a sharp wall tip, to where its corner lies behind the wall: it needs a new
+        // way. What is left of a stride after a corner may be too short to show.
+        if (!passes && stride > 0 && agent is { IsOnMesh: true } && Utils.DistanceDouble(owner.pos, level) >= gap)
             GetPath(pathCorners[^1]);
     }
 
