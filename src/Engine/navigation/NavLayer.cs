@@ -64,40 +64,6 @@ internal sealed partial class NavLayer
             : StepInside(NearestWall(goal, double.PositiveInfinity, island));
     }
 
-    /// <summary>The point nearest to the target among those reached without leaving the circle around the move.</summary>
-    public GridPoint Slide(MeshPoint start, GridPoint target)
-    {
-        var middleX = (start.Point.X + target.X) / 2.0;
-        var middleZ = (start.Point.Z + target.Z) / 2.0;
-        var squaredLength = start.Point.SquaredDistance(target);
-        var squaredReach = squaredLength / 4.0 + 1;
-        var best = new EdgePoint(0, 0, squaredLength, None);
-
-        StartFlood(start.Triangle);
-        for (var i = 0; i < floodCount; i++)
-        {
-            var triangle = flood[i];
-            if (mesh.Holds(triangle, target))
-                return target;
-
-            for (var edge = 3 * triangle; edge < 3 * triangle + 3; edge++)
-            {
-                var (a, b) = (mesh.Start(edge), mesh.End(edge));
-                if (EdgePoint.Project(middleX, middleZ, a, b, edge).SquaredDistance > squaredReach)
-                    continue;
-
-                if (across[edge] != None)
-                    Flood(across[edge] / 3);
-                else if (
-                    EdgePoint.Project(target.X, target.Z, a, b, edge) is var p
-                    && p.SquaredDistance < best.SquaredDistance
-                )
-                    best = p;
-            }
-        }
-        return best.Edge == None ? start.Point : StepInside(best).Point;
-    }
-
     private bool IsOpen(int triangle) => mesh.IsOpen(triangle, AreaMask);
 
     private EdgePoint NearestWall(GridPoint point, double reach, int island)

@@ -97,7 +97,8 @@ public sealed partial class NavMesh : Asset
 
         var target = Place(start.Point, standing, from) + offset;
         var wanted = GridPoint.Of(target);
-        return Place(layer.Slide(start, wanted), wanted, target);
+        var reached = layer.Slide(start, wanted, target.X * GridPoint.PerUnit, target.Z * GridPoint.PerUnit);
+        return Place(reached, wanted, target);
     }
 
     internal static int Next(int edge) => edge % 3 == 2 ? edge - 2 : edge + 1;

@@ -8,7 +8,9 @@ public class NavMeshTests
     private const int All = Navigation.AllAreas;
     private const int Gate = 8;
     private const float Stride = 0.09f;
-    private const int StridesPerPlan = 20;
+    private const int WalkerTrips = 2000;
+    private const float SlowerAlongWalls = 1.2f;
+    private const int MostPlansAnew = 3;
 
     // Walls that overlap, touch at corners and line up, as whole numbers make them do, and slanted ones.
     private static readonly Gen<Vec2[]> AnyWall = Gen.OneOf(
@@ -27,6 +29,15 @@ public class NavMeshTests
             (x, z, w, h) => new Vec2[] { Cm(x - w, z - 40), Cm(x + 30, z - h), Cm(x + w, z + 50), Cm(x - 20, z + h) }
         )
     );
+
+    // A slow unit's share of its stride along the wall is less than a lattice step.
+    private static readonly (float Stride, float DegreesOff)[] ShallowPushes =
+    [
+        (Stride, 4),
+        (Stride, 6),
+        (Stride, 10),
+        (0.03f, 10),
+    ];
 
     private static readonly Gen<Vec2[][]> AnyWalls = AnyWall.Array[1, 7];
 
@@ -57,19 +68,10 @@ public class NavMeshTests
                 {
                     var mesh = Bake(walls);
                     var path = new NavPath();
-                    if (!mesh.Contains(from) || !mesh.FindPath(from, to, All, path))
-                        return;
-
-                    var goal = path.Corners[^1];
-                    var plansLeft = path.Length / Stride * 1.2f / StridesPerPlan + path.Corners.Count + 1;
-                    // Rounding can drift a walker to the wrong side of a sharp tip, so it plans anew now and then.
-                    while ((from = WalkAWhile(mesh, path)) != goal)
-                    {
-                        Assert.True(--plansLeft > 0, $"stuck at {from}");
-                        Assert.True(mesh.FindPath(from, to, All, path));
-                    }
+                    if (mesh.Contains(from) && mesh.FindPath(from, to, All, path))
+                        Walk(mesh, path);
                 },
-                iter: 300,
+                iter: WalkerTrips,
                 threads: 1
             );
 
@@ -128,6 +130,35 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void A_push_a_few_degrees_off_a_wall_slides_along_it_at_about_its_share_of_the_stride()
+    {
+        const int Steps = 60;
+        const float Lattice = 0.01f;
+        for (var face = 0; face < 90; face += 3)
+        {
+            // A slab whose face runs through the middle along the direction of the face angle.
+            var along = new Vec3(Maths.Sin(face * Maths.DegToRad), 0, Maths.Cos(face * Maths.DegToRad));
+            var inward = new Vec3(along.Z, 0, -along.X);
+            Vec2 Corner(float a, float b) => (along * a + inward * b).XZ;
+            var mesh = Bake([Corner(-6, 0), Corner(6, 0), Corner(6, 2), Corner(-6, 2)]);
+            var start = Rounded(At(0, 0) - inward * 0.3f);
+
+            foreach (var (stride, degreesOff) in ShallowPushes)
+            {
+                var off = degreesOff * Maths.DegToRad;
+                var push = (inward * Maths.Cos(off) + along * Maths.Sin(off)) * stride;
+                var at = start;
+                for (var i = 0; i < Steps; i++)
+                    at = Rounded(mesh.Slide(at, push, All));
+
+                var share = Steps * stride * Maths.Sin(off);
+                var slid = Vec3.Dot(at - start, along);
+                Assert.InRange(slid, share / 2, share + Steps * Lattice);
+            }
+        }
+    }
+
+    [Fact]
     public void The_order_and_winding_of_the_walls_do_not_change_the_mesh()
     {
         Vec2[][] walls = [Box(-4, -3, -1, 2.5f), [new(2, 1), new(6, 2), new(3, 7)]];
@@ -152,6 +183,8 @@ public class NavMeshTests
             {
                 mesh.FindPath(At(8, 8), At(-0.5f, 0), All, path);
                 mesh.Slide(At(-1.2f, 0), new Vec3(1, 0, 1), All);
+                mesh.Slide(At(-1.01f, 0), new Vec3(0.09f, 0, 0.005f), All);
+                mesh.Slide(At(-1.01f, 3.01f), new Vec3(0.09f, 0, -0.09f), All);
             })
         );
     }
@@ -207,23 +240,37 @@ public class NavMeshTests
 
     private static Vec2 Cm(int x, int z) => new(x / 100f, z / 100f);
 
-    private static Vec3 WalkAWhile(NavMesh mesh, NavPath path)
+    // As units do, it plans anew only where a stride brings it no nearer to its corner.
+    private static void Walk(NavMesh mesh, NavPath path)
     {
-        var (at, strides) = (path.Corners[0], 0);
-        foreach (var corner in path.Corners)
+        var (at, goal) = (path.Corners[0], path.Corners[^1]);
+        var stridesLeft = StridesFor(path);
+        var plansLeft = MostPlansAnew;
+        for (var next = 1; next < path.Corners.Count; )
         {
-            while (Vec3.Distance(at, corner) >= Stride)
+            var corner = path.Corners[next];
+            var gap = Vec3.Distance(at, corner);
+            if (gap < Stride)
             {
-                if (strides++ == StridesPerPlan)
-                    return at;
-                at = Rounded(mesh.Slide(at, (corner - at).Normalized * Stride, All));
-                // Halfway between two hundredths the walker may round the other way than the mesh does.
-                Assert.True(mesh.TryFindNearest(at, 0.015f, All, out _), $"left the mesh at {at}");
+                (at, next) = (corner, next + 1);
+                continue;
             }
-            at = corner;
+
+            Assert.True(--stridesLeft > 0, $"stuck at {at} on the way to {corner}");
+            at = Rounded(mesh.Slide(at, (corner - at).Normalized * Stride, All));
+            // Halfway between two hundredths the walker may round the other way than the mesh does.
+            Assert.True(mesh.TryFindNearest(at, 0.015f, All, out _), $"left the mesh at {at}");
+            if (Vec3.Distance(at, corner) < gap)
+                continue;
+
+            Assert.True(--plansLeft > 0, $"no way on from {at} to {corner}");
+            Assert.True(mesh.FindPath(at, goal, All, path));
+            (stridesLeft, next) = (StridesFor(path), 1);
         }
-        return at;
+        Assert.Equal(goal, at);
     }
+
+    private static float StridesFor(NavPath path) => path.Length / Stride * SlowerAlongWalls + path.Corners.Count;
 
     private static Vec3 Rounded(Vec3 point) => At(MathF.Round(point.X, 2), MathF.Round(point.Z, 2));
 }

@@ -55,7 +55,7 @@ public partial class AIMove
 
     public void HeroAIMove() => EnemyMove();
 
-    /// <summary>One step along the path, passing at most one corner.</summary>
+    /// <summary>One step along the path, passing at most one corner; a step that gets no nearer plans anew.</summary>
     public void MoveByPath()
     {
         if (!HasCorners)
@@ -64,17 +64,25 @@ public partial class AIMove
         var corner = pathCorners[index];
         var distance = (float)Utils.DistanceDouble(owner.pos, corner);
         var stride = owner.runSpeed * Battle.frameInterval;
-        if (distance < stride)
+        var passes = distance < stride;
+        if (passes)
         {
             owner.pos = corner;
             index++;
-            if (HasCorners)
-                (corner, stride) = (pathCorners[index], stride - distance);
+            // At the end the rest of the stride is dropped: the leftover rounding would point it anywhere.
+            if (!HasCorners)
+                return;
+            (corner, stride) = (pathCorners[index], stride - distance);
         }
 
         var level = corner with { Y = owner.pos.Y };
         owner.LookAt(level);
+        var gap = Utils.DistanceDouble(owner.pos, level);
         Move(Utils.Normalized(level - owner.pos) * stride);
+        // Rounding can carry a unit past a sharp wall tip, to where its corner lies behind the wall: it needs a new
+        // way. What is left of a stride after a corner may be too short to show.
+        if (!passes && stride > 0 && agent is { IsOnMesh: true } && Utils.DistanceDouble(owner.pos, level) >= gap)
+            GetPath(pathCorners[^1]);
     }
 
     /// <summary>Moves by the displacement as far as the mesh allows.</summary>

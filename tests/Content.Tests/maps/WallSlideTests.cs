@@ -1,0 +1,197 @@
+namespace Korvane.Content.Tests;
+
+// A unit that holds one direction against the walls of a map may come to rest (stand still, or shuffle between
+// points that it has visited) only where it presses into the wall: where the held direction lies within a few
+// degrees of the outward normal of a wall face that it touches, or between the normals of two faces that it touches
+// (a pocket, or the rounded tip of a ledge). Anywhere else it has a way along the wall and must keep moving. A unit
+// that follows a planned path comes to its end.
+public class WallSlideTests
+{
+    private const int Directions = 8;
+    private const float RunUp = 1.5f;
+    private const int MostSteps = 200;
+    private const float Touching = 0.02f;
+    private const float SlackDegrees = 5;
+    private const int RandomWalks = 20000;
+    private const int PlannedTrips = 400;
+
+    // Sliding along a wall is slower than walking straight.
+    private const float SlowerAlongWalls = 1.2f;
+
+    // Units stand on whole hundredths.
+    private const float Lattice = 0.01f;
+
+    // Running speeds from 3 to the fastest, 8, one step of the battle each.
+    private const float ShortestStride = 0.075f;
+    private const float LongestStride = 0.2f;
+
+    public static TheoryData<int> Layouts => [Rule.SmallMapLayout, Rule.BigMapLayout, Rule.DemoLayout];
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_hero_held_into_any_wall_corner_slides_on_or_rests_pressed_into_the_wall(int map)
+    {
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var walls = WallsOf(Navigation.Mesh!, hero.aiMove.moveArea);
+        var faults = new List<string>();
+
+        foreach (var corner in walls.Select(wall => wall.A).Distinct())
+        {
+            for (var i = 0; i < Directions; i++)
+            {
+                var angle = (int)MathF.Round(i * 180f / Directions);
+                hero.rot = Quat.Yaw(-2 * angle - 90);
+                var held = hero.forward;
+                var start = corner - held * RunUp;
+                hero.pos = Navigation.Mesh!.Contains(start, hero.aiMove.moveArea) ? start : corner;
+                (hero.currentInputType, hero.isInputRun, hero.curInputAngle) = (InputType.Run, true, angle);
+
+                if (Walk(hero, held, walls, hero.aiMove.PlayerMove) is { } fault)
+                    faults.Add($"from {start} at {2 * angle}°: {fault}");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} walks went wrong:\n{string.Join("\n", faults.Take(20))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_move_held_at_any_angle_from_anywhere_near_a_wall_slides_on_or_rests_pressed_into_it(int map)
+    {
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var mesh = Navigation.Mesh!;
+        var walls = WallsOf(mesh, hero.aiMove.moveArea);
+        var dice = new Random(map);
+        var faults = new List<string>();
+
+        for (var i = 0; i < RandomWalks; i++)
+        {
+            var wall = walls[dice.Next(walls.Count)];
+            var start = wall.A + (wall.B - wall.A) * dice.NextSingle() - wall.Outward * (RunUp * dice.NextSingle());
+            if (!mesh.Contains(start, hero.aiMove.moveArea))
+                continue;
+
+            var radians = dice.NextSingle() * 2 * MathF.PI;
+            var held = new Vec3(MathF.Cos(radians), 0, MathF.Sin(radians));
+            var stride = ShortestStride + (LongestStride - ShortestStride) * dice.NextSingle();
+            hero.pos = start;
+            if (Walk(hero, held, walls, () => hero.aiMove.Move(held * stride)) is { } fault)
+                faults.Add($"from {start} along {held}, {stride} a step: {fault}");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} walks went wrong:\n{string.Join("\n", faults.Take(20))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_hero_follows_every_planned_path_to_its_end(int map)
+    {
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var mesh = Navigation.Mesh!;
+        var (low, high) = Extent(mesh);
+        var dice = new Random(map);
+        var faults = new List<string>();
+
+        for (var i = 0; i < PlannedTrips; i++)
+        {
+            var (from, to) = (Anywhere(dice, low, high), Anywhere(dice, low, high));
+            if (!mesh.Contains(from, hero.aiMove.moveArea))
+                continue;
+
+            hero.pos = from;
+            if (!hero.aiMove.GetPath(to))
+                continue;
+            var corners = hero.aiMove.pathCorners;
+            var end = corners[^1];
+            var length = corners.Zip(corners.Skip(1), Vec3.Distance).Sum();
+            var stridesLeft = length / (hero.runSpeed * Battle.frameInterval) * SlowerAlongWalls + corners.Count;
+            while (!hero.aiMove.isNoPathToMove() && --stridesLeft > 0)
+                hero.aiMove.MoveByPath();
+            if (Vec3.Distance(hero.pos, end) > Lattice)
+                faults.Add($"from {from} to {to}: ended at {hero.pos}, {corners.Count} corners");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} trips went wrong:\n{string.Join("\n", faults.Take(20))}");
+    }
+
+    private static TestBattle Quiet(int map)
+    {
+        Seat[] seats = [new(CampType.Blue), new(CampType.Red)];
+        return TestBattle.Start(
+            new BattleSetup
+            {
+                Map = map,
+                Seats = seats,
+                Spawners = false,
+            }
+        );
+    }
+
+    private static (Vec3 Low, Vec3 High) Extent(NavMesh mesh)
+    {
+        var corners = Enumerable
+            .Range(0, mesh.TriangleCount)
+            .Select(mesh.GetTriangle)
+            .SelectMany(t => new[] { t.A, t.B, t.C })
+            .ToList();
+        return (corners.Aggregate(Vec3.Min), corners.Aggregate(Vec3.Max));
+    }
+
+    private static Vec3 Anywhere(Random dice, Vec3 low, Vec3 high) =>
+        new(low.X + (high.X - low.X) * dice.NextSingle(), low.Y, low.Z + (high.Z - low.Z) * dice.NextSingle());
+
+    private static string? Walk(Entity unit, Vec3 held, List<Wall> walls, Action step)
+    {
+        var seen = new HashSet<Vec3> { unit.pos };
+        for (var i = 0; i < MostSteps; i++)
+        {
+            step();
+            if (!Navigation.TryFindNearest(unit.pos, 0.015f, out _))
+                return $"left the ground at {unit.pos}";
+            if (!seen.Add(unit.pos))
+                return IsPressedIn(unit.pos, held, walls) ? null : $"came to rest at {unit.pos}";
+        }
+        return null;
+    }
+
+    private static bool IsPressedIn(Vec3 at, Vec3 held, List<Wall> walls)
+    {
+        var offNormal = walls
+            .Where(wall => wall.Distance(at) <= Touching)
+            .Select(wall => SignedDegrees(held, wall.Outward))
+            .ToList();
+        return offNormal.Any(degrees => MathF.Abs(degrees) <= SlackDegrees)
+            || offNormal.Any(left => left > 0 && offNormal.Any(right => right < 0 && left - right < 180));
+    }
+
+    private static float SignedDegrees(Vec3 from, Vec3 to) =>
+        MathF.Atan2(from.X * to.Z - from.Z * to.X, Vec3.Dot(from, to)) * Maths.RadToDeg;
+
+    // Edges of open triangles that no open triangle shares. The ground lies to their left.
+    private static List<Wall> WallsOf(NavMesh mesh, int mask)
+    {
+        var edges = new HashSet<(Vec3, Vec3)>();
+        for (var i = 0; i < mesh.TriangleCount; i++)
+        {
+            var (a, b, c, area) = mesh.GetTriangle(i);
+            if ((area & mask) != 0)
+                edges.UnionWith([(a, b), (b, c), (c, a)]);
+        }
+        return
+        [
+            .. edges.Where(edge => !edges.Contains((edge.Item2, edge.Item1))).Select(e => new Wall(e.Item1, e.Item2)),
+        ];
+    }
+
+    private readonly record struct Wall(Vec3 A, Vec3 B)
+    {
+        public Vec3 Outward => new Vec3(B.Z - A.Z, 0, A.X - B.X).Normalized;
+
+        public float Distance(Vec3 point)
+        {
+            var along = B - A;
+            var share = Math.Clamp(Vec3.Dot(point - A, along) / along.SqrLength, 0, 1);
+            return Vec3.Distance(A + along * share, point with { Y = A.Y });
+        }
+    }
+}
