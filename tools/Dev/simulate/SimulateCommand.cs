@@ -17,7 +17,7 @@ internal sealed class SimulateCommand : IDevCommand
         map.AcceptOnlyFromAmong("0", "1", "2", "10", "11", "12");
         var players = new Option<int>("--players")
         {
-            Description = "Both camps together.",
+            Description = "Both camps together. On the large map the other seats of its room of ten stay empty.",
             DefaultValueFactory = _ => 10,
         };
         players.AcceptOnlyFromAmong("2", "4", "6", "8", "10");
@@ -52,7 +52,7 @@ internal sealed class SimulateCommand : IDevCommand
                     Players = given.GetValue(players),
                     Seed = given.GetValue(seed),
                     Robots = !given.GetValue(randomInputs),
-                },
+                }.Seated(),
                 given.GetValue(maxSteps)
             )
         );
