@@ -11,8 +11,7 @@ public static class Buildings
     private const float HealSeconds = 0.5f;
     private const float PickUpRadius = 1.1f;
     private const float PickUpSeconds = 60;
-
-    public const string SpotName = "ItemPos";
+    private const string SpotName = "ItemPos";
 
     private static readonly string[] PickUpParts = ["HpItem", "AttackItem", "DefendItem"];
 
