@@ -63,7 +63,7 @@ internal sealed class SimulateCommand : IDevCommand
     {
         using var test = TestBattle.Start(setup);
         var report = new Simulation(test).Run(maxSteps);
-        foreach (var player in MatchComponent.Current.matchUnits)
+        foreach (var player in MatchComponent.Current.matchUnits.Where(player => !player.IsEmptySeat))
             Console.WriteLine(Describe(player));
         foreach (var fault in report.Faults.Distinct().Take(FaultsShown))
             Console.Error.WriteLine(fault);

@@ -140,7 +140,7 @@ internal sealed class RobotMatch
     private static List<Unit> UnitsOf(CampType camp) =>
         [
             .. from player in MatchComponent.Current.matchUnits
-            where player.campType == camp
+            where player.campType == camp && !player.IsEmptySeat
             from id in player.abmode switch
             {
                 MatchUnit.HeroOnly => [player.roleId],
