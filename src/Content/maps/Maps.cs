@@ -12,19 +12,19 @@ public static class Maps
                 LineType.UpLine,
                 course: [(55.5f, -6), (53, -16), (48, -26), (39.5f, -34), (27, -38.5f), (13, -39.5f), (0, -39)],
                 towerSpots: [(16, -41.7f), (39, -37), (50.9f, -15.2f)],
-                pickUp: (22, -42)
+                pickUps: [(22, -41.3f), (22, -36.5f)]
             )
             .Lane(
                 LineType.DownLine,
                 course: [(55.5f, 6), (53, 16), (48, 26), (39.5f, 34), (27, 38.5f), (13, 39.5f), (0, 39)],
                 towerSpots: [(16, 41.7f), (39, 37), (50.9f, 15.2f)],
-                pickUp: (22, 42)
+                pickUps: [(22, 36.5f), (22, 41.3f)]
             )
             .Lane(
                 LineType.Center,
                 course: [(52, 0), (39, 0), (26, 0), (13, 0), (0, 0)],
                 towerSpots: [(14, -2), (29, -2), (44, -2)],
-                pickUp: (19.5f, -2.8f)
+                pickUps: [(19.5f, -2.6f), (19.5f, 2.6f)]
             )
             .River(4.6f, (0, -36), (0, -20), (0, 0), (0, 20), (0, 36))
             .Glade(7, (0, 0))
@@ -93,13 +93,13 @@ public static class Maps
                 LineType.UpLine,
                 course: [(38.5f, -5), (34.5f, -12.5f), (26, -17.5f), (13, -19.5f), (0, -19.5f)],
                 towerSpots: [(14, -21.7f), (32, -17.3f)],
-                pickUp: (20.5f, -21.5f)
+                pickUps: [(20.5f, -20.9f), (20.5f, -16.1f)]
             )
             .Lane(
                 LineType.DownLine,
                 course: [(38.5f, 5), (34.5f, 12.5f), (26, 17.5f), (13, 19.5f), (0, 19.5f)],
                 towerSpots: [(14, 21.7f), (32, 17.3f)],
-                pickUp: (20.5f, 21.5f)
+                pickUps: [(20.5f, 16.1f), (20.5f, 20.9f)]
             )
             .River(3.2f, (0, -27), (0, -10), (0, 10), (0, 27))
             .River(6.5f, (0, 0))
@@ -130,7 +130,12 @@ public static class Maps
     /// <summary>One straight lane through a round arena.</summary>
     public static MapLayout Demo { get; } =
         new MapLayout("GameSceneDemo", homeX: 49, mainTowerX: 36, plazaRadius: 9)
-            .Lane(LineType.UpLine, course: [(31, 0), (15.5f, 0), (0, 0)], towerSpots: [(18, -2)], pickUp: (24, -2.6f))
+            .Lane(
+                LineType.UpLine,
+                course: [(31, 0), (15.5f, 0), (0, 0)],
+                towerSpots: [(18, -2)],
+                pickUps: [(24, -2.5f), (24, 2.5f)]
+            )
             .Glade(13, (0, 0))
             .River(3.5f, (0, 9.5f))
             .Camp(MiddleGoblin, (0, 9), yaw: 180)

@@ -11,6 +11,7 @@ public static class Buildings
     private const float HealSeconds = 0.5f;
     private const float PickUpRadius = 1.1f;
     private const float PickUpSeconds = 60;
+    private const string SpotName = "ItemPos";
 
     private static readonly string[] PickUpParts = ["HpItem", "AttackItem", "DefendItem"];
 
@@ -78,6 +79,7 @@ public static class Buildings
         return Finish(barracks, $"{site.Camp}_Barracks", site.Camp, site.MainTower);
     }
 
+    /// <summary>Each of its spots is a marking under "fazhen", which shows only where the item lies.</summary>
     public static StaticEntity PickUp(PickUpSite site, TowerEntity tower)
     {
         var offer = new ItemFactory
@@ -87,13 +89,23 @@ public static class Buildings
             belongEntity = tower,
         };
         var point = Fixture(EntityType.ItemFactory).State(StateType.Idle, offer);
-        point.Node.With(new SceneObject("fazhen"));
+        var marking = new SceneObject("fazhen");
+        point.Node.With(marking);
         foreach (var item in PickUpParts.Select(name => new SceneObject(name)))
         {
             item.SetActive(false);
             item.SetParent(point.Node);
         }
-        return Finish(point, $"{site.Tower.Name}_PickUp", site.Tower.Camp, site.Position);
+        Place(point, $"{site.Tower.Name}_PickUp", site.Tower.Camp, site.Position);
+        foreach (var (index, spot) in site.Spots.Index())
+        {
+            var marker = new SceneObject(SpotName + index);
+            marker.SetParent(marking);
+            marker.Position = spot.OnGround();
+            marker.SetActive(false);
+            offer.itemPosList.Add(marker);
+        }
+        return Dress(point);
     }
 
     private static StaticEntity Fixture(EntityType type)
@@ -106,10 +118,21 @@ public static class Buildings
     private static T Finish<T>(T unit, string name, CampType camp, Vec2 position)
         where T : StaticEntity
     {
+        Place(unit, name, camp, position);
+        return Dress(unit);
+    }
+
+    private static void Place(StaticEntity unit, string name, CampType camp, Vec2 position)
+    {
         unit.camp = camp;
         unit.Node.Name = name;
         unit.Node.LocalPosition = position.OnGround();
         unit.Node.LocalRotation = Quat.Yaw(MapLayout.YawTowardEnemy(camp));
+    }
+
+    private static T Dress<T>(T unit)
+        where T : StaticEntity
+    {
         if (ContentOptions.WithViews)
             UnitViews.AddBuilding(unit);
         return unit;

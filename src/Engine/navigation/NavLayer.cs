@@ -5,6 +5,9 @@ internal sealed partial class NavLayer
 {
     private const int None = NavMesh.None;
 
+    // Squared lattice distances this close count as equal: a wall and its mirror image may differ in the last bits.
+    private const double TieSquared = 1e-6;
+
     private readonly NavMesh mesh;
 
     // For each edge, the same edge seen from the triangle behind it; None at a wall.
@@ -40,17 +43,18 @@ internal sealed partial class NavLayer
 
     public int AreaMask { get; }
 
-    public bool TrySnap(GridPoint point, float maxDistance, out MeshPoint snapped)
+    /// <param name="towards">Where the asker stands: of points that are as near, the one nearer to it is taken.</param>
+    public bool TrySnap(GridPoint point, float maxDistance, out MeshPoint snapped, GridPoint? towards = null)
     {
         snapped = new MeshPoint(point, mesh.Locate(point, AreaMask));
         if (snapped.Triangle != None)
             return true;
 
-        var nearest = NearestWall(point, maxDistance * GridPoint.PerUnit, None);
+        var nearest = NearestWall(point, maxDistance * GridPoint.PerUnit, None, towards);
         if (nearest.Edge == None)
             return false;
 
-        snapped = StepInside(nearest);
+        snapped = StepInside(nearest, towards);
         return true;
     }
 
@@ -61,41 +65,45 @@ internal sealed partial class NavLayer
         var triangle = mesh.Locate(goal, AreaMask);
         return triangle != None && islands[triangle] == island
             ? new MeshPoint(goal, triangle)
-            : StepInside(NearestWall(goal, double.PositiveInfinity, island));
+            : StepInside(NearestWall(goal, double.PositiveInfinity, island, start.Point), start.Point);
     }
 
     private bool IsOpen(int triangle) => mesh.IsOpen(triangle, AreaMask);
 
-    private EdgePoint NearestWall(GridPoint point, double reach, int island)
+    private EdgePoint NearestWall(GridPoint point, double reach, int island, GridPoint? towards)
     {
         var best = new EdgePoint(0, 0, Math.BitIncrement(reach * reach), None);
+        var bestLean = double.PositiveInfinity;
+        var slack = towards is null ? 0 : TieSquared;
         foreach (ref readonly var wall in walls.AsSpan())
         {
-            if (wall.SquaredGap(point) >= best.SquaredDistance)
+            if (wall.SquaredGap(point) >= best.SquaredDistance + slack)
                 continue;
             if (island != None && islands[wall.Edge / 3] != island)
                 continue;
 
             var near = EdgePoint.Project(point.X, point.Z, wall.A, wall.B, wall.Edge);
-            if (near.SquaredDistance < best.SquaredDistance)
-                best = near;
+            var lean = Lean(near.X, near.Z, towards);
+            if (IsNearer(near.SquaredDistance, best.SquaredDistance, lean, bestLean, towards is not null))
+                (best, bestLean) = (near, lean);
         }
         return best;
     }
 
     /// <summary>The nearest walkable lattice point, so that a unit's own rounding cannot push it into the wall.</summary>
-    private MeshPoint StepInside(EdgePoint onWall)
+    private MeshPoint StepInside(EdgePoint onWall, GridPoint? towards)
     {
         var island = islands[onWall.Edge / 3];
         var (a, b) = (mesh.Start(onWall.Edge), mesh.End(onWall.Edge));
-        var best = new MeshPoint(Gap(a, onWall) <= Gap(b, onWall) ? a : b, onWall.Edge / 3);
+        var leans = towards is not null;
+        var best = new MeshPoint(Beats(b, a) ? b : a, onWall.Edge / 3);
         var (floorX, floorZ) = ((int)Math.Floor(onWall.X), (int)Math.Floor(onWall.Z));
         for (var x = floorX - 1; x <= floorX + 2; x++)
         {
             for (var z = floorZ - 1; z <= floorZ + 2; z++)
             {
                 var point = new GridPoint(x, z);
-                if (Gap(point, onWall) >= Gap(best.Point, onWall) || GridPoint.Side(a, b, point) < 0)
+                if (!Beats(point, best.Point) || GridPoint.Side(a, b, point) < 0)
                     continue;
 
                 var triangle = mesh.Locate(point, AreaMask);
@@ -105,8 +113,19 @@ internal sealed partial class NavLayer
         }
         return best;
 
-        static double Gap(GridPoint p, EdgePoint q) => (p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z);
+        bool Beats(GridPoint p, GridPoint q) =>
+            IsNearer(Gap(p), Gap(q), Lean(p.X, p.Z, towards), Lean(q.X, q.Z, towards), leans);
+
+        double Gap(GridPoint p) => (p.X - onWall.X) * (p.X - onWall.X) + (p.Z - onWall.Z) * (p.Z - onWall.Z);
     }
+
+    // A tie is broken toward the asker, which is what gives a mirrored query the mirrored answer. Without one the
+    // first of equals stays.
+    private static bool IsNearer(double gap, double bestGap, double lean, double bestLean, bool leans) =>
+        leans ? gap < bestGap - TieSquared || (gap <= bestGap + TieSquared && lean < bestLean) : gap < bestGap;
+
+    private static double Lean(double x, double z, GridPoint? towards) =>
+        towards is { } t ? (x - t.X) * (x - t.X) + (z - t.Z) * (z - t.Z) : 0;
 
     /// <summary>Gives every open triangle the number of the first triangle it is connected with.</summary>
     private int[] NumberIslands()

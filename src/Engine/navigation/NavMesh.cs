@@ -52,11 +52,15 @@ public sealed partial class NavMesh : Asset
     public bool Contains(Vec3 point, int areaMask = Navigation.AllAreas) =>
         Locate(GridPoint.Of(point), areaMask) != None;
 
-    /// <summary>The nearest walkable point on the ground plane. A walkable point keeps its x and z.</summary>
-    public bool TryFindNearest(Vec3 point, float maxDistance, int areaMask, out Vec3 nearest)
+    /// <summary>
+    /// The nearest walkable point on the ground plane. A walkable point keeps its x and z. Of points that are as
+    /// near, the one nearer to <paramref name="towards"/> is taken, so that mirror images of a query agree.
+    /// </summary>
+    public bool TryFindNearest(Vec3 point, float maxDistance, int areaMask, out Vec3 nearest, Vec3? towards = null)
     {
         var wanted = GridPoint.Of(point);
-        var found = Layer(areaMask).TrySnap(wanted, maxDistance, out var snapped);
+        var lean = towards is { } asker ? GridPoint.Of(asker) : (GridPoint?)null;
+        var found = Layer(areaMask).TrySnap(wanted, maxDistance, out var snapped, lean);
         nearest = found ? Place(snapped.Point, wanted, point) : default;
         return found;
     }
@@ -71,7 +75,7 @@ public sealed partial class NavMesh : Asset
         var wanted = GridPoint.Of(to);
         if (
             !layer.TrySnap(GridPoint.Of(from), Navigation.SnapDistance, out var start)
-            || !Layer(Navigation.AllAreas).TrySnap(wanted, Navigation.SnapDistance, out var goal)
+            || !Layer(Navigation.AllAreas).TrySnap(wanted, Navigation.SnapDistance, out var goal, start.Point)
         )
         {
             path.Status = PathStatus.Failed;

@@ -11,10 +11,11 @@ public static class Navigation
 
     public static NavMesh? Mesh { get; internal set; }
 
-    public static bool TryFindNearest(Vec3 point, float maxDistance, out Vec3 nearest)
+    /// <inheritdoc cref="NavMesh.TryFindNearest"/>
+    public static bool TryFindNearest(Vec3 point, float maxDistance, out Vec3 nearest, Vec3? towards = null)
     {
         nearest = default;
-        return Mesh is not null && Mesh.TryFindNearest(point, maxDistance, AllAreas, out nearest);
+        return Mesh is not null && Mesh.TryFindNearest(point, maxDistance, AllAreas, out nearest, towards);
     }
 
     /// <inheritdoc cref="NavMesh.FindPath"/>

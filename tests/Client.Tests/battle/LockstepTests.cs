@@ -33,6 +33,23 @@ public class LockstepTests
     }
 
     [Fact]
+    public void Of_two_mirrored_soldiers_either_can_win_as_the_step_of_their_meeting_falls()
+    {
+        HashSet<CampType> survivors = [];
+        foreach (var delay in (int[])[0, 1])
+        {
+            using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red)).Step(delay);
+            var blue = test.AddSoldier(CampType.Blue, test.Middle + Vec3.Right * 6);
+            var red = test.AddSoldier(CampType.Red, test.Middle - Vec3.Right * 6);
+            test.WaitUntil(() => blue.isDie || red.isDie);
+
+            Assert.NotEqual(blue.isDie, red.isDie);
+            survivors.Add(blue.isDie ? CampType.Red : CampType.Blue);
+        }
+        Assert.Equal(2, survivors.Count);
+    }
+
+    [Fact]
     public async Task Another_process_gets_the_same_digest()
     {
         var command = $"simulate --map 1 --players 10 --seed 3 --max-steps {Steps} --random-inputs";

@@ -19,6 +19,9 @@ public class MapTests
         ["lies outside its camp's sector"] = battle => battle.wildFactories2[^1].distange = 1,
         ["bosses double up"] = battle => battle.wildFactories2[0].delayCreateWild = 0,
         ["cannot be walked to by Blue"] = battle => battle.bluePost.Position = battle.redBorthPos[0].Position,
+        ["spots for its item"] = battle => PickUpOf(battle).itemPosList.Clear(),
+        ["cannot be walked to by Red"] = battle =>
+            PickUpOf(battle).itemPosList[1].Position = battle.homeList[0].Node.Position,
     };
 
     [Theory]
@@ -71,4 +74,7 @@ public class MapTests
     private static MapLayout Named(string scene) => Maps.All.Single(map => map.SceneName == scene);
 
     private static T First<T>(Battle battle) => battle.staticEntityList.OfType<T>().First();
+
+    private static ItemFactory PickUpOf(Battle battle) =>
+        battle.staticEntityList.Select(unit => unit.fsm.Node.Get<ItemFactory>()).OfType<ItemFactory>().First();
 }

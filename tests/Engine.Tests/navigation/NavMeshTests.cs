@@ -121,6 +121,25 @@ public class NavMeshTests
         Assert.Equal(found ? At(nearX, z) : default, nearest);
     }
 
+    [Theory]
+    [InlineData(-6, 1)]
+    [InlineData(7, -0.5f)]
+    [InlineData(2, -7)]
+    public void A_goal_inside_a_round_wall_is_met_on_the_walkers_side_and_mirror_images_agree(float x, float z)
+    {
+        Vec2[] tower = [.. Enumerable.Range(0, 8).Select(i => Rim(i * MathF.PI / 4))];
+        var mesh = Bake(tower);
+        var (there, mirrored) = (Plan(mesh, At(x, z), At(0, 0)), Plan(mesh, At(-x, z), At(0, 0)));
+
+        Assert.Equal(there.Corners.Select(c => (-c.X, c.Z)), mirrored.Corners.Select(c => (c.X, c.Z)));
+        var end = there.Corners[^1];
+        Assert.True(end.X * x + end.Z * z > 0, $"{end} lies on the far side from ({x}, {z})");
+        Assert.True(mesh.TryFindNearest(At(0, 0), 5, All, out var nearest, towards: At(x, z)));
+        Assert.Equal(end, nearest);
+
+        static Vec2 Rim(float angle) => new(1.3f * MathF.Cos(angle), 1.3f * MathF.Sin(angle));
+    }
+
     [Fact]
     public void A_move_slides_along_a_wall_and_never_jumps_a_thin_one()
     {

@@ -19,12 +19,19 @@ public sealed record Seat(CampType Camp, int Hero = MatchUnit.DefaultHeroId, int
 public sealed record BattleSetup
 {
     private const int RobotLevel = 5;
+    private const int EmptySeatNid = -100;
 
     public int Map { get; init; } = 1;
     public int Seed { get; init; } = 1;
 
     /// <summary>How many seats the seed draws when <see cref="Seats"/> gives none.</summary>
     public int Players { get; init; } = 10;
+
+    /// <summary>
+    /// The seats of the room, when it has more than <see cref="Players"/>: each camp's seats beyond its players stay
+    /// empty, as in a practice room that is started half full.
+    /// </summary>
+    public int? RoomSize { get; init; }
 
     /// <summary>Whether drawn seats are robots or humans.</summary>
     public bool Robots { get; init; } = true;
@@ -62,14 +69,39 @@ public sealed record BattleSetup
     public void Enter(MatchComponent match)
     {
         var seats = Seats ?? DrawSeats();
-        var trainMode = seats.Count == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
-        match.Init(Seed, seats.Count, train: 0, trainMode, Map);
+        var mode = RoomSize ?? seats.Count;
+        var trainMode = mode == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
+        match.Init(Seed, mode, train: 0, trainMode, Map);
         List<MatchUnit> units = [.. seats.Select(ToMatchUnit)];
-        match.SeatPlayers(units, units[LocalSeat].nid = LocalNid ?? NidOf(LocalSeat));
+        var local = units[LocalSeat];
+        local.nid = LocalNid ?? NidOf(LocalSeat);
+        match.SeatPlayers(WithEmptySeats(units, mode), local.nid);
         match.isRedView = Battle.BigMap && match.myUnit?.campType == CampType.Red;
     }
 
     public static int NidOf(int seat) => seat + 1;
+
+    // Blue's seats come first; the server marks an empty one with a nid below every robot's.
+    private static List<MatchUnit> WithEmptySeats(List<MatchUnit> units, int mode)
+    {
+        if (mode <= units.Count)
+            return units;
+        List<MatchUnit> seated = [];
+        foreach (var camp in (CampType[])[CampType.Blue, CampType.Red])
+        {
+            seated.AddRange(units.Where(unit => unit.campType == camp));
+            while (seated.Count < (camp == CampType.Blue ? mode / 2 : mode))
+                seated.Add(
+                    new MatchUnit
+                    {
+                        nid = EmptySeatNid - seated.Count,
+                        campType = camp,
+                        isRobot = true,
+                    }
+                );
+        }
+        return seated;
+    }
 
     private static MatchUnit ToMatchUnit(Seat seat, int index) =>
         new()

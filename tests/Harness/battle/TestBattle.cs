@@ -100,7 +100,7 @@ public sealed partial class TestBattle : IDisposable
         Battle.AddListener<int>(BattleEvents.PlayMainTowerDie, Results.Add);
         if (!setup.Spawners)
             RemoveSpawners();
-        Battle.Init(match.GetUnit(setup.LocalSeat).nid, match.seed);
+        Battle.Init(match.myUnit!.nid, match.seed);
         Battle.AddMatchPlayers();
         Battle.GameStart(setup.IsNetwork);
         Battle.GameStartRunning();

@@ -15,6 +15,9 @@ public sealed partial class MapRules
     // A melee unit's reach, on top of its target's radius.
     private const float ShortestReach = 1;
 
+    // The minimap marks the first spot and all the others with one picture each.
+    private const int PickUpMarks = 2;
+
     private static readonly CampType[] Sides = [CampType.Blue, CampType.Red];
 
     private readonly Battle battle;
@@ -132,6 +135,13 @@ public sealed partial class MapRules
             foreach (var part in (string[])["HpItem", "AttackItem", "DefendItem", "fazhen"])
                 Require(unit.Node.Find(part) is not null, unit.Node, $"has no child \"{part}\"");
             RequireWalkable(unit.Node, unit.camp);
+            Require(
+                offer.itemPosList.Count is > 0 and <= PickUpMarks,
+                unit.Node,
+                $"needs one to {PickUpMarks} spots for its item, one for each mark on the minimap"
+            );
+            foreach (var spot in offer.itemPosList)
+                Array.ForEach(Sides, side => RequireWalkable(spot, side));
         }
     }
 

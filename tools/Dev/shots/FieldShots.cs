@@ -20,6 +20,7 @@ public sealed class FieldShots : IShotSet
             Match(studio, $"{name}-red", setup with { LocalSeat = players - 1, Language = Languages.CN });
         }
         Siege(studio);
+        PickUp(studio);
     }
 
     private static void Match(Studio studio, string name, BattleSetup setup)
@@ -42,6 +43,27 @@ public sealed class FieldShots : IShotSet
 
     private static bool IsDuelling(Entity unit) =>
         unit is { lv: > 2, hpPercent: < 0.9f and > 0.5f, target.isHero: true };
+
+    /// <summary>A hero beside the heal that lies behind its outer tower, and then taking it.</summary>
+    private static void PickUp(Studio studio)
+    {
+        var match = studio.Battle(new BattleSetup { Robots = false, Language = Languages.EN });
+        var (game, me) = (match.Game, match.Blue);
+        var offer = match.Battle.itemFactories.First(point =>
+            point.belongEntity is { camp: CampType.Blue, lineType: LineType.Center }
+        );
+        match.Place(me, offer.itemPos + new Vec3(2, 0, -2));
+        me.LookAt(offer.itemPos);
+        game.Wait(2);
+        studio.Film(10);
+        studio.Shot("pick-up");
+
+        me.SetHp(me.maxHp / 3);
+        match.Place(me, offer.itemPos);
+        game.Wait(0.5f);
+        studio.Film(10);
+        studio.Shot("pick-up-taken");
+    }
 
     /// <summary>Under an enemy tower, with every kind of floating text; then the main tower's fall.</summary>
     private static void Siege(Studio studio)

@@ -17,7 +17,7 @@ internal sealed class SimulateCommand : IDevCommand
         map.AcceptOnlyFromAmong("0", "1", "2", "10", "11", "12");
         var players = new Option<int>("--players")
         {
-            Description = "Both camps together.",
+            Description = "Both camps together. On the large map the other seats of its room of ten stay empty.",
             DefaultValueFactory = _ => 10,
         };
         players.AcceptOnlyFromAmong("2", "4", "6", "8", "10");
@@ -52,7 +52,7 @@ internal sealed class SimulateCommand : IDevCommand
                     Players = given.GetValue(players),
                     Seed = given.GetValue(seed),
                     Robots = !given.GetValue(randomInputs),
-                },
+                }.Seated(),
                 given.GetValue(maxSteps)
             )
         );
@@ -63,7 +63,7 @@ internal sealed class SimulateCommand : IDevCommand
     {
         using var test = TestBattle.Start(setup);
         var report = new Simulation(test).Run(maxSteps);
-        foreach (var player in MatchComponent.Current.matchUnits)
+        foreach (var player in MatchComponent.Current.matchUnits.Where(player => !player.IsEmptySeat))
             Console.WriteLine(Describe(player));
         foreach (var fault in report.Faults.Distinct().Take(FaultsShown))
             Console.Error.WriteLine(fault);

@@ -9,7 +9,15 @@ internal sealed class RobotSoak : ISoakPart
     private const int SeedsPerProcess = 10;
     private const int TeamPlayers = 10;
 
-    private static readonly (int Map, int Players)[] kinds = [(1, TeamPlayers), (11, TeamPlayers), (0, 6), (10, 2)];
+    // Two on the large map is a practice room with one player a camp.
+    private static readonly (int Map, int Players)[] kinds =
+    [
+        (1, TeamPlayers),
+        (11, TeamPlayers),
+        (0, 6),
+        (10, 2),
+        (11, 2),
+    ];
 
     public string Name => "robots";
 
@@ -32,7 +40,7 @@ internal sealed class RobotSoak : ISoakPart
             Judge(
                 verdict,
                 $"{players / 2}v{players / 2} on map {map}",
-                matches.FindAll(match => match.map == map),
+                matches.FindAll(match => (match.map, match.players) == (map, players)),
                 players == TeamPlayers
             );
         PrintWinRates(matches.FindAll(match => match.blue.Count > 1));
@@ -101,6 +109,7 @@ internal sealed class RobotMatch
     public const int LimitMinutes = 30;
 
     public int map;
+    public int players;
     public int seed;
     public string? winner;
     public float minutes;
@@ -117,6 +126,7 @@ internal sealed class RobotMatch
         return new RobotMatch
         {
             map = setup.Map,
+            players = setup.Players,
             seed = setup.Seed,
             winner = report.winner,
             minutes = report.steps * Battle.frameInterval / 60,
@@ -130,7 +140,7 @@ internal sealed class RobotMatch
     private static List<Unit> UnitsOf(CampType camp) =>
         [
             .. from player in MatchComponent.Current.matchUnits
-            where player.campType == camp
+            where player.campType == camp && !player.IsEmptySeat
             from id in player.abmode switch
             {
                 MatchUnit.HeroOnly => [player.roleId],
@@ -178,7 +188,7 @@ internal sealed class RobotMatchesCommand : IDevCommand
                                 Map = given.GetValue(map),
                                 Players = given.GetValue(players),
                                 Seed = seed,
-                            }
+                            }.Seated()
                         )
                     )
                 );

@@ -35,7 +35,7 @@ public partial class AIMove
     {
         if (target.X == owner.pos.X && target.Z == owner.pos.Z)
             return false;
-        var (isOnMesh, goal) = NavmeshHelper.GetNearPosOnNavmesh(target);
+        var (isOnMesh, goal) = NavmeshHelper.GetNearPosOnNavmesh(target, owner.pos);
         if (!isOnMesh || !Navigation.FindPath(owner.pos, goal, moveArea, navMeshPath))
             return false;
         index = 1;

@@ -17,6 +17,9 @@ public sealed partial class Battle
 
     public List<SkillContainer> skillContainers { get; } = [];
 
+    // The units as they stood when the step began, reused from step to step.
+    private readonly List<Entity> stepOrder = [];
+
     public static int GetFramesOfSeconds(float seconds) => Maths.RoundToInt(Utils.FixFloat(seconds / frameInterval));
 
     /// <summary>One step. The order is the lockstep contract.</summary>
@@ -30,12 +33,9 @@ public sealed partial class Battle
         if (currentFrame % oneSecondFrame == 0)
             OnTick?.Invoke();
 
-        // Length is re-read each turn: a kill can append the boss form to the list.
-        for (var i = 0; i < entityList.Count; i++)
-            entityList[i].OnFrame(frameData?.GetRecordData(entityList[i].id));
+        StepUnits(frameData);
         SkillOnframe();
-        foreach (var unit in staticEntityList)
-            unit.OnFrame(null);
+        StepStatics();
 
         foreach (var factory in soldiersFactories)
             factory.OnFrame(currentFrame);
@@ -52,6 +52,33 @@ public sealed partial class Battle
         AttackMove();
         VerifyFrame(currentFrame, frameData);
         Stepped?.Invoke();
+    }
+
+    /// <summary>
+    /// Blue's units are made first, and the first to step sees the other's last move and lands its blow first. So
+    /// the lists are walked from either end by turns, and neither camp has the first move more often.
+    /// </summary>
+    private bool IsWalkedBackwards => currentFrame % 2 == 1;
+
+    private void StepUnits(RecordFrame? frameData)
+    {
+        stepOrder.Clear();
+        stepOrder.AddRange(entityList);
+        for (var i = 0; i < stepOrder.Count; i++)
+        {
+            var unit = stepOrder[IsWalkedBackwards ? stepOrder.Count - 1 - i : i];
+            unit.OnFrame(frameData?.GetRecordData(unit.id));
+        }
+        // A kill can append the boss form to the list, and it steps at once.
+        for (var i = stepOrder.Count; i < entityList.Count; i++)
+            entityList[i].OnFrame(frameData?.GetRecordData(entityList[i].id));
+    }
+
+    private void StepStatics()
+    {
+        var count = staticEntityList.Length;
+        for (var i = 0; i < count; i++)
+            staticEntityList[IsWalkedBackwards ? count - 1 - i : i].OnFrame(null);
     }
 
     public void SkillOnframe()

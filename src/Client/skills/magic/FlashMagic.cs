@@ -43,7 +43,7 @@ public sealed class FlashMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.3f)
 
     private bool Blink(Vec3 direction)
     {
-        var (found, point) = NavmeshHelper.GetNearPosOnNavmesh(Caster.pos + direction * info.range);
+        var (found, point) = NavmeshHelper.GetNearPosOnNavmesh(Caster.pos + direction * info.range, Caster.pos);
         if (found)
             Caster.Teleport(point);
         return found;

@@ -32,8 +32,11 @@ public sealed partial class MapLayout
         Carve(GroundKind.Plaza, FountainRadius, (homeX, 0));
     }
 
-    /// <summary>A lane from the blue base to the midline, with its towers from the outermost in.</summary>
-    internal MapLayout Lane(LineType lane, Spot[] course, Spot[] towerSpots, Spot pickUp)
+    /// <summary>
+    /// A lane from the blue base to the midline, with its towers from the outermost in, and the spots at which the
+    /// outer tower's pick-up may lie: the first is the one toward the up lane.
+    /// </summary>
+    internal MapLayout Lane(LineType lane, Spot[] course, Spot[] towerSpots, Spot[] pickUps)
     {
         var points = Carve(GroundKind.Lane, LaneRadius, course).patches[^1].Shape.Points;
         List<Vec2> waypoints = [points[0]];
@@ -47,7 +50,9 @@ public sealed partial class MapLayout
             towers.AddRange(
                 towerSpots.Select((at, tier) => new TowerSite(camp, lane, tier, tier == last, On(camp, ToWorld(at))))
             );
-            pickUps.Add(new PickUpSite(towers[^towerSpots.Length], On(camp, ToWorld(pickUp))));
+            this.pickUps.Add(
+                new PickUpSite(towers[^towerSpots.Length], [.. pickUps.Select(at => On(camp, ToWorld(at)))])
+            );
         }
         return this;
     }

@@ -50,8 +50,12 @@ public sealed record TowerSite(CampType Camp, LineType Lane, int Tier, bool IsHi
     public string Name => $"{Camp}_{Lane}_Tower{Tier + 1}";
 }
 
-/// <summary>A healing pick-up that lasts as long as its tower.</summary>
-public sealed record PickUpSite(TowerSite Tower, Vec2 Position);
+/// <summary>A healing pick-up that lasts as long as its tower, and lies at one of its spots at a time.</summary>
+public sealed record PickUpSite(TowerSite Tower, IReadOnlyList<Vec2> Spots)
+{
+    /// <summary>Where the pick-up unit itself stands: amid its spots.</summary>
+    public Vec2 Position => Spots.Aggregate((sum, spot) => sum + spot) / Spots.Count;
+}
 
 /// <summary>One camp's way down a lane: where its soldiers appear, and the points they then walk through.</summary>
 public sealed record Route(LineType Lane, Vec2 Start, IReadOnlyList<Vec2> Waypoints);

@@ -123,7 +123,7 @@ public sealed class Minimap : IContentPack
         return Layer(
             "root",
             Upright(Picture("Map", MinimapArt.PictureOf(map)).Hittable()),
-            Layer("fuwen", [.. pickUps.Select(spot => Placed(PickUp(spot), spot.Node))]),
+            Layer("fuwen", [.. pickUps.SelectMany(PickUpIcons).Select(icon => Placed(icon.Picture, icon.Spot))]),
             Layer("tower", [.. towers.Select(tower => Placed(Tower(tower), tower.Node))]),
             Layer("solider"),
             Layer("role"),
@@ -159,10 +159,21 @@ public sealed class Minimap : IContentPack
             .With(icon);
     }
 
-    private static SceneObject PickUp(Entity spot) =>
-        Picture(spot.Node.Name, MinimapArt.PickUp)
-            .Collapsed()
-            .With(new MiniMapFuwen { itemFactory = spot.fsm.Node.Require<ItemFactory>() });
+    /// <summary>One icon at each spot where the item may lie, or one at the pick-up itself when it has none.</summary>
+    private static IEnumerable<(SceneObject Picture, SceneObject Spot)> PickUpIcons(Entity pickUp)
+    {
+        var offer = pickUp.fsm.Node.Require<ItemFactory>();
+        if (offer.ItemPosList.Count == 0)
+            yield return (PickUp(pickUp.Node.Name, offer, FuwenType.UP), pickUp.Node);
+        foreach (var (index, spot) in offer.ItemPosList.Index())
+        {
+            var type = index == 0 ? FuwenType.UP : FuwenType.DOWN;
+            yield return (PickUp($"{pickUp.Node.Name}_{type}", offer, type), spot);
+        }
+    }
+
+    private static SceneObject PickUp(string name, ItemFactory offer, FuwenType type) =>
+        Picture(name, MinimapArt.PickUp).Collapsed().With(new MiniMapFuwen { itemFactory = offer, fuwenType = type });
 
     private static SceneObject Notice() =>
         Area("Notice", 0, 0, Wavelet("Ripple", Theme.Gold), Picture("Spot", MinimapArt.Ping))

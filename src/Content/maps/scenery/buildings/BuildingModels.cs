@@ -28,7 +28,10 @@ public static partial class BuildingModels
                 node.With(Home(UnitViews.BodyName, camp));
                 break;
             case EntityType.ItemFactory:
-                node.Child("fazhen").With(PickUpSpot());
+                var marking = node.Child("fazhen");
+                SceneObject[] spots = [.. marking.Children];
+                foreach (var spot in spots.Length == 0 ? [marking] : spots)
+                    spot.With(PickUpSpot());
                 node.Child("HpItem").With(PickUp(heart, Theme.Health));
                 node.Child("AttackItem").With(PickUp(sword, Theme.Ember));
                 node.Child("DefendItem").With(PickUp(shield, Theme.Mana));

@@ -1,0 +1,65 @@
+namespace Korvane.Dev;
+
+/// <summary>
+/// Two hundred robot matches of every kind that the maps are played in. The maps are mirror images, so each camp
+/// must win as often as the other, within three standard errors of a fair coin.
+/// </summary>
+internal sealed class FairnessSoak : ISoakPart
+{
+    private const int Seeds = 200;
+    private const int SeedsPerProcess = 25;
+    private const float AllowedErrors = 3;
+
+    private static readonly (int Map, int Players)[] kinds =
+    [
+        (0, 2),
+        (0, 6),
+        (1, 10),
+        (2, 2),
+        (10, 2),
+        (11, 2),
+        (11, 10),
+        (12, 2),
+    ];
+
+    public string Name => "fairness";
+
+    public void Run(Verdict verdict, int jobs)
+    {
+        var matches = kinds
+            .SelectMany(kind =>
+                Enumerable
+                    .Range(1, Seeds)
+                    .Chunk(SeedsPerProcess)
+                    .Select(seeds => DevProcess.Self([RobotMatchesCommand.Name, kind.Map, kind.Players, .. seeds]))
+            )
+            .ToList()
+            .AsParallel()
+            .WithDegreeOfParallelism(jobs)
+            .SelectMany(process => process.Lines())
+            .ToList()
+            .ConvertAll(JsonRecords.Read<RobotMatch>);
+        foreach (var (map, players) in kinds)
+            Judge(verdict, map, players, matches.FindAll(match => (match.map, match.players) == (map, players)));
+    }
+
+    private static void Judge(Verdict verdict, int map, int players, List<RobotMatch> matches)
+    {
+        var kind = $"{players / 2}v{players / 2} on map {map}";
+        var (blue, red) = (
+            matches.Count(match => match.winner == "blue"),
+            matches.Count(match => match.winner == "red")
+        );
+        var ended = blue + red;
+        var share = (float)blue / Math.Max(1, ended);
+        var error = 0.5f / MathF.Sqrt(Math.Max(1, ended));
+        verdict.Expect(
+            ended >= 0.95 * matches.Count,
+            $"{kind}: {ended} of {matches.Count} ended within {RobotMatch.LimitMinutes} minutes"
+        );
+        verdict.Expect(
+            MathF.Abs(share - 0.5f) <= AllowedErrors * error,
+            $"{kind}: blue won {blue}, red {red}: {share:P1}, and a fair coin would be within {error:P1} of half"
+        );
+    }
+}
