@@ -27,7 +27,7 @@ public sealed class LoadoutShots : IShotSet
             Shot("spells-locked");
             game.Click("Spell3").Click("UseSpell").Wait(1);
             Shot("spells");
-            game.Click("UseForMany").Click("Unit8").Click("Type3");
+            game.Click("UseForMany").Click("Type3").Click("Unit27").Click("Unit6");
             Shot("several");
             game.Click("CloseUnits").Click("Tab0").Click("changeHeroBtn").Click("Type4").Click("Owned").Wait(1);
             Shot("picker-empty");

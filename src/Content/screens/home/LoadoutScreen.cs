@@ -16,9 +16,9 @@ public sealed class LoadoutScreen : IContentPack
 
     private const float PickerWidth = 1200;
     private const int PickerRows = 3;
-    private const float TypeTabWidth = 128;
+    private const float TypeTabWidth = 112;
 
-    private static readonly Vec2 spellCell = new(184, 200);
+    private static readonly Vec2 spellCell = new(200, 200);
     private static readonly Vec2 pickCell = new(PickerHead + Space.S, PickerHead + Space.S);
 
     private static readonly string[] tabTexts =
@@ -159,7 +159,9 @@ public sealed class LoadoutScreen : IContentPack
         var template = SpellCell().Size(spellCell.X, spellCell.Y).Hidden().Bind(out panel.MagicCell);
         return Row(
                 Space.L,
-                Column(Grid("SpellList", spellCell, (int)SpellsAcross).Bind(out panel.magicRoot).Hug(), template).Hug(),
+                Panel("SpellList", Grid("Spells", spellCell, SpellsAcross).Bind(out panel.magicRoot), template)
+                    .Width(SpellsAcross * spellCell.X + 2 * Space.L)
+                    .FillHeight(),
                 Panel(
                         "Detail",
                         Row(
@@ -317,7 +319,7 @@ public sealed class LoadoutScreen : IContentPack
     private static SceneObject PickerList(out SceneObject root)
     {
         var list = ScrollGrid("Units", pickCell)
-            .Height(PickerRows * pickCell.Y + Space.L)
+            .Height(PickerRows * (pickCell.Y + Space.S) + Space.S)
             .WhenEmpty("TEXTCODE_LOADOUT_EMPTY", K.AccountSearch);
         root = list.Child("Viewport/Content");
         return list;
