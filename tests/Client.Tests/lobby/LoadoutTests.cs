@@ -102,4 +102,23 @@ public sealed class LoadoutTests : HomeTest
         Assert.False(IsOpen<PrebattleUI>());
         Assert.True(game.CanClick("Prepare"));
     }
+
+    [Fact]
+    public void Opened_from_a_page_it_gives_the_page_back_its_unit_and_a_held_item_is_described()
+    {
+        game.Tick();
+        Registry.CreateCanvas(nameof(PrebattleUI))!.Require<PrebattleUI>().Init(8, isHome: false);
+        game.Tick().Click("changeHeroBtn").Click("Unit10002").Tick();
+        Assert.Equal(10002, Showcase.detaiMonsterID);
+
+        var item = DictWeapon.Require(Panel.equipCells[0].ID).name;
+        game.Press("Hold0").Wait(0.5f);
+        Assert.True(game.Shows(item));
+        game.Release().Tick();
+        Assert.False(game.Shows(item));
+
+        game.Click("BackBtn").Tick();
+        Assert.False(IsOpen<PrebattleUI>());
+        Assert.Equal(8, Showcase.detaiMonsterID);
+    }
 }
