@@ -5,6 +5,8 @@ public static partial class LoadoutEndpoints
     private const int PlanLength = 6;
     private const int EmptySlot = -1;
 
+    private static readonly Refusal spellLocked = new("该技能尚未解锁", "You have not unlocked this spell yet.");
+
     [Endpoint("user/saveEquipConfig")]
     public static void SavePlan(Call call)
     {
@@ -16,5 +18,17 @@ public static partial class LoadoutEndpoints
                 && items.All(item => item == EmptySlot || tables.IsItem(item))
         );
         player.Unit(id).Plans[call.Int("n", 0, 1)] = items;
+    }
+
+    /// <summary>Gives a spell to several units at once, owned or not, so that a unit bought later has it already.</summary>
+    [Endpoint("user/setMonsterMagic")]
+    public static void SetSpell(Call call)
+    {
+        var (player, tables) = (call.Player, call.Server.Tables);
+        var (spell, units) = (call.Int("id"), call.Json<int[]>("rawdata"));
+        Refusals.BadRequest.ThrowUnless(tables.IsSpell(spell) && units.Length > 0 && units.All(tables.IsUnit));
+        spellLocked.ThrowUnless(tables.IsSpellUnlocked(spell, player.Exp));
+        foreach (var unit in units)
+            player.Unit(unit).Magic = spell;
     }
 }

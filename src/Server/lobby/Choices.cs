@@ -37,8 +37,7 @@ public sealed class Choices(GameServer server)
     public void ChooseSpell(Call call)
     {
         var (player, pick, spell) = (call.Player, Choosing(call).Pick, call.Int("magic"));
-        var levels = server.Tables.Levels.Where(level => level.Exp <= player.Exp);
-        notAvailable.ThrowUnless(spell == 0 || levels.Any(level => level.Unlock.Contains(spell)));
+        notAvailable.ThrowUnless(spell == 0 || server.Tables.IsSpellUnlocked(spell, player.Exp));
         pick.Seat.Magic = spell;
         if (pick.MainUnit != 0)
             player.Unit(pick.MainUnit).Magic = spell;

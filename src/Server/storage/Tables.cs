@@ -42,6 +42,10 @@ public sealed class Tables(string folder)
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
+    /// <summary>The spells that this much experience has unlocked. The first level's list is never read.</summary>
+    public bool IsSpellUnlocked(int spell, int exp) =>
+        Levels.Skip(1).TakeWhile(level => level.Exp <= exp).Any(level => level.Unlock.Contains(spell));
+
     public bool IsItem(int id) => Rows<IdRow>("Weapon").Any(row => row.Id == id);
 
     public bool IsUnit(int id) => Units.Any(row => row.Id == id);

@@ -31,7 +31,6 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.ChangeSelectMarkPos] = "heard by the collection",
         [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
         [LobbyEvents.RoleDetailPanelClose] = "raised by the detail page",
-        [LobbyEvents.RolePanelClose] = "raised by the collection",
         [LobbyEvents.RechargePanelClose] = "raised by the recharge screen",
         [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
     };

@@ -115,7 +115,7 @@ public sealed class HomeScreen : IContentPack
         Row(
                 0,
                 Holder("RoleBtn", Entry("RoleBtnIcon", K.Paw, Theme.Ally, "TEXTCODE_HOME_COLLECTION").Disabled()),
-                Entry("Prepare", K.BagPersonal, Theme.Ember, "TEXTCODE_HOME_LOADOUT").Disabled(),
+                Entry("Prepare", K.BagPersonal, Theme.Ember, "TEXTCODE_HOME_LOADOUT"),
                 Entry("TotemBtn", K.HexagonMultiple, Theme.Arcane, "TEXTCODE_HOME_TOTEMS"),
                 Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS")
                     .Disabled()

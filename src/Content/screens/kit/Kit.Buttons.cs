@@ -67,6 +67,33 @@ public static partial class Kit
     public static SceneObject Disabled(this SceneObject node) =>
         node.Edit<Control>(control => control.Interactable = false);
 
+    /// <summary>
+    /// Gives a button the four numbered looks that code picks: 0 cannot be pressed and lies on its own face, if one is
+    /// given; 1 to 3 are the button as built.
+    /// </summary>
+    public static SceneObject WithLooks(
+        this SceneObject button,
+        Sprite? unavailable = null,
+        Color? unavailableInk = null
+    )
+    {
+        var (face, label) = (button.Require<Image>(), button.GetInChildren<Text>(includeInactive: true));
+        var ink = label?.Color ?? Theme.Text;
+        var available = new ButttonStateInfo(ink, Theme.Shadow, face.Sprite, Interactable: true);
+        return button.With(
+            new ButtonStandardization
+            {
+                btn = button.Require<Button>(),
+                bg = face,
+                text = label,
+                state0 = new(unavailableInk ?? ink, Theme.Shadow, unavailable ?? face.Sprite, Interactable: false),
+                state1 = available,
+                state2 = available,
+                state3 = available,
+            }
+        );
+    }
+
     /// <summary>Shows a note above the part while the pointer rests on it.</summary>
     public static SceneObject WithTooltip(this SceneObject node, string text)
     {

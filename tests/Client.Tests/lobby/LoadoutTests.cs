@@ -1,0 +1,124 @@
+namespace Korvane.Client.Tests;
+
+public sealed class LoadoutTests : HomeTest
+{
+    private const string SetSpell = "user/setMonsterMagic";
+
+    // Enough for spells 1 to 5 and 10; 6 to 9 stay locked.
+    private const int SomeExp = 250;
+
+    private static PrebattleUI Panel => Scene.FindBehaviour<PrebattleUI>()!;
+
+    private static int SpellOf(int unit) => Player.monsterInfos[unit].magic;
+
+    [Fact]
+    public void The_shown_unit_takes_a_spell_and_keeps_it_on_the_server()
+    {
+        Start(account => account.Exp = SomeExp);
+        game.Click("Prepare");
+        Assert.Equal(
+            (MonsterIds.Torvo, 0, MagicIds.Execute),
+            (Panel.CurrentMonsterId, Panel.CurrentToggle, Panel.CurrentMagicId)
+        );
+        Assert.Equal(DictHero.Require(MonsterIds.Torvo).name, game.TextOf("Unit/Name"));
+        Assert.True(game.Shows("No spell chosen"));
+
+        game.Click("Tab2").Click($"Spell{MagicIds.Rega}").Click("UseSpell").Tick(2);
+
+        Assert.Equal(MagicIds.Rega, game.Server.Read(account => account.Unit(MonsterIds.Torvo).Magic));
+        Assert.Equal((MagicIds.Rega, MagicIds.Rega), (SpellOf(MonsterIds.Torvo), Panel.CurrentMagicUsingId));
+        Assert.False(game.Find("UseSpell").Require<Button>().Interactable);
+        Assert.True(game.Find("UseForMany").Require<Button>().Interactable);
+        Assert.Equal(DictMagic.Require(MagicIds.Rega).name, game.Click("Tab0").TextOf("Spell/SpellName"));
+        Assert.False(game.Shows("No spell chosen"));
+    }
+
+    [Fact]
+    public void Several_units_of_every_type_and_units_not_owned_take_a_spell_at_once()
+    {
+        Start(account => account.Exp = SomeExp);
+        game.Click("Prepare").Click("Tab2").Click($"Spell{MagicIds.Cure}").Click("UseForMany");
+        game.Click("Type3").Click("All").Click("ConfirmUnits").Tick(2);
+
+        var listed = DictHero.GetALLMonsterInfoList().Select(row => row.id).ToList();
+        Assert.Contains(listed, id => !Player.HasOwnerRoleOrMonster(id));
+        Assert.All(listed, id => Assert.Equal(MagicIds.Cure, game.Server.Read(account => account.Unit(id).Magic)));
+        Assert.All(listed, id => Assert.Equal(MagicIds.Cure, SpellOf(id)));
+        Assert.Equal(MagicIds.Cure, Panel.CurrentMagicUsingId);
+
+        // Each opening starts afresh, so a unit picked alone is the only one sent.
+        game.Click($"Spell{MagicIds.Sprint}").Click("UseForMany").Click("Unit8").Click("ConfirmUnits").Tick(2);
+        Assert.Equal((MagicIds.Sprint, MagicIds.Cure), (SpellOf(8), SpellOf(MonsterIds.Torvo)));
+        Assert.Equal(MagicIds.Cure, Panel.CurrentMagicUsingId);
+    }
+
+    [Fact]
+    public void A_locked_spell_an_empty_choice_or_a_refusal_changes_nothing()
+    {
+        Start(account => (account.Exp, account.Unit(MonsterIds.Torvo).Magic) = (SomeExp, MagicIds.Execute));
+        game.Click("Prepare").Click("Tab2").Click($"Spell{MagicIds.Stun}");
+        Assert.Equal("Locked", game.TextOf("DetailState"));
+        Assert.Equal("Unlocks at account level 4", game.TextOf($"Spell{MagicIds.Stun}/Unlock"));
+        Assert.False(game.Find("UseSpell").Require<Button>().Interactable);
+        Assert.False(game.Find("UseForMany").Require<Button>().Interactable);
+        Panel.CurrentHeroUse();
+        Panel.SendMultiHeroMagic([MonsterIds.Torvo, 8]);
+
+        game.Click($"Spell{MagicIds.Flash}").Click("UseForMany").Click("ConfirmUnits");
+        DismissAlert();
+        Assert.False(game.CanClick("ConfirmUnits"));
+        Assert.Empty(game.Server.CallsTo(SetSpell));
+
+        using (game.Server.Refuse(SetSpell))
+            game.Click("UseSpell").Tick(2);
+        Assert.Equal((MagicIds.Execute, MagicIds.Execute), (SpellOf(MonsterIds.Torvo), Panel.CurrentMagicUsingId));
+        Assert.True(game.Find("UseSpell").Require<Button>().Interactable);
+    }
+
+    [Fact]
+    public void The_picker_switches_the_unit_and_can_list_only_those_owned()
+    {
+        Start(account => account.Unit(10002).ActivePlan = 1);
+        game.Click("Prepare").Click("changeHeroBtn");
+        var picker = Panel.selectPanel;
+        game.Click("Owned");
+        Assert.All(picker.Cells, cell => Assert.Equal(cell.isHad, cell.Node.IsActive));
+        Assert.Contains(picker.Cells, cell => !cell.isHad);
+        game.Click("Owned");
+        Assert.All(picker.Cells, cell => Assert.True(cell.Node.IsActive));
+
+        game.Click("Unit10002");
+        Assert.False(picker.Node.IsActive);
+        Assert.Equal((10002, "Plan B"), (Panel.CurrentMonsterId, game.TextOf("PlanTitle")));
+        Assert.Equal(Player.monsterInfos[10002].Equip2, Panel.recommond.Recomoned);
+
+        // A unit with no record shows plan A with every slot empty, and no spell.
+        Player.monsterInfos.Remove(8);
+        game.Click("changeHeroBtn").Click("Unit8");
+        Assert.Equal((8, "Plan A", 0), (Panel.CurrentMonsterId, game.TextOf("PlanTitle"), Panel.CurrentMagicUsingId));
+        Assert.All(Panel.equipCells, cell => Assert.Equal(MonsterInfo.EmptySlot, cell.ID));
+
+        game.Click("BackBtn").Tick();
+        Assert.False(IsOpen<PrebattleUI>());
+        Assert.True(game.CanClick("Prepare"));
+    }
+
+    [Fact]
+    public void Opened_from_a_page_it_gives_the_page_back_its_unit_and_a_held_item_is_described()
+    {
+        game.Tick();
+        Registry.CreateCanvas(nameof(PrebattleUI))!.Require<PrebattleUI>().Init(8, isHome: false);
+        game.Tick().Click("changeHeroBtn").Click("Unit10002").Tick();
+        Assert.Equal(10002, Showcase.detaiMonsterID);
+
+        var item = DictWeapon.Require(Panel.equipCells[0].ID).name;
+        game.Press("Hold0").Wait(0.5f);
+        Assert.True(game.Shows(item));
+        game.Release().Tick();
+        Assert.False(game.Shows(item));
+
+        game.Click("BackBtn").Tick();
+        Assert.False(IsOpen<PrebattleUI>());
+        Assert.Equal(8, Showcase.detaiMonsterID);
+    }
+}

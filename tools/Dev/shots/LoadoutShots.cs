@@ -1,0 +1,40 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+public sealed class LoadoutShots : IShotSet
+{
+    // Enough for some spells, not all; and no support unit, so that a filtered list is empty.
+    private static void Prepare(Account account) => (account.Exp, account.Unit(20).IsOwned) = (250, false);
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+        {
+            void Shot(string name) => studio.Shot($"{name}-{language}-{width}");
+            var game = studio.Start(
+                () => TestGame.AtHome(Prepare, new GameOptions { Language = language }),
+                width,
+                height
+            );
+            game.Click("Prepare").Wait(3);
+            Shot("overview");
+            game.Click("Tab1");
+            Shot("plan");
+            game.Click("Tab2").Click("Spell7");
+            Shot("spells-locked");
+            game.Click("Spell3").Click("UseSpell").Wait(1);
+            Shot("spells");
+            game.Click("UseForMany").Click("Type3").Click("Unit27").Click("Unit6");
+            Shot("several");
+            game.Click("CloseUnits").Click("Tab0").Click("changeHeroBtn").Click("Type4").Click("Owned").Wait(1);
+            Shot("picker-empty");
+            game.Click("Owned").Click("Type0");
+            Shot("picker");
+            game.Click("Unit10002").Wait(3);
+            Shot("hero");
+        }
+    }
+}
