@@ -84,6 +84,36 @@ public sealed class CollectionTests : HomeTest
         Assert.Equal(Heroes.Count, game.Find("RoleArea/Viewport/Content").Children.Count(cell => cell.IsActive));
     }
 
+    [Fact]
+    public void The_first_hero_wears_his_skin_and_a_second_press_keeps_the_model()
+    {
+        const int Dressed = 1001;
+        Start(account =>
+        {
+            var hero = account.Unit(HeroIds.Brenna);
+            hero.Skins.Add(Dressed);
+            hero.Skin = Dressed;
+        });
+        game.Click("RoleBtnIcon").Tick(2);
+        var model = Showcase.roleDetailMonsterModel;
+        Assert.StartsWith(DictSkin.GetInfo(Dressed)!.resname, model?.Name);
+
+        game.Click($"RoleCeil{HeroIds.Brenna}").Tick(2);
+        Assert.Same(model, Showcase.roleDetailMonsterModel);
+    }
+
+    [Fact]
+    public void A_hero_unlocked_elsewhere_turns_from_grey_at_once()
+    {
+        game.Click("RoleBtnIcon").Tick(2);
+        Assert.EndsWith("_gray", IconOf(Unowned));
+
+        Registry.playerComponent.AddMonster(Unowned);
+        Player.RefreshCanUseMonster();
+        Registry.eventComponent.NotifyChanged(LobbyEvents.RefreshUnlockMonster, Unowned);
+        Assert.Equal(UnitAssets.Head(Unowned), IconOf(Unowned));
+    }
+
     /// <summary>Presses the arrow until it hides, noting every unit shown on the way, the first included.</summary>
     private List<int> Walk(string arrow)
     {
