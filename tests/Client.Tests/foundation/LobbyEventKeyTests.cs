@@ -28,9 +28,9 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.TodoLuckyDraw] = "heard by the shop's lucky-draw tab",
         [LobbyEvents.MailPanelShow] = "heard by the mail window",
         [LobbyEvents.FingerGoldPanelShow] = "heard by the gold tree",
-        [LobbyEvents.ChangeSelectMarkPos] = "heard by the collection",
+        [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
+        [LobbyEvents.RefreshUnlockMonster] = "raised by the detail page's unlock",
         [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
-        [LobbyEvents.RoleDetailPanelClose] = "raised by the detail page",
         [LobbyEvents.RechargePanelClose] = "raised by the recharge screen",
         [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
     };

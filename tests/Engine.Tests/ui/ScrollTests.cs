@@ -82,6 +82,28 @@ public class ScrollTests : UiTest
         Assert.Contains(Game.Wait(1).LogLines, line => line.Contains($"no cell {index}"));
     }
 
+    [Fact]
+    public void A_borrowed_cell_stays_with_its_borrower_until_it_is_given_back()
+    {
+        var list = Recycling(4);
+        var elsewhere = Box("Elsewhere", x: 600, size: 100);
+        var borrowed = list.TakeCell();
+        borrowed.SetParent(elsewhere);
+
+        list.Refill(2);
+        list.ClearCells();
+        Assert.Same(elsewhere, borrowed.Parent);
+        Assert.True(borrowed.ActiveSelf);
+
+        list.ReturnCell(borrowed);
+        list.ReturnCell(borrowed);
+        list.Refill(8);
+        Assert.Same(scroll.Content, borrowed.Parent);
+        Assert.Equal(6, scroll.Content.Children.Count(cell => cell.ActiveSelf));
+        Assert.Equal(scroll.Content.Children.Count, scroll.Content.Children.Distinct().Count());
+        Assert.True(borrowed.ActiveSelf, "A cell given back is the first to be used again.");
+    }
+
     private RecyclingList Recycling(int count)
     {
         var template = new SceneObject().With(new Image()).With(new Button()).With(new NumberedCell());

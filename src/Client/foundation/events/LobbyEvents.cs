@@ -28,6 +28,8 @@ public static class LobbyEvents
     public const string RefreshShopMoney = "RefreshShopMoney";
     public const string RolePanelClose = "RolePanelClose";
     public const string RolePanelShow = "RolePanelShow";
+    public const string RoleCanvasCreateMonsterModel = "RoleCanvasCreateMonsterModel";
+    public const string ShowUI = "ShowUI";
     public const string setRedTip = "setRedTip";
     public const string ShopPanelShow = "ShopPanelShow";
     public const string ShowFristPayPanel = "ShowFristPayPanel";
@@ -39,6 +41,7 @@ public static class LobbyEvents
     // One int.
     public const string ChangeSelectMarkPos = "ChangeSelectMarkPos";
     public const string MonsterSelectEvevt = "MonsterSelectEvevt";
+    public const string RefreshUnlockMonster = "RefreshUnlockMonster";
 
     // One string.
     public const string DialogPanelResetShow = "DialogPanelResetShow";
@@ -53,4 +56,10 @@ public static class LobbyEvents
     // Two ints.
     public const string ResetMatchStartTime = "ResetMatchStartTime";
     public const string RoleDetailPanelClose = "RoleDetailPanelClose";
+    public const string RoleCanvasChangeMonsterModel = "RoleCanvasChangeMonsterModel";
+
+    // One object.
+    public const string RoleCanvasAddObject = "RoleCanvasAddObject";
+    public const string RoleCanvasChangeMarkPos = "RoleCanvasChangeMarkPos";
+    public const string RoleDetailPanelShow = "RoleDetailPanelShow";
 }

@@ -88,6 +88,13 @@ public sealed class WindowComponent
 
     public WindowBase? GetWindowPeek() => windowQueue.LastOrDefault();
 
+    /// <summary>A removed window has left the stack already, and the one below it must stay.</summary>
+    public void PopIfTop(WindowBase window)
+    {
+        if (GetWindowPeek() == window)
+            GetWindowFromQueue();
+    }
+
     public void SetParentIsRoot(SceneObject child) => child.SetParent(root, keepWorld: true);
 
     public T? GetComponentAtRoot<T>()

@@ -114,7 +114,7 @@ public sealed class HomeScreen : IContentPack
     private static SceneObject Dock() =>
         Row(
                 0,
-                Holder("RoleBtn", Entry("RoleBtnIcon", K.Paw, Theme.Ally, "TEXTCODE_HOME_COLLECTION").Disabled()),
+                Holder("RoleBtn", Entry("RoleBtnIcon", K.Paw, Theme.Ally, "TEXTCODE_HOME_COLLECTION")),
                 Entry("Prepare", K.BagPersonal, Theme.Ember, "TEXTCODE_HOME_LOADOUT"),
                 Entry("TotemBtn", K.HexagonMultiple, Theme.Arcane, "TEXTCODE_HOME_TOTEMS"),
                 Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS")

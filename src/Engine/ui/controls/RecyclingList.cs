@@ -73,8 +73,11 @@ public sealed class RecyclingList : Behaviour
         return cell;
     }
 
+    /// <summary>A cell given back twice is pooled once, so that it is never handed out to two places.</summary>
     public void ReturnCell(SceneObject cell)
     {
+        if (pool.Contains(cell))
+            return;
         cell.SetActive(false);
         cell.SetParent(Scroll.Content);
         pool.Push(cell);

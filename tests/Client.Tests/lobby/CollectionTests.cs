@@ -1,0 +1,138 @@
+namespace Korvane.Client.Tests;
+
+public sealed class CollectionTests : HomeTest
+{
+    private const int Trial = 36;
+    private const int Unowned = 10001;
+
+    private static List<int> Heroes => [.. DictHero.Sorted().Select(row => row.id)];
+
+    private static int Shown => Showcase.detaiMonsterID;
+
+    [Fact]
+    public void The_arrows_walk_every_hero_then_every_usable_monster_and_back()
+    {
+        // A trial monster comes after the owned ones, so the last owned monster is not the end.
+        Start(account => account.Trials[Trial] = 1);
+        game.Click("RoleBtnIcon").Tick(2);
+        List<int> sequence = [.. Heroes, .. Player.GetCanUserMonster];
+        Assert.Equal(Trial, sequence[^1]);
+
+        Assert.Equal([HeroIds.Brenna], Walk("LeftArrow"));
+        Assert.Equal(sequence, Walk("RightArrow"));
+        Assert.True(IsMarked(Trial));
+        Assert.Equal([.. Enumerable.Reverse(sequence)], Walk("LeftArrow"));
+        Assert.True(IsMarked(HeroIds.Brenna));
+    }
+
+    [Fact]
+    public void Without_an_owned_monster_the_arrow_stops_at_the_last_hero()
+    {
+        Start(account =>
+        {
+            foreach (var id in account.Units.Keys.Where(id => !PlayerData.IsHero(id)).ToList())
+                account.Units.Remove(id);
+        });
+        game.Click("RoleBtnIcon").Tick(2);
+
+        Assert.Equal(Heroes, Walk("RightArrow"));
+        Assert.True(game.CanClick("RightArrow"));
+        game.Click("RightArrow").Tick(2);
+        Assert.Equal(Heroes[^1], Shown);
+    }
+
+    [Fact]
+    public void Cells_show_what_the_player_may_use_and_why()
+    {
+        Start(account => account.Trials[Trial] = 1);
+        game.Click("RoleBtnIcon").Tick(2);
+        var free = Player.freeMonsters.First(id => !PlayerData.IsHero(id) && !Player.myMonsterLists.Contains(id));
+        Monsters.ScrollToCell(Player.GetCanUserMonster.Count - 1, 0);
+        game.Tick(2);
+
+        Assert.Equal($"Monster_{Unowned}_0_gray", IconOf(Unowned));
+        Assert.Equal(UnitAssets.Head(HeroIds.Brenna), IconOf(HeroIds.Brenna));
+        Assert.True(game.Find($"RoleCeil{Trial}/Trial").IsActive);
+        Assert.False(game.Find($"RoleCeil{Trial}").Child("Free").IsActive);
+        Monsters.ScrollToCell(0, 0);
+        Assert.True(game.Tick(2).Find($"RoleCeil{free}/Free").IsActive);
+    }
+
+    [Fact]
+    public void The_detail_page_returns_to_the_entry_it_showed_and_back_goes_home()
+    {
+        game.Click("RoleBtnIcon").Tick(2);
+        var monster = Player.GetCanUserMonster[1];
+        game.Click($"RoleCeil{monster}").Tick(2);
+        Assert.Equal(monster, Shown);
+
+        game.Click("DetailBtnBg").Click("DetailBtnBg").Wait(1);
+        Assert.True(IsShown(UIEnum.RoleDetailCanvas));
+        Assert.False(IsShown(UIEnum.RoleCanvas));
+
+        game.Click("BackBtn").Wait(1);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
+        Assert.True(IsShown(UIEnum.RoleCanvas));
+        Assert.True(IsMarked(monster));
+        Assert.Equal(monster, Shown);
+
+        game.Click("BackBtn").Tick(2);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleCanvas));
+        Assert.True(game.CanClick("RoleBtnIcon"));
+        game.Click("RoleBtnIcon").Tick(2);
+        Assert.Equal(HeroIds.Brenna, Shown);
+        Assert.Equal(Heroes.Count, game.Find("RoleArea/Viewport/Content").Children.Count(cell => cell.IsActive));
+    }
+
+    [Fact]
+    public void The_first_hero_wears_his_skin_and_a_second_press_keeps_the_model()
+    {
+        const int Dressed = 1001;
+        Start(account =>
+        {
+            var hero = account.Unit(HeroIds.Brenna);
+            hero.Skins.Add(Dressed);
+            hero.Skin = Dressed;
+        });
+        game.Click("RoleBtnIcon").Tick(2);
+        var model = Showcase.roleDetailMonsterModel;
+        Assert.StartsWith(DictSkin.GetInfo(Dressed)!.resname, model?.Name);
+
+        game.Click($"RoleCeil{HeroIds.Brenna}").Tick(2);
+        Assert.Same(model, Showcase.roleDetailMonsterModel);
+    }
+
+    [Fact]
+    public void A_hero_unlocked_elsewhere_turns_from_grey_at_once()
+    {
+        game.Click("RoleBtnIcon").Tick(2);
+        Assert.EndsWith("_gray", IconOf(Unowned));
+
+        Registry.playerComponent.AddMonster(Unowned);
+        Player.RefreshCanUseMonster();
+        Registry.eventComponent.NotifyChanged(LobbyEvents.RefreshUnlockMonster, Unowned);
+        Assert.Equal(UnitAssets.Head(Unowned), IconOf(Unowned));
+    }
+
+    /// <summary>Presses the arrow until it hides, noting every unit shown on the way, the first included.</summary>
+    private List<int> Walk(string arrow)
+    {
+        List<int> shown = [Shown];
+        while (game.CanClick(arrow) && shown.Count < 100)
+        {
+            game.Click(arrow).Tick(2);
+            if (Shown == shown[^1])
+                break;
+            shown.Add(Shown);
+        }
+        return shown;
+    }
+
+    private Engine.RecyclingList Monsters => game.Find("MonsterArea").Require<Engine.RecyclingList>();
+
+    private bool IsMarked(int id) => game.Find("Mark").Parent?.Name == $"RoleCeil{id}";
+
+    private string? IconOf(int id) => game.Find($"RoleCeil{id}/Icon").Require<Image>().Sprite?.Name;
+
+    private static bool IsShown(string window) => Registry.windowComponent.Get(window) is { isHide: false };
+}
