@@ -26,19 +26,7 @@ internal sealed class FairnessSoak : ISoakPart
 
     public void Run(Verdict verdict, int jobs)
     {
-        var matches = kinds
-            .SelectMany(kind =>
-                Enumerable
-                    .Range(1, Seeds)
-                    .Chunk(SeedsPerProcess)
-                    .Select(seeds => DevProcess.Self([RobotMatchesCommand.Name, kind.Map, kind.Players, .. seeds]))
-            )
-            .ToList()
-            .AsParallel()
-            .WithDegreeOfParallelism(jobs)
-            .SelectMany(process => process.Lines())
-            .ToList()
-            .ConvertAll(JsonRecords.Read<RobotMatch>);
+        var matches = RobotMatchesCommand.PlayAll(kinds, Seeds, SeedsPerProcess, jobs);
         foreach (var (map, players) in kinds)
             Judge(verdict, map, players, matches.FindAll(match => (match.map, match.players) == (map, players)));
     }

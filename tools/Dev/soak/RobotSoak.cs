@@ -23,19 +23,7 @@ internal sealed class RobotSoak : ISoakPart
 
     public void Run(Verdict verdict, int jobs)
     {
-        var matches = kinds
-            .SelectMany(kind =>
-                Enumerable
-                    .Range(1, Seeds)
-                    .Chunk(SeedsPerProcess)
-                    .Select(seeds => DevProcess.Self([RobotMatchesCommand.Name, kind.Map, kind.Players, .. seeds]))
-            )
-            .ToList()
-            .AsParallel()
-            .WithDegreeOfParallelism(jobs)
-            .SelectMany(process => process.Lines())
-            .ToList()
-            .ConvertAll(JsonRecords.Read<RobotMatch>);
+        var matches = RobotMatchesCommand.PlayAll(kinds, Seeds, SeedsPerProcess, jobs);
         foreach (var (map, players) in kinds)
             Judge(
                 verdict,
@@ -167,6 +155,27 @@ internal sealed class RobotMatch
 internal sealed class RobotMatchesCommand : IDevCommand
 {
     public const string Name = "robot-matches";
+
+    /// <summary>Seeds 1 to <paramref name="seeds"/> of every kind, played in worker processes, some at a time.</summary>
+    public static List<RobotMatch> PlayAll(
+        IEnumerable<(int Map, int Players)> kinds,
+        int seeds,
+        int seedsPerProcess,
+        int jobs
+    ) =>
+        kinds
+            .SelectMany(kind =>
+                Enumerable
+                    .Range(1, seeds)
+                    .Chunk(seedsPerProcess)
+                    .Select(chunk => DevProcess.Self([Name, kind.Map, kind.Players, .. chunk]))
+            )
+            .ToList()
+            .AsParallel()
+            .WithDegreeOfParallelism(jobs)
+            .SelectMany(process => process.Lines())
+            .ToList()
+            .ConvertAll(JsonRecords.Read<RobotMatch>);
 
     public Command Create()
     {
