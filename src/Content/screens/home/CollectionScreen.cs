@@ -102,13 +102,15 @@ public sealed class CollectionScreen : IContentPack
                 Row(
                         Space.L,
                         Spacer(),
-                        Action("EquipConfig", "EquipBtnBg", "TEXTCODE_HOME_LOADOUT", K.BagPersonal, "shouhunfire")
+                        Action(
+                                "EquipConfig",
+                                SecondaryButton("EquipBtnBg", "TEXTCODE_HOME_LOADOUT").WithGlyph(K.BagPersonal),
+                                "shouhunfire"
+                            )
                             .Bind("shouhunfire", out parts.equipFire),
                         Action(
                                 "DetailBtnArea",
-                                "DetailBtnBg",
-                                "TEXTCODE_ROLE_DETAIL",
-                                K.BookOpenVariant,
+                                PrimaryButton("DetailBtnBg", "TEXTCODE_ROLE_DETAIL").WithGlyph(K.BookOpenVariant),
                                 "xiangqingfire"
                             )
                             .Bind("xiangqingfire", out parts.detailFire),
@@ -121,20 +123,15 @@ public sealed class CollectionScreen : IContentPack
     private static SceneObject Arrow(string name, K glyph, Anchor side) =>
         RoundButton(name, glyph, Sizes.Control).At(side);
 
-    private static SceneObject Action(string area, string button, string text, K glyph, string glow)
-    {
-        var press = PrimaryButton(button, text).WithGlyph(glyph);
-        // The loadout opens once its panel is in the game.
-        if (!Assets.Has<SceneObject>(BundleName.uipanel, nameof(PrebattleUI)) && button == "EquipBtnBg")
-            press.Disabled();
-        return Area(
+    // The details are the screen's one gold action.
+    private static SceneObject Action(string area, SceneObject press, string glow) =>
+        Area(
             area,
             Sizes.ButtonWidth,
             Sizes.Touch,
             Halo(glow, Theme.Gold.WithAlpha(0.35f), Sizes.ButtonWidth).At(Anchor.Centre),
             press.Stretch()
         );
-    }
 
     private static SceneObject Cell() =>
         Scripted<RoleCeil>(cell =>
