@@ -11,3 +11,18 @@ public enum MonsterType
     Assassin = 5,
     Master = 6,
 }
+
+/// <summary>The texts that name the roles, indexed by <see cref="MonsterType"/>: "all" first.</summary>
+public static class MonsterTypeTexts
+{
+    public static readonly IReadOnlyList<string> Codes =
+    [
+        "TEXTCODE_MATCH_ALL_TYPES",
+        "TEXTCODE_TANK_LABEL",
+        "TEXTCODE_WORRIOR_LABEL",
+        "TEXTCODE_ADC_LABEL",
+        "TEXTCODE_SUPORT_LABEL",
+        "TEXTCODE_ASSASSIN_LABEL",
+        "TEXTCODE_MASTER_LABEL",
+    ];
+}

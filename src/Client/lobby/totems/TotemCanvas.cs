@@ -9,15 +9,6 @@ public sealed class TotemCanvas : Behaviour
 
     private static readonly Color affordable = Color.Hex(0xDDB546);
     private static readonly Color tooDear = new(1, 0, 0);
-    private static readonly string[] labelCodes =
-    [
-        "TEXTCODE_TANK_LABEL",
-        "TEXTCODE_WORRIOR_LABEL",
-        "TEXTCODE_ADC_LABEL",
-        "TEXTCODE_SUPORT_LABEL",
-        "TEXTCODE_ASSASSIN_LABEL",
-        "TEXTCODE_MASTER_LABEL",
-    ];
 
     public List<Button> totemButtons = [];
     public Text title;
@@ -38,7 +29,7 @@ public sealed class TotemCanvas : Behaviour
     public int totemId;
 
     public static string SetTitle(int type, int lv) =>
-        $"{DictLanguages.GetText(labelCodes.ElementAtOrDefault(type - 1))} LV:{lv}";
+        $"{DictLanguages.GetText(MonsterTypeTexts.Codes.ElementAtOrDefault(type))} LV:{lv}";
 
     /// <summary>Whether there is a level after this one, and the player has the gold for it.</summary>
     public static bool CanAffordAfter(int level) => DictRune.GetInfo(level + 1)?.gold <= Player.playerGold;

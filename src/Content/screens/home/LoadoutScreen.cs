@@ -28,17 +28,6 @@ public sealed class LoadoutScreen : IContentPack
         "TEXTCODE_LOADOUT_SPELLS",
     ];
 
-    private static readonly string[] typeTexts =
-    [
-        "TEXTCODE_MATCH_ALL_TYPES",
-        "TEXTCODE_TANK_LABEL",
-        "TEXTCODE_WORRIOR_LABEL",
-        "TEXTCODE_ADC_LABEL",
-        "TEXTCODE_SUPORT_LABEL",
-        "TEXTCODE_ASSASSIN_LABEL",
-        "TEXTCODE_MASTER_LABEL",
-    ];
-
     public void Register() => Assets.Add(BundleName.uipanel, nameof(PrebattleUI), () => Scripted<PrebattleUI>(Build));
 
     private static SceneObject Build(PrebattleUI panel)
@@ -247,7 +236,7 @@ public sealed class LoadoutScreen : IContentPack
 
     private static SceneObject TypeTabs(List<Button> buttons)
     {
-        var tabs = typeTexts.Select(TypeTab).ToArray();
+        var tabs = MonsterTypeTexts.Codes.Select(TypeTab).ToArray();
         buttons.AddRange(tabs.Select(tab => tab.Require<Button>()));
         return Row(0, tabs).On(Surfaces.Well).Hug();
     }

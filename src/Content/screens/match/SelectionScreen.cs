@@ -15,17 +15,6 @@ internal static partial class SelectionScreen
     private const int SkinsAcross = 2;
     private const float SkinHintWidth = 296;
 
-    private static readonly string[] tabTexts =
-    [
-        "TEXTCODE_MATCH_ALL_TYPES",
-        "TEXTCODE_TANK_LABEL",
-        "TEXTCODE_WORRIOR_LABEL",
-        "TEXTCODE_ADC_LABEL",
-        "TEXTCODE_SUPORT_LABEL",
-        "TEXTCODE_ASSASSIN_LABEL",
-        "TEXTCODE_MASTER_LABEL",
-    ];
-
     private static float ListWidth => SelectRoleView.SingleListSize.X;
 
     public static SceneObject Build() =>
@@ -78,7 +67,7 @@ internal static partial class SelectionScreen
 
     private static SceneObject PickArea(SelectRoleView view)
     {
-        var tabs = tabTexts.Select(TypeTab).ToArray();
+        var tabs = MonsterTypeTexts.Codes.Select(TypeTab).ToArray();
         view.togglesBtn = [.. tabs.Select(tab => tab.Require<Button>())];
         var belowHeroes = ListHeight - cardSize.Y - Space.XL;
         return Layer(
