@@ -31,6 +31,17 @@ public sealed class HeroSelectPanel : Behaviour
 
     public static bool IsOwned(int id) => Player.HasOwnerRoleOrMonster(id);
 
+    /// <summary>A picker cell's face: the unit's head, no name, and a mask when it is not owned. Says whether it is.</summary>
+    public static bool ShowFace(SceneObject cell, int id, Image icon, Text name, SceneObject notOwnedMask)
+    {
+        cell.Name = $"Unit{id}";
+        icon.ShowSprite(HeadManger.GetAvatorByID($"{id}"));
+        name.Value = "";
+        var isOwned = IsOwned(id);
+        notOwnedMask.ShowByScale(!isOwned);
+        return isOwned;
+    }
+
     public static void ShowTabs(List<Button> tabs, int chosen)
     {
         foreach (var (i, tab) in tabs.Index())
@@ -102,11 +113,7 @@ public sealed class HeroSelectCell : Behaviour
     public void Init(int id, HeroSelectPanel heroSelectPanel)
     {
         (ID, _paret) = (id, heroSelectPanel);
-        Node.Name = $"Unit{id}";
-        heroIcon.ShowSprite(HeadManger.GetAvatorByID($"{id}"));
-        heroNameText.Value = "";
-        isHad = HeroSelectPanel.IsOwned(id);
-        notHadMask.ShowByScale(!isHad);
+        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, notHadMask);
         UtilTool.OnBtnClick(picBtn, () => _paret.OnSelect(ID));
     }
 
@@ -202,11 +209,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public void Init(HeroInfo info, MultiHeroSelectPanel multiHeroSelectPanel)
     {
         (ID, monsterType, _paret) = (info.id, (MonsterType)info.unitType, multiHeroSelectPanel);
-        Node.Name = $"Unit{ID}";
-        heroIcon.ShowSprite(HeadManger.GetAvatorByID($"{ID}"));
-        heroNameText.Value = "";
-        isHad = HeroSelectPanel.IsOwned(ID);
-        notHadMask.ShowByScale(!isHad);
+        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, notHadMask);
         UtilTool.OnBtnClick(picBtn, () => RefreshSelect(!isSelected));
     }
 
