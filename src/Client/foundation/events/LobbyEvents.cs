@@ -22,6 +22,7 @@ public static class LobbyEvents
     public const string LoginPanelShow = "LoginPanelShow";
     public const string MailPanelShow = "MailPanelShow";
     public const string MobaDissolveRoom = "MobaDissolveRoom";
+    public const string MonsterRechargePanelClose = "MonsterRechargePanelClose";
     public const string RechargePanelClose = "RechargePanelClose";
     public const string RechargePanelShow = "RechargePanelShow";
     public const string RefreshPlayMoneyInfo = "RefreshPlayMoneyInfo";
@@ -31,6 +32,7 @@ public static class LobbyEvents
     public const string RoleCanvasCreateMonsterModel = "RoleCanvasCreateMonsterModel";
     public const string ShowUI = "ShowUI";
     public const string setRedTip = "setRedTip";
+    public const string ShopPanelClose = "ShopPanelClose";
     public const string ShopPanelShow = "ShopPanelShow";
     public const string ShowFristPayPanel = "ShowFristPayPanel";
     public const string TopPanelClose = "TopPanelClose";
@@ -42,6 +44,9 @@ public static class LobbyEvents
     public const string ChangeSelectMarkPos = "ChangeSelectMarkPos";
     public const string MonsterSelectEvevt = "MonsterSelectEvevt";
     public const string RefreshUnlockMonster = "RefreshUnlockMonster";
+
+    // One bool.
+    public const string BuyMonsterSuccess = "BuyMonsterSuccess";
 
     // One string.
     public const string DialogPanelResetShow = "DialogPanelResetShow";
@@ -57,6 +62,10 @@ public static class LobbyEvents
     public const string ResetMatchStartTime = "ResetMatchStartTime";
     public const string RoleDetailPanelClose = "RoleDetailPanelClose";
     public const string RoleCanvasChangeMonsterModel = "RoleCanvasChangeMonsterModel";
+    public const string SwitchSkinModel = "SwitchSkinModel";
+
+    // An int and an action, or none.
+    public const string MonsterRechargePanelShow = "MonsterRechargePanelShow";
 
     // One object.
     public const string RoleCanvasAddObject = "RoleCanvasAddObject";

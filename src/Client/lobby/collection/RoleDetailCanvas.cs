@@ -24,6 +24,8 @@ public sealed class RoleDetailCanvas : LogicCanvas
     /// <summary>The skin chosen at opening; 0 on a fresh page.</summary>
     public int skinId;
 
+    public RoleDetailSkins detailSkins;
+
     private RoleDetailParts parts;
     private CoroutineHandler? routine;
 
@@ -32,6 +34,7 @@ public sealed class RoleDetailCanvas : LogicCanvas
         panelId = ScreenId;
         base.Enter();
         parts = Node.Require<RoleDetailParts>();
+        detailSkins = Node.Find("RightUI/monserskins")!.Require<RoleDetailSkins>();
         Listen<MonsterDetailInfo>(LobbyEvents.RoleDetailPanelShow, RoleDetailPanelShow);
         Listen<int, int>(LobbyEvents.RoleDetailPanelClose, RoleDetailPanelClose);
         UtilTool.OnBackBtnClick(parts.back, () => SetDetailState(false));
@@ -70,6 +73,7 @@ public sealed class RoleDetailCanvas : LogicCanvas
         monsterId = id;
         parts.nameImage.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.monsterbigname, $"big_name_{id}");
         parts.nameImage.SetNativeSize();
+        detailSkins.OnInit(id, skin);
         SwitchSkinModdle(id, skin);
     }
 

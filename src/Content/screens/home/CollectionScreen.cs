@@ -159,6 +159,9 @@ public sealed class CollectionScreen : IContentPack
                 UIEnum.RoleDetailCanvas,
                 Backdrop(),
                 Picture("MonsterInfoName").At(Anchor.Top, 0, Sizes.Header + Space.L).Bind(out parts.nameImage),
+                Layer("RightUI", DetailSkinsArea.Build())
+                    .Size(DetailSkinsArea.Width, DetailSkinsArea.Height)
+                    .At(Anchor.Right, Space.L, 0),
                 Header("TEXTCODE_ROLE_DETAIL").Bind("BackBtn", out parts.back)
             )
             .With(parts)
