@@ -52,13 +52,13 @@ public sealed class PlanEditorTests : HomeTest
 
         // Reading: a slot shows its item in its category; a second tap lets it go.
         var first = DictWeapon.Require(planA[0]);
-        game.Click("Slot0");
+        game.Click("Slot0/Tile");
         Assert.Equal(
             (first.name, first.type, 0),
             (game.TextOf("EquipName"), Editor.CurrentLableIndex, Editor.SelectedSlot)
         );
         Assert.Equal("|", SlotButtons());
-        game.Click("Slot0");
+        game.Click("Slot0/Tile");
         Assert.Equal((0, UIRecommond.NoSlot), (Editor.CurrentWeaponID, Editor.SelectedSlot));
         Assert.True(game.Shows(NothingChosen));
 
@@ -66,13 +66,13 @@ public sealed class PlanEditorTests : HomeTest
         Assert.False(game.CanClick("rewrite"));
 
         // Removing the selected slot's item lets go of the selection, slot 0 as well.
-        game.Click("Slot0");
+        game.Click("Slot0/Tile");
         Assert.Equal("0|1,2,3,4,5", SlotButtons());
         game.Click("Slot0/Remove");
         Assert.Equal((Empty, UIRecommond.NoSlot, 0), (Slots[0], Editor.SelectedSlot, Editor.CurrentWeaponID));
 
         // A selected item moves into an empty slot, and the selection with it.
-        game.Click("Slot2").Click("Slot0");
+        game.Click("Slot2/Tile").Click("Slot0/Tile");
         Assert.Equal((planA[2], Empty, 0), (Slots[0], Slots[2], Editor.SelectedSlot));
 
         // An item of the tree replaces any filled slot but one that holds it already.
@@ -86,7 +86,7 @@ public sealed class PlanEditorTests : HomeTest
         Assert.Equal("3|0,1,4,5", SlotButtons());
 
         // With a slot selected, replacing swaps the two and moves the selection.
-        game.Click("Slot1").Click("Slot4/Replace");
+        game.Click("Slot1/Tile").Click("Slot4/Replace");
         Assert.Equal((planA[4], planA[1], 4), (Slots[1], Slots[4], Editor.SelectedSlot));
 
         var edited = Slots;
@@ -107,7 +107,7 @@ public sealed class PlanEditorTests : HomeTest
         OpenEditor().Click("rewrite").Click("clear");
         Assert.All(Slots, id => Assert.Equal(Empty, id));
 
-        game.Click("Slot2");
+        game.Click("Slot2/Tile");
         Assert.True(game.Shows("Choose an item to put in first."));
         Assert.All(Slots, id => Assert.Equal(Empty, id));
 
@@ -128,7 +128,7 @@ public sealed class PlanEditorTests : HomeTest
         Assert.False(game.CanClick("ClosePlans"));
 
         var planB = Slots;
-        game.Click("rewrite").Click("Slot5").Click("Slot5/Remove").Click("confirm").Tick(2);
+        game.Click("rewrite").Click("Slot5/Tile").Click("Slot5/Remove").Click("confirm").Tick(2);
         List<int> edited = [.. planB[..5], Empty];
         Assert.Equal("1", game.Server.CallsTo(SavePlan).Single().Text("n"));
         Assert.Equal(
@@ -159,7 +159,7 @@ public sealed class PlanEditorTests : HomeTest
         Assert.Equal((MonsterInfo.PlanA, "Plan A"), (Record(Torvo).recommend, game.TextOf("PlanName")));
         Assert.Equal(planA, Slots);
 
-        game.Click("rewrite").Click("Slot0").Click("Slot0/Remove");
+        game.Click("rewrite").Click("Slot0/Tile").Click("Slot0/Remove");
         using (Fail(SavePlan))
             game.Click("confirm").Tick(2);
         DismissAlert();
@@ -186,7 +186,7 @@ public sealed class PlanEditorTests : HomeTest
 
         var item = ItemOutside([]);
         game.Click("rewrite");
-        ChooseInTree(item).Click("Slot2").Click("confirm").Tick(2);
+        ChooseInTree(item).Click("Slot2/Tile").Click("confirm").Tick(2);
         Assert.Equal(
             [Empty, Empty, item, Empty, Empty, Empty],
             game.Server.Read(account => account.Unit(Unit).Plans[MonsterInfo.PlanA]!)

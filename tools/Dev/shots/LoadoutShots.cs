@@ -23,7 +23,7 @@ public sealed class LoadoutShots : IShotSet
             Shot("overview");
             game.Click("Tab1");
             Shot("plan");
-            game.Click("Slot1").Click("rewrite").Click("Item12").Wait(1);
+            game.Click("Slot1/Tile").Click("rewrite").Click("Item12").Wait(1);
             Shot("plan-edit");
             game.Click("cancel").Click("swich").Wait(1);
             Shot("plan-chooser");

@@ -18,7 +18,6 @@ public sealed class LoadoutScreen : IContentPack
     private const float DetailWidth = 300;
     private const float PlanNameWidth = 136;
     private const float PlanHintWidth = 200;
-    private const float SlotButtonSize = 36;
 
     private const float PickerWidth = 1200;
     private const int PickerRows = 3;
@@ -229,14 +228,21 @@ public sealed class LoadoutScreen : IContentPack
 
     /// <summary>A slot of the plan, with the buttons that take its item out or put the chosen one in.</summary>
     private static SceneObject PlanSlot(WeaponCellBase cell) =>
-        Tile(cell, CellType.recommondHold)
-            .With(
-                SlotButton("Remove", K.CloseThick).Bind(out cell.RemoveBtn),
-                SlotButton("Replace", K.SwapHorizontalBold).Bind(out cell.RechangeBtn)
-            );
+        Column(
+                Space.S,
+                Tile(cell, CellType.recommondHold),
+                Area(
+                    SceneObject.Unnamed,
+                    ItemParts.SlotSize,
+                    Sizes.Touch,
+                    SlotButton("Remove", K.CloseThick).Bind(out cell.RemoveBtn),
+                    SlotButton("Replace", K.SwapHorizontalBold).Bind(out cell.RechangeBtn)
+                )
+            )
+            .Hug();
 
     private static SceneObject SlotButton(string name, K glyph) =>
-        RoundButton(name, glyph, SlotButtonSize).CentredAt(Anchor.TopRight, Space.S, Space.S).Collapsed();
+        RoundButton(name, glyph, Sizes.Touch).At(Anchor.Centre).Collapsed();
 
     private static SceneObject Spells(PrebattleUI panel)
     {
