@@ -20,6 +20,15 @@ public static partial class LoadoutEndpoints
         player.Unit(id).Plans[call.Int("n", 0, 1)] = items;
     }
 
+    /// <summary>Chooses the plan that a unit takes into battle: 0 for A, 1 for B.</summary>
+    [Endpoint("user/setWeaponRecommend")]
+    public static void ChoosePlan(Call call)
+    {
+        var id = call.Int("id");
+        Refusals.BadRequest.ThrowUnless(call.Server.Tables.IsUnit(id));
+        call.Player.Unit(id).ActivePlan = call.Int("recommend", 0, 1);
+    }
+
     /// <summary>Gives a spell to several units at once, owned or not, so that a unit bought later has it already.</summary>
     [Endpoint("user/setMonsterMagic")]
     public static void SetSpell(Call call)

@@ -23,6 +23,11 @@ public sealed class LoadoutShots : IShotSet
             Shot("overview");
             game.Click("Tab1");
             Shot("plan");
+            game.Click("Slot1/Tile").Click("rewrite").Click("Item12").Wait(1);
+            Shot("plan-edit");
+            game.Click("cancel").Click("swich").Wait(1);
+            Shot("plan-chooser");
+            game.Click("ClosePlans");
             game.Click("Tab2").Click("Spell7");
             Shot("spells-locked");
             game.Click("Spell3").Click("UseSpell").Wait(1);

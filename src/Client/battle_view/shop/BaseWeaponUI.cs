@@ -85,6 +85,8 @@ public abstract partial class BaseWeaponUI : Behaviour
 
     public static int CuLineValue(int index) => index * RowPitch;
 
+    protected Button Label(int index) => _labels[index];
+
     protected void CreateLabels()
     {
         foreach (var index in Enumerable.Range(0, EquipHelper.LabelCount))

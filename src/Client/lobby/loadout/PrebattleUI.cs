@@ -25,11 +25,7 @@ public sealed partial class PrebattleUI : Behaviour
     public Image currentIcon;
     public Text currentName;
     public List<PrebattleCell> equipCells = [];
-
-    /// <summary>The plan again on the equipment tab, with the items' names.</summary>
-    public List<PrebattleCell> planItems = [];
     public Text planText;
-    public Text planText2;
     public PrebattleCell magicCell;
     public Text magicCellName;
     public SceneObject noMagicNote;
@@ -190,17 +186,9 @@ public sealed partial class PrebattleUI : Behaviour
 
     private void RefreshHoldCell()
     {
-        planText.Value = planText2.Value = EquipPlanTitle((int)recommond.CurrentRecommondPos.Y);
-        foreach (
-            var (slot, cell) in equipCells
-                .Concat(planItems)
-                .Select((cell, index) => (index % MonsterInfo.PlanLength, cell))
-        )
-            cell.Init(
-                slot < recommond.Recomoned.Count ? recommond.Recomoned[slot] : MonsterInfo.EmptySlot,
-                PrebattleCellType.EquipCell,
-                this
-            );
+        planText.Value = EquipHelper.PlanName((int)recommond.CurrentRecommondPos.Y);
+        foreach (var (slot, cell) in equipCells.Index())
+            cell.Init(recommond.ItemAt(slot), PrebattleCellType.EquipCell, this);
     }
 
     private void MagicUsing()
@@ -265,7 +253,4 @@ public sealed partial class PrebattleUI : Behaviour
         CreatModdle(openedWith);
         ChangeModdleState(CamreaComponent.Centred);
     }
-
-    /// <summary>"Plan A" or "Plan B".</summary>
-    public static string EquipPlanTitle(int plan) => DictLanguages.GetText("TEXTCODE_EQUIP_PLAN") + (char)('A' + plan);
 }

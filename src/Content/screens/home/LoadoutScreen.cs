@@ -1,5 +1,6 @@
 using static Korvane.Content.ItemParts;
 using static Korvane.Content.Kit;
+using CellType = Drevalt.BattleSystem.WeaponCellBase.CellType;
 using K = Material.Icons.MaterialIconKind;
 
 namespace Korvane.Content;
@@ -13,6 +14,10 @@ public sealed class LoadoutScreen : IContentPack
     private const float SlotSize = 96;
     private const int SpellsAcross = 5;
     private const float PickerHead = 104;
+    private const float LabelsWidth = 184;
+    private const float DetailWidth = 300;
+    private const float PlanNameWidth = 136;
+    private const float PlanHintWidth = 200;
 
     private const float PickerWidth = 1200;
     private const int PickerRows = 3;
@@ -34,7 +39,9 @@ public sealed class LoadoutScreen : IContentPack
     {
         var tabs = tabTexts.Select(PanelTab).ToArray();
         panel.ToggleBtns = [.. tabs.Select(tab => tab.Require<Button>())];
-        SceneObject[] pages = [Overview(panel), Equipment(panel), Spells(panel)];
+        var equipment = Equipment(panel);
+        var editor = equipment.Require<UIRecommond>();
+        SceneObject[] pages = [Overview(panel), equipment, Spells(panel)];
         panel.panels = [.. pages];
         return Window(
                 nameof(PrebattleUI),
@@ -56,6 +63,7 @@ public sealed class LoadoutScreen : IContentPack
                     .Bind("BackBtn", out panel.GoBackBtn),
                 UnitPicker(),
                 SpellPicker(),
+                PlanChooser().Hidden().Bind(out editor.UIRecommondPanel),
                 Layer("Tips", Tip().Bind(out panel.tipController)).Hittable(false)
             )
             .Edit(root =>
@@ -126,22 +134,115 @@ public sealed class LoadoutScreen : IContentPack
     private static SceneObject Equipment(PrebattleUI panel) =>
         Scripted<UIRecommond>(editor =>
                 Panel(
-                        "Equipment",
-                        Heading("PlanTitle2").Tint(Theme.Gold).OneLine().Bind(out panel.planText2),
-                        Caption("Hint", "TEXTCODE_LOADOUT_HOLDHINT").OneLine().Bind(out panel.zhuangbeiSubRoot),
-                        Grid(
-                            "Items",
-                            new Vec2(476, SlotSize + Space.M),
-                            2,
-                            [.. Enumerable.Range(0, MonsterInfo.PlanLength).Select(slot => NamedHoldCell(slot))]
-                        ),
-                        Caption("PlanName").Hidden().Bind(out editor.RecommondText)
+                        "Editor",
+                        Row(
+                                Space.L,
+                                Column(Categories(editor), VerticalSpacer()).Width(LabelsWidth).FillHeight(),
+                                EquipTree(editor),
+                                EquipDetail(editor)
+                            )
+                            .FillHeight(),
+                        PlanBelt(panel, editor),
+                        CloseButton("CloseEditor").Hidden().Bind(out editor.CloseBtn)
                     )
                     .Stretch()
             )
             .Edit(page => panel.recommond = page.Require<UIRecommond>())
-            .Edit(page => panel.planItems.AddRange(page.GetAllInChildren<PrebattleCell>(includeInactive: true)))
             .Named("Equipment");
+
+    private static SceneObject EquipTree(UIRecommond editor)
+    {
+        static SceneObject Heading(int tier) =>
+            Caption($"Tier{tier}Name", $"TEXTCODE_ITEMSHOP_TIER{tier}").Bold().Centred();
+        return Well("Items", Row(Heading(1), Heading(2), Heading(3)), Tree(editor, CellType.recommondPanel1))
+            .Gap(0)
+            .Padding(0, Space.S)
+            .FillWidth()
+            .FillHeight();
+    }
+
+    private static SceneObject EquipDetail(UIRecommond editor)
+    {
+        var line = Row(Space.S, Icon("Icon", TextSize.Heading), Caption("Text").Bold().OneLine().Tint(Theme.Text))
+            .Named("till")
+            .Hidden()
+            .Bind(out editor.PropLine);
+        var detail = Column(
+                Row(
+                    ItemIcon(IconSize, out editor.EquipIcon),
+                    Body("EquipName").Bold().Tint(Theme.Gold).Bind(out editor.EquipName)
+                ),
+                Divider(),
+                ScrollView(
+                        "Stats",
+                        line,
+                        Column(Caption("descrip").Bind(out editor.descrip))
+                            .Named("Panel")
+                            .Padding(0, Space.S)
+                            .Bind(out editor.PassivePanel)
+                    )
+                    .Bind("Viewport/Content", out editor.Props)
+            )
+            .Named("Detail")
+            .Collapsed()
+            .Bind(out editor.Detail);
+        return Well(
+                "Side",
+                EmptyNotice("Hint", "TEXTCODE_ITEMSHOP_PICK", K.SwordCross).Bind(out editor.DetailHint),
+                detail
+            )
+            .Width(DetailWidth)
+            .FillHeight();
+    }
+
+    private static SceneObject PlanBelt(PrebattleUI panel, UIRecommond editor) =>
+        Row([
+            Heading("PlanName").Tint(Theme.Gold).OneLine().Width(PlanNameWidth).Bind(out editor.RecommondText),
+            .. Slots(slot =>
+                Scripted<WeaponCellBase>(PlanSlot).Named($"Slot{slot}").Edit<WeaponCellBase>(editor.holdCells.Add)
+            ),
+            Spacer(),
+            Row(
+                    SecondaryButton("swich")
+                        .WithGlyph(K.SwapHorizontalBold)
+                        .Bind("Text", out editor.recommondText)
+                        .Bind(out editor.swich),
+                    PrimaryButton("rewrite", "TEXTCODE_LOADOUT_EDITPLAN").WithGlyph(K.Pencil).Bind(out editor.rewrite)
+                )
+                .Named("Change")
+                .Hug()
+                .Bind(out editor.Change),
+            Row(
+                    Caption("PlanHint", "TEXTCODE_LOADOUT_PLANHINT")
+                        .Width(PlanHintWidth)
+                        .Bind(out panel.zhuangbeiSubRoot),
+                    SecondaryButton("clear", "TEXTCODE_LOADOUT_CLEARPLAN").Compact().Bind(out editor.clear),
+                    SecondaryButton("cancel", "TEXTCODE_ALERT_CANCEL").Compact().Bind(out editor.cancel),
+                    PrimaryButton("confirm", "TEXTCODE_LOADOUT_SAVEPLAN").Compact().Bind(out editor.confirm)
+                )
+                .Named("Write")
+                .Hug()
+                .Hidden()
+                .Bind(out editor.Write),
+        ]);
+
+    /// <summary>A slot of the plan, with the buttons that take its item out or put the chosen one in.</summary>
+    private static SceneObject PlanSlot(WeaponCellBase cell) =>
+        Column(
+                Space.S,
+                Tile(cell, CellType.recommondHold),
+                Area(
+                    SceneObject.Unnamed,
+                    ItemParts.SlotSize,
+                    Sizes.Touch,
+                    SlotButton("Remove", K.CloseThick).Bind(out cell.RemoveBtn),
+                    SlotButton("Replace", K.SwapHorizontalBold).Bind(out cell.RechangeBtn)
+                )
+            )
+            .Hug();
+
+    private static SceneObject SlotButton(string name, K glyph) =>
+        RoundButton(name, glyph, Sizes.Touch).At(Anchor.Centre).Collapsed();
 
     private static SceneObject Spells(PrebattleUI panel)
     {
