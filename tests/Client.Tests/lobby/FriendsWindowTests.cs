@@ -4,7 +4,46 @@ namespace Korvane.Client.Tests;
 
 public sealed class FriendsWindowTests : HomeTest
 {
+    private const string HomeDot = "FriendsBtn/redTip";
+
     private static FriendsSysCanvas Window => FriendsSysCanvas.instance!;
+
+    [Fact]
+    public void Two_players_befriend_each_other_by_id_and_keep_it_and_a_clear_dot_across_restarts()
+    {
+        var account = game.AddAccount("Guest");
+        using var guest = new Dev.SecondClient(game, account.Uid);
+        Open().Click("AddTab").Tick(2).Type("inputField", $"{account.Nid}").Click("findBtn").Tick(2);
+        game.Click("addOneBtn").Tick(2).Click("CloseBtn").Tick();
+
+        game.WaitUntil(() => guest.IsActive(HomeDot));
+        guest.ClickWhenReady("FriendsBtn");
+        game.WaitUntil(() => guest.IsActive("RequestsTab/red"));
+        guest.ClickWhenReady("RequestsTab");
+        guest.ClickWhenReady("agree");
+        // The second client speaks the default language: it is read by names and numbers alone.
+        game.WaitUntil(() => guest.IsActive("waterPrint3"));
+        guest.ClickWhenReady("FriendsTab");
+        game.WaitUntil(() => guest.Shows("Tester") && guest.Shows("1 / 50"));
+        guest.ClickWhenReady("CloseBtn");
+        game.WaitUntil(() => !guest.IsActive(HomeDot));
+
+        // The acceptance is news to the one who asked.
+        game.WaitUntil(() => game.IsOnShow(HomeDot));
+        Open();
+        Assert.True(game.Shows("Guest") && game.Shows("1 / 50"));
+        game.Click("CloseBtn").Tick(2);
+        Assert.False(game.IsOnShow(HomeDot));
+
+        game.Restart().LogIn("tester").WaitForHome();
+        guest.Restart();
+        game.WaitForPoll().WaitForPoll();
+        Assert.False(game.IsOnShow(HomeDot));
+        Assert.False(guest.IsActive(HomeDot));
+        Assert.True(Open().Shows("Guest"));
+        guest.ClickWhenReady("FriendsBtn");
+        game.WaitUntil(() => guest.Shows("Tester"));
+    }
 
     [Fact]
     public void With_nobody_every_tab_says_it_is_empty()
@@ -217,7 +256,7 @@ public sealed class FriendsWindowTests : HomeTest
     {
         game.AddAsker("Ann");
         game.WaitForPoll().WaitForPoll();
-        Assert.True(IsOnHome("Left_DownBtnArea/FriendsBtn/redTip"));
+        Assert.True(game.IsOnShow(HomeDot));
 
         Open();
         Assert.True(Window.red3.IsActive);
@@ -225,10 +264,10 @@ public sealed class FriendsWindowTests : HomeTest
         Assert.False(Window.red3.IsActive);
         Assert.False(HomeUI.instance!.RedTip);
         game.Click("CloseBtn").Tick(2);
-        Assert.False(IsOnHome("Left_DownBtnArea/FriendsBtn/redTip"));
+        Assert.False(game.IsOnShow(HomeDot));
 
         game.Restart().LogIn("tester").WaitForHome().WaitForPoll().WaitForPoll();
-        Assert.False(IsOnHome("Left_DownBtnArea/FriendsBtn/redTip"));
+        Assert.False(game.IsOnShow(HomeDot));
     }
 
     [Fact]
