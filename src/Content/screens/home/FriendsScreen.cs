@@ -10,7 +10,7 @@ public sealed class FriendsScreen : IContentPack
     private const float BoxWidth = 1240;
     private const float BoxHeight = 760;
     private const float RowWidth = 900;
-    private const float RowHeight = 96;
+    private const float RowHeight = 88;
     private const float HeadSize = 72;
     private const float RankSize = 56;
     private const float NameWidth = 220;
@@ -129,7 +129,7 @@ public sealed class FriendsScreen : IContentPack
                     Area(
                         "Cards",
                         RowWidth,
-                        FriendsSysCanvas.RecommendedCount * (RowHeight + Space.S),
+                        FriendsSysCanvas.RecommendedCount * (RowHeight + Space.S) - Space.S,
                         Column(Space.S, cards).At(Anchor.Top),
                         EmptyNotice("NoRecommendation", "TEXTCODE_FRIENDS_NOF", K.AccountQuestion)
                             .Bind(out window.noRecommendation)
