@@ -94,6 +94,8 @@ public sealed partial class TestGame
         return [.. found.Select(pair => (pair.Key, pair.Value))];
     }
 
+    public bool IsOnShow(string target) => Matches(target).Any(IsOnShow);
+
     /// <summary>The first such object that is on show.</summary>
     public SceneObject Find(string target) =>
         Matches(target).FirstOrDefault(IsOnShow) ?? throw new HarnessException($"No \"{target}\" is on show.");

@@ -30,6 +30,10 @@ public sealed class SecondClient : IDisposable
         Click,
         Steps,
         Digest,
+        Type,
+        Shows,
+        IsActive,
+        Restart,
     }
 
     public int Steps => int.Parse(Ask(Order.Steps));
@@ -43,6 +47,17 @@ public sealed class SecondClient : IDisposable
     }
 
     public string DigestAt(int step) => Ask(Order.Digest, $"{step}");
+
+    /// <summary>Replaces what the field holds.</summary>
+    public void Type(string field, string text) => Ask(Order.Type, $"{field} {text}");
+
+    public bool Shows(string text) => bool.Parse(Ask(Order.Shows, text));
+
+    /// <summary>Whether such an object is on show.</summary>
+    public bool IsActive(string path) => bool.Parse(Ask(Order.IsActive, path));
+
+    /// <summary>Quits and starts again on the same data folder, and logs in to the lobby.</summary>
+    public void Restart() => Ask(Order.Restart);
 
     public void Dispose()
     {
@@ -82,7 +97,7 @@ internal sealed class LobbyClientCommand : IDevCommand
     {
         using var game = TestGame.Start(new GameOptions { FirstScene = SceneType.MainScene, Server = server });
         var digest = game.Tick().LogIn(uid).WaitForHome().DigestNextBattle();
-        while (Console.ReadLine()?.Split(' ') is [var word, var argument])
+        while (Console.ReadLine()?.Split(' ', 2) is [var word, var argument])
         {
             object answer = Enum.Parse<SecondClient.Order>(word) switch
             {
@@ -90,6 +105,12 @@ internal sealed class LobbyClientCommand : IDevCommand
                 SecondClient.Order.Click => game.Click(argument),
                 SecondClient.Order.Steps => digest()?.Steps ?? 0,
                 SecondClient.Order.Digest => digest()?.HexAt(int.Parse(argument)) ?? "",
+                SecondClient.Order.Type => argument.Split(' ', 2) is [var field, var text]
+                    ? game.Type(field, text)
+                    : game.Tick(),
+                SecondClient.Order.Shows => game.Shows(argument),
+                SecondClient.Order.IsActive => game.IsOnShow(argument),
+                SecondClient.Order.Restart => game.Restart().LogIn(uid).WaitForHome(),
                 _ => game.Tick(),
             };
             Console.WriteLine(answer);

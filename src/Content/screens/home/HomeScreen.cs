@@ -117,9 +117,7 @@ public sealed class HomeScreen : IContentPack
                 Holder("RoleBtn", Entry("RoleBtnIcon", K.Paw, Theme.Ally, "TEXTCODE_HOME_COLLECTION")),
                 Entry("Prepare", K.BagPersonal, Theme.Ember, "TEXTCODE_HOME_LOADOUT"),
                 Entry("TotemBtn", K.HexagonMultiple, Theme.Arcane, "TEXTCODE_HOME_TOTEMS"),
-                Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS")
-                    .Disabled()
-                    .With(new FriendsRedTip()),
+                Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS").With(new FriendsRedTip()),
                 Holder("ShopBtn", Entry("ShopBtnIcon", K.Store, Theme.Gold, "TEXTCODE_HOME_SHOP").Disabled()),
                 Holder(
                     "PayBtn",

@@ -30,6 +30,9 @@ public sealed class InputField : Control
     /// <summary>Raised for a change made by code too.</summary>
     public event Action<string>? Changed;
 
+    /// <summary>True when the field takes the keyboard, false when it lets it go.</summary>
+    public event Action<bool>? FocusChanged;
+
     public static InputField? Focused { get; private set; }
 
     public InputKind Kind { get; set; }
@@ -62,12 +65,15 @@ public sealed class InputField : Control
         Focused?.Blur();
         (Focused, Input.IsTyping) = (this, true);
         MoveCaret(text.Length);
+        FocusChanged?.Invoke(true);
     }
 
     public void Blur()
     {
-        if (IsFocused)
-            (Focused, isAllSelected) = (null, false);
+        if (!IsFocused)
+            return;
+        (Focused, isAllSelected) = (null, false);
+        FocusChanged?.Invoke(false);
     }
 
     public override void OnPress(PointerEvent pointer)
