@@ -15,6 +15,7 @@ public static class DetailSkinsArea
     private static readonly Vec2 cellSize = new(112, 152);
     private const float ListHeight = 176;
     private const float PriceIcon = 40;
+    private const float OldPriceWidth = 72;
 
     public static SceneObject Build()
     {
@@ -54,21 +55,22 @@ public static class DetailSkinsArea
                             .Bind(out skins.price),
                         Row(
                                 Space.S,
-                                Badge("", "TEXTCODE_SKIN_SALE", Theme.Enemy),
-                                Layer(
-                                        "",
-                                        Body("OldPrice")
-                                            .Tint(Theme.Quiet)
-                                            .OneLine()
-                                            .Centred()
-                                            .Bind(out skins.OldPriceText),
-                                        Picture("", Surfaces.Pill)
-                                            .Tint(Theme.Quiet)
-                                            .Height(2)
-                                            .FillWidth()
-                                            .At(Anchor.Centre)
-                                    )
-                                    .Size(72, Sizes.Icon)
+                                Area(
+                                    "",
+                                    OldPriceWidth,
+                                    Sizes.Icon,
+                                    Body("OldPrice")
+                                        .Tint(Theme.Quiet)
+                                        .OneLine()
+                                        .Centred()
+                                        .Stretch()
+                                        .Bind(out skins.OldPriceText),
+                                    Picture("", Surfaces.Pill)
+                                        .Tint(Theme.Quiet)
+                                        .Size(OldPriceWidth - Space.M, 2)
+                                        .At(Anchor.Centre)
+                                ),
+                                Badge("", "TEXTCODE_SKIN_SALE", Theme.Enemy)
                             )
                             .Named("DisCount")
                             .Hug()
