@@ -103,7 +103,7 @@ public sealed class LoginEndpoints(GameServer server)
         return new JsonObject
         {
             ["token"] = server.Sessions.Open(account.Nid, call.Address),
-            ["setting"] = ServerJson.ToNode(ClientSettings.For(server, call.Channel)),
+            ["setting"] = ClientSettings.For(server, call.Channel),
         };
     }
 

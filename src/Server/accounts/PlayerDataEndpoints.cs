@@ -113,7 +113,8 @@ public sealed class PlayerDataEndpoints(GameServer server)
             piece = unit.Pieces,
             count = unit.Battles,
             win = unit.Wins,
-            skin = unit.Skin,
+            // The default look is the unit's own id: the client keeps its old value for an absent key.
+            skin = unit.Skin ?? id,
             skins = unit.Skins,
             totem = unit.Totem,
             magic = unit.Magic,

@@ -39,6 +39,9 @@ public sealed record ServerOptions
     /// <summary>How hard the server pushes back against guessing and floods.</summary>
     public ServerLimits Limits { get; init; } = new();
 
+    /// <summary>Skins sold for less, told to every client at login; none unless set.</summary>
+    public SkinPromotion? SkinPromotion { get; init; }
+
     /// <summary>Seeds draws and matching. Tokens and passwords never come from it.</summary>
     public int? Seed { get; init; }
 
@@ -48,6 +51,9 @@ public sealed record ServerOptions
     /// <summary>Gets the faults of the server's own code; without it they go to the log.</summary>
     public Action<string>? Fault { get; init; }
 }
+
+/// <param name="Discount">The share of the price that is charged, such as 0.8.</param>
+public sealed record SkinPromotion(float Discount, IReadOnlyList<int> Skins);
 
 /// <summary>The thresholds against password guessing and floods of new accounts. Times run on the server's clock.</summary>
 public sealed record ServerLimits

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Korvane.Server;
 
 /// <summary>The "setting" of a login reply. The timing keys must be the same for every player of a match.</summary>
@@ -21,7 +23,17 @@ public static class ClientSettings
     public static int MinUnlockRank(ServerOptions options) =>
         options.NormalMatch == NormalMatch.FiveVsFive ? RankedRoomRank : int.MaxValue;
 
-    public static object For(GameServer server, string channel) =>
+    public static JsonObject For(GameServer server, string channel)
+    {
+        var settings = ServerJson.ToNode(Common(server, channel))!.AsObject();
+        if (server.Options.SkinPromotion is { } promotion)
+            settings["skinDiscount"] = ServerJson.ToNode(
+                new { discount = promotion.Discount, skins = promotion.Skins }
+            );
+        return settings;
+    }
+
+    private static object Common(GameServer server, string channel) =>
         new
         {
             products = Products.Of(channel),

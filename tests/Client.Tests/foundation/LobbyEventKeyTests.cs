@@ -33,6 +33,7 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
         [LobbyEvents.RechargePanelClose] = "raised by the recharge screen",
         [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
+        [LobbyEvents.SwitchSkinModel] = "heard by the detail page, which shows the skin on its model",
     };
 
     private static readonly string[] Keys =

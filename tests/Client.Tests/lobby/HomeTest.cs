@@ -16,8 +16,11 @@ public abstract class HomeTest : IDisposable
 
     public void Dispose() => started?.Dispose();
 
-    protected TestGame Start(Action<Account>? prepare = null, GameOptions? options = null) =>
-        started = TestGame.AtHome(prepare, options);
+    protected TestGame Start(
+        Action<Account>? prepare = null,
+        GameOptions? options = null,
+        Func<ServerOptions, ServerOptions>? setUpServer = null
+    ) => started = TestGame.AtHome(prepare, options, setUpServer);
 
     protected static bool IsOpen<T>()
         where T : Behaviour => Scene.FindBehaviour<T>() is not null;

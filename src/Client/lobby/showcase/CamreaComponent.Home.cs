@@ -19,16 +19,25 @@ public sealed partial class CamreaComponent
 
     private static int ShownMonster => Math.Max(FallbackMonster, Player.currentShowMonsterId);
 
+    private static int ShownHero => Player.cureentShowRoleId > 0 ? Player.cureentShowRoleId : PlayerData.FirstHeroId;
+
     public void RoleAndMonsterHide()
     {
         role.Hide();
         monster.Hide();
     }
 
-    /// <summary>The monster is built anew, since the player may have chosen another one or another skin.</summary>
+    /// <summary>
+    /// The monster is built anew, since the player may have chosen another one or another skin; the hero only when
+    /// the player has dressed it in another skin meanwhile.
+    /// </summary>
     public void RoleAndMonsterShow()
     {
-        role.Show();
+        var hero = ShownHero;
+        if (roleInstance is not null && role.Look != PathOfWornLook(hero))
+            Create3DModel(hero);
+        else
+            role.Show();
         if (monsterInstance is not null)
             Create3DModel(ShownMonster);
     }
@@ -59,7 +68,7 @@ public sealed partial class CamreaComponent
     private void Create3DObj()
     {
         Create3DModel(ShownMonster);
-        Create3DModel(Player.cureentShowRoleId > 0 ? Player.cureentShowRoleId : PlayerData.FirstHeroId);
+        Create3DModel(ShownHero);
     }
 
     private void Create3DModel(int id)
@@ -68,6 +77,7 @@ public sealed partial class CamreaComponent
             return;
         var (slot, panel, path) = (SlotOf(id), _3DUIPanel, PathOfWornLook(id));
         slot.Clear();
+        slot.Look = path;
         var turn = slot.Turn;
         panel
             .Require<ModdleCreate>()

@@ -19,6 +19,9 @@ internal sealed class ShowcaseSlot
         private set;
     }
 
+    /// <summary>The path of the model that the slot holds or is loading.</summary>
+    public string? Look { get; set; }
+
     /// <summary>Changes whenever the slot is emptied, so that a model still loading for it can be dropped.</summary>
     public int Turn { get; private set; }
 

@@ -1,5 +1,7 @@
 using Korvane.Engine;
 using static Korvane.Content.Kit;
+using static Korvane.Content.MatchParts;
+using K = Material.Icons.MaterialIconKind;
 
 namespace Korvane.Content;
 
@@ -9,5 +11,112 @@ public static class DetailSkinsArea
     public const float Width = 420;
     public const float Height = 540;
 
-    public static SceneObject Build() => Layer("monserskins").Size(Width, Height).With(new RoleDetailSkins());
+    private const int CellsAcross = 3;
+    private static readonly Vec2 cellSize = new(112, 152);
+    private const float ListHeight = 176;
+    private const float PriceIcon = 40;
+    private const float OldPriceWidth = 72;
+
+    public static SceneObject Build()
+    {
+        var skins = new RoleDetailSkins();
+        return Panel(
+                "monserskins",
+                Heading("SkinTitle", "TEXTCODE_SKIN_TITLE").Tint(Theme.Gold).OneLine(),
+                LoopList("SkinList", Cell(), CellsAcross)
+                    .WhenEmpty("TEXTCODE_SKIN_NONE", K.Hanger)
+                    .Height(ListHeight)
+                    .Bind(out skins.scrollView),
+                Info(skins)
+            )
+            .Gap(Space.M)
+            .Size(Width, Height)
+            .With(skins);
+    }
+
+    private static SceneObject Info(RoleDetailSkins skins) =>
+        Well(
+                "SkinInfo",
+                Row(
+                    Space.S,
+                    Glyph("", K.ArrowUpBoldCircle, Sizes.Icon).Tint(Theme.Quiet),
+                    Body("Bonus").OneLine().Bind(out skins.skinAttrutText)
+                ),
+                Body("Status").Bind(out skins.gainText),
+                Row(
+                        Space.L,
+                        Row(
+                                Space.S,
+                                Icon("", PriceIcon, Currencies.Tickets),
+                                Heading("PriceText").Tint(Theme.Gold).OneLine().Hug().Bind(out skins.priceText)
+                            )
+                            .Named("Price")
+                            .Hug()
+                            .Bind(out skins.price),
+                        Row(
+                                Space.S,
+                                Area(
+                                    "",
+                                    OldPriceWidth,
+                                    Sizes.Icon,
+                                    Body("OldPrice")
+                                        .Tint(Theme.Quiet)
+                                        .OneLine()
+                                        .Centred()
+                                        .Stretch()
+                                        .Bind(out skins.OldPriceText),
+                                    Picture("", Surfaces.Pill)
+                                        .Tint(Theme.Quiet)
+                                        .Size(OldPriceWidth - Space.M, 2)
+                                        .At(Anchor.Centre)
+                                ),
+                                Badge("", "TEXTCODE_SKIN_SALE", Theme.Enemy)
+                            )
+                            .Named("DisCount")
+                            .Hug()
+                            .Hidden()
+                            .Bind(out skins.DisCount)
+                    )
+                    .Height(Sizes.Touch),
+                VerticalSpacer(),
+                Row(
+                        Space.S,
+                        PrimaryButton("DressUp", "TEXTCODE_SKIN_WEAR")
+                            .WithGlyph(K.TshirtCrew)
+                            .Hidden()
+                            .Bind(out skins.dreessUp),
+                        PrimaryButton("BuySkin", "TEXTCODE_SKIN_BUY")
+                            .WithGlyph(K.Cart)
+                            .Hidden()
+                            .Bind(out skins.buySkin),
+                        SecondaryButton("LuckyShop", "TEXTCODE_SKIN_LUCKY")
+                            .WithGlyph(K.Clover)
+                            .Hidden()
+                            .Bind(out skins.buySkin1)
+                    )
+                    .Centred()
+            )
+            .FillHeight();
+
+    private static SceneObject Cell() =>
+        Scripted<RoleDetailSkinCell>(cell =>
+            Area(
+                    "SkinCell",
+                    cellSize.X,
+                    cellSize.Y,
+                    Picture("Card").Stretch().Bind(out cell.monsterImage),
+                    Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                    Caption("Name")
+                        .Tint(Theme.Text)
+                        .Bold()
+                        .OneLine()
+                        .Centred()
+                        .Along(Anchor.Bottom, Space.XL)
+                        .Bind(out cell.skinName),
+                    Rim(Theme.Line)
+                )
+                .Pressable()
+                .Bind(out cell.button)
+                .With(Selection("Select").Hidden().Bind(out cell.select))
+        );
 }
