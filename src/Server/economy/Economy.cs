@@ -30,6 +30,7 @@ public sealed class Economy(GameServer server)
     private static readonly Refusal noTickets = new("点券不足", "Not enough tickets.");
     private static readonly Refusal noChips = new("碎片不足", "Not enough chips.");
     private static readonly Refusal noItems = new("道具不足", "You do not have enough of that.");
+    private static readonly Refusal noPieces = new("碎片数量不足", "You do not have enough pieces of it.");
 
     /// <summary>Refuses the request when the player cannot pay.</summary>
     public void Spend(Account player, string kind, int amount)
@@ -46,6 +47,22 @@ public sealed class Economy(GameServer server)
             };
         }
         player.Balances[kind] = player.Balance(kind) - amount;
+    }
+
+    /// <summary>Takes pieces of one unit; refuses the request when there are too few.</summary>
+    public void SpendPieces(Account player, int unitId, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var unit = player.Unit(unitId);
+        noPieces.ThrowIf(unit.Pieces < count);
+        unit.Pieces -= count;
+    }
+
+    public void GrantPieces(Account player, int unitId, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var unit = player.Unit(unitId);
+        unit.Pieces = int.CreateSaturating((long)unit.Pieces + count);
     }
 
     /// <returns>What was really given.</returns>
@@ -92,6 +109,9 @@ public sealed class Economy(GameServer server)
 
     /// <summary>A discounted price as the client shows it: the single-precision product, rounded up.</summary>
     public static int Discounted(int price, float factor) => (int)MathF.Ceiling(factor * price);
+
+    /// <summary>A unit's discounted price as the client shows it: the single-precision product, truncated.</summary>
+    public static int DiscountedDown(int price, float factor) => (int)(factor * price);
 
     private static void Credit(Account player, string kind, int amount) =>
         player.Balances[kind] = int.CreateSaturating((long)player.Balance(kind) + amount);

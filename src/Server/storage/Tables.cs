@@ -17,6 +17,10 @@ public sealed record SkinRow(int Id, int MonsterId, int Price, int IsShow);
 
 public sealed record GiftboxRow(int Id, List<Reward> Reward);
 
+/// <summary>The prices of a unit; 0 or less where it is not sold that way.</summary>
+/// <param name="Ad">The pieces that claim it.</param>
+public sealed record MonsterShopRow(int Id, int Ticket, int Chip, int Ad);
+
 public sealed record IdRow(int Id);
 
 /// <summary>The spells that a level unlocks.</summary>
@@ -39,6 +43,7 @@ public sealed class Tables(string folder)
     public IReadOnlyList<GiftboxRow> Giftboxes => Rows<GiftboxRow>("Giftbox");
     public IReadOnlyList<LevelRow> Levels => Rows<LevelRow>("Exp");
     public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
+    public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -59,7 +64,7 @@ public sealed class Tables(string folder)
     {
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
-        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, IsSpell(0), IsItem(0));
+        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, IsSpell(0), IsItem(0));
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

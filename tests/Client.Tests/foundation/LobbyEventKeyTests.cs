@@ -29,11 +29,10 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.MailPanelShow] = "heard by the mail window",
         [LobbyEvents.FingerGoldPanelShow] = "heard by the gold tree",
         [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
-        [LobbyEvents.RefreshUnlockMonster] = "raised by the detail page's unlock",
+        [LobbyEvents.MonsterRechargePanelClose] = "raised by the monster discount page as it closes",
         [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
         [LobbyEvents.RechargePanelClose] = "raised by the recharge screen",
         [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
-        [LobbyEvents.SwitchSkinModel] = "heard by the detail page, which shows the skin on its model",
     };
 
     private static readonly string[] Keys =

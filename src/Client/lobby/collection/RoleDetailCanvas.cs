@@ -7,18 +7,67 @@ namespace Korvane;
 public sealed class RoleDetailParts : Behaviour
 {
     public Image nameImage;
-    public Button back;
+    public Image typeMark;
+    public Animator leftUI;
+    public Animator rightUI;
+    public SceneObject leftArrow;
+    public SceneObject rightArrow;
+
+    /// <summary>In the order of <see cref="RoleDetailCanvas.Attributes"/>.</summary>
+    public readonly List<Text> attributes = [];
+
+    /// <summary>Four cells; the page fills the first three.</summary>
+    public readonly List<DetailSkillCell> skills = [];
+    public SceneObject tipArea;
+    public Text tipName;
+    public Text tipDesc;
+    public Text tipCd;
+    public SceneObject tipTags;
+
+    public SceneObject buyArea;
+    public SceneObject onlyGold;
+    public Text onlyGoldCount;
+    public SceneObject onlyTicket;
+    public Text onlyTicketCount;
+    public SceneObject both;
+    public Text bothGoldCount;
+    public Text bothTicketCount;
+    public SceneObject adArea;
+    public Text adPrice;
+    public Text adTicketCount;
+    public Button watchButton;
+    public Text watchLabel;
+    public SceneObject activity5days;
+    public SceneObject activity30Win;
+    public SceneObject heartPanel;
+    public Text heartPrice;
+    public Button gotoLucky;
+    public Image gain;
+    public Button rewardBtn;
 }
 
-/// <summary>One hero or monster, opened from the collection or the shop; the back button returns there.</summary>
-public sealed class RoleDetailCanvas : LogicCanvas
+/// <summary>One skill of the detail page: its icon, its name and the tags that say what it does.</summary>
+public sealed class DetailSkillCell : Behaviour
+{
+    public Image icon;
+    public Text skillName;
+    public SceneObject tags;
+}
+
+/// <summary>
+/// One hero or monster, opened from the collection or the shop: its attributes, skills, skins, the ways to get it and
+/// its model. The arrows page through the opener's sequence; the back button returns there.
+/// </summary>
+public sealed partial class RoleDetailCanvas : LogicCanvas
 {
     public const int ScreenId = 7;
 
     private const int ShopScreen = 3;
     private const float PanelSeconds = 0.5f;
+    private const float LoadoutDepth = -500;
 
     public int monsterId;
+    public int monsterIndex;
     public int prePanelId;
 
     /// <summary>The skin chosen at opening; 0 on a fresh page.</summary>
@@ -29,15 +78,20 @@ public sealed class RoleDetailCanvas : LogicCanvas
     private RoleDetailParts parts;
     private CoroutineHandler? routine;
 
+    private static List<HeroInfo> Heroes => DictHero.GetRoleInfoList();
+
     public override void Enter()
     {
         panelId = ScreenId;
         base.Enter();
         parts = Node.Require<RoleDetailParts>();
         detailSkins = Node.Find("RightUI/monserskins")!.Require<RoleDetailSkins>();
+        UtilTool.SetGameobjectState(parts.tipArea, false);
+        Node.GetAllInChildren<Button>(includeInactive: true).ForEach(Wire);
         Listen<MonsterDetailInfo>(LobbyEvents.RoleDetailPanelShow, RoleDetailPanelShow);
         Listen<int, int>(LobbyEvents.RoleDetailPanelClose, RoleDetailPanelClose);
-        UtilTool.OnBackBtnClick(parts.back, () => SetDetailState(false));
+        Listen<int, int>(LobbyEvents.SwitchSkinModel, SwitchSkinModdle);
+        Listen<bool>(LobbyEvents.BuyMonsterSuccess, BuyMonsterSuccess);
     }
 
     public void SwitchSkinModdle(int monsterId, int skin)
@@ -47,6 +101,69 @@ public sealed class RoleDetailCanvas : LogicCanvas
             showcase.CreateSkinMonster(monsterId, row.resname, skin, true);
         else
             showcase.CreateRoleDetailMonster(monsterId, true);
+    }
+
+    public void LeftClick()
+    {
+        if (prePanelId is not (RoleCanvas.ScreenId or ShopScreen))
+            return;
+        if (PlayerData.IsHero(monsterId))
+        {
+            if (monsterIndex > 0)
+                Page(Heroes[monsterIndex - 1].id, monsterIndex - 1);
+        }
+        else if (monsterIndex == 0)
+            Page(Heroes[^1].id, Heroes.Count - 1);
+        else
+            Page(MonsterAt(monsterIndex - 1), monsterIndex - 1);
+    }
+
+    public void RightClick()
+    {
+        if (prePanelId is not (RoleCanvas.ScreenId or ShopScreen))
+            return;
+        if (PlayerData.IsHero(monsterId))
+        {
+            if (monsterIndex >= Heroes.Count - 1)
+                Page(MonsterAt(0), 0);
+            else
+                Page(Heroes[monsterIndex + 1].id, monsterIndex + 1);
+        }
+        else if (monsterIndex + 1 < Monsters.Count)
+            Page(MonsterAt(monsterIndex + 1), monsterIndex + 1);
+    }
+
+    /// <summary>The monsters that the arrows walk after the heroes: the usable ones, or from the shop all of them.</summary>
+    private List<int> Monsters => prePanelId == ShopScreen ? Player.allMonsterList : Player.GetCanUserMonster;
+
+    private int MonsterAt(int index) =>
+        prePanelId == ShopScreen
+            ? index < Players.GetAllMonsterCount()
+                ? Players.GetMonsterFromAllMonsterList(index)
+                : PlayerComponent.None
+            : Players.GetCanUseMonsterId(index);
+
+    private void Wire(Button button)
+    {
+        Action? action = button.Node.Name switch
+        {
+            "SkillIcon1" => () => SetSkillTipAt(0),
+            "SkillIcon2" => () => SetSkillTipAt(1),
+            "SkillIcon3" => () => SetSkillTipAt(2),
+            "LeftArrow" => LeftClick,
+            "RightArrow" => RightClick,
+            "UserDefinedEquip" => CreateUserdefined,
+            "BuyMonsterBtn" => BuyMonsterClick,
+            "WatchButton" => () => WatchADBtn(button),
+            "RewardBtn" => () => RewardBtn(monsterId),
+            _ => null,
+        };
+        if (button.Node.Name == "BackBtn")
+            UtilTool.OnBackBtnClick(button, () => SetDetailState(false));
+        else if (button.Node.Name == "BackTip")
+            UtilTool.OnBackBtnClick(button, BackSkillTip);
+        else if (action is not null)
+            UtilTool.OnBtnClick(button, action);
     }
 
     private static int WornSkin(int id) =>
@@ -59,26 +176,77 @@ public sealed class RoleDetailCanvas : LogicCanvas
             skinId = info.skinId;
         else if (WornSkin(monsterId) is > 0 and var worn)
             skinId = worn;
-        else if (monsterId == HeroIds.Hadrik)
+        else if (monsterId == HeroIds.Hadrik && !Players.IsRoleOrMonsterUnlock(monsterId))
             skinId = HeroIds.Hadrik;
-        ModelConfig(monsterId, skinId);
+        ModelConfig(monsterId, IndexInSequence(monsterId), skinId);
         SetDetailState(true);
         window.Show();
         windowComponent.AddWindowToQueue(window);
+        parts.watchButton.Interactable = AdsManager.IsAvailable();
         Registry.camreaComponent._lightGroup?.SetActive(true);
     }
 
-    private void ModelConfig(int id, int skin)
+    /// <summary>The position that the arrows start from: in the list that they walk, 0 when it is not there.</summary>
+    private int IndexInSequence(int id)
     {
-        monsterId = id;
-        parts.nameImage.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.monsterbigname, $"big_name_{id}");
-        parts.nameImage.SetNativeSize();
-        detailSkins.OnInit(id, skin);
-        SwitchSkinModdle(id, skin);
+        if (prePanelId is not (RoleCanvas.ScreenId or ShopScreen))
+            return 0;
+        var index = PlayerData.IsHero(id) ? Players.GetRoleOrMonsterIndex(id) : Monsters.IndexOf(id);
+        return Math.Max(index, 0);
     }
 
-    private void SetDetailState(bool open) => routine = Registry.coroutineComponent.StartHandler(UIAnimarionCor(open));
+    /// <summary>Redraws the whole page for one unit.</summary>
+    private void ModelConfig(int id, int index, int skin)
+    {
+        (monsterId, monsterIndex) = (id, index);
+        parts.nameImage.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.monsterbigname, $"big_name_{id}");
+        parts.nameImage.SetNativeSize();
+        SetBuyAreaStatus();
+        SetSkill();
+        SetAttributeValue();
+        SetActivity5Days();
+        SetActivity30Win();
+        SetHeartHeroContent(id);
+        detailSkins.OnInit(monsterId, skin);
+        SwitchSkinModdle(monsterId, skin);
+        DrawArrows();
+    }
 
+    private void Page(int id, int index)
+    {
+        if (id <= 0)
+            return;
+        ModelConfig(id, index, 0);
+        SwicthModdle(id);
+    }
+
+    /// <summary>The worn look of the unit shown, after paging.</summary>
+    private void SwicthModdle(int id)
+    {
+        if (Players.GetMonsterInfo(id) is { } record && record.skin != id && DictSkin.GetInfo(record.skin) is not null)
+            SwitchSkinModdle(id, record.skin);
+        else
+            SwitchSkinModdle(id, id);
+    }
+
+    private void DrawArrows()
+    {
+        if (prePanelId is not (RoleCanvas.ScreenId or ShopScreen))
+            return;
+        var isFirstHero = PlayerData.IsHero(monsterId) && Players.GetRoleOrMonsterIndex(monsterId) == 0;
+        var isLastMonster = !PlayerData.IsHero(monsterId) && Monsters.IndexOf(monsterId) == Monsters.Count - 1;
+        UtilTool.SetGameobjectState(parts.leftArrow, !isFirstHero);
+        UtilTool.SetGameobjectState(parts.rightArrow, !isLastMonster);
+    }
+
+    private void SetDetailState(bool open)
+    {
+        parts.leftUI.Play(open ? "opendetailani" : "closedetailani");
+        parts.rightUI.Play(open ? "opendetailani_right" : "closedetail_right");
+        routine = Registry.coroutineComponent.StartHandler(UIAnimarionCor(open));
+    }
+
+    // A routine that ends stops the one last started, so two quick presses of back close the page once.
     private IEnumerator UIAnimarionCor(bool open)
     {
         yield return Wait.Seconds(PanelSeconds);
@@ -108,5 +276,14 @@ public sealed class RoleDetailCanvas : LogicCanvas
         windowComponent.Remove(UIEnum.RoleDetailCanvas);
         if (opener == ShopScreen)
             Registry.camreaComponent._lightGroup?.SetActive(false);
+    }
+
+    private void CreateUserdefined()
+    {
+        if (Registry.CreateCanvas(nameof(PrebattleUI)) is not { } panel)
+            return;
+        panel.SetParent(Node);
+        panel.LocalPosition = new Vec3(0, 0, LoadoutDepth);
+        panel.Require<PrebattleUI>().Init(monsterId, false);
     }
 }

@@ -17,7 +17,6 @@ public sealed class CollectionScreen : IContentPack
     public void Register()
     {
         Assets.Add(BundleName.uipanel, UIEnum.RoleCanvas, Build);
-        Assets.Add(BundleName.uipanel, UIEnum.RoleDetailCanvas, BuildDetail);
     }
 
     private static SceneObject Build()
@@ -151,20 +150,4 @@ public sealed class CollectionScreen : IContentPack
                 .Pressable()
                 .Bind(out cell.btn)
         );
-
-    private static SceneObject BuildDetail()
-    {
-        var parts = new RoleDetailParts();
-        return Window(
-                UIEnum.RoleDetailCanvas,
-                Backdrop(),
-                Picture("MonsterInfoName").At(Anchor.Top, 0, Sizes.Header + Space.L).Bind(out parts.nameImage),
-                Layer("RightUI", DetailSkinsArea.Build())
-                    .Size(DetailSkinsArea.Width, DetailSkinsArea.Height)
-                    .At(Anchor.Right, Space.L, 0),
-                Header("TEXTCODE_ROLE_DETAIL").Bind("BackBtn", out parts.back)
-            )
-            .With(parts)
-            .OverHome();
-    }
 }

@@ -1,0 +1,266 @@
+using Korvane.Engine;
+using static Korvane.Content.Kit;
+using K = Material.Icons.MaterialIconKind;
+
+namespace Korvane.Content;
+
+/// <summary>
+/// One unit at full length: attributes and skills at the left, skins at the right, the model between them with the
+/// ways to get it below.
+/// </summary>
+public sealed class DetailScreen : IContentPack
+{
+    public const string GainSprite = "mail_text_gain";
+
+    private const float SideWidth = 500;
+    private const float MiddleWidth = 560;
+    private const float SkillIcon = 80;
+    private const float SkillCellWidth = 120;
+    private const float TagSize = 28;
+    private const int MostTags = 3;
+    private const float TipWidth = 520;
+    private const float NameHeight = 72;
+    private const float FadeSeconds = 0.3f;
+    private const float PriceWidth = 150;
+
+    public void Register()
+    {
+        Assets.Add(BundleName.uipanel, UIEnum.RoleDetailCanvas, Build);
+        Assets.Add(
+            BundleName.common,
+            GainSprite,
+            () => Glyphs.RoundPlate(K.GiftOpen, Theme.Gold, Tier.Legendary, Sizes.Plate + Space.XL)
+        );
+    }
+
+    private static SceneObject Build()
+    {
+        var parts = new RoleDetailParts();
+        return Window(
+                UIEnum.RoleDetailCanvas,
+                Backdrop(),
+                Stage(parts),
+                LeftSide(parts),
+                Layer("RightUI", DetailSkinsArea.Build())
+                    .Size(DetailSkinsArea.Width, DetailSkinsArea.Height)
+                    .At(Anchor.Right, Space.L, Sizes.Header / 2)
+                    .Edit(side => parts.rightUI = Fading(side, "opendetailani_right", "closedetail_right")),
+                Ways(parts),
+                SkillTip(parts),
+                Header(
+                    "TEXTCODE_ROLE_DETAIL",
+                    SecondaryButton("UserDefinedEquip", "TEXTCODE_HOME_LOADOUT").WithGlyph(K.BagPersonal)
+                )
+            )
+            .With(parts)
+            .OverHome();
+    }
+
+    private static SceneObject Stage(RoleDetailParts parts) =>
+        Layer(
+            "MonsterInfoArea",
+            Row(
+                    Space.S,
+                    Icon("monsterMark", Space.XXL).Bind(out parts.typeMark),
+                    Picture("MonsterInfoName").Bind(out parts.nameImage)
+                )
+                .Hug()
+                .Height(NameHeight)
+                .At(Anchor.Top, 0, Sizes.Header + Space.M),
+            RoundButton("LeftArrow", K.ChevronLeft, Sizes.Control)
+                .At(Anchor.Left, SideWidth + Space.XL, 0)
+                .Bind(out parts.leftArrow),
+            RoundButton("RightArrow", K.ChevronRight, Sizes.Control)
+                .At(Anchor.Right, DetailSkinsArea.Width + Space.XL + Space.M, 0)
+                .Bind(out parts.rightArrow)
+        );
+
+    private static SceneObject LeftSide(RoleDetailParts parts) =>
+        Column(
+                Space.M,
+                Panel(
+                    "MonsterDataArea",
+                    Heading("Title", "TEXTCODE_ROLE_STATS").Tint(Theme.Gold).OneLine(),
+                    Grid(
+                            "panel",
+                            new Vec2((SideWidth - 2 * Space.L - Space.M) / 2, Sizes.Icon + Space.S),
+                            2,
+                            [.. RoleDetailCanvas.Attributes.Select(name => Attribute(name, parts))]
+                        )
+                        .HugHeight()
+                ),
+                Panel(
+                    "SkillArea",
+                    Heading("Title", "TEXTCODE_ROLE_SKILLS").Tint(Theme.Gold).OneLine(),
+                    Row(
+                        Space.S,
+                        [.. Enumerable.Range(1, RoleDetailCanvas.ShownSkills + 1).Select(n => SkillCell(n, parts))]
+                    ),
+                    Caption("Hint", "TEXTCODE_ROLE_SKILL_HINT").Tint(Theme.Quiet)
+                )
+            )
+            .Named("LeftUI")
+            .Width(SideWidth)
+            .At(Anchor.TopLeft, Space.L, Sizes.Header + Space.L)
+            .Edit(side => parts.leftUI = Fading(side, "opendetailani", "closedetailani"));
+
+    private static SceneObject Attribute(string name, RoleDetailParts parts) =>
+        Row(
+                Space.S,
+                Caption("Label", $"TEXTCODE_ROLE_{name.ToUpperInvariant()}").Tint(Theme.Quiet).OneLine().FillWidth(),
+                Body("Value").Bold().OneLine().Edit<Text>(parts.attributes.Add)
+            )
+            .Named(name);
+
+    private static SceneObject SkillCell(int n, RoleDetailParts parts)
+    {
+        var cell = Scripted<DetailSkillCell>(cell =>
+            Column(
+                    Space.S,
+                    Area($"SkillIcon{n}", SkillIcon, SkillIcon, Icon("Icon", SkillIcon).Stretch().Bind(out cell.icon))
+                        .On(Surfaces.Disc)
+                        .Pressable(),
+                    Caption("SkillName").OneLine().Centred().Bind(out cell.skillName),
+                    Tags("tags").Bind(out cell.tags)
+                )
+                .Named($"SkillCeil{n}")
+                .Width(SkillCellWidth)
+        );
+        // The row has room for the fourth, which no unit shows here.
+        if (n > RoleDetailCanvas.ShownSkills)
+            return cell.Collapsed();
+        parts.skills.Add(cell.Require<DetailSkillCell>());
+        return cell;
+    }
+
+    private static SceneObject Tags(string name) =>
+        Row(Space.S / 2, [.. Enumerable.Range(0, MostTags).Select(i => Icon($"tag{i}", TagSize).Hidden())])
+            .Named(name)
+            .Hug()
+            .Centred();
+
+    private static SceneObject SkillTip(RoleDetailParts parts) =>
+        Layer(
+                "SkillTipArea",
+                Panel(
+                        "SkillTipPanel",
+                        Row(
+                            Heading("SkillName").Tint(Theme.Gold).OneLine().Bind(out parts.tipName).FillWidth(),
+                            Tags("tags").Bind(out parts.tipTags)
+                        ),
+                        Caption("CD").Tint(Theme.Teal).OneLine().Bind(out parts.tipCd),
+                        Divider(),
+                        Body("SkillDesc").Bind(out parts.tipDesc),
+                        CloseButton("BackTip")
+                    )
+                    .Width(TipWidth)
+                    .At(Anchor.TopLeft, SideWidth + Space.XL + Space.L, Sizes.Header + Space.XXL + NameHeight)
+                    .Hittable()
+            )
+            .Bind(out parts.tipArea);
+
+    /// <summary>What gets the unit when the player does not have it, below the model.</summary>
+    private static SceneObject Ways(RoleDetailParts parts) =>
+        Column(
+                Space.S,
+                Purchase(parts),
+                Pieces(parts),
+                CardRow(
+                        "HeartHeroGet",
+                        Icon("Icon", Sizes.Icon, Currencies.Heart),
+                        Body("Label", "TEXTCODE_ROLE_HEARTS").OneLine().FillWidth(),
+                        Body("price").Bold().OneLine().Bind(out parts.heartPrice),
+                        SecondaryButton("gotoLucky", "TEXTCODE_ROLE_TO_LUCKY").Compact().Bind(out parts.gotoLucky)
+                    )
+                    .Bind(out parts.heartPanel),
+                PrimaryButton("RewardBtn", "TEXTCODE_ROLE_UNLOCK")
+                    .WithGlyph(K.LockOpenVariant)
+                    .Bind(out parts.rewardBtn),
+                Card("Activity5days").Hidden().Bind(out parts.activity5days),
+                Card("Activity30Win").Hidden().Bind(out parts.activity30Win),
+                Picture("Gain", Assets.Load<Sprite>(BundleName.common, GainSprite)).Hidden().Bind(out parts.gain)
+            )
+            .Named("RoleDetail")
+            .Centred()
+            .Width(MiddleWidth)
+            .At(Anchor.Bottom, (SideWidth - DetailSkinsArea.Width) / 2, Space.L);
+
+    private static SceneObject Purchase(RoleDetailParts parts) =>
+        CardRow(
+                "BuyMonsterArea",
+                Row(
+                        Space.S,
+                        Price("onlyGold", "Gold", "GoldCount", Currencies.Chip, out parts.onlyGoldCount),
+                        Price("onlyTicket", "Ticket", "TicketCount", Currencies.Tickets, out parts.onlyTicketCount),
+                        Row(
+                                Space.S,
+                                Price(
+                                    SceneObject.Unnamed,
+                                    "Gold",
+                                    "GoldCount",
+                                    Currencies.Chip,
+                                    out parts.bothGoldCount
+                                ),
+                                Price(
+                                    SceneObject.Unnamed,
+                                    "Ticket",
+                                    "TicketCount",
+                                    Currencies.Tickets,
+                                    out parts.bothTicketCount
+                                )
+                            )
+                            .Named("both")
+                            .Hug()
+                            .Bind(out parts.both)
+                    )
+                    .FillWidth()
+                    .Edit(row =>
+                    {
+                        parts.onlyGold = row.Child("onlyGold");
+                        parts.onlyTicket = row.Child("onlyTicket");
+                    }),
+                PrimaryButton("BuyMonsterBtn", "TEXTCODE_ROLE_BUY").WithGlyph(K.Cart).Compact()
+            )
+            .Height(Sizes.Control + Space.M)
+            .Bind(out parts.buyArea);
+
+    private static SceneObject Pieces(RoleDetailParts parts) =>
+        CardRow(
+                "AdGetMonster",
+                Icon("Icon", Sizes.Icon, Currencies.MonsterShard),
+                Column(
+                        0,
+                        Caption("Label", "TEXTCODE_ROLE_PIECES").Tint(Theme.Quiet).OneLine(),
+                        Body("Price").Bold().OneLine().Bind(out parts.adPrice)
+                    )
+                    .FillWidth(),
+                Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount),
+                SecondaryButton("WatchButton")
+                    .Compact()
+                    .Rename("Text", "content")
+                    .Bind(out parts.watchButton)
+                    .Edit(button => parts.watchLabel = button.Child<Text>("content"))
+            )
+            .Height(Sizes.Control + Space.M)
+            .Bind(out parts.adArea);
+
+    /// <summary>A currency's icon and an amount, in a group of the given name.</summary>
+    private static SceneObject Price(string name, string group, string text, Sprite icon, out Text amount) =>
+        Row(
+                Space.S,
+                Row(Space.S, Icon("Icon", Sizes.Icon, icon), Heading(text).OneLine().Bind(out amount))
+                    .Named(group)
+                    .Hug()
+            )
+            .Named(name)
+            .Width(PriceWidth);
+
+    private static Animator Fading(SceneObject side, string open, string close)
+    {
+        side.GetOrAdd<CanvasGroup>();
+        return side.Add(new Animator { Animations = new AnimationSet(Fade(open, 0, 1), Fade(close, 1, 0)) });
+    }
+
+    private static AnimationClip Fade(string name, float from, float to) =>
+        new(name, FadeSeconds) { Drive = (node, t) => node.Require<CanvasGroup>().Alpha = from + (to - from) * t };
+}

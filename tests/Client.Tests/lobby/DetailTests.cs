@@ -1,0 +1,366 @@
+using Korvane.App;
+using Korvane.Server;
+using Reward = Korvane.Server.Reward;
+
+namespace Korvane.Client.Tests;
+
+public sealed class DetailTests : HomeTest
+{
+    private const int Trial = 36;
+    private const int ShopScreen = 3;
+    private const string Buy = "user/buyMonster";
+    private const string Unlock = "user/unlockRole";
+
+    // Shop rows: 2 sells for 388 tickets or 3600 chips, 17 also for 10 pieces, 10001 for tickets alone, 10003 for
+    // tickets or 7 pieces.
+    private const int ForSale = 2;
+    private const int ByPieces = 17;
+
+    private static List<int> Heroes => [.. DictHero.GetRoleInfoList().Select(row => row.id)];
+
+    private static int Shown => Showcase.detaiMonsterID;
+
+    private static RoleDetailParts Page =>
+        Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj.Require<RoleDetailParts>();
+
+    [Fact]
+    public void From_the_collection_the_arrows_walk_every_hero_and_usable_monster_and_closing_selects_the_last()
+    {
+        // A trial monster comes after the owned ones, so the last owned monster is not the end.
+        Start(account => account.Trials[Trial] = 1);
+        game.Click("RoleBtnIcon").Wait(1).Click("DetailBtnBg").Wait(1);
+        Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas)!.isHide);
+        List<int> sequence = [.. Heroes, .. Player.GetCanUserMonster];
+
+        Assert.Equal(sequence, Walk("RightArrow"));
+        Assert.False(game.CanClick("RightArrow"));
+        Assert.Equal([.. Enumerable.Reverse(sequence)], Walk("LeftArrow"));
+        Assert.False(game.CanClick("LeftArrow"));
+
+        Walk("RightArrow");
+        // The list scrolls all the way down to it.
+        game.Click("BackBtn").Wait(4);
+        Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
+        Assert.Equal($"RoleCeil{Trial}", game.Find("Mark").Parent?.Name);
+        Assert.Equal(Trial, Shown);
+    }
+
+    [Fact]
+    public void From_the_shop_the_arrows_walk_every_monster_owned_or_not_and_closing_goes_back_to_the_shop()
+    {
+        Open(Player.allMonsterList[0]);
+        List<int> monsters = [.. Player.allMonsterList];
+        Assert.Equal(monsters, Walk("RightArrow"));
+        Assert.Contains(Player.allMonsterList, id => !Player.GetCanUserMonster.Contains(id));
+
+        game.Click("BackBtn").Wait(1);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
+        Assert.False(Showcase._lightGroup?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void The_page_writes_the_units_attributes_and_its_first_skills()
+    {
+        Open(HeroIds.Brenna);
+        var row = DictHero.GetInfo(HeroIds.Brenna)!;
+        var values = Page.attributes.Select(text => text.Value).ToList();
+        Assert.Equal($"{row.atk}", values[0]);
+        Assert.Equal($"{row.critDmg * 100}%", values[6]);
+        Assert.Equal(row.atkSpeed.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), values[9]);
+        Assert.Equal(row.skillIds.Take(3).Select(id => DictAbility.GetInfo(id)!.name), Skills());
+        Assert.Equal(DictAbility.GetInfo(row.skillIds[1])!.name, Page.skills[1].skillName.Value);
+    }
+
+    [Fact]
+    public void A_skill_icon_opens_its_tip_again_closes_it_and_another_switches_it()
+    {
+        Open(HeroIds.Brenna);
+        var tip = Page.tipArea;
+        var skills = DictHero.GetInfo(HeroIds.Brenna)!.skillIds;
+
+        game.Click("SkillIcon1").Tick();
+        Assert.True(UtilTool.GetGameobjectState(tip));
+        Assert.Equal(DictAbility.GetInfo(skills[0])!.name, Page.tipName.Value);
+        Assert.StartsWith("CD:", Page.tipCd.Value);
+
+        game.Click("SkillIcon2").Tick();
+        Assert.Equal(DictAbility.GetInfo(skills[1])!.name, Page.tipName.Value);
+        game.Click("SkillIcon2").Tick();
+        Assert.False(UtilTool.GetGameobjectState(tip));
+    }
+
+    [Theory]
+    [InlineData(Languages.CN, 121, 20, false)]
+    [InlineData(Languages.CN, 351, 15, false)]
+    [InlineData(Languages.CN, 120, 22, false)]
+    [InlineData(Languages.EN, 400, 0, true)]
+    public void The_tip_fits_a_long_description_by_language(Languages language, int length, int size, bool bestFit)
+    {
+        Start(options: new GameOptions { Language = language });
+        var skill = DictAbility.GetInfo(DictHero.GetInfo(HeroIds.Brenna)!.skillIds[0])!;
+        var (cn, en) = (skill.describeCN, skill.describeEN);
+        try
+        {
+            (skill.describeCN, skill.describeEN) = (new string('字', length), new string('a', length));
+            Open(HeroIds.Brenna);
+            game.Click("SkillIcon1").Tick();
+
+            Assert.Equal(bestFit, Page.tipDesc.BestFit);
+            if (!bestFit)
+                Assert.Equal(size, Page.tipDesc.FontSize);
+        }
+        finally
+        {
+            (skill.describeCN, skill.describeEN) = (cn, en);
+        }
+    }
+
+    [Fact]
+    public void A_unit_with_fewer_than_three_skills_leaves_the_other_cells_away_and_their_icons_do_nothing()
+    {
+        game.Tick();
+        var row = DictHero.GetInfo(HeroIds.Brenna)!;
+        var skills = row.skillIds;
+        try
+        {
+            row.skillIds = [skills[0]];
+            Open(HeroIds.Brenna);
+
+            Assert.Equal([DictAbility.GetInfo(skills[0])!.name], Skills());
+            Assert.False(game.CanClick("SkillIcon2"));
+            Page.skills[1].Node.Find("SkillIcon2")!.Require<Button>().Invoke();
+            Assert.False(UtilTool.GetGameobjectState(Page.tipArea));
+        }
+        finally
+        {
+            row.skillIds = skills;
+        }
+    }
+
+    [Theory]
+    [InlineData(ByPieces, true, true, "both")]
+    [InlineData(PlayerComponent.WinActivityHero, true, false, "onlyTicket")]
+    [InlineData(PlayerComponent.LoginActivityHero, true, true, "")] // the ticket price shows with the pieces
+    [InlineData(HeroIds.Brenna, false, false, "")] // owned
+    [InlineData(HeroIds.Hadrik, false, false, "")] // not in the shop: the hearts panel instead
+    public void The_ways_to_get_a_unit_follow_its_shop_row(int id, bool buyable, bool pieces, string group)
+    {
+        Open(id);
+        var page = Page;
+        Assert.Equal(buyable, UtilTool.GetGameobjectState(page.buyArea));
+        Assert.Equal(pieces, UtilTool.GetGameobjectState(page.adArea));
+        if (buyable)
+            Assert.Equal(
+                group,
+                string.Join(
+                    ",",
+                    new[] { page.onlyGold, page.onlyTicket, page.both }
+                        .Where(part => part.ActiveSelf)
+                        .Select(part => part.Name)
+                )
+            );
+        Assert.Equal(id == HeroIds.Hadrik, page.heartPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_claim_with_pieces_sends_one_request_and_makes_the_unit_pickable_at_once()
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 10);
+        game.Click("RoleBtnIcon").Tick(2);
+        Open(ByPieces, RoleCanvas.ScreenId);
+        Assert.Equal("<color=#00FF0F>10/10</color>", Page.adPrice.Value);
+        Assert.Contains(DictLanguages.GetText("TEXTCODE_COLLECT"), Page.watchLabel.Value);
+
+        game.Click("WatchButton").Tick().Click("WatchButton").Wait(2);
+
+        Assert.Single(game.Server.CallsTo(Buy));
+        Assert.True(game.Server.Read(account => account.Owns(ByPieces)));
+        Assert.Contains(ByPieces, Player.GetCanUserMonster);
+        Assert.False(UtilTool.GetGameobjectState(Page.adArea));
+    }
+
+    [Fact]
+    public void A_refused_claim_changes_nothing_and_frees_the_button()
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 10);
+        Open(ByPieces);
+        using (game.Server.Refuse(Buy))
+            game.Click("WatchButton").Wait(1);
+        DismissAlert();
+
+        Assert.False(Players.IsRoleOrMonsterUnlock(ByPieces));
+        Assert.True(UtilTool.GetGameobjectState(Page.adArea));
+        Assert.True(Page.watchButton.Interactable);
+    }
+
+    [Fact]
+    public void Too_few_pieces_send_nothing_and_keep_the_watch_button_off()
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 3);
+        Open(ByPieces);
+        Assert.Equal("3/10", Page.adPrice.Value);
+
+        game.Click("WatchButton").Wait(1);
+        Assert.Empty(game.Server.CallsTo(Buy));
+        Assert.False(Page.watchButton.Interactable);
+    }
+
+    [Fact]
+    public void An_earned_hero_is_unlocked_by_one_request_however_often_pressed()
+    {
+        Start(account => account.Unit(PlayerComponent.LoginActivityHero).Pieces = 7);
+        game.Click("RoleBtnIcon").Tick(2);
+        Open(PlayerComponent.LoginActivityHero, RoleCanvas.ScreenId);
+
+        using (game.Server.Hold(Unlock))
+        {
+            game.Click("RewardBtn").Tick(2);
+            Assert.False(Page.rewardBtn.Interactable);
+        }
+        game.Wait(2);
+
+        Assert.Single(game.Server.CallsTo(Unlock));
+        Assert.Contains(PlayerComponent.LoginActivityHero, Player.GetCanUserHero);
+        Assert.False(Page.rewardBtn.Node.ActiveSelf);
+        Assert.Equal(
+            UnitAssets.Head(PlayerComponent.LoginActivityHero),
+            game.Find($"RoleCeil{PlayerComponent.LoginActivityHero}/Icon").Require<Image>().Sprite?.Name
+        );
+    }
+
+    [Fact]
+    public void A_refused_unlock_frees_the_button_and_unlocks_nothing()
+    {
+        Start(account => account.Unit(PlayerComponent.LoginActivityHero).Pieces = 7);
+        Open(PlayerComponent.LoginActivityHero);
+        using (game.Server.Break(Unlock))
+            game.Click("RewardBtn").Wait(1);
+        DismissAlert();
+
+        Assert.False(Players.IsRoleOrMonsterUnlock(PlayerComponent.LoginActivityHero));
+        Assert.True(Page.rewardBtn.Interactable);
+    }
+
+    [Fact]
+    public void The_dialog_buys_with_discounted_tickets_and_the_page_forgets_its_purchase_area()
+    {
+        Start(account =>
+        {
+            account.Balances[Reward.Tickets] = 400;
+            account.Discount = new UnitDiscount(0.85f, [ForSale]);
+        });
+        Open(ForSale);
+        game.Click("BuyMonsterBtn").Tick(2);
+        var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
+        Assert.Equal("8.5", dialog.rateText.Value);
+        Assert.Equal("329", dialog.discount.ticketCount.Value);
+        Assert.Equal("3600", dialog.discount.goldCount.Value);
+
+        game.Click("TicketBuyBtn").Tick().Wait(2);
+
+        Assert.Equal(400 - 329, Player.playerTicket);
+        Assert.True(game.Server.Read(account => account.Owns(ForSale)));
+        Assert.Contains(ForSale, Player.GetCanUserMonster);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas));
+        Assert.False(UtilTool.GetGameobjectState(Page.buyArea));
+    }
+
+    [Fact]
+    public void Too_few_tickets_offer_the_recharge_and_send_nothing()
+    {
+        Start(account => account.Balances[Reward.Tickets] = 387);
+        Open(ForSale);
+        game.Click("BuyMonsterBtn").Tick(2).Click("TicketBuyBtn").Tick(2);
+
+        Assert.NotNull(Scene.FindBehaviour<ConfirnAlert>());
+        Assert.Empty(game.Server.CallsTo(Buy));
+    }
+
+    [Fact]
+    public void A_refused_chip_purchase_keeps_the_dialog_open_with_its_buttons_free()
+    {
+        Start(account => account.Balances[Reward.Chips] = 10);
+        Open(ForSale);
+        game.Click("BuyMonsterBtn").Tick(2).Click("GoldBuyBtn").Wait(1);
+        DismissAlert();
+
+        Assert.False(Players.IsRoleOrMonsterUnlock(ForSale));
+        var dialog = Registry
+            .windowComponent.Get(UIEnum.MonsterRechargeCanvas)!
+            .windowObj.Require<MonsterRechargeParts>();
+        Assert.True(dialog.goldBuyBtn.Interactable && dialog.ticketBuyBtn.Interactable);
+    }
+
+    [Fact]
+    public void The_dialog_claims_with_pieces_and_tells_whether_the_shop_was_hidden()
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 10);
+        Open(ByPieces);
+        var told = new List<bool>();
+        Action<bool> listen = told.Add;
+        Registry.eventComponent.AddListener(LobbyEvents.BuyMonsterSuccess, listen);
+        game.Click("BuyMonsterBtn").Tick(2);
+        Assert.False(game.CanClick("GoldBuyBtn"));
+
+        game.Click("watchAdBtn").Wait(2);
+
+        Assert.Equal([false], told);
+        Assert.True(Players.IsRoleOrMonsterUnlock(ByPieces));
+        Registry.eventComponent.RemoveListener(LobbyEvents.BuyMonsterSuccess, listen);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_ticket_purchase_tells_whether_the_shop_is_open_below_but_hidden(bool hasShop, bool isHidden)
+    {
+        Start(account => account.Balances[Reward.Tickets] = 400);
+        if (hasShop)
+        {
+            var shop = new WindowBase();
+            shop.Awake(new SceneObject(UIEnum.ShopCanvas));
+            if (isHidden)
+                shop.Hide();
+            Registry.windowComponent.AddWindow(UIEnum.ShopCanvas, shop);
+        }
+        Open(ForSale);
+        var told = new List<bool>();
+        Action<bool> listen = told.Add;
+        Registry.eventComponent.AddListener(LobbyEvents.BuyMonsterSuccess, listen);
+
+        game.Click("BuyMonsterBtn").Tick(2).Click("TicketBuyBtn").Wait(2);
+
+        Assert.Equal([hasShop && isHidden], told);
+        Registry.eventComponent.RemoveListener(LobbyEvents.BuyMonsterSuccess, listen);
+    }
+
+    /// <summary>Opens the page as the shop does, over whatever is open.</summary>
+    private void Open(int id, int opener = ShopScreen)
+    {
+        game.Tick();
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RoleDetailCanvas, WindowType.Noraml);
+        Registry.eventComponent.NotifyChanged(LobbyEvents.RoleDetailPanelShow, new MonsterDetailInfo(id, opener, id));
+        game.Wait(1);
+    }
+
+    /// <summary>The names of the skill cells shown.</summary>
+    private List<string> Skills() =>
+        [.. Page.skills.Where(cell => UtilTool.GetGameobjectState(cell.Node)).Select(cell => cell.skillName.Value)];
+
+    /// <summary>Presses the arrow until it hides, noting every unit shown on the way, the first included.</summary>
+    private List<int> Walk(string arrow)
+    {
+        List<int> shown = [Shown];
+        while (game.CanClick(arrow) && shown.Count < 100)
+        {
+            game.Click(arrow).Tick(2);
+            if (Shown == shown[^1])
+                break;
+            shown.Add(Shown);
+        }
+        return shown;
+    }
+
+    private static PlayerComponent Players => LobbyServices.Players;
+}

@@ -1,0 +1,75 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>The detail page of a hero and of a monster, each way of getting a unit, and the purchase dialog.</summary>
+public sealed class DetailShots : IShotSet
+{
+    private const int Bought = 2;
+    private const int ByPieces = 17;
+    private const int TicketsOnly = 10001;
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            {
+                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
+                var game = studio.Start(
+                    () =>
+                        TestGame.AtHome(
+                            account =>
+                            {
+                                account.Unit(ByPieces).Pieces = 3;
+                                account.Discount = new UnitDiscount(0.85f, [Bought]);
+                            },
+                            new GameOptions { Language = language }
+                        ),
+                    width,
+                    height
+                );
+                game.Click("RoleBtnIcon").Wait(1);
+                game.Click("DetailBtnBg").Wait(2);
+                Shot("detail-hero");
+                game.Click("SkillIcon1").Wait(1);
+                Shot("detail-skill-tip");
+                game.Click("BackTip").Click("BackBtn").Wait(2);
+
+                Open(game, LobbyServices.Player.myMonsterLists[0]);
+                Shot("detail-monster");
+                Open(game, TicketsOnly);
+                Shot("detail-hero-for-sale");
+                Open(game, ByPieces);
+                Shot("detail-pieces");
+                Open(game, HeroIds.Hadrik);
+                Shot("detail-hero-of-hearts");
+
+                Open(game, Bought);
+                Shot("detail-monster-for-sale");
+                game.Click("BuyMonsterBtn").Wait(1);
+                Shot("purchase-discount");
+                game.Click("BackBtn").Wait(1);
+                LobbyServices.Player.disountMonsters.Clear();
+                game.Click("BuyMonsterBtn").Wait(1);
+                Shot("purchase");
+                game.Click("BackBtn").Wait(1);
+                LobbyServices.Player.monsterInfos[ByPieces].pieceCount = 10;
+                Open(game, ByPieces);
+                game.Click("BuyMonsterBtn").Wait(1);
+                Shot("purchase-pieces");
+            }
+        }
+    }
+
+    /// <summary>Opens the page as the shop does, closing the one open.</summary>
+    private static void Open(TestGame game, int id)
+    {
+        var registry = LobbyServices.Registry;
+        registry.windowComponent.Remove(UIEnum.RoleDetailCanvas);
+        registry.windowComponent.CreateByAdaptPanel(UIEnum.RoleDetailCanvas, WindowType.Noraml);
+        registry.eventComponent.NotifyChanged(LobbyEvents.RoleDetailPanelShow, new MonsterDetailInfo(id, 3, id));
+        game.Wait(2);
+    }
+}
