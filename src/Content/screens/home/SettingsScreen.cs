@@ -17,30 +17,31 @@ public sealed class SettingsScreen : IContentPack
     private static SceneObject Build() =>
         Scripted<SetCanvas>(set =>
             Window(
-                UIEnum.SetCanvas,
-                Scrim(),
-                DialogBox(
-                        "Box",
-                        "TEXTCODE_SET_TITLE",
-                        Tabs(
-                                "Pages",
-                                Tab("SetTab", "TEXTCODE_SET_TAB_SETTINGS").Bind(out set.setToggle),
-                                Tab("AccountTab", "TEXTCODE_SET_TAB_ACCOUNT").Bind(out set.accountToggle)
-                            )
-                            .Width(ControlWidth),
-                        Layer("Pages", SettingsPage(set), AccountPage(set), OppoPage(set)).FillWidth().FillHeight(),
-                        Row(
-                                SecondaryButton("LanguageBtn", "TEXTCODE_SET_LANGUAGE")
-                                    .WithGlyph(K.Translate)
-                                    .Bind(out set.languageBtn),
-                                PrimaryButton("confirm", "TEXTCODE_CONFIRM").Bind(out set.confirm)
-                            )
-                            .Centred(),
-                        CloseButton("close").At(Anchor.TopRight, Space.L, Space.L).Bind(out set.close)
-                    )
-                    .Size(BoxWidth, BoxHeight),
-                Privacy(set)
-            )
+                    UIEnum.SetCanvas,
+                    Scrim(),
+                    DialogBox(
+                            "Box",
+                            "TEXTCODE_SET_TITLE",
+                            Tabs(
+                                    "Pages",
+                                    Tab("SetTab", "TEXTCODE_SET_TAB_SETTINGS").Bind(out set.setToggle),
+                                    Tab("AccountTab", "TEXTCODE_SET_TAB_ACCOUNT").Bind(out set.accountToggle)
+                                )
+                                .Width(ControlWidth),
+                            Layer("Pages", SettingsPage(set), AccountPage(set), OppoPage(set)).FillWidth().FillHeight(),
+                            Row(
+                                    SecondaryButton("LanguageBtn", "TEXTCODE_SET_LANGUAGE")
+                                        .WithGlyph(K.Translate)
+                                        .Bind(out set.languageBtn),
+                                    PrimaryButton("confirm", "TEXTCODE_CONFIRM").Bind(out set.confirm)
+                                )
+                                .Centred(),
+                            CloseButton("close").At(Anchor.TopRight, Space.L, Space.L).Bind(out set.close)
+                        )
+                        .Size(BoxWidth, BoxHeight),
+                    Privacy(set)
+                )
+                .OverHome()
         );
 
     private static SceneObject SettingsPage(SetCanvas set) =>
