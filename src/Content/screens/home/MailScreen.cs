@@ -85,7 +85,8 @@ public sealed class MailScreen : IContentPack
                     Spacer(),
                     PrimaryButton("GetAwardBtn", "TEXTCODE_MAIL_CLAIM").WithGlyph(K.GiftOpen)
                 ),
-                EmptyNotice("Hint", "TEXTCODE_MAIL_PICK", K.EmailOpenOutline)
+                // Opaque, so that no part of an empty letter shows through.
+                EmptyNotice("Hint", "TEXTCODE_MAIL_PICK", K.EmailOpenOutline).On(Surfaces.Panel).Stretch()
             )
             .FillWidth()
             .FillHeight();

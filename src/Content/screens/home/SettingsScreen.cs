@@ -7,8 +7,10 @@ namespace Korvane.Content;
 public sealed class SettingsScreen : IContentPack
 {
     private const float BoxWidth = 880;
-    private const float BoxHeight = 620;
     private const float ControlWidth = 420;
+
+    // The pages share one height, so that the box keeps its size from tab to tab.
+    private const float PageHeight = 352;
     private const float PolicyWidth = 1040;
     private const float PolicyHeight = 680;
 
@@ -28,17 +30,18 @@ public sealed class SettingsScreen : IContentPack
                                     Tab("AccountTab", "TEXTCODE_SET_TAB_ACCOUNT").Bind(out set.accountToggle)
                                 )
                                 .Width(ControlWidth),
-                            Layer("Pages", SettingsPage(set), AccountPage(set), OppoPage(set)).FillWidth().FillHeight(),
-                            Row(
-                                    SecondaryButton("LanguageBtn", "TEXTCODE_SET_LANGUAGE")
-                                        .WithGlyph(K.Translate)
-                                        .Bind(out set.languageBtn),
-                                    PrimaryButton("confirm", "TEXTCODE_CONFIRM").Bind(out set.confirm)
-                                )
-                                .Centred(),
+                            SettingsPage(set),
+                            AccountPage(set),
+                            OppoPage(set),
+                            PrimaryButton("confirm", "TEXTCODE_CONFIRM").Bind(out set.confirm),
+                            // Placed apart: it is shrunk to nothing outside developer builds.
+                            IconButton("LanguageBtn", K.Translate)
+                                .WithTooltip("TEXTCODE_SET_LANGUAGE")
+                                .At(Anchor.TopLeft, Space.L, Space.L)
+                                .Bind(out set.languageBtn),
                             CloseButton("close").At(Anchor.TopRight, Space.L, Space.L).Bind(out set.close)
                         )
-                        .Size(BoxWidth, BoxHeight),
+                        .Width(BoxWidth),
                     Privacy(set)
                 )
                 .OverHome()
@@ -81,12 +84,13 @@ public sealed class SettingsScreen : IContentPack
                     .Bind(out set.FakeToggle)
             )
             .Named("setObj")
-            .Stretch()
+            .Height(PageHeight)
             .Bind(out set.setObj);
 
     private static SceneObject AccountPage(SetCanvas set) =>
         Column(
                 Space.M,
+                VerticalSpacer(),
                 Row(
                         Caption("Label", "TEXTCODE_SET_ACCOUNT_ID").Tint(Theme.Quiet).OneLine().Hug(),
                         Row(Body("accountid").Bold().OneLine().Bind(out set.accountid))
@@ -101,21 +105,24 @@ public sealed class SettingsScreen : IContentPack
                             .WithGlyph(K.AccountSwitch)
                             .Bind(out set.switchBtn)
                     )
-                    .Centred()
+                    .Centred(),
+                VerticalSpacer()
             )
             .Named("accountObj")
-            .Stretch()
+            .Height(PageHeight)
             .Hidden()
             .Bind(out set.accountObj);
 
     private static SceneObject OppoPage(SetCanvas set) =>
         Column(
                 Space.M,
+                VerticalSpacer(),
                 Body("Note", "TEXTCODE_SET_OPPO_NOTE").Tint(Theme.Quiet).Centred(),
-                DangerButton("LoutOut", "TEXTCODE_SET_LOGOUT").WithGlyph(K.Logout).Centred().Bind(out set.LoutOut)
+                DangerButton("LoutOut", "TEXTCODE_SET_LOGOUT").WithGlyph(K.Logout).Centred().Bind(out set.LoutOut),
+                VerticalSpacer()
             )
             .Named("OppoPanel")
-            .Stretch()
+            .Height(PageHeight)
             .Hidden()
             .Bind(out set.OppoPanel);
 
@@ -135,5 +142,5 @@ public sealed class SettingsScreen : IContentPack
             .Bind(out set.YinsiPanel);
 
     private static SceneObject Option(string text, SceneObject control) =>
-        Row(Body("Label", text).OneLine(), control).Height(Sizes.Control);
+        Row(Body("Label", text).OneLine(), control).Height(Sizes.Touch);
 }
