@@ -60,6 +60,7 @@ public sealed class Accounts(GameServer server)
         foreach (var id in StarterUnits)
             account.Unit(id).IsOwned = true;
         server.Get<Economy>().Grant(account, starterPurse);
+        server.Get<Mailbox>().Welcome(account);
         server.Store.Execute("INSERT INTO accounts VALUES (?1, ?2, NULL, '')", nid, account.Uid);
         loaded[nid] = (account, "");
         return WithCurrentPeriods(account);

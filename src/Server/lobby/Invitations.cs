@@ -39,6 +39,15 @@ public sealed class Invitations(GameServer server)
         return new { users = nids.Take(MostListed).Select(nid => Lobby.Member(nid)).ToList() };
     }
 
+    /// <summary>The settings window's choice: 0 everybody, 2 friends only, 3 nobody.</summary>
+    [Endpoint("user/denySetting")]
+    public static void SetWhoMayInvite(Call call)
+    {
+        var setting = call.Int("n");
+        Refusals.BadRequest.ThrowUnless(setting is 0 or NoStrangers or (NoFriends | NoStrangers));
+        call.Player.InviteSetting = setting;
+    }
+
     [Endpoint("user/teamInvite")]
     public void InviteToTeam(Call call)
     {

@@ -20,6 +20,7 @@ public static class LobbyEvents
     public const string HomePanelShow = "HomePanelShow";
     public const string LoginPanelClose = "LoginPanelClose";
     public const string LoginPanelShow = "LoginPanelShow";
+    public const string MailPanelClose = "MailPanelClose";
     public const string MailPanelShow = "MailPanelShow";
     public const string MobaDissolveRoom = "MobaDissolveRoom";
     public const string MonsterRechargePanelClose = "MonsterRechargePanelClose";
@@ -35,6 +36,7 @@ public static class LobbyEvents
     public const string ShopPanelClose = "ShopPanelClose";
     public const string ShopPanelShow = "ShopPanelShow";
     public const string ShowFristPayPanel = "ShowFristPayPanel";
+    public const string ShowMailContent = "ShowMailContent";
     public const string TopPanelClose = "TopPanelClose";
     public const string TopPanelShow = "TopPanelShow";
     public const string TryCancelMatch = "TryCancelMatch";

@@ -7,6 +7,8 @@ public sealed class GameConfig
     private const string AudioKey = "isAudio";
     private const string SensitivityKey = "LMD";
     private const string LayoutKey = "UIPOS";
+    private const string QualityKey = "quality";
+    private const string BackgroundKey = "runInBackground";
     private const int NotRead = -1;
     private const int DefaultSensitivity = 50;
 
@@ -49,6 +51,34 @@ public sealed class GameConfig
         get => Prefs.GetInt(LayoutKey);
         set => Prefs.SetInt(LayoutKey, value);
     }
+
+    /// <summary>Applied at once, and again at every start.</summary>
+    public static GraphicsQuality Quality
+    {
+        get =>
+            Prefs.GetInt(QualityKey, (int)GraphicsQuality.High) == (int)GraphicsQuality.Low
+                ? GraphicsQuality.Low
+                : GraphicsQuality.High;
+        set
+        {
+            Prefs.SetInt(QualityKey, (int)value);
+            Screen.Quality = value;
+        }
+    }
+
+    /// <summary>Whether the game goes on while its window is minimised; applied at once, and at every start.</summary>
+    public static bool RunsInBackground
+    {
+        get => Prefs.GetInt(BackgroundKey, 1) == 1;
+        set
+        {
+            Prefs.SetInt(BackgroundKey, value ? 1 : 0);
+            Device.RunsInBackground = value;
+        }
+    }
+
+    /// <summary>Hands the stored device settings to the engine.</summary>
+    public static void ApplyDeviceSettings() => (Screen.Quality, Device.RunsInBackground) = (Quality, RunsInBackground);
 
     public string CurLanuage => curLanuage = curLanuage.Length == 0 ? "English" : Device.SystemLanguage;
 

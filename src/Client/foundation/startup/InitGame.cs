@@ -10,6 +10,7 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
 {
     public override void Init()
     {
+        GameConfig.ApplyDeviceSettings();
         ComponentManager.Instance.Init(this);
         ComponentManager.Instance.Start();
         Node.KeepAcrossLoads();

@@ -77,7 +77,7 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     public void CheckOrder() => ShopManager.Instance?.ReclaimHuaweiPurchases();
 
-    private static void SetQuality(int value) => Screen.Quality = (GraphicsQuality)value;
+    private static void SetQuality(int value) => GameConfig.Quality = (GraphicsQuality)value;
 
     private void FindParts()
     {

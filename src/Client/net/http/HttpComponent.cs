@@ -49,6 +49,10 @@ public sealed partial class HttpComponent
         bool noTip = false
     ) => Send(url, sendData, withOverlay: true, cb);
 
+    /// <summary>No overlay and no handling of the answer, not even of a lost session: for what is sent on the way out.</summary>
+    public void SendAndForget(string url, Dictionary<string, string>? sendData) =>
+        Send(url, sendData, withOverlay: false, (_, _) => { });
+
     /// <summary>No overlay. The callback runs only on success; a failure is alerted.</summary>
     /// <param name="onFailure">Runs after a failure has been handled, so that a screen can free the buttons it held.</param>
     public void AddRequest(HttpRequest request, Action<HttpResponse>? cb, Action? onFailure = null) =>

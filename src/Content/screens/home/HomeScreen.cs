@@ -91,10 +91,10 @@ public sealed class HomeScreen : IContentPack
                         "MailBtnArea",
                         Sizes.Control,
                         Sizes.Control,
-                        RoundButton("MailBtnIcon", K.Email, Sizes.Control).Disabled(),
+                        RoundButton("MailBtnIcon", K.Email, Sizes.Control),
                         Dot()
                     ),
-                    RoundButton("SetBtnIcon", K.Cog, Sizes.Control).Disabled()
+                    RoundButton("SetBtnIcon", K.Cog, Sizes.Control)
                 )
                 .At(Anchor.TopRight, Space.L, Space.S + 4),
             Row(

@@ -1,0 +1,137 @@
+using Korvane.Server;
+using Reward = Korvane.Server.Reward;
+
+namespace Korvane.Client.Tests;
+
+public sealed class MailTests : HomeTest
+{
+    private const string Claim = "user/receiveAttachFromMail";
+    private const string Welcome = "1";
+
+    [Fact]
+    public void Claiming_the_last_letter_pays_once_shows_the_gift_and_leaves_an_empty_mailbox()
+    {
+        Start();
+        var (gold, tickets) = (Player.playerGold, Player.playerTicket);
+        Assert.True(IsOnHome("Right_UpBtnArea/MailBtnArea/redTip"));
+        OpenMail();
+        Assert.Equal("New", Row(Welcome).isReadText.Value);
+        Assert.False(game.CanClick("GetAwardBtn"));
+
+        game.Click(Row(Welcome).Node).Wait(1);
+        Assert.Equal("Read", Row(Welcome).isReadText.Value);
+        Assert.Equal("Welcome to the field", game.TextOf("ContentTitle"));
+        Assert.Equal("From:The game", game.TextOf("sender"));
+        Assert.Equal("29d 23h", game.TextOf("ValidTime"));
+        Assert.Equal(2, game.Find("reward/Content").Children.Count);
+
+        game.Click("GetAwardBtn").Click("GetAwardBtn").WaitFor<PerGroupRewardCanvas>().Wait(1);
+        Assert.Single(game.Server.CallsTo(Claim));
+        Assert.Equal((gold + 1000, tickets + 50), (Player.playerGold, Player.playerTicket));
+        Assert.Equal(2, Scene.FindBehaviour<PerGroupRewardCanvas>()!.rewardRoot.Children.Count);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.MailCanvas));
+        game.Click("Collect").Wait(1);
+        Assert.False(IsOnHome("Right_UpBtnArea/MailBtnArea/redTip"));
+
+        OpenMail();
+        Assert.True(game.Shows("Your mailbox is empty."));
+        Assert.Empty(game.Server.Read(account => account.Mail));
+    }
+
+    [Fact]
+    public void A_claim_in_flight_takes_its_own_letter_whatever_is_pressed_meanwhile()
+    {
+        Start(account => Post(account, "2", new Reward(Reward.Chips, 30)));
+        var (gold, chips) = (Player.playerGold, Player.playerChip);
+        OpenMail();
+        game.Click(Row(Welcome).Node).Wait(1);
+
+        using (game.Server.Hold(Claim))
+        {
+            game.Click("GetAwardBtn").Tick(2).Click(Row("2").Node).Wait(1);
+            Assert.False(game.Find("GetAwardBtn").Require<Button>().Interactable);
+            game.Click(Row(Welcome).Node).Click("GetAwardBtn").Tick(2).Click(Row("2").Node);
+        }
+        game.WaitFor<PerGroupRewardCanvas>().Wait(1);
+
+        Assert.Equal([Welcome], game.Server.CallsTo(Claim).Select(call => call.Text("id")));
+        Assert.Equal((gold + 1000, chips), (Player.playerGold, Player.playerChip));
+        Assert.Equal(["2"], Player.mailInfos.Select(mail => mail.id));
+        Assert.Equal(["2"], Rows().Select(row => row.curMailInfo!.id));
+        Assert.True(Row("2").mark.ActiveSelf);
+        Assert.Equal("Thirty chips", game.TextOf("ContentTitle"));
+
+        game.Click("Collect").Wait(1).Click("GetAwardBtn").WaitFor<PerGroupRewardCanvas>().Wait(1);
+        Assert.Equal(chips + 30, Player.playerChip);
+    }
+
+    [Fact]
+    public void A_refused_claim_keeps_the_letter_and_frees_the_button()
+    {
+        Start();
+        var gold = Player.playerGold;
+        OpenMail();
+        game.Click(Row(Welcome).Node).Wait(1);
+        game.Server.Edit(account => account.Mail.Clear());
+
+        game.Click("GetAwardBtn").WaitFor<Alert>();
+        DismissAlert();
+        Assert.Equal(gold, Player.playerGold);
+        Assert.Single(Rows());
+        Assert.True(game.CanClick("GetAwardBtn"));
+        Assert.False(IsOpen<PerGroupRewardCanvas>());
+    }
+
+    [Fact]
+    public void A_letter_without_attachments_has_no_claim_and_a_read_one_is_not_read_again()
+    {
+        Start(account => Post(account, "2"));
+        OpenMail();
+        game.Click(Row(Welcome).Node).Wait(1).Click(Row("2").Node).Wait(1);
+        Assert.False(game.CanClick("GetAwardBtn"));
+        Assert.False(game.CanClick("reward/Content"));
+
+        game.Click("BackBtn").Wait(1);
+        OpenMail();
+        Assert.Equal("Read", Row("2").isReadText.Value);
+        var reads = game.Server.CallsTo("user/readMail").Count;
+        game.Click(Row("2").Node).Wait(1);
+        Assert.Equal(reads, game.Server.CallsTo("user/readMail").Count);
+        Assert.Equal("Thirty chips", game.TextOf("ContentTitle"));
+    }
+
+    [Theory]
+    [InlineData(90000, "1d 1h")]
+    [InlineData(86400, "1d ")]
+    [InlineData(3600, "1h")]
+    [InlineData(3599, "")]
+    [InlineData(0, "")]
+    public void Validity_shows_whole_days_and_hours(double seconds, string shown)
+    {
+        Assert.Equal(shown, MailCanvas.ValidityText(seconds));
+    }
+
+    private void OpenMail() => game.Click("MailBtnIcon").Wait(1);
+
+    private static List<MailCeil> Rows() =>
+        [.. Scene.FindBehaviours<MailCeil>().Where(row => row.Node.IsActive && row.curMailInfo is not null)];
+
+    private static MailCeil Row(string id) => Rows().Single(row => row.curMailInfo!.id == id);
+
+    private static void Post(Account account, string id, params Reward[] attachments)
+    {
+        account.LettersSent = int.Parse(id);
+        account.Mail.Add(
+            new Letter
+            {
+                Id = id,
+                Title = "Thirty chips",
+                Body = "For the road.",
+                From = "Tester",
+                Sent = TestGame.FirstLaunch,
+                Expires = TestGame.FirstLaunch.AddDays(3),
+                Attachments = [.. attachments],
+            }
+        );
+    }
+}
