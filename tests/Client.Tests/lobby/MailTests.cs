@@ -75,6 +75,7 @@ public sealed class MailTests : HomeTest
         game.Server.Edit(account => account.Mail.Clear());
 
         game.Click("GetAwardBtn").WaitFor<Alert>();
+        Assert.True(game.Shows("That letter is no longer in your mailbox."));
         DismissAlert();
         Assert.Equal(gold, Player.playerGold);
         Assert.Single(Rows());

@@ -14,7 +14,7 @@ public sealed partial class HttpComponent
         else if (code == HttpCode.SessionLost)
             handleError110(data.AsString);
         else if (!isSilent)
-            Utils.Alert(data.AsString);
+            handleErrorDefault(data.AsString);
     }
 
     /// <summary>The session is no longer valid: back to the login window.</summary>
@@ -25,7 +25,7 @@ public sealed partial class HttpComponent
         // Some screens send a request every second, and each is refused in turn.
         if (sessionLostAlert.Exists())
             return;
-        sessionLostAlert = UtilTool.Alert(reason, ReturnToLogin);
+        sessionLostAlert = UtilTool.Alert(SeversLanguagesTranslation.GetEnText(reason), ReturnToLogin);
         // A scene that is just loading must not take the only way on with it.
         sessionLostAlert?.Node.KeepAcrossLoads();
     }
@@ -34,7 +34,7 @@ public sealed partial class HttpComponent
     public void handleError119(string reason)
     {
         token = "";
-        Utils.Alert(reason, OpenDownloadPage);
+        Utils.Alert(SeversLanguagesTranslation.GetEnText(reason), OpenDownloadPage);
     }
 
     public void handleErrorDefault(string reason) => Utils.Alert(SeversLanguagesTranslation.GetEnText(reason));
