@@ -143,7 +143,9 @@ internal static partial class Launcher
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
         ServerAddresses.Unreachable += address =>
-            Console.Error.WriteLine($"The server at {address} cannot be reached. Join another with --server HOST:PORT.");
+            Console.Error.WriteLine(
+                $"The server at {address} cannot be reached. Join another with --server HOST:PORT."
+            );
         Device.Platform = line.GetValue(platform);
         Device.Browser = SystemBrowser.Open;
         using var window = new GameWindow("Korvane", width, height);

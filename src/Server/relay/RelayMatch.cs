@@ -152,7 +152,11 @@ internal sealed class RelayMatch
             return;
         var winner = loser == Camp.Blue ? Camp.Red : Camp.Blue;
         var last = Math.Min(frames.Count + FramesAfterSurrender, LastFrame);
-        End = new MatchEnd(votes.IsByExit ? EndKind.Exit : EndKind.Surrender, winner, last * ClientSettings.StepsPerFrame);
+        End = new MatchEnd(
+            votes.IsByExit ? EndKind.Exit : EndKind.Surrender,
+            winner,
+            last * ClientSettings.StepsPerFrame
+        );
         log($"Match {Match.Id}: {loser} gives up{(votes.IsByExit ? ", having no players left" : "")}; {winner} wins");
     }
 

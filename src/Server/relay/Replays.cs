@@ -29,7 +29,12 @@ public sealed class Replays(GameServer server)
         var summaries = server
             .Store.QueryJson<RecordSummary>("SELECT data FROM records WHERE kind = ?1", SummaryKind)
             .OrderByDescending(summary => summary.Id)
-            .Select(summary => summary with { Winner = summary.Winner ?? server.Get<ResultJudge>().WinnerOf(summary.Id) });
+            .Select(summary =>
+                summary with
+                {
+                    Winner = summary.Winner ?? server.Get<ResultJudge>().WinnerOf(summary.Id),
+                }
+            );
         return new Reply(ServerJson.Write(summaries), "application/json");
     }
 
@@ -52,7 +57,11 @@ public sealed class Replays(GameServer server)
                 server.Clock.Now,
                 match.Mode,
                 match.Map,
-                [.. match.Seats.Where(seat => !seat.IsEmpty).Select(seat => new RecordedPlayer(seat.Name, seat.Camp, seat.IsHuman))],
+                [
+                    .. match
+                        .Seats.Where(seat => !seat.IsEmpty)
+                        .Select(seat => new RecordedPlayer(seat.Name, seat.Camp, seat.IsHuman)),
+                ],
                 end?.How,
                 end?.Winner
             )
@@ -71,7 +80,14 @@ public sealed class Replays(GameServer server)
                 users = match.Seats.Select(User),
                 // Entry k is frame k, and there is no frame 0.
                 record = frames.Select(Entry).Prepend(null),
-                end = end is null ? null : new { how = end.How.ToString().ToLowerInvariant(), winner = end.Winner, step = end.Step },
+                end = end is null
+                    ? null
+                    : new
+                    {
+                        how = end.How.ToString().ToLowerInvariant(),
+                        winner = end.Winner,
+                        step = end.Step,
+                    },
             }
         );
     }

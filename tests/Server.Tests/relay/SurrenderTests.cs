@@ -100,7 +100,9 @@ public sealed class SurrenderTests
 
         var frames = enemy.Take(Frame).Max(frame => frame.Frame);
         relay.Use(live => live.KeepRecord(relay.Match.Id));
-        var end = relay.Rig.Server.Exclusive(() => relay.Rig.Server.Store.Get<JsonObject>("replay", relay.Match.Id))?["end"];
+        var end = relay
+            .Rig.Server.Exclusive(() => relay.Rig.Server.Store.Get<JsonObject>("replay", relay.Match.Id))
+            ?["end"];
         Assert.Equal(("exit", 2, frames * 4), ((string?)end?["how"], (int?)end?["winner"], (int?)end?["step"]));
     }
 }
