@@ -69,6 +69,7 @@ public sealed record BattleEnd
 internal sealed class LinkClientCommand : IDevCommand
 {
     public const string Name = "link-client";
+    private const int ExtraGoodbyes = 3;
 
     public Command Create()
     {
@@ -108,13 +109,21 @@ internal sealed class LinkClientCommand : IDevCommand
             if (order == ClientOrder.Surrender)
                 client.Send(MobaCmd.SurrenderRequest);
             if (order == ClientOrder.Leave && client.Battle.isNetwork)
-                client.Battle.SwitchSingleGame();
+                Leave(client);
             if (order == ClientOrder.Play)
                 hands.Play(client.Battle);
             if (order != ClientOrder.Digest)
                 game.Tick(Battle.interpolatedFrame);
             Console.WriteLine(JsonRecords.Write(StatusOf(client, int.Parse(argument))));
         }
+    }
+
+    // The battle says goodbye once, and a line that loses a fifth of everything would lose it too often for a test.
+    private static void Leave(LinkedBattle client)
+    {
+        for (var i = 0; i < ExtraGoodbyes; i++)
+            client.Send(MobaCmd.Exit);
+        client.Battle.SwitchSingleGame();
     }
 
     private static ClientStatus StatusOf(LinkedBattle client, int digestStep) =>
