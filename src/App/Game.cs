@@ -18,6 +18,7 @@ public sealed class Game : IDisposable
         if (options.Server is { } server)
             UseServer(server);
         GameContent.Register(options.WithViews);
+        GameReplay.startAtOnce = options.ReplayGame;
         var phone = new SimulatedPhone(
             (Store)ChannelConfig.channelType,
             ShowSheet,

@@ -31,6 +31,9 @@ public sealed record GameOptions
     /// <summary>What the simulated stores sign with; it must be the server's. Null takes the one that the data folder keeps.</summary>
     public string? StoreKey { get; init; }
 
+    /// <summary>A recorded match that the replay scene plays at once.</summary>
+    public int? ReplayGame { get; init; }
+
     /// <summary>The game server, which is also the web host. Null means the default port on this machine.</summary>
     public IPEndPoint? Server { get; init; }
 }

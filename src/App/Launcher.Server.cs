@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
@@ -15,8 +16,8 @@ internal static partial class Launcher
 
     private static readonly Option<IPEndPoint> server = new("--server")
     {
-        Description = "Joins this server in place of starting one.",
-        HelpName = "IP:PORT",
+        Description = $"Joins this server in place of starting one; without a port, port {ServerOptions.DefaultPort}.",
+        HelpName = "HOST:PORT",
         CustomParser = ParseServer,
         Recursive = true,
     };
@@ -90,6 +91,63 @@ internal static partial class Launcher
         }
     }
 
+    /// <summary>Prints the recorded matches of the server that the options name, or of the game's own.</summary>
+    private static int ListRecords(ParseResult line)
+    {
+        if (line.GetValue(server) is { } remote)
+            return PrintRecords(remote);
+        var printed = 0;
+        var served = WithServer(
+            ServerSetup(line),
+            own =>
+            {
+                own.Ready.GetAwaiter().GetResult();
+                printed = PrintRecords(own.EndPoint);
+            },
+            ExplainBusyPort
+        );
+        return served != 0 ? served : printed;
+    }
+
+    private static int PrintRecords(IPEndPoint at)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        string text;
+        try
+        {
+            text = http.GetStringAsync($"http://{at}/service/listRecords").GetAwaiter().GetResult();
+        }
+        catch (Exception unreachable) when (unreachable is HttpRequestException or TaskCanceledException)
+        {
+            Console.Error.WriteLine($"The server at {at} cannot be reached: {unreachable.Message}");
+            return 1;
+        }
+        var records = ServerJson.TryRead<List<RecordSummary>>(text) ?? [];
+        if (records.Count == 0)
+            Console.WriteLine($"The server at {at} has recorded no match yet.");
+        foreach (var record in records)
+            Console.WriteLine(RecordLine(record));
+        return 0;
+    }
+
+    private static string RecordLine(RecordSummary record)
+    {
+        var players = string.Join(", ", record.Players.Select(player => $"{Named(player)} ({player.Camp})"));
+        var winner = record switch
+        {
+            { How: EndKind.Reboot } => "every player (the server went down)",
+            { Winner: { } camp, How: { } how } => $"{camp} ({how.ToString().ToLowerInvariant()})",
+            { Winner: { } camp } => $"{camp}",
+            _ => "not known",
+        };
+        var map = record.Map % 10 == 1 ? "large map" : "small map";
+        return $"{record.Id, 4}  {record.Time.ToLocalTime():yyyy-MM-dd HH:mm}  {record.Mode / 2}v{record.Mode / 2} {map}  "
+            + $"{players}  winner: {winner}";
+
+        static string Named(RecordedPlayer player) =>
+            (player.Name.Length > 0 ? player.Name : "?") + (player.IsHuman ? "" : " [robot]");
+    }
+
     private static ServerOptions ServerSetup(ParseResult line) =>
         new()
         {
@@ -152,13 +210,47 @@ internal static partial class Launcher
 
     private static IPEndPoint? ParseServer(ArgumentResult result)
     {
-        if (
-            IPEndPoint.TryParse(result.Tokens[0].Value, out var given)
-            && given.AddressFamily == AddressFamily.InterNetwork
-        )
-            return given.Port == 0 ? new IPEndPoint(given.Address, ServerOptions.DefaultPort) : given;
-        result.AddError("The server must be a numeric address and a port, like 192.168.1.20:9021.");
-        return null;
+        var given = result.Tokens[0].Value;
+        var (host, port) = SplitPort(given);
+        if (port is null or > ushort.MaxValue || Resolve(host) is not { } address)
+        {
+            result.AddError(
+                $"The server must be an address or a host name, with a port if it is not {ServerOptions.DefaultPort}, "
+                    + "like 192.168.1.20:9021 or localhost."
+            );
+            return null;
+        }
+        if (port == 0)
+            Console.WriteLine($"--server {given} names no port: joining port {ServerOptions.DefaultPort}.");
+        return new IPEndPoint(address, port == 0 ? ServerOptions.DefaultPort : port.Value);
+    }
+
+    /// <summary>A port of 0 when none is given; null when the one given is no number.</summary>
+    private static (string Host, int? Port) SplitPort(string given)
+    {
+        var colon = given.LastIndexOf(':');
+        if (colon < 0)
+            return (given, 0);
+        return int.TryParse(given.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var port)
+            ? (given[..colon], port)
+            : (given, null);
+    }
+
+    // The battle link speaks to a numeric address only, so a name is looked up once, here.
+    private static IPAddress? Resolve(string host)
+    {
+        if (IPAddress.TryParse(host, out var numeric))
+            return numeric.AddressFamily == AddressFamily.InterNetwork ? numeric : null;
+        if (Uri.CheckHostName(host) != UriHostNameType.Dns)
+            return null;
+        try
+        {
+            return Array.Find(Dns.GetHostAddresses(host), found => found.AddressFamily == AddressFamily.InterNetwork);
+        }
+        catch (SocketException)
+        {
+            return null;
+        }
     }
 
     private static IPAddress? ParseAddress(ArgumentResult result)

@@ -93,16 +93,33 @@ internal static partial class Launcher
 
     private static Command ReplayCommand()
     {
-        var smallMap = new Option<bool>("--small-map")
+        var game = new Argument<int?>("N")
         {
-            Description = "For a match that was played on the small map.",
+            Description = "The number of the match to play at once; without it the window asks for one.",
+            Arity = ArgumentArity.ZeroOrOne,
         };
-        var replay = new Command("replay", "Plays a match that the server has recorded.") { smallMap };
-        replay.SetAction(line =>
+        var list = new Option<bool>("--list") { Description = "Lists the recorded matches and plays none." };
+        var replay = new Command(
+            "replay",
+            "Plays a match that the server has recorded: every match of two or more players is. "
+                + "The map comes from the record."
+        )
         {
-            var scene = line.GetValue(smallMap) ? Content.ReplayScene.SmallMap : Content.ReplayScene.LargeMap;
-            return PlayOnline(line, Options(line) with { FirstScene = scene });
-        });
+            game,
+            list,
+        };
+        replay.SetAction(line =>
+            line.GetValue(list)
+                ? ListRecords(line)
+                : PlayOnline(
+                    line,
+                    Options(line) with
+                    {
+                        FirstScene = Content.ReplayScene.LargeMap,
+                        ReplayGame = line.GetValue(game),
+                    }
+                )
+        );
         return replay;
     }
 
@@ -125,6 +142,10 @@ internal static partial class Launcher
             return CannotStart(damage);
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
+        ServerAddresses.Unreachable += address =>
+            Console.Error.WriteLine(
+                $"The server at {address} cannot be reached. Join another with --server HOST:PORT."
+            );
         Device.Platform = line.GetValue(platform);
         Device.Browser = SystemBrowser.Open;
         using var window = new GameWindow("Korvane", width, height);

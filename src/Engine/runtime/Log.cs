@@ -45,9 +45,14 @@ public static class Log
         }
     }
 
+    /// <summary>The last run's log, kept beside the new one: after a crash it is the one that tells why.</summary>
+    public static string PreviousOf(string path) => Path.ChangeExtension(path, ".previous" + Path.GetExtension(path));
+
     internal static void Open(string path)
     {
         Close();
+        if (File.Exists(path))
+            File.Move(path, PreviousOf(path), overwrite: true);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         lock (gate)
             file = new StreamWriter(stream) { AutoFlush = true };

@@ -66,6 +66,9 @@ public sealed class ResultJudge(GameServer server)
         return (judgement, accepted);
     }
 
+    /// <summary>The judged winner of a match of several humans, if there is one yet.</summary>
+    public Camp? WinnerOf(int gameId) => server.Store.Get<Ballot>(Kind, gameId)?.Winner;
+
     private static Camp ClaimOf(RunningMatch match, int nid, BattleReport report)
     {
         var camp = match.SeatOf(nid)?.Camp ?? Camp.Blue;

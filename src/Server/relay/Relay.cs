@@ -91,7 +91,7 @@ public sealed class Relay(GameServer server) : IBattleListener
     public void KeepRecord(int gameId)
     {
         if (open.GetValueOrDefault(gameId) is { Frames.Count: > 0 } match)
-            server.Get<Replays>().Keep(match.Match, match.Frames);
+            server.Get<Replays>().Keep(match.Match, match.Frames, match.End);
     }
 
     // The one GameOver datagram can get lost; the report is repeated until it arrives.
@@ -107,6 +107,8 @@ public sealed class Relay(GameServer server) : IBattleListener
     // A lone human then says Exit and plays locally, so there is nothing to keep track of.
     private void StartSolo(RunningMatch match, LinkCommand command, IPEndPoint client)
     {
+        if (!match.HasStarted)
+            server.Log($"Match {match.Id} starts, played on the client: {Describe(match)}");
         match.HasStarted = true;
         if (command == LinkCommand.Loaded)
             Output(client, Wire.Write(LinkCommand.Loaded));
@@ -116,7 +118,7 @@ public sealed class Relay(GameServer server) : IBattleListener
     private RelayMatch Open(RunningMatch match)
     {
         if (!open.TryGetValue(match.Id, out var relayed))
-            open[match.Id] = relayed = new RelayMatch(match, server.Options.IsDebug, Output, now);
+            open[match.Id] = relayed = new RelayMatch(match, server.Options.IsDebug, Output, now, server.Log);
         return relayed;
     }
 
@@ -132,6 +134,17 @@ public sealed class Relay(GameServer server) : IBattleListener
         KeepRecord(id);
         open.Remove(id);
         server.Matches.Remove(id);
-        server.Log($"Match {id} is over after {match.Frames.Count} frames");
+        var how = match.End is { } end ? $", ended by {end.How.ToString().ToLowerInvariant()} at step {end.Step}" : "";
+        server.Log($"Match {id} is over after {match.Frames.Count} frames{how}");
+    }
+
+    /// <summary>A match's number, kind and players, for the host's console.</summary>
+    public static string Describe(RunningMatch match)
+    {
+        var players = match.Seats.Where(seat => !seat.IsEmpty).Select(Player);
+        return $"{match.Mode / 2}v{match.Mode / 2} on map {match.Map}, {string.Join(", ", players)}";
+
+        static string Player(Seat seat) =>
+            $"{(seat.Name.Length > 0 ? seat.Name : $"{seat.Nid}")} ({seat.Camp}{(seat.IsHuman ? "" : ", robot")})";
     }
 }

@@ -9,6 +9,10 @@ internal sealed class RelayMatch
     private const int LastFrame = ushort.MaxValue;
     private const int FramesPerResend = 40;
 
+    // Once a camp gives up, the battle runs on this far and then holds still. Clients end a surrender a few seconds
+    // after they hear of it, at whatever step they stand on, and by then they all stand on the last one.
+    private const int FramesAfterSurrender = 20;
+
     // Keeps a frame of ten players within one Ethernet packet.
     private const int InputsPerPlayerAndFrame = 20;
 
@@ -21,6 +25,9 @@ internal sealed class RelayMatch
     private static readonly TimeSpan HostAfter = TimeSpan.FromSeconds(7);
     private static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(60);
 
+    // Room for a client that lags a little to run the last frames before a duel's answer ends its battle at once.
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
+
     private readonly bool isDebug;
     private readonly List<RelayPlayer> players;
     private readonly SurrenderVotes votes;
@@ -31,11 +38,19 @@ internal sealed class RelayMatch
     private readonly List<byte> pendingInputs = [];
     private readonly TimeSpan startDeadline;
     private readonly int lastSeatUnit;
+    private readonly Action<string> log;
     private TimeSpan? nextFrameAt;
+    private TimeSpan? heldSince;
 
-    public RelayMatch(RunningMatch match, bool isDebug, Action<IPEndPoint, byte[]> send, TimeSpan now)
+    public RelayMatch(
+        RunningMatch match,
+        bool isDebug,
+        Action<IPEndPoint, byte[]> send,
+        TimeSpan now,
+        Action<string> log
+    )
     {
-        (Match, this.isDebug, startDeadline) = (match, isDebug, now + StragglerWait);
+        (Match, this.isDebug, startDeadline, this.log) = (match, isDebug, now + StragglerWait, log);
         var seated = match.Seats.Where(seat => !seat.IsEmpty).ToList();
         players =
         [
@@ -54,13 +69,24 @@ internal sealed class RelayMatch
 
     public bool IsClosed { get; private set; }
 
+    /// <summary>Known once a camp has given up or the server has gone down.</summary>
+    public MatchEnd? End { get; private set; }
+
     private bool HasStarted => nextFrameAt != null;
+
+    /// <summary>The frame after which nothing more is sent.</summary>
+    private int LastOfStream => End is { } end ? end.Step / ClientSettings.StepsPerFrame : LastFrame;
+
+    private bool IsSettled(TimeSpan now) => heldSince is { } since && now - since >= SettleTime;
 
     public void Receive(int nid, IPEndPoint from, LinkCommand command, ReadOnlySpan<byte> payload, TimeSpan now)
     {
         if (players.Find(player => player.Nid == nid) is not { IsGone: false } sender)
             return;
+        var wasHosted = sender.IsHosted;
         sender.Hear(from, now);
+        if (wasHosted && !sender.IsHosted)
+            log($"Match {Match.Id}: {Describe(sender)} is back");
         switch (command)
         {
             case LinkCommand.Heart:
@@ -70,8 +96,7 @@ internal sealed class RelayMatch
                 ShakeHands(sender, command, now);
                 break;
             case LinkCommand.Exit:
-                sender.HasExited = true;
-                Broadcast(LinkCommand.Exit);
+                Leave(sender, now);
                 break;
             case var _ when HasStarted:
                 ReceiveInBattle(sender, command, payload, now);
@@ -84,8 +109,14 @@ internal sealed class RelayMatch
         StartIfDue(now);
         if (!HasStarted)
             return;
-        for (; nextFrameAt <= now && frames.Count < LastFrame; nextFrameAt += FrameInterval)
-            SendNextFrame(now);
+        NoteSurrender();
+        for (; nextFrameAt <= now; nextFrameAt += FrameInterval)
+        {
+            if (frames.Count < LastOfStream)
+                SendNextFrame(now);
+            else
+                HoldStill(now);
+        }
         votes.Tick(now);
         // A surrender stops each client at a step of its own.
         if (!votes.IsDecided)
@@ -109,9 +140,55 @@ internal sealed class RelayMatch
 
     public void Close(LinkCommand farewell)
     {
+        if (farewell == LinkCommand.Reboot && HasStarted)
+            End ??= new MatchEnd(EndKind.Reboot, null, frames.Count * ClientSettings.StepsPerFrame);
         Broadcast(farewell);
         IsClosed = true;
     }
+
+    private void NoteSurrender()
+    {
+        if (End != null || votes.Loser is not { } loser)
+            return;
+        var winner = loser == Camp.Blue ? Camp.Red : Camp.Blue;
+        var last = Math.Min(frames.Count + FramesAfterSurrender, LastFrame);
+        End = new MatchEnd(
+            votes.IsByExit ? EndKind.Exit : EndKind.Surrender,
+            winner,
+            last * ClientSettings.StepsPerFrame
+        );
+        log($"Match {Match.Id}: {loser} gives up{(votes.IsByExit ? ", having no players left" : "")}; {winner} wins");
+    }
+
+    // The last frame goes out again now and then: a client that lost it would otherwise never ask for it.
+    private void HoldStill(TimeSpan now)
+    {
+        heldSince ??= now;
+        if (frames.Count > 0)
+        {
+            var datagram = FrameDatagram(frames.Count);
+            players.ForEach(player => player.Send(datagram));
+        }
+    }
+
+    // Whoever is still playing is told, and a camp that nobody plays for any more gives up.
+    private void Leave(RelayPlayer sender, TimeSpan now)
+    {
+        sender.HasExited = true;
+        Broadcast(LinkCommand.Exit);
+        log($"Match {Match.Id}: {Describe(sender)} has left the battle; a robot plays for them");
+        var camp = sender.Seat.Camp;
+        bool HasLeft(RelayPlayer player) => player.HasExited || player.Seat.HasLeft;
+        if (
+            HasStarted
+            && players.Where(player => player.Seat.Camp == camp).All(HasLeft)
+            && players.Exists(player => player.Seat.Camp != camp && !HasLeft(player))
+        )
+            votes.Concede(sender, now);
+    }
+
+    private static string Describe(RelayPlayer player) =>
+        player.Seat.Name.Length > 0 ? $"{player.Nid} ({player.Seat.Name})" : $"{player.Nid}";
 
     private void ShakeHands(RelayPlayer sender, LinkCommand command, TimeSpan now)
     {
@@ -131,6 +208,7 @@ internal sealed class RelayMatch
         players.ForEach(player => player.LastHeard = now);
         Match.HasStarted = true;
         Broadcast(LinkCommand.GameStart);
+        log($"Match {Match.Id} starts: {Relay.Describe(Match)}");
     }
 
     private void ReceiveInBattle(RelayPlayer sender, LinkCommand command, ReadOnlySpan<byte> payload, TimeSpan now)
@@ -154,7 +232,7 @@ internal sealed class RelayMatch
                 votes.Cast(sender, command, now);
                 break;
             case LinkCommand.Surrender:
-                votes.Poll(sender, now);
+                votes.Poll(sender, now, IsSettled(now));
                 break;
         }
     }
@@ -188,11 +266,25 @@ internal sealed class RelayMatch
             player.IsHosted = true;
             // First in the frame, or the player's last action would displace it.
             pendingInputs.InsertRange(0, InputRecord.Hosting(player.Nid));
+            if (!player.IsGone)
+                TellOfDrop(player);
         }
         frames.Add([.. pendingInputs]);
         pendingInputs.Clear();
         var datagram = FrameDatagram(frames.Count);
         players.ForEach(player => player.Send(datagram));
+    }
+
+    // The others see the leave notice, as for a player who said goodbye.
+    private void TellOfDrop(RelayPlayer dropped)
+    {
+        foreach (var player in players.Where(player => player != dropped))
+            player.Send(LinkCommand.Exit);
+        log(
+            dropped.HasLoaded
+                ? $"Match {Match.Id}: {Describe(dropped)} has gone silent; a robot plays for them until they are back"
+                : $"Match {Match.Id}: {Describe(dropped)} never arrived; a robot plays for them"
+        );
     }
 
     // A client names only its first gap, and after a silence there are many.

@@ -7,6 +7,7 @@ namespace Korvane.Server;
 public sealed class Replays(GameServer server)
 {
     private const string Kind = "replay";
+    private const string SummaryKind = "replaySummary";
     private const int DefaultMonster = 29;
 
     private static readonly Refusal noRecord = new(
@@ -21,6 +22,22 @@ public sealed class Replays(GameServer server)
             ? new Reply(ServerJson.Write(record), "application/json")
             : new Reply(noRecord.English, Status: HttpStatusCode.NotFound);
 
+    /// <summary>Every recorded match, the latest first, to anyone: the replay has no account.</summary>
+    [Endpoint("service/listRecords")]
+    public Reply List(Call call)
+    {
+        var summaries = server
+            .Store.QueryJson<RecordSummary>("SELECT data FROM records WHERE kind = ?1", SummaryKind)
+            .OrderByDescending(summary => summary.Id)
+            .Select(summary =>
+                summary with
+                {
+                    Winner = summary.Winner ?? server.Get<ResultJudge>().WinnerOf(summary.Id),
+                }
+            );
+        return new Reply(ServerJson.Write(summaries), "application/json");
+    }
+
     [Endpoint("service/saveRoom")]
     public void SaveRoom(Call call)
     {
@@ -30,7 +47,25 @@ public sealed class Replays(GameServer server)
         noRecord.ThrowIf(Find(id) is null);
     }
 
-    internal void Keep(RunningMatch match, IReadOnlyList<byte[]> frames) =>
+    internal void Keep(RunningMatch match, IReadOnlyList<byte[]> frames, MatchEnd? end)
+    {
+        server.Store.Put(
+            SummaryKind,
+            match.Id,
+            new RecordSummary(
+                match.Id,
+                server.Clock.Now,
+                match.Mode,
+                match.Map,
+                [
+                    .. match
+                        .Seats.Where(seat => !seat.IsEmpty)
+                        .Select(seat => new RecordedPlayer(seat.Name, seat.Camp, seat.IsHuman)),
+                ],
+                end?.How,
+                end?.Winner
+            )
+        );
         server.Store.Put(
             Kind,
             match.Id,
@@ -45,8 +80,17 @@ public sealed class Replays(GameServer server)
                 users = match.Seats.Select(User),
                 // Entry k is frame k, and there is no frame 0.
                 record = frames.Select(Entry).Prepend(null),
+                end = end is null
+                    ? null
+                    : new
+                    {
+                        how = end.How.ToString().ToLowerInvariant(),
+                        winner = end.Winner,
+                        step = end.Step,
+                    },
             }
         );
+    }
 
     private static object? Entry(byte[] inputs) =>
         inputs.Length == 0
@@ -78,3 +122,16 @@ public sealed class Replays(GameServer server)
             magic = server.Tables.IsSpell(seat.Magic) ? seat.Magic : 0,
         };
 }
+
+/// <summary>What the list of recorded matches shows of one. No winner while its reports are awaited or disputed.</summary>
+public sealed record RecordSummary(
+    int Id,
+    DateTimeOffset Time,
+    int Mode,
+    int Map,
+    List<RecordedPlayer> Players,
+    EndKind? How,
+    Camp? Winner
+);
+
+public sealed record RecordedPlayer(string Name, Camp Camp, bool IsHuman);

@@ -36,6 +36,13 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
 
     public bool IsDecided => Carried != null;
 
+    /// <summary>The camp that has given up, if one has.</summary>
+    public Camp? Loser =>
+        ballots.Where(entry => entry.Value.Result == Verdict.Yes).Select(entry => (Camp?)entry.Key).FirstOrDefault();
+
+    /// <summary>Whether the carried vote was a camp's leaving rather than its votes.</summary>
+    public bool IsByExit => Carried?.IsByExit == true;
+
     private Ballot? Carried => ballots.Values.FirstOrDefault(ballot => ballot.Result == Verdict.Yes);
 
     public void Request(RelayPlayer asker, TimeSpan now)
@@ -48,6 +55,21 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         votes[asker.Nid] = Verdict.Yes;
         var ballot = ballots[camp] = new Ballot(asker.Nid, now, votes);
         Count(ballot, now);
+        players.ForEach(player => Announce(ballot, player, now));
+    }
+
+    /// <summary>The last human of the camp has left: the camp gives up as if it had voted so.</summary>
+    public void Concede(RelayPlayer leaver, TimeSpan now)
+    {
+        if (IsDecided)
+            return;
+        var camp = leaver.Seat.Camp;
+        var team = match.Seats.Where(seat => seat.Camp == camp && !seat.IsEmpty);
+        var ballot = ballots[camp] = new Ballot(leaver.Nid, now, team.ToDictionary(seat => seat.Nid, _ => Verdict.Yes))
+        {
+            Result = Verdict.Yes,
+            IsByExit = true,
+        };
         players.ForEach(player => Announce(ballot, player, now));
     }
 
@@ -64,10 +86,11 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         Count(ballot, now);
     }
 
-    public void Poll(RelayPlayer player, TimeSpan now)
+    /// <param name="isSettled">Whether the frames have stopped long enough for every client to have run them all.</param>
+    public void Poll(RelayPlayer player, TimeSpan now, bool isSettled)
     {
-        // In a duel any answer ends the battle.
-        if (match.Mode == DuelMode && !IsDecided)
+        // In a duel any answer ends the battle, at once: so it waits until every client stands at the last step.
+        if (match.Mode == DuelMode && !(IsDecided && isSettled))
             return;
         remindAt[player] = now + NextPollWait;
         var state = new JsonObject { ["blue"] = Entry(Camp.Blue, now), ["red"] = Entry(Camp.Red, now) };
@@ -120,5 +143,6 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     {
         public Verdict Result { get; set; }
         public TimeSpan ClosedAt { get; set; }
+        public bool IsByExit { get; init; }
     }
 }

@@ -45,6 +45,7 @@ internal sealed class Router(GameServer server)
         }
         catch (RefusedException refused)
         {
+            server.Log($"Refused {call.Path} from {call.Address}: {refused.Refusal.English}");
             return Reply.Of(refused.Refusal);
         }
         catch (Exception fault)

@@ -78,7 +78,7 @@ public sealed class RelayedBattleTests : IDisposable
     }
 
     [Fact]
-    public void The_room_is_reported_saved_only_when_it_is_and_its_replay_runs_two_frames_past_the_record()
+    public void The_room_is_reported_saved_only_when_it_is_and_its_replay_stops_where_the_server_went_down()
     {
         StartDuel();
         game.Wait(3);
@@ -99,7 +99,9 @@ public sealed class RelayedBattleTests : IDisposable
         game.Tick().Click("SubFive").Click("AddOne");
         Assert.Equal((3, 2), (before, GameReplay.instance!.replayCount));
         game.Wait(10);
-        Assert.Equal(GameReplay.instance.maxFrame + 4, digest.Steps);
+        // The restart ended the match at its last frame, one short of the bound for a record with no end.
+        Assert.Equal(GameReplay.instance.maxFrame - Battle.interpolatedFrame, digest.Steps);
+        Assert.True(Battle.instance.isGameOver);
         Assert.Equal(client.Digest.Hex, digest.HexAt(client.Digest.Steps));
         Assert.Empty(LogManager.hpLogs);
     }

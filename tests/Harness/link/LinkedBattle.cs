@@ -11,6 +11,8 @@ public sealed class LinkedBattle
         Battle = Battle.instance;
         Digest = new BattleDigest(Battle);
         Battle.AddListener<int>(BattleEvents.PlayMainTowerDie, OnDecided);
+        // A battle given to the player by a server going down ends with no tower.
+        Battle.AddListener<int>(BattleEvents.GameOver, OnOver);
     }
 
     public TestGame Game { get; }
@@ -42,6 +44,12 @@ public sealed class LinkedBattle
     }
 
     public void Send(MobaCmd cmd) => UdpManager.instance?.SendMobaCommand(cmd, Battle.myNid, null);
+
+    private void OnOver(int result)
+    {
+        if (Results.Count == 0)
+            Results.Add(result);
+    }
 
     private void OnDecided(int result)
     {

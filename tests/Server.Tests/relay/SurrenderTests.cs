@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using static Korvane.Server.LinkCommand;
 
 namespace Korvane.Server.Tests;
@@ -62,7 +63,7 @@ public sealed class SurrenderTests
     }
 
     [Fact]
-    public void A_duel_answers_no_poll_before_a_surrender_and_repeats_the_request_to_whoever_does_not_poll()
+    public void A_duel_answers_no_poll_before_its_last_frame_has_settled_and_repeats_the_request_to_whoever_does_not_poll()
     {
         using var relay = new RelayRig("h/h").Started();
         var (blue, red) = (relay[0], relay[1]);
@@ -70,12 +71,38 @@ public sealed class SurrenderTests
 
         red.Send(SurrenderRequest);
         blue.Send(SurrenderRequest);
+        Assert.Null(red.Poll());
+        relay.Pass(3.5, blue, red);
+        var lastFrame = red.Take(Frame).Max(frame => frame.Frame);
         var state = red.Poll();
         blue.Take();
         relay.Pass(2);
 
         Assert.Equal((null, 1), (state?["blue"], state.Int("red.result")));
+        Assert.Equal(20, lastFrame);
         Assert.Single(blue.Take(SurrenderRequest));
         Assert.Empty(red.Take(SurrenderRequest));
+        Assert.All(red.Take(Frame), frame => Assert.Equal(lastFrame, frame.Frame));
+    }
+
+    [Fact]
+    public void A_camp_whose_last_player_leaves_gives_up_and_the_record_says_so()
+    {
+        using var relay = new RelayRig("hh-/hrr").Started();
+        var (first, second, enemy) = (relay[0], relay[1], relay[2]);
+        relay.Pass(1, first, second, enemy);
+
+        first.Send(Exit);
+        Assert.Equal(NoVotes, enemy.Poll()?.ToJsonString());
+        second.Send(Exit);
+        Assert.Equal(1, enemy.Poll().Int("blue.result"));
+        relay.Pass(3, enemy);
+
+        var frames = enemy.Take(Frame).Max(frame => frame.Frame);
+        relay.Use(live => live.KeepRecord(relay.Match.Id));
+        var end = relay
+            .Rig.Server.Exclusive(() => relay.Rig.Server.Store.Get<JsonObject>("replay", relay.Match.Id))
+            ?["end"];
+        Assert.Equal(("exit", 2, frames * 4), ((string?)end?["how"], (int?)end?["winner"], (int?)end?["step"]));
     }
 }

@@ -13,6 +13,9 @@ public enum ClientOrder
     Play,
     Surrender,
 
+    /// <summary>Leaves network play, as a battle does that goes on alone.</summary>
+    Leave,
+
     /// <summary>Followed by a step, up to which the answer's digest runs.</summary>
     Digest,
 }
@@ -30,12 +33,43 @@ public sealed class ClientStatus
     public bool showsOverlay;
     public bool sawDesync;
     public string digest = "";
+
+    /// <summary>Where the battle ended, once it has: its step, the score and the digest of that step.</summary>
+    public BattleEnd? end;
+}
+
+/// <summary>The end of one battle as its player saw it. The result is the player's own.</summary>
+public sealed record BattleEnd
+{
+    public int step;
+    public int result;
+    public string reason = "";
+    public int blueKills;
+    public int redKills;
+    public string digest = "";
+
+    public static BattleEnd? Of(Battle battle, BattleDigest digest, IReadOnlyList<int> results) =>
+        battle.isGameOver && results is [var result, ..]
+            ? new BattleEnd
+            {
+                step = battle.gameOverFrame,
+                result = result,
+                reason = battle.gameOverReason,
+                blueKills = KillsOf(CampType.Blue),
+                redKills = KillsOf(CampType.Red),
+                digest = digest.HexAt(battle.gameOverFrame),
+            }
+            : null;
+
+    private static int KillsOf(CampType camp) =>
+        MatchComponent.Current.matchUnits.Where(unit => unit.campType == camp).Sum(unit => unit.kill);
 }
 
 /// <summary>A networked client with no window, whose clock is driven through its input by a <see cref="NetworkMatch"/>.</summary>
 internal sealed class LinkClientCommand : IDevCommand
 {
     public const string Name = "link-client";
+    private const int ExtraGoodbyes = 3;
 
     public Command Create()
     {
@@ -74,12 +108,22 @@ internal sealed class LinkClientCommand : IDevCommand
             var order = Enum.Parse<ClientOrder>(word);
             if (order == ClientOrder.Surrender)
                 client.Send(MobaCmd.SurrenderRequest);
+            if (order == ClientOrder.Leave && client.Battle.isNetwork)
+                Leave(client);
             if (order == ClientOrder.Play)
                 hands.Play(client.Battle);
             if (order != ClientOrder.Digest)
                 game.Tick(Battle.interpolatedFrame);
             Console.WriteLine(JsonRecords.Write(StatusOf(client, int.Parse(argument))));
         }
+    }
+
+    // The battle says goodbye once, and a line that loses a fifth of everything would lose it too often for a test.
+    private static void Leave(LinkedBattle client)
+    {
+        for (var i = 0; i < ExtraGoodbyes; i++)
+            client.Send(MobaCmd.Exit);
+        client.Battle.SwitchSingleGame();
     }
 
     private static ClientStatus StatusOf(LinkedBattle client, int digestStep) =>
@@ -98,5 +142,6 @@ internal sealed class LinkClientCommand : IDevCommand
             showsOverlay = Scene.Roots.Any(root => root.Get<NetWorkTip>() != null),
             sawDesync = !LogManager.isStartLog,
             digest = client.Digest.HexAt(digestStep),
+            end = BattleEnd.Of(client.Battle, client.Digest, client.Results),
         };
 }

@@ -56,6 +56,15 @@ public sealed class NetworkMatch : IDisposable
 
     public bool IsOver => Clients.All(client => client.Status.results.Count > 0);
 
+    public RunningMatch Match => match;
+
+    /// <summary>The server goes down under the match, which gives every player a win.</summary>
+    public void RebootServer()
+    {
+        host.Server.Restart();
+        Play(1);
+    }
+
     public void Play(float seconds)
     {
         for (var round = 0; round < seconds * RoundsPerSecond; round++)
@@ -91,6 +100,22 @@ public sealed class NetworkMatch : IDisposable
         var digest = host.Replay(match, ReplaySpeed);
         host.WaitUntil(() => digest.Steps >= steps);
         return digest.HexAt(steps);
+    }
+
+    /// <summary>The replay of the first human's view, downloaded from the server, played until it stops. It ends the match.</summary>
+    public BattleEnd? ReplayedEnd() => ReplayToEnd().End;
+
+    /// <inheritdoc cref="ReplayedEnd"/>
+    public (BattleEnd? End, BattleDigest Digest) ReplayToEnd()
+    {
+        host.Server.Restart();
+        var digest = host.Replay(match, ReplaySpeed);
+        var battle = Battle.instance;
+        List<int> results = [];
+        battle.AddListener<int>(BattleEvents.PlayMainTowerDie, results.Add);
+        battle.AddListener<int>(BattleEvents.GameOver, result => results.Add(result));
+        host.WaitUntil(() => battle.isGameOver || !battle.isRunning, seconds: 120);
+        return (BattleEnd.Of(battle, digest, results), digest);
     }
 
     public void Dispose()

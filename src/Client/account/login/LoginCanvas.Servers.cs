@@ -23,6 +23,7 @@ public sealed partial class LoginCanvas
                     return;
                 if (code != HttpCode.Ok || data.Items.Count == 0)
                 {
+                    ServerAddresses.ReportUnreachable(code);
                     Utils.Alert(DictLanguages.GetText("TEXTCODE_FAILEDSERVERS"), () => CheckServer(suc));
                     return;
                 }

@@ -8,6 +8,7 @@ public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
     public static readonly List<int> invalidMonsters = [5, 13, 22];
 
     private List<MonsterInfo>? cacheDataRole;
+    private static bool hasWarned;
 
     public static new MonsterInfo? GetInfo(int id) => Deprecated().Map.GetValueOrDefault(id);
 
@@ -32,9 +33,12 @@ public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
         return invalidMonsters.Contains(id);
     }
 
+    // Once a run: every unit of every match reads it, and the same line five times over hides the log's news.
     private static DictMonster Deprecated()
     {
-        Log.Error("表 DictMonster 已废弃");
+        if (!hasWarned)
+            Log.Error("表 DictMonster 已废弃");
+        hasWarned = true;
         return Table;
     }
 }

@@ -19,6 +19,15 @@ public static class ServerAddresses
 
     public static string WebHost => OwnWebHost ?? $"http://{GameHost}:{GamePort}/";
 
+    /// <summary>Told the address that gave no answer, so that whoever started the game can see which one it was.</summary>
+    public static event Action<string>? Unreachable;
+
+    public static void ReportUnreachable(int code)
+    {
+        Log.Warning($"The server at {WebHost} cannot be reached (code {code}).");
+        Unreachable?.Invoke(WebHost);
+    }
+
     /// <summary>The built-in store page; null for the stores that update the game by themselves.</summary>
     public static string? StorePage(ChannelType channel) =>
         channel is ChannelType.IOS or ChannelType.YYB or ChannelType.TAP or ChannelType.HW or ChannelType.AbroadIOS

@@ -13,6 +13,9 @@ public sealed class GameReplay : Behaviour
 
     public static GameReplay? instance;
 
+    /// <summary>A game to play as soon as the replay scene is up, as the command line asks.</summary>
+    public static int? startAtOnce;
+
     /// <summary>Stays set until the next match is set up.</summary>
     public static bool isReplaying;
 
@@ -37,6 +40,7 @@ public sealed class GameReplay : Behaviour
     private JsonValue jsonFrames = JsonValue.Missing;
     private int myNid;
     private Battle? battle;
+    private ReplayEnd? end;
 
     /// <summary>Steps in a rendered frame.</summary>
     public int replayCount
@@ -145,6 +149,11 @@ public sealed class GameReplay : Behaviour
         // The replay scene is a first scene, so the client starts here.
         _ = InitGame.Instance;
         Registry.sceneCompontent.LoadingCompleteAction = StartRunGame;
+        if (startAtOnce is { } id)
+        {
+            (gameId, startAtOnce) = (id, null);
+            StartRecord();
+        }
     }
 
     // The battle's own driver, which moves the camera, has no steps to run.
@@ -185,12 +194,16 @@ public sealed class GameReplay : Behaviour
         // A second click can have started a second download.
         if (isReplaying)
             return;
-        if (!JsonValue.TryParse(recordText, out var json) || !ReplayRecord.CanPlay(json, HeroIndex, isBigmap))
+        if (!JsonValue.TryParse(recordText, out var json) || !ReplayRecord.CanPlay(json, HeroIndex))
         {
             Log.Error($"Game {gameId} has no readable record.");
             return;
         }
+        // The record knows its map; the scene's choice serves only a record that does not.
+        if (json["map"].IsNumber)
+            isBigmap = Rule.GetModeFormMap(json["map"].AsInt).layout == Rule.BigMapLayout;
         maxFrame = (json["frame"].AsInt + 1) * Battle.interpolatedFrame;
+        end = ReplayEnd.Read(json["end"]);
         InitBattleData(json);
         // Only now: setting up a match clears both.
         isReplaying = Battle.isLocalMode = true;
@@ -216,6 +229,14 @@ public sealed class GameReplay : Behaviour
         {
             for (var i = 0; i < Battle.interpolatedFrame; i++)
             {
+                // The match ended here: by a fallen tower, which the battle has seen for itself, or as the server says.
+                if (battle.Exists() && battle.isGameOver)
+                    yield break;
+                if (end is { } known && step >= known.Step)
+                {
+                    known.Apply(battle);
+                    yield break;
+                }
                 if (++step == breakFrame)
                 {
                     if (Debugger.IsAttached)
@@ -232,5 +253,6 @@ public sealed class GameReplay : Behaviour
                 yield return null;
             }
         }
+        ReplayEnd.RanOut(battle);
     }
 }

@@ -8,7 +8,7 @@ public static class ReplayRecord
 {
     private const int CampSeats = MatchEntry.FullHouse / 2;
 
-    public static bool CanPlay(JsonValue record, int viewed, bool isBigmap)
+    public static bool CanPlay(JsonValue record, int viewed)
     {
         var users = record["users"];
         return record.IsObject
@@ -16,19 +16,19 @@ public static class ReplayRecord
             && IsInt(record["seed"])
             && IsInt(record["mode"], atLeast: 1)
             && (IsAbsentOrInt(record["train"]) && IsAbsentOrInt(record["trainMode"]))
-            && IsMapOfScene(record["map"], isBigmap)
+            && IsAbsentOr(record["map"], IsKnownMap)
             && users.IsArray
             && users.Count <= record["mode"].AsInt
             && users.Items.All(IsPlayer)
             && HasRoomFor(users.Items)
             && users[viewed] is { IsObject: true } own
             && !IsEmptySeat(own)
-            && IsInputs(record["record"]);
+            && IsInputs(record["record"])
+            && IsAbsentOr(record["end"], ReplayEnd.IsEnd);
     }
 
-    private static bool IsMapOfScene(JsonValue map, bool isBigmap) =>
-        map.IsMissing
-        || IsInt(map) && Rule.GetModeFormMap(map.AsInt).layout == (isBigmap ? Rule.BigMapLayout : Rule.SmallMapLayout);
+    private static bool IsKnownMap(JsonValue map) =>
+        IsInt(map, atLeast: 0) && Rule.GetModeFormMap(map.AsInt).layout is Rule.BigMapLayout or Rule.SmallMapLayout;
 
     private static bool HasRoomFor(IReadOnlyList<JsonValue> users) =>
         users.Select(user => user["nid"].AsInt).Distinct().Count() == users.Count

@@ -40,9 +40,7 @@ public sealed class ReplayScene : IContentPack
                     Space.L,
                     Display("Title", "TEXTCODE_REPLAY_TITLE").Centred(),
                     Row(Space.XL, WatchPanel(replay), TestPanel()).Centred(),
-                    Body("Map", replay.isBigmap ? "TEXTCODE_REPLAY_LARGEMAP" : "TEXTCODE_REPLAY_SMALLMAP")
-                        .Outlined()
-                        .Centred()
+                    Body("Map", "TEXTCODE_REPLAY_LIST").Outlined().Centred()
                 )
                 .Width(2 * PanelWidth + Space.XL)
                 .At(Anchor.Centre)

@@ -1,0 +1,68 @@
+using Korvane.Dev;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>Networked matches played to each kind of end, and their replays from the server's record.</summary>
+public sealed class MatchEndReplayTests
+{
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(10, 2)]
+    public void A_surrender_ends_every_battle_and_the_replay_at_one_step(int map, int players)
+    {
+        using var match = new NetworkMatch(new MatchPlan(map, players, Humans: 2, Seed: 7));
+        var (blue, red) = (match.Clients[0], match.Clients[1]);
+        match.PlayUntil(() => match.CommonSteps > 400);
+
+        red.Doing = ClientOrder.Surrender;
+        match.PlayUntil(() => match.IsOver);
+        match.Play(2);
+
+        var (own, theirs) = (Ended(blue), Ended(red));
+        Assert.Equal((GameResult.Won, GameResult.Lost), (own.result, theirs.result));
+        Assert.Equal(own with { result = 0, reason = "" }, theirs with { result = 0, reason = "" });
+        Assert.Equal(own, match.ReplayedEnd());
+    }
+
+    [Fact]
+    public void The_last_player_of_a_camp_to_leave_gives_the_match_to_the_other_camp_and_so_does_the_replay()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 0, Players: 6, Humans: 2, Seed: 8));
+        var (blue, red) = (match.Clients[0], match.Clients[1]);
+        match.PlayUntil(() => match.CommonSteps > 400);
+
+        red.Doing = ClientOrder.Leave;
+        match.PlayUntil(() => blue.Status.end is not null);
+        red.Doing = ClientOrder.Idle;
+        match.Play(2);
+
+        var own = Ended(blue);
+        Assert.Equal((GameResult.Won, GameOverReason.EnemySurrendered), (own.result, own.reason));
+        Assert.Null(red.Status.end);
+        Assert.Equal(own, match.ReplayedEnd());
+    }
+
+    [Fact]
+    public void A_server_that_goes_down_gives_the_replay_a_win_where_its_record_ends()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 0, Players: 6, Humans: 2, Seed: 9));
+        match.PlayUntil(() => match.CommonSteps > 400);
+        foreach (var client in match.Clients)
+            client.Doing = ClientOrder.Idle;
+        match.Play(1);
+
+        match.RebootServer();
+        match.Play(2);
+        var lastSteps = match.CommonSteps;
+        var common = Assert.Single(match.Digests());
+
+        var (replayed, digest) = match.ReplayToEnd();
+        Assert.NotNull(replayed);
+        Assert.Equal(GameResult.Won, replayed.result);
+        Assert.InRange(replayed.step, lastSteps, lastSteps + 40);
+        Assert.Equal(common, digest.HexAt(lastSteps));
+    }
+
+    private static BattleEnd Ended(NetworkMatch.Client client) =>
+        client.Status.end ?? throw new InvalidOperationException($"The battle of {client.Nid} has not ended.");
+}
