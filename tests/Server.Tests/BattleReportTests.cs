@@ -28,6 +28,20 @@ public sealed class BattleReportTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_battle_is_told_once_as_won_or_lost()
+    {
+        var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
+        var told = new List<(int, Deed, int)>();
+        rig.Server.Get<ProgressFeed>().Told += (player, deed, count) => told.Add((player.Nid, deed, count));
+        var (won, lost) = (Match(0, ann), Match(0, bob));
+
+        Report(ann, won).Ok();
+        Report(ann, won).Ok();
+        Report(bob, lost, won: false).Ok();
+        Assert.Equal([(ann.Nid, Deed.BattleEnded, 1), (bob.Nid, Deed.BattleEnded, 0)], told);
+    }
+
+    [Fact]
     public void Only_those_who_sat_in_a_match_can_report_it()
     {
         var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));

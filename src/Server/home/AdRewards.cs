@@ -31,6 +31,7 @@ public sealed class AdRewards(GameServer server)
         var player = call.Player;
         noMoreAds.ThrowIf(player.Today.Ads >= ClientSettings.MostAdsADay);
         player.Today.Ads++;
+        server.Get<ProgressFeed>().Tell(player, Deed.WatchedAd);
         server.Get<Economy>().Grant(player, new Reward(Reward.Chips, ChipsForAnAd));
         return new { chip = player.Balance(Reward.Chips) };
     }
@@ -52,6 +53,7 @@ public sealed class AdRewards(GameServer server)
         var chest = player.AdChest ?? throw noChest;
         player.AdChest = null;
         player.Today.AdChests++;
+        server.Get<ProgressFeed>().Tell(player, Deed.WatchedAd);
         server
             .Get<Economy>()
             .Grant(player, [new Reward(Reward.Chips, chest.Chip), new Reward(Reward.Gold, chest.Gold)]);

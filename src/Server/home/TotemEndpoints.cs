@@ -26,5 +26,6 @@ public sealed class TotemEndpoints(GameServer server)
         server.Get<Economy>().Spend(player, Reward.Gold, next.Gold);
         player.Totems[index]++;
         player.Activities.TotemUps.Sum++;
+        server.Get<ProgressFeed>().Tell(player, Deed.RaisedTotem);
     }
 }

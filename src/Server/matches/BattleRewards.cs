@@ -27,8 +27,10 @@ public sealed class BattleRewards(GameServer server)
         PayChips(player, report, report.AreChipsDoubled ? chips * 2 : chips);
         if (isRanked)
             MoveRank(player, report);
-        if (!isTutorial)
-            Count(player, report, isRanked);
+        if (isTutorial)
+            return;
+        Count(player, report, isRanked);
+        server.Get<ProgressFeed>().Tell(player, Deed.BattleEnded, report.HasWon ? 1 : 0);
     }
 
     private static void MoveRank(Account player, BattleReport report)

@@ -151,6 +151,7 @@ public sealed class Friendships(GameServer server) : IBattleListener
         {
             one.FriendRequests.Remove(other.Nid);
             one.Friends[other.Nid] = new Friendship { Since = server.Clock.Now };
+            server.Get<ProgressFeed>().Tell(one, Deed.MadeFriend);
         }
         asker.FriendTipTime = server.Clock.Milliseconds;
         return null;

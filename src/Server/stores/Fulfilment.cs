@@ -48,6 +48,7 @@ public sealed class Fulfilment(GameServer server)
         player.ThisMonth.Paid += product.Pay;
         player.Activities.Pay.Sum += product.Pay;
         player.Payments.FirstPayBonus = Math.Max(player.Payments.FirstPayBonus, FirstPayBonusReady);
+        server.Get<ProgressFeed>().Tell(player, Deed.Paid, product.Pay);
         server.Log($"{player.Nid} bought {product.Id}");
         return Delivery.Done;
     }

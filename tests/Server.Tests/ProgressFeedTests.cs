@@ -1,0 +1,49 @@
+namespace Korvane.Server.Tests;
+
+public sealed class ProgressFeedTests : IDisposable
+{
+    private readonly ServerRig rig = new();
+    private readonly List<(int Nid, Deed Deed, int Count)> told = [];
+
+    public ProgressFeedTests() => Listen();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void Each_deed_is_told_once_for_whoever_did_it()
+    {
+        var (ann, bob) = (rig.Join("Ann"), rig.Join("Bob"));
+        Assert.Equal([(ann.Nid, Deed.LoggedIn, 1), (bob.Nid, Deed.LoggedIn, 1)], told);
+        told.Clear();
+
+        ann.Edit(account => account.Balances[Reward.Gold] = 100_000);
+        ann.Post("user/totemLevelUp", ("id", 0)).Ok();
+        ann.Post("user/adsRewardChip").Ok();
+        ann.Post("user/reqFriend", ("id", bob.Nid)).Ok();
+        bob.Post("user/aggreeFriendReq", ("id", ann.Nid)).Ok();
+
+        Assert.Equal(
+            [
+                (ann.Nid, Deed.RaisedTotem, 1),
+                (ann.Nid, Deed.WatchedAd, 1),
+                (bob.Nid, Deed.MadeFriend, 1),
+                (ann.Nid, Deed.MadeFriend, 1),
+            ],
+            told
+        );
+    }
+
+    [Fact]
+    public void A_refused_deed_is_not_told()
+    {
+        var ann = rig.Join("Ann");
+        told.Clear();
+        ann.Edit(account => account.Balances[Reward.Gold] = 0);
+
+        Assert.NotEqual(0, ann.Post("user/totemLevelUp", ("id", 0)).Code);
+        Assert.Empty(told);
+    }
+
+    private void Listen() =>
+        rig.Server.Get<ProgressFeed>().Told += (player, deed, count) => told.Add((player.Nid, deed, count));
+}
