@@ -66,6 +66,9 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
     private const float PanelSeconds = 0.5f;
     private const float LoadoutDepth = -500;
 
+    // In front of the model, which is wide enough to cover them, and behind the loadout.
+    private const float ArrowDepth = -450;
+
     public int monsterId;
     public int monsterIndex;
     public int prePanelId;
@@ -87,6 +90,8 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
         parts = Node.Require<RoleDetailParts>();
         detailSkins = Node.Find("RightUI/monserskins")!.Require<RoleDetailSkins>();
         UtilTool.SetGameobjectState(parts.tipArea, false);
+        foreach (var arrow in new[] { parts.leftArrow, parts.rightArrow })
+            arrow.LocalPosition = arrow.LocalPosition with { Z = ArrowDepth };
         Node.GetAllInChildren<Button>(includeInactive: true).ForEach(Wire);
         Listen<MonsterDetailInfo>(LobbyEvents.RoleDetailPanelShow, RoleDetailPanelShow);
         Listen<int, int>(LobbyEvents.RoleDetailPanelClose, RoleDetailPanelClose);
