@@ -35,7 +35,7 @@ public sealed class Currencies : IContentPack
     /// <summary>The tickets of the recharge screen's pack at that place: the dearer, the higher the pile.</summary>
     public static Sprite TicketPack(int index)
     {
-        var count = Math.Min(1 + index / 2 + index % 2, LargestPile);
+        var count = Math.Min(1 + index, LargestPile);
         var scale = 0.85f - 0.06f * count;
         Layer[] pile =
         [
@@ -52,7 +52,12 @@ public sealed class Currencies : IContentPack
                         ];
                 }),
         ];
-        Layer[] sparkle = index >= LargestPile ? [new(K.StarFourPoints, Theme.Gold, 0.3f, 8, -8)] : [];
+        Layer[] sparkle =
+        [
+            .. Enumerable
+                .Range(0, Math.Max(0, index + 1 - LargestPile))
+                .Select(j => new Layer(K.StarFourPoints, Theme.Gold, 0.3f - 0.05f * j, 8 - 6 * j, -8 + 2 * j)),
+        ];
         return Bare(Sizes.Plate, [.. pile, .. sparkle]);
     }
 

@@ -2,7 +2,7 @@ namespace Korvane.Client.Tests;
 
 public sealed class SkinBoxTests : HomeTest
 {
-    private const int BrennaSkin = 1002;
+    private const int WrenlowSkin = 1002;
     private const int TorvoSkin = 1005;
     private const int GlimSkin = 1006;
 
@@ -13,7 +13,7 @@ public sealed class SkinBoxTests : HomeTest
     [Fact]
     public void A_box_the_player_owns_entirely_can_only_be_confirmed_and_reports_its_size()
     {
-        Open([BrennaSkin, TorvoSkin, GlimSkin], owned: [BrennaSkin, TorvoSkin, GlimSkin]);
+        Open([WrenlowSkin, TorvoSkin, GlimSkin], owned: [WrenlowSkin, TorvoSkin, GlimSkin]);
 
         Assert.All(Chooser!.cells, cell => Assert.False(cell.button.Interactable));
         Assert.All(Chooser.cells, cell => Assert.True(TestGame.IsOnShow(cell.hadTip)));
@@ -26,7 +26,7 @@ public sealed class SkinBoxTests : HomeTest
     [Fact]
     public void Confirm_waits_for_a_choice_and_only_the_last_chosen_skin_is_marked()
     {
-        Open([BrennaSkin, TorvoSkin, GlimSkin], owned: [BrennaSkin]);
+        Open([WrenlowSkin, TorvoSkin, GlimSkin], owned: [WrenlowSkin]);
         var (cells, confirm) = (Chooser!.cells, Chooser.confirmBtn);
         game.Click(cells[0].Node).Tick();
         Assert.Equal(
@@ -47,7 +47,7 @@ public sealed class SkinBoxTests : HomeTest
     [Fact]
     public void A_small_box_is_narrow_and_closing_reports_nothing()
     {
-        Open([BrennaSkin, GlimSkin], owned: []);
+        Open([WrenlowSkin, GlimSkin], owned: []);
         Assert.Equal(SkinBoxCanvas.NarrowView, Chooser!.rectView.Frame.Size);
 
         game.Click(Chooser.cells[0].Node).Click("Box/CloseBtn").Tick();
@@ -94,7 +94,7 @@ public sealed class SkinBoxTests : HomeTest
         game.Tick();
         var page = Scene.Instantiate(Content.Kit.Layer("ActivityPage"), Registry.CanveRoot());
         var cell = ResManager.Instantiate(BundleName.activity, nameof(SkinDiscountCell), page)!;
-        cell.Require<SkinDiscountCell>().Init(page, BrennaSkin, 0.8f);
+        cell.Require<SkinDiscountCell>().Init(page, WrenlowSkin, 0.8f);
         List<int> tabs = [];
         var shops = 0;
         Registry.eventComponent.AddListener<int>(LobbyEvents.ToSkinShop, tabs.Add);

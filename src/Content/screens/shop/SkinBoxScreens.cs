@@ -83,5 +83,6 @@ public sealed class SkinBoxScreens : IContentPack
                     .Centred(),
                 PrimaryButton("JumpShopBtn").Bind(out cell.JumpShopBtn).Bind("Text", out cell.ButtonText)
             )
+            .Centred()
             .Width(PromotionWidth);
 }
