@@ -71,7 +71,9 @@ public sealed partial class TestGame
     public TestGame Tap(params Key[] keys) =>
         Feed(() => Array.ForEach(keys, Input.Feed.PressKey)).Feed(() => Array.ForEach(keys, Input.Feed.ReleaseKey));
 
-    public bool CanClick(string target) => Matches(target).Any(node => PointOn(node) is not null);
+    public bool CanClick(string target) => Matches(target).Any(CanClick);
+
+    public bool CanClick(SceneObject target) => PointOn(target) is not null;
 
     /// <summary>Whatever a press can land on, from front to back, each with a point on it in canvas units.</summary>
     public List<(SceneObject Target, Vec2 Point)> Pressables()
@@ -164,7 +166,7 @@ public sealed partial class TestGame
 
     private static string Plain(string path) => path.Replace("(Clone)", "");
 
-    private static bool IsOnShow(SceneObject node) => node.IsActive && node.World.Determinant != 0;
+    public static bool IsOnShow(SceneObject node) => node.IsActive && node.World.Determinant != 0;
 
     private static Vec2? PointOn(SceneObject target)
     {

@@ -30,6 +30,37 @@ public sealed class Currencies : IContentPack
     public static readonly Sprite Star = Bare(Sizes.Icon, new Layer(K.Star, Theme.Gold, 1.15f));
     public static readonly Sprite EmptyStar = Bare(Sizes.Icon, new Layer(K.Star, Theme.Line, 1.15f));
 
+    private const int LargestPile = 5;
+
+    /// <summary>The tickets of the recharge screen's pack at that place: the dearer, the higher the pile.</summary>
+    public static Sprite TicketPack(int index)
+    {
+        var count = Math.Min(1 + index, LargestPile);
+        var scale = 0.85f - 0.06f * count;
+        Layer[] pile =
+        [
+            .. Enumerable
+                .Range(0, count)
+                .SelectMany(j =>
+                {
+                    var (x, y) = ((j - (count - 1) / 2f) * 3.2f, 3 - j * 1.6f);
+                    var color = j % 2 == 0 ? Theme.Ally : Theme.Mana;
+                    return (Layer[])
+                        [
+                            new(Shapes.Ticket, color, scale, x, y, Tilt + j * 9),
+                            new(K.Diamond, Ivory, scale * 0.4f, x, y, Tilt + j * 9),
+                        ];
+                }),
+        ];
+        Layer[] sparkle =
+        [
+            .. Enumerable
+                .Range(0, Math.Max(0, index + 1 - LargestPile))
+                .Select(j => new Layer(K.StarFourPoints, Theme.Gold, 0.3f - 0.05f * j, 8 - 6 * j, -8 + 2 * j)),
+        ];
+        return Bare(Sizes.Plate, [.. pile, .. sparkle]);
+    }
+
     public void Register()
     {
         Add("common_img_gold2", () => Gold);

@@ -30,7 +30,7 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
         [LobbyEvents.MonsterRechargePanelClose] = "raised by the monster discount page as it closes",
         [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
-        [LobbyEvents.RechargePanelClose] = "raised by the recharge screen",
+        [LobbyEvents.ToSkinShop] = "heard by the shop's skin tab",
         [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
     };
 

@@ -216,13 +216,15 @@ public sealed class HomeScreenTests : HomeTest
     }
 
     [Fact]
-    public void A_waiting_receipt_opens_nothing_and_is_kept()
+    public void A_waiting_receipt_opens_the_recharge_screen_which_offers_to_claim_it()
     {
         Start();
         Prefs.SetString("local_order_oid", "receipt");
         Registry.ClearHomePanel();
 
-        Assert.True(game.WaitForHome().CanClick("BattleBtnIcon"));
+        game.WaitForHome().Tick(2);
+        Assert.NotNull(Registry.windowComponent.Get(UIEnum.RechargeCanvas));
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_STORE_REORDER")));
         Assert.Equal("receipt", Prefs.GetString("local_order_oid"));
     }
 

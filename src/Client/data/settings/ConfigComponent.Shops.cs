@@ -35,6 +35,13 @@ public partial class ConfigComponent
         bool IsRed(RedTipType tab) => redTips[tab.ToString()] is (true, _);
     }
 
+    /// <summary>Single precision, as the server charges: 0.6 of 100 is 61, 0.8 of 99 is 80.</summary>
+    public static int DiscountedPrice(int price, float factor)
+    {
+        float product = factor * price;
+        return (int)MathF.Ceiling(product);
+    }
+
     public void SetSkinDiscount(JsonValue info)
     {
         // Without a factor the skins would read as free.
@@ -43,8 +50,7 @@ public partial class ConfigComponent
         discount = info["discount"].AsFloat;
         foreach (var skin in info["skins"].Items.Select(id => DictSkin.GetInfo(id.AsInt)).OfType<SkinInfo>())
         {
-            // Single precision, as the server charges: 0.6 of 100 is 61.
-            skin.discount = (int)MathF.Ceiling(discount * skin.price);
+            skin.discount = DiscountedPrice(skin.price, discount);
             skin.isShow = SkinInfo.OnSale;
         }
     }

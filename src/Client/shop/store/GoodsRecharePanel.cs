@@ -89,9 +89,6 @@ public sealed class GoodsRecharePanel : Behaviour
 
     private static void OpenRecharge()
     {
-        // The recharge screen comes with the shop; until then the player is only told.
-        if (!Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.RechargeCanvas))
-            return;
         Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.MaxType);
         Raise(LobbyEvents.RechargePanelShow);
     }

@@ -119,10 +119,7 @@ public sealed class HomeScreen : IContentPack
                 Entry("TotemBtn", K.HexagonMultiple, Theme.Arcane, "TEXTCODE_HOME_TOTEMS"),
                 Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS").With(new FriendsRedTip()),
                 Holder("ShopBtn", Entry("ShopBtnIcon", K.Store, Theme.Gold, "TEXTCODE_HOME_SHOP").Disabled()),
-                Holder(
-                    "PayBtn",
-                    Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE").Disabled()
-                ),
+                Holder("PayBtn", Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE")),
                 Holder(
                     "FingerGoldBtn",
                     Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE").Disabled()

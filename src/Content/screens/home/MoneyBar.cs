@@ -45,12 +45,7 @@ public sealed class MoneyBar : IContentPack
                         Body("GoldCount"),
                         TopUp("BuyGoldBtn", button => button.Disabled())
                     ),
-                    Purse(
-                        "TicketBtnArea",
-                        Currencies.Tickets,
-                        Body("TicketCount"),
-                        TopUp("BuyTicketBtn", button => button.Disabled())
-                    ),
+                    Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn")),
                     Purse(
                         "ChipBtnArea",
                         Currencies.Chip,

@@ -27,7 +27,7 @@ public sealed class TotemScreen : IContentPack
                             "Tickets",
                             Currencies.Tickets,
                             Body("Count").Bind(out panel.ticketText),
-                            MoneyBar.TopUp("buyTicket", button => button.Disabled().Bind(out panel.buyTicket))
+                            MoneyBar.TopUp("buyTicket", button => button.Bind(out panel.buyTicket))
                         ),
                         RoundButton("totemInfoBtn", K.Help, Sizes.Control).Bind(out panel.totemInfoBtn)
                     )

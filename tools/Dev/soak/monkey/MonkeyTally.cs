@@ -28,10 +28,12 @@ public sealed class MonkeyTally
         nameof(BattleGuideManager),
     ];
 
-    // A developer's panel, a window that nothing opens, one that hides itself, and a plain question box.
+    // A developer's panel, a window that nothing opens, one that hides itself, a plain question box, and the skin box
+    // chooser, which only a reward of the pay activities opens.
     private static readonly string[] outOfReach =
     [
         SkillEditorPanel.AssetName,
+        SkinBoxCanvas.AssetName,
         nameof(DialogCanvas),
         nameof(TrainSwichPanel),
         "ConfirmAlert",

@@ -1,0 +1,63 @@
+using System.Globalization;
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>A skin on the skin promotion page: its discount, both prices, and the way to the shop's skins.</summary>
+public sealed class SkinDiscountCell : Behaviour
+{
+    private const int HeroSkinTab = 1;
+
+    public Button JumpShopBtn;
+    public Image PicOfSkin;
+    public Text Discout;
+    public Text OPrice;
+    public Text DPrice;
+    public Text NameText;
+    public Text ButtonText;
+
+    private SceneObject? activityWindow;
+
+    /// <summary>What the discount reads: 8 for a factor of 0.8 in Chinese, -20 in English.</summary>
+    public static string DiscountText(float discount, Languages language)
+    {
+        float shown = language == Languages.EN ? (1 - discount) * -100 : discount * 10;
+        return shown.ToString("G7", CultureInfo.InvariantCulture);
+    }
+
+    /// <param name="parent">The activity window, which the button closes.</param>
+    /// <param name="discount">The price factor: 0.8 is 20 % off.</param>
+    public void Init(SceneObject? parent, int skinId, float discount)
+    {
+        activityWindow = parent;
+        if (DictSkin.GetInfo(skinId) is not { } skin)
+        {
+            Log.Info($"The skin promotion names skin {skinId}, which has no row");
+            Node.SetActive(false);
+            return;
+        }
+        PicOfSkin.Sprite = ResManager.LoadFormResource<Sprite>(
+            BundleName.skin + skin.monsterId,
+            UnitAssets.Skin(skin.monsterId, skinId) + "_activity"
+        );
+        var number = DiscountText(discount, ChannelConfig.languageType);
+        Discout.Value = string.Format(DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_OFF"), number);
+        OPrice.Value = $"{skin.price}";
+        DPrice.Value = $"{ConfigComponent.DiscountedPrice(skin.price, discount)}";
+        NameText.Value = DictLanguages.GetText(skin.codeTextName);
+        ButtonText.Value = DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_TOBUY");
+        UtilTool.OnBtnClick(JumpShopBtn, ToShop);
+    }
+
+    private void ToShop()
+    {
+        // A build without the shop keeps the page, rather than leave the player nowhere.
+        if (!Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.ShopCanvas))
+            return;
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
+        Raise(LobbyEvents.ShopPanelShow);
+        if (activityWindow.Exists())
+            activityWindow.Destroy();
+        Registry.eventComponent.NotifyChanged(LobbyEvents.ToSkinShop, HeroSkinTab);
+    }
+}

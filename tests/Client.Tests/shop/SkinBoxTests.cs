@@ -1,0 +1,121 @@
+namespace Korvane.Client.Tests;
+
+public sealed class SkinBoxTests : HomeTest
+{
+    private const int WrenlowSkin = 1002;
+    private const int TorvoSkin = 1005;
+    private const int GlimSkin = 1006;
+
+    private readonly List<int> reported = [];
+
+    private static SkinBoxCanvas? Chooser => Scene.FindBehaviour<SkinBoxCanvas>();
+
+    [Fact]
+    public void A_box_the_player_owns_entirely_can_only_be_confirmed_and_reports_its_size()
+    {
+        Open([WrenlowSkin, TorvoSkin, GlimSkin], owned: [WrenlowSkin, TorvoSkin, GlimSkin]);
+
+        Assert.All(Chooser!.cells, cell => Assert.False(cell.button.Interactable));
+        Assert.All(Chooser.cells, cell => Assert.True(TestGame.IsOnShow(cell.hadTip)));
+        Assert.Equal(SkinBoxCanvas.WideView, Chooser.rectView.Frame.Size);
+        game.Click(Chooser.cells[1].Node).Click("Box/Confirm").Tick();
+        Assert.Equal([3], reported);
+        Assert.Null(Chooser);
+    }
+
+    [Fact]
+    public void Confirm_waits_for_a_choice_and_only_the_last_chosen_skin_is_marked()
+    {
+        Open([WrenlowSkin, TorvoSkin, GlimSkin], owned: [WrenlowSkin]);
+        var (cells, confirm) = (Chooser!.cells, Chooser.confirmBtn);
+        game.Click(cells[0].Node).Tick();
+        Assert.Equal(
+            (false, false, SkinBoxCanvas.NoChoice),
+            (cells[0].button.Interactable, confirm.Interactable, Chooser.CurrentChoose)
+        );
+
+        game.Click(cells[1].Node).Click(cells[2].Node).Tick();
+        Assert.True(confirm.Interactable);
+        Assert.Equal([Color.Gray, Color.Gray, Color.White], cells.Select(cell => cell.picture.Color));
+        Assert.Equal([false, false, true], cells.Select(cell => TestGame.IsOnShow(cell.chooseTip)));
+        Assert.Equal(Text("TEXTCODE_SKIN_1006"), cells[2].skinName.Value);
+
+        game.Click("Box/Confirm").Tick();
+        Assert.Equal([2], reported);
+    }
+
+    [Fact]
+    public void A_small_box_is_narrow_and_closing_reports_nothing()
+    {
+        Open([WrenlowSkin, GlimSkin], owned: []);
+        Assert.Equal(SkinBoxCanvas.NarrowView, Chooser!.rectView.Frame.Size);
+
+        game.Click(Chooser.cells[0].Node).Click("Box/CloseBtn").Tick();
+        Assert.Null(Chooser);
+        Assert.Empty(reported);
+    }
+
+    [Fact]
+    public void An_empty_box_opens_nothing()
+    {
+        SkinBoxCanvas.Creat([], reported.Add);
+        SkinBoxCanvas.Creat(null, reported.Add);
+        game.Tick();
+        Assert.Null(Chooser);
+    }
+
+    [Theory]
+    [InlineData(0.8f, "8", "-20")]
+    [InlineData(0.7f, "7", "-30")]
+    [InlineData(0.75f, "7.5", "-25")]
+    [InlineData(0.85f, "8.5", "-15")]
+    public void The_discount_reads_in_tenths_in_chinese_and_as_a_percentage_off_in_english(
+        float factor,
+        string chinese,
+        string english
+    )
+    {
+        Assert.Equal(chinese, SkinDiscountCell.DiscountText(factor, Languages.CN));
+        Assert.Equal(english, SkinDiscountCell.DiscountText(factor, Languages.EN));
+    }
+
+    [Theory]
+    [InlineData(88, 0.75f, 66)]
+    [InlineData(99, 0.8f, 80)]
+    [InlineData(100, 0.8f, 80)]
+    [InlineData(100, 0.6f, 61)]
+    [InlineData(488, 0.8f, 391)]
+    public void A_discounted_price_is_the_ceiling_of_the_single_precision_product(int price, float factor, int paid) =>
+        Assert.Equal(paid, ConfigComponent.DiscountedPrice(price, factor));
+
+    [Fact]
+    public void The_promotion_cell_shows_both_prices_and_leads_to_the_hero_skins_of_the_shop()
+    {
+        game.Tick();
+        var page = Scene.Instantiate(Content.Kit.Layer("ActivityPage"), Registry.CanveRoot());
+        var cell = ResManager.Instantiate(BundleName.activity, nameof(SkinDiscountCell), page)!;
+        cell.Require<SkinDiscountCell>().Init(page, WrenlowSkin, 0.8f);
+        List<int> tabs = [];
+        var shops = 0;
+        Registry.eventComponent.AddListener<int>(LobbyEvents.ToSkinShop, tabs.Add);
+        Registry.eventComponent.AddListener(LobbyEvents.ShopPanelShow, () => shops++);
+        game.Tick();
+
+        Assert.Equal(("488", "391", "-20%"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
+        game.Click("JumpShopBtn").Tick();
+        var hasShop = Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.ShopCanvas);
+        Assert.Equal(!hasShop, page.Exists());
+        Assert.Equal(hasShop ? [1] : [], tabs);
+        Assert.Equal(hasShop ? 1 : 0, shops);
+    }
+
+    private void Open(List<int> skins, List<int> owned)
+    {
+        game.Tick();
+        Player.HadOwnerSkins = owned;
+        SkinBoxCanvas.Creat(skins, reported.Add);
+        game.Tick(2);
+    }
+
+    private static string Text(string code) => DictLanguages.GetText(code);
+}
