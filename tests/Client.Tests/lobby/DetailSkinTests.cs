@@ -100,10 +100,12 @@ public sealed class DetailSkinTests : HomeTest
         game.Click(CellOf(GlacierWhelp)).Click("BuySkin").Click("BuyBtn").Tick();
 
         Assert.True(game.Shows("Not enough tickets. Top up now?"));
-        game.Click("OK").Tick(2);
+        game.Click("OK").Wait(1);
+        Assert.True(game.CanClick("Good1/BuyBtn"));
+        game.Click("RechargeCanvas/BackBtn").Wait(1);
         Assert.Empty(game.Server.CallsTo("user/buySkin"));
         Assert.NotNull(Scene.FindBehaviour<GoodsRecharePanel>());
-        game.Click("CloseBtn").Wait(0.5f);
+        game.Click("SkinRechargeCanvas(Clone)/Box/CloseBtn").Wait(0.5f);
         Assert.Null(Scene.FindBehaviour<GoodsRecharePanel>());
     }
 
