@@ -52,6 +52,7 @@ public sealed class BattleRewards(GameServer server)
         stats.Surrenders += report.HasSurrendered ? 1 : 0;
         stats.Battles1v1 += report.Mode == (int)NormalMatch.OneVsOne ? 1 : 0;
         stats.Battles3v3 += report.Mode == (int)NormalMatch.ThreeVsThree ? 1 : 0;
+        stats.Battles5v5 += report.Mode == (int)NormalMatch.FiveVsFive ? 1 : 0;
         // A practice win must not use up the day's doubled first win.
         player.Today.Wins += isRanked ? wins : 0;
 
