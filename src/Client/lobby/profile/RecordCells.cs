@@ -206,9 +206,14 @@ public sealed class FightRecordCell : CellItemBase
             roleHead.Sprite = monsterHead.Sprite;
     }
 
-    private void OpenDetails() =>
-        ResManager
-            .Instantiate(BundleName.uipanel, BalancePanel.AssetName, ComponentManager.Instance.CanveRoot())
-            ?.Require<BalancePanel>()
-            .Init(matchinfo, isBattleLog: true);
+    private void OpenDetails()
+    {
+        var root = ComponentManager.Instance.CanveRoot();
+        if (ResManager.Instantiate(BundleName.uipanel, BalancePanel.AssetName, root) is not { } table)
+            return;
+        // The record is a window, which stands in front of the plain panels of the root.
+        var canvas = table.GetOrAdd<Canvas>();
+        (canvas.OverrideSorting, canvas.SortingOrder) = (true, (int)WindowType.Front);
+        table.Require<BalancePanel>().Init(matchinfo, isBattleLog: true);
+    }
 }
