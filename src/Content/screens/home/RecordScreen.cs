@@ -82,7 +82,7 @@ public sealed class RecordScreen : IContentPack
                 Divider(),
                 Grid(
                     "Figures",
-                    new Vec2(176, 88),
+                    new Vec2(176, 112),
                     2,
                     Figure("Battles", "TEXTCODE_RECORD_BATTLES", out parts.battles),
                     Figure("Wins", "TEXTCODE_RECORD_WINS", out parts.wins),
@@ -242,7 +242,7 @@ public sealed class RecordScreen : IContentPack
                                             Space.L,
                                             Grid(
                                                     "Figures",
-                                                    new Vec2(128, 64),
+                                                    new Vec2(128, 80),
                                                     2,
                                                     Figure("Battles", "TEXTCODE_RECORD_BATTLES", out cell.battleCount),
                                                     Figure("Wins", "TEXTCODE_RECORD_WINS", out cell.winCount),
