@@ -57,6 +57,8 @@ public sealed class RecordTests : IDisposable
             (current["stat"]!["roles"]!.ToJsonString(), current["stat"]!["monsters"]!.ToJsonString())
         );
         Assert.Equal(("花开赛季", "2030.04.01 - 2030.06.30"), (current.Text("name"), current.Text("time")));
+        var english = ann.Post("service/translate").Ok().AsArray().Single(line => line.Text("zh") == "花开赛季");
+        Assert.Equal("Bloom Season", english.Text("en"));
 
         rig.Server.Clock.Advance(TimeSpan.FromDays(92));
         var seasons = Seasons(ann);
