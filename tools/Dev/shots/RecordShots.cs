@@ -42,7 +42,8 @@ public sealed class RecordShots : IShotSet
                 game.AddAccount("Dagny", account => account.Rank = 80002);
                 game.Click("HeadIconBtn").Wait(2);
                 Shot("record");
-                game.Click("Rank").Wait(2);
+                using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
+                    game.Click("Rank").Wait(2);
                 Shot("record-matches");
                 game.Click("SeasonRank").Wait(2);
                 Shot("record-seasons");
@@ -55,6 +56,20 @@ public sealed class RecordShots : IShotSet
                 Shot("ranking-empty");
             }
         }
+    }
+
+    // The match played, and a lost one before it, so that the history shows both kinds of row.
+    private static Reply WithEarlierLoss(Reply reply)
+    {
+        var answer = JsonValue.Parse(reply.Text);
+        if (answer["data"]["logs"].Items.FirstOrDefault() is not { } won)
+            return reply;
+        var lost = JsonValue.Parse(won.ToString());
+        (lost["result"], lost["startTime"]) = (GameResult.Lost, "2026-12-25 20:41");
+        foreach (var user in lost["users"].Items)
+            (user["kill"], user["dead"], user["assits"], user["isMvp"]) = (3, 5, 8, false);
+        answer["data"]["logs"] = JsonValue.NewArray(won, lost);
+        return new Reply(answer.ToString(), reply.ContentType);
     }
 
     private static void Veteran(Account account)

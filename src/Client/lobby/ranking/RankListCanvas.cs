@@ -103,6 +103,7 @@ public sealed class RankListCanvas : Behaviour
         mygradeNameIcon.ShowSprite(GradeManager.GetGradeText(rank));
         myName.Value = myPlayerData.playerName;
         level.ShowSprite(GradeManager.GetLevelSprite(rank));
+        level.Node.SetActive(rank != 0);
     }
 
     protected override void OnEnable()
@@ -151,6 +152,9 @@ public sealed class RankItemCell : CellItemBase
     public SceneObject threeBg;
     public SceneObject commmonbg;
 
+    /// <summary>The row's face for other players, then for the player's own entry.</summary>
+    public List<Sprite> looks = [];
+
     public override void Init(int index, object obj)
     {
         base.Init(index, obj);
@@ -158,6 +162,8 @@ public sealed class RankItemCell : CellItemBase
             return;
         RankLook.ShowPlace(item.order, order, firstBg, secondBg, threeBg, commmonbg);
         playername.Value = item.name;
+        if (looks is [var other, var own])
+            cellBg.Require<Image>().Sprite = item.name == Player.playerName ? own : other;
         gradeIcon.ShowSprite(GradeManager.GetRankSmallIcon(item.rank));
         gradeText.ShowSprite(GradeManager.GetGradeText(item.rank));
         gradeLevel.ShowSprite(GradeManager.GetLevelSprite(item.rank));

@@ -6,7 +6,12 @@ namespace Korvane.Content;
 /// <summary>The leaderboard, with the player's own place fixed at its foot.</summary>
 public sealed class RankingScreen : IContentPack
 {
-    private const float RowWidth = 1400;
+    // The board's width inside its panel, less the scroll bar; the own row spans the page, its columns under the board's.
+    private const float RowWidth = 1408;
+    private const float OwnRowWidth = 1472;
+    private static readonly Edges rowPadding = new(Space.L, 0);
+    private static readonly Edges ownPadding = new(2 * Space.L, 0, OwnRowWidth - RowWidth, 0);
+    private const float PlaceWidth = 144;
     private const float RowHeight = 80;
     private const float HeadSize = 64;
     private const float StarSize = 28;
@@ -42,7 +47,10 @@ public sealed class RankingScreen : IContentPack
         Scripted<RankListCanvas>(panel =>
         {
             var own = new RowParts();
-            var ownRow = Row(own).Named("MyRank").On(Surfaces.OwnCard).Bind(out panel.myBg);
+            var ownRow = Row(own, OwnRowWidth, ownPadding, isOwn: true)
+                .Named("MyRank")
+                .On(Surfaces.OwnCard)
+                .Bind(out panel.myBg);
             (panel.firstBg, panel.secondBg, panel.threeBg, panel.commonBg) = (
                 own.first,
                 own.second,
@@ -80,7 +88,8 @@ public sealed class RankingScreen : IContentPack
         Scripted<RankItemCell>(cell =>
         {
             var row = new RowParts();
-            var face = Row(row).Named("RankItemCell").On(Surfaces.Card);
+            var face = Row(row, RowWidth, rowPadding).Named("RankItemCell").On(Surfaces.Card);
+            cell.looks = [Surfaces.Card, Surfaces.OwnCard];
             (cell.firstBg, cell.secondBg, cell.threeBg, cell.commmonbg) = (
                 row.first,
                 row.second,
@@ -99,25 +108,30 @@ public sealed class RankingScreen : IContentPack
             return face;
         });
 
-    private static SceneObject Row(RowParts parts) =>
+    // The own row's place may read "not ranked", which a pill holds and a disc would not.
+    private static SceneObject Row(RowParts parts, float width, Edges padding, bool isOwn = false) =>
         Area(
             SceneObject.Unnamed,
-            RowWidth,
+            width,
             RowHeight,
             Kit.Row(
                     Space.L,
                     Area(
                         "Place",
+                        PlaceWidth,
                         Sizes.Control,
-                        Sizes.Control,
-                        Icon("firstBg", Sizes.Control, first).Bind(out parts.first),
-                        Icon("secondBg", Sizes.Control, second).Bind(out parts.second),
-                        Icon("threeBg", Sizes.Control, third).Bind(out parts.third),
-                        Icon("commonBg", Sizes.Touch, Surfaces.Disc)
+                        Icon("firstBg", Sizes.Control, first).At(Anchor.Centre).Bind(out parts.first),
+                        Icon("secondBg", Sizes.Control, second).At(Anchor.Centre).Bind(out parts.second),
+                        Icon("threeBg", Sizes.Control, third).At(Anchor.Centre).Bind(out parts.third),
+                        (
+                            isOwn
+                                ? Picture("commonBg", Surfaces.Pill).Size(PlaceWidth, Sizes.Touch)
+                                : Icon("commonBg", Sizes.Touch, Surfaces.Disc)
+                        )
                             .Tint(Theme.Shadow)
                             .At(Anchor.Centre)
                             .Bind(out parts.common),
-                        Heading("order").OneLine().Centred().Stretch().Bind(out parts.order)
+                        Heading("order").OneLine().Centred().Stretch(Space.S).Bind(out parts.order)
                     ),
                     Area(
                         "Head",
@@ -138,7 +152,7 @@ public sealed class RankingScreen : IContentPack
                         .Bind(out parts.level),
                     Area("Stars", (StarSize + 4) * MostStars, StarSize, Stars(parts), More(parts))
                 )
-                .Padding(Space.L, 0)
+                .Edit<Layout>(layout => layout.Padding = padding)
                 .Stretch()
         );
 

@@ -7,14 +7,22 @@ namespace Korvane.Content;
 public sealed class RecordScreen : IContentPack
 {
     private const float HeadSize = 128;
-    private const float ListWidth = 1140;
+
+    // The list's width inside its panel, less the scroll bar.
+    private const float ListWidth = 1160;
     private const float MatchHeight = 112;
-    private const float SeasonHeight = 200;
+    private const float SeasonHeight = 216;
+    private const float SlotWidth = 224;
     private const float MatchHead = 80;
     private const float BadgeScale = 0.4f;
     private const float StarSize = 28;
-    private const float EntryWidth = 80;
+    private const float EntryWidth = 72;
     private const float EntryIcon = 56;
+    private const float FigureWidth = 136;
+
+    /// <summary>Takes the rest of its row; its children are placed by their anchors.</summary>
+    private static SceneObject Fill(params ReadOnlySpan<SceneObject> children) =>
+        new SceneObject(SceneObject.Unnamed).With(children).FillWidth().FillHeight();
 
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.RoundDetailCanvas, Build);
 
@@ -28,16 +36,16 @@ public sealed class RecordScreen : IContentPack
                     Row(
                             Space.L,
                             SideTabs(
-                                    "Tabs",
-                                    Tab("MonsterBtn", "TEXTCODE_RECORD_INFO").Bind(out parts.infoTab),
-                                    Tab("Rank", "TEXTCODE_RECORD_HISTORY").Bind(out parts.historyTab),
-                                    Tab("SeasonRank", "TEXTCODE_RECORD_SEASONS").Bind(out parts.seasonTab)
-                                )
-                                .Aligned(Anchor.Top),
+                                "Tabs",
+                                Tab("MonsterBtn", "TEXTCODE_RECORD_INFO").Bind(out parts.infoTab),
+                                Tab("Rank", "TEXTCODE_RECORD_HISTORY").Bind(out parts.historyTab),
+                                Tab("SeasonRank", "TEXTCODE_RECORD_SEASONS").Bind(out parts.seasonTab)
+                            ),
                             Info(parts),
                             History(parts),
                             Seasons(parts)
                         )
+                        .Aligned(Anchor.TopLeft)
                         .FillHeight()
                 ),
                 Header("TEXTCODE_RECORD_TITLE").Bind("BackBtn", out parts.back),
@@ -96,6 +104,12 @@ public sealed class RecordScreen : IContentPack
     private static SceneObject Figure(string name, string label, out Text value) =>
         Card(name, Caption("Label", label).OneLine(), Title("Value").OneLine().Tint(Theme.Gold).Bind(out value));
 
+    /// <summary>A figure small enough for a season's card.</summary>
+    private static SceneObject SmallFigure(string name, string label, out Text value) =>
+        Card(name, Caption("Label", label).OneLine(), Heading("Value").OneLine().Tint(Theme.Gold).Bind(out value))
+            .Padding(Space.M, Space.S)
+            .Gap(0);
+
     private static SceneObject MostUsed(RoundDetailParts parts) =>
         Panel(
                 "MostUsed",
@@ -124,26 +138,24 @@ public sealed class RecordScreen : IContentPack
         Scripted<MostUsedSlot>(slot =>
         {
             parts.slots.Add(slot);
-            return Row(
-                    Space.S,
-                    Picture("Card").Size(72, 100).Edit<Image>(image => image.KeepAspect = true).Bind(out slot.image),
-                    Column(4, Body("Name").Bold().OneLine().Bind(out slot.name), Caption("Count").Bind(out slot.count))
+            return Column(
+                    4,
+                    Picture("Card").Size(88, 120).Edit<Image>(image => image.KeepAspect = true).Bind(out slot.image),
+                    Body("Name").Bold().OneLine().Centred().Bind(out slot.name),
+                    Caption("Count").Centred().Bind(out slot.count)
                 )
                 .Named($"Slot{parts.slots.Count}")
+                .Centred()
                 .Padding(Space.S)
                 .On(Surfaces.Card)
-                .Width(200);
+                .Width(SlotWidth);
         });
 
     private static SceneObject History(RoundDetailParts parts) =>
         Panel(
                 "HistoryArea",
-                Layer(
-                        SceneObject.Unnamed,
-                        LoopList("RecordList", MatchCell()).Bind(out parts.historyList),
-                        EmptyNotice("Norecord", "TEXTCODE_RECORD_NO_MATCHES", K.Sword).Hidden().Bind(out parts.noRecord)
-                    )
-                    .FillHeight()
+                LoopList("RecordList", MatchCell()).Bind(out parts.historyList).FillHeight(),
+                EmptyNotice("Norecord", "TEXTCODE_RECORD_NO_MATCHES", K.Sword).Hidden().Bind(out parts.noRecord)
             )
             .FillHeight()
             .Hidden()
@@ -236,20 +248,24 @@ public sealed class RecordScreen : IContentPack
                                 )
                                 .Width(220),
                             Grade(cell),
-                            Layer(
-                                    SceneObject.Unnamed,
+                            Fill(
                                     Row(
                                             Space.L,
                                             Grid(
                                                     "Figures",
-                                                    new Vec2(128, 80),
+                                                    new Vec2(FigureWidth, 80),
                                                     2,
-                                                    Figure("Battles", "TEXTCODE_RECORD_BATTLES", out cell.battleCount),
-                                                    Figure("Wins", "TEXTCODE_RECORD_WINS", out cell.winCount),
-                                                    Figure("WinRate", "TEXTCODE_WIN_RATE", out cell.winRate),
-                                                    Figure("Streak", "TEXTCODE_RECORD_STREAK", out cell.maxWin)
+                                                    SmallFigure(
+                                                        "Battles",
+                                                        "TEXTCODE_RECORD_BATTLES",
+                                                        out cell.battleCount
+                                                    ),
+                                                    SmallFigure("Wins", "TEXTCODE_RECORD_WINS", out cell.winCount),
+                                                    SmallFigure("WinRate", "TEXTCODE_WIN_RATE", out cell.winRate),
+                                                    SmallFigure("Streak", "TEXTCODE_RECORD_STREAK", out cell.maxWin)
                                                 )
-                                                .Width(272),
+                                                .Gap(Space.S)
+                                                .Width(2 * FigureWidth + Space.S),
                                             Row(Space.S).Named("Monster").Hug(),
                                             Entry().Bind(out cell.alwaysMonster)
                                         )
