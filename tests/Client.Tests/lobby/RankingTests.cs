@@ -22,6 +22,9 @@ public sealed class RankingTests : HomeTest
         Assert.Equal(("Monster_8", "x9"), (cells[2].headIcon.Sprite?.Name, cells[0].moreStarText.Value));
         Assert.True(cells[0].moreStar.ActiveSelf && !cells[0].fiveStar.ActiveSelf);
         Assert.Equal("Monster_10002", cells[3].headIcon.Sprite?.Name);
+        var looks = cells.Select(cell => cell.cellBg.Require<Image>().Sprite).ToList();
+        Assert.Equal(3, looks.Count(look => look == looks[0]));
+        Assert.NotEqual(looks[0], looks[3]);
 
         Assert.Equal(("4", "Monster_10002"), (panel.myorder.Value, panel.myheadIcon.Sprite?.Name));
         Assert.EndsWith("avatorbox_3", panel.myframe.Children.Single().Name.Replace("(Clone)", ""));
@@ -45,6 +48,7 @@ public sealed class RankingTests : HomeTest
         Assert.Equal("Not ranked", panel.myorder.Value);
         Assert.True(game.Shows("Nobody is ranked yet"));
         Assert.False(panel.mygradeIcon.Node.ActiveSelf || panel.stars.Exists(star => star.Node.ActiveSelf));
+        Assert.False(panel.level.Node.ActiveSelf);
     }
 
     [Fact]
