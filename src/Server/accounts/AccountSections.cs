@@ -9,6 +9,7 @@ public sealed partial class Statistics
     public int LoginDays { get; set; }
     public int Battles1v1 { get; set; }
     public int Battles3v3 { get; set; }
+    public int Battles5v5 { get; set; }
 }
 
 /// <summary>The real-name registration.</summary>

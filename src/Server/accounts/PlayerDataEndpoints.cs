@@ -103,6 +103,7 @@ public sealed class PlayerDataEndpoints(GameServer server)
             surrender = player.Stats.Surrenders,
             num1v1 = player.Stats.Battles1v1,
             num3v3 = player.Stats.Battles3v3,
+            num5v5 = player.Stats.Battles5v5,
         };
 
     private static object Unit(int id, UnitRecord unit) =>

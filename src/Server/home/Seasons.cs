@@ -5,25 +5,40 @@ namespace Korvane.Server;
 public sealed partial class Account
 {
     public SeasonRecord Season { get; set; } = new();
+
+    /// <summary>The seasons before this one, the latest first.</summary>
+    public List<SeasonRecord> PastSeasons { get; init; } = [];
 }
 
+/// <summary>What a season has seen of the player. Practice counts in none of it.</summary>
 public sealed class SeasonRecord
 {
     /// <summary>0 until the account is first seen in a season.</summary>
     public int Id { get; init; }
+    public int Battles { get; set; }
     public int Wins { get; set; }
     public int Streak { get; set; }
+    public int LongestStreak { get; set; }
     public bool IsClaimed { get; set; }
+
+    /// <summary>The rank with which the season ended; 0 while it runs.</summary>
+    public int FinalRank { get; set; }
+    public SortedDictionary<int, UnitTally> Units { get; init; } = [];
+}
+
+public sealed class UnitTally
+{
+    public int Battles { get; set; }
+    public int Wins { get; set; }
 }
 
 /// <summary>A season is a quarter of a year. Ranks carry over; its best rank and its reward start anew.</summary>
 public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSource
 {
     public const int WinsForReward = 5;
-    private const int MonthsPerSeason = 3;
-    private const int SeasonsPerYear = 4;
     private const int RewardMonster = 9;
     private const int RewardSkin = 1006;
+    private const int PastSeasonsKept = 8;
 
     private static readonly Wording memo = new(
         $"每场胜利获得一颗星，集满后晋级。\n一个赛季为一个季度，段位会保留到下个赛季。\n本赛季赢得{WinsForReward}场对战即可领取赛季奖励，练习赛不计入。",
@@ -44,8 +59,7 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         Claimed = 2,
     }
 
-    private int CurrentId =>
-        server.Clock.Today.Year * SeasonsPerYear + (server.Clock.Today.Month - 1) / MonthsPerSeason;
+    private int CurrentId => SeasonCalendar.IdOf(server.Clock.Today);
 
     [Endpoint("user/season")]
     public object Show(Call call)
@@ -70,14 +84,42 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         return new { bonus = server.Get<Economy>().Grant(call.Player, rewards) };
     }
 
+    /// <summary>The running season, then those before it.</summary>
+    [Endpoint("user/seasonLog")]
+    public object Log(Call call)
+    {
+        var (player, current) = (call.Player, RecordOf(call.Player));
+        return new
+        {
+            logs = player
+                .PastSeasons.Prepend(current)
+                .Select(record =>
+                    SeasonCalendar.Describe(
+                        record,
+                        record == current ? player.Rank : record.FinalRank,
+                        record == current
+                    )
+                ),
+        };
+    }
+
     public void OnBattleSettled(Account player, BattleReport report)
     {
         if (report.GameId == BattleReport.Tutorial || report.Train != 0)
             return;
         var record = RecordOf(player);
         var hasWon = report.HasWon && !report.HasEscaped;
-        record.Wins += hasWon ? 1 : 0;
+        var win = hasWon ? 1 : 0;
+        record.Battles++;
+        record.Wins += win;
         record.Streak = hasWon ? record.Streak + 1 : 0;
+        record.LongestStreak = Math.Max(record.LongestStreak, record.Streak);
+        foreach (var id in report.FieldedUnits().Where(server.Tables.IsUnit))
+        {
+            var tally = record.Units.TryGetValue(id, out var known) ? known : record.Units[id] = new UnitTally();
+            tally.Battles++;
+            tally.Wins += win;
+        }
     }
 
     public void Describe(Account player, JsonObject data)
@@ -96,7 +138,13 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         if (player.Season.Id == CurrentId)
             return player.Season;
         if (player.Season.Id != 0)
+        {
             player.SeasonBestRank = player.Rank;
+            player.Season.FinalRank = player.Rank;
+            player.PastSeasons.Insert(0, player.Season);
+            if (player.PastSeasons.Count > PastSeasonsKept)
+                player.PastSeasons.RemoveRange(PastSeasonsKept, player.PastSeasons.Count - PastSeasonsKept);
+        }
         return player.Season = new SeasonRecord { Id = CurrentId };
     }
 }

@@ -8,6 +8,7 @@ public sealed class BattleEndpoints(GameServer server)
 {
     private const int Victory = 2;
     private const int MostUntoldLikes = 10;
+    private const int HistoryLength = 20;
 
     private static readonly Refusal notInGame = new("对局不存在", "You were not in that match.");
     private static readonly Refusal disputed = new(
@@ -95,6 +96,25 @@ public sealed class BattleEndpoints(GameServer server)
         liked.Stats.Likes++;
         if (liked.UntoldLikes.Count < MostUntoldLikes)
             liked.UntoldLikes.Add(player.Name);
+    }
+
+    /// <summary>The client's own records of the latest battles, each with the time it was reported.</summary>
+    [Endpoint("user/gameLog")]
+    public object GameLog(Call call) =>
+        new { logs = History(call.Player.Nid, HistoryLength).Select(ToldRecord).OfType<JsonObject>() };
+
+    private JsonObject? ToldRecord(BattleReport report)
+    {
+        // Reports are read before they are stored, so only one stored before that check can fail here.
+        if (
+            report.MatchJson == ""
+            || JsonNode.Parse(report.MatchJson) is not JsonObject record
+            || record["users"] is not JsonArray
+        )
+            return null;
+        var time = TimeZoneInfo.ConvertTime(report.Time, server.Clock.Zone);
+        record["startTime"] = $"{time:yyyy-MM-dd HH:mm}";
+        return record;
     }
 
     /// <summary>A player's latest real battles, the newest first.</summary>

@@ -30,6 +30,9 @@ public sealed record BattleReport
     /// <summary>The game id of a tutorial.</summary>
     public const int Tutorial = 0;
 
+    private const int HeroOnly = 1;
+    private const int MonsterOnly = 2;
+
     public int GameId { get; init; }
     public DateTimeOffset Time { get; init; }
     public int Mode { get; init; }
@@ -53,4 +56,13 @@ public sealed record BattleReport
     public bool AreChipsDoubled { get; set; }
     public int OldRank { get; set; }
     public int Stars { get; set; }
+
+    /// <summary>The hero, the monster or both, as the player fielded them.</summary>
+    public int[] FieldedUnits() =>
+        Abmode switch
+        {
+            HeroOnly => [Hero],
+            MonsterOnly => [Monster],
+            _ => [Hero, Monster],
+        };
 }

@@ -3,9 +3,6 @@ namespace Korvane.Server;
 /// <summary>What a battle earns and what it adds to the record. The amounts are written into the report.</summary>
 public sealed class BattleRewards(GameServer server)
 {
-    private const int HeroOnly = 1;
-    private const int MonsterOnly = 2;
-
     private static readonly (int Exp, int Chips) tutorialPay = (100, 100);
     private static readonly (int Exp, int Chips) victoryPay = (100, 120);
     private static readonly (int Exp, int Chips) defeatPay = (60, 60);
@@ -57,16 +54,11 @@ public sealed class BattleRewards(GameServer server)
         stats.Surrenders += report.HasSurrendered ? 1 : 0;
         stats.Battles1v1 += report.Mode == (int)NormalMatch.OneVsOne ? 1 : 0;
         stats.Battles3v3 += report.Mode == (int)NormalMatch.ThreeVsThree ? 1 : 0;
+        stats.Battles5v5 += report.Mode == (int)NormalMatch.FiveVsFive ? 1 : 0;
         // A practice win must not use up the day's doubled first win.
         player.Today.Wins += isRanked ? wins : 0;
 
-        int[] fielded = report.Abmode switch
-        {
-            HeroOnly => [report.Hero],
-            MonsterOnly => [report.Monster],
-            _ => [report.Hero, report.Monster],
-        };
-        foreach (var id in fielded.Where(server.Tables.IsUnit))
+        foreach (var id in report.FieldedUnits().Where(server.Tables.IsUnit))
         {
             player.Unit(id).Battles++;
             player.Unit(id).Wins += wins;

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Korvane.Server;
 
-/// <summary>A text for the player. Keep each in a static field of any class: that is how its English line reaches the client.</summary>
+/// <summary>A text for the player. Keep each in a static field of any class, alone or in an array: that is how its English line reaches the client.</summary>
 public record Wording(string Chinese, string English)
 {
     /// <summary>For texts that the client shows untranslated, or before it has fetched the translations.</summary>
@@ -70,15 +70,25 @@ public static class Refusals
         "The order could not be confirmed. Please restart the game."
     );
 
+    // A list of texts in one field is translated like a field of each.
     [Endpoint("service/translate")]
     public static object Translations(Call _) =>
         GameServer
             .Classes.SelectMany(type =>
                 type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
             )
-            .Where(field => field.FieldType.IsAssignableTo(typeof(Wording)))
-            .Select(field => field.GetValue(null))
-            .OfType<Wording>()
+            .Where(field =>
+                field.FieldType.IsAssignableTo(typeof(Wording))
+                || field.FieldType.IsAssignableTo(typeof(IEnumerable<Wording>))
+            )
+            .SelectMany(field =>
+                field.GetValue(null) switch
+                {
+                    Wording wording => [wording],
+                    IEnumerable<Wording> wordings => wordings,
+                    _ => [],
+                }
+            )
             .Select(wording => new { zh = wording.Text, en = wording.English })
             .DistinctBy(line => line.zh);
 }

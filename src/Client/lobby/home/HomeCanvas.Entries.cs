@@ -42,7 +42,28 @@ public sealed partial class HomeCanvas
     }
 
     /// <param name="callBack">Runs when the request has been answered, either way.</param>
-    public void OpenRank(Action? callBack) => callBack?.Invoke();
+    public void OpenRank(Action? callBack) =>
+        Http.SendHttpRequest(
+            HttpUrl.rank,
+            null,
+            (code, data) =>
+            {
+                if (code == HttpCode.Ok)
+                    ShowRanking(data["ranks"]);
+                else
+                    Registry.HandleErrorCodeDefault(data.AsString);
+                callBack?.Invoke();
+            }
+        );
+
+    private static void ShowRanking(JsonValue ranks)
+    {
+        var items = ranks.Items.Select(JsonRecords.Read<RankItem>).ToList();
+        foreach (var (index, item) in items.Index())
+            item.order = index + 1;
+        Registry.CreateCanvas(RankListCanvas.AssetName)?.Require<RankListCanvas>().Init(items);
+        ChangeUI(CavasType.RankRecord);
+    }
 
     private static void OppoRankBattle()
     {

@@ -128,6 +128,7 @@ public sealed partial class HttpComponent
         Player.surrenderCount = stats["surrender"].AsInt;
         Player.isFrist1v1 = stats["num1v1"].AsInt == 0;
         Player.isFrist3v3 = stats["num3v3"].AsInt == 0;
+        Player.isFrist5v5 = stats["num5v5"].AsInt == 0;
         Take(stats["sign"], ref Player.Sign);
     }
 

@@ -43,6 +43,7 @@ public sealed partial class PlayerData
     public int Sign;
     public bool isFrist1v1;
     public bool isFrist3v3;
+    public bool isFrist5v5;
     public int rank;
     public int seasonMaxRank;
     public int historyMaxRank;

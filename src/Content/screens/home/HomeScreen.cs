@@ -28,7 +28,6 @@ public sealed class HomeScreen : IContentPack
                 .At(Anchor.BottomRight, Space.XL + BattleWidth, Space.XL + BattleHeight + Space.S)
                 .Pivot(Anchor.BottomLeft),
             Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon)
-                .Disabled()
                 .At(Anchor.TopLeft, Space.M, BelowProfile),
             SecondaryButton("guest", "TEXTCODE_HOME_GUEST")
                 .Compact()
@@ -59,7 +58,7 @@ public sealed class HomeScreen : IContentPack
                     HeadSize,
                     Icon("HeadIcon", HeadSize),
                     FrameHolder("HeadFrame", HeadSize),
-                    Layer("HeadIconBtn").Pressable().Disabled()
+                    Layer("HeadIconBtn").Pressable()
                 ),
                 Column(0, Heading("PlayerName").OneLine(), Caption("IDText").OneLine(), Level()).Width(264),
                 Icon("RankMark", Sizes.Plate)

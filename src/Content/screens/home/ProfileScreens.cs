@@ -66,7 +66,7 @@ public sealed class ProfileScreens : IContentPack
                 Heading("name").Centred().Bind(out picker.name),
                 Caption("desc").Centred().Bind(out picker.desc),
                 VerticalSpacer(),
-                PrimaryButton("SureBtn", "TEXTCODE_CONFIRM")
+                PrimaryButton("SureBtn", "TEXTCODE_CHANGE")
             )
             .Padding(0, Space.M)
             .Centred()

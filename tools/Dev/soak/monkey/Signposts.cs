@@ -9,7 +9,7 @@ internal static class Signposts
     private const string TestServerSwitch = "IsLocal";
 
     /// <summary>All of these can be pressed when nothing lies over the home screen.</summary>
-    public static readonly string[] Home = ["BattleBtnIcon", "HeadIconBtn", "BuyChipBtn"];
+    public static readonly string[] Home = ["BattleBtnIcon", "HeadIconBtn", "RankBtn", "BuyChipBtn"];
 
     private static readonly string[] waysOn = ["Battle", "Match", "Start", "Sure", "Confirm", "Ready", "Accept"];
     private static readonly string[] exits =
@@ -39,6 +39,7 @@ internal static class Signposts
         ["FingerGoldIcon"] = UIEnum.FingerGoldCanvas,
         ["FriendsBtn"] = UIEnum.FriendsSysCanvas,
         ["HeadIconBtn"] = UIEnum.RoundDetailCanvas,
+        ["RankBtn"] = RankListCanvas.AssetName,
         ["SetBtnIcon"] = UIEnum.SetCanvas,
         ["ZL"] = nameof(ZhanLingCanvas),
         ["Prepare"] = nameof(PrebattleUI),

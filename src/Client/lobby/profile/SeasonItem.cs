@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Korvane;
+
+/// <summary>One season of the player's season history.</summary>
+public sealed class SeasonItem
+{
+    public int id;
+    public string name = "";
+    public StatItem stat = new();
+    public string time = "";
+
+    /// <summary>The rank with which the season ended; 0 when unranked.</summary>
+    public int myRank;
+    public bool isCurrent;
+}
+
+/// <summary>The player's figures in one season. A season without battles has no lists.</summary>
+public sealed class StatItem
+{
+    public List<SingleAttribute>? roles;
+    public List<SingleAttribute>? monsters;
+    public int total;
+    public int win;
+    public int nWin;
+    public int nWinsMax;
+}
+
+/// <summary>The battles and wins with one hero or monster.</summary>
+public sealed class SingleAttribute
+{
+    public int id;
+    public int total;
+    public int win;
+}
+
+public static class WinRates
+{
+    /// <summary>A share of wins in per cent; no battles is a rate of 0, not a division by zero.</summary>
+    public static double Percent(int wins, int total) => total <= 0 ? 0 : 100.0 * wins / total;
+
+    /// <summary>With one decimal, as the season history shows it.</summary>
+    public static string OneDecimal(int wins, int total) =>
+        Percent(wins, total).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>With two decimals, as the player block shows it.</summary>
+    public static string TwoDecimals(double share) =>
+        (share * 100).ToString("0.00", CultureInfo.InvariantCulture) + "%";
+}

@@ -1,0 +1,172 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class RecordTests : HomeTest
+{
+    private const string GameLog = "user/gameLog";
+    private const int DiamondWithSevenStars = 17 * GradeManager.SPLITMARK + 7;
+
+    [Fact]
+    public void A_finished_match_is_in_the_history_and_its_row_opens_the_table_that_the_result_screen_showed()
+    {
+        game.SearchNormalMatch().WaitForSelection().Pick(10002, 27).LockIn().WaitForBattle().Wait(3);
+        Battle.instance!.FoceGameOver();
+        Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
+        game.ClickWhenReady("StarSure").WaitFor<BalancePanel>().Wait(1);
+        var shown = Figures(Scene.FindBehaviour<BalancePanel>()!);
+        game.LeaveResult().WaitForHome();
+
+        OpenRecord().Click("Rank").Wait(1);
+        Assert.False(Parts.noRecord.ActiveSelf);
+        var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_RANKED_MATCH"), row.battleType.Value);
+        Assert.Equal(("2026-12-26", "Monster_10002"), (row.time.Value[..10], row.roleHead.Sprite?.Name));
+        game.Click(row.detailButton.Node).WaitFor<BalancePanel>().Wait(1);
+        Assert.Equal(shown, Figures(Scene.FindBehaviour<BalancePanel>()!));
+
+        game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>().Click("MonsterBtn").Click("Rank").Wait(1);
+        Assert.Single(game.Server.CallsTo(GameLog));
+        game.Click("BackBtn").Tick(2);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoundDetailCanvas));
+        Assert.True(IsOnHome("Left_UpBtnArea") && game.CanClick("HeadIconBtn"));
+    }
+
+    [Fact]
+    public void A_failed_history_is_asked_again_and_an_empty_one_says_so()
+    {
+        OpenRecord();
+        using (game.Server.Refuse(GameLog))
+            game.Click("Rank").Wait(0.5f);
+        DismissAlert().Click("MonsterBtn").Click("Rank").Wait(1);
+
+        Assert.Equal(2, game.Server.CallsTo(GameLog).Count);
+        Assert.True(Parts.noRecord.ActiveSelf);
+        Assert.True(game.Shows("No matches yet"));
+    }
+
+    [Fact]
+    public void Seasons_show_their_grade_stars_and_figures_and_a_reused_row_keeps_nothing_of_the_last()
+    {
+        Start(account =>
+        {
+            account.Rank = 50002;
+            account.Season = new SeasonRecord
+            {
+                Id = SeasonCalendar.IdOf(DateOnly.FromDateTime(TestGame.FirstLaunch)),
+                Battles = 3,
+                Wins = 2,
+                LongestStreak = 2,
+                Units =
+                {
+                    [10002] = new() { Battles = 3, Wins = 2 },
+                    [10000] = new() { Battles = 1 },
+                    [10001] = new() { Battles = 2, Wins = 1 },
+                    [27] = new() { Battles = 3, Wins = 2 },
+                },
+            };
+            account.PastSeasons.Add(new SeasonRecord { Id = account.Season.Id - 1, FinalRank = DiamondWithSevenStars });
+        });
+        OpenRecord().Click("SeasonRank").Wait(1);
+        var cells = Scene.FindBehaviour<RoundDetailParts>()!.seasonList.GetLoopScrollCell<SeasonRankItemCell>();
+        var (current, past) = (cells[0], cells[1]);
+
+        Assert.Equal(("2", "66.7%", "2"), (current.winCount.Value, current.winRate.Value, current.maxWin.Value));
+        Assert.Equal(
+            ["Monster_10002", "Monster_10001", "Monster_27"],
+            current.content.Child("Monster").Children.Select(entry => entry.Child<Image>("Icon").Sprite?.Name)
+        );
+        Assert.Equal([true, false, false], current.gradeGroup.Select(row => row.ActiveSelf));
+        Assert.Equal(2, current.stars.Count(star => star.Sprite?.Name == "star_1"));
+
+        Assert.True(past.Nodata.ActiveSelf && !past.content.ActiveSelf);
+        Assert.True(past.maxStarobj.ActiveSelf && past.gradeGroup.TrueForAll(row => !row.ActiveSelf));
+        Assert.Equal(("7", "grade_max_6"), (past.maxStarCount.Value, past.gradeIcon.Sprite?.Name));
+
+        past.Init(1, current.seasonItem);
+        Assert.Equal(3, past.content.Child("Monster").Children.Count(entry => !entry.IsDoomed));
+        Assert.False(past.maxStarobj.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "0.0%")]
+    [InlineData(2, 3, "66.7%")]
+    [InlineData(5, 5, "100.0%")]
+    public void A_win_rate_of_no_battles_is_nought(int wins, int total, string shown) =>
+        Assert.Equal(shown, WinRates.OneDecimal(wins, total));
+
+    [Fact]
+    public void The_most_used_units_wait_for_a_first_match_and_leave_out_one_never_used()
+    {
+        OpenRecord();
+        Assert.True(Parts.mostUsedEmpty.ActiveSelf && !Parts.heroRow.ActiveSelf && !Parts.monsterRow.ActiveSelf);
+        game.Click("BackBtn").Tick(2);
+
+        game.Server.Edit(account =>
+        {
+            account.Stats.Battles5v5 = 1;
+            account.Unit(10002).Battles = 4;
+            account.Unit(10002).Wins = 1;
+            account.Unit(27).Battles = 2;
+        });
+        OpenRecord();
+        var slots = Scene.FindBehaviour<RoundDetailParts>()!.slots;
+        Assert.True(slots[0].Node.ActiveSelf && slots[2].Node.ActiveSelf && !slots[1].Node.ActiveSelf);
+        Assert.Equal("Battles:4\nWin rate:25.00%", slots[0].count.Value);
+        Assert.Equal("card_27", slots[2].image.Sprite?.Name);
+    }
+
+    [Fact]
+    public void A_new_head_icon_and_frame_are_stored_and_shown_here_at_home_and_a_locked_frame_is_refused()
+    {
+        Start(account => account.SeasonBestRank = 50000);
+        OpenRecord().Click("RoleBtnHeadIcon").Tick(2);
+        game.Click("frameToggle").Click("Frames/Viewport/Content/5").Click("SureBtn").Tick(2);
+        Assert.True(game.Shows("That frame is still locked."));
+        Assert.Empty(game.Server.CallsTo("user/avatar"));
+
+        game.Click("iconToggle")
+            .Click("Icons/Viewport/Content/1")
+            .Click("frameToggle")
+            .Click("Frames/Viewport/Content/3");
+        game.Click("SureBtn").Wait(1);
+        Assert.Equal(("10002", 3), game.Server.Read(account => (account.Avatar, account.AvatarFrame)));
+        Assert.False(Parts.picker.Node.ActiveSelf);
+        Assert.Equal(("Monster_10002", "avatorbox_3"), HeadOf("RoundDetailCanvas/"));
+
+        game.Click("BackBtn").Tick(2);
+        Assert.Equal(("Monster_10002", "avatorbox_3"), HeadOf("HomeCanvas/"));
+    }
+
+    [Fact]
+    public void A_rename_from_the_record_shows_the_new_name_there()
+    {
+        OpenRecord().Click("ChangeName").Tick().Type("Renamed").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
+        Assert.Equal("Renamed", game.Find("RoundDetailCanvas").Require<RoundDetailParts>().playerName.Value);
+    }
+
+    private static RoundDetailParts Parts => Scene.FindBehaviour<RoundDetailParts>()!;
+
+    private TestGame OpenRecord() => game.Click("HeadIconBtn").WaitFor<RoundDetailParts>().Tick(2);
+
+    private (string?, string?) HeadOf(string window)
+    {
+        var (icon, frame) = window.StartsWith("Home")
+            ? (game.Find("HomeCanvas/Left_UpBtnArea/HeadIcon"), game.Find("HomeCanvas/Left_UpBtnArea/HeadFrame"))
+            : (game.Find("PlayerInfo/Head/HeadIcon"), game.Find("PlayerInfo/Head/HeadFrame"));
+        return (icon.Require<Image>().Sprite?.Name, frame.Children.Single().Name.Replace("(Clone)", ""));
+    }
+
+    /// <summary>Every number of the table: time, scores and each row's figures.</summary>
+    private static List<string> Figures(BalancePanel panel) =>
+        [
+            panel.time.Value,
+            panel.bluescore.Value,
+            panel.redscore.Value,
+            .. panel
+                .blue.Concat(panel.red)
+                .SelectMany(anchor => anchor.GetAllInChildren<Text>())
+                .Select(text => text.Value)
+                .Where(text => text.Any(char.IsAsciiDigit)),
+        ];
+}

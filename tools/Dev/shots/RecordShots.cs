@@ -1,0 +1,108 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>The record window with a history, seasons and statistics, and a newcomer's empty one; the rankings.</summary>
+public sealed class RecordShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            {
+                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
+                TestGame Start(Action<Account>? prepare = null) =>
+                    studio.Start(
+                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
+                        width,
+                        height
+                    );
+
+                var game = Start();
+                game.Click("HeadIconBtn").Wait(2);
+                Shot("record-new");
+                game.Click("Rank").Wait(2);
+                Shot("record-no-matches");
+                game.Click("MonsterBtn").Click("RoleBtnHeadIcon").Wait(1);
+                Shot("record-avatar");
+
+                game = Start(Veteran);
+                game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
+                Battle.instance!.FoceGameOver();
+                Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
+                game.LeaveResult().WaitForHome();
+                game.AddAccount(
+                    "Ashwin",
+                    account => (account.Rank, account.Avatar, account.AvatarFrame) = (230004, "10003", 7)
+                );
+                game.AddAccount("Bryony", account => (account.Rank, account.Avatar) = (170007, "8"));
+                game.AddAccount("Corvin", account => account.Rank = 120003);
+                game.AddAccount("Dagny", account => account.Rank = 80002);
+                game.Click("HeadIconBtn").Wait(2);
+                Shot("record");
+                using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
+                    game.Click("Rank").Wait(2);
+                Shot("record-matches");
+                game.Click("SeasonRank").Wait(2);
+                Shot("record-seasons");
+                game.Click("BackBtn").Wait(1).Click("RankBtn").Wait(2);
+                Shot("ranking");
+
+                game = Start(account => account.Rank = 0);
+                using (game.Server.Answer("user/rank", _ => Reply.Success(new { ranks = Array.Empty<object>() })))
+                    game.Click("RankBtn").Wait(2);
+                Shot("ranking-empty");
+            }
+        }
+    }
+
+    // The match played, and a lost one before it, so that the history shows both kinds of row.
+    private static Reply WithEarlierLoss(Reply reply)
+    {
+        var answer = JsonValue.Parse(reply.Text);
+        if (answer["data"]["logs"].Items.FirstOrDefault() is not { } won)
+            return reply;
+        var lost = JsonValue.Parse(won.ToString());
+        (lost["result"], lost["startTime"]) = (GameResult.Lost, "2026-12-25 20:41");
+        foreach (var user in lost["users"].Items)
+            (user["kill"], user["dead"], user["assits"], user["isMvp"]) = (3, 5, 8, false);
+        answer["data"]["logs"] = JsonValue.NewArray(won, lost);
+        return new Reply(answer.ToString(), reply.ContentType);
+    }
+
+    private static void Veteran(Account account)
+    {
+        (account.Rank, account.SeasonBestRank, account.Avatar, account.AvatarFrame) = (50002, 50002, "10002", 3);
+        (account.Stats.Battles, account.Stats.Wins, account.Stats.Likes, account.Stats.Battles5v5) = (41, 23, 12, 41);
+        (account.Unit(10002).Battles, account.Unit(10002).Wins) = (25, 15);
+        (account.Unit(10000).Battles, account.Unit(10000).Wins) = (16, 8);
+        (account.Unit(27).Battles, account.Unit(27).Wins) = (20, 12);
+        (account.Unit(8).Battles, account.Unit(8).Wins) = (12, 7);
+        (account.Unit(29).Battles, account.Unit(29).Wins) = (9, 4);
+        account.PastSeasons.Add(
+            new SeasonRecord
+            {
+                Id = SeasonCalendar.IdOf(DateOnly.FromDateTime(TestGame.FirstLaunch)) - 1,
+                Battles = 30,
+                Wins = 18,
+                LongestStreak = 6,
+                FinalRank = 170007,
+                Units =
+                {
+                    [10000] = new() { Battles = 18, Wins = 11 },
+                    [10002] = new() { Battles = 12, Wins = 7 },
+                    [8] = new() { Battles = 30, Wins = 18 },
+                },
+            }
+        );
+        account.PastSeasons.Add(
+            new SeasonRecord
+            {
+                Id = SeasonCalendar.IdOf(DateOnly.FromDateTime(TestGame.FirstLaunch)) - 2,
+                FinalRank = 20001,
+            }
+        );
+    }
+}
