@@ -19,6 +19,9 @@ internal sealed class BenchReport
     public double p99MainThreadMs;
     public double longestFrameMs;
 
+    /// <summary>Allocated on the main thread in a frame of the fight, on average.</summary>
+    public long bytesPerFrame;
+
     /// <summary>From the end of the loading screen to the end of the fight.</summary>
     public int gen2Collections;
     public double startSeconds;

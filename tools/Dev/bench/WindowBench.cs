@@ -84,6 +84,7 @@ internal static class WindowBench
                 .LevelTo(hero, FightLevel)
                 .Place(hero, match.Middle + new Vec3(-hero.camp.Advance() * 3, 0, hero.uid % 5 - 2));
         var processorTime = Environment.CpuUsage.TotalTime;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         // Kept healthy, so that nobody dies or flees.
         var fight = Film(
             window,
@@ -93,6 +94,7 @@ internal static class WindowBench
         );
 
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
+        report.bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / fight.Count;
         report.gen2Collections = GC.CollectionCount(2) - collections;
         report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
         report.fps = Math.Round(1000 / fight.Average(frame => frame.Wall), 1);
