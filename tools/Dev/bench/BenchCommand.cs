@@ -13,7 +13,17 @@ internal sealed class BenchReport
 
     /// <summary>Over all cores: unlike the frame rate, it hardly depends on what else the machine is doing.</summary>
     public double processorMsPerFrame;
+
+    /// <summary>The game's own thread: update, layout and what it hands the driver, but not the driver's helpers.</summary>
+    public double mainThreadMsPerFrame;
+    public double p99MainThreadMs;
     public double longestFrameMs;
+
+    /// <summary>Allocated on the main thread in a frame of the fight, on average.</summary>
+    public long bytesPerFrame;
+
+    /// <summary>From the end of the loading screen to the end of the fight.</summary>
+    public int gen2Collections;
     public double startSeconds;
 
     /// <summary>As <see cref="startSeconds"/>, through the start script of a built checkout.</summary>
@@ -36,6 +46,10 @@ internal sealed class BenchCommand : IDevCommand
         {
             Description = "Measure the start and the loading screen alone.",
         };
+        var fightOnly = new Option<bool>("--fight-only")
+        {
+            Description = "Measure the team fight alone, in the window.",
+        };
         var command = new Command(
             "bench",
             "Measure the cost of a step and of a frame, start-up and loading time and memory."
@@ -43,25 +57,23 @@ internal sealed class BenchCommand : IDevCommand
         {
             stepsOnly,
             loadOnly,
+            fightOnly,
         };
         command.SetAction(given =>
         {
             var (report, verdict) = (new BenchReport(), new Verdict());
-            if (given.GetValue(loadOnly))
-            {
-                WindowBench.MeasureStart(report, verdict);
-                WindowBench.MeasureRun(report, verdict);
-                LoadBench.Measure(report, verdict);
-            }
-            else
+            var (steps, load, fight) = (given.GetValue(stepsOnly), given.GetValue(loadOnly), given.GetValue(fightOnly));
+            var all = !steps && !load && !fight;
+            if (all || steps)
                 MeasureSteps(report, verdict);
-            if (!given.GetValue(stepsOnly) && !given.GetValue(loadOnly))
+            if (all || load)
             {
                 WindowBench.MeasureStart(report, verdict);
                 WindowBench.MeasureRun(report, verdict);
                 LoadBench.Measure(report, verdict);
-                WindowBench.MeasureFight(report, verdict);
             }
+            if (all || fight)
+                WindowBench.MeasureFight(report, verdict);
             Console.WriteLine(JsonRecords.Write(report));
             return verdict.Passed ? 0 : 1;
         });

@@ -76,6 +76,7 @@ internal static class WindowBench
         using var match = TestBattle.Live(new BattleSetup { Language = Languages.EN });
         LoadAsThePlayerDoes(window, match);
 
+        var collections = GC.CollectionCount(2);
         var march = Film(window, match, MarchSeconds, () => { });
         var heroes = match.Battle.userList.Select((_, seat) => seat).ToList();
         foreach (var hero in heroes.Select(match.Unit))
@@ -83,6 +84,7 @@ internal static class WindowBench
                 .LevelTo(hero, FightLevel)
                 .Place(hero, match.Middle + new Vec3(-hero.camp.Advance() * 3, 0, hero.uid % 5 - 2));
         var processorTime = Environment.CpuUsage.TotalTime;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         // Kept healthy, so that nobody dies or flees.
         var fight = Film(
             window,
@@ -92,9 +94,14 @@ internal static class WindowBench
         );
 
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
+        report.bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / fight.Count;
+        report.gen2Collections = GC.CollectionCount(2) - collections;
         report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
-        report.fps = Math.Round(1000 / fight.Average(), 1);
-        report.longestFrameMs = Math.Round(march.Concat(fight).Max(), 1);
+        report.fps = Math.Round(1000 / fight.Average(frame => frame.Wall), 1);
+        var mainThread = fight.Select(frame => frame.MainThread).Order().ToList();
+        report.mainThreadMsPerFrame = Math.Round(mainThread.Average(), 2);
+        report.p99MainThreadMs = Math.Round(mainThread[(int)(mainThread.Count * 0.99)], 2);
+        report.longestFrameMs = Math.Round(march.Concat(fight).Max(frame => frame.Wall), 1);
         report.peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 >> 20;
         verdict.Expect(
             report.fps >= Clock.DefaultFrameRate,
@@ -119,18 +126,24 @@ internal static class WindowBench
         Film(window, match, 3 * TestGame.FrameSeconds, () => { });
     }
 
-    private static List<double> Film(GameWindow window, TestBattle match, float seconds, Action beforeFrame)
+    /// <summary>Each frame's milliseconds, from start to swap and on the main thread's own clock.</summary>
+    private static List<(double Wall, double MainThread)> Film(
+        GameWindow window,
+        TestBattle match,
+        float seconds,
+        Action beforeFrame
+    )
     {
-        List<double> milliseconds = [];
-        while (milliseconds.Count * TestGame.FrameSeconds < seconds)
+        List<(double, double)> frames = [];
+        while (frames.Count * TestGame.FrameSeconds < seconds)
         {
             beforeFrame();
-            var start = Stopwatch.GetTimestamp();
+            var (start, ownStart) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds());
             match.Game.Tick();
             window.Draw();
-            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadClock.Milliseconds() - ownStart));
         }
-        return milliseconds;
+        return frames;
     }
 
     private static bool HasShownLogin(string data)
