@@ -23,16 +23,13 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.RefreshSelectMonster] = "likewise: the selection screen reads the picks from the poll",
         [LobbyEvents.ResetMatchStartTime] = "likewise: the matching wait counts its own time",
         // Screens still to come hear or raise these.
-        [LobbyEvents.RefreshShopMoney] = "heard by the shop's money bar",
-        [LobbyEvents.ShopPanelShow] = "heard by the shop",
-        [LobbyEvents.TodoLuckyDraw] = "heard by the shop's lucky-draw tab",
         [LobbyEvents.MailPanelShow] = "heard by the mail window",
         [LobbyEvents.FingerGoldPanelShow] = "heard by the gold tree",
         [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
         [LobbyEvents.RefreshUnlockMonster] = "raised by the detail page's unlock",
-        [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
         [LobbyEvents.RechargePanelClose] = "raised by the recharge screen",
-        [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
+        [LobbyEvents.ToSkinShop] = "raised by the skin promotion and the detail page",
+        [LobbyEvents.MonsterRechargePanelShow] = "heard by the monster purchase dialog",
     };
 
     private static readonly string[] Keys =

@@ -44,6 +44,7 @@ public static class LobbyEvents
     public const string ChangeSelectMarkPos = "ChangeSelectMarkPos";
     public const string MonsterSelectEvevt = "MonsterSelectEvevt";
     public const string RefreshUnlockMonster = "RefreshUnlockMonster";
+    public const string ToSkinShop = "ToSkinShop";
 
     // One bool.
     public const string BuyMonsterSuccess = "BuyMonsterSuccess";
