@@ -38,5 +38,7 @@ public static class ClientSettings
             maxGoldTree = MostGoldTreeUses,
             analyInterval = UsageReportSeconds,
             isShowActivity = false,
+            shops = ShopCatalogue.Shops(server),
+            skinDiscount = ShopCatalogue.SkinDiscount,
         };
 }
