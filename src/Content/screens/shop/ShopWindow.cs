@@ -15,6 +15,9 @@ public sealed class ShopWindow : IContentPack
     private const float PriceIcon = 28;
     private const int Columns = 5;
 
+    // Below the new or limited badge.
+    private const float SaleBadgeTop = 40;
+
     private static readonly Vec2 cardSize = new(208, 289);
 
     // The skin cards are drawn at their native size, which is a little larger than the card area.
@@ -317,7 +320,11 @@ public sealed class ShopWindow : IContentPack
                                     .Bind(out cell.newLabel),
                                 Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft)
                                     .Bind(out cell.limitedLabel),
-                                Ribbon("AboundImage", "TEXTCODE_SHOP_SALE", Theme.Enemy, Anchor.BottomLeft)
+                                Layer(
+                                        "AboundImage",
+                                        Badge("", "TEXTCODE_SHOP_SALE", Theme.Enemy).At(Anchor.TopLeft, 4, SaleBadgeTop)
+                                    )
+                                    .Hidden()
                                     .Bind(out cell.AboundImage),
                                 Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, 4))
                                     .Hidden()
