@@ -39,8 +39,8 @@ public sealed record ServerOptions
     /// <summary>How hard the server pushes back against guessing and floods.</summary>
     public ServerLimits Limits { get; init; } = new();
 
-    /// <summary>Skins sold for less, told to every client at login; none unless set.</summary>
-    public SkinPromotion? SkinPromotion { get; init; }
+    /// <summary>Skins sold for less, told to every client at login; null for none.</summary>
+    public SkinPromotion? SkinPromotion { get; init; } = ShopCatalogue.Promotion;
 
     /// <summary>Seeds draws and matching. Tokens and passwords never come from it.</summary>
     public int? Seed { get; init; }

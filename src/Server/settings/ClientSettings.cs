@@ -50,5 +50,6 @@ public static class ClientSettings
             maxGoldTree = MostGoldTreeUses,
             analyInterval = UsageReportSeconds,
             isShowActivity = false,
+            shops = ShopCatalogue.Shops(server),
         };
 }

@@ -23,15 +23,9 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.RefreshSelectMonster] = "likewise: the selection screen reads the picks from the poll",
         [LobbyEvents.ResetMatchStartTime] = "likewise: the matching wait counts its own time",
         // Screens still to come hear or raise these.
-        [LobbyEvents.RefreshShopMoney] = "heard by the shop's money bar",
-        [LobbyEvents.ShopPanelShow] = "heard by the shop",
-        [LobbyEvents.TodoLuckyDraw] = "heard by the shop's lucky-draw tab",
         [LobbyEvents.FingerGoldPanelShow] = "heard by the gold tree",
         [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
         [LobbyEvents.MonsterRechargePanelClose] = "raised by the monster discount page as it closes",
-        [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",
-        [LobbyEvents.ToSkinShop] = "heard by the shop's skin tab",
-        [LobbyEvents.HomeAndTopPanelShow] = "raised by the shop as it closes",
     };
 
     private static readonly string[] Keys =

@@ -156,8 +156,10 @@ public sealed class DetailSkinTests : HomeTest
         Assert.False(Skins.buySkin.Node.ActiveSelf);
         Assert.False(Skins.price.ActiveSelf);
         Assert.Equal("From the lucky draw", Skins.gainText.Value);
-        // Until the shop window exists the button stays grey.
-        Assert.False(Skins.buySkin1.Interactable);
+
+        game.Click(Skins.buySkin1.Node).Wait(1);
+        Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
     }
 
     [Fact]

@@ -103,10 +103,10 @@ public sealed class SkinBoxTests : HomeTest
 
         Assert.Equal(("488", "391", "-20%"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
         game.Click("JumpShopBtn").Tick();
-        var hasShop = Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.ShopCanvas);
-        Assert.Equal(!hasShop, page.Exists());
-        Assert.Equal(hasShop ? [1] : [], tabs);
-        Assert.Equal(hasShop ? 1 : 0, shops);
+        Assert.False(page.Exists());
+        Assert.Equal([1], tabs);
+        Assert.Equal(1, shops);
+        Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));
     }
 
     private void Open(List<int> skins, List<int> owned)

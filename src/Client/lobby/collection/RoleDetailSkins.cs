@@ -53,8 +53,6 @@ public sealed class RoleDetailSkins : Behaviour
     /// <summary>The list initialised last; its cells reach it through this.</summary>
     public static RoleDetailSkins? Instance => instance.Exists() ? instance : null;
 
-    private static bool HasShop => Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.ShopCanvas);
-
     /// <summary>Lists the skins of a unit; <paramref name="skinId"/> is described first, or the worn one when 0.</summary>
     public void OnInit(int monsterId, int skinId)
     {
@@ -93,8 +91,6 @@ public sealed class RoleDetailSkins : Behaviour
         UtilTool.OnBtnClick(dreessUp, DressUpSkin);
         UtilTool.OnBtnClick(buySkin, BuySkin);
         UtilTool.OnBtnClick(buySkin1, GoLuckyShop);
-        // The lucky shop comes with the shop window.
-        buySkin1.Interactable = HasShop;
     }
 
     private static bool IsLuckyShopOnly(SkinInfo info) =>

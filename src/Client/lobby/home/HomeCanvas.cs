@@ -65,13 +65,10 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     public void GuideStep(int step) => homeGuide.ShowGuideType(step);
 
-    /// <summary>The recharge window claims a receipt that waits on the device. Without that window it keeps waiting.</summary>
+    /// <summary>The recharge window claims a receipt that waits on the device.</summary>
     public void HandleOder()
     {
-        if (
-            SdkManager.Instance?.HadOrder() == true
-            && Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.RechargeCanvas)
-        )
+        if (SdkManager.Instance?.HadOrder() == true)
             OpenWindow(UIEnum.RechargeCanvas, null, LobbyEvents.RechargePanelShow);
     }
 

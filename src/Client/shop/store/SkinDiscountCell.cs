@@ -51,9 +51,6 @@ public sealed class SkinDiscountCell : Behaviour
 
     private void ToShop()
     {
-        // A build without the shop keeps the page, rather than leave the player nowhere.
-        if (!Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.ShopCanvas))
-            return;
         Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
         Raise(LobbyEvents.ShopPanelShow);
         if (activityWindow.Exists())

@@ -117,7 +117,7 @@ public sealed class HomeScreen : IContentPack
                 Entry("Prepare", K.BagPersonal, Theme.Ember, "TEXTCODE_HOME_LOADOUT"),
                 Entry("TotemBtn", K.HexagonMultiple, Theme.Arcane, "TEXTCODE_HOME_TOTEMS"),
                 Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS").With(new FriendsRedTip()),
-                Holder("ShopBtn", Entry("ShopBtnIcon", K.Store, Theme.Gold, "TEXTCODE_HOME_SHOP").Disabled()),
+                Holder("ShopBtn", Entry("ShopBtnIcon", K.Store, Theme.Gold, "TEXTCODE_HOME_SHOP")),
                 Holder("PayBtn", Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE")),
                 Holder(
                     "FingerGoldBtn",

@@ -46,11 +46,14 @@ internal static class Signposts
         ["Activity"] = "ActivityCanvas",
         ["FirstPay"] = "FirstPayCanvas",
         ["TaskSeven"] = "NewFishSeven",
+        ["NameBtn"] = UIEnum.MonsterRechargeCanvas,
+        ["WatchBtn"] = UIEnum.MonsterRechargeCanvas,
+        ["BuyBtn"] = "SkinRechargeCanvas",
     };
 
     public static bool LeadsOn(SceneObject control) => IsNamedLike(control, waysOn);
 
-    /// <summary>An entry of the home screen whose window has no template is a gap in the content, not a find.</summary>
+    /// <summary>A way into a window that has no template is a gap in the content, not a find.</summary>
     public static bool LeadsNowhere(SceneObject? control) =>
         control is not null
         && (

@@ -1,0 +1,416 @@
+using static Korvane.Content.Kit;
+using static Korvane.Content.MatchParts;
+using K = Material.Icons.MaterialIconKind;
+
+namespace Korvane.Content;
+
+/// <summary>The shop: its tabs at the left, and the goods of the chosen one in a grid of cards.</summary>
+public sealed class ShopWindow : IContentPack
+{
+    private const float TabWidth = Sizes.ButtonWidth;
+    private const float TypeTabWidth = 104;
+    private const float CellWidth = 224;
+    private const float CellHeight = 372;
+    private const float FooterHeight = Sizes.Touch;
+    private const float PriceIcon = 28;
+    private const int Columns = 5;
+
+    // Below the new or limited badge.
+    private const float SaleBadgeTop = 40;
+
+    private static readonly Vec2 cardSize = new(208, 289);
+
+    // The skin cards are drawn at their native size, which is a little larger than the card area.
+    private const float SkinCardScale = 208f / 216f;
+
+    private static readonly (string Name, string Text, K Glyph)[] tabs =
+    [
+        ("Monster", "TEXTCODE_SHOP_TAB_UNITS", K.Paw),
+        ("Skin", "TEXTCODE_SHOP_TAB_SKINS", K.TshirtCrew),
+        ("Activity", "TEXTCODE_HOME_LUCKY", K.Clover),
+    ];
+
+    private static readonly string[] monsterTypes =
+    [
+        "AllMonster",
+        "Tank",
+        "Warrior",
+        "Shooter",
+        "Assist",
+        "Assassin",
+        "Master",
+    ];
+
+    private static readonly (string Name, string Text)[] skinKinds =
+    [
+        ("SkinAllRole", "TEXTCODE_MATCH_ALL_TYPES"),
+        ("SkinH", "TEXTCODE_ROLE_HEROES"),
+        ("SkinM", "TEXTCODE_ROLE_MONSTERS"),
+    ];
+
+    public void Register()
+    {
+        Assets.Add(BundleName.uipanel, UIEnum.ShopCanvas, Build);
+    }
+
+    private static SceneObject Build()
+    {
+        var parts = new ShopCanvasParts();
+        return Window(
+                UIEnum.ShopCanvas,
+                Backdrop(),
+                PageBody(
+                    Row(
+                            Space.L,
+                            Column(Tabs(parts), VerticalSpacer()).Width(TabWidth + 2 * Space.S).FillHeight(),
+                            Panels(parts)
+                        )
+                        .FillHeight()
+                ),
+                Header("TEXTCODE_HOME_SHOP", Spacer(), Money(parts))
+            )
+            .With(parts)
+            .OverHome();
+    }
+
+    private static SceneObject Money(ShopCanvasParts parts) =>
+        Row(
+                Space.S,
+                MoneyBar.Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount").Bind(out parts.goldCount)),
+                MoneyBar.Purse(
+                    "TicketBtnArea",
+                    Currencies.Tickets,
+                    Body("TicketCount").Bind(out parts.ticketCount),
+                    MoneyBar.TopUp("BuyTicketBtn")
+                ),
+                MoneyBar.Purse("chipBtnArea", Currencies.Chip, Body("chipCount").Bind(out parts.chipCount))
+            )
+            .Named("MoneyInfoArea")
+            .Hug();
+
+    private static SceneObject Tabs(ShopCanvasParts parts) =>
+        Column(
+                Column(4, [.. tabs.Select(tab => Tab(tab.Name, tab.Text, tab.Glyph))])
+                    .Named("FunctionList")
+                    .Bind(out parts.tabs)
+            )
+            .Named("FuncToggle")
+            .Padding(Space.S)
+            .On(Surfaces.Well)
+            .Width(TabWidth + 2 * Space.S)
+            .HugHeight();
+
+    private static SceneObject Tab(string name, string text, K glyph) =>
+        Row(
+                Space.S,
+                Picture("Light", Surfaces.ChosenTab).Stretch().Hidden(),
+                Glyph("Dark", glyph).Tint(Theme.Gold),
+                Body("Text", text).Bold().OneLine().FillWidth(),
+                RedDot("redTip").Hidden()
+            )
+            .Named(name)
+            .Padding(Space.M, 0)
+            .Width(TabWidth)
+            .Height(Sizes.Touch)
+            .Pressable();
+
+    private static SceneObject Panels(ShopCanvasParts parts) =>
+        new SceneObject("Root")
+            .With(MonsterPanel(parts), SkinPanel(parts), LuckyPanel(), LuckyInfo())
+            .Fill()
+            .Bind(out parts.panels);
+
+    private static SceneObject MonsterPanel(ShopCanvasParts parts)
+    {
+        var kinds = Row(0, [.. monsterTypes.Select((name, type) => Kind(name, MonsterTypeTexts.Codes[type]))])
+            .Named("Content")
+            .Bind(out parts.monsterTypes);
+        var detail = Column(0, Column(0, Column(0, kinds).Named("View").Hug()).Named("FunctionList").Hug())
+            .Named("ShopDetail")
+            .Hug();
+        return Column(
+                Row(detail, Spacer(), NotOwned("Btn", out parts.haveTipImage)),
+                LoopList("VerticalScroll_Grid", GoodCell(), columns: Columns)
+                    .WhenEmpty("TEXTCODE_SHOP_NO_UNITS", K.Paw)
+                    .FillHeight()
+                    .Bind(out parts.loopScroll)
+            )
+            .Named("MonterPanel")
+            .Stretch();
+    }
+
+    private static SceneObject SkinPanel(ShopCanvasParts parts)
+    {
+        var kinds = Row(0, [.. skinKinds.Select(kind => Kind(kind.Name, kind.Text))])
+            .Named("FunctionList")
+            .Bind(out parts.skinTypes);
+        return Column(
+                Row(Column(0, kinds).Named("SkinDetail").Hug(), Spacer(), NotOwned("SkinBtn", out parts.skinHaveTip)),
+                LoopList("VerticalScroll_Grid", SkinCell(), columns: Columns)
+                    .WhenEmpty("TEXTCODE_SHOP_NO_SKINS", K.TshirtCrew)
+                    .FillHeight()
+                    .Bind(out parts.skinGoodScroll)
+            )
+            .Named("SkinPanel")
+            .Stretch();
+    }
+
+    /// <summary>A filter of the list, lit while it is chosen.</summary>
+    private static SceneObject Kind(string name, string text) =>
+        Row(Picture("Light", Surfaces.ChosenTab).Stretch().Hidden(), Body("Text", text).Bold().OneLine().Centred())
+            .Named(name)
+            .Width(TypeTabWidth)
+            .Height(Sizes.Touch)
+            .On(Surfaces.Nothing)
+            .Pressable();
+
+    private static SceneObject NotOwned(string button, out SceneObject tick)
+    {
+        var mark = Glyph("HaveTip", K.CheckBold).Tint(Theme.Gold).At(Anchor.Centre).Collapsed().Bind(out tick);
+        return Row(
+                Space.S,
+                Area("", Sizes.Icon + Space.S, Sizes.Icon + Space.S, mark).On(Surfaces.Socket),
+                Body("Text", "TEXTCODE_SHOP_NOT_OWNED").OneLine()
+            )
+            .Named("NotOwnedArea")
+            .With(Layer(button).Pressable())
+            .Padding(Space.M, 0)
+            .Height(Sizes.Touch)
+            .Hug();
+    }
+
+    private static SceneObject GoodCell() =>
+        Scripted<ShopGood>(cell =>
+            Area(
+                "ShopGood",
+                CellWidth,
+                CellHeight,
+                Column(
+                        Space.S,
+                        Area(
+                                "Card",
+                                cardSize.X,
+                                cardSize.Y,
+                                Picture("Icon").Stretch().Bind(out cell.card),
+                                Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                                NameOnCard(Body("NameLight").Tint(Theme.Text)).Bind(out cell.nameLight),
+                                NameOnCard(Body("NameDark").Tint(Theme.Quiet)).Hidden().Bind(out cell.nameDark),
+                                Rim(Theme.Line),
+                                Ribbon("Free", "TEXTCODE_MATCH_FREE", Theme.Teal, Anchor.TopLeft)
+                                    .Bind(out cell.freeMark),
+                                Ribbon("Trial", "TEXTCODE_MATCH_TRIAL", Theme.Arcane, Anchor.TopLeft)
+                                    .Bind(out cell.exper),
+                                Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopRight)
+                                    .Bind(out cell.newLabel),
+                                RedDot("redTip").Hidden().Bind(out cell.redDot)
+                            )
+                            .Pressable()
+                            .Bind(out cell.cardBtn),
+                        Footer(
+                                "NameBtn",
+                                Owned("alreadyContent").Bind(out cell.alreadyContent),
+                                Prices(cell).Bind(out cell.noHaveContent),
+                                Pieces(cell).Bind(out cell.watchAdContent)
+                            )
+                            .Bind(out cell.nameBtn)
+                    )
+                    .Padding(Space.S, 0)
+                    .Stretch()
+            )
+        );
+
+    private static SceneObject Prices(ShopGood cell) =>
+        Layer(
+            "noHaveContent",
+            Row(
+                    Space.M,
+                    Price("Chip", Currencies.Chip, out cell.chipText),
+                    Price("Ticket", Currencies.Tickets, out cell.ticketText)
+                )
+                .Named("GoldAndTicket")
+                .Hug()
+                .At(Anchor.Centre)
+                .Bind(out cell.GoldAndTicket),
+            Layer("Gold", Price("Gold", Currencies.Chip, out cell.onlyGoldText).At(Anchor.Centre))
+                .Hidden()
+                .Named("onlyGold")
+                .Bind(out cell.onlyGold),
+            Layer("Ticket", Price("Ticket", Currencies.Tickets, out cell.onlyTicketText).At(Anchor.Centre))
+                .Hidden()
+                .Named("onlyTicket")
+                .Bind(out cell.onlyTicket),
+            Layer(
+                    "GetWays",
+                    Caption("Text").Tint(Theme.Quiet).OneLine().Centred().Stretch(Space.S).Bind(out cell.getWaysText)
+                )
+                .Hidden()
+                .Bind(out cell.GetWays)
+        );
+
+    // A price is its currency's icon and the amount in "<name>Count".
+    private static SceneObject Price(string name, Sprite icon, out Text amount) =>
+        Row(Space.S - 4, Icon("Icon", PriceIcon, icon), Body($"{name}Count").Bold().OneLine().Bind(out amount))
+            .Named(name)
+            .Hug();
+
+    private static SceneObject Pieces(ShopGood cell) =>
+        Row(
+                Space.S,
+                Row(
+                        Space.S - 4,
+                        Icon("Icon", PriceIcon, Currencies.MonsterShard),
+                        Body("PiecesCount").Bold().OneLine().Bind(out cell.piecesText)
+                    )
+                    .Named("WatchBtn")
+                    .Padding(Space.S, 0)
+                    .Height(Sizes.Touch - Space.S)
+                    .On(Surfaces.PrimaryButton)
+                    .Hug()
+                    .Pressable()
+                    .Bind(out cell.watchBtn),
+                Spacer(),
+                Price("Ticket", Currencies.Tickets, out cell.piecesTicketText)
+            )
+            .Named("watchAdContent")
+            .Padding(4, 0)
+            .Stretch()
+            .Hidden();
+
+    private static SceneObject Owned(string name) =>
+        Layer(
+                name,
+                Row(Space.S, Glyph("", K.CheckBold).Tint(Theme.Health), Body("Text", "TEXTCODE_SHOP_OWNED").OneLine())
+                    .Hug()
+                    .At(Anchor.Centre)
+            )
+            .Hidden();
+
+    private static SceneObject Footer(string name, params ReadOnlySpan<SceneObject> children) =>
+        Area(name, cardSize.X, FooterHeight, children).On(Surfaces.SecondaryButton).Pressable();
+
+    private static SceneObject NameOnCard(SceneObject label) =>
+        label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
+
+    private static SceneObject Ribbon(string name, string text, Color color, Anchor corner) =>
+        Layer(name, Badge("", text, color).At(corner, 4, 4)).Hidden();
+
+    private static SceneObject SkinCell() =>
+        Scripted<SkinGoodsCell>(cell =>
+            Area(
+                "SkinGoodsCell",
+                CellWidth,
+                CellHeight,
+                Column(
+                        Space.S,
+                        Area(
+                                "Card",
+                                cardSize.X,
+                                cardSize.Y,
+                                Layer("", Picture("Icon").At(Anchor.TopLeft).Bind(out cell.card))
+                                    .Edit(holder => holder.LocalScale = Vec3.One * SkinCardScale)
+                                    .Pivot(Anchor.TopLeft),
+                                Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                                NameOnCard(Body("Name").Tint(Theme.Text)).Bind(out cell.nameText),
+                                Rim(Theme.Line),
+                                Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft)
+                                    .Bind(out cell.newLabel),
+                                Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft)
+                                    .Bind(out cell.limitedLabel),
+                                Layer(
+                                        "AboundImage",
+                                        Badge("", "TEXTCODE_SHOP_SALE", Theme.Enemy).At(Anchor.TopLeft, 4, SaleBadgeTop)
+                                    )
+                                    .Hidden()
+                                    .Bind(out cell.AboundImage),
+                                Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, 4))
+                                    .Hidden()
+                                    .Bind(out cell.ownedMark),
+                                Layer(
+                                        "NotOwned",
+                                        Glyph("", K.Lock, Sizes.Icon).Tint(Theme.Quiet).At(Anchor.TopRight, 8, 8)
+                                    )
+                                    .Bind(out cell.notOwnedMark),
+                                RedDot("redTip").Hidden().Bind(out cell.redDot)
+                            )
+                            .Pressable()
+                            .Bind(out cell.detailBtn),
+                        Area(
+                                "BuyBtn",
+                                cardSize.X,
+                                FooterHeight,
+                                Picture("btnBg", Surfaces.SecondaryButton).Stretch().Bind(out cell.btnBg),
+                                Row(
+                                        Space.M,
+                                        Price("OPrice", Currencies.Tickets, out cell.OPriceText),
+                                        Price("DPrice", Currencies.Tickets, out cell.DpriceText)
+                                    )
+                                    .Named("PriceArea")
+                                    .Hug()
+                                    .At(Anchor.Centre),
+                                Layer(
+                                        "GetWays",
+                                        Caption("Text")
+                                            .Tint(Theme.Quiet)
+                                            .OneLine()
+                                            .Centred()
+                                            .Stretch(Space.S)
+                                            .Bind(out cell.getWaysText)
+                                    )
+                                    .Hidden()
+                                    .Bind(out cell.GetWays)
+                            )
+                            .Pressable()
+                            .Bind(out cell.buyBtn)
+                            .Edit(buy =>
+                            {
+                                cell.OPrice = buy.Child("PriceArea/OPrice");
+                                cell.DPrice = buy.Child("PriceArea/DPrice");
+                            })
+                    )
+                    .Padding(Space.S, 0)
+                    .Stretch()
+            )
+        );
+
+    private static SceneObject LuckyPanel() =>
+        Scripted<ShopActivityPanel>(panel =>
+            Panel(
+                    "LuckyDraw",
+                    EmptyNotice("Soon", "TEXTCODE_SHOP_LUCKY_SOON", K.Clover).FillHeight(),
+                    Row(
+                        Spacer(),
+                        SecondaryButton("luckyShopBtn", "TEXTCODE_SHOP_LUCKY_SHOP")
+                            .WithGlyph(K.Storefront)
+                            .With(RedDot("Redtip").Hidden().Bind(out panel.Redtip))
+                            .Bind(out panel.luckyShopBtn),
+                        Spacer()
+                    ),
+                    LuckyShop().Bind(out panel.luckyShop)
+                )
+                .Stretch(new Edges(0, 0, 0, Sizes.Plate + Space.M))
+        );
+
+    private static SceneObject LuckyShop() =>
+        Scripted<LuckyActivityShop>(shop =>
+                Panel(
+                        "LuckyShop",
+                        Heading("Title", "TEXTCODE_SHOP_LUCKY_SHOP").Tint(Theme.Gold).Centred(),
+                        EmptyNotice("Empty", "TEXTCODE_SHOP_LUCKY_EMPTY", K.Storefront).FillHeight(),
+                        CloseButton().Bind(out shop.closeBtn)
+                    )
+                    .Stretch()
+            )
+            .Hidden();
+
+    private static SceneObject LuckyInfo() =>
+        Card(
+                "LuckyInfo",
+                Row(
+                    Icon("", Sizes.Icon, Currencies.Heart),
+                    Icon("", Sizes.Icon, Currencies.MonsterShard),
+                    Icon("", Sizes.Icon, Currencies.SkinShard),
+                    Body("Text", "TEXTCODE_SHOP_LUCKY_HINT").Tint(Theme.Quiet).FillWidth()
+                )
+            )
+            .Along(Anchor.Bottom, Sizes.Plate);
+}

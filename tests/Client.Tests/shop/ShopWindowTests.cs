@@ -1,0 +1,287 @@
+using Korvane.Server;
+using static Korvane.LobbyServices;
+
+namespace Korvane.Client.Tests;
+
+public sealed class ShopWindowTests : HomeTest
+{
+    private const string BuyMonster = "user/buyMonster";
+
+    // A row sold for pieces, one that is not on sale, and one that is sold for tickets alone.
+    private const int ByPieces = 17;
+    private const int NotOnSale = HeroIds.Hadrik;
+    private const int TicketsOnly = HeroIds.Wrenlow;
+
+    private const int PromotedSkin = 1007;
+    private const int DrawSkin = 1005;
+    private const float ScrollSpeed = 2000;
+
+    private static readonly string[] tabs = ["Monster", "Skin", "Activity"];
+
+    private bool IsLit(string toggle) => game.Find(toggle).Child("Light").ActiveSelf;
+
+    private bool IsRed(string tab) => game.Find(tab).Child("redTip").ActiveSelf;
+
+    private int CurrentTab => Array.FindIndex(tabs, IsLit);
+
+    private List<ShopGood> Goods =>
+        [
+            .. game.Find("MonterPanel/VerticalScroll_Grid/Viewport/Content")
+                .Children.Select(cell => cell.Require<ShopGood>()),
+        ];
+
+    private List<SkinGoodsCell> Skins =>
+        [
+            .. game.Find("SkinPanel/VerticalScroll_Grid/Viewport/Content")
+                .Children.Select(cell => cell.Require<SkinGoodsCell>()),
+        ];
+
+    private TestGame OpenShop() => game.Click("ShopBtnIcon").Tick(2);
+
+    [Fact]
+    public void The_units_come_free_then_unowned_then_owned_and_the_filters_narrow_them()
+    {
+        OpenShop();
+        var order = Players.SortList([.. DicMonsterShop.GetAllShop().Select(row => row.id)]);
+        Assert.Equal(order.Take(Goods.Count), Goods.Select(cell => cell.monsterId));
+        Assert.True(Players.IsRoleOrMonsterUnlock(order[^1]));
+        Assert.False(Players.IsRoleOrMonsterUnlock(order[Player.freeMonsters.Count + 2]));
+
+        game.Click("Master").Tick(2);
+        Assert.All(Goods, cell => Assert.Equal((int)MonsterType.Master, DictHero.Require(cell.monsterId).unitType));
+        Assert.True(IsLit("Master"));
+        Assert.False(IsLit("AllMonster"));
+
+        game.Click("Btn").Tick(2);
+        Assert.Equal(Vec3.One, game.Find("MonterPanel/NotOwnedArea/HaveTip").LocalScale);
+        Assert.All(Goods, cell => Assert.False(Player.HasOwnerRoleOrMonster(cell.monsterId)));
+        Assert.NotEmpty(Goods);
+        Assert.True(IsLit("Master"));
+    }
+
+    [Fact]
+    public void With_everything_owned_the_not_owned_list_is_empty_and_says_so_until_the_switch_is_off()
+    {
+        Start(account =>
+        {
+            foreach (var row in DicMonsterShop.GetAllShop())
+                account.Unit(row.id).IsOwned = true;
+        });
+        OpenShop().Click("Btn").Wait(1);
+        Assert.Empty(Goods);
+        Assert.True(game.IsOnShow("MonterPanel/VerticalScroll_Grid/Empty"));
+
+        // The switch outlives the window.
+        game.Click("BackBtn").Tick(2);
+        OpenShop().Wait(1);
+        Assert.Empty(Goods);
+        game.Click("Btn").Tick(2);
+        Assert.Equal(Players.SortList([.. DicMonsterShop.GetAllShop().Select(row => row.id)])[0], Goods[0].monsterId);
+    }
+
+    [Fact]
+    public void A_cell_shows_the_prices_that_its_row_sells_for()
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 4);
+        OpenShop().Click("Btn").Tick(2);
+        var pieces = Cell(ByPieces);
+        Assert.True(pieces.watchAdContent.IsActive);
+        Assert.False(pieces.noHaveContent.IsActive);
+        Assert.Equal("4/10", pieces.piecesText.Value);
+
+        var tickets = Cell(TicketsOnly);
+        Assert.True(tickets.onlyTicket.IsActive);
+        Assert.False(tickets.onlyGold.IsActive || tickets.GoldAndTicket.IsActive);
+        Assert.Equal("588", tickets.onlyTicketText.Value);
+
+        var both = Goods.First(cell => DicMonsterShop.Require(cell.monsterId) is { chip: > 0, ticket: > 0, ad: < 0 });
+        Assert.True(both.GoldAndTicket.IsActive);
+        Assert.False(both.GetWays.IsActive);
+
+        var prize = Cell(NotOnSale);
+        Assert.True(prize.GetWays.IsActive);
+        Assert.False(prize.onlyTicket.IsActive || prize.onlyGold.IsActive || prize.GoldAndTicket.IsActive);
+    }
+
+    [Fact]
+    public void Full_pieces_buy_once_however_often_pressed_and_a_refusal_frees_the_button()
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 10);
+        OpenShop().Click("Btn").Tick(2);
+        Assert.Equal("<color=#00FF0F>10/10</color>", Cell(ByPieces).piecesText.Value);
+
+        var refusal = game.Server.Refuse(BuyMonster, text: "No.");
+        var watch = Cell(ByPieces).watchBtn;
+        using (game.Server.Hold(BuyMonster))
+        {
+            game.Click(watch.Node).Click(watch.Node);
+            Assert.False(watch.Interactable);
+        }
+        DismissAlert();
+        Assert.Single(game.Server.CallsTo(BuyMonster));
+        Assert.True(Cell(ByPieces).watchBtn.Interactable);
+        refusal.Dispose();
+
+        var bought = 0;
+        Action<bool> heard = isDirty => bought += isDirty ? 100 : 1;
+        Registry.eventComponent.AddListener(LobbyEvents.BuyMonsterSuccess, heard);
+        using var accept = game.Server.Answer(BuyMonster, _ => Reply.Success(new { }));
+        watch = Cell(ByPieces).watchBtn;
+        using (game.Server.Hold(BuyMonster))
+            game.Click(watch.Node).Click(watch.Node);
+        game.Wait(1);
+        Registry.eventComponent.RemoveListener(LobbyEvents.BuyMonsterSuccess, heard);
+
+        var calls = game.Server.CallsTo(BuyMonster);
+        Assert.Equal(2, calls.Count);
+        Assert.Equal(("17", ShopGood.PiecesMoney), (calls[^1].Fields["id"], calls[^1].Fields["money"]));
+        Assert.Equal(1, bought);
+    }
+
+    [Fact]
+    public void Too_few_pieces_and_the_price_open_the_purchase_dialog_and_a_prize_opens_the_lucky_shop()
+    {
+        OpenShop().Click("Btn").Tick(2);
+        List<(int Id, Action? Done)> asked = [];
+        Action<int, Action?> heard = (id, done) => asked.Add((id, done));
+        Registry.eventComponent.AddListener(LobbyEvents.MonsterRechargePanelShow, heard);
+
+        game.Click(Cell(ByPieces).watchBtn.Node).Tick(2).Click("RechargeArea/BackBtn").Tick(2);
+        game.Click(Cell(TicketsOnly).nameBtn.Node).Tick(2).Click("RechargeArea/BackBtn").Tick(2);
+        Registry.eventComponent.RemoveListener(LobbyEvents.MonsterRechargePanelShow, heard);
+        Assert.Equal([ByPieces, TicketsOnly], asked.Select(ask => ask.Id));
+        Assert.NotNull(asked[0].Done);
+        Assert.Null(asked[1].Done);
+        Assert.Empty(game.Server.CallsTo(BuyMonster));
+
+        game.Click(Cell(NotOnSale).nameBtn.Node).Tick(2);
+        Assert.Equal(ShopCanvas.LuckyTab, CurrentTab);
+        Assert.True(game.IsOnShow("LuckyShop"));
+        Assert.True(game.IsOnShow("LuckyInfo"));
+    }
+
+    [Fact]
+    public void A_card_opens_the_detail_page_over_the_hidden_shop_and_back_returns_to_it()
+    {
+        OpenShop();
+        var unit = Goods[0].monsterId;
+        game.Click(Goods[0].cardBtn.Node).Wait(1);
+        Assert.True(Registry.windowComponent.Get(UIEnum.ShopCanvas)!.isHide);
+        Assert.False(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.isHide);
+        Assert.Equal(unit, Showcase.detaiMonsterID);
+
+        game.Click("BackBtn").Wait(1);
+        Assert.False(Registry.windowComponent.Get(UIEnum.ShopCanvas)!.isHide);
+        Assert.Equal(unit, Goods[0].monsterId);
+    }
+
+    [Fact]
+    public void A_purchase_while_hidden_rebuilds_the_shop_on_the_tab_it_was_on()
+    {
+        OpenShop();
+        var first = Goods[0].monsterId;
+        game.Click("Skin").Tick(2);
+        Raise(LobbyEvents.ShopPanelClose);
+        Start_owning(first);
+        Registry.eventComponent.NotifyChanged(LobbyEvents.BuyMonsterSuccess, true);
+        Raise(LobbyEvents.ShopPanelShow);
+        game.Tick(2);
+        Assert.Equal(ShopCanvas.SkinTab, CurrentTab);
+        Assert.False(ShopCanvas.needReFresh);
+        Assert.True(game.IsOnShow("SkinPanel"));
+        game.Click("Monster").Tick(2);
+        Assert.NotEqual(first, Goods[0].monsterId);
+
+        void Start_owning(int id)
+        {
+            game.Server.Edit(account => account.Unit(id).IsOwned = true);
+            Reload();
+        }
+    }
+
+    [Fact]
+    public void Skins_are_listed_by_kind_with_their_discount_or_where_else_they_come_from()
+    {
+        OpenShop().Click("Skin").Tick(2);
+        Assert.All(
+            DictSkin.GetAllList().Where(row => row.isShow <= SkinInfo.NotSold),
+            row => Assert.DoesNotContain(row.id, Skins.Select(cell => cell.skinId))
+        );
+
+        var promoted = Skins.Single(cell => cell.skinId == PromotedSkin);
+        Assert.True(promoted.DPrice.IsActive && promoted.AboundImage.IsActive);
+        Assert.Equal(("888", "711"), (promoted.OPriceText.Value, promoted.DpriceText.Value));
+
+        var drawn = Skins.Single(cell => cell.skinId == DrawSkin);
+        Assert.True(drawn.GetWays.IsActive);
+        Assert.False(drawn.OPrice.Parent!.IsActive);
+
+        game.Click("SkinM").Tick(2);
+        Assert.All(Skins, cell => Assert.False(PlayerData.IsHero(DictSkin.Require(cell.skinId).monsterId)));
+        game.Click("SkinH").Tick(2);
+        Assert.All(Skins, cell => Assert.True(PlayerData.IsHero(DictSkin.Require(cell.skinId).monsterId)));
+
+        // Coming back to the tab lists anew, with the kind chosen last.
+        game.Click("Activity").Tick(2).Click("Skin").Tick(2);
+        Assert.True(IsLit("SkinH"));
+        Assert.All(Skins, cell => Assert.True(PlayerData.IsHero(DictSkin.Require(cell.skinId).monsterId)));
+    }
+
+    [Fact]
+    public void Leaving_after_the_unit_tab_alone_clears_only_its_red_dot()
+    {
+        OpenShop();
+        Assert.All(tabs, tab => Assert.True(IsRed(tab)));
+        game.Click("BackBtn").Tick(2);
+
+        OpenShop();
+        Assert.Equal([false, true, true], tabs.Select(IsRed));
+        game.Click("Skin").Click("BackBtn").Tick(2);
+        Assert.Equal([false, false, true], Enum.GetNames<RedTipType>().Select(name => Player.shopsRedtip[name].isRed));
+    }
+
+    [Fact]
+    public void The_lucky_draw_event_selects_its_tab_and_opens_the_lucky_shop_only_when_asked()
+    {
+        OpenShop();
+        Registry.eventComponent.NotifyChanged(LobbyEvents.TodoLuckyDraw, "close");
+        game.Tick();
+        Assert.Equal(ShopCanvas.LuckyTab, CurrentTab);
+        Assert.False(game.IsOnShow("LuckyShop"));
+        Registry.eventComponent.NotifyChanged(LobbyEvents.TodoLuckyDraw, ShopActivityPanel.OpenShop);
+        Assert.True(game.Tick().IsOnShow("LuckyShop"));
+
+        Registry.eventComponent.NotifyChanged(LobbyEvents.ToSkinShop, ShopCanvas.MonsterSkins);
+        game.Tick(2);
+        Assert.Equal(ShopCanvas.SkinTab, CurrentTab);
+        Assert.True(IsLit("SkinM"));
+    }
+
+    [Fact]
+    public void Back_goes_home_and_the_money_bar_follows_the_purse()
+    {
+        OpenShop();
+        Assert.False(game.CanClick("ShopBtnIcon"));
+        Players.SetMoney(1234, 56);
+        Assert.Equal(("1234", "56"), (game.TextOf("GoldBtnArea/GoldCount"), game.TextOf("TicketBtnArea/TicketCount")));
+
+        game.Click("BackBtn").Tick(2);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.ShopCanvas));
+        Assert.True(game.CanClick("ShopBtnIcon"));
+    }
+
+    private ShopGood Cell(int id)
+    {
+        var list = game.Find("MonterPanel/VerticalScroll_Grid").Require<LoopScrollView>();
+        list.GotoIndex(Players.SortList([.. VisibleIds()]).IndexOf(id), ScrollSpeed);
+        game.Wait(1);
+        return Goods.Single(cell => cell.monsterId == id && cell.Node.IsActive);
+    }
+
+    // The purchase dialog is another screen's; an empty window stands in where it is missing.
+    private IEnumerable<int> VisibleIds() =>
+        DicMonsterShop
+            .GetAllShop()
+            .Select(row => row.id)
+            .Where(id => !Players.isClickNoHave || !Player.HasOwnerRoleOrMonster(id));
+}
