@@ -26,7 +26,6 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.RefreshShopMoney] = "heard by the shop's money bar",
         [LobbyEvents.ShopPanelShow] = "heard by the shop",
         [LobbyEvents.TodoLuckyDraw] = "heard by the shop's lucky-draw tab",
-        [LobbyEvents.FingerGoldPanelShow] = "heard by the gold tree",
         [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
         [LobbyEvents.MonsterRechargePanelClose] = "raised by the monster discount page as it closes",
         [LobbyEvents.ShowFristPayPanel] = "raised by the shop's skin cell",

@@ -123,10 +123,7 @@ public sealed class HomeScreen : IContentPack
                     "PayBtn",
                     Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE").Disabled()
                 ),
-                Holder(
-                    "FingerGoldBtn",
-                    Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE").Disabled()
-                )
+                Holder("FingerGoldBtn", Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE"))
             )
             .Named("Left_DownBtnArea");
 
