@@ -170,7 +170,11 @@ public sealed class DetailScreen : IContentPack
                         Icon("Icon", Sizes.Icon, Currencies.Heart),
                         Body("Label", "TEXTCODE_ROLE_HEARTS").OneLine().FillWidth(),
                         Body("price").Bold().OneLine().Bind(out parts.heartPrice),
-                        SecondaryButton("gotoLucky", "TEXTCODE_ROLE_TO_LUCKY").Compact().Bind(out parts.gotoLucky)
+                        // The shop that it leads to is still closed.
+                        SecondaryButton("gotoLucky", "TEXTCODE_ROLE_TO_LUCKY")
+                            .Compact()
+                            .Disabled()
+                            .Bind(out parts.gotoLucky)
                     )
                     .Bind(out parts.heartPanel),
                 PrimaryButton("RewardBtn", "TEXTCODE_ROLE_UNLOCK")
