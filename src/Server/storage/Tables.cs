@@ -26,6 +26,9 @@ public sealed record IdRow(int Id);
 /// <summary>The spells that a level unlocks.</summary>
 public sealed record LevelRow(int Exp, List<int> Unlock);
 
+/// <param name="Id">The video of the day that the row pays for; a bonus falls due once that many are watched.</param>
+public sealed record GoldTreeRow(int Id, int Gold, int Bonus);
+
 /// <summary>What raising a totem to the row's level costs.</summary>
 public sealed record RuneRow(int Id, int Gold);
 
@@ -44,6 +47,7 @@ public sealed class Tables(string folder)
     public IReadOnlyList<LevelRow> Levels => Rows<LevelRow>("Exp");
     public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
+    public IReadOnlyList<GoldTreeRow> GoldTree => Rows<GoldTreeRow>("GoldTree");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -64,7 +68,7 @@ public sealed class Tables(string folder)
     {
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
-        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, IsSpell(0), IsItem(0));
+        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, IsSpell(0), IsItem(0));
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

@@ -119,10 +119,7 @@ public sealed class HomeScreen : IContentPack
                 Entry("FriendsBtn", K.AccountMultiple, Theme.Teal, "TEXTCODE_HOME_FRIENDS").With(new FriendsRedTip()),
                 Holder("ShopBtn", Entry("ShopBtnIcon", K.Store, Theme.Gold, "TEXTCODE_HOME_SHOP")),
                 Holder("PayBtn", Entry("PayBtnIcon", K.TicketConfirmation, Theme.Mana, "TEXTCODE_HOME_RECHARGE")),
-                Holder(
-                    "FingerGoldBtn",
-                    Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE").Disabled()
-                )
+                Holder("FingerGoldBtn", Entry("FingerGoldIcon", K.Tree, Theme.Health, "TEXTCODE_HOME_GOLDTREE"))
             )
             .Named("Left_DownBtnArea");
 

@@ -39,12 +39,7 @@ public sealed class MoneyBar : IContentPack
             UIEnum.TopCanvas,
             Row(
                     Space.S,
-                    Purse(
-                        "GoldBtnArea",
-                        Currencies.Gold,
-                        Body("GoldCount"),
-                        TopUp("BuyGoldBtn", button => button.Disabled())
-                    ),
+                    Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount"), TopUp("BuyGoldBtn")),
                     Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn")),
                     Purse(
                         "ChipBtnArea",

@@ -10,7 +10,6 @@ public sealed class EmptyTablesCheck : IContentCheck
     {
         ["Daily"] = "the daily sign-in",
         ["Giftbox"] = "the gift boxes of the shops and events",
-        ["GoldTree"] = "the gold tree",
         ["LuckyDraw"] = "the lucky draw",
         ["LuckyShop"] = "the lucky shop",
         ["Recruit"] = "the recruiting event",

@@ -1,0 +1,172 @@
+using Korvane.App;
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class GoldTreeTests : HomeTest
+{
+    private const string Watch = "user/goldTree";
+    private const string Claim = "user/goldTreeBonus";
+    private const string Button = "BtnIcon";
+
+    // The GoldTree table's: gold of the fifth and of the last video, and the bonus of each box.
+    private const int EarlyGold = 100;
+    private const int LateGold = 200;
+    private static readonly int[] bonuses = [300, 800, 2000];
+
+    [Fact]
+    public void A_box_shows_what_it_needs_until_its_videos_are_watched_and_then_pays_its_bonus_once()
+    {
+        StartWith(watched: 4);
+        var gold = Player.playerGold;
+        Open();
+        Assert.Equal("4/30", game.TextOf("Count"));
+
+        game.Click(Box(0)).Tick();
+        Assert.True(game.IsOnShow("preview"));
+        Assert.Equal(("300", "Watch 5 videos today to open this box."), (Preview("Image/count"), Preview("desc")));
+        Assert.Empty(game.Server.CallsTo(Claim));
+
+        game.Click(Button).WaitFor<PerGroupRewardCanvas>().Tick(2);
+        Assert.False(game.IsOnShow("preview"));
+        Assert.Equal([$"{EarlyGold}"], PopupAmounts());
+        Assert.Equal((gold + EarlyGold, "5/30"), (Player.playerGold, game.TextOf("Count")));
+        Collect();
+
+        game.Click(Box(0)).WaitFor<PerGroupRewardCanvas>().Tick(2);
+        Assert.Equal([$"{bonuses[0]}"], PopupAmounts());
+        Assert.Equal(gold + EarlyGold + bonuses[0], Player.playerGold);
+        Collect();
+        Assert.False(game.CanClick(Box(0)));
+        Assert.True(game.IsOnShow("Box1Open"));
+        Assert.Equal([5], game.Server.Read(account => account.Today.GoldTreeBoxes));
+    }
+
+    [Fact]
+    public void Two_quick_taps_send_one_claim_and_its_popup_keeps_the_box_that_was_tapped()
+    {
+        StartWith(watched: 15);
+        var gold = Player.playerGold;
+        Open();
+
+        using (game.Server.Hold(Claim))
+        {
+            game.Click(Box(1)).Tick(2).Click(Box(1)).Tick(2);
+            game.Click(Box(2)).Tick(2);
+            Assert.True(game.IsOnShow("preview"));
+        }
+        game.WaitFor<PerGroupRewardCanvas>().Tick(2);
+
+        Assert.Equal(["15"], game.Server.CallsTo(Claim).Select(call => call.Text("n")));
+        Assert.Equal([$"{bonuses[1]}"], PopupAmounts());
+        Assert.Equal(gold + bonuses[1], Player.playerGold);
+        Collect();
+        Assert.True(game.IsOnShow("Box2Open"));
+        Assert.True(game.CanClick(Box(0)));
+    }
+
+    [Fact]
+    public void A_new_day_closes_the_claimed_boxes_again_while_the_window_is_open()
+    {
+        StartWith(watched: 10, 5);
+        Open();
+        Assert.True(game.IsOnShow("Box1Open"));
+
+        game.Server.Real.Clock.Advance(TimeSpan.FromDays(1));
+        game.Click(Button).WaitFor<PerGroupRewardCanvas>().Tick(2);
+        Collect();
+        Assert.Equal("1/30", game.TextOf("Count"));
+        Assert.False(game.IsOnShow("Box1Open"));
+
+        game.Server.Edit(account => account.Today.GoldTreeUses = 4);
+        game.Click(Button).WaitFor<PerGroupRewardCanvas>().Tick(2);
+        Collect();
+        game.Click(Box(0)).WaitFor<PerGroupRewardCanvas>().Tick(2);
+        Assert.Equal([$"{bonuses[0]}"], PopupAmounts());
+        Assert.Equal([5], game.Server.Read(account => account.Today.GoldTreeBoxes));
+    }
+
+    [Fact]
+    public void The_last_video_of_the_day_pays_and_the_next_is_refused_before_any_ad()
+    {
+        StartWith(watched: ClientSettings.MostGoldTreeUses - 1);
+        Open();
+
+        game.Click(Button).WaitFor<PerGroupRewardCanvas>().Tick(2);
+        Assert.Equal([$"{LateGold}"], PopupAmounts());
+        Collect();
+        Assert.Equal("30/30", game.TextOf("Count"));
+
+        game.Click(Button).WaitFor<Alert>();
+        Assert.True(game.Shows("The gold tree has given all it can today."));
+        Assert.Single(game.Server.CallsTo(Watch));
+    }
+
+    [Fact]
+    public void A_refused_claim_changes_nothing_and_frees_the_box()
+    {
+        StartWith(watched: 5);
+        var gold = Player.playerGold;
+        Open();
+        game.Server.Edit(account => account.Today.GoldTreeBoxes.Add(5));
+
+        game.Click(Box(0)).WaitFor<Alert>();
+        Assert.True(game.Shows("You have already claimed this."));
+        DismissAlert();
+        Assert.Equal(gold, Player.playerGold);
+        Assert.False(IsOpen<PerGroupRewardCanvas>());
+
+        game.Server.Edit(account => account.Today.GoldTreeBoxes.Clear());
+        game.Click(Box(0)).WaitFor<PerGroupRewardCanvas>();
+        Assert.Equal(2, game.Server.CallsTo(Claim).Count);
+    }
+
+    [Fact]
+    public void The_money_bars_gold_opens_the_tree_and_back_leads_home_with_the_models()
+    {
+        Start();
+        game.Click("BuyGoldBtn").Wait(1);
+        Assert.True(game.IsOnShow(Button));
+        Assert.True(Showcase.roleInstance!.IsCollapsed);
+
+        game.Click("BackBtn").Wait(1);
+        Assert.False(game.IsOnShow(Button));
+        Assert.True(game.CanClick("FingerGoldIcon"));
+        Assert.False(Showcase.roleInstance.IsCollapsed);
+    }
+
+    [Fact]
+    public void Without_ads_the_video_button_cannot_be_pressed()
+    {
+        Start(options: new GameOptions { Language = Languages.EN, IsDebug = true });
+        Open();
+
+        Assert.False(game.Find(Button).Require<Button>().Interactable);
+        game.Click(Button).Wait(1);
+        Assert.Empty(game.Server.CallsTo(Watch));
+        Assert.False(IsOpen<PerGroupRewardCanvas>());
+    }
+
+    private static string Box(int index) => FingerGoldCanvas.BoxName(index);
+
+    private void StartWith(int watched, params int[] claimed) =>
+        Start(account =>
+        {
+            account.Today.GoldTreeUses = watched;
+            account.Today.GoldTreeBoxes.AddRange(claimed);
+        });
+
+    private void Open() => game.Click("FingerGoldIcon").Wait(1);
+
+    private string Preview(string part) => game.TextOf($"preview/{part}");
+
+    private void Collect() => game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+
+    private static List<string> PopupAmounts() =>
+        [
+            .. Scene
+                .FindBehaviour<PerGroupRewardCanvas>()!
+                .rewardRoot.GetAllInChildren<RewardItemCell>()
+                .Select(cell => RichText.Strip(cell.CellCount.Value)),
+        ];
+}
