@@ -44,6 +44,7 @@ public sealed class Tables(string folder)
     public IReadOnlyList<LevelRow> Levels => Rows<LevelRow>("Exp");
     public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
+    public IReadOnlyList<TaskSevenRow> TaskSeven => Rows<TaskSevenRow>("TaskSeven");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -64,7 +65,7 @@ public sealed class Tables(string folder)
     {
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
-        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, IsSpell(0), IsItem(0));
+        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, TaskSeven, IsSpell(0), IsItem(0));
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

@@ -28,11 +28,12 @@ public sealed class MonkeyTally
         nameof(BattleGuideManager),
     ];
 
-    // A developer's panel, a window that nothing opens, one that hides itself, and a plain question box.
+    // A developer's panel, windows that nothing opens, one that hides itself, and a plain question box.
     private static readonly string[] outOfReach =
     [
         SkillEditorPanel.AssetName,
         nameof(DialogCanvas),
+        SevenDayLoginCanvas.Template,
         nameof(TrainSwichPanel),
         "ConfirmAlert",
     ];
