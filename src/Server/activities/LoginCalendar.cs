@@ -24,7 +24,8 @@ public sealed class LoginCalendar
     private static readonly Refusal allClaimed = new("七日签到已全部领取", "You have claimed all seven prizes.");
 
     [Endpoint("user/getLoginBonus")]
-    public static object Calendar(Call call) => new { count = call.Player.Activities.LoginCalendarDays, bonus = Prizes };
+    public static object Calendar(Call call) =>
+        new { count = call.Player.Activities.LoginCalendarDays, bonus = Prizes };
 
     [Endpoint("user/receiveLoginBonus")]
     public static object Claim(Call call)

@@ -55,8 +55,7 @@ public sealed class NewcomerTasks(GameServer server) : IDeedListener, IPlayerDat
     private IReadOnlyList<TaskSevenRow> Rows => server.Tables.TaskSeven;
 
     /// <summary>1 on the day the account was made.</summary>
-    public int DayOf(Account player) =>
-        server.Clock.Today.DayNumber - server.Clock.DayOf(player.Created).DayNumber + 1;
+    public int DayOf(Account player) => server.Clock.Today.DayNumber - server.Clock.DayOf(player.Created).DayNumber + 1;
 
     public bool IsOver(Account player) => DayOf(player) > LastDay;
 
@@ -136,7 +135,11 @@ public sealed class NewcomerTasks(GameServer server) : IDeedListener, IPlayerDat
             StateOf(player, row) is var (n, done)
             && !done
             && n >= row.Condition
-            && (row.IsStep ? row.Day != TaskSevenRow.PaidLadderDay || player.Payments.HasNewcomerCard : row.Day <= DayOf(player))
+            && (
+                row.IsStep
+                    ? row.Day != TaskSevenRow.PaidLadderDay || player.Payments.HasNewcomerCard
+                    : row.Day <= DayOf(player)
+            )
         );
 
     private JsonObject States(Account player, IEnumerable<TaskSevenRow> rows) =>
@@ -146,7 +149,12 @@ public sealed class NewcomerTasks(GameServer server) : IDeedListener, IPlayerDat
                 var (n, done) = StateOf(player, row);
                 return KeyValuePair.Create<string, JsonNode?>(
                     $"{row.Id}",
-                    new JsonObject { ["id"] = row.Id, ["n"] = n, ["done"] = done ? 1 : 0 }
+                    new JsonObject
+                    {
+                        ["id"] = row.Id,
+                        ["n"] = n,
+                        ["done"] = done ? 1 : 0,
+                    }
                 );
             })
         );

@@ -249,7 +249,9 @@ public sealed class Activity_NewFishSeven : Behaviour
             store.InitShop();
             return;
         }
-        InitOK([.. Registry.configComponent.gooldInfos.Select(good => new SdkManager.ShopInfo(good.goodId, good.price))]);
+        InitOK([
+            .. Registry.configComponent.gooldInfos.Select(good => new SdkManager.ShopInfo(good.goodId, good.price)),
+        ]);
     }
 
     private void ShowTabs()

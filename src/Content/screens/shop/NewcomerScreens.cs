@@ -41,11 +41,7 @@ public sealed class NewcomerScreens : IContentPack
                         Tasks(window),
                         Ladders(window),
                         CloseButton("CloseBtn").Bind(out window.closeBtn),
-                        Layer(
-                                "Templates",
-                                Strip().Bind(out window.stripPre),
-                                StepTitle().Bind(out window.accTittlePre)
-                            )
+                        Layer("Templates", Strip().Bind(out window.stripPre), StepTitle().Bind(out window.accTittlePre))
                             .Hidden()
                     )
                     .Named("Box")
@@ -76,7 +72,10 @@ public sealed class NewcomerScreens : IContentPack
             "TaskArea",
             BoxWidth - 2 * Space.XL,
             TaskListHeight,
-            ScrollView("Tasks").Rename("Viewport/Content", "Content").Edit("Content", list => list.Bind(out window.contentRoot)).Stretch(),
+            ScrollView("Tasks")
+                .Rename("Viewport/Content", "Content")
+                .Edit("Content", list => list.Bind(out window.contentRoot))
+                .Stretch(),
             Layer(
                     "mask",
                     Row(
@@ -151,16 +150,33 @@ public sealed class NewcomerScreens : IContentPack
     }
 
     private static SceneObject StepTitle() =>
-        Area("accTittle", StepWidth, TextSize.Body, Caption("Text").Bold().Tint(Theme.Quiet).OneLine().Centred().Stretch());
+        Area(
+            "accTittle",
+            StepWidth,
+            TextSize.Body,
+            Caption("Text").Bold().Tint(Theme.Quiet).OneLine().Centred().Stretch()
+        );
 
     private static SceneObject Ladders(Activity_NewFishSeven window) =>
         Row(
             Space.L,
             Column(
                     Space.S,
-                    LadderRow("Steps", "TEXTCODE_NEWFISH_STEPS", Row(Space.M).Named("Titles").Bind(out window.accroot3)),
-                    LadderRow("Free", "TEXTCODE_NEWFISH_FREE", Row(Space.M).Named("FreeSteps").Bind(out window.accroot1)),
-                    LadderRow("Card", "TEXTCODE_NEWFISH_CARD", Row(Space.M).Named("CardSteps").Bind(out window.accroot2))
+                    LadderRow(
+                        "Steps",
+                        "TEXTCODE_NEWFISH_STEPS",
+                        Row(Space.M).Named("Titles").Bind(out window.accroot3)
+                    ),
+                    LadderRow(
+                        "Free",
+                        "TEXTCODE_NEWFISH_FREE",
+                        Row(Space.M).Named("FreeSteps").Bind(out window.accroot1)
+                    ),
+                    LadderRow(
+                        "Card",
+                        "TEXTCODE_NEWFISH_CARD",
+                        Row(Space.M).Named("CardSteps").Bind(out window.accroot2)
+                    )
                 )
                 .Padding(Space.M, Space.S)
                 .On(Surfaces.Well)
@@ -169,7 +185,9 @@ public sealed class NewcomerScreens : IContentPack
                     Space.S,
                     Caption("CountLabel", "TEXTCODE_NEWFISH_CLAIMED").OneLine().Centred(),
                     Display("Count").Centred().Bind(out window.accCountText),
-                    PrimaryButton("PayBtn").WithGlyph(K.CardAccountDetailsStar).Bind(out window.payButton)
+                    PrimaryButton("PayBtn")
+                        .WithGlyph(K.CardAccountDetailsStar)
+                        .Bind(out window.payButton)
                         .Edit("Text", label => label.Bind(out window.payBtnText))
                 )
                 .Width(Sizes.ButtonWidth + Space.XL)
@@ -193,7 +211,9 @@ public sealed class NewcomerScreens : IContentPack
                             .Edit("Viewport/Content", cells => cells.Gap(Space.S).Centred().Bind(out chooser.root))
                             .Bind(out chooser.rectView)
                             .Centred(),
-                        PrimaryButton("confirmBtn", "TEXTCODE_GIFTBOX_CONFIRM").WithLooks().Bind(out chooser.confirmBtn),
+                        PrimaryButton("confirmBtn", "TEXTCODE_GIFTBOX_CONFIRM")
+                            .WithLooks()
+                            .Bind(out chooser.confirmBtn),
                         CloseButton("closeBtn").Bind(out chooser.closeBtn)
                     )
                     .Width(840)
@@ -231,7 +251,10 @@ public sealed class NewcomerScreens : IContentPack
                 Caption("Label", $"{day}").Bold().Tint(Theme.Text).OneLine().Centred().Along(Anchor.Top, 32),
                 Icon("Icon", 72).At(Anchor.Centre, y: 4),
                 RewardScreens.Amount("Count"),
-                Selection("green").Tint(Theme.Health).With(Badge("Today", "TEXTCODE_SEVENLOGIN_TODAY", Theme.Health).At(Anchor.Bottom, y: Space.S)).Hidden(),
+                Selection("green")
+                    .Tint(Theme.Health)
+                    .With(Badge("Today", "TEXTCODE_SEVENLOGIN_TODAY", Theme.Health).At(Anchor.Bottom, y: Space.S))
+                    .Hidden(),
                 RewardScreens.ClaimedMark("red").Hidden()
             )
             .On(Surfaces.Card)
