@@ -72,10 +72,7 @@ public sealed class NewcomerScreens : IContentPack
             "TaskArea",
             BoxWidth - 2 * Space.XL,
             TaskListHeight,
-            ScrollView("Tasks")
-                .Rename("Viewport/Content", "Content")
-                .Edit("Content", list => list.Bind(out window.contentRoot))
-                .Stretch(),
+            ScrollView("Tasks").Edit("Viewport/Content", list => list.Bind(out window.contentRoot)).Stretch(),
             Layer(
                     "mask",
                     Row(
@@ -209,8 +206,7 @@ public sealed class NewcomerScreens : IContentPack
                         ScrollRow("rectView")
                             .Size(700, 350)
                             .Edit("Viewport/Content", cells => cells.Gap(Space.S).Centred().Bind(out chooser.root))
-                            .Bind(out chooser.rectView)
-                            .Centred(),
+                            .Bind(out chooser.rectView),
                         PrimaryButton("confirmBtn", "TEXTCODE_GIFTBOX_CONFIRM")
                             .WithLooks()
                             .Bind(out chooser.confirmBtn),
