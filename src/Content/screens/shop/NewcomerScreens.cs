@@ -249,7 +249,7 @@ public sealed class NewcomerScreens : IContentPack
                 RewardScreens.Amount("Count"),
                 Selection("green")
                     .Tint(Theme.Health)
-                    .With(Badge("Today", "TEXTCODE_SEVENLOGIN_TODAY", Theme.Health).At(Anchor.Bottom, y: Space.S))
+                    .With(Badge("Today", "TEXTCODE_SEVENLOGIN_TODAY", Theme.Health).CentredAt(Anchor.Bottom, 0, 0))
                     .Hidden(),
                 RewardScreens.ClaimedMark("red").Hidden()
             )
