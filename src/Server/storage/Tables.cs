@@ -48,6 +48,7 @@ public sealed class Tables(string folder)
     public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
     public IReadOnlyList<GoldTreeRow> GoldTree => Rows<GoldTreeRow>("GoldTree");
+    public IReadOnlyList<TaskSevenRow> TaskSeven => Rows<TaskSevenRow>("TaskSeven");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -68,7 +69,7 @@ public sealed class Tables(string folder)
     {
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
-        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, IsSpell(0), IsItem(0));
+        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, TaskSeven, IsSpell(0), IsItem(0));
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

@@ -22,7 +22,7 @@ public class ContentChecksTests
     [InlineData("Languages", "[]", "]: Languages has no text \"TEXTCODE_MESSAGE_FIRST\"")]
     [InlineData("KillGold", "[]", "KillGold: is empty, and the game reads it")]
     [InlineData("GuideSingle", "[]", "GuideSingle: is empty, and the game reads it")]
-    [InlineData("TaskSeven", """[{"id": 1, "day": 1}]""", "TaskSeven: has rows, so the seven-day event is no longer")]
+    [InlineData("Recruit", """[{"id": 1}]""", "Recruit: has rows, so the recruiting event is no longer")]
     public void A_mistake_is_named_by_table_row_and_field(string table, string json, string expected)
     {
         using var game = TestGame.Empty(withViews: false);

@@ -24,6 +24,21 @@ public sealed class DictTaskSeven() : IdTable<DictTaskSeven, TaskSevenInfo>("Tas
 
     public static int GetAccCount() => GetInfo(CountRowId)?.n ?? 0;
 
+    /// <summary>
+    /// Forgets all progress and fills in what the server lists, by id: the rows are shared, and would otherwise show
+    /// another account's progress wherever the list leaves a row out. Ids that the table lacks are skipped.
+    /// </summary>
+    public static void LoadProgress(JsonValue tasks)
+    {
+        foreach (var row in Table.list)
+            (row.n, row.done) = (0, 0);
+        foreach (var task in tasks.Entries())
+        {
+            if (GetInfo(task["id"].AsInt) is { } row)
+                (row.n, row.done) = (task["n"].AsInt, task["done"].AsInt);
+        }
+    }
+
     /// <summary>Whether something can be claimed: slot 0 for accumulated rewards, 1 to 7 for the days.</summary>
     public static bool[] GetRedTip()
     {

@@ -85,11 +85,8 @@ public sealed partial class HttpComponent
     private static void LoadSevenDayTasks(JsonValue tasks)
     {
         Registry.configComponent.openNewFishSeven = tasks.HasValue;
-        foreach (var task in tasks.Entries())
-        {
-            if (DictTaskSeven.GetInfo(task["id"].AsInt) is { } row)
-                (row.n, row.done) = (task["n"].AsInt, task["done"].AsInt);
-        }
+        if (tasks.HasValue)
+            DictTaskSeven.LoadProgress(tasks);
     }
 
     /// <summary>A partial reply is refused whole: read as zeros, it would show an emptied account.</summary>

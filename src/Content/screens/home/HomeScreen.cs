@@ -98,7 +98,7 @@ public sealed class HomeScreen : IContentPack
                 .At(Anchor.TopRight, Space.L, Space.S + 4),
             Row(
                     0,
-                    Offer("TaskSeven", K.CalendarStar, Theme.Health, "TEXTCODE_HOME_SEVEN").Disabled().Hidden(),
+                    Offer("TaskSeven", K.CalendarStar, Theme.Health, "TEXTCODE_HOME_SEVEN").Hidden(),
                     Offer("FirstPay", K.Gift, Theme.Enemy, "TEXTCODE_HOME_FIRSTPAY").Disabled(),
                     Offer("Lucky", K.Clover, Theme.Teal, "TEXTCODE_HOME_LUCKY").Disabled(),
                     Offer("Activity", K.PartyPopper, Theme.Arcane, "TEXTCODE_HOME_ACTIVITY").Disabled(),

@@ -9,13 +9,11 @@ public sealed class EmptyTablesCheck : IContentCheck
     public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string>
     {
         ["Daily"] = "the daily sign-in",
-        ["Giftbox"] = "the gift boxes of the shops and events",
         ["LuckyDraw"] = "the lucky draw",
         ["LuckyShop"] = "the lucky shop",
         ["Recruit"] = "the recruiting event",
         ["Task"] = "the battle pass's tasks",
         ["TaskRefresh"] = "the battle pass's task rerolls",
-        ["TaskSeven"] = "the seven-day event",
         ["VipReward"] = "the VIP rewards",
     };
 

@@ -1,0 +1,114 @@
+using Korvane.Server;
+using static Korvane.RewardCellCreator;
+
+namespace Korvane.Client.Tests;
+
+public sealed class FirstWeekTests : HomeTest
+{
+    private const string Claim = "user/rewardTaskSeven";
+    private const int LogIn = 1;
+    private const int PlayOne = 2;
+    private const int Online = 5;
+    private const int FreeGiftBox = 42;
+    private const int FirstCardStep = 43;
+
+    private static Activity_NewFishSeven? Window => Scene.FindBehaviour<Activity_NewFishSeven>();
+
+    private static List<Activity_newFishStrip> Strips =>
+        [.. Scene.FindBehaviours<Activity_newFishStrip>().Where(strip => strip.Task is not null)];
+
+    private static Activity_newFishStrip Strip(int id) => Strips.Single(strip => strip.Task!.id == id);
+
+    private static RewardItemCell Step(int id) =>
+        Scene
+            .FindBehaviours<RewardItemCell>()
+            .Single(cell => cell.Index == id && cell.Node.Parent?.Name is "FreeSteps" or "CardSteps");
+
+    [Fact]
+    public void Claims_fill_the_ladders_day_by_day_and_a_second_account_sees_only_its_own()
+    {
+        Start();
+        Open();
+        Assert.Equal((0, "First week · 13 days left"), (Window!.SelectedTab, game.TextOf("Time")));
+        Assert.True(game.IsOnShow("Day2/lock"));
+        // Reached first; a task with somewhere to go offers it, one without cannot be pressed.
+        Assert.Equal((LogIn, 1), (Strips[0].Task!.id, Strips[0].State));
+        Assert.Equal((3, 0), (Strip(PlayOne).State, Strip(Online).State));
+
+        ClaimTask(LogIn);
+        Assert.Equal((2, "1"), (Strip(LogIn).State, game.TextOf("Count")));
+        Assert.True(game.Server.Read(account => account.Activities.Newcomer[LogIn].Done));
+
+        game.Click("CloseBtn").Tick(3);
+        game.Server.Real.Clock.Advance(TimeSpan.FromDays(1));
+        Open();
+        Assert.Equal((1, false), (Window!.SelectedTab, game.IsOnShow("Day2/lock")));
+        game.Click("Day1").Tick();
+        // Claimed tasks list last.
+        Assert.Equal(LogIn, Strips[^1].Task!.id);
+
+        game.Click("CloseBtn").Tick(3);
+        game.LogIn(game.AddAccount("Bea").Uid);
+        Open();
+        game.Click("Day1").Tick();
+        Assert.Equal("0", game.TextOf("Count"));
+        Assert.All(Strips, strip => Assert.NotEqual(2, strip.State));
+    }
+
+    [Fact]
+    public void A_gift_box_step_gives_the_prize_chosen_and_the_card_steps_stay_locked()
+    {
+        Start(account =>
+        {
+            foreach (var id in Enumerable.Range(1, 35))
+                account.Activities.Newcomer[id] = new NewcomerTask { N = 9, Done = true };
+        });
+        Open();
+        Assert.False(Step(FirstCardStep).CellBtn.Interactable);
+        Assert.True(Step(FirstCardStep)._lockedMask.LocalScale.X > 0);
+
+        game.Click(Step(FreeGiftBox).CellBtn.Node).Tick();
+        var chooser = Scene.FindBehaviour<GiftboxCanvas>()!;
+        var cells = chooser.root.Children.Select(cell => cell.Require<RewardItemCell>()).ToList();
+        Assert.Equal(700, chooser.rectView.Size.X);
+        // The starter monster is owned.
+        Assert.False(cells[0].CellBtn.Interactable);
+        Assert.False(chooser.confirmBtn.Interactable);
+
+        game.Click(cells[1].CellBtn.Node).Tick().Click("confirmBtn").Tick(3);
+        Assert.True(game.Server.Read(account => account.Owns(9)));
+        CloseRewardPopup();
+        Assert.True(Step(FreeGiftBox)._rewardTip.LocalScale.X > 0);
+        Assert.False(Step(FreeGiftBox).CellBtn.Interactable);
+    }
+
+    [Fact]
+    public void A_refused_claim_keeps_the_task_and_a_failed_load_closes_the_window_quietly()
+    {
+        Start();
+        Open();
+        using (game.Server.Refuse(Claim))
+        {
+            game.Click(Strip(LogIn).RewardBtn.Node).Tick(3);
+            DismissAlert();
+        }
+        Assert.Equal(1, Strip(LogIn).State);
+        game.Click("CloseBtn").Tick(3);
+        Assert.Null(Window);
+
+        using (game.Server.Refuse("user/getTaskSevenInfo"))
+            game.Click("TaskSeven").Tick(3);
+        Assert.Null(Window);
+        Assert.Null(Scene.FindBehaviour<Alert>());
+    }
+
+    private void Open() => game.Click("TaskSeven").Tick(3);
+
+    private void ClaimTask(int id)
+    {
+        game.Click(Strip(id).RewardBtn.Node).Tick(3);
+        CloseRewardPopup();
+    }
+
+    private void CloseRewardPopup() => game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Tick();
+}
