@@ -23,7 +23,6 @@ public partial class LobbyEventKeyTests
         [LobbyEvents.RefreshSelectMonster] = "likewise: the selection screen reads the picks from the poll",
         [LobbyEvents.ResetMatchStartTime] = "likewise: the matching wait counts its own time",
         // Screens still to come hear or raise these.
-        [LobbyEvents.FingerGoldPanelShow] = "heard by the gold tree",
         [LobbyEvents.RoleCanvasCreateMonsterModel] = "the collection hears it, though nothing asks for hero 10000 so",
         [LobbyEvents.MonsterRechargePanelClose] = "raised by the monster discount page as it closes",
     };
