@@ -44,6 +44,9 @@ public sealed class Tables(string folder)
     public IReadOnlyList<LevelRow> Levels => Rows<LevelRow>("Exp");
     public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
+    public IReadOnlyList<PassTaskRow> PassTasks => Rows<PassTaskRow>("Task");
+    public IReadOnlyList<PassLevelRow> PassLevels => Rows<PassLevelRow>("TaskPool");
+    public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -65,6 +68,7 @@ public sealed class Tables(string folder)
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
         _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, IsSpell(0), IsItem(0));
+        _ = (PassTasks, PassLevels, Rerolls);
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>
