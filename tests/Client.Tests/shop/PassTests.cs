@@ -47,7 +47,7 @@ public sealed class PassTests : HomeTest
 
         game.Click("BackBtn").Wait(1);
         Assert.Null(Scene.FindBehaviour<ZhanLingCanvas>());
-        Assert.True(IsOnHome("ZL"));
+        Assert.True(HomeUI.instance!.TaskRedTip);
     }
 
     [Fact]
@@ -74,7 +74,11 @@ public sealed class PassTests : HomeTest
         Window.ReFreshTask();
         Assert.Equal(2, ShownRows.Count);
 
-        pass.tasks.AddRange([new TasksDateItem { id = 13 }, new TasksDateItem { id = 4 }, new TasksDateItem { id = 9 }]);
+        pass.tasks.AddRange([
+            new TasksDateItem { id = 13 },
+            new TasksDateItem { id = 4 },
+            new TasksDateItem { id = 9 },
+        ]);
         Window.ReFreshTask();
         Assert.Equal(5, ShownRows.Count);
         Assert.Equal(PassTasks.Dealt, Window.TaskListCache.Count);

@@ -81,13 +81,13 @@ public sealed partial class ZhanLingCanvas
         if (Lv >= ZhanlingInfo.Levels)
         {
             ShowPanelTitle.Value = ShowPanelDesc.Value = DictLanguages.GetText("TEXTCODE_ZL_EXRAPRICE");
-            ShowIcon(_priceItemCellsCache[ZhanlingInfo.Levels].Node.Child<Image>("BG/Item1/icon"), extraIconSize);
+            ShowIcon(_priceItemCellsCache[ZhanlingInfo.Levels].Node.Child<Image>("BG/Item1/Face/icon"), extraIconSize);
             return;
         }
         var target = Lv == 0 ? ShowcaseFallback : ShowcaseTarget();
         ShowPanelTitle.Value = $"{target}";
         var cell = _priceItemCellsCache[target - 1];
-        ShowIcon(cell.Node.Child<Image>("BG/Item2/Item2/icon"), prizeIconSize);
+        ShowIcon(cell.Node.Child<Image>("BG/Item2/Item2/Face/icon"), prizeIconSize);
         ShowPanelDesc.Value = $"{cell.PriceName} {DictTaskPool.Require(target).reward2[0].count}";
     }
 
@@ -156,9 +156,15 @@ public sealed partial class ZhanLingCanvas
             Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
             return;
         }
-        PerGroupRewardCanvas.Create(
-            [.. data["bonus"].Items.Select(prize => new RewardItem(prize["type"].AsString, prize["count"].AsInt, prize["id"].AsInt, false))]
-        );
+        PerGroupRewardCanvas.Create([
+            .. data["bonus"]
+                .Items.Select(prize => new RewardItem(
+                    prize["type"].AsString,
+                    prize["count"].AsInt,
+                    prize["id"].AsInt,
+                    false
+                )),
+        ]);
         ReplaceState(data["zl"]);
         if (!Node.Exists())
             return;
@@ -170,7 +176,12 @@ public sealed partial class ZhanLingCanvas
     /// <summary>Opens the reward popup with the experience bar.</summary>
     public static void ShowRewardsWithExp(JsonValue rewards, int exp)
     {
-        var items = rewards.Items.Select(reward => new RewardItem(reward["type"].AsString, reward["count"].AsInt, 0, false));
+        var items = rewards.Items.Select(reward => new RewardItem(
+            reward["type"].AsString,
+            reward["count"].AsInt,
+            0,
+            false
+        ));
         var old = Player.Exp;
         Player.Exp = exp;
         PerGroupRewardCanvas.Create([.. items], Player, old);

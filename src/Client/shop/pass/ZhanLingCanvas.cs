@@ -82,7 +82,8 @@ public sealed partial class ZhanLingCanvas : Behaviour
     {
         var minutes = (seconds + 59) / 60;
         var (days, hours, rest) = (minutes / MinutesPerDay, minutes / 60 % 24, minutes % 60);
-        var format = ChannelConfig.languageType == Languages.CN ? "{0:D2}天{1:D2}时{2:D2}分" : "{0:D2} d {1:D2} h {2:D2} m";
+        var format =
+            ChannelConfig.languageType == Languages.CN ? "{0:D2}天{1:D2}时{2:D2}分" : "{0:D2} d {1:D2} h {2:D2} m";
         return string.Format(format, days, hours, rest);
     }
 
@@ -204,7 +205,9 @@ public sealed partial class ZhanLingCanvas : Behaviour
         if (type is not (Tasks or Rewards))
             return;
         var isTasks = type == Tasks;
-        foreach (var (part, isShown) in new[] { (Light1, isTasks), (Dark1, !isTasks), (Light2, !isTasks), (Dark2, isTasks) })
+        foreach (
+            var (part, isShown) in new[] { (Light1, isTasks), (Dark1, !isTasks), (Light2, !isTasks), (Dark2, isTasks) }
+        )
             part.SetActive(isShown);
         UtilTool.SetGameobjectState(TitleB, isTasks);
         UtilTool.SetGameobjectState(TaskPanel, isTasks);
@@ -221,7 +224,15 @@ public sealed partial class ZhanLingCanvas : Behaviour
         if (!ChannelConfig.isDebug || DebugPanel is null)
             return;
         DebugPanel.SetActive(true);
-        foreach (var (button, n) in new[] { ("TestButtonAdd", "1"), ("TestButtonReset", "0"), ("TestButtonReset1", "2"), ("TestButtonReset2", "3") })
+        foreach (
+            var (button, n) in new[]
+            {
+                ("TestButtonAdd", "1"),
+                ("TestButtonReset", "0"),
+                ("TestButtonReset1", "2"),
+                ("TestButtonReset2", "3"),
+            }
+        )
         {
             DebugPanel.Child<Button>(button).Clicked += () =>
                 Http.SendHttpRequest(

@@ -26,7 +26,10 @@ public sealed class PassScreen : IContentPack
                 PageBody(
                     Summary(panel),
                     TabStrip(panel),
-                    Layer("Tabs", Tasks(panel), Prizes(panel)).FillWidth().FillHeight()
+                    Layer("Tabs", Tasks(panel), Prizes(panel))
+                        .Edit<LayoutItem>(item => item.Floats = false)
+                        .FillWidth()
+                        .FillHeight()
                 ),
                 Header("TEXTCODE_HOME_PASS", Developer(panel)).Bind("BackBtn", out panel.CloseBtn),
                 Row().Named("Templates").Hidden().With(TaskRow(panel), LevelCell(panel), ExtraCell(panel))
@@ -54,7 +57,11 @@ public sealed class PassScreen : IContentPack
                             Body("CountDownText").Bold().OneLine().Hug().Bind(out panel.CountDownText)
                         )
                         .Hug(),
-                    Caption("ReSetTimeDes").Tint(Theme.Quiet).OneLine().Aligned(Anchor.Right).Bind(out panel.ReSetTimeDes)
+                    Caption("ReSetTimeDes")
+                        .Tint(Theme.Quiet)
+                        .OneLine()
+                        .Aligned(Anchor.Right)
+                        .Bind(out panel.ReSetTimeDes)
                 )
                 .Hug()
         );
@@ -251,10 +258,30 @@ public sealed class PassScreen : IContentPack
                     Display("idText").Tint(Theme.Gold).OneLine().Centred().Bind(out cell.idText),
                     Column(
                             Space.S,
-                            PrizeBox("Item1", Theme.Steel, out cell.Reward1, out cell.Price1Icon, out cell.Price1Text, out cell.Des1, out cell.L1, out cell.D1, out cell.C1),
+                            PrizeBox(
+                                "Item1",
+                                Theme.Steel,
+                                out cell.Reward1,
+                                out cell.Price1Icon,
+                                out cell.Price1Text,
+                                out cell.Des1,
+                                out cell.L1,
+                                out cell.D1,
+                                out cell.C1
+                            ),
                             Column(
                                     0,
-                                    PrizeBox("Item2", Theme.Gold, out cell.Reward2, out cell.Price2Icon, out cell.Price2Text, out cell.Des2, out cell.L2, out cell.D2, out cell.C2)
+                                    PrizeBox(
+                                        "Item2",
+                                        Theme.Gold,
+                                        out cell.Reward2,
+                                        out cell.Price2Icon,
+                                        out cell.Price2Text,
+                                        out cell.Des2,
+                                        out cell.L2,
+                                        out cell.D2,
+                                        out cell.C2
+                                    )
                                 )
                                 .Named("Item2")
                         )
@@ -286,7 +313,6 @@ public sealed class PassScreen : IContentPack
                 Scrim("Dim").Stretch().Hidden().Bind(out dim),
                 Glyph("Claimed", K.CheckDecagram, Sizes.Icon)
                     .Tint(Theme.Teal)
-                    
                     .CentredAt(Anchor.TopRight, Space.M, Space.M)
                     .Hidden()
                     .Bind(out claimed)
@@ -306,7 +332,12 @@ public sealed class PassScreen : IContentPack
                     Column(
                             Column(
                                     Space.S,
-                                    Area("Face", PrizeFace, PrizeFace, Picture("icon", Currencies.GiftBox).At(Anchor.Centre)),
+                                    Area(
+                                        "Face",
+                                        PrizeFace,
+                                        PrizeFace,
+                                        Picture("icon", Currencies.GiftBox).At(Anchor.Centre)
+                                    ),
                                     Body("SPText").Bold().OneLine().Centred().Bind(out cell.SPText),
                                     Caption(SceneObject.Unnamed, "TEXTCODE_ZL_EXRAPRICE").Centred(),
                                     Selection("L1").Hidden().Bind(out cell.L1),
