@@ -54,6 +54,10 @@ public sealed partial class BattlePass
 
 public sealed class PassTask
 {
+    public const int Open = 0;
+    public const int Done = 1;
+    public const int Claimed = 2;
+
     public int Id { get; set; }
 
     /// <summary>The progress.</summary>

@@ -32,8 +32,9 @@ public sealed class PlayerDataEndpoints(GameServer server)
     }
 
     [Endpoint("user/hello")]
-    public static object Heartbeat(Call call)
+    public object Heartbeat(Call call)
     {
+        server.Get<OnlineTime>().Heard(call.Player);
         var likes = call.Player.UntoldLikes;
         if (likes is not [var liked, ..])
             return new { };

@@ -23,7 +23,6 @@ public sealed partial class Statistics
 /// <summary>What the home screen asks for and reports by itself.</summary>
 public sealed class HomeEndpoints(GameServer server)
 {
-    private const int OnlineTask = 11;
     private const int Screens = 20;
     private const int DeveloperExp = 100;
 
@@ -70,14 +69,6 @@ public sealed class HomeEndpoints(GameServer server)
                 .Take(Screens)
                 .Select(text => int.TryParse(text, out var seconds) ? seconds : 0),
         ];
-
-    [Endpoint("user/zlTaskOnlineTime")]
-    public static object CompleteOnlineTask(Call call)
-    {
-        var pass = call.Player.Pass;
-        pass.Tasks.Find(task => task is { Id: OnlineTask, S: 0 })?.S = 1;
-        return new { zl = pass };
-    }
 
     /// <summary>The developer field of the home screen: any code earns some experience.</summary>
     [Endpoint("user/testDaily")]

@@ -49,6 +49,9 @@ public sealed class Tables(string folder)
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
     public IReadOnlyList<GoldTreeRow> GoldTree => Rows<GoldTreeRow>("GoldTree");
     public IReadOnlyList<TaskSevenRow> TaskSeven => Rows<TaskSevenRow>("TaskSeven");
+    public IReadOnlyList<PassTaskRow> PassTasks => Rows<PassTaskRow>("Task");
+    public IReadOnlyList<PassLevelRow> PassLevels => Rows<PassLevelRow>("TaskPool");
+    public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -70,6 +73,7 @@ public sealed class Tables(string folder)
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
         _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, TaskSeven, IsSpell(0), IsItem(0));
+        _ = (PassTasks, PassLevels, Rerolls);
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

@@ -28,13 +28,14 @@ public sealed class TimeCounterTests : HomeTest
     [Fact]
     public void Half_an_hour_completes_the_online_task_once()
     {
-        StartAt(new DateTime(2030, 1, 1, 1, 0, 0), account => account.Pass.Tasks.Add(new PassTask { Id = 11 }));
+        // The server takes the report only once its own count agrees.
+        StartAt(new DateTime(2030, 1, 1, 1, 0, 0), account => account.Today.OnlineSeconds = OnlineTime.TaskSeconds);
         Today.count = 1780;
 
         game.Idle(45);
 
         Assert.Single(game.Server.CallsTo("user/zlTaskOnlineTime"));
-        var task = Assert.Single(Player.zhanlingInfo!.tasks);
+        var task = Player.zhanlingInfo!.tasks.Single(task => task.id == TasksDateItem.OnlineTimeId);
         Assert.Equal((30, TasksDateItem.Done), (task.n, task.s));
     }
 

@@ -1,9 +1,254 @@
+using System.Collections;
+using static Korvane.LobbyServices;
+
 namespace Korvane;
 
-/// <summary>The battle-pass window.</summary>
+/// <summary>
+/// The battle-pass window: the level and the season's end above a tasks tab and a rewards tab. Every state reply
+/// replaces the player's pass and refills both tabs.
+/// </summary>
 public sealed partial class ZhanLingCanvas : Behaviour
 {
+    public const float BarWidth = 900;
+    private const int CountdownStep = 10;
+    private const int ResetHourUtc = 16;
+    private const int MinutesPerDay = 1440;
+    private const int Tasks = 1;
+    private const int Rewards = 2;
+
+    public Color DisabbleColor;
+    public Color Light;
+    public Color Dark;
+
+    public Text ZLLevel;
+    public Image ProgressBar;
+    public Text ProgressText;
+    public Text CountDownText;
+    public Text ReSetTimeDes;
+
+    public Button Panel1;
+    public Button Panel2;
+    public SceneObject Light1;
+    public SceneObject Dark1;
+    public SceneObject Light2;
+    public SceneObject Dark2;
+    public SceneObject TitleB;
+
+    public SceneObject TaskPanel;
+    public SceneObject Panel1Root;
+    public SceneObject TaskPrefabs;
+    public SceneObject VipCell;
+    public Text des;
+    public Text process;
+    public Button RewardDaily;
+    public Text RewardDailText;
+    public SceneObject Check;
+    public SceneObject RedTip;
+
+    public SceneObject RedTip1;
+    public SceneObject RedTip2;
+    public SceneObject? RedTip3_1;
+    public SceneObject? RedTip3_2;
+    public Button CloseBtn;
+    public SceneObject? DebugPanel;
+
     public HomeCanvas? home;
 
+    /// <summary>Seconds left in the season.</summary>
+    public int TimeSecond;
+    public int Lv;
+    public int Sp;
+
+    public readonly List<TaskItemCell> TaskListCache = [];
+    private Routine? countdown;
+
+    /// <summary>After every state reply: whether it succeeded.</summary>
+    public event Action<bool>? DateLoaded;
+
+    public HomeCanvas? Parent => home;
+    public PlayerData PlayerData => Player;
+    public bool isMcard => Pass.mcard == 1;
+
+    /// <summary>The current state; an empty one until the first reply.</summary>
+    public ZhanlingInfo Pass => Player.zhanlingInfo ??= new ZhanlingInfo();
+
     public void SetParent(HomeCanvas parent) => home = parent;
+
+    /// <summary>The local hour of the daily reset, which is midnight in UTC+8.</summary>
+    public static float ResetHour(TimeSpan offset) => (float)((offset.TotalHours + ResetHourUtc) % 24 + 24) % 24;
+
+    /// <summary>Days, hours and minutes, a started minute counting whole.</summary>
+    public static string CountdownText(int seconds)
+    {
+        var minutes = (seconds + 59) / 60;
+        var (days, hours, rest) = (minutes / MinutesPerDay, minutes / 60 % 24, minutes % 60);
+        var format =
+            ChannelConfig.languageType == Languages.CN ? "{0:D2}天{1:D2}时{2:D2}分" : "{0:D2} d {1:D2} h {2:D2} m";
+        return string.Format(format, days, hours, rest);
+    }
+
+    public void InitSP()
+    {
+        (Lv, Sp) = DictTaskPool.ProcessSp(Pass.sp);
+        float width = BarWidth;
+        if (Lv >= ZhanlingInfo.Levels)
+            (ZLLevel.Value, ProgressText.Value) = ($"Lv{ZhanlingInfo.Levels}", " Max");
+        else
+        {
+            (ZLLevel.Value, ProgressText.Value) = ($"Lv{Lv}", $"{Sp} / 100");
+            width = Sp / (float)DictTaskPool.Require(Lv + 1).sp * BarWidth;
+        }
+        ProgressBar.FillAmount = width / BarWidth;
+    }
+
+    /// <summary>Refills the rows from the state: the common count in place, new rows for more tasks, none for fewer.</summary>
+    public void ReFreshTask()
+    {
+        var tasks = Pass.tasks;
+        for (var slot = TaskListCache.Count; slot < tasks.Count; slot++)
+        {
+            var row = Scene.Instantiate(TaskPrefabs, Panel1Root);
+            (row.LocalScale, row.LocalPosition) = (Vec3.One, Vec3.Zero);
+            TaskListCache.Add(row.Require<TaskItemCell>());
+        }
+        foreach (var (slot, row) in TaskListCache.Index())
+        {
+            if (slot < tasks.Count)
+                row.InitUI(tasks[slot], this, slot);
+            else
+                row.Node.SetActive(false);
+        }
+    }
+
+    public void ClosePanel()
+    {
+        Http.RequestAllData(null);
+        Raise(LobbyEvents.EnterHomePanel, LobbyEvents.HomePanelShow);
+        HomeUI.instance?.TaskRedTip = Pass.CheckRedTip();
+        Registry.audioComponent.PlayBackMusic();
+        Registry.camreaComponent.RoleAndMonsterShow();
+        Node.Destroy();
+    }
+
+    protected override void OnCreate()
+    {
+        CloseBtn.Clicked += ClosePanel;
+        UtilTool.OnBtnClick(RewardDaily, RewardAllComplete);
+        UtilTool.OnBtnClick(RewardAll, RewardPoolAll);
+        UtilTool.OnBtnClick(Panel1, () => ChangePanel(Tasks));
+        UtilTool.OnBtnClick(Panel2, () => ChangePanel(Rewards));
+        TestCode();
+        RequestInfo();
+        ShopManager.Instance?.HandleOder(ClosePanel);
+        Registry.camreaComponent.RoleAndMonsterHide();
+    }
+
+    private void RequestInfo()
+    {
+        NetWorkTip.Create(offset: 0);
+        Http.SendHttpRequest(HttpUrl.zhangling, null, OnInfo, noTip: true);
+    }
+
+    private void OnInfo(int code, JsonValue data)
+    {
+        NetWorkTip.Destroy();
+        if (!Node.Exists())
+            return;
+        if (code != HttpCode.Ok)
+        {
+            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_ZL_NETWORKERR"), RequestInfo);
+            DateLoaded?.Invoke(false);
+            return;
+        }
+        ReplaceState(data["zl"]);
+        InitUI();
+        TimeSecond = data["remain"].AsInt;
+        countdown?.Stop();
+        countdown = StartRoutine(CountDown());
+        DateLoaded?.Invoke(true);
+        ChangePanel(Tasks);
+    }
+
+    public static void ReplaceState(JsonValue zl)
+    {
+        var pass = new ZhanlingInfo();
+        pass.ParseJson(zl);
+        Player.zhanlingInfo = pass;
+    }
+
+    private void InitUI()
+    {
+        InitSP();
+        CountDownText.Value = $"{TimeSecond}";
+        ReSetTimeDes.Value = string.Format(
+            DictLanguages.GetText("TEXTCODE_RESETTIME"),
+            ResetHour(Clock.Zone.GetUtcOffset(Clock.UtcNow))
+        );
+        ReFreshTask();
+        InitRewardChip();
+        ReFreshRedTip();
+    }
+
+    private IEnumerator CountDown()
+    {
+        while (TimeSecond >= 1)
+        {
+            CountDownText.Value = CountdownText(TimeSecond);
+            yield return Wait.Seconds(CountdownStep);
+            TimeSecond -= CountdownStep;
+        }
+        RequestInfo();
+    }
+
+    private void ChangePanel(int type)
+    {
+        if (type is not (Tasks or Rewards))
+            return;
+        var isTasks = type == Tasks;
+        foreach (
+            var (part, isShown) in new[] { (Light1, isTasks), (Dark1, !isTasks), (Light2, !isTasks), (Dark2, isTasks) }
+        )
+            part.SetActive(isShown);
+        UtilTool.SetGameobjectState(TitleB, isTasks);
+        UtilTool.SetGameobjectState(TaskPanel, isTasks);
+        UtilTool.SetGameobjectState(RewardPanel, !isTasks);
+        (Panel1.Interactable, Panel2.Interactable) = (!isTasks, isTasks);
+        if (isTasks)
+            return;
+        InitReward();
+        Panel2Content.HorizontalPosition = Math.Clamp((Lv - 1) / 28f, 0, 1);
+    }
+
+    private void TestCode()
+    {
+        if (!ChannelConfig.isDebug || DebugPanel is null)
+            return;
+        DebugPanel.SetActive(true);
+        foreach (
+            var (button, n) in new[]
+            {
+                ("TestButtonAdd", "1"),
+                ("TestButtonReset", "0"),
+                ("TestButtonReset1", "2"),
+                ("TestButtonReset2", "3"),
+            }
+        )
+        {
+            DebugPanel.Child<Button>(button).Clicked += () =>
+                Http.SendHttpRequest(
+                    HttpUrl.zlTest,
+                    new() { ["n"] = n },
+                    (code, data) =>
+                    {
+                        if (code != HttpCode.Ok)
+                            Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
+                        else if (Node.Exists())
+                        {
+                            ReplaceState(data["zl"]);
+                            InitSP();
+                        }
+                    }
+                );
+        }
+    }
 }

@@ -103,7 +103,6 @@ public sealed class HomeScreen : IContentPack
                     Offer("Lucky", K.Clover, Theme.Teal, "TEXTCODE_HOME_LUCKY").Disabled(),
                     Offer("Activity", K.PartyPopper, Theme.Arcane, "TEXTCODE_HOME_ACTIVITY").Disabled(),
                     Offer("ZL", K.ShieldCrown, Theme.Ember, "TEXTCODE_HOME_PASS")
-                        .Disabled()
                         .Edit(pass => pass.Add<RedTipCheck>().redTip = pass.Child("redTip"))
                 )
                 .Named("ActivityRoot")

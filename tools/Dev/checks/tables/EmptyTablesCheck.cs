@@ -12,8 +12,6 @@ public sealed class EmptyTablesCheck : IContentCheck
         ["LuckyDraw"] = "the lucky draw",
         ["LuckyShop"] = "the lucky shop",
         ["Recruit"] = "the recruiting event",
-        ["Task"] = "the battle pass's tasks",
-        ["TaskRefresh"] = "the battle pass's task rerolls",
         ["VipReward"] = "the VIP rewards",
     };
 

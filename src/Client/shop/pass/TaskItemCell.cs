@@ -1,0 +1,178 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>One task of the pass: its text and progress, its rewards, and claim, go-to and reroll buttons.</summary>
+public sealed class TaskItemCell : Behaviour
+{
+    private const int HiddenType = 2;
+    private const int HighestRerollPrice = 7;
+
+    public SceneObject Mark;
+    public Text Target;
+    public Button RewardBtn;
+    public Text RewardBtnText;
+    public Button CompeleteBtn;
+    public Text CompeleteBtnText;
+    public Button ReRolll;
+    public SceneObject Icon1;
+    public SceneObject Icon2;
+    public SceneObject Mask;
+
+    private int _id;
+    private int _condition;
+    private int _order;
+    private ZhanLingCanvas? _parent;
+    private bool _isCompelete;
+    private bool _isReward;
+
+    public int State { get; private set; }
+
+    private Color DisabbleColor => _parent?.DisabbleColor ?? Color.White;
+
+    public void InitUI(TasksDateItem data, ZhanLingCanvas parent, int order)
+    {
+        (_order, _parent) = (order, parent);
+        var row = DictTask.GetInfo(data.id);
+        // A refill may bring a task of another type into a row that was hidden.
+        Node.SetActive(row is not null && row.type != HiddenType);
+        if (row is null || row.type == HiddenType)
+            return;
+        (_id, _condition, State) = (data.id, row.condition, data.s);
+        (_isReward, _isCompelete) = (data.s == ZhanlingInfo.Claimed, data.s == TasksDateItem.Done);
+        Target.Value = $"{string.Format(row.name, row.condition)} <size=20>({data.n}/{row.condition})</size>";
+        Target.Color = data.s > TasksDateItem.Open ? parent.Light : parent.Dark;
+        Mark.SetActive(_isReward);
+        ReRolll.Node.SetActive(data.s == TasksDateItem.Open);
+        ShowButtons(row.jump);
+        BindGoTo(row.jump);
+        ShowRewards(row.reward);
+    }
+
+    protected override void OnCreate()
+    {
+        ReRolll.Clicked += ConfirmReroll;
+        RewardBtn.Clicked += Claim;
+    }
+
+    private void ShowButtons(int jump)
+    {
+        var isOpen = !_isReward && !_isCompelete;
+        RewardBtn.Node.SetActive(!isOpen);
+        CompeleteBtn.Node.SetActive(isOpen);
+        RewardBtn.Interactable = _isCompelete;
+        RewardBtnText.Value = DictLanguages.GetText(_isReward ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
+        RewardBtnText.Color = _isReward ? DisabbleColor : Color.White;
+        CompeleteBtn.Interactable = jump >= 1;
+        CompeleteBtnText.Value = DictLanguages.GetText("TEXTCODE_TOCOMPELETE");
+        CompeleteBtnText.Color = jump >= 1 ? Color.White : DisabbleColor;
+    }
+
+    private void BindGoTo(int jump)
+    {
+        CompeleteBtn.ClearListeners();
+        HomeUIType? target = jump switch
+        {
+            1 => HomeUIType.MobaRank,
+            2 => HomeUIType.LuckyShop,
+            3 => HomeUIType.FriendSys,
+            4 => HomeUIType.Totem,
+            _ => null,
+        };
+        if (jump == 0)
+            CompeleteBtn.Interactable = false;
+        if (target is not { } screen)
+            return;
+        CompeleteBtn.Clicked += () =>
+        {
+            var home = _parent?.Parent;
+            _parent?.ClosePanel();
+            home?.OpenUI(screen);
+        };
+    }
+
+    // Earlier fills may have shown a reward that this task lacks.
+    private void ShowRewards(List<Reward> rewards)
+    {
+        Icon1.SetActive(false);
+        Icon2.SetActive(false);
+        foreach (var reward in rewards)
+        {
+            var icon = reward.type switch
+            {
+                RewardKind.Gold => Icon2,
+                RewardKind.PassPoints => Icon1,
+                _ => null,
+            };
+            icon?.SetActive(true);
+            icon?.Child<Text>("Text").Value = $"{reward.count}";
+        }
+    }
+
+    private void ConfirmReroll()
+    {
+        if (_parent is not { } window)
+            return;
+        var price = DictTaskRefresh.GetInfo(Math.Clamp(window.Pass.roll, 0, HighestRerollPrice))?.gold ?? 0;
+        Utils.ConfirmCoastAlert(DictLanguages.GetText("TEXTCODE_ZL_REFRESH"), RewardKind.Gold, price, Reroll);
+    }
+
+    private void Reroll()
+    {
+        Mask.SetActive(true);
+        Http.SendHttpRequest(
+            HttpUrl.zlRoll,
+            new() { ["n"] = $"{_order}" },
+            (code, data) =>
+            {
+                if (Node.Exists())
+                    Mask.SetActive(false);
+                if (code != HttpCode.Ok)
+                {
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
+                    return;
+                }
+                ZhanLingCanvas.ReplaceState(data["zl"]);
+                if (_parent is not { } window || !window.Node.Exists())
+                    return;
+                window.ReFreshTask();
+                window.InitRewardChip();
+                window.ReFreshRedTip();
+            },
+            noTip: true
+        );
+    }
+
+    private void Claim()
+    {
+        var slot = _order;
+        Mask.SetActive(true);
+        Http.SendHttpRequest(
+            HttpUrl.zlTaskReward,
+            new() { ["n"] = $"{slot}" },
+            (code, data) =>
+            {
+                if (Node.Exists())
+                    Mask.SetActive(false);
+                if (code != HttpCode.Ok)
+                {
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
+                    return;
+                }
+                ZhanLingCanvas.ShowRewardsWithExp(data["reward"], data["exp"].AsInt);
+                var pass = Player.zhanlingInfo;
+                pass?.sp = data["sp"].AsInt;
+                if (pass?.tasks.ElementAtOrDefault(slot) is { } task)
+                    task.s = ZhanlingInfo.Claimed;
+                if (_parent is not { } window || !window.Node.Exists() || pass is null)
+                    return;
+                window.InitSP();
+                if (pass.tasks.ElementAtOrDefault(slot) is { } claimed)
+                    InitUI(claimed, window, slot);
+                window.InitRewardChip();
+                window.ReFreshRedTip();
+            },
+            noTip: true
+        );
+    }
+}

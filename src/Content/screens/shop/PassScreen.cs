@@ -1,0 +1,360 @@
+using static Korvane.Content.Kit;
+using K = Material.Icons.MaterialIconKind;
+
+namespace Korvane.Content;
+
+/// <summary>The battle pass: level and season above a tasks tab and a rewards tab.</summary>
+public sealed class PassScreen : IContentPack
+{
+    private const float DailyWidth = 300;
+    private const float ShowcaseWidth = 264;
+    private const float PrizeWidth = 132;
+    private const float PrizeFace = 72;
+    private const float TrackWidth = 96;
+    private const float RowHeight = 76;
+    private const float BarLength = 420;
+
+    public void Register() =>
+        Assets.Add(BundleName.uipanel, nameof(ZhanLingCanvas), () => Scripted<ZhanLingCanvas>(Build));
+
+    private static SceneObject Build(ZhanLingCanvas panel)
+    {
+        (panel.DisabbleColor, panel.Light, panel.Dark) = (Theme.Quiet, Theme.Gold, Theme.Text);
+        return Window(
+                nameof(ZhanLingCanvas),
+                Backdrop(),
+                PageBody(
+                    Summary(panel),
+                    TabStrip(panel),
+                    Layer("Tabs", Tasks(panel), Prizes(panel))
+                        .Edit<LayoutItem>(item => item.Floats = false)
+                        .FillWidth()
+                        .FillHeight()
+                ),
+                Header("TEXTCODE_HOME_PASS", Developer(panel)).Bind("BackBtn", out panel.CloseBtn),
+                Row().Named("Templates").Hidden().With(TaskRow(panel), LevelCell(panel), ExtraCell(panel))
+            )
+            .OverHome();
+    }
+
+    private static SceneObject Summary(ZhanLingCanvas panel) =>
+        Row(
+            Space.L,
+            Title("ZLLevel", "Lv0").Tint(Theme.Gold).OneLine().Bind(out panel.ZLLevel),
+            Column(
+                    Space.S,
+                    Bar("ProgressBar", Theme.Gold, 0, "Fill").Width(BarLength).Bind("Fill", out panel.ProgressBar),
+                    Caption("ProgressText").OneLine().Bind(out panel.ProgressText)
+                )
+                .Hug(),
+            Spacer(),
+            Column(
+                    Space.S,
+                    Row(
+                            Space.S,
+                            Glyph(SceneObject.Unnamed, K.TimerSand, TextSize.Body).Tint(Theme.Quiet),
+                            Caption(SceneObject.Unnamed, "TEXTCODE_ZL_SEASONEND").OneLine().Hug(),
+                            Body("CountDownText").Bold().OneLine().Hug().Bind(out panel.CountDownText)
+                        )
+                        .Hug(),
+                    Caption("ReSetTimeDes")
+                        .Tint(Theme.Quiet)
+                        .OneLine()
+                        .Aligned(Anchor.Right)
+                        .Bind(out panel.ReSetTimeDes)
+                )
+                .Hug()
+        );
+
+    private static SceneObject TabStrip(ZhanLingCanvas panel) =>
+        Row(
+            Space.S,
+            TabButton("Panel1", "TEXTCODE_ZL_TASKS", "1", panel, out panel.Light1, out panel.Dark1)
+                .With(RedDot("RedTip1").Hidden().Bind(out panel.RedTip1))
+                .Bind(out panel.Panel1),
+            TabButton("Panel2", "TEXTCODE_ZL_REWARDS", "2", panel, out panel.Light2, out panel.Dark2)
+                .With(RedDot("RedTip2").Hidden().Bind(out panel.RedTip2))
+                .Bind(out panel.Panel2),
+            // The premium pass and VIP tabs go here.
+            Row(Space.S).Named("ShopTabs").Hug(),
+            Spacer(),
+            Caption("TitleB", "TEXTCODE_ZL_TITLEBHINT").Tint(Theme.Quiet).OneLine().Hug().Bind(out panel.TitleB)
+        );
+
+    private static SceneObject TabButton(
+        string name,
+        string text,
+        string index,
+        ZhanLingCanvas panel,
+        out SceneObject light,
+        out SceneObject dark
+    ) =>
+        Row(
+                Space.S,
+                Picture($"Dark{index}", Surfaces.Card).Stretch().Bind(out dark),
+                Picture($"Light{index}", Surfaces.ChosenTab).Stretch().Hidden().Bind(out light),
+                Body("Text", text).Bold().OneLine().Centred()
+            )
+            .Named(name)
+            .Padding(Space.L, 0)
+            .Centred()
+            .Height(Sizes.Touch)
+            .Width(Sizes.ButtonWidth)
+            .Pressable();
+
+    private static SceneObject Tasks(ZhanLingCanvas panel) =>
+        Row(
+                Space.L,
+                ScrollView("TaskList")
+                    .Rename("Viewport/Content", "Panel1Root")
+                    .Bind("Viewport/Panel1Root", out panel.Panel1Root)
+                    .FillWidth()
+                    .FillHeight(),
+                Daily(panel)
+            )
+            .Named("TaskPanel")
+            .Stretch()
+            .Bind(out panel.TaskPanel);
+
+    private static SceneObject Daily(ZhanLingCanvas panel) =>
+        Panel(
+                "Daily",
+                Heading(SceneObject.Unnamed, "TEXTCODE_ZL_DAILY").Tint(Theme.Gold).OneLine(),
+                Body("des").Bind(out panel.des),
+                Display("process").Bind(out panel.process),
+                Row(
+                        Space.S,
+                        Counter(SceneObject.Unnamed, Currencies.Gold, "500"),
+                        Counter(SceneObject.Unnamed, Currencies.Chip, "50")
+                    )
+                    .Hug(),
+                VerticalSpacer(),
+                Row(
+                    Glyph("Check", K.CheckDecagram, Sizes.Touch).Tint(Theme.Teal).Hidden().Bind(out panel.Check),
+                    PrimaryButton("RewardDaily", "TEXTCODE_COLLECT")
+                        .Rename("Text", "RewardDailText")
+                        .Bind("RewardDailText", out panel.RewardDailText)
+                        .With(RedDot("RedTip").Collapsed().Bind(out panel.RedTip))
+                        .Bind(out panel.RewardDaily)
+                )
+            )
+            .Width(DailyWidth)
+            .FillHeight();
+
+    private static SceneObject Prizes(ZhanLingCanvas panel) =>
+        Row(
+                Space.L,
+                Showcase(panel),
+                Column(
+                        Space.S,
+                        Area(SceneObject.Unnamed, 1, Space.XL),
+                        Track("TEXTCODE_ZL_FREE", K.GiftOutline, null),
+                        Track(
+                            "TEXTCODE_ZL_PREMIUM",
+                            K.Crown,
+                            Glyph("TitleMask", K.Lock, Sizes.Icon).Tint(Theme.Quiet).Bind(out panel.TitleMask)
+                        )
+                    )
+                    .Width(TrackWidth)
+                    .FillHeight(),
+                ScrollRow("Panel2Content")
+                    .Rename("Viewport/Content", "Panel2Root")
+                    .Bind("Viewport/Panel2Root", out panel.Panel2Root)
+                    .Bind(out panel.Panel2Content)
+                    .FillWidth()
+                    .FillHeight()
+            )
+            .Named("RewardPanel")
+            .Stretch()
+            .Collapsed()
+            .Bind(out panel.RewardPanel);
+
+    private static SceneObject Track(string text, K glyph, SceneObject? mask) =>
+        Column(
+                Space.S,
+                Glyph(SceneObject.Unnamed, glyph, Sizes.Icon).Tint(Theme.Gold),
+                Caption(SceneObject.Unnamed, text).Centred(),
+                mask ?? Area(SceneObject.Unnamed, 1, Sizes.Icon)
+            )
+            .Height(PrizeFace + 2 * Space.XL + Space.M)
+            .Centred();
+
+    private static SceneObject Showcase(ZhanLingCanvas panel) =>
+        Panel(
+                "Showcase",
+                Caption(SceneObject.Unnamed, "TEXTCODE_ZL_NEXT").Tint(Theme.Quiet).OneLine(),
+                Title("ShowPanelTitle").Tint(Theme.Gold).OneLine().Bind(out panel.ShowPanelTitle),
+                Area(
+                        "Face",
+                        ShowcaseWidth - 2 * Space.L,
+                        160,
+                        Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), 200),
+                        Picture("ShowPanelicon").At(Anchor.Centre).Bind(out panel.ShowPanelicon)
+                    )
+                    .Clipped(),
+                Body("ShowPanelDesc").Bind(out panel.ShowPanelDesc),
+                VerticalSpacer(),
+                PrimaryButton("RewardAll", "TEXTCODE_ZL_CLAIMALL")
+                    .Rename("Text", "RewardAllText")
+                    .Bind("RewardAllText", out panel.RewardAllText)
+                    .Bind(out panel.RewardAll)
+            )
+            .Width(ShowcaseWidth)
+            .FillHeight();
+
+    private static SceneObject Developer(ZhanLingCanvas panel) =>
+        Row(
+                Space.S,
+                SecondaryButton("TestButtonAdd", "+Lv").Compact(),
+                SecondaryButton("TestButtonReset", "Reset").Compact(),
+                SecondaryButton("TestButtonReset1", "Done").Compact(),
+                SecondaryButton("TestButtonReset2", "Deal").Compact()
+            )
+            .Named("DebugPanel")
+            .Hug()
+            .Hidden()
+            .Bind(out panel.DebugPanel);
+
+    private static SceneObject TaskRow(ZhanLingCanvas panel) =>
+        Scripted<TaskItemCell>(row =>
+            CardRow(
+                    "TaskPrefabs",
+                    Body("Target").OneLine().Bind(out row.Target),
+                    Spacer(),
+                    Prize("Icon1", Currencies.Vigour).Bind(out row.Icon1),
+                    Prize("Icon2", Currencies.Gold).Bind(out row.Icon2),
+                    RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),
+                    Layer(
+                            "Buttons",
+                            SecondaryButton("CompeleteBtn")
+                                .Compact()
+                                .Rename("Text", "CompeleteBtnText")
+                                .Bind("CompeleteBtnText", out row.CompeleteBtnText)
+                                .Stretch()
+                                .Bind(out row.CompeleteBtn),
+                            PrimaryButton("RewardBtn")
+                                .Compact()
+                                .Rename("Text", "RewardBtnText")
+                                .Bind("RewardBtnText", out row.RewardBtnText)
+                                .Stretch()
+                                .Hidden()
+                                .Bind(out row.RewardBtn)
+                        )
+                        .Size(Sizes.ButtonWidth / 2 + Space.L, Sizes.Touch),
+                    Glyph("Mark", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Mark),
+                    Scrim("Mask").Stretch().Hidden().Bind(out row.Mask)
+                )
+                .Height(RowHeight)
+                .Edit(node => panel.TaskPrefabs = node)
+        );
+
+    private static SceneObject Prize(string name, Sprite icon) =>
+        Row(Space.S, Icon("Image", Sizes.Icon, icon), Body("Text").Bold().OneLine().Hug()).Named(name).Hug();
+
+    private static SceneObject LevelCell(ZhanLingCanvas panel) =>
+        Scripted<PriceItemCell>(cell =>
+            Column(
+                    Space.S,
+                    Display("idText").Tint(Theme.Gold).OneLine().Centred().Bind(out cell.idText),
+                    Column(
+                            Space.S,
+                            PrizeBox(
+                                "Item1",
+                                Theme.Steel,
+                                out cell.Reward1,
+                                out cell.Price1Icon,
+                                out cell.Price1Text,
+                                out cell.Des1,
+                                out cell.L1,
+                                out cell.D1,
+                                out cell.C1
+                            ),
+                            Column(
+                                    0,
+                                    PrizeBox(
+                                        "Item2",
+                                        Theme.Gold,
+                                        out cell.Reward2,
+                                        out cell.Price2Icon,
+                                        out cell.Price2Text,
+                                        out cell.Des2,
+                                        out cell.L2,
+                                        out cell.D2,
+                                        out cell.C2
+                                    )
+                                )
+                                .Named("Item2")
+                        )
+                        .Named("BG"),
+                    Scrim("Mask").Stretch().Hidden().Bind(out cell.Mask)
+                )
+                .Named("PricePrefabs")
+                .Width(PrizeWidth)
+                .Edit(node => panel.PricePrefabs = node)
+        );
+
+    private static SceneObject PrizeBox(
+        string name,
+        Color rim,
+        out Button reward,
+        out Image icon,
+        out Text count,
+        out Text title,
+        out SceneObject light,
+        out SceneObject dim,
+        out SceneObject claimed
+    ) =>
+        Column(
+                0,
+                Area("Face", PrizeFace, PrizeFace, Picture("icon").At(Anchor.Centre).Bind(out icon)),
+                Body("Count").Bold().OneLine().Centred().Bind(out count),
+                Caption("Name").OneLine().Centred().Bind(out title),
+                Selection("Light").Hidden().Tint(rim).Bind(out light),
+                Scrim("Dim").Stretch().Hidden().Bind(out dim),
+                Glyph("Claimed", K.CheckDecagram, Sizes.Icon)
+                    .Tint(Theme.Teal)
+                    .CentredAt(Anchor.TopRight, Space.M, Space.M)
+                    .Hidden()
+                    .Bind(out claimed)
+            )
+            .Named(name)
+            .Padding(Space.S)
+            .Centred()
+            .On(Surfaces.Card)
+            .Pressable()
+            .Bind(out reward);
+
+    private static SceneObject ExtraCell(ZhanLingCanvas panel) =>
+        Scripted<FinalPriceCell>(cell =>
+            Column(
+                    Space.S,
+                    Display(SceneObject.Unnamed, "30+").Tint(Theme.Gold).OneLine().Centred(),
+                    Column(
+                            Column(
+                                    Space.S,
+                                    Area(
+                                        "Face",
+                                        PrizeFace,
+                                        PrizeFace,
+                                        Picture("icon", Currencies.GiftBox).At(Anchor.Centre)
+                                    ),
+                                    Body("SPText").Bold().OneLine().Centred().Bind(out cell.SPText),
+                                    Caption(SceneObject.Unnamed, "TEXTCODE_ZL_EXRAPRICE").Centred(),
+                                    Selection("L1").Hidden().Bind(out cell.L1),
+                                    Scrim("D1").Stretch().Hidden().Bind(out cell.D1)
+                                )
+                                .Named("Item1")
+                                .Padding(Space.S)
+                                .Centred()
+                                .On(Surfaces.Card)
+                                .Pressable()
+                                .Bind(out cell.Reward)
+                        )
+                        .Named("BG"),
+                    Scrim("Mask").Stretch().Hidden().Bind(out cell.Mask)
+                )
+                .Named("FinalPricePrefabs")
+                .Width(PrizeWidth)
+                .Edit(node => panel.FinalPricePrefabs = node)
+        );
+}

@@ -1,0 +1,114 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class PassTests : HomeTest
+{
+    private const string TaskClaim = "user/zlTaskReward";
+
+    private static ZhanLingCanvas Window => Scene.FindBehaviour<ZhanLingCanvas>()!;
+
+    private static List<TaskItemCell> ShownRows => [.. Window.TaskListCache.Where(row => row.Node.IsActive)];
+
+    [Fact]
+    public void A_battle_completes_a_task_whose_claim_raises_the_level_once_and_home_hears_of_it()
+    {
+        Start();
+        Tell(Deed.BattleEnded, 0);
+        OpenPass();
+        Assert.Equal(PassTasks.Dealt, ShownRows.Count);
+        var row = ShownRows[0];
+        Assert.Equal("Play 1 match (1/1)", RichText.Strip(row.Target.Value));
+        Assert.True(Window.RedTip1.IsActive);
+        Assert.Equal("Lv0", game.TextOf("ZLLevel"));
+
+        using (game.Server.Hold(TaskClaim))
+        {
+            game.Click(row.RewardBtn.Node).Tick(2);
+            // The row's cover takes a second tap.
+            Assert.True(row.Mask.IsActive);
+        }
+        game.WaitFor<PerGroupRewardCanvas>().Wait(1);
+
+        Assert.Single(game.Server.CallsTo(TaskClaim));
+        Assert.Equal(("Lv1", "0 / 100"), (game.TextOf("ZLLevel"), game.TextOf("ProgressText")));
+        Assert.Equal((2, 2), (row.State, Player.zhanlingInfo!.tasks[0].s));
+        Assert.Equal("Claimed", row.RewardBtnText.Value);
+        Assert.False(row.RewardBtn.Interactable);
+        Assert.Equal(100, game.Server.Read(account => account.Pass.Sp));
+        game.Click("Collect").Wait(1);
+
+        game.Click("Panel2").Wait(1);
+        Assert.True(Window.RedTip2.IsActive);
+        game.Click("RewardAll").WaitFor<PerGroupRewardCanvas>().Wait(1);
+        Assert.Equal([1], game.Server.Read(account => account.Pass.Pool1));
+        Assert.False(Window.RewardAll.Interactable);
+        game.Click("Collect").Wait(1);
+
+        game.Click("BackBtn").Wait(1);
+        Assert.Null(Scene.FindBehaviour<ZhanLingCanvas>());
+        Assert.True(HomeUI.instance!.TaskRedTip);
+    }
+
+    [Fact]
+    public void A_refused_reroll_alerts_and_a_paid_one_swaps_the_row()
+    {
+        Start(account => account.Balances[Server.Reward.Gold] = 50);
+        OpenPass();
+        var before = Player.zhanlingInfo!.tasks[3].id;
+
+        game.Click(ShownRows[3].ReRolll.Node).WaitFor<ConfirmCoastAlert>().Click("OK").Wait(1);
+        Assert.NotEqual(before, Player.zhanlingInfo!.tasks[3].id);
+        game.Click(ShownRows[3].ReRolll.Node).WaitFor<ConfirmCoastAlert>().Click("OK");
+        DismissAlert();
+        Assert.Equal(1, game.Server.Read(account => account.Pass.Roll));
+    }
+
+    [Fact]
+    public void A_refill_fits_the_rows_to_the_tasks_and_clears_what_the_last_task_showed()
+    {
+        Start();
+        OpenPass();
+        var pass = Player.zhanlingInfo!;
+        pass.tasks.RemoveRange(2, pass.tasks.Count - 2);
+        Window.ReFreshTask();
+        Assert.Equal(2, ShownRows.Count);
+
+        pass.tasks.AddRange([
+            new TasksDateItem { id = 13 },
+            new TasksDateItem { id = 4 },
+            new TasksDateItem { id = 9 },
+        ]);
+        Window.ReFreshTask();
+        Assert.Equal(5, ShownRows.Count);
+        Assert.Equal(PassTasks.Dealt, Window.TaskListCache.Count);
+    }
+
+    [Fact]
+    public void Half_an_hour_anywhere_completes_the_online_task_and_a_restart_keeps_the_minutes()
+    {
+        Start();
+        game.Click("TotemBtn").Wait(1);
+        Online(minutes: 16);
+        Assert.InRange(Minutes(), 15, 16);
+        game.Restart().LogIn("tester").WaitForHome();
+        Assert.InRange(Minutes(), 15, 16);
+        Assert.Equal(TasksDateItem.Open, game.Server.Read(account => account.Pass.Tasks[2].S));
+
+        Online(minutes: 15);
+        Assert.Equal(TasksDateItem.Done, game.Server.Read(account => account.Pass.Tasks[2].S));
+    }
+
+    private int Minutes() => game.Server.Read(account => account.Pass.Tasks[2].N);
+
+    private void Online(int minutes)
+    {
+        // The server's clock moves with the game's.
+        game.Idle(minutes * 60);
+    }
+
+    private void Tell(Deed deed, int count) =>
+        game.Server.Edit(account => game.Server.Real.Get<ProgressFeed>().Tell(account, deed, count));
+
+    private void OpenPass() => game.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(1);
+}
