@@ -49,6 +49,6 @@ public sealed class CampLivery : Behaviour
         if (camp == CampType.Neutral)
             return;
         foreach (var part in Node.Require<EntityView>().renderer)
-            part.Material.CampColor = Theme.Of(camp);
+            part.Material.CampColor = FieldColours.Of(camp);
     }
 }

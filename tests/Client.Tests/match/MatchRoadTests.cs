@@ -12,6 +12,7 @@ public sealed class MatchRoadTests
     private const int Quillon = 27;
     private const int GlacierWhelp = 1006;
     private const int Mend = 5;
+    private const string TakenTip = "A teammate took it just before you. Choose another.";
 
     private static MatchComponent Match => MatchComponent.Current;
     private static MatchUnit Me => Match.myUnit!;
@@ -152,8 +153,28 @@ public sealed class MatchRoadTests
         using (game.Server.Answer("service/uistate", _ => Reply.Envelope(0, new { ui = 0, map = 1 })))
             game.Wait(3);
 
+        Assert.False(game.Shows(TakenTip));
         game.LockIn().WaitForLoadingCards();
         Assert.Equal((Brenna, Torvo), (Me.roleId, Me.monsterId));
+    }
+
+    [Fact]
+    public void A_unit_that_a_teammate_takes_at_the_same_moment_is_refused_and_the_player_is_told()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        var nid = LobbyServices.Player.nid;
+        game.Server.Real.Exclusive(() =>
+        {
+            var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
+            var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
+            (mate.Seat.Abmode, mate.Seat.Hero, mate.Seat.Monster, mate.IsConfirmed) = (Pick.Both, Isko, Torvo, true);
+        });
+
+        game.Pick(Torvo);
+        Assert.Contains(game.Server.CallsTo("user/chooseRole"), call => call.Int("monster") == Torvo);
+        Assert.True(game.Shows(TakenTip));
+        game.LockIn().WaitForLoadingCards();
+        Assert.NotEqual(Torvo, Me.monsterId);
     }
 
     [Fact]

@@ -25,6 +25,21 @@ public sealed class MatchEndReplayTests
     }
 
     [Fact]
+    public void A_main_tower_that_falls_ends_both_battles_and_the_replay_at_one_step()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 0, Players: 6, Humans: 2, Seed: 11, CampType.Red));
+        var (blue, red) = (match.Clients[0], match.Clients[1]);
+        match.PlayUntil(() => match.IsOver, seconds: 600);
+        match.Play(2);
+
+        var (own, theirs) = (Ended(blue), Ended(red));
+        Assert.Equal(GameResult.Won + GameResult.Lost, own.result + theirs.result);
+        Assert.Equal((GameOverReason.MainTower, GameOverReason.MainTower), (own.reason, theirs.reason));
+        Assert.Equal(own with { result = 0 }, theirs with { result = 0 });
+        Assert.Equal(own, match.ReplayedEnd());
+    }
+
+    [Fact]
     public void The_last_player_of_a_camp_to_leave_gives_the_match_to_the_other_camp_and_so_does_the_replay()
     {
         using var match = new NetworkMatch(new MatchPlan(Map: 0, Players: 6, Humans: 2, Seed: 8));

@@ -54,6 +54,28 @@ public class SceneryTests
         static bool IsDrawn(SceneObject model) => Renderer.All.Contains(model.Require<MeshRenderer>());
     }
 
+    [Theory]
+    [InlineData(0, CampType.Blue)]
+    [InlineData(9, CampType.Red)]
+    public void A_player_sees_his_own_buildings_and_units_in_the_colour_of_his_side_on_the_minimap(
+        int seat,
+        CampType own
+    )
+    {
+        using var match = TestBattle.Live(new BattleSetup { LocalSeat = seat, Spawners = false });
+        match.Game.Wait(1);
+        var (enemy, hero) = (own == CampType.Blue ? CampType.Red : CampType.Blue, match.Battle.myEntity!);
+        Assert.Equal(own, hero.camp);
+
+        Assert.Equal(Theme.Ally, ColourOf(Scene.Find($"BG3V3/TowerRoot/{match.Towers(own).First().Node.Name}")!));
+        Assert.Equal(Theme.Enemy, ColourOf(Scene.Find($"BG3V3/TowerRoot/{match.Towers(enemy).First().Node.Name}")!));
+        Assert.Equal(Theme.Ally, ColourOf(match.Battle.GetHome(own)!.Node.Child(UnitViews.BodyName)));
+        Assert.Equal(Theme.Ally, ColourOf(hero.Node.Child(UnitViews.BodyName)));
+
+        static Color ColourOf(SceneObject model) =>
+            model.GetInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial.CampColor;
+    }
+
     /// <summary>Every corner of the land, with its height above the ground.</summary>
     private static List<Vec3> PointsOf(MapLayout map)
     {

@@ -40,7 +40,8 @@ public sealed partial class TestGame
         match.SeatOf(nid)?.Link?.Key ?? throw new HarnessException($"{nid} is no human of match {match.Id}.");
 
     /// <summary>Quits, and plays a game of this server from the replay scene. The digest fills as the game ticks.</summary>
-    public BattleDigest Replay(RunningMatch match, int stepsPerFrame)
+    /// <param name="prepare">Runs on the replay's battle before its first step.</param>
+    public BattleDigest Replay(RunningMatch match, int stepsPerFrame, Action<Battle>? prepare = null)
     {
         Restart();
         Scene.Load(
@@ -49,7 +50,11 @@ public sealed partial class TestGame
         Tick(2);
         BattleDigest? digest = null;
         var scenes = ComponentManager.Instance.sceneCompontent;
-        Action attach = () => digest = new BattleDigest(Battle.instance);
+        Action attach = () =>
+        {
+            digest = new BattleDigest(Battle.instance);
+            prepare?.Invoke(Battle.instance);
+        };
         scenes.LoadingCompleteAction = attach + scenes.LoadingCompleteAction;
         Type("GameId", $"{match.Id}").Type("ReplayCount", $"{stepsPerFrame}").Click("FixFloatTest/Replay");
         WaitUntil(() => digest is not null);

@@ -80,7 +80,8 @@ internal sealed class LinkClientCommand : IDevCommand
             new Argument<int>("humans")
         );
         var (seed, seat, key) = (new Argument<int>("seed"), new Argument<int>("seat"), new Argument<string>("key"));
-        var command = new Command(Name) { port, map, players, humans, seed, seat, key };
+        var brittle = new Argument<int>("brittle");
+        var command = new Command(Name) { port, map, players, humans, seed, seat, key, brittle };
         command.Hidden = true;
         command.SetAction(given =>
         {
@@ -88,7 +89,8 @@ internal sealed class LinkClientCommand : IDevCommand
                 given.GetValue(map),
                 given.GetValue(players),
                 given.GetValue(humans),
-                given.GetValue(seed)
+                given.GetValue(seed),
+                (CampType)given.GetValue(brittle)
             );
             var server = new IPEndPoint(IPAddress.Loopback, given.GetValue(port));
             Obey(plan, given.GetValue(seat), given.GetValue(key) ?? "", server);
@@ -102,6 +104,7 @@ internal sealed class LinkClientCommand : IDevCommand
         var setup = plan.SetupFor(seat);
         LinkedBattle.Describe(setup).linkKey = key;
         var client = LinkedBattle.Join(game, setup, server);
+        plan.Prepare(client.Battle);
         var hands = new RandomInputs(plan.Seed * plan.Players + seat);
         while (Console.ReadLine()?.Split(' ') is [var word, var argument])
         {

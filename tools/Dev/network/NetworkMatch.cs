@@ -5,7 +5,8 @@ using Korvane.Server;
 namespace Korvane.Dev;
 
 /// <summary>A match whose line-up every process draws alike from the seed. The humans are shared between the camps.</summary>
-public sealed record MatchPlan(int Map, int Players, int Humans, int Seed)
+/// <param name="Brittle">The camp whose towers fall to one blow in every process, or <see cref="CampType.Neutral"/>.</param>
+public sealed record MatchPlan(int Map, int Players, int Humans, int Seed, CampType Brittle = CampType.Neutral)
 {
     /// <summary>The first seat of blue, the first of red, the second of blue, and so on.</summary>
     public int[] HumanSeats => [.. Enumerable.Range(0, Humans).Select(i => i % 2 * (Players / 2) + i / 2)];
@@ -19,6 +20,12 @@ public sealed record MatchPlan(int Map, int Players, int Humans, int Seed)
             LocalSeat = seat,
             HumanSeats = HumanSeats,
         };
+
+    public void Prepare(Battle battle)
+    {
+        if (Brittle != CampType.Neutral)
+            BrittleTowers.Of(battle, Brittle);
+    }
 }
 
 /// <summary>
@@ -33,10 +40,12 @@ public sealed class NetworkMatch : IDisposable
 
     private readonly TestGame host = TestGame.Empty(withViews: false);
     private readonly RunningMatch match;
+    private readonly MatchPlan plan;
     private TimeSpan now;
 
     public NetworkMatch(MatchPlan plan)
     {
+        this.plan = plan;
         match = host.HostMatch(LinkedBattle.Describe(plan.SetupFor(0)));
         Clients =
         [
@@ -97,7 +106,7 @@ public sealed class NetworkMatch : IDisposable
     {
         var steps = CommonSteps;
         host.Server.Restart();
-        var digest = host.Replay(match, ReplaySpeed);
+        var digest = host.Replay(match, ReplaySpeed, plan.Prepare);
         host.WaitUntil(() => digest.Steps >= steps);
         return digest.HexAt(steps);
     }
@@ -109,7 +118,7 @@ public sealed class NetworkMatch : IDisposable
     public (BattleEnd? End, BattleDigest Digest) ReplayToEnd()
     {
         host.Server.Restart();
-        var digest = host.Replay(match, ReplaySpeed);
+        var digest = host.Replay(match, ReplaySpeed, plan.Prepare);
         var battle = Battle.instance;
         List<int> results = [];
         battle.AddListener<int>(BattleEvents.PlayMainTowerDie, results.Add);
@@ -163,7 +172,8 @@ public sealed class NetworkMatch : IDisposable
                 plan.Humans,
                 plan.Seed,
                 seat,
-                key
+                key,
+                (int)plan.Brittle
             );
             start.RedirectStandardInput = true;
             process = start.Start();

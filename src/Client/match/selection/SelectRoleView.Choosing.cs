@@ -4,6 +4,7 @@ public sealed partial class SelectRoleView
 {
     private const int NoSpell = 0;
     private const int FirstSpell = 1;
+    private const string TakenTip = "TEXTCODE_ROLETIP_TAKEN";
 
     public Dropdown TotemDropdown;
     public Button magicBtn;
@@ -11,6 +12,9 @@ public sealed partial class SelectRoleView
     public MagicChoosePanel magicChoosePanel;
 
     private int myMagicId;
+
+    /// <summary>The unit of the last refused choice, until a poll says whether a teammate holds it.</summary>
+    private int refusedUnit;
 
     /// <summary>The spell whose icon the button shows.</summary>
     private int oldStateId;
@@ -58,7 +62,8 @@ public sealed partial class SelectRoleView
             StartButton.Interactable = false;
         if (isReady && ActiveRecord is { } record)
             ComponentManager.Instance.recommend = record.CurrentEquips();
-        this.Ask(HttpUrl.chooseRole, FormOf(choice, isReady), code => OnChoiceAnswered(code, isReady));
+        var asked = ActiveUnit;
+        this.Ask(HttpUrl.chooseRole, FormOf(choice, isReady), code => OnChoiceAnswered(code, isReady, asked));
     }
 
     public void SendChooseMagic(int id)
@@ -115,11 +120,14 @@ public sealed partial class SelectRoleView
             ["totem"] = $"{TotemDropdown.Value + 1}",
         };
 
-    private void OnChoiceAnswered(int code, bool isReady)
+    private void OnChoiceAnswered(int code, bool isReady, int asked)
     {
         isLockChoose = false;
         if (code != HttpCode.Ok)
+        {
+            refusedUnit = asked;
             return;
+        }
         if (isReady)
         {
             MonsterSelectState(
@@ -128,6 +136,14 @@ public sealed partial class SelectRoleView
             );
         }
         SendMagicPre();
+    }
+
+    /// <summary>Two teammates who take one unit at the same moment: the one who came second learns why his choice went back.</summary>
+    private void ExplainRefusal()
+    {
+        if (refusedUnit != 0 && allChoolseMonsters.Contains(refusedUnit))
+            MatchEntry.Tip(TakenTip, MatchEntry.LongTipSeconds);
+        refusedUnit = 0;
     }
 
     private void InitMagic()

@@ -73,6 +73,7 @@ public sealed partial class SelectRoleView : Behaviour
                 ShowChoice(user);
         }
         RefreshMonsterUI();
+        ExplainRefusal();
         if (timeLeft <= 0 && !isClickSureBtn)
             StartBtnClick();
     }

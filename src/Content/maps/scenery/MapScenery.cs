@@ -18,7 +18,10 @@ public sealed class MapScenery
 
     private readonly MapLayout map;
 
-    private MapScenery(MapLayout map) => this.map = map;
+    // The camps' colours are painted into the land, so each view of a map has its own.
+    private readonly bool isMirrored;
+
+    private MapScenery(MapLayout map, bool isMirrored) => (this.map, this.isMirrored) = (map, isMirrored);
 
     private Terrain Terrain => field ??= new(map);
     private Land Land => field ??= new(Terrain);
@@ -30,7 +33,10 @@ public sealed class MapScenery
 
     private IReadOnlyList<Piece> Pieces => field ??= [.. Surfaces(), .. Cells()];
 
-    public static MapScenery Of(MapLayout map) => latest?.map == map ? latest : latest = new(map);
+    public static MapScenery Of(MapLayout map) =>
+        latest is { } kept && kept.map == map && kept.isMirrored == FieldColours.IsMirrored
+            ? kept
+            : latest = new(map, FieldColours.IsMirrored);
 
     /// <summary>Lays the map out step by step, then has the window make its meshes while the loading screen is up.</summary>
     public IEnumerable<Action> Preparations =>
@@ -118,7 +124,7 @@ public sealed class MapScenery
                 yield return new(
                     "Forest",
                     cell.AtHeight(0),
-                    dice.Pick(cell.X + Terrain.CellSize * dice.Signed() > 0 ? blueForest : redForest),
+                    dice.Pick(cell.X + Terrain.CellSize * dice.Signed() > 0 != isMirrored ? blueForest : redForest),
                     toon
                 );
         }

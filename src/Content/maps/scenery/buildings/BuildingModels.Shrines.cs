@@ -41,7 +41,8 @@ public static partial class BuildingModels
 
     /// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
     private static SceneObject Home(string name, CampType camp) =>
-        Model(name, home, hovering, Theme.Of(camp)).With(Motes(0.2f, 4.5f, Theme.Of(camp)), Spray(Theme.Of(camp)));
+        Model(name, home, hovering, FieldColours.Of(camp))
+            .With(Motes(0.2f, 4.5f, FieldColours.Of(camp)), Spray(FieldColours.Of(camp)));
 
     private static SceneObject PickUpSpot() => new SceneObject("Spot").With(new MeshRenderer { Mesh = pickUpSpot });
 

@@ -40,7 +40,8 @@ public static partial class BuildingModels
     );
 
     public static SceneObject Tower(string name, CampType camp) =>
-        Model(name, tower, hovering, Theme.Of(camp)).With(Motes(TowerCrystalHeight - 0.6f, 0.55f, Theme.Of(camp)));
+        Model(name, tower, hovering, FieldColours.Of(camp))
+            .With(Motes(TowerCrystalHeight - 0.6f, 0.55f, FieldColours.Of(camp)));
 
     /// <summary>A still picture of a tower, standing at the foot of its area.</summary>
     public static Portrait TowerPortrait(CampType camp, bool isMain)
@@ -57,14 +58,14 @@ public static partial class BuildingModels
 
     /// <summary>The stump still blocks the way, so it fills the tower's whole footprint.</summary>
     private static SceneObject BrokenTower(string name, CampType camp) =>
-        Still(name, brokenTower, camp).With(Collapse(TowerSite.Radius, Theme.Of(camp)), Smoke(0.8f));
+        Still(name, brokenTower, camp).With(Collapse(TowerSite.Radius, FieldColours.Of(camp)), Smoke(0.8f));
 
     private static SceneObject MainTower(string name, CampType camp) =>
-        Model(name, mainTower, mainTowerClips, Theme.Of(camp));
+        Model(name, mainTower, mainTowerClips, FieldColours.Of(camp));
 
     private static SceneObject MainTowerRuin(string name, CampType camp) =>
         Still(name, mainTowerRuin, camp)
-            .With(Collapse(BaseSite.MainTowerRadius, Theme.Of(camp)), Smoke(BaseSite.MainTowerRadius));
+            .With(Collapse(BaseSite.MainTowerRadius, FieldColours.Of(camp)), Smoke(BaseSite.MainTowerRadius));
 
     private static Skeleton Floating(float height) =>
         new Skeleton().Add(Crystal, Skeleton.Root, Vec3.Up * height).Add(Halo, Skeleton.Root, Vec3.Up * height);

@@ -55,7 +55,7 @@ public static partial class BuildingModels
             new MeshRenderer
             {
                 Mesh = mesh,
-                SharedMaterial = new() { CampColor = Theme.Of(camp), Outline = OutlineWidth },
+                SharedMaterial = new() { CampColor = FieldColours.Of(camp), Outline = OutlineWidth },
             }
         );
 

@@ -101,7 +101,7 @@ internal sealed class Paving
 
     private void PaveBase(BaseSite site)
     {
-        var camp = Theme.Of(site.Camp);
+        var camp = FieldColours.Of(site.Camp);
         // Muted, so that the colours of a fight stay louder than its floor.
         var glazed = Color.Lerp(camp, Nature.Mortar, 0.25f).Shade(0.25f);
         var pale = Color.Lerp(Nature.Marble, Nature.Flagstone, 0.4f);

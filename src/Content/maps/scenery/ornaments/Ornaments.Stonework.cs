@@ -62,9 +62,9 @@ internal static partial class Ornaments
                 .PaintFaces(p => p.Y > 0.4f ? Nature.Plank.Lighter(0.2f) : Nature.Bark)
         );
 
-    public static Ornament Banner(CampType camp) => banners[camp];
+    public static Ornament Banner(CampType camp) => banners[FieldColours.Seen(camp)];
 
-    public static Ornament Turret(CampType camp) => turrets[camp];
+    public static Ornament Turret(CampType camp) => turrets[FieldColours.Seen(camp)];
 
     public static Ornament Crystals(WildCampKind kind) => crystals[kind];
 
