@@ -60,8 +60,6 @@ public sealed partial class RoleDetailCanvas
         // Wired here, so that a redraw does not add a second handler.
         parts.gotoLucky.ClearListeners();
         UtilTool.OnBtnClick(parts.gotoLucky, GotoLuckyDraw);
-        // The lucky draw lives in the shop, which this build may not have.
-        parts.gotoLucky.Interactable = Assets.Has<SceneObject>(BundleName.uipanel, UIEnum.ShopCanvas);
     }
 
     private void SetPriceGroups(ShopInfo row)
