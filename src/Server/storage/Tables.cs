@@ -45,6 +45,9 @@ public sealed class Tables(string folder)
     public IReadOnlyList<RuneRow> Runes => Rows<RuneRow>("Rune");
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
 
+    /// <summary>Row 0 holds the chests of the daily activity, rows 1 to 3 its tasks.</summary>
+    public IReadOnlyList<DailyRow> Daily => Rows<DailyRow>("Daily");
+
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
     /// <summary>The spells that this much experience has unlocked. The first level's list is never read.</summary>

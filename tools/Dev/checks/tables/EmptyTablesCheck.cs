@@ -8,7 +8,6 @@ public sealed class EmptyTablesCheck : IContentCheck
 {
     public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string>
     {
-        ["Daily"] = "the daily sign-in",
         ["Giftbox"] = "the gift boxes of the shops and events",
         ["GoldTree"] = "the gold tree",
         ["LuckyDraw"] = "the lucky draw",
