@@ -107,6 +107,13 @@ public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerD
 
     public void Describe(Account player, JsonObject data)
     {
+        // The client keeps its old flag for an absent hero, which would outlast the day.
+        var taken = player.Today.HeroPieces;
+        data["adroles"] = new JsonObject
+        {
+            [$"{LoginHero}"] = taken.GetValueOrDefault(LoginHero),
+            [$"{WinHero}"] = taken.GetValueOrDefault(WinHero),
+        };
         if (player.Discount is { } discount)
             data["discount"] = new JsonObject
             {

@@ -1,5 +1,4 @@
 using System.Collections;
-using static Korvane.LobbyServices;
 using static Korvane.RewardKind;
 
 namespace Korvane;
@@ -59,8 +58,7 @@ public sealed class Activity_Cell : Behaviour
     {
         content.Enabled = true;
         var look = RewardLook.Of(item);
-        var icon = item.type == Tickets ? CommonSprite("recharge_stamps_3") : look.Icon;
-        content.ShowSprite(icon);
+        content.ShowSprite(look.Icon);
         content.SetNativeSize();
         if (ScaleOf(item.type, idx == LastDay) is { } scale)
             content.Node.LocalScale = Vec3.One * scale;

@@ -27,7 +27,7 @@ public sealed class ActivityScreens : IContentPack
                 TopTab("noticeLabel", "TEXTCODE_NOTICE_TAB", window, isDaily: false),
                 Spacer()
             ),
-            Layer("Panels", ActivitiesPanel(window), NoticePanel(window)).FillHeight()
+            new SceneObject("Panels").With(ActivitiesPanel(window), NoticePanel(window)).Fill()
         );
         var mask = Layer("mask").Hittable().Hidden().Bind(out window.mask);
         return Window(
@@ -77,7 +77,7 @@ public sealed class ActivityScreens : IContentPack
                     )
                     .Width(TabListWidth)
                     .FillHeight(),
-                Layer("activityContent").Fill().Bind(out window.activityContent)
+                new SceneObject("activityContent").Fill().Bind(out window.activityContent)
             )
             .Named("daliyPanel")
             .Stretch()
