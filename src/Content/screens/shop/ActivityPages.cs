@@ -37,7 +37,10 @@ public static class ActivityPages
         Assets.Add(
             BundleName.activity,
             ActivityCanvas.PagePrefix + name,
-            () => Scripted<T>(page => build(page).Named(ActivityCanvas.PagePrefix + name).Stretch())
+            () =>
+                Scripted<T>(page =>
+                    build(page).Named(ActivityCanvas.PagePrefix + name).Padding(Space.L).On(Surfaces.Panel).Stretch()
+                )
         );
 
     private static SceneObject Daily(Activity_Daily page)
@@ -66,19 +69,23 @@ public static class ActivityPages
             Row(
                 Glyph("", K.Fire).Tint(Theme.Ember),
                 Heading("Label", "TEXTCODE_DAILY_POINTS").Hug().OneLine(),
-                Display("intivationValue").Hug().Bind(out page.intivationValue),
+                Title("intivationValue").Tint(Theme.Gold).Hug().OneLine().Bind(out page.intivationValue),
                 Spacer(),
                 Body("processText").Hug().OneLine().Bind(out page.processText)
             ),
-            Layer("Track", bar.At(Anchor.Bottom, 0, Space.S).FillWidth(), chests.At(Anchor.Top).FillWidth())
-                .Height(ChestSide + BarHeight + Space.M)
-                .FillWidth(),
-            Caption("Hint", "TEXTCODE_DAILY_HINT")
+            Area(
+                    "Track",
+                    0,
+                    ChestSide + BarHeight + Space.S,
+                    bar.Stretch(new Edges(ChestSide / 2, ChestSide + Space.S, ChestSide / 2, 0)),
+                    chests.Stretch(new Edges(ChestSide / 2, 0, ChestSide / 2, BarHeight + Space.S))
+                )
+                .FillWidth()
         );
         var tasks = Column(Space.S);
         for (var i = 0; i < Tasks; i++)
             tasks.With(TaskCell().Bind(out page.cells[i]));
-        return Column(Space.M, activation, tasks);
+        return Column(Space.S, activation, tasks);
     }
 
     private static SceneObject Chest(Activity_Daily page, int index)
@@ -142,7 +149,7 @@ public static class ActivityPages
             PlayerComponent.LoginActivityHero,
             "TEXTCODE_ACTIVITY_LOGINHERO",
             "TEXTCODE_ACTIVITY_LOGINHERO_DESC",
-            Column(Space.L, steps.Named("Steps"), Spacer()).Centred().With(mark),
+            Column(Space.L, steps.Named("Steps")).Padding(0, Space.XXL).Centred().With(mark),
             Row(
                     SecondaryButton("buy", "TEXTCODE_ACTIVITY_BUY").WithGlyph(K.Cart).Bind(out page.buy),
                     PrimaryButton("signBtn")
