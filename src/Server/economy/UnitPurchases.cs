@@ -27,10 +27,12 @@ public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerD
     private const string Tickets = "1";
     private const string Pieces = "2";
     private const string Chips = "3";
+    private const int TakenToday = 1;
 
     private static readonly Refusal owned = new("已拥有该角色", "You already have it.");
     private static readonly Refusal notSold = new("该角色不能以此方式获得", "It cannot be had that way.");
     private static readonly Refusal notEarned = new("尚未达成解锁条件", "You have not earned it yet.");
+    private static readonly Refusal pieceTaken = new("今日已领取", "You have taken today's piece already.");
 
     [Endpoint("user/buyMonster")]
     public object Buy(Call call)
@@ -82,6 +84,20 @@ public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerD
         return Totals(player);
     }
 
+    /// <summary>One piece a day of each activity's hero, until the hero is owned.</summary>
+    [Endpoint("user/addRolePiece")]
+    public object AddPiece(Call call)
+    {
+        var (player, id) = (call.Player, call.Int("id"));
+        Refusals.BadRequest.ThrowUnless(id is LoginHero or WinHero);
+        owned.ThrowIf(player.Owns(id));
+        var taken = player.Today.HeroPieces;
+        pieceTaken.ThrowIf(taken.GetValueOrDefault(id) == TakenToday);
+        taken[id] = TakenToday;
+        server.Get<Economy>().GrantPieces(player, id, 1);
+        return new { n = player.Unit(id).Pieces };
+    }
+
     public void OnBattleSettled(Account player, BattleReport report)
     {
         var isRankedWin = report is { GameId: > 0, Train: 0, HasWon: true, HasEscaped: false };
@@ -91,6 +107,13 @@ public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerD
 
     public void Describe(Account player, JsonObject data)
     {
+        // The client keeps its old flag for an absent hero, which would outlast the day.
+        var taken = player.Today.HeroPieces;
+        data["adroles"] = new JsonObject
+        {
+            [$"{LoginHero}"] = taken.GetValueOrDefault(LoginHero),
+            [$"{WinHero}"] = taken.GetValueOrDefault(WinHero),
+        };
         if (player.Discount is { } discount)
             data["discount"] = new JsonObject
             {

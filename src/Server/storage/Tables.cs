@@ -53,6 +53,9 @@ public sealed class Tables(string folder)
     public IReadOnlyList<PassLevelRow> PassLevels => Rows<PassLevelRow>("TaskPool");
     public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
 
+    /// <summary>Row 0 holds the chests of the daily activity, rows 1 to 3 its tasks.</summary>
+    public IReadOnlyList<DailyRow> Daily => Rows<DailyRow>("Daily");
+
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
     /// <summary>The spells that this much experience has unlocked. The first level's list is never read.</summary>

@@ -7,6 +7,7 @@ public static class RedTipHelper
 {
     // The rows of the daily table.
     private const int Chests = 0;
+    public const int AdTask = 1;
     private const int OnlineTask = 2;
     private const int DailyTasks = 3;
 
@@ -74,9 +75,27 @@ public static class RedTipHelper
     /// <summary>Whether a daily task's next step can be claimed.</summary>
     public static bool HandleActivationTip(int id, int rewardCount, int totalCount)
     {
+        var (progress, condition) = TaskProgress(id, rewardCount, totalCount);
+        return rewardCount < StepsOf(id).Count && progress >= condition;
+    }
+
+    /// <summary>
+    /// A task's progress and the condition of its next step, as shown: the online task in whole minutes, the ad task
+    /// counted from its last claimed step, since its conditions are running totals.
+    /// </summary>
+    public static (int Progress, int Condition) TaskProgress(int id, int rewardCount, int totalCount)
+    {
         var steps = StepsOf(id);
+        if (steps.Count == 0)
+            return (totalCount, int.MaxValue);
+        var condition = steps[Math.Clamp(rewardCount, 0, steps.Count - 1)].condition;
         var progress = id == OnlineTask ? totalCount / SecondsPerMinute : totalCount;
-        return steps.ElementAtOrDefault(Math.Max(0, rewardCount)) is { } next && progress >= next.condition;
+        if (id == AdTask && rewardCount > 0 && rewardCount <= steps.Count)
+        {
+            var claimed = steps[rewardCount - 1].condition;
+            (progress, condition) = (progress - claimed, condition - claimed);
+        }
+        return (progress, condition);
     }
 
     private static List<Daily> StepsOf(int row) => DictDaily.GetInfo(row)?.detail.list ?? [];

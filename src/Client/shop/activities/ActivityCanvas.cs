@@ -1,0 +1,301 @@
+using System.Collections;
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>
+/// The timed activities, one tab and page each, and the notice board. It loads hidden behind the busy overlay and
+/// shows itself once the player's data, the activity list and the login count have come.
+/// </summary>
+public sealed class ActivityCanvas : Behaviour
+{
+    public const string AssetName = nameof(ActivityCanvas);
+    public const string PagePrefix = "Activity_";
+    public const int DailyId = 14;
+    public const int LoginHeroId = 3;
+    public const int WinHeroId = 4;
+
+    private const string ListVersion = "9021";
+    private const string Discounts = "discounts";
+    private const string SkinDiscount = "skinDiscount";
+    private const float MaskSeconds = 0.3f;
+    private static readonly Vec3 hiddenScale = new(0, 1, 1);
+
+    public Button close;
+    public Button CloseBtn;
+    public SceneObject daliyLabel;
+    public SceneObject noticeLabel;
+    public Button daliyBtn;
+    public Button noticeBtn;
+    public SceneObject daliyPanel;
+    public SceneObject noticePanel;
+    public SceneObject daliyactivityTip;
+    public SceneObject noticeRedTip;
+    public ActivityNotice activityNotice;
+    public ActivityLabel sourceLabel;
+    public SceneObject labelRoot;
+    public SceneObject activityContent;
+    public SceneObject mask;
+
+    public PlayerData playerData;
+    public readonly List<ActivityLabel> labelList = [];
+    public bool isContainsThirty;
+    public bool isContainsFive;
+    public List<JsonValue> jsonlist = [];
+
+    public int LoginCount { get; set; }
+    public bool isDirty { get; set; }
+    public int CurrentId { get; private set; }
+
+    /// <summary>The window is never entered twice: each opening makes a fresh one.</summary>
+    public static SceneObject? Open() => Registry.CreateCanvas(AssetName);
+
+    protected override void OnCreate()
+    {
+        Node.LocalScale = hiddenScale;
+        NetWorkTip.Create();
+        Http.RequestAllData(RequestList, GiveUp);
+    }
+
+    public void Close()
+    {
+        if (isDirty)
+            Http.RequestAllData(null);
+        Leave();
+    }
+
+    /// <summary>Rebuilds the tabs and the notices, and opens the first tab.</summary>
+    public void InitActivity()
+    {
+        isContainsThirty = playerData.HasOwnerRoleOrMonster(PlayerComponent.WinActivityHero);
+        isContainsFive = playerData.HasOwnerRoleOrMonster(PlayerComponent.LoginActivityHero);
+        CreateLable();
+        if (isContainsThirty && isContainsFive && labelList.Count == 0)
+        {
+            daliyLabel.SetActive(false);
+            OnNoticeBtn();
+        }
+        else
+            OnDaliyBtn();
+        activityNotice.Init(playerData.notices);
+    }
+
+    public void RefreshLabelRedTip(int id)
+    {
+        labelList.Find(label => label.Id == id)?.RefreshRedTip();
+        RefreshDailyTitleRedPoint();
+    }
+
+    public void RefeshDailyTask(JsonValue data)
+    {
+        if (labelList.Find(label => label.Id == DailyId) is { } daily)
+        {
+            daily.isRedTip = RedTipHelper.DailyRedTip(data);
+            daily.redTip.SetActive(daily.isRedTip);
+        }
+        RefreshDailyTitleRedPoint();
+    }
+
+    /// <param name="id">The id that the tab was selected by.</param>
+    /// <param name="pageId">The tab's own id, whose page is made.</param>
+    public void SelectTab(int id, int pageId)
+    {
+        CurrentId = id;
+        DelayLight(id);
+        CreateActivityContent(pageId);
+    }
+
+    public void DelayLight(int id)
+    {
+        StartRoutine(CorDelayLight());
+        foreach (var label in labelList)
+            label.lightObj.SetActive(label.Id == id);
+    }
+
+    public void CreateActivityContent(int id)
+    {
+        activityContent.DestroyChildren();
+        var record = jsonlist.Find(json => json["id"].AsInt == id);
+        var name = PagePrefix + record?["name"].AsString;
+        if (record is null || !Assets.Has<SceneObject>(BundleName.activity, name))
+            return;
+        var page = ResManager.Instantiate(BundleName.activity, name, activityContent);
+        page?.LocalPosition = Vec3.Zero;
+        page?.Require<ActivityBase>().Init(record, this);
+    }
+
+    public void OnDaliyBtn() => ShowPanel(daily: true);
+
+    public void OnNoticeBtn() => ShowPanel(daily: false);
+
+    private void RequestList() =>
+        Http.SendHttpRequest(
+            HttpUrl.activities,
+            new() { ["ver"] = ListVersion },
+            (code, data) =>
+            {
+                if (!Exists())
+                    return;
+                if (code != HttpCode.Ok || !data.IsArray)
+                {
+                    Registry.HandleErrorCodeDefault(data.AsString);
+                    GiveUp();
+                    return;
+                }
+                TakeList(data);
+                Http.SendHttpRequest(HttpUrl.getLoginBonus, null, OnLoginCount, noTip: true);
+            },
+            noTip: true
+        );
+
+    private void TakeList(JsonValue data)
+    {
+        jsonlist = [.. data.Items];
+        if (jsonlist.Find(json => json["name"].AsString == Discounts) is { } discounts)
+            discounts["bonus"] = Player.discount ?? JsonValue.Null;
+        if (jsonlist.Find(json => json["name"].AsString == SkinDiscount) is { } skins)
+            Registry.configComponent.SetSkinDiscount(skins["bonus"]);
+    }
+
+    private void OnLoginCount(int code, JsonValue data)
+    {
+        if (!Exists())
+            return;
+        if (code == HttpCode.Ok)
+            LoginCount = data["count"].AsInt;
+        Node.LocalScale = Vec3.One;
+        NetWorkTip.Destroy();
+        InitData();
+    }
+
+    private void InitData()
+    {
+        playerData = Player;
+        InitActivity();
+        UtilTool.OnBackBtnClick(close, Close);
+        UtilTool.OnBtnClick(CloseBtn, Close);
+        UtilTool.OnBtnClick(daliyBtn, OnDaliyBtn);
+        UtilTool.OnBtnClick(noticeBtn, OnNoticeBtn);
+        noticeRedTip.SetActive(playerData.noticeRedTip);
+        RefreshDailyTitleRedPoint();
+    }
+
+    // A failed load would otherwise leave the overlay up and the hidden window in the way of the next opening.
+    private void GiveUp()
+    {
+        NetWorkTip.Destroy();
+        if (Exists())
+            Leave();
+    }
+
+    private void Leave()
+    {
+        Raise(LobbyEvents.HomePanelShow, LobbyEvents.EnterHomePanel, LobbyEvents.setRedTip);
+        Node.Destroy();
+    }
+
+    private bool Exists() => !IsDestroyed && Node.Exists();
+
+    private void CreateLable()
+    {
+        labelList.Clear();
+        labelRoot.DestroyChildren();
+        foreach (var record in jsonlist.Where(IsShown))
+        {
+            var label = Scene.Instantiate(sourceLabel.Node, labelRoot).Require<ActivityLabel>();
+            label.Node.SetActive(true);
+            label.Init(record);
+            labelList.Add(label);
+            if (label.Id == DailyId && RedTipHelper.jsonData is { } dots)
+                RefeshDailyTask(dots);
+        }
+        if (labelList is [var first, ..])
+            first.ClickToggle(first.Id);
+    }
+
+    private bool IsShown(JsonValue record) =>
+        record["sn"].AsInt >= 0
+        && !(record["id"].AsInt == WinHeroId && isContainsThirty)
+        && !(record["id"].AsInt == LoginHeroId && isContainsFive)
+        && !(record["name"].AsString == ActivityData.Draws && ChannelConfig.IsLuckShopClose);
+
+    private void RefreshDailyTitleRedPoint() => daliyactivityTip.SetActive(labelList.Exists(label => label.isRedTip));
+
+    private void ShowPanel(bool daily)
+    {
+        daliyLabel.Child("light").SetActive(daily);
+        noticeLabel.Child("light").SetActive(!daily);
+        daliyPanel.LocalScale = daily ? Vec3.One : Vec3.Zero;
+        noticePanel.LocalScale = daily ? Vec3.Zero : Vec3.One;
+    }
+
+    private IEnumerator CorDelayLight()
+    {
+        mask.SetActive(true);
+        yield return Wait.Seconds(MaskSeconds);
+        mask.SetActive(false);
+    }
+}
+
+/// <summary>The base of every activity page, which the window makes and hands its activity record.</summary>
+public abstract class ActivityBase : Behaviour
+{
+    public PlayerData playerData { get; private set; }
+    public ActivityCanvas canvas { get; private set; }
+    public int activity_id { get; private set; }
+
+    public virtual void Init(JsonValue json, ActivityCanvas canvas)
+    {
+        this.canvas = canvas;
+        activity_id = json["id"].AsInt;
+        playerData = Player;
+    }
+
+    /// <summary>A reply that comes after the page has gone is dropped.</summary>
+    protected bool IsGone => IsDestroyed || !Node.Exists();
+}
+
+/// <summary>One activity's tab.</summary>
+public sealed class ActivityLabel : Behaviour
+{
+    public Text title;
+    public Text lightText;
+    public SceneObject lightObj;
+    public SceneObject redTip;
+    public Button btn;
+    public ActivityCanvas activityCanva;
+    public PlayerData playerData;
+
+    public int Id { get; private set; }
+    public bool isRedTip { get; set; }
+    public JsonValue activityContent { get; private set; } = JsonValue.Missing;
+
+    public void Init(JsonValue json)
+    {
+        activityContent = json;
+        Id = json["id"].AsInt;
+        var caption = SeversLanguagesTranslation
+            .GetEnText(json["title"].AsString)
+            .Replace("\\r\\n", "\n")
+            .Replace("\\n", "\n");
+        (title.Value, lightText.Value) = (caption, caption);
+        playerData = Player;
+        lightObj.SetActive(false);
+        RefreshRedTip();
+        UtilTool.OnBtnClick(btn, () => ClickToggle(Id));
+    }
+
+    public void ClickToggle(int id)
+    {
+        if (id != activityCanva.CurrentId)
+            activityCanva.SelectTab(id, Id);
+    }
+
+    public void RefreshRedTip()
+    {
+        var record = activityContent;
+        if (RedTipHelper.TabRedTip(record["name"].AsString, record["bonus"], activityCanva.LoginCount) is { } red)
+            isRedTip = red;
+        redTip.SetActive(isRedTip);
+    }
+}

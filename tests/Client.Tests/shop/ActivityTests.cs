@@ -1,0 +1,285 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+public sealed class ActivityTests : HomeTest
+{
+    private const int LoginHero = PlayerComponent.LoginActivityHero;
+    private const int WinHero = PlayerComponent.WinActivityHero;
+
+    private static ActivityCanvas? Window => Scene.FindBehaviour<ActivityCanvas>();
+
+    private static List<int> Tabs => Window!.labelList.ConvertAll(label => label.Id);
+
+    private TestGame OpenWindow()
+    {
+        game.Click("Activity").WaitUntil(() => Window is { } window && window.labelList.Count > 0, 10, "the tabs");
+        return game.Wait(0.5f);
+    }
+
+    private TestGame OpenTab(int id)
+    {
+        game.Click(Window!.labelList.Find(label => label.Id == id)!.btn.Node);
+        return game.Wait(0.5f);
+    }
+
+    private TestGame CloseWindow() => game.Click("ActivityCanvas/CloseBtn").Tick(2).WaitForHome();
+
+    [Fact]
+    public void The_window_lists_a_tab_for_each_activity_and_drops_each_hero_s_once_owned()
+    {
+        Start();
+        OpenWindow();
+        Assert.Equal([ActivityCanvas.DailyId, 3, 4, ActivityList.CalendarId, ActivityList.ShowcaseId], Tabs);
+        Assert.NotNull(Scene.FindBehaviour<Activity_Daily>());
+        Assert.Null(Scene.FindBehaviour<NetWorkTip>());
+        Assert.True(game.Shows(Text("TEXTCODE_DAILY_ADS")));
+
+        OpenTab(ActivityList.ShowcaseId);
+        Assert.Null(Scene.FindBehaviour<Activity_Daily>());
+        CloseWindow();
+        Assert.Null(Window);
+
+        game.Server.Edit(account => (account.Unit(LoginHero).IsOwned, account.Unit(WinHero).IsOwned) = (true, true));
+        OpenWindow();
+        Assert.Equal([ActivityCanvas.DailyId, ActivityList.CalendarId, ActivityList.ShowcaseId], Tabs);
+    }
+
+    [Theory]
+    [InlineData("user/all")]
+    [InlineData("service/activities")]
+    public void A_failed_load_takes_the_overlay_and_the_window_away_and_the_window_opens_again(string path)
+    {
+        Start();
+        using (game.Server.Break(path))
+        {
+            game.Click("Activity").Wait(2);
+            if (Scene.FindBehaviour<Alert>() is not null)
+                DismissAlert();
+            game.Tick(2);
+            Assert.Null(Window);
+            Assert.Null(Scene.FindBehaviour<NetWorkTip>());
+        }
+        OpenWindow();
+        Assert.True(TestGame.IsOnShow(Window!.Node));
+    }
+
+    [Fact]
+    public void Daily_claims_fill_the_bar_and_open_its_chests_and_the_dot_goes_when_nothing_is_left()
+    {
+        Start();
+        game.Server.Edit(account => account.Today.Daily.Progress[DailyActivity.BattleTask] = 3);
+        OpenWindow();
+        var page = Scene.FindBehaviour<Activity_Daily>()!;
+        var battles = page.cells[DailyActivity.BattleTask - 1];
+        var daily = Window!.labelList[0];
+        Assert.True(daily.isRedTip);
+
+        game.Click(battles.rewardBtn.Node).Wait(1);
+        DismissPopup();
+        game.Click(battles.rewardBtn.Node).Wait(1);
+        DismissPopup();
+        Assert.Equal(2 * DailyActivity.PointsPerClaim, page.mActivation);
+        Assert.Equal("30/100", page.processText.Value);
+        Assert.False(battles.rewardBtn.Interactable);
+        Assert.True(page.activationRwards[0].Enabled);
+        Assert.False(page.activationRwards[1].Enabled);
+        Assert.True(daily.isRedTip);
+
+        // A chest short of its points asks nothing.
+        game.Click(page.activationRwards[1].Node).Wait(1);
+        Assert.Empty(game.Server.CallsTo("user/dailyChest"));
+        game.Click(page.activationRwards[0].Node).Wait(1);
+        DismissPopup();
+        Assert.True(page.activationRwards[0].Node.Child("HadRewad").ActiveSelf);
+        Assert.False(page.activationRwards[0].Node.Require<Button>().Enabled);
+        Assert.False(daily.isRedTip);
+        Assert.False(daily.redTip.ActiveSelf);
+        Assert.Equal([0], game.Server.Read(account => account.Today.Daily.Chests.ToList()));
+    }
+
+    [Fact]
+    public void Holding_a_chest_shows_its_rewards_until_released()
+    {
+        Start();
+        OpenWindow();
+        var page = Scene.FindBehaviour<Activity_Daily>()!;
+        game.Press(page.activationRwards[1].Node);
+        Assert.True(page.exhibitionObj.ActiveSelf);
+        Assert.Equal(2, page.rewardRoot.Children.Count);
+        game.Release();
+        Assert.False(page.exhibitionObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Seven_days_of_signing_in_unlock_the_hero_and_its_tab_goes()
+    {
+        Start();
+        for (var day = 1; day <= 7; day++)
+        {
+            OpenWindow();
+            OpenTab(ActivityCanvas.LoginHeroId);
+            var page = Scene.FindBehaviour<Activity_LoginFiveDay>()!;
+            Assert.True(page.retTip.ActiveSelf);
+            game.Click(page.signBtn.Node).Wait(1.5f);
+            Assert.Equal(day, LobbyServices.Players.GetMonsterPiece(LoginHero));
+            Assert.Equal($"{day}/7", page.processmark.Child<Text>("Text").Value);
+            Assert.True(page.signProcesses[day - 1].point.ActiveSelf);
+            Assert.Equal(day == 7, page.signBtn.Interactable);
+            CloseWindow();
+            game.Server.Real.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        OpenWindow();
+        OpenTab(ActivityCanvas.LoginHeroId);
+        var last = Scene.FindBehaviour<Activity_LoginFiveDay>()!;
+        Assert.Equal(Text("TEXTCODE_ACTIVITY_C"), last.rewardText.Value);
+        game.Click(last.signBtn.Node).Wait(1.5f);
+
+        Assert.True(Player.HasOwnerRoleOrMonster(LoginHero));
+        Assert.DoesNotContain(ActivityCanvas.LoginHeroId, Tabs);
+        Assert.Null(Scene.FindBehaviour<Activity_LoginFiveDay>());
+        Assert.Equal(Window!.labelList[0].Id, Window.CurrentId);
+    }
+
+    [Fact]
+    public void A_second_sign_on_one_day_is_not_offered()
+    {
+        Start();
+        OpenWindow();
+        OpenTab(ActivityCanvas.LoginHeroId);
+        game.Click(Scene.FindBehaviour<Activity_LoginFiveDay>()!.signBtn.Node).Wait(1.5f);
+        CloseWindow();
+        OpenWindow();
+        OpenTab(ActivityCanvas.LoginHeroId);
+
+        var page = Scene.FindBehaviour<Activity_LoginFiveDay>()!;
+        Assert.False(page.signBtn.Interactable);
+        Assert.Equal(Text("TEXTCODE_ACTIVITY_S_ED"), page.rewardText.Value);
+        Assert.False(page.retTip.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_purchase_tips_and_offers_the_recharge_screen_over_the_window()
+    {
+        Start(account => account.Balances[Korvane.Server.Reward.Tickets] = 10);
+        OpenWindow();
+        OpenTab(ActivityCanvas.WinHeroId);
+        game.Click("buyBtn").Wait(0.5f).Click("ConfirmAlert/OK").Wait(1);
+
+        Assert.NotNull(Scene.FindBehaviour<Tips>());
+        game.WaitFor<ConfirnAlert>().Click("ConfirmAlert/OK").Wait(1);
+        Assert.NotNull(Registry.windowComponent.Get(UIEnum.RechargeCanvas));
+        Assert.NotNull(Window);
+        Assert.False(Player.HasOwnerRoleOrMonster(WinHero));
+    }
+
+    [Theory]
+    [InlineData(12, 18, true)]
+    [InlineData(5, 3, false)]
+    public void The_win_page_counts_wins_and_pieces_to_thirty(int pieces, int wins, bool reached)
+    {
+        Start(account => (account.Unit(WinHero).Pieces, account.Stats.Wins) = (pieces, wins));
+        OpenWindow();
+        OpenTab(ActivityCanvas.WinHeroId);
+        var page = Scene.FindBehaviour<Activity_WinThirty>()!;
+
+        Assert.Equal(reached ? "30 / 30" : $"{pieces + wins} / 30", RichText.Strip(page.process.Value));
+        Assert.Equal(reached, page.rewardBtn.Interactable);
+        if (!reached)
+            return;
+        game.Click(page.rewardBtn.Node).Wait(1.5f);
+        Assert.True(Player.HasOwnerRoleOrMonster(WinHero));
+        Assert.DoesNotContain(ActivityCanvas.WinHeroId, Tabs);
+    }
+
+    [Fact]
+    public void The_calendar_gives_one_prize_a_day()
+    {
+        Start();
+        OpenWindow();
+        OpenTab(ActivityList.CalendarId);
+        var page = Scene.FindBehaviour<Activity_LoginSevenDay>()!;
+        Assert.True(page.redTip.ActiveSelf);
+        var gold = Player.playerGold;
+
+        game.Click(page.rewardBtn.Node).Wait(1);
+        DismissPopup();
+        Assert.Equal(1, Window!.LoginCount);
+        Assert.True(page.awardList[0].Node.Child("hadReward").ActiveSelf);
+        Assert.False(page.awardList[1].Node.Child("hadReward").ActiveSelf);
+        Assert.False(page.rewardBtn.Interactable);
+        Assert.False(Window.labelList.Find(label => label.Id == ActivityList.CalendarId)!.isRedTip);
+        Assert.Equal(gold + LoginCalendar.Prizes[0].Count, Player.playerGold);
+    }
+
+    [Fact]
+    public void The_showcase_opens_the_skin_on_its_hero_s_detail_page()
+    {
+        Start();
+        OpenWindow();
+        OpenTab(ActivityList.ShowcaseId);
+        MonsterDetailInfo? shown = null;
+        Registry.eventComponent.AddListener<MonsterDetailInfo>(LobbyEvents.RoleDetailPanelShow, info => shown = info);
+        game.Click("gotoBtn").Wait(1);
+
+        Assert.Equal((HeroIds.Hadrik, 1012), (shown!.monsterId, shown.skinId));
+    }
+
+    [Fact]
+    public void Notices_read_stay_read_after_a_restart_for_that_account_alone()
+    {
+        Start();
+        using var _ = game.Server.Answer(
+            "user/redTip",
+            _ => new Reply(
+                """{"err": 0, "data": {"bulletin": [{"id": 3, "title": "One", "content": "First"}, {"id": 5, "title": "Two", "content": "Second"}]}}"""
+            )
+        );
+        var (uid, password) = (Player.uid, Registry.playerComponent.recentAccount.currentpwd);
+        game.AddAccount("Bea");
+        RefreshDots();
+        OpenWindow();
+        game.Click("noticeLabel").Wait(0.5f);
+        var notices = Window!.activityNotice;
+        Assert.True(notices.redTip.ActiveSelf);
+        Assert.Equal("First", notices.content.Value);
+        game.Click(notices.activityGroup.activityToggles[1].Node).Tick();
+        Assert.Equal("Second", notices.content.Value);
+        Assert.False(notices.redTip.ActiveSelf);
+
+        Assert.Equal([false, false], UnreadAfterLogIn(uid, password));
+        Assert.Equal([false, true], UnreadAfterLogIn("bea", TestGame.Password));
+    }
+
+    private bool[] UnreadAfterLogIn(string uid, string password)
+    {
+        game.Restart().LogIn(uid, password).WaitForHome();
+        RefreshDots();
+        OpenWindow();
+        // Opening the board shows the first notice, which reads it.
+        return
+        [
+            .. Window!.activityNotice.activityGroup.activityToggles.Select(entry =>
+                entry.Node.Child("fiveRedTip").ActiveSelf
+            ),
+        ];
+    }
+
+    private void RefreshDots()
+    {
+        LobbyServices.Raise(LobbyEvents.setRedTip);
+        game.Tick(4);
+    }
+
+    private void DismissPopup()
+    {
+        if (Scene.FindBehaviour<PerGroupRewardCanvas>() is { } popup)
+        {
+            popup.Node.Destroy();
+            game.Tick();
+        }
+    }
+
+    private static string Text(string key) => DictLanguages.GetText(key);
+}

@@ -1,0 +1,90 @@
+using Korvane.App;
+using Korvane.Harness;
+using Korvane.Server;
+
+namespace Korvane.Dev;
+
+/// <summary>The events window with each of its pages and the notice board, filled and empty.</summary>
+public sealed class ActivityShots : IShotSet
+{
+    private const string Bulletins = """
+        {"err": 0, "data": {"bulletin": [
+          {"id": 1, "title": "Season two", "content": "The second season begins on Monday. Ranks reset by half, and every player who reached Gold gets a frame."},
+          {"id": 2, "title": "Maintenance", "content": "The servers rest on Tuesday from 02:00 to 04:00."}
+        ]}}
+        """;
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            {
+                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
+                TestGame Start(Action<Account> prepare) =>
+                    studio.Start(
+                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
+                        width,
+                        height
+                    );
+
+                var game = Start(Filled);
+                using (game.Server.Answer("user/redTip", _ => new Reply(Bulletins)))
+                {
+                    LobbyServices.Raise(LobbyEvents.setRedTip);
+                    game.Tick(4);
+                    Open(game);
+                    Shot("activity-daily");
+                    game.Press(Scene.FindBehaviour<Activity_Daily>()!.activationRwards[1].Node).Tick(2);
+                    Shot("activity-daily-chest");
+                    game.Release();
+                    foreach (var (id, name) in Pages)
+                    {
+                        Tab(game, id);
+                        Shot($"activity-{name}");
+                    }
+                    game.Click("noticeLabel").Wait(0.5f);
+                    Shot("activity-notices");
+                }
+
+                game = Start(account => { });
+                using (game.Server.Answer("service/activities", _ => new Reply("""{"err": 0, "data": []}""")))
+                {
+                    Open(game);
+                    Shot("activity-empty");
+                    game.Click("noticeLabel").Wait(0.5f);
+                    Shot("activity-notices-empty");
+                }
+            }
+        }
+    }
+
+    private static readonly (int Id, string Name)[] Pages =
+    [
+        (ActivityCanvas.LoginHeroId, "login-hero"),
+        (ActivityCanvas.WinHeroId, "win-hero"),
+        (ActivityList.CalendarId, "calendar"),
+        (ActivityList.ShowcaseId, "showcase"),
+    ];
+
+    private static void Filled(Account account)
+    {
+        var daily = account.Today.Daily;
+        (daily.Progress[DailyActivity.AdTask], daily.Progress[DailyActivity.OnlineTask]) = (2, 1500);
+        (daily.Progress[DailyActivity.BattleTask], daily.Claimed[DailyActivity.BattleTask]) = (4, 2);
+        daily.Progress[DailyActivity.Activation] = 45;
+        daily.Chests.Add(0);
+        account.Unit(PlayerComponent.LoginActivityHero).Pieces = 3;
+        account.Unit(PlayerComponent.WinActivityHero).Pieces = 4;
+        account.Stats.Wins = 9;
+        account.Activities.LoginCalendarDays = 2;
+    }
+
+    private static void Open(TestGame game) => game.Click("Activity").Wait(2);
+
+    private static void Tab(TestGame game, int id)
+    {
+        var window = Scene.FindBehaviour<ActivityCanvas>()!;
+        game.Click(window.labelList.Find(label => label.Id == id)!.btn.Node).Wait(1);
+    }
+}
