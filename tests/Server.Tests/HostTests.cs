@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Reflection;
 using System.Text;
 
 namespace Korvane.Server.Tests;
@@ -18,6 +19,21 @@ public sealed class HostTests : IDisposable
         Assert.Equal(Refusal.General, answer.Code);
         var line = Assert.Single(lines, line => line.Text("zh") == answer.Data.GetValue<string>());
         Assert.Equal("This feature is not available.", line.Text("en"));
+    }
+
+    [Fact]
+    public void Each_chinese_text_has_one_english_line()
+    {
+        var wordings = typeof(GameServer)
+            .Assembly.GetTypes()
+            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Where(field => field.FieldType.IsAssignableTo(typeof(Wording)))
+            .Select(field => (Wording)field.GetValue(null)!);
+
+        var torn = wordings
+            .GroupBy(wording => wording.Text)
+            .Where(same => same.Select(w => w.English).Distinct().Count() > 1);
+        Assert.Empty(torn.Select(same => same.Key));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class NewcomerTasks(GameServer server) : IDeedListener, IPlayerDat
 
     private static readonly Refusal over = new("新手活动已结束", "The newcomer event is over.");
     private static readonly Refusal notYet = new("任务尚未开启", "This task's day has not come yet.");
-    private static readonly Refusal unfinished = new("任务尚未完成", "This task is not finished yet.");
+    private static readonly Refusal unfinished = Refusals.TaskNotDone;
     private static readonly Refusal needsCard = new("请先购买新手卡", "Buy the newcomer card first.");
 
     // Task types by what they count: "win" counts only won battles, "online" the minutes.

@@ -16,8 +16,8 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
     private const int MonthsPerYear = 12;
 
     private static readonly Refusal nothingDue = new("没有可领取的奖励", "There is nothing to claim.");
-    private static readonly Refusal notDone = new("任务尚未完成", "That task is not done yet.");
-    private static readonly Refusal claimed = new("奖励已领取", "You have already claimed that.");
+    private static readonly Refusal notDone = Refusals.TaskNotDone;
+    private static readonly Refusal claimed = Refusals.AlreadyClaimed;
     private static readonly Refusal notOpen = new("只能刷新未完成的任务", "Only a task still open can be swapped.");
     private static readonly Refusal noSpare = new("没有可替换的任务", "There is no other task to swap in.");
 

@@ -60,6 +60,7 @@ public static class Refusals
     public static readonly Refusal DevelopersOnly = new("仅限开发模式", "Only a server run with --debug allows this.");
     public static readonly Refusal UnknownPlayer = new("玩家不存在", "There is no such player.");
     public static readonly Refusal AlreadyClaimed = new("奖励已领取", "You have already claimed this.");
+    public static readonly Refusal TaskNotDone = new("任务尚未完成", "This task is not done yet.");
 
     // The client words these itself, and then looks them up like any server text.
     public static readonly Refusal PaymentFailed = new("充值失败", "The payment failed.");
