@@ -117,7 +117,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     /// The pixels inside the gutter that are not clear, and one more all round: filtering reaches one texel from the
     /// point sampled, so nothing outside can show.
     /// </summary>
-    private static unsafe SKRectI Painted(SKBitmap bitmap)
+    internal static unsafe SKRectI Painted(SKBitmap bitmap)
     {
         var (width, height) = (bitmap.Width, bitmap.Height);
         var pixels = new ReadOnlySpan<uint>((void*)bitmap.GetPixels(), width * height);
