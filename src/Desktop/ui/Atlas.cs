@@ -80,8 +80,11 @@ internal sealed class Atlas(Action flush) : IDisposable
         return true;
     }
 
-    /// <summary>Keeps what the painter draws within <paramref name="bounds"/>.</summary>
-    public Cell Add(CellKey key, SKRectI bounds, Action<SKCanvas> paint)
+    /// <summary>
+    /// Keeps what the painter draws within <paramref name="bounds"/>. A trimmed cell leaves out the clear margin
+    /// around the picture, whose pixels would cost as much to blend as any other and change nothing.
+    /// </summary>
+    public Cell Add(CellKey key, SKRectI bounds, Action<SKCanvas> paint, bool trims = false)
     {
         using var bitmap = new SKBitmap(
             bounds.Width + 2 * Gutter,
@@ -102,11 +105,36 @@ internal sealed class Atlas(Action flush) : IDisposable
         if (isBig)
             big.Add(key);
         versions[key.Source] = VersionsOf(key.Source) + 1;
+        var shown = trims ? Painted(bitmap) : SKRectI.Create(Gutter, Gutter, bounds.Width, bounds.Height);
         return cells[key] = new(
             texture,
-            new(x + Gutter, y + Gutter, bounds.Width, bounds.Height),
-            new(bounds.Left, bounds.Top)
+            new(x + shown.Left, y + shown.Top, shown.Width, shown.Height),
+            new(bounds.Left - Gutter + shown.Left, bounds.Top - Gutter + shown.Top)
         );
+    }
+
+    /// <summary>
+    /// The pixels inside the gutter that are not clear, and one more all round: filtering reaches one texel from the
+    /// point sampled, so nothing outside can show.
+    /// </summary>
+    internal static unsafe SKRectI Painted(SKBitmap bitmap)
+    {
+        var (width, height) = (bitmap.Width, bitmap.Height);
+        var pixels = new ReadOnlySpan<uint>((void*)bitmap.GetPixels(), width * height);
+        var (left, top, right, bottom) = (width, height, 0, 0);
+        for (var row = 0; row < height; row++)
+        {
+            var line = pixels.Slice(row * width, width);
+            var first = line.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+            (top, bottom) = (Math.Min(top, row), row + 1);
+            (left, right) = (Math.Min(left, first), Math.Max(right, line.LastIndexOfAnyExcept(0u) + 1));
+        }
+        if (left >= right)
+            return SKRectI.Create(Gutter, Gutter, 0, 0);
+        var inner = SKRectI.Create(Gutter, Gutter, width - 2 * Gutter, height - 2 * Gutter);
+        return SKRectI.Intersect(new(left - 1, top - 1, right + 1, bottom + 1), inner);
     }
 
     /// <summary>Once a frame: lets go of big pictures that have not been shown for a while.</summary>

@@ -182,7 +182,9 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
             {
                 canvas.Scale(scale.X, scale.Y);
                 sprite.Paint(canvas);
-            }
+            },
+            // A nine-slice cuts the whole cell by its borders.
+            trims: sprite.Border == default
         );
     }
 
