@@ -5,6 +5,11 @@ namespace Korvane.Client.Tests;
 /// <summary>Networked matches played to each kind of end, and their replays from the server's record.</summary>
 public sealed class MatchEndReplayTests
 {
+    private const int StepsPerSecond = 40;
+
+    // The second that the clients idle before the restart, and as much again for what the lossy lines held back.
+    private const int RecordLead = 2 * StepsPerSecond;
+
     [Theory]
     [InlineData(0, 6)]
     [InlineData(10, 2)]
@@ -74,7 +79,8 @@ public sealed class MatchEndReplayTests
         var (replayed, digest) = match.ReplayToEnd();
         Assert.NotNull(replayed);
         Assert.Equal(GameResult.Won, replayed.result);
-        Assert.InRange(replayed.step, lastSteps, lastSteps + 40);
+        // The record may hold frames whose datagrams were lost on the way to the clients when the server went down.
+        Assert.InRange(replayed.step, lastSteps, lastSteps + RecordLead);
         Assert.Equal(common, digest.HexAt(lastSteps));
     }
 
