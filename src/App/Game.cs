@@ -11,13 +11,17 @@ public sealed class Game : IDisposable
 
     public SimulatedPhone Phone { get; }
 
-    public static Game Start(GameOptions options)
+    /// <param name="registering">Content that the caller is registering already, on another thread.</param>
+    public static Game Start(GameOptions options, Task? registering = null)
     {
         World.Start(options.DataFolder);
         ConfigureChannel(options);
         if (options.Server is { } server)
             UseServer(server);
-        GameContent.Register(options.WithViews);
+        if (registering is null)
+            GameContent.Register(options.WithViews);
+        else
+            registering.GetAwaiter().GetResult();
         GameReplay.startAtOnce = options.ReplayGame;
         var phone = new SimulatedPhone(
             (Store)ChannelConfig.channelType,

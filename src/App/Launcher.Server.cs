@@ -77,6 +77,7 @@ internal static partial class Launcher
             }
             return Play(line, options);
         }
+        _ = CheckTablesAhead();
         var played = 0;
         var served = WithServer(ServerSetup(line), PlayOn, ExplainBusyPort);
         return served != 0 ? served : played;

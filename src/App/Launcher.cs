@@ -14,6 +14,8 @@ internal static partial class Launcher
     private const string English = "en";
     private const string Chinese = "zh";
 
+    private static Task<string?>? tableCheck;
+
     private static readonly Option<string> data = new("--data")
     {
         Description = "The folder for settings, saved games and the log.",
@@ -138,7 +140,7 @@ internal static partial class Launcher
     /// <summary>Checks the tables before the window opens, so that a damaged one is told in one line.</summary>
     private static int Play(ParseResult line, GameOptions options)
     {
-        if (TableCheck.FirstDamage(Content.PackagedTables.Text) is { } damage)
+        if (CheckTablesAhead().GetAwaiter().GetResult() is { } damage)
             return CannotStart(damage);
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
@@ -148,14 +150,30 @@ internal static partial class Launcher
             );
         Device.Platform = line.GetValue(platform);
         Device.Browser = SystemBrowser.Open;
+        // The content's recipes and the icon touch nothing of the window's, so they are made while it opens.
+        var registering = Task.Run(() => Content.GameContent.Register(options.WithViews));
+        var icon = registering.ContinueWith(
+            _ =>
+                Assets.Has<Sprite>(IconFolder, IconName)
+                    ? GameWindow.IconPicture(Assets.Load<Sprite>(IconFolder, IconName)!)
+                    : null,
+            TaskContinuationOptions.OnlyOnRanToCompletion
+        );
         using var window = new GameWindow("Korvane", width, height);
         window.Attach();
-        using var game = Game.Start(options);
-        if (Assets.Has<Sprite>(IconFolder, IconName) && Assets.Load<Sprite>(IconFolder, IconName) is { } icon)
-            window.SetIcon(icon);
+        using var game = Game.Start(options, registering);
+        using (var picture = icon.GetAwaiter().GetResult())
+        {
+            if (picture is not null)
+                window.SetIcon(picture);
+        }
         window.Run();
         return 0;
     }
+
+    // Decoding every table takes a while; it goes on beside whatever else comes before the window.
+    private static Task<string?> CheckTablesAhead() =>
+        tableCheck ??= Task.Run(() => TableCheck.FirstDamage(Content.PackagedTables.Text));
 
     private static int CannotStart(string problem)
     {

@@ -123,9 +123,11 @@ public sealed unsafe class GameWindow : IDisposable
         Draw();
     }
 
-    public void SetIcon(Sprite icon)
+    /// <summary>The icon's picture, which any thread may paint; <see cref="SetIcon"/> takes it.</summary>
+    public static SKBitmap IconPicture(Sprite icon) => icon.Rasterise(IconSize, IconSize);
+
+    public void SetIcon(SKBitmap premultiplied)
     {
-        using var premultiplied = icon.Rasterise(IconSize, IconSize);
         using var bitmap = new SKBitmap(premultiplied.Info.WithAlphaType(SKAlphaType.Unpremul));
         using var source = premultiplied.PeekPixels();
         source.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);

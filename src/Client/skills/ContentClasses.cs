@@ -12,8 +12,17 @@ public static class ContentClasses
     public static Type? Find<T>(string? name) =>
         name != null && ByName.TryGetValue(name, out var type) && type.IsAssignableTo(typeof(T)) ? type : null;
 
+    /// <summary>How many modules, spells and passives have been made so far, for measuring.</summary>
+    public static long Made { get; private set; }
+
     public static T? Create<T>(string? name)
-        where T : class => Find<T>(name) is { } type ? (T?)Activator.CreateInstance(type) : null;
+        where T : class
+    {
+        if (Find<T>(name) is not { } type)
+            return null;
+        Made++;
+        return (T?)Activator.CreateInstance(type);
+    }
 
     public static IEnumerable<Type> All<T>() => ByName.Values.Where(type => type.IsAssignableTo(typeof(T)));
 }

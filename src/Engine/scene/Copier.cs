@@ -75,7 +75,7 @@ internal sealed class Copier
             RectFrame frame => copies.TryGetValue(frame.Node, out var node) ? ((SceneObject)node).Frame : frame,
             ValueType => HoldsReferences(value.GetType()) ? CopyObject(value) : value,
             Array array => CopyArray(array),
-            IList list when IsGeneric(list, typeof(List<>)) => CopyList(list),
+            IList list when IsGeneric(list, typeof(List<>)) => CopyList(list, constructed),
             IDictionary map when IsGeneric(map, typeof(Dictionary<,>)) => CopyDictionary(map),
             // Queues, stacks and sets are working state: the copy keeps its own.
             IEnumerable when constructed is not null => constructed,
@@ -102,9 +102,13 @@ internal sealed class Copier
         return copy;
     }
 
-    private IList CopyList(IList source)
+    // The copy's own new list is filled in place of a fresh one, so that the room its initialiser made is kept.
+    private IList CopyList(IList source, object? constructed)
     {
-        var copy = (IList)New(source.GetType());
+        var copy =
+            constructed is IList { Count: 0 } own && own.GetType() == source.GetType()
+                ? own
+                : (IList)New(source.GetType());
         foreach (var item in source)
             copy.Add(CopyValue(item));
         return copy;

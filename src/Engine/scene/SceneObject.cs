@@ -9,8 +9,13 @@ public sealed partial class SceneObject(string name = "SceneObject")
     /// <summary>The name of an object that paths see through, such as a row that only arranges its children.</summary>
     public const string Unnamed = "";
 
-    private readonly List<SceneObject> children = [];
+    private static long made;
+
+    private readonly List<SceneObject> children = Count([]);
     private bool isDying;
+
+    /// <summary>How many objects have been made so far, templates and copies alike.</summary>
+    public static long Made => Interlocked.Read(ref made);
 
     public string Name { get; set; } = name;
     public string Tag { get; set; } = "";
@@ -160,6 +165,12 @@ public sealed partial class SceneObject(string name = "SceneObject")
     }
 
     public override string ToString() => Name;
+
+    private static List<SceneObject> Count(List<SceneObject> children)
+    {
+        Interlocked.Increment(ref made);
+        return children;
+    }
 
     internal void Link(SceneObject? parent)
     {

@@ -23,15 +23,15 @@ internal static class Scheduler
     public static void Enlist(Behaviour behaviour)
     {
         var wanted = ListsOf(behaviour.GetType());
-        if (!wanted.HasFlag(Lists.Start))
+        if ((wanted & Lists.Start) == 0)
             behaviour.HasStarted = true;
         var missing = wanted & ~behaviour.Listed;
         behaviour.Listed |= missing;
-        if (missing.HasFlag(Lists.Start))
+        if ((missing & Lists.Start) != 0)
             starting.Add(behaviour);
-        if (missing.HasFlag(Lists.Update))
+        if ((missing & Lists.Update) != 0)
             updating.Add(behaviour);
-        if (missing.HasFlag(Lists.LateUpdate))
+        if ((missing & Lists.LateUpdate) != 0)
             lateUpdating.Add(behaviour);
     }
 

@@ -12,7 +12,7 @@ public class EffectHelperTests
         catalogue.PlayFx(0, t.Red, "S1", isInWorld: false);
         catalogue.PlayFx(0, t.Red, "S1", isInWorld: true);
         var (key, effect) = Assert.Single(catalogue.Showing);
-        Assert.Equal(($"S1{t.Red.id}", t.Red.View.buffRoot), (key, effect.Parent));
+        Assert.Equal((("S1", t.Red.id), t.Red.View.buffRoot), (key, effect.Parent));
 
         catalogue.ReMoveFx("S1", t.Red);
         catalogue.PlayFx(0, t.Red, "S1", isInWorld: true);

@@ -122,6 +122,8 @@ internal static class WindowBench
         while (load.Progress < SceneLoad.Ready || !Warmup.IsDone)
             Film(window, match, TestGame.FrameSeconds, () => { });
         match.Begin(match.Setup).Battle.Enabled = true;
+        // As the game's loading screen does when it ends.
+        GC.Collect();
         // The first frames of a scene lie behind the loading screen.
         Film(window, match, 3 * TestGame.FrameSeconds, () => { });
     }

@@ -21,6 +21,8 @@ public sealed partial class Battle
     public void GameStart(bool isNetwork)
     {
         this.isNetwork = isNetwork;
+        // The loading screen has done this already, unless the scene was loaded at once.
+        TableCheck.LoadAll();
         RequestBattleStart();
         SpawnPlayers();
         RefreshLine();

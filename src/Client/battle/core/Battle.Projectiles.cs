@@ -20,6 +20,18 @@ public sealed partial class Battle
 
     public List<BulletInfo> bulletsList { get; } = [];
 
+    private readonly Stack<BulletInfo> spareBullets = new();
+
+    /// <summary>A projectile's record, taken from those that have landed where there is one.</summary>
+    public BulletInfo NewBullet(Entity sender, Entity target, PoolType type)
+    {
+        var bullet = spareBullets.TryPop(out var spare) ? spare : new BulletInfo();
+        (bullet.sender, bullet.target, bullet.Btype) = (sender, target, type);
+        (bullet.pos, bullet.pre, bullet.damage, bullet.AoeRange) = (default, null, 0, 0);
+        bullet.attackType = AttackType.Normal;
+        return bullet;
+    }
+
     public void CreatAttack(BulletInfo info)
     {
         info.pos = info.sender.pos + Vec3.Up * (info.sender.isTower ? TowerMuzzleHeight : UnitMuzzleHeight);
@@ -50,7 +62,14 @@ public sealed partial class Battle
             if (bullet.pre.Exists())
                 PoolManager.Recycle(bullet.pre);
             bulletsList.RemoveAt(i--);
+            Spare(bullet);
         }
+    }
+
+    private void Spare(BulletInfo bullet)
+    {
+        (bullet.sender, bullet.target, bullet.pre) = (null!, null!, null);
+        spareBullets.Push(bullet);
     }
 
     public void DoAttack(BulletInfo info)

@@ -5,6 +5,9 @@ public partial class Entity
     private const float RecoverSeconds = 5;
     private const float DefaultTrackDistance = 5;
 
+    /// <summary>How many units a list of attackers or targets usually holds at most in a fight.</summary>
+    public const int CrowdSize = 16;
+
     public void Init(Battle parent, CampType camp, int uid, int skinId)
     {
         heroInfo = DictHero.GetInfo(monsterId);
@@ -71,8 +74,9 @@ public partial class Entity
         shield = new ShieldComponent(this);
         dataStore = new DataStore(this);
         backHome = new BackHome(this);
-        assistList = [];
-        beatBackList = [];
+        // Sized at birth, so that a step of the fight need not grow them.
+        assistList = new(CrowdSize);
+        beatBackList = new(CrowdSize);
         Prefabs = Node.Get<PrefabsReferent>();
         properties = new PropertyCompoment(this);
         autoAtkComponent = new AutoAtkComponent(this);

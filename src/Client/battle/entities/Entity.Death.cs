@@ -69,12 +69,20 @@ public partial class Entity
         if (!isHero || !isDie || isInvisiable)
             return false;
 
-        var fallen = parent.entityList.FindAll(IsFallenAlly);
-        if (fallen.Count < (parent.matchMode == FullMatchMode ? FullTeamSize : SmallTeamSize))
+        var fallen = 0;
+        foreach (var unit in parent.entityList)
+        {
+            if (IsFallenAlly(unit))
+                fallen++;
+        }
+        if (fallen < (parent.matchMode == FullMatchMode ? FullTeamSize : SmallTeamSize))
             return false;
 
-        foreach (var hero in fallen)
-            hero.dataStore.isAced = false;
+        foreach (var unit in parent.entityList)
+        {
+            if (IsFallenAlly(unit))
+                unit.dataStore.isAced = false;
+        }
         return true;
     }
 

@@ -25,8 +25,12 @@ public partial class Entity
 
         foreach (var unit in parent.staticEntityArray)
             (unit as TowerEntity)?.ReplaceEnemy(this, newEntity);
-        foreach (var effect in Node.GetAllInChildren<SwapObject>())
-            effect.Node.SetParent(OwnHome.Node);
+        using (var swapped = Scratch<SwapObject>.Take())
+        {
+            Node.Collect(swapped.Items, includeInactive: false);
+            foreach (var effect in swapped.Items)
+                effect.Node.SetParent(OwnHome.Node);
+        }
 
         newEntity.target = target;
         HandOverAi(newEntity);

@@ -14,7 +14,7 @@ public class PrefabsReferent : Behaviour
     public SceneObject? PowerfulPre;
 
     /// <summary>Live effects by spell id and carrier id.</summary>
-    public readonly Dictionary<string, SceneObject> Showing = [];
+    public readonly Dictionary<(string Spell, int Carrier), SceneObject> Showing = [];
 
     /// <summary>An index beyond the list gives an empty effect, which has no hit shape.</summary>
     public SceneObject GetSkillPrefabs(int index)
@@ -70,5 +70,5 @@ public class PrefabsReferent : Behaviour
     internal static string Mismatch(int index, List<SceneObject> templates) =>
         $"填写参数prefab的序号与referent不符合： prefab：{index}   prefbsLength:{templates.Count}";
 
-    private static string KeyOf(string id, Entity target) => id + target.id;
+    private static (string, int) KeyOf(string id, Entity target) => (id, target.id);
 }

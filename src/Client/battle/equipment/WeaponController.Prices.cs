@@ -1,9 +1,19 @@
+using System.Runtime.InteropServices;
+
 namespace Drevalt.BattleSystem;
 
 public sealed partial class WeaponController
 {
+    private readonly HashSet<int> repriced = [];
+    private readonly List<int> available = [];
+    private readonly List<int> consumed = [];
+
     /// <summary>Reprices every item that shares a basic part with the one that changed hands.</summary>
-    public void ReFreshPriceMenu(int id) => RepriceAboveLeaves(id, []);
+    public void ReFreshPriceMenu(int id)
+    {
+        repriced.Clear();
+        RepriceAboveLeaves(id, repriced);
+    }
 
     private static List<int> PartsOf(int id) => DictWeapon.GetInfo(id)?.children ?? [];
 
@@ -22,16 +32,24 @@ public sealed partial class WeaponController
     {
         if (!repriced.Add(id) || DictWeapon.GetInfo(id) is not { } item)
             return;
-        priceMenu[id] = GetPrice(item);
+        Reprice(item, priceMenu[id]);
         foreach (var product in item.meargeTo)
             RepriceUpwards(product, repriced);
     }
 
-    private CoastData GetPrice(WeaponInfo item)
+    // The terms are kept and changed in place; only a new set of parts takes a new array.
+    private void Reprice(WeaponInfo item, CoastData terms)
     {
-        List<int> consumed = [];
-        ConsumeParts(item.id, [.. holdEuiqs], consumed);
-        return new CoastData { PriceCoast = item.price - consumed.Sum(TablePrice), EuipCoast = [.. consumed] };
+        available.Clear();
+        available.AddRange(holdEuiqs);
+        consumed.Clear();
+        ConsumeParts(item.id, available, consumed);
+        var partsPrice = 0;
+        foreach (var part in consumed)
+            partsPrice += TablePrice(part);
+        terms.PriceCoast = item.price - partsPrice;
+        if (!terms.EuipCoast.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(consumed)))
+            terms.EuipCoast = [.. consumed];
     }
 
     // A held part stands for its whole subtree; only a missing one is searched further down.

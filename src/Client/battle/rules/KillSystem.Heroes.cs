@@ -49,13 +49,18 @@ public static partial class KillSystem
     private static List<Entity> Assistants(Entity victim, Entity? killer)
     {
         List<Entity> assistants = [];
+        AddAssistants(victim, killer, assistants);
+        return assistants;
+    }
+
+    private static void AddAssistants(Entity victim, Entity? killer, List<Entity> assistants)
+    {
         foreach (var assist in victim.assistList)
         {
             var unit = OnField(assist);
             if (unit != killer)
                 assistants.Add(unit);
         }
-        return assistants;
     }
 
     private static List<Entity> RewardBystanders(

@@ -12,7 +12,14 @@ public static partial class KillSystem
 
     public static void KillSoldier(Entity sender, Entity target, Entity? heroSender)
     {
-        var (participants, solo) = Gather(sender, target, heroSender, SoloRank(sender) > 0 ? sender : null);
+        using var gathered = Scratch<Entity>.Take();
+        var (participants, solo) = Gather(
+            sender,
+            target,
+            heroSender,
+            SoloRank(sender) > 0 ? sender : null,
+            gathered.Items
+        );
         RewardSoldier(target.parent, target, participants, solo, heroSender);
     }
 
@@ -24,7 +31,8 @@ public static partial class KillSystem
             RewardCampAndKiller(target, heroSender, BossTeamGold);
             return;
         }
-        var (participants, solo) = Gather(sender, target, heroSender, null);
+        using var gathered = Scratch<Entity>.Take();
+        var (participants, solo) = Gather(sender, target, heroSender, null, gathered.Items);
         RewardWild(target.parent, target, participants, solo, heroSender);
     }
 
@@ -96,10 +104,11 @@ public static partial class KillSystem
         Entity sender,
         Entity victim,
         Entity? killer,
-        Entity? solo
+        Entity? solo,
+        List<Entity> participants
     )
     {
-        var participants = Assistants(victim, killer);
+        AddAssistants(victim, killer, participants);
         foreach (var unit in victim.parent.entityList)
         {
             if (IsBystander(unit, victim, killer) && !participants.Contains(unit))

@@ -5,7 +5,7 @@ public class Grass : Behaviour
 {
     public int id;
 
-    private readonly List<Collider> inside = [];
+    private readonly List<Collider> inside = new(Entity.CrowdSize);
     private BoxCollider? box;
 
     /// <summary>Marks the living units that touch this bush as standing in it.</summary>

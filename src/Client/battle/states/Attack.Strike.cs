@@ -19,7 +19,7 @@ public partial class Attack
 
     public Vec3 skillPos;
 
-    private readonly List<Entity> attackResult = [];
+    private readonly List<Entity> attackResult = new(Entity.CrowdSize);
 
     public void CheckAllowRot()
     {
@@ -102,14 +102,8 @@ public partial class Attack
             return;
 
         var splashes = owner.isEagle || owner.soliderType is SoliderType.LittleEagle or SoliderType.LittleEagleEX;
-        owner.parent.CreatAttack(
-            new Battle.BulletInfo
-            {
-                sender = owner,
-                target = target,
-                Btype = splashes ? PoolType.IceBullents : PoolType.SmallBullents,
-                AoeRange = splashes ? EagleSplashRadius : 0,
-            }
-        );
+        var bullet = owner.parent.NewBullet(owner, target, splashes ? PoolType.IceBullents : PoolType.SmallBullents);
+        bullet.AoeRange = splashes ? EagleSplashRadius : 0;
+        owner.parent.CreatAttack(bullet);
     }
 }

@@ -11,6 +11,9 @@ public class Home : HeldState
     private const float SpeedUpInterval = 1;
     private const float SpeedUp = 0.12f;
 
+    // Shared by every restore, as spells share their values.
+    private static readonly float[] speedUpValues = [SpeedUp];
+
     public float radius;
 
     /// <summary>The period in seconds.</summary>
@@ -53,7 +56,7 @@ public class Home : HeldState
                 owner,
                 SpeedUpSeconds,
                 SpeedUpInterval,
-                [SpeedUp]
+                speedUpValues
             );
         }
     }

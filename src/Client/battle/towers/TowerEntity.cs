@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Drevalt.BattleSystem;
 
 public enum TowerType
@@ -7,7 +9,8 @@ public enum TowerType
 }
 
 /// <summary>One enemy inside a tower's range.</summary>
-public class EntityTowerData(Entity entity, int inTime)
+// A value, so that units walking in and out of range allocate nothing.
+public struct EntityTowerData(Entity entity, int inTime)
 {
     public Entity entity = entity;
 
@@ -66,15 +69,15 @@ public class TowerEntity : StaticEntity
 
     public void EnterTower(Entity enemy)
     {
-        if (FindEntry(enemy) is null)
+        if (IndexOf(enemy) < 0)
             readyEnemies.Add(new EntityTowerData(enemy, parent.currentFrame));
     }
 
     public void ExitTower(Entity enemy)
     {
-        if (FindEntry(enemy) is { } entry)
+        if (IndexOf(enemy) is var at and >= 0)
         {
-            readyEnemies.Remove(entry);
+            readyEnemies.RemoveAt(at);
             if (storedTarget == enemy)
                 target = null;
         }
@@ -84,7 +87,11 @@ public class TowerEntity : StaticEntity
     }
 
     /// <summary>A switch under the tower keeps the player's place in its order of preference.</summary>
-    public void ReplaceEnemy(Entity leaving, Entity incoming) => FindEntry(leaving)?.entity = incoming;
+    public void ReplaceEnemy(Entity leaving, Entity incoming)
+    {
+        if (IndexOf(leaving) is var at and >= 0)
+            CollectionsMarshal.AsSpan(readyEnemies)[at].entity = incoming;
+    }
 
     /// <summary>Whether some enemy in range has hurt a hero.</summary>
     public bool CheckAtkTime() => readyEnemies.Exists(static entry => entry.atkTime > 0);
@@ -103,22 +110,19 @@ public class TowerEntity : StaticEntity
         overlayAtk = (int)((atkCount * RampPerShot + RampBase) * properties.Atk);
     }
 
-    public void Fire(Entity victim, float damage) =>
-        parent.CreatAttack(
-            new Battle.BulletInfo
-            {
-                sender = this,
-                target = victim,
-                damage = damage,
-                Btype = PoolType.Bullents,
-            }
-        );
+    public void Fire(Entity victim, float damage)
+    {
+        var bullet = parent.NewBullet(this, victim, PoolType.Bullents);
+        bullet.damage = damage;
+        parent.CreatAttack(bullet);
+    }
 
     /// <summary>Moves a hero that hurt one of ours from inside the range to the front of the list.</summary>
     public void OnAtkMyHero(Entity attacker)
     {
-        if (isDie || FindEntry(attacker) is not { } entry)
+        if (isDie || IndexOf(attacker) is not (var at and >= 0))
             return;
+        ref var entry = ref CollectionsMarshal.AsSpan(readyEnemies)[at];
         if (entry.atkTime <= 0)
             entry.atkTime = parent.currentFrame;
         RefreshEnemyList();
@@ -158,14 +162,14 @@ public class TowerEntity : StaticEntity
         }
     }
 
-    private EntityTowerData? FindEntry(Entity enemy)
+    private int IndexOf(Entity enemy)
     {
-        foreach (var entry in readyEnemies)
+        for (var i = 0; i < readyEnemies.Count; i++)
         {
-            if (entry.entity == enemy)
-                return entry;
+            if (readyEnemies[i].entity == enemy)
+                return i;
         }
-        return null;
+        return -1;
     }
 
     // Not transitive (a hero and a wild monster tie), so the result depends on the sort: all clients use the engine's.

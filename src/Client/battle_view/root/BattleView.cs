@@ -6,7 +6,6 @@ public sealed partial class BattleView : Behaviour
     private const float HintEdgeX = 45;
     private const float HintSeconds = 30;
     private const float RuinSeconds = 3;
-    private const int SettledFrames = 10;
 
     /// <summary>The lane hints, each with the children "base", "up", "mid" and "down".</summary>
     public SceneObject blueDirct;
@@ -14,7 +13,6 @@ public sealed partial class BattleView : Behaviour
 
     private Battle battle;
     private bool dirctEffactShowing;
-    private int updateCount;
 
     // Local play starts as the scene is created, before any OnStart.
     protected override void OnCreate()
@@ -37,9 +35,6 @@ public sealed partial class BattleView : Behaviour
         if (!battle.isRunning || battle.myEntity is not { } myself)
             return;
         CheckClose(myself);
-        // What the lobby and the loading left behind goes now, before there is a fight to stutter.
-        if (++updateCount == SettledFrames)
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         UpdateVoices(myself);
     }
 

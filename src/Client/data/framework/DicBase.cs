@@ -11,6 +11,9 @@ public abstract class DicBase
 
     public abstract Type RowType { get; }
 
+    /// <summary>Loads the rows now if nothing has yet, as their first use would.</summary>
+    public virtual void Load() { }
+
     /// <summary>Decodes the packaged copies as given by name, and keeps nothing.</summary>
     /// <exception cref="InvalidDataException">One is missing or malformed.</exception>
     public abstract void Check(Func<string, string?> packaged);

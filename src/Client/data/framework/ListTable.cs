@@ -33,6 +33,8 @@ public abstract class ListTable<TSelf, TRow>(string asset) : DicBase
         cacheData = isLocal ? LoadPackaged() : DecodeLoginCopy(() => LoadText(data), LoadPackaged);
     }
 
+    public override void Load() => _ = Table;
+
     public override void Check(Func<string, string?> packaged) => Utils.DecodeTable(asset, packaged(asset), LoadText);
 
     /// <summary>Derives what the rows leave out, once for each load.</summary>

@@ -22,6 +22,7 @@ public sealed class FlashScene : Behaviour
 
     protected override void OnStart()
     {
+        Scene.PrepareAhead(SceneType.MainScene);
         for (var i = 0; i < text.Count; i++)
             text[i].SetActive(i == (int)ChannelConfig.channelType);
         var isStore = ChannelConfig.channelType is ChannelType.YYB or ChannelType.TAP;

@@ -11,8 +11,12 @@ public sealed class HitShape
     private readonly Vec3 localPosition;
     private readonly Quat localRotation;
     private readonly float scale;
-    private readonly List<Collider> found = [];
-    private readonly List<Entity> living = [];
+
+    // Room for a crowded fight, made with the module, so that no later step has to grow the lists.
+    private const int Crowd = 32;
+
+    private readonly List<Collider> found = new(Crowd);
+    private readonly List<Entity> living = new(Crowd);
 
     public HitShape(SkillModular module)
     {

@@ -3,6 +3,9 @@ namespace NewSkillModular;
 /// <summary>One timed piece of a cast: it shows an effect, may move itself or the caster, and works on a schedule.</summary>
 public partial class SkillModular : Behaviour
 {
+    /// <summary>The room a module's lists of hit units start with: made with the cast, it spares the steps after.</summary>
+    public const int HitRoom = 8;
+
     public const int NoPrefab = -1;
 
     /// <summary>The <c>endMode</c> of a module that stops at its first hit.</summary>

@@ -16,9 +16,12 @@ public sealed partial class SpellCompoent
         float time,
         float interval = 0,
         float[]? values = null
-    )
+    ) => AddSpell(ID, spellType, sender, time, interval, new SpellValues(values, null, 0));
+
+    // The values of a spell that is already running are never read, so a levelled row is only worked out for a new one.
+    private Spell? AddSpell(string ID, int spellType, Entity? sender, float time, float interval, SpellValues values)
     {
-        if (AdmittedRow(spellType) is not { } row || !PassesHooks(row, ref values))
+        if (AdmittedRow(spellType) is not { } row || !PassesHooks(row, out var enchance))
             return null;
 
         if (FindSpell(ID) is { } running)
@@ -32,7 +35,7 @@ public sealed partial class SpellCompoent
             Log.Fault($"<color=#FF00ED> 资源为 null  name/spellID =  {row.type}/{ID} </color>");
             return null;
         }
-        spell.InitData(new SpellData(ID, row, owner, sender, time, interval, values));
+        spell.InitData(new SpellData(ID, row, owner, sender, time, interval, Enchanced(values.Make(), enchance)));
         spellRuning.Add(spell);
         spell.OnAdd();
         owner.RaiseAfterAddSpell(spell);
@@ -63,7 +66,7 @@ public sealed partial class SpellCompoent
             sender,
             GetValuesByLv(row[TimeColumn], lv),
             GetValuesByLv(row[IntervalColumn], lv),
-            ColumnsAtLevel(row, FirstSpellValueColumn, lv)
+            new SpellValues(null, row, lv)
         );
     }
 
@@ -88,13 +91,8 @@ public sealed partial class SpellCompoent
         );
     }
 
-    public void RemoveSpell(string ID)
-    {
-        if (FindSpell(ID) is { } spell)
-            spell.Finish();
-        else
-            Log.Info($"未找到 ID={ID}的Spell");
-    }
+    /// <summary>A spell that has already ended is no fault: casts end their buffs whether or not they still run.</summary>
+    public void RemoveSpell(string ID) => FindSpell(ID)?.Finish();
 
     public void RemoveSpell(SpellType type) => GetSpell(type)?.Finish();
 
@@ -172,20 +170,27 @@ public sealed partial class SpellCompoent
         return row?.id == (int)SpellType.Jump && !owner.isHero ? null : row;
     }
 
-    private bool PassesHooks(SpellTypeInfo row, ref float[]? values)
+    private bool PassesHooks(SpellTypeInfo row, out float enchance)
     {
+        enchance = 0;
         if (!owner.HasSpellVetters)
             return true;
         var state = AttackState.Rent();
         owner.RaiseBeforeAddSpell(row, state);
-        var (isCancel, enchance) = (state.isCancel, state.enchance);
+        bool isCancel;
+        (isCancel, enchance) = (state.isCancel, state.enchance);
         state.Release();
-        if (isCancel)
-            return false;
-        // A copy: auras hand the same array to everyone they touch.
-        if (enchance != 0 && values is [var first, .. var rest])
-            values = [first * (1 + enchance), .. rest];
-        return true;
+        return !isCancel;
+    }
+
+    // A copy: auras hand the same array to everyone they touch.
+    private static float[]? Enchanced(float[]? values, float enchance) =>
+        enchance != 0 && values is [var first, .. var rest] ? [first * (1 + enchance), .. rest] : values;
+
+    /// <summary>Values as given, or else a buff row to be read at a level.</summary>
+    private readonly record struct SpellValues(float[]? Given, float[][]? Row, int Level)
+    {
+        public float[]? Make() => Row is null ? Given : ColumnsAtLevel(Row, FirstSpellValueColumn, Level);
     }
 
     private Spell? FindSpell(string ID)

@@ -7,7 +7,7 @@ public abstract class CarryingModular : ShapedModular
     private const float ShoveRate = 1.5f;
     private static readonly string StunId = Utils.GetBuffSpellID(nameof(Imapct181), 0);
 
-    private readonly List<Entity> hitedList = [];
+    private readonly List<Entity> hitedList = new(SkillModular.HitRoom);
 
     public virtual void HitMovement(Entity entity) => entity.aiMove.Move(Node.Forward * speed * ShoveRate);
 

@@ -5,8 +5,8 @@ public class CircularRange : SkillModular
 {
     public int endMode;
     public float Radius;
-    private readonly List<Entity> hits = [];
-    private readonly List<Entity> hitedList = [];
+    private readonly List<Entity> hits = new(SkillModular.HitRoom);
+    private readonly List<Entity> hitedList = new(SkillModular.HitRoom);
     private bool _isFinish;
 
     public override bool IsFinished() => base.IsFinished() || _isFinish;

@@ -3,7 +3,7 @@ namespace NewSkillModular;
 /// <summary>A module that hits what lies inside the shape of its effect.</summary>
 public abstract class ShapedModular : SkillModular
 {
-    protected readonly List<Entity> hits = [];
+    protected readonly List<Entity> hits = new(SkillModular.HitRoom);
 
     protected HitShape Shape { get; private set; }
 
@@ -21,7 +21,7 @@ public class Impact : ShapedModular
     private const float SpinHealFullLevel = 12;
 
     public int endMode;
-    protected readonly List<Entity> hitedList = [];
+    protected readonly List<Entity> hitedList = new(SkillModular.HitRoom);
     private bool _isFinish;
 
     public override bool IsFinished() => base.IsFinished() || _isFinish;

@@ -51,7 +51,7 @@ public sealed class SubShot : Behaviour
     public SceneObject? viewPrefab;
 
     readonly EnemyQuery query = new();
-    readonly List<Entity> hadHitList = [];
+    readonly List<Entity> hadHitList = new(SkillModular.HitRoom);
     ShotSkill parent;
     SceneObject? viewObj;
     float frameDistance;

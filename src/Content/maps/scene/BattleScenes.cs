@@ -14,6 +14,7 @@ public sealed class BattleScenes : IContentPack
         {
             Preparations = () =>
                 [
+                    TableCheck.LoadAll,
                     () => _ = map.Clearance,
                     () => _ = map.NavMesh,
                     () => map.NavMesh.Prepare(Navigation.AllAreas),

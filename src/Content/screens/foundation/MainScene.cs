@@ -23,7 +23,12 @@ public sealed class MainScene : IContentPack
 
     public void Register()
     {
-        Assets.Add(SceneRecipe.Folder, SceneType.MainScene, () => new SceneRecipe(Roots));
+        Assets.Add(
+            SceneRecipe.Folder,
+            SceneType.MainScene,
+            // The splash has the stage made while it shows, so that the lobby's first frame need not.
+            () => new SceneRecipe(Roots) { Preparations = () => [() => Warmup.Request(LobbyStage.Build())] }
+        );
         Assets.Add(BundleName.uipanel, UIEnum.RootCanvas, () => RootCanvas(0));
         Assets.Add("", nameof(Fonts), () => new Fonts(Font.Default, Font.Default));
     }

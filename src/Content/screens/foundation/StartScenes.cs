@@ -5,7 +5,7 @@ namespace Korvane.Content;
 /// <summary>The scenes before the lobby, and the empty one between lobby and battle.</summary>
 public sealed class StartScenes : IContentPack
 {
-    private const float SplashSeconds = 1;
+    private const float SplashSeconds = 0.5f;
 
     public void Register()
     {

@@ -6,8 +6,8 @@ public abstract class Boomerang : ShapedModular
     private const float TopSpeed = 1;
     private const float CatchDistanceSquared = 0.5f;
 
-    protected readonly List<Entity> hitedList1 = [];
-    private readonly List<Entity> hitedList2 = [];
+    protected readonly List<Entity> hitedList1 = new(SkillModular.HitRoom);
+    private readonly List<Entity> hitedList2 = new(SkillModular.HitRoom);
 
     /// <summary>Positive on the way out.</summary>
     public float CurrentSpeed { get; private set; }

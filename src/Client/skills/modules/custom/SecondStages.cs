@@ -6,7 +6,7 @@ public sealed class Skill152 : SkillModular
     private const float WindowSeconds = 8;
     private const int CasterBuff = 1;
 
-    private readonly List<Entity> hits = [];
+    private readonly List<Entity> hits = new(SkillModular.HitRoom);
 
     public float Radius { get; private set; }
 

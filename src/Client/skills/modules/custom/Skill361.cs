@@ -30,15 +30,10 @@ public sealed class Skill361 : SkillModular
         if (_cdCount >= 0 || _hold.Count == 0 || ChooseTarget() is not { } target)
             return;
         parent.AddBuffs(buffs, target);
-        var bullet = new Battle.BulletInfo
-        {
-            target = target,
-            sender = Sender,
-            pre = _hold.Dequeue(),
-            Btype = PoolType.TortoiseBullent,
-            attackType = AttackType.Spell,
-            damage = (1 - Arg(2) * _balckboard.GetCount(target)) * parent.SpellAmount,
-        };
+        var bullet = Sender.parent.NewBullet(Sender, target, PoolType.TortoiseBullent);
+        bullet.pre = _hold.Dequeue();
+        bullet.attackType = AttackType.Spell;
+        bullet.damage = (1 - Arg(2) * _balckboard.GetCount(target)) * parent.SpellAmount;
         Sender.parent.AddBulletsList(bullet);
         _balckboard.Add(target);
         _cdCount = ShotDelay;

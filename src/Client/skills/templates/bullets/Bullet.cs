@@ -10,7 +10,7 @@ public abstract class Bullet(BulletType type)
     protected int stopFrame;
     protected int freqFrame;
     protected float frameDistance;
-    protected readonly List<Entity> alreadyHitEnemys = [];
+    protected readonly List<Entity> alreadyHitEnemys = new(SkillModular.HitRoom);
 
     /// <summary>The flying parts.</summary>
     protected readonly List<SceneObject> emitBullets = [];
