@@ -52,6 +52,7 @@ public sealed class Tables(string folder)
     public IReadOnlyList<PassTaskRow> PassTasks => Rows<PassTaskRow>("Task");
     public IReadOnlyList<PassLevelRow> PassLevels => Rows<PassLevelRow>("TaskPool");
     public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
+    public IReadOnlyList<VipRewardRow> VipRewards => Rows<VipRewardRow>("VipReward");
 
     public bool IsSpell(int id) => Rows<IdRow>("Magic").Any(row => row.Id == id);
 
@@ -73,7 +74,7 @@ public sealed class Tables(string folder)
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
         _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, TaskSeven, IsSpell(0), IsItem(0));
-        _ = (PassTasks, PassLevels, Rerolls);
+        _ = (PassTasks, PassLevels, Rerolls, VipRewards);
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>
