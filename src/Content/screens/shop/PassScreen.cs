@@ -7,13 +7,15 @@ namespace Korvane.Content;
 public sealed class PassScreen : IContentPack
 {
     private const float DailyWidth = 300;
-    private const float ShowcaseWidth = 264;
+    private const float ShowcaseWidth = 304;
     private const float PrizeWidth = 132;
     private const float PrizeFace = 72;
     private const float TrackWidth = 96;
     private const float RowHeight = 76;
     private const float BarLength = 420;
     private const float ShopFace = 240;
+    private const float CountHeight = 32;
+    private const float ShowcaseFaceHeight = 240;
     private const float VipSideWidth = 320;
 
     public void Register() =>
@@ -205,7 +207,7 @@ public sealed class PassScreen : IContentPack
                 Area(
                         "Face",
                         ShowcaseWidth - 2 * Space.L,
-                        160,
+                        ShowcaseFaceHeight,
                         Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), 200),
                         Picture("ShowPanelicon").At(Anchor.Centre).Bind(out panel.ShowPanelicon)
                     )
@@ -325,7 +327,8 @@ public sealed class PassScreen : IContentPack
         Column(
                 0,
                 Area("Face", PrizeFace, PrizeFace, Picture("icon").At(Anchor.Centre).Bind(out icon)),
-                Body("Count").Bold().OneLine().Centred().Bind(out count),
+                // A prize without a count keeps the line, so that the cells stay level.
+                Body("Count").Bold().OneLine().Centred().Height(CountHeight).Bind(out count),
                 Caption("Name").OneLine().Centred().Bind(out title),
                 Selection("Light").Hidden().Tint(rim).Bind(out light),
                 Scrim("Dim").Stretch().Hidden().Bind(out dim),
@@ -439,13 +442,10 @@ public sealed class PassScreen : IContentPack
                                             Glyph(SceneObject.Unnamed, K.ShieldCrown, ShopFace / 2)
                                                 .Tint(Theme.Gold)
                                                 .At(Anchor.Centre)
+                                                .With(RedDot("RedTip3_2").Hidden().Bind(out panel.RedTip3_2))
                                         )
                                         .Bind(out vip.Icon),
-                                    Title("LvText")
-                                        .Tint(Theme.Gold)
-                                        .Centred()
-                                        .Bind(out vip.LvText)
-                                        .With(RedDot("RedTip3_2").Hidden().Bind(out panel.RedTip3_2)),
+                                    Title("LvText").Tint(Theme.Gold).Centred().Bind(out vip.LvText),
                                     Body("TipText").Tint(Theme.Quiet).Centred().Bind(out vip.TipText)
                                 )
                                 .Width(VipSideWidth)
