@@ -109,7 +109,7 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
         var player = call.Player;
         var pass = Current(player);
         var task = pass.Tasks[call.Int("n", 0, pass.Tasks.Count - 1)];
-        claimed.ThrowIf(task.S == PassTask.Claimed);
+        Refusals.AlreadyClaimed.ThrowIf(task.S == PassTask.Claimed);
         notDone.ThrowUnless(task.S == PassTask.Done);
         task.S = PassTask.Claimed;
         var reward = Economy.Grant(player, TaskRow(task.Id).Reward);
@@ -126,7 +126,7 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
     {
         var player = call.Player;
         var pass = Current(player);
-        claimed.ThrowIf(pass.RewardCoin != 0);
+        Refusals.AlreadyClaimed.ThrowIf(pass.RewardCoin != 0);
         notDone.ThrowIf(pass.Tasks.Count(task => task.S != PassTask.Open) < TasksForDailyReward);
         pass.RewardCoin = 1;
         return new { reward = Economy.Grant(player, dailyReward), exp = player.Exp };

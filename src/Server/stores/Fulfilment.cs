@@ -61,7 +61,8 @@ public sealed class Fulfilment(GameServer server)
                 server.Get<Economy>().Grant(player, new Reward(Reward.Tickets, product.N + product.N1));
                 break;
             case ProductKind.Pass:
-                player.Pass.Mcard = 1;
+                // A pass bought across the turn of a month belongs to the new season.
+                server.Get<BattlePasses>().Current(player).Mcard = 1;
                 break;
             case ProductKind.Vip:
                 player.Payments.Vip = Math.Min(player.Payments.Vip + 1, Products.HighestVip);

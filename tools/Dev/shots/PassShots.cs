@@ -3,7 +3,10 @@ using Korvane.Server;
 
 namespace Korvane.Dev;
 
-/// <summary>The battle pass's tasks, some done and one claimed, and its prizes early and past the last level.</summary>
+/// <summary>
+/// The battle pass's tasks, some done and one claimed, its prizes early and past the last level, and its premium-pass
+/// and VIP tabs.
+/// </summary>
 public sealed class PassShots : IShotSet
 {
     public void Shoot(Studio studio)
@@ -37,6 +40,12 @@ public sealed class PassShots : IShotSet
                 game.Server.Edit(account => (account.Pass.Sp, account.Pass.Mcard) = (3150, 1));
                 game.Click("ZL").Wait(2).Click("Panel2").Wait(2);
                 Shot("pass-prizes-past-last");
+
+                game = Start(account => account.Payments.Vip = 2);
+                game.Click("ZL").Wait(2).Click("Panel3").Wait(2);
+                Shot("pass-premium");
+                game.Click("Panel4").Wait(2);
+                Shot("pass-vip");
             }
         }
     }

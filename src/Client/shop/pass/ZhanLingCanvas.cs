@@ -15,10 +15,14 @@ public sealed partial class ZhanLingCanvas : Behaviour
     private const int MinutesPerDay = 1440;
     private const int Tasks = 1;
     private const int Rewards = 2;
+    private const int PremiumTab = 3;
+    private const int VipTab = 4;
 
     public Color DisabbleColor;
     public Color Light;
     public Color Dark;
+    public Sprite? YellowBtn;
+    public Sprite? BuleBtn;
 
     public Text ZLLevel;
     public Image ProgressBar;
@@ -33,6 +37,16 @@ public sealed partial class ZhanLingCanvas : Behaviour
     public SceneObject Light2;
     public SceneObject Dark2;
     public SceneObject TitleB;
+
+    // The premium-pass and VIP tabs.
+    public Button Panel3;
+    public Button Panel4;
+    public SceneObject Light3;
+    public SceneObject Dark3;
+    public SceneObject Light4;
+    public SceneObject Dark4;
+    public ShopOfZhanLing ZLShop;
+    public ShopOfVip VipShop;
 
     public SceneObject TaskPanel;
     public SceneObject Panel1Root;
@@ -137,6 +151,8 @@ public sealed partial class ZhanLingCanvas : Behaviour
         UtilTool.OnBtnClick(RewardAll, RewardPoolAll);
         UtilTool.OnBtnClick(Panel1, () => ChangePanel(Tasks));
         UtilTool.OnBtnClick(Panel2, () => ChangePanel(Rewards));
+        UtilTool.OnBtnClick(Panel3, () => ChangePanel(PremiumTab));
+        UtilTool.OnBtnClick(Panel4, () => ChangePanel(VipTab));
         TestCode();
         RequestInfo();
         ShopManager.Instance?.HandleOder(ClosePanel);
@@ -186,6 +202,7 @@ public sealed partial class ZhanLingCanvas : Behaviour
         );
         ReFreshTask();
         InitRewardChip();
+        ZLShop.ReFresh();
         ReFreshRedTip();
     }
 
@@ -200,20 +217,30 @@ public sealed partial class ZhanLingCanvas : Behaviour
         RequestInfo();
     }
 
+    /// <summary>After the premium pass is bought, its tab goes and the prizes that it unlocked show.</summary>
+    public void ShowPrizesOnceOwned() => ChangePanel(Rewards);
+
     private void ChangePanel(int type)
     {
-        if (type is not (Tasks or Rewards))
+        if (type is < Tasks or > VipTab)
             return;
-        var isTasks = type == Tasks;
-        foreach (
-            var (part, isShown) in new[] { (Light1, isTasks), (Dark1, !isTasks), (Light2, !isTasks), (Dark2, isTasks) }
-        )
-            part.SetActive(isShown);
-        UtilTool.SetGameobjectState(TitleB, isTasks);
-        UtilTool.SetGameobjectState(TaskPanel, isTasks);
-        UtilTool.SetGameobjectState(RewardPanel, !isTasks);
-        (Panel1.Interactable, Panel2.Interactable) = (!isTasks, isTasks);
-        if (isTasks)
+        (Button Button, SceneObject Light, SceneObject Dark, SceneObject Body)[] tabs =
+        [
+            (Panel1, Light1, Dark1, TaskPanel),
+            (Panel2, Light2, Dark2, RewardPanel),
+            (Panel3, Light3, Dark3, ZLShop.Node),
+            (Panel4, Light4, Dark4, VipShop.Node),
+        ];
+        foreach (var (index, tab) in tabs.Index())
+        {
+            var isChosen = index + 1 == type;
+            tab.Light.SetActive(isChosen);
+            tab.Dark.SetActive(!isChosen);
+            UtilTool.SetGameobjectState(tab.Body, isChosen);
+            tab.Button.Interactable = !isChosen;
+        }
+        UtilTool.SetGameobjectState(TitleB, type == Tasks);
+        if (type != Rewards)
             return;
         InitReward();
         Panel2Content.HorizontalPosition = Math.Clamp((Lv - 1) / 28f, 0, 1);

@@ -7,12 +7,16 @@ namespace Korvane.Content;
 public sealed class PassScreen : IContentPack
 {
     private const float DailyWidth = 300;
-    private const float ShowcaseWidth = 264;
+    private const float ShowcaseWidth = 304;
     private const float PrizeWidth = 132;
     private const float PrizeFace = 72;
     private const float TrackWidth = 96;
     private const float RowHeight = 76;
     private const float BarLength = 420;
+    private const float ShopFace = 240;
+    private const float CountHeight = 32;
+    private const float ShowcaseFaceHeight = 240;
+    private const float VipSideWidth = 320;
 
     public void Register() =>
         Assets.Add(BundleName.uipanel, nameof(ZhanLingCanvas), () => Scripted<ZhanLingCanvas>(Build));
@@ -20,19 +24,23 @@ public sealed class PassScreen : IContentPack
     private static SceneObject Build(ZhanLingCanvas panel)
     {
         (panel.DisabbleColor, panel.Light, panel.Dark) = (Theme.Quiet, Theme.Gold, Theme.Text);
+        (panel.YellowBtn, panel.BuleBtn) = (Surfaces.PrimaryButton, Surfaces.SecondaryButton);
         return Window(
                 nameof(ZhanLingCanvas),
                 Backdrop(),
                 PageBody(
                     Summary(panel),
                     TabStrip(panel),
-                    Layer("Tabs", Tasks(panel), Prizes(panel))
+                    Layer("Tabs", Tasks(panel), Prizes(panel), PassShop(panel), VipShop(panel))
                         .Edit<LayoutItem>(item => item.Floats = false)
                         .FillWidth()
                         .FillHeight()
                 ),
                 Header("TEXTCODE_HOME_PASS", Developer(panel)).Bind("BackBtn", out panel.CloseBtn),
-                Row().Named("Templates").Hidden().With(TaskRow(panel), LevelCell(panel), ExtraCell(panel))
+                Row()
+                    .Named("Templates")
+                    .Hidden()
+                    .With(TaskRow(panel), VipTaskRow(panel), LevelCell(panel), ExtraCell(panel))
             )
             .OverHome();
     }
@@ -75,8 +83,16 @@ public sealed class PassScreen : IContentPack
             TabButton("Panel2", "TEXTCODE_ZL_REWARDS", "2", panel, out panel.Light2, out panel.Dark2)
                 .With(RedDot("RedTip2").Hidden().Bind(out panel.RedTip2))
                 .Bind(out panel.Panel2),
-            // The premium pass and VIP tabs go here.
-            Row(Space.S).Named("ShopTabs").Hug(),
+            Row(
+                    Space.S,
+                    TabButton("Panel3", "TEXTCODE_ZL_BUYPASS", "3", panel, out panel.Light3, out panel.Dark3)
+                        .Bind(out panel.Panel3),
+                    TabButton("Panel4", "TEXTCODE_ZL_VIPTAB", "4", panel, out panel.Light4, out panel.Dark4)
+                        .With(RedDot("RedTip3_1").Hidden().Bind(out panel.RedTip3_1))
+                        .Bind(out panel.Panel4)
+                )
+                .Named("ShopTabs")
+                .Hug(),
             Spacer(),
             Caption("TitleB", "TEXTCODE_ZL_TITLEBHINT").Tint(Theme.Quiet).OneLine().Hug().Bind(out panel.TitleB)
         );
@@ -100,7 +116,11 @@ public sealed class PassScreen : IContentPack
             .Centred()
             .Height(Sizes.Touch)
             .Width(Sizes.ButtonWidth)
-            .Pressable();
+            // The chosen tab cannot be pressed again, and must not look greyed for it.
+            .Pressable()
+            .Edit<Button>(button =>
+                button.Colors = ColorSet.Standard with { Disabled = Color.White, GreyWhenDisabled = false }
+            );
 
     private static SceneObject Tasks(ZhanLingCanvas panel) =>
         Row(
@@ -187,7 +207,7 @@ public sealed class PassScreen : IContentPack
                 Area(
                         "Face",
                         ShowcaseWidth - 2 * Space.L,
-                        160,
+                        ShowcaseFaceHeight,
                         Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), 200),
                         Picture("ShowPanelicon").At(Anchor.Centre).Bind(out panel.ShowPanelicon)
                     )
@@ -307,7 +327,8 @@ public sealed class PassScreen : IContentPack
         Column(
                 0,
                 Area("Face", PrizeFace, PrizeFace, Picture("icon").At(Anchor.Centre).Bind(out icon)),
-                Body("Count").Bold().OneLine().Centred().Bind(out count),
+                // A prize without a count keeps the line, so that the cells stay level.
+                Body("Count").Bold().OneLine().Centred().Height(CountHeight).Bind(out count),
                 Caption("Name").OneLine().Centred().Bind(out title),
                 Selection("Light").Hidden().Tint(rim).Bind(out light),
                 Scrim("Dim").Stretch().Hidden().Bind(out dim),
@@ -356,5 +377,168 @@ public sealed class PassScreen : IContentPack
                 .Named("FinalPricePrefabs")
                 .Width(PrizeWidth)
                 .Edit(node => panel.FinalPricePrefabs = node)
+        );
+
+    private static SceneObject PassShop(ZhanLingCanvas panel) =>
+        Scripted<ShopOfZhanLing>(shop =>
+        {
+            (shop.parent, shop.Tab, panel.ZLShop) = (panel, panel.Panel3.Node, shop);
+            return Panel(
+                    "ZLShop",
+                    Row(
+                            Space.XL,
+                            Area(
+                                "Face",
+                                ShopFace,
+                                ShopFace,
+                                Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
+                                Glyph(SceneObject.Unnamed, K.Crown, ShopFace / 2).Tint(Theme.Gold).At(Anchor.Centre)
+                            ),
+                            Column(
+                                    Space.M,
+                                    Title(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASS").Tint(Theme.Gold).OneLine(),
+                                    Body(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASSDES"),
+                                    Perk(K.LockOpenVariant, "TEXTCODE_ZL_BUYPASS1"),
+                                    Perk(K.Crown, "TEXTCODE_ZL_BUYPASS2"),
+                                    Perk(K.CalendarMonth, "TEXTCODE_ZL_BUYPASS3"),
+                                    VerticalSpacer(),
+                                    PrimaryButton("BuyBtn", "¥30")
+                                        .Rename("Text", "PriceText")
+                                        .Bind("PriceText", out shop.PriceText)
+                                        .Bind(out shop.BuyBtn)
+                                )
+                                .FillWidth()
+                                .FillHeight()
+                        )
+                        .FillHeight(),
+                    Scrim("Mask").Stretch().Hidden().Bind(out shop.Mask)
+                )
+                .Stretch()
+                .Collapsed();
+        });
+
+    private static SceneObject Perk(K glyph, string text) =>
+        Row(
+            Space.M,
+            Glyph(SceneObject.Unnamed, glyph, Sizes.Icon).Tint(Theme.Gold),
+            Body(SceneObject.Unnamed, text).FillWidth()
+        );
+
+    private static SceneObject VipShop(ZhanLingCanvas panel) =>
+        Scripted<ShopOfVip>(vip =>
+        {
+            (vip.Parent, panel.VipShop) = (panel, vip);
+            return Panel(
+                    "VipShop",
+                    Row(
+                            Space.XL,
+                            Column(
+                                    Space.M,
+                                    Area(
+                                            "Icon",
+                                            ShopFace,
+                                            ShopFace,
+                                            Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
+                                            Glyph(SceneObject.Unnamed, K.ShieldCrown, ShopFace / 2)
+                                                .Tint(Theme.Gold)
+                                                .At(Anchor.Centre)
+                                                .With(RedDot("RedTip3_2").Hidden().Bind(out panel.RedTip3_2))
+                                        )
+                                        .Bind(out vip.Icon),
+                                    Title("LvText").Tint(Theme.Gold).Centred().Bind(out vip.LvText),
+                                    Body("TipText").Tint(Theme.Quiet).Centred().Bind(out vip.TipText)
+                                )
+                                .Width(VipSideWidth)
+                                .FillHeight(),
+                            Layer("Styles", VipStyle1(vip).Bind(out vip.style1), VipStyle2(vip).Bind(out vip.style2))
+                                .Edit<LayoutItem>(item => item.Floats = false)
+                                .FillWidth()
+                                .FillHeight()
+                        )
+                        .FillHeight(),
+                    Scrim("Mask").Stretch().Hidden().Bind(out vip.Mask)
+                )
+                .Stretch()
+                .Collapsed();
+        });
+
+    private static SceneObject VipStyle1(ShopOfVip vip) =>
+        Card(
+                "style1",
+                Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPBRINGS").Tint(Theme.Quiet).OneLine(),
+                VipCounts("count1", "count2", out vip.count1, out vip.count2),
+                VerticalSpacer(),
+                SecondaryButton("Style1Btn")
+                    .Rename("Text", "Style1BtnText")
+                    .Bind("Style1BtnText", out vip.Style1BtnText)
+                    .Bind(out vip.Style1Btn)
+            )
+            .Padding(Space.L)
+            .Stretch();
+
+    private static SceneObject VipStyle2(ShopOfVip vip) =>
+        Row(
+                Space.L,
+                Card(
+                        "Now",
+                        Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPNOW").Tint(Theme.Quiet).OneLine(),
+                        VipCounts("nowCount1", "nowCount2", out vip.nowCount1, out vip.nowCount2),
+                        VerticalSpacer(),
+                        PrimaryButton("Style2Btn1")
+                            .Rename("Text", "Style2Btn1Text")
+                            .Bind("Style2Btn1Text", out vip.Style2Btn1Text)
+                            .Bind(out vip.Style2Btn1)
+                    )
+                    .Padding(Space.L)
+                    .FillWidth()
+                    .FillHeight(),
+                Card(
+                        "Next",
+                        Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPNEXT").Tint(Theme.Quiet).OneLine(),
+                        VipCounts("nextCount1", "nextCount2", out vip.nextCount1, out vip.nextCount2),
+                        VerticalSpacer(),
+                        SecondaryButton("Style2Btn2")
+                            .Rename("Text", "Style2Btn2Text")
+                            .Bind("Style2Btn2Text", out vip.Style2Btn2Text)
+                            .Bind(out vip.Style2Btn2)
+                    )
+                    .Padding(Space.L)
+                    .FillWidth()
+                    .FillHeight()
+            )
+            .Named("style2")
+            .Stretch()
+            .Collapsed();
+
+    private static SceneObject VipCounts(string gold, string chips, out Text goldText, out Text chipsText) =>
+        Row(
+                Space.M,
+                Counter(gold, Currencies.Gold).Bind("Text", out goldText),
+                Counter(chips, Currencies.Chip).Bind("Text", out chipsText)
+            )
+            .Hug();
+
+    private static SceneObject VipTaskRow(ZhanLingCanvas panel) =>
+        Scripted<VipTaskItemCell>(row =>
+            CardRow(
+                    "VipCell",
+                    Glyph("Mark", K.Lock, Sizes.Icon).Tint(Theme.Quiet).Bind(out row.Mark),
+                    Body("Target").OneLine().Bind(out row.Target),
+                    Spacer(),
+                    PrimaryButton("RewardBtn")
+                        .Compact()
+                        .Rename("Text", "RewardBtnText")
+                        .Bind("RewardBtnText", out row.RewardBtnText)
+                        .Bind(out row.RewardBtn),
+                    Glyph("Compelete", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Compelete),
+                    Scrim("Mask").Stretch().Hidden().Bind(out row.Mask),
+                    RoundButton("TipBtn", K.HelpCircleOutline, Sizes.Touch).Bind(out row.TipBtn),
+                    Card("TipsPanel", Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPTASKTIP"))
+                        .Pressable()
+                        .Hidden()
+                        .Bind(out row.TipsPanel)
+                )
+                .Height(RowHeight)
+                .Edit(node => panel.VipCell = node)
         );
 }

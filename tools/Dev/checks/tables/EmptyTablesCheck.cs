@@ -11,7 +11,6 @@ public sealed class EmptyTablesCheck : IContentCheck
         ["LuckyDraw"] = "the lucky draw",
         ["LuckyShop"] = "the lucky shop",
         ["Recruit"] = "the recruiting event",
-        ["VipReward"] = "the VIP rewards",
     };
 
     public void Run(Findings findings)
