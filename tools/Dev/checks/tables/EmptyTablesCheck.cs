@@ -9,8 +9,6 @@ public sealed class EmptyTablesCheck : IContentCheck
     public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string>
     {
         ["Daily"] = "the daily sign-in",
-        ["LuckyDraw"] = "the lucky draw",
-        ["LuckyShop"] = "the lucky shop",
         ["Recruit"] = "the recruiting event",
         ["VipReward"] = "the VIP rewards",
     };
