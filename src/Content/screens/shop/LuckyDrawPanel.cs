@@ -9,7 +9,7 @@ public static class LuckyDrawPanel
 {
     public const int Slots = 12;
     private const float SlotWidth = 104;
-    private const float SlotHeight = 92;
+    private const float SlotHeight = 100;
     private const float SlotGap = 8;
     private const int Side = 4;
     private const float ButtonWidth = 236;
@@ -19,6 +19,9 @@ public static class LuckyDrawPanel
     private const float CellHeight = 300;
     private const float PulseSeconds = 0.4f;
     private const float Pulse = 0.12f;
+
+    // The prizes' pictures are drawn for larger places.
+    private const float PrizeScale = 0.5f;
 
     private static readonly Vec2 cardSize = new(184, 200);
 
@@ -82,7 +85,9 @@ public static class LuckyDrawPanel
                 $"Slot{index}",
                 SlotWidth,
                 SlotHeight,
-                Picture("content").At(Anchor.Centre, 0, -Space.S),
+                Layer("", Picture("content"))
+                    .Edit(holder => holder.LocalScale = Vec3.One * PrizeScale)
+                    .At(Anchor.Centre, 0, -Space.M),
                 Caption("count").Bold().OneLine().Centred().Along(Anchor.Bottom, Space.L),
                 index == 0 ? Badge("", "TEXTCODE_LUCKY_JACKPOT", Theme.Ember).At(Anchor.TopLeft, 2, 2) : Layer(""),
                 tip
@@ -92,7 +97,12 @@ public static class LuckyDrawPanel
             .At(Anchor.TopLeft, column * (SlotWidth + SlotGap), row * (SlotHeight + SlotGap));
         slot.With(new TipofItem { TipRoot = tip, TipText = tip.Child<Text>("Text") });
         if (index == 0)
-            slot.With(Selection("luckyMark").With(new Animator { Animations = markStates }).Bind(out panel.luckyMark));
+            slot.With(
+                Selection("luckyMark")
+                    .Pivot(Anchor.TopLeft)
+                    .With(new Animator { Animations = markStates })
+                    .Bind(out panel.luckyMark)
+            );
         panel.rewardPool.Add(slot);
         return slot;
     }
@@ -118,7 +128,7 @@ public static class LuckyDrawPanel
         Row(
                 Space.S,
                 Icon("Icon", Sizes.Icon, icon),
-                Body("Name", text).Tint(Theme.Quiet).OneLine().FillWidth(),
+                Caption("Name", text).Tint(Theme.Quiet).OneLine().FillWidth(),
                 Body("Count", "0").Bold().OneLine().Bind(out amount)
             )
             .Named(name)
@@ -130,15 +140,15 @@ public static class LuckyDrawPanel
         Column(
             Space.M,
             DrawButton("luckyOnceBtn", "TEXTCODE_LUCKY_ONCE", 1, 60, 30).Bind(out panel.luckyOnceBtn),
-            Layer(
+            Area(
                     "luckFreeBtn",
+                    ButtonWidth,
+                    ButtonHeight,
                     Row(Space.S, Glyph("", K.PlayCircle), Body("Text", "TEXTCODE_LUCKY_FREE").Bold().OneLine())
                         .Hug()
                         .At(Anchor.Centre)
                 )
                 .On(Surfaces.PrimaryButton)
-                .Height(ButtonHeight)
-                .FillWidth()
                 .Pressable()
                 .Hidden()
                 .Bind(out panel.luckFreeBtn),
@@ -152,9 +162,11 @@ public static class LuckyDrawPanel
 
     /// <summary>The price children: tickets, the day's first price, and lottery tickets.</summary>
     private static SceneObject DrawButton(string name, string text, int lottery, int tickets, int firstTickets) =>
-        Column(
-                2,
-                Body("Text", text).Bold().OneLine().Centred(),
+        Area(
+                name,
+                ButtonWidth,
+                ButtonHeight,
+                Body("Text", text).Bold().OneLine().Centred().Along(Anchor.Top, ButtonHeight / 2),
                 Layer(
                         "Prices",
                         Price("coin", Currencies.Tickets, $"{tickets}"),
@@ -169,13 +181,8 @@ public static class LuckyDrawPanel
                             .At(Anchor.Centre),
                         Price("lottery", Currencies.Lottery, $"{lottery}")
                     )
-                    .Height(PriceIcon)
-                    .FillWidth()
+                    .Along(Anchor.Bottom, ButtonHeight / 2)
             )
-            .Named(name)
-            .Padding(Space.S)
-            .Height(ButtonHeight)
-            .FillWidth()
             .On(Surfaces.PrimaryButton)
             .Pressable();
 
@@ -196,8 +203,9 @@ public static class LuckyDrawPanel
                             Counter("monsterText", Currencies.MonsterShard)
                                 .Edit(c => shop.monsterText = c.Child<Text>("Text")),
                             Counter("skinText", Currencies.SkinShard).Edit(c => shop.skinText = c.Child<Text>("Text")),
-                            CloseButton().Bind(out shop.closeBtn)
+                            Area("", Sizes.Plate, Sizes.Touch)
                         ),
+                        CloseButton().Bind(out shop.closeBtn),
                         LoopList("VerticalScroll_Grid", Good(panel, shop), columns: 5)
                             .WhenEmpty("TEXTCODE_SHOP_LUCKY_EMPTY", K.Storefront)
                             .FillHeight()
