@@ -61,6 +61,19 @@ public sealed class Currencies : IContentPack
         return Bare(Sizes.Plate, [.. pile, .. sparkle]);
     }
 
+    /// <summary>The lucky draw's slots, drawn larger than the purses' icons.</summary>
+    private static void AddPrizes()
+    {
+        Add("recharge_stamps_2", () => TicketPack(1));
+        Add("recharge_stamps_4", () => TicketPack(3));
+        Add(
+            "exhibition_heart",
+            () => Bare(Large, new Layer(K.Heart, Rose, 1.1f), new(K.StarFourPoints, Theme.Gold, 0.3f, 8, -8))
+        );
+        Add("exhibition_mosterP", () => Bare(Large, new(K.Puzzle, Theme.Teal), new(K.Paw, Ivory, 0.42f, -1, 1)));
+        Add("exhibition_skinP", () => Bare(Large, new(K.Puzzle, Theme.Arcane), new(K.TshirtCrew, Ivory, 0.42f, -1, 1)));
+    }
+
     public void Register()
     {
         Add("common_img_gold2", () => Gold);
@@ -80,6 +93,7 @@ public sealed class Currencies : IContentPack
                 )
         );
         Add("item_lottery", () => Lottery);
+        AddPrizes();
         Add("heart", () => Heart);
         Add("monsterP", () => MonsterShard);
         Add("skinP", () => SkinShard);

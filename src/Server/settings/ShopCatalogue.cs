@@ -16,6 +16,7 @@ public static class ShopCatalogue
     public static readonly int[] NewUnits = [10003, 36];
     public static readonly int[] NewSkins = [1008];
     public static readonly int[] LimitedSkins = [1012];
+    public static readonly int[] NewLuckyGoods = [1];
 
     /// <summary>The skins sold for less unless the server is told otherwise.</summary>
     public static readonly SkinPromotion Promotion = new(0.8f, [1007]);
@@ -38,7 +39,7 @@ public static class ShopCatalogue
                 .Select(id => Skin(skins[id], NotLimited, until))
                 .Concat(LimitedSkins.Select(id => Skin(skins[id], Limited, until))),
             monsters = NewUnits.Select(id => new { id, newTime = until }),
-            luckyShops = Array.Empty<object>(),
+            luckyShops = NewLuckyGoods.Select(id => new { id, newTime = until }),
         };
     }
 

@@ -49,6 +49,8 @@ public sealed class Tables(string folder)
     public IReadOnlyList<MonsterShopRow> MonsterShop => Rows<MonsterShopRow>("MonsterShop");
     public IReadOnlyList<GoldTreeRow> GoldTree => Rows<GoldTreeRow>("GoldTree");
     public IReadOnlyList<TaskSevenRow> TaskSeven => Rows<TaskSevenRow>("TaskSeven");
+    public IReadOnlyList<LuckyDrawRow> LuckyDraw => Rows<LuckyDrawRow>("LuckyDraw");
+    public IReadOnlyList<LuckyShopRow> LuckyShop => Rows<LuckyShopRow>("LuckyShop");
     public IReadOnlyList<PassTaskRow> PassTasks => Rows<PassTaskRow>("Task");
     public IReadOnlyList<PassLevelRow> PassLevels => Rows<PassLevelRow>("TaskPool");
     public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
@@ -77,7 +79,7 @@ public sealed class Tables(string folder)
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
         _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, TaskSeven, IsSpell(0), IsItem(0));
-        _ = (PassTasks, PassLevels, Rerolls, VipRewards);
+        _ = (PassTasks, PassLevels, Rerolls, VipRewards, LuckyDraw, LuckyShop);
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

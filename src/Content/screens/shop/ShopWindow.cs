@@ -116,7 +116,7 @@ public sealed class ShopWindow : IContentPack
 
     private static SceneObject Panels(ShopCanvasParts parts) =>
         new SceneObject("Root")
-            .With(MonsterPanel(parts), SkinPanel(parts), LuckyPanel(), LuckyInfo())
+            .With(MonsterPanel(parts), SkinPanel(parts), LuckyDrawPanel.Build(), LuckyInfo())
             .Fill()
             .Bind(out parts.panels);
 
@@ -371,36 +371,6 @@ public sealed class ShopWindow : IContentPack
                     .Stretch()
             )
         );
-
-    private static SceneObject LuckyPanel() =>
-        Scripted<ShopActivityPanel>(panel =>
-            Panel(
-                    "LuckyDraw",
-                    EmptyNotice("Soon", "TEXTCODE_SHOP_LUCKY_SOON", K.Clover).FillHeight(),
-                    Row(
-                        Spacer(),
-                        SecondaryButton("luckyShopBtn", "TEXTCODE_SHOP_LUCKY_SHOP")
-                            .WithGlyph(K.Storefront)
-                            .With(RedDot("Redtip").Hidden().Bind(out panel.Redtip))
-                            .Bind(out panel.luckyShopBtn),
-                        Spacer()
-                    ),
-                    LuckyShop().Bind(out panel.luckyShop)
-                )
-                .Stretch(new Edges(0, 0, 0, Sizes.Plate + Space.M))
-        );
-
-    private static SceneObject LuckyShop() =>
-        Scripted<LuckyActivityShop>(shop =>
-                Panel(
-                        "LuckyShop",
-                        Heading("Title", "TEXTCODE_SHOP_LUCKY_SHOP").Tint(Theme.Gold).Centred(),
-                        EmptyNotice("Empty", "TEXTCODE_SHOP_LUCKY_EMPTY", K.Storefront).FillHeight(),
-                        CloseButton().Bind(out shop.closeBtn)
-                    )
-                    .Stretch()
-            )
-            .Hidden();
 
     private static SceneObject LuckyInfo() =>
         Card(

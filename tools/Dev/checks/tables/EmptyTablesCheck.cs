@@ -8,8 +8,6 @@ public sealed class EmptyTablesCheck : IContentCheck
 {
     public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string>
     {
-        ["LuckyDraw"] = "the lucky draw",
-        ["LuckyShop"] = "the lucky shop",
         ["Recruit"] = "the recruiting event",
     };
 

@@ -1,0 +1,281 @@
+using static Korvane.Content.Kit;
+using static Korvane.Content.MatchParts;
+using K = Material.Icons.MaterialIconKind;
+
+namespace Korvane.Content;
+
+/// <summary>The shop's lucky draw: a ring of prize slots round the luck meter, the draw buttons, and its shop.</summary>
+public static class LuckyDrawPanel
+{
+    public const int Slots = 12;
+    private const float SlotWidth = 104;
+    private const float SlotHeight = 100;
+    private const float SlotGap = 8;
+    private const int Side = 4;
+    private const float ButtonWidth = 236;
+    private const float ButtonHeight = 72;
+    private const float PriceIcon = 26;
+    private const float CellWidth = 200;
+    private const float CellHeight = 300;
+    private const float PulseSeconds = 0.4f;
+    private const float Pulse = 0.12f;
+
+    // The prizes' pictures are drawn for larger places.
+    private const float PrizeScale = 0.5f;
+
+    private static readonly Vec2 cardSize = new(184, 200);
+
+    private static readonly AnimationSet markStates = new(
+        new AnimationClip(ShopActivityPanel.RestState, PulseSeconds)
+        {
+            Drive = (node, _) => node.LocalScale = Vec3.One,
+        },
+        new AnimationClip(ShopActivityPanel.SpinState, PulseSeconds)
+        {
+            Drive = (node, t) => node.LocalScale = Vec3.One * (1 + Pulse * MathF.Sin(MathF.PI * t)),
+        }
+    );
+
+    public static SceneObject Build() =>
+        Scripted<ShopActivityPanel>(panel =>
+            Panel(
+                    "LuckyDraw",
+                    Row(
+                            Space.L,
+                            Spacer(),
+                            Wheel(panel),
+                            Column(Space.M, Purses(panel), Buttons(panel), Spacer()).Width(ButtonWidth).FillHeight(),
+                            Spacer()
+                        )
+                        .FillHeight(),
+                    Layer("Mask").Stretch().Hittable().Hidden().Bind(out panel.Mask),
+                    Shop(panel).Bind(out panel.luckyShop)
+                )
+                .Stretch(new Edges(0, 0, 0, Sizes.Plate + Space.M))
+        );
+
+    /// <summary>The slots run clockwise from the top left corner, round the meter.</summary>
+    private static SceneObject Wheel(ShopActivityPanel panel)
+    {
+        var (width, height) = (Side * SlotWidth + (Side - 1) * SlotGap, Side * SlotHeight + (Side - 1) * SlotGap);
+        var slots = Enumerable.Range(0, Slots).Select(i => Slot(i, panel)).ToArray();
+        var meter = Column(
+                Space.S,
+                Caption("Title", "TEXTCODE_LUCKY_METER").Tint(Theme.Quiet).Centred(),
+                Display("value", "0").Tint(Theme.Gold).Centred().Bind(out panel.value),
+                Bar("luckyValue", Theme.Gold, 0, "Fill")
+                    .Width(2 * SlotWidth)
+                    .Edit(bar => panel.luckyValue = bar.Child<Image>("Fill"))
+            )
+            .Width(2 * SlotWidth)
+            .Hug()
+            .At(Anchor.Centre);
+        return Area("rewardPool", width, height, [.. slots, meter]);
+    }
+
+    private static SceneObject Slot(int index, ShopActivityPanel panel)
+    {
+        var (column, row) = Place(index);
+        var tip = Bubble("Tip", Caption("Text").Tint(Theme.Text))
+            .At(Anchor.Top, y: -Space.S)
+            .Pivot(Anchor.Bottom)
+            .SortedAt(Tooltip.SortingOrder)
+            .Edit(bubble => bubble.LocalScale = Vec3.Zero);
+        var slot = Area(
+                $"Slot{index}",
+                SlotWidth,
+                SlotHeight,
+                Layer("", Picture("content"))
+                    .Edit(holder => holder.LocalScale = Vec3.One * PrizeScale)
+                    .At(Anchor.Centre, 0, -Space.M),
+                Caption("count").Bold().OneLine().Centred().Along(Anchor.Bottom, Space.L),
+                index == 0 ? Badge("", "TEXTCODE_LUCKY_JACKPOT", Theme.Ember).At(Anchor.TopLeft, 2, 2) : Layer(""),
+                tip
+            )
+            .On(index == 0 ? Surfaces.ChosenTab : Surfaces.Socket)
+            .Hittable()
+            .At(Anchor.TopLeft, column * (SlotWidth + SlotGap), row * (SlotHeight + SlotGap));
+        slot.With(new TipofItem { TipRoot = tip, TipText = tip.Child<Text>("Text") });
+        if (index == 0)
+            slot.With(
+                Selection("luckyMark")
+                    .Pivot(Anchor.TopLeft)
+                    .With(new Animator { Animations = markStates })
+                    .Bind(out panel.luckyMark)
+            );
+        panel.rewardPool.Add(slot);
+        return slot;
+    }
+
+    private static (int Column, int Row) Place(int index) =>
+        index switch
+        {
+            < Side => (index, 0),
+            < 2 * Side - 1 => (Side - 1, index - Side + 1),
+            < 3 * Side - 2 => (3 * Side - 3 - index, Side - 1),
+            _ => (0, 4 * Side - 4 - index),
+        };
+
+    private static SceneObject Purses(ShopActivityPanel panel) =>
+        Column(
+            Space.S,
+            Purse("Heart", Currencies.Heart, "TEXTCODE_ITEM_HEART", out panel.heartText),
+            Purse("MonsterP", Currencies.MonsterShard, "TEXTCODE_ITEM_MONSTERP", out panel.monsterPText),
+            Purse("SkinP", Currencies.SkinShard, "TEXTCODE_ITEM_SKINP", out panel.skinPText)
+        );
+
+    private static SceneObject Purse(string name, Sprite icon, string text, out Text amount) =>
+        Row(
+                Space.S,
+                Icon("Icon", Sizes.Icon, icon),
+                Caption("Name", text).Tint(Theme.Quiet).OneLine().FillWidth(),
+                Body("Count", "0").Bold().OneLine().Bind(out amount)
+            )
+            .Named(name)
+            .Padding(Space.M, 0)
+            .Height(Sizes.Touch)
+            .On(Surfaces.Well);
+
+    private static SceneObject Buttons(ShopActivityPanel panel) =>
+        Column(
+            Space.M,
+            DrawButton("luckyOnceBtn", "TEXTCODE_LUCKY_ONCE", 1, 60, 30).Bind(out panel.luckyOnceBtn),
+            Area(
+                    "luckFreeBtn",
+                    ButtonWidth,
+                    ButtonHeight,
+                    Row(Space.S, Glyph("", K.PlayCircle), Body("Text", "TEXTCODE_LUCKY_FREE").Bold().OneLine())
+                        .Hug()
+                        .At(Anchor.Centre)
+                )
+                .On(Surfaces.PrimaryButton)
+                .Pressable()
+                .Hidden()
+                .Bind(out panel.luckFreeBtn),
+            DrawButton("luckyFiveBtn", "TEXTCODE_LUCKY_FIVE", 5, 270, 150).Bind(out panel.luckyFiveBtn),
+            SecondaryButton("luckyShopBtn", "TEXTCODE_SHOP_LUCKY_SHOP")
+                .WithGlyph(K.Storefront)
+                .FillWidth()
+                .With(RedDot("Redtip").Hidden().Bind(out panel.Redtip))
+                .Bind(out panel.luckyShopBtn)
+        );
+
+    /// <summary>The price children: tickets, the day's first price, and lottery tickets.</summary>
+    private static SceneObject DrawButton(string name, string text, int lottery, int tickets, int firstTickets) =>
+        Area(
+                name,
+                ButtonWidth,
+                ButtonHeight,
+                Body("Text", text).Bold().OneLine().Centred().Along(Anchor.Top, ButtonHeight / 2),
+                Layer(
+                        "Prices",
+                        Price("coin", Currencies.Tickets, $"{tickets}"),
+                        Row(
+                                Space.S,
+                                Price("", Currencies.Tickets, $"{firstTickets}"),
+                                Caption("Was", $"{tickets}").Tint(Theme.Quiet).OneLine(),
+                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.Gold).OneLine()
+                            )
+                            .Named("disCount")
+                            .Hug()
+                            .At(Anchor.Centre),
+                        Price("lottery", Currencies.Lottery, $"{lottery}")
+                    )
+                    .Along(Anchor.Bottom, ButtonHeight / 2)
+            )
+            .On(Surfaces.PrimaryButton)
+            .Pressable();
+
+    private static SceneObject Price(string name, Sprite icon, string amount) =>
+        Row(Space.S - 4, Icon("Icon", PriceIcon, icon), Body("Count", amount).Bold().OneLine())
+            .Named(name)
+            .Hug()
+            .At(Anchor.Centre);
+
+    private static SceneObject Shop(ShopActivityPanel panel) =>
+        Scripted<LuckyActivityShop>(shop =>
+                Panel(
+                        "LuckyShop",
+                        Row(
+                            Heading("Title", "TEXTCODE_SHOP_LUCKY_SHOP").Tint(Theme.Gold),
+                            Spacer(),
+                            Counter("heartText", Currencies.Heart).Edit(c => shop.heartText = c.Child<Text>("Text")),
+                            Counter("monsterText", Currencies.MonsterShard)
+                                .Edit(c => shop.monsterText = c.Child<Text>("Text")),
+                            Counter("skinText", Currencies.SkinShard).Edit(c => shop.skinText = c.Child<Text>("Text")),
+                            Area("", Sizes.Plate, Sizes.Touch)
+                        ),
+                        CloseButton().Bind(out shop.closeBtn),
+                        LoopList("VerticalScroll_Grid", Good(panel, shop), columns: 5)
+                            .WhenEmpty("TEXTCODE_SHOP_LUCKY_EMPTY", K.Storefront)
+                            .FillHeight()
+                            .Bind(out shop.loopScroll)
+                    )
+                    .Stretch()
+            )
+            .Hidden();
+
+    private static SceneObject Good(ShopActivityPanel panel, LuckyActivityShop shop) =>
+        Scripted<LuckyActivityItem>(cell =>
+        {
+            (cell.panel, cell.shopPanel) = (panel, shop);
+            return Area(
+                    "LuckyActivityItem",
+                    CellWidth,
+                    CellHeight,
+                    Column(
+                            Space.S,
+                            Area(
+                                    "Card",
+                                    cardSize.X,
+                                    cardSize.Y,
+                                    Layer("", Picture("content").Bind(out cell.content)).Clipped(),
+                                    Rim(Theme.Line),
+                                    Layer(
+                                            "NewTip",
+                                            Badge("", "TEXTCODE_SHOP_NEW", Theme.Health).At(Anchor.TopLeft, 4, 4)
+                                        )
+                                        .Hidden()
+                                        .Bind(out cell.NewTip),
+                                    RedDot("RedTip").Hidden().Bind(out cell.RedTip)
+                                )
+                                .Pressable()
+                                .Bind(out cell.shopPicBtn),
+                            Body("shopName").Bold().OneLine().Centred().Bind(out cell.shopName),
+                            Area(
+                                    "buy",
+                                    cardSize.X,
+                                    Sizes.Touch,
+                                    Row(
+                                            Space.S - 4,
+                                            Picture("priceType").Bind(out cell.priceType),
+                                            Body("price").Bold().OneLine().Bind(out cell.price)
+                                        )
+                                        .Hug()
+                                        .At(Anchor.Centre),
+                                    Layer(
+                                            "own",
+                                            Row(
+                                                    Space.S,
+                                                    Glyph("", K.CheckBold).Tint(Theme.Health),
+                                                    Body("Text", "TEXTCODE_SHOP_OWNED").OneLine()
+                                                )
+                                                .Hug()
+                                                .At(Anchor.Centre)
+                                        )
+                                        .Hidden()
+                                        .Bind(out cell.own),
+                                    Picture("buy_scuess", Assets.Load<Sprite>(BundleName.common, "buy_scuess"))
+                                        .Collapsed()
+                                        .Bind(out cell.buy_scuess)
+                                )
+                                .On(Surfaces.SecondaryButton)
+                                .Pressable()
+                                .Bind(out cell.buy)
+                        )
+                        .Padding(Space.S)
+                        .Stretch()
+                )
+                .On(Surfaces.Well);
+        });
+}

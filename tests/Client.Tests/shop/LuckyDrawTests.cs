@@ -1,0 +1,129 @@
+using Korvane.Server;
+using Reward = Korvane.Server.Reward;
+
+namespace Korvane.Client.Tests;
+
+public sealed class LuckyDrawTests : HomeTest
+{
+    private const string Draw = "user/luckyDraw";
+    private const int HeroGood = 1;
+
+    private ShopActivityPanel Panel => Scene.FindBehaviour<ShopActivityPanel>()!;
+
+    /// <summary>Lands the stand-in's draws on the slots named, in turn.</summary>
+    private sealed class Rigged(IReadOnlyList<LuckyDrawRow> slots, params int[] wanted) : Random
+    {
+        private readonly Queue<int> queue = new(wanted);
+
+        public override int Next(int maxValue)
+        {
+            var slot = queue.Dequeue();
+            return slots.TakeWhile(row => row.Id != slot).Sum(row => row.WinRate);
+        }
+    }
+
+    private void Rig(params int[] slots) =>
+        game.Server.Real.Random = new Rigged(game.Server.Real.Tables.LuckyDraw, slots);
+
+    private void OpenDraw(int tickets)
+    {
+        Start(account => (account.Balances[Reward.Tickets], account.Balances[Reward.Lottery]) = (tickets, 0));
+        game.Click("Lucky").Tick(2);
+    }
+
+    [Fact]
+    public void Five_draws_stop_where_the_server_drew_cost_less_first_and_a_heart_buys_the_hero()
+    {
+        OpenDraw(tickets: 1000);
+        Assert.True(game.IsOnShow("LuckyDraw"));
+        int[] first = [3, 0, 7, 2, 5];
+        Rig([.. first, 1, 1, 1, 1, 1]);
+
+        game.Click("luckyFiveBtn");
+        Assert.Equal(850, Player.playerTicket);
+        Assert.True(Panel.IsDrawing);
+        Assert.False(Panel.luckyOnceBtn.Interactable);
+        var stops = new List<string>();
+        game.WaitUntil(() =>
+        {
+            if (
+                Panel.luckyMark.ActiveSelf
+                && Panel.luckyMark.Parent?.Name is { } at
+                && (stops.Count == 0 || stops[^1] != at)
+            )
+                stops.Add(at);
+            return Scene.FindBehaviour<PerGroupRewardCanvas>() is not null;
+        });
+        Assert.Equal(
+            ["Slot3", "Slot0", "Slot7", "Slot2", "Slot5"],
+            first.Select(s => $"Slot{s}").Where(stops.Contains)
+        );
+        var rows = first.Select(DictLuckyDraw.Require).ToList();
+        Assert.Equal(850 + rows.Where(r => r.type == RewardKind.Tickets).Sum(r => r.count), Player.playerTicket);
+        Assert.Equal(1, Player.heart);
+        Assert.Equal((3, "3"), (Player.LuckyDraw, Panel.value.Value));
+        Assert.False(Panel.IsDrawing);
+        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+
+        var before = Player.playerTicket;
+        game.Click("luckyFiveBtn");
+        Assert.Equal(before - 270, Player.playerTicket);
+        game.WaitFor<PerGroupRewardCanvas>().Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+        Assert.Equal(8, Player.LuckyDraw);
+
+        game.Click("luckyShopBtn").Tick(2);
+        var hero = Scene.FindBehaviours<LuckyActivityItem>().Single(cell => cell.shopInfo?.id == HeroGood);
+        Assert.True(hero.NewTip.ActiveSelf);
+        game.Click(hero.buy.Node).WaitFor<ConfirnAlert>().Click("OK").Wait(1);
+        Assert.True(Player.HasOwnerRoleOrMonster(HeroIds.Hadrik));
+        Assert.Equal(0, Player.heart);
+        Assert.True(hero.own.ActiveSelf);
+        Assert.False(hero.buy.Interactable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_or_failed_draw_gives_back_the_tickets_and_spins_nothing(bool refused)
+    {
+        OpenDraw(tickets: 200);
+        using (refused ? game.Server.Refuse(Draw, text: "No.") : game.Server.Break(Draw))
+        {
+            game.Click("luckyFiveBtn");
+            Assert.Equal(50, Player.playerTicket);
+            game.WaitFor<Alert>();
+            Assert.False(Panel.luckyMark.ActiveSelf);
+            DismissAlert();
+        }
+        Assert.Equal(200, Player.playerTicket);
+        Assert.False(Panel.IsDrawing);
+        Assert.True(Panel.luckyOnceBtn.Interactable && Panel.luckyFiveBtn.Interactable);
+        Assert.Equal(200, game.Server.Read(account => account.Balance(Reward.Tickets)));
+    }
+
+    [Fact]
+    public void The_free_draw_holds_both_buttons_until_its_spin_ends_and_then_gives_way_to_the_paid_one()
+    {
+        OpenDraw(tickets: 1000);
+        Rig(4);
+        Assert.True(game.IsOnShow("luckFreeBtn"));
+        game.Click("luckFreeBtn").WaitUntil(() => Panel.luckyMark.ActiveSelf);
+        Assert.True(Panel.IsDrawing);
+        Assert.False(Panel.luckyOnceBtn.Interactable || Panel.luckyFiveBtn.Interactable);
+        game.WaitFor<PerGroupRewardCanvas>().Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+        Assert.False(Panel.IsDrawing);
+        Assert.Equal(1000, Player.playerTicket);
+        Assert.True(game.IsOnShow("luckyOnceBtn"));
+        Assert.False(game.IsOnShow("luckFreeBtn"));
+        Assert.Equal(["0"], game.Server.CallsTo(Draw).Select(call => call.Fields["n"]));
+    }
+
+    [Fact]
+    public void Too_few_tickets_ask_to_top_up_and_send_nothing()
+    {
+        OpenDraw(tickets: 149);
+        game.Click("luckyFiveBtn").WaitFor<ConfirnAlert>();
+        Assert.Empty(game.Server.CallsTo(Draw));
+        Assert.Equal(149, Player.playerTicket);
+    }
+}

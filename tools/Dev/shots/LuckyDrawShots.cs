@@ -1,0 +1,43 @@
+using Korvane.App;
+using Korvane.Server;
+using Reward = Korvane.Server.Reward;
+
+namespace Korvane.Dev;
+
+/// <summary>The lucky draw at rest, in mid-spin, with its prizes shown, and the lucky shop.</summary>
+public sealed class LuckyDrawShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            {
+                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
+                var game = studio.Start(
+                    () =>
+                        TestGame.AtHome(
+                            account =>
+                            {
+                                account.Balances[Reward.Tickets] = 1000;
+                                account.Balances[Reward.Hearts] = 1;
+                                account.Balances[Reward.SkinPieces] = 45;
+                                account.Activities.LuckyMeter = 40;
+                            },
+                            new GameOptions { Language = language }
+                        ),
+                    width,
+                    height
+                );
+                game.Click("Lucky").Wait(1);
+                Shot("lucky-rest");
+                game.Click("luckyFiveBtn").Wait(0.15f);
+                Shot("lucky-spinning");
+                game.WaitFor<PerGroupRewardCanvas>().Wait(1);
+                Shot("lucky-prizes");
+                game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Click("luckyShopBtn").Wait(1);
+                Shot("lucky-shop");
+            }
+        }
+    }
+}
