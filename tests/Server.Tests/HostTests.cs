@@ -21,6 +21,18 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void Each_chinese_text_of_the_server_has_one_english_form()
+    {
+        var clashes = Refusals
+            .Wordings()
+            .GroupBy(wording => wording.Text)
+            .Where(group => group.Select(wording => wording.English).Distinct().Count() > 1)
+            .Select(group => group.Key);
+
+        Assert.Empty(clashes);
+    }
+
+    [Fact]
     public void Garbage_truncated_and_oversized_requests_harm_nothing()
     {
         var player = rig.Join();
