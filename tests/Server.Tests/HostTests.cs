@@ -22,18 +22,15 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void Each_chinese_text_has_one_english_line()
+    public void Each_chinese_text_of_the_server_has_one_english_form()
     {
-        var wordings = typeof(GameServer)
-            .Assembly.GetTypes()
-            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Where(field => field.FieldType.IsAssignableTo(typeof(Wording)))
-            .Select(field => (Wording)field.GetValue(null)!);
-
-        var torn = wordings
+        var clashes = Refusals
+            .Wordings()
             .GroupBy(wording => wording.Text)
-            .Where(same => same.Select(w => w.English).Distinct().Count() > 1);
-        Assert.Empty(torn.Select(same => same.Key));
+            .Where(group => group.Select(wording => wording.English).Distinct().Count() > 1)
+            .Select(group => group.Key);
+
+        Assert.Empty(clashes);
     }
 
     [Fact]

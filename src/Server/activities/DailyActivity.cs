@@ -43,7 +43,7 @@ public sealed class DailyActivity(GameServer server) : IDeedListener, IRedTipSou
     private const int SecondsPerMinute = 60;
     private const int Opened = 1;
 
-    private static readonly Refusal notDone = Refusals.TaskNotDone;
+    private static readonly Refusal notDone = Refusals.TaskUnfinished;
     private static readonly Refusal tooFewPoints = new("活跃度不足", "You need more activity points.");
 
     [Endpoint("user/daily")]

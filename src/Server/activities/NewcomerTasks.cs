@@ -35,7 +35,6 @@ public sealed class NewcomerTasks(GameServer server) : IDeedListener, IPlayerDat
 
     private static readonly Refusal over = new("新手活动已结束", "The newcomer event is over.");
     private static readonly Refusal notYet = new("任务尚未开启", "This task's day has not come yet.");
-    private static readonly Refusal unfinished = Refusals.TaskNotDone;
     private static readonly Refusal needsCard = new("请先购买新手卡", "Buy the newcomer card first.");
 
     // Task types by what they count: "win" counts only won battles, "online" the minutes.
@@ -104,7 +103,7 @@ public sealed class NewcomerTasks(GameServer server) : IDeedListener, IPlayerDat
         var (n, done) = StateOf(player, row);
         Refusals.AlreadyClaimed.ThrowIf(done);
         notYet.ThrowIf(!row.IsStep && row.Day > DayOf(player));
-        unfinished.ThrowIf(n < row.Condition);
+        Refusals.TaskUnfinished.ThrowIf(n < row.Condition);
         needsCard.ThrowIf(row.Day == TaskSevenRow.PaidLadderDay && !player.Payments.HasNewcomerCard);
 
         var economy = server.Get<Economy>();

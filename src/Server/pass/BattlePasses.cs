@@ -16,8 +16,6 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
     private const int MonthsPerYear = 12;
 
     private static readonly Refusal nothingDue = new("没有可领取的奖励", "There is nothing to claim.");
-    private static readonly Refusal notDone = Refusals.TaskNotDone;
-    private static readonly Refusal claimed = Refusals.AlreadyClaimed;
     private static readonly Refusal notOpen = new("只能刷新未完成的任务", "Only a task still open can be swapped.");
     private static readonly Refusal noSpare = new("没有可替换的任务", "There is no other task to swap in.");
 
@@ -110,7 +108,7 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
         var pass = Current(player);
         var task = pass.Tasks[call.Int("n", 0, pass.Tasks.Count - 1)];
         Refusals.AlreadyClaimed.ThrowIf(task.S == PassTask.Claimed);
-        notDone.ThrowUnless(task.S == PassTask.Done);
+        Refusals.TaskUnfinished.ThrowUnless(task.S == PassTask.Done);
         task.S = PassTask.Claimed;
         var reward = Economy.Grant(player, TaskRow(task.Id).Reward);
         return new
@@ -127,7 +125,7 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
         var player = call.Player;
         var pass = Current(player);
         Refusals.AlreadyClaimed.ThrowIf(pass.RewardCoin != 0);
-        notDone.ThrowIf(pass.Tasks.Count(task => task.S != PassTask.Open) < TasksForDailyReward);
+        Refusals.TaskUnfinished.ThrowIf(pass.Tasks.Count(task => task.S != PassTask.Open) < TasksForDailyReward);
         pass.RewardCoin = 1;
         return new { reward = Economy.Grant(player, dailyReward), exp = player.Exp };
     }

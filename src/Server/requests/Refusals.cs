@@ -60,7 +60,7 @@ public static class Refusals
     public static readonly Refusal DevelopersOnly = new("仅限开发模式", "Only a server run with --debug allows this.");
     public static readonly Refusal UnknownPlayer = new("玩家不存在", "There is no such player.");
     public static readonly Refusal AlreadyClaimed = new("奖励已领取", "You have already claimed this.");
-    public static readonly Refusal TaskNotDone = new("任务尚未完成", "This task is not done yet.");
+    public static readonly Refusal TaskUnfinished = new("任务尚未完成", "This task is not finished yet.");
 
     // The client words these itself, and then looks them up like any server text.
     public static readonly Refusal PaymentFailed = new("充值失败", "The payment failed.");
@@ -74,6 +74,10 @@ public static class Refusals
     // A list of texts in one field is translated like a field of each.
     [Endpoint("service/translate")]
     public static object Translations(Call _) =>
+        Wordings().Select(wording => new { zh = wording.Text, en = wording.English }).DistinctBy(line => line.zh);
+
+    /// <summary>Every text of the server's that the client may show; the client looks each up by its Chinese.</summary>
+    public static IEnumerable<Wording> Wordings() =>
         GameServer
             .Classes.SelectMany(type =>
                 type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
@@ -89,7 +93,5 @@ public static class Refusals
                     IEnumerable<Wording> wordings => wordings,
                     _ => [],
                 }
-            )
-            .Select(wording => new { zh = wording.Text, en = wording.English })
-            .DistinctBy(line => line.zh);
+            );
 }

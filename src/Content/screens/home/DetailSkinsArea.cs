@@ -17,6 +17,10 @@ public static class DetailSkinsArea
     private const float PriceIcon = 40;
     private const float OldPriceWidth = 72;
 
+    // Inset from the sides, so that a long name shrinks before it reaches the rim.
+    private const float NameInset = 4;
+    private static readonly Edges nameBand = new(NameInset, cellSize.Y - Space.XL, NameInset, 0);
+
     public static SceneObject Build()
     {
         var skins = new RoleDetailSkins();
@@ -111,7 +115,7 @@ public static class DetailSkinsArea
                         .Bold()
                         .OneLine()
                         .Centred()
-                        .Along(Anchor.Bottom, Space.XL)
+                        .Stretch(nameBand)
                         .Bind(out cell.skinName),
                     Rim(Theme.Line)
                 )
