@@ -16,6 +16,9 @@ public sealed class SkinGoodsCell : CellItemBase
     public SceneObject notOwnedMark;
     public SceneObject OPrice;
     public Text OPriceText;
+
+    /// <summary>Crosses out the full price beside a discounted one.</summary>
+    public SceneObject OPriceStrike;
     public SceneObject DPrice;
     public Text DpriceText;
     public SceneObject AboundImage;
@@ -56,6 +59,7 @@ public sealed class SkinGoodsCell : CellItemBase
         OPriceText.Value = $"{skin.price}";
         buyBtn.Interactable = !isOwned;
         DPrice.SetActive(skin.discount != 0);
+        OPriceStrike.SetActive(skin.discount != 0);
         AboundImage.SetActive(skin.discount != 0);
         DpriceText.Value = $"{skin.discount}";
         UtilTool.OnClearEventBtn(buyBtn);

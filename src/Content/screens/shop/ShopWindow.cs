@@ -13,6 +13,9 @@ public sealed class ShopWindow : IContentPack
     private const float CellHeight = 372;
     private const float FooterHeight = Sizes.Touch;
     private const float PriceIcon = 28;
+
+    // A line of two through the middle of a price's row.
+    private const float StrikeInset = (PriceIcon - 2) / 2;
     private const int Columns = 5;
 
     // Below the new or limited badge.
@@ -341,7 +344,14 @@ public sealed class ShopWindow : IContentPack
                                 Picture("btnBg", Surfaces.SecondaryButton).Stretch().Bind(out cell.btnBg),
                                 Row(
                                         Space.M,
-                                        Price("OPrice", Currencies.Tickets, out cell.OPriceText),
+                                        Price("OPrice", Currencies.Tickets, out cell.OPriceText)
+                                            .With(
+                                                Picture("Strike", Surfaces.Pill)
+                                                    .Tint(Theme.Enemy)
+                                                    .Stretch(new Edges(0, StrikeInset))
+                                                    .Hidden()
+                                                    .Bind(out cell.OPriceStrike)
+                                            ),
                                         Price("DPrice", Currencies.Tickets, out cell.DpriceText)
                                     )
                                     .Named("PriceArea")
