@@ -2,7 +2,9 @@ using static Korvane.LobbyServices;
 
 namespace Korvane;
 
-/// <summary>What the premium-pass and VIP tabs share: where prices come from and how a purchase is confirmed.</summary>
+/// <summary>
+/// What the pass's tabs and cells share: where prices come from, how a purchase is confirmed, and how a task is claimed.
+/// </summary>
 internal static class PassPurchase
 {
     private const float TipSeconds = 1;
@@ -48,5 +50,38 @@ internal static class PassPurchase
         var sprite = ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess");
         Tips.PlayImage(Registry.CanveRoot(), sprite, TipSeconds);
         PlaySound(AudioSystem.buy);
+    }
+
+    /// <summary>Claims a task of the pass: the mask covers the cell until the reply, and a refusal is alerted.</summary>
+    public static void ClaimTask(Behaviour cell, SceneObject mask, int slot, Action<JsonValue> paid)
+    {
+        mask.SetActive(true);
+        Http.SendHttpRequest(
+            HttpUrl.zlTaskReward,
+            new() { ["n"] = $"{slot}" },
+            (code, data) =>
+            {
+                if (cell.Node.Exists())
+                    mask.SetActive(false);
+                if (code != HttpCode.Ok)
+                {
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
+                    return;
+                }
+                paid(data);
+            },
+            noTip: true
+        );
+    }
+
+    /// <summary>Takes the server's points and marks the task claimed; null when the player has no pass.</summary>
+    public static ZhanlingInfo? RecordClaim(JsonValue data, int slot)
+    {
+        if (Player.zhanlingInfo is not { } pass)
+            return null;
+        pass.sp = data["sp"].AsInt;
+        if (pass.tasks.ElementAtOrDefault(slot) is { } task)
+            task.s = ZhanlingInfo.Claimed;
+        return pass;
     }
 }

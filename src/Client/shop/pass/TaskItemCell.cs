@@ -146,24 +146,14 @@ public sealed class TaskItemCell : Behaviour
     private void Claim()
     {
         var slot = _order;
-        Mask.SetActive(true);
-        Http.SendHttpRequest(
-            HttpUrl.zlTaskReward,
-            new() { ["n"] = $"{slot}" },
-            (code, data) =>
+        PassPurchase.ClaimTask(
+            this,
+            Mask,
+            slot,
+            data =>
             {
-                if (Node.Exists())
-                    Mask.SetActive(false);
-                if (code != HttpCode.Ok)
-                {
-                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
-                    return;
-                }
                 ZhanLingCanvas.ShowRewardsWithExp(data["reward"], data["exp"].AsInt);
-                var pass = Player.zhanlingInfo;
-                pass?.sp = data["sp"].AsInt;
-                if (pass?.tasks.ElementAtOrDefault(slot) is { } task)
-                    task.s = ZhanlingInfo.Claimed;
+                var pass = PassPurchase.RecordClaim(data, slot);
                 if (_parent is not { } window || !window.Node.Exists() || pass is null)
                     return;
                 window.InitSP();
@@ -171,8 +161,7 @@ public sealed class TaskItemCell : Behaviour
                     InitUI(claimed, window, slot);
                 window.InitRewardChip();
                 window.ReFreshRedTip();
-            },
-            noTip: true
+            }
         );
     }
 }

@@ -62,19 +62,12 @@ public sealed class VipTaskItemCell : Behaviour
     private void Claim()
     {
         var slot = _order;
-        Mask.SetActive(true);
-        Http.SendHttpRequest(
-            HttpUrl.zlTaskReward,
-            new() { ["n"] = $"{slot}" },
-            (code, data) =>
+        PassPurchase.ClaimTask(
+            this,
+            Mask,
+            slot,
+            data =>
             {
-                if (Node.Exists())
-                    Mask.SetActive(false);
-                if (code != HttpCode.Ok)
-                {
-                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
-                    return;
-                }
                 PerGroupRewardCanvas.Create([
                     .. data["reward"]
                         .Items.Select(reward => new RewardItem(
@@ -84,18 +77,12 @@ public sealed class VipTaskItemCell : Behaviour
                             false
                         )),
                 ]);
-                if (Player.zhanlingInfo is not { } pass)
-                    return;
-                pass.sp = data["sp"].AsInt;
-                if (pass.tasks.ElementAtOrDefault(slot) is { } task)
-                    task.s = ZhanlingInfo.Claimed;
-                if (_parent is not { } window || !window.Node.Exists())
+                if (PassPurchase.RecordClaim(data, slot) is null || _parent is not { } window || !window.Node.Exists())
                     return;
                 window.InitSP();
                 window.ReFreshRedTip();
                 window.InitRewardChip();
-            },
-            noTip: true
+            }
         );
     }
 }
