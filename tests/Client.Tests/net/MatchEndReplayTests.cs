@@ -7,7 +7,7 @@ public sealed class MatchEndReplayTests
 {
     private const int StepsPerSecond = 40;
 
-    // The second that the clients idle before the restart, and as much again for what the lossy lines held back.
+    // The record runs on past the clients' common step by what the lossy lines held back, and a second more.
     private const int RecordLead = 2 * StepsPerSecond;
 
     [Theory]
@@ -70,11 +70,12 @@ public sealed class MatchEndReplayTests
         foreach (var client in match.Clients)
             client.Doing = ClientOrder.Idle;
         match.Play(1);
+        // Taken before the restart: once the link is gone, a client that missed the last frame steps on without it.
+        var lastSteps = match.CommonSteps;
+        var common = Assert.Single(match.Digests());
 
         match.RebootServer();
         match.Play(2);
-        var lastSteps = match.CommonSteps;
-        var common = Assert.Single(match.Digests());
 
         var (replayed, digest) = match.ReplayToEnd();
         Assert.NotNull(replayed);
