@@ -9,6 +9,7 @@ public sealed class RewardScreens : IContentPack
     private const float FaceSize = 88;
     private const float TileWidth = 120;
     private const float NameHeight = 28;
+    private const float InfoSide = 72;
 
     public void Register()
     {
@@ -39,6 +40,32 @@ public sealed class RewardScreens : IContentPack
                 SkinMark("horn").Hidden().Bind(out cell.horn)
             )
         );
+
+    /// <summary>
+    /// An activity step's reward or cost icon: a small card with the amount, and a tip above it while it is held.
+    /// Pages hold it as a hidden template and copy it once a reward.
+    /// </summary>
+    public static SceneObject PayInfoCell() =>
+        Scripted<PayRewaedInfoCell>(cell =>
+        {
+            var tip = Bubble("TipPanel", Caption("TipText").Tint(Theme.Text).Bind(out cell.TipText))
+                .At(Anchor.Top, y: -Space.S)
+                .Pivot(Anchor.Bottom)
+                .SortedAt(Tooltip.SortingOrder)
+                .Collapsed()
+                .Bind(out cell.TipPanel);
+            return Area(
+                    nameof(PayRewaedInfoCell),
+                    InfoSide,
+                    InfoSide,
+                    Area("Face", InfoSide, InfoSide, Picture("Icon").Bind(out cell.Icon)).Hittable(false),
+                    Amount("DesText").Bind(out cell.DesText),
+                    SkinMark("SkinLogo").Collapsed().Bind(out cell.SkinLogo),
+                    tip
+                )
+                .On(Surfaces.Card)
+                .Pressable();
+        });
 
     /// <summary>A small card that holds the parts, over its name.</summary>
     public static SceneObject Tile(string name, SceneObject label, params ReadOnlySpan<SceneObject> parts) =>

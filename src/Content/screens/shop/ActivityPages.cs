@@ -4,8 +4,8 @@ using K = Material.Icons.MaterialIconKind;
 
 namespace Korvane.Content;
 
-/// <summary>The pages of the activity window, each named after its activity.</summary>
-public static class ActivityPages
+/// <summary>The pages of the activity window, each named after its activity. Each family of pages has a file.</summary>
+public static partial class ActivityPages
 {
     private const float ChestSide = 72;
     private const float BarHeight = 24;
