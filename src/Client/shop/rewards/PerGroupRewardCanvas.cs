@@ -96,6 +96,11 @@ public sealed class PerGroupRewardCanvas : Behaviour
     {
         Node.Child("Root/Exp").SetActive(true);
         Node.Child("Root/Scroll View").Frame.Size = listSizeWithExp;
+        // The cells stay centred in the narrower view.
+        rewardRoot.Require<LayoutItem>().MinSize = listSizeWithExp with
+        {
+            Y = 0,
+        };
         roleName.Value = playerData.playerName;
         HeadManger.SetAvatorBoxObjByID(playerData.HeadIconFrame, headFreamRoot);
         headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);

@@ -6,7 +6,8 @@ namespace Korvane.Content;
 /// <summary>What the player has just received, with a new level beside it.</summary>
 public sealed class RewardPopup : IContentPack
 {
-    private const float ListWidth = 663;
+    // Five prizes, the most that one draw brings, fit without scrolling.
+    private const float ListWidth = 5 * (RewardScreens.TileWidth + CellGap);
     private const float HeadSize = 80;
     private const float BadgeSize = 144;
     private const float SpellSize = 72;
@@ -46,7 +47,8 @@ public sealed class RewardPopup : IContentPack
                     )
                     .Centred()
             )
-            .Width(ListWidth + 2 * Space.XXL);
+            // As wide as its list, which the experience form narrows.
+            .Hug();
 
     private static SceneObject Experience(PerGroupRewardCanvas popup) =>
         CardRow(

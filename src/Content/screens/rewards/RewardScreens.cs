@@ -7,7 +7,7 @@ namespace Korvane.Content;
 public sealed class RewardScreens : IContentPack
 {
     private const float FaceSize = 88;
-    private const float TileWidth = 120;
+    public const float TileWidth = 120;
     private const float NameHeight = 28;
     private const float InfoSide = 72;
 
