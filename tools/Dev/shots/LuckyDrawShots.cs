@@ -4,7 +4,7 @@ using Reward = Korvane.Server.Reward;
 
 namespace Korvane.Dev;
 
-/// <summary>The lucky draw at rest, in mid-spin, with its prizes shown, and the lucky shop.</summary>
+/// <summary>The lucky draw at rest, its explanation, in mid-spin, with its prizes shown, and the lucky shop.</summary>
 public sealed class LuckyDrawShots : IShotSet
 {
     public void Shoot(Studio studio)
@@ -24,13 +24,17 @@ public sealed class LuckyDrawShots : IShotSet
                                 account.Balances[Reward.SkinPieces] = 45;
                                 account.Activities.LuckyMeter = 40;
                             },
-                            new GameOptions { Language = language }
+                            // The store build that explains its draws.
+                            new GameOptions { Language = language, Channel = ChannelType.HW }
                         ),
                     width,
                     height
                 );
                 game.Click("Lucky").Wait(1);
                 Shot("lucky-rest");
+                game.Click("desBtn").Wait(0.3f);
+                Shot("lucky-rules");
+                game.Click("closeInfo").Wait(0.3f);
                 game.Click("luckyFiveBtn").Wait(0.15f);
                 Shot("lucky-spinning");
                 game.WaitFor<PerGroupRewardCanvas>().Wait(1);

@@ -40,8 +40,9 @@ public sealed class ShopActivityPanel : Behaviour
     public Button luckyFiveBtn;
     public Button luckFreeBtn;
     public Button luckyShopBtn;
-    public Button? desBtn;
-    public SceneObject? Info;
+    public Button desBtn;
+    public SceneObject Info;
+    public Button closeInfo;
     public SceneObject luckyShop;
     public Image luckyValue;
     public Text value;
@@ -163,11 +164,9 @@ public sealed class ShopActivityPanel : Behaviour
         luckyMark.SetActive(false);
         animator = luckyMark.Get<Animator>();
         clip = ResManager.LoadFormResource<SoundClip>(BundleName.systemaudio, nameof(AudioSystem.choujiang));
-        if (desBtn is not null)
-        {
-            desBtn.Node.SetActive(ChannelConfig.channelType == ChannelType.HW);
-            UtilTool.OnBtnClick(desBtn, () => Info?.SetActive(true));
-        }
+        desBtn.Node.SetActive(ChannelConfig.channelType == ChannelType.HW);
+        UtilTool.OnBtnClick(desBtn, () => Info.SetActive(true));
+        UtilTool.OnBtnClick(closeInfo, () => Info.SetActive(false));
         GetDiscountCompoent();
         ReFreshDiscount();
     }

@@ -48,11 +48,32 @@ public static class LuckyDrawPanel
                             Spacer()
                         )
                         .FillHeight(),
+                    SecondaryButton("desBtn", "TEXTCODE_LUCKY_RULES")
+                        .Compact()
+                        .WithGlyph(K.HelpCircle)
+                        .At(Anchor.TopRight)
+                        .Bind(out panel.desBtn),
                     Layer("Mask").Stretch().Hittable().Hidden().Bind(out panel.Mask),
-                    Shop(panel).Bind(out panel.luckyShop)
+                    Shop(panel).Bind(out panel.luckyShop),
+                    Explanation(panel)
                 )
                 .Stretch(new Edges(0, 0, 0, Sizes.Plate + Space.M))
         );
+
+    private static SceneObject Explanation(ShopActivityPanel panel) =>
+        Layer(
+                "Info",
+                Scrim(),
+                DialogBox(
+                    SceneObject.Unnamed,
+                    "TEXTCODE_LUCKY_RULES",
+                    Body("Rules", "TEXTCODE_LUCKY_RULES_TEXT"),
+                    PrimaryButton("closeInfo", "TEXTCODE_ALERT_OK").Bind(out panel.closeInfo)
+                )
+            )
+            .Stretch()
+            .Hidden()
+            .Bind(out panel.Info);
 
     /// <summary>The slots run clockwise from the top left corner, round the meter.</summary>
     private static SceneObject Wheel(ShopActivityPanel panel)
@@ -169,17 +190,17 @@ public static class LuckyDrawPanel
                 Body("Text", text).Bold().OneLine().Centred().Along(Anchor.Top, ButtonHeight / 2),
                 Layer(
                         "Prices",
-                        Price("coin", Currencies.Tickets, $"{tickets}"),
+                        Price("coin", Currencies.Tickets, $"{tickets}").At(Anchor.Centre),
                         Row(
                                 Space.S,
                                 Price("", Currencies.Tickets, $"{firstTickets}"),
-                                Caption("Was", $"{tickets}").Tint(Theme.Quiet).OneLine(),
-                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.Gold).OneLine()
+                                Caption("Was", $"{tickets}").Tint(Theme.OnGold.WithAlpha(0.6f)).OneLine(),
+                                Caption("First", "TEXTCODE_LUCKY_FIRST").Bold().Tint(Theme.OnGold).OneLine()
                             )
                             .Named("disCount")
                             .Hug()
                             .At(Anchor.Centre),
-                        Price("lottery", Currencies.Lottery, $"{lottery}")
+                        Price("lottery", Currencies.Lottery, $"{lottery}").At(Anchor.Centre)
                     )
                     .Along(Anchor.Bottom, ButtonHeight / 2)
             )
@@ -187,10 +208,7 @@ public static class LuckyDrawPanel
             .Pressable();
 
     private static SceneObject Price(string name, Sprite icon, string amount) =>
-        Row(Space.S - 4, Icon("Icon", PriceIcon, icon), Body("Count", amount).Bold().OneLine())
-            .Named(name)
-            .Hug()
-            .At(Anchor.Centre);
+        Row(Space.S - 4, Icon("Icon", PriceIcon, icon), Body("Count", amount).Bold().OneLine()).Named(name).Hug();
 
     private static SceneObject Shop(ShopActivityPanel panel) =>
         Scripted<LuckyActivityShop>(shop =>
