@@ -34,8 +34,6 @@ public sealed class BalancePanel : Behaviour
     private int count;
     private bool hasOfferedRetry;
 
-    private bool IsDuel => _matchInfo.mode == MatchComponent.DuelMode;
-
     public static void ShowCrest(Image image, int result) =>
         image.ShowNative(BundleName.gaemeover, result == GameResult.Won ? "fight_victory" : "fight_fail");
 
@@ -88,15 +86,15 @@ public sealed class BalancePanel : Behaviour
         var reds = _matchInfo.users.FindAll(unit => unit.campType != CampType.Blue);
         ShowCamp(CampType.Blue, blue, blues, isBattleLog, friends);
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
-        bluescore.Value = Score(blues, reds).ToString();
-        redscore.Value = Score(reds, blues).ToString();
+        bluescore.Value = Score(reds).ToString();
+        redscore.Value = Score(blues).ToString();
         if (count > 0)
             ShowRowButtons();
     }
 
-    /// <summary>In a team match the enemy's deaths count, whoever caused them.</summary>
-    private int Score(List<MatchUnit> camp, List<MatchUnit> enemies) =>
-        IsDuel ? camp.FirstOrDefault()?.kill ?? 0 : enemies.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.dead);
+    /// <summary>The enemy's deaths, whoever caused them, as the battle's own score counted them.</summary>
+    private static int Score(List<MatchUnit> enemies) =>
+        enemies.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.dead);
 
     private void ShowCamp(
         CampType camp,

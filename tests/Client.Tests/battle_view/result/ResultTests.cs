@@ -80,15 +80,17 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void A_surrender_reports_a_defeat_and_a_duel_shows_each_camps_own_kills()
+    public void A_surrender_reports_a_defeat_and_a_duel_scores_the_enemys_deaths_as_the_battle_did()
     {
         using var test = Match();
+        // Deaths to towers and minions count too, as they did on the battle's scoreboard.
         (Units[0].kill, Units[1].kill, UIBattle.instance!.issurrender) = (1, 4, true);
+        (Units[0].dead, Units[1].dead) = (2, 3);
         var game = WaitForRows(test.End(GameResult.Won));
 
         var report = Assert.Single(game.Server.CallsTo(BattleEnd));
         Assert.Equal(("1", "1"), (report.Text("result"), report.Text("surrender")));
-        Assert.Equal((2, "1", "4"), (Rows.Count, Panel.bluescore.Value, Panel.redscore.Value));
+        Assert.Equal((2, "3", "2"), (Rows.Count, Panel.bluescore.Value, Panel.redscore.Value));
         Assert.DoesNotContain(Rows, row => row.mvp.Node.ActiveSelf);
         Assert.True(game.Shows("Defeat"));
     }
