@@ -27,6 +27,17 @@ public sealed class BattleLinkTests
     }
 
     [Fact]
+    public void A_player_who_leaves_or_drops_is_announced_to_the_others()
+    {
+        using var relay = ScriptedRelay.Running(withViews: true);
+
+        relay.Say(MobaCmd.Exit).Game.Tick(2);
+
+        Assert.True(relay.Game.Shows("A player has left."));
+        Assert.True(relay.Battle.isRunning);
+    }
+
+    [Fact]
     public void Inputs_go_out_as_six_bytes_and_a_hosting_record_spreads_the_nid()
     {
         using var relay = ScriptedRelay.Running();

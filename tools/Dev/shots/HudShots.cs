@@ -29,6 +29,10 @@ public sealed class HudShots : IShotSet
         me.AddGold(400, null);
         game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
+        // As a teammate who drops or leaves is announced.
+        Tips.PlayLabel(UIBattle.instance!.Node, DictLanguages.GetText("TEXTCODE_NET_LEAVE"), 3);
+        game.Wait(0.5f);
+        Shot("player-left");
 
         game.Tap(Key.W);
         match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 3).LevelTo(me, 6);

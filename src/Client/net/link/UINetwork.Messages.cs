@@ -72,6 +72,7 @@ public sealed partial class UINetwork
 
     private void OnExit()
     {
+        Log.Info("A player has left the match");
         if (RunningBattle != null)
             ShowTip(UIBattle.instance?.Node, "TEXTCODE_NET_LEAVE");
         if (battle.Exists())
