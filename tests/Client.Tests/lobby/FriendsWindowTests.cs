@@ -70,7 +70,10 @@ public sealed class FriendsWindowTests : HomeTest
     public void A_search_by_id_finds_the_player_and_asks_once_and_an_empty_field_sends_nothing()
     {
         var other = game.AddAccount("Gwendal");
-        Open().Click("AddTab").Tick(2).Click("findBtn").Tick();
+        Open().Click("AddTab").Tick(2).Click("inputField").Tick();
+        Assert.Equal("", Window.inputField.Placeholder!.Value);
+        game.Click("findBtn").Tick();
+        Assert.Equal(Text("TEXTCODE_FRIENDS_ENTER"), Window.inputField.Placeholder!.Value);
         Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_ENTER")));
         Assert.DoesNotContain(game.Server.CallsTo("user/findFriend"), call => call.Text("id") != "");
 

@@ -95,9 +95,9 @@ public sealed partial class FriendsSysCanvas : Behaviour
         Node.Destroy();
     }
 
-    public void OnSelect() => inputField.Placeholder?.Value = "";
+    public void OnSelect() => ShowPlaceholder("");
 
-    public void DeSelect() => inputField.Placeholder?.Value = DictLanguages.GetText("TEXTCODE_FRIENDS_ENTER");
+    public void DeSelect() => ShowPlaceholder("TEXTCODE_FRIENDS_ENTER");
 
     /// <summary>The recommendations that a cell's own request has reached are no longer asked for all at once.</summary>
     public void Forget(FriendItem item)
@@ -158,6 +158,18 @@ public sealed partial class FriendsSysCanvas : Behaviour
     {
         if (stata2.IsActive)
             reqAllBtn.Interactable = recordItemList is { Count: > 0 };
+    }
+
+    // A label that follows the language redraws its code's text whenever it changes, so its code is what changes.
+    private void ShowPlaceholder(string code)
+    {
+        if (inputField.Placeholder is LanguagesText keyed)
+        {
+            keyed.codeText = code;
+            keyed.MarkDirty();
+        }
+        else
+            inputField.Placeholder?.Value = DictLanguages.GetText(code);
     }
 
     private static void ShowList(LoopScrollView view, List<FriendItem> list)
