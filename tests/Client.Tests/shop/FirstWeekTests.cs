@@ -48,7 +48,9 @@ public sealed class FirstWeekTests : HomeTest
         Assert.Equal(LogIn, Strips[^1].Task!.id);
 
         game.Click("CloseBtn").Tick(3);
-        game.LogIn(game.AddAccount("Bea").Uid);
+        // Rows that a reply leaves out must not keep what the last account had in them.
+        using (game.Server.Answer("user/all", call => StartedRowsOnly(game.Server.Real.Answer(call))))
+            game.LogIn(game.AddAccount("Bea").Uid);
         Open();
         game.Click("Day1").Tick();
         Assert.Equal("0", game.TextOf("Count"));
@@ -103,6 +105,17 @@ public sealed class FirstWeekTests : HomeTest
     }
 
     private void Open() => game.Click("TaskSeven").Tick(3);
+
+    private static Reply StartedRowsOnly(Reply reply)
+    {
+        var json = JsonValue.Parse(reply.Text);
+        var rows = json["data"]["taskSeven"];
+        var started = new JsonValue();
+        foreach (var key in rows.Keys.Where(key => rows[key]["n"].AsInt > 0 || rows[key]["done"].AsInt > 0))
+            started[key] = rows[key];
+        json["data"]["taskSeven"] = started;
+        return new Reply(json.ToString(), reply.ContentType);
+    }
 
     private void ClaimTask(int id)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvane.Server;
 
 namespace Korvane.Client.Tests;
@@ -82,6 +83,24 @@ public sealed class PassTests : HomeTest
         Window.ReFreshTask();
         Assert.Equal(5, ShownRows.Count);
         Assert.Equal(PassTasks.Dealt, Window.TaskListCache.Count);
+    }
+
+    [Fact]
+    public void The_reset_hour_of_a_half_hour_zone_is_written_alike_in_every_culture()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            Start();
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Kolkata", TimeSpan.FromHours(5.5), "Kolkata", "Kolkata");
+            OpenPass();
+            Assert.Equal("Tasks are dealt anew at 21.5:00 each day", game.TextOf("ReSetTimeDes"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Fact]

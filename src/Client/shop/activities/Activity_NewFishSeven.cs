@@ -16,7 +16,9 @@ public sealed class Activity_NewFishSeven : Behaviour
     private const int EventDays = 14;
     private const string Loading = "Loading";
     private static readonly Color reachedStep = Color.Hex(0xF5B24E);
-    private static readonly Color loadingInk = Color.Hex(0x9FB0CC);
+
+    // Dark, since the button is greyed while it loads.
+    private static readonly Color loadingInk = Color.Hex(0x2A2F38);
 
     public Button[] toggles = [];
     public Button closeBtn;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -196,7 +197,9 @@ public sealed partial class ZhanLingCanvas : Behaviour
     {
         InitSP();
         CountDownText.Value = $"{TimeSecond}";
+        // A half-hour zone gives a fraction, written alike everywhere.
         ReSetTimeDes.Value = string.Format(
+            CultureInfo.InvariantCulture,
             DictLanguages.GetText("TEXTCODE_RESETTIME"),
             ResetHour(Clock.Zone.GetUtcOffset(Clock.UtcNow))
         );

@@ -23,7 +23,8 @@ public sealed class RewardScreens : IContentPack
             "RewardItem_Task",
             () => ItemCell(new Vec2(FaceSize, FaceSize), FaceSize, Surfaces.Nothing)
         );
-        Assets.Add(BundleName.scrollitem, "RewardItem_L", () => ItemCell(new Vec2(232, 316), 232, Surfaces.Card));
+        // Three of them, with their gaps, fit the gift box chooser's 700 wide list; a unit card still fits inside.
+        Assets.Add(BundleName.scrollitem, "RewardItem_L", () => ItemCell(new Vec2(224, 304), 224, Surfaces.Card));
         Assets.Add(BundleName.prefabcommon, nameof(RewardCell), PlainCell);
     }
 

@@ -186,6 +186,8 @@ public sealed class NewcomerScreens : IContentPack
                         .WithGlyph(K.CardAccountDetailsStar)
                         .Bind(out window.payButton)
                         .Edit("Text", label => label.Bind(out window.payBtnText))
+                        // The label's ink is the logic's, and must not sink into the grey of a disabled face.
+                        .Edit<Button>(button => button.Tinted.Remove(window.payBtnText))
                 )
                 .Width(Sizes.ButtonWidth + Space.XL)
                 .Centred()

@@ -23,7 +23,8 @@ public sealed class PassScreen : IContentPack
 
     private static SceneObject Build(ZhanLingCanvas panel)
     {
-        (panel.DisabbleColor, panel.Light, panel.Dark) = (Theme.Quiet, Theme.Gold, Theme.Text);
+        // Disabled faces of both kinds turn grey, which light ink reads on.
+        (panel.DisabbleColor, panel.Light, panel.Dark) = (Theme.Text, Theme.Gold, Theme.Text);
         (panel.YellowBtn, panel.BuleBtn) = (Surfaces.PrimaryButton, Surfaces.SecondaryButton);
         return Window(
                 nameof(ZhanLingCanvas),
@@ -154,6 +155,7 @@ public sealed class PassScreen : IContentPack
                     PrimaryButton("RewardDaily", "TEXTCODE_COLLECT")
                         .Rename("Text", "RewardDailText")
                         .Bind("RewardDailText", out panel.RewardDailText)
+                        .Edit(KeepsInk("RewardDailText"))
                         .With(RedDot("RedTip").Collapsed().Bind(out panel.RedTip))
                         .Bind(out panel.RewardDaily)
                 )
@@ -217,10 +219,15 @@ public sealed class PassScreen : IContentPack
                 PrimaryButton("RewardAll", "TEXTCODE_ZL_CLAIMALL")
                     .Rename("Text", "RewardAllText")
                     .Bind("RewardAllText", out panel.RewardAllText)
+                    .Edit(KeepsInk("RewardAllText"))
                     .Bind(out panel.RewardAll)
             )
             .Width(ShowcaseWidth)
             .FillHeight();
+
+    /// <summary>The label keeps the ink that the logic gives it, which the disabled tint would sink into the face.</summary>
+    private static Action<Button> KeepsInk(string label) =>
+        button => button.Tinted.Remove(button.Node.Child<Text>(label));
 
     private static SceneObject Developer(ZhanLingCanvas panel) =>
         Row(
@@ -250,12 +257,14 @@ public sealed class PassScreen : IContentPack
                                 .Compact()
                                 .Rename("Text", "CompeleteBtnText")
                                 .Bind("CompeleteBtnText", out row.CompeleteBtnText)
+                                .Edit(KeepsInk("CompeleteBtnText"))
                                 .Stretch()
                                 .Bind(out row.CompeleteBtn),
                             PrimaryButton("RewardBtn")
                                 .Compact()
                                 .Rename("Text", "RewardBtnText")
                                 .Bind("RewardBtnText", out row.RewardBtnText)
+                                .Edit(KeepsInk("RewardBtnText"))
                                 .Stretch()
                                 .Hidden()
                                 .Bind(out row.RewardBtn)
@@ -471,6 +480,7 @@ public sealed class PassScreen : IContentPack
                 SecondaryButton("Style1Btn")
                     .Rename("Text", "Style1BtnText")
                     .Bind("Style1BtnText", out vip.Style1BtnText)
+                    .Edit(KeepsInk("Style1BtnText"))
                     .Bind(out vip.Style1Btn)
             )
             .Padding(Space.L)
@@ -487,6 +497,7 @@ public sealed class PassScreen : IContentPack
                         PrimaryButton("Style2Btn1")
                             .Rename("Text", "Style2Btn1Text")
                             .Bind("Style2Btn1Text", out vip.Style2Btn1Text)
+                            .Edit(KeepsInk("Style2Btn1Text"))
                             .Bind(out vip.Style2Btn1)
                     )
                     .Padding(Space.L)
@@ -500,6 +511,7 @@ public sealed class PassScreen : IContentPack
                         SecondaryButton("Style2Btn2")
                             .Rename("Text", "Style2Btn2Text")
                             .Bind("Style2Btn2Text", out vip.Style2Btn2Text)
+                            .Edit(KeepsInk("Style2Btn2Text"))
                             .Bind(out vip.Style2Btn2)
                     )
                     .Padding(Space.L)
@@ -529,6 +541,7 @@ public sealed class PassScreen : IContentPack
                         .Compact()
                         .Rename("Text", "RewardBtnText")
                         .Bind("RewardBtnText", out row.RewardBtnText)
+                        .Edit(KeepsInk("RewardBtnText"))
                         .Bind(out row.RewardBtn),
                     Glyph("Compelete", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Compelete),
                     Scrim("Mask").Stretch().Hidden().Bind(out row.Mask),
