@@ -77,6 +77,7 @@ public sealed class LuckyDrawTests : HomeTest
         game.Click(hero.buy.Node).WaitFor<ConfirnAlert>().Click("OK").Wait(1);
         Assert.True(Player.HasOwnerRoleOrMonster(HeroIds.Hadrik));
         Assert.Equal(0, Player.heart);
+        Assert.Equal(("0", "0"), (Scene.FindBehaviour<LuckyActivityShop>()!.heartText.Value, Panel.heartText.Value));
         Assert.True(hero.own.ActiveSelf);
         Assert.False(hero.buy.Interactable);
     }

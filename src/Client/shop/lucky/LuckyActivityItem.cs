@@ -30,6 +30,11 @@ public sealed class LuckyActivityItem : CellItemBase
     public override void Init(int index, object obj)
     {
         base.Init(index, obj);
+        // The list's cell template lies outside the panel that is copied, so a cell finds its panels where it stands.
+        (panel, shopPanel) = (
+            Node.GetInParents<ShopActivityPanel>() ?? panel,
+            Node.GetInParents<LuckyActivityShop>() ?? shopPanel
+        );
         mPlayerData = Player;
         shopInfo = obj as LuckyShopInfo;
         if (shopInfo is null)

@@ -224,7 +224,7 @@ public static class LuckyDrawPanel
                             Area("", Sizes.Plate, Sizes.Touch)
                         ),
                         CloseButton().Bind(out shop.closeBtn),
-                        LoopList("VerticalScroll_Grid", Good(panel, shop), columns: 5)
+                        LoopList("VerticalScroll_Grid", Good(), columns: 5)
                             .WhenEmpty("TEXTCODE_SHOP_LUCKY_EMPTY", K.Storefront)
                             .FillHeight()
                             .Bind(out shop.loopScroll)
@@ -233,10 +233,9 @@ public static class LuckyDrawPanel
             )
             .Hidden();
 
-    private static SceneObject Good(ShopActivityPanel panel, LuckyActivityShop shop) =>
+    private static SceneObject Good() =>
         Scripted<LuckyActivityItem>(cell =>
         {
-            (cell.panel, cell.shopPanel) = (panel, shop);
             return Area(
                     "LuckyActivityItem",
                     CellWidth,
