@@ -76,6 +76,11 @@ public sealed class AccountTests : IDisposable
         rig.Server.Clock.Advance(TimeSpan.FromDays(7));
         Assert.Empty(player.All.Ints("freeMonsters").Intersect(data.Ints("freeMonsters")));
         Assert.Equal(2, player.All.Int("stats.loginDay"));
+
+        // However many weeks turn, no hero is free.
+        var heroes = rig.Server.Tables.Units.Where(row => row.IsHero).Select(row => row.Id).ToList();
+        for (var week = 0; week < heroes.Count; week++, rig.Server.Clock.Advance(TimeSpan.FromDays(7)))
+            Assert.Empty(player.All.Ints("freeMonsters").Intersect(heroes));
     }
 
     [Fact]
@@ -168,6 +173,7 @@ public sealed class AccountTests : IDisposable
         Assert.Contains(29, developer.Post("user/modifyFreeMonster", ("id", 29)).Ok().Ints("monsters"));
         Assert.Contains(29, developer.All.Ints("freeMonsters"));
         Assert.DoesNotContain(29, developer.Post("user/modifyFreeMonster", ("id", 29)).Ok().Ints("monsters"));
+        Assert.NotEqual(0, developer.Post("user/modifyFreeMonster", ("id", 10001)).Code);
     }
 
     [Fact]

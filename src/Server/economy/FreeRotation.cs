@@ -1,9 +1,11 @@
 namespace Korvane.Server;
 
-/// <summary>The heroes and monsters that everyone may play this week.</summary>
+/// <summary>
+/// The monsters that everyone may play this week. Heroes are never free: a match of hero and monster offers only the
+/// heroes that the player owns.
+/// </summary>
 public sealed class FreeRotation(GameServer server)
 {
-    private const int FreeHeroes = 1;
     private const int FreeMonsters = 6;
     private const string Edits = "freeRotationEdits";
 
@@ -11,7 +13,7 @@ public sealed class FreeRotation(GameServer server)
     {
         get
         {
-            SortedSet<int> free = [.. TurnOf(heroes: true, FreeHeroes), .. TurnOf(heroes: false, FreeMonsters)];
+            SortedSet<int> free = [.. TurnOf(FreeMonsters)];
             free.SymmetricExceptWith(Toggled);
             return [.. free];
         }
@@ -29,7 +31,7 @@ public sealed class FreeRotation(GameServer server)
         var developer = call.Player;
         call.RequireDebug();
         var id = call.Int("id");
-        Refusals.BadRequest.ThrowUnless(server.Tables.IsUnit(id));
+        Refusals.BadRequest.ThrowUnless(server.Tables.Units.Any(unit => unit.Id == id && !unit.IsHero));
         var toggled = Toggled;
         toggled.SymmetricExceptWith([id]);
         server.Store.Put(Edits, server.Clock.Week, toggled);
@@ -38,10 +40,10 @@ public sealed class FreeRotation(GameServer server)
     }
 
     // Starter units are left out: everyone has them.
-    private IEnumerable<int> TurnOf(bool heroes, int count)
+    private IEnumerable<int> TurnOf(int count)
     {
         var pool = server
-            .Tables.Units.Where(row => row.IsHero == heroes)
+            .Tables.Units.Where(row => !row.IsHero)
             .Select(row => row.Id)
             .Except(Accounts.StarterUnits)
             .ToList();

@@ -263,6 +263,8 @@ public sealed class DetailTests : HomeTest
         Assert.Contains(ForSale, Player.GetCanUserMonster);
         Assert.Null(Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas));
         Assert.False(UtilTool.GetGameobjectState(Page.buyArea));
+        // The new unit's own look is worn at once, not offered as something still to get.
+        Assert.Equal("Worn", RoleDetailSkins.Instance!.gainText.Value);
     }
 
     [Fact]

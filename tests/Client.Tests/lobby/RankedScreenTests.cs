@@ -21,6 +21,7 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Equal((stars, lit), (shown.Count, shown.Count(star => star.Require<Image>().Sprite?.Name == "star_1")));
         Assert.Equal(stars == 0, game.Shows("x 7"));
         Assert.Equal((canRank, !canRank), (View.teamViewBtn.Interactable, game.CanClick("NormalBtn")));
+        Assert.Equal(!canRank, View.TimeOpenLock.ActiveSelf);
         if (!canRank)
             Assert.True(game.Click("lockBtn").Shows("Reach Bronze"));
     }
@@ -73,7 +74,9 @@ public sealed class RankedScreenTests : HomeTest
         Assert.EndsWith("\n18:00-20:00", View.TimeOpenTips.Value);
 
         View.RefreshData(JsonValue.Parse("""{"timeOpen": {"map": 1, "info": ""}}"""));
-        Assert.True(game.Tick().Click("TimeOpenButton").Shows("Reach Bronze"));
+        // The partner battle wears the lock that its refusal tells of.
+        Assert.True(game.Tick().IsOnShow("TimeOpenButton/TimeOpenLock/Padlock"));
+        Assert.True(game.Click("TimeOpenButton").Shows("Reach Bronze"));
         Assert.Empty(game.Server.CallsTo("user/teamCreate"));
     }
 

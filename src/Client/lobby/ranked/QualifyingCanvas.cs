@@ -24,6 +24,9 @@ public sealed partial class QualifyingCanvas : Behaviour
     public SceneObject rankRule;
     public SceneObject HandTip;
 
+    /// <summary>The partner battle's mark of a rank still too low, which its button then tells.</summary>
+    public SceneObject TimeOpenLock;
+
     private bool canRank;
 
     private static int MinUnlockRank => ConfigComponent.Current.minUnlockRank;
@@ -127,6 +130,7 @@ public sealed partial class QualifyingCanvas : Behaviour
         teamViewBtn.Node.SetActive(true);
         teamViewBtn.Interactable = canRank;
         lockBtn.Node.SetActive(!canRank);
+        TimeOpenLock.SetActive(!canRank);
         NormalBtn.Node.SetActive(!canRank);
         HandTip.SetActive(!canRank && Player.Guide is (not PlayerData.GuideDone, HomeGuideManager.HandStep));
     }

@@ -209,22 +209,31 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     {
         Players.SetMoney(data["gold"].AsInt, data["coin"].AsInt);
         var onSuccess = buySucceedCallBack;
-        Http.RequestAllData(null);
-        BuySucess();
-        onSuccess?.Invoke();
-        Raise(LobbyEvents.RefreshShopMoney);
+        // The detail page redraws the unit's skins on the news, so the new unit's record must be in first. A failed
+        // read still ends the purchase, which the server has made.
+        Http.RequestAllData(Finish, Finish);
+
+        void Finish()
+        {
+            BuySucess();
+            onSuccess?.Invoke();
+            Raise(LobbyEvents.RefreshShopMoney);
+        }
     }
 
     private void BuySucess()
     {
-        var under = parts.success.Node.Parent?.Parent ?? Registry.CanveRoot();
-        Tips.PlayImage(under, parts.success.Sprite, TipSeconds);
+        // The player may have closed the dialog while the purchase went on.
+        var isOpen = Node.Exists();
+        if (isOpen)
+            Tips.PlayImage(parts.success.Node.Parent?.Parent ?? Registry.CanveRoot(), parts.success.Sprite, TipSeconds);
         Players.AddMonster(monsterId);
         Player.RefreshCanUseMonster();
         eventComponent.NotifyChanged(LobbyEvents.BuyMonsterSuccess, GetShopState());
         Raise(LobbyEvents.RefreshPlayMoneyInfo);
         var root = Registry.CanveRoot();
-        OnBackBtn();
+        if (isOpen)
+            OnBackBtn();
         if (rechargeMonsterEffect is not null)
         {
             var effect = Scene.Instantiate(rechargeMonsterEffect, root);

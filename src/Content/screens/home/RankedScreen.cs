@@ -154,6 +154,11 @@ public sealed class RankedScreen : IContentPack
                 Picture("TimeOpenImage", Surfaces.Card).Stretch().Bind(out view.TimeOpenImage),
                 Body("TimeOpenTips").Centred().Outlined().Stretch(Space.M).Bind(out view.TimeOpenTips),
                 Mode("TimeOpenButton", K.Paw, "TEXTCODE_RANKED_TIMED", "TEXTCODE_RANKED_TIMED_HINT", isMain: false)
+                    .With(
+                        Layer("TimeOpenLock", HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S))
+                            .Hidden()
+                            .Bind(out view.TimeOpenLock)
+                    )
                     .Bind(out view.TimeOpenButton)
             ),
             Slot(
