@@ -42,6 +42,25 @@ public sealed class CollectionTests : HomeTest
     }
 
     [Fact]
+    public void With_no_usable_monster_a_step_past_the_last_hero_hides_the_right_arrow()
+    {
+        Start(account =>
+        {
+            foreach (var id in account.Units.Keys.Where(id => !PlayerData.IsHero(id)).ToList())
+                account.Units.Remove(id);
+        });
+        Player.freeMonsters.RemoveAll(id => !PlayerData.IsHero(id));
+        Player.RefreshCanUseMonster();
+        game.Click("RoleBtnIcon").Tick(2);
+        Assert.Empty(Player.GetCanUserMonster);
+
+        Assert.Equal(Heroes, Walk("RightArrow"));
+        Assert.False(game.CanClick("RightArrow"));
+        Assert.True(game.CanClick("LeftArrow"));
+        Assert.Equal(Heroes[^1], Shown);
+    }
+
+    [Fact]
     public void Cells_show_what_the_player_may_use_and_why()
     {
         Start(account => account.Trials[Trial] = 1);

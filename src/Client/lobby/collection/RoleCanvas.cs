@@ -67,9 +67,8 @@ public sealed class RoleCanvas : LogicCanvas
 
     public void ChangeMonsterModel(int id, int index, bool isMove)
     {
-        // A step past either end of the sequence selects nothing and leaves the arrows as they are.
-        if (id > 0)
-            DrawArrows(id);
+        // A step past the end selects nothing, but its arrows are drawn: with no usable monster the right one hides.
+        DrawArrows(id);
         if (CellOf(id) is { } cell)
             PutMark(cell.Node);
         if (id == curClickId || id <= 0)
