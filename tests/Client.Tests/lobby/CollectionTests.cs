@@ -61,6 +61,19 @@ public sealed class CollectionTests : HomeTest
     }
 
     [Fact]
+    public void An_arrow_that_selects_a_hero_scrolls_the_monster_list_back_up()
+    {
+        game.Click("RoleBtnIcon").Tick(2);
+        Monsters.ScrollToCell(Player.GetCanUserMonster.Count - 1, 0);
+        game.Tick(2);
+        Assert.True(MonsterScroll > 0);
+
+        game.Click("RightArrow").Wait(1);
+        Assert.Equal(Heroes[1], Shown);
+        Assert.Equal(0, MonsterScroll);
+    }
+
+    [Fact]
     public void Cells_show_what_the_player_may_use_and_why()
     {
         Start(account => account.Trials[Trial] = 1);
@@ -148,6 +161,8 @@ public sealed class CollectionTests : HomeTest
     }
 
     private Engine.RecyclingList Monsters => game.Find("MonsterArea").Require<Engine.RecyclingList>();
+
+    private float MonsterScroll => Monsters.Node.Require<ScrollRect>().Content.Frame.AnchoredPosition.Y;
 
     private bool IsMarked(int id) => game.Find("Mark").Parent?.Name == $"RoleCeil{id}";
 
