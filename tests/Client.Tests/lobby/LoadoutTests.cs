@@ -1,3 +1,5 @@
+using Korvane.App;
+
 namespace Korvane.Client.Tests;
 
 public sealed class LoadoutTests : HomeTest
@@ -31,6 +33,17 @@ public sealed class LoadoutTests : HomeTest
         Assert.True(game.Find("UseForMany").Require<Button>().Interactable);
         Assert.Equal(DictMagic.Require(MagicIds.Rega).name, game.Click("Tab0").TextOf("Spell/SpellName"));
         Assert.False(game.Shows("No spell chosen"));
+    }
+
+    [Theory]
+    [InlineData(Languages.CN, "伊斯科")]
+    [InlineData(Languages.EN, "Old Tessel")]
+    public void The_unit_is_named_in_the_language_of_the_game(Languages language, string name)
+    {
+        Start(options: new GameOptions { Language = language });
+        var unit = DictHero.GetALLMonsterInfoList().First(row => DictLanguages.GetText(row.codeText) == name);
+        game.Click("Prepare").Click("changeHeroBtn").Click($"Type{unit.unitType}").Click($"Unit{unit.id}");
+        Assert.Equal(name, game.TextOf("Unit/Name"));
     }
 
     [Fact]
