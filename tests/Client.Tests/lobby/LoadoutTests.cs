@@ -97,7 +97,10 @@ public sealed class LoadoutTests : HomeTest
         game.Click("Owned");
         Assert.All(picker.Cells, cell => Assert.Equal(cell.isHad, cell.Node.IsActive));
         Assert.Contains(picker.Cells, cell => !cell.isHad);
-        game.Click("Owned");
+        // Another type keeps to the switch.
+        game.Click($"Type{DictHero.Require(10002).unitType}");
+        Assert.All(picker.Cells, cell => Assert.Equal(cell.isHad, cell.Node.IsActive));
+        game.Click("Owned").Click("Type0");
         Assert.All(picker.Cells, cell => Assert.True(cell.Node.IsActive));
 
         game.Click("Unit10002");
