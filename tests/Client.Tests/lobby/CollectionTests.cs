@@ -42,6 +42,38 @@ public sealed class CollectionTests : HomeTest
     }
 
     [Fact]
+    public void With_no_usable_monster_a_step_past_the_last_hero_hides_the_right_arrow()
+    {
+        Start(account =>
+        {
+            foreach (var id in account.Units.Keys.Where(id => !PlayerData.IsHero(id)).ToList())
+                account.Units.Remove(id);
+        });
+        Player.freeMonsters.RemoveAll(id => !PlayerData.IsHero(id));
+        Player.RefreshCanUseMonster();
+        game.Click("RoleBtnIcon").Tick(2);
+        Assert.Empty(Player.GetCanUserMonster);
+
+        Assert.Equal(Heroes, Walk("RightArrow"));
+        Assert.False(game.CanClick("RightArrow"));
+        Assert.True(game.CanClick("LeftArrow"));
+        Assert.Equal(Heroes[^1], Shown);
+    }
+
+    [Fact]
+    public void An_arrow_that_selects_a_hero_scrolls_the_monster_list_back_up()
+    {
+        game.Click("RoleBtnIcon").Tick(2);
+        Monsters.ScrollToCell(Player.GetCanUserMonster.Count - 1, 0);
+        game.Tick(2);
+        Assert.True(MonsterScroll > 0);
+
+        game.Click("RightArrow").Wait(1);
+        Assert.Equal(Heroes[1], Shown);
+        Assert.Equal(0, MonsterScroll);
+    }
+
+    [Fact]
     public void Cells_show_what_the_player_may_use_and_why()
     {
         Start(account => account.Trials[Trial] = 1);
@@ -129,6 +161,8 @@ public sealed class CollectionTests : HomeTest
     }
 
     private Engine.RecyclingList Monsters => game.Find("MonsterArea").Require<Engine.RecyclingList>();
+
+    private float MonsterScroll => Monsters.Node.Require<ScrollRect>().Content.Frame.AnchoredPosition.Y;
 
     private bool IsMarked(int id) => game.Find("Mark").Parent?.Name == $"RoleCeil{id}";
 

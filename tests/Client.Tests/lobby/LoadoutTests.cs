@@ -1,3 +1,5 @@
+using Korvane.App;
+
 namespace Korvane.Client.Tests;
 
 public sealed class LoadoutTests : HomeTest
@@ -31,6 +33,17 @@ public sealed class LoadoutTests : HomeTest
         Assert.True(game.Find("UseForMany").Require<Button>().Interactable);
         Assert.Equal(DictMagic.Require(MagicIds.Rega).name, game.Click("Tab0").TextOf("Spell/SpellName"));
         Assert.False(game.Shows("No spell chosen"));
+    }
+
+    [Theory]
+    [InlineData(Languages.CN, "伊斯科")]
+    [InlineData(Languages.EN, "Old Tessel")]
+    public void The_unit_is_named_in_the_language_of_the_game(Languages language, string name)
+    {
+        Start(options: new GameOptions { Language = language });
+        var unit = DictHero.GetALLMonsterInfoList().First(row => DictLanguages.GetText(row.codeText) == name);
+        game.Click("Prepare").Click("changeHeroBtn").Click($"Type{unit.unitType}").Click($"Unit{unit.id}");
+        Assert.Equal(name, game.TextOf("Unit/Name"));
     }
 
     [Fact]
@@ -84,7 +97,10 @@ public sealed class LoadoutTests : HomeTest
         game.Click("Owned");
         Assert.All(picker.Cells, cell => Assert.Equal(cell.isHad, cell.Node.IsActive));
         Assert.Contains(picker.Cells, cell => !cell.isHad);
-        game.Click("Owned");
+        // Another type keeps to the switch.
+        game.Click($"Type{DictHero.Require(10002).unitType}");
+        Assert.All(picker.Cells, cell => Assert.Equal(cell.isHad, cell.Node.IsActive));
+        game.Click("Owned").Click("Type0");
         Assert.All(picker.Cells, cell => Assert.True(cell.Node.IsActive));
 
         game.Click("Unit10002");

@@ -34,6 +34,9 @@ public sealed class RoleCanvas : LogicCanvas
     private const float ReturnSpeed = 1000;
     private const float LoadoutDepth = -500;
 
+    // An arrow's hero selection scrolls the monster list to the cell this many before the hero's index.
+    private const int HeroScrollBack = 6;
+
     public int curClickId;
     public int curClickIndex;
 
@@ -67,9 +70,8 @@ public sealed class RoleCanvas : LogicCanvas
 
     public void ChangeMonsterModel(int id, int index, bool isMove)
     {
-        // A step past either end of the sequence selects nothing and leaves the arrows as they are.
-        if (id > 0)
-            DrawArrows(id);
+        // A step past the end selects nothing, but its arrows are drawn: with no usable monster the right one hides.
+        DrawArrows(id);
         if (CellOf(id) is { } cell)
             PutMark(cell.Node);
         if (id == curClickId || id <= 0)
@@ -77,8 +79,12 @@ public sealed class RoleCanvas : LogicCanvas
         (curClickIndex, curClickId) = (index, id);
         SetCurrentMonsterName();
         ShowModel(id);
-        // Only the monster list scrolls; the hero list shows every hero.
-        if (isMove && !PlayerData.IsHero(id))
+        if (!isMove)
+            return;
+        // The scroll brings a whole cell into view, so a monster scrolls to itself; a hero takes the list back up.
+        if (PlayerData.IsHero(id))
+            parts.monsterList.ScrollToCell(Math.Max(index - HeroScrollBack, 0), FollowSpeed);
+        else
             parts.monsterList.ScrollToCell(index, FollowSpeed, () => MarkCellOf(id));
     }
 

@@ -70,7 +70,7 @@ public sealed class HeroSelectPanel : Behaviour
         );
     }
 
-    /// <summary>Lists every unit of the type; the owned-only switch applies again only when it changes.</summary>
+    /// <summary>Lists the units of the type, as the owned-only switch stands.</summary>
     public void ToggleClick(int index)
     {
         HeroRoot.DestroyChildren();
@@ -79,6 +79,7 @@ public sealed class HeroSelectPanel : Behaviour
         {
             var cell = pre.CopyInto(HeroRoot);
             cell.Init(id, this);
+            cell.RefreshShow(hadToggle.IsOn);
             holdCells.Add(cell);
         }
         ShowTabs(toggleBtns, index);

@@ -177,7 +177,8 @@ public sealed partial class PrebattleUI : Behaviour
         CurrentMonsterId = recommond.monsterId = id;
         recommond.ReFreshData();
         currentIcon.ShowSprite(HeadManger.GetAvatorByID($"{id}"));
-        currentName.Value = DictHero.GetInfo(id)?.name ?? "";
+        // The row's own name is the developers' one; the player reads the unit's name in the game's language.
+        currentName.Value = DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
         RefreshHoldCell();
         CurrentMagicUsingId = Players.GetMonsterInfo(id)?.magic ?? 0;
         MagicUsing();
