@@ -10,12 +10,14 @@ public static partial class ActivityPages
 {
     private const float DigitWidth = 72;
     private const float DigitHeight = 96;
+    private const float DigitRim = 6;
 
     // A digit height of whole steps, so that every roll ends squarely on its digit.
     private const float RollSpeed = 4;
     private const int Rollers = 4;
     private const int BroadcastLines = 8;
     private const float BroadcastWidth = 400;
+    private const float BroadcastEmptyHeight = 160;
     private const float RebateControlsHeight = 176;
     private const float StatWidth = 200;
     private const float OfferCardWidth = 168;
@@ -39,8 +41,8 @@ public static partial class ActivityPages
         numbers.rollNums = rollers;
         var slot = Area(
                 "numManager",
-                Rollers * (DigitWidth + Space.S) + Space.L,
-                DigitHeight + Space.L,
+                Rollers * (DigitWidth + 2 * DigitRim + Space.S) + Space.L,
+                DigitHeight + 2 * DigitRim + Space.L,
                 Halo("", Theme.Gold.WithAlpha(0.35f), DigitHeight * 3).At(Anchor.Centre),
                 row.At(Anchor.Centre)
             )
@@ -107,16 +109,18 @@ public static partial class ActivityPages
     {
         var roller = new RollNumControlor { manager = numbers, Speed = RollSpeed };
         rollers.Add(roller);
-        return Area(
-                $"Digit{place}",
+        // The window is clipped inside the groove's rim, which the digits would otherwise cross.
+        var window = Area(
+                "Window",
                 DigitWidth,
                 DigitHeight,
                 DigitCell("cell", out roller.cell),
                 DigitCell("cell1", out roller.cell1)
             )
-            .On(Surfaces.Groove)
+            .At(Anchor.Centre)
             .Clipped()
             .With(roller);
+        return Area($"Digit{place}", DigitWidth + 2 * DigitRim, DigitHeight + 2 * DigitRim, window).On(Surfaces.Groove);
     }
 
     private static SceneObject DigitCell(string name, out RollNumCell cell)
@@ -162,6 +166,10 @@ public static partial class ActivityPages
             );
             strip.Node.LocalScale = Vec3.Zero;
         }
+        lines.SaysWhenEmpty(
+            new Vec2(BroadcastWidth - 2 * Space.M, BroadcastEmptyHeight),
+            "TEXTCODE_ACTIVITYREBATE_EMPTY"
+        );
         broadcast.RollRect = lines;
         return Card(
                 "Broadcast",
@@ -213,7 +221,7 @@ public static partial class ActivityPages
                     Glyph("", K.ClockOutline).Tint(Theme.Quiet),
                     Body("time").Hug().OneLine().Tint(Theme.Quiet).Bind(out page.time)
                 ),
-                cells.Centred(),
+                Row(cells).Centred(),
                 Row(PrimaryButton("buy", "TEXTCODE_ACTIVITY_BUY").WithGlyph(K.Cart).Hidden().Bind(out page.buy))
                     .Centred()
             )
