@@ -45,7 +45,12 @@ public sealed class DealsTests : HomeTest
     {
         var first = Server.Rebate.Tiers[0];
         Start(account => account.Balances[Reward.Tickets] = first.Condition);
-        game.Server.Real.Exclusive(() => game.Server.Real.Get<Server.Rebate>().Note(new RebateEntry("Bob", 9)));
+        game.Server.Real.Exclusive(() =>
+        {
+            // More than the broadcast has lines: the oldest are left out.
+            for (var i = 0; i < 10; i++)
+                game.Server.Real.Get<Server.Rebate>().Note(new RebateEntry($"Bob{i}", i));
+        });
         game.Server.Real.Random = new Rigged(27);
         OpenTab(ActivityList.RebateId);
         var page = RebatePage;
@@ -54,14 +59,20 @@ public sealed class DealsTests : HomeTest
             (page.CoastCountText.Value, page.MinCountText.Value, page.MaxCountText.Value)
         );
         game.Wait(2.5f);
-        Assert.Equal(new("Bob", "9"), page.Broadcast.BroadcastList[0].BroadcastInfo);
-        Assert.Equal(Vec3.Zero, page.Broadcast.BroadcastList[1].Node.LocalScale);
+        var lines = page.Broadcast.BroadcastList;
+        Assert.Equal(
+            Enumerable.Range(2, 8).Reverse().Select(i => $"Bob{i}"),
+            lines.Select(line => line.BroadcastInfo?.name)
+        );
+        Assert.All(lines, line => Assert.Equal(Vec3.One, line.Node.LocalScale));
 
         // Exactly the tier's cost is enough.
         game.Click(page.StartBtnl.Node).Wait(0.5f);
         Assert.Equal(0, Player.playerTicket);
         Assert.True(Window.mask.ActiveSelf);
         Assert.False(game.CanClick(page.StartBtnl.Node));
+        // What comes in while the digits roll waits for the next fetch after the roll.
+        game.Server.Real.Exclusive(() => game.Server.Real.Get<Server.Rebate>().Note(new RebateEntry("Eve", 5)));
         game.WaitFor<PerGroupRewardCanvas>(15).Tick(2);
 
         Assert.Equal(27, Shown(page.numManager));
@@ -71,20 +82,21 @@ public sealed class DealsTests : HomeTest
             roller => Assert.Same(page.numManager.Num[roller.cell.Index], roller.cell.text.Sprite)
         );
         Assert.Equal(["27"], PopupAmounts());
-        var (top, next) = (page.Broadcast.BroadcastList[0], page.Broadcast.BroadcastList[1]);
+        var (top, next) = (lines[0], lines[1]);
         Assert.Equal(new(Player.playerName, "27"), top.BroadcastInfo);
         Assert.Equal(ColorHelper.GetColor(ColorHelper.Yellow), top.UName.Color);
-        Assert.Equal(
-            (new ActivityBroadcast.BroadcastInfo("Bob", "9"), ColorHelper.GetColor(ColorHelper.Light)),
-            (next.BroadcastInfo, next.UName.Color)
-        );
+        Assert.Equal(new("Bob9", "9"), next.BroadcastInfo);
+        Assert.Equal(ColorHelper.GetColor(ColorHelper.Light), next.UName.Color);
+        Assert.Equal("Bob3", lines[^1].BroadcastInfo?.name);
         Assert.Equal((27, 27), (Player.playerTicket, game.Server.Read(account => account.Balance(Reward.Tickets))));
         Assert.False(Window.mask.ActiveSelf);
         Assert.Equal((1, $"{Server.Rebate.Tiers[1].Condition}"), (Player.ActivityRebateLv, page.CoastCountText.Value));
 
-        // The fetch after the next one brings the same lines from the server.
         game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Wait(4.5f);
-        Assert.Equal(new(Player.playerName, "27"), page.Broadcast.BroadcastList[0].BroadcastInfo);
+        Assert.Equal(
+            [new("Eve", "5"), new(Player.playerName, "27"), new("Bob9", "9")],
+            lines.Take(3).Select(line => line.BroadcastInfo)
+        );
         Assert.True(page.StartBtnl.Interactable);
     }
 
