@@ -46,9 +46,7 @@ public sealed class Activity_Discount : ActivityBase
         animator.Enabled = !isRevealed;
         root.SetActive(isRevealed);
         effect.SetActive(!isRevealed);
-        activeEndTime = DateTime.TryParse(json["end"].AsString, CultureInfo.InvariantCulture, out var end)
-            ? end
-            : Clock.Now;
+        activeEndTime = DateTime.Parse(json["end"].AsString, CultureInfo.InvariantCulture);
     }
 
     protected override void OnStart() => UtilTool.OnBtnClick(buy, Buy);
