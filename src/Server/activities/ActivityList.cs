@@ -1,6 +1,11 @@
+using System.Globalization;
+
 namespace Korvane.Server;
 
-/// <summary>The daily activity, the two heroes to earn, the login calendar and a showcase, every day of the year.</summary>
+/// <summary>
+/// The daily activity, the two heroes to earn, the login calendar, a showcase, the rebate ladder and the discount, every
+/// day of the year.
+/// </summary>
 public sealed class ActivityList(GameServer server) : IActivitySource
 {
     // The client knows the heroes' pages and the daily one by these ids.
@@ -9,6 +14,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     public const int DailyId = 14;
     public const int CalendarId = 20;
     public const int ShowcaseId = 21;
+    public const int RebateId = 34;
+    public const int DiscountsId = 35;
 
     private const int ShownSkin = 1012;
     private const int DaysShown = 6;
@@ -18,12 +25,21 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording winHero = new("三十胜\\n得英雄", "Thirty points\\nfor a hero");
     private static readonly Wording calendar = new("七日签到", "Login calendar");
     private static readonly Wording showcase = new("新皮肤", "New skin");
+    private static readonly Wording rebate = new("点券返利", "Ticket rebate");
+    private static readonly Wording discounts = new("限时折扣", "Discounts");
 
     public IEnumerable<object> ListActivities(Account? player)
     {
         var today = server.Clock.Today;
         var (start, end) = (MonthDay(today), MonthDay(today.AddDays(DaysShown)));
-        object Record(string name, int id, Wording title, object? bonus = null) =>
+        object Record(
+            string name,
+            int id,
+            Wording title,
+            object? bonus = null,
+            long? endTime = null,
+            string? endText = null
+        ) =>
             new
             {
                 name,
@@ -31,7 +47,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
                 title = title.Chinese,
                 sn = id,
                 start,
-                end,
+                end = endText ?? end,
+                endTime,
                 bonus,
             };
 
@@ -40,6 +57,23 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         yield return Record("winHero", WinHeroId, winHero);
         yield return Record("loginBonus", CalendarId, calendar, LoginCalendar.Prizes);
         yield return Record("showcase", ShowcaseId, showcase, new { id = ShownSkin, type = Reward.Skin });
+
+        // These two pages count down to their end, so they take it as a time rather than a day.
+        var ends = EndOf(today.AddDays(DaysShown));
+        yield return Record("rebate", RebateId, rebate, Rebate.Tiers, ends.ToUnixTimeMilliseconds());
+        yield return Record(
+            "discounts",
+            DiscountsId,
+            discounts,
+            endText: ends.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)
+        );
+    }
+
+    /// <summary>The moment that the day ends, in the server's time zone.</summary>
+    private DateTimeOffset EndOf(DateOnly day)
+    {
+        var midnight = day.AddDays(1).ToDateTime(TimeOnly.MinValue);
+        return new DateTimeOffset(midnight, server.Clock.Zone.GetUtcOffset(midnight));
     }
 
     /// <summary>As the pages show dates, such as 05月08日.</summary>

@@ -115,11 +115,7 @@ public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerD
             [$"{WinHero}"] = taken.GetValueOrDefault(WinHero),
         };
         if (player.Discount is { } discount)
-            data["discount"] = new JsonObject
-            {
-                ["rate"] = discount.Rate,
-                ["monsters"] = new JsonArray([.. discount.Monsters.Select(id => (JsonNode)id)]),
-            };
+            data["discount"] = ShopDiscounts.Describe(discount);
     }
 
     /// <summary>A win adds to the unit that the player is nearest to claiming.</summary>

@@ -40,6 +40,8 @@ public sealed class RedTipTests : HomeTest
                 5
             );
             account.Activities.Draws.Reward.Add(1);
+            // An unrevealed discount would light the dot by itself.
+            account.Discount = new UnitDiscount(0.8f, [1]);
         });
         using var _ = game.Server.Answer(
             "service/activities",

@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Globalization;
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>
+/// The player reveals once a discount rate that the server draws, then buys any of the offered units for tickets at
+/// that rate through the unit purchase dialog, which applies the same discount.
+/// </summary>
+public sealed class Activity_Discount : ActivityBase
+{
+    public const string OpenButtonState = "activity_discount_openButton";
+    public const string RevealState = "activity_5";
+
+    private const float RevealDelay = 0.75f;
+    private const float RateScale = 10;
+
+    public List<Activity_DiscountMonster> discountMons = [];
+    public Text discount;
+    public Text luckText;
+    public Animator animator;
+    public AnimationClip clip;
+    public SceneObject root;
+    public SceneObject disountObj;
+    public SceneObject effect;
+    public Button openAward;
+    public Text time;
+    public Text time1;
+    public Button buy;
+
+    public DateTime activeEndTime;
+    public int buyMonsterId;
+    public Action? curAction;
+
+    public override void Init(JsonValue json, ActivityCanvas canvas)
+    {
+        base.Init(json, canvas);
+        var bonus = json["bonus"] is { HasValue: true } record ? record : playerData.discount;
+        InitRateData(bonus);
+        UtilTool.OnBtnClick(openAward, Open);
+        animator.Enabled = true;
+        animator.Play(OpenButtonState);
+        disountObj.SetActive(false);
+        var isRevealed = playerData.discount is not null;
+        animator.Enabled = !isRevealed;
+        root.SetActive(isRevealed);
+        effect.SetActive(!isRevealed);
+        activeEndTime = DateTime.Parse(json["end"].AsString, CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnStart() => UtilTool.OnBtnClick(buy, Buy);
+
+    protected override void OnUpdate() => time.Value = time1.Value = CountDownText(activeEndTime - Clock.Now);
+
+    /// <summary>Past the end, the parts turn negative.</summary>
+    public static string CountDownText(TimeSpan span) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            ChannelConfig.languageType == Languages.EN ? "{0}d:{1}h:{2}m:{3}s" : "{0}天:{1}时:{2}分:{3}秒",
+            span.Days,
+            span.Hours,
+            span.Minutes,
+            span.Seconds
+        );
+
+    /// <summary>As the page shows a rate: 0.7 as 7, 0.85 as 8.5.</summary>
+    public static string RateText(float rate) => (rate * RateScale).ToString("G7", CultureInfo.InvariantCulture);
+
+    public void InitRateData(JsonValue? bonus)
+    {
+        if (bonus is not { HasValue: true })
+            return;
+        var rate = bonus["rate"].AsFloat;
+        var monsters = bonus["monsters"].Integers();
+        foreach (var (i, cell) in discountMons.Index())
+        {
+            cell.Node.SetActive(true);
+            if (i < monsters.Count)
+                cell.Init(monsters[i], rate, this);
+            else
+                cell.Node.SetActive(false);
+        }
+        discount.Value = luckText.Value = RateText(rate);
+    }
+
+    /// <summary>A refusal leaves the page as it was: nothing is re-read and nothing plays.</summary>
+    public void Open()
+    {
+        openAward.Interactable = false;
+        Http.SendHttpRequest(
+            HttpUrl.shopDiscount,
+            null,
+            (code, data) =>
+            {
+                if (IsGone)
+                    return;
+                if (code != HttpCode.Ok)
+                {
+                    openAward.Interactable = true;
+                    UtilTool.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
+                    return;
+                }
+                Http.RequestAllData(() => Revealed(data["data"]));
+            }
+        );
+    }
+
+    private void Revealed(JsonValue offer)
+    {
+        if (IsGone)
+            return;
+        animator.Enabled = true;
+        animator.Play(RevealState);
+        InitRateData(offer);
+        StartRoutine(StartPlayAnimation());
+        canvas.RefreshLabelRedTip(activity_id);
+    }
+
+    public IEnumerator StartPlayAnimation()
+    {
+        yield return Wait.Seconds(RevealDelay);
+        PlaySound(AudioSystem.Reward);
+        yield return Wait.Seconds(clip.Length);
+        animator.Enabled = false;
+        disountObj.SetActive(false);
+        effect.SetActive(false);
+        root.SetActive(true);
+    }
+
+    public void CtrlBuyMonster(int monsterId, Action? action)
+    {
+        curAction = action;
+        buyMonsterId = monsterId;
+        buy.Node.SetActive(!Players.IsRoleOrMonsterUnlock(monsterId));
+    }
+
+    public void Buy()
+    {
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.MonsterRechargeCanvas, WindowType.Front);
+        curAction += () => buy.Node.SetActive(!Players.IsRoleOrMonsterUnlock(buyMonsterId));
+        Registry.eventComponent.NotifyChanged(LobbyEvents.MonsterRechargePanelShow, buyMonsterId, curAction);
+    }
+
+    public void RefreshSelectMark()
+    {
+        foreach (var cell in discountMons)
+            cell.select.SetActive(false);
+    }
+}
+
+/// <summary>One offered unit: its card, its full and discounted ticket prices, or that it is owned.</summary>
+public sealed class Activity_DiscountMonster : Behaviour
+{
+    public Image pic;
+    public Text shopTicketText;
+    public Text discountshopTicketText;
+    public Button buy;
+    public SceneObject discountArea;
+    public Text owner;
+    public SceneObject select;
+    public int monsterId;
+    public Activity_Discount parent;
+
+    public void Init(int id, float discount, Activity_Discount parent)
+    {
+        (this.parent, monsterId) = (parent, id);
+        Node.Child<Text>("Pic/Name").Value = DictHero.GetInfo(id) is { } hero
+            ? DictLanguages.GetText(hero.codeText)
+            : "";
+        pic.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.card, UnitAssets.Card(id));
+        pic.SetNativeSize();
+        SetGoodText(id, discount);
+        UtilTool.OnBtnClick(buy, BuyMonster);
+        var isOwned = Players.IsRoleOrMonsterUnlock(id);
+        owner.Node.SetActive(isOwned);
+        discountArea.SetActive(!isOwned);
+        owner.Value = isOwned ? DictLanguages.GetText("TEXTCODE_HAD") : "";
+    }
+
+    /// <summary>The discounted price is the single-precision product, cut toward zero, as the purchase charges.</summary>
+    public void SetGoodText(int id, float discount)
+    {
+        var ticket = DicMonsterShop.GetInfo(id)?.ticket ?? 0;
+        shopTicketText.Value = $"{ticket}";
+        discountshopTicketText.Value = $"{(int)(ticket * discount)}";
+    }
+
+    public void BuyMonster()
+    {
+        parent.RefreshSelectMark();
+        parent.CtrlBuyMonster(monsterId, CallBack);
+        select.SetActive(true);
+    }
+
+    public void CallBack()
+    {
+        if (DicMonsterShop.GetInfo(monsterId) is { ad: > 0 } && !Players.IsRoleOrMonsterUnlock(monsterId))
+            return;
+        discountArea.SetActive(false);
+        owner.Node.SetActive(true);
+        owner.Value = DictLanguages.GetText("TEXTCODE_HAD");
+    }
+}
