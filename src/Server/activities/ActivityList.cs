@@ -9,6 +9,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     public const int DailyId = 14;
     public const int CalendarId = 20;
     public const int ShowcaseId = 21;
+    public const int RecruitId = 30;
+    public const int TeamFightId = 31;
 
     private const int ShownSkin = 1012;
     private const int DaysShown = 6;
@@ -18,6 +20,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording winHero = new("三十胜\\n得英雄", "Thirty points\\nfor a hero");
     private static readonly Wording calendar = new("七日签到", "Login calendar");
     private static readonly Wording showcase = new("新皮肤", "New skin");
+    private static readonly Wording recruit = new("招募好友", "Recruit friends");
+    private static readonly Wording teamFight = new("团战有礼", "Team battles");
 
     public IEnumerable<object> ListActivities(Account? player)
     {
@@ -40,6 +44,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         yield return Record("winHero", WinHeroId, winHero);
         yield return Record("loginBonus", CalendarId, calendar, LoginCalendar.Prizes);
         yield return Record("showcase", ShowcaseId, showcase, new { id = ShownSkin, type = Reward.Skin });
+        yield return Record("recruit", RecruitId, recruit);
+        yield return Record("teamFight", TeamFightId, teamFight);
     }
 
     /// <summary>As the pages show dates, such as 05月08日.</summary>
