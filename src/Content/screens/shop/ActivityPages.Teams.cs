@@ -129,10 +129,7 @@ public static partial class ActivityPages
                     icon.On(Surfaces.Well),
                     Heading("Describe").OneLine().FillWidth().Bind(out Text describe),
                     Icon("CheckMark", Sizes.Icon, Glyphs.Emblem(K.CheckBold, Theme.Health)).Bind(out SceneObject check),
-                    SecondaryButton("ReceiveBtn", "TEXTCODE_COLLECT")
-                        .Compact()
-                        .Bind(out Button claim)
-                        .Bind("Text", out Text claimText)
+                    SecondaryButton("ReceiveBtn").Compact().Bind(out Button claim).Bind("Text", out Text claimText)
                 )
                 .Size(StepCellWidth, StepCellHeight);
             var root = Layer("Root").Hittable(false);
