@@ -181,6 +181,7 @@ public sealed class RecruitTeamTests : HomeTest
         Assert.Empty(Recruit.rewardList);
         Assert.DoesNotContain(Scene.FindBehaviours<Activity_recruitRewardCell>(), cell => cell.Node.ActiveSelf);
         Assert.Null(Scene.FindBehaviour<Alert>());
+        Assert.True(game.Shows(Text("TEXTCODE_LIST_EMPTY")));
     }
 
     [Fact]

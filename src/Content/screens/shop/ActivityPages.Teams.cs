@@ -50,6 +50,7 @@ public static partial class ActivityPages
             .Pinned(page.input_size_show, Vec2.Zero, fullHeight: false)
             .Bind(out page.InviteField);
         var list = LoopList("scrollView", StepCell<Activity_recruitRewardCell>(BindRecruitCell))
+            .WhenEmpty()
             .Pinned(page.size_show, new Vec2(page.postion_show.X, page.postion_show.Y), fullHeight: true)
             .Bind(out page.scrollView)
             .Bind(out page.RewardLoopScroll);
@@ -71,6 +72,7 @@ public static partial class ActivityPages
             ),
             Body("Desc", "TEXTCODE_ACTIVITY_TEAMFIGHT_DESC").Tint(Theme.Quiet),
             LoopList("loopScrollView", StepCell<Activity_teamFightCell>(BindTeamCell))
+                .WhenEmpty()
                 .Bind(out page.loopScrollView)
                 .FillHeight()
         );
