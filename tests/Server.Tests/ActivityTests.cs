@@ -98,7 +98,7 @@ public sealed class ActivityTests : IDisposable
         var list = ann.Post("service/activities").Ok().AsArray();
 
         Assert.Equal(
-            ["daily", "loginHero", "winHero", "loginBonus", "showcase", "rebate", "discounts"],
+            ["daily", "loginHero", "winHero", "loginBonus", "showcase", "recruit", "teamFight", "rebate", "discounts"],
             list.Select(record => record.Text("name"))
         );
         Assert.Equal(7, list[3]!["bonus"]!.AsArray().Count);

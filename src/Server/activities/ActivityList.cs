@@ -16,6 +16,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     public const int ShowcaseId = 21;
     public const int RebateId = 34;
     public const int DiscountsId = 35;
+    public const int RecruitId = 30;
+    public const int TeamFightId = 31;
 
     private const int ShownSkin = 1012;
     private const int DaysShown = 6;
@@ -27,6 +29,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording showcase = new("新皮肤", "New skin");
     private static readonly Wording rebate = new("点券返利", "Ticket rebate");
     private static readonly Wording discounts = new("限时折扣", "Discounts");
+    private static readonly Wording recruit = new("招募好友", "Recruit friends");
+    private static readonly Wording teamFight = new("团战有礼", "Team battles");
 
     public IEnumerable<object> ListActivities(Account? player)
     {
@@ -57,6 +61,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         yield return Record("winHero", WinHeroId, winHero);
         yield return Record("loginBonus", CalendarId, calendar, LoginCalendar.Prizes);
         yield return Record("showcase", ShowcaseId, showcase, new { id = ShownSkin, type = Reward.Skin });
+        yield return Record("recruit", RecruitId, recruit);
+        yield return Record("teamFight", TeamFightId, teamFight);
 
         // These two pages count down to their end, so they take it as a time rather than a day.
         var ends = EndOf(today.AddDays(DaysShown));

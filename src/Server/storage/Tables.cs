@@ -55,6 +55,7 @@ public sealed class Tables(string folder)
     public IReadOnlyList<PassLevelRow> PassLevels => Rows<PassLevelRow>("TaskPool");
     public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
     public IReadOnlyList<VipRewardRow> VipRewards => Rows<VipRewardRow>("VipReward");
+    public IReadOnlyList<RecruitRow> Recruits => Rows<RecruitRow>("Recruit");
 
     /// <summary>Row 0 holds the chests of the daily activity, rows 1 to 3 its tasks.</summary>
     public IReadOnlyList<DailyRow> Daily => Rows<DailyRow>("Daily");
@@ -79,7 +80,7 @@ public sealed class Tables(string folder)
         foreach (var file in Files())
             Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
         _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, TaskSeven, IsSpell(0), IsItem(0));
-        _ = (PassTasks, PassLevels, Rerolls, VipRewards, LuckyDraw, LuckyShop);
+        _ = (PassTasks, PassLevels, Rerolls, VipRewards, LuckyDraw, LuckyShop, Recruits);
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>

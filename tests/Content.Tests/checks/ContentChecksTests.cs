@@ -22,7 +22,7 @@ public class ContentChecksTests
     [InlineData("Languages", "[]", "]: Languages has no text \"TEXTCODE_MESSAGE_FIRST\"")]
     [InlineData("KillGold", "[]", "KillGold: is empty, and the game reads it")]
     [InlineData("GuideSingle", "[]", "GuideSingle: is empty, and the game reads it")]
-    [InlineData("Recruit", """[{"id": 1}]""", "Recruit: has rows, so the recruiting event is no longer")]
+    [InlineData("Recruit", """[{"id": 1, "codeTextDesc": "NOPE"}]""", "Recruit[1].codeTextDesc: Languages has no text")]
     public void A_mistake_is_named_by_table_row_and_field(string table, string json, string expected)
     {
         using var game = TestGame.Empty(withViews: false);

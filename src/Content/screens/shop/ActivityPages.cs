@@ -32,6 +32,8 @@ public static partial class ActivityPages
         Page<Activity_ShowPage>("showcase", Showcase);
         Page<Activity_rebate>("rebate", Rebate);
         Page<Activity_Discount>("discounts", Discount);
+        Page<Activity_recruit>("recruit", Recruit);
+        Page<Activity_teamFight>("teamFight", TeamFight);
     }
 
     private static void Page<T>(string name, Func<T, SceneObject> build)

@@ -6,10 +6,7 @@ namespace Korvane.Dev;
 /// </summary>
 public sealed class EmptyTablesCheck : IContentCheck
 {
-    public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string>
-    {
-        ["Recruit"] = "the recruiting event",
-    };
+    public static readonly IReadOnlyDictionary<string, string> AwaitingScreens = new Dictionary<string, string> { };
 
     public void Run(Findings findings)
     {
