@@ -1,6 +1,9 @@
 namespace Korvane.Server;
 
-/// <summary>The daily activity, the two heroes to earn, the login calendar and a showcase, every day of the year.</summary>
+/// <summary>
+/// The daily activity, the two heroes to earn, the login calendar, a showcase and the totem and draw steps, every day of
+/// the year.
+/// </summary>
 public sealed class ActivityList(GameServer server) : IActivitySource
 {
     // The client knows the heroes' pages and the daily one by these ids.
@@ -9,6 +12,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     public const int DailyId = 14;
     public const int CalendarId = 20;
     public const int ShowcaseId = 21;
+    public const int TotemId = 41;
+    public const int DrawsId = 42;
 
     private const int ShownSkin = 1012;
     private const int DaysShown = 6;
@@ -18,6 +23,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording winHero = new("三十胜\\n得英雄", "Thirty points\\nfor a hero");
     private static readonly Wording calendar = new("七日签到", "Login calendar");
     private static readonly Wording showcase = new("新皮肤", "New skin");
+    private static readonly Wording totem = new("图腾冲级", "Totem rally");
+    private static readonly Wording draws = new("幸运连抽", "Lucky streak");
 
     public IEnumerable<object> ListActivities(Account? player)
     {
@@ -40,6 +47,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         yield return Record("winHero", WinHeroId, winHero);
         yield return Record("loginBonus", CalendarId, calendar, LoginCalendar.Prizes);
         yield return Record("showcase", ShowcaseId, showcase, new { id = ShownSkin, type = Reward.Skin });
+        yield return Record("totem", TotemId, totem, StepActivities.TotemSteps);
+        yield return Record("drawhd", DrawsId, draws, StepActivities.DrawSteps);
     }
 
     /// <summary>As the pages show dates, such as 05月08日.</summary>
