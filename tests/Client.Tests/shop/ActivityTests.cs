@@ -30,7 +30,18 @@ public sealed class ActivityTests : HomeTest
     {
         Start();
         OpenWindow();
-        Assert.Equal([ActivityCanvas.DailyId, 3, 4, ActivityList.CalendarId, ActivityList.ShowcaseId], Tabs);
+        Assert.Equal(
+            [
+                ActivityCanvas.DailyId,
+                3,
+                4,
+                ActivityList.CalendarId,
+                ActivityList.ShowcaseId,
+                ActivityList.TotemId,
+                ActivityList.DrawsId,
+            ],
+            Tabs
+        );
         Assert.NotNull(Scene.FindBehaviour<Activity_Daily>());
         Assert.Null(Scene.FindBehaviour<NetWorkTip>());
         Assert.True(game.Shows(Text("TEXTCODE_DAILY_ADS")));
@@ -42,7 +53,16 @@ public sealed class ActivityTests : HomeTest
 
         game.Server.Edit(account => (account.Unit(LoginHero).IsOwned, account.Unit(WinHero).IsOwned) = (true, true));
         OpenWindow();
-        Assert.Equal([ActivityCanvas.DailyId, ActivityList.CalendarId, ActivityList.ShowcaseId], Tabs);
+        Assert.Equal(
+            [
+                ActivityCanvas.DailyId,
+                ActivityList.CalendarId,
+                ActivityList.ShowcaseId,
+                ActivityList.TotemId,
+                ActivityList.DrawsId,
+            ],
+            Tabs
+        );
     }
 
     [Theory]

@@ -30,6 +30,8 @@ public static partial class ActivityPages
         Page<Activity_WinThirty>("winHero", WinHero);
         Page<Activity_LoginSevenDay>("loginBonus", Calendar);
         Page<Activity_ShowPage>("showcase", Showcase);
+        Page<Activity_totem>("totem", Totem);
+        Page<Activity_drawhd>("drawhd", Draws);
     }
 
     private static void Page<T>(string name, Func<T, SceneObject> build)
