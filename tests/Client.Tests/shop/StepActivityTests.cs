@@ -11,6 +11,7 @@ public sealed class StepActivityTests : HomeTest
     // Positions in the stand-in's step lists.
     private const int FiveUps = 0;
     private const int TenUps = 1;
+    private const int HeartStep = 6;
     private const int OneAtFive = 8;
     private const int OneDraw = 0;
     private const int FiveDraws = 1;
@@ -165,6 +166,43 @@ public sealed class StepActivityTests : HomeTest
         Assert.False(Window.labelList.Find(label => label.Id == ActivityList.DrawsId)!.redTip.ActiveSelf);
         Assert.Equal([1, 1], game.Server.Read(account => account.Activities.Draws.Reward));
         Assert.Equal(2, game.Server.CallsTo(DrawClaim).Count);
+    }
+
+    [Fact]
+    public void A_heart_claim_shows_the_popup_and_changes_no_total_until_the_next_read()
+    {
+        Start(account => account.Activities.TotemUps.Sum = 120);
+        OpenTab(ActivityList.TotemId);
+        game.TurnWheel("PannelRoot1", -30).Wait(1);
+        var hearts = Player.heart;
+
+        game.Click(TotemCell(HeartStep).RewardBtn.Node);
+        game.WaitFor<PerGroupRewardCanvas>();
+        Assert.Equal(hearts, Player.heart);
+        Collect();
+        Reload();
+        Assert.Equal(hearts + 1, Player.heart);
+    }
+
+    [Fact]
+    public void A_list_without_running_total_steps_opens_on_its_empty_first_panel()
+    {
+        const string list = """
+            {"err": 0, "data": [{"name": "totem", "id": 41, "title": "图腾冲级", "sn": 1, "start": "12月01日",
+              "end": "12月31日", "bonus": [{"kind": 2, "condition": 5, "type": "gold", "count": 300}]}]}
+            """;
+        Start(account => new[] { 6, 4, 1, 0, 0, 0 }.CopyTo(account.Totems, 0));
+        using (game.Server.Answer("service/activities", _ => new Reply(list)))
+            OpenTab(ActivityList.TotemId);
+
+        Assert.True(TotemPage.Panel1.ActiveSelf);
+        Assert.True(game.IsOnShow("PannelRoot1/Empty"));
+        Assert.Equal("12月01日-12月31日", TotemPage.ActivityTimeText.Value);
+        game.Click(TotemPage.Reward2Btn.Node).Wait(0.5f);
+        var step = TotemCell(0);
+        Assert.Equal(string.Format(Text("TEXTCODE_ACTIVITYTOTEMT2") + "  ({1}/{2})", 5, 1, 2), step.TargetText.Value);
+        Assert.Equal(0, step.State);
+        Assert.False(TotemPage.Reward2Btn.Node.Child("redTip").ActiveSelf);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using Korvane.Server;
 
 namespace Korvane.Dev;
 
-/// <summary>The totem and draw-count pages of the events window, with steps below, at and past their targets.</summary>
+/// <summary>
+/// The totem and draw-count pages of the events window, with steps below, at and past their targets, and the lucky
+/// draw that the draw page opens over the window.
+/// </summary>
 public sealed class StepActivityShots : IShotSet
 {
     public void Shoot(Studio studio)
@@ -26,6 +29,12 @@ public sealed class StepActivityShots : IShotSet
                 Shot("activity-totem-levels");
                 Tab(game, ActivityList.DrawsId);
                 Shot("activity-drawhd");
+                game.TurnWheel("PannelRoot1", -3).Wait(1);
+                Shot("activity-drawhd-middle");
+                game.TurnWheel("PannelRoot1", -30).Wait(1);
+                Shot("activity-drawhd-end");
+                game.Click(Scene.FindBehaviour<Activity_drawhd>()!.LuckyShopBtn.Node).Wait(1);
+                Shot("activity-drawhd-shop");
             }
         }
     }
