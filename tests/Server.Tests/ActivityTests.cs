@@ -98,10 +98,12 @@ public sealed class ActivityTests : IDisposable
         var list = ann.Post("service/activities").Ok().AsArray();
 
         Assert.Equal(
-            ["daily", "loginHero", "winHero", "loginBonus", "showcase"],
+            ["daily", "loginHero", "winHero", "loginBonus", "showcase", "totem", "drawhd"],
             list.Select(record => record.Text("name"))
         );
         Assert.Equal(7, list[3]!["bonus"]!.AsArray().Count);
+        Assert.Equal((2, 5), (list[5]!["bonus"]![9].Int("kind"), list[5]!["bonus"]![9].Int("condition")));
+        Assert.Equal(("avatarBox", 4), (list[6]!["bonus"]![4].Text("type"), list[6]!["bonus"]![4].Int("id")));
         Assert.Equal("05月08日", list[0].Text("start"));
     }
 }
