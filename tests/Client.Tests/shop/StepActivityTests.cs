@@ -96,31 +96,40 @@ public sealed class StepActivityTests : HomeTest
         Assert.Single(game.Server.CallsTo(TotemClaim), call => call.Fields["id"] == $"{OneAtFive}");
     }
 
-    [Fact]
-    public void A_refused_claim_alerts_frees_the_button_and_keeps_the_step()
+    [Theory]
+    [InlineData(ActivityList.TotemId)]
+    [InlineData(ActivityList.DrawsId)]
+    public void A_refused_claim_alerts_frees_the_button_and_keeps_the_step(int page)
     {
-        Start(account => account.Activities.TotemUps.Sum = 10);
-        OpenTab(ActivityList.TotemId);
-        var ten = TotemCell(TenUps);
+        // The second step of either page: ten level-ups, five draws.
+        Start(account => (account.Activities.TotemUps.Sum, account.Activities.Draws.Sum) = (10, 10));
+        OpenTab(page);
+        var isTotem = page == ActivityList.TotemId;
+        var path = isTotem ? TotemClaim : DrawClaim;
+        Button Claim() => isTotem ? TotemCell(TenUps).RewardBtn : DrawCell(FiveDraws).RewardBtn;
+        int State() => isTotem ? TotemCell(TenUps).State : DrawCell(FiveDraws).State;
 
-        using (game.Server.Break(TotemClaim))
+        using (game.Server.Break(path))
         {
-            game.Click(ten.RewardBtn.Node);
+            game.Click(Claim().Node);
             DismissAlert();
         }
-        Assert.Equal(1, ten.State);
-        Assert.True(ten.RewardBtn.Interactable);
+        Assert.Equal(1, State());
+        Assert.True(Claim().Interactable);
 
         // Claimed elsewhere since the page was built: the stand-in says no.
-        game.Server.Edit(account => account.Activities.TotemUps.Reward.AddRange([0, 1]));
-        var tickets = Player.playerTicket;
-        game.Click(ten.RewardBtn.Node);
+        game.Server.Edit(account =>
+            (isTotem ? account.Activities.TotemUps : account.Activities.Draws).Reward.AddRange([0, 1])
+        );
+        var (gold, tickets) = (Player.playerGold, Player.playerTicket);
+        game.Click(Claim().Node);
         game.WaitFor<Alert>();
         Assert.True(game.Shows(Refusals.AlreadyClaimed.Chinese) || game.Shows(Refusals.AlreadyClaimed.English));
         DismissAlert();
-        Assert.Equal((1, tickets), (ten.State, Player.playerTicket));
-        Assert.True(ten.RewardBtn.Interactable);
+        Assert.Equal((1, gold, tickets), (State(), Player.playerGold, Player.playerTicket));
+        Assert.True(Claim().Interactable);
         Assert.Null(Scene.FindBehaviour<PerGroupRewardCanvas>());
+        Assert.Equal(2, game.Server.CallsTo(path).Count);
     }
 
     [Fact]
