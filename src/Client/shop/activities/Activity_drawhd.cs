@@ -81,10 +81,6 @@ public sealed class Activity_drawhd : ActivityBase
 /// <summary>A step of the draw-count page: the draws to make, its reward and the claim.</summary>
 public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
 {
-    public const int Below = 0;
-    public const int Claimable = 1;
-    public const int Claimed = 2;
-
     public PayRewaedInfoCell RewardCell;
     public Text TargetText;
     public Button RewardBtn;
@@ -118,15 +114,15 @@ public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
     public int SetState()
     {
         _hadDone = _playerData.ActivityDrawSum;
-        if (_playerData.ActivityDrawReward.ElementAtOrDefault(_index) == 1)
-            return Claimed;
-        return _hadDone >= _condition ? Claimable : Below;
+        if (_playerData.ActivityDrawReward.ElementAtOrDefault(_index) == StepLook.ClaimedFlag)
+            return StepLook.Claimed;
+        return _hadDone >= _condition ? StepLook.Claimable : StepLook.Below;
     }
 
     public void ReUI()
     {
         _state = SetState();
-        var shown = _state == Below ? _hadDone : _condition;
+        var shown = _state == StepLook.Below ? _hadDone : _condition;
         TargetText.Value = string.Format(GetText("TEXTCOE_ACTIVITYDRAWDES") + "  ({1}/{0})", _condition, shown);
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }

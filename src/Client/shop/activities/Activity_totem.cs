@@ -24,8 +24,6 @@ public sealed class Activity_totem : ActivityBase
 
     public const int SumPanel = 0;
     public const int LevelPanel = 1;
-    public const int Claimable = 1;
-
     public Text ActivityTimeTiltText;
     public Text ActivityTimeText;
     public Activity_totemCell Prefab;
@@ -95,16 +93,12 @@ public sealed class Activity_totem : ActivityBase
     }
 
     private bool IsClaimable(Step step) =>
-        Activity_totemCell.StateOf(playerData, step.Type, step.Condition, step.Id) == Claimable;
+        Activity_totemCell.StateOf(playerData, step.Type, step.Condition, step.Id) == StepLook.Claimable;
 }
 
 /// <summary>A step of the totem page: its reward, its progress against its target and the claim.</summary>
 public sealed class Activity_totemCell : Behaviour, IRecycledCell
 {
-    public const int Below = 0;
-    public const int Claimable = 1;
-    public const int Claimed = 2;
-
     public PayRewaedInfoCell RewardCell;
     public Text TargetText;
     public Button RewardBtn;
@@ -148,7 +142,7 @@ public sealed class Activity_totemCell : Behaviour, IRecycledCell
     {
         _state = SetState();
         var target = _type == Activity_totem.TaskType.sum ? _condition : (int)_type;
-        var shown = _state == Below ? _hadDone : target;
+        var shown = _state == StepLook.Below ? _hadDone : target;
         TargetText.Value = string.Format(
             GetText("TEXTCODE_ACTIVITYTOTEMT" + (int)_type) + "  ({1}/{2})",
             _condition,
@@ -190,10 +184,10 @@ public sealed class Activity_totemCell : Behaviour, IRecycledCell
 
     public static int StateOf(PlayerData player, Activity_totem.TaskType type, int condition, int index)
     {
-        if (player.ActivityTotemReward.ElementAtOrDefault(index) == 1)
-            return Claimed;
+        if (player.ActivityTotemReward.ElementAtOrDefault(index) == StepLook.ClaimedFlag)
+            return StepLook.Claimed;
         var needed = type == Activity_totem.TaskType.sum ? condition : (int)type;
-        return Progress(player, type, condition) >= needed ? Claimable : Below;
+        return Progress(player, type, condition) >= needed ? StepLook.Claimable : StepLook.Below;
     }
 
     /// <summary>The running total for kind 0, else the number of totems at or above the condition's level.</summary>

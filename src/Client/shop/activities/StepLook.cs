@@ -5,11 +5,17 @@ namespace Korvane;
 /// <summary>The look of a step of the totem and draw-count pages by its state, and what its claim adds locally.</summary>
 public static class StepLook
 {
-    private const int Claimed = 2;
+    // A step's states, which are also the looks of its claim button.
+    public const int Below = 0;
+    public const int Claimable = 1;
+    public const int Claimed = 2;
+
+    /// <summary>The player data's flag of a claimed step, by its position.</summary>
+    public const int ClaimedFlag = 1;
 
     public static void Show(int state, Text target, Button claim, Text label)
     {
-        target.Color = ColorHelper.GetColor(state == 0 ? ColorHelper.Dark : ColorHelper.Light);
+        target.Color = ColorHelper.GetColor(state == Below ? ColorHelper.Dark : ColorHelper.Light);
         UtilTool.ButtonStateStandardization(claim, state);
         label.Value = DictLanguages.GetText(state == Claimed ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
     }
