@@ -54,9 +54,10 @@ public sealed partial class TestGame
     public TestGame TurnWheel(string target, float notches) => Hover(target).Feed(() => Input.Feed.TurnWheel(notches));
 
     /// <summary>Brings a part of a scroll view into view.</summary>
-    public TestGame ScrollTo(string target)
+    public TestGame ScrollTo(string target) => ScrollTo(Find(target));
+
+    public TestGame ScrollTo(SceneObject part)
     {
-        var part = Find(target);
         part.GetInParents<ScrollRect>()?.Reveal(part);
         return Tick();
     }

@@ -98,10 +98,27 @@ public sealed class ActivityTests : IDisposable
         var list = ann.Post("service/activities").Ok().AsArray();
 
         Assert.Equal(
-            ["daily", "loginHero", "winHero", "loginBonus", "showcase", "recruit", "teamFight", "rebate", "discounts"],
+            [
+                "daily",
+                "loginHero",
+                "winHero",
+                "loginBonus",
+                "showcase",
+                "recruit",
+                "teamFight",
+                "rebate",
+                "discounts",
+                "totem",
+                "drawhd",
+            ],
             list.Select(record => record.Text("name"))
         );
         Assert.Equal(7, list[3]!["bonus"]!.AsArray().Count);
+        var (totem, draws) = (Named("totem")["bonus"]!, Named("drawhd")["bonus"]!);
+        Assert.Equal((2, 5), (totem[9].Int("kind"), totem[9].Int("condition")));
+        Assert.Equal(("avatarBox", 4), (draws[4].Text("type"), draws[4].Int("id")));
         Assert.Equal("05月08日", list[0].Text("start"));
+
+        System.Text.Json.Nodes.JsonNode Named(string name) => list.Single(record => record.Text("name") == name)!;
     }
 }

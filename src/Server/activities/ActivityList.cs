@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Korvane.Server;
 
 /// <summary>
-/// The daily activity, the two heroes to earn, the login calendar, a showcase, the rebate ladder and the discount, every
-/// day of the year.
+/// The timed activities: the daily one, the two heroes to earn, the login calendar, a showcase, recruiting and team
+/// battles, the rebate ladder and the discount, and the totem and draw steps, every day of the year.
 /// </summary>
 public sealed class ActivityList(GameServer server) : IActivitySource
 {
@@ -18,6 +18,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     public const int DiscountsId = 35;
     public const int RecruitId = 30;
     public const int TeamFightId = 31;
+    public const int TotemId = 41;
+    public const int DrawsId = 42;
 
     private const int ShownSkin = 1012;
     private const int DaysShown = 6;
@@ -31,6 +33,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording discounts = new("限时折扣", "Discounts");
     private static readonly Wording recruit = new("招募好友", "Recruit friends");
     private static readonly Wording teamFight = new("团战有礼", "Team battles");
+    private static readonly Wording totem = new("图腾冲级", "Totem rally");
+    private static readonly Wording draws = new("幸运连抽", "Lucky streak");
 
     public IEnumerable<object> ListActivities(Account? player)
     {
@@ -73,6 +77,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
             discounts,
             endText: ends.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)
         );
+        yield return Record("totem", TotemId, totem, StepActivities.TotemSteps);
+        yield return Record("drawhd", DrawsId, draws, StepActivities.DrawSteps);
     }
 
     /// <summary>The moment that the day ends, in the server's time zone.</summary>

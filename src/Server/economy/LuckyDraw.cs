@@ -50,7 +50,6 @@ public sealed class LuckyDraw(GameServer server)
         var count = Math.Max(n, One);
         var today = player.Today;
         today.FirstDraws[n == Five ? 1 : 0] = 1;
-        player.Activities.Draws.Sum += count;
         var draws = Enumerable.Range(0, count).Select(_ => Spin(player)).ToList();
         server.Get<ProgressFeed>().Tell(player, Deed.Drew, count);
         return new

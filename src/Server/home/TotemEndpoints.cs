@@ -25,7 +25,6 @@ public sealed class TotemEndpoints(GameServer server)
         var next = server.Tables.Runes.FirstOrDefault(row => row.Id == player.Totems[index] + 1) ?? throw atTheTop;
         server.Get<Economy>().Spend(player, Reward.Gold, next.Gold);
         player.Totems[index]++;
-        player.Activities.TotemUps.Sum++;
         server.Get<ProgressFeed>().Tell(player, Deed.RaisedTotem);
     }
 }

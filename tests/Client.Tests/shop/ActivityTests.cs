@@ -11,17 +11,9 @@ public sealed class ActivityTests : HomeTest
 
     private static List<int> Tabs => Window!.labelList.ConvertAll(label => label.Id);
 
-    private TestGame OpenWindow()
-    {
-        game.Click("Activity").WaitUntil(() => Window is { } window && window.labelList.Count > 0, 10, "the tabs");
-        return game.Wait(0.5f);
-    }
+    private TestGame OpenWindow() => game.OpenActivities();
 
-    private TestGame OpenTab(int id)
-    {
-        game.Click(Window!.labelList.Find(label => label.Id == id)!.btn.Node);
-        return game.Wait(0.5f);
-    }
+    private TestGame OpenTab(int id) => game.OpenActivityTab(id);
 
     private TestGame CloseWindow() => game.Click("ActivityCanvas/CloseBtn").Tick(2).WaitForHome();
 
@@ -41,6 +33,8 @@ public sealed class ActivityTests : HomeTest
                 ActivityList.TeamFightId,
                 ActivityList.RebateId,
                 ActivityList.DiscountsId,
+                ActivityList.TotemId,
+                ActivityList.DrawsId,
             ],
             Tabs
         );
@@ -64,6 +58,8 @@ public sealed class ActivityTests : HomeTest
                 ActivityList.TeamFightId,
                 ActivityList.RebateId,
                 ActivityList.DiscountsId,
+                ActivityList.TotemId,
+                ActivityList.DrawsId,
             ],
             Tabs
         );

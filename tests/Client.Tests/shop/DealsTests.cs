@@ -20,12 +20,7 @@ public sealed class DealsTests : HomeTest
     private static Activity_rebate RebatePage => Scene.FindBehaviour<Activity_rebate>()!;
     private static Activity_Discount DiscountPage => Scene.FindBehaviour<Activity_Discount>()!;
 
-    private TestGame OpenTab(int id)
-    {
-        game.Click("Activity").WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { labelList.Count: > 0 }, 10);
-        game.Wait(0.5f).Click(Window.labelList.Find(label => label.Id == id)!.btn.Node);
-        return game.Wait(0.5f);
-    }
+    private TestGame OpenTab(int id) => game.OpenActivityTab(id);
 
     private static string Text(string key) => DictLanguages.GetText(key);
 

@@ -12,13 +12,7 @@ public sealed class RecruitTeamTests : HomeTest
 
     private static string Text(string code) => DictLanguages.GetText(code);
 
-    private TestGame OpenTab(int id)
-    {
-        if (Scene.FindBehaviour<ActivityCanvas>() is null)
-            game.Click("Activity").WaitUntil(() => Window is { labelList.Count: > 0 }, 10, "the tabs").Wait(0.5f);
-        game.Click(Window.labelList.Find(label => label.Id == id)!.btn.Node);
-        return game.Wait(1);
-    }
+    private TestGame OpenTab(int id) => game.OpenActivityTab(id).Wait(0.5f);
 
     private TestGame CloseWindow() => game.Click("ActivityCanvas/CloseBtn").Tick(2).WaitForHome();
 

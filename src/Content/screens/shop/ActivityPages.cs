@@ -34,6 +34,8 @@ public static partial class ActivityPages
         Page<Activity_Discount>("discounts", Discount);
         Page<Activity_recruit>("recruit", Recruit);
         Page<Activity_teamFight>("teamFight", TeamFight);
+        Page<Activity_totem>("totem", Totem);
+        Page<Activity_drawhd>("drawhd", Draws);
     }
 
     private static void Page<T>(string name, Func<T, SceneObject> build)

@@ -25,8 +25,17 @@ public sealed class RecyclingList : Behaviour
     public Edges Padding { get; set; }
     public int Count { get; private set; }
 
+    /// <summary>Set, the columns share the content's width, whatever the template's width.</summary>
+    public bool FitsWidth { get; set; }
+
     private ScrollRect Scroll => Node.Require<ScrollRect>();
-    private Vec2 CellSize => CellTemplate.Frame.SizeDelta;
+    private Vec2 CellSize => FitsWidth && Scroll.Content.Frame.Width > 0 ? FittedSize : CellTemplate.Frame.SizeDelta;
+
+    private Vec2 FittedSize =>
+        new(
+            (Scroll.Content.Frame.Width - Padding.Total(Axis.Horizontal) - Gap.X * (Columns - 1)) / Columns,
+            CellTemplate.Frame.SizeDelta.Y
+        );
     private Vec2 Pitch => CellSize + Gap;
     private float ViewTop => Scroll.Content.Frame.AnchoredPosition.Y;
     private float ViewHeight => Scroll.Viewport.Frame.Height;
@@ -116,16 +125,27 @@ public sealed class RecyclingList : Behaviour
             if (!shown.ContainsKey(index))
                 Show(index);
         }
+        // The content's width is known only once it has been laid out.
+        if (FitsWidth)
+        {
+            foreach (var (index, cell) in shown)
+                Place(cell, index);
+        }
     }
 
     private void Show(int index)
     {
         var cell = shown[index] = TakeCell();
+        Place(cell, index);
+        cell.Get<IRecycledCell>()?.ScrollCellIndex(index);
+    }
+
+    private void Place(SceneObject cell, int index)
+    {
         var (frame, corner) = (cell.Frame, CornerOf(index));
         frame.AnchorMin = frame.AnchorMax = Vec2.Up;
         frame.SizeDelta = CellSize;
         frame.AnchoredPosition = new Vec2(corner.X, -corner.Y - CellSize.Y) + CellSize * frame.Pivot;
-        cell.Get<IRecycledCell>()?.ScrollCellIndex(index);
     }
 
     /// <summary>The cell's top left corner, counted from the content's, downward.</summary>

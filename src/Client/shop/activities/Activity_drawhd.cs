@@ -1,0 +1,158 @@
+using static Drevalt.BattleSystem.DictLanguages;
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>
+/// Rewards for the lucky draws made while the activity runs, with the way to the lucky draw. The draws are read again
+/// whenever the shop closes.
+/// </summary>
+public sealed class Activity_drawhd : ActivityBase
+{
+    private const string KeepsLuckyShopShut = "close";
+
+    public Text TitleText;
+    public Text ActivityTimeTiltText;
+    public Text ActivityTimeText;
+    public Text LuckyShopBtnText;
+    public Button LuckyShopBtn;
+    public RecyclingList PannelRoot1;
+    public Activity_drawhdCell Prefab;
+
+    /// <summary>The cells that the list has made; a cell shows whichever step it was last bound to.</summary>
+    public readonly List<Activity_drawhdCell> _rewardList1 = [];
+
+    public List<JsonValue> Steps { get; } = [];
+
+    /// <summary>The activity window's own order, while the shop stands over it.</summary>
+    private int? windowOrder;
+
+    public override void Init(JsonValue json, ActivityCanvas canvas)
+    {
+        base.Init(json, canvas);
+        UtilTool.OnBtnClick(LuckyShopBtn, GotoLuckShop);
+        LuckyShopBtnText.Value = GetText("TEXTCOE_ACTIVITYGOTODRAW");
+        TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
+        ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
+        ActivityTimeText.Value = json["start"].AsString + "-" + json["end"].AsString;
+        Steps.AddRange(json["bonus"].Items);
+        PannelRoot1.Refill(Steps.Count);
+    }
+
+    protected override void OnStart() => Registry.eventComponent.AddListener(LobbyEvents.ShopPanelClose, ReFreshData);
+
+    protected override void OnDestroy() =>
+        Registry.eventComponent.RemoveListener(LobbyEvents.ShopPanelClose, ReFreshData);
+
+    /// <summary>Opens the shop on its lucky draw over the activity window, which stays open below it.</summary>
+    public void GotoLuckShop()
+    {
+        // The activity window sorts above the layer that the shop opens in: it steps down to it meanwhile, so that the
+        // shop, made after it, covers it.
+        if (canvas.Node.Get<Canvas>() is { } window && windowOrder is null)
+            (windowOrder, window.SortingOrder) = (window.SortingOrder, (int)WindowType.Noraml);
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
+        Raise(LobbyEvents.ShopPanelShow, LobbyEvents.HomeAndTopPanelClose);
+        Registry.eventComponent.NotifyChanged(LobbyEvents.TodoLuckyDraw, KeepsLuckyShopShut);
+    }
+
+    /// <summary>Draws may have been made in the shop.</summary>
+    public void ReFreshData()
+    {
+        if (windowOrder is { } order && canvas.Node.Get<Canvas>() is { } window)
+            (window.SortingOrder, windowOrder) = (order, null);
+        Http.RequestAllData(() =>
+        {
+            if (IsGone)
+                return;
+            _rewardList1.ForEach(cell => cell.ReUI());
+            canvas.RefreshLabelRedTip(activity_id);
+        });
+    }
+
+    public void Bind(Activity_drawhdCell cell, int index)
+    {
+        if (!_rewardList1.Contains(cell))
+            _rewardList1.Add(cell);
+        cell.Init(Steps[index], index, this);
+    }
+}
+
+/// <summary>A step of the draw-count page: the draws to make, its reward and the claim.</summary>
+public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
+{
+    public PayRewaedInfoCell RewardCell;
+    public Text TargetText;
+    public Button RewardBtn;
+    public Text RewardText;
+
+    private HttpComponent _httpComponent;
+    private PlayerData _playerData;
+    private int _index;
+    private int _condition;
+    private int _hadDone;
+    private int _state;
+    private Activity_drawhd _parent;
+
+    public int State => _state;
+    public int Index => _index;
+
+    public void ScrollCellIndex(int index) => Node.GetInParents<Activity_drawhd>()!.Bind(this, index);
+
+    public void Init(JsonValue json, int id, Activity_drawhd parent)
+    {
+        (_parent, _index, _condition) = (parent, id, json["condition"].AsInt);
+        (_httpComponent, _playerData) = (Registry.httpComponent, Player);
+        // A recycled cell is bound again: one listener only.
+        UtilTool.OnClearEventBtn(RewardBtn);
+        UtilTool.OnBtnClick(RewardBtn, Reward);
+        RewardCell.Init(json);
+        ReUI();
+    }
+
+    /// <summary>0 below the target, 1 claimable, 2 claimed.</summary>
+    public int SetState()
+    {
+        _hadDone = _playerData.ActivityDrawSum;
+        if (_playerData.ActivityDrawReward.ElementAtOrDefault(_index) == StepLook.ClaimedFlag)
+            return StepLook.Claimed;
+        return _hadDone >= _condition ? StepLook.Claimable : StepLook.Below;
+    }
+
+    public void ReUI()
+    {
+        _state = SetState();
+        var shown = _state == StepLook.Below ? _hadDone : _condition;
+        TargetText.Value = string.Format(GetText("TEXTCOE_ACTIVITYDRAWDES") + "  ({1}/{0})", _condition, shown);
+        StepLook.Show(_state, TargetText, RewardBtn, RewardText);
+    }
+
+    public void Reward()
+    {
+        // The cell may be bound to another step before the reply comes.
+        var item = RewardCell.RewardItem;
+        RewardBtn.Interactable = false;
+        _httpComponent.SendHttpRequest(
+            HttpUrl.drawhdReward,
+            new() { ["id"] = $"{_index}" },
+            (code, data) =>
+            {
+                var isShown = !IsDestroyed && Node.Exists();
+                if (isShown)
+                    RewardBtn.Interactable = true;
+                if (code != HttpCode.Ok)
+                {
+                    Registry.HandleErrorCodeDefault(data.AsString);
+                    return;
+                }
+                PerGroupRewardCanvas.Create([item]);
+                _playerData.ParseDrawHD(data["drawhd"]);
+                StepLook.AddMoney(item);
+                if (!isShown)
+                    return;
+                ReUI();
+                _parent.canvas.RefreshLabelRedTip(_parent.activity_id);
+            }
+        );
+    }
+}
