@@ -67,12 +67,16 @@ public sealed class StoreLoginTests : AccountTest
     public void A_remembered_login_without_consent_goes_through_only_at_Oppo(ChannelType channel, bool logsIn)
     {
         InLobby(channel);
+        var nid = Player.nid;
         Prefs.SetInt(LoginCanvas.ConsentKey, 0);
         Game.Restart().Wait(1);
 
         Assert.Equal(logsIn, !TestGame.IsAtLogin);
-        if (!logsIn)
-            Assert.False(Registry.CanveRoot(UIEnum.LoginCanvas)?.Require<ObjectTable>()["AndroidLogin"].ActiveSelf);
+        if (logsIn)
+            return;
+        // Consent given afterwards still leads in: the stores' buttons come back.
+        Game.LogInByChannel();
+        Assert.Equal(nid, Player.nid);
     }
 
     [Fact]

@@ -110,6 +110,9 @@ public sealed partial class LoginCanvas
         SDKManager.Instance?.sdkLoginInfo = info;
         if (BeginStoreLogin(PrivacyReminder))
             Http.QQLogin((_, _) => OfferTencentLogin(), info);
+        else
+            // The automatic login has stopped, and it hid the buttons: without them the player could go no further.
+            androidBtn.SetActive(true);
     }
 
     private void OfferTencentLogin()

@@ -195,7 +195,7 @@ public static class LuckyDrawPanel
                                 Space.S,
                                 Price("", Currencies.Tickets, $"{firstTickets}"),
                                 Caption("Was", $"{tickets}").Tint(Theme.OnGold.WithAlpha(0.6f)).OneLine(),
-                                Caption("First", "TEXTCODE_LUCKY_FIRST").Bold().Tint(Theme.OnGold).OneLine()
+                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine()
                             )
                             .Named("disCount")
                             .Hug()
