@@ -40,6 +40,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         yield return Record("winHero", WinHeroId, winHero);
         yield return Record("loginBonus", CalendarId, calendar, LoginCalendar.Prizes);
         yield return Record("showcase", ShowcaseId, showcase, new { id = ShownSkin, type = Reward.Skin });
+        foreach (var record in PayActivities.Records(server))
+            yield return record;
     }
 
     /// <summary>As the pages show dates, such as 05月08日.</summary>

@@ -30,6 +30,9 @@ public static partial class ActivityPages
         Page<Activity_WinThirty>("winHero", WinHero);
         Page<Activity_LoginSevenDay>("loginBonus", Calendar);
         Page<Activity_ShowPage>("showcase", Showcase);
+        Page<ActivityPayReward>("payReward", PayReward);
+        Page<ActivitySkinPromotion>("skinDiscount", SkinPromotion);
+        Page<Activity_Exchange>("exchange", Exchange);
     }
 
     private static void Page<T>(string name, Func<T, SceneObject> build)
