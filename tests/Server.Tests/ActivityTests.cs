@@ -98,7 +98,7 @@ public sealed class ActivityTests : IDisposable
         var list = ann.Post("service/activities").Ok().AsArray();
 
         Assert.Equal(
-            ["daily", "loginHero", "winHero", "loginBonus", "showcase"],
+            ["daily", "loginHero", "winHero", "loginBonus", "showcase", "payReward", "skinDiscount", "exchange"],
             list.Select(record => record.Text("name"))
         );
         Assert.Equal(7, list[3]!["bonus"]!.AsArray().Count);

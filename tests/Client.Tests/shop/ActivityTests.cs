@@ -9,6 +9,8 @@ public sealed class ActivityTests : HomeTest
 
     private static ActivityCanvas? Window => Scene.FindBehaviour<ActivityCanvas>();
 
+    private static readonly int[] PayTabs = [PayRewards.ActivityId, PayActivities.SkinPromotionId, Exchange.ActivityId];
+
     private static List<int> Tabs => Window!.labelList.ConvertAll(label => label.Id);
 
     private TestGame OpenWindow()
@@ -30,7 +32,10 @@ public sealed class ActivityTests : HomeTest
     {
         Start();
         OpenWindow();
-        Assert.Equal([ActivityCanvas.DailyId, 3, 4, ActivityList.CalendarId, ActivityList.ShowcaseId], Tabs);
+        Assert.Equal(
+            [ActivityCanvas.DailyId, 3, 4, ActivityList.CalendarId, ActivityList.ShowcaseId, .. PayTabs],
+            Tabs
+        );
         Assert.NotNull(Scene.FindBehaviour<Activity_Daily>());
         Assert.Null(Scene.FindBehaviour<NetWorkTip>());
         Assert.True(game.Shows(Text("TEXTCODE_DAILY_ADS")));
@@ -42,7 +47,7 @@ public sealed class ActivityTests : HomeTest
 
         game.Server.Edit(account => (account.Unit(LoginHero).IsOwned, account.Unit(WinHero).IsOwned) = (true, true));
         OpenWindow();
-        Assert.Equal([ActivityCanvas.DailyId, ActivityList.CalendarId, ActivityList.ShowcaseId], Tabs);
+        Assert.Equal([ActivityCanvas.DailyId, ActivityList.CalendarId, ActivityList.ShowcaseId, .. PayTabs], Tabs);
     }
 
     [Theory]
