@@ -54,15 +54,17 @@ public sealed class FirstPayCanvas : Behaviour
             null,
             (code, data) =>
             {
-                if (IsDestroyed || !Node.Exists())
-                    return;
+                var isGone = IsDestroyed || !Node.Exists();
                 if (code != HttpCode.Ok)
                 {
-                    Tips.PlayLabel(Node, SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
+                    if (!isGone)
+                        Tips.PlayLabel(Node, SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
                     return;
                 }
                 PerGroupRewardCanvas.Create(data["bonus"]);
                 Http.RequestAllData(null);
+                if (isGone)
+                    return;
                 redTip.SetActive(false);
                 Close();
             }

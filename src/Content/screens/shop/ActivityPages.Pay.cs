@@ -70,6 +70,7 @@ public static partial class ActivityPages
                     Title("Title", "TEXTCODE_SKINPROMO_TITLE").Hug().OneLine(),
                     Badge("Rate", "", Theme.Enemy)
                         .With(Caption("Unit", "TEXTCODE_SKINPROMO_RATE").Bold().OneLine().Tint(Theme.Text))
+                        .Gap(4)
                         .Bind("Text", out page.TitleDiscoumt),
                     Spacer(),
                     Glyph("Clock", K.CalendarClock).Tint(Theme.Quiet),
