@@ -110,6 +110,9 @@ public sealed class ActivityTests : IDisposable
                 "discounts",
                 "totem",
                 "drawhd",
+                "payReward",
+                "skinDiscount",
+                "exchange",
             ],
             list.Select(record => record.Text("name"))
         );

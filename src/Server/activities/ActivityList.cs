@@ -4,7 +4,8 @@ namespace Korvane.Server;
 
 /// <summary>
 /// The timed activities: the daily one, the two heroes to earn, the login calendar, a showcase, recruiting and team
-/// battles, the rebate ladder and the discount, and the totem and draw steps, every day of the year.
+/// battles, the rebate ladder and the discount, the totem and draw steps, and the top-up rewards, the skin sale and
+/// the gold exchange, every day of the year.
 /// </summary>
 public sealed class ActivityList(GameServer server) : IActivitySource
 {
@@ -79,6 +80,8 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         );
         yield return Record("totem", TotemId, totem, StepActivities.TotemSteps);
         yield return Record("drawhd", DrawsId, draws, StepActivities.DrawSteps);
+        foreach (var record in PayActivities.Records(server))
+            yield return record;
     }
 
     /// <summary>The moment that the day ends, in the server's time zone.</summary>

@@ -9,6 +9,8 @@ public sealed class ActivityTests : HomeTest
 
     private static ActivityCanvas? Window => Scene.FindBehaviour<ActivityCanvas>();
 
+    private static readonly int[] PayTabs = [PayRewards.ActivityId, PayActivities.SkinPromotionId, Exchange.ActivityId];
+
     private static List<int> Tabs => Window!.labelList.ConvertAll(label => label.Id);
 
     private TestGame OpenWindow() => game.OpenActivities();
@@ -35,6 +37,7 @@ public sealed class ActivityTests : HomeTest
                 ActivityList.DiscountsId,
                 ActivityList.TotemId,
                 ActivityList.DrawsId,
+                .. PayTabs,
             ],
             Tabs
         );
@@ -60,6 +63,7 @@ public sealed class ActivityTests : HomeTest
                 ActivityList.DiscountsId,
                 ActivityList.TotemId,
                 ActivityList.DrawsId,
+                .. PayTabs,
             ],
             Tabs
         );

@@ -99,7 +99,7 @@ public sealed class HomeScreen : IContentPack
             Row(
                     0,
                     Offer("TaskSeven", K.CalendarStar, Theme.Health, "TEXTCODE_HOME_SEVEN").Hidden(),
-                    Offer("FirstPay", K.Gift, Theme.Enemy, "TEXTCODE_HOME_FIRSTPAY").Disabled(),
+                    Offer("FirstPay", K.Gift, Theme.Enemy, "TEXTCODE_HOME_FIRSTPAY"),
                     Offer("Lucky", K.Clover, Theme.Teal, "TEXTCODE_HOME_LUCKY"),
                     Offer("Activity", K.PartyPopper, Theme.Arcane, "TEXTCODE_HOME_ACTIVITY"),
                     Offer("ZL", K.ShieldCrown, Theme.Ember, "TEXTCODE_HOME_PASS")

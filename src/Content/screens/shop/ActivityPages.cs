@@ -36,6 +36,9 @@ public static partial class ActivityPages
         Page<Activity_teamFight>("teamFight", TeamFight);
         Page<Activity_totem>("totem", Totem);
         Page<Activity_drawhd>("drawhd", Draws);
+        Page<ActivityPayReward>("payReward", PayReward);
+        Page<ActivitySkinPromotion>("skinDiscount", SkinPromotion);
+        Page<Activity_Exchange>("exchange", Exchange);
     }
 
     private static void Page<T>(string name, Func<T, SceneObject> build)

@@ -61,6 +61,9 @@ public sealed class SkinBoxScreens : IContentPack
                 .Bind(out cell.button)
         );
 
+    /// <summary>A skin promotion cell, for a page to hold as its template.</summary>
+    public static SceneObject PromotionCell() => Scripted<SkinDiscountCell>(Promotion);
+
     private static SceneObject Promotion(SkinDiscountCell cell) =>
         Card(
                 DiscountCell,

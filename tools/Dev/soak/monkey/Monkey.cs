@@ -84,6 +84,8 @@ public sealed partial class Monkey : IDisposable
         account.Exp = dice.Next(5000);
         foreach (var kind in account.Balances.Keys.ToList())
             account.Balances[kind] *= dice.Next(1, 50);
+        // Paid before, so that steps of the pay activity are due, some with a skin to choose.
+        account.Activities.Pay.Sum = dice.Next(PayRewards.Steps[^1].Pay);
     }
 
     private void Play(int moves)

@@ -28,12 +28,10 @@ public sealed class MonkeyTally
         nameof(BattleGuideManager),
     ];
 
-    // A developer's panel, windows that nothing opens, one that hides itself, a plain question box, and the skin box
-    // chooser, which only a reward of the pay activities opens.
+    // A developer's panel, windows that nothing opens, one that hides itself and a plain question box.
     private static readonly string[] outOfReach =
     [
         SkillEditorPanel.AssetName,
-        SkinBoxCanvas.AssetName,
         nameof(DialogCanvas),
         SevenDayLoginCanvas.Template,
         nameof(TrainSwichPanel),

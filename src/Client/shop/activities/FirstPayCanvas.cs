@@ -1,0 +1,72 @@
+using static Korvane.LobbyServices;
+
+namespace Korvane;
+
+/// <summary>The first top-up's bonus: before it, the way to the recharge screen; after it, the claim.</summary>
+public sealed class FirstPayCanvas : Behaviour
+{
+    public const string AssetName = nameof(FirstPayCanvas);
+
+    // The states of "payfb".
+    public const int NothingBought = 0;
+    public const int BonusReady = 1;
+
+    private const float TipSeconds = 1.5f;
+
+    public Button close;
+    public Button rechargeBtn;
+    public Button rewardBtn;
+    public SceneObject redTip;
+
+    public PlayerData mPlayerdata;
+
+    protected override void OnStart()
+    {
+        mPlayerdata = Player;
+        UtilTool.OnBackBtnClick(close, Close);
+        rechargeBtn.Clicked += TogoRechangeCanve;
+        UtilTool.OnBtnClick(rewardBtn, Reward);
+        var state = mPlayerdata.RewardFirstPayBonus;
+        if (state is NothingBought or BonusReady)
+        {
+            rechargeBtn.Node.SetActive(state == NothingBought);
+            rewardBtn.Node.SetActive(state == BonusReady);
+        }
+        redTip.SetActive(state == BonusReady);
+    }
+
+    public void TogoRechangeCanve()
+    {
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Noraml);
+        Raise(LobbyEvents.RechargePanelShow);
+        Close();
+    }
+
+    public void Close()
+    {
+        Raise(LobbyEvents.HomePanelShow, LobbyEvents.EnterHomePanel, LobbyEvents.setRedTip);
+        Node.Destroy();
+    }
+
+    public void Reward() =>
+        Http.SendHttpRequest(
+            HttpUrl.getFirstPayBonus,
+            null,
+            (code, data) =>
+            {
+                var isGone = IsDestroyed || !Node.Exists();
+                if (code != HttpCode.Ok)
+                {
+                    if (!isGone)
+                        Tips.PlayLabel(Node, SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
+                    return;
+                }
+                PerGroupRewardCanvas.Create(data["bonus"]);
+                Http.RequestAllData(null);
+                if (isGone)
+                    return;
+                redTip.SetActive(false);
+                Close();
+            }
+        );
+}

@@ -1,0 +1,211 @@
+using Korvane.Server;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>The cumulative-pay steps, the skin promotion and the exchange, as pages of the activity window.</summary>
+public sealed class PayPageTests : HomeTest
+{
+    private static ActivityCanvas? Window => Scene.FindBehaviour<ActivityCanvas>();
+
+    private T OpenPage<T>(int id)
+        where T : ActivityBase
+    {
+        game.OpenActivityTab(id);
+        return Scene.FindBehaviour<T>()!;
+    }
+
+    private ActivityPayReward OpenSteps() => OpenPage<ActivityPayReward>(PayRewards.ActivityId);
+
+    private Activity_Exchange OpenExchange() => OpenPage<Activity_Exchange>(Exchange.ActivityId);
+
+    private TestGame Collect() => game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+
+    [Theory]
+    [InlineData(40, "(40/6)", "(40/328)", new[] { 2, 1, 0, 0, 0 })]
+    [InlineData(800, "(328/6)", "(328/328)", new[] { 2, 1, 2, 2, 2 })]
+    public void Steps_show_the_payment_up_to_the_last_step_and_are_reached_claimed_or_below(
+        int paid,
+        string first,
+        string last,
+        int[] states
+    )
+    {
+        Start(account =>
+        {
+            account.Activities.Pay.Sum = paid;
+            account.Activities.Pay.Reward.AddRange([0, PayRewards.StepClaimed]);
+        });
+        var page = OpenSteps();
+        var cells = page._rewardList;
+        Assert.Equal(328, page.MaxPay());
+        Assert.Equal(states, cells.Select(cell => cell.State));
+        Assert.EndsWith(first, cells[0].TileText.Value);
+        Assert.EndsWith(last, cells[^1].TileText.Value);
+        Assert.Equal(Text("TEXTCODE_LEIJICHONGZHI").Replace("{0}", "6") + "\n" + first, cells[0].TileText.Value);
+        Assert.Equal(Text("TEXTCODE_COLLECTED"), cells[1].RewardBtnText.Value);
+        Assert.False(cells[1].RewardBtn.Interactable);
+        Assert.Equal(
+            ["skinBox", "gold"],
+            cells[0]
+                .InfoRoot.Children.Select(info => info.Get<PayRewaedInfoCell>()!.RewardItem.type)
+                .Where(type => type != "")
+        );
+        Assert.Equal(Dates(PayRewards.ActivityId, " - "), page.ActivityTimeText.Value);
+        Assert.True(Window!.labelList.Find(label => label.Id == PayRewards.ActivityId)!.isRedTip);
+    }
+
+    [Fact]
+    public void A_claim_counts_its_currencies_in_and_a_refused_one_alerts_and_frees_the_button()
+    {
+        Start(account => account.Activities.Pay.Sum = 30);
+        var step = OpenSteps()._rewardList[1];
+        var (tickets, chips) = (Player.playerTicket, Player.playerChip);
+        using (game.Server.Refuse("user/payReward", text: "Try later"))
+            game.Click(step.RewardBtn.Node).Wait(1);
+        Assert.Equal("Try later", Scene.FindBehaviour<Alert>()?.msg.Value);
+        DismissAlert();
+        Assert.Equal((PayRewardCell.Claimable, true), (step.State, step.RewardBtn.Interactable));
+
+        game.Click(step.RewardBtn.Node).WaitFor<PerGroupRewardCanvas>();
+        Assert.Equal((tickets + 60, chips + 300), (Player.playerTicket, Player.playerChip));
+        Collect();
+        Assert.Equal((PayRewardCell.Claimed, false), (step.State, step.RewardBtn.Interactable));
+        Assert.Equal([0, PayRewards.StepClaimed], Player.PayReward);
+        Assert.True(Window!.isDirty);
+
+        // The list is made afresh with the tab, from what the client has noted.
+        OpenPage<Activity_Exchange>(Exchange.ActivityId);
+        Assert.Equal(PayRewardCell.Claimed, OpenSteps()._rewardList[1].State);
+        Assert.Equal([0, PayRewards.StepClaimed], game.Server.Read(account => account.Activities.Pay.Reward.ToList()));
+    }
+
+    [Fact]
+    public void A_skin_box_step_asks_for_the_skin_first_and_closing_the_chooser_sends_nothing()
+    {
+        Start(account => account.Activities.Pay.Sum = 6);
+        var step = OpenSteps()._rewardList[0];
+        game.Click(step.RewardBtn.Node).WaitFor<SkinBoxCanvas>();
+        game.Click("Box/CloseBtn").Tick(2);
+        Assert.Null(Scene.FindBehaviour<SkinBoxCanvas>());
+        Assert.Empty(game.Server.CallsTo("user/payReward"));
+        Assert.Equal(PayRewardCell.Claimable, step.State);
+    }
+
+    [Fact]
+    public void A_step_below_its_target_leads_to_the_recharge_screen_and_closes_the_window()
+    {
+        Start();
+        game.Click(OpenSteps()._rewardList[0].RewardBtn.Node).Tick(3);
+        Assert.Null(Window);
+        Assert.Equal(WindowType.MaxType, Registry.windowComponent.Get(UIEnum.RechargeCanvas)?.windowType);
+        Assert.True(game.CanClick("RechargeCanvas/BackBtn"));
+    }
+
+    [Theory]
+    [InlineData(Languages.EN, "20%")]
+    [InlineData(Languages.CN, "8")]
+    public void The_skin_sale_shows_the_settings_rate_and_a_cell_for_each_skin(Languages language, string rate)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        var page = OpenPage<ActivitySkinPromotion>(PayActivities.SkinPromotionId);
+        Assert.Equal(rate, page.TitleDiscoumt.Value);
+        var cells = page
+            .PanelRoot.Children.Where(cell => cell.IsActive)
+            .Select(cell => cell.Require<SkinDiscountCell>());
+        Assert.Equal(["711"], cells.Select(cell => cell.DPrice.Value));
+        var record = Window!.jsonlist.Find(json => json["id"].AsInt == PayActivities.SkinPromotionId)!;
+        Assert.Equal(
+            string.Format(Text("TEXTCODE_SKINACTIVITYTIME"), record["start"].AsString, record["end"].AsString),
+            page.ActivityTimeText.Value
+        );
+    }
+
+    [Theory]
+    [InlineData(0.8f, "20%", "8")]
+    [InlineData(0.75f, "25%", "7.5")]
+    [InlineData(0.7f, "30%", "7")]
+    public void The_sale_rate_reads_as_a_percentage_off_in_english_and_in_tenths_in_chinese(
+        float discount,
+        string english,
+        string chinese
+    )
+    {
+        Assert.Equal(english, ActivitySkinPromotion.RateText(discount, Languages.EN));
+        Assert.Equal(chinese, ActivitySkinPromotion.RateText(discount, Languages.CN));
+    }
+
+    [Fact]
+    public void Exchange_buttons_follow_what_is_held_and_gold_prices_are_never_usable()
+    {
+        Start(account =>
+        {
+            (account.Balances[Server.Reward.Tickets], account.Balances[Server.Reward.Chips]) = (50, 60);
+            account.Balances[Server.Reward.MonsterPieces] = 3;
+        });
+        var page = OpenExchange();
+        Assert.Equal(
+            [(true, true), (true, false), (false, false), (false, false)],
+            page._rewardList.Select(cell => (cell.ChangeOnce.Interactable, cell.ChangeTenTimes.Interactable))
+        );
+        Assert.Equal(
+            ["2000", "50", "60", "3", "0"],
+            new[] { page.GoldText, page.CoinText, page.ChipsText, page.MonsterText, page.SkinPText }.Select(text =>
+                text.Value
+            )
+        );
+        Assert.Equal(Dates(Exchange.ActivityId, "-"), page.ActivityTimeText.Value);
+
+        page._rewardList[3]._type = CurrencyType.gold;
+        page._rewardList[3]._conditon = 1;
+        page._rewardList[3].ReButtonState();
+        Assert.False(page._rewardList[3].ChangeOnce.Interactable);
+    }
+
+    [Fact]
+    public void Exchanging_ten_times_shows_the_gold_and_the_replys_totals_and_the_last_chips_leave_nothing_to_exchange()
+    {
+        Start(account =>
+        {
+            (account.Balances[Server.Reward.Tickets], account.Balances[Server.Reward.Chips]) = (50, 50);
+        });
+        var page = OpenExchange();
+        var (tickets, chips) = (page._rewardList[0], page._rewardList[1]);
+        game.Click(tickets.ChangeTenTimes.Node)
+            .WaitFor<ConfirmCoastAlert>()
+            .Click("OK")
+            .WaitFor<PerGroupRewardCanvas>();
+        Assert.True(game.Shows("5000"));
+        Collect();
+        Assert.Equal(("7000", "0"), (page.GoldText.Value, page.CoinText.Value));
+        Assert.Equal((7000, 0), (Player.playerGold, Player.playerTicket));
+        Assert.False(tickets.ChangeOnce.Interactable);
+
+        game.Click(chips.ChangeOnce.Node).WaitFor<ConfirmCoastAlert>().Click("OK").WaitFor<PerGroupRewardCanvas>();
+        Collect();
+        Assert.Equal(("0", 0), (page.ChipsText.Value, Player.playerChip));
+        Assert.False(chips.ChangeOnce.Interactable || chips.ChangeTenTimes.Interactable);
+        Reload();
+        Assert.Equal((7300, 0, 0), (Player.playerGold, Player.playerTicket, Player.playerChip));
+    }
+
+    [Fact]
+    public void A_refused_exchange_alerts_and_restores_the_buttons_from_the_unchanged_holdings()
+    {
+        Start(account => account.Balances[Server.Reward.Tickets] = 50);
+        var offer = OpenExchange()._rewardList[0];
+        using (game.Server.Refuse("user/exchange", text: "Closed"))
+            game.Click(offer.ChangeOnce.Node).WaitFor<ConfirmCoastAlert>().Click("OK").Wait(1);
+        Assert.Equal("Closed", Scene.FindBehaviour<Alert>()?.msg.Value);
+        DismissAlert();
+        Assert.True(offer.ChangeOnce.Interactable && offer.ChangeTenTimes.Interactable);
+        Assert.Equal(50, Player.playerTicket);
+    }
+
+    private static string Dates(int id, string dash)
+    {
+        var record = Window!.jsonlist.Find(json => json["id"].AsInt == id)!;
+        return record["start"].AsString + dash + record["end"].AsString;
+    }
+
+    private static string Text(string key) => DictLanguages.GetText(key);
+}
