@@ -84,10 +84,5 @@ public sealed class DealsShots : IShotSet
         }
     }
 
-    private static void Open(TestGame game, int id)
-    {
-        game.Click("Activity").Wait(2);
-        var window = Scene.FindBehaviour<ActivityCanvas>()!;
-        game.Click(window.labelList.Find(label => label.Id == id)!.btn.Node).Wait(1);
-    }
+    private static void Open(TestGame game, int id) => game.OpenActivityTab(id).Wait(0.5f);
 }

@@ -58,9 +58,5 @@ public sealed class PayShots : IShotSet
         account.Balances[Server.Reward.SkinPieces] = 60;
     }
 
-    private static void Tab(TestGame game, int id)
-    {
-        var window = Scene.FindBehaviour<ActivityCanvas>()!;
-        game.Click(window.labelList.Find(label => label.Id == id)!.btn.Node).Wait(1);
-    }
+    private static void Tab(TestGame game, int id) => game.OpenActivityTab(id).Wait(0.5f);
 }

@@ -1,7 +1,7 @@
-namespace Korvane.Client.Tests;
+namespace Korvane.Harness;
 
 /// <summary>Opens the events window and its tabs by clicks.</summary>
-internal static class ActivityWindow
+public static class ActivityWindow
 {
     public static ActivityCanvas? Window => Scene.FindBehaviour<ActivityCanvas>();
 
