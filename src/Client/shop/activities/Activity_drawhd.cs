@@ -127,32 +127,19 @@ public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }
 
-    public void Reward()
-    {
-        // The cell may be bound to another step before the reply comes.
-        var item = RewardCell.RewardItem;
-        RewardBtn.Interactable = false;
-        _httpComponent.SendHttpRequest(
+    public void Reward() =>
+        StepLook.Claim(
+            this,
+            _httpComponent,
             HttpUrl.drawhdReward,
-            new() { ["id"] = $"{_index}" },
-            (code, data) =>
+            _index,
+            RewardCell.RewardItem,
+            RewardBtn,
+            data => _playerData.ParseDrawHD(data["drawhd"]),
+            () =>
             {
-                var isShown = !IsDestroyed && Node.Exists();
-                if (isShown)
-                    RewardBtn.Interactable = true;
-                if (code != HttpCode.Ok)
-                {
-                    Registry.HandleErrorCodeDefault(data.AsString);
-                    return;
-                }
-                PerGroupRewardCanvas.Create([item]);
-                _playerData.ParseDrawHD(data["drawhd"]);
-                StepLook.AddMoney(item);
-                if (!isShown)
-                    return;
                 ReUI();
                 _parent.canvas.RefreshLabelRedTip(_parent.activity_id);
             }
         );
-    }
 }

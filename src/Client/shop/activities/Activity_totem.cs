@@ -152,35 +152,22 @@ public sealed class Activity_totemCell : Behaviour, IRecycledCell
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }
 
-    public void Reward()
-    {
-        // The cell may be bound to another step before the reply comes.
-        var item = RewardCell.RewardItem;
-        RewardBtn.Interactable = false;
-        _httpComponent.SendHttpRequest(
+    public void Reward() =>
+        StepLook.Claim(
+            this,
+            _httpComponent,
             HttpUrl.totemUpReward,
-            new() { ["id"] = $"{_index}" },
-            (code, data) =>
+            _index,
+            RewardCell.RewardItem,
+            RewardBtn,
+            data => _playerData.ParseTotemUp(data["totemUp"]),
+            () =>
             {
-                var isShown = !IsDestroyed && Node.Exists();
-                if (isShown)
-                    RewardBtn.Interactable = true;
-                if (code != HttpCode.Ok)
-                {
-                    Registry.HandleErrorCodeDefault(data.AsString);
-                    return;
-                }
-                PerGroupRewardCanvas.Create([item]);
-                _playerData.ParseTotemUp(data["totemUp"]);
-                StepLook.AddMoney(item);
-                if (!isShown)
-                    return;
                 ReUI();
                 _parent.ReFeshRedTip();
                 _parent.canvas.RefreshLabelRedTip(_parent.activity_id);
             }
         );
-    }
 
     public static int StateOf(PlayerData player, Activity_totem.TaskType type, int condition, int index)
     {

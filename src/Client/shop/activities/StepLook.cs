@@ -20,6 +20,44 @@ public static class StepLook
         label.Value = DictLanguages.GetText(state == Claimed ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
     }
 
+    /// <summary>
+    /// Claims the step at a position. The reward shown is the one the cell held at the press, since a recycled cell may
+    /// show another step by the time the reply comes; a reply after the cell has gone still records the claim.
+    /// </summary>
+    public static void Claim(
+        Behaviour cell,
+        HttpComponent http,
+        string url,
+        int index,
+        RewardItem item,
+        Button button,
+        Action<JsonValue> record,
+        Action refresh
+    )
+    {
+        button.Interactable = false;
+        http.SendHttpRequest(
+            url,
+            new() { ["id"] = $"{index}" },
+            (code, data) =>
+            {
+                var isShown = !cell.IsDestroyed && cell.Node.Exists();
+                if (isShown)
+                    button.Interactable = true;
+                if (code != HttpCode.Ok)
+                {
+                    Registry.HandleErrorCodeDefault(data.AsString);
+                    return;
+                }
+                PerGroupRewardCanvas.Create([item]);
+                record(data);
+                AddMoney(item);
+                if (isShown)
+                    refresh();
+            }
+        );
+    }
+
     /// <summary>Gold and tickets are added to the shown totals; other kinds wait for the next full read.</summary>
     public static void AddMoney(RewardItem item)
     {
