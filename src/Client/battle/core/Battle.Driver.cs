@@ -15,6 +15,9 @@ public sealed partial class Battle
     /// <summary>The number of the last queued logic frame.</summary>
     public int currentLogicFrame { get; private set; }
 
+    /// <summary>Whether logic frames have come whose steps have not yet been run.</summary>
+    public bool HasQueuedSteps => frameCacheQueue.Count > 0;
+
     /// <summary>The step on which the next logic frame will start, under which local inputs are stored.</summary>
     private int NextInputKey => currentFrame + frameCacheQueue.Count + 1;
 

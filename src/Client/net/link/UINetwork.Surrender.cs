@@ -90,7 +90,7 @@ public sealed partial class UINetwork
         if (MatchComponent.Current.mode == MatchComponent.DuelMode)
         {
             isSurrenderDecided = true;
-            EndBySurrender(isMine: !own.IsNull, GameOverReason.DuelSurrendered);
+            StartRoutine(EndDuelOnceCaughtUp(isMine: !own.IsNull));
             return;
         }
 
@@ -119,6 +119,15 @@ public sealed partial class UINetwork
                 EndBySurrender(isMine, GameOverReason.Surrendered);
             }
         );
+    }
+
+    // The answer can come with the stream's last frames, which must be run first: the other side, and the record, end
+    // where the stream ends.
+    private IEnumerator EndDuelOnceCaughtUp(bool isMine)
+    {
+        while (battle.Exists() && battle.HasQueuedSteps)
+            yield return null;
+        EndBySurrender(isMine, GameOverReason.DuelSurrendered);
     }
 
     private void EndBySurrender(bool isMine, string ownReason)
