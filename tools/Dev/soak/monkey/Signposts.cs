@@ -53,6 +53,9 @@ internal static class Signposts
 
     public static bool LeadsOn(SceneObject control) => IsNamedLike(control, waysOn);
 
+    /// <summary>The game's own hint that something is due there: a reward to claim, a message to read.</summary>
+    public static bool IsRedDot(SceneObject node) => node.Name.StartsWith("red", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>A way into a window that has no template is a gap in the content, not a find.</summary>
     public static bool LeadsNowhere(SceneObject? control) =>
         control is not null
