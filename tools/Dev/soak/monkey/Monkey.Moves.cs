@@ -30,6 +30,9 @@ public sealed partial class Monkey
     ];
 
     private readonly Dictionary<string, int> presses = [];
+
+    // By the object, not its path: one cell of a list may hold the dot. The way out forgets them.
+    private readonly Dictionary<SceneObject, int> dotPresses = [];
     private string place = "";
     private int movesInPlace;
 
@@ -208,11 +211,13 @@ public sealed partial class Monkey
                 Appeal(control.Target) / crowds[control.Target.Path]
                 + (
                     flagged.Contains(control.Target)
-                        ? RedDotPull / (1 + presses.GetValueOrDefault(control.Target.Path))
+                        ? RedDotPull / (1 + dotPresses.GetValueOrDefault(control.Target))
                         : 0
                 )
         );
         presses[picked.Target.Path] = presses.GetValueOrDefault(picked.Target.Path) + 1;
+        if (flagged.Contains(picked.Target))
+            dotPresses[picked.Target] = dotPresses.GetValueOrDefault(picked.Target) + 1;
         return picked;
     }
 

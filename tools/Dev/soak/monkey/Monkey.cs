@@ -16,6 +16,8 @@ public sealed partial class Monkey : IDisposable
     private const int DiaryLines = 40;
     private const string Name = "Tester";
     private const int NewcomerWeek = 7;
+    private const int MostAnswers = 5;
+    private const string LockInButton = "Confirm";
     private const double ClaimedOdds = 0.95;
 
     private static readonly DateTimeOffset firstDay = new(2026, 1, 5, 20, 0, 0, TimeSpan.Zero);
@@ -137,7 +139,22 @@ public sealed partial class Monkey : IDisposable
             game.Click("NormalBtn");
         else
             game.Click("teamViewBtn").ClickWhenReady("StartSearch");
-        game.WaitFor<SelectRoleView>(LongestSearchSeconds).WaitForSelection().LockIn().WaitForBattle();
+        game.WaitFor<SelectRoleView>(LongestSearchSeconds).WaitForSelection();
+        LockIn();
+        game.WaitForBattle();
+    }
+
+    // A question that comes meanwhile, such as an order that has not arrived yet, is answered as a player would.
+    private void LockIn()
+    {
+        for (var answers = 0; answers < MostAnswers; answers++)
+        {
+            game.WaitUntil(() => game.CanClick(LockInButton) || Scene.FindBehaviour<MessageBox>() is not null);
+            if (Scene.FindBehaviour<MessageBox>() is not { } box)
+                break;
+            Do($"answer \"{box.msg.Value}\"", () => game.Click(box.buttonOK.Node).Tick());
+        }
+        game.LockIn();
     }
 
     private void StartAfresh()

@@ -11,7 +11,17 @@ internal static class Signposts
     /// <summary>All of these can be pressed when nothing lies over the home screen.</summary>
     public static readonly string[] Home = ["BattleBtnIcon", "HeadIconBtn", "RankBtn", "BuyChipBtn"];
 
-    private static readonly string[] waysOn = ["Battle", "Match", "Start", "Sure", "Confirm", "Ready", "Accept"];
+    private static readonly string[] waysOn =
+    [
+        "Battle",
+        "Match",
+        "Start",
+        "Sure",
+        "Confirm",
+        "Ready",
+        "Accept",
+        "Reward",
+    ];
     private static readonly string[] exits =
     [
         "Back",
