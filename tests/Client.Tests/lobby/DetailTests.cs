@@ -337,6 +337,25 @@ public sealed class DetailTests : HomeTest
         Registry.eventComponent.RemoveListener(LobbyEvents.BuyMonsterSuccess, listen);
     }
 
+    [Fact]
+    public void The_sets_button_opens_a_heros_plan_editor_over_the_page_and_a_monster_has_none()
+    {
+        Open(HeroIds.Brenna, RoleCanvas.ScreenId);
+        game.Click("EquipSets").Wait(0.5f);
+        Assert.True(Scene.FindBehaviour<UIEquip>() is { IsEditor: true });
+
+        game.Click("Sets/Edit").Click("Slot2/Remove").Click("Content/0").Click("Content/0").Click("Sets/Save");
+        game.WaitUntil(() => game.CanClick("Sets/Edit"));
+        Assert.Equal($"{HeroIds.Brenna}", Assert.Single(game.Server.CallsTo("user/saveEquipConfig")).Text("id"));
+
+        game.Click("CloseSets").Wait(0.5f);
+        Assert.Null(Scene.FindBehaviour<UIEquip>());
+        Assert.True(game.CanClick("UserDefinedEquip"));
+
+        Open(Player.GetCanUserMonster[0], RoleCanvas.ScreenId);
+        Assert.False(game.CanClick("EquipSets"));
+    }
+
     /// <summary>Opens the page as the shop does, over whatever is open.</summary>
     private void Open(int id, int opener = ShopScreen)
     {

@@ -33,6 +33,9 @@ public sealed class DetailShots : IShotSet
                 game.Click("RoleBtnIcon").Wait(1);
                 game.Click("DetailBtnBg").Wait(2);
                 Shot("detail-hero");
+                game.Click("EquipSets").Wait(1);
+                Shot("detail-sets");
+                game.Click("CloseSets").Wait(1);
                 game.Click("SkillIcon1").Wait(1);
                 Shot("detail-skill-tip");
                 game.Click("BackTip").Click("BackBtn").Wait(2);

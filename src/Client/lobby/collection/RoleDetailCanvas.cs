@@ -44,6 +44,7 @@ public sealed class RoleDetailParts : Behaviour
     public Button gotoLucky;
     public Image gain;
     public Button rewardBtn;
+    public Button setsBtn;
 }
 
 /// <summary>One skill of the detail page: its icon, its name and the tags that say what it does.</summary>
@@ -65,6 +66,7 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
     private const int ShopScreen = 3;
     private const float PanelSeconds = 0.5f;
     private const float LoadoutDepth = -500;
+    private const float SetsDepth = -1500;
 
     // In front of the model, which is wide enough to cover them, and behind the loadout.
     private const float ArrowDepth = -450;
@@ -158,6 +160,7 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
             "LeftArrow" => LeftClick,
             "RightArrow" => RightClick,
             "UserDefinedEquip" => CreateUserdefined,
+            "EquipSets" => OpenSets,
             "BuyMonsterBtn" => BuyMonsterClick,
             "WatchButton" => () => WatchADBtn(button),
             "RewardBtn" => () => RewardBtn(monsterId),
@@ -212,6 +215,8 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
         SetActivity5Days();
         SetActivity30Win();
         SetHeartHeroContent(id);
+        // Only heroes carry item plans.
+        parts.setsBtn.Node.SetActive(PlayerData.IsHero(id));
         detailSkins.OnInit(monsterId, skin);
         SwitchSkinModdle(monsterId, skin);
         DrawArrows();
@@ -290,5 +295,14 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
         panel.SetParent(Node);
         panel.LocalPosition = new Vec3(0, 0, LoadoutDepth);
         panel.Require<PrebattleUI>().Init(monsterId, false);
+    }
+
+    private void OpenSets()
+    {
+        if (Registry.CreateCanvas(nameof(UIEquip)) is not { } panel)
+            return;
+        panel.SetParent(Node);
+        panel.LocalPosition = new Vec3(0, 0, SetsDepth);
+        panel.Require<UIEquip>().ShowEquipUserDefine(monsterId);
     }
 }

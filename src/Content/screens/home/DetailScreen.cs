@@ -49,6 +49,7 @@ public sealed class DetailScreen : IContentPack
                 SkillTip(parts),
                 Header(
                     "TEXTCODE_ROLE_DETAIL",
+                    SecondaryButton("EquipSets", "TEXTCODE_SETS_TITLE").WithGlyph(K.SwordCross).Bind(out parts.setsBtn),
                     SecondaryButton("UserDefinedEquip", "TEXTCODE_HOME_LOADOUT").WithGlyph(K.BagPersonal)
                 )
             )

@@ -10,6 +10,7 @@ public sealed partial class Monkey
     private const int FortuneOdds = 20;
     private const int LargestWindfall = 4000;
     private const float LongFrame = 0.1f;
+    private const double RedDotPull = 3;
 
     private static readonly Key[] keys = Enum.GetValues<Key>()[1..];
     private static readonly string[] words =
@@ -29,6 +30,9 @@ public sealed partial class Monkey
     ];
 
     private readonly Dictionary<string, int> presses = [];
+
+    // By the object, not its path: one cell of a list may hold the dot. The way out forgets them.
+    private readonly Dictionary<SceneObject, int> dotPresses = [];
     private string place = "";
     private int movesInPlace;
 
@@ -40,6 +44,7 @@ public sealed partial class Monkey
             (12, Drag),
             (12, HoldKeys),
             (3, TurnWheel),
+            (4, ScrollToARedDot),
             (1, SwitchAway),
             (1, Doze),
         ];
@@ -103,21 +108,27 @@ public sealed partial class Monkey
         if (PickAControl() is not var (target, point))
             return;
         Note($"click {times}x {target.Path}");
-        for (var i = 0; i < times; i++)
+        // The first click may have closed what lay over the point.
+        for (var i = 0; i < times && (i == 0 || !LeadsNowhereAt(point)); i++)
             game.ClickAt(point);
     }
 
     private void ClickAnywhere()
     {
         var point = AnyPoint;
-        var hit = Pointer.HitTest(point * Canvas.PixelsPerUnit);
-        if (!Signposts.LeadsNowhere(Pointer.PressTarget(hit)))
-            Do($"click at {point}: {hit?.Path}", () => game.ClickAt(point));
+        if (!LeadsNowhereAt(point))
+            Do($"click at {point}: {Pointer.HitTest(point * Canvas.PixelsPerUnit)?.Path}", () => game.ClickAt(point));
     }
+
+    private static bool LeadsNowhereAt(Vec2 point) =>
+        Signposts.LeadsNowhere(Pointer.PressTarget(Pointer.HitTest(point * Canvas.PixelsPerUnit)));
 
     private void Drag()
     {
         var (target, from) = PickAControl() ?? (null!, AnyPoint);
+        // A drag that goes nowhere is a click.
+        if (target is null && LeadsNowhereAt(from))
+            return;
         var distance = (AnyPoint - from) * Any(0, 0.1f, 0.3f, 1.2f);
         Note($"drag {target?.Path} from {from} by {distance}");
         game.PressAt(from).Drag(distance);
@@ -152,6 +163,21 @@ public sealed partial class Monkey
         game.Tick();
     }
 
+    // A player who has seen that something is due somewhere in a list scrolls it until the red dot shows.
+    private void ScrollToARedDot()
+    {
+        if (tally.HiddenRedDots is not [_, ..] lists)
+        {
+            ClickAControl(times: 1);
+            return;
+        }
+        var (point, notches) = (Any(lists), Any(-3, -2, -1, 1, 2, 3));
+        Note($"scroll {notches} towards a red dot, at {point}");
+        Input.Feed.MovePointer(point * Canvas.PixelsPerUnit);
+        Input.Feed.TurnWheel(notches);
+        game.Tick();
+    }
+
     private void SwitchAway()
     {
         Note("switch to another window");
@@ -171,19 +197,48 @@ public sealed partial class Monkey
         game.Type(word);
     }
 
-    // What has been pressed least is the likeliest, or the monkey would hardly ever get past a list.
+    // What has been pressed least is the likeliest, or the monkey would hardly ever get past a list. A control with a
+    // red dot draws it as it draws a player, even as one cell of a long list.
     private (SceneObject Target, Vec2 Point)? PickAControl()
     {
         if (Look() is not [_, ..] controls)
             return null;
         var crowds = controls.CountBy(control => control.Target.Path).ToDictionary();
-        var picked = Weighted(controls, control => Appeal(control.Target) / crowds[control.Target.Path]);
+        var flagged = Flagged(controls);
+        var picked = Weighted(
+            controls,
+            control =>
+                Appeal(control.Target) / crowds[control.Target.Path]
+                + (
+                    flagged.Contains(control.Target)
+                        ? RedDotPull / (1 + dotPresses.GetValueOrDefault(control.Target))
+                        : 0
+                )
+        );
         presses[picked.Target.Path] = presses.GetValueOrDefault(picked.Target.Path) + 1;
+        if (flagged.Contains(picked.Target))
+            dotPresses[picked.Target] = dotPresses.GetValueOrDefault(picked.Target) + 1;
         return picked;
     }
 
     private double Appeal(SceneObject control) =>
         (Signposts.LeadsOn(control) ? 1 : 0) + 1.0 / (1 + presses.GetValueOrDefault(control.Path));
+
+    /// <summary>For each red dot drawn, the nearest control around it.</summary>
+    private HashSet<SceneObject> Flagged(List<(SceneObject Target, Vec2 Point)> controls)
+    {
+        var targets = controls.Select(control => control.Target).ToHashSet();
+        HashSet<SceneObject> flagged = [];
+        foreach (var dot in tally.RedDots)
+        {
+            var node = dot.Parent;
+            while (node is not null && !targets.Contains(node))
+                node = node.Parent;
+            if (node is not null)
+                flagged.Add(node);
+        }
+        return flagged;
+    }
 
     private List<(SceneObject Target, Vec2 Point)> Look()
     {

@@ -16,6 +16,7 @@ public sealed partial class Monkey
     {
         Note("-- looking for the way out");
         tally.Searches++;
+        dotPresses.Clear();
         mate.Leave();
         Dictionary<string, int> tries = [];
         var hasSeenLogin = false;

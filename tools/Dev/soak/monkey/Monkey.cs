@@ -15,6 +15,10 @@ public sealed partial class Monkey : IDisposable
     private const float LongestSearchSeconds = 120;
     private const int DiaryLines = 40;
     private const string Name = "Tester";
+    private const int NewcomerWeek = 7;
+    private const int MostAnswers = 5;
+    private const string LockInButton = "Confirm";
+    private const double ClaimedOdds = 0.95;
 
     private static readonly DateTimeOffset firstDay = new(2026, 1, 5, 20, 0, 0, TimeSpan.Zero);
 
@@ -26,6 +30,7 @@ public sealed partial class Monkey : IDisposable
     private readonly MonkeyTally tally;
     private readonly Queue<string> diary = [];
     private readonly string uid;
+    private readonly int daysIn;
 
     private Monkey(int seed, MonkeyTally tally)
     {
@@ -44,7 +49,12 @@ public sealed partial class Monkey : IDisposable
             server => server with { Seed = seed, NormalMatch = kind, IsDebug = options.IsDebug, Clock = clock }
         );
         game.Server.Flakiness = flakiness = new FlakyServer(seed) { Failing = NoteMishap };
+        // Half the players joined days ago, so that their first week has tasks of every day.
+        var today = clock.Now;
+        daysIn = OneIn(2) ? dice.Next(NewcomerWeek, NewcomerTasks.LastDay) : 0;
+        clock.Now = today.AddDays(-daysIn);
         uid = game.AddAccount(Name, Enrich).Uid;
+        clock.Now = today;
         mate = new Mate(game, game.AddAccount("Mate", Enrich).Nid, dice, Note);
         accounts = new AccountWatch(game.Server);
         Note($"{options.Channel}, {options.Language}, {kind}, debug {options.IsDebug}");
@@ -86,6 +96,18 @@ public sealed partial class Monkey : IDisposable
             account.Balances[kind] *= dice.Next(1, 50);
         // Paid before, so that steps of the pay activity are due, some with a skin to choose.
         account.Activities.Pay.Sum = dice.Next(PayRewards.Steps[^1].Pay);
+        DoNewcomerTasks(account);
+    }
+
+    // The tasks of the days gone by are done and nearly all claimed, so that play can lift the ladder to its top step.
+    private void DoNewcomerTasks(Account account)
+    {
+        foreach (var row in game.Server.Real.Tables.TaskSeven.Where(row => !row.IsStep && row.Day <= daysIn))
+            account.Activities.Newcomer[row.Id] = new NewcomerTask
+            {
+                N = row.Condition,
+                Done = dice.NextDouble() < ClaimedOdds,
+            };
     }
 
     private void Play(int moves)
@@ -117,7 +139,22 @@ public sealed partial class Monkey : IDisposable
             game.Click("NormalBtn");
         else
             game.Click("teamViewBtn").ClickWhenReady("StartSearch");
-        game.WaitFor<SelectRoleView>(LongestSearchSeconds).WaitForSelection().LockIn().WaitForBattle();
+        game.WaitFor<SelectRoleView>(LongestSearchSeconds).WaitForSelection();
+        LockIn();
+        game.WaitForBattle();
+    }
+
+    // A question that comes meanwhile, such as an order that has not arrived yet, is answered as a player would.
+    private void LockIn()
+    {
+        for (var answers = 0; answers < MostAnswers; answers++)
+        {
+            game.WaitUntil(() => game.CanClick(LockInButton) || Scene.FindBehaviour<MessageBox>() is not null);
+            if (Scene.FindBehaviour<MessageBox>() is not { } box)
+                break;
+            Do($"answer \"{box.msg.Value}\"", () => game.Click(box.buttonOK.Node).Tick());
+        }
+        game.LockIn();
     }
 
     private void StartAfresh()

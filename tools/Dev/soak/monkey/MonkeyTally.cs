@@ -28,15 +28,20 @@ public sealed class MonkeyTally
         nameof(BattleGuideManager),
     ];
 
-    // A developer's panel, windows that nothing opens, one that hides itself and a plain question box.
     private static readonly string[] outOfReach =
     [
+        // The skill test's button is hidden at creation, and nothing shows it again.
         SkillEditorPanel.AssetName,
+        // Nothing raises the event that shows it.
         nameof(DialogCanvas),
+        // Nothing opens the seven-day login panel.
         SevenDayLoginCanvas.Template,
+        // Opens a room at once and hides itself, so it is never drawn.
         nameof(TrainSwichPanel),
-        "ConfirmAlert",
     ];
+
+    // Templates whose drawn root goes by another name: the question box is built on the plain alert.
+    private static readonly Dictionary<string, string> drawnAs = new() { ["ConfirmAlert"] = nameof(ConfirnAlert) };
 
     private readonly DisplayList display = new();
     private readonly HashSet<string> seen = [];
@@ -48,21 +53,27 @@ public sealed class MonkeyTally
     public int Searches { get; set; }
     public int LongestSearch { get; set; }
 
-    public List<string> Visited => [.. screens.Where(seen.Contains)];
-    public List<string> Missed => [.. screens.Except(seen)];
+    /// <summary>The red dots on show at the last look, which mark something due.</summary>
+    internal List<SceneObject> RedDots { get; } = [];
+
+    /// <summary>Where lists are that hold a red dot scrolled out of sight.</summary>
+    internal List<Vec2> HiddenRedDots { get; } = [];
+
+    public List<string> Visited => [.. screens.Where(IsSeen)];
+    public List<string> Missed => [.. screens.Where(screen => !IsSeen(screen))];
 
     /// <summary>A screen counts as visited once it has been drawn. It goes by its object's or its behaviour's name.</summary>
     internal void NoteScreens()
     {
         if (screens.Count == 0)
             screens.UnionWith(Panels().Concat(otherScreens).Except(outOfReach));
-        // In a battle nothing opens it; the loadout does.
-        if (!screens.Contains(nameof(PrebattleUI)))
-            screens.Remove(nameof(UIEquip));
         HashSet<SceneObject> climbed = [];
         display.Rebuild();
+        RedDots.Clear();
+        HiddenRedDots.Clear();
         for (var i = 0; i < display.Count; i++)
         {
+            NoteRedDot(display[i]);
             for (var node = display[i].Graphic.Node; node is not null && climbed.Add(node); node = node.Parent)
             {
                 seen.Add(node.Name.Replace("(Clone)", ""));
@@ -70,6 +81,18 @@ public sealed class MonkeyTally
             }
         }
     }
+
+    private void NoteRedDot(in DisplayItem item)
+    {
+        if (!Signposts.IsRedDot(item.Graphic.Node))
+            return;
+        if (!item.InkBox.IsEmpty)
+            RedDots.Add(item.Graphic.Node);
+        else if (!item.From.Clip.IsEmpty && item.Graphic.Node.GetInParents<ScrollRect>() is not null)
+            HiddenRedDots.Add(item.From.Clip.Center);
+    }
+
+    private bool IsSeen(string screen) => seen.Contains(drawnAs.GetValueOrDefault(screen, screen));
 
     private static IEnumerable<string> Panels() =>
         Assets.Paths.Where(path => path.StartsWith(PanelFolder)).Select(path => path[PanelFolder.Length..]);

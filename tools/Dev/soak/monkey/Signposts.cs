@@ -11,7 +11,17 @@ internal static class Signposts
     /// <summary>All of these can be pressed when nothing lies over the home screen.</summary>
     public static readonly string[] Home = ["BattleBtnIcon", "HeadIconBtn", "RankBtn", "BuyChipBtn"];
 
-    private static readonly string[] waysOn = ["Battle", "Match", "Start", "Sure", "Confirm", "Ready", "Accept"];
+    private static readonly string[] waysOn =
+    [
+        "Battle",
+        "Match",
+        "Start",
+        "Sure",
+        "Confirm",
+        "Ready",
+        "Accept",
+        "Reward",
+    ];
     private static readonly string[] exits =
     [
         "Back",
@@ -52,6 +62,9 @@ internal static class Signposts
     };
 
     public static bool LeadsOn(SceneObject control) => IsNamedLike(control, waysOn);
+
+    /// <summary>The game's own hint that something is due there: a reward to claim, a message to read.</summary>
+    public static bool IsRedDot(SceneObject node) => node.Name.StartsWith("red", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>A way into a window that has no template is a gap in the content, not a find.</summary>
     public static bool LeadsNowhere(SceneObject? control) =>
