@@ -18,8 +18,11 @@ ensure_packages() {
 
   echo "Installing missing system packages: ${missing[*]}" >&2
   [ "$(id -u)" = 0 ] || sudo=(sudo)
-  if ! { "${sudo[@]}" apt-get update -qq &&
-    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}"; } >&2; then
+  # dpkg prints a line for every package even when told to be quiet; it is shown only if the install fails.
+  local output
+  if ! output=$({ "${sudo[@]}" apt-get update -qq &&
+    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}"; } 2>&1); then
+    echo "$output" >&2
     echo "Please install these packages and try again: ${missing[*]}" >&2
     return 1
   fi
