@@ -15,6 +15,16 @@ public static partial class Kit
     public static SceneObject DangerButton(string name, string text = "") =>
         TextButton(name, text, Surfaces.DangerButton, Theme.Text);
 
+    /// <summary>
+    /// Names a button's label and binds it. The label keeps the ink that the logic gives it, which the disabled tint
+    /// would sink into the face.
+    /// </summary>
+    public static SceneObject InkedLabel(this SceneObject button, string label, out Text text) =>
+        button
+            .Rename("Text", label)
+            .Bind(label, out text)
+            .Edit<Button>(face => face.Tinted.Remove(face.Node.Child<Text>(label)));
+
     public static SceneObject IconButton(string name, MaterialIconKind kind) =>
         Area(name, Sizes.Control, Sizes.Control, Glyph("Icon", kind).At(Anchor.Centre, y: 2))
             .On(Surfaces.SecondaryButton)
