@@ -124,20 +124,14 @@ public static partial class ActivityPages
     private static SceneObject ClaimButton()
     {
         // The label is the code's to set, by the step's state.
-        var button = PrimaryButton("RewardBtn").Compact();
-        var (face, label) = (button.Require<Image>(), button.Child<Text>("Text"));
         var claimable = new ButttonStateInfo(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true);
-        return button.With(
-            new ButtonStandardization
-            {
-                btn = button.Require<Button>(),
-                bg = face,
-                text = label,
-                state0 = new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                state1 = claimable,
-                state2 = new(Theme.Health, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                state3 = claimable,
-            }
-        );
+        return PrimaryButton("RewardBtn")
+            .Compact()
+            .WithLooks(
+                new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
+                claimable,
+                new(Theme.Health, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
+                claimable
+            );
     }
 }
