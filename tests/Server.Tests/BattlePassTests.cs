@@ -20,7 +20,7 @@ public sealed class BattlePassTests : IDisposable
         var slot = Slot(ann, FirstBattle);
         Assert.Equal(PassTask.Open, Task(ann, FirstBattle).Int("s"));
 
-        Report(ann, Match(ann), won: false).Ok();
+        ann.ReportBattle(rig.AddMatch(0, ann), won: false).Ok();
         Assert.Equal((1, PassTask.Done), (Task(ann, FirstBattle).Int("n"), Task(ann, FirstBattle).Int("s")));
 
         var gold = ann.All.Int("gold");
@@ -201,35 +201,4 @@ public sealed class BattlePassTests : IDisposable
 
     private static int Slot(TestPlayer player, int id) =>
         Tasks(player).Select(task => task.Int("id")).ToList().IndexOf(id);
-
-    private int Match(TestPlayer player)
-    {
-        var match = new RunningMatch
-        {
-            Mode = 2,
-            Seats =
-            [
-                new Seat { Nid = player.Nid, Camp = Camp.Blue },
-                new Seat
-                {
-                    Nid = -1,
-                    Camp = Camp.Red,
-                    Ai = 1,
-                },
-            ],
-        };
-        return Server.Exclusive(() => Server.Matches.Add(match).Id);
-    }
-
-    private static Answer Report(TestPlayer player, int game, bool won) =>
-        player.Post(
-            "user/battleEnd",
-            ("gameid", game),
-            ("result", won ? 2 : 1),
-            ("role", 10002),
-            ("monster", 25),
-            ("abmode", 0),
-            ("jsonStr", "{}"),
-            ("statStr", """{"hero":3,"mvp":0}""")
-        );
 }

@@ -2,8 +2,6 @@ namespace Korvane.Server.Tests;
 
 public sealed class BattleReportTests : IDisposable
 {
-    private const int RobotNid = -1;
-
     private readonly ServerRig rig = new();
 
     public void Dispose() => rig.Dispose();
@@ -165,24 +163,14 @@ public sealed class BattleReportTests : IDisposable
         var game = Match(0, ann, bob);
         int Like(TestPlayer player, int nid) => player.Post("user/like", ("gameid", game), ("opponent", nid)).Code;
 
-        Assert.Equal([0, 0, 0], [Like(ann, bob.Nid), Like(ann, bob.Nid), Like(ann, RobotNid)]);
+        Assert.Equal([0, 0, 0], [Like(ann, bob.Nid), Like(ann, bob.Nid), Like(ann, Battles.RobotNid)]);
         Assert.DoesNotContain(0, new[] { Like(bob, bob.Nid), Like(outsider, bob.Nid), Like(ann, outsider.Nid) });
         Assert.Equal("Ann", bob.Post("user/hello").Ok().Text("liked"));
         Assert.Null(bob.Post("user/hello").Ok()["liked"]);
         Assert.Equal(1, bob.All.Int("stats.like"));
     }
 
-    private static Answer Report(TestPlayer player, int game, bool won = true) =>
-        player.Post(
-            "user/battleEnd",
-            ("gameid", game),
-            ("result", won ? 2 : 1),
-            ("role", 10002),
-            ("monster", 25),
-            ("abmode", 0),
-            ("jsonStr", "{}"),
-            ("statStr", """{"hero":3,"mvp":0}""")
-        );
+    private static Answer Report(TestPlayer player, int game, bool won = true) => player.ReportBattle(game, won);
 
     private int Duel(TestPlayer blue, TestPlayer red)
     {
@@ -194,24 +182,5 @@ public sealed class BattleReportTests : IDisposable
         return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
     }
 
-    private int Match(int train, params TestPlayer[] players)
-    {
-        var humans = players.Select(player => new Seat { Nid = player.Nid, Camp = Camp.Blue });
-        var match = new RunningMatch
-        {
-            Mode = 2,
-            Train = train,
-            Seats =
-            [
-                .. humans,
-                new Seat
-                {
-                    Nid = RobotNid,
-                    Camp = Camp.Red,
-                    Ai = 1,
-                },
-            ],
-        };
-        return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
-    }
+    private int Match(int train, params TestPlayer[] players) => rig.AddMatch(train, players);
 }

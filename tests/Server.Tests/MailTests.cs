@@ -89,34 +89,5 @@ public sealed class MailTests : IDisposable
         Assert.Equal(isTaken ? setting : 2, ann.All.Int("deny"));
     }
 
-    private void Report(TestPlayer player, bool won)
-    {
-        var match = new RunningMatch
-        {
-            Mode = 2,
-            Seats =
-            [
-                new Seat { Nid = player.Nid, Camp = Camp.Blue },
-                new Seat
-                {
-                    Nid = -1,
-                    Camp = Camp.Red,
-                    Ai = 1,
-                },
-            ],
-        };
-        var game = rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
-        player
-            .Post(
-                "user/battleEnd",
-                ("gameid", game),
-                ("result", won ? 2 : 1),
-                ("role", 10002),
-                ("monster", 25),
-                ("abmode", 0),
-                ("jsonStr", "{}"),
-                ("statStr", """{"hero":3,"mvp":0}""")
-            )
-            .Ok();
-    }
+    private void Report(TestPlayer player, bool won) => player.ReportBattle(rig.AddMatch(0, player), won).Ok();
 }

@@ -5,8 +5,6 @@ namespace Korvane.Server.Tests;
 /// <summary>The match history, the season history and the ranking list.</summary>
 public sealed class RecordTests : IDisposable
 {
-    private const int Robot = -1;
-
     private readonly ServerRig rig = new();
 
     public void Dispose() => rig.Dispose();
@@ -91,37 +89,8 @@ public sealed class RecordTests : IDisposable
     {
         var result = won ? 2 : 1;
         var record = $$"""{"mode":2,"result":{{result}},"users":[{"nid":{{player.Nid}},"kill":{{kills}}}]}""";
-        player
-            .Post(
-                "user/battleEnd",
-                ("gameid", game),
-                ("result", result),
-                ("role", 10002),
-                ("monster", 25),
-                ("abmode", abmode),
-                ("jsonStr", record),
-                ("statStr", """{"hero":3,"mvp":0}""")
-            )
-            .Ok();
+        player.ReportBattle(game, won, record, abmode).Ok();
     }
 
-    private int Match(TestPlayer player, int train = 0)
-    {
-        var match = new RunningMatch
-        {
-            Mode = 2,
-            Train = train,
-            Seats =
-            [
-                new Seat { Nid = player.Nid, Camp = Camp.Blue },
-                new Seat
-                {
-                    Nid = Robot,
-                    Camp = Camp.Red,
-                    Ai = 1,
-                },
-            ],
-        };
-        return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
-    }
+    private int Match(TestPlayer player, int train = 0) => rig.AddMatch(train, player);
 }

@@ -49,12 +49,7 @@ public sealed class PlayerDataEndpoints(GameServer server)
             coin = player.Balance(Reward.Tickets),
             chip = player.Balance(Reward.Chips),
             lottery = player.Balance(Reward.Lottery),
-            items = new
-            {
-                heart = player.Balance(Reward.Hearts),
-                monsterP = player.Balance(Reward.MonsterPieces),
-                skinP = player.Balance(Reward.SkinPieces),
-            },
+            items = Economy.Items(player),
         };
 
     private static object RealName(Account player) =>

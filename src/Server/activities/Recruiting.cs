@@ -71,12 +71,7 @@ public sealed class Recruiting(GameServer server)
         {
             gold = player.Balance(Reward.Gold),
             coin = player.Balance(Reward.Tickets),
-            items = new
-            {
-                skinP = player.Balance(Reward.SkinPieces),
-                monsterP = player.Balance(Reward.MonsterPieces),
-                heart = player.Balance(Reward.Hearts),
-            },
+            items = Economy.Items(player),
         };
     }
 }

@@ -32,6 +32,15 @@ public sealed class Economy(GameServer server)
     private static readonly Refusal noItems = new("道具不足", "You do not have enough of that.");
     private static readonly Refusal noPieces = new("碎片数量不足", "You do not have enough pieces of it.");
 
+    /// <summary>The balances that a reply gives under "items", beside the currencies.</summary>
+    public static object Items(Account player) =>
+        new
+        {
+            heart = player.Balance(Reward.Hearts),
+            monsterP = player.Balance(Reward.MonsterPieces),
+            skinP = player.Balance(Reward.SkinPieces),
+        };
+
     /// <summary>Refuses the request when the player cannot pay.</summary>
     public void Spend(Account player, string kind, int amount)
     {

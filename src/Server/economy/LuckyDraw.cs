@@ -59,12 +59,7 @@ public sealed class LuckyDraw(GameServer server)
             gold = player.Balance(Reward.Gold),
             coin = player.Balance(Reward.Tickets),
             chip = player.Balance(Reward.Chips),
-            items = new
-            {
-                heart = player.Balance(Reward.Hearts),
-                monsterP = player.Balance(Reward.MonsterPieces),
-                skinP = player.Balance(Reward.SkinPieces),
-            },
+            items = Economy.Items(player),
             luckyDraw = player.Activities.LuckyMeter,
         };
     }

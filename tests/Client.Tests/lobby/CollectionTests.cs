@@ -146,20 +146,6 @@ public sealed class CollectionTests : HomeTest
         Assert.Equal(UnitAssets.Head(Unowned), IconOf(Unowned));
     }
 
-    /// <summary>Presses the arrow until it hides, noting every unit shown on the way, the first included.</summary>
-    private List<int> Walk(string arrow)
-    {
-        List<int> shown = [Shown];
-        while (game.CanClick(arrow) && shown.Count < 100)
-        {
-            game.Click(arrow).Tick(2);
-            if (Shown == shown[^1])
-                break;
-            shown.Add(Shown);
-        }
-        return shown;
-    }
-
     private Engine.RecyclingList Monsters => game.Find("MonsterArea").Require<Engine.RecyclingList>();
 
     private float MonsterScroll => Monsters.Node.Require<ScrollRect>().Content.Frame.AnchoredPosition.Y;

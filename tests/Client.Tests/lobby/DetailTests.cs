@@ -369,19 +369,5 @@ public sealed class DetailTests : HomeTest
     private List<string> Skills() =>
         [.. Page.skills.Where(cell => UtilTool.GetGameobjectState(cell.Node)).Select(cell => cell.skillName.Value)];
 
-    /// <summary>Presses the arrow until it hides, noting every unit shown on the way, the first included.</summary>
-    private List<int> Walk(string arrow)
-    {
-        List<int> shown = [Shown];
-        while (game.CanClick(arrow) && shown.Count < 100)
-        {
-            game.Click(arrow).Tick(2);
-            if (Shown == shown[^1])
-                break;
-            shown.Add(Shown);
-        }
-        return shown;
-    }
-
     private static PlayerComponent Players => LobbyServices.Players;
 }

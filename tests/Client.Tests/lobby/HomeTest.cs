@@ -29,6 +29,20 @@ public abstract class HomeTest : IDisposable
 
     protected TestGame DismissAlert() => game.WaitFor<Alert>().Click("OK").WaitUntilGone<Alert>();
 
+    /// <summary>Presses the showcase's arrow until it hides, noting every unit shown on the way, the first included.</summary>
+    protected List<int> Walk(string arrow)
+    {
+        List<int> shown = [Showcase.detaiMonsterID];
+        while (game.CanClick(arrow) && shown.Count < 100)
+        {
+            game.Click(arrow).Tick(2);
+            if (Showcase.detaiMonsterID == shown[^1])
+                break;
+            shown.Add(Showcase.detaiMonsterID);
+        }
+        return shown;
+    }
+
     protected TestGame Reload()
     {
         LobbyServices.Http.RequestAllData(null);

@@ -11,6 +11,20 @@ public sealed class ActivityTests : HomeTest
 
     private static readonly int[] PayTabs = [PayRewards.ActivityId, PayActivities.SkinPromotionId, Exchange.ActivityId];
 
+    // The tabs after the two heroes' own, which go once their hero is owned.
+    private static readonly int[] AfterHeroTabs =
+    [
+        ActivityList.CalendarId,
+        ActivityList.ShowcaseId,
+        ActivityList.RecruitId,
+        ActivityList.TeamFightId,
+        ActivityList.RebateId,
+        ActivityList.DiscountsId,
+        ActivityList.TotemId,
+        ActivityList.DrawsId,
+        .. PayTabs,
+    ];
+
     private static List<int> Tabs => Window!.labelList.ConvertAll(label => label.Id);
 
     private TestGame OpenWindow() => game.OpenActivities();
@@ -24,23 +38,7 @@ public sealed class ActivityTests : HomeTest
     {
         Start();
         OpenWindow();
-        Assert.Equal(
-            [
-                ActivityCanvas.DailyId,
-                3,
-                4,
-                ActivityList.CalendarId,
-                ActivityList.ShowcaseId,
-                ActivityList.RecruitId,
-                ActivityList.TeamFightId,
-                ActivityList.RebateId,
-                ActivityList.DiscountsId,
-                ActivityList.TotemId,
-                ActivityList.DrawsId,
-                .. PayTabs,
-            ],
-            Tabs
-        );
+        Assert.Equal([ActivityCanvas.DailyId, 3, 4, .. AfterHeroTabs], Tabs);
         Assert.NotNull(Scene.FindBehaviour<Activity_Daily>());
         Assert.Null(Scene.FindBehaviour<NetWorkTip>());
         Assert.True(game.Shows(Text("TEXTCODE_DAILY_ADS")));
@@ -52,21 +50,7 @@ public sealed class ActivityTests : HomeTest
 
         game.Server.Edit(account => (account.Unit(LoginHero).IsOwned, account.Unit(WinHero).IsOwned) = (true, true));
         OpenWindow();
-        Assert.Equal(
-            [
-                ActivityCanvas.DailyId,
-                ActivityList.CalendarId,
-                ActivityList.ShowcaseId,
-                ActivityList.RecruitId,
-                ActivityList.TeamFightId,
-                ActivityList.RebateId,
-                ActivityList.DiscountsId,
-                ActivityList.TotemId,
-                ActivityList.DrawsId,
-                .. PayTabs,
-            ],
-            Tabs
-        );
+        Assert.Equal([ActivityCanvas.DailyId, .. AfterHeroTabs], Tabs);
     }
 
     [Theory]

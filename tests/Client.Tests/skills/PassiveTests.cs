@@ -2,15 +2,8 @@ using Stun = NewSkillModular.Stun;
 
 namespace Korvane.Client.Tests;
 
-public sealed class PassiveTests : IDisposable
+public sealed class PassiveTests : DuelTest
 {
-    readonly TestBattle battle = TestBattle.Duel();
-
-    Entity Blue => battle.Blue;
-    Entity Red => battle.Red;
-
-    public void Dispose() => battle.Dispose();
-
     [Fact]
     public void Buying_using_and_selling_any_item_leaves_nothing_behind()
     {

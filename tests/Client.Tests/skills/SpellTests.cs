@@ -3,15 +3,8 @@ using Stun = NewSkillModular.Stun;
 
 namespace Korvane.Client.Tests;
 
-public sealed class SpellTests : IDisposable
+public sealed class SpellTests : DuelTest
 {
-    readonly TestBattle battle = TestBattle.Duel();
-
-    Entity Blue => battle.Blue;
-    Entity Red => battle.Red;
-
-    public void Dispose() => battle.Dispose();
-
     [Fact]
     public void Every_spell_takes_back_all_it_gave()
     {

@@ -1,21 +1,15 @@
 namespace Korvane.Client.Tests;
 
-public sealed class TemplateSkillTests : IDisposable
+public sealed class TemplateSkillTests : DuelTest
 {
     const int Sweep = 9001;
     const int Rush = 9002;
     const int Bolt = 9003;
     const int NoRow = 0;
 
-    readonly TestBattle battle = TestBattle.Duel();
     readonly SkillComponent book;
 
     public TemplateSkillTests() => book = new SkillComponent(battle.Blue);
-
-    Entity Blue => battle.Blue;
-    Entity Red => battle.Red;
-
-    public void Dispose() => battle.Dispose();
 
     [Fact]
     public void Timed_kinds_strike_and_end_at_their_steps()

@@ -14,50 +14,37 @@ public sealed class ActivityShots : IShotSet
         ]}}
         """;
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            var game = take.AtHome(Filled);
+            using (game.Server.Answer("user/redTip", _ => new Reply(Bulletins)))
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account> prepare) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
-
-                var game = Start(Filled);
-                using (game.Server.Answer("user/redTip", _ => new Reply(Bulletins)))
+                LobbyServices.Raise(LobbyEvents.setRedTip);
+                game.Tick(4);
+                Open(game);
+                take.Shot("activity-daily");
+                game.Press(Scene.FindBehaviour<Activity_Daily>()!.activationRwards[1].Node).Tick(2);
+                take.Shot("activity-daily-chest");
+                game.Release();
+                foreach (var (id, name) in Pages)
                 {
-                    LobbyServices.Raise(LobbyEvents.setRedTip);
-                    game.Tick(4);
-                    Open(game);
-                    Shot("activity-daily");
-                    game.Press(Scene.FindBehaviour<Activity_Daily>()!.activationRwards[1].Node).Tick(2);
-                    Shot("activity-daily-chest");
-                    game.Release();
-                    foreach (var (id, name) in Pages)
-                    {
-                        Tab(game, id);
-                        Shot($"activity-{name}");
-                    }
-                    game.Click("noticeLabel").Wait(0.5f);
-                    Shot("activity-notices");
+                    Tab(game, id);
+                    take.Shot($"activity-{name}");
                 }
-
-                game = Start(account => { });
-                using (game.Server.Answer("service/activities", _ => new Reply("""{"err": 0, "data": []}""")))
-                {
-                    Open(game);
-                    Shot("activity-empty");
-                    game.Click("noticeLabel").Wait(0.5f);
-                    Shot("activity-notices-empty");
-                }
+                game.Click("noticeLabel").Wait(0.5f);
+                take.Shot("activity-notices");
             }
-        }
-    }
+
+            game = take.AtHome();
+            using (game.Server.Answer("service/activities", _ => new Reply("""{"err": 0, "data": []}""")))
+            {
+                Open(game);
+                take.Shot("activity-empty");
+                game.Click("noticeLabel").Wait(0.5f);
+                take.Shot("activity-notices-empty");
+            }
+        });
 
     private static readonly (int Id, string Name)[] Pages =
     [
@@ -82,9 +69,5 @@ public sealed class ActivityShots : IShotSet
 
     private static void Open(TestGame game) => game.Click("Activity").Wait(2);
 
-    private static void Tab(TestGame game, int id)
-    {
-        var window = Scene.FindBehaviour<ActivityCanvas>()!;
-        game.Click(window.labelList.Find(label => label.Id == id)!.btn.Node).Wait(1);
-    }
+    private static void Tab(TestGame game, int id) => game.OpenActivityTab(id).Wait(0.5f);
 }

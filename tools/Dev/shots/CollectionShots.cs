@@ -19,85 +19,58 @@ public sealed class CollectionShots : IShotSet
 
     public void Shoot(Studio studio)
     {
-        ShootCollection(studio);
-        ShootSkins(studio);
+        studio.EveryTake(ShootCollection);
+        studio.EveryTake(ShootSkins);
     }
 
-    private static void ShootCollection(Studio studio)
+    private static void ShootCollection(Take take)
     {
-        foreach (var language in Enum.GetValues<Languages>())
+        var game = take.AtHome(account => account.Trials[Trial] = 1);
+        game.Click("RoleBtnIcon").Wait(2);
+        take.Shot("collection");
+        for (var i = 0; i < DictHero.GetRoleInfoList().Count + 4; i++)
+            game.Click("RightArrow").Wait(0.2f);
+        game.Wait(2);
+        take.Shot("collection-monster");
+        game.Click("DetailBtnBg").Wait(2);
+        take.Shot("collection-detail");
+
+        game = take.AtHome(account =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
-            {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account> prepare) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
-
-                var game = Start(account => account.Trials[Trial] = 1);
-                game.Click("RoleBtnIcon").Wait(2);
-                Shot("collection");
-                for (var i = 0; i < DictHero.GetRoleInfoList().Count + 4; i++)
-                    game.Click("RightArrow").Wait(0.2f);
-                game.Wait(2);
-                Shot("collection-monster");
-                game.Click("DetailBtnBg").Wait(2);
-                Shot("collection-detail");
-
-                game = Start(account =>
-                {
-                    foreach (var id in account.Units.Keys.Where(id => !PlayerData.IsHero(id)).ToList())
-                        account.Units.Remove(id);
-                });
-                // Nor is any monster free this week.
-                LobbyServices.Player.freeMonsters.RemoveAll(id => !PlayerData.IsHero(id));
-                LobbyServices.Player.RefreshCanUseMonster();
-                game.Click("RoleBtnIcon").Wait(2);
-                Shot("collection-no-monster");
-            }
-        }
+            foreach (var id in account.Units.Keys.Where(id => !PlayerData.IsHero(id)).ToList())
+                account.Units.Remove(id);
+        });
+        // Nor is any monster free this week.
+        LobbyServices.Player.freeMonsters.RemoveAll(id => !PlayerData.IsHero(id));
+        LobbyServices.Player.RefreshCanUseMonster();
+        game.Click("RoleBtnIcon").Wait(2);
+        take.Shot("collection-no-monster");
     }
 
-    private static void ShootSkins(Studio studio)
+    private static void ShootSkins(Take take)
     {
-        foreach (var language in Enum.GetValues<Languages>())
-        {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+        var game = take.AtHome(
+            account =>
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                var game = studio.Start(
-                    () =>
-                        TestGame.AtHome(
-                            account =>
-                            {
-                                account.Unit(Isko).Skins.Add(CarnivalPhantom);
-                                account.Unit(Wrenlow).Skins.Add(AutumnWarden);
-                                account.Unit(HeroIds.Hadrik).IsOwned = true;
-                                account.Balances[Korvane.Server.Reward.Tickets] = 1000;
-                            },
-                            new GameOptions { Language = language },
-                            options => options with { SkinPromotion = new SkinPromotion(0.8f, [GlacierWhelp]) }
-                        ),
-                    width,
-                    height
-                );
-                game.Click("RoleBtnIcon").Wait(1);
+                account.Unit(Isko).Skins.Add(CarnivalPhantom);
+                account.Unit(Wrenlow).Skins.Add(AutumnWarden);
+                account.Unit(HeroIds.Hadrik).IsOwned = true;
+                account.Balances[Korvane.Server.Reward.Tickets] = 1000;
+            },
+            setUpServer: options => options with { SkinPromotion = new SkinPromotion(0.8f, [GlacierWhelp]) }
+        );
+        game.Click("RoleBtnIcon").Wait(1);
 
-                Details(game, Isko, CarnivalPhantom);
-                Shot("skins-bought");
-                Details(game, Wrenlow, AutumnWarden);
-                Shot("skins-not-owned");
-                Details(game, HeroIds.Hadrik, SkinIds.DeepBellDiver);
-                Shot("skins-lucky-shop");
-                Details(game, Torvo, GlacierWhelp);
-                Shot("skins-discount");
-                game.Click("BuySkin").Wait(1);
-                Shot("skins-purchase");
-            }
-        }
+        Details(game, Isko, CarnivalPhantom);
+        take.Shot("skins-bought");
+        Details(game, Wrenlow, AutumnWarden);
+        take.Shot("skins-not-owned");
+        Details(game, HeroIds.Hadrik, SkinIds.DeepBellDiver);
+        take.Shot("skins-lucky-shop");
+        Details(game, Torvo, GlacierWhelp);
+        take.Shot("skins-discount");
+        game.Click("BuySkin").Wait(1);
+        take.Shot("skins-purchase");
     }
 
     /// <summary>Opens the detail page of a unit from the collection and chooses one of its skins.</summary>

@@ -18,71 +18,58 @@ public sealed class DealsShots : IShotSet
         ("阿远", 33),
     ];
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            var game = take.AtHome(account =>
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account> prepare) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
+                account.Balances[Reward.Tickets] = 500;
+                account.Activities.RebateLevel = 2;
+            });
+            var server = game.Server.Real;
+            server.Exclusive(() =>
+            {
+                foreach (var (name, reward) in others)
+                    server.Get<Rebate>().Note(new RebateEntry(name, reward));
+            });
+            server.Random = new Random(7);
+            Open(game, ActivityList.RebateId);
+            game.Wait(2.5f);
+            take.Shot("rebate");
+            game.Click(Scene.FindBehaviour<Activity_rebate>()!.StartBtnl.Node).Wait(1.5f);
+            take.Shot("rebate-rolling");
+            game.WaitFor<PerGroupRewardCanvas>(15).Tick(4);
+            take.Shot("rebate-popup");
+            game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Wait(1);
+            take.Shot("rebate-broadcast");
 
-                var game = Start(account =>
-                {
-                    account.Balances[Reward.Tickets] = 500;
-                    account.Activities.RebateLevel = 2;
-                });
-                var server = game.Server.Real;
-                server.Exclusive(() =>
-                {
-                    foreach (var (name, reward) in others)
-                        server.Get<Rebate>().Note(new RebateEntry(name, reward));
-                });
-                server.Random = new Random(7);
-                Open(game, ActivityList.RebateId);
-                game.Wait(2.5f);
-                Shot("rebate");
-                game.Click(Scene.FindBehaviour<Activity_rebate>()!.StartBtnl.Node).Wait(1.5f);
-                Shot("rebate-rolling");
-                game.WaitFor<PerGroupRewardCanvas>(15).Tick(4);
-                Shot("rebate-popup");
-                game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Wait(1);
-                Shot("rebate-broadcast");
+            game = take.AtHome(account => account.Activities.RebateLevel = Rebate.Tiers.Length);
+            Open(game, ActivityList.RebateId);
+            take.Shot("rebate-finished");
 
-                game = Start(account => account.Activities.RebateLevel = Rebate.Tiers.Length);
-                Open(game, ActivityList.RebateId);
-                Shot("rebate-finished");
+            game = take.AtHome(account =>
+            {
+                account.Balances[Reward.Tickets] = 2000;
+                account.Unit(3).IsOwned = true;
+            });
+            game.Server.Real.Random = new Random(3);
+            Open(game, ActivityList.DiscountsId);
+            take.Shot("discount");
+            game.Click(Scene.FindBehaviour<Activity_Discount>()!.openAward.Node).Wait(1.2f);
+            take.Shot("discount-reveal");
+            game.Wait(2);
+            var page = Scene.FindBehaviour<Activity_Discount>()!;
+            game.Click(page.discountMons[0].buy.Node).Wait(0.5f);
+            take.Shot("discount-offer");
 
-                game = Start(account =>
-                {
-                    account.Balances[Reward.Tickets] = 2000;
-                    account.Unit(3).IsOwned = true;
-                });
-                game.Server.Real.Random = new Random(3);
-                Open(game, ActivityList.DiscountsId);
-                Shot("discount");
-                game.Click(Scene.FindBehaviour<Activity_Discount>()!.openAward.Node).Wait(1.2f);
-                Shot("discount-reveal");
-                game.Wait(2);
-                var page = Scene.FindBehaviour<Activity_Discount>()!;
-                game.Click(page.discountMons[0].buy.Node).Wait(0.5f);
-                Shot("discount-offer");
-
-                game = Start(account =>
-                {
-                    account.Discount = new UnitDiscount(0.85f, [1, 3, 8]);
-                    account.Unit(3).IsOwned = true;
-                });
-                Open(game, ActivityList.DiscountsId);
-                Shot("discount-three");
-            }
-        }
-    }
+            game = take.AtHome(account =>
+            {
+                account.Discount = new UnitDiscount(0.85f, [1, 3, 8]);
+                account.Unit(3).IsOwned = true;
+            });
+            Open(game, ActivityList.DiscountsId);
+            take.Shot("discount-three");
+        });
 
     private static void Open(TestGame game, int id) => game.OpenActivityTab(id).Wait(0.5f);
 }

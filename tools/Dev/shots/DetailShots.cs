@@ -10,61 +10,47 @@ public sealed class DetailShots : IShotSet
     private const int ByPieces = 17;
     private const int TicketsOnly = 10001;
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            var game = take.AtHome(account =>
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                var game = studio.Start(
-                    () =>
-                        TestGame.AtHome(
-                            account =>
-                            {
-                                account.Unit(ByPieces).Pieces = 3;
-                                account.Discount = new UnitDiscount(0.85f, [Bought]);
-                            },
-                            new GameOptions { Language = language }
-                        ),
-                    width,
-                    height
-                );
-                game.Click("RoleBtnIcon").Wait(1);
-                game.Click("DetailBtnBg").Wait(2);
-                Shot("detail-hero");
-                game.Click("EquipSets").Wait(1);
-                Shot("detail-sets");
-                game.Click("CloseSets").Wait(1);
-                game.Click("SkillIcon1").Wait(1);
-                Shot("detail-skill-tip");
-                game.Click("BackTip").Click("BackBtn").Wait(2);
+                account.Unit(ByPieces).Pieces = 3;
+                account.Discount = new UnitDiscount(0.85f, [Bought]);
+            });
+            game.Click("RoleBtnIcon").Wait(1);
+            game.Click("DetailBtnBg").Wait(2);
+            take.Shot("detail-hero");
+            game.Click("EquipSets").Wait(1);
+            take.Shot("detail-sets");
+            game.Click("CloseSets").Wait(1);
+            game.Click("SkillIcon1").Wait(1);
+            take.Shot("detail-skill-tip");
+            game.Click("BackTip").Click("BackBtn").Wait(2);
 
-                Open(game, LobbyServices.Player.myMonsterLists[0]);
-                Shot("detail-monster");
-                Open(game, TicketsOnly);
-                Shot("detail-hero-for-sale");
-                Open(game, ByPieces);
-                Shot("detail-pieces");
-                Open(game, HeroIds.Hadrik);
-                Shot("detail-hero-of-hearts");
+            Open(game, LobbyServices.Player.myMonsterLists[0]);
+            take.Shot("detail-monster");
+            Open(game, TicketsOnly);
+            take.Shot("detail-hero-for-sale");
+            Open(game, ByPieces);
+            take.Shot("detail-pieces");
+            Open(game, HeroIds.Hadrik);
+            take.Shot("detail-hero-of-hearts");
 
-                Open(game, Bought);
-                Shot("detail-monster-for-sale");
-                game.Click("BuyMonsterBtn").Wait(1);
-                Shot("purchase-discount");
-                game.Click("BackBtn").Wait(1);
-                LobbyServices.Player.disountMonsters.Clear();
-                game.Click("BuyMonsterBtn").Wait(1);
-                Shot("purchase");
-                game.Click("BackBtn").Wait(1);
-                LobbyServices.Player.monsterInfos[ByPieces].pieceCount = 10;
-                Open(game, ByPieces);
-                game.Click("BuyMonsterBtn").Wait(1);
-                Shot("purchase-pieces");
-            }
-        }
-    }
+            Open(game, Bought);
+            take.Shot("detail-monster-for-sale");
+            game.Click("BuyMonsterBtn").Wait(1);
+            take.Shot("purchase-discount");
+            game.Click("BackBtn").Wait(1);
+            LobbyServices.Player.disountMonsters.Clear();
+            game.Click("BuyMonsterBtn").Wait(1);
+            take.Shot("purchase");
+            game.Click("BackBtn").Wait(1);
+            LobbyServices.Player.monsterInfos[ByPieces].pieceCount = 10;
+            Open(game, ByPieces);
+            game.Click("BuyMonsterBtn").Wait(1);
+            take.Shot("purchase-pieces");
+        });
 
     /// <summary>Opens the page as the shop does, closing the one open.</summary>
     private static void Open(TestGame game, int id)

@@ -17,18 +17,15 @@ public sealed class FirstWeekShots : IShotSet
         account.Activities.LoginCalendarDays = 2;
     }
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
-        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            void Shot(string name) => studio.Shot($"{name}-{language}-{width}");
-            var options = new GameOptions { Language = language };
-            var game = studio.Start(() => TestGame.AtHome(null, options), width, height);
+            void Shot(string name) => studio.Shot($"{name}-{take.Language}-{take.Width}");
+            var game = take.AtHome();
             game.Click("TaskSeven").Wait(2);
             Shot("day1");
 
-            game = studio.Start(() => TestGame.AtHome(Claimed, options), width, height);
+            game = take.AtHome(Claimed);
             game.Server.Real.Clock.Advance(TimeSpan.FromDays(3));
             game.Click("TaskSeven").Wait(2);
             Shot("day4");
@@ -37,19 +34,11 @@ public sealed class FirstWeekShots : IShotSet
             game.Click("Day6").Wait(1);
             Shot("day-ahead");
 
-            game = studio.Start(
-                () =>
-                    TestGame.AtHome(
-                        account =>
-                        {
-                            foreach (var id in Enumerable.Range(1, 35))
-                                account.Activities.Newcomer[id] = new NewcomerTask { N = 9, Done = true };
-                        },
-                        options
-                    ),
-                width,
-                height
-            );
+            game = take.AtHome(account =>
+            {
+                foreach (var id in Enumerable.Range(1, 35))
+                    account.Activities.Newcomer[id] = new NewcomerTask { N = 9, Done = true };
+            });
             game.Click("TaskSeven").Wait(2);
             var box = Scene
                 .FindBehaviours<RewardItemCell>()
@@ -68,6 +57,5 @@ public sealed class FirstWeekShots : IShotSet
             LobbyServices.Request(HttpUrl.getLoginBonus, null, calendar!.Require<SevenDayLoginCanvas>().Init);
             game.Wait(2);
             Shot("login-calendar");
-        }
-    }
+        });
 }

@@ -16,46 +16,33 @@ public sealed class FriendsShots : IShotSet
         ("Hesper", 10002, "10002", 0),
     ];
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
-            {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start() =>
-                    studio.Start(
-                        () => TestGame.AtHome(options: new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
+            var game = take.AtHome();
+            game.Click("FriendsBtn").Wait(1);
+            take.Shot("friends-empty");
+            game.Click("AddTab").Wait(1);
+            take.Shot("friends-add-nobody");
+            game.Click("RequestsTab").Wait(1);
+            take.Shot("friends-requests-empty");
 
-                var game = Start();
-                game.Click("FriendsBtn").Wait(1);
-                Shot("friends-empty");
-                game.Click("AddTab").Wait(1);
-                Shot("friends-add-nobody");
-                game.Click("RequestsTab").Wait(1);
-                Shot("friends-requests-empty");
-
-                game = Start();
-                foreach (var (name, rank, avatar, points) in friends)
-                    game.AddFriend(name, points, account => (account.Rank, account.Avatar) = (rank, avatar));
-                var asker = game.AddAsker("Ravenna", account => account.Rank = 20003);
-                game.AddAsker("Osric");
-                foreach (var stranger in (string[])["Lucan", "Sabine", "Corvin", "Elowen", "Garrick"])
-                    game.AddAccount(stranger, account => account.Rank = 20002);
-                game.Wait(2).Click("FriendsBtn").Wait(1);
-                Shot("friends-list");
-                game.Click("AddTab").Wait(1);
-                Shot("friends-add");
-                game.Type("inputField", $"{asker.Nid}").Click("findBtn").Wait(1);
-                Shot("friends-found");
-                game.Click("cancleBtn").Type("inputField", "1").Click("findBtn").Wait(1);
-                Shot("friends-not-found");
-                game.Click("RequestsTab").Wait(1);
-                Shot("friends-requests");
-            }
-        }
-    }
+            game = take.AtHome();
+            foreach (var (name, rank, avatar, points) in friends)
+                game.AddFriend(name, points, account => (account.Rank, account.Avatar) = (rank, avatar));
+            var asker = game.AddAsker("Ravenna", account => account.Rank = 20003);
+            game.AddAsker("Osric");
+            foreach (var stranger in (string[])["Lucan", "Sabine", "Corvin", "Elowen", "Garrick"])
+                game.AddAccount(stranger, account => account.Rank = 20002);
+            game.Wait(2).Click("FriendsBtn").Wait(1);
+            take.Shot("friends-list");
+            game.Click("AddTab").Wait(1);
+            take.Shot("friends-add");
+            game.Type("inputField", $"{asker.Nid}").Click("findBtn").Wait(1);
+            take.Shot("friends-found");
+            game.Click("cancleBtn").Type("inputField", "1").Click("findBtn").Wait(1);
+            take.Shot("friends-not-found");
+            game.Click("RequestsTab").Wait(1);
+            take.Shot("friends-requests");
+        });
 }

@@ -6,18 +6,13 @@ namespace Korvane.Dev;
 
 public sealed class HomeShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryLanguage(take =>
         {
-            void Shot(string name) => studio.Shot($"{name}-{language}");
-            TestGame Start(Action<Account> prepare) =>
-                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
-
-            Newcomer(Start(account => account.Name = ""), Shot);
-            Veteran(Start(MakeVeteran), Shot);
-        }
-    }
+            void Shot(string name) => studio.Shot($"{name}-{take.Language}");
+            Newcomer(take.AtHome(account => account.Name = ""), Shot);
+            Veteran(take.AtHome(MakeVeteran), Shot);
+        });
 
     private static void MakeVeteran(Account account)
     {

@@ -8,17 +8,11 @@ public sealed class LoadoutShots : IShotSet
     // Enough for some spells, not all; and no support unit, so that a filtered list is empty.
     private static void Prepare(Account account) => (account.Exp, account.Unit(20).IsOwned) = (250, false);
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
-        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            void Shot(string name) => studio.Shot($"{name}-{language}-{width}");
-            var game = studio.Start(
-                () => TestGame.AtHome(Prepare, new GameOptions { Language = language }),
-                width,
-                height
-            );
+            void Shot(string name) => studio.Shot($"{name}-{take.Language}-{take.Width}");
+            var game = take.AtHome(Prepare);
             game.Click("Prepare").Wait(3);
             Shot("overview");
             game.Click("Tab1");
@@ -40,6 +34,5 @@ public sealed class LoadoutShots : IShotSet
             Shot("picker");
             game.Click("Unit10002").Wait(3);
             Shot("hero");
-        }
-    }
+        });
 }

@@ -7,41 +7,33 @@ namespace Korvane.Dev;
 /// <summary>The lucky draw at rest, its explanation, in mid-spin, with its prizes shown, and the lucky shop.</summary>
 public sealed class LuckyDrawShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
-            {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                var game = studio.Start(
-                    () =>
-                        TestGame.AtHome(
-                            account =>
-                            {
-                                account.Balances[Reward.Tickets] = 1000;
-                                account.Balances[Reward.Hearts] = 1;
-                                account.Balances[Reward.SkinPieces] = 45;
-                                account.Activities.LuckyMeter = 40;
-                            },
-                            // The store build that explains its draws.
-                            new GameOptions { Language = language, Channel = ChannelType.HW }
-                        ),
-                    width,
-                    height
-                );
-                game.Click("Lucky").Wait(1);
-                Shot("lucky-rest");
-                game.Click("desBtn").Wait(0.3f);
-                Shot("lucky-rules");
-                game.Click("closeInfo").Wait(0.3f);
-                game.Click("luckyFiveBtn").Wait(0.15f);
-                Shot("lucky-spinning");
-                game.WaitFor<PerGroupRewardCanvas>().Wait(1);
-                Shot("lucky-prizes");
-                game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Click("luckyShopBtn").Wait(1);
-                Shot("lucky-shop");
-            }
-        }
-    }
+            var game = take.AtHome(
+                account =>
+                {
+                    account.Balances[Reward.Tickets] = 1000;
+                    account.Balances[Reward.Hearts] = 1;
+                    account.Balances[Reward.SkinPieces] = 45;
+                    account.Activities.LuckyMeter = 40;
+                },
+                // The store build that explains its draws.
+                take.Options with
+                {
+                    Channel = ChannelType.HW,
+                }
+            );
+            game.Click("Lucky").Wait(1);
+            take.Shot("lucky-rest");
+            game.Click("desBtn").Wait(0.3f);
+            take.Shot("lucky-rules");
+            game.Click("closeInfo").Wait(0.3f);
+            game.Click("luckyFiveBtn").Wait(0.15f);
+            take.Shot("lucky-spinning");
+            game.WaitFor<PerGroupRewardCanvas>().Wait(1);
+            take.Shot("lucky-prizes");
+            game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Click("luckyShopBtn").Wait(1);
+            take.Shot("lucky-shop");
+        });
 }

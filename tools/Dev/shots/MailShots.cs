@@ -21,33 +21,20 @@ public sealed class MailShots : IShotSet
         ("Team weekend", "Team matches earn double chips this weekend. Bring your friends!", []),
     ];
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
-            {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account> prepare) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
+            var game = take.AtHome(account => Fill(account, take.Language == Languages.CN ? chinese : english));
+            game.Click("MailBtnIcon").Wait(2);
+            take.Shot("mail");
+            var welcome = Scene.FindBehaviours<MailCeil>().First(row => row.curMailInfo?.id == "1");
+            game.Click(welcome.Node).Wait(2);
+            take.Shot("mail-letter");
 
-                var game = Start(account => Fill(account, language == Languages.CN ? chinese : english));
-                game.Click("MailBtnIcon").Wait(2);
-                Shot("mail");
-                var welcome = Scene.FindBehaviours<MailCeil>().First(row => row.curMailInfo?.id == "1");
-                game.Click(welcome.Node).Wait(2);
-                Shot("mail-letter");
-
-                game = Start(account => account.Mail.Clear());
-                game.Click("MailBtnIcon").Wait(2);
-                Shot("mail-empty");
-            }
-        }
-    }
+            game = take.AtHome(account => account.Mail.Clear());
+            game.Click("MailBtnIcon").Wait(2);
+            take.Shot("mail-empty");
+        });
 
     private static void Fill(Account account, (string Title, string Body, Reward[] Gift)[] letters)
     {

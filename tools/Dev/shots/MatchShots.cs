@@ -12,20 +12,16 @@ public sealed class MatchShots : IShotSet
     private const int EverySpellExp = 2000;
     private const int SilverRank = 50002;
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryLanguage(take =>
         {
-            TestGame Start(Action<Account> prepare) =>
-                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
-            void Shot(string name) => studio.Shot($"match-{name}-{language}");
-            NormalMatch(Start(Seasoned), Shot);
-            var game = Start(Ranked);
+            void Shot(string name) => studio.Shot($"match-{name}-{take.Language}");
+            NormalMatch(take.AtHome(Seasoned), Shot);
+            var game = take.AtHome(Ranked);
             Invitation(game, Shot);
             Practice(game, Shot);
             Team(game, Shot);
-        }
-    }
+        });
 
     private static void Seasoned(Account account)
     {

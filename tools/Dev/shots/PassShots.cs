@@ -9,44 +9,31 @@ namespace Korvane.Dev;
 /// </summary>
 public sealed class PassShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            var game = take.AtHome();
+            game.Server.Edit(account =>
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account> prepare) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
+                account.Pass.Sp = 450;
+                account.Pass.Tasks[0].S = PassTask.Claimed;
+                (account.Pass.Tasks[1].N, account.Pass.Tasks[1].S) = (1, PassTask.Done);
+                account.Pass.Pool1.AddRange([1, 2]);
+            });
+            game.Click("ZL").Wait(2);
+            take.Shot("pass-tasks");
+            game.Click("Panel2").Wait(2);
+            take.Shot("pass-prizes");
 
-                var game = Start(_ => { });
-                game.Server.Edit(account =>
-                {
-                    account.Pass.Sp = 450;
-                    account.Pass.Tasks[0].S = PassTask.Claimed;
-                    (account.Pass.Tasks[1].N, account.Pass.Tasks[1].S) = (1, PassTask.Done);
-                    account.Pass.Pool1.AddRange([1, 2]);
-                });
-                game.Click("ZL").Wait(2);
-                Shot("pass-tasks");
-                game.Click("Panel2").Wait(2);
-                Shot("pass-prizes");
+            game = take.AtHome();
+            game.Server.Edit(account => (account.Pass.Sp, account.Pass.Mcard) = (3150, 1));
+            game.Click("ZL").Wait(2).Click("Panel2").Wait(2);
+            take.Shot("pass-prizes-past-last");
 
-                game = Start(_ => { });
-                game.Server.Edit(account => (account.Pass.Sp, account.Pass.Mcard) = (3150, 1));
-                game.Click("ZL").Wait(2).Click("Panel2").Wait(2);
-                Shot("pass-prizes-past-last");
-
-                game = Start(account => account.Payments.Vip = 2);
-                game.Click("ZL").Wait(2).Click("Panel3").Wait(2);
-                Shot("pass-premium");
-                game.Click("Panel4").Wait(2);
-                Shot("pass-vip");
-            }
-        }
-    }
+            game = take.AtHome(account => account.Payments.Vip = 2);
+            game.Click("ZL").Wait(2).Click("Panel3").Wait(2);
+            take.Shot("pass-premium");
+            game.Click("Panel4").Wait(2);
+            take.Shot("pass-vip");
+        });
 }

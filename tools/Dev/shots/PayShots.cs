@@ -7,37 +7,24 @@ namespace Korvane.Dev;
 /// <summary>The first top-up's panel before and after the payment, and the pay, skin sale and exchange pages.</summary>
 public sealed class PayShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            take.AtHome().Click("FirstPay").Wait(1);
+            take.Shot("firstpay-before");
+
+            var game = take.AtHome(Paid).Click("FirstPay").Wait(1);
+            take.Shot("firstpay-due");
+            game.Click("FirstPayCanvas/Box/close").Wait(1).Click("Activity").Wait(2);
+            foreach (var (id, name) in Pages)
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account> prepare) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
-
-                Start(_ => { }).Click("FirstPay").Wait(1);
-                Shot("firstpay-before");
-
-                var game = Start(Paid).Click("FirstPay").Wait(1);
-                Shot("firstpay-due");
-                game.Click("FirstPayCanvas/Box/close").Wait(1).Click("Activity").Wait(2);
-                foreach (var (id, name) in Pages)
-                {
-                    Tab(game, id);
-                    Shot($"activity-{name}");
-                }
-                Tab(game, PayRewards.ActivityId);
-                game.Click(Scene.FindBehaviour<ActivityPayReward>()!._rewardList[0].RewardBtn.Node).Wait(1);
-                Shot("activity-pay-skinbox");
+                Tab(game, id);
+                take.Shot($"activity-{name}");
             }
-        }
-    }
+            Tab(game, PayRewards.ActivityId);
+            game.Click(Scene.FindBehaviour<ActivityPayReward>()!._rewardList[0].RewardBtn.Node).Wait(1);
+            take.Shot("activity-pay-skinbox");
+        });
 
     private static readonly (int Id, string Name)[] Pages =
     [

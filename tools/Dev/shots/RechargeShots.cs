@@ -11,44 +11,36 @@ public sealed class RechargeShots : IShotSet
     private static readonly int[] box = [1002, 1005, 1006];
     private static readonly (int Skin, float Factor)[] promotions = [(1003, 0.8f), (1006, 0.75f), (1007, 0.5f)];
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            TestGame Start(ChannelType channel) =>
+                take.AtHome(
+                    account => account.Unit(HeroIds.Wrenlow).Skins.Add(box[0]),
+                    take.Options with
+                    {
+                        Channel = channel,
+                    }
+                );
+
+            foreach (var channel in channels)
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(ChannelType channel) =>
-                    studio.Start(
-                        () =>
-                            TestGame.AtHome(
-                                account => account.Unit(HeroIds.Wrenlow).Skins.Add(box[0]),
-                                new GameOptions { Language = language, Channel = channel }
-                            ),
-                        width,
-                        height
-                    );
-
-                foreach (var channel in channels)
-                {
-                    Start(channel).Click("PayBtnIcon").Wait(2);
-                    Shot($"recharge-{channel}");
-                }
-
-                var game = Start(ChannelType.HW);
-                SkinBoxCanvas.Creat([.. box], null);
-                game.Wait(1);
-                var cells = Scene.FindBehaviour<SkinBoxCanvas>()!.cells;
-                game.Click(cells[2].Node).Wait(1);
-                Shot("skin-box");
-
-                game = Start(ChannelType.HW);
-                ShowPromotions();
-                game.Wait(1);
-                Shot("skin-promotion");
+                Start(channel).Click("PayBtnIcon").Wait(2);
+                take.Shot($"recharge-{channel}");
             }
-        }
-    }
+
+            var game = Start(ChannelType.HW);
+            SkinBoxCanvas.Creat([.. box], null);
+            game.Wait(1);
+            var cells = Scene.FindBehaviour<SkinBoxCanvas>()!.cells;
+            game.Click(cells[2].Node).Wait(1);
+            take.Shot("skin-box");
+
+            game = Start(ChannelType.HW);
+            ShowPromotions();
+            game.Wait(1);
+            take.Shot("skin-promotion");
+        });
 
     private static void ShowPromotions()
     {

@@ -6,57 +6,44 @@ namespace Korvane.Dev;
 /// <summary>The record window with a history, seasons and statistics, and a newcomer's empty one; the rankings.</summary>
 public sealed class RecordShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
-            {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                TestGame Start(Action<Account>? prepare = null) =>
-                    studio.Start(
-                        () => TestGame.AtHome(prepare, new GameOptions { Language = language }),
-                        width,
-                        height
-                    );
+            var game = take.AtHome();
+            game.Click("HeadIconBtn").Wait(2);
+            take.Shot("record-new");
+            game.Click("Rank").Wait(2);
+            take.Shot("record-no-matches");
+            game.Click("MonsterBtn").Click("RoleBtnHeadIcon").Wait(1);
+            take.Shot("record-avatar");
 
-                var game = Start();
-                game.Click("HeadIconBtn").Wait(2);
-                Shot("record-new");
+            game = take.AtHome(Veteran);
+            game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
+            Battle.instance!.FoceGameOver();
+            Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
+            game.LeaveResult().WaitForHome();
+            game.AddAccount(
+                "Ashwin",
+                account => (account.Rank, account.Avatar, account.AvatarFrame) = (230004, "10003", 7)
+            );
+            game.AddAccount("Bryony", account => (account.Rank, account.Avatar) = (170007, "8"));
+            game.AddAccount("Corvin", account => account.Rank = 120003);
+            game.AddAccount("Dagny", account => account.Rank = 80002);
+            game.Click("HeadIconBtn").Wait(2);
+            take.Shot("record");
+            using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
                 game.Click("Rank").Wait(2);
-                Shot("record-no-matches");
-                game.Click("MonsterBtn").Click("RoleBtnHeadIcon").Wait(1);
-                Shot("record-avatar");
+            take.Shot("record-matches");
+            game.Click("SeasonRank").Wait(2);
+            take.Shot("record-seasons");
+            game.Click("BackBtn").Wait(1).Click("RankBtn").Wait(2);
+            take.Shot("ranking");
 
-                game = Start(Veteran);
-                game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
-                Battle.instance!.FoceGameOver();
-                Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
-                game.LeaveResult().WaitForHome();
-                game.AddAccount(
-                    "Ashwin",
-                    account => (account.Rank, account.Avatar, account.AvatarFrame) = (230004, "10003", 7)
-                );
-                game.AddAccount("Bryony", account => (account.Rank, account.Avatar) = (170007, "8"));
-                game.AddAccount("Corvin", account => account.Rank = 120003);
-                game.AddAccount("Dagny", account => account.Rank = 80002);
-                game.Click("HeadIconBtn").Wait(2);
-                Shot("record");
-                using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
-                    game.Click("Rank").Wait(2);
-                Shot("record-matches");
-                game.Click("SeasonRank").Wait(2);
-                Shot("record-seasons");
-                game.Click("BackBtn").Wait(1).Click("RankBtn").Wait(2);
-                Shot("ranking");
-
-                game = Start(account => account.Rank = 0);
-                using (game.Server.Answer("user/rank", _ => Reply.Success(new { ranks = Array.Empty<object>() })))
-                    game.Click("RankBtn").Wait(2);
-                Shot("ranking-empty");
-            }
-        }
-    }
+            game = take.AtHome(account => account.Rank = 0);
+            using (game.Server.Answer("user/rank", _ => Reply.Success(new { ranks = Array.Empty<object>() })))
+                game.Click("RankBtn").Wait(2);
+            take.Shot("ranking-empty");
+        });
 
     // The match played, and a lost one before it, so that the history shows both kinds of row.
     private static Reply WithEarlierLoss(Reply reply)

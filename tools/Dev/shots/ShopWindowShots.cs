@@ -8,40 +8,25 @@ public sealed class ShopWindowShots : IShotSet
 {
     private const int Pieces = 17;
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            var game = take.AtHome(account =>
             {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-
-                var game = studio.Start(
-                    () =>
-                        TestGame.AtHome(
-                            account =>
-                            {
-                                account.Unit(Pieces).Pieces = 4;
-                                account.Trials[36] = 1;
-                            },
-                            new GameOptions { Language = language }
-                        ),
-                    width,
-                    height
-                );
-                game.Click("ShopBtnIcon").Wait(2);
-                Shot("shop-units");
-                game.Click("Master").Click("Btn").Wait(2);
-                Shot("shop-units-not-owned");
-                game.Click("Skin").Wait(2);
-                Shot("shop-skins");
-                game.Click("SkinBtn").Click("SkinH").Wait(2);
-                Shot("shop-skins-heroes");
-                game.Click("Activity").Wait(2);
-                Shot("shop-lucky");
-                game.Click("luckyShopBtn").Wait(2);
-                Shot("shop-lucky-shop");
-            }
-        }
-    }
+                account.Unit(Pieces).Pieces = 4;
+                account.Trials[36] = 1;
+            });
+            game.Click("ShopBtnIcon").Wait(2);
+            take.Shot("shop-units");
+            game.Click("Master").Click("Btn").Wait(2);
+            take.Shot("shop-units-not-owned");
+            game.Click("Skin").Wait(2);
+            take.Shot("shop-skins");
+            game.Click("SkinBtn").Click("SkinH").Wait(2);
+            take.Shot("shop-skins-heroes");
+            game.Click("Activity").Wait(2);
+            take.Shot("shop-lucky");
+            game.Click("luckyShopBtn").Wait(2);
+            take.Shot("shop-lucky-shop");
+        });
 }

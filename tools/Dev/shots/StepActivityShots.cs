@@ -10,34 +10,24 @@ namespace Korvane.Dev;
 /// </summary>
 public sealed class StepActivityShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
-            {
-                void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
-                var game = studio.Start(
-                    () => TestGame.AtHome(Filled, new GameOptions { Language = language }),
-                    width,
-                    height
-                );
-                game.Click("Activity").Wait(2);
-                Tab(game, ActivityList.TotemId);
-                Shot("activity-totem");
-                game.Click(Scene.FindBehaviour<Activity_totem>()!.Reward2Btn.Node).Wait(0.5f);
-                Shot("activity-totem-levels");
-                Tab(game, ActivityList.DrawsId);
-                Shot("activity-drawhd");
-                game.TurnWheel("PannelRoot1", -3).Wait(1);
-                Shot("activity-drawhd-middle");
-                game.TurnWheel("PannelRoot1", -30).Wait(1);
-                Shot("activity-drawhd-end");
-                game.Click(Scene.FindBehaviour<Activity_drawhd>()!.LuckyShopBtn.Node).Wait(1);
-                Shot("activity-drawhd-shop");
-            }
-        }
-    }
+            var game = take.AtHome(Filled);
+            game.Click("Activity").Wait(2);
+            Tab(game, ActivityList.TotemId);
+            take.Shot("activity-totem");
+            game.Click(Scene.FindBehaviour<Activity_totem>()!.Reward2Btn.Node).Wait(0.5f);
+            take.Shot("activity-totem-levels");
+            Tab(game, ActivityList.DrawsId);
+            take.Shot("activity-drawhd");
+            game.TurnWheel("PannelRoot1", -3).Wait(1);
+            take.Shot("activity-drawhd-middle");
+            game.TurnWheel("PannelRoot1", -30).Wait(1);
+            take.Shot("activity-drawhd-end");
+            game.Click(Scene.FindBehaviour<Activity_drawhd>()!.LuckyShopBtn.Node).Wait(1);
+            take.Shot("activity-drawhd-shop");
+        });
 
     private static void Filled(Account account)
     {

@@ -12,6 +12,9 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     public const int DefaultHeight = 720;
     private const int TimedFrames = 100;
 
+    /// <summary>The sizes that screens are shot at.</summary>
+    public static readonly (int Width, int Height)[] Sizes = [(DefaultWidth, DefaultHeight), (1920, 1080)];
+
     private TestGame? game;
 
     public GameWindow Window => window;
@@ -29,6 +32,21 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
         // Frames are drawn only on demand, so nobody would serve a loading screen that waits for its assets.
         Warmup.IsServed = false;
         return game.Tick();
+    }
+
+    /// <summary>Runs <paramref name="shoot"/> in each language at each size.</summary>
+    public void EveryTake(Action<Take> shoot)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in Sizes)
+            shoot(new Take(this, language, width, height));
+    }
+
+    /// <summary>Runs <paramref name="shoot"/> in each language at the default size.</summary>
+    public void EveryLanguage(Action<Take> shoot)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+            shoot(new Take(this, language, DefaultWidth, DefaultHeight));
     }
 
     /// <summary>Ends the game before, and starts a match that runs by its own clock.</summary>

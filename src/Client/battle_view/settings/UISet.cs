@@ -50,8 +50,8 @@ public sealed partial class UISet : UIBase
         UtilTool.OnBackBtnClick(backBtn, Back);
         surrenderBtn.Interactable = false;
 
-        UtilTool.OnToggleValueChange(musicToggle, SetMusic);
-        UtilTool.OnToggleValueChange(audioToggle, SetAudio);
+        UtilTool.OnToggleValueChange(musicToggle, isOn => Audio.SwitchMusic(isOn));
+        UtilTool.OnToggleValueChange(audioToggle, isOn => Audio.SwitchSound(isOn));
         (musicToggle.IsOn, audioToggle.IsOn) = (GameConfig.isPlayMusicBg, GameConfig.isPlayAudio);
         SetUpDebugPanel();
 
@@ -78,19 +78,6 @@ public sealed partial class UISet : UIBase
 
     private static bool IsFallenMainTower(Entity unit) =>
         unit.IsTheType(EntityType.MainTower) && unit.GetCurrentState() == StateType.Die;
-
-    private static void SetMusic(bool isOn)
-    {
-        GameConfig.isPlayMusicBg = isOn;
-        Audio.SetBgAudioStatus(isOn);
-    }
-
-    private static void SetAudio(bool isOn)
-    {
-        GameConfig.isPlayAudio = isOn;
-        Audio.SetAudioStatus(isOn);
-        ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.Audio);
-    }
 
     /// <returns>Whether the wait is over.</returns>
     private bool ShowWait(int seconds)

@@ -66,6 +66,21 @@ public sealed partial class AudioComponent
         }
     }
 
+    /// <summary>The music switch of the settings windows: kept in the settings and heard at once.</summary>
+    public void SwitchMusic(bool isOn)
+    {
+        GameConfig.isPlayMusicBg = isOn;
+        SetBgAudioStatus(isOn);
+    }
+
+    /// <summary>The sound-effects switch, which the scene's ambient sounds follow too.</summary>
+    public void SwitchSound(bool isOn)
+    {
+        GameConfig.isPlayAudio = isOn;
+        SetAudioStatus(isOn);
+        ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.Audio);
+    }
+
     public void SetBgAudioStatus(bool isPlay) => bgSource.Volume = isPlay ? bgAudioVolume : 0;
 
     public void SetAudioStatus(bool isPlay) => audioSources.ForEach(source => source.Volume = isPlay ? 1 : 0);

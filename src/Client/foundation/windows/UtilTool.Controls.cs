@@ -13,6 +13,20 @@ public static partial class UtilTool
             clickAction();
         };
 
+    /// <summary>The buttons of a chooser: either closes it, and the confirm then reports the choice.</summary>
+    public static void OnChooserBtns(SceneObject window, Button close, Button confirm, Action chosen)
+    {
+        OnBtnClick(close, window.Destroy);
+        OnBtnClick(
+            confirm,
+            () =>
+            {
+                window.Destroy();
+                chosen();
+            }
+        );
+    }
+
     public static void OnBackBtnClick(Button btn, Action clickAction) =>
         btn.Clicked += () =>
         {

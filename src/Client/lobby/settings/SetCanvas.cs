@@ -115,8 +115,8 @@ public sealed class SetCanvas : Behaviour
     {
         UtilTool.OnToggleValueChange(setToggle, SettingSet);
         UtilTool.OnToggleValueChange(accountToggle, AccountSet);
-        UtilTool.OnToggleValueChange(musicToggle, MusicSet);
-        UtilTool.OnToggleValueChange(audioToggle, AudioSet);
+        UtilTool.OnToggleValueChange(musicToggle, isOn => Registry.audioComponent.SwitchMusic(isOn));
+        UtilTool.OnToggleValueChange(audioToggle, isOn => Registry.audioComponent.SwitchSound(isOn));
         (lowQualityToggle.IsOn, highQualityToggle.IsOn) = (
             GameConfig.Quality == GraphicsQuality.Low,
             GameConfig.Quality == GraphicsQuality.High
@@ -131,18 +131,6 @@ public sealed class SetCanvas : Behaviour
         UtilTool.OnBtnClick(Yinsi, () => YinsiPanel.SetActive(true));
         UtilTool.OnBackBtnClick(yinsiClose, () => YinsiPanel.SetActive(false));
         UtilTool.OnBtnClick(LoutOut, () => OPPOSdkManager.GetInstance()?.Logout());
-    }
-
-    private static void MusicSet(bool on)
-    {
-        GameConfig.isPlayMusicBg = on;
-        Registry.audioComponent.SetBgAudioStatus(on);
-    }
-
-    private static void AudioSet(bool on)
-    {
-        GameConfig.isPlayAudio = on;
-        Registry.audioComponent.SetAudioStatus(on);
     }
 
     private static void SetQuality(bool isOn, GraphicsQuality quality)

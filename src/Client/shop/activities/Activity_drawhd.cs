@@ -78,36 +78,18 @@ public sealed class Activity_drawhd : ActivityBase
     }
 }
 
-/// <summary>A step of the draw-count page: the draws to make, its reward and the claim.</summary>
-public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
+/// <summary>A step of the draw-count page, counted on the draws made.</summary>
+public sealed class Activity_drawhdCell : StepCell
 {
-    public PayRewaedInfoCell RewardCell;
-    public Text TargetText;
-    public Button RewardBtn;
-    public Text RewardText;
-
-    private HttpComponent _httpComponent;
-    private PlayerData _playerData;
-    private int _index;
-    private int _condition;
-    private int _hadDone;
-    private int _state;
     private Activity_drawhd _parent;
 
-    public int State => _state;
-    public int Index => _index;
-
-    public void ScrollCellIndex(int index) => Node.GetInParents<Activity_drawhd>()!.Bind(this, index);
+    public override void ScrollCellIndex(int index) => Node.GetInParents<Activity_drawhd>()!.Bind(this, index);
 
     public void Init(JsonValue json, int id, Activity_drawhd parent)
     {
         (_parent, _index, _condition) = (parent, id, json["condition"].AsInt);
-        (_httpComponent, _playerData) = (Registry.httpComponent, Player);
-        // A recycled cell is bound again: one listener only.
-        UtilTool.OnClearEventBtn(RewardBtn);
-        UtilTool.OnBtnClick(RewardBtn, Reward);
-        RewardCell.Init(json);
-        ReUI();
+        ReadPlayer();
+        Show(json);
     }
 
     /// <summary>0 below the target, 1 claimable, 2 claimed.</summary>
@@ -119,7 +101,7 @@ public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
         return _hadDone >= _condition ? StepLook.Claimable : StepLook.Below;
     }
 
-    public void ReUI()
+    public override void ReUI()
     {
         _state = SetState();
         var shown = _state == StepLook.Below ? _hadDone : _condition;
@@ -127,14 +109,9 @@ public sealed class Activity_drawhdCell : Behaviour, IRecycledCell
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }
 
-    public void Reward() =>
-        StepLook.Claim(
-            this,
-            _httpComponent,
+    public override void Reward() =>
+        Claim(
             HttpUrl.drawhdReward,
-            _index,
-            RewardCell.RewardItem,
-            RewardBtn,
             data => _playerData.ParseDrawHD(data["drawhd"]),
             () =>
             {

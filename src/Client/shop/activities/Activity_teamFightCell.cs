@@ -1,26 +1,11 @@
 using Korvane;
-using static Korvane.LobbyServices;
 
 /// <summary>One reward of the team-battle activity, claimed by its step id.</summary>
-public sealed class Activity_teamFightCell : CellItemBase
+public sealed class Activity_teamFightCell : RewardStepCell
 {
-    public Color FinishedColor;
-    public Color RecivedColor;
     public Sprite comeplete;
     public Sprite uncomplete;
-    public Image bg;
-    public Image priceImage;
-    public Text Describe;
-    public SceneObject CheckMark;
-    public Text PrizeDes;
-    public Button ReceiveBtn;
-    public Text ReceiveText;
-    public SceneObject Root;
     public TeamFightRewardItem record;
-
-    public HttpComponent httpComponent => Http;
-
-    protected override void OnCreate() => UtilTool.OnBtnClick(ReceiveBtn, Recive);
 
     public override void Init(int index, object obj)
     {
@@ -41,41 +26,21 @@ public sealed class Activity_teamFightCell : CellItemBase
             _ => null,
         };
         if (look is { } shown)
-            RewardStepCells.Paint(
-                new(Describe, CheckMark, ReceiveBtn, ReceiveText, bg, FinishedColor, RecivedColor),
-                shown,
-                comeplete,
-                uncomplete
-            );
+            RewardStepCells.Paint(Parts, shown, comeplete, uncomplete);
     }
 
-    public void Recive()
+    public override void Recive()
     {
         var claimed = record;
-        httpComponent.SendHttpRequest(
+        Claim(
             HttpUrl.teamFightBonus,
-            new() { ["id"] = $"{claimed.id}" },
-            (reply, data) =>
+            claimed.id,
+            _ => claimed.stata = TeamFightRewardSata.Recieved,
+            () =>
             {
-                if (reply != HttpCode.Ok)
-                {
-                    if (!IsGone)
-                        TipHere(SeversLanguagesTranslation.GetEnText(data.AsString));
-                    return;
-                }
-                // The record outlives this cell's hold on it: the list may have recycled the cell meanwhile.
-                claimed.stata = TeamFightRewardSata.Recieved;
-                Players.SetMoney(data["gold"].AsInt, data["coin"].AsInt);
-                if (IsGone)
-                    return;
-                TipHere(DictLanguages.GetText("TEXTCODE_ACTIVITY_SUCCOLLECT"));
                 if (record == claimed)
                     ChanggeCellStata(TeamFightRewardSata.Recieved);
             }
         );
     }
-
-    private bool IsGone => IsDestroyed || !Node.Exists();
-
-    private void TipHere(string text) => Tips.PlayLabel(Root, text, RewardStepCells.TipSeconds);
 }

@@ -96,27 +96,13 @@ public sealed class Activity_totem : ActivityBase
         Activity_totemCell.StateOf(playerData, step.Type, step.Condition, step.Id) == StepLook.Claimable;
 }
 
-/// <summary>A step of the totem page: its reward, its progress against its target and the claim.</summary>
-public sealed class Activity_totemCell : Behaviour, IRecycledCell
+/// <summary>A step of the totem page, counted on the running total or on the totems at a level.</summary>
+public sealed class Activity_totemCell : StepCell
 {
-    public PayRewaedInfoCell RewardCell;
-    public Text TargetText;
-    public Button RewardBtn;
-    public Text RewardText;
-
-    private HttpComponent _httpComponent;
-    private PlayerData _playerData;
-    private int _index;
-    private int _condition;
-    private int _hadDone;
     private Activity_totem.TaskType _type;
-    private int _state;
     private Activity_totem _parent;
 
-    public int State => _state;
-    public int Index => _index;
-
-    public void ScrollCellIndex(int index)
+    public override void ScrollCellIndex(int index)
     {
         var list = Node.GetInParents<RecyclingList>()!;
         var page = list.Node.GetInParents<Activity_totem>()!;
@@ -126,19 +112,15 @@ public sealed class Activity_totemCell : Behaviour, IRecycledCell
     public void Init(JsonValue reward, Activity_totem.TaskType type, int condition, int id, Activity_totem parent)
     {
         (_type, _condition, _index, _parent) = (type, condition, id, parent);
-        (_httpComponent, _playerData) = (Registry.httpComponent, Player);
-        // A recycled cell is bound again: one listener only.
-        UtilTool.OnClearEventBtn(RewardBtn);
-        UtilTool.OnBtnClick(RewardBtn, Reward);
+        ReadPlayer();
         _hadDone = Progress(_playerData, type, condition);
-        RewardCell.Init(reward);
-        ReUI();
+        Show(reward);
     }
 
     /// <summary>0 below the target, 1 claimable, 2 claimed.</summary>
     public int SetState() => StateOf(_playerData, _type, _condition, _index);
 
-    public void ReUI()
+    public override void ReUI()
     {
         _state = SetState();
         var target = _type == Activity_totem.TaskType.sum ? _condition : (int)_type;
@@ -152,14 +134,9 @@ public sealed class Activity_totemCell : Behaviour, IRecycledCell
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }
 
-    public void Reward() =>
-        StepLook.Claim(
-            this,
-            _httpComponent,
+    public override void Reward() =>
+        Claim(
             HttpUrl.totemUpReward,
-            _index,
-            RewardCell.RewardItem,
-            RewardBtn,
             data => _playerData.ParseTotemUp(data["totemUp"]),
             () =>
             {

@@ -35,15 +35,7 @@ public sealed class GiftboxCanvas : Behaviour
             Node.Destroy();
         else
         {
-            UtilTool.OnBtnClick(closeBtn, Node.Destroy);
-            UtilTool.OnBtnClick(
-                confirmBtn,
-                () =>
-                {
-                    Node.Destroy();
-                    callBack?.Invoke(CurrentChoose);
-                }
-            );
+            UtilTool.OnChooserBtns(Node, closeBtn, confirmBtn, () => callBack?.Invoke(CurrentChoose));
             foreach (var (i, item) in rewards.Index())
                 AddChoice(item, i);
         }

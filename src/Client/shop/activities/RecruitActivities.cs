@@ -140,26 +140,12 @@ public sealed class Activity_recruit : ActivityBase
 }
 
 /// <summary>One reward of the invite activity, claimed by its Recruit row id.</summary>
-public sealed class Activity_recruitRewardCell : CellItemBase
+public sealed class Activity_recruitRewardCell : RewardStepCell
 {
-    public Color FinishedColor;
-    public Color RecivedColor;
     public Sprite compelete;
     public Sprite uncompelete;
-    public Image bg;
-    public Image priceImage;
-    public Text Describe;
-    public SceneObject CheckMark;
-    public Text PrizeDes;
-    public Button ReceiveBtn;
-    public Text ReceiveText;
-    public SceneObject Root;
     public RecruitRewardItem record;
     public string rewardid = "";
-
-    public HttpComponent httpComponent => Http;
-
-    protected override void OnCreate() => UtilTool.OnBtnClick(ReceiveBtn, Recive);
 
     public override void Init(int index, object obj)
     {
@@ -184,21 +170,14 @@ public sealed class Activity_recruitRewardCell : CellItemBase
             RewardStepCells.Paint(Parts, shown, compelete, uncompelete);
     }
 
-    public void Recive()
+    public override void Recive()
     {
         var claimed = record;
-        httpComponent.SendHttpRequest(
+        Claim(
             HttpUrl.recruitBonus,
-            new() { ["id"] = $"{claimed.id}" },
-            (reply, data) =>
+            claimed.id,
+            data =>
             {
-                if (reply != HttpCode.Ok)
-                {
-                    if (!IsGone)
-                        TipHere(SeversLanguagesTranslation.GetEnText(data.AsString));
-                    return;
-                }
-                // The record outlives this cell's hold on it: the list may have recycled the cell meanwhile.
                 claimed.stata = RewardCellStata.Recieved;
                 if (data["items"] is { IsObject: true } items)
                     (Player.skinP, Player.monsterP, Player.heart) = (
@@ -206,20 +185,12 @@ public sealed class Activity_recruitRewardCell : CellItemBase
                         items["monsterP"].AsInt,
                         items["heart"].AsInt
                     );
-                Players.SetMoney(data["gold"].AsInt, data["coin"].AsInt);
-                if (IsGone)
-                    return;
-                TipHere(DictLanguages.GetText("TEXTCODE_ACTIVITY_SUCCOLLECT"));
+            },
+            () =>
+            {
                 if (record == claimed)
                     ChanggeCellStata(RewardCellStata.Recieved);
             }
         );
     }
-
-    private RewardStepCells.Parts Parts =>
-        new(Describe, CheckMark, ReceiveBtn, ReceiveText, bg, FinishedColor, RecivedColor);
-
-    private bool IsGone => IsDestroyed || !Node.Exists();
-
-    private void TipHere(string text) => Tips.PlayLabel(Root, text, RewardStepCells.TipSeconds);
 }

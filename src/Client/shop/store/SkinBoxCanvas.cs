@@ -47,15 +47,7 @@ public sealed class SkinBoxCanvas : Behaviour
             Node.Destroy();
             return;
         }
-        UtilTool.OnBtnClick(closeBtn, Node.Destroy);
-        UtilTool.OnBtnClick(
-            confirmBtn,
-            () =>
-            {
-                Node.Destroy();
-                callBack?.Invoke(CurrentChoose);
-            }
-        );
+        UtilTool.OnChooserBtns(Node, closeBtn, confirmBtn, () => callBack?.Invoke(CurrentChoose));
         foreach (var (index, skinId) in skins.Index())
         {
             var cell = Scene.Instantiate(pre.Node, root).Require<SkinBoxCell>();

@@ -207,47 +207,39 @@ public sealed class FriendsScreen : IContentPack
 
     private static SceneObject FriendRow() =>
         Scripted<FriendsCells>(cell =>
-            Row(
-                    Space.M,
-                    Head(cell),
-                    Identity(cell),
-                    Rank(cell),
-                    State(cell),
-                    Row(
-                            Space.S,
-                            Icon("ShipSprite", Space.XXL).Bind(out cell.ShipSprite),
-                            Body("ShipVale").OneLine().Bind(out cell.ShipVale)
-                        )
-                        .Named("Friendship")
-                        .Width(NameWidth / 2),
-                    Spacer(),
-                    IconButton("delate", K.AccountRemove).WithTooltip("TEXTCODE_FRIENDS_DELETE").Bind(out cell.delate),
-                    Badge("NewFrined", "TEXTCODE_FRIENDS_NEW", Theme.Enemy)
-                        .At(Anchor.TopLeft, 4, 4)
-                        .Hidden()
-                        .Bind(out cell.NewFrined)
-                )
-                .Named("FriendRow")
-                .Padding(Space.M, Space.S)
-                .On(Surfaces.Card)
-                .Size(RowWidth, RowHeight)
+            PlayerRow(
+                "FriendRow",
+                Head(cell),
+                Identity(cell),
+                Rank(cell),
+                State(cell),
+                Row(
+                        Space.S,
+                        Icon("ShipSprite", Space.XXL).Bind(out cell.ShipSprite),
+                        Body("ShipVale").OneLine().Bind(out cell.ShipVale)
+                    )
+                    .Named("Friendship")
+                    .Width(NameWidth / 2),
+                Spacer(),
+                IconButton("delate", K.AccountRemove).WithTooltip("TEXTCODE_FRIENDS_DELETE").Bind(out cell.delate),
+                Badge("NewFrined", "TEXTCODE_FRIENDS_NEW", Theme.Enemy)
+                    .At(Anchor.TopLeft, 4, 4)
+                    .Hidden()
+                    .Bind(out cell.NewFrined)
+            )
         );
 
     private static SceneObject RequestRow() =>
         Scripted<FriendsCells>(cell =>
-            Row(
-                    Space.M,
-                    Head(cell),
-                    Identity(cell),
-                    Rank(cell),
-                    Spacer(),
-                    SecondaryButton("refuse", "TEXTCODE_FRIENDS_REFUSEBTN").Compact().Bind(out cell.refuse),
-                    PrimaryButton("agree", "TEXTCODE_FRIENDS_AGREE").Compact().Bind(out cell.agree)
-                )
-                .Named("RequestRow")
-                .Padding(Space.M, Space.S)
-                .On(Surfaces.Card)
-                .Size(RowWidth, RowHeight)
+            PlayerRow(
+                "RequestRow",
+                Head(cell),
+                Identity(cell),
+                Rank(cell),
+                Spacer(),
+                SecondaryButton("refuse", "TEXTCODE_FRIENDS_REFUSEBTN").Compact().Bind(out cell.refuse),
+                PrimaryButton("agree", "TEXTCODE_FRIENDS_AGREE").Compact().Bind(out cell.agree)
+            )
         );
 
     private static SceneObject RecommendedCard(string name) =>
@@ -265,11 +257,10 @@ public sealed class FriendsScreen : IContentPack
     private static SceneObject FoundCard() => Scripted<FriendsCells>(cell => Card(cell, "OneFindResult"));
 
     private static SceneObject Card(FriendsCells cell, string name, params ReadOnlySpan<SceneObject> trailing) =>
-        Row(Space.M, [Head(cell), Identity(cell), Rank(cell), State(cell), Spacer(), .. trailing])
-            .Named(name)
-            .Padding(Space.M, Space.S)
-            .On(Surfaces.Card)
-            .Size(RowWidth, RowHeight);
+        PlayerRow(name, [Head(cell), Identity(cell), Rank(cell), State(cell), Spacer(), .. trailing]);
+
+    private static SceneObject PlayerRow(string name, params ReadOnlySpan<SceneObject> parts) =>
+        Row(Space.M, parts).Named(name).Padding(Space.M, Space.S).On(Surfaces.Card).Size(RowWidth, RowHeight);
 
     private static SceneObject Head(FriendsCells cell) =>
         Area(

@@ -344,67 +344,56 @@ public sealed class LoadoutScreen : IContentPack
 
     private static SceneObject UnitPicker() =>
         Scripted<HeroSelectPanel>(picker =>
-            Layer(
-                    "UnitPicker",
-                    Scrim(),
-                    DialogBox(
-                            "",
-                            "TEXTCODE_LOADOUT_PICK",
-                            Row(
-                                TypeTabs(picker.toggleBtns),
-                                Spacer(),
-                                Switch("Owned", "TEXTCODE_LOADOUT_OWNED").Bind(out picker.hadToggle)
-                            ),
-                            PickerList(out picker.HeroRoot),
-                            Scripted<HeroSelectCell>(cell =>
-                                    PickFace(
-                                        out cell.picBtn,
-                                        out cell.heroIcon,
-                                        out cell.heroNameText,
-                                        out cell.notHadMask
-                                    )
-                                )
-                                .Hidden()
-                                .Bind(out picker.pre),
-                            CloseButton("ClosePicker").Bind(out picker.closeBtn)
-                        )
-                        .Width(PickerWidth)
-                )
-                .Hidden()
+            Picker(
+                "UnitPicker",
+                "TEXTCODE_LOADOUT_PICK",
+                picker.toggleBtns,
+                Switch("Owned", "TEXTCODE_LOADOUT_OWNED").Bind(out picker.hadToggle),
+                out picker.HeroRoot,
+                Scripted<HeroSelectCell>(cell =>
+                        PickFace(out cell.picBtn, out cell.heroIcon, out cell.heroNameText, out cell.notHadMask)
+                    )
+                    .Hidden()
+                    .Bind(out picker.pre),
+                CloseButton("ClosePicker").Bind(out picker.closeBtn)
+            )
         );
 
     private static SceneObject SpellPicker() =>
         Scripted<MultiHeroSelectPanel>(picker =>
-            Layer(
-                    "SpellPicker",
-                    Scrim(),
-                    DialogBox(
-                            "",
-                            "TEXTCODE_LOADOUT_PICKMANY",
-                            Row(
-                                TypeTabs(picker.toggleBtns),
-                                Spacer(),
-                                Checkbox("All", "TEXTCODE_LOADOUT_ALL").Bind(out picker.allToggle)
-                            ),
-                            PickerList(out picker.HeroRoot),
-                            Scripted<MultiHeroSelectCell>(cell =>
-                                    PickFace(
-                                            out cell.picBtn,
-                                            out cell.heroIcon,
-                                            out cell.heroNameText,
-                                            out cell.notHadMask
-                                        )
-                                        .With(Selection("Chosen").Bind(out cell.selectBox))
-                                )
-                                .Hidden()
-                                .Bind(out picker.pre),
-                            PrimaryButton("ConfirmUnits", "TEXTCODE_ALERT_OK").WithLooks().Bind(out picker.confirmByn),
-                            CloseButton("CloseUnits").Bind(out picker.closeBtn)
-                        )
-                        .Width(PickerWidth)
-                )
-                .Hidden()
+            Picker(
+                "SpellPicker",
+                "TEXTCODE_LOADOUT_PICKMANY",
+                picker.toggleBtns,
+                Checkbox("All", "TEXTCODE_LOADOUT_ALL").Bind(out picker.allToggle),
+                out picker.HeroRoot,
+                Scripted<MultiHeroSelectCell>(cell =>
+                        PickFace(out cell.picBtn, out cell.heroIcon, out cell.heroNameText, out cell.notHadMask)
+                            .With(Selection("Chosen").Bind(out cell.selectBox))
+                    )
+                    .Hidden()
+                    .Bind(out picker.pre),
+                PrimaryButton("ConfirmUnits", "TEXTCODE_ALERT_OK").WithLooks().Bind(out picker.confirmByn),
+                CloseButton("CloseUnits").Bind(out picker.closeBtn)
+            )
         );
+
+    /// <summary>A dialog of units to pick from, by type, with a toggle beside the type tabs.</summary>
+    private static SceneObject Picker(
+        string name,
+        string title,
+        List<Button> tabs,
+        SceneObject toggle,
+        out SceneObject root,
+        params SceneObject[] parts
+    ) =>
+        Layer(
+                name,
+                Scrim(),
+                DialogBox("", title, [Row(TypeTabs(tabs), Spacer(), toggle), PickerList(out root), .. parts])
+                    .Width(PickerWidth)
+            )
+            .Hidden();
 
     private static SceneObject PickerList(out SceneObject root)
     {

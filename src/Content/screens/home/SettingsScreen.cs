@@ -88,9 +88,8 @@ public sealed class SettingsScreen : IContentPack
             .Bind(out set.setObj);
 
     private static SceneObject AccountPage(SetCanvas set) =>
-        Column(
-                Space.M,
-                VerticalSpacer(),
+        HiddenPage(
+                "accountObj",
                 Row(
                         Caption("Label", "TEXTCODE_SET_ACCOUNT_ID").Tint(Theme.Quiet).OneLine().Hug(),
                         Row(Body("accountid").Bold().OneLine().Bind(out set.accountid))
@@ -105,26 +104,21 @@ public sealed class SettingsScreen : IContentPack
                             .WithGlyph(K.AccountSwitch)
                             .Bind(out set.switchBtn)
                     )
-                    .Centred(),
-                VerticalSpacer()
+                    .Centred()
             )
-            .Named("accountObj")
-            .Height(PageHeight)
-            .Hidden()
             .Bind(out set.accountObj);
 
     private static SceneObject OppoPage(SetCanvas set) =>
-        Column(
-                Space.M,
-                VerticalSpacer(),
+        HiddenPage(
+                "OppoPanel",
                 Body("Note", "TEXTCODE_SET_OPPO_NOTE").Tint(Theme.Quiet).Centred(),
-                DangerButton("LoutOut", "TEXTCODE_SET_LOGOUT").WithGlyph(K.Logout).Centred().Bind(out set.LoutOut),
-                VerticalSpacer()
+                DangerButton("LoutOut", "TEXTCODE_SET_LOGOUT").WithGlyph(K.Logout).Centred().Bind(out set.LoutOut)
             )
-            .Named("OppoPanel")
-            .Height(PageHeight)
-            .Hidden()
             .Bind(out set.OppoPanel);
+
+    /// <summary>A page that waits hidden for its tab, its parts in the middle.</summary>
+    private static SceneObject HiddenPage(string name, params ReadOnlySpan<SceneObject> parts) =>
+        Column(Space.M, [VerticalSpacer(), .. parts, VerticalSpacer()]).Named(name).Height(PageHeight).Hidden();
 
     private static SceneObject Privacy(SetCanvas set) =>
         Layer(

@@ -15,6 +15,16 @@ public static partial class Kit
     public static SceneObject DangerButton(string name, string text = "") =>
         TextButton(name, text, Surfaces.DangerButton, Theme.Text);
 
+    /// <summary>
+    /// Names a button's label and binds it. The label keeps the ink that the logic gives it, which the disabled tint
+    /// would sink into the face.
+    /// </summary>
+    public static SceneObject InkedLabel(this SceneObject button, string label, out Text text) =>
+        button
+            .Rename("Text", label)
+            .Bind(label, out text)
+            .Edit<Button>(face => face.Tinted.Remove(face.Node.Child<Text>(label)));
+
     public static SceneObject IconButton(string name, MaterialIconKind kind) =>
         Area(name, Sizes.Control, Sizes.Control, Glyph("Icon", kind).At(Anchor.Centre, y: 2))
             .On(Surfaces.SecondaryButton)
@@ -80,19 +90,44 @@ public static partial class Kit
         var (face, label) = (button.Require<Image>(), button.GetInChildren<Text>(includeInactive: true));
         var ink = label?.Color ?? Theme.Text;
         var available = new ButttonStateInfo(ink, Theme.Shadow, face.Sprite, Interactable: true);
-        return button.With(
+        var unavailableLook = new ButttonStateInfo(
+            unavailableInk ?? ink,
+            Theme.Shadow,
+            unavailable ?? face.Sprite,
+            Interactable: false
+        );
+        return Looks(button, label, unavailableLook, available, available, available);
+    }
+
+    /// <summary>Gives a button with a label "Text" the four numbered looks that code picks.</summary>
+    public static SceneObject WithLooks(
+        this SceneObject button,
+        ButttonStateInfo look0,
+        ButttonStateInfo look1,
+        ButttonStateInfo look2,
+        ButttonStateInfo look3
+    ) => Looks(button, button.Child<Text>("Text"), look0, look1, look2, look3);
+
+    private static SceneObject Looks(
+        SceneObject button,
+        Text? label,
+        ButttonStateInfo look0,
+        ButttonStateInfo look1,
+        ButttonStateInfo look2,
+        ButttonStateInfo look3
+    ) =>
+        button.With(
             new ButtonStandardization
             {
                 btn = button.Require<Button>(),
-                bg = face,
+                bg = button.Require<Image>(),
                 text = label,
-                state0 = new(unavailableInk ?? ink, Theme.Shadow, unavailable ?? face.Sprite, Interactable: false),
-                state1 = available,
-                state2 = available,
-                state3 = available,
+                state0 = look0,
+                state1 = look1,
+                state2 = look2,
+                state3 = look3,
             }
         );
-    }
 
     /// <summary>Shows a note above the part while the pointer rests on it.</summary>
     public static SceneObject WithTooltip(this SceneObject node, string text)

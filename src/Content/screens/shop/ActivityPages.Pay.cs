@@ -46,21 +46,15 @@ public static partial class ActivityPages
     // Looks: 1 claim, 2 claimed, 3 top up, which leads to the recharge screen.
     private static SceneObject StepButton(string name)
     {
-        var button = PrimaryButton(name).Compact();
-        var (face, label) = (button.Require<Image>(), button.Child<Text>("Text"));
         var claim = new ButttonStateInfo(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true);
-        return button.With(
-            new ButtonStandardization
-            {
-                btn = button.Require<Button>(),
-                bg = face,
-                text = label,
-                state0 = claim,
-                state1 = claim,
-                state2 = new(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false),
-                state3 = new(Theme.Text, Theme.Shadow, Surfaces.SecondaryButton, Interactable: true),
-            }
-        );
+        return PrimaryButton(name)
+            .Compact()
+            .WithLooks(
+                claim,
+                claim,
+                new(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false),
+                new(Theme.Text, Theme.Shadow, Surfaces.SecondaryButton, Interactable: true)
+            );
     }
 
     private static SceneObject SkinPromotion(ActivitySkinPromotion page) =>
@@ -132,17 +126,6 @@ public static partial class ActivityPages
         var (face, label) = (button.Require<Image>(), button.Child<Text>("Text"));
         var usable = new ButttonStateInfo(label.Color, Theme.Shadow, face.Sprite, Interactable: true);
         var unusable = new ButttonStateInfo(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false);
-        return button.With(
-            new ButtonStandardization
-            {
-                btn = button.Require<Button>(),
-                bg = face,
-                text = label,
-                state0 = unusable,
-                state1 = usable,
-                state2 = unusable,
-                state3 = usable,
-            }
-        );
+        return button.WithLooks(unusable, usable, unusable, usable);
     }
 }

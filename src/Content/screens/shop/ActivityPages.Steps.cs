@@ -13,10 +13,7 @@ public static partial class ActivityPages
 
     private static SceneObject Totem(Activity_totem page)
     {
-        var cell = Scripted<Activity_totemCell>(step =>
-            StepRow(out step.RewardCell, out step.TargetText, out step.RewardBtn, out step.RewardText)
-        );
-        page.Prefab = cell.Require<Activity_totemCell>();
+        var cell = StepPrefab(out page.Prefab);
         return Column(
                 Space.M,
                 StepsHeading(
@@ -45,10 +42,7 @@ public static partial class ActivityPages
 
     private static SceneObject Draws(Activity_drawhd page)
     {
-        var cell = Scripted<Activity_drawhdCell>(step =>
-            StepRow(out step.RewardCell, out step.TargetText, out step.RewardBtn, out step.RewardText)
-        );
-        page.Prefab = cell.Require<Activity_drawhdCell>();
+        var cell = StepPrefab(out page.Prefab);
         return Column(
                 Space.M,
                 StepsHeading(
@@ -107,17 +101,21 @@ public static partial class ActivityPages
             // The shown panel's switch cannot be pressed, yet it is the lit one.
             .Edit<Button>(button => button.Tinted.RemoveAll(graphic => graphic.Node.Name != "Dark"));
 
-    private static SceneObject StepRow(
-        out PayRewaedInfoCell reward,
-        out Text target,
-        out Button claim,
-        out Text label
-    ) =>
+    /// <summary>The row that a page's list copies for each step.</summary>
+    private static SceneObject StepPrefab<T>(out T prefab)
+        where T : StepCell, new()
+    {
+        var cell = Scripted<T>(StepRow);
+        prefab = cell.Require<T>();
+        return cell;
+    }
+
+    private static SceneObject StepRow(StepCell step) =>
         CardRow(
                 "Step",
-                RewardScreens.PayInfoCell().Bind(out reward),
-                Body("TargetText").OneLine().FillWidth().Bind(out target),
-                ClaimButton().Bind("Text", out label).Bind(out claim)
+                RewardScreens.PayInfoCell().Bind(out step.RewardCell),
+                Body("TargetText").OneLine().FillWidth().Bind(out step.TargetText),
+                ClaimButton().Bind("Text", out step.RewardText).Bind(out step.RewardBtn)
             )
             .Size(StepRowWidth, StepRowHeight)
             .Hidden();
@@ -126,20 +124,14 @@ public static partial class ActivityPages
     private static SceneObject ClaimButton()
     {
         // The label is the code's to set, by the step's state.
-        var button = PrimaryButton("RewardBtn").Compact();
-        var (face, label) = (button.Require<Image>(), button.Child<Text>("Text"));
         var claimable = new ButttonStateInfo(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true);
-        return button.With(
-            new ButtonStandardization
-            {
-                btn = button.Require<Button>(),
-                bg = face,
-                text = label,
-                state0 = new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                state1 = claimable,
-                state2 = new(Theme.Health, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                state3 = claimable,
-            }
-        );
+        return PrimaryButton("RewardBtn")
+            .Compact()
+            .WithLooks(
+                new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
+                claimable,
+                new(Theme.Health, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
+                claimable
+            );
     }
 }

@@ -91,21 +91,19 @@ public static partial class ActivityPages
 
     private static void BindRecruitCell(Activity_recruitRewardCell cell, StepParts parts)
     {
-        (cell.FinishedColor, cell.RecivedColor) = (Theme.Gold, Theme.Quiet);
         (cell.compelete, cell.uncompelete) = (Surfaces.Well, Surfaces.Card);
-        (cell.bg, cell.priceImage, cell.PrizeDes, cell.Describe) = (parts.Bg, parts.Icon, parts.Amount, parts.Describe);
-        (cell.CheckMark, cell.ReceiveBtn, cell.ReceiveText, cell.Root) = (
-            parts.Check,
-            parts.Claim,
-            parts.ClaimText,
-            parts.Root
-        );
+        BindStepCell(cell, parts);
     }
 
     private static void BindTeamCell(Activity_teamFightCell cell, StepParts parts)
     {
-        (cell.FinishedColor, cell.RecivedColor) = (Theme.Gold, Theme.Quiet);
         (cell.comeplete, cell.uncomplete) = (Surfaces.Well, Surfaces.Card);
+        BindStepCell(cell, parts);
+    }
+
+    private static void BindStepCell(RewardStepCell cell, StepParts parts)
+    {
+        (cell.FinishedColor, cell.RecivedColor) = (Theme.Gold, Theme.Quiet);
         (cell.bg, cell.priceImage, cell.PrizeDes, cell.Describe) = (parts.Bg, parts.Icon, parts.Amount, parts.Describe);
         (cell.CheckMark, cell.ReceiveBtn, cell.ReceiveText, cell.Root) = (
             parts.Check,

@@ -130,20 +130,14 @@ public sealed class NewcomerScreens : IContentPack
     // Looks: 0 not reached, 1 claim, 2 claimed, 3 go there.
     private static SceneObject TaskButton()
     {
-        var button = PrimaryButton("RewardBtn").Compact();
-        var (face, label) = (button.Require<Image>(), button.Child<Text>("Text"));
-        return button.With(
-            new ButtonStandardization
-            {
-                btn = button.Require<Button>(),
-                bg = face,
-                text = label,
-                state0 = new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                state1 = new(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true),
-                state2 = new(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false),
-                state3 = new(Theme.Text, Theme.Shadow, Surfaces.SecondaryButton, Interactable: true),
-            }
-        );
+        return PrimaryButton("RewardBtn")
+            .Compact()
+            .WithLooks(
+                new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
+                new(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true),
+                new(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false),
+                new(Theme.Text, Theme.Shadow, Surfaces.SecondaryButton, Interactable: true)
+            );
     }
 
     private static SceneObject StepTitle() =>

@@ -153,9 +153,7 @@ public sealed class PassScreen : IContentPack
                 Row(
                     Glyph("Check", K.CheckDecagram, Sizes.Touch).Tint(Theme.Teal).Hidden().Bind(out panel.Check),
                     PrimaryButton("RewardDaily", "TEXTCODE_COLLECT")
-                        .Rename("Text", "RewardDailText")
-                        .Bind("RewardDailText", out panel.RewardDailText)
-                        .Edit(KeepsInk("RewardDailText"))
+                        .InkedLabel("RewardDailText", out panel.RewardDailText)
                         .With(RedDot("RedTip").Collapsed().Bind(out panel.RedTip))
                         .Bind(out panel.RewardDaily)
                 )
@@ -217,17 +215,11 @@ public sealed class PassScreen : IContentPack
                 Body("ShowPanelDesc").Bind(out panel.ShowPanelDesc),
                 VerticalSpacer(),
                 PrimaryButton("RewardAll", "TEXTCODE_ZL_CLAIMALL")
-                    .Rename("Text", "RewardAllText")
-                    .Bind("RewardAllText", out panel.RewardAllText)
-                    .Edit(KeepsInk("RewardAllText"))
+                    .InkedLabel("RewardAllText", out panel.RewardAllText)
                     .Bind(out panel.RewardAll)
             )
             .Width(ShowcaseWidth)
             .FillHeight();
-
-    /// <summary>The label keeps the ink that the logic gives it, which the disabled tint would sink into the face.</summary>
-    private static Action<Button> KeepsInk(string label) =>
-        button => button.Tinted.Remove(button.Node.Child<Text>(label));
 
     private static SceneObject Developer(ZhanLingCanvas panel) =>
         Row(
@@ -255,16 +247,12 @@ public sealed class PassScreen : IContentPack
                             "Buttons",
                             SecondaryButton("CompeleteBtn")
                                 .Compact()
-                                .Rename("Text", "CompeleteBtnText")
-                                .Bind("CompeleteBtnText", out row.CompeleteBtnText)
-                                .Edit(KeepsInk("CompeleteBtnText"))
+                                .InkedLabel("CompeleteBtnText", out row.CompeleteBtnText)
                                 .Stretch()
                                 .Bind(out row.CompeleteBtn),
                             PrimaryButton("RewardBtn")
                                 .Compact()
-                                .Rename("Text", "RewardBtnText")
-                                .Bind("RewardBtnText", out row.RewardBtnText)
-                                .Edit(KeepsInk("RewardBtnText"))
+                                .InkedLabel("RewardBtnText", out row.RewardBtnText)
                                 .Stretch()
                                 .Hidden()
                                 .Bind(out row.RewardBtn)
@@ -472,55 +460,46 @@ public sealed class PassScreen : IContentPack
         });
 
     private static SceneObject VipStyle1(ShopOfVip vip) =>
-        Card(
+        VipCard(
                 "style1",
-                Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPBRINGS").Tint(Theme.Quiet).OneLine(),
+                "TEXTCODE_ZL_VIPBRINGS",
                 VipCounts("count1", "count2", out vip.count1, out vip.count2),
-                VerticalSpacer(),
-                SecondaryButton("Style1Btn")
-                    .Rename("Text", "Style1BtnText")
-                    .Bind("Style1BtnText", out vip.Style1BtnText)
-                    .Edit(KeepsInk("Style1BtnText"))
-                    .Bind(out vip.Style1Btn)
+                SecondaryButton("Style1Btn").InkedLabel("Style1BtnText", out vip.Style1BtnText).Bind(out vip.Style1Btn)
             )
-            .Padding(Space.L)
             .Stretch();
 
     private static SceneObject VipStyle2(ShopOfVip vip) =>
         Row(
                 Space.L,
-                Card(
+                VipCard(
                         "Now",
-                        Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPNOW").Tint(Theme.Quiet).OneLine(),
+                        "TEXTCODE_ZL_VIPNOW",
                         VipCounts("nowCount1", "nowCount2", out vip.nowCount1, out vip.nowCount2),
-                        VerticalSpacer(),
                         PrimaryButton("Style2Btn1")
-                            .Rename("Text", "Style2Btn1Text")
-                            .Bind("Style2Btn1Text", out vip.Style2Btn1Text)
-                            .Edit(KeepsInk("Style2Btn1Text"))
+                            .InkedLabel("Style2Btn1Text", out vip.Style2Btn1Text)
                             .Bind(out vip.Style2Btn1)
                     )
-                    .Padding(Space.L)
                     .FillWidth()
                     .FillHeight(),
-                Card(
+                VipCard(
                         "Next",
-                        Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPNEXT").Tint(Theme.Quiet).OneLine(),
+                        "TEXTCODE_ZL_VIPNEXT",
                         VipCounts("nextCount1", "nextCount2", out vip.nextCount1, out vip.nextCount2),
-                        VerticalSpacer(),
                         SecondaryButton("Style2Btn2")
-                            .Rename("Text", "Style2Btn2Text")
-                            .Bind("Style2Btn2Text", out vip.Style2Btn2Text)
-                            .Edit(KeepsInk("Style2Btn2Text"))
+                            .InkedLabel("Style2Btn2Text", out vip.Style2Btn2Text)
                             .Bind(out vip.Style2Btn2)
                     )
-                    .Padding(Space.L)
                     .FillWidth()
                     .FillHeight()
             )
             .Named("style2")
             .Stretch()
             .Collapsed();
+
+    /// <summary>What a grade brings, with a button under it.</summary>
+    private static SceneObject VipCard(string name, string caption, SceneObject counts, SceneObject button) =>
+        Card(name, Caption(SceneObject.Unnamed, caption).Tint(Theme.Quiet).OneLine(), counts, VerticalSpacer(), button)
+            .Padding(Space.L);
 
     private static SceneObject VipCounts(string gold, string chips, out Text goldText, out Text chipsText) =>
         Row(
@@ -539,9 +518,7 @@ public sealed class PassScreen : IContentPack
                     Spacer(),
                     PrimaryButton("RewardBtn")
                         .Compact()
-                        .Rename("Text", "RewardBtnText")
-                        .Bind("RewardBtnText", out row.RewardBtnText)
-                        .Edit(KeepsInk("RewardBtnText"))
+                        .InkedLabel("RewardBtnText", out row.RewardBtnText)
                         .Bind(out row.RewardBtn),
                     Glyph("Compelete", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Compelete),
                     Scrim("Mask").Stretch().Hidden().Bind(out row.Mask),

@@ -184,41 +184,28 @@ public sealed class ShopWindow : IContentPack
 
     private static SceneObject GoodCell() =>
         Scripted<ShopGood>(cell =>
-            Area(
+            ShopCell(
                 "ShopGood",
-                CellWidth,
-                CellHeight,
-                Column(
-                        Space.S,
-                        Area(
-                                "Card",
-                                cardSize.X,
-                                cardSize.Y,
-                                Picture("Icon").Stretch().Bind(out cell.card),
-                                Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
-                                NameOnCard(Body("NameLight").Tint(Theme.Text)).Bind(out cell.nameLight),
-                                NameOnCard(Body("NameDark").Tint(Theme.Quiet)).Hidden().Bind(out cell.nameDark),
-                                Rim(Theme.Line),
-                                Ribbon("Free", "TEXTCODE_MATCH_FREE", Theme.Teal, Anchor.TopLeft)
-                                    .Bind(out cell.freeMark),
-                                Ribbon("Trial", "TEXTCODE_MATCH_TRIAL", Theme.Arcane, Anchor.TopLeft)
-                                    .Bind(out cell.exper),
-                                Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopRight)
-                                    .Bind(out cell.newLabel),
-                                RedDot("redTip").Hidden().Bind(out cell.redDot)
-                            )
-                            .Pressable()
-                            .Bind(out cell.cardBtn),
-                        Footer(
-                                "NameBtn",
-                                Owned("alreadyContent").Bind(out cell.alreadyContent),
-                                Prices(cell).Bind(out cell.noHaveContent),
-                                Pieces(cell).Bind(out cell.watchAdContent)
-                            )
-                            .Bind(out cell.nameBtn)
+                CardFace(
+                        Picture("Icon").Stretch().Bind(out cell.card),
+                        Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                        NameOnCard(Body("NameLight").Tint(Theme.Text)).Bind(out cell.nameLight),
+                        NameOnCard(Body("NameDark").Tint(Theme.Quiet)).Hidden().Bind(out cell.nameDark),
+                        Rim(Theme.Line),
+                        Ribbon("Free", "TEXTCODE_MATCH_FREE", Theme.Teal, Anchor.TopLeft).Bind(out cell.freeMark),
+                        Ribbon("Trial", "TEXTCODE_MATCH_TRIAL", Theme.Arcane, Anchor.TopLeft).Bind(out cell.exper),
+                        Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopRight).Bind(out cell.newLabel),
+                        RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
-                    .Padding(Space.S, 0)
-                    .Stretch()
+                    .Pressable()
+                    .Bind(out cell.cardBtn),
+                Footer(
+                        "NameBtn",
+                        Owned("alreadyContent").Bind(out cell.alreadyContent),
+                        Prices(cell).Bind(out cell.noHaveContent),
+                        Pieces(cell).Bind(out cell.watchAdContent)
+                    )
+                    .Bind(out cell.nameBtn)
             )
         );
 
@@ -288,6 +275,13 @@ public sealed class ShopWindow : IContentPack
             )
             .Hidden();
 
+    /// <summary>A cell of the shop's grids: its card, and under it what it costs or what it needs.</summary>
+    private static SceneObject ShopCell(string name, SceneObject card, SceneObject footer) =>
+        Area(name, CellWidth, CellHeight, Column(Space.S, card, footer).Padding(Space.S, 0).Stretch());
+
+    private static SceneObject CardFace(params ReadOnlySpan<SceneObject> children) =>
+        Area("Card", cardSize.X, cardSize.Y, children);
+
     private static SceneObject Footer(string name, params ReadOnlySpan<SceneObject> children) =>
         Area(name, cardSize.X, FooterHeight, children).On(Surfaces.SecondaryButton).Pressable();
 
@@ -299,86 +293,72 @@ public sealed class ShopWindow : IContentPack
 
     private static SceneObject SkinCell() =>
         Scripted<SkinGoodsCell>(cell =>
-            Area(
+            ShopCell(
                 "SkinGoodsCell",
-                CellWidth,
-                CellHeight,
-                Column(
-                        Space.S,
-                        Area(
-                                "Card",
-                                cardSize.X,
-                                cardSize.Y,
-                                Layer("", Picture("Icon").At(Anchor.TopLeft).Bind(out cell.card))
-                                    .Edit(holder => holder.LocalScale = Vec3.One * SkinCardScale)
-                                    .Pivot(Anchor.TopLeft),
-                                Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
-                                NameOnCard(Body("Name").Tint(Theme.Text)).Bind(out cell.nameText),
-                                Rim(Theme.Line),
-                                Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft)
-                                    .Bind(out cell.newLabel),
-                                Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft)
-                                    .Bind(out cell.limitedLabel),
-                                Layer(
-                                        "AboundImage",
-                                        Badge("", "TEXTCODE_SHOP_SALE", Theme.Enemy).At(Anchor.TopLeft, 4, SaleBadgeTop)
-                                    )
-                                    .Hidden()
-                                    .Bind(out cell.AboundImage),
-                                Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, 4))
-                                    .Hidden()
-                                    .Bind(out cell.ownedMark),
-                                Layer(
-                                        "NotOwned",
-                                        Glyph("", K.Lock, Sizes.Icon).Tint(Theme.Quiet).At(Anchor.TopRight, 8, 8)
-                                    )
-                                    .Bind(out cell.notOwnedMark),
-                                RedDot("redTip").Hidden().Bind(out cell.redDot)
+                CardFace(
+                        Layer("", Picture("Icon").At(Anchor.TopLeft).Bind(out cell.card))
+                            .Edit(holder => holder.LocalScale = Vec3.One * SkinCardScale)
+                            .Pivot(Anchor.TopLeft),
+                        Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                        NameOnCard(Body("Name").Tint(Theme.Text)).Bind(out cell.nameText),
+                        Rim(Theme.Line),
+                        Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft).Bind(out cell.newLabel),
+                        Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft)
+                            .Bind(out cell.limitedLabel),
+                        Layer(
+                                "AboundImage",
+                                Badge("", "TEXTCODE_SHOP_SALE", Theme.Enemy).At(Anchor.TopLeft, 4, SaleBadgeTop)
                             )
-                            .Pressable()
-                            .Bind(out cell.detailBtn),
-                        Area(
-                                "BuyBtn",
-                                cardSize.X,
-                                FooterHeight,
-                                Picture("btnBg", Surfaces.SecondaryButton).Stretch().Bind(out cell.btnBg),
-                                Row(
-                                        Space.M,
-                                        Price("OPrice", Currencies.Tickets, out cell.OPriceText)
-                                            .With(
-                                                Picture("Strike", Surfaces.Pill)
-                                                    .Tint(Theme.Enemy)
-                                                    .Stretch(new Edges(0, StrikeInset))
-                                                    .Hidden()
-                                                    .Bind(out cell.OPriceStrike)
-                                            ),
-                                        Price("DPrice", Currencies.Tickets, out cell.DpriceText)
-                                    )
-                                    .Named("PriceArea")
-                                    .Hug()
-                                    .At(Anchor.Centre),
-                                Layer(
-                                        "GetWays",
-                                        Caption("Text")
-                                            .Tint(Theme.Quiet)
-                                            .OneLine()
-                                            .Centred()
-                                            .Stretch(Space.S)
-                                            .Bind(out cell.getWaysText)
-                                    )
-                                    .Hidden()
-                                    .Bind(out cell.GetWays)
-                            )
-                            .Pressable()
-                            .Bind(out cell.buyBtn)
-                            .Edit(buy =>
-                            {
-                                cell.OPrice = buy.Child("PriceArea/OPrice");
-                                cell.DPrice = buy.Child("PriceArea/DPrice");
-                            })
+                            .Hidden()
+                            .Bind(out cell.AboundImage),
+                        Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, 4))
+                            .Hidden()
+                            .Bind(out cell.ownedMark),
+                        Layer("NotOwned", Glyph("", K.Lock, Sizes.Icon).Tint(Theme.Quiet).At(Anchor.TopRight, 8, 8))
+                            .Bind(out cell.notOwnedMark),
+                        RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
-                    .Padding(Space.S, 0)
-                    .Stretch()
+                    .Pressable()
+                    .Bind(out cell.detailBtn),
+                Area(
+                        "BuyBtn",
+                        cardSize.X,
+                        FooterHeight,
+                        Picture("btnBg", Surfaces.SecondaryButton).Stretch().Bind(out cell.btnBg),
+                        Row(
+                                Space.M,
+                                Price("OPrice", Currencies.Tickets, out cell.OPriceText)
+                                    .With(
+                                        Picture("Strike", Surfaces.Pill)
+                                            .Tint(Theme.Enemy)
+                                            .Stretch(new Edges(0, StrikeInset))
+                                            .Hidden()
+                                            .Bind(out cell.OPriceStrike)
+                                    ),
+                                Price("DPrice", Currencies.Tickets, out cell.DpriceText)
+                            )
+                            .Named("PriceArea")
+                            .Hug()
+                            .At(Anchor.Centre),
+                        Layer(
+                                "GetWays",
+                                Caption("Text")
+                                    .Tint(Theme.Quiet)
+                                    .OneLine()
+                                    .Centred()
+                                    .Stretch(Space.S)
+                                    .Bind(out cell.getWaysText)
+                            )
+                            .Hidden()
+                            .Bind(out cell.GetWays)
+                    )
+                    .Pressable()
+                    .Bind(out cell.buyBtn)
+                    .Edit(buy =>
+                    {
+                        cell.OPrice = buy.Child("PriceArea/OPrice");
+                        cell.DPrice = buy.Child("PriceArea/DPrice");
+                    })
             )
         );
 
