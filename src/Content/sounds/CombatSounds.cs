@@ -18,7 +18,7 @@ internal static class CombatSounds
         (
             "blunt",
             (t, k) => t.Noise(0, 0.24f / k, 260 * k, 750 * k, swell: 0.6f),
-            t => t.Thump(0, 0.2f, 150, 1.5f).Noise(0, 0.08f, 700, 300)
+            t => t.Thump(0, 0.2f, 150, 1.2f).Tone(Wood, 0, 0.07f, 620, 420, 0.8f).Noise(0, 0.06f, 1400, 500)
         ),
         (
             "claw",
@@ -52,8 +52,8 @@ internal static class CombatSounds
         foreach (var (name, swing, hit) in weapons)
         {
             yield return (BundleName.audioskill, $"atk_{name}", new(0.26f, track => swing(track, 1), Recipe.Quiet));
-            yield return (BundleName.audioskill, $"atk_{name}_heavy", new(0.36f, track => swing(track, Heavy), 0.2f));
-            yield return (BundleName.audiobeattack, $"hit_{name}", new(0.22f, hit, 0.2f));
+            yield return (BundleName.audioskill, $"atk_{name}_heavy", new(0.36f, track => swing(track, Heavy)));
+            yield return (BundleName.audiobeattack, $"hit_{name}", new(0.22f, hit));
         }
     }
 
