@@ -76,7 +76,8 @@ internal sealed record Recipe(float Seconds, Action<Track> Play, float Level = R
     public const float Normal = -23;
     public const float Loud = -21;
 
-    // The player talks over the music and hears every effect above it, and the water of the map is softer still.
+    // The mixer plays music at the volume of the effects, so the music is made to sit below them, and the water of
+    // the map below that.
     public const float Music = Normal - 6;
     public const float Ambience = Music - 2;
 

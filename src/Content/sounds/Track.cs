@@ -125,7 +125,10 @@ internal sealed class Track(float seconds, bool loops)
         return this;
     }
 
-    /// <summary>The samples, scaled to the given loudness in dB; the peaks of a sound that is not a loop are held down.</summary>
+    /// <summary>
+    /// The samples, scaled to the given loudness in dB. The peaks of a loop are left alone, since holding them down
+    /// would not carry across its seam; its even level keeps them low.
+    /// </summary>
     public float[] Finish(float loudness)
     {
         if (!loops)
