@@ -21,8 +21,8 @@ internal static class SoundMeasure
     public static double PeakDb(float[] samples) => Db(samples.Max(MathF.Abs));
 
     /// <summary>
-    /// K-weighted loudness of the loudest 400 ms (or of the whole sound if shorter), in dB below a full-scale tone
-    /// of the same weighting: the ear's momentary loudness at the sound's loudest moment.
+    /// K-weighted loudness of the loudest 400 ms (or of the whole sound if shorter), on the scale of ITU BS.1770,
+    /// where a full-scale sine of 1 kHz reads -3 dB: the ear's momentary loudness at the sound's loudest moment.
     /// </summary>
     public static double Loudness(float[] samples)
     {
@@ -41,25 +41,16 @@ internal static class SoundMeasure
     }
 
     /// <summary>
-    /// How a loop joins: the step and the change of slope across the seam, the largest of each within the given
-    /// number of samples on either side of it, and the largest step anywhere inside.
+    /// How a loop joins: the step and the change of slope across the seam, and the largest of each within the given
+    /// number of samples on either side of it.
     /// </summary>
-    public static (double Step, double Bend, double NearbyStep, double NearbyBend, double LargestStep) Seam(
-        float[] s,
-        int nearby
-    )
+    public static (double Step, double Bend, double NearbyStep, double NearbyBend) Seam(float[] s, int nearby)
     {
         double At(int i) => s[((i % s.Length) + s.Length) % s.Length];
         double StepAt(int i) => Math.Abs(At(i) - At(i - 1));
         double BendAt(int i) => Math.Abs(At(i) - 2 * At(i - 1) + At(i - 2));
         var around = Enumerable.Range(2, nearby).SelectMany(i => (int[])[i, -i + 1]).ToArray();
-        return (
-            StepAt(0),
-            Math.Max(BendAt(0), BendAt(1)),
-            around.Max(StepAt),
-            around.Max(BendAt),
-            Enumerable.Range(1, s.Length - 1).Max(StepAt)
-        );
+        return (StepAt(0), Math.Max(BendAt(0), BendAt(1)), around.Max(StepAt), around.Max(BendAt));
     }
 
     /// <summary>
@@ -88,19 +79,7 @@ internal static class SoundMeasure
     public static double Similarity(double[] a, double[] b) =>
         a.Zip(b, (x, y) => x * y).Sum() / Math.Sqrt(a.Sum(x => x * x) * b.Sum(y => y * y));
 
-    /// <summary>The power-weighted mean frequency, in hertz.</summary>
-    public static double Centroid(float[] samples)
-    {
-        var (weighted, total) = (0.0, 0.0);
-        foreach (var power in Frames(samples))
-        {
-            for (var bin = 0; bin < power.Length; bin++)
-                (weighted, total) = (weighted + bin * Rate / FrameSize * power[bin], total + power[bin]);
-        }
-        return weighted / total;
-    }
-
-    public static double Db(double amplitude) => 20 * Math.Log10(amplitude);
+    private static double Db(double amplitude) => 20 * Math.Log10(amplitude);
 
     // The two filters of ITU BS.1770, derived for this sample rate: a shelf that lifts the highs by 4 dB and a
     // high-pass that drops what is below 40 Hz.

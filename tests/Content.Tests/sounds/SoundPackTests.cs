@@ -70,6 +70,23 @@ public class SoundPackTests(SynthesisedSounds sounds) : IClassFixture<Synthesise
         AudioSystem.M_killed,
     ];
 
+    private static readonly AudioSystem[] coins =
+    [
+        AudioSystem.buy,
+        AudioSystem.Buy_sh,
+        AudioSystem.Sell_sh,
+        AudioSystem.GoldTreeBonus,
+        AudioSystem.OpenRecharge,
+    ];
+
+    private static readonly AudioSystem[] clicks =
+    [
+        AudioSystem.Button,
+        AudioSystem.Back,
+        AudioSystem.DialogClick,
+        AudioSystem.choujiang,
+    ];
+
     private readonly string[] beds = [.. music.Select(sound => sounds.SystemNames[sound]), "river"];
 
     private string[] Loops => [.. beds, sounds.SystemNames[AudioSystem.Loading]];
@@ -141,7 +158,7 @@ public class SoundPackTests(SynthesisedSounds sounds) : IClassFixture<Synthesise
         Assert.Equal(smooth, JoinsSmoothly(samples));
     }
 
-    // A full-scale sine of 1 kHz, where the weighting is flat, measures -3 dB by definition.
+    // The standard's own reference: a full-scale sine of 1 kHz measures -3 dB, however short.
     [Theory]
     [InlineData(1, 1, -3.01)]
     [InlineData(0.5, 1, -9.03)]
@@ -159,16 +176,16 @@ public class SoundPackTests(SynthesisedSounds sounds) : IClassFixture<Synthesise
     [Fact]
     public void What_the_announcer_plays_a_hit_a_cast_coins_a_level_and_a_click_sound_unalike()
     {
-        // Beside the announcer: the hit most heroes take, the spell most of them cast first (both by the AudioFight
-        // table), a purchase, a hero's level gained and a button.
+        // The hits that units take (the beAttackN of the AudioFight table); of the casts, the one most heroes cast
+        // first (its skillId0); the sounds of coins, of a level gained, of a hero's skill raised, and of clicks.
         string[][] groups =
         [
             [.. announcements.Select(sound => sounds.SystemNames[sound])],
-            ["hit_blunt"],
+            ["hit_blade", "hit_blunt", "hit_claw", "hit_bow", "hit_bolt", "hit_gun"],
             ["cast_earth"],
-            [sounds.SystemNames[AudioSystem.buy]],
-            [sounds.SystemNames[AudioSystem.ExpUp]],
-            [sounds.SystemNames[AudioSystem.Button]],
+            [.. coins.Select(sound => sounds.SystemNames[sound])],
+            [sounds.SystemNames[AudioSystem.ExpUp], sounds.SystemNames[AudioSystem.SkillUp]],
+            [.. clicks.Select(sound => sounds.SystemNames[sound])],
         ];
         var spectra = groups
             .SelectMany(group => group)
