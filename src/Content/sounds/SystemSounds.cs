@@ -139,7 +139,7 @@ internal static class SystemSounds
                 track =>
                     track
                         .Tune(Harp, "G4 C5 E5 G5 C6+E6:3", 0.06f)
-                        .Scatter(Bell, 0.3f, 0.5f, 9, 2600, 4400, 0.25f)
+                        .Scatter(Bell, 0.3f, 0.5f, 9, 3400, 6200, 0.3f)
                         .Hall(0.15f)
             ),
             AudioSystem.SkillUp => Jingle(Bell, "D5 A5", 0.06f),

@@ -12,12 +12,21 @@ public sealed class SynthesisedSounds
             .Select(clip => (clip.Name, Samples: clip.Synthesise()))
             .ToDictionary(clip => clip.Name, clip => clip.Samples);
         SystemNames = DicAudioSystem.GetAllInfo().ToDictionary(row => (AudioSystem)row.id, row => row.other);
+        Hits = Named(DicAudio.GetAllInfo().Select(row => row.beAttackN));
+        Casts = Named(DicAudio.GetAllInfo().SelectMany(row => (string[])[row.skillId0, row.skillId1]));
     }
 
     public Dictionary<string, float[]> Samples { get; }
 
     /// <summary>The clip of each system sound, by the AudioSystem table.</summary>
     public Dictionary<AudioSystem, string> SystemNames { get; }
+
+    /// <summary>The sounds of a unit that is hit, and of a hero's two lesser spells, by the AudioFight table.</summary>
+    public string[] Hits { get; }
+
+    public string[] Casts { get; }
+
+    private static string[] Named(IEnumerable<string> names) => [.. names.Where(name => name.Length > 0).Distinct()];
 }
 
 // Nobody listens here, so sound is judged by measurement:
@@ -176,17 +185,18 @@ public class SoundPackTests(SynthesisedSounds sounds) : IClassFixture<Synthesise
     [Fact]
     public void What_the_announcer_plays_a_hit_a_cast_coins_a_level_and_a_click_sound_unalike()
     {
-        // The hits that units take (the beAttackN of the AudioFight table); of the casts, the one most heroes cast
-        // first (its skillId0); the sounds of coins, of a level gained, of a hero's skill raised, and of clicks.
+        // Beside the announcer: every hit and cast of the AudioFight table, and the sounds of coins, of a level
+        // gained, of a skill raised and of clicks.
         string[][] groups =
         [
             [.. announcements.Select(sound => sounds.SystemNames[sound])],
-            ["hit_blade", "hit_blunt", "hit_claw", "hit_bow", "hit_bolt", "hit_gun"],
-            ["cast_earth"],
+            [.. sounds.Hits],
+            [.. sounds.Casts],
             [.. coins.Select(sound => sounds.SystemNames[sound])],
             [sounds.SystemNames[AudioSystem.ExpUp], sounds.SystemNames[AudioSystem.SkillUp]],
             [.. clicks.Select(sound => sounds.SystemNames[sound])],
         ];
+        Assert.All(groups, group => Assert.NotEmpty(group));
         var spectra = groups
             .SelectMany(group => group)
             .AsParallel()
