@@ -21,15 +21,16 @@ public sealed class SynthesisedSounds
     /// <summary>The clip of each system sound, by the AudioSystem table.</summary>
     public Dictionary<AudioSystem, string> SystemNames { get; }
 
-    /// <summary>The sounds of a unit that is hit, and of a hero's two lesser spells, by the AudioFight table.</summary>
+    /// <summary>What a unit sounds like when it is hit, by the AudioFight table.</summary>
     public string[] Hits { get; }
 
+    /// <summary>The casts of a hero's two lesser spells, by the AudioFight table.</summary>
     public string[] Casts { get; }
 
     private static string[] Named(IEnumerable<string> names) => [.. names.Where(name => name.Length > 0).Distinct()];
 }
 
-// Nobody listens here, so sound is judged by measurement:
+// Sound is judged by measurement:
 // - Level: the peak lies between -20 and -6 dBFS, which leaves room for the sounds of a fight to meet.
 // - Loudness: K-weighted (ITU BS.1770) mean square of the loudest 400 ms, or of the whole sound if it is shorter.
 //   The mixer plays music and effects at the same volume, so the music and the map's water carry their offset
