@@ -79,6 +79,7 @@ internal static class CombatSounds
                     Stir(track, element, 1, 0.75f)
                         .Tone(Horn, 0, 0.6f, 98, 196, 0.35f)
                         .Thump(0.3f, 0.7f, 95, 1.3f)
+                        .Noise(0.3f, 0.9f, 5000, 1500, 0.5f, swell: 0.1f)
                         .Hall(),
                 Recipe.Loud
             )

@@ -13,7 +13,7 @@ public sealed class SynthesisedSounds
             .ToDictionary(clip => clip.Name, clip => clip.Samples);
         SystemNames = DicAudioSystem.GetAllInfo().ToDictionary(row => (AudioSystem)row.id, row => row.other);
         Hits = Named(DicAudio.GetAllInfo().Select(row => row.beAttackN));
-        Casts = Named(DicAudio.GetAllInfo().SelectMany(row => (string[])[row.skillId0, row.skillId1]));
+        Casts = Named(DicAudio.GetAllInfo().SelectMany(row => (string[])[row.skillId0, row.skillId1, row.skillId2]));
     }
 
     public Dictionary<string, float[]> Samples { get; }
@@ -24,7 +24,7 @@ public sealed class SynthesisedSounds
     /// <summary>What a unit sounds like when it is hit, by the AudioFight table.</summary>
     public string[] Hits { get; }
 
-    /// <summary>The casts of a hero's two lesser spells, by the AudioFight table.</summary>
+    /// <summary>The casts of a hero's spells, the ultimate among them, by the AudioFight table.</summary>
     public string[] Casts { get; }
 
     private static string[] Named(IEnumerable<string> names) => [.. names.Where(name => name.Length > 0).Distinct()];
