@@ -18,7 +18,7 @@ internal static class CombatSounds
         (
             "blunt",
             (t, k) => t.Noise(0, 0.24f / k, 260 * k, 750 * k, swell: 0.6f),
-            t => t.Thump(0, 0.2f, 150, 1.5f).Noise(0, 0.08f, 700, 300)
+            t => t.Thump(0, 0.2f, 150, 1.2f).Tone(Wood, 0, 0.07f, 620, 420, 0.8f).Noise(0, 0.06f, 1400, 500)
         ),
         (
             "claw",
@@ -52,8 +52,8 @@ internal static class CombatSounds
         foreach (var (name, swing, hit) in weapons)
         {
             yield return (BundleName.audioskill, $"atk_{name}", new(0.26f, track => swing(track, 1), Recipe.Quiet));
-            yield return (BundleName.audioskill, $"atk_{name}_heavy", new(0.36f, track => swing(track, Heavy), 0.2f));
-            yield return (BundleName.audiobeattack, $"hit_{name}", new(0.22f, hit, 0.2f));
+            yield return (BundleName.audioskill, $"atk_{name}_heavy", new(0.36f, track => swing(track, Heavy)));
+            yield return (BundleName.audiobeattack, $"hit_{name}", new(0.22f, hit));
         }
     }
 
@@ -79,6 +79,7 @@ internal static class CombatSounds
                     Stir(track, element, 1, 0.75f)
                         .Tone(Horn, 0, 0.6f, 98, 196, 0.35f)
                         .Thump(0.3f, 0.7f, 95, 1.3f)
+                        .Noise(0.3f, 0.9f, 5000, 1500, 0.5f, swell: 0.1f)
                         .Hall(),
                 Recipe.Loud
             )
@@ -100,7 +101,8 @@ internal static class CombatSounds
                 .Noise(0, length, 1500 * k, 400, 0.5f, 0.2f),
             Element.Earth => t.Noise(0, length, 260 * k, 90).Scatter(Drum, 0, length, grains, 90 * k, 260 * k, 0.7f),
             Element.Fire => t.Noise(0, length, 350 * k, 1300 * k, swell: 0.25f, width: 1.3f)
-                .Scatter(Drum, 0, length, grains, 1500, 3000, 0.12f),
+                .Scatter(Drum, 0, length, grains, 1500, 3000, 0.12f)
+                .Noise(0, length, 7000, 4500, 0.3f, swell: 0.3f, width: 1),
             Element.Frost => t.Scatter(Bell, 0, length * 0.7f, grains, 1900 * k, 3300 * k)
                 .Noise(0, length, 4200, 3000, 0.25f, 0.2f),
             Element.Metal => t.Tone(Metal, 0, length, 520 * k)
@@ -110,9 +112,11 @@ internal static class CombatSounds
                 .Noise(0, length, 2600, 3600, 0.25f, 0.4f),
             Element.Shadow => t.Tone(Buzz, 0, length, 170 * k, 70 * k, 0.5f)
                 .Tone(Buzz, 0, length, 180 * k, 78 * k, 0.4f)
-                .Noise(0, length, 1800, 300, 0.6f, 0.5f, 0.3f),
+                .Noise(0, length, 1800, 300, 0.6f, 0.5f, 0.3f)
+                .Noise(0, length, 4200, 2400, 0.45f, 0.6f, 0.6f),
             Element.Spirit => t.Tone(Flute, 0, length, 520 * k, 790 * k)
-                .Tone(Flute, length / 5, length * 0.8f, 780 * k, 1180 * k, 0.5f),
+                .Tone(Flute, length / 5, length * 0.8f, 780 * k, 1180 * k, 0.5f)
+                .Noise(0, length, 5000, 3500, 0.25f, swell: 0.4f, width: 0.6f),
             Element.Storm => t.Scatter(Buzz, 0, length * 0.7f, grains, 300 * k, 1300 * k, bend: 0.4f)
                 .Noise(0, length, 3800, 500, 0.7f),
             Element.Sun => t.Tune(Bell, "C5 G5 C6+E6", length / 5, transpose: k)

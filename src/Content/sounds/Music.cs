@@ -67,7 +67,7 @@ internal static class Music
                     Accompany(track, chords[bar % chords.Length], bar * BeatsPerBar * beat, beat, drums);
                 track.Tune(lead, melody, beat, gain: 0.55f).Hall();
             },
-            Peak: 0.2f,
+            Recipe.Music,
             Loops: true
         );
 

@@ -14,7 +14,7 @@ internal static class SystemSounds
                     track.Noise(at, 3, 500 + 90 * (at % 3), 800, swell: 0.5f);
                 track.Scatter(Soft, 0, 8, 50, 500, 1300, 0.12f, bend: 1.5f);
             },
-            Peak: 0.05f,
+            Recipe.Ambience,
             Loops: true
         );
 
@@ -134,7 +134,14 @@ internal static class SystemSounds
         sound switch
         {
             AudioSystem.Recover => Jingle(Flute, "C5 E5 A5:3", 0.08f),
-            AudioSystem.ExpUp => Jingle(Harp, "G4 C5 E5 G5 C6+E6:3", 0.06f),
+            AudioSystem.ExpUp => new(
+                1.2f,
+                track =>
+                    track
+                        .Tune(Harp, "G4 C5 E5 G5 C6+E6:3", 0.06f)
+                        .Scatter(Bell, 0.3f, 0.5f, 9, 3400, 6200, 0.3f)
+                        .Hall(0.15f)
+            ),
             AudioSystem.SkillUp => Jingle(Bell, "D5 A5", 0.06f),
             AudioSystem.revives => Jingle(Bell, "F4 C5 F5 A5 C6:3", 0.11f),
             AudioSystem.Substitute => new(
@@ -172,11 +179,7 @@ internal static class SystemSounds
         Fanfare($"{string.Join(" - ", ((string[])["C5", "D5", "E5", "G5", "C6"])[..kills])}:6", 0.07f);
 
     private static Recipe Jingle(Timbre timbre, string notes, float beat) =>
-        new(
-            Track.Beats(notes) * beat + timbre.Ring + 0.2f,
-            track => track.Tune(timbre, notes, beat).Hall(0.15f),
-            0.22f
-        );
+        new(Track.Beats(notes) * beat + timbre.Ring + 0.2f, track => track.Tune(timbre, notes, beat).Hall(0.15f));
 
     private static Recipe Fanfare(string notes, float beat) =>
         new(
@@ -193,8 +196,7 @@ internal static class SystemSounds
     private static Recipe Coins(int count, string notes) =>
         new(
             0.7f + count * 0.04f,
-            track => track.Scatter(Metal, 0, count * 0.05f, count, 2200, 3400, 0.3f).Tune(Bell, notes, 0.07f),
-            0.22f
+            track => track.Scatter(Metal, 0, count * 0.05f, count, 2200, 3400, 0.3f).Tune(Bell, notes, 0.07f)
         );
 
     private static Recipe Collapse(float seconds, string notes) =>

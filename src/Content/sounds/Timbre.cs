@@ -68,13 +68,18 @@ internal sealed record Timbre(params (float Ratio, float Level, float Decay)[] P
         [.. Enumerable.Range(1, count).Select(n => ((float)n, level(n), decay))];
 }
 
-/// <summary>A sound as its length, its loudness and what is played into it.</summary>
-internal sealed record Recipe(float Seconds, Action<Track> Play, float Peak = Recipe.Normal, bool Loops = false)
+/// <summary>A sound as its length, its loudness in dB (see <see cref="Loudness"/>) and what is played into it.</summary>
+internal sealed record Recipe(float Seconds, Action<Track> Play, float Level = Recipe.Normal, bool Loops = false)
 {
-    // Many sounds meet in a fight, so each stays well below clipping.
-    public const float Quiet = 0.16f;
-    public const float Normal = 0.28f;
-    public const float Loud = 0.42f;
+    // The effects lie within a few dB of each other, so that none drowns another or goes unheard.
+    public const float Quiet = -25;
+    public const float Normal = -23;
+    public const float Loud = -21;
+
+    // The mixer plays music at the volume of the effects, so the music is made to sit below them, and the water of
+    // the map below that.
+    public const float Music = Normal - 6;
+    public const float Ambience = Music - 2;
 
     public SoundClip ToClip() =>
         new(
@@ -83,7 +88,7 @@ internal sealed record Recipe(float Seconds, Action<Track> Play, float Peak = Re
             {
                 var track = new Track(Seconds, Loops);
                 Play(track);
-                return track.Finish(Peak);
+                return track.Finish(Level);
             }
         );
 }

@@ -9,12 +9,17 @@ internal sealed class Track(float seconds, bool loops)
     private const float ReleaseSeconds = 0.03f;
     private const int SineSteps = 4096;
 
+    // Several sounds meet in a fight, so no one of them reaches past half of full scale.
+    private const float Ceiling = 0.45f;
+    private const float LimitAttack = 0.002f;
+    private const float LimitRelease = 0.06f;
+
     private static readonly float[] sine =
     [
         .. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps)),
     ];
 
-    private readonly float[] samples = new float[(int)(seconds * Rate)];
+    private readonly float[] samples = new float[(int)MathF.Round(seconds * Rate)];
     private readonly Random random = new(1);
 
     /// <summary>A note that may slide to another pitch; pitches are in hertz.</summary>
@@ -120,13 +125,45 @@ internal sealed class Track(float seconds, bool loops)
         return this;
     }
 
-    /// <summary>The samples, scaled so that the loudest is the given peak.</summary>
-    public float[] Finish(float peak)
+    /// <summary>
+    /// The samples, scaled to the given loudness in dB. The peaks of a loop are left alone, since holding them down
+    /// would not carry across its seam; its even level keeps them low.
+    /// </summary>
+    public float[] Finish(float loudness)
     {
-        var scale = peak / samples.Max(MathF.Abs);
-        for (var i = 0; i < samples.Length; i++)
-            samples[i] *= scale * (loops ? 1 : Envelope(i, samples.Length, 0.002f, ReleaseSeconds));
+        if (!loops)
+        {
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] *= Envelope(i, samples.Length, 0.002f, ReleaseSeconds);
+        }
+        // Holding the peaks down takes a little loudness away, which the second round gives back.
+        for (var round = 0; round < 2; round++)
+        {
+            var scale = MathF.Pow(10, (loudness - Loudness.Of(samples)) / 20);
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] *= scale;
+            if (!loops)
+                Limit();
+        }
         return samples;
+    }
+
+    /// <summary>
+    /// Turns the sound down wherever it would pass the ceiling: ahead of the peak over a short attack, and back up
+    /// slowly after it, so that the change of level is heard as part of the blow rather than as distortion.
+    /// </summary>
+    private void Limit()
+    {
+        var gain = new float[samples.Length + 1];
+        gain[^1] = 1;
+        for (var i = samples.Length - 1; i >= 0; i--)
+            gain[i] = Math.Min(Math.Min(1, Ceiling / MathF.Abs(samples[i])), gain[i + 1] + 1 / (LimitAttack * Rate));
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (i > 0)
+                gain[i] = Math.Min(gain[i], gain[i - 1] + 1 / (LimitRelease * Rate));
+            samples[i] *= gain[i];
+        }
     }
 
     public static float Beats(string notes) => Read(notes).Sum(note => note.Beats);
