@@ -9,13 +9,25 @@ public sealed class AccountShots : IShotSet
     {
         foreach (var language in Enum.GetValues<Languages>())
         {
-            FirstStart(studio, language);
-            Developer(studio, language);
-            Store(studio, language);
+            foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
+            {
+                var size = new Size(studio, width, height);
+                FirstStart(size, language);
+                Developer(size, language);
+                Store(size, language);
+            }
         }
     }
 
-    private static void FirstStart(Studio studio, Languages language)
+    /// <summary>The studio at one window size, naming each picture with its language and height.</summary>
+    private sealed record Size(Studio Studio, int Width, int Height)
+    {
+        public TestGame Start(Func<TestGame> launch) => Studio.Start(launch, Width, Height);
+
+        public void Shot(string name) => Studio.Shot($"{name}-{Height}");
+    }
+
+    private static void FirstStart(Size studio, Languages language)
     {
         var game = studio.Start(() => TestGame.AtLogin(ChannelType.GooglePlay, language));
         studio.Shot($"agreement-{language}");
@@ -37,7 +49,7 @@ public sealed class AccountShots : IShotSet
         studio.Shot($"real-name-{language}");
     }
 
-    private static void Developer(Studio studio, Languages language)
+    private static void Developer(Size studio, Languages language)
     {
         var game = studio.Start(() => TestGame.AtLogin(new GameOptions { Language = language, IsDebug = true }));
         string[] names = ["Korvane", "Testing"];
@@ -63,7 +75,7 @@ public sealed class AccountShots : IShotSet
         studio.Shot($"login-register-{language}");
     }
 
-    private static void Store(Studio studio, Languages language)
+    private static void Store(Size studio, Languages language)
     {
         var game = studio.Start(() => TestGame.AtLogin(ChannelType.YYB, language)).Consent().Wait(1);
         studio.Shot($"login-store-{language}");

@@ -5,17 +5,18 @@ public sealed class FoundationShots : IShotSet
     public void Shoot(Studio studio)
     {
         foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
         {
-            var game = studio.Start();
+            var game = studio.Start(width: width, height: height);
             ChannelConfig.languageType = language;
             Scene.Load(SceneType.FlashScene);
             game.Tick(2);
-            studio.Shot($"splash-{language}");
+            studio.Shot($"splash-{language}-{height}");
 
             game.WaitForScene(SceneType.MainScene).Tick();
             Utils.ConfirmCoastAlert(DictLanguages.GetText("TEXTCODE_SPLASH_LINE"), "gold", 0, null);
             game.Tick();
-            studio.Shot($"alert-{language}");
+            studio.Shot($"alert-{language}-{height}");
         }
     }
 }

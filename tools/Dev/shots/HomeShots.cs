@@ -9,10 +9,11 @@ public sealed class HomeShots : IShotSet
     public void Shoot(Studio studio)
     {
         foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
         {
-            void Shot(string name) => studio.Shot($"{name}-{language}");
+            void Shot(string name) => studio.Shot($"{name}-{language}-{height}");
             TestGame Start(Action<Account> prepare) =>
-                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
+                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }), width, height);
 
             Newcomer(Start(account => account.Name = ""), Shot);
             Veteran(Start(MakeVeteran), Shot);

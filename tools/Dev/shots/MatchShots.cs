@@ -15,10 +15,11 @@ public sealed class MatchShots : IShotSet
     public void Shoot(Studio studio)
     {
         foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
         {
             TestGame Start(Action<Account> prepare) =>
-                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }));
-            void Shot(string name) => studio.Shot($"match-{name}-{language}");
+                studio.Start(() => TestGame.AtHome(prepare, new GameOptions { Language = language }), width, height);
+            void Shot(string name) => studio.Shot($"match-{name}-{language}-{height}");
             NormalMatch(Start(Seasoned), Shot);
             var game = Start(Ranked);
             Invitation(game, Shot);

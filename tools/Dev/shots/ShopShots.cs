@@ -8,8 +8,9 @@ public sealed class ShopShots : IShotSet
     public void Shoot(Studio studio)
     {
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var (width, height) in new[] { (Studio.DefaultWidth, Studio.DefaultHeight), (1920, 1080) })
         {
-            void Shot(string name) => studio.Shot($"{name}-{language}".ToLowerInvariant());
+            void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
 
             studio.Dispose();
             var test = TestBattle.FromLobby(
@@ -20,13 +21,17 @@ public sealed class ShopShots : IShotSet
                     Language = language,
                 }
             );
-            studio.Start(() => test.Game);
+            studio.Start(() => test.Game, width, height);
             var ui = Scene.FindBehaviours<UIBattle>()[0];
             Shop(test, ui, Shot);
             Sets(test, ui, Shot);
             DeveloperTools(test, ui, Shot);
 
-            var game = studio.Start(() => TestGame.LoggedIn(options: new App.GameOptions { Language = language }));
+            var game = studio.Start(
+                () => TestGame.LoggedIn(options: new App.GameOptions { Language = language }),
+                width,
+                height
+            );
             ComponentManager.Instance.Dispose();
             Scene.Load(EditorScene.EditorSceneContorller.SceneName);
             game.Tick(2).Click("FreeEditor").Click("Edit");
