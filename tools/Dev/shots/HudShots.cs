@@ -66,6 +66,7 @@ public sealed class HudShots : IShotSet
         Shot("settings");
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
         Shot("debug");
+        ChannelConfig.isDebug = false;
 
         game.Click("BackBtn").WaitUntil(() => battle.myEntity is { isDie: false }, 60).Wait(1);
         UIBattle.instance?.uiSelectSurrender.ShowSelectResult();
