@@ -27,8 +27,8 @@ public partial class Entity
         ("移动速度", "Speed"),
         ("攻击吸血", "Lifesteal"),
         ("技能冷却", "Cooldown"),
-        ("韧性 减少控制时间", "Tenacity, shorter crowd control"),
-        ("鞋子 +移动速度 但只有最大值生效", "Boots speed, the highest only"),
+        ("韧性 减少控制时间", "Tenacity"),
+        ("鞋子 +移动速度 但只有最大值生效", "Boots speed"),
     ];
 
     public int testFrame;
