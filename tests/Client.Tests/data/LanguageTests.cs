@@ -51,4 +51,20 @@ public sealed class LanguageTests : IDisposable
         ChannelConfig.languageType = Languages.EN;
         Assert.Equal(["Good", "无", "别"], texts.Select(SeversLanguagesTranslation.GetEnText));
     }
+
+    [Fact]
+    public void A_server_text_in_both_languages_shows_only_the_line_of_the_chosen_one()
+    {
+        const string both = "Log in again.\n请重新登录";
+        SeversLanguagesTranslation.OnDownloaded(
+            0,
+            JsonValue.Parse("""[{"zh": "Log in again.\n请重新登录", "en": "Log in again."}]""")
+        );
+
+        ChannelConfig.languageType = Languages.CN;
+        Assert.Equal("请重新登录", SeversLanguagesTranslation.GetEnText(both));
+        Assert.Equal("Not yet known.\n还不认识", SeversLanguagesTranslation.GetEnText("Not yet known.\n还不认识"));
+        ChannelConfig.languageType = Languages.EN;
+        Assert.Equal("Log in again.", SeversLanguagesTranslation.GetEnText(both));
+    }
 }

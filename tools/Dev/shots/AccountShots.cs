@@ -5,39 +5,37 @@ namespace Korvane.Dev;
 
 public sealed class AccountShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            FirstStart(studio, language);
-            Developer(studio, language);
-            Store(studio, language);
-        }
-    }
+            FirstStart(take, take.Language);
+            Developer(take, take.Language);
+            Store(take, take.Language);
+        });
 
-    private static void FirstStart(Studio studio, Languages language)
+    private static void FirstStart(Take studio, Languages language)
     {
         var game = studio.Start(() => TestGame.AtLogin(ChannelType.GooglePlay, language));
-        studio.Shot($"agreement-{language}");
+        studio.Shot("agreement");
         game.Click("Agree").Tick();
-        studio.Shot($"login-{language}");
+        studio.Shot("login");
         game.Click("LoginBtn").Wait(0.4f);
-        studio.Shot($"login-reminder-{language}");
+        studio.Shot("login-reminder");
         game.Wait(1).Click("privacy").Server.Refuse("service/login", HttpCode.WrongPassword);
-        studio.Shot($"login-ticked-{language}");
+        studio.Shot("login-ticked");
         game.Click("LoginBtn")
             .WaitFor<Alert>()
             .Tick()
             .Click("OK")
             .Type("InputID", "guest100001")
             .Type("InputPassword", "secret");
-        studio.Shot($"account-{language}");
+        studio.Shot("account");
         AntiAddictPanel.CreateFirst();
         game.Tick(2);
-        studio.Shot($"real-name-{language}");
+        studio.Shot("real-name");
     }
 
-    private static void Developer(Studio studio, Languages language)
+    private static void Developer(Take studio, Languages language)
     {
         var game = studio.Start(() => TestGame.AtLogin(new GameOptions { Language = language, IsDebug = true }));
         string[] names = ["Korvane", "Testing"];
@@ -54,23 +52,23 @@ public sealed class AccountShots : IShotSet
                 )
         );
         game.PlayAsGuest().Restart().Tick(3);
-        studio.Shot($"login-developer-{language}");
+        studio.Shot("login-developer");
         game.Click("ChangeBtn").Tick();
-        studio.Shot($"login-accounts-{language}");
+        studio.Shot("login-accounts");
         game.Click("Account").Click("TestBtn").Tick();
-        studio.Shot($"login-typed-{language}");
+        studio.Shot("login-typed");
         game.Click("RegisterBtn").Tick();
-        studio.Shot($"login-register-{language}");
+        studio.Shot("login-register");
     }
 
-    private static void Store(Studio studio, Languages language)
+    private static void Store(Take studio, Languages language)
     {
         var game = studio.Start(() => TestGame.AtLogin(ChannelType.YYB, language)).Consent().Wait(1);
-        studio.Shot($"login-store-{language}");
+        studio.Shot("login-store");
         if (game.CanClick("TipBtn"))
         {
             game.Click("TipBtn").Tick();
-            studio.Shot($"age-rating-{language}");
+            studio.Shot("age-rating");
             game.Click("BgBtn");
         }
         game.Click("QQ");
@@ -86,7 +84,7 @@ public sealed class AccountShots : IShotSet
         void Sheet(string name)
         {
             game.Tick(2);
-            studio.Shot($"sheet-{name}-{language}");
+            studio.Shot($"sheet-{name}");
         }
     }
 }

@@ -14,11 +14,24 @@ public sealed class ActivityShots : IShotSet
         ]}}
         """;
 
+    // Notices come from the operator in the player's language.
+    private const string ChineseBulletins = """
+        {"err": 0, "data": {"bulletin": [
+          {"id": 1, "title": "第二赛季", "content": "第二赛季将于周一开启。段位减半重置，达到黄金段位的玩家均可获得一个头像框。"},
+          {"id": 2, "title": "停服维护", "content": "服务器将于周二02:00至04:00停机维护。"}
+        ]}}
+        """;
+
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
         {
             var game = take.AtHome(Filled);
-            using (game.Server.Answer("user/redTip", _ => new Reply(Bulletins)))
+            using (
+                game.Server.Answer(
+                    "user/redTip",
+                    _ => new Reply(take.Language == Languages.CN ? ChineseBulletins : Bulletins)
+                )
+            )
             {
                 LobbyServices.Raise(LobbyEvents.setRedTip);
                 game.Tick(4);

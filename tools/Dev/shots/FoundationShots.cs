@@ -2,20 +2,19 @@ namespace Korvane.Dev;
 
 public sealed class FoundationShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            var game = studio.Start();
+            var (language, width, height) = (take.Language, take.Width, take.Height);
+            var game = studio.Start(width: width, height: height);
             ChannelConfig.languageType = language;
             Scene.Load(SceneType.FlashScene);
             game.Tick(2);
-            studio.Shot($"splash-{language}");
+            studio.Shot($"splash-{language}-{height}");
 
             game.WaitForScene(SceneType.MainScene).Tick();
             Utils.ConfirmCoastAlert(DictLanguages.GetText("TEXTCODE_SPLASH_LINE"), "gold", 0, null);
             game.Tick();
-            studio.Shot($"alert-{language}");
-        }
-    }
+            studio.Shot($"alert-{language}-{height}");
+        });
 }

@@ -7,9 +7,9 @@ namespace Korvane.Dev;
 public sealed class HomeShots : IShotSet
 {
     public void Shoot(Studio studio) =>
-        studio.EveryLanguage(take =>
+        studio.EveryTake(take =>
         {
-            void Shot(string name) => studio.Shot($"{name}-{take.Language}");
+            void Shot(string name) => studio.Shot($"{name}-{take.Language}-{take.Height}");
             Newcomer(take.AtHome(account => account.Name = ""), Shot);
             Veteran(take.AtHome(MakeVeteran), Shot);
         });

@@ -1,12 +1,15 @@
 namespace Korvane.Dev;
 
-/// <summary>The HUD in use: aiming, tips, messages, death, the settings and the surrender vote.</summary>
+/// <summary>The HUD in use: the big map, aiming, tips, messages, death, the settings and the surrender vote.</summary>
 public sealed class HudShots : IShotSet
 {
     public void Shoot(Studio studio)
     {
-        Play(studio, Languages.EN, localSeat: 0, height: 720);
-        Play(studio, Languages.CN, localSeat: 5, height: 1080);
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            Play(studio, Languages.EN, localSeat: 0, height);
+            Play(studio, Languages.CN, localSeat: 5, height);
+        }
     }
 
     private static void Play(Studio studio, Languages language, int localSeat, int height)
@@ -23,12 +26,15 @@ public sealed class HudShots : IShotSet
         );
         var (battle, game, me) = (match.Battle, match.Game, match.Unit(localSeat));
         var (friend, foe) = (match.Unit(localSeat + 1), match.Unit(5 - localSeat));
-        void Shot(string name) => studio.Shot($"hud-{name}-{language}");
+        void Shot(string name) => studio.Shot($"hud-{name}-{language}-{height}");
 
         me.spellComponent.weaponController?.recommondEuiqs = [.. DictHero.Require(me.monsterId).recommend];
         me.AddGold(400, null);
         game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
+        game.Click("OppenBtn");
+        Shot("map");
+        game.Click("CloseBtn");
         // As a teammate who drops or leaves is announced.
         Tips.PlayLabel(UIBattle.instance!.Node, DictLanguages.GetText("TEXTCODE_NET_LEAVE"), 3);
         game.Wait(0.5f);
@@ -60,6 +66,7 @@ public sealed class HudShots : IShotSet
         Shot("settings");
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
         Shot("debug");
+        ChannelConfig.isDebug = false;
 
         game.Click("BackBtn").WaitUntil(() => battle.myEntity is { isDie: false }, 60).Wait(1);
         UIBattle.instance?.uiSelectSurrender.ShowSelectResult();

@@ -13,9 +13,9 @@ public sealed class MatchShots : IShotSet
     private const int SilverRank = 50002;
 
     public void Shoot(Studio studio) =>
-        studio.EveryLanguage(take =>
+        studio.EveryTake(take =>
         {
-            void Shot(string name) => studio.Shot($"match-{name}-{take.Language}");
+            void Shot(string name) => studio.Shot($"match-{name}-{take.Language}-{take.Height}");
             NormalMatch(take.AtHome(Seasoned), Shot);
             var game = take.AtHome(Ranked);
             Invitation(game, Shot);

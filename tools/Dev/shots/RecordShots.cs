@@ -3,7 +3,7 @@ using Korvane.Server;
 
 namespace Korvane.Dev;
 
-/// <summary>The record window with a history, seasons and statistics, and a newcomer's empty one; the rankings.</summary>
+/// <summary>The record window with a history, a past match, seasons and statistics, and a newcomer's empty one; the rankings.</summary>
 public sealed class RecordShots : IShotSet
 {
     public void Shoot(Studio studio) =>
@@ -34,6 +34,9 @@ public sealed class RecordShots : IShotSet
             using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
                 game.Click("Rank").Wait(2);
             take.Shot("record-matches");
+            game.Click("detailButton").WaitFor<BalancePanel>().Wait(1);
+            take.Shot("record-match-details");
+            game.Click("Back").Wait(0.5f);
             game.Click("SeasonRank").Wait(2);
             take.Shot("record-seasons");
             game.Click("BackBtn").Wait(1).Click("RankBtn").Wait(2);

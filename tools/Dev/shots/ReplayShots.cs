@@ -8,15 +8,15 @@ public sealed class ReplayShots : IShotSet
     private const int RecordedSeconds = 40;
     private const int Speed = 30;
 
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in Enum.GetValues<Languages>())
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
+            var (language, width, height) = (take.Language, take.Width, take.Height);
             var options = new GameOptions { FirstScene = ReplayScene.LargeMap, Language = language };
-            studio.Start(() => TestGame.Start(options)).Tick();
-            studio.Shot($"replay-start-{language}");
+            studio.Start(() => TestGame.Start(options), width, height).Tick();
+            studio.Shot($"replay-start-{language}-{height}");
 
-            var game = studio.Start(() => TestGame.Start(options with { FirstScene = null }));
+            var game = studio.Start(() => TestGame.Start(options with { FirstScene = null }), width, height);
             var setup = new MatchPlan(Map: 1, Players: 10, Humans: 2, Seed: 1).SetupFor(0);
             var match = game.HostMatch(LinkedBattle.Describe(setup));
             // The other human never loads, and is left to the AI.
@@ -27,7 +27,6 @@ public sealed class ReplayShots : IShotSet
 
             var digest = game.Replay(match, Speed);
             game.WaitUntil(() => digest.Steps > Battle.GetFramesOfSeconds(RecordedSeconds - 5));
-            studio.Shot($"replay-{language}");
-        }
-    }
+            studio.Shot($"replay-{language}-{height}");
+        });
 }

@@ -19,10 +19,13 @@ public sealed class ResultShots : IShotSet
 
     public void Shoot(Studio studio)
     {
-        Ending(studio, "victory-en", Languages.EN, 10, GameResult.Won, (90001, 90003, 2));
-        Ending(studio, "defeat-cn", Languages.CN, 6, GameResult.Lost, (130002, 130001, -1));
-        Ending(studio, "victory-cn", Languages.CN, 2, GameResult.Won, (70003, 80001, 1));
-        Ending(studio, "defeat-en", Languages.EN, 6, GameResult.Lost, (220012, 220011, -1));
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            Ending(studio, $"victory-en-{height}", Languages.EN, 10, GameResult.Won, (90001, 90003, 2), height);
+            Ending(studio, $"defeat-cn-{height}", Languages.CN, 6, GameResult.Lost, (130002, 130001, -1), height);
+            Ending(studio, $"victory-cn-{height}", Languages.CN, 2, GameResult.Won, (70003, 80001, 1), height);
+            Ending(studio, $"defeat-en-{height}", Languages.EN, 6, GameResult.Lost, (220012, 220011, -1), height);
+        }
     }
 
     private static void Ending(
@@ -31,7 +34,8 @@ public sealed class ResultShots : IShotSet
         Languages language,
         int players,
         int result,
-        (int old, int now, int stars) rank
+        (int old, int now, int stars) rank,
+        int height
     )
     {
         var setup = new BattleSetup
@@ -44,7 +48,7 @@ public sealed class ResultShots : IShotSet
         };
         studio.Dispose();
         var test = TestBattle.FromLobby(setup).Reranking(rank.old, rank.now, rank.stars);
-        var game = studio.Start(() => test.Game).Wait(1);
+        var game = studio.Start(() => test.Game, height * 16 / 9, height).Wait(1);
         Invent(MatchComponent.Current.matchUnits);
         UIHud.instance?.fightDataBtn.Invoke();
         game.Tick();

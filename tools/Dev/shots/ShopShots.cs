@@ -5,11 +5,11 @@ namespace Korvane.Dev;
 /// <summary>The battle's shop, the set equipment and the developer panels.</summary>
 public sealed class ShopShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
-            void Shot(string name) => studio.Shot($"{name}-{language}".ToLowerInvariant());
+            var (language, width, height) = (take.Language, take.Width, take.Height);
+            void Shot(string name) => studio.Shot($"{name}-{language}-{height}".ToLowerInvariant());
 
             studio.Dispose();
             var test = TestBattle.FromLobby(
@@ -20,19 +20,22 @@ public sealed class ShopShots : IShotSet
                     Language = language,
                 }
             );
-            studio.Start(() => test.Game);
+            studio.Start(() => test.Game, width, height);
             var ui = Scene.FindBehaviours<UIBattle>()[0];
             Shop(test, ui, Shot);
             Sets(test, ui, Shot);
             DeveloperTools(test, ui, Shot);
 
-            var game = studio.Start(() => TestGame.LoggedIn(options: new App.GameOptions { Language = language }));
+            var game = studio.Start(
+                () => TestGame.LoggedIn(options: new App.GameOptions { Language = language }),
+                width,
+                height
+            );
             ComponentManager.Instance.Dispose();
             Scene.Load(EditorScene.EditorSceneContorller.SceneName);
             game.Tick(2).Click("FreeEditor").Click("Edit");
             Shot("developer-free");
-        }
-    }
+        });
 
     private static void Shop(TestBattle test, UIBattle ui, Action<string> shot)
     {

@@ -11,8 +11,11 @@ public sealed class SkirmishShots : IShotSet
     public void Shoot(Studio studio)
     {
         TeamFights(studio);
-        Crowd(studio, Languages.EN, 720);
-        Crowd(studio, Languages.CN, 1080);
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            Crowd(studio, Languages.EN, height);
+            Crowd(studio, Languages.CN, height);
+        }
         using var sheet = studio.Sheet("aims-and-bosses", 3, 600, 338);
         Aims(studio, sheet);
         Boss(studio, sheet, NpcIds.Colossus, StateType.Skill02, 0.6f, 0.55f);
@@ -99,7 +102,7 @@ public sealed class SkirmishShots : IShotSet
                     match.Hurt(match.Unit(seat ^ 1), match.Unit(seat), 30);
                 studio.Film(4);
             }
-            studio.Shot($"crowd-{name}-{language}");
+            studio.Shot($"crowd-{name}-{language}-{height}");
         }
     }
 

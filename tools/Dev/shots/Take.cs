@@ -11,10 +11,13 @@ public sealed record Take(Studio Studio, Languages Language, int Width, int Heig
     /// <summary>Saves the window as "name-language-height", in lower case.</summary>
     public void Shot(string name) => Studio.Shot($"{name}-{Language}-{Height}".ToLowerInvariant());
 
+    /// <summary>Ends the game before, and starts the one that <paramref name="launch"/> makes, at this size.</summary>
+    public TestGame Start(Func<TestGame> launch) => Studio.Start(launch, Width, Height);
+
     /// <summary>Ends the game before, and starts one at home on an account that <paramref name="prepare"/> readies.</summary>
     public TestGame AtHome(
         Action<Account>? prepare = null,
         GameOptions? options = null,
         Func<ServerOptions, ServerOptions>? setUpServer = null
-    ) => Studio.Start(() => TestGame.AtHome(prepare, options ?? Options, setUpServer), Width, Height);
+    ) => Start(() => TestGame.AtHome(prepare, options ?? Options, setUpServer));
 }

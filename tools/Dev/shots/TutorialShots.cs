@@ -5,15 +5,16 @@ public sealed class TutorialShots : IShotSet
 {
     public void Shoot(Studio studio)
     {
-        Play(studio, Languages.EN, height: 720);
-        Play(studio, Languages.CN, height: 1080);
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+            Play(studio, language, height);
     }
 
     private static void Play(Studio studio, Languages language, int height)
     {
         var game = studio.Start(() => Pupil.Enrolled(language, Server.GuideStep.Start), height * 16 / 9, height);
         var (count, shown) = (0, "");
-        void Shot() => studio.Shot($"tutorial-{language}-{++count:00}");
+        void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
             var words = Pupil.Dialogue?.Mesage.Value ?? Pupil.Tip;
@@ -45,25 +46,24 @@ public sealed class TutorialShots : IShotSet
 /// <summary>The pages of the battle's picture help.</summary>
 public sealed class HelpShots : IShotSet
 {
-    public void Shoot(Studio studio)
-    {
-        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
         {
+            var (language, width, height) = (take.Language, take.Width, take.Height);
             var team = new BattleSetup { LocalIsHuman = true, Language = language };
-            Browse(studio, team, _ => true);
+            Browse(studio, team, height, _ => true);
             var duel = team with { Seats = [new Seat(CampType.Blue), new Seat(CampType.Red)] };
-            Browse(studio, duel, picture => picture == "7");
-        }
-    }
+            Browse(studio, duel, height, picture => picture == "7");
+        });
 
-    private static void Browse(Studio studio, BattleSetup setup, Func<string, bool> isWanted)
+    private static void Browse(Studio studio, BattleSetup setup, int height, Func<string, bool> isWanted)
     {
-        var game = studio.Battle(setup).Game.Wait(1).Click("SetBtn").Tick();
+        var game = studio.Battle(setup, height * 16 / 9, height).Game.Wait(1).Click("SetBtn").Tick();
         game.Click(UIBattle.instance!.uiSet.guide.Node).Tick();
         foreach (var page in game.Find("Pages").Children)
         {
             if (isWanted(page.Name))
-                studio.Shot($"help-{page.Name}-{setup.Language}");
+                studio.Shot($"help-{page.Name}-{setup.Language}-{height}");
             game.Click("Next").Tick();
         }
     }

@@ -11,24 +11,24 @@ public partial class Entity
     private const float AtkSpeedPerLevel = 0.03f;
     private const float MaxAtkSpeedBonus = 2;
 
-    private static readonly string[] TotemLabels =
+    private static readonly (string Chinese, string English)[] TotemLabels =
     [
-        "攻击力",
-        "攻击百分比",
-        "防御力",
-        "防御百分比",
-        "生命",
-        "生命百分比",
-        "伤害加成",
-        "减伤加成",
-        "暴击率",
-        "暴击伤害",
-        "攻击速度",
-        "移动速度",
-        "攻击吸血",
-        "技能冷却",
-        "韧性 减少控制时间",
-        "鞋子 +移动速度 但只有最大值生效",
+        ("攻击力", "Attack"),
+        ("攻击百分比", "Attack %"),
+        ("防御力", "Armour"),
+        ("防御百分比", "Armour %"),
+        ("生命", "Health"),
+        ("生命百分比", "Health %"),
+        ("伤害加成", "Damage bonus"),
+        ("减伤加成", "Damage cut"),
+        ("暴击率", "Crit chance"),
+        ("暴击伤害", "Crit damage"),
+        ("攻击速度", "Attack speed"),
+        ("移动速度", "Speed"),
+        ("攻击吸血", "Lifesteal"),
+        ("技能冷却", "Cooldown"),
+        ("韧性 减少控制时间", "Tenacity"),
+        ("鞋子 +移动速度 但只有最大值生效", "Boots speed"),
     ];
 
     public int testFrame;
@@ -48,7 +48,8 @@ public partial class Entity
             MaxAtkSpeedBonus
         );
 
-    public static string GetSrt(PropType type) => TotemLabels.ElementAtOrDefault((int)type) ?? "";
+    public static string GetSrt(PropType type) =>
+        TotemLabels.ElementAtOrDefault((int)type) is ({ } chinese, { } english) ? TableText.Pick(chinese, english) : "";
 
     public string CheckTogem() =>
         string.Concat(Enum.GetValues<PropType>().Select(type => $"{GetSrt(type)}:{totemInfo.GetPropValue(type)}\n"));

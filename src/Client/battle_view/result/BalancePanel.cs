@@ -72,7 +72,8 @@ public sealed class BalancePanel : Behaviour
 
     private void ShowHeader()
     {
-        time.Value = $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")} : {Utils.FormatSeconds(_matchInfo.gameTime)}";
+        time.Value =
+            $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")}{TableText.Pick("：", ": ")}{Utils.FormatSeconds(_matchInfo.gameTime)}";
         ShowCrest(title, _matchInfo.result);
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);

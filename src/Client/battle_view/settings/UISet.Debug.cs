@@ -93,6 +93,8 @@ public sealed partial class UISet
     private void RefreshTotemInfo()
     {
         if (isOpenTotem && battle.myEntity is { } unit)
-            totemInfo.GetInChildren<Text>()?.Value = $"图腾信息：\n{unit.testTogemlv}\n{unit.CheckTogem()}";
+            totemInfo
+                .GetInChildren<Text>()
+                ?.Value = $"{TableText.Pick("图腾信息：", "Totems:")}\n{unit.testTogemlv}\n{unit.CheckTogem()}";
     }
 }

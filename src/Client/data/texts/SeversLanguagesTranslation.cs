@@ -9,7 +9,15 @@ public static class SeversLanguagesTranslation
         ComponentManager.Instance.httpComponent.SendHttpRequest(HttpUrl.translate, [], OnDownloaded, false);
 
     public static string GetEnText(string cn) =>
-        ChannelConfig.languageType == Languages.EN ? SeversTranslation.GetValueOrDefault(cn, cn) : cn;
+        ChannelConfig.languageType == Languages.EN ? SeversTranslation.GetValueOrDefault(cn, cn) : ChineseOf(cn);
+
+    // A text sent in both languages, its English line first, shows its Chinese line alone once the translation says
+    // which line is the English one.
+    private static string ChineseOf(string text) =>
+        SeversTranslation.TryGetValue(text, out var english)
+        && text.StartsWith(english + "\n", StringComparison.Ordinal)
+            ? text[(english.Length + 1)..]
+            : text;
 
     public static void OnDownloaded(int code, JsonValue pairs)
     {

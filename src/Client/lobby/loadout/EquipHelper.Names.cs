@@ -15,25 +15,25 @@ public static partial class EquipHelper
 
     private static readonly Dictionary<EntityPropType, StatName> StatNames = new()
     {
-        [EntityPropType.atk] = new("Attack Damage", "物理攻击", "A.DMG", "物攻"),
+        [EntityPropType.atk] = new("Attack Damage", "物理攻击", "Attack", "物攻"),
         [EntityPropType.cut] = new("Attack Penetration", "物理穿透", "Attack Penetration", "物穿"),
         [EntityPropType.cutPercent] = new("Attack Penetration", "物理穿透", "Attack Penetration", "物穿"),
-        [EntityPropType.atkSpeedP] = new("Attack Speed", "攻击速度", "ASPD", "攻速"),
+        [EntityPropType.atkSpeedP] = new("Attack Speed", "攻击速度", "Attack speed", "攻速"),
         [EntityPropType.leech] = new("Attack Lifesteal", "物理吸血", "Lifesteal", "物理吸血"),
-        [EntityPropType.def] = new("Attack Defense", "物理防御", "A.DEF", "物防"),
-        [EntityPropType.crit] = new("Critical Rate", "暴击率", "CRT", "暴击率"),
-        [EntityPropType.critDmg] = new("Critical Damage", "暴击伤害", "CRT.DMG", "暴击伤害"),
-        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "CD", "CD"),
-        [EntityPropType.hp] = new("Health Points", "生命值", "HP", "生命"),
-        [EntityPropType.atk1] = new("Spell Damage", "法术攻击", "M.DMG", "法攻"),
+        [EntityPropType.def] = new("Attack Defense", "物理防御", "Armour", "物防"),
+        [EntityPropType.crit] = new("Critical Rate", "暴击率", "Crit chance", "暴击率"),
+        [EntityPropType.critDmg] = new("Critical Damage", "暴击伤害", "Crit damage", "暴击伤害"),
+        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "Cooldown", "CD"),
+        [EntityPropType.hp] = new("Health Points", "生命值", "Health", "生命"),
+        [EntityPropType.atk1] = new("Spell Damage", "法术攻击", "Magic", "法攻"),
         [EntityPropType.cut1] = new("Spell Penetration", "法术穿透", "Spell Penetration", "法穿"),
         [EntityPropType.cut1Percent] = new("Spell Penetration", "法术穿透", "Spell Penetration", "法穿"),
-        [EntityPropType.mp] = new("Mana Points", "法力值", "MP", "法力"),
+        [EntityPropType.mp] = new("Mana Points", "法力值", "Mana", "法力"),
         [EntityPropType.leech1] = new("Spell Bloodsucking", "法术吸血", "Spell Bloodsucking", "法术吸血"),
-        [EntityPropType.def1] = new("Spell Defense", "法术抗性", "M.RES", "法抗"),
-        [EntityPropType.moveSpeed] = new("Movement Speed", "移动速度", "MSPD", "移速"),
-        [EntityPropType.moveSpeedP] = new("Movement Speed", "移动速度", "MSPD", "移速"),
-        [EntityPropType.rehp] = new("Restore Health", "生命回复", "Recover", "生命回复"),
+        [EntityPropType.def1] = new("Spell Defense", "法术抗性", "Resistance", "法抗"),
+        [EntityPropType.moveSpeed] = new("Movement Speed", "移动速度", "Speed", "移速"),
+        [EntityPropType.moveSpeedP] = new("Movement Speed", "移动速度", "Speed", "移速"),
+        [EntityPropType.rehp] = new("Restore Health", "生命回复", "Regen", "生命回复"),
         [EntityPropType.remp] = new("Restore Mana", "法力回复", "Restore Mana", "法力回复"),
         [EntityPropType.atkdec] = new("Reduce Physical Damage", "降低物攻", "Reduce Physical Damage", "降低物攻"),
         [EntityPropType.tenacity] = new("Toughness", "韧性", "Toughness", "韧性"),
@@ -43,8 +43,8 @@ public static partial class EquipHelper
         [EntityPropType.defPer] = new("Attack Defense", "物理防御", "Attack Defense", "物防"),
         [EntityPropType.def1Per] = new("Spell Defense", "法术抗性", "Spell Defense", "法抗"),
         [EntityPropType.enchance] = new("Damage Increase", "伤害增强", "Damage Increase", "增伤"),
-        [EntityPropType.dechance] = new("Damage Reduction", "伤害减免", "DR", "减伤"),
-        [EntityPropType.AtkRangeExtra] = new("Range", "射程距离", "AR", "射程距离"),
+        [EntityPropType.dechance] = new("Damage Reduction", "伤害减免", "Damage cut", "减伤"),
+        [EntityPropType.AtkRangeExtra] = new("Range", "射程距离", "Range", "射程距离"),
     };
 
     public static int LabelCount => LabelCodes.Length;
@@ -56,8 +56,9 @@ public static partial class EquipHelper
     public static string GetEntityPropName(EntityPropType type) =>
         StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.LongChinese, " " + name.LongEnglish) : "";
 
+    /// <summary>Like the full name, the English one starts with a blank.</summary>
     public static string GetSamplePropName(EntityPropType type) =>
-        StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, name.ShortEnglish) : "";
+        StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, " " + name.ShortEnglish) : "";
 
     public static string GetPropName(PropType type) => CodeOf(type) is { } code ? DictLanguages.GetText(code) : "";
 

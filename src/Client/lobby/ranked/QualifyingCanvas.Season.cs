@@ -28,7 +28,7 @@ public sealed partial class QualifyingCanvas
     public void Show(JsonValue json)
     {
         var wins = json["wins"].AsString;
-        winningSbreak.Value = TableText.IsEnglish ? "S.V.:" + wins.Split(':').ElementAtOrDefault(1) : wins;
+        winningSbreak.Value = TableText.IsEnglish ? "Streak: " + wins.Split(':').ElementAtOrDefault(1) : wins;
         var notes = json["season"]["memo"].AsString.Replace("\\n", "\n").Replace("\\r", "");
         memo.Value = SeversLanguagesTranslation.GetEnText(notes);
         contect.DestroyChildren();

@@ -56,8 +56,10 @@ public sealed class ActivityNotice : Behaviour
         if (isFirst)
             SetContent(notice, PlayerName, entry);
         entry.Node.LocalPosition = Vec3.Zero;
-        var caption = $"【{notice.title}】";
-        (entry.Node.Child<Text>("Text").Value, entry.Node.Child<Text>("Checkmark/Text").Value) = (caption, caption);
+        (entry.Node.Child<Text>("Text").Value, entry.Node.Child<Text>("Checkmark/Text").Value) = (
+            notice.title,
+            notice.title
+        );
         entry.Node.SetActive(true);
         entry.btn.Clicked += () => SetContent(notice, PlayerName, entry);
         entry.Node.Child("fiveRedTip").SetActive(IsUnread(notice));

@@ -34,7 +34,7 @@ public sealed class Activity_drawhd : ActivityBase
         LuckyShopBtnText.Value = GetText("TEXTCOE_ACTIVITYGOTODRAW");
         TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        ActivityTimeText.Value = json["start"].AsString + "-" + json["end"].AsString;
+        ActivityTimeText.Value = $"{Utils.CNDataToEN(json["start"].AsString)}-{Utils.CNDataToEN(json["end"].AsString)}";
         Steps.AddRange(json["bonus"].Items);
         PannelRoot1.Refill(Steps.Count);
     }

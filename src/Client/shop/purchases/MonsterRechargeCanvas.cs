@@ -127,7 +127,8 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
             parts.rateText.Value = (rate * 10).ToString("G7", CultureInfo.InvariantCulture);
             var original = DictLanguages.GetText("TEXTCODE_ORIGINAL_PRICE");
             area.ticketSource?.Value = $"{original} {row.ticket}";
-            area.goldSource?.Value = $"{original} {row.chip}";
+            // The discount is on tickets only: chips keep their price, so there is no earlier one to show.
+            area.goldSource?.Value = "";
         }
         if (row.ad > 0)
             SetAD(area, row.ad);

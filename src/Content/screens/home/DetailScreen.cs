@@ -15,7 +15,7 @@ public sealed class DetailScreen : IContentPack
     private const float SideWidth = 500;
     private const float MiddleWidth = 560;
     private const float SkillIcon = 80;
-    private const float SkillCellWidth = 120;
+    private const float SkillCellWidth = 144;
     private const float TagSize = 28;
     private const int MostTags = 3;
     private const float TipWidth = 520;

@@ -17,9 +17,9 @@ public static class DetailSkinsArea
     private const float PriceIcon = 40;
     private const float OldPriceWidth = 72;
 
-    // Inset from the sides, so that a long name shrinks before it reaches the rim.
+    // Inset from the sides, so that a long name breaks before it reaches the rim; the band holds two lines.
     private const float NameInset = 4;
-    private static readonly Edges nameBand = new(NameInset, cellSize.Y - Space.XL, NameInset, 0);
+    private static readonly Edges nameBand = new(NameInset, cellSize.Y - Space.XXL, NameInset, 0);
 
     public static SceneObject Build()
     {
@@ -113,8 +113,7 @@ public static class DetailSkinsArea
                     Caption("Name")
                         .Tint(Theme.Text)
                         .Bold()
-                        .OneLine()
-                        .Centred()
+                        .Aligned(Anchor.Bottom)
                         .Stretch(nameBand)
                         .Bind(out cell.skinName),
                     Rim(Theme.Line)

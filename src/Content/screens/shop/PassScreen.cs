@@ -15,6 +15,11 @@ public sealed class PassScreen : IContentPack
     private const float BarLength = 420;
     private const float ShopFace = 240;
     private const float CountHeight = 32;
+
+    // The labels of the two tracks stand level with the prizes: a line of the level's number, then a box each.
+    private const float LineShare = 1.25f;
+    private const float NumberHeight = TextSize.Display * LineShare;
+    private const float PrizeBoxHeight = PrizeFace + CountHeight + TextSize.Caption * LineShare + 2 * Space.S;
     private const float ShowcaseFaceHeight = 240;
     private const float VipSideWidth = 320;
 
@@ -167,7 +172,7 @@ public sealed class PassScreen : IContentPack
                 Showcase(panel),
                 Column(
                         Space.S,
-                        Area(SceneObject.Unnamed, 1, Space.XL),
+                        Area(SceneObject.Unnamed, 1, NumberHeight),
                         Track("TEXTCODE_ZL_FREE", K.GiftOutline, null),
                         Track(
                             "TEXTCODE_ZL_PREMIUM",
@@ -176,7 +181,8 @@ public sealed class PassScreen : IContentPack
                         )
                     )
                     .Width(TrackWidth)
-                    .FillHeight(),
+                    .FillHeight()
+                    .Aligned(Anchor.Centre),
                 ScrollRow("Panel2Content")
                     .Rename("Viewport/Content", "Panel2Root")
                     .Bind("Viewport/Panel2Root", out panel.Panel2Root)
@@ -196,7 +202,7 @@ public sealed class PassScreen : IContentPack
                 Caption(SceneObject.Unnamed, text).Centred(),
                 mask ?? Area(SceneObject.Unnamed, 1, Sizes.Icon)
             )
-            .Height(PrizeFace + 2 * Space.XL + Space.M)
+            .Height(PrizeBoxHeight)
             .Centred();
 
     private static SceneObject Showcase(ZhanLingCanvas panel) =>

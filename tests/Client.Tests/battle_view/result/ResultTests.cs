@@ -211,7 +211,7 @@ public sealed class ResultTests
             [false, false],
             panel.Node.GetAllInChildren<FightDataCell>().Select(row => row.likeBtn.Node.ActiveSelf)
         );
-        Assert.Equal("Match time : 62:05", panel.time.Value);
+        Assert.Equal("Match time: 62:05", panel.time.Value);
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }
 

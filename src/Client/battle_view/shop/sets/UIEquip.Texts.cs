@@ -8,6 +8,9 @@ public sealed partial class UIEquip
     private static readonly Color ActiveEffect = Color.FromBytes(84, 193, 158);
 
     public SceneObject infoObj;
+
+    /// <summary>Stands in the information's place while no item is chosen.</summary>
+    public SceneObject infoHint;
     public Text equipName;
     public Text equipAttribute;
     public Text suitName;
@@ -31,6 +34,12 @@ public sealed partial class UIEquip
     public int ActiveSuitCount(EquipSuitInfo suit) =>
         EquipHelper.GetSuitActiviedCount(suit, HeldIds.ConvertAll(id => new Equip(id)));
 
+    private void ShowInfo(bool shown)
+    {
+        infoObj.SetActive(shown);
+        infoHint.SetActive(!shown);
+    }
+
     public void InitEquipText()
     {
         suitName.Value = suitEffect.Value = suitEffectTitle.Value = "";
@@ -42,7 +51,7 @@ public sealed partial class UIEquip
     {
         if (info is null)
             return;
-        infoObj.SetActive(true);
+        ShowInfo(true);
         equipName.Value = DictLanguages.GetText(info.codeTextName);
         equipAttribute.Value = SuitTypeText(info).TrimEnd();
         InitEquipText();

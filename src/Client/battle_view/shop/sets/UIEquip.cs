@@ -64,7 +64,7 @@ public sealed partial class UIEquip : Behaviour
     {
         ClickToggle(Recommended);
         equipInGameUI.InitBtnsUI();
-        infoObj.SetActive(true);
+        ShowInfo(true);
     }
 
     public void ShowEquipUserDefine(int id)
@@ -95,7 +95,7 @@ public sealed partial class UIEquip : Behaviour
             UtilTool.OnBtnClick(toggle.Child<Button>("dark"), () => ClickToggle(index));
             toggle.SetActive(true);
         }
-        infoObj.SetActive(false);
+        ShowInfo(false);
         InitEquipText();
         craftView.Init(this);
     }

@@ -36,7 +36,18 @@ public sealed class SetEquipmentScreen : IContentPack
                 Swatch("Veil", Theme.Shadow).Hittable().Stretch().Bind(out panel.equipBg),
                 Panel(
                         "Sets",
-                        Row(Sidebar(panel), Goods(panel), Well("Side", Information(panel)).Width(360).FillHeight()),
+                        Row(
+                            Sidebar(panel),
+                            Goods(panel),
+                            Well(
+                                    "Side",
+                                    EmptyNotice("Hint", "TEXTCODE_ITEMSHOP_PICK", MaterialIconKind.SwordCross)
+                                        .Bind(out panel.infoHint),
+                                    Information(panel)
+                                )
+                                .Width(360)
+                                .FillHeight()
+                        ),
                         Scripted<EquipInGameUI>(BattleBar).Bind(out panel.equipInGameUI),
                         Scripted<EquipUserDefinedUI>(EditorBar).Bind(out panel.userdefined),
                         CloseButton("CloseSets").Bind(out panel.close)
