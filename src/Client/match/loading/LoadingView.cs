@@ -81,11 +81,24 @@ public sealed class LoadingView : Behaviour
         MatchEntry.Audio.StopPlay();
         LobbyServices.PlaySound(AudioSystem.Loading);
         if (firstData is { } data)
-            RefreshData(data);
+            ReadFirstPoll(data);
         firstData = null;
     }
 
     protected override void OnDestroy() => instance = null;
+
+    // As a poll that the lobby reads itself, one that lacks a field is dropped: the next is a second away.
+    private void ReadFirstPoll(JsonValue data)
+    {
+        try
+        {
+            RefreshData(data);
+        }
+        catch (FormatException damage)
+        {
+            Log.Warning($"A lobby state was dropped: {damage.Message}");
+        }
+    }
 
     // The match was lost before any loading began, so no battle will come to remove this screen.
     private void Abandon()
