@@ -118,6 +118,44 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void A_practice_room_poll_with_no_mode_of_ours_is_dropped_and_the_next_one_seats_the_player()
+    {
+        using var game = TestGame.AtHome();
+        using (Damage(game, HomeUIState.Train, data => data["mode"] = 0))
+            game.ClickWhenReady("BattleSingleBtnIcon").Wait(3);
+        game.WaitUntil(() => game.CanClick("StartPractice")).WaitForPoll();
+
+        var room = TrainingRoomPanel.instance!;
+        Assert.Equal(LobbyServices.Player.nid, room.numberAr[room.MSeat].curPlayerId);
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_INVITE5V5")));
+    }
+
+    [Fact]
+    public void Loading_polls_that_leave_out_a_seat_are_dropped_and_the_battle_loads_from_the_next()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        using (Damage(game, HomeUIState.LoadingGame, data => data["users"] = JsonValue.NewArray(data["users"].Skip(1))))
+            game.LockIn().WaitUntil(() => LoadingView.instance is not null).WaitForPoll();
+        Assert.Empty(Scene.FindBehaviours<LoadingRoleDetailCell>());
+
+        game.WaitForBattle();
+    }
+
+    private static IDisposable Damage(TestGame game, HomeUIState state, Action<JsonValue> change) =>
+        game.Server.Answer(
+            "service/uistate",
+            call =>
+            {
+                var reply = game.Server.Real.Answer(call);
+                var poll = JsonValue.Parse(reply.Text);
+                if (poll["data"]["ui"].AsInt != (int)state)
+                    return reply;
+                change(poll["data"]["data"]);
+                return new Reply(poll.ToString(), reply.ContentType);
+            }
+        );
+
+    [Fact]
     public void A_search_can_be_cancelled_and_started_again_and_a_lost_cancel_leaves_its_button_working()
     {
         using var game = TestGame.AtHome().SearchNormalMatch();

@@ -58,6 +58,9 @@ public sealed class LoadingView : Behaviour
         }
         if (!inited)
         {
+            // A seat that the loading leaves out would go into battle with no unit.
+            if (match.matchUnits.Find(unit => !users.Any(user => user["nid"].AsInt == unit.nid)) is { } missing)
+                throw new FormatException($"The loading lacks seat {missing.nid}.");
             foreach (var user in users)
                 CompleteUnit(user);
             inited = true;
