@@ -174,9 +174,12 @@ public sealed partial class HttpComponent
         }
         Player.RefreshCanUseMonster();
 
+        // A unit that this build lacks has no model to show at home.
         var (hero, monster) = (data["fight"][0].AsInt, data["fight"][1].AsInt);
-        Player.cureentShowRoleId = hero > 0 ? hero : playerComponent.GetMyRoleId(0);
-        Player.currentShowMonsterId = monster > 0 ? monster : playerComponent.GetMyMonsterId(0);
+        Player.cureentShowRoleId = DictHero.GetInfo(hero) is not null ? hero : playerComponent.GetMyRoleId(0);
+        Player.currentShowMonsterId = DictHero.GetInfo(monster) is not null
+            ? monster
+            : playerComponent.GetMyMonsterId(0);
     }
 
     private void LoadUnit(JsonValue entry)
