@@ -130,11 +130,23 @@ public sealed class MatchRoadTests
         Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_INVITE5V5")));
     }
 
-    [Fact]
-    public void Loading_polls_that_leave_out_a_seat_are_dropped_and_the_battle_loads_from_the_next()
+    [Theory]
+    [InlineData("a seat left out")]
+    [InlineData("a unit unknown here")]
+    [InlineData("a skin of another unit")]
+    public void Loading_polls_with_a_seat_that_cannot_be_built_are_dropped_and_the_battle_loads_from_the_next(
+        string damage
+    )
     {
         using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
-        using (Damage(game, HomeUIState.LoadingGame, data => data["users"] = JsonValue.NewArray(data["users"].Skip(1))))
+        Action<JsonValue> change = damage switch
+        {
+            "a seat left out" => data => data["users"] = JsonValue.NewArray(data["users"].Skip(1)),
+            "a unit unknown here" => data => data["users"][0]["ids"][0] = 99999,
+            _ => data =>
+                data["users"][0]["skins"][1] = DictSkin.GetAllInfo().First(skin => skin.monsterId == Brenna).id,
+        };
+        using (Damage(game, HomeUIState.LoadingGame, change))
             game.LockIn().WaitUntil(() => LoadingView.instance is not null).WaitForPoll();
         Assert.Empty(Scene.FindBehaviours<LoadingRoleDetailCell>());
 

@@ -115,6 +115,9 @@ public sealed class MatchUnit
         monsterSkin = user["skins"][1].AsInt is not 0 and var monsterLook ? monsterLook : monsterId;
     }
 
+    /// <summary>Whether this build has the seat's units, each in its own look or one of its skins; 0 is none.</summary>
+    public bool HasKnownUnits => IsKnownLook(roleId, roleSkin) && IsKnownLook(monsterId, monsterSkin);
+
     public void StateHostingTime(bool isStart, int frame)
     {
         var isOpen = HostStartFrame != 0;
@@ -128,4 +131,9 @@ public sealed class MatchUnit
     /// <summary>A player whose unit the AI drove for half of the battle counts as having left.</summary>
     public void CoculateisEscape(float battleTime) =>
         isEscape = Utils.FormatCutDown(TotalHostFrame) >= (int)MathF.Floor(battleTime * EscapeShare);
+
+    private static bool IsKnownLook(int unit, int skin) =>
+        unit == 0
+            ? skin == 0
+            : DictHero.GetInfo(unit) is not null && (skin == unit || DictSkin.GetInfo(skin)?.monsterId == unit);
 }

@@ -27,10 +27,11 @@ public sealed partial class ComponentManager
             ? Picture(BundleName.monstericonbig, UnitAssets.Pose(unit))
             : Picture(BundleName.loadskin + unit, UnitAssets.SkinPose(unit, worn));
 
-    public Sprite? GetMonsterCard(int monster) =>
+    public Sprite? GetMonsterCard(int monster, bool isGrey = false) =>
         Picture(
             BundleName.card,
             UnitAssets.Card(Shown(monster, monster, BundleName.card, UnitAssets.Card(monster)).Unit)
+                + (isGrey ? "_grey" : "")
         );
 
     public Sprite? GetMonsterSkinCard(int monster, int skinId) =>

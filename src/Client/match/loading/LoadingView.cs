@@ -124,6 +124,8 @@ public sealed class LoadingView : Behaviour
             unit.monsterId = MatchUnit.DefaultMonsterId;
         if (unit.monsterSkin == 0)
             unit.monsterSkin = unit.monsterId;
+        if (!unit.HasKnownUnits)
+            throw new FormatException($"Seat {unit.nid} names units or looks that this build lacks.");
     }
 
     private void BuildPlayerInfo()
