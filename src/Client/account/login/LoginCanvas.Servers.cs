@@ -49,9 +49,10 @@ public sealed partial class LoginCanvas
         SetServer(index);
     }
 
-    // An entry with no address to reach would send every later request nowhere.
+    // An entry with no address to reach would send every later request nowhere; the battle link takes only numbers.
     private static bool IsUsable(JsonValue row) =>
-        row["ip"].AsString.Length > 0 && row["port"].AsLong is > 0 and <= System.Net.IPEndPoint.MaxPort;
+        System.Net.IPAddress.TryParse(row["ip"].AsString, out _)
+        && row["port"].AsLong is > 0 and <= System.Net.IPEndPoint.MaxPort;
 
     private void SetServer(int index)
     {
