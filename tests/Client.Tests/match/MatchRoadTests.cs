@@ -153,6 +153,18 @@ public sealed class MatchRoadTests
         game.WaitForBattle();
     }
 
+    [Fact]
+    public void A_selection_poll_with_a_seat_in_neither_camp_is_dropped_and_the_next_one_sets_up_the_match()
+    {
+        using var game = TestGame.AtHome();
+        var damaged = 0;
+        using (Damage(game, HomeUIState.SelectRole, data => (data["users"][1]["camp"], damaged) = (177, damaged + 1)))
+            game.SearchNormalMatch().WaitUntil(() => damaged > 1).Tick();
+        Assert.True(SelectRoleView.instance?.Mask.ActiveSelf);
+
+        game.WaitForSelection().LockIn().WaitForBattle();
+    }
+
     private static IDisposable Damage(TestGame game, HomeUIState state, Action<JsonValue> change) =>
         game.Server.Answer(
             "service/uistate",
