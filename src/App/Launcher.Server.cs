@@ -187,6 +187,10 @@ internal static partial class Launcher
         {
             return CannotStart(damage.Message);
         }
+        catch (StoreDamagedException damage)
+        {
+            return CannotStart(damage.Message);
+        }
     }
 
     private static string ExplainBusyPort(PortUnavailableException busy) =>

@@ -99,6 +99,28 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_database_stops_the_start_is_named_and_is_left_as_it_was()
+    {
+        var data = Directory.CreateTempSubdirectory("korvane-data-").FullName;
+        try
+        {
+            var database = Path.Combine(Directory.CreateDirectory(Path.Combine(data, "server")).FullName, "korvane.db");
+            var damage = new string('x', 4096);
+            File.WriteAllText(database, damage);
+
+            var refusal = Assert.Throws<StoreDamagedException>(() =>
+                GameServer.Start(rig.Server.Options with { Port = 0, DataFolder = data })
+            );
+            Assert.Contains(database, refusal.Message);
+            Assert.Equal(damage, File.ReadAllText(database));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_web_host_lists_this_server_and_answers_in_bare_text()
     {
         var entry = Assert.Single(rig.Post("korvane/serverlist9021.json").Ok().AsArray());

@@ -95,5 +95,5 @@ public static class MatchEntry
     }
 
     public static Sprite? Card(int unitId, bool isGrey = false) =>
-        ResManager.LoadFormResource<Sprite>(BundleName.card, UnitAssets.Card(unitId) + (isGrey ? "_grey" : ""));
+        ComponentManager.Instance.GetMonsterCard(unitId, isGrey);
 }

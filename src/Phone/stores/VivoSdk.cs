@@ -21,6 +21,9 @@ internal sealed class VivoSdk(SimulatedPhone phone) : StoreSdk(phone, "VivoSDKMa
                 when !Ledger.Seal.IsOrderGenuine(order, product, amount, sign):
                 Log.Warning("The store refuses an order that the game server did not sign.");
                 break;
+            case ("Pay", [.., var notifyUrl]) when !IsReportAddress(notifyUrl):
+                Log.Warning($"The store refuses an order whose report would go to \"{notifyUrl}\".");
+                break;
             case ("Pay", [var order, var product, _, var amount, _, var notifyUrl]):
                 // This store tells the game nothing of a payment that did not happen.
                 Sell(
@@ -38,6 +41,9 @@ internal sealed class VivoSdk(SimulatedPhone phone) : StoreSdk(phone, "VivoSDKMa
                 break;
         }
     }
+
+    private static bool IsReportAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
     private static string Describe(Purchase held)
     {

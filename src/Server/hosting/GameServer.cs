@@ -45,6 +45,9 @@ public sealed class GameServer : IDisposable
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Store = new Store(Path.Combine(Folder, "korvane.db"), gate);
+        // A damaged database is told before the port is taken, as a damaged table is.
+        lock (gate)
+            Store.Open();
         ports = ServerPorts.Bind(new IPEndPoint(options.Listen, options.Port));
         opening = Task.Run(Open);
     }
@@ -67,8 +70,9 @@ public sealed class GameServer : IDisposable
     /// <summary>Sees each request first, and may delay it or answer in the endpoint's place. For tests.</summary>
     public Func<Call, Task<Reply?>>? Intercept { get; set; }
 
-    /// <summary>Checks the tables and takes the port at once, and does the rest in the background.</summary>
+    /// <summary>Checks the tables and the database and takes the port at once, and does the rest in the background.</summary>
     /// <exception cref="TableDamagedException"/>
+    /// <exception cref="StoreDamagedException"/>
     /// <exception cref="PortUnavailableException"/>
     public static GameServer Start(ServerOptions options) => new(options);
 

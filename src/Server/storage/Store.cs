@@ -2,6 +2,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Korvane.Server;
 
+/// <summary>A database that is not one, or is damaged beyond opening.</summary>
+public sealed class StoreDamagedException(string message, Exception cause) : Exception(message, cause);
+
 /// <summary>
 /// The database. The first statement inside <see cref="GameServer.Exclusive{T}"/> begins its transaction. Statements
 /// take their values as ?1, ?2 and so on. What needs no table of its own is a record: JSON under a kind and a key.
@@ -72,13 +75,25 @@ public sealed class Store(string path, Lock gate) : IDisposable
 
     public void Dispose() => connection.Dispose();
 
+    /// <exception cref="StoreDamagedException"/>
     internal void Open()
     {
         if (connection.State == System.Data.ConnectionState.Open)
             return;
-        connection.Open();
-        using var command = new SqliteCommand(Schema, connection);
-        command.ExecuteNonQuery();
+        try
+        {
+            connection.Open();
+            using var command = new SqliteCommand(Schema, connection);
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException damage)
+        {
+            connection.Close();
+            throw new StoreDamagedException(
+                $"The database {path} cannot be read ({damage.Message.TrimEnd('.')}). Move it away to start afresh.",
+                damage
+            );
+        }
     }
 
     internal void Commit()

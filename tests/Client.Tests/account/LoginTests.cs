@@ -147,16 +147,35 @@ public sealed class LoginTests : AccountTest
     }
 
     [Fact]
-    public void The_automatic_login_waits_for_the_server_list()
+    public void The_automatic_login_waits_for_a_server_list_with_an_address_to_reach()
     {
         InLobby(ChannelType.YYB);
-        var failures = new Queue<Reply>([Reply.Success(Array.Empty<object>()), new Reply("down")]);
+        var noPort = new
+        {
+            name = "S",
+            ip = "127.0.0.1",
+            port = 0,
+        };
+        var noAddress = new
+        {
+            name = "S",
+            ip = "garbage",
+            port = 9021,
+        };
+        var failures = new Queue<Reply>([
+            Reply.Success(Array.Empty<object>()),
+            Reply.Success(new[] { noPort }),
+            Reply.Success(new[] { noAddress }),
+            new Reply("down"),
+        ]);
         Game.Server.Answer(ServerList, _ => failures.TryDequeue(out var reply) ? reply : null);
         Game.Restart().Wait(2);
         Assert.True(TestGame.IsAtLogin);
 
-        Acknowledge(Text("TEXTCODE_FAILEDSERVERS"));
+        for (var failure = 0; failure < 3; failure++)
+            Acknowledge(Text("TEXTCODE_FAILEDSERVERS"));
         Acknowledge(Text("TEXTCODE_FAILEDSERVERS")).WaitForLobby();
+        Assert.NotEqual(0, ChannelConfig.port);
     }
 
     [Fact]

@@ -121,6 +121,26 @@ public sealed class PurchaseTests : AccountTest
     }
 
     [Fact]
+    public void A_vivo_order_with_no_address_for_its_report_is_refused_by_the_store_and_the_next_goes_through()
+    {
+        OpenShop(ChannelType.Vivo);
+        using (Game.Server.Answer("user/payVivoOrder", call => WithoutReportAddress(Game.Server.Real.Answer(call))))
+            Buy().Tick(4);
+        Assert.False(Game.CanClick("SheetConfirm"));
+
+        Buy().Tick(4).Click("SheetConfirm").WaitUntil(() => bought > 0);
+        Reclaim();
+        Assert.Equal(PackTickets, TicketsGained);
+    }
+
+    private static Reply WithoutReportAddress(Reply reply)
+    {
+        var order = JsonValue.Parse(reply.Text);
+        order["data"]["notifyUrl"] = "";
+        return new Reply(order.ToString(), reply.ContentType);
+    }
+
+    [Fact]
     public void Tencent_coins_that_an_outage_left_unspent_pay_for_the_next_attempt()
     {
         OpenShop(ChannelType.YYB);

@@ -88,6 +88,29 @@ public sealed class RecordTests : HomeTest
         Assert.False(past.maxStarobj.ActiveSelf);
     }
 
+    [Fact]
+    public void A_unit_that_this_build_lacks_shows_in_a_season_with_the_default_head()
+    {
+        const int Unknown = 99;
+        Start(account =>
+            account.Season = new SeasonRecord
+            {
+                Id = SeasonCalendar.IdOf(DateOnly.FromDateTime(TestGame.FirstLaunch)),
+                Battles = 5,
+                Units =
+                {
+                    [Unknown] = new() { Battles = 5 },
+                    [10002] = new() { Battles = 1 },
+                },
+            }
+        );
+        OpenRecord().Click("SeasonRank").Wait(1);
+        var current = Scene.FindBehaviour<RoundDetailParts>()!.seasonList.GetLoopScrollCell<SeasonRankItemCell>()[0];
+
+        var heads = current.content.Child("Monster").Children.Select(entry => entry.Child<Image>("Icon").Sprite?.Name);
+        Assert.Equal(["Monster_10000", "Monster_10002"], heads.Order());
+    }
+
     [Theory]
     [InlineData(0, 0, "0.0%")]
     [InlineData(2, 3, "66.7%")]

@@ -118,6 +118,68 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void A_practice_room_poll_with_no_mode_of_ours_is_dropped_and_the_next_one_seats_the_player()
+    {
+        using var game = TestGame.AtHome();
+        using (Damage(game, HomeUIState.Train, data => data["mode"] = 0))
+            game.ClickWhenReady("BattleSingleBtnIcon").Wait(3);
+        game.WaitUntil(() => game.CanClick("StartPractice")).WaitForPoll();
+
+        var room = TrainingRoomPanel.instance!;
+        Assert.Equal(LobbyServices.Player.nid, room.numberAr[room.MSeat].curPlayerId);
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_INVITE5V5")));
+    }
+
+    [Theory]
+    [InlineData("a seat left out")]
+    [InlineData("a unit unknown here")]
+    [InlineData("a skin of another unit")]
+    public void Loading_polls_with_a_seat_that_cannot_be_built_are_dropped_and_the_battle_loads_from_the_next(
+        string damage
+    )
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        Action<JsonValue> change = damage switch
+        {
+            "a seat left out" => data => data["users"] = JsonValue.NewArray(data["users"].Skip(1)),
+            "a unit unknown here" => data => data["users"][0]["ids"][0] = 99999,
+            _ => data =>
+                data["users"][0]["skins"][1] = DictSkin.GetAllInfo().First(skin => skin.monsterId == Brenna).id,
+        };
+        using (Damage(game, HomeUIState.LoadingGame, change))
+            game.LockIn().WaitUntil(() => LoadingView.instance is not null).WaitForPoll();
+        Assert.Empty(Scene.FindBehaviours<LoadingRoleDetailCell>());
+
+        game.WaitForBattle();
+    }
+
+    [Fact]
+    public void A_selection_poll_with_a_seat_in_neither_camp_is_dropped_and_the_next_one_sets_up_the_match()
+    {
+        using var game = TestGame.AtHome();
+        var damaged = 0;
+        using (Damage(game, HomeUIState.SelectRole, data => (data["users"][1]["camp"], damaged) = (177, damaged + 1)))
+            game.SearchNormalMatch().WaitUntil(() => damaged > 1).Tick();
+        Assert.True(SelectRoleView.instance?.Mask.ActiveSelf);
+
+        game.WaitForSelection().LockIn().WaitForBattle();
+    }
+
+    private static IDisposable Damage(TestGame game, HomeUIState state, Action<JsonValue> change) =>
+        game.Server.Answer(
+            "service/uistate",
+            call =>
+            {
+                var reply = game.Server.Real.Answer(call);
+                var poll = JsonValue.Parse(reply.Text);
+                if (poll["data"]["ui"].AsInt != (int)state)
+                    return reply;
+                change(poll["data"]["data"]);
+                return new Reply(poll.ToString(), reply.ContentType);
+            }
+        );
+
+    [Fact]
     public void A_search_can_be_cancelled_and_started_again_and_a_lost_cancel_leaves_its_button_working()
     {
         using var game = TestGame.AtHome().SearchNormalMatch();

@@ -94,6 +94,47 @@ public sealed class HttpPipelineTests : NetTest
         Assert.Null(Overlay);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_reply_whose_data_misfits_its_reader_is_dropped_and_alerted_unless_quiet(bool quiet, bool alerted)
+    {
+        game.Server.Answer(Path, _ => Reply.Success(new { mail = "not a list" }));
+        var read = 0;
+        Http.SendHttpRequest(
+            HttpUrl.signIn,
+            null,
+            (_, data) =>
+            {
+                JsonRecords.Read<List<int>>(data["mail"]);
+                read++;
+            },
+            noTip: quiet
+        );
+        game.Tick(3);
+
+        Assert.Equal(0, read);
+        Assert.Equal(alerted, game.Shows("The server's reply could not be read."));
+        Assert.Null(Overlay);
+        Assert.Contains(game.LogLines, line => line.StartsWith("The reply to ") && line.Contains("was dropped"));
+    }
+
+    [Fact]
+    public void A_queued_request_whose_reply_lacks_a_field_frees_its_screen_as_after_a_failure()
+    {
+        game.Server.Answer(Path, _ => Reply.Success(new { }));
+        var failed = 0;
+        Http.AddRequest(
+            new HttpRequest { Url = HttpUrl.url + Path },
+            reply => reply.Data.Required("gold"),
+            () => failed++
+        );
+        game.Tick(3);
+
+        Assert.Equal(1, failed);
+        Assert.True(game.Shows("The server's reply could not be read."));
+    }
+
     [Fact]
     public void A_server_text_is_shown_in_english()
     {

@@ -13,9 +13,9 @@ public sealed class PlayerDataTests : NetTest
         Http.GetAllCallBack(
             JsonValue.Parse(
                 """
-                {"name": "", "guide": [1, 3], "totem": [3, 5], "fight": [0, 0], "adFree": {"10003": 0, "25": 2, "x": 1},
-                 "freeMonsters": [10001, 7], "payReward": {"pay": 6, "reward": [null, 1]},
-                 "monsters": {"a": {"id": 10002, "unlock": 1, "totem": 9, "skins": [1003, 1003]}, "b": {"id": 10000, "unlock": 1}},
+                {"name": "", "guide": [1, 3], "totem": [3, 5], "fight": [99999, 88888], "adFree": {"10003": 0, "25": 2, "x": 1},
+                 "freeMonsters": [10001, 7, 99999], "payReward": {"pay": 6, "reward": [null, 1]},
+                 "monsters": {"a": {"id": 10002, "unlock": 1, "totem": 9, "skins": [1003, 1003]}, "b": {"id": 10000, "unlock": 1}, "c": {"id": 0, "unlock": 1}},
                  "equips": {"10000": [1, 2, 3], "10002": [12, 13, "x", 14, 15, 16, 99999], "y": []}}
                 """
             )

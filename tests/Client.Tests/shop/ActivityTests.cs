@@ -107,6 +107,20 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
+    public void A_refused_claim_is_alerted_in_the_servers_own_words()
+    {
+        Start();
+        game.Server.Edit(account => account.Today.Daily.Progress[DailyActivity.BattleTask] = 3);
+        OpenWindow();
+        var battles = Scene.FindBehaviour<Activity_Daily>()!.cells[DailyActivity.BattleTask - 1];
+        using (game.Server.Refuse("user/dailyBonus", text: "Not today."))
+            game.Click(battles.rewardBtn.Node).Wait(1);
+
+        Assert.True(game.Shows("Not today."));
+        Assert.False(game.Shows("\"Not today.\""));
+    }
+
+    [Fact]
     public void Holding_a_chest_shows_its_rewards_until_released()
     {
         Start();

@@ -96,6 +96,16 @@ public sealed class PassPurchaseTests : AccountTest
     }
 
     [Fact]
+    public void A_paid_grade_beyond_the_table_shows_the_grade_reached_with_nothing_due()
+    {
+        OpenPass(ChannelType.GooglePlay, account => (account.Payments.Vip, account.Pass.RewardVip) = (3, 9));
+        Game.Click("Panel4").Wait(1);
+
+        Assert.Equal($"{Text("TEXTCODE_ZL_VIP1")}\n3/5", Vip.LvText.Value);
+        Assert.False(Vip.Style2Btn1.Interactable);
+    }
+
+    [Fact]
     public void A_store_that_does_not_start_is_told_and_the_tabs_stay_usable()
     {
         AtHome(ChannelType.AbroadIOS);

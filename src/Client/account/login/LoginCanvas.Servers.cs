@@ -21,7 +21,7 @@ public sealed partial class LoginCanvas
             {
                 if (!Node.Exists())
                     return;
-                if (code != HttpCode.Ok || data.Items.Count == 0)
+                if (code != HttpCode.Ok || !data.Items.Any(IsUsable))
                 {
                     ServerAddresses.ReportUnreachable(code);
                     Utils.Alert(DictLanguages.GetText("TEXTCODE_FAILEDSERVERS"), () => CheckServer(suc));
@@ -37,7 +37,8 @@ public sealed partial class LoginCanvas
     {
         serverList =
         [
-            .. rows.Select(row => new ServerInfo(row["name"].AsString, row["ip"].AsString, row["port"].AsInt)),
+            .. rows.Where(IsUsable)
+                .Select(row => new ServerInfo(row["name"].AsString, row["ip"].AsString, row["port"].AsInt)),
         ];
         var last = serverList.Count - 1;
         var index = Math.Clamp(Prefs.GetInt(ServerIndexKey, last), 0, last);
@@ -47,6 +48,11 @@ public sealed partial class LoginCanvas
         // The chooser reports nothing when it already stands on that entry.
         SetServer(index);
     }
+
+    // An entry with no address to reach would send every later request nowhere; the battle link takes only numbers.
+    private static bool IsUsable(JsonValue row) =>
+        System.Net.IPAddress.TryParse(row["ip"].AsString, out _)
+        && row["port"].AsLong is > 0 and <= System.Net.IPEndPoint.MaxPort;
 
     private void SetServer(int index)
     {

@@ -73,6 +73,7 @@ public sealed class MatchUnit
     /// The players of a match, from the server's user objects. Robots are named from the name pool of the player's
     /// language, by what the server calls them, so that a robot keeps its name on every screen of the match.
     /// </summary>
+    /// <exception cref="FormatException">A seat is in neither camp.</exception>
     public static List<MatchUnit> ReadPlayers(JsonValue users)
     {
         List<MatchUnit> units = [.. users.Select(ReadPlayer)];
@@ -87,7 +88,7 @@ public sealed class MatchUnit
         new()
         {
             nid = user["nid"].AsInt,
-            campType = (CampType)user["camp"].AsInt,
+            campType = CampOf(user["camp"].AsInt),
             playerName = user["name"].AsString,
             avatar = user["avatar"].AsString,
             rank = user["rank"].AsInt,
@@ -115,6 +116,9 @@ public sealed class MatchUnit
         monsterSkin = user["skins"][1].AsInt is not 0 and var monsterLook ? monsterLook : monsterId;
     }
 
+    /// <summary>Whether this build has the seat's units, each in its own look or one of its skins; 0 is none.</summary>
+    public bool HasKnownUnits => IsKnownLook(roleId, roleSkin) && IsKnownLook(monsterId, monsterSkin);
+
     public void StateHostingTime(bool isStart, int frame)
     {
         var isOpen = HostStartFrame != 0;
@@ -128,4 +132,15 @@ public sealed class MatchUnit
     /// <summary>A player whose unit the AI drove for half of the battle counts as having left.</summary>
     public void CoculateisEscape(float battleTime) =>
         isEscape = Utils.FormatCutDown(TotalHostFrame) >= (int)MathF.Floor(battleTime * EscapeShare);
+
+    // Every seat is on a side of the map; a battle could not place any other.
+    private static CampType CampOf(int camp) =>
+        camp is (int)CampType.Blue or (int)CampType.Red
+            ? (CampType)camp
+            : throw new FormatException($"A seat is in camp {camp}, which the map lacks.");
+
+    private static bool IsKnownLook(int unit, int skin) =>
+        unit == 0
+            ? skin == 0
+            : DictHero.GetInfo(unit) is not null && (skin == unit || DictSkin.GetInfo(skin)?.monsterId == unit);
 }

@@ -29,7 +29,8 @@ public sealed partial class HomeUI : Behaviour
         var (data, friends, recent) = (json.Optional("data"), json.Optional("friends"), json.Optional("recent"));
         if (json.Has("map"))
         {
-            data ??= new JsonValue();
+            if (data is not { IsObject: true })
+                data = new JsonValue();
             data["timeOpen"] = new JsonValue { ["map"] = json["map"].AsInt, ["info"] = json.Required("info").AsString };
         }
         AntiAddictSystem.SetInMatch(state is HomeUIState.Matching or HomeUIState.SelectRole or HomeUIState.LoadingGame);

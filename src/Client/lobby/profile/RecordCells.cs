@@ -101,10 +101,7 @@ public sealed class SeasonRankItemCell : CellItemBase
             var entry = Scene.Instantiate(alwaysMonster, MostUsed);
             entry.SetActive(true);
             entry.LocalPosition = Vec3.Zero;
-            entry.Child<Image>("Icon").Sprite = ResManager.LoadFormResource<Sprite>(
-                BundleName.headiconsmall,
-                $"Monster_{unit.id}"
-            );
+            entry.Child<Image>("Icon").Sprite = ComponentManager.Instance.GetHeadSprite(unit.id, unit.id);
             entry.Child<Text>("count").Value = $"{unit.total}";
             entry.Child<Text>("rate").Value = WinRates.OneDecimal(unit.win, unit.total);
         }

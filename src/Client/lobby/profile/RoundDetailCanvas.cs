@@ -122,7 +122,7 @@ public sealed class RoundDetailCanvas : LogicCanvas
         slot.Node.SetActive(id != PlayerComponent.None);
         if (id == PlayerComponent.None)
             return;
-        slot.image.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.card, $"card_{id}");
+        slot.image.Sprite = ComponentManager.Instance.GetMonsterCard(id);
         slot.name.Value = DictLanguages.GetText(DictHero.GetInfo(id)?.codeText);
         if (Players.GetMonsterInfo(id) is not { } record)
             return;

@@ -58,6 +58,9 @@ public sealed class LoadingView : Behaviour
         }
         if (!inited)
         {
+            // A seat that the loading leaves out would go into battle with no unit.
+            if (match.matchUnits.Find(unit => !users.Any(user => user["nid"].AsInt == unit.nid)) is { } missing)
+                throw new FormatException($"The loading lacks seat {missing.nid}.");
             foreach (var user in users)
                 CompleteUnit(user);
             inited = true;
@@ -81,11 +84,24 @@ public sealed class LoadingView : Behaviour
         MatchEntry.Audio.StopPlay();
         LobbyServices.PlaySound(AudioSystem.Loading);
         if (firstData is { } data)
-            RefreshData(data);
+            ReadFirstPoll(data);
         firstData = null;
     }
 
     protected override void OnDestroy() => instance = null;
+
+    // As a poll that the lobby reads itself, one that lacks a field is dropped: the next is a second away.
+    private void ReadFirstPoll(JsonValue data)
+    {
+        try
+        {
+            RefreshData(data);
+        }
+        catch (FormatException damage)
+        {
+            Log.Warning($"A lobby state was dropped: {damage.Message}");
+        }
+    }
 
     // The match was lost before any loading began, so no battle will come to remove this screen.
     private void Abandon()
@@ -108,6 +124,8 @@ public sealed class LoadingView : Behaviour
             unit.monsterId = MatchUnit.DefaultMonsterId;
         if (unit.monsterSkin == 0)
             unit.monsterSkin = unit.monsterId;
+        if (!unit.HasKnownUnits)
+            throw new FormatException($"Seat {unit.nid} names units or looks that this build lacks.");
     }
 
     private void BuildPlayerInfo()

@@ -7,6 +7,7 @@ public sealed partial class TrainingRoomPanel : RoomView
     public const int CellsPerCamp = MatchEntry.FullHouse / 2;
 
     private const int SmallCampSize = 3;
+    private const int SmallRoom = SmallCampSize * 2;
 
     public static TrainingRoomPanel? instance;
 
@@ -58,10 +59,14 @@ public sealed partial class TrainingRoomPanel : RoomView
     public void RefreshData(JsonValue data, JsonValue? friends, JsonValue? recent)
     {
         data.Demand("id", "mode", "master", "startTime", "seats");
+        var mode = data["mode"].AsInt;
+        // The cells learn their seats from the mode, so a poll with no mode of ours must not reach them.
+        if (mode is not (MatchComponent.DuelMode or SmallRoom or MatchEntry.FullHouse))
+            throw new FormatException($"A room of {mode} seats is none of ours.");
         BtnCd--;
         (TrainId, MasterId) = (data["id"].AsInt, data["master"].AsInt);
-        if (data["mode"].AsInt != CurMode)
-            SetMode(data["mode"].AsInt);
+        if (mode != CurMode)
+            SetMode(mode);
         if (MasterId == 0)
         {
             Exit();

@@ -165,23 +165,37 @@ public sealed partial class HttpComponent
         SetRecommend(PlanB, data);
 
         var trials = data["adFree"];
-        Player.freeMonsters = data["freeMonsters"].Integers();
+        Player.freeMonsters = data["freeMonsters"].Integers().FindAll(IsKnownUnit);
         Player.addFrees = [];
         foreach (var key in trials.Keys)
         {
-            if (trials[key].AsInt > 0 && int.TryParse(key, out var id))
+            if (trials[key].AsInt > 0 && int.TryParse(key, out var id) && IsKnownUnit(id))
                 Player.addFrees.Add(id);
         }
         Player.RefreshCanUseMonster();
 
+        // A unit that this build lacks has no model to show at home.
         var (hero, monster) = (data["fight"][0].AsInt, data["fight"][1].AsInt);
-        Player.cureentShowRoleId = hero > 0 ? hero : playerComponent.GetMyRoleId(0);
-        Player.currentShowMonsterId = monster > 0 ? monster : playerComponent.GetMyMonsterId(0);
+        Player.cureentShowRoleId = DictHero.GetInfo(hero) is not null ? hero : playerComponent.GetMyRoleId(0);
+        Player.currentShowMonsterId = DictHero.GetInfo(monster) is not null
+            ? monster
+            : playerComponent.GetMyMonsterId(0);
+    }
+
+    // A unit that a newer server, or a damaged reply, names has no rows or pictures in this build.
+    private static bool IsKnownUnit(int id)
+    {
+        if (DictHero.GetInfo(id) is not null)
+            return true;
+        Log.Warning($"The account names unit {id}, which is unknown here");
+        return false;
     }
 
     private void LoadUnit(JsonValue entry)
     {
         var id = entry["id"].AsInt;
+        if (!IsKnownUnit(id))
+            return;
         if (playerComponent.GetMonsterInfo(id) is { } record)
         {
             var skins = entry["skins"].Integers();

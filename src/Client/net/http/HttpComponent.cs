@@ -68,7 +68,7 @@ public sealed partial class HttpComponent
         if (web.Error is null && response.StatusCode == HttpCode.TransportFailure)
             ReportUnreadable(web.Text);
         else if (response.StatusCode == HttpCode.Ok)
-            eventComponent.NotifyChangedHttp(request.Url, response);
+            ReadOrRefuse(request.Url, () => eventComponent.NotifyChangedHttp(request.Url, response), isSilent: false);
         else
             Utils.Alert(response.Data.AsString);
     }
@@ -79,7 +79,7 @@ public sealed partial class HttpComponent
         NetWorkTip.Create();
         var web = PostForm(request.Url, request.Parameters);
         yield return web;
-        Deliver(FinishDirect(web), response => eventComponent.NotifyChangedHttp(request.Url, response));
+        Deliver(request.Url, FinishDirect(web), response => eventComponent.NotifyChangedHttp(request.Url, response));
     }
 
     public void WriteFile(string file_name, string str) =>
@@ -110,15 +110,20 @@ public sealed partial class HttpComponent
             NetWorkTip.Create();
             cb = (Action<int, JsonValue>)((_, _) => NetWorkTip.Destroy()) + cb;
         }
-        Run(_SendHttpRequest(url, sendData, cb));
+        Run(_SendHttpRequest(url, sendData, cb, isSilent: !withOverlay));
     }
 
-    private IEnumerator _SendHttpRequest(string url, Dictionary<string, string>? sendData, Action<int, JsonValue> cb)
+    private IEnumerator _SendHttpRequest(
+        string url,
+        Dictionary<string, string>? sendData,
+        Action<int, JsonValue> cb,
+        bool isSilent
+    )
     {
         var web = PostForm(url, sendData);
         yield return web;
         var response = ReadReply(web, beforeError: " : ");
-        cb(response.StatusCode, response.Data);
+        ReadOrRefuse(url, () => cb(response.StatusCode, response.Data), isSilent);
     }
 
     private IEnumerator HttpRequest(HttpRequest request, Action<HttpResponse>? cb, Action? onFailure = null)
@@ -126,8 +131,7 @@ public sealed partial class HttpComponent
         var web = PostForm(request.Url, request.Parameters);
         yield return web;
         var response = ReadReply(web);
-        Deliver(response, cb);
-        if (response.StatusCode != HttpCode.Ok)
+        if (!Deliver(request.Url, response, cb) || response.StatusCode != HttpCode.Ok)
             onFailure?.Invoke();
     }
 
@@ -140,12 +144,34 @@ public sealed partial class HttpComponent
         return WebRequest.Post(url, form);
     }
 
-    private void Deliver(HttpResponse response, Action<HttpResponse>? onSuccess)
+    /// <summary>False when the reply was refused as unreadable.</summary>
+    private bool Deliver(string url, HttpResponse response, Action<HttpResponse>? onSuccess)
     {
-        if (response.StatusCode == HttpCode.Ok)
-            onSuccess?.Invoke(response);
-        else
+        if (response.StatusCode != HttpCode.Ok)
             HandleErrCode(response.StatusCode, response.Data, isSilent: false);
+        else if (onSuccess is not null)
+            return ReadOrRefuse(url, () => onSuccess(response), isSilent: false);
+        return true;
+    }
+
+    /// <summary>
+    /// A reply whose data lacks what its reader needs, or has it in another shape, is one that could not be read:
+    /// the player hears so, unless the request was a quiet one, and the screen stays as it was.
+    /// </summary>
+    private static bool ReadOrRefuse(string url, Action read, bool isSilent)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (FormatException misfit)
+        {
+            Log.Warning($"The reply to {url} was dropped: {misfit.Message}");
+            if (!isSilent)
+                Utils.Alert(DictLanguages.GetText("TEXTCODE_DATAERROR"));
+            return false;
+        }
     }
 
     private HttpResponse FinishDirect(WebRequest web)

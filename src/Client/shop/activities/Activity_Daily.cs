@@ -133,7 +133,7 @@ public sealed class Activity_Daily : ActivityBase
             {
                 if (code != HttpCode.Ok)
                 {
-                    Utils.Alert(data.ToString());
+                    Registry.HandleErrorCodeDefault(data.AsString);
                     return;
                 }
                 PerGroupRewardCanvas.Create(data["bonus"]);
@@ -237,7 +237,7 @@ public sealed class Activity_DailyCell : Behaviour
             {
                 if (code != HttpCode.Ok)
                 {
-                    Utils.Alert(data.ToString());
+                    Registry.HandleErrorCodeDefault(data.AsString);
                     return;
                 }
                 PerGroupRewardCanvas.Create(data["bonus"]);

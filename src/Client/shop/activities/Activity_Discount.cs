@@ -168,7 +168,7 @@ public sealed class Activity_DiscountMonster : Behaviour
         Node.Child<Text>("Pic/Name").Value = DictHero.GetInfo(id) is { } hero
             ? DictLanguages.GetText(hero.codeText)
             : "";
-        pic.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.card, UnitAssets.Card(id));
+        pic.Sprite = Registry.GetMonsterCard(id);
         pic.SetNativeSize();
         SetGoodText(id, discount);
         UtilTool.OnBtnClick(buy, BuyMonster);

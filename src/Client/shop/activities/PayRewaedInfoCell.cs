@@ -67,7 +67,7 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
             SkinPieces => (CommonSprite("skinP"), CardScale),
             Chip => (CommonSprite("chip"), ChipScale),
             PassPoints or Vitality => (CommonSprite("vit"), null),
-            RewardKind.Monster => (HeadManger.LoadSprite(BundleName.headiconsmall, $"Monster_{id}"), 1),
+            RewardKind.Monster => (Registry.GetHeadSprite(id, id), 1),
             Skin => SkinLook(id),
             AvatarFrame => FrameLook(id),
             SkinBox => SkinBoxLook(ids),

@@ -254,7 +254,7 @@ public sealed class ShopActivityPanel : Behaviour
         if (code != HttpCode.Ok)
         {
             Release();
-            Utils.Alert(data.ToString());
+            Registry.HandleErrorCodeDefault(data.AsString);
             return;
         }
         if (count == Five)

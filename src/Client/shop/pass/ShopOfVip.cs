@@ -47,7 +47,8 @@ public sealed class ShopOfVip : Behaviour
         if (!ok)
             return;
         var (grade, rewarded) = (Grade, Parent.Pass.rewardVip);
-        var paid = rewarded == 0 ? none : Row(rewarded);
+        // The grade paid last comes from the server, which alone decides a claim.
+        var paid = DictVipReward.GetInfo(rewarded) ?? none;
         var due = rewarded < grade;
         LvText.Value = $"{DictLanguages.GetText("TEXTCODE_ZL_VIP1")}\n{grade}/{HighestGrade}";
         if (grade is > 0 and < HighestGrade)

@@ -106,7 +106,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         var row = Row;
         var rate = Player.discount is { } discount ? discount["rate"].AsFloat : 1;
         haveDiscount = Player.disountMonsters.Contains(monsterId);
-        parts.card.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.card, UnitAssets.Card(monsterId));
+        parts.card.Sprite = ComponentManager.Instance.GetMonsterCard(monsterId);
         parts.nameText.Value = DictHero.GetInfo(monsterId) is { } hero ? DictLanguages.GetText(hero.codeText) : "";
         // Switched off rather than shrunk, so that the one in use takes the place of the other.
         parts.normal.Node.SetActive(!haveDiscount);

@@ -48,7 +48,7 @@ public sealed partial class Monkey : IDisposable
             options,
             server => server with { Seed = seed, NormalMatch = kind, IsDebug = options.IsDebug, Clock = clock }
         );
-        game.Server.Flakiness = flakiness = new FlakyServer(seed) { Failing = NoteMishap };
+        game.Server.Flakiness = flakiness = new FlakyServer(seed) { Failing = NoteMishap, GarbleRate = GarbleRate };
         // Half the players joined days ago, so that their first week has tasks of every day.
         var today = clock.Now;
         daysIn = OneIn(2) ? dice.Next(NewcomerWeek, NewcomerTasks.LastDay) : 0;
@@ -63,6 +63,9 @@ public sealed partial class Monkey : IDisposable
 
     /// <summary>Whoever wants to follow the run gets each line of the diary.</summary>
     public static Action<string>? Trace { get; set; }
+
+    /// <summary>The share of replies that the server damages, besides those that fail.</summary>
+    public static double GarbleRate { get; set; }
 
     /// <exception cref="HarnessException">What went wrong, and the moves that led to it.</exception>
     public static void Play(int seed, int moves, MonkeyTally tally)

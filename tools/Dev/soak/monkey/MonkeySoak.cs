@@ -49,11 +49,22 @@ internal sealed class MonkeyCommand : IDevCommand
         var seeds = new Argument<int[]>("seeds") { Arity = ArgumentArity.OneOrMore };
         var moves = new Option<int>("--moves") { DefaultValueFactory = _ => MonkeySoak.MovesPerSeed };
         var trace = new Option<bool>("--trace") { Description = "Print every move and every failed request." };
-        var command = new Command("monkey", "Plays these seeds of the soak's random run.") { seeds, moves, trace };
+        var garble = new Option<double>("--garble")
+        {
+            Description = "Also damage this share of the other replies, a value in each, as a foreign server might.",
+        };
+        var command = new Command("monkey", "Plays these seeds of the soak's random run.")
+        {
+            seeds,
+            moves,
+            trace,
+            garble,
+        };
         command.SetAction(given =>
         {
             var (verdict, tally) = (new Verdict(), new MonkeyTally());
             Monkey.Trace = given.GetValue(trace) ? Console.WriteLine : null;
+            Monkey.GarbleRate = given.GetValue(garble);
             MonkeySoak.Play(verdict, given.GetRequiredValue(seeds), given.GetValue(moves), tally);
             Console.WriteLine($"Not visited: {string.Join(", ", tally.Missed)}");
             return verdict.Passed ? 0 : 1;
