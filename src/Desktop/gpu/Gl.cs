@@ -27,6 +27,9 @@ internal static unsafe class Gl
     private const int Renderbuffer = 0x8D41;
     private const int ArrayBuffer = 0x8892;
     private const int StreamDraw = 0x88E0;
+    private const int Texture2D = 0x0DE1;
+    private const int MaxLevel = 0x813D;
+    private const int Rgba = 0x1908;
 
     private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -110,6 +113,35 @@ internal static unsafe class Gl
             width,
             height
         );
+        return id;
+    }
+
+    /// <summary>
+    /// An RGBA texture of one level, filtered linearly. Raylib's own leaves the default filter, which uses mip maps,
+    /// in place while it gives the texture its pixels, and so drivers set aside room for levels it never gets.
+    /// </summary>
+    public static uint NewFlatTexture(int width, int height, void* pixels)
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenTextures"))(1, &id);
+        var bind = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
+        var parameter = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+        bind(Texture2D, id);
+        parameter(Texture2D, MinFilter, Linear);
+        parameter(Texture2D, MagFilter, Linear);
+        parameter(Texture2D, MaxLevel, 0);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D"))(
+            Texture2D,
+            0,
+            Rgba8,
+            width,
+            height,
+            0,
+            Rgba,
+            UnsignedByte,
+            pixels
+        );
+        bind(Texture2D, 0);
         return id;
     }
 

@@ -17,11 +17,15 @@ internal sealed unsafe class GpuTexture : IDisposable
     public GpuTexture(SKBitmap bitmap, bool hasMips = true)
     {
         (width, height, this.hasMips) = (bitmap.Width, bitmap.Height, hasMips);
+        if (!hasMips)
+        {
+            id = Gl.NewFlatTexture(width, height, (void*)bitmap.GetPixels());
+            return;
+        }
         id = Rlgl.LoadTexture((void*)bitmap.GetPixels(), width, height, Format, 1);
         Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
         Rlgl.TextureParameters(id, Gl.MinFilter, Gl.Linear);
-        if (hasMips)
-            RefreshMips();
+        RefreshMips();
     }
 
     /// <summary>One pixel for each unit of the sprite's size.</summary>

@@ -36,26 +36,26 @@ internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offs
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 
 /// <summary>
-/// Glyphs and small sprites on one sheet, in shelves; big sprites in textures of their own. When the sheet is full it
+/// Glyphs and small sprites on one sheet; big sprites in textures of their own. When the sheet is full it
 /// starts again, and whatever is still on screen is painted anew.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
 {
-    private const int SheetSize = 4096;
+    // Half as tall as wide: the lobby and a loading screen at 1920x1080 fill about three fifths of it.
+    private const int SheetWidth = 4096;
+    private const int SheetHeight = 2048;
     private const int LargestOnSheet = 512;
-    private const int ShelfStep = 8;
     private const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
     private const int BigPicturesKept = 6;
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    private readonly FlatTexture sheet = new(SheetSize, SheetSize);
+    private readonly FlatTexture sheet = new(SheetWidth, SheetHeight);
+    private readonly Skyline packing = new(SheetWidth, SheetHeight);
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
-    private readonly Dictionary<int, (int X, int Y)> shelves = [];
     private readonly List<CellKey> big = [];
-    private int nextShelf;
     private long frame;
 
     /// <summary>Solid white, for plain rectangles.</summary>
@@ -156,8 +156,7 @@ internal sealed class Atlas(Action flush) : IDisposable
             DropBig(big.Count - 1);
         cells.Clear();
         versions.Clear();
-        shelves.Clear();
-        nextShelf = 0;
+        packing.Clear();
     }
 
     public void Dispose()
@@ -176,15 +175,11 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private (int X, int Y) Reserve(int width, int height)
     {
-        var shelfHeight = (height + ShelfStep - 1) / ShelfStep * ShelfStep;
-        if (!shelves.TryGetValue(shelfHeight, out var spot) || spot.X + width > SheetSize)
-        {
-            if (nextShelf + shelfHeight > SheetSize)
-                Clear();
-            spot = (0, nextShelf);
-            nextShelf += shelfHeight;
-        }
-        shelves[shelfHeight] = (spot.X + width, spot.Y);
+        if (packing.TryPlace(width, height, out var spot))
+            return spot;
+        Clear();
+        // An empty sheet has room for anything up to the largest that goes on it.
+        packing.TryPlace(width, height, out spot);
         return spot;
     }
 }

@@ -38,6 +38,9 @@ internal sealed partial class NavLayer
         islands = NumberIslands();
         cornerAt = [.. edges.Select(_ => None)];
         corners = FindCorners();
+        // Room for twice the corners, so that queries seldom grow these.
+        foreach (var seen in (List<RouteLink>[])[seenFromStart, seenFromEnd, seenFromCorner])
+            seen.Capacity = 2 * corners.Length;
         routes = new RouteTable(corners.Length, LinksOf);
     }
 

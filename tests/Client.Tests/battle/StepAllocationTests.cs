@@ -5,8 +5,9 @@ public class StepAllocationTests
     private const int WarmSteps = 2000;
     private const int MeasuredSteps = 8000;
 
-    // Before the battle reused its buffers, these steps allocated about 250 bytes each.
-    private const long QuietBudgetBytes = 64 * 1024;
+    // Before the battle reused its buffers, these steps allocated about 250 bytes each, and 26 kB in all before its
+    // lists were made with room. What is left is mostly passives taking and letting go of their unit's hooks.
+    private const long QuietBudgetBytes = 16 * 1024;
 
     // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between should not.
     [Fact]

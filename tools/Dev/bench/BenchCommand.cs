@@ -19,7 +19,7 @@ internal sealed class BenchReport
     public double p99MainThreadMs;
     public double longestFrameMs;
 
-    /// <summary>Allocated on the main thread in a frame of the fight, on average.</summary>
+    /// <summary>Allocated on the main thread in a frame of the fight after its first second, on average.</summary>
     public long bytesPerFrame;
 
     /// <summary>From the end of the loading screen to the end of the fight.</summary>
@@ -32,6 +32,14 @@ internal sealed class BenchReport
     /// <summary>The longer of the two sizes.</summary>
     public double loadSeconds;
     public double peakMegabytes;
+
+    /// <summary>A whole match in the window, after its loading screen.</summary>
+    public double matchLongestFrameMs;
+
+    /// <summary>The longest update of the match's frames, before drawing: the game's part of a hitch.</summary>
+    public double matchLongestUpdateMs;
+    public int matchGen2Collections;
+    public double matchMinutes;
 }
 
 internal sealed class BenchCommand : IDevCommand
@@ -50,6 +58,10 @@ internal sealed class BenchCommand : IDevCommand
         {
             Description = "Measure the team fight alone, in the window.",
         };
+        var matchOnly = new Option<bool>("--match-only")
+        {
+            Description = "Play a whole match of robots in the window, several times faster than real time.",
+        };
         var command = new Command(
             "bench",
             "Measure the cost of a step and of a frame, start-up and loading time and memory."
@@ -58,12 +70,14 @@ internal sealed class BenchCommand : IDevCommand
             stepsOnly,
             loadOnly,
             fightOnly,
+            matchOnly,
         };
         command.SetAction(given =>
         {
             var (report, verdict) = (new BenchReport(), new Verdict());
             var (steps, load, fight) = (given.GetValue(stepsOnly), given.GetValue(loadOnly), given.GetValue(fightOnly));
-            var all = !steps && !load && !fight;
+            var whole = given.GetValue(matchOnly);
+            var all = !steps && !load && !fight && !whole;
             if (all || steps)
                 MeasureSteps(report, verdict);
             if (all || load)
@@ -74,6 +88,9 @@ internal sealed class BenchCommand : IDevCommand
             }
             if (all || fight)
                 WindowBench.MeasureFight(report, verdict);
+            if (all || whole)
+                MatchBench.Measure(report, verdict);
+
             Console.WriteLine(JsonRecords.Write(report));
             return verdict.Passed ? 0 : 1;
         });

@@ -8,8 +8,11 @@ internal static class WindowBench
 {
     private const float MarchSeconds = 30;
     private const float FightSeconds = 20;
+    private const float FirstSecond = 1;
     private const int FightLevel = 8;
     private const int LongestFrameMs = 100;
+    private const double StartLimitSeconds = 1.5;
+    private const double PeakLimitMegabytes = 350;
 
     private static readonly TimeSpan startLimit = TimeSpan.FromSeconds(30);
 
@@ -17,7 +20,10 @@ internal static class WindowBench
     public static void MeasureStart(BenchReport report, Verdict verdict)
     {
         report.startSeconds = SecondsToLogin(DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location));
-        verdict.Expect(report.startSeconds < 3, $"{report.startSeconds} s to the login window (under 3)");
+        verdict.Expect(
+            report.startSeconds <= StartLimitSeconds,
+            $"{report.startSeconds} s to the login window (at most {StartLimitSeconds})"
+        );
     }
 
     /// <summary>The same through the start script, once a first run has made sure that the checkout is built.</summary>
@@ -84,17 +90,25 @@ internal static class WindowBench
                 .LevelTo(hero, FightLevel)
                 .Place(hero, match.Middle + new Vec3(-hero.camp.Advance() * 3, 0, hero.uid % 5 - 2));
         var processorTime = Environment.CpuUsage.TotalTime;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         // Kept healthy, so that nobody dies or flees.
-        var fight = Film(
-            window,
-            match,
-            FightSeconds,
-            () => heroes.ForEach(seat => match.Unit(seat).SetHp(int.MaxValue))
-        );
+        Action heal = () =>
+        {
+            foreach (var seat in heroes)
+                match.Unit(seat).SetHp(int.MaxValue);
+        };
+        // The first second of the fight casts every effect for the first time.
+        var fight = Film(window, match, FirstSecond, heal);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var settled = Film(window, match, FightSeconds - FirstSecond, heal);
+        var settledBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        fight.AddRange(settled);
 
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
-        report.bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / fight.Count;
+        report.bytesPerFrame = settledBytes / settled.Count;
+        verdict.Expect(
+            report.bytesPerFrame == 0,
+            $"{report.bytesPerFrame} bytes allocated a frame of the fight (none)"
+        );
         report.gen2Collections = GC.CollectionCount(2) - collections;
         report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
         report.fps = Math.Round(1000 / fight.Average(frame => frame.Wall), 1);
@@ -102,7 +116,6 @@ internal static class WindowBench
         report.mainThreadMsPerFrame = Math.Round(mainThread.Average(), 2);
         report.p99MainThreadMs = Math.Round(mainThread[(int)(mainThread.Count * 0.99)], 2);
         report.longestFrameMs = Math.Round(march.Concat(fight).Max(frame => frame.Wall), 1);
-        report.peakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 >> 20;
         verdict.Expect(
             report.fps >= Clock.DefaultFrameRate,
             $"{report.fps} frames a second in a team fight, with {window.Triangles} triangles (at least {Clock.DefaultFrameRate})"
@@ -111,10 +124,20 @@ internal static class WindowBench
             report.longestFrameMs < LongestFrameMs,
             $"{report.longestFrameMs} ms for the longest frame of the battle (under {LongestFrameMs})"
         );
-        verdict.Expect(report.peakMegabytes < 600, $"{report.peakMegabytes} MB at the peak (under 600)");
+        ExpectPeak(report, verdict);
     }
 
-    private static void LoadAsThePlayerDoes(GameWindow window, TestBattle match)
+    /// <summary>The whole process's peak so far, the loading screens included.</summary>
+    internal static void ExpectPeak(BenchReport report, Verdict verdict)
+    {
+        report.peakMegabytes = Math.Max(report.peakMegabytes, Process.GetCurrentProcess().PeakWorkingSet64 >> 20);
+        verdict.Expect(
+            report.peakMegabytes <= PeakLimitMegabytes,
+            $"{report.peakMegabytes} MB at the peak (at most {PeakLimitMegabytes})"
+        );
+    }
+
+    internal static void LoadAsThePlayerDoes(GameWindow window, TestBattle match)
     {
         window.Attach();
         var load = Scene.LoadAsync(match.Setup.SceneName);

@@ -12,18 +12,18 @@ public partial class Brain
     public readonly CampType camp;
 
     /// <summary>Own units on the field, then own towers.</summary>
-    public readonly List<Entity> entities = [];
+    public readonly List<Entity> entities = new(Battle.FieldCapacity);
 
     /// <summary>The other camps' units on the field, then their towers.</summary>
-    public readonly List<Entity> enemise = [];
-    public readonly List<Entity> heroList = [];
-    public readonly List<Entity> enemiseheroList = [];
+    public readonly List<Entity> enemise = new(Battle.FieldCapacity);
+    public readonly List<Entity> heroList = new(Battle.FieldCapacity);
+    public readonly List<Entity> enemiseheroList = new(Battle.FieldCapacity);
 
     /// <summary>Every enemy tower and home, fallen ones too.</summary>
     public readonly List<TowerEntity> enemyTower;
 
     // The tail of the camp list: heroes ask about towers several times a step.
-    private readonly List<TowerEntity> ownTowers = [];
+    private readonly List<TowerEntity> ownTowers = new(Battle.FieldCapacity);
 
     private Entity? home;
     private MainTower? mainTower;

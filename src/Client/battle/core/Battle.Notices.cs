@@ -93,12 +93,12 @@ public sealed partial class Battle
             target.entityType == EntityType.WildMonster ? (sender.monsterId, target.monsterId) : (0, 0);
         NotifyChanged(
             BattleEvents.KillHero,
-            new KillMessage(sender.id, target.id, text, assistIds, senderKind, targetKind)
+            new KillMessage(sender.id, target.id, text, [.. assistIds], senderKind, targetKind)
         );
     }
 
     private void Notice(Entity sender, Entity target, string text, List<int> assistIds) =>
-        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, assistIds, 0, 0));
+        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, [.. assistIds], 0, 0));
 
     private static bool IsCombatant(Entity unit) =>
         unit.isTower

@@ -18,9 +18,9 @@ public sealed partial class Battle
     /// <summary>How far a projectile flies in a step.</summary>
     public float Speed = 0.2f;
 
-    public List<BulletInfo> bulletsList { get; } = [];
+    public List<BulletInfo> bulletsList { get; } = new(FieldCapacity);
 
-    private readonly Stack<BulletInfo> spareBullets = new();
+    private readonly Stack<BulletInfo> spareBullets = new(FieldCapacity);
 
     /// <summary>A projectile's record, taken from those that have landed where there is one.</summary>
     public BulletInfo NewBullet(Entity sender, Entity target, PoolType type)

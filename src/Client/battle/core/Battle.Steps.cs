@@ -18,7 +18,7 @@ public sealed partial class Battle
     public List<SkillContainer> skillContainers { get; } = [];
 
     // The units as they stood when the step began, reused from step to step.
-    private readonly List<Entity> stepOrder = [];
+    private readonly List<Entity> stepOrder = new(FieldCapacity);
 
     public static int GetFramesOfSeconds(float seconds) => Maths.RoundToInt(Utils.FixFloat(seconds / frameInterval));
 

@@ -5,10 +5,13 @@ public sealed partial class Battle
     public const int NoOwner = 0;
     public const int NoSkin = -1;
 
+    /// <summary>The room that lists of the units on the field start with, so that a growing fight seldom grows them.</summary>
+    public const int FieldCapacity = 256;
+
     private Dictionary<int, Entity> entityMap = [];
 
     /// <summary>Heroes, pets, soldiers and wild monsters in order of creation. Buildings are not in it.</summary>
-    public List<Entity> entityList { get; private set; } = [];
+    public List<Entity> entityList { get; private set; } = new(FieldCapacity);
 
     public Entity AddEntity(Entity template, CampType camp, int uid, Vec3 position, Quat rotation, int skinId)
     {

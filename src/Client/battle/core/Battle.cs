@@ -76,7 +76,7 @@ public sealed partial class Battle : ObservableComponent
         ClearDynamicEntity();
         ResetCounters();
 
-        entityList = [];
+        entityList = new(FieldCapacity);
         skillList = [];
         entityMap = [];
         recordStore = new RecordStore();

@@ -37,7 +37,7 @@ public sealed partial class WeaponController
             RepriceUpwards(product, repriced);
     }
 
-    // The terms are kept and changed in place; only a new set of parts takes a new array.
+    // The terms are kept and changed in place, so that repricing allocates nothing.
     private void Reprice(WeaponInfo item, CoastData terms)
     {
         available.Clear();
@@ -48,8 +48,10 @@ public sealed partial class WeaponController
         foreach (var part in consumed)
             partsPrice += TablePrice(part);
         terms.PriceCoast = item.price - partsPrice;
-        if (!terms.EuipCoast.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(consumed)))
-            terms.EuipCoast = [.. consumed];
+        if (CollectionsMarshal.AsSpan(terms.EuipCoast).SequenceEqual(CollectionsMarshal.AsSpan(consumed)))
+            return;
+        terms.EuipCoast.Clear();
+        terms.EuipCoast.AddRange(consumed);
     }
 
     // A held part stands for its whole subtree; only a missing one is searched further down.
@@ -68,6 +70,6 @@ public sealed partial class WeaponController
     private sealed class CoastData
     {
         public int PriceCoast;
-        public int[] EuipCoast = [];
+        public readonly List<int> EuipCoast = new(SlotCount);
     }
 }

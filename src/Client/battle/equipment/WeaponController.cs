@@ -42,7 +42,7 @@ public sealed partial class WeaponController
         id != EmptySlot
         && priceMenu.TryGetValue(id, out var terms)
         && _dataStore.gold >= terms.PriceCoast
-        && (HasFreeSlot || terms.EuipCoast.Length > 0);
+        && (HasFreeSlot || terms.EuipCoast.Count > 0);
 
     public void BuyEquip(int id)
     {

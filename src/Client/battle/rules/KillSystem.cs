@@ -13,10 +13,20 @@ public static partial class KillSystem
     /// <summary>A camp's small fry, which do not feed those passives.</summary>
     private static readonly int[] MinorMonsters = [507, 510, 512];
 
+    // A kill can set off another (a death passive, a boss's second form), so each takes its own list of helpers.
+    private static readonly Stack<List<int>> spareIds = new([new List<int>(Battle.FieldCapacity)]);
+
     public static void Killed(Entity sender, Entity target)
     {
+        var ids = spareIds.TryPop(out var spare) ? spare : new List<int>(Battle.FieldCapacity);
+        Credit(sender, target, ids);
+        ids.Clear();
+        spareIds.Push(ids);
+    }
+
+    private static void Credit(Entity sender, Entity target, List<int> ids)
+    {
         var battle = target.parent;
-        List<int> ids = [];
         var heroSender = FindCreditedHero(sender, target, ids);
         Reward(sender, target, heroSender, ids);
         target.Dead(sender);

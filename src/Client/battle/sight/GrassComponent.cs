@@ -16,8 +16,8 @@ public class GrassComponent : Behaviour
     {
         this.battle = battle;
         grasses = [.. Node.GetAllInChildren<Grass>()];
-        blueGrasses = [];
-        redGrasses = [];
+        blueGrasses = new(Battle.FieldCapacity);
+        redGrasses = new(Battle.FieldCapacity);
     }
 
     public bool HaveGrass(CampType camp, int id) => GrassesOf(camp)?.Contains(id) ?? false;

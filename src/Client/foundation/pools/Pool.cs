@@ -10,11 +10,18 @@ public sealed class PoolObject : Behaviour
 /// <summary>Keeps spare copies of one template under an inactive container.</summary>
 public sealed class Pool : Behaviour
 {
+    // Summed frame times fall a hair short of a round number.
+    private const double DueSlack = 1e-5;
+
     public PoolType poolType;
     public SceneObject prefab;
     public SceneObject container;
     public int initCount = 5;
     public int maxCount = 100;
+
+    // Copies due back after a delay. A list rather than a routine for each, which a frame of effects would allocate.
+    [NotCopied]
+    private readonly List<(double Due, SceneObject Copy)> later = [];
 
     /// <summary>A detached pool object, for the manager or a scene to place.</summary>
     public static Pool Create(SceneObject prefab)
@@ -76,7 +83,21 @@ public sealed class Pool : Behaviour
         (obj.Position, obj.Rotation) = (position, rotation);
     }
 
-    private void RecycleLater(SceneObject obj, float delay) => After(delay, () => Recycle(obj));
+    private void RecycleLater(SceneObject obj, float delay) => later.Add((Clock.PreciseTime + delay, obj));
+
+    // After the routines, where the delayed recycles used to run.
+    protected override void OnLateUpdate()
+    {
+        var kept = 0;
+        for (var i = 0; i < later.Count; i++)
+        {
+            if (later[i].Due - DueSlack > Clock.PreciseTime)
+                later[kept++] = later[i];
+            else
+                Recycle(later[i].Copy);
+        }
+        later.RemoveRange(kept, later.Count - kept);
+    }
 
     private void MakeCopy()
     {
