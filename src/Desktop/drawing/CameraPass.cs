@@ -63,7 +63,10 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         // The land has most of the pixels and the models most of the triangles, so the two are worked on side by side.
         Gl.StartShading();
         GpuState.Solid();
-        Draw(solids);
+        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
+            meshPainter.Draw(draw, bones, view, withOutline: false);
+        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
+            meshPainter.DrawOutline(draw, bones, view);
     }
 
     public void DrawEffects()

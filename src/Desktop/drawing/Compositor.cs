@@ -80,6 +80,8 @@ internal sealed class Compositor : IDisposable
             {
                 GpuState.ClearDepth();
                 pass.DrawSolids();
+                // The models are shaded while the effects and the interface are put together.
+                Gl.StartShading();
             }
             DrawCanvases(cameras[i], pass.HasSolids);
             pass.DrawEffects();

@@ -40,23 +40,29 @@ internal sealed class MeshPainter : IDisposable
         TexturesOf(renderer.SharedMaterial);
     }
 
-    public void Draw(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view)
+    /// <summary>Draws the surface, and with <paramref name="withOutline"/> the outline that it may have.</summary>
+    public void Draw(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view, bool withOutline = true)
     {
-        var material = draw.Material;
-        var transforms = CollectionsMarshal.AsSpan(bones).Slice(draw.FirstBone, draw.BoneCount);
-        for (var i = 0; i < transforms.Length; i++)
-        {
-            var columns = Matrix4x4.Transpose(transforms[i]);
-            (rows[i * 3], rows[i * 3 + 1], rows[i * 3 + 2]) = (columns.X, columns.Y, columns.Z);
-        }
-        var features = BindTextures(material) | (draw.BoneCount > 1 ? ShaderFeatures.Skinned : ShaderFeatures.None);
-        if (!material.IsSolid && material.SectorAngle < RenderMaterial.FullCircle)
-            features |= ShaderFeatures.Sector;
+        var features = Prepare(draw, bones);
         var isMirrored = draw.World.GetDeterminant() < 0;
         DrawSide(draw, view, features, inside: isMirrored);
-        if (material is { Shading: Shading.Toon, Outline: > 0 })
+        if (withOutline && HasOutline(draw.Material))
             DrawSide(draw, view, features | ShaderFeatures.Outline, inside: !isMirrored);
     }
+
+    /// <summary>
+    /// Draws only the outline. Drawn after every surface, the outlines keep to one shader and mostly fall behind
+    /// what is already there, which the software rasteriser then skips.
+    /// </summary>
+    public void DrawOutline(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view)
+    {
+        if (!HasOutline(draw.Material))
+            return;
+        var features = Prepare(draw, bones);
+        DrawSide(draw, view, features | ShaderFeatures.Outline, inside: draw.World.GetDeterminant() >= 0);
+    }
+
+    public static bool HasOutline(RenderMaterial material) => material is { Shading: Shading.Toon, Outline: > 0 };
 
     public void Sweep()
     {
@@ -72,6 +78,21 @@ internal sealed class MeshPainter : IDisposable
         groundTextures.Dispose();
         foreach (var program in programs.Values)
             program.Dispose();
+    }
+
+    private ShaderFeatures Prepare(in MeshDraw draw, List<Matrix4x4> bones)
+    {
+        var material = draw.Material;
+        var transforms = CollectionsMarshal.AsSpan(bones).Slice(draw.FirstBone, draw.BoneCount);
+        for (var i = 0; i < transforms.Length; i++)
+        {
+            var columns = Matrix4x4.Transpose(transforms[i]);
+            (rows[i * 3], rows[i * 3 + 1], rows[i * 3 + 2]) = (columns.X, columns.Y, columns.Z);
+        }
+        var features = BindTextures(material) | (draw.BoneCount > 1 ? ShaderFeatures.Skinned : ShaderFeatures.None);
+        if (!material.IsSolid && material.SectorAngle < RenderMaterial.FullCircle)
+            features |= ShaderFeatures.Sector;
+        return features;
     }
 
     private void DrawSide(in MeshDraw draw, in CameraView view, ShaderFeatures features, bool inside)
