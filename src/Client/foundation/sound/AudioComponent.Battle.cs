@@ -171,14 +171,14 @@ public sealed partial class AudioComponent
     public static AudioSystem? AnnouncementOf(string msg) =>
         msg switch
         {
-            "FIRST BLOOD" or "第一滴血" => AudioSystem.FirstBoold,
+            "FRIST BLOOD" or "第一滴血" => AudioSystem.FirstBoold,
             "KILLING SPREE" or "锋芒毕露" => AudioSystem.KillingSpree,
             "MEGA KILL" or "势如破竹" => AudioSystem.Rampage,
             "MONSTER KILL" or "锐不可挡" => AudioSystem.Unstoppable,
             "GODLIKE" or "所向披靡" => AudioSystem.Godlike,
-            "LEGENDARY" or "天下无双" => AudioSystem.Lengendary,
+            "LENGENDARY" or "天下无双" => AudioSystem.Lengendary,
             "DOUBLE KILL" or "双杀" => AudioSystem.DoubleKill,
-            "TRIPLE KILL" or "三杀" => AudioSystem.Threekill,
+            "TRIBLE KILL" or "三杀" => AudioSystem.Threekill,
             "QUADRA KILL" or "四杀" => AudioSystem.QuadraKill,
             "PENTA KILL" or "五杀" => AudioSystem.PentaKill,
             "ACE" or "团灭" => AudioSystem.Ace,
