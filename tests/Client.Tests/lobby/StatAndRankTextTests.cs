@@ -38,6 +38,7 @@ public sealed class StatAndRankTextTests
             ["+15% Attack Speed", "+50 Attack Damage"],
             EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName)
         );
+        Assert.Equal(["+15% ASPD", "+50 A.DMG"], EquipHelper.Bonuses(item, EquipHelper.GetSampleStatAfterNumber));
         Assert.Equal(
             ("30", "20%", "150"),
             (

@@ -59,7 +59,7 @@ public sealed class FastBuyEquip : Behaviour
     {
         if (mEquipInfo is not { } item)
             return;
-        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).Take(statLimit).ToList();
+        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSampleStatAfterNumber).Take(statLimit).ToList();
         nameText.Value = item.name;
         attributeText.Value =
             string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");

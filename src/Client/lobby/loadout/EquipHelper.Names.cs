@@ -59,6 +59,10 @@ public static partial class EquipHelper
     public static string GetSamplePropName(EntityPropType type) =>
         StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, name.ShortEnglish) : "";
 
+    /// <summary>The short name as it follows a number: in English after a blank, as the long one does.</summary>
+    public static string GetSampleStatAfterNumber(EntityPropType type) =>
+        StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, " " + name.ShortEnglish) : "";
+
     public static string GetPropName(PropType type) => CodeOf(type) is { } code ? DictLanguages.GetText(code) : "";
 
     private static string? CodeOf(PropType type) =>
