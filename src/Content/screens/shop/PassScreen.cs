@@ -15,6 +15,7 @@ public sealed class PassScreen : IContentPack
     private const float BarLength = 420;
     private const float ShopFace = 240;
     private const float CountHeight = 32;
+    private const float LevelNumberHeight = 80;
     private const float ShowcaseFaceHeight = 240;
     private const float VipSideWidth = 320;
 
@@ -167,9 +168,10 @@ public sealed class PassScreen : IContentPack
         Row(
                 Space.L,
                 Showcase(panel),
+                // Centred as the level cells are in their row, and as tall, so that each label faces its prizes.
                 Column(
                         Space.S,
-                        Area(SceneObject.Unnamed, 1, Space.XL),
+                        Area(SceneObject.Unnamed, 1, LevelNumberHeight),
                         Track("TEXTCODE_ZL_FREE", K.GiftOutline, null),
                         Track(
                             "TEXTCODE_ZL_PREMIUM",
@@ -178,7 +180,8 @@ public sealed class PassScreen : IContentPack
                         )
                     )
                     .Width(TrackWidth)
-                    .FillHeight(),
+                    .FillHeight()
+                    .Aligned(Anchor.Centre),
                 ScrollRow("Panel2Content")
                     .Rename("Viewport/Content", "Panel2Root")
                     .Bind("Viewport/Panel2Root", out panel.Panel2Root)
@@ -284,7 +287,12 @@ public sealed class PassScreen : IContentPack
         Scripted<PriceItemCell>(cell =>
             Column(
                     Space.S,
-                    Display("idText").Tint(Theme.Gold).OneLine().Centred().Bind(out cell.idText),
+                    Display("idText")
+                        .Tint(Theme.Gold)
+                        .OneLine()
+                        .Centred()
+                        .Height(LevelNumberHeight)
+                        .Bind(out cell.idText),
                     Column(
                             Space.S,
                             PrizeBox(
