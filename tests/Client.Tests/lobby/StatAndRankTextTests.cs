@@ -38,6 +38,7 @@ public sealed class StatAndRankTextTests
             ["+15% Attack Speed", "+50 Attack Damage"],
             EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName)
         );
+        Assert.Equal(["+15% Attack speed", "+50 Attack"], EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName));
         Assert.Equal(
             ("30", "20%", "150"),
             (

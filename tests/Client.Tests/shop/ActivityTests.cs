@@ -104,6 +104,9 @@ public sealed class ActivityTests : HomeTest
         Assert.False(daily.isRedTip);
         Assert.False(daily.redTip.ActiveSelf);
         Assert.Equal([0], game.Server.Read(account => account.Today.Daily.Chests.ToList()));
+
+        CloseWindow();
+        Assert.Equal(game.Server.Read(account => account.Balance(Server.Reward.Gold)), Player.playerGold);
     }
 
     [Fact]

@@ -81,6 +81,13 @@ public sealed class Activity_Daily : ActivityBase
             }
         );
 
+    /// <summary>A claim pays into the player's money, which the window reads again when it closes.</summary>
+    private void Claimed(JsonValue data)
+    {
+        canvas.isDirty = true;
+        HandleActivationJson(data);
+    }
+
     public void HandleActivationJson(JsonValue data)
     {
         mActivation = data["daily"]["0"]["v"].AsInt;
@@ -139,6 +146,7 @@ public sealed class Activity_Daily : ActivityBase
                 PerGroupRewardCanvas.Create(data["bonus"]);
                 if (IsGone)
                     return;
+                canvas.isDirty = true;
                 RefeshActivationBox(data["chests"]);
                 canvas.RefeshDailyTask(data);
             }
@@ -171,7 +179,7 @@ public sealed class Activity_Daily : ActivityBase
                 continue;
             }
             var progress = data["daily"][$"{id}"];
-            cell.Init(id, progress["n"].AsInt, progress["v"].AsInt, HandleActivationJson);
+            cell.Init(id, progress["n"].AsInt, progress["v"].AsInt, Claimed);
         }
     }
 }

@@ -9,6 +9,7 @@ internal static partial class RoomScreens
 {
     private const int TeamSize = 5;
     private const float ListWidth = 416;
+    private const float InviteRankHeight = 30;
 
     public static SceneObject Team() =>
         Scripted<TeamView>(view =>
@@ -172,7 +173,8 @@ internal static partial class RoomScreens
                     Column(
                         0,
                         Body("Name").Bold().OneLine().Bind(out cell.playerName),
-                        Rank(out cell.gradeIcon, out cell.gradeText, out cell.Level),
+                        // Small enough to leave the invite button its room.
+                        Rank(out cell.gradeIcon, out cell.gradeText, out cell.Level, height: InviteRankHeight),
                         Caption("State").OneLine().Bind(out cell.gameState)
                     ),
                     IconButton("InvitePlayer", MaterialIconKind.AccountPlus).Bind(out cell.inivateBtn)

@@ -12,7 +12,7 @@ public static class LuckyDrawPanel
     private const float SlotHeight = 100;
     private const float SlotGap = 8;
     private const int Side = 4;
-    private const float ButtonWidth = 236;
+    private const float ButtonWidth = 248;
     private const float ButtonHeight = 72;
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
@@ -108,8 +108,13 @@ public static class LuckyDrawPanel
                 SlotHeight,
                 Layer("", Picture("content"))
                     .Edit(holder => holder.LocalScale = Vec3.One * PrizeScale)
-                    .At(Anchor.Centre, 0, -Space.M),
-                Caption("count").Bold().OneLine().Centred().Along(Anchor.Bottom, Space.L),
+                    .At(Anchor.Centre, 0, Space.S),
+                // Inset, so that the caption stays clear of the slot's rim.
+                Caption("count")
+                    .Bold()
+                    .OneLine()
+                    .Centred()
+                    .Stretch(new Edges(Space.S, SlotHeight - Space.L - Space.S, Space.S, Space.S)),
                 index == 0 ? Badge("", "TEXTCODE_LUCKY_JACKPOT", Theme.Ember).At(Anchor.TopLeft, 2, 2) : Layer(""),
                 tip
             )
