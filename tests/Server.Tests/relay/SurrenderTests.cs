@@ -63,6 +63,17 @@ public sealed class SurrenderTests
     }
 
     [Fact]
+    public void A_mate_whom_a_robot_plays_for_agrees_as_robots_do()
+    {
+        using var relay = new RelayRig("hh-/hrr").Started();
+        var (asker, enemy) = (relay[0], relay[2]);
+        relay.Pass(8, asker, enemy);
+
+        asker.Send(SurrenderRequest);
+        Assert.Equal(1, enemy.Poll().Int("blue.result"));
+    }
+
+    [Fact]
     public void A_duel_answers_no_poll_before_its_last_frame_has_settled_and_repeats_the_request_to_whoever_does_not_poll()
     {
         using var relay = new RelayRig("h/h").Started();
