@@ -183,7 +183,7 @@ internal sealed class RobotMatchesCommand : IDevCommand
                     .Select(chunk => DevProcess.Self([Name, kind.Map, kind.Players, .. chunk]))
             )
             .ToList()
-            .AsParallel()
+            .InTurn()
             .WithDegreeOfParallelism(jobs)
             .SelectMany(process => process.Lines())
             .ToList()

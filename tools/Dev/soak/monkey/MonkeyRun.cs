@@ -54,7 +54,7 @@ internal sealed class MonkeySeedsCommand : IDevCommand
                 .Chunk(seedsPerProcess)
                 .Select(chunk => DevProcess.Self([Name, "--moves", moves, .. chunk]))
                 .ToList()
-                .AsParallel()
+                .InTurn()
                 .AsOrdered()
                 .WithDegreeOfParallelism(jobs)
                 .SelectMany(process => process.Lines())
