@@ -57,7 +57,8 @@ public sealed class SurrenderTests
         relay[0].Send(SurrenderRequest);
         Assert.Equal(NoVotes, relay[2].Poll()?.ToJsonString());
 
-        relay.Pass(55, relay[0]);
+        // The mate stays connected: one whom a robot plays for would agree.
+        relay.Pass(55, relay[0], relay[1]);
         relay[0].Send(SurrenderRequest);
         Assert.Equal(0, relay[2].Poll().Int("blue.result"));
     }
