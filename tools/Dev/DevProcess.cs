@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Korvane.Dev;
@@ -13,6 +14,13 @@ public static class DevProcess
 
     public static Process Start(this ProcessStartInfo info) =>
         Process.Start(info) ?? throw new IOException($"Could not start {info.FileName}.");
+
+    /// <summary>
+    /// The processes for a parallel query that hands each worker the next one as it comes free, so that long ones do
+    /// not pile up behind each other in one worker's share.
+    /// </summary>
+    public static ParallelQuery<ProcessStartInfo> InTurn(this List<ProcessStartInfo> processes) =>
+        Partitioner.Create(processes, loadBalance: true).AsParallel();
 
     /// <summary>Runs it to its end and returns what it printed; throws when it fails.</summary>
     public static string[] Lines(this ProcessStartInfo info)

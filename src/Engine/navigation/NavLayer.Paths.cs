@@ -4,6 +4,11 @@ namespace Korvane.Engine;
 // and joins the best pair through a table of corner-to-corner routes.
 internal sealed partial class NavLayer
 {
+    // Each stride lands up to half a lattice step off in both axes, which turns a stride of 0.07 or more by up to
+    // this tangent. Aiming anew each time, a walker with s gone and r to go of a leg of length L then stays within
+    // Veer·r·ln(L/r) of the line, which Veer·s·√(r/L) bounds without a logarithm.
+    private const double VeerSquared = 0.1 * 0.1;
+
     private readonly Corner[] corners;
 
     // For each edge, the jutting corner at its start, or None.
@@ -15,17 +20,71 @@ internal sealed partial class NavLayer
 
     public void SolveAllRoutes() => routes.SolveAll();
 
-    /// <summary>Appends the bends of the shortest path between two points of one island.</summary>
+    /// <summary>
+    /// Appends the bends of the shortest path between two points of one island, and of the corners that a walker
+    /// could veer into on the way.
+    /// </summary>
     public void AddTurns(MeshPoint start, MeshPoint end, List<Vec3> path)
     {
-        if (CanSee(start, end.Point))
+        var from = start;
+        if (!CanSee(start, end.Point))
+        {
+            LookAround(start, seenFromStart);
+            LookAround(end, seenFromEnd);
+            var (first, last) = routes.BestPair(seenFromStart, seenFromEnd);
+            for (var corner = first; corner != None; corner = routes.NextToward(last, corner))
+            {
+                AddLeg(from, corners[corner].At, path);
+                from = corners[corner].At;
+            }
+        }
+        AddBendsOnTheWay(from, end.Point, path);
+    }
+
+    private void AddLeg(MeshPoint from, MeshPoint to, List<Vec3> path)
+    {
+        AddBendsOnTheWay(from, to.Point, path);
+        path.Add(to.Point.ToWorld(mesh.Height));
+    }
+
+    /// <summary>
+    /// A walker that aims at its corner anew from each rounded position veers off the straight line, and one that
+    /// meets a jutting corner on the wrong side slides round the far side of its wall. So a leg bends at the corner
+    /// nearest to it of those that the walker could meet.
+    /// </summary>
+    private void AddBendsOnTheWay(MeshPoint from, GridPoint to, List<Vec3> path)
+    {
+        var bend = CornerInTheWay(from, to);
+        if (bend == None)
             return;
 
-        LookAround(start, seenFromStart);
-        LookAround(end, seenFromEnd);
-        var (first, last) = routes.BestPair(seenFromStart, seenFromEnd);
-        for (var corner = first; corner != None; corner = routes.NextToward(last, corner))
-            path.Add(corners[corner].At.Point.ToWorld(mesh.Height));
+        AddLeg(from, corners[bend].At, path);
+        AddBendsOnTheWay(corners[bend].At, to, path);
+    }
+
+    private int CornerInTheWay(MeshPoint from, GridPoint to)
+    {
+        var (a, b) = (from.Point, to);
+        var (alongX, alongZ) = ((long)(b.X - a.X), (long)(b.Z - a.Z));
+        double squaredLength = alongX * alongX + alongZ * alongZ;
+        var nearest = None;
+        var nearestOff = double.PositiveInfinity;
+        for (var index = 0; index < corners.Length; index++)
+        {
+            var point = corners[index].At.Point;
+            double dot = (point.X - a.X) * alongX + (point.Z - a.Z) * alongZ;
+            if (dot <= 0 || dot >= squaredLength)
+                continue;
+
+            // Both measures are the leg's length times the true one.
+            double off = Math.Abs(GridPoint.Side(a, b, point));
+            if (off >= nearestOff || off * off >= VeerSquared * dot * dot * (1 - dot / squaredLength))
+                continue;
+
+            if (CanSee(from, point) && CanSee(corners[index].At, to))
+                (nearest, nearestOff) = (index, off);
+        }
+        return nearest;
     }
 
     private bool CanSee(MeshPoint from, GridPoint to)

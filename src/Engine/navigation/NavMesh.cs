@@ -66,8 +66,9 @@ public sealed partial class NavMesh : Asset
     }
 
     /// <summary>
-    /// Plans the shortest way, or the way to the nearest point when the goal cannot be reached. False, with the
-    /// old corners left in place, when either end is far from the mesh.
+    /// Plans the shortest way, or the way to the nearest point when the goal cannot be reached. It also bends at any
+    /// jutting corner that a walker rounding its position could veer into. False, with the old corners left in
+    /// place, when either end is far from the mesh.
     /// </summary>
     public bool FindPath(Vec3 from, Vec3 to, int areaMask, NavPath path)
     {

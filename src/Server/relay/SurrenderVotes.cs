@@ -51,12 +51,16 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         if (IsDecided || (ballots.TryGetValue(camp, out var last) && now - last.OpenedAt < BetweenVotes))
             return;
         var team = match.Seats.Where(seat => seat.Camp == camp && !seat.IsEmpty);
-        var votes = team.ToDictionary(seat => seat.Nid, seat => seat.IsHuman ? Verdict.Open : Verdict.Yes);
+        var votes = team.ToDictionary(seat => seat.Nid, seat => IsPlayedByAHuman(seat) ? Verdict.Open : Verdict.Yes);
         votes[asker.Nid] = Verdict.Yes;
         var ballot = ballots[camp] = new Ballot(asker.Nid, now, votes);
         Count(ballot, now);
         players.ForEach(player => Announce(ballot, player, now));
     }
+
+    // Robots agree, also those that play for a human who has gone or gone silent: nobody else could answer for them.
+    private bool IsPlayedByAHuman(Seat seat) =>
+        seat.IsHuman && players.Find(player => player.Nid == seat.Nid) is { IsHosted: false, IsGone: false };
 
     /// <summary>The last human of the camp has left: the camp gives up as if it had voted so.</summary>
     public void Concede(RelayPlayer leaver, TimeSpan now)

@@ -12,6 +12,10 @@ public class NavMeshTests
     private const float SlowerAlongWalls = 1.2f;
     private const int MostPlansAnew = 3;
 
+    // The square of the tangent by which a rounding walker may veer; a bend that keeps it off a corner costs half of
+    // that share of a leg at most.
+    private const float VeerSquared = 0.01f;
+
     // Walls that overlap, touch at corners and line up, as whole numbers make them do, and slanted ones.
     private static readonly Gen<Vec2[]> AnyWall = Gen.OneOf(
         Gen.Select(
@@ -62,18 +66,40 @@ public class NavMeshTests
 
     [Fact]
     public void A_walker_that_rounds_its_position_follows_every_path_to_its_end() =>
-        Gen.Select(AnyWalls, AnyPoint, AnyPoint)
-            .Sample(
-                (walls, from, to) =>
-                {
-                    var mesh = Bake(walls);
-                    var path = new NavPath();
-                    if (mesh.Contains(from) && mesh.FindPath(from, to, All, path))
-                        Walk(mesh, path);
-                },
-                iter: WalkerTrips,
-                threads: 1
-            );
+        Gen.Select(AnyWalls, AnyPoint, AnyPoint).Sample(WalkIfOnTheMesh, iter: WalkerTrips, threads: 1);
+
+    // Legs that pass a jutting tip closely, where a walker veering through its rounding met the tip on the wrong side.
+    public static TheoryData<Vec2[][], Vec3, Vec3> TripsPastTips =>
+        new()
+        {
+            {
+                [
+                    Box(-6, 2, -5, 4),
+                    Box(6, -3, 10, -1),
+                    [Cm(-330, -831), Cm(-25, -1129), Cm(220, -741), Cm(-75, -453)],
+                    Box(-6, -6, -4, -3),
+                    [Cm(-346, -367), Cm(-187, -725), Cm(-88, -277), Cm(-237, 71)],
+                ],
+                At(-6.31f, 8.43f),
+                At(2, -7)
+            },
+            {
+                [
+                    [Cm(-582, -16), Cm(-298, -53), Cm(-74, 74), Cm(-348, 101)],
+                    [Cm(-701, 653), Cm(-587, 576), Cm(-533, 743), Cm(-637, 810)],
+                ],
+                At(5, 0),
+                At(-5.38f, 1.44f)
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(TripsPastTips))]
+    public void A_walker_passing_close_by_a_jutting_tip_keeps_to_its_side(Vec2[][] walls, Vec3 from, Vec3 to)
+    {
+        Assert.True(Bake(walls).Contains(from));
+        WalkIfOnTheMesh(walls, from, to);
+    }
 
     [Fact]
     public void The_shorter_way_round_is_taken_and_bends_only_at_corners()
@@ -225,13 +251,17 @@ public class NavMeshTests
         for (var i = 1; i < corners.Count; i++)
             Assert.True(IsClear(mesh, corners[i - 1], corners[i]), $"leg {i} from {from} to {to} crosses a wall");
 
-        // No detour over any wall corner is shorter, which only the shortest path of all can say.
+        // No detour over any wall corner is shorter, which only the shortest path of all can say, but for the bends
+        // that keep a walker off the jutting corners it could veer into.
         foreach (var via in walls.SelectMany(wall => wall).Select(p => At(p.X, p.Y)).Where(p => mesh.Contains(p)))
         {
             NavPath there = Plan(mesh, from, via),
                 back = Plan(mesh, corners[^1], via);
             if (there.Status == PathStatus.Complete && back.Status == PathStatus.Complete && IsPlainCorner(mesh, via))
-                Assert.True(path.Length <= there.Length + back.Length + 0.01f, $"{from} to {to} is shorter by {via}");
+                Assert.True(
+                    path.Length <= (there.Length + back.Length) * (1 + VeerSquared) + 0.01f,
+                    $"{from} to {to} is shorter by {via}"
+                );
         }
     }
 
@@ -258,6 +288,14 @@ public class NavMeshTests
     }
 
     private static Vec2 Cm(int x, int z) => new(x / 100f, z / 100f);
+
+    private static void WalkIfOnTheMesh(Vec2[][] walls, Vec3 from, Vec3 to)
+    {
+        var mesh = Bake(walls);
+        var path = new NavPath();
+        if (mesh.Contains(from) && mesh.FindPath(from, to, All, path))
+            Walk(mesh, path);
+    }
 
     // As units do, it plans anew only where a stride brings it no nearer to its corner.
     private static void Walk(NavMesh mesh, NavPath path)

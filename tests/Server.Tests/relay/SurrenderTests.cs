@@ -57,9 +57,21 @@ public sealed class SurrenderTests
         relay[0].Send(SurrenderRequest);
         Assert.Equal(NoVotes, relay[2].Poll()?.ToJsonString());
 
-        relay.Pass(55, relay[0]);
+        // The mate stays connected: one whom a robot plays for would agree.
+        relay.Pass(55, relay[0], relay[1]);
         relay[0].Send(SurrenderRequest);
         Assert.Equal(0, relay[2].Poll().Int("blue.result"));
+    }
+
+    [Fact]
+    public void A_mate_whom_a_robot_plays_for_agrees_as_robots_do()
+    {
+        using var relay = new RelayRig("hh-/hrr").Started();
+        var (asker, enemy) = (relay[0], relay[2]);
+        relay.Pass(8, asker, enemy);
+
+        asker.Send(SurrenderRequest);
+        Assert.Equal(1, enemy.Poll().Int("blue.result"));
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// Two hundred robot matches of every kind that the maps are played in. The maps are mirror images, so each camp
-/// must win as often as the other, within three standard errors of a fair coin.
+/// must win as often as the other, within three standard errors of a fair coin; and like every robot match, they
+/// must show no error and leave nobody stuck.
 /// </summary>
 internal sealed class FairnessSoak : ISoakPart
 {
@@ -33,7 +34,8 @@ internal sealed class FairnessSoak : ISoakPart
 
     private static void Judge(Verdict verdict, int map, int players, List<RobotMatch> matches)
     {
-        var kind = $"{players / 2}v{players / 2} on map {map}";
+        var kind = RobotMatch.Kind(map, players);
+        RobotMatch.ExpectSound(verdict, kind, matches);
         var (blue, red) = (
             matches.Count(match => match.winner == "blue"),
             matches.Count(match => match.winner == "red")

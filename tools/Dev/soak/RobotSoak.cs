@@ -27,7 +27,7 @@ internal sealed class RobotSoak : ISoakPart
         foreach (var (map, players) in kinds)
             Judge(
                 verdict,
-                $"{players / 2}v{players / 2} on map {map}",
+                RobotMatch.Kind(map, players),
                 matches.FindAll(match => (match.map, match.players) == (map, players)),
                 players == TeamPlayers
             );
@@ -42,13 +42,7 @@ internal sealed class RobotSoak : ISoakPart
             Median(matches.Select(match => match.minutes)),
             Median(matches.Select(match => (float)match.kills))
         );
-        var problems = matches
-            .SelectMany(match => match.problems.Select(problem => $"seed {match.seed}: {problem}"))
-            .ToList();
-        verdict.Expect(
-            problems.Count == 0,
-            $"{kind}: {problems.Count} errors or stuck units{string.Concat(problems.Take(8).Select(line => "\n         " + line))}"
-        );
+        RobotMatch.ExpectSound(verdict, kind, matches);
         verdict.Expect(
             ended.Count >= 0.95 * matches.Count,
             $"{kind}: {ended.Count} of {matches.Count} ended within {RobotMatch.LimitMinutes} minutes"
@@ -95,6 +89,7 @@ internal sealed class RobotSoak : ISoakPart
 internal sealed class RobotMatch
 {
     public const int LimitMinutes = 30;
+    private const int MostListed = 8;
 
     public int map;
     public int players;
@@ -104,7 +99,23 @@ internal sealed class RobotMatch
     public int kills;
     public List<Unit> blue = [];
     public List<Unit> red = [];
-    public List<string> problems = [];
+    public List<string> errors = [];
+    public List<string> stuck = [];
+
+    public static string Kind(int map, int players) => $"{players / 2}v{players / 2} on map {map}";
+
+    /// <summary>What every robot match must show, whichever part played it: no error and no stuck unit.</summary>
+    public static void ExpectSound(Verdict verdict, string kind, List<RobotMatch> matches)
+    {
+        var (errors, stuck) = (Listed(matches, match => match.errors), Listed(matches, match => match.stuck));
+        verdict.Expect(
+            errors.Count == 0 && stuck.Count == 0,
+            $"{kind}: {matches.Count} matches, {errors.Count} errors, {stuck.Count} stuck units{string.Concat(errors.Concat(stuck).Take(MostListed).Select(line => "\n         " + line))}"
+        );
+    }
+
+    private static List<string> Listed(List<RobotMatch> matches, Func<RobotMatch, List<string>> problems) =>
+        [.. matches.SelectMany(match => problems(match).Select(problem => $"seed {match.seed}: {problem}"))];
 
     public static RobotMatch Play(BattleSetup setup)
     {
@@ -121,7 +132,8 @@ internal sealed class RobotMatch
             kills = report.heroKills,
             blue = UnitsOf(CampType.Blue),
             red = UnitsOf(CampType.Red),
-            problems = [.. report.Faults.Distinct(), .. watch.Stuck],
+            errors = [.. report.Faults.Distinct()],
+            stuck = watch.Stuck,
         };
     }
 
@@ -171,7 +183,7 @@ internal sealed class RobotMatchesCommand : IDevCommand
                     .Select(chunk => DevProcess.Self([Name, kind.Map, kind.Players, .. chunk]))
             )
             .ToList()
-            .AsParallel()
+            .InTurn()
             .WithDegreeOfParallelism(jobs)
             .SelectMany(process => process.Lines())
             .ToList()

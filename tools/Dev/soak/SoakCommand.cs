@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 
 namespace Korvane.Dev;
 
@@ -31,11 +32,15 @@ internal sealed class SoakCommand : IDevCommand
         command.SetAction(given =>
         {
             var verdict = new Verdict();
+            var whole = Stopwatch.StartNew();
             foreach (var part in parts.Where(part => part.Name == (given.GetValue(only) ?? part.Name)))
             {
                 Console.WriteLine($"== {part.Name}");
+                var watch = Stopwatch.StartNew();
                 part.Run(verdict, Math.Max(1, given.GetValue(jobs)));
+                Console.WriteLine($"   {part.Name} took {watch.Elapsed:h\\:mm\\:ss}");
             }
+            Console.WriteLine($"== {(verdict.Passed ? "passed" : "FAILED")} in {whole.Elapsed:h\\:mm\\:ss}");
             return verdict.Passed ? 0 : 1;
         });
         return command;

@@ -2,24 +2,41 @@ using System.CommandLine;
 
 namespace Korvane.Dev;
 
-/// <summary>Random clicks, drags and keys over the whole game, until there have been enough and every screen was seen.</summary>
+/// <summary>Random clicks, drags and keys over the whole game on a hundred seeds, and every screen must be seen.</summary>
 internal sealed class MonkeySoak : ISoakPart
 {
     public const int MovesPerSeed = 1000;
-    private const int LeastSeeds = 10;
-    private const int MostSeeds = 30;
+    private const int Seeds = 100;
+    private const int SeedsPerProcess = 4;
+    private const int RarestShown = 6;
 
     public string Name => "monkey";
 
     public void Run(Verdict verdict, int jobs)
     {
-        var tally = new MonkeyTally();
-        var seeds = Enumerable.Range(1, MostSeeds).TakeWhile(seed => seed <= LeastSeeds || tally.Missed.Count > 0);
-        Play(verdict, seeds, MovesPerSeed, tally);
-        verdict.Expect(
-            tally.Missed.Count == 0,
-            $"screens missed: {string.Join(", ", tally.Missed.DefaultIfEmpty("none"))}"
+        var runs = MonkeySeedsCommand.PlayAll(Enumerable.Range(1, Seeds), SeedsPerProcess, MovesPerSeed, jobs);
+        foreach (var run in runs)
+            verdict.Expect(run.fault is null, run.fault ?? $"seed {run.seed}: no fault, no dead end, accounts intact");
+
+        var seen = runs.SelectMany(run => run.visited).CountBy(screen => screen).ToDictionary();
+        var missed = runs.SelectMany(run => run.missed)
+            .Distinct()
+            .Except(seen.Keys)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Console.WriteLine(
+            $"{runs.Sum(run => run.moves)} moves; {runs.Sum(run => run.mishaps)} of {runs.Sum(run => run.requests)} requests failed"
         );
+        Console.WriteLine(
+            $"{runs.Sum(run => run.searches)} ways out found, the longest in {runs.Max(run => run.longestSearch)} steps"
+        );
+        Console.WriteLine(
+            $"{seen.Count} screens visited: {string.Join(", ", seen.Keys.Order(StringComparer.Ordinal))}"
+        );
+        Console.WriteLine(
+            $"the rarest, with the seeds that saw them: {string.Join(", ", seen.OrderBy(screen => screen.Value).ThenBy(screen => screen.Key, StringComparer.Ordinal).Take(RarestShown).Select(screen => $"{screen.Key} {screen.Value}"))}"
+        );
+        verdict.Expect(missed.Count == 0, $"screens missed: {string.Join(", ", missed.DefaultIfEmpty("none"))}");
     }
 
     public static void Play(Verdict verdict, IEnumerable<int> seeds, int moves, MonkeyTally tally)
