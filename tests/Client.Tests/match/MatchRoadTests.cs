@@ -154,6 +154,23 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void A_server_that_keeps_naming_a_unit_unknown_here_is_left_with_an_alert_and_the_player_is_home_again()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        using (Damage(game, HomeUIState.LoadingGame, data => data["users"][0]["ids"][0] = 99999))
+        {
+            game.LockIn().WaitFor<Alert>().Tick();
+            Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_LOADING_UNKNOWN_UNITS")));
+            Assert.Empty(Scene.FindBehaviours<LoadingRoleDetailCell>());
+            game.Click("Alert/OK").WaitForPoll().WaitForPoll();
+        }
+
+        Assert.Null(LoadingView.instance);
+        Assert.Contains(game.Server.CallsTo("user/resetUserStatus"), _ => true);
+        game.SearchNormalMatch().WaitForSelection();
+    }
+
+    [Fact]
     public void A_selection_poll_with_a_seat_in_neither_camp_is_dropped_and_the_next_one_sets_up_the_match()
     {
         using var game = TestGame.AtHome();
