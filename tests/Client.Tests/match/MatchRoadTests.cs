@@ -153,6 +153,43 @@ public sealed class MatchRoadTests
         game.WaitForBattle();
     }
 
+    [Theory]
+    [InlineData(HomeUIState.Team, "StartSearch")]
+    [InlineData(HomeUIState.Train, "StartPractice")]
+    public void A_room_poll_that_leaves_the_player_out_closes_the_room_only_until_the_next_poll_shows_it_again(
+        HomeUIState room,
+        string start
+    )
+    {
+        using var game = TestGame.AtHome(Ranked);
+        if (room == HomeUIState.Team)
+            game.OpenTeamRoom();
+        else
+            game.OpenPracticeRoom();
+        var (nid, damaged) = (LobbyServices.Player.nid, 0);
+        using (
+            Damage(
+                game,
+                room,
+                data =>
+                {
+                    if (damaged++ > 0)
+                        return;
+                    if (room == HomeUIState.Team)
+                        data["users"] = JsonValue.NewArray(data["users"].Where(user => user["nid"].AsInt != nid));
+                    else
+                        data["seats"].Single(seat => seat.IsObject && seat["nid"].AsInt == nid)["nid"] = nid + 1;
+                }
+            )
+        )
+            game.WaitUntil(() => damaged > 0).Tick(3);
+        Assert.False(game.CanClick(start));
+
+        game.WaitForPoll().WaitForPoll();
+        Assert.True(game.CanClick(start));
+        Assert.Single(Scene.FindBehaviours<RoomView>());
+    }
+
     [Fact]
     public void A_server_that_keeps_naming_a_unit_unknown_here_is_left_with_an_alert_and_the_player_is_home_again()
     {
