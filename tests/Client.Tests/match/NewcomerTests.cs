@@ -59,9 +59,9 @@ public sealed class NewcomerTests
     public void A_guide_dialogue_that_arrives_while_another_screen_hides_home_can_still_be_clicked_away()
     {
         using var game = TestGame.AtLogin().PlayAsGuest();
-        game.Type("nameInput", "Robin").Click("changeNameBtn").ClickWhenReady("StartGuideBtn");
+        game.Type("nameInput", "Robin").Click("changeNameBtn");
         using (game.Server.Hold("user/completeGuide"))
-            game.ClickWhenReady("RoleBtnIcon").Tick(2);
+            game.ClickWhenReady("StartGuideBtn").ClickWhenReady("RoleBtnIcon").Tick(2);
         game.WaitUntil(() => game.CanClick("BackBtn")).Tick(10).Click("BackBtn").Tick(2);
 
         new Pupil(game).EnterBattle();
