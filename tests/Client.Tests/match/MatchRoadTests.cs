@@ -153,6 +153,60 @@ public sealed class MatchRoadTests
         game.WaitForBattle();
     }
 
+    [Theory]
+    [InlineData(HomeUIState.Team, "StartSearch")]
+    [InlineData(HomeUIState.Train, "StartPractice")]
+    public void A_room_poll_that_leaves_the_player_out_closes_the_room_only_until_the_next_poll_shows_it_again(
+        HomeUIState room,
+        string start
+    )
+    {
+        using var game = TestGame.AtHome(Ranked);
+        if (room == HomeUIState.Team)
+            game.OpenTeamRoom();
+        else
+            game.OpenPracticeRoom();
+        var (nid, damaged) = (LobbyServices.Player.nid, 0);
+        using (
+            Damage(
+                game,
+                room,
+                data =>
+                {
+                    if (damaged++ > 0)
+                        return;
+                    if (room == HomeUIState.Team)
+                        data["users"] = JsonValue.NewArray(data["users"].Where(user => user["nid"].AsInt != nid));
+                    else
+                        data["seats"].Single(seat => seat.IsObject && seat["nid"].AsInt == nid)["nid"] = nid + 1;
+                }
+            )
+        )
+            game.WaitUntil(() => damaged > 0).Tick(3);
+        Assert.False(game.CanClick(start));
+
+        game.WaitForPoll().WaitForPoll();
+        Assert.True(game.CanClick(start));
+        Assert.Single(Scene.FindBehaviours<RoomView>());
+    }
+
+    [Fact]
+    public void A_server_that_keeps_naming_a_unit_unknown_here_is_left_with_an_alert_and_the_player_is_home_again()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        using (Damage(game, HomeUIState.LoadingGame, data => data["users"][0]["ids"][0] = 99999))
+        {
+            game.LockIn().WaitFor<Alert>().Tick();
+            Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_LOADING_UNKNOWN_UNITS")));
+            Assert.Empty(Scene.FindBehaviours<LoadingRoleDetailCell>());
+            game.Click("Alert/OK").WaitForPoll().WaitForPoll();
+        }
+
+        Assert.Null(LoadingView.instance);
+        Assert.Contains(game.Server.CallsTo("user/resetUserStatus"), _ => true);
+        game.SearchNormalMatch().WaitForSelection();
+    }
+
     [Fact]
     public void A_selection_poll_with_a_seat_in_neither_camp_is_dropped_and_the_next_one_sets_up_the_match()
     {

@@ -55,6 +55,18 @@ public sealed class NewcomerTests
         game.EnterNormalMatch();
     }
 
+    [Fact]
+    public void A_guide_dialogue_that_arrives_while_another_screen_hides_home_can_still_be_clicked_away()
+    {
+        using var game = TestGame.AtLogin().PlayAsGuest();
+        game.Type("nameInput", "Robin").Click("changeNameBtn");
+        using (game.Server.Hold("user/completeGuide"))
+            game.ClickWhenReady("StartGuideBtn").ClickWhenReady("RoleBtnIcon").Tick(2);
+        game.WaitUntil(() => game.CanClick("BackBtn")).Tick(10).Click("BackBtn").Tick(2);
+
+        new Pupil(game).EnterBattle();
+    }
+
     /// <summary>Lends a clumsy hand in the middle of the map, in long frames, while the robots decide the match.</summary>
     private static void PlayToTheEnd(TestGame game, Pupil pupil)
     {

@@ -8,11 +8,16 @@ public sealed class LoadingView : Behaviour
 {
     public static LoadingView? instance;
 
+    // A damaged poll is dropped and the next is a second away; a server that keeps naming units this build lacks
+    // is one whose battle cannot be played here.
+    private const int StrangePollsBeforeLeaving = 3;
+
     private readonly List<LoadingRoleDetailCell> loadingRoleCells = [];
     private MatchComponent match;
     private SceneObject blueArea;
     private SceneObject redArea;
     private bool inited;
+    private int strangePolls;
 
     /// <summary>The latest poll before the view ran, which it reads at once rather than a poll later.</summary>
     private JsonValue? firstData;
@@ -50,7 +55,7 @@ public sealed class LoadingView : Behaviour
     public void RefreshData(JsonValue data)
     {
         var users = data.Required("users");
-        if (!inited && (match.myUnit is null || data.Required("id").AsInt != Battle.gameId))
+        if (!inited && (match.myUnit is null || data.Required("id").AsInt != Battle.gameId || HasGivenUp))
         {
             // Its selection was played before a restart, so there is nothing to build the battle from.
             MatchEntry.Post(HttpUrl.resetUserStatus);
@@ -63,6 +68,12 @@ public sealed class LoadingView : Behaviour
                 throw new FormatException($"The loading lacks seat {missing.nid}.");
             foreach (var user in users)
                 CompleteUnit(user);
+            if (match.matchUnits.Find(unit => !unit.HasKnownUnits) is { } strange)
+            {
+                RefuseStrangeUnits(strange);
+                return;
+            }
+            strangePolls = 0;
             inited = true;
             BuildPlayerInfo();
             LoadScence();
@@ -124,8 +135,19 @@ public sealed class LoadingView : Behaviour
             unit.monsterId = MatchUnit.DefaultMonsterId;
         if (unit.monsterSkin == 0)
             unit.monsterSkin = unit.monsterId;
-        if (!unit.HasKnownUnits)
-            throw new FormatException($"Seat {unit.nid} names units or looks that this build lacks.");
+    }
+
+    private bool HasGivenUp => strangePolls >= StrangePollsBeforeLeaving;
+
+    // The player leaves the match, told why, and the polls that follow repeat the leaving until the server hears it.
+    private void RefuseStrangeUnits(MatchUnit strange)
+    {
+        var message = $"Seat {strange.nid} names units or looks that this build lacks.";
+        if (++strangePolls < StrangePollsBeforeLeaving)
+            throw new FormatException(message);
+        Log.Warning($"The match is left: {message}");
+        Utils.Alert(DictLanguages.GetText("TEXTCODE_LOADING_UNKNOWN_UNITS"));
+        MatchEntry.Post(HttpUrl.resetUserStatus);
     }
 
     private void BuildPlayerInfo()

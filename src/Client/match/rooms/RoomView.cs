@@ -114,7 +114,9 @@ public abstract class RoomView : Behaviour
     /// <summary>For a player whom the room no longer lists.</summary>
     protected void ReturnHome()
     {
-        Node.SetActive(false);
+        // Gone rather than hidden: a damaged list may drop a player whom the server still holds in the room, and
+        // then its next poll builds the room again, from which the player can leave.
+        Node.Destroy();
         ComponentManager.Instance.windowComponent.Remove("MobaCanvas");
         ComponentManager.Instance.CreatePanel();
     }

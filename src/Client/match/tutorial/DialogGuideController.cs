@@ -23,6 +23,8 @@ public sealed class DialogGuideController : Behaviour
     private float PrintTime;
     private Action? _done;
     private bool isColor;
+    private string message = "";
+    private Routine? typing;
 
     public bool animationDone { get; private set; }
 
@@ -33,8 +35,8 @@ public sealed class DialogGuideController : Behaviour
         StopAllRoutines();
         Mesage.Value = "";
         Tip.SetActive(false);
-        (_done, PrintTime, animationDone, isColor) = (done, CharacterSeconds, false, false);
-        StartRoutine(Print(msg));
+        (_done, PrintTime, animationDone, isColor, message) = (done, CharacterSeconds, false, false, msg);
+        typing = StartRoutine(Print(msg));
     }
 
     public void Close()
@@ -55,6 +57,16 @@ public sealed class DialogGuideController : Behaviour
     }
 
     protected override void OnCreate() => Skip.Clicked += OnClickSkip;
+
+    // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,
+    // since a box that never finishes could never be clicked away.
+    protected override void OnEnable()
+    {
+        if (animationDone || message == "" || typing is { IsOver: false })
+            return;
+        (Mesage.Value, isColor) = ("", false);
+        typing = StartRoutine(Print(message));
+    }
 
     private IEnumerator Print(string msg)
     {
