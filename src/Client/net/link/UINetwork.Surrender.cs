@@ -90,7 +90,7 @@ public sealed partial class UINetwork
         if (MatchComponent.Current.mode == MatchComponent.DuelMode)
         {
             isSurrenderDecided = true;
-            StartRoutine(EndDuelOnceCaughtUp(isMine: !own.IsNull));
+            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, tell: false));
             return;
         }
 
@@ -110,24 +110,17 @@ public sealed partial class UINetwork
     private void DelaySurrenderResult(bool isMine)
     {
         isSurrenderDecided = true;
-        After(
-            ResultDelaySeconds,
-            () =>
-            {
-                if (battle is { isGameOver: false })
-                    ShowTip(UIBattle.instance?.Node, isMine ? "TEXTCODE_SURRENDER_MINE" : "TEXTCODE_SURRENDER_OPPO");
-                EndBySurrender(isMine, GameOverReason.Surrendered);
-            }
-        );
+        After(ResultDelaySeconds, () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, tell: true)));
     }
 
-    // The answer can come with the stream's last frames, which must be run first: the other side, and the record, end
-    // where the stream ends.
-    private IEnumerator EndDuelOnceCaughtUp(bool isMine)
+    // The frames that have come must be run first: the other clients, and the record, end where the stream ends.
+    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, bool tell)
     {
         while (battle.Exists() && battle.HasQueuedSteps)
             yield return null;
-        EndBySurrender(isMine, GameOverReason.DuelSurrendered);
+        if (tell && battle is { isGameOver: false })
+            ShowTip(UIBattle.instance?.Node, isMine ? "TEXTCODE_SURRENDER_MINE" : "TEXTCODE_SURRENDER_OPPO");
+        EndBySurrender(isMine, ownReason);
     }
 
     private void EndBySurrender(bool isMine, string ownReason)
