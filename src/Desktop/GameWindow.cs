@@ -24,6 +24,7 @@ public sealed unsafe class GameWindow : IDisposable
     public GameWindow(string title, int width, int height)
     {
         RaylibLog.Install();
+        ThreadedDriver.Request();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
