@@ -24,6 +24,7 @@ internal sealed class Compositor : IDisposable
     public void Draw(Letterbox box, bool smoothEdges, bool isComplete)
     {
         meshes.Triangles = 0;
+        quads.ScreenHeight = box.Height;
         Gather();
         Warm();
         canvases.BeginFrame(box.Width, box.Height, mayDefer: !isComplete);

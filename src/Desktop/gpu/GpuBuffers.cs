@@ -66,6 +66,14 @@ internal readonly record struct Packed(byte X, byte Y, byte Z, byte W)
         return new((byte)value.X, (byte)value.Y, (byte)value.Z, (byte)value.W);
     }
 
+    /// <summary>A share of the way from one to the other, the ends exactly as they are.</summary>
+    public static Packed Between(Packed from, Packed to, float share) =>
+        from == to || share <= 0 ? from
+        : share >= 1 ? to
+        : Fractions(Vector4.Lerp(from.ToFractions(), to.ToFractions(), share));
+
+    public Vector4 ToFractions() => new Vector4(X, Y, Z, W) / byte.MaxValue;
+
     public static Packed Direction(Vector3 value)
     {
         value *= sbyte.MaxValue;
