@@ -24,10 +24,13 @@ internal sealed class MeshPainter : IDisposable
     private readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
     private readonly GpuCache<Sprite, GpuTexture> textures = new(sprite => GpuTexture.Of(sprite, hasMips: true));
 
-    // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear.
-    private readonly GpuCache<Sprite, GpuTexture> groundTextures = new(sprite =>
-        GpuTexture.Of(sprite, hasMips: !Gl.IsSoftware)
+    // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear. Its
+    // pictures are opaque, and its detail pattern is drawn at about one pixel for each of its own, where taking the
+    // nearest pixel looks the same and costs less than blending four.
+    private readonly GpuCache<Sprite, GpuTexture> groundPictures = new(sprite =>
+        GroundTexture(sprite, isDetail: false)
     );
+    private readonly GpuCache<Sprite, GpuTexture> groundDetails = new(sprite => GroundTexture(sprite, isDetail: true));
     private readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
 
     public int Triangles { get; set; }
@@ -68,14 +71,16 @@ internal sealed class MeshPainter : IDisposable
     {
         meshes.Sweep();
         textures.Sweep();
-        groundTextures.Sweep();
+        groundPictures.Sweep();
+        groundDetails.Sweep();
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         textures.Dispose();
-        groundTextures.Dispose();
+        groundPictures.Dispose();
+        groundDetails.Dispose();
         foreach (var program in programs.Values)
             program.Dispose();
     }
@@ -112,9 +117,14 @@ internal sealed class MeshPainter : IDisposable
         material.Shading switch
         {
             Shading.Toon => default,
-            Shading.Ground => (groundTextures.Get(material.Texture), groundTextures.Get(material.Detail)),
+            Shading.Ground => (groundPictures.Get(material.Texture), groundDetails.Get(material.Detail)),
             _ => (textures.Get(material.Texture), null),
         };
+
+    private static GpuTexture GroundTexture(Sprite sprite, bool isDetail) =>
+        Gl.IsSoftware
+            ? GpuTexture.Flat(sprite, isOpaque: !isDetail, isSharp: isDetail)
+            : GpuTexture.Of(sprite, hasMips: true);
 
     private ShaderFeatures BindTextures(RenderMaterial material)
     {

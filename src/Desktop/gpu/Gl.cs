@@ -17,10 +17,12 @@ internal static unsafe class Gl
     public const int Linear = 0x2601;
     public const int LinearNearestMip = 0x2701;
     public const int LinearBetweenMips = 0x2703;
+    public const int Nearest = 0x2600;
+    public const int StencilBit = 0x400;
+    public const int Rgb565 = 0x8D62;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
 
-    private const int Nearest = 0x2600;
     private const int Triangles = 4;
     private const int UnsignedInt = 0x1405;
     private const int RendererName = 0x1F01;
@@ -119,23 +121,24 @@ internal static unsafe class Gl
     }
 
     /// <summary>
-    /// An RGBA texture of one level, filtered linearly. Raylib's own leaves the default filter, which uses mip maps,
-    /// in place while it gives the texture its pixels, and so drivers set aside room for levels it never gets.
+    /// A texture of one level made from RGBA pixels, kept in <paramref name="format"/>. Raylib's own leaves the
+    /// default filter, which uses mip maps, in place while it gives the texture its pixels, and so drivers set aside
+    /// room for levels it never gets.
     /// </summary>
-    public static uint NewFlatTexture(int width, int height, void* pixels)
+    public static uint NewFlatTexture(int width, int height, void* pixels, int format, int filter)
     {
         uint id;
         ((delegate* unmanaged<int, uint*, void>)Find("glGenTextures"))(1, &id);
         var bind = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
         var parameter = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
         bind(Texture2D, id);
-        parameter(Texture2D, MinFilter, Linear);
-        parameter(Texture2D, MagFilter, Linear);
+        parameter(Texture2D, MinFilter, filter);
+        parameter(Texture2D, MagFilter, filter);
         parameter(Texture2D, MaxLevel, 0);
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D"))(
             Texture2D,
             0,
-            Rgba8,
+            format,
             width,
             height,
             0,

@@ -30,9 +30,10 @@ internal static class GpuState
         Gl.Clear(Gl.ColorBit);
     }
 
+    /// <summary>Clears the stencil too, which nothing uses: a software driver then fills the buffer without reading it.</summary>
     public static void ClearDepth()
     {
         Rlgl.EnableDepthMask();
-        Gl.Clear(Gl.DepthBit);
+        Gl.Clear(Gl.DepthBit | Gl.StencilBit);
     }
 }

@@ -19,7 +19,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         (width, height, this.hasMips) = (bitmap.Width, bitmap.Height, hasMips);
         if (!hasMips)
         {
-            id = Gl.NewFlatTexture(width, height, (void*)bitmap.GetPixels());
+            id = Gl.NewFlatTexture(width, height, (void*)bitmap.GetPixels(), Gl.Rgba8, Gl.Linear);
             return;
         }
         id = Rlgl.LoadTexture((void*)bitmap.GetPixels(), width, height, Format, 1);
@@ -28,14 +28,32 @@ internal sealed unsafe class GpuTexture : IDisposable
         RefreshMips();
     }
 
+    private GpuTexture(SKBitmap bitmap, int format, int filter)
+    {
+        (width, height) = (bitmap.Width, bitmap.Height);
+        id = Gl.NewFlatTexture(width, height, (void*)bitmap.GetPixels(), format, filter);
+    }
+
     /// <summary>One pixel for each unit of the sprite's size.</summary>
     public static GpuTexture Of(Sprite sprite, bool hasMips)
     {
-        using var bitmap = sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y));
+        using var bitmap = Rasterise(sprite);
         return new(bitmap, hasMips);
-
-        static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
     }
+
+    /// <summary>
+    /// As <see cref="Of"/>, with no mip maps, for a picture that is drawn at about its own size or larger.
+    /// <paramref name="isOpaque"/> keeps it in 16 bits a pixel, which halves its memory and costs nothing to sample.
+    /// </summary>
+    public static GpuTexture Flat(Sprite sprite, bool isOpaque, bool isSharp)
+    {
+        using var bitmap = Rasterise(sprite);
+        return new(bitmap, isOpaque ? Gl.Rgb565 : Gl.Rgba8, isSharp ? Gl.Nearest : Gl.Linear);
+    }
+
+    private static SKBitmap Rasterise(Sprite sprite) => sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y));
+
+    private static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
 
     public void Write(SKBitmap bitmap, int x, int y)
     {

@@ -5,6 +5,7 @@ internal sealed class Land(Terrain terrain)
 {
     private const float WaterHeight = 0.012f;
     private const float WaterStep = 0.625f;
+    private const float Overlap = 0.002f;
 
     // The rock face leans back this far, so that its foot stands on the line where walking stops.
     private const float Setback = 0.22f;
@@ -12,12 +13,43 @@ internal sealed class Land(Terrain terrain)
     public void BuildGround(MeshBuilder mesh)
     {
         var sheet = new Sheet();
+        var level = new Patchwork<Level>();
         foreach (var square in terrain.Cells.SelectMany(SquaresOf))
         {
+            if (LevelOf(square) is { } flat)
+            {
+                level.Add((int)square[0].X, (int)square[0].Y, flat);
+                continue;
+            }
             foreach (var (outline, isLedge, _) in Cut(square))
                 sheet.Add(outline.Select(point => GroundCorner(point, isLedge ? Terrain.LedgeHeight : 0)));
         }
+        foreach (var (x, y, width, height, kind) in level.Rectangles())
+        {
+            // A hair wider, so that no pixel slips between it and a smaller neighbour whose corner meets its side.
+            var (low, high) = (
+                new Vec2(x, y) - Vec2.One * Overlap,
+                new Vec2(x + width, y + height) + Vec2.One * Overlap
+            );
+            Vec2[] corners = [low, new(high.X, low.Y), high, new(low.X, high.Y)];
+            sheet.Add(
+                corners.Select(point => Sheet.Corner(point, kind.Height, Color.White, terrain.UvOf(point), kind.Blend))
+            );
+        }
         sheet.StampOn(mesh);
+    }
+
+    /// <summary>A square of ground that lies level with one detail pattern throughout, and so may join its like.</summary>
+    private readonly record struct Level(float Height, float Blend);
+
+    private Level? LevelOf(Vec2[] square)
+    {
+        var high = square.Count(point => Rise(point) > 0);
+        if (high != 0 && high != square.Length || !square.All(terrain.IsPictured))
+            return null;
+        var height = high > 0 ? Terrain.LedgeHeight : 0;
+        var blend = GroundCorner(square[0], height).Blend;
+        return square.All(point => GroundCorner(point, height).Blend == blend) ? new(height, blend) : null;
     }
 
     /// <summary>The rock faces within one cell, under an overhanging lip of turf.</summary>

@@ -27,6 +27,7 @@ internal sealed class Terrain
     private const float BridgeHalfWidth = 3;
     private const float BridgeLanding = 0.9f;
     private const float BaseWallReach = 3;
+    private const float PictureEdge = 0.002f;
 
     private readonly Stroke[][] strokes;
 
@@ -132,12 +133,19 @@ internal sealed class Terrain
     /// <summary>Where a point lies in a picture of the <see cref="Area"/>.</summary>
     public Vec2 UvOf(Vec2 point)
     {
-        const float edge = 0.002f;
+        var (u, v) = ShareOf(point);
+        return new(Math.Clamp(u, PictureEdge, 1 - PictureEdge), Math.Clamp(v, PictureEdge, 1 - PictureEdge));
+    }
+
+    /// <summary>The point lies far enough inside the picture that its place there is not held back from the edge.</summary>
+    public bool IsPictured(Vec2 point) => ShareOf(point) is var (u, v) && IsWithinEdges(u) && IsWithinEdges(v);
+
+    private static bool IsWithinEdges(float share) => share is >= PictureEdge and <= 1 - PictureEdge;
+
+    private (float, float) ShareOf(Vec2 point)
+    {
         var offset = point - Area.Min;
-        return new(
-            Math.Clamp(offset.X / Area.Width, edge, 1 - edge),
-            Math.Clamp(offset.Y / Area.Height, edge, 1 - edge)
-        );
+        return (offset.X / Area.Width, offset.Y / Area.Height);
     }
 
     private bool IsNearOpenGround(Vec2 cell) =>
