@@ -118,10 +118,11 @@ internal sealed class PolygonBatch : IDisposable
         texture.Bind();
         buffers.Bind();
         buffers.Refill(runs.Close(out var order));
-        foreach (var run in order)
+        // By index: an interface's enumerator would be made anew for every batch.
+        for (var i = 0; i < order.Count; i++)
         {
-            Gl.BindSampler(0, run.IsNearest ? nearest : 0);
-            Gl.DrawTriangles(run.Start, run.Count);
+            Gl.BindSampler(0, order[i].IsNearest ? nearest : 0);
+            Gl.DrawTriangles(order[i].Start, order[i].Count);
         }
         Gl.BindSampler(0, 0);
         runs.Clear();
