@@ -92,7 +92,8 @@ internal sealed class SamplingRuns<T>(int capacity)
 
     private sealed class OpenRun(int capacity, bool isNearest)
     {
-        private readonly List<Rect> boxes = [];
+        // A quad has a triangle at least: room enough that a full batch never grows the list.
+        private readonly List<Rect> boxes = new(capacity / 3);
         private Rect extent;
 
         public T[] Vertices { get; } = new T[capacity];
