@@ -45,6 +45,7 @@ internal static unsafe class Gl
     private static readonly nint drawElements = Find("glDrawElements");
     private static readonly nint bufferData = Find("glBufferData");
     private static readonly nint blit = Find("glBlitFramebuffer");
+    private static readonly nint bindSampler = Find("glBindSampler");
     private static readonly string[] softwareRenderers =
     [
         "llvmpipe",
@@ -185,6 +186,24 @@ internal static unsafe class Gl
         bindFramebuffer(ReadFramebuffer, (uint)reading);
         ((delegate* unmanaged<int, uint*, void>)Find("glDeleteFramebuffers"))(1, &framebuffer);
     }
+
+    /// <summary>A sampler that reads the one texel under each pixel, for pictures drawn at their own size.</summary>
+    public static uint NewNearestSampler()
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenSamplers"))(1, &id);
+        var parameter = (delegate* unmanaged<uint, int, int, void>)Find("glSamplerParameteri");
+        parameter(id, MinFilter, Nearest);
+        parameter(id, MagFilter, Nearest);
+        return id;
+    }
+
+    /// <summary>With 0, the texture's own filtering applies again.</summary>
+    public static void BindSampler(int unit, uint sampler) =>
+        ((delegate* unmanaged<uint, uint, void>)bindSampler)((uint)unit, sampler);
+
+    public static void DeleteSampler(uint id) =>
+        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteSamplers"))(1, &id);
 
     public static void DeleteRenderbuffer(uint id) =>
         ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);

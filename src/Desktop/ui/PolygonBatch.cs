@@ -1,9 +1,16 @@
 namespace Korvane.Desktop;
 
-/// <summary>Collects textured quads and cuts them to their clip on the processor, so that clipping never ends a batch.</summary>
+/// <summary>
+/// Collects textured quads and cuts them to their clip on the processor, so that clipping never ends a batch. A quad
+/// that shows its picture texel for pixel is drawn with nearest sampling, which gives the same pixels there and which
+/// software OpenGL does far faster than bilinear.
+/// </summary>
 internal sealed class PolygonBatch : IDisposable
 {
     private const int Capacity = 24_000;
+
+    // How far from whole pixels a quad may lie and still read its texels exactly: well below a level of any colour.
+    private const float ExactTolerance = 1f / 64;
     private const int RoundSides = 48;
     private const int MostCorners = RoundSides + 16;
 
@@ -37,7 +44,8 @@ internal sealed class PolygonBatch : IDisposable
         """;
 
     private readonly GpuProgram program = new(VertexCode, FragmentCode);
-    private readonly Vertex[] vertices = new Vertex[Capacity];
+    private readonly SamplingRuns<Vertex> runs = new(Capacity);
+    private readonly uint nearest = Gl.NewNearestSampler();
     private readonly GpuBuffers<Vertex> buffers;
     private readonly List<Cut> cuts = [];
     private Corner[] corners = new Corner[MostCorners];
@@ -45,11 +53,10 @@ internal sealed class PolygonBatch : IDisposable
     private FlatTexture? texture;
     private Rect clip;
     private int clipCuts;
-    private int count;
 
     public PolygonBatch() =>
         buffers = new(
-            vertices,
+            new Vertex[Capacity],
             [.. Enumerable.Range(0, Capacity)],
             new(3, Gl.Float),
             new(3, Gl.Float),
@@ -90,6 +97,7 @@ internal sealed class PolygonBatch : IDisposable
         corners[1] = new(space.Point(new(max.X, min.Y)), new(texels.Max.X, texels.Y));
         corners[2] = new(space.Point(max), texels.Max);
         corners[3] = new(space.Point(new(min.X, max.Y)), new(texels.X, texels.Max.Y));
+        var sampling = SamplingOf(texels);
         var sides = 4;
         if (!clip.Contains(bounds.Min) || !clip.Contains(bounds.Max))
         {
@@ -98,43 +106,83 @@ internal sealed class PolygonBatch : IDisposable
         }
         foreach (var cut in cuts)
             sides = Apply(cut, sides);
-        AddFan(sides, source, color);
+        if (sides >= 3)
+            AddFan(sides, source, color, sampling);
     }
 
     public void Flush()
     {
-        if (count == 0 || texture is null)
+        if (runs.Count == 0 || texture is null)
             return;
         program.Use();
         texture.Bind();
         buffers.Bind();
-        buffers.Refill(vertices.AsSpan(0, count));
-        Gl.DrawTriangles(0, count);
-        count = 0;
+        buffers.Refill(runs.Close(out var order));
+        // By index: an interface's enumerator would be made anew for every batch.
+        for (var i = 0; i < order.Count; i++)
+        {
+            Gl.BindSampler(0, order[i].IsNearest ? nearest : 0);
+            Gl.DrawTriangles(order[i].Start, order[i].Count);
+        }
+        Gl.BindSampler(0, 0);
+        runs.Clear();
     }
 
     public void Dispose()
     {
         program.Dispose();
         buffers.Dispose();
+        Gl.DeleteSampler(nearest);
     }
 
-    private void AddFan(int sides, FlatTexture source, Color color)
+    /// <summary>
+    /// Nearest where every pixel centre of the quad in <see cref="corners"/> falls on a texel centre: the picture is
+    /// upright, unscaled and on whole pixels. Texel rows run down the picture and pixel rows up the window.
+    /// </summary>
+    private Sampling SamplingOf(Rect texels)
     {
-        if (source != texture || count + 3 * sides > Capacity)
+        if (texels.Size == Vec2.Zero)
+            return Sampling.Either;
+        var shift = Shift(corners[0]);
+        if (Vec2.Distance(shift, Pen.Round(shift)) > ExactTolerance)
+            return Sampling.Linear;
+        for (var i = 1; i < 4; i++)
+        {
+            if (Vec2.Distance(Shift(corners[i]), shift) > ExactTolerance)
+                return Sampling.Linear;
+        }
+        return Sampling.Nearest;
+
+        static Vec2 Shift(in Corner corner) => new(corner.Pixel.X - corner.Texel.X, corner.Pixel.Y + corner.Texel.Y);
+    }
+
+    private void AddFan(int sides, FlatTexture source, Color color, Sampling sampling)
+    {
+        var vertexCount = 3 * (sides - 2);
+        if (source != texture || runs.Count + vertexCount > Capacity)
             Flush();
         texture = source;
+        var target = runs.Add(sampling, BoundsOf(sides), vertexCount);
+        var count = 0;
         for (var i = 2; i < sides; i++)
         {
             foreach (var corner in (ReadOnlySpan<Corner>)[corners[0], corners[i - 1], corners[i]])
             {
-                vertices[count++] = new(
+                target[count++] = new(
                     new(corner.Pixel.X * 2 / Picture.X - 1, corner.Pixel.Y * 2 / Picture.Y - 1, Depth),
                     new(corner.Texel.X / source.Width, corner.Texel.Y / source.Height, Grey ? 1 : 0),
                     color
                 );
             }
         }
+    }
+
+    private Rect BoundsOf(int sides)
+    {
+        var (min, max) = (corners[0].Pixel, corners[0].Pixel);
+        for (var i = 1; i < sides; i++)
+            (min, max) = (Vec2.Min(min, corners[i].Pixel), Vec2.Max(max, corners[i].Pixel));
+        return Rect.Between(min, max);
     }
 
     private int Apply(Cut cut, int sides)

@@ -62,6 +62,10 @@ internal sealed class BenchCommand : IDevCommand
         {
             Description = "Play a whole match of robots in the window, several times faster than real time.",
         };
+        var fightShot = new Option<FileInfo?>("--fight-shot")
+        {
+            Description = "Save the last frame of the team fight as a PNG, to see what was measured.",
+        };
         var command = new Command(
             "bench",
             "Measure the cost of a step and of a frame, start-up and loading time and memory."
@@ -71,6 +75,7 @@ internal sealed class BenchCommand : IDevCommand
             loadOnly,
             fightOnly,
             matchOnly,
+            fightShot,
         };
         command.SetAction(given =>
         {
@@ -89,7 +94,7 @@ internal sealed class BenchCommand : IDevCommand
                 LoadBench.Measure(report, verdict);
             }
             if (all || fight)
-                WindowBench.MeasureFight(report, verdict);
+                WindowBench.MeasureFight(report, verdict, given.GetValue(fightShot));
             if (all || whole)
                 MatchBench.Measure(report, verdict);
 

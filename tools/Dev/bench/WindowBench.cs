@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Korvane.App;
 using Korvane.Desktop;
+using SkiaSharp;
 
 namespace Korvane.Dev;
 
@@ -37,14 +38,21 @@ internal static class WindowBench
     }
 
     /// <summary>All ten robots and two waves on one screen, at 1280x720, as fast as the frames come.</summary>
-    public static void MeasureFight(BenchReport report, Verdict verdict)
+    public static void MeasureFight(BenchReport report, Verdict verdict, FileInfo? shot)
     {
         // Where drawing is done in software, the game settles on unsmoothed edges by itself.
         using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight)
         {
             SmoothEdges = false,
         };
-        MeasureFight(window, report, verdict);
+        MeasureFight(window, report, verdict, shot);
+    }
+
+    private static void Save(GameWindow window, FileInfo shot)
+    {
+        using var picture = window.Capture();
+        using var file = shot.Create();
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
     private static double SecondsToLogin(ProcessStartInfo start)
@@ -77,7 +85,7 @@ internal static class WindowBench
         return folder.FullName;
     }
 
-    private static void MeasureFight(GameWindow window, BenchReport report, Verdict verdict)
+    private static void MeasureFight(GameWindow window, BenchReport report, Verdict verdict, FileInfo? shot)
     {
         using var match = TestBattle.Live(new BattleSetup { Language = Languages.EN });
         LoadAsThePlayerDoes(window, match);
@@ -125,6 +133,8 @@ internal static class WindowBench
             $"{report.longestFrameMs} ms for the longest frame of the battle (under {LongestFrameMs})"
         );
         ExpectPeak(report, verdict);
+        if (shot is not null)
+            Save(window, shot);
     }
 
     /// <summary>The whole process's peak so far, the loading screens included.</summary>

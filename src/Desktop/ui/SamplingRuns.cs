@@ -1,0 +1,127 @@
+namespace Korvane.Desktop;
+
+/// <summary>How a quad may read its texels.</summary>
+internal enum Sampling
+{
+    /// <summary>One colour throughout: any sampler gives the same pixels.</summary>
+    Either,
+
+    /// <summary>Texel for pixel, so the nearest texel is the exact one.</summary>
+    Nearest,
+    Linear,
+}
+
+/// <summary>One draw call's share of the vertices.</summary>
+internal readonly record struct SamplingRun(int Start, int Count, bool IsNearest);
+
+/// <summary>
+/// Sorts the vertices of a batch into runs of one sampler each, in as few runs as blending allows: a quad may move
+/// in front of the run just before it, but only when it overlaps none of that run's quads, so that wherever two
+/// quads overlap, the later one is still drawn later. Runs alternate between the samplers; only the last two take
+/// new quads.
+/// </summary>
+internal sealed class SamplingRuns<T>(int capacity)
+    where T : unmanaged
+{
+    // A quad that shows its texels exactly reads the same through the linear sampler. When it is this small, joining
+    // the linear run costs less than the draw call that a run of its own would take.
+    private const float SmallestNearestRun = 64 * 64;
+
+    private readonly T[] closed = new T[capacity];
+    private readonly List<SamplingRun> runs = [];
+    private OpenRun earlier = new(capacity, isNearest: true);
+    private OpenRun later = new(capacity, isNearest: false);
+    private int closedCount;
+
+    public int Count => closedCount + earlier.Count + later.Count;
+
+    /// <summary>Room for the vertices of the given quad, in the run where it is drawn.</summary>
+    public Span<T> Add(Sampling sampling, Rect bounds, int vertexCount)
+    {
+        var run = RunFor(sampling, bounds);
+        run.Add(bounds);
+        run.Count += vertexCount;
+        return run.Vertices.AsSpan(run.Count - vertexCount, vertexCount);
+    }
+
+    /// <summary>All the vertices, run after run, and the runs in drawing order. Valid until <see cref="Clear"/>.</summary>
+    public ReadOnlySpan<T> Close(out IReadOnlyList<SamplingRun> order)
+    {
+        CloseEarlier();
+        (earlier, later) = (later, earlier);
+        CloseEarlier();
+        order = runs;
+        return closed.AsSpan(0, closedCount);
+    }
+
+    public void Clear()
+    {
+        runs.Clear();
+        closedCount = 0;
+        earlier.Clear();
+        later.Clear();
+    }
+
+    private OpenRun RunFor(Sampling sampling, Rect bounds)
+    {
+        if (sampling == Sampling.Either)
+            return later.Count == 0 ? earlier : later;
+        if (later.IsNearest == (sampling == Sampling.Nearest))
+            return later;
+        if (!later.Overlaps(bounds))
+            return earlier;
+        if (sampling == Sampling.Nearest && bounds.Width * bounds.Height < SmallestNearestRun)
+            return later;
+        CloseEarlier();
+        (earlier, later) = (later, earlier);
+        return later;
+    }
+
+    private void CloseEarlier()
+    {
+        if (earlier.Count == 0)
+            return;
+        if (runs.Count > 0 && runs[^1].IsNearest == earlier.IsNearest)
+            runs[^1] = runs[^1] with { Count = runs[^1].Count + earlier.Count };
+        else
+            runs.Add(new(closedCount, earlier.Count, earlier.IsNearest));
+        earlier.Vertices.AsSpan(0, earlier.Count).CopyTo(closed.AsSpan(closedCount));
+        closedCount += earlier.Count;
+        earlier.Clear();
+    }
+
+    private sealed class OpenRun(int capacity, bool isNearest)
+    {
+        // A quad has a triangle at least: room enough that a full batch never grows the list.
+        private readonly List<Rect> boxes = new(capacity / 3);
+        private Rect extent;
+
+        public T[] Vertices { get; } = new T[capacity];
+        public bool IsNearest { get; } = isNearest;
+        public int Count { get; set; }
+
+        public void Add(Rect box)
+        {
+            extent = boxes.Count == 0 ? box : extent.Union(box);
+            boxes.Add(box);
+        }
+
+        public bool Overlaps(Rect box)
+        {
+            if (boxes.Count == 0 || extent.Intersect(box).IsEmpty)
+                return false;
+            foreach (var mine in boxes)
+            {
+                if (!mine.Intersect(box).IsEmpty)
+                    return true;
+            }
+            return false;
+        }
+
+        public void Clear()
+        {
+            Count = 0;
+            boxes.Clear();
+        }
+    }
+}
