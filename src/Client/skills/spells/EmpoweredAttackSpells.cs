@@ -27,16 +27,20 @@ public sealed class Buff1601 : OnHitSpell
 {
     const int HeroFactor = 2;
 
+    readonly Action<Entity, AttackType, AttackState> doRealFamage;
+
+    public Buff1601() => doRealFamage = DoRealFamage;
+
     public override void OnAdd()
     {
         base.OnAdd();
-        Holder.OnBeforeDoAttack += DoRealFamage;
+        Holder.OnBeforeDoAttack += doRealFamage;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnBeforeDoAttack -= DoRealFamage;
+        Holder.OnBeforeDoAttack -= doRealFamage;
     }
 
     protected override void DoAttack(LandedHit hit)
