@@ -3,6 +3,7 @@ namespace Korvane.Tests;
 public class HookTests
 {
     private readonly Hook<Action<int>> hook = new();
+    private Hook<Action<int>>? unheard;
     private readonly List<string> heard = [];
 
     private Action<int> Listener(string name) => value => heard.Add($"{name}{value}");
@@ -102,6 +103,16 @@ public class HookTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(18, calls);
+    }
+
+    [Fact]
+    public void A_hook_nobody_listened_to_raises_nothing()
+    {
+        foreach (var listener in unheard)
+            listener(1);
+        Hook.MakeRoom(ref unheard, 2);
+
+        Assert.Equal(0, unheard?.Count);
     }
 
     [Fact]

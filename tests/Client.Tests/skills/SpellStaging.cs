@@ -67,6 +67,6 @@ static class SpellStaging
                 var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             )
                 if (field.FieldType.IsAssignableTo(typeof(IHook)))
-                    yield return $"{field.Name} {((IHook)field.GetValue(owner)!).Count}";
+                    yield return $"{field.Name} {(field.GetValue(owner) as IHook)?.Count ?? 0}";
     }
 }

@@ -6,192 +6,187 @@ public delegate void CancelableAction(ref bool isCancel);
 // no listener can drop the others; the battle raises them through the methods below.
 public partial class Entity
 {
-    private readonly Hook<Action<int>> decHp = new();
-    private readonly Hook<Action<Entity, AttackType, AttackState>> beforeDoAttack = new();
-    private readonly Hook<Action<Entity, AttackType, AttackState>> beforeBeAttack = new();
-    private readonly Hook<Action<Entity, AttackType, int, bool, bool>> afterBeAttack = new();
-    private readonly Hook<Action<Entity, AttackType, int, bool, bool>> afterDoAttack = new();
-    private readonly Hook<Action<Entity, AttackType>> doCrit = new();
-    private readonly Hook<Action<StateType>> attackJudge = new();
-    private readonly Hook<Action> specialAttack = new();
-    private readonly Hook<Action> escapeFighting = new();
-    private readonly Hook<Action<SpellTypeInfo, AttackState>> beforeAddSpell = new();
-    private readonly Hook<Action<Spell>> afterAddSpell = new();
-    private readonly Hook<Action<Spell>> reMoveSpell = new();
-    private readonly Hook<Action<int>> useSkill = new();
-    private readonly Hook<Action> entityLvUp = new();
-    private readonly Hook<Action> skillLvUp = new();
-    private readonly Hook<Action> weaponRefresh = new();
-    private readonly Hook<CancelableAction> beforeDie = new();
-    private readonly Hook<Action<Entity>> beKilled = new();
-    private readonly Hook<Action<Entity>> kill = new();
-    private readonly Hook<Action<Entity, int, int>> junglePassive = new();
-    private readonly Hook<Action<Entity, int, int>> soloPassive = new();
+    private Hook<Action<int>>? decHp;
+    private Hook<Action<Entity, AttackType, AttackState>>? beforeDoAttack;
+    private Hook<Action<Entity, AttackType, AttackState>>? beforeBeAttack;
+    private Hook<Action<Entity, AttackType, int, bool, bool>>? afterBeAttack;
+    private Hook<Action<Entity, AttackType, int, bool, bool>>? afterDoAttack;
+    private Hook<Action<Entity, AttackType>>? doCrit;
+    private Hook<Action<StateType>>? attackJudge;
+    private Hook<Action>? specialAttack;
+    private Hook<Action>? escapeFighting;
+    private Hook<Action<SpellTypeInfo, AttackState>>? beforeAddSpell;
+    private Hook<Action<Spell>>? afterAddSpell;
+    private Hook<Action<Spell>>? reMoveSpell;
+    private Hook<Action<int>>? useSkill;
+    private Hook<Action>? entityLvUp;
+    private Hook<Action>? skillLvUp;
+    private Hook<Action>? weaponRefresh;
+    private Hook<CancelableAction>? beforeDie;
+    private Hook<Action<Entity>>? beKilled;
+    private Hook<Action<Entity>>? kill;
+    private Hook<Action<Entity, int, int>>? junglePassive;
+    private Hook<Action<Entity, int, int>>? soloPassive;
 
     /// <summary>Receives the hit points before the hit.</summary>
     public event Action<int>? OnDecHP
     {
-        add => decHp.Add(value);
-        remove => decHp.Remove(value);
+        add => (decHp ??= new()).Add(value);
+        remove => decHp?.Remove(value);
     }
 
     /// <summary>Receives the target. The state is reused after the attack, so do not keep it.</summary>
     public event Action<Entity, AttackType, AttackState>? OnBeforeDoAttack
     {
-        add => beforeDoAttack.Add(value);
-        remove => beforeDoAttack.Remove(value);
+        add => (beforeDoAttack ??= new()).Add(value);
+        remove => beforeDoAttack?.Remove(value);
     }
 
     /// <summary>Receives the attacker. The state is reused after the attack, so do not keep it.</summary>
     public event Action<Entity, AttackType, AttackState>? OnBeforeBeAttack
     {
-        add => beforeBeAttack.Add(value);
-        remove => beforeBeAttack.Remove(value);
+        add => (beforeBeAttack ??= new()).Add(value);
+        remove => beforeBeAttack?.Remove(value);
     }
 
     /// <summary>Attacker, type, damage before shields, is an extra hit, the attacker targets this unit.</summary>
     public event Action<Entity, AttackType, int, bool, bool>? OnAfterBeAttack
     {
-        add => afterBeAttack.Add(value);
-        remove => afterBeAttack.Remove(value);
+        add => (afterBeAttack ??= new()).Add(value);
+        remove => afterBeAttack?.Remove(value);
     }
 
     /// <summary>Victim, type, damage before shields, is an extra hit, the victim is this unit's target.</summary>
     public event Action<Entity, AttackType, int, bool, bool>? OnAfterDoAttack
     {
-        add => afterDoAttack.Add(value);
-        remove => afterDoAttack.Remove(value);
+        add => (afterDoAttack ??= new()).Add(value);
+        remove => afterDoAttack?.Remove(value);
     }
 
     public event Action<Entity, AttackType>? OnDoCrit
     {
-        add => doCrit.Add(value);
-        remove => doCrit.Remove(value);
+        add => (doCrit ??= new()).Add(value);
+        remove => doCrit?.Remove(value);
     }
 
     public event Action<StateType>? OnAttackJudge
     {
-        add => attackJudge.Add(value);
-        remove => attackJudge.Remove(value);
+        add => (attackJudge ??= new()).Add(value);
+        remove => attackJudge?.Remove(value);
     }
 
     public event Action? OnSpecialAttack
     {
-        add => specialAttack.Add(value);
-        remove => specialAttack.Remove(value);
+        add => (specialAttack ??= new()).Add(value);
+        remove => specialAttack?.Remove(value);
     }
 
     public event Action? OnEscapeFighting
     {
-        add => escapeFighting.Add(value);
-        remove => escapeFighting.Remove(value);
+        add => (escapeFighting ??= new()).Add(value);
+        remove => escapeFighting?.Remove(value);
     }
 
     public event Action<SpellTypeInfo, AttackState>? OnBeforeAddSpell
     {
-        add => beforeAddSpell.Add(value);
-        remove => beforeAddSpell.Remove(value);
+        add => (beforeAddSpell ??= new()).Add(value);
+        remove => beforeAddSpell?.Remove(value);
     }
 
     public event Action<Spell>? OnAfterAddSpell
     {
-        add => afterAddSpell.Add(value);
-        remove => afterAddSpell.Remove(value);
+        add => (afterAddSpell ??= new()).Add(value);
+        remove => afterAddSpell?.Remove(value);
     }
 
     public event Action<Spell>? OnReMoveSpell
     {
-        add => reMoveSpell.Add(value);
-        remove => reMoveSpell.Remove(value);
+        add => (reMoveSpell ??= new()).Add(value);
+        remove => reMoveSpell?.Remove(value);
     }
 
     public event Action<int>? OnUseSkill
     {
-        add => useSkill.Add(value);
-        remove => useSkill.Remove(value);
+        add => (useSkill ??= new()).Add(value);
+        remove => useSkill?.Remove(value);
     }
 
     public event Action? OnEntityLvUp
     {
-        add => entityLvUp.Add(value);
-        remove => entityLvUp.Remove(value);
+        add => (entityLvUp ??= new()).Add(value);
+        remove => entityLvUp?.Remove(value);
     }
 
     public event Action? OnSkillLvUp
     {
-        add => skillLvUp.Add(value);
-        remove => skillLvUp.Remove(value);
+        add => (skillLvUp ??= new()).Add(value);
+        remove => skillLvUp?.Remove(value);
     }
 
     public event Action? OnWeaponRefresh
     {
-        add => weaponRefresh.Add(value);
-        remove => weaponRefresh.Remove(value);
+        add => (weaponRefresh ??= new()).Add(value);
+        remove => weaponRefresh?.Remove(value);
     }
 
     public event CancelableAction? OnBeforeDie
     {
-        add => beforeDie.Add(value);
-        remove => beforeDie.Remove(value);
+        add => (beforeDie ??= new()).Add(value);
+        remove => beforeDie?.Remove(value);
     }
 
     public event Action<Entity>? OnBeKilled
     {
-        add => beKilled.Add(value);
-        remove => beKilled.Remove(value);
+        add => (beKilled ??= new()).Add(value);
+        remove => beKilled?.Remove(value);
     }
 
     public event Action<Entity>? OnKill
     {
-        add => kill.Add(value);
-        remove => kill.Remove(value);
+        add => (kill ??= new()).Add(value);
+        remove => kill?.Remove(value);
     }
 
     /// <summary>The killed monster, its experience and its gold.</summary>
     public event Action<Entity, int, int>? OnJunglePassive
     {
-        add => junglePassive.Add(value);
-        remove => junglePassive.Remove(value);
+        add => (junglePassive ??= new()).Add(value);
+        remove => junglePassive?.Remove(value);
     }
 
     /// <summary>The victim, its experience and its gold.</summary>
     public event Action<Entity, int, int>? OnSoloPassive
     {
-        add => soloPassive.Add(value);
-        remove => soloPassive.Remove(value);
+        add => (soloPassive ??= new()).Add(value);
+        remove => soloPassive?.Remove(value);
     }
 
-    public bool HasSpellVetters => beforeAddSpell.Count > 0;
+    public bool HasSpellVetters => beforeAddSpell?.Count > 0;
 
     /// <summary>Passives hook in at their first step, where nothing else may be made, so the step that makes them makes their room.</summary>
     public void MakeRoomForListeners(int more)
     {
-        ReadOnlySpan<IHook> hooks =
-        [
-            decHp,
-            beforeDoAttack,
-            beforeBeAttack,
-            afterBeAttack,
-            afterDoAttack,
-            doCrit,
-            attackJudge,
-            specialAttack,
-            escapeFighting,
-            beforeAddSpell,
-            afterAddSpell,
-            reMoveSpell,
-            useSkill,
-            entityLvUp,
-            skillLvUp,
-            weaponRefresh,
-            beforeDie,
-            beKilled,
-            kill,
-            junglePassive,
-            soloPassive,
-        ];
-        foreach (var hook in hooks)
-            hook.MakeRoom(more);
+        Hook.MakeRoom(ref decHp, more);
+        Hook.MakeRoom(ref beforeDoAttack, more);
+        Hook.MakeRoom(ref beforeBeAttack, more);
+        Hook.MakeRoom(ref afterBeAttack, more);
+        Hook.MakeRoom(ref afterDoAttack, more);
+        Hook.MakeRoom(ref doCrit, more);
+        Hook.MakeRoom(ref attackJudge, more);
+        Hook.MakeRoom(ref specialAttack, more);
+        Hook.MakeRoom(ref escapeFighting, more);
+        Hook.MakeRoom(ref beforeAddSpell, more);
+        Hook.MakeRoom(ref afterAddSpell, more);
+        Hook.MakeRoom(ref reMoveSpell, more);
+        Hook.MakeRoom(ref useSkill, more);
+        Hook.MakeRoom(ref entityLvUp, more);
+        Hook.MakeRoom(ref skillLvUp, more);
+        Hook.MakeRoom(ref weaponRefresh, more);
+        Hook.MakeRoom(ref beforeDie, more);
+        Hook.MakeRoom(ref beKilled, more);
+        Hook.MakeRoom(ref kill, more);
+        Hook.MakeRoom(ref junglePassive, more);
+        Hook.MakeRoom(ref soloPassive, more);
         parent.MakeRoomForTickListeners(more);
     }
 

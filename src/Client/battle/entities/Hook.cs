@@ -9,6 +9,17 @@ public interface IHook
     void MakeRoom(int more);
 }
 
+/// <summary>A hook that nobody has listened to yet is null, and costs its unit nothing.</summary>
+public static class Hook
+{
+    /// <summary>Walks a copy of the listeners as they are now; dispose it, as foreach does, to free the copy.</summary>
+    public static Hook<T>.Raise GetEnumerator<T>(this Hook<T>? hook)
+        where T : Delegate => new(hook);
+
+    public static void MakeRoom<T>(ref Hook<T>? hook, int more)
+        where T : Delegate => (hook ??= new()).MakeRoom(more);
+}
+
 /// <summary>
 /// The listeners of one hook, run in the order they were added. Passives and spells take and let go of hooks in
 /// quiet steps, so adding and removing reuse the hook's room instead of combining delegates. A raise runs the
@@ -62,9 +73,6 @@ public sealed class Hook<T> : IHook
         }
     }
 
-    /// <summary>Walks a copy of the listeners as they are now; dispose it, as foreach does, to free the copy.</summary>
-    public Raise GetEnumerator() => new(this);
-
     public struct Raise : IDisposable
     {
         private readonly Hook<T> hook;
@@ -72,12 +80,12 @@ public sealed class Hook<T> : IHook
         private readonly int count;
         private int index;
 
-        internal Raise(Hook<T> hook)
+        internal Raise(Hook<T>? hook)
         {
-            this.hook = hook;
-            count = hook.count;
+            this.hook = hook!;
+            count = hook?.count ?? 0;
             index = -1;
-            copy = count == 0 ? [] : hook.TakeCopy();
+            copy = count == 0 ? [] : hook!.TakeCopy();
         }
 
         public readonly T Current => copy[index];
