@@ -1,12 +1,9 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>How many listeners a hook holds, whatever they take.</summary>
+/// <summary>A hook, whatever its listeners take.</summary>
 public interface IHook
 {
     int Count { get; }
-
-    /// <summary>Makes room for this many listeners beyond those held, so that adding them makes nothing.</summary>
-    void MakeRoom(int more);
 }
 
 /// <summary>A hook that nobody has listened to yet is null, and costs its unit nothing.</summary>
@@ -40,6 +37,7 @@ public sealed class Hook<T> : IHook
 
     public int Count => count;
 
+    /// <summary>Makes room for this many listeners beyond those held, so that adding them makes nothing.</summary>
     public void MakeRoom(int more)
     {
         while (listeners.Length < count + more)
