@@ -7,9 +7,9 @@ public class StepAllocationTests
 
     // Before the battle reused its buffers, these steps allocated about 250 bytes each, and 26 kB in all before its
     // lists were made with room; 9 kB in 60 steps before hooks kept their listeners in lists with room. What is left,
-    // about 2.7 kB in 22 steps, comes from fights: the notice and the reward lists of a hero's death, and a few paths
-    // of casts and attacks.
-    private const long QuietBudgetBytes = 4 * 1024;
+    // about 2.2 kB in 22 steps, comes from fights: the kill feed's notice of a hero's death, and a few paths of casts
+    // and attacks.
+    private const long QuietBudgetBytes = 3 * 1024;
 
     // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between should not.
     [Fact]
