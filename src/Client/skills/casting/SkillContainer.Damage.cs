@@ -50,11 +50,12 @@ public sealed partial class SkillContainer
     {
         var baseDamage = GetOffsetValue(mod, BaseEntry);
         var percent = GetOffsetValue(mod, PercentEntry);
-        var state = new AttackState();
+        var state = AttackState.Rent();
         if (GetSharedState().GetCount(enemy) > 1)
             state.enchance = GetOffsetValue(mod, RepeatFactorEntry) - 1;
         var type = abilityInfo.damageType == AbilityDamage.Physical ? AttackType.Physics : AttackType.Spell;
         DamageSystem.StanderAttack(sender, enemy, type, baseDamage, percent, state);
+        state.Release();
         AddBuffs(mod.buffs, enemy);
     }
 
@@ -109,6 +110,14 @@ public sealed partial class SkillContainer
         return true;
     }
 
+    private void DealTrueThrust(Entity enemy)
+    {
+        var state = AttackState.Rent();
+        state.isRealDMG = true;
+        DamageSystem.StanderAttack(sender, enemy, AttackType.Physics, Arg(0), Arg(1), state);
+        state.Release();
+    }
+
     private void DealCustom(SkillModular mod, Entity enemy)
     {
         switch (skillId)
@@ -142,14 +151,7 @@ public sealed partial class SkillContainer
                 DealVenomSting(enemy);
                 break;
             case AbilityIds.TrueThrust:
-                DamageSystem.StanderAttack(
-                    sender,
-                    enemy,
-                    AttackType.Physics,
-                    Arg(0),
-                    Arg(1),
-                    new AttackState { isRealDMG = true }
-                );
+                DealTrueThrust(enemy);
                 break;
             case AbilityIds.SiphonWave:
                 Strike(enemy, AttackType.Spell);
