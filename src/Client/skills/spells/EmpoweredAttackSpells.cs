@@ -84,7 +84,7 @@ public sealed class Buff_S40 : NextAttackSpell
     protected override void Attact(Entity target)
     {
         Holder.DealExtra(target, AttackType.Spell, GetArgValue(2) * Holder.properties.Atk);
-        target.ApplySpell(SpellType.SpeedDown, SlowId, null, GetArgValue(1), [GetArgValue(0)]);
+        target.ApplySpell(SpellType.SpeedDown, SlowId, null, GetArgValue(1), GetArgValue(0));
         SpellFx.PlaySound("Mo05_J06", Holder);
     }
 }
@@ -112,6 +112,6 @@ public sealed class Buff_W94 : NextAttackSpell
     protected override void Attact(Entity target)
     {
         Holder.DealExtra(target, AttackType.Spell, Holder.BlendByLevel(GetArgValue(0), GetArgValue(1)));
-        target.ApplySpell(SpellType.SpeedDown, SlowId, Holder, SlowSeconds, [Slow]);
+        target.ApplySpell(SpellType.SpeedDown, SlowId, Holder, SlowSeconds, Slow);
     }
 }

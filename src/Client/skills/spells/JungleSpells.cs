@@ -63,7 +63,7 @@ public sealed class RedBuff : CampBuff
     {
         if (type != AttackType.Normal)
             return;
-        target.ApplySpell(SpellType.SpeedDownX2, SlowId, target, GetArgValue(3), [GetArgValue(2)]);
+        target.ApplySpell(SpellType.SpeedDownX2, SlowId, target, GetArgValue(3), GetArgValue(2));
         var burn = Maths.Lerp(GetArgValue(0), GetArgValue(1), Holder.lv / TopLevel);
         Holder.DealUnmitigated(target, AttackType.Physics, burn);
     }
