@@ -37,7 +37,27 @@ public sealed partial class SkillContainer
         return 0;
     }
 
-    public HitedState GetSharedState() => (HitedState)(shareState ??= new HitedState());
+    // Casts come and go all match long, so a finished cast's hit counts are kept for a later one. Some are made
+    // ahead, so that casts running together make none in the middle of a step.
+    private const int SpareStates = 16;
+    private const int MaxSpareStates = 64;
+    private static readonly Stack<HitedState> spareStates = new(
+        Enumerable.Range(0, SpareStates).Select(_ => new HitedState())
+    );
+
+    public HitedState GetSharedState() =>
+        (HitedState)(shareState ??= spareStates.TryPop(out var spare) ? spare : new HitedState());
+
+    private void SpareSharedState()
+    {
+        if (shareState is not HitedState state)
+            return;
+        shareState = null;
+        if (spareStates.Count == MaxSpareStates)
+            return;
+        state.hited.Clear();
+        spareStates.Push(state);
+    }
 
     /// <summary>One hit of a module: the ability's kind of damage, then the module's buffs.</summary>
     public void Damage(SkillModular mod, Entity enemy)

@@ -70,6 +70,7 @@ public sealed partial class SkillContainer : Behaviour
         foreach (var module in RuningModulars)
             End(module);
         RuningModulars.Clear();
+        SpareSharedState();
         Node.DestroyNow();
     }
 
