@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Korvane.Client.Tests;
 
 /// <summary>Short cuts for putting spells and items on a unit, and for seeing what they left behind.</summary>
@@ -49,16 +51,22 @@ static class SpellStaging
     public static List<string> Footprint(this Entity unit) =>
         [
             .. Enum.GetValues<EntityPropType>().Select(type => $"{type} {Maths.RoundToInt(unit.Stat(type) * 1000)}"),
-            .. typeof(Entity)
-                .GetFields()
-                .Where(field => field.FieldType.IsAssignableTo(typeof(Delegate)))
-                .Select(field => $"{field.Name} {Listeners((Delegate?)field.GetValue(unit))}"),
-            $"tick {Listeners(unit.parent.OnTick)}",
+            .. Hooks(unit),
+            .. Hooks(unit.parent),
             $"shields {unit.shieldHp} {unit.spellShieldHp}",
             $"flags {unit.isNotSelect} {unit.isStop} {unit.inFake} {unit.isInControll}",
             $"effects {unit.Node.GetAllInChildren<PoolObject>().Count}",
             $"running {unit.spellComponent.spellRuning.Count} {unit.spellComponent.passiveRuning.Count}",
         ];
 
-    static int Listeners(Delegate? hook) => hook?.GetInvocationList().Length ?? 0;
+    // The hooks are private fields, and a subclass's type lists none of its bases' private fields.
+    static IEnumerable<string> Hooks(object owner)
+    {
+        for (var type = owner.GetType(); type != null; type = type.BaseType)
+            foreach (
+                var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            )
+                if (field.FieldType.IsAssignableTo(typeof(IHook)))
+                    yield return $"{field.Name} {(field.GetValue(owner) as IHook)?.Count ?? 0}";
+    }
 }

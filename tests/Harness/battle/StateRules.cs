@@ -34,6 +34,7 @@ public static class StateRules
     public static bool IsOpaque(Type type) =>
         // Listeners and hooks are wiring, set up alike by every client that is in step.
         typeof(Delegate).IsAssignableFrom(type)
+        || typeof(IHook).IsAssignableFrom(type)
         // The scene mirrors the units, and the assets are shared: the engine is no state of the battle.
         || (!type.IsValueType && type.Assembly != Client && type.Assembly != typeof(object).Assembly)
         // Table rows are read, never written, by a battle.

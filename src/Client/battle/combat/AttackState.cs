@@ -3,8 +3,10 @@ namespace Drevalt.BattleSystem;
 /// <summary>One attack on its way through the before-hooks, which may change or cancel it.</summary>
 public class AttackState
 {
-    // Hooks nest, so several states can be in use at once.
-    private static readonly Stack<AttackState> spares = new();
+    // Hooks nest, so several states can be in use at once. Made ahead: a fight that nests deeper than any before it
+    // would otherwise make one in the middle of a step.
+    private const int Spares = 16;
+    private static readonly Stack<AttackState> spares = new(Enumerable.Range(0, Spares).Select(_ => new AttackState()));
 
     public bool isCancel;
 

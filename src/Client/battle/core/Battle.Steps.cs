@@ -4,8 +4,14 @@ public sealed partial class Battle
 {
     private static readonly SpellType[] CastBreakers = [SpellType.Stun, SpellType.Frozen];
 
+    private readonly Hook<Action> tick = new();
+
     /// <summary>Once a second, before any unit steps.</summary>
-    public Action? OnTick;
+    public event Action? OnTick
+    {
+        add => tick.Add(value);
+        remove => tick.Remove(value);
+    }
 
     /// <summary>For observers: a step is complete. Listeners must change nothing.</summary>
     public event Action? Stepped;
@@ -31,7 +37,7 @@ public sealed partial class Battle
         natureBrain.OnFrame();
         grassComponent.OnFrame();
         if (currentFrame % oneSecondFrame == 0)
-            OnTick?.Invoke();
+            Tick();
 
         StepUnits(frameData);
         SkillOnframe();
@@ -52,6 +58,14 @@ public sealed partial class Battle
         AttackMove();
         VerifyFrame(currentFrame, frameData);
         Stepped?.Invoke();
+    }
+
+    public void MakeRoomForTickListeners(int more) => tick.MakeRoom(more);
+
+    private void Tick()
+    {
+        foreach (var listener in tick)
+            listener();
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ public partial class Entity
         if (state == StateType.Attack03)
             NotifyChanged(EntityEvents.PlayFinalAudio, monsterId, RandomHelper.RandomRangeFloat(0, 1));
         else if (state == StateType.Attack04)
-            OnSpecialAttack?.Invoke();
+            RaiseSpecialAttack();
     }
 
     private bool Swing()

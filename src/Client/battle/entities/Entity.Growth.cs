@@ -58,7 +58,7 @@ public partial class Entity
             partner?.spellComponent.skillController?.AutoSkillLvUp();
         }
         UpdateMaxHpMp();
-        OnEntityLvUp?.Invoke();
+        RaiseEntityLvUp();
     }
 
     private static int TakeBonus(ref float carried, float gain)

@@ -50,7 +50,7 @@ public partial class Entity
         var before = hp;
         hp = Math.Max(0, before - shield.Damage(value, type));
         NotifyChanged(EntityEvents.Hp);
-        OnDecHP?.Invoke(before);
+        RaiseDecHP(before);
         if (IsJackStarw)
             hp = maxHp;
     }

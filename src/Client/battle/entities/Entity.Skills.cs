@@ -90,7 +90,7 @@ public partial class Entity
     {
         coolDownTime.UseSkill(index);
         DecMp(CostOf(index));
-        OnUseSkill?.Invoke(index);
+        RaiseUseSkill(index);
     }
 
     public void DoRecover()

@@ -98,7 +98,7 @@ public partial class Entity
             if (dataStore.isFighting)
             {
                 dataStore.isFighting = false;
-                OnEscapeFighting?.Invoke();
+                RaiseEscapeFighting();
             }
             dataStore.damageFrame = 0;
         }

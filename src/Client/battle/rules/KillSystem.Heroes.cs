@@ -8,27 +8,47 @@ public static partial class KillSystem
     private const float BystanderExpShare = 0.1f;
     private const float BystanderGoldShare = 0.5f;
 
+    // A reward can set off another kill, so each kill takes lists of its own.
+    private static readonly Stack<List<Entity>> spareUnits = new([
+        new(Battle.FieldCapacity),
+        new(Battle.FieldCapacity),
+    ]);
+
     public static void KillHero(Entity sender, Entity target, Entity? heroSender, List<int> ids)
     {
+        var (assistants, bystanders) = (RentUnits(), RentUnits());
         var isFirstBlood = target.parent.heroKilled == 0;
-        var assistants = heroSender == null ? [] : RewardKillerAndAssistants(heroSender, target, isFirstBlood, ids);
-        var bystanders = RewardBystanders(target, heroSender, assistants, isFirstBlood);
+        if (heroSender != null)
+            RewardKillerAndAssistants(heroSender, target, isFirstBlood, ids, assistants);
+        RewardBystanders(target, heroSender, assistants, isFirstBlood, bystanders);
         if (heroSender != null)
             PayBounty(heroSender, target, bystanders, isFirstBlood);
+        GiveBack(assistants);
+        GiveBack(bystanders);
     }
 
-    private static List<Entity> RewardKillerAndAssistants(
+    private static List<Entity> RentUnits() =>
+        spareUnits.TryPop(out var spare) ? spare : new List<Entity>(Battle.FieldCapacity);
+
+    private static void GiveBack(List<Entity> units)
+    {
+        units.Clear();
+        spareUnits.Push(units);
+    }
+
+    private static void RewardKillerAndAssistants(
         Entity killer,
         Entity victim,
         bool isFirstBlood,
-        List<int> ids
+        List<int> ids,
+        List<Entity> assistants
     )
     {
         ExtendStreak(killer.dataStore);
         var exp = Rule.GetTotalExp(killer, victim, isFirstBlood);
         killer.AddExp(exp);
 
-        var assistants = Assistants(victim, killer);
+        AddAssistants(victim, killer, assistants);
         foreach (var assistant in assistants)
         {
             assistant.dataStore.assist++;
@@ -36,7 +56,6 @@ public static partial class KillSystem
         }
         foreach (var assistant in assistants)
             assistant.AddExp(Math.Max(LeastAssistExp, Maths.RoundToInt(exp * AssistExpShare) / assistants.Count));
-        return assistants;
     }
 
     private static void ExtendStreak(DataStore killer)
@@ -44,13 +63,6 @@ public static partial class KillSystem
         killer.kill++;
         killer.ContinueToKillReward = killer.ContinueToKillReward < 0 ? 0 : killer.ContinueToKillReward + 1;
         killer.killCombo = Math.Max(0, killer.killCombo) + 1;
-    }
-
-    private static List<Entity> Assistants(Entity victim, Entity? killer)
-    {
-        List<Entity> assistants = [];
-        AddAssistants(victim, killer, assistants);
-        return assistants;
     }
 
     private static void AddAssistants(Entity victim, Entity? killer, List<Entity> assistants)
@@ -63,14 +75,14 @@ public static partial class KillSystem
         }
     }
 
-    private static List<Entity> RewardBystanders(
+    private static void RewardBystanders(
         Entity victim,
         Entity? killer,
         List<Entity> assistants,
-        bool isFirstBlood
+        bool isFirstBlood,
+        List<Entity> bystanders
     )
     {
-        List<Entity> bystanders = [];
         foreach (var unit in victim.parent.entityList)
         {
             if (!IsBystander(unit, victim, killer))
@@ -79,7 +91,6 @@ public static partial class KillSystem
             if (!assistants.Contains(unit))
                 unit.AddExp(Maths.RoundToInt(BystanderExpShare * Rule.GetTotalExp(unit, victim, isFirstBlood)));
         }
-        return bystanders;
     }
 
     private static void PayBounty(Entity killer, Entity victim, List<Entity> sharers, bool isFirstBlood)

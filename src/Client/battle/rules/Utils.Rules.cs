@@ -36,6 +36,13 @@ public static partial class Utils
 
     public static string GetSkillSpellID(int skillId, int index) => NumberedSpellId("S", skillId, index);
 
+    /// <summary>Names the spells of an ability's buff rows ahead, so that the hit that brings one allocates nothing.</summary>
+    public static void NameSkillSpells(int skillId, int rows)
+    {
+        for (var i = 0; i < rows; i++)
+            GetSkillSpellID(skillId, i);
+    }
+
     public static string GetWeaponSpellID(int weaponId, int index) => NumberedSpellId("P", weaponId, index);
 
     public static string GetBuffSpellID(string ScripName, int index)

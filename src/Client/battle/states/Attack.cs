@@ -40,6 +40,13 @@ public partial class Attack : BaseState
 
     public SkillContainerInfo skillContainerInfo => castInfo ??= new SkillContainerInfo();
 
+    // Made with the unit, so that its first cast allocates nothing.
+    public override void Init(Entity owner)
+    {
+        base.Init(owner);
+        castInfo = new SkillContainerInfo();
+    }
+
     public bool IsNormalAttack() =>
         stateType is StateType.Attack01 or StateType.Attack02 or StateType.Attack03 or StateType.Attack04;
 

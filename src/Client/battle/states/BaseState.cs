@@ -6,7 +6,7 @@ public abstract class BaseState : Behaviour
     public StateType stateType;
     public Entity owner;
 
-    public void Init(Entity owner) => this.owner = owner;
+    public virtual void Init(Entity owner) => this.owner = owner;
 
     public void InitStateType(StateType type) => stateType = type;
 

@@ -60,7 +60,7 @@ public partial class WildMonster
     }
 
     private void GiveSlayerBuff(Entity hero, string spellId) =>
-        hero.spellComponent.AddSpell(spellId, SpellRows.BossSlayer, this, SlayerSeconds, 0, [SlayerBonus]);
+        hero.spellComponent.AddSpell(spellId, SpellRows.BossSlayer, this, SlayerSeconds, 0, SlayerBonus);
 
     private void GiveRowBuff(Entity receiver)
     {

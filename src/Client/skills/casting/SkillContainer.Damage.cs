@@ -37,7 +37,27 @@ public sealed partial class SkillContainer
         return 0;
     }
 
-    public HitedState GetSharedState() => (HitedState)(shareState ??= new HitedState());
+    // Casts come and go all match long, so a finished cast's hit counts are kept for a later one. Some are made
+    // ahead, so that casts running together make none in the middle of a step.
+    private const int SpareStates = 16;
+    private const int MaxSpareStates = 64;
+    private static readonly Stack<HitedState> spareStates = new(
+        Enumerable.Range(0, SpareStates).Select(_ => new HitedState())
+    );
+
+    public HitedState GetSharedState() =>
+        (HitedState)(shareState ??= spareStates.TryPop(out var spare) ? spare : new HitedState());
+
+    private void SpareSharedState()
+    {
+        if (shareState is not HitedState state)
+            return;
+        shareState = null;
+        if (spareStates.Count == MaxSpareStates)
+            return;
+        state.hited.Clear();
+        spareStates.Push(state);
+    }
 
     /// <summary>One hit of a module: the ability's kind of damage, then the module's buffs.</summary>
     public void Damage(SkillModular mod, Entity enemy)
@@ -50,11 +70,12 @@ public sealed partial class SkillContainer
     {
         var baseDamage = GetOffsetValue(mod, BaseEntry);
         var percent = GetOffsetValue(mod, PercentEntry);
-        var state = new AttackState();
+        var state = AttackState.Rent();
         if (GetSharedState().GetCount(enemy) > 1)
             state.enchance = GetOffsetValue(mod, RepeatFactorEntry) - 1;
         var type = abilityInfo.damageType == AbilityDamage.Physical ? AttackType.Physics : AttackType.Spell;
         DamageSystem.StanderAttack(sender, enemy, type, baseDamage, percent, state);
+        state.Release();
         AddBuffs(mod.buffs, enemy);
     }
 
@@ -109,6 +130,14 @@ public sealed partial class SkillContainer
         return true;
     }
 
+    private void DealTrueThrust(Entity enemy)
+    {
+        var state = AttackState.Rent();
+        state.isRealDMG = true;
+        DamageSystem.StanderAttack(sender, enemy, AttackType.Physics, Arg(0), Arg(1), state);
+        state.Release();
+    }
+
     private void DealCustom(SkillModular mod, Entity enemy)
     {
         switch (skillId)
@@ -142,14 +171,7 @@ public sealed partial class SkillContainer
                 DealVenomSting(enemy);
                 break;
             case AbilityIds.TrueThrust:
-                DamageSystem.StanderAttack(
-                    sender,
-                    enemy,
-                    AttackType.Physics,
-                    Arg(0),
-                    Arg(1),
-                    new AttackState { isRealDMG = true }
-                );
+                DealTrueThrust(enemy);
                 break;
             case AbilityIds.SiphonWave:
                 Strike(enemy, AttackType.Spell);

@@ -35,6 +35,7 @@ public sealed partial class SkillContainer : Behaviour
         defs = abilityInfo.data;
         SkillInfo = info;
         skillRange = abilityInfo.bulletRange;
+        Utils.NameSkillSpells(skillId, abilityInfo.buffValues?.Length ?? 0);
         foreach (var def in defs)
             if (def.modular == 1)
                 AddMod(def, target, null);
@@ -69,6 +70,7 @@ public sealed partial class SkillContainer : Behaviour
         foreach (var module in RuningModulars)
             End(module);
         RuningModulars.Clear();
+        SpareSharedState();
         Node.DestroyNow();
     }
 

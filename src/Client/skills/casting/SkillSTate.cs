@@ -6,7 +6,10 @@ public abstract class SkillSTate;
 /// <summary>How often the cast has hit each entity.</summary>
 public sealed class HitedState : SkillSTate
 {
-    public readonly Dictionary<int, int> hited = [];
+    // Room for the entities that one cast hits in a team fight.
+    private const int Room = 16;
+
+    public readonly Dictionary<int, int> hited = new(Room);
 
     public void Add(Entity entity) => hited[entity.id] = GetCount(entity) + 1;
 

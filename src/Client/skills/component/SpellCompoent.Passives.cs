@@ -53,6 +53,16 @@ public sealed partial class SpellCompoent
             ShowPassiveFx(info);
         passiveRuning.Add(passive);
         passive.InitData(this, info, refId, cd, values);
+        owner.MakeRoomForListeners(WaitingPassives());
+    }
+
+    // Each passive takes at most one listener of each hook.
+    private int WaitingPassives()
+    {
+        var waiting = 0;
+        foreach (var passive in passiveRuning)
+            waiting += passive.IsWaiting ? 1 : 0;
+        return waiting;
     }
 
     /// <summary>Removes the passives of the item <paramref name="refId"/>.</summary>

@@ -18,6 +18,10 @@ public sealed partial class SpellCompoent
         float[]? values = null
     ) => AddSpell(ID, spellType, sender, time, interval, new SpellValues(values, null, 0));
 
+    /// <summary>A spell of one value, which is put in an array only for a new spell.</summary>
+    public Spell? AddSpell(string ID, int spellType, Entity? sender, float time, float interval, float value) =>
+        AddSpell(ID, spellType, sender, time, interval, new SpellValues(null, null, 0, value));
+
     // The values of a spell that is already running are never read, so a levelled row is only worked out for a new one.
     private Spell? AddSpell(string ID, int spellType, Entity? sender, float time, float interval, SpellValues values)
     {
@@ -188,9 +192,12 @@ public sealed partial class SpellCompoent
         enchance != 0 && values is [var first, .. var rest] ? [first * (1 + enchance), .. rest] : values;
 
     /// <summary>Values as given, or else a buff row to be read at a level.</summary>
-    private readonly record struct SpellValues(float[]? Given, float[][]? Row, int Level)
+    private readonly record struct SpellValues(float[]? Given, float[][]? Row, int Level, float? One = null)
     {
-        public float[]? Make() => Row is null ? Given : ColumnsAtLevel(Row, FirstSpellValueColumn, Level);
+        public float[]? Make() =>
+            Row is not null ? ColumnsAtLevel(Row, FirstSpellValueColumn, Level)
+            : One is { } one ? [one]
+            : Given;
     }
 
     private Spell? FindSpell(string ID)

@@ -36,7 +36,7 @@ public sealed class CureMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.3f)
             if (!IsInRange(hero))
                 continue;
             DamageSystem.Heal(Caster, hero, Arg(0) * hero.maxHp);
-            hero.spellComponent.AddSpell(nameof(CureMagic), (int)SpellType.SpeedUp, Caster, Arg(2), 0, [Arg(1)]);
+            hero.spellComponent.AddSpell(nameof(CureMagic), (int)SpellType.SpeedUp, Caster, Arg(2), 0, Arg(1));
             PlayFx(hero);
         }
         TirrgerCd();
@@ -59,7 +59,7 @@ public sealed class StunMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.25f)
             if (enemy.isDie || !IsInRange(enemy))
                 continue;
             enemy.spellComponent.AddSpell(nameof(StunMagic), (int)SpellType.Stun, Caster, Arg(0));
-            enemy.spellComponent.AddSpell(SlowId, (int)SpellType.SpeedDown, Caster, Arg(2), 0, [Arg(1)]);
+            enemy.spellComponent.AddSpell(SlowId, (int)SpellType.SpeedDown, Caster, Arg(2), 0, Arg(1));
         }
         return UsedOn(Caster);
     }

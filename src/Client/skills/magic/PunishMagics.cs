@@ -64,7 +64,7 @@ public sealed class BulePunishMagic() : ThresholdMagic(lowest: 0.15f, highest: 0
         if (target.isHero)
             PunishMagic.StunBriefly(target);
         Smite(target, target.isHero ? Arg(0) + Arg(1) * Caster.lv : Arg(2) + Arg(3) * Caster.lv);
-        target.spellComponent.AddSpell(SlowId, (int)SpellType.SpeedDown, target, SlowSeconds, 0, [Slow]);
+        target.spellComponent.AddSpell(SlowId, (int)SpellType.SpeedDown, target, SlowSeconds, 0, Slow);
         return UsedOn(target);
     }
 }

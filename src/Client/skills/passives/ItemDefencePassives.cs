@@ -3,15 +3,19 @@ namespace NewSkillModular;
 /// <summary>Below argument 0 of its hp the owner gets buff row 0. A refused buff leaves the cooldown ready.</summary>
 public abstract class LifelinePassive : TickPassive
 {
+    readonly Action<int> onDecHp;
+
+    protected LifelinePassive() => onDecHp = OnDecHp;
+
     public override void OnAdd()
     {
-        owner.OnDecHP += OnDecHp;
+        owner.OnDecHP += onDecHp;
         base.OnAdd();
     }
 
     public override void OnRemove()
     {
-        owner.OnDecHP -= OnDecHp;
+        owner.OnDecHP -= onDecHp;
         base.OnRemove();
     }
 
@@ -136,17 +140,26 @@ public sealed class Passive_42 : Passive
 {
     const string ShieldId = nameof(Passive_42);
 
+    readonly Action refill;
+    readonly Action refillIfCalm;
+
+    public Passive_42()
+    {
+        refill = Refill;
+        refillIfCalm = RefillIfCalm;
+    }
+
     public override void OnAdd()
     {
-        owner.OnEscapeFighting += Refill;
-        owner.OnEntityLvUp += RefillIfCalm;
+        owner.OnEscapeFighting += refill;
+        owner.OnEntityLvUp += refillIfCalm;
         RefillIfCalm();
     }
 
     public override void OnRemove()
     {
-        owner.OnEscapeFighting -= Refill;
-        owner.OnEntityLvUp -= RefillIfCalm;
+        owner.OnEscapeFighting -= refill;
+        owner.OnEntityLvUp -= refillIfCalm;
         if (!parent.HasPassive(info.id))
             owner.shield.RemoveSpellShield(ShieldId);
     }
@@ -171,9 +184,13 @@ public sealed class Passive_44 : Passive
 {
     const int MaxRevivals = 2;
 
-    public override void OnAdd() => owner.OnBeforeDie += OnBeforeDie;
+    readonly CancelableAction onBeforeDie;
 
-    public override void OnRemove() => owner.OnBeforeDie -= OnBeforeDie;
+    public Passive_44() => onBeforeDie = OnBeforeDie;
+
+    public override void OnAdd() => owner.OnBeforeDie += onBeforeDie;
+
+    public override void OnRemove() => owner.OnBeforeDie -= onBeforeDie;
 
     public override bool IsForbidden() => owner.dataStore.fakeDeadCount >= MaxRevivals;
 
@@ -194,9 +211,13 @@ public sealed class Passive_44 : Passive
 /// <summary>Basic attacks on the owner lose argument 0 of their strength.</summary>
 public sealed class Passive_46 : Passive
 {
-    public override void OnAdd() => owner.OnBeforeBeAttack += OnBeAttack;
+    readonly Action<Entity, AttackType, AttackState> onBeAttack;
 
-    public override void OnRemove() => owner.OnBeforeBeAttack -= OnBeAttack;
+    public Passive_46() => onBeAttack = OnBeAttack;
+
+    public override void OnAdd() => owner.OnBeforeBeAttack += onBeAttack;
+
+    public override void OnRemove() => owner.OnBeforeBeAttack -= onBeAttack;
 
     void OnBeAttack(Entity attacker, AttackType type, AttackState state)
     {

@@ -32,19 +32,24 @@ public sealed class Passive_3() : StatPassive(EntityPropType.cutPercent)
 }
 
 /// <summary>Spell defence of argument 0 times attack, up to a cap.</summary>
-public sealed class Passive_13() : StatPassive(EntityPropType.def1)
+public sealed class Passive_13 : StatPassive
 {
     const float Cap = 300;
 
+    readonly Action refresh;
+
+    public Passive_13()
+        : base(EntityPropType.def1) => refresh = Refresh;
+
     public override void OnAdd()
     {
-        owner.OnWeaponRefresh += Refresh;
+        owner.OnWeaponRefresh += refresh;
         Refresh();
     }
 
     public override void OnRemove()
     {
-        owner.OnWeaponRefresh -= Refresh;
+        owner.OnWeaponRefresh -= refresh;
         Refresh();
     }
 

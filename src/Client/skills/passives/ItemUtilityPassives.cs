@@ -21,9 +21,13 @@ public sealed class Passive_19 : SkillUsePassive
 /// <summary>Gaining a level gives the owner buff row 0.</summary>
 public sealed class Passive_20 : Passive
 {
-    public override void OnAdd() => owner.OnEntityLvUp += OnLevelUp;
+    readonly Action onLevelUp;
 
-    public override void OnRemove() => owner.OnEntityLvUp -= OnLevelUp;
+    public Passive_20() => onLevelUp = OnLevelUp;
+
+    public override void OnAdd() => owner.OnEntityLvUp += onLevelUp;
+
+    public override void OnRemove() => owner.OnEntityLvUp -= onLevelUp;
 
     void OnLevelUp()
     {

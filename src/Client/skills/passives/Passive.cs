@@ -19,6 +19,9 @@ public abstract class Passive
 
     public int CurrentFrame { get; private set; }
 
+    /// <summary>Made, but not yet hooked in: that happens at its first step.</summary>
+    public bool IsWaiting => CurrentFrame == 0;
+
     /// <summary>Steps of cooldown left. The owner keeps the trigger step, so selling an item does not reset it.</summary>
     public int cdFrame
     {
@@ -54,7 +57,7 @@ public abstract class Passive
     public void Reattach()
     {
         // Before its first step it is not on yet, and that step would hook it a second time.
-        if (CurrentFrame == 0)
+        if (IsWaiting)
             return;
         OnRemove();
         OnAdd();

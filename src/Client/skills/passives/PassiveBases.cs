@@ -1,11 +1,16 @@
 namespace NewSkillModular;
 
+// A passive makes its listeners when it is made: it hooks in at its first step, which may be one where nothing else
+// is made.
+
 /// <summary>A passive that reacts to the hits its owner lands.</summary>
 public abstract class OnHitPassive : Passive
 {
-    Action<Entity, AttackType, int, bool, bool>? relay;
+    readonly Action<Entity, AttackType, int, bool, bool> relay;
 
-    public override void OnAdd() => owner.OnAfterDoAttack += relay ??= LandedHit.Relay(OnDamage);
+    protected OnHitPassive() => relay = LandedHit.Relay(OnDamage);
+
+    public override void OnAdd() => owner.OnAfterDoAttack += relay;
 
     public override void OnRemove() => owner.OnAfterDoAttack -= relay;
 
@@ -15,9 +20,11 @@ public abstract class OnHitPassive : Passive
 /// <summary>A passive that reacts to the hits its owner takes.</summary>
 public abstract class WhenHitPassive : Passive
 {
-    Action<Entity, AttackType, int, bool, bool>? relay;
+    readonly Action<Entity, AttackType, int, bool, bool> relay;
 
-    public override void OnAdd() => owner.OnAfterBeAttack += relay ??= LandedHit.Relay(OnDamage);
+    protected WhenHitPassive() => relay = LandedHit.Relay(OnDamage);
+
+    public override void OnAdd() => owner.OnAfterBeAttack += relay;
 
     public override void OnRemove() => owner.OnAfterBeAttack -= relay;
 
@@ -27,36 +34,52 @@ public abstract class WhenHitPassive : Passive
 /// <summary>A passive that sees its owner's attacks before they are worked out.</summary>
 public abstract class BeforeAttackPassive : Passive
 {
-    public override void OnAdd() => owner.OnBeforeDoAttack += OnAttack;
+    readonly Action<Entity, AttackType, AttackState> onAttack;
 
-    public override void OnRemove() => owner.OnBeforeDoAttack -= OnAttack;
+    protected BeforeAttackPassive() => onAttack = OnAttack;
+
+    public override void OnAdd() => owner.OnBeforeDoAttack += onAttack;
+
+    public override void OnRemove() => owner.OnBeforeDoAttack -= onAttack;
 
     protected abstract void OnAttack(Entity target, AttackType type, AttackState state);
 }
 
 public abstract class HpLossPassive : Passive
 {
-    public override void OnAdd() => owner.OnDecHP += OnDecHp;
+    readonly Action<int> onDecHp;
 
-    public override void OnRemove() => owner.OnDecHP -= OnDecHp;
+    protected HpLossPassive() => onDecHp = OnDecHp;
+
+    public override void OnAdd() => owner.OnDecHP += onDecHp;
+
+    public override void OnRemove() => owner.OnDecHP -= onDecHp;
 
     protected abstract void OnDecHp(int oldHp);
 }
 
 public abstract class SkillUsePassive : Passive
 {
-    public override void OnAdd() => owner.OnUseSkill += OnUseSkill;
+    readonly Action<int> onUseSkill;
 
-    public override void OnRemove() => owner.OnUseSkill -= OnUseSkill;
+    protected SkillUsePassive() => onUseSkill = OnUseSkill;
+
+    public override void OnAdd() => owner.OnUseSkill += onUseSkill;
+
+    public override void OnRemove() => owner.OnUseSkill -= onUseSkill;
 
     protected abstract void OnUseSkill(int index);
 }
 
 public abstract class CritPassive : Passive
 {
-    public override void OnAdd() => owner.OnDoCrit += OnCrit;
+    readonly Action<Entity, AttackType> onCrit;
 
-    public override void OnRemove() => owner.OnDoCrit -= OnCrit;
+    protected CritPassive() => onCrit = OnCrit;
+
+    public override void OnAdd() => owner.OnDoCrit += onCrit;
+
+    public override void OnRemove() => owner.OnDoCrit -= onCrit;
 
     protected abstract void OnCrit(Entity target, AttackType type);
 }
@@ -64,9 +87,13 @@ public abstract class CritPassive : Passive
 /// <summary>A passive that acts once a second.</summary>
 public abstract class TickPassive : Passive
 {
-    public override void OnAdd() => owner.parent.OnTick += OnTick;
+    readonly Action onTick;
 
-    public override void OnRemove() => owner.parent.OnTick -= OnTick;
+    protected TickPassive() => onTick = OnTick;
+
+    public override void OnAdd() => owner.parent.OnTick += onTick;
+
+    public override void OnRemove() => owner.parent.OnTick -= onTick;
 
     protected abstract void OnTick();
 }

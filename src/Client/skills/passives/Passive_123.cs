@@ -10,6 +10,17 @@ public sealed class Passive_123 : OnHitPassive
     const int ShotSlot = 3;
     const string FxKey = nameof(Passive_123);
 
+    readonly Action<int> onUseSkill;
+    readonly Action<Entity, AttackType, AttackState> onBeforeDoAttack;
+    readonly Action<Entity> onDie;
+
+    public Passive_123()
+    {
+        onUseSkill = OnUseSkill;
+        onBeforeDoAttack = OnBeforeDoAttack;
+        onDie = OnDie;
+    }
+
     public bool isOpen { get; private set; }
 
     float AttackSlow => GetArgValue(0);
@@ -31,18 +42,18 @@ public sealed class Passive_123 : OnHitPassive
     public override void OnAdd()
     {
         base.OnAdd();
-        owner.OnUseSkill += OnUseSkill;
-        owner.OnBeforeDoAttack += OnBeforeDoAttack;
-        owner.OnBeKilled += OnDie;
+        owner.OnUseSkill += onUseSkill;
+        owner.OnBeforeDoAttack += onBeforeDoAttack;
+        owner.OnBeKilled += onDie;
         Refresh();
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        owner.OnUseSkill -= OnUseSkill;
-        owner.OnBeforeDoAttack -= OnBeforeDoAttack;
-        owner.OnBeKilled -= OnDie;
+        owner.OnUseSkill -= onUseSkill;
+        owner.OnBeforeDoAttack -= onBeforeDoAttack;
+        owner.OnBeKilled -= onDie;
         Refresh();
     }
 

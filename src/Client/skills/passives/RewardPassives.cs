@@ -13,9 +13,13 @@ public abstract class BountyPassive : Passive
 /// <summary>The owner stays out of its allies' shared rewards and is paid on its own.</summary>
 public abstract class SoloBountyPassive : BountyPassive
 {
-    public override void OnAdd() => owner.OnSoloPassive += OnGainGoldExp;
+    readonly Action<Entity, int, int> onGainGoldExp;
 
-    public override void OnRemove() => owner.OnSoloPassive -= OnGainGoldExp;
+    protected SoloBountyPassive() => onGainGoldExp = OnGainGoldExp;
+
+    public override void OnAdd() => owner.OnSoloPassive += onGainGoldExp;
+
+    public override void OnRemove() => owner.OnSoloPassive -= onGainGoldExp;
 }
 
 public sealed class Passive_52 : SoloBountyPassive;
@@ -23,18 +27,29 @@ public sealed class Passive_52 : SoloBountyPassive;
 public sealed class Passive_124 : SoloBountyPassive;
 
 /// <summary>Wild monsters pay the owner more and hurt it less, by the argument at <paramref name="guardArg"/>.</summary>
-public abstract class JunglePassive(int guardArg) : BountyPassive
+public abstract class JunglePassive : BountyPassive
 {
+    readonly int guardArg;
+    readonly Action<Entity, AttackType, AttackState> onBeAttack;
+    readonly Action<Entity, int, int> onGainGoldExp;
+
+    protected JunglePassive(int guardArg)
+    {
+        this.guardArg = guardArg;
+        onBeAttack = OnBeAttack;
+        onGainGoldExp = OnGainGoldExp;
+    }
+
     public override void OnAdd()
     {
-        owner.OnBeforeBeAttack += OnBeAttack;
-        owner.OnJunglePassive += OnGainGoldExp;
+        owner.OnBeforeBeAttack += onBeAttack;
+        owner.OnJunglePassive += onGainGoldExp;
     }
 
     public override void OnRemove()
     {
-        owner.OnBeforeBeAttack -= OnBeAttack;
-        owner.OnJunglePassive -= OnGainGoldExp;
+        owner.OnBeforeBeAttack -= onBeAttack;
+        owner.OnJunglePassive -= onGainGoldExp;
     }
 
     void OnBeAttack(Entity attacker, AttackType type, AttackState state)
@@ -45,18 +60,23 @@ public abstract class JunglePassive(int guardArg) : BountyPassive
 }
 
 /// <summary>Also deals argument 0 more to wild monsters.</summary>
-public sealed class Passive_55() : JunglePassive(guardArg: 3)
+public sealed class Passive_55 : JunglePassive
 {
+    readonly Action<Entity, AttackType, AttackState> onAttack;
+
+    public Passive_55()
+        : base(guardArg: 3) => onAttack = OnAttack;
+
     public override void OnAdd()
     {
         base.OnAdd();
-        owner.OnBeforeDoAttack += OnAttack;
+        owner.OnBeforeDoAttack += onAttack;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        owner.OnBeforeDoAttack -= OnAttack;
+        owner.OnBeforeDoAttack -= onAttack;
     }
 
     void OnAttack(Entity target, AttackType type, AttackState state)
@@ -67,18 +87,23 @@ public sealed class Passive_55() : JunglePassive(guardArg: 3)
 }
 
 /// <summary>Also puts buff row 1 on the wild monsters that the owner hits.</summary>
-public sealed class Passive_58() : JunglePassive(guardArg: 0)
+public sealed class Passive_58 : JunglePassive
 {
+    readonly Action<Entity, AttackType, int, bool, bool> onDamage;
+
+    public Passive_58()
+        : base(guardArg: 0) => onDamage = OnDamage;
+
     public override void OnAdd()
     {
         base.OnAdd();
-        owner.OnAfterDoAttack += OnDamage;
+        owner.OnAfterDoAttack += onDamage;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        owner.OnAfterDoAttack -= OnDamage;
+        owner.OnAfterDoAttack -= onDamage;
     }
 
     void OnDamage(Entity target, AttackType type, int damage, bool isExtra, bool isMainT)

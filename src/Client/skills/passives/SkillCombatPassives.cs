@@ -74,9 +74,13 @@ public sealed class Passive_110 : OnHitPassive
 /// <summary>Each basic swing gives the owner buff row 0, whether or not it lands.</summary>
 public sealed class Passive_111 : Passive
 {
-    public override void OnAdd() => owner.OnAttackJudge += OnAttackJudge;
+    readonly Action<StateType> onAttackJudge;
 
-    public override void OnRemove() => owner.OnAttackJudge -= OnAttackJudge;
+    public Passive_111() => onAttackJudge = OnAttackJudge;
+
+    public override void OnAdd() => owner.OnAttackJudge += onAttackJudge;
+
+    public override void OnRemove() => owner.OnAttackJudge -= onAttackJudge;
 
     void OnAttackJudge(StateType state)
     {

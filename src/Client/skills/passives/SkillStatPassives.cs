@@ -29,17 +29,22 @@ public sealed class Passive_116() : WatchingStatPassive(EntityPropType.dechance)
         (1 - owner.hpPercent) * GetArgValue(1) / GetArgValue(0);
 }
 
-public sealed class Passive_121() : StatPassive(EntityPropType.moveSpeed)
+public sealed class Passive_121 : StatPassive
 {
+    readonly Action refresh;
+
+    public Passive_121()
+        : base(EntityPropType.moveSpeed) => refresh = Refresh;
+
     public override void OnAdd()
     {
-        owner.OnSkillLvUp += Refresh;
+        owner.OnSkillLvUp += refresh;
         Refresh();
     }
 
     public override void OnRemove()
     {
-        owner.OnSkillLvUp -= Refresh;
+        owner.OnSkillLvUp -= refresh;
         Refresh();
     }
 }

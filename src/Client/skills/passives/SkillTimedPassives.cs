@@ -45,22 +45,25 @@ public sealed class Passive_104 : PeriodicPassive
 /// <summary>After more than argument 0 calm seconds, buff row 1; it charges again once a special attack spent it.</summary>
 public sealed class Passive_125 : TickPassive
 {
+    readonly Action reset;
     int _cd;
     int _currentCd;
+
+    public Passive_125() => reset = Reset;
 
     public bool IsReady { get; private set; }
 
     public override void OnAdd()
     {
         base.OnAdd();
-        owner.OnSpecialAttack += Reset;
+        owner.OnSpecialAttack += reset;
         _cd = (int)GetArgValue(0);
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        owner.OnSpecialAttack -= Reset;
+        owner.OnSpecialAttack -= reset;
     }
 
     protected override void OnTick()

@@ -21,17 +21,22 @@ public abstract class StatPassive(EntityPropType dataType, EntityPropType second
 }
 
 /// <summary>A stat that grows with the owner's level, from argument 0 to argument 1.</summary>
-public abstract class LevelStatPassive(EntityPropType dataType) : StatPassive(dataType)
+public abstract class LevelStatPassive : StatPassive
 {
+    readonly Action refresh;
+
+    protected LevelStatPassive(EntityPropType dataType)
+        : base(dataType) => refresh = Refresh;
+
     public override void OnAdd()
     {
-        owner.OnEntityLvUp += Refresh;
+        owner.OnEntityLvUp += refresh;
         Refresh();
     }
 
     public override void OnRemove()
     {
-        owner.OnEntityLvUp -= Refresh;
+        owner.OnEntityLvUp -= refresh;
         Refresh();
     }
 
@@ -39,20 +44,24 @@ public abstract class LevelStatPassive(EntityPropType dataType) : StatPassive(da
 }
 
 /// <summary>A stat that grows with a count of kills, which its icon shows.</summary>
-public abstract class TrophyPassive(EntityPropType dataType, EntityPropType secondType = EntityPropType.none)
-    : StatPassive(dataType, secondType)
+public abstract class TrophyPassive : StatPassive
 {
+    readonly Action<Entity> onKill;
+
+    protected TrophyPassive(EntityPropType dataType, EntityPropType secondType = EntityPropType.none)
+        : base(dataType, secondType) => onKill = OnKill;
+
     protected int WildKills => owner.dataStore.PassiveKill.GetValueOrDefault(info.id);
 
     public override void OnAdd()
     {
-        owner.OnKill += OnKill;
+        owner.OnKill += onKill;
         Refresh();
     }
 
     public override void OnRemove()
     {
-        owner.OnKill -= OnKill;
+        owner.OnKill -= onKill;
         Refresh();
     }
 
@@ -60,8 +69,13 @@ public abstract class TrophyPassive(EntityPropType dataType, EntityPropType seco
 }
 
 /// <summary>A stat that follows a reading of its owner, taken once a second.</summary>
-public abstract class WatchingStatPassive(EntityPropType dataType) : StatPassive(dataType)
+public abstract class WatchingStatPassive : StatPassive
 {
+    readonly Action refreshValue;
+
+    protected WatchingStatPassive(EntityPropType dataType)
+        : base(dataType) => refreshValue = RefreshValue;
+
     protected float LastReading { get; set; }
 
     protected abstract float Reading { get; }
@@ -70,14 +84,14 @@ public abstract class WatchingStatPassive(EntityPropType dataType) : StatPassive
 
     public override void OnAdd()
     {
-        owner.parent.OnTick += RefreshValue;
+        owner.parent.OnTick += refreshValue;
         TakeFirstReading();
         Refresh();
     }
 
     public override void OnRemove()
     {
-        owner.parent.OnTick -= RefreshValue;
+        owner.parent.OnTick -= refreshValue;
         Refresh();
     }
 

@@ -94,7 +94,7 @@ public sealed class Buff_S141 : Spell
         foreach (var unit in new UnitsAround(Holder, Radius))
         {
             if (unit.camp == Holder.camp)
-                unit.ApplySpell(SpellType.SpeedUp, SpeedId, Holder, SpeedSeconds, [GetArgValue(2)]);
+                unit.ApplySpell(SpellType.SpeedUp, SpeedId, Holder, SpeedSeconds, GetArgValue(2));
             else
                 DamageSystem.StanderAttack(Holder, unit, AttackType.Spell, GetArgValue(0), GetArgValue(1), null);
         }
@@ -117,7 +117,7 @@ public sealed class Buff_S60 : Spell
             if (unit.camp != Holder.camp)
                 continue;
             DamageSystem.StanderAttack(Sender, unit, AttackType.Spell, GetArgValue(0), GetArgValue(1), null);
-            unit.ApplySpell(SpellType.SpeedDown, SlowId, Sender, GetArgValue(3), [GetArgValue(2)]);
+            unit.ApplySpell(SpellType.SpeedDown, SlowId, Sender, GetArgValue(3), GetArgValue(2));
         }
         SpellFx.PlaySound("Mo07_J05_BOMB1", Holder);
     }

@@ -27,16 +27,20 @@ public sealed class Buff1601 : OnHitSpell
 {
     const int HeroFactor = 2;
 
+    readonly Action<Entity, AttackType, AttackState> doRealFamage;
+
+    public Buff1601() => doRealFamage = DoRealFamage;
+
     public override void OnAdd()
     {
         base.OnAdd();
-        Holder.OnBeforeDoAttack += DoRealFamage;
+        Holder.OnBeforeDoAttack += doRealFamage;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnBeforeDoAttack -= DoRealFamage;
+        Holder.OnBeforeDoAttack -= doRealFamage;
     }
 
     protected override void DoAttack(LandedHit hit)
@@ -80,7 +84,7 @@ public sealed class Buff_S40 : NextAttackSpell
     protected override void Attact(Entity target)
     {
         Holder.DealExtra(target, AttackType.Spell, GetArgValue(2) * Holder.properties.Atk);
-        target.ApplySpell(SpellType.SpeedDown, SlowId, null, GetArgValue(1), [GetArgValue(0)]);
+        target.ApplySpell(SpellType.SpeedDown, SlowId, null, GetArgValue(1), GetArgValue(0));
         SpellFx.PlaySound("Mo05_J06", Holder);
     }
 }
@@ -108,6 +112,6 @@ public sealed class Buff_W94 : NextAttackSpell
     protected override void Attact(Entity target)
     {
         Holder.DealExtra(target, AttackType.Spell, Holder.BlendByLevel(GetArgValue(0), GetArgValue(1)));
-        target.ApplySpell(SpellType.SpeedDown, SlowId, Holder, SlowSeconds, [Slow]);
+        target.ApplySpell(SpellType.SpeedDown, SlowId, Holder, SlowSeconds, Slow);
     }
 }

@@ -23,12 +23,16 @@ public sealed class Stoic : WardSpell
 /// <summary>Cancels every attack that passes the attack hooks; unmitigated damage still lands.</summary>
 public sealed class Invincible : Spell
 {
-    public override void OnAdd() => Holder.OnBeforeBeAttack += OnBeAttack;
+    readonly Action<Entity, AttackType, AttackState> onBeAttack;
+
+    public Invincible() => onBeAttack = OnBeAttack;
+
+    public override void OnAdd() => Holder.OnBeforeBeAttack += onBeAttack;
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnBeforeBeAttack -= OnBeAttack;
+        Holder.OnBeforeBeAttack -= onBeAttack;
     }
 
     void OnBeAttack(Entity attacker, AttackType type, AttackState state) => state.isCancel = true;
@@ -74,20 +78,23 @@ public sealed class Sprint : SwiftWardSpell
     const string CalmSpeedId = "MagicSprint";
     const float CalmSpeedSeconds = 1.2f;
 
+    readonly Action checkExtraSpeed;
     float[] exSpeedP = [];
+
+    public Sprint() => checkExtraSpeed = CheckExtraSpeed;
 
     public override void OnAdd()
     {
         base.OnAdd();
         exSpeedP = [GetArgValue(2)];
         parent.RemoveControll();
-        Holder.parent.OnTick += CheckExtraSpeed;
+        Holder.parent.OnTick += checkExtraSpeed;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.parent.OnTick -= CheckExtraSpeed;
+        Holder.parent.OnTick -= checkExtraSpeed;
     }
 
     protected override void OnAddBuff(SpellTypeInfo row, AttackState state)
@@ -111,13 +118,16 @@ public sealed class Buff_S10013 : SwiftWardSpell
 {
     const int UnstoppableSteps = 20;
 
+    readonly Action<Entity, AttackType, AttackState> onBeAttack;
     StatShare attackSpeed = new(EntityPropType.atkSpeedP);
+
+    public Buff_S10013() => onBeAttack = OnBeAttack;
 
     public override void OnAdd()
     {
         base.OnAdd();
         attackSpeed.Set(this, GetArgValue(1));
-        Holder.OnBeforeBeAttack += OnBeAttack;
+        Holder.OnBeforeBeAttack += onBeAttack;
         parent.RemoveControll();
     }
 
@@ -125,7 +135,7 @@ public sealed class Buff_S10013 : SwiftWardSpell
     {
         base.OnRemove();
         attackSpeed.Clear(this);
-        Holder.OnBeforeBeAttack -= OnBeAttack;
+        Holder.OnBeforeBeAttack -= onBeAttack;
     }
 
     protected override void OnAddBuff(SpellTypeInfo row, AttackState state)

@@ -1,20 +1,28 @@
 namespace NewSkillModular;
 
 /// <summary>A jungle buff that passes, for its whole first life, to the hero who kills its holder.</summary>
-public abstract class CampBuff(PoolType fxKind) : Spell
+public abstract class CampBuff : Spell
 {
+    readonly PoolType fxKind;
+    readonly Action<Entity> transfer;
     SceneObject? effect;
+
+    protected CampBuff(PoolType fxKind)
+    {
+        this.fxKind = fxKind;
+        transfer = Transfer;
+    }
 
     public override void OnAdd()
     {
         effect = SpellFx.Attach(fxKind, Holder);
-        Holder.OnBeKilled += Transfer;
+        Holder.OnBeKilled += transfer;
     }
 
     public override void OnRemove()
     {
         PoolManager.Recycle(effect);
-        Holder.OnBeKilled -= Transfer;
+        Holder.OnBeKilled -= transfer;
     }
 
     void Transfer(Entity killer)
@@ -29,50 +37,59 @@ public abstract class CampBuff(PoolType fxKind) : Spell
 }
 
 /// <summary>Basic attacks burn and slow. Arguments: damage at level 0, at level 15, slow, its seconds.</summary>
-public sealed class RedBuff() : CampBuff(PoolType.LeopardBuffEffect)
+public sealed class RedBuff : CampBuff
 {
     const float TopLevel = 15;
     static readonly string SlowId = Utils.GetBuffSpellID(nameof(RedBuff), 0);
 
+    readonly Action<Entity, AttackType, int, bool, bool> doAttack;
+
+    public RedBuff()
+        : base(PoolType.LeopardBuffEffect) => doAttack = DoAttack;
+
     public override void OnAdd()
     {
         base.OnAdd();
-        Holder.OnAfterDoAttack += DoAttack;
+        Holder.OnAfterDoAttack += doAttack;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnAfterDoAttack -= DoAttack;
+        Holder.OnAfterDoAttack -= doAttack;
     }
 
     void DoAttack(Entity target, AttackType type, int damage, bool isExtra, bool isMainTarget)
     {
         if (type != AttackType.Normal)
             return;
-        target.ApplySpell(SpellType.SpeedDownX2, SlowId, target, GetArgValue(3), [GetArgValue(2)]);
+        target.ApplySpell(SpellType.SpeedDownX2, SlowId, target, GetArgValue(3), GetArgValue(2));
         var burn = Maths.Lerp(GetArgValue(0), GetArgValue(1), Holder.lv / TopLevel);
         Holder.DealUnmitigated(target, AttackType.Physics, burn);
     }
 }
 
 /// <summary>Arguments: cooldown reduction, share of maximum mana restored each second.</summary>
-public sealed class BlueBuff() : CampBuff(PoolType.BoarBuffEffect)
+public sealed class BlueBuff : CampBuff
 {
+    readonly Action reCoverMp;
     StatShare haste = new(EntityPropType.cd);
+
+    public BlueBuff()
+        : base(PoolType.BoarBuffEffect) => reCoverMp = ReCoverMp;
 
     public override void OnAdd()
     {
         base.OnAdd();
         haste.Set(this, GetArgValue(0));
-        Holder.parent.OnTick += ReCoverMp;
+        Holder.parent.OnTick += reCoverMp;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
         haste.Clear(this);
-        Holder.parent.OnTick -= ReCoverMp;
+        Holder.parent.OnTick -= reCoverMp;
     }
 
     void ReCoverMp() => Holder.AddMp(Maths.CeilToInt(GetArgValue(1) * Holder.maxMp));
@@ -81,9 +98,13 @@ public sealed class BlueBuff() : CampBuff(PoolType.BoarBuffEffect)
 /// <summary>After a boss kill: the holder's attacks on bosses lose argument 0 of their strength.</summary>
 public sealed class Original : Spell
 {
-    public override void OnAdd() => Holder.OnBeforeDoAttack += BeforeDoAttack;
+    readonly Action<Entity, AttackType, AttackState> beforeDoAttack;
 
-    public override void OnRemove() => Holder.OnBeforeDoAttack -= BeforeDoAttack;
+    public Original() => beforeDoAttack = BeforeDoAttack;
+
+    public override void OnAdd() => Holder.OnBeforeDoAttack += beforeDoAttack;
+
+    public override void OnRemove() => Holder.OnBeforeDoAttack -= beforeDoAttack;
 
     void BeforeDoAttack(Entity target, AttackType type, AttackState state)
     {

@@ -41,19 +41,30 @@ public sealed class StopSpell : FlagSpell
 /// <summary>Hides its holder as if in grass, until it casts, lands a basic attack or is hurt.</summary>
 public sealed class Fake : FlagSpell
 {
+    readonly Action<int> onUseSkill;
+    readonly Action<Entity, AttackType, int, bool, bool> onAfterDoAttack;
+    readonly Action<Entity, AttackType, int, bool, bool> onAfterBeAttack;
+
+    public Fake()
+    {
+        onUseSkill = OnUseSkill;
+        onAfterDoAttack = OnAfterDoAttack;
+        onAfterBeAttack = OnAfterBeAttack;
+    }
+
     public override void OnAdd()
     {
-        Holder.OnUseSkill += OnUseSkill;
-        Holder.OnAfterDoAttack += OnAfterDoAttack;
-        Holder.OnAfterBeAttack += OnAfterBeAttack;
+        Holder.OnUseSkill += onUseSkill;
+        Holder.OnAfterDoAttack += onAfterDoAttack;
+        Holder.OnAfterBeAttack += onAfterBeAttack;
         base.OnAdd();
     }
 
     public override void OnRemove()
     {
-        Holder.OnUseSkill -= OnUseSkill;
-        Holder.OnAfterDoAttack -= OnAfterDoAttack;
-        Holder.OnAfterBeAttack -= OnAfterBeAttack;
+        Holder.OnUseSkill -= onUseSkill;
+        Holder.OnAfterDoAttack -= onAfterDoAttack;
+        Holder.OnAfterBeAttack -= onAfterBeAttack;
         base.OnRemove();
     }
 

@@ -88,17 +88,25 @@ public sealed class HpShield : ShieldSpell
 /// </summary>
 public sealed class StromAropusalc : ShieldSpell
 {
+    readonly Action doTick;
+    readonly Action addSheild;
     float _range;
     int _sheilV;
     SceneObject? effect;
+
+    public StromAropusalc()
+    {
+        doTick = DoTick;
+        addSheild = AddSheild;
+    }
 
     public override void OnAdd()
     {
         effect = SpellFx.Attach(PoolType.StormArousal, Holder);
         _range = GetArgValue(0);
         _sheilV = (int)(GetArgValue(3) * Holder.maxHp);
-        Holder.parent.OnTick += DoTick;
-        Holder.OnEscapeFighting += AddSheild;
+        Holder.parent.OnTick += doTick;
+        Holder.OnEscapeFighting += addSheild;
         AddSheild();
     }
 
@@ -106,8 +114,8 @@ public sealed class StromAropusalc : ShieldSpell
     {
         PoolManager.Recycle(effect);
         base.OnRemove();
-        Holder.parent.OnTick -= DoTick;
-        Holder.OnEscapeFighting -= AddSheild;
+        Holder.parent.OnTick -= doTick;
+        Holder.OnEscapeFighting -= addSheild;
     }
 
     void AddSheild() => GrowShield(_sheilV - ShieldHp);

@@ -3,17 +3,21 @@ namespace NewSkillModular;
 /// <summary>Turns the holder's next basic attack into its special attack.</summary>
 public abstract class ComboSpell : Spell
 {
+    readonly Action finish;
+
+    protected ComboSpell() => finish = Finish;
+
     public override void OnAdd()
     {
         Holder.currentCombo = Entity.SpecialCombo;
-        Holder.OnSpecialAttack += Finish;
+        Holder.OnSpecialAttack += finish;
     }
 
     public override void OnRemove()
     {
         base.OnRemove();
         Holder.currentCombo = 0;
-        Holder.OnSpecialAttack -= Finish;
+        Holder.OnSpecialAttack -= finish;
     }
 }
 

@@ -3,9 +3,11 @@ namespace NewSkillModular;
 /// <summary>A spell that reacts to the hits its holder lands.</summary>
 public abstract class OnHitSpell : Spell
 {
-    Action<Entity, AttackType, int, bool, bool>? relay;
+    readonly Action<Entity, AttackType, int, bool, bool> relay;
 
-    public override void OnAdd() => Holder.OnAfterDoAttack += relay ??= LandedHit.Relay(DoAttack);
+    protected OnHitSpell() => relay = LandedHit.Relay(DoAttack);
+
+    public override void OnAdd() => Holder.OnAfterDoAttack += relay;
 
     public override void OnRemove()
     {
@@ -19,9 +21,11 @@ public abstract class OnHitSpell : Spell
 /// <summary>A spell that reacts to the hits its holder takes.</summary>
 public abstract class WhenHitSpell : Spell
 {
-    Action<Entity, AttackType, int, bool, bool>? relay;
+    readonly Action<Entity, AttackType, int, bool, bool> relay;
 
-    public override void OnAdd() => Holder.OnAfterBeAttack += relay ??= LandedHit.Relay(OnDamage);
+    protected WhenHitSpell() => relay = LandedHit.Relay(OnDamage);
+
+    public override void OnAdd() => Holder.OnAfterBeAttack += relay;
 
     public override void OnRemove()
     {
@@ -35,12 +39,16 @@ public abstract class WhenHitSpell : Spell
 /// <summary>A spell that vets every spell about to be added to its holder.</summary>
 public abstract class WardSpell : Spell
 {
-    public override void OnAdd() => Holder.OnBeforeAddSpell += OnAddBuff;
+    readonly Action<SpellTypeInfo, AttackState> onAddBuff;
+
+    protected WardSpell() => onAddBuff = OnAddBuff;
+
+    public override void OnAdd() => Holder.OnBeforeAddSpell += onAddBuff;
 
     public override void OnRemove()
     {
         base.OnRemove();
-        Holder.OnBeforeAddSpell -= OnAddBuff;
+        Holder.OnBeforeAddSpell -= onAddBuff;
     }
 
     protected abstract void OnAddBuff(SpellTypeInfo row, AttackState state);

@@ -19,6 +19,15 @@ public static class SpellRules
         float[]? values = null
     ) => target.spellComponent.AddSpell(id, (int)type, sender, seconds, 0, values);
 
+    public static Spell? ApplySpell(
+        this Entity target,
+        SpellType type,
+        string id,
+        Entity? sender,
+        float seconds,
+        float value
+    ) => target.spellComponent.AddSpell(id, (int)type, sender, seconds, 0, value);
+
     public static bool Carries(this Entity unit, SpellType type) => unit.spellComponent.IsHasBuffs(type);
 
     /// <summary>Damage on top of a hit: it passes the attack hooks and defence, marked extra.</summary>

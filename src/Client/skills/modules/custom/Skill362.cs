@@ -31,9 +31,11 @@ public sealed class Skill362 : CircularRange
         var damage = parent.SpellAmount;
         foreach (var enemy in target)
         {
-            var state = new AttackState { enchance = Arg(2) * _blackboard.GetCount(enemy) };
+            var state = AttackState.Rent();
+            state.enchance = Arg(2) * _blackboard.GetCount(enemy);
             _blackboard.Add(enemy);
             DamageSystem.StanderAttack(Sender, enemy, AttackType.Spell, damage, 0, state);
+            state.Release();
         }
     }
 
