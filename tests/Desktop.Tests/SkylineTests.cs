@@ -71,35 +71,4 @@ public class SkylineTests
         Assert.True(packing.TryPlace(1, 1, out var spot));
         Assert.Equal((0, 0), spot);
     }
-
-    [Fact]
-    public void A_larger_sheet_keeps_what_is_packed_and_fills_its_new_room()
-    {
-        var packing = new Skyline(Width, Height);
-        Assert.True(packing.TryPlace(Width, Height / 2, out _));
-        Assert.False(packing.TryPlace(Width, Height, out _));
-
-        packing.Resize(2 * Width, Height);
-        Assert.True(packing.TryPlace(Width, Height, out var right));
-        Assert.Equal((Width, 0), right);
-        Assert.True(packing.TryPlace(Width, Height / 2, out var above));
-        Assert.Equal((0, Height / 2), above);
-        Assert.False(packing.TryPlace(1, 1, out _));
-
-        packing.Resize(2 * Width, 2 * Height);
-        Assert.True(packing.TryPlace(2 * Width, Height, out var top));
-        Assert.Equal((0, Height), top);
-    }
-
-    [Fact]
-    public void A_smaller_sheet_starts_empty()
-    {
-        var packing = new Skyline(2 * Width, Height);
-        Assert.True(packing.TryPlace(Width, Height, out _));
-
-        packing.Resize(Width, Height);
-        Assert.True(packing.TryPlace(Width, Height, out var spot));
-        Assert.Equal((0, 0), spot);
-        Assert.False(packing.TryPlace(1, 1, out _));
-    }
 }

@@ -32,8 +32,6 @@ internal static unsafe class Gl
     private const int Texture2D = 0x0DE1;
     private const int MaxLevel = 0x813D;
     private const int Rgba = 0x1908;
-    private const int ReadFramebufferBinding = 0x8CAA;
-    private const int ColorAttachment0 = 0x8CE0;
 
     private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -149,42 +147,6 @@ internal static unsafe class Gl
         );
         bind(Texture2D, 0);
         return id;
-    }
-
-    /// <summary>
-    /// Copies the first <paramref name="width"/> by <paramref name="height"/> texels of one texture to the same place in
-    /// another. The framebuffer bound for drawing stays bound, since this may come in the middle of a frame.
-    /// </summary>
-    public static void CopyTexels(uint from, uint to, int width, int height)
-    {
-        int reading;
-        ((delegate* unmanaged<int, int*, void>)Find("glGetIntegerv"))(ReadFramebufferBinding, &reading);
-        uint framebuffer;
-        ((delegate* unmanaged<int, uint*, void>)Find("glGenFramebuffers"))(1, &framebuffer);
-        var bindFramebuffer = (delegate* unmanaged<uint, uint, void>)Find("glBindFramebuffer");
-        bindFramebuffer(ReadFramebuffer, framebuffer);
-        ((delegate* unmanaged<uint, int, int, uint, int, void>)Find("glFramebufferTexture2D"))(
-            ReadFramebuffer,
-            ColorAttachment0,
-            Texture2D,
-            from,
-            0
-        );
-        var bind = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
-        bind(Texture2D, to);
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D"))(
-            Texture2D,
-            0,
-            0,
-            0,
-            0,
-            0,
-            width,
-            height
-        );
-        bind(Texture2D, 0);
-        bindFramebuffer(ReadFramebuffer, (uint)reading);
-        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteFramebuffers"))(1, &framebuffer);
     }
 
     /// <summary>A sampler that reads the one texel under each pixel, for pictures drawn at their own size.</summary>

@@ -7,48 +7,26 @@ internal sealed unsafe class FlatTexture : IDisposable
 {
     private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
 
-    private uint id;
+    private readonly uint id;
 
     public FlatTexture(int width, int height)
     {
         (Width, Height) = (width, height);
-        id = Load(width, height);
+        id = Rlgl.LoadTexture(null, width, height, Format, 1);
+        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
+        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.Linear);
     }
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
+    public int Width { get; }
+    public int Height { get; }
     public long LastUsed { get; set; }
 
     public void Write(SKBitmap bitmap, int x, int y) =>
         Rlgl.UpdateTexture(id, x, y, bitmap.Width, bitmap.Height, Format, (void*)bitmap.GetPixels());
 
-    /// <summary>Takes a larger size, with every texel kept where it was.</summary>
-    public void Grow(int width, int height)
-    {
-        var grown = Load(width, height);
-        Gl.CopyTexels(id, grown, Width, Height);
-        Rlgl.UnloadTexture(id);
-        (id, Width, Height) = (grown, width, height);
-    }
-
-    /// <summary>Takes another size, with nothing on it.</summary>
-    public void Renew(int width, int height)
-    {
-        Rlgl.UnloadTexture(id);
-        (id, Width, Height) = (Load(width, height), width, height);
-    }
-
     public void Bind() => Rlgl.EnableTexture(id);
 
     public void Dispose() => Rlgl.UnloadTexture(id);
-
-    private static uint Load(int width, int height)
-    {
-        var loaded = Rlgl.LoadTexture(null, width, height, Format, 1);
-        Rlgl.TextureParameters(loaded, Gl.MagFilter, Gl.Linear);
-        Rlgl.TextureParameters(loaded, Gl.MinFilter, Gl.Linear);
-        return loaded;
-    }
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
@@ -58,17 +36,14 @@ internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offs
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 
 /// <summary>
-/// Glyphs and small sprites on one sheet; big sprites in textures of their own. The sheet starts small and doubles
-/// while the screens shown need more room; at its largest, a full sheet starts again, and whatever is still on screen
-/// is painted anew.
+/// Glyphs and small sprites on one sheet; big sprites in textures of their own. When the sheet is full it
+/// starts again, and whatever is still on screen is painted anew.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
 {
-    // A team fight at 1280x720 fills about a fifth of the largest sheet; the lobby and a loading screen at 1920x1080
-    // about three fifths.
-    private const int FirstSheetSide = 1024;
-    private const int LargestSheetWidth = 4096;
-    private const int LargestSheetHeight = 2048;
+    // Half as tall as wide: the lobby and a loading screen at 1920x1080 fill about three fifths of it.
+    private const int SheetWidth = 4096;
+    private const int SheetHeight = 2048;
     private const int LargestOnSheet = 512;
     private const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
@@ -76,8 +51,8 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    private readonly FlatTexture sheet = new(FirstSheetSide, FirstSheetSide);
-    private readonly Skyline packing = new(FirstSheetSide, FirstSheetSide);
+    private readonly FlatTexture sheet = new(SheetWidth, SheetHeight);
+    private readonly Skyline packing = new(SheetWidth, SheetHeight);
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
@@ -184,16 +159,6 @@ internal sealed class Atlas(Action flush) : IDisposable
         packing.Clear();
     }
 
-    /// <summary>Lets go of every picture and of the room that they took, for screens that are all new.</summary>
-    public void Restart()
-    {
-        Clear();
-        if (sheet.Width == FirstSheetSide && sheet.Height == FirstSheetSide)
-            return;
-        sheet.Renew(FirstSheetSide, FirstSheetSide);
-        packing.Resize(FirstSheetSide, FirstSheetSide);
-    }
-
     public void Dispose()
     {
         Clear();
@@ -210,28 +175,11 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private (int X, int Y) Reserve(int width, int height)
     {
-        (int X, int Y) spot;
-        while (!packing.TryPlace(width, height, out spot))
-        {
-            if (sheet.Width == LargestSheetWidth && sheet.Height == LargestSheetHeight)
-            {
-                Clear();
-                // An empty sheet has room for anything up to the largest that goes on it.
-                packing.TryPlace(width, height, out spot);
-                return spot;
-            }
-            Grow();
-        }
+        if (packing.TryPlace(width, height, out var spot))
+            return spot;
+        Clear();
+        // An empty sheet has room for anything up to the largest that goes on it.
+        packing.TryPlace(width, height, out spot);
         return spot;
-    }
-
-    private void Grow()
-    {
-        // What is batched already holds texture coordinates for the old size.
-        flush();
-        var (width, height) =
-            sheet.Width > sheet.Height ? (sheet.Width, sheet.Height * 2) : (sheet.Width * 2, sheet.Height);
-        sheet.Grow(width, height);
-        packing.Resize(width, height);
     }
 }

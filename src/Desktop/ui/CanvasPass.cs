@@ -12,7 +12,6 @@ internal sealed class CanvasPass : IDisposable
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private float pixelsPerUnit;
-    private string scene = "";
     private int firstVisible;
 
     public CanvasPass()
@@ -24,15 +23,10 @@ internal sealed class CanvasPass : IDisposable
 
     public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer)
     {
-        // The pictures of another scene or size are of no more use. What stays on screen, such as a loading screen, is
-        // painted again at once, lest it flicker.
-        if (pixelsPerUnit != pixelWidth / Canvas.Width || scene != Scene.Name)
-        {
-            atlas.Restart();
-            mayDefer = false;
-        }
         images.BeginFrame(mayDefer);
-        (pixelsPerUnit, scene) = (pixelWidth / Canvas.Width, Scene.Name);
+        if (pixelsPerUnit != pixelWidth / Canvas.Width)
+            atlas.Clear();
+        pixelsPerUnit = pixelWidth / Canvas.Width;
         batch.Picture = new(pixelWidth, pixelHeight);
         atlas.Sweep();
         display.Rebuild();

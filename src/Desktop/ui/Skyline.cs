@@ -8,26 +8,11 @@ internal sealed class Skyline(int width, int height)
 {
     // The top edge of what is packed: runs from left to right that cover the whole width.
     private readonly List<(int X, int Y, int Width)> runs = [(0, 0, width)];
-    private int width = width;
-    private int height = height;
 
     public void Clear()
     {
         runs.Clear();
         runs.Add((0, 0, width));
-    }
-
-    /// <summary>A larger sheet keeps what is packed where it is; a smaller one starts empty.</summary>
-    public void Resize(int newWidth, int newHeight)
-    {
-        var keeps = newWidth >= width && newHeight >= height;
-        if (keeps && newWidth > width && runs[^1].Y == 0)
-            runs[^1] = runs[^1] with { Width = newWidth - runs[^1].X };
-        else if (keeps && newWidth > width)
-            runs.Add((width, 0, newWidth - width));
-        (width, height) = (newWidth, newHeight);
-        if (!keeps)
-            Clear();
     }
 
     /// <summary>False when the rectangle fits nowhere.</summary>

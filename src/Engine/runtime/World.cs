@@ -37,13 +37,6 @@ public static class World
         Prefs.Save();
     }
 
-    /// <summary>
-    /// A full collection behind a loading screen, better there than in the first fight. It also compacts the large
-    /// objects, which the building of meshes and pictures leaves full of holes, and gives the room freed back.
-    /// </summary>
-    public static void CollectAfterLoading() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
     /// <summary>Runs the action on the main thread before the next frame's updates. Safe from any thread.</summary>
     public static void Post(Action action) => posted.Enqueue(action);
 

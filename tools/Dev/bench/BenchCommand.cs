@@ -85,8 +85,6 @@ internal sealed class BenchCommand : IDevCommand
             var all = !steps && !load && !fight && !whole;
             if (all || steps)
                 MeasureSteps(report, verdict);
-            // A player's game never holds what a match with no window leaves behind, and the peak is the window's.
-            World.CollectAfterLoading();
             if (all || load)
             {
                 WindowBench.MeasureStart(report, verdict);

@@ -105,7 +105,8 @@ public sealed class SceneComponent
         yield return load;
         LoadingCompleteAction?.Invoke();
         (isLoading, asyncOperation, LoadingCompleteAction) = (false, null, null);
-        World.CollectAfterLoading();
+        // Better now, behind the loading screen, than in the first fight.
+        GC.Collect();
         yield return Wait.Seconds(SettleSeconds);
         StopRoutines();
     }
