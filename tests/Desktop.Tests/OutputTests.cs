@@ -82,4 +82,38 @@ public class OutputTests
             return block;
         }
     }
+
+    [Fact]
+    public void A_voice_taken_for_a_new_playing_leaves_its_old_source_and_fading_channel_behind()
+    {
+        using var game = TestGame.Empty();
+        var clip = new SoundClip(1, () => [.. Enumerable.Repeat(0.5f, SoundClip.SampleRate)]);
+        var mixer = new Mixer();
+        var block = new float[1000];
+        var first = Scene.Create("First").Add(new SoundSource { Clip = clip });
+        var second = Scene.Create("Second").Add(new SoundSource { Clip = clip, Volume = 0.5f });
+
+        first.Play();
+        var voice = Sounds.Voices[^1];
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] == 0.5f, TimeSpan.FromSeconds(10)));
+        first.Stop();
+        game.Tick(2);
+        second.Play();
+        Assert.Same(voice, Sounds.Voices[^1]);
+
+        first.Clip = null;
+        first.Stop();
+        Assert.False(first.IsPlaying);
+        Assert.True(second.IsPlaying);
+        Mixed();
+        Assert.InRange(block[0], 0.7f, 0.75f);
+        Assert.Equal(0.25f, block[^1]);
+
+        float[] Mixed()
+        {
+            mixer.Follow(Sounds.Voices);
+            mixer.Read(block);
+            return block;
+        }
+    }
 }

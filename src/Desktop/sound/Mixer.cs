@@ -12,25 +12,32 @@ public sealed class Mixer
     private const float Knee = 0.7f;
 
     private readonly Lock gate = new();
-    private readonly List<Channel> channels = [];
-    private readonly HashSet<Voice> known = [];
+    private readonly List<Channel> channels = new(Sounds.Room);
+    private readonly Stack<Channel> spare = new(Enumerable.Range(0, Sounds.Room).Select(_ => new Channel()));
     private readonly ConditionalWeakTable<SoundClip, Task<float[]>> samples = [];
+
+    // Voices numbered up to this one have been seen: the engine numbers each playing after all earlier ones.
+    private long lastFollowed;
 
     public void Follow(IReadOnlyList<Voice> voices, bool isMuted = false)
     {
         lock (gate)
         {
+            var newest = lastFollowed;
             for (var i = 0; i < voices.Count; i++)
             {
-                if (!voices[i].IsOver && known.Add(voices[i]))
-                    channels.Add(new(voices[i], samples.GetValue(voices[i].Clip, Synthesise), isMuted));
+                var voice = voices[i];
+                newest = Math.Max(newest, voice.Number);
+                if (voice.Number > lastFollowed && !voice.IsOver)
+                    channels.Add(Open(voice, isMuted));
             }
+            lastFollowed = newest;
             for (var i = channels.Count - 1; i >= 0; i--)
             {
                 channels[i].Follow(isMuted);
                 if (!channels[i].IsSpent)
                     continue;
-                known.Remove(channels[i].Voice);
+                spare.Push(channels[i]);
                 channels.RemoveAt(i);
             }
         }
@@ -51,6 +58,13 @@ public sealed class Mixer
         }
     }
 
+    private Channel Open(Voice voice, bool isMuted)
+    {
+        var channel = spare.TryPop(out var idle) ? idle : new();
+        channel.Begin(voice, samples.GetValue(voice.Clip, Synthesise), isMuted);
+        return channel;
+    }
+
     // Off the game's thread: a piece of music takes longer than a frame.
     private static Task<float[]> Synthesise(SoundClip clip) =>
         Task.Run(() =>
@@ -60,18 +74,32 @@ public sealed class Mixer
             return made;
         });
 
-    private sealed class Channel(Voice voice, Task<float[]> samples, bool startsMuted)
+    /// <summary>Plays one voice; reused for another once it has fallen silent.</summary>
+    private sealed class Channel
     {
-        private float volume = startsMuted ? 0 : voice.Volume;
+        private Voice voice = null!;
+        private long number;
+        private Task<float[]> samples = null!;
+        private float volume;
         private float wanted;
         private bool loops;
         private int position;
 
-        public Voice Voice { get; } = voice;
-        public bool IsSpent =>
-            Voice.IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
+        // A voice that has gone on to another playing has ended this one.
+        private bool IsOwn => voice.Number == number;
+        private bool IsOver => !IsOwn || voice.IsOver;
 
-        public void Follow(bool isMuted) => (wanted, loops) = (isMuted || Voice.IsOver ? 0 : Voice.Volume, Voice.Loops);
+        public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
+
+        public void Begin(Voice played, Task<float[]> clipSamples, bool startsMuted)
+        {
+            (voice, number, samples) = (played, played.Number, clipSamples);
+            (volume, wanted, loops, position) = (startsMuted ? 0 : played.Volume, 0, false, 0);
+        }
+
+        // Fading after its voice has gone on to another playing, it keeps looping as it last did.
+        public void Follow(bool isMuted) =>
+            (wanted, loops) = (isMuted || IsOver ? 0 : voice.Volume, IsOwn ? voice.Loops : loops);
 
         public void AddTo(Span<float> output)
         {

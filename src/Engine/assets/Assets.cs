@@ -6,7 +6,14 @@ namespace Korvane.Engine;
 /// </summary>
 public static class Assets
 {
+    // Longer paths are spelled out in a string of their own.
+    private const int LongestPathOnStack = 256;
+
     private static readonly Dictionary<string, List<Entry>> entries = new(StringComparer.OrdinalIgnoreCase);
+
+    // Looked up by a span, a path costs no string each time something plays or is shown.
+    private static readonly Dictionary<string, List<Entry>>.AlternateLookup<ReadOnlySpan<char>> byPath =
+        entries.GetAlternateLookup<ReadOnlySpan<char>>();
 
     public static IEnumerable<string> Paths => entries.Keys;
 
@@ -33,17 +40,17 @@ public static class Assets
         where T : class => EntryAt<T>(PathOf(folder, name)) is not null;
 
     public static T? Load<T>(string folder, string name)
-        where T : class => Load<T>(PathOf(folder, name));
+        where T : class
+    {
+        Span<char> room = stackalloc char[LongestPathOnStack];
+        return room.TryWrite($"{folder}{Separator(folder)}{name}", out var length)
+            ? Load<T>(room[..length])
+            : Load<T>(PathOf(folder, name));
+    }
 
     /// <summary>Null when there is none. Asking for a behaviour type gives that behaviour of the template.</summary>
     public static T? Load<T>(string path)
-        where T : class =>
-        EntryAt<T>(path)?.Value switch
-        {
-            T asset => asset,
-            SceneObject template => template.Get<T>(),
-            _ => null,
-        };
+        where T : class => Load<T>(path.AsSpan());
 
     public static List<T> LoadAll<T>(string folder)
         where T : class
@@ -62,13 +69,30 @@ public static class Assets
     public static AssetLoad<T> LoadAsync<T>(string path)
         where T : class => new(() => Load<T>(path));
 
-    private static string PathOf(string folder, string name) =>
-        folder is "" or [.., '/'] ? folder + name : $"{folder}/{name}";
+    private static T? Load<T>(ReadOnlySpan<char> path)
+        where T : class =>
+        EntryAt<T>(path)?.Value switch
+        {
+            T asset => asset,
+            SceneObject template => template.Get<T>(),
+            _ => null,
+        };
 
-    private static Entry? EntryAt<T>(string path)
+    private static string Separator(string folder) => folder is "" or [.., '/'] ? "" : "/";
+
+    private static string PathOf(string folder, string name) => string.Concat(folder, Separator(folder), name);
+
+    private static Entry? EntryAt<T>(ReadOnlySpan<char> path)
     {
+        if (!byPath.TryGetValue(path, out var atPath))
+            return null;
         var stored = typeof(Behaviour).IsAssignableFrom(typeof(T)) ? typeof(SceneObject) : typeof(T);
-        return entries.GetValueOrDefault(path)?.Find(entry => stored.IsAssignableFrom(entry.Type));
+        foreach (var entry in atPath)
+        {
+            if (stored.IsAssignableFrom(entry.Type))
+                return entry;
+        }
+        return null;
     }
 
     private sealed class Entry(Type type, string name, Func<object> make)

@@ -27,17 +27,24 @@ public sealed class SoundSource : Behaviour
     {
         MainVoice?.Stop();
         if (Clip is not null && IsRunning)
-            MainVoice = Sounds.Start(new Voice(Clip, this, 1));
+            MainVoice = Sounds.Start(Clip, this, 1);
     }
 
     /// <summary>Plays another clip over the source's own, at the source's volume times the scale.</summary>
     public void PlayOnce(SoundClip? clip, float volumeScale = 1)
     {
         if (clip is not null && IsRunning)
-            Sounds.Start(new Voice(clip, this, volumeScale));
+            Sounds.Start(clip, this, volumeScale);
     }
 
     public void Stop() => Sounds.StopAllOf(this);
+
+    /// <summary>The voice has finished for good and will serve another playing.</summary>
+    internal void Forget(Voice voice)
+    {
+        if (MainVoice == voice)
+            MainVoice = null;
+    }
 
     protected override void OnEnable()
     {

@@ -1,3 +1,5 @@
+using Korvane.Desktop;
+
 namespace Korvane.Tests;
 
 public sealed class SoundTests : IDisposable
@@ -93,5 +95,53 @@ public sealed class BattleSoundTests
         Assert.Equal(ofUnit, Heard(), 0.01);
         Audio.PayAudioSourceAtPoint(clip, spot, 1);
         Assert.Equal(ofUnit + atPoint, Heard(), 0.01);
+    }
+
+    [Fact]
+    public void Sounds_played_again_and_again_allocate_nothing_once_warm_nor_does_their_mixing()
+    {
+        using var test = TestBattle.Start(new BattleSetup { Players = 2, WithViews = true });
+        var clip = new SoundClip(0.05f, () => [.. Enumerable.Repeat(0.1f, SoundClip.SampleRate / 20)]);
+        test.Blue.pos = CameraFollow.instance!.GetaAudioListenPos();
+        var mixer = new Mixer();
+        var block = new float[256];
+        var loudest = 0f;
+        // Each round's sounds end within its frames, so the next round plays them on what they leave.
+        void Round()
+        {
+            Audio.PlayAudioSourcse(clip, test.Blue, 1);
+            Audio.PayAudioSourceAtPoint(clip, test.Blue.pos, 1);
+            Audio.PlaySystemAudioByID(AudioSystem.Toweratk, test.Blue);
+            Audio.PlayMoveAudio(test.Blue, 0);
+            for (var frame = 0; frame < 4; frame++)
+            {
+                World.Tick(TestGame.FrameSeconds);
+                mixer.Follow(Sounds.Voices);
+                mixer.Read(block);
+                foreach (var sample in block)
+                    loudest = Math.Max(loudest, sample);
+            }
+        }
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    Round();
+                    return loudest > 0;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
+
+        loudest = 0;
+        Assert.Equal(
+            0,
+            Allocation.Of(() =>
+            {
+                for (var i = 0; i < 50; i++)
+                    Round();
+            })
+        );
+        Assert.True(loudest > 0);
     }
 }

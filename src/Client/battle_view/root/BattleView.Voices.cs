@@ -15,6 +15,7 @@ public sealed partial class BattleView
     /// <summary>The enemy heroes that have not yet shouted at the player.</summary>
     private readonly List<int> firstVoiceIdList = [];
     private readonly Dictionary<int, int> moveShoutIndexDict = [];
+    private readonly List<Entity> speakers = [];
     private bool needSay;
     private float firstVoiceTime;
     private float moveCallTime = 15;
@@ -71,15 +72,18 @@ public sealed partial class BattleView
 
     private (int Min, int Max) LetSomeoneSpeak(Entity myself)
     {
-        var candidates = battle.entityList.FindAll(unit =>
-            IsInTheOpen(unit) && unit.id != lastPlayAudioId && unit.IsNearerThan(myself, EarshotRange)
-        );
-        if (candidates.Count == 0)
+        speakers.Clear();
+        foreach (var unit in battle.entityList)
+        {
+            if (IsInTheOpen(unit) && unit.id != lastPlayAudioId && unit.IsNearerThan(myself, EarshotRange))
+                speakers.Add(unit);
+        }
+        if (speakers.Count == 0)
         {
             lastPlayAudioId = 0;
             return UsualPause;
         }
-        var speaker = candidates[Chance.Range(0, candidates.Count)];
+        var speaker = speakers[Chance.Range(0, speakers.Count)];
         if (speaker.isDie)
             return UsualPause;
         if (UIBattle.instance?.uiHud.GetMessageCount() > 0)

@@ -25,10 +25,14 @@ public sealed partial class BattleView : Behaviour
         battle.OnMyKillHero += SaySomeThing;
     }
 
-    protected override void OnStart() =>
+    protected override void OnStart()
+    {
+        // Behind the loading screen, so that the fight's sounds make no objects.
+        AudioItem.Reserve(Sounds.Room);
         ComponentManager.Instance.audioComponent?.PlayBattleMusic(
             Chance.Range((int)AudioSystem.BattleMusic1, (int)AudioSystem.BattleMusic2 + 1)
         );
+    }
 
     protected override void OnUpdate()
     {
