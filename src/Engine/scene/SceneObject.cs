@@ -90,6 +90,9 @@ public sealed partial class SceneObject(string name = "SceneObject")
         return this;
     }
 
+    /// <summary>Makes room for this many children, so that taking them in later allocates nothing.</summary>
+    public void MakeRoomForChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Lets a root object outlive scene loads.</summary>
     public void KeepAcrossLoads() => IsKept = true;
 

@@ -105,6 +105,28 @@ public class HookTests
         Assert.Equal(18, calls);
     }
 
+    // A hit's hook that lands an extra hit raises itself once more.
+    [Fact]
+    public void A_listener_raising_its_own_hook_again_makes_nothing()
+    {
+        var (nests, raised, count) = (false, new int[3], 0);
+        hook.Add(value =>
+        {
+            if (nests && value == 1)
+                Raise(2);
+        });
+        hook.Add(value => raised[count++] = value);
+        Raise(0);
+        nests = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Raise(1);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([0, 2, 1], raised);
+    }
+
     [Fact]
     public void A_hook_nobody_listened_to_raises_nothing()
     {

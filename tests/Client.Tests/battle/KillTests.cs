@@ -51,7 +51,7 @@ public class KillTests
                 (unit.dataStore.exp, Earned(unit), unit.dataStore.assist)
             )
         );
-        Assert.Equal([nearHelper.id, farHelper.id], test.Notices[0].assistList);
+        Assert.Equal([nearHelper.id, farHelper.id], test.Notices[0].assists.ToArray());
     }
 
     [Fact]

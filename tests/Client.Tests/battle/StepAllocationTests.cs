@@ -2,27 +2,25 @@ namespace Korvane.Tests;
 
 public class StepAllocationTests
 {
-    private const int WarmSteps = 2000;
+    private const int Seed = 1;
     private const int MeasuredSteps = 8000;
 
     // Before the battle reused its buffers, these steps allocated about 250 bytes each, and 26 kB in all before its
     // lists were made with room; 9 kB in 60 steps before hooks kept their listeners in lists with room, and 2.2 kB in
-    // 22 steps before casts borrowed their attack states and hit counts. What is left, 1 to 1.2 kB in 7 to 10 steps, is the
-    // kill feed's notice of a hero's death, a hook raised inside its own raise for the first time, effects and pools
-    // of the scene growing their lists, and one path of a cast's hit.
-    private const long QuietBudgetBytes = 1536;
-
-    // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between should not.
+    // 22 steps before casts borrowed their attack states and hit counts; 1 to 1.2 kB in 7 to 10 steps before kill
+    // notices were values, pools and hooks made their room ahead, and the last lists of hit units were made with room.
+    // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between may not.
     [Fact]
-    public void Steps_in_which_nothing_spawns_allocate_next_to_nothing()
+    public void Steps_in_which_nothing_spawns_allocate_nothing()
     {
-        // The first match pays once for what a process does once: compiling, and the map's routes.
-        Play(seed: 2, WarmSteps);
-        var offenders = Play(seed: 1, MeasuredSteps);
+        // The same match is played first: what a process does once (compiling, static caches, the map's routes) is
+        // done there on every path that the measured one takes.
+        Play(MeasuredSteps);
+        var offenders = Play(MeasuredSteps);
 
         var total = offenders.Sum(offender => offender.Bytes);
         Assert.True(
-            total < QuietBudgetBytes,
+            offenders.Count == 0,
             $"{offenders.Count} steps with no spawn allocated {total} B: "
                 + string.Join(
                     ", ",
@@ -31,9 +29,9 @@ public class StepAllocationTests
         );
     }
 
-    private static List<(int Step, long Bytes)> Play(int seed, int steps)
+    private static List<(int Step, long Bytes)> Play(int steps)
     {
-        using var t = TestBattle.Start(new BattleSetup { Seed = seed });
+        using var t = TestBattle.Start(new BattleSetup { Seed = Seed });
         List<(int, long)> offenders = [];
         for (var i = 0; i < steps && !t.Battle.isGameOver; i++)
         {

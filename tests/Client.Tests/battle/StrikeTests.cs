@@ -43,7 +43,9 @@ public class StrikeTests
         var soldiers = new[] { 0, 0.5f, 1, 1.5f, 3.5f }
             .Select(x => test.AddSoldier(CampType.Red, test.Middle + Vec3.Right * x))
             .ToList();
-        Assert.Equal(inRange, test.Battle.DoSpecialAtk(soldiers[0], test.Blue, 10, kind).Count);
+        List<(Entity, double)> found = [];
+        test.Battle.DoSpecialAtk(soldiers[0], test.Blue, 10, kind, found);
+        Assert.Equal(inRange, found.Count);
         Assert.Equal(soldiers.Take(hurt), soldiers.Where(soldier => !soldier.isFullHp));
     }
 }

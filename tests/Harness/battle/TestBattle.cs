@@ -21,8 +21,11 @@ public sealed partial class TestBattle : IDisposable
     public BattleSetup Setup { get; private set; } = null!;
     public Battle Battle { get; private set; } = null!;
 
+    // Room for a whole match's notices, so that keeping one allocates nothing in the step that tells it.
+    private const int NoticeRoom = 256;
+
     /// <summary>Everything that the kill feed was told.</summary>
-    public List<KillMessage> Notices { get; } = [];
+    public List<KillMessage> Notices { get; } = new(NoticeRoom);
 
     /// <summary>Every <see cref="GameResult"/> that was announced.</summary>
     public List<int> Results { get; } = [];

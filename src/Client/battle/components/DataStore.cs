@@ -143,6 +143,9 @@ public class DataStore(Entity owner)
 
     public void SetPassCDFrame(int passiveId, int step) => passiveCdFrames[passiveId] = step;
 
+    /// <summary>Makes room for the cooldowns of this many passives more, so that their first use allocates nothing.</summary>
+    public void MakeRoomForPassives(int more) => passiveCdFrames.EnsureCapacity(passiveCdFrames.Count + more);
+
     public void MarkFighting(int step)
     {
         isFighting = isRecentFighting = true;

@@ -3,13 +3,17 @@ namespace Drevalt.BattleSystem;
 /// <summary>A unit's shields, one for each source. Spell-only shields are spent before the general ones.</summary>
 public class ShieldComponent(Entity owner)
 {
-    public readonly List<ShieldData> shields = [];
-    public readonly List<ShieldData> spellShields = [];
+    // Room for a unit's shields at once; shields taken off serve again, so that shielding allocates nothing.
+    private const int ShieldRoom = 4;
+
+    public readonly List<ShieldData> shields = new(ShieldRoom);
+    public readonly List<ShieldData> spellShields = new(ShieldRoom);
+    private readonly Stack<ShieldData> spare = new(ShieldRoom);
 
     /// <summary>A spent shield stays listed at zero until its source removes it.</summary>
     public class ShieldData(string id, int hp)
     {
-        public readonly string id = id;
+        public string id = id;
         public int hp = hp;
     }
 
@@ -48,7 +52,12 @@ public class ShieldComponent(Entity owner)
     }
 
     /// <summary>Spell-only shields stay.</summary>
-    public void ClearShield() => shields.Clear();
+    public void ClearShield()
+    {
+        foreach (var shield in shields)
+            spare.Push(shield);
+        shields.Clear();
+    }
 
     public void RefreshShield() => owner.NotifyChanged(EntityEvents.Hp);
 
@@ -57,15 +66,26 @@ public class ShieldComponent(Entity owner)
         if (Find(list, id) is { } shield)
             shield.hp += value;
         else
-            list.Add(new ShieldData(id, value));
+            list.Add(NewShield(id, value));
         RefreshShield();
     }
 
     private void Remove(List<ShieldData> list, string id)
     {
         if (Find(list, id) is { } shield)
+        {
             list.Remove(shield);
+            spare.Push(shield);
+        }
         RefreshShield();
+    }
+
+    private ShieldData NewShield(string id, int hp)
+    {
+        if (!spare.TryPop(out var shield))
+            return new ShieldData(id, hp);
+        (shield.id, shield.hp) = (id, hp);
+        return shield;
     }
 
     private static bool Absorb(List<ShieldData> list, ref int value)

@@ -4,6 +4,20 @@ public sealed partial class Battle
 {
     private const int ShutdownStreak = 3;
 
+    // Far more helpers than a whole match of notices names.
+    private const int HelperRoom = 256;
+
+    // The plain kill's text, which stands between two portraits, padded once for each language.
+    [Lasting]
+    private static string? beatenText;
+
+    [Lasting]
+    private static string beatenPadded = "";
+
+    // The helpers of the match's notices, each notice holding a slice that is never written again.
+    private int[] helpers = new int[HelperRoom];
+    private int helpersKept;
+
     /// <summary>Heroes, towers and bosses killed so far. First blood is to be had while it is 0.</summary>
     public int heroKilled { get; private set; }
 
@@ -14,7 +28,8 @@ public sealed partial class Battle
     public int camp2Score { get; private set; }
 
     /// <summary>Puts a line that is about no kill into the kill feed.</summary>
-    public void Announce(string text) => NotifyChanged(BattleEvents.KillHero, new KillMessage(0, 0, text, null, 0, 0));
+    public void Announce(string text) =>
+        NotifyChanged(BattleEvents.KillHero, new KillMessage(0, 0, text, default, 0, 0));
 
     /// <summary>Announces a boss's arrival with its fanfare.</summary>
     public void Herald(AudioSystem sound, string textCode)
@@ -88,17 +103,35 @@ public sealed partial class Battle
     // The feed may show this after a wild monster is gone, so the notice brings the portraits' ids along.
     private void NoticePlainKill(Entity sender, Entity target, List<int> assistIds)
     {
-        var text = $" {DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED")} ";
+        var text = Padded(DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED"));
         var (senderKind, targetKind) =
             target.entityType == EntityType.WildMonster ? (sender.monsterId, target.monsterId) : (0, 0);
         NotifyChanged(
             BattleEvents.KillHero,
-            new KillMessage(sender.id, target.id, text, [.. assistIds], senderKind, targetKind)
+            new KillMessage(sender.id, target.id, text, KeepHelpers(assistIds), senderKind, targetKind)
         );
     }
 
     private void Notice(Entity sender, Entity target, string text, List<int> assistIds) =>
-        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, [.. assistIds], 0, 0));
+        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, KeepHelpers(assistIds), 0, 0));
+
+    private static string Padded(string text)
+    {
+        if (text != beatenText)
+            (beatenText, beatenPadded) = (text, $" {text} ");
+        return beatenPadded;
+    }
+
+    // A full buffer is left to the notices that hold slices of it.
+    private ReadOnlyMemory<int> KeepHelpers(List<int> ids)
+    {
+        if (helpersKept + ids.Count > helpers.Length)
+            (helpers, helpersKept) = (new int[Math.Max(2 * helpers.Length, ids.Count)], 0);
+        var kept = helpers.AsMemory(helpersKept, ids.Count);
+        ids.CopyTo(kept.Span);
+        helpersKept += ids.Count;
+        return kept;
+    }
 
     private static bool IsCombatant(Entity unit) =>
         unit.isTower

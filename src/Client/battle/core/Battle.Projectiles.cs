@@ -22,6 +22,9 @@ public sealed partial class Battle
 
     private readonly Stack<BulletInfo> spareBullets = new(FieldCapacity);
 
+    // A strike's hits can set off another, so each takes a list of its own.
+    private readonly Stack<List<(Entity entity, double distance)>> spareSurroundings = new([new(FieldCapacity)]);
+
     /// <summary>A projectile's record, taken from those that have landed where there is one.</summary>
     public BulletInfo NewBullet(Entity sender, Entity target, PoolType type)
     {
@@ -82,10 +85,26 @@ public sealed partial class Battle
             Hit(info, info.target);
     }
 
-    /// <summary>Strikes the sender's enemies around the target. Returns all that were in range, struck or not.</summary>
-    public List<(Entity entity, double distance)> DoSpecialAtk(Entity target, Entity sender, float damage, int type)
+    /// <summary>Strikes the sender's enemies around the target.</summary>
+    public void DoSpecialAtk(Entity target, Entity sender, float damage, int type)
     {
-        var inRange = EnemiesAround(target, sender, type == EchoStrike ? EchoRadius : ChainRadius);
+        var inRange = spareSurroundings.TryPop(out var spare) ? spare : new(FieldCapacity);
+        DoSpecialAtk(target, sender, damage, type, inRange);
+        inRange.Clear();
+        spareSurroundings.Push(inRange);
+    }
+
+    /// <summary>Like the other, and fills <paramref name="inRange"/> with all that were in range, struck or not.</summary>
+    public void DoSpecialAtk(
+        Entity target,
+        Entity sender,
+        float damage,
+        int type,
+        List<(Entity entity, double distance)> inRange
+    )
+    {
+        inRange.Clear();
+        AddEnemiesAround(target, sender, type == EchoStrike ? EchoRadius : ChainRadius, inRange);
         if (type == EchoStrike)
             PoolEffect.Play(PoolType.EchoBoom, target, EchoSeconds);
         var struck = type switch
@@ -109,12 +128,15 @@ public sealed partial class Battle
                 isReal: false
             );
         }
-        return inRange;
     }
 
-    private List<(Entity entity, double distance)> EnemiesAround(Entity centre, Entity sender, float radius)
+    private void AddEnemiesAround(
+        Entity centre,
+        Entity sender,
+        float radius,
+        List<(Entity entity, double distance)> found
+    )
     {
-        List<(Entity, double)> found = [];
         foreach (var unit in entityList)
         {
             if (unit.isDie || unit.camp == sender.camp || unit.isNotSelect)
@@ -123,7 +145,6 @@ public sealed partial class Battle
             if (distance < radius + unit.entityRadius)
                 found.Add((unit, distance));
         }
-        return found;
     }
 
     private void Fly(BulletInfo bullet, Vec3 direction)

@@ -28,6 +28,9 @@ public sealed class Hook<T> : IHook
 {
     private const int StartingRoom = 4;
 
+    // The outermost raise and one inside it, as when a hit's hook lands an extra hit, find their copies made.
+    private const int RaisesWithRoom = 2;
+
     private T[] listeners = [];
     private int count;
 
@@ -111,15 +114,16 @@ public sealed class Hook<T> : IHook
         return copy;
     }
 
-    // The outermost raise's copy grows with the list, so only a nested raise may have to make one. A raise in
-    // progress keeps the copy it took.
+    // The copies of the raises with room grow with the list, so only a raise nested deeper may have to make one.
+    // A raise in progress keeps the copy it took.
     private void Grow()
     {
         var room = Math.Max(StartingRoom, 2 * listeners.Length);
         Array.Resize(ref listeners, room);
-        if (copies.Length == 0)
-            copies = new T[1][];
-        copies[0] = new T[room];
+        if (copies.Length < RaisesWithRoom)
+            Array.Resize(ref copies, RaisesWithRoom);
+        for (var raise = 0; raise < RaisesWithRoom; raise++)
+            copies[raise] = new T[room];
     }
 
     private static void RefuseCombined(T listener)

@@ -5,7 +5,10 @@ namespace Drevalt.BattleSystem;
 public static partial class Utils
 {
     // Spells ask for their identifiers in the middle of a step, where building text would allocate.
+    [Lasting]
     private static readonly Dictionary<(string prefix, int owner, int index), string> numberedSpellIds = [];
+
+    [Lasting]
     private static readonly Dictionary<(string name, int index), string> namedSpellIds = [];
 
     public static bool IsNullEntity([NotNullWhen(false)] Entity? entity) => !entity.Exists() || entity.isRemove;

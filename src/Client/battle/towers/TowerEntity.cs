@@ -41,7 +41,7 @@ public class TowerEntity : StaticEntity
     public bool isProtect = true;
 
     /// <summary>The enemies in range, most wanted first.</summary>
-    public List<EntityTowerData> readyEnemies = [];
+    public List<EntityTowerData> readyEnemies = new(Battle.FieldCapacity);
 
     /// <summary>Shots in a row at the units of <see cref="oldTarget"/>.</summary>
     public int atkCount;

@@ -12,6 +12,10 @@ public sealed partial class UIHud
 
     private readonly Queue<KillMessage> killMessageQueue = [];
 
+    // How far the feed has come with showing the first notice of the queue.
+    private int noticeState = NoticeNew;
+    private Action? onNoticeShown;
+
     public int GetMessageCount() => killMessageQueue.Count + confightTextPanel.GetCount();
 
     public void OnTeamCmd(int senderID, int cmd)
@@ -53,15 +57,18 @@ public sealed partial class UIHud
         confightTextPanel.SetLimt(killMessageQueue.Count > 0);
         if (!killMessageQueue.TryPeek(out var message))
             return;
-        if (message.state == NoticeNew)
+        if (noticeState == NoticeNew)
             ShowNotice(message);
-        else if (message.state == NoticeShown)
+        else if (noticeState == NoticeShown)
+        {
             killMessageQueue.Dequeue();
+            noticeState = NoticeNew;
+        }
     }
 
     private void ShowNotice(KillMessage message)
     {
-        message.state = NoticeShowing;
+        noticeState = NoticeShowing;
         var killer = CreditedKiller(message);
         Sprite? killerIcon = null,
             victimIcon = null;
@@ -74,15 +81,15 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        noticeText.Show(killer, killerIcon, victimIcon, message.msg, () => message.state = NoticeShown);
-        noticeText.ShowAssistInfo(GetAssistSprite(message.assistList, killer));
+        noticeText.Show(killer, killerIcon, victimIcon, message.msg, onNoticeShown ??= () => noticeState = NoticeShown);
+        noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
     }
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)
     {
         var killer = battle.GetEntityByID(message.senderId);
-        if (killer is null || !IsCampUnit(killer) || message.assistList is not [var firstHelper, ..])
+        if (killer is null || !IsCampUnit(killer) || message.assists.Span is not [var firstHelper, ..])
             return killer;
         var helper = battle.GetEntityByID(firstHelper);
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
@@ -99,12 +106,13 @@ public sealed partial class UIHud
             ? battle.GetNextEntity(unit) ?? unit
             : unit;
 
-    private Sprite?[] GetAssistSprite(List<int>? assistList, Entity? killer)
+    private Sprite?[] GetAssistSprite(ReadOnlyMemory<int> assists, Entity? killer)
     {
         var partner = killer is { isHero: true } ? battle.GetNextEntity(killer) : null;
         return
         [
-            .. (assistList ?? [])
+            .. assists
+                .ToArray()
                 .Distinct()
                 .Select(battle.GetEntityByID)
                 .OfType<Entity>()

@@ -23,6 +23,9 @@ public sealed class Pool : Behaviour
     [NotCopied]
     private readonly List<(double Due, SceneObject Copy)> later = [];
 
+    [NotCopied]
+    private int made;
+
     /// <summary>A detached pool object, for the manager or a scene to place.</summary>
     public static Pool Create(SceneObject prefab)
     {
@@ -99,8 +102,12 @@ public sealed class Pool : Behaviour
         later.RemoveRange(kept, later.Count - kept);
     }
 
+    // Room for every copy made, so that taking copies back, at once or later, allocates nothing.
     private void MakeCopy()
     {
+        made++;
+        container.MakeRoomForChildren(Math.Min(made, maxCount));
+        later.EnsureCapacity(made);
         var copy = Scene.Instantiate(prefab, container);
         copy.Add(new PoolObject { poolType = poolType, prefab = prefab });
         copy.Name = poolType == PoolType.None ? prefab.Name : poolType.ToString();

@@ -54,6 +54,7 @@ public sealed partial class SpellCompoent
         passiveRuning.Add(passive);
         passive.InitData(this, info, refId, cd, values);
         owner.MakeRoomForListeners(WaitingPassives());
+        owner.dataStore.MakeRoomForPassives(passiveRuning.Count);
     }
 
     // Each passive takes at most one listener of each hook.

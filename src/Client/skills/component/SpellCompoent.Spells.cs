@@ -91,7 +91,7 @@ public sealed partial class SpellCompoent
             sender,
             row[TimeColumn],
             row[IntervalColumn],
-            row[FirstSpellValueColumn..]
+            new SpellValues(null, null, 0, ItemRow: row)
         );
     }
 
@@ -192,11 +192,19 @@ public sealed partial class SpellCompoent
         enchance != 0 && values is [var first, .. var rest] ? [first * (1 + enchance), .. rest] : values;
 
     /// <summary>Values as given, or else a buff row to be read at a level.</summary>
-    private readonly record struct SpellValues(float[]? Given, float[][]? Row, int Level, float? One = null)
+    // An item's buff row holds its values after the time and interval.
+    private readonly record struct SpellValues(
+        float[]? Given,
+        float[][]? Row,
+        int Level,
+        float? One = null,
+        float[]? ItemRow = null
+    )
     {
         public float[]? Make() =>
             Row is not null ? ColumnsAtLevel(Row, FirstSpellValueColumn, Level)
             : One is { } one ? [one]
+            : ItemRow is not null ? ItemRow[FirstSpellValueColumn..]
             : Given;
     }
 

@@ -5,8 +5,8 @@ public sealed class Bound : SkillModular
 {
     private const float LaterSearchShare = 0.5f;
 
-    private readonly List<Entity> heroes = [];
-    private readonly List<Entity> others = [];
+    private readonly List<Entity> heroes = new(HitRoom);
+    private readonly List<Entity> others = new(HitRoom);
     private Entity? currentTarget;
     private float Radius = 5;
     private int count;

@@ -5,7 +5,7 @@ public sealed class NormalAttack : SkillModular
 {
     private const float SplashRadius = 1;
 
-    private readonly List<Entity> attackResult = [];
+    private readonly List<Entity> attackResult = new(HitRoom);
 
     public override void OnWorking()
     {

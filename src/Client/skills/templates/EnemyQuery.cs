@@ -3,8 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>Finds the units of other camps in a shape, dead ones included, by ascending id. The list is reused.</summary>
 public sealed class EnemyQuery
 {
-    readonly List<Collider> bodies = [];
-    readonly List<Entity> enemies = [];
+    readonly List<Collider> bodies = new(SkillModular.HitRoom);
+    readonly List<Entity> enemies = new(SkillModular.HitRoom);
 
     public List<Entity> InSphere(Entity sender, Vec3 centre, float radius)
     {

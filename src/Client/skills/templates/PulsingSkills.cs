@@ -105,7 +105,7 @@ public sealed class SetSkill : ShapedSkill
     /// <summary>Seconds until the view goes; below 0, it goes with the first strike.</summary>
     public float effectDestoryTime;
 
-    readonly List<Entity> hitEnemies = [];
+    readonly List<Entity> hitEnemies = new(SkillModular.HitRoom);
     int buffDelayFrame;
     int curAtkNumber;
     int effectDestoryFrame;

@@ -44,7 +44,7 @@ public class HudTests
     {
         using var test = Teams();
         var (tower, helper) = (test.Towers(CampType.Blue).First(), test.Unit(1));
-        List<int> helpers = [helper.id, helper.MyNextEntity()!.id, test.Unit(2).id, test.Unit(2).id];
+        int[] helpers = [helper.id, helper.MyNextEntity()!.id, test.Unit(2).id, test.Unit(2).id];
         test.Battle.NotifyChanged(BattleEvents.KillHero, new KillMessage(tower.id, test.Red.id, "down", helpers, 0, 0));
         test.Game.Tick(2);
 

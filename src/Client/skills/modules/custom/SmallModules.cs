@@ -48,12 +48,15 @@ public sealed class Skill366 : Impact
 {
     private const int EchoBlast = 0;
 
+    private readonly List<(Entity entity, double distance)> blasted = new(HitRoom);
+
     public override void OnFinished()
     {
         base.OnFinished();
         if (parent.target is not { } target || Utils.IsNullEntity(target))
             return;
-        foreach (var (hit, _) in Sender.parent.DoSpecialAtk(target, Sender, parent.SpellAmount, EchoBlast))
+        Sender.parent.DoSpecialAtk(target, Sender, parent.SpellAmount, EchoBlast, blasted);
+        foreach (var (hit, _) in blasted)
             parent.AddBuff(0, hit);
     }
 }
