@@ -18,6 +18,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly InputPump input;
     private readonly EdgeSmoothing smoothing = new();
     private bool isMinimised;
+    private bool hasUnshownPicture;
     private long lastPicture;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
@@ -61,6 +62,9 @@ public sealed unsafe class GameWindow : IDisposable
             if (isMinimised)
                 continue;
             Present();
+            // With time to spare there is no update to overlap, so the picture need not wait.
+            if (pacer.Load < 1)
+                ShowPicture();
             if (shownScene != Scene.Name)
                 Log.Info($"Showing {shownScene = Scene.Name}");
             if (Gl.IsSoftware)
@@ -75,26 +79,43 @@ public sealed unsafe class GameWindow : IDisposable
         Warmup.IsServed = !isMinimised;
     }
 
+    /// <summary>Draws the scene as it stands and shows it at once.</summary>
     public void Draw()
     {
-        Compose(isComplete: false);
-        Raylib.SwapScreenBuffer();
-        lastPicture = Stopwatch.GetTimestamp();
+        ComposeNext();
+        ShowPicture();
     }
 
-    /// <summary>What each frame of the loop shows: a picture, but while a scene loads only a few a second.</summary>
+    /// <summary>
+    /// What each frame of the loop shows: a picture, but while a scene loads only a few a second. The picture is
+    /// left with the driver and shown when the next one begins, so that the driver's work on it (setting triangles
+    /// up, rasterising) runs beside the game's next update instead of holding it back.
+    /// </summary>
     public void Present()
     {
         if (Scene.IsLoading && Stopwatch.GetElapsedTime(lastPicture) < loadingPicturePeriod)
+        {
             compositor.WarmAhead();
-        else
-            Draw();
+            return;
+        }
+        ComposeNext();
+    }
+
+    /// <summary>Shows the picture that <see cref="Present"/> left, if it has not been shown yet.</summary>
+    public void ShowPicture()
+    {
+        if (!hasUnshownPicture)
+            return;
+        Raylib.SwapScreenBuffer();
+        hasUnshownPicture = false;
+        lastPicture = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Draws the scene as it stands and returns the 16:9 picture, which the caller disposes.</summary>
     public SKBitmap Capture()
     {
         var box = Box;
+        ShowPicture();
         Compose(isComplete: true);
         var pixels = Rlgl.ReadScreenPixels(box.WindowWidth, box.WindowHeight);
         var picture = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
@@ -113,6 +134,7 @@ public sealed unsafe class GameWindow : IDisposable
     public void Resize(int width, int height)
     {
         const int patience = 200;
+        ShowPicture();
         Raylib.SetWindowSize(width, height);
         // The window system answers in its own time, and the back buffer follows only with a swap.
         for (var tries = 0; tries < patience && Box != new Letterbox(width, height); tries++)
@@ -148,6 +170,13 @@ public sealed unsafe class GameWindow : IDisposable
     {
         compositor.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private void ComposeNext()
+    {
+        ShowPicture();
+        Compose(isComplete: false);
+        hasUnshownPicture = true;
     }
 
     private void Compose(bool isComplete) =>

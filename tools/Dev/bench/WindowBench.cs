@@ -161,7 +161,10 @@ internal static class WindowBench
         Film(window, match, 3 * TestGame.FrameSeconds, () => { });
     }
 
-    /// <summary>Each frame's milliseconds, from start to swap and on the main thread's own clock.</summary>
+    /// <summary>
+    /// Each frame's milliseconds, on the wall and on the main thread's own clock, with the loop of a game that is
+    /// behind: each picture is shown after the next update.
+    /// </summary>
     private static List<(double Wall, double MainThread)> Film(
         GameWindow window,
         TestBattle match,
@@ -175,9 +178,10 @@ internal static class WindowBench
             beforeFrame();
             var (start, ownStart) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds());
             match.Game.Tick();
-            window.Draw();
+            window.Present();
             frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadClock.Milliseconds() - ownStart));
         }
+        window.ShowPicture();
         return frames;
     }
 
