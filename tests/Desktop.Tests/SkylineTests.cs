@@ -59,6 +59,29 @@ public class SkylineTests
         Assert.Equal((x, y), spot);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_sheet_heightened_whenever_it_is_full_packs_as_the_tall_one_does(int seed)
+    {
+        var (growing, tall, random) = (new Skyline(Width, Height / 4), new Skyline(Width, Height), new Random(seed));
+        var height = Height / 4;
+        for (var fits = true; fits; )
+        {
+            var (w, h) = (random.Next(1, 17), random.Next(1, 17));
+            fits = tall.TryPlace(w, h, out var expected);
+            var placed = growing.TryPlace(w, h, out var spot);
+            while (!placed && height < Height)
+            {
+                growing.Heighten(height *= 2);
+                placed = growing.TryPlace(w, h, out spot);
+            }
+            Assert.Equal(fits, placed);
+            Assert.Equal(expected, spot);
+        }
+        Assert.Equal(Height, height);
+    }
+
     [Fact]
     public void A_full_sheet_refuses_until_cleared()
     {

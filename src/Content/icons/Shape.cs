@@ -15,7 +15,7 @@ public readonly record struct Shape(MaterialIconKind Kind, string? Data = null)
     /// <summary>The caller disposes the path. The turn is clockwise, in degrees.</summary>
     public SKPath Fit(SKRect area, float turn = 0)
     {
-        var path = SKPath.ParseSvgPathData(Data ?? MaterialIconDataProvider.GetData(Kind));
+        var path = SKPath.ParseSvgPathData(Data ?? GlyphPaths.Of(Kind));
         if (Data is not null)
             path.FillType = SKPathFillType.EvenOdd;
         path.Transform(

@@ -7,18 +7,16 @@ internal sealed unsafe class FlatTexture : IDisposable
 {
     private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
 
-    private readonly uint id;
+    private uint id;
 
     public FlatTexture(int width, int height)
     {
         (Width, Height) = (width, height);
-        id = Rlgl.LoadTexture(null, width, height, Format, 1);
-        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
-        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.Linear);
+        id = Blank(width, height);
     }
 
     public int Width { get; }
-    public int Height { get; }
+    public int Height { get; private set; }
     public long LastUsed { get; set; }
 
     public void Write(SKBitmap bitmap, int x, int y) =>
@@ -26,7 +24,24 @@ internal sealed unsafe class FlatTexture : IDisposable
 
     public void Bind() => Rlgl.EnableTexture(id);
 
+    /// <summary>Keeps what the texture holds, in the top rows of a taller one.</summary>
+    public void Heighten(int height)
+    {
+        var taller = Blank(Width, height);
+        Gl.CopyTexture(id, taller, Width, Height);
+        Rlgl.UnloadTexture(id);
+        (id, Height) = (taller, height);
+    }
+
     public void Dispose() => Rlgl.UnloadTexture(id);
+
+    private static uint Blank(int width, int height)
+    {
+        var made = Rlgl.LoadTexture(null, width, height, Format, 1);
+        Rlgl.TextureParameters(made, Gl.MagFilter, Gl.Linear);
+        Rlgl.TextureParameters(made, Gl.MinFilter, Gl.Linear);
+        return made;
+    }
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
@@ -36,14 +51,19 @@ internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offs
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 
 /// <summary>
-/// Glyphs and small sprites on one sheet; big sprites in textures of their own. When the sheet is full it
-/// starts again, and whatever is still on screen is painted anew.
+/// Glyphs and small sprites on one sheet; big sprites in textures of their own. The sheet starts low and grows in
+/// steps, copied where it is kept, as pictures fill it; when it is full at its tallest it starts again, and whatever
+/// is still on screen is painted anew.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
 {
-    // Half as tall as wide: the lobby and a loading screen at 1920x1080 fill about three fifths of it.
+    // At its tallest half as tall as wide: the lobby and a loading screen at 1920x1080 fill about three fifths of it,
+    // a fight at 1280x720 about a seventh and a whole match a little more. A driver that cannot copy textures gets it
+    // whole from the start.
     private const int SheetWidth = 4096;
     private const int SheetHeight = 2048;
+    private const int FirstSheetHeight = 512;
+    private const int SheetGrowth = 256;
     private const int LargestOnSheet = 512;
     private const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
@@ -51,8 +71,10 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    private readonly FlatTexture sheet = new(SheetWidth, SheetHeight);
-    private readonly Skyline packing = new(SheetWidth, SheetHeight);
+    private static readonly int firstHeight = Gl.CanCopyTextures ? FirstSheetHeight : SheetHeight;
+
+    private readonly FlatTexture sheet = new(SheetWidth, firstHeight);
+    private readonly Skyline packing = new(SheetWidth, firstHeight);
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
@@ -177,9 +199,22 @@ internal sealed class Atlas(Action flush) : IDisposable
     {
         if (packing.TryPlace(width, height, out var spot))
             return spot;
+        if (sheet.Height < SheetHeight)
+        {
+            Heighten();
+            return Reserve(width, height);
+        }
         Clear();
         // An empty sheet has room for anything up to the largest that goes on it.
         packing.TryPlace(width, height, out spot);
         return spot;
+    }
+
+    private void Heighten()
+    {
+        // What is waiting to be drawn has its texture coordinates in shares of the old height.
+        flush();
+        sheet.Heighten(Math.Min(sheet.Height + SheetGrowth, SheetHeight));
+        packing.Heighten(sheet.Height);
     }
 }

@@ -6,6 +6,8 @@ namespace Korvane.Desktop;
 /// </summary>
 internal sealed class Skyline(int width, int height)
 {
+    private int height = height;
+
     // The top edge of what is packed: runs from left to right that cover the whole width.
     private readonly List<(int X, int Y, int Width)> runs = [(0, 0, width)];
 
@@ -14,6 +16,12 @@ internal sealed class Skyline(int width, int height)
         runs.Clear();
         runs.Add((0, 0, width));
     }
+
+    /// <summary>
+    /// Makes room above what is packed. Since each rectangle goes as low as it fits, those packed so far lie where
+    /// they would have in the taller sheet.
+    /// </summary>
+    public void Heighten(int taller) => height = Math.Max(height, taller);
 
     /// <summary>False when the rectangle fits nowhere.</summary>
     public bool TryPlace(int placedWidth, int placedHeight, out (int X, int Y) spot)

@@ -156,7 +156,7 @@ internal static class WindowBench
             Film(window, match, TestGame.FrameSeconds, () => { });
         match.Begin(match.Setup).Battle.Enabled = true;
         // As the game's loading screen does when it ends.
-        GC.Collect();
+        Memory.Settle();
         // The first frames of a scene lie behind the loading screen.
         Film(window, match, 3 * TestGame.FrameSeconds, () => { });
     }

@@ -105,8 +105,7 @@ public sealed class SceneComponent
         yield return load;
         LoadingCompleteAction?.Invoke();
         (isLoading, asyncOperation, LoadingCompleteAction) = (false, null, null);
-        // Better now, behind the loading screen, than in the first fight.
-        GC.Collect();
+        Memory.Settle();
         yield return Wait.Seconds(SettleSeconds);
         StopRoutines();
     }

@@ -113,7 +113,7 @@ public static class Brush
     /// <summary>An icon glyph fitted to a square area.</summary>
     public static void Glyph(this SKCanvas canvas, MaterialIconKind kind, SKRect area, SKPaint paint)
     {
-        using var path = SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(kind));
+        using var path = SKPath.ParseSvgPathData(GlyphPaths.Of(kind));
         path.Transform(
             SKMatrix.CreateScaleTranslation(area.Width / GlyphGrid, area.Height / GlyphGrid, area.Left, area.Top)
         );

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// The C library's heap, where the drivers keep their buffers, shaders and textures. Glibc keeps the pages of freed
+/// blocks for later: a battle's loading frees tens of megabytes (shaders compiled, pictures and meshes on their way to
+/// upload) that a fight never asks for again.
+/// </summary>
+internal static unsafe class NativeHeap
+{
+    private const int MmapThreshold = -3;
+
+    // Glibc's own: blocks from this size up get pages of their own, which go back to the system when freed. Left to
+    // itself, glibc raises it to the size of each such block freed, up to 32 MB, and once the interface sheet has
+    // grown, the driver's later buffers would all go to the shared heap.
+    private const int OwnPagesFrom = 128 << 10;
+
+    private static readonly nint library =
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var c) ? c : 0;
+    private static readonly nint trim = Export("malloc_trim");
+    private static readonly nint setOption = Export("mallopt");
+
+    /// <summary>Before the drivers start.</summary>
+    public static void Configure()
+    {
+        if (setOption != 0)
+            _ = ((delegate* unmanaged<int, int, int>)setOption)(MmapThreshold, OwnPagesFrom);
+    }
+
+    public static void Trim()
+    {
+        if (trim != 0)
+            _ = ((delegate* unmanaged<nuint, int>)trim)(0);
+    }
+
+    // Glibc's alone: other C libraries return freed pages by themselves, or offer no way to ask.
+    private static nint Export(string name) =>
+        library != 0 && NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
+}
