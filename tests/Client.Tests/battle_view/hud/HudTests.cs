@@ -215,4 +215,35 @@ public class HudTests
             64
         );
     }
+
+    // Waves come and go all match long: a copy of a bar for each soldier cost a frame about 700 bytes.
+    [Fact]
+    public void A_soldiers_bar_and_icon_serve_the_next_soldier_as_if_new()
+    {
+        using var test = Duel();
+        var spot = test.Middle + Vec3.Forward * 4;
+        var first = test.AddSoldier(CampType.Red, spot);
+        test.Hurt(test.Me(), first, first.maxHp / 2).Game.Tick(10);
+        var (bar, icon) = (BarOf(first), IconOf(first));
+        Assert.True(bar.Node.ActiveSelf);
+        Assert.True(bar.hpBarMask.FillAmount < 1);
+
+        test.Battle.RemoveEntity(first);
+        var second = test.AddSoldier(CampType.Red, spot);
+        var made = SceneObject.Made;
+        test.Game.Tick();
+
+        Assert.Equal(made, SceneObject.Made);
+        Assert.Same(bar, BarOf(second));
+        Assert.Same(icon, IconOf(second));
+        Assert.Equal((false, 1f, 1f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount, bar.hpBarMask.FillAmount));
+        test.Hurt(test.Me(), second, second.maxHp / 4).Game.Tick();
+        Assert.Equal((true, 0.75f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount));
+    }
+
+    private static HpBar BarOf(Entity unit) =>
+        Hud.hpBarParent.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
+
+    private static MapIcon IconOf(Entity unit) =>
+        Hud.minMapPanel.Node.GetAllInChildren<MapIcon>(includeInactive: true).Single(icon => icon.entity == unit);
 }
