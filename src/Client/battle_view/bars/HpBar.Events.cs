@@ -26,6 +26,9 @@ public sealed partial class HpBar
     /// <summary>One icon for each spell id.</summary>
     private readonly Dictionary<string, SceneObject> spelllist = [];
 
+    /// <summary>Small icons put away, for the next spell that shows one.</summary>
+    private readonly Stack<Image> spareSmallIcons = [];
+
     /// <summary>Icons of the older buffs, none of which has one now.</summary>
     private readonly Dictionary<int, SceneObject> buffList = [];
 
@@ -57,7 +60,7 @@ public sealed partial class HpBar
     private void ClearIcons()
     {
         foreach (var icon in spelllist.Values)
-            icon.Destroy();
+            PutAway(icon);
         spelllist.Clear();
         foreach (var icon in buffList.Values)
             icon.Destroy();
@@ -111,9 +114,28 @@ public sealed partial class HpBar
             entity.IsTheType(EntityType.Soldier) ? soldierBuff
             : ismyEntity ? buffPanel
             : enemyBuffPanel;
+        if (spareSmallIcons.TryPop(out var spare))
+        {
+            spare.Node.SetParent(row);
+            spare.Node.MoveToLast();
+            spare.Node.SetActive(true);
+            return spare.Node;
+        }
         var icon = Scene.Instantiate(buffPrefab, row);
         icon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.bufficon, SmallIconName);
         return icon.Node;
+    }
+
+    // A small icon is the same for every spell, so it waits for the next one.
+    private void PutAway(SceneObject icon)
+    {
+        if (icon.Get<TopBuffState>() is not null)
+        {
+            icon.Destroy();
+            return;
+        }
+        icon.SetActive(false);
+        spareSmallIcons.Push(icon.Require<Image>());
     }
 
     private SceneObject NewTopIcon(Spell spell)
@@ -128,7 +150,7 @@ public sealed partial class HpBar
     private void RemoveSpellIcon(Spell spell)
     {
         if (spelllist.Remove(spell.SpellData.ID, out var icon))
-            icon.Destroy();
+            PutAway(icon);
     }
 
     private void RemoveBuffIcon(BuffBase buff)

@@ -15,6 +15,7 @@ public sealed partial class BattleView
     /// <summary>The enemy heroes that have not yet shouted at the player.</summary>
     private readonly List<int> firstVoiceIdList = [];
     private readonly Dictionary<int, int> moveShoutIndexDict = [];
+    private readonly List<Entity> candidates = new(Battle.FieldCapacity);
     private bool needSay;
     private float firstVoiceTime;
     private float moveCallTime = 15;
@@ -71,9 +72,12 @@ public sealed partial class BattleView
 
     private (int Min, int Max) LetSomeoneSpeak(Entity myself)
     {
-        var candidates = battle.entityList.FindAll(unit =>
-            IsInTheOpen(unit) && unit.id != lastPlayAudioId && unit.IsNearerThan(myself, EarshotRange)
-        );
+        candidates.Clear();
+        foreach (var unit in battle.entityList)
+        {
+            if (IsInTheOpen(unit) && unit.id != lastPlayAudioId && unit.IsNearerThan(myself, EarshotRange))
+                candidates.Add(unit);
+        }
         if (candidates.Count == 0)
         {
             lastPlayAudioId = 0;
