@@ -4,8 +4,9 @@ namespace Drevalt.BattleSystem;
 // icons that are taken back serve the units that come after, and the soldiers' are made ahead while the scene loads.
 public sealed partial class UIHud
 {
-    // Three lanes of three soldiers a camp, two waves of them on the field at once, and room for the wild ones.
-    private const int SparesMadeAhead = 48;
+    // The fifty-odd units and buildings of a 5v5 at the start, and three waves of soldiers on the field at once: a
+    // team fight that holds back the waves has about ninety bars up. A bar costs about 0.3 ms to copy.
+    private const int SparesMadeAhead = 128;
 
     public const string SkillMarkerFolder = "textures/skillicon";
 
