@@ -5,6 +5,8 @@ namespace Korvane.Harness;
 /// <summary>A real battle with no window, lobby or server, stepped by hand.</summary>
 public sealed partial class TestBattle : IDisposable
 {
+    private const int MostNotices = 256;
+
     private RecordFrame? pendingInputs;
 
     private TestBattle(BattleSetup setup)
@@ -21,8 +23,8 @@ public sealed partial class TestBattle : IDisposable
     public BattleSetup Setup { get; private set; } = null!;
     public Battle Battle { get; private set; } = null!;
 
-    /// <summary>Everything that the kill feed was told.</summary>
-    public List<KillMessage> Notices { get; } = [];
+    /// <summary>Everything that the kill feed was told. Made with room, so that keeping them allocates nothing in a step.</summary>
+    public List<KillMessage> Notices { get; } = new(MostNotices);
 
     /// <summary>Every <see cref="GameResult"/> that was announced.</summary>
     public List<int> Results { get; } = [];

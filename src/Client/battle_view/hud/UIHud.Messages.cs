@@ -11,6 +11,10 @@ public sealed partial class UIHud
     public ConFightTextPanel confightTextPanel;
 
     private readonly Queue<KillMessage> killMessageQueue = [];
+    private readonly List<Sprite?> assistSprites = [];
+
+    /// <summary>How far the feed has come with showing the notice at the head of the queue.</summary>
+    private int noticeState = NoticeNew;
 
     public int GetMessageCount() => killMessageQueue.Count + confightTextPanel.GetCount();
 
@@ -53,15 +57,15 @@ public sealed partial class UIHud
         confightTextPanel.SetLimt(killMessageQueue.Count > 0);
         if (!killMessageQueue.TryPeek(out var message))
             return;
-        if (message.state == NoticeNew)
+        if (noticeState == NoticeNew)
             ShowNotice(message);
-        else if (message.state == NoticeShown)
-            killMessageQueue.Dequeue();
+        else if (noticeState == NoticeShown)
+            (_, noticeState) = (killMessageQueue.Dequeue(), NoticeNew);
     }
 
-    private void ShowNotice(KillMessage message)
+    private void ShowNotice(in KillMessage message)
     {
-        message.state = NoticeShowing;
+        noticeState = NoticeShowing;
         var killer = CreditedKiller(message);
         Sprite? killerIcon = null,
             victimIcon = null;
@@ -74,17 +78,18 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        noticeText.Show(killer, killerIcon, victimIcon, message.msg, () => message.state = NoticeShown);
-        noticeText.ShowAssistInfo(GetAssistSprite(message.assistList, killer));
+        noticeText.Show(killer, killerIcon, victimIcon, message.msg, noticeShown);
+        FindAssistSprites(message, killer);
+        noticeText.ShowAssistInfo(assistSprites);
     }
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
-    private Entity? CreditedKiller(KillMessage message)
+    private Entity? CreditedKiller(in KillMessage message)
     {
         var killer = battle.GetEntityByID(message.senderId);
-        if (killer is null || !IsCampUnit(killer) || message.assistList is not [var firstHelper, ..])
+        if (killer is null || !IsCampUnit(killer) || message.HelperCount == 0)
             return killer;
-        var helper = battle.GetEntityByID(firstHelper);
+        var helper = battle.GetEntityByID(message.HelperAt(0));
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
     }
 
@@ -99,17 +104,28 @@ public sealed partial class UIHud
             ? battle.GetNextEntity(unit) ?? unit
             : unit;
 
-    private Sprite?[] GetAssistSprite(List<int>? assistList, Entity? killer)
+    /// <summary>The faces of the heroes who helped, each once, leaving out the killer and the killer's partner.</summary>
+    private void FindAssistSprites(in KillMessage message, Entity? killer)
     {
         var partner = killer is { isHero: true } ? battle.GetNextEntity(killer) : null;
-        return
-        [
-            .. (assistList ?? [])
-                .Distinct()
-                .Select(battle.GetEntityByID)
-                .OfType<Entity>()
-                .Where(helper => helper.isHero && helper != killer && helper != partner)
-                .Select(helper => Utils.GetAvatarIcon(GetMonsterOfEntity(helper))),
-        ];
+        assistSprites.Clear();
+        for (var i = 0; i < message.HelperCount; i++)
+        {
+            var id = message.HelperAt(i);
+            if (IsListedBefore(message, id, i) || battle.GetEntityByID(id) is not { } helper)
+                continue;
+            if (helper.isHero && helper != killer && helper != partner)
+                assistSprites.Add(Utils.GetAvatarIcon(GetMonsterOfEntity(helper)));
+        }
+    }
+
+    private static bool IsListedBefore(in KillMessage message, int id, int place)
+    {
+        for (var i = 0; i < place; i++)
+        {
+            if (message.HelperAt(i) == id)
+                return true;
+        }
+        return false;
     }
 }
