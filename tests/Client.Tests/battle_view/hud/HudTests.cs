@@ -241,6 +241,26 @@ public class HudTests
         Assert.Equal((true, 0.75f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount));
     }
 
+    // A number for each hit used to cost a text, a copy of the flier and, on a bar that moved on, its handlers.
+    [Fact]
+    public void Hits_shown_over_the_field_allocate_nothing_once_the_fight_is_warm()
+    {
+        using var test = Duel();
+        var (me, enemy) = (test.Me(), test.Red);
+        test.Place(enemy, me.pos + Vec3.Right * 2).Game.Tick();
+        void Exchange(int damage)
+        {
+            test.Hurt(me, enemy, damage).Hurt(enemy, me, damage).Game.Tick();
+            enemy.SetHp(enemy.maxHp);
+            me.SetHp(me.maxHp);
+        }
+        for (var damage = 1; damage < 100; damage++)
+            Exchange(damage);
+
+        Assert.Equal(0, Allocation.Of(() => Exchange(1234)));
+        Assert.True(UIScreenText.instance!.Node.Children.Count(text => text.ActiveSelf) > 1);
+    }
+
     private static HpBar BarOf(Entity unit) =>
         Hud.hpBarParent.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
 
