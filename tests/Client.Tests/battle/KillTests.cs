@@ -51,7 +51,7 @@ public class KillTests
                 (unit.dataStore.exp, Earned(unit), unit.dataStore.assist)
             )
         );
-        Assert.Equal([nearHelper.id, farHelper.id], HelpersOf(test.Notices[0]));
+        Assert.Equal([nearHelper.id, farHelper.id], test.Notices[0].assistList);
     }
 
     [Fact]
@@ -172,7 +172,4 @@ public class KillTests
     private static string Text(string code) => DictLanguages.GetText(code);
 
     private static IEnumerable<string> Feed(TestBattle test) => test.Notices.Select(notice => notice.msg);
-
-    private static IEnumerable<int> HelpersOf(KillMessage notice) =>
-        Enumerable.Range(0, notice.HelperCount).Select(notice.HelperAt);
 }

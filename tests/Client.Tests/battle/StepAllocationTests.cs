@@ -6,11 +6,11 @@ public class StepAllocationTests
     private const int MeasuredSteps = 8000;
 
     // Before the battle reused its buffers, these steps allocated about 250 bytes each, and 26 kB in all before its
-    // lists were made with room; 9 kB in 60 steps before hooks kept their listeners in lists with room, 2.2 kB in 22
-    // steps before casts borrowed their attack states and hit counts, and 1.2 kB in 10 steps before a kill notice was
-    // a value with its helpers inside. What is left, about 0.5 kB in 7 steps, is a hook raised inside its own raise
-    // for the first time, effects and pools of the scene growing their lists, and one path of a cast's hit.
-    private const long QuietBudgetBytes = 1024;
+    // lists were made with room; 9 kB in 60 steps before hooks kept their listeners in lists with room, and 2.2 kB in
+    // 22 steps before casts borrowed their attack states and hit counts. What is left, 1 to 1.2 kB in 7 to 10 steps, is the
+    // kill feed's notice of a hero's death, a hook raised inside its own raise for the first time, effects and pools
+    // of the scene growing their lists, and one path of a cast's hit.
+    private const long QuietBudgetBytes = 1536;
 
     // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between should not.
     [Fact]

@@ -5,8 +5,6 @@ namespace Korvane.Harness;
 /// <summary>A real battle with no window, lobby or server, stepped by hand.</summary>
 public sealed partial class TestBattle : IDisposable
 {
-    private const int MostNotices = 256;
-
     private RecordFrame? pendingInputs;
 
     private TestBattle(BattleSetup setup)
@@ -23,8 +21,8 @@ public sealed partial class TestBattle : IDisposable
     public BattleSetup Setup { get; private set; } = null!;
     public Battle Battle { get; private set; } = null!;
 
-    /// <summary>Everything that the kill feed was told. Made with room, so that keeping them allocates nothing in a step.</summary>
-    public List<KillMessage> Notices { get; } = new(MostNotices);
+    /// <summary>Everything that the kill feed was told.</summary>
+    public List<KillMessage> Notices { get; } = [];
 
     /// <summary>Every <see cref="GameResult"/> that was announced.</summary>
     public List<int> Results { get; } = [];

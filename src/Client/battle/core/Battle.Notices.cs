@@ -75,7 +75,12 @@ public sealed partial class Battle
         if (isHeroFight && StreakCode(sender.dataStore.killCombo) is { } streak)
             Notice(sender, target, DictLanguages.GetText(streak), assistIds);
         else if (sender.isHero && target.dataStore.killCombo >= ShutdownStreak)
-            Notice(sender, target, NoticeTexts.Shutdown(NameOf(sender), NameOf(target)), assistIds);
+            Notice(
+                sender,
+                target,
+                $"{NameOf(sender)} {DictLanguages.GetText("TEXTCODE_MESSAGE_SHUTDOWN")} {NameOf(target)}",
+                assistIds
+            );
         else if (multiKill == null && IsCombatant(sender))
             NoticePlainKill(sender, target, assistIds);
     }
@@ -83,17 +88,17 @@ public sealed partial class Battle
     // The feed may show this after a wild monster is gone, so the notice brings the portraits' ids along.
     private void NoticePlainKill(Entity sender, Entity target, List<int> assistIds)
     {
-        var text = NoticeTexts.Beaten();
+        var text = $" {DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED")} ";
         var (senderKind, targetKind) =
             target.entityType == EntityType.WildMonster ? (sender.monsterId, target.monsterId) : (0, 0);
         NotifyChanged(
             BattleEvents.KillHero,
-            new KillMessage(sender.id, target.id, text, assistIds, senderKind, targetKind)
+            new KillMessage(sender.id, target.id, text, [.. assistIds], senderKind, targetKind)
         );
     }
 
     private void Notice(Entity sender, Entity target, string text, List<int> assistIds) =>
-        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, assistIds, 0, 0));
+        NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, [.. assistIds], 0, 0));
 
     private static bool IsCombatant(Entity unit) =>
         unit.isTower

@@ -11,10 +11,6 @@ public sealed partial class UIHud
     public ConFightTextPanel confightTextPanel;
 
     private readonly Queue<KillMessage> killMessageQueue = [];
-    private readonly List<Sprite?> assistSprites = [];
-
-    /// <summary>How far the feed has come with showing the notice at the head of the queue.</summary>
-    private int noticeState = NoticeNew;
 
     public int GetMessageCount() => killMessageQueue.Count + confightTextPanel.GetCount();
 
@@ -57,15 +53,15 @@ public sealed partial class UIHud
         confightTextPanel.SetLimt(killMessageQueue.Count > 0);
         if (!killMessageQueue.TryPeek(out var message))
             return;
-        if (noticeState == NoticeNew)
+        if (message.state == NoticeNew)
             ShowNotice(message);
-        else if (noticeState == NoticeShown)
-            (_, noticeState) = (killMessageQueue.Dequeue(), NoticeNew);
+        else if (message.state == NoticeShown)
+            killMessageQueue.Dequeue();
     }
 
-    private void ShowNotice(in KillMessage message)
+    private void ShowNotice(KillMessage message)
     {
-        noticeState = NoticeShowing;
+        message.state = NoticeShowing;
         var killer = CreditedKiller(message);
         Sprite? killerIcon = null,
             victimIcon = null;
@@ -78,18 +74,17 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        noticeText.Show(killer, killerIcon, victimIcon, message.msg, noticeShown);
-        FindAssistSprites(message, killer);
-        noticeText.ShowAssistInfo(assistSprites);
+        noticeText.Show(killer, killerIcon, victimIcon, message.msg, () => message.state = NoticeShown);
+        noticeText.ShowAssistInfo(GetAssistSprite(message.assistList, killer));
     }
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
-    private Entity? CreditedKiller(in KillMessage message)
+    private Entity? CreditedKiller(KillMessage message)
     {
         var killer = battle.GetEntityByID(message.senderId);
-        if (killer is null || !IsCampUnit(killer) || message.HelperCount == 0)
+        if (killer is null || !IsCampUnit(killer) || message.assistList is not [var firstHelper, ..])
             return killer;
-        var helper = battle.GetEntityByID(message.HelperAt(0));
+        var helper = battle.GetEntityByID(firstHelper);
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
     }
 
@@ -104,28 +99,17 @@ public sealed partial class UIHud
             ? battle.GetNextEntity(unit) ?? unit
             : unit;
 
-    /// <summary>The faces of the heroes who helped, each once, leaving out the killer and the killer's partner.</summary>
-    private void FindAssistSprites(in KillMessage message, Entity? killer)
+    private Sprite?[] GetAssistSprite(List<int>? assistList, Entity? killer)
     {
         var partner = killer is { isHero: true } ? battle.GetNextEntity(killer) : null;
-        assistSprites.Clear();
-        for (var i = 0; i < message.HelperCount; i++)
-        {
-            var id = message.HelperAt(i);
-            if (IsListedBefore(message, id, i) || battle.GetEntityByID(id) is not { } helper)
-                continue;
-            if (helper.isHero && helper != killer && helper != partner)
-                assistSprites.Add(Utils.GetAvatarIcon(GetMonsterOfEntity(helper)));
-        }
-    }
-
-    private static bool IsListedBefore(in KillMessage message, int id, int place)
-    {
-        for (var i = 0; i < place; i++)
-        {
-            if (message.HelperAt(i) == id)
-                return true;
-        }
-        return false;
+        return
+        [
+            .. (assistList ?? [])
+                .Distinct()
+                .Select(battle.GetEntityByID)
+                .OfType<Entity>()
+                .Where(helper => helper.isHero && helper != killer && helper != partner)
+                .Select(helper => Utils.GetAvatarIcon(GetMonsterOfEntity(helper))),
+        ];
     }
 }

@@ -37,7 +37,6 @@ public sealed partial class UIHud : UIBase
 
     private readonly Action lockButtons;
     private readonly Action unlockButtons;
-    private readonly Action noticeShown;
     private int shownSecond = -1;
     private readonly List<int> shownOffers = [0, 0];
 
@@ -49,7 +48,6 @@ public sealed partial class UIHud : UIBase
     {
         lockButtons = () => ChangeBtnStateAferDead(false);
         unlockButtons = () => ChangeBtnStateAferDead(true);
-        noticeShown = () => noticeState = NoticeShown;
     }
 
     /// <summary>The HUD of the battle on screen, once that has started.</summary>
@@ -75,7 +73,6 @@ public sealed partial class UIHud : UIBase
         minMapIcons.Clear();
         hpBarDict.Clear();
         killMessageQueue.Clear();
-        noticeState = NoticeNew;
         Listen(true);
 
         RefreshAllEntityPos();

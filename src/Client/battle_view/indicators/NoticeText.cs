@@ -37,18 +37,14 @@ public sealed class NoticeText : Behaviour
         StartRoutine(Play(done));
     }
 
-    public void ShowAssistInfo(List<Sprite?> AssistSprits)
+    public void ShowAssistInfo(Sprite?[] AssistSprits)
     {
-        AssistPanel.SetActive(AssistSprits.Count > 0);
+        AssistPanel.SetActive(AssistSprits.Length > 0);
         AssistPanel.Child<Text>("Text").Value = DictLanguages.GetText("TEXTCOE_ASSISTS");
-        for (var place = 0; place < Sprites.Count; place++)
+        foreach (var (place, cell) in Sprites.Index())
         {
-            var cell = Sprites[place];
-            cell.Frame.Node.SetActive(place < AssistSprits.Count);
-            (cell.Frame.Sprite, cell.HeadIcon.Sprite) = (
-                assistFrame,
-                place < AssistSprits.Count ? AssistSprits[place] : null
-            );
+            cell.Frame.Node.SetActive(place < AssistSprits.Length);
+            (cell.Frame.Sprite, cell.HeadIcon.Sprite) = (assistFrame, AssistSprits.ElementAtOrDefault(place));
         }
     }
 
