@@ -73,20 +73,27 @@ public sealed class EquipmentTests : IDisposable
     {
         Bag.recommondEuiqs = [0, Kingsbane, Sparrows, Fang];
         Hero.dataStore.gold = Price(Dirk);
-        Assert.Equal([Blade, Dirk], Bag.GetPreEquip());
+        Assert.Equal([Blade, Dirk], Offers());
 
         Bag.preEuiq = Kingsbane;
         Hero.dataStore.gold = Price(Sabre);
-        Assert.Equal([Sabre, Cleaver], Bag.GetPreEquip());
+        Assert.Equal([Sabre, Cleaver], Offers());
         Assert.Equal([Cleaver, Blade], Bag.CalculateRecommend1(Kingsbane));
 
         Hero.dataStore.gold = Price(Kingsbane);
-        Assert.Equal([Kingsbane, 0], Bag.GetPreEquip());
+        Assert.Equal([Kingsbane, 0], Offers());
         Buy(Kingsbane);
         Assert.Equal(0, Bag.preEuiq);
     }
 
     private static int Price(int id) => DictWeapon.GetInfo(id)!.price;
+
+    private List<int> Offers()
+    {
+        List<int> offers = [7, 7, 7];
+        Bag.GetPreEquip(offers);
+        return offers;
+    }
 
     private void Buy(params int[] ids)
     {

@@ -36,11 +36,11 @@ public class ViewedMatchTests
         foreach (var tower in t.Battle.staticEntityList.Where(unit => unit.isTower))
             tower.properties.Hp = tower.hp = int.MaxValue / 2;
 
-        // What a unit brings goes with it, and how many units there are is the simulation's affair.
+        // What a unit brings goes with it or back to the spares, and how many units there are is the simulation's affair.
         (int Objects, long Bytes) Census()
         {
             var bars = Scene.FindBehaviours<HpBar>(includeInactive: true);
-            Assert.DoesNotContain(bars, bar => !bar.entity.Exists());
+            Assert.DoesNotContain(bars, bar => bar.entity is { } unit && !unit.Exists());
             var perUnit = t.Battle.entityList.Select(unit => unit.Node).Concat(bars.Select(bar => bar.Node));
             var all = Scene.Roots.Sum(root => root.Subtree().Count());
             return (all - perUnit.Sum(node => node.Subtree().Count()), GC.GetTotalMemory(forceFullCollection: true));

@@ -81,6 +81,9 @@ public sealed partial class TestGame
     {
         server?.Real.Get<RelaySocket>().Pump();
         if (UdpManager.instance is { HasUnread: true } link)
-            SpinWait.SpinUntil(() => !link.HasUnread, ReplyPatience);
+            WaitUntilRead(link);
     }
+
+    // On its own, so that a frame with nothing to read makes no closure.
+    private void WaitUntilRead(UdpManager link) => SpinWait.SpinUntil(() => !link.HasUnread, ReplyPatience);
 }

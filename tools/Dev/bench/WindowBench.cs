@@ -172,7 +172,8 @@ internal static class WindowBench
         Action beforeFrame
     )
     {
-        List<(double, double)> frames = [];
+        // Made with room, so that keeping the figures allocates nothing inside the measured frames.
+        List<(double, double)> frames = new((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
         while (frames.Count * TestGame.FrameSeconds < seconds)
         {
             beforeFrame();

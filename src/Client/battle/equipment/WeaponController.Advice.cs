@@ -1,9 +1,12 @@
 namespace Drevalt.BattleSystem;
 
-// What the quick-buy buttons offer. Only the local client asks, so nothing here may touch the simulation.
+// What the quick-buy buttons offer. Only the local client asks, so nothing here may touch the simulation. It is asked
+// at every change of gold, so it works in the caller's list and a scratch list of its own.
 public sealed partial class WeaponController
 {
     private const int SuggestionCount = 2;
+
+    private static readonly List<int> missingParts = [];
 
     /// <summary>The build that the player chose before the battle.</summary>
     public List<int> recommondEuiqs = [];
@@ -14,19 +17,32 @@ public sealed partial class WeaponController
     /// <summary>What the local player has bought so far.</summary>
     public List<int> HistoryEuiqs { get; } = [];
 
-    /// <summary>Two suggested purchases, 0 for none.</summary>
-    public List<int> GetPreEquip()
+    /// <summary>Puts two suggested purchases, 0 for none, in place of what the list held.</summary>
+    public void GetPreEquip(List<int> offers)
     {
+        offers.Clear();
         if (preEuiq > 0)
-            return CalculatePre(preEuiq);
-        var wanted = recommondEuiqs.Where(id => id > 0 && !HistoryEuiqs.Contains(id) && !holdEuiqs.Contains(id));
-        var offers = FirstTwo(wanted.Select(CalculateRecommend));
+        {
+            CalculatePre(preEuiq, offers);
+            return;
+        }
+        foreach (var id in recommondEuiqs)
+        {
+            if (offers.Count == SuggestionCount)
+                break;
+            if (id > 0 && !HistoryEuiqs.Contains(id) && !holdEuiqs.Contains(id))
+                offers.Add(CalculateRecommend(id));
+        }
+        PadToTwo(offers);
         if (offers[1] == offers[0])
             offers[1] = 0;
-        return offers;
     }
 
-    private static List<int> FirstTwo(IEnumerable<int> ids) => [.. ids.Concat([0, 0]).Take(SuggestionCount)];
+    private static void PadToTwo(List<int> offers)
+    {
+        while (offers.Count < SuggestionCount)
+            offers.Add(0);
+    }
 
     private bool CanAfford(int id) => _dataStore.gold >= GetRealPrice(id);
 
@@ -35,23 +51,65 @@ public sealed partial class WeaponController
     {
         if (holdEuiqs.Contains(id))
             return 0;
-        return CanAfford(id) ? id : PartsOf(id).Select(CalculateRecommend).FirstOrDefault(part => part > 0);
+        if (CanAfford(id))
+            return id;
+        foreach (var part in PartsOf(id))
+        {
+            if (CalculateRecommend(part) is > 0 and var found)
+                return found;
+        }
+        return 0;
     }
 
     /// <summary>The goal itself, or else its dearest affordable missing part and the next cheaper one.</summary>
-    private List<int> CalculatePre(int goal)
+    private void CalculatePre(int goal, List<int> offers)
     {
         if (CanAfford(goal))
-            return [goal, 0];
-        if (!HasFreeSlot)
-            return [0, 0];
+            offers.Add(goal);
+        else if (HasFreeSlot)
+        {
+            GatherMissingParts(goal);
+            var first = 0;
+            while (first < missingParts.Count && !CanAfford(missingParts[first]))
+                first++;
+            for (var i = first; i < missingParts.Count && offers.Count < SuggestionCount; i++)
+                offers.Add(missingParts[i]);
+        }
+        PadToTwo(offers);
+    }
 
-        var missing = PartsOf(goal)
-            .Where(part => !holdEuiqs.Contains(part))
-            .SelectMany(part => PartsOf(part).Prepend(part))
-            .ToList();
+    /// <summary>Each missing part once, dearest first; parts of one price keep the order of the tree.</summary>
+    private void GatherMissingParts(int goal)
+    {
+        missingParts.Clear();
+        foreach (var part in PartsOf(goal))
+        {
+            if (holdEuiqs.Contains(part))
+                continue;
+            missingParts.Add(part);
+            missingParts.AddRange(PartsOf(part));
+        }
         foreach (var held in holdEuiqs)
-            missing.Remove(held);
-        return FirstTwo(missing.Distinct().OrderByDescending(GetRealPrice).SkipWhile(part => !CanAfford(part)));
+            missingParts.Remove(held);
+        KeepFirstOfEach();
+        for (var i = 1; i < missingParts.Count; i++)
+        {
+            var (part, price) = (missingParts[i], GetRealPrice(missingParts[i]));
+            var place = i;
+            for (; place > 0 && GetRealPrice(missingParts[place - 1]) < price; place--)
+                missingParts[place] = missingParts[place - 1];
+            missingParts[place] = part;
+        }
+    }
+
+    private static void KeepFirstOfEach()
+    {
+        var kept = 0;
+        for (var i = 0; i < missingParts.Count; i++)
+        {
+            if (missingParts.IndexOf(missingParts[i], 0, kept) < 0)
+                missingParts[kept++] = missingParts[i];
+        }
+        missingParts.RemoveRange(kept, missingParts.Count - kept);
     }
 }

@@ -26,36 +26,50 @@ public sealed partial class HpBar
     /// <summary>One icon for each spell id.</summary>
     private readonly Dictionary<string, SceneObject> spelllist = [];
 
+    /// <summary>Small icons put away, for the next spell that shows one.</summary>
+    private readonly Stack<Image> spareSmallIcons = [];
+
     /// <summary>Icons of the older buffs, none of which has one now.</summary>
     private readonly Dictionary<int, SceneObject> buffList = [];
 
     private void Listen(bool isOn)
     {
-        entity.SetListener(isOn, EntityEvents.Hp, RefreshHp);
-        entity.SetListener(isOn, EntityEvents.MpChanged, RefreshMp);
-        entity.SetListener<DamageData>(isOn, EntityEvents.Damage, ShowDamage);
-        entity.SetListener(isOn, EntityEvents.Immune, ShowImmune);
-        entity.SetListener<int>(isOn, EntityEvents.Lv, RefreshAll);
-        entity.SetListener<BuffBase>(isOn, BuffComponent.RemoveBuffEvent, RemoveBuffIcon);
-        entity.SetListener<float>(isOn, EntityEvents.EscapePercent, ShowEscape);
-        entity.SetListener<int, Entity?>(isOn, EntityEvents.AddGold, ShowGold);
-        entity.SetListener(isOn, EntityEvents.TowerBarBlock, HoldOnScreen);
-        entity.SetListener<float>(isOn, EntityEvents.ProgressChange, ShowProgress);
+        var on = listeners;
+        entity.SetListener(isOn, EntityEvents.Hp, on.refreshHp);
+        entity.SetListener(isOn, EntityEvents.MpChanged, on.refreshMp);
+        entity.SetListener(isOn, EntityEvents.Damage, on.showDamage);
+        entity.SetListener(isOn, EntityEvents.Immune, on.showImmune);
+        entity.SetListener(isOn, EntityEvents.Lv, on.refreshAll);
+        entity.SetListener(isOn, BuffComponent.RemoveBuffEvent, on.removeBuffIcon);
+        entity.SetListener(isOn, EntityEvents.EscapePercent, on.showEscape);
+        entity.SetListener(isOn, EntityEvents.AddGold, on.showGold);
+        entity.SetListener(isOn, EntityEvents.TowerBarBlock, on.holdOnScreen);
+        entity.SetListener(isOn, EntityEvents.ProgressChange, on.showProgress);
         if (isOn)
         {
-            entity.OnAfterAddSpell += AddSpellIcon;
-            entity.OnReMoveSpell += RemoveSpellIcon;
+            entity.OnAfterAddSpell += on.addSpellIcon;
+            entity.OnReMoveSpell += on.removeSpellIcon;
         }
         else
         {
-            entity.OnAfterAddSpell -= AddSpellIcon;
-            entity.OnReMoveSpell -= RemoveSpellIcon;
+            entity.OnAfterAddSpell -= on.addSpellIcon;
+            entity.OnReMoveSpell -= on.removeSpellIcon;
         }
+    }
+
+    private void ClearIcons()
+    {
+        foreach (var icon in spelllist.Values)
+            PutAway(icon);
+        spelllist.Clear();
+        foreach (var icon in buffList.Values)
+            icon.Destroy();
+        buffList.Clear();
     }
 
     private void ShowDamage(DamageData damage)
     {
-        var amount = damage.value.ToString();
+        var amount = Numerals.Plain[damage.value];
         switch (damage.damageType)
         {
             case DamageType.Normal or DamageType.Blood or DamageType.Real:
@@ -80,7 +94,7 @@ public sealed partial class HpBar
     private void ShowGold(int count, Entity? source)
     {
         if (source is not null && entity.IsMyEntity())
-            UIScreenText.ShowGoldext(count.ToString(), source.pos + Vec3.Up * (source.entityHeight + GoldLift));
+            UIScreenText.ShowGoldext(Numerals.Plain[count], source.pos + Vec3.Up * (source.entityHeight + GoldLift));
     }
 
     private void AddSpellIcon(Spell spell)
@@ -100,9 +114,28 @@ public sealed partial class HpBar
             entity.IsTheType(EntityType.Soldier) ? soldierBuff
             : ismyEntity ? buffPanel
             : enemyBuffPanel;
+        if (spareSmallIcons.TryPop(out var spare))
+        {
+            spare.Node.SetParent(row);
+            spare.Node.MoveToLast();
+            spare.Node.SetActive(true);
+            return spare.Node;
+        }
         var icon = Scene.Instantiate(buffPrefab, row);
         icon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.bufficon, SmallIconName);
         return icon.Node;
+    }
+
+    // A small icon is the same for every spell, so it waits for the next one.
+    private void PutAway(SceneObject icon)
+    {
+        if (icon.Get<TopBuffState>() is not null)
+        {
+            icon.Destroy();
+            return;
+        }
+        icon.SetActive(false);
+        spareSmallIcons.Push(icon.Require<Image>());
     }
 
     private SceneObject NewTopIcon(Spell spell)
@@ -117,7 +150,7 @@ public sealed partial class HpBar
     private void RemoveSpellIcon(Spell spell)
     {
         if (spelllist.Remove(spell.SpellData.ID, out var icon))
-            icon.Destroy();
+            PutAway(icon);
     }
 
     private void RemoveBuffIcon(BuffBase buff)
@@ -148,5 +181,22 @@ public sealed partial class HpBar
                     soliderText.Value = ids;
                 break;
         }
+    }
+
+    /// <summary>The handlers, made once, so that a bar that moves on to another unit listens without allocating.</summary>
+    private sealed class Handlers(HpBar bar)
+    {
+        public readonly Action refreshHp = bar.RefreshHp;
+        public readonly Action refreshMp = bar.RefreshMp;
+        public readonly Action<DamageData> showDamage = bar.ShowDamage;
+        public readonly Action showImmune = bar.ShowImmune;
+        public readonly Action<int> refreshAll = bar.RefreshAll;
+        public readonly Action<BuffBase> removeBuffIcon = bar.RemoveBuffIcon;
+        public readonly Action<float> showEscape = bar.ShowEscape;
+        public readonly Action<int, Entity?> showGold = bar.ShowGold;
+        public readonly Action holdOnScreen = bar.HoldOnScreen;
+        public readonly Action<float> showProgress = bar.ShowProgress;
+        public readonly Action<Spell> addSpellIcon = bar.AddSpellIcon;
+        public readonly Action<Spell> removeSpellIcon = bar.RemoveSpellIcon;
     }
 }

@@ -47,11 +47,19 @@ public sealed partial class HpBar : Behaviour
     public float heldRoomAbove;
     public float heldRoomBelow;
 
+    [NotCopied]
+    private readonly Handlers listeners;
+
+    // What a bar starts with, and is given back when it moves on to another unit.
+    private (float Trail, float Progress, bool HasProgress, Vec3 NpcScale)? fresh;
+
     /// <summary>The unit is of the local player's camp.</summary>
     private bool ismyEntity;
     private Sprite? blueblood;
     private float holdEnd;
     private (int Hp, int MaxHp) towerFigures;
+
+    public HpBar() => listeners = new(this);
 
     public Entity entity { get; private set; }
 
@@ -65,6 +73,7 @@ public sealed partial class HpBar : Behaviour
     public void Init(Entity entity)
     {
         this.entity = entity;
+        StartFresh();
         textName.Value = Node.Name = entity.roleName;
         Listen(true);
         ismyEntity = LocalUnit?.camp == entity.camp;
@@ -82,6 +91,17 @@ public sealed partial class HpBar : Behaviour
             Node.MoveToLast();
         else
             Node.MoveToFirst();
+    }
+
+    /// <summary>Lets go of the unit and hides the bar, which may then serve another unit.</summary>
+    public void Release()
+    {
+        if (entity is null)
+            return;
+        Listen(false);
+        ClearIcons();
+        entity = null!;
+        Node.SetActive(false);
     }
 
     public void State()
@@ -127,6 +147,15 @@ public sealed partial class HpBar : Behaviour
     {
         if (entity is not null)
             Listen(false);
+    }
+
+    private void StartFresh()
+    {
+        fresh ??= (hpBarMask.FillAmount, progressimage.FillAmount, progressBar.ActiveSelf, npcHp.LocalScale);
+        var (trail, progress, hasProgress, npcScale) = fresh.Value;
+        (hpBarMask.FillAmount, progressimage.FillAmount, npcHp.LocalScale) = (trail, progress, npcScale);
+        progressBar.SetActive(hasProgress);
+        (towerFigures, holdEnd) = (default, 0);
     }
 
     private void ChooseGroups()

@@ -2,17 +2,29 @@ using System.Globalization;
 
 namespace Drevalt.BattleSystem;
 
-/// <summary>The texts of small numbers, each made once, for labels that are written every frame.</summary>
-public sealed class Numerals(string format)
+/// <summary>The texts of numbers, each made once, for labels that are written every frame.</summary>
+[Lasting]
+public sealed class Numerals(Func<int, string> write)
 {
-    public static readonly Numerals Plain = new("{0}");
+    public static readonly Numerals Plain = new(number => number.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Seconds as the battle clock shows them.</summary>
+    public static readonly Numerals Clock = new(seconds => Utils.FormatSeconds(seconds));
 
     private readonly Dictionary<int, string> texts = [];
 
-    public string this[int number] =>
-        texts.TryGetValue(number, out var text)
-            ? text
-            : texts[number] = string.Format(CultureInfo.InvariantCulture, format, number);
+    public Numerals(string format)
+        : this(number => string.Format(CultureInfo.InvariantCulture, format, number)) { }
+
+    public string this[int number] => texts.TryGetValue(number, out var text) ? text : texts[number] = write(number);
+
+    /// <summary>Makes the texts of 0 and up now, so that showing them later allocates nothing.</summary>
+    public void Prepare(int count)
+    {
+        texts.EnsureCapacity(count);
+        for (var number = 0; number < count; number++)
+            _ = this[number];
+    }
 }
 
 public static class HudParts

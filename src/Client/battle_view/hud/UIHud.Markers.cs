@@ -1,8 +1,13 @@
 namespace Drevalt.BattleSystem;
 
-// One head bar and one minimap icon for each unit, made at first sight and removed with the unit.
+// One head bar and one minimap icon for each unit, given at first sight and taken back with the unit. Bars and
+// icons that are taken back serve the units that come after, and the soldiers' are made ahead while the scene loads.
 public sealed partial class UIHud
 {
+    // The fifty-odd units and buildings of a 5v5 at the start, and three waves of soldiers on the field at once: a
+    // team fight that holds back the waves has about ninety bars up. A bar costs about 0.3 ms to copy.
+    private const int SparesMadeAhead = 128;
+
     public const string SkillMarkerFolder = "textures/skillicon";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
@@ -19,8 +24,11 @@ public sealed partial class UIHud
     public MapIcon adkPrefab;
     public MapIcon egalePrefab;
 
-    private readonly Dictionary<int, MapIcon> minMapIcons = [];
+    private readonly Dictionary<int, (MapIcon Icon, Stack<MapIcon> Spares)> minMapIcons = [];
     private readonly Dictionary<int, HpBar> hpBarDict = [];
+    private readonly Stack<HpBar> spareBars = new(SparesMadeAhead);
+    private readonly Dictionary<MapIcon, Stack<MapIcon>> spareIcons = [];
+    private readonly Dictionary<(CampType, string), string> iconNames = [];
     private readonly List<(SkillModular module, SceneObject marker)> skillIconList = [];
     private ScreenShapeInfo _screenInfo;
 
@@ -69,7 +77,7 @@ public sealed partial class UIHud
     {
         if (!hpBarDict.TryGetValue(unit.id, out var bar))
         {
-            hpBarDict[unit.id] = bar = Scene.Instantiate(hpBarPrefab, hpBarParent);
+            hpBarDict[unit.id] = bar = TakeBar();
             bar.Init(unit);
             bar.ScreenInfo = _screenInfo;
         }
@@ -80,35 +88,95 @@ public sealed partial class UIHud
     {
         if (target.isTower)
             return;
-        if (!minMapIcons.TryGetValue(target.id, out var icon))
-            minMapIcons[target.id] = icon = CreateIcon(target);
+        if (!minMapIcons.TryGetValue(target.id, out var shown))
+            minMapIcons[target.id] = shown = CreateIcon(target);
+        var icon = shown.Icon;
 
         icon.Node.SetActive(target.isInPlay && IsOnMap(target, me));
         if (target.isInPlay)
             icon.RefreshPos();
     }
 
-    private MapIcon CreateIcon(Entity target)
+    private (MapIcon, Stack<MapIcon>) CreateIcon(Entity target)
     {
-        var template = target switch
+        var (template, spares) = (IconTemplate(target), SparesOf(IconTemplate(target)));
+        var icon = TakeIcon(template, spares, minMapPanel.Node.Child(target.isHero ? "root/role" : "root/solider"));
+        icon.Node.Name = IconName(target);
+        icon.Init(target);
+        return (icon, spares);
+    }
+
+    private MapIcon IconTemplate(Entity target) =>
+        target switch
         {
             WildMonster { isEagle: true } or { isEagleSoldier: true } => egalePrefab,
             WildMonster { isAdk: true } => adkPrefab,
             { isHero: true } => minMapPrafab,
             _ => soliderMinMapPrafab,
         };
-        var icon = Scene.Instantiate(template, minMapPanel.Node.Child(target.isHero ? "root/role" : "root/solider"));
-        icon.Node.Name = (target.camp == CampType.Blue ? "blue_minmap_" : "red_minmap_") + target.Node.Name;
-        icon.Init(target);
+
+    private string IconName(Entity target)
+    {
+        var key = (target.camp, target.Node.Name);
+        if (!iconNames.TryGetValue(key, out var name))
+            iconNames[key] = name = (target.camp == CampType.Blue ? "blue_minmap_" : "red_minmap_") + target.Node.Name;
+        return name;
+    }
+
+    private void MakeSpares()
+    {
+        var soldiers = minMapPanel.Node.Child("root/solider");
+        var icons = SparesOf(soliderMinMapPrafab);
+        for (var i = 0; i < SparesMadeAhead; i++)
+        {
+            var bar = Scene.Instantiate(hpBarPrefab, hpBarParent);
+            bar.Node.SetActive(false);
+            spareBars.Push(bar);
+            var icon = Scene.Instantiate(soliderMinMapPrafab, soldiers);
+            icon.Node.SetActive(false);
+            icons.Push(icon);
+        }
+    }
+
+    // A bar or icon that is taken again goes last, where a new copy would go.
+    private HpBar TakeBar()
+    {
+        if (!spareBars.TryPop(out var bar))
+            return Scene.Instantiate(hpBarPrefab, hpBarParent);
+        bar.Node.MoveToLast();
+        bar.Node.SetActive(true);
+        return bar;
+    }
+
+    private static MapIcon TakeIcon(MapIcon template, Stack<MapIcon> spares, SceneObject layer)
+    {
+        if (!spares.TryPop(out var icon))
+            return Scene.Instantiate(template, layer);
+        icon.Node.SetParent(layer);
+        icon.Node.MoveToLast();
+        icon.Node.SetActive(true);
         return icon;
+    }
+
+    private Stack<MapIcon> SparesOf(MapIcon template)
+    {
+        if (!spareIcons.TryGetValue(template, out var spares))
+            spareIcons[template] = spares = new(SparesMadeAhead);
+        return spares;
     }
 
     private void OnRemoveEntity(Entity unit)
     {
-        if (minMapIcons.Remove(unit.id, out var icon))
-            icon.Node.Destroy();
+        if (minMapIcons.Remove(unit.id, out var shown))
+        {
+            shown.Icon.Release();
+            shown.Spares.Push(shown.Icon);
+        }
         if (hpBarDict.Remove(unit.id, out var bar))
-            bar.Node.Destroy();
+        {
+            bar.Release();
+            spareBars.Push(bar);
+        }
     }
 
     private void OnSkillInMap(SkillModular module)

@@ -8,6 +8,10 @@ public sealed partial class UIHud : UIBase
     private const float QuickBuyPause = 1;
     private const float LockedAlpha = 0.35f;
 
+    // Hits of up to four digits, and an hour of the clock.
+    private const int NumbersMadeAhead = 10_000;
+    private const int SecondsMadeAhead = 3600;
+
     public Text textTime;
     public BattleBtnController battleBtnController;
     public Text textCamp1Score;
@@ -34,10 +38,11 @@ public sealed partial class UIHud : UIBase
     private readonly Action lockButtons;
     private readonly Action unlockButtons;
     private int shownSecond = -1;
-    private List<int> shownOffers = [0, 0];
+    private readonly List<int> shownOffers = [0, 0];
 
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
-    private List<int>? offersWhenTapped;
+    private readonly List<int> offersWhenTapped = [0, 0];
+    private bool isHeldForTap;
 
     public UIHud()
     {
@@ -102,29 +107,30 @@ public sealed partial class UIHud : UIBase
             return;
         if (buyer.spellComponent.weaponController is { } weapons)
         {
-            var offers = weapons.GetPreEquip().ConvertAll(id => weapons.CheckCanBuy(id) ? id : 0);
-            buyEquip1.Init(offers[0], buyer);
-            buyEquip2.Init(offers[1], buyer);
-            shownOffers = offers;
-            if (offersWhenTapped is { } tapped && tapped.SequenceEqual(offers))
+            weapons.GetPreEquip(shownOffers);
+            for (var i = 0; i < shownOffers.Count; i++)
+                shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
+            buyEquip1.Init(shownOffers[0], buyer);
+            buyEquip2.Init(shownOffers[1], buyer);
+            if (isHeldForTap && offersWhenTapped.SequenceEqual(shownOffers))
                 SetQuickBuyInteractable(false);
             else
-                offersWhenTapped = null;
+                isHeldForTap = false;
         }
-        currentGold.Value = buyer.dataStore.gold.ToString();
+        currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
     }
 
     /// <summary>Holds both buttons until the purchase has changed what they offer, or for a second if it never does.</summary>
     public void HideRecommendEquipUI()
     {
-        offersWhenTapped = shownOffers;
+        (offersWhenTapped[0], offersWhenTapped[1], isHeldForTap) = (shownOffers[0], shownOffers[1], true);
         SetQuickBuyInteractable(false);
         After(
             QuickBuyPause,
             () =>
             {
-                offersWhenTapped = null;
+                isHeldForTap = false;
                 SetQuickBuyInteractable(true);
             }
         );
@@ -159,6 +165,13 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
+    }
+
+    protected override void OnCreate()
+    {
+        MakeSpares();
+        Numerals.Plain.Prepare(NumbersMadeAhead);
+        Numerals.Clock.Prepare(SecondsMadeAhead);
     }
 
     protected override void OnDestroy() => Listen(false);
@@ -236,7 +249,7 @@ public sealed partial class UIHud : UIBase
     {
         var second = Utils.FormatCutDown(battle.currentFrame);
         if (second != shownSecond)
-            (textTime.Value, shownSecond) = (Utils.FormatTime(battle.currentFrame), second);
+            (textTime.Value, shownSecond) = (Numerals.Clock[second], second);
     }
 
     private void RefreshDeadCountDown()

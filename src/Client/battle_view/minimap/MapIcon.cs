@@ -62,6 +62,15 @@ public sealed class MapIcon : Behaviour
         Node.KeepOnTop();
     }
 
+    /// <summary>Lets go of the unit and hides the icon, which may then serve another unit.</summary>
+    public void Release()
+    {
+        if (entity is { isHero: true })
+            Listen(false);
+        entity = null!;
+        Node.SetActive(false);
+    }
+
     public void Show() => Node.SetActive(true);
 
     public void Hide() => Node.SetActive(false);

@@ -15,7 +15,7 @@ public sealed partial class BattleView
     /// <summary>The enemy heroes that have not yet shouted at the player.</summary>
     private readonly List<int> firstVoiceIdList = [];
     private readonly Dictionary<int, int> moveShoutIndexDict = [];
-    private readonly List<Entity> speakers = [];
+    private readonly List<Entity> speakers = new(Battle.FieldCapacity);
     private bool needSay;
     private float firstVoiceTime;
     private float moveCallTime = 15;

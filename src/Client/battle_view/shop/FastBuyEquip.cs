@@ -24,8 +24,11 @@ public sealed class FastBuyEquip : Behaviour
         Node.SetActive(id != 0);
         if (id == 0)
             return;
-        mEquipInfo = DictWeapon.GetInfo(id);
         Node.Require<Button>().Interactable = true;
+        // Gold changes bring the same offer again and again.
+        if (mEquipInfo?.id == id)
+            return;
+        mEquipInfo = DictWeapon.GetInfo(id);
         (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
         ShowText();
     }

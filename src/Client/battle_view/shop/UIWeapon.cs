@@ -144,7 +144,7 @@ public sealed class UIWeapon : BaseWeaponUI
     public void OnGoldChange()
     {
         gold = Buyer.dataStore.gold;
-        GoldText.Value = gold.ToString();
+        GoldText.Value = Numerals.Plain[gold];
         AllCells.ForEach(cell => cell.OnGoldRefresh());
         Detail.OnGoldChanged();
         MergePanel.OnGoldChange();

@@ -16,7 +16,17 @@ public static class BattlePools
     {
         var look = ContentOptions.WithViews ? Assets.Load<SceneObject>(Folder, kind.ToString()) : null;
         var pool = Pool.Create(look ?? new SceneObject(kind.ToString()));
-        pool.poolType = kind;
+        (pool.poolType, pool.initCount) = (kind, look is null ? 0 : MadeAhead(kind));
         return pool.Node;
     }
+
+    // The floating texts of a team fight, which live two seconds each, are made while the scene loads.
+    private static int MadeAhead(PoolType kind) =>
+        kind switch
+        {
+            PoolType.BloodText => 64,
+            PoolType.CritText or PoolType.RecoverText or PoolType.GetGoldText => 16,
+            PoolType.DodgeText or PoolType.ImmuneText => 8,
+            _ => 0,
+        };
 }

@@ -215,4 +215,55 @@ public class HudTests
             64
         );
     }
+
+    // Waves come and go all match long: a copy of a bar for each soldier cost a frame about 700 bytes.
+    [Fact]
+    public void A_soldiers_bar_and_icon_serve_the_next_soldier_as_if_new()
+    {
+        using var test = Duel();
+        var spot = test.Middle + Vec3.Forward * 4;
+        var first = test.AddSoldier(CampType.Red, spot);
+        test.Hurt(test.Me(), first, first.maxHp / 2).Game.Tick(10);
+        var (bar, icon) = (BarOf(first), IconOf(first));
+        Assert.True(bar.Node.ActiveSelf);
+        Assert.True(bar.hpBarMask.FillAmount < 1);
+
+        test.Battle.RemoveEntity(first);
+        var second = test.AddSoldier(CampType.Red, spot);
+        var made = SceneObject.Made;
+        test.Game.Tick();
+
+        Assert.Equal(made, SceneObject.Made);
+        Assert.Same(bar, BarOf(second));
+        Assert.Same(icon, IconOf(second));
+        Assert.Equal((false, 1f, 1f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount, bar.hpBarMask.FillAmount));
+        test.Hurt(test.Me(), second, second.maxHp / 4).Game.Tick();
+        Assert.Equal((true, 0.75f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount));
+    }
+
+    // A number for each hit used to cost a text, a copy of the flier and, on a bar that moved on, its handlers.
+    [Fact]
+    public void Hits_shown_over_the_field_allocate_nothing_once_the_fight_is_warm()
+    {
+        using var test = Duel();
+        var (me, enemy) = (test.Me(), test.Red);
+        test.Place(enemy, me.pos + Vec3.Right * 2).Game.Tick();
+        void Exchange(int damage)
+        {
+            test.Hurt(me, enemy, damage).Hurt(enemy, me, damage).Game.Tick();
+            enemy.SetHp(enemy.maxHp);
+            me.SetHp(me.maxHp);
+        }
+        for (var damage = 1; damage < 100; damage++)
+            Exchange(damage);
+
+        Assert.Equal(0, Allocation.Of(() => Exchange(1234)));
+        Assert.True(UIScreenText.instance!.Node.Children.Count(text => text.ActiveSelf) > 1);
+    }
+
+    private static HpBar BarOf(Entity unit) =>
+        Hud.hpBarParent.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
+
+    private static MapIcon IconOf(Entity unit) =>
+        Hud.minMapPanel.Node.GetAllInChildren<MapIcon>(includeInactive: true).Single(icon => icon.entity == unit);
 }

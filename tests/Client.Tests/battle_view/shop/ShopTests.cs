@@ -124,7 +124,9 @@ public sealed class ShopTests
         game.Click("Use").Click("ClosePlans");
         Assert.Equal("Plan B", game.TextOf("PlanBtn"));
         Assert.All(planB, id => Assert.NotNull(Shop.GetCell(id, 0).cell));
-        Assert.Equal(planB[..2], Shop.myWeapon.GetPreEquip());
+        List<int> offers = [];
+        Shop.myWeapon.GetPreEquip(offers);
+        Assert.Equal(planB[..2], offers);
 
         game.Click("phsic").Click($"Item{RedThirst}").Click("PreBuy");
         Assert.True(game.CanClick("PreBuyCancel"));
