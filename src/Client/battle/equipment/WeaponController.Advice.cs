@@ -12,7 +12,7 @@ public sealed partial class WeaponController
     public int preEuiq;
 
     /// <summary>What the local player has bought so far.</summary>
-    public List<int> HistoryEuiqs { get; } = [];
+    public HashSet<int> HistoryEuiqs { get; } = [];
 
     /// <summary>Two suggested purchases, 0 for none.</summary>
     public List<int> GetPreEquip()
