@@ -2,21 +2,23 @@ namespace Korvane.Tests;
 
 public class StepAllocationTests
 {
-    private const int Seed = 1;
-    private const int MeasuredSteps = 8000;
-
     // Before the battle reused its buffers, these steps allocated about 250 bytes each, and 26 kB in all before its
     // lists were made with room; 9 kB in 60 steps before hooks kept their listeners in lists with room, and 2.2 kB in
     // 22 steps before casts borrowed their attack states and hit counts; 1 to 1.2 kB in 7 to 10 steps before kill
     // notices were values, pools and hooks made their room ahead, and the last lists of hit units were made with room.
+    // Whole matches then still had 7 to 9 such steps of 32 to 160 B: a purchase, a shutdown notice, a unit's first
+    // shield, a second-cast window, an effect on a unit's full node, the result that ends the match.
     // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between may not.
-    [Fact]
-    public void Steps_in_which_nothing_spawns_allocate_nothing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Steps_in_which_nothing_spawns_allocate_nothing_in_a_whole_match(int seed)
     {
         // The same match is played first: what a process does once (compiling, static caches, the map's routes) is
         // done there on every path that the measured one takes.
-        Play(MeasuredSteps);
-        var offenders = Play(MeasuredSteps);
+        Play(seed);
+        var offenders = Play(seed);
 
         var total = offenders.Sum(offender => offender.Bytes);
         Assert.True(
@@ -29,11 +31,11 @@ public class StepAllocationTests
         );
     }
 
-    private static List<(int Step, long Bytes)> Play(int steps)
+    private static List<(int Step, long Bytes)> Play(int seed)
     {
-        using var t = TestBattle.Start(new BattleSetup { Seed = Seed });
+        using var t = TestBattle.Start(new BattleSetup { Seed = seed });
         List<(int, long)> offenders = [];
-        for (var i = 0; i < steps && !t.Battle.isGameOver; i++)
+        while (!t.Battle.isGameOver)
         {
             var births = Births(t.Battle);
             var before = GC.GetAllocatedBytesForCurrentThread();

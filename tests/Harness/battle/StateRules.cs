@@ -20,6 +20,7 @@ public static class StateRules
         (typeof(Entity), nameof(Entity.roleName)),
         (typeof(SpellData), nameof(SpellData.des)),
         (typeof(MatchUnit), nameof(MatchUnit.playerName)),
+        (typeof(Battle), "shutdownTexts"),
         // What has arrived and is not yet stepped: a client that lags holds more.
         (typeof(Battle), "frameCacheQueue"),
         (typeof(Battle), "updateTime"),

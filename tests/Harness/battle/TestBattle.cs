@@ -27,8 +27,8 @@ public sealed partial class TestBattle : IDisposable
     /// <summary>Everything that the kill feed was told.</summary>
     public List<KillMessage> Notices { get; } = new(NoticeRoom);
 
-    /// <summary>Every <see cref="GameResult"/> that was announced.</summary>
-    public List<int> Results { get; } = [];
+    /// <summary>Every <see cref="GameResult"/> that was announced: one a match, kept in room made ahead.</summary>
+    public List<int> Results { get; } = new(1);
 
     /// <summary>The active unit of the first blue player.</summary>
     public Entity Blue => Unit(Battle.userList.FindIndex(user => user.camp == CampType.Blue));

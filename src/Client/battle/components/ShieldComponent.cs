@@ -1,19 +1,20 @@
+using System.Runtime.InteropServices;
+
 namespace Drevalt.BattleSystem;
 
 /// <summary>A unit's shields, one for each source. Spell-only shields are spent before the general ones.</summary>
 public class ShieldComponent(Entity owner)
 {
-    // Room for a unit's shields at once; shields taken off serve again, so that shielding allocates nothing.
+    // Room for a unit's shields at once. Shields are values, so that shielding allocates nothing.
     private const int ShieldRoom = 4;
 
     public readonly List<ShieldData> shields = new(ShieldRoom);
     public readonly List<ShieldData> spellShields = new(ShieldRoom);
-    private readonly Stack<ShieldData> spare = new(ShieldRoom);
 
     /// <summary>A spent shield stays listed at zero until its source removes it.</summary>
-    public class ShieldData(string id, int hp)
+    public struct ShieldData(string id, int hp)
     {
-        public string id = id;
+        public readonly string id = id;
         public int hp = hp;
     }
 
@@ -33,9 +34,9 @@ public class ShieldComponent(Entity owner)
 
     public void AddSpellShieldValue(string id, int value) => Add(spellShields, id, value);
 
-    public int GetShieldHp(string id) => Find(shields, id)?.hp ?? 0;
+    public int GetShieldHp(string id) => HpOf(shields, id);
 
-    public int GetSpellShieldHp(string id) => Find(spellShields, id)?.hp ?? 0;
+    public int GetSpellShieldHp(string id) => HpOf(spellShields, id);
 
     public void RemoveShield(string id) => Remove(shields, id);
 
@@ -44,53 +45,41 @@ public class ShieldComponent(Entity owner)
     /// <summary>Drains up to <paramref name="value"/>; each <paramref name="per"/> drained heals one point.</summary>
     public void ConvertShieldToHp(string id, int value, float per)
     {
-        if (Find(shields, id) is not { } shield)
+        var index = IndexOf(shields, id);
+        if (index < 0)
             return;
+        ref var shield = ref At(shields, index);
         var drained = Math.Min(value, shield.hp);
         shield.hp -= drained;
         DamageSystem.Heal(owner, owner, MathF.Ceiling(drained / per));
     }
 
     /// <summary>Spell-only shields stay.</summary>
-    public void ClearShield()
-    {
-        foreach (var shield in shields)
-            spare.Push(shield);
-        shields.Clear();
-    }
+    public void ClearShield() => shields.Clear();
 
     public void RefreshShield() => owner.NotifyChanged(EntityEvents.Hp);
 
     private void Add(List<ShieldData> list, string id, int value)
     {
-        if (Find(list, id) is { } shield)
-            shield.hp += value;
+        var index = IndexOf(list, id);
+        if (index >= 0)
+            At(list, index).hp += value;
         else
-            list.Add(NewShield(id, value));
+            list.Add(new ShieldData(id, value));
         RefreshShield();
     }
 
     private void Remove(List<ShieldData> list, string id)
     {
-        if (Find(list, id) is { } shield)
-        {
-            list.Remove(shield);
-            spare.Push(shield);
-        }
+        var index = IndexOf(list, id);
+        if (index >= 0)
+            list.RemoveAt(index);
         RefreshShield();
-    }
-
-    private ShieldData NewShield(string id, int hp)
-    {
-        if (!spare.TryPop(out var shield))
-            return new ShieldData(id, hp);
-        (shield.id, shield.hp) = (id, hp);
-        return shield;
     }
 
     private static bool Absorb(List<ShieldData> list, ref int value)
     {
-        foreach (var shield in list)
+        foreach (ref var shield in CollectionsMarshal.AsSpan(list))
         {
             if (shield.hp >= value)
             {
@@ -103,15 +92,19 @@ public class ShieldComponent(Entity owner)
         return false;
     }
 
-    private static ShieldData? Find(List<ShieldData> list, string id)
+    private static ref ShieldData At(List<ShieldData> list, int index) => ref CollectionsMarshal.AsSpan(list)[index];
+
+    private static int IndexOf(List<ShieldData> list, string id)
     {
-        foreach (var shield in list)
+        for (var i = 0; i < list.Count; i++)
         {
-            if (shield.id == id)
-                return shield;
+            if (list[i].id == id)
+                return i;
         }
-        return null;
+        return -1;
     }
+
+    private static int HpOf(List<ShieldData> list, string id) => IndexOf(list, id) is >= 0 and var i ? list[i].hp : 0;
 
     private static int Total(List<ShieldData> list)
     {

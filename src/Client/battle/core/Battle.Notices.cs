@@ -18,6 +18,9 @@ public sealed partial class Battle
     private int[] helpers = new int[HelperRoom];
     private int helpersKept;
 
+    // A shutdown's text names both players, so it is made for every pair of them when they are seated.
+    private readonly Dictionary<(string Word, string Killer, string Victim), string> shutdownTexts = [];
+
     /// <summary>Heroes, towers and bosses killed so far. First blood is to be had while it is 0.</summary>
     public int heroKilled { get; private set; }
 
@@ -90,12 +93,7 @@ public sealed partial class Battle
         if (isHeroFight && StreakCode(sender.dataStore.killCombo) is { } streak)
             Notice(sender, target, DictLanguages.GetText(streak), assistIds);
         else if (sender.isHero && target.dataStore.killCombo >= ShutdownStreak)
-            Notice(
-                sender,
-                target,
-                $"{NameOf(sender)} {DictLanguages.GetText("TEXTCODE_MESSAGE_SHUTDOWN")} {NameOf(target)}",
-                assistIds
-            );
+            Notice(sender, target, ShutdownText(NameOf(sender), NameOf(target)), assistIds);
         else if (multiKill == null && IsCombatant(sender))
             NoticePlainKill(sender, target, assistIds);
     }
@@ -114,6 +112,22 @@ public sealed partial class Battle
 
     private void Notice(Entity sender, Entity target, string text, List<int> assistIds) =>
         NotifyChanged(BattleEvents.KillHero, new KillMessage(sender.id, target.id, text, KeepHelpers(assistIds), 0, 0));
+
+    private void MakeShutdownTexts()
+    {
+        foreach (var killer in userList)
+        foreach (var victim in userList)
+            if (killer.camp != victim.camp)
+                ShutdownText(killer.userName, victim.userName);
+    }
+
+    private string ShutdownText(string killer, string victim)
+    {
+        var key = (Word: DictLanguages.GetText("TEXTCODE_MESSAGE_SHUTDOWN"), Killer: killer, Victim: victim);
+        if (!shutdownTexts.TryGetValue(key, out var text))
+            shutdownTexts[key] = text = $"{killer} {key.Word} {victim}";
+        return text;
+    }
 
     private static string Padded(string text)
     {

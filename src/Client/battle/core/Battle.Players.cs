@@ -48,6 +48,7 @@ public sealed partial class Battle
             AddUser(unit);
             AddEntityPrefab(unit);
         }
+        MakeShutdownTexts();
     }
 
     /// <summary>The template of a hero or pet in a skin.</summary>

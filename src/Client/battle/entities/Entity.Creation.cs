@@ -8,6 +8,9 @@ public partial class Entity
     /// <summary>How many units a list of attackers or targets usually holds at most in a fight.</summary>
     public const int CrowdSize = 16;
 
+    // A unit's node holds its parts and the effects that it carries at once.
+    private const int NodeRoom = 16;
+
     public void Init(Battle parent, CampType camp, int uid, int skinId)
     {
         heroInfo = DictHero.GetInfo(monsterId);
@@ -77,6 +80,7 @@ public partial class Entity
         // Sized at birth, so that a step of the fight need not grow them.
         assistList = new(CrowdSize);
         beatBackList = new(CrowdSize);
+        Node.MakeRoomForChildren(NodeRoom);
         Prefabs = Node.Get<PrefabsReferent>();
         properties = new PropertyCompoment(this);
         autoAtkComponent = new AutoAtkComponent(this);

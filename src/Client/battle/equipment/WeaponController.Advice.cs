@@ -15,7 +15,7 @@ public sealed partial class WeaponController
     public int preEuiq;
 
     /// <summary>What the local player has bought so far.</summary>
-    public List<int> HistoryEuiqs { get; } = [];
+    public HashSet<int> HistoryEuiqs { get; } = [];
 
     /// <summary>Puts two suggested purchases, 0 for none, in place of what the list held.</summary>
     public void GetPreEquip(List<int> offers)

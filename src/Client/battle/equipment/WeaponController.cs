@@ -24,8 +24,9 @@ public sealed partial class WeaponController
         _parent = parent;
         foreach (var item in DictWeapon.GetAllInfo())
             priceMenu[item.id] = new CoastData { PriceCoast = item.price };
-        // Room for every item now, so that repricing after a trade allocates nothing.
+        // Room for every item now, so that repricing or remembering a trade allocates nothing.
         repriced.EnsureCapacity(priceMenu.Count);
+        HistoryEuiqs.EnsureCapacity(priceMenu.Count);
         (available.Capacity, consumed.Capacity) = (SlotCount, 2 * SlotCount);
         recommondEuiqs = ComponentManager.Instance.recommend ?? [];
         // A boss form or a dummy comes later, and must not replace the player's items on the scoreboard.

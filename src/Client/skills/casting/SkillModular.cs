@@ -124,12 +124,8 @@ public partial class SkillModular : Behaviour
 
     protected float Arg(int index) => parent.GetArgValuesByLv(index);
 
-    protected void OpenWindow(
-        int slot,
-        float seconds,
-        SkillContainerInfo? info,
-        DoubleSkillType type = DoubleSkillType.DoubleSkillTimer
-    ) => Sender.spellComponent.TriggerDoubleSkill(slot, seconds, type, info);
+    protected void OpenWindow(int slot, float seconds, SkillContainerInfo? info, DoubleSkillTimer? window = null) =>
+        Sender.spellComponent.TriggerDoubleSkill(slot, seconds, info, window ?? new DoubleSkillTimer());
 
     protected bool IsOnScopeSide(Entity entity) => (entity.camp == Sender.camp) == (scope != ModuleScope.Enemies);
 

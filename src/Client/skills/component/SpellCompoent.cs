@@ -69,9 +69,9 @@ public sealed partial class SpellCompoent
         return 0;
     }
 
-    public DoubleSkillTimer TriggerDoubleSkill(int Index, float time, DoubleSkillType type, SkillContainerInfo? info)
+    /// <summary>Opens the window, which must be a fresh one: a window serves once.</summary>
+    public DoubleSkillTimer TriggerDoubleSkill(int Index, float time, SkillContainerInfo? info, DoubleSkillTimer window)
     {
-        var window = type == DoubleSkillType.DoubleSkill90Timer ? new DoubleSkill90Timer() : new DoubleSkillTimer();
         window.OnInit(Index, time, owner, info);
         doubleSkillsRuning.Add(window);
         if (owner.IsMyEntity())

@@ -1,11 +1,5 @@
 namespace NewSkillModular;
 
-public enum DoubleSkillType
-{
-    DoubleSkillTimer = 1,
-    DoubleSkill90Timer = 2,
-}
-
 /// <summary>The window in which a skill can be cast again as its second stage. The cooldown starts when it closes.</summary>
 public class DoubleSkillTimer
 {

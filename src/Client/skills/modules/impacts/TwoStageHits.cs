@@ -17,10 +17,15 @@ public sealed class Impact30 : Impact
 /// <summary>Marks the entity it hits for arg2 seconds.</summary>
 public sealed class Impact90 : Impact
 {
+    // Its first hit ends the module, so the one window that it opens is made with it, not in the step of the hit.
+    private readonly SkillContainerInfo mark = new() { hits = new(1) };
+    private readonly DoubleSkill90Timer window = new();
+
     public override void DoDamage(Entity hit)
     {
         base.DoDamage(hit);
-        OpenWindow(0, Arg(2), new SkillContainerInfo { hits = [hit] }, DoubleSkillType.DoubleSkill90Timer);
+        mark.hits!.Add(hit);
+        OpenWindow(0, Arg(2), mark, window);
     }
 }
 
