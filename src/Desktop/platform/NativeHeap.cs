@@ -9,24 +9,9 @@ namespace Korvane.Desktop;
 /// </summary>
 internal static unsafe class NativeHeap
 {
-    private const int MmapThreshold = -3;
-
-    // Glibc's own: blocks from this size up get pages of their own, which go back to the system when freed. Left to
-    // itself, glibc raises it to the size of each such block freed, up to 32 MB, and once the interface sheet has
-    // grown, the driver's later buffers would all go to the shared heap.
-    private const int OwnPagesFrom = 128 << 10;
-
     private static readonly nint library =
         OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var c) ? c : 0;
     private static readonly nint trim = Export("malloc_trim");
-    private static readonly nint setOption = Export("mallopt");
-
-    /// <summary>Before the drivers start.</summary>
-    public static void Configure()
-    {
-        if (setOption != 0)
-            _ = ((delegate* unmanaged<int, int, int>)setOption)(MmapThreshold, OwnPagesFrom);
-    }
 
     public static void Trim()
     {
