@@ -10,7 +10,7 @@ internal sealed class RelayMatch
     private const int FramesPerResend = 40;
 
     // Once a camp gives up, the battle runs on this far and then holds still. Clients end a surrender a few seconds
-    // after they hear of it, at whatever step they stand on, and by then they all stand on the last one.
+    // after they hear of it, once they have run up to the last step, which the carried vote names.
     private const int FramesAfterSurrender = 20;
 
     // Keeps a frame of ten players within one Ethernet packet.
@@ -232,7 +232,8 @@ internal sealed class RelayMatch
                 votes.Cast(sender, command, now);
                 break;
             case LinkCommand.Surrender:
-                votes.Poll(sender, now, IsSettled(now));
+                NoteSurrender();
+                votes.Poll(sender, now, IsSettled(now), End?.Step);
                 break;
         }
     }

@@ -91,13 +91,18 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     }
 
     /// <param name="isSettled">Whether the frames have stopped long enough for every client to have run them all.</param>
-    public void Poll(RelayPlayer player, TimeSpan now, bool isSettled)
+    /// <param name="lastStep">The step after which no frame comes, once a camp has given up.</param>
+    public void Poll(RelayPlayer player, TimeSpan now, bool isSettled, int? lastStep)
     {
         // In a duel any answer ends the battle, at once: so it waits until every client stands at the last step.
         if (match.Mode == DuelMode && !(IsDecided && isSettled))
             return;
         remindAt[player] = now + NextPollWait;
-        var state = new JsonObject { ["blue"] = Entry(Camp.Blue, now), ["red"] = Entry(Camp.Red, now) };
+        var state = new JsonObject
+        {
+            ["blue"] = Entry(Camp.Blue, now, lastStep),
+            ["red"] = Entry(Camp.Red, now, lastStep),
+        };
         player.Send(LinkCommand.Surrender, Encoding.UTF8.GetBytes(state.ToJsonString()));
     }
 
@@ -133,14 +138,18 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
             (ballot.Result, ballot.ClosedAt) = (Verdict.No, now);
     }
 
-    private JsonObject? Entry(Camp camp, TimeSpan now)
+    // A carried entry names where the stream stops, so that every client ends there, whenever the frames reach it.
+    private JsonObject? Entry(Camp camp, TimeSpan now, int? lastStep)
     {
         if (ballots.GetValueOrDefault(camp) is not { } ballot || !IsOnShow(ballot, now))
             return null;
         var users = new JsonObject();
         foreach (var (nid, vote) in ballot.Votes)
             users[$"{nid}"] = (int)vote;
-        return new JsonObject { ["result"] = (int)ballot.Result, ["users"] = users };
+        var entry = new JsonObject { ["result"] = (int)ballot.Result, ["users"] = users };
+        if (ballot.Result == Verdict.Yes && lastStep is { } step)
+            entry["step"] = step;
+        return entry;
     }
 
     private sealed record Ballot(int Asker, TimeSpan OpenedAt, Dictionary<int, Verdict> Votes)

@@ -222,6 +222,21 @@ public sealed class BattleLinkTests
     }
 
     [Fact]
+    public void A_surrender_that_names_the_last_step_waits_for_the_frames_still_on_their_way()
+    {
+        using var relay = ScriptedRelay.Running(players: 6, withViews: true);
+
+        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0);
+        relay.Say(MobaCmd.Surrender, """{"blue":{"result":1,"users":{},"step":8},"red":null}""");
+        relay.Frame(1).Game.Wait(4);
+        Assert.Empty(relay.Client.Results);
+
+        relay.Frame(2).Game.Wait(2);
+        Assert.Equal([GameResult.Lost], relay.Client.Results);
+        Assert.Equal(8, relay.Battle.gameOverFrame);
+    }
+
+    [Fact]
     public void Matching_over_the_link_repeats_each_message_until_it_is_confirmed()
     {
         using var relay = ScriptedRelay.Running();

@@ -34,7 +34,9 @@ public sealed class MatchEndReplayTests
     {
         using var match = new NetworkMatch(new MatchPlan(Map: 0, Players: 6, Humans: 2, Seed: 11, CampType.Red));
         var (blue, red) = (match.Clients[0], match.Clients[1]);
-        match.PlayUntil(() => match.IsOver, seconds: 600);
+        // The datagrams reach each process on a thread of its own, so a busy machine shifts where inputs land and
+        // how long the push takes: from about 200 s to over 500 s.
+        match.PlayUntil(() => match.IsOver, seconds: 1500);
         match.Play(2);
 
         var (own, theirs) = (Ended(blue), Ended(red));

@@ -22,6 +22,9 @@ public sealed class LinkedBattle
     /// <summary>Every <see cref="GameResult"/> that was announced.</summary>
     public List<int> Results { get; } = [];
 
+    /// <summary>Each camp's kills when the battle was decided: the steps that come after it still count them.</summary>
+    public (int Blue, int Red)? KillsAtEnd { get; private set; }
+
     public Entity Me => Battle.myEntity ?? throw new HarnessException("The local player has no unit.");
 
     /// <summary>Describes the match to a client that has not started up, with frame verification on.</summary>
@@ -45,14 +48,21 @@ public sealed class LinkedBattle
 
     public void Send(MobaCmd cmd) => UdpManager.instance?.SendMobaCommand(cmd, Battle.myNid, null);
 
+    public static (int Blue, int Red) Kills() => (KillsOf(CampType.Blue), KillsOf(CampType.Red));
+
+    private static int KillsOf(CampType camp) =>
+        MatchComponent.Current.matchUnits.Where(unit => unit.campType == camp).Sum(unit => unit.kill);
+
     private void OnOver(int result)
     {
+        KillsAtEnd ??= Kills();
         if (Results.Count == 0)
             Results.Add(result);
     }
 
     private void OnDecided(int result)
     {
+        KillsAtEnd ??= Kills();
         Results.Add(result);
         // It is the view that announces the end, once its camera has come to rest.
         if (!UIBattle.instance.Exists())

@@ -107,7 +107,8 @@ public sealed class SurrenderTests
         first.Send(Exit);
         Assert.Equal(NoVotes, enemy.Poll()?.ToJsonString());
         second.Send(Exit);
-        Assert.Equal(1, enemy.Poll().Int("blue.result"));
+        var state = enemy.Poll();
+        Assert.Equal(1, state.Int("blue.result"));
         relay.Pass(3, enemy);
 
         var frames = enemy.Take(Frame).Max(frame => frame.Frame);
@@ -116,5 +117,6 @@ public sealed class SurrenderTests
             .Rig.Server.Exclusive(() => relay.Rig.Server.Store.Get<JsonObject>("replay", relay.Match.Id))
             ?["end"];
         Assert.Equal(("exit", 2, frames * 4), ((string?)end?["how"], (int?)end?["winner"], (int?)end?["step"]));
+        Assert.Equal(frames * 4, state.Int("blue.step"));
     }
 }

@@ -48,21 +48,24 @@ public sealed record BattleEnd
     public int redKills;
     public string digest = "";
 
-    public static BattleEnd? Of(Battle battle, BattleDigest digest, IReadOnlyList<int> results) =>
-        battle.isGameOver && results is [var result, ..]
+    /// <param name="kills">The kills when the battle was decided.</param>
+    public static BattleEnd? Of(
+        Battle battle,
+        BattleDigest digest,
+        IReadOnlyList<int> results,
+        (int Blue, int Red)? kills
+    ) =>
+        battle.isGameOver && results is [var result, ..] && kills is var (blue, red)
             ? new BattleEnd
             {
                 step = battle.gameOverFrame,
                 result = result,
                 reason = battle.gameOverReason,
-                blueKills = KillsOf(CampType.Blue),
-                redKills = KillsOf(CampType.Red),
+                blueKills = blue,
+                redKills = red,
                 digest = digest.HexAt(battle.gameOverFrame),
             }
             : null;
-
-    private static int KillsOf(CampType camp) =>
-        MatchComponent.Current.matchUnits.Where(unit => unit.campType == camp).Sum(unit => unit.kill);
 }
 
 /// <summary>A networked client with no window, whose clock is driven through its input by a <see cref="NetworkMatch"/>.</summary>
@@ -145,6 +148,6 @@ internal sealed class LinkClientCommand : IDevCommand
             showsOverlay = Scene.Roots.Any(root => root.Get<NetWorkTip>() != null),
             sawDesync = !LogManager.isStartLog,
             digest = client.Digest.HexAt(digestStep),
-            end = BattleEnd.Of(client.Battle, client.Digest, client.Results),
+            end = BattleEnd.Of(client.Battle, client.Digest, client.Results, client.KillsAtEnd),
         };
 }

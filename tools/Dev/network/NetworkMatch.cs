@@ -30,7 +30,8 @@ public sealed record MatchPlan(int Map, int Players, int Humans, int Seed, CampT
 
 /// <summary>
 /// The real server, and a client process for each human behind a lossy line of its own. All their clocks move together
-/// by hand, so a match takes only its computing time and a busy machine changes nothing.
+/// by hand, so a match takes only its computing time. Datagrams still travel on threads of their own, so a busy
+/// machine can shift where an input lands, and with it the course of the match, but never what the processes agree on.
 /// </summary>
 public sealed class NetworkMatch : IDisposable
 {
@@ -121,10 +122,16 @@ public sealed class NetworkMatch : IDisposable
         var digest = host.Replay(match, ReplaySpeed, plan.Prepare);
         var battle = Battle.instance;
         List<int> results = [];
-        battle.AddListener<int>(BattleEvents.PlayMainTowerDie, results.Add);
-        battle.AddListener<int>(BattleEvents.GameOver, result => results.Add(result));
+        (int, int)? kills = null;
+        void Decided(int result)
+        {
+            kills ??= LinkedBattle.Kills();
+            results.Add(result);
+        }
+        battle.AddListener<int>(BattleEvents.PlayMainTowerDie, Decided);
+        battle.AddListener<int>(BattleEvents.GameOver, Decided);
         host.WaitUntil(() => battle.isGameOver || !battle.isRunning, seconds: 120);
-        return (BattleEnd.Of(battle, digest, results), digest);
+        return (BattleEnd.Of(battle, digest, results, kills), digest);
     }
 
     public void Dispose()

@@ -85,7 +85,6 @@ public sealed partial class Battle
         }
     }
 
-    /// <summary>Ends the battle with a <see cref="GameResult"/>, unless it is over already.</summary>
     /// <summary>Ends the battle as given up by this player's camp, or by the other, unless it is decided already.</summary>
     public void Surrender(bool isMine, string reason)
     {

@@ -11,6 +11,7 @@ public sealed partial class UINetwork
     private const int AgreementsNeeded = 2;
     private const int VoteSeconds = 5;
     private const float ResultDelaySeconds = 3;
+    private const string LastStepKey = "step";
 
     private Routine? coQuerySurrender;
 
@@ -90,14 +91,15 @@ public sealed partial class UINetwork
         if (MatchComponent.Current.mode == MatchComponent.DuelMode)
         {
             isSurrenderDecided = true;
-            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, tell: false));
+            var lastStep = LastStep(blue) ?? LastStep(red);
+            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, tell: false, lastStep));
             return;
         }
 
         if (red["result"].AsInt == Carried)
-            DelaySurrenderResult(isMine: myCamp == CampType.Red);
+            DelaySurrenderResult(isMine: myCamp == CampType.Red, LastStep(red));
         else if (blue["result"].AsInt == Carried)
-            DelaySurrenderResult(isMine: myCamp == CampType.Blue);
+            DelaySurrenderResult(isMine: myCamp == CampType.Blue, LastStep(blue));
         if (own.IsNull && VoteWindow is { IsShow: true })
         {
             ShowTip(UIBattle.instance?.Node, "TEXTCODE_SURRENDER_FAIL");
@@ -107,16 +109,26 @@ public sealed partial class UINetwork
             StopQuerySurrend();
     }
 
-    private void DelaySurrenderResult(bool isMine)
+    /// <summary>The step after which the server sends no frame, where it names one.</summary>
+    private static int? LastStep(JsonValue entry) =>
+        entry[LastStepKey] is { IsNumber: true, IsInteger: true } step && step.AsLong is >= 0 and <= int.MaxValue
+            ? step.AsInt
+            : null;
+
+    private void DelaySurrenderResult(bool isMine, int? lastStep)
     {
         isSurrenderDecided = true;
-        After(ResultDelaySeconds, () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, tell: true)));
+        After(
+            ResultDelaySeconds,
+            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, tell: true, lastStep))
+        );
     }
 
-    // The frames that have come must be run first: the other clients, and the record, end where the stream ends.
-    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, bool tell)
+    // The other clients and the record end where the stream ends: the frames that have come must be run first, and
+    // where the server names its last step, the frames still on their way too.
+    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, bool tell, int? lastStep)
     {
-        while (battle.Exists() && battle.HasQueuedSteps)
+        while (battle.Exists() && !battle.isGameOver && (battle.HasQueuedSteps || battle.currentFrame < lastStep))
             yield return null;
         if (tell && battle is { isGameOver: false })
             ShowTip(UIBattle.instance?.Node, isMine ? "TEXTCODE_SURRENDER_MINE" : "TEXTCODE_SURRENDER_OPPO");
