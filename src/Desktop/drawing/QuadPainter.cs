@@ -40,7 +40,7 @@ internal sealed class QuadPainter : IDisposable
     public QuadPainter()
     {
         using var blank = NewBitmap(SheetSize);
-        sheet = new(blank);
+        sheet = new(blank, tile: CellSize);
         int[] indices =
         [
             .. Enumerable.Range(0, MostQuads).SelectMany(quad => cornerOrder.Select(corner => quad * Corners + corner)),

@@ -49,6 +49,8 @@ internal static unsafe class Gl
     private static readonly nint bufferData = Find("glBufferData");
     private static readonly nint blit = Find("glBlitFramebuffer");
     private static readonly nint bindSampler = Find("glBindSampler");
+    private static readonly nint bindTexture = Find("glBindTexture");
+    private static readonly nint texSubImage = Find("glTexSubImage2D");
     private static readonly string[] softwareRenderers =
     [
         "llvmpipe",
@@ -150,34 +152,55 @@ internal static unsafe class Gl
     }
 
     /// <summary>
-    /// A texture of one level made from RGBA pixels, kept in <paramref name="format"/>. Raylib's own leaves the
-    /// default filter, which uses mip maps, in place while it gives the texture its pixels, and so drivers set aside
-    /// room for levels it never gets.
+    /// A texture with room for so many levels, each half the one before, kept in <paramref name="format"/> and filled
+    /// by <see cref="WriteLevel"/>. Raylib's own leaves the default filter, which uses mip maps, in place while it
+    /// gives the texture its pixels, and so drivers set aside room for levels it never gets.
     /// </summary>
-    public static uint NewFlatTexture(int width, int height, void* pixels, int format, int filter)
+    public static uint NewTexture(int width, int height, int levels, int format, int minFilter, int magFilter)
     {
         uint id;
         ((delegate* unmanaged<int, uint*, void>)Find("glGenTextures"))(1, &id);
-        var bind = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
         var parameter = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
-        bind(Texture2D, id);
-        parameter(Texture2D, MinFilter, filter);
-        parameter(Texture2D, MagFilter, filter);
-        parameter(Texture2D, MaxLevel, 0);
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D"))(
+        var image = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
+        BindTexture(id);
+        parameter(Texture2D, MinFilter, minFilter);
+        parameter(Texture2D, MagFilter, magFilter);
+        parameter(Texture2D, MaxLevel, levels - 1);
+        for (var level = 0; level < levels; level++)
+            image(
+                Texture2D,
+                level,
+                format,
+                Math.Max(width >> level, 1),
+                Math.Max(height >> level, 1),
+                0,
+                Rgba,
+                UnsignedByte,
+                null
+            );
+        BindTexture(0);
+        return id;
+    }
+
+    /// <summary>Puts RGBA pixels in a part of one level of a texture.</summary>
+    public static void WriteLevel(uint id, int level, int x, int y, int width, int height, void* pixels)
+    {
+        BindTexture(id);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage)(
             Texture2D,
-            0,
-            format,
+            level,
+            x,
+            y,
             width,
             height,
-            0,
             Rgba,
             UnsignedByte,
             pixels
         );
-        bind(Texture2D, 0);
-        return id;
+        BindTexture(0);
     }
+
+    private static void BindTexture(uint id) => ((delegate* unmanaged<int, uint, void>)bindTexture)(Texture2D, id);
 
     /// <summary>A sampler that reads the one texel under each pixel, for pictures drawn at their own size.</summary>
     public static uint NewNearestSampler()

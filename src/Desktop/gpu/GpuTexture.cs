@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Korvane.Desktop;
@@ -6,32 +7,33 @@ namespace Korvane.Desktop;
 internal sealed unsafe class GpuTexture : IDisposable
 {
     private const int LargestSide = 4096;
-    private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+
+    // Halving at exactly half the size samples between each square of four texels, which averages them.
+    private static readonly SKSamplingOptions halving = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     private readonly uint id;
-    private readonly int width;
-    private readonly int height;
-    private readonly bool hasMips;
-    private bool hasStaleMips;
+    private readonly int levels;
 
-    public GpuTexture(SKBitmap bitmap, bool hasMips = true)
+    /// <param name="tile">
+    /// With mip maps, the side of the squares, on a grid of their own size, in which <see cref="Write"/> is given
+    /// pixels: the maps stop where a square is one texel. 0 for the whole picture.
+    /// </param>
+    public GpuTexture(SKBitmap bitmap, bool hasMips = true, int tile = 0)
     {
-        (width, height, this.hasMips) = (bitmap.Width, bitmap.Height, hasMips);
-        if (!hasMips)
-        {
-            id = Gl.NewFlatTexture(width, height, (void*)bitmap.GetPixels(), Gl.Rgba8, Gl.Linear);
-            return;
-        }
-        id = Rlgl.LoadTexture((void*)bitmap.GetPixels(), width, height, Format, 1);
-        Rlgl.TextureParameters(id, Gl.MagFilter, Gl.Linear);
-        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.Linear);
-        RefreshMips();
+        levels = hasMips ? LevelsDownTo(tile > 0 ? tile : Math.Max(bitmap.Width, bitmap.Height)) : 1;
+        var minFilter =
+            !hasMips ? Gl.Linear
+            : Gl.IsSoftware ? Gl.LinearNearestMip
+            : Gl.LinearBetweenMips;
+        id = Gl.NewTexture(bitmap.Width, bitmap.Height, levels, Gl.Rgba8, minFilter, Gl.Linear);
+        Write(bitmap, 0, 0);
     }
 
     private GpuTexture(SKBitmap bitmap, int format, int filter)
     {
-        (width, height) = (bitmap.Width, bitmap.Height);
-        id = Gl.NewFlatTexture(width, height, (void*)bitmap.GetPixels(), format, filter);
+        levels = 1;
+        id = Gl.NewTexture(bitmap.Width, bitmap.Height, levels, format, filter, filter);
+        Write(bitmap, 0, 0);
     }
 
     /// <summary>One pixel for each unit of the sprite's size.</summary>
@@ -55,28 +57,47 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
 
+    private static int LevelsDownTo(int side) => BitOperations.Log2((uint)Math.Max(side, 1)) + 1;
+
+    /// <summary>
+    /// Puts premultiplied RGBA pixels in the picture, and their halvings in its mip maps. The maps are made here
+    /// rather than by the driver: Mesa's software driver, once it has made a texture's maps itself, holds back the
+    /// first draw of every frame that reads it until the frame's earlier drawing is done.
+    /// </summary>
     public void Write(SKBitmap bitmap, int x, int y)
     {
-        Rlgl.UpdateTexture(id, x, y, bitmap.Width, bitmap.Height, Format, (void*)bitmap.GetPixels());
-        hasStaleMips = hasMips;
+        Gl.WriteLevel(id, 0, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
+        var level = bitmap;
+        for (var i = 1; i < levels; i++)
+        {
+            var smaller = Halve(level);
+            if (level != bitmap)
+                level.Dispose();
+            level = smaller;
+            Gl.WriteLevel(id, i, x >> i, y >> i, level.Width, level.Height, (void*)level.GetPixels());
+        }
+        if (level != bitmap)
+            level.Dispose();
     }
 
     public void Bind(int slot = 0)
     {
         Rlgl.ActiveTextureSlot(slot);
-        if (hasStaleMips)
-            RefreshMips();
         Rlgl.EnableTexture(id);
         Rlgl.ActiveTextureSlot(0);
     }
 
     public void Dispose() => Rlgl.UnloadTexture(id);
 
-    private void RefreshMips()
+    private static SKBitmap Halve(SKBitmap bitmap)
     {
-        int levels;
-        Rlgl.GenTextureMipmaps(id, width, height, Format, &levels);
-        Rlgl.TextureParameters(id, Gl.MinFilter, Gl.IsSoftware ? Gl.LinearNearestMip : Gl.LinearBetweenMips);
-        hasStaleMips = false;
+        var half = new SKBitmap(
+            Math.Max(bitmap.Width / 2, 1),
+            Math.Max(bitmap.Height / 2, 1),
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        bitmap.ScalePixels(half, halving);
+        return half;
     }
 }
