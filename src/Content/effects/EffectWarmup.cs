@@ -9,6 +9,11 @@ public sealed class EffectWarmup : Behaviour
             return;
         foreach (var template in effects.SkillPrefabs.Concat(effects.AtkPrefabs).Concat(effects.SpellAndPassivepre))
             Warmup.Request(template);
+        foreach (var template in (SceneObject?[])[effects.ShieldPre, effects.PowerfulPre])
+        {
+            if (template is not null)
+                Warmup.Request(template);
+        }
     }
 
     protected override void OnCreate() => Request(Node);
