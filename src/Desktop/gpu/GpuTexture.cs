@@ -57,7 +57,8 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
 
-    private static int LevelsDownTo(int side) => BitOperations.Log2((uint)Math.Max(side, 1)) + 1;
+    /// <summary>The levels from a square of this side down to one texel.</summary>
+    internal static int LevelsDownTo(int side) => BitOperations.Log2((uint)Math.Max(side, 1)) + 1;
 
     /// <summary>
     /// Puts premultiplied RGBA pixels in the picture, and their halvings in its mip maps. The maps are made here
@@ -89,7 +90,8 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public void Dispose() => Rlgl.UnloadTexture(id);
 
-    private static SKBitmap Halve(SKBitmap bitmap)
+    /// <summary>The next smaller mip map: each texel the mean of the square of four above it.</summary>
+    internal static SKBitmap Halve(SKBitmap bitmap)
     {
         var half = new SKBitmap(
             Math.Max(bitmap.Width / 2, 1),
@@ -97,7 +99,9 @@ internal sealed unsafe class GpuTexture : IDisposable
             SKColorType.Rgba8888,
             SKAlphaType.Premul
         );
-        bitmap.ScalePixels(half, halving);
-        return half;
+        if (bitmap.ScalePixels(half, halving))
+            return half;
+        half.Dispose();
+        throw new InvalidOperationException($"A {bitmap.Width}x{bitmap.Height} picture could not be halved.");
     }
 }
