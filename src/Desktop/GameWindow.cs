@@ -177,6 +177,8 @@ public sealed unsafe class GameWindow : IDisposable
     {
         ShowPicture();
         Compose(isComplete: false);
+        // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
+        Gl.StartShading();
         hasUnshownPicture = true;
     }
 
