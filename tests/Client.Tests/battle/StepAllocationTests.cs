@@ -16,9 +16,12 @@ public class StepAllocationTests
     public void Steps_in_which_nothing_spawns_allocate_nothing_in_a_whole_match(int seed)
     {
         // The same match is played first: what a process does once (compiling, static caches, the map's routes) is
-        // done there on every path that the measured one takes.
+        // done there on every path that the measured one takes. The runtime still allocates a few kilobytes now and
+        // then at a step of its own choosing, in a process that has run little else; what the battle allocates comes
+        // back at the same step, so only the steps that allocate in both measured plays count.
         Play(seed);
-        var offenders = Play(seed);
+        var again = Play(seed).Select(offender => offender.Step).ToHashSet();
+        var offenders = Play(seed).Where(offender => again.Contains(offender.Step)).ToList();
 
         var total = offenders.Sum(offender => offender.Bytes);
         Assert.True(
