@@ -5,8 +5,6 @@ namespace Korvane.Desktop;
 /// <summary>A texture without mip maps: the interface paints every picture at the size it is shown.</summary>
 internal sealed unsafe class FlatTexture : IDisposable
 {
-    private const Raylib_cs.PixelFormat Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
-
     private uint id;
 
     public FlatTexture(int width, int height)
@@ -20,7 +18,7 @@ internal sealed unsafe class FlatTexture : IDisposable
     public long LastUsed { get; set; }
 
     public void Write(SKBitmap bitmap, int x, int y) =>
-        Rlgl.UpdateTexture(id, x, y, bitmap.Width, bitmap.Height, Format, (void*)bitmap.GetPixels());
+        Gl.WriteLevel(id, 0, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
 
     public void Bind() => Rlgl.EnableTexture(id);
 
@@ -35,13 +33,8 @@ internal sealed unsafe class FlatTexture : IDisposable
 
     public void Dispose() => Rlgl.UnloadTexture(id);
 
-    private static uint Blank(int width, int height)
-    {
-        var made = Rlgl.LoadTexture(null, width, height, Format, 1);
-        Rlgl.TextureParameters(made, Gl.MagFilter, Gl.Linear);
-        Rlgl.TextureParameters(made, Gl.MinFilter, Gl.Linear);
-        return made;
-    }
+    private static uint Blank(int width, int height) =>
+        Gl.NewTexture(width, height, levels: 1, Gl.Rgba8, Gl.Linear, Gl.Linear);
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
