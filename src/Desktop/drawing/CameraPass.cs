@@ -23,6 +23,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private Vector3 eye;
 
     public bool HasSolids => land.Count + solids.Count > 0;
+    public bool HasLand => land.Count > 0;
 
     public void Gather(Camera camera)
     {

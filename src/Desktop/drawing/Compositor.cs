@@ -33,12 +33,13 @@ internal sealed class Compositor : IDisposable
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
             withModels--;
         var target = smoothEdges && withModels > 0 ? SmoothTargetFor(box) : null;
-        var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear == ClearMode.Color), 0);
-        var background = cameras.Count > 0 ? cameras[first].Background : Color.Black;
+        var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), 0);
+        var background = BackgroundOf(first);
         if (target is not null && first < withModels)
         {
             target.Begin();
-            GpuState.ClearColor(background);
+            if (background is { } color)
+                GpuState.ClearColor(color);
             DrawCameras(first, withModels);
             BeginWindow(box, background: null);
             target.CopyToWindow(box);
@@ -70,6 +71,15 @@ internal sealed class Compositor : IDisposable
             passes.Add(new(meshes, quads));
         for (var i = 0; i < cameras.Count; i++)
             passes[i].Gather(cameras[i]);
+    }
+
+    /// <summary>What the first camera starts from; none where its land will cover every pixel.</summary>
+    private Color? BackgroundOf(int first)
+    {
+        if (cameras.Count == 0)
+            return Color.Black;
+        var camera = cameras[first];
+        return camera.Clear == ClearMode.Land && passes[first].HasLand ? null : camera.Background;
     }
 
     private void DrawCameras(int from, int to)

@@ -7,6 +7,12 @@ public enum ClearMode
 
     /// <summary>Draws over what earlier cameras drew.</summary>
     Depth,
+
+    /// <summary>
+    /// Starts afresh where its land fills every pixel, so that only depth is cleared: a software driver pays for a
+    /// colour clear with a pass over the whole picture. With no land in view it starts from the background.
+    /// </summary>
+    Land,
 }
 
 /// <summary>Looks along its object's forward axis. Screen points are pixels from the lower left corner.</summary>

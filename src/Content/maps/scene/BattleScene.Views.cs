@@ -65,7 +65,14 @@ public sealed partial class BattleScene
             Tag = Camera.MainTag,
             LocalPosition = Map.Extent.Center.OnGround() + CameraFollow.BlueOffset,
         }
-            .With(new Camera { Near = 1, Far = 80 })
+            .With(
+                new Camera
+                {
+                    Near = 1,
+                    Far = 80,
+                    Clear = ClearMode.Land,
+                }
+            )
             .With(follow)
             .With(new SceneObject(CameraFollow.ListenerName) { LocalPosition = onTheGround });
     }
