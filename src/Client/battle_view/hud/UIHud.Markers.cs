@@ -167,6 +167,7 @@ public sealed partial class UIHud
 
     private void OnRemoveEntity(Entity unit)
     {
+        unit.Node.Get<EntityView>()?.GiveBackPooled();
         if (minMapIcons.Remove(unit.id, out var shown))
         {
             shown.Icon.Release();

@@ -28,6 +28,29 @@ public sealed partial class EntityView
         return effect;
     }
 
+    /// <summary>
+    /// Takes the unit's marks and hit effects off it as it leaves the field, so that they go back to their pools
+    /// instead of down with it.
+    /// </summary>
+    public void GiveBackPooled()
+    {
+        GiveBack(ref targetRedCircle);
+        GiveBack(ref targetCircle);
+        if (effectPanel is null)
+            return;
+        for (var i = effectPanel.Children.Count - 1; i >= 0; i--)
+            if (effectPanel.Children[i].Get<PoolObject>() is not null)
+                PoolManager.Recycle(effectPanel.Children[i]);
+    }
+
+    // A mark waits hidden; the next that borrows it expects it shown.
+    private static void GiveBack(ref SceneObject? mark)
+    {
+        mark?.SetActive(true);
+        PoolManager.Recycle(mark);
+        mark = null;
+    }
+
     private SceneObject? Create(string name, float height = 0)
     {
         var effect = ResManager.Instantiate(BundleName.prefabcommon, name, Node);
