@@ -14,6 +14,7 @@ public sealed partial class EntityView
     private const float AboveGround = 0.1f;
     private const int FirstCelebratedLevel = 2;
     private const int DreamedDeaths = 2;
+    private const int OverlappingCopies = 2;
 
     private SceneObject? effectPanel;
     private SceneObject? backHome;
@@ -26,6 +27,17 @@ public sealed partial class EntityView
         effect?.SetParent(parent);
         effect?.LocalPosition = Vec3.Up * height;
         return effect;
+    }
+
+    // Casts and swings of a fight overlap: copies for two of each at once, made while the battle loads.
+    private void MakeEffectsAhead()
+    {
+        if (entity.Prefabs is not { } prefabs)
+            return;
+        foreach (var template in prefabs.SkillPrefabs)
+            PoolManager.MakeAhead(template, OverlappingCopies);
+        foreach (var template in prefabs.AtkPrefabs)
+            PoolManager.MakeAhead(template, OverlappingCopies);
     }
 
     /// <summary>

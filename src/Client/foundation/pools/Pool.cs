@@ -74,6 +74,13 @@ public sealed class Pool : Behaviour
         return copy;
     }
 
+    /// <summary>Makes copies until this many have been made.</summary>
+    public void MakeAhead(int copies)
+    {
+        while (made < copies)
+            MakeCopy();
+    }
+
     public void Recycle(SceneObject? obj, float delay = 0)
     {
         if (!obj.Exists())

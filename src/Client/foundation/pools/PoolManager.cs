@@ -19,6 +19,10 @@ public sealed class PoolManager : Behaviour
     public static SceneObject SpawnUnder(SceneObject prefab, SceneObject parent) =>
         instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.SpawnUnder(parent) ?? Scene.Instantiate(prefab, parent);
 
+    /// <summary>Fills the template's pool before a fight needs it, where a scene has pools.</summary>
+    public static void MakeAhead(SceneObject prefab, int copies) =>
+        instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.MakeAhead(copies);
+
     /// <summary>The callback runs at once, also when the return is delayed.</summary>
     public static void Recycle(SceneObject? obj, float delay = 0, Action? OnRecycleComplete = null)
     {
