@@ -89,9 +89,23 @@ public sealed class StatusMarks : Behaviour
         }
     }
 
+    // A unit that leaves the field gives its marks back, rather than taking them down with it. A mark waits hidden,
+    // and the next that borrows it expects it shown.
+    protected override void OnDisable()
+    {
+        if (unit is not { isRemove: true } || shown is null)
+            return;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            shown[i]?.SetActive(true);
+            PoolManager.Recycle(shown[i]);
+            shown[i] = null;
+        }
+    }
+
     private SceneObject Create(Mark mark, Entity holder)
     {
-        var effect = Scene.Instantiate(
+        var effect = PoolManager.SpawnUnder(
             Assets.Load<SceneObject>(Folder, mark.Name)
                 ?? throw new InvalidOperationException($"The mark \"{mark.Name}\" is missing."),
             Node
