@@ -26,7 +26,7 @@ public static class BattlePools
         kind switch
         {
             PoolType.BloodText => 64,
-            PoolType.TargetMark => 64,
+            PoolType.TargetMark => 128,
             PoolType.HitFXWater => 32,
             PoolType.CritText or PoolType.RecoverText or PoolType.GetGoldText => 16,
             PoolType.DodgeText or PoolType.ImmuneText => 8,
