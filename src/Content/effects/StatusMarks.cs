@@ -9,6 +9,9 @@ public sealed class StatusMarks : Behaviour
 
     private const float AboveHead = 0.15f;
 
+    // Copies of each mark made with the first units, while the battle loads: a wave that a skill slows takes several.
+    private const int MadeAhead = 8;
+
     private static readonly Mark[] marks =
     [
         new(
@@ -74,7 +77,12 @@ public sealed class StatusMarks : Behaviour
             Assets.Add(Folder, mark.Name, () => Fx.Make(Hues.Of(mark.Element), 1, Beat.Lasting, mark.Recipe));
     }
 
-    protected override void OnStart() => unit = Node.GetInParents<Entity>();
+    protected override void OnStart()
+    {
+        unit = Node.GetInParents<Entity>();
+        foreach (var mark in marks)
+            PoolManager.MakeAhead(TemplateOf(mark), MadeAhead);
+    }
 
     protected override void OnUpdate()
     {
@@ -89,16 +97,30 @@ public sealed class StatusMarks : Behaviour
         }
     }
 
+    // A unit that leaves the field gives its marks back, rather than taking them down with it. A mark waits hidden,
+    // and the next that borrows it expects it shown.
+    protected override void OnDisable()
+    {
+        if (unit is not { isRemove: true } || shown is null)
+            return;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            shown[i]?.SetActive(true);
+            PoolManager.Recycle(shown[i]);
+            shown[i] = null;
+        }
+    }
+
     private SceneObject Create(Mark mark, Entity holder)
     {
-        var effect = Scene.Instantiate(
-            Assets.Load<SceneObject>(Folder, mark.Name)
-                ?? throw new InvalidOperationException($"The mark \"{mark.Name}\" is missing."),
-            Node
-        );
+        var effect = PoolManager.SpawnUnder(TemplateOf(mark), Node);
         effect.LocalPosition = Vec3.Up * (mark.IsOverHead ? holder.entityHeight + AboveHead : 0);
         return effect;
     }
+
+    private static SceneObject TemplateOf(Mark mark) =>
+        Assets.Load<SceneObject>(Folder, mark.Name)
+        ?? throw new InvalidOperationException($"The mark \"{mark.Name}\" is missing.");
 
     private sealed record Mark(
         string Name,

@@ -51,6 +51,7 @@ internal sealed class CanvasPass : IDisposable
 
     public void Dispose()
     {
+        texts.Dispose();
         atlas.Dispose();
         batch.Dispose();
     }

@@ -4,10 +4,25 @@ using SkiaSharp;
 namespace Korvane.Desktop;
 
 /// <summary>Glyphs sit on whole pixel rows and on quarters of a pixel along the line, each painted for its place.</summary>
-internal sealed class TextPainter(Atlas atlas, PolygonBatch batch)
+internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
 {
     private const int Quarters = 4;
     private const float LargestSize = 400;
+
+    // One font, paint and builder serve every glyph painted: each glyph is drawn before the next is set up.
+    private readonly SKFont font = new()
+    {
+        Subpixel = true,
+        Hinting = SKFontHinting.Slight,
+        Edging = SKFontEdging.Antialias,
+    };
+    private readonly SKPaint paint = new()
+    {
+        Color = SKColors.White,
+        IsAntialias = true,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+    private readonly SKTextBlobBuilder builder = new();
 
     public void Draw(Text text, in Pen pen)
     {
@@ -52,23 +67,18 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch)
 
     private static int InSixteenths(float pixels) => (int)MathF.Round(pixels * 16);
 
+    public void Dispose()
+    {
+        font.Dispose();
+        paint.Dispose();
+        builder.Dispose();
+    }
+
     private Cell Paint(Glyph glyph, CellKey key, float size, float edgeWidth)
     {
-        using var font = new SKFont(glyph.Face, size)
-        {
-            Subpixel = true,
-            Hinting = SKFontHinting.Slight,
-            Edging = SKFontEdging.Antialias,
-        };
-        using var paint = new SKPaint
-        {
-            Color = SKColors.White,
-            IsAntialias = true,
-            Style = edgeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
-            StrokeWidth = 2 * edgeWidth,
-            StrokeJoin = SKStrokeJoin.Round,
-        };
-        using var builder = new SKTextBlobBuilder();
+        (font.Typeface, font.Size) = (glyph.Face, size);
+        paint.Style = edgeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        paint.StrokeWidth = 2 * edgeWidth;
         builder.AddRun([glyph.Id], font);
         using var blob = builder.Build();
         font.MeasureText([glyph.Id], out var ink);

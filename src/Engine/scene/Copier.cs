@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Korvane.Engine;
 
@@ -24,16 +25,32 @@ internal sealed class Copier
     [Lasting]
     private static readonly Dictionary<Type, FieldInfo[]> fieldsByType = [];
 
+    [Lasting]
+    private static readonly Dictionary<Type, FieldPlan> plansByType = [];
+
+    // Copiers keep their room between copies; a constructor that copies again takes another.
+    [Lasting]
+    private static readonly Stack<Copier> spare = [];
+
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Behaviour> originals = [];
 
     public static SceneObject Copy(SceneObject source)
     {
-        var copier = new Copier();
-        var root = copier.CopyTree(source);
-        foreach (var original in copier.originals)
-            copier.CopyFields(original, copier.copies[original]);
-        return root;
+        var copier = spare.TryPop(out var kept) ? kept : new Copier();
+        try
+        {
+            var root = copier.CopyTree(source);
+            foreach (var original in copier.originals)
+                copier.CopyFields(original, copier.copies[original]);
+            return root;
+        }
+        finally
+        {
+            copier.copies.Clear();
+            copier.originals.Clear();
+            spare.Push(copier);
+        }
     }
 
     private SceneObject CopyTree(SceneObject source)
@@ -55,7 +72,9 @@ internal sealed class Copier
 
     private void CopyFields(object source, object target)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        var plan = PlanOf(source.GetType());
+        plan.CopyPlain?.Invoke(source, target);
+        foreach (var field in plan.Others)
         {
             var value = field.GetValue(source);
             var isPlainData = value is null or string || field.FieldType.IsPrimitive || field.FieldType.IsEnum;
@@ -140,6 +159,46 @@ internal sealed class Copier
         return !type.IsValueType || Array.Exists(FieldsOf(type), static field => HoldsReferences(field.FieldType));
     }
 
+    // Fields of plain data are copied by code made for the class, which boxes nothing; a struct is copied field by
+    // field, as it always was.
+    private static FieldPlan PlanOf(Type type)
+    {
+        if (plansByType.TryGetValue(type, out var plan))
+            return plan;
+        var fields = FieldsOf(type);
+        var plain = type.IsValueType ? [] : Array.FindAll(fields, static field => IsPlainData(field.FieldType));
+        return plansByType[type] = new(
+            plain.Length > 0 ? PlainCopier(type, plain) : null,
+            Array.FindAll(fields, field => !plain.Contains(field))
+        );
+    }
+
+    private static bool IsPlainData(Type type) =>
+        type.IsPrimitive || type.IsEnum || type == typeof(string) || (type.IsValueType && !HoldsReferences(type));
+
+    private static Action<object, object> PlainCopier(Type type, FieldInfo[] fields)
+    {
+        var method = new DynamicMethod(
+            "CopyPlain" + type.Name,
+            null,
+            [typeof(object), typeof(object)],
+            typeof(Copier).Module,
+            skipVisibility: true
+        );
+        var code = method.GetILGenerator();
+        foreach (var field in fields)
+        {
+            code.Emit(OpCodes.Ldarg_1);
+            code.Emit(OpCodes.Castclass, type);
+            code.Emit(OpCodes.Ldarg_0);
+            code.Emit(OpCodes.Castclass, type);
+            code.Emit(OpCodes.Ldfld, field);
+            code.Emit(OpCodes.Stfld, field);
+        }
+        code.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
+    }
+
     private static FieldInfo[] FieldsOf(Type? type)
     {
         if (type is null || type == typeof(Behaviour))
@@ -160,3 +219,5 @@ internal sealed class Copier
         return typeof(Wait).IsAssignableFrom(type) || Array.Exists(type.GenericTypeArguments, IsRunningState);
     }
 }
+
+internal sealed record FieldPlan(Action<object, object>? CopyPlain, FieldInfo[] Others);

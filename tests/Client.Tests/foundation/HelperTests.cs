@@ -25,6 +25,26 @@ public sealed class HelperTests : IDisposable
         Assert.Same(first, PoolManager.Spawn(spark));
     }
 
+    [Fact]
+    public void A_pooled_copy_that_comes_back_early_is_left_to_its_next_user_and_placed_as_a_fresh_copy()
+    {
+        Scene.Create("Pools").Add<PoolManager>();
+        var (shape, holder, next) = (new SceneObject("Shape"), Scene.Create("Holder"), Scene.Create("Next"));
+        shape.LocalScale = Vec3.One * 2;
+        shape.LocalPosition = Vec3.Up;
+
+        var copy = PoolManager.SpawnUnder(shape, holder);
+        PoolManager.Recycle(copy, 1);
+        (copy.LocalScale, copy.LocalPosition) = (Vec3.One * 5, Vec3.Zero);
+        PoolManager.Recycle(copy);
+        var again = PoolManager.SpawnUnder(shape, next);
+        game.Wait(1.5f);
+
+        Assert.Same(copy, again);
+        Assert.True(again.IsActive && again.Parent == next);
+        Assert.Equal((shape.LocalScale, shape.LocalPosition), (again.LocalScale, again.LocalPosition));
+    }
+
     [Theory]
     [InlineData("12月25日", "Dec.25")]
     [InlineData("09月01日", "Sept.01")]

@@ -88,7 +88,7 @@ public partial class Attack
     private void Swing(Entity? target)
     {
         if (owner.isHero && owner.Prefabs?.GetAtkPrefabs(ComboIndex) is { } template)
-            Effects.Place(template, owner.pos, owner.rot)?.Destroy(SwingEffectSeconds);
+            Effects.Flash(template, owner.pos, owner.rot, SwingEffectSeconds);
         if (target is null)
             return;
 

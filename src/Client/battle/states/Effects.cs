@@ -6,6 +6,15 @@ internal static class Effects
     public static SceneObject? Place(SceneObject? template, Vec3 position, Quat rotation) =>
         template is null ? null : Scene.Instantiate(template, position, rotation);
 
+    /// <summary>Shows a pooled copy there for a while.</summary>
+    public static void Flash(SceneObject? template, Vec3 position, Quat rotation, float seconds)
+    {
+        if (Borrow(template) is not { } effect)
+            return;
+        (effect.Position, effect.Rotation) = (position, rotation);
+        PoolManager.Recycle(effect, seconds);
+    }
+
     public static SceneObject? Borrow(SceneObject? template) => template is null ? null : PoolManager.Spawn(template);
 
     public static void GiveBack(ref SceneObject? effect)

@@ -8,6 +8,9 @@ public sealed partial class UIHud
     // team fight that holds back the waves has about ninety bars up. A bar costs about 0.3 ms to copy.
     private const int SparesMadeAhead = 128;
 
+    // A player's name or a level: a bar is given to one unit after another, so its labels are made with room.
+    private const int LongestBarText = 16;
+
     public const string SkillMarkerFolder = "textures/skillicon";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
@@ -130,6 +133,8 @@ public sealed partial class UIHud
         for (var i = 0; i < SparesMadeAhead; i++)
         {
             var bar = Scene.Instantiate(hpBarPrefab, hpBarParent);
+            foreach (var label in bar.Node.GetAllInChildren<Text>(includeInactive: true))
+                label.MakeRoom(LongestBarText);
             bar.Node.SetActive(false);
             spareBars.Push(bar);
             var icon = Scene.Instantiate(soliderMinMapPrafab, soldiers);
@@ -167,6 +172,7 @@ public sealed partial class UIHud
 
     private void OnRemoveEntity(Entity unit)
     {
+        unit.Node.Get<EntityView>()?.GiveBackPooled();
         if (minMapIcons.Remove(unit.id, out var shown))
         {
             shown.Icon.Release();

@@ -14,6 +14,7 @@ public sealed partial class EntityView
     private const float AboveGround = 0.1f;
     private const int FirstCelebratedLevel = 2;
     private const int DreamedDeaths = 2;
+    private const int OverlappingCopies = 2;
 
     private SceneObject? effectPanel;
     private SceneObject? backHome;
@@ -26,6 +27,40 @@ public sealed partial class EntityView
         effect?.SetParent(parent);
         effect?.LocalPosition = Vec3.Up * height;
         return effect;
+    }
+
+    // Casts and swings of a fight overlap: copies for two of each at once, made while the battle loads.
+    private void MakeEffectsAhead()
+    {
+        if (entity.Prefabs is not { } prefabs)
+            return;
+        foreach (var template in prefabs.SkillPrefabs)
+            PoolManager.MakeAhead(template, OverlappingCopies);
+        foreach (var template in prefabs.AtkPrefabs)
+            PoolManager.MakeAhead(template, OverlappingCopies);
+    }
+
+    /// <summary>
+    /// Takes the unit's marks and hit effects off it as it leaves the field, so that they go back to their pools
+    /// instead of down with it.
+    /// </summary>
+    public void GiveBackPooled()
+    {
+        GiveBack(ref targetRedCircle);
+        GiveBack(ref targetCircle);
+        if (effectPanel is null)
+            return;
+        for (var i = effectPanel.Children.Count - 1; i >= 0; i--)
+            if (effectPanel.Children[i].Get<PoolObject>() is not null)
+                PoolManager.Recycle(effectPanel.Children[i]);
+    }
+
+    // A mark waits hidden; the next that borrows it expects it shown.
+    private static void GiveBack(ref SceneObject? mark)
+    {
+        mark?.SetActive(true);
+        PoolManager.Recycle(mark);
+        mark = null;
     }
 
     private SceneObject? Create(string name, float height = 0)

@@ -126,6 +126,8 @@ public sealed partial class EntityView : Behaviour
             rotationView = body?.GetOrAdd<RotationView>();
         RotaImmediately();
         CreateMarks();
+        if (entity.isHero)
+            MakeEffectsAhead();
     }
 
     private void Tint(Color color)

@@ -56,13 +56,48 @@ public sealed class Pool : Behaviour
         return copy;
     }
 
+    /// <summary>
+    /// A copy placed under the parent as a fresh copy of the template would be, whatever its last use did to its
+    /// own placement: what it holds, such as a hit shape, may be read as a template's.
+    /// </summary>
+    public SceneObject SpawnUnder(SceneObject parent)
+    {
+        if (container.Children.Count == 0)
+            MakeCopy();
+        var copy = container.Children[0];
+        (copy.LocalPosition, copy.LocalRotation, copy.LocalScale) = (
+            prefab.LocalPosition,
+            prefab.LocalRotation,
+            prefab.LocalScale
+        );
+        copy.SetParent(parent);
+        return copy;
+    }
+
+    /// <summary>Makes copies until this many have been made.</summary>
+    public void MakeAhead(int copies)
+    {
+        while (made < copies)
+            MakeCopy();
+    }
+
     public void Recycle(SceneObject? obj, float delay = 0)
     {
         if (!obj.Exists())
             return;
         if (delay > 0)
             RecycleLater(obj, delay);
-        else if (container.Children.Count < maxCount)
+        else
+        {
+            // Back early: a return still due would take it from its next user.
+            ForgetLater(obj);
+            Return(obj);
+        }
+    }
+
+    private void Return(SceneObject obj)
+    {
+        if (container.Children.Count < maxCount)
             Move(obj, container);
         else
         {
@@ -86,6 +121,13 @@ public sealed class Pool : Behaviour
         (obj.Position, obj.Rotation) = (position, rotation);
     }
 
+    private void ForgetLater(SceneObject obj)
+    {
+        for (var i = later.Count - 1; i >= 0; i--)
+            if (later[i].Copy == obj)
+                later.RemoveAt(i);
+    }
+
     private void RecycleLater(SceneObject obj, float delay) => later.Add((Clock.PreciseTime + delay, obj));
 
     // After the routines, where the delayed recycles used to run.
@@ -96,8 +138,8 @@ public sealed class Pool : Behaviour
         {
             if (later[i].Due - DueSlack > Clock.PreciseTime)
                 later[kept++] = later[i];
-            else
-                Recycle(later[i].Copy);
+            else if (later[i].Copy.Exists())
+                Return(later[i].Copy);
         }
         later.RemoveRange(kept, later.Count - kept);
     }

@@ -15,6 +15,14 @@ public sealed class PoolManager : Behaviour
     public static SceneObject Spawn(SceneObject prefab) =>
         instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.Spawn() ?? Scene.Instantiate(prefab);
 
+    /// <summary>As <see cref="Scene.Instantiate(SceneObject, SceneObject?)"/> does, from the template's pool.</summary>
+    public static SceneObject SpawnUnder(SceneObject prefab, SceneObject parent) =>
+        instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.SpawnUnder(parent) ?? Scene.Instantiate(prefab, parent);
+
+    /// <summary>Fills the template's pool before a fight needs it, where a scene has pools.</summary>
+    public static void MakeAhead(SceneObject prefab, int copies) =>
+        instance?.GetPoolByPrefab(prefab, isCreatePool: true)?.MakeAhead(copies);
+
     /// <summary>The callback runs at once, also when the return is delayed.</summary>
     public static void Recycle(SceneObject? obj, float delay = 0, Action? OnRecycleComplete = null)
     {

@@ -12,12 +12,6 @@ public sealed class HitShape
     private readonly Quat localRotation;
     private readonly float scale;
 
-    // Room for a crowded fight, made with the module, so that no later step has to grow the lists.
-    private const int Crowd = 32;
-
-    private readonly List<Collider> found = new(Crowd);
-    private readonly List<Entity> living = new(Crowd);
-
     public HitShape(SkillModular module)
     {
         anchor = module.Node;
@@ -27,19 +21,22 @@ public sealed class HitShape
         (localPosition, localRotation, scale) = (fx.LocalPosition, fx.LocalRotation, fx.LocalScale.X);
     }
 
-    /// <summary>The living units on the field inside the shape, by ascending id. The list is reused.</summary>
-    public List<Entity> FindLiving()
+    /// <summary>
+    /// The living units on the field inside the shape, by ascending id, in a borrowed list that the caller gives back.
+    /// </summary>
+    public Scratch<Entity> FindLiving()
     {
-        Query();
-        living.Clear();
-        foreach (var body in found)
+        using var found = Scratch<Collider>.Take();
+        Query(found.Items);
+        var living = Scratch<Entity>.Take();
+        foreach (var body in found.Items)
             if (body.Node.Get<Entity>() is { isDie: false, isInvisiable: false, isRemove: false } entity)
-                living.AddNew(entity);
-        living.StableSort(static (a, b) => a.id.CompareTo(b.id));
+                living.Items.AddNew(entity);
+        living.Items.StableSort(static (a, b) => a.id.CompareTo(b.id));
         return living;
     }
 
-    private void Query()
+    private void Query(List<Collider> found)
     {
         var position = anchor.ToWorld(localPosition);
         var rotation = anchor.Rotation * localRotation;

@@ -15,9 +15,10 @@ public abstract class CarryingModular : ShapedModular
     {
         parent.Working(this);
         hits.Clear();
-        foreach (var entity in Shape.FindLiving())
-            if (IsOnScopeSide(entity))
-                hits.Add(entity);
+        using (var living = Shape.FindLiving())
+            foreach (var entity in living.Items)
+                if (IsOnScopeSide(entity))
+                    hits.Add(entity);
         foreach (var hit in hits)
             hit.spellComponent.AddSpell(StunId, (int)SpellType.Stun, Sender, StunFrames * Battle.frameInterval);
     }

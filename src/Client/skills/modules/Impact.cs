@@ -117,9 +117,10 @@ public class Impact : ShapedModular
     private void HitInShape()
     {
         var heroesOnly = Utils.IsOnlyAtkHero(skillId);
-        foreach (var entity in Shape.FindLiving())
-            if (IsOnScopeSide(entity) && (entity.isHero || !heroesOnly) && TakeOnce(entity, hitedList))
-                hits.Add(entity);
+        using (var living = Shape.FindLiving())
+            foreach (var entity in living.Items)
+                if (IsOnScopeSide(entity) && (entity.isHero || !heroesOnly) && TakeOnce(entity, hitedList))
+                    hits.Add(entity);
         if (parent.skillId == AbilityIds.SunderingCharge && hits.Count > 1)
             hits.StableSort(NearerToSenderFirst);
 

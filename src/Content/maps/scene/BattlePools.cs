@@ -20,11 +20,14 @@ public static class BattlePools
         return pool.Node;
     }
 
-    // The floating texts of a team fight, which live two seconds each, are made while the scene loads.
+    // The floating texts of a team fight, which live two seconds each, its hits, which live one, and a mark under
+    // every unit on the field are made while the scene loads.
     private static int MadeAhead(PoolType kind) =>
         kind switch
         {
             PoolType.BloodText => 64,
+            PoolType.TargetMark => 128,
+            PoolType.HitFXWater => 32,
             PoolType.CritText or PoolType.RecoverText or PoolType.GetGoldText => 16,
             PoolType.DodgeText or PoolType.ImmuneText => 8,
             _ => 0,

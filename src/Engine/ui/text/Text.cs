@@ -46,6 +46,13 @@ public class Text : Graphic
         }
     }
 
+    /// <summary>For a label that is used again and again, such as a pooled one: see <see cref="TextLayout.MakeRoom"/>.</summary>
+    public void MakeRoom(int length)
+    {
+        layout.MakeRoom(length);
+        Unwrapped.MakeRoom(length);
+    }
+
     /// <summary>The width with no wrapping.</summary>
     public float PreferredWidth => MathF.Ceiling(Measure(Unwrapped, Unbounded).X);
 

@@ -53,6 +53,14 @@ public sealed class TextLayout
     /// <summary>The text needs more room than its box has, so it was cut short or spills over.</summary>
     public bool Overflows { get; private set; }
 
+    /// <summary>Makes room for a text of this many characters on one line, so that laying it out allocates nothing.</summary>
+    public void MakeRoom(int length)
+    {
+        characters.EnsureCapacity(length);
+        glyphs.EnsureCapacity(length);
+        lines.EnsureCapacity(1);
+    }
+
     public void Update(in TextSettings wanted)
     {
         if (wanted == settings)

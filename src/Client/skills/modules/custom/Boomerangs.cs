@@ -35,9 +35,10 @@ public abstract class Boomerang : ShapedModular
     {
         base.OnWorking();
         hits.Clear();
-        foreach (var entity in Shape.FindLiving())
-            if (entity.camp != Sender.camp && (IsFlyingOut ? hitedList1 : hitedList2).AddNew(entity))
-                hits.Add(entity);
+        using (var living = Shape.FindLiving())
+            foreach (var entity in living.Items)
+                if (entity.camp != Sender.camp && (IsFlyingOut ? hitedList1 : hitedList2).AddNew(entity))
+                    hits.Add(entity);
         foreach (var hit in hits)
             DoDamage(hit);
     }

@@ -44,9 +44,10 @@ public sealed class Impact200 : Impact
     {
         var isFirstWork = CurrentFrame == fristWorkFrame;
         hits.Clear();
-        foreach (var entity in Shape.FindLiving())
-            if (!entity.isNotSelect && (entity.camp != Sender.camp) == isFirstWork)
-                hits.Add(entity);
+        using (var living = Shape.FindLiving())
+            foreach (var entity in living.Items)
+                if (!entity.isNotSelect && (entity.camp != Sender.camp) == isFirstWork)
+                    hits.Add(entity);
         foreach (var hit in hits)
         {
             if (isFirstWork)
