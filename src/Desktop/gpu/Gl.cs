@@ -24,6 +24,7 @@ internal static unsafe class Gl
     public const uint DrawFramebuffer = 0x8CA9;
 
     private const int Triangles = 4;
+    private const int UnsignedShort = 0x1403;
     private const int UnsignedInt = 0x1405;
     private const int RendererName = 0x1F01;
     private const int Renderbuffer = 0x8D41;
@@ -70,12 +71,12 @@ internal static unsafe class Gl
             ((delegate* unmanaged<void>)flush)();
     }
 
-    public static void DrawTriangles(int firstIndex, int indexCount) =>
+    public static void DrawTriangles(int firstIndex, int indexCount, bool isShort) =>
         ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(
             Triangles,
             indexCount,
-            UnsignedInt,
-            firstIndex * sizeof(int)
+            isShort ? UnsignedShort : UnsignedInt,
+            firstIndex * (isShort ? sizeof(ushort) : sizeof(int))
         );
 
     /// <summary>Gives the bound vertex buffer fresh storage, so that draws still reading the old need not finish first.</summary>
