@@ -37,7 +37,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     private const int SheetWidth = 4096;
     private const int SheetHeight = 2048;
     private const int FirstPageHeight = 512;
-    private const int PageGrowth = 256;
+    private const int PageHeight = 256;
     private const int LargestOnSheet = 512;
     private const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
@@ -50,7 +50,6 @@ internal sealed class Atlas(Action flush) : IDisposable
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
     private long frame;
-    private int sheetHeight = FirstPageHeight;
 
     /// <summary>Solid white, for plain rectangles.</summary>
     public Cell White
@@ -92,10 +91,9 @@ internal sealed class Atlas(Action flush) : IDisposable
         canvas.ClipRect(bounds);
         Log.Guard(() => paint(canvas));
 
-        var isBig = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet;
-        var (texture, x, y) = isBig
-            ? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame }, 0, 0)
-            : Reserve(bitmap.Width, bitmap.Height);
+        var spot = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(bitmap.Width, bitmap.Height);
+        var isBig = spot is null;
+        var (texture, x, y) = spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame }, 0, 0);
         texture.Write(bitmap, x, y);
         if (isBig)
             big.Add(key);
@@ -155,7 +153,6 @@ internal sealed class Atlas(Action flush) : IDisposable
             pages[i].Texture.Dispose();
         pages.RemoveRange(1, pages.Count - 1);
         pages[0].Packing.Clear();
-        sheetHeight = FirstPageHeight;
     }
 
     public void Dispose()
@@ -175,20 +172,19 @@ internal sealed class Atlas(Action flush) : IDisposable
         big.RemoveAt(index);
     }
 
-    private (FlatTexture Page, int X, int Y) Reserve(int width, int height)
+    /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
+    private (FlatTexture Page, int X, int Y)? Reserve(int width, int height)
     {
         foreach (var (texture, packing) in pages)
         {
             if (packing.TryPlace(width, height, out var spot))
                 return (texture, spot.X, spot.Y);
         }
-        // A new page of whole steps, however tall the picture.
-        var rows = (height + PageGrowth - 1) / PageGrowth * PageGrowth;
-        if (sheetHeight + rows <= SheetHeight)
-        {
-            pages.Add(Page(rows));
-            sheetHeight += rows;
-        }
+        if (height > PageHeight)
+            return null;
+        // With one page more, the sheet would be this tall.
+        if (FirstPageHeight + pages.Count * PageHeight <= SheetHeight)
+            pages.Add(Page(PageHeight));
         else
             Clear();
         // An empty first page has room for anything up to the largest that goes on the sheet.
