@@ -13,10 +13,10 @@ internal static unsafe class NativeHeap
 
     // Glibc's own: blocks from this size up get pages of their own, which go back to the system when freed. Left to
     // itself, glibc raises it to the size of each such block freed, up to 32 MB: after a loading screen's big
-    // pictures, a grown interface sheet lands in the shared heap, which keeps its pages once it is freed. Only
-    // textures are this big; the buffers that a frame asks for and frees stay in the heap, where pages of their own
-    // would cost the rasteriser fresh pages every frame.
-    private const int OwnPagesFrom = 4 << 20;
+    // pictures, the textures and pictures that follow land in the shared heap, which keeps their pages once they are
+    // freed. The buffers that a frame fills and frees are smaller and stay in the heap, where pages of their own would
+    // cost the rasteriser fresh pages every frame.
+    private const int OwnPagesFrom = 1 << 20;
 
     private static readonly nint library =
         OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var c) ? c : 0;
