@@ -56,5 +56,6 @@ sources_state() {
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-# With the default delay, much of a first match runs on code that is not yet optimised.
-export DOTNET_TC_AggressiveTiering=1
+# With the default delay, much of a first match runs on code that is not yet optimised. Tiering up every method at
+# its second call instead would keep code for what runs twice and no more, and optimise it on too few calls.
+export DOTNET_TC_CallCountingDelayMs=0

@@ -26,6 +26,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         RaylibLog.Install();
         ThreadedDriver.Request();
+        NativeHeap.Configure();
         Memory.TrimNative = NativeHeap.Trim;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);

@@ -155,7 +155,7 @@ internal sealed class QuadPainter : IDisposable
         sheet.Bind();
         buffers.Bind();
         buffers.Refill(vertices.AsSpan(0, count * Corners));
-        Gl.DrawTriangles(0, count * cornerOrder.Length);
+        buffers.Draw(0, count * cornerOrder.Length);
         count = 0;
     }
 

@@ -24,6 +24,7 @@ internal static unsafe class Gl
     public const uint DrawFramebuffer = 0x8CA9;
 
     private const int Triangles = 4;
+    private const int UnsignedShort = 0x1403;
     private const int UnsignedInt = 0x1405;
     private const int RendererName = 0x1F01;
     private const int Renderbuffer = 0x8D41;
@@ -32,11 +33,6 @@ internal static unsafe class Gl
     private const int Texture2D = 0x0DE1;
     private const int MaxLevel = 0x813D;
     private const int Rgba = 0x1908;
-    private const int MajorVersion = 0x821B;
-    private const int MinorVersion = 0x821C;
-    private const int ExtensionCount = 0x821D;
-    private const int Extensions = 0x1F03;
-    private static readonly Version copyImageVersion = new(4, 3);
 
     private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -63,9 +59,6 @@ internal static unsafe class Gl
     /// <summary>The processor does the drawing, so every pixel and vertex counts.</summary>
     public static bool IsSoftware { get; } = IsSoftwareRenderer();
 
-    /// <summary>Whether one texture can be copied into another where the textures are kept.</summary>
-    public static bool CanCopyTextures { get; } = HasCopyImage();
-
     public static void Clear(int bits) => ((delegate* unmanaged<int, void>)clear)(bits);
 
     /// <summary>
@@ -78,12 +71,12 @@ internal static unsafe class Gl
             ((delegate* unmanaged<void>)flush)();
     }
 
-    public static void DrawTriangles(int firstIndex, int indexCount) =>
+    public static void DrawTriangles(int firstIndex, int indexCount, bool isShort) =>
         ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(
             Triangles,
             indexCount,
-            UnsignedInt,
-            firstIndex * sizeof(int)
+            isShort ? UnsignedShort : UnsignedInt,
+            firstIndex * (isShort ? sizeof(ushort) : sizeof(int))
         );
 
     /// <summary>Gives the bound vertex buffer fresh storage, so that draws still reading the old need not finish first.</summary>
@@ -98,28 +91,6 @@ internal static unsafe class Gl
                 StreamDraw
             );
     }
-
-    /// <summary>Copies the top left of one texture's first level to the same place in another's.</summary>
-    public static void CopyTexture(uint from, uint to, int width, int height) =>
-        (
-            (delegate* unmanaged<
-                uint,
-                int,
-                int,
-                int,
-                int,
-                int,
-                uint,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                int,
-                void>)Find("glCopyImageSubData")
-        )(from, Texture2D, 0, 0, 0, 0, to, Texture2D, 0, 0, 0, 0, width, height, 1);
 
     /// <summary>Copies the read framebuffer to a place in the draw framebuffer.</summary>
     public static void CopyPixels(int width, int height, int x, int y) =>
@@ -233,23 +204,6 @@ internal static unsafe class Gl
         var lookUp = Export(OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
         fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
             return ((delegate* unmanaged<byte*, nint>)lookUp)(text);
-    }
-
-    private static bool HasCopyImage()
-    {
-        int major,
-            minor,
-            count;
-        var getInteger = (delegate* unmanaged<int, int*, void>)Find("glGetIntegerv");
-        getInteger(MajorVersion, &major);
-        getInteger(MinorVersion, &minor);
-        if (new Version(major, minor) >= copyImageVersion)
-            return true;
-        getInteger(ExtensionCount, &count);
-        var extension = (delegate* unmanaged<int, uint, nint>)Find("glGetStringi");
-        return Enumerable
-            .Range(0, count)
-            .Any(i => Marshal.PtrToStringUTF8(extension(Extensions, (uint)i)) == "GL_ARB_copy_image");
     }
 
     private static bool IsSoftwareRenderer()

@@ -6,13 +6,17 @@ internal readonly record struct VertexField(int Count, int Type)
     public int Bytes => Type == Gl.Float ? Count * sizeof(float) : Count;
 }
 
-/// <summary>Vertices and the 32-bit indices of their triangles.</summary>
+/// <summary>
+/// Vertices and the indices of their triangles, kept in 16 bits where the vertices are few enough: every mesh of the
+/// game is, and its indices then take half the driver's memory.
+/// </summary>
 internal sealed unsafe class GpuBuffers<TVertex> : IDisposable
     where TVertex : unmanaged
 {
     private readonly uint array = Rlgl.LoadVertexArray();
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
+    private readonly bool isShort;
 
     public GpuBuffers(
         ReadOnlySpan<TVertex> vertices,
@@ -35,17 +39,35 @@ internal sealed unsafe class GpuBuffers<TVertex> : IDisposable
             );
             Rlgl.EnableVertexAttribute((uint)i);
         }
-        fixed (int* data = indices)
-            indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(int), false);
+        isShort = vertices.Length <= ushort.MaxValue + 1;
+        indexBuffer = isShort ? LoadIndices<ushort>(ToShort(indices)) : LoadIndices(indices);
         Rlgl.DisableVertexArray();
     }
 
     public void Bind() => Rlgl.EnableVertexArray(array);
 
+    /// <summary>Draws the triangles of so many indices from the first, with these buffers bound.</summary>
+    public void Draw(int firstIndex, int indexCount) => Gl.DrawTriangles(firstIndex, indexCount, isShort);
+
     public void Refill(ReadOnlySpan<TVertex> vertices)
     {
         Rlgl.EnableVertexBuffer(vertexBuffer);
         Gl.Refill(vertices);
+    }
+
+    private static uint LoadIndices<T>(ReadOnlySpan<T> indices)
+        where T : unmanaged
+    {
+        fixed (T* data = indices)
+            return Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(T), false);
+    }
+
+    private static ushort[] ToShort(ReadOnlySpan<int> indices)
+    {
+        var narrow = new ushort[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            narrow[i] = (ushort)indices[i];
+        return narrow;
     }
 
     public void Dispose()

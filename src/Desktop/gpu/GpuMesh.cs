@@ -61,10 +61,10 @@ internal sealed class GpuMesh : IDisposable
 
     public void Dispose() => buffers.Dispose();
 
-    private static void DrawRun(int first, int count)
+    private void DrawRun(int first, int count)
     {
         if (count > 0)
-            Gl.DrawTriangles(first, count);
+            buffers.Draw(first, count);
     }
 
     private static (int, int) PatchOf(Vector3 point) =>

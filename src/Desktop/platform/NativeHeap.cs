@@ -9,9 +9,26 @@ namespace Korvane.Desktop;
 /// </summary>
 internal static unsafe class NativeHeap
 {
+    private const int MmapThreshold = -3;
+
+    // Glibc's own: blocks from this size up get pages of their own, which go back to the system when freed. Left to
+    // itself, glibc raises it to the size of each such block freed, up to 32 MB: after a loading screen's big
+    // pictures, the textures and pictures that follow land in the shared heap, which keeps their pages once they are
+    // freed. The buffers that a frame fills and frees are smaller and stay in the heap, where pages of their own would
+    // cost the rasteriser fresh pages every frame.
+    private const int OwnPagesFrom = 1 << 20;
+
     private static readonly nint library =
         OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var c) ? c : 0;
     private static readonly nint trim = Export("malloc_trim");
+    private static readonly nint setOption = Export("mallopt");
+
+    /// <summary>Before the drivers start.</summary>
+    public static void Configure()
+    {
+        if (setOption != 0)
+            _ = ((delegate* unmanaged<int, int, int>)setOption)(MmapThreshold, OwnPagesFrom);
+    }
 
     public static void Trim()
     {

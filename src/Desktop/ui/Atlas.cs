@@ -3,18 +3,12 @@ using SkiaSharp;
 namespace Korvane.Desktop;
 
 /// <summary>A texture without mip maps: the interface paints every picture at the size it is shown.</summary>
-internal sealed unsafe class FlatTexture : IDisposable
+internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
 {
-    private uint id;
+    private readonly uint id = Gl.NewTexture(width, height, levels: 1, Gl.Rgba8, Gl.Linear, Gl.Linear);
 
-    public FlatTexture(int width, int height)
-    {
-        (Width, Height) = (width, height);
-        id = Blank(width, height);
-    }
-
-    public int Width { get; }
-    public int Height { get; private set; }
+    public int Width { get; } = width;
+    public int Height { get; } = height;
     public long LastUsed { get; set; }
 
     public void Write(SKBitmap bitmap, int x, int y) =>
@@ -22,19 +16,7 @@ internal sealed unsafe class FlatTexture : IDisposable
 
     public void Bind() => Rlgl.EnableTexture(id);
 
-    /// <summary>Keeps what the texture holds, in the top rows of a taller one.</summary>
-    public void Heighten(int height)
-    {
-        var taller = Blank(Width, height);
-        Gl.CopyTexture(id, taller, Width, Height);
-        Rlgl.UnloadTexture(id);
-        (id, Height) = (taller, height);
-    }
-
     public void Dispose() => Rlgl.UnloadTexture(id);
-
-    private static uint Blank(int width, int height) =>
-        Gl.NewTexture(width, height, levels: 1, Gl.Rgba8, Gl.Linear, Gl.Linear);
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
@@ -44,19 +26,18 @@ internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offs
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 
 /// <summary>
-/// Glyphs and small sprites on one sheet; big sprites in textures of their own. The sheet starts low and grows in
-/// steps, copied where it is kept, as pictures fill it; when it is full at its tallest it starts again, and whatever
-/// is still on screen is painted anew.
+/// Glyphs and small sprites on one sheet; big sprites in textures of their own. The sheet starts as one page and gains
+/// pages as pictures fill it; when it is full at its largest it starts again, and whatever is still on screen is
+/// painted anew. A page is never copied into a bigger one, which would hold both at once.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
 {
-    // At its tallest half as tall as wide: the lobby and a loading screen at 1920x1080 fill about three fifths of it,
-    // a fight at 1280x720 about a seventh and a whole match a little more. A driver that cannot copy textures gets it
-    // whole from the start.
+    // At its largest half as tall as wide: the lobby and a loading screen at 1920x1080 fill about three fifths of it,
+    // a fight at 1280x720 about a seventh, all on the first page, and a whole match a little more.
     private const int SheetWidth = 4096;
     private const int SheetHeight = 2048;
-    private const int FirstSheetHeight = 512;
-    private const int SheetGrowth = 256;
+    private const int FirstPageHeight = 512;
+    private const int PageHeight = 256;
     private const int LargestOnSheet = 512;
     private const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
@@ -64,10 +45,7 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    private static readonly int firstHeight = Gl.CanCopyTextures ? FirstSheetHeight : SheetHeight;
-
-    private readonly FlatTexture sheet = new(SheetWidth, firstHeight);
-    private readonly Skyline packing = new(SheetWidth, firstHeight);
+    private readonly List<(FlatTexture Texture, Skyline Packing)> pages = [Page(FirstPageHeight)];
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
@@ -113,9 +91,9 @@ internal sealed class Atlas(Action flush) : IDisposable
         canvas.ClipRect(bounds);
         Log.Guard(() => paint(canvas));
 
-        var isBig = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet;
-        var (x, y) = isBig ? (0, 0) : Reserve(bitmap.Width, bitmap.Height);
-        var texture = isBig ? new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame } : sheet;
+        var spot = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(bitmap.Width, bitmap.Height);
+        var isBig = spot is null;
+        var (texture, x, y) = spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame }, 0, 0);
         texture.Write(bitmap, x, y);
         if (isBig)
             big.Add(key);
@@ -171,14 +149,20 @@ internal sealed class Atlas(Action flush) : IDisposable
             DropBig(big.Count - 1);
         cells.Clear();
         versions.Clear();
-        packing.Clear();
+        for (var i = 1; i < pages.Count; i++)
+            pages[i].Texture.Dispose();
+        pages.RemoveRange(1, pages.Count - 1);
+        pages[0].Packing.Clear();
     }
 
     public void Dispose()
     {
         Clear();
-        sheet.Dispose();
+        pages[0].Texture.Dispose();
     }
+
+    private static (FlatTexture, Skyline) Page(int height) =>
+        (new FlatTexture(SheetWidth, height), new Skyline(SheetWidth, height));
 
     private void DropBig(int index)
     {
@@ -188,26 +172,22 @@ internal sealed class Atlas(Action flush) : IDisposable
         big.RemoveAt(index);
     }
 
-    private (int X, int Y) Reserve(int width, int height)
+    /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
+    private (FlatTexture Page, int X, int Y)? Reserve(int width, int height)
     {
-        if (packing.TryPlace(width, height, out var spot))
-            return spot;
-        if (sheet.Height < SheetHeight)
+        foreach (var (texture, packing) in pages)
         {
-            Heighten();
-            return Reserve(width, height);
+            if (packing.TryPlace(width, height, out var spot))
+                return (texture, spot.X, spot.Y);
         }
-        Clear();
-        // An empty sheet has room for anything up to the largest that goes on it.
-        packing.TryPlace(width, height, out spot);
-        return spot;
-    }
-
-    private void Heighten()
-    {
-        // What is waiting to be drawn has its texture coordinates in shares of the old height.
-        flush();
-        sheet.Heighten(Math.Min(sheet.Height + SheetGrowth, SheetHeight));
-        packing.Heighten(sheet.Height);
+        if (height > PageHeight)
+            return null;
+        // With one page more, the sheet would be this tall.
+        if (FirstPageHeight + pages.Count * PageHeight <= SheetHeight)
+            pages.Add(Page(PageHeight));
+        else
+            Clear();
+        // An empty first page has room for anything up to the largest that goes on the sheet.
+        return Reserve(width, height);
     }
 }

@@ -122,7 +122,7 @@ internal sealed class PolygonBatch : IDisposable
         for (var i = 0; i < order.Count; i++)
         {
             Gl.BindSampler(0, order[i].IsNearest ? nearest : 0);
-            Gl.DrawTriangles(order[i].Start, order[i].Count);
+            buffers.Draw(order[i].Start, order[i].Count);
         }
         Gl.BindSampler(0, 0);
         runs.Clear();

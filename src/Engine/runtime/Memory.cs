@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Korvane.Engine;
 
 /// <summary>Gives back what a load leaves behind.</summary>
@@ -12,6 +14,8 @@ public static class Memory
     public static void Settle()
     {
         GC.Collect();
+        // Mostly the mip maps of pictures that the load painted small; one drawn again makes its own anew.
+        SKGraphics.PurgeResourceCache();
         TrimNative?.Invoke();
     }
 }
