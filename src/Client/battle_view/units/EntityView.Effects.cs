@@ -29,13 +29,11 @@ public sealed partial class EntityView
         return effect;
     }
 
-    // Casts and swings of a fight overlap: copies for two of each at once, made while the battle loads.
+    // Swings of a fight overlap: copies for two of each at once, made while the battle loads.
     private void MakeEffectsAhead()
     {
         if (entity.Prefabs is not { } prefabs)
             return;
-        foreach (var template in prefabs.SkillPrefabs)
-            PoolManager.MakeAhead(template, OverlappingCopies);
         foreach (var template in prefabs.AtkPrefabs)
             PoolManager.MakeAhead(template, OverlappingCopies);
     }

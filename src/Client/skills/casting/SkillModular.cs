@@ -116,14 +116,6 @@ public partial class SkillModular : Behaviour
 
     public HitedState GetSharedState() => parent.GetSharedState();
 
-    /// <summary>Gives the effect back to its pool, unless a follow-up has taken it.</summary>
-    public void GiveBackEffect()
-    {
-        if (fx is { } effect && effect.Parent == Node)
-            PoolManager.Recycle(effect);
-        fx = null;
-    }
-
     public void TakeEffectOf(SkillModular finished)
     {
         fx = finished.fx;
@@ -153,7 +145,7 @@ public partial class SkillModular : Behaviour
         if (prefab == NoPrefab)
             return;
         if (Sender.Prefabs is { } prefabs)
-            fx = PoolManager.SpawnUnder(prefabs.GetSkillPrefabs(prefab), Node);
+            fx = Scene.Instantiate(prefabs.GetSkillPrefabs(prefab), Node);
         else
             Log.Fault("!!!!!!prefabs 为空");
     }
