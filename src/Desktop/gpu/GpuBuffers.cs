@@ -1,16 +1,27 @@
 namespace Korvane.Desktop;
 
-/// <summary>One field of a vertex: so many floats, or so many bytes that stand for fractions.</summary>
-internal readonly record struct VertexField(int Count, int Type)
+/// <summary>
+/// One field of a vertex: so many floats, or so many bytes that stand for fractions, for the shader's input at
+/// <paramref name="Location"/>, or where none is given at the field's place in the vertex.
+/// </summary>
+internal readonly record struct VertexField(int Count, int Type, int? Location = null)
 {
     public int Bytes => Type == Gl.Float ? Count * sizeof(float) : Count;
+}
+
+/// <summary>Vertex and index buffers that draw triangles when bound.</summary>
+internal interface ITriangleBuffers : IDisposable
+{
+    void Bind();
+
+    void Draw(int firstIndex, int indexCount);
 }
 
 /// <summary>
 /// Vertices and the indices of their triangles, kept in 16 bits where the vertices are few enough: every mesh of the
 /// game is, and its indices then take half the driver's memory.
 /// </summary>
-internal sealed unsafe class GpuBuffers<TVertex> : IDisposable
+internal sealed unsafe class GpuBuffers<TVertex> : ITriangleBuffers
     where TVertex : unmanaged
 {
     private readonly uint array = Rlgl.LoadVertexArray();
@@ -29,15 +40,16 @@ internal sealed unsafe class GpuBuffers<TVertex> : IDisposable
             vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(TVertex), false);
         for (int i = 0, offset = 0; i < fields.Length; offset += fields[i++].Bytes)
         {
+            var location = (uint)(fields[i].Location ?? i);
             Rlgl.SetVertexAttribute(
-                (uint)i,
+                location,
                 fields[i].Count,
                 fields[i].Type,
                 fields[i].Type != Gl.Float,
                 sizeof(TVertex),
                 offset
             );
-            Rlgl.EnableVertexAttribute((uint)i);
+            Rlgl.EnableVertexAttribute(location);
         }
         isShort = vertices.Length <= ushort.MaxValue + 1;
         indexBuffer = isShort ? LoadIndices<ushort>(ToShort(indices)) : LoadIndices(indices);

@@ -9,7 +9,7 @@ internal sealed class GpuMesh : IDisposable
     // How far past its resting shape a pose may throw a model, as a share of its size.
     private const float PoseRoom = 0.6f;
 
-    private readonly GpuBuffers<MeshVertex> buffers;
+    private readonly ITriangleBuffers buffers;
     private readonly List<(Box Box, int First, int Count)> patches = [];
 
     public GpuMesh(Mesh mesh)
@@ -33,7 +33,9 @@ internal sealed class GpuMesh : IDisposable
         Bounds = Box.Around(vertices.Select(vertex => vertex.Position));
         if (mesh.Skeleton is not null)
             Bounds = Bounds with { Extent = Bounds.Extent + new Vector3(Bounds.Extent.Length() * PoseRoom) };
-        buffers = new(Array.ConvertAll(vertices, MeshVertex.Of), [.. sorted], MeshVertex.Fields);
+        buffers = Array.Exists(vertices, static vertex => vertex.Uv != Vector2.Zero)
+            ? new GpuBuffers<MeshVertex>(Array.ConvertAll(vertices, MeshVertex.Of), [.. sorted], MeshVertex.Fields)
+            : new GpuBuffers<PlainVertex>(Array.ConvertAll(vertices, PlainVertex.Of), [.. sorted], PlainVertex.Fields);
     }
 
     public Box Bounds { get; }
@@ -98,5 +100,33 @@ internal sealed class GpuMesh : IDisposable
                 Packed.Direction(v.Hull),
                 Packed.Fractions(new(v.Bone / (float)byte.MaxValue, v.Glow, v.Camp, v.Blend))
             );
+    }
+
+    // Most models are painted at their corners and read no picture. Their texture coordinates are left out, and
+    // the shader then reads zero for them, as it would from the vertices: a fifth less memory for the driver.
+    private readonly record struct PlainVertex(
+        Vector3 Position,
+        Packed Color,
+        Packed Normal,
+        Packed Hull,
+        Packed Traits
+    )
+    {
+        private const int TexCoordLocation = 2;
+
+        public static readonly VertexField[] Fields =
+        [
+            MeshVertex.Fields[0],
+            MeshVertex.Fields[1],
+            .. MeshVertex
+                .Fields[(TexCoordLocation + 1)..]
+                .Select((field, i) => field with { Location = TexCoordLocation + 1 + i }),
+        ];
+
+        public static PlainVertex Of(Vertex v)
+        {
+            var full = MeshVertex.Of(v);
+            return new(full.Position, full.Color, full.Normal, full.Hull, full.Traits);
+        }
     }
 }
