@@ -118,6 +118,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         var box = Box;
         ShowPicture();
+        compositor.Gather();
         Compose(isComplete: true);
         var pixels = Rlgl.ReadScreenPixels(box.WindowWidth, box.WindowHeight);
         var picture = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
@@ -176,6 +177,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private void ComposeNext()
     {
+        compositor.Gather();
         ShowPicture();
         Compose(isComplete: false);
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.

@@ -20,12 +20,27 @@ internal sealed class Compositor : IDisposable
 
     public int Triangles => meshes.Triangles;
 
+    /// <summary>
+    /// Finds and poses what the cameras see, work for the processor alone, which may run while the driver finishes
+    /// the picture before.
+    /// </summary>
+    public void Gather()
+    {
+        cameras.Clear();
+        cameras.AddRange(Camera.All);
+        cameras.StableSort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        while (passes.Count < cameras.Count)
+            passes.Add(new(meshes, quads));
+        for (var i = 0; i < cameras.Count; i++)
+            passes[i].Gather(cameras[i]);
+    }
+
+    /// <summary>Draws what <see cref="Gather"/> found.</summary>
     /// <param name="isComplete">Every picture is painted, however long that takes; otherwise some may wait a frame.</param>
     public void Draw(Letterbox box, bool smoothEdges, bool isComplete)
     {
         meshes.Triangles = 0;
         quads.ScreenHeight = box.Height;
-        Gather();
         Warm();
         canvases.BeginFrame(box.Width, box.Height, mayDefer: !isComplete);
         // Only the cameras up to the last one that sees a model are worth the extra samples.
@@ -60,17 +75,6 @@ internal sealed class Compositor : IDisposable
         meshes.Dispose();
         quads.Dispose();
         canvases.Dispose();
-    }
-
-    private void Gather()
-    {
-        cameras.Clear();
-        cameras.AddRange(Camera.All);
-        cameras.StableSort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        while (passes.Count < cameras.Count)
-            passes.Add(new(meshes, quads));
-        for (var i = 0; i < cameras.Count; i++)
-            passes[i].Gather(cameras[i]);
     }
 
     /// <summary>What the first camera starts from; none where its land will cover every pixel.</summary>
