@@ -36,8 +36,14 @@ internal readonly struct Pen
     public static float Round(float value) => MathF.Floor(value + 0.51f);
 
     /// <summary>The next of a few sizes an octave, so that an animated scale does not fill the atlas.</summary>
-    public static float Stepped(float size) =>
-        MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave) / StepsPerOctave);
+    public static float Stepped(float size) => SizeOfStep(StepOf(size));
+
+    public static int StepOf(float size) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave);
+
+    public static float SizeOfStep(int step) => MathF.Pow(2, step / StepsPerOctave);
+
+    /// <summary>The least scale that is drawn as scaled.</summary>
+    public const float LeastScaled = 1 + ScaleTolerance;
 
     public Vec2 Point(Vec2 local) => Snaps ? Round(toPixels.Point(local)) : toPixels.Point(local);
 
