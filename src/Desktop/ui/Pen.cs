@@ -6,6 +6,9 @@ internal readonly struct Pen
     private const float StepsPerOctave = 3;
     private const float ScaleTolerance = 0.002f;
 
+    // A scale as large on both axes is drawn as scaled from here on.
+    private static readonly float LeastScaled = 1 + ScaleTolerance / MathF.Sqrt(2);
+
     private readonly Affine2 toPixels;
 
     public Pen(in DisplayItem item, float pixelsPerUnit)
@@ -38,12 +41,18 @@ internal readonly struct Pen
     /// <summary>The next of a few sizes an octave, so that an animated scale does not fill the atlas.</summary>
     public static float Stepped(float size) => SizeOfStep(StepOf(size));
 
-    public static int StepOf(float size) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave);
+    /// <summary>Each size that <see cref="Stepped"/> gives a size at rest grown by any scale up to the largest.</summary>
+    public static IEnumerable<float> SizesOfPop(float atRest, float largestScale)
+    {
+        if (largestScale < LeastScaled)
+            yield break;
+        for (var step = StepOf(atRest * LeastScaled); step <= StepOf(atRest * largestScale); step++)
+            yield return SizeOfStep(step);
+    }
 
-    public static float SizeOfStep(int step) => MathF.Pow(2, step / StepsPerOctave);
+    private static int StepOf(float size) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave);
 
-    /// <summary>The least scale that is drawn as scaled.</summary>
-    public const float LeastScaled = 1 + ScaleTolerance;
+    private static float SizeOfStep(int step) => MathF.Pow(2, step / StepsPerOctave);
 
     public Vec2 Point(Vec2 local) => Snaps ? Round(toPixels.Point(local)) : toPixels.Point(local);
 

@@ -72,7 +72,6 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
     {
         var edge = text.Node.Get<Outline>() is { Enabled: true } outline ? outline.Width : 0;
         var atRest = text.FontSize * pixelsPerUnit;
-        var (firstStep, lastStep) = (Pen.StepOf(atRest * Pen.LeastScaled), Pen.StepOf(atRest * text.LargestPop));
         foreach (var rune in text.PaintedAhead.EnumerateRunes())
         {
             if (Rune.IsWhiteSpace(rune))
@@ -80,9 +79,9 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
             var glyph = text.Font.GetGlyph(rune, text.Bold);
             for (var phase = 0; phase < Quarters; phase++)
                 WarmBoth(glyph, atRest, phase, edge * pixelsPerUnit);
-            for (var step = firstStep; step <= lastStep && text.LargestPop > 1; step++)
+            foreach (var stepped in Pen.SizesOfPop(atRest, text.LargestPop))
             {
-                var size = MathF.Min(Pen.SizeOfStep(step), LargestSize);
+                var size = MathF.Min(stepped, LargestSize);
                 WarmBoth(glyph, size, 0, edge * size / text.FontSize);
             }
         }
