@@ -235,13 +235,9 @@ public sealed class WorldEffects : IContentPack
     private static void Pooled(PoolType kind, Hues hues, Beat beat, Func<Fx, Fx> recipe) =>
         Add(BattlePools.Folder, kind.ToString(), hues, beat, recipe);
 
+    // A spell's effect is pooled, and goes back to its pool after the spell's own time.
     private static void Spell<T>(Hues hues, Beat beat, Func<Fx, Fx> recipe)
-        where T : Magic =>
-        Assets.Add(
-            Magic.EffectFolder,
-            typeof(T).Name,
-            () => Fx.Make(hues, 1, beat, recipe).With(new DestoryAuto { DestoryTime = 1 })
-        );
+        where T : Magic => Add(Magic.EffectFolder, typeof(T).Name, hues, beat, recipe);
 
     private static void Add(string folder, string name, Hues hues, Beat beat, Func<Fx, Fx> recipe) =>
         Assets.Add(folder, name, () => Fx.Make(hues, 1, beat, recipe));

@@ -10,15 +10,20 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private const float GroundTolerance = 0.06f;
     private const float ShadowLean = 0.3f;
 
+    // Twice what the busiest moments of a team fight hold, so that a new peak of particles grows no list.
+    private const int EmitterRoom = 512;
+    private const int ShadowRoom = 64;
+    private const int QuadRoom = 2048;
+
     private readonly List<MeshDraw> land = [];
     private readonly List<MeshDraw> water = [];
     private readonly List<MeshDraw> groundMarks = [];
     private readonly List<MeshDraw> solids = [];
     private readonly List<MeshDraw> seeThrough = [];
-    private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = [];
+    private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = new(EmitterRoom);
     private readonly List<Matrix4x4> bones = [];
-    private readonly List<Quad> shadows = [];
-    private readonly List<Quad> quads = [];
+    private readonly List<Quad> shadows = new(ShadowRoom);
+    private readonly List<Quad> quads = new(QuadRoom);
     private CameraView view;
     private Vector3 eye;
 

@@ -150,5 +150,9 @@ internal sealed class Compositor : IDisposable
             else if (renderer is QuadRenderer emitter)
                 quads.Warm(emitter.Sprite);
         }
+        while (
+            canvases.CanWarm && Stopwatch.GetElapsedTime(start) < Warmup.FrameBudget && Warmup.TakeText() is { } text
+        )
+            canvases.Warm(text);
     }
 }

@@ -49,6 +49,11 @@ internal sealed class CanvasPass : IDisposable
             ShieldFromEffects(camera);
     }
 
+    /// <summary>Glyphs can be painted ahead once a frame has told the size of the window.</summary>
+    public bool CanWarm => pixelsPerUnit > 0;
+
+    public void Warm(Text text) => texts.Warm(text, pixelsPerUnit);
+
     public void Dispose()
     {
         texts.Dispose();

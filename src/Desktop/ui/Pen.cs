@@ -6,6 +6,9 @@ internal readonly struct Pen
     private const float StepsPerOctave = 3;
     private const float ScaleTolerance = 0.002f;
 
+    // A scale as large on both axes is drawn as scaled from here on.
+    private static readonly float LeastScaled = 1 + ScaleTolerance / MathF.Sqrt(2);
+
     private readonly Affine2 toPixels;
 
     public Pen(in DisplayItem item, float pixelsPerUnit)
@@ -36,8 +39,20 @@ internal readonly struct Pen
     public static float Round(float value) => MathF.Floor(value + 0.51f);
 
     /// <summary>The next of a few sizes an octave, so that an animated scale does not fill the atlas.</summary>
-    public static float Stepped(float size) =>
-        MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave) / StepsPerOctave);
+    public static float Stepped(float size) => SizeOfStep(StepOf(size));
+
+    /// <summary>Each size that <see cref="Stepped"/> gives a size at rest grown by any scale up to the largest.</summary>
+    public static IEnumerable<float> SizesOfPop(float atRest, float largestScale)
+    {
+        if (largestScale < LeastScaled)
+            yield break;
+        for (var step = StepOf(atRest * LeastScaled); step <= StepOf(atRest * largestScale); step++)
+            yield return SizeOfStep(step);
+    }
+
+    private static int StepOf(float size) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(1, size)) * StepsPerOctave);
+
+    private static float SizeOfStep(int step) => MathF.Pow(2, step / StepsPerOctave);
 
     public Vec2 Point(Vec2 local) => Snaps ? Round(toPixels.Point(local)) : toPixels.Point(local);
 

@@ -67,6 +67,41 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
 
     private static int InSixteenths(float pixels) => (int)MathF.Round(pixels * 16);
 
+    /// <summary>Paints the text's <see cref="Text.PaintedAhead"/> as <see cref="Draw"/> would at rest and in its pop.</summary>
+    public void Warm(Text text, float pixelsPerUnit)
+    {
+        var edge = text.Node.Get<Outline>() is { Enabled: true } outline ? outline.Width : 0;
+        var atRest = text.FontSize * pixelsPerUnit;
+        foreach (var rune in text.PaintedAhead.EnumerateRunes())
+        {
+            if (Rune.IsWhiteSpace(rune))
+                continue;
+            var glyph = text.Font.GetGlyph(rune, text.Bold);
+            for (var phase = 0; phase < Quarters; phase++)
+                WarmBoth(glyph, atRest, phase, edge * pixelsPerUnit);
+            foreach (var stepped in Pen.SizesOfPop(atRest, text.LargestPop))
+            {
+                var size = MathF.Min(stepped, LargestSize);
+                WarmBoth(glyph, size, 0, edge * size / text.FontSize);
+            }
+        }
+    }
+
+    // The outline is painted under the letters, so a text with one needs both cells.
+    private void WarmBoth(Glyph glyph, float size, int phase, float edgeWidth)
+    {
+        WarmCell(glyph, size, phase, 0);
+        if (edgeWidth > 0)
+            WarmCell(glyph, size, phase, edgeWidth);
+    }
+
+    private void WarmCell(Glyph glyph, float size, int phase, float edgeWidth)
+    {
+        var key = new CellKey(glyph, InSixteenths(size), phase, InSixteenths(edgeWidth));
+        if (!atlas.TryGet(key, out _))
+            Paint(glyph, key, size, edgeWidth);
+    }
+
     public void Dispose()
     {
         font.Dispose();

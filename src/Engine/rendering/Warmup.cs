@@ -1,17 +1,18 @@
 namespace Korvane.Engine;
 
 /// <summary>
-/// Lets a loading screen have meshes and textures made before they are first seen. The window works through the
+/// Lets a loading screen have meshes, textures and glyphs made before they are first seen. The window works through the
 /// requests a little each frame; with no window they are dropped.
 /// </summary>
 public static class Warmup
 {
     private static readonly Queue<Renderer> pending = [];
+    private static readonly Queue<Text> pendingTexts = [];
 
     /// <summary>Set by the window.</summary>
     public static bool IsServed { get; set; }
 
-    public static bool IsDone => !IsServed || pending.Count == 0;
+    public static bool IsDone => !IsServed || (pending.Count == 0 && pendingTexts.Count == 0);
 
     /// <summary>How long the window may spend on requests in one frame: much more while a loading screen is up.</summary>
     public static TimeSpan FrameBudget => Scene.IsLoading ? SceneLoad.LoadingBudget : SceneLoad.AheadBudget;
@@ -23,7 +24,14 @@ public static class Warmup
             return;
         foreach (var renderer in root.GetAllInChildren<Renderer>(includeInactive: true))
             pending.Enqueue(renderer);
+        foreach (var text in root.GetAllInChildren<Text>(includeInactive: true))
+        {
+            if (text.PaintedAhead.Length > 0)
+                pendingTexts.Enqueue(text);
+        }
     }
 
     public static Renderer? Take() => pending.TryDequeue(out var renderer) ? renderer : null;
+
+    public static Text? TakeText() => pendingTexts.TryDequeue(out var text) ? text : null;
 }

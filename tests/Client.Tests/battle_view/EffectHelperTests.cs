@@ -14,11 +14,13 @@ public class EffectHelperTests
         var (key, effect) = Assert.Single(catalogue.Showing);
         Assert.Equal((("S1", t.Red.id), t.Red.View.buffRoot), (key, effect.Parent));
 
+        // Back in its pool, and out again in the world.
         catalogue.ReMoveFx("S1", t.Red);
+        Assert.False(effect.IsActive);
         catalogue.PlayFx(0, t.Red, "S1", isInWorld: true);
         t.Step();
-        Assert.False(effect.Exists());
-        Assert.Equal((null, t.Red.pos), (catalogue.Showing[key].Parent, catalogue.Showing[key].Position));
+        var shown = catalogue.Showing[key];
+        Assert.Equal((effect, null, t.Red.pos, true), (shown, shown.Parent, shown.Position, shown.IsActive));
     }
 
     [Fact]

@@ -54,9 +54,9 @@ public class PrefabsReferent : Behaviour
         if (template is null)
             return;
 
-        var effect = Showing[key] = Scene.Instantiate(template);
+        var effect = Showing[key] = PoolManager.Spawn(template);
         if (isInWorld && index >= 0)
-            effect.Position = target.pos;
+            (effect.Position, effect.Rotation) = (target.pos, template.LocalRotation);
         else
             target.ShowBuffFx(effect);
     }
@@ -64,7 +64,7 @@ public class PrefabsReferent : Behaviour
     public void ReMoveFx(string id, Entity target)
     {
         if (Showing.Remove(KeyOf(id, target), out var effect))
-            effect.Destroy();
+            PoolManager.Recycle(effect);
     }
 
     internal static string Mismatch(int index, List<SceneObject> templates) =>

@@ -26,8 +26,9 @@ public sealed partial class HpBar
     /// <summary>One icon for each spell id.</summary>
     private readonly Dictionary<string, SceneObject> spelllist = [];
 
-    /// <summary>Small icons put away, for the next spell that shows one.</summary>
-    private readonly Stack<Image> spareSmallIcons = [];
+    /// <summary>Small icons put away, for the next spell that shows one: the HUD's, which all its bars share.</summary>
+    [NotCopied]
+    private Stack<Image> spareSmallIcons = [];
 
     /// <summary>Icons of the older buffs, none of which has one now.</summary>
     private readonly Dictionary<int, SceneObject> buffList = [];
@@ -114,16 +115,25 @@ public sealed partial class HpBar
             entity.IsTheType(EntityType.Soldier) ? soldierBuff
             : ismyEntity ? buffPanel
             : enemyBuffPanel;
-        if (spareSmallIcons.TryPop(out var spare))
+        while (spareSmallIcons.TryPop(out var spare))
         {
+            if (!spare.Node.Exists())
+                continue;
             spare.Node.SetParent(row);
             spare.Node.MoveToLast();
             spare.Node.SetActive(true);
             return spare.Node;
         }
-        var icon = Scene.Instantiate(buffPrefab, row);
+        return MakeSmallIcon(buffPrefab, row).Node;
+    }
+
+    public void ShareSpareIcons(Stack<Image> spares) => spareSmallIcons = spares;
+
+    public static Image MakeSmallIcon(Image template, SceneObject row)
+    {
+        var icon = Scene.Instantiate(template, row);
         icon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.bufficon, SmallIconName);
-        return icon.Node;
+        return icon;
     }
 
     // A small icon is the same for every spell, so it waits for the next one.

@@ -11,6 +11,9 @@ public sealed partial class UIHud
     // A player's name or a level: a bar is given to one unit after another, so its labels are made with room.
     private const int LongestBarText = 16;
 
+    // The small buff icons that the bars of a team fight show at once.
+    private const int BuffIconsMadeAhead = 32;
+
     public const string SkillMarkerFolder = "textures/skillicon";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
@@ -30,6 +33,7 @@ public sealed partial class UIHud
     private readonly Dictionary<int, (MapIcon Icon, Stack<MapIcon> Spares)> minMapIcons = [];
     private readonly Dictionary<int, HpBar> hpBarDict = [];
     private readonly Stack<HpBar> spareBars = new(SparesMadeAhead);
+    private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
     private readonly Dictionary<MapIcon, Stack<MapIcon>> spareIcons = [];
     private readonly Dictionary<(CampType, string), string> iconNames = [];
     private readonly List<(SkillModular module, SceneObject marker)> skillIconList = [];
@@ -136,10 +140,17 @@ public sealed partial class UIHud
             foreach (var label in bar.Node.GetAllInChildren<Text>(includeInactive: true))
                 label.MakeRoom(LongestBarText);
             bar.Node.SetActive(false);
+            bar.ShareSpareIcons(spareBuffIcons);
             spareBars.Push(bar);
             var icon = Scene.Instantiate(soliderMinMapPrafab, soldiers);
             icon.Node.SetActive(false);
             icons.Push(icon);
+        }
+        for (var i = 0; i < BuffIconsMadeAhead; i++)
+        {
+            var icon = HpBar.MakeSmallIcon(hpBarPrefab.buffPrefab, hpBarParent);
+            icon.Node.SetActive(false);
+            spareBuffIcons.Push(icon);
         }
     }
 
@@ -147,7 +158,11 @@ public sealed partial class UIHud
     private HpBar TakeBar()
     {
         if (!spareBars.TryPop(out var bar))
-            return Scene.Instantiate(hpBarPrefab, hpBarParent);
+        {
+            bar = Scene.Instantiate(hpBarPrefab, hpBarParent);
+            bar.ShareSpareIcons(spareBuffIcons);
+            return bar;
+        }
         bar.Node.MoveToLast();
         bar.Node.SetActive(true);
         return bar;

@@ -11,12 +11,25 @@ public sealed class EquipBuffUI : Behaviour
     // The "show" column of a buff's row.
     private const int BuffOnBoard = 2;
 
+    // A hero's passives and the buffs of a team fight: each kind keeps its cell, made before the fight needs it.
+    private const int CellsMadeAhead = 12;
+
     public BattleBottomBuffCell CellPre;
 
-    private readonly Dictionary<string, BattleBottomBuffCell> boardDict = [];
+    private readonly Dictionary<string, BattleBottomBuffCell> boardDict = new(CellsMadeAhead);
+    private readonly Stack<BattleBottomBuffCell> spareCells = new(CellsMadeAhead);
     private Battle? battle;
 
-    public void Init(Battle battle) => this.battle = battle;
+    public void Init(Battle battle)
+    {
+        this.battle = battle;
+        while (spareCells.Count + boardDict.Count < CellsMadeAhead)
+        {
+            var cell = Scene.Instantiate(CellPre, Node);
+            cell.Node.SetActive(false);
+            spareCells.Push(cell);
+        }
+    }
 
     public void OnFrame()
     {
@@ -71,7 +84,10 @@ public sealed class EquipBuffUI : Behaviour
 
     private BattleBottomBuffCell AddCell(string key)
     {
-        var cell = boardDict[key] = Scene.Instantiate(CellPre, Node);
+        if (!spareCells.TryPop(out var cell))
+            cell = Scene.Instantiate(CellPre, Node);
+        boardDict[key] = cell;
+        cell.Node.MoveToLast();
         cell.Node.SetActive(true);
         return cell;
     }

@@ -15,6 +15,7 @@ public sealed partial class EntityView
     private const int FirstCelebratedLevel = 2;
     private const int DreamedDeaths = 2;
     private const int OverlappingCopies = 2;
+    private const int TeamSize = 5;
 
     private SceneObject? effectPanel;
     private SceneObject? backHome;
@@ -36,6 +37,11 @@ public sealed partial class EntityView
             return;
         foreach (var template in prefabs.AtkPrefabs)
             PoolManager.MakeAhead(template, OverlappingCopies);
+        // A hero's shield, and a spell that players choose, may cover each hero of a team at once.
+        if (prefabs.ShieldPre is { } shield)
+            PoolManager.MakeAhead(shield, TeamSize);
+        if (entity.magicCompoent?.Effect is { } spell)
+            PoolManager.MakeAhead(spell, TeamSize);
     }
 
     /// <summary>

@@ -33,7 +33,6 @@ public abstract class Magic
         info = row;
         _gap = row.gapAI;
         FxPre = Assets.Load<SceneObject>(EffectFolder, GetType().Name);
-        FxPre?.Get<DestoryAuto>()?.DestoryTime = row.fxTime;
     }
 
     /// <returns>Whether the spell was used.</returns>
@@ -60,10 +59,16 @@ public abstract class Magic
         return true;
     }
 
+    /// <summary>What the spell shows on each unit it is used on.</summary>
+    public SceneObject? Effect => FxPre;
+
     public void PlayFx(Entity target)
     {
-        if (FxPre != null)
-            target.ShowBuffFx(Scene.Instantiate(FxPre));
+        if (FxPre is null)
+            return;
+        var effect = PoolManager.Spawn(FxPre);
+        target.ShowBuffFx(effect);
+        PoolManager.Recycle(effect, info.fxTime);
     }
 
     public void PlayAudio(Entity target) => ComponentManager.Instance.audioComponent?.PlayMagicAudio(info.res, target);

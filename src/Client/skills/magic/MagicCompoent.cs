@@ -38,6 +38,8 @@ public sealed class MagicCompoent
         owner.parent.OnMagicChange?.Invoke();
     }
 
+    public SceneObject? Effect => _magic.Effect;
+
     public bool TryUseMagic() => _magic.IsAvailableCD() && _magic.OnUse();
 
     public bool TryAiUseMagic() => !owner.isDie && !owner.isInvisiable && _magic.IsAvailableCD() && _magic.TryAiUse();

@@ -20,16 +20,18 @@ public static class BattlePools
         return pool.Node;
     }
 
-    // The floating texts of a team fight, which live two seconds each, its hits, which live one, and a mark under
-    // every unit on the field are made while the scene loads.
+    // The floating texts of a team fight, which live two seconds each, its hits, which live one, a mark under every
+    // unit on the field, the shots of its heroes and towers, and a level-up for each hero and monster are made while
+    // the scene loads.
     private static int MadeAhead(PoolType kind) =>
         kind switch
         {
             PoolType.BloodText => 64,
             PoolType.TargetMark => 128,
             PoolType.HitFXWater => 32,
-            PoolType.CritText or PoolType.RecoverText or PoolType.GetGoldText => 16,
-            PoolType.DodgeText or PoolType.ImmuneText => 8,
+            PoolType.CritText or PoolType.RecoverText or PoolType.GetGoldText or PoolType.SmallBullents => 16,
+            PoolType.LvEffect => 12,
+            PoolType.DodgeText or PoolType.ImmuneText or PoolType.Bullents or PoolType.IceBullents => 8,
             _ => 0,
         };
 }

@@ -8,27 +8,31 @@ public sealed class FloatingTexts : IContentPack
 {
     private const float FadeFrom = 0.7f;
     private const float PopUntil = 0.15f;
+    private const float Pop = 1.45f;
+    private const float SlamPop = 2;
+    private const string Digits = "0123456789";
 
     // Damage is tossed aside, clear of the bar above the head.
     private static readonly AnimationSet Tossed = new(
         Flight("Show", 0.8f, t => Toss(t, 1)),
         Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1))
     );
-    private static readonly AnimationSet Slammed = new(Flight("Show", 1, t => new Vec2(0, 80 + 36 * Ease(t)), pop: 2));
+    private static readonly AnimationSet Slammed = new(Flight("Show", 1, t => new Vec2(0, 80 + 36 * Ease(t)), SlamPop));
     private static readonly AnimationSet Rising = new(Flight("Show", 1.1f, t => new Vec2(0, 80 + 56 * Ease(t))));
     private static readonly AnimationSet Dropped = new(Flight("Show", 1.2f, t => new Vec2(0, 56 * Ease(t))));
 
     public void Register()
     {
         Add(PoolType.BloodText, Tossed, () => [Heading("Text")]);
-        Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")]);
+        Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
         Add(PoolType.RecoverText, Rising, () => [Mark(MaterialIconKind.PlusThick, Theme.Health), Heading("Text")]);
         Add(PoolType.GetGoldText, Dropped, () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold), Heading("Text")]);
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
     }
 
-    private static void Add(PoolType kind, AnimationSet motion, Func<SceneObject[]> parts) =>
+    // Every number is new to the fight, so its digits are painted while the battle loads, at rest and in the pop.
+    private static void Add(PoolType kind, AnimationSet motion, Func<SceneObject[]> parts, float pop = Pop) =>
         Assets.Add(
             BattlePools.Folder,
             kind.ToString(),
@@ -39,7 +43,14 @@ public sealed class FloatingTexts : IContentPack
                             0,
                             0,
                             Row(2, parts())
-                                .Edit("Text", label => label.Bold().OneLine().Outlined().Hug().Bind(out text.text))
+                                .Edit(
+                                    "Text",
+                                    label =>
+                                    {
+                                        label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
+                                        (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
+                                    }
+                                )
                                 .Named("Flier")
                                 .At(Anchor.Centre)
                                 .With(new CanvasGroup())
@@ -52,9 +63,15 @@ public sealed class FloatingTexts : IContentPack
     private static SceneObject Mark(MaterialIconKind kind, Color color, float size = Sizes.Icon) =>
         Icon("Mark", size, Glyphs.Emblem(kind, color));
 
-    private static SceneObject Word(string key) => Heading("Word", key).Tint(Theme.Gold).OneLine().Outlined().Hug();
+    private static SceneObject Word(string key) =>
+        Heading("Word", key)
+            .Tint(Theme.Gold)
+            .OneLine()
+            .Outlined()
+            .Hug()
+            .Edit<Text>(word => (word.PaintedAhead, word.LargestPop) = (DictLanguages.GetText(key), Pop));
 
-    private static AnimationClip Flight(string name, float seconds, Func<float, Vec2> path, float pop = 1.45f) =>
+    private static AnimationClip Flight(string name, float seconds, Func<float, Vec2> path, float pop = Pop) =>
         new(name, seconds)
         {
             Drive = (node, t) =>

@@ -36,6 +36,13 @@ public class Text : Graphic
     /// <summary>What still does not fit ends in an ellipsis in place of spilling over.</summary>
     public bool Truncate { get; set; }
 
+    /// <summary>
+    /// Characters that a loading screen has painted at this text's size, and at every size that a pop up to
+    /// <see cref="LargestPop"/> times as large passes through: a label that shows new numbers all through a fight.
+    /// </summary>
+    public string PaintedAhead { get; set; } = "";
+    public float LargestPop { get; set; } = 1;
+
     /// <summary>The glyphs as they lie in the rectangle now.</summary>
     public TextLayout Layout
     {
