@@ -15,6 +15,10 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private const int ShadowRoom = 64;
     private const int QuadRoom = 2048;
 
+    // A short rasteriser is set to work on the land a few draws at a time, while the driver sets up the rest. With
+    // all its threads, each start costs it more than the wait it saves.
+    private const int LandDrawsPerStart = 4;
+
     private readonly List<MeshDraw> land = [];
     private readonly List<MeshDraw> water = [];
     private readonly List<MeshDraw> groundMarks = [];
@@ -61,7 +65,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     public void DrawSolids()
     {
         GpuState.Solid();
-        Draw(land);
+        DrawLand();
         GpuState.SeeThrough(testsDepth: true);
         Draw(water);
         GpuState.SeeThrough(testsDepth: false);
@@ -89,6 +93,17 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         for (; next < seeThrough.Count; next++)
             meshPainter.Draw(seeThrough[next], bones, view);
         quadPainter.Draw(quads, view);
+    }
+
+    private void DrawLand()
+    {
+        var draws = CollectionsMarshal.AsSpan(land);
+        for (var i = 0; i < draws.Length; i++)
+        {
+            meshPainter.Draw(draws[i], bones, view);
+            if (ThreadedDriver.IsRasteriserShort && (i + 1) % LandDrawsPerStart == 0)
+                Gl.StartShading();
+        }
     }
 
     private void Draw(List<MeshDraw> draws)

@@ -19,11 +19,21 @@ internal static partial class ThreadedDriver
     // Otherwise the driver announces on the terminal that the environment changed one of its defaults.
     private const string DriverMessages = "MESA_DEBUG";
 
+    /// <summary>
+    /// Fewer rasteriser threads than it could use, set in the environment or by a machine with fewer cores: the
+    /// frame then waits for the rasteriser rather than for the game.
+    /// </summary>
+    public static bool IsRasteriserShort { get; private set; }
+
     public static void Request()
     {
         if (!OperatingSystem.IsLinux())
             return;
-        Set(RasterThreads, $"{Math.Min(Environment.ProcessorCount, MostRasterThreads)}");
+        var threads = Math.Min(Environment.ProcessorCount, MostRasterThreads);
+        Set(RasterThreads, $"{threads}");
+        IsRasteriserShort =
+            (int.TryParse(Environment.GetEnvironmentVariable(RasterThreads), out var chosen) ? chosen : threads)
+            < MostRasterThreads;
         if (Environment.GetEnvironmentVariable(Setting) is not null)
             return;
         Set(Setting, "true");
