@@ -10,6 +10,11 @@ internal sealed class Land(Terrain terrain)
     // The rock face leans back this far, so that its foot stands on the line where walking stops.
     private const float Setback = 0.22f;
 
+    // Where walls meet or are thin, the way out of the nearest one can run along the brink or back over it, and a foot
+    // set out that way stands behind the brink and leaves a slit under the face. Such a foot is turned halfway to the
+    // way down the lattice's edge that the brink crosses, or set out down that edge where it pointed back.
+    private const float MinLean = 0.7f;
+
     public void BuildGround(MeshBuilder mesh)
     {
         var sheet = new Sheet();
@@ -59,8 +64,8 @@ internal sealed class Land(Terrain terrain)
         {
             if (brink is not var (from, to))
                 continue;
-            var isBuilt = terrain.WallAt(from) == WallKind.BaseWall;
-            var stone = (isBuilt ? Nature.Mortar : Nature.Cliff).Lighter(0.22f * Nature.Blotches(from, 0.4f));
+            var isBuilt = terrain.WallAt(from.At) == WallKind.BaseWall;
+            var stone = (isBuilt ? Nature.Mortar : Nature.Cliff).Lighter(0.22f * Nature.Blotches(from.At, 0.4f));
             Vec3[][] columns = [Profile(from), Profile(to)];
             mesh.Grid(1, 2, (column, row) => columns[column][row]).Flat().Paint(stone.Shade(0.22f), stone);
             mesh.Grid(1, 1, (column, row) => columns[column][row + 2])
@@ -116,9 +121,13 @@ internal sealed class Land(Terrain terrain)
         );
     }
 
-    private Vec3[] Profile(Vec2 brink)
+    private Vec3[] Profile(Crossing crossing)
     {
+        var brink = crossing.At;
         var outwards = terrain.Outwards(brink);
+        var lean = Vec2.Dot(outwards, crossing.Downhill);
+        if (lean < MinLean)
+            outwards = lean < 0 ? crossing.Downhill : (outwards + crossing.Downhill).Normalized;
         var (bulge, droop) = (Nature.Blotches(brink, 0.5f, seed: 1), Nature.Blotches(brink, 0.6f, seed: 2));
         return
         [
@@ -136,7 +145,14 @@ internal sealed class Land(Terrain terrain)
         [corner, corner + Vec2.Right * side, corner + Vec2.One * side, corner + Vec2.Up * side];
 
     /// <summary>A piece of level ground; one on the ledge knows the edge where it drops.</summary>
-    private readonly record struct Plot(IReadOnlyList<Vec2> Outline, bool IsLedge, (Vec2 From, Vec2 To)? Brink = null);
+    private readonly record struct Plot(
+        IReadOnlyList<Vec2> Outline,
+        bool IsLedge,
+        (Crossing From, Crossing To)? Brink = null
+    );
+
+    /// <summary>Where the brink crosses an edge of the lattice, and the way down that edge.</summary>
+    private readonly record struct Crossing(Vec2 At, Vec2 Downhill);
 
     private IEnumerable<Plot> Cut(Vec2[] square)
     {
@@ -150,8 +166,8 @@ internal sealed class Land(Terrain terrain)
     {
         List<Vec2> low = [];
         List<Vec2> high = [];
-        Vec2 up = default;
-        Vec2 down = default;
+        Crossing up = default;
+        Crossing down = default;
         foreach (var (i, from) in corners.Index())
         {
             var to = corners[(i + 1) % corners.Length];
@@ -160,7 +176,7 @@ internal sealed class Land(Terrain terrain)
             if (here > 0 == there > 0)
                 continue;
             var crossing = Vec2.Lerp(from, to, here / (here - there));
-            (here > 0 ? ref down : ref up) = crossing;
+            (here > 0 ? ref down : ref up) = new(crossing, (here > 0 ? to - from : from - to).Normalized);
             low.Add(crossing);
             high.Add(crossing);
         }
