@@ -15,6 +15,7 @@ internal sealed class Compositor : IDisposable
     private readonly CanvasPass canvases = new();
     private readonly List<Camera> cameras = [];
     private readonly List<CameraPass> passes = [];
+    private readonly DepthHalves depth = new();
     private SmoothTarget? smoothTarget;
     private int frames;
 
@@ -55,7 +56,7 @@ internal sealed class Compositor : IDisposable
             target.Begin();
             if (background is { } color)
                 GpuState.ClearColor(color);
-            DrawCameras(first, withModels);
+            DrawCameras(first, withModels, window: null);
             BeginWindow(box, background: null);
             target.CopyToWindow(box);
             Rlgl.DisableFramebuffer();
@@ -63,7 +64,7 @@ internal sealed class Compositor : IDisposable
         }
         else
             BeginWindow(box, background);
-        DrawCameras(first, cameras.Count);
+        DrawCameras(first, cameras.Count, box);
         DrawCanvases(null, testsDepth: false);
         if (++frames % FramesBetweenSweeps == 0)
             meshes.Sweep();
@@ -86,14 +87,17 @@ internal sealed class Compositor : IDisposable
         return camera.Clear == ClearMode.Land && passes[first].HasLand ? null : camera.Background;
     }
 
-    private void DrawCameras(int from, int to)
+    /// <param name="window">The window's box, where the cameras draw into the window rather than a target.</param>
+    private void DrawCameras(int from, int to, Letterbox? window)
     {
+        var hasDepth = false;
         for (var i = from; i < to; i++)
         {
             var pass = passes[i];
             if (pass.HasSolids)
             {
-                GpuState.ClearDepth();
+                BeginDepth(i, window, isFirst: !hasDepth);
+                hasDepth = true;
                 pass.DrawSolids();
                 // The models are shaded while the effects and the interface are put together.
                 Gl.StartShading();
@@ -101,6 +105,15 @@ internal sealed class Compositor : IDisposable
             DrawCanvases(cameras[i], pass.HasSolids);
             pass.DrawEffects();
         }
+    }
+
+    // Only the first to draw depth into the window can skip clearing it, and only where its land covers the window.
+    private void BeginDepth(int camera, Letterbox? window, bool isFirst)
+    {
+        if (Gl.IsSoftware && isFirst && window is { } box && BackgroundOf(camera) is null)
+            depth.BeginCovered(box);
+        else
+            depth.BeginCleared();
     }
 
     private void DrawCanvases(Camera? camera, bool testsDepth)

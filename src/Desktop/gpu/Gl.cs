@@ -20,6 +20,8 @@ internal static unsafe class Gl
     public const int Nearest = 0x2600;
     public const int StencilBit = 0x400;
     public const int Rgb565 = 0x8D62;
+    public const int NearerOrEqual = 0x0203;
+    public const int FartherOrEqual = 0x0206;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
 
@@ -33,6 +35,7 @@ internal static unsafe class Gl
     private const int Texture2D = 0x0DE1;
     private const int MaxLevel = 0x813D;
     private const int Rgba = 0x1908;
+    private const int DepthFunction = 0x0B74;
 
     private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -41,6 +44,8 @@ internal static unsafe class Gl
     );
     private static readonly nint clear = Find("glClear");
     private static readonly nint flush = Find("glFlush");
+    private static readonly nint depthRange = Find("glDepthRange");
+    private static readonly nint depthFunc = Find("glDepthFunc");
     private static readonly nint drawElements = Find("glDrawElements");
     private static readonly nint bufferData = Find("glBufferData");
     private static readonly nint blit = Find("glBlitFramebuffer");
@@ -60,6 +65,20 @@ internal static unsafe class Gl
     public static bool IsSoftware { get; } = IsSoftwareRenderer();
 
     public static void Clear(int bits) => ((delegate* unmanaged<int, void>)clear)(bits);
+
+    /// <summary>Where the near and the far plane fall in the depth buffer.</summary>
+    public static void DepthRange(double near, double far) =>
+        ((delegate* unmanaged<double, double, void>)depthRange)(near, far);
+
+    /// <summary>The comparison that a pixel's depth must pass against what is there.</summary>
+    public static void DepthTest(int comparison) => ((delegate* unmanaged<int, void>)depthFunc)(comparison);
+
+    public static int CurrentDepthTest()
+    {
+        int comparison;
+        ((delegate* unmanaged<int, int*, void>)Find("glGetIntegerv"))(DepthFunction, &comparison);
+        return comparison;
+    }
 
     /// <summary>
     /// Software OpenGL places triangles on the calling thread and shades no pixel until it is told to. This sets its

@@ -1,0 +1,50 @@
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Spares a software driver the depth clear of a camera whose land covers every pixel, a pass over the whole buffer.
+/// Frames take turns at the near and the far half of the depth range, the far half reversed and tested the other way,
+/// so that whatever a frame draws is nearer than all that the frame before left. It costs one bit of depth.
+/// </summary>
+internal sealed class DepthHalves
+{
+    private const double Middle = 0.5;
+
+    private int? usualTest;
+    private bool isFarHalf;
+
+    // The window's size when its depth buffer was last covered; none once something else has drawn into it.
+    private (int, int)? covered;
+
+    /// <summary>Readies the window's depth buffer for a camera whose land will cover all of it.</summary>
+    public void BeginCovered(Letterbox box)
+    {
+        var size = (box.WindowWidth, box.WindowHeight);
+        if (covered != size)
+        {
+            Restore();
+            GpuState.ClearDepth();
+            // A clear leaves the farthest depth, which only the near half's test lets the next frame pass.
+            isFarHalf = true;
+        }
+        covered = size;
+        isFarHalf = !isFarHalf;
+        Gl.DepthRange(isFarHalf ? 1 : 0, Middle);
+        Gl.DepthTest(isFarHalf ? Gl.FartherOrEqual : Gl.NearerOrEqual);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Clears the depth, over the whole range, for any other camera or target.</summary>
+    public void BeginCleared()
+    {
+        covered = null;
+        Restore();
+        GpuState.ClearDepth();
+    }
+
+    private void Restore()
+    {
+        usualTest ??= Gl.CurrentDepthTest();
+        Gl.DepthRange(0, 1);
+        Gl.DepthTest(usualTest.Value);
+    }
+}
