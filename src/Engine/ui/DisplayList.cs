@@ -38,13 +38,18 @@ public readonly record struct DisplayItem(Graphic Graphic, Affine2 Place, Inheri
 /// <summary>Every visible graphic from back to front. Drawing and hit tests both read it, so they cannot disagree.</summary>
 public sealed class DisplayList
 {
-    private readonly List<DisplayItem> inTreeOrder = [];
-    private readonly List<SortKey> sortKeys = [];
-    private readonly List<SortKey> keys = [];
+    // Room for the graphics of a team fight at its busiest, so that a new peak of head bars grows no list.
+    private const int ItemRoom = 1024;
+    private const int LabelRoom = 128;
+    private const int CoverRoom = 512;
+
+    private readonly List<DisplayItem> inTreeOrder = new(ItemRoom);
+    private readonly List<SortKey> sortKeys = new(ItemRoom);
+    private readonly List<SortKey> keys = new(ItemRoom);
     private readonly List<Canvas> roots = [];
-    private readonly List<(int First, int End)> labels = [];
-    private readonly List<(Rect Box, SortKey Key)> covers = [];
-    private readonly List<bool> leftOut = [];
+    private readonly List<(int First, int End)> labels = new(LabelRoom);
+    private readonly List<(Rect Box, SortKey Key)> covers = new(CoverRoom);
+    private readonly List<bool> leftOut = new(ItemRoom);
 
     public int Count => keys.Count;
 

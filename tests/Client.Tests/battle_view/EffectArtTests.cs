@@ -68,6 +68,33 @@ public class EffectArtTests
     }
 
     [Fact]
+    public void A_pooled_shots_wake_plays_out_where_it_landed_and_comes_back_for_the_next_flight()
+    {
+        using var game = TestGame.Empty();
+        Scene.Create("Pools").Add<PoolManager>();
+        var template = UnitEffect.Projectile("fireball", 1).Build(Roster.All[0]);
+        var flight = Scene.Create("Flight");
+        var shot = PoolManager.SpawnUnder(template, flight);
+        var wake = shot.GetInChildren<Wake>()!;
+        game.Tick();
+        flight.Position = Vec3.Right * 5;
+        game.Tick();
+
+        PoolManager.Recycle(shot);
+        game.Wait(0.2f);
+        Assert.Equal((shot.Position, true), (wake.Node.Position, wake.Ending!.IsActive));
+        game.Wait(1);
+        Assert.Same(shot, wake.Node.Parent);
+
+        var next = Scene.Create("Next flight");
+        next.Position = Vec3.Forward * 3;
+        Assert.Same(shot, PoolManager.SpawnUnder(template, next));
+        game.Tick();
+        Assert.Equal((null, false), (wake.Node.Parent, wake.Ending.IsActive));
+        Assert.Equal(shot.Position, wake.Node.Position);
+    }
+
+    [Fact]
     public void A_strike_lands_on_the_step_that_its_module_hits()
     {
         const int Fizzwick = 6;

@@ -30,11 +30,13 @@ public sealed partial class EntityView
         return effect;
     }
 
-    // Swings of a fight overlap: copies for two of each at once, made while the battle loads.
+    // Casts and swings of a fight overlap: copies for two of each at once, made while the battle loads.
     private void MakeEffectsAhead()
     {
         if (entity.Prefabs is not { } prefabs)
             return;
+        foreach (var template in prefabs.SkillPrefabs)
+            PoolManager.MakeAhead(template, OverlappingCopies);
         foreach (var template in prefabs.AtkPrefabs)
             PoolManager.MakeAhead(template, OverlappingCopies);
         // A hero's shield, and a spell that players choose, may cover each hero of a team at once.

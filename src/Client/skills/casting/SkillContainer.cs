@@ -192,10 +192,10 @@ public sealed partial class SkillContainer : Behaviour
         }
     }
 
-    // The effect object goes with the module's own, unless a follow-up has taken it.
     private static void End(SkillModular module)
     {
         module.OnFinished();
+        module.GiveBackEffect();
         module.Node.DestroyNow();
     }
 }

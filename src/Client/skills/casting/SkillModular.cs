@@ -116,6 +116,14 @@ public partial class SkillModular : Behaviour
 
     public HitedState GetSharedState() => parent.GetSharedState();
 
+    /// <summary>Gives the effect back to its pool, unless a follow-up has taken it.</summary>
+    public void GiveBackEffect()
+    {
+        if (fx is { } effect && effect.Parent == Node)
+            PoolManager.Recycle(effect);
+        fx = null;
+    }
+
     public void TakeEffectOf(SkillModular finished)
     {
         fx = finished.fx;
@@ -145,7 +153,7 @@ public partial class SkillModular : Behaviour
         if (prefab == NoPrefab)
             return;
         if (Sender.Prefabs is { } prefabs)
-            fx = Scene.Instantiate(prefabs.GetSkillPrefabs(prefab), Node);
+            fx = PoolManager.SpawnUnder(prefabs.GetSkillPrefabs(prefab), Node);
         else
             Log.Fault("!!!!!!prefabs 为空");
     }

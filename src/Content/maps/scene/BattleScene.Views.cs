@@ -48,6 +48,8 @@ public sealed partial class BattleScene
         };
         camp.sectorRender = ring.Add(new MeshRenderer { Mesh = LeashRing, SharedMaterial = LeashPaint });
         camp.sectorView.With(ring);
+        // Shown only once a camp is roused, which would be the ring's first draw.
+        Warmup.Request(ring);
     }
 
     private SceneObject MainCamera()

@@ -30,6 +30,9 @@ public sealed class ParticleSystem : QuadRenderer
     private (int Number, Vector3 At)[]? birthplaces;
 
     [NotCopied]
+    private bool hasBirthplaces;
+
+    [NotCopied]
     private (float Time, Vector3 At)? lastSeen;
 
     public ParticleScaling Scaling;
@@ -58,14 +61,18 @@ public sealed class ParticleSystem : QuadRenderer
     /// <summary>Starts this system and those under it from the beginning.</summary>
     public void Play()
     {
-        foreach (var system in Node.GetAllInChildren<ParticleSystem>())
+        using var systems = Scratch<ParticleSystem>.Take();
+        Node.Collect(systems.Items);
+        foreach (var system in systems.Items)
             system.Restart();
     }
 
     /// <summary>Ends the births, here and under here; living particles play out.</summary>
     public void Stop()
     {
-        foreach (var system in Node.GetAllInChildren<ParticleSystem>())
+        using var systems = Scratch<ParticleSystem>.Take();
+        Node.Collect(systems.Items);
+        foreach (var system in systems.Items)
             system.stopTime = MathF.Min(system.stopTime, Clock.Time);
     }
 
@@ -171,8 +178,9 @@ public sealed class ParticleSystem : QuadRenderer
 
     private Vector3 Birthplace(int number, float age, Vector3 emitter)
     {
-        birthplaces ??= NoBirthplaces();
-        ref var slot = ref birthplaces[number % birthplaces.Length];
+        if (!hasBirthplaces)
+            ForgetBirthplaces();
+        ref var slot = ref birthplaces![number % birthplaces.Length];
         if (slot.Number == number)
             return slot.At;
         // Born between two frames, so somewhere on the way that the emitter came.
@@ -184,8 +192,15 @@ public sealed class ParticleSystem : QuadRenderer
         return at;
     }
 
-    private (int, Vector3)[] NoBirthplaces() =>
-        [.. Enumerable.Repeat((-1, Vector3.Zero), Style.Burst + (int)(Style.Rate * Style.Life.Largest) + 2)];
+    // A copy that plays again keeps its slots, so that a pooled effect's trail allocates only once.
+    private void ForgetBirthplaces()
+    {
+        var room = Style.Burst + (int)(Style.Rate * Style.Life.Largest) + 2;
+        if (birthplaces?.Length != room)
+            birthplaces = new (int, Vector3)[room];
+        Array.Fill(birthplaces, (-1, Vector3.Zero));
+        hasBirthplaces = true;
+    }
 
     private Matrix4x4 LocallyScaled(in Matrix4x4 world) =>
         (Matrix4x4.CreateScale(Node.LocalScale.ToVector()) * Node.Rotation.ToMatrix()) with
@@ -197,7 +212,7 @@ public sealed class ParticleSystem : QuadRenderer
     {
         (startTime, stopTime) = (Clock.Time, float.PositiveInfinity);
         seed = Random.Shared.Next();
-        (birthplaces, lastSeen) = (null, null);
+        (hasBirthplaces, lastSeen) = (false, null);
     }
 
     protected override void OnEnable()
