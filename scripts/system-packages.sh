@@ -59,3 +59,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 # With the default delay, much of a first match runs on code that is not yet optimised. Tiering up every method at
 # its second call instead would keep code for what runs twice and no more, and optimise it on too few calls.
 export DOTNET_TC_CallCountingDelayMs=0
+
+# The collector's default room for new objects grows with the processor's cache, 16 MB and more on a large one. A
+# fight allocates next to nothing, so a small room costs it no time, and a match peaks lower on every machine.
+export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x800000}
