@@ -92,6 +92,9 @@ public abstract class Behaviour
     /// <summary>Once, as soon as the object is live and active; template values are in place.</summary>
     protected virtual void OnCreate() { }
 
+    /// <summary>Runs on a copy as soon as the copier has given it every field, before it is placed anywhere.</summary>
+    internal virtual void OnCopied() { }
+
     protected virtual void OnEnable() { }
 
     /// <summary>Once, before the first <see cref="OnUpdate"/>.</summary>

@@ -43,6 +43,8 @@ internal sealed class Copier
             var root = copier.CopyTree(source);
             foreach (var original in copier.originals)
                 copier.CopyFields(original, copier.copies[original]);
+            foreach (var original in copier.originals)
+                ((Behaviour)copier.copies[original]).OnCopied();
             return root;
         }
         finally

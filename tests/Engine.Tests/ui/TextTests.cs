@@ -70,6 +70,26 @@ public class TextTests : UiTest
         Assert.True(glyphs[1].Face.FontWeight > glyphs[0].Face.FontWeight);
     }
 
+    [Fact]
+    public void A_copy_of_a_label_with_room_ahead_lays_out_its_first_number_without_allocating()
+    {
+        var template = new SceneObject("Number").Add(new Text { RoomAhead = 8, Wrap = false });
+        template.Frame.Size = new Vec2(200, 40);
+        var copies = new Queue<Text>(Enumerable.Range(0, 8).Select(_ => Scene.Instantiate(template, Root)));
+        // Different numbers each time, all made beforehand, as a fight's are, of digits that the font has met.
+        _ = Label("0123456789", 400).Layout;
+        var numbers = new Queue<string>(Enumerable.Range(0, 8).Select(i => $"{12345 + i * 1111}"));
+
+        var bytes = Allocation.Of(() =>
+        {
+            var label = copies.Dequeue();
+            label.Value = numbers.Dequeue();
+            _ = (label.Layout.Size, label.PreferredWidth);
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
     private Text Label(string text, float width)
     {
         var label = Scene.Create("Label", Root).Add(new Text { Value = text });

@@ -12,6 +12,9 @@ public sealed class FloatingTexts : IContentPack
     private const float SlamPop = 2;
     private const string Digits = "0123456789";
 
+    // More digits than any hit, heal or reward of a match.
+    private const int LongestNumber = 8;
+
     // Damage is tossed aside, clear of the bar above the head.
     private static readonly AnimationSet Tossed = new(
         Flight("Show", 0.8f, t => Toss(t, 1)),
@@ -49,6 +52,7 @@ public sealed class FloatingTexts : IContentPack
                                     {
                                         label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
                                         (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
+                                        text.text.RoomAhead = LongestNumber;
                                     }
                                 )
                                 .Named("Flier")
@@ -69,7 +73,11 @@ public sealed class FloatingTexts : IContentPack
             .OneLine()
             .Outlined()
             .Hug()
-            .Edit<Text>(word => (word.PaintedAhead, word.LargestPop) = (DictLanguages.GetText(key), Pop));
+            .Edit<Text>(word =>
+            {
+                (word.PaintedAhead, word.LargestPop) = (DictLanguages.GetText(key), Pop);
+                word.RoomAhead = word.PaintedAhead.Length;
+            });
 
     private static AnimationClip Flight(string name, float seconds, Func<float, Vec2> path, float pop = Pop) =>
         new(name, seconds)

@@ -60,6 +60,18 @@ public class Text : Graphic
         Unwrapped.MakeRoom(length);
     }
 
+    /// <summary>
+    /// The characters that every copy of this label makes room for as it is made: a pooled label, whose copies are
+    /// made while a scene loads, then shows its first texts without growing lists.
+    /// </summary>
+    public int RoomAhead { get; set; }
+
+    internal override void OnCopied()
+    {
+        if (RoomAhead > 0)
+            MakeRoom(RoomAhead);
+    }
+
     /// <summary>The width with no wrapping.</summary>
     public float PreferredWidth => MathF.Ceiling(Measure(Unwrapped, Unbounded).X);
 
