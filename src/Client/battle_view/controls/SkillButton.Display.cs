@@ -6,7 +6,6 @@ public sealed partial class SkillButton
 
     internal static readonly Color Dimmed = Color.FromBytes(125, 125, 125);
     private static readonly Color ShortOfMana = Color.FromBytes(150, 150, 255);
-    private static readonly Numerals Seconds = new("<color=#c6c6c6>{0}</color>");
 
     /// <summary>Ready to be aimed and cast.</summary>
     private bool isSkillUse;
@@ -150,7 +149,7 @@ public sealed partial class SkillButton
     private void ShowSeconds(int? wholeSeconds)
     {
         cdTimeText?.Node.SetActive(wholeSeconds is not null);
-        cdTimeText?.Value = wholeSeconds is { } seconds ? Seconds[seconds + 1] : "";
+        cdTimeText?.Value = wholeSeconds is { } seconds ? Numerals.Cooldown[seconds + 1] : "";
     }
 
     private void RefreshSubstitute(Entity unit)

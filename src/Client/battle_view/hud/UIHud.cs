@@ -12,6 +12,9 @@ public sealed partial class UIHud : UIBase
     private const int NumbersMadeAhead = 10_000;
     private const int SecondsMadeAhead = 3600;
 
+    // More than the longest cooldown of the tables, 100 seconds.
+    private const int CooldownsMadeAhead = 128;
+
     public Text textTime;
     public BattleBtnController battleBtnController;
     public Text textCamp1Score;
@@ -172,6 +175,7 @@ public sealed partial class UIHud : UIBase
         MakeSpares();
         Numerals.Plain.Prepare(NumbersMadeAhead);
         Numerals.Clock.Prepare(SecondsMadeAhead);
+        Numerals.Cooldown.Prepare(CooldownsMadeAhead);
     }
 
     protected override void OnDestroy() => Listen(false);
