@@ -40,12 +40,17 @@ public static class UnitViews
     }
 }
 
-/// <summary>Both camps share their templates, so a unit takes its camp's colour once it stands on the field.</summary>
+/// <summary>Both camps share their templates, so a unit takes its camp's colour as it is put on the field.</summary>
 public sealed class CampLivery : Behaviour
 {
-    protected override void OnStart()
+    protected override void OnCreate()
     {
-        var camp = Node.Require<Entity>().camp;
+        var unit = Node.Require<Entity>();
+        unit.AddListener(EntityEvents.Init, () => Paint(unit.camp));
+    }
+
+    private void Paint(CampType camp)
+    {
         if (camp == CampType.Neutral)
             return;
         foreach (var part in Node.Require<EntityView>().renderer)

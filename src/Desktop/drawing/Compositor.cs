@@ -167,5 +167,11 @@ internal sealed class Compositor : IDisposable
             canvases.CanWarm && Stopwatch.GetElapsedTime(start) < Warmup.FrameBudget && Warmup.TakeText() is { } text
         )
             canvases.Warm(text);
+        while (
+            canvases.CanWarm
+            && Stopwatch.GetElapsedTime(start) < Warmup.FrameBudget
+            && Warmup.TakePicture() is var (sprite, size)
+        )
+            canvases.Warm(sprite, size);
     }
 }

@@ -54,6 +54,8 @@ internal sealed class CanvasPass : IDisposable
 
     public void Warm(Text text) => texts.Warm(text, pixelsPerUnit);
 
+    public void Warm(Sprite sprite, Vec2 size) => images.Warm(sprite, size, pixelsPerUnit);
+
     public void Dispose()
     {
         texts.Dispose();

@@ -45,6 +45,17 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         batch.Add(space, new(Vec2.Zero, size), white.Texture, white.Texels, color);
     }
 
+    /// <summary>Paints what an upright, unscaled image of this size in canvas units would draw.</summary>
+    public void Warm(Sprite sprite, Vec2 size, float pixelsPerUnit)
+    {
+        var pixels = Vec2.Max(Vec2.One, Pen.Round(size * pixelsPerUnit));
+        if (sprite.Border != default)
+            pixels = NaturalSize(sprite, pixels, Vec2.One * pixelsPerUnit);
+        var key = KeyOf(sprite, pixels);
+        if (!atlas.TryGet(key, out _))
+            Paint(sprite, key);
+    }
+
     private void DrawPart(Image image, Rect rect, in Pen pen)
     {
         var space = pen.From(rect);
@@ -100,16 +111,8 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private void DrawSliced(Sprite sprite, in Affine2 space, Vec2 size, in Pen pen, Color color)
     {
-        // Corners that do not fit shrink together, so that a pill stays round at any thickness.
         var border = sprite.Border;
-        var fit = MathF.Min(
-            1,
-            MathF.Min(
-                size.X / (pen.Scale.X * (border.Left + border.Right)),
-                size.Y / (pen.Scale.Y * (border.Top + border.Bottom))
-            )
-        );
-        var natural = Vec2.Max(Vec2.One, Pen.Round(sprite.Size * pen.Scale * fit));
+        var natural = NaturalSize(sprite, size, pen.Scale);
         if (CellOf(sprite, natural, pen.IsUnscaled, out var painted) is not { } cell)
             return;
         var columns = new Slices(
@@ -143,6 +146,21 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
                 batch.Add(space, area, cell.Texture, new(cell.Texels.Min + texels.Min, texels.Size), color);
             }
         }
+    }
+
+    /// <summary>The size at which a nine-slice shown this large is painted.</summary>
+    private static Vec2 NaturalSize(Sprite sprite, Vec2 size, Vec2 scale)
+    {
+        // Corners that do not fit shrink together, so that a pill stays round at any thickness.
+        var border = sprite.Border;
+        var fit = MathF.Min(
+            1,
+            MathF.Min(
+                size.X / (scale.X * (border.Left + border.Right)),
+                size.Y / (scale.Y * (border.Top + border.Bottom))
+            )
+        );
+        return Vec2.Max(Vec2.One, Pen.Round(sprite.Size * scale * fit));
     }
 
     private static Vec2 SizeInPixels(Rect rect, in Pen pen) => Vec2.Max(Vec2.One, Pen.Round(rect.Size * pen.Scale));

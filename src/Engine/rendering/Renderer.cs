@@ -12,6 +12,9 @@ public abstract class Renderer : Behaviour
 
     public RenderMaterial SharedMaterial = plain;
 
+    /// <summary>Each copy takes its own material as it is made, for a material that changes while the copy plays.</summary>
+    public bool CopiesOwnMaterial;
+
     /// <summary>Every enabled renderer, in no particular order.</summary>
     public static IReadOnlyList<Renderer> All => all;
 
@@ -21,6 +24,12 @@ public abstract class Renderer : Behaviour
     /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
     public RenderMaterial Material =>
         SharedMaterial.Owner == this ? SharedMaterial : SharedMaterial = SharedMaterial.CopyFor(this);
+
+    internal override void OnCopied()
+    {
+        if (CopiesOwnMaterial)
+            _ = Material;
+    }
 
     protected override void OnEnable()
     {

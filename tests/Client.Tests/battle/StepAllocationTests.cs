@@ -40,18 +40,14 @@ public class StepAllocationTests
         List<(int, long)> offenders = [];
         while (!t.Battle.isGameOver)
         {
-            var births = Births(t.Battle);
+            var births = Births.Of(t.Battle);
             var before = GC.GetAllocatedBytesForCurrentThread();
             t.Simulate();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var after = Births(t.Battle);
-            if (bytes > 0 && after.Made == births.Made && after.Flying <= births.Flying)
+            if (bytes > 0 && !births.AreFollowedBy(Births.Of(t.Battle)))
                 offenders.Add((t.Battle.currentFrame, bytes));
             t.RenderIfDue();
         }
         return offenders;
     }
-
-    private static (long Made, int Flying) Births(Battle battle) =>
-        (SceneObject.Made + ContentClasses.Made, battle.bulletsList.Count);
 }

@@ -22,6 +22,9 @@ internal sealed class BenchReport
     /// <summary>Allocated on the main thread in a frame of the fight after its first second, on average.</summary>
     public long bytesPerFrame;
 
+    /// <summary>As <see cref="bytesPerFrame"/>, over the frames that made no unit, cast, effect or projectile.</summary>
+    public long bytesPerFrameWithoutSpawn;
+
     /// <summary>From the end of the loading screen to the end of the fight.</summary>
     public int gen2Collections;
     public double startSeconds;

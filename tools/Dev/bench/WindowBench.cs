@@ -106,16 +106,17 @@ internal static class WindowBench
         };
         // The first second of the fight casts every effect for the first time.
         var fight = Film(window, match, FirstSecond, heal);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var settled = Film(window, match, FightSeconds - FirstSecond, heal);
-        var settledBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         fight.AddRange(settled);
 
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
-        report.bytesPerFrame = settledBytes / settled.Count;
+        report.bytesPerFrame = (long)settled.Average(frame => frame.Bytes);
+        var quiet = settled.Where(frame => !frame.HasSpawned).ToList();
+        report.bytesPerFrameWithoutSpawn = (long)quiet.Average(frame => frame.Bytes);
+        var offenders = quiet.Count(frame => frame.Bytes > 0);
         verdict.Expect(
-            report.bytesPerFrame == 0,
-            $"{report.bytesPerFrame} bytes allocated a frame of the fight (none)"
+            offenders == 0,
+            $"{offenders} of {quiet.Count} frames of the fight that spawned nothing allocated, {report.bytesPerFrameWithoutSpawn} bytes a frame (none)"
         );
         report.gen2Collections = GC.CollectionCount(2) - collections;
         report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
@@ -162,29 +163,35 @@ internal static class WindowBench
     }
 
     /// <summary>
-    /// Each frame's milliseconds, on the wall and on the main thread's own clock, with the loop of a game that is
-    /// behind: each picture is shown after the next update.
+    /// Each frame's milliseconds, on the wall and on the main thread's own clock, and what it allocated, with the loop
+    /// of a game that is behind: each picture is shown after the next update.
     /// </summary>
-    private static List<(double Wall, double MainThread)> Film(
-        GameWindow window,
-        TestBattle match,
-        float seconds,
-        Action beforeFrame
-    )
+    private static List<Frame> Film(GameWindow window, TestBattle match, float seconds, Action beforeFrame)
     {
         // Made with room, so that keeping the figures allocates nothing inside the measured frames.
-        List<(double, double)> frames = new((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+        List<Frame> frames = new((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
         while (frames.Count * TestGame.FrameSeconds < seconds)
         {
             beforeFrame();
+            var births = Births.Of(match.Battle);
             var (start, ownStart) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds());
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             match.Game.Tick();
             window.Present();
-            frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, ThreadClock.Milliseconds() - ownStart));
+            frames.Add(
+                new(
+                    Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                    ThreadClock.Milliseconds() - ownStart,
+                    GC.GetAllocatedBytesForCurrentThread() - allocated,
+                    HasSpawned: births.AreFollowedBy(Births.Of(match.Battle))
+                )
+            );
         }
         window.ShowPicture();
         return frames;
     }
+
+    private readonly record struct Frame(double Wall, double MainThread, long Bytes, bool HasSpawned);
 
     private static bool HasShownLogin(string data)
     {

@@ -60,10 +60,11 @@ public sealed partial class HpBar
 
     private void ClearIcons()
     {
-        foreach (var icon in spelllist.Values)
+        // By pair: the first use of a dictionary's values makes an object for them.
+        foreach (var (_, icon) in spelllist)
             PutAway(icon);
         spelllist.Clear();
-        foreach (var icon in buffList.Values)
+        foreach (var (_, icon) in buffList)
             icon.Destroy();
         buffList.Clear();
     }

@@ -21,13 +21,16 @@ public sealed class UIScreenText : Behaviour
     private const float CrowdingSeconds = 0.55f;
     private const int MostRows = 5;
 
+    // Room for the texts of a team fight at its busiest, so that a new peak grows no queue.
+    private const int FightRoom = 64;
+
     private static readonly Vec2 Scatter = new(5, 20);
     private static readonly Vec2 TextRoom = new(72, 32);
 
     public static UIScreenText? instance;
 
-    private readonly Queue<CachTextInfo> cachList = [];
-    private readonly Queue<(Vec2 point, DamageTextType side, float time)> fresh = [];
+    private readonly Queue<CachTextInfo> cachList = new(FightRoom);
+    private readonly Queue<(Vec2 point, DamageTextType side, float time)> fresh = new(FightRoom);
 
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;

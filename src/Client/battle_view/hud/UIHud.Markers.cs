@@ -152,6 +152,25 @@ public sealed partial class UIHud
             icon.Node.SetActive(false);
             spareBuffIcons.Push(icon);
         }
+        if (spareBuffIcons.TryPeek(out var small))
+            Utils.PaintAhead(small.Sprite, hpBarPrefab.buffPrefab, hpBarParent);
+        // A hero's shield first shows in a fight.
+        if (hpBarPrefab.player.Find("SelfBG/hpRect/hpShield")?.Get<Image>() is { } shield)
+            Utils.PaintAhead(shield.Sprite, shield, hpBarParent);
+        PaintHeadsAhead();
+    }
+
+    // A hero's or companion's head comes onto the minimap the first time that the unit is seen.
+    private void PaintHeadsAhead()
+    {
+        var layer = minMapPanel.Node.Child("root/role");
+        foreach (var unit in MatchComponent.Current.matchUnits)
+        {
+            if (unit.IsEmptySeat)
+                continue;
+            Utils.PaintAhead(Utils.GetAvatarIcon(unit.roleId), minMapPrafab.icon, layer);
+            Utils.PaintAhead(Utils.GetAvatarIcon(unit.monsterId), minMapPrafab.icon, layer);
+        }
     }
 
     // A bar or icon that is taken again goes last, where a new copy would go.

@@ -14,6 +14,18 @@ public static partial class Utils
         return $"{(int)time.TotalMinutes:D2}:{time.Seconds:D2}";
     }
 
+    /// <summary>
+    /// Asks the window to paint a picture as a template's image shows it once a copy of the template stands under
+    /// <paramref name="parent"/>: for a picture that the fight would otherwise paint the moment it first comes.
+    /// </summary>
+    public static void PaintAhead(Sprite? sprite, Image image, SceneObject parent)
+    {
+        var scale = image.Node.WorldScale * parent.WorldScale;
+        if (parent.GetInParents<Canvas>() is { } canvas)
+            scale *= new Vec3(1 / canvas.Node.WorldScale.X, 1 / canvas.Node.WorldScale.Y, 1);
+        Warmup.Request(sprite, image.DrawnRect.Size * new Vec2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+    }
+
     /// <summary>The round head of a unit. Soldiers and buildings share a picture for each camp.</summary>
     public static Sprite? GetAvatarIcon(Entity? entity) =>
         entity switch

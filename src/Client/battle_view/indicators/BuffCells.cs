@@ -25,6 +25,9 @@ public sealed class BattleBottomBuffCell : BuffTipCell
 
     public string ID { get; private set; } = "";
 
+    public static Sprite? IconOf(int spellType) =>
+        ResManager.LoadFormResource<Sprite>(BundleName.bufficon, $"Buff_{spellType}");
+
     public void Init(PassiveInfo info, int cdF)
     {
         Icon.Sprite = ResManager.LoadEquip(info.equipID).sprite;
@@ -34,7 +37,7 @@ public sealed class BattleBottomBuffCell : BuffTipCell
     public void Init(Spell spell)
     {
         var data = spell.SpellData;
-        Icon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.bufficon, $"Buff_{data.refId}");
+        Icon.Sprite = IconOf(data.refId);
         (ID, CountText.Value, tipText.Value, CdImage.FillReversed) = (data.ID, "", data.des, false);
     }
 

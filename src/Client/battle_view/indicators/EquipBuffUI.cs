@@ -29,6 +29,11 @@ public sealed class EquipBuffUI : Behaviour
             cell.Node.SetActive(false);
             spareCells.Push(cell);
         }
+        foreach (var row in DictSpellType.CacheData.Values)
+        {
+            if (row.show == BuffOnBoard)
+                Utils.PaintAhead(BattleBottomBuffCell.IconOf(row.id), CellPre.Icon, Node);
+        }
     }
 
     public void OnFrame()

@@ -14,7 +14,9 @@ public sealed partial class BattleView
 
     /// <summary>The enemy heroes that have not yet shouted at the player.</summary>
     private readonly List<int> firstVoiceIdList = [];
-    private readonly Dictionary<int, int> moveShoutIndexDict = [];
+
+    // Room for every player's hero and companion, which are the units that speak.
+    private readonly Dictionary<int, int> moveShoutIndexDict = new(2 * MatchEntry.FullHouse);
     private readonly List<Entity> speakers = new(Battle.FieldCapacity);
     private bool needSay;
     private float firstVoiceTime;

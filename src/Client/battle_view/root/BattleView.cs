@@ -13,6 +13,7 @@ public sealed partial class BattleView : Behaviour
 
     private Battle battle;
     private bool dirctEffactShowing;
+    private readonly List<SwapObject> followers = [];
 
     // Local play starts as the scene is created, before any OnStart.
     protected override void OnCreate()
@@ -92,7 +93,9 @@ public sealed partial class BattleView : Behaviour
     {
         if (battle.myEntity is { } myself && myself.CannotSeeEnemy(newEntity, false))
             newEntity.Node.Get<EntityView>()?.bodyScale = Vec3.Zero;
-        foreach (var follower in battle.GetHome(newEntity.camp)?.Node.GetAllInChildren<SwapObject>() ?? [])
+        followers.Clear();
+        battle.GetHome(newEntity.camp)?.Node.Collect(followers);
+        foreach (var follower in followers)
             follower.Node.SetParent(newEntity.Node);
     }
 

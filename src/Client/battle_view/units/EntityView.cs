@@ -28,6 +28,9 @@ public sealed partial class EntityView : Behaviour
     public float offset = 4;
 
     private Entity entity;
+
+    [NotCopied]
+    private FieldListeners? onField;
     private Vec3 cacheBodyScale;
     private Light? mLight;
     private bool isDoJump;
@@ -70,9 +73,9 @@ public sealed partial class EntityView : Behaviour
         cacheBodyScale = bodyScale;
     }
 
-    protected override void OnEnable() => ListenWhileOnField(true);
+    protected override void OnEnable() => (onField ??= new(this, entity)).IsHeeding = true;
 
-    protected override void OnDisable() => ListenWhileOnField(false);
+    protected override void OnDisable() => onField?.IsHeeding = false;
 
     protected override void OnStart()
     {
@@ -95,27 +98,85 @@ public sealed partial class EntityView : Behaviour
             Jump();
     }
 
-    private void ListenWhileOnField(bool isOn)
+    /// <summary>
+    /// What the view heeds while its unit is on the field. It listens from the unit's first entry on and ignores what
+    /// comes while the unit is away: taking listeners off and putting them back would remake the unit's chains of
+    /// listeners each time it leaves or comes back.
+    /// </summary>
+    private sealed class FieldListeners
     {
-        entity.SetListener<StateType, StateType>(isOn, EntityEvents.ChangeState, OnChangeState);
-        entity.SetListener<DamageData>(isOn, EntityEvents.Damage, ShowHit);
-        entity.SetListener<Vec2>(isOn, EntityEvents.IDragHandler, TurnSkillCursor);
-        entity.SetListener(isOn, EntityEvents.IEndDragHandler, ReleaseSkillCursor);
-        entity.SetListener(isOn, EntityEvents.PlayWildDeadAudio, PlayDeadAudio);
-        entity.SetListener(isOn, EntityEvents.AIHosting, ShowHostingNotice);
-        if (isOn)
+        public bool IsHeeding;
+
+        public FieldListeners(EntityView view, Entity entity)
         {
-            entity.OnAfterBeAttack += PlayHurtAudio;
-            entity.OnAfterAddSpell += OnAfterAddSpell;
-            entity.OnReMoveSpell += OnReMoveSpell;
-            entity.OnWeaponRefresh += SetanimatorSpeed;
-        }
-        else
-        {
-            entity.OnAfterBeAttack -= PlayHurtAudio;
-            entity.OnAfterAddSpell -= OnAfterAddSpell;
-            entity.OnReMoveSpell -= OnReMoveSpell;
-            entity.OnWeaponRefresh -= SetanimatorSpeed;
+            entity.AddListener<StateType, StateType>(
+                EntityEvents.ChangeState,
+                (state, old) =>
+                {
+                    if (IsHeeding)
+                        view.OnChangeState(state, old);
+                }
+            );
+            entity.AddListener<DamageData>(
+                EntityEvents.Damage,
+                damage =>
+                {
+                    if (IsHeeding)
+                        view.ShowHit(damage);
+                }
+            );
+            entity.AddListener<Vec2>(
+                EntityEvents.IDragHandler,
+                direction =>
+                {
+                    if (IsHeeding)
+                        view.TurnSkillCursor(direction);
+                }
+            );
+            entity.AddListener(
+                EntityEvents.IEndDragHandler,
+                () =>
+                {
+                    if (IsHeeding)
+                        view.ReleaseSkillCursor();
+                }
+            );
+            entity.AddListener(
+                EntityEvents.PlayWildDeadAudio,
+                () =>
+                {
+                    if (IsHeeding)
+                        view.PlayDeadAudio();
+                }
+            );
+            entity.AddListener(
+                EntityEvents.AIHosting,
+                () =>
+                {
+                    if (IsHeeding)
+                        view.ShowHostingNotice();
+                }
+            );
+            entity.OnAfterBeAttack += (sender, type, damage, isExtra, isMainTarget) =>
+            {
+                if (IsHeeding)
+                    view.PlayHurtAudio(sender, type, damage, isExtra, isMainTarget);
+            };
+            entity.OnAfterAddSpell += spell =>
+            {
+                if (IsHeeding)
+                    view.OnAfterAddSpell(spell);
+            };
+            entity.OnReMoveSpell += spell =>
+            {
+                if (IsHeeding)
+                    view.OnReMoveSpell(spell);
+            };
+            entity.OnWeaponRefresh += () =>
+            {
+                if (IsHeeding)
+                    view.SetanimatorSpeed();
+            };
         }
     }
 

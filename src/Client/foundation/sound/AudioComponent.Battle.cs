@@ -35,6 +35,13 @@ public sealed partial class AudioComponent
     private Entity? LocalUnit =>
         (battle.Exists() ? battle : battle = Scene.Find("BattleEntity")?.Get<Battle>())?.myEntity;
 
+    /// <summary>Loads every sound of a unit of the coming match, so that none is loaded in a fight.</summary>
+    public void PrepareUnit(int id)
+    {
+        foreach (var clips in (ReadOnlySpan<UnitClips>)[atkClips, skillClips, beAtkClips, atkShout, moveShout])
+            clips.Of(id);
+    }
+
     public void InitBattleAudio(int id)
     {
         _ = LocalUnit;

@@ -34,6 +34,10 @@ public sealed class EffectMotion : Behaviour
 
     private float startTime;
 
+    /// <summary>A piece that fades changes its material's tint as it plays.</summary>
+    public static bool Fades(RenderMaterial material, Timeline line) =>
+        !material.IsSolid && float.IsFinite(line.Seconds);
+
     protected override void OnEnable()
     {
         startTime = Clock.Time;
@@ -60,7 +64,7 @@ public sealed class EffectMotion : Behaviour
             (Vec3.One + (line.StartScale - Vec3.One) * toCome) * (isSolid ? Math.Max(strength, 0.01f) : 1);
         Node.LocalPosition = RestPosition + line.StartOffset * toCome;
         Node.LocalEulerAngles = line.Spin * time + Vec3.Up * (RestYaw + line.StartYaw * toCome);
-        if (!isSolid && float.IsFinite(line.Seconds))
+        if (Fades(renderer.SharedMaterial, line))
             renderer.Material.Tint = Color.White.WithAlpha(strength);
     }
 }

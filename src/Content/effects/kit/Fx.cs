@@ -80,9 +80,17 @@ public sealed partial record Fx(SceneObject Root, Hues Hues, float Radius = 1)
             RestPosition = Origin + Vec3.Up * height,
             RestYaw = yaw,
         };
+        material ??= seeThrough;
         Root.With(
             new SceneObject("Mesh")
-                .With(new MeshRenderer { Mesh = mesh, SharedMaterial = material ?? seeThrough })
+                .With(
+                    new MeshRenderer
+                    {
+                        Mesh = mesh,
+                        SharedMaterial = material,
+                        CopiesOwnMaterial = EffectMotion.Fades(material, timeline),
+                    }
+                )
                 .With(motion)
         );
         return this;

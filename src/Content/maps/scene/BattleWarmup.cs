@@ -24,6 +24,7 @@ internal static class BattleWarmup
                         : $"{BundleName.skinmonster}/{UnitAssets.Skin(id, skin)}"
                 );
             yield return () => WarmHeads(id, skin);
+            yield return () => ComponentManager.Instance.audioComponent?.PrepareUnit(id);
         }
         foreach (
             var path in Assets.Paths.Where(path => effectFolders.Any(folder => path.StartsWith(folder + "/"))).ToList()

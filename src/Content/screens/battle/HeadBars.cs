@@ -25,11 +25,12 @@ public sealed class HeadBars : IContentPack
     private const float TowerWidth = 144;
     private const float TowerHeight = 12;
     private const float BuffSize = 20;
+    private const float EndlessBorder = 0.25f;
 
     private static readonly Sprite Green = Blood(Theme.Health);
     private static readonly Sprite Red = Blood(Theme.Enemy);
-    private static readonly Sprite Blue = Blood(Theme.Ally);
     private static readonly Sprite Pale = Blood(Theme.Text);
+    private static readonly Sprite PaleSegment = SegmentPicture(Theme.Text);
     private static readonly Sprite Casing = Case(Theme.Shadow);
     private static readonly Sprite OwnCasing = Case(Theme.Steel);
     private static readonly Sprite EnemyCasing = Case(Theme.Enemy.Shade(0.5f));
@@ -44,9 +45,9 @@ public sealed class HeadBars : IContentPack
 
     public void Register()
     {
-        Add("blood_color_green", Green);
-        Add("blood_color_red", Red);
-        Add("blood_color_blue", Blue);
+        Add("blood_color_green", SegmentPicture(Theme.Health));
+        Add("blood_color_red", SegmentPicture(Theme.Enemy));
+        Add("blood_color_blue", SegmentPicture(Theme.Ally));
         Add("blood_bg", OwnCasing);
         Add("blood_bg_enemy", EnemyCasing);
 
@@ -148,8 +149,8 @@ public sealed class HeadBars : IContentPack
                     HeroWidth,
                     HpHeight,
                     Segment("hp", Green),
-                    Segment("hpShield", Pale),
-                    Segment("hpSpellShield", Pale).Tint(Theme.Arcane)
+                    Segment("hpShield", PaleSegment),
+                    Segment("hpSpellShield", PaleSegment).Tint(Theme.Arcane)
                 )
                 .At(Anchor.Top, 0, Edge),
             Area("Ruler", HeroWidth, HpHeight)
@@ -190,12 +191,19 @@ public sealed class HeadBars : IContentPack
             .Edit<Text>(text => text.ReadsTags = false);
 
     private static Sprite Blood(Color color) =>
-        Surfaces.Picture(
-            32,
-            HpHeight,
-            bleed: 0,
-            (canvas, area) => canvas.Box(area, 0, Vertical(area, color.Lighter(0.4f), color, color, color.Shade(0.25f)))
-        );
+        Surfaces.Picture(32, HpHeight, bleed: 0, (canvas, area) => PaintBlood(canvas, area, color));
+
+    // The same all along, so it is cut as a nine-slice with no ends, whose middle stretches to any length: a hero's
+    // segment follows its health and shields, and is painted once rather than at each of its lengths. The hair of a
+    // border above and below keeps the cut off every length.
+    private static Sprite SegmentPicture(Color color) =>
+        new(32, HpHeight, canvas => PaintBlood(canvas, SKRect.Create(32, HpHeight), color))
+        {
+            Border = new(0, EndlessBorder),
+        };
+
+    private static void PaintBlood(SKCanvas canvas, SKRect area, Color color) =>
+        canvas.Box(area, 0, Vertical(area, color.Lighter(0.4f), color, color, color.Shade(0.25f)));
 
     private static Sprite Case(Color rim) =>
         Surfaces.Sliced(

@@ -8,7 +8,7 @@ public sealed class TrailRenderer : QuadRenderer
     private const int MostPoints = 24;
 
     [NotCopied]
-    private List<(Vector3 At, float Time)>? points;
+    private readonly List<(Vector3 At, float Time)> points = new(MostPoints);
 
     public float Seconds = 0.25f;
     public float Width = 0.4f;
@@ -39,7 +39,6 @@ public sealed class TrailRenderer : QuadRenderer
 
     private List<(Vector3 At, float Time)> Record(Vector3 position)
     {
-        points ??= new(MostPoints);
         while (points.Count > 0 && (Clock.Time - points[0].Time >= Seconds || points.Count == MostPoints))
             points.RemoveAt(0);
         // The newest point follows the object until it is far enough from the one before to be kept.
@@ -52,6 +51,6 @@ public sealed class TrailRenderer : QuadRenderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        points?.Clear();
+        points.Clear();
     }
 }
