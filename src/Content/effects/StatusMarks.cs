@@ -68,8 +68,9 @@ public sealed class StatusMarks : Behaviour
     [NotCopied]
     private Entity? unit;
 
+    // Made with the unit, so that its first mark in a fight makes nothing but the mark.
     [NotCopied]
-    private SceneObject?[]? shown;
+    private readonly SceneObject?[] shown = new SceneObject?[marks.Length];
 
     internal static void Register()
     {
@@ -91,9 +92,9 @@ public sealed class StatusMarks : Behaviour
         for (var i = 0; i < marks.Length; i++)
         {
             if (!unit.isDie && unit.spellComponent.spellRuning.Exists(marks[i].IsFor))
-                ((shown ??= new SceneObject?[marks.Length])[i] ??= Create(marks[i], unit)).SetActive(true);
+                (shown[i] ??= Create(marks[i], unit)).SetActive(true);
             else
-                shown?[i]?.SetActive(false);
+                shown[i]?.SetActive(false);
         }
     }
 
@@ -101,7 +102,7 @@ public sealed class StatusMarks : Behaviour
     // and the next that borrows it expects it shown.
     protected override void OnDisable()
     {
-        if (unit is not { isRemove: true } || shown is null)
+        if (unit is not { isRemove: true })
             return;
         for (var i = 0; i < shown.Length; i++)
         {

@@ -6,7 +6,8 @@ namespace Korvane.Engine;
 /// </summary>
 public static class Overlap
 {
-    private static readonly List<BodyCollider> bodies = [];
+    // Room for every unit of a team fight and its waves.
+    private static readonly List<BodyCollider> bodies = new(256);
     private static long lastSerial;
 
     /// <summary>Refills the list with the bodies that touch the box. Only the rotation's yaw counts.</summary>

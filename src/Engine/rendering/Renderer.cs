@@ -3,7 +3,8 @@ namespace Korvane.Engine;
 /// <summary>Something in the world that cameras draw. It does no work until a window asks.</summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> all = [];
+    // Room for the renderers of a team fight at its busiest (about 1,100 in the bench's), so that its peak grows no list.
+    private static readonly List<Renderer> all = new(2048);
     private static readonly RenderMaterial plain = new();
 
     private static long enabledSoFar;

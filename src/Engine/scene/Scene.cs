@@ -5,11 +5,14 @@ namespace Korvane.Engine;
 /// <summary>The live objects.</summary>
 public static partial class Scene
 {
-    private static readonly List<(double Time, SceneObject Node)> doomed = [];
+    // Room for the loose effects and texts of a team fight at its busiest, so that its peak grows no list.
+    private const int FightRoom = 1024;
+
+    private static readonly List<(double Time, SceneObject Node)> doomed = new(FightRoom);
 
     public static IReadOnlyList<SceneObject> Roots => RootList;
 
-    internal static List<SceneObject> RootList { get; } = [];
+    internal static List<SceneObject> RootList { get; } = new(FightRoom);
 
     public static SceneObject Create(string name, SceneObject? parent = null) => Add(new SceneObject(name), parent);
 

@@ -7,9 +7,13 @@ internal static class Scheduler
 {
     [Lasting]
     private static readonly Dictionary<Type, Lists> listsByType = [];
-    private static readonly List<Behaviour> starting = [];
-    private static readonly List<Behaviour> updating = [];
-    private static readonly List<Behaviour> lateUpdating = [];
+
+    // Room for the behaviours of a team fight at its busiest (about 230 in the bench's), so that its peak grows no list.
+    private const int FightRoom = 1024;
+
+    private static readonly List<Behaviour> starting = new(FightRoom);
+    private static readonly List<Behaviour> updating = new(FightRoom);
+    private static readonly List<Behaviour> lateUpdating = new(FightRoom);
 
     [Flags]
     internal enum Lists

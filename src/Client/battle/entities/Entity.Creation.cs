@@ -9,7 +9,7 @@ public partial class Entity
     public const int CrowdSize = 16;
 
     // A unit's node holds its parts and the effects that it carries at once.
-    private const int NodeRoom = 16;
+    public const int NodeRoom = 16;
 
     public void Init(Battle parent, CampType camp, int uid, int skinId)
     {

@@ -110,7 +110,16 @@ public class WildsFactory : Behaviour
 
     public void WildActionArea(bool isShow) => sectorView.SetActive(isShow);
 
-    public bool IsAllExitDangerMode() => childrenList.TrueForAll(static wild => wild.isRemove || !wild.isDangerMode);
+    // A loop rather than a lambda, whose delegate the first retreat of a match would make in mid-fight.
+    public bool IsAllExitDangerMode()
+    {
+        foreach (var wild in childrenList)
+        {
+            if (!wild.isRemove && wild.isDangerMode)
+                return false;
+        }
+        return true;
+    }
 
     public bool IsFactoryClear() => childrenList.TrueForAll(static wild => wild.markDie);
 

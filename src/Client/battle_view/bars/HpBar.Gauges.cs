@@ -33,7 +33,7 @@ public sealed partial class HpBar
     {
         if (entity.isHero)
         {
-            playerLevel.Value = $"{(entity.adkOwner ?? entity).lv}";
+            playerLevel.Value = Numerals.Plain[(entity.adkOwner ?? entity).lv];
             var toughness = Maths.InverseLerp(HpOfFewestTicks, HpOfMostTicks, entity.maxHp);
             ruler.SetRuleScale(Maths.RoundToInt(Maths.Lerp(FewestTicks, MostTicks, toughness)));
         }

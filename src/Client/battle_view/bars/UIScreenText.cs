@@ -58,7 +58,11 @@ public sealed class UIScreenText : Behaviour
     public static void ShowImmuneText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.ImmuneText, msg, worldPos));
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        Node.MakeRoomForChildren(FightRoom);
+    }
 
     protected override void OnDestroy()
     {

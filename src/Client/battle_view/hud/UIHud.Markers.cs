@@ -158,6 +158,8 @@ public sealed partial class UIHud
         if (hpBarPrefab.player.Find("SelfBG/hpRect/hpShield")?.Get<Image>() is { } shield)
             Utils.PaintAhead(shield.Sprite, shield, hpBarParent);
         PaintHeadsAhead();
+        // The clock's and the counts' figures.
+        Warmup.Request(Node);
     }
 
     // A hero's or companion's head comes onto the minimap the first time that the unit is seen.

@@ -60,6 +60,8 @@ public sealed partial class EntityView
         var lift = entity.IsTheType(EntityType.Tower) ? -TargetMarkLift : TargetMarkLift;
         targetRedCircle ??= SpawnHidden(PoolType.TargetMark, Node, lift);
         effectPanel = Scene.Create("EffectPanel", Node);
+        // Hits of a fight pile up on a unit.
+        effectPanel.MakeRoomForChildren(Entity.NodeRoom);
         if (entity.isTower)
         {
             var diameter = 2 * entity.attackRange / Node.WorldScale.X;

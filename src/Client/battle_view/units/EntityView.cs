@@ -189,6 +189,8 @@ public sealed partial class EntityView : Behaviour
         CreateMarks();
         if (entity.isHero)
             MakeEffectsAhead();
+        // With its unit, rather than in the frame after.
+        CastShadows();
     }
 
     private void Tint(Color color)

@@ -72,9 +72,30 @@ public sealed partial class AudioComponent
     {
         if (string.IsNullOrEmpty(name) || sender.isInvisiable || Listener is null)
             return;
+        PayAudioSourceAtPoint(ModularClip(name), targetPos, 1);
+    }
+
+    /// <summary>Loads the sounds that skill modules play, a handful that every unit shares, before a fight plays one.</summary>
+    public void PrepareModularSounds()
+    {
+        foreach (var ability in DictAbility.CacheData.Values)
+        {
+            foreach (var module in ability.data)
+            {
+                foreach (var name in (ReadOnlySpan<string>)[module.starStFX, module.workSFX, module.hitSFX])
+                {
+                    if (name.Length > 0)
+                        ModularClip(name);
+                }
+            }
+        }
+    }
+
+    private SoundClip? ModularClip(string name)
+    {
         if (!_moudularClips.TryGetValue(name, out var clip))
             _moudularClips[name] = clip = Clip(BundleName.audioskill, name);
-        PayAudioSourceAtPoint(clip, targetPos, 1);
+        return clip;
     }
 
     public void PlayBeAttackAudio(Entity sender, Entity target) =>

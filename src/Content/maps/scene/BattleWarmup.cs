@@ -15,6 +15,7 @@ internal static class BattleWarmup
     {
         if (!Warmup.IsServed)
             yield break;
+        yield return () => ComponentManager.Instance.audioComponent?.PrepareModularSounds();
         foreach (var (id, skin) in Units().Distinct())
         {
             yield return () =>

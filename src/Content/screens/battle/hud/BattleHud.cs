@@ -83,11 +83,11 @@ public static partial class BattleHud
     private static SceneObject Score(UIHud hud)
     {
         static SceneObject Kills(string name, Color color) =>
-            Heading(name, "0").OneLine().Centred().Tint(color).Width(48);
+            Heading(name, "0").OneLine().Centred().Tint(color).Width(48).FiguresAhead();
         return Glass(
             "Score",
             Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),
-            Body("Time").OneLine().Centred().Width(88).Bind(out hud.textTime),
+            Body("Time").OneLine().Centred().Width(88).FiguresAhead().Bind(out hud.textTime),
             Kills("Camp2Score", Theme.Enemy).Bind(out hud.textCamp2Score)
         );
     }
@@ -98,7 +98,7 @@ public static partial class BattleHud
             Row(
                     2,
                     Glyph(SceneObject.Unnamed, kind, TextSize.Caption).Tint(Theme.Quiet),
-                    Caption(name, "0").Bold().OneLine().Tint(Theme.Text).Hug().Bind(out label)
+                    Caption(name, "0").Bold().OneLine().Tint(Theme.Text).Hug().FiguresAhead().Bind(out label)
                 )
                 .Hug();
         return Glass(
@@ -212,4 +212,13 @@ public static partial class BattleHud
         Picture(name, HudArt.Burst).Tint(color).Stretch().With(new Animator { Animations = HudMotion.Flash }).Hidden();
 
     private static Animator Pulsing() => new() { Animations = HudMotion.Pulse };
+}
+
+file static class Figures
+{
+    private const string Glyphs = "0123456789:";
+
+    /// <summary>A count or clock whose glyphs the loading screen paints, at every place a glyph can fall on.</summary>
+    public static SceneObject FiguresAhead(this SceneObject label) =>
+        label.Edit<Text>(text => text.PaintedAhead = Glyphs);
 }
