@@ -149,7 +149,7 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     }
 
     /// <summary>The size at which a nine-slice shown this large is painted.</summary>
-    private static Vec2 NaturalSize(Sprite sprite, Vec2 size, Vec2 scale)
+    internal static Vec2 NaturalSize(Sprite sprite, Vec2 size, Vec2 scale)
     {
         // Corners that do not fit shrink together, so that a pill stays round at any thickness.
         var border = sprite.Border;

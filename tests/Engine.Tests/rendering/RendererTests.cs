@@ -46,6 +46,19 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_that_copies_its_own_material_has_it_from_the_moment_it_is_copied()
+    {
+        var shared = new RenderMaterial { Tint = Color.Blue };
+        var template = new SceneObject().Add(new MeshRenderer { SharedMaterial = shared, CopiesOwnMaterial = true });
+        var copy = Scene.Instantiate(template);
+
+        Assert.NotSame(shared, copy.SharedMaterial);
+        Assert.Same(copy.SharedMaterial, copy.Material);
+        copy.Material.Tint = Color.Red;
+        Assert.Equal(Color.Blue, template.SharedMaterial.Tint);
+    }
+
+    [Fact]
     public void A_burst_plays_out_unseen_and_starts_over_on_activation()
     {
         var system = Particles(
