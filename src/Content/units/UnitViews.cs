@@ -43,17 +43,28 @@ public static class UnitViews
 /// <summary>Both camps share their templates, so a unit takes its camp's colour as it is put on the field.</summary>
 public sealed class CampLivery : Behaviour
 {
+    private Entity unit = null!;
+    private bool isWorn;
+
     protected override void OnCreate()
     {
-        var unit = Node.Require<Entity>();
-        unit.AddListener(EntityEvents.Init, () => Paint(unit.camp));
+        unit = Node.Require<Entity>();
+        unit.AddListener(EntityEvents.Init, Wear);
     }
 
-    private void Paint(CampType camp)
+    // A unit that was set up before it came alive wears its colour from its first frame.
+    protected override void OnStart()
     {
-        if (camp == CampType.Neutral)
+        if (!isWorn)
+            Wear();
+    }
+
+    private void Wear()
+    {
+        isWorn = true;
+        if (unit.camp == CampType.Neutral)
             return;
         foreach (var part in Node.Require<EntityView>().renderer)
-            part.Material.CampColor = FieldColours.Of(camp);
+            part.Material.CampColor = FieldColours.Of(unit.camp);
     }
 }

@@ -1,3 +1,4 @@
+using Korvane.Content;
 using static Korvane.Tests.FieldStaging;
 
 namespace Korvane.Tests;
@@ -22,6 +23,17 @@ public class UnitViewTests
         t.Kill(t.Red, decoy).Wait(1);
         Assert.Equal(EntityView.RingAiming, enemy.View.atkCircleMaterial?.Tint);
         Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
+    }
+
+    [Fact]
+    public void Each_unit_wears_its_camps_colour_from_the_step_it_enters()
+    {
+        using var t = OnScreen();
+        var post = t.AddPost(CampType.Red, t.Middle);
+
+        Assert.NotEmpty(t.Red.View.renderer);
+        foreach (var unit in new Entity[] { t.Blue, t.Red, t.FrontTower(CampType.Blue), post })
+            Assert.All(unit.View.renderer, part => Assert.Equal(FieldColours.Of(unit.camp), part.Material.CampColor));
     }
 
     [Fact]
