@@ -92,8 +92,15 @@ internal sealed class SamplingRuns<T>(int capacity)
 
     private sealed class OpenRun(int capacity, bool isNearest)
     {
+        // A coarse map of the pixels that the run's quads touch, which answers most questions without walking them:
+        // two quads that overlap share a cell. It spans 2048 pixels each way; beyond, cells fold onto its last row and
+        // column, which only sends more questions on to the walk.
+        private const int CellPixels = 32;
+        private const int MapSide = 64;
+
         // A quad has a triangle at least: room enough that a full batch never grows the list.
         private readonly List<Rect> boxes = new(capacity / 3);
+        private readonly ulong[] touched = new ulong[MapSide];
         private Rect extent;
 
         public T[] Vertices { get; } = new T[capacity];
@@ -104,11 +111,14 @@ internal sealed class SamplingRuns<T>(int capacity)
         {
             extent = boxes.Count == 0 ? box : extent.Union(box);
             boxes.Add(box);
+            var (columns, first, last) = CellsOf(box);
+            for (var row = first; row <= last; row++)
+                touched[row] |= columns;
         }
 
         public bool Overlaps(Rect box)
         {
-            if (boxes.Count == 0 || extent.Intersect(box).IsEmpty)
+            if (boxes.Count == 0 || extent.Intersect(box).IsEmpty || !TouchesCellsOf(box))
                 return false;
             foreach (var mine in boxes)
             {
@@ -122,6 +132,27 @@ internal sealed class SamplingRuns<T>(int capacity)
         {
             Count = 0;
             boxes.Clear();
+            Array.Clear(touched);
         }
+
+        private bool TouchesCellsOf(Rect box)
+        {
+            var (columns, first, last) = CellsOf(box);
+            for (var row = first; row <= last; row++)
+            {
+                if ((touched[row] & columns) != 0)
+                    return true;
+            }
+            return false;
+        }
+
+        private static (ulong Columns, int FirstRow, int LastRow) CellsOf(Rect box)
+        {
+            var (left, right) = (Cell(box.X), Cell(box.X + box.Width));
+            var columns = (right == MapSide - 1 ? ulong.MaxValue : (1UL << (right + 1)) - 1) & ~((1UL << left) - 1);
+            return (columns, Cell(box.Y), Cell(box.Y + box.Height));
+        }
+
+        private static int Cell(float pixels) => Math.Clamp((int)MathF.Floor(pixels / CellPixels), 0, MapSide - 1);
     }
 }
