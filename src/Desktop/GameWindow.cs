@@ -27,7 +27,7 @@ public sealed unsafe class GameWindow : IDisposable
         RaylibLog.Install();
         ThreadedDriver.Request();
         NativeHeap.Configure();
-        Memory.TrimNative = NativeHeap.Trim;
+        Memory.TrimNative = GiveBackNative;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
@@ -173,6 +173,12 @@ public sealed unsafe class GameWindow : IDisposable
     {
         compositor.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static void GiveBackNative()
+    {
+        NativeHeap.Trim();
+        CompilerPages.Release();
     }
 
     private void ComposeNext()

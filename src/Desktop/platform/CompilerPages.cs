@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// The resident pages of the shader compiler's code. Mesa's software driver compiles its shaders with LLVM, some
+/// 50 MB of code that a loading screen runs through and a fight seldom needs again. Those pages come from the library's
+/// file and are never written, so they can be let go: the kernel keeps them cached and maps back, at once, any page
+/// that a later compile runs.
+/// </summary>
+internal static partial class CompilerPages
+{
+    private const string Compiler = "libLLVM";
+    private const string MappingsFile = "/proc/self/smaps";
+    private const int DontNeed = 4;
+
+    public static void Release()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists(MappingsFile))
+            return;
+        Release(Compiler);
+    }
+
+    /// <summary>Lets go of the pages of every mapping of the library that holds nothing but the file's own bytes.</summary>
+    internal static void Release(string library)
+    {
+        foreach (var (start, length) in CleanMappings(File.ReadAllText(MappingsFile), library))
+            _ = madvise(start, length, DontNeed);
+    }
+
+    /// <summary>
+    /// The mappings of a library that cannot be written and have no page of their own, in the format of the kernel's
+    /// smaps. A page of a read-only mapping can still be the process's own, such as the relocated pointers that a
+    /// loader writes and then protects; letting it go would bring back the file's bytes in its place.
+    /// </summary>
+    internal static List<(nint Start, nuint Length)> CleanMappings(string smaps, string library)
+    {
+        var clean = new List<(nint, nuint)>();
+        (nint Start, nuint Length, bool IsCandidate)? mapping = null;
+        var ownKilobytes = 0L;
+        foreach (var line in smaps.AsSpan().EnumerateLines())
+        {
+            if (Header(line, library) is { } header)
+            {
+                Keep();
+                (mapping, ownKilobytes) = (header, 0);
+            }
+            else if (line.StartsWith("Private_Dirty:") || line.StartsWith("Anonymous:"))
+                ownKilobytes += Kilobytes(line);
+        }
+        Keep();
+        return clean;
+
+        void Keep()
+        {
+            if (mapping is { IsCandidate: true } found && ownKilobytes == 0)
+                clean.Add((found.Start, found.Length));
+        }
+    }
+
+    // "7f0c2a000000-7f0c2c000000 r-xp 00000000 08:01 1234 /usr/lib/libLLVM.so.1", or a field such as "Rss: 4 kB".
+    private static (nint, nuint, bool)? Header(ReadOnlySpan<char> line, string library)
+    {
+        var dash = line.IndexOf('-');
+        var space = line.IndexOf(' ');
+        if (dash <= 0 || space < dash || line[..space].ContainsAnyExcept("0123456789abcdef-"))
+            return null;
+        var start = ulong.Parse(line[..dash], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        var end = ulong.Parse(line[(dash + 1)..space], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        var permissions = line[(space + 1)..];
+        var isReadOnlyFile = permissions.Length > 4 && permissions[1] == '-' && permissions[3] == 'p';
+        var slash = line.LastIndexOf('/');
+        var isLibrary = slash >= 0 && line[slash..].Contains(library, StringComparison.Ordinal);
+        return ((nint)start, (nuint)(end - start), isReadOnlyFile && isLibrary);
+    }
+
+    private static long Kilobytes(ReadOnlySpan<char> field)
+    {
+        var digits = field[(field.IndexOf(':') + 1)..].Trim();
+        var unit = digits.IndexOf(' ');
+        return long.Parse(unit < 0 ? digits : digits[..unit], CultureInfo.InvariantCulture);
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int madvise(nint start, nuint length, int advice);
+}
