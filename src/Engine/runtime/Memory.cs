@@ -13,7 +13,8 @@ public static class Memory
     /// <summary>As a loading screen ends: better now, behind it, than in the first fight.</summary>
     public static void Settle()
     {
-        GC.Collect();
+        // Aggressive, so that the collector also hands back what it would keep for allocations to come: some 8 ms more.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // Mostly the mip maps of pictures that the load painted small; one drawn again makes its own anew.
         SKGraphics.PurgeResourceCache();
         TrimNative?.Invoke();
