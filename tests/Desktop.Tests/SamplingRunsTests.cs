@@ -2,21 +2,26 @@ namespace Korvane.Desktop.Tests;
 
 public class SamplingRunsTests
 {
-    private const int Field = 400;
-
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Overlapping_quads_keep_their_order_and_each_gets_a_sampler_that_shows_it_right(int seed)
+    [InlineData(1, 400, 120)]
+    [InlineData(2, 400, 120)]
+    [InlineData(3, 400, 40)]
+    [InlineData(4, 400, 40)]
+    // Past the grid's side, whose cells fold onto its last row and column, and quads over many cells.
+    [InlineData(5, 3000, 900)]
+    [InlineData(6, 3000, 300)]
+    public void Overlapping_quads_keep_their_order_and_each_gets_a_sampler_that_shows_it_right(
+        int seed,
+        int field,
+        int largest
+    )
     {
         var random = new Random(seed);
         var quads = new List<(Sampling Sampling, Rect Box)>();
         for (var i = 0; i < 300; i++)
         {
-            var size = new Vec2(random.Next(4, 120), random.Next(4, 120));
-            var at = new Vec2(random.Next(0, Field), random.Next(0, Field));
+            var size = new Vec2(random.Next(4, largest), random.Next(4, largest));
+            var at = new Vec2(random.Next(-50, field), random.Next(-50, field));
             quads.Add(((Sampling)random.Next(3), new(at, size)));
         }
         var (runs, drawn) = Sort(quads);

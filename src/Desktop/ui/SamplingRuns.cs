@@ -92,14 +92,21 @@ internal sealed class SamplingRuns<T>(int capacity)
 
     private sealed class OpenRun(int capacity, bool isNearest)
     {
-        // A coarse map of the pixels that the run's quads touch, which answers most questions without walking them:
-        // two quads that overlap share a cell. It spans 2048 pixels each way; beyond, cells fold onto its last row and
-        // column, which only sends more questions on to the walk.
+        // The run's quads by the cells of a coarse grid that they touch, so that a question walks only the quads
+        // near it. The grid spans 2048 pixels each way; beyond, cells fold onto its last row and column. A quad over
+        // many cells is kept apart and always walked, so that adding one stays cheap.
         private const int CellPixels = 32;
         private const int MapSide = 64;
+        private const int MostCellsOfSmall = 16;
+        private const int None = -1;
 
         // A quad has a triangle at least: room enough that a full batch never grows the list.
         private readonly List<Rect> boxes = new(capacity / 3);
+        private readonly List<int> big = [];
+
+        // Each cell's first link, and each link's quad and the cell's next link.
+        private readonly int[] firstLinks = CellsWithoutLinks();
+        private readonly List<(int Box, int Next)> links = new(capacity / 3);
         private readonly ulong[] touched = new ulong[MapSide];
         private Rect extent;
 
@@ -110,20 +117,49 @@ internal sealed class SamplingRuns<T>(int capacity)
         public void Add(Rect box)
         {
             extent = boxes.Count == 0 ? box : extent.Union(box);
+            var index = boxes.Count;
             boxes.Add(box);
-            var (columns, first, last) = CellsOf(box);
-            for (var row = first; row <= last; row++)
-                touched[row] |= columns;
+            var cells = CellsOf(box);
+            for (var row = cells.FirstRow; row <= cells.LastRow; row++)
+                touched[row] |= cells.Columns;
+            if (cells.Count > MostCellsOfSmall)
+            {
+                big.Add(index);
+                return;
+            }
+            for (var row = cells.FirstRow; row <= cells.LastRow; row++)
+            for (var column = cells.FirstColumn; column <= cells.LastColumn; column++)
+            {
+                ref var first = ref firstLinks[row * MapSide + column];
+                links.Add((index, first));
+                first = links.Count - 1;
+            }
         }
 
         public bool Overlaps(Rect box)
         {
-            if (boxes.Count == 0 || extent.Intersect(box).IsEmpty || !TouchesCellsOf(box))
+            if (boxes.Count == 0 || extent.Intersect(box).IsEmpty)
                 return false;
-            foreach (var mine in boxes)
+            var cells = CellsOf(box);
+            if (!Touches(cells))
+                return false;
+            foreach (var index in big)
             {
-                if (!mine.Intersect(box).IsEmpty)
+                if (!boxes[index].Intersect(box).IsEmpty)
                     return true;
+            }
+            for (var row = cells.FirstRow; row <= cells.LastRow; row++)
+            {
+                if ((touched[row] & cells.Columns) == 0)
+                    continue;
+                for (var column = cells.FirstColumn; column <= cells.LastColumn; column++)
+                {
+                    for (var link = firstLinks[row * MapSide + column]; link != None; link = links[link].Next)
+                    {
+                        if (!boxes[links[link].Box].Intersect(box).IsEmpty)
+                            return true;
+                    }
+                }
             }
             return false;
         }
@@ -132,27 +168,46 @@ internal sealed class SamplingRuns<T>(int capacity)
         {
             Count = 0;
             boxes.Clear();
+            big.Clear();
+            links.Clear();
+            for (var row = 0; row < MapSide; row++)
+            {
+                if (touched[row] != 0)
+                    firstLinks.AsSpan(row * MapSide, MapSide).Fill(None);
+            }
             Array.Clear(touched);
         }
 
-        private bool TouchesCellsOf(Rect box)
+        private bool Touches(in Cells cells)
         {
-            var (columns, first, last) = CellsOf(box);
-            for (var row = first; row <= last; row++)
+            for (var row = cells.FirstRow; row <= cells.LastRow; row++)
             {
-                if ((touched[row] & columns) != 0)
+                if ((touched[row] & cells.Columns) != 0)
                     return true;
             }
             return false;
         }
 
-        private static (ulong Columns, int FirstRow, int LastRow) CellsOf(Rect box)
+        private static int[] CellsWithoutLinks()
+        {
+            var cells = new int[MapSide * MapSide];
+            Array.Fill(cells, None);
+            return cells;
+        }
+
+        private static Cells CellsOf(Rect box)
         {
             var (left, right) = (Cell(box.X), Cell(box.X + box.Width));
             var columns = (right == MapSide - 1 ? ulong.MaxValue : (1UL << (right + 1)) - 1) & ~((1UL << left) - 1);
-            return (columns, Cell(box.Y), Cell(box.Y + box.Height));
+            return new(left, right, Cell(box.Y), Cell(box.Y + box.Height), columns);
         }
 
         private static int Cell(float pixels) => Math.Clamp((int)MathF.Floor(pixels / CellPixels), 0, MapSide - 1);
+
+        /// <summary>The cells that a box touches, and its columns as bits.</summary>
+        private readonly record struct Cells(int FirstColumn, int LastColumn, int FirstRow, int LastRow, ulong Columns)
+        {
+            public int Count => (LastColumn - FirstColumn + 1) * (LastRow - FirstRow + 1);
+        }
     }
 }
