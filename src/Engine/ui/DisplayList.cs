@@ -49,6 +49,11 @@ public sealed class DisplayList
     private readonly List<Canvas> roots = [];
     private readonly List<(int First, int End)> labels = new(LabelRoom);
     private readonly List<(Rect Box, SortKey Key)> covers = new(CoverRoom);
+
+    // The items under each outermost cover, in tree order; and the covers that they make, panel by panel, with the
+    // box round each panel's, which spares a label the walk of every panel that it is nowhere near.
+    private readonly List<(int First, int End)> coveringTrees = new(LabelRoom);
+    private readonly List<(Rect Box, int First, int End)> panels = new(LabelRoom);
     private readonly List<bool> leftOut = new(ItemRoom);
 
     public int Count => keys.Count;
@@ -60,6 +65,7 @@ public sealed class DisplayList
         inTreeOrder.Clear();
         sortKeys.Clear();
         labels.Clear();
+        coveringTrees.Clear();
         roots.Clear();
         Canvas.CollectRoots(roots);
         foreach (var root in roots)
@@ -93,6 +99,7 @@ public sealed class DisplayList
         Graphic? graphic = null;
         Mask? mask = null;
         var startsLabel = false;
+        var startsCover = false;
         for (var i = 0; i < node.Behaviours.Count; i++)
         {
             switch (node.Behaviours[i])
@@ -119,6 +126,7 @@ public sealed class DisplayList
                     startsLabel = !inLabel;
                     break;
                 case Cover { Enabled: true }:
+                    startsCover = !above.Covers;
                     above = above with { Covers = true };
                     break;
             }
@@ -140,6 +148,8 @@ public sealed class DisplayList
             Visit(root, node.Children[i], above, inLabel || startsLabel);
         if (startsLabel && inTreeOrder.Count > first)
             labels.Add((first, inTreeOrder.Count));
+        if (startsCover && inTreeOrder.Count > first)
+            coveringTrees.Add((first, inTreeOrder.Count));
     }
 
     private void Add(in DisplayItem item)
@@ -157,10 +167,7 @@ public sealed class DisplayList
             leftOut.Add(false);
         if (labels.Count == 0)
             return;
-        covers.Clear();
-        for (var i = 0; i < inTreeOrder.Count; i++)
-            if (inTreeOrder[i] is { From.Covers: true, IsDrawn: true } item && item.InkBox is { IsEmpty: false } box)
-                covers.Add((box, sortKeys[i]));
+        CollectCovers();
         foreach (var (first, end) in labels)
         {
             if (!IsCovered(first, end))
@@ -170,20 +177,49 @@ public sealed class DisplayList
         }
     }
 
+    private void CollectCovers()
+    {
+        covers.Clear();
+        panels.Clear();
+        var items = CollectionsMarshal.AsSpan(inTreeOrder);
+        foreach (var (first, end) in coveringTrees)
+        {
+            var (start, around) = (covers.Count, default(Rect));
+            for (var i = first; i < end; i++)
+            {
+                if (!items[i].IsDrawn || items[i].InkBox is not { IsEmpty: false } box)
+                    continue;
+                covers.Add((box, sortKeys[i]));
+                around = around.IsEmpty ? box : around.Union(box);
+            }
+            if (covers.Count > start)
+                panels.Add((around, start, covers.Count));
+        }
+    }
+
     private bool IsCovered(int first, int end)
     {
         var (box, key) = (default(Rect), sortKeys[first]);
+        var items = CollectionsMarshal.AsSpan(inTreeOrder);
         for (var i = first; i < end; i++)
         {
-            if (inTreeOrder[i] is not { IsDrawn: true } item || item.InkBox is not { IsEmpty: false } ink)
+            if (!items[i].IsDrawn || items[i].InkBox is not { IsEmpty: false } ink)
                 continue;
             box = box.IsEmpty ? ink : box.Union(ink);
         }
         if (box.IsEmpty)
             return false;
-        foreach (var cover in covers)
-            if (cover.Key.CompareTo(key) > 0 && !cover.Box.Intersect(box).IsEmpty)
-                return true;
+        var all = CollectionsMarshal.AsSpan(covers);
+        foreach (var (around, from, to) in panels)
+        {
+            if (around.Intersect(box).IsEmpty)
+                continue;
+            foreach (var (cover, coverKey) in all[from..to])
+            {
+                if (coverKey.CompareTo(key) > 0 && !cover.Intersect(box).IsEmpty)
+                    return true;
+            }
+        }
         return false;
     }
 }

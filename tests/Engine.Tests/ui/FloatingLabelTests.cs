@@ -36,6 +36,19 @@ public class FloatingLabelTests : UiTest
     }
 
     [Fact]
+    public void A_panel_covers_with_its_pieces_not_the_room_between_them()
+    {
+        Label();
+        var panel = Scene.Create("Panel", Root).With(new Cover());
+        Box("Left", panel, x: -300);
+        Box("Right", panel, x: 300);
+        Assert.Equal("Name", HitAt(-90, 0));
+
+        Box("Middle", panel, y: -100);
+        Assert.Null(HitAt(-90, 0));
+    }
+
+    [Fact]
     public void A_text_covers_only_where_it_has_letters()
     {
         Label();
