@@ -187,6 +187,9 @@ internal sealed class PolygonBatch : IDisposable
 
     private int Apply(Cut cut, int sides)
     {
+        // Most quads lie wholly inside most cuts, the sides of a round clip above all.
+        if (IsKeptWhole(cut, sides))
+            return sides;
         var kept = 0;
         for (var i = 0; i < sides; i++)
         {
@@ -202,6 +205,16 @@ internal sealed class PolygonBatch : IDisposable
         }
         (corners, spareCorners) = (spareCorners, corners);
         return kept;
+    }
+
+    private bool IsKeptWhole(Cut cut, int sides)
+    {
+        for (var i = 0; i < sides; i++)
+        {
+            if (Vec2.Dot(corners[i].Pixel - cut.Point, cut.Side) < 0)
+                return false;
+        }
+        return true;
     }
 
     private readonly record struct Cut(Vec2 Point, Vec2 Side);
