@@ -68,14 +68,16 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Where a descendant lies on this root canvas, measured from its lower left corner.</summary>
-    internal Affine2 Project(SceneObject node)
+    internal Affine2 Project(SceneObject node) => Project(Node.World.Inverse(), node);
+
+    /// <param name="toRoot">The inverse of this canvas's own placement.</param>
+    internal Affine2 Project(in AffineInverse toRoot, SceneObject node)
     {
-        ref readonly var root = ref Node.World;
         ref readonly var own = ref node.World;
         return new Affine2(
-            root.InverseVector(own.AxisX).XY,
-            root.InverseVector(own.AxisY).XY,
-            root.InversePoint(own.Origin).XY - Node.Frame.Rect.Min
+            toRoot.Vector(own.AxisX).XY,
+            toRoot.Vector(own.AxisY).XY,
+            toRoot.Point(own.Origin).XY - Node.Frame.Rect.Min
         );
     }
 

@@ -69,7 +69,11 @@ public sealed class DisplayList
         roots.Clear();
         Canvas.CollectRoots(roots);
         foreach (var root in roots)
-            Visit(root, root.Node, new Inheritance(root.Camera, root.SortingOrder, 1, true, WholeCanvas, null), false);
+        {
+            var toRoot = root.Node.World.Inverse();
+            var whole = new Inheritance(root.Camera, root.SortingOrder, 1, true, WholeCanvas, null);
+            Visit(root, toRoot, root.Node, whole, false);
+        }
         LeaveOutCoveredLabels();
         keys.Clear();
         for (var i = 0; i < inTreeOrder.Count; i++)
@@ -92,7 +96,7 @@ public sealed class DisplayList
 
     private static Rect WholeCanvas => new(Vec2.Zero, Canvas.Size);
 
-    private void Visit(Canvas root, SceneObject node, Inheritance above, bool inLabel)
+    private void Visit(Canvas root, in AffineInverse toRoot, SceneObject node, Inheritance above, bool inLabel)
     {
         if (!node.IsActive || node.IsCollapsed)
             return;
@@ -134,10 +138,10 @@ public sealed class DisplayList
 
         var first = inTreeOrder.Count;
         if (graphic is not null)
-            Add(new DisplayItem(graphic, root.Project(node), above));
+            Add(new DisplayItem(graphic, root.Project(toRoot, node), above));
         if (mask is not null)
         {
-            var window = root.Project(node).Box(node.Frame.Rect);
+            var window = root.Project(toRoot, node).Box(node.Frame.Rect);
             above = above with
             {
                 Clip = above.Clip.Intersect(window),
@@ -145,7 +149,7 @@ public sealed class DisplayList
             };
         }
         for (var i = 0; i < node.Children.Count; i++)
-            Visit(root, node.Children[i], above, inLabel || startsLabel);
+            Visit(root, toRoot, node.Children[i], above, inLabel || startsLabel);
         if (startsLabel && inTreeOrder.Count > first)
             labels.Add((first, inTreeOrder.Count));
         if (startsCover && inTreeOrder.Count > first)
