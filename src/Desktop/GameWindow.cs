@@ -100,6 +100,9 @@ public sealed unsafe class GameWindow : IDisposable
             compositor.WarmAhead();
             return;
         }
+        // A load compiles shaders and paints pictures, and what those free would otherwise pile up until it ends.
+        if (Scene.IsLoading)
+            GiveBackNative();
         ComposeNext();
     }
 

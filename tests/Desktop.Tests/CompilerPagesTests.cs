@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane.Desktop.Tests;
 
 public class CompilerPagesTests
@@ -52,5 +54,29 @@ public class CompilerPagesTests
         thread.Start();
         thread.Join();
         Assert.Contains("VmRSS", read);
+    }
+
+    [Fact]
+    public void A_library_mapped_after_a_release_is_let_go_at_the_next()
+    {
+        const string system = "/lib/x86_64-linux-gnu/libz.so.1";
+        if (!OperatingSystem.IsLinux() || !File.Exists(system))
+            return;
+        var copy = Path.Combine(Path.GetTempPath(), $"libprobe{Guid.NewGuid():N}.so");
+        File.Copy(system, copy);
+        try
+        {
+            var name = Path.GetFileName(copy);
+            Assert.Equal(0u, CompilerPages.Release(name));
+
+            NativeLibrary.Load(copy);
+
+            Assert.NotEqual(0u, CompilerPages.Release(name));
+            Assert.Equal(CompilerPages.Release(name), CompilerPages.Release(name));
+        }
+        finally
+        {
+            File.Delete(copy);
+        }
     }
 }

@@ -13,20 +13,47 @@ internal static partial class CompilerPages
 {
     private const string Compiler = "libLLVM";
     private const string MappingsFile = "/proc/self/smaps";
+    private const string HeadersFile = "/proc/self/maps";
     private const int DontNeed = 4;
+
+    // Counting a mapping's own pages walks every page of the process, some 15 ms, while the headers alone are read at
+    // once. A mapping keeps its header for as long as it is the same mapping, and a read-only one its clean pages.
+    private static readonly Dictionary<string, Scan> scans = [];
 
     public static void Release()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(MappingsFile))
             return;
-        Release(Compiler);
+        _ = Release(Compiler);
     }
 
-    /// <summary>Lets go of the pages of every mapping of the library that holds nothing but the file's own bytes.</summary>
-    internal static void Release(string library)
+    /// <summary>
+    /// Lets go of the pages of every mapping of the library that holds nothing but the file's own bytes, and says how
+    /// many bytes those mappings span.
+    /// </summary>
+    internal static nuint Release(string library)
     {
-        foreach (var (start, length) in CleanMappings(File.ReadAllText(MappingsFile), library))
-            _ = madvise(start, length, DontNeed);
+        var headers = LibraryHeaders(File.ReadAllText(HeadersFile), library);
+        if (!scans.TryGetValue(library, out var scan) || !scan.Headers.SequenceEqual(headers))
+        {
+            var mappings = File.ReadAllText(MappingsFile);
+            scans[library] = scan = new(LibraryHeaders(mappings, library), CleanMappings(mappings, library));
+        }
+        nuint spanned = 0;
+        foreach (var (start, length) in scan.Clean)
+            if (madvise(start, length, DontNeed) == 0)
+                spanned += length;
+        return spanned;
+    }
+
+    /// <summary>The header line of each mapping of the library, in the format of the kernel's maps or smaps.</summary>
+    private static List<string> LibraryHeaders(string mappings, string library)
+    {
+        var headers = new List<string>();
+        foreach (var line in mappings.AsSpan().EnumerateLines())
+            if (Header(line, library) is not null && IsOf(line, library))
+                headers.Add(line.ToString());
+        return headers;
     }
 
     /// <summary>
@@ -70,9 +97,13 @@ internal static partial class CompilerPages
         var end = ulong.Parse(line[(dash + 1)..space], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         var permissions = line[(space + 1)..];
         var isReadOnlyFile = permissions.Length > 4 && permissions[1] == '-' && permissions[3] == 'p';
-        var slash = line.LastIndexOf('/');
-        var isLibrary = slash >= 0 && line[slash..].Contains(library, StringComparison.Ordinal);
-        return ((nint)start, (nuint)(end - start), isReadOnlyFile && isLibrary);
+        return ((nint)start, (nuint)(end - start), isReadOnlyFile && IsOf(line, library));
+    }
+
+    private static bool IsOf(ReadOnlySpan<char> header, string library)
+    {
+        var slash = header.LastIndexOf('/');
+        return slash >= 0 && header[slash..].Contains(library, StringComparison.Ordinal);
     }
 
     private static long Kilobytes(ReadOnlySpan<char> field)
@@ -81,6 +112,8 @@ internal static partial class CompilerPages
         var unit = digits.IndexOf(' ');
         return long.Parse(unit < 0 ? digits : digits[..unit], CultureInfo.InvariantCulture);
     }
+
+    private sealed record Scan(List<string> Headers, List<(nint Start, nuint Length)> Clean);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int madvise(nint start, nuint length, int advice);
