@@ -45,6 +45,12 @@ public sealed partial class TestGame : IDisposable
     /// <summary>How long a frame waits for the requests in flight. Zero lets the game run on while a reply is slow.</summary>
     public TimeSpan ReplyPatience { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// Each frame waits for the groundwork of loads in flight, as it does for replies, so that frames that run far
+    /// faster than the game's never race a worker. False lets the groundwork run beside the frames, as in the game.
+    /// </summary>
+    public bool AwaitsGroundwork { get; set; } = true;
+
     /// <summary>Engine and content, in an empty scene.</summary>
     public static TestGame Empty(bool withViews = true) =>
         Start(new GameOptions { FirstScene = null, WithViews = withViews });
@@ -74,6 +80,8 @@ public sealed partial class TestGame : IDisposable
             else
                 WebRequest.WaitForAll(ReplyPatience);
             WaitForDatagrams();
+            if (AwaitsGroundwork)
+                Scene.FinishGroundwork();
             server?.Advance(frameSeconds);
             World.Tick(frameSeconds);
             AfterFrame?.Invoke();
@@ -136,6 +144,8 @@ public sealed partial class TestGame : IDisposable
 
     private Game Launch()
     {
+        // What an earlier game left running works on data that outlives it, such as a map's navigation.
+        Scene.FinishGroundwork();
         Statics.Reset();
         Chance.Seed(1);
         (Clock.Zone, Clock.UtcNow) = (TimeZoneInfo.Utc, launchTime);

@@ -18,6 +18,8 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
 /// </summary>
 public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : Asset
 {
+    private readonly MadeAhead<SKBitmap> ahead = new();
+
     /// <summary>The natural size, in canvas units.</summary>
     public Vec2 Size { get; } = new(width, height);
 
@@ -30,8 +32,24 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>Nothing shows through, so what it covers need not be drawn.</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>
+    /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
+    /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
+    /// </summary>
+    public void PaintAhead() =>
+        ahead.Make(() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1)), bitmap => bitmap.Dispose());
+
     /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
     public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
+    {
+        var painted = ahead.Take();
+        if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight))
+            return ready;
+        painted?.Dispose();
+        return PaintBitmap(pixelWidth, pixelHeight);
+    }
+
+    private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight)
     {
         var bitmap = new SKBitmap(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);

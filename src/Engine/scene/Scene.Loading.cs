@@ -8,7 +8,29 @@ public sealed class SceneRecipe(Func<IEnumerable<SceneObject>> build) : Asset
     /// <summary>Slow work that an asynchronous load spreads over its frames before the scene is built.</summary>
     public Func<IReadOnlyList<Action>>? Preparations { get; init; }
 
-    internal IEnumerable<SceneObject> Build() => build();
+    /// <summary>
+    /// Slow work on data of its own, which touches no scene object, asset or other shared state: an asynchronous load
+    /// has a worker thread do it, in order, beside the preparations, so that the frames meanwhile stay smooth.
+    /// </summary>
+    public Func<IReadOnlyList<Action>>? Groundwork { get; init; }
+
+    /// <summary>Preparations that need the groundwork: a load turns to them once it and the others are done.</summary>
+    public Func<IReadOnlyList<Action>>? AfterGroundwork { get; init; }
+
+    /// <summary>Starts the groundwork once all that was started before it is done.</summary>
+    internal GroundworkRun? StartGroundwork() =>
+        Groundwork?.Invoke() is { Count: > 0 } pieces ? new GroundworkRun(pieces) : null;
+
+    /// <summary>
+    /// Never while groundwork may still be running on data that the scene uses, however the load began: a scene
+    /// with groundwork of its own may share data with any other.
+    /// </summary>
+    internal IEnumerable<SceneObject> Build()
+    {
+        if (Groundwork is not null)
+            Scene.FinishGroundwork();
+        return build();
+    }
 }
 
 /// <summary>A scene on its way in. Progress holds at <see cref="Ready"/> until activation is allowed.</summary>
@@ -22,14 +44,21 @@ public sealed class SceneLoad : Wait
     // Ahead of a load the present scene goes on, and should stay smooth.
     internal static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(8);
 
-    private readonly IReadOnlyList<Action> preparations;
+    private readonly GroundworkRun? groundwork;
+    private readonly List<Action> preparations = [];
+    private readonly int beside;
     private readonly TimeSpan frameBudget;
     private int prepared;
 
     internal SceneLoad(string name, SceneRecipe recipe, bool prepare, TimeSpan frameBudget)
     {
         (Name, Recipe, this.frameBudget) = (name, recipe, frameBudget);
-        preparations = (prepare ? recipe.Preparations?.Invoke() : null) ?? [];
+        if (!prepare)
+            return;
+        groundwork = recipe.StartGroundwork();
+        preparations.AddRange(recipe.Preparations?.Invoke() ?? []);
+        beside = preparations.Count;
+        preparations.AddRange(recipe.AfterGroundwork?.Invoke() ?? []);
     }
 
     public string Name { get; }
@@ -43,11 +72,14 @@ public sealed class SceneLoad : Wait
     /// <summary>True once the scene can be built.</summary>
     internal bool Advance()
     {
+        var (grounded, pieces) = (groundwork?.Done ?? 0, groundwork?.Count ?? 0);
+        groundwork?.ReportFailures();
+        var ready = grounded == pieces ? preparations.Count : beside;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (prepared < preparations.Count && watch.Elapsed < frameBudget)
+        while (prepared < ready && watch.Elapsed < frameBudget)
             Log.Guard(preparations[prepared++]);
-        var isPrepared = prepared == preparations.Count;
-        Progress = isPrepared ? Ready : Ready * prepared / preparations.Count;
+        var isPrepared = grounded == pieces && prepared == preparations.Count;
+        Progress = isPrepared ? Ready : Ready * (grounded + prepared) / (pieces + preparations.Count);
         return isPrepared && AllowActivation;
     }
 }
@@ -60,6 +92,9 @@ public static partial class Scene
     public static string Name { get; private set; } = "";
 
     public static bool IsLoading => pendingLoad is not null;
+
+    /// <summary>Waits until the groundwork that loads have started is done: for whatever is about to touch its data.</summary>
+    public static void FinishGroundwork() => GroundworkRun.All.Wait();
 
     /// <summary>
     /// Does a scene's slow preparations a little each frame while the present scene goes on, so that its load later

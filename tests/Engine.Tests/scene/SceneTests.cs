@@ -163,6 +163,99 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Groundwork_runs_on_a_worker_beside_the_preparations_and_its_failures_are_logged_on_the_main_thread()
+    {
+        using var gate = new ManualResetEventSlim();
+        var (order, main) = (
+            new System.Collections.Concurrent.ConcurrentQueue<string>(),
+            Environment.CurrentManagedThreadId
+        );
+        var faultThreads = new List<int>();
+        Action<LogLevel, string> record = (level, _) =>
+        {
+            if (level == LogLevel.Fault)
+                faultThreads.Add(Environment.CurrentManagedThreadId);
+        };
+        Assets.Add(
+            SceneRecipe.Folder,
+            "Dug",
+            () =>
+                new SceneRecipe(() => [new SceneObject("InDug")])
+                {
+                    Groundwork = () =>
+                        [
+                            () =>
+                            {
+                                gate.Wait();
+                                order.Enqueue(Environment.CurrentManagedThreadId == main ? "dug on main" : "dug");
+                            },
+                            () => throw new InvalidOperationException("stone"),
+                        ],
+                    Preparations = () => [() => order.Enqueue("beside")],
+                    AfterGroundwork = () => [() => order.Enqueue("after")],
+                }
+        );
+        Log.Written += record;
+        game.AwaitsGroundwork = false;
+        try
+        {
+            var load = Scene.LoadAsync("Dug");
+            game.Tick(3);
+            Assert.Equal(["beside"], order);
+            Assert.True(load.Progress < SceneLoad.Ready);
+
+            gate.Set();
+            var faults = game.ExpectFaults(() =>
+            {
+                while (!load.IsDone)
+                    game.Tick();
+            });
+
+            Assert.Equal(["beside", "dug", "after"], order);
+            Assert.Equal(("Dug", 1), (Scene.Name, Scene.Roots.Count(root => root.Name == "InDug")));
+            Assert.Contains("stone", Assert.Single(faults));
+            Assert.Equal([main], faultThreads);
+        }
+        finally
+        {
+            Log.Written -= record;
+            gate.Set();
+        }
+    }
+
+    [Fact]
+    public void A_scene_is_never_built_while_groundwork_for_it_runs()
+    {
+        using var gate = new ManualResetEventSlim();
+        var dug = false;
+        Assets.Add(
+            SceneRecipe.Folder,
+            "Quarry",
+            () =>
+                new SceneRecipe(() => [new SceneObject(Volatile.Read(ref dug) ? "AfterDigging" : "TooSoon")])
+                {
+                    Groundwork = () =>
+                        [
+                            () =>
+                            {
+                                gate.Wait();
+                                Thread.Sleep(20);
+                                Volatile.Write(ref dug, true);
+                            },
+                        ],
+                }
+        );
+        game.AwaitsGroundwork = false;
+        Scene.PrepareAhead("Quarry");
+        game.Tick();
+        Scene.Load("Quarry");
+        gate.Set();
+        game.Tick();
+
+        Assert.Equal(["AfterDigging"], Scene.Roots.Select(root => root.Name));
+    }
+
+    [Fact]
     public void A_message_arrives_between_frames()
     {
         var probe = Scene.Create("Bridge").Add<Probe>();

@@ -45,6 +45,7 @@ internal static class LoadBench
     {
         using var window = new GameWindow("Korvane bench", width, height) { SmoothEdges = false };
         using var game = TestGame.AtHome(options: new GameOptions { Language = Languages.EN });
+        game.AwaitsGroundwork = false;
         window.Resize(width, height);
         var (longestChoosing, last) = (0.0, Stopwatch.GetTimestamp());
         game.AfterFrame += () =>

@@ -12,17 +12,17 @@ public sealed class BattleScenes : IContentPack
     private static SceneRecipe RecipeOf(MapLayout map) =>
         new(() => new BattleScene(map).Roots)
         {
-            Preparations = () =>
+            // The map's own data alone, worked out while the frames go on.
+            Groundwork = () =>
                 [
-                    TableCheck.LoadAll,
                     () => _ = map.Clearance,
                     () => _ = map.NavMesh,
                     () => map.NavMesh.Prepare(Navigation.AllAreas),
                     () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Blue)),
                     () => map.NavMesh.Prepare(MapLayout.AreaMaskOf(CampType.Red)),
-                    .. ContentOptions.WithViews
-                        ? MapScenery.Of(map).Preparations.Concat(BattleWarmup.Preparations())
-                        : [],
+                    .. ContentOptions.WithViews ? MapScenery.Of(map).Groundwork : [],
                 ],
+            Preparations = () => [TableCheck.LoadAll, .. ContentOptions.WithViews ? BattleWarmup.Preparations() : []],
+            AfterGroundwork = () => ContentOptions.WithViews ? [.. MapScenery.Of(map).Preparations] : [],
         };
 }

@@ -33,16 +33,38 @@ public sealed class MapScenery
 
     private IReadOnlyList<Piece> Pieces => field ??= [.. Surfaces(), .. Cells()];
 
+    private Mesh GroundMesh => field ??= new(mesh => Land.BuildGround(mesh));
+    private Mesh PavingMesh => field ??= new(mesh => Paving.Build(mesh));
+    private Mesh RiverMesh => field ??= new(mesh => Land.BuildWater(mesh));
+
+    private Sprite GroundPicture => field ??= Terrain.Picture(GroundPixels, canvas => Painter.PaintGround(canvas));
+
+    private Sprite ShadowPicture =>
+        field ??= Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas));
+
     public static MapScenery Of(MapLayout map) =>
         latest is { } kept && kept.map == map && kept.isMirrored == FieldColours.IsMirrored
             ? kept
             : latest = new(map, FieldColours.IsMirrored);
 
-    /// <summary>Lays the map out step by step, then has the window make its meshes while the loading screen is up.</summary>
-    public IEnumerable<Action> Preparations =>
+    /// <summary>Lays the map out and paints its ground, from the map's data alone, on any one thread.</summary>
+    public IEnumerable<Action> Groundwork =>
         Warmup.IsServed
-            ? [() => _ = Terrain, () => _ = Paving, () => _ = Planting, () => Warmup.Request(BuildLand())]
+            ?
+            [
+                () => _ = Terrain,
+                () => _ = Paving,
+                () => _ = Planting,
+                () => GroundPicture.PaintAhead(),
+                () => ShadowPicture.PaintAhead(),
+                () => GroundMesh.BuildAhead(),
+                () => PavingMesh.BuildAhead(),
+                () => RiverMesh.BuildAhead(),
+            ]
             : [];
+
+    /// <summary>Once the groundwork is done: has the window make the land's meshes while the loading screen is up.</summary>
+    public IEnumerable<Action> Preparations => Warmup.IsServed ? [() => Warmup.Request(BuildLand())] : [];
 
     /// <summary>Adds the land and the river's sound to a battle's backdrop, and the standing towers to its "TowerRoot".</summary>
     public void Dress(SceneObject backdrop)
@@ -85,11 +107,11 @@ public sealed class MapScenery
             new(
                 "Ground",
                 Vec3.Zero,
-                new(mesh => Land.BuildGround(mesh)),
+                GroundMesh,
                 new(Shading.Ground)
                 {
                     Stratum = Stratum.Land,
-                    Texture = Terrain.Picture(GroundPixels, canvas => Painter.PaintGround(canvas)),
+                    Texture = GroundPicture,
                     Detail = GroundPainter.Detail,
                     DetailSize = DetailTile,
                 }
@@ -98,14 +120,10 @@ public sealed class MapScenery
             new(
                 "Paving",
                 Vec3.Up * 0.002f,
-                new(mesh => Paving.Build(mesh)),
-                new(Shading.Ground)
-                {
-                    Stratum = Stratum.Land,
-                    Texture = Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas)),
-                }
+                PavingMesh,
+                new(Shading.Ground) { Stratum = Stratum.Land, Texture = ShadowPicture }
             ),
-            new("River", Vec3.Zero, new(mesh => Land.BuildWater(mesh)), new(Shading.Water) { Stratum = Stratum.Land }),
+            new("River", Vec3.Zero, RiverMesh, new(Shading.Water) { Stratum = Stratum.Land }),
         ];
 
     private IEnumerable<Piece> Cells()

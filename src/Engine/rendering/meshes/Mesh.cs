@@ -8,9 +8,19 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
     /// <summary>A unit square lying on the ground, textured with +x to the right and +z up.</summary>
     public static readonly Mesh Quad = new(mesh => mesh.Plane(1, 1));
 
+    private readonly MadeAhead<MeshData> ahead = new();
+
     public Skeleton? Skeleton { get; } = skeleton;
 
-    public MeshData Build()
+    public MeshData Build() => ahead.Take() ?? Run();
+
+    /// <summary>
+    /// Runs the recipe once now, for the first <see cref="Build"/> to take. It may run on any thread where the recipe
+    /// reads only what nothing changes meanwhile.
+    /// </summary>
+    public void BuildAhead() => ahead.Make(Run);
+
+    private MeshData Run()
     {
         var builder = new MeshBuilder(Skeleton);
         recipe(builder);

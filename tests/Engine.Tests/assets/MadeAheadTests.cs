@@ -1,0 +1,62 @@
+using SkiaSharp;
+
+namespace Korvane.Engine.Tests;
+
+public class MadeAheadTests
+{
+    [Fact]
+    public async Task A_picture_painted_ahead_on_another_thread_is_what_its_first_rasterising_takes()
+    {
+        var paints = 0;
+        var sprite = new Sprite(
+            12,
+            8,
+            canvas =>
+            {
+                Interlocked.Increment(ref paints);
+                canvas.Clear(SKColors.Red);
+            }
+        );
+
+        await Task.Run(sprite.PaintAhead);
+        sprite.PaintAhead();
+        using var first = sprite.Rasterise(12, 8);
+        using var second = sprite.Rasterise(12, 8);
+
+        Assert.Equal(2, paints);
+        Assert.Equal((12, 8, SKColors.Red), (first.Width, first.Height, first.GetPixel(11, 7)));
+        Assert.NotSame(first, second);
+    }
+
+    [Fact]
+    public void A_picture_painted_ahead_at_another_size_or_too_late_is_painted_anew()
+    {
+        var paints = 0;
+        var sprite = new Sprite(12, 8, _ => paints++);
+
+        sprite.PaintAhead();
+        using var larger = sprite.Rasterise(24, 16);
+        sprite.PaintAhead();
+
+        Assert.Equal((2, 24), (paints, larger.Width));
+    }
+
+    [Fact]
+    public async Task A_mesh_built_ahead_is_what_its_first_build_takes()
+    {
+        var runs = 0;
+        var mesh = new Mesh(builder =>
+        {
+            Interlocked.Increment(ref runs);
+            builder.Plane(1, 1);
+        });
+
+        await Task.Run(mesh.BuildAhead);
+        var first = mesh.Build();
+        var second = mesh.Build();
+
+        Assert.Equal(2, runs);
+        Assert.Equal(first.Indices, second.Indices);
+        Assert.NotSame(first, second);
+    }
+}
