@@ -103,6 +103,46 @@ public class MeshBuilderTests
         Assert.Equal(0, picture.GetPixel(2, 2).Alpha);
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.3f)]
+    public void A_portrait_fills_a_sliver_from_end_to_end_and_nothing_beside_it(float lean)
+    {
+        // Thin enough to cover about a pixel of the picture, and leaning so that its long sides cross the rows.
+        Vec3[] corners =
+        [
+            new(-lean - 0.05f, -1.8f, 0),
+            new(-lean + 0.05f, -1.8f, 0),
+            new(lean + 0.05f, 1.8f, 0),
+            new(lean - 0.05f, 1.8f, 0),
+        ];
+        var model = new Mesh(mesh => mesh.Triangles(corners, [0, 1, 2, 0, 2, 3]).TwoSided().Paint(Color.Red));
+        var portrait = new Portrait(model)
+        {
+            Focus = Vec3.Zero,
+            Span = 4,
+            Yaw = 0,
+            Pitch = 0,
+            Outline = 0,
+        };
+
+        using var picture = new Sprite(40, 40, canvas => portrait.Paint(canvas, new(0, 0, 40, 40))).Rasterise(40, 40);
+
+        for (var y = 3; y < 37; y++)
+        {
+            // Ten pixels to a unit, whichever way round the portrait turns it.
+            var centre = 20 + lean * 10 * (y - 20) / 18f;
+            var across = Enumerable.Range(0, 40).Select(x => picture.GetPixel(x, y).Alpha).ToArray();
+            Assert.True(across.Max() > 100, $"row {y} is empty");
+            Assert.All(
+                across
+                    .Select((alpha, x) => (alpha, x))
+                    .Where(p => Math.Abs(p.x + 0.5f - centre) > 3 && Math.Abs(p.x + 0.5f - (40 - centre)) > 3),
+                p => Assert.Equal(0, p.alpha)
+            );
+        }
+    }
+
     private static List<Vertex[]> Triangles(Action<MeshBuilder> recipe)
     {
         var (vertices, indices) = new Mesh(recipe).Build();
