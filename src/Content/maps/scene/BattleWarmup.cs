@@ -24,7 +24,8 @@ internal static class BattleWarmup
                         ? $"{BundleName.monsterroot}/{UnitAssets.Template(id)}"
                         : $"{BundleName.skinmonster}/{UnitAssets.Skin(id, skin)}"
                 );
-            yield return () => WarmHeads(id, skin);
+            foreach (var warm in WarmHeads(id, skin))
+                yield return warm;
             yield return () => ComponentManager.Instance.audioComponent?.PrepareUnit(id);
         }
         foreach (
@@ -48,14 +49,15 @@ internal static class BattleWarmup
         EffectWarmup.Request(template);
     }
 
-    // A head is kept once it has been painted, at whatever size.
-    private static void WarmHeads(int id, int skin)
+    // A head is kept once it has been painted, at whatever size. Each is a preparation of its own, so that the
+    // selection screen paints one a frame.
+    private static IEnumerable<Action> WarmHeads(int id, int skin)
     {
         const string round = BundleName.headiconsmall_r;
-        Warm(round, UnitAssets.RoundHead(id));
-        Warm(round, UnitAssets.RoundHead(id, CampType.Blue));
-        Warm(round, UnitAssets.RoundHead(id, CampType.Red));
-        Warm(BundleName.skinhead_r + id, UnitAssets.SkinHead(id, skin));
+        yield return () => Warm(round, UnitAssets.RoundHead(id));
+        yield return () => Warm(round, UnitAssets.RoundHead(id, CampType.Blue));
+        yield return () => Warm(round, UnitAssets.RoundHead(id, CampType.Red));
+        yield return () => Warm(BundleName.skinhead_r + id, UnitAssets.SkinHead(id, skin));
 
         static void Warm(string folder, string name) => Assets.Load<Sprite>(folder, name)?.Rasterise(1, 1).Dispose();
     }
