@@ -13,5 +13,5 @@ case "${1:-}" in
   portability) ensure_packages "${ARM_PACKAGES[@]}" ;;
   *) ensure_packages libfontconfig1 fonts-noto-cjk ;;
 esac
-build_release "$root/tools/Dev" src tools tests/Harness
-exec "${screen[@]}" dotnet "$root/artifacts/bin/Dev/release/Korvane.Dev.dll" "$@"
+publish_release "$root/tools/Dev" src tools tests/Harness
+exec "${screen[@]}" dotnet "$root/artifacts/publish/Dev/release/Korvane.Dev.dll" "$@"

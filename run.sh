@@ -5,5 +5,5 @@ root=$(cd "$(dirname "$0")" && pwd)
 source "$root/scripts/system-packages.sh"
 
 [ "${1:-}" = serve ] || ensure_packages "${GAME_PACKAGES[@]}"
-build_release "$root/src/App" src
-exec dotnet "$root/artifacts/bin/App/release/Korvane.App.dll" "$@"
+publish_release "$root/src/App" src
+exec dotnet "$root/artifacts/publish/App/release/Korvane.App.dll" "$@"

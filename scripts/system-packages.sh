@@ -31,17 +31,24 @@ ensure_packages() {
 # Builds a project in Release, silent unless the build fails. The projects form a chain, so more build processes would
 # only cost start-up time. Folders after the project are what it is made of: then the build is skipped while they are
 # as they were at its last good build, which a listing of their names, times and sizes tells in milliseconds.
-build_release() {
-  local project=$1 output stamp state name
-  shift
+build_release() { make_release build bin "" "$@"; }
+
+# As build_release, into artifacts/publish and compiled ahead for this machine: a program that starts compiled shows
+# its first window, and each new screen, without waiting for the compiler.
+publish_release() { make_release publish publish -p:PublishReadyToRun=true "$@"; }
+
+# The verb, its folder under artifacts, an option for it or none, the project and what it is made of.
+make_release() {
+  local verb=$1 folder=$2 option=$3 project=$4 output stamp state
+  shift 4
+  stamp="$root/artifacts/$folder/$(basename "$project")/release/.sources"
   if (($#)); then
-    name=$(basename "$project")
-    stamp="$root/artifacts/bin/$name/release/.sources"
     state=$(sources_state "$@")
-    [ -f "$stamp" ] && [ "$(<"$stamp")" = "$state" ] && [ -f "$root/artifacts/bin/$name/release/Korvane.$name.dll" ] &&
+    [ -f "$stamp" ] && [ "$(<"$stamp")" = "$state" ] && [ -f "${stamp%/.sources}/Korvane.$(basename "$project").dll" ] &&
       return 0
   fi
-  output=$(dotnet build "$project" -c Release --nologo -v quiet -m:1 2>&1) || { echo "$output" >&2; return 1; }
+  output=$(dotnet "$verb" "$project" -c Release --nologo -v quiet -m:1 ${option:+"$option"} 2>&1) ||
+    { echo "$output" >&2; return 1; }
   if (($#)); then echo "$state" >"$stamp"; fi
 }
 

@@ -75,22 +75,40 @@ public sealed class HostTests : IDisposable
     [InlineData("Rune", null, "Table Rune is missing")]
     public void A_damaged_table_stops_the_start_and_is_named(string table, string? text, string problem)
     {
+        var refusal = RefusalOfDamaged((table, text));
+        Assert.StartsWith(problem, refusal.Message);
+        Assert.DoesNotContain("\n", refusal.Message.ReplaceLineEndings("\n"));
+    }
+
+    // The tables are read side by side; the one named is the first that a reading in order meets.
+    [Fact]
+    public void Of_several_damaged_tables_the_first_in_order_is_named()
+    {
+        for (var run = 0; run < 5; run++)
+        {
+            var refusal = RefusalOfDamaged(("Weapon", "[{"), ("Exp", "[{"), ("Hero", null), ("Daily", "{]"));
+            Assert.StartsWith("Table Daily is malformed", refusal.Message);
+        }
+    }
+
+    private TableDamagedException RefusalOfDamaged(params (string Table, string? Text)[] damage)
+    {
         var tables = Directory.CreateTempSubdirectory("korvane-tables-").FullName;
         try
         {
             foreach (var file in Directory.GetFiles(rig.Server.Options.TablesFolder))
                 File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
-            var damaged = Path.Combine(tables, table + ".json");
-            if (text is null)
-                File.Delete(damaged);
-            else
-                File.WriteAllText(damaged, text);
-
-            var refusal = Assert.Throws<TableDamagedException>(() =>
+            foreach (var (table, text) in damage)
+            {
+                var damaged = Path.Combine(tables, table + ".json");
+                if (text is null)
+                    File.Delete(damaged);
+                else
+                    File.WriteAllText(damaged, text);
+            }
+            return Assert.Throws<TableDamagedException>(() =>
                 GameServer.Start(rig.Server.Options with { Port = 0, TablesFolder = tables })
             );
-            Assert.StartsWith(problem, refusal.Message);
-            Assert.DoesNotContain("\n", refusal.Message.ReplaceLineEndings("\n"));
         }
         finally
         {

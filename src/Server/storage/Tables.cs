@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Korvane.Server;
@@ -72,15 +73,58 @@ public sealed class Tables(string folder)
 
     /// <summary>
     /// Reads every table file as JSON, and those that the server uses into their rows, so that a damaged one stops
-    /// the start and not a request.
+    /// the start and not a request. They are read side by side, as the start waits for them, and a damaged one is
+    /// told as a reading in order would meet it first.
     /// </summary>
     /// <exception cref="TableDamagedException"/>
-    public void Check()
+    public void Check() =>
+        ReadAll([
+            .. Files()
+                .Select<string, Action>(file =>
+                    () =>
+                        Decode(
+                            Path.GetFileNameWithoutExtension(file),
+                            () => JsonDocument.Parse(File.ReadAllText(file)).Dispose()
+                        )
+                ),
+            () => _ = Units.Count(),
+            () => _ = Skins,
+            () => _ = Giftboxes,
+            () => _ = Levels,
+            () => _ = Runes,
+            () => _ = MonsterShop,
+            () => _ = GoldTree,
+            () => _ = TaskSeven,
+            () => _ = IsSpell(0),
+            () => _ = IsItem(0),
+            () => _ = PassTasks,
+            () => _ = PassLevels,
+            () => _ = Rerolls,
+            () => _ = VipRewards,
+            () => _ = LuckyDraw,
+            () => _ = LuckyShop,
+            () => _ = Recruits,
+        ]);
+
+    private static void ReadAll(Action[] reads)
     {
-        foreach (var file in Files())
-            Decode(Path.GetFileNameWithoutExtension(file), () => JsonDocument.Parse(File.ReadAllText(file)).Dispose());
-        _ = (Units.Count(), Skins, Giftboxes, Levels, Runes, MonsterShop, GoldTree, TaskSeven, IsSpell(0), IsItem(0));
-        _ = (PassTasks, PassLevels, Rerolls, VipRewards, LuckyDraw, LuckyShop, Recruits);
+        var failures = new ExceptionDispatchInfo?[reads.Length];
+        Parallel.For(
+            0,
+            reads.Length,
+            i =>
+            {
+                try
+                {
+                    reads[i]();
+                }
+                catch (Exception error)
+                {
+                    failures[i] = ExceptionDispatchInfo.Capture(error);
+                }
+            }
+        );
+        Array.Find(failures, failure => failure is not null)?.Throw();
     }
 
     private IReadOnlyList<T> Rows<T>(string table) =>
