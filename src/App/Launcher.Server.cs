@@ -78,18 +78,8 @@ internal static partial class Launcher
             return Play(line, options);
         }
         _ = CheckTablesAhead();
-        var played = 0;
-        var served = WithServer(ServerSetup(line), PlayOn, ExplainBusyPort);
-        return served != 0 ? served : played;
-
-        void PlayOn(GameServer own)
-        {
-            own.Ready.ContinueWith(
-                start => own.LogFault("The server's start", start.Exception ?? new()),
-                TaskContinuationOptions.OnlyOnFaulted
-            );
-            played = Play(line, options with { Server = own.EndPoint });
-        }
+        var setup = ServerSetup(line);
+        return Play(line, options, Task.Run(() => GameServer.Start(setup)));
     }
 
     /// <summary>Prints the recorded matches of the server that the options name, or of the game's own.</summary>
@@ -172,25 +162,46 @@ internal static partial class Launcher
         Func<PortUnavailableException, string> explain
     )
     {
+        GameServer own;
         try
         {
-            using var own = GameServer.Start(options);
-            run(own);
-            return 0;
+            own = GameServer.Start(options);
         }
-        catch (PortUnavailableException refusal)
+        catch (Exception error) when (Refusal(error, explain) is { } refusal)
         {
-            Console.Error.WriteLine(refusal.IsInUse ? explain(refusal) : refusal.Message);
+            Console.Error.WriteLine(refusal);
             return 1;
         }
-        catch (TableDamagedException damage)
+        using (own)
+            run(own);
+        return 0;
+    }
+
+    /// <summary>The line that tells why the server would not start, or null for a fault of another kind.</summary>
+    private static string? Refusal(Exception error, Func<PortUnavailableException, string> explain) =>
+        error switch
         {
-            return CannotStart(damage.Message);
-        }
-        catch (StoreDamagedException damage)
+            PortUnavailableException busy => busy.IsInUse ? explain(busy) : busy.Message,
+            TableDamagedException or StoreDamagedException => CannotStartLine(error.Message),
+            _ => null,
+        };
+
+    /// <summary>
+    /// Waits for the game's own server, if it starts one, to check its tables and database and take its port, and
+    /// for the check of the game's own tables; the line that tells why the game cannot start, or null.
+    /// </summary>
+    private static string? StartProblem(Task<GameServer>? serverStart, out GameServer? own)
+    {
+        own = null;
+        try
         {
-            return CannotStart(damage.Message);
+            own = serverStart?.GetAwaiter().GetResult();
         }
+        catch (Exception error) when (Refusal(error, ExplainBusyPort) is { } refusal)
+        {
+            return refusal;
+        }
+        return CheckTablesAhead().GetAwaiter().GetResult() is { } damage ? CannotStartLine(damage) : null;
     }
 
     private static string ExplainBusyPort(PortUnavailableException busy) =>

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Korvane.Desktop;
+using Korvane.Server;
 
 namespace Korvane.App;
 
@@ -137,11 +138,12 @@ internal static partial class Launcher
             StoreKey = line.GetValue(storeKey),
         };
 
-    /// <summary>Checks the tables before the window opens, so that a damaged one is told in one line.</summary>
-    private static int Play(ParseResult line, GameOptions options)
+    /// <summary>
+    /// Opens the window hidden while the tables are checked and the game's own server, if it has one, starts; the
+    /// window shows only once they have, so that a damaged table is told in one line and no window.
+    /// </summary>
+    private static int Play(ParseResult line, GameOptions options, Task<GameServer>? serverStart = null)
     {
-        if (CheckTablesAhead().GetAwaiter().GetResult() is { } damage)
-            return CannotStart(damage);
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
         Log.Written += ShowFault;
         ServerAddresses.Unreachable += address =>
@@ -159,9 +161,21 @@ internal static partial class Launcher
                     : null,
             TaskContinuationOptions.OnlyOnRanToCompletion
         );
-        using var window = new GameWindow("Korvane", width, height);
+        using var window = new GameWindow("Korvane", width, height, isHidden: true, beforeGivingUp: ExitIfRefused);
+        var problem = StartProblem(serverStart, out var started);
+        using var own = started;
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        own?.Ready.ContinueWith(
+            start => own.LogFault("The server's start", start.Exception ?? new()),
+            TaskContinuationOptions.OnlyOnFaulted
+        );
+        window.Show();
         window.Attach();
-        using var game = Game.Start(options, registering);
+        using var game = Game.Start(own is null ? options : options with { Server = own.EndPoint }, registering);
         using (var picture = icon.GetAwaiter().GetResult())
         {
             if (picture is not null)
@@ -169,17 +183,23 @@ internal static partial class Launcher
         }
         window.Run();
         return 0;
+
+        // With no window to open, why the game could not have started anyway comes first.
+        void ExitIfRefused()
+        {
+            if (StartProblem(serverStart, out _) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal);
+                Environment.Exit(1);
+            }
+        }
     }
 
     // Decoding every table takes a while; it goes on beside whatever else comes before the window.
     private static Task<string?> CheckTablesAhead() =>
         tableCheck ??= Task.Run(() => TableCheck.FirstDamage(Content.PackagedTables.Text));
 
-    private static int CannotStart(string problem)
-    {
-        Console.Error.WriteLine($"Korvane cannot start. {problem}");
-        return 1;
-    }
+    private static string CannotStartLine(string problem) => $"Korvane cannot start. {problem}";
 
     private static void ShowFault(LogLevel level, string message)
     {

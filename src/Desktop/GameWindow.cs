@@ -22,19 +22,24 @@ public sealed unsafe class GameWindow : IDisposable
     private long lastPicture;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
-    public GameWindow(string title, int width, int height)
+    /// <param name="isHidden">Shown by <see cref="Show"/>, so that it can be made while the program may yet fail.</param>
+    /// <param name="beforeGivingUp">Runs first when there is no window to open, and may end the program itself.</param>
+    public GameWindow(string title, int width, int height, bool isHidden = false, Action? beforeGivingUp = null)
     {
-        RaylibLog.Install();
+        RaylibLog.Install(beforeGivingUp);
         ThreadedDriver.Request();
         NativeHeap.Configure();
         Memory.TrimNative = GiveBackNative;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        var hidden = isHidden ? ConfigFlags.HiddenWindow : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | hidden);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         compositor = new();
         input = new();
     }
+
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>Forces edge smoothing on or off; otherwise only software OpenGL that falls behind goes without.</summary>
     public bool? SmoothEdges { get; set; }

@@ -9,8 +9,11 @@ internal static unsafe class RaylibLog
 {
     private const int NoWindowExitCode = 3;
 
-    public static void Install()
+    private static Action? beforeGivingUp;
+
+    public static void Install(Action? beforeGivingUp)
     {
+        RaylibLog.beforeGivingUp = beforeGivingUp;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&Write);
     }
@@ -28,6 +31,7 @@ internal static unsafe class RaylibLog
 
     private static void GiveUp(string reason)
     {
+        beforeGivingUp?.Invoke();
         Console.Error.WriteLine($"Korvane cannot open its window: {reason}.");
         Environment.Exit(NoWindowExitCode);
     }
