@@ -34,4 +34,76 @@ public class AtlasTests
         var trimmed = Atlas.Painted(bitmap);
         Assert.Equal(0, trimmed.Width * trimmed.Height);
     }
+
+    [Fact]
+    public void A_ring_is_drawn_in_pieces_that_leave_out_its_hole_and_keep_every_pixel_that_filtering_reads()
+    {
+        using var ring = Picture(100, canvas => canvas.DrawCircle(50, 50, 44, Stroke(6)));
+        var shown = Atlas.Painted(ring);
+
+        var pieces = Assert.IsType<Rect[]>(Atlas.Pieces(ring, shown));
+
+        var owners = new int[shown.Width, shown.Height];
+        foreach (var piece in pieces)
+        {
+            for (var x = (int)piece.X; x < piece.X + piece.Width; x++)
+            for (var y = (int)piece.Y; y < piece.Y + piece.Height; y++)
+                owners[x, y]++;
+        }
+        Assert.All(owners.Cast<int>(), count => Assert.InRange(count, 0, 1));
+        for (var x = 0; x < shown.Width; x++)
+        for (var y = 0; y < shown.Height; y++)
+        {
+            if (ring.GetPixel(shown.Left + x, shown.Top + y).Alpha == 0)
+                continue;
+            for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                var (nx, ny) = (Math.Clamp(x + dx, 0, shown.Width - 1), Math.Clamp(y + dy, 0, shown.Height - 1));
+                Assert.True(owners[nx, ny] == 1, $"the neighbour {nx},{ny} of a painted pixel is left out");
+            }
+        }
+        Assert.InRange(pieces.Sum(piece => piece.Width * piece.Height), 0, 0.6 * shown.Width * shown.Height);
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(100, true)]
+    [InlineData(6, true)]
+    public void A_picture_that_fills_most_of_its_cell_is_drawn_whole(int size, bool isRound)
+    {
+        using var full = Picture(
+            size,
+            canvas =>
+            {
+                if (isRound)
+                    canvas.DrawCircle(size / 2f, size / 2f, size / 2f, Fill());
+                else
+                    canvas.DrawRect(0, 0, size, size, Fill());
+            }
+        );
+
+        Assert.Null(Atlas.Pieces(full, Atlas.Painted(full)));
+    }
+
+    private static SKBitmap Picture(int size, Action<SKCanvas> paint)
+    {
+        var bitmap = new SKBitmap(size + 2, size + 2, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.Transparent);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Translate(1, 1);
+        paint(canvas);
+        return bitmap;
+    }
+
+    private static SKPaint Stroke(float width) =>
+        new()
+        {
+            Color = SKColors.White,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width,
+        };
+
+    private static SKPaint Fill() => new() { Color = SKColors.White, IsAntialias = true };
 }

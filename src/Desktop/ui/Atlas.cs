@@ -20,7 +20,8 @@ internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
-internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offset);
+/// <param name="Pieces">The parts of the texels worth drawing, from their top left, where that is not all of them.</param>
+internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offset, Rect[]? Pieces = null);
 
 /// <summary>What was painted (a sprite or a glyph) and the numbers that tell its versions apart.</summary>
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
@@ -42,6 +43,11 @@ internal sealed class Atlas(Action flush) : IDisposable
     private const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
     private const int BigPicturesKept = 6;
+
+    // A cell is drawn in pieces of whole blocks, and only where that leaves out enough to pay for their edges.
+    private const int PieceBlock = 8;
+    private const float MostKeptShare = 0.85f;
+    private const int MostPieces = 24;
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
@@ -102,8 +108,83 @@ internal sealed class Atlas(Action flush) : IDisposable
         return cells[key] = new(
             texture,
             new(x + shown.Left, y + shown.Top, shown.Width, shown.Height),
-            new(bounds.Left - Gutter + shown.Left, bounds.Top - Gutter + shown.Top)
+            new(bounds.Left - Gutter + shown.Left, bounds.Top - Gutter + shown.Top),
+            trims ? Pieces(bitmap, shown) : null
         );
+    }
+
+    /// <summary>
+    /// Where a trimmed cell is clear in large parts inside (a ring, the corners of a disc), its blocks that hold or
+    /// touch a painted pixel, as rectangles that do not overlap, from the top left of <paramref name="shown"/>; null
+    /// where that would leave out too little. Whatever is drawn from the other blocks is clear, even filtered.
+    /// </summary>
+    internal static unsafe Rect[]? Pieces(SKBitmap bitmap, SKRectI shown)
+    {
+        var (columns, rows) = (Blocks(shown.Width), Blocks(shown.Height));
+        if (columns * rows <= 1)
+            return null;
+        var needed = new bool[rows, columns];
+        var pixels = new ReadOnlySpan<uint>((void*)bitmap.GetPixels(), bitmap.Width * bitmap.Height);
+        for (var y = 0; y < shown.Height; y++)
+        {
+            var line = pixels.Slice((shown.Top + y) * bitmap.Width + shown.Left, shown.Width);
+            for (var x = line.IndexOfAnyExcept(0u); x >= 0; x = NextPainted(line, x + 1))
+                Touch(needed, x, y);
+        }
+        var pieces = RunsOf(needed, shown.Width, shown.Height);
+        var kept = pieces.Sum(piece => piece.Width * piece.Height);
+        return pieces.Count <= MostPieces && kept <= MostKeptShare * shown.Width * shown.Height ? [.. pieces] : null;
+
+        static int Blocks(int texels) => (texels + PieceBlock - 1) / PieceBlock;
+
+        static int NextPainted(ReadOnlySpan<uint> line, int from) =>
+            line[from..].IndexOfAnyExcept(0u) is var next and >= 0 ? from + next : -1;
+    }
+
+    // Filtering reads a texel either side, so a pixel touches the blocks of its neighbours too.
+    private static void Touch(bool[,] needed, int x, int y)
+    {
+        var (rows, columns) = (needed.GetLength(0), needed.GetLength(1));
+        for (var row = Math.Max(y - 1, 0) / PieceBlock; row <= Math.Min((y + 1) / PieceBlock, rows - 1); row++)
+        {
+            for (
+                var column = Math.Max(x - 1, 0) / PieceBlock;
+                column <= Math.Min((x + 1) / PieceBlock, columns - 1);
+                column++
+            )
+                needed[row, column] = true;
+        }
+    }
+
+    /// <summary>The runs of needed blocks in each row, a run that goes on unchanged from the row above joined to it.</summary>
+    private static List<Rect> RunsOf(bool[,] needed, int width, int height)
+    {
+        List<Rect> pieces = [];
+        Dictionary<(int, int), int> above = [];
+        for (var row = 0; row < needed.GetLength(0); row++)
+        {
+            Dictionary<(int, int), int> here = [];
+            var (top, bottom) = (row * PieceBlock, Math.Min((row + 1) * PieceBlock, height));
+            for (var column = 0; column < needed.GetLength(1); column++)
+            {
+                if (!needed[row, column])
+                    continue;
+                var first = column;
+                while (column + 1 < needed.GetLength(1) && needed[row, column + 1])
+                    column++;
+                var (left, right) = (first * PieceBlock, Math.Min((column + 1) * PieceBlock, width));
+                if (above.TryGetValue((first, column), out var index))
+                    pieces[index] = pieces[index] with { Height = bottom - pieces[index].Y };
+                else
+                {
+                    index = pieces.Count;
+                    pieces.Add(new(left, top, right - left, bottom - top));
+                }
+                here[(first, column)] = index;
+            }
+            above = here;
+        }
+        return pieces;
     }
 
     /// <summary>

@@ -106,7 +106,22 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         if (CellOf(sprite, size, pen.IsUnscaled, out var painted) is not { } cell)
             return;
         var stretch = new Vec2(size.X / painted.X, size.Y / painted.Y);
-        batch.Add(space, new(cell.Offset * stretch, cell.Texels.Size * stretch), cell.Texture, cell.Texels, color);
+        if (cell.Pieces is null)
+        {
+            batch.Add(space, new(cell.Offset * stretch, cell.Texels.Size * stretch), cell.Texture, cell.Texels, color);
+            return;
+        }
+        foreach (var piece in cell.Pieces)
+        {
+            var texels = new Rect(cell.Texels.Min + piece.Min, piece.Size);
+            batch.Add(
+                space,
+                new((cell.Offset + piece.Min) * stretch, piece.Size * stretch),
+                cell.Texture,
+                texels,
+                color
+            );
+        }
     }
 
     private void DrawSliced(Sprite sprite, in Affine2 space, Vec2 size, in Pen pen, Color color)
