@@ -128,30 +128,29 @@ internal sealed class Atlas(Action flush) : IDisposable
         for (var y = 0; y < shown.Height; y++)
         {
             var line = pixels.Slice((shown.Top + y) * bitmap.Width + shown.Left, shown.Width);
-            for (var x = line.IndexOfAnyExcept(0u); x >= 0; x = NextPainted(line, x + 1))
-                Touch(needed, x, y);
+            for (var from = line.IndexOfAnyExcept(0u); from >= 0; )
+            {
+                var clear = line[from..].IndexOf(0u);
+                var to = clear < 0 ? line.Length : from + clear;
+                Touch(needed, from, to, y);
+                from = to < line.Length && line[to..].IndexOfAnyExcept(0u) is var next and >= 0 ? to + next : -1;
+            }
         }
         var pieces = RunsOf(needed, shown.Width, shown.Height);
         var kept = pieces.Sum(piece => piece.Width * piece.Height);
         return pieces.Count <= MostPieces && kept <= MostKeptShare * shown.Width * shown.Height ? [.. pieces] : null;
 
         static int Blocks(int texels) => (texels + PieceBlock - 1) / PieceBlock;
-
-        static int NextPainted(ReadOnlySpan<uint> line, int from) =>
-            line[from..].IndexOfAnyExcept(0u) is var next and >= 0 ? from + next : -1;
     }
 
-    // Filtering reads a texel either side, so a pixel touches the blocks of its neighbours too.
-    private static void Touch(bool[,] needed, int x, int y)
+    // Filtering reads a texel either side, so a run of painted texels touches the blocks of its neighbours too.
+    private static void Touch(bool[,] needed, int from, int to, int y)
     {
         var (rows, columns) = (needed.GetLength(0), needed.GetLength(1));
+        var (left, right) = (Math.Max(from - 1, 0) / PieceBlock, Math.Min(to / PieceBlock, columns - 1));
         for (var row = Math.Max(y - 1, 0) / PieceBlock; row <= Math.Min((y + 1) / PieceBlock, rows - 1); row++)
         {
-            for (
-                var column = Math.Max(x - 1, 0) / PieceBlock;
-                column <= Math.Min((x + 1) / PieceBlock, columns - 1);
-                column++
-            )
+            for (var column = left; column <= right; column++)
                 needed[row, column] = true;
         }
     }
