@@ -34,6 +34,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | hidden);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
+        FitOnScreen(width, height);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         compositor = new();
         input = new();
@@ -47,7 +48,11 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>How many triangles of models and scenery the last frame drew.</summary>
     public int Triangles => compositor.Triangles;
 
-    private static Letterbox Box => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    // Elsewhere the window system reports every change of size to raylib, the first one included.
+    private static Letterbox Box =>
+        OperatingSystem.IsWindows() && WindowsWindow.ClientSize() is var (width, height)
+            ? new(width, height)
+            : new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Runs the game until it quits or the window is closed.</summary>
     public void Run()
@@ -181,6 +186,37 @@ public sealed unsafe class GameWindow : IDisposable
     {
         compositor.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The largest size of the asked shape within the room, or none where the asked size fits.</summary>
+    internal static (int Width, int Height)? Fitted(int width, int height, int roomWidth, int roomHeight)
+    {
+        if (roomWidth <= 0 || roomHeight <= 0 || (width <= roomWidth && height <= roomHeight))
+            return null;
+        var scale = Math.Min((double)roomWidth / width, (double)roomHeight / height);
+        return (
+            Math.Min(roomWidth, (int)Math.Round(width * scale)),
+            Math.Min(roomHeight, (int)Math.Round(height * scale))
+        );
+    }
+
+    private static void FitOnScreen(int width, int height)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsWindow.FitInWorkArea(width, height);
+            return;
+        }
+        var monitor = Raylib.GetCurrentMonitor();
+        var (roomWidth, roomHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (Fitted(width, height, roomWidth, roomHeight) is not var (fittedWidth, fittedHeight))
+            return;
+        Raylib.SetWindowSize(fittedWidth, fittedHeight);
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition(
+            (int)corner.X + (roomWidth - fittedWidth) / 2,
+            (int)corner.Y + (roomHeight - fittedHeight) / 2
+        );
     }
 
     private static void GiveBackNative()

@@ -82,6 +82,9 @@ public sealed class VirtualDesktop : IDisposable
         ];
     }
 
+    /// <summary>The share of the rectangle's pixels that pass the test.</summary>
+    public double Share(Rect area, Func<Color, bool> test) => Pixels(area).Average(color => test(color) ? 1.0 : 0);
+
     public void WaitUntil(string what, Func<bool> condition)
     {
         for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))

@@ -13,7 +13,7 @@ public class WindowTests
     [XvfbFact]
     public void The_gallery_is_drawn_and_answers_real_mouse_and_keys()
     {
-        var places = PlacesOf("Battle", "Cancel", "Hints", "Nickname", "Friends", "BackBtn");
+        var places = PlacesOf(box, "Battle", "Cancel", "Hints", "Nickname", "Friends", "BackBtn");
         using var desktop = new VirtualDesktop("gallery", "--size", $"{box.WindowWidth}x{box.WindowHeight}");
 
         desktop.WaitUntil("the hero shows", () => Share(stage, IsHeroRed) > 0.03);
@@ -44,7 +44,7 @@ public class WindowTests
         // Press and release come together, as from a touchpad.
         void Click(string name) => desktop.Send($"{MoveTo(name)} click 1");
 
-        double Share(Rect area, Func<Color, bool> test) => desktop.Pixels(area).Average(color => test(color) ? 1.0 : 0);
+        double Share(Rect area, Func<Color, bool> test) => desktop.Share(area, test);
 
         void Changes(string what, Rect area, Action act, double share = 0.01)
         {
@@ -55,6 +55,28 @@ public class WindowTests
                 () => desktop.Pixels(area).Zip(before, Differs).Average(differs => differs ? 1.0 : 0) > share
             );
         }
+    }
+
+    // As a title bar or a task bar leaves a window less than it asked for.
+    [XvfbFact]
+    public void A_window_that_the_window_system_makes_smaller_draws_and_answers_clicks_in_what_it_has()
+    {
+        var smaller = new Letterbox(box.WindowWidth, 705);
+        var before = PlacesOf(box, "Battle")["Battle"];
+        var places = PlacesOf(smaller, "Battle", "Cancel");
+        using var desktop = new VirtualDesktop("gallery", "--size", $"{box.WindowWidth}x{box.WindowHeight}");
+        desktop.WaitUntil("the main button is gold", () => desktop.Share(before, IsGold) > 0.4);
+
+        desktop.Send($"search --name Korvane windowsize %@ {smaller.WindowWidth} {smaller.WindowHeight}");
+
+        desktop.WaitUntil("the picture fits the smaller window", () => desktop.Share(places["Battle"], IsGold) > 0.4);
+        Assert.Equal(1, desktop.Share(new(0, 0, smaller.X, smaller.Height), color => color == Color.Black));
+        desktop.Send($"{MoveTo("Battle")} click 1");
+        desktop.WaitUntil("the dialog covers the button", () => desktop.Share(places["Battle"], IsGold) < 0.1);
+        desktop.Send($"{MoveTo("Cancel")} click 1");
+        desktop.WaitUntil("the dialog is gone", () => desktop.Share(places["Battle"], IsGold) > 0.4);
+
+        string MoveTo(string name) => $"mousemove {(int)places[name].Center.X} {(int)places[name].Center.Y}";
     }
 
     [XvfbFact]
@@ -105,19 +127,20 @@ public class WindowTests
     }
 
     /// <summary>Lays the page out with no window, to learn where its parts will be on the virtual screen.</summary>
-    private static Dictionary<string, Rect> PlacesOf(params string[] names)
+    private static Dictionary<string, Rect> PlacesOf(Letterbox box, params string[] names)
     {
         using var game = TestGame.InScene(Gallery.SceneName).Click("Battle").Wait(1);
         return names.ToDictionary(name => name, name => OnScreen(game.Find(name)));
 
-        static Rect OnScreen(SceneObject part)
+        Rect OnScreen(SceneObject part)
         {
             var (min, max) = (Corner(part.Frame.Rect.Min), Corner(part.Frame.Rect.Max));
             return Rect.Between(Vec2.Min(min, max), Vec2.Max(min, max));
 
             Vec2 Corner(Vec2 local)
             {
-                var pixel = Canvas.LocalToScreen(part, local);
+                // Laid out on a screen of the default size, which the picture scales to its own.
+                var pixel = Canvas.LocalToScreen(part, local) * ((float)box.Width / Screen.Width);
                 return new(box.X + pixel.X, box.Y + box.Height - pixel.Y);
             }
         }

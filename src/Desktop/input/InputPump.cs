@@ -7,7 +7,8 @@ internal sealed class InputPump
 {
     private static readonly Dictionary<KeyboardKey, Key> keys = KeyTable();
 
-    private readonly X11Clicks? clicks = X11Clicks.TryOpen();
+    private readonly X11Clicks? x11Clicks = X11Clicks.TryOpen();
+    private readonly List<(bool IsDown, Vector2 At)> clicks = [];
     private readonly List<KeyboardKey> held = [];
     private Vec2 pointer;
     private bool isPointerDown;
@@ -17,11 +18,8 @@ internal sealed class InputPump
 
     public void Pump(Letterbox box)
     {
-        if (clicks is not null)
-        {
-            foreach (var (isDown, at) in clicks.Peek())
-                FeedPointer(box, at, isDown);
-        }
+        foreach (var (isDown, at) in WaitingClicks())
+            FeedPointer(box, at, isDown);
         Raylib.PollInputEvents();
         IsClosing |= Raylib.WindowShouldClose();
         FeedFocus();
@@ -34,6 +32,15 @@ internal sealed class InputPump
         FeedHeldKeys();
     }
 
+    // Raylib keeps only a button's latest state, so a touchpad's tap, whose press and release arrive together, is
+    // read before raylib takes it.
+    private List<(bool IsDown, Vector2 At)> WaitingClicks()
+    {
+        if (OperatingSystem.IsWindows())
+            WindowsWindow.TakeClicks(clicks);
+        return x11Clicks?.Peek() ?? clicks;
+    }
+
     private void FeedFocus()
     {
         if (hasFocus && !Raylib.IsWindowFocused())
@@ -43,8 +50,9 @@ internal sealed class InputPump
 
     private void FeedPointer(Letterbox box, Vector2 at, bool isDown)
     {
-        // On a dense display the window system counts in points of several pixels.
-        at *= (float)box.WindowWidth / Math.Max(Raylib.GetScreenWidth(), 1);
+        // On a dense display the window system counts in points of several pixels; Windows counts pixels.
+        if (!OperatingSystem.IsWindows())
+            at *= (float)box.WindowWidth / Math.Max(Raylib.GetScreenWidth(), 1);
         if (box.ToScreen(at.X, at.Y) is var position && position != pointer)
             Input.Feed.MovePointer(pointer = position);
         if (isDown == isPointerDown)

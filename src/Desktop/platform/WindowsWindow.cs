@@ -1,0 +1,139 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// What Windows tells of the game's window. Raylib learns the window's size only from reports of a change, and
+/// Windows shrinks a window that would not fit its screen while making it, before anyone listens.
+/// </summary>
+[SupportedOSPlatform("windows")]
+internal static unsafe partial class WindowsWindow
+{
+    private const uint LeftButtonDown = 0x0201;
+    private const uint LeftButtonUp = 0x0202;
+    private const uint Remove = 1;
+    private const uint NearestMonitor = 2;
+    private const uint KeepOrderAndFocus = 0x0004 | 0x0010;
+
+    private static nint Handle => (nint)Raylib.GetWindowHandle();
+
+    /// <summary>The size of the window's inside in pixels, or none while Windows cannot tell it.</summary>
+    public static (int Width, int Height)? ClientSize() =>
+        GetClientRect(Handle, out var inside) && inside.Right > 0 && inside.Bottom > 0
+            ? (inside.Right, inside.Bottom)
+            : null;
+
+    /// <summary>
+    /// Where the asked inside would not fit the working area of the window's screen with its frame, takes the largest
+    /// of the same shape that does, in the middle of that area.
+    /// </summary>
+    public static void FitInWorkArea(int width, int height)
+    {
+        var handle = Handle;
+        var monitor = new MonitorInfo { Size = sizeof(MonitorInfo) };
+        if (
+            !GetWindowRect(handle, out var whole)
+            || !GetClientRect(handle, out var inside)
+            || !GetMonitorInfoW(MonitorFromWindow(handle, NearestMonitor), ref monitor)
+        )
+            return;
+        var (frameWidth, frameHeight) = (
+            whole.Right - whole.Left - inside.Right,
+            whole.Bottom - whole.Top - inside.Bottom
+        );
+        var work = monitor.Work;
+        var (roomWidth, roomHeight) = (work.Right - work.Left, work.Bottom - work.Top);
+        if (GameWindow.Fitted(width, height, roomWidth - frameWidth, roomHeight - frameHeight) is not var (w, h))
+            return;
+        var (outerWidth, outerHeight) = (w + frameWidth, h + frameHeight);
+        SetWindowPos(
+            handle,
+            0,
+            work.Left + (roomWidth - outerWidth) / 2,
+            work.Top + (roomHeight - outerHeight) / 2,
+            outerWidth,
+            outerHeight,
+            KeepOrderAndFocus
+        );
+    }
+
+    /// <summary>
+    /// Hands the left button's waiting presses and releases to the window one at a time and returns them, each with
+    /// where it happened. Raylib would read them all at once and keep only the last state, losing a quick tap.
+    /// </summary>
+    public static void TakeClicks(List<(bool IsDown, Vector2 At)> clicks)
+    {
+        clicks.Clear();
+        var handle = Handle;
+        while (PeekMessageW(out var message, handle, LeftButtonDown, LeftButtonUp, Remove))
+        {
+            // The low and high words are the inside's coordinates, each signed.
+            var at = new Vector2((short)(message.LParam & 0xFFFF), (short)((message.LParam >> 16) & 0xFFFF));
+            clicks.Add((message.Kind == LeftButtonDown, at));
+            TranslateMessage(in message);
+            DispatchMessageW(in message);
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Box
+    {
+        public int Left;
+        public int Top;
+        public int Right;
+        public int Bottom;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MonitorInfo
+    {
+        public int Size;
+        public Box Monitor;
+        public Box Work;
+        public uint Flags;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Message
+    {
+        public nint Window;
+        public uint Kind;
+        public nuint WParam;
+        public nint LParam;
+        public uint Time;
+        public int X;
+        public int Y;
+        public uint Private;
+    }
+
+    [LibraryImport("user32")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GetClientRect(nint window, out Box box);
+
+    [LibraryImport("user32")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GetWindowRect(nint window, out Box box);
+
+    [LibraryImport("user32")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool SetWindowPos(nint window, nint after, int x, int y, int width, int height, uint flags);
+
+    [LibraryImport("user32")]
+    private static partial nint MonitorFromWindow(nint window, uint flags);
+
+    [LibraryImport("user32")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GetMonitorInfoW(nint monitor, ref MonitorInfo info);
+
+    [LibraryImport("user32")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool PeekMessageW(out Message message, nint window, uint first, uint last, uint remove);
+
+    [LibraryImport("user32")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool TranslateMessage(in Message message);
+
+    [LibraryImport("user32")]
+    private static partial nint DispatchMessageW(in Message message);
+}
