@@ -33,9 +33,8 @@ ensure_packages() {
 # as they were at its last good build, which a listing of their names, times and sizes tells in milliseconds.
 build_release() { make_release build bin "" "$@"; }
 
-# As build_release, into artifacts/publish and compiled ahead for this machine: a program that starts compiled shows
-# its first window, and each new screen, without waiting for the compiler.
-publish_release() { make_release publish publish -p:PublishReadyToRun=true "$@"; }
+# As build_release, into artifacts/publish, where the programs are compiled ahead for this machine.
+publish_release() { make_release publish publish "" "$@"; }
 
 # The verb, its folder under artifacts, an option for it or none, the project and what it is made of.
 make_release() {
@@ -63,10 +62,3 @@ sources_state() {
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-# With the default delay, much of a first match runs on code that is not yet optimised. Tiering up every method at
-# its second call instead would keep code for what runs twice and no more, and optimise it on too few calls.
-export DOTNET_TC_CallCountingDelayMs=0
-
-# The collector's default room for new objects grows with the processor's cache, 16 MB and more on a large one. A
-# fight allocates next to nothing, so a small room costs it no time, and a match peaks lower on every machine.
-export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x800000}

@@ -1,3 +1,6 @@
 using Korvane.App;
+using Korvane.Desktop;
 
+if (OperatingSystem.IsWindows())
+    WindowsConsole.AttachToParent();
 return Launcher.Command().Parse(args).Invoke();
