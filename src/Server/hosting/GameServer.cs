@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Korvane.Engine;
 
 namespace Korvane.Server;
 
@@ -40,10 +41,8 @@ public sealed class GameServer : IDisposable
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Tables = new Tables(options.TablesFolder);
         Tables.Check();
-        Folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, "server")).FullName;
         // It holds password hashes and real names.
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Folder = OwnerOnly.Folder(Path.Combine(options.DataFolder, "server"));
         Store = new Store(Path.Combine(Folder, "korvane.db"), gate);
         // A damaged database is told before the port is taken, as a damaged table is.
         lock (gate)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Korvane.Engine;
 
 namespace Korvane.Server;
 
@@ -38,10 +39,7 @@ public static class StoreKey
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
         var draft = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}";
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var file = new StreamWriter(draft, options))
+        using (var file = new StreamWriter(OwnerOnly.Create(draft, FileMode.CreateNew)))
             file.Write(RandomNumberGenerator.GetHexString(GeneratedBytes * 2, lowercase: true));
         try
         {

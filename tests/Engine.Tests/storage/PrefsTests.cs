@@ -23,6 +23,22 @@ public sealed class PrefsTests : IDisposable
         Assert.False(Prefs.Has("name"));
     }
 
+    [Fact]
+    public void The_store_is_for_its_owner_alone_even_where_it_replaces_one_that_was_not()
+    {
+        Prefs.SetInt("count", 1);
+        game.Tick();
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(StoreFile, (UnixFileMode)0b110_100_100);
+        Prefs.SetInt("count", 2);
+        game.Tick();
+
+        if (OperatingSystem.IsWindows())
+            Assert.True(new FileInfo(StoreFile).GetAccessControl().AreAccessRulesProtected);
+        else
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StoreFile));
+    }
+
     [Theory]
     [InlineData("{\"count\": 1")]
     [InlineData("[1]")]
