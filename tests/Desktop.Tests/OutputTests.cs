@@ -21,6 +21,26 @@ public class OutputTests
         Assert.Equal(new Vec2(0, height), box.ToScreen(x, y));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 705, 1253, 705)]
+    [InlineData(1920, 1080, 1350, 689, 1225, 689)]
+    [InlineData(2000, 720, 1280, 1000, 1280, 461)]
+    [InlineData(1280, 720, 1280, 720, 0, 0)]
+    [InlineData(1280, 720, 0, 0, 0, 0)]
+    public void A_window_too_large_for_its_room_keeps_its_shape_at_the_largest_size_that_fits(
+        int width,
+        int height,
+        int roomWidth,
+        int roomHeight,
+        int fittedWidth,
+        int fittedHeight
+    )
+    {
+        var fitted = GameWindow.Fitted(width, height, roomWidth, roomHeight);
+
+        Assert.Equal(fittedWidth == 0 ? null : (fittedWidth, fittedHeight), fitted);
+    }
+
     [Fact]
     public void Smoothing_survives_stalls_yields_to_a_slow_scene_and_comes_back()
     {
