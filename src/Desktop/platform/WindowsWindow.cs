@@ -5,7 +5,7 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// What Windows tells of the game's window. Raylib learns the window's size only from reports of a change, and
-/// Windows shrinks a window that would not fit its screen while making it, before anyone listens.
+/// Windows may shrink a window that would not fit its screen while making it, before anyone listens.
 /// </summary>
 [SupportedOSPlatform("windows")]
 internal static unsafe partial class WindowsWindow
@@ -59,7 +59,7 @@ internal static unsafe partial class WindowsWindow
     }
 
     /// <summary>
-    /// Hands the left button's waiting presses and releases to the window one at a time and returns them, each with
+    /// Hands the left button's waiting presses and releases to the window one at a time and lists them, each with
     /// where it happened. Raylib would read them all at once and keep only the last state, losing a quick tap.
     /// </summary>
     public static void TakeClicks(List<(bool IsDown, Vector2 At)> clicks)
