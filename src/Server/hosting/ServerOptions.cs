@@ -82,6 +82,18 @@ public sealed record ServerLimits
     /// <summary>Hashes that may wait for a thread; beyond them a login or registration is turned away as busy.</summary>
     public int HashingQueue { get; init; } = 64;
 
+    /// <summary>Desync log pages that one account may keep over all its matches; its oldest match's go first.</summary>
+    public int MostDesyncPagesPerAccount { get; init; } = 24;
+
+    /// <summary>Desync log pages that one account may send in a day on the server's clock.</summary>
+    public int MostDesyncPagesADay { get; init; } = 24;
+
+    /// <summary>What the desync log folder may hold; the oldest pages go first.</summary>
+    public long MostDesyncBytes { get; init; } = 512L << 20;
+
+    /// <summary>A desync page never leaves the disk with less free space than this.</summary>
+    public long DesyncFreeSpace { get; init; } = 1L << 30;
+
     /// <summary>No waits and no bursts: every attempt is answered on its merits.</summary>
     public static ServerLimits None => new() { FreeFailures = int.MaxValue, RegistrationBurst = int.MaxValue };
 }
