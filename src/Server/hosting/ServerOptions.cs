@@ -82,6 +82,27 @@ public sealed record ServerLimits
     /// <summary>Hashes that may wait for a thread; beyond them a login or registration is turned away as busy.</summary>
     public int HashingQueue { get; init; } = 64;
 
+    /// <summary>Connections that all addresses together may hold; fewer when the process may open too few files.</summary>
+    public int MostConnections { get; init; } = 5_000;
+
+    /// <summary>Connections that one address may hold: a LAN party behind one router, each game with a few.</summary>
+    public int MostConnectionsPerAddress { get; init; } = 100;
+
+    /// <summary>Requests that one address may have in flight at once; beyond them it is answered as busy.</summary>
+    public int MostRequestsPerAddress { get; init; } = 50;
+
+    /// <summary>Files that are kept for the database, the logs, the relay and the runtime, beyond the connections.</summary>
+    public int FilesKept { get; init; } = 256;
+
+    /// <summary>A connection that sends no request for this long is closed. A lobby polls once a second.</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>How long a request's headers may take to arrive, from its first byte.</summary>
+    public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>A body that arrives slower than this, after a grace of a few seconds, is cut off.</summary>
+    public int SlowestBodyBytesPerSecond { get; init; } = 240;
+
     /// <summary>Desync log pages that one account may keep over all its matches; its oldest match's go first.</summary>
     public int MostDesyncPagesPerAccount { get; init; } = 24;
 
