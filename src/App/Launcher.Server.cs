@@ -61,7 +61,7 @@ internal static partial class Launcher
 
     private static readonly Option<int> requestsPerAddress = Bound(
         "--requests-per-address",
-        "Requests that one address may have in flight; beyond them it is told that the server is busy.",
+        "Requests of one address that the server works on at once; its others wait their turn.",
         defaultLimits.MostRequestsPerAddress
     );
 

@@ -78,6 +78,37 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         Assert.Equal(0, newcomer.Code);
     }
 
+    [Fact]
+    public async Task An_address_has_its_few_requests_worked_on_and_its_others_wait_behind_them_not_in_front_of_others()
+    {
+        using var rig = new ServerRig(options =>
+            options with
+            {
+                Limits = options.Limits with { MostRequestsPerAddress = 1 },
+            }
+        );
+        var player = rig.Join();
+        var (crowd, release, reached) = (IPAddress.Parse("127.0.0.3"), new TaskCompletionSource(), 0);
+        rig.Server.Intercept = async call =>
+        {
+            if (call.Address.Equals(crowd) && Interlocked.Increment(ref reached) == 1)
+                await release.Task;
+            return null;
+        };
+        Answer Poll(string from) => rig.PostFrom(from, "service/uistate", ("id", player.Nid), ("token", player.Token));
+
+        var first = Task.Run(() => Poll("127.0.0.3"));
+        SpinWait.SpinUntil(() => reached == 1, TimeSpan.FromSeconds(5));
+        var second = Task.Run(() => Poll("127.0.0.3"));
+        var elsewhere = Poll("127.0.0.4");
+        await Task.Delay(200);
+        var (waited, reachedMeanwhile) = (!second.IsCompleted, reached);
+        release.SetResult();
+
+        Assert.Equal((0, true, 1), (elsewhere.Code, waited, reachedMeanwhile));
+        Assert.Equal((0, 0), ((await first).Code, (await second).Code));
+    }
+
     private static List<double> Poll(TestPlayer player, CancellationToken stop)
     {
         List<double> times = [];

@@ -25,7 +25,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     private readonly Router router;
     private readonly KestrelServer kestrel;
     private readonly AddressCounts connections;
-    private readonly AddressCounts requests;
+    private readonly AddressTurns requests;
 
     private HttpHost(GameServer server, ServerPorts ports)
     {
@@ -64,9 +64,13 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     public async Task ProcessRequestAsync(HttpContext context)
     {
         var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
-        if (!requests.TryEnter(address))
+        try
         {
-            await Send(context, Reply.Of(PasswordHashing.Busy));
+            await requests.Enter(address, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client has gone while its request waited.
             return;
         }
         try

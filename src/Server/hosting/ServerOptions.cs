@@ -88,7 +88,7 @@ public sealed record ServerLimits
     /// <summary>Connections that one address may hold: a LAN party behind one router, each game with a few.</summary>
     public int MostConnectionsPerAddress { get; init; } = 100;
 
-    /// <summary>Requests that one address may have in flight at once; beyond them it is answered as busy.</summary>
+    /// <summary>Requests of one address that the server works on at once; its others wait their turn.</summary>
     public int MostRequestsPerAddress { get; init; } = 50;
 
     /// <summary>Files that are kept for the database, the logs, the relay and the runtime, beyond the connections.</summary>
@@ -115,6 +115,13 @@ public sealed record ServerLimits
     /// <summary>A desync page never leaves the disk with less free space than this.</summary>
     public long DesyncFreeSpace { get; init; } = 1L << 30;
 
-    /// <summary>No waits and no bursts: every attempt is answered on its merits.</summary>
-    public static ServerLimits None => new() { FreeFailures = int.MaxValue, RegistrationBurst = int.MaxValue };
+    /// <summary>No waits, no bursts and no bounds for an address: every attempt is answered on its merits.</summary>
+    public static ServerLimits None =>
+        new()
+        {
+            FreeFailures = int.MaxValue,
+            RegistrationBurst = int.MaxValue,
+            MostConnectionsPerAddress = int.MaxValue,
+            MostRequestsPerAddress = int.MaxValue,
+        };
 }

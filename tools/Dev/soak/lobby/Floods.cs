@@ -132,8 +132,8 @@ internal sealed class IdleFlood(IPEndPoint server, IPAddress from) : FloodThread
 {
     private const int MostHeld = 500;
 
-    // Tries again slowly enough that the ports of the address are not spent.
-    private const int RetriesPerSweep = 10;
+    // Holding is the attack; it tries again slowly enough that the ports of the address are not spent.
+    private const int RetriesPerSweep = 1;
     private static readonly TimeSpan SweepPause = TimeSpan.FromMilliseconds(100);
 
     private readonly List<Socket> held = [];
