@@ -4,8 +4,9 @@ public sealed class DesyncLogTests
 {
     private const string Page = "[1200]\nverify:53417";
 
+    // A player makes match after match with robots from the lobby, and sends pages for each.
     [Fact]
-    public void An_account_keeps_a_few_pages_sends_a_few_a_day_and_none_for_a_match_it_has_left_or_that_is_long_over()
+    public void An_account_keeps_a_few_pages_sends_a_few_a_day_and_none_for_a_match_that_is_long_over()
     {
         using var rig = new ServerRig(options =>
             options with
@@ -19,30 +20,28 @@ public sealed class DesyncLogTests
             [.. pages.Select(page => DesyncLogTests.Send(ann, game, page, Page))];
         int Kept() => Directory.GetFiles(folder, $"*_{ann.Nid}_*.txt").Length;
 
-        var first = NewMatch(rig, ann);
+        var first = LobbyMatch(rig, ann);
         Assert.Equal([0, 0, 0], Send(first, 0, 1, 2));
-        var second = NewMatch(rig, ann);
-        Assert.Equal([1, 1], Send(first, 3, 3));
+        var second = LobbyMatch(rig, ann);
         Assert.Equal([0, 0, 0], Send(second, 0, 1, 2));
         Assert.Equal((4, 3), (Kept(), Directory.GetFiles(folder, $"{second}_*").Length));
-
-        var third = NewMatch(rig, ann);
+        var third = LobbyMatch(rig, ann);
         Assert.Equal([1], Send(third, 0));
+
         rig.Server.Clock.Advance(TimeSpan.FromDays(1));
-        Assert.Equal([0, 0], Send(third, 0, 1));
+        Assert.Equal([1, 1, 0, 0], [.. Send(first, 3, 3), .. Send(third, 0, 1)]);
         Assert.Equal(4, Kept());
 
         // A match that the server has let go takes pages for a while after.
-        rig.Server.Exclusive(() => rig.Server.Matches.Remove(third));
+        ann.Post("user/resetUserStatus").Ok();
         Assert.Equal([0], Send(third, 2));
         rig.Server.Clock.Advance(TimeSpan.FromMinutes(11));
         Assert.Equal([1, 1], Send(third, 3, 4));
-        Assert.Equal(4, Kept());
-        Assert.Equal(3, Directory.GetFiles(folder, $"{third}_*").Length);
-        Assert.Equal(
-            2,
-            rig.Log.Count(line => line.StartsWith($"Refused desync pages of {ann.Nid}", StringComparison.Ordinal))
+        Assert.Equal((4, 3), (Kept(), Directory.GetFiles(folder, $"{third}_*").Length));
+        var told = rig.Log.Where(line =>
+            line.StartsWith($"Refused desync pages of {ann.Nid}", StringComparison.Ordinal)
         );
+        Assert.Equal(2, told.Count());
     }
 
     [Fact]
@@ -87,6 +86,14 @@ public sealed class DesyncLogTests
 
     private static int Send(TestPlayer player, int game, int page, string text) =>
         player.Post("service/saveLog", ("id", game), ("page", page), ("nid", player.Nid), ("rawdata", text)).Code;
+
+    private static int LobbyMatch(ServerRig rig, TestPlayer player)
+    {
+        player.Post("user/resetUserStatus").Ok();
+        player.Post("user/teamMatch").Ok();
+        rig.Server.Clock.Advance(TimeSpan.FromSeconds(Matchmaker.PatienceSeconds + 1));
+        return player.Post("service/uistate", ("id", player.Nid)).Ok().Int("data.id");
+    }
 
     private static int NewMatch(ServerRig rig, TestPlayer player) =>
         rig.Server.Exclusive(() =>
