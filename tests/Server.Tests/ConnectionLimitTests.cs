@@ -36,7 +36,7 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         var players = Enumerable.Range(0, Pollers).Select(i => rig.Join($"poller{i}")).ToList();
         using var stop = new CancellationTokenSource();
         var polls = players.ConvertAll(player =>
-            Task.Factory.StartNew(() => Poll(player, stop.Token), TaskCreationOptions.LongRunning)
+            Task.Factory.StartNew(() => Poll(rig, player, stop.Token), TaskCreationOptions.LongRunning)
         );
         Thread.Sleep(500);
 
@@ -110,16 +110,27 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         Assert.Equal((0, 0), ((await first).Code, (await second).Code));
     }
 
-    private static List<double> Poll(TestPlayer player, CancellationToken stop)
+    // Each poller keeps one connection, opened before the attack: a new one may find the server full, by design.
+    private static List<double> Poll(ServerRig rig, TestPlayer player, CancellationToken stop)
     {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 1 });
+        (string, string)[] fields = [("id", $"{player.Nid}"), ("token", player.Token)];
         List<double> times = [];
         while (!stop.IsCancellationRequested)
         {
             var watch = Stopwatch.StartNew();
             try
             {
-                var ok = player.Post("service/uistate", ("id", player.Nid)).Code == 0;
-                times.Add(ok ? watch.Elapsed.TotalMilliseconds : -1);
+                using var form = new FormUrlEncodedContent(
+                    fields.Select(field => KeyValuePair.Create(field.Item1, field.Item2))
+                );
+                using var reply = http.Send(
+                    new HttpRequestMessage(HttpMethod.Post, rig.Url("service/uistate")) { Content = form }
+                );
+                var isOk = new StreamReader(reply.Content.ReadAsStream())
+                    .ReadToEnd()
+                    .StartsWith("{\"err\":0,", StringComparison.Ordinal);
+                times.Add(isOk ? watch.Elapsed.TotalMilliseconds : -1);
             }
             catch (HttpRequestException)
             {
