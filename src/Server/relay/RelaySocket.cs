@@ -13,6 +13,7 @@ public sealed class RelaySocket : IServerPart
     private static readonly TimeSpan BusyWait = TimeSpan.FromMilliseconds(4);
     private static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(250);
 
+    private readonly GameServer server;
     private readonly byte[] buffer = new byte[ushort.MaxValue];
     private readonly Relay relay;
 
@@ -25,7 +26,6 @@ public sealed class RelaySocket : IServerPart
     private readonly Lock reading = new();
     private readonly Stopwatch sinceTurn = Stopwatch.StartNew();
     private List<(byte[] Datagram, IPEndPoint From)> admitted = [];
-    private readonly GameServer server;
     private volatile bool isStopped;
     private volatile bool isIdle = true;
 
