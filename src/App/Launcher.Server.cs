@@ -45,11 +45,48 @@ internal static partial class Launcher
         Recursive = true,
     };
 
+    private static readonly ServerLimits defaultLimits = new();
+
+    private static readonly Option<int> mostConnections = Bound(
+        "--most-connections",
+        "Connections that all players together may hold; fewer when the system lets the process open too few files.",
+        defaultLimits.MostConnections
+    );
+
+    private static readonly Option<int> connectionsPerAddress = Bound(
+        "--connections-per-address",
+        "Connections that one address, such as a router with a LAN party behind it, may hold.",
+        defaultLimits.MostConnectionsPerAddress
+    );
+
+    private static readonly Option<int> requestsPerAddress = Bound(
+        "--requests-per-address",
+        "Requests of one address that the server works on at once; its others wait their turn.",
+        defaultLimits.MostRequestsPerAddress
+    );
+
+    private static readonly Option<int> idleSeconds = Bound(
+        "--idle-seconds",
+        "Seconds after which a connection that sends no request is closed.",
+        (int)defaultLimits.IdleTimeout.TotalSeconds
+    );
+
+    private static readonly Option<int> desyncMegabytes = Bound(
+        "--desync-megabytes",
+        "What the pages of desync logs that players send may take on the disk; the oldest go first.",
+        (int)(defaultLimits.MostDesyncBytes >> 20)
+    );
+
     private static Command ServeCommand()
     {
         var serve = new Command("serve", "Runs the stand-in server alone, for players to join with --server.")
         {
             listen,
+            mostConnections,
+            connectionsPerAddress,
+            requestsPerAddress,
+            idleSeconds,
+            desyncMegabytes,
         };
         serve.SetAction(line =>
             WithServer(
@@ -57,12 +94,36 @@ internal static partial class Launcher
                 {
                     Listen = line.GetRequiredValue(listen),
                     Log = text => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {text}"),
+                    Limits = defaultLimits with
+                    {
+                        MostConnections = line.GetValue(mostConnections),
+                        MostConnectionsPerAddress = line.GetValue(connectionsPerAddress),
+                        MostRequestsPerAddress = line.GetValue(requestsPerAddress),
+                        IdleTimeout = TimeSpan.FromSeconds(line.GetValue(idleSeconds)),
+                        MostDesyncBytes = (long)line.GetValue(desyncMegabytes) << 20,
+                    },
                 },
                 ServeUntilStopped,
                 busy => $"{busy.Message} Choose another with --port N."
             )
         );
         return serve;
+    }
+
+    private static Option<int> Bound(string name, string description, int byDefault)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = description,
+            HelpName = "N",
+            DefaultValueFactory = _ => byDefault,
+        };
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError($"{name} must be 1 or more.");
+        });
+        return option;
     }
 
     /// <summary>Plays on the server that the options name, or else on one inside this process.</summary>

@@ -118,6 +118,32 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(0, LogIn(9, "Bob", ServerRig.Password));
     }
 
+    // A household or a LAN party behind one router logs in at once; a guesser's tries sent at once gain nothing.
+    [Fact]
+    public async Task Logins_sent_at_once_from_one_address_pass_with_the_right_passwords_and_gain_a_guesser_nothing()
+    {
+        using var slow = new ServerRig(options =>
+            options with
+            {
+                PasswordRounds = 50_000,
+                Limits = options.Limits with { HashingThreads = 2 },
+            }
+        );
+        var names = Enumerable.Range(0, 32).Select(i => $"p{i}").ToList();
+        foreach (var name in names)
+            slow.Post("service/register", ("uid", name), ("pwd", ServerRig.Password)).Ok();
+        Task<int[]> LogIns(string from, IEnumerable<string> uids, string pwd) =>
+            Task.WhenAll(
+                uids.Select(uid =>
+                    Task.Run(() => slow.PostFrom(from, "service/login", ("uid", uid), ("pwd", pwd)).Code)
+                )
+            );
+
+        Assert.All(await LogIns("127.0.0.5", names, ServerRig.Password), code => Assert.Equal(0, code));
+        var guesses = await LogIns("127.0.0.6", Enumerable.Repeat("p0", 16), "guess");
+        Assert.Equal((5, 11), (guesses.Count(code => code == 104), guesses.Count(code => code == 106)));
+    }
+
     [Fact]
     public void An_address_makes_a_burst_of_accounts_and_then_one_each_interval()
     {

@@ -17,7 +17,18 @@ public sealed class WebRequest : Wait
     public const float DefaultTimeoutSeconds = 20;
     private const int MaxReplyBytes = 64 << 20;
 
-    private static readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false, UseCookies = false })
+    // A server closes a connection that has been idle for a while; one that is idle this long is not reused, so that a
+    // request never meets the close on its way.
+    private static readonly TimeSpan ReuseWithin = TimeSpan.FromSeconds(15);
+
+    private static readonly HttpClient client = new(
+        new SocketsHttpHandler
+        {
+            UseProxy = false,
+            UseCookies = false,
+            PooledConnectionIdleTimeout = ReuseWithin,
+        }
+    )
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxReplyBytes,

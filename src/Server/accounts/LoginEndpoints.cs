@@ -43,19 +43,22 @@ public sealed class LoginEndpoints(GameServer server)
     [Endpoint("service/login", LocksByItself = true)]
     public async Task<JsonObject> LogIn(Call call)
     {
-        var known = await server.ExclusiveAsync(() =>
+        var (known, attempt) = await BeginLogin(call);
+        bool isRight;
+        try
         {
-            var account = server.Accounts.FindByUid(call.Text("uid"));
-            Guard.BeginLogin(call.Address, account);
-            return account;
-        });
-        unknownAccount.ThrowIf(known is null);
-        var (pwd, stored) = (call.Text("pwd"), known.PasswordHash);
-        var isRight = await Hashing.Run(() => Passwords.Matches(pwd, stored));
+            var (pwd, stored) = (call.Text("pwd"), known.PasswordHash);
+            isRight = await Hashing.Run(() => Passwords.Matches(pwd, stored));
+        }
+        catch (Exception)
+        {
+            await server.ExclusiveAsync(() => Guard.EndLogin(attempt, isRight: null));
+            throw;
+        }
         return await server.ExclusiveAsync(() =>
         {
+            Guard.EndLogin(attempt, isRight);
             wrongPassword.ThrowUnless(isRight);
-            Guard.Admit(call.Address, known);
             return Admit(server.Accounts.Require(known.Nid), call);
         });
     }
@@ -115,6 +118,28 @@ public sealed class LoginEndpoints(GameServer server)
         await server.ExclusiveAsync(() => Guard.BeginRegistration(call.Address));
         var rounds = server.Options.PasswordRounds;
         return await Hashing.Run(() => Passwords.Hash(password, rounds));
+    }
+
+    // An unknown account fails at once, without a hash.
+    private async Task<(Account Known, LoginGuard.LoginTry Attempt)> BeginLogin(Call call)
+    {
+        while (true)
+        {
+            var (known, attempt, turn) = await server.ExclusiveAsync(() =>
+            {
+                var account = server.Accounts.FindByUid(call.Text("uid"));
+                var attempt = Guard.BeginLogin(call.Address, account, out var turn);
+                if (attempt is not null && account is null)
+                    Guard.EndLogin(attempt, isRight: false);
+                return (account, attempt, turn);
+            });
+            if (attempt is not null)
+            {
+                unknownAccount.ThrowIf(known is null);
+                return (known, attempt);
+            }
+            await turn;
+        }
     }
 
     // The key travels beside the text, so this only shows that the caller is a client of ours.

@@ -32,37 +32,53 @@ public sealed class LoginGuard(GameServer server)
     private readonly Dictionary<string, Strikes> strikes = [];
     private readonly Dictionary<IPAddress, Bucket> registrations = [];
     private readonly Dictionary<int, List<IPAddress>> knownAddresses = [];
+    private readonly Dictionary<string, int> inFlight = [];
+    private readonly Dictionary<string, TaskCompletionSource> turns = [];
 
     private ServerLimits Limits => server.Options.Limits;
     private DateTimeOffset Now => server.Clock.Now;
 
     /// <summary>
-    /// Counts the attempt as a failure until <see cref="Admit"/> takes it back, so that tries sent side by side
-    /// gain nothing. Refuses it unhashed while its address or account must wait.
+    /// Refuses unhashed while the address or the account must wait. While as many tries of theirs are being checked
+    /// as they have failures left before a wait, a further one is not begun: it gets the turn to await, and then asks
+    /// again. So tries sent side by side gain a guesser nothing, and a crowd behind one address only queues.
     /// </summary>
-    public void BeginLogin(IPAddress address, Account? account)
+    public LoginTry? BeginLogin(IPAddress address, Account? account, out Task turn)
     {
         var keys = KeysOf(address, account);
         TooManyFailures.ThrowIf(keys.Any(key => WaitFor(key) > TimeSpan.Zero));
+        if (keys.FirstOrDefault(key => inFlight.GetValueOrDefault(key) >= TriesAtOnce(key)) is { } full)
+        {
+            if (!turns.TryGetValue(full, out var waiting))
+                turns[full] = waiting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            turn = waiting.Task;
+            return null;
+        }
         foreach (var key in keys)
-            Strike(key);
+            inFlight[key] = inFlight.GetValueOrDefault(key) + 1;
+        turn = Task.CompletedTask;
+        return new LoginTry(keys, address, account);
     }
 
-    /// <summary>The password was right.</summary>
-    public void Admit(IPAddress address, Account account)
+    /// <summary>The try is over: the password was right, wrong, or never checked (null), as when the server was busy.</summary>
+    public void EndLogin(LoginTry attempt, bool? isRight)
     {
-        foreach (var key in KeysOf(address, account))
+        foreach (var key in attempt.Keys)
         {
-            if (key.StartsWith('@'))
-                TakeBack(key);
+            if (inFlight[key] <= 1)
+                inFlight.Remove(key);
             else
+                inFlight[key]--;
+            if (turns.Remove(key, out var waiting))
+                waiting.SetResult();
+            if (isRight == false)
+                Strike(key);
+            // The rightful player clears the account's count; the address's stays, as it may be shared.
+            else if (isRight == true && !key.StartsWith('@'))
                 strikes.Remove(key);
         }
-        var known = knownAddresses.TryGetValue(account.Nid, out var list) ? list : knownAddresses[account.Nid] = [];
-        known.Remove(address);
-        known.Insert(0, address);
-        if (known.Count > MostKnownAddresses)
-            known.RemoveAt(known.Count - 1);
+        if (isRight == true && attempt.Account is { } account)
+            Remember(attempt.Address, account);
     }
 
     /// <summary>Spends one of the address's new accounts, or refuses.</summary>
@@ -101,17 +117,23 @@ public sealed class LoginGuard(GameServer server)
 
     private void Strike(string key)
     {
-        var known = strikes.GetValueOrDefault(key);
-        var count = known is null || Now - known.Last > Limits.ForgetFailuresAfter ? 0 : known.Count;
-        strikes[key] = new Strikes(count + 1, Now);
+        strikes[key] = new Strikes(FailuresOf(key) + 1, Now);
         Prune(strikes, entry => Now - entry.Last > Limits.ForgetFailuresAfter, entry => entry.Last);
     }
 
-    private void TakeBack(string key)
+    private void Remember(IPAddress address, Account account)
     {
-        if (strikes.GetValueOrDefault(key) is { } known)
-            strikes[key] = known with { Count = known.Count - 1 };
+        var known = knownAddresses.TryGetValue(account.Nid, out var list) ? list : knownAddresses[account.Nid] = [];
+        known.Remove(address);
+        known.Insert(0, address);
+        if (known.Count > MostKnownAddresses)
+            known.RemoveAt(known.Count - 1);
     }
+
+    private int TriesAtOnce(string key) => Math.Max(1, Limits.FreeFailures - FailuresOf(key));
+
+    private int FailuresOf(string key) =>
+        strikes.GetValueOrDefault(key) is { } known && Now - known.Last <= Limits.ForgetFailuresAfter ? known.Count : 0;
 
     private static void Prune<TKey, TValue>(
         Dictionary<TKey, TValue> entries,
@@ -129,6 +151,9 @@ public sealed class LoginGuard(GameServer server)
     }
 
     private sealed record Strikes(int Count, DateTimeOffset Last);
+
+    /// <summary>A login being checked, which holds a place among the tries of its address and account.</summary>
+    public sealed record LoginTry(string[] Keys, IPAddress Address, Account? Account);
 
     private sealed record Bucket(double Left, DateTimeOffset Since);
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -13,21 +14,46 @@ namespace Korvane.Server;
 /// Turns HTTP requests into calls. It runs Kestrel without the generic host, which would take over the signals of
 /// the game's process and slow its start.
 /// </summary>
-internal sealed class HttpHost(GameServer server, KestrelServer kestrel) : IHttpApplication<HttpContext>, IDisposable
+internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
 {
     private const int MostFormFields = 64;
 
-    private readonly Router router = server.Get<Router>();
+    // Time for a body to begin arriving before its rate counts.
+    private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(5);
+
+    private readonly GameServer server;
+    private readonly Router router;
+    private readonly KestrelServer kestrel;
+    private readonly AddressCounts connections;
+    private readonly AddressTurns requests;
+
+    private HttpHost(GameServer server, ServerPorts ports)
+    {
+        var limits = server.Options.Limits;
+        (this.server, router) = (server, server.Get<Router>());
+        (connections, requests) = (new(limits.MostConnectionsPerAddress), new(limits.MostRequestsPerAddress));
+        var options = new KestrelServerOptions { AddServerHeader = false };
+        options.Limits.MaxConcurrentConnections = MostConnections(server);
+        options.Limits.KeepAliveTimeout = limits.IdleTimeout;
+        options.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
+        options.Limits.MinRequestBodyDataRate = new MinDataRate(limits.SlowestBodyBytesPerSecond, BodyGrace);
+        options.Listen(
+            ports.EndPoint,
+            listen =>
+            {
+                listen.Protocols = HttpProtocols.Http1;
+                listen.Use(next => connection => Hold(connection, next));
+            }
+        );
+        var sockets = new SocketTransportOptions { CreateBoundListenSocket = _ => ports.Tcp };
+        var transport = new SocketTransportFactory(Options.Create(sockets), NullLoggerFactory.Instance);
+        kestrel = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
+    }
 
     public static async Task<HttpHost> Start(GameServer server, ServerPorts ports)
     {
-        var options = new KestrelServerOptions { AddServerHeader = false };
-        options.Listen(ports.EndPoint);
-        var sockets = new SocketTransportOptions { CreateBoundListenSocket = _ => ports.Tcp };
-        var transport = new SocketTransportFactory(Options.Create(sockets), NullLoggerFactory.Instance);
-        var kestrel = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
-        var host = new HttpHost(server, kestrel);
-        await kestrel.StartAsync(host, CancellationToken.None);
+        var host = new HttpHost(server, ports);
+        await host.kestrel.StartAsync(host, CancellationToken.None);
         return host;
     }
 
@@ -37,13 +63,67 @@ internal sealed class HttpHost(GameServer server, KestrelServer kestrel) : IHttp
 
     public async Task ProcessRequestAsync(HttpContext context)
     {
-        var reply = await Answer(context);
+        var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
+        try
+        {
+            await requests.Enter(address, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client has gone while its request waited.
+            return;
+        }
+        try
+        {
+            await Send(context, await Answer(context));
+        }
+        finally
+        {
+            requests.Leave(address);
+        }
+    }
+
+    public void Dispose() => kestrel.Dispose();
+
+    /// <summary>
+    /// The connections that the server can take and still open its files: the soft limit is raised as far as it may
+    /// be, and the bound kept below it.
+    /// </summary>
+    private static long MostConnections(GameServer server)
+    {
+        var limits = server.Options.Limits;
+        if (FileLimit.Raise() is not { } files || files - limits.FilesKept >= limits.MostConnections)
+            return limits.MostConnections;
+        var most = Math.Max(files / 2, files - limits.FilesKept);
+        server.Log($"The process may open {files} files, so the server takes at most {most} connections at once");
+        return most;
+    }
+
+    // Beyond its bound an address's connection is closed at once, and those it has go on.
+    private async Task Hold(ConnectionContext connection, ConnectionDelegate next)
+    {
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        if (!connections.TryEnter(address))
+        {
+            connection.Abort();
+            return;
+        }
+        try
+        {
+            await next(connection);
+        }
+        finally
+        {
+            connections.Leave(address);
+        }
+    }
+
+    private static async Task Send(HttpContext context, Reply reply)
+    {
         context.Response.StatusCode = (int)reply.Status;
         context.Response.ContentType = $"{reply.ContentType}; charset=utf-8";
         await context.Response.WriteAsync(reply.Text);
     }
-
-    public void Dispose() => kestrel.Dispose();
 
     private static async Task<OrderedDictionary<string, string>?> ReadFields(HttpContext context, int mostBytes)
     {

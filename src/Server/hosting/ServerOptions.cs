@@ -82,6 +82,46 @@ public sealed record ServerLimits
     /// <summary>Hashes that may wait for a thread; beyond them a login or registration is turned away as busy.</summary>
     public int HashingQueue { get; init; } = 64;
 
-    /// <summary>No waits and no bursts: every attempt is answered on its merits.</summary>
-    public static ServerLimits None => new() { FreeFailures = int.MaxValue, RegistrationBurst = int.MaxValue };
+    /// <summary>Connections that all addresses together may hold; fewer when the process may open too few files.</summary>
+    public int MostConnections { get; init; } = 5_000;
+
+    /// <summary>Connections that one address may hold: a LAN party behind one router, each game with a few.</summary>
+    public int MostConnectionsPerAddress { get; init; } = 100;
+
+    /// <summary>Requests of one address that the server works on at once; its others wait their turn.</summary>
+    public int MostRequestsPerAddress { get; init; } = 50;
+
+    /// <summary>Files that are kept for the database, the logs, the relay and the runtime, beyond the connections.</summary>
+    public int FilesKept { get; init; } = 256;
+
+    /// <summary>A connection that sends no request for this long is closed. A lobby polls once a second.</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>How long a request's headers may take to arrive, from its first byte.</summary>
+    public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>A body that arrives slower than this, after a grace of a few seconds, is cut off.</summary>
+    public int SlowestBodyBytesPerSecond { get; init; } = 240;
+
+    /// <summary>Desync log pages that one account may keep over all its matches; its oldest match's go first.</summary>
+    public int MostDesyncPagesPerAccount { get; init; } = 24;
+
+    /// <summary>Desync log pages that one account may send in a day on the server's clock.</summary>
+    public int MostDesyncPagesADay { get; init; } = 24;
+
+    /// <summary>What the desync log folder may hold; the oldest pages go first.</summary>
+    public long MostDesyncBytes { get; init; } = 512L << 20;
+
+    /// <summary>A desync page never leaves the disk with less free space than this.</summary>
+    public long DesyncFreeSpace { get; init; } = 1L << 30;
+
+    /// <summary>No waits, no bursts and no bounds for an address: every attempt is answered on its merits.</summary>
+    public static ServerLimits None =>
+        new()
+        {
+            FreeFailures = int.MaxValue,
+            RegistrationBurst = int.MaxValue,
+            MostConnectionsPerAddress = int.MaxValue,
+            MostRequestsPerAddress = int.MaxValue,
+        };
 }

@@ -77,6 +77,9 @@ public sealed class RunningMatch
     /// <summary>In match order, which fixes the entity ids.</summary>
     public List<Seat> Seats { get; init; } = [];
 
+    /// <summary>When the server let the match go; null while it runs.</summary>
+    public DateTimeOffset? EndedAt { get; set; }
+
     public Seat? SeatOf(int nid) => Seats.Find(seat => seat.Nid == nid);
 }
 
@@ -129,6 +132,7 @@ public sealed class Matches(GameServer server)
     {
         if (!running.Remove(id, out var match))
             return;
+        match.EndedAt = server.Clock.Now;
         server.Store.Put(Kind, id, match);
         IndexHumans();
     }

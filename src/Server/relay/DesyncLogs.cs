@@ -1,6 +1,12 @@
+using System.Text;
+
 namespace Korvane.Server;
 
-/// <summary>The pages of verification log that clients send after a desync, kept as files to be compared.</summary>
+/// <summary>
+/// The pages of verification log that clients send after a desync, kept as files to be compared. An account keeps a
+/// few matches' worth and sends a few a day, the folder is bounded with its oldest pages going first, and it never
+/// fills the disk.
+/// </summary>
 public sealed class DesyncLogs(GameServer server)
 {
     // A page of 2,000 entries from a full 5v5 measured 1.6 MB, and 2.1 MB as a form.
@@ -12,27 +18,48 @@ public sealed class DesyncLogs(GameServer server)
     // An upload covers the last 60 s of battle, about 9,600 entries, which straddle at most seven pages.
     private const int MostPagesAGame = 8;
 
+    // Small pages from many accounts must not make a folder too long to list.
+    private const int MostPagesKept = 4096;
+
+    // The upload follows the desync notice, so it comes while the battle runs or just after.
+    private static readonly TimeSpan LatestAfterEnd = TimeSpan.FromMinutes(10);
+
     private static readonly Refusal tooManyPages = new("日志页数过多", "This match has all the log pages it can take.");
+    private static readonly Refusal tooManyToday = new("今日日志已达上限", "You have sent all the log pages of today.");
+    private static readonly Refusal pastMatch = new("对局已结束", "That match is long over.");
+    private static readonly Refusal noRoom = new("服务器空间不足", "The server has no room for the log.");
+
+    // Uploads are few and slow to write: they queue here, not for the server's lock.
+    private readonly Lock writing = new();
+    private readonly Dictionary<int, (DateOnly Day, int Pages)> sentToday = [];
+    private readonly HashSet<(int Nid, Refusal Reason)> toldRefusals = [];
+
+    private ServerLimits Limits => server.Options.Limits;
 
     public string Folder => Path.Combine(server.Folder, "desync");
 
     [Endpoint("service/saveLog", MostBytes = MostPageBytes, LocksByItself = true)]
-    public async Task SavePage(Call call)
+    public async Task<Reply> SavePage(Call call)
     {
         var (gameId, page) = (call.Int("id"), call.Int("page", 0, LastPage));
-        var nid = await server.ExclusiveAsync(() =>
+        var (nid, refusal) = await server.ExclusiveAsync(() =>
         {
             var player = call.Nid;
             Refusals.UnknownPlayer.ThrowUnless(call.Int("nid") == player);
-            Refusals.UnknownPlayer.ThrowIf(server.Matches.Recall(gameId)?.SeatOf(player) is null);
-            return player;
+            var match = server.Matches.Recall(gameId);
+            Refusals.UnknownPlayer.ThrowIf(match?.SeatOf(player) is null);
+            return (player, IsCurrent(match, player) ? null : pastMatch);
         });
-        var file = Path.Combine(Folder, $"{gameId}_{nid}_{page}.txt");
-        // Two uploads of one game may race here; the count is a bound on the disk, and one page more is no harm.
-        tooManyPages.ThrowIf(!File.Exists(file) && PagesOf($"{gameId}_{nid}_*.txt").Length >= MostPagesAGame);
-        Directory.CreateDirectory(Folder);
-        File.WriteAllText(file, call.Text("rawdata"));
-        server.Log($"Match {gameId}: page {page} of the desync log of {nid} is stored");
+        lock (writing)
+        {
+            refusal ??= Store(gameId, nid, page, call.Text("rawdata"));
+            if (refusal is null)
+                return Reply.Success(null);
+            // A client sends its pages one after another, and a flood of them would flood the log.
+            if (toldRefusals.Add((nid, refusal)))
+                server.Log($"Refused desync pages of {nid}, from match {gameId} on: {refusal.English}");
+            return Reply.Of(refusal);
+        }
     }
 
     /// <summary>Names the pages that are kept of a game, one on each line. For developers.</summary>
@@ -40,9 +67,78 @@ public sealed class DesyncLogs(GameServer server)
     public Reply ListPages(Call call)
     {
         call.RequireDebug();
-        var pages = PagesOf($"{call.Int("id")}_*.txt");
-        return new Reply(string.Join('\n', pages.Select(Path.GetFileName).Order(StringComparer.Ordinal)));
+        var pages = Pages($"{call.Int("id")}_*.txt");
+        return new Reply(string.Join('\n', pages.Select(page => page.Name).Order(StringComparer.Ordinal)));
     }
 
-    private string[] PagesOf(string pattern) => Directory.Exists(Folder) ? Directory.GetFiles(Folder, pattern) : [];
+    private bool IsCurrent(RunningMatch match, int nid) =>
+        server.Matches.Get(match.Id) is { } running
+            ? running.SeatOf(nid) is { HasLeft: false }
+            : match.EndedAt is { } ended && server.Clock.Now - ended <= LatestAfterEnd;
+
+    private Refusal? Store(int gameId, int nid, int page, string text)
+    {
+        var file = new FileInfo(Path.Combine(Folder, $"{gameId}_{nid}_{page}.txt"));
+        if (file.Exists)
+        {
+            File.WriteAllText(file.FullName, text);
+            return null;
+        }
+        if (Pages($"{gameId}_{nid}_*.txt").Count >= MostPagesAGame)
+            return tooManyPages;
+        var today = server.Clock.Today;
+        var sent = sentToday.GetValueOrDefault(nid) is { } tally && tally.Day == today ? tally.Pages : 0;
+        if (sent >= Limits.MostDesyncPagesADay)
+            return tooManyToday;
+        var bytes = (long)Encoding.UTF8.GetByteCount(text);
+        Directory.CreateDirectory(Folder);
+        MakeRoomForAccount(nid, gameId);
+        if (!MakeRoom(bytes))
+            return noRoom;
+        File.WriteAllText(file.FullName, text);
+        // Which page is oldest goes by the server's clock.
+        File.SetLastWriteTimeUtc(file.FullName, server.Clock.Now.UtcDateTime);
+        sentToday[nid] = (today, sent + 1);
+        server.Log($"Match {gameId}: page {page} of the desync log of {nid} is stored");
+        return null;
+    }
+
+    // The account's oldest matches give way to the one it sends now.
+    private void MakeRoomForAccount(int nid, int gameId)
+    {
+        var kept = Pages($"*_{nid}_*.txt");
+        var older = kept.Where(page => !page.Name.StartsWith($"{gameId}_", StringComparison.Ordinal));
+        foreach (
+            var page in older
+                .OrderBy(page => page.LastWriteTimeUtc)
+                .Take(kept.Count + 1 - Limits.MostDesyncPagesPerAccount)
+        )
+            page.Delete();
+    }
+
+    // Room within the folder's bound and the disk's margin, made by removing the oldest pages; none are removed
+    // when that would not be enough.
+    private bool MakeRoom(long bytes)
+    {
+        var pages = new Queue<FileInfo>(Pages("*.txt").OrderBy(page => page.LastWriteTimeUtc));
+        var held = pages.Sum(page => page.Length);
+        var free = new DriveInfo(Folder).AvailableFreeSpace;
+        if (bytes > Limits.MostDesyncBytes || free + held - bytes < Limits.DesyncFreeSpace)
+            return false;
+        while (
+            held + bytes > Limits.MostDesyncBytes
+            || free - bytes < Limits.DesyncFreeSpace
+            || pages.Count >= MostPagesKept
+        )
+        {
+            var oldest = pages.Dequeue();
+            held -= oldest.Length;
+            free += oldest.Length;
+            oldest.Delete();
+        }
+        return true;
+    }
+
+    private List<FileInfo> Pages(string pattern) =>
+        Directory.Exists(Folder) ? [.. new DirectoryInfo(Folder).EnumerateFiles(pattern)] : [];
 }

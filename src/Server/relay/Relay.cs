@@ -11,6 +11,8 @@ public sealed class Relay(GameServer server) : IBattleListener
     // The clock is the wall's: a sleeping host or a corrected time must not release hours of frames.
     private static readonly TimeSpan LongestLeap = TimeSpan.FromSeconds(1);
 
+    private static readonly byte[] gameEnd = Wire.Write(LinkCommand.GameEnd);
+
     private readonly Dictionary<int, RelayMatch> open = [];
 
     // Held here, since finding a part of the server takes its lock.
@@ -27,15 +29,17 @@ public sealed class Relay(GameServer server) : IBattleListener
 
     /// <summary>
     /// Whether a datagram is worth the lock: it names a seat of a running match, from that seat's endpoint or with
-    /// its key. A heartbeat for no such seat is answered here. Safe outside the lock.
+    /// its key. A heartbeat for no such seat is answered here. The sender is asked for only when it matters. Safe
+    /// outside the lock.
     /// </summary>
-    public bool Screen(ReadOnlySpan<byte> datagram, IPEndPoint from)
+    public bool Screen(ReadOnlySpan<byte> datagram, Func<IPEndPoint> from)
     {
         if (!Wire.TryRead(datagram, out var command, out var nid, out var payload))
             return false;
         if (matches.HumanSeat(nid) is { Link: { } link })
-            return link.Admits(from, Wire.KeyOf(command, payload));
-        Dismiss(command, from);
+            return link.Admits(from(), Wire.KeyOf(command, payload));
+        if (command == LinkCommand.Heart)
+            Dismiss(command, from());
         return false;
     }
 
@@ -101,7 +105,7 @@ public sealed class Relay(GameServer server) : IBattleListener
     private void Dismiss(LinkCommand command, IPEndPoint client)
     {
         if (command == LinkCommand.Heart)
-            Output(client, Wire.Write(LinkCommand.GameEnd));
+            Output(client, gameEnd);
     }
 
     // A lone human then says Exit and plays locally, so there is nothing to keep track of.

@@ -37,7 +37,6 @@ internal sealed class RelayMatch
     private readonly List<byte[]> frames = [];
     private readonly List<byte> pendingInputs = [];
     private readonly TimeSpan startDeadline;
-    private readonly int lastSeatUnit;
     private readonly Action<string> log;
     private TimeSpan? nextFrameAt;
     private TimeSpan? heldSince;
@@ -57,9 +56,8 @@ internal sealed class RelayMatch
             .. seated
                 .Index()
                 .Where(place => place.Item.IsHuman)
-                .Select(place => new RelayPlayer(place.Item, UnitIds.HeroOf(match.Map, place.Index), send)),
+                .Select(place => new RelayPlayer(place.Item, match.Map, place.Index, send)),
         ];
-        lastSeatUnit = UnitIds.LastOfSeats(match);
         votes = new SurrenderVotes(match, players);
         checksums = new ChecksumJudge(players);
     }
@@ -238,24 +236,9 @@ internal sealed class RelayMatch
         }
     }
 
-    // Every client applies a record to the unit that it names, so a player names only their own units. Of the units
-    // that appear later, only the boss that a hero becomes takes input: a player may hold one such unit, which nobody
-    // else holds, until they steer their own hero or monster again.
-    private bool Steers(RelayPlayer sender, ReadOnlySpan<byte> record)
-    {
-        var unit = InputRecord.UnitOf(record);
-        if (InputRecord.IsHosting(record) || unit == sender.Borrowed)
-            return true;
-        if (sender.Owns(unit))
-        {
-            sender.Borrowed = null;
-            return true;
-        }
-        if (unit <= lastSeatUnit || sender.Borrowed != null || players.Exists(player => player.Borrowed == unit))
-            return false;
-        sender.Borrowed = unit;
-        return true;
-    }
+    // Every client applies a record to the unit that it names, so a player names only their own units.
+    private static bool Steers(RelayPlayer sender, ReadOnlySpan<byte> record) =>
+        InputRecord.IsHosting(record) || sender.Owns(InputRecord.UnitOf(record));
 
     private void SendNextFrame(TimeSpan now)
     {

@@ -3,8 +3,11 @@ using System.Net;
 namespace Korvane.Server;
 
 /// <summary>A human's end of a relayed match.</summary>
-internal sealed class RelayPlayer(Seat seat, int hero, Action<IPEndPoint, byte[]> send)
+/// <param name="place">The seat's place among those that are not empty, which gives its units' ids.</param>
+internal sealed class RelayPlayer(Seat seat, int map, int place, Action<IPEndPoint, byte[]> send)
 {
+    private readonly int hero = UnitIds.HeroOf(map, place);
+
     /// <summary>Where the latest datagram came from. A reconnecting client only opens a new socket.</summary>
     private IPEndPoint? address;
 
@@ -20,10 +23,9 @@ internal sealed class RelayPlayer(Seat seat, int hero, Action<IPEndPoint, byte[]
     public bool IsGone => HasExited || HasFinished || seat.HasLeft;
     public int InputsThisFrame { get; set; }
 
-    /// <summary>A unit that appeared during the battle and that this player steers: the boss that their hero became.</summary>
-    public int? Borrowed { get; set; }
-
-    public bool Owns(int unit) => unit == hero || unit == hero + 1;
+    /// <summary>The hero, the monster, and what they bring about during the battle, such as the boss form.</summary>
+    public bool Owns(int unit) =>
+        unit == hero || unit == UnitIds.MonsterOf(map, place) || UnitIds.IsBornTo(unit, place);
 
     public void Hear(IPEndPoint from, TimeSpan now) => (address, LastHeard, IsHosted) = (from, now, IsHosted && IsGone);
 

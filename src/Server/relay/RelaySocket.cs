@@ -5,7 +5,7 @@ using System.Net.Sockets;
 namespace Korvane.Server;
 
 /// <summary>Puts the <see cref="Relay"/> on the server's UDP port, with a thread of its own.</summary>
-public sealed class RelaySocket(GameServer server) : IServerPart
+public sealed class RelaySocket : IServerPart
 {
     // A flood must not keep the frames waiting.
     private const int DatagramsPerTurn = 1024;
@@ -13,8 +13,14 @@ public sealed class RelaySocket(GameServer server) : IServerPart
     private static readonly TimeSpan BusyWait = TimeSpan.FromMilliseconds(4);
     private static readonly TimeSpan IdleWait = TimeSpan.FromMilliseconds(250);
 
+    private readonly GameServer server;
     private readonly byte[] buffer = new byte[ushort.MaxValue];
-    private readonly Relay relay = server.Get<Relay>();
+    private readonly Relay relay;
+
+    // A flood is read without a new object for each datagram: the collections that it would cause stop every thread,
+    // and on a loaded machine they wait for the last thread to be scheduled.
+    private readonly SocketAddress sender;
+    private readonly Func<IPEndPoint> senderEndPoint;
 
     // The relay's thread and a hand-driven clock share the buffer; the server's lock is for admitted datagrams only.
     private readonly Lock reading = new();
@@ -22,6 +28,14 @@ public sealed class RelaySocket(GameServer server) : IServerPart
     private List<(byte[] Datagram, IPEndPoint From)> admitted = [];
     private volatile bool isStopped;
     private volatile bool isIdle = true;
+
+    public RelaySocket(GameServer server)
+    {
+        this.server = server;
+        relay = server.Get<Relay>();
+        sender = new SocketAddress(server.EndPoint.AddressFamily);
+        senderEndPoint = () => (IPEndPoint)server.EndPoint.Create(sender);
+    }
 
     public void Start()
     {
@@ -46,7 +60,8 @@ public sealed class RelaySocket(GameServer server) : IServerPart
             try
             {
                 server.Udp.Poll(isIdle ? IdleWait : BusyWait, SelectMode.SelectRead);
-                Turn(mustTick: sinceTurn.Elapsed >= BusyWait);
+                // With no match to keep time for, strangers' datagrams never take the server's lock.
+                Turn(mustTick: !isIdle && sinceTurn.Elapsed >= BusyWait);
             }
             catch (Exception) when (isStopped)
             {
@@ -79,8 +94,8 @@ public sealed class RelaySocket(GameServer server) : IServerPart
     {
         for (var i = 0; !isStopped && i < DatagramsPerTurn && server.Udp.Poll(0, SelectMode.SelectRead); i++)
         {
-            if (ReceiveOne() is var (size, from) && relay.Screen(buffer.AsSpan(0, size), from))
-                admitted.Add((buffer[..size], from));
+            if (ReceiveOne() is { } size && relay.Screen(buffer.AsSpan(0, size), senderEndPoint))
+                admitted.Add((buffer[..size], senderEndPoint()));
         }
     }
 
@@ -94,13 +109,11 @@ public sealed class RelaySocket(GameServer server) : IServerPart
         isIdle = relay.IsIdle;
     }
 
-    private (int Size, IPEndPoint From)? ReceiveOne()
+    private int? ReceiveOne()
     {
-        EndPoint from = server.EndPoint;
         try
         {
-            var size = server.Udp.ReceiveFrom(buffer, ref from);
-            return (size, (IPEndPoint)from);
+            return server.Udp.ReceiveFrom(buffer, SocketFlags.None, sender);
         }
         catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
         {

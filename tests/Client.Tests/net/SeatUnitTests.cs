@@ -29,4 +29,26 @@ public sealed class SeatUnitTests
             }
         );
     }
+
+    // The relay passes records for a boss form only from the player whose hero it came from.
+    [Fact]
+    public void Each_boss_form_takes_the_next_id_of_its_own_seat_s_range()
+    {
+        using var test = TestBattle.Start(new BattleSetup { Map = 1, Players = 10 });
+
+        List<int> forms = [];
+        foreach (var place in (int[])[7, 0, 7])
+        {
+            var user = test.Battle.userList[place];
+            var hero = user.activeEntity!;
+            hero.TakeBossForm();
+            Assert.NotSame(hero, user.activeEntity);
+            forms.Add(user.activeEntity!.id);
+            test.Battle.ResetAdk(user);
+            test.Step();
+        }
+
+        Assert.Equal([UnitIds.FirstBornOf(7), UnitIds.FirstBornOf(0), UnitIds.FirstBornOf(7) + 1], forms);
+        Assert.All(forms, id => Assert.Single(Enumerable.Range(0, 10), place => UnitIds.IsBornTo(id, place)));
+    }
 }

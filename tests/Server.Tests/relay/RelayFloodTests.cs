@@ -19,7 +19,8 @@ public sealed class RelayFloodTests(ITestOutputHelper output)
         var (ann, dice, replies) = (relay[0], new Random(2), new List<byte[]>());
         var stranger = new IPEndPoint(IPAddress.Loopback, 7000);
         relay.Use(it => it.Output = (_, datagram) => replies.Add(datagram));
-        var screen = relay.Rig.Server.Get<Relay>().Screen;
+        var sorter = relay.Rig.Server.Get<Relay>();
+        bool Admits(byte[] datagram, IPEndPoint from) => sorter.Screen(datagram, () => from);
         using var held = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
         var holder = new Thread(() =>
@@ -35,13 +36,13 @@ public sealed class RelayFloodTests(ITestOutputHelper output)
         var admitted = Enumerable
             .Range(0, 10_000)
             .Count(_ =>
-                screen([0, 6, (byte)Act, 0, .. BitConverter.GetBytes(dice.Next()), 1, 2, 3, 4, 5, 6], stranger)
+                Admits([0, 6, (byte)Act, 0, .. BitConverter.GetBytes(dice.Next()), 1, 2, 3, 4, 5, 6], stranger)
             );
         var (fromStranger, fromAnn) = (
-            screen(ann.Datagram(Act, ann.Run), stranger),
-            screen(ann.Datagram(Act, ann.Run), ann.Address)
+            Admits(ann.Datagram(Act, ann.Run), stranger),
+            Admits(ann.Datagram(Act, ann.Run), ann.Address)
         );
-        var lostHeart = screen([0, 6, (byte)Heart, 0, .. BitConverter.GetBytes(-5), .. ann.Key], stranger);
+        var lostHeart = Admits([0, 6, (byte)Heart, 0, .. BitConverter.GetBytes(-5), .. ann.Key], stranger);
         var wasHeld = holder.IsAlive;
         release.Set();
         holder.Join();

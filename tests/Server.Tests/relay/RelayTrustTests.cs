@@ -41,8 +41,12 @@ public sealed class RelayTrustTests : IDisposable
 
     private RunningMatch Match => rig.Server.Exclusive(() => rig.Server.Matches.Get(gameId)!);
 
-    private int HeroOf(TestPlayer player) =>
-        UnitIds.HeroOf(Match.Map, Match.Seats.FindIndex(seat => seat.Nid == player.Nid));
+    private int HeroOf(TestPlayer player) => UnitIds.HeroOf(Match.Map, PlaceOf(player));
+
+    private int BornTo(TestPlayer player) => UnitIds.FirstBornOf(PlaceOf(player));
+
+    private int PlaceOf(TestPlayer player) =>
+        Match.Seats.Where(seat => !seat.IsEmpty).ToList().FindIndex(seat => seat.Nid == player.Nid);
 
     public void Dispose()
     {
@@ -90,18 +94,20 @@ public sealed class RelayTrustTests : IDisposable
     }
 
     [Fact]
-    public void A_player_steers_only_their_own_units_and_one_boss_at_a_time_also_while_another_is_hosted()
+    public void A_player_steers_only_their_own_units_and_what_they_bring_about_also_while_another_is_hosted()
     {
         Start();
         var (annHero, bobHero) = (HeroOf(ann), HeroOf(bob));
+        var (annBorn, bobBorn) = (BornTo(ann), BornTo(bob));
         byte[] Steer(int unit, byte type = Run) => Record.Record(unit, type, 45);
-        foreach (var unit in (int[])[.. Enumerable.Range(1, 10), annHero, annHero + 1, 200, 65535, 201])
+        int[] others = [.. Enumerable.Range(1, 10), annHero, annHero + 1, annBorn, annBorn + 1, 200, 65535];
+        foreach (var unit in others)
             bobLine.Send(Act, bob.Nid, Steer(unit));
-        annLine.Send(Act, ann.Nid, Steer(200));
+        annLine.Send(Act, ann.Nid, Steer(annBorn));
         bobLine.Send(Act, bob.Nid, Steer(bobHero + 1));
-        annLine.Send(Act, ann.Nid, Steer(200));
+        bobLine.Send(Act, bob.Nid, Steer(bobBorn + 3));
         Play(OneFrameAfter);
-        Assert.Equal([.. Steer(200), .. Steer(bobHero + 1), .. Steer(200)], Inputs(annLine));
+        Assert.Equal([.. Steer(annBorn), .. Steer(bobHero + 1), .. Steer(bobBorn + 3)], Inputs(annLine));
 
         // Bob falls silent, and the AI takes his units, which are still his alone.
         Play(TimeSpan.FromSeconds(8), bobLine);

@@ -8,6 +8,17 @@ public sealed partial class Battle
     /// <summary>The room that lists of the units on the field start with, so that a growing fight seldom grows them.</summary>
     public const int FieldCapacity = 256;
 
+    /// <summary>
+    /// Ids from here on are the players' own: each seat, in match order, has a range for the units that its units
+    /// bring about during the battle (a boss form), so that the relay can tell whose they are without running it.
+    /// </summary>
+    public const int FirstSeatBornId = 0xC000;
+    public const int SeatBornIds = 1024;
+    public const int MostSeats = 10;
+
+    // A player's first two units are the hero and the pet, whose ids follow the buildings'.
+    private const int UnitsOfASeat = 2;
+
     private Dictionary<int, Entity> entityMap = [];
 
     /// <summary>Heroes, pets, soldiers and wild monsters in order of creation. Buildings are not in it.</summary>
@@ -26,6 +37,20 @@ public sealed partial class Battle
         unit.spawnPos = unit.pos;
         NotifyChanged(BattleEvents.AddEntity, unit);
         return unit;
+    }
+
+    /// <summary>The id of a unit being made for the player, or for nobody.</summary>
+    public int NewUnitId(UserInfo? owner)
+    {
+        if (owner is not null && owner.unitsMade++ >= UnitsOfASeat)
+        {
+            // The ids come round again only after a thousand such units, long after the first has gone.
+            var born = (owner.unitsMade - UnitsOfASeat - 1) % SeatBornIds;
+            return FirstSeatBornId + userList.IndexOf(owner) * SeatBornIds + born;
+        }
+        if (++Entity.autoId == FirstSeatBornId)
+            Entity.autoId += MostSeats * SeatBornIds;
+        return Entity.autoId;
     }
 
     /// <summary>Adds a unit that belongs to no player.</summary>

@@ -27,7 +27,7 @@ public partial class Entity
         user = parent.GetUserById(uid);
         roleName = TableName() ?? roleName;
 
-        id = ++autoId;
+        id = parent.NewUnitId(user);
         deadFrame = 0;
         currentInputType = InputType.None;
         currentMoveDir = Vec3.Zero;

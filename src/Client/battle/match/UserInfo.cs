@@ -11,6 +11,9 @@ public sealed class UserInfo(MatchUnit matchUnit)
     /// <summary>The hero, the pet or the boss form; absent until the battle starts.</summary>
     public Entity? activeEntity;
 
+    /// <summary>How many units the battle has made for this player, its hero and pet among them.</summary>
+    public int unitsMade;
+
     public CampType camp => matchUnit.campType;
     public int nid => matchUnit.nid;
     public string userName => matchUnit.playerName;

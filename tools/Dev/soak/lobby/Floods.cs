@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -51,7 +52,7 @@ internal abstract class FloodThread : IFlood
 
     protected abstract string Kind { get; }
 
-    public (string Kind, int Sent, int Refused) Stop()
+    public virtual (string Kind, int Sent, int Refused) Stop()
     {
         isStopped = true;
         thread.Join();
@@ -120,5 +121,72 @@ internal sealed class DatagramFlood(IPEndPoint server, int index) : FloodThread(
         (datagram[0], datagram[1], datagram[2]) = (0, Channel, (byte)dice.Next(22));
         socket.SendTo(datagram.AsSpan(0, HeaderSize + dice.Next(LongestPayload)), SocketFlags.None, server);
         return false;
+    }
+}
+
+/// <summary>
+/// Connections from one address that send nothing, opened as fast as the server takes them, well beyond what it lets
+/// one address hold; those that it closes are opened again. Refused counts those that it closed.
+/// </summary>
+internal sealed class IdleFlood(IPEndPoint server, IPAddress from) : FloodThread($"idle {from}")
+{
+    private const int MostHeld = 500;
+
+    // Holding is the attack; it tries again slowly enough that the ports of the address are not spent.
+    private const int RetriesPerSweep = 1;
+    private static readonly TimeSpan SweepPause = TimeSpan.FromMilliseconds(100);
+
+    private readonly List<Socket> held = [];
+    private readonly Stopwatch sinceSweep = Stopwatch.StartNew();
+    private int opened;
+    private int closedByServer;
+    private int retriesLeft;
+
+    protected override string Kind => "idle connections";
+
+    public override (string Kind, int Sent, int Refused) Stop()
+    {
+        base.Stop();
+        held.ForEach(socket => socket.Dispose());
+        return (Kind, opened, closedByServer);
+    }
+
+    protected override bool SendOne(Random dice)
+    {
+        if (sinceSweep.Elapsed >= SweepPause)
+        {
+            var closed = held.RemoveAll(IsClosed);
+            closedByServer += closed;
+            retriesLeft = Math.Min(closed, RetriesPerSweep);
+            sinceSweep.Restart();
+        }
+        var isFilling = opened < MostHeld;
+        if (!isFilling && retriesLeft == 0)
+        {
+            Thread.Sleep(SweepPause);
+            return false;
+        }
+        retriesLeft -= isFilling ? 0 : 1;
+        var socket = new Socket(server.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(from, 0));
+            socket.Connect(server);
+            held.Add(socket);
+            opened++;
+        }
+        catch (SocketException)
+        {
+            socket.Dispose();
+        }
+        return false;
+    }
+
+    private static bool IsClosed(Socket socket)
+    {
+        if (!socket.Poll(0, SelectMode.SelectRead) || socket.Available > 0)
+            return false;
+        socket.Dispose();
+        return true;
     }
 }

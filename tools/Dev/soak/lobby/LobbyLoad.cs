@@ -11,6 +11,7 @@ internal enum Flood
     Logins,
     Registrations,
     Datagrams,
+    IdleConnections,
 }
 
 /// <summary>The polls of one stretch of time, in milliseconds.</summary>
@@ -27,16 +28,16 @@ internal sealed class LobbyLoad : IDisposable
     private const int DatagramThreads = 2;
     private const int PollMilliseconds = 1000;
 
+    // Players come from addresses of their own, a few behind each, as to a small public server.
+    private const int PollersPerAddress = 20;
+
+    // Twenty addresses, as the attack that brought the server down used.
+    private const int IdleAddresses = 20;
+
     private readonly string folder = Directory.CreateTempSubdirectory("korvane-lobby-").FullName;
     private readonly GameServer server;
-    private readonly HttpClient http = new(
-        new SocketsHttpHandler
-        {
-            UseProxy = false,
-            MaxConnectionsPerServer = int.MaxValue,
-            PooledConnectionIdleTimeout = TimeSpan.FromMinutes(10),
-        }
-    );
+    private readonly HttpClient http = From(IPAddress.Loopback);
+    private readonly List<HttpClient> pollerHttp = [];
     private readonly CancellationTokenSource stop = new();
     private readonly List<(int Nid, string Token)> players = [];
     private readonly ConcurrentQueue<(long At, double Milliseconds, bool Ok)> polls = [];
@@ -69,7 +70,21 @@ internal sealed class LobbyLoad : IDisposable
     public void StartPolling()
     {
         foreach (var (index, player) in players.Index())
-            pollers.Add(Task.Run(() => Poll(player, index * PollMilliseconds / Pollers)));
+        {
+            if (index % PollersPerAddress == 0)
+                pollerHttp.Add(From(IPAddress.Parse($"127.0.1.{pollerHttp.Count + 1}")));
+            var client = pollerHttp[^1];
+            pollers.Add(Task.Run(() => Poll(client, player, index * PollMilliseconds / Pollers)));
+        }
+    }
+
+    /// <summary>Whether a client from an address not seen before is answered.</summary>
+    public bool AnswersNewcomer()
+    {
+        using var client = From(IPAddress.Parse("127.0.2.1"));
+        var (nid, token) = players[0];
+        (string, string)[] form = [("id", $"{nid}"), ("friends", ""), ("recent", ""), ("token", token)];
+        return PollOnce(client, form).GetAwaiter().GetResult();
     }
 
     public RunningFloods Start(Flood[] floods) =>
@@ -81,9 +96,12 @@ internal sealed class LobbyLoad : IDisposable
                     Flood.Registrations => Enumerable
                         .Range(0, RegistrationThreads)
                         .Select(i => (IFlood)new RegistrationFlood(this, i)),
-                    _ => Enumerable
+                    Flood.Datagrams => Enumerable
                         .Range(0, DatagramThreads)
                         .Select(i => (IFlood)new DatagramFlood(server.EndPoint, i)),
+                    _ => Enumerable
+                        .Range(0, IdleAddresses)
+                        .Select(i => (IFlood)new IdleFlood(server.EndPoint, IPAddress.Parse($"127.0.3.{i + 1}"))),
                 }
             ),
         ]);
@@ -108,6 +126,7 @@ internal sealed class LobbyLoad : IDisposable
         stop.Cancel();
         Task.WaitAll([.. pollers]);
         http.Dispose();
+        pollerHttp.ForEach(client => client.Dispose());
         server.Dispose();
         Directory.Delete(folder, recursive: true);
     }
@@ -115,7 +134,24 @@ internal sealed class LobbyLoad : IDisposable
     private static FormUrlEncodedContent Form((string Name, string Value)[] fields) =>
         new(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
 
-    private async Task Poll((int Nid, string Token) player, int delay)
+    private static HttpClient From(IPAddress address) =>
+        new(
+            new SocketsHttpHandler
+            {
+                UseProxy = false,
+                MaxConnectionsPerServer = int.MaxValue,
+                PooledConnectionIdleTimeout = TimeSpan.FromMinutes(10),
+                ConnectCallback = async (context, cancel) =>
+                {
+                    var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+                    socket.Bind(new IPEndPoint(address, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                },
+            }
+        );
+
+    private async Task Poll(HttpClient client, (int Nid, string Token) player, int delay)
     {
         (string, string)[] form = [("id", $"{player.Nid}"), ("friends", ""), ("recent", ""), ("token", player.Token)];
         try
@@ -124,7 +160,7 @@ internal sealed class LobbyLoad : IDisposable
             while (!stop.IsCancellationRequested)
             {
                 var start = Stopwatch.GetTimestamp();
-                var ok = await PollOnce(form);
+                var ok = await PollOnce(client, form);
                 polls.Enqueue((start, Stopwatch.GetElapsedTime(start).TotalMilliseconds, ok));
                 await Task.Delay(PollMilliseconds, stop.Token);
             }
@@ -135,11 +171,11 @@ internal sealed class LobbyLoad : IDisposable
         }
     }
 
-    private async Task<bool> PollOnce((string, string)[] form)
+    private async Task<bool> PollOnce(HttpClient client, (string, string)[] form)
     {
         try
         {
-            using var reply = await http.PostAsync(Url("service/uistate"), Form(form), stop.Token);
+            using var reply = await client.PostAsync(Url("service/uistate"), Form(form), stop.Token);
             return (await reply.Content.ReadAsStringAsync(stop.Token)).StartsWith(
                 "{\"err\":0,",
                 StringComparison.Ordinal

@@ -1,12 +1,14 @@
 namespace Korvane.Dev;
 
 /// <summary>
-/// A thousand lobby pollers against a real server while floods of logins, registrations and datagrams run beside
-/// them, each alone and all together: the polls' 99th percentile must stay low. Bounded to a few minutes.
+/// A thousand lobby pollers against a real server while floods of logins, registrations, datagrams and idle
+/// connections run beside them, each alone, and the first three together: the polls' 99th percentile must stay low,
+/// almost none may fail, and a newcomer must be answered afterwards. Bounded to a few minutes.
 /// </summary>
 internal sealed class LobbySoak : ISoakPart
 {
     private const double MostP99Milliseconds = 100;
+    private const double MostFailedShare = 0.01;
 
     private static readonly TimeSpan settleTime = TimeSpan.FromSeconds(3);
 
@@ -20,6 +22,7 @@ internal sealed class LobbySoak : ISoakPart
         [Flood.Logins],
         [Flood.Registrations],
         [Flood.Datagrams],
+        [Flood.IdleConnections],
         [Flood.Logins, Flood.Registrations, Flood.Datagrams],
     ];
 
@@ -45,16 +48,20 @@ internal sealed class LobbySoak : ISoakPart
         }
     }
 
+    private static string Named(Flood flood) =>
+        flood == Flood.IdleConnections ? "idle connections" : $"{flood}".ToLowerInvariant();
+
     private static void Measure(Verdict verdict, LobbyLoad load, string title, Flood[] floods)
     {
         using var running = load.Start(floods);
         Thread.Sleep(settleTime);
         var window = load.Measure(measureTime);
-        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods).ToLowerInvariant();
+        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods.Select(Named));
         verdict.Expect(
-            window.P99 < MostP99Milliseconds,
+            window.P99 < MostP99Milliseconds && window.Failed <= MostFailedShare * window.Polls,
             $"{title}, {name}: p99 {window.P99:F1} ms, p50 {window.P50:F1} ms, max {window.Max:F0} ms over "
                 + $"{window.Polls} polls ({window.Failed} failed); {running.Report(measureTime + settleTime)}"
         );
+        verdict.Expect(load.AnswersNewcomer(), $"{title}, {name}: a newcomer is answered after the flood");
     }
 }
