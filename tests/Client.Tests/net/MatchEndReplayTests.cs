@@ -85,6 +85,25 @@ public sealed class MatchEndReplayTests
         Assert.Equal(own, match.ReplayedEnd());
     }
 
+    [Fact]
+    public void Leaving_a_replay_ends_the_program_and_its_log_holds_none_of_its_steps()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 10, Players: 2, Humans: 2, Seed: 6), isReplayShown: true);
+        match.PlayUntil(() => match.CommonSteps > 40);
+        match.Clients[0].Doing = ClientOrder.Surrender;
+        match.PlayUntil(() => match.IsOver);
+        match.Play(2);
+
+        var replay = match.Host;
+        replay.Server.Restart();
+        replay.Replay(match.Match, stepsPerFrame: 20);
+        replay.ClickWhenReady("BalancePanel/Back", seconds: 60).Tick();
+
+        Assert.True(Device.IsQuitting);
+        Assert.NotEqual(SceneType.MainScene, Scene.Name);
+        Assert.DoesNotContain(replay.LogLines, line => line.Contains("verify:"));
+    }
+
     private static void Leave(NetworkMatch match, NetworkMatch.Client client, Leaving how)
     {
         switch (how)

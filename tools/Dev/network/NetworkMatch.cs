@@ -39,14 +39,16 @@ public sealed class NetworkMatch : IDisposable
     private const int ReplaySpeed = 200;
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
-    private readonly TestGame host = TestGame.Empty(withViews: false);
+    private readonly TestGame host;
     private readonly RunningMatch match;
     private readonly MatchPlan plan;
     private TimeSpan now;
 
-    public NetworkMatch(MatchPlan plan)
+    /// <param name="isReplayShown">Whether the replay has its screens, as in the window.</param>
+    public NetworkMatch(MatchPlan plan, bool isReplayShown = false)
     {
         this.plan = plan;
+        host = TestGame.Empty(withViews: isReplayShown);
         match = host.HostMatch(LinkedBattle.Describe(plan.SetupFor(0)));
         Clients =
         [
@@ -69,6 +71,9 @@ public sealed class NetworkMatch : IDisposable
     private IEnumerable<Client> Running => Clients.Where(client => !client.HasQuit);
 
     public RunningMatch Match => match;
+
+    /// <summary>The game that hosts the server and plays the replays.</summary>
+    public TestGame Host => host;
 
     /// <summary>What the server's console has said so far.</summary>
     public IReadOnlyCollection<string> ServerLog => host.Server.LogLines;

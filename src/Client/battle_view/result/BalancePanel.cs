@@ -144,6 +144,12 @@ public sealed class BalancePanel : Behaviour
 
     private void Back()
     {
+        // A replay is started on its own, with no account to go home to.
+        if (GameReplay.isReplaying)
+        {
+            Device.Quit();
+            return;
+        }
         if (Parent is null)
         {
             Node.Destroy();
