@@ -42,7 +42,7 @@ public static class Scoreboard
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(
             camp,
-            Picture("Self", RowFace(camp, isOwn: true)).Stretch().Bind(out row.markSelf),
+            OwnMark(camp).Bind(out row.markSelf),
             HeroHead(out row.roleHead),
             MonsterHead(out row.monsterHead),
             Caption("UnitName").OneLine().Width(72).At(Anchor.Left, 84).Bind(out row.roleName),
