@@ -1,3 +1,4 @@
+using Material.Icons;
 using static Korvane.Content.Kit;
 using static Korvane.Content.PlayerRowParts;
 
@@ -39,12 +40,20 @@ public static class Scoreboard
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
         CampList(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
 
+    // On the hero's head, where the player looks for whom they face.
+    private static SceneObject HostedMark() =>
+        Glyph("Hosted", MaterialIconKind.Robot, TextSize.Heading)
+            .Tint(Theme.Gold)
+            .At(Anchor.BottomLeft, Space.S, Space.S)
+            .Hidden();
+
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(
             camp,
             OwnMark(camp).Bind(out row.markSelf),
             HeroHead(out row.roleHead),
             MonsterHead(out row.monsterHead),
+            HostedMark().Bind(out row.hostedMark),
             Caption("UnitName").OneLine().Width(72).At(Anchor.Left, 84).Bind(out row.roleName),
             PlayerName(272, out row.playerName)
                 .Edit<Outline>(outline => outline.Width = 2)
