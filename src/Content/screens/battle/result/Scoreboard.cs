@@ -40,20 +40,24 @@ public static class Scoreboard
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
         CampList(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
 
-    // On the hero's head, where the player looks for whom they face.
+    private const float HostedSize = 32;
+
+    private static readonly Sprite HostedPlate = Glyphs.RoundPlate(
+        MaterialIconKind.Robot,
+        Theme.Gold,
+        size: HostedSize
+    );
+
+    // On the corner of the hero's head, where the player looks for whom they face.
     private static SceneObject HostedMark() =>
-        Glyph("Hosted", MaterialIconKind.Robot, TextSize.Heading)
-            .Tint(Theme.Gold)
-            .At(Anchor.BottomLeft, Space.S, Space.S)
-            .Hidden();
+        Picture("Hosted", HostedPlate).Size(HostedSize, HostedSize).At(Anchor.BottomRight, -6, -6).Hidden();
 
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(
             camp,
             OwnMark(camp).Bind(out row.markSelf),
-            HeroHead(out row.roleHead),
+            HeroHead(out row.roleHead).With(HostedMark().Bind(out row.hostedMark)),
             MonsterHead(out row.monsterHead),
-            HostedMark().Bind(out row.hostedMark),
             Caption("UnitName").OneLine().Width(72).At(Anchor.Left, 84).Bind(out row.roleName),
             PlayerName(272, out row.playerName)
                 .Edit<Outline>(outline => outline.Width = 2)
