@@ -188,12 +188,13 @@ internal static partial class Launcher
         var winner = record switch
         {
             { How: EndKind.Reboot } => "every player (the server went down)",
-            { Winner: { } camp, How: { } how } => $"{camp} ({how.ToString().ToLowerInvariant()})",
-            { Winner: { } camp } => $"{camp}",
+            { Winner: { } camp, How: { } how } => $"{camp} ({how.Describe()})",
+            { Winner: { } camp } => $"{camp} (main tower)",
             _ => "not known",
         };
         var map = record.Map % 10 == 1 ? "large map" : "small map";
-        return $"{record.Id, 4}  {record.Time.ToLocalTime():yyyy-MM-dd HH:mm}  {record.Mode / 2}v{record.Mode / 2} {map}  "
+        var size = Server.Relay.SizeOf(record.Players.Select(player => player.Camp));
+        return $"{record.Id, 4}  {record.Time.ToLocalTime():yyyy-MM-dd HH:mm}  {size} {map}  "
             + $"{players}  winner: {winner}";
 
         static string Named(RecordedPlayer player) =>

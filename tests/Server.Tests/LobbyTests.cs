@@ -35,6 +35,11 @@ public sealed class LobbyTests : IDisposable
         var users = Poll(ann).At("data.users").AsArray();
         var monsters = users.Select(user => user.Ints("ids")[1]).Where(id => id != 0).ToList();
         Assert.Equal(10, users.Select(user => user.Text("name")).Distinct().Count());
+        // As an English game shows them, from its name pool.
+        Assert.All(
+            users.Where(user => user.Int("ai") > 0),
+            user => Assert.Matches("^([A-Z][a-z]+){3}$", user.Text("name"))
+        );
         Assert.Equal([ann.Nid, bob.Nid], users.Where(user => user.Int("ai") == 0).Select(user => user.Int("nid")));
         Assert.InRange(monsters.Distinct().Count(), Math.Max(1, monsters.Count), 4);
         Assert.Empty(monsters.Intersect(Accounts.StarterUnits));

@@ -21,49 +21,8 @@ public sealed class Seating(GameServer server)
     /// <summary>What is left of the start, so that good play still decides.</summary>
     private const int LeastStart = 1;
 
-    private static readonly string[] forenames =
-    [
-        "Ash",
-        "Bram",
-        "Clover",
-        "Dusk",
-        "Ember",
-        "Fern",
-        "Gale",
-        "Hazel",
-        "Ivy",
-        "Juno",
-        "Kettle",
-        "Lark",
-        "Moss",
-        "Nettle",
-        "Otto",
-        "Pip",
-        "Quill",
-        "Rook",
-        "Sorrel",
-        "Thistle",
-        "Umber",
-        "Vesper",
-        "Wick",
-        "Yarrow",
-    ];
-
-    private static readonly string[] bynames =
-    [
-        "foot",
-        "whisk",
-        "thorn",
-        "bell",
-        "spark",
-        "drift",
-        "horn",
-        "song",
-        "tooth",
-        "wing",
-        "brook",
-        "paw",
-    ];
+    // Enough to find names for a match that no human of it bears, even in a pool that has few.
+    private const int NameTries = 1000;
 
     /// <inheritdoc cref="Drafts.Begin"/>
     public List<Seat> Fill(MatchKind kind, List<Occupant?> places)
@@ -75,7 +34,7 @@ public sealed class Seating(GameServer server)
                 .Where(place => place.Item is { Player: not null })
                 .Select(place => (AccountOf(place.Item!.Player!), CampOf(kind, place.Index))),
         ];
-        var names = server.Random.Shuffled(forenames);
+        var names = RobotNames(places.Count, humans.Select(human => human.Player.Name));
         List<Seat> seats = [];
         foreach (var (index, place) in places.Index())
         {
@@ -126,13 +85,30 @@ public sealed class Seating(GameServer server)
 
     private Account AccountOf(Presence player) => server.Accounts.Require(player.Nid);
 
-    private Seat Robot(int nid, string forename, List<Account> humans)
+    // From the pool that an English game shows, which the console and the records name them by.
+    private List<string> RobotNames(int count, IEnumerable<string> taken)
+    {
+        var pool = server.Tables.Names;
+        var used = taken.ToHashSet();
+        List<string> names = [];
+        for (var tries = 0; names.Count < count; tries++)
+        {
+            var name = Part(pool.FirstName) + Part(pool.MiddleName) + Part(pool.LastName);
+            if (used.Add(name) || tries >= NameTries)
+                names.Add(name);
+        }
+        return names;
+
+        string Part(List<string> parts) => parts.Count == 0 ? "" : server.Random.OneOf(parts);
+    }
+
+    private Seat Robot(int nid, string name, List<Account> humans)
     {
         var peer = server.Random.OneOf(humans);
         return new Seat
         {
             Nid = nid,
-            Name = forename + server.Random.OneOf(bynames),
+            Name = name,
             Avatar = $"{server.Random.OneOf([.. server.Tables.Units]).Id}:0",
             Rank = Ranks.Move(peer.Rank, server.Random.Next(-RankSpread, RankSpread + 1)),
             Totems = [.. peer.Totems],

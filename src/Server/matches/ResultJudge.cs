@@ -90,6 +90,10 @@ public sealed class ResultJudge(GameServer server)
         {
             ballot.Winner = winner;
             accepted.AddRange(ballot.Reports.Select(entry => (entry.Key, entry.Value)));
+            var how = server.Get<Replays>().HowEnded(match.Id) is { } end
+                ? $"by {end.Describe()}"
+                : "at its main tower";
+            server.Log($"Match {match.Id}: {winner} wins {how}, as its players report");
             return;
         }
         ballot.IsDisputed = true;

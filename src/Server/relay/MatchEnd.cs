@@ -12,5 +12,17 @@ public enum EndKind
     Reboot,
 }
 
+public static class EndKinds
+{
+    /// <summary>The cause, as the console and the list of records tell it.</summary>
+    public static string Describe(this EndKind how) =>
+        how switch
+        {
+            EndKind.Surrender => "surrender",
+            EndKind.Exit => "the other camp's leaving",
+            _ => "the server's going down",
+        };
+}
+
 /// <summary>The end of a match: its last step, and the winning camp (none when every player won).</summary>
 public sealed record MatchEnd(EndKind How, Camp? Winner, int Step);

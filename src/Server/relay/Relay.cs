@@ -142,11 +142,19 @@ public sealed class Relay(GameServer server) : IBattleListener
         server.Log($"Match {id} is over after {match.Frames.Count} frames{how}");
     }
 
+    /// <summary>The players that each camp had, such as "2v2" for a practice room with two a side.</summary>
+    public static string SizeOf(IEnumerable<Camp> seated)
+    {
+        var camps = seated.ToList();
+        return $"{camps.Count(camp => camp == Camp.Blue)}v{camps.Count(camp => camp == Camp.Red)}";
+    }
+
     /// <summary>A match's number, kind and players, for the host's console.</summary>
     public static string Describe(RunningMatch match)
     {
-        var players = match.Seats.Where(seat => !seat.IsEmpty).Select(Player);
-        return $"{match.Mode / 2}v{match.Mode / 2} on map {match.Map}, {string.Join(", ", players)}";
+        var seated = match.Seats.Where(seat => !seat.IsEmpty).ToList();
+        var players = seated.Select(Player);
+        return $"{SizeOf(seated.Select(seat => seat.Camp))} on map {match.Map}, {string.Join(", ", players)}";
 
         static string Player(Seat seat) =>
             $"{(seat.Name.Length > 0 ? seat.Name : $"{seat.Nid}")} ({seat.Camp}{(seat.IsHuman ? "" : ", robot")})";

@@ -23,7 +23,10 @@ internal sealed class RelayMatch
 
     // Three heartbeats in a row.
     private static readonly TimeSpan HostAfter = TimeSpan.FromSeconds(7);
-    private static readonly TimeSpan GiveUpAfter = TimeSpan.FromSeconds(60);
+
+    // Long enough for a frozen game or a dropped line to come back and take its seat again; after it the player
+    // counts as having left, as a closed game does.
+    private static readonly TimeSpan LeftAfterSilence = TimeSpan.FromSeconds(60);
 
     // Room for a client that lags a little to run the last frames before a duel's answer ends its battle at once.
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
@@ -94,7 +97,7 @@ internal sealed class RelayMatch
                 ShakeHands(sender, command, now);
                 break;
             case LinkCommand.Exit:
-                Leave(sender, now);
+                Leave(sender, now, "has left the battle");
                 break;
             case var _ when HasStarted:
                 ReceiveInBattle(sender, command, payload, now);
@@ -107,6 +110,7 @@ internal sealed class RelayMatch
         StartIfDue(now);
         if (!HasStarted)
             return;
+        DropTheLongSilent(now);
         NoteSurrender();
         for (; nextFrameAt <= now; nextFrameAt += FrameInterval)
         {
@@ -123,7 +127,7 @@ internal sealed class RelayMatch
         if (frames.Count == LastFrame)
             Close(LinkCommand.GameEnd);
         // No farewell otherwise: a client that is still catching up would stop without its report.
-        else if (players.TrueForAll(player => player.IsGone || now - player.LastHeard > GiveUpAfter))
+        else if (players.TrueForAll(player => player.IsGone || IsLongSilent(player, now)))
             IsClosed = true;
     }
 
@@ -169,12 +173,31 @@ internal sealed class RelayMatch
         }
     }
 
-    // Whoever is still playing is told, and a camp that nobody plays for any more gives up.
-    private void Leave(RelayPlayer sender, TimeSpan now)
+    private static bool IsLongSilent(RelayPlayer player, TimeSpan now) => now - player.LastHeard > LeftAfterSilence;
+
+    // While anyone is still heard: when nobody is, it is the server's own line that has failed, and the match closes.
+    private void DropTheLongSilent(TimeSpan now)
     {
+        if (!players.Exists(player => !player.IsGone && !IsLongSilent(player, now)))
+            return;
+        foreach (var player in players.Where(player => !player.IsGone && IsLongSilent(player, now)))
+        {
+            // Its datagrams are refused from now on, and its heartbeat is told that the game is over.
+            player.Seat.HasLeft = true;
+            var silence = $"{LeftAfterSilence.TotalSeconds:0} s";
+            Leave(player, now, $"has been silent for {silence} (a lost line or a stopped game), so has left");
+        }
+    }
+
+    // Whoever is still playing is told, unless they were when the player fell silent, and a camp that nobody plays
+    // for any more gives up.
+    private void Leave(RelayPlayer sender, TimeSpan now, string how)
+    {
+        var wasTold = sender.IsHosted;
         sender.HasExited = true;
-        Broadcast(LinkCommand.Exit);
-        log($"Match {Match.Id}: {Describe(sender)} has left the battle; a robot plays for them");
+        if (!wasTold)
+            Broadcast(LinkCommand.Exit);
+        log($"Match {Match.Id}: {Describe(sender)} {how}; a robot plays for them to the end");
         var camp = sender.Seat.Camp;
         bool HasLeft(RelayPlayer player) => player.HasExited || player.Seat.HasLeft;
         if (
@@ -266,7 +289,8 @@ internal sealed class RelayMatch
             player.Send(LinkCommand.Exit);
         log(
             dropped.HasLoaded
-                ? $"Match {Match.Id}: {Describe(dropped)} has gone silent; a robot plays for them until they are back"
+                ? $"Match {Match.Id}: {Describe(dropped)} has gone silent; a robot plays for them until they are back, "
+                    + $"or to the end if they are silent for {LeftAfterSilence.TotalSeconds:0} s"
                 : $"Match {Match.Id}: {Describe(dropped)} never arrived; a robot plays for them"
         );
     }

@@ -38,6 +38,9 @@ public sealed class Replays(GameServer server)
         return new Reply(ServerJson.Write(summaries), "application/json");
     }
 
+    /// <summary>How the relay ended a recorded match; none when the battle ended by itself, at a main tower.</summary>
+    public EndKind? HowEnded(int gameId) => server.Store.Get<RecordSummary>(SummaryKind, gameId)?.How;
+
     [Endpoint("service/saveRoom")]
     public void SaveRoom(Call call)
     {

@@ -33,6 +33,9 @@ public sealed record GoldTreeRow(int Id, int Gold, int Bonus);
 /// <summary>What raising a totem to the row's level costs.</summary>
 public sealed record RuneRow(int Id, int Gold);
 
+/// <summary>The parts of which nicknames are made: one of each list, joined.</summary>
+public sealed record NamePool(List<string> FirstName, List<string> MiddleName, List<string> LastName);
+
 /// <summary>A table that cannot be read, named in the message.</summary>
 public sealed class TableDamagedException(string message, Exception cause) : Exception(message, cause);
 
@@ -57,6 +60,14 @@ public sealed class Tables(string folder)
     public IReadOnlyList<RerollRow> Rerolls => Rows<RerollRow>("TaskRefresh");
     public IReadOnlyList<VipRewardRow> VipRewards => Rows<VipRewardRow>("VipReward");
     public IReadOnlyList<RecruitRow> Recruits => Rows<RecruitRow>("Recruit");
+
+    /// <summary>The English name pool, from which robots are named as an English game shows them.</summary>
+    public NamePool Names =>
+        (NamePool)
+            loaded.GetOrAdd(
+                ("NickEN", typeof(NamePool)),
+                table => Decode(table.Item1, () => ServerJson.Read<NamePool>(File.ReadAllText(PathOf(table.Item1))))
+            );
 
     /// <summary>Row 0 holds the chests of the daily activity, rows 1 to 3 its tasks.</summary>
     public IReadOnlyList<DailyRow> Daily => Rows<DailyRow>("Daily");
@@ -104,6 +115,7 @@ public sealed class Tables(string folder)
             () => _ = LuckyDraw,
             () => _ = LuckyShop,
             () => _ = Recruits,
+            () => _ = Names,
         ]);
 
     private static void ReadAll(Action[] reads)
@@ -131,12 +143,10 @@ public sealed class Tables(string folder)
         (IReadOnlyList<T>)
             loaded.GetOrAdd(
                 (table, typeof(T)),
-                _ =>
-                    Decode(
-                        table,
-                        () => ServerJson.Read<List<T>>(File.ReadAllText(Path.Combine(folder, table + ".json")))
-                    )
+                _ => Decode(table, () => ServerJson.Read<List<T>>(File.ReadAllText(PathOf(table))))
             );
+
+    private string PathOf(string table) => Path.Combine(folder, table + ".json");
 
     private IEnumerable<string> Files()
     {

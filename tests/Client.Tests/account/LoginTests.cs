@@ -35,6 +35,27 @@ public sealed class LoginTests : AccountTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_that_cannot_be_reached_is_told_once_the_agreement_is_answered(bool agrees)
+    {
+        AtLogin();
+        Game.Server.Answer(ServerList, _ => new Reply("down"));
+        Game.Restart().Wait(2);
+        Assert.Empty(Scene.FindBehaviours<MessageBox>());
+
+        if (!agrees)
+        {
+            Game.Click("Refuse");
+            Assert.True(Device.IsQuitting);
+            return;
+        }
+        Game.Click("Agree").Tick();
+        Acknowledge(Text("TEXTCODE_FAILEDSERVERS"));
+        Acknowledge(Text("TEXTCODE_FAILEDSERVERS"));
+    }
+
+    [Theory]
     [MemberData(nameof(Channels))]
     public void Agreeing_is_not_yet_consent(ChannelType channel)
     {

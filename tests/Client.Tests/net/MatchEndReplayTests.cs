@@ -46,22 +46,84 @@ public sealed class MatchEndReplayTests
         Assert.Equal(own, match.ReplayedEnd());
     }
 
-    [Fact]
-    public void The_last_player_of_a_camp_to_leave_gives_the_match_to_the_other_camp_and_so_does_the_replay()
+    public enum Leaving
+    {
+        Exit,
+        ClosedWindow,
+        KilledProcess,
+        Silence,
+    }
+
+    [Theory]
+    [InlineData(Leaving.Exit, "has left the battle")]
+    [InlineData(Leaving.ClosedWindow, "has left the battle")]
+    [InlineData(Leaving.KilledProcess, "has been silent for 60 s")]
+    [InlineData(Leaving.Silence, "has been silent for 60 s")]
+    public void The_last_player_of_a_camp_to_leave_gives_the_match_to_the_other_camp_and_so_does_the_replay(
+        Leaving how,
+        string told
+    )
     {
         using var match = new NetworkMatch(new MatchPlan(Map: 0, Players: 6, Humans: 2, Seed: 8));
         var (blue, red) = (match.Clients[0], match.Clients[1]);
         match.PlayUntil(() => match.CommonSteps > 400);
 
-        red.Doing = ClientOrder.Leave;
-        match.PlayUntil(() => blue.Status.end is not null);
-        red.Doing = ClientOrder.Idle;
+        Leave(match, red, how);
+        match.PlayUntil(() => blue.Status.hosted.Contains(red.Nid), seconds: 10);
+        match.PlayUntil(() => blue.Status.end is not null, seconds: 90);
         match.Play(2);
 
         var own = Ended(blue);
         Assert.Equal((GameResult.Won, GameOverReason.EnemySurrendered), (own.result, own.reason));
-        Assert.Null(red.Status.end);
+        Assert.Contains(blue.Status.hosted, nid => nid == red.Nid);
+        var left = Assert.Single(match.ServerLog, line => line.Contains(told));
+        Assert.Contains($"{red.Nid}", left);
+        Assert.Contains(match.ServerLog, line => line.Contains("Red gives up, having no players left; Blue wins"));
+        // Whoever left by the link plays on alone; a line that stays cut ends nothing.
+        if (how is Leaving.Exit or Leaving.Silence)
+            Assert.Null(red.Status.end);
         Assert.Equal(own, match.ReplayedEnd());
+    }
+
+    [Fact]
+    public void Leaving_a_replay_ends_the_program_and_its_log_holds_none_of_its_steps()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 10, Players: 2, Humans: 2, Seed: 6), isReplayShown: true);
+        match.PlayUntil(() => match.CommonSteps > 40);
+        match.Clients[0].Doing = ClientOrder.Surrender;
+        match.PlayUntil(() => match.IsOver);
+        match.Play(2);
+
+        var replay = match.Host;
+        replay.Server.Restart();
+        replay.Replay(match.Match, stepsPerFrame: 20);
+        replay.ClickWhenReady("BalancePanel/Back", seconds: 60).Tick();
+
+        Assert.True(Device.IsQuitting);
+        Assert.NotEqual(SceneType.MainScene, Scene.Name);
+        Assert.DoesNotContain(replay.LogLines, line => line.Contains("verify:"));
+    }
+
+    private static void Leave(NetworkMatch match, NetworkMatch.Client client, Leaving how)
+    {
+        switch (how)
+        {
+            case Leaving.Exit:
+                client.Doing = ClientOrder.Leave;
+                match.Play(1);
+                client.Doing = ClientOrder.Idle;
+                break;
+            case Leaving.ClosedWindow:
+                client.Doing = ClientOrder.Close;
+                match.Play(0.1f);
+                break;
+            case Leaving.KilledProcess:
+                client.Kill();
+                break;
+            case Leaving.Silence:
+                (client.Line.IsCut, client.Doing) = (true, ClientOrder.Idle);
+                break;
+        }
     }
 
     [Fact]

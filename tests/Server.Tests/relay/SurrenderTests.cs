@@ -64,6 +64,28 @@ public sealed class SurrenderTests
     }
 
     [Fact]
+    public void A_player_silent_for_a_minute_has_left_so_a_camp_with_nobody_left_gives_up_and_the_player_is_sent_home()
+    {
+        using var relay = new RelayRig("hh/h").Started();
+        var (ann, quiet, red) = (relay[0], relay[1], relay[2]);
+
+        relay.Pass(59, ann, quiet);
+        Assert.Single(ann.Take(Exit));
+        Assert.Equal(NoVotes, ann.Poll()?.ToJsonString());
+        relay.Pass(2, ann);
+
+        // Told once, when the robot took the seat.
+        Assert.Empty(ann.Take(Exit));
+        Assert.Equal(1, ann.Poll().Int("red.result"));
+        var left = Assert.Single(relay.Rig.Log, line => line.Contains("has been silent for 60 s"));
+        Assert.Contains($"{red.Nid}", left);
+        red.Take();
+        red.Send(Heart);
+        Assert.Equal([GameEnd], red.TakeCommands());
+        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains($"{quiet.Nid}") && line.Contains("has left"));
+    }
+
+    [Fact]
     public void A_mate_whom_a_robot_plays_for_agrees_as_robots_do()
     {
         using var relay = new RelayRig("hh-/hrr").Started();

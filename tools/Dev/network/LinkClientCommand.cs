@@ -16,6 +16,9 @@ public enum ClientOrder
     /// <summary>Leaves network play, as a battle does that goes on alone.</summary>
     Leave,
 
+    /// <summary>Answers, then closes the game, as a player does who closes its window.</summary>
+    Close,
+
     /// <summary>Followed by a step, up to which the answer's digest runs.</summary>
     Digest,
 }
@@ -118,9 +121,11 @@ internal sealed class LinkClientCommand : IDevCommand
                 Leave(client);
             if (order == ClientOrder.Play)
                 hands.Play(client.Battle);
-            if (order != ClientOrder.Digest)
+            if (order is not (ClientOrder.Digest or ClientOrder.Close))
                 game.Tick(Battle.interpolatedFrame);
             Console.WriteLine(JsonRecords.Write(StatusOf(client, int.Parse(argument))));
+            if (order == ClientOrder.Close)
+                break;
         }
     }
 

@@ -39,14 +39,16 @@ public sealed class NetworkMatch : IDisposable
     private const int ReplaySpeed = 200;
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
-    private readonly TestGame host = TestGame.Empty(withViews: false);
+    private readonly TestGame host;
     private readonly RunningMatch match;
     private readonly MatchPlan plan;
     private TimeSpan now;
 
-    public NetworkMatch(MatchPlan plan)
+    /// <param name="isReplayShown">Whether the replay has its screens, as in the window.</param>
+    public NetworkMatch(MatchPlan plan, bool isReplayShown = false)
     {
         this.plan = plan;
+        host = TestGame.Empty(withViews: isReplayShown);
         match = host.HostMatch(LinkedBattle.Describe(plan.SetupFor(0)));
         Clients =
         [
@@ -61,12 +63,20 @@ public sealed class NetworkMatch : IDisposable
 
     public IReadOnlyList<Client> Clients { get; }
 
-    /// <summary>The last step that every client has run.</summary>
-    public int CommonSteps => Clients.Min(client => client.Status.steps);
+    /// <summary>The last step that every client still running has run.</summary>
+    public int CommonSteps => Running.Min(client => client.Status.steps);
 
-    public bool IsOver => Clients.All(client => client.Status.results.Count > 0);
+    public bool IsOver => Running.All(client => client.Status.results.Count > 0);
+
+    private IEnumerable<Client> Running => Clients.Where(client => !client.HasQuit);
 
     public RunningMatch Match => match;
+
+    /// <summary>The game that hosts the server and plays the replays.</summary>
+    public TestGame Host => host;
+
+    /// <summary>What the server's console has said so far.</summary>
+    public IReadOnlyCollection<string> ServerLog => host.Server.LogLines;
 
     /// <summary>The server goes down under the match, which gives every player a win.</summary>
     public void RebootServer()
@@ -158,9 +168,10 @@ public sealed class NetworkMatch : IDisposable
 
     private void Order(Func<Client, ClientOrder> order, int argument)
     {
-        foreach (var client in Clients)
+        var running = Running.ToList();
+        foreach (var client in running)
             client.Tell(order(client), argument);
-        foreach (var client in Clients)
+        foreach (var client in running)
             client.ReadStatus();
     }
 
@@ -193,16 +204,32 @@ public sealed class NetworkMatch : IDisposable
         public ClientOrder Doing { get; set; } = ClientOrder.Play;
         public ClientStatus Status { get; private set; } = new();
 
+        /// <summary>It was closed or killed, and gets no more orders.</summary>
+        public bool HasQuit { get; private set; }
+
+        /// <summary>Ends the process at once, as a crash or the task manager does.</summary>
+        public void Kill()
+        {
+            process.Kill();
+            process.WaitForExit();
+            HasQuit = true;
+        }
+
         public void Dispose()
         {
-            process.StandardInput.Close();
+            if (!process.HasExited)
+                process.StandardInput.Close();
             if (!process.WaitForExit(Patience))
                 process.Kill();
             process.Dispose();
             Line.Dispose();
         }
 
-        internal void Tell(ClientOrder order, int argument) => process.StandardInput.WriteLine($"{order} {argument}");
+        internal void Tell(ClientOrder order, int argument)
+        {
+            process.StandardInput.WriteLine($"{order} {argument}");
+            HasQuit = order == ClientOrder.Close;
+        }
 
         internal void ReadStatus() =>
             Status = JsonRecords.Read<ClientStatus>(

@@ -1,3 +1,4 @@
+using System.Collections;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -24,7 +25,7 @@ public sealed partial class LoginCanvas
                 if (code != HttpCode.Ok || !data.Items.Any(IsUsable))
                 {
                     ServerAddresses.ReportUnreachable(code);
-                    Utils.Alert(DictLanguages.GetText("TEXTCODE_FAILEDSERVERS"), () => CheckServer(suc));
+                    ComponentManager.Instance.coroutineComponent.StartHandler(AlertUnreachable(() => CheckServer(suc)));
                     return;
                 }
                 ShowServers(data);
@@ -32,6 +33,15 @@ public sealed partial class LoginCanvas
             },
             noTip: true
         );
+
+    // The alert comes back at once after each try and covers the window. While the agreement is up, it waits for an
+    // answer, so that the agreement's refusal is still a way out.
+    private IEnumerator AlertUnreachable(Action retry)
+    {
+        yield return Wait.Until(() => !Node.Exists() || !parts["Xieyi"].ActiveSelf);
+        if (Node.Exists())
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_FAILEDSERVERS"), retry);
+    }
 
     private void ShowServers(JsonValue rows)
     {

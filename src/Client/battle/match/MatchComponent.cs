@@ -49,6 +49,18 @@ public sealed partial class MatchComponent
         Battle.isLocalMode = GameReplay.isReplaying = false;
     }
 
+    /// <summary>
+    /// The camp whose colour a camp is drawn in: its own, but swapped in the mirrored view, where the local player's
+    /// side is blue. Every screen of a match draws the camps so.
+    /// </summary>
+    public CampType SeenCamp(CampType camp) =>
+        (isRedView, camp) switch
+        {
+            (true, CampType.Blue) => CampType.Red,
+            (true, CampType.Red) => CampType.Blue,
+            _ => camp,
+        };
+
     public void AddUnit(int index, MatchUnit unit) => matchUnits.Add(unit);
 
     public MatchUnit GetUnit(int index) => matchUnits[index];

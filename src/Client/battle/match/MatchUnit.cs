@@ -70,13 +70,16 @@ public sealed class MatchUnit
     public static MatchUnit EmptySeat() => new() { nid = LowestSeatedNid - 1 };
 
     /// <summary>
-    /// The players of a match, from the server's user objects. Robots are named from the name pool of the player's
-    /// language, by what the server calls them, so that a robot keeps its name on every screen of the match.
+    /// The players of a match, from the server's user objects. The server names robots from the English name pool;
+    /// another language names them from its own pool, by what the server calls them, so that a robot keeps its name on
+    /// every screen of the match.
     /// </summary>
     /// <exception cref="FormatException">A seat is in neither camp.</exception>
     public static List<MatchUnit> ReadPlayers(JsonValue users)
     {
         List<MatchUnit> units = [.. users.Select(ReadPlayer)];
+        if (TableText.IsEnglish)
+            return units;
         var taken = units.Where(unit => !unit.isRobot).Select(unit => unit.playerName).ToHashSet();
         foreach (var robot in units.Where(unit => unit.isRobot && !unit.IsEmptySeat))
             robot.playerName = DicRandomNick.NickFor(Fingerprint(robot.playerName, robot.nid), taken);

@@ -123,10 +123,12 @@ public sealed class BalancePanel : Behaviour
         }
     }
 
+    // In the colour in which the match showed the camp.
     private static Sprite? RowBackground(CampType camp, MatchUnit unit)
     {
         var owner = unit.nid == BattleScreens.Player.nid ? "self" : "";
-        return BattleScreens.CommonPicture($"battledata_{owner}{(camp == CampType.Blue ? "blue" : "red")}_cellbg");
+        var colour = MatchComponent.Current.SeenCamp(camp) == CampType.Blue ? "blue" : "red";
+        return BattleScreens.CommonPicture($"battledata_{owner}{colour}_cellbg");
     }
 
     private void SwitchRowButtons()
@@ -144,6 +146,12 @@ public sealed class BalancePanel : Behaviour
 
     private void Back()
     {
+        // A replay is started on its own, with no account to go home to.
+        if (GameReplay.isReplaying)
+        {
+            Device.Quit();
+            return;
+        }
         if (Parent is null)
         {
             Node.Destroy();

@@ -63,6 +63,9 @@ public sealed class BattelDataCell : Behaviour
     private static readonly Color EnemyName = Color.FromBytes(241, 24, 77);
 
     public SceneObject markSelf;
+
+    /// <summary>Shown while a robot plays for a player who has left or gone silent.</summary>
+    public SceneObject hostedMark;
     public Image roleHead,
         monsterHead;
     public Text playerName,
@@ -89,6 +92,8 @@ public sealed class BattelDataCell : Behaviour
         if (unit is not { IsEmptySeat: false })
             return;
         markSelf.SetActive(unit == Own);
+        var hero = HeroOf(unit);
+        hostedMark.SetActive(!unit.isRobot && hero is { isPlayer: false });
         (kill.Value, die.Value, assists.Value) = ($"{unit.kill}", $"{unit.dead}", $"{unit.assits}");
         (lv.Value, gold.Value) = ($"{unit.lv}", $"{unit.totalGold}");
         if (!lastCache.SequenceEqual(unit.equips))
@@ -98,8 +103,13 @@ public sealed class BattelDataCell : Behaviour
         }
         if (!Inited)
             ShowPlayer(unit);
-        ShowSpell(unit);
+        ShowSpell(unit, hero);
     }
+
+    private static Entity? HeroOf(MatchUnit unit) =>
+        Battle.instance.entityList.Find(entity =>
+            entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit
+        );
 
     private void ShowPlayer(MatchUnit unit)
     {
@@ -120,11 +130,8 @@ public sealed class BattelDataCell : Behaviour
             monsterHead.ShowSprite(PlayerRows.MonsterHead(unit));
     }
 
-    private void ShowSpell(MatchUnit unit)
+    private void ShowSpell(MatchUnit unit, Entity? hero)
     {
-        var hero = Battle.instance.entityList.Find(entity =>
-            entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit
-        );
         if (hero?.magicCompoent is not { } magic)
             return;
         if (magic.GetMagic().info.id is var id && id != lastMagicCache)

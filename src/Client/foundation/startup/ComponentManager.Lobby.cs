@@ -98,6 +98,8 @@ public sealed partial class ComponentManager
     public void ForgetBattle()
     {
         isGameOver = false;
+        // The lobby draws past matches, such as the history's, in their camps' own colours.
+        matchComponent.isRedView = false;
         audioComponent.ClearBattle();
         audioComponent.ClearData();
     }

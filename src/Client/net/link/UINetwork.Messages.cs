@@ -60,8 +60,7 @@ public sealed partial class UINetwork
             Registry.CreatePanel();
         };
         Registry.sceneCompontent.GoToMainScene();
-        Registry.isGameOver = false;
-        Registry.audioComponent.ClearData();
+        Registry.ForgetBattle();
     }
 
     private static void ShowTip(SceneObject? root, string textCode)

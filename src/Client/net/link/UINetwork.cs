@@ -15,6 +15,9 @@ public sealed partial class UINetwork : Behaviour
     private const float StartTimeoutSeconds = 60;
     private const float RepeatSeconds = 1;
 
+    // Nothing on the link is acknowledged, and a closing game cannot repeat itself later.
+    private const int Goodbyes = 3;
+
     public Battle? battle;
 
     /// <summary>Skips the handshake and plays locally.</summary>
@@ -80,6 +83,15 @@ public sealed partial class UINetwork : Behaviour
     {
         if (UdpManager.instance.Exists() && UdpManager.instance.OnMobaData == OnMobaData)
             UdpManager.instance.OnMobaData = null;
+    }
+
+    // A game closed in mid-match leaves its seat as an exit does, rather than falling silent.
+    protected override void OnQuit()
+    {
+        if (RunningBattle is not { isNetwork: true })
+            return;
+        for (var i = 0; i < Goodbyes; i++)
+            Send(MobaCmd.Exit);
     }
 
     private static void Connect(Action? connected) =>

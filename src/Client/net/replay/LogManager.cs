@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static System.FormattableString;
 
 namespace Drevalt.BattleSystem;
@@ -21,6 +22,9 @@ public static class LogManager
 
     private static bool IsKeeping => isStartLog && IsVerifying && !Battle.isLocalMode;
 
+    // A replay's steps go to an attached debugger's output, not to the game's log, which they would fill in minutes.
+    private static bool IsPrinting => GameReplay.isReplaying && Debugger.IsLogging();
+
     public static void StartLog() => isStartLog = true;
 
     public static void StopLog() => isStartLog = false;
@@ -33,8 +37,8 @@ public static class LogManager
     {
         if (IsKeeping)
             hpLogs.Add(line);
-        else if (GameReplay.isReplaying)
-            Log.Info(line);
+        else if (IsPrinting)
+            Debugger.Log(0, null, line);
     }
 
     /// <summary>The step's number, its inputs if it has any, the units, the casts and the checksum: an entry each.</summary>
@@ -42,12 +46,12 @@ public static class LogManager
     {
         if (IsKeeping)
             hpLogs.AddStep(step, inputs, battle, checksum);
-        else if (GameReplay.isReplaying)
+        else if (IsPrinting)
         {
             printedStep.Clear();
             printedStep.AddStep(step, inputs, battle, checksum);
             foreach (var entry in printedStep)
-                Log.Info(entry);
+                Debugger.Log(0, null, entry + "\n");
         }
     }
 

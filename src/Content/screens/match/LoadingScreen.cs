@@ -50,8 +50,12 @@ public static class LoadingScreen
 
     private static SceneObject Versus()
     {
-        static SceneObject Streak(Color camp) => Picture("", Surfaces.Streak).Tint(camp).Size(640, Space.S);
-        return Row(Streak(Theme.Ally), Display("Versus", "TEXTCODE_MATCH_VERSUS").OneLine().Hug(), Streak(Theme.Enemy))
+        static SceneObject Streak(CampType camp) => Picture("", Surfaces.Streak).TintedAs(camp).Size(640, Space.S);
+        return Row(
+                Streak(CampType.Blue),
+                Display("Versus", "TEXTCODE_MATCH_VERSUS").OneLine().Hug(),
+                Streak(CampType.Red)
+            )
             .At(Anchor.Centre);
     }
 
@@ -68,8 +72,8 @@ public static class LoadingScreen
             Selection("Own").Stretch(-4).Collapsed().Bind(out card.selfBg),
             Layer(
                     "",
-                    Picture("Blue", BlueField).Stretch().Bind(out card.BGB),
-                    Picture("Red", RedField).Stretch().Bind(out card.BGR),
+                    Picture("Blue").DrawnAs(CampType.Blue, BlueField, RedField).Stretch().Bind(out card.BGB),
+                    Picture("Red").DrawnAs(CampType.Red, BlueField, RedField).Stretch().Bind(out card.BGR),
                     Spot(36, 58, PoseScale, monster),
                     paired ? Spot(-50, -2, PoseScale * 0.88f, hero) : Spot(0, 0, 1, hero),
                     Picture("", Footing).Along(Anchor.Bottom, 120)

@@ -232,6 +232,28 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void The_scoreboard_marks_the_seat_of_a_player_whom_a_robot_now_plays_for()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Map = 0,
+                Players = 2,
+                HumanSeats = [0, 1],
+                Robots = false,
+            }
+        );
+        var board = UIBattle.instance!.uiHud.fightData;
+        test.Red.AIHosting(true);
+        test.Game.Click(UIBattle.instance.uiHud.fightDataBtn.Node).Wait(1.2f);
+
+        Assert.Equal(
+            (false, true),
+            (board.blueBattelDatas[0].hostedMark.ActiveSelf, board.redBattelDatas[0].hostedMark.ActiveSelf)
+        );
+    }
+
+    [Fact]
     public void The_scoreboard_follows_the_battle_and_hides_the_enemys_cooldown()
     {
         using var test = HudStaging.Duel(spell: MagicIds.Sprint);

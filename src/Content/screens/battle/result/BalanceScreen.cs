@@ -169,7 +169,7 @@ public sealed class BalanceScreen : IContentPack
     private static SceneObject ChartRow(DisgorhomCell cell, CampType camp) =>
         CampRow(
             camp,
-            Picture("Self", RowFace(camp, isOwn: true)).Stretch().Bind(out cell.self),
+            OwnMark(camp).Bind(out cell.self),
             HeroHead(out cell.roleImage),
             MonsterHead(out cell.monsterImage),
             PlayerName(176, out cell.playerName).At(Anchor.Left, TextStart),

@@ -17,6 +17,11 @@ public static class PlayerRowParts
     private const float PortraitSize = 128;
     private const float ItemSize = 42;
 
+    private static readonly Sprite BlueFace = RowFace(CampType.Blue);
+    private static readonly Sprite RedFace = RowFace(CampType.Red);
+    private static readonly Sprite BlueOwnFace = RowFace(CampType.Blue, isOwn: true);
+    private static readonly Sprite RedOwnFace = RowFace(CampType.Red, isOwn: true);
+
     public static Sprite RowFace(CampType camp, bool isOwn = false) =>
         Surfaces.Sliced(
             64,
@@ -93,8 +98,12 @@ public static class PlayerRowParts
         CampColumn(camp, row).SaysWhenEmpty(new Vec2(RowWidth, 2 * RowHeight), "TEXTCODE_RESULT_NOBODY", headings);
 
     public static SceneObject CampRow(CampType camp, params ReadOnlySpan<SceneObject> parts) =>
-        Area("Row", RowWidth, RowHeight, parts).On(RowFace(camp));
+        Area("Row", RowWidth, RowHeight, parts).DrawnAs(camp, BlueFace, RedFace);
+
+    /// <summary>What marks the local player's own row.</summary>
+    public static SceneObject OwnMark(CampType camp) =>
+        Picture("Self").DrawnAs(camp, BlueOwnFace, RedOwnFace).Stretch();
 
     public static SceneObject Score(CampType camp, out Text score) =>
-        Display($"{camp}Score").OneLine().Centred().Tint(Theme.Of(camp)).Width(128).Bind(out score);
+        Display($"{camp}Score").OneLine().Centred().TintedAs(camp).Width(128).Bind(out score);
 }

@@ -1,3 +1,4 @@
+using Material.Icons;
 using static Korvane.Content.Kit;
 using static Korvane.Content.PlayerRowParts;
 
@@ -39,11 +40,23 @@ public static class Scoreboard
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
         CampList(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
 
+    private const float HostedSize = 32;
+
+    private static readonly Sprite HostedPlate = Glyphs.RoundPlate(
+        MaterialIconKind.Robot,
+        Theme.Gold,
+        size: HostedSize
+    );
+
+    // On the corner of the hero's head, where the player looks for whom they face.
+    private static SceneObject HostedMark() =>
+        Picture("Hosted", HostedPlate).Size(HostedSize, HostedSize).At(Anchor.BottomRight, -6, -6).Hidden();
+
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(
             camp,
-            Picture("Self", RowFace(camp, isOwn: true)).Stretch().Bind(out row.markSelf),
-            HeroHead(out row.roleHead),
+            OwnMark(camp).Bind(out row.markSelf),
+            HeroHead(out row.roleHead).With(HostedMark().Bind(out row.hostedMark)),
             MonsterHead(out row.monsterHead),
             Caption("UnitName").OneLine().Width(72).At(Anchor.Left, 84).Bind(out row.roleName),
             PlayerName(272, out row.playerName)
