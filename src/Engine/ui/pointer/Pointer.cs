@@ -24,6 +24,24 @@ public static class Pointer
         return display.HitTest(screenPoint / Canvas.PixelsPerUnit);
     }
 
+    /// <summary>The frontmost cancel button that a click at its middle would press now, if any.</summary>
+    public static Button? FrontmostCancel()
+    {
+        display.Rebuild();
+        for (var i = display.Count - 1; i >= 0; i--)
+        {
+            var item = display[i];
+            if (!item.Graphic.Hittable || PressTarget(item.Graphic.Node) is not { } target)
+                continue;
+            if (target.Get<Button>() is not { IsCancel: true, Interactable: true, IsRunning: true } button)
+                continue;
+            var middle = item.Place.Box(item.Graphic.Frame.Rect).Intersect(item.From.Clip).Center;
+            if (PressTarget(display.HitTest(middle)) == target)
+                return button;
+        }
+        return null;
+    }
+
     /// <summary>The object that a press on this one goes to.</summary>
     public static SceneObject? PressTarget(SceneObject? hit) =>
         Nearest(hit, static behaviour => behaviour is IPressHandler or IReleaseHandler or IClickHandler);
