@@ -37,7 +37,7 @@ public sealed partial class UIBattle
 
     private static bool PressIfOffered(Button button)
     {
-        if (button is not { IsRunning: true, Interactable: true })
+        if (!Pointer.CanPress(button))
             return false;
         button.Invoke();
         return true;

@@ -28,19 +28,20 @@ public static class Pointer
     public static Button? FrontmostCancel()
     {
         display.Rebuild();
+        List<Button> shown = [];
         for (var i = display.Count - 1; i >= 0; i--)
         {
             var item = display[i];
-            if (!item.Graphic.Hittable || PressTarget(item.Graphic.Node) is not { } target)
-                continue;
-            if (target.Get<Button>() is not { IsCancel: true, Interactable: true, IsRunning: true } button)
-                continue;
-            var middle = item.Place.Box(item.Graphic.Frame.Rect).Intersect(item.From.Clip).Center;
-            if (PressTarget(display.HitTest(middle)) == target)
-                return button;
+            if (item.Graphic.Hittable && PressTarget(item.Graphic.Node)?.Get<Button>() is { IsCancel: true } button)
+                shown.Add(button);
         }
-        return null;
+        return shown.Find(CanPress);
     }
+
+    /// <summary>Whether the button would take a click at its middle now, being on show, interactable and uncovered.</summary>
+    public static bool CanPress(Button button) =>
+        button is { IsRunning: true, Interactable: true, Node.HasFrame: true }
+        && PressTarget(HitTest(Canvas.LocalToScreen(button.Node, button.Node.Frame.Rect.Center))) == button.Node;
 
     /// <summary>The object that a press on this one goes to.</summary>
     public static SceneObject? PressTarget(SceneObject? hit) =>

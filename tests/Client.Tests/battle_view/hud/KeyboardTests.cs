@@ -169,6 +169,12 @@ public class KeyboardTests
 
         game.Click("FightDataBtn").Tick().Tap(Key.Escape).Tick();
         Assert.False(Open(nameof(UIFightData)) || Open("UISet"));
+
+        // What covers the buttons from the pointer covers them from the keys.
+        UtilTool.Alert("Covered");
+        game.Tick().Tap(Key.Escape).Tick().HoldKey(Key.Tab).Tick();
+        Assert.False(Open("UISet") || Open(nameof(UIFightData)));
+        Assert.True(game.Shows("Covered"));
     }
 
     private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];
