@@ -50,6 +50,15 @@ public sealed partial class TestGame
 
     public TestGame Release() => Feed(Input.Feed.ReleasePointer);
 
+    /// <summary>Moves the pointer to a point given in screen pixels.</summary>
+    public TestGame PointAt(Vec2 screenPoint) => MovePointer(screenPoint);
+
+    public TestGame RightClick() => Feed(Input.Feed.PressSecondary);
+
+    public TestGame HoldKey(Key key) => Feed(() => Input.Feed.PressKey(key));
+
+    public TestGame LetGo(Key key) => Feed(() => Input.Feed.ReleaseKey(key));
+
     /// <summary>Positive notches scroll toward the top.</summary>
     public TestGame TurnWheel(string target, float notches) => Hover(target).Feed(() => Input.Feed.TurnWheel(notches));
 

@@ -24,6 +24,8 @@ internal sealed class InputPump
         IsClosing |= Raylib.WindowShouldClose();
         FeedFocus();
         FeedPointer(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        if (Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Right))
+            Input.Feed.PressSecondary();
         if (Raylib.GetMouseWheelMoveV().Y is var notches and not 0)
             Input.Feed.TurnWheel(notches);
         FeedPresses();

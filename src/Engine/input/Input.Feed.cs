@@ -9,6 +9,7 @@ public static partial class Input
         Move,
         PointerDown,
         PointerUp,
+        Secondary,
         Wheel,
         KeyDown,
         KeyUp,
@@ -25,6 +26,8 @@ public static partial class Input
 
         public static void ReleasePointer() => events.Enqueue(new(Kind.PointerUp));
 
+        public static void PressSecondary() => events.Enqueue(new(Kind.Secondary));
+
         public static void TurnWheel(float notches) => events.Enqueue(new(Kind.Wheel, new Vec2(0, notches)));
 
         /// <summary>Pressing a key that is held already is a key repeat.</summary>
@@ -39,7 +42,8 @@ public static partial class Input
 
     internal static void BeginFrame()
     {
-        (PointerWentDown, PointerWentUp, LostFocus, PointerDelta, Wheel) = (false, false, false, Vec2.Zero, 0);
+        (PointerWentDown, PointerWentUp, SecondaryWentDown, LostFocus) = (false, false, false, false);
+        (PointerDelta, Wheel) = (Vec2.Zero, 0);
         pressed.Clear();
         keystrokes.Clear();
         while (events.TryPeek(out var next) && !BelongsToNextFrame(next))
@@ -65,6 +69,9 @@ public static partial class Input
                 break;
             case Kind.PointerDown or Kind.PointerUp:
                 SetPointerHeld(next.Kind == Kind.PointerDown);
+                break;
+            case Kind.Secondary:
+                SecondaryWentDown = true;
                 break;
             case Kind.Wheel:
                 Wheel += next.Value.Y;

@@ -73,6 +73,9 @@ public static partial class Input
     public static bool PointerWentDown { get; private set; }
     public static bool PointerWentUp { get; private set; }
 
+    /// <summary>The second button, which calls things off and presses nothing, went down in this frame.</summary>
+    public static bool SecondaryWentDown { get; private set; }
+
     /// <summary>Notches turned away from the player in this frame.</summary>
     public static float Wheel { get; private set; }
 

@@ -81,6 +81,14 @@ public sealed class Camera : Behaviour
         return new(near, (far - near).Normalized);
     }
 
+    /// <summary>Where the ray through a screen point meets the level ground at a height; none when it looks away.</summary>
+    public Vec3? ScreenToGround(Vec2 point, float height)
+    {
+        var ray = ScreenToRay(point);
+        var distance = (height - ray.Origin.Y) / ray.Direction.Y;
+        return float.IsFinite(distance) && distance > 0 ? ray.At(distance) : null;
+    }
+
     /// <summary>The nearest collider under a screen point.</summary>
     public Collider? Pick(Vec2 point, float maxDistance)
     {

@@ -72,6 +72,31 @@ public sealed class BattleLinkTests
     }
 
     [Fact]
+    public void A_key_pressed_while_running_goes_out_once_between_runs()
+    {
+        using var relay = ScriptedRelay.Running();
+        Key[] keys = [Key.Y, Key.U, Key.I, Key.O, Key.H, Key.J, Key.K, Key.Digit1];
+
+        Input.Feed.PressKey(Key.W);
+        relay.Game.Tick(2);
+        foreach (var key in keys)
+        {
+            Input.Feed.PressKey(key);
+            Input.Feed.ReleaseKey(key);
+            relay.Game.Tick(3);
+        }
+        Input.Feed.ReleaseKey(Key.W);
+        relay.Game.Tick();
+
+        var acts = relay.Take(MobaCmd.Act).Select(act => (InputType)act[10]).ToList();
+        var actions = acts.Where(act => act is not (InputType.Run or InputType.RunEnd));
+        Assert.Equal([4, 5, 6, 7, 1, 2, 3, 8], actions.Select(act => (int)act));
+        foreach (var act in actions)
+            Assert.Equal(InputType.Run, acts[acts.IndexOf(act) + 1]);
+        Assert.Equal(InputType.RunEnd, acts[^1]);
+    }
+
+    [Fact]
     public void Frames_are_applied_in_order_and_the_first_gap_is_asked_for()
     {
         using var relay = ScriptedRelay.Running();

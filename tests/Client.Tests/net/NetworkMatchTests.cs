@@ -35,6 +35,19 @@ public sealed class NetworkMatchTests
     }
 
     [Fact]
+    public void Two_clients_played_on_the_keyboard_play_the_same_battle_and_so_does_its_replay()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 10, Players: 2, Humans: 2, Seed: 7));
+        foreach (var client in match.Clients)
+            client.Doing = ClientOrder.Keys;
+        match.PlayUntil(() => match.CommonSteps > 2400, seconds: 90);
+
+        Assert.All(match.Clients, client => Assert.True(client.Status is { isNetwork: true, sawDesync: false }));
+        Assert.All(match.Clients, client => Assert.True(client.Status.fromSpawn > 1, $"{client.Status.fromSpawn}"));
+        Assert.Equal(Assert.Single(match.Digests()), match.ReplayedDigest());
+    }
+
+    [Fact]
     public void A_duel_surrender_ends_each_battle_once()
     {
         using var match = new NetworkMatch(new MatchPlan(Map: 10, Players: 2, Humans: 2, Seed: 6));

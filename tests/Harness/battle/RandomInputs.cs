@@ -17,6 +17,9 @@ public sealed class RandomInputs(int seed)
         InputType.HostingCancel,
     ];
 
+    private static readonly Key[] Moves = [Key.W, Key.A, Key.S, Key.D];
+    private static readonly Key[] Actions = [Key.Y, Key.U, Key.I, Key.O, Key.H, Key.J, Key.K, Key.Digit1];
+
     private readonly Random dice = new(seed);
 
     /// <summary>Call before each step; gives inputs on the first step of a logic frame.</summary>
@@ -43,6 +46,33 @@ public sealed class RandomInputs(int seed)
     {
         if (battle.myEntity is { } unit && Choose(battle, unit) is var (act, angle, arg))
             battle.RecordInputFrame(act, (byte)angle, (byte)arg);
+    }
+
+    /// <summary>The local player's keyboard: the movement keys held and let go, and action keys tapped or held while they are. Call once a logic frame.</summary>
+    public void PressKeys()
+    {
+        var move = Moves[dice.Next(Moves.Length)];
+        if (dice.Next(3) == 0)
+            Toggle(move);
+        var action = Actions[dice.Next(Actions.Length)];
+        switch (dice.Next(6))
+        {
+            case 0:
+                Input.Feed.PressKey(action);
+                Input.Feed.ReleaseKey(action);
+                break;
+            case 1:
+                Toggle(action);
+                break;
+        }
+    }
+
+    private static void Toggle(Key key)
+    {
+        if (Input.IsHeld(key))
+            Input.Feed.ReleaseKey(key);
+        else
+            Input.Feed.PressKey(key);
     }
 
     private (InputType Act, int Angle, int Arg)? Choose(Battle battle, Entity unit)

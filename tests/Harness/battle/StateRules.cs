@@ -25,6 +25,9 @@ public static class StateRules
         (typeof(Battle), "frameCacheQueue"),
         (typeof(Battle), "updateTime"),
         (typeof(Battle), nameof(Battle.currentLogicFrame)),
+        // The local player's keyboard, which reaches the battle only through its records.
+        (typeof(Battle), "isKeyboardMove"),
+        (typeof(Battle), "keyboardStopFrames"),
         // The quick-buy advice is the local player's own.
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),

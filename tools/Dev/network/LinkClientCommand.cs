@@ -11,6 +11,9 @@ public enum ClientOrder
 
     /// <summary>The same, with the player mashing the controls.</summary>
     Play,
+
+    /// <summary>The same, with the player on the keyboard.</summary>
+    Keys,
     Surrender,
 
     /// <summary>Leaves network play, as a battle does that goes on alone.</summary>
@@ -36,6 +39,9 @@ public sealed class ClientStatus
     public bool showsOverlay;
     public bool sawDesync;
     public string digest = "";
+
+    /// <summary>How far the player's unit stands from where it came into the battle.</summary>
+    public float fromSpawn;
 
     /// <summary>Where the battle ended, once it has: its step, the score and the digest of that step.</summary>
     public BattleEnd? end;
@@ -121,6 +127,8 @@ internal sealed class LinkClientCommand : IDevCommand
                 Leave(client);
             if (order == ClientOrder.Play)
                 hands.Play(client.Battle);
+            if (order == ClientOrder.Keys)
+                hands.PressKeys();
             if (order is not (ClientOrder.Digest or ClientOrder.Close))
                 game.Tick(Battle.interpolatedFrame);
             Console.WriteLine(JsonRecords.Write(StatusOf(client, int.Parse(argument))));
@@ -153,6 +161,7 @@ internal sealed class LinkClientCommand : IDevCommand
             showsOverlay = Scene.Roots.Any(root => root.Get<NetWorkTip>() != null),
             sawDesync = !LogManager.isStartLog,
             digest = client.Digest.HexAt(digestStep),
+            fromSpawn = client.Battle.myEntity is { } unit ? Vec3.Distance(unit.pos, unit.spawnPos) : 0,
             end = BattleEnd.Of(client.Battle, client.Digest, client.Results, client.KillsAtEnd),
         };
 }

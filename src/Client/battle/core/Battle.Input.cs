@@ -2,7 +2,14 @@ namespace Drevalt.BattleSystem;
 
 public sealed partial class Battle
 {
+    // The run's end goes out for at most a second of rendered frames.
+    private const int KeyboardStopFrames = 60;
+
     private bool isKeyboardMove;
+    private int keyboardStopFrames;
+
+    /// <summary>The HUD aims these keys' skills itself and casts them on release.</summary>
+    public Predicate<InputType>? aimsKey;
 
     /// <summary>The local player's input. It acts only when it comes back inside a logic frame.</summary>
     public void RecordInputFrame(InputType act, byte angle, byte arg)
@@ -44,27 +51,43 @@ public sealed partial class Battle
         return Maths.RoundToInt(angle);
     }
 
-    /// <summary>What the keyboard adds to this rendered frame, with one RunEnd when the movement keys are let go.</summary>
-    public (InputType act, byte angle) ReadKeyboard()
+    /// <summary>
+    /// What the keyboard adds to this rendered frame: a key's action first, then the run, or the run's end. The end is
+    /// repeated until the hero has stopped, because a frame that already holds an action of the hero drops it.
+    /// </summary>
+    public KeyboardRecords ReadKeyboard()
     {
-        var act = Utils.HandleKeyboardInput();
-        if (act == InputType.Run)
+        var (act, isHeldOnly) = Utils.ReadKeys();
+        if (aimsKey?.Invoke(act) == true || (isHeldOnly && !KeepsAttacking()))
+            act = InputType.None;
+        if (Utils.IsMoveInput)
         {
-            isKeyboardMove = true;
-            return (act, (byte)GetInputAngle());
+            (isKeyboardMove, keyboardStopFrames) = (true, 0);
+            return new(act, InputType.Run, (byte)GetInputAngle());
         }
-        if (act != InputType.None || !isKeyboardMove)
-            return (act, 0);
-        isKeyboardMove = false;
-        return (InputType.RunEnd, 0);
+        if (!isKeyboardMove || act != InputType.None)
+            return new(act, InputType.None, 0);
+        keyboardStopFrames++;
+        if (myEntity is not { isInputRun: true } || keyboardStopFrames >= KeyboardStopFrames)
+            isKeyboardMove = false;
+        return new(act, InputType.RunEnd, 0);
     }
+
+    // A held attack key goes on hitting what is in reach, and never sets off after anything farther.
+    private bool KeepsAttacking() =>
+        myEntity is { } unit && unit.coolDownTime.attackFrame <= 0 && unit.CanAttackTarget(unit.aiFinder.FindEnemy());
 
     private void RecordKeyboardInput(int key)
     {
         if (myEntity is not { isDie: false } unit)
             return;
-        var (act, angle) = ReadKeyboard();
-        if (act != InputType.None)
-            recordStore.RecordInput(key, unit.id, act, angle, 0);
+        var records = ReadKeyboard();
+        if (records.act != InputType.None)
+            recordStore.RecordInput(key, unit.id, records.act, 0, 0);
+        if (records.move != InputType.None)
+            recordStore.RecordInput(key, unit.id, records.move, records.angle, 0);
     }
 }
+
+/// <summary>A key's action and the movement keys' record of one rendered frame; None where there is none.</summary>
+public readonly record struct KeyboardRecords(InputType act, InputType move, byte angle);

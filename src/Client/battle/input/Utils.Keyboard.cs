@@ -16,16 +16,29 @@ public static partial class Utils
 
     public static Vec2 GetMoveInputAngle() => new(FixFloat(Input.Axis("Horizontal")), FixFloat(Input.Axis("Vertical")));
 
-    /// <summary>What the keyboard asks for in this rendered frame. Movement masks every other key.</summary>
-    public static InputType HandleKeyboardInput()
+    /// <summary>The movement keys are held.</summary>
+    public static bool IsMoveInput => Input.Axis("Horizontal") != 0 || Input.Axis("Vertical") != 0;
+
+    /// <summary>What the keyboard asks for in this rendered frame.</summary>
+    public static InputType HandleKeyboardInput() => ReadKeys().input;
+
+    /// <summary>
+    /// The first key of the bindings that acts in this frame, beside the movement keys, and whether it acts only by
+    /// being held. While the hero runs a held key acts once, as it goes down, so that the run goes on.
+    /// </summary>
+    public static (InputType input, bool isHeldOnly) ReadKeys()
     {
-        if (Input.Axis("Horizontal") != 0 || Input.Axis("Vertical") != 0)
-            return InputType.Run;
+        var isMoving = IsMoveInput;
         foreach (var (key, repeats, input) in KeyBindings)
         {
-            if (repeats ? Input.IsHeld(key) : Input.WentDown(key))
-                return input;
+            if (Input.WentDown(key))
+                return (input, false);
+            if (repeats && !isMoving && Input.IsHeld(key))
+                return (input, true);
         }
-        return InputType.None;
+        return (InputType.None, false);
     }
+
+    /// <summary>The key bound to a skill slot, counted from 0.</summary>
+    public static Key SkillKey(int slot) => KeyBindings[slot].key;
 }

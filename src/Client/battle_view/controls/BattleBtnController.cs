@@ -50,6 +50,7 @@ public sealed class BattleBtnController : Behaviour
         ctrlButton.Interactable = false;
         battle.AddListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         fightController.Init(battle);
+        battle.aimsKey = AimsKey;
     }
 
     public SkillButton[] GetSkillButton() => skillButtons;
@@ -68,6 +69,7 @@ public sealed class BattleBtnController : Behaviour
         if (!battle.Exists() || !battle.isRunning)
             return;
         HandleVirtualJoyInputType(battle);
+        FollowSkillKeys(battle);
         RefreshButtons();
         RefreshTeamCooldown();
     }
@@ -76,6 +78,7 @@ public sealed class BattleBtnController : Behaviour
     {
         if (!battle.Exists())
             return;
+        battle.aimsKey = null;
         foreach (var unit in levelling)
             unit?.RemoveListener<int>(EntityEvents.Lv, RoleLvEvent);
         battle.RemoveListener<int>(BattleEvents.SkillLvUpByIndex, SkillLvUpComplete);
@@ -110,6 +113,42 @@ public sealed class BattleBtnController : Behaviour
         {
             isDragMove = false;
             battle.RecordInputFrame(InputType.RunEnd, 0, 0);
+        }
+    }
+
+    /// <summary>Calls off every skill that a held key aims. False when none was aimed.</summary>
+    public bool CancelKeyAims()
+    {
+        var any = false;
+        foreach (var button in skillButtons)
+            any |= button.CancelKeyAim();
+        return any;
+    }
+
+    // Asked every rendered frame, so it takes no closure.
+    private bool AimsKey(InputType act)
+    {
+        foreach (var button in skillButtons)
+        {
+            if (act != InputType.None && button.KeyCast == act)
+                return true;
+        }
+        return false;
+    }
+
+    private void FollowSkillKeys(Battle battle)
+    {
+        if (Input.SecondaryWentDown)
+            CancelKeyAims();
+        var pointed =
+            battle.myEntity is { } unit && Camera.Main is { } camera
+                ? camera.ScreenToGround(Input.PointerPosition, unit.pos.Y)
+                : null;
+        // A button that is not on show, as in the tutorial's first steps, takes no key either.
+        foreach (var button in skillButtons)
+        {
+            if (button.KeyCast != InputType.None && button.IsRunning)
+                button.FollowKey(Utils.SkillKey(button.KeyCast - InputType.Skill01), pointed);
         }
     }
 

@@ -91,16 +91,20 @@ public sealed partial class SkillButton
         skillIndicator?.Refresh(180 - Utils.Fix45Angle(drag), drag.Length);
     }
 
-    private void OnAimRelease(bool isClick, Vec2 position, Vec2 direction)
+    private void OnAimRelease(bool isClick, Vec2 position, Vec2 direction) =>
+        EndAim(Wrapped(180 - (int)Utils.Fix45Angle(BattleBtnController.FromBlueView(direction))));
+
+    /// <summary>Casts what the press began; the aimed angle counts only after a drag.</summary>
+    private void EndAim(int aimedAngle)
     {
         HideAim();
         if (checkPointDown && abilityInfo is { } ability && battle.myEntity is { } unit)
-            CastAimed(unit, ability, BattleBtnController.FromBlueView(direction));
+            CastAimed(unit, ability, aimedAngle);
         // Cleared after a refused press too, or its drag would aim the next plain tap.
         (checkPointDown, hasDrag) = (false, false);
     }
 
-    private void CastAimed(Entity unit, AbilityInfo ability, Vec2 drag)
+    private void CastAimed(Entity unit, AbilityInfo ability, int aimedAngle)
     {
         var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
         var hasNoSpot = !hasDrag && target is null && ShapeOf(ability) == SkillIndicatorType.Point;
@@ -109,7 +113,7 @@ public sealed partial class SkillButton
 
         unit.NotifyChanged(EntityEvents.IEndDragHandler);
         if (hasDrag && ShapeOf(ability) != SkillIndicatorType.Normal)
-            OnPointerClick(Wrapped(180 - (int)Utils.Fix45Angle(drag)));
+            OnPointerClick(aimedAngle);
         else if (target is { isTower: false } && index != ActionButton.Spell)
             OnPointerClick(LockOn(target, ability));
         else if (ability.condition != NeedsTarget)

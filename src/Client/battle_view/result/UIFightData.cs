@@ -42,7 +42,7 @@ public sealed class UIFightData : Behaviour
             row.Init(units.ElementAtOrDefault(index));
     }
 
-    private void Hide() => Node.SetActive(false);
+    public void Hide() => Node.SetActive(false);
 
     private void Refresh()
     {

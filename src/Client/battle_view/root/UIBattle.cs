@@ -3,7 +3,7 @@ using System.Collections;
 namespace Drevalt.BattleSystem;
 
 /// <summary>The root of the battle screen: it starts the panels, and they reach each other through it.</summary>
-public sealed class UIBattle : Behaviour
+public sealed partial class UIBattle : Behaviour
 {
     private const float WelcomeSeconds = 2;
     private const float HurtSeconds = 1;

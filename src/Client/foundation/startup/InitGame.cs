@@ -17,6 +17,11 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
         Screen.NeverSleeps = true;
     }
 
-    protected override void OnUpdate() =>
+    protected override void OnUpdate()
+    {
         ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.UpdateEvent);
+        // The battle screen has keys of its own.
+        if (Input.WentDown(Key.Escape) && UIBattle.instance is null)
+            Pointer.FrontmostCancel()?.Invoke();
+    }
 }

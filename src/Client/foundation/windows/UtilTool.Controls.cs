@@ -27,12 +27,16 @@ public static partial class UtilTool
         );
     }
 
-    public static void OnBackBtnClick(Button btn, Action clickAction) =>
+    /// <summary>Binds a back or close button, which the Escape key presses too.</summary>
+    public static void OnBackBtnClick(Button btn, Action clickAction)
+    {
+        btn.IsCancel = true;
         btn.Clicked += () =>
         {
             Audio?.PlayBackMusic();
             clickAction();
         };
+    }
 
     public static void OnToggleValueChange(Toggle toggle, Action<bool> action) =>
         toggle.Changed += isOn =>

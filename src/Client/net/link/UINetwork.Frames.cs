@@ -44,8 +44,9 @@ public sealed partial class UINetwork
     {
         if (RunningBattle is not { isNetwork: true } running || Battle.isLocalMode)
             return;
-        var (act, angle) = running.ReadKeyboard();
-        HandVirtualInput(act, angle, 0);
+        var keys = running.ReadKeyboard();
+        HandVirtualInput(keys.act, 0, 0);
+        HandVirtualInput(keys.move, keys.angle, 0);
         KeepAlive();
         lastQueryFrameTime += Clock.DeltaTime;
         WatchForSilence();

@@ -5,6 +5,9 @@ public class Button : Control, IClickHandler
     /// <summary>Listeners accumulate; a copy of the button starts with none.</summary>
     public event Action? Clicked;
 
+    /// <summary>A back or close button, which the Escape key presses (<see cref="Pointer.FrontmostCancel"/>).</summary>
+    public bool IsCancel { get; set; }
+
     protected override bool SinksWhenPressed => true;
 
     public void ClearListeners() => Clicked = null;

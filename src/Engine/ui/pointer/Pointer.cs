@@ -24,6 +24,25 @@ public static class Pointer
         return display.HitTest(screenPoint / Canvas.PixelsPerUnit);
     }
 
+    /// <summary>The frontmost cancel button that a click at its middle would press now, if any.</summary>
+    public static Button? FrontmostCancel()
+    {
+        display.Rebuild();
+        List<Button> shown = [];
+        for (var i = display.Count - 1; i >= 0; i--)
+        {
+            var item = display[i];
+            if (item.Graphic.Hittable && PressTarget(item.Graphic.Node)?.Get<Button>() is { IsCancel: true } button)
+                shown.Add(button);
+        }
+        return shown.Find(CanPress);
+    }
+
+    /// <summary>Whether the button would take a click at its middle now, being on show, interactable and uncovered.</summary>
+    public static bool CanPress(Button button) =>
+        button is { IsRunning: true, Interactable: true, Node.HasFrame: true }
+        && PressTarget(HitTest(Canvas.LocalToScreen(button.Node, button.Node.Frame.Rect.Center))) == button.Node;
+
     /// <summary>The object that a press on this one goes to.</summary>
     public static SceneObject? PressTarget(SceneObject? hit) =>
         Nearest(hit, static behaviour => behaviour is IPressHandler or IReleaseHandler or IClickHandler);

@@ -22,6 +22,29 @@ public sealed class TutorialWidgetTests
     }
 
     [Fact]
+    public void Every_line_of_the_battle_tutorial_reads_whole_in_its_box_in_either_language()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var box = screen.Child<DialogGuideController>("Say");
+        new DictGuide().Read(isLocal: true, "");
+        var lines = DictGuide
+            .tasks.Concat(DictGuide.tasksSingle)
+            .Where(row => row.cmd is "Say" or "FinishSay")
+            .SelectMany(row => (string[])[row.data, row.dataEN])
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(lines);
+
+        foreach (var line in lines)
+        {
+            box.Say(line, () => { });
+            game.Tick().Click("Skip").WaitUntil(() => box.Tip.IsActive);
+            Assert.True(game.UnreadableLabels().Count == 0, line);
+        }
+    }
+
+    [Fact]
     public void A_lowered_control_sorts_as_it_did_before()
     {
         using var game = TestGame.Empty();

@@ -1,0 +1,194 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>The battle played by a desktop player's keys and pointer.</summary>
+public class KeyboardTests
+{
+    private const float KeyAimSeconds = 0.4f;
+    private const float CameraRestSeconds = 1.5f;
+
+    [Theory]
+    [InlineData(Key.Y, InputType.Skill01, false)]
+    [InlineData(Key.U, InputType.Skill02, false)]
+    [InlineData(Key.I, InputType.Skill03, false)]
+    [InlineData(Key.H, InputType.Back, false)]
+    [InlineData(Key.J, InputType.Recover, false)]
+    [InlineData(Key.K, InputType.Attack, false)]
+    [InlineData(Key.K, InputType.Attack, true)]
+    [InlineData(Key.Digit1, InputType.Substitute, false)]
+    public void Every_binding_acts_once_while_the_hero_runs_and_the_run_goes_on(Key key, InputType act, bool isHeld)
+    {
+        using var test = Duel().LearnAll();
+        var (game, mine) = (test.Game, MyUnits(test));
+        var start = test.Me().pos;
+        var first = test.Battle.recordStore.frames.Count;
+
+        Input.Feed.PressKey(Key.D);
+        game.Wait(0.3f);
+        if (isHeld)
+            Input.Feed.PressKey(key);
+        else
+            game.Tap(key);
+        game.Wait(0.3f).WaitUntil(() => test.Me().GetCurrentState() == StateType.Run, seconds: 3);
+        Input.Feed.ReleaseKey(key);
+        var runner = test.Me();
+        Assert.True(OnScreen(start, runner.pos).X > 0.9f, $"went {OnScreen(start, runner.pos)}");
+        Input.Feed.ReleaseKey(Key.D);
+        game.Wait(0.5f);
+
+        var acts = test
+            .Battle.recordStore.frames.Skip(first)
+            .SelectMany(frame => frame?.list ?? [])
+            .Where(record => mine.Contains(record.id))
+            .Select(record => record.act)
+            .ToList();
+        var at = acts.IndexOf(act);
+        Assert.Equal(1, acts.Count(each => each == act));
+        Assert.Contains(InputType.Run, acts[..at]);
+        Assert.Contains(InputType.Run, acts[(at + 1)..]);
+        Assert.Equal(InputType.RunEnd, acts[^1]);
+        Assert.Equal(StateType.Idle, test.Me().GetCurrentState());
+    }
+
+    [Fact]
+    public void A_held_attack_key_hits_what_is_in_reach_and_does_not_set_off_after_anything_farther()
+    {
+        using var test = Duel();
+        var me = test.Me();
+        var away = OnGround(test, me, new Vec2(-1, 0), 12);
+        test.Place(test.Red, away);
+        var near = test.AddSoldier(CampType.Red, me.pos + Vec3.Right);
+        near.SetHp(1);
+        var start = me.pos;
+
+        Input.Feed.PressKey(Key.K);
+        test.Game.WaitUntil(() => near.isDie, seconds: 2).Wait(2);
+        Input.Feed.ReleaseKey(Key.K);
+
+        Assert.True(Vec3.Distance(start, me.pos) < 1.5f, $"walked {Vec3.Distance(start, me.pos)}");
+        Assert.True(test.Red.isFullHp);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0, 0, 50)] // Half the range along +x.
+    [InlineData(0, 2, 135, 100)] // Beyond the range along +z: the range's end.
+    [InlineData(-0.25f, -0.25f, 67, 35)]
+    public void A_held_skill_key_aims_at_the_pointer_and_casts_there(float x, float z, int angle, int value)
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var ability = me.spellComponent.skillController!.GetAbilityInfo(1)!;
+        var reach = ability.bulletRange > 0 ? ability.bulletRange : ability.attackDistance;
+        var sent = test.Sent();
+
+        PointAt(game, me.pos + new Vec3(x, 0, z) * reach);
+        game.HoldKey(Key.U).Wait(KeyAimSeconds);
+        Assert.True(game.IsOnShow("indicator"));
+        game.LetGo(Key.U).Tick();
+
+        Assert.Equal([(InputType.Skill02, angle, value)], sent);
+    }
+
+    [Fact]
+    public void A_spot_shows_under_the_pointer_while_the_key_is_held_and_the_release_hits_there()
+    {
+        using var test = Duel(Oriel).LearnAll();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var spot = OnGround(test, me, new Vec2(-1, 0.3f), 3);
+
+        PointAt(game, spot);
+        game.HoldKey(Key.I).Wait(KeyAimSeconds);
+        var shown = game.Find("skillCircle").Position;
+        Assert.True(Vec2.Distance(new(shown.X, shown.Z), new(spot.X, spot.Z)) < 0.2f, $"{shown} for {spot}");
+        test.Place(enemy, spot);
+        game.LetGo(Key.I).Wait(2);
+
+        Assert.False(enemy.isFullHp);
+    }
+
+    [Fact]
+    public void A_tap_of_a_skill_key_aims_itself_as_a_tap_of_its_button_does()
+    {
+        using var test = Duel(online: true).LearnAll();
+        test.Me().rot = Quat.Yaw(90.5f);
+        test.Place(test.Red, test.Middle + Vec3.Forward * 3).Step(2);
+        var sent = test.Sent();
+
+        PointAt(test.Game, test.Middle + Vec3.Right * 5);
+        test.Game.Tap(Key.U).Tick();
+
+        Assert.Equal([(InputType.Skill02, 135, 50)], sent);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_or_the_right_button_calls_off_a_held_aim_and_the_next_cast_is_whole(bool byEscape)
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var sent = test.Sent();
+
+        PointAt(game, me.pos + Vec3.Right * 3);
+        game.HoldKey(Key.Y).Wait(KeyAimSeconds);
+        Assert.True(game.IsOnShow("sector"));
+        if (byEscape)
+            game.Tap(Key.Escape);
+        else
+            game.RightClick();
+        Assert.False(game.IsOnShow("UISet") || game.IsOnShow("sector"));
+        game.LetGo(Key.Y).Tick();
+        Assert.Empty(sent);
+
+        game.Tap(Key.Y).Tick();
+        Assert.Equal(InputType.Skill01, Assert.Single(sent).act);
+    }
+
+    [Fact]
+    public void Escape_closes_the_window_in_front_and_else_opens_the_settings_and_tab_holds_the_scoreboard()
+    {
+        using var test = Teams();
+        var game = test.Game;
+        bool Open(string window) => game.IsOnShow(window);
+
+        game.Click("OpenEquip").Tick();
+        Assert.True(Open("UIWeapon"));
+        game.Tap(Key.Escape).Tick();
+        Assert.False(Open("UIWeapon") || Open("UISet"));
+
+        game.Tap(Key.Escape).Tick();
+        Assert.True(Open("UISet"));
+        game.Tap(Key.Escape).Tick();
+        Assert.False(Open("UISet"));
+
+        game.HoldKey(Key.Tab).Wait(0.5f);
+        Assert.True(Open(nameof(UIFightData)));
+        game.LetGo(Key.Tab).Tick();
+        Assert.False(Open(nameof(UIFightData)));
+
+        game.Click("FightDataBtn").Tick().Tap(Key.Escape).Tick();
+        Assert.False(Open(nameof(UIFightData)) || Open("UISet"));
+
+        // What covers the buttons from the pointer covers them from the keys.
+        UtilTool.Alert("Covered");
+        game.Tick().Tap(Key.Escape).Tick().HoldKey(Key.Tab).Tick();
+        Assert.False(Open("UISet") || Open(nameof(UIFightData)));
+        Assert.True(game.Shows("Covered"));
+    }
+
+    private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];
+
+    /// <summary>A point of the ground at a distance from the unit, in a direction on the screen.</summary>
+    private static Vec3 OnGround(TestBattle test, Entity unit, Vec2 onScreen, float distance)
+    {
+        var camera = Camera.Main!;
+        var from = camera.WorldToScreen(unit.pos).XY;
+        var to = camera.ScreenToGround(from + onScreen.Normalized * 100, unit.pos.Y)!.Value;
+        return unit.pos + (to - unit.pos).Normalized * distance;
+    }
+
+    // The camera comes to rest on the hero first, or the ground under the pointer would move.
+    private static void PointAt(TestGame game, Vec3 ground) =>
+        game.Wait(CameraRestSeconds).PointAt(Camera.Main!.WorldToScreen(ground).XY);
+}
