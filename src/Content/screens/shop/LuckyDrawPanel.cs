@@ -47,7 +47,10 @@ public static class LuckyDrawPanel
                             Space.L,
                             Spacer(),
                             Wheel(panel),
-                            Column(Space.M, Purses(panel), Buttons(panel), Spacer()).Width(ButtonWidth).FillHeight(),
+                            // Below the rules button in the corner.
+                            Column(Space.M, Area("", ButtonWidth, Sizes.Touch), Purses(panel), Buttons(panel), Spacer())
+                                .Width(ButtonWidth)
+                                .FillHeight(),
                             Spacer()
                         )
                         .FillHeight(),
