@@ -35,7 +35,9 @@ public sealed class PassPurchaseTests : AccountTest
         Assert.Equal(0, Player.zhanlingInfo!.mcard);
         Assert.True(Game.CanClick("BuyBtn"));
 
-        Game.Click("BuyBtn").Tick(4).Click("SheetConfirm");
+        Game.Click("BuyBtn").Tick(4);
+        Assert.Equal(Text("TEXTCODE_ZL_BUYPASS"), Game.TextOf("StoreSheet/Item"));
+        Game.Click("SheetConfirm");
         Game.WaitUntil(() => Player.zhanlingInfo!.mcard == 1).Wait(1);
         Assert.False(Window.Panel3.Node.IsActive || Window.ZLShop.Node.IsActive);
         Assert.True(Game.IsOnShow("RewardAll"));
