@@ -57,7 +57,7 @@ public sealed unsafe class GameWindow : IDisposable
     public bool LeftPicturesBlank => compositor.HasDeferred;
 
     /// <summary>That picture was shown all the same, since its pictures were taking too long.</summary>
-    public bool ShowedBlank => compositor.HasDeferred && hasUnshownPicture;
+    public bool ShowedBlank { get; private set; }
 
     private static Letterbox Box => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -209,6 +209,7 @@ public sealed unsafe class GameWindow : IDisposable
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
         Gl.StartShading();
         hasUnshownPicture = !Withholds();
+        ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
     }
 
     private bool Withholds()

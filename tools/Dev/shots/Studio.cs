@@ -23,6 +23,9 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
 
     public GameWindow Window => window;
 
+    /// <summary>Where the pictures go.</summary>
+    public string Folder => Directory.CreateDirectory(folder).FullName;
+
     /// <summary>Ends the game before, and starts one in a scene or, with none, in an empty world.</summary>
     public TestGame Start(string? scene = null, int width = DefaultWidth, int height = DefaultHeight) =>
         Start(() => TestGame.Start(new GameOptions { FirstScene = scene }), width, height);
@@ -93,6 +96,9 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     /// <summary>What the shots so far found cut short or spilling out of its box, one line each.</summary>
     public List<string> CutLabels { get; } = [];
 
+    /// <summary>The shots whose window waited more than a frame or two for its pictures, shown or held back.</summary>
+    public List<string> PictureWaits { get; } = [];
+
     /// <summary>The shots whose window showed a picture before its pictures were painted.</summary>
     public List<string> LatePictures { get; } = [];
 
@@ -119,6 +125,7 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
             return;
         var line = $"{name}: {frames} frames, {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms, {blank} shown";
         Console.WriteLine($"  pictures waited for: {line}");
+        PictureWaits.Add(line);
         if (blank > 0)
             LatePictures.Add(line);
     }
