@@ -26,6 +26,7 @@ public sealed unsafe class GameWindow : IDisposable
     private bool hasUnshownPicture;
     private long lastPicture;
     private long holdingSince;
+    private bool isWithheld;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
     /// <param name="isHidden">Shown by <see cref="Show"/>, so that it can be made while the program may yet fail.</param>
@@ -84,7 +85,7 @@ public sealed unsafe class GameWindow : IDisposable
             // With time to spare there is no update to overlap, so the picture need not wait.
             if (pacer.Load < 1)
                 ShowPicture();
-            if (shownScene != Scene.Name)
+            if (shownScene != Scene.Name && !isWithheld)
                 Log.Info($"Showing {shownScene = Scene.Name}");
             if (Gl.IsSoftware)
                 smoothing.Observe(Scene.Name, pacer.Load);
@@ -208,7 +209,8 @@ public sealed unsafe class GameWindow : IDisposable
         Compose(isComplete: false);
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
         Gl.StartShading();
-        hasUnshownPicture = !Withholds();
+        isWithheld = Withholds();
+        hasUnshownPicture = !isWithheld;
         ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
     }
 

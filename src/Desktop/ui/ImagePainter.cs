@@ -12,7 +12,7 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     private static readonly TimeSpan paintingPerFrame = TimeSpan.FromMilliseconds(40);
 
     // A frame that will not be shown for its blank pictures spends longer on them, since nobody waits on its picture.
-    private static readonly TimeSpan paintingPerUnseenFrame = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan paintingPerUnseenFrame = TimeSpan.FromMilliseconds(80);
 
     private TimeSpan painting = paintingPerFrame;
 
