@@ -18,8 +18,15 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly InputPump input;
     private readonly EdgeSmoothing smoothing = new();
     private bool isMinimised;
+
+    // A picture that leaves some of the interface's pictures blank is not shown, for this long at most: the one before
+    // stays up meanwhile, so that a window shows with its pictures rather than its frames.
+    private static readonly TimeSpan longestHold = TimeSpan.FromSeconds(1.5);
+
     private bool hasUnshownPicture;
     private long lastPicture;
+    private long holdingSince;
+    private bool isWithheld;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
     /// <param name="isHidden">Shown by <see cref="Show"/>, so that it can be made while the program may yet fail.</param>
@@ -47,6 +54,12 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>How many triangles of models and scenery the last frame drew.</summary>
     public int Triangles => compositor.Triangles;
+
+    /// <summary>The last picture drawn left some of the interface's pictures blank, to be painted in later frames.</summary>
+    public bool LeftPicturesBlank => compositor.HasDeferred;
+
+    /// <summary>That picture was shown all the same, since its pictures were taking too long.</summary>
+    public bool ShowedBlank { get; private set; }
 
     // Elsewhere the window system reports every change of size to raylib, the first one included.
     private static Letterbox Box =>
@@ -77,7 +90,7 @@ public sealed unsafe class GameWindow : IDisposable
             // With time to spare there is no update to overlap, so the picture need not wait.
             if (pacer.Load < 1)
                 ShowPicture();
-            if (shownScene != Scene.Name)
+            if (shownScene != Scene.Name && !isWithheld)
                 Log.Info($"Showing {shownScene = Scene.Name}");
             if (Gl.IsSoftware)
                 smoothing.Observe(Scene.Name, pacer.Load);
@@ -232,11 +245,30 @@ public sealed unsafe class GameWindow : IDisposable
         Compose(isComplete: false);
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
         Gl.StartShading();
-        hasUnshownPicture = true;
+        isWithheld = Withholds();
+        hasUnshownPicture = !isWithheld;
+        ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
+    }
+
+    private bool Withholds()
+    {
+        if (!compositor.HasDeferred)
+        {
+            holdingSince = 0;
+            return false;
+        }
+        if (holdingSince == 0)
+            holdingSince = Stopwatch.GetTimestamp();
+        return Stopwatch.GetElapsedTime(holdingSince) < longestHold;
     }
 
     private void Compose(bool isComplete) =>
-        compositor.Draw(Box, SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn), isComplete);
+        compositor.Draw(
+            Box,
+            SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn),
+            isComplete,
+            isUnseen: holdingSince != 0
+        );
 
     private void WatchMinimising()
     {

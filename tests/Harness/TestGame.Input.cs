@@ -139,14 +139,16 @@ public sealed partial class TestGame
     public bool Shows(string text) => VisibleLabels().Exists(label => RichText.Strip(label.Value).Contains(text));
 
     /// <summary>The paths of the drawn labels that do not fit their rectangle or have a character that no font has.</summary>
-    public List<string> UnreadableLabels() =>
+    public List<string> UnreadableLabels() => UnreadableTexts().ConvertAll(label => label.Node.Path);
+
+    /// <inheritdoc cref="UnreadableLabels"/>
+    public List<Text> UnreadableTexts() =>
         [
             .. VisibleLabels()
                 .Where(label => label.Node.GetInParents<InputField>()?.Label != label)
                 .Where(label =>
                     label.Layout.Overflows || label.Layout.Glyphs.ToArray().Any(placed => placed.Glyph.Id == 0)
-                )
-                .Select(label => label.Node.Path),
+                ),
         ];
 
     private TestGame MovePointer(Vec2 screenPoint) => Feed(() => Input.Feed.MovePointer(screenPoint));

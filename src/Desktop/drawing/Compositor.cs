@@ -36,14 +36,18 @@ internal sealed class Compositor : IDisposable
             passes[i].Gather(cameras[i]);
     }
 
+    /// <summary>The last frame left pictures for the next.</summary>
+    public bool HasDeferred => canvases.HasDeferred;
+
     /// <summary>Draws what <see cref="Gather"/> found.</summary>
     /// <param name="isComplete">Every picture is painted, however long that takes; otherwise some may wait a frame.</param>
-    public void Draw(Letterbox box, bool smoothEdges, bool isComplete)
+    /// <param name="isUnseen">The picture before was held back for its blank pictures, and this one may well be.</param>
+    public void Draw(Letterbox box, bool smoothEdges, bool isComplete, bool isUnseen = false)
     {
         meshes.Triangles = 0;
         quads.ScreenHeight = box.Height;
         Warm();
-        canvases.BeginFrame(box.Width, box.Height, mayDefer: !isComplete);
+        canvases.BeginFrame(box.Width, box.Height, mayDefer: !isComplete, isUnseen);
         // Only the cameras up to the last one that sees a model are worth the extra samples.
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)

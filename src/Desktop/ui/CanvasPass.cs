@@ -21,9 +21,11 @@ internal sealed class CanvasPass : IDisposable
         texts = new(atlas, batch);
     }
 
-    public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer)
+    public bool HasDeferred => images.HasDeferred;
+
+    public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer, bool isUnseen = false)
     {
-        images.BeginFrame(mayDefer);
+        images.BeginFrame(mayDefer, isUnseen);
         if (pixelsPerUnit != pixelWidth / Canvas.Width)
             atlas.Clear();
         pixelsPerUnit = pixelWidth / Canvas.Width;

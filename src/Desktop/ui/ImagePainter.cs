@@ -11,16 +11,26 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     // holding up one.
     private static readonly TimeSpan paintingPerFrame = TimeSpan.FromMilliseconds(40);
 
+    // A frame that will not be shown for its blank pictures spends longer on them, since nobody waits on its picture.
+    private static readonly TimeSpan paintingPerUnseenFrame = TimeSpan.FromMilliseconds(80);
+
+    private TimeSpan painting = paintingPerFrame;
+
     private long paintingSince;
     private bool mayDefer;
 
     // A sprite that is shown at more sizes than this is being resized by an animation.
     private const int MostExactSizes = 16;
 
+    /// <summary>The frame left some picture that it had to show for a later one.</summary>
+    public bool HasDeferred { get; private set; }
+
     /// <summary>A frame that may leave pictures that are not painted yet for the next one; a capture may not.</summary>
-    public void BeginFrame(bool mayDefer)
+    public void BeginFrame(bool mayDefer, bool isUnseen = false)
     {
         this.mayDefer = mayDefer;
+        painting = isUnseen ? paintingPerUnseenFrame : paintingPerFrame;
+        HasDeferred = false;
         paintingSince = Stopwatch.GetTimestamp();
     }
 
@@ -192,8 +202,11 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         painted = new(key.A, key.B);
         if (atlas.TryGet(key, out cell))
             return cell;
-        if (mayDefer && Stopwatch.GetElapsedTime(paintingSince) > paintingPerFrame)
+        if (mayDefer && Stopwatch.GetElapsedTime(paintingSince) > painting)
+        {
+            HasDeferred = true;
             return null;
+        }
         return Paint(sprite, key);
     }
 

@@ -29,13 +29,13 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording loginHero = new("七日登录\\n得英雄", "Log in seven days\\nfor a hero");
     private static readonly Wording winHero = new("三十胜\\n得英雄", "Thirty points\\nfor a hero");
     private static readonly Wording calendar = new("七日签到", "Login calendar");
-    private static readonly Wording showcase = new("新皮肤", "New skin");
+    private static readonly Wording showcase = new("新皮肤上架", "A new skin");
     private static readonly Wording rebate = new("点券返利", "Ticket rebate");
-    private static readonly Wording discounts = new("限时折扣", "Discounts");
+    private static readonly Wording discounts = new("幸运折扣", "Lucky discount");
     private static readonly Wording recruit = new("招募好友", "Recruit friends");
     private static readonly Wording teamFight = new("团战有礼", "Team battles");
     private static readonly Wording totem = new("图腾冲级", "Totem rally");
-    private static readonly Wording draws = new("幸运连抽", "Lucky streak");
+    private static readonly Wording draws = new("抽奖有礼", "Lucky streak");
 
     public IEnumerable<object> ListActivities(Account? player)
     {

@@ -26,6 +26,22 @@ public sealed class LoginTests : AccountTest
     }
 
     [Fact]
+    public void With_an_account_remembered_the_login_window_reaches_another_and_back()
+    {
+        AtLogin().PlayAsGuest();
+        var first = Player.uid;
+        Game.Restart().Tick(2);
+        Game.Click("OtherAccountBtn").Click("AutoRegist").WaitForLobby();
+        Assert.NotEqual(first, Player.uid);
+
+        Game.Restart().Tick(2);
+        Game.Click("ChangeBtn").Tick();
+        var cell = Scene.FindBehaviours<RecentAccountItem>().Single(item => item.recentAccountText.Value == first);
+        Game.Click(cell.Node).Click("LoginBtn").WaitForLobby();
+        Assert.Equal(first, Player.uid);
+    }
+
+    [Fact]
     public void Refusing_the_agreement_quits_and_stores_nothing()
     {
         AtLogin().Click("Refuse");

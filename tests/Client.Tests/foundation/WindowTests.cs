@@ -42,17 +42,13 @@ public sealed class WindowTests : IDisposable
     public void A_tip_waits_rises_fades_and_calls_back_once()
     {
         var calls = 0;
-        var label = Tips.PlayLabel(
-            Registry.CanveRoot(),
-            "Saved",
-            time: 1,
-            delay: 0.5f,
-            callback: () => calls++
-        )!.tip_label;
+        var tip = Tips.PlayLabel(Registry.CanveRoot(), "Saved", time: 1, delay: 0.5f, callback: () => calls++)!;
+        var (label, body) = (tip.tip_label, tip.body);
         game.Wait(0.45f);
-        Assert.Equal(0, label.Frame.AnchoredPosition.Y);
+        Assert.Equal(0, body.Node.Frame.AnchoredPosition.Y);
+        Assert.True(game.IsOnShow("tip/Body/Plate"));
         game.Wait(0.95f);
-        Assert.True(label.Frame.AnchoredPosition.Y > 100 && label.Alpha < 0.5f && calls == 0);
+        Assert.True(body.Node.Frame.AnchoredPosition.Y > 100 && body.Alpha < 0.5f && calls == 0);
         game.Wait(1);
         Assert.Equal((1, false), (calls, label.Exists()));
     }

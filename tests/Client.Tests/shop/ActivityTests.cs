@@ -53,6 +53,22 @@ public sealed class ActivityTests : HomeTest
         Assert.Equal([ActivityCanvas.DailyId, .. AfterHeroTabs], Tabs);
     }
 
+    [Fact]
+    public void The_window_stays_hidden_behind_the_overlay_until_the_login_count_comes()
+    {
+        Start();
+        using (game.Server.Hold("user/getLoginBonus"))
+        {
+            game.Click("Activity").Wait(1);
+            var loading = Assert.Single(Scene.FindBehaviours<ActivityCanvas>(includeInactive: true));
+            Assert.False(TestGame.IsOnShow(loading.Node));
+            Assert.False(game.Shows(Text("TEXTCODE_DAILY_ADS")));
+            Assert.NotNull(Scene.FindBehaviour<NetWorkTip>());
+        }
+        game.WaitUntil(() => Window is { labelList.Count: > 0 }, 10, "the tabs");
+        Assert.True(TestGame.IsOnShow(Window!.Node));
+    }
+
     [Theory]
     [InlineData("user/all")]
     [InlineData("service/activities")]

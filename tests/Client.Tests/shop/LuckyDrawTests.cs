@@ -82,10 +82,25 @@ public sealed class LuckyDrawTests : HomeTest
         Assert.False(hero.buy.Interactable);
     }
 
+    [Fact]
+    public void A_good_s_picture_opens_its_detail_page_over_the_shop_which_stays_as_it_was()
+    {
+        OpenDraw(tickets: 0);
+        game.Click("luckyShopBtn").Tick(2);
+        var hero = Scene.FindBehaviours<LuckyActivityItem>().Single(cell => cell.shopInfo?.id == HeroGood);
+        game.Click(hero.shopPicBtn!.Node).Wait(1);
+        Assert.False(Registry.windowComponent.Get(UIEnum.ShopCanvas)!.isHide);
+        Assert.False(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.isHide);
+        Assert.Equal(HeroIds.Hadrik, Showcase.detaiMonsterID);
+
+        game.Click("BackBtn").Wait(1);
+        Assert.True(game.IsOnShow("LuckyShop"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_refused_or_failed_draw_gives_back_the_tickets_and_spins_nothing(bool refused)
+    public void A_refused_or_failed_draw_spins_nothing_and_its_price_stays_off_until_the_next_full_read(bool refused)
     {
         OpenDraw(tickets: 200);
         using (refused ? game.Server.Refuse(Draw, text: "No.") : game.Server.Break(Draw))
@@ -96,10 +111,11 @@ public sealed class LuckyDrawTests : HomeTest
             Assert.False(Panel.luckyMark.ActiveSelf);
             DismissAlert();
         }
-        Assert.Equal(200, Player.playerTicket);
+        Assert.Equal(50, Player.playerTicket);
         Assert.False(Panel.IsDrawing);
         Assert.True(Panel.luckyOnceBtn.Interactable && Panel.luckyFiveBtn.Interactable);
         Assert.Equal(200, game.Server.Read(account => account.Balance(Reward.Tickets)));
+        Reload().WaitUntil(() => Player.playerTicket == 200, 5, "the full read");
     }
 
     [Fact]

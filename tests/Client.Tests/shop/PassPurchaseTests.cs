@@ -35,7 +35,9 @@ public sealed class PassPurchaseTests : AccountTest
         Assert.Equal(0, Player.zhanlingInfo!.mcard);
         Assert.True(Game.CanClick("BuyBtn"));
 
-        Game.Click("BuyBtn").Tick(4).Click("SheetConfirm");
+        Game.Click("BuyBtn").Tick(4);
+        Assert.Equal(Text("TEXTCODE_ZL_BUYPASS"), Game.TextOf("StoreSheet/Item"));
+        Game.Click("SheetConfirm");
         Game.WaitUntil(() => Player.zhanlingInfo!.mcard == 1).Wait(1);
         Assert.False(Window.Panel3.Node.IsActive || Window.ZLShop.Node.IsActive);
         Assert.True(Game.IsOnShow("RewardAll"));
@@ -55,7 +57,7 @@ public sealed class PassPurchaseTests : AccountTest
         Game.Click("Panel4").Wait(1);
         Assert.Equal((Vip.style1.LocalScale, Vip.style2.LocalScale), (Vec3.One, Vec3.Zero));
         Assert.Equal(
-            ($"{Text("TEXTCODE_ZL_VIP1")}\n0/5", "1000", "$0.99"),
+            ($"{Text("TEXTCODE_ZL_VIP1")}\r\n0/5", "1000", "$0.99"),
             (Vip.LvText.Value, Vip.count1.Value, Vip.Style1BtnText.Value)
         );
 
@@ -101,7 +103,7 @@ public sealed class PassPurchaseTests : AccountTest
         OpenPass(ChannelType.GooglePlay, account => (account.Payments.Vip, account.Pass.RewardVip) = (3, 9));
         Game.Click("Panel4").Wait(1);
 
-        Assert.Equal($"{Text("TEXTCODE_ZL_VIP1")}\n3/5", Vip.LvText.Value);
+        Assert.Equal($"{Text("TEXTCODE_ZL_VIP1")}\r\n3/5", Vip.LvText.Value);
         Assert.False(Vip.Style2Btn1.Interactable);
     }
 

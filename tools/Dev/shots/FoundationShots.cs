@@ -16,5 +16,15 @@ public sealed class FoundationShots : IShotSet
             Utils.ConfirmCoastAlert(DictLanguages.GetText("TEXTCODE_SPLASH_LINE"), "gold", 0, null);
             game.Tick();
             studio.Shot($"alert-{language}-{height}");
+
+            // A tip over the home screen's busiest corner, where its plate must carry it.
+            var home = take.AtHome();
+            Tips.PlayLabel(
+                ComponentManager.Instance.CanveRoot(),
+                DictLanguages.GetText("TEXTCODE_TIP_NOCION"),
+                2
+            )?.Node.LocalPosition = new Vec3(-420, 300, 0);
+            home.Wait(0.3f);
+            take.Shot("tip");
         });
 }

@@ -28,20 +28,40 @@ public sealed class ShotsCommand : IDevCommand
         {
             IEnumerable<string> names = line.GetValue(only) is [_, ..] chosen ? chosen : sets.Keys;
             using var window = new GameWindow("Korvane shots", Studio.DefaultWidth, Studio.DefaultHeight);
-            var failures = names.Count(name =>
-                !TryShoot(sets[name], window, Path.Combine(line.GetRequiredValue(folder), name))
-            );
-            return failures == 0 ? 0 : 1;
+            var root = line.GetRequiredValue(folder);
+            List<string> cut = [];
+            List<string> late = [];
+            var failures = names.Count(name => !TryShoot(sets[name], window, Path.Combine(root, name), cut, late));
+            var fits = Report(root, "cut-labels.txt", cut, "Every label fits its box.", "labels do not fit");
+            var ready = Report(root, "late-pictures.txt", late, "Every window had its pictures.", "shots came early");
+            return fits && ready && failures == 0 ? 0 : 1;
         });
         return command;
     }
 
-    private static bool TryShoot(IShotSet set, GameWindow window, string folder)
+    /// <summary>Writes what a check found in a file beside the pictures; true when it found nothing.</summary>
+    private static bool Report(string root, string file, List<string> found, string none, string some)
+    {
+        var list = Path.Combine(Directory.CreateDirectory(root).FullName, file);
+        File.WriteAllLines(list, found);
+        Console.WriteLine(found.Count == 0 ? none : $"{found.Count} {some}: {list}");
+        return found.Count == 0;
+    }
+
+    private static bool TryShoot(IShotSet set, GameWindow window, string folder, List<string> cut, List<string> late)
     {
         try
         {
             using var studio = new Studio(window, folder);
-            set.Shoot(studio);
+            try
+            {
+                set.Shoot(studio);
+            }
+            finally
+            {
+                cut.AddRange(studio.CutLabels);
+                late.AddRange(studio.LatePictures);
+            }
             return true;
         }
         catch (Exception exception)

@@ -12,12 +12,19 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     public const int DefaultHeight = 720;
     private const int TimedFrames = 100;
 
+    // A wait of a frame or two is not worth a line.
+    private const int FramesToFill = 2;
+    private const int PatienceFrames = 200;
+
     /// <summary>The sizes that screens are shot at.</summary>
     public static readonly (int Width, int Height)[] Sizes = [(DefaultWidth, DefaultHeight), (1920, 1080)];
 
     private TestGame? game;
 
     public GameWindow Window => window;
+
+    /// <summary>Where the pictures go.</summary>
+    public string Folder => Directory.CreateDirectory(folder).FullName;
 
     /// <summary>Ends the game before, and starts one in a scene or, with none, in an empty world.</summary>
     public TestGame Start(string? scene = null, int width = DefaultWidth, int height = DefaultHeight) =>
@@ -86,10 +93,52 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
         );
     }
 
+    /// <summary>What the shots so far found cut short or spilling out of its box, one line each.</summary>
+    public List<string> CutLabels { get; } = [];
+
+    /// <summary>The shots whose window waited more than a frame or two for its pictures, shown or held back.</summary>
+    public List<string> PictureWaits { get; } = [];
+
+    /// <summary>The shots whose window showed a picture before its pictures were painted.</summary>
+    public List<string> LatePictures { get; } = [];
+
     public void Shot(string name)
     {
+        NameLatePictures(name);
         using var picture = window.Capture();
         Save(name, picture);
+        NameCutLabels(name);
+    }
+
+    // Draws as the game would until every picture is in, since a capture paints them all whatever the wait. The
+    // window holds back a picture with blank pictures for a while; one that it shows all the same is late.
+    private void NameLatePictures(string name)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var (frames, blank) = (0, 0);
+        do
+        {
+            window.Draw();
+            blank += window.ShowedBlank ? 1 : 0;
+        } while (window.LeftPicturesBlank && ++frames < PatienceFrames);
+        if (frames <= FramesToFill)
+            return;
+        var line = $"{name}: {frames} frames, {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms, {blank} shown";
+        Console.WriteLine($"  pictures waited for: {line}");
+        PictureWaits.Add(line);
+        if (blank > 0)
+            LatePictures.Add(line);
+    }
+
+    // A label that an ellipsis or its box's edge shortens is named, with what it should have read.
+    private void NameCutLabels(string name)
+    {
+        foreach (var label in game?.UnreadableTexts() ?? [])
+        {
+            var line = $"{name}: {label.Node.Path} \"{RichText.Strip(label.Value).ReplaceLineEndings(" ")}\"";
+            CutLabels.Add(line);
+            Console.WriteLine($"  cut: {line}");
+        }
     }
 
     public void Save(string name, SKBitmap picture)

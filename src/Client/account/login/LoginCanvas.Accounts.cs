@@ -35,6 +35,7 @@ public sealed partial class LoginCanvas
     {
         Wire("LoginBtn", LoginBtnClick);
         Wire("ChangeBtn", OpenRecentAccountPanel);
+        Wire("OtherAccountBtn", () => Http.OpenLoginWindow(UIEnum.AccountLoginCanvas));
         Wire("RecentPanelClosePanel", () => ShowRecentAccounts(false));
         Wire("LoginFinalBtn", LoginFinalBtnClick);
         Wire("RegisterBtn", () => ShowDeveloperArea(registerArea));
@@ -49,6 +50,9 @@ public sealed partial class LoginCanvas
         var stored = RecentAccount.Load();
         playerComponet.recentAccount = accountInfo = stored ?? new RecentAccount();
         activeAccountText.Value = stored?.currentid ?? DictLanguages.GetText("TEXTCODE_LOGIN_NEW_USER");
+        // Once an account is remembered, another can be chosen, typed or started afresh here.
+        if (accountInfo.HasAccountInfo() && parts["LoginBtn"].ActiveSelf)
+            activeAccountText.Node.Parent?.SetActive(true);
     }
 
     private void LoginBtnClick()

@@ -16,6 +16,10 @@ public sealed class Tips : Behaviour
     public Action? action;
     public float percent;
 
+    // The label's backing, and what rises and fades: the picture or the backing with its label.
+    public SceneObject plate;
+    public CanvasGroup body;
+
     public static Tips? PlayLabel(
         SceneObject root,
         string content,
@@ -52,7 +56,7 @@ public sealed class Tips : Behaviour
         obj.LocalPosition = new Vec3(0, 0, offest ? InFrontOfModels : 0);
         var tip = obj.Require<Tips>();
         tip.tip_image.Node.SetActive(isImage);
-        tip.tip_label.Node.SetActive(!isImage);
+        tip.plate.SetActive(!isImage);
         var canvas = obj.Require<Canvas>();
         (canvas.OverrideSorting, canvas.SortingOrder) = (true, (int)WindowType.MaxType);
         return tip;
@@ -69,9 +73,8 @@ public sealed class Tips : Behaviour
         }
         percent += Clock.DeltaTime / time;
         var progress = Maths.Clamp01(percent);
-        Graphic shown = tip_image.Node.ActiveSelf ? tip_image : tip_label;
-        shown.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise);
-        shown.Alpha = 1 - colorCurve.Evaluate(progress);
+        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise);
+        body.Alpha = 1 - colorCurve.Evaluate(progress);
         if (progress < 1)
             return;
         isPlay = false;

@@ -45,6 +45,8 @@ public sealed partial class CamreaComponent
                 break;
             case BesideLoadout:
                 var foot = uiCamrea.ScreenToWorld(new Vec3(Screen.Width * LoadoutScreenShare, 0, LoadoutDepth));
+                // The stage and its camera are enlarged alike, so the lift, like the model's other places, is in the
+                // stage's own units, and the camera's point is brought into them first.
                 model.LocalPosition = panel.ToLocal(foot) + Vec3.Up * (height + LoadoutLift);
                 detail.Show(LoadoutScale);
                 break;

@@ -77,7 +77,7 @@ public sealed partial class HttpComponent
         Registry.sceneCompontent.LoadScene(SceneType.MainScene);
     }
 
-    private void OpenLoginWindow(string name)
+    public void OpenLoginWindow(string name)
     {
         Registry.windowComponent.CreateByAdaptPanel(name, WindowType.MaxType);
         eventComponent.NotifyChanged(LobbyEvents.AccountLoginShow);

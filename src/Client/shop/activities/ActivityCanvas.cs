@@ -19,7 +19,6 @@ public sealed class ActivityCanvas : Behaviour
     private const string Discounts = "discounts";
     private const string SkinDiscount = "skinDiscount";
     private const float MaskSeconds = 0.3f;
-    private static readonly Vec3 hiddenScale = new(0, 1, 1);
 
     public Button close;
     public Button CloseBtn;
@@ -50,9 +49,10 @@ public sealed class ActivityCanvas : Behaviour
     /// <summary>The window is never entered twice: each opening makes a fresh one.</summary>
     public static SceneObject? Open() => Registry.CreateCanvas(AssetName);
 
+    // Inactive rather than scaled away: the opener sets the scale after creating it.
     protected override void OnCreate()
     {
-        Node.LocalScale = hiddenScale;
+        Node.SetActive(false);
         NetWorkTip.Create();
         Http.RequestAllData(RequestList, GiveUp);
     }
@@ -163,7 +163,7 @@ public sealed class ActivityCanvas : Behaviour
             return;
         if (code == HttpCode.Ok)
             LoginCount = data["count"].AsInt;
-        Node.LocalScale = Vec3.One;
+        Node.SetActive(true);
         NetWorkTip.Destroy();
         InitData();
     }

@@ -57,7 +57,7 @@ public sealed class Activity_Cell : Behaviour
     public void Init(RewardItem item, int idx)
     {
         content.Enabled = true;
-        var look = RewardLook.Of(item);
+        var look = RewardLook.Listed(item);
         content.ShowSprite(look.Icon);
         content.SetNativeSize();
         if (ScaleOf(item.type, idx == LastDay) is { } scale)

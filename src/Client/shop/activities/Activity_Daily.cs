@@ -16,6 +16,9 @@ public sealed class Activity_Daily : ActivityBase
     private const float PreviewScale = 0.8f;
 
     public Animator[] activationRwards = [];
+
+    // What each chest needs, beside it.
+    public Text[] chestPoints = [];
     public Slider activationSilder;
     public Activity_DailyCell[] cells = [];
     public Text processText;
@@ -65,6 +68,8 @@ public sealed class Activity_Daily : ActivityBase
             );
             chest.Frame.AnchoredPosition = chest.Frame.AnchoredPosition with { X = 0 };
             chest.Require<Image>().Enabled = true;
+            if (chestPoints.ElementAtOrDefault(i) is { } points)
+                points.Value = $"{steps[i].condition}";
         }
     }
 

@@ -131,8 +131,6 @@ public sealed class LuckyActivityItem : CellItemBase
             LobbyEvents.RoleDetailPanelShow,
             new MonsterDetailInfo(monsterId, ShopCanvas.ScreenId, shopInfo.value)
         );
-        // The detail page brings the shop back when it closes.
-        Raise(LobbyEvents.ShopPanelClose);
         RedTipClose();
     }
 

@@ -97,12 +97,11 @@ public sealed class ShopActivityPanel : Behaviour
     public void RequestLucky(int count)
     {
         var form = new Dictionary<string, string> { ["n"] = $"{count}" };
-        var price = 0;
         if (playerData.lottery >= count)
             form["rawdata"] = ByLottery;
         else
         {
-            price = TicketPrice(count, playerData.ActivityDrawDayFrist[count == Five ? FiveFlag : OnceFlag] == 0);
+            var price = TicketPrice(count, playerData.ActivityDrawDayFrist[count == Five ? FiveFlag : OnceFlag] == 0);
             if (playerData.playerTicket < price)
             {
                 Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), TopCanvas.BuyTicket);
@@ -114,13 +113,8 @@ public sealed class ShopActivityPanel : Behaviour
         Http.SendHttpRequest(
             HttpUrl.luckyDraw,
             form,
-            (code, data) =>
-            {
-                // What was taken before asking is given back when nothing was drawn.
-                if (code != HttpCode.Ok && price > 0)
-                    Players.SetMoney(PlayerComponent.None, Player.playerTicket + price);
-                LuckyCallBack(code, data, count);
-            }
+            // A refused draw leaves the price off until the next full read brings the server's count.
+            (code, data) => LuckyCallBack(code, data, count)
         );
     }
 

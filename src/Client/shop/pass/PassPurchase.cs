@@ -5,7 +5,7 @@ namespace Korvane;
 /// <summary>
 /// What the pass's tabs and cells share: where prices come from, how a purchase is confirmed, and how a task is claimed.
 /// </summary>
-internal static class PassPurchase
+public static class PassPurchase
 {
     private const float TipSeconds = 1;
 

@@ -50,7 +50,7 @@ public sealed class ShopOfVip : Behaviour
         // The grade paid last comes from the server, which alone decides a claim.
         var paid = DictVipReward.GetInfo(rewarded) ?? none;
         var due = rewarded < grade;
-        LvText.Value = $"{DictLanguages.GetText("TEXTCODE_ZL_VIP1")}\n{grade}/{HighestGrade}";
+        LvText.Value = $"{DictLanguages.GetText("TEXTCODE_ZL_VIP1")}\r\n{grade}/{HighestGrade}";
         if (grade is > 0 and < HighestGrade)
             ShowBetween(grade, paid, due);
         else

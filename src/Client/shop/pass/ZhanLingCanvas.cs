@@ -11,6 +11,7 @@ namespace Korvane;
 public sealed partial class ZhanLingCanvas : Behaviour
 {
     public const float BarWidth = 900;
+    public const float BarHeight = 10;
     private const int CountdownStep = 10;
     private const int ResetHourUtc = 16;
     private const int MinutesPerDay = 1440;
@@ -26,7 +27,7 @@ public sealed partial class ZhanLingCanvas : Behaviour
     public Sprite? BuleBtn;
 
     public Text ZLLevel;
-    public Image ProgressBar;
+    public RectFrame ProgressBar;
     public Text ProgressText;
     public Text CountDownText;
     public Text ReSetTimeDes;
@@ -113,7 +114,7 @@ public sealed partial class ZhanLingCanvas : Behaviour
             (ZLLevel.Value, ProgressText.Value) = ($"Lv{Lv}", $"{Sp} / 100");
             width = Sp / (float)DictTaskPool.Require(Lv + 1).sp * BarWidth;
         }
-        ProgressBar.FillAmount = width / BarWidth;
+        ProgressBar.SizeDelta = new Vec2(width, BarHeight);
     }
 
     /// <summary>Refills the rows from the state: the common count in place, new rows for more tasks, none for fewer.</summary>

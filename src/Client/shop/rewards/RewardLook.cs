@@ -65,7 +65,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     public static RewardLook Plain(RewardItem item) =>
         item.type is Lottery or DoubledChip or Giftbox
             ? Blank
-            : Of(item) with
+            : Listed(item) with
             {
                 Scale = item.type switch
                 {
@@ -76,6 +76,10 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
                     _ => 1,
                 },
             };
+
+    /// <summary>As <see cref="Of"/>, but a unit is named as the Monster table names it, as the plain and day cells do.</summary>
+    public static RewardLook Listed(RewardItem item) =>
+        item.type == RewardKind.Monster ? Of(item) with { Name = ListedName(item.id) } : Of(item);
 
     public void ShowOn(Image image)
     {
@@ -90,6 +94,8 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
 
     private static RewardLook Currency(string sprite, float scale, string name, string? tip = null) =>
         new(CommonSprite(sprite), scale, GetText(name), GetText(tip));
+
+    private static string ListedName(int id) => DictMonster.GetInfo(id) is { } unit ? GetText(unit.codeText) : "";
 
     private static string? UnitName(int id) => DictHero.GetInfo(id) is { } unit ? GetText(unit.codeText) : null;
 

@@ -101,10 +101,21 @@ internal static class Bestiary
     {
         if (npcs.TryGetValue(unitId, out var npc))
             return npc;
-        var isSkin = skins.TryGetValue(skinId, out var colors);
-        var key = (unitId, isSkin ? skinId : 0);
+        var key = (unitId, skins.ContainsKey(skinId) ? skinId : 0);
         if (!dressed.TryGetValue(key, out var figure))
-            dressed[key] = figure = new(playable[unitId](), isSkin ? colors : Roster.Of(unitId).Colors, isSkin);
+            dressed[key] = figure = Fresh(unitId, skinId);
         return figure;
+    }
+
+    /// <summary>
+    /// A playable unit's figure of its own, which no other thread sculpts: sculpting changes the creature and the
+    /// skeleton as it goes.
+    /// </summary>
+    public static bool HasFigure(int unitId) => playable.ContainsKey(unitId);
+
+    public static Figure Fresh(int unitId, int skinId = 0)
+    {
+        var isSkin = skins.TryGetValue(skinId, out var colors);
+        return new(playable[unitId](), isSkin ? colors : Roster.Of(unitId).Colors, isSkin);
     }
 }

@@ -38,7 +38,7 @@ public sealed class LoginScreens : IContentPack
             )
             .WithTable("MainArea", "Xieyi", "privacy", "AgeTip", "ChooseS", "LoginBtn", "TestBtn", "IsLocal")
             .WithTable("AndroidLogin", "QQ", "wx", "hwbtn", "XiaoMiBtn", "OPPOBtn", "VivoBtn")
-            .WithTable("AccountText", "ChangeBtn", "VerticalScroll", "RecentPanelClosePanel")
+            .WithTable("AccountText", "ChangeBtn", "OtherAccountBtn", "VerticalScroll", "RecentPanelClosePanel")
             .WithTable("LoginArea", "LoginAccount", "LoginPwd", "LoginFinalBtn", "ExitLoginBtn", "RegisterBtn")
             .WithTable("RegisterArea", "RegisterAccount", "RegisterPwd", "SureRegisterBtn", "ExitRegisterBtn");
 
@@ -90,7 +90,12 @@ public sealed class LoginScreens : IContentPack
             .Hidden();
 
     private static SceneObject AccountRow() =>
-        Row(Space.S, Field("AccountText").Disabled(), IconButton("ChangeBtn", MaterialIconKind.AccountSwitch))
+        Row(
+                Space.S,
+                Field("AccountText").Disabled(),
+                IconButton("ChangeBtn", MaterialIconKind.AccountSwitch),
+                IconButton("OtherAccountBtn", MaterialIconKind.AccountPlus)
+            )
             .Named("AccountRow")
             .Width(ActionWidth);
 

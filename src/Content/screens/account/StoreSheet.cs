@@ -50,6 +50,8 @@ public sealed class StoreSheet : Behaviour
                     Title("Dot", "·").Hug(),
                 ]
                 : [];
+        if (bought.Length == 0 && NameOf(productId) is { } name)
+            bought = [Title("Item", name).Hug(), Title("Dot", "·").Hug()];
         var line = Row([
             .. bought,
             Title("Price", price.Length > 0 ? price : good?.price ?? "").Tint(Theme.Gold).Hug(),
@@ -62,6 +64,19 @@ public sealed class StoreSheet : Behaviour
             answer,
             line.Centred()
         );
+    }
+
+    /// <summary>What a product other than a ticket pack is, as the screen that sells it calls it.</summary>
+    private static string? NameOf(string productId)
+    {
+        if (productId == PassPurchase.PremiumPassId)
+            return DictLanguages.GetText("TEXTCODE_ZL_BUYPASS");
+        if (productId == ChannelConfig.GetTaskSevenId())
+            return DictLanguages.GetText("TEXTCODE_SHEET_NEWCOMER_CARD");
+        var grade = Enumerable
+            .Range(1, ShopOfVip.HighestGrade)
+            .FirstOrDefault(vip => ChannelConfig.GetVipProductId(vip) == productId);
+        return grade > 0 ? $"{DictLanguages.GetText("TEXTCODE_ZL_VIPTAB")} {grade}" : null;
     }
 
     private static void Open(

@@ -6,6 +6,7 @@ namespace Korvane.Content;
 public sealed class Messages : IContentPack
 {
     private const int AlertOrder = 100;
+    private const float TipWidth = 1100;
 
     public void Register()
     {
@@ -64,10 +65,20 @@ public sealed class Messages : IContentPack
             // It lingers where it can be read before it floats off.
             tip.posCurve = new Curve((0, 0), (0.15f, 0.2f), (0.7f, 0.28f), (1, 0.6f));
             tip.colorCurve = new Curve((0, 0), (0.7f, 0), (1, 1));
+            // A plate under the words, so that they read over titles, panel edges and list rows alike.
+            var plate = Column(Heading("Label").Centred().Bind(out tip.tip_label))
+                .Named("Plate")
+                .Padding(Space.L, Space.M)
+                .On(Surfaces.Bubble)
+                .Hug()
+                .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = TipWidth })
+                .At(Anchor.Centre)
+                .Bind(out tip.plate);
             return Window(
                 "Tip",
-                Picture("Image").At(Anchor.Centre).Bind(out tip.tip_image),
-                Heading("Label").Centred().Outlined().Width(1100).At(Anchor.Centre).Bind(out tip.tip_label)
+                Layer("Body", Picture("Image").At(Anchor.Centre).Bind(out tip.tip_image), plate)
+                    .With(new CanvasGroup { BlocksPointer = false })
+                    .Bind(out tip.body)
             );
         });
 }

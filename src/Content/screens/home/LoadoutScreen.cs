@@ -23,7 +23,8 @@ public sealed class LoadoutScreen : IContentPack
     private const int PickerRows = 3;
     private const float TypeTabWidth = 112;
 
-    private static readonly Vec2 spellCell = new(200, 200);
+    // Narrow enough that five with their gaps stay inside the panel; an unlock line takes two lines.
+    private static readonly Vec2 spellCell = new(184, 200);
     private static readonly Vec2 pickCell = new(PickerHead + Space.S, PickerHead + Space.S);
 
     private static readonly string[] tabTexts =
@@ -250,7 +251,7 @@ public sealed class LoadoutScreen : IContentPack
         return Row(
                 Space.L,
                 Panel("SpellList", Grid("Spells", spellCell, SpellsAcross).Bind(out panel.magicRoot), template)
-                    .Width(SpellsAcross * spellCell.X + 2 * Space.L)
+                    .Width(SpellsAcross * spellCell.X + (SpellsAcross - 1) * Space.M + 2 * Space.L)
                     .FillHeight(),
                 Panel(
                         "Detail",

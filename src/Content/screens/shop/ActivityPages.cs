@@ -55,6 +55,7 @@ public static partial class ActivityPages
     private static SceneObject Daily(Activity_Daily page)
     {
         page.activationRwards = new Animator[Chests];
+        page.chestPoints = new Text[Chests];
         page.cells = new Activity_DailyCell[Tasks];
         var chests = Area("Chests", 0, ChestSide).FillWidth();
         for (var i = 0; i < Chests; i++)
@@ -106,7 +107,11 @@ public static partial class ActivityPages
                 ChestSide,
                 glow,
                 Glyph("Icon", K.TreasureChest, ChestSide - Space.M).Tint(Theme.Gold).At(Anchor.Centre),
-                Layer("HadRewad", Icon("", Sizes.Icon, Glyphs.Emblem(K.CheckBold, Theme.Health))).Hidden()
+                Layer("HadRewad", Icon("", Sizes.Icon, Glyphs.Emblem(K.CheckBold, Theme.Health))).Hidden(),
+                // The points that open it.
+                Badge("Points", "", Theme.Steel)
+                    .CentredAt(Anchor.BottomRight, Space.S, Space.S)
+                    .Edit(badge => page.chestPoints[index] = badge.Child<Text>("Text"))
             )
             .At(Anchor.Left)
             .Pivot(Anchor.Centre)

@@ -8,11 +8,14 @@ namespace Korvane.Content;
 public static class LuckyDrawPanel
 {
     public const int Slots = 12;
-    private const float SlotWidth = 104;
-    private const float SlotHeight = 100;
+    private const float SlotWidth = 128;
+    private const float SlotHeight = 124;
+
+    // Two lines, for a prize whose name and amount are too long for one.
+    private const float CountHeight = 2 * TextSize.Caption * 1.25f;
     private const float SlotGap = 8;
     private const int Side = 4;
-    private const float ButtonWidth = 248;
+    private const float ButtonWidth = 288;
     private const float ButtonHeight = 72;
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
@@ -44,7 +47,10 @@ public static class LuckyDrawPanel
                             Space.L,
                             Spacer(),
                             Wheel(panel),
-                            Column(Space.M, Purses(panel), Buttons(panel), Spacer()).Width(ButtonWidth).FillHeight(),
+                            // Below the rules button in the corner.
+                            Column(Space.M, Area("", ButtonWidth, Sizes.Touch), Purses(panel), Buttons(panel), Spacer())
+                                .Width(ButtonWidth)
+                                .FillHeight(),
                             Spacer()
                         )
                         .FillHeight(),
@@ -108,13 +114,12 @@ public static class LuckyDrawPanel
                 SlotHeight,
                 Layer("", Picture("content"))
                     .Edit(holder => holder.LocalScale = Vec3.One * PrizeScale)
-                    .At(Anchor.Centre, 0, Space.S),
+                    .At(Anchor.Centre, 0, CountHeight / 2 + Space.S / 2),
                 // Inset, so that the caption stays clear of the slot's rim.
                 Caption("count")
                     .Bold()
-                    .OneLine()
                     .Centred()
-                    .Stretch(new Edges(Space.S, SlotHeight - Space.L - Space.S, Space.S, Space.S)),
+                    .Stretch(new Edges(Space.S, SlotHeight - CountHeight - Space.S, Space.S, Space.S)),
                 index == 0 ? Badge("", "TEXTCODE_LUCKY_JACKPOT", Theme.Ember).At(Anchor.TopLeft, 2, 2) : Layer(""),
                 tip
             )

@@ -12,7 +12,6 @@ public sealed class PassScreen : IContentPack
     private const float PrizeFace = 72;
     private const float TrackWidth = 96;
     private const float RowHeight = 76;
-    private const float BarLength = 420;
     private const float ShopFace = 240;
     private const float CountHeight = 32;
 
@@ -57,7 +56,15 @@ public sealed class PassScreen : IContentPack
             Title("ZLLevel", "Lv0").Tint(Theme.Gold).OneLine().Bind(out panel.ZLLevel),
             Column(
                     Space.S,
-                    Bar("ProgressBar", Theme.Gold, 0, "Fill").Width(BarLength).Bind("Fill", out panel.ProgressBar),
+                    Picture("ProgressBar", Surfaces.Groove)
+                        .Size(ZhanLingCanvas.BarWidth, ZhanLingCanvas.BarHeight)
+                        .With(
+                            Picture("Fill", Surfaces.Gloss)
+                                .Tint(Theme.Gold)
+                                .Size(0, ZhanLingCanvas.BarHeight)
+                                .At(Anchor.Left)
+                                .Bind(out panel.ProgressBar)
+                        ),
                     Caption("ProgressText").OneLine().Bind(out panel.ProgressText)
                 )
                 .Hug(),

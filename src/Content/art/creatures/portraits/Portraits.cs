@@ -19,6 +19,7 @@ public sealed class Portraits : IContentPack
     private static void AddUnit(HeroInfo row)
     {
         var id = row.id;
+        Sitting.RenderAhead(id, 0);
         Add(BundleName.headiconsmall, UnitAssets.Head(id), sitting => sitting.Head());
         Add(BundleName.headiconsmall, UnitAssets.RoundHead(id) + "_gray", sitting => Sitting.Faded(sitting.Head()));
         Add(BundleName.headiconsmall_r, UnitAssets.RoundHead(id), sitting => sitting.RoundHead());
@@ -28,12 +29,14 @@ public sealed class Portraits : IContentPack
         Assets.Add(BundleName.monsterbigname, $"big_name_{id}", () => NamePlate.For(row.codeText));
 
         void Add(string folder, string name, Func<Sitting, Sprite> picture) =>
-            Assets.Add(folder, name, () => picture(new Sitting(Bestiary.Find(id))));
+            Assets.Add(folder, name, () => picture(new Sitting(Bestiary.Find(id), unit: (id, 0))));
     }
 
     private static void AddSkin(int unitId, int skinId)
     {
         var (head, card) = (UnitAssets.SkinHead(unitId, skinId), UnitAssets.Skin(unitId, skinId));
+        if (skinId != unitId)
+            Sitting.RenderAhead(unitId, skinId);
         Add(BundleName.skinhead, head, sitting => sitting.Head());
         Add(BundleName.skinhead_r, head, sitting => sitting.RoundHead());
         Add(BundleName.loadskin, UnitAssets.SkinPose(unitId, skinId), sitting => sitting.Cutout());
@@ -42,7 +45,11 @@ public sealed class Portraits : IContentPack
         Add(BundleName.skin, card + "_gray", sitting => Sitting.Faded(sitting.Card()));
 
         void Add(string folder, string name, Func<Sitting, Sprite> picture) =>
-            Assets.Add(folder + unitId, name, () => picture(new Sitting(Bestiary.Find(unitId, skinId))));
+            Assets.Add(
+                folder + unitId,
+                name,
+                () => picture(new Sitting(Bestiary.Find(unitId, skinId), unit: (unitId, skinId)))
+            );
     }
 
     private static void AddNpc(int id)

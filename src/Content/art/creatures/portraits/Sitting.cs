@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 
 namespace Korvane.Content.Sculpting;
 
 /// <summary>Paints one figure's pictures: heads, a card and a cut-out.</summary>
-internal sealed class Sitting(Figure figure, Color? camp = null)
+/// <param name="unit">A playable unit's id and skin, by which its renders are shared with the worker's.</param>
+internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int Skin)? unit = null)
 {
     private const float HeadSide = 128;
     private const float Yaw = 22;
@@ -12,8 +14,25 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
     private const int Rays = 14;
     private const int HeadPixels = 176;
 
-    // A head turns up at many sizes, some in the middle of a battle, and is too slow to paint for each.
-    private static readonly Dictionary<(Figure, Color?), SKImage> heads = [];
+    // At 1920x1080 the interface is drawn at this scale, so a card or cut-out rendered so large is only ever scaled
+    // down there; a larger window renders its own.
+    private const float RenderScale = 1.25f;
+
+    private enum Shot
+    {
+        Face,
+        Card,
+        Cutout,
+    }
+
+    // A render sculpts the model and rasterises it, too slow to do for each size and each faded copy. A picture
+    // turns up at many sizes, some in the middle of a battle, so each is rendered once and then only scaled.
+    private static readonly ConcurrentDictionary<(object Who, Color? Camp, Shot Shot), Render> renders = new();
+
+    // The units whose faces and cards a worker renders once the first picture of one is painted, so that a window of
+    // them shows them at once.
+    private static readonly List<(int Unit, int Skin)> ahead = [];
+    private static int isAheadStarted;
 
     private static readonly SKRect headArea = SKRect.Create(HeadSide, HeadSide);
     private static readonly SKRect cardArea = SKRect.Create(216, 300);
@@ -25,6 +44,13 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
         .. new[] { 0.56f, 0.6f, 0.68f }.SelectMany(tint => new[] { 0.3f * tint, 0.59f * tint, 0.11f * tint, 0, 0.03f }),
         .. new float[] { 0, 0, 0, 1, 0 },
     ];
+
+    /// <summary>Has the worker render this unit's face and card too.</summary>
+    public static void RenderAhead(int unitId, int skinId)
+    {
+        if (Bestiary.HasFigure(unitId))
+            ahead.Add((unitId, skinId));
+    }
 
     public Sprite Head() => Picture(headArea, PaintHead);
 
@@ -39,11 +65,10 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
             }
         );
 
-    public Sprite Card() => Picture(cardArea, PaintCard);
+    public Sprite Card() => Picture(cardArea, canvas => Draw(canvas, Shot.Card));
 
     /// <summary>The whole figure, standing at the foot of a clear picture.</summary>
-    public Sprite Cutout() =>
-        Picture(cutoutArea, canvas => FullLength(cutoutArea, 0.96f, 0.96f, 0.02f).Paint(canvas, cutoutArea));
+    public Sprite Cutout() => Picture(cutoutArea, canvas => Draw(canvas, Shot.Cutout));
 
     /// <summary>The same picture for something that the player does not own.</summary>
     public static Sprite Faded(Sprite sprite) =>
@@ -61,14 +86,83 @@ internal sealed class Sitting(Figure figure, Color? camp = null)
 
     private static Sprite Picture(SKRect area, Action<SKCanvas> paint) => new(area.Width, area.Height, paint);
 
-    private void PaintHead(SKCanvas canvas)
+    private void PaintHead(SKCanvas canvas) => Draw(canvas, Shot.Face);
+
+    private void Draw(SKCanvas canvas, Shot shot)
     {
-        if (!heads.TryGetValue((figure, camp), out var image))
+        StartAhead();
+        var (area, pixels) = Frame(shot);
+        if (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y)
         {
-            using var bitmap = Picture(headArea, PaintFace).Rasterise(HeadPixels, HeadPixels);
-            heads[(figure, camp)] = image = SKImage.FromBitmap(bitmap);
+            PaintShot(canvas, shot);
+            return;
         }
-        canvas.DrawImage(image, headArea, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.DrawImage(Rendered(shot), area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+
+    private static (SKRect Area, Vec2 Pixels) Frame(Shot shot) =>
+        shot switch
+        {
+            Shot.Face => (headArea, new Vec2(HeadPixels, HeadPixels)),
+            Shot.Card => (cardArea, new Vec2(cardArea.Width, cardArea.Height) * RenderScale),
+            _ => (cutoutArea, new Vec2(cutoutArea.Width, cutoutArea.Height) * RenderScale),
+        };
+
+    // Whoever renders first renders with its own figure, so a worker never sculpts the figure that the lobby shows.
+    private SKImage Rendered(Shot shot)
+    {
+        var render = renders.GetOrAdd(((object?)unit ?? figure, camp, shot), _ => new Render());
+        lock (render)
+        {
+            if (render.Image is null)
+            {
+                var (area, pixels) = Frame(shot);
+                using var bitmap = Picture(area, canvas => PaintShot(canvas, shot))
+                    .Rasterise((int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
+                render.Image = SKImage.FromBitmap(bitmap);
+            }
+            return render.Image;
+        }
+    }
+
+    private void PaintShot(SKCanvas canvas, Shot shot)
+    {
+        switch (shot)
+        {
+            case Shot.Face:
+                PaintFace(canvas);
+                break;
+            case Shot.Card:
+                PaintCard(canvas);
+                break;
+            default:
+                FullLength(cutoutArea, 0.96f, 0.96f, 0.02f).Paint(canvas, cutoutArea);
+                break;
+        }
+    }
+
+    private static void StartAhead()
+    {
+        if (Interlocked.Exchange(ref isAheadStarted, 1) == 1)
+            return;
+        var units = ahead.ToArray();
+        var worker = new Thread(() =>
+        {
+            foreach (var shot in (Shot[])[Shot.Face, Shot.Card])
+            foreach (var (id, skin) in units)
+                Log.Guard(() => new Sitting(Bestiary.Fresh(id, skin), unit: (id, skin)).Rendered(shot));
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Portraits ahead",
+        };
+        worker.Start();
+    }
+
+    private sealed class Render
+    {
+        public SKImage? Image;
     }
 
     private void PaintFace(SKCanvas canvas)
