@@ -71,6 +71,50 @@ public class MapTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Outline_walls_and_navigation_mesh_are_their_own_mirror_images_to_the_centimetre(string scene)
+    {
+        var map = Named(scene);
+        Assert.True(IsMirrorImage(map.Border, map.Border), "the border");
+        foreach (var wall in map.Walls)
+            Assert.True(
+                map.Walls.Any(image => image.Kind == wall.Kind && IsMirrorImage(wall.Outline, image.Outline)),
+                $"{wall.Kind} at {wall.Outline[0]}"
+            );
+
+        var mesh = map.NavMesh;
+        var corners = Enumerable
+            .Range(0, mesh.TriangleCount)
+            .Select(mesh.GetTriangle)
+            .SelectMany(triangle => new[] { triangle.A, triangle.B, triangle.C })
+            .Select(corner => corner.XZ)
+            .ToList();
+        Assert.All(corners, corner => Assert.Contains(corners, other => IsNear(corner.Mirrored(), other)));
+        for (var i = 0; i < mesh.TriangleCount; i++)
+        {
+            var (a, b, c, area) = mesh.GetTriangle(i);
+            var image = ((a + b + c) / 3).XZ.Mirrored().OnGround();
+            Assert.True(mesh.Contains(image, MirroredArea(area)), $"the image of the triangle {a}, {b}, {c}");
+        }
+    }
+
+    // The mesh's grain: its corners lie on a grid of centimetres.
+    private const float Centimetre = 0.01f;
+
+    private static bool IsNear(Vec2 a, Vec2 b) => Vec2.Distance(a, b) <= Centimetre;
+
+    private static bool IsMirrorImage(IReadOnlyList<Vec2> outline, IReadOnlyList<Vec2> image) =>
+        outline.Count == image.Count && outline.All(point => image.Any(other => IsNear(point.Mirrored(), other)));
+
+    private static int MirroredArea(int area) =>
+        (NavAreas)area switch
+        {
+            NavAreas.BlueBase => (int)NavAreas.RedBase,
+            NavAreas.RedBase => (int)NavAreas.BlueBase,
+            _ => area,
+        };
+
     private static MapLayout Named(string scene) => Maps.All.Single(map => map.SceneName == scene);
 
     private static T First<T>(Battle battle) => battle.staticEntityList.OfType<T>().First();
