@@ -196,7 +196,8 @@ internal sealed class RobotMatchesCommand : IDevCommand
             new Argument<int>("players"),
             new Argument<int[]>("seeds")
         );
-        var command = new Command(Name) { map, players, seeds };
+        var swapped = new Option<bool>("--swapped") { Description = "Each seed's line-ups, the camps swapped." };
+        var command = new Command(Name) { map, players, seeds, swapped };
         command.Hidden = true;
         command.SetAction(given =>
         {
@@ -209,6 +210,7 @@ internal sealed class RobotMatchesCommand : IDevCommand
                                 Map = given.GetValue(map),
                                 Players = given.GetValue(players),
                                 Seed = seed,
+                                CampsSwapped = given.GetValue(swapped),
                             }.Seated()
                         )
                     )
