@@ -99,6 +99,47 @@ public class MapTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Mirrored_ways_and_strides_along_walls_are_the_mirror_images_of_each_other(string scene)
+    {
+        const float Stride = 0.09f;
+        var (map, dice) = (Named(scene), new Random(3));
+        var (way, image) = (new NavPath(), new NavPath());
+        Vec2 Spot()
+        {
+            while (true)
+            {
+                var spot = map.Extent.Min + map.Extent.Size * new Vec2(dice.NextSingle(), dice.NextSingle());
+                if (map.NavMesh.Contains(spot.OnGround()))
+                    return spot;
+            }
+        }
+        Vec2 Walk(Vec2 from, Vec3 stride) =>
+            Utils.FixVector3(map.NavMesh.Slide(from.OnGround(), stride, Navigation.CommonArea)).XZ;
+
+        for (var i = 0; i < 300; i++)
+        {
+            var (from, to) = (Spot(), Spot());
+            map.NavMesh.FindPath(from.OnGround(), to.OnGround(), Navigation.CommonArea, way);
+            map.NavMesh.FindPath(from.Mirrored().OnGround(), to.Mirrored().OnGround(), Navigation.CommonArea, image);
+            Assert.Equal(way.Corners.Count, image.Corners.Count);
+            Assert.All(
+                way.Corners.Zip(image.Corners),
+                pair => Assert.True(IsNear(pair.First.XZ.Mirrored(), pair.Second.XZ))
+            );
+
+            // A walker pushing on in one direction slides along whatever wall it meets.
+            var stride = Outlines.Heading(dice.NextSingle() * 360).AtHeight(0) * Stride;
+            var (walker, mirrored) = (from, from.Mirrored());
+            for (var step = 0; step < 200; step++)
+            {
+                (walker, mirrored) = (Walk(walker, stride), Walk(mirrored, stride with { X = 0 - stride.X }));
+                Assert.True(IsNear(walker.Mirrored(), mirrored), $"from {from} by {stride}, step {step}");
+            }
+        }
+    }
+
     // The mesh's grain: its corners lie on a grid of centimetres.
     private const float Centimetre = 0.01f;
 
