@@ -48,6 +48,35 @@ public class MirrorTests
         }
     }
 
+    [Fact]
+    public void Over_a_round_of_the_random_table_each_camps_robot_sets_off_first_as_often()
+    {
+        var first = new Dictionary<CampType, int> { [CampType.Blue] = 0, [CampType.Red] = 0 };
+        for (var seed = 0; seed < TableLength; seed++)
+        {
+            using var test = TestBattle
+                .Start(
+                    new BattleSetup
+                    {
+                        Map = 12,
+                        Players = 2,
+                        Seed = seed,
+                    }
+                )
+                .Step();
+            var (blue, red) = (SetOffOf(test.Blue), SetOffOf(test.Red));
+            if (blue != red)
+                first[blue < red ? CampType.Blue : CampType.Red]++;
+        }
+
+        Assert.InRange(first[CampType.Blue] - first[CampType.Red], -2, 2);
+
+        static int SetOffOf(Entity robot) => robot.fsm.Node.Get<Idle>()!.randomGoOut;
+    }
+
+    // Seeds beyond it start the table where others do.
+    private const int TableLength = 100;
+
     /// <summary>
     /// Every unit from the start to the step before the first that sees a unit take a target of another camp. After
     /// the start the neutral monsters are left out: they stroll by draws, which the mirror image draws alike. A
