@@ -77,7 +77,7 @@ public static class MirrorImage
         return poses;
     }
 
-    /// <summary>The first unit whose pose differs from its mirror image's beyond the tolerance, as a line, or null.</summary>
+    /// <summary>The first unit whose pose differs from its image's beyond the tolerance, as a line, or null.</summary>
     public static string? Difference(List<Pose> poses, List<Pose> mirrored, float tolerance)
     {
         if (poses.Count != mirrored.Count)

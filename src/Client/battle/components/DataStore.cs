@@ -28,7 +28,7 @@ public class DataStore(Entity owner)
     public int fakeDeadFrame;
     public int fakeDeadCount;
 
-    /// <summary>Kills counted for each passive id, with room for them all: the first kill that counts allocates nothing.</summary>
+    /// <summary>Kills counted for each passive id, with room for them all, so that the first allocates nothing.</summary>
     public readonly Dictionary<int, int> PassiveKill = new(KillSystem.HuntingPassives.Length);
 
     /// <summary>The step at which each passive last triggered.</summary>
