@@ -140,6 +140,33 @@ public class MapTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Each_camps_posts_and_ways_are_the_mirror_images_of_the_others_and_the_gates_face_alike(string scene)
+    {
+        using var game = TestGame.Empty(withViews: false);
+        var battle = new BattleScene(Named(scene)).Battle;
+        var (blue, red) = (Markers(battle, CampType.Blue), Markers(battle, CampType.Red));
+
+        Assert.Equal(blue.Keys.Order(), red.Keys.Order());
+        foreach (var (name, marker) in blue)
+        {
+            var image = red[name];
+            // A wave's pair stands right and left of its gate by the parity of its ids, which a mirror would swap.
+            var yaw = name.EndsWith("_Gate", StringComparison.Ordinal) ? marker.Yaw : 360 - marker.Yaw;
+            Assert.True(IsNear(marker.Position.Mirrored(), image.Position), name);
+            Assert.Equal(0, Maths.Repeat(yaw - image.Yaw + 180, 360) - 180, tolerance: 0.01f);
+        }
+    }
+
+    private static Dictionary<string, (Vec2 Position, float Yaw)> Markers(Battle battle, CampType camp) =>
+        battle
+            .Node.Child($"{camp}_Points")
+            .Children.ToDictionary(
+                marker => marker.Name,
+                marker => (marker.Position.XZ, Maths.Repeat(marker.Rotation.EulerAngles.Y, 360))
+            );
+
     // The mesh's grain: its corners lie on a grid of centimetres.
     private const float Centimetre = 0.01f;
 
