@@ -38,6 +38,12 @@ public sealed record BattleSetup
 
     public IReadOnlyList<Seat>? Seats { get; init; }
 
+    /// <summary>
+    /// The seats that this seed draws, or that <see cref="Seats"/> gives, with the camps swapped: the mirror image of
+    /// the match, which a fair battle plays as the mirror image of its plays.
+    /// </summary>
+    public bool CampsSwapped { get; init; }
+
     public int LocalSeat { get; init; }
 
     /// <summary>The account that sits in the local seat.</summary>
@@ -68,7 +74,7 @@ public sealed record BattleSetup
     /// <summary>Describes the match to the client, as match entry does. The tables must be loaded.</summary>
     public void Enter(MatchComponent match)
     {
-        var seats = Seats ?? DrawSeats();
+        var seats = Swapped(Seats ?? DrawSeats());
         var mode = RoomSize ?? seats.Count;
         var trainMode = mode == MatchComponent.DuelMode ? MatchComponent.OneLaneTrainMode : 0;
         match.Init(Seed, mode, train: 0, trainMode, Map);
@@ -80,6 +86,23 @@ public sealed record BattleSetup
     }
 
     public static int NidOf(int seat) => seat + 1;
+
+    // Blue's seats stay first, as the server lists them.
+    private IReadOnlyList<Seat> Swapped(IReadOnlyList<Seat> seats) =>
+        CampsSwapped
+            ?
+            [
+                .. from camp in (CampType[])[CampType.Red, CampType.Blue]
+                from seat in seats
+                where seat.Camp == camp
+                select seat with
+                {
+                    Camp = OtherCamp(camp),
+                },
+            ]
+            : seats;
+
+    private static CampType OtherCamp(CampType camp) => camp == CampType.Blue ? CampType.Red : CampType.Blue;
 
     // Blue's seats come first; the server marks an empty one with a nid below every robot's.
     private static List<MatchUnit> WithEmptySeats(List<MatchUnit> units, int mode)

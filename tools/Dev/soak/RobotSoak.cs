@@ -174,13 +174,20 @@ internal sealed class RobotMatchesCommand : IDevCommand
         int seeds,
         int seedsPerProcess,
         int jobs
+    ) => PlayAll(kinds.Select(kind => (kind, seeds)), seedsPerProcess, jobs);
+
+    /// <summary>Seeds 1 to so many of each kind, played in worker processes, some at a time.</summary>
+    public static List<RobotMatch> PlayAll(
+        IEnumerable<((int Map, int Players) Kind, int Seeds)> kinds,
+        int seedsPerProcess,
+        int jobs
     ) =>
         kinds
-            .SelectMany(kind =>
+            .SelectMany(pair =>
                 Enumerable
-                    .Range(1, seeds)
+                    .Range(1, pair.Seeds)
                     .Chunk(seedsPerProcess)
-                    .Select(chunk => DevProcess.Self([Name, kind.Map, kind.Players, .. chunk]))
+                    .Select(chunk => DevProcess.Self([Name, pair.Kind.Map, pair.Kind.Players, .. chunk]))
             )
             .ToList()
             .InTurn()
@@ -196,7 +203,8 @@ internal sealed class RobotMatchesCommand : IDevCommand
             new Argument<int>("players"),
             new Argument<int[]>("seeds")
         );
-        var command = new Command(Name) { map, players, seeds };
+        var swapped = new Option<bool>("--swapped") { Description = "Each seed's line-ups, the camps swapped." };
+        var command = new Command(Name) { map, players, seeds, swapped };
         command.Hidden = true;
         command.SetAction(given =>
         {
@@ -209,6 +217,7 @@ internal sealed class RobotMatchesCommand : IDevCommand
                                 Map = given.GetValue(map),
                                 Players = given.GetValue(players),
                                 Seed = seed,
+                                CampsSwapped = given.GetValue(swapped),
                             }.Seated()
                         )
                     )

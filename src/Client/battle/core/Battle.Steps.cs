@@ -70,9 +70,12 @@ public sealed partial class Battle
 
     /// <summary>
     /// Blue's units are made first, and the first to step sees the other's last move and lands its blow first. So
-    /// the lists are walked from either end by turns, and neither camp has the first move more often.
+    /// the lists are walked from either end by turns, and neither camp has the first move more often. Which end
+    /// comes first goes by the seed: the robots draw their dawdles at the start in the first step, from one sequence
+    /// whose next number is the larger more often than not, and a camp that always drew first would set off first in
+    /// 54 seeds of 100.
     /// </summary>
-    private bool IsWalkedBackwards => currentFrame % 2 == 1;
+    private bool IsWalkedBackwards => (currentFrame + walkPhase) % 2 == 1;
 
     private void StepUnits(RecordFrame? frameData)
     {

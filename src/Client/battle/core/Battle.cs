@@ -63,10 +63,14 @@ public sealed partial class Battle : ObservableComponent
     public BattleSetConfig setConfig { get; private set; }
     public AudioComponent audioComponent { get; private set; }
 
+    // Steps in which the units are walked from the back are those whose number plus this is odd.
+    private int walkPhase;
+
     public void Init(int myNid, int seed)
     {
         this.myNid = myNid;
         RandomHelper.Init(seed);
+        walkPhase = seed & 1;
         blueBrain = new Brain(this, CampType.Blue);
         redBrain = new Brain(this, CampType.Red);
         natureBrain = new Brain(this, CampType.Neutral);

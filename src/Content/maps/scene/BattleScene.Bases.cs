@@ -83,7 +83,14 @@ public sealed partial class BattleScene
 
     private void AddBarracks(BaseSite site, Points points)
     {
-        SceneObject Gate(LineType lane) => points.Mark($"{lane}_Gate", (site.RouteOf(lane) ?? site.Routes[0]).Start);
+        // A wave's pair stands to the gate's right and left by the parity of their ids, which both camps' first
+        // soldiers share; a right hand mirrored is a left one, so the gates of both camps are turned alike, or the
+        // pairs would stand the other way round in red's half. A soldier turns to its way in its first step.
+        var gates = points with
+        {
+            Yaw = MapLayout.YawTowardEnemy(CampType.Blue),
+        };
+        SceneObject Gate(LineType lane) => gates.Mark($"{lane}_Gate", (site.RouteOf(lane) ?? site.Routes[0]).Start);
 
         var working = new SoldierFactoryWoking
         {
