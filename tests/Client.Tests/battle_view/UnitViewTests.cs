@@ -193,8 +193,9 @@ public class UnitViewTests
             .ToList();
         Assert.Equal(4, heights.Count);
         Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First > 30));
+        // Over the others' bars, and under the player's own, which they keep clear of.
         var labels = t.Game.VisibleLabels().ConvertAll(label => label.Value);
-        Assert.InRange(labels.IndexOf("Player 1"), labels.IndexOf("Player 2") + 1, labels.IndexOf("101") - 1);
+        Assert.InRange(labels.IndexOf("101"), labels.IndexOf("Player 2") + 1, labels.IndexOf("Player 1") - 1);
     }
 
     [Theory]
