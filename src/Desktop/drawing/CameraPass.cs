@@ -24,6 +24,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private readonly List<MeshDraw> groundMarks = [];
     private readonly List<MeshDraw> solids = [];
     private readonly List<MeshDraw> seeThrough = [];
+    private readonly List<(MeshDraw Draw, Color Color)> silhouettes = [];
     private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = new(EmitterRoom);
     private readonly List<Matrix4x4> bones = [];
     private readonly List<Quad> shadows = new(ShadowRoom);
@@ -31,7 +32,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private CameraView view;
     private Vector3 eye;
 
-    public bool HasSolids => land.Count + solids.Count > 0;
+    public bool HasSolids => land.Count + solids.Count + silhouettes.Count > 0;
     public bool HasLand => land.Count > 0;
 
     public void Gather(Camera camera)
@@ -42,6 +43,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         groundMarks.Clear();
         solids.Clear();
         seeThrough.Clear();
+        silhouettes.Clear();
         emitters.Clear();
         bones.Clear();
         shadows.Clear();
@@ -62,7 +64,8 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         Add(renderer, mesh, default, first);
     }
 
-    public void DrawSolids()
+    /// <param name="hidden">The depth test that passes where something nearer is drawn already.</param>
+    public void DrawSolids(in (int Usual, int Hidden) tests)
     {
         GpuState.Solid();
         DrawLand();
@@ -75,8 +78,27 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         GpuState.Solid();
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
             meshPainter.Draw(draw, bones, view, withOutline: false);
+        DrawSilhouettes(tests);
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
             meshPainter.DrawOutline(draw, bones, view);
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+            meshPainter.DrawOutline(shown.Draw, bones, view);
+    }
+
+    // Drawn where the rest hides them, before the models themselves, so that a model's own parts hide no part of it;
+    // then the models cover their silhouettes wherever they are seen.
+    private void DrawSilhouettes(in (int Usual, int Hidden) tests)
+    {
+        if (silhouettes.Count == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        Gl.DepthTest(tests.Hidden);
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+            meshPainter.DrawSilhouette(shown.Draw, bones, view, shown.Color);
+        Gl.DepthTest(tests.Usual);
+        GpuState.Solid();
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+            meshPainter.Draw(shown.Draw, bones, view, withOutline: false);
     }
 
     public void DrawEffects()
@@ -176,7 +198,11 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
             Stratum.GroundMarks => groundMarks,
             _ => material.IsSolid ? solids : seeThrough,
         };
-        draws.Add(new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world)));
+        var draw = new MeshDraw(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world));
+        if (draws == solids && renderer.SeenThrough is { } color)
+            silhouettes.Add((draw, color));
+        else
+            draws.Add(draw);
     }
 
     private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)

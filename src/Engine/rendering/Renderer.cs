@@ -52,4 +52,7 @@ public class MeshRenderer : Renderer
 
     /// <summary>The radius of the soft shadow under the mesh, in its own units; 0 for none.</summary>
     public float ShadowRadius;
+
+    /// <summary>Drawn flat in this colour wherever something solid stands in front of it; none to stay hidden.</summary>
+    public Color? SeenThrough;
 }

@@ -179,6 +179,25 @@ public class UnitViewTests
         Assert.Empty(texts);
     }
 
+    // The player's hero vanished behind its own main tower.
+    [Fact]
+    public void Only_the_players_unit_in_play_shows_through_what_stands_before_it()
+    {
+        using var t = FaceToFace();
+        var (hero, enemy) = (t.Blue, t.Red);
+        var pet = hero.MyNextEntity()!;
+        static bool ShowsThrough(Entity unit) =>
+            unit.View.renderer.OfType<MeshRenderer>().All(part => part.SeenThrough is not null);
+        static bool IsPlain(Entity unit) =>
+            unit.View.renderer.OfType<MeshRenderer>().All(part => part.SeenThrough is null);
+        Assert.True(ShowsThrough(hero));
+        Assert.True(IsPlain(enemy));
+
+        t.Battle.Substitute(pet, isForce: true);
+        t.Step(2);
+        Assert.True(ShowsThrough(pet) && IsPlain(enemy));
+    }
+
     [Fact]
     public void Numbers_of_one_moment_cover_neither_each_other_nor_lie_under_a_bar()
     {

@@ -23,6 +23,28 @@ public sealed class ClarityShots : IShotSet
         }
         Tower(studio);
         Controlled(studio);
+        Hidden(studio);
+    }
+
+    // The camera looks down from the side of its offset, so a building on that side of the hero stands between.
+    private static void Hidden(Studio studio)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Robots = false,
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
+        var (game, me) = (match.Game, match.Blue);
+        var tower = match.Battle.GetMainTower(CampType.Blue)!;
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, tower.pos + away * (tower.entityRadius + 0.8f));
+        game.Wait(4);
+        studio.Shot("behind-main-tower");
+        using var close = studio.Sheet("behind-main-tower-close", 1, 640, 400);
+        close.AddView("the hero behind its main tower", zoom: 2.5f);
     }
 
     // An enemy tower's reach shows as the player comes near: dark while it shoots a soldier, red once it aims at him.
@@ -52,6 +74,7 @@ public sealed class ClarityShots : IShotSet
     // A slow and then a stun on the player's own hero, as an enemy's skills leave them.
     private static void Controlled(Studio studio)
     {
+        using var close = studio.Sheet("controlled-close", 2, 480, 300);
         foreach (var language in Enum.GetValues<Languages>())
         {
             var match = studio.Battle(
@@ -69,9 +92,11 @@ public sealed class ClarityShots : IShotSet
             match.RunTowards(me, match.Middle + Vec3.Forward * 10);
             game.Wait(1);
             studio.Shot($"slowed-{language}");
+            close.AddView($"slowed, {language}", zoom: 3);
             me.ApplySpell(SpellType.Stun, "ShotStun", foe, 3);
             game.Wait(0.8f);
             studio.Shot($"stunned-{language}");
+            close.AddView($"stunned, {language}", zoom: 3);
         }
     }
 
