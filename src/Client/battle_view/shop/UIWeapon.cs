@@ -232,6 +232,7 @@ public sealed class UIWeapon : BaseWeaponUI
         if (CurrentLableIndex == (int)WeaponType.recommend)
             OnLabelClick(CurrentLableIndex, true);
         Onchanged();
+        BattleScreens.RefreshQuickBuy();
     }
 
     /// <summary>

@@ -175,6 +175,7 @@ public sealed class ShopTests
         test.Battle.Substitute(pet, isForce: true);
         game.Tick();
         ShowsPlan(PlanOf(pet, MonsterInfo.PlanA), "Plan A");
+        Assert.Equal(DictWeapon.Require(PlanOf(pet, MonsterInfo.PlanA)[0]).name, game.TextOf("BuyEquip1/Name"));
         game.Click("PlanBtn").Click("Use").Click("ClosePlans");
         ShowsPlan(PlanOf(pet, MonsterInfo.PlanB), "Plan B");
 
