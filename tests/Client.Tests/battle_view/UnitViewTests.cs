@@ -179,6 +179,24 @@ public class UnitViewTests
         Assert.Empty(texts);
     }
 
+    // A player held by a knock-up saw nothing of it on his hero but the jump.
+    [Theory]
+    [InlineData(SpellType.Stun, "stun")]
+    [InlineData(SpellType.HitFly, "stun")]
+    [InlineData(SpellType.SpeedDown, "slow")]
+    public void A_control_or_a_slow_shows_its_mark_on_the_unit_while_it_lasts(SpellType type, string mark)
+    {
+        using var t = FaceToFace();
+        var hero = t.Blue;
+        var template = Assets.Load<SceneObject>(StatusMarks.Folder, mark)!;
+        bool Shows() => hero.Node.Subtree().Any(part => part.Name == template.Name && part.IsActive);
+        hero.spellComponent.AddSpell("Shown", (int)type, t.Red, 1, 0, 0.5f);
+        t.Step(4);
+        Assert.True(Shows());
+        t.Wait(1.5f);
+        Assert.False(Shows());
+    }
+
     // The player's hero vanished behind its own main tower.
     [Fact]
     public void Only_the_players_unit_in_play_shows_through_what_stands_before_it()
