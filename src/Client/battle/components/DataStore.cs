@@ -28,8 +28,8 @@ public class DataStore(Entity owner)
     public int fakeDeadFrame;
     public int fakeDeadCount;
 
-    /// <summary>Kills counted for each passive id.</summary>
-    public readonly Dictionary<int, int> PassiveKill = [];
+    /// <summary>Kills counted for each passive id. With room for all, so that the first hunt allocates nothing.</summary>
+    public readonly Dictionary<int, int> PassiveKill = new(KillSystem.HuntingPassives.Length);
 
     /// <summary>The step at which each passive last triggered.</summary>
     public readonly Dictionary<int, int> passiveCdFrames = [];

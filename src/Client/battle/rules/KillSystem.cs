@@ -8,7 +8,7 @@ public static partial class KillSystem
     private const int TowerTeamGold = 56;
 
     /// <summary>Passives that grow with every wild monster their holder kills.</summary>
-    private static readonly int[] HuntingPassives = [56, 61];
+    internal static readonly int[] HuntingPassives = [56, 61];
 
     /// <summary>A camp's small fry, which do not feed those passives.</summary>
     private static readonly int[] MinorMonsters = [507, 510, 512];
