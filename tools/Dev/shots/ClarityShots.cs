@@ -5,7 +5,7 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// What a player must read in a fight: their own bar and name in the thick of a team fight, an enemy tower's reach as
-/// it turns on them, and a hero slowed and stunned.
+/// it turns on them, their hero slowed and stunned, and their hero behind its own main tower.
 /// </summary>
 public sealed class ClarityShots : IShotSet
 {
