@@ -16,7 +16,8 @@ public sealed class StatusMarks : Behaviour
     [
         new(
             "stun",
-            spell => spell.SpellType == SpellType.Stun,
+            // A knock-up holds its unit as a stun does, dazed in the air.
+            spell => spell.SpellType is SpellType.Stun or SpellType.HitFly,
             IsOverHead: true,
             Element.Sun,
             fx =>

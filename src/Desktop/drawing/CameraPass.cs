@@ -23,7 +23,11 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private readonly List<MeshDraw> water = [];
     private readonly List<MeshDraw> groundMarks = [];
     private readonly List<MeshDraw> solids = [];
+
+    // Solids that hide no silhouette, drawn after the silhouettes while there are any.
+    private readonly List<MeshDraw> actors = [];
     private readonly List<MeshDraw> seeThrough = [];
+    private readonly List<(MeshDraw Draw, Color Color)> silhouettes = [];
     private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = new(EmitterRoom);
     private readonly List<Matrix4x4> bones = [];
     private readonly List<Quad> shadows = new(ShadowRoom);
@@ -31,7 +35,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private CameraView view;
     private Vector3 eye;
 
-    public bool HasSolids => land.Count + solids.Count > 0;
+    public bool HasSolids => land.Count + solids.Count + actors.Count + silhouettes.Count > 0;
     public bool HasLand => land.Count > 0;
 
     public void Gather(Camera camera)
@@ -41,7 +45,9 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         water.Clear();
         groundMarks.Clear();
         solids.Clear();
+        actors.Clear();
         seeThrough.Clear();
+        silhouettes.Clear();
         emitters.Clear();
         bones.Clear();
         shadows.Clear();
@@ -62,7 +68,8 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         Add(renderer, mesh, default, first);
     }
 
-    public void DrawSolids()
+    /// <param name="hidden">The depth test that passes where something nearer is drawn already.</param>
+    public void DrawSolids(in (int Usual, int Hidden) tests)
     {
         GpuState.Solid();
         DrawLand();
@@ -73,10 +80,31 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         // The land has most of the pixels and the models most of the triangles, so the two are worked on side by side.
         Gl.StartShading();
         GpuState.Solid();
-        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
-            meshPainter.Draw(draw, bones, view, withOutline: false);
+        Draw(solids, withOutline: false);
+        DrawSilhouettes(tests);
+        Draw(actors, withOutline: false);
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
             meshPainter.DrawOutline(draw, bones, view);
+        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(actors))
+            meshPainter.DrawOutline(draw, bones, view);
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+            meshPainter.DrawOutline(shown.Draw, bones, view);
+    }
+
+    // Drawn where the rest hides them, before the models themselves, so that a model's own parts hide no part of it;
+    // then the models cover their silhouettes wherever they are seen.
+    private void DrawSilhouettes(in (int Usual, int Hidden) tests)
+    {
+        if (silhouettes.Count == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        Gl.DepthTest(tests.Hidden);
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+            meshPainter.DrawSilhouette(shown.Draw, bones, view, shown.Color);
+        Gl.DepthTest(tests.Usual);
+        GpuState.Solid();
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+            meshPainter.Draw(shown.Draw, bones, view, withOutline: false);
     }
 
     public void DrawEffects()
@@ -106,10 +134,10 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         }
     }
 
-    private void Draw(List<MeshDraw> draws)
+    private void Draw(List<MeshDraw> draws, bool withOutline = true)
     {
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(draws))
-            meshPainter.Draw(draw, bones, view);
+            meshPainter.Draw(draw, bones, view, withOutline);
     }
 
     private void Sort()
@@ -120,8 +148,15 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
             seeThrough.AddRange(groundMarks);
             groundMarks.Clear();
         }
+        // With nothing to show through them, the units are drawn among the rest, the nearest first.
+        if (silhouettes.Count == 0)
+        {
+            solids.AddRange(actors);
+            actors.Clear();
+        }
         land.Sort(BySolidOrder);
         solids.Sort(BySolidOrder);
+        actors.Sort(BySolidOrder);
         groundMarks.Sort(ByOrder);
         seeThrough.Sort(ByOrder);
     }
@@ -174,9 +209,14 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         {
             Stratum.Land => material.IsSolid ? land : water,
             Stratum.GroundMarks => groundMarks,
-            _ => material.IsSolid ? solids : seeThrough,
+            _ when !material.IsSolid => seeThrough,
+            _ => renderer.HidesSeenThrough ? solids : actors,
         };
-        draws.Add(new(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world)));
+        var draw = new MeshDraw(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world));
+        if (material is { IsSolid: true, Stratum: Stratum.Actors } && renderer.SeenThrough is { } color)
+            silhouettes.Add((draw, color));
+        else
+            draws.Add(draw);
     }
 
     private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)

@@ -102,7 +102,7 @@ internal sealed class Compositor : IDisposable
             {
                 BeginDepth(i, window, isFirst: !hasDepth);
                 hasDepth = true;
-                pass.DrawSolids();
+                pass.DrawSolids(depth.Tests);
                 // The models are shaded while the effects and the interface are put together.
                 Gl.StartShading();
             }

@@ -65,6 +65,24 @@ internal sealed class MeshPainter : IDisposable
         DrawSide(draw, view, features | ShaderFeatures.Outline, inside: draw.World.GetDeterminant() >= 0);
     }
 
+    /// <summary>Draws the mesh flat in one colour. The caller sets the depth test that finds where it is hidden.</summary>
+    public void DrawSilhouette(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view, Color color)
+    {
+        var features = Prepare(draw, bones) & ShaderFeatures.Skinned | ShaderFeatures.Silhouette;
+        var key = (draw.Material.Shading, features);
+        if (!programs.TryGetValue(key, out var program))
+            programs[key] = program = Shaders.ForMeshes(key.Shading, features);
+        program.Use();
+        program.Set("view", view);
+        var surface = Surface(draw.Material);
+        surface.M11 = color.R;
+        (surface.M12, surface.M13, surface.M14) = (color.G, color.B, color.A);
+        program.Set("surface", surface);
+        program.Set("rows", rows.AsSpan(0, draw.BoneCount * 3));
+        Rlgl.SetCullFace(draw.World.GetDeterminant() < 0 ? CullClockwise : CullAnticlockwise);
+        Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
+    }
+
     public static bool HasOutline(RenderMaterial material) => material is { Shading: Shading.Toon, Outline: > 0 };
 
     public void Sweep()

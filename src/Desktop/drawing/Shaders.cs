@@ -9,6 +9,7 @@ internal enum ShaderFeatures
     Detailed = 4,
     Sector = 8,
     Outline = 16,
+    Silhouette = 32,
 }
 
 /// <summary>
@@ -65,6 +66,12 @@ internal static class Shaders
         #endif
             mat3x4 toWorld = mat3x4(rows[row], rows[row + 1], rows[row + 2]);
             vec3 world = vec4(position, 1.0) * toWorld;
+        #ifdef SILHOUETTE
+            // A hair towards the eye, so that the ground under the feet hides nothing.
+            gl_Position = toClip * vec4(world - forward * 0.15, 1.0);
+            color = vec4(tint.rgb * tint.a, tint.a);
+            return;
+        #endif
             color = paint * tint;
             color.rgb *= mix(vec3(1.0), campColor, camp);
             uv = texCoord * uvScale + uvOffset;
@@ -114,6 +121,9 @@ internal static class Shaders
 
         void main() {
             pixel = color;
+        #ifdef SILHOUETTE
+            return;
+        #endif
         #ifdef TEXTURED
             pixel *= texture(picture, uv);
         #endif

@@ -12,6 +12,12 @@ internal sealed class DepthHalves
     private int? usualTest;
     private bool isFarHalf;
 
+    /// <summary>The depth test of this frame's drawing, and the one that passes only behind what is drawn.</summary>
+    public (int Usual, int Hidden) Tests =>
+        covered is not null && isFarHalf ? (Gl.FartherOrEqual, Gl.Nearer)
+        : covered is not null ? (Gl.NearerOrEqual, Gl.Farther)
+        : (usualTest ?? Gl.NearerOrEqual, Gl.Farther);
+
     // The window's size when its depth buffer was last covered; none once something else has drawn into it.
     private (int, int)? covered;
 

@@ -20,7 +20,9 @@ internal static unsafe class Gl
     public const int Nearest = 0x2600;
     public const int StencilBit = 0x400;
     public const int Rgb565 = 0x8D62;
+    public const int Nearer = 0x0201;
     public const int NearerOrEqual = 0x0203;
+    public const int Farther = 0x0204;
     public const int FartherOrEqual = 0x0206;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;

@@ -52,4 +52,10 @@ public class MeshRenderer : Renderer
 
     /// <summary>The radius of the soft shadow under the mesh, in its own units; 0 for none.</summary>
     public float ShadowRadius;
+
+    /// <summary>Drawn flat in this colour wherever something solid stands in front of it; none to stay hidden.</summary>
+    public Color? SeenThrough;
+
+    /// <summary>Whether what is seen through shows over this mesh. Units stand too close together for it to mean much.</summary>
+    public bool HidesSeenThrough = true;
 }

@@ -179,6 +179,43 @@ public class UnitViewTests
         Assert.Empty(texts);
     }
 
+    // A player held by a knock-up saw nothing of it on his hero but the jump.
+    [Theory]
+    [InlineData(SpellType.Stun, "stun")]
+    [InlineData(SpellType.HitFly, "stun")]
+    [InlineData(SpellType.SpeedDown, "slow")]
+    public void A_control_or_a_slow_shows_its_mark_on_the_unit_while_it_lasts(SpellType type, string mark)
+    {
+        using var t = FaceToFace();
+        var hero = t.Blue;
+        var template = Assets.Load<SceneObject>(StatusMarks.Folder, mark)!;
+        bool Shows() => hero.Node.Subtree().Any(part => part.Name == template.Name && part.IsActive);
+        hero.spellComponent.AddSpell("Shown", (int)type, t.Red, 1, 0, 0.5f);
+        t.Step(4);
+        Assert.True(Shows());
+        t.Wait(1.5f);
+        Assert.False(Shows());
+    }
+
+    // The player's hero vanished behind its own main tower.
+    [Fact]
+    public void Only_the_players_unit_in_play_shows_through_what_stands_before_it()
+    {
+        using var t = FaceToFace();
+        var (hero, enemy) = (t.Blue, t.Red);
+        var pet = hero.MyNextEntity()!;
+        static bool ShowsThrough(Entity unit) =>
+            unit.View.renderer.OfType<MeshRenderer>().All(part => part.SeenThrough is not null);
+        static bool IsPlain(Entity unit) =>
+            unit.View.renderer.OfType<MeshRenderer>().All(part => part.SeenThrough is null);
+        Assert.True(ShowsThrough(hero));
+        Assert.True(IsPlain(enemy));
+
+        t.Battle.Substitute(pet, isForce: true);
+        t.Step(2);
+        Assert.True(ShowsThrough(pet) && IsPlain(enemy));
+    }
+
     [Fact]
     public void Numbers_of_one_moment_cover_neither_each_other_nor_lie_under_a_bar()
     {
@@ -193,8 +230,9 @@ public class UnitViewTests
             .ToList();
         Assert.Equal(4, heights.Count);
         Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First > 30));
+        // Over the others' bars, and under the player's own, which they keep clear of.
         var labels = t.Game.VisibleLabels().ConvertAll(label => label.Value);
-        Assert.InRange(labels.IndexOf("Player 1"), labels.IndexOf("Player 2") + 1, labels.IndexOf("101") - 1);
+        Assert.InRange(labels.IndexOf("101"), labels.IndexOf("Player 2") + 1, labels.IndexOf("Player 1") - 1);
     }
 
     [Theory]

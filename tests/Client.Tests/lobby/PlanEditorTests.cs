@@ -230,8 +230,9 @@ public sealed class PlanEditorTests : HomeTest
         Assert.NotNull(Scene.FindBehaviour<SelectRecommendUI>());
         game.Click("ClosePlans").LockIn().WaitForBattle();
         Assert.Equal(planB, Registry.recommend);
-        var mine = Battle.instance.myEntity!.spellComponent.weaponController!;
-        Assert.Equal(planB, mine.recommondEuiqs);
+        var hero = Battle.instance.myEntity!;
+        Assert.Equal(Record(Isko).CurrentEquips(), hero.spellComponent.weaponController!.recommondEuiqs);
+        Assert.Equal(planB, hero.MyNextEntity()!.spellComponent.weaponController!.recommondEuiqs);
         Assert.Equal(MagicIds.Rega, MatchComponent.Current.myUnit!.magic);
     }
 }

@@ -59,6 +59,31 @@ public sealed class MatchRoadTests
         );
     }
 
+    // The seconds shown waited for the next poll, which comes a second later at best; a lock-in then cut them short
+    // with nothing to say why.
+    [Fact]
+    public void The_pick_countdown_falls_a_second_a_second_between_polls_and_a_lock_in_says_that_it_took()
+    {
+        using var game = TestGame.AtHome();
+        game.SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        int Shown() => int.Parse(view.CountDonwText.Value);
+        var first = Shown();
+        HomeUI.instance!.inRefreshing = false;
+        game.Wait(4.5f);
+        Assert.InRange(Shown(), first - 5, first - 4);
+        HomeUI.instance.inRefreshing = true;
+
+        Assert.Equal(("Make your pick", "Lock in"), (view.pickTitle.Value, game.TextOf("Confirm/Text")));
+        game.LockIn().WaitUntil(() => view.isClickSureBtn, 5);
+        Assert.Equal(
+            ("Locked in: waiting for the others", "Locked in"),
+            (view.pickTitle.Value, game.TextOf("Confirm/Text"))
+        );
+        Assert.InRange(Shown(), 0, 3);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void The_loading_screen_lasts_its_count_to_a_hundred_and_little_more()
     {

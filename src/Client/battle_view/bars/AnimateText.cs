@@ -11,6 +11,12 @@ public sealed class AnimateText : Behaviour
     public Text text;
     public Animator animator;
 
+    /// <summary>Where the middle of the text goes in its flight, from the point where it is put; mirrored to the left.</summary>
+    public Rect flight;
+
+    public Rect FlightTo(DamageTextType side) =>
+        side == DamageTextType.LeftNoormal ? flight with { X = -flight.X - flight.Width } : flight;
+
     public void SetText(string msg, AttackType attackType, DamageTextType type, bool isSheild)
     {
         text.Value = msg;

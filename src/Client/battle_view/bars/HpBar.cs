@@ -47,6 +47,12 @@ public sealed partial class HpBar : Behaviour
     public float heldRoomAbove;
     public float heldRoomBelow;
 
+    /// <summary>Where the local player's own bar stands: over every other bar and every floating number.</summary>
+    public SceneObject? frontLayer;
+
+    // Where the bars of the others stand, the bar's first parent.
+    private SceneObject? backLayer;
+
     [NotCopied]
     private readonly Handlers listeners;
 
@@ -98,6 +104,7 @@ public sealed partial class HpBar : Behaviour
     {
         if (entity is null)
             return;
+        StandInFront(false);
         Listen(false);
         ClearIcons();
         entity = null!;
@@ -181,9 +188,15 @@ public sealed partial class HpBar : Behaviour
         Node.SetActive(true);
         if (ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid)
             playerHpBarImage.Sprite = blueblood;
-        // In a crowd the player reads their own bar first.
-        if (entity == LocalUnit)
-            Node.KeepOnTop();
+        // In a crowd the player reads their own bar first. The local unit changes as the player switches.
+        StandInFront(entity == LocalUnit);
+    }
+
+    private void StandInFront(bool isOwn)
+    {
+        backLayer ??= Node.Parent;
+        if ((isOwn ? frontLayer : backLayer) is { } layer && Node.Parent != layer)
+            Node.SetParent(layer);
     }
 
     private void Place()
@@ -197,6 +210,8 @@ public sealed partial class HpBar : Behaviour
         // On whole pixels, thin edges and letters stay sharp as the bar moves.
         var pixels = point * Canvas.PixelsPerUnit;
         Node.Frame.AnchoredPosition = new Vec2(MathF.Round(pixels.X), MathF.Round(pixels.Y)) / Canvas.PixelsPerUnit;
+        if (entity == LocalUnit)
+            UIScreenText.KeepClearOf(Node.Frame.AnchoredPosition);
     }
 
     private float ExpShare()

@@ -29,6 +29,12 @@ public sealed class UIScreenText : Behaviour
 
     public static UIScreenText? instance;
 
+    /// <summary>What the local player's bar and name cover, from the point at which the bar is put.</summary>
+    public Rect ownBarRoom;
+
+    // Where the local player's bar was put, and in which frame: a bar that is not shown keeps nothing clear.
+    private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
+
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
     private readonly Queue<(Vec2 point, DamageTextType side, float time)> fresh = new(FightRoom);
 
@@ -57,6 +63,9 @@ public sealed class UIScreenText : Behaviour
 
     public static void ShowImmuneText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.ImmuneText, msg, worldPos));
+
+    /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
+    public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
 
     protected override void OnCreate()
     {
@@ -91,25 +100,45 @@ public sealed class UIScreenText : Behaviour
         )
             return;
         float radians = Chance.Range(0, 360);
+        var flier = text.Require<AnimateText>();
         text.SetParent(Node);
         text.Frame.AnchoredPosition = TakePlace(
             point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter,
-            info
+            info,
+            flier.FlightTo(info.damageType)
         );
-        text.Require<AnimateText>().SetText(info.msg, info.attackType, info.damageType, info.isWhite);
+        flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         PoolManager.Recycle(text, LifeSeconds);
     }
 
     /// <summary>Texts of one moment line up in rows that lead away from the head bar: wounds down, the rest up.</summary>
-    private Vec2 TakePlace(Vec2 point, in CachTextInfo info)
+    private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight)
     {
         while (fresh.TryPeek(out var oldest) && Clock.Time - oldest.time > CrowdingSeconds)
             fresh.Dequeue();
-        var pitch = info.type == PoolType.BloodText ? -TextRoom.Y : TextRoom.Y;
-        for (var row = 1; row < MostRows && RowInTheWay(point, info.damageType) is { } taken; row++)
-            point.Y = taken + pitch;
-        fresh.Enqueue((point, info.damageType, Clock.Time));
-        return point;
+        var isWound = info.type == PoolType.BloodText;
+        // Rows are kept where the texts show, which a flight may start away from the point where it is put.
+        var start = ClearOfOwnBar(point, flight, isWound) + flight.Min;
+        var pitch = isWound ? -TextRoom.Y : TextRoom.Y;
+        for (var row = 1; row < MostRows && RowInTheWay(start, info.damageType) is { } taken; row++)
+            start.Y = taken + pitch;
+        fresh.Enqueue((start, info.damageType, Clock.Time));
+        return start - flight.Min;
+    }
+
+    /// <summary>
+    /// In a crowd the numbers of the others fly across the player's own bar: a text whose flight would cross it starts
+    /// above it instead, or a wound below it, whose toss is short.
+    /// </summary>
+    private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, bool isWound)
+    {
+        if (Clock.FrameCount - ownBar.Frame > 1)
+            return point;
+        var bar = new Rect(ownBar.Point + ownBarRoom.Min, ownBarRoom.Size);
+        var swept = new Rect(point + flight.Min - TextRoom / 2, flight.Size + TextRoom);
+        if (bar.Intersect(swept).IsEmpty)
+            return point;
+        return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
     private float? RowInTheWay(Vec2 point, DamageTextType side)

@@ -24,6 +24,9 @@ public sealed partial class UIHud
 
     public HpBar hpBarPrefab;
     public SceneObject hpBarParent;
+
+    /// <summary>The local player's own bar, drawn over the floating numbers.</summary>
+    public SceneObject ownHpBarParent;
     public MinMap minMapPanel;
     public MapIcon minMapPrafab;
     public MapIcon soliderMinMapPrafab;
@@ -41,7 +44,11 @@ public sealed partial class UIHud
 
     public void PlayEagleFx(CampType camp) => minMapPanel.PlayEfx(camp);
 
-    public void HideHpBar() => hpBarParent.SetActive(false);
+    public void HideHpBar()
+    {
+        hpBarParent.SetActive(false);
+        ownHpBarParent.SetActive(false);
+    }
 
     private static bool IsOnMap(Entity target, Entity me)
     {
@@ -85,8 +92,8 @@ public sealed partial class UIHud
         if (!hpBarDict.TryGetValue(unit.id, out var bar))
         {
             hpBarDict[unit.id] = bar = TakeBar();
+            (bar.ScreenInfo, bar.frontLayer) = (_screenInfo, ownHpBarParent);
             bar.Init(unit);
-            bar.ScreenInfo = _screenInfo;
         }
         bar.State();
     }

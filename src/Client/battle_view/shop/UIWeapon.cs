@@ -37,6 +37,9 @@ public sealed class UIWeapon : BaseWeaponUI
     private Battle _myBattle;
     private int _holdCellIndex = NoSlot;
 
+    // The plan that each of the player's units follows in this battle.
+    private readonly Dictionary<int, int> plansInUse = [];
+
     public WeaponController myWeapon =>
         Buyer.spellComponent.weaponController
         ?? throw new InvalidOperationException("The player's unit holds no items.");
@@ -50,13 +53,13 @@ public sealed class UIWeapon : BaseWeaponUI
     {
         (instance, _myBattle) = (this, battle);
         CreateLabels();
-        RecommondList = ComponentManager.Instance.recommend ?? [];
+        GiveEachUnitItsPlan();
+        RecommondList = myWeapon.recommondEuiqs;
         OnLabelClick((int)WeaponType.recommend, true);
         ReFreshHoldCell();
 
-        var plan = EquipPlans.InUse(Buyer.monsterId);
-        ShowPlan(EquipHelper.PlanName(plan), new Vec2(0, plan));
         UIRecommond.Init(this, Buyer.monsterId);
+        ShowPlanOf(Buyer);
         UtilTool.OnBtnClick(recommondBtn, UIRecommond.ShowPanel);
         UtilTool.OnBackBtnClick(CloseBtn, Close);
         battle.AddListener<Entity>(BattleEvents.Substitute, OnSubstitute);
@@ -102,6 +105,7 @@ public sealed class UIWeapon : BaseWeaponUI
     public override void UseRecomond(List<int> recommond, string name, Vec2 pos)
     {
         RecommondList = myWeapon.recommondEuiqs = recommond;
+        plansInUse[Buyer.monsterId] = (int)pos.Y;
         ShowPlan(name, pos);
         UIRecommond.ReState(pos);
         if (CurrentLableIndex == (int)WeaponType.recommend)
@@ -217,11 +221,42 @@ public sealed class UIWeapon : BaseWeaponUI
         BattleScreens.RefreshQuickBuy();
     }
 
-    // Hero and monster hold their own items: a slot left over from the other would sell the wrong one.
+    // Hero and monster hold their own items, and follow their own plans: a slot left over from the other would sell
+    // the wrong one, and its plan offer items that do nothing for this unit.
     private void OnSubstitute(Entity unit)
     {
-        if (unit.IsMyEntity())
-            Onchanged();
+        if (!unit.IsMyEntity())
+            return;
+        RecommondList = myWeapon.recommondEuiqs;
+        ShowPlanOf(unit);
+        if (CurrentLableIndex == (int)WeaponType.recommend)
+            OnLabelClick(CurrentLableIndex, true);
+        Onchanged();
+        BattleScreens.RefreshQuickBuy();
+    }
+
+    /// <summary>
+    /// Each of the player's two units starts with the plan that its own record has in use, rather than the one list
+    /// that selection leaves, which is the plan of one of them. A tutorial and a replay bring lists of their own.
+    /// </summary>
+    private void GiveEachUnitItsPlan()
+    {
+        if (MatchComponent.Current.isGuaid || GameReplay.isReplaying)
+            return;
+        foreach (var unit in (Entity?[])[Buyer, Buyer.MyNextEntity()])
+        {
+            if (unit?.spellComponent.weaponController is not { } items)
+                continue;
+            var plan = plansInUse[unit.monsterId] = EquipPlans.InUse(unit.monsterId);
+            items.recommondEuiqs = EquipPlans.Of(unit.monsterId, plan);
+        }
+    }
+
+    private void ShowPlanOf(Entity unit)
+    {
+        var plan = plansInUse.TryGetValue(unit.monsterId, out var taken) ? taken : EquipPlans.InUse(unit.monsterId);
+        ShowPlan(EquipHelper.PlanName(plan), new Vec2(0, plan));
+        UIRecommond.Follow(unit.monsterId);
     }
 
     private void ShowPlan(string name, Vec2 pos)

@@ -20,6 +20,14 @@ public sealed class UIWeaponRecommond : Behaviour
         UtilTool.OnBackBtnClick(closeBtn, () => Node.SetActive(false));
     }
 
+    /// <summary>Shows the plans of another unit: the battle's shop offers those of the unit in play.</summary>
+    public void Follow(int monsterId)
+    {
+        _monsterId = monsterId;
+        if (Node.ActiveSelf)
+            Show(0);
+    }
+
     public void ShowPanel()
     {
         Node.SetActive(true);

@@ -11,11 +11,16 @@ public sealed partial class EntityView : Behaviour
     private const float LandingHeight = 0.1f;
 
     private static readonly Color InGrass = new(0.6f, 0.6f, 0.6f);
+
+    // The player's own unit shows through whatever stands between it and the camera, such as its own main tower.
+    private static readonly Color OwnSilhouette = Color.FromBytes(88, 214, 107);
     private static readonly Color InTheOpen = new(0.9f, 0.9f, 0.9f);
 
     /// <summary>The model.</summary>
     public SceneObject? body;
     public Renderer[] renderer = [];
+
+    private bool isSeenThrough;
 
     /// <summary>The parent of the effects that spells put on the unit.</summary>
     public SceneObject? buffRoot;
@@ -90,7 +95,10 @@ public sealed partial class EntityView : Behaviour
         KeepAnimationInStep();
         UpdateMarks();
         if (entity.isHero)
+        {
             Tint(entity.isInGrass ? InGrass : InTheOpen);
+            ShowThrough(entity == LocalUnit);
+        }
         UpdateVisibility();
         if (mLight is null)
             CastShadows();
@@ -191,6 +199,18 @@ public sealed partial class EntityView : Behaviour
             MakeEffectsAhead();
         // With its unit, rather than in the frame after.
         CastShadows();
+    }
+
+    private void ShowThrough(bool isShown)
+    {
+        if (isShown == isSeenThrough)
+            return;
+        isSeenThrough = isShown;
+        foreach (var part in renderer)
+        {
+            if (part is MeshRenderer mesh)
+                mesh.SeenThrough = isShown ? OwnSilhouette : null;
+        }
     }
 
     private void Tint(Color color)

@@ -8,6 +8,10 @@ public sealed partial class SelectRoleView : Behaviour
 {
     private const int MillisecondsPerSecond = 1000;
     private const int BothUnits = 0;
+    private const string AskingTitle = "TEXTCODE_MATCH_CHOOSE";
+    private const string LockedTitle = "TEXTCODE_MATCH_LOCKED_WAIT";
+    private const string LockInLabel = "TEXTCODE_MATCH_CONFIRM";
+    private const string LockedLabel = "TEXTCODE_MATCH_LOCKED";
 
     public static SelectRoleView? instance;
 
@@ -18,6 +22,9 @@ public sealed partial class SelectRoleView : Behaviour
     public Button StartButton;
     public Button selectEquipBtn;
     public Text CountDonwText;
+
+    /// <summary>Asks for a pick, and tells once the pick is locked in.</summary>
+    public LanguagesText pickTitle;
 
     /// <summary>Covers the screen until its first data has arrived.</summary>
     public SceneObject Mask;
@@ -45,6 +52,11 @@ public sealed partial class SelectRoleView : Behaviour
     private bool inited;
     private MatchUnit myUnit;
 
+    // The real time at which the server's time for picking runs out; the seconds shown count down to it between polls,
+    // which may come late.
+    private double deadline;
+    private int shownSeconds = -1;
+
     private static PlayerComponent Players => LobbyServices.Players;
     private static EventComponent Events => ComponentManager.Instance.eventComponent;
 
@@ -65,7 +77,8 @@ public sealed partial class SelectRoleView : Behaviour
         var timeLeft = data.Required("t").AsInt;
         if (!inited)
             SetUp(data);
-        CountDonwText.Value = $"{timeLeft / MillisecondsPerSecond}";
+        deadline = Clock.PreciseRealTime + (double)timeLeft / MillisecondsPerSecond;
+        ShowCountdown();
         allChoolseMonsters.Clear();
         foreach (var user in data.Required("users"))
         {
@@ -174,6 +187,32 @@ public sealed partial class SelectRoleView : Behaviour
         return cells;
     }
 
+    protected override void OnUpdate()
+    {
+        if (inited)
+            ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        var seconds = (int)Math.Max(0, deadline - Clock.PreciseRealTime);
+        if (seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        CountDonwText.Value = $"{seconds}";
+    }
+
+    private void ShowLockIn(bool isLocked)
+    {
+        if (isLocked == isClickSureBtn)
+            return;
+        (pickTitle.codeText, StartButton.Node.Child<LanguagesText>("Text").codeText) = isLocked
+            ? (LockedTitle, LockedLabel)
+            : (AskingTitle, LockInLabel);
+        pickTitle.MarkDirty();
+        StartButton.Node.Child<LanguagesText>("Text").MarkDirty();
+    }
+
     private SelectMonsterCell? CellOf(int nid) => moreBattleCells.Find(cell => cell.nid == nid);
 
     private void ShowChoice(JsonValue user)
@@ -204,6 +243,7 @@ public sealed partial class SelectRoleView : Behaviour
                 _ => (myRoleId, myMonsterId),
             };
         }
+        ShowLockIn(isReady);
         isClickSureBtn = isReady;
         StartButton.Interactable = !isReady;
         RefreshSelectEquipBtn();

@@ -44,6 +44,7 @@ public static class Creatures
             Mesh = figure.Mesh,
             SharedMaterial = new() { CampColor = Theme.Ally, Outline = outline },
             ShadowRadius = radius * ShadowShare / scale,
+            HidesSeenThrough = false,
         };
         return new SceneObject(UnitViews.BodyName)
             .With(new Animator { Animations = new Choreography(figure.Creature, unit).Build() })

@@ -15,14 +15,26 @@ public sealed class FloatingTexts : IContentPack
     // More digits than any hit, heal or reward of a match.
     private const int LongestNumber = 8;
 
-    // Damage is tossed aside, clear of the bar above the head.
-    private static readonly AnimationSet Tossed = new(
-        Flight("Show", 0.8f, t => Toss(t, 1)),
-        Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1))
+    // Damage is tossed aside from the chest, and stays under the bar above the head.
+    private const float TossAside = 24;
+    private const float TossFar = 72;
+    private const float TossHeight = 150;
+    private const float TossPeak = TossHeight * 0.45f * 0.45f;
+
+    // What starts at the top of the head starts over a hero's bar and name, which the pop must not cover.
+    private const float OverBar = 24;
+    private const float SlamRise = 36;
+    private const float Rise = 56;
+
+    private static readonly float Lifted = HeadBars.HeroTop + OverBar;
+
+    private static readonly Flier Tossed = new(
+        new(Flight("Show", 0.8f, t => Toss(t, 1)), Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1))),
+        Rect.Between(new(TossAside, 0), new(TossAside + TossFar, TossPeak))
     );
-    private static readonly AnimationSet Slammed = new(Flight("Show", 1, t => new Vec2(0, 80 + 36 * Ease(t)), SlamPop));
-    private static readonly AnimationSet Rising = new(Flight("Show", 1.1f, t => new Vec2(0, 80 + 56 * Ease(t))));
-    private static readonly AnimationSet Dropped = new(Flight("Show", 1.2f, t => new Vec2(0, 56 * Ease(t))));
+    private static readonly Flier Slammed = Upward(1, Lifted, SlamRise, SlamPop);
+    private static readonly Flier Rising = Upward(1.1f, Lifted, Rise);
+    private static readonly Flier Dropped = Upward(1.2f, 0, Rise);
 
     public void Register()
     {
@@ -34,14 +46,25 @@ public sealed class FloatingTexts : IContentPack
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
     }
 
+    /// <summary>A motion, and the span that it takes the middle of the text through.</summary>
+    private sealed record Flier(AnimationSet Motion, Rect Span);
+
+    private static Flier Upward(float seconds, float from, float rise, float pop = Pop) =>
+        new(
+            new(Flight("Show", seconds, t => new Vec2(0, from + rise * Ease(t)), pop)),
+            Rect.Between(new(0, from), new(0, from + rise))
+        );
+
     // Every number is new to the fight, so its digits are painted while the battle loads, at rest and in the pop.
-    private static void Add(PoolType kind, AnimationSet motion, Func<SceneObject[]> parts, float pop = Pop) =>
+    private static void Add(PoolType kind, Flier flier, Func<SceneObject[]> parts, float pop = Pop) =>
         Assets.Add(
             BattlePools.Folder,
             kind.ToString(),
             () =>
                 Scripted<AnimateText>(text =>
-                    Area(
+                {
+                    text.flight = flier.Span;
+                    return Area(
                             kind.ToString(),
                             0,
                             0,
@@ -58,10 +81,10 @@ public sealed class FloatingTexts : IContentPack
                                 .Named("Flier")
                                 .At(Anchor.Centre)
                                 .With(new CanvasGroup())
-                                .With(text.animator = new Animator { Animations = motion })
+                                .With(text.animator = new Animator { Animations = flier.Motion })
                         )
-                        .Floating()
-                )
+                        .Floating();
+                })
         );
 
     private static SceneObject Mark(MaterialIconKind kind, Color color, float size = Sizes.Icon) =>
@@ -90,7 +113,8 @@ public sealed class FloatingTexts : IContentPack
             },
         };
 
-    private static Vec2 Toss(float t, float side) => new(side * (24 + 72 * Ease(t)), 150 * t * (0.9f - t));
+    private static Vec2 Toss(float t, float side) =>
+        new(side * (TossAside + TossFar * Ease(t)), TossHeight * t * (0.9f - t));
 
     private static float Ease(float t) => 1 - (1 - t) * (1 - t);
 }

@@ -26,6 +26,17 @@ public sealed class HeadBars : IContentPack
     private const float TowerHeight = 12;
     private const float BuffSize = 20;
     private const float EndlessBorder = 0.25f;
+    private const float NameHeight = 28;
+    private const float NameOverBar = 13;
+
+    /// <summary>What a hero's bar, badge and name cover, from the top of the head.</summary>
+    public static readonly Rect HeroRoom = Rect.Between(
+        new(HeroShift - HeroWidth / 2 - Edge - BadgeSize + Edge, HeroLift - BadgeSize / 2),
+        new(HeroShift + HeroWidth / 2 + Edge, HeroLift + HeroHeight / 2 + NameOverBar + NameHeight / 2)
+    );
+
+    /// <summary>The height above the top of the head at which a hero's name ends.</summary>
+    public static float HeroTop => HeroRoom.Max.Y;
 
     private static readonly Sprite Green = Blood(Theme.Health);
     private static readonly Sprite Red = Blood(Theme.Enemy);
@@ -161,7 +172,7 @@ public sealed class HeadBars : IContentPack
                 .Size(HeroWidth, ManaHeight)
                 .At(Anchor.Bottom, 0, Edge)
                 .Filled(FillMode.Horizontal),
-            playerName.CentredAt(Anchor.Top, 0, -13)
+            playerName.CentredAt(Anchor.Top, 0, -NameOverBar)
         );
 
     private static SceneObject Segment(string name, Sprite sprite) =>
@@ -187,7 +198,7 @@ public sealed class HeadBars : IContentPack
             .OneLine()
             .Centred()
             .Outlined()
-            .Size(HeroWidth + 2 * BadgeSize, 28)
+            .Size(HeroWidth + 2 * BadgeSize, NameHeight)
             .Edit<Text>(text => text.ReadsTags = false);
 
     private static Sprite Blood(Color color) =>

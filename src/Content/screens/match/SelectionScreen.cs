@@ -56,7 +56,7 @@ internal static partial class SelectionScreen
                 Sides("RedTitle", "TEXTCODE_MATCH_THEIR_CAMP", "TEXTCODE_MATCH_OUR_CAMP")
                     .Hidden()
                     .Bind(out view.redtitle),
-                Title("Title", "TEXTCODE_MATCH_CHOOSE").Hug(),
+                Title("Title", "TEXTCODE_MATCH_CHOOSE").Hug().Bind(out view.pickTitle),
                 Glyph("", MaterialIconKind.TimerSand, Space.XXL).Tint(Theme.Gold),
                 Display("Countdown").OneLine().Width(Sizes.Plate).Bind(out view.CountDonwText)
             )

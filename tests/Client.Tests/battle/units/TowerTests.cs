@@ -24,6 +24,22 @@ public class TowerTests
         Assert.Empty(diverHits);
     }
 
+    // A newcomer who walked alone under an enemy tower in the first minutes was dead before he had found the way out.
+    [Theory]
+    [InlineData(10000)]
+    [InlineData(10001)]
+    [InlineData(10003)]
+    public void A_hero_of_the_first_level_outlasts_five_shots_of_an_early_tower(int hero)
+    {
+        using var t = TestBattle.Quiet(new Seat(CampType.Blue, hero), new Seat(CampType.Red, hero));
+        var (tower, me) = (t.FrontTower(CampType.Red), t.Blue);
+        var shots = 0;
+        tower.AddListener(EntityEvents.PlayTowerAtkAudio, () => shots++);
+        t.Place(me, tower.pos + ((t.Middle - tower.pos) with { Y = 0 }).Normalized * (tower.attackRange * 0.8f));
+        t.WaitUntil(() => me.isDie, seconds: 10);
+        Assert.Equal(6, shots);
+    }
+
     [Theory]
     [InlineData(false, 41)]
     [InlineData(true, 21)]

@@ -9,15 +9,21 @@ internal static class HudStaging
     public const int Oriel = 10003;
 
     /// <summary>A quiet duel, with the player in the middle of the map and the enemy at home.</summary>
-    public static TestBattle Duel(int hero = Brenna, CampType camp = CampType.Blue, bool online = false, int spell = 0)
+    public static TestBattle Duel(
+        int hero = Brenna,
+        CampType camp = CampType.Blue,
+        bool online = false,
+        int spell = 0,
+        int pet = MatchUnit.DefaultMonsterId
+    )
     {
         var test = TestBattle.Live(
             new BattleSetup
             {
                 Seats =
                 [
-                    new Seat(CampType.Blue, hero) { Magic = spell },
-                    new Seat(CampType.Red, hero) { Magic = spell },
+                    new Seat(CampType.Blue, hero, pet) { Magic = spell },
+                    new Seat(CampType.Red, hero, pet) { Magic = spell },
                 ],
                 LocalSeat = camp == CampType.Blue ? 0 : 1,
                 Spawners = false,

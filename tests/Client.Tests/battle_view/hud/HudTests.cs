@@ -261,6 +261,38 @@ public class HudTests
         Assert.True(UIScreenText.instance!.Node.Children.Count(text => text.ActiveSelf) > 1);
     }
 
+    // In a crowd the others' bars and everyone's numbers covered the player's own name and bar.
+    [Fact]
+    public void In_a_crowd_the_players_own_bar_stands_over_the_others_and_the_numbers_keep_off_it()
+    {
+        using var test = Teams();
+        var me = test.Me();
+        var others = Enumerable.Range(1, 5).Select(test.Unit).ToList();
+        foreach (var (index, unit) in others.Index())
+            test.Place(unit, me.pos + new Vec3(0.5f * (index - 2), 0, index % 2 * 0.6f - 0.3f));
+        test.Game.Tick(2);
+        var (layer, own) = (UIScreenText.instance!.Node, Hud.ownHpBarParent);
+        var bar = Assert.Single(own.GetAllInChildren<HpBar>());
+        Assert.Same(me, bar.entity);
+        Assert.True(own.SiblingIndex > layer.SiblingIndex && own.Parent == layer.Parent);
+
+        // The bar's width, up to the top of the name over it.
+        var (hero, name) = (bar.player.Frame.RectIn(layer), bar.selfName.Frame.RectIn(layer));
+        var covered = Rect.Between(hero.Min, hero.Max with { Y = name.Max.Y });
+        for (var round = 0; round < 8; round++)
+        {
+            foreach (var unit in others)
+                test.Hurt(me, unit, 30 + round).Hurt(unit, me, 10 + round);
+            DamageSystem.Heal(me, me, 40);
+            test.Game.Tick(3);
+            var over = layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Child("Flier").Frame.RectIn(layer))
+                .Where(text => !text.Intersect(covered).IsEmpty);
+            Assert.Empty(over);
+        }
+    }
+
     private static HpBar BarOf(Entity unit) =>
         Hud.hpBarParent.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
 

@@ -10,11 +10,14 @@ public sealed class ShopTests
         Greatsword = 6,
         RedThirst = 13;
 
+    // A monster whose plans differ from Brenna's.
+    private const int Morrel = 2;
+
     private static UIWeapon Shop => UIWeapon.instance!;
 
-    private static TestBattle Shopping(int gold)
+    private static TestBattle Shopping(int gold, int pet = MatchUnit.DefaultMonsterId)
     {
-        var test = Duel();
+        var test = Duel(pet: pet);
         test.Me().dataStore.gold = gold;
         Shop.OnGoldChange();
         test.Game.Click("OpenEquip").Click("phsic");
@@ -143,6 +146,43 @@ public sealed class ShopTests
         test.Battle.Substitute(test.Battle.GetNextEntity(hero)!, isForce: true);
         Assert.NotSame(hero, test.Me());
         Assert.Equal(WeaponCellBase.Empty, Shop.holdCells[0].Id);
+    }
+
+    // The battle offered a hero the plan of the monster beside it, which selection leaves for both.
+    [Fact]
+    public void Hero_and_monster_each_follow_their_own_plan_in_the_shop_and_its_suggestions()
+    {
+        using var test = Shopping(gold: 5000, pet: Morrel);
+        var (game, hero) = (test.Game, test.Me());
+        var pet = hero.MyNextEntity()!;
+        List<int> PlanOf(Entity unit, int plan) => EquipPlans.Of(unit.monsterId, plan);
+        void ShowsPlan(List<int> plan, string name)
+        {
+            Assert.Equal(plan, Shop.myWeapon.recommondEuiqs);
+            Assert.Equal(name, game.TextOf("PlanBtn"));
+            Assert.All(plan.Where(id => id > 0), id => Assert.NotNull(Shop.GetCell(id, 0).cell));
+            List<int> offers = [];
+            Shop.myWeapon.GetPreEquip(offers);
+            Assert.Equal(plan.Where(id => id > 0).Take(2), offers);
+        }
+        Assert.NotEqual(PlanOf(hero, MonsterInfo.PlanA), PlanOf(pet, MonsterInfo.PlanA));
+
+        game.Click("recommend");
+        ShowsPlan(PlanOf(hero, MonsterInfo.PlanA), "Plan A");
+        game.Click("PlanBtn").Click("Use").Click("ClosePlans");
+        ShowsPlan(PlanOf(hero, MonsterInfo.PlanB), "Plan B");
+
+        test.Battle.Substitute(pet, isForce: true);
+        game.Tick();
+        ShowsPlan(PlanOf(pet, MonsterInfo.PlanA), "Plan A");
+        Assert.Equal(DictWeapon.Require(PlanOf(pet, MonsterInfo.PlanA)[0]).name, game.TextOf("BuyEquip1/Name"));
+        game.Click("PlanBtn").Click("Use").Click("ClosePlans");
+        ShowsPlan(PlanOf(pet, MonsterInfo.PlanB), "Plan B");
+
+        test.WaitUntil(() => hero.coolDownTime.substituteFrame == 0);
+        test.Battle.Substitute(hero, isForce: true);
+        game.Tick();
+        ShowsPlan(PlanOf(hero, MonsterInfo.PlanB), "Plan B");
     }
 
     [Fact]

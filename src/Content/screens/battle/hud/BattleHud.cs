@@ -24,7 +24,8 @@ public static partial class BattleHud
                 "UIHud",
                 BattleCanvas.CameraDrag().Bind(out hud.moveCamera),
                 Layer("HpBars").Bind(out hud.hpBarParent),
-                Layer(nameof(UIScreenText)).With(new UIScreenText()),
+                Layer(nameof(UIScreenText)).With(new UIScreenText { ownBarRoom = HeadBars.HeroRoom }),
+                Layer("OwnHpBar").Bind(out hud.ownHpBarParent),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
                 // Every panel from here on keeps the bars and numbers of the world off itself.

@@ -1,0 +1,140 @@
+using Korvane.Content;
+using NewSkillModular;
+
+namespace Korvane.Dev;
+
+/// <summary>
+/// What a player must read in a fight: their own bar and name in the thick of a team fight, an enemy tower's reach as
+/// it turns on them, their hero slowed and stunned, and their hero behind its own main tower.
+/// </summary>
+public sealed class ClarityShots : IShotSet
+{
+    private const int TeamSize = 5;
+    private const int Level = 8;
+
+    public void Shoot(Studio studio)
+    {
+        using var close = studio.Sheet("crowd-close", 2, 640, 400);
+        foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in Studio.Sizes)
+        {
+            Crowd(studio, language, width, height);
+            close.AddView($"{language} {height}", zoom: 1.6f * height / Studio.DefaultHeight);
+        }
+        Tower(studio);
+        Controlled(studio);
+        Hidden(studio);
+    }
+
+    // The camera looks down from the side of its offset, so a building on that side of the hero stands between.
+    private static void Hidden(Studio studio)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Robots = false,
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
+        var (game, me) = (match.Game, match.Blue);
+        var tower = match.Battle.GetMainTower(CampType.Blue)!;
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, tower.pos + away * (tower.entityRadius + 0.8f));
+        game.Wait(4);
+        studio.Shot("behind-main-tower");
+        using var close = studio.Sheet("behind-main-tower-close", 1, 640, 400);
+        close.AddView("the hero behind its main tower", zoom: 2.5f);
+    }
+
+    // An enemy tower's reach shows as the player comes near: dark while it shoots a soldier, red once it aims at him.
+    private static void Tower(Studio studio)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Robots = false,
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
+        var (game, me) = (match.Game, match.Blue);
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var towards = ((match.Middle - tower.pos) with { Y = 0 }).Normalized;
+        var soldier = match.AddSoldier(CampType.Blue, tower.pos + towards * (tower.attackRange * 0.5f));
+        match.Place(me, tower.pos + towards * (tower.attackRange * 0.85f));
+        game.Wait(1.5f);
+        studio.Shot("tower-watching");
+        match.Kill(me, soldier);
+        match.WaitUntil(() => tower.CheckNextAttackEntity(me), 5);
+        game.Wait(0.6f);
+        studio.Shot("tower-aiming");
+    }
+
+    // A slow and then a stun on the player's own hero, as an enemy's skills leave them.
+    private static void Controlled(Studio studio)
+    {
+        using var close = studio.Sheet("controlled-close", 2, 480, 300);
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            var match = studio.Battle(
+                new BattleSetup
+                {
+                    Robots = false,
+                    Spawners = false,
+                    Language = language,
+                }
+            );
+            var (game, me, foe) = (match.Game, match.Blue, match.Red);
+            match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 5);
+            game.Wait(1);
+            me.ApplySpell(SpellType.SpeedDown, "ShotSlow", foe, 5, 0.5f);
+            match.RunTowards(me, match.Middle + Vec3.Forward * 10);
+            game.Wait(1);
+            studio.Shot($"slowed-{language}");
+            close.AddView($"slowed, {language}", zoom: 3);
+            me.ApplySpell(SpellType.Stun, "ShotStun", foe, 3);
+            game.Wait(0.8f);
+            studio.Shot($"stunned-{language}");
+            close.AddView($"stunned, {language}", zoom: 3);
+        }
+    }
+
+    // Ten heroes on one spot, the player among them, all trading blows, heals and a kill's gold.
+    private static void Crowd(Studio studio, Languages language, int width, int height)
+    {
+        var units = Roster.All.Where(unit => unit.Id != DictHero.BossFormId).Select(unit => unit.Id).Take(2 * TeamSize);
+        Seat[] seats = [.. units.Select((id, seat) => Seat.As(seat % 2 == 0 ? CampType.Blue : CampType.Red, id))];
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Seats = seats,
+                Spawners = false,
+                Language = language,
+            },
+            width,
+            height
+        );
+        var me = match.Unit(0);
+        for (var seat = 0; seat < seats.Length; seat++)
+        {
+            var unit = match.Unit(seat);
+            var angle = seat * MathF.Tau / seats.Length;
+            var ring = seat == 0 ? 0 : 1.2f + seat % 3 * 0.9f;
+            match
+                .LevelTo(unit, Level)
+                .Place(unit, match.Middle + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * ring);
+        }
+        match.Game.Wait(2);
+        for (var round = 0; round < 8; round++)
+        {
+            for (var seat = 0; seat < seats.Length; seat++)
+                match.Hurt(match.Unit(seat ^ 1), match.Unit(seat), 20 + 7 * seat);
+            DamageSystem.Heal(me, me, 40);
+            if (round == 4)
+                match.Kill(me, match.Unit(1));
+            studio.Film(4);
+        }
+        studio.Shot($"crowd-{language}-{height}");
+    }
+}
