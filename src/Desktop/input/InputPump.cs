@@ -8,7 +8,7 @@ internal sealed class InputPump
     private static readonly Dictionary<KeyboardKey, Key> keys = KeyTable();
 
     private readonly X11Clicks? x11Clicks = X11Clicks.TryOpen();
-    private readonly List<(bool IsDown, Vector2 At)> clicks = [];
+    private readonly List<Click> clicks = [];
     private readonly List<KeyboardKey> held = [];
     private Vec2 pointer;
     private bool isPointerDown;
@@ -18,13 +18,22 @@ internal sealed class InputPump
 
     public void Pump(Letterbox box)
     {
-        foreach (var (isDown, at) in WaitingClicks())
-            FeedPointer(box, at, isDown);
+        var secondaryPresses = 0;
+        foreach (var click in WaitingClicks())
+        {
+            if (!click.IsRight)
+                FeedPointer(box, click.At, click.IsDown);
+            else if (click.IsDown)
+                secondaryPresses++;
+        }
         Raylib.PollInputEvents();
         IsClosing |= Raylib.WindowShouldClose();
         FeedFocus();
         FeedPointer(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        if (Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Right))
+        // A press read off the queue is the one raylib reports now, unless it came after the queue was read.
+        if (secondaryPresses == 0 && Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Right))
+            secondaryPresses = 1;
+        for (var i = 0; i < secondaryPresses; i++)
             Input.Feed.PressSecondary();
         if (Raylib.GetMouseWheelMoveV().Y is var notches and not 0)
             Input.Feed.TurnWheel(notches);
@@ -36,7 +45,7 @@ internal sealed class InputPump
 
     // Raylib keeps only a button's latest state, so a touchpad's tap, whose press and release arrive together, is
     // read before raylib takes it.
-    private List<(bool IsDown, Vector2 At)> WaitingClicks()
+    private List<Click> WaitingClicks()
     {
         if (OperatingSystem.IsWindows())
             WindowsWindow.TakeClicks(clicks);

@@ -11,7 +11,8 @@ namespace Korvane.Desktop;
 internal static unsafe partial class WindowsWindow
 {
     private const uint LeftButtonDown = 0x0201;
-    private const uint LeftButtonUp = 0x0202;
+    private const uint RightButtonDown = 0x0204;
+    private const uint RightButtonUp = 0x0205;
     private const uint Remove = 1;
     private const uint NearestMonitor = 2;
     private const uint KeepOrderAndFocus = 0x0004 | 0x0010;
@@ -59,18 +60,20 @@ internal static unsafe partial class WindowsWindow
     }
 
     /// <summary>
-    /// Hands the left button's waiting presses and releases to the window one at a time and lists them, each with
+    /// Hands the buttons' waiting presses and releases to the window one at a time and lists them, each with
     /// where it happened. Raylib would read them all at once and keep only the last state, losing a quick tap.
     /// </summary>
-    public static void TakeClicks(List<(bool IsDown, Vector2 At)> clicks)
+    public static void TakeClicks(List<Click> clicks)
     {
         clicks.Clear();
         var handle = Handle;
-        while (PeekMessageW(out var message, handle, LeftButtonDown, LeftButtonUp, Remove))
+        while (PeekMessageW(out var message, handle, LeftButtonDown, RightButtonUp, Remove))
         {
             // The low and high words are the inside's coordinates, each signed.
             var at = new Vector2((short)(message.LParam & 0xFFFF), (short)((message.LParam >> 16) & 0xFFFF));
-            clicks.Add((message.Kind == LeftButtonDown, at));
+            // The range also holds the left button's double click, which the window's class never asks for.
+            var isRight = message.Kind is RightButtonDown or RightButtonUp;
+            clicks.Add(new(isRight, message.Kind is LeftButtonDown or RightButtonDown, at));
             TranslateMessage(in message);
             DispatchMessageW(in message);
         }

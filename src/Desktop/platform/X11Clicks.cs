@@ -11,8 +11,9 @@ internal sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
     private const int LeftButton = 1;
+    private const int RightButton = 3;
 
-    private static readonly List<(bool IsDown, Vector2 At)> waiting = [];
+    private static readonly List<Click> waiting = [];
 
     public static X11Clicks? TryOpen()
     {
@@ -27,7 +28,7 @@ internal sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
         return display == 0 ? null : new(display, NativeLibrary.GetExport(x11, "XCheckIfEvent"));
     }
 
-    public List<(bool IsDown, Vector2 At)> Peek()
+    public List<Click> Peek()
     {
         waiting.Clear();
         XEvent unused;
@@ -44,8 +45,8 @@ internal sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
     [UnmanagedCallersOnly]
     private static int Note(nint display, XEvent* next, nint argument)
     {
-        if (next->Type is ButtonPress or ButtonRelease && next->Button == LeftButton)
-            waiting.Add((next->Type == ButtonPress, new(next->X, next->Y)));
+        if (next->Type is ButtonPress or ButtonRelease && next->Button is LeftButton or RightButton)
+            waiting.Add(new(next->Button == RightButton, next->Type == ButtonPress, new(next->X, next->Y)));
         return 0;
     }
 
