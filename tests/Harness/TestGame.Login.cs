@@ -41,8 +41,8 @@ public sealed partial class TestGame
         return (IsAtLogin ? Click("SheetConfirm") : this).WaitForLobby();
     }
 
-    /// <summary>Agrees and ticks the box, unless an earlier start has.</summary>
-    public TestGame Consent() => Tick().CanClick("Agree") ? Click("Agree").Click("privacy") : this;
+    /// <summary>Agrees, which ticks the box, unless an earlier start has.</summary>
+    public TestGame Consent() => Tick().CanClick("Agree") ? Click("Agree") : this;
 
     /// <summary>Goes from the login window to the lobby by clicks: as a new guest, or as the remembered one.</summary>
     public TestGame PlayAsGuest() => Consent().Click("LoginBtn").WaitForLobby();

@@ -2,7 +2,7 @@ namespace Korvane.Harness;
 
 public sealed partial class TestGame
 {
-    private static readonly string[] WaysHome = ["Collect", "StarSure", "BalancePanel/Back"];
+    private static readonly string[] WaysHome = ["Collect", "LevelUpClose", "StarSure", "BalancePanel/Back"];
 
     /// <summary>Clicks through whatever follows a battle's end, until the home screen is free again.</summary>
     /// <param name="onEachScreen">Runs before each click.</param>

@@ -73,12 +73,23 @@ public sealed class LoginTests : AccountTest
 
     [Theory]
     [MemberData(nameof(Channels))]
-    public void Agreeing_is_not_yet_consent(ChannelType channel)
+    public void Agreeing_is_consent_and_is_not_asked_for_again(ChannelType channel)
     {
-        AtLogin(channel).Click("Agree").Wait(1).Click(TestGame.LoginButton).Tick(5);
+        AtLogin(channel).Click("Agree").Wait(1);
+        Assert.Equal(1, Prefs.GetInt(LoginCanvas.ConsentKey));
+        if (Game.CanClick(TestGame.LoginButton))
+            Game.Click(TestGame.LoginButton).Tick(5);
+
+        Assert.False(Game.Shows("勾选同意") || Game.Shows(Text("TEXTCODE_LOGIN_TICK_HERE")));
+        Assert.False(Game.Restart().Tick(2).CanClick("Agree"));
+    }
+
+    [Fact]
+    public void Without_consent_the_login_reminds_of_the_box_and_sends_nothing()
+    {
+        AtLogin().Click("Agree").Click("privacy").Click("LoginBtn").Tick(5);
 
         Assert.True(TestGame.IsAtLogin && Game.Shows("勾选同意") && Game.Shows(Text("TEXTCODE_LOGIN_TICK_HERE")));
-        Assert.False(Game.CanClick("SheetConfirm"));
         Assert.Equal(0, Requests("service/autoRegister"));
         Assert.True(Game.Restart().Tick().CanClick("Agree"));
     }
@@ -86,7 +97,7 @@ public sealed class LoginTests : AccountTest
     [Fact]
     public void The_sentence_ticks_the_box_and_its_link_reopens_the_agreement()
     {
-        AtLogin().Click("Agree");
+        AtLogin().Click("Agree").Click("privacy");
         var sentence = Game.Find("Sentence").Require<HyperLink>();
         var link = sentence.LinkBoxes().First().box;
 

@@ -52,8 +52,10 @@ public sealed class HomeScreenTests : HomeTest
         Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
 
         game.ClickWhenReady("StarSure").ClickWhenReady("Back").WaitFor<PerGroupRewardCanvas>();
-        Assert.True(game.Tick().Shows("+100") && game.Shows("Level up!"));
-        game.ClickWhenReady("Collect").WaitForHome();
+        Assert.True(game.Tick().Shows("+100") && !game.Shows("Level up!"));
+        game.ClickWhenReady("Collect").Tick();
+        Assert.True(game.Shows("Level up!") && !game.Shows("+100"));
+        game.ClickWhenReady("LevelUpClose").WaitForHome();
 
         Assert.Equal([27, 10002], ShownUnits());
         Assert.Equal("Lv.2", game.TextOf("lv"));

@@ -74,15 +74,26 @@ public sealed class RewardTests : HomeTest
         popup.SetChip(ClientSettings.MostChipsAWeek);
         game.Tick();
 
-        Assert.True(game.Shows($"+{gain}") && game.Shows("all of this week's"));
-        Assert.Equal(
-            (isNewLevel, showsSpells),
-            (game.Shows("Level up!"), game.Shows(DictMagic.Require(1).name) && game.Shows("At level 3"))
-        );
+        Assert.True(game.Shows($"+{gain}") && game.Shows("all of this week's") && !game.Shows("Level up!"));
         Assert.Empty(game.UnreadableLabels());
         Assert.True(game.Press("CellBtn").Shows("Unlocks new monsters."));
         Assert.False(game.Release().Shows("Unlocks new monsters."));
-        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+
+        // The new level waits for the rewards to be collected, and stands alone.
+        game.Click("Collect").Tick();
+        Assert.Equal(isNewLevel, popup.Node.Exists());
+        if (!isNewLevel)
+            return;
+        Assert.Equal(
+            (true, false, showsSpells),
+            (
+                game.Shows("Level up!"),
+                game.Shows("all of this week's"),
+                game.Shows(DictMagic.Require(1).name) && game.Shows("At level 3")
+            )
+        );
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class AccountShots : IShotSet
         studio.Shot("agreement");
         game.Click("Agree").Tick();
         studio.Shot("login");
-        game.Click("LoginBtn").Wait(0.4f);
+        game.Click("privacy").Click("LoginBtn").Wait(0.4f);
         studio.Shot("login-reminder");
         game.Wait(1).Click("privacy").Server.Refuse("service/login", HttpCode.WrongPassword);
         studio.Shot("login-ticked");

@@ -61,8 +61,10 @@ public sealed class HomeShots : IShotSet
             )
             ?.SetChip(240);
         game.Tick(2);
+        shot("rewards-exp");
+        game.Click("Collect").Tick(2);
         shot("level-up");
-        game.Click("Collect");
+        game.Click("LevelUpClose");
 
         var page = Scene.Instantiate(
             Kit.Page("Showcase", "TEXTCODE_HOME_COLLECTION").OverHome(),

@@ -104,6 +104,8 @@ public sealed partial class LoginCanvas : LogicCanvas
         Listen(LobbyEvents.LoginPanelClose, SetPanelClsoe);
         Listen<string>(LobbyEvents.SetActiveAccount, SetActiveAccount);
         privacyToggle.Changed += PrivacyChange;
+        // Agreeing is the consent: the box takes it, so that the player is not asked a second time.
+        parts["Xieyi"].Require<PrivatePanelUI>().Agree.Clicked += () => privacyToggle.IsOn = true;
         WireAccountButtons();
     }
 

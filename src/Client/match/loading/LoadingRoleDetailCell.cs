@@ -91,7 +91,16 @@ public sealed class LoadingRoleDetailCell : Behaviour
     }
 
     private static void ShowPose(Image image, int id, int skin) =>
-        Show(image, Registry.GetMonsterPose(id, skin), DicModelInfo.Loading5V5Pos(id), DicModelInfo.Loading5V5Scal(id));
+        Show(
+            image,
+            Registry.GetMonsterPose(id, LookOf(id, skin)),
+            DicModelInfo.Loading5V5Pos(id),
+            DicModelInfo.Loading5V5Scal(id)
+        );
+
+    // A seat names no skin when its player wore none, or never chose one before the selection ran out: that is the
+    // unit's own look, and not whatever this player wears on it.
+    private static int LookOf(int id, int skin) => skin == ComponentManager.WornSkin ? id : skin;
 
     private static IEnumerator SendProgressValue()
     {
@@ -121,7 +130,8 @@ public sealed class LoadingRoleDetailCell : Behaviour
     private void ShowAlone(int id, int skin)
     {
         UtilTool.SceneObjectHide(monsterImage.Node);
-        Show(roleImage, skin == id ? MatchEntry.Card(id) : Registry.GetMonsterSkinCard(id, skin), Vec3.Zero, Vec3.One);
+        var look = LookOf(id, skin);
+        Show(roleImage, look == id ? MatchEntry.Card(id) : Registry.GetMonsterSkinCard(id, look), Vec3.Zero, Vec3.One);
     }
 
     private void ShowPlayer(MatchUnit unit)

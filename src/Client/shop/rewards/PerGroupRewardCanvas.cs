@@ -29,7 +29,10 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public SceneObject unlockRoot;
     public SceneObject lockRoot;
     public Text ChipTipText;
+    public Button levelUpClose;
     public int chipCount;
+
+    private bool levelUpWaits;
 
     /// <param name="playerData">Given, the popup shows the experience gained since <paramref name="oldexp"/>.</param>
     public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
@@ -63,8 +66,22 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     protected override void OnCreate()
     {
-        UtilTool.OnBackBtnClick(button, Node.Destroy);
-        UtilTool.OnBackBtnClick(cancelBtn, Node.Destroy);
+        UtilTool.OnBackBtnClick(button, Close);
+        UtilTool.OnBackBtnClick(cancelBtn, Close);
+        UtilTool.OnBackBtnClick(levelUpClose, Node.Destroy);
+    }
+
+    // A new level follows what was received, in a box of its own, so that the two never stand side by side.
+    private void Close()
+    {
+        if (!levelUpWaits)
+        {
+            Node.Destroy();
+            return;
+        }
+        levelUpWaits = false;
+        Node.Child("Root").SetActive(false);
+        NewLvPanel.SetActive(true);
     }
 
     private static PerGroupRewardCanvas? Open(List<RewardItem> items, PlayerData? playerData, int oldExp)
@@ -113,7 +130,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private void ShowLevelUp(ExpState state)
     {
-        NewLvPanel.SetActive(true);
+        levelUpWaits = true;
         var badge = NewLvPanel.Child("bg/LVBG");
         badge.Child<Text>("lv").Value = $"{state.lv}";
         badge.Child<Image>("lvText").SetNativeSize();

@@ -3,7 +3,7 @@ using K = Material.Icons.MaterialIconKind;
 
 namespace Korvane.Content;
 
-/// <summary>What the player has just received, with a new level beside it.</summary>
+/// <summary>What the player has just received, and after it a new level.</summary>
 public sealed class RewardPopup : IContentPack
 {
     // Five prizes, the most that one draw brings, fit without scrolling.
@@ -82,6 +82,7 @@ public sealed class RewardPopup : IContentPack
                 Spells(Body("Unlocked", "TEXTCODE_REWARD_SPELLS").Tint(Theme.Gold)).Bind(out popup.unlockRoot),
                 Spells(Body("Next").Tint(Theme.Quiet)).Bind(out popup.lockRoot),
                 Caption("Tips", "TEXTCODE_REWARD_SPELL_TIP").Centred(),
+                Row(PrimaryButton("LevelUpClose", "TEXTCODE_ALERT_OK").Bind(out popup.levelUpClose)).Centred(),
                 Spell().Hidden().Bind(out popup.pre)
             )
             .Width(608)
