@@ -10,7 +10,7 @@ public enum ProductKind
     NewcomerCard,
 }
 
-/// <param name="Price">The text on its button.</param>
+/// <param name="Price">The text on its button, in yuan on every channel, the unit that the top-up rewards count in.</param>
 /// <param name="Pay">In yuan, which the minors' limits count in.</param>
 /// <param name="N">The tickets bought.</param>
 /// <param name="N1">The tickets on top.</param>
@@ -28,7 +28,6 @@ public sealed record Product(
 public static class Products
 {
     private const int TicketsPerYuan = 10;
-    private const int YuanPerDollar = 6;
     private const int PassYuan = 30;
     private const int NewcomerCardYuan = 6;
 
@@ -81,8 +80,14 @@ public static class Products
             );
 
         Product Make(string name, string chinese, string english, int yuan, ProductKind kind) =>
-            isAbroad
-                ? new("com.quistral.vantor." + name, english, $"${yuan / YuanPerDollar - 1}.99", yuan, 0, 0, kind)
-                : new("com.lumenhoka.korvane." + name, chinese, $"¥{yuan}", yuan, 0, 0, kind);
+            new(
+                (isAbroad ? "com.quistral.vantor." : "com.lumenhoka.korvane.") + name,
+                isAbroad ? english : chinese,
+                $"¥{yuan}",
+                yuan,
+                0,
+                0,
+                kind
+            );
     }
 }

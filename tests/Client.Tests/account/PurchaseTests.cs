@@ -216,7 +216,7 @@ public sealed class PurchaseTests : AccountTest
         Store.InitShop();
         Game.Tick();
         Store.InitShop();
-        Assert.Equal([Text("TEXTCODE_STORE_INTFAIL") + " : AppNotKnown", "$2.99", "$2.99"], events);
+        Assert.Equal([Text("TEXTCODE_STORE_INTFAIL") + " : AppNotKnown", "¥18", "¥18"], events);
 
         Refused(-1, "TEXTCODE_STORE_PRAGRAERROER");
         Refused(Game.Phone.Purchasing.Products.Count, "TEXTCODE_STORE_PRAGRAERROER");

@@ -11,7 +11,7 @@ public sealed class PassPurchaseTests : AccountTest
     private int ServerGold => Game.Server.Read(account => account.Balance(Server.Reward.Gold));
 
     [Theory]
-    [InlineData(ChannelType.GooglePlay, "$4.99")]
+    [InlineData(ChannelType.GooglePlay, "¥30")]
     [InlineData(ChannelType.HW, "¥30")]
     public void The_premium_pass_unlocks_the_prizes_of_the_levels_reached_each_claimable_once(
         ChannelType channel,
@@ -57,13 +57,13 @@ public sealed class PassPurchaseTests : AccountTest
         Game.Click("Panel4").Wait(1);
         Assert.Equal((Vip.style1.LocalScale, Vip.style2.LocalScale), (Vec3.One, Vec3.Zero));
         Assert.Equal(
-            ($"{Text("TEXTCODE_ZL_VIP1")}\r\n0/5", "1000", "$0.99"),
+            ($"{Text("TEXTCODE_ZL_VIP1")}\r\n0/5", "1000", "¥6"),
             (Vip.LvText.Value, Vip.count1.Value, Vip.Style1BtnText.Value)
         );
 
         BuyNextGrade("Style1Btn", grade: 1);
         Assert.Equal(Vec3.One, Vip.style2.LocalScale);
-        Assert.Equal(("1000", "2000", "$2.99"), (Vip.nowCount1.Value, Vip.nextCount1.Value, Vip.Style2Btn2Text.Value));
+        Assert.Equal(("1000", "2000", "¥18"), (Vip.nowCount1.Value, Vip.nextCount1.Value, Vip.Style2Btn2Text.Value));
         Assert.True(Window.RedTip3_1!.IsActive && Vip.Style2Btn1.Interactable);
         BuyNextGrade("Style2Btn2", grade: 2);
         Assert.Equal(("3000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));

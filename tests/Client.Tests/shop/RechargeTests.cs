@@ -13,7 +13,7 @@ public sealed class RechargeTests : AccountTest
     private int ServerTickets => Game.Server.Read(account => account.Balance(Server.Reward.Tickets));
 
     [Theory]
-    [InlineData(ChannelType.GooglePlay, "$2.99")]
+    [InlineData(ChannelType.GooglePlay, "¥18")]
     [InlineData(ChannelType.HW, "¥18")]
     [InlineData(ChannelType.XM, "¥18")]
     public void A_pack_bought_by_clicks_is_credited_once_and_a_cancelled_one_changes_nothing(
@@ -36,6 +36,19 @@ public sealed class RechargeTests : AccountTest
         Assert.Equal((ServerTickets, $"{ServerTickets}"), (Player.playerTicket, Game.TextOf("Tickets/Count")));
         Assert.NotNull(Screen?.windowObj.GetInChildren<Tips>());
         Assert.True(Game.CanClick("Good2/BuyBtn"));
+    }
+
+    [Theory]
+    [InlineData(ChannelType.GooglePlay)]
+    [InlineData(ChannelType.HW)]
+    public void Every_price_names_the_yuan_that_the_top_up_rewards_count(ChannelType channel)
+    {
+        AtHome(channel).Click("PayBtnIcon").Wait(1);
+        var goods = Registry.configComponent.gooldInfos;
+        Assert.All(
+            Enumerable.Range(1, 8),
+            slot => Assert.Equal($"¥{goods[slot - 1].pay}", Game.TextOf($"Good{slot}/BuyBtn"))
+        );
     }
 
     [Fact]
@@ -104,7 +117,7 @@ public sealed class RechargeTests : AccountTest
         Assert.NotNull(Scene.FindBehaviour<NetWorkTip>());
         Assert.False(Game.IsOnShow("Good1/BuyBtn"));
         Game.Tick(2);
-        Assert.Equal("$0.99", Game.TextOf("Good1/BuyBtn"));
+        Assert.Equal("¥6", Game.TextOf("Good1/BuyBtn"));
         Assert.Null(Scene.FindBehaviour<NetWorkTip>());
         Game.Click("RechargeCanvas/BackBtn").Tick(2);
 
@@ -122,7 +135,7 @@ public sealed class RechargeTests : AccountTest
         Game.Click("PayBtnIcon").Tick(2);
         Acknowledge(Text("TEXTCODE_RECHARGE_FAIL"));
         Assert.Null(Scene.FindBehaviour<NetWorkTip>());
-        Assert.Equal("$2.99", Game.TextOf("Good2/BuyBtn"));
+        Assert.Equal("¥18", Game.TextOf("Good2/BuyBtn"));
 
         Game.Click("Good2/BuyBtn");
         Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}:{Text("TEXTCODE_STORE_NOTINIT")}");
