@@ -231,4 +231,24 @@ public sealed class ShopTests
         Assert.Equal(edited, record.Equip2);
         Assert.Equal(planA, record.Equip1);
     }
+
+    [Fact]
+    public void Every_category_of_the_sets_lists_several_items_and_a_set_tells_what_its_members_give_together()
+    {
+        using var game = TestGame.LoggedIn();
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<UIEquip>();
+        panel.ShowEquipUserDefine(Brenna);
+        game.Tick();
+        foreach (var category in new[] { "toggle3", "toggle4", "toggle2" })
+            Assert.True(game.Click($"{category}/dark").Tick().CanClick("Content/3"), category);
+
+        game.Click("Content/0").Tick();
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_OLDEQUIP_6_NAME"), panel.equipName.Value);
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_EQUIP_ADDITION"), panel.suitEffectTitle.Value);
+        Assert.StartsWith("All three together: +80 Attack, +200 Armour, +450 Health", panel.suitEffect.Value);
+        Assert.Equal(3, panel.texts.Count(line => line.Value.Length > 0));
+    }
 }
