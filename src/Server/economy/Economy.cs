@@ -28,7 +28,7 @@ public sealed class Economy(GameServer server)
 
     private static readonly Refusal noGold = new("金币不足", "Not enough gold.");
     private static readonly Refusal noTickets = new("点券不足", "Not enough tickets.");
-    private static readonly Refusal noChips = new("碎片不足", "Not enough chips.");
+    private static readonly Refusal noChips = new("晶片不足", "Not enough chips.");
     private static readonly Refusal noItems = new("道具不足", "You do not have enough of that.");
     private static readonly Refusal noPieces = new("碎片数量不足", "You do not have enough pieces of it.");
 

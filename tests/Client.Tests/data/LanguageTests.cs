@@ -29,6 +29,19 @@ public sealed class LanguageTests : IDisposable
         Assert.Matches("^[A-Za-z]+$", DicRandomNick.GetRandomNick());
     }
 
+    [Theory]
+    [InlineData(Languages.CN)]
+    [InlineData(Languages.EN)]
+    public void Chips_have_one_name_that_no_kind_of_pieces_shares(Languages language)
+    {
+        ChannelConfig.languageType = language;
+        var chips = DictLanguages.GetText("TEXTCODE_ITEM_CHIP");
+
+        Assert.Equal(chips, DictLanguages.GetText("TEXTCODE_CHIP"));
+        foreach (var pieces in new[] { "TEXTCODE_ITEM_MONSTERP", "TEXTCODE_ITEM_SKINP", "TEXTCODE_ROLE_PIECES" })
+            Assert.DoesNotContain(chips, DictLanguages.GetText(pieces));
+    }
+
     [Fact]
     public void A_missing_text_shows_its_code_and_fails_a_test()
     {

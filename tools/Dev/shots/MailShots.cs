@@ -12,7 +12,7 @@ public sealed class MailShots : IShotSet
     [
         ("赛季奖励", "本赛季你表现出色，这是你的赛季奖励。", [new(Reward.Chips, 120), new(Reward.Skin, 1, 1006)]),
         ("维护补偿", "服务器维护给你带来不便，敬请谅解。", [new(Reward.Tickets, 30)]),
-        ("组队周末", "本周末组队对战可获得双倍碎片，快邀请好友一起来吧！", []),
+        ("组队周末", "本周末组队对战可获得双倍晶片，快邀请好友一起来吧！", []),
     ];
     private static readonly (string Title, string Body, Reward[] Gift)[] english =
     [
