@@ -90,8 +90,8 @@ public static class MatchEntry
     public static void ShowRank(int rank, Image icon, Image name, Image? level = null)
     {
         icon.Sprite = GradeManager.GetRankSmallIcon(rank);
-        name.Sprite = GradeManager.GetGradeText(rank);
-        level?.Sprite = GradeManager.GetLevelSprite(rank);
+        name.ShowLettering(GradeManager.GetGradeText(rank));
+        level?.ShowLettering(GradeManager.GetLevelSprite(rank));
     }
 
     public static Sprite? Card(int unitId, bool isGrey = false) =>

@@ -17,9 +17,6 @@ public sealed class RankBadges : IContentPack
     private const float SmallSize = 64;
     private const float LetteringEdge = 5;
 
-    /// <summary>Room for the longest name of a grade.</summary>
-    public const float GradeNameWidth = 160;
-
     internal static readonly IReadOnlyList<Color> Metals =
     [
         Theme.Steel,
@@ -52,17 +49,13 @@ public sealed class RankBadges : IContentPack
         {
             Add($"grade_{grade}", () => Badge(grade, BigSize, grade > Diamond));
             Add($"grade_{grade}_small", () => Badge(grade, SmallSize, grade > Diamond));
-            // Ending at its right edge, the name stands as close to the numeral beside it whatever its length.
-            Add(
-                $"grade_text_{grade}",
-                () => Lettering(GradeNameWidth, GradeManager.GetGardeName(grade), Metals[grade], SKTextAlign.Right)
-            );
+            Add($"grade_text_{grade}", () => Lettering(GradeManager.GetGardeName(grade), Metals[grade]));
             Add($"grade_bottom_{grade}", () => Ribbon(Metals[grade]));
             Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(grade));
         }
         Add($"grade_max_{Diamond}", () => Badge(Diamond, BigSize, isCrowned: true));
         foreach (var (level, numeral) in numerals.Index())
-            Add($"level_{level}", () => Lettering(Space.XXL, numeral, Ivory, SKTextAlign.Center));
+            Add($"level_{level}", () => Lettering(numeral, Ivory));
         foreach (var (name, grade) in new[] { ("under4", 1), ("4", 4), ("5", 5), ("over5", Diamond) })
             Add($"grade_small_{name}", () => Round(SmallSize, Metals[grade].Shade(0.55f), Tier.Common, Backing.Rays));
     }
@@ -153,19 +146,24 @@ public sealed class RankBadges : IContentPack
             Paint(canvas, SKRect.Create(x, y, stud, stud), new Layer(Signs[grade], metal.Lighter(0.25f), 0.85f));
     }
 
-    private static Sprite Lettering(float width, string text, Color color, SKTextAlign align) =>
-        Surfaces.Picture(
+    /// <summary>As wide as its text, so that a name and the numeral beside it sit together and centre as one.</summary>
+    private static Sprite Lettering(string text, Color color)
+    {
+        var face = Font.Default.GetGlyph(new(text[0]), bold: true).Face;
+        using var measured = new SKFont(face, TextSize.Heading);
+        var width = MathF.Ceiling(measured.MeasureText(text) + 2 * LetteringEdge);
+        return Surfaces.Picture(
             width,
             TextSize.Title,
             0,
             (canvas, area) =>
             {
-                using var font = new SKFont(Font.Default.GetGlyph(new(text[0]), bold: true).Face, TextSize.Heading);
+                using var font = new SKFont(face, TextSize.Heading);
                 using var edge = Solid(Theme.Shadow).Stroke(LetteringEdge);
-                using var face = Vertical(area, Color.White, color.Lighter(0.3f), color);
-                var x = align == SKTextAlign.Right ? area.Right - LetteringEdge : area.MidX;
-                foreach (var paint in new[] { edge, face })
-                    canvas.DrawText(text, x, area.Height * 0.77f, align, font, paint);
+                using var fill = Vertical(area, Color.White, color.Lighter(0.3f), color);
+                foreach (var paint in new[] { edge, fill })
+                    canvas.DrawText(text, area.MidX, area.Height * 0.77f, SKTextAlign.Center, font, paint);
             }
         );
+    }
 }

@@ -42,8 +42,8 @@ public sealed partial class UIGameOver
 
     private static void ShowLevel(SceneObject caption, int rank)
     {
-        caption.Child<Image>("gardeText").ShowSprite(GetGradeText(rank));
-        caption.Child<Image>("level").ShowSprite(GetLevelSprite(rank));
+        caption.Child<Image>("gardeText").ShowLettering(GetGradeText(rank));
+        caption.Child<Image>("level").ShowLettering(GetLevelSprite(rank));
     }
 
     private void ShowRankChange(int changStar, int oldRankId, int currentRankId)
@@ -167,8 +167,8 @@ public sealed partial class UIGameOver
     private void ShowGrade(int rank)
     {
         gradeIcon.ShowSprite(GetRankBigIcon(rank));
-        gradeLevel.ShowSprite(GetLevelSprite(rank));
-        gradeText.ShowSprite(GetGradeText(rank));
+        gradeLevel.ShowLettering(GetLevelSprite(rank));
+        gradeText.ShowLettering(GetGradeText(rank));
         gradeButtom.ShowSprite(GetBottom(rank));
     }
 

@@ -9,6 +9,14 @@ public static class Views
     public static void ShowSprite(this Image image, Sprite? sprite) =>
         (image.Sprite, image.Enabled) = (sprite, sprite is not null);
 
+    /// <summary>Shows lettering at the image's height and as wide as the lettering is, so that a layout can set it beside the next.</summary>
+    public static void ShowLettering(this Image image, Sprite? sprite)
+    {
+        image.ShowSprite(sprite);
+        if (sprite is { Size.Y: > 0 })
+            image.Frame.Size = new(image.Frame.Size.Y * sprite.Size.X / sprite.Size.Y, image.Frame.Size.Y);
+    }
+
     /// <summary>Loads a picture and takes its size.</summary>
     public static void ShowNative(this Image image, string folder, string name)
     {

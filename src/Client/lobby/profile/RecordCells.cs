@@ -57,8 +57,8 @@ public sealed class SeasonRankItemCell : CellItemBase
         gradeIcon.ShowSprite(rank > 0 ? GradeManager.GetRankBigIcon(rank) : null);
         gradeIcon.SetNativeSize();
         buttom.ShowSprite(GradeManager.GetBottom(rank));
-        gradeText.ShowSprite(GradeManager.GetGradeText(rank));
-        level.ShowSprite(GradeManager.GetLevelSprite(rank));
+        gradeText.ShowLettering(GradeManager.GetGradeText(rank));
+        level.ShowLettering(GradeManager.GetLevelSprite(rank));
         LightStars(GradeManager.GetStar(rank));
         if (rank == 0)
             HideStarRows();

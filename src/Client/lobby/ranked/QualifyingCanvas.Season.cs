@@ -102,9 +102,9 @@ public sealed partial class QualifyingCanvas
     private void ShowGrade(int rank)
     {
         grade.ShowSprite(GradeManager.GetRankBigIcon(rank));
-        gradeText.ShowSprite(GradeManager.GetGradeText(rank));
+        gradeText.ShowLettering(GradeManager.GetGradeText(rank));
         gradebottom.ShowSprite(GradeManager.GetBottom(rank));
-        level.ShowSprite(GradeManager.GetLevelSprite(rank));
+        level.ShowLettering(GradeManager.GetLevelSprite(rank));
         grade.Node.SetActive(true);
     }
 

@@ -100,9 +100,9 @@ public sealed class RankListCanvas : Behaviour
         mygradeIcon.Node.SetActive(rank != 0);
         mygradeNameIcon.Node.SetActive(rank != 0);
         mygradeIcon.ShowSprite(GradeManager.GetRankSmallIcon(rank));
-        mygradeNameIcon.ShowSprite(GradeManager.GetGradeText(rank));
+        mygradeNameIcon.ShowLettering(GradeManager.GetGradeText(rank));
         myName.Value = myPlayerData.playerName;
-        level.ShowSprite(GradeManager.GetLevelSprite(rank));
+        level.ShowLettering(GradeManager.GetLevelSprite(rank));
         level.Node.SetActive(rank != 0);
     }
 
@@ -165,8 +165,8 @@ public sealed class RankItemCell : CellItemBase
         if (looks is [var other, var own])
             cellBg.Require<Image>().Sprite = item.name == Player.playerName ? own : other;
         gradeIcon.ShowSprite(GradeManager.GetRankSmallIcon(item.rank));
-        gradeText.ShowSprite(GradeManager.GetGradeText(item.rank));
-        gradeLevel.ShowSprite(GradeManager.GetLevelSprite(item.rank));
+        gradeText.ShowLettering(GradeManager.GetGradeText(item.rank));
+        gradeLevel.ShowLettering(GradeManager.GetLevelSprite(item.rank));
         // An avatar without a frame id wears the default frame.
         HeadManger.SetAvatorAndBox(item.avatar, headIcon, headFram);
         RankLook.ShowStars(item.rank, stars, fiveStar, moreStar, moreStarText);

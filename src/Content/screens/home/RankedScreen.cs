@@ -57,11 +57,13 @@ public sealed class RankedScreen : IContentPack
                     BadgeSize,
                     Sizes.Touch,
                     Picture("gradebottom").Size(BadgeSize, Sizes.Touch).Bind(out view.gradebottom),
-                    Picture("gradeText")
-                        .Size(160, TextSize.Title)
-                        .At(Anchor.Centre, -Space.L, 4)
-                        .Bind(out view.gradeText),
-                    Picture("level").Size(Space.XXL, TextSize.Title).At(Anchor.Centre, 80, 4).Bind(out view.level)
+                    Row(
+                            0,
+                            Picture("gradeText").Size(160, TextSize.Title).Bind(out view.gradeText),
+                            Picture("level").Size(Space.XXL, TextSize.Title).Bind(out view.level)
+                        )
+                        .Hug()
+                        .At(Anchor.Centre, 0, 4)
                 ),
                 Area(
                     SceneObject.Unnamed,

@@ -12,6 +12,7 @@ public sealed class RankingScreen : IContentPack
     private static readonly Edges rowPadding = new(Space.L, 0);
     private static readonly Edges ownPadding = new(2 * Space.L, 0, OwnRowWidth - RowWidth, 0);
     private const float PlaceWidth = 144;
+    private const float GradeWidth = 148;
     private const float RowHeight = 80;
     private const float HeadSize = 64;
     private const float StarSize = 28;
@@ -142,14 +143,19 @@ public sealed class RankingScreen : IContentPack
                     ),
                     Heading("playername").OneLine().Bind(out parts.name),
                     Icon("gradeIcon", HeadSize).Bind(out parts.grade),
-                    Picture("gradeText")
-                        .Size(120, 28)
-                        .Edit<Image>(image => image.KeepAspect = true)
-                        .Bind(out parts.gradeText),
-                    Picture("gradeLevel")
-                        .Size(28, 28)
-                        .Edit<Image>(image => image.KeepAspect = true)
-                        .Bind(out parts.level),
+                    // The name hugs its numeral; the pair ends where the stars begin on every row.
+                    Area(
+                        "Grade",
+                        GradeWidth,
+                        28,
+                        Kit.Row(
+                                0,
+                                Picture("gradeText").Size(120, 28).Bind(out parts.gradeText),
+                                Picture("gradeLevel").Size(28, 28).Bind(out parts.level)
+                            )
+                            .Hug()
+                            .At(Anchor.Right)
+                    ),
                     Area("Stars", (StarSize + 4) * MostStars, StarSize, Stars(parts), More(parts))
                 )
                 .Edit<Layout>(layout => layout.Padding = padding)

@@ -302,16 +302,13 @@ public sealed class RecordScreen : IContentPack
                     220,
                     36,
                     Picture("buttom").Size(220, 36).Bind(out cell.buttom),
-                    Picture("gradeText")
-                        .Size(120, 28)
-                        .Edit<Image>(image => image.KeepAspect = true)
-                        .At(Anchor.Centre, -Space.L)
-                        .Bind(out cell.gradeText),
-                    Picture("level")
-                        .Size(28, 28)
-                        .Edit<Image>(image => image.KeepAspect = true)
-                        .At(Anchor.Centre, 64)
-                        .Bind(out cell.level)
+                    Row(
+                            0,
+                            Picture("gradeText").Size(120, 28).Bind(out cell.gradeText),
+                            Picture("level").Size(28, 28).Bind(out cell.level)
+                        )
+                        .Hug()
+                        .At(Anchor.Centre)
                 ),
                 Area(
                     "Stars",

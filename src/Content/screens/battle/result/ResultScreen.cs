@@ -154,7 +154,7 @@ public sealed class ResultScreen : IContentPack
     private static SceneObject Ribbon(UIGameOver screen)
     {
         static SceneObject Words(string name) =>
-            Row(0, Icon("gardeText", 0).Size(200, 60), Icon("level", 60)).Named(name).At(Anchor.Centre);
+            Row(0, Icon("gardeText", 0).Size(200, 60), Icon("level", 60)).Hug().Named(name).At(Anchor.Centre);
         return Icon("Ribbon", 0)
             .Size(480, 120)
             .Bind(out screen.gradeButtom)
