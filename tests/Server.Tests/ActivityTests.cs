@@ -2,6 +2,8 @@ namespace Korvane.Server.Tests;
 
 public sealed class ActivityTests : IDisposable
 {
+    private const string DayForm = @"^\d\d月\d\d日$";
+
     private const int LoginHero = 10003;
     private const int WinHero = 10001;
 
@@ -121,6 +123,12 @@ public sealed class ActivityTests : IDisposable
         Assert.Equal((2, 5), (totem[9].Int("kind"), totem[9].Int("condition")));
         Assert.Equal(("avatarBox", 4), (draws[4].Text("type"), draws[4].Int("id")));
         Assert.Equal("05月08日", list[0].Text("start"));
+        // One day form on every page; only the discount's end is a time it counts down to.
+        Assert.All(list, record => Assert.Matches(DayForm, record.Text("start")));
+        Assert.All(
+            list.Where(record => record.Text("name") != "discounts"),
+            r => Assert.Matches(DayForm, r.Text("end"))
+        );
 
         System.Text.Json.Nodes.JsonNode Named(string name) => list.Single(record => record.Text("name") == name)!;
     }

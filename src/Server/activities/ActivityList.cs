@@ -91,6 +91,6 @@ public sealed class ActivityList(GameServer server) : IActivitySource
         return new DateTimeOffset(midnight, server.Clock.Zone.GetUtcOffset(midnight));
     }
 
-    /// <summary>As the pages show dates, such as 05月08日.</summary>
-    private static string MonthDay(DateOnly day) => $"{day.Month:D2}月{day.Day:D2}日";
+    /// <summary>A day as every activity record sends it, such as 05月08日: the pages put it into English.</summary>
+    public static string MonthDay(DateOnly day) => $"{day.Month:D2}月{day.Day:D2}日";
 }

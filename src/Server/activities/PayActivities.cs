@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Korvane.Server;
 
 /// <summary>The records of the cumulative-pay, skin promotion and exchange activities, which run all year.</summary>
@@ -14,7 +12,7 @@ public static class PayActivities
     public static IEnumerable<object> Records(GameServer server)
     {
         var today = server.Clock.Today;
-        var (start, end) = (DateText(today), DateText(today.AddDays(DaysShown)));
+        var (start, end) = (ActivityList.MonthDay(today), ActivityList.MonthDay(today.AddDays(DaysShown)));
         object Record(string name, int id, Wording title, object bonus) =>
             new
             {
@@ -33,6 +31,4 @@ public static class PayActivities
             yield return Record("skinDiscount", SkinPromotionId, skinPromotion, promotion);
         yield return Record("exchange", Exchange.ActivityId, Exchange.Title, Exchange.Offers);
     }
-
-    private static string DateText(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

@@ -57,6 +57,23 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(english, Utils.CNDataToEN(chinese));
     }
 
+    [Theory]
+    [InlineData(Languages.CN, "12月25日", "01月06日", "12月25日", "01月06日")]
+    [InlineData(Languages.EN, "12月25日", "01月06日", "Dec.25", "Jan.06")]
+    [InlineData(Languages.EN, "05月08日", "2026-05-14", "May.08", "err")]
+    public void Activity_days_are_shown_in_the_player_s_language(
+        Languages language,
+        string start,
+        string end,
+        string shownStart,
+        string shownEnd
+    )
+    {
+        ChannelConfig.languageType = language;
+        var record = JsonValue.Parse($$"""{"start": "{{start}}", "end": "{{end}}"}""");
+        Assert.Equal((shownStart, shownEnd), Utils.ActivityDays(record));
+    }
+
     [Fact]
     public void Days_are_counted_by_the_local_calendar()
     {

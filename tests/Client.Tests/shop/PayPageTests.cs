@@ -115,7 +115,11 @@ public sealed class PayPageTests : HomeTest
         Assert.Equal(["711"], cells.Select(cell => cell.DPrice.Value));
         var record = Window!.jsonlist.Find(json => json["id"].AsInt == PayActivities.SkinPromotionId)!;
         Assert.Equal(
-            string.Format(Text("TEXTCODE_SKINACTIVITYTIME"), record["start"].AsString, record["end"].AsString),
+            string.Format(
+                Text("TEXTCODE_SKINACTIVITYTIME"),
+                Utils.ActivityDays(record).start,
+                Utils.ActivityDays(record).end
+            ),
             page.ActivityTimeText.Value
         );
     }
@@ -204,7 +208,8 @@ public sealed class PayPageTests : HomeTest
     private static string Dates(int id, string dash)
     {
         var record = Window!.jsonlist.Find(json => json["id"].AsInt == id)!;
-        return record["start"].AsString + dash + record["end"].AsString;
+        var (start, end) = Utils.ActivityDays(record);
+        return start + dash + end;
     }
 
     private static string Text(string key) => DictLanguages.GetText(key);

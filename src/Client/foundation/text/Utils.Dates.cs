@@ -40,6 +40,10 @@ public static partial class Utils
         return month + data[3..5];
     }
 
+    /// <summary>An activity record's first and last day, in the player's language.</summary>
+    public static (string start, string end) ActivityDays(JsonValue record) =>
+        (CNDataToEN(record["start"].AsString), CNDataToEN(record["end"].AsString));
+
     /// <summary>Milliseconds since 1970 to local time.</summary>
     public static DateTime Timestamp2DateTime(long timestamp) =>
         Clock.ToLocal(DateTime.UnixEpoch.AddMilliseconds(timestamp));

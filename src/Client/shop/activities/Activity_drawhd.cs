@@ -34,7 +34,8 @@ public sealed class Activity_drawhd : ActivityBase
         LuckyShopBtnText.Value = GetText("TEXTCOE_ACTIVITYGOTODRAW");
         TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        ActivityTimeText.Value = $"{Utils.CNDataToEN(json["start"].AsString)}-{Utils.CNDataToEN(json["end"].AsString)}";
+        var (start, end) = Utils.ActivityDays(json);
+        ActivityTimeText.Value = $"{start}-{end}";
         Steps.AddRange(json["bonus"].Items);
         PannelRoot1.Refill(Steps.Count);
     }

@@ -47,7 +47,8 @@ public sealed class Activity_totem : ActivityBase
         UtilTool.OnBtnClick(Reward1Btn, () => ShowPanel(SumPanel));
         UtilTool.OnBtnClick(Reward2Btn, () => ShowPanel(LevelPanel));
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        ActivityTimeText.Value = $"{Utils.CNDataToEN(json["start"].AsString)}-{Utils.CNDataToEN(json["end"].AsString)}";
+        var (start, end) = Utils.ActivityDays(json);
+        ActivityTimeText.Value = $"{start}-{end}";
         foreach (var (i, element) in json["bonus"].Items.Index())
         {
             // A totem step's reward carries no id.

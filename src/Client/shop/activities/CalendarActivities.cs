@@ -20,7 +20,8 @@ public sealed class Activity_LoginSevenDay : ActivityBase
         var isClaimable = canvas.LoginCount < awardList.Count && playerData.loginBonus == 0;
         rewardBtn.Interactable = isClaimable;
         redTip.SetActive(isClaimable);
-        time.Value = $"{Utils.CNDataToEN(json["start"].AsString)} - {Utils.CNDataToEN(json["end"].AsString)}";
+        var (start, end) = Utils.ActivityDays(json);
+        time.Value = $"{start} - {end}";
     }
 
     public void InitData(ActivityCanvas canvas)

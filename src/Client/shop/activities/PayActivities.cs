@@ -26,7 +26,8 @@ public sealed class ActivityPayReward : ActivityBase
     public void ReLoad(JsonValue json)
     {
         ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        ActivityTimeText.Value = json["start"].AsString + " - " + json["end"].AsString;
+        var (start, end) = Utils.ActivityDays(json);
+        ActivityTimeText.Value = start + " - " + end;
         _rewardList.Clear();
         foreach (var (i, step) in json["bonus"].Items.Index())
         {
@@ -67,11 +68,8 @@ public sealed class ActivitySkinPromotion : ActivityBase
 
     public void ReLoad(JsonValue json)
     {
-        ActivityTimeText.Value = string.Format(
-            DictLanguages.GetText("TEXTCODE_SKINACTIVITYTIME"),
-            json["start"].AsString,
-            json["end"].AsString
-        );
+        var (start, end) = Utils.ActivityDays(json);
+        ActivityTimeText.Value = string.Format(DictLanguages.GetText("TEXTCODE_SKINACTIVITYTIME"), start, end);
         var discount = json["bonus"]["discount"].AsFloat;
         TitleDiscoumt.Value = RateText(discount, ChannelConfig.languageType);
         foreach (var skin in json["bonus"]["skins"].Items)
@@ -119,7 +117,8 @@ public sealed class Activity_Exchange : ActivityBase
     {
         base.Init(json, canvas);
         ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        ActivityTimeText.Value = json["start"].AsString + "-" + json["end"].AsString;
+        var (start, end) = Utils.ActivityDays(json);
+        ActivityTimeText.Value = start + "-" + end;
         TitleText.Value = DictLanguages.GetText("TEXTCODE_EXCHANGETITTLE");
         foreach (var (i, offer) in json["bonus"].Items.Index())
         {

@@ -37,7 +37,7 @@ public sealed class Activity_teamFight : ActivityBase
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
-        var (start, end) = (Utils.CNDataToEN(json["start"].AsString), Utils.CNDataToEN(json["end"].AsString));
+        var (start, end) = Utils.ActivityDays(json);
         holdTime.Value = $"{DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST")}:{start}——{end}";
         httpComponent.SendHttpRequest(HttpUrl.teamFight, null, OnTeamFight);
     }
