@@ -29,14 +29,7 @@ public sealed class ClarityShots : IShotSet
     // The camera looks down from the side of its offset, so a building on that side of the hero stands between.
     private static void Hidden(Studio studio)
     {
-        var match = studio.Battle(
-            new BattleSetup
-            {
-                Robots = false,
-                Spawners = false,
-                Language = Languages.EN,
-            }
-        );
+        var match = Quiet(studio, Languages.EN);
         var (game, me) = (match.Game, match.Blue);
         var tower = match.Battle.GetMainTower(CampType.Blue)!;
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
@@ -50,14 +43,7 @@ public sealed class ClarityShots : IShotSet
     // An enemy tower's reach shows as the player comes near: dark while it shoots a soldier, red once it aims at him.
     private static void Tower(Studio studio)
     {
-        var match = studio.Battle(
-            new BattleSetup
-            {
-                Robots = false,
-                Spawners = false,
-                Language = Languages.EN,
-            }
-        );
+        var match = Quiet(studio, Languages.EN);
         var (game, me) = (match.Game, match.Blue);
         var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
         var towards = ((match.Middle - tower.pos) with { Y = 0 }).Normalized;
@@ -77,14 +63,7 @@ public sealed class ClarityShots : IShotSet
         using var close = studio.Sheet("controlled-close", 2, 480, 300);
         foreach (var language in Enum.GetValues<Languages>())
         {
-            var match = studio.Battle(
-                new BattleSetup
-                {
-                    Robots = false,
-                    Spawners = false,
-                    Language = language,
-                }
-            );
+            var match = Quiet(studio, language);
             var (game, me, foe) = (match.Game, match.Blue, match.Red);
             match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 5);
             game.Wait(1);
@@ -137,4 +116,15 @@ public sealed class ClarityShots : IShotSet
         }
         studio.Shot($"crowd-{language}-{height}");
     }
+
+    // A field with the two heroes alone: no robots, no soldiers.
+    private static TestBattle Quiet(Studio studio, Languages language) =>
+        studio.Battle(
+            new BattleSetup
+            {
+                Robots = false,
+                Spawners = false,
+                Language = language,
+            }
+        );
 }
