@@ -357,6 +357,47 @@ public sealed class DetailTests : HomeTest
     }
 
     /// <summary>Opens the page as the shop does, over whatever is open.</summary>
+    [Fact]
+    public void Every_model_stands_between_the_side_panels()
+    {
+        Start();
+        List<string> outside = [];
+        foreach (var id in (int[])[.. Heroes, .. Player.allMonsterList])
+        {
+            Open(id);
+            var window = Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj;
+            var (left, right) = (EdgeOf(window.Child("LeftUI/SkillArea")).Max, EdgeOf(window.Child("RightUI")).Min);
+            var (min, max) = ModelSpan(Showcase.roleDetailMonsterModel!, Showcase.uiCamrea!);
+            if (min < left || max > right)
+                outside.Add($"{id}: {min:0}..{max:0} beyond {left:0}..{right:0}");
+        }
+        Assert.Empty(outside);
+    }
+
+    /// <summary>How far across the screen the model's meshes reach, in pixels.</summary>
+    private static (float Min, float Max) ModelSpan(SceneObject model, Camera camera)
+    {
+        var across = model
+            .GetAllInChildren<MeshRenderer>()
+            .Where(part => part.Mesh is not null)
+            .SelectMany(part =>
+                part.Mesh!.Build()
+                    .Vertices.Select(vertex =>
+                        camera
+                            .WorldToScreen(
+                                part.Node.ToWorld(new(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
+                            )
+                            .X
+                    )
+            )
+            .ToList();
+        return (across.Min(), across.Max());
+    }
+
+    /// <summary>The left and right edges of a panel, in canvas units.</summary>
+    private static (float Min, float Max) EdgeOf(SceneObject panel) =>
+        (Canvas.LocalToScreen(panel, panel.Frame.Rect.Min).X, Canvas.LocalToScreen(panel, panel.Frame.Rect.Max).X);
+
     private void Open(int id, int opener = ShopScreen)
     {
         game.Tick();

@@ -286,6 +286,17 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void The_selection_screen_tells_a_single_unit_map_from_a_hero_and_monster_map()
+    {
+        const string OneUnit = "Pick one hero or one monster for this battle.";
+        const string Pair = "You bring one hero and one monster";
+        using (var ordinary = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Tick(2))
+            Assert.Equal((false, true), (ordinary.Shows(OneUnit), ordinary.Shows(Pair)));
+        using var single = TestGame.AtHome(Ranked).OpenTeamRoom().Click("StartSearch").WaitForSelection().Tick(2);
+        Assert.Equal((true, false), (single.Shows(OneUnit), single.Shows(Pair)));
+    }
+
+    [Fact]
     public void A_refused_pick_is_taken_back_by_the_next_poll_and_a_damaged_poll_is_dropped()
     {
         using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Pick(Brenna, Torvo);

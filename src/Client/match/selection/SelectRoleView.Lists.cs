@@ -7,6 +7,9 @@ public sealed partial class SelectRoleView
 
     public static readonly Vec2 SingleListSize = new(1100, 550);
 
+    /// <summary>The line that tells a single-unit map apart; an ordinary map says the opposite beside its hero row.</summary>
+    public const string OneUnitHint = "OneUnitHint";
+
     public LoopScrollView monsterScroll;
     public SceneObject roleContent;
 
@@ -84,6 +87,7 @@ public sealed partial class SelectRoleView
         monsterScroll.Node.Frame.Size = monsterSkin.Node.Frame.Size = SingleListSize;
         foreach (var part in (SceneObject[])[roleContent, roleSkin.Node, Node.Child("Image")])
             part.SetActive(false);
+        monsterRoot.Child(OneUnitHint).SetActive(true);
     }
 
     private void InitRole(List<HeroInfo> heroes)

@@ -73,11 +73,12 @@ internal static partial class SelectionScreen
         return Layer(
                 "PickArea",
                 AboveList(Row(0, tabs).On(Surfaces.Well)),
-                Body("", "TEXTCODE_MATCH_ONE_UNIT")
+                Body(SelectRoleView.OneUnitHint, "TEXTCODE_MATCH_ONE_UNIT")
                     .Tint(Theme.Quiet)
                     .Centred()
                     .Size(ListWidth, Space.XL)
-                    .At(Anchor.Top, y: ListTop - 4),
+                    .At(Anchor.Top, y: ListTop - 4)
+                    .Hidden(),
                 HeroBand(Row(Space.S).Named("Heroes").Bind(out view.roleContent)),
                 AtListFoot(LoopList("Units", PickCard(), CardsAcross), belowHeroes).Bind(out view.monsterScroll)
             )
@@ -104,7 +105,6 @@ internal static partial class SelectionScreen
     private static SceneObject SkinList(string name) =>
         LoopList(name, SkinCard(), SkinsAcross).Edit<LoopScrollView>(list => list.left_Padding = SkinHintWidth);
 
-    // Opaque, so that it covers the hint that is meant for maps without a hero row.
     private static SceneObject HeroBand(SceneObject row) =>
         row.Padding(4)
             .On(Surfaces.Rounded)
