@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Korvane.Server;
 
 /// <summary>Finds and makes accounts. Those that a transaction has changed are stored when it ends.</summary>
@@ -16,7 +19,10 @@ public sealed class Accounts(GameServer server)
         new(Reward.Chips, 300),
     ];
 
-    private readonly Dictionary<int, (Account Account, string Stored)> loaded = [];
+    // As stored, in UTF-8: every call compares each account that it loaded with its stored form, and strings would
+    // double what that costs.
+    private readonly Dictionary<int, (Account Account, byte[] Stored)> loaded = [];
+    private readonly ArrayBufferWriter<byte> written = new();
 
     public static IEnumerable<int> StarterUnits => starterHeroes.Concat(starterMonsters);
 
@@ -24,7 +30,7 @@ public sealed class Accounts(GameServer server)
     {
         if (loaded.TryGetValue(nid, out var entry))
             return entry.Account;
-        if (server.Store.Query<string>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
+        if (server.Store.Query<byte[]>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
             return null;
         var account = ServerJson.Read<Account>(stored);
         loaded[nid] = (account, stored);
@@ -62,7 +68,7 @@ public sealed class Accounts(GameServer server)
         server.Get<Economy>().Grant(account, starterPurse);
         server.Get<Mailbox>().Welcome(account);
         server.Store.Execute("INSERT INTO accounts VALUES (?1, ?2, NULL, '')", nid, account.Uid);
-        loaded[nid] = (account, "");
+        loaded[nid] = (account, []);
         return WithCurrentPeriods(account);
     }
 
@@ -70,16 +76,17 @@ public sealed class Accounts(GameServer server)
     {
         foreach (var (account, stored) in loaded.Values.ToArray())
         {
-            var data = ServerJson.Write(account);
-            if (data == stored)
+            written.ResetWrittenCount();
+            ServerJson.Write(written, account);
+            if (written.WrittenSpan.SequenceEqual(stored))
                 continue;
             server.Store.Execute(
                 "UPDATE accounts SET name = NULLIF(?2, ''), data = ?3 WHERE nid = ?1",
                 account.Nid,
                 account.Name,
-                data
+                Encoding.UTF8.GetString(written.WrittenSpan)
             );
-            loaded[account.Nid] = (account, data);
+            loaded[account.Nid] = (account, written.WrittenSpan.ToArray());
         }
     }
 
