@@ -13,7 +13,7 @@ public sealed class PollCostTests : IDisposable
     private const int WarmUp = 50;
 
     // Each young collection pauses every request; a thousand players poll once a second each.
-    private const int MostBytesPerPoll = 34 << 10;
+    private const int MostBytesPerPoll = 16 << 10;
 
     private readonly ServerRig rig = new();
 

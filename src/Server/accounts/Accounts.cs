@@ -19,9 +19,13 @@ public sealed class Accounts(GameServer server)
         new(Reward.Chips, 300),
     ];
 
-    // As stored, in UTF-8: every call compares each account that it loaded with its stored form, and strings would
-    // double what that costs.
+    // Reading an account anew for every poll of every player would make most of the server's garbage.
+    private const int MostKept = 2048;
+
+    // The accounts as the last call stored them, kept across calls that end well. Each is kept with its stored form
+    // in UTF-8: every call compares those it touched with it, and strings would double what that costs.
     private readonly Dictionary<int, (Account Account, byte[] Stored)> loaded = [];
+    private readonly HashSet<int> touched = [];
     private readonly ArrayBufferWriter<byte> written = new();
 
     public static IEnumerable<int> StarterUnits => starterHeroes.Concat(starterMonsters);
@@ -29,11 +33,12 @@ public sealed class Accounts(GameServer server)
     public Account? Find(int nid)
     {
         if (loaded.TryGetValue(nid, out var entry))
-            return entry.Account;
+            return touched.Add(nid) ? WithCurrentPeriods(entry.Account) : entry.Account;
         if (server.Store.Query<byte[]>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
             return null;
         var account = ServerJson.Read<Account>(stored);
         loaded[nid] = (account, stored);
+        touched.Add(nid);
         return WithCurrentPeriods(account);
     }
 
@@ -69,13 +74,15 @@ public sealed class Accounts(GameServer server)
         server.Get<Mailbox>().Welcome(account);
         server.Store.Execute("INSERT INTO accounts VALUES (?1, ?2, NULL, '')", nid, account.Uid);
         loaded[nid] = (account, []);
+        touched.Add(nid);
         return WithCurrentPeriods(account);
     }
 
     internal void SaveChanged()
     {
-        foreach (var (account, stored) in loaded.Values.ToArray())
+        foreach (var nid in touched)
         {
+            var (account, stored) = loaded[nid];
             written.ResetWrittenCount();
             ServerJson.Write(written, account);
             if (written.WrittenSpan.SequenceEqual(stored))
@@ -90,7 +97,13 @@ public sealed class Accounts(GameServer server)
         }
     }
 
-    internal void Forget() => loaded.Clear();
+    /// <summary>At the end of a call. Those that a failed call touched may differ from what is stored.</summary>
+    internal void EndCall(bool isStored)
+    {
+        touched.Clear();
+        if (!isStored || loaded.Count > MostKept)
+            loaded.Clear();
+    }
 
     private Account WithCurrentPeriods(Account account)
     {
