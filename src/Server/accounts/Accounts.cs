@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Korvane.Server;
 
 /// <summary>Finds and makes accounts. Those that a transaction has changed are stored when it ends.</summary>
@@ -16,18 +19,26 @@ public sealed class Accounts(GameServer server)
         new(Reward.Chips, 300),
     ];
 
-    private readonly Dictionary<int, (Account Account, string Stored)> loaded = [];
+    // Reading an account anew for every poll of every player would make most of the server's garbage.
+    private const int MostKept = 2048;
+
+    // The accounts as the last call stored them, kept across calls that end well. Each is kept with its stored form
+    // in UTF-8: every call compares those it touched with it, and strings would double what that costs.
+    private readonly Dictionary<int, (Account Account, byte[] Stored)> loaded = [];
+    private readonly HashSet<int> touched = [];
+    private readonly ArrayBufferWriter<byte> written = new();
 
     public static IEnumerable<int> StarterUnits => starterHeroes.Concat(starterMonsters);
 
     public Account? Find(int nid)
     {
         if (loaded.TryGetValue(nid, out var entry))
-            return entry.Account;
-        if (server.Store.Query<string>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
+            return touched.Add(nid) ? WithCurrentPeriods(entry.Account) : entry.Account;
+        if (server.Store.Query<byte[]>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
             return null;
         var account = ServerJson.Read<Account>(stored);
         loaded[nid] = (account, stored);
+        touched.Add(nid);
         return WithCurrentPeriods(account);
     }
 
@@ -62,28 +73,37 @@ public sealed class Accounts(GameServer server)
         server.Get<Economy>().Grant(account, starterPurse);
         server.Get<Mailbox>().Welcome(account);
         server.Store.Execute("INSERT INTO accounts VALUES (?1, ?2, NULL, '')", nid, account.Uid);
-        loaded[nid] = (account, "");
+        loaded[nid] = (account, []);
+        touched.Add(nid);
         return WithCurrentPeriods(account);
     }
 
     internal void SaveChanged()
     {
-        foreach (var (account, stored) in loaded.Values.ToArray())
+        foreach (var nid in touched)
         {
-            var data = ServerJson.Write(account);
-            if (data == stored)
+            var (account, stored) = loaded[nid];
+            written.ResetWrittenCount();
+            ServerJson.Write(written, account);
+            if (written.WrittenSpan.SequenceEqual(stored))
                 continue;
             server.Store.Execute(
                 "UPDATE accounts SET name = NULLIF(?2, ''), data = ?3 WHERE nid = ?1",
                 account.Nid,
                 account.Name,
-                data
+                Encoding.UTF8.GetString(written.WrittenSpan)
             );
-            loaded[account.Nid] = (account, data);
+            loaded[account.Nid] = (account, written.WrittenSpan.ToArray());
         }
     }
 
-    internal void Forget() => loaded.Clear();
+    /// <summary>At the end of a call. Those that a failed call touched may differ from what is stored.</summary>
+    internal void EndCall(bool isStored)
+    {
+        touched.Clear();
+        if (!isStored || loaded.Count > MostKept)
+            loaded.Clear();
+    }
 
     private Account WithCurrentPeriods(Account account)
     {

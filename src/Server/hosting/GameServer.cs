@@ -95,17 +95,19 @@ public sealed class GameServer : IDisposable
             if (isInTransaction)
                 return work();
             isInTransaction = true;
+            var isStored = false;
             try
             {
                 var result = work();
                 Accounts.SaveChanged();
                 Store.Commit();
+                isStored = true;
                 return result;
             }
             finally
             {
                 isInTransaction = false;
-                Accounts.Forget();
+                Accounts.EndCall(isStored);
                 Store.RollBack();
             }
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -17,7 +18,16 @@ public static class ServerJson
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
+    private static readonly JsonWriterOptions writing = new() { Encoder = options.Encoder };
+
     public static string Write(object? value) => JsonSerializer.Serialize(value, options);
+
+    /// <summary>The same text as <see cref="Write(object?)"/>, in UTF-8 after what the buffer holds.</summary>
+    public static void Write<T>(IBufferWriter<byte> buffer, T value)
+    {
+        using var writer = new Utf8JsonWriter(buffer, writing);
+        JsonSerializer.Serialize(writer, value, options);
+    }
 
     public static JsonNode? ToNode(object? value) => JsonSerializer.SerializeToNode(value, options);
 
@@ -30,6 +40,9 @@ public static class ServerJson
         );
 
     public static T Read<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException("null");
+
+    public static T Read<T>(ReadOnlySpan<byte> json) =>
         JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException("null");
 
     /// <summary>For outside input: the default when the text does not fit.</summary>
