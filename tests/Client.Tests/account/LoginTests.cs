@@ -258,15 +258,21 @@ public sealed class LoginTests : AccountTest
     }
 
     [Fact]
-    public void The_policy_shows_one_of_its_two_pages()
+    public void The_policy_shows_one_of_its_two_pages_and_lights_its_tab()
     {
         AtLogin().Consent();
         Scene.Add(Kit.Window("Policy", Agreements.PolicyPages("Pages").Stretch()).SortedAt(50));
-        Game.Tick(2).Click("userInfoBtn");
+        Assert.Equal((true, false), LitTabs(Game.Tick(2)));
+        Game.Click("userInfoBtn");
         Assert.Equal((false, true), (Game.Shows("公平游戏"), Game.Shows("网络地址：")));
+        Assert.Equal((false, true), LitTabs(Game));
         Game.Click("privacyBtn");
         Assert.Equal((true, false), (Game.Shows("公平游戏"), Game.Shows("网络地址：")));
+        Assert.Equal((true, false), LitTabs(Game));
     }
+
+    private static (bool, bool) LitTabs(TestGame game) =>
+        (game.IsOnShow("privacyBtn/Light"), game.IsOnShow("userInfoBtn/Light"));
 
     private static string Contents(string file)
     {

@@ -43,6 +43,17 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void The_chinese_texts_call_a_monster_by_one_name()
+    {
+        string[] others = ["宠物", "伙伴"];
+        var misnamed = DictLanguages
+            .PeekPackaged()
+            .FindAll(row => Array.Exists(others, other => row.cn.Contains(other)))
+            .ConvertAll(row => row.id);
+        Assert.Empty(misnamed);
+    }
+
+    [Fact]
     public void A_missing_text_shows_its_code_and_fails_a_test()
     {
         var faults = game.ExpectFaults(() => Assert.Equal("NO_SUCH_TEXT", DictLanguages.GetText("NO_SUCH_TEXT")));

@@ -1,3 +1,4 @@
+using Korvane.App;
 using Korvane.Server;
 
 namespace Korvane.Client.Tests;
@@ -24,6 +25,9 @@ public sealed class ActivityTests : HomeTest
         ActivityList.DrawsId,
         .. PayTabs,
     ];
+
+    // The names that the pages give their titles.
+    private static readonly string[] PageTitles = ["Title", "TitleText", "TittleText"];
 
     private static List<int> Tabs => Window!.labelList.ConvertAll(label => label.Id);
 
@@ -265,6 +269,37 @@ public sealed class ActivityTests : HomeTest
         game.Click("gotoBtn").Wait(1);
 
         Assert.Equal((HeroIds.Hadrik, 1012), (shown!.monsterId, shown.skinId));
+    }
+
+    [Theory]
+    [InlineData(Languages.EN, " ")]
+    [InlineData(Languages.CN, "")]
+    public void Each_tab_reads_as_the_title_of_its_page(Languages language, string lineBreak)
+    {
+        Start(options: new GameOptions { Language = language });
+        OpenWindow();
+        var titled = 0;
+        foreach (var (id, caption) in Window!.labelList.ConvertAll(label => (label.Id, label.title.Value)))
+        {
+            OpenTab(id);
+            var title = game.VisibleLabels()
+                .Find(label => PageTitles.Contains(label.Node.Name) && label.Node.Path.Contains("activityContent"));
+            if (title is null)
+                continue;
+            Assert.Equal(RichText.Strip(title.Value), caption.Replace("\n", lineBreak));
+            titled++;
+        }
+        Assert.True(titled >= 10, $"{titled} pages had a title");
+    }
+
+    [Fact]
+    public void With_no_notices_the_board_says_so_on_a_panel()
+    {
+        Start();
+        OpenWindow();
+        game.Click("noticeLabel").Wait(0.5f);
+        Assert.True(game.Shows(Text("TEXTCODE_NOTICE_EMPTY")));
+        Assert.NotNull(game.Find("noNoticeText").Get<Image>()?.Sprite);
     }
 
     [Fact]

@@ -84,6 +84,23 @@ public sealed class FirstWeekTests : HomeTest
         Assert.False(Step(FreeGiftBox).CellBtn.Interactable);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_gift_box_of_few_prizes_shows_them_in_the_middle_of_its_chooser(int count)
+    {
+        Start();
+        var prizes = Enumerable.Range(0, count).Select(_ => new RewardItem("gold", 100, 0, false));
+        var chooser = GiftboxCanvas.Creat(
+            new GiftboxInfo { nameCode = "TEXTCODE_GIFTBOXNAME_SKIN", reward = [.. prizes] },
+            null,
+            null
+        )!;
+        game.Tick(2);
+        var cells = chooser.root.Children.ToList();
+        Assert.Equal(Middle(chooser.rectView.Node), (Middle(cells[0]) + Middle(cells[^1])) / 2, 1f);
+    }
+
     [Fact]
     public void A_refused_claim_keeps_the_task_and_a_failed_load_closes_the_window_quietly()
     {
@@ -124,4 +141,6 @@ public sealed class FirstWeekTests : HomeTest
     }
 
     private void CloseRewardPopup() => game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Tick();
+
+    private static float Middle(SceneObject node) => Canvas.LocalToScreen(node, node.Frame.Rect.Center).X;
 }

@@ -149,6 +149,19 @@ public sealed class GoldTreeTests : HomeTest
 
     private static string Box(int index) => FingerGoldCanvas.BoxName(index);
 
+    [Fact]
+    public void The_boxes_counts_stand_on_one_line()
+    {
+        StartWith(watched: 0);
+        Open();
+        var heights = Enumerable
+            .Range(1, 3)
+            .Select(number => game.Find($"Box{number}Area/Need"))
+            .Select(need => Canvas.LocalToScreen(need, need.Frame.Rect.Center).Y)
+            .ToList();
+        Assert.All(heights, height => Assert.Equal(heights[0], height, 0.5f));
+    }
+
     private void StartWith(int watched, params int[] claimed) =>
         Start(account =>
         {

@@ -25,6 +25,17 @@ public sealed class LuckyDrawTests : HomeTest
     private void Rig(params int[] slots) =>
         game.Server.Real.Random = new Rigged(game.Server.Real.Tables.LuckyDraw, slots);
 
+    [Fact]
+    public void Every_purse_names_its_pieces_at_one_size()
+    {
+        OpenDraw(tickets: 0);
+        foreach (var purse in new[] { "Heart", "MonsterP", "SkinP" })
+        {
+            var name = game.Find($"{purse}/Name").Require<Text>();
+            Assert.Equal((purse, name.FontSize), (purse, name.Layout.FontSize));
+        }
+    }
+
     private void OpenDraw(int tickets)
     {
         Start(account => (account.Balances[Reward.Tickets], account.Balances[Reward.Lottery]) = (tickets, 0));

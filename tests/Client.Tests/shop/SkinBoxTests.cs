@@ -109,6 +109,20 @@ public sealed class SkinBoxTests : HomeTest
         Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_skins_stand_in_the_middle_of_the_box(int count)
+    {
+        Open(new List<int> { WrenlowSkin, TorvoSkin, GlimSkin }[..count], owned: []);
+        var cells = Chooser!.cells.ConvertAll(cell => Middle(cell.Node));
+        var middle = (cells[0] + cells[^1]) / 2;
+        Assert.Equal(Middle(game.Find("Box")), middle, 1f);
+    }
+
+    private static float Middle(SceneObject node) => Canvas.LocalToScreen(node, node.Frame.Rect.Center).X;
+
     private void Open(List<int> skins, List<int> owned)
     {
         game.Tick();

@@ -29,16 +29,27 @@ public sealed class ProvacyPolicy : Behaviour
     public Button userInfoBtn;
     public SceneObject privacy;
     public SceneObject userInfo;
+    public SceneObject? privacyLight;
+    public SceneObject? userInfoLight;
 
     protected override void OnStart()
     {
         UtilTool.OnBtnClick(privacyBtn, () => Show(privacy));
         UtilTool.OnBtnClick(userInfoBtn, () => Show(userInfo));
+        Light(privacy.ActiveSelf ? privacy : userInfo);
     }
 
     private void Show(SceneObject page)
     {
         privacy.SetActive(page == privacy);
         userInfo.SetActive(page == userInfo);
+        Light(page);
+    }
+
+    // The tab of the page on show is lit, so that the player can tell which of the two is open.
+    private void Light(SceneObject page)
+    {
+        privacyLight?.SetActive(page == privacy);
+        userInfoLight?.SetActive(page == userInfo);
     }
 }

@@ -40,6 +40,8 @@ public sealed class GiftboxCanvas : Behaviour
                 AddChoice(item, i);
         }
         rectView.Size = new Vec2((info.reward?.Count ?? 0) > 2 ? WideWidth : NarrowWidth, ListHeight);
+        // The cells' row spans at least the view, so that a few cells stand in its middle rather than at its left.
+        root.GetOrAdd<LayoutItem>().MinSize = new Vec2(rectView.Size.X, 0);
     }
 
     public void OnChoose(int index)

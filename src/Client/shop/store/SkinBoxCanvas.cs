@@ -60,6 +60,8 @@ public sealed class SkinBoxCanvas : Behaviour
             CurrentChoose = cells.Count;
         UtilTool.ButtonStateStandardization(confirmBtn, allOwned ? CanConfirm : CannotConfirm);
         rectView.Frame.Size = skins.Count > NarrowCount ? WideView : NarrowView;
+        // The cells' row spans at least the view, so that a few cells stand in its middle rather than at its left.
+        root.GetOrAdd<LayoutItem>().MinSize = new Vec2(rectView.Frame.Size.X, 0);
     }
 
     public void OnChoose(int index)

@@ -34,14 +34,31 @@ public static class Agreements
         Scripted<ProvacyPolicy>(pages =>
             Column(
                     Row(
-                        SecondaryButton("privacyBtn", "TEXTCODE_TERMS_TAB_POLICY").Bind(out pages.privacyBtn),
-                        SecondaryButton("userInfoBtn", "TEXTCODE_TERMS_TAB_DATA").Bind(out pages.userInfoBtn)
+                        PolicyTab("privacyBtn", "TEXTCODE_TERMS_TAB_POLICY", out pages.privacyLight)
+                            .Bind(out pages.privacyBtn),
+                        PolicyTab("userInfoBtn", "TEXTCODE_TERMS_TAB_DATA", out pages.userInfoLight)
+                            .Bind(out pages.userInfoBtn)
                     ),
                     ScrollView("privacy", Terms("TEXTCODE_TERMS_STORE_ANY")).Bind(out pages.privacy),
                     ScrollView("userInfo", Body("Text", "TEXTCODE_TERMS_DATA_LIST")).Hidden().Bind(out pages.userInfo)
                 )
                 .Named(name)
         );
+
+    /// <summary>A button that lights while its page shows; the policy's shows first.</summary>
+    private static SceneObject PolicyTab(string name, string text, out SceneObject light) =>
+        Row(
+                Picture("Light", Surfaces.ChosenTab).Stretch().Bind(out light),
+                Body("Text", text).Bold().OneLine().Centred()
+            )
+            .Named(name)
+            .Padding(Space.M, 0)
+            .Centred()
+            .Hug()
+            .Height(Sizes.Control)
+            .On(Surfaces.SecondaryButton)
+            .Edit<LayoutItem>(item => item.MinSize = new Vec2(Sizes.ButtonWidth, 0))
+            .Pressable();
 
     private static SceneObject ChannelTexts()
     {

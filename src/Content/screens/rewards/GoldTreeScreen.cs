@@ -136,7 +136,9 @@ public sealed class GoldTreeScreen : IContentPack
                 ready,
                 opened,
                 closed,
-                Badge("Need", $"{threshold}", Theme.Steel).CentredAt(Anchor.Bottom, 0, -Space.L)
+                // Every box's count stands on one line, under the largest box, whatever its own size.
+                Badge("Need", $"{threshold}", Theme.Steel)
+                    .CentredAt(Anchor.Bottom, 0, -Space.L - (boxSizes[^1] - size) / 2)
             )
             .AtShare((float)threshold / FingerGoldCanvas.Thresholds[^1]);
         return (area, opened, closed, ready);

@@ -115,7 +115,9 @@ public sealed class ActivityScreens : IContentPack
         Scripted<ActivityNotice>(notice =>
             Layer(
                     "noticePanel",
+                    // On a panel, as the events' pages are, rather than bare over the backdrop.
                     EmptyNotice("noNoticeText", "TEXTCODE_NOTICE_EMPTY", K.BullhornOutline)
+                        .On(Surfaces.Panel)
                         .Hidden()
                         .Bind(out notice.noNoticeText),
                     Row(

@@ -160,7 +160,8 @@ public static class LuckyDrawPanel
                 Space.S,
                 Icon("Icon", Sizes.Icon, icon),
                 Caption("Name", text).Tint(Theme.Quiet).OneLine().FillWidth(),
-                Body("Count", "0").Bold().OneLine().Bind(out amount)
+                // As wide as its figures, so that a long name keeps the size of the others.
+                Body("Count", "0").Bold().OneLine().Hug().Bind(out amount)
             )
             .Named(name)
             .Padding(Space.M, 0)
