@@ -12,7 +12,8 @@ namespace Korvane.Engine;
 /// </summary>
 /// <remarks>
 /// Under Wine the runtime's optimising compiler gives up on a method that still calls another one and compiles it
-/// unoptimised instead, so the helpers of the two passes are inlined into them.
+/// unoptimised instead, so the helpers of the two passes are inlined into them. The passes are optimised at their first
+/// call: a loading screen paints hardly more pictures than the runtime takes to optimise a method by its calls.
 /// </remarks>
 internal sealed class ToonRaster : IDisposable
 {
