@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
@@ -45,6 +46,8 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public readonly Color Darker(float amount) => Lerp(this, Black.WithAlpha(A), amount);
 
+    // Inlined, so that a picture's loop over its pixels calls nothing.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

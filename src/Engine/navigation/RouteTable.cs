@@ -30,7 +30,13 @@ internal sealed class RouteTable
     public void SolveAll()
     {
         for (var goal = 0; goal < count; goal++)
+        {
             LengthsToward(goal);
+            // Under Wine a collection can stop a thread only when it allocates or calls into the system, and solving
+            // every goal does neither for a second or more there: each collection that the loading screen needed
+            // meanwhile waited for it.
+            Thread.Yield();
+        }
     }
 
     /// <summary>The entry and the exit that make the whole way shortest.</summary>

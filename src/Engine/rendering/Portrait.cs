@@ -31,7 +31,7 @@ public sealed record Portrait(Mesh Mesh)
     public void Paint(SKCanvas canvas, SKRect area)
     {
         var pixels = canvas.TotalMatrix.MapRect(area);
-        var raster = new ToonRaster(Side(pixels.Width), Side(pixels.Height));
+        using var raster = new ToonRaster(Side(pixels.Width), Side(pixels.Height));
         var (vertices, indices) = Mesh.Build();
         Place(vertices, raster.Width, raster.Height);
         raster.DrawModel(vertices, indices, Outline * raster.Height);

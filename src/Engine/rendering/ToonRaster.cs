@@ -1,80 +1,186 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Korvane.Engine;
 
-/// <summary>Fills triangles given in pixels, with y up and z into the picture. Keep its tones in step with the toon shader's.</summary>
-internal sealed class ToonRaster(int width, int height)
+/// <summary>
+/// Fills triangles given in pixels, with y up and z into the picture. Keep its tones in step with the toon shader's.
+/// A model is drawn in two passes: the first finds the face nearest the viewer at each pixel, the second lights each
+/// pixel once, so that no light is worked out for a face that a nearer one then covers.
+/// </summary>
+/// <remarks>
+/// Under Wine the runtime's optimising compiler gives up on a method that still calls another one and compiles it
+/// unoptimised instead, so the helpers of the two passes are inlined into them. The passes are optimised at their first
+/// call: a loading screen paints hardly more pictures than the runtime takes to optimise a method by its calls.
+/// </remarks>
+internal sealed class ToonRaster : IDisposable
 {
     private const int Channels = 4;
 
     // Pixels are sampled at their centres.
     private const float Half = 0.5f;
 
+    private const int Uncovered = -1;
+
     private static readonly Lighting light = Lighting.OverShoulder(Quat.Identity);
+    private static readonly Vector3 toSun = light.Direction.ToVector();
+    private static readonly Vector3 key = Rgb(light.Key);
+    private static readonly Vector3 fill = Rgb(light.Fill);
+    private static readonly Vector3 rim = Rgb(light.Rim);
 
-    private readonly byte[] pixels = new byte[width * height * Channels];
-    private readonly float[] depths = Farthest(width * height);
+    // Pictures are painted one after another, so their buffers are lent and given back.
+    private readonly byte[] pixels;
+    private readonly float[] depths;
 
-    public int Width => width;
-    public int Height => height;
+    /// <summary>The face that each pixel shows, of those of the model being drawn.</summary>
+    private readonly int[] owners;
+    private Face[] faces = [];
+    private int faceCount;
+
+    public ToonRaster(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        pixels = ArrayPool<byte>.Shared.Rent(PixelCount * Channels);
+        Array.Clear(pixels, 0, PixelCount * Channels);
+        depths = ArrayPool<float>.Shared.Rent(PixelCount);
+        Array.Fill(depths, float.MaxValue, 0, PixelCount);
+        owners = ArrayPool<int>.Shared.Rent(PixelCount);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    private int PixelCount => Width * Height;
 
     public void DrawModel(Vertex[] vertices, int[] indices, float outline)
     {
-        var grown = Array.ConvertAll(
-            vertices,
-            vertex => vertex with { Position = vertex.Position + vertex.Hull * outline }
-        );
-        for (var i = 0; i < indices.Length; i += 3)
-        {
-            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
-            Fill(vertices[a], vertices[b], vertices[c], isOutline: false);
-            if (outline > 0)
-                Fill(grown[c], grown[b], grown[a], isOutline: true);
-        }
+        var grown = ArrayPool<Vertex>.Shared.Rent(vertices.Length);
+        Grow(vertices, outline, grown);
+        LendFaces(outline > 0 ? indices.Length / 3 * 2 : indices.Length / 3);
+        Array.Fill(owners, Uncovered, 0, PixelCount);
+        CoverAll(vertices, indices, outline > 0 ? grown : null);
+        ArrayPool<Vertex>.Shared.Return(grown);
+        Light(vertices);
     }
 
     public SKImage ToImage() =>
-        SKImage.FromPixelCopy(new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels);
+        SKImage.FromPixelCopy(
+            new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul),
+            pixels.AsSpan(0, PixelCount * Channels)
+        );
 
-    private void Fill(in Vertex a, in Vertex b, in Vertex c, bool isOutline)
+    public void Dispose()
     {
-        var area = Area(a.Position, b.Position, c.Position);
+        ArrayPool<byte>.Shared.Return(pixels);
+        ArrayPool<float>.Shared.Return(depths);
+        ArrayPool<int>.Shared.Return(owners);
+        if (faces.Length > 0)
+            ArrayPool<Face>.Shared.Return(faces);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Grow(Vertex[] vertices, float outline, Vertex[] grown)
+    {
+        for (var i = 0; i < vertices.Length; i++)
+            grown[i] = vertices[i] with { Position = vertices[i].Position + vertices[i].Hull * outline };
+    }
+
+    private void LendFaces(int count)
+    {
+        faceCount = 0;
+        if (faces.Length >= count)
+            return;
+        if (faces.Length > 0)
+            ArrayPool<Face>.Shared.Return(faces);
+        faces = ArrayPool<Face>.Shared.Rent(count);
+    }
+
+    /// <summary>Each face and then its outline, the inside out of a grown copy, so that a tie goes to the first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CoverAll(Vertex[] vertices, int[] indices, Vertex[]? grown)
+    {
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            Cover(vertices, new(a, b, c, IsOutline: false));
+            if (grown is not null)
+                Cover(grown, new(c, b, a, IsOutline: true));
+        }
+    }
+
+    /// <summary>Claims the pixels where the face is the nearest yet, if it faces the viewer, and keeps the face.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Cover(Vertex[] vertices, Corners corners)
+    {
+        var (a, b, c) = (vertices[corners.A].Position, vertices[corners.B].Position, vertices[corners.C].Position);
+        var area = Area(a, b, c);
         if (!(area < 0))
             return;
         // Each corner's weight, and the depth, are planes over the picture: a pixel costs a multiply-add for each.
-        var (toA, toB, toC) = (
-            Plane.Weight(b.Position, c.Position, area),
-            Plane.Weight(c.Position, a.Position, area),
-            Plane.Weight(a.Position, b.Position, area)
-        );
-        var depthPlane = toA * a.Position.Z + toB * b.Position.Z + toC * c.Position.Z;
-        var min = Vector3.Min(a.Position, Vector3.Min(b.Position, c.Position));
-        var max = Vector3.Max(a.Position, Vector3.Max(b.Position, c.Position));
-        var (left, right) = (Math.Max((int)min.X, 0), (int)MathF.Ceiling(Math.Min(max.X, width)));
-        for (var y = Math.Max((int)min.Y, 0); y < Math.Min(max.Y, height); y++)
+        var face = new Face(corners, Plane.Weight(b, c, area), Plane.Weight(c, a, area), Plane.Weight(a, b, area));
+        var depthPlane = face.ToA * a.Z + face.ToB * b.Z + face.ToC * c.Z;
+        var min = Vector3.Min(a, Vector3.Min(b, c));
+        var max = Vector3.Max(a, Vector3.Max(b, c));
+        var (left, right) = (Math.Max((int)min.X, 0), (int)MathF.Ceiling(Math.Min(max.X, Width)));
+        for (var y = Math.Max((int)min.Y, 0); y < Math.Min(max.Y, Height); y++)
         {
             var centreY = y + Half;
             var (from, to) = (left, right);
-            toA.Narrow(centreY, ref from, ref to);
-            toB.Narrow(centreY, ref from, ref to);
-            toC.Narrow(centreY, ref from, ref to);
-            var row = (height - 1 - y) * width;
+            face.ToA.Narrow(centreY, ref from, ref to);
+            face.ToB.Narrow(centreY, ref from, ref to);
+            face.ToC.Narrow(centreY, ref from, ref to);
+            var row = RowStart(y);
             for (var x = from; x < to; x++)
             {
                 var centreX = x + Half;
-                var share = new Vector3(toA.At(centreX, centreY), toB.At(centreX, centreY), toC.At(centreX, centreY));
-                if (share.X < 0 || share.Y < 0 || share.Z < 0)
+                if (!face.Holds(centreX, centreY))
                     continue;
                 var depth = depthPlane.At(centreX, centreY);
                 if (depth >= depths[row + x])
                     continue;
                 depths[row + x] = depth;
-                Put(row + x, Tone(a, b, c, share, isOutline));
+                owners[row + x] = faceCount;
+            }
+        }
+        faces[faceCount++] = face;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Light(Vertex[] vertices)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            var row = RowStart(y);
+            for (var x = 0; x < Width; x++)
+            {
+                if (owners[row + x] is not (>= 0 and var owner))
+                    continue;
+                ref readonly var face = ref faces[owner];
+                var (a, b, c, isOutline) = face.Corners;
+                var share = face.Share(x + Half, y + Half);
+                Put(row + x, Tone(vertices[a], vertices[b], vertices[c], share, isOutline));
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int RowStart(int y) => (Height - 1 - y) * Width;
+
+    /// <summary>A face's corners, in the order that winds it towards the viewer.</summary>
+    private readonly record struct Corners(int A, int B, int C, bool IsOutline);
+
+    private readonly record struct Face(Corners Corners, Plane ToA, Plane ToB, Plane ToC)
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector3 Share(float x, float y) => new(ToA.At(x, y), ToB.At(x, y), ToC.At(x, y));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Holds(float x, float y) => Share(x, y) is { X: >= 0, Y: >= 0, Z: >= 0 };
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Tone(in Vertex a, in Vertex b, in Vertex c, Vector3 share, bool isOutline)
     {
         var paint = Rgb(a.Color) * share.X + Rgb(b.Color) * share.Y + Rgb(c.Color) * share.Z;
@@ -88,14 +194,18 @@ internal sealed class ToonRaster(int width, int height)
     private readonly record struct Plane(float StepX, float StepY, float AtOrigin)
     {
         /// <summary>The weight of the corner facing the side from one corner to the next: 1 there, 0 along the side.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Plane Weight(Vector3 from, Vector3 to, float area) =>
             new((from.Y - to.Y) / area, (to.X - from.X) / area, (from.X * to.Y - from.Y * to.X) / area);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float At(float x, float y) => StepX * x + (StepY * y + AtOrigin);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Plane operator *(Plane plane, float scale) =>
             new(plane.StepX * scale, plane.StepY * scale, plane.AtOrigin * scale);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Plane operator +(Plane one, Plane other) =>
             new(one.StepX + other.StepX, one.StepY + other.StepY, one.AtOrigin + other.AtOrigin);
 
@@ -103,12 +213,13 @@ internal sealed class ToonRaster(int width, int height)
         /// Leaves out the pixels of a row where the weight is surely below zero, keeping a pixel to spare for
         /// rounding. A side that is all but level along the row leaves out nothing.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Narrow(float y, ref int from, ref int to)
         {
             const float level = 1e-4f;
             if (MathF.Abs(StepX) < level || from >= to)
                 return;
-            var crossing = Math.Clamp(-(StepY * y + AtOrigin) / StepX - Half, from - 2, to + 2);
+            var crossing = Maths.Clamp(-(StepY * y + AtOrigin) / StepX - Half, from - 2, to + 2);
             if (StepX < 0)
                 to = Math.Min(to, (int)MathF.Floor(crossing) + 2);
             else
@@ -116,32 +227,30 @@ internal sealed class ToonRaster(int width, int height)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Put(int at, Vector3 color)
     {
-        var pixel = pixels.AsSpan(at * Channels);
-        (pixel[0], pixel[1], pixel[2], pixel[3]) = new Color(color.X, color.Y, color.Z).ToBytes();
+        var i = at * Channels;
+        (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = new Color(color.X, color.Y, color.Z).ToBytes();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Shade(Vector3 paint, Vector3 facing, float glow)
     {
-        var sunward = -Vector3.Dot(facing, light.Direction.ToVector());
-        var key = Rgb(light.Key) * (0.83f + 0.2f * sunward);
-        var fill = Rgb(light.Fill) * (0.96f + 0.14f * facing.Y);
-        var tone = paint * Vector3.Lerp(Vector3.Lerp(fill, key, Motion.Ramp(sunward, 0.08f, 0.2f)), new(1.1f), glow);
-        var rim = Motion.Ramp((1 + facing.Z) * (0.85f + 0.2f * facing.Y), 0.62f, 0.8f);
-        return tone + Rgb(light.Rim) * (new Vector3(0.35f) + tone * 0.65f) * rim;
+        var sunward = -Vector3.Dot(facing, toSun);
+        var lit = key * (0.83f + 0.2f * sunward);
+        var shaded = fill * (0.96f + 0.14f * facing.Y);
+        var tone = paint * Vector3.Lerp(Vector3.Lerp(shaded, lit, Motion.Ramp(sunward, 0.08f, 0.2f)), new(1.1f), glow);
+        var edge = Motion.Ramp((1 + facing.Z) * (0.85f + 0.2f * facing.Y), 0.62f, 0.8f);
+        return tone + rim * (new Vector3(0.35f) + tone * 0.65f) * edge;
     }
 
-    private static float[] Farthest(int count)
-    {
-        var depths = new float[count];
-        Array.Fill(depths, float.MaxValue);
-        return depths;
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Ink(Vector3 paint) => paint * 0.2f + new Vector3(0.02f, 0.02f, 0.06f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Area(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Korvane.Engine.Tests;
 
@@ -88,18 +89,33 @@ public class MeshBuilderTests
             mesh.Box(2, 2, 0.1f).Move(0, 0, -1).Paint(Color.Blue);
             mesh.Ball(0.5f).Move(0.5f, 0.5f, 0).Paint(Color.Red);
         });
-        var portrait = new Portrait(model)
-        {
-            Focus = Vec3.Zero,
-            Span = 4,
-            Yaw = 0,
-            Pitch = 0,
-        };
 
-        using var picture = new Sprite(40, 40, canvas => portrait.Paint(canvas, new(0, 0, 40, 40))).Rasterise(40, 40);
+        using var picture = PortraitOf(model);
 
         Assert.True(picture.GetPixel(15, 15) is { Red: > 150, Blue: < 50 });
         Assert.True(picture.GetPixel(25, 25) is { Red: < 50, Blue: > 150 });
+        Assert.Equal(0, picture.GetPixel(2, 2).Alpha);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_portrait_shows_the_nearer_of_two_shapes_and_nothing_of_the_picture_before_it(bool isNearFirst)
+    {
+        Action<MeshBuilder> near = mesh => mesh.Box(1, 1, 0.1f).Move(0, 0, 0.5f).Paint(Color.Red);
+        Action<MeshBuilder> far = mesh => mesh.Box(2, 2, 0.1f).Move(0, 0, -0.5f).Paint(Color.Blue);
+        using var before = PortraitOf(new Mesh(mesh => mesh.Box(4, 4, 4).Paint(Color.White)));
+
+        using var picture = PortraitOf(
+            new Mesh(mesh =>
+            {
+                (isNearFirst ? near : far)(mesh);
+                (isNearFirst ? far : near)(mesh);
+            })
+        );
+
+        Assert.True(picture.GetPixel(20, 20) is { Red: > 150, Blue: < 50 });
+        Assert.True(picture.GetPixel(20, 12) is { Red: < 50, Blue: > 150 });
         Assert.Equal(0, picture.GetPixel(2, 2).Alpha);
     }
 
@@ -141,6 +157,18 @@ public class MeshBuilderTests
                 p => Assert.Equal(0, p.alpha)
             );
         }
+    }
+
+    private static SKBitmap PortraitOf(Mesh model)
+    {
+        var portrait = new Portrait(model)
+        {
+            Focus = Vec3.Zero,
+            Span = 4,
+            Yaw = 0,
+            Pitch = 0,
+        };
+        return new Sprite(40, 40, canvas => portrait.Paint(canvas, new(0, 0, 40, 40))).Rasterise(40, 40);
     }
 
     private static List<Vertex[]> Triangles(Action<MeshBuilder> recipe)
