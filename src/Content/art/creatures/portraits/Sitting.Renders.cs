@@ -1,0 +1,199 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Korvane.Content.Sculpting;
+
+// A render sculpts the model and rasterises it, too slow to do for each size and each faded copy, and too slow for a
+// frame: a picture turns up at many sizes, some in the middle of a battle. So each is rendered once and then only
+// scaled, and a playable unit's is rendered by a worker, on a copy of the figure of its own, while the frames go on.
+internal sealed partial class Sitting
+{
+    private static readonly int mostWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
+    private static readonly ConcurrentDictionary<(object Who, Color? Camp, Shot Shot), Render> renders = new();
+
+    // The units whose faces and cards the workers render while the lobby shows, so that a window of them shows them
+    // at once.
+    private static readonly List<(int Unit, int Skin)> aheadUnits = [];
+
+    private static readonly Lock queues = new();
+    private static readonly Queue<Job> asked = [];
+    private static readonly HashSet<Job> isAsked = [];
+    private static readonly Queue<Job> ahead = [];
+    private static int workers;
+    private static bool isAheadQueued;
+
+    private readonly record struct Job((int Unit, int Skin) Who, Shot Shot);
+
+    /// <summary>Has the workers render this unit's face and card too, while the lobby shows.</summary>
+    public static void RenderAhead(int unitId, int skinId)
+    {
+        // Each game of the tests registers its content anew.
+        if (Bestiary.HasFigure(unitId) && !aheadUnits.Contains((unitId, skinId)))
+            aheadUnits.Add((unitId, skinId));
+    }
+
+    /// <summary>
+    /// Lets the cards and cut-outs go, as the lobby is left for a battle, and stops rendering ahead: a battle shows
+    /// only faces, which its load paints while the players choose. A picture that is painted again renders anew, and
+    /// the lobby's next picture has the worker render ahead again. A render under way is waited for, and let go too.
+    /// </summary>
+    public static void LetGoOfFigures()
+    {
+        lock (queues)
+        {
+            asked.Clear();
+            isAsked.Clear();
+            ahead.Clear();
+            isAheadQueued = false;
+        }
+        foreach (var (key, render) in renders)
+        {
+            if (key.Shot == Shot.Face || !renders.TryRemove(key, out _))
+                continue;
+            render.LetGo();
+        }
+    }
+
+    // A playable unit's render is a worker's to make while a frame may leave it for later; one that a worker failed
+    // to make is left to whoever paints it.
+    private bool IsReady(Shot shot)
+    {
+        if (
+            unit is not { } who
+            || !Bestiary.HasFigure(who.Unit)
+            || RenderOf(shot) is { IsMade: true } or { HasFailed: true }
+        )
+            return true;
+        Ask(new Job(who, shot));
+        return false;
+    }
+
+    private Render RenderOf(Shot shot) => renders.GetOrAdd(((object?)unit ?? figure, camp, shot), _ => new Render());
+
+    // Whoever renders first renders with its own figure, so a worker never sculpts the figure that the lobby shows.
+    private SKImage Rendered(Shot shot)
+    {
+        while (true)
+        {
+            if (RenderOf(shot).Take(() => Make(shot)) is { } image)
+                return image;
+        }
+    }
+
+    private SKImage Make(Shot shot)
+    {
+        var (area, pixels) = Frame(shot);
+        using var bitmap = new Sprite(area.Width, area.Height, canvas => PaintShot(canvas, shot)).Rasterise(
+            (int)MathF.Ceiling(pixels.X),
+            (int)MathF.Ceiling(pixels.Y)
+        );
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    private static void StartAhead()
+    {
+        if (isAheadQueued || Scene.Name != SceneType.MainScene)
+            return;
+        isAheadQueued = true;
+        lock (queues)
+        {
+            foreach (var shot in (Shot[])[Shot.Face, Shot.Card])
+            foreach (var who in aheadUnits)
+                ahead.Enqueue(new(who, shot));
+            Wake();
+        }
+    }
+
+    private static void Ask(Job job)
+    {
+        lock (queues)
+        {
+            if (!isAsked.Add(job))
+                return;
+            asked.Enqueue(job);
+            Wake();
+        }
+    }
+
+    // A window of new units asks for a dozen renders at once, and one thread takes a second over them.
+    private static void Wake()
+    {
+        for (; workers < mostWorkers && workers < asked.Count + ahead.Count; workers++)
+        {
+            new Thread(Work)
+            {
+                IsBackground = true,
+                Priority = ThreadPriority.BelowNormal,
+                Name = "Portraits",
+            }.Start();
+        }
+    }
+
+    // What a frame waits for comes before what is rendered ahead. A render let go meanwhile is dropped.
+    private static void Work()
+    {
+        while (Next() is { } job)
+        {
+            var render = renders.GetOrAdd((job.Who, null, job.Shot), _ => new Render());
+            try
+            {
+                var sitting = new Sitting(Bestiary.Fresh(job.Who.Unit, job.Who.Skin), unit: job.Who);
+                render.Take(() => sitting.Make(job.Shot));
+            }
+            catch (Exception exception)
+            {
+                render.HasFailed = true;
+                Log.Exception(exception, "the portraits' worker");
+            }
+            lock (queues)
+                isAsked.Remove(job);
+        }
+    }
+
+    private static Job? Next()
+    {
+        lock (queues)
+        {
+            if (asked.TryDequeue(out var job) || ahead.TryDequeue(out job))
+                return job;
+            workers--;
+            return null;
+        }
+    }
+
+    private sealed class Render
+    {
+        private readonly Lock making = new();
+        private SKImage? image;
+        private bool isGone;
+
+        public bool IsMade => Volatile.Read(ref image) is not null;
+
+        public volatile bool HasFailed;
+
+        /// <summary>The render, made by this caller if nobody has made it; null once it is let go.</summary>
+        public SKImage? Take(Func<SKImage> make)
+        {
+            lock (making)
+            {
+                if (isGone)
+                    return null;
+                if (image is null)
+                    Volatile.Write(ref image, make());
+                return image;
+            }
+        }
+
+        /// <summary>Waits for a render under way, which only a worker can be making meanwhile.</summary>
+        public void LetGo()
+        {
+            lock (making)
+            {
+                isGone = true;
+                image?.Dispose();
+                image = null;
+            }
+        }
+    }
+}
