@@ -10,9 +10,10 @@ public class FrameHoldTests
     // is held back (+) or shown (-).
     [Theory]
     [InlineData("0f- 25f- 50f-")]
-    [InlineData("0b+ 25b+ 1499b+ 1500b- 1525b- 9000b-")]
+    [InlineData("0b+ 25b+ 1499b+ 1500b- 1525b- 2500b-")]
     [InlineData("0b+ 200f- 225b+ 1724b+ 1725b- 1750f- 1775b+")]
     [InlineData("0f- 1000b+ 2499b+ 2500b-")]
+    [InlineData("0b+ 1400b+ 9000b+ 10499b+ 10500b-")]
     public void A_picture_with_blank_pictures_is_held_until_they_are_painted_and_never_past_the_bound(string frames)
     {
         var hold = new FrameHold(longest);

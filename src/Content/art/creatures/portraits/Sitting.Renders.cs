@@ -21,6 +21,9 @@ internal sealed partial class Sitting
     private static readonly HashSet<Job> isAsked = [];
     private static readonly Queue<Job> ahead = [];
     private static int workers;
+
+    // One worker at most renders ahead, so that the lobby's frames keep the rest of the processor.
+    private static bool isAheadTaken;
     private static bool isAheadQueued;
 
     private readonly record struct Job((int Unit, int Skin) Who, Shot Shot);
@@ -119,21 +122,22 @@ internal sealed partial class Sitting
     // A window of new units asks for a dozen renders at once, and one thread takes a second over them.
     private static void Wake()
     {
-        for (; workers < mostWorkers && workers < asked.Count + ahead.Count; workers++)
+        if (workers == mostWorkers || (asked.Count == 0 && (isAheadTaken || ahead.Count == 0)))
+            return;
+        workers++;
+        new Thread(Work)
         {
-            new Thread(Work)
-            {
-                IsBackground = true,
-                Priority = ThreadPriority.BelowNormal,
-                Name = "Portraits",
-            }.Start();
-        }
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Portraits",
+        }.Start();
     }
 
     // What a frame waits for comes before what is rendered ahead. A render let go meanwhile is dropped.
     private static void Work()
     {
-        while (Next() is { } job)
+        var isAhead = false;
+        while (Next(ref isAhead) is { } job)
         {
             var render = renders.GetOrAdd((job.Who, null, job.Shot), _ => new Render());
             try
@@ -151,12 +155,19 @@ internal sealed partial class Sitting
         }
     }
 
-    private static Job? Next()
+    private static Job? Next(ref bool isAhead)
     {
         lock (queues)
         {
-            if (asked.TryDequeue(out var job) || ahead.TryDequeue(out job))
+            if (isAhead)
+                isAheadTaken = isAhead = false;
+            if (asked.TryDequeue(out var job))
                 return job;
+            if (!isAheadTaken && ahead.TryDequeue(out job))
+            {
+                isAheadTaken = isAhead = true;
+                return job;
+            }
             workers--;
             return null;
         }
