@@ -4,13 +4,14 @@ using SkiaSharp;
 namespace Korvane.Content.Sculpting;
 
 // A render sculpts the model and rasterises it, too slow to do for each size and each faded copy, and too slow for a
-// frame: a picture turns up at many sizes, some in the middle of a battle. So each is rendered once and then only
-// scaled, and a playable unit's is rendered by a worker, on a copy of the figure of its own, while the frames go on.
+// frame: a playable unit's picture turns up at many sizes, some in the middle of a battle. So each of those is
+// rendered once and then only scaled, by a worker, on a copy of the figure of its own, while the frames go on. Any
+// other picture, which a battle shows at a size or two, is painted where it is drawn.
 internal sealed partial class Sitting
 {
     private static readonly int mostWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
-    private static readonly ConcurrentDictionary<(object Who, Color? Camp, Shot Shot), Render> renders = new();
+    private static readonly ConcurrentDictionary<Job, Render> renders = new();
 
     // The units whose faces and cards the workers render while the lobby shows, so that a window of them shows them
     // at once.
@@ -58,28 +59,27 @@ internal sealed partial class Sitting
         }
     }
 
-    // A playable unit's render is a worker's to make while a frame may leave it for later; one that a worker failed
-    // to make is left to whoever paints it.
+    // A render is a worker's to make while a frame may leave it for later; one that a worker failed to make is left
+    // to whoever paints it.
     private bool IsReady(Shot shot)
     {
-        if (
-            unit is not { } who
-            || !Bestiary.HasFigure(who.Unit)
-            || RenderOf(shot) is { IsMade: true } or { HasFailed: true }
-        )
+        if (Kept(shot) is not { } job || RenderOf(job) is { IsMade: true } or { HasFailed: true })
             return true;
-        Ask(new Job(who, shot));
+        Ask(job);
         return false;
     }
 
-    private Render RenderOf(Shot shot) => renders.GetOrAdd(((object?)unit ?? figure, camp, shot), _ => new Render());
+    private Job? Kept(Shot shot) =>
+        unit is { } who && camp is null && Bestiary.HasFigure(who.Unit) ? new Job(who, shot) : null;
+
+    private static Render RenderOf(Job job) => renders.GetOrAdd(job, _ => new Render());
 
     // Whoever renders first renders with its own figure, so a worker never sculpts the figure that the lobby shows.
-    private SKImage Rendered(Shot shot)
+    private SKImage Rendered(Job job)
     {
         while (true)
         {
-            if (RenderOf(shot).Take(() => Make(shot)) is { } image)
+            if (RenderOf(job).Take(() => Make(job.Shot)) is { } image)
                 return image;
         }
     }
@@ -139,7 +139,7 @@ internal sealed partial class Sitting
         var isAhead = false;
         while (Next(ref isAhead) is { } job)
         {
-            var render = renders.GetOrAdd((job.Who, null, job.Shot), _ => new Render());
+            var render = RenderOf(job);
             try
             {
                 var sitting = new Sitting(Bestiary.Fresh(job.Who.Unit, job.Who.Skin), unit: job.Who);

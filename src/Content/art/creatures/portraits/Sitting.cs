@@ -80,12 +80,12 @@ internal sealed partial class Sitting(Figure figure, Color? camp = null, (int Un
     {
         StartAhead();
         var (area, pixels) = Frame(shot);
-        if (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y)
+        if (Kept(shot) is not { } job || (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y))
         {
             PaintShot(canvas, shot);
             return;
         }
-        canvas.DrawImage(Rendered(shot), area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.DrawImage(Rendered(job), area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     private static (SKRect Area, Vec2 Pixels) Frame(Shot shot) =>
