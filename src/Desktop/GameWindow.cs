@@ -19,13 +19,9 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly EdgeSmoothing smoothing = new();
     private bool isMinimised;
 
-    // A picture that leaves some of the interface's pictures blank is not shown, for this long at most: the one before
-    // stays up meanwhile, so that a window shows with its pictures rather than its frames.
-    private static readonly TimeSpan longestHold = TimeSpan.FromSeconds(1.5);
-
+    private readonly FrameHold hold = new(TimeSpan.FromSeconds(1.5));
     private bool hasUnshownPicture;
     private long lastPicture;
-    private long holdingSince;
     private bool isWithheld;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
@@ -240,26 +236,18 @@ public sealed unsafe class GameWindow : IDisposable
 
     private void ComposeNext()
     {
+        // A held picture that waits only for what other threads make would come out the same, and drawing it would
+        // take the time that they need.
+        if (isWithheld && compositor.AwaitsOthers && hold.Withholds(leftBlank: true, Stopwatch.GetTimestamp()))
+            return;
         compositor.Gather();
         ShowPicture();
         Compose(isComplete: false);
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
         Gl.StartShading();
-        isWithheld = Withholds();
+        isWithheld = hold.Withholds(compositor.HasDeferred, Stopwatch.GetTimestamp());
         hasUnshownPicture = !isWithheld;
         ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
-    }
-
-    private bool Withholds()
-    {
-        if (!compositor.HasDeferred)
-        {
-            holdingSince = 0;
-            return false;
-        }
-        if (holdingSince == 0)
-            holdingSince = Stopwatch.GetTimestamp();
-        return Stopwatch.GetElapsedTime(holdingSince) < longestHold;
     }
 
     private void Compose(bool isComplete) =>
@@ -267,7 +255,7 @@ public sealed unsafe class GameWindow : IDisposable
             Box,
             SmoothEdges ?? (Screen.Quality == GraphicsQuality.High && smoothing.IsOn),
             isComplete,
-            isUnseen: holdingSince != 0
+            isUnseen: hold.IsOn
         );
 
     private void WatchMinimising()

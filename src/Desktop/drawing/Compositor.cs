@@ -39,6 +39,9 @@ internal sealed class Compositor : IDisposable
     /// <summary>The last frame left pictures for the next.</summary>
     public bool HasDeferred => canvases.HasDeferred;
 
+    /// <inheritdoc cref="ImagePainter.AwaitsOthers"/>
+    public bool AwaitsOthers => canvases.AwaitsOthers;
+
     /// <summary>Draws what <see cref="Gather"/> found.</summary>
     /// <param name="isComplete">Every picture is painted, however long that takes; otherwise some may wait a frame.</param>
     /// <param name="isUnseen">The picture before was held back for its blank pictures, and this one may well be.</param>

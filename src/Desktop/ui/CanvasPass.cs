@@ -23,6 +23,8 @@ internal sealed class CanvasPass : IDisposable
 
     public bool HasDeferred => images.HasDeferred;
 
+    public bool AwaitsOthers => images.AwaitsOthers;
+
     public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer, bool isUnseen = false)
     {
         images.BeginFrame(mayDefer, isUnseen);

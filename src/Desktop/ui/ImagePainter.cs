@@ -22,8 +22,18 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     // A sprite that is shown at more sizes than this is being resized by an animation.
     private const int MostExactSizes = 16;
 
+    // The pictures that the last frame left because what they draw from was still being made elsewhere.
+    private readonly List<Sprite> awaited = [];
+    private bool hasRunOutOfTime;
+
     /// <summary>The frame left some picture that it had to show for a later one.</summary>
     public bool HasDeferred { get; private set; }
+
+    /// <summary>
+    /// The frame left pictures only for what other threads make for them, and none of those is ready yet: drawing it
+    /// again would paint nothing new.
+    /// </summary>
+    public bool AwaitsOthers => HasDeferred && !hasRunOutOfTime && !awaited.Exists(sprite => sprite.IsReady);
 
     /// <summary>A frame that may leave pictures that are not painted yet for the next one; a capture may not.</summary>
     public void BeginFrame(bool mayDefer, bool isUnseen = false)
@@ -31,6 +41,8 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         this.mayDefer = mayDefer;
         painting = isUnseen ? paintingPerUnseenFrame : paintingPerFrame;
         HasDeferred = false;
+        hasRunOutOfTime = false;
+        awaited.Clear();
         paintingSince = Stopwatch.GetTimestamp();
     }
 
@@ -202,9 +214,15 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         painted = new(key.A, key.B);
         if (atlas.TryGet(key, out cell))
             return cell;
-        if (mayDefer && Stopwatch.GetElapsedTime(paintingSince) > painting)
+        if (mayDefer && !sprite.IsReady)
         {
             HasDeferred = true;
+            awaited.Add(sprite);
+            return null;
+        }
+        if (mayDefer && Stopwatch.GetElapsedTime(paintingSince) > painting)
+        {
+            HasDeferred = hasRunOutOfTime = true;
             return null;
         }
         return Paint(sprite, key);

@@ -33,6 +33,15 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     public bool IsOpaque { get; init; }
 
     /// <summary>
+    /// Whether the picture can be painted now without waiting for what another thread makes for it, asking for that
+    /// where it is not: a frame that may leave pictures for later leaves this one until it is ready. Painting it
+    /// before then waits. Null for a picture that is always ready.
+    /// </summary>
+    public Func<bool>? Readiness { get; init; }
+
+    public bool IsReady => Readiness?.Invoke() ?? true;
+
+    /// <summary>
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
     /// </summary>

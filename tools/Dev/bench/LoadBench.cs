@@ -64,6 +64,9 @@ internal static class LoadBench
                 throw new TimeoutException($"The battle did not start in {GiveUpSeconds} s.");
             due = Math.Max(due + FramePeriod, now - FramePeriod);
             var start = Math.Max(now, due);
+            // The pacer waits on the wall's clock, while the load's worker goes on: a held frame may draw nothing.
+            if (start > now)
+                Thread.Sleep(TimeSpan.FromSeconds(start - now));
             var work = Stopwatch.GetTimestamp();
             game.Tick(1, (float)(start - previousStart));
             (now, previousStart) = (start + Stopwatch.GetElapsedTime(work).TotalSeconds, start);

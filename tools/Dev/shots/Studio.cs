@@ -15,6 +15,7 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     // A wait of a frame or two is not worth a line.
     private const int FramesToFill = 2;
     private const int PatienceFrames = 200;
+    private static readonly TimeSpan framePeriod = TimeSpan.FromSeconds(1.0 / Clock.DefaultFrameRate);
 
     /// <summary>The sizes that screens are shot at.</summary>
     public static readonly (int Width, int Height)[] Sizes = [(DefaultWidth, DefaultHeight), (1920, 1080)];
@@ -111,15 +112,19 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     }
 
     // Draws as the game would until every picture is in, since a capture paints them all whatever the wait. The
-    // window holds back a picture with blank pictures for a while; one that it shows all the same is late.
+    // window holds back a picture with blank pictures for a while; one that it shows all the same is late. A frame
+    // begins no sooner than the game's loop would begin it, since a held one may draw nothing.
     private void NameLatePictures(string name)
     {
         var start = Stopwatch.GetTimestamp();
         var (frames, blank) = (0, 0);
         do
         {
+            var frame = Stopwatch.GetTimestamp();
             window.Draw();
             blank += window.ShowedBlank ? 1 : 0;
+            if (framePeriod - Stopwatch.GetElapsedTime(frame) is { Ticks: > 0 } spare)
+                Thread.Sleep(spare);
         } while (window.LeftPicturesBlank && ++frames < PatienceFrames);
         if (frames <= FramesToFill)
             return;

@@ -1,3 +1,4 @@
+using Korvane.Content.Sculpting;
 using static Korvane.Content.Kit;
 
 namespace Korvane.Content;
@@ -11,7 +12,14 @@ public sealed class StartScenes : IContentPack
     {
         Assets.Add(SceneRecipe.Folder, SceneType.FlashScene, () => new SceneRecipe(() => [Splash()]));
         Assets.Add(SceneRecipe.Folder, SceneType.BootScene, () => new SceneRecipe(Boot));
-        Assets.Add(SceneRecipe.Folder, SceneType.LoadScene, () => new SceneRecipe(() => []));
+        Assets.Add(SceneRecipe.Folder, SceneType.LoadScene, () => new SceneRecipe(LeaveLobby));
+    }
+
+    // Before the battle's load begins, so that the lobby's pictures of every unit do not swell its peak.
+    private static IEnumerable<SceneObject> LeaveLobby()
+    {
+        Sitting.LetGoOfFigures();
+        return [];
     }
 
     private static SceneObject Splash() =>

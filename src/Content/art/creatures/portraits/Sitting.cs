@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 
@@ -6,7 +5,7 @@ namespace Korvane.Content.Sculpting;
 
 /// <summary>Paints one figure's pictures: heads, a card and a cut-out.</summary>
 /// <param name="unit">A playable unit's id and skin, by which its renders are shared with the worker's.</param>
-internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int Skin)? unit = null)
+internal sealed partial class Sitting(Figure figure, Color? camp = null, (int Unit, int Skin)? unit = null)
 {
     private const float HeadSide = 128;
     private const float Yaw = 22;
@@ -25,15 +24,6 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
         Cutout,
     }
 
-    // A render sculpts the model and rasterises it, too slow to do for each size and each faded copy. A picture
-    // turns up at many sizes, some in the middle of a battle, so each is rendered once and then only scaled.
-    private static readonly ConcurrentDictionary<(object Who, Color? Camp, Shot Shot), Render> renders = new();
-
-    // The units whose faces and cards a worker renders once the first picture of one is painted, so that a window of
-    // them shows them at once.
-    private static readonly List<(int Unit, int Skin)> ahead = [];
-    private static int isAheadStarted;
-
     private static readonly SKRect headArea = SKRect.Create(HeadSide, HeadSide);
     private static readonly SKRect cardArea = SKRect.Create(216, 300);
     private static readonly SKRect cutoutArea = SKRect.Create(320, 400);
@@ -45,18 +35,12 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
         .. new float[] { 0, 0, 0, 1, 0 },
     ];
 
-    /// <summary>Has the worker render this unit's face and card too.</summary>
-    public static void RenderAhead(int unitId, int skinId)
-    {
-        if (Bestiary.HasFigure(unitId))
-            ahead.Add((unitId, skinId));
-    }
-
-    public Sprite Head() => Picture(headArea, PaintHead);
+    public Sprite Head() => Picture(headArea, Shot.Face, PaintHead);
 
     public Sprite RoundHead() =>
         Picture(
             headArea,
+            Shot.Face,
             canvas =>
             {
                 using var circle = new SKRoundRect(headArea, HeadSide / 2);
@@ -65,10 +49,10 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
             }
         );
 
-    public Sprite Card() => Picture(cardArea, canvas => Draw(canvas, Shot.Card));
+    public Sprite Card() => Picture(cardArea, Shot.Card, canvas => Draw(canvas, Shot.Card));
 
     /// <summary>The whole figure, standing at the foot of a clear picture.</summary>
-    public Sprite Cutout() => Picture(cutoutArea, canvas => Draw(canvas, Shot.Cutout));
+    public Sprite Cutout() => Picture(cutoutArea, Shot.Cutout, canvas => Draw(canvas, Shot.Cutout));
 
     /// <summary>The same picture for something that the player does not own.</summary>
     public static Sprite Faded(Sprite sprite) =>
@@ -82,9 +66,13 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
                 canvas.SaveLayer(paint);
                 sprite.Paint(canvas);
             }
-        );
+        )
+        {
+            Readiness = sprite.Readiness,
+        };
 
-    private static Sprite Picture(SKRect area, Action<SKCanvas> paint) => new(area.Width, area.Height, paint);
+    private Sprite Picture(SKRect area, Shot shot, Action<SKCanvas> paint) =>
+        new(area.Width, area.Height, paint) { Readiness = () => IsReady(shot) };
 
     private void PaintHead(SKCanvas canvas) => Draw(canvas, Shot.Face);
 
@@ -92,12 +80,12 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
     {
         StartAhead();
         var (area, pixels) = Frame(shot);
-        if (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y)
+        if (Kept(shot) is not { } job || (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y))
         {
             PaintShot(canvas, shot);
             return;
         }
-        canvas.DrawImage(Rendered(shot), area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.DrawImage(Rendered(job), area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     private static (SKRect Area, Vec2 Pixels) Frame(Shot shot) =>
@@ -107,23 +95,6 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
             Shot.Card => (cardArea, new Vec2(cardArea.Width, cardArea.Height) * RenderScale),
             _ => (cutoutArea, new Vec2(cutoutArea.Width, cutoutArea.Height) * RenderScale),
         };
-
-    // Whoever renders first renders with its own figure, so a worker never sculpts the figure that the lobby shows.
-    private SKImage Rendered(Shot shot)
-    {
-        var render = renders.GetOrAdd(((object?)unit ?? figure, camp, shot), _ => new Render());
-        lock (render)
-        {
-            if (render.Image is null)
-            {
-                var (area, pixels) = Frame(shot);
-                using var bitmap = Picture(area, canvas => PaintShot(canvas, shot))
-                    .Rasterise((int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
-                render.Image = SKImage.FromBitmap(bitmap);
-            }
-            return render.Image;
-        }
-    }
 
     private void PaintShot(SKCanvas canvas, Shot shot)
     {
@@ -139,30 +110,6 @@ internal sealed class Sitting(Figure figure, Color? camp = null, (int Unit, int 
                 FullLength(cutoutArea, 0.96f, 0.96f, 0.02f).Paint(canvas, cutoutArea);
                 break;
         }
-    }
-
-    private static void StartAhead()
-    {
-        if (Interlocked.Exchange(ref isAheadStarted, 1) == 1)
-            return;
-        var units = ahead.ToArray();
-        var worker = new Thread(() =>
-        {
-            foreach (var shot in (Shot[])[Shot.Face, Shot.Card])
-            foreach (var (id, skin) in units)
-                Log.Guard(() => new Sitting(Bestiary.Fresh(id, skin), unit: (id, skin)).Rendered(shot));
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Portraits ahead",
-        };
-        worker.Start();
-    }
-
-    private sealed class Render
-    {
-        public SKImage? Image;
     }
 
     private void PaintFace(SKCanvas canvas)
