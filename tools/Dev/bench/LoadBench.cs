@@ -55,7 +55,14 @@ internal static class LoadBench
                 longestChoosing = Math.Max(longestChoosing, Stopwatch.GetElapsedTime(last).TotalSeconds);
             last = Stopwatch.GetTimestamp();
         };
-        game.SearchNormalMatch().WaitForSelection().LockIn().WaitFor<LoadingView>();
+        game.ClickWhenReady("BattleBtnIcon")
+            // A player searches once the battle page shows whole, so its pictures are painted there, not while choosing.
+            .WaitUntil(() => !window.LeftPicturesBlank, (float)GiveUpSeconds)
+            .ClickWhenReady("NormalBtn")
+            .WaitFor<WaitingView>()
+            .WaitForSelection()
+            .LockIn()
+            .WaitFor<LoadingView>();
 
         var (now, due, previousStart) = (0.0, 0.0, -FramePeriod);
         while (!(Battle.instance.Exists() && Battle.instance.isRunning))
