@@ -201,6 +201,13 @@ public sealed partial class TestGame
         return null;
     }
 
+    /// <summary>Where a part lies on the screen, in pixels.</summary>
+    public static Rect ScreenBox(SceneObject node)
+    {
+        var (corner, opposite) = (ScreenPoint(node, Vec2.Zero), ScreenPoint(node, Vec2.One));
+        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
+    }
+
     private static Vec2 ScreenPoint(SceneObject node, Vec2 share) =>
         Canvas.LocalToScreen(node, node.Frame.Rect.Min + node.Frame.Size * share);
 

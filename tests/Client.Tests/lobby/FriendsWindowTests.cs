@@ -46,6 +46,16 @@ public sealed class FriendsWindowTests : HomeTest
     }
 
     [Fact]
+    public void The_title_stands_in_the_middle_of_the_window_as_the_other_dialogs_titles_do()
+    {
+        Open();
+        var title = game.Find("Box/Title");
+        var ink = Canvas.LocalToScreen(title, title.Require<Text>().InkRect.Center).X;
+
+        Assert.Equal(TestGame.ScreenBox(game.Find("Box")).Center.X, ink, 2f);
+    }
+
+    [Fact]
     public void With_nobody_every_tab_says_it_is_empty()
     {
         Open();

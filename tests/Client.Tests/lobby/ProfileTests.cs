@@ -26,6 +26,18 @@ public sealed class ProfileTests : HomeTest
     }
 
     [Fact]
+    public void The_roll_button_s_note_leaves_the_welcome_question_and_the_confirm_button_clear()
+    {
+        Start(account => account.Name = "");
+        game.Hover("randomNick").Wait(1);
+        var note = game.Find("randomNick/Tooltip");
+
+        Assert.True(TestGame.IsOnShow(note));
+        foreach (var part in new[] { "createName", "changeNameBtn" })
+            Assert.True(TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(game.Find(part))).IsEmpty, part);
+    }
+
+    [Fact]
     public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
     {
         Start(account => account.Name = "").AddAccount("Taken");

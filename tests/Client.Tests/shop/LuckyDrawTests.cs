@@ -36,6 +36,16 @@ public sealed class LuckyDrawTests : HomeTest
         }
     }
 
+    [Fact]
+    public void The_jackpot_tag_leaves_its_prize_in_sight()
+    {
+        OpenDraw(tickets: 0);
+        var (tag, prize) = (game.Find("Slot0/Jackpot"), game.Find("Slot0/content"));
+
+        Assert.True(TestGame.IsOnShow(tag) && TestGame.IsOnShow(prize));
+        Assert.True(TestGame.ScreenBox(tag).Intersect(TestGame.ScreenBox(prize)).IsEmpty);
+    }
+
     private void OpenDraw(int tickets)
     {
         Start(account => (account.Balances[Reward.Tickets], account.Balances[Reward.Lottery]) = (tickets, 0));

@@ -23,7 +23,7 @@ public sealed class HomeShots : IShotSet
 
     private static void Newcomer(TestGame game, Action<string> shot)
     {
-        game.Click("randomNick");
+        game.Click("randomNick").Hover("randomNick").Wait(0.5f);
         shot("nickname");
         game.Click("changeNameBtn").Wait(2).Click("SkipGuideBtn");
         game.WaitForHome().Wait(1);

@@ -4,7 +4,7 @@ using Korvane.Server;
 
 namespace Korvane.Dev;
 
-/// <summary>The recharge screen on three kinds of store, the skin box chooser with a choice made, and promotion cells.</summary>
+/// <summary>The recharge screen on three kinds of store and just after a purchase, the skin box chooser with a choice made, and promotion cells.</summary>
 public sealed class RechargeShots : IShotSet
 {
     private static readonly ChannelType[] channels = [ChannelType.GooglePlay, ChannelType.HW, ChannelType.IOS];
@@ -28,6 +28,12 @@ public sealed class RechargeShots : IShotSet
                 Start(channel).Click("PayBtnIcon").Wait(2);
                 take.Shot($"recharge-{channel}");
             }
+
+            var shop = Start(ChannelType.GooglePlay).Click("PayBtnIcon").Wait(2);
+            var held = LobbyServices.Player.playerTicket;
+            shop.Click("Good1/BuyBtn").Tick(4).Click("SheetConfirm");
+            shop.WaitUntil(() => LobbyServices.Player.playerTicket > held).Wait(0.3f);
+            take.Shot("recharge-bought");
 
             var game = Start(ChannelType.HW);
             SkinBoxCanvas.Creat([.. box], null);

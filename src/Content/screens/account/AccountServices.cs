@@ -19,7 +19,13 @@ public sealed class AccountServices : IContentPack
         [Host<SDKManager>(), Host<SdkManager>(), Host<AdsSDKManager>(), Host<ShopManager>(), Host<AntiAddictSystem>()];
 
     private static Sprite PurchaseMark() =>
-        Glyphs.RoundPlate(MaterialIconKind.CheckBold, Theme.Health, Tier.Legendary, Sizes.Plate + Space.XL);
+        Glyphs.WordedRoundPlate(
+            MaterialIconKind.CheckBold,
+            Theme.Health,
+            Tier.Legendary,
+            Sizes.Plate + Space.XL,
+            "TEXTCODE_BUY_DONE"
+        );
 
     private static void AddBridge<T>()
         where T : Behaviour, new() => Assets.Add(BundleName.sdk, typeof(T).Name, Host<T>);

@@ -29,11 +29,8 @@ public sealed class FriendsScreen : IContentPack
                     Layer("CloseBk").Pressable().Bind(out window.closeBtnBk),
                     Column(
                             Space.M,
-                            Row(
-                                Heading("Title", "TEXTCODE_HOME_FRIENDS").Tint(Theme.Gold).OneLine(),
-                                Spacer(),
-                                CloseButton().Bind(out window.closeBtn)
-                            ),
+                            Heading("Title", "TEXTCODE_HOME_FRIENDS").Tint(Theme.Gold).OneLine().Centred().FillWidth(),
+                            CloseButton().Bind(out window.closeBtn),
                             // Hiding the line must not move what lies below it.
                             Area("Rule", 0, RuleHeight, Divider().Tint(Theme.Gold).Stretch().Bind(out window.GoldLine))
                                 .FillWidth(),

@@ -42,7 +42,9 @@ public sealed class ProfileScreens : IContentPack
                     Body("createName", "TEXTCODE_NICK_WELCOME").Centred().Bind(out panel.createName),
                     Row(
                         Field("nameInput", "TEXTCODE_NICK_HINT").Bind(out panel.nameInput),
-                        IconButton("randomNick", K.Dice5).WithTooltip("TEXTCODE_NICK_RANDOM").Bind(out panel.randomNick)
+                        IconButton("randomNick", K.Dice5)
+                            .WithTooltip("TEXTCODE_NICK_RANDOM", below: true)
+                            .Bind(out panel.randomNick)
                     ),
                     Row(
                             Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}").Bind(out panel.price),

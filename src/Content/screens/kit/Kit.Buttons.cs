@@ -129,12 +129,12 @@ public static partial class Kit
             }
         );
 
-    /// <summary>Shows a note above the part while the pointer rests on it.</summary>
-    public static SceneObject WithTooltip(this SceneObject node, string text)
+    /// <summary>Shows a note above the part (or below it, where above is taken) while the pointer rests on it.</summary>
+    public static SceneObject WithTooltip(this SceneObject node, string text, bool below = false)
     {
         var note = Bubble("Tooltip", Caption("Text", text).Tint(Theme.Text))
-            .At(Anchor.Top, y: -Space.S)
-            .Pivot(Anchor.Bottom)
+            .At(below ? Anchor.Bottom : Anchor.Top, y: -Space.S)
+            .Pivot(below ? Anchor.Top : Anchor.Bottom)
             .SortedAt(Tooltip.SortingOrder)
             .Hidden();
         return node.Hittable().With(note).With(new Tooltip { Note = note });

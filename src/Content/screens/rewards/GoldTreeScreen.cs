@@ -158,7 +158,12 @@ public sealed class GoldTreeScreen : IContentPack
                             )
                             .Named("Image")
                             .Centred(),
-                        Body("desc").Centred().Bind(out parts.previewDesc)
+                        // The count that the text shows in red reads on a pale strip, not on the bubble's navy.
+                        Row(Body("desc").Bold().Centred().Tint(Theme.Shadow).Bind(out parts.previewDesc))
+                            .Padding(Space.S, 4)
+                            .On(Surfaces.Rounded)
+                            .Tint(Theme.Text)
+                            .FillWidth()
                     )
                     .Width(PreviewWidth)
                     .At(Anchor.Centre, PreviewShift, boxSizes[^1] / 2 + Space.S)

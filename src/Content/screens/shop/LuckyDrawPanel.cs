@@ -26,6 +26,9 @@ public static class LuckyDrawPanel
     // The prizes' pictures are drawn for larger places.
     private const float PrizeScale = 0.5f;
 
+    // The jackpot's tag stands on the slot's rim, above the prize, and dips only this far into it.
+    private const float BadgeOverlap = 3;
+
     private static readonly Vec2 cardSize = new(184, 200);
 
     private static readonly AnimationSet markStates = new(
@@ -120,7 +123,11 @@ public static class LuckyDrawPanel
                     .Bold()
                     .Centred()
                     .Stretch(new Edges(Space.S, SlotHeight - CountHeight - Space.S, Space.S, Space.S)),
-                index == 0 ? Badge("", "TEXTCODE_LUCKY_JACKPOT", Theme.Ember).At(Anchor.TopLeft, 2, 2) : Layer(""),
+                index == 0
+                    ? Badge("Jackpot", "TEXTCODE_LUCKY_JACKPOT", Theme.Ember)
+                        .At(Anchor.Top, y: BadgeOverlap)
+                        .Pivot(Anchor.Bottom)
+                    : Layer(""),
                 tip
             )
             .On(index == 0 ? Surfaces.ChosenTab : Surfaces.Socket)

@@ -22,6 +22,9 @@ public sealed class PassScreen : IContentPack
     private const float ShowcaseFaceHeight = 240;
     private const float VipSideWidth = 320;
 
+    // A prize out of reach is dimmed, yet stays readable: the player should see what the pass would give.
+    private const float PrizeDimming = 0.35f;
+
     public void Register() =>
         Assets.Add(BundleName.uipanel, nameof(ZhanLingCanvas), () => Scripted<ZhanLingCanvas>(Build));
 
@@ -341,7 +344,7 @@ public sealed class PassScreen : IContentPack
                 Body("Count").Bold().OneLine().Centred().Height(CountHeight).Bind(out count),
                 Caption("Name").OneLine().Centred().Bind(out title),
                 Selection("Light").Hidden().Tint(rim).Bind(out light),
-                Scrim("Dim").Stretch().Hidden().Bind(out dim),
+                Dimmer("Dim").Bind(out dim),
                 Glyph("Claimed", K.CheckDecagram, Sizes.Icon)
                     .Tint(Theme.Teal)
                     .CentredAt(Anchor.TopRight, Space.M, Space.M)
@@ -354,6 +357,9 @@ public sealed class PassScreen : IContentPack
             .On(Surfaces.Card)
             .Pressable()
             .Bind(out reward);
+
+    private static SceneObject Dimmer(string name) =>
+        Layer(name).With(new Image { Color = Theme.Shadow.WithAlpha(PrizeDimming) }).Hidden();
 
     private static SceneObject ExtraCell(ZhanLingCanvas panel) =>
         Scripted<FinalPriceCell>(cell =>
@@ -372,7 +378,7 @@ public sealed class PassScreen : IContentPack
                                     Body("SPText").Bold().OneLine().Centred().Bind(out cell.SPText),
                                     Caption(SceneObject.Unnamed, "TEXTCODE_ZL_EXRAPRICE").Centred(),
                                     Selection("L1").Hidden().Bind(out cell.L1),
-                                    Scrim("D1").Stretch().Hidden().Bind(out cell.D1)
+                                    Dimmer("D1").Bind(out cell.D1)
                                 )
                                 .Named("Item1")
                                 .Padding(Space.S)

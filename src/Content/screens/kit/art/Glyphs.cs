@@ -8,6 +8,10 @@ namespace Korvane.Content;
 public static class Glyphs
 {
     private const float CornerShare = 0.17f;
+
+    // A worded plate's word, as a share of the plate's size, and the width that the word may take.
+    private const float WordShare = 0.3f;
+    private const float WordedWidthShare = 2.6f;
     private static readonly Dictionary<MaterialIconKind, Sprite> Bare = [];
 
     public static Sprite White(MaterialIconKind kind)
@@ -49,6 +53,40 @@ public static class Glyphs
         Tier tier = Tier.Common,
         float size = Sizes.Plate
     ) => Surfaces.Picture(size, size, 0, (canvas, area) => PaintPlate(canvas, area, size / 2, kind, color, tier));
+
+    /// <summary>A round plate over a word in the player's language: a mark that also says what happened.</summary>
+    public static Sprite WordedRoundPlate(MaterialIconKind kind, Color color, Tier tier, float size, string textCode)
+    {
+        var (width, height) = (size * WordedWidthShare, size * (1 + WordShare * 1.4f));
+        return Surfaces.Picture(
+            width,
+            height,
+            0,
+            (canvas, area) =>
+            {
+                var plate = SKRect.Create((width - size) / 2, 0, size, size);
+                PaintPlate(canvas, plate, size / 2, kind, color, tier);
+                PaintWord(
+                    canvas,
+                    area,
+                    DictLanguages.GetText(textCode),
+                    size * WordShare,
+                    height - size * WordShare * 0.3f
+                );
+            }
+        );
+    }
+
+    private static void PaintWord(SKCanvas canvas, SKRect area, string word, float letterSize, float baseline)
+    {
+        var face = Font.Default.GetGlyph(word.EnumerateRunes().First(), bold: true).Face;
+        using var font = new SKFont(face, letterSize);
+        font.Size *= MathF.Min(area.Width / font.MeasureText(word), 1);
+        using var edge = Solid(Theme.Shadow).Stroke(letterSize / 5);
+        using var ink = Solid(Theme.Text);
+        canvas.DrawText(word, area.MidX, baseline, SKTextAlign.Center, font, edge);
+        canvas.DrawText(word, area.MidX, baseline, SKTextAlign.Center, font, ink);
+    }
 
     /// <summary>The frame of a plate alone, to paint around a portrait.</summary>
     public static void PaintFrame(SKCanvas canvas, SKRect area, float radius, Tier tier)
