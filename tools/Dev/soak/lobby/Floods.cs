@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
@@ -103,14 +105,64 @@ internal sealed class RegistrationFlood(LobbyLoad load, int index) : FloodThread
     }
 }
 
-/// <summary>Link datagrams of random kinds, nids and lengths at the server's UDP port.</summary>
-internal sealed class DatagramFlood(IPEndPoint server, int index) : FloodThread($"datagrams {index}")
+/// <summary>
+/// Link datagrams of random kinds, nids and lengths at the server's UDP port, sent from a process of their own as an
+/// attacker's are: its threads never rest, and beside the pollers they would slow the measuring.
+/// </summary>
+internal sealed class DatagramFlood : IFlood
+{
+    private readonly Process process;
+
+    public DatagramFlood(IPEndPoint server, int threads)
+    {
+        var info = DevProcess.Self(DatagramFloodCommand.Name, server, threads);
+        info.RedirectStandardInput = true;
+        process = info.Start();
+    }
+
+    public (string Kind, int Sent, int Refused) Stop()
+    {
+        using (process)
+        {
+            process.StandardInput.Close();
+            var sent = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return ("datagrams", int.Parse(sent, CultureInfo.InvariantCulture), 0);
+        }
+    }
+}
+
+/// <summary>The datagram flood's process: it sends until its input closes, then prints how many it sent.</summary>
+internal sealed class DatagramFloodCommand : IDevCommand
+{
+    public const string Name = "datagram-flood";
+
+    public Command Create()
+    {
+        var server = new Argument<string>("server");
+        var threads = new Argument<int>("threads");
+        var command = new Command(Name) { server, threads };
+        command.Hidden = true;
+        command.SetAction(given =>
+        {
+            var to = IPEndPoint.Parse(given.GetRequiredValue(server));
+            var senders = Enumerable.Range(0, given.GetValue(threads)).Select(i => new DatagramSender(to, i)).ToList();
+            Console.In.ReadToEnd();
+            Console.Write(senders.Sum(sender => sender.Stop().Sent));
+        });
+        return command;
+    }
+}
+
+/// <summary>One thread of the datagram flood, with no garbage for each datagram.</summary>
+internal sealed class DatagramSender(IPEndPoint server, int index) : FloodThread($"datagrams {index}")
 {
     private const byte Channel = 6;
     private const int HeaderSize = 8;
     private const int LongestPayload = 64;
 
     private readonly Socket socket = new(server.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+    private readonly SocketAddress to = server.Serialize();
     private readonly byte[] datagram = new byte[HeaderSize + LongestPayload];
 
     protected override string Kind => "datagrams";
@@ -119,7 +171,7 @@ internal sealed class DatagramFlood(IPEndPoint server, int index) : FloodThread(
     {
         dice.NextBytes(datagram);
         (datagram[0], datagram[1], datagram[2]) = (0, Channel, (byte)dice.Next(22));
-        socket.SendTo(datagram.AsSpan(0, HeaderSize + dice.Next(LongestPayload)), SocketFlags.None, server);
+        socket.SendTo(datagram.AsSpan(0, HeaderSize + dice.Next(LongestPayload)), SocketFlags.None, to);
         return false;
     }
 }
