@@ -6,10 +6,13 @@ using System.Net.Sockets;
 
 namespace Korvane.Dev;
 
-/// <summary>One thread of a flood: it sends as fast as it is answered.</summary>
+/// <summary>A thread or a process of a flood: it sends as fast as it is answered.</summary>
 internal interface IFlood
 {
-    /// <summary>What it sent and how much of it was refused.</summary>
+    /// <summary>Sends no more; what it has in flight goes on.</summary>
+    void Halt();
+
+    /// <summary>Halts it, waits for what it has in flight, and tells what it sent and how much was refused.</summary>
     (string Kind, int Sent, int Refused) Stop();
 }
 
@@ -20,7 +23,7 @@ internal sealed class RunningFloods(List<IFlood> floods) : IDisposable
 
     public string Report(TimeSpan time)
     {
-        var tallies = floods.Select(flood => flood.Stop()).GroupBy(tally => tally.Kind);
+        var tallies = StopAll().GroupBy(tally => tally.Kind);
         report = string.Join(
             ", ",
             tallies.Select(kind =>
@@ -34,7 +37,14 @@ internal sealed class RunningFloods(List<IFlood> floods) : IDisposable
     public void Dispose()
     {
         if (report is null)
-            floods.ForEach(flood => flood.Stop());
+            StopAll();
+    }
+
+    // All are halted first: one by one, each would go on sending while the others finished their last requests.
+    private List<(string Kind, int Sent, int Refused)> StopAll()
+    {
+        floods.ForEach(flood => flood.Halt());
+        return floods.ConvertAll(flood => flood.Stop());
     }
 }
 
@@ -54,9 +64,11 @@ internal abstract class FloodThread : IFlood
 
     protected abstract string Kind { get; }
 
+    public void Halt() => isStopped = true;
+
     public virtual (string Kind, int Sent, int Refused) Stop()
     {
-        isStopped = true;
+        Halt();
         thread.Join();
         return (Kind, sent, refused);
     }
@@ -120,11 +132,13 @@ internal sealed class DatagramFlood : IFlood
         process = info.Start();
     }
 
+    public void Halt() => process.StandardInput.Close();
+
     public (string Kind, int Sent, int Refused) Stop()
     {
         using (process)
         {
-            process.StandardInput.Close();
+            Halt();
             var sent = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
             return ("datagrams", int.Parse(sent, CultureInfo.InvariantCulture), 0);
