@@ -6,7 +6,7 @@ using System.Net.Sockets;
 
 namespace Korvane.Dev;
 
-/// <summary>A thread or a process of a flood: it sends as fast as it is answered.</summary>
+/// <summary>A flood, or one thread of one: it sends as fast as it is answered.</summary>
 internal interface IFlood
 {
     /// <summary>Sends no more; what it has in flight goes on.</summary>
@@ -89,7 +89,7 @@ internal abstract class FloodThread : IFlood
 }
 
 /// <summary>Wrong passwords for the pollers' accounts.</summary>
-internal sealed class LoginFlood(LobbyLoad load, int index) : FloodThread($"logins {index}")
+internal sealed class LoginFlood(FloodClient client, int index) : FloodThread($"logins {index}")
 {
     public const string RightPassword = "the-right-one";
 
@@ -98,13 +98,13 @@ internal sealed class LoginFlood(LobbyLoad load, int index) : FloodThread($"logi
     protected override bool SendOne(Random dice)
     {
         var uid = $"poller{dice.Next(LobbyLoad.Pollers)}";
-        using var reply = load.Post("service/login", ("uid", uid), ("pwd", $"guess{dice.Next()}"));
+        using var reply = client.Post("service/login", ("uid", uid), ("pwd", $"guess{dice.Next()}"));
         return !reply.Content.ReadAsStringAsync().Result.StartsWith("{\"err\":104,", StringComparison.Ordinal);
     }
 }
 
 /// <summary>New accounts, each with a name of its own.</summary>
-internal sealed class RegistrationFlood(LobbyLoad load, int index) : FloodThread($"registrations {index}")
+internal sealed class RegistrationFlood(FloodClient client, int index) : FloodThread($"registrations {index}")
 {
     private int count;
 
@@ -112,25 +112,30 @@ internal sealed class RegistrationFlood(LobbyLoad load, int index) : FloodThread
 
     protected override bool SendOne(Random dice)
     {
-        using var reply = load.Post("service/register", ("uid", $"flood{index}_{count++}"), ("pwd", "x"));
+        using var reply = client.Post("service/register", ("uid", $"flood{index}_{count++}"), ("pwd", "x"));
         return !reply.Content.ReadAsStringAsync().Result.StartsWith("{\"err\":0,", StringComparison.Ordinal);
     }
 }
 
 /// <summary>
-/// Link datagrams of random kinds, nids and lengths at the server's UDP port, sent from a process of their own as an
-/// attacker's are: its threads never rest, and beside the pollers they would slow the measuring.
+/// A flood sent from a process of its own, as an attacker's is: beside the pollers, its threads and their garbage
+/// would slow the measuring.
 /// </summary>
-internal sealed class DatagramFlood : IFlood
+internal sealed class FloodProcess : IFlood
 {
+    private readonly Flood flood;
     private readonly Process process;
 
-    public DatagramFlood(IPEndPoint server, int threads)
+    public FloodProcess(Flood flood, IPEndPoint server)
     {
-        var info = DevProcess.Self(DatagramFloodCommand.Name, server, threads);
+        this.flood = flood;
+        var info = DevProcess.Self(FloodCommand.Name, flood, server);
         info.RedirectStandardInput = true;
         process = info.Start();
     }
+
+    public static string Named(Flood flood) =>
+        flood == Flood.IdleConnections ? "idle connections" : $"{flood}".ToLowerInvariant();
 
     public void Halt() => process.StandardInput.Close();
 
@@ -139,37 +144,87 @@ internal sealed class DatagramFlood : IFlood
         using (process)
         {
             Halt();
-            var sent = process.StandardOutput.ReadToEnd();
+            var counts = process.StandardOutput.ReadToEnd().Split(' ');
             process.WaitForExit();
-            return ("datagrams", int.Parse(sent, CultureInfo.InvariantCulture), 0);
+            return (Named(flood), Count(counts[0]), Count(counts[1]));
         }
     }
+
+    private static int Count(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 }
 
-/// <summary>The datagram flood's process: it sends until its input closes, then prints how many it sent.</summary>
-internal sealed class DatagramFloodCommand : IDevCommand
+/// <summary>A flood's process: it sends until its input closes, then prints how many it sent and how many were refused.</summary>
+internal sealed class FloodCommand : IDevCommand
 {
-    public const string Name = "datagram-flood";
+    public const string Name = "lobby-flood";
+
+    // As the probes that found the stalls ran them.
+    private const int LoginThreads = 32;
+    private const int RegistrationThreads = 64;
+    private const int DatagramThreads = 2;
+
+    // Twenty addresses, as the attack that brought the server down used.
+    private const int IdleAddresses = 20;
 
     public Command Create()
     {
+        var flood = new Argument<Flood>("flood");
         var server = new Argument<string>("server");
-        var threads = new Argument<int>("threads");
-        var command = new Command(Name) { server, threads };
+        var command = new Command(Name) { flood, server };
         command.Hidden = true;
         command.SetAction(given =>
         {
-            var to = IPEndPoint.Parse(given.GetRequiredValue(server));
-            var senders = Enumerable.Range(0, given.GetValue(threads)).Select(i => new DatagramSender(to, i)).ToList();
+            using var client = new FloodClient(IPEndPoint.Parse(given.GetRequiredValue(server)));
+            var threads = Threads(given.GetValue(flood), client);
             Console.In.ReadToEnd();
-            Console.Write(senders.Sum(sender => sender.Stop().Sent));
+            threads.ForEach(thread => thread.Halt());
+            var tallies = threads.ConvertAll(thread => thread.Stop());
+            Console.Write($"{tallies.Sum(tally => tally.Sent)} {tallies.Sum(tally => tally.Refused)}");
         });
         return command;
     }
+
+    private static List<FloodThread> Threads(Flood flood, FloodClient client) =>
+        flood switch
+        {
+            Flood.Logins => [.. Enumerable.Range(0, LoginThreads).Select(i => new LoginFlood(client, i))],
+            Flood.Registrations =>
+            [
+                .. Enumerable.Range(0, RegistrationThreads).Select(i => new RegistrationFlood(client, i)),
+            ],
+            Flood.Datagrams =>
+            [
+                .. Enumerable.Range(0, DatagramThreads).Select(i => new DatagramFlood(client.Server, i)),
+            ],
+            _ =>
+            [
+                .. Enumerable
+                    .Range(0, IdleAddresses)
+                    .Select(i => new IdleFlood(client.Server, IPAddress.Parse($"127.0.3.{i + 1}"))),
+            ],
+        };
 }
 
-/// <summary>One thread of the datagram flood, with no garbage for each datagram.</summary>
-internal sealed class DatagramSender(IPEndPoint server, int index) : FloodThread($"datagrams {index}")
+/// <summary>The server as a flood's process reaches it, with one client for its requests.</summary>
+internal sealed class FloodClient(IPEndPoint server) : IDisposable
+{
+    private readonly HttpClient http = LobbyLoad.From(IPAddress.Loopback);
+
+    public IPEndPoint Server => server;
+
+    public HttpResponseMessage Post(string path, params (string Name, string Value)[] fields) =>
+        http.Send(
+            new HttpRequestMessage(System.Net.Http.HttpMethod.Post, new Uri($"http://{server}/{path}"))
+            {
+                Content = LobbyLoad.Form(fields),
+            }
+        );
+
+    public void Dispose() => http.Dispose();
+}
+
+/// <summary>Link datagrams of random kinds, nids and lengths at the server's UDP port, with no garbage for each.</summary>
+internal sealed class DatagramFlood(IPEndPoint server, int index) : FloodThread($"datagrams {index}")
 {
     private const byte Channel = 6;
     private const int HeaderSize = 8;

@@ -24,10 +24,6 @@ internal sealed class LobbyLoad : IDisposable
 {
     public const int Pollers = 1000;
 
-    // As the probes that found the stalls ran them.
-    private const int LoginThreads = 32;
-    private const int RegistrationThreads = 64;
-    private const int DatagramThreads = 2;
     private const int PollMilliseconds = 1000;
     private const int ReplyBuffer = 4096;
     private const string FormType = "application/x-www-form-urlencoded";
@@ -36,23 +32,19 @@ internal sealed class LobbyLoad : IDisposable
     // Players come from addresses of their own, a few behind each, as to a small public server.
     private const int PollersPerAddress = 20;
 
-    // Twenty addresses, as the attack that brought the server down used.
-    private const int IdleAddresses = 20;
-
     private readonly LobbyServer server;
-    private readonly HttpClient http = From(IPAddress.Loopback);
     private readonly List<HttpClient> pollerHttp = [];
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentQueue<(long At, double Milliseconds, bool Ok)> polls = [];
     private readonly List<Task> pollers = [];
     private readonly Pauses pauses = new();
-    private Uri? pollUrl;
+    private readonly Uri pollUrl;
 
-    public LobbyLoad(bool isThrottled) => server = new LobbyServer(isThrottled);
-
-    public Uri Url(string path) => new($"http://{server.EndPoint}/{path}");
-
-    private Uri PollUrl => pollUrl ??= Url("service/uistate");
+    public LobbyLoad(bool isThrottled)
+    {
+        server = new LobbyServer(isThrottled);
+        pollUrl = new($"http://{server.EndPoint}/service/uistate");
+    }
 
     public void StartPolling()
     {
@@ -73,21 +65,7 @@ internal sealed class LobbyLoad : IDisposable
     }
 
     public RunningFloods Start(Flood[] floods) =>
-        new([
-            .. floods.SelectMany(flood =>
-                flood switch
-                {
-                    Flood.Logins => Enumerable.Range(0, LoginThreads).Select(i => (IFlood)new LoginFlood(this, i)),
-                    Flood.Registrations => Enumerable
-                        .Range(0, RegistrationThreads)
-                        .Select(i => (IFlood)new RegistrationFlood(this, i)),
-                    Flood.Datagrams => [new DatagramFlood(server.EndPoint, DatagramThreads)],
-                    _ => Enumerable
-                        .Range(0, IdleAddresses)
-                        .Select(i => (IFlood)new IdleFlood(server.EndPoint, IPAddress.Parse($"127.0.3.{i + 1}"))),
-                }
-            ),
-        ]);
+        new([.. floods.Select(flood => (IFlood)new FloodProcess(flood, server.EndPoint))]);
 
     /// <summary>Waits as long and returns the polls sent meanwhile.</summary>
     public PollWindow Measure(TimeSpan time)
@@ -104,23 +82,19 @@ internal sealed class LobbyLoad : IDisposable
         return new PollWindow(taken.Count, taken.Count(poll => !poll.Ok), At(0.5), At(0.99), At(1), paused);
     }
 
-    public HttpResponseMessage Post(string path, params (string Name, string Value)[] fields) =>
-        http.Send(new HttpRequestMessage(System.Net.Http.HttpMethod.Post, Url(path)) { Content = Form(fields) });
-
     public void Dispose()
     {
         stop.Cancel();
         Task.WaitAll([.. pollers]);
-        http.Dispose();
         pollerHttp.ForEach(client => client.Dispose());
         server.Dispose();
         pauses.Dispose();
     }
 
-    private static FormUrlEncodedContent Form((string Name, string Value)[] fields) =>
+    public static FormUrlEncodedContent Form((string Name, string Value)[] fields) =>
         new(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
 
-    private static HttpClient From(IPAddress address) =>
+    public static HttpClient From(IPAddress address) =>
         new(
             new SocketsHttpHandler
             {
@@ -170,7 +144,7 @@ internal sealed class LobbyLoad : IDisposable
         try
         {
             using var content = new ByteArrayContent(form) { Headers = { ContentType = new(FormType) } };
-            using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Post, PollUrl) { Content = content };
+            using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Post, pollUrl) { Content = content };
             using var reply = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop.Token);
             await using var body = await reply.Content.ReadAsStreamAsync(stop.Token);
             var read = await body.ReadAtLeastAsync(buffer, Answered.Length, throwOnEndOfStream: false, stop.Token);

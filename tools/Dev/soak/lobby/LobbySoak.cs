@@ -48,15 +48,12 @@ internal sealed class LobbySoak : ISoakPart
         }
     }
 
-    private static string Named(Flood flood) =>
-        flood == Flood.IdleConnections ? "idle connections" : $"{flood}".ToLowerInvariant();
-
     private static void Measure(Verdict verdict, LobbyLoad load, string title, Flood[] floods)
     {
         using var running = load.Start(floods);
         Thread.Sleep(settleTime);
         var window = load.Measure(measureTime);
-        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods.Select(Named));
+        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods.Select(FloodProcess.Named));
         verdict.Expect(
             window.P99 < MostP99Milliseconds && window.Failed <= MostFailedShare * window.Polls,
             $"{title}, {name}: p99 {window.P99:F1} ms, p50 {window.P50:F1} ms, max {window.Max:F0} ms over "
