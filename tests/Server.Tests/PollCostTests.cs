@@ -12,6 +12,10 @@ public sealed class PollCostTests : IDisposable
     private const int Polls = 400;
     private const int WarmUp = 50;
 
+    // Others in the lobby, as many as the lobby soak has: a poll must not cost more in a crowd.
+    private const int Crowd = 1000;
+    private const int CrowdNids = 1_000_000;
+
     // Each young collection pauses every request; a thousand players poll once a second each.
     private const int MostBytesPerPoll = 16 << 10;
 
@@ -25,6 +29,14 @@ public sealed class PollCostTests : IDisposable
     public void A_poll_allocates_little(string path)
     {
         var player = rig.Join();
+        rig.Server.Exclusive(() =>
+        {
+            for (var nid = CrowdNids; nid < CrowdNids + Crowd; nid++)
+            {
+                rig.Server.Sessions.Touch(nid);
+                _ = rig.Server.Get<Lobby>()[nid];
+            }
+        });
         var body = $"channel=GooglePlay&token={Uri.EscapeDataString(player.Token)}&id={player.Nid}&friends=&recent=";
         var request = Encoding.ASCII.GetBytes(
             $"POST /{path} HTTP/1.1\r\nHost: {rig.Server.EndPoint}\r\n"

@@ -14,6 +14,9 @@ public sealed class Sessions(GameServer server)
 
     private readonly Dictionary<int, DateTimeOffset> lastSeen = [];
 
+    /// <summary>How many sessions have been ended, so that who watches them can tell a change.</summary>
+    public int Revoked { get; private set; }
+
     /// <summary>The nids of the players heard from lately.</summary>
     public List<int> Online => [.. lastSeen.Keys.Where(IsOnline)];
 
@@ -44,6 +47,7 @@ public sealed class Sessions(GameServer server)
     {
         server.Store.Execute("DELETE FROM sessions WHERE nid = ?1", nid);
         lastSeen.Remove(nid);
+        Revoked++;
     }
 
     /// <summary>Where the player logged in from. Whatever names a player without a token must come from there.</summary>

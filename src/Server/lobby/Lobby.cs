@@ -9,7 +9,11 @@ public sealed class Lobby(GameServer server) : IBattleListener
     public static readonly Refusal NotNow = new("当前无法进行此操作", "You cannot do that right now.");
     public static readonly Refusal NotAllReady = new("还有玩家未准备", "Not everyone is ready.", 1088);
 
+    private static readonly TimeSpan sweepPeriod = TimeSpan.FromSeconds(1);
+
     private readonly Dictionary<int, Presence> players = [];
+    private DateTimeOffset lastSweep = DateTimeOffset.MinValue;
+    private int revokedAtSweep;
 
     public Presence this[int nid] => players.TryGetValue(nid, out var known) ? known : players[nid] = new Presence(nid);
 
@@ -58,6 +62,25 @@ public sealed class Lobby(GameServer server) : IBattleListener
 
     public void Advance()
     {
+        if (IsSweepDue())
+            SweepGone();
+        server.Get<Matchmaker>().Advance(players.Values);
+        server.Get<Drafts>().Advance();
+    }
+
+    // Every player polls once a second and the sweep walks the whole lobby, inside the server's lock: so it runs once
+    // a second, and at once after a session has ended.
+    private bool IsSweepDue()
+    {
+        var (now, revoked) = (server.Clock.Now, server.Sessions.Revoked);
+        if (now >= lastSweep && now - lastSweep < sweepPeriod && revoked == revokedAtSweep)
+            return false;
+        (lastSweep, revokedAtSweep) = (now, revoked);
+        return true;
+    }
+
+    private void SweepGone()
+    {
         foreach (
             var gone in players
                 .Values.Where(player => player.Draft is null && !server.Sessions.IsOnline(player.Nid))
@@ -67,8 +90,6 @@ public sealed class Lobby(GameServer server) : IBattleListener
             Withdraw(gone);
             players.Remove(gone.Nid);
         }
-        server.Get<Matchmaker>().Advance(players.Values);
-        server.Get<Drafts>().Advance();
     }
 
     /// <summary>The teams that are searching for this kind of match, those that have waited longest first.</summary>

@@ -39,7 +39,8 @@ public sealed class Matchmaker(GameServer server)
     public void Advance(IEnumerable<Presence> players)
     {
         var overdue = server.Clock.Now.AddSeconds(-PatienceSeconds);
-        foreach (var player in players.ToList())
+        // Forming a match moves players, so the searching ones are set aside first; a poll must not copy the lobby.
+        foreach (var player in players.Where(player => player.Team is { SearchingSince: not null }).ToList())
         {
             if (
                 player.Team is { SearchingSince: { } since } team

@@ -27,20 +27,19 @@ public sealed class Store(string path, Lock gate) : IDisposable
     private readonly SqliteConnection connection = new(
         new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
     );
+
+    // Each statement is prepared once and kept: a poll runs several, inside the server's lock, and preparing them
+    // again cost time and garbage on every request. The statements are the code's own, so they are few.
+    private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteTransaction? transaction;
 
     /// <summary>The number of rows changed.</summary>
-    public int Execute(string sql, params ReadOnlySpan<object?> values)
-    {
-        using var command = Command(sql, values);
-        return command.ExecuteNonQuery();
-    }
+    public int Execute(string sql, params ReadOnlySpan<object?> values) => Command(sql, values).ExecuteNonQuery();
 
     /// <summary>The first column of each row.</summary>
     public List<T> Query<T>(string sql, params ReadOnlySpan<object?> values)
     {
-        using var command = Command(sql, values);
-        using var rows = command.ExecuteReader();
+        using var rows = Command(sql, values).ExecuteReader();
         List<T> column = [];
         while (rows.Read())
             column.Add(rows.GetFieldValue<T>(0));
@@ -73,7 +72,12 @@ public sealed class Store(string path, Lock gate) : IDisposable
         return number;
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        foreach (var command in prepared.Values)
+            command.Dispose();
+        connection.Dispose();
+    }
 
     /// <exception cref="StoreDamagedException"/>
     internal void Open()
@@ -113,9 +117,18 @@ public sealed class Store(string path, Lock gate) : IDisposable
         if (!gate.IsHeldByCurrentThread)
             throw new InvalidOperationException("The store is used outside GameServer.Exclusive.");
         Open();
-        var command = new SqliteCommand(sql, connection, transaction ??= connection.BeginTransaction());
+        if (!prepared.TryGetValue(sql, out var command))
+            prepared[sql] = command = new SqliteCommand(sql, connection);
+        command.Transaction = transaction ??= connection.BeginTransaction();
+        var parameters = command.Parameters;
+        if (parameters.Count != values.Length)
+        {
+            parameters.Clear();
+            for (var i = 0; i < values.Length; i++)
+                parameters.AddWithValue($"?{i + 1}", null);
+        }
         for (var i = 0; i < values.Length; i++)
-            command.Parameters.AddWithValue($"?{i + 1}", values[i] ?? DBNull.Value);
+            parameters[i].Value = values[i] ?? DBNull.Value;
         return command;
     }
 }

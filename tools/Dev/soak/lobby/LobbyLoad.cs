@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Korvane.Server;
 
 namespace Korvane.Dev;
 
@@ -15,61 +14,41 @@ internal enum Flood
 }
 
 /// <summary>The polls of one stretch of time, in milliseconds.</summary>
-internal sealed record PollWindow(int Polls, int Failed, double P50, double P99, double Max);
+internal sealed record PollWindow(int Polls, int Failed, double P50, double P99, double Max, string Pauses);
 
-/// <summary>A server with a thousand logged-in players who poll once a second, as the lobby does, and the floods.</summary>
+/// <summary>
+/// A server with a thousand logged-in players who poll once a second, as the lobby does, and the floods. Each window
+/// tells the collector's pauses of the server's process and of this one, the pollers', for a slow window to be read.
+/// </summary>
 internal sealed class LobbyLoad : IDisposable
 {
     public const int Pollers = 1000;
 
-    // As the probes that found the stalls ran them.
-    private const int LoginThreads = 32;
-    private const int RegistrationThreads = 64;
-    private const int DatagramThreads = 2;
     private const int PollMilliseconds = 1000;
+    private const int ReplyBuffer = 4096;
+    private const string FormType = "application/x-www-form-urlencoded";
+    private static ReadOnlySpan<byte> Answered => "{\"err\":0,"u8;
 
     // Players come from addresses of their own, a few behind each, as to a small public server.
     private const int PollersPerAddress = 20;
 
-    // Twenty addresses, as the attack that brought the server down used.
-    private const int IdleAddresses = 20;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("korvane-lobby-").FullName;
-    private readonly GameServer server;
-    private readonly HttpClient http = From(IPAddress.Loopback);
+    private readonly LobbyServer server;
     private readonly List<HttpClient> pollerHttp = [];
     private readonly CancellationTokenSource stop = new();
-    private readonly List<(int Nid, string Token)> players = [];
     private readonly ConcurrentQueue<(long At, double Milliseconds, bool Ok)> polls = [];
     private readonly List<Task> pollers = [];
+    private readonly Pauses pauses = new();
+    private readonly Uri pollUrl;
 
-    public LobbyLoad(ServerLimits limits)
+    public LobbyLoad(bool isThrottled)
     {
-        server = GameServer.Start(
-            new ServerOptions
-            {
-                DataFolder = folder,
-                Port = 0,
-                Limits = limits,
-            }
-        );
-        server.Ready.GetAwaiter().GetResult();
-        var hash = Passwords.Hash(LoginFlood.RightPassword, server.Options.PasswordRounds);
-        server.Exclusive(() =>
-        {
-            for (var i = 0; i < Pollers; i++)
-            {
-                var account = server.Accounts.Create($"poller{i}", hash);
-                players.Add((account.Nid, server.Sessions.Open(account.Nid, server.EndPoint.Address)));
-            }
-        });
+        server = new LobbyServer(isThrottled);
+        pollUrl = new($"http://{server.EndPoint}/service/uistate");
     }
-
-    public Uri Url(string path) => new($"http://{server.EndPoint}/{path}");
 
     public void StartPolling()
     {
-        foreach (var (index, player) in players.Index())
+        foreach (var (index, player) in server.Players.Index())
         {
             if (index % PollersPerAddress == 0)
                 pollerHttp.Add(From(IPAddress.Parse($"127.0.1.{pollerHttp.Count + 1}")));
@@ -82,59 +61,40 @@ internal sealed class LobbyLoad : IDisposable
     public bool AnswersNewcomer()
     {
         using var client = From(IPAddress.Parse("127.0.2.1"));
-        var (nid, token) = players[0];
-        (string, string)[] form = [("id", $"{nid}"), ("friends", ""), ("recent", ""), ("token", token)];
-        return PollOnce(client, form).GetAwaiter().GetResult();
+        return PollOnce(client, PollForm(server.Players[0]), new byte[ReplyBuffer]).GetAwaiter().GetResult();
     }
 
     public RunningFloods Start(Flood[] floods) =>
-        new([
-            .. floods.SelectMany(flood =>
-                flood switch
-                {
-                    Flood.Logins => Enumerable.Range(0, LoginThreads).Select(i => (IFlood)new LoginFlood(this, i)),
-                    Flood.Registrations => Enumerable
-                        .Range(0, RegistrationThreads)
-                        .Select(i => (IFlood)new RegistrationFlood(this, i)),
-                    Flood.Datagrams => Enumerable
-                        .Range(0, DatagramThreads)
-                        .Select(i => (IFlood)new DatagramFlood(server.EndPoint, i)),
-                    _ => Enumerable
-                        .Range(0, IdleAddresses)
-                        .Select(i => (IFlood)new IdleFlood(server.EndPoint, IPAddress.Parse($"127.0.3.{i + 1}"))),
-                }
-            ),
-        ]);
+        new([.. floods.Select(flood => (IFlood)new FloodProcess(flood, server.EndPoint))]);
 
     /// <summary>Waits as long and returns the polls sent meanwhile.</summary>
     public PollWindow Measure(TimeSpan time)
     {
         var from = Stopwatch.GetTimestamp();
+        server.Pauses();
+        pauses.Take();
         Thread.Sleep(time);
         var until = Stopwatch.GetTimestamp();
+        var paused = $"the server's {server.Pauses()}, the pollers' {pauses.Take()}";
         var taken = polls.Where(poll => poll.At >= from && poll.At < until).ToList();
         var times = taken.Select(poll => poll.Milliseconds).Order().ToList();
         double At(double share) => times.Count == 0 ? double.NaN : times[(int)(share * (times.Count - 1))];
-        return new PollWindow(taken.Count, taken.Count(poll => !poll.Ok), At(0.5), At(0.99), At(1));
+        return new PollWindow(taken.Count, taken.Count(poll => !poll.Ok), At(0.5), At(0.99), At(1), paused);
     }
-
-    public HttpResponseMessage Post(string path, params (string Name, string Value)[] fields) =>
-        http.Send(new HttpRequestMessage(System.Net.Http.HttpMethod.Post, Url(path)) { Content = Form(fields) });
 
     public void Dispose()
     {
         stop.Cancel();
         Task.WaitAll([.. pollers]);
-        http.Dispose();
         pollerHttp.ForEach(client => client.Dispose());
         server.Dispose();
-        Directory.Delete(folder, recursive: true);
+        pauses.Dispose();
     }
 
-    private static FormUrlEncodedContent Form((string Name, string Value)[] fields) =>
+    public static FormUrlEncodedContent Form((string Name, string Value)[] fields) =>
         new(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
 
-    private static HttpClient From(IPAddress address) =>
+    public static HttpClient From(IPAddress address) =>
         new(
             new SocketsHttpHandler
             {
@@ -151,16 +111,24 @@ internal sealed class LobbyLoad : IDisposable
             }
         );
 
+    // A poll is built once and its reply read into a buffer of its own, so that the pollers' own collections, which
+    // pause their measuring, stay few.
+    private static byte[] PollForm((int Nid, string Token) player) =>
+        Form([("id", $"{player.Nid}"), ("friends", ""), ("recent", ""), ("token", player.Token)])
+            .ReadAsByteArrayAsync()
+            .GetAwaiter()
+            .GetResult();
+
     private async Task Poll(HttpClient client, (int Nid, string Token) player, int delay)
     {
-        (string, string)[] form = [("id", $"{player.Nid}"), ("friends", ""), ("recent", ""), ("token", player.Token)];
+        var (form, buffer) = (PollForm(player), new byte[ReplyBuffer]);
         try
         {
             await Task.Delay(delay, stop.Token);
             while (!stop.IsCancellationRequested)
             {
                 var start = Stopwatch.GetTimestamp();
-                var ok = await PollOnce(client, form);
+                var ok = await PollOnce(client, form, buffer);
                 polls.Enqueue((start, Stopwatch.GetElapsedTime(start).TotalMilliseconds, ok));
                 await Task.Delay(PollMilliseconds, stop.Token);
             }
@@ -171,15 +139,19 @@ internal sealed class LobbyLoad : IDisposable
         }
     }
 
-    private async Task<bool> PollOnce(HttpClient client, (string, string)[] form)
+    private async Task<bool> PollOnce(HttpClient client, byte[] form, byte[] buffer)
     {
         try
         {
-            using var reply = await client.PostAsync(Url("service/uistate"), Form(form), stop.Token);
-            return (await reply.Content.ReadAsStringAsync(stop.Token)).StartsWith(
-                "{\"err\":0,",
-                StringComparison.Ordinal
-            );
+            using var content = new ByteArrayContent(form) { Headers = { ContentType = new(FormType) } };
+            using var request = new HttpRequestMessage(System.Net.Http.HttpMethod.Post, pollUrl) { Content = content };
+            using var reply = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop.Token);
+            await using var body = await reply.Content.ReadAsStreamAsync(stop.Token);
+            var read = await body.ReadAtLeastAsync(buffer, Answered.Length, throwOnEndOfStream: false, stop.Token);
+            var isAnswered = buffer.AsSpan(0, read).StartsWith(Answered);
+            // Read to its end, the connection serves the next poll.
+            while (await body.ReadAsync(buffer, stop.Token) > 0) { }
+            return isAnswered;
         }
         catch (HttpRequestException)
         {

@@ -1,9 +1,9 @@
 namespace Korvane.Dev;
 
 /// <summary>
-/// A thousand lobby pollers against a real server while floods of logins, registrations, datagrams and idle
-/// connections run beside them, each alone, and the first three together: the polls' 99th percentile must stay low,
-/// almost none may fail, and a newcomer must be answered afterwards. Bounded to a few minutes.
+/// A thousand lobby pollers against a real server in a process of its own, while floods of logins, registrations,
+/// datagrams and idle connections run beside them, each alone, and the first three together: the polls' 99th
+/// percentile must stay low, almost none may fail, and a newcomer must be answered afterwards. Bounded to a few minutes.
 /// </summary>
 internal sealed class LobbySoak : ISoakPart
 {
@@ -32,15 +32,15 @@ internal sealed class LobbySoak : ISoakPart
     {
         // With no throttling, every login and registration of the flood is hashed.
         foreach (
-            var (title, limits, floods) in new[]
+            var (title, isThrottled, floods) in new[]
             {
-                ("defaults", new Korvane.Server.ServerLimits(), phases),
-                ("no throttling", Korvane.Server.ServerLimits.None, phases[1..3]),
+                ("defaults", true, phases),
+                ("no throttling", false, phases[1..3]),
             }
         )
         {
             Console.WriteLine($"       {title}: {LobbyLoad.Pollers} pollers");
-            using var load = new LobbyLoad(limits);
+            using var load = new LobbyLoad(isThrottled);
             load.StartPolling();
             Thread.Sleep(warmUpTime);
             foreach (var phase in floods)
@@ -48,19 +48,17 @@ internal sealed class LobbySoak : ISoakPart
         }
     }
 
-    private static string Named(Flood flood) =>
-        flood == Flood.IdleConnections ? "idle connections" : $"{flood}".ToLowerInvariant();
-
     private static void Measure(Verdict verdict, LobbyLoad load, string title, Flood[] floods)
     {
         using var running = load.Start(floods);
         Thread.Sleep(settleTime);
         var window = load.Measure(measureTime);
-        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods.Select(Named));
+        var name = floods.Length == 0 ? "no flood" : string.Join(" + ", floods.Select(FloodProcess.Named));
         verdict.Expect(
             window.P99 < MostP99Milliseconds && window.Failed <= MostFailedShare * window.Polls,
             $"{title}, {name}: p99 {window.P99:F1} ms, p50 {window.P50:F1} ms, max {window.Max:F0} ms over "
-                + $"{window.Polls} polls ({window.Failed} failed); {running.Report(measureTime + settleTime)}"
+                + $"{window.Polls} polls ({window.Failed} failed), {window.Pauses}; "
+                + running.Report(measureTime + settleTime)
         );
         verdict.Expect(load.AnswersNewcomer(), $"{title}, {name}: a newcomer is answered after the flood");
     }
