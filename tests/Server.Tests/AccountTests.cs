@@ -162,6 +162,43 @@ public sealed class AccountTests : IDisposable
         Assert.Equal([0, 1], new[] { "e", "f" }.Select(uid => Register(2, uid)));
     }
 
+    // A flood that is refused waits as its tries must, and everyone else goes on.
+    [Fact]
+    public async Task Tries_refused_for_waiting_are_answered_after_the_hold_and_hold_nobody_else()
+    {
+        var hold = TimeSpan.FromMilliseconds(400);
+        using var held = new ServerRig(options =>
+            options with
+            {
+                Limits = options.Limits with { RefusalHold = hold, RegistrationBurst = 1 },
+            }
+        );
+        var ann = held.Join("Ann");
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(104, held.PostFrom("127.0.0.2", "service/login", ("uid", "Ann"), ("pwd", "guess")).Code);
+        async Task<(int Code, TimeSpan Took)> Timed(Func<Answer> send) =>
+            await Task.Run(() =>
+            {
+                var watch = Stopwatch.StartNew();
+                return (send().Code, watch.Elapsed);
+            });
+
+        var flood = Enumerable
+            .Range(0, 8)
+            .Select(_ => Timed(() => held.PostFrom("127.0.0.2", "service/login", ("uid", "Ann"), ("pwd", "guess"))))
+            .Append(Timed(() => held.PostFrom("127.0.0.3", "service/register", ("uid", "Bob"), ("pwd", "x"))))
+            .Append(Timed(() => held.PostFrom("127.0.0.3", "service/register", ("uid", "Cy"), ("pwd", "x"))))
+            .ToList();
+        var others = await Timed(() => ann.Post("service/uistate", ("id", ann.Nid)));
+        var answers = await Task.WhenAll(flood);
+
+        Assert.Equal(0, others.Code);
+        Assert.True(others.Took < hold, $"a poll took {others.Took}");
+        Assert.All(answers[..8], answer => Assert.Equal(106, answer.Code));
+        Assert.Equal([0, 1], answers[8..].Select(answer => answer.Code).Order());
+        Assert.All(answers.Where(answer => answer.Code != 0), answer => Assert.True(answer.Took >= hold));
+    }
+
     [Fact]
     public async Task Passwords_are_hashed_apart_from_other_requests_and_a_flood_beyond_the_queue_is_turned_away()
     {
@@ -231,10 +268,13 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void A_refusal_undoes_everything_before_it()
+    public void A_refusal_undoes_everything_before_it_and_only_that()
     {
         var (player, economy) = (rig.Join(), rig.Server.Get<Economy>());
         var before = player.All.ToJsonString();
+        var bystander = rig.Join("Bea");
+        Account Loaded(int nid) => rig.Server.Exclusive(() => rig.Server.Accounts.Require(nid));
+        var kept = Loaded(bystander.Nid);
 
         Assert.Throws<RefusedException>(() =>
             player.Edit(account =>
@@ -247,6 +287,8 @@ public sealed class AccountTests : IDisposable
         );
 
         Assert.Equal(before, player.All.ToJsonString());
+        // Others' accounts are not read anew: a flood of refusals would make every poll do so.
+        Assert.Same(kept, Loaded(bystander.Nid));
         Assert.True(rig.Server.Exclusive(() => rig.Server.Store.TryClaim("receipt", "r1")));
         Assert.Equal(61, Economy.Discounted(100, 0.6f));
     }

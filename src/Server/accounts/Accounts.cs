@@ -44,6 +44,10 @@ public sealed class Accounts(GameServer server)
 
     public Account Require(int nid) => Find(nid) ?? throw Refusals.UnknownPlayer;
 
+    /// <summary>The account's nid, without reading the account.</summary>
+    public int? NidOf(string uid) =>
+        server.Store.Query<int>("SELECT nid FROM accounts WHERE uid = ?1", uid) is [var nid] ? nid : null;
+
     public Account? FindByUid(string uid) => Query("SELECT nid FROM accounts WHERE uid = ?1", uid).FirstOrDefault();
 
     public Account? FindByName(string name) => Query("SELECT nid FROM accounts WHERE name = ?1", name).FirstOrDefault();
@@ -97,11 +101,17 @@ public sealed class Accounts(GameServer server)
         }
     }
 
-    /// <summary>At the end of a call. Those that a failed call touched may differ from what is stored.</summary>
+    /// <summary>
+    /// At the end of a call. Those that a failed call touched may differ from what is stored; the rest are kept, or
+    /// every refused request would make each poll after it read its player anew.
+    /// </summary>
     internal void EndCall(bool isStored)
     {
+        if (!isStored)
+            foreach (var nid in touched)
+                loaded.Remove(nid);
         touched.Clear();
-        if (!isStored || loaded.Count > MostKept)
+        if (loaded.Count > MostKept)
             loaded.Clear();
     }
 

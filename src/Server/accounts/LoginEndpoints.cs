@@ -41,13 +41,15 @@ public sealed class LoginEndpoints(GameServer server)
     private PasswordHashing Hashing => server.Get<PasswordHashing>();
 
     [Endpoint("service/login", LocksByItself = true)]
-    public async Task<JsonObject> LogIn(Call call)
+    public async Task<object> LogIn(Call call)
     {
-        var (known, attempt) = await BeginLogin(call);
+        var (start, stored) = await BeginLogin(call);
+        if (start.Attempt is not { Nid: { } nid } attempt)
+            return await Held(call, start.Refusal!);
         bool isRight;
         try
         {
-            var (pwd, stored) = (call.Text("pwd"), known.PasswordHash);
+            var pwd = call.Text("pwd");
             isRight = await Hashing.Run(() => Passwords.Matches(pwd, stored));
         }
         catch (Exception)
@@ -59,12 +61,12 @@ public sealed class LoginEndpoints(GameServer server)
         {
             Guard.EndLogin(attempt, isRight);
             wrongPassword.ThrowUnless(isRight);
-            return Admit(server.Accounts.Require(known.Nid), call);
+            return Admit(server.Accounts.Require(nid), call);
         });
     }
 
     [Endpoint("service/register", LocksByItself = true)]
-    public async Task Register(Call call)
+    public async Task<Reply?> Register(Call call)
     {
         var uid = call.Text("uid");
         // Without punctuation, a chosen name can never be that of a store's account.
@@ -72,12 +74,14 @@ public sealed class LoginEndpoints(GameServer server)
             uid.Length is > 0 and <= LongestUid && uid.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
         );
         takenAccount.ThrowIf(uid.StartsWith(GuestPrefix, StringComparison.Ordinal));
-        var hash = await HashNewPassword(call, call.Text("pwd"));
+        if (await HashNewPassword(call, call.Text("pwd")) is not { } hash)
+            return await Held(call, LoginGuard.TooManyAccounts);
         await server.ExclusiveAsync(() =>
         {
             takenAccount.ThrowIf(server.Accounts.FindByUid(uid) is not null);
             server.Accounts.Create(uid, hash);
         });
+        return null;
     }
 
     [Endpoint("service/autoRegister", LocksByItself = true)]
@@ -85,7 +89,8 @@ public sealed class LoginEndpoints(GameServer server)
     {
         Refusals.BadRequest.ThrowUnless(Decrypts(call.Text("rawdata"), call.Text("id")));
         var pwd = RandomNumberGenerator.GetHexString(GuestPasswordLength, lowercase: true);
-        var hash = await HashNewPassword(call, pwd);
+        if (await HashNewPassword(call, pwd) is not { } hash)
+            return await Held(call, LoginGuard.TooManyAccounts);
         return await server.ExclusiveAsync(() =>
         {
             var guest = server.Accounts.Create(passwordHash: hash);
@@ -111,32 +116,44 @@ public sealed class LoginEndpoints(GameServer server)
         };
     }
 
-    /// <summary>Counts as one of the caller's new accounts.</summary>
-    public async Task<string> HashNewPassword(Call call, string password)
+    /// <summary>Counts as one of the caller's new accounts; null when the caller may make no more for now.</summary>
+    public async Task<string?> HashNewPassword(Call call, string password)
     {
         badPassword.ThrowUnless(password.Length is > 0 and <= LongestPassword);
-        await server.ExclusiveAsync(() => Guard.BeginRegistration(call.Address));
+        if (!await server.ExclusiveAsync(() => Guard.TryBeginRegistration(call.Address)))
+            return null;
         var rounds = server.Options.PasswordRounds;
         return await Hashing.Run(() => Passwords.Hash(password, rounds));
     }
 
-    // An unknown account fails at once, without a hash.
-    private async Task<(Account Known, LoginGuard.LoginTry Attempt)> BeginLogin(Call call)
+    // A sender that must wait does so before it hears it, so that a flood's tries come back a few times a second.
+    private async Task<Reply> Held(Call call, Refusal refusal)
+    {
+        server.LogRefused(call, refusal);
+        await Task.Delay(server.Options.Limits.RefusalHold);
+        return Reply.Of(refusal);
+    }
+
+    // Waits its turn. An unknown account fails at once, without a hash, and a try that must wait without the account.
+    private async Task<(LoginGuard.LoginStart Start, string? Stored)> BeginLogin(Call call)
     {
         while (true)
         {
-            var (known, attempt, turn) = await server.ExclusiveAsync(() =>
+            var (start, stored) = await server.ExclusiveAsync(() =>
             {
-                var account = server.Accounts.FindByUid(call.Text("uid"));
-                var attempt = Guard.BeginLogin(call.Address, account, out var turn);
-                if (attempt is not null && account is null)
-                    Guard.EndLogin(attempt, isRight: false);
-                return (account, attempt, turn);
+                var nid = server.Accounts.NidOf(call.Text("uid"));
+                var start = Guard.BeginLogin(call.Address, nid);
+                if (start.Attempt is not { } attempt)
+                    return (start, null);
+                if (nid is { } known)
+                    return (start, server.Accounts.Require(known).PasswordHash);
+                Guard.EndLogin(attempt, isRight: false);
+                return (start, null);
             });
-            if (attempt is not null)
+            if (start.Turn is not { } turn)
             {
-                unknownAccount.ThrowIf(known is null);
-                return (known, attempt);
+                unknownAccount.ThrowIf(start.Attempt is { Nid: null });
+                return (start, stored);
             }
             await turn;
         }

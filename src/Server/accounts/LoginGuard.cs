@@ -43,21 +43,23 @@ public sealed class LoginGuard(GameServer server)
     /// as they have failures left before a wait, a further one is not begun: it gets the turn to await, and then asks
     /// again. So tries sent side by side gain a guesser nothing, and a crowd behind one address only queues.
     /// </summary>
-    public LoginTry? BeginLogin(IPAddress address, Account? account, out Task turn)
+    public LoginStart BeginLogin(IPAddress address, int? nid)
     {
-        var keys = KeysOf(address, account);
-        TooManyFailures.ThrowIf(keys.Any(key => WaitFor(key) > TimeSpan.Zero));
-        if (keys.FirstOrDefault(key => inFlight.GetValueOrDefault(key) >= TriesAtOnce(key)) is { } full)
+        var keys = KeysOf(address, nid);
+        foreach (var key in keys)
+            if (WaitFor(key) > TimeSpan.Zero)
+                return new LoginStart(Refusal: TooManyFailures);
+        foreach (var key in keys)
         {
-            if (!turns.TryGetValue(full, out var waiting))
-                turns[full] = waiting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            turn = waiting.Task;
-            return null;
+            if (inFlight.GetValueOrDefault(key) < TriesAtOnce(key))
+                continue;
+            if (!turns.TryGetValue(key, out var waiting))
+                turns[key] = waiting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return new LoginStart(Turn: waiting.Task);
         }
         foreach (var key in keys)
             inFlight[key] = inFlight.GetValueOrDefault(key) + 1;
-        turn = Task.CompletedTask;
-        return new LoginTry(keys, address, account);
+        return new LoginStart(Attempt: new LoginTry(keys, address, nid));
     }
 
     /// <summary>The try is over: the password was right, wrong, or never checked (null), as when the server was busy.</summary>
@@ -77,21 +79,23 @@ public sealed class LoginGuard(GameServer server)
             else if (isRight == true && !key.StartsWith('@'))
                 strikes.Remove(key);
         }
-        if (isRight == true && attempt.Account is { } account)
-            Remember(attempt.Address, account);
+        if (isRight == true && attempt.Nid is { } nid)
+            Remember(attempt.Address, nid);
     }
 
-    /// <summary>Spends one of the address's new accounts, or refuses.</summary>
-    public void BeginRegistration(IPAddress address)
+    /// <summary>Spends one of the address's new accounts; false when it has none left for now.</summary>
+    public bool TryBeginRegistration(IPAddress address)
     {
         var left = RegistrationsLeft(address);
-        TooManyAccounts.ThrowIf(left < 1);
+        if (left < 1)
+            return false;
         registrations[address] = new Bucket(left - 1, Now);
         Prune(
             registrations,
             entry => entry.Left + (Now - entry.Since) / Limits.RegistrationInterval >= Limits.RegistrationBurst,
             entry => entry.Since
         );
+        return true;
     }
 
     // A bucket: the burst refills by one each interval.
@@ -101,10 +105,10 @@ public sealed class LoginGuard(GameServer server)
             : Limits.RegistrationBurst;
 
     // An address that has logged in to the account answers only for itself there.
-    private string[] KeysOf(IPAddress address, Account? account) =>
-        account is null ? [$"@{address}"]
-        : knownAddresses.GetValueOrDefault(account.Nid)?.Contains(address) == true ? [$"{account.Nid}@{address}"]
-        : [$"@{address}", $"{account.Nid}"];
+    private string[] KeysOf(IPAddress address, int? nid) =>
+        nid is null ? [$"@{address}"]
+        : knownAddresses.GetValueOrDefault(nid.Value)?.Contains(address) == true ? [$"{nid}@{address}"]
+        : [$"@{address}", $"{nid}"];
 
     private TimeSpan WaitFor(string key)
     {
@@ -121,9 +125,9 @@ public sealed class LoginGuard(GameServer server)
         Prune(strikes, entry => Now - entry.Last > Limits.ForgetFailuresAfter, entry => entry.Last);
     }
 
-    private void Remember(IPAddress address, Account account)
+    private void Remember(IPAddress address, int nid)
     {
-        var known = knownAddresses.TryGetValue(account.Nid, out var list) ? list : knownAddresses[account.Nid] = [];
+        var known = knownAddresses.TryGetValue(nid, out var list) ? list : knownAddresses[nid] = [];
         known.Remove(address);
         known.Insert(0, address);
         if (known.Count > MostKnownAddresses)
@@ -153,7 +157,10 @@ public sealed class LoginGuard(GameServer server)
     private sealed record Strikes(int Count, DateTimeOffset Last);
 
     /// <summary>A login being checked, which holds a place among the tries of its address and account.</summary>
-    public sealed record LoginTry(string[] Keys, IPAddress Address, Account? Account);
+    public sealed record LoginTry(string[] Keys, IPAddress Address, int? Nid);
+
+    /// <summary>A login that may be checked, must await its turn and ask again, or is refused unhashed.</summary>
+    public readonly record struct LoginStart(LoginTry? Attempt = null, Task? Turn = null, Refusal? Refusal = null);
 
     private sealed record Bucket(double Left, DateTimeOffset Since);
 }

@@ -144,6 +144,13 @@ public sealed class GameServer : IDisposable
     /// <summary>Never pass form values: they hold passwords and tokens.</summary>
     public void Log(string line) => Options.Log?.Invoke(line);
 
+    /// <summary>The console's line for a refused request.</summary>
+    public void LogRefused(Call call, Refusal refusal)
+    {
+        if (Options.Log is not null)
+            Log($"Refused {call.Path} from {call.Address}: {refusal.English}");
+    }
+
     public void LogFault(string where, Exception fault) =>
         (Options.Fault ?? Options.Log)?.Invoke($"{where} failed: {fault}");
 

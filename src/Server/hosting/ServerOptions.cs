@@ -76,6 +76,12 @@ public sealed record ServerLimits
     /// <summary>Once the burst is spent, one more new account each time this passes.</summary>
     public TimeSpan RegistrationInterval { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>
+    /// A login or a new account refused because its address or account must wait is answered after this long, on the
+    /// real clock: a flood of them then comes back a few times a second for each request it has in flight.
+    /// </summary>
+    public TimeSpan RefusalHold { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Threads that hash passwords; the rest of the cores stay free for other requests.</summary>
     public int HashingThreads { get; init; } = Math.Max(1, Environment.ProcessorCount / 4);
 

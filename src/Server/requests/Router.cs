@@ -4,7 +4,8 @@ namespace Korvane.Server;
 
 /// <summary>
 /// Marks a method that takes a <see cref="Call"/> as the answer to a path. What it returns becomes the reply's "data",
-/// with property names in camel case, unless it is a <see cref="Reply"/>. To refuse, throw a <see cref="Refusal"/>.
+/// with property names in camel case, unless it is a <see cref="Reply"/>. To refuse, throw a <see cref="Refusal"/>;
+/// where refusals come in floods, return its reply instead, as a thrown one costs kilobytes on its way up the awaits.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class EndpointAttribute(string path) : Attribute
@@ -45,7 +46,7 @@ internal sealed class Router(GameServer server)
         }
         catch (RefusedException refused)
         {
-            server.Log($"Refused {call.Path} from {call.Address}: {refused.Refusal.English}");
+            server.LogRefused(call, refused.Refusal);
             return Reply.Of(refused.Refusal);
         }
         catch (Exception fault)

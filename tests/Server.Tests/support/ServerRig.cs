@@ -28,6 +28,8 @@ public sealed class ServerRig : IDisposable
             },
             Log = Log.Enqueue,
             Fault = Faults.Enqueue,
+            // Refusals wait on the real clock; a test that times them sets a hold of its own.
+            Limits = new ServerLimits { RefusalHold = TimeSpan.Zero },
         };
         options = setUp?.Invoke(options) ?? options;
         Server = Launch();

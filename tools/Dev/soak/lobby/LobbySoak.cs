@@ -2,7 +2,7 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// A thousand lobby pollers against a real server in a process of its own, while floods of logins, registrations,
-/// datagrams and idle connections run beside them, each alone, and the first three together: the polls' 99th
+/// datagrams and idle connections run beside them, each alone and all together: the polls' 99th
 /// percentile must stay low, almost none may fail, and a newcomer must be answered afterwards. Bounded to a few minutes.
 /// </summary>
 internal sealed class LobbySoak : ISoakPart
@@ -23,7 +23,7 @@ internal sealed class LobbySoak : ISoakPart
         [Flood.Registrations],
         [Flood.Datagrams],
         [Flood.IdleConnections],
-        [Flood.Logins, Flood.Registrations, Flood.Datagrams],
+        [Flood.Logins, Flood.Registrations, Flood.Datagrams, Flood.IdleConnections],
     ];
 
     public string Name => "lobby";
