@@ -176,12 +176,16 @@ public sealed class AccountTests : IDisposable
         var ann = held.Join("Ann");
         for (var i = 0; i < 5; i++)
             Assert.Equal(104, held.PostFrom("127.0.0.2", "service/login", ("uid", "Ann"), ("pwd", "guess")).Code);
-        async Task<(int Code, TimeSpan Took)> Timed(Func<Answer> send) =>
-            await Task.Run(() =>
-            {
-                var watch = Stopwatch.StartNew();
-                return (send().Code, watch.Elapsed);
-            });
+        // A thread of its own for each, as the rig's requests block: on a small machine the pool would grow slowly.
+        Task<(int Code, TimeSpan Took)> Timed(Func<Answer> send) =>
+            Task.Factory.StartNew(
+                () =>
+                {
+                    var watch = Stopwatch.StartNew();
+                    return (send().Code, watch.Elapsed);
+                },
+                TaskCreationOptions.LongRunning
+            );
 
         var flood = Enumerable
             .Range(0, 8)
@@ -196,7 +200,8 @@ public sealed class AccountTests : IDisposable
         Assert.True(others.Took < hold, $"a poll took {others.Took}");
         Assert.All(answers[..8], answer => Assert.Equal(106, answer.Code));
         Assert.Equal([0, 1], answers[8..].Select(answer => answer.Code).Order());
-        Assert.All(answers.Where(answer => answer.Code != 0), answer => Assert.True(answer.Took >= hold));
+        // Timers keep time to a few milliseconds.
+        Assert.All(answers.Where(answer => answer.Code != 0), answer => Assert.True(answer.Took >= hold * 0.95));
     }
 
     [Fact]
