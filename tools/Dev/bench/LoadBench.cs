@@ -64,8 +64,8 @@ internal static class LoadBench
                 longestChoosing = Math.Max(longestChoosing, frame);
             last = Stopwatch.GetTimestamp();
         };
-        // A player reaches for the button once the home screen has settled, by when the window has had what the
-        // lobby asked for painted ahead.
+        // A player reaches for the button once the home screen has settled, by when the window has taken up all
+        // that the lobby asked it to make ahead.
         game.WaitUntil(() => game.IsReady("BattleBtnIcon") && Warmup.IsDone);
         (isOpening, last) = (true, Stopwatch.GetTimestamp());
         var clicked = last;
