@@ -40,7 +40,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     private const int FirstPageHeight = 512;
     private const int PageHeight = 256;
     private const int LargestOnSheet = 512;
-    private const int Gutter = 1;
+    internal const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
     private const int BigPicturesKept = 6;
 
@@ -85,18 +85,13 @@ internal sealed class Atlas(Action flush) : IDisposable
     /// </summary>
     public Cell Add(CellKey key, SKRectI bounds, Action<SKCanvas> paint, bool trims = false)
     {
-        using var bitmap = new SKBitmap(
-            bounds.Width + 2 * Gutter,
-            bounds.Height + 2 * Gutter,
-            SKColorType.Rgba8888,
-            SKAlphaType.Premul
-        );
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        canvas.Translate(Gutter - bounds.Left, Gutter - bounds.Top);
-        canvas.ClipRect(bounds);
-        Log.Guard(() => paint(canvas));
+        using var bitmap = PaintCell(bounds, paint);
+        return Add(key, bounds, bitmap, trims);
+    }
 
+    /// <summary>As the other, from the pixels that <see cref="PaintCell"/> painted for it.</summary>
+    public Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims)
+    {
         var spot = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(bitmap.Width, bitmap.Height);
         var isBig = spot is null;
         var (texture, x, y) = spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame }, 0, 0);
@@ -111,6 +106,23 @@ internal sealed class Atlas(Action flush) : IDisposable
             new(bounds.Left - Gutter + shown.Left, bounds.Top - Gutter + shown.Top),
             trims ? Pieces(bitmap, shown) : null
         );
+    }
+
+    /// <summary>The pixels of a cell: what the painter draws within <paramref name="bounds"/>, in a clear gutter.</summary>
+    internal static SKBitmap PaintCell(SKRectI bounds, Action<SKCanvas> paint)
+    {
+        var bitmap = new SKBitmap(
+            bounds.Width + 2 * Gutter,
+            bounds.Height + 2 * Gutter,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(Gutter - bounds.Left, Gutter - bounds.Top);
+        canvas.ClipRect(bounds);
+        Log.Guard(() => paint(canvas));
+        return bitmap;
     }
 
     /// <summary>

@@ -7,6 +7,9 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 {
     private const int LargestSide = 4096;
 
+    // Painting a picture of more pixels than this, a quarter of a window at 1280x720, takes longer than a frame.
+    private const long LargestPaintedInFrame = 1280 * 720 / 4;
+
     // A screen of many new pictures, such as the loading screen's portraits, fills in over a few frames rather than
     // holding up one.
     private static readonly TimeSpan paintingPerFrame = TimeSpan.FromMilliseconds(40);
@@ -67,15 +70,36 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         batch.Add(space, new(Vec2.Zero, size), white.Texture, white.Texels, color);
     }
 
-    /// <summary>Paints what an upright, unscaled image of this size in canvas units would draw.</summary>
+    /// <summary>
+    /// Paints what an upright, unscaled image of this size in canvas units would draw; a picture as large as a window
+    /// on a worker, since it would take a frame of its own, for the frame that first shows it to take.
+    /// </summary>
     public void Warm(Sprite sprite, Vec2 size, float pixelsPerUnit)
     {
         var pixels = Vec2.Max(Vec2.One, Pen.Round(size * pixelsPerUnit));
         if (sprite.Border != default)
             pixels = NaturalSize(sprite, pixels, Vec2.One * pixelsPerUnit);
         var key = KeyOf(sprite, pixels);
-        if (!atlas.TryGet(key, out _))
+        if (atlas.TryGet(key, out _))
+            return;
+        if ((long)key.A * key.B > LargestPaintedInFrame)
+            PaintAside(sprite, key);
+        else
             Paint(sprite, key);
+    }
+
+    /// <summary>Has a worker paint the picture's cell, for the frame that first shows it to take.</summary>
+    internal static void PaintAside(Sprite sprite, CellKey key)
+    {
+        var (bounds, paint) = Painting(sprite, key);
+        // It may have been shown and let go before, so it is painted anew.
+        sprite.PaintAheadAfresh();
+        new Thread(() => sprite.PaintAhead(() => Atlas.PaintCell(bounds, paint)))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Painting ahead",
+        }.Start();
     }
 
     private void DrawPart(Image image, Rect rect, in Pen pen)
@@ -233,22 +257,35 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private Cell Paint(Sprite sprite, CellKey key)
     {
+        var (bounds, pixels) = CellPixels(sprite, key);
+        using (pixels)
+            // A nine-slice cuts the whole cell by its borders.
+            return atlas.Add(key, bounds, pixels, trims: sprite.Border == default);
+    }
+
+    /// <summary>The pixels of a picture's cell: those that a worker painted for it, or else painted now.</summary>
+    internal static (SKRectI Bounds, SKBitmap Pixels) CellPixels(Sprite sprite, CellKey key)
+    {
+        var (bounds, paint) = Painting(sprite, key);
+        var pixels = sprite.TakePaintedAhead(bounds.Width + 2 * Atlas.Gutter, bounds.Height + 2 * Atlas.Gutter);
+        return (bounds, pixels ?? Atlas.PaintCell(bounds, paint));
+    }
+
+    private static (SKRectI Bounds, Action<SKCanvas> Paint) Painting(Sprite sprite, CellKey key)
+    {
         var scale = new Vec2(key.A / sprite.Size.X, key.B / sprite.Size.Y);
         var bounds = SKRectI.Inflate(
             SKRectI.Create(key.A, key.B),
             Maths.CeilToInt(sprite.Bleed * scale.X),
             Maths.CeilToInt(sprite.Bleed * scale.Y)
         );
-        return atlas.Add(
-            key,
+        return (
             bounds,
             canvas =>
             {
                 canvas.Scale(scale.X, scale.Y);
                 sprite.Paint(canvas);
-            },
-            // A nine-slice cuts the whole cell by its borders.
-            trims: sprite.Border == default
+            }
         );
     }
 

@@ -39,24 +39,40 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// </summary>
     public Func<bool>? Readiness { get; init; }
 
-    public bool IsReady => Readiness?.Invoke() ?? true;
+    /// <summary>Not while another thread paints the picture ahead, nor while <see cref="Readiness"/> says no.</summary>
+    public bool IsReady => !ahead.IsUnderWay && (Readiness?.Invoke() ?? true);
 
     /// <summary>
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
     /// </summary>
-    public void PaintAhead() =>
-        ahead.Make(() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1)), bitmap => bitmap.Dispose());
+    public void PaintAhead() => PaintAhead(() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1)));
 
-    /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
-    public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
+    /// <summary>
+    /// As <see cref="PaintAhead()"/>, painted as its user will paint it: at the size that it will be shown, say, with
+    /// a margin. That user takes it with <see cref="TakePaintedAhead"/>, by the size of the bitmap.
+    /// </summary>
+    public void PaintAhead(Func<SKBitmap> paint) => ahead.Make(paint, bitmap => bitmap.Dispose());
+
+    /// <summary>
+    /// Lets go of what was painted ahead and not taken, and lets the picture be painted ahead again: for one that
+    /// was let go after it was shown and will be shown again. A painting under way is left to finish.
+    /// </summary>
+    public void PaintAheadAfresh() => ahead.StartAfresh()?.Dispose();
+
+    /// <summary>What was painted ahead, if it was at this size; the first use takes it. The caller disposes it.</summary>
+    public SKBitmap? TakePaintedAhead(int pixelWidth, int pixelHeight)
     {
         var painted = ahead.Take();
         if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight))
             return ready;
         painted?.Dispose();
-        return PaintBitmap(pixelWidth, pixelHeight);
+        return null;
     }
+
+    /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
+    public SKBitmap Rasterise(int pixelWidth, int pixelHeight) =>
+        TakePaintedAhead(pixelWidth, pixelHeight) ?? PaintBitmap(pixelWidth, pixelHeight);
 
     private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight)
     {

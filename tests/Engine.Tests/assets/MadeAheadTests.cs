@@ -42,6 +42,47 @@ public class MadeAheadTests
     }
 
     [Fact]
+    public async Task A_frame_waits_for_a_picture_while_it_is_painted_ahead_and_one_let_go_is_painted_ahead_afresh()
+    {
+        using var painting = new ManualResetEventSlim();
+        var sprite = new Sprite(12, 8, _ => { });
+        SKBitmap Paint() => new(24, 16);
+
+        var ahead = Task.Run(() =>
+            sprite.PaintAhead(() =>
+            {
+                painting.Wait();
+                return Paint();
+            })
+        );
+        while (sprite.IsReady)
+            await Task.Delay(1);
+        painting.Set();
+        await ahead;
+        Assert.True(sprite.IsReady);
+        using (var shown = sprite.TakePaintedAhead(24, 16))
+            Assert.NotNull(shown);
+
+        sprite.PaintAhead(Paint);
+        Assert.Null(sprite.TakePaintedAhead(24, 16));
+        sprite.PaintAheadAfresh();
+        sprite.PaintAhead(Paint);
+        using var again = sprite.TakePaintedAhead(24, 16);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_picture_whose_painting_ahead_failed_is_ready_to_be_painted_where_it_is_shown()
+    {
+        var sprite = new Sprite(12, 8, _ => { });
+
+        Assert.Throws<InvalidOperationException>(() => sprite.PaintAhead(() => throw new InvalidOperationException()));
+
+        Assert.True(sprite.IsReady);
+        Assert.Null(sprite.TakePaintedAhead(12, 8));
+    }
+
+    [Fact]
     public async Task A_mesh_built_ahead_is_what_its_first_build_takes()
     {
         var runs = 0;

@@ -23,6 +23,10 @@ internal static class LoadBench
         {
             var line = DevProcess.Self(LoadCommand.Name, width, height).Lines()[^1].Split(' ');
             var (seconds, longestChoosingFrameMs) = (Number(line[0]), Number(line[1]));
+            var (longestOpeningFrameMs, openingMs) = (Number(line[2]), Number(line[3]));
+            Console.Error.WriteLine(
+                $"At {width}x{height}: the battle page whole {openingMs} ms after the click, its longest frame {longestOpeningFrameMs} ms"
+            );
             Console.Error.WriteLine(
                 $"At {width}x{height}: {seconds} s on the loading screen, {longestChoosingFrameMs} ms for the longest frame while choosing"
             );
@@ -41,28 +45,39 @@ internal static class LoadBench
     /// begin no faster than the frame rate, after a long one the next begin at once until they have caught up, and
     /// the game's clock moves on by the time that each took.
     /// </summary>
-    public static (double Seconds, double LongestChoosingFrameMs) Load(int width, int height)
+    public static (double Seconds, double LongestChoosingFrameMs, Opening Opening) Load(int width, int height)
     {
         using var window = new GameWindow("Korvane bench", width, height) { SmoothEdges = false };
+        // As in the game's own loop, the lobby's load asks the window for what it will show.
+        window.Attach();
         using var game = TestGame.AtHome(options: new GameOptions { Language = Languages.EN });
         game.AwaitsGroundwork = false;
         window.Resize(width, height);
-        var (longestChoosing, last) = (0.0, Stopwatch.GetTimestamp());
+        var (longestChoosing, longestOpening, isOpening, last) = (0.0, 0.0, false, Stopwatch.GetTimestamp());
         game.AfterFrame += () =>
         {
             window.Present();
+            var frame = Stopwatch.GetElapsedTime(last).TotalSeconds;
+            if (isOpening)
+                longestOpening = Math.Max(longestOpening, frame);
             if (SelectRoleView.instance.Exists())
-                longestChoosing = Math.Max(longestChoosing, Stopwatch.GetElapsedTime(last).TotalSeconds);
+                longestChoosing = Math.Max(longestChoosing, frame);
             last = Stopwatch.GetTimestamp();
         };
-        game.ClickWhenReady("BattleBtnIcon")
+        // A player reaches for the button once the home screen has settled, by when the window has taken up all
+        // that the lobby asked it to make ahead.
+        game.WaitUntil(() => game.IsReady("BattleBtnIcon") && Warmup.IsDone);
+        (isOpening, last) = (true, Stopwatch.GetTimestamp());
+        var clicked = last;
+        game.Click("BattleBtnIcon")
             // A player searches once the battle page shows whole, so its pictures are painted there, not while choosing.
-            .WaitUntil(() => !window.LeftPicturesBlank, (float)GiveUpSeconds)
-            .ClickWhenReady("NormalBtn")
-            .WaitFor<WaitingView>()
-            .WaitForSelection()
-            .LockIn()
-            .WaitFor<LoadingView>();
+            .WaitUntil(() => !window.LeftPicturesBlank, (float)GiveUpSeconds);
+        isOpening = false;
+        var opening = new Opening(
+            Math.Round(longestOpening * 1000),
+            Math.Round(Stopwatch.GetElapsedTime(clicked).TotalMilliseconds)
+        );
+        game.ClickWhenReady("NormalBtn").WaitFor<WaitingView>().WaitForSelection().LockIn().WaitFor<LoadingView>();
 
         var (now, due, previousStart) = (0.0, 0.0, -FramePeriod);
         while (!(Battle.instance.Exists() && Battle.instance.isRunning))
@@ -78,8 +93,11 @@ internal static class LoadBench
             game.Tick(1, (float)(start - previousStart));
             (now, previousStart) = (start + Stopwatch.GetElapsedTime(work).TotalSeconds, start);
         }
-        return (Math.Round(now, 2), Math.Round(longestChoosing * 1000));
+        return (Math.Round(now, 2), Math.Round(longestChoosing * 1000), opening);
     }
+
+    /// <summary>From the click on the home screen's battle button until the battle page shows whole.</summary>
+    public readonly record struct Opening(double LongestFrameMs, double WholeAfterMs);
 }
 
 internal sealed class LoadCommand : IDevCommand
@@ -93,8 +111,10 @@ internal sealed class LoadCommand : IDevCommand
         command.Hidden = true;
         command.SetAction(given =>
         {
-            var (seconds, longest) = LoadBench.Load(given.GetValue(width), given.GetValue(height));
-            Console.WriteLine(FormattableString.Invariant($"{seconds} {longest}"));
+            var (seconds, longest, opening) = LoadBench.Load(given.GetValue(width), given.GetValue(height));
+            Console.WriteLine(
+                FormattableString.Invariant($"{seconds} {longest} {opening.LongestFrameMs} {opening.WholeAfterMs}")
+            );
         });
         return command;
     }

@@ -44,6 +44,9 @@ public sealed class MainScene : IContentPack
 
     private static IEnumerable<SceneObject> Roots()
     {
+        // However the lobby was reached, the window paints the pages' backdrop aside where it has let it go (as a
+        // battle may), so that the first page to show it need not.
+        Warmup.Request(Landscape.Calm, Canvas.Size);
         List<SceneObject> roots = [.. Stage()];
         var showcase = roots.First(root => root.Name == "Camera").Child<Camera>("3DCamera");
         return
