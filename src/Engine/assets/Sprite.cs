@@ -18,7 +18,10 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
 /// </summary>
 public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : Asset
 {
+    private static int wording;
+
     private readonly MadeAhead<SKBitmap> ahead = new();
+    private int aheadWording;
 
     /// <summary>The natural size, in canvas units.</summary>
     public Vec2 Size { get; } = new(width, height);
@@ -41,18 +44,38 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
 
     public bool IsReady => Readiness?.Invoke() ?? true;
 
+    /// <summary>Its painter reads the player's language: what keeps it painted lets go of it when that changes.</summary>
+    public bool IsWorded { get; init; }
+
+    /// <summary>How many times the language has changed; a keeper compares it once a frame, not at each draw.</summary>
+    public static int Wording => Volatile.Read(ref wording);
+
+    /// <summary>The language has changed: every worded picture is to be painted anew.</summary>
+    public static void Reword() => Interlocked.Increment(ref wording);
+
     /// <summary>
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
     /// </summary>
-    public void PaintAhead() =>
-        ahead.Make(() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1)), bitmap => bitmap.Dispose());
+    public void PaintAhead()
+    {
+        var at = Wording;
+        ahead.Make(
+            () =>
+            {
+                aheadWording = at;
+                return PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1));
+            },
+            bitmap => bitmap.Dispose()
+        );
+    }
 
     /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
     public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
     {
         var painted = ahead.Take();
-        if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight))
+        var isCurrent = !IsWorded || aheadWording == Wording;
+        if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight) && isCurrent)
             return ready;
         painted?.Dispose();
         return PaintBitmap(pixelWidth, pixelHeight);

@@ -55,6 +55,10 @@ public static class Surfaces
     public static Sprite Picture(float width, float height, float bleed, Action<SKCanvas, SKRect> paint) =>
         new(width, height, canvas => paint(canvas, SKRect.Create(width, height))) { Bleed = bleed };
 
+    /// <summary>A picture whose painter reads words in the player's language, so that it follows a change of it.</summary>
+    public static Sprite Worded(float width, float height, Action<SKCanvas, SKRect> paint) =>
+        new(width, height, canvas => paint(canvas, SKRect.Create(width, height))) { IsWorded = true };
+
     public static Sprite Sliced(float size, float border, float bleed, Action<SKCanvas, SKRect> paint) =>
         new(size, size, canvas => paint(canvas, SKRect.Create(size, size)))
         {
