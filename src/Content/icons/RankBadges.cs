@@ -55,7 +55,7 @@ public sealed class RankBadges : IContentPack
         }
         Add($"grade_max_{Diamond}", () => Badge(Diamond, BigSize, isCrowned: true));
         foreach (var (level, numeral) in numerals.Index())
-            Add($"level_{level}", () => Lettering(() => numeral, Ivory));
+            Add($"level_{level}", () => Lettering(() => numeral, Ivory, isWorded: false));
         foreach (var (name, grade) in new[] { ("under4", 1), ("4", 4), ("5", 5), ("over5", Diamond) })
             Add($"grade_small_{name}", () => Round(SmallSize, Metals[grade].Shade(0.55f), Tier.Common, Backing.Rays));
     }
@@ -150,12 +150,13 @@ public sealed class RankBadges : IContentPack
     /// As wide as its text, so that a name and the numeral beside it sit together and centre as one. A grade's name
     /// is in the player's language: after a change, a copy made before it shrinks the new name into its old width.
     /// </summary>
-    private static Sprite Lettering(Func<string> words, Color color)
+    private static Sprite Lettering(Func<string> words, Color color, bool isWorded = true)
     {
         var width = MathF.Ceiling(WidthOf(words()) + 2 * LetteringEdge);
-        return Surfaces.Worded(
+        return Surfaces.Picture(
             width,
             TextSize.Title,
+            0,
             (canvas, area) =>
             {
                 var text = words();
@@ -165,7 +166,8 @@ public sealed class RankBadges : IContentPack
                 using var fill = Vertical(area, Color.White, color.Lighter(0.3f), color);
                 foreach (var paint in new[] { edge, fill })
                     canvas.DrawText(text, area.MidX, area.Height * 0.77f, SKTextAlign.Center, font, paint);
-            }
+            },
+            isWorded
         );
     }
 
