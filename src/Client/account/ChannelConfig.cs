@@ -28,7 +28,18 @@ public static class ChannelConfig
     public static bool AutoChangeType = true;
     public static int port = 9013;
     public static string ip = "127.0.0.1";
-    public static Languages languageType = Languages.CN;
+    public static Languages languageType
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Sprite.Reword();
+        }
+    } = Languages.CN;
+
     public static SceneObject? sdkObj;
 
     /// <summary>These channels log in by account, and sell through the platform's own store.</summary>

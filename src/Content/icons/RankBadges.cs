@@ -49,13 +49,13 @@ public sealed class RankBadges : IContentPack
         {
             Add($"grade_{grade}", () => Badge(grade, BigSize, grade > Diamond));
             Add($"grade_{grade}_small", () => Badge(grade, SmallSize, grade > Diamond));
-            Add($"grade_text_{grade}", () => Lettering(GradeManager.GetGardeName(grade), Metals[grade]));
+            Add($"grade_text_{grade}", () => Lettering(() => GradeManager.GetGardeName(grade), Metals[grade]));
             Add($"grade_bottom_{grade}", () => Ribbon(Metals[grade]));
             Assets.Add("textures/loadFrame", $"Frame_{grade}", () => CardFrame(grade));
         }
         Add($"grade_max_{Diamond}", () => Badge(Diamond, BigSize, isCrowned: true));
         foreach (var (level, numeral) in numerals.Index())
-            Add($"level_{level}", () => Lettering(numeral, Ivory));
+            Add($"level_{level}", () => Lettering(() => numeral, Ivory, isWorded: false));
         foreach (var (name, grade) in new[] { ("under4", 1), ("4", 4), ("5", 5), ("over5", Diamond) })
             Add($"grade_small_{name}", () => Round(SmallSize, Metals[grade].Shade(0.55f), Tier.Common, Backing.Rays));
     }
@@ -146,24 +146,36 @@ public sealed class RankBadges : IContentPack
             Paint(canvas, SKRect.Create(x, y, stud, stud), new Layer(Signs[grade], metal.Lighter(0.25f), 0.85f));
     }
 
-    /// <summary>As wide as its text, so that a name and the numeral beside it sit together and centre as one.</summary>
-    private static Sprite Lettering(string text, Color color)
+    /// <summary>
+    /// As wide as its text, so that a name and the numeral beside it sit together and centre as one. A grade's name
+    /// is in the player's language: after a change, a copy made before it shrinks the new name into its old width.
+    /// </summary>
+    private static Sprite Lettering(Func<string> words, Color color, bool isWorded = true)
     {
-        var face = Font.Default.GetGlyph(new(text[0]), bold: true).Face;
-        using var measured = new SKFont(face, TextSize.Heading);
-        var width = MathF.Ceiling(measured.MeasureText(text) + 2 * LetteringEdge);
+        var width = MathF.Ceiling(WidthOf(words()) + 2 * LetteringEdge);
         return Surfaces.Picture(
             width,
             TextSize.Title,
             0,
             (canvas, area) =>
             {
-                using var font = new SKFont(face, TextSize.Heading);
+                var text = words();
+                using var font = new SKFont(FaceOf(text), TextSize.Heading);
+                font.Size *= MathF.Min((area.Width - 2 * LetteringEdge) / WidthOf(text), 1);
                 using var edge = Solid(Theme.Shadow).Stroke(LetteringEdge);
                 using var fill = Vertical(area, Color.White, color.Lighter(0.3f), color);
                 foreach (var paint in new[] { edge, fill })
                     canvas.DrawText(text, area.MidX, area.Height * 0.77f, SKTextAlign.Center, font, paint);
-            }
+            },
+            isWorded
         );
+    }
+
+    private static SKTypeface FaceOf(string text) => Font.Default.GetGlyph(new(text[0]), bold: true).Face;
+
+    private static float WidthOf(string text)
+    {
+        using var measured = new SKFont(FaceOf(text), TextSize.Heading);
+        return measured.MeasureText(text);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Korvane.Desktop;
@@ -234,6 +235,21 @@ internal sealed class Atlas(Action flush) : IDisposable
         }
     }
 
+    /// <summary>Lets go of every worded picture, for the language has changed; glyphs and other pictures stay.</summary>
+    public void ForgetWorded()
+    {
+        for (var i = big.Count - 1; i >= 0; i--)
+        {
+            if (big[i].Source is Sprite { IsWorded: true })
+                DropBig(i);
+        }
+        foreach (var key in cells.Keys)
+        {
+            if (key.Source is Sprite { IsWorded: true })
+                Forget(key);
+        }
+    }
+
     public void Clear()
     {
         flush();
@@ -258,10 +274,16 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private void DropBig(int index)
     {
-        cells.Remove(big[index], out var cell);
-        cell.Texture.Dispose();
-        versions[big[index].Source]--;
+        cells[big[index]].Texture.Dispose();
+        Forget(big[index]);
         big.RemoveAt(index);
+    }
+
+    private void Forget(CellKey key)
+    {
+        cells.Remove(key);
+        if (--CollectionsMarshal.GetValueRefOrNullRef(versions, key.Source) == 0)
+            versions.Remove(key.Source);
     }
 
     /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>

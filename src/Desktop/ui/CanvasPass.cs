@@ -13,6 +13,7 @@ internal sealed class CanvasPass : IDisposable
     private readonly TextPainter texts;
     private float pixelsPerUnit;
     private int firstVisible;
+    private int wording = Sprite.Wording;
 
     public CanvasPass()
     {
@@ -31,6 +32,11 @@ internal sealed class CanvasPass : IDisposable
         if (pixelsPerUnit != pixelWidth / Canvas.Width)
             atlas.Clear();
         pixelsPerUnit = pixelWidth / Canvas.Width;
+        if (wording != Sprite.Wording)
+        {
+            wording = Sprite.Wording;
+            atlas.ForgetWorded();
+        }
         batch.Picture = new(pixelWidth, pixelHeight);
         atlas.Sweep();
         display.Rebuild();

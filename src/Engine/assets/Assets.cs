@@ -99,7 +99,22 @@ public static class Assets
     {
         public Type Type { get; } = type;
 
-        public object Value => field ??= Named(make());
+        private object? made;
+        private int madeAtWording;
+
+        // A worded picture is made anew after the language changes, for its size may follow its words.
+        public object Value
+        {
+            get
+            {
+                if (made is null || (made is Sprite { IsWorded: true } && madeAtWording != Sprite.Wording))
+                {
+                    madeAtWording = Sprite.Wording;
+                    made = Named(make());
+                }
+                return made;
+            }
+        }
 
         private object Named(object asset)
         {

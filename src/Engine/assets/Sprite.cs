@@ -18,7 +18,10 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
 /// </summary>
 public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : Asset
 {
+    private static int wording;
+
     private readonly MadeAhead<SKBitmap> ahead = new();
+    private int aheadWording;
 
     /// <summary>The natural size, in canvas units.</summary>
     public Vec2 Size { get; } = new(width, height);
@@ -42,6 +45,15 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>Not while another thread paints the picture ahead, nor while <see cref="Readiness"/> says no.</summary>
     public bool IsReady => !ahead.IsUnderWay && (Readiness?.Invoke() ?? true);
 
+    /// <summary>Its painter reads the player's language: what keeps it painted lets go of it when that changes.</summary>
+    public bool IsWorded { get; init; }
+
+    /// <summary>How many times the language has changed; a keeper compares it once a frame, not at each draw.</summary>
+    public static int Wording => Volatile.Read(ref wording);
+
+    /// <summary>The language has changed: every worded picture is to be painted anew.</summary>
+    public static void Reword() => Interlocked.Increment(ref wording);
+
     /// <summary>
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
@@ -52,7 +64,18 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// As <see cref="PaintAhead()"/>, painted as its user will paint it: at the size that it will be shown, say, with
     /// a margin. That user takes it with <see cref="TakePaintedAhead"/>, by the size of the bitmap.
     /// </summary>
-    public void PaintAhead(Func<SKBitmap> paint) => ahead.Make(paint, bitmap => bitmap.Dispose());
+    public void PaintAhead(Func<SKBitmap> paint)
+    {
+        var at = Wording;
+        ahead.Make(
+            () =>
+            {
+                aheadWording = at;
+                return paint();
+            },
+            bitmap => bitmap.Dispose()
+        );
+    }
 
     /// <summary>
     /// Lets go of what was painted ahead and not taken, and lets the picture be painted ahead again: for one that
@@ -64,7 +87,8 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     public SKBitmap? TakePaintedAhead(int pixelWidth, int pixelHeight)
     {
         var painted = ahead.Take();
-        if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight))
+        var isCurrent = !IsWorded || aheadWording == Wording;
+        if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight) && isCurrent)
             return ready;
         painted?.Dispose();
         return null;

@@ -120,5 +120,43 @@ public sealed class SettingsWindowTests : HomeTest
         );
     }
 
+    [Fact]
+    public void The_language_button_repaints_the_words_in_pictures_both_ways_even_in_copies_held_from_before()
+    {
+        Start(options: new App.GameOptions { Language = Languages.EN, IsDebug = true });
+        string[] paths =
+        [
+            $"{BundleName.common}/buy_scuess",
+            $"{BundleName.monsterbigname}/big_name_{DictHero.GetRoleInfoList()[0].id}",
+            $"{BundleName.rankgradeicon}/grade_text_1",
+        ];
+        var held = paths.Select(path => Assets.Load<Sprite>(path)!).ToArray();
+        var english = held.Select(Pixels).ToArray();
+
+        SwitchLanguage();
+        Assert.Equal(Languages.CN, ChannelConfig.languageType);
+        var chinese = paths.Select(path => Pixels(Assets.Load<Sprite>(path)!)).ToArray();
+        Assert.All(paths.Index(), each => Assert.NotEqual(english[each.Index], chinese[each.Index]));
+        Assert.All(held.Index(), each => Assert.NotEqual(english[each.Index], Pixels(each.Item)));
+        Assert.NotEqual(held[2].Size, Assets.Load<Sprite>(paths[2])!.Size);
+
+        SwitchLanguage();
+        Assert.Equal(english, paths.Select(path => Pixels(Assets.Load<Sprite>(path)!)));
+        Assert.Equal(english, held.Select(Pixels));
+    }
+
+    private void SwitchLanguage()
+    {
+        OpenSettings().Click("LanguageBtn");
+        DismissAlert();
+        Assert.False(IsOpen<SetCanvas>());
+    }
+
+    private static byte[] Pixels(Sprite sprite)
+    {
+        using var bitmap = sprite.Rasterise((int)sprite.Size.X, (int)sprite.Size.Y);
+        return bitmap.Bytes;
+    }
+
     private TestGame OpenSettings() => game.Click("SetBtnIcon").Wait(1);
 }

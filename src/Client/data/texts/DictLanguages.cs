@@ -21,7 +21,9 @@ public sealed class DictLanguages() : ListTable<DictLanguages, LanguageInfo>("La
 
     public static string GetText(LanguageText type) => GetText(type.ToString());
 
-    public static string GetText(string? textCode)
+    public static string GetText(string? textCode) => GetText(textCode, ChannelConfig.languageType);
+
+    public static string GetText(string? textCode, Languages language)
     {
         if (string.IsNullOrEmpty(textCode))
             return "";
@@ -30,7 +32,7 @@ public sealed class DictLanguages() : ListTable<DictLanguages, LanguageInfo>("La
             Log.Fault($"There is no text \"{textCode}\".");
             return textCode;
         }
-        return ChannelConfig.languageType switch
+        return language switch
         {
             Languages.CN => row.cn,
             Languages.EN => row.en,

@@ -98,8 +98,10 @@ public sealed class FloatingTexts : IContentPack
             .Hug()
             .Edit<Text>(word =>
             {
-                (word.PaintedAhead, word.LargestPop) = (DictLanguages.GetText(key), Pop);
-                word.RoomAhead = word.PaintedAhead.Length;
+                // Both languages, for the player may change it before the battle that shows the word.
+                var words = Enum.GetValues<Languages>().Select(language => DictLanguages.GetText(key, language));
+                (word.PaintedAhead, word.LargestPop) = (string.Concat(words), Pop);
+                word.RoomAhead = words.Max(text => text.Length);
             });
 
     private static AnimationClip Flight(string name, float seconds, Func<float, Vec2> path, float pop = Pop) =>

@@ -12,7 +12,7 @@ internal static class NamePlate
     private static readonly SKRect area = SKRect.Create(400, 80);
 
     public static Sprite For(string textCode) =>
-        new(area.Width, area.Height, canvas => Paint(canvas, DictLanguages.GetText(textCode)));
+        Surfaces.Worded(area.Width, area.Height, (canvas, _) => Paint(canvas, DictLanguages.GetText(textCode)));
 
     private static void Paint(SKCanvas canvas, string name)
     {

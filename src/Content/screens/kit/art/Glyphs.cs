@@ -58,10 +58,9 @@ public static class Glyphs
     public static Sprite WordedRoundPlate(MaterialIconKind kind, Color color, Tier tier, float size, string textCode)
     {
         var (width, height) = (size * WordedWidthShare, size * (1 + WordShare * 1.4f));
-        return Surfaces.Picture(
+        return Surfaces.Worded(
             width,
             height,
-            0,
             (canvas, area) =>
             {
                 var plate = SKRect.Create((width - size) / 2, 0, size, size);

@@ -52,8 +52,22 @@ public static class Surfaces
     public static readonly Sprite Streak = Picture(256, 8, bleed: 0, PaintStreak);
 
     /// <summary>A sprite painted into <c>area</c>; <paramref name="bleed"/> is room outside it for a shadow or glow.</summary>
-    public static Sprite Picture(float width, float height, float bleed, Action<SKCanvas, SKRect> paint) =>
-        new(width, height, canvas => paint(canvas, SKRect.Create(width, height))) { Bleed = bleed };
+    /// <param name="isWorded">The painter reads words in the player's language, so the picture follows a change of it.</param>
+    public static Sprite Picture(
+        float width,
+        float height,
+        float bleed,
+        Action<SKCanvas, SKRect> paint,
+        bool isWorded = false
+    ) =>
+        new(width, height, canvas => paint(canvas, SKRect.Create(width, height)))
+        {
+            Bleed = bleed,
+            IsWorded = isWorded,
+        };
+
+    public static Sprite Worded(float width, float height, Action<SKCanvas, SKRect> paint) =>
+        Picture(width, height, 0, paint, isWorded: true);
 
     public static Sprite Sliced(float size, float border, float bleed, Action<SKCanvas, SKRect> paint) =>
         new(size, size, canvas => paint(canvas, SKRect.Create(size, size)))
