@@ -94,12 +94,7 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         var (bounds, paint) = Painting(sprite, key);
         // It may have been shown and let go before, so it is painted anew.
         sprite.PaintAheadAfresh();
-        new Thread(() => sprite.PaintAhead(() => Atlas.PaintCell(bounds, paint)))
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Painting ahead",
-        }.Start();
+        sprite.PaintAside(() => Atlas.PaintCell(bounds, paint));
     }
 
     private void DrawPart(Image image, Rect rect, in Pen pen)

@@ -58,24 +58,15 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
     /// </summary>
-    public void PaintAhead() => PaintAhead(() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1)));
+    public void PaintAhead() => ahead.Make(Stamped(NaturalBitmap), bitmap => bitmap.Dispose());
 
     /// <summary>
-    /// As <see cref="PaintAhead()"/>, painted as its user will paint it: at the size that it will be shown, say, with
-    /// a margin. That user takes it with <see cref="TakePaintedAhead"/>, by the size of the bitmap.
+    /// Has a thread of its own paint the picture as its user will paint it: at the size that it will be shown, say,
+    /// with a margin. The picture is not ready from the call until then; its user takes the bitmap with
+    /// <see cref="TakePaintedAhead"/>, by its size.
     /// </summary>
-    public void PaintAhead(Func<SKBitmap> paint)
-    {
-        var at = Wording;
-        ahead.Make(
-            () =>
-            {
-                aheadWording = at;
-                return paint();
-            },
-            bitmap => bitmap.Dispose()
-        );
-    }
+    public void PaintAside(Func<SKBitmap> paint) =>
+        ahead.MakeOnThread(Stamped(paint), bitmap => bitmap.Dispose(), "Painting ahead");
 
     /// <summary>
     /// Lets go of what was painted ahead and not taken, and lets the picture be painted ahead again: for one that
@@ -97,6 +88,19 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
     public SKBitmap Rasterise(int pixelWidth, int pixelHeight) =>
         TakePaintedAhead(pixelWidth, pixelHeight) ?? PaintBitmap(pixelWidth, pixelHeight);
+
+    private SKBitmap NaturalBitmap() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1));
+
+    // Notes the language that the painting reads, for a worded picture painted before a change to be painted anew.
+    private Func<SKBitmap> Stamped(Func<SKBitmap> paint)
+    {
+        var at = Wording;
+        return () =>
+        {
+            aheadWording = at;
+            return paint();
+        };
+    }
 
     private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight)
     {

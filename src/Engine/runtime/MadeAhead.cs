@@ -25,24 +25,52 @@ internal sealed class MadeAhead<T>
 
     public void Make(Func<T> make, Action<T>? discard = null)
     {
+        if (TryBegin())
+            Finish(make, discard);
+    }
+
+    /// <summary>As <see cref="Make"/>, on a thread of its own; it is under way from the call, so no use races it.</summary>
+    public void MakeOnThread(Func<T> make, Action<T>? discard, string name)
+    {
+        if (!TryBegin())
+            return;
+        // A failure is logged, and the use then makes it itself.
+        new Thread(() => Log.Guard(() => Finish(make, discard)))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = name,
+        }.Start();
+    }
+
+    private bool TryBegin()
+    {
         lock (gate)
         {
             if (isStarted || isAskedFor)
-                return;
+                return false;
             isStarted = isMaking = true;
+            return true;
         }
+    }
+
+    // What is made is kept in the same turn of the lock that ends the making, so no use finds neither.
+    private void Finish(Func<T> make, Action<T>? discard)
+    {
         T thing;
         try
         {
             thing = make();
         }
-        finally
+        catch
         {
             lock (gate)
                 isMaking = false;
+            throw;
         }
         lock (gate)
         {
+            isMaking = false;
             if (!isAskedFor)
             {
                 made = thing;

@@ -42,42 +42,62 @@ public class MadeAheadTests
     }
 
     [Fact]
-    public async Task A_frame_waits_for_a_picture_while_it_is_painted_ahead_and_one_let_go_is_painted_ahead_afresh()
+    public async Task A_frame_waits_for_a_picture_while_it_is_painted_aside_and_one_let_go_is_painted_afresh()
     {
         using var painting = new ManualResetEventSlim();
         var sprite = new Sprite(12, 8, _ => { });
         SKBitmap Paint() => new(24, 16);
+        async Task Painted()
+        {
+            while (!sprite.IsReady)
+                await Task.Delay(1);
+        }
 
-        var ahead = Task.Run(() =>
-            sprite.PaintAhead(() =>
-            {
-                painting.Wait();
-                return Paint();
-            })
-        );
-        while (sprite.IsReady)
-            await Task.Delay(1);
+        sprite.PaintAside(() =>
+        {
+            painting.Wait();
+            return Paint();
+        });
+        // Not ready from the call: a frame in between must not paint it a second time.
+        Assert.False(sprite.IsReady);
         painting.Set();
-        await ahead;
-        Assert.True(sprite.IsReady);
+        await Painted();
         using (var shown = sprite.TakePaintedAhead(24, 16))
             Assert.NotNull(shown);
 
-        sprite.PaintAhead(Paint);
+        sprite.PaintAside(Paint);
         Assert.Null(sprite.TakePaintedAhead(24, 16));
         sprite.PaintAheadAfresh();
-        sprite.PaintAhead(Paint);
+        sprite.PaintAside(Paint);
+        await Painted();
         using var again = sprite.TakePaintedAhead(24, 16);
         Assert.NotNull(again);
     }
 
     [Fact]
-    public void A_picture_whose_painting_ahead_failed_is_ready_to_be_painted_where_it_is_shown()
+    public async Task A_picture_whose_painting_aside_failed_is_logged_and_ready_to_be_painted_where_it_is_shown()
     {
         var sprite = new Sprite(12, 8, _ => { });
+        var faults = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Record(LogLevel level, string message)
+        {
+            if (level == LogLevel.Fault && message.Contains("painting aside failed", StringComparison.Ordinal))
+                faults.Enqueue(message);
+        }
 
-        Assert.Throws<InvalidOperationException>(() => sprite.PaintAhead(() => throw new InvalidOperationException()));
+        Log.Written += Record;
+        try
+        {
+            sprite.PaintAside(() => throw new InvalidOperationException("painting aside failed"));
+            while (faults.IsEmpty)
+                await Task.Delay(1);
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
 
+        Assert.Single(faults);
         Assert.True(sprite.IsReady);
         Assert.Null(sprite.TakePaintedAhead(12, 8));
     }
