@@ -100,7 +100,7 @@ public sealed partial class QualifyingCanvas : Behaviour
         UtilTool.OnBackBtnClick(close, RequestBack);
         getAward.Clicked += GetSeasonAward;
         UtilTool.OnBtnClick(rankRuleBtn, () => rankRule.SetActive(true));
-        UtilTool.OnBtnClick(closeRule, () => rankRule.SetActive(false));
+        UtilTool.OnBackBtnClick(closeRule, () => rankRule.SetActive(false));
         UtilTool.OnBtnClick(TimeOpenButton, () => CreateTeamViewBtn(TimedMap));
         UtilTool.OnBtnClick(teamViewBtn, () => CreateTeamViewBtn(RankedMap));
         UtilTool.OnBtnClick(NormalBtn, StartMatchBtn);

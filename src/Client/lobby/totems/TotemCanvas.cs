@@ -111,7 +111,7 @@ public sealed class TotemCanvas : Behaviour
         UtilTool.OnBtnClick(reset, ResetLevels);
         reset.Node.SetActive(ChannelConfig.isDebug);
         UtilTool.OnBackBtnClick(close, Close);
-        UtilTool.OnBackBtnClick(totemInfoBtn, () => totemInfoTips.SetActive(true));
+        UtilTool.OnBtnClick(totemInfoBtn, () => totemInfoTips.SetActive(true));
         LvUpTotem.Clicked += () => RequestLvUpTotem(totemId);
         UtilTool.OnBtnClick(buyTicket, BuyTicket);
         OpenTotemDetail(Players.openTotemId);
