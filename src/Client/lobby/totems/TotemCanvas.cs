@@ -134,8 +134,8 @@ public sealed class TotemCanvas : Behaviour
         attribute
             .CopyInto(root)
             .SetAttribute(
-                // The full names in both languages: the row has room, and the short English ones read as codes.
-                EquipHelper.GetEntityPropName(stat).TrimStart(),
+                // The English short names are those that the unit's details use.
+                TableText.Pick(EquipHelper.GetEntityPropName(stat), EquipHelper.GetSamplePropName(stat)).TrimStart(),
                 value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
                 // In decimal: the difference of two floats has a tail of stray digits.
                 nextValue is { } after
