@@ -216,7 +216,8 @@ public sealed class FriendsScreen : IContentPack
                         Body("ShipVale").OneLine().Bind(out cell.ShipVale)
                     )
                     .Named("Friendship")
-                    .Width(NameWidth / 2),
+                    .Width(NameWidth / 2)
+                    .WithTooltip("TEXTCODE_FRIENDS_FRIENDSHIP"),
                 Spacer(),
                 IconButton("delate", K.AccountRemove).WithTooltip("TEXTCODE_FRIENDS_DELETE").Bind(out cell.delate),
                 Badge("NewFrined", "TEXTCODE_FRIENDS_NEW", Theme.Enemy)
