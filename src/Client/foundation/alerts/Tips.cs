@@ -4,11 +4,6 @@ namespace Korvane;
 public sealed class Tips : Behaviour
 {
     private const float Rise = 300;
-
-    // In the lobby words start in the lower part of their window, below a dialog's title and its fields, and rise
-    // less; a picture, and a battle's words, stand in the middle.
-    private const float WordsFromBottom = 140;
-    private const float WordsRise = 150;
     private const float InFrontOfModels = -1500;
 
     public float delay;
@@ -24,9 +19,6 @@ public sealed class Tips : Behaviour
     // The label's backing, and what rises and fades: the picture or the backing with its label.
     public SceneObject plate;
     public CanvasGroup body;
-
-    private float start;
-    private float rise = Rise;
 
     public static Tips? PlayLabel(
         SceneObject root,
@@ -64,12 +56,6 @@ public sealed class Tips : Behaviour
         obj.LocalPosition = new Vec3(0, 0, offest ? InFrontOfModels : 0);
         var tip = obj.Require<Tips>();
         tip.tip_image.Node.SetActive(isImage);
-        if (!isImage && Scene.Name == SceneType.MainScene)
-        {
-            var height = root.HasFrame ? root.Frame.Height : Canvas.Height;
-            (tip.start, tip.rise) = (MathF.Min(0, WordsFromBottom - height / 2), WordsRise);
-            tip.body.Node.Frame.AnchoredPosition = new Vec2(0, tip.start);
-        }
         tip.plate.SetActive(!isImage);
         var canvas = obj.Require<Canvas>();
         (canvas.OverrideSorting, canvas.SortingOrder) = (true, (int)WindowType.MaxType);
@@ -87,7 +73,7 @@ public sealed class Tips : Behaviour
         }
         percent += Clock.DeltaTime / time;
         var progress = Maths.Clamp01(percent);
-        body.Node.Frame.AnchoredPosition = new Vec2(0, start + posCurve.Evaluate(progress) * rise);
+        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise);
         body.Alpha = 1 - colorCurve.Evaluate(progress);
         if (progress < 1)
             return;
