@@ -34,7 +34,14 @@ internal sealed class BenchReport
 
     /// <summary>The longer of the two sizes.</summary>
     public double loadSeconds;
+
+    /// <summary>The most of any of its processes.</summary>
     public double peakMegabytes;
+    public double smallPeakMegabytes;
+    public double largePeakMegabytes;
+
+    /// <summary>The most that a match grew, from the lobby in either size, once its first minutes were over.</summary>
+    public double matchGrowthMegabytes;
 
     /// <summary>A whole match in the window, after its loading screen.</summary>
     public double matchLongestFrameMs;
