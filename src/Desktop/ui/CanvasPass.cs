@@ -14,6 +14,7 @@ internal sealed class CanvasPass : IDisposable
     private float pixelsPerUnit;
     private int firstVisible;
     private int wording = Sprite.Wording;
+    private int picturesLetGo = Memory.PicturesLetGo;
 
     public CanvasPass()
     {
@@ -29,8 +30,9 @@ internal sealed class CanvasPass : IDisposable
     public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer, bool isUnseen = false)
     {
         images.BeginFrame(mayDefer, isUnseen);
-        if (pixelsPerUnit != pixelWidth / Canvas.Width)
+        if (pixelsPerUnit != pixelWidth / Canvas.Width || picturesLetGo != Memory.PicturesLetGo)
             atlas.Clear();
+        picturesLetGo = Memory.PicturesLetGo;
         pixelsPerUnit = pixelWidth / Canvas.Width;
         if (wording != Sprite.Wording)
         {

@@ -10,6 +10,15 @@ public static class Memory
     /// </summary>
     public static Action? TrimNative { get; set; }
 
+    /// <summary>Counts the calls of <see cref="LetGoOfPictures"/>, which the window compares once a frame.</summary>
+    public static int PicturesLetGo { get; private set; }
+
+    /// <summary>
+    /// Has the window let go of every picture of the interface that it keeps, between scenes that share few: what
+    /// shows next is painted anew.
+    /// </summary>
+    public static void LetGoOfPictures() => PicturesLetGo++;
+
     /// <summary>As a loading screen ends: better now, behind it, than in the first fight.</summary>
     public static void Settle()
     {
