@@ -262,11 +262,17 @@ internal sealed class Atlas(Action flush) : IDisposable
         }
     }
 
-    public void Clear()
+    /// <summary>Lets go of every picture too big for the sheet, which leaves the sheet's glyphs and small pictures.</summary>
+    public void ForgetBig()
     {
         flush();
         while (big.Count > 0)
             DropBig(big.Count - 1);
+    }
+
+    public void Clear()
+    {
+        ForgetBig();
         cells.Clear();
         versions.Clear();
         for (var i = 1; i < pages.Count; i++)

@@ -30,8 +30,10 @@ internal sealed class CanvasPass : IDisposable
     public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer, bool isUnseen = false)
     {
         images.BeginFrame(mayDefer, isUnseen);
-        if (pixelsPerUnit != pixelWidth / Canvas.Width || picturesLetGo != Memory.PicturesLetGo)
+        if (pixelsPerUnit != pixelWidth / Canvas.Width)
             atlas.Clear();
+        else if (picturesLetGo != Memory.PicturesLetGo)
+            atlas.ForgetBig();
         picturesLetGo = Memory.PicturesLetGo;
         pixelsPerUnit = pixelWidth / Canvas.Width;
         if (wording != Sprite.Wording)

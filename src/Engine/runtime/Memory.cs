@@ -14,8 +14,9 @@ public static class Memory
     public static int PicturesLetGo { get; private set; }
 
     /// <summary>
-    /// Has the window let go of every picture of the interface that it keeps, between scenes that share few: what
-    /// shows next is painted anew.
+    /// Has the window let go of the interface's pictures as large as a good part of it, between scenes that share
+    /// none: one shown again is painted anew. Glyphs and small pictures, which the next scene's load may already
+    /// have painted ahead, stay.
     /// </summary>
     public static void LetGoOfPictures() => PicturesLetGo++;
 

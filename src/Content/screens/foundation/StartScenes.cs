@@ -16,7 +16,7 @@ public sealed class StartScenes : IContentPack
     }
 
     // Before the battle's load begins, so that the lobby's pictures of every unit, its backdrop painted ahead for a
-    // page not opened and the interface's pictures that the window keeps, do not swell its peak.
+    // page not opened and the big pictures that the window keeps for its pages, do not swell its peak.
     private static IEnumerable<SceneObject> LeaveLobby()
     {
         Sitting.LetGoOfFigures();
