@@ -84,8 +84,9 @@ internal static class LoadBench
     }
 
     /// <summary>
-    /// The rest of the match, every seat played by robots, sampling the resident memory now and then. The moment
-    /// that the peak rose in last is told on the error output with where the memory was.
+    /// The rest of the match, every seat played by robots, sampling the resident memory now and then. The error
+    /// output tells where the memory was as the battle began, at the frame that ended with the most, once the battle
+    /// had settled and at its most after.
     /// </summary>
     private static MatchMemory PlayOn(TestGame game, PeakWatch watch)
     {
@@ -161,13 +162,14 @@ internal static class LoadBench
         var watch = new PeakWatch();
         game.AfterFrame += () =>
         {
-            watch.Frame();
             window.Present();
             var frame = Stopwatch.GetElapsedTime(last).TotalSeconds;
             if (isOpening)
                 longestOpening = Math.Max(longestOpening, frame);
             if (SelectRoleView.instance.Exists())
                 longestChoosing = Math.Max(longestChoosing, frame);
+            // Outside the frames that it measures.
+            watch.Frame();
             last = Stopwatch.GetTimestamp();
         };
         // A player reaches for the button once the home screen has settled, by when the window has taken up all
