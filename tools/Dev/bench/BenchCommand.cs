@@ -62,7 +62,8 @@ internal sealed class BenchCommand : IDevCommand
         };
         var loadOnly = new Option<bool>("--load-only")
         {
-            Description = "Measure the start, and from the home screen the loading screen and the match after it, alone.",
+            Description =
+                "Measure the start, and from the home screen the loading screen and the match after it, alone.",
         };
         var fightOnly = new Option<bool>("--fight-only")
         {
