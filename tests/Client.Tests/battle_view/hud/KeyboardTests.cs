@@ -152,6 +152,23 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_held_key_of_a_skill_with_no_aim_of_its_own_marks_the_enemy_that_it_will_strike()
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, enemy) = (test.Game, test.Red);
+        test.Place(enemy, test.Middle + Vec3.Forward * 1.75f).Step(2);
+
+        game.HoldKey(Key.I).Wait(KeyAimSeconds);
+        var mark = game.Find("point").Position;
+        Assert.True(game.IsOnShow("point") && Vec2.Distance(new(mark.X, mark.Z), new(enemy.pos.X, enemy.pos.Z)) < 0.1f);
+
+        test.Place(enemy, test.Middle + Vec3.Forward * 30).Step(2);
+        game.Tick(2);
+        Assert.False(game.IsOnShow("point"));
+        game.Tap(Key.Escape).LetGo(Key.I).Tick();
+    }
+
+    [Fact]
     public void A_tap_of_a_skill_key_aims_itself_as_a_tap_of_its_button_does()
     {
         using var test = Duel(online: true).LearnAll();
