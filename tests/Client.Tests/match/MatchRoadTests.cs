@@ -96,11 +96,15 @@ public sealed class MatchRoadTests
             game.Click("Type0").Tick();
             var players = LobbyServices.Players;
             // Of two units one at least is a change of the pick.
-            foreach (var card in game.Find(nameof(SelectRoleView))
-                .GetAllInChildren<SelectMonsterCeil>()
-                .Where(card => players.IsRoleOrMonsterUnlock(card.monsterid) || players.IsCanUseMonster(card.monsterid))
-                .Take(2)
-                .ToList())
+            foreach (
+                var card in game.Find(nameof(SelectRoleView))
+                    .GetAllInChildren<SelectMonsterCeil>()
+                    .Where(card =>
+                        players.IsRoleOrMonsterUnlock(card.monsterid) || players.IsCanUseMonster(card.monsterid)
+                    )
+                    .Take(2)
+                    .ToList()
+            )
                 game.Click(card.Node).Wait(0.3f);
             Assert.True(game.CanClick("Confirm"));
             game.Click("Confirm").Wait(0.3f);
