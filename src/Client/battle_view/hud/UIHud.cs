@@ -75,6 +75,7 @@ public sealed partial class UIHud : UIBase
         }
         minMapIcons.Clear();
         hpBarDict.Clear();
+        heroBars.Clear();
         killMessageQueue.Clear();
         Listen(true);
 

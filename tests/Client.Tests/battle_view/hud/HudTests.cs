@@ -278,6 +278,14 @@ public class HudTests
         Assert.Same(me, bar.entity);
         Assert.True(own.SiblingIndex > layer.SiblingIndex && own.Parent == layer.Parent);
 
+        // The others' names covered the bars above them: each bar is drawn after those lower on the screen.
+        var heights = Hud
+            .hpBarParent.Children.Where(child => child.ActiveSelf && child.Get<HpBar>() is { entity.isHero: true })
+            .Select(child => child.Frame.AnchoredPosition.Y)
+            .ToList();
+        Assert.True(heights.Count >= others.Count);
+        Assert.Equal(heights.Order(), heights);
+
         // The bar's width, up to the top of the name over it.
         var (hero, name) = (bar.player.Frame.RectIn(layer), bar.selfName.Frame.RectIn(layer));
         var covered = Rect.Between(hero.Min, hero.Max with { Y = name.Max.Y });
