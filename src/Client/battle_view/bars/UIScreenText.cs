@@ -134,7 +134,7 @@ public sealed class UIScreenText : Behaviour
     {
         if (Clock.FrameCount - ownBar.Frame > 1)
             return point;
-        var bar = new Rect(ownBar.Point + ownBarRoom.Min, ownBarRoom.Size);
+        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
         var swept = new Rect(point + flight.Min - TextRoom / 2, flight.Size + TextRoom);
         if (bar.Intersect(swept).IsEmpty)
             return point;
