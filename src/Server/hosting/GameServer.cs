@@ -144,11 +144,11 @@ public sealed class GameServer : IDisposable
     /// <summary>Never pass form values: they hold passwords and tokens.</summary>
     public void Log(string line) => Options.Log?.Invoke(line);
 
-    /// <summary>The console's line for a refused request.</summary>
+    /// <summary>The console's line for a refused request; a flood's are counted and told once a minute.</summary>
     public void LogRefused(Call call, Refusal refusal)
     {
         if (Options.Log is not null)
-            Log($"Refused {call.Path} from {call.Address}: {refusal.English}");
+            Get<RefusalTally>().Count(call, refusal);
     }
 
     public void LogFault(string where, Exception fault) =>

@@ -18,22 +18,28 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
 {
     private const int MostFormFields = 64;
 
+    // Kestrel's own bound stands a little above the roster's, which takes a new connection before the one that it
+    // closes for it has gone; the files kept beyond the connections cover it.
+    private const int ClosingRoom = 64;
+
     // Time for a body to begin arriving before its rate counts.
     private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(5);
 
     private readonly GameServer server;
     private readonly Router router;
     private readonly KestrelServer kestrel;
-    private readonly AddressCounts connections;
+    private readonly ConnectionRoster connections;
     private readonly AddressTurns requests;
 
     private HttpHost(GameServer server, ServerPorts ports)
     {
         var limits = server.Options.Limits;
         (this.server, router) = (server, server.Get<Router>());
-        (connections, requests) = (new(limits.MostConnectionsPerAddress), new(limits.MostRequestsPerAddress));
+        var most = MostConnections(server);
+        connections = new(most, limits.MostConnectionsPerAddress);
+        requests = new(limits.MostRequestsPerAddress);
         var options = new KestrelServerOptions { AddServerHeader = false };
-        options.Limits.MaxConcurrentConnections = MostConnections(server);
+        options.Limits.MaxConcurrentConnections = (long)most + ClosingRoom;
         options.Limits.KeepAliveTimeout = limits.IdleTimeout;
         options.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
         options.Limits.MinRequestBodyDataRate = new MinDataRate(limits.SlowestBodyBytesPerSecond, BodyGrace);
@@ -64,6 +70,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     public async Task ProcessRequestAsync(HttpContext context)
     {
         var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
+        connections.BeginRequest(context.Connection.Id);
         try
         {
             await requests.Enter(address, context.RequestAborted);
@@ -71,6 +78,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         catch (OperationCanceledException)
         {
             // The client has gone while its request waited.
+            connections.EndRequest(context.Connection.Id);
             return;
         }
         try
@@ -80,6 +88,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         finally
         {
             requests.Leave(address);
+            connections.EndRequest(context.Connection.Id);
         }
     }
 
@@ -89,12 +98,12 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     /// The connections that the server can take and still open its files: the soft limit is raised as far as it may
     /// be, and the bound kept below it.
     /// </summary>
-    private static long MostConnections(GameServer server)
+    private static int MostConnections(GameServer server)
     {
         var limits = server.Options.Limits;
         if (FileLimit.Raise() is not { } files || files - limits.FilesKept >= limits.MostConnections)
             return limits.MostConnections;
-        var most = Math.Max(files / 2, files - limits.FilesKept);
+        var most = (int)Math.Max(files / 2, files - limits.FilesKept);
         server.Log($"The process may open {files} files, so the server takes at most {most} connections at once");
         return most;
     }
@@ -103,7 +112,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     private async Task Hold(ConnectionContext connection, ConnectionDelegate next)
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
-        if (!connections.TryEnter(address))
+        if (!connections.TryEnter(connection, address))
         {
             connection.Abort();
             return;
@@ -114,7 +123,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         }
         finally
         {
-            connections.Leave(address);
+            connections.Leave(connection);
         }
     }
 
