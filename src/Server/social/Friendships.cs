@@ -73,7 +73,12 @@ public sealed class Friendships(GameServer server) : IBattleListener
         );
         return
         [
-            .. above.Concat(below).OrderBy(peer => Math.Abs(peer.Item2 - rank)).Take(count).Select(peer => peer.Item1),
+            .. above
+                .Concat(below)
+                .OrderBy(peer => Math.Abs(peer.Item2 - rank))
+                .ThenBy(peer => peer.Item1)
+                .Take(count)
+                .Select(peer => peer.Item1),
         ];
     }
 
