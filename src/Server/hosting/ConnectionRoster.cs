@@ -15,15 +15,6 @@ internal sealed class ConnectionRoster(int most, int mostPerAddress)
     private readonly Dictionary<string, Held> byId = [];
     private readonly Dictionary<IPAddress, Holder> byAddress = [];
 
-    public int Count
-    {
-        get
-        {
-            lock (gate)
-                return byId.Count;
-        }
-    }
-
     /// <summary>False when the address holds all it may, or every connection is busy.</summary>
     public bool TryEnter(ConnectionContext connection, IPAddress address)
     {

@@ -32,6 +32,7 @@ public sealed class GameServer : IDisposable
     private readonly Dictionary<Type, object> parts = [];
     private readonly ServerPorts ports;
     private readonly Task<HttpHost> opening;
+    private RefusalTally? refusals;
     private bool isInTransaction;
     private bool isDisposed;
 
@@ -148,7 +149,8 @@ public sealed class GameServer : IDisposable
     public void LogRefused(Call call, Refusal refusal)
     {
         if (Options.Log is not null)
-            Get<RefusalTally>().Count(call, refusal);
+            // Kept, as finding a part takes the server's lock, which a refusal outside it must not wait for.
+            (refusals ??= Get<RefusalTally>()).Count(call, refusal);
     }
 
     public void LogFault(string where, Exception fault) =>

@@ -36,9 +36,9 @@ public sealed class Invitations(GameServer server)
     public object ListCandidates(Call call)
     {
         var player = call.Player;
-        var nids = player
-            .RecentPlayers.Union(server.Sessions.Online.Take(OnlineLookedAt))
-            .Where(nid => nid != player.Nid && server.Accounts.Find(nid) is { Name: not "" });
+        var nids = server
+            .Accounts.Named([.. player.RecentPlayers.Union(server.Sessions.Online.Take(OnlineLookedAt))])
+            .Where(nid => nid != player.Nid);
         return new { users = nids.Take(MostListed).Select(nid => Lobby.Member(nid)).ToList() };
     }
 

@@ -49,8 +49,7 @@ public sealed class Friendships(GameServer server) : IBattleListener
         if (call.Text("id") != "")
             return Describe(player, [call.IntOrNone("id") ?? throw Refusals.UnknownPlayer]);
         var strangers = server
-            .Sessions.Online.Take(OnlineLookedAt)
-            .Where(nid => server.Accounts.Require(nid).Name != "")
+            .Accounts.Named([.. server.Sessions.Online.Take(OnlineLookedAt)])
             .Union(PeersInRank(player.Rank, MostFriends + Recommendations + 1))
             .Where(nid => nid != player.Nid && !player.Friends.ContainsKey(nid));
         return Describe(player, strangers.Take(Recommendations));

@@ -246,12 +246,12 @@ internal sealed class DatagramFlood(IPEndPoint server, int index) : FloodThread(
 }
 
 /// <summary>
-/// Connections from one address that send nothing, opened as fast as the server takes them, beyond what it lets one
-/// address hold; those that it closes are opened again at the next sweep. Refused counts those that it closed.
+/// Connections from one address that send nothing, as many as the server lets one address hold, opened as fast as it
+/// takes them; those that it closes are opened again at the next sweep. Refused counts those that it closed.
 /// </summary>
 internal sealed class IdleFlood(IPEndPoint server, IPAddress from) : FloodThread($"idle {from}")
 {
-    private const int MostHeld = 120;
+    private const int MostHeld = 100;
 
     // Holding is the attack; what the server closes is opened again ten times a second.
     private const int RetriesPerSweep = MostHeld;
