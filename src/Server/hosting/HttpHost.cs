@@ -18,10 +18,6 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
 {
     private const int MostFormFields = 64;
 
-    // Kestrel's own bound stands a little above the roster's, which takes a new connection before the one that it
-    // closes for it has gone; the files kept beyond the connections cover it.
-    private const int ClosingRoom = 64;
-
     // Time for a body to begin arriving before its rate counts.
     private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(5);
 
@@ -35,11 +31,11 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     {
         var limits = server.Options.Limits;
         (this.server, router) = (server, server.Get<Router>());
-        var most = MostConnections(server);
+        var (most, kestrelMost) = MostConnections(server);
         connections = new(most, limits.MostConnectionsPerAddress);
         requests = new(limits.MostRequestsPerAddress);
         var options = new KestrelServerOptions { AddServerHeader = false };
-        options.Limits.MaxConcurrentConnections = (long)most + ClosingRoom;
+        options.Limits.MaxConcurrentConnections = kestrelMost;
         options.Limits.KeepAliveTimeout = limits.IdleTimeout;
         options.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
         options.Limits.MinRequestBodyDataRate = new MinDataRate(limits.SlowestBodyBytesPerSecond, BodyGrace);
@@ -96,16 +92,22 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
 
     /// <summary>
     /// The connections that the server can take and still open its files: the soft limit is raised as far as it may
-    /// be, and the bound kept below it.
+    /// be, and the bound kept below it. Kestrel's own bound is what the files allow: the connections closed to let
+    /// new ones in count there until they are gone, which takes a while when the server is busy.
     /// </summary>
-    private static int MostConnections(GameServer server)
+    private static (int Roster, long Kestrel) MostConnections(GameServer server)
     {
         var limits = server.Options.Limits;
-        if (FileLimit.Raise() is not { } files || files - limits.FilesKept >= limits.MostConnections)
-            return limits.MostConnections;
-        var most = (int)Math.Max(files / 2, files - limits.FilesKept);
+        var files = FileLimit.Raise();
+        var closing = limits.FilesKept / 2;
+        if (files is null || files - limits.FilesKept >= limits.MostConnections)
+        {
+            var room = files is { } allowed ? Math.Max(closing, allowed - closing - limits.MostConnections) : closing;
+            return (limits.MostConnections, (long)limits.MostConnections + room);
+        }
+        var most = (int)Math.Max(files.Value / 2, files.Value - limits.FilesKept);
         server.Log($"The process may open {files} files, so the server takes at most {most} connections at once");
-        return most;
+        return (most, Math.Max(most, files.Value - closing));
     }
 
     // Beyond its bound an address's connection is closed at once, and those it has go on.
