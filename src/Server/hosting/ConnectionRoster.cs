@@ -5,9 +5,10 @@ namespace Korvane.Server;
 
 /// <summary>
 /// The connections held, by address, each with the time that it has waited for a request. An address holds a bounded
-/// number; once all together hold as many as the server takes, a new one comes in in place of one that has idled
-/// longest, counted more for an address that holds more, so that idle connections from many addresses cannot keep
-/// honest clients out. A connection whose request is being answered is never closed for another. Safe on any thread.
+/// number; once all together hold as many as the server takes, a new one comes in in place of an idle one, one that
+/// has sent no request first, and the longest idle, counted more for an address that holds more, so that idle
+/// connections from many addresses cannot keep honest clients out. A connection whose request is being answered is
+/// never closed for another. Safe on any thread.
 /// </summary>
 internal sealed class ConnectionRoster(int most, int mostPerAddress)
 {
