@@ -76,6 +76,24 @@ publish_release() { make_release publish publish "" "$@"; }
 
 # The verb, its folder under artifacts, an option for it or none, the project and what it is made of.
 make_release() {
+  local lock status=0
+  # Every build shares artifacts/obj, so two started at once would write over each other: the second waits for the
+  # first, and then mostly finds its build done.
+  if command -v flock >/dev/null; then
+    mkdir -p "$root/artifacts"
+    exec {lock}>"$root/artifacts/.build-lock"
+    if ! flock -n "$lock"; then
+      echo "Waiting for another build in this folder to finish." >&2
+      flock "$lock"
+    fi
+  fi
+  make_release_now "$@" || status=$?
+  # Closed, so that the program that the script then becomes holds no lock.
+  if [ -n "${lock:-}" ]; then exec {lock}>&-; fi
+  return $status
+}
+
+make_release_now() {
   local verb=$1 folder=$2 option=$3 project=$4 output stamp state
   shift 4
   stamp="$root/artifacts/$folder/$(basename "$project")/release/.sources"
