@@ -18,6 +18,9 @@ public class WallSlideTests
     // Sliding along a wall is slower than walking straight.
     private const float SlowerAlongWalls = 1.2f;
 
+    // A small body's radius, which buildings keep clear of.
+    private const float BodyRoom = 0.5f;
+
     // Units stand on whole hundredths.
     private const float Lattice = 0.01f;
 
@@ -112,6 +115,47 @@ public class WallSlideTests
                 faults.Add($"from {from} to {to}: ended at {hero.pos}, {corners.Count} corners");
         }
         Assert.True(faults.Count == 0, $"{faults.Count} trips went wrong:\n{string.Join("\n", faults.Take(20))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void No_walk_push_or_leap_leaves_a_body_inside_a_building(int map)
+    {
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var buildings = match.Battle.staticEntityList.Where(unit => unit is TowerEntity and not HomeEntity).ToList();
+        Assert.NotEmpty(buildings);
+
+        foreach (var building in buildings)
+        {
+            // A body of the hero's size, up to a small one, may touch the model's edge and no more.
+            var clearance = building.entityRadius + MathF.Min(hero.entityRadius, BodyRoom) - Lattice;
+            // Both toward the corners of its outline and toward the flats between them.
+            for (var i = 0; i < 2 * Directions; i++)
+            {
+                var outward = Quat.Yaw(180f * i / Directions) * Vec3.Forward;
+                var outside = building.pos + outward * (clearance + 2 * RunUp);
+                if (!Navigation.Mesh!.Contains(outside, hero.aiMove.moveArea))
+                    continue;
+
+                hero.pos = outside;
+                var nearest = float.PositiveInfinity;
+                for (var step = 0; step < MostSteps / 10; step++)
+                {
+                    hero.aiMove.Move(-outward * LongestStride);
+                    nearest = MathF.Min(nearest, Utils.GetDistance(hero, building.pos));
+                }
+                Assert.True(nearest >= clearance, $"pushed into {building.Node}, {nearest} from its centre");
+
+                hero.aiMove.SetAgentState(false);
+                hero.aiMove.CrossMove(building.pos - hero.pos + outward * (building.entityRadius / 2));
+                hero.aiMove.SetAgentState(true);
+                Assert.True(
+                    Utils.GetDistance(hero, building.pos) >= clearance,
+                    $"left in {building.Node} at {hero.pos}"
+                );
+            }
+        }
     }
 
     private static TestBattle Quiet(int map)

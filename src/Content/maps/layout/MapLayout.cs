@@ -13,6 +13,10 @@ public sealed partial class MapLayout
 
     // How near a unit's centre comes to a wall.
     private const float WalkerRadius = 0.4f;
+
+    // How near a unit's centre comes to a building, whose model is solid, unlike the leaves at the edge of a wood.
+    // The spot two units behind a lane tower, where the robots retreat to, must stay walkable.
+    private const float BuildingClearance = 0.5f;
     private const float MeshTolerance = 0.14f;
     private const float WallTolerance = 0.05f;
     private const int TowerCorners = 8;
@@ -80,6 +84,10 @@ public sealed partial class MapLayout
     private List<Vec2[]> BorderFirst(float clearance, float tolerance) =>
         [.. Clearance.Trace(clearance, tolerance).OrderByDescending(outline => outline.Max(p => p.X))];
 
+    // The clearance holds at the flats of the outline too.
+    private static Vec2[] Footprint(Vec2 centre, float radius) =>
+        Outlines.Circle(centre, (radius + BuildingClearance) / Maths.Cos(Maths.Pi / TowerCorners), TowerCorners);
+
     private NavMesh BakeNavMesh()
     {
         var outlines = BorderFirst(WalkerRadius, MeshTolerance);
@@ -88,8 +96,8 @@ public sealed partial class MapLayout
             outlines[0],
             [
                 .. outlines.Skip(1),
-                .. towers.Select(tower => Outlines.Circle(tower.Position, TowerSite.Radius, TowerCorners)),
-                .. Bases.Select(site => Outlines.Circle(site.MainTower, BaseSite.MainTowerRadius, TowerCorners)),
+                .. towers.Select(tower => Footprint(tower.Position, TowerSite.Radius)),
+                .. Bases.Select(site => Footprint(site.MainTower, BaseSite.MainTowerRadius)),
             ],
             Bases.Select(site => new NavArea(
                 Outlines.Circle(site.Home, BaseSite.WardRadius, WardCorners),
