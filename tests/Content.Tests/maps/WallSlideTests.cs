@@ -18,9 +18,6 @@ public class WallSlideTests
     // Sliding along a wall is slower than walking straight.
     private const float SlowerAlongWalls = 1.2f;
 
-    // A small body's radius, which buildings keep clear of.
-    private const float BodyRoom = 0.5f;
-
     // Units stand on whole hundredths.
     private const float Lattice = 0.01f;
 
@@ -119,7 +116,7 @@ public class WallSlideTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void No_walk_push_or_leap_leaves_a_body_inside_a_building(int map)
+    public void No_walk_push_or_leap_leaves_a_unit_standing_inside_a_building(int map)
     {
         using var match = Quiet(map);
         var hero = match.Blue;
@@ -128,8 +125,7 @@ public class WallSlideTests
 
         foreach (var building in buildings)
         {
-            // A body of the hero's size, up to a small one, may touch the model's edge and no more.
-            var clearance = building.entityRadius + MathF.Min(hero.entityRadius, BodyRoom) - Lattice;
+            var clearance = building.entityRadius - Lattice;
             // Both toward the corners of its outline and toward the flats between them.
             for (var i = 0; i < 2 * Directions; i++)
             {

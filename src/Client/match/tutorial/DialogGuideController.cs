@@ -12,7 +12,8 @@ public sealed class DialogGuideController : Behaviour
     private const float CharacterSeconds = 0.02f;
 
     // A click that lands as the last characters come, or the second click of a double click, must not take the
-    // message away unread.
+    // message away unread. The time counts from the frame after the whole message was set: a slow frame that paints
+    // it may hold both clicks of a double click.
     private const float ReadingSeconds = 0.35f;
     private const int FadeFrames = 10;
     private const char MarkStart = '【';
@@ -27,7 +28,7 @@ public sealed class DialogGuideController : Behaviour
     public SceneObject Tip;
     public CanvasGroup group;
 
-    private double completedAt;
+    private double? shownSince;
     private Action? _done;
     private bool isColor;
     private string message = "";
@@ -36,7 +37,7 @@ public sealed class DialogGuideController : Behaviour
     public bool animationDone { get; private set; }
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
-    public bool CanDismiss => animationDone && Clock.PreciseRealTime - completedAt >= ReadingSeconds;
+    public bool CanDismiss => Clock.PreciseRealTime - shownSince >= ReadingSeconds;
 
     public void Say(string msg, Action? done)
     {
@@ -45,7 +46,7 @@ public sealed class DialogGuideController : Behaviour
         StopAllRoutines();
         Mesage.Value = "";
         Tip.SetActive(false);
-        (_done, animationDone, isColor, message) = (done, false, false, msg);
+        (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         typing = StartRoutine(Print(msg));
     }
 
@@ -72,8 +73,14 @@ public sealed class DialogGuideController : Behaviour
     // since a box that never finishes could never be clicked away.
     protected override void OnEnable()
     {
-        if (animationDone || message == "" || typing is { IsOver: false })
+        if (message == "" || typing is { IsOver: false })
             return;
+        if (animationDone)
+        {
+            if (shownSince is null)
+                StartRoutine(Complete());
+            return;
+        }
         (Mesage.Value, isColor) = ("", false);
         typing = StartRoutine(Print(message));
     }
@@ -95,7 +102,7 @@ public sealed class DialogGuideController : Behaviour
                 yield return Wait.Seconds(CharacterSeconds);
             }
         }
-        Complete();
+        yield return Complete();
     }
 
     private void ShowWhole()
@@ -106,7 +113,7 @@ public sealed class DialogGuideController : Behaviour
         foreach (var character in message)
             Type(typed, character);
         (Mesage.Value, group.Alpha) = (typed + (isColor ? ColorEnd : ""), 1);
-        Complete();
+        StartRoutine(Complete());
     }
 
     /// <summary>Adds the character, or the colour tag that it stands for; true for a character that shows.</summary>
@@ -122,9 +129,11 @@ public sealed class DialogGuideController : Behaviour
         return false;
     }
 
-    private void Complete()
+    private IEnumerator Complete()
     {
-        (animationDone, completedAt) = (true, Clock.PreciseRealTime);
+        animationDone = true;
         Tip.SetActive(true);
+        yield return null;
+        shownSince = Clock.PreciseRealTime;
     }
 }

@@ -14,12 +14,9 @@ public sealed partial class MapLayout
     // How near a unit's centre comes to a wall.
     private const float WalkerRadius = 0.4f;
 
-    // How near a unit's centre comes to a building, whose model is solid, unlike the leaves at the edge of a wood.
-    // The spot two units behind a lane tower, where the robots retreat to, must stay walkable.
-    private const float BuildingClearance = 0.5f;
+    private const int TowerCorners = 8;
     private const float MeshTolerance = 0.14f;
     private const float WallTolerance = 0.05f;
-    private const int TowerCorners = 8;
     private const int WardCorners = 16;
 
     private readonly List<Patch> patches = [];
@@ -84,9 +81,9 @@ public sealed partial class MapLayout
     private List<Vec2[]> BorderFirst(float clearance, float tolerance) =>
         [.. Clearance.Trace(clearance, tolerance).OrderByDescending(outline => outline.Max(p => p.X))];
 
-    // The clearance holds at the flats of the outline too.
+    // The flats of the outline, not only its corners, lie on the model's edge: a unit's centre never stands inside it.
     private static Vec2[] Footprint(Vec2 centre, float radius) =>
-        Outlines.Circle(centre, (radius + BuildingClearance) / Maths.Cos(Maths.Pi / TowerCorners), TowerCorners);
+        Outlines.Circle(centre, radius / Maths.Cos(Maths.Pi / TowerCorners), TowerCorners);
 
     private NavMesh BakeNavMesh()
     {
