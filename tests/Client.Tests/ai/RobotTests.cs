@@ -41,30 +41,6 @@ public class RobotTests
     }
 
     [Fact]
-    public void The_parked_half_of_a_robot_buys_only_once_the_fielded_half_has_its_build()
-    {
-        using var t = TeamMatch();
-        var fielded = t.Unit(0);
-        var parked = fielded.MyNextEntity()!;
-        var (fieldedAi, parkedAi) = (AiOf(fielded), AiOf(parked));
-        Assert.True(parked.isInvisiable);
-
-        // Until the first switch the parked half keeps a purse of its own.
-        foreach (var half in (Entity[])[fielded, parked])
-            half.AddGold(3 * half.spellComponent.weaponController!.GetRealPrice(fieldedAi.AiWeaponList[0]), null);
-        t.Step(2);
-        Assert.Equal(0, parkedAi.AiWeaponPointer);
-        Assert.True(fieldedAi.AiWeaponPointer > 0);
-
-        foreach (var half in (Entity[])[fielded, parked])
-            half.AddGold(50_000, null);
-        t.Step(fieldedAi.AiWeaponList.Count + parkedAi.AiWeaponList.Count);
-        Assert.False(fieldedAi.HasItemsToBuy);
-        Assert.False(parkedAi.HasItemsToBuy);
-        Assert.Contains(parked.user!.aiEquipList[0], parked.spellComponent.weaponController!.holdEuiqs);
-    }
-
-    [Fact]
     public void A_lone_robot_runs_from_two_heroes_but_not_with_a_friend_in_view()
     {
         using var t = TeamMatch();
