@@ -134,20 +134,13 @@ public partial class AIMove
             CloseGap(target.pos - owner.pos);
     }
 
-    /// <summary>
-    /// An agent switched back on stands on the ground: a leap or a dash that ended in a wall or a building, where no
-    /// unit can walk, is put on the walkable point nearest to it.
-    /// </summary>
     public void SetAgentState(bool enable)
     {
         if (agent is null || (enable && owner.isDie))
             return;
         agent.Enabled = enable;
-        if (!enable)
-            return;
-        owner.Node.Position = owner.pos;
-        agent.Move(Vec3.Zero);
-        owner.pos = owner.Node.Position with { Y = Entity.groundHeight };
+        if (enable)
+            owner.pos = owner.pos with { Y = Entity.groundHeight };
     }
 
     private void CloseGap(Vec3 gap)

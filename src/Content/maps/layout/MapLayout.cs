@@ -13,10 +13,9 @@ public sealed partial class MapLayout
 
     // How near a unit's centre comes to a wall.
     private const float WalkerRadius = 0.4f;
-
-    private const int TowerCorners = 8;
     private const float MeshTolerance = 0.14f;
     private const float WallTolerance = 0.05f;
+    private const int TowerCorners = 8;
     private const int WardCorners = 16;
 
     private readonly List<Patch> patches = [];
@@ -81,10 +80,6 @@ public sealed partial class MapLayout
     private List<Vec2[]> BorderFirst(float clearance, float tolerance) =>
         [.. Clearance.Trace(clearance, tolerance).OrderByDescending(outline => outline.Max(p => p.X))];
 
-    // The flats of the outline, not only its corners, lie on the model's edge: a unit's centre never stands inside it.
-    private static Vec2[] Footprint(Vec2 centre, float radius) =>
-        Outlines.Circle(centre, radius / Maths.Cos(Maths.Pi / TowerCorners), TowerCorners);
-
     private NavMesh BakeNavMesh()
     {
         var outlines = BorderFirst(WalkerRadius, MeshTolerance);
@@ -93,8 +88,8 @@ public sealed partial class MapLayout
             outlines[0],
             [
                 .. outlines.Skip(1),
-                .. towers.Select(tower => Footprint(tower.Position, TowerSite.Radius)),
-                .. Bases.Select(site => Footprint(site.MainTower, BaseSite.MainTowerRadius)),
+                .. towers.Select(tower => Outlines.Circle(tower.Position, TowerSite.Radius, TowerCorners)),
+                .. Bases.Select(site => Outlines.Circle(site.MainTower, BaseSite.MainTowerRadius, TowerCorners)),
             ],
             Bases.Select(site => new NavArea(
                 Outlines.Circle(site.Home, BaseSite.WardRadius, WardCorners),
