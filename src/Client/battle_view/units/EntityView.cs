@@ -271,9 +271,10 @@ public sealed partial class EntityView : Behaviour
         body.LocalPosition = body.LocalPosition with { Y = isDoJump ? height : 0 };
     }
 
+    // Steps that were queued still run after the server has ended the match, and no move can take over then.
     private void ShowHostingNotice()
     {
-        if (entity.IsMyEntity() && !GameReplay.isReplaying)
+        if (entity.IsMyEntity() && entity.parent.isRunning && !GameReplay.isReplaying)
             hostingNotice = UtilTool.Alert(DictLanguages.GetText("TEXTCODE_GUAJITIP"));
     }
 

@@ -325,5 +325,10 @@ public class HudTests
         Assert.False(game.Wait(0.2f).Shows(away));
         test.Red.AIHosting(false);
         Assert.True(game.Wait(0.2f).Shows(back));
+
+        // A match that the server has ended can no longer be taken over.
+        test.Battle.GameOverAbort();
+        test.Blue.AIHosting(true);
+        Assert.False(game.Wait(0.2f).Shows(away));
     }
 }
