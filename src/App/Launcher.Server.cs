@@ -284,6 +284,9 @@ internal static partial class Launcher
         own.Ready.GetAwaiter().GetResult();
         own.Log($"Listening on {own.EndPoint}. Ctrl+C stops the server.");
         stopped.Wait();
+        own.Log("Stopping: every battle under way ends, as a win for each player still in it.");
+        own.Dispose();
+        own.Log($"Stopped. All that the server holds is saved in {own.Folder}.");
 
         void Stop(PosixSignalContext signal)
         {

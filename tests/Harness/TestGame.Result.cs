@@ -4,6 +4,18 @@ public sealed partial class TestGame
 {
     private static readonly string[] WaysHome = ["Collect", "LevelUpClose", "StarSure", "BalancePanel/Back"];
 
+    // The server pays no result sooner after the battle's start than a battle can end so.
+    private static readonly TimeSpan LongEnoughBattle = TimeSpan.FromMinutes(10);
+
+    /// <summary>Ends the battle under way with this result, as long after its start as a battle takes to end so.</summary>
+    public TestGame EndBattle(int result)
+    {
+        Server.Real.Clock.Advance(LongEnoughBattle);
+        Battle.instance!.FoceGameOver();
+        Battle.instance.NotifyChanged(BattleEvents.GameOver, result);
+        return this;
+    }
+
     /// <summary>Clicks through whatever follows a battle's end, until the home screen is free again.</summary>
     /// <param name="onEachScreen">Runs before each click.</param>
     public TestGame LeaveResult(Action? onEachScreen = null)

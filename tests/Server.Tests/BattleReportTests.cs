@@ -129,22 +129,6 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal((1, isLateCredited ? 1 : 0), (ann.All.Int("stats.win"), bob.All.Int("stats.total")));
     }
 
-    [Fact]
-    public void A_report_sent_while_the_others_still_play_decides_nothing_alone()
-    {
-        using var relay = new RelayRig("h/h").Started();
-        var (ann, bob) = (relay[0], relay[1]);
-        var game = relay.Match.Id;
-
-        Assert.True(Report(ann.Player, game).IsAwaited);
-        relay.Pass(120, bob);
-        Assert.True(Report(ann.Player, game).IsAwaited);
-        Assert.Equal(1, Report(bob.Player, game).Code);
-        Assert.Equal(1, Report(ann.Player, game).Code);
-
-        Assert.Equal(0, ann.Player.All.Int("exp") + bob.Player.All.Int("exp"));
-    }
-
     [Theory]
     [InlineData(10000, false, false, 10000)]
     [InlineData(10003, true, false, 20001)]
@@ -174,6 +158,7 @@ public sealed class BattleReportTests : IDisposable
 
     private static Answer Report(TestPlayer player, int game, bool won = true) => player.ReportBattle(game, won);
 
+    /// <summary>A duel that the relay has let go after a battle as long as one takes.</summary>
     private int Duel(TestPlayer blue, TestPlayer red)
     {
         var match = new RunningMatch
@@ -181,7 +166,11 @@ public sealed class BattleReportTests : IDisposable
             Mode = 2,
             Seats = [new Seat { Nid = blue.Nid, Camp = Camp.Blue }, new Seat { Nid = red.Nid, Camp = Camp.Red }],
         };
-        return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
+        var matches = rig.Server.Matches;
+        rig.Server.Exclusive(() => matches.Start(matches.Add(match)));
+        rig.Server.Clock.Advance(ResultJudge.FirstMainTowerFall);
+        rig.Server.Exclusive(() => matches.Remove(match.Id));
+        return match.Id;
     }
 
     private int Match(int train, params TestPlayer[] players) => rig.AddMatch(train, players);

@@ -23,7 +23,7 @@ public sealed class RecordTests : IDisposable
 
         Assert.Equal([1, 4], logs.Select(log => log!["users"]![0].Int("kill")));
         Assert.Equal([1, 2], logs.Select(log => log.Int("result")));
-        Assert.Equal(["2030-05-08 13:15", "2030-05-08 12:00"], logs.Select(log => log.Text("startTime")));
+        Assert.Equal(["2030-05-08 13:23", "2030-05-08 12:04"], logs.Select(log => log.Text("startTime")));
         Assert.Empty(rig.Join("Bob").Post("user/gameLog").Ok()["logs"]!.AsArray());
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Korvane.Server;
@@ -9,6 +10,9 @@ public sealed class BattleEndpoints(GameServer server)
     private const int Victory = 2;
     private const int MostUntoldLikes = 10;
     private const int HistoryLength = 20;
+
+    // A match of ten players makes about 8 KB.
+    private const int MostRecordBytes = 32 * 1024;
 
     private static readonly Refusal notInGame = new("对局不存在", "You were not in that match.");
     private static readonly Refusal disputed = new(
@@ -48,19 +52,35 @@ public sealed class BattleEndpoints(GameServer server)
         var report = Read(call, match, gameId);
         foreach (var listener in server.All<IBattleListener>())
             listener.OnBattleReported(player, gameId);
-        if (match.Seats.Count(seat => seat.IsHuman) <= 1)
+        if (gameId == BattleReport.Tutorial)
             return Told(player, Settle(player, report));
 
-        var (judgement, accepted) = server.Get<ResultJudge>().Hear(match, player.Nid, report);
-        foreach (var (nid, each) in accepted)
+        var verdict = server.Get<ResultJudge>().Hear(match, player.Nid, report);
+        foreach (var (nid, each) in verdict.Accepted)
             Settle(server.Accounts.Require(nid), each);
-        return judgement switch
+        // None thrown, which would undo the judgement.
+        return verdict.Judgement switch
         {
             Judgement.Accepted => Told(player, SettledReport(player.Nid, gameId) ?? throw notInGame),
-            // Not thrown, which would undo the judgement.
             Judgement.Disputed => Reply.Of(disputed),
+            Judgement.Refused => Reply.Of(verdict.Why ?? disputed),
             _ => awaitingOthers,
         };
+    }
+
+    /// <summary>Pays the win that the relay has told every human of a battle that the server's going down ended.</summary>
+    public void PayReboot(RunningMatch match)
+    {
+        List<string> paid = [];
+        foreach (var (nid, report) in server.Get<ResultJudge>().WinsOfReboot(match))
+        {
+            if (SettledReport(nid, match.Id) is not null || server.Accounts.Find(nid) is not { } player)
+                continue;
+            Settle(player, report);
+            paid.Add(player.Name.Length > 0 ? player.Name : $"{nid}");
+        }
+        if (paid.Count > 0)
+            server.Log($"Match {match.Id} counts as won by {string.Join(", ", paid)}, as the server goes down");
     }
 
     private BattleReport? SettledReport(int nid, int gameId) =>
@@ -132,8 +152,9 @@ public sealed class BattleEndpoints(GameServer server)
 
     private BattleReport Read(Call call, RunningMatch match, int gameId)
     {
-        // Kept as sent, but only if the history will be able to read it.
+        // Kept as sent, but only if the history will be able to read it, and only if it is of a match's size.
         call.Json<JsonObject>("jsonStr");
+        var record = call.Text("jsonStr");
         return new BattleReport
         {
             GameId = gameId,
@@ -148,7 +169,7 @@ public sealed class BattleEndpoints(GameServer server)
             HasSurrendered = call.Text("surrender") == "1",
             HasEscaped = call.Text("escape") == "1",
             Stats = call.Json<BattleStats>("statStr"),
-            MatchJson = call.Text("jsonStr"),
+            MatchJson = Encoding.UTF8.GetByteCount(record) <= MostRecordBytes ? record : "",
         };
     }
 
@@ -169,10 +190,23 @@ public sealed class BattleEndpoints(GameServer server)
             report.GameId,
             ServerJson.Write(report)
         );
+        ForgetOldRecords(player.Nid);
         foreach (var listener in server.All<IBattleListener>())
             listener.OnBattleSettled(player, report);
         return report;
     }
+
+    // Older reports keep what they paid, which a repeat is told again, and not the record that the history shows.
+    private void ForgetOldRecords(int nid) =>
+        server.Store.Execute(
+            """
+            UPDATE battles SET data = json_set(data, '$.matchJson', '')
+            WHERE nid = ?1 AND gameId > 0 AND json_extract(data, '$.matchJson') <> ''
+            AND gameId NOT IN (SELECT gameId FROM battles WHERE nid = ?1 AND gameId > 0 ORDER BY gameId DESC LIMIT ?2)
+            """,
+            nid,
+            HistoryLength
+        );
 
     private void ShowPair(Account player, int hero, int monster)
     {

@@ -7,67 +7,174 @@ public enum Judgement
     /// <summary>The reports disagree, so this one is credited to nobody.</summary>
     Disputed,
 
-    /// <summary>Other humans' reports are still awaited.</summary>
+    /// <summary>The battle is still relayed, or other humans' reports are still awaited.</summary>
     Awaited,
+
+    /// <summary>No battle can have come to this result: it counts for nobody, and says why.</summary>
+    Refused,
+}
+
+/// <summary>A report's judgement, and every report that has become accepted with it.</summary>
+public sealed record Verdict(Judgement Judgement, List<(int Nid, BattleReport Report)> Accepted)
+{
+    public Refusal? Why { get; init; }
 }
 
 /// <summary>What the humans of one match have reported, and what was judged of it.</summary>
 public sealed record Ballot
 {
-    /// <summary>The first report of each human, by nid.</summary>
+    /// <summary>The first report of each human, by nid, until the match is judged.</summary>
     public Dictionary<int, BattleReport> Reports { get; init; } = [];
 
     /// <summary>The camp that each report says has won.</summary>
     public Dictionary<int, Camp> Claims { get; init; } = [];
 
-    /// <summary>When the match stopped being relayed with a report in, which starts the wait for the rest.</summary>
-    public DateTimeOffset? WaitingSince { get; set; }
     public Camp? Winner { get; set; }
     public bool IsDisputed { get; set; }
-    public bool IsJudged => Winner is not null || IsDisputed;
+
+    /// <summary>The battle was over sooner than any can end so: nobody's report counts.</summary>
+    public bool IsTooSoon { get; set; }
+    public bool IsJudged => Winner is not null || IsDisputed || IsTooSoon;
 }
 
 /// <summary>
-/// Accepts the result of a match of several humans only when their reports agree on the winner. It waits for every
-/// human; a human who never reports, having crashed or quit, is waited for only until <see cref="ReportWait"/> after
-/// the relay has let the match go, and the others' reports decide. A report that comes after the judgement is
-/// credited only if it agrees with it. Waiting starts only once the match is no longer relayed, so that a report sent
-/// while the others still play cannot decide the match alone.
+/// Decides which reports of a battle are paid. A match of one human runs on that player's machine, so its report is
+/// believed only as far as the server saw the match: it was loaded, the player had not gone on to another match, and
+/// as long has passed since the load as the shortest battle that ends so. A match of several humans is judged only
+/// once the relay has let it go: the relay's own end (a surrender, a camp that every human left) names the winner,
+/// and a report is paid if it agrees; after a main tower's fall, which only the clients see, every human who stayed is
+/// waited for, a silent one only until <see cref="ReportWait"/> after the end, and their reports must agree. A report
+/// before that is kept but decides nothing; one that comes after the judgement is credited only if it agrees with it.
 /// </summary>
 public sealed class ResultJudge(GameServer server)
 {
     /// <summary>The reports of one battle come seconds apart; this leaves room for a slow line and a lagging client.</summary>
     public static readonly TimeSpan ReportWait = TimeSpan.FromSeconds(15);
 
+    /// <summary>The surrender button opens after three minutes of battle, in a build that is not for developers.</summary>
+    public static readonly TimeSpan FirstSurrender = TimeSpan.FromSeconds(180);
+
+    /// <summary>
+    /// Towers shrug off a third of every blow for the battle's first four minutes, and a main tower stands behind
+    /// towers that must fall first. The fastest of 54 matches of robots took five minutes.
+    /// </summary>
+    public static readonly TimeSpan FirstMainTowerFall = TimeSpan.FromSeconds(240);
+
     private const string Kind = "ballot";
 
-    /// <returns>This report's judgement, and every report that has become accepted with it.</returns>
-    public (Judgement Judgement, List<(int Nid, BattleReport Report)> Accepted) Hear(
-        RunningMatch match,
-        int nid,
-        BattleReport report
-    )
-    {
-        var ballot = server.Store.Get<Ballot>(Kind, match.Id) ?? new Ballot();
-        var isNew = ballot.Reports.TryAdd(nid, report);
-        ballot.Claims.TryAdd(nid, ClaimOf(match, nid, report));
-        var claim = ballot.Claims[nid];
-        List<(int, BattleReport)> accepted = [];
-        if (ballot.IsJudged && isNew)
-            JudgeLate(match, ballot, nid, claim, accepted);
-        else if (!ballot.IsJudged)
-            JudgeIfDue(match, ballot, accepted);
-        server.Store.Put(Kind, match.Id, ballot);
+    private static readonly Refusal hasLeft = new(
+        "你已离开该对局，本局不结算",
+        "You left that match, so its result counts for nobody."
+    );
+    private static readonly Refusal notPlayed = new(
+        "该对局尚未开始，本局不结算",
+        "That match had not started, so its result counts for nobody."
+    );
+    private static readonly Refusal tooSoon = new(
+        "对局时间过短，本局不结算",
+        "That match ended sooner than any battle can end that way, so it counts for nobody."
+    );
 
-        var judgement =
-            !ballot.IsJudged ? Judgement.Awaited
-            : ballot.Winner == claim ? Judgement.Accepted
-            : Judgement.Disputed;
-        return (judgement, accepted);
+    public Verdict Hear(RunningMatch match, int nid, BattleReport report)
+    {
+        if (match.SeatOf(nid) is { HasLeftBattle: true })
+            return Refuse(match, nid, hasLeft, "left its battle before reporting");
+        if (match.Seats.Count(seat => seat.IsHuman) <= 1)
+            return HearAlone(match, nid, report);
+        if (match.End is { How: EndKind.Reboot })
+            return new Verdict(Judgement.Accepted, [(nid, Rebooted(report))]);
+        return HearAmongOthers(match, nid, report);
     }
+
+    /// <summary>
+    /// The battles that the server's going down has ended count as won for every human still in them, as the relay
+    /// tells them: each is paid at once, since their reports may never come.
+    /// </summary>
+    public List<(int Nid, BattleReport Report)> WinsOfReboot(RunningMatch match) =>
+        [
+            .. match
+                .Seats.Where(seat => seat is { IsHuman: true, HasLeftBattle: false })
+                .Select(seat =>
+                    (
+                        seat.Nid,
+                        Rebooted(
+                            new BattleReport
+                            {
+                                GameId = match.Id,
+                                Time = server.Clock.Now,
+                                Mode = match.Mode,
+                                Map = match.Map,
+                                Train = match.Train,
+                                Hero = seat.Hero,
+                                Monster = seat.Monster,
+                                Abmode = seat.Abmode,
+                                Stats = new BattleStats(0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
+                            }
+                        )
+                    )
+                ),
+        ];
+
+    private static BattleReport Rebooted(BattleReport report) => report with { HasWon = true, HasSurrendered = false };
 
     /// <summary>The judged winner of a match of several humans, if there is one yet.</summary>
     public Camp? WinnerOf(int gameId) => server.Store.Get<Ballot>(Kind, gameId)?.Winner;
+
+    /// <summary>The shortest battle that can end as the relay or the report says it did.</summary>
+    public TimeSpan ShortestBattle(MatchEnd? end, BattleReport report)
+    {
+        if (server.Options.IsDebug)
+            return TimeSpan.Zero;
+        return end?.How switch
+        {
+            EndKind.Surrender => FirstSurrender,
+            EndKind.Exit or EndKind.Reboot => TimeSpan.Zero,
+            _ when report.HasSurrendered && !report.HasWon => FirstSurrender,
+            _ => FirstMainTowerFall,
+        };
+    }
+
+    private Verdict HearAlone(RunningMatch match, int nid, BattleReport report)
+    {
+        // Only the latest match can still be on the player's machine.
+        if (server.Matches.LatestOf(nid) != match.Id)
+            return Refuse(match, nid, hasLeft, "had gone on to another match before reporting");
+        if (match.StartedAt is not { } start)
+            return Refuse(match, nid, notPlayed, "reported it before it was loaded");
+        var length = server.Clock.Now - start;
+        if (length < ShortestBattle(null, report))
+            return Refuse(match, nid, tooSoon, $"reported a result {length.TotalSeconds:0} s after it was loaded");
+        return new Verdict(Judgement.Accepted, [(nid, report)]);
+    }
+
+    private Verdict HearAmongOthers(RunningMatch match, int nid, BattleReport report)
+    {
+        var ballot = server.Store.Get<Ballot>(Kind, match.Id) ?? new Ballot();
+        var isNew = !ballot.Claims.ContainsKey(nid);
+        var claim = ballot.Claims[nid] = isNew ? ClaimOf(match, nid, report) : ballot.Claims[nid];
+        List<(int, BattleReport)> accepted = [];
+        if (ballot.IsJudged)
+        {
+            if (isNew)
+                JudgeLate(match, ballot, nid, report, accepted);
+        }
+        else
+        {
+            ballot.Reports.TryAdd(nid, report);
+            if (IsLetGo(match))
+                JudgeIfDue(match, ballot, accepted);
+        }
+        server.Store.Put(Kind, match.Id, ballot);
+
+        if (!ballot.IsJudged)
+            return new Verdict(Judgement.Awaited, accepted);
+        if (ballot.IsTooSoon)
+            return new Verdict(Judgement.Refused, accepted) { Why = tooSoon };
+        return new Verdict(ballot.Winner == claim ? Judgement.Accepted : Judgement.Disputed, accepted);
+    }
+
+    // A match that is not running here has been let go, by an earlier run of the server perhaps.
+    private bool IsLetGo(RunningMatch match) => match.EndedAt is not null || server.Matches.Get(match.Id) is null;
 
     private static Camp ClaimOf(RunningMatch match, int nid, BattleReport report)
     {
@@ -77,37 +184,82 @@ public sealed class ResultJudge(GameServer server)
 
     private void JudgeIfDue(RunningMatch match, Ballot ballot, List<(int, BattleReport)> accepted)
     {
-        var now = server.Clock.Now;
-        if (ballot.WaitingSince is null && !server.Get<Relay>().IsRelaying(match.Id))
-            ballot.WaitingSince = now;
-        var isEveryoneIn = match.Seats.Where(seat => seat.IsHuman).All(seat => ballot.Reports.ContainsKey(seat.Nid));
-        var isWaitOver = ballot.WaitingSince is { } since && now - since >= ReportWait;
-        if (!isEveryoneIn && !isWaitOver)
-            return;
-
-        var winners = ballot.Claims.Values.Distinct().ToList();
-        if (winners is [var winner])
+        var end = match.End;
+        var length = (match.EndedAt ?? server.Clock.Now) - match.StartedAt;
+        if (length is not { } played || played < ShortestOf(ballot, end))
         {
-            ballot.Winner = winner;
-            accepted.AddRange(ballot.Reports.Select(entry => (entry.Key, entry.Value)));
-            var how = server.Get<Replays>().HowEnded(match.Id) is { } end
-                ? $"by {end.Describe()}"
-                : "at its main tower";
-            server.Log($"Match {match.Id}: {winner} wins {how}, as its players report");
+            ballot.IsTooSoon = true;
+            ballot.Reports.Clear();
+            var why = length is { } seconds ? $"was over {seconds.TotalSeconds:0} s after it started" : "never started";
+            server.Log($"Match {match.Id} counts for nobody: it {why}, sooner than any battle can end so");
+            return;
+        }
+        if (end?.Winner is { } decided)
+        {
+            Decide(match, ballot, decided, $"by {end.How.Describe()}", accepted);
+            return;
+        }
+        if (!IsEveryoneIn(match, ballot) && !IsWaitOver(match))
+            return;
+        if (ballot.Claims.Values.Distinct().ToList() is [var winner])
+        {
+            Decide(match, ballot, winner, "at its main tower, as its players report", accepted);
             return;
         }
         ballot.IsDisputed = true;
+        ballot.Reports.Clear();
         var claims = string.Join(", ", ballot.Claims.Select(entry => $"{entry.Key} says {entry.Value}"));
         server.Log($"Match {match.Id} counts for nobody: its reports disagree ({claims})");
     }
 
-    private void JudgeLate(RunningMatch match, Ballot ballot, int nid, Camp claim, List<(int, BattleReport)> accepted)
+    private TimeSpan ShortestOf(Ballot ballot, MatchEnd? end) =>
+        ballot.Reports.Values.Select(report => ShortestBattle(end, report)).DefaultIfEmpty(TimeSpan.Zero).Max();
+
+    // Those who left the battle are not waited for.
+    private static bool IsEveryoneIn(RunningMatch match, Ballot ballot) =>
+        match
+            .Seats.Where(seat => seat is { IsHuman: true, HasLeftBattle: false })
+            .All(seat => ballot.Claims.ContainsKey(seat.Nid));
+
+    private bool IsWaitOver(RunningMatch match) =>
+        match.EndedAt is not { } ended || server.Clock.Now - ended >= ReportWait;
+
+    private void Decide(RunningMatch match, Ballot ballot, Camp winner, string how, List<(int, BattleReport)> accepted)
     {
-        if (ballot.Winner == claim)
-            accepted.Add((nid, ballot.Reports[nid]));
-        else
+        ballot.Winner = winner;
+        foreach (var (nid, report) in ballot.Reports)
+        {
+            if (ballot.Claims[nid] == winner)
+                accepted.Add((nid, report));
+            else
+                server.Log(
+                    $"Match {match.Id}: the report of {nid} says {ballot.Claims[nid]} won; it counts for nobody"
+                );
+        }
+        ballot.Reports.Clear();
+        server.Log($"Match {match.Id}: {winner} wins {how}");
+    }
+
+    private void JudgeLate(
+        RunningMatch match,
+        Ballot ballot,
+        int nid,
+        BattleReport report,
+        List<(int, BattleReport)> accepted
+    )
+    {
+        if (ballot.Winner is { } winner && ballot.Claims[nid] == winner)
+            accepted.Add((nid, report));
+        else if (!ballot.IsTooSoon)
             server.Log(
-                $"Match {match.Id}: the late report of {nid} says {claim} won, against the judgement; it counts for nobody"
+                $"Match {match.Id}: the late report of {nid} says {ballot.Claims[nid]} won, against the judgement; "
+                    + "it counts for nobody"
             );
+    }
+
+    private Verdict Refuse(RunningMatch match, int nid, Refusal why, string what)
+    {
+        server.Log($"Match {match.Id}: {nid} {what}; it counts for nobody");
+        return new Verdict(Judgement.Refused, []) { Why = why };
     }
 }

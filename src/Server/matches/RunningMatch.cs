@@ -42,6 +42,9 @@ public sealed class Seat
     /// <summary>The player has gone back to the lobby, and cannot rejoin.</summary>
     public bool HasLeft { get; set; }
 
+    /// <summary>The player left the battle before its end: their game said so, or was silent for the relay's minute.</summary>
+    public bool HasLeftBattle { get; set; }
+
     /// <summary>What proves a human's datagrams while the match runs. It is never stored.</summary>
     [JsonIgnore]
     public SeatLink? Link { get; set; }
@@ -71,14 +74,20 @@ public sealed class RunningMatch
     /// <summary>2 for the one-lane layout, else 0.</summary>
     public int TrainMode { get; set; }
 
-    /// <summary>The loading is over: the relay has told the clients to start.</summary>
+    /// <summary>The loading is over: the relay has told the clients to start, or the lobby has stopped waiting.</summary>
     public bool HasStarted { get; set; }
+
+    /// <summary>When the relay told the clients to start, which only a loaded client asks for.</summary>
+    public DateTimeOffset? StartedAt { get; set; }
 
     /// <summary>In match order, which fixes the entity ids.</summary>
     public List<Seat> Seats { get; init; } = [];
 
     /// <summary>When the server let the match go; null while it runs.</summary>
     public DateTimeOffset? EndedAt { get; set; }
+
+    /// <summary>How the relay ended it, where the relay decided it.</summary>
+    public MatchEnd? End { get; set; }
 
     public Seat? SeatOf(int nid) => Seats.Find(seat => seat.Nid == nid);
 }
@@ -87,6 +96,7 @@ public sealed class RunningMatch
 public sealed class Matches(GameServer server)
 {
     private const string Kind = "match";
+    private const string LatestKind = "latestMatch";
 
     private readonly Dictionary<int, RunningMatch> running = [];
 
@@ -104,6 +114,7 @@ public sealed class Matches(GameServer server)
         foreach (var seat in match.Seats.Where(seat => seat.IsHuman))
         {
             Leave(seat.Nid);
+            server.Store.Put(LatestKind, seat.Nid, new Latest(match.Id));
             seat.Link ??= new SeatLink();
         }
         running[match.Id] = match;
@@ -123,16 +134,30 @@ public sealed class Matches(GameServer server)
     public RunningMatch? Of(int nid) =>
         running.Values.FirstOrDefault(match => match.SeatOf(nid) is { IsHuman: true, HasLeft: false });
 
+    /// <summary>The id of the latest match in which a human was seated, or 0.</summary>
+    public int LatestOf(int nid) => server.Store.Get<Latest>(LatestKind, nid)?.Id ?? 0;
+
     /// <summary>A running match, or a past one as it was when it was added or removed.</summary>
     public RunningMatch? Recall(int id) => Get(id) ?? server.Store.Get<RunningMatch>(Kind, id);
 
     public void Leave(int nid) => Of(nid)?.SeatOf(nid)?.HasLeft = true;
 
-    public void Remove(int id)
+    /// <summary>Its clients have loaded and been told to start. Stored, since reports can come after a restart.</summary>
+    public void Start(RunningMatch match)
+    {
+        match.HasStarted = true;
+        if (match.StartedAt is not null)
+            return;
+        match.StartedAt = server.Clock.Now;
+        server.Store.Put(Kind, match.Id, match);
+    }
+
+    public void Remove(int id, MatchEnd? end = null)
     {
         if (!running.Remove(id, out var match))
             return;
         match.EndedAt = server.Clock.Now;
+        match.End = end;
         server.Store.Put(Kind, id, match);
         IndexHumans();
     }
@@ -147,4 +172,6 @@ public sealed class Matches(GameServer server)
         }
         humans = seats.ToFrozenDictionary();
     }
+
+    private sealed record Latest(int Id);
 }

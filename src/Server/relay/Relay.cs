@@ -81,13 +81,15 @@ public sealed class Relay(GameServer server) : IBattleListener
         }
     }
 
-    /// <summary>The server is going down, which gives every player a win.</summary>
+    /// <summary>The server is going down, which gives every player of a battle a win, paid here.</summary>
     public void Reboot()
     {
         foreach (var match in open.Values)
         {
             match.Close(LinkCommand.Reboot);
             Retire(match);
+            if (match.End is not null)
+                server.Get<BattleEndpoints>().PayReboot(match.Match);
         }
     }
 
@@ -118,9 +120,9 @@ public sealed class Relay(GameServer server) : IBattleListener
     // A lone human then says Exit and plays locally, so there is nothing to keep track of.
     private void StartSolo(RunningMatch match, LinkCommand command, IPEndPoint client)
     {
-        if (!match.HasStarted)
+        if (match.StartedAt is null)
             server.Log($"Match {match.Id} starts, played on the client: {Describe(match)}");
-        match.HasStarted = true;
+        matches.Start(match);
         if (command == LinkCommand.Loaded)
             Output(client, Wire.Write(LinkCommand.Loaded));
         Output(client, Wire.Write(LinkCommand.GameStart));
@@ -129,7 +131,10 @@ public sealed class Relay(GameServer server) : IBattleListener
     private RelayMatch Open(RunningMatch match)
     {
         if (!open.TryGetValue(match.Id, out var relayed))
-            open[match.Id] = relayed = new RelayMatch(match, server.Options.IsDebug, Output, now, server.Log);
+            open[match.Id] = relayed = new RelayMatch(match, server.Options.IsDebug, Output, now, server.Log)
+            {
+                OnStart = matches.Start,
+            };
         return relayed;
     }
 
@@ -144,7 +149,7 @@ public sealed class Relay(GameServer server) : IBattleListener
         var id = match.Match.Id;
         KeepRecord(id);
         open.Remove(id);
-        server.Matches.Remove(id);
+        server.Matches.Remove(id, match.End);
         var how = match.End is { } end ? $", ended by {end.How.ToString().ToLowerInvariant()} at step {end.Step}" : "";
         server.Log($"Match {id} is over after {match.Frames.Count} frames{how}");
     }

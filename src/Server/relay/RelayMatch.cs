@@ -68,6 +68,9 @@ internal sealed class RelayMatch
     public RunningMatch Match { get; }
     public IReadOnlyList<byte[]> Frames => frames;
 
+    /// <summary>Told once the clients are told to start.</summary>
+    public Action<RunningMatch> OnStart { get; init; } = match => match.HasStarted = true;
+
     public bool IsClosed { get; private set; }
 
     /// <summary>Known once a camp has given up or the server has gone down.</summary>
@@ -128,7 +131,15 @@ internal sealed class RelayMatch
             Close(LinkCommand.GameEnd);
         // No farewell otherwise: a client that is still catching up would stop without its report.
         else if (players.TrueForAll(player => player.IsGone || IsLongSilent(player, now)))
-            IsClosed = true;
+            CloseSilently(now);
+    }
+
+    // Whoever is silent by then has been for a minute, and so has left: their result is not waited for.
+    private void CloseSilently(TimeSpan now)
+    {
+        foreach (var player in players.Where(player => !player.IsGone && IsLongSilent(player, now)))
+            player.Seat.HasLeftBattle = true;
+        IsClosed = true;
     }
 
     public void Abandon(int nid, TimeSpan now)
@@ -201,6 +212,7 @@ internal sealed class RelayMatch
     {
         var wasTold = sender.IsHosted;
         sender.HasExited = true;
+        sender.Seat.HasLeftBattle = true;
         if (!wasTold)
             Broadcast(LinkCommand.Exit);
         log($"Match {Match.Id}: {Describe(sender)} {how}; a robot plays for them to the end");
@@ -233,7 +245,7 @@ internal sealed class RelayMatch
             return;
         nextFrameAt = now + FrameInterval;
         players.ForEach(player => player.LastHeard = now);
-        Match.HasStarted = true;
+        OnStart(Match);
         Broadcast(LinkCommand.GameStart);
         log($"Match {Match.Id} starts: {Relay.Describe(Match)}");
     }

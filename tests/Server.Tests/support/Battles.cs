@@ -5,7 +5,7 @@ public static class Battles
 {
     public const int RobotNid = -1;
 
-    /// <summary>A running match of these players in blue against a robot in red.</summary>
+    /// <summary>A match of these players in blue against a robot in red, loaded as long ago as a battle takes.</summary>
     public static int AddMatch(this ServerRig rig, int train, params TestPlayer[] players)
     {
         var match = new RunningMatch
@@ -23,7 +23,9 @@ public static class Battles
                 },
             ],
         };
-        return rig.Server.Exclusive(() => rig.Server.Matches.Add(match).Id);
+        rig.Server.Exclusive(() => rig.Server.Matches.Start(rig.Server.Matches.Add(match)));
+        rig.Server.Clock.Advance(ResultJudge.FirstMainTowerFall);
+        return match.Id;
     }
 
     public static Answer ReportBattle(
@@ -31,12 +33,14 @@ public static class Battles
         int game,
         bool won = true,
         string record = "{}",
-        int abmode = 0
+        int abmode = 0,
+        bool surrendered = false
     ) =>
         player.Post(
             "user/battleEnd",
             ("gameid", game),
             ("result", won ? 2 : 1),
+            ("surrender", surrendered ? "1" : ""),
             ("role", 10002),
             ("monster", 25),
             ("abmode", abmode),

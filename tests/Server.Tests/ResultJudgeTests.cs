@@ -1,0 +1,231 @@
+using static Korvane.Server.LinkCommand;
+
+namespace Korvane.Server.Tests;
+
+public sealed class ResultJudgeTests
+{
+    private static readonly TimeSpan tower = ResultJudge.FirstMainTowerFall;
+    private static readonly TimeSpan surrender = ResultJudge.FirstSurrender;
+
+    public enum Play
+    {
+        NeverLoaded,
+        Loaded,
+        MovedOn,
+    }
+
+    [Theory]
+    [InlineData(Play.NeverLoaded, 600, true, false, false)]
+    [InlineData(Play.Loaded, 0.4, true, false, false)]
+    [InlineData(Play.Loaded, 239, true, false, false)]
+    [InlineData(Play.Loaded, 240, true, false, true)]
+    [InlineData(Play.Loaded, 200, true, true, false)]
+    [InlineData(Play.Loaded, 179, false, true, false)]
+    [InlineData(Play.Loaded, 180, false, true, true)]
+    [InlineData(Play.Loaded, 200, false, false, false)]
+    [InlineData(Play.MovedOn, 600, true, false, false)]
+    public void A_lone_players_word_is_paid_only_after_a_load_and_as_long_as_a_battle_takes_to_end_so(
+        Play play,
+        double seconds,
+        bool won,
+        bool surrendered,
+        bool isPaid
+    )
+    {
+        using var rig = new ServerRig();
+        var ann = rig.Join();
+        var game = Solo(rig, ann, play != Play.NeverLoaded);
+        if (play == Play.MovedOn)
+            Solo(rig, ann, isLoaded: false);
+        rig.Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        var answer = ann.ReportBattle(game, won, surrendered: surrendered);
+
+        Assert.Equal((isPaid, false), (answer.Code == 0, answer.IsAwaited));
+        Assert.Equal(isPaid ? 1 : 0, ann.All.Int("stats.total"));
+        Assert.Equal(isPaid, ann.All.Int("exp") > 0);
+        Assert.Equal(isPaid ? 0 : 1, rig.Log.Count(line => line.EndsWith("it counts for nobody")));
+    }
+
+    [Fact]
+    public void Sixty_forged_wins_in_a_row_pay_nothing_and_a_debug_server_takes_any_length()
+    {
+        using (var rig = new ServerRig())
+        {
+            var ann = rig.Join();
+            for (var i = 0; i < 60; i++)
+                Assert.NotEqual(0, ann.ReportBattle(Solo(rig, ann, isLoaded: true)).Code);
+            Assert.Equal((10000, 0), (ann.All.Int("rank"), ann.All.Int("exp")));
+        }
+        using var debug = new ServerRig(options => options with { IsDebug = true });
+        var bob = debug.Join("Bob");
+        bob.ReportBattle(Solo(debug, bob, isLoaded: true)).Ok();
+    }
+
+    [Fact]
+    public void A_report_of_one_human_while_the_match_loads_or_is_relayed_decides_nothing()
+    {
+        using var relay = new RelayRig("h/h");
+        var (ann, bob) = (relay[0], relay[1]);
+        var game = relay.Match.Id;
+
+        Assert.True(ann.Player.ReportBattle(game).IsAwaited);
+        relay.Started();
+        relay.Pass(17, bob);
+        Assert.True(ann.Player.ReportBattle(game).IsAwaited);
+        relay.Pass(tower.TotalSeconds, bob);
+        Assert.True(ann.Player.ReportBattle(game).IsAwaited);
+        Assert.True(relay.IsRunning);
+
+        // Bob plays on to his own win: Ann's word, kept, stands against his.
+        bob.Send(GameOver);
+        relay.Pass(0.1);
+        var told = bob.Player.ReportBattle(game);
+        Assert.Equal((1, false), (told.Code, told.IsAwaited));
+        Assert.Single(relay.Rig.Log, line => line.StartsWith($"Match {game} counts for nobody: its reports disagree"));
+        Assert.Equal(0, ann.Player.All.Int("exp") + bob.Player.All.Int("exp"));
+        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains(" wins "));
+    }
+
+    public enum End
+    {
+        Tower,
+        Surrender,
+        Leave,
+        Silence,
+    }
+
+    [Theory]
+    [InlineData(End.Tower, 250, true)]
+    [InlineData(End.Tower, 200, false)]
+    [InlineData(End.Surrender, 190, true)]
+    [InlineData(End.Surrender, 100, false)]
+    [InlineData(End.Leave, 20, true)]
+    [InlineData(End.Silence, 20, true)]
+    public void Once_the_relay_lets_a_match_go_those_who_stayed_are_answered_at_once_and_the_others_not_waited_for(
+        End end,
+        double seconds,
+        bool isPaid
+    )
+    {
+        using var relay = new RelayRig("hh/h").Started();
+        var (ann, cy, bob) = (relay[0], relay[1], relay[2]);
+        var game = relay.Match.Id;
+        relay.Pass(seconds, ann, cy, bob);
+
+        // Blue wins in every case.
+        switch (end)
+        {
+            case End.Surrender:
+                bob.Send(SurrenderRequest);
+                relay.Pass(2.5, ann, cy, bob);
+                break;
+            case End.Leave:
+                bob.Send(Exit);
+                relay.Pass(2.5, ann, cy);
+                break;
+            case End.Silence:
+                relay.Pass(61, ann, cy);
+                break;
+        }
+        var stayers = end is End.Leave or End.Silence ? new[] { ann, cy } : [ann, cy, bob];
+        Array.ForEach(stayers, peer => peer.Send(GameOver));
+        relay.Pass(0.1);
+        Assert.False(relay.IsRunning);
+
+        // After a main tower's fall every human who stayed is waited for, and their reports are told at their next try.
+        var first = ann.Player.ReportBattle(game);
+        if (end == End.Tower && isPaid)
+        {
+            Assert.True(first.IsAwaited);
+            Assert.True(bob.Player.ReportBattle(game, won: false).IsAwaited);
+        }
+        else
+            Assert.Equal(isPaid, first.Code == 0 && !first.IsAwaited);
+        var last = cy.Player.ReportBattle(game);
+        if (end == End.Tower && isPaid)
+            bob.Player.ReportBattle(game, won: false).Ok();
+
+        Assert.Equal((isPaid, false), (last.Code == 0, last.IsAwaited));
+        Assert.Equal(isPaid, ann.Player.ReportBattle(game).Code == 0);
+        Assert.Equal(isPaid ? 1 : 0, ann.Player.All.Int("stats.win"));
+        if (end is End.Leave or End.Silence)
+            Assert.NotEqual(0, bob.Player.ReportBattle(game, won: false).Code);
+        Assert.Equal(end == End.Tower && isPaid, bob.Player.All.Int("stats.total") == 1);
+    }
+
+    [Fact]
+    public void A_server_that_goes_down_mid_battle_pays_the_win_it_tells_of_to_those_still_playing()
+    {
+        using var relay = new RelayRig("hh/h").Started();
+        var (ann, cy, bob) = (relay[0], relay[1], relay[2]);
+        cy.Send(Exit);
+        relay.Pass(30, ann, bob);
+        relay.Peers.ForEach(peer => peer.Take());
+
+        relay.Rig.Restart();
+
+        Assert.Equal([Reboot], ann.TakeCommands());
+        Assert.Equal(
+            (1, 1, 0),
+            (ann.Player.All.Int("stats.win"), bob.Player.All.Int("stats.win"), cy.Player.All.Int("stats.total"))
+        );
+        var told = ann.Player.ReportBattle(relay.Match.Id).Ok();
+        Assert.Equal(ann.Player.All.Int("exp"), told.Int("exp"));
+        Assert.Equal(1, ann.Player.All.Int("stats.total"));
+        Assert.NotEqual(0, cy.Player.ReportBattle(relay.Match.Id).Code);
+        Assert.Single(relay.Rig.Log, line => line.StartsWith($"Match {relay.Match.Id} counts as won by "));
+    }
+
+    [Fact]
+    public void Each_account_keeps_a_records_worth_of_each_report_and_the_latest_records_only()
+    {
+        using var rig = new ServerRig();
+        var ann = rig.Join();
+        long Kept() =>
+            rig.Server.Exclusive(() =>
+                rig.Server.Store.Query<long>("SELECT COALESCE(SUM(LENGTH(data)), 0) FROM battles").Single()
+                + rig.Server.Store.Query<long>("SELECT COALESCE(SUM(LENGTH(data)), 0) FROM records").Single()
+            );
+        var before = Kept();
+
+        var large = $$"""{"users":[],"pad":"{{new string('x', 120_000)}}"}""";
+        for (var i = 0; i < 50; i++)
+            ann.ReportBattle(rig.AddMatch(0, ann), record: large).Ok();
+        Assert.InRange(Kept() - before, 0, 200_000);
+
+        var record = $$"""{"users":[{"nid":{{ann.Nid}},"pad":"{{new string('y', 8_000)}}"}]}""";
+        for (var i = 0; i < 30; i++)
+            ann.ReportBattle(rig.AddMatch(0, ann), record: record).Ok();
+        Assert.Equal(20, ann.Post("user/gameLog").Ok().At("logs").AsArray().Count);
+        Assert.InRange(Kept() - before, 20 * 8_000, 20 * 8_000 + 300_000);
+        Assert.Equal(80, ann.All.Int("stats.total"));
+    }
+
+    private static int Solo(ServerRig rig, TestPlayer player, bool isLoaded)
+    {
+        var match = new RunningMatch
+        {
+            Mode = 10,
+            Seats =
+            [
+                new Seat { Nid = player.Nid, Camp = Camp.Blue },
+                .. Enumerable
+                    .Range(1, 9)
+                    .Select(place => new Seat
+                    {
+                        Nid = -place,
+                        Camp = place < 5 ? Camp.Blue : Camp.Red,
+                        Ai = 3,
+                    }),
+            ],
+        };
+        rig.Server.Exclusive(() =>
+        {
+            rig.Server.Matches.Add(match);
+            if (isLoaded)
+                rig.Server.Matches.Start(match);
+        });
+        return match.Id;
+    }
+}
