@@ -26,9 +26,9 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private const int DaysShown = 6;
 
     private static readonly Wording daily = new("每日活跃", "Daily tasks");
-    private static readonly Wording loginHero = new("七日登录\\n得英雄", "Sign in seven days\\nfor a hero");
+    private static readonly Wording loginHero = new("签到\\n得英雄", "Sign-in\\nhero");
     private static readonly Wording winHero = new("三十积分\\n得英雄", "Thirty points\\nfor a hero");
-    private static readonly Wording calendar = new("七日签到", "Login calendar");
+    private static readonly Wording calendar = new("登录日历", "Login calendar");
     private static readonly Wording showcase = new("新皮肤上架", "A new skin");
     private static readonly Wording rebate = new("点券返利", "Ticket rebate");
     private static readonly Wording discounts = new("幸运折扣", "Lucky discount");

@@ -7,8 +7,11 @@ public sealed class ServerClock
 
     private long setTicks;
 
-    /// <summary>Days begin at midnight here.</summary>
-    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;
+    /// <summary>Days begin at midnight here: at 16:00 UTC, the hour that the battle pass names in the player's time.</summary>
+    public TimeZoneInfo Zone { get; set; } = GameDays;
+
+    private static TimeZoneInfo GameDays { get; } =
+        TimeZoneInfo.CreateCustomTimeZone("Korvane", TimeSpan.FromHours(8), "Korvane", "Korvane");
 
     public DateTimeOffset Now
     {

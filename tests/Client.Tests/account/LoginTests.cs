@@ -110,6 +110,21 @@ public sealed class LoginTests : AccountTest
             Game.ClickAt(Canvas.LocalToScreen(sentence.Node, new Vec2(x, link.Min.Y + 10)) / Canvas.PixelsPerUnit);
     }
 
+    [Fact]
+    public void Escape_puts_away_the_agreement_unanswered_and_the_age_notice()
+    {
+        AtLogin();
+        Game.Tap(Key.Escape).Tick();
+        Assert.False(Game.CanClick("Agree"));
+        Assert.True(TestGame.IsAtLogin && !Device.IsQuitting && !Prefs.Has(LoginCanvas.ConsentKey));
+
+        Game.Click("TipBtn").Tick();
+        Assert.True(Game.IsOnShow("Tip/Panel"));
+        Game.Tap(Key.Escape).Tick();
+        Assert.False(Game.IsOnShow("Tip/Panel"));
+        Assert.True(Game.CanClick("TipBtn"));
+    }
+
     [Theory]
     [InlineData("service/autoRegister")]
     [InlineData("service/login")]

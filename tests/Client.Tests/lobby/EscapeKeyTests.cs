@@ -2,11 +2,54 @@ namespace Korvane.Client.Tests;
 
 public sealed class EscapeKeyTests : HomeTest
 {
+    // Each opens a window over another, then tells whether the window is shut and whether the one behind is on show.
+    private static readonly Dictionary<
+        string,
+        (Action<TestGame> Open, Func<TestGame, bool> Shut, Func<bool> Behind)
+    > Windows = new()
+    {
+        ["totems"] = (g => g.Click("TotemBtn").Tick(2), g => !IsOpen<TotemCanvas>(), () => IsShown(UIEnum.HomeCanvas)),
+        ["skill tip"] = (
+            g => OpenDetail(g).Click("SkillIcon1").Tick(),
+            _ => !UtilTool.GetGameobjectState(DetailPage.tipArea),
+            () => IsShown(UIEnum.RoleDetailCanvas)
+        ),
+        ["sets"] = (
+            g => OpenDetail(g).Click("EquipSets").Wait(1),
+            _ => !IsOpen<UIEquip>(),
+            () => IsShown(UIEnum.RoleDetailCanvas)
+        ),
+        ["lucky shop"] = (
+            g => g.Click("Lucky").Tick(2).Click("luckyShopBtn").Tick(2),
+            g => !g.IsOnShow("LuckyShop"),
+            () => IsShown(UIEnum.ShopCanvas)
+        ),
+        ["rank rules"] = (
+            g => g.Click("BattleBtnIcon").Wait(1).Click("rankRuleBtn").Tick(),
+            g => !g.IsOnShow("rankRule"),
+            () => IsOpen<QualifyingCanvas>()
+        ),
+        ["rename"] = (
+            g =>
+            {
+                Registry.CreateCanvas("NameArea")?.Require<NickNamePanel>().Init(isCreate: false);
+                g.Tick();
+            },
+            _ => !IsOpen<NickNamePanel>(),
+            () => IsShown(UIEnum.HomeCanvas)
+        ),
+    };
+
+    private static RoleDetailParts DetailPage =>
+        Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj.Require<RoleDetailParts>();
+
+    public static TheoryData<string> WindowNames => [.. Windows.Keys];
+
     [Fact]
     public void Escape_goes_back_from_the_window_in_front_one_at_a_time_and_does_nothing_at_home()
     {
         Start();
-        game.Click("RoleBtnIcon").Tick(2).Click("DetailBtnBg").Click("DetailBtnBg").Wait(1);
+        OpenDetail(game);
         Assert.True(IsShown(UIEnum.RoleDetailCanvas));
 
         game.Tap(Key.Escape).Wait(1);
@@ -18,6 +61,23 @@ public sealed class EscapeKeyTests : HomeTest
         game.Tap(Key.Escape).Tick(2);
         Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
     }
+
+    [Theory]
+    [MemberData(nameof(WindowNames))]
+    public void Escape_shuts_the_window_in_front_and_only_that_one(string window)
+    {
+        var (open, shut, behind) = Windows[window];
+        Start();
+        open(game);
+        Assert.False(shut(game));
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.True(shut(game));
+        Assert.True(behind());
+    }
+
+    private static TestGame OpenDetail(TestGame game) =>
+        game.Click("RoleBtnIcon").Tick(2).Click("DetailBtnBg").Click("DetailBtnBg").Wait(1);
 
     private static bool IsShown(string window) => Registry.windowComponent.Get(window) is { isHide: false };
 }

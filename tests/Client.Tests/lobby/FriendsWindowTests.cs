@@ -119,7 +119,8 @@ public sealed class FriendsWindowTests : HomeTest
 
         Assert.True(Window.stata4.IsActive);
         Assert.False(Window.stata1.IsActive || Window.stata3.IsActive);
-        Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_NOTFOUND")));
+        var id = typed == "empty reply" ? "100001" : typed;
+        Assert.True(game.Shows(string.Format(Text("TEXTCODE_FRIENDS_NOTFOUND_ID"), id)));
         game.Click("backRtn2").Tick();
         Assert.True(Window.stata2.IsActive && Window.stata1.IsActive);
     }
@@ -134,13 +135,15 @@ public sealed class FriendsWindowTests : HomeTest
 
         var first = Window.recommendedFriends[0];
         game.Click(first.add!.Node).Tick(2);
-        Assert.False(first.add.Interactable);
+        Assert.False(first.add.Interactable || game.CanClick(first.add.Node));
+        Assert.True(TestGame.IsOnShow(first.askedMark!));
         game.Click("reqAllBtn").Tick(2);
 
         var asked = game.Server.CallsTo("user/reqFriendAll").Single().Text("id").Split(',').Select(int.Parse);
         Assert.Equal(strangers.Except([first.Record!.user]).Order(), asked.Order());
         Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_SENDEDALL")));
         Assert.All(Window.recommendedFriends, cell => Assert.False(cell.add!.Interactable));
+        Assert.All(Window.recommendedFriends, cell => Assert.True(TestGame.IsOnShow(cell.askedMark!)));
         Assert.False(game.IsReady("reqAllBtn"));
     }
 

@@ -105,13 +105,16 @@ public sealed class LoadoutTests : HomeTest
 
         game.Click("Unit10002");
         Assert.False(picker.Node.IsActive);
-        Assert.Equal((10002, "Plan B"), (Panel.CurrentMonsterId, game.TextOf("PlanTitle")));
+        Assert.Equal((10002, "Item plan B"), (Panel.CurrentMonsterId, game.TextOf("PlanTitle")));
         Assert.Equal(Player.monsterInfos[10002].Equip2, Panel.recommond.Recomoned);
 
         // A unit with no record shows plan A with every slot empty, and no spell.
         Player.monsterInfos.Remove(8);
         game.Click("changeHeroBtn").Click("Unit8");
-        Assert.Equal((8, "Plan A", 0), (Panel.CurrentMonsterId, game.TextOf("PlanTitle"), Panel.CurrentMagicUsingId));
+        Assert.Equal(
+            (8, "Item plan A", 0),
+            (Panel.CurrentMonsterId, game.TextOf("PlanTitle"), Panel.CurrentMagicUsingId)
+        );
         Assert.All(Panel.equipCells, cell => Assert.Equal(MonsterInfo.EmptySlot, cell.ID));
 
         game.Click("BackBtn").Tick();

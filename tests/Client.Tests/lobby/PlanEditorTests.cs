@@ -46,7 +46,7 @@ public sealed class PlanEditorTests : HomeTest
         OpenEditor();
         var planA = Record(Torvo).Equip1.ToList();
         Assert.Equal(planA, Slots);
-        Assert.Equal((UIRecommond.ViewMode, "Plan A"), (Editor.CurrentState, game.TextOf("PlanName")));
+        Assert.Equal((UIRecommond.ViewMode, "Item plan A"), (Editor.CurrentState, game.TextOf("PlanName")));
         Assert.False(game.CanClick("confirm"));
         Assert.Equal("|", SlotButtons());
 
@@ -124,7 +124,7 @@ public sealed class PlanEditorTests : HomeTest
         Assert.Equal(MonsterInfo.PlanB, game.Server.Read(account => account.Unit(Torvo).ActivePlan));
         Assert.Equal(MonsterInfo.PlanB, Record(Torvo).recommend);
         Assert.Equal(Record(Torvo).Equip2, Slots);
-        Assert.Equal("Plan B", game.TextOf("PlanName"));
+        Assert.Equal("Item plan B", game.TextOf("PlanName"));
         Assert.False(game.CanClick("ClosePlans"));
 
         var planB = Slots;
@@ -156,7 +156,7 @@ public sealed class PlanEditorTests : HomeTest
             game.Click("swich").Wait(0.5f).Click("Use").Tick(2);
         DismissAlert();
         Assert.False(game.CanClick("ClosePlans"));
-        Assert.Equal((MonsterInfo.PlanA, "Plan A"), (Record(Torvo).recommend, game.TextOf("PlanName")));
+        Assert.Equal((MonsterInfo.PlanA, "Item plan A"), (Record(Torvo).recommend, game.TextOf("PlanName")));
         Assert.Equal(planA, Slots);
 
         game.Click("rewrite").Click("Slot0/Tile").Click("Slot0/Remove");
@@ -223,7 +223,7 @@ public sealed class PlanEditorTests : HomeTest
 
         game.Click("Prepare").Click("Tab1");
         Assert.Equal(planB, Slots);
-        Assert.Equal("Plan B", game.TextOf("PlanName"));
+        Assert.Equal("Item plan B", game.TextOf("PlanName"));
         game.Click("BackBtn").Tick();
 
         game.SearchNormalMatch().WaitForSelection().Pick(Isko, Torvo).Click("Plans");

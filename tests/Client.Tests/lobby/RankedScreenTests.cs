@@ -80,5 +80,17 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Empty(game.Server.CallsTo("user/teamCreate"));
     }
 
+    [Fact]
+    public void The_page_shows_its_cards_at_once_and_the_search_is_titled_by_its_button_from_the_first_frame()
+    {
+        game.Click("BattleBtnIcon").Wait(0.3f);
+        Assert.True(game.CanClick("TimeOpenButton"));
+
+        game.Click("NormalBtn").Wait(0.3f);
+        Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
+        game.Wait(1.5f);
+        Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
+    }
+
     private TestGame Open() => game.Click("BattleBtnIcon").Wait(1.5f);
 }

@@ -33,4 +33,16 @@ public sealed class TotemTests : HomeTest
         Assert.True(game.Click("Totem1").Click("LvUpTotem").Shows("Not enough gold."));
         Assert.Empty(game.Server.CallsTo(LevelUp));
     }
+
+    [Fact]
+    public void A_stat_has_the_name_that_the_units_details_give_it()
+    {
+        game.Click("TotemBtn");
+        List<string> shown = [];
+        for (var totem = 0; totem < 6; totem++)
+            shown.AddRange(game.Click($"Totem{totem}").VisibleLabels().Select(label => label.Value));
+
+        Assert.Contains(DictLanguages.GetText("TEXTCODE_ROLE_DEFEND"), shown);
+        Assert.DoesNotContain("Attack Defense", shown);
+    }
 }

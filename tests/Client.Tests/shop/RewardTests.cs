@@ -71,6 +71,8 @@ public sealed class RewardTests : HomeTest
         Start(account => account.Exp = exp);
 
         var popup = PerGroupRewardCanvas.AdCreateBase([new("chipX2", 240, 0, false)], 0, Player, gain)!;
+        popup.SetChip(100);
+        Assert.Equal($"Battle chips this week: 100 / {ClientSettings.MostChipsAWeek}", popup.ChipTipText.Value);
         popup.SetChip(ClientSettings.MostChipsAWeek);
         game.Tick();
 
@@ -79,7 +81,8 @@ public sealed class RewardTests : HomeTest
         Assert.True(game.Press("CellBtn").Shows("Unlocks new monsters."));
         Assert.False(game.Release().Shows("Unlocks new monsters."));
 
-        // The new level waits for the rewards to be collected, and stands alone.
+        // The new level waits for the rewards to be collected, and stands alone; the button tells that it follows.
+        Assert.Equal(isNewLevel ? "Next" : "OK", game.TextOf("Collect"));
         game.Click("Collect").Tick();
         Assert.Equal(isNewLevel, popup.Node.Exists());
         if (!isNewLevel)

@@ -103,6 +103,27 @@ public sealed class ShopWindowTests : HomeTest
         Assert.False(prize.onlyTicket.IsActive || prize.onlyGold.IsActive || prize.GoldAndTicket.IsActive);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_bought_stays_in_its_place_unless_only_those_not_owned_are_listed(bool notOwnedOnly)
+    {
+        Start(account => account.Unit(ByPieces).Pieces = 10);
+        OpenShop();
+        if (notOwnedOnly)
+            game.Click("Btn").Tick(2);
+        var before = Goods.ConvertAll(cell => cell.monsterId);
+
+        game.Click(Cell(ByPieces).watchBtn.Node).Wait(2);
+
+        Assert.True(Player.HasOwnerRoleOrMonster(ByPieces));
+        var after = Goods.ConvertAll(cell => cell.monsterId);
+        if (notOwnedOnly)
+            Assert.DoesNotContain(ByPieces, after);
+        else
+            Assert.Equal(before, after);
+    }
+
     [Fact]
     public void Full_pieces_buy_once_however_often_pressed_and_a_refusal_frees_the_button()
     {

@@ -6,10 +6,15 @@ public sealed class PrivatePanelUI : Behaviour
     public Button Refuse;
     public Button Agree;
 
+    /// <summary>Puts the agreement away unanswered; the consent box stays as it was.</summary>
+    public Button? Dismiss;
+
     protected override void OnStart()
     {
         Refuse.Clicked += RefusePrivate;
         Agree.Clicked += AgreePrivate;
+        if (Dismiss is not null)
+            UtilTool.OnBackBtnClick(Dismiss, () => Node.SetActive(false));
     }
 
     private static void RefusePrivate() => Device.Quit();

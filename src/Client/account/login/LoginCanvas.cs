@@ -65,7 +65,7 @@ public sealed partial class LoginCanvas : LogicCanvas
             root.Child("Tip/Panel/text8").SetActive(false);
         }
         root.Child<Button>("TipBtn").Clicked += () => root.Child("Tip").SetActive(true);
-        root.Child<Button>("Tip/BgBtn").Clicked += () => root.Child("Tip").SetActive(false);
+        UtilTool.OnBackBtnClick(root.Child<Button>("Tip/BgBtn"), () => root.Child("Tip").SetActive(false));
     }
 
     private void SetUI()

@@ -21,7 +21,11 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
     {
         ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.UpdateEvent);
         // The battle screen has keys of its own.
-        if (Input.WentDown(Key.Escape) && UIBattle.instance is null)
+        if (UIBattle.instance is null && EscapeWentDown())
             Pointer.FrontmostCancel()?.Invoke();
     }
+
+    // A field being typed in keeps the keys from the game, but Escape still closes the window that it is in.
+    private static bool EscapeWentDown() =>
+        Input.WentDown(Key.Escape) || Input.IsTyping && Input.Keystrokes.Any(stroke => stroke.Key == Key.Escape);
 }

@@ -20,6 +20,9 @@ public sealed class FriendsCells : CellItemBase
     public Text? ShipVale;
     public Image? ShipSprite;
     public Button? AddBtn;
+
+    /// <summary>Stands in the add button's place once a request has gone.</summary>
+    public SceneObject? askedMark;
     public SceneObject? NewFrined;
 
     public FriendsLogic friendsLogic;
@@ -49,7 +52,7 @@ public sealed class FriendsCells : CellItemBase
             ShipSprite.Sprite = FriendHelper.GetFriendshipLevel(item.dear);
             ShipSprite.SetNativeSize();
         }
-        AddBtn?.Interactable = true;
+        ShowAsked(false);
         NewFrined?.SetActive(item.IsANew);
     }
 
@@ -82,7 +85,7 @@ public sealed class FriendsCells : CellItemBase
             {
                 if (code != HttpCode.Ok)
                     return;
-                AddBtn?.Interactable = false;
+                ShowAsked(true);
                 Window?.Forget(item);
             }
         );
@@ -128,4 +131,13 @@ public sealed class FriendsCells : CellItemBase
                 }
             }
         );
+
+    public void ShowAsked(bool asked)
+    {
+        if (AddBtn is null)
+            return;
+        AddBtn.Interactable = !asked;
+        AddBtn.Node.ShowByScale(!asked || askedMark is null);
+        askedMark?.SetActive(asked);
+    }
 }

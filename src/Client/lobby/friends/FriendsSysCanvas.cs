@@ -29,6 +29,9 @@ public sealed partial class FriendsSysCanvas : Behaviour
     public SceneObject stata2;
     public SceneObject stata3;
     public SceneObject stata4;
+
+    /// <summary>Names the ID searched for: the search field is emptied by every search.</summary>
+    public Text? notFoundText;
     public Button[] buttons = new Button[TabCount];
     public SceneObject[] highLight = new SceneObject[TabCount];
     public SceneObject red1;
@@ -298,7 +301,10 @@ public sealed partial class FriendsSysCanvas : Behaviour
                     ChangePannelShowStata(1);
                 }
                 else
+                {
+                    notFoundText?.Value = string.Format(DictLanguages.GetText("TEXTCODE_FRIENDS_NOTFOUND_ID"), id);
                     ChangePannelShowStata(2);
+                }
             },
             id
         );
@@ -354,7 +360,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
                 if (code != HttpCode.Ok)
                     return;
                 foreach (var cell in recommendedFriends)
-                    cell.AddBtn?.Interactable = false;
+                    cell.ShowAsked(true);
                 recordItemList = [];
             }
         );

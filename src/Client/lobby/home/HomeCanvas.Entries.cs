@@ -69,7 +69,8 @@ public sealed partial class HomeCanvas
     {
         PlaySound(AudioSystem.OpenRoom);
         HomeUI.instance?.RefreshState(HomeUIState.Qualifying, null);
-        Request(HttpUrl.qualifying, new() { ["n"] = "1" }, _ => { });
+        // The page's cards wait for a poll: ask for one as soon as the server has the state, not a second later.
+        Request(HttpUrl.qualifying, new() { ["n"] = "1" }, _ => HomeUI.instance?.ReFreshStateImadiately());
         ChangeUI(CavasType.Rank);
     }
 

@@ -50,7 +50,7 @@ public sealed class NickNamePanel : Behaviour
         price.SetActive(!isCreate && IsPaid);
         btnText.Value = DictLanguages.GetText(isCreate || IsPaid ? "TEXTCODE_CONFIRM" : "TEXTCODE_FREE");
         if (!isCreate)
-            UtilTool.OnBtnClick(close, Close);
+            UtilTool.OnBackBtnClick(close, Close);
     }
 
     protected override void OnCreate()

@@ -8,6 +8,9 @@ public sealed partial class QualifyingCanvas : Behaviour
     private const int TimedMap = 1;
     private const int RankedMap = 11;
 
+    // The normal search is titled by the button that starts it.
+    public const string NormalMatchName = "TEXTCODE_RANKED_NORMAL";
+
     public static QualifyingCanvas? instance;
 
     public Button close;
@@ -91,6 +94,7 @@ public sealed partial class QualifyingCanvas : Behaviour
                 PlaySound(AudioSystem.MatchStart);
                 AntiAddictSystem.StopTimer();
                 SwitchTo(HomeUIState.Matching);
+                WaitingView.Title(DictLanguages.GetText(NormalMatchName));
             }
         );
 
@@ -100,7 +104,7 @@ public sealed partial class QualifyingCanvas : Behaviour
         UtilTool.OnBackBtnClick(close, RequestBack);
         getAward.Clicked += GetSeasonAward;
         UtilTool.OnBtnClick(rankRuleBtn, () => rankRule.SetActive(true));
-        UtilTool.OnBtnClick(closeRule, () => rankRule.SetActive(false));
+        UtilTool.OnBackBtnClick(closeRule, () => rankRule.SetActive(false));
         UtilTool.OnBtnClick(TimeOpenButton, () => CreateTeamViewBtn(TimedMap));
         UtilTool.OnBtnClick(teamViewBtn, () => CreateTeamViewBtn(RankedMap));
         UtilTool.OnBtnClick(NormalBtn, StartMatchBtn);

@@ -111,7 +111,7 @@ public sealed class TotemCanvas : Behaviour
         UtilTool.OnBtnClick(reset, ResetLevels);
         reset.Node.SetActive(ChannelConfig.isDebug);
         UtilTool.OnBackBtnClick(close, Close);
-        UtilTool.OnBackBtnClick(totemInfoBtn, () => totemInfoTips.SetActive(true));
+        UtilTool.OnBtnClick(totemInfoBtn, () => totemInfoTips.SetActive(true));
         LvUpTotem.Clicked += () => RequestLvUpTotem(totemId);
         UtilTool.OnBtnClick(buyTicket, BuyTicket);
         OpenTotemDetail(Players.openTotemId);
@@ -134,8 +134,8 @@ public sealed class TotemCanvas : Behaviour
         attribute
             .CopyInto(root)
             .SetAttribute(
-                // The full names in both languages: the row has room, and the short English ones read as codes.
-                EquipHelper.GetEntityPropName(stat).TrimStart(),
+                // The English short names are those that the unit's details use.
+                TableText.Pick(EquipHelper.GetEntityPropName(stat), EquipHelper.GetSamplePropName(stat)).TrimStart(),
                 value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
                 // In decimal: the difference of two floats has a tail of stray digits.
                 nextValue is { } after

@@ -78,17 +78,26 @@ public sealed class TeamView : RoomView
         this.Ask(HttpUrl.teamReady, new() { ["ready"] = isReady ? "1" : "" }, _ => ShowReadyButtons(isReady));
     }
 
-    public void StartMatch() => this.Ask(HttpUrl.teamMatch, null, code => OnStartAnswered(code, HomeUIState.Matching));
+    public void StartMatch() =>
+        this.Ask(
+            HttpUrl.teamMatch,
+            null,
+            code =>
+            {
+                OnStartAnswered(code, HomeUIState.Matching);
+                WaitingView.Title(TitleText.Value);
+            }
+        );
 
     protected override void OnCreate()
     {
         instance = this;
-        UtilTool.OnBtnClick(backBtn, BackBtn);
+        UtilTool.OnBackBtnClick(backBtn, BackBtn);
         UtilTool.OnBtnClick(startMatch, StartMatch);
         UtilTool.OnBtnClick(readyBtn, () => Ready(true));
         UtilTool.OnBtnClick(cancelBtn, () => Ready(false));
         UtilTool.OnBtnClick(TeamTipBtn, () => TipInfoPanel.SetActive(true));
-        UtilTool.OnBtnClick(TipCloseBtn, () => TipInfoPanel.SetActive(false));
+        UtilTool.OnBackBtnClick(TipCloseBtn, () => TipInfoPanel.SetActive(false));
         base.OnCreate();
     }
 

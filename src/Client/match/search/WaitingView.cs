@@ -42,6 +42,13 @@ public sealed class WaitingView : Behaviour
             view.TitleText.Value = MatchEntry.TitleOfMap(map);
     }
 
+    /// <summary>Titles the search at once by what started it, before the first poll names its map.</summary>
+    public static void Title(string text)
+    {
+        if (instance is { } view && view.TitleText.Value == "")
+            view.TitleText.Value = text;
+    }
+
     public void StartMatch()
     {
         TryMatchStarTick = WaiTextStartTick = Clock.RealTime;

@@ -10,6 +10,8 @@ public sealed class LuckyActivityItem : CellItemBase
     private const int NoUnit = -1;
     private static readonly Vec3 cardPlace = new(0, 34, 0);
     private static readonly Vec3 framePlace = new(10, 47, 0);
+    private static readonly Vec2 middle = new(0.5f, 0.5f);
+    private static readonly Vec2 top = new(0.5f, 1);
 
     public Image content;
     public Text shopName;
@@ -60,6 +62,7 @@ public sealed class LuckyActivityItem : CellItemBase
         switch (info.type)
         {
             case RewardKind.AvatarFrame:
+                Align(middle);
                 content.Node.LocalPosition = framePlace;
                 content.Enabled = false;
                 HeadManger.SetAvatorBoxObjByID($"{info.value}", content.Node)?.LocalScale = Vec3.One * FrameScale;
@@ -79,7 +82,11 @@ public sealed class LuckyActivityItem : CellItemBase
         }
         content.Sprite = sprite;
         if (sprite is not null)
+        {
             content.SetNativeSize();
+            // A card is taller than its place: it shows from the top, so that the head is never cut off.
+            Align(top);
+        }
         priceType.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, info.priceType);
         priceType.SetNativeSize();
         priceType.Node.LocalScale = Vec3.One * PriceIconScale;
@@ -212,5 +219,11 @@ public sealed class LuckyActivityItem : CellItemBase
     {
         Log.Info("新的为定义种类");
         return NoUnit;
+    }
+
+    private void Align(Vec2 edge)
+    {
+        var frame = content.Node.Frame;
+        (frame.AnchorMin, frame.AnchorMax, frame.Pivot, frame.AnchoredPosition) = (edge, edge, edge, Vec2.Zero);
     }
 }

@@ -29,7 +29,7 @@ public sealed class LuckyActivityShop : Behaviour
         skinText.Value = $"{Player.skinP}";
     }
 
-    protected override void OnCreate() => UtilTool.OnBtnClick(closeBtn, () => Node.SetActive(false));
+    protected override void OnCreate() => UtilTool.OnBackBtnClick(closeBtn, () => Node.SetActive(false));
 
     protected override void OnEnable() => RefreshCoin();
 }

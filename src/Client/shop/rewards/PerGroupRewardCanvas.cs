@@ -10,6 +10,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
     /// <summary>From this level on there are no spells to announce.</summary>
     private const int VeteranLevel = 20;
 
+    private const string NextCode = "TEXTCODE_REWARD_NEXT";
+
     private static readonly Vec2 listSizeWithExp = new(663, 180);
     private static readonly Color nameColor = new(0, 1, 0);
 
@@ -61,7 +63,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         ChipTipText.Value =
             count >= most
                 ? DictLanguages.GetText("Reward_ChipMaxTip")
-                : $"{DictLanguages.GetText("Reward_ChipTip")}:{count}/{most}";
+                : $"{DictLanguages.GetText("Reward_ChipTip")}{TableText.Pick("：", ": ")}{count} / {most}";
     }
 
     protected override void OnCreate()
@@ -131,6 +133,13 @@ public sealed class PerGroupRewardCanvas : Behaviour
     private void ShowLevelUp(ExpState state)
     {
         levelUpWaits = true;
+        // The new level comes next in this popup's place: the button says so, so that no click meant for the screen
+        // beneath meets it unawares.
+        if (button.Node.GetInChildren<LanguagesText>() is { } label)
+        {
+            label.codeText = NextCode;
+            label.MarkDirty();
+        }
         var badge = NewLvPanel.Child("bg/LVBG");
         badge.Child<Text>("lv").Value = $"{state.lv}";
         badge.Child<Image>("lvText").SetNativeSize();

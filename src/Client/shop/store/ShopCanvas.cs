@@ -51,6 +51,7 @@ public sealed class ShopCanvas : LogicCanvas
     public readonly int[] redDirty = new int[Enum.GetValues<RedTipType>().Length];
 
     private ShopCanvasParts parts;
+    private List<int> shownUnits = [];
     private List<SceneObject> panelToggles = [];
     private List<SceneObject> panels = [];
     private List<SceneObject> monsterTypeToggles = [];
@@ -113,7 +114,8 @@ public sealed class ShopCanvas : LogicCanvas
                 .Where(row => type == (int)MonsterType.All || DictHero.GetInfo(row.id)?.unitType == type)
                 .Select(row => row.id),
         ];
-        Show(parts.loopScroll, playerComponet.SortList(ids));
+        shownUnits = playerComponet.SortList(ids);
+        Show(parts.loopScroll, shownUnits);
     }
 
     public void FilterSkinByType(int kind)
@@ -199,10 +201,15 @@ public sealed class ShopCanvas : LogicCanvas
         parts.chipCount.Value = $"{Player.playerChip}";
     }
 
+    // A unit bought stays where it was, owned now, until the list is sorted again; only the list of those not owned
+    // lets it go.
     private void BuyMonsterSuccess(bool isDirty)
     {
         needReFresh = isDirty;
-        FilterMonsterByType(currenMonsterType);
+        if (playerComponet.isClickNoHave)
+            FilterMonsterByType(currenMonsterType);
+        else
+            parts.loopScroll.RefreshData(shownUnits);
     }
 
     private void TodoLuckyDraw(string how)

@@ -23,7 +23,8 @@ public static class Agreements
                                 SecondaryButton("Refuse", "TEXTCODE_TERMS_REFUSE").Bind(out panel.Refuse),
                                 PrimaryButton("Agree", "TEXTCODE_TERMS_AGREE").Bind(out panel.Agree)
                             )
-                            .Centred()
+                            .Centred(),
+                        CloseButton("Dismiss").Bind(out panel.Dismiss)
                     )
                     .Size(PanelWidth, PanelHeight)
             )

@@ -46,12 +46,13 @@ public sealed class DetailScreen : IContentPack
                     .At(Anchor.Right, Space.L, Sizes.Header / 2)
                     .Edit(side => parts.rightUI = Fading(side, "opendetailani_right", "closedetail_right")),
                 Ways(parts),
-                SkillTip(parts),
                 Header(
                     "TEXTCODE_ROLE_DETAIL",
                     SecondaryButton("EquipSets", "TEXTCODE_SETS_TITLE").WithGlyph(K.SwordCross).Bind(out parts.setsBtn),
                     SecondaryButton("UserDefinedEquip", "TEXTCODE_HOME_LOADOUT").WithGlyph(K.BagPersonal)
-                )
+                ),
+                // Last, so that it stands in front and the Escape key closes it before the page.
+                SkillTip(parts)
             )
             .With(parts)
             .OverHome();

@@ -168,7 +168,15 @@ public sealed class FriendsScreen : IContentPack
                             "NotFound",
                             RowWidth,
                             NoticeHeight,
-                            EmptyNotice(SceneObject.Unnamed, "TEXTCODE_FRIENDS_NOTFOUND", K.AccountQuestion)
+                            Column(
+                                    Space.S,
+                                    Glyph(SceneObject.Unnamed, K.AccountQuestion, Sizes.Control).Tint(Theme.Steel),
+                                    // Filled with the ID searched for.
+                                    Body("Text").Tint(Theme.Quiet).Centred().Bind(out window.notFoundText)
+                                )
+                                .Named("NotFound")
+                                .Centred()
+                                .Stretch(Space.M)
                         )
                         .FillWidth(),
                     Row(SecondaryButton("backRtn2", "TEXTCODE_BACK").Bind(out window.backRtn2)).Centred(),
@@ -216,7 +224,8 @@ public sealed class FriendsScreen : IContentPack
                         Body("ShipVale").OneLine().Bind(out cell.ShipVale)
                     )
                     .Named("Friendship")
-                    .Width(NameWidth / 2),
+                    .Width(NameWidth / 2)
+                    .WithTooltip("TEXTCODE_FRIENDS_FRIENDSHIP"),
                 Spacer(),
                 IconButton("delate", K.AccountRemove).WithTooltip("TEXTCODE_FRIENDS_DELETE").Bind(out cell.delate),
                 Badge("NewFrined", "TEXTCODE_FRIENDS_NEW", Theme.Enemy)
@@ -245,7 +254,16 @@ public sealed class FriendsScreen : IContentPack
             var card = Card(
                 cell,
                 name,
-                IconButton("add", K.AccountPlus).WithTooltip("TEXTCODE_FRIENDS_ASK").Bind(out cell.add)
+                IconButton("add", K.AccountPlus).WithTooltip("TEXTCODE_FRIENDS_ASK").Bind(out cell.add),
+                Row(
+                        Space.S,
+                        Glyph("Glyph", K.AccountClock).Tint(Theme.Quiet),
+                        Caption("Text", "TEXTCODE_FRIENDS_ASKED").OneLine()
+                    )
+                    .Named("Asked")
+                    .Hug()
+                    .Hidden()
+                    .Bind(out cell.askedMark)
             );
             cell.AddBtn = cell.add;
             return card;

@@ -54,7 +54,7 @@ public sealed class GoldTreeScreen : IContentPack
                     TreeColumn,
                     [
                         Halo("Glow", Theme.Gold.WithAlpha(0.35f), TreeColumn).At(Anchor.Centre),
-                        Icon("Tree", TreeSize, Glyphs.Emblem(K.Tree, Theme.Health, TreeSize)).At(Anchor.Centre),
+                        Icon("Tree", TreeSize, GoldTreeArt.Picture).At(Anchor.Centre),
                         .. fruit.Select(place =>
                             Icon("Fruit", FruitSize, Currencies.Gold).At(Anchor.Centre, place.X, place.Y)
                         ),

@@ -24,18 +24,40 @@ public static class Pointer
         return display.HitTest(screenPoint / Canvas.PixelsPerUnit);
     }
 
-    /// <summary>The frontmost cancel button that a click at its middle would press now, if any.</summary>
+    /// <summary>
+    /// The cancel button of the window in front that a click at its middle would press now, if any. Within one
+    /// canvas the most deeply nested wins: a sheet opened inside a page closes before the page, even where the page's
+    /// header is drawn over it.
+    /// </summary>
     public static Button? FrontmostCancel()
     {
         display.Rebuild();
-        List<Button> shown = [];
+        Button? chosen = null;
         for (var i = display.Count - 1; i >= 0; i--)
         {
             var item = display[i];
-            if (item.Graphic.Hittable && PressTarget(item.Graphic.Node)?.Get<Button>() is { IsCancel: true } button)
-                shown.Add(button);
+            if (
+                item.Graphic.Hittable
+                && PressTarget(item.Graphic.Node)?.Get<Button>() is { IsCancel: true } button
+                && button != chosen
+                && (chosen is null || IsInnerOf(button, chosen))
+                && CanPress(button)
+            )
+                chosen = button;
         }
-        return shown.Find(CanPress);
+        return chosen;
+    }
+
+    private static bool IsInnerOf(Button candidate, Button chosen) =>
+        candidate.Node.GetInParents<Canvas>() == chosen.Node.GetInParents<Canvas>()
+        && Depth(candidate.Node) > Depth(chosen.Node);
+
+    private static int Depth(SceneObject node)
+    {
+        var depth = 0;
+        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
+            depth++;
+        return depth;
     }
 
     /// <summary>Whether the button would take a click at its middle now, being on show, interactable and uncovered.</summary>

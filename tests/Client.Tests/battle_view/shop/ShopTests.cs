@@ -125,7 +125,7 @@ public sealed class ShopTests
         Assert.False(Shop.UIRecommond.Tip.Showing);
 
         game.Click("Use").Click("ClosePlans");
-        Assert.Equal("Plan B", game.TextOf("PlanBtn"));
+        Assert.Equal("Item plan B", game.TextOf("PlanBtn"));
         Assert.All(planB, id => Assert.NotNull(Shop.GetCell(id, 0).cell));
         List<int> offers = [];
         Shop.myWeapon.GetPreEquip(offers);
@@ -168,21 +168,21 @@ public sealed class ShopTests
         Assert.NotEqual(PlanOf(hero, MonsterInfo.PlanA), PlanOf(pet, MonsterInfo.PlanA));
 
         game.Click("recommend");
-        ShowsPlan(PlanOf(hero, MonsterInfo.PlanA), "Plan A");
+        ShowsPlan(PlanOf(hero, MonsterInfo.PlanA), "Item plan A");
         game.Click("PlanBtn").Click("Use").Click("ClosePlans");
-        ShowsPlan(PlanOf(hero, MonsterInfo.PlanB), "Plan B");
+        ShowsPlan(PlanOf(hero, MonsterInfo.PlanB), "Item plan B");
 
         test.Battle.Substitute(pet, isForce: true);
         game.Tick();
-        ShowsPlan(PlanOf(pet, MonsterInfo.PlanA), "Plan A");
+        ShowsPlan(PlanOf(pet, MonsterInfo.PlanA), "Item plan A");
         Assert.Equal(DictWeapon.Require(PlanOf(pet, MonsterInfo.PlanA)[0]).name, game.TextOf("BuyEquip1/Name"));
         game.Click("PlanBtn").Click("Use").Click("ClosePlans");
-        ShowsPlan(PlanOf(pet, MonsterInfo.PlanB), "Plan B");
+        ShowsPlan(PlanOf(pet, MonsterInfo.PlanB), "Item plan B");
 
         test.WaitUntil(() => hero.coolDownTime.substituteFrame == 0);
         test.Battle.Substitute(hero, isForce: true);
         game.Tick();
-        ShowsPlan(PlanOf(hero, MonsterInfo.PlanB), "Plan B");
+        ShowsPlan(PlanOf(hero, MonsterInfo.PlanB), "Item plan B");
     }
 
     [Fact]

@@ -90,6 +90,7 @@ public sealed partial class UIEquip : Behaviour
         equipInGameUI.Node.SetActive(!IsEditor);
         userdefined.Node.SetActive(IsEditor);
         close.Clicked += Close;
+        close.IsCancel = true;
         foreach (var (index, toggle) in toggles.Index())
         {
             UtilTool.OnBtnClick(toggle.Child<Button>("dark"), () => ClickToggle(index));
