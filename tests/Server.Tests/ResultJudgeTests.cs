@@ -100,8 +100,10 @@ public sealed class ResultJudgeTests
     [InlineData(End.Tower, 200, false)]
     [InlineData(End.Surrender, 190, true)]
     [InlineData(End.Surrender, 100, false)]
-    [InlineData(End.Leave, 20, true)]
-    [InlineData(End.Silence, 20, true)]
+    [InlineData(End.Leave, 190, true)]
+    [InlineData(End.Leave, 20, false)]
+    [InlineData(End.Silence, 130, true)]
+    [InlineData(End.Silence, 20, false)]
     public void Once_the_relay_lets_a_match_go_those_who_stayed_are_answered_at_once_and_the_others_not_waited_for(
         End end,
         double seconds,

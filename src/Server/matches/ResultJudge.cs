@@ -127,8 +127,9 @@ public sealed class ResultJudge(GameServer server)
             return TimeSpan.Zero;
         return end?.How switch
         {
-            EndKind.Surrender => FirstSurrender,
-            EndKind.Exit or EndKind.Reboot => TimeSpan.Zero,
+            // A camp that every human has left gives the match up, as a surrender does.
+            EndKind.Surrender or EndKind.Exit => FirstSurrender,
+            EndKind.Reboot => TimeSpan.Zero,
             _ when report.HasSurrendered && !report.HasWon => FirstSurrender,
             _ => FirstMainTowerFall,
         };
