@@ -12,6 +12,17 @@ public sealed class TableTests : IDisposable
         Assets.Replace(BundleName.data, table, () => new TextAsset(json));
 
     [Fact]
+    public void No_two_units_show_the_same_five_stats_in_their_details()
+    {
+        var alike = DictHero
+            .GetALLMonsterInfoList()
+            .GroupBy(row => (row.atk, row.def, row.hp, row.mp, row.moveSpeed))
+            .Where(group => group.Count() > 1)
+            .Select(group => string.Join(" and ", group.Select(row => row.name)));
+        Assert.Empty(alike);
+    }
+
+    [Fact]
     public void A_login_copy_counts_only_for_a_table_that_nothing_has_used()
     {
         Package("GoldTree", """[{"id": 5, "bonus": 1}]""");

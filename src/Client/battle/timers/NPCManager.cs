@@ -24,6 +24,12 @@ public sealed class NPCManager(Battle battle)
 public sealed class NpcRealTimeProps(NPCInfo row)
 {
     public readonly NPCInfo fromInfo = row;
+
+    // Made with the kind, since a kill whose buff only restacks a running one must not allocate.
+    public readonly float[] buffValues =
+        row.buff.Count > SpellCompoent.FirstSpellValueColumn
+            ? [.. row.buff[SpellCompoent.FirstSpellValueColumn..]]
+            : [];
     public float gold = row.gold;
     public int moveSpeed = row.moveSpeed;
     public float atk = row.atk;

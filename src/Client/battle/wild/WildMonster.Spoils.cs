@@ -64,9 +64,9 @@ public partial class WildMonster
 
     private void GiveRowBuff(Entity receiver)
     {
-        if (properties.NPCInfo?.fromInfo.buff is not [var row, var seconds, var interval, .. var values])
+        if (properties.NPCInfo is not { fromInfo.buff: [var row, var seconds, var interval, ..] } kind)
             return;
         var spellId = Utils.GetBuffSpellID(BuffSource, (int)row);
-        receiver.spellComponent.AddSpell(spellId, (int)row, this, seconds, interval, [.. values]);
+        receiver.spellComponent.AddSpell(spellId, (int)row, this, seconds, interval, kind.buffValues);
     }
 }
