@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Connections;
 using Xunit.Abstractions;
 
 namespace Korvane.Server.Tests;
@@ -131,7 +132,10 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
             .Count(i => PollOnNewConnection(rig, $"127.0.5.{i % 4 + 1}", player));
         stop.Cancel();
         await attack;
-        var openMeanwhile = held.Count(connection => IsOpen(connection.Socket));
+        // A client sees a connection open while the server has yet to accept it or its close is on the way.
+        int OpenNow() => held.Count(connection => IsOpen(connection.Socket));
+        SpinWait.SpinUntil(() => OpenNow() <= most, TimeSpan.FromSeconds(2));
+        var openMeanwhile = OpenNow();
         held.ForEach(connection => connection.Socket.Dispose());
 
         output.WriteLine($"{answered} of {honestRequests} answered, {reopened} reopened, {openMeanwhile} held");
@@ -169,6 +173,28 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
 
         Assert.Equal((0, true, 1), (elsewhere.Code, waited, reachedMeanwhile));
         Assert.Equal((0, 0), ((await first).Code, (await second).Code));
+    }
+
+    // A connection that took its address's last one in its place was held where no later newcomer could find it,
+    // and once the server filled with such connections every newcomer was refused.
+    [Fact]
+    public void A_connection_that_takes_its_own_address_s_last_place_can_be_taken_in_turn()
+    {
+        var roster = new ConnectionRoster(1, 5);
+        var address = IPAddress.Parse("127.0.1.1");
+        var connections = Enumerable.Range(0, 3).Select(i => new Counted($"c{i}")).ToList();
+
+        var entered = connections.ConvertAll(connection => roster.TryEnter(connection, address));
+
+        Assert.Equal([true, true, true], entered);
+        Assert.Equal([1, 1, 0], connections.Select(connection => connection.Aborts));
+    }
+
+    private sealed class Counted(string id) : DefaultConnectionContext(id)
+    {
+        public int Aborts { get; private set; }
+
+        public override void Abort(ConnectionAbortedException abortReason) => Aborts++;
     }
 
     // Each poller keeps one connection, opened before the attack.

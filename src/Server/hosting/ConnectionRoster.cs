@@ -22,8 +22,7 @@ internal sealed class ConnectionRoster(int most, int mostPerAddress)
         Held? closed = null;
         lock (gate)
         {
-            var holder = byAddress.GetValueOrDefault(address);
-            if (holder?.Count >= mostPerAddress)
+            if (byAddress.GetValueOrDefault(address)?.Count >= mostPerAddress)
                 return false;
             if (byId.Count >= most)
             {
@@ -31,7 +30,8 @@ internal sealed class ConnectionRoster(int most, int mostPerAddress)
                     return false;
                 closed = idlest;
             }
-            holder ??= byAddress[address] = new Holder();
+            // Looked up only now: taking this address's last connection has let its holder go.
+            var holder = byAddress.GetValueOrDefault(address) ?? (byAddress[address] = new Holder());
             var held = new Held(connection, address);
             byId[connection.ConnectionId] = held;
             holder.Add(held);
