@@ -178,27 +178,8 @@ internal static partial class Launcher
         if (records.Count == 0)
             Console.WriteLine($"The server at {at} has recorded no match yet.");
         foreach (var record in records)
-            Console.WriteLine(RecordLine(record));
+            Console.WriteLine(RecordListing.Line(record));
         return 0;
-    }
-
-    private static string RecordLine(RecordSummary record)
-    {
-        var players = string.Join(", ", record.Players.Select(player => $"{Named(player)} ({player.Camp})"));
-        var winner = record switch
-        {
-            { How: EndKind.Reboot } => "every player (the server went down)",
-            { Winner: { } camp, How: { } how } => $"{camp} ({how.Describe()})",
-            { Winner: { } camp } => $"{camp} (main tower)",
-            _ => "not known",
-        };
-        var map = record.Map % 10 == 1 ? "large map" : "small map";
-        var size = Server.Relay.SizeOf(record.Players.Select(player => player.Camp));
-        return $"{record.Id, 4}  {record.Time.ToLocalTime():yyyy-MM-dd HH:mm}  {size} {map}  "
-            + $"{players}  winner: {winner}";
-
-        static string Named(RecordedPlayer player) =>
-            (player.Name.Length > 0 ? player.Name : "?") + (player.IsHuman ? "" : " [robot]");
     }
 
     private static ServerOptions ServerSetup(ParseResult line) =>

@@ -17,6 +17,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly Compositor compositor;
     private readonly InputPump input;
     private readonly EdgeSmoothing smoothing = new();
+    private readonly NativeWatch? nativeWatch;
     private bool isMinimised;
 
     private readonly FrameHold hold = new(TimeSpan.FromSeconds(1.5));
@@ -41,6 +42,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         compositor = new();
         input = new();
+        nativeWatch = NativeWatch.Start(GiveBackNative);
     }
 
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -193,6 +195,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        nativeWatch?.Dispose();
         compositor.Dispose();
         Raylib.CloseWindow();
     }

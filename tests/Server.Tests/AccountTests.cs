@@ -162,6 +162,37 @@ public sealed class AccountTests : IDisposable
         Assert.Equal([0, 1], new[] { "e", "f" }.Select(uid => Register(2, uid)));
     }
 
+    // The stores' logins once made an account for any new id, twenty thousand in half a minute.
+    [Fact]
+    public void Accounts_made_by_store_logins_count_against_the_address_as_registrations_do()
+    {
+        using var limited = new ServerRig(options =>
+            options with
+            {
+                Limits = options.Limits with { RegistrationBurst = 5, RegistrationInterval = TimeSpan.FromMinutes(1) },
+            }
+        );
+        const string key = "a-store-key-of-sixteen";
+        int LogIn(string store, string id, string from = "127.0.0.2") =>
+            (
+                store switch
+                {
+                    "QQ" => limited.PostFrom(from, "service/qqLogin", ("openid", id), ("openkey", key)),
+                    "HW" => limited.PostFrom(from, "service/huaweiLogin", ("playerId", id), ("playerSSign", key)),
+                    "XM" => limited.PostFrom(from, "service/xiaomiLogin", ("id", id), ("session", $"{key}.1")),
+                    "OPPO" => limited.PostFrom(from, "service/oppoLogin", ("id", id), ("authtoken", key)),
+                    _ => limited.PostFrom(from, "service/vivoLogin", ("authtoken", $"{id}.{key}")),
+                }
+            ).Code;
+
+        var register = limited.PostFrom("127.0.0.2", "service/register", ("uid", "ann"), ("pwd", "x")).Code;
+        var stores = new[] { "QQ", "HW", "XM", "OPPO", "Vivo" };
+        Assert.Equal([0, 0, 0, 0, 0, 1], [register, .. stores.Select(store => LogIn(store, "a1"))]);
+        Assert.Equal([0, 1, 0], [LogIn("QQ", "a1"), LogIn("QQ", "b2"), LogIn("QQ", "b2", from: "127.0.0.3")]);
+        limited.Server.Clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal([0, 1], [LogIn("Vivo", "a1"), LogIn("Vivo", "c3")]);
+    }
+
     // A flood that is refused waits as its tries must, and everyone else goes on.
     [Fact]
     public async Task Tries_refused_for_waiting_are_answered_after_the_hold_and_hold_nobody_else()

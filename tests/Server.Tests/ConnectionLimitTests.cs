@@ -79,6 +79,67 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         Assert.Equal(0, newcomer.Code);
     }
 
+    // Idle connections from many addresses, each within its bound, filled the server together, and what it closed
+    // was opened again at once: almost every honest request was turned away.
+    [Fact]
+    public async Task Idle_connections_from_many_addresses_give_way_to_honest_clients_while_they_are_held()
+    {
+        const int most = 100;
+        const int perAddress = 10;
+        const int attackers = 15;
+        const int honestRequests = 120;
+        using var rig = new ServerRig(options =>
+            options with
+            {
+                Limits = options.Limits with
+                {
+                    MostConnections = most,
+                    MostConnectionsPerAddress = perAddress,
+                    IdleTimeout = TimeSpan.FromMinutes(1),
+                },
+            }
+        );
+        var player = rig.Join();
+        var held = Enumerable
+            .Range(0, attackers * perAddress)
+            .Select(i => (From: $"127.0.1.{i / perAddress + 1}", Socket: Connect(rig, $"127.0.1.{i / perAddress + 1}")))
+            .ToList();
+        using var stop = new CancellationTokenSource();
+        var reopened = 0;
+        var attack = Task.Factory.StartNew(
+            () =>
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    for (var i = 0; i < held.Count; i++)
+                    {
+                        if (IsOpen(held[i].Socket))
+                            continue;
+                        held[i].Socket.Dispose();
+                        held[i] = (held[i].From, Connect(rig, held[i].From));
+                        reopened++;
+                    }
+                    Thread.Sleep(5);
+                }
+            },
+            TaskCreationOptions.LongRunning
+        );
+        Thread.Sleep(300);
+
+        var answered = Enumerable
+            .Range(0, honestRequests)
+            .Count(i => PollOnNewConnection(rig, $"127.0.5.{i % 4 + 1}", player));
+        stop.Cancel();
+        await attack;
+        var openMeanwhile = held.Count(connection => IsOpen(connection.Socket));
+        held.ForEach(connection => connection.Socket.Dispose());
+
+        output.WriteLine($"{answered} of {honestRequests} answered, {reopened} reopened, {openMeanwhile} held");
+        Assert.InRange(answered, honestRequests * 95 / 100, honestRequests);
+        Assert.InRange(openMeanwhile, most / 2, most);
+        Assert.InRange(reopened, honestRequests * 9 / 10, int.MaxValue);
+    }
+
     [Fact]
     public async Task An_address_has_its_few_requests_worked_on_and_its_others_wait_behind_them_not_in_front_of_others()
     {
@@ -110,7 +171,7 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         Assert.Equal((0, 0), ((await first).Code, (await second).Code));
     }
 
-    // Each poller keeps one connection, opened before the attack: a new one may find the server full, by design.
+    // Each poller keeps one connection, opened before the attack.
     private static List<double> Poll(ServerRig rig, TestPlayer player, CancellationToken stop)
     {
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 1 });
@@ -141,6 +202,27 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         return times;
     }
 
+    // A request on a connection of its own, which the server closes once it has answered.
+    private static bool PollOnNewConnection(ServerRig rig, string from, TestPlayer player)
+    {
+        var body = $"id={player.Nid}&token={player.Token}";
+        var request =
+            "POST /service/uistate HTTP/1.1\r\nHost: x\r\nConnection: close\r\n"
+            + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {body.Length}\r\n\r\n{body}";
+        try
+        {
+            using var socket = Connect(rig, from);
+            socket.ReceiveTimeout = 5000;
+            socket.Send(Encoding.ASCII.GetBytes(request));
+            using var reply = new StreamReader(new NetworkStream(socket));
+            return reply.ReadToEnd().Contains("{\"err\":0,", StringComparison.Ordinal);
+        }
+        catch (Exception failed) when (failed is SocketException or IOException)
+        {
+            return false;
+        }
+    }
+
     private static Socket Connect(ServerRig rig, string from)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -149,6 +231,20 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         return socket;
     }
 
-    // The server has closed a connection when it reads as ready with nothing to read.
-    private static bool IsOpen(Socket socket) => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
+    // The server has closed a connection when it reads as ready with nothing to read, once what it sent (a reply to
+    // headers that took too long) has been read.
+    private static bool IsOpen(Socket socket)
+    {
+        var buffer = new byte[1024];
+        try
+        {
+            while (socket.Poll(0, SelectMode.SelectRead) && socket.Available > 0)
+                socket.Receive(buffer);
+            return !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 }

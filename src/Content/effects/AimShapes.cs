@@ -59,7 +59,8 @@ public static class AimShapes
     }
 
     // Both are scaled by their units, height included.
-    public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.012f)), 0.006f);
+    // Filled, faintly, so that the ground it covers reads as the tower's, and its red as a warning, in a fight.
+    public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.016f, fill: 0.14f)), 0.006f);
 
     public static SceneObject TargetMark() =>
         Fx.Make(

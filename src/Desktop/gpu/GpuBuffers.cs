@@ -28,6 +28,7 @@ internal sealed unsafe class GpuBuffers<TVertex> : ITriangleBuffers
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
     private readonly bool isShort;
+    private readonly long bytes;
 
     public GpuBuffers(
         ReadOnlySpan<TVertex> vertices,
@@ -53,6 +54,8 @@ internal sealed unsafe class GpuBuffers<TVertex> : ITriangleBuffers
         }
         isShort = vertices.Length <= ushort.MaxValue + 1;
         indexBuffer = isShort ? LoadIndices<ushort>(ToShort(indices)) : LoadIndices(indices);
+        bytes = (long)vertices.Length * sizeof(TVertex) + indices.Length * (isShort ? sizeof(ushort) : sizeof(int));
+        DriverMemory.Buffer(bytes);
         Rlgl.DisableVertexArray();
     }
 
@@ -87,6 +90,7 @@ internal sealed unsafe class GpuBuffers<TVertex> : ITriangleBuffers
         Rlgl.UnloadVertexArray(array);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
+        DriverMemory.Buffer(-bytes);
     }
 }
 

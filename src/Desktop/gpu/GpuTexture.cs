@@ -13,6 +13,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private readonly uint id;
     private readonly int levels;
+    private readonly long bytes;
 
     /// <param name="tile">
     /// With mip maps, the side of the squares, on a grid of their own size, in which <see cref="Write"/> is given
@@ -26,6 +27,8 @@ internal sealed unsafe class GpuTexture : IDisposable
             : Gl.IsSoftware ? Gl.LinearNearestMip
             : Gl.LinearBetweenMips;
         id = Gl.NewTexture(bitmap.Width, bitmap.Height, levels, Gl.Rgba8, minFilter, Gl.Linear);
+        bytes = DriverMemory.OfTexture(bitmap.Width, bitmap.Height, levels, sizeof(uint));
+        DriverMemory.Texture(bytes);
         Write(bitmap, 0, 0);
     }
 
@@ -33,6 +36,13 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         levels = 1;
         id = Gl.NewTexture(bitmap.Width, bitmap.Height, levels, format, filter, filter);
+        bytes = DriverMemory.OfTexture(
+            bitmap.Width,
+            bitmap.Height,
+            levels,
+            format == Gl.Rgb565 ? sizeof(ushort) : sizeof(uint)
+        );
+        DriverMemory.Texture(bytes);
         Write(bitmap, 0, 0);
     }
 
@@ -88,7 +98,11 @@ internal sealed unsafe class GpuTexture : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    public void Dispose() => Rlgl.UnloadTexture(id);
+    public void Dispose()
+    {
+        Rlgl.UnloadTexture(id);
+        DriverMemory.Texture(-bytes);
+    }
 
     /// <summary>The next smaller mip map: each texel the mean of the square of four above it.</summary>
     internal static SKBitmap Halve(SKBitmap bitmap)

@@ -20,11 +20,15 @@ internal static partial class CompilerPages
     // once. A mapping keeps its header for as long as it is the same mapping, and a read-only one its clean pages.
     private static readonly Dictionary<string, Scan> scans = [];
 
+    // The window's thread and its watch on the native memory both let go.
+    private static readonly Lock releasing = new();
+
     public static void Release()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(MappingsFile))
             return;
-        _ = Release(Compiler);
+        lock (releasing)
+            _ = Release(Compiler);
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Korvane.Desktop;
 /// <summary>A texture without mip maps: the interface paints every picture at the size it is shown.</summary>
 internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
 {
-    private readonly uint id = Gl.NewTexture(width, height, levels: 1, Gl.Rgba8, Gl.Linear, Gl.Linear);
+    private readonly uint id = New(width, height);
 
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -17,7 +17,19 @@ internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
 
     public void Bind() => Rlgl.EnableTexture(id);
 
-    public void Dispose() => Rlgl.UnloadTexture(id);
+    public void Dispose()
+    {
+        Rlgl.UnloadTexture(id);
+        DriverMemory.Sheet(-Bytes(Width, Height));
+    }
+
+    private static uint New(int width, int height)
+    {
+        DriverMemory.Sheet(Bytes(width, height));
+        return Gl.NewTexture(width, height, levels: 1, Gl.Rgba8, Gl.Linear, Gl.Linear);
+    }
+
+    private static long Bytes(int width, int height) => DriverMemory.OfTexture(width, height, 1, sizeof(uint));
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
@@ -250,11 +262,17 @@ internal sealed class Atlas(Action flush) : IDisposable
         }
     }
 
-    public void Clear()
+    /// <summary>Lets go of every picture too big for the sheet, which leaves the sheet's glyphs and small pictures.</summary>
+    public void ForgetBig()
     {
         flush();
         while (big.Count > 0)
             DropBig(big.Count - 1);
+    }
+
+    public void Clear()
+    {
+        ForgetBig();
         cells.Clear();
         versions.Clear();
         for (var i = 1; i < pages.Count; i++)

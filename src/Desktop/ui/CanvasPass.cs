@@ -14,6 +14,7 @@ internal sealed class CanvasPass : IDisposable
     private float pixelsPerUnit;
     private int firstVisible;
     private int wording = Sprite.Wording;
+    private int picturesLetGo = Memory.PicturesLetGo;
 
     public CanvasPass()
     {
@@ -31,6 +32,9 @@ internal sealed class CanvasPass : IDisposable
         images.BeginFrame(mayDefer, isUnseen);
         if (pixelsPerUnit != pixelWidth / Canvas.Width)
             atlas.Clear();
+        else if (picturesLetGo != Memory.PicturesLetGo)
+            atlas.ForgetBig();
+        picturesLetGo = Memory.PicturesLetGo;
         pixelsPerUnit = pixelWidth / Canvas.Width;
         if (wording != Sprite.Wording)
         {

@@ -10,6 +10,16 @@ public static class Memory
     /// </summary>
     public static Action? TrimNative { get; set; }
 
+    /// <summary>Counts the calls of <see cref="LetGoOfPictures"/>, which the window compares once a frame.</summary>
+    public static int PicturesLetGo { get; private set; }
+
+    /// <summary>
+    /// Has the window let go of the interface's pictures as large as a good part of it, between scenes that share
+    /// none: one shown again is painted anew. Glyphs and small pictures, which the next scene's load may already
+    /// have painted ahead, stay.
+    /// </summary>
+    public static void LetGoOfPictures() => PicturesLetGo++;
+
     /// <summary>As a loading screen ends: better now, behind it, than in the first fight.</summary>
     public static void Settle()
     {

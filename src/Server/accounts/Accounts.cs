@@ -52,6 +52,19 @@ public sealed class Accounts(GameServer server)
 
     public Account? FindByName(string name) => Query("SELECT nid FROM accounts WHERE name = ?1", name).FirstOrDefault();
 
+    /// <summary>Those of the nids whose accounts have a name, in the order given, without reading the accounts.</summary>
+    public List<int> Named(IReadOnlyList<int> nids)
+    {
+        SaveChanged();
+        var named = server
+            .Store.Query<int>(
+                "SELECT nid FROM accounts WHERE nid IN (SELECT value FROM json_each(?1)) AND name IS NOT NULL",
+                ServerJson.Write(nids)
+            )
+            .ToHashSet();
+        return [.. nids.Where(named.Contains)];
+    }
+
     /// <summary>The accounts whose nids a statement selects. It can look into one with <c>data ->> 'rank'</c>.</summary>
     public List<Account> Query(string sql, params ReadOnlySpan<object?> values)
     {

@@ -126,8 +126,10 @@ public sealed class LoginEndpoints(GameServer server)
         return await Hashing.Run(() => Passwords.Hash(password, rounds));
     }
 
-    // A sender that must wait does so before it hears it, so that a flood's tries come back a few times a second.
-    private async Task<Reply> Held(Call call, Refusal refusal)
+    /// <summary>
+    /// A sender that must wait does so before it hears it, so that a flood's tries come back a few times a second.
+    /// </summary>
+    public async Task<Reply> Held(Call call, Refusal refusal)
     {
         server.LogRefused(call, refusal);
         await Task.Delay(server.Options.Limits.RefusalHold);

@@ -12,13 +12,22 @@ public sealed class Sessions(GameServer server)
     // Three missed heartbeats.
     private static readonly TimeSpan offlineAfter = TimeSpan.FromSeconds(35);
 
-    private readonly Dictionary<int, DateTimeOffset> lastSeen = [];
+    // The players heard from, the latest last, so that those online are found without walking every account.
+    private readonly LinkedList<(int Nid, DateTimeOffset Seen)> heard = [];
+    private readonly Dictionary<int, LinkedListNode<(int Nid, DateTimeOffset Seen)>> lastSeen = [];
 
     /// <summary>How many sessions have been ended, so that who watches them can tell a change.</summary>
     public int Revoked { get; private set; }
 
-    /// <summary>The nids of the players heard from lately.</summary>
-    public List<int> Online => [.. lastSeen.Keys.Where(IsOnline)];
+    /// <summary>The nids of the players heard from lately, the latest first.</summary>
+    public IEnumerable<int> Online
+    {
+        get
+        {
+            for (var node = heard.Last; node is not null && IsOnline(node.Value.Nid); node = node.Previous)
+                yield return node.Value.Nid;
+        }
+    }
 
     /// <summary>Returns the new token.</summary>
     public string Open(int nid, IPAddress address)
@@ -46,7 +55,8 @@ public sealed class Sessions(GameServer server)
     public void Revoke(int nid)
     {
         server.Store.Execute("DELETE FROM sessions WHERE nid = ?1", nid);
-        lastSeen.Remove(nid);
+        if (lastSeen.Remove(nid, out var node))
+            heard.Remove(node);
         Revoked++;
     }
 
@@ -56,9 +66,25 @@ public sealed class Sessions(GameServer server)
             ? IPAddress.Parse(address)
             : null;
 
-    public void Touch(int nid) => lastSeen[nid] = server.Clock.Now;
+    public void Touch(int nid)
+    {
+        var now = server.Clock.Now;
+        if (lastSeen.TryGetValue(nid, out var node))
+            heard.Remove(node);
+        else
+            lastSeen[nid] = node = new((nid, now));
+        node.Value = (nid, now);
+        heard.AddLast(node);
+        // Those long gone are forgotten, so that the lists hold only a while's players.
+        while (heard.First is { } oldest && now - oldest.Value.Seen >= offlineAfter)
+        {
+            heard.RemoveFirst();
+            lastSeen.Remove(oldest.Value.Nid);
+        }
+    }
 
-    public bool IsOnline(int nid) => lastSeen.TryGetValue(nid, out var seen) && server.Clock.Now - seen < offlineAfter;
+    public bool IsOnline(int nid) =>
+        lastSeen.TryGetValue(nid, out var node) && server.Clock.Now - node.Value.Seen < offlineAfter;
 
     private static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 }

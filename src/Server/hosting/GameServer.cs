@@ -32,6 +32,7 @@ public sealed class GameServer : IDisposable
     private readonly Dictionary<Type, object> parts = [];
     private readonly ServerPorts ports;
     private readonly Task<HttpHost> opening;
+    private RefusalTally? refusals;
     private bool isInTransaction;
     private bool isDisposed;
 
@@ -144,11 +145,12 @@ public sealed class GameServer : IDisposable
     /// <summary>Never pass form values: they hold passwords and tokens.</summary>
     public void Log(string line) => Options.Log?.Invoke(line);
 
-    /// <summary>The console's line for a refused request.</summary>
+    /// <summary>The console's line for a refused request; a flood's are counted and told once a minute.</summary>
     public void LogRefused(Call call, Refusal refusal)
     {
         if (Options.Log is not null)
-            Log($"Refused {call.Path} from {call.Address}: {refusal.English}");
+            // Kept, as finding a part takes the server's lock, which a refusal outside it must not wait for.
+            (refusals ??= Get<RefusalTally>()).Count(call, refusal);
     }
 
     public void LogFault(string where, Exception fault) =>

@@ -24,16 +24,18 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     private readonly GameServer server;
     private readonly Router router;
     private readonly KestrelServer kestrel;
-    private readonly AddressCounts connections;
+    private readonly ConnectionRoster connections;
     private readonly AddressTurns requests;
 
     private HttpHost(GameServer server, ServerPorts ports)
     {
         var limits = server.Options.Limits;
         (this.server, router) = (server, server.Get<Router>());
-        (connections, requests) = (new(limits.MostConnectionsPerAddress), new(limits.MostRequestsPerAddress));
+        var (most, kestrelMost) = MostConnections(server);
+        connections = new(most, limits.MostConnectionsPerAddress);
+        requests = new(limits.MostRequestsPerAddress);
         var options = new KestrelServerOptions { AddServerHeader = false };
-        options.Limits.MaxConcurrentConnections = MostConnections(server);
+        options.Limits.MaxConcurrentConnections = kestrelMost;
         options.Limits.KeepAliveTimeout = limits.IdleTimeout;
         options.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
         options.Limits.MinRequestBodyDataRate = new MinDataRate(limits.SlowestBodyBytesPerSecond, BodyGrace);
@@ -64,6 +66,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     public async Task ProcessRequestAsync(HttpContext context)
     {
         var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
+        connections.BeginRequest(context.Connection.Id);
         try
         {
             await requests.Enter(address, context.RequestAborted);
@@ -71,6 +74,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         catch (OperationCanceledException)
         {
             // The client has gone while its request waited.
+            connections.EndRequest(context.Connection.Id);
             return;
         }
         try
@@ -80,6 +84,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         finally
         {
             requests.Leave(address);
+            connections.EndRequest(context.Connection.Id);
         }
     }
 
@@ -87,23 +92,29 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
 
     /// <summary>
     /// The connections that the server can take and still open its files: the soft limit is raised as far as it may
-    /// be, and the bound kept below it.
+    /// be, and the bound kept below it. Kestrel's own bound is what the files allow: the connections closed to let
+    /// new ones in count there until they are gone, which takes a while when the server is busy.
     /// </summary>
-    private static long MostConnections(GameServer server)
+    private static (int Roster, long Kestrel) MostConnections(GameServer server)
     {
         var limits = server.Options.Limits;
-        if (FileLimit.Raise() is not { } files || files - limits.FilesKept >= limits.MostConnections)
-            return limits.MostConnections;
-        var most = Math.Max(files / 2, files - limits.FilesKept);
+        var files = FileLimit.Raise();
+        var closing = limits.FilesKept / 2;
+        if (files is null || files - limits.FilesKept >= limits.MostConnections)
+        {
+            var room = files is { } allowed ? Math.Max(closing, allowed - closing - limits.MostConnections) : closing;
+            return (limits.MostConnections, (long)limits.MostConnections + room);
+        }
+        var most = (int)Math.Max(files.Value / 2, files.Value - limits.FilesKept);
         server.Log($"The process may open {files} files, so the server takes at most {most} connections at once");
-        return most;
+        return (most, Math.Max(most, files.Value - closing));
     }
 
     // Beyond its bound an address's connection is closed at once, and those it has go on.
     private async Task Hold(ConnectionContext connection, ConnectionDelegate next)
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
-        if (!connections.TryEnter(address))
+        if (!connections.TryEnter(connection, address))
         {
             connection.Abort();
             return;
@@ -114,7 +125,7 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         }
         finally
         {
-            connections.Leave(address);
+            connections.Leave(connection);
         }
     }
 

@@ -6,6 +6,9 @@ public sealed class Invitations(GameServer server)
     private const int Declined = 1096;
     private const int MostListed = 50;
 
+    // A crowd online must not make every list read all their accounts.
+    private const int OnlineLookedAt = 2 * MostListed;
+
     // The bits of Account.InviteSetting.
     private const int NoFriends = 1;
     private const int NoStrangers = 2;
@@ -33,9 +36,9 @@ public sealed class Invitations(GameServer server)
     public object ListCandidates(Call call)
     {
         var player = call.Player;
-        var nids = player
-            .RecentPlayers.Union(server.Sessions.Online)
-            .Where(nid => nid != player.Nid && server.Accounts.Find(nid) is { Name: not "" });
+        var nids = server
+            .Accounts.Named([.. player.RecentPlayers.Union(server.Sessions.Online.Take(OnlineLookedAt))])
+            .Where(nid => nid != player.Nid);
         return new { users = nids.Take(MostListed).Select(nid => Lobby.Member(nid)).ToList() };
     }
 

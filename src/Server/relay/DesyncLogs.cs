@@ -76,15 +76,11 @@ public sealed class DesyncLogs(GameServer server)
             ? running.SeatOf(nid) is { HasLeft: false }
             : match.EndedAt is { } ended && server.Clock.Now - ended <= LatestAfterEnd;
 
+    // A page sent again replaces the one before and counts as a new page of its new size.
     private Refusal? Store(int gameId, int nid, int page, string text)
     {
         var file = new FileInfo(Path.Combine(Folder, $"{gameId}_{nid}_{page}.txt"));
-        if (file.Exists)
-        {
-            File.WriteAllText(file.FullName, text);
-            return null;
-        }
-        if (Pages($"{gameId}_{nid}_*.txt").Count >= MostPagesAGame)
+        if (!file.Exists && Pages($"{gameId}_{nid}_*.txt").Count >= MostPagesAGame)
             return tooManyPages;
         var today = server.Clock.Today;
         var sent = sentToday.GetValueOrDefault(nid) is { } tally && tally.Day == today ? tally.Pages : 0;
@@ -92,8 +88,8 @@ public sealed class DesyncLogs(GameServer server)
             return tooManyToday;
         var bytes = (long)Encoding.UTF8.GetByteCount(text);
         Directory.CreateDirectory(Folder);
-        MakeRoomForAccount(nid, gameId);
-        if (!MakeRoom(bytes))
+        MakeRoomForAccount(nid, gameId, file.Exists ? 0 : 1);
+        if (!MakeRoom(bytes, file))
             return noRoom;
         File.WriteAllText(file.FullName, text);
         // Which page is oldest goes by the server's clock.
@@ -104,25 +100,26 @@ public sealed class DesyncLogs(GameServer server)
     }
 
     // The account's oldest matches give way to the one it sends now.
-    private void MakeRoomForAccount(int nid, int gameId)
+    private void MakeRoomForAccount(int nid, int gameId, int added)
     {
         var kept = Pages($"*_{nid}_*.txt");
         var older = kept.Where(page => !page.Name.StartsWith($"{gameId}_", StringComparison.Ordinal));
         foreach (
             var page in older
                 .OrderBy(page => page.LastWriteTimeUtc)
-                .Take(kept.Count + 1 - Limits.MostDesyncPagesPerAccount)
+                .Take(kept.Count + added - Limits.MostDesyncPagesPerAccount)
         )
             page.Delete();
     }
 
     // Room within the folder's bound and the disk's margin, made by removing the oldest pages; none are removed
-    // when that would not be enough.
-    private bool MakeRoom(long bytes)
+    // when that would not be enough. The page that the new one replaces counts as gone.
+    private bool MakeRoom(long bytes, FileInfo replaced)
     {
-        var pages = new Queue<FileInfo>(Pages("*.txt").OrderBy(page => page.LastWriteTimeUtc));
+        var kept = Pages("*.txt").Where(page => page.Name != replaced.Name).OrderBy(page => page.LastWriteTimeUtc);
+        var pages = new Queue<FileInfo>(kept);
         var held = pages.Sum(page => page.Length);
-        var free = new DriveInfo(Folder).AvailableFreeSpace;
+        var free = new DriveInfo(Folder).AvailableFreeSpace + (replaced.Exists ? replaced.Length : 0);
         if (bytes > Limits.MostDesyncBytes || free + held - bytes < Limits.DesyncFreeSpace)
             return false;
         while (

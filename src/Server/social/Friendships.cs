@@ -21,6 +21,9 @@ public sealed class Friendships(GameServer server) : IBattleListener
     public const int MostFriends = 50;
     private const int MostRequests = 50;
     private const int Recommendations = 8;
+
+    // A crowd online must not make every search read all their accounts.
+    private const int OnlineLookedAt = 4 * Recommendations;
     private const int PointsForABattle = 10;
 
     private static readonly Refusal ownListFull = new("好友数量已达上限", "Your friend list is full.", 1085);
@@ -45,17 +48,37 @@ public sealed class Friendships(GameServer server) : IBattleListener
         var player = call.Player;
         if (call.Text("id") != "")
             return Describe(player, [call.IntOrNone("id") ?? throw Refusals.UnknownPlayer]);
-        var peers = server.Store.Query<int>(
-            "SELECT nid FROM accounts WHERE name IS NOT NULL ORDER BY abs((data ->> 'rank') - ?1), nid LIMIT ?2",
-            player.Rank,
-            MostFriends + Recommendations + 1
-        );
         var strangers = server
-            .Sessions.Online.Union(peers)
-            .Where(nid =>
-                nid != player.Nid && !player.Friends.ContainsKey(nid) && server.Accounts.Require(nid).Name != ""
-            );
+            .Accounts.Named([.. server.Sessions.Online.Take(OnlineLookedAt)])
+            .Union(PeersInRank(player.Rank, MostFriends + Recommendations + 1))
+            .Where(nid => nid != player.Nid && !player.Friends.ContainsKey(nid));
         return Describe(player, strangers.Take(Recommendations));
+    }
+
+    /// <summary>The named accounts nearest to a rank, the nearest first, found through the index of ranks.</summary>
+    public List<int> PeersInRank(int rank, int count)
+    {
+        var above = server.Store.Query<int, long>(
+            "SELECT nid, data ->> 'rank' FROM accounts WHERE name IS NOT NULL AND data ->> 'rank' >= ?1 "
+                + "ORDER BY data ->> 'rank', nid DESC LIMIT ?2",
+            rank,
+            count
+        );
+        var below = server.Store.Query<int, long>(
+            "SELECT nid, data ->> 'rank' FROM accounts WHERE name IS NOT NULL AND data ->> 'rank' < ?1 "
+                + "ORDER BY data ->> 'rank' DESC, nid LIMIT ?2",
+            rank,
+            count
+        );
+        return
+        [
+            .. above
+                .Concat(below)
+                .OrderBy(peer => Math.Abs(peer.Item2 - rank))
+                .ThenBy(peer => peer.Item1)
+                .Take(count)
+                .Select(peer => peer.Item1),
+        ];
     }
 
     [Endpoint("user/reqFriend")]

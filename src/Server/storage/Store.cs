@@ -16,6 +16,7 @@ public sealed class Store(string path, Lock gate) : IDisposable
         PRAGMA synchronous = NORMAL;
         CREATE TABLE IF NOT EXISTS accounts (
             nid INTEGER PRIMARY KEY, uid TEXT NOT NULL UNIQUE, name TEXT UNIQUE, data TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS accountsByRank ON accounts ((data ->> 'rank') DESC, nid) WHERE name IS NOT NULL;
         CREATE TABLE IF NOT EXISTS sessions (
             nid INTEGER PRIMARY KEY, tokenHash TEXT NOT NULL UNIQUE, address TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS battles (
@@ -44,6 +45,16 @@ public sealed class Store(string path, Lock gate) : IDisposable
         while (rows.Read())
             column.Add(rows.GetFieldValue<T>(0));
         return column;
+    }
+
+    /// <summary>The first two columns of each row.</summary>
+    public List<(T1, T2)> Query<T1, T2>(string sql, params ReadOnlySpan<object?> values)
+    {
+        using var rows = Command(sql, values).ExecuteReader();
+        List<(T1, T2)> columns = [];
+        while (rows.Read())
+            columns.Add((rows.GetFieldValue<T1>(0), rows.GetFieldValue<T2>(1)));
+        return columns;
     }
 
     /// <summary>The first column of each row, read as JSON.</summary>

@@ -36,39 +36,48 @@ public sealed class StoreLogins(GameServer server)
 
     public static string UidOf(string store, string id) => $"{store}:{id}";
 
-    [Endpoint("service/qqLogin")]
-    public JsonObject QQ(Call call) => Admit(call, Tencent, call.Text("openid"), call.Text("openkey"));
+    [Endpoint("service/qqLogin", LocksByItself = true)]
+    public Task<object> QQ(Call call) => Admit(call, Tencent, call.Text("openid"), call.Text("openkey"));
 
-    [Endpoint("service/huaweiLogin")]
-    public JsonObject HuaweiLogin(Call call) => Admit(call, Huawei, call.Text("playerId"), call.Text("playerSSign"));
+    [Endpoint("service/huaweiLogin", LocksByItself = true)]
+    public Task<object> HuaweiLogin(Call call) => Admit(call, Huawei, call.Text("playerId"), call.Text("playerSSign"));
 
-    [Endpoint("service/oppoLogin")]
-    public JsonObject OppoLogin(Call call) => Admit(call, Oppo, call.Text("id"), call.Text("authtoken"));
+    [Endpoint("service/oppoLogin", LocksByItself = true)]
+    public Task<object> OppoLogin(Call call) => Admit(call, Oppo, call.Text("id"), call.Text("authtoken"));
 
-    [Endpoint("service/vivoLogin")]
-    public JsonObject VivoLogin(Call call) =>
+    [Endpoint("service/vivoLogin", LocksByItself = true)]
+    public Task<object> VivoLogin(Call call) =>
         call.Text("authtoken").Split('.') is [var id, var key] ? Admit(call, Vivo, id, key) : throw notGenuine;
 
     /// <summary>The session is the key and, after a dot, the player's real-name status.</summary>
-    [Endpoint("service/xiaomiLogin")]
-    public JsonObject XiaomiLogin(Call call)
+    [Endpoint("service/xiaomiLogin", LocksByItself = true)]
+    public async Task<object> XiaomiLogin(Call call)
     {
         var session = call.Text("session").Split('.');
-        var reply = Admit(call, Xiaomi, call.Text("id"), session[0]);
-        if (int.TryParse(session.ElementAtOrDefault(1), out var status))
-            reply["adult"] = status;
+        var reply = await Admit(call, Xiaomi, call.Text("id"), session[0]);
+        if (reply is JsonObject admitted && int.TryParse(session.ElementAtOrDefault(1), out var status))
+            admitted["adult"] = status;
         return reply;
     }
 
-    private JsonObject Admit(Call call, string store, string id, string key)
+    // A new id makes an account, which counts against the address as a registration does.
+    private async Task<object> Admit(Call call, string store, string id, string key)
     {
         notGenuine.ThrowUnless(
             id.Length is > 0 and <= LongestId && id.All(char.IsAsciiLetterOrDigit) && key.Length >= ShortestKey
         );
         var uid = UidOf(store, id);
-        var account = server.Accounts.FindByUid(uid) ?? server.Accounts.Create(uid);
-        account.StoreKeyHash ??= Passwords.Hash(key, KeyRounds);
-        notGenuine.ThrowUnless(Passwords.Matches(key, account.StoreKeyHash));
-        return server.Get<LoginEndpoints>().Admit(account, call);
+        var logins = server.Get<LoginEndpoints>();
+        var admitted = await server.ExclusiveAsync<JsonObject?>(() =>
+        {
+            var account = server.Accounts.FindByUid(uid);
+            if (account is null && !server.Get<LoginGuard>().TryBeginRegistration(call.Address))
+                return null;
+            account ??= server.Accounts.Create(uid);
+            account.StoreKeyHash ??= Passwords.Hash(key, KeyRounds);
+            notGenuine.ThrowUnless(Passwords.Matches(key, account.StoreKeyHash));
+            return logins.Admit(account, call);
+        });
+        return (object?)admitted ?? await logins.Held(call, LoginGuard.TooManyAccounts);
     }
 }

@@ -84,6 +84,34 @@ public sealed class MatchRoadTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A pick made Lock in wait for the next poll, and a press in that second was lost.
+    [Fact]
+    public void Lock_in_takes_a_press_right_after_a_pick_while_no_poll_comes()
+    {
+        using var game = TestGame.AtHome();
+        game.SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        using (game.Server.Break("service/uistate"))
+        {
+            game.Click("Type0").Tick();
+            var players = LobbyServices.Players;
+            // Of two units one at least is a change of the pick.
+            foreach (
+                var card in game.Find(nameof(SelectRoleView))
+                    .GetAllInChildren<SelectMonsterCeil>()
+                    .Where(card =>
+                        players.IsRoleOrMonsterUnlock(card.monsterid) || players.IsCanUseMonster(card.monsterid)
+                    )
+                    .Take(2)
+                    .ToList()
+            )
+                game.Click(card.Node).Wait(0.3f);
+            Assert.True(game.CanClick("Confirm"));
+            game.Click("Confirm").Wait(0.3f);
+        }
+        game.WaitUntil(() => view.isClickSureBtn, 5);
+    }
+
     [Fact]
     public void The_loading_screen_lasts_its_count_to_a_hundred_and_little_more()
     {

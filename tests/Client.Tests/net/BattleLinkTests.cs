@@ -75,7 +75,8 @@ public sealed class BattleLinkTests
     public void A_key_pressed_while_running_goes_out_once_between_runs()
     {
         using var relay = ScriptedRelay.Running();
-        Key[] keys = [Key.Y, Key.U, Key.I, Key.O, Key.H, Key.J, Key.K, Key.Digit1];
+        // Not H, which stops the run.
+        Key[] keys = [Key.Y, Key.U, Key.I, Key.O, Key.J, Key.K, Key.Digit1];
 
         Input.Feed.PressKey(Key.W);
         relay.Game.Tick(2);
@@ -90,7 +91,7 @@ public sealed class BattleLinkTests
 
         var acts = relay.Take(MobaCmd.Act).Select(act => (InputType)act[10]).ToList();
         var actions = acts.Where(act => act is not (InputType.Run or InputType.RunEnd));
-        Assert.Equal([4, 5, 6, 7, 1, 2, 3, 8], actions.Select(act => (int)act));
+        Assert.Equal([4, 5, 6, 7, 2, 3, 8], actions.Select(act => (int)act));
         foreach (var act in actions)
             Assert.Equal(InputType.Run, acts[acts.IndexOf(act) + 1]);
         Assert.Equal(InputType.RunEnd, acts[^1]);

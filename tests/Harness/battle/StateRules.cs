@@ -28,6 +28,7 @@ public static class StateRules
         // The local player's keyboard, which reaches the battle only through its records.
         (typeof(Battle), "isKeyboardMove"),
         (typeof(Battle), "keyboardStopFrames"),
+        (typeof(Battle), "isRunHeldBack"),
         // The quick-buy advice is the local player's own.
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),

@@ -84,6 +84,30 @@ public sealed class DesyncLogTests
         );
     }
 
+    // Small pages sent again large once filled the folder many times over its bound.
+    [Fact]
+    public void A_page_sent_again_counts_as_a_new_page_of_its_new_size()
+    {
+        using var rig = new ServerRig(options =>
+            options with
+            {
+                Limits = options.Limits with { MostDesyncBytes = 2500, MostDesyncPagesADay = 6 },
+            }
+        );
+        var ann = rig.Join("Ann");
+        var game = NewMatch(rig, ann);
+        var folder = rig.Server.Get<DesyncLogs>().Folder;
+        long Held() => new DirectoryInfo(folder).EnumerateFiles().Sum(file => file.Length);
+
+        Assert.Equal([0, 0, 0], [Send(ann, game, 0, "a"), Send(ann, game, 1, "b"), Send(ann, game, 2, "c")]);
+        var large = new string('x', 1000);
+        var rewrites = Enumerable.Range(0, 6).Select(i => Send(ann, game, i % 3, large)).ToList();
+
+        Assert.Equal([0, 0, 0, 1, 1, 1], rewrites);
+        Assert.InRange(Held(), 2000, 2500);
+        Assert.Equal(1, Send(ann, game, 0, "a"));
+    }
+
     private static int Send(TestPlayer player, int game, int page, string text) =>
         player.Post("service/saveLog", ("id", game), ("page", page), ("nid", player.Nid), ("rawdata", text)).Code;
 

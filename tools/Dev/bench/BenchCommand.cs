@@ -34,7 +34,14 @@ internal sealed class BenchReport
 
     /// <summary>The longer of the two sizes.</summary>
     public double loadSeconds;
+
+    /// <summary>The most of any of its processes.</summary>
     public double peakMegabytes;
+    public double smallPeakMegabytes;
+    public double largePeakMegabytes;
+
+    /// <summary>The most that a match grew, from the lobby in either size, once its first minutes were over.</summary>
+    public double matchGrowthMegabytes;
 
     /// <summary>A whole match in the window, after its loading screen.</summary>
     public double matchLongestFrameMs;
@@ -55,7 +62,8 @@ internal sealed class BenchCommand : IDevCommand
         };
         var loadOnly = new Option<bool>("--load-only")
         {
-            Description = "Measure the start and the loading screen alone.",
+            Description =
+                "Measure the start, and from the home screen the loading screen and the match after it, alone.",
         };
         var fightOnly = new Option<bool>("--fight-only")
         {

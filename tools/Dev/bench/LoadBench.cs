@@ -7,14 +7,23 @@ using Korvane.Desktop;
 namespace Korvane.Dev;
 
 /// <summary>
-/// The loading screen of a 5v5, reached by clicks from the home screen and drawn in the real window. Each size is
-/// measured in a fresh process, as a player's first match of the day is loaded.
+/// The loading screen of a 5v5, reached by clicks from the home screen and drawn in the real window, and the whole
+/// match after it, robots playing every seat. Each size is measured in a fresh process, as a player's first match of
+/// the day is loaded.
 /// </summary>
 internal static class LoadBench
 {
     private const float LoadLimitSeconds = 5;
     private const double FramePeriod = 1.0 / Clock.DefaultFrameRate;
     private const double GiveUpSeconds = 60;
+
+    /// <summary>As the whole match of <see cref="MatchBench"/>: several times faster than real time, every frame drawn.</summary>
+    private const float MatchFrameSeconds = 0.2f;
+    private const float LongestMatchSeconds = 45 * 60;
+
+    // What the first fights compile and paint for the first time is in by then.
+    private const float SettlingSeconds = 120;
+    private const float SampleSeconds = 10;
     private static readonly (int Width, int Height)[] sizes = [(1280, 720), (1920, 1080)];
 
     public static void Measure(BenchReport report, Verdict verdict)
@@ -24,16 +33,32 @@ internal static class LoadBench
             var line = DevProcess.Self(LoadCommand.Name, width, height).Lines()[^1].Split(' ');
             var (seconds, longestChoosingFrameMs) = (Number(line[0]), Number(line[1]));
             var (longestOpeningFrameMs, openingMs) = (Number(line[2]), Number(line[3]));
+            var memory = new MatchMemory(
+                Number(line[4]),
+                Number(line[5]),
+                Number(line[6]),
+                Number(line[7]),
+                Number(line[8])
+            );
             Console.Error.WriteLine(
                 $"At {width}x{height}: the battle page whole {openingMs} ms after the click, its longest frame {longestOpeningFrameMs} ms"
             );
             Console.Error.WriteLine(
                 $"At {width}x{height}: {seconds} s on the loading screen, {longestChoosingFrameMs} ms for the longest frame while choosing"
             );
+            Console.Error.WriteLine(
+                $"At {width}x{height}: {memory.LoadedPeak} MB at the peak up to the battle, {memory.Peak} MB over {memory.Minutes} minutes of battle; {memory.Settled} MB after {SettlingSeconds / 60} minutes, at most {memory.LaterMost} MB after"
+            );
             report.loadSeconds = Math.Max(report.loadSeconds, seconds);
             verdict.Expect(
                 seconds <= LoadLimitSeconds,
                 $"{seconds} s on the loading screen at {width}x{height} (at most {LoadLimitSeconds})"
+            );
+            WindowBench.ExpectPeak(report, verdict, width, memory.Peak);
+            report.matchGrowthMegabytes = Math.Max(report.matchGrowthMegabytes, memory.Growth);
+            verdict.Expect(
+                memory.Growth <= WindowBench.GrowthLimitMegabytes,
+                $"{memory.Growth} MB grown over a match at {width}x{height} once its first {SettlingSeconds / 60} minutes are over (at most {WindowBench.GrowthLimitMegabytes})"
             );
         }
 
@@ -41,11 +66,91 @@ internal static class LoadBench
     }
 
     /// <summary>
+    /// Resident megabytes: the process's peak up to the battle's start and to the match's end, what it holds once the
+    /// battle has settled and the most that it held after.
+    /// </summary>
+    public readonly record struct MatchMemory(
+        double LoadedPeak,
+        double Peak,
+        double Settled,
+        double LaterMost,
+        double Minutes
+    )
+    {
+        public double Growth => Math.Max(0, LaterMost - Settled);
+
+        public override string ToString() =>
+            FormattableString.Invariant($"{LoadedPeak} {Peak} {Settled} {LaterMost} {Minutes}");
+    }
+
+    /// <summary>
+    /// The rest of the match, every seat played by robots, sampling the resident memory now and then. The error
+    /// output tells where the memory was as the battle began, at the frame that ended with the most, once the battle
+    /// had settled and at its most after.
+    /// </summary>
+    private static MatchMemory PlayOn(TestGame game, PeakWatch watch)
+    {
+        var battle = Battle.instance;
+        battle.RecordInputFrame(InputType.Hosting, 0, 0);
+        var loadedPeak = MemoryProbe.Resident().Peak;
+        Console.Error.WriteLine($"The battle runs: {loadedPeak} MB at the peak so far; {MemoryProbe.Breakdown()}");
+        watch.Enter("in the battle");
+        var (settled, laterMost, frames) = (0L, 0L, 0);
+        var (settledWhere, laterWhere) = ("", "");
+        var framesBetweenSamples = (int)(SampleSeconds / MatchFrameSeconds);
+        while (!battle.isGameOver && frames * MatchFrameSeconds < LongestMatchSeconds)
+        {
+            game.Tick(1, MatchFrameSeconds);
+            if (++frames % framesBetweenSamples != 0)
+                continue;
+            var now = MemoryProbe.Resident().Now;
+            if (frames * MatchFrameSeconds < SettlingSeconds)
+                (settled, settledWhere) = (now, MemoryProbe.Breakdown());
+            else if (now > laterMost)
+                (laterMost, laterWhere) = (now, MemoryProbe.Breakdown());
+        }
+        if (!battle.isGameOver)
+            throw new TimeoutException($"The match did not end in {LongestMatchSeconds / 60} minutes.");
+        watch.Tell();
+        Console.Error.WriteLine($"Settled, {settled} MB: {settledWhere}");
+        Console.Error.WriteLine($"The most after, {laterMost} MB: {laterWhere}");
+        var minutes = Math.Round(battle.currentFrame * Battle.frameInterval / 60, 1);
+        return new(loadedPeak, MemoryProbe.Resident().Peak, settled, Math.Max(laterMost, settled), minutes);
+    }
+
+    /// <summary>
+    /// Follows the resident memory frame by frame, and remembers in which moment it was highest and where it was. The
+    /// kernel's peak can fall inside a frame, above what any frame ends with.
+    /// </summary>
+    private sealed class PeakWatch
+    {
+        private string moment = "starting";
+        private (string Moment, long Megabytes, string Where) highest = ("", 0, "");
+
+        public void Enter(string name) => moment = name;
+
+        public void Frame()
+        {
+            var (now, _) = MemoryProbe.Resident();
+            if (now > highest.Megabytes)
+                highest = (moment, now, MemoryProbe.Breakdown());
+        }
+
+        public void Tell() =>
+            Console.Error.WriteLine(
+                $"The most at the end of a frame, {highest.Megabytes} MB, {highest.Moment}: {highest.Where}"
+            );
+    }
+
+    /// <summary>
     /// From the loading screen's first frame until the battle runs, on the clock of the window's frame pacer: frames
     /// begin no faster than the frame rate, after a long one the next begin at once until they have caught up, and
     /// the game's clock moves on by the time that each took.
     /// </summary>
-    public static (double Seconds, double LongestChoosingFrameMs, Opening Opening) Load(int width, int height)
+    public static (double Seconds, double LongestChoosingFrameMs, Opening Opening, MatchMemory Memory) Load(
+        int width,
+        int height
+    )
     {
         using var window = new GameWindow("Korvane bench", width, height) { SmoothEdges = false };
         // As in the game's own loop, the lobby's load asks the window for what it will show.
@@ -54,6 +159,7 @@ internal static class LoadBench
         game.AwaitsGroundwork = false;
         window.Resize(width, height);
         var (longestChoosing, longestOpening, isOpening, last) = (0.0, 0.0, false, Stopwatch.GetTimestamp());
+        var watch = new PeakWatch();
         game.AfterFrame += () =>
         {
             window.Present();
@@ -62,11 +168,14 @@ internal static class LoadBench
                 longestOpening = Math.Max(longestOpening, frame);
             if (SelectRoleView.instance.Exists())
                 longestChoosing = Math.Max(longestChoosing, frame);
+            // Outside the frames that it measures.
+            watch.Frame();
             last = Stopwatch.GetTimestamp();
         };
         // A player reaches for the button once the home screen has settled, by when the window has taken up all
         // that the lobby asked it to make ahead.
         game.WaitUntil(() => game.IsReady("BattleBtnIcon") && Warmup.IsDone);
+        watch.Enter("opening the battle page");
         (isOpening, last) = (true, Stopwatch.GetTimestamp());
         var clicked = last;
         game.Click("BattleBtnIcon")
@@ -77,7 +186,11 @@ internal static class LoadBench
             Math.Round(longestOpening * 1000),
             Math.Round(Stopwatch.GetElapsedTime(clicked).TotalMilliseconds)
         );
-        game.ClickWhenReady("NormalBtn").WaitFor<WaitingView>().WaitForSelection().LockIn().WaitFor<LoadingView>();
+        watch.Enter("on the battle page");
+        game.ClickWhenReady("NormalBtn").WaitFor<WaitingView>().WaitForSelection();
+        watch.Enter("while choosing");
+        game.LockIn().WaitFor<LoadingView>();
+        watch.Enter("on the loading screen");
 
         var (now, due, previousStart) = (0.0, 0.0, -FramePeriod);
         while (!(Battle.instance.Exists() && Battle.instance.isRunning))
@@ -93,7 +206,7 @@ internal static class LoadBench
             game.Tick(1, (float)(start - previousStart));
             (now, previousStart) = (start + Stopwatch.GetElapsedTime(work).TotalSeconds, start);
         }
-        return (Math.Round(now, 2), Math.Round(longestChoosing * 1000), opening);
+        return (Math.Round(now, 2), Math.Round(longestChoosing * 1000), opening, PlayOn(game, watch));
     }
 
     /// <summary>From the click on the home screen's battle button until the battle page shows whole.</summary>
@@ -111,9 +224,11 @@ internal sealed class LoadCommand : IDevCommand
         command.Hidden = true;
         command.SetAction(given =>
         {
-            var (seconds, longest, opening) = LoadBench.Load(given.GetValue(width), given.GetValue(height));
+            var (seconds, longest, opening, memory) = LoadBench.Load(given.GetValue(width), given.GetValue(height));
             Console.WriteLine(
-                FormattableString.Invariant($"{seconds} {longest} {opening.LongestFrameMs} {opening.WholeAfterMs}")
+                FormattableString.Invariant(
+                    $"{seconds} {longest} {opening.LongestFrameMs} {opening.WholeAfterMs} {memory}"
+                )
             );
         });
         return command;

@@ -27,7 +27,6 @@ internal static class MatchBench
         );
         report.matchGen2Collections = (int)numbers[3];
         var (slow, frames, ended) = ((int)numbers[4], (int)numbers[5], numbers[6] > 0);
-        report.peakMegabytes = Math.Max(report.peakMegabytes, numbers[7]);
         Console.Error.WriteLine(
             $"A whole match: {report.matchMinutes} minutes of battle in {frames} frames, {slow} of them over {LongestFrameMs} ms"
         );
@@ -40,7 +39,7 @@ internal static class MatchBench
             report.matchGen2Collections == 0,
             $"{report.matchGen2Collections} gen-2 collections in a whole match (none)"
         );
-        WindowBench.ExpectPeak(report, verdict);
+        WindowBench.ExpectPeak(report, verdict, numbers[7]);
     }
 
     /// <summary>Longest frame and update, minutes of battle, gen-2 collections, slow frames, frames, ended, peak MB.</summary>
@@ -67,7 +66,7 @@ internal static class MatchBench
         }
         var minutes = match.Battle.currentFrame * Battle.frameInterval / 60;
         return FormattableString.Invariant(
-            $"{longest:F1} {longestUpdate:F1} {minutes:F1} {GC.CollectionCount(2) - collections} {slow} {frames} {(match.Battle.isGameOver ? 1 : 0)} {Process.GetCurrentProcess().PeakWorkingSet64 >> 20}"
+            $"{longest:F1} {longestUpdate:F1} {minutes:F1} {GC.CollectionCount(2) - collections} {slow} {frames} {(match.Battle.isGameOver ? 1 : 0)} {MemoryProbe.Resident().Peak}"
         );
     }
 }

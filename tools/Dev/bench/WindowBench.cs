@@ -13,7 +13,12 @@ internal static class WindowBench
     private const int FightLevel = 8;
     private const int LongestFrameMs = 100;
     private const double StartLimitSeconds = 1.5;
-    private const double PeakLimitMegabytes = 350;
+    private const double SmallPeakLimitMegabytes = 300;
+    private const double LargePeakLimitMegabytes = 400;
+    private const int LargeWidth = 1920;
+
+    /// <summary>A match that keeps growing would run out in a long one.</summary>
+    internal const double GrowthLimitMegabytes = 8;
 
     private static readonly TimeSpan startLimit = TimeSpan.FromSeconds(30);
 
@@ -138,13 +143,21 @@ internal static class WindowBench
             Save(window, shot);
     }
 
-    /// <summary>The whole process's peak so far, the loading screens included.</summary>
-    internal static void ExpectPeak(BenchReport report, Verdict verdict)
+    /// <summary>The whole process's peak so far, the loading screens included, at the bench's own size.</summary>
+    internal static void ExpectPeak(BenchReport report, Verdict verdict, double? megabytes = null) =>
+        ExpectPeak(report, verdict, Studio.DefaultWidth, megabytes ?? MemoryProbe.Resident().Peak);
+
+    /// <summary>A process's peak in a window of this width.</summary>
+    internal static void ExpectPeak(BenchReport report, Verdict verdict, int width, double megabytes)
     {
-        report.peakMegabytes = Math.Max(report.peakMegabytes, Process.GetCurrentProcess().PeakWorkingSet64 >> 20);
+        var isLarge = width >= LargeWidth;
+        var limit = isLarge ? LargePeakLimitMegabytes : SmallPeakLimitMegabytes;
+        ref var peak = ref isLarge ? ref report.largePeakMegabytes : ref report.smallPeakMegabytes;
+        peak = Math.Max(peak, megabytes);
+        report.peakMegabytes = Math.Max(report.peakMegabytes, megabytes);
         verdict.Expect(
-            report.peakMegabytes <= PeakLimitMegabytes,
-            $"{report.peakMegabytes} MB at the peak (at most {PeakLimitMegabytes})"
+            megabytes <= limit,
+            $"{megabytes} MB at the peak at {(isLarge ? "1920x1080" : "1280x720")} (at most {limit})"
         );
     }
 

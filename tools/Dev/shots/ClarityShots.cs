@@ -5,7 +5,8 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// What a player must read in a fight: their own bar and name in the thick of a team fight, an enemy tower's reach as
-/// it turns on them, their hero slowed and stunned, and their hero behind its own main tower.
+/// it turns on them, their hero slowed and stunned, their hero behind its own main tower, and the enemy that a skill
+/// with no aim of its own will strike.
 /// </summary>
 public sealed class ClarityShots : IShotSet
 {
@@ -24,6 +25,32 @@ public sealed class ClarityShots : IShotSet
         Tower(studio);
         Controlled(studio);
         Hidden(studio);
+        Striking(studio);
+    }
+
+    // A skill with no aim of its own, held: the mark stands on the enemy that the release will strike.
+    private static void Striking(Studio studio)
+    {
+        const int Brenna = 10000;
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            var match = studio.Battle(
+                new BattleSetup
+                {
+                    Seats = [Seat.As(CampType.Blue, Brenna), Seat.As(CampType.Red, Brenna)],
+                    Robots = false,
+                    Spawners = false,
+                    Language = language,
+                }
+            );
+            var (game, me, foe) = (match.Game, match.Blue, match.Red);
+            match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Forward * 2).LevelTo(me, 4);
+            foreach (var slot in (int[])[0, 1, 2])
+                me.spellComponent.skillController?.UpgradeSkill(slot);
+            game.Wait(1).Press("Skill3/Bg/Aim").Wait(0.6f);
+            studio.Shot($"aim-on-target-{language}");
+            game.Release().Wait(0.5f);
+        }
     }
 
     // The camera looks down from the side of its offset, so a building on that side of the hero stands between.

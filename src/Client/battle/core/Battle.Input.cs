@@ -7,6 +7,7 @@ public sealed partial class Battle
 
     private bool isKeyboardMove;
     private int keyboardStopFrames;
+    private bool isRunHeldBack;
 
     /// <summary>The HUD aims these keys' skills itself and casts them on release.</summary>
     public Predicate<InputType>? aimsKey;
@@ -60,6 +61,11 @@ public sealed partial class Battle
         var (act, isHeldOnly) = Utils.ReadKeys();
         if (aimsKey?.Invoke(act) == true || (isHeldOnly && !KeepsAttacking()))
             act = InputType.None;
+        if (HoldsRunBack(act))
+        {
+            isKeyboardMove = false;
+            return new(act, InputType.None, 0);
+        }
         if (Utils.IsMoveInput)
         {
             (isKeyboardMove, keyboardStopFrames) = (true, 0);
@@ -71,6 +77,17 @@ public sealed partial class Battle
         if (myEntity is not { isInputRun: true } || keyboardStopFrames >= KeyboardStopFrames)
             isKeyboardMove = false;
         return new(act, InputType.RunEnd, 0);
+    }
+
+    // Going home stops the run, since running breaks the recall, and the keys that are still down do not set off
+    // again: the hero stands until a movement key is pressed anew or they are all let go.
+    private bool HoldsRunBack(InputType act)
+    {
+        if (act == InputType.Back)
+            isRunHeldBack = true;
+        else if (!Utils.IsMoveInput || Utils.MoveKeyWentDown)
+            isRunHeldBack = false;
+        return isRunHeldBack;
     }
 
     // A held attack key goes on hitting what is in reach, and never sets off after anything farther.

@@ -16,8 +16,24 @@ public static partial class Utils
 
     public static Vec2 GetMoveInputAngle() => new(FixFloat(Input.Axis("Horizontal")), FixFloat(Input.Axis("Vertical")));
 
+    private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right];
+
     /// <summary>The movement keys are held.</summary>
     public static bool IsMoveInput => Input.Axis("Horizontal") != 0 || Input.Axis("Vertical") != 0;
+
+    /// <summary>A movement key went down in this rendered frame.</summary>
+    public static bool MoveKeyWentDown
+    {
+        get
+        {
+            foreach (var key in MoveKeys)
+            {
+                if (Input.WentDown(key))
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>What the keyboard asks for in this rendered frame.</summary>
     public static InputType HandleKeyboardInput() => ReadKeys().input;
@@ -41,4 +57,7 @@ public static partial class Utils
 
     /// <summary>The key bound to a skill slot, counted from 0.</summary>
     public static Key SkillKey(int slot) => KeyBindings[slot].key;
+
+    /// <summary>The spell's key, beside heal and attack. Its button reads it, since it aims as a skill does.</summary>
+    public const Key SpellKey = Key.L;
 }

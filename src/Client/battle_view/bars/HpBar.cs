@@ -11,6 +11,9 @@ public sealed partial class HpBar : Behaviour
 
     private static readonly Vec3 BossBarScale = new(2.5f, 2, 1);
 
+    /// <summary>The local player's own bar is larger than the others, so that its fall reads in a crowd.</summary>
+    public const float OwnBarScale = 1.25f;
+
     // Soldiers and wild monsters.
     public SceneObject npcHp;
     public Image hpBar;
@@ -197,6 +200,9 @@ public sealed partial class HpBar : Behaviour
         backLayer ??= Node.Parent;
         if ((isOwn ? frontLayer : backLayer) is { } layer && Node.Parent != layer)
             Node.SetParent(layer);
+        var scale = Vec3.One * (isOwn ? OwnBarScale : 1);
+        if (Node.LocalScale != scale)
+            Node.LocalScale = scale;
     }
 
     private void Place()

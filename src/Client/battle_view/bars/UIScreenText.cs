@@ -19,13 +19,13 @@ public sealed class UIScreenText : Behaviour
 
     // A text has flown clear of the place where it started after this long.
     private const float CrowdingSeconds = 0.55f;
-    private const int MostRows = 5;
+    private const int MostRows = 8;
 
     // Room for the texts of a team fight at its busiest, so that a new peak grows no queue.
     private const int FightRoom = 64;
 
     private static readonly Vec2 Scatter = new(5, 20);
-    private static readonly Vec2 TextRoom = new(72, 32);
+    private static readonly Vec2 TextRoom = new(80, 38);
 
     public static UIScreenText? instance;
 
@@ -134,7 +134,7 @@ public sealed class UIScreenText : Behaviour
     {
         if (Clock.FrameCount - ownBar.Frame > 1)
             return point;
-        var bar = new Rect(ownBar.Point + ownBarRoom.Min, ownBarRoom.Size);
+        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
         var swept = new Rect(point + flight.Min - TextRoom / 2, flight.Size + TextRoom);
         if (bar.Intersect(swept).IsEmpty)
             return point;

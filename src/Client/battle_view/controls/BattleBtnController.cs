@@ -148,7 +148,7 @@ public sealed class BattleBtnController : Behaviour
         foreach (var button in skillButtons)
         {
             if (button.KeyCast != InputType.None && button.IsRunning)
-                button.FollowKey(Utils.SkillKey(button.KeyCast - InputType.Skill01), pointed);
+                button.FollowKey(button.AimKey, pointed);
         }
     }
 

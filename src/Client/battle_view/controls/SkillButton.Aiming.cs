@@ -27,8 +27,12 @@ public sealed partial class SkillButton
 
     public void RefreshSkillPointer()
     {
-        if (battle.myEntity is { } unit)
-            skillIndicator?.Node.Position = unit.pos + Vec3.Up * IndicatorLift;
+        if (battle.myEntity is not { } unit)
+            return;
+        skillIndicator?.Node.Position = unit.pos + Vec3.Up * IndicatorLift;
+        // A skill with no aim of its own lands on the enemy that the release will lock on: the mark shows which.
+        if (checkPointDown && abilityInfo is { } ability && ShapeOf(ability) == SkillIndicatorType.Normal)
+            skillIndicator?.MarkTarget(Finder.FindEnemyForSkill(unit, LockRangeOf(ability)));
     }
 
     // A button that is hidden in mid-aim gets no release.

@@ -14,7 +14,14 @@ public sealed partial class SkillButton
     private int pointerAngle;
 
     /// <summary>The record that the button's key makes, or None when it has no key.</summary>
-    public InputType KeyCast => IsSkillSlot && isSkill ? InputType.Skill01 + (byte)Slot : InputType.None;
+    public InputType KeyCast =>
+        !isSkill ? InputType.None
+        : IsSkillSlot ? InputType.Skill01 + (byte)Slot
+        : index == ActionButton.Spell ? InputType.Magic
+        : InputType.None;
+
+    /// <summary>The key that aims the button; meaningful only where <see cref="KeyCast"/> is not None.</summary>
+    public Key AimKey => index == ActionButton.Spell ? Utils.SpellKey : Utils.SkillKey(Slot);
 
     /// <summary>The key is held and its aim has not been called off.</summary>
     public bool IsKeyAiming => isKeyHeld && checkPointDown;

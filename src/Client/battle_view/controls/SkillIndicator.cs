@@ -28,6 +28,10 @@ public sealed class SkillIndicator : Behaviour
     /// <summary>The ring of the attack range: the last child, which outlasts an aim.</summary>
     public SceneObject AtkCirclur;
 
+    // The spot mark's own radius, and how far outside a unit it stands when it marks one.
+    private const float PointRadius = 0.55f;
+    private const float TargetMargin = 0.3f;
+
     private Battle? battle;
     private SkillIndicatorType type;
     private float _atkRange;
@@ -58,7 +62,7 @@ public sealed class SkillIndicator : Behaviour
             case SkillIndicatorType.Point or SkillIndicatorType.PointTarget:
                 ShowAt(rangeCircle, Vec3.One * atkRange);
                 ShowAt(skillCircle, Vec3.One * (2 * value));
-                point.SetActive(true);
+                ShowAt(point, Vec3.One);
                 break;
             case SkillIndicatorType.Sector:
                 ShowAt(sector, Vec3.One * atkRange);
@@ -81,6 +85,16 @@ public sealed class SkillIndicator : Behaviour
         TurningShape?.LocalRotation = Quat.Yaw(dir);
         if (type is SkillIndicatorType.Point or SkillIndicatorType.PointTarget)
             point.Position = skillCircle.Position = Node.Position + Quat.Yaw(dir) * Vec3.Right * (_atkRange * val / 2);
+    }
+
+    /// <summary>Marks the unit that a skill with no aim of its own will strike, or nothing when none is in reach.</summary>
+    public void MarkTarget(Entity? target)
+    {
+        point.SetActive(target is not null);
+        if (target is null)
+            return;
+        point.Position = target.pos with { Y = Node.Position.Y };
+        point.LocalScale = Vec3.One * MathF.Max(1, (target.entityRadius + TargetMargin) / PointRadius);
     }
 
     public void ShowRange(float range) => ShowAt(AtkCirclur, Vec3.One * (2 * range));

@@ -14,6 +14,9 @@ public sealed partial class UIHud
     // The small buff icons that the bars of a team fight show at once.
     private const int BuffIconsMadeAhead = 32;
 
+    // Every hero and monster of a full match, and the bosses that players drive.
+    private const int HeroBarRoom = 24;
+
     public const string SkillMarkerFolder = "textures/skillicon";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
@@ -36,6 +39,9 @@ public sealed partial class UIHud
     private readonly Dictionary<int, (MapIcon Icon, Stack<MapIcon> Spares)> minMapIcons = [];
     private readonly Dictionary<int, HpBar> hpBarDict = [];
     private readonly Stack<HpBar> spareBars = new(SparesMadeAhead);
+
+    // The heroes' bars in the order in which they are drawn: from the bottom of the screen up.
+    private readonly List<HpBar> heroBars = new(HeroBarRoom);
     private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
     private readonly Dictionary<MapIcon, Stack<MapIcon>> spareIcons = [];
     private readonly Dictionary<(CampType, string), string> iconNames = [];
@@ -76,8 +82,33 @@ public sealed partial class UIHud
         }
         foreach (var dummy in battle.GetJackStarw())
             RefreshMarkers(dummy, me);
+        StackHeroBars();
         RefreshSkillMarkers();
     }
+
+    // A hero's name stands over its bar, so in a crowd it lies on the bar of a hero higher on the screen: each bar is
+    // drawn after those below it, and covers their names rather than being covered.
+    private void StackHeroBars()
+    {
+        var isMoved = false;
+        for (var i = 1; i < heroBars.Count; i++)
+        {
+            var (bar, place) = (heroBars[i], i);
+            for (; place > 0 && HeightOf(heroBars[place - 1]) > HeightOf(bar); place--)
+                heroBars[place] = heroBars[place - 1];
+            heroBars[place] = bar;
+            isMoved |= place != i;
+        }
+        if (!isMoved)
+            return;
+        foreach (var bar in heroBars)
+        {
+            if (bar.Node.Parent == hpBarParent)
+                bar.Node.MoveToLast();
+        }
+    }
+
+    private static float HeightOf(HpBar bar) => bar.Node.Frame.AnchoredPosition.Y;
 
     private void RefreshMarkers(Entity unit, Entity me)
     {
@@ -94,6 +125,8 @@ public sealed partial class UIHud
             hpBarDict[unit.id] = bar = TakeBar();
             (bar.ScreenInfo, bar.frontLayer) = (_screenInfo, ownHpBarParent);
             bar.Init(unit);
+            if (unit.isHero)
+                heroBars.Add(bar);
         }
         bar.State();
     }
@@ -223,6 +256,7 @@ public sealed partial class UIHud
         }
         if (hpBarDict.Remove(unit.id, out var bar))
         {
+            heroBars.Remove(bar);
             bar.Release();
             spareBars.Push(bar);
         }

@@ -75,6 +75,7 @@ public sealed partial class UIHud : UIBase
         }
         minMapIcons.Clear();
         hpBarDict.Clear();
+        heroBars.Clear();
         killMessageQueue.Clear();
         Listen(true);
 
@@ -205,7 +206,7 @@ public sealed partial class UIHud : UIBase
     private void BindButtons()
     {
         UtilTool.OnBtnClick(setBtn, OpenSettings);
-        ClearBtn.Clicked += ClearScreen;
+        ClearBtn.Clicked += () => ClearScreen();
         UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
         foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
@@ -232,12 +233,16 @@ public sealed partial class UIHud : UIBase
         openEffect.Replay();
     }
 
-    private void ClearScreen()
+    /// <summary>Closes the quick chat and the big map. False when neither was open.</summary>
+    public bool ClearScreen()
     {
-        if (battleBtnController.fightController.IsShowing)
-            battleBtnController.fightController.HidePanel();
+        var chat = battleBtnController.fightController;
+        var wasOpen = chat.IsShowing || minMapPanel.IsBigMap;
+        if (chat.IsShowing)
+            chat.HidePanel();
         if (minMapPanel.IsBigMap)
             minMapPanel.BigMapClose();
+        return wasOpen;
     }
 
     private void SetQuickBuyInteractable(bool state) =>

@@ -21,7 +21,18 @@ public sealed class NoticeText : Behaviour
     public SceneObject AssistPanel;
     public List<IconCell> Sprites = [];
 
+    // The fanfares are chosen by the announcements' texts as the table spells them; the banner spells them right.
+    private static readonly Dictionary<string, string> Respelled = new()
+    {
+        ["FRIST BLOOD"] = "FIRST BLOOD",
+        ["TRIBLE KILL"] = "TRIPLE KILL",
+        ["LENGENDARY"] = "LEGENDARY",
+    };
+
     private Sprite? assistFrame;
+
+    /// <summary>The words of a notice as the banner shows them.</summary>
+    public static string OnScreen(string msg) => Respelled.GetValueOrDefault(msg, msg);
 
     /// <summary>Without a killer the banner keeps the colours of the last notice.</summary>
     public void Show(Entity? killer, Sprite? a, Sprite? b, string msg, Action done)
@@ -33,7 +44,7 @@ public sealed class NoticeText : Behaviour
         (icon1.Sprite, icon2.Sprite) = (a, b);
         if (killer is not null)
             ShowSide(killer.camp);
-        textMessage.Value = msg;
+        textMessage.Value = OnScreen(msg);
         StartRoutine(Play(done));
     }
 

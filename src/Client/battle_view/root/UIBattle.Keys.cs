@@ -12,14 +12,15 @@ public sealed partial class UIBattle
         FollowScoreboardKey();
     }
 
-    // Escape calls off an aim, or closes the window in front, or else opens the settings.
+    // Escape calls off an aim, or closes the window in front, the quick chat or the big map, or else opens the
+    // settings.
     private void OnEscape()
     {
         if (uiHud.battleBtnController.CancelKeyAims())
             return;
         if (Pointer.FrontmostCancel() is { } close)
             close.Invoke();
-        else
+        else if (!uiHud.ClearScreen())
             PressIfOffered(uiHud.setBtn);
     }
 

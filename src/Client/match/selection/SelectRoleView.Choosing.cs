@@ -135,6 +135,9 @@ public sealed partial class SelectRoleView
                 _startMode == MatchUnit.MonsterOnly ? 0 : myRoleId
             );
         }
+        // The pick is taken, so Lock in need not wait for the next poll, up to a second, to be pressed.
+        else if (!isClickSureBtn)
+            StartButton.Interactable = true;
         SendMagicPre();
     }
 

@@ -15,12 +15,13 @@ public sealed class StartScenes : IContentPack
         Assets.Add(SceneRecipe.Folder, SceneType.LoadScene, () => new SceneRecipe(LeaveLobby));
     }
 
-    // Before the battle's load begins, so that the lobby's pictures of every unit, and its backdrop painted ahead
-    // for a page not opened, do not swell its peak.
+    // Before the battle's load begins, so that the lobby's pictures of every unit, its backdrop painted ahead for a
+    // page not opened and the big pictures that the window keeps for its pages, do not swell its peak.
     private static IEnumerable<SceneObject> LeaveLobby()
     {
         Sitting.LetGoOfFigures();
         Landscape.Calm.PaintAheadAfresh();
+        Memory.LetGoOfPictures();
         return [];
     }
 

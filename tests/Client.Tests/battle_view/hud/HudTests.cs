@@ -11,16 +11,18 @@ public class HudTests
     public void The_clock_does_not_wrap(int steps, string text) => Assert.Equal(text, Utils.FormatTime(steps));
 
     [Theory]
-    [InlineData(0, Languages.EN)]
-    [InlineData(3, Languages.CN)]
-    public void Kills_queue_as_notices_and_count_on_the_players_side(int seat, Languages language)
+    [InlineData(0, Languages.EN, "FIRST BLOOD")]
+    [InlineData(3, Languages.CN, "第一滴血")]
+    public void Kills_queue_as_notices_and_count_on_the_players_side(int seat, Languages language, string firstBlood)
     {
         using var test = Teams(seat, language);
         var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3 - seat), Hud.noticeText);
         test.Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
         game.Tick(2);
 
-        Assert.Equal(test.Notices[0].msg, game.TextOf("Notice/Message"));
+        // The fanfare is chosen by the table's words, which the banner spells right.
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_MESSAGE_FIRST"), test.Notices[0].msg);
+        Assert.Equal(firstBlood, game.TextOf("Notice/Message"));
         Assert.True(notice.blue.ActiveSelf);
         Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
         Assert.Single(notice.Sprites, cell => cell.Node.IsActive);
@@ -34,7 +36,7 @@ public class HudTests
         );
         Assert.Empty(game.UnreadableLabels());
 
-        Assert.Equal(test.Notices[0].msg, game.Wait(2).TextOf("Notice/Message"));
+        Assert.Equal(firstBlood, game.Wait(2).TextOf("Notice/Message"));
         Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
@@ -275,6 +277,14 @@ public class HudTests
         var bar = Assert.Single(own.GetAllInChildren<HpBar>());
         Assert.Same(me, bar.entity);
         Assert.True(own.SiblingIndex > layer.SiblingIndex && own.Parent == layer.Parent);
+
+        // The others' names covered the bars above them: each bar is drawn after those lower on the screen.
+        var heights = Hud
+            .hpBarParent.Children.Where(child => child.ActiveSelf && child.Get<HpBar>() is { entity.isHero: true })
+            .Select(child => child.Frame.AnchoredPosition.Y)
+            .ToList();
+        Assert.True(heights.Count >= others.Count);
+        Assert.Equal(heights.Order(), heights);
 
         // The bar's width, up to the top of the name over it.
         var (hero, name) = (bar.player.Frame.RectIn(layer), bar.selfName.Frame.RectIn(layer));

@@ -12,7 +12,6 @@ public class KeyboardTests
     [InlineData(Key.Y, InputType.Skill01, false)]
     [InlineData(Key.U, InputType.Skill02, false)]
     [InlineData(Key.I, InputType.Skill03, false)]
-    [InlineData(Key.H, InputType.Back, false)]
     [InlineData(Key.J, InputType.Recover, false)]
     [InlineData(Key.K, InputType.Attack, false)]
     [InlineData(Key.K, InputType.Attack, true)]
@@ -49,6 +48,51 @@ public class KeyboardTests
         Assert.Contains(InputType.Run, acts[(at + 1)..]);
         Assert.Equal(InputType.RunEnd, acts[^1]);
         Assert.Equal(StateType.Idle, test.Me().GetCurrentState());
+    }
+
+    // Running breaks a recall at once, so going home stops the run, which the held key does not start again.
+    [Fact]
+    public void H_stops_the_run_to_go_home_and_a_movement_key_pressed_anew_sets_off()
+    {
+        using var test = Duel().LearnAll();
+        var (game, me) = (test.Game, test.Me());
+
+        Input.Feed.PressKey(Key.D);
+        game.Wait(0.5f).Tap(Key.H).Wait(0.5f);
+        var stood = me.pos;
+        game.Wait(1);
+        Assert.Equal((StateType.Idle, true), (me.GetCurrentState(), me.backHome.isWaitingGoHome));
+        Assert.Equal(stood, me.pos);
+
+        game.Tap(Key.W).Wait(0.5f);
+        Input.Feed.PressKey(Key.W);
+        game.Wait(0.5f);
+        Assert.Equal((StateType.Run, false), (me.GetCurrentState(), me.backHome.isWaitingGoHome));
+        Input.Feed.ReleaseKey(Key.W);
+        Input.Feed.ReleaseKey(Key.D);
+
+        // Once the keys are let go, the next press runs as ever.
+        game.Wait(0.5f).Tap(Key.H).Wait(0.5f);
+        Input.Feed.PressKey(Key.A);
+        game.Wait(0.5f);
+        Assert.Equal((StateType.Run, false), (me.GetCurrentState(), me.backHome.isWaitingGoHome));
+        Input.Feed.ReleaseKey(Key.A);
+    }
+
+    [Fact]
+    public void The_spell_key_aims_the_spell_as_a_skill_key_does()
+    {
+        using var test = Duel(online: true, spell: MagicIds.Flash).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var sent = test.Sent();
+
+        PointAt(game, me.pos + Vec3.Right * 3);
+        game.HoldKey(Utils.SpellKey).Wait(KeyAimSeconds);
+        Assert.True(game.IsOnShow("indicator"));
+        game.LetGo(Utils.SpellKey).Tick();
+
+        var (act, angle, _) = Assert.Single(sent);
+        Assert.Equal((InputType.Magic, 0), (act, angle));
     }
 
     [Fact]
@@ -108,6 +152,23 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_held_key_of_a_skill_with_no_aim_of_its_own_marks_the_enemy_that_it_will_strike()
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, enemy) = (test.Game, test.Red);
+        test.Place(enemy, test.Middle + Vec3.Forward * 1.75f).Step(2);
+
+        game.HoldKey(Key.I).Wait(KeyAimSeconds);
+        var mark = game.Find("point").Position;
+        Assert.True(game.IsOnShow("point") && Vec2.Distance(new(mark.X, mark.Z), new(enemy.pos.X, enemy.pos.Z)) < 0.1f);
+
+        test.Place(enemy, test.Middle + Vec3.Forward * 30).Step(2);
+        game.Tick(2);
+        Assert.False(game.IsOnShow("point"));
+        game.Tap(Key.Escape).LetGo(Key.I).Tick();
+    }
+
+    [Fact]
     public void A_tap_of_a_skill_key_aims_itself_as_a_tap_of_its_button_does()
     {
         using var test = Duel(online: true).LearnAll();
@@ -151,6 +212,11 @@ public class KeyboardTests
         using var test = Teams();
         var game = test.Game;
         bool Open(string window) => game.IsOnShow(window);
+
+        game.Click("Broadcast/Chat").Tick();
+        Assert.True(Hud.battleBtnController.fightController.IsShowing);
+        game.Tap(Key.Escape).Tick();
+        Assert.False(Hud.battleBtnController.fightController.IsShowing || Open("UISet"));
 
         game.Click("OpenEquip").Tick();
         Assert.True(Open("UIWeapon"));

@@ -163,8 +163,8 @@ internal sealed class FloodCommand : IDevCommand
     private const int RegistrationThreads = 64;
     private const int DatagramThreads = 2;
 
-    // Twenty addresses, as the attack that brought the server down used.
-    private const int IdleAddresses = 20;
+    // Sixty addresses, each holding all that it may: together they hold more than the server takes.
+    private const int IdleAddresses = 60;
 
     public Command Create()
     {
@@ -246,15 +246,15 @@ internal sealed class DatagramFlood(IPEndPoint server, int index) : FloodThread(
 }
 
 /// <summary>
-/// Connections from one address that send nothing, opened as fast as the server takes them, well beyond what it lets
-/// one address hold; those that it closes are opened again. Refused counts those that it closed.
+/// Connections from one address that send nothing, as many as the server lets one address hold, opened as fast as it
+/// takes them; those that it closes are opened again at the next sweep. Refused counts those that it closed.
 /// </summary>
 internal sealed class IdleFlood(IPEndPoint server, IPAddress from) : FloodThread($"idle {from}")
 {
-    private const int MostHeld = 500;
+    private const int MostHeld = 100;
 
-    // Holding is the attack; it tries again slowly enough that the ports of the address are not spent.
-    private const int RetriesPerSweep = 1;
+    // Holding is the attack; what the server closes is opened again ten times a second.
+    private const int RetriesPerSweep = MostHeld;
     private static readonly TimeSpan SweepPause = TimeSpan.FromMilliseconds(100);
 
     private readonly List<Socket> held = [];

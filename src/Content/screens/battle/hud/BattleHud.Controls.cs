@@ -33,7 +33,7 @@ public static partial class BattleHud
                     Plain("Heal", ActionButton.Heal, MinorSize, "J", HudArt.Heal)
                         .With(Legend("Name", "TEXTCODE_HUD_HEAL"))
                         .Placed(928, 80),
-                    Aimed(Face("Magic", ActionButton.Spell, MinorSize, ""), cancel, tips)
+                    Aimed(Face("Magic", ActionButton.Spell, MinorSize, $"{Utils.SpellKey}"), cancel, tips)
                         .With(Legend("MagicName", ""))
                         .Placed(1032, 80)
                 ),

@@ -28,7 +28,8 @@ public static class ShopScreen
                     .Named("Shop")
                     .Padding(Space.L)
                     .On(Surfaces.Panel)
-                    .Stretch(Space.XL)
+                    // Low enough to cover the names under the action buttons, which would peek out below it.
+                    .Stretch(new Edges(Space.XL, Space.XL, Space.XL, Space.S))
                     .With(CloseButton("CloseShop").Bind(out shop.CloseBtn)),
                 PlanChooser().Hidden().Bind(out shop.UIRecommond)
             )

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Korvane.Server.Tests;
+
+/// <summary>
+/// Requests that look among all players, against a server with thousands of accounts, all of them online and most of
+/// them without a name, as a flood of store logins leaves it.
+/// </summary>
+public sealed class CrowdTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Named = 1_000;
+    private const int Nameless = 5_000;
+    private const int Calls = 40;
+
+    // A search once read every account inside the server's lock: 44 to 104 ms a call with 22,000 of them.
+    private const double MostMedianMilliseconds = 10;
+
+    private readonly ServerRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData("user/findFriend")]
+    [InlineData("service/getRecentUsers")]
+    [InlineData("user/rank")]
+    public void A_search_among_players_costs_no_more_with_thousands_of_accounts(string path)
+    {
+        var ann = rig.Join("Ann");
+        ann.Edit(account => account.Rank = Ranks.Lowest + 5 * Ranks.Step);
+        rig.Server.Exclusive(() =>
+        {
+            for (var i = 0; i < Named + Nameless; i++)
+            {
+                var account = rig.Server.Accounts.Create($"crowd{i}");
+                if (i < Named)
+                    (account.Name, account.Rank) = ($"Crowd{i}", Ranks.Lowest + i % 10 * Ranks.Step);
+                rig.Server.Sessions.Touch(account.Nid);
+            }
+        });
+
+        var times = Enumerable
+            .Range(0, Calls)
+            .Select(_ =>
+            {
+                var watch = Stopwatch.StartNew();
+                ann.Post(path).Ok();
+                return watch.Elapsed.TotalMilliseconds;
+            })
+            .Order()
+            .ToList();
+
+        output.WriteLine($"{path}: median {times[Calls / 2]:F2} ms, longest {times[^1]:F2} ms");
+        Assert.InRange(times[Calls / 2], 0, MostMedianMilliseconds);
+    }
+
+    [Fact]
+    public void Suggestions_are_named_strangers_online_first_then_the_nearest_in_rank()
+    {
+        var ann = rig.Join("Ann");
+        var (bob, cy) = (rig.Join("Bob"), rig.Join("Cy"));
+        ann.Edit(account => account.Rank = Ranks.Lowest + 5 * Ranks.Step);
+        int[] ranks = [9, 4, 5, 0, 6, 5];
+        var peers = rig.Server.Exclusive(() =>
+            ranks
+                .Select(
+                    (steps, i) =>
+                    {
+                        var peer = rig.Server.Accounts.Create($"peer{i}");
+                        (peer.Name, peer.Rank) = ($"Peer{i}", Ranks.Lowest + steps * Ranks.Step);
+                        return peer.Nid;
+                    }
+                )
+                .ToList()
+        );
+        rig.Server.Clock.Advance(TimeSpan.FromMinutes(1));
+        rig.Server.Exclusive(() => rig.Server.Sessions.Touch(rig.Server.Accounts.Create("nameless").Nid));
+        cy.Post("user/hello").Ok();
+        ann.Post("user/hello").Ok();
+        bob.Post("user/reqFriend", ("id", ann.Nid)).Ok();
+        ann.Post("user/aggreeFriendReq", ("id", bob.Nid)).Ok();
+
+        var found = ann.Post("user/findFriend").Ok()["friends"]!.AsArray().Select(friend => friend.Int("user"));
+
+        Assert.Equal([cy.Nid, peers[2], peers[5], peers[1], peers[4], peers[0], peers[3]], found);
+    }
+}
