@@ -18,14 +18,52 @@ ensure_packages() {
 
   echo "Installing missing system packages: ${missing[*]}" >&2
   [ "$(id -u)" = 0 ] || sudo=(sudo)
+  if ! wait_for_package_locks; then
+    echo "Please install these packages and try again: ${missing[*]}" >&2
+    return 1
+  fi
   # dpkg prints a line for every package even when told to be quiet; it is shown only if the install fails.
-  local output
-  if ! output=$({ "${sudo[@]}" apt-get update -qq &&
-    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}"; } 2>&1); then
+  # apt itself waits too, for a lock taken between the wait above and its start.
+  local output apt=(apt-get -o "DPkg::Lock::Timeout=$PACKAGE_LOCK_SECONDS")
+  if ! output=$({ "${sudo[@]}" "${apt[@]}" update -qq &&
+    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive "${apt[@]}" install -y -qq "${missing[@]}"; } 2>&1); then
     echo "$output" >&2
     echo "Please install these packages and try again: ${missing[*]}" >&2
     return 1
   fi
+}
+
+# A machine that updates itself after boot holds the package manager for a while.
+PACKAGE_LOCK_SECONDS=300
+PACKAGE_LOCKS=(/var/lib/dpkg/lock-frontend /var/lib/dpkg/lock /var/lib/apt/lists/lock /var/cache/apt/archives/lock)
+
+wait_for_package_locks() {
+  local waited=0 holder
+  while holder=$(package_lock_holder); do
+    if ((waited == 0)); then
+      echo "Another package install (process $holder) holds the package manager: waiting for it, up to $((PACKAGE_LOCK_SECONDS / 60)) minutes." >&2
+    elif ((waited >= PACKAGE_LOCK_SECONDS)); then
+      echo "The package manager is still held by process $holder after $((PACKAGE_LOCK_SECONDS / 60)) minutes." >&2
+      return 1
+    fi
+    sleep 2
+    waited=$((waited + 2))
+  done
+  if ((waited)); then echo "The package manager is free after ${waited} s; going on." >&2; fi
+}
+
+# The process that holds one of the locks, if any. The kernel's table shows the locks of either kind that dpkg, apt
+# or anyone else takes, by device and inode.
+package_lock_holder() {
+  local lock key
+  [ -r /proc/locks ] || return 1
+  for lock in "${PACKAGE_LOCKS[@]}"; do
+    [ -e "$lock" ] || continue
+    key=$(stat -c '%Hd %Ld %i' "$lock" | { read -r major minor inode; printf '%02x:%02x:%s' "$major" "$minor" "$inode"; })
+    awk -v key="$key" '$2 != "->" && $6 == key { print $5; found = 1; exit } END { exit !found }' /proc/locks &&
+      return 0
+  done
+  return 1
 }
 
 # Builds a project in Release, silent unless the build fails. The projects form a chain, so more build processes would
@@ -38,6 +76,24 @@ publish_release() { make_release publish publish "" "$@"; }
 
 # The verb, its folder under artifacts, an option for it or none, the project and what it is made of.
 make_release() {
+  local lock status=0
+  # Every build shares artifacts/obj, so two started at once would write over each other: the second waits for the
+  # first, and then mostly finds its build done.
+  if command -v flock >/dev/null; then
+    mkdir -p "$root/artifacts"
+    exec {lock}>"$root/artifacts/.build-lock"
+    if ! flock -n "$lock"; then
+      echo "Waiting for another build in this folder to finish." >&2
+      flock "$lock"
+    fi
+  fi
+  make_release_now "$@" || status=$?
+  # Closed, so that the program that the script then becomes holds no lock.
+  if [ -n "${lock:-}" ]; then exec {lock}>&-; fi
+  return $status
+}
+
+make_release_now() {
   local verb=$1 folder=$2 option=$3 project=$4 output stamp state
   shift 4
   stamp="$root/artifacts/$folder/$(basename "$project")/release/.sources"

@@ -14,7 +14,7 @@ public sealed class Game : IDisposable
     /// <param name="registering">Content that the caller is registering already, on another thread.</param>
     public static Game Start(GameOptions options, Task? registering = null)
     {
-        World.Start(options.DataFolder);
+        World.Start(options.DataFolder, options.LogName);
         ConfigureChannel(options);
         if (options.Server is { } server)
             UseServer(server);

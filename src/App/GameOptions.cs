@@ -31,6 +31,9 @@ public sealed record GameOptions
     /// <summary>What the simulated stores sign with; it must be the server's. Null takes the one that the data folder keeps.</summary>
     public string? StoreKey { get; init; }
 
+    /// <summary>The log's file in the data folder.</summary>
+    public string LogName { get; init; } = World.LogName;
+
     /// <summary>A recorded match that the replay scene plays at once.</summary>
     public int? ReplayGame { get; init; }
 

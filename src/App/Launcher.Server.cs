@@ -126,8 +126,11 @@ internal static partial class Launcher
         return option;
     }
 
-    /// <summary>Plays on the server that the options name, or else on one inside this process.</summary>
-    private static int PlayOnline(ParseResult line, GameOptions options)
+    /// <summary>
+    /// Plays on the server that the options name, or else on one inside this process, which takes the port that
+    /// --port gives, or else <paramref name="ownPort"/>.
+    /// </summary>
+    private static int PlayOnline(ParseResult line, GameOptions options, ushort ownPort = ServerOptions.DefaultPort)
     {
         if (options.Server is not null)
         {
@@ -139,7 +142,7 @@ internal static partial class Launcher
             return Play(line, options);
         }
         _ = CheckTablesAhead();
-        var setup = ServerSetup(line);
+        var setup = ServerSetup(line, ownPort);
         return Play(line, options, Task.Run(() => GameServer.Start(setup)));
     }
 
@@ -150,7 +153,7 @@ internal static partial class Launcher
             return PrintRecords(remote);
         var printed = 0;
         var served = WithServer(
-            ServerSetup(line),
+            ServerSetup(line, AnyFreePort),
             own =>
             {
                 own.Ready.GetAwaiter().GetResult();
@@ -182,13 +185,16 @@ internal static partial class Launcher
         return 0;
     }
 
-    private static ServerOptions ServerSetup(ParseResult line) =>
+    /// <summary>A server that only this run uses takes any port that is free, unless told one.</summary>
+    private const ushort AnyFreePort = 0;
+
+    private static ServerOptions ServerSetup(ParseResult line, ushort ownPort = ServerOptions.DefaultPort) =>
         new()
         {
             DataFolder = line.GetRequiredValue(data),
             IsDebug = line.GetValue(debug),
             StoreKey = line.GetValue(storeKey),
-            Port = line.GetValue(port),
+            Port = line.GetResult(port) is { Implicit: false } ? line.GetValue(port) : ownPort,
             CipherVector = CrypterHelper.Vector,
             Fault = Console.Error.WriteLine,
             NormalMatch = line.GetValue(normalMatch) switch

@@ -94,6 +94,9 @@ internal static partial class Launcher
         return root;
     }
 
+    // A game or a server may be using the same data folder, and its log is its own.
+    private const string ReplayLogName = "replay.log";
+
     private static Command ReplayCommand()
     {
         var game = new Argument<int?>("N")
@@ -120,7 +123,9 @@ internal static partial class Launcher
                     {
                         FirstScene = Content.ReplayScene.LargeMap,
                         ReplayGame = line.GetValue(game),
-                    }
+                        LogName = ReplayLogName,
+                    },
+                    ownPort: AnyFreePort
                 )
         );
         return replay;

@@ -39,7 +39,7 @@ public sealed class Pupil(TestGame game)
     /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>
     public Pupil Listen()
     {
-        game.WaitUntil(() => Dialogue is { animationDone: true });
+        game.WaitUntil(() => Dialogue is { CanDismiss: true });
         BeforeMove?.Invoke();
         game.Click("Skip").Wait(0.1f);
         return this;

@@ -45,6 +45,46 @@ public sealed class LobbyTests : IDisposable
         Assert.Empty(monsters.Intersect(Accounts.StarterUnits));
     }
 
+    [Fact]
+    public void Friends_who_search_at_about_the_same_time_share_a_camp_and_strangers_are_spread()
+    {
+        var eve = rig.Join("Eve");
+        ann.Post("user/reqFriend", ("id", bob.Nid)).Ok();
+        bob.Post("user/aggreeFriendReq", ("id", ann.Nid)).Ok();
+
+        eve.Post("user/teamMatch").Ok();
+        Pass(1);
+        ann.Post("user/teamMatch").Ok();
+        Pass(1);
+        bob.Post("user/teamMatch").Ok();
+        Pass(Matchmaker.PatienceSeconds);
+
+        var camps = Poll(bob)
+            .At("data.users")
+            .AsArray()
+            .Where(user => user.Int("ai") == 0)
+            .ToDictionary(user => user.Int("nid"), user => user.Int("camp"));
+        Assert.Equal(camps[ann.Nid], camps[bob.Nid]);
+        Assert.NotEqual(camps[eve.Nid], camps[ann.Nid]);
+    }
+
+    [Fact]
+    public void Friends_in_a_duel_face_each_other()
+    {
+        using var duels = new ServerRig(options => options with { NormalMatch = NormalMatch.OneVsOne });
+        var (cat, dan) = (duels.Join("Cat"), duels.Join("Dan"));
+        cat.Post("user/reqFriend", ("id", dan.Nid)).Ok();
+        dan.Post("user/aggreeFriendReq", ("id", cat.Nid)).Ok();
+
+        cat.Post("user/teamMatch").Ok();
+        dan.Post("user/teamMatch").Ok();
+        duels.Server.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        var users = Poll(cat).At("data.users").AsArray();
+        Assert.Equal([cat.Nid, dan.Nid], users.Select(user => user.Int("nid")).Order());
+        Assert.Equal([1, 2], users.Select(user => user.Int("camp")).Order());
+    }
+
     [Theory]
     [InlineData(0, 1, 6)]
     [InlineData(2, 2, 5)]

@@ -8,11 +8,13 @@ public static class World
 {
     private static readonly ConcurrentQueue<Action> posted = [];
 
-    public static void Start(string dataFolder)
+    public const string LogName = "korvane.log";
+
+    public static void Start(string dataFolder, string logName = LogName)
     {
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         Device.DataFolder = Directory.CreateDirectory(dataFolder).FullName;
-        Log.Open(Path.Combine(Device.DataFolder, "korvane.log"));
+        Log.Open(Path.Combine(Device.DataFolder, logName));
         Prefs.Open(Path.Combine(Device.DataFolder, "settings.json"));
     }
 

@@ -29,6 +29,7 @@ public sealed class Lobby(GameServer server) : IBattleListener
     public void Reset(Call call)
     {
         var player = Of(call);
+        server.Get<Relay>().Abandon(player.Nid);
         server.Get<Drafts>().Leave(player);
         Withdraw(player);
     }

@@ -100,6 +100,13 @@ public sealed class Relay(GameServer server) : IBattleListener
             server.Get<Replays>().Keep(match.Match, match.Frames, match.End);
     }
 
+    /// <summary>A player who has started the game anew leaves the match that it played, as if it had said goodbye.</summary>
+    public void Abandon(int nid)
+    {
+        if (server.Matches.Of(nid) is { } match && open.TryGetValue(match.Id, out var relayed))
+            relayed.Abandon(nid, now);
+    }
+
     // The one GameOver datagram can get lost; the report is repeated until it arrives.
     public void OnBattleReported(Account player, int gameId) => Finish(gameId, player.Nid);
 

@@ -142,6 +142,12 @@ internal sealed class RelayMatch
         IsClosed = true;
     }
 
+    public void Abandon(int nid, TimeSpan now)
+    {
+        if (HasStarted && players.Find(player => player.Nid == nid) is { IsGone: false } player)
+            Leave(player, now, "has started the game again, so has left");
+    }
+
     /// <summary>The player has seen the battle's end. False when that was known.</summary>
     public bool Finish(int nid)
     {

@@ -80,6 +80,22 @@ public sealed class StoreLoginTests : AccountTest
     }
 
     [Fact]
+    public void An_automatic_Oppo_login_whose_player_data_fails_to_come_offers_the_button_again()
+    {
+        InLobby(ChannelType.OPPO);
+        var nid = Player.nid;
+        using (Game.Server.Break("user/all"))
+        {
+            Game.Restart();
+            Acknowledge();
+        }
+
+        Assert.True(TestGame.IsAtLogin);
+        Game.LogInByChannel();
+        Assert.Equal(nid, Player.nid);
+    }
+
+    [Fact]
     public void A_Huawei_minor_meets_the_hours_check_even_after_an_adult_has_played()
     {
         InLobby(ChannelType.HW);

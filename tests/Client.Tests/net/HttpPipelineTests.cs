@@ -51,7 +51,7 @@ public sealed class HttpPipelineTests : NetTest
         game.Tick(3);
 
         Assert.Equal(HttpCode.TransportFailure, Assert.Single(replies).Code);
-        Assert.True(game.Shows("Cannot reach the server"));
+        Assert.True(game.Shows("The server cannot be reached"));
         Assert.Null(Overlay);
 
         game.Click("OK").Server.Restart();

@@ -41,6 +41,15 @@ public sealed class NetworkMatchTests
         foreach (var client in match.Clients)
             client.Doing = ClientOrder.Keys;
         match.PlayUntil(() => match.CommonSteps > 2400, seconds: 90);
+        var (blue, red) = (match.Clients[0], match.Clients[1]);
+
+        // A key takes the unit back from the robot, as a touch does.
+        (red.Line.IsCut, red.Doing) = (true, ClientOrder.Idle);
+        match.PlayUntil(() => blue.Status.hosted.Contains(red.Nid), seconds: 15);
+        red.Line.IsCut = false;
+        match.PlayUntil(() => red.Status.steps > blue.Status.steps - 12);
+        red.Doing = ClientOrder.Keys;
+        match.PlayUntil(() => !blue.Status.hosted.Contains(red.Nid));
 
         Assert.All(match.Clients, client => Assert.True(client.Status is { isNetwork: true, sawDesync: false }));
         Assert.All(match.Clients, client => Assert.True(client.Status.fromSpawn > 1, $"{client.Status.fromSpawn}"));

@@ -86,6 +86,25 @@ public sealed class SurrenderTests
     }
 
     [Fact]
+    public void A_game_started_again_in_mid_match_has_left_it_and_a_camp_with_nobody_left_gives_up()
+    {
+        using var relay = new RelayRig("hrr/hr").Started();
+        var (restarted, red) = (relay[0], relay[1]);
+
+        relay.Pass(8, red);
+        Assert.Single(red.Take(Exit));
+        restarted.Player.Post("user/resetUserStatus").Ok();
+        relay.Pass(1, red);
+
+        var left = Assert.Single(relay.Rig.Log, line => line.Contains("has left"));
+        Assert.Contains($"{restarted.Nid}", left);
+        Assert.Contains(relay.Rig.Log, line => line.Contains("Blue gives up"));
+        Assert.Equal(1, red.Poll().Int("blue.result"));
+        // Told once, when the robot took the seat.
+        Assert.Empty(red.Take(Exit));
+    }
+
+    [Fact]
     public void A_mate_whom_a_robot_plays_for_agrees_as_robots_do()
     {
         using var relay = new RelayRig("hh-/hrr").Started();

@@ -16,15 +16,34 @@ internal sealed class PortabilityCommand : IDevCommand
 
     public Command Create()
     {
-        var command = new Command("portability", "Check that other processors compute the same matches.");
-        command.SetAction(_ => Run());
+        var publishOnly = new Option<bool>("--publish-only")
+        {
+            Description = "Only build this tool for arm64, as the check does, and stop: the check's cheap half for CI.",
+        };
+        var command = new Command("portability", "Check that other processors compute the same matches.")
+        {
+            publishOnly,
+        };
+        command.SetAction(given =>
+        {
+            string armProgram;
+            try
+            {
+                armProgram = PublishForArm();
+            }
+            catch (IOException failure)
+            {
+                Console.Error.WriteLine($"The arm64 build failed. {failure.Message}");
+                return 1;
+            }
+            return given.GetValue(publishOnly) ? 0 : Run(armProgram);
+        });
         return command;
     }
 
-    private static int Run()
+    private static int Run(string armProgram)
     {
         var verdict = new Verdict();
-        var armProgram = PublishForArm();
         foreach (var match in matches)
         {
             var arguments = match.Split(' ');
@@ -70,8 +89,6 @@ internal sealed class PortabilityCommand : IDevCommand
                 "linux-arm64",
                 "--self-contained",
                 "-p:InvariantGlobalization=true",
-                // The launcher is built once for each project that refers to it; either copy serves.
-                "-p:ErrorOnDuplicatePublishOutputFiles=false",
                 "--artifacts-path",
                 output,
                 "-o",

@@ -175,6 +175,13 @@ public sealed partial class LoginCanvas
                 oppoLogin.Interactable = true;
                 if (code != HttpCode.Ok)
                     oppoLogin.Node.SetActive(true);
+            },
+            // The automatic login hid the button, and a login that fails after the server's yes must still bring it
+            // back, or the window offers no way in.
+            notLetIn: () =>
+            {
+                if (oppoLogin.Node.Exists())
+                    oppoLogin.Node.SetActive(true);
             }
         );
     }

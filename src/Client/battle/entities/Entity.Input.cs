@@ -97,6 +97,8 @@ public partial class Entity
         user?.matchUnit.StateHostingTime(on, parent.currentFrame);
         if (on && wasSteered)
             NotifyChanged(EntityEvents.AIHosting);
+        else if (!on && !wasSteered)
+            NotifyChanged(EntityEvents.AIHostingEnd);
     }
 
     private static int SkillIndexOf(InputType input) => input - InputType.Skill01;

@@ -13,6 +13,9 @@ public static class EntityEvents
     public const string Damage = "Damage";
     public const string HeroRevive = "heroRevive";
     public const string AIHosting = "AIHosting";
+
+    /// <summary>The player has taken the unit back from the AI.</summary>
+    public const string AIHostingEnd = "AIHostingEnd";
     public const string TeamCmd = "teamCmd";
     public const string ConFightCmd = "conFightCmd";
     public const string MapCmd = "mapCmd";

@@ -27,6 +27,7 @@ public sealed class FightDataCell : Behaviour
 
     public Image roleImage,
         monsterImage;
+    public SceneObject hostedMark;
     public SceneObject roleFrame,
         monsterFrame;
     public Image gradeImage;
@@ -84,6 +85,7 @@ public sealed class FightDataCell : Behaviour
         HeadManger.SetAvatorBoxObjByID(frameId, monsterFrame);
         gradeImage.ShowSprite(GradeManager.GetRankSmallIcon(record.rank));
         PlayerRows.ShowHeads(record, roleImage, monsterImage, gradeImage.Node);
+        hostedMark.SetActive(PlayerRows.IsTakenOver(record));
         var score = ChannelConfig.isDebug ? " " + EquipHelper.Number(record.mvpScore) : "";
         PlayerRows.ShowName(playerName, record.playerName + score, isOwn);
     }

@@ -14,6 +14,20 @@ internal static class PlayerRows
             ? unit
             : null;
 
+    /// <summary>The seat's hero in the battle that is on, if any.</summary>
+    public static Entity? HeroOf(MatchUnit unit) =>
+        Battle.instance.Exists()
+            ? Battle.instance.entityList.Find(entity =>
+                entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit
+            )
+            : null;
+
+    /// <summary>A player whom a robot plays for in the battle that is on; a match from the history shows none.</summary>
+    public static bool IsTakenOver(MatchUnit unit) =>
+        !unit.isRobot
+        && Battle.instance.Exists()
+        && Battle.instance.userList.Find(user => user.matchUnit == unit)?.activeEntity is { isPlayer: false };
+
     public static Sprite? HeroHead(MatchUnit unit) =>
         ComponentManager.Instance.GetHeadSprite(unit.roleId, unit.roleSkin);
 

@@ -92,8 +92,8 @@ public sealed class BattelDataCell : Behaviour
         if (unit is not { IsEmptySeat: false })
             return;
         markSelf.SetActive(unit == Own);
-        var hero = HeroOf(unit);
-        hostedMark.SetActive(!unit.isRobot && hero is { isPlayer: false });
+        var hero = PlayerRows.HeroOf(unit);
+        hostedMark.SetActive(PlayerRows.IsTakenOver(unit));
         (kill.Value, die.Value, assists.Value) = ($"{unit.kill}", $"{unit.dead}", $"{unit.assits}");
         (lv.Value, gold.Value) = ($"{unit.lv}", $"{unit.totalGold}");
         if (!lastCache.SequenceEqual(unit.equips))
@@ -105,11 +105,6 @@ public sealed class BattelDataCell : Behaviour
             ShowPlayer(unit);
         ShowSpell(unit, hero);
     }
-
-    private static Entity? HeroOf(MatchUnit unit) =>
-        Battle.instance.entityList.Find(entity =>
-            entity.isHero && !entity.isInvisiable && entity.user?.matchUnit == unit
-        );
 
     private void ShowPlayer(MatchUnit unit)
     {

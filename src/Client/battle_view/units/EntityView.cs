@@ -9,6 +9,7 @@ public sealed partial class EntityView : Behaviour
     private const float JumpSpeed = 1;
     private const float JumpGravity = 0.15f;
     private const float LandingHeight = 0.1f;
+    private const float BackTipSeconds = 3;
 
     private static readonly Color InGrass = new(0.6f, 0.6f, 0.6f);
 
@@ -21,6 +22,9 @@ public sealed partial class EntityView : Behaviour
     public Renderer[] renderer = [];
 
     private bool isSeenThrough;
+
+    // The player's, not the unit's: the AI may have switched to the other unit before the player takes over.
+    private static Alert? hostingNotice;
 
     /// <summary>The parent of the effects that spells put on the unit.</summary>
     public SceneObject? buffRoot;
@@ -165,6 +169,8 @@ public sealed partial class EntityView : Behaviour
                         view.ShowHostingNotice();
                 }
             );
+            // Heard off the field too: a player may take a dead hero back.
+            entity.AddListener(EntityEvents.AIHostingEnd, view.OnHostingEnd);
             entity.OnAfterBeAttack += (sender, type, damage, isExtra, isMainTarget) =>
             {
                 if (IsHeeding)
@@ -265,9 +271,25 @@ public sealed partial class EntityView : Behaviour
         body.LocalPosition = body.LocalPosition with { Y = isDoJump ? height : 0 };
     }
 
+    // Steps that were queued still run after the server has ended the match, and no move can take over then.
     private void ShowHostingNotice()
     {
-        if (entity.IsMyEntity() && !GameReplay.isReplaying)
-            Utils.Alert(DictLanguages.GetText("TEXTCODE_GUAJITIP"));
+        if (entity.IsMyEntity() && entity.parent.isRunning && !GameReplay.isReplaying)
+            hostingNotice = UtilTool.Alert(DictLanguages.GetText("TEXTCODE_GUAJITIP"));
+    }
+
+    // The player's own move has answered the notice; the others, told that a player had left, learn that one is back.
+    private void OnHostingEnd()
+    {
+        if (GameReplay.isReplaying)
+            return;
+        if (entity.IsMyEntity())
+        {
+            if (hostingNotice is { } notice && notice.Node.Exists())
+                notice.Node.Destroy();
+            hostingNotice = null;
+        }
+        else if (UIBattle.instance is { } ui)
+            Tips.PlayLabel(ui.Node, DictLanguages.GetText("TEXTCODE_NET_BACK"), BackTipSeconds);
     }
 }

@@ -3,10 +3,18 @@ using System.Text;
 
 namespace Korvane;
 
-/// <summary>The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold.</summary>
+/// <summary>
+/// The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold. A click while it
+/// types shows the whole message at once; only a click on the whole message takes it away.
+/// </summary>
 public sealed class DialogGuideController : Behaviour
 {
     private const float CharacterSeconds = 0.02f;
+
+    // A click that lands as the last characters come, or the second click of a double click, must not take the
+    // message away unread. The time counts from the frame after the whole message was set: a slow frame that paints
+    // it may hold both clicks of a double click.
+    private const float ReadingSeconds = 0.35f;
     private const int FadeFrames = 10;
     private const char MarkStart = '【';
     private const char MarkEnd = '】';
@@ -20,13 +28,16 @@ public sealed class DialogGuideController : Behaviour
     public SceneObject Tip;
     public CanvasGroup group;
 
-    private float PrintTime;
+    private double? shownSince;
     private Action? _done;
     private bool isColor;
     private string message = "";
     private Routine? typing;
 
     public bool animationDone { get; private set; }
+
+    /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
+    public bool CanDismiss => Clock.PreciseRealTime - shownSince >= ReadingSeconds;
 
     public void Say(string msg, Action? done)
     {
@@ -35,7 +46,7 @@ public sealed class DialogGuideController : Behaviour
         StopAllRoutines();
         Mesage.Value = "";
         Tip.SetActive(false);
-        (_done, PrintTime, animationDone, isColor, message) = (done, CharacterSeconds, false, false, msg);
+        (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         typing = StartRoutine(Print(msg));
     }
 
@@ -48,12 +59,12 @@ public sealed class DialogGuideController : Behaviour
     public void OnClickSkip()
     {
         if (!animationDone)
+            ShowWhole();
+        else if (CanDismiss)
         {
-            PrintTime = 0;
-            return;
+            Close();
+            _done?.Invoke();
         }
-        Close();
-        _done?.Invoke();
     }
 
     protected override void OnCreate() => Skip.Clicked += OnClickSkip;
@@ -62,8 +73,14 @@ public sealed class DialogGuideController : Behaviour
     // since a box that never finishes could never be clicked away.
     protected override void OnEnable()
     {
-        if (animationDone || message == "" || typing is { IsOver: false })
+        if (message == "" || typing is { IsOver: false })
             return;
+        if (animationDone)
+        {
+            if (shownSince is null)
+                StartRoutine(Complete());
+            return;
+        }
         (Mesage.Value, isColor) = ("", false);
         typing = StartRoutine(Print(message));
     }
@@ -79,16 +96,44 @@ public sealed class DialogGuideController : Behaviour
         var typed = new StringBuilder();
         foreach (var character in msg)
         {
-            if (character is MarkStart or MarkEnd)
+            if (Type(typed, character))
             {
-                isColor = character == MarkStart;
-                typed.Append(isColor ? ColorStart : ColorEnd);
-                continue;
+                Mesage.Value = typed + (isColor ? ColorEnd : "");
+                yield return Wait.Seconds(CharacterSeconds);
             }
-            Mesage.Value = typed.Append(character) + (isColor ? ColorEnd : "");
-            yield return Wait.Seconds(PrintTime);
         }
+        yield return Complete();
+    }
+
+    private void ShowWhole()
+    {
+        typing?.Stop();
+        var typed = new StringBuilder();
+        isColor = false;
+        foreach (var character in message)
+            Type(typed, character);
+        (Mesage.Value, group.Alpha) = (typed + (isColor ? ColorEnd : ""), 1);
+        StartRoutine(Complete());
+    }
+
+    /// <summary>Adds the character, or the colour tag that it stands for; true for a character that shows.</summary>
+    private bool Type(StringBuilder typed, char character)
+    {
+        if (character is not (MarkStart or MarkEnd))
+        {
+            typed.Append(character);
+            return true;
+        }
+        isColor = character == MarkStart;
+        typed.Append(isColor ? ColorStart : ColorEnd);
+        return false;
+    }
+
+    private IEnumerator Complete()
+    {
         animationDone = true;
         Tip.SetActive(true);
+        yield return null;
+        shownSince = Clock.PreciseRealTime;
     }
 }

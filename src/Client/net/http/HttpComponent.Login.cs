@@ -69,14 +69,16 @@ public sealed partial class HttpComponent
     }
 
     /// <param name="info">The store's auth token and player id, separated by a comma.</param>
-    public void OPPOLogin(string info, Action<int, JsonValue> logincb)
+    /// <param name="notLetIn">Runs when the server let the player in and the player's data then failed to come.</param>
+    public void OPPOLogin(string info, Action<int, JsonValue> logincb, Action? notLetIn = null)
     {
         var parts = info.Split(',');
         ChannelLogin(
             HttpUrl.oppoLogin,
             new() { ["authtoken"] = Piece(parts, 0), ["id"] = Piece(parts, 1) },
             data => ReadProducts(data, OPPOSdkManager.GetInstance()?.commodities, OPPOSdkManager.OPPOCommodity.From),
-            logincb
+            logincb,
+            notLetIn
         );
     }
 
@@ -203,31 +205,44 @@ public sealed partial class HttpComponent
         string url,
         Dictionary<string, string> form,
         Action<JsonValue> readChannelData,
-        Action<int, JsonValue> logincb
+        Action<int, JsonValue> logincb,
+        Action? notLetIn = null
     ) =>
         LoginRequest(
             url,
             form,
             (code, data) =>
             {
-                FinishChannelLogin(code, data, readChannelData);
+                FinishChannelLogin(code, data, readChannelData, notLetIn);
                 logincb(code, data);
             }
         );
 
-    private void FinishChannelLogin(int code, JsonValue data, Action<JsonValue> readChannelData)
+    private void FinishChannelLogin(
+        int code,
+        JsonValue data,
+        Action<JsonValue> readChannelData,
+        Action? notLetIn = null
+    )
     {
         if (code == HttpCode.Ok)
-            StartChannelSession(data, readChannelData);
+            StartChannelSession(data, readChannelData, notLetIn);
         else
             QQloginFail(code, data.AsString);
     }
 
-    private void StartChannelSession(JsonValue loginData, Action<JsonValue> readChannelData)
+    private void StartChannelSession(JsonValue loginData, Action<JsonValue> readChannelData, Action? notLetIn)
     {
         readChannelData(loginData);
         ReadDict(loginData);
-        RequestAllData(HandleUI, onFailure: LeaveLobbyWithoutPlayer);
+        RequestAllData(
+            HandleUI,
+            onFailure: () =>
+            {
+                LeaveLobbyWithoutPlayer();
+                notLetIn?.Invoke();
+            }
+        );
     }
 
     // A login from within the lobby has already dropped the last account, and its own data may not have come.

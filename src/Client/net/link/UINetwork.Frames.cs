@@ -44,9 +44,12 @@ public sealed partial class UINetwork
     {
         if (RunningBattle is not { isNetwork: true } running || Battle.isLocalMode)
             return;
+        // Through the battle, which makes a key that a player presses while the AI drives the unit take it back.
         var keys = running.ReadKeyboard();
-        HandVirtualInput(keys.act, 0, 0);
-        HandVirtualInput(keys.move, keys.angle, 0);
+        if (keys.act != InputType.None)
+            running.RecordInputFrame(keys.act, 0, 0);
+        if (keys.move != InputType.None)
+            running.RecordInputFrame(keys.move, keys.angle, 0);
         KeepAlive();
         lastQueryFrameTime += Clock.DeltaTime;
         WatchForSilence();

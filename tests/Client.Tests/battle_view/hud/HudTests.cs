@@ -308,4 +308,37 @@ public class HudTests
 
     private static MapIcon IconOf(Entity unit) =>
         Hud.minMapPanel.Node.GetAllInChildren<MapIcon>(includeInactive: true).Single(icon => icon.entity == unit);
+
+    [Fact]
+    public void A_player_who_takes_his_unit_back_from_the_robot_closes_its_notice_and_the_others_learn_he_is_back()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Map = 0,
+                Players = 2,
+                HumanSeats = [0, 1],
+                Robots = false,
+            }
+        );
+        var game = test.Game;
+        var (away, back) = (DictLanguages.GetText("TEXTCODE_GUAJITIP"), DictLanguages.GetText("TEXTCODE_NET_BACK"));
+
+        test.Blue.AIHosting(true);
+        Assert.True(game.Wait(0.2f).Shows(away));
+        // The robot may have switched units meanwhile.
+        test.Blue.AIHosting(false);
+        Assert.False(game.Wait(0.2f).Shows(away));
+        Assert.False(game.Shows(back));
+
+        test.Red.AIHosting(true);
+        Assert.False(game.Wait(0.2f).Shows(away));
+        test.Red.AIHosting(false);
+        Assert.True(game.Wait(0.2f).Shows(back));
+
+        // A match that the server has ended can no longer be taken over.
+        test.Battle.GameOverAbort();
+        test.Blue.AIHosting(true);
+        Assert.False(game.Wait(0.2f).Shows(away));
+    }
 }

@@ -216,6 +216,25 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void The_result_panel_marks_the_player_whom_a_robot_plays_for_even_with_one_unit()
+    {
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Seats = [new Harness.Seat(CampType.Blue), Harness.Seat.As(CampType.Red, MatchUnit.DefaultMonsterId)],
+                Spawners = false,
+            }
+        );
+        test.Red.AIHosting(true);
+        WaitForRows(test.End(GameResult.Won));
+
+        var marked = Assert.Single(Rows, row => row.hostedMark.ActiveSelf);
+        Assert.Equal(Units.Single(unit => unit.campType == CampType.Red).playerName, marked.playerName.Value);
+        // A single unit hides the other head by its scale.
+        Assert.True(marked.hostedMark.IsActive && marked.monsterImage.Node.LocalScale != Vec3.Zero);
+    }
+
+    [Fact]
     public void A_camp_without_players_says_so_on_the_scoreboard_and_on_the_chart()
     {
         const string Nobody = "Nobody plays on this side";

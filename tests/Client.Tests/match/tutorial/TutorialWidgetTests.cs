@@ -5,7 +5,7 @@ namespace Korvane.Client.Tests;
 public sealed class TutorialWidgetTests
 {
     [Fact]
-    public void The_dialogue_closes_its_colour_tags_and_goes_only_when_it_is_complete()
+    public void The_dialogue_closes_its_colour_tags_shows_whole_at_a_click_and_goes_only_at_a_later_one()
     {
         using var game = TestGame.Empty();
         var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
@@ -15,9 +15,12 @@ public sealed class TutorialWidgetTests
         game.WaitUntil(() => box.Mesage.Value.Length > 1);
         Assert.Equal("a<color=#FFD11C>b</color>", box.Mesage.Value);
 
-        game.Click("Skip").WaitUntil(() => box.Tip.IsActive);
-        Assert.Equal(("a<color=#FFD11C>bc</color>d", 0), (box.Mesage.Value, dismissals));
         game.Click("Skip");
+        Assert.Equal(("a<color=#FFD11C>bc</color>d", true, 0), (box.Mesage.Value, box.Tip.IsActive, dismissals));
+        game.Tick(2).Click("Skip").Tick(2);
+        Assert.Equal((true, "a<color=#FFD11C>bc</color>d", 0), (box.Node.IsActive, box.Mesage.Value, dismissals));
+
+        game.WaitUntil(() => box.CanDismiss).Click("Skip");
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
     }
 

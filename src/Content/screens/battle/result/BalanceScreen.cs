@@ -115,7 +115,9 @@ public sealed class BalanceScreen : IContentPack
             RowWidth,
             RowHeight,
             HeroHead(out row.roleImage).With(FrameHolder().Bind(out row.roleFrame)),
-            MonsterHead(out row.monsterImage).With(FrameHolder().Bind(out row.monsterFrame)),
+            // On the head that shows in every mode: one who fields a single unit shows only this one.
+            MonsterHead(out row.monsterImage)
+                .With(FrameHolder().Bind(out row.monsterFrame), HostedMark().Bind(out row.hostedMark)),
             Icon("Grade", 44)
                 .At(Anchor.TopLeft, TextStart - 4, Space.S)
                 .Bind(out row.gradeImage)

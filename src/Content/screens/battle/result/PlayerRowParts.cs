@@ -46,6 +46,18 @@ public static class PlayerRowParts
     /// <summary>Fits a head frame to a head of this size.</summary>
     public static SceneObject FrameHolder(float headSize = HeadSize) => ItemParts.ScaledTo(headSize / PortraitSize);
 
+    private const float HostedSize = 32;
+
+    private static readonly Sprite HostedPlate = Glyphs.RoundPlate(
+        MaterialIconKind.Robot,
+        Theme.Gold,
+        size: HostedSize
+    );
+
+    /// <summary>The mark of a player whom a robot plays for, on the corner of the hero's head, where one looks for whom one faces.</summary>
+    public static SceneObject HostedMark() =>
+        Picture("Hosted", HostedPlate).Size(HostedSize, HostedSize).At(Anchor.BottomRight, -6, -6).Hidden();
+
     public static SceneObject HeroHead(out Image head) => Head("Hero", HeadSize, out head).At(Anchor.Left, Space.M);
 
     public static SceneObject MonsterHead(out Image head) =>

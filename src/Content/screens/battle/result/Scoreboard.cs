@@ -40,18 +40,6 @@ public static class Scoreboard
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
         CampList(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
 
-    private const float HostedSize = 32;
-
-    private static readonly Sprite HostedPlate = Glyphs.RoundPlate(
-        MaterialIconKind.Robot,
-        Theme.Gold,
-        size: HostedSize
-    );
-
-    // On the corner of the hero's head, where the player looks for whom they face.
-    private static SceneObject HostedMark() =>
-        Picture("Hosted", HostedPlate).Size(HostedSize, HostedSize).At(Anchor.BottomRight, -6, -6).Hidden();
-
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(
             camp,
