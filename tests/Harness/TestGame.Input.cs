@@ -32,7 +32,14 @@ public sealed partial class TestGame
 
     public TestGame Press(string target) => Press(Reachable(target));
 
-    public TestGame Press(SceneObject target) => Hover(target).Feed(Input.Feed.PressPointer);
+    // A hand waits for a window that has just appeared, as a player reads it before pressing.
+    public TestGame Press(SceneObject target)
+    {
+        Hover(target);
+        while (Pointer.IsSettling(target))
+            Tick();
+        return Feed(Input.Feed.PressPointer);
+    }
 
     public TestGame PressAt(Vec2 point) => MovePointer(point * Canvas.PixelsPerUnit).Feed(Input.Feed.PressPointer);
 

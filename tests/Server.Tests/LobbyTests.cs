@@ -217,6 +217,25 @@ public sealed class LobbyTests : IDisposable
         Assert.NotEqual(0, mate.Int($"recent.{ann.Nid}.r"));
     }
 
+    [Fact]
+    public void An_invited_player_sits_beside_whom_invited_them_while_their_camp_has_room()
+    {
+        var carl = rig.Join("Carl");
+        carl.Edit(account => account.GuideStep = GuideStep.Over);
+        ann.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map)).Ok();
+        ann.Post("user/trainInvite", ("id", bob.Nid)).Ok();
+        bob.Post("user/trainAccept", ("id", ann.Nid)).Ok();
+        for (var robot = 0; robot < PracticeRoom.CampSize - 2; robot++)
+            ann.Post("user/trainAddAi", ("n", (int)Camp.Blue)).Ok();
+        ann.Post("user/trainInvite", ("id", carl.Nid)).Ok();
+        carl.Post("user/trainAccept", ("id", ann.Nid)).Ok();
+
+        var seats = Poll(ann).At("data.seats").AsArray();
+        int SeatOf(TestPlayer player) =>
+            seats.ToList().FindIndex(seat => seat is JsonObject { } member && $"{member["nid"]}" == $"{player.Nid}");
+        Assert.Equal((0, 1, PracticeRoom.CampSize), (SeatOf(ann), SeatOf(bob), SeatOf(carl)));
+    }
+
     private static Answer Choose(TestPlayer player, int hero, int monster, bool confirms = false) =>
         player.Post(
             "user/chooseRole",

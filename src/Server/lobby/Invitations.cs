@@ -85,12 +85,12 @@ public sealed class Invitations(GameServer server)
     [Endpoint("user/trainAccept")]
     public void JoinRoom(Call call)
     {
-        var guest = Lobby.Of(call);
-        var room = guest.RoomInvitations.GetValueOrDefault(call.Int("id"));
+        var (guest, host) = (Lobby.Of(call), call.Int("id"));
+        var room = guest.RoomInvitations.GetValueOrDefault(host);
         lapsed.ThrowIf(room is null || !room.Players.Any() || room == guest.Room);
         full.ThrowIf(room.IsFull);
         SetOut(guest);
-        room.Add(guest);
+        room.AddBeside(guest, host);
     }
 
     [Endpoint("user/teamDenyInvite")]

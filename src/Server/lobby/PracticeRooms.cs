@@ -34,11 +34,28 @@ public sealed class PracticeRoom(int id, Presence master)
     public int SeatOf(Presence player) => Array.FindIndex(Seats, seat => seat?.Player == player);
 
     /// <summary>Into the smaller camp.</summary>
-    public void Add(Presence player)
+    public void Add(Presence player) => Add(player, CountOf(Camp.Blue) <= CountOf(Camp.Red) ? Camp.Blue : Camp.Red);
+
+    /// <summary>Into the camp of whom they were invited by, while it has room: friends come to play side by side.</summary>
+    public void AddBeside(Presence player, int host)
     {
-        Fill(CountOf(Camp.Blue) <= CountOf(Camp.Red) ? Camp.Blue : Camp.Red, new Occupant(player));
+        var seat = Array.FindIndex(Seats, seat => seat?.Player?.Nid == host);
+        if (seat < 0)
+            Add(player);
+        else
+        {
+            var camp = seat < CampSize ? Camp.Blue : Camp.Red;
+            Add(player, CountOf(camp) < CampSize ? camp : Other(camp));
+        }
+    }
+
+    private void Add(Presence player, Camp camp)
+    {
+        Fill(camp, new Occupant(player));
         player.Room = this;
     }
+
+    private static Camp Other(Camp camp) => camp == Camp.Blue ? Camp.Red : Camp.Blue;
 
     public void Fill(Camp camp, Occupant occupant) =>
         Seats[SeatsOf(camp).First(seat => Seats[seat] is null)] = occupant;

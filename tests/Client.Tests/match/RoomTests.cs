@@ -7,6 +7,9 @@ public sealed class RoomTests : IDisposable
 {
     private const int FirstRedSeat = 5;
 
+    /// <summary>A guest sits beside whom invited them, next to the master's first seat.</summary>
+    private const int GuestSeat = 1;
+
     private readonly TestGame game = TestGame.AtHome(MatchRoadTests.Ranked);
     private readonly Peer other;
 
@@ -66,9 +69,15 @@ public sealed class RoomTests : IDisposable
     [Fact]
     public void A_swap_is_refused_expires_and_is_agreed_and_the_other_player_is_kicked()
     {
-        game.OpenPracticeRoom().ClickWhenReady("InvitePlayer").Tick(3);
+        // With the master's camp full, the guest is seated across from it.
+        game.OpenPracticeRoom();
+        for (var robot = GuestSeat; robot < FirstRedSeat; robot++)
+            game.Click("AddBlueRobot").Tick(2);
+        game.ClickWhenReady("InvitePlayer").Tick(3);
         other.Accept();
-        game.WaitForPoll().Click("Seat5/Swap").WaitUntil(() => game.CanClick("CancelSwap"));
+        game.WaitForPoll();
+        Assert.Equal(FirstRedSeat, Room.NidToSeat(other.Nid));
+        game.Click("Seat5/Swap").WaitUntil(() => game.CanClick("CancelSwap"));
         other.Post("user/swapSeatDeny");
         game.WaitUntil(() => game.Shows("The swap did not happen."), seconds: 2);
 
@@ -94,11 +103,13 @@ public sealed class RoomTests : IDisposable
     {
         InviteToPractice();
         game.ClickWhenReady("Strip/Join").WaitUntil(() => game.CanClick("Ready"));
+        Assert.Equal(GuestSeat, Room.MSeat);
+        other.Post("user/trainAddAi", ("n", (int)Camp.Red));
         Assert.Throws<HarnessException>(() => other.Post("user/trainStart"));
         game.WaitUntil(() => game.Shows("Press Ready!"), seconds: 2).Click("Ready").WaitForPoll();
         Assert.True(game.CanClick("Unready"));
 
-        other.Post("user/kickSeat", ("n", FirstRedSeat));
+        other.Post("user/kickSeat", ("n", GuestSeat));
 
         game.WaitUntil(() => game.Shows("You were removed"), seconds: 2).OpenPracticeRoom();
     }

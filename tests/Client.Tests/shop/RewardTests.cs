@@ -100,6 +100,44 @@ public sealed class RewardTests : HomeTest
     }
 
     [Fact]
+    public void After_a_match_each_window_waits_for_the_one_before_and_takes_no_click_as_it_appears()
+    {
+        Start(account => account.Exp = 120);
+
+        // As a battle's way in and the result screen's way home do: the rewards open while the lobby loads behind them.
+        Registry.Dispose();
+        Registry.GoHome();
+        var popup = PerGroupRewardCanvas.AdCreateBase([new("chip", 240, 0, false)], 0, Player, 100)!;
+        game.WaitFor<HomeUI>().Tick(10);
+        // The lobby's hand-off, read only once the rewards are closed, is to open the activities.
+        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+
+        // A click that lands as a window appears is spent on nothing: neither the window nor what lies beneath.
+        ClickAtOnce("Collect");
+        Assert.True(game.Shows("all of this week's") || game.Shows("+100"));
+        Assert.False(game.Shows("Level up!"));
+        game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
+        Assert.True(game.Shows("Level up!"));
+        ClickAtOnce("LevelUpClose");
+        Assert.True(popup.Node.Exists() && game.Shows("Level up!"));
+        Assert.False(IsOpen<ActivityCanvas>());
+
+        game.Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
+        game.WaitFor<ActivityCanvas>();
+        var opened = Scene.FindBehaviour<ActivityCanvas>()!.Node;
+        Assert.True(Pointer.IsSettling(opened));
+        game.Wait(Pointer.SettleSeconds);
+        Assert.False(Pointer.IsSettling(opened));
+    }
+
+    // A hand that does not wait for what it clicks to settle.
+    private void ClickAtOnce(string target)
+    {
+        var node = game.Find(target);
+        game.PressAt(Canvas.LocalToScreen(node, node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Release().Tick();
+    }
+
+    [Fact]
     public void The_chest_pays_each_of_its_contents_and_leaves_the_tickets_alone()
     {
         Start(account => account.AdChest = new AdChest(Free: 9, Gold: 200));

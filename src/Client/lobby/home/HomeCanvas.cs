@@ -52,6 +52,12 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     public void NamePanelIsShow()
     {
+        // The rewards of a match come first: what the lobby opens waits until they are closed.
+        if (PerGroupRewardCanvas.AnyOpen)
+        {
+            PerGroupRewardCanvas.AfterAllClosed(HandOffAfterRewards);
+            return;
+        }
         if (string.IsNullOrEmpty(Player.playerName))
             AskForName();
         else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))
@@ -61,6 +67,16 @@ public sealed partial class HomeCanvas : LogicCanvas
             OpenActivity();
             Player.ActivityHasShowed = true;
         }
+    }
+
+    // Whatever opens now appears under a hand that may be on its way to the screen beneath: it takes no press at once.
+    private void HandOffAfterRewards()
+    {
+        // A logout or a new battle may have taken this screen down meanwhile.
+        if (windowComponent.Get(UIEnum.HomeCanvas) != window)
+            return;
+        NamePanelIsShow();
+        Pointer.Settle(window.parent);
     }
 
     public void GuideStep(int step) => homeGuide.ShowGuideType(step);

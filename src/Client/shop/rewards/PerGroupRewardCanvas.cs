@@ -35,6 +35,32 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public int chipCount;
 
     private bool levelUpWaits;
+    private Action? afterClosed;
+
+    /// <summary>Whether a popup is open: what follows it waits for <see cref="AfterAllClosed"/>.</summary>
+    public static bool AnyOpen => Newest() is not null;
+
+    /// <summary>Runs the action once every open popup has closed, or now when none is open.</summary>
+    public static void AfterAllClosed(Action action)
+    {
+        if (Newest() is { } popup)
+            popup.afterClosed += action;
+        else
+            action();
+    }
+
+    private static PerGroupRewardCanvas? Newest()
+    {
+        PerGroupRewardCanvas? newest = null;
+        foreach (var popup in Scene.FindBehaviours<PerGroupRewardCanvas>())
+        {
+            if (!popup.IsDestroyed && !popup.isClosing)
+                newest = popup;
+        }
+        return newest;
+    }
+
+    private bool isClosing;
 
     /// <param name="playerData">Given, the popup shows the experience gained since <paramref name="oldexp"/>.</param>
     public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
@@ -70,7 +96,23 @@ public sealed class PerGroupRewardCanvas : Behaviour
     {
         UtilTool.OnBackBtnClick(button, Close);
         UtilTool.OnBackBtnClick(cancelBtn, Close);
-        UtilTool.OnBackBtnClick(levelUpClose, Node.Destroy);
+        UtilTool.OnBackBtnClick(levelUpClose, Finish);
+        Pointer.Settle(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        isClosing = true;
+        var next = afterClosed;
+        afterClosed = null;
+        if (next is not null)
+            AfterAllClosed(next);
+    }
+
+    private void Finish()
+    {
+        isClosing = true;
+        Node.Destroy();
     }
 
     // A new level follows what was received, in a box of its own, so that the two never stand side by side.
@@ -78,12 +120,13 @@ public sealed class PerGroupRewardCanvas : Behaviour
     {
         if (!levelUpWaits)
         {
-            Node.Destroy();
+            Finish();
             return;
         }
         levelUpWaits = false;
         Node.Child("Root").SetActive(false);
         NewLvPanel.SetActive(true);
+        Pointer.Settle(NewLvPanel);
     }
 
     private static PerGroupRewardCanvas? Open(List<RewardItem> items, PlayerData? playerData, int oldExp)

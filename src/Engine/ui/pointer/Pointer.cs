@@ -6,6 +6,9 @@ public static class Pointer
     /// <summary>In canvas units.</summary>
     public const float DragThreshold = 10;
 
+    /// <summary>How long a window that has just appeared takes no press: a click aimed at what lay there before is not its.</summary>
+    public const float SettleSeconds = 0.35f;
+
     [Lasting]
     private static readonly DisplayList display = new();
     private static readonly List<SceneObject> hovered = [];
@@ -13,6 +16,7 @@ public static class Pointer
     private static SceneObject? pressed;
     private static SceneObject? dragged;
     private static PointerEvent current;
+    private static readonly List<(SceneObject Node, double Until)> settling = [];
 
     /// <summary>The object whose graphic was under the pointer at the start of this frame.</summary>
     public static SceneObject? Over => current.Hit;
@@ -65,6 +69,36 @@ public static class Pointer
         button is { IsRunning: true, Interactable: true, Node.HasFrame: true }
         && PressTarget(HitTest(Canvas.LocalToScreen(button.Node, button.Node.Frame.Rect.Center))) == button.Node;
 
+    /// <summary>Lets no press reach the object or what lies in it for <see cref="SettleSeconds"/> from now.</summary>
+    public static void Settle(SceneObject node)
+    {
+        Unsettle(node);
+        settling.Add((node, Clock.PreciseRealTime + SettleSeconds));
+    }
+
+    /// <summary>Whether a press on the object would now be taken by a window that has only just appeared.</summary>
+    public static bool IsSettling(SceneObject? node)
+    {
+        for (var i = settling.Count - 1; i >= 0; i--)
+        {
+            var (window, until) = settling[i];
+            if (!window.Exists() || until <= Clock.PreciseRealTime)
+                settling.RemoveAt(i);
+            else if (node?.IsWithin(window) == true)
+                return true;
+        }
+        return false;
+    }
+
+    private static void Unsettle(SceneObject node)
+    {
+        for (var i = settling.Count - 1; i >= 0; i--)
+        {
+            if (settling[i].Node == node)
+                settling.RemoveAt(i);
+        }
+    }
+
     /// <summary>The object that a press on this one goes to.</summary>
     public static SceneObject? PressTarget(SceneObject? hit) =>
         Nearest(hit, static behaviour => behaviour is IPressHandler or IReleaseHandler or IClickHandler);
@@ -107,6 +141,12 @@ public static class Pointer
 
     private static void Press()
     {
+        // The press is spent on the new window: it neither reaches the window nor falls through it.
+        if (IsSettling(current.Hit))
+        {
+            (pressedGraphic, pressed) = (null, null);
+            return;
+        }
         (pressedGraphic, pressed) = (current.Hit, PressTarget(current.Hit));
         if (InputField.Focused is { } field && field.Node != pressed)
             field.Blur();
