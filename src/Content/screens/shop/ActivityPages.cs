@@ -174,6 +174,8 @@ public static partial class ActivityPages
                             RedDot("retTip").Hidden().Bind(out page.retTip)
                         )
                         .Bind(out page.signBtn)
+                        // Red on a button that cannot be pressed, the video mark would read as a red dot.
+                        .Edit<Button>(button => button.Tinted.Add(page.ad.Require<Image>()))
                 )
                 .Hug()
         );
