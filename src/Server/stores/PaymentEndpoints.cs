@@ -23,7 +23,8 @@ public sealed class PaymentEndpoints(GameServer server)
     private const string VivoOrders = "vivoOrder";
     private const string StoreReports = "storeReport";
 
-    private static readonly Refusal badReceipt = new("订单验证失败", "The receipt could not be verified.");
+    // Its own code: a receipt that its store did not sign never will be, so the game may forget it.
+    private static readonly Refusal badReceipt = new("订单验证失败", "The receipt could not be verified.", 116);
     private static readonly Refusal alreadyDelivered = new("订单已处理", "This order has already been delivered.", 115);
     private static readonly Refusal notPaidYet = new("订单尚未支付", "The order has not been paid.", 1079);
     private static readonly Refusal someoneElses = new("订单属于其他账号", "This order belongs to another account.");

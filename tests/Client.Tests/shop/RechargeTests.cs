@@ -162,6 +162,23 @@ public sealed class RechargeTests : AccountTest
         Assert.Equal(ServerTickets, Player.playerTicket);
     }
 
+    [Fact]
+    public void A_kept_receipt_that_the_server_cannot_verify_is_forgotten_once_told_and_buying_goes_on()
+    {
+        AtHome(ChannelType.IOS);
+        Store.SaveLocalOrder(Registry.configComponent.gooldInfos[1].goodId, "signed by nobody");
+
+        Game.Restart().LogInByChannel().Tick(3);
+        Acknowledge(Text("TEXTCODE_STORE_REORDER")).Wait(2);
+        Acknowledge("订单验证失败");
+        Assert.False(Store.HadOrder());
+
+        Game.Restart().LogInByChannel().Tick(3).Click("PayBtnIcon").Wait(1);
+        Game.Click("Good2/BuyBtn").Tick(4).Click("SheetConfirm");
+        Game.WaitUntil(() => Player.playerTicket > StartingTickets).Tick(2);
+        Assert.Equal(StartingTickets + SecondPackTickets, ServerTickets);
+    }
+
     /// <summary>A channel's new account, named and past the tutorial, so that nothing lies over the home screen.</summary>
     private TestGame AtHome(ChannelType channel)
     {

@@ -110,7 +110,12 @@ public sealed class SdkManager : AccountService, IStoreListener
                 else if (code == HttpCode.AlreadyDelivered)
                     Utils.ConfirmAlert(ShopManager.TextOf(data), () => PayOrder(id, receipt, callback));
                 else
+                {
+                    // Kept, a receipt that its store never signed would stand in front of every purchase for good.
+                    if (code == HttpCode.ReceiptRefused)
+                        DeleteLocalOrder();
                     Utils.Alert(ShopManager.TextOf(data));
+                }
             }
         );
     }

@@ -36,6 +36,7 @@ public static class HttpCode
     public const int UnknownAccount = 105;
     public const int SessionLost = 110;
     public const int AlreadyDelivered = 115;
+    public const int ReceiptRefused = 116;
     public const int Outdated = 119;
     public const int NotPaidYet = 1079;
 }
