@@ -37,6 +37,8 @@ public sealed class LoginTests : AccountTest
         Assert.NotEqual(first, second);
 
         Game.Restart().Tick(2);
+        Game.Click("ChangeBtn").Wait(0.5f).Tap(Key.Escape).Tick();
+        Assert.False(Game.IsOnShow("RecentPanelClosePanel"));
         Game.Click("ChangeBtn").Tick();
         var cells = Scene.FindBehaviours<RecentAccountItem>().ToDictionary(item => item.recentAccountText.Value);
         Assert.Equal(

@@ -37,6 +37,7 @@ public sealed partial class LoginCanvas
         Wire("ChangeBtn", OpenRecentAccountPanel);
         Wire("OtherAccountBtn", () => Http.OpenLoginWindow(UIEnum.AccountLoginCanvas));
         Wire("RecentPanelClosePanel", () => ShowRecentAccounts(false));
+        UtilTool.OnBackBtnClick(parts.Get<Button>("RecentPanelCloseBtn"), () => ShowRecentAccounts(false));
         Wire("LoginFinalBtn", LoginFinalBtnClick);
         Wire("RegisterBtn", () => ShowDeveloperArea(registerArea));
         Wire("SureRegisterBtn", RegisterBtnClick);

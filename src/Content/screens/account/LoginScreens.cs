@@ -38,7 +38,14 @@ public sealed class LoginScreens : IContentPack
             )
             .WithTable("MainArea", "Xieyi", "privacy", "AgeTip", "ChooseS", "LoginBtn", "TestBtn", "IsLocal")
             .WithTable("AndroidLogin", "QQ", "wx", "hwbtn", "XiaoMiBtn", "OPPOBtn", "VivoBtn")
-            .WithTable("AccountText", "ChangeBtn", "OtherAccountBtn", "VerticalScroll", "RecentPanelClosePanel")
+            .WithTable(
+                "AccountText",
+                "ChangeBtn",
+                "OtherAccountBtn",
+                "VerticalScroll",
+                "RecentPanelClosePanel",
+                "RecentPanelCloseBtn"
+            )
             .WithTable("LoginArea", "LoginAccount", "LoginPwd", "LoginFinalBtn", "ExitLoginBtn", "RegisterBtn")
             .WithTable("RegisterArea", "RegisterAccount", "RegisterPwd", "SureRegisterBtn", "ExitRegisterBtn");
 
@@ -114,7 +121,11 @@ public sealed class LoginScreens : IContentPack
         var list = RecyclingGrid("VerticalScroll", cell).WhenEmpty().Stretch(Space.M).Collapsed();
         return Scrim("RecentPanelClosePanel")
             .Pressable()
-            .With(Area("List", ActionWidth + Space.XL, ListHeight, list).On(Surfaces.Panel).At(Anchor.Centre))
+            .With(
+                Area("List", ActionWidth + Space.XL, ListHeight, list, CloseButton("RecentPanelCloseBtn"))
+                    .On(Surfaces.Panel)
+                    .At(Anchor.Centre)
+            )
             .Collapsed();
     }
 
