@@ -148,6 +148,8 @@ public sealed partial class ZhanLingCanvas : Behaviour
 
     protected override void OnCreate()
     {
+        // ClosePanel plays the back sound itself: it also closes the pass after a purchase.
+        CloseBtn.IsCancel = true;
         CloseBtn.Clicked += ClosePanel;
         UtilTool.OnBtnClick(RewardDaily, RewardAllComplete);
         UtilTool.OnBtnClick(RewardAll, RewardPoolAll);
