@@ -91,7 +91,8 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
         Icon.Enabled = false;
         HeadManger.SetAvatorBoxObjByID($"{id}", Icon.Node);
         var name = DicAvatarBox.GetInfo(id) is { } frame ? GetText(frame.codeTextName) : "";
-        TipText.Value = $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}>{name}</color>";
+        TipText.Value =
+            $"{GetText("TEXTCODE_AVATAR_FRAME")}{TableText.Colon()}<color={ColorHelper.Yellow}>{name}</color>";
         return (null, FrameScale);
     }
 

@@ -77,7 +77,11 @@ public sealed class BouyMove : Behaviour
     private void CountDown()
     {
         Player.bouyCutDown -= Clock.DeltaTime;
-        cutDownText.Value = $@"{_countDown}：{TimeSpan.FromSeconds((int)Player.bouyCutDown):mm\:ss}";
+        cutDownText.Value = TableText.Labelled(
+            _countDown,
+            $@"{TimeSpan.FromSeconds((int)Player.bouyCutDown):mm\:ss}",
+            "："
+        );
         if (Player.bouyCutDown <= 0)
             Withdraw();
     }

@@ -121,7 +121,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             null,
             FrameScale,
             name,
-            $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}><b>{name}</b></color>",
+            $"{GetText("TEXTCODE_AVATAR_FRAME")}{TableText.Colon()}<color={ColorHelper.Yellow}><b>{name}</b></color>",
             frame.id
         );
     }
