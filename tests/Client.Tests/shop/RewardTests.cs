@@ -155,6 +155,21 @@ public sealed class RewardTests : HomeTest
     }
 
     [Fact]
+    public void A_unit_in_the_chest_is_named_as_a_trial_for_its_matches()
+    {
+        Start(account => account.AdChest = new AdChest(Free: 9));
+        var name = DictLanguages.GetText(DictHero.GetInfo(9)!.codeText);
+
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        Assert.Equal($"Try {name} free for 3 matches", game.TextOf("bouy/root/Detail"));
+        game.Click("PlayAd").Tick(3);
+
+        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
+        var cell = popup.rewardRoot.Children.Single().Require<RewardItemCell>();
+        Assert.Equal($"{name} (trial)", cell.CellDes!.Value);
+    }
+
+    [Fact]
     public void The_chest_comes_after_three_minutes_and_stays_for_one()
     {
         game.Idle(178);

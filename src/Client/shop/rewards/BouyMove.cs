@@ -99,7 +99,7 @@ public sealed class BouyMove : Behaviour
         experience.SetActive(reply["adChest"]["free"].AsInt > 0);
         if (ContentsOf(reply).LastOrDefault() is { } shown)
         {
-            rewardCell.Init(shown);
+            rewardCell.Init(shown, reply["adChest"]["trial"].AsInt);
             root.SetActive(true);
         }
         touyShowTime = HiddenSeconds;
