@@ -100,7 +100,7 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
     {
         var names = ids.Select(skin => DictSkin.GetInfo(skin) is { } row ? GetText(row.codeTextName) : "");
         TipText.Value =
-            $"{GetText("TEXTCODE_GIFTBOXNAME_SKIN")}:\n<color={ColorHelper.Yellow}>{string.Join(",", names)}</color>";
+            $"{GetText("TEXTCODE_GIFTBOXNAME_SKIN")}:\n<color={ColorHelper.Yellow}>{string.Join(TableText.Pick(",", ", "), names)}</color>";
         return (CommonSprite(SkinBox), HeadScale);
     }
 }
