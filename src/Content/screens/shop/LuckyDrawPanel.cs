@@ -212,8 +212,8 @@ public static class LuckyDrawPanel
                         Row(
                                 Space.S,
                                 Price("", Currencies.Tickets, $"{firstTickets}"),
-                                // Reads "30 the first today, then 60".
-                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine(),
+                                // Reads "30 today, then 60".
+                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine().Hug(),
                                 Caption("Was", $"{tickets}").Tint(Theme.OnGold).Bold().OneLine()
                             )
                             .Named("disCount")
