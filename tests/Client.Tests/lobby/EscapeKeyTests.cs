@@ -45,6 +45,15 @@ public sealed class EscapeKeyTests : HomeTest
             () => IsShown(UIEnum.HomeCanvas)
         ),
         ["events"] = (g => g.OpenActivities(), _ => !IsOpen<ActivityCanvas>(), () => IsShown(UIEnum.HomeCanvas)),
+        ["locked entry's notice"] = (
+            g =>
+            {
+                QualifyingCanvas.AlertLocked(rank: 1);
+                g.Tick();
+            },
+            _ => !IsOpen<Alert>(),
+            () => IsShown(UIEnum.HomeCanvas)
+        ),
         ["rename"] = (
             g =>
             {
