@@ -57,10 +57,11 @@ public sealed class HomeTests : IDisposable
     [Fact]
     public void A_friendship_needs_a_request_and_room_and_ends_on_both_sides()
     {
-        var (ann, bob, cat) = (rig.Join("Ann"), rig.Join("Bob"), rig.Join("Cat"));
+        var (ann, bob, cat, dan) = (rig.Join("Ann"), rig.Join("Bob"), rig.Join("Cat"), rig.Join("Dan"));
         Assert.NotEqual(0, bob.Post("user/aggreeFriendReq", ("id", ann.Nid)).Code);
 
-        ann.Post("user/reqFriendAll", ("id", $"{bob.Nid},{bob.Nid},{cat.Nid},{ann.Nid},42")).Ok();
+        // Dan leaves the request unanswered, so he is no longer offered to Ann.
+        ann.Post("user/reqFriendAll", ("id", $"{bob.Nid},{bob.Nid},{cat.Nid},{dan.Nid},{ann.Nid},42")).Ok();
         bob.Post("user/aggreeAllFriendReq").Ok();
         cat.Post("user/denyFriendReq").Ok();
         Assert.Equal(

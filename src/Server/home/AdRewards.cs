@@ -43,7 +43,7 @@ public sealed class AdRewards(GameServer server)
         var player = call.Player;
         if (player.Today.AdChests < MostChestsADay)
             player.AdChest ??= Draw(player);
-        return new { adChest = player.AdChest ?? new AdChest() };
+        return new { adChest = Shown(player.AdChest ?? new AdChest()) };
     }
 
     [Endpoint("user/adChestOpen")]
@@ -61,11 +61,21 @@ public sealed class AdRewards(GameServer server)
             player.Trials[chest.Free] = TrialBattles;
         return new
         {
-            adChest = chest,
+            adChest = Shown(chest),
             chip = player.Balance(Reward.Chips),
             gold = player.Balance(Reward.Gold),
         };
     }
+
+    // A unit to try names the matches that the trial lasts, so that the chest can say so.
+    private static object Shown(AdChest chest) =>
+        new
+        {
+            chip = chest.Chip,
+            free = chest.Free,
+            gold = chest.Gold,
+            trial = chest.Free > 0 ? TrialBattles : 0,
+        };
 
     private AdChest Draw(Account player)
     {

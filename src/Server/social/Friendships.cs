@@ -51,9 +51,13 @@ public sealed class Friendships(GameServer server) : IBattleListener
         var strangers = server
             .Accounts.Named([.. server.Sessions.Online.Take(OnlineLookedAt)])
             .Union(PeersInRank(player.Rank, MostFriends + Recommendations + 1))
-            .Where(nid => nid != player.Nid && !player.Friends.ContainsKey(nid));
+            .Where(nid => nid != player.Nid && !player.Friends.ContainsKey(nid) && !HasAsked(player, nid));
         return Describe(player, strangers.Take(Recommendations));
     }
+
+    // One already asked would be offered with a button that does nothing more.
+    private bool HasAsked(Account player, int nid) =>
+        server.Accounts.Find(nid)?.FriendRequests.Contains(player.Nid) == true;
 
     /// <summary>The named accounts nearest to a rank, the nearest first, found through the index of ranks.</summary>
     public List<int> PeersInRank(int rank, int count)

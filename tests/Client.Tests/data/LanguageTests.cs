@@ -54,6 +54,55 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void The_english_texts_use_no_chinese_punctuation()
+    {
+        // The guide's marks colour the words between them and are never shown.
+        char[] marks = [DialogGuideController.MarkStart, DialogGuideController.MarkEnd];
+        var wrong = DictLanguages
+            .PeekPackaged()
+            .FindAll(row => row.en.Any(c => IsChinesePunctuation(c) && !marks.Contains(c)))
+            .ConvertAll(row => $"{row.id}: {row.en}");
+        Assert.Empty(wrong);
+    }
+
+    // CJK symbols and punctuation, full-width forms, and the doubled dash of Chinese text.
+    private static bool IsChinesePunctuation(char c) =>
+        c is >= '\u3000' and <= '\u303F' or >= '\uFF00' and <= '\uFFEF' or '—';
+
+    // English has one form for a level, a date range and a label's colon; the Chinese keeps the forms it has.
+    public static TheoryData<string, string, string> ComposedTexts =>
+        new()
+        {
+            { "totem", "Tank Lv. 0", "坦克 LV:0" },
+            { "pass level", "Lv. 7", "Lv7" },
+            { "account level", "Lv. 2", "Lv.2" },
+            { "team battles' dates", "Event dates: Jan.01 – Jan.07", "活动时间:01月01日——01月07日" },
+            { "chest's time left", "Time left: 00:59", "倒计时：00:59" },
+        };
+
+    [Theory]
+    [MemberData(nameof(ComposedTexts))]
+    public void Composed_texts_take_each_language_s_own_forms(string text, string english, string chinese)
+    {
+        Func<string> compose = text switch
+        {
+            "totem" => () => TotemCanvas.SetTitle(1, 0),
+            "pass level" => () => TableText.Level(7, "Lv"),
+            "account level" => () => TableText.Level(2),
+            "team battles' dates" => () =>
+                TableText.Labelled(
+                    DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"),
+                    TableText.DateRange(Utils.CNDataToEN("01月01日"), Utils.CNDataToEN("01月07日"), "——")
+                ),
+            _ => () => TableText.Labelled(DictLanguages.GetText("TEXTCODE_COUNTDOWN"), "00:59", "："),
+        };
+        ChannelConfig.languageType = Languages.EN;
+        Assert.Equal(english, compose());
+        ChannelConfig.languageType = Languages.CN;
+        Assert.Equal(chinese, compose());
+    }
+
+    [Fact]
     public void A_missing_text_shows_its_code_and_fails_a_test()
     {
         var faults = game.ExpectFaults(() => Assert.Equal("NO_SUCH_TEXT", DictLanguages.GetText("NO_SUCH_TEXT")));

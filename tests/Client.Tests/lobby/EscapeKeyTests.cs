@@ -29,6 +29,22 @@ public sealed class EscapeKeyTests : HomeTest
             g => !g.IsOnShow("rankRule"),
             () => IsOpen<QualifyingCanvas>()
         ),
+        ["pass on its tasks"] = (
+            g => g.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(1).Click("Panel1").Tick(),
+            _ => !IsOpen<ZhanLingCanvas>(),
+            () => IsShown(UIEnum.HomeCanvas)
+        ),
+        ["pass on its VIP tab"] = (
+            g => g.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(1).Click("Panel4").Tick(),
+            _ => !IsOpen<ZhanLingCanvas>(),
+            () => IsShown(UIEnum.HomeCanvas)
+        ),
+        ["practice room with a robot"] = (
+            g => g.OpenPracticeRoom().Click("AddBlueRobot").Tick(2).WaitForPoll(),
+            _ => TrainingRoomPanel.instance is null,
+            () => IsShown(UIEnum.HomeCanvas)
+        ),
+        ["events"] = (g => g.OpenActivities(), _ => !IsOpen<ActivityCanvas>(), () => IsShown(UIEnum.HomeCanvas)),
         ["locked entry's notice"] = (
             g =>
             {

@@ -18,7 +18,15 @@ public sealed class HomeScreenTests : HomeTest
         );
 
         Assert.Equal(
-            ["Tester", "ID:100001", "Lv.2", "30/150", "2000", "100", "300"],
+            [
+                "Tester",
+                TableText.Pick("ID:100001", "ID: 100001"),
+                TableText.Pick("Lv.2", "Lv. 2"),
+                "30/150",
+                "2000",
+                "100",
+                "300",
+            ],
             new[] { "PlayerName", "IDText", "lv", "exp", "GoldCount", "TicketCount", "chipCount" }.Select(game.TextOf)
         );
         Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_HOME_FIRSTWIN")));
@@ -56,7 +64,7 @@ public sealed class HomeScreenTests : HomeTest
         game.ClickWhenReady("LevelUpClose").WaitForHome();
 
         Assert.Equal([27, 10002], ShownUnits());
-        Assert.Equal("Lv.2", game.TextOf("lv"));
+        Assert.Equal("Lv. 2", game.TextOf("lv"));
         Assert.False(game.Shows("First win"));
         Assert.True(game.CanClick("BattleBtnIcon"));
     }

@@ -21,7 +21,7 @@ public sealed class MailTests : HomeTest
         game.Click(Row(Welcome).Node).Wait(1);
         Assert.Equal("Read", Row(Welcome).isReadText.Value);
         Assert.Equal("Welcome to the field", game.TextOf("ContentTitle"));
-        Assert.Equal("From:The game", game.TextOf("sender"));
+        Assert.Equal("From: The game", game.TextOf("sender"));
         Assert.Equal("29d 23h", game.TextOf("ValidTime"));
         Assert.Equal(2, game.Find("reward/Content").Children.Count);
 
@@ -102,6 +102,32 @@ public sealed class MailTests : HomeTest
     }
 
     [Theory]
+    [InlineData(0, "2026-12-31")]
+    [InlineData(-5, "2026-12-31")]
+    [InlineData(9, "2027-01-01")]
+    public void A_letter_is_dated_by_the_player_s_clock_where_the_server_s_day_has_already_turned(
+        int playerHours,
+        string shown
+    )
+    {
+        var sent = new DateTimeOffset(2026, 12, 31, 18, 30, 0, TimeSpan.Zero);
+        Start(
+            account => Post(account, "2", sent),
+            setUpServer: options =>
+                options with
+                {
+                    Clock = new ServerClock { Now = TestGame.FirstLaunch, Zone = Zone("Server", 8) },
+                }
+        );
+        Clock.Zone = Zone("Player", playerHours);
+        OpenMail();
+        Assert.Equal(shown, Row("2").mailDateTime.Value);
+    }
+
+    private static TimeZoneInfo Zone(string name, int hours) =>
+        TimeZoneInfo.CreateCustomTimeZone(name, TimeSpan.FromHours(hours), name, name);
+
+    [Theory]
     [InlineData(90000, "1d 1h")]
     [InlineData(86400, "1d ")]
     [InlineData(3600, "1h")]
@@ -119,7 +145,10 @@ public sealed class MailTests : HomeTest
 
     private static MailCeil Row(string id) => Rows().Single(row => row.curMailInfo!.id == id);
 
-    private static void Post(Account account, string id, params Reward[] attachments)
+    private static void Post(Account account, string id, params Reward[] attachments) =>
+        Post(account, id, TestGame.FirstLaunch, attachments);
+
+    private static void Post(Account account, string id, DateTimeOffset sent, params Reward[] attachments)
     {
         account.LettersSent = int.Parse(id);
         account.Mail.Add(
@@ -129,8 +158,8 @@ public sealed class MailTests : HomeTest
                 Title = "Thirty chips",
                 Body = "For the road.",
                 From = "Tester",
-                Sent = TestGame.FirstLaunch,
-                Expires = TestGame.FirstLaunch.AddDays(3),
+                Sent = sent,
+                Expires = sent.AddDays(3),
                 Attachments = [.. attachments],
             }
         );

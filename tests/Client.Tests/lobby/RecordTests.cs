@@ -133,7 +133,7 @@ public sealed class RecordTests : HomeTest
         OpenRecord();
         var slots = Scene.FindBehaviour<RoundDetailParts>()!.slots;
         Assert.True(slots[0].Node.ActiveSelf && slots[2].Node.ActiveSelf && !slots[1].Node.ActiveSelf);
-        Assert.Equal("Battles:4\nWin rate:25.00%", slots[0].count.Value);
+        Assert.Equal("Battles: 4\nWin rate: 25.00%", slots[0].count.Value);
         Assert.Equal("card_27", slots[2].image.Sprite?.Name);
     }
 

@@ -19,7 +19,7 @@ public sealed class TotemTests : HomeTest
 
         Assert.Equal($"{2000 - DictRune.Require(1).gold}", game.TextOf("GoldCount"));
         Assert.Equal([0, 0, 1, 0, 0, 0], game.Server.Read(account => account.Totems));
-        Assert.Equal("Shooter LV:1", game.Click("TotemBtn").TextOf("Detail/Title"));
+        Assert.Equal("Shooter Lv. 1", game.Click("TotemBtn").TextOf("Detail/Title"));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class NewcomerTests
         pupil.EnterBattle().PlayToResult();
         game.LeaveResult(Inspect);
         pupil.Listen();
-        Assert.True(game.Shows("Robin") && game.Shows("Lv.2") && game.Find("HandShow").IsActive);
+        Assert.True(game.Shows("Robin") && game.Shows("Lv. 2") && game.Find("HandShow").IsActive);
 
         game.SearchNormalMatch().WaitForSelection().Pick(MatchUnit.DefaultHeroId, MatchUnit.DefaultMonsterId).LockIn();
         game.WaitForLoadingCards().WaitForBattle();

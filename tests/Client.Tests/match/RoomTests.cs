@@ -212,6 +212,35 @@ public sealed class RoomTests : IDisposable
         Assert.Equal((false, false), (home.RedTip, home.TaskRedTip));
     }
 
+    [Theory]
+    [InlineData("practice", "FriendTab")]
+    [InlineData("team", "FriendTab")]
+    [InlineData("practice", "RecentTab")]
+    [InlineData("team", "RecentTab")]
+    public void A_friend_who_has_come_into_the_room_is_offered_no_invitation(string room, string tab)
+    {
+        game.Server.Edit(player =>
+        {
+            var since = game.Server.Real.Clock.Now;
+            player.Friends[other.Nid] = new Friendship { Since = since };
+            player.RecentPlayers.Add(other.Nid);
+            game.Server.Real.Accounts.Require(other.Nid).Friends[player.Nid] = new Friendship { Since = since };
+        });
+        var accept = room == "practice" ? "user/trainAccept" : "user/teamAdd";
+        (room == "practice" ? game.OpenPracticeRoom() : game.OpenTeamRoom()).Click(tab).WaitForPoll().WaitForPoll();
+        var view = (RoomView?)TrainingRoomPanel.instance ?? TeamView.instance!;
+        InviteCell Olive() =>
+            (tab == "FriendTab" ? view.FloopScrollView : view.RloopScrollView)
+                .GetLoopScrollCell<InviteCell>()
+                .Single(cell => cell.playerName.Value == "Olive");
+        Assert.True(Olive().inivateBtn.Node.IsActive);
+
+        game.WaitUntil(() => Olive().inivateBtn.Interactable).Click(Olive().inivateBtn.Node).Tick(2);
+        other.Post(accept, ("id", room == "practice" ? MyNid : TeamView.instance!.TeamId));
+        game.WaitForPoll().WaitForPoll();
+        Assert.False(Olive().inivateBtn.Node.IsActive);
+    }
+
     private void InviteToPractice()
     {
         other.Post("user/createTrainRoom", ("n", 10), ("map", 11));

@@ -153,11 +153,8 @@ public sealed class DealsTests : HomeTest
         Assert.Equal((Vec3.One, Vec3.Zero), (page.FinishedPanel.LocalScale, page.ControlPanel.LocalScale));
         Assert.Equal(($"{last.Condition}", $"{last.Max}"), (page.CoastCountText.Value, page.MaxCountText.Value));
         Assert.False(page.StartBtnl.Interactable);
-        Assert.Equal(
-            $"1{Text("TEXTCODE_FRIENDS_DAY")} 02:03:04",
-            Activity_rebate.CountDownText(new TimeSpan(1, 2, 3, 4))
-        );
-        Assert.Matches($"^6{Text("TEXTCODE_FRIENDS_DAY")} \\d\\d:\\d\\d:\\d\\d$", page.ActivityTimeText.Value);
+        Assert.Equal("1d 02:03:04", Activity_rebate.CountDownText(new TimeSpan(1, 2, 3, 4)));
+        Assert.Matches("^6d \\d\\d:\\d\\d:\\d\\d$", page.ActivityTimeText.Value);
     }
 
     [Fact]

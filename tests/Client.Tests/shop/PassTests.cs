@@ -21,7 +21,7 @@ public sealed class PassTests : HomeTest
         var row = ShownRows[0];
         Assert.Equal("Play 1 match (1/1)", RichText.Strip(row.Target.Value));
         Assert.True(Window.RedTip1.IsActive);
-        Assert.Equal("Lv0", game.TextOf("ZLLevel"));
+        Assert.Equal("Lv. 0", game.TextOf("ZLLevel"));
 
         using (game.Server.Hold(TaskClaim))
         {
@@ -32,7 +32,7 @@ public sealed class PassTests : HomeTest
         game.WaitFor<PerGroupRewardCanvas>().Wait(1);
 
         Assert.Single(game.Server.CallsTo(TaskClaim));
-        Assert.Equal(("Lv1", "0 / 100"), (game.TextOf("ZLLevel"), game.TextOf("ProgressText")));
+        Assert.Equal(("Lv. 1", "0 / 100"), (game.TextOf("ZLLevel"), game.TextOf("ProgressText")));
         Assert.Equal((2, 2), (row.State, Player.zhanlingInfo!.tasks[0].s));
         Assert.Equal("Claimed", row.RewardBtnText.Value);
         Assert.False(row.RewardBtn.Interactable);

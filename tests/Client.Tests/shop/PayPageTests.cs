@@ -50,7 +50,7 @@ public sealed class PayPageTests : HomeTest
                 .InfoRoot.Children.Select(info => info.Get<PayRewaedInfoCell>()!.RewardItem.type)
                 .Where(type => type != "")
         );
-        Assert.Equal(Dates(PayRewards.ActivityId, " - "), page.ActivityTimeText.Value);
+        Assert.Equal(Dates(PayRewards.ActivityId), page.ActivityTimeText.Value);
         Assert.True(Window!.labelList.Find(label => label.Id == PayRewards.ActivityId)!.isRedTip);
     }
 
@@ -157,7 +157,7 @@ public sealed class PayPageTests : HomeTest
                 text.Value
             )
         );
-        Assert.Equal(Dates(Exchange.ActivityId, "-"), page.ActivityTimeText.Value);
+        Assert.Equal(Dates(Exchange.ActivityId), page.ActivityTimeText.Value);
 
         page._rewardList[3]._type = CurrencyType.gold;
         page._rewardList[3]._conditon = 1;
@@ -205,11 +205,12 @@ public sealed class PayPageTests : HomeTest
         Assert.Equal(50, Player.playerTicket);
     }
 
-    private static string Dates(int id, string dash)
+    // Every page writes its dates one way in English.
+    private static string Dates(int id)
     {
         var record = Window!.jsonlist.Find(json => json["id"].AsInt == id)!;
         var (start, end) = Utils.ActivityDays(record);
-        return start + dash + end;
+        return $"{start} – {end}";
     }
 
     private static string Text(string key) => DictLanguages.GetText(key);

@@ -192,7 +192,7 @@ public sealed class RecruitTeamTests : HomeTest
         var record = Window.jsonlist.Find(json => json["id"].AsInt == ActivityList.TeamFightId)!;
         var (start, end) = (Utils.CNDataToEN(record["start"].AsString), Utils.CNDataToEN(record["end"].AsString));
         Assert.Matches(@"^[A-Z][a-z]+\.\d\d$", start);
-        Assert.Equal($"{Text("TEXTCODE_ACTIVITY_LAST")}:{start}——{end}", page.holdTime.Value);
+        Assert.Equal($"{Text("TEXTCODE_ACTIVITY_LAST")}: {start} – {end}", page.holdTime.Value);
         var second = Cell<Activity_teamFightCell>(1);
         Assert.Equal("Fight 3 team battles 3 / 3", second.Describe.Value);
         var tickets = Player.playerTicket;

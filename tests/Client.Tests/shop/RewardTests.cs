@@ -143,7 +143,7 @@ public sealed class RewardTests : HomeTest
         Start(account => account.AdChest = new AdChest(Free: 9, Gold: 200));
 
         game.Click("TotemBtn").Click("BackBtn").Tick(3);
-        Assert.Equal("Time left：00:59", game.TextOf("Countdown"));
+        Assert.Equal("Time left: 00:59", game.TextOf("Countdown"));
         game.Click("PlayAd").Tick(3);
 
         Assert.Equal(2, Scene.FindBehaviours<PerGroupRewardCanvas>().Count);
@@ -152,6 +152,21 @@ public sealed class RewardTests : HomeTest
             (Player.playerGold, Player.playerTicket, Registry.playerComponent.IsCanUseMonster(9))
         );
         Assert.False(IsOnHome(Chest));
+    }
+
+    [Fact]
+    public void A_unit_in_the_chest_is_named_as_a_trial_for_its_matches()
+    {
+        Start(account => account.AdChest = new AdChest(Free: 9));
+        var name = DictLanguages.GetText(DictHero.GetInfo(9)!.codeText);
+
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        Assert.Equal($"Try {name} free for 3 matches", game.TextOf("bouy/root/Detail"));
+        game.Click("PlayAd").Tick(3);
+
+        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
+        var cell = popup.rewardRoot.Children.Single().Require<RewardItemCell>();
+        Assert.Equal($"{name} (trial)", cell.CellDes!.Value);
     }
 
     [Fact]

@@ -176,7 +176,9 @@ public sealed partial class ShopManager : AccountService
             (text, reason) =>
             {
                 NetWorkTip.Destroy();
-                order.Fail($"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}:{StoreFailure(text, reason)}");
+                order.Fail(
+                    $"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}{TableText.Colon()}{StoreFailure(text, reason)}"
+                );
             }
         );
     }

@@ -136,7 +136,7 @@ public sealed class SdkManager : AccountService, IStoreListener
             InitializationFailureReason.NoProductsAvailable => DictLanguages.GetText("TEXTCODE_STORE_GOODERROR"),
             _ => "AppNotKnown",
         };
-        initFailCallback?.Invoke($"{DictLanguages.GetText("TEXTCODE_STORE_INTFAIL")} : {cause}");
+        initFailCallback?.Invoke($"{DictLanguages.GetText("TEXTCODE_STORE_INTFAIL")}{TableText.Colon(" : ")}{cause}");
     }
 
     public bool ProcessPurchase(StoreProduct product, string receipt)

@@ -16,6 +16,15 @@ public sealed partial class UIHud
     private int noticeState = NoticeNew;
     private Action? onNoticeShown;
 
+    // The sounds of the team commands are chosen by their texts as the table writes them, in capitals; the chat
+    // shows them as it shows every other line.
+    private static readonly Dictionary<string, string> CommandLines = new()
+    {
+        ["ATTACK"] = "Attack!",
+        ["RALLY"] = "Rally!",
+        ["DEFEND"] = "Defend!",
+    };
+
     public int GetMessageCount() => killMessageQueue.Count + confightTextPanel.GetCount();
 
     public void OnTeamCmd(int senderID, int cmd)
@@ -31,7 +40,7 @@ public sealed partial class UIHud
         );
         if (text == "")
             return;
-        confightTextPanel.ShowMessage(new ConFightMessage(senderID, text));
+        confightTextPanel.ShowMessage(new ConFightMessage(senderID, CommandLines.GetValueOrDefault(text, text)));
         battle.audioComponent.PlayKillAudio(text);
     }
 

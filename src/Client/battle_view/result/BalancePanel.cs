@@ -73,7 +73,7 @@ public sealed class BalancePanel : Behaviour
     private void ShowHeader()
     {
         time.Value =
-            $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")}{TableText.Pick("：", ": ")}{Utils.FormatSeconds(_matchInfo.gameTime)}";
+            $"{DictLanguages.GetText("TEXTCODE_TIME_BATTLE")}{TableText.Colon("：")}{Utils.FormatSeconds(_matchInfo.gameTime)}";
         ShowCrest(title, _matchInfo.result);
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);

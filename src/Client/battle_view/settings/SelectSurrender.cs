@@ -117,7 +117,7 @@ public sealed class SelectSurrender : Behaviour
 
     private void ShowCountdown(int seconds)
     {
-        cutdown.Value = $"{DictLanguages.GetText("TEXTCODE_SURRENDER_REQ")}({seconds})？";
+        cutdown.Value = $"{DictLanguages.GetText("TEXTCODE_SURRENDER_REQ")}({seconds}){TableText.Pick("？", "?")}";
         if (UIBattle.instance?.uiSet is not { } settings)
             return;
         settings.btnText.Value = $"{DictLanguages.GetText(UISet.SurrenderText)}({seconds})";

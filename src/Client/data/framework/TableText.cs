@@ -9,6 +9,23 @@ public static class TableText
 
     public static string Pick(string chinese, string english) => IsEnglish ? english : chinese;
 
+    // English has one form for each of these; the Chinese keeps the form that each screen has always had.
+
+    /// <summary>What goes between a label and its value.</summary>
+    public static string Colon(string chinese = ":") => IsEnglish ? ": " : chinese;
+
+    /// <summary>A label and its value.</summary>
+    public static string Labelled(string label, object value, string chineseColon = ":") =>
+        $"{label}{Colon(chineseColon)}{value}";
+
+    /// <summary>A level, as "Lv. 3" in English.</summary>
+    public static string Level(int level, string chinesePrefix = "Lv.") =>
+        IsEnglish ? $"Lv. {level}" : $"{chinesePrefix}{level}";
+
+    /// <summary>The first and last day of something, as "Jan.01 – Jan.07" in English.</summary>
+    public static string DateRange(string start, string end, string chineseSeparator = " - ") =>
+        IsEnglish ? $"{start} – {end}" : $"{start}{chineseSeparator}{end}";
+
     public static float[] Numbers(string text, char separator) =>
         Array.ConvertAll(
             text.Split(separator),

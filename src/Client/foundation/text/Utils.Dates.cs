@@ -1,8 +1,13 @@
+using System.Globalization;
+
 namespace Drevalt.BattleSystem;
 
 public static partial class Utils
 {
     private const int MonthDayLength = 6;
+
+    // The server writes the times that it sends as text in the zone where its days begin at midnight.
+    private static readonly TimeSpan ServerOffset = TimeSpan.FromHours(8);
 
     private static readonly string[] MonthNames =
     [
@@ -43,6 +48,18 @@ public static partial class Utils
     /// <summary>An activity record's first and last day, in the player's language.</summary>
     public static (string start, string end) ActivityDays(JsonValue record) =>
         (CNDataToEN(record["start"].AsString), CNDataToEN(record["end"].AsString));
+
+    /// <summary>
+    /// A time that the server wrote in its own zone, written in the player's zone as <paramref name="shown"/>, or in
+    /// the format it came in; a text that is no such time is shown as it came.
+    /// </summary>
+    public static string ServerTimeToLocal(string text, string format, string? shown = null)
+    {
+        if (!DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
+            return text;
+        var utc = new DateTimeOffset(time, ServerOffset).UtcDateTime;
+        return Clock.ToLocal(utc).ToString(shown ?? format, CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Milliseconds since 1970 to local time.</summary>
     public static DateTime Timestamp2DateTime(long timestamp) =>

@@ -16,7 +16,7 @@ public static partial class UtilTool
     /// <summary>The buttons of a chooser: either closes it, and the confirm then reports the choice.</summary>
     public static void OnChooserBtns(SceneObject window, Button close, Button confirm, Action chosen)
     {
-        OnBtnClick(close, window.Destroy);
+        OnBackBtnClick(close, window.Destroy);
         OnBtnClick(
             confirm,
             () =>

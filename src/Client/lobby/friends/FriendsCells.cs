@@ -37,7 +37,7 @@ public sealed class FriendsCells : CellItemBase
             return;
         Record = item;
         RoleName.Value = item.name;
-        IdName.Value = $"ID:{item.user}";
+        IdName.Value = TableText.Labelled("ID", item.user);
         HeadManger.SetAvatorAndBox(item.avatar, RoleImage, AvatarBox);
         RankImage.Sprite = GradeManager.GetRankSmallIcon(item.rank);
         RankBg.Sprite = GradeManager.GetRankSmallBG(item.rank);

@@ -127,8 +127,8 @@ public sealed partial class FriendsSysCanvas : Behaviour
         UtilTool.OnBackBtnClick(closeBtnBk, Close);
         UtilTool.OnBtnClick(findBtn, Find);
         UtilTool.OnBtnClick(addOneBtn, Add);
-        UtilTool.OnBtnClick(cancleBtn, Cancel);
-        UtilTool.OnBtnClick(backRtn2, Cancel);
+        UtilTool.OnBackBtnClick(cancleBtn, Cancel);
+        UtilTool.OnBackBtnClick(backRtn2, Cancel);
         UtilTool.OnBtnClick(changeBtn, Change);
         UtilTool.OnBtnClick(reqAllBtn, RequestAll);
         UtilTool.OnBtnClick(refuseAllBtn, RefuseAll);

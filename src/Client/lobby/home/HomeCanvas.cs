@@ -131,7 +131,7 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     private void FillLabels()
     {
-        playerIdText.Value = $"ID:{Player.nid}";
+        playerIdText.Value = TableText.Labelled("ID", Player.nid);
         UtilTool.SetGameobjectState(goldTreeObj, configComponent.openGoldTree);
         UtilTool.SetGameobjectState(Node.Child("FirstReward"), Player.TodayWinCount <= 0);
         luckShop.SetActive(!ChannelConfig.IsLuckShopClose);

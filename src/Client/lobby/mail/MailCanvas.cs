@@ -131,8 +131,10 @@ public sealed class MailCanvas : LogicCanvas
         contentTitle.Value = SeversLanguagesTranslation.GetEnText(mail.title);
         desc.Value = SeversLanguagesTranslation.GetEnText(mail.content);
         validTime.Value = ValidityText(mail.remainTime);
-        sender.Value =
-            $"{DictLanguages.GetText("TEXTCODE_MAIL_SENDER")}:{SeversLanguagesTranslation.GetEnText(mail.mail_from)}";
+        sender.Value = TableText.Labelled(
+            DictLanguages.GetText("TEXTCODE_MAIL_SENDER"),
+            SeversLanguagesTranslation.GetEnText(mail.mail_from)
+        );
         hint.SetActive(false);
         var hasAttachments = mail.attachObj.Count > 0;
         UtilTool.SetGameobjectState(getAwardBtn.Node, hasAttachments);

@@ -22,7 +22,7 @@ public sealed class MailCeil : Behaviour
         isReadText.Value = DictLanguages.GetText(isRead ? "TEXTCODE_READ" : "TEXTCODE_UNREAD");
         isReadIamge.Sprite = LobbyServices.CommonSprite(isRead ? ReadPicture : UnreadPicture);
         mailTitleText.Value = SeversLanguagesTranslation.GetEnText(info.title);
-        mailDateTime.Value = info.send_time;
+        mailDateTime.Value = info.ShownDate;
     }
 
     /// <summary>Marks the letter read on the server the first time, and shows it in every case.</summary>

@@ -19,6 +19,15 @@ public sealed class MailInfo
 
     /// <summary>Seconds until it expires.</summary>
     public float remainTime;
+
+    /// <summary>The day it was sent, in the player's zone: the sent day alone is the server's.</summary>
+    public string ShownDate =>
+        Utils.ServerTimeToLocal(startTime, SentTimeFormat, SentDateFormat) is var day && day != startTime
+            ? day
+            : send_time;
+
+    private const string SentTimeFormat = "yyyy-MM-dd HH:mm:ss";
+    private const string SentDateFormat = "yyyy-MM-dd";
 }
 
 public sealed class Mailaward

@@ -120,6 +120,7 @@ public sealed class FightRecordCell : CellItemBase
     private const float SingleShift = 50;
     private const int CustomTrain = 1;
     private const int TimedTrain = 3;
+    private const string StartTimeFormat = "yyyy-MM-dd HH:mm";
 
     public Image roleHead;
     public Image monsterHead;
@@ -152,7 +153,7 @@ public sealed class FightRecordCell : CellItemBase
         var registry = ComponentManager.Instance;
         roleHead.Sprite = registry.GetHeadSprite(own.roleId, own.roleSkin);
         monsterHead.Sprite = registry.GetHeadSprite(own.monsterId, own.monsterSkin);
-        time.Value = matchinfo.startTime;
+        time.Value = Utils.ServerTimeToLocal(matchinfo.startTime, StartTimeFormat);
         (kill.Value, dead.Value, assits.Value) = ($"{own.kill}", $"{own.dead}", $"{own.assits}");
         var look = matchinfo.result == GameResult.Won ? 1 : 0;
         (recordItemBg.Sprite, title.Sprite) = (results[look], resultsTitle[look]);

@@ -89,7 +89,7 @@ public sealed class RoundDetailCanvas : LogicCanvas
     private void ShowPlayer()
     {
         ShowName();
-        parts.playerId.Value = $"ID:{Player.nid}";
+        parts.playerId.Value = TableText.Labelled("ID", Player.nid);
         parts.battles.Value = $"{Player.playerTotalRound}";
         parts.wins.Value = $"{Player.playerWinRound}";
         parts.winRate.Value = WinRates.TwoDecimals(Player.playerWinRate);
@@ -128,8 +128,8 @@ public sealed class RoundDetailCanvas : LogicCanvas
             return;
         slot.Node.SetActive(record.useCount != 0);
         slot.count.Value =
-            $"{DictLanguages.GetText("TEXTCODE_NUMBER_OF_MATCHES")}:{record.useCount}\n"
-            + $"{DictLanguages.GetText("TEXTCODE_WIN_RATE")}:{WinRates.TwoDecimals(record.winRate)}";
+            $"{TableText.Labelled(DictLanguages.GetText("TEXTCODE_NUMBER_OF_MATCHES"), record.useCount)}\n"
+            + TableText.Labelled(DictLanguages.GetText("TEXTCODE_WIN_RATE"), WinRates.TwoDecimals(record.winRate));
     }
 
     private void OnHistoryTab(bool isOn)

@@ -35,7 +35,7 @@ public sealed class SwapingPanel : Behaviour
         User1.SetActive(userType == Asker);
         User2.SetActive(userType == Asked);
         if (userType == Asked)
-            InfoName.Value = $"{DictLanguages.GetText("TEXTCODE_TRAIN_PLAYER")}{TableText.Pick("：", ": ")}{name}";
+            InfoName.Value = $"{DictLanguages.GetText("TEXTCODE_TRAIN_PLAYER")}{TableText.Colon("：")}{name}";
         StartRoutine(CountDown());
     }
 

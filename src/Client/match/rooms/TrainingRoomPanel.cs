@@ -135,7 +135,7 @@ public sealed partial class TrainingRoomPanel : RoomView
         (instance, uiLock) = (this, false);
         base.OnCreate();
         TimeCounter.ChangeUI(TimeCounter.CavasType.Practice);
-        UtilTool.OnBtnClick(backBtn, Exit);
+        UtilTool.OnBackBtnClick(backBtn, Exit);
         UtilTool.OnBtnClick(startMatchbtn, DoMatch);
         UtilTool.OnBtnClick(readyBtn, BeReady);
         UtilTool.OnBtnClick(cancelReadybtn, CancelReady);

@@ -16,8 +16,8 @@ public sealed class DialogGuideController : Behaviour
     // it may hold both clicks of a double click.
     private const float ReadingSeconds = 0.35f;
     private const int FadeFrames = 10;
-    private const char MarkStart = '【';
-    private const char MarkEnd = '】';
+    public const char MarkStart = '【';
+    public const char MarkEnd = '】';
     private const string ColorStart = "<color=#FFD11C>";
     private const string ColorEnd = "</color>";
 

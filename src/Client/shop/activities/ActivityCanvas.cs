@@ -173,7 +173,7 @@ public sealed class ActivityCanvas : Behaviour
         playerData = Player;
         InitActivity();
         UtilTool.OnBackBtnClick(close, Close);
-        UtilTool.OnBtnClick(CloseBtn, Close);
+        UtilTool.OnBackBtnClick(CloseBtn, Close);
         UtilTool.OnBtnClick(daliyBtn, OnDaliyBtn);
         UtilTool.OnBtnClick(noticeBtn, OnNoticeBtn);
         noticeRedTip.SetActive(playerData.noticeRedTip);

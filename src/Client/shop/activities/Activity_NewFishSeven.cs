@@ -198,7 +198,7 @@ public sealed class Activity_NewFishSeven : Behaviour
     public void InitFail(string err)
     {
         ButtonLoading(false);
-        Utils.Alert($"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}:{err}");
+        Utils.Alert($"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}{TableText.Colon()}{err}");
     }
 
     public void ButtonLoading(bool maskShow)

@@ -35,7 +35,7 @@ public sealed class Activity_drawhd : ActivityBase
         TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
         var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = $"{start}-{end}";
+        ActivityTimeText.Value = TableText.DateRange(start, end, "-");
         Steps.AddRange(json["bonus"].Items);
         PannelRoot1.Refill(Steps.Count);
     }

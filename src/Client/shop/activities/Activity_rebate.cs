@@ -70,7 +70,8 @@ public sealed class Activity_rebate : ActivityBase
 
     /// <summary>Past the end, the parts turn negative.</summary>
     public static string CountDownText(TimeSpan span) =>
-        $"{span.Days}{DictLanguages.GetText("TEXTCODE_FRIENDS_DAY")} {span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}";
+        // The day's mark ends in a space where hours follow it elsewhere.
+        $"{span.Days}{DictLanguages.GetText("TEXTCODE_FRIENDS_DAY").TrimEnd()} {span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}";
 
     public IEnumerator CountDown(DateTime end)
     {

@@ -48,7 +48,7 @@ public sealed class Activity_totem : ActivityBase
         UtilTool.OnBtnClick(Reward2Btn, () => ShowPanel(LevelPanel));
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
         var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = $"{start}-{end}";
+        ActivityTimeText.Value = TableText.DateRange(start, end, "-");
         foreach (var (i, element) in json["bonus"].Items.Index())
         {
             // A totem step's reward carries no id.

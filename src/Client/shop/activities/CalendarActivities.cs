@@ -21,7 +21,7 @@ public sealed class Activity_LoginSevenDay : ActivityBase
         rewardBtn.Interactable = isClaimable;
         redTip.SetActive(isClaimable);
         var (start, end) = Utils.ActivityDays(json);
-        time.Value = $"{start} - {end}";
+        time.Value = TableText.DateRange(start, end);
     }
 
     public void InitData(ActivityCanvas canvas)

@@ -27,7 +27,7 @@ public sealed class ActivityPayReward : ActivityBase
     {
         ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
         var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = start + " - " + end;
+        ActivityTimeText.Value = TableText.DateRange(start, end);
         _rewardList.Clear();
         foreach (var (i, step) in json["bonus"].Items.Index())
         {
@@ -118,7 +118,7 @@ public sealed class Activity_Exchange : ActivityBase
         base.Init(json, canvas);
         ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
         var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = start + "-" + end;
+        ActivityTimeText.Value = TableText.DateRange(start, end, "-");
         TitleText.Value = DictLanguages.GetText("TEXTCODE_EXCHANGETITTLE");
         foreach (var (i, offer) in json["bonus"].Items.Index())
         {

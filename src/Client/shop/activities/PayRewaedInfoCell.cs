@@ -91,7 +91,8 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
         Icon.Enabled = false;
         HeadManger.SetAvatorBoxObjByID($"{id}", Icon.Node);
         var name = DicAvatarBox.GetInfo(id) is { } frame ? GetText(frame.codeTextName) : "";
-        TipText.Value = $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}>{name}</color>";
+        TipText.Value =
+            $"{GetText("TEXTCODE_AVATAR_FRAME")}{TableText.Colon()}<color={ColorHelper.Yellow}>{name}</color>";
         return (null, FrameScale);
     }
 
@@ -99,7 +100,7 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
     {
         var names = ids.Select(skin => DictSkin.GetInfo(skin) is { } row ? GetText(row.codeTextName) : "");
         TipText.Value =
-            $"{GetText("TEXTCODE_GIFTBOXNAME_SKIN")}:\n<color={ColorHelper.Yellow}>{string.Join(",", names)}</color>";
+            $"{GetText("TEXTCODE_GIFTBOXNAME_SKIN")}:\n<color={ColorHelper.Yellow}>{string.Join(TableText.Pick(",", ", "), names)}</color>";
         return (CommonSprite(SkinBox), HeadScale);
     }
 }

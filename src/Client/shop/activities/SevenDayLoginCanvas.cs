@@ -51,7 +51,7 @@ public sealed class SevenDayLoginCanvas : Behaviour
 
     protected override void OnStart()
     {
-        close.Clicked += Node.Destroy;
+        UtilTool.OnBackBtnClick(close, Node.Destroy);
         foreach (var day in sevenBonus)
             day.Require<Button>().Clicked += RequestGetBonus;
     }

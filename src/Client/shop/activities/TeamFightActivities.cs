@@ -38,7 +38,10 @@ public sealed class Activity_teamFight : ActivityBase
     {
         base.Init(json, canvas);
         var (start, end) = Utils.ActivityDays(json);
-        holdTime.Value = $"{DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST")}:{start}——{end}";
+        holdTime.Value = TableText.Labelled(
+            DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"),
+            TableText.DateRange(start, end, "——")
+        );
         httpComponent.SendHttpRequest(HttpUrl.teamFight, null, OnTeamFight);
     }
 

@@ -160,7 +160,7 @@ public sealed class ShopActivityPanel : Behaviour
         clip = ResManager.LoadFormResource<SoundClip>(BundleName.systemaudio, nameof(AudioSystem.choujiang));
         desBtn.Node.SetActive(ChannelConfig.channelType == ChannelType.HW);
         UtilTool.OnBtnClick(desBtn, () => Info.SetActive(true));
-        UtilTool.OnBtnClick(closeInfo, () => Info.SetActive(false));
+        UtilTool.OnBackBtnClick(closeInfo, () => Info.SetActive(false));
         GetDiscountCompoent();
         ReFreshDiscount();
     }

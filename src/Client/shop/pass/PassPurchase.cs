@@ -21,7 +21,7 @@ public static class PassPurchase
         Array.Find(infos, info => info.id == id)?.price ?? "";
 
     public static void StoreFailed(string error) =>
-        Utils.Alert($"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}:{error}");
+        Utils.Alert($"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}{TableText.Colon()}{error}");
 
     /// <summary>Fetches the pass again after a payment; the payment stands whether or not this succeeds.</summary>
     public static void Refetch(Action done)

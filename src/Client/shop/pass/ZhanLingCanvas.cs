@@ -108,10 +108,10 @@ public sealed partial class ZhanLingCanvas : Behaviour
         (Lv, Sp) = DictTaskPool.ProcessSp(Pass.sp);
         float width = BarWidth;
         if (Lv >= ZhanlingInfo.Levels)
-            (ZLLevel.Value, ProgressText.Value) = ($"Lv{ZhanlingInfo.Levels}", " Max");
+            (ZLLevel.Value, ProgressText.Value) = (TableText.Level(ZhanlingInfo.Levels, "Lv"), " Max");
         else
         {
-            (ZLLevel.Value, ProgressText.Value) = ($"Lv{Lv}", $"{Sp} / 100");
+            (ZLLevel.Value, ProgressText.Value) = (TableText.Level(Lv, "Lv"), $"{Sp} / 100");
             width = Sp / (float)DictTaskPool.Require(Lv + 1).sp * BarWidth;
         }
         ProgressBar.SizeDelta = new Vec2(width, BarHeight);
@@ -148,6 +148,8 @@ public sealed partial class ZhanLingCanvas : Behaviour
 
     protected override void OnCreate()
     {
+        // ClosePanel plays the back sound itself: it also closes the pass after a purchase.
+        CloseBtn.IsCancel = true;
         CloseBtn.Clicked += ClosePanel;
         UtilTool.OnBtnClick(RewardDaily, RewardAllComplete);
         UtilTool.OnBtnClick(RewardAll, RewardPoolAll);

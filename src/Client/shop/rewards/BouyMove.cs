@@ -77,7 +77,11 @@ public sealed class BouyMove : Behaviour
     private void CountDown()
     {
         Player.bouyCutDown -= Clock.DeltaTime;
-        cutDownText.Value = $@"{_countDown}：{TimeSpan.FromSeconds((int)Player.bouyCutDown):mm\:ss}";
+        cutDownText.Value = TableText.Labelled(
+            _countDown,
+            $@"{TimeSpan.FromSeconds((int)Player.bouyCutDown):mm\:ss}",
+            "："
+        );
         if (Player.bouyCutDown <= 0)
             Withdraw();
     }
@@ -95,7 +99,7 @@ public sealed class BouyMove : Behaviour
         experience.SetActive(reply["adChest"]["free"].AsInt > 0);
         if (ContentsOf(reply).LastOrDefault() is { } shown)
         {
-            rewardCell.Init(shown);
+            rewardCell.Init(shown, reply["adChest"]["trial"].AsInt);
             root.SetActive(true);
         }
         touyShowTime = HiddenSeconds;

@@ -89,7 +89,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         ChipTipText.Value =
             count >= most
                 ? DictLanguages.GetText("Reward_ChipMaxTip")
-                : $"{DictLanguages.GetText("Reward_ChipTip")}{TableText.Pick("：", ": ")}{count} / {most}";
+                : $"{DictLanguages.GetText("Reward_ChipTip")}{TableText.Colon("：")}{count} / {most}";
     }
 
     protected override void OnCreate()

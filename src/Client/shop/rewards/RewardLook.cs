@@ -27,7 +27,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             SkinPieces => Currency("skinP", 0.9f, "TEXTCODE_ITEM_SKINP", "REWARDTIP_skinP"),
             Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
-            RewardKind.Monster => OfMonster(item.id),
+            RewardKind.Monster => OfMonster(item.id, item.isPiece),
             Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
             AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
             Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(
@@ -100,9 +100,11 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     private static string? UnitName(int id) => DictHero.GetInfo(id) is { } unit ? GetText(unit.codeText) : null;
 
     // A unit that the tables lack, as one that a newer server grants, still has its pictures by name.
-    private static RewardLook OfMonster(int id)
+    private static RewardLook OfMonster(int id, bool isTrial)
     {
         var name = UnitName(id) ?? "";
+        if (isTrial)
+            name = string.Format(GetText("TEXTCODE_TRIAL_UNIT"), name);
         return new(Registry.GetHeadSprite(id, id), HeadScale, name, name);
     }
 
@@ -121,7 +123,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             null,
             FrameScale,
             name,
-            $"{GetText("TEXTCODE_AVATAR_FRAME")}:<color={ColorHelper.Yellow}><b>{name}</b></color>",
+            $"{GetText("TEXTCODE_AVATAR_FRAME")}{TableText.Colon()}<color={ColorHelper.Yellow}><b>{name}</b></color>",
             frame.id
         );
     }

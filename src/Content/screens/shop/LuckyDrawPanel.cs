@@ -212,8 +212,9 @@ public static class LuckyDrawPanel
                         Row(
                                 Space.S,
                                 Price("", Currencies.Tickets, $"{firstTickets}"),
-                                Caption("Was", $"{tickets}").Tint(Theme.OnGold.WithAlpha(0.6f)).OneLine(),
-                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine()
+                                // Reads "30 today, then 60".
+                                Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine().Hug(),
+                                Caption("Was", $"{tickets}").Tint(Theme.OnGold).Bold().OneLine()
                             )
                             .Named("disCount")
                             .Hug()

@@ -104,11 +104,9 @@ public class HudTests
     {
         using var test = Teams();
         var game = test.Game.Click("Rally").Wait(0.5f).Click("Retreat").Wait(0.5f);
-        Assert.Equal(
-            (1, DictLanguages.GetText("TEXTCODE_MESSAGE_T")),
-            (Hud.GetMessageCount(), game.TextOf("Bubble/Text"))
-        );
-        Assert.True(game.Wait(2.1f).Click("Retreat").Wait(0.5f).Shows(DictLanguages.GetText("TEXTCODE_MESSAGE_E")));
+        // The chat writes the commands as its other lines, not in the capitals that choose their sounds.
+        Assert.Equal((1, "Rally!"), (Hud.GetMessageCount(), game.TextOf("Bubble/Text")));
+        Assert.True(game.Wait(2.1f).Click("Retreat").Wait(0.5f).Shows("Defend!"));
     }
 
     [Fact]
