@@ -145,6 +145,11 @@ public sealed class ResultJudge(GameServer server)
         var length = server.Clock.Now - start;
         if (length < ShortestBattle(null, report))
             return Refuse(match, nid, tooSoon, $"reported a result {length.TotalSeconds:0} s after it was loaded");
+        var how = report.HasSurrendered && !report.HasWon ? $"by {EndKind.Surrender.Describe()}" : "at its main tower";
+        server.Log(
+            $"Match {match.Id} is over {length.TotalSeconds:0} s after it was loaded, played on the client: "
+                + $"{ClaimOf(match, nid, report)} wins {how}, as its player reports"
+        );
         return new Verdict(Judgement.Accepted, [(nid, report)]);
     }
 

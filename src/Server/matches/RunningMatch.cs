@@ -74,6 +74,9 @@ public sealed class RunningMatch
     /// <summary>2 for the one-lane layout, else 0.</summary>
     public int TrainMode { get; set; }
 
+    /// <summary>The picks are final, so the clients can build the battle and load it.</summary>
+    public bool IsPicked { get; set; }
+
     /// <summary>The loading is over: the relay has told the clients to start, or the lobby has stopped waiting.</summary>
     public bool HasStarted { get; set; }
 

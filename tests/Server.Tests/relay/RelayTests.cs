@@ -45,7 +45,12 @@ public sealed class RelayTests
     {
         using var rig = new ServerRig(options => options with { Clock = new ServerClock() });
         int[] nids = [rig.Join("Ann").Nid, rig.Join("Bob").Nid];
-        var match = new RunningMatch { Mode = 2, Seats = [.. nids.Select(nid => new Seat { Nid = nid })] };
+        var match = new RunningMatch
+        {
+            Mode = 2,
+            Seats = [.. nids.Select(nid => new Seat { Nid = nid })],
+            IsPicked = true,
+        };
         rig.Server.Exclusive(() => rig.Server.Matches.Add(match));
         using var socket = new UdpClient { Client = { ReceiveTimeout = 60_000 } };
         socket.Connect(rig.Server.EndPoint);
