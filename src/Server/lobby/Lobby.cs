@@ -107,7 +107,7 @@ public sealed class Lobby(GameServer server) : IBattleListener
     /// <summary>A player as teams, rooms and invitations show them.</summary>
     public object Member(int nid, Team? offered = null)
     {
-        var (account, player) = (server.Accounts.Require(nid), this[nid]);
+        var (account, player) = (server.Accounts.RequirePeek(nid), this[nid]);
         return new
         {
             nid,

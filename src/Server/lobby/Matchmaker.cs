@@ -113,7 +113,7 @@ public sealed class Matchmaker(GameServer server)
         && team.Members.Exists(member => other.Members.Exists(mate => AreFriends(member, mate)));
 
     private bool AreFriends(Presence player, Presence other) =>
-        server.Accounts.Require(player.Nid).Friends.ContainsKey(other.Nid);
+        server.Accounts.RequirePeek(player.Nid).Friends.ContainsKey(other.Nid);
 
     private void Form(MatchKind kind)
     {

@@ -243,6 +243,7 @@ public sealed class ResultJudge(GameServer server)
                 );
         }
         ballot.Reports.Clear();
+        server.Get<Replays>().NoteWinner(match.Id, winner);
         server.Log($"Match {match.Id}: {winner} wins {how}");
     }
 

@@ -161,7 +161,11 @@ public sealed class Matches(GameServer server)
             return;
         match.EndedAt = server.Clock.Now;
         match.End = end;
-        server.Store.Put(Kind, id, match);
+        // Nothing is paid for a match that nobody loaded, so a search given up over and over fills no disk.
+        if (match.StartedAt is null)
+            server.Store.Delete(Kind, id);
+        else
+            server.Store.Put(Kind, id, match);
         IndexHumans();
     }
 

@@ -10,6 +10,8 @@ public sealed class Replays(GameServer server)
     private const string SummaryKind = "replaySummary";
     private const int DefaultMonster = 29;
 
+    public const int PageLength = 100;
+
     private static readonly Refusal noRecord = new(
         "本场对战没有录像",
         "There is no record of this match. Only matches of two or more players are recorded."
@@ -22,20 +24,37 @@ public sealed class Replays(GameServer server)
             ? new Reply(ServerJson.Write(record), "application/json")
             : new Reply(noRecord.English, Status: HttpStatusCode.NotFound);
 
-    /// <summary>Every recorded match, the latest first, to anyone: the replay has no account.</summary>
+    /// <summary>
+    /// The recorded matches, the latest first, to anyone: the replay has no account. A page at a time, so that the
+    /// list costs the same however many there are; "before" names the match that the next page starts after.
+    /// </summary>
     [Endpoint("service/listRecords")]
     public Reply List(Call call)
     {
         var summaries = server
-            .Store.QueryJson<RecordSummary>("SELECT data FROM records WHERE kind = ?1", SummaryKind)
-            .OrderByDescending(summary => summary.Id)
+            .Store.QueryJson<RecordSummary>(
+                "SELECT data FROM records WHERE kind = ?1 AND CAST(key AS INTEGER) < ?2 "
+                    + "ORDER BY CAST(key AS INTEGER) DESC LIMIT ?3",
+                SummaryKind,
+                call.IntOrNone("before") ?? int.MaxValue,
+                PageLength
+            )
             .Select(summary =>
                 summary with
                 {
-                    Winner = summary.Winner ?? server.Get<ResultJudge>().WinnerOf(summary.Id),
+                    // Only a record kept before its judgement lacks it.
+                    Winner =
+                        summary.Winner ?? (summary.How is null ? server.Get<ResultJudge>().WinnerOf(summary.Id) : null),
                 }
             );
         return new Reply(ServerJson.Write(summaries), "application/json");
+    }
+
+    /// <summary>The winner that the reports agreed on, for a match that ended at a main tower.</summary>
+    public void NoteWinner(int gameId, Camp winner)
+    {
+        if (server.Store.Get<RecordSummary>(SummaryKind, gameId) is { Winner: null } summary)
+            server.Store.Put(SummaryKind, gameId, summary with { Winner = winner });
     }
 
     /// <summary>How the relay ended a recorded match; none when the battle ended by itself, at a main tower.</summary>

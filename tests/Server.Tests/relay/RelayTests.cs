@@ -224,6 +224,45 @@ public sealed class RelayTests
         Assert.Throws<HttpRequestException>(() => relay.Rig.Get("service/loadRecord?id=99"));
     }
 
+    // Listing every record at once read all of them inside the server's lock: 4.8 s a call with 5,000.
+    [Fact]
+    public void The_records_are_listed_the_latest_first_a_page_at_a_time_each_with_its_winner()
+    {
+        using var rig = new ServerRig();
+        const int kept = 2 * Replays.PageLength + 30;
+        rig.Server.Exclusive(() =>
+        {
+            for (var id = 1; id <= kept; id++)
+            {
+                var end = id % 2 == 0 ? new MatchEnd(EndKind.Surrender, Camp.Red, 400) : null;
+                rig.Server.Get<Replays>()
+                    .Keep(
+                        new RunningMatch { Id = id, Mode = 2 },
+                        [
+                            [],
+                        ],
+                        end
+                    );
+            }
+            rig.Server.Get<Replays>().NoteWinner(kept - 2, Camp.Red);
+            rig.Server.Get<Replays>().NoteWinner(kept - 1, Camp.Blue);
+        });
+        List<JsonNode> Page(string query = "") =>
+            [.. JsonNode.Parse(rig.Get($"service/listRecords{query}"))!.AsArray().OfType<JsonNode>()];
+
+        var first = Page();
+        var pages = new List<List<JsonNode>> { first };
+        while (pages[^1].Count > 0 && pages.Count <= kept / Replays.PageLength + 1)
+            pages.Add(Page($"?before={pages[^1][^1].Int("id")}"));
+
+        Assert.Equal([Replays.PageLength, Replays.PageLength, 30, 0], pages.Select(page => page.Count));
+        Assert.Equal(Enumerable.Range(1, kept).Reverse(), pages.SelectMany(page => page).Select(row => row.Int("id")));
+        Assert.Equal(
+            [(int)Camp.Red, (int)Camp.Blue, (int)Camp.Red, -1],
+            first.Take(4).Select(row => row["winner"]?.GetValue<int>() ?? -1)
+        );
+    }
+
     [Fact]
     public void An_abandoned_match_closes_and_a_client_that_returns_is_sent_home()
     {
