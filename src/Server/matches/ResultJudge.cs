@@ -60,7 +60,7 @@ public sealed class ResultJudge(GameServer server)
     /// </summary>
     public static readonly TimeSpan FirstMainTowerFall = TimeSpan.FromSeconds(240);
 
-    private const string Kind = "ballot";
+    public const string BallotKind = "ballot";
 
     private static readonly Refusal hasLeft = new(
         "你已离开该对局，本局不结算",
@@ -118,7 +118,7 @@ public sealed class ResultJudge(GameServer server)
     private static BattleReport Rebooted(BattleReport report) => report with { HasWon = true, HasSurrendered = false };
 
     /// <summary>The judged winner of a match of several humans, if there is one yet.</summary>
-    public Camp? WinnerOf(int gameId) => server.Store.Get<Ballot>(Kind, gameId)?.Winner;
+    public Camp? WinnerOf(int gameId) => server.Store.Get<Ballot>(BallotKind, gameId)?.Winner;
 
     /// <summary>The shortest battle that can end as the relay or the report says it did.</summary>
     public TimeSpan ShortestBattle(MatchEnd? end, BattleReport report)
@@ -155,7 +155,7 @@ public sealed class ResultJudge(GameServer server)
 
     private Verdict HearAmongOthers(RunningMatch match, int nid, BattleReport report)
     {
-        var ballot = server.Store.Get<Ballot>(Kind, match.Id) ?? new Ballot();
+        var ballot = server.Store.Get<Ballot>(BallotKind, match.Id) ?? new Ballot();
         var isNew = !ballot.Claims.ContainsKey(nid);
         var claim = ballot.Claims[nid] = isNew ? ClaimOf(match, nid, report) : ballot.Claims[nid];
         List<(int, BattleReport)> accepted = [];
@@ -170,7 +170,7 @@ public sealed class ResultJudge(GameServer server)
             if (IsLetGo(match))
                 JudgeIfDue(match, ballot, accepted);
         }
-        server.Store.Put(Kind, match.Id, ballot);
+        server.Store.Put(BallotKind, match.Id, ballot);
 
         if (!ballot.IsJudged)
             return new Verdict(Judgement.Awaited, accepted);

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Korvane.Server;
 
 /// <summary>The records of relayed matches: their set-up and every input.</summary>
-public sealed class Replays(GameServer server)
+public sealed class Replays(GameServer server) : IServerPart
 {
     private const string Kind = "replay";
     private const string SummaryKind = "replaySummary";
@@ -26,29 +26,42 @@ public sealed class Replays(GameServer server)
 
     /// <summary>
     /// The recorded matches, the latest first, to anyone: the replay has no account. A page at a time, so that the
-    /// list costs the same however many there are; "before" names the match that the next page starts after.
+    /// list costs the same however many there are; "before" names the match that the next page starts after. The
+    /// records are sent as stored, joined outside the server's lock.
     /// </summary>
-    [Endpoint("service/listRecords")]
-    public Reply List(Call call)
+    [Endpoint("service/listRecords", LocksByItself = true)]
+    public async Task<Reply> List(Call call)
     {
-        var summaries = server
-            .Store.QueryJson<RecordSummary>(
+        var before = call.IntOrNone("before") ?? int.MaxValue;
+        var page = await server.ExclusiveAsync(() =>
+            server.Store.Query<string>(
                 "SELECT data FROM records WHERE kind = ?1 AND CAST(key AS INTEGER) < ?2 "
                     + "ORDER BY CAST(key AS INTEGER) DESC LIMIT ?3",
                 SummaryKind,
-                call.IntOrNone("before") ?? int.MaxValue,
+                before,
                 PageLength
             )
-            .Select(summary =>
-                summary with
-                {
-                    // Only a record kept before its judgement lacks it.
-                    Winner =
-                        summary.Winner ?? (summary.How is null ? server.Get<ResultJudge>().WinnerOf(summary.Id) : null),
-                }
-            );
-        return new Reply(ServerJson.Write(summaries), "application/json");
+        );
+        return new Reply($"[{string.Join(',', page)}]", "application/json");
     }
+
+    /// <summary>Gives the records kept before their matches were judged the winners that were judged since.</summary>
+    public void Start() =>
+        server.Exclusive(() =>
+            server.Store.Execute(
+                """
+                UPDATE records SET data = json_set(data, '$.winner',
+                    (SELECT ballot.data ->> 'winner' FROM records ballot WHERE ballot.kind = ?2 AND ballot.key = records.key))
+                WHERE kind = ?1 AND data ->> 'winner' IS NULL AND data ->> 'how' IS NULL
+                AND EXISTS (SELECT 1 FROM records ballot
+                    WHERE ballot.kind = ?2 AND ballot.key = records.key AND ballot.data ->> 'winner' IS NOT NULL)
+                """,
+                SummaryKind,
+                ResultJudge.BallotKind
+            )
+        );
+
+    public void Dispose() { }
 
     /// <summary>The winner that the reports agreed on, for a match that ended at a main tower.</summary>
     public void NoteWinner(int gameId, Camp winner)

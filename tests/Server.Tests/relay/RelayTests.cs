@@ -246,7 +246,10 @@ public sealed class RelayTests
             }
             rig.Server.Get<Replays>().NoteWinner(kept - 2, Camp.Red);
             rig.Server.Get<Replays>().NoteWinner(kept - 1, Camp.Blue);
+            // As judged by a server that did not note it on the record.
+            rig.Server.Store.Put(ResultJudge.BallotKind, kept - 3, new Ballot { Winner = Camp.Blue });
         });
+        rig.Restart();
         List<JsonNode> Page(string query = "") =>
             [.. JsonNode.Parse(rig.Get($"service/listRecords{query}"))!.AsArray().OfType<JsonNode>()];
 
@@ -258,8 +261,8 @@ public sealed class RelayTests
         Assert.Equal([Replays.PageLength, Replays.PageLength, 30, 0], pages.Select(page => page.Count));
         Assert.Equal(Enumerable.Range(1, kept).Reverse(), pages.SelectMany(page => page).Select(row => row.Int("id")));
         Assert.Equal(
-            [(int)Camp.Red, (int)Camp.Blue, (int)Camp.Red, -1],
-            first.Take(4).Select(row => row["winner"]?.GetValue<int>() ?? -1)
+            [(int)Camp.Red, (int)Camp.Blue, (int)Camp.Red, (int)Camp.Blue, (int)Camp.Red, -1],
+            first.Take(6).Select(row => row["winner"]?.GetValue<int>() ?? -1)
         );
     }
 
