@@ -70,6 +70,8 @@ public sealed class ResultJudgeTests
         }
         Assert.Empty(answers);
         Assert.NotEqual(0, ann.ReportBattle(early.Id).Code);
+        // Nothing can be paid for it, so nothing of it is kept.
+        Assert.Null(rig.Server.Exclusive(() => rig.Server.Matches.Recall(early.Id)));
         Assert.Contains(
             rig.Log,
             line => line == $"Match {early.Id}: {ann.Nid} reported it before it was loaded; it counts for nobody"
@@ -86,6 +88,7 @@ public sealed class ResultJudgeTests
         rig.Server.Clock.Advance(tower);
         ann.ReportBattle(played.Id, won: false, surrendered: true).Ok();
         Assert.Equal(1, ann.All.Int("stats.total"));
+        Assert.NotNull(rig.Server.Exclusive(() => rig.Server.Matches.Recall(played.Id)));
         Assert.Contains(
             $"Match {played.Id} is over 240 s after it was loaded, played on the client: Red wins by surrender, as its player reports",
             rig.Log
