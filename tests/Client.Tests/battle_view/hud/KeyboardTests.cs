@@ -236,13 +236,13 @@ public class KeyboardTests
         game.Click("FightDataBtn").Tick().Tap(Key.Escape).Tick();
         Assert.False(Open(nameof(UIFightData)) || Open("UISet"));
 
-        // What covers the buttons from the pointer covers them from the keys; Escape takes a notice's one way out.
+        // What covers the buttons from the pointer covers them from the keys, and Escape closes it first.
         UtilTool.Alert("Covered");
         game.Tick().HoldKey(Key.Tab).Tick();
         Assert.False(Open(nameof(UIFightData)));
         Assert.True(game.Shows("Covered"));
         game.LetGo(Key.Tab).Tick().Tap(Key.Escape).Tick();
-        Assert.False(Open("UISet") || game.Shows("Covered"));
+        Assert.False(game.Shows("Covered") || Open("UISet"));
     }
 
     private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];
