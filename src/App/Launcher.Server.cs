@@ -164,24 +164,34 @@ internal static partial class Launcher
         return served != 0 ? served : printed;
     }
 
+    // The server sends a page at a time, the latest first; a page that goes back no further ends the list.
     private static int PrintRecords(IPEndPoint at)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
-        string text;
-        try
+        var (printed, oldest) = (0, int.MaxValue);
+        while (true)
         {
-            text = http.GetStringAsync($"http://{at}/service/listRecords").GetAwaiter().GetResult();
+            string text;
+            try
+            {
+                var page = oldest == int.MaxValue ? "" : $"?before={oldest}";
+                text = http.GetStringAsync($"http://{at}/service/listRecords{page}").GetAwaiter().GetResult();
+            }
+            catch (Exception unreachable) when (unreachable is HttpRequestException or TaskCanceledException)
+            {
+                Console.Error.WriteLine($"The server at {at} cannot be reached: {unreachable.Message}");
+                return 1;
+            }
+            var records = (ServerJson.TryRead<List<RecordSummary>>(text) ?? []).FindAll(record => record.Id < oldest);
+            if (records.Count == 0)
+                break;
+            foreach (var record in records)
+                Console.WriteLine(RecordListing.Line(record));
+            printed += records.Count;
+            oldest = records.Min(record => record.Id);
         }
-        catch (Exception unreachable) when (unreachable is HttpRequestException or TaskCanceledException)
-        {
-            Console.Error.WriteLine($"The server at {at} cannot be reached: {unreachable.Message}");
-            return 1;
-        }
-        var records = ServerJson.TryRead<List<RecordSummary>>(text) ?? [];
-        if (records.Count == 0)
+        if (printed == 0)
             Console.WriteLine($"The server at {at} has recorded no match yet.");
-        foreach (var record in records)
-            Console.WriteLine(RecordListing.Line(record));
         return 0;
     }
 

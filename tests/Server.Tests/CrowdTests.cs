@@ -54,6 +54,48 @@ public sealed class CrowdTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(times[Calls / 2], 0, MostMedianMilliseconds);
     }
 
+    // Each account that a call read was written out again at its end to be compared with what was stored: 50 of them
+    // for a list held the lock for 2 ms a call, and a flood of lists held it for everyone.
+    [Theory]
+    [InlineData("user/rank")]
+    [InlineData("service/getRecentUsers")]
+    [InlineData("user/friends")]
+    [InlineData("user/findFriend")]
+    public void A_list_of_other_players_leaves_their_accounts_as_stored(string path)
+    {
+        var ann = rig.Join("Ann");
+        var others = rig.Server.Exclusive(() =>
+            Enumerable
+                .Range(0, 50)
+                .Select(i =>
+                {
+                    var other = rig.Server.Accounts.Create($"other{i}");
+                    (other.Name, other.Rank) = ($"Other{i}", Ranks.Lowest + Ranks.Step);
+                    return other.Nid;
+                })
+                .ToList()
+        );
+        if (path == "user/friends")
+            ann.Edit(account => others.ForEach(nid => account.Friends[nid] = new Friendship()));
+        // A new day, which a read for a change would bring into each account, and so write it out.
+        rig.Server.Clock.Advance(TimeSpan.FromDays(1));
+        rig.Server.Exclusive(() => others.ForEach(rig.Server.Sessions.Touch));
+        string Stored() =>
+            string.Join(
+                '\n',
+                rig.Server.Exclusive(() =>
+                    rig.Server.Store.Query<string>("SELECT data FROM accounts WHERE name LIKE 'Other%' ORDER BY nid")
+                )
+            );
+        var before = Stored();
+
+        var listed = ann.Post(path).Ok().AsObject().Single().Value!.AsArray();
+
+        Assert.NotEmpty(listed);
+        Assert.All(listed, row => Assert.StartsWith("Other", row.Text("name")));
+        Assert.Equal(before, Stored());
+    }
+
     [Fact]
     public void Suggestions_are_named_strangers_online_first_then_the_nearest_in_rank()
     {

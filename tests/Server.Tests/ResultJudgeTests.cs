@@ -1,3 +1,6 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
 using static Korvane.Server.LinkCommand;
 
 namespace Korvane.Server.Tests;
@@ -45,6 +48,51 @@ public sealed class ResultJudgeTests
         Assert.Equal(isPaid ? 1 : 0, ann.All.Int("stats.total"));
         Assert.Equal(isPaid, ann.All.Int("exp") > 0);
         Assert.Equal(isPaid ? 0 : 1, rig.Log.Count(line => line.EndsWith("it counts for nobody")));
+    }
+
+    [Fact]
+    public void A_lone_searchers_handshake_is_taken_for_the_load_only_once_the_picks_are_final()
+    {
+        using var rig = new ServerRig();
+        var ann = rig.Join();
+        List<LinkCommand> answers = [];
+        rig.Server.Exclusive(() =>
+            rig.Server.Get<Relay>().Output = (_, datagram) => answers.Add((LinkCommand)datagram[2])
+        );
+
+        // On the pick screen, and then through the whole selection and loading without ever loading.
+        var early = Search(rig, ann);
+        Handshake(rig, ann, early);
+        for (var waited = 0; waited < 250; waited += 10)
+        {
+            rig.Server.Clock.Advance(TimeSpan.FromSeconds(10));
+            Poll(ann);
+        }
+        Assert.Empty(answers);
+        Assert.NotEqual(0, ann.ReportBattle(early.Id).Code);
+        // Nothing can be paid for it, so nothing of it is kept.
+        Assert.Null(rig.Server.Exclusive(() => rig.Server.Matches.Recall(early.Id)));
+        Assert.Contains(
+            rig.Log,
+            line => line == $"Match {early.Id}: {ann.Nid} reported it before it was loaded; it counts for nobody"
+        );
+
+        var played = Search(rig, ann);
+        ann.Post("user/chooseRole", ("isReady", "1"), ("role", 10000), ("monster", 29), ("abmode", 0), ("totem", 1))
+            .Ok();
+        Poll(ann);
+        rig.Server.Clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.Equal((int)LobbyState.Loading, Poll(ann).Int("ui"));
+        Handshake(rig, ann, played);
+        Assert.Equal([Loaded, GameStart], answers);
+        rig.Server.Clock.Advance(tower);
+        ann.ReportBattle(played.Id, won: false, surrendered: true).Ok();
+        Assert.Equal(1, ann.All.Int("stats.total"));
+        Assert.NotNull(rig.Server.Exclusive(() => rig.Server.Matches.Recall(played.Id)));
+        Assert.Contains(
+            $"Match {played.Id} is over 240 s after it was loaded, played on the client: Red wins by surrender, as its player reports",
+            rig.Log
+        );
     }
 
     [Fact]
@@ -203,6 +251,33 @@ public sealed class ResultJudgeTests
         Assert.InRange(Kept() - before, 20 * 8_000, 20 * 8_000 + 300_000);
         Assert.Equal(80, ann.All.Int("stats.total"));
     }
+
+    /// <summary>A search alone, which the claim of having waited forms at once.</summary>
+    private static (int Id, string Key) Search(ServerRig rig, TestPlayer player)
+    {
+        player.Post("user/teamMatch").Ok();
+        player.Post("user/teamTryMatch", ("n", Matchmaker.PatienceSeconds)).Ok();
+        var selection = Poll(player);
+        Assert.Equal((int)LobbyState.Choosing, selection.Int("ui"));
+        return (selection.Int("data.id"), selection.Text("data.key"));
+    }
+
+    private static void Handshake(ServerRig rig, TestPlayer player, (int Id, string Key) match)
+    {
+        byte[] datagram =
+        [
+            0,
+            6,
+            (byte)Loaded,
+            0,
+            .. BitConverter.GetBytes(player.Nid),
+            1,
+            .. Encoding.ASCII.GetBytes(match.Key),
+        ];
+        rig.Server.Exclusive(() => rig.Server.Get<Relay>().Receive(datagram, new IPEndPoint(IPAddress.Loopback, 5000)));
+    }
+
+    private static JsonNode Poll(TestPlayer player) => player.Post("service/uistate", ("id", player.Nid)).Ok();
 
     private static int Solo(ServerRig rig, TestPlayer player, bool isLoaded)
     {

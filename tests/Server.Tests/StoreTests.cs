@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Korvane.Server.Tests;
 
 /// <summary>Every attacker here is a second account on the same address as its victim.</summary>
@@ -10,6 +13,9 @@ public sealed class StoreTests : IDisposable
     private const int PackTickets = 60;
 
     private readonly ServerRig rig = new();
+
+    // Refusals whose reason was told earlier in the minute, which the minute's line counts.
+    private int counted;
 
     public void Dispose() => rig.Dispose();
 
@@ -57,6 +63,7 @@ public sealed class StoreTests : IDisposable
 
         Assert.Equal((6, 1), (ann.All.Int("mpay"), ann.All.Int("payfb")));
         Assert.Equal((StartingTickets + PackTickets, StartingTickets), (ann.All.Int("coin"), bob.All.Int("coin")));
+        AssertCountedRefusalsTold();
 
         Answer Redeem(TestPlayer player, string receipt) =>
             path switch
@@ -91,9 +98,10 @@ public sealed class StoreTests : IDisposable
         Refused(() => rig.Post(path, genuine), store, "store account ann");
 
         Assert.Equal((1, 0), (Stash(ann), Stash(bob)));
-        Assert.NotEqual(0, Claim(bob).Code);
+        Refused(() => Claim(bob), store, $"player {bob.Nid}");
         Assert.Equal(StartingTickets + PackTickets, Claim(ann).Ok().Int("coin"));
-        Assert.NotEqual(0, Claim(ann).Code);
+        Refused(() => Claim(ann), store, $"player {ann.Nid}");
+        AssertCountedRefusalsTold();
 
         Answer Claim(TestPlayer player) =>
             store == "OPPO" ? player.Post("user/payOppo", ("productId", "")) : player.Post("user/payQQ", ("id", Pack));
@@ -137,6 +145,7 @@ public sealed class StoreTests : IDisposable
         Refused(() => rig.Post("store/vivoPaid", paid), "Vivo", $"player {ann.Nid}");
         Assert.Equal(StartingTickets + 2 * PackTickets, ann.Post("user/payVivo").Ok().Int("coin"));
         Assert.Equal((StartingTickets + 2 * PackTickets, StartingTickets), (ann.All.Int("coin"), bob.All.Int("coin")));
+        AssertCountedRefusalsTold();
 
         (string, object)[] Lost(string orderNumber, string orderAmount, string cpOrder = "") =>
             [
@@ -172,13 +181,31 @@ public sealed class StoreTests : IDisposable
         return [.. fields, ("sign", sign)];
     }
 
-    /// <summary>Refused, and logged once with the store and the account, but never with the receipt.</summary>
+    /// <summary>
+    /// Refused, and told with the store and the account when it is the first refusal of its reason in the minute,
+    /// else counted in the minute's line; never with the receipt.
+    /// </summary>
     private void Refused(Func<Answer> report, string store, string account)
     {
-        var prefix = $"Refused a payment through {store} for {account}: ";
-        var before = rig.Log.Count(line => line.StartsWith(prefix));
+        var told = $"Refused a payment through {store} for {account} from 127.0.0.1: ";
+        var before = rig.Log.Count(line => line.StartsWith(told));
         Assert.NotEqual(0, report().Code);
-        Assert.Equal(before + 1, rig.Log.Count(line => line.StartsWith(prefix)));
+        if (rig.Log.Count(line => line.StartsWith(told)) == before)
+            counted++;
         Assert.DoesNotContain(rig.Log, line => line.Contains(":7:"));
+    }
+
+    private void AssertCountedRefusalsTold()
+    {
+        rig.Server.Clock.Advance(RefusalTally.Period);
+        rig.Server.Get<RefusalTally>().TellDue();
+        var counts = rig.Log.Select(line => Regex.Match(line, @"^Refused ([\d,]+) more requests? from 127\.0\.0\.1 "));
+        Assert.Equal(
+            counted,
+            counts
+                .Where(count => count.Success)
+                .Sum(count => int.Parse(count.Groups[1].Value, NumberStyles.AllowThousands))
+        );
+        Assert.NotEqual(0, counted);
     }
 }

@@ -44,6 +44,23 @@ public sealed class Accounts(GameServer server)
 
     public Account Require(int nid) => Find(nid) ?? throw Refusals.UnknownPlayer;
 
+    /// <summary>
+    /// Another player's account to read, such as a name and a rank for a list. Unlike <see cref="Find"/>, the call's
+    /// end does not compare it with what is stored, which costs as much as writing it out: so never change it.
+    /// </summary>
+    public Account? Peek(int nid)
+    {
+        if (loaded.TryGetValue(nid, out var entry))
+            return entry.Account;
+        if (server.Store.Query<byte[]>("SELECT data FROM accounts WHERE nid = ?1", nid) is not [var stored])
+            return null;
+        var account = ServerJson.Read<Account>(stored);
+        loaded[nid] = (account, stored);
+        return account;
+    }
+
+    public Account RequirePeek(int nid) => Peek(nid) ?? throw Refusals.UnknownPlayer;
+
     /// <summary>The account's nid, without reading the account.</summary>
     public int? NidOf(string uid) =>
         server.Store.Query<int>("SELECT nid FROM accounts WHERE uid = ?1", uid) is [var nid] ? nid : null;

@@ -146,11 +146,11 @@ public sealed class GameServer : IDisposable
     public void Log(string line) => Options.Log?.Invoke(line);
 
     /// <summary>The console's line for a refused request; a flood's are counted and told once a minute.</summary>
-    public void LogRefused(Call call, Refusal refusal)
+    public void LogRefused(Call call, Refusal refusal, string? told = null)
     {
         if (Options.Log is not null)
             // Kept, as finding a part takes the server's lock, which a refusal outside it must not wait for.
-            (refusals ??= Get<RefusalTally>()).Count(call, refusal);
+            (refusals ??= Get<RefusalTally>()).Count(call, refusal, told);
     }
 
     public void LogFault(string where, Exception fault) =>

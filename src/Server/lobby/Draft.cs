@@ -8,7 +8,7 @@ public sealed class Draft(MatchKind kind, RunningMatch match)
 
     /// <summary>One for each seat, in the match's order.</summary>
     public List<Pick> Picks { get; } = match.Seats.ConvertAll(seat => new Pick(seat));
-    public bool IsLoading { get; set; }
+    public bool IsLoading => match.IsPicked;
 
     /// <summary>When the selection, or later the loading, is due to end.</summary>
     public DateTimeOffset Deadline { get; set; }

@@ -139,7 +139,7 @@ public sealed class Drafts(GameServer server)
 
     private void BeginLoading(Draft draft)
     {
-        (draft.IsLoading, draft.Deadline) = (true, Now.AddSeconds(LongestLoadingSeconds));
+        (draft.Match.IsPicked, draft.Deadline) = (true, Now.AddSeconds(LongestLoadingSeconds));
         List<int> humans = [.. draft.Humans.Select(pick => pick.Seat.Nid)];
         foreach (var account in humans.Select(server.Accounts.Require))
         {

@@ -12,6 +12,10 @@ public sealed class Lobby(GameServer server) : IBattleListener
     private static readonly TimeSpan sweepPeriod = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<int, Presence> players = [];
+
+    // The teams that have set off searching, in that order, so that matching need not walk the whole lobby at each
+    // poll. Those that have stopped are dropped as they are met.
+    private readonly List<Team> searching = [];
     private DateTimeOffset lastSweep = DateTimeOffset.MinValue;
     private int revokedAtSweep;
 
@@ -65,7 +69,7 @@ public sealed class Lobby(GameServer server) : IBattleListener
     {
         if (IsSweepDue())
             SweepGone();
-        server.Get<Matchmaker>().Advance(players.Values);
+        server.Get<Matchmaker>().Advance(Searching());
         server.Get<Drafts>().Advance();
     }
 
@@ -93,21 +97,30 @@ public sealed class Lobby(GameServer server) : IBattleListener
         }
     }
 
+    public void BeginSearch(Team team)
+    {
+        if (team.SearchingSince is not null)
+            return;
+        team.SearchingSince = server.Clock.Now;
+        // One that stopped and set off again may not have been dropped yet.
+        if (!searching.Contains(team))
+            searching.Add(team);
+    }
+
+    /// <summary>The teams that are searching, those that have waited longest first.</summary>
+    public List<Team> Searching()
+    {
+        searching.RemoveAll(team => team.SearchingSince is null || team.Members.Count == 0);
+        return [.. searching.OrderBy(team => team.SearchingSince)];
+    }
+
     /// <summary>The teams that are searching for this kind of match, those that have waited longest first.</summary>
-    public List<Team> Searching(MatchKind kind) =>
-        [
-            .. players
-                .Values.Select(player => player.Team)
-                .OfType<Team>()
-                .Distinct()
-                .Where(team => team.SearchingSince is not null && team.Kind == kind)
-                .OrderBy(team => team.SearchingSince),
-        ];
+    public List<Team> Searching(MatchKind kind) => Searching().FindAll(team => team.Kind == kind);
 
     /// <summary>A player as teams, rooms and invitations show them.</summary>
     public object Member(int nid, Team? offered = null)
     {
-        var (account, player) = (server.Accounts.Require(nid), this[nid]);
+        var (account, player) = (server.Accounts.RequirePeek(nid), this[nid]);
         return new
         {
             nid,

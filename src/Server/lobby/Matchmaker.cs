@@ -42,16 +42,13 @@ public sealed class Matchmaker(GameServer server)
             Form(team.Kind);
     }
 
-    public void Advance(IEnumerable<Presence> players)
+    /// <param name="searching">Set aside, since forming a match moves players.</param>
+    public void Advance(List<Team> searching)
     {
         var overdue = server.Clock.Now.AddSeconds(-PatienceSeconds);
-        // Forming a match moves players, so the searching ones are set aside first; a poll must not copy the lobby.
-        foreach (var player in players.Where(player => player.Team is { SearchingSince: not null }).ToList())
+        foreach (var team in searching)
         {
-            if (
-                player.Team is { SearchingSince: { } since } team
-                && (since <= overdue || Gathered(team.Kind) == team.Kind.Players)
-            )
+            if (team.SearchingSince is { } since && (since <= overdue || Gathered(team.Kind) == team.Kind.Players))
                 Form(team.Kind);
         }
     }
@@ -113,7 +110,7 @@ public sealed class Matchmaker(GameServer server)
         && team.Members.Exists(member => other.Members.Exists(mate => AreFriends(member, mate)));
 
     private bool AreFriends(Presence player, Presence other) =>
-        server.Accounts.Require(player.Nid).Friends.ContainsKey(other.Nid);
+        server.Accounts.RequirePeek(player.Nid).Friends.ContainsKey(other.Nid);
 
     private void Form(MatchKind kind)
     {

@@ -196,7 +196,7 @@ public sealed class PracticeRooms(GameServer server)
 
     private int SecondsLeft(Swap swap) => (int)Math.Ceiling((swap.Deadline - server.Clock.Now).TotalSeconds);
 
-    private object Describe(Presence side) => new { uid = side.Nid, name = server.Accounts.Require(side.Nid).Name };
+    private object Describe(Presence side) => new { uid = side.Nid, name = server.Accounts.RequirePeek(side.Nid).Name };
 
     private object? Describe(Occupant? seat) =>
         seat switch

@@ -81,7 +81,7 @@ public sealed class Teams(GameServer server)
             team.Reminders++;
             return Reply.Of(Lobby.NotAllReady);
         }
-        team.SearchingSince ??= server.Clock.Now;
+        Lobby.BeginSearch(team);
         return Reply.Success(null);
     }
 

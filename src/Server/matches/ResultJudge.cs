@@ -60,7 +60,7 @@ public sealed class ResultJudge(GameServer server)
     /// </summary>
     public static readonly TimeSpan FirstMainTowerFall = TimeSpan.FromSeconds(240);
 
-    private const string Kind = "ballot";
+    public const string BallotKind = "ballot";
 
     private static readonly Refusal hasLeft = new(
         "你已离开该对局，本局不结算",
@@ -118,7 +118,7 @@ public sealed class ResultJudge(GameServer server)
     private static BattleReport Rebooted(BattleReport report) => report with { HasWon = true, HasSurrendered = false };
 
     /// <summary>The judged winner of a match of several humans, if there is one yet.</summary>
-    public Camp? WinnerOf(int gameId) => server.Store.Get<Ballot>(Kind, gameId)?.Winner;
+    public Camp? WinnerOf(int gameId) => server.Store.Get<Ballot>(BallotKind, gameId)?.Winner;
 
     /// <summary>The shortest battle that can end as the relay or the report says it did.</summary>
     public TimeSpan ShortestBattle(MatchEnd? end, BattleReport report)
@@ -145,12 +145,17 @@ public sealed class ResultJudge(GameServer server)
         var length = server.Clock.Now - start;
         if (length < ShortestBattle(null, report))
             return Refuse(match, nid, tooSoon, $"reported a result {length.TotalSeconds:0} s after it was loaded");
+        var how = report.HasSurrendered && !report.HasWon ? $"by {EndKind.Surrender.Describe()}" : "at its main tower";
+        server.Log(
+            $"Match {match.Id} is over {length.TotalSeconds:0} s after it was loaded, played on the client: "
+                + $"{ClaimOf(match, nid, report)} wins {how}, as its player reports"
+        );
         return new Verdict(Judgement.Accepted, [(nid, report)]);
     }
 
     private Verdict HearAmongOthers(RunningMatch match, int nid, BattleReport report)
     {
-        var ballot = server.Store.Get<Ballot>(Kind, match.Id) ?? new Ballot();
+        var ballot = server.Store.Get<Ballot>(BallotKind, match.Id) ?? new Ballot();
         var isNew = !ballot.Claims.ContainsKey(nid);
         var claim = ballot.Claims[nid] = isNew ? ClaimOf(match, nid, report) : ballot.Claims[nid];
         List<(int, BattleReport)> accepted = [];
@@ -165,7 +170,7 @@ public sealed class ResultJudge(GameServer server)
             if (IsLetGo(match))
                 JudgeIfDue(match, ballot, accepted);
         }
-        server.Store.Put(Kind, match.Id, ballot);
+        server.Store.Put(BallotKind, match.Id, ballot);
 
         if (!ballot.IsJudged)
             return new Verdict(Judgement.Awaited, accepted);
@@ -238,6 +243,7 @@ public sealed class ResultJudge(GameServer server)
                 );
         }
         ballot.Reports.Clear();
+        server.Get<Replays>().NoteWinner(match.Id, winner);
         server.Log($"Match {match.Id}: {winner} wins {how}");
     }
 

@@ -74,6 +74,9 @@ public sealed class RunningMatch
     /// <summary>2 for the one-lane layout, else 0.</summary>
     public int TrainMode { get; set; }
 
+    /// <summary>The picks are final, so the clients can build the battle and load it.</summary>
+    public bool IsPicked { get; set; }
+
     /// <summary>The loading is over: the relay has told the clients to start, or the lobby has stopped waiting.</summary>
     public bool HasStarted { get; set; }
 
@@ -105,12 +108,14 @@ public sealed class Matches(GameServer server)
 
     public IReadOnlyCollection<RunningMatch> Running => running.Values;
 
-    /// <summary>Gives the match its id. Its humans leave any match they were still in.</summary>
+    /// <summary>
+    /// Gives the match its id. Its humans leave any match they were still in. It is stored once it is loaded: nothing
+    /// is paid for a match that nobody loaded, so a search given up over and over fills no disk.
+    /// </summary>
     public RunningMatch Add(RunningMatch match)
     {
         if (match.Id == 0)
             match.Id = server.Store.NextNumber("game");
-        server.Store.Put(Kind, match.Id, match);
         foreach (var seat in match.Seats.Where(seat => seat.IsHuman))
         {
             Leave(seat.Nid);
@@ -137,7 +142,7 @@ public sealed class Matches(GameServer server)
     /// <summary>The id of the latest match in which a human was seated, or 0.</summary>
     public int LatestOf(int nid) => server.Store.Get<Latest>(LatestKind, nid)?.Id ?? 0;
 
-    /// <summary>A running match, or a past one as it was when it was added or removed.</summary>
+    /// <summary>A running match, or a past one that was loaded, as it was when it was loaded or removed.</summary>
     public RunningMatch? Recall(int id) => Get(id) ?? server.Store.Get<RunningMatch>(Kind, id);
 
     public void Leave(int nid) => Of(nid)?.SeatOf(nid)?.HasLeft = true;
@@ -158,7 +163,8 @@ public sealed class Matches(GameServer server)
             return;
         match.EndedAt = server.Clock.Now;
         match.End = end;
-        server.Store.Put(Kind, id, match);
+        if (match.StartedAt is not null)
+            server.Store.Put(Kind, id, match);
         IndexHumans();
     }
 

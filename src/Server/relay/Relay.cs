@@ -59,6 +59,9 @@ public sealed class Relay(GameServer server) : IBattleListener
             return;
 
         var isHandshake = command is LinkCommand.Loaded or LinkCommand.QueryGameStart;
+        // A client loads once the picks are final: a handshake before that would start the battle's clock early.
+        if (isHandshake && !match.IsPicked)
+            return;
         if (isHandshake && match.Seats.Count(seat => seat.IsHuman) == 1)
             StartSolo(match, command, from);
         else if (command == LinkCommand.GameOver)

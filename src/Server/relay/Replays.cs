@@ -4,11 +4,13 @@ using System.Text.Json.Nodes;
 namespace Korvane.Server;
 
 /// <summary>The records of relayed matches: their set-up and every input.</summary>
-public sealed class Replays(GameServer server)
+public sealed class Replays(GameServer server) : IServerPart
 {
     private const string Kind = "replay";
     private const string SummaryKind = "replaySummary";
     private const int DefaultMonster = 29;
+
+    public const int PageLength = 100;
 
     private static readonly Refusal noRecord = new(
         "本场对战没有录像",
@@ -22,20 +24,50 @@ public sealed class Replays(GameServer server)
             ? new Reply(ServerJson.Write(record), "application/json")
             : new Reply(noRecord.English, Status: HttpStatusCode.NotFound);
 
-    /// <summary>Every recorded match, the latest first, to anyone: the replay has no account.</summary>
-    [Endpoint("service/listRecords")]
-    public Reply List(Call call)
+    /// <summary>
+    /// The recorded matches, the latest first, to anyone: the replay has no account. A page at a time, so that the
+    /// list costs the same however many there are; "before" names the match that the next page starts after. The
+    /// records are sent as stored, joined outside the server's lock.
+    /// </summary>
+    [Endpoint("service/listRecords", LocksByItself = true)]
+    public async Task<Reply> List(Call call)
     {
-        var summaries = server
-            .Store.QueryJson<RecordSummary>("SELECT data FROM records WHERE kind = ?1", SummaryKind)
-            .OrderByDescending(summary => summary.Id)
-            .Select(summary =>
-                summary with
-                {
-                    Winner = summary.Winner ?? server.Get<ResultJudge>().WinnerOf(summary.Id),
-                }
-            );
-        return new Reply(ServerJson.Write(summaries), "application/json");
+        var before = call.IntOrNone("before") ?? int.MaxValue;
+        var page = await server.ExclusiveAsync(() =>
+            server.Store.Query<string>(
+                "SELECT data FROM records WHERE kind = ?1 AND CAST(key AS INTEGER) < ?2 "
+                    + "ORDER BY CAST(key AS INTEGER) DESC LIMIT ?3",
+                SummaryKind,
+                before,
+                PageLength
+            )
+        );
+        return new Reply($"[{string.Join(',', page)}]", "application/json");
+    }
+
+    /// <summary>Gives the records kept before their matches were judged the winners that were judged since.</summary>
+    public void Start() =>
+        server.Exclusive(() =>
+            server.Store.Execute(
+                """
+                UPDATE records SET data = json_set(data, '$.winner',
+                    (SELECT ballot.data ->> 'winner' FROM records ballot WHERE ballot.kind = ?2 AND ballot.key = records.key))
+                WHERE kind = ?1 AND data ->> 'winner' IS NULL AND data ->> 'how' IS NULL
+                AND EXISTS (SELECT 1 FROM records ballot
+                    WHERE ballot.kind = ?2 AND ballot.key = records.key AND ballot.data ->> 'winner' IS NOT NULL)
+                """,
+                SummaryKind,
+                ResultJudge.BallotKind
+            )
+        );
+
+    public void Dispose() { }
+
+    /// <summary>The winner that the reports agreed on, for a match that ended at a main tower.</summary>
+    public void NoteWinner(int gameId, Camp winner)
+    {
+        if (server.Store.Get<RecordSummary>(SummaryKind, gameId) is { Winner: null } summary)
+            server.Store.Put(SummaryKind, gameId, summary with { Winner = winner });
     }
 
     /// <summary>How the relay ended a recorded match; none when the battle ended by itself, at a main tower.</summary>

@@ -22,7 +22,8 @@ public sealed class RefusalTally(GameServer server) : IServerPart
 
     public void Start() => timer = new Timer(_ => TellDue(), null, checkEvery, checkEvery);
 
-    public void Count(Call call, Refusal refusal)
+    /// <param name="told">What the first line says of the request; by default its path.</param>
+    public void Count(Call call, Refusal refusal, string? told = null)
     {
         lock (gate)
         {
@@ -35,7 +36,7 @@ public sealed class RefusalTally(GameServer server) : IServerPart
                 TellLocked(isDue: _ => true);
             windows[(call.Address, refusal)] = new Window(server.Clock.Now);
         }
-        server.Log($"Refused {call.Path} from {call.Address}: {refusal.English}");
+        server.Log($"Refused {told ?? call.Path} from {call.Address}: {refusal.English}");
     }
 
     /// <summary>Tells the counts of the minutes that are over. The timer calls it every few seconds.</summary>

@@ -32,6 +32,9 @@ public sealed record Refusal(string Chinese, string English, int Code = Refusal.
 public sealed class RefusedException(Refusal refusal) : Exception(refusal.English)
 {
     public Refusal Refusal => refusal;
+
+    /// <summary>What the console tells of it in place of the path, when it is the first of its address and reason.</summary>
+    public string? Told { get; init; }
 }
 
 /// <summary>The refusals that every area shares.</summary>

@@ -46,7 +46,7 @@ internal sealed class Router(GameServer server)
         }
         catch (RefusedException refused)
         {
-            server.LogRefused(call, refused.Refusal);
+            server.LogRefused(call, refused.Refusal, refused.Told);
             return Reply.Of(refused.Refusal);
         }
         catch (Exception fault)

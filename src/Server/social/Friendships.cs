@@ -187,7 +187,9 @@ public sealed class Friendships(GameServer server) : IBattleListener
     private object Describe(Account player, IEnumerable<int> nids) =>
         new
         {
-            friends = nids.Select(nid => Describe(server.Accounts.Require(nid), player.Friends.GetValueOrDefault(nid)))
+            friends = nids.Select(nid =>
+                    Describe(server.Accounts.RequirePeek(nid), player.Friends.GetValueOrDefault(nid))
+                )
                 .ToList(),
         };
 

@@ -10,10 +10,11 @@ public sealed class Leaderboard(GameServer server)
         new
         {
             ranks = server
-                .Accounts.Query(
+                .Store.Query<int>(
                     "SELECT nid FROM accounts WHERE name IS NOT NULL ORDER BY data ->> 'rank' DESC, nid LIMIT ?1",
                     Length
                 )
+                .Select(server.Accounts.RequirePeek)
                 .Select(account => new
                 {
                     name = account.Name,

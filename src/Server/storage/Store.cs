@@ -23,6 +23,7 @@ public sealed class Store(string path, Lock gate) : IDisposable
             nid INTEGER NOT NULL, gameId INTEGER NOT NULL, data TEXT NOT NULL, PRIMARY KEY (nid, gameId));
         CREATE TABLE IF NOT EXISTS records (
             kind TEXT NOT NULL, key TEXT NOT NULL, data TEXT NOT NULL, PRIMARY KEY (kind, key));
+        CREATE INDEX IF NOT EXISTS recordsByNumber ON records (kind, CAST(key AS INTEGER));
         """;
 
     private readonly SqliteConnection connection = new(

@@ -215,17 +215,19 @@ public sealed class PaymentEndpoints(GameServer server)
         return PaymentReply.For(call.Player);
     }
 
-    /// <summary>Logs every refusal, which has changed nothing since it rolls the request back.</summary>
+    /// <summary>
+    /// A refusal, which has changed nothing since it rolls the request back, is told with the store and the account,
+    /// and counted as every other refusal is.
+    /// </summary>
     private T Checked<T>(Call call, string store, Func<string, T> handle)
     {
         try
         {
             return handle(store);
         }
-        catch (RefusedException refused)
+        catch (RefusedException refused) when (refused.Told is null)
         {
-            server.Log($"Refused a payment through {store} for {AccountOf(call)}: {refused.Refusal.English}");
-            throw;
+            throw new RefusedException(refused.Refusal) { Told = $"a payment through {store} for {AccountOf(call)}" };
         }
     }
 

@@ -17,6 +17,7 @@ public sealed partial class TestGame
             Train = match.train,
             TrainMode = match.trainMode,
             Seats = match.matchUnits.ConvertAll(ToSeat),
+            IsPicked = true,
         };
         real.Exclusive(() =>
         {

@@ -116,7 +116,10 @@ public sealed class DesyncLogTests
         player.Post("user/resetUserStatus").Ok();
         player.Post("user/teamMatch").Ok();
         rig.Server.Clock.Advance(TimeSpan.FromSeconds(Matchmaker.PatienceSeconds + 1));
-        return player.Post("service/uistate", ("id", player.Nid)).Ok().Int("data.id");
+        var game = player.Post("service/uistate", ("id", player.Nid)).Ok().Int("data.id");
+        // Only a battle that was loaded can part from the others'.
+        rig.Server.Exclusive(() => rig.Server.Matches.Start(rig.Server.Matches.Get(game)!));
+        return game;
     }
 
     private static int NewMatch(ServerRig rig, TestPlayer player) =>

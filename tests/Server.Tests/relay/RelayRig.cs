@@ -13,7 +13,12 @@ public sealed class RelayRig : IDisposable
     public RelayRig(string seats, bool isDebug = false)
     {
         Rig = new ServerRig(options => options with { IsDebug = isDebug });
-        Match = new RunningMatch { Mode = seats.Length - 1, Seed = 7 };
+        Match = new RunningMatch
+        {
+            Mode = seats.Length - 1,
+            Seed = 7,
+            IsPicked = true,
+        };
         var seated = 0;
         foreach (var (place, kind) in seats.Index().Where(seat => seat.Item != '/'))
         {

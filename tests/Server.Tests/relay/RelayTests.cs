@@ -45,7 +45,12 @@ public sealed class RelayTests
     {
         using var rig = new ServerRig(options => options with { Clock = new ServerClock() });
         int[] nids = [rig.Join("Ann").Nid, rig.Join("Bob").Nid];
-        var match = new RunningMatch { Mode = 2, Seats = [.. nids.Select(nid => new Seat { Nid = nid })] };
+        var match = new RunningMatch
+        {
+            Mode = 2,
+            Seats = [.. nids.Select(nid => new Seat { Nid = nid })],
+            IsPicked = true,
+        };
         rig.Server.Exclusive(() => rig.Server.Matches.Add(match));
         using var socket = new UdpClient { Client = { ReceiveTimeout = 60_000 } };
         socket.Connect(rig.Server.EndPoint);
@@ -217,6 +222,48 @@ public sealed class RelayTests
         Assert.Equal([10000, 29], users[0].Ints("ids"));
         Assert.Equal((0, 2), (users[0].Int("magic"), users[2].Int("camp")));
         Assert.Throws<HttpRequestException>(() => relay.Rig.Get("service/loadRecord?id=99"));
+    }
+
+    // Listing every record at once read all of them inside the server's lock: 4.8 s a call with 5,000.
+    [Fact]
+    public void The_records_are_listed_the_latest_first_a_page_at_a_time_each_with_its_winner()
+    {
+        using var rig = new ServerRig();
+        const int kept = 2 * Replays.PageLength + 30;
+        rig.Server.Exclusive(() =>
+        {
+            for (var id = 1; id <= kept; id++)
+            {
+                var end = id % 2 == 0 ? new MatchEnd(EndKind.Surrender, Camp.Red, 400) : null;
+                rig.Server.Get<Replays>()
+                    .Keep(
+                        new RunningMatch { Id = id, Mode = 2 },
+                        [
+                            [],
+                        ],
+                        end
+                    );
+            }
+            rig.Server.Get<Replays>().NoteWinner(kept - 2, Camp.Red);
+            rig.Server.Get<Replays>().NoteWinner(kept - 1, Camp.Blue);
+            // As judged by a server that did not note it on the record.
+            rig.Server.Store.Put(ResultJudge.BallotKind, kept - 3, new Ballot { Winner = Camp.Blue });
+        });
+        rig.Restart();
+        List<JsonNode> Page(string query = "") =>
+            [.. JsonNode.Parse(rig.Get($"service/listRecords{query}"))!.AsArray().OfType<JsonNode>()];
+
+        var first = Page();
+        var pages = new List<List<JsonNode>> { first };
+        while (pages[^1].Count > 0 && pages.Count <= kept / Replays.PageLength + 1)
+            pages.Add(Page($"?before={pages[^1][^1].Int("id")}"));
+
+        Assert.Equal([Replays.PageLength, Replays.PageLength, 30, 0], pages.Select(page => page.Count));
+        Assert.Equal(Enumerable.Range(1, kept).Reverse(), pages.SelectMany(page => page).Select(row => row.Int("id")));
+        Assert.Equal(
+            [(int)Camp.Red, (int)Camp.Blue, (int)Camp.Red, (int)Camp.Blue, (int)Camp.Red, -1],
+            first.Take(6).Select(row => row["winner"]?.GetValue<int>() ?? -1)
+        );
     }
 
     [Fact]

@@ -37,7 +37,18 @@ public sealed class RelayTrustTests : IDisposable
         Pass(TimeSpan.FromSeconds(2));
         var (annView, bobView) = (Poll(ann), Poll(bob));
         (gameId, keys) = (annView.Int("data.id"), (annView.Text("data.key"), bobView.Text("data.key")));
+        Pick(ann);
+        Pick(bob);
+        Poll(ann);
+        Pass(TimeSpan.FromSeconds(3));
+        Assert.Equal((int)LobbyState.Loading, Poll(ann).Int("ui"));
     }
+
+    // The clients load only once the picks are final, and the relay heeds no handshake before that.
+    private static void Pick(TestPlayer player) =>
+        player
+            .Post("user/chooseRole", ("isReady", "1"), ("role", 10000), ("monster", 29), ("abmode", 0), ("totem", 1))
+            .Ok();
 
     private RunningMatch Match => rig.Server.Exclusive(() => rig.Server.Matches.Get(gameId)!);
 
