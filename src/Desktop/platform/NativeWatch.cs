@@ -11,6 +11,7 @@ internal sealed class NativeWatch : IDisposable
 {
     private const string StatmFile = "/proc/self/statm";
     private const long GrowthBeforeGivingBack = 8 << 20;
+
     // Often enough that the compiler's pages, which a burst of compiles maps back within a second or two, are let go
     // before the next burst adds to them; reading the resident size costs next to nothing.
     private static readonly TimeSpan period = TimeSpan.FromSeconds(1);
