@@ -11,7 +11,10 @@ internal sealed class NativeWatch : IDisposable
 {
     private const string StatmFile = "/proc/self/statm";
     private const long GrowthBeforeGivingBack = 8 << 20;
-    private static readonly TimeSpan period = TimeSpan.FromSeconds(10);
+
+    // Often enough that the compiler's pages, which a burst of compiles maps back within a second or two, are let go
+    // before the next burst adds to them; reading the resident size costs next to nothing.
+    private static readonly TimeSpan period = TimeSpan.FromSeconds(1);
 
     private readonly Action giveBack;
     private readonly CancellationTokenSource stop = new();

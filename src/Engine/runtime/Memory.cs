@@ -10,6 +10,12 @@ public static class Memory
     /// </summary>
     public static Action? TrimNative { get; set; }
 
+    /// <summary>
+    /// Runs as a load settles, before the collection: whatever keeps what only the screens before the scene showed
+    /// lets go of it here.
+    /// </summary>
+    public static event Action? Settling;
+
     /// <summary>Counts the calls of <see cref="LetGoOfPictures"/>, which the window compares once a frame.</summary>
     public static int PicturesLetGo { get; private set; }
 
@@ -23,6 +29,7 @@ public static class Memory
     /// <summary>As a loading screen ends: better now, behind it, than in the first fight.</summary>
     public static void Settle()
     {
+        Settling?.Invoke();
         // Aggressive, so that the collector also hands back what it would keep for allocations to come: some 8 ms more.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // Mostly the mip maps of pictures that the load painted small; one drawn again makes its own anew.

@@ -59,6 +59,24 @@ public sealed class PortraitTests
         );
     }
 
+    [Theory]
+    [InlineData(SceneType.MainScene, true)]
+    [InlineData(null, false)]
+    public void A_load_that_settles_outside_the_lobby_lets_go_of_the_cards_but_not_of_the_faces(
+        string? scene,
+        bool keepsCards
+    )
+    {
+        using var game = scene is null ? TestGame.Empty() : TestGame.InScene(scene);
+        var card = WhenReady(Assets.Load<Sprite>(BundleName.card, UnitAssets.Card(Brenna))!);
+        var face = WhenReady(Assets.Load<Sprite>(BundleName.headiconsmall, UnitAssets.Head(Brenna))!);
+
+        Memory.Settle();
+
+        Assert.Equal(keepsCards, card.IsReady);
+        Assert.True(face.IsReady);
+    }
+
     private static Sprite WhenReady(Sprite picture)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -29,7 +29,7 @@ internal static class MemoryProbe
         var status = File.Exists(StatusFile) ? File.ReadAllText(StatusFile) : "";
         var gc = GC.GetGCMemoryInfo();
         return FormattableString.Invariant(
-            $"anonymous {Field(status, "RssAnon") >> 10}, files {Field(status, "RssFile") >> 10}, shared {Field(status, "RssShmem") >> 10}; managed {gc.TotalCommittedBytes / Megabyte:F0}, C heap {Heap()}; the driver holds textures {DriverMemory.TextureBytes / Megabyte:F0}, the interface's {DriverMemory.SheetBytes / Megabyte:F0}, meshes {DriverMemory.BufferBytes / Megabyte:F0}"
+            $"anonymous {Field(status, "RssAnon") >> 10}, files {Field(status, "RssFile") >> 10}, shared {Field(status, "RssShmem") >> 10}; managed {gc.TotalCommittedBytes / Megabyte:F0} ({gc.HeapSizeBytes / Megabyte:F0} in the heap at its last collection, {gc.FragmentedBytes / Megabyte:F0} of it free), C heap {Heap()}; the driver holds textures {DriverMemory.TextureBytes / Megabyte:F0}, the interface's {DriverMemory.SheetBytes / Megabyte:F0}, meshes {DriverMemory.BufferBytes / Megabyte:F0}"
         );
     }
 

@@ -14,6 +14,9 @@ public sealed class Portraits : IContentPack
         foreach (var row in DictNPC.PeekPackaged())
             AddNpc(row.id);
         Assets.Add(BundleName.headiconsmall, "train_computer", () => new Sitting(Bestiary.Robot).Head());
+        // Each game of the tests registers anew, and one handler is enough.
+        Memory.Settling -= Sitting.LetGoAfterLoading;
+        Memory.Settling += Sitting.LetGoAfterLoading;
     }
 
     private static void AddUnit(HeroInfo row)

@@ -59,6 +59,16 @@ internal sealed partial class Sitting
         }
     }
 
+    /// <summary>
+    /// A battle's loading screen shows every player's card and cut-out, which the battle itself never shows: they are
+    /// let go once it has loaded, as on the way there.
+    /// </summary>
+    public static void LetGoAfterLoading()
+    {
+        if (Scene.Name != SceneType.MainScene)
+            LetGoOfFigures();
+    }
+
     // A render is a worker's to make while a frame may leave it for later; one that a worker failed to make is left
     // to whoever paints it.
     private bool IsReady(Shot shot)
