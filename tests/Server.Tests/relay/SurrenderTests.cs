@@ -41,6 +41,7 @@ public sealed class SurrenderTests
             (1, 1, 2),
             (state.Int("blue.result"), state.Int($"blue.users.{mate.Nid}"), state.Int("red.result"))
         );
+        Assert.Null(state?["blue"]?["left"]);
     }
 
     [Theory]
@@ -57,7 +58,8 @@ public sealed class SurrenderTests
         relay[0].Send(SurrenderRequest);
         Assert.Equal(NoVotes, relay[2].Poll()?.ToJsonString());
 
-        // The mate stays connected: one whom a robot plays for would agree.
+        // The mate moves again and stays connected: one whom a robot plays for would agree.
+        relay[1].Send(Act, relay[1].Run);
         relay.Pass(55, relay[0], relay[1]);
         relay[0].Send(SurrenderRequest);
         Assert.Equal(0, relay[2].Poll().Int("blue.result"));
@@ -99,7 +101,8 @@ public sealed class SurrenderTests
         var left = Assert.Single(relay.Rig.Log, line => line.Contains("has left"));
         Assert.Contains($"{restarted.Nid}", left);
         Assert.Contains(relay.Rig.Log, line => line.Contains("Blue gives up"));
-        Assert.Equal(1, red.Poll().Int("blue.result"));
+        var state = red.Poll();
+        Assert.Equal((1, true), (state.Int("blue.result"), state?["blue"]?["left"]?.GetValue<bool>()));
         // Told once, when the robot took the seat.
         Assert.Empty(red.Take(Exit));
     }

@@ -172,12 +172,15 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void A_refused_report_goes_straight_to_the_panel()
+    public void A_refused_report_goes_straight_to_the_panel_and_says_why_it_pays_nothing()
     {
+        const string Why = "That match ended sooner than any battle can end that way, so it counts for nobody.";
         using var test = Match();
-        using var refusal = test.Game.Server.Refuse(BattleEnd);
+        using var refusal = test.Game.Server.Refuse(BattleEnd, text: Why);
         WaitForRows(test.End(GameResult.Won), seconds: 6);
         Assert.Equal(0, Player.playerTotalRound);
+        Assert.True(test.Game.Shows(Why));
+        Confirm(test.Game);
         Assert.True(test.Game.CanClick("BalancePanel/Back"));
     }
 
