@@ -172,6 +172,23 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void The_rows_show_while_the_friend_list_is_on_its_way_which_then_settles_the_add_buttons()
+    {
+        using var test = Match();
+        var game = test.Game;
+        // The other seat's nid is an account of this server, and the player's friend.
+        game.Server.Edit(account => account.Friends[Units[1].nid] = new Friendship());
+        bool[] CanBefriend() => [.. Rows.Select(row => row.addBtn.Interactable)];
+        using (game.Server.Hold("user/friends"))
+        {
+            WaitForRows(test.End(GameResult.Won), seconds: 10);
+            Assert.Equal([false, true], CanBefriend());
+        }
+        game.WaitUntil(() => !CanBefriend()[1], seconds: 5);
+        Assert.Equal(2, Rows.Count);
+    }
+
+    [Fact]
     public void A_refused_report_goes_straight_to_the_panel_and_says_why_it_pays_nothing()
     {
         const string Why = "That match ended sooner than any battle can end that way, so it counts for nobody.";
