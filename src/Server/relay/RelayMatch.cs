@@ -78,6 +78,10 @@ internal sealed class RelayMatch
 
     private bool HasStarted => nextFrameAt != null;
 
+    /// <summary>Every human left the battle, by closing the game or falling silent, rather than seeing it end.</summary>
+    public bool IsDeserted =>
+        HasStarted && players.TrueForAll(player => player.Seat.HasLeftBattle && !player.HasFinished);
+
     /// <summary>The frame after which nothing more is sent.</summary>
     private int LastOfStream => End is { } end ? end.Step / ClientSettings.StepsPerFrame : LastFrame;
 

@@ -163,4 +163,21 @@ public sealed class SurrenderTests
         Assert.Equal(("exit", 2, frames * 4), ((string?)end?["how"], (int?)end?["winner"], (int?)end?["step"]));
         Assert.Equal(frames * 4, state.Int("blue.step"));
     }
+
+    [Theory]
+    [InlineData("hh/rr", null)]
+    [InlineData("h/h", Camp.Red)]
+    public void A_match_that_every_human_left_is_recorded_so_whichever_camps_they_played_in(string seats, Camp? winner)
+    {
+        using var relay = new RelayRig(seats).Started();
+        relay.Pass(1, [.. relay.Peers]);
+
+        relay.Peers.ForEach(peer => peer.Send(Exit));
+        relay.Pass(1);
+
+        var summary = relay.Rig.Server.Exclusive(() =>
+            relay.Rig.Server.Store.Get<RecordSummary>("replaySummary", relay.Match.Id)
+        );
+        Assert.Equal((true, winner), (summary?.IsDeserted, summary?.Winner));
+    }
 }
