@@ -310,4 +310,25 @@ public sealed class ResultTests
         game.Click("CloseBoard");
         Assert.False(board.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void The_scoreboard_lights_the_head_of_the_unit_whose_items_it_shows()
+    {
+        using var test = HudStaging.Duel();
+        var board = HudStaging.Hud.fightData;
+        test.Game.Click(HudStaging.Hud.fightDataBtn.Node);
+        test.Me().spellComponent.weaponController!.BuyEquip(1);
+        test.Game.Wait(1.2f);
+        var own = board.blueBattelDatas[0];
+        (bool, bool, bool) Shown() =>
+            (
+                own.roleHead.Color == Color.White,
+                own.monsterHead.Color == Color.White,
+                own.equipmentGrids[0].GetInChildren<Image>() != null
+            );
+        Assert.Equal((true, false, true), Shown());
+
+        test.Do(test.Me(), InputType.Substitute).Game.Wait(1.2f);
+        Assert.Equal((false, true, false), Shown());
+    }
 }
