@@ -141,7 +141,7 @@ public sealed partial class UIGameOver
         OpenBalance();
         // A result that the server pays nothing for must not pass for one that it pays; its answer says why.
         if (data is { IsString: true, AsString.Length: > 0 })
-            Utils.Alert(data.AsString);
+            Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
     }
 
     private void StopSending()

@@ -193,7 +193,8 @@ public sealed class ResultTests
     {
         const string Why = "That match ended sooner than any battle can end that way, so it counts for nobody.";
         using var test = Match();
-        using var refusal = test.Game.Server.Refuse(BattleEnd, text: Why);
+        // The server's own words, which the game shows in its language.
+        using var refusal = test.Game.Server.Refuse(BattleEnd, text: "对局时间过短，本局不结算");
         WaitForRows(test.End(GameResult.Won), seconds: 6);
         Assert.Equal(0, Player.playerTotalRound);
         Assert.True(test.Game.Shows(Why));
