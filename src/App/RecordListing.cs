@@ -13,8 +13,11 @@ public static class RecordListing
         var winner = record switch
         {
             { How: EndKind.Reboot } => "every player (the server went down)",
+            { Winner: { } camp, How: { } how, IsDeserted: true } =>
+                $"{camp} ({how.Describe()}; then every player left)",
             { Winner: { } camp, How: { } how } => $"{camp} ({how.Describe()})",
             { Winner: { } camp } => $"{camp} (main tower)",
+            { IsDeserted: true } => "nobody (every player left)",
             _ => "not known",
         };
         var map = record.Map % 10 == 1 ? "large map" : "small map";

@@ -100,7 +100,7 @@ public sealed class Relay(GameServer server) : IBattleListener
     public void KeepRecord(int gameId)
     {
         if (open.GetValueOrDefault(gameId) is { Frames.Count: > 0 } match)
-            server.Get<Replays>().Keep(match.Match, match.Frames, match.End);
+            server.Get<Replays>().Keep(match.Match, match.Frames, match.End, match.IsDeserted);
     }
 
     /// <summary>A player who has started the game anew leaves the match that it played, as if it had said goodbye.</summary>

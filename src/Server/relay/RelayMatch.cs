@@ -78,6 +78,10 @@ internal sealed class RelayMatch
 
     private bool HasStarted => nextFrameAt != null;
 
+    /// <summary>Every human left the battle, by closing the game or falling silent, rather than seeing it end.</summary>
+    public bool IsDeserted =>
+        HasStarted && players.TrueForAll(player => player.Seat.HasLeftBattle && !player.HasFinished);
+
     /// <summary>The frame after which nothing more is sent.</summary>
     private int LastOfStream => End is { } end ? end.Step / ClientSettings.StepsPerFrame : LastFrame;
 
@@ -87,10 +91,7 @@ internal sealed class RelayMatch
     {
         if (players.Find(player => player.Nid == nid) is not { IsGone: false } sender)
             return;
-        var wasHosted = sender.IsHosted;
         sender.Hear(from, now);
-        if (wasHosted && !sender.IsHosted)
-            log($"Match {Match.Id}: {Describe(sender)} is back");
         switch (command)
         {
             case LinkCommand.Heart:
@@ -255,6 +256,7 @@ internal sealed class RelayMatch
         switch (command)
         {
             case LinkCommand.Act when InputRecord.IsAllowed(payload, sender.Nid, isDebug) && Steers(sender, payload):
+                TakeBack(sender);
                 if (sender.InputsThisFrame++ < InputsPerPlayerAndFrame)
                     pendingInputs.AddRange(payload);
                 break;
@@ -275,6 +277,16 @@ internal sealed class RelayMatch
                 votes.Poll(sender, now, IsSettled(now), End?.Step);
                 break;
         }
+    }
+
+    // A game that wakes from a silence sends heartbeats at once, but its robot plays on until the player's first move,
+    // which every client sees as the hand-back.
+    private void TakeBack(RelayPlayer sender)
+    {
+        if (!sender.IsHosted)
+            return;
+        sender.IsHosted = false;
+        log($"Match {Match.Id}: {Describe(sender)} is back, having made a move");
     }
 
     // Every client applies a record to the unit that it names, so a player names only their own units.

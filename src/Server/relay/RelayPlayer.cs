@@ -16,7 +16,7 @@ internal sealed class RelayPlayer(Seat seat, int map, int place, Action<IPEndPoi
     public bool HasLoaded => address != null;
     public TimeSpan LastHeard { get; set; }
 
-    /// <summary>The AI has been given the hero for the present silence.</summary>
+    /// <summary>The AI has been given the hero, from a silence until the player's next move.</summary>
     public bool IsHosted { get; set; }
     public bool HasExited { get; set; }
     public bool HasFinished { get; set; }
@@ -27,7 +27,7 @@ internal sealed class RelayPlayer(Seat seat, int map, int place, Action<IPEndPoi
     public bool Owns(int unit) =>
         unit == hero || unit == UnitIds.MonsterOf(map, place) || UnitIds.IsBornTo(unit, place);
 
-    public void Hear(IPEndPoint from, TimeSpan now) => (address, LastHeard, IsHosted) = (from, now, IsHosted && IsGone);
+    public void Hear(IPEndPoint from, TimeSpan now) => (address, LastHeard) = (from, now);
 
     public void Send(LinkCommand command, ReadOnlySpan<byte> payload = default) => Send(Wire.Write(command, payload));
 

@@ -82,7 +82,7 @@ public sealed class Replays(GameServer server) : IServerPart
         noRecord.ThrowIf(Find(id) is null);
     }
 
-    internal void Keep(RunningMatch match, IReadOnlyList<byte[]> frames, MatchEnd? end)
+    internal void Keep(RunningMatch match, IReadOnlyList<byte[]> frames, MatchEnd? end, bool isDeserted)
     {
         server.Store.Put(
             SummaryKind,
@@ -98,7 +98,8 @@ public sealed class Replays(GameServer server) : IServerPart
                         .Select(seat => new RecordedPlayer(seat.Name, seat.Camp, seat.IsHuman)),
                 ],
                 end?.How,
-                end?.Winner
+                end?.Winner,
+                isDeserted
             )
         );
         server.Store.Put(
@@ -159,6 +160,7 @@ public sealed class Replays(GameServer server) : IServerPart
 }
 
 /// <summary>What the list of recorded matches shows of one. No winner while its reports are awaited or disputed.</summary>
+/// <param name="IsDeserted">Every human left the battle before it ended, or after their leaving had decided it.</param>
 public sealed record RecordSummary(
     int Id,
     DateTimeOffset Time,
@@ -166,7 +168,8 @@ public sealed record RecordSummary(
     int Map,
     List<RecordedPlayer> Players,
     EndKind? How,
-    Camp? Winner
+    Camp? Winner,
+    bool IsDeserted = false
 );
 
 public sealed record RecordedPlayer(string Name, Camp Camp, bool IsHuman);

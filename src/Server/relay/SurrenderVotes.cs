@@ -149,6 +149,9 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         var entry = new JsonObject { ["result"] = (int)ballot.Result, ["users"] = users };
         if (ballot.Result == Verdict.Yes && lastStep is { } step)
             entry["step"] = step;
+        // The camp gave up because every human of it left, which the players who stayed are told.
+        if (ballot.IsByExit)
+            entry["left"] = true;
         return entry;
     }
 

@@ -38,6 +38,18 @@ public sealed class BattleLinkTests
     }
 
     [Fact]
+    public void A_game_that_the_server_ended_after_its_silence_is_told_that_it_left_and_goes_home()
+    {
+        using var relay = ScriptedRelay.Running(withViews: true);
+
+        relay.Say(MobaCmd.GameEnd).Game.Tick(2);
+
+        Assert.False(relay.Battle.isRunning);
+        Assert.True(relay.Game.Shows("You were away too long, so you have left this match"));
+        Assert.False(relay.Game.Shows("The server has ended this match."));
+    }
+
+    [Fact]
     public void Inputs_go_out_as_six_bytes_and_a_hosting_record_spreads_the_nid()
     {
         using var relay = ScriptedRelay.Running();
@@ -245,6 +257,22 @@ public sealed class BattleLinkTests
         Assert.Equal([result], relay.Client.Results);
         Assert.Equal((reason, result == GameResult.Lost), (relay.Battle.gameOverReason, UIBattle.instance.issurrender));
         Assert.Empty(relay.Take(MobaCmd.Surrender));
+    }
+
+    [Theory]
+    [InlineData(
+        """{"blue":null,"red":{"result":1,"users":{},"left":true}}""",
+        "Every player of the other camp has left"
+    )]
+    [InlineData("""{"blue":null,"red":{"result":1,"users":{}}}""", "The enemy has surrendered!")]
+    public void The_camp_that_stays_learns_whether_the_other_surrendered_or_left(string state, string notice)
+    {
+        using var relay = ScriptedRelay.Running(players: 6, withViews: true);
+
+        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0).Say(MobaCmd.Surrender, state).Game.Wait(3.5f);
+
+        Assert.True(relay.Game.Shows(notice));
+        Assert.Equal([GameResult.Won], relay.Client.Results);
     }
 
     [Fact]

@@ -37,4 +37,17 @@ public sealed class RecordListingTests
             c => char.IsControl(c) || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format
         );
     }
+
+    [Theory]
+    [InlineData(null, null, false, "not known")]
+    [InlineData(null, Camp.Blue, false, "Blue (main tower)")]
+    [InlineData(EndKind.Exit, Camp.Red, false, "Red (the other camp's leaving)")]
+    [InlineData(EndKind.Exit, Camp.Red, true, "Red (the other camp's leaving; then every player left)")]
+    [InlineData(null, null, true, "nobody (every player left)")]
+    public void The_winner_says_how_the_match_ended(EndKind? how, Camp? winner, bool isDeserted, string shown)
+    {
+        var record = new RecordSummary(7, DateTimeOffset.UnixEpoch, 2, 10, [], how, winner, isDeserted);
+
+        Assert.EndsWith($"winner: {shown}", RecordListing.Line(record), StringComparison.Ordinal);
+    }
 }

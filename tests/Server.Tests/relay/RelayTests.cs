@@ -99,9 +99,17 @@ public sealed class RelayTests
         relay.Pass(9, ann);
         Assert.Equal([.. restarted.HostingRecord, .. quiet.HostingRecord], ann.TakeInputs());
 
+        // Heartbeats after the silence leave the robot playing; the player's move takes the seat back.
         quiet.Address = new IPEndPoint(IPAddress.Loopback, 6000);
         relay.Pass(0.1, quiet);
         Assert.Equal([Heart, Frame], quiet.TakeCommands());
+        relay.Pass(10, ann, quiet);
+        Assert.Empty(ann.TakeInputs());
+        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains(" is back"));
+        quiet.Send(Act, quiet.Run);
+        relay.Pass(0.1, ann, quiet);
+        Assert.Equal(quiet.Run, ann.TakeInputs());
+        Assert.Single(relay.Rig.Log, line => line.Contains($"{quiet.Nid} is back, having made a move"));
         relay.Pass(10, ann);
         Assert.Equal(quiet.HostingRecord, ann.TakeInputs());
     }

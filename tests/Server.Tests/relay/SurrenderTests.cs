@@ -41,6 +41,7 @@ public sealed class SurrenderTests
             (1, 1, 2),
             (state.Int("blue.result"), state.Int($"blue.users.{mate.Nid}"), state.Int("red.result"))
         );
+        Assert.Null(state?["blue"]?["left"]);
     }
 
     [Theory]
@@ -57,7 +58,8 @@ public sealed class SurrenderTests
         relay[0].Send(SurrenderRequest);
         Assert.Equal(NoVotes, relay[2].Poll()?.ToJsonString());
 
-        // The mate stays connected: one whom a robot plays for would agree.
+        // The mate moves again and stays connected: one whom a robot plays for would agree.
+        relay[1].Send(Act, relay[1].Run);
         relay.Pass(55, relay[0], relay[1]);
         relay[0].Send(SurrenderRequest);
         Assert.Equal(0, relay[2].Poll().Int("blue.result"));
@@ -99,7 +101,8 @@ public sealed class SurrenderTests
         var left = Assert.Single(relay.Rig.Log, line => line.Contains("has left"));
         Assert.Contains($"{restarted.Nid}", left);
         Assert.Contains(relay.Rig.Log, line => line.Contains("Blue gives up"));
-        Assert.Equal(1, red.Poll().Int("blue.result"));
+        var state = red.Poll();
+        Assert.Equal((1, true), (state.Int("blue.result"), state?["blue"]?["left"]?.GetValue<bool>()));
         // Told once, when the robot took the seat.
         Assert.Empty(red.Take(Exit));
     }
@@ -159,5 +162,22 @@ public sealed class SurrenderTests
             ?["end"];
         Assert.Equal(("exit", 2, frames * 4), ((string?)end?["how"], (int?)end?["winner"], (int?)end?["step"]));
         Assert.Equal(frames * 4, state.Int("blue.step"));
+    }
+
+    [Theory]
+    [InlineData("hh/rr", null)]
+    [InlineData("h/h", Camp.Red)]
+    public void A_match_that_every_human_left_is_recorded_so_whichever_camps_they_played_in(string seats, Camp? winner)
+    {
+        using var relay = new RelayRig(seats).Started();
+        relay.Pass(1, [.. relay.Peers]);
+
+        relay.Peers.ForEach(peer => peer.Send(Exit));
+        relay.Pass(1);
+
+        var summary = relay.Rig.Server.Exclusive(() =>
+            relay.Rig.Server.Store.Get<RecordSummary>("replaySummary", relay.Match.Id)
+        );
+        Assert.Equal((true, winner), (summary?.IsDeserted, summary?.Winner));
     }
 }

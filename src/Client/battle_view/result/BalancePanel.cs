@@ -41,9 +41,9 @@ public sealed class BalancePanel : Behaviour
     {
         _matchInfo = matchInfo;
         ShowHeader();
-        if (GameReplay.isReplaying)
-            ShowRows(isBattleLog: true, null);
-        else
+        // The rows show at once; the friend list, which can take seconds, only settles the add-friend buttons.
+        ShowRows(isBattleLog || GameReplay.isReplaying, null);
+        if (!GameReplay.isReplaying)
             FriendsLogic.GetInstance().GetFriendList((_, friends) => OnFriends(isBattleLog, friends));
     }
 
@@ -62,7 +62,7 @@ public sealed class BalancePanel : Behaviour
     {
         if (IsDestroyed)
             return;
-        ShowRows(isBattleLog, friends);
+        fightDataCells.ForEach(cell => cell.KnowFriends(friends));
         // An alert after every failed retry would keep the player from the Back button for good.
         if (friends is not null || hasOfferedRetry)
             return;

@@ -67,9 +67,14 @@ public sealed class FightDataCell : Behaviour
         UtilTool.OnBtnClick(likeBtn, Like);
         UtilTool.OnBtnClick(addBtn, AddFriend);
         likeBtn.Interactable = !isOwn;
-        addBtn.Interactable = !isOwn && friends?.Exists(friend => friend.user == unit.nid) != true;
+        KnowFriends(friends);
         ShowStata(Liking);
     }
+
+    /// <summary>Without a list, nobody is known to be a friend yet.</summary>
+    public void KnowFriends(List<FriendItem>? friends) =>
+        addBtn.Interactable =
+            record.nid != BattleScreens.Player.nid && friends?.Exists(friend => friend.user == record.nid) != true;
 
     /// <summary>A match from the history cannot be liked: the like would go to the last battle's id.</summary>
     public void ShowStata(int stata)

@@ -7,6 +7,7 @@ internal static class PlayerRows
 
     private static readonly Color OwnOutline = Color.FromBytes(238, 152, 37, 128);
     private static readonly Color OtherOutline = Color.FromBytes(128, 128, 128, 128);
+    private static readonly Color Benched = Color.FromBytes(90, 90, 90);
 
     /// <summary>Who sits in a camp's row, or null when the row stays hidden.</summary>
     public static MatchUnit? UnitAt(List<MatchUnit> camp, int row, int mode) =>
@@ -28,6 +29,28 @@ internal static class PlayerRows
         && Battle.instance.Exists()
         && Battle.instance.userList.Find(user => user.matchUnit == unit)?.activeEntity is { isPlayer: false };
 
+    /// <summary>
+    /// Whether the seat fields its monster (true) or its hero (false) in the battle that is on. The items shown are
+    /// that unit's, so its head is lit and the other's dimmed; a match from the history, or a boss form, shows both lit.
+    /// </summary>
+    public static bool? FieldsMonster(MatchUnit unit) =>
+        Battle.instance.Exists()
+        && Battle.instance.userList.Find(user => user.matchUnit == unit)?.activeEntity is { } unitOn
+            ? unitOn.monsterId == unit.monsterId
+                ? true
+                : unitOn.monsterId == unit.roleId
+                    ? false
+                    : null
+            : null;
+
+    /// <summary>For a seat that fields both units: the head of the one in the field lit, the other dimmed.</summary>
+    public static void LightFielded(MatchUnit unit, Image hero, Image monster)
+    {
+        var fieldsMonster = FieldsMonster(unit);
+        hero.Color = fieldsMonster == true ? Benched : Color.White;
+        monster.Color = fieldsMonster == false ? Benched : Color.White;
+    }
+
     public static Sprite? HeroHead(MatchUnit unit) =>
         ComponentManager.Instance.GetHeadSprite(unit.roleId, unit.roleSkin);
 
@@ -41,6 +64,7 @@ internal static class PlayerRows
         if (unit.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
         {
             role.ShowSprite(HeroHead(unit));
+            LightFielded(unit, role, monster);
             return;
         }
         role.Node.ShowByScale(false);

@@ -103,6 +103,8 @@ public sealed class BattelDataCell : Behaviour
         }
         if (!Inited)
             ShowPlayer(unit);
+        if (unit.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
+            PlayerRows.LightFielded(unit, roleHead, monsterHead);
         ShowSpell(unit, hero);
     }
 

@@ -134,9 +134,14 @@ public sealed partial class UIGameOver
         StopSending();
         (isAnswered, isApplied) = (true, code == HttpCode.Ok);
         if (isApplied)
+        {
             BattleEndCallBack(data);
-        else
-            OpenBalance();
+            return;
+        }
+        OpenBalance();
+        // A result that the server pays nothing for must not pass for one that it pays; its answer says why.
+        if (data is { IsString: true, AsString.Length: > 0 })
+            Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
     }
 
     private void StopSending()

@@ -7,6 +7,10 @@ public sealed partial class UINetwork
     private const string DesyncPrefix = "FrameVerifyFail:";
     private const float TipSeconds = 3;
 
+    // The link numbers its frames in 16 bits; the server ends a battle that reaches the last of them.
+    private const int LinkFrameCap = ushort.MaxValue;
+    private const int FramesNearTheCap = 600;
+
     private bool isReboot;
 
     public void OnMobaData(byte[] datagram)
@@ -33,7 +37,7 @@ public sealed partial class UINetwork
                 OnExit();
                 break;
             case MobaCmd.GameEnd:
-                AbortBattle("TEXTCODE_NET_STOPGAME", DisConnectToMainScene);
+                AbortBattle(GameEndText(), DisConnectToMainScene);
                 break;
             case MobaCmd.Reboot:
                 OnReboot();
@@ -81,6 +85,13 @@ public sealed partial class UINetwork
         ShowTip(Registry.CanveRoot(), "TEXTCODE_NET_LEAVE");
         Registry.eventComponent.NotifyChanged(LobbyEvents.MobaDissolveRoom);
     }
+
+    // Short of the cap, the server ends the battle only for a game that has counted as gone: it fell silent for too
+    // long, and its seat has been played by a robot since.
+    private string GameEndText() =>
+        RunningBattle is { } running && running.currentLogicFrame >= LinkFrameCap - FramesNearTheCap
+            ? "TEXTCODE_NET_STOPGAME"
+            : "TEXTCODE_NET_AWAYLEFT";
 
     private void OnReboot()
     {

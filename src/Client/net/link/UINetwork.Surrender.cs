@@ -12,6 +12,7 @@ public sealed partial class UINetwork
     private const int VoteSeconds = 5;
     private const float ResultDelaySeconds = 3;
     private const string LastStepKey = "step";
+    private const string LeftKey = "left";
 
     private Routine? coQuerySurrender;
 
@@ -97,9 +98,9 @@ public sealed partial class UINetwork
         }
 
         if (red["result"].AsInt == Carried)
-            DelaySurrenderResult(isMine: myCamp == CampType.Red, LastStep(red));
+            DelaySurrenderResult(isMine: myCamp == CampType.Red, red);
         else if (blue["result"].AsInt == Carried)
-            DelaySurrenderResult(isMine: myCamp == CampType.Blue, LastStep(blue));
+            DelaySurrenderResult(isMine: myCamp == CampType.Blue, blue);
         if (own.IsNull && VoteWindow is { IsShow: true })
         {
             ShowTip(UIBattle.instance?.Node, "TEXTCODE_SURRENDER_FAIL");
@@ -115,12 +116,17 @@ public sealed partial class UINetwork
             ? step.AsInt
             : null;
 
-    private void DelaySurrenderResult(bool isMine, int? lastStep)
+    private void DelaySurrenderResult(bool isMine, JsonValue entry)
     {
         isSurrenderDecided = true;
+        // A camp that every human left gave up without a vote: the players who stayed learn so at once, and the
+        // notice lasts until the camera has shown the fall.
+        var isLeave = !isMine && entry[LeftKey].AsBool;
+        if (isLeave && UIBattle.instance is { } ui)
+            Tips.PlayLabel(ui.Node, DictLanguages.GetText("TEXTCODE_SURRENDER_LEFT"), ResultDelaySeconds + TipSeconds);
         After(
             ResultDelaySeconds,
-            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, tell: true, lastStep))
+            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, tell: !isLeave, LastStep(entry)))
         );
     }
 

@@ -73,6 +73,27 @@ public class DamageTests
         Assert.Equal((70, 300f), (blue.user?.matchUnit.cure, blue.user?.matchUnit.mDage));
     }
 
+    [Fact]
+    public void The_heal_button_counts_as_the_players_healing_whether_the_hero_or_the_monster_is_healed()
+    {
+        using var t = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = t.Unit(0);
+        int Healing() => hero.user!.matchUnit.cure;
+
+        hero.SetHp(hero.maxHp / 2);
+        t.Do(hero, InputType.Recover).Wait(6);
+        var byHero = Healing();
+        Assert.InRange(byHero, 1, hero.maxHp / 2);
+
+        t.Do(hero, InputType.Substitute).Wait(1);
+        var monster = t.Unit(0);
+        // Past the button's cooldown.
+        t.Wait(60);
+        monster.SetHp(monster.maxHp / 2);
+        t.Do(monster, InputType.Recover).Wait(1);
+        Assert.True(Healing() > byHero, $"{Healing()} after {byHero}");
+    }
+
     [Theory]
     [InlineData(AttackType.Spell, 0, 50, 0)]
     [InlineData(AttackType.Physics, 100, 0, 50)]

@@ -172,12 +172,33 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void A_refused_report_goes_straight_to_the_panel()
+    public void The_rows_show_while_the_friend_list_is_on_its_way_which_then_settles_the_add_buttons()
     {
         using var test = Match();
-        using var refusal = test.Game.Server.Refuse(BattleEnd);
+        var game = test.Game;
+        // The other seat's nid is an account of this server, and the player's friend.
+        game.Server.Edit(account => account.Friends[Units[1].nid] = new Friendship());
+        bool[] CanBefriend() => [.. Rows.Select(row => row.addBtn.Interactable)];
+        using (game.Server.Hold("user/friends"))
+        {
+            WaitForRows(test.End(GameResult.Won), seconds: 10);
+            Assert.Equal([false, true], CanBefriend());
+        }
+        game.WaitUntil(() => !CanBefriend()[1], seconds: 5);
+        Assert.Equal(2, Rows.Count);
+    }
+
+    [Fact]
+    public void A_refused_report_goes_straight_to_the_panel_and_says_why_it_pays_nothing()
+    {
+        const string Why = "That match ended sooner than any battle can end that way, so it counts for nobody.";
+        using var test = Match();
+        // The server's own words, which the game shows in its language.
+        using var refusal = test.Game.Server.Refuse(BattleEnd, text: "对局时间过短，本局不结算");
         WaitForRows(test.End(GameResult.Won), seconds: 6);
         Assert.Equal(0, Player.playerTotalRound);
+        Assert.True(test.Game.Shows(Why));
+        Confirm(test.Game);
         Assert.True(test.Game.CanClick("BalancePanel/Back"));
     }
 
@@ -281,5 +302,26 @@ public sealed class ResultTests
         Assert.Equal(2, board.Node.GetAllInChildren<BattelDataCell>().Count);
         game.Click("CloseBoard");
         Assert.False(board.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scoreboard_lights_the_head_of_the_unit_whose_items_it_shows()
+    {
+        using var test = HudStaging.Duel();
+        var board = HudStaging.Hud.fightData;
+        test.Game.Click(HudStaging.Hud.fightDataBtn.Node);
+        test.Me().spellComponent.weaponController!.BuyEquip(1);
+        test.Game.Wait(1.2f);
+        var own = board.blueBattelDatas[0];
+        (bool, bool, bool) Shown() =>
+            (
+                own.roleHead.Color == Color.White,
+                own.monsterHead.Color == Color.White,
+                own.equipmentGrids[0].GetInChildren<Image>() != null
+            );
+        Assert.Equal((true, false, true), Shown());
+
+        test.Do(test.Me(), InputType.Substitute).Game.Wait(1.2f);
+        Assert.Equal((false, true, false), Shown());
     }
 }
