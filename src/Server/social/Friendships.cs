@@ -57,7 +57,7 @@ public sealed class Friendships(GameServer server) : IBattleListener
 
     // One already asked would be offered with a button that does nothing more.
     private bool HasAsked(Account player, int nid) =>
-        server.Accounts.Find(nid)?.FriendRequests.Contains(player.Nid) == true;
+        server.Accounts.Peek(nid)?.FriendRequests.Contains(player.Nid) == true;
 
     /// <summary>The named accounts nearest to a rank, the nearest first, found through the index of ranks.</summary>
     public List<int> PeersInRank(int rank, int count)

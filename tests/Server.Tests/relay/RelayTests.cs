@@ -249,7 +249,8 @@ public sealed class RelayTests
                         [
                             [],
                         ],
-                        end
+                        end,
+                        isDeserted: false
                     );
             }
             rig.Server.Get<Replays>().NoteWinner(kept - 2, Camp.Red);
