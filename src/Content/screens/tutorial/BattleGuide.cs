@@ -33,7 +33,7 @@ public static class BattleGuide
                     )
                     .SortedAt(GuideHighlight.addSortingOrder + 1)
                     .With(new BehindPanels()),
-                GuideParts.Dialogue("Say")
+                GuideParts.Dialogue("Say", holdsScreen: false)
             )
             .SortedAt(SortingOrder);
 }
