@@ -147,7 +147,8 @@ public static partial class BattleHud
                     )
             )
             .Named("GoHomeTip")
-            .At(Anchor.Bottom, y: 232)
+            // Above the tutorial's task, which it parks over the middle buttons, and under the hero's feet.
+            .At(Anchor.Bottom, y: 280)
             .Hidden()
             .Bind(out recall.goHomeTip);
 
