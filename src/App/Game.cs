@@ -67,6 +67,7 @@ public sealed class Game : IDisposable
     private static void ConfigureChannel(GameOptions options)
     {
         ChannelConfig.isDebug = options.IsDebug;
+        Log.KeepsDebug = options.IsDebug;
         ChannelConfig.languageType = options.Language ?? ChannelConfig.languageType;
         if (options.Channel is not { } channel)
             return;

@@ -19,6 +19,7 @@ public sealed class ProgressFeedTests : IDisposable
         ann.Edit(account => account.Balances[Reward.Gold] = 100_000);
         ann.Post("user/totemLevelUp", ("id", 0)).Ok();
         ann.Post("user/adsRewardChip").Ok();
+        ann.Post("user/luckyDraw", ("n", LuckyDraw.Free)).Ok();
         ann.Post("user/reqFriend", ("id", bob.Nid)).Ok();
         bob.Post("user/aggreeFriendReq", ("id", ann.Nid)).Ok();
 
@@ -26,6 +27,8 @@ public sealed class ProgressFeedTests : IDisposable
             [
                 (ann.Nid, Deed.RaisedTotem, 1),
                 (ann.Nid, Deed.WatchedAd, 1),
+                (ann.Nid, Deed.WatchedAd, 1),
+                (ann.Nid, Deed.Drew, 1),
                 (bob.Nid, Deed.MadeFriend, 1),
                 (ann.Nid, Deed.MadeFriend, 1),
             ],

@@ -2,6 +2,8 @@ namespace Korvane.Engine;
 
 public enum LogLevel
 {
+    /// <summary>Chatter for whoever debugs the game, kept only while <see cref="Log.KeepsDebug"/> is set.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -15,10 +17,21 @@ public static class Log
 {
     private const long MaxFileBytes = 16 << 20;
 
+    /// <summary>How much of a long payload a line keeps.</summary>
+    public const int ExcerptLength = 300;
+
     private static readonly Lock gate = new();
     private static StreamWriter? file;
 
     public static event Action<LogLevel, string>? Written;
+
+    /// <summary>Whether the file takes <see cref="LogLevel.Debug"/> lines: a developer's run does.</summary>
+    public static bool KeepsDebug { get; set; }
+
+    /// <summary>The file that the log writes to, none before it is opened.</summary>
+    public static string? FilePath { get; private set; }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -45,17 +58,58 @@ public static class Log
         }
     }
 
+    /// <summary>The start of a payload that may run to many kilobytes, and how long it was.</summary>
+    public static string Excerpt(string text, int length = ExcerptLength) =>
+        text.Length <= length ? text : $"{text[..length]}... ({text.Length} characters)";
+
     /// <summary>The last run's log, kept beside the new one: after a crash it is the one that tells why.</summary>
     public static string PreviousOf(string path) => Path.ChangeExtension(path, ".previous" + Path.GetExtension(path));
+
+    /// <summary>
+    /// The path, or the first of "name-2", "name-3"... that no running program is writing to, so that two programs
+    /// started with one folder and one log name each keep a log of their own.
+    /// </summary>
+    public static string FreePath(string path)
+    {
+        var (stem, extension) = (Path.ChangeExtension(path, null), Path.GetExtension(path));
+        var candidate = path;
+        for (var number = 2; IsHeld(candidate); number++)
+            candidate = $"{stem}-{number}{extension}";
+        return candidate;
+    }
 
     internal static void Open(string path)
     {
         Close();
+        path = FreePath(path);
         if (File.Exists(path))
             File.Move(path, PreviousOf(path), overwrite: true);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         lock (gate)
+        {
             file = new StreamWriter(stream) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    // A log that is open elsewhere refuses a handle that shares nothing; opening it so truncates nothing.
+    private static bool IsHeld(string path)
+    {
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     internal static void Close()
@@ -64,6 +118,7 @@ public static class Log
         {
             file?.Dispose();
             file = null;
+            FilePath = null;
         }
     }
 
@@ -71,7 +126,7 @@ public static class Log
     {
         lock (gate)
         {
-            if (file?.BaseStream.Position < MaxFileBytes)
+            if ((level != LogLevel.Debug || KeepsDebug) && file?.BaseStream.Position < MaxFileBytes)
                 file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level}: {message}");
             Written?.Invoke(level, message);
         }

@@ -85,6 +85,8 @@ public sealed class LuckyDraw(GameServer server)
         {
             noFreeDraw.ThrowIf(player.Today.FreeDraws > 0);
             player.Today.FreeDraws++;
+            // The free draw is paid for by a video, which the day's and the pass's video tasks count.
+            server.Get<ProgressFeed>().Tell(player, Deed.WatchedAd);
         }
         else if (byLottery)
             economy.Spend(player, Reward.Lottery, n);

@@ -29,15 +29,23 @@ public sealed class LoginTests : AccountTest
     public void With_an_account_remembered_the_login_window_reaches_another_and_back()
     {
         AtLogin().PlayAsGuest();
+        Game.Type("Alder").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
         var first = Player.uid;
         Game.Restart().Tick(2);
         Game.Click("OtherAccountBtn").Click("AutoRegist").WaitForLobby();
-        Assert.NotEqual(first, Player.uid);
+        var second = Player.uid;
+        Assert.NotEqual(first, second);
 
         Game.Restart().Tick(2);
         Game.Click("ChangeBtn").Tick();
-        var cell = Scene.FindBehaviours<RecentAccountItem>().Single(item => item.recentAccountText.Value == first);
-        Game.Click(cell.Node).Click("LoginBtn").WaitForLobby();
+        var cells = Scene.FindBehaviours<RecentAccountItem>().ToDictionary(item => item.recentAccountText.Value);
+        Assert.Equal(
+            [("Alder", true), ("", false)],
+            new[] { cells[first], cells[second] }.Select(item =>
+                (item.playerNameText.Value, item.playerNameText.Node.IsActive)
+            )
+        );
+        Game.Click(cells[first].Node).Click("LoginBtn").WaitForLobby();
         Assert.Equal(first, Player.uid);
     }
 

@@ -23,6 +23,30 @@ public sealed class TableTests : IDisposable
     }
 
     [Fact]
+    public void A_deprecated_table_still_answers_and_says_so_once_a_run_as_a_warning()
+    {
+        List<(LogLevel, string)> said = [];
+        void Hear(LogLevel level, string line)
+        {
+            if (line.Contains("已废弃"))
+                said.Add((level, line));
+        }
+        Log.Written += Hear;
+        try
+        {
+            for (var i = 0; i < 3; i++)
+                Assert.NotNull(DictMonster.GetInfo(DictMonster.GetRoleInfoList()[0].id));
+            Assert.NotNull(DictSkill.GetInfo(DictSkill.CacheData.Keys.First()));
+            Assert.NotNull(DictSkill.GetInfo(DictSkill.CacheData.Keys.First()));
+        }
+        finally
+        {
+            Log.Written -= Hear;
+        }
+        Assert.Equal([(LogLevel.Warning, "表 DictMonster 已废弃"), (LogLevel.Warning, "表 DictSkill 已废弃")], said);
+    }
+
+    [Fact]
     public void A_login_copy_counts_only_for_a_table_that_nothing_has_used()
     {
         Package("GoldTree", """[{"id": 5, "bonus": 1}]""");

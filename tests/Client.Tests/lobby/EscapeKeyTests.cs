@@ -29,6 +29,15 @@ public sealed class EscapeKeyTests : HomeTest
             g => !g.IsOnShow("rankRule"),
             () => IsOpen<QualifyingCanvas>()
         ),
+        ["locked entry's notice"] = (
+            g =>
+            {
+                QualifyingCanvas.AlertLocked(rank: 1);
+                g.Tick();
+            },
+            _ => !IsOpen<Alert>(),
+            () => IsShown(UIEnum.HomeCanvas)
+        ),
         ["rename"] = (
             g =>
             {

@@ -4,6 +4,7 @@ namespace Korvane;
 public sealed class RecentAccountItem : Behaviour, IRecycledCell
 {
     public Text recentAccountText;
+    public Text playerNameText;
     public Button recentItemBtn;
 
     private string accountId = "";
@@ -11,7 +12,12 @@ public sealed class RecentAccountItem : Behaviour, IRecycledCell
     public void ScrollCellIndex(int index) =>
         ScrollCellContent(ComponentManager.Instance.playerComponent.recentAccount.accountInfosList[index]);
 
-    public void ScrollCellContent(object obj) => recentAccountText.Value = accountId = ((AccountInfo)obj).ID;
+    public void ScrollCellContent(object obj)
+    {
+        recentAccountText.Value = accountId = ((AccountInfo)obj).ID;
+        playerNameText.Value = AccountNames.Of(accountId);
+        playerNameText.Node.SetActive(playerNameText.Value.Length > 0);
+    }
 
     protected override void OnCreate() => recentItemBtn.Clicked += RecentItemClick;
 

@@ -22,7 +22,7 @@ public partial class HeroAiComponent
     public void ChangeEscSwich(bool ison)
     {
         smartEscape = ison;
-        Log.Info($"Scored retreat: {ison}");
+        Log.Debug($"Scored retreat: {ison}");
     }
 
     public override bool CheckIsDanger() => IsTowerDanger() || (smartEscape ? IsScoredDanger() : IsPlainDanger());
@@ -73,7 +73,7 @@ public partial class HeroAiComponent
         var numbers = (float)(lead + LargestLead) / (2 * LargestLead) * NumbersScore;
         var score = boldness * (health + prey + numbers);
         if (!owner.isEscape)
-            Log.Info($"{owner.roleName}: {score} = {boldness} x (health {health} + prey {prey} + numbers {numbers})");
+            Log.Debug($"{owner.roleName}: {score} = {boldness} x (health {health} + prey {prey} + numbers {numbers})");
         return score <= DangerScore;
     }
 

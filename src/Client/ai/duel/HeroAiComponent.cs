@@ -17,7 +17,7 @@ public partial class HeroAiComponent : HeroAiBase
     public HeroAiComponent(Entity owner)
         : base(owner)
     {
-        Log.Info($"{owner.roleName} has the duel AI");
+        Log.Debug($"{owner.roleName} has the duel AI");
         Init();
         battle.EscSwich += ChangeEscSwich;
     }

@@ -48,7 +48,7 @@ public sealed partial class Battle
         var angle = 270 - unit.rot.EulerAngles.Y;
         if (angle < 0)
             angle += 360;
-        Log.Info($"angle ===={angle}");
+        Log.Debug($"angle ===={angle}");
         return Maths.RoundToInt(angle);
     }
 

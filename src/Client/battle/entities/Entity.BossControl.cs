@@ -33,7 +33,7 @@ public partial class Entity
     public Entity CreateBossForm(Entity at, int skinId)
     {
         var form = parent.AddEntity(parent.adkPrefab, camp, uid, at.pos, at.rot, skinId);
-        Log.Info($"adkhero after        {form.hp} max   {form.maxHp}");
+        Log.Debug($"adkhero after        {form.hp} max   {form.maxHp}");
         user?.activeEntity = form;
         ctrlAdk = form;
         form.isPlayer = isPlayer;

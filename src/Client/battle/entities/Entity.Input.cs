@@ -163,11 +163,11 @@ public partial class Entity
                 TakeAwakeBosses();
                 break;
             case InputType.Hosting:
-                Log.Info("!!!!!!!!!!!Hosting");
+                Log.Debug("!!!!!!!!!!!Hosting");
                 AIHosting(true);
                 break;
             case InputType.HostingCancel:
-                Log.Info("!!!!!!!!!!!HostingCancel");
+                Log.Debug("!!!!!!!!!!!HostingCancel");
                 AIHosting(false);
                 break;
         }

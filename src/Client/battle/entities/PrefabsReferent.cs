@@ -41,7 +41,7 @@ public class PrefabsReferent : Behaviour
         var key = KeyOf(id, target);
         if (Showing.ContainsKey(key))
         {
-            Log.Info("Showing.ContainsKey(Id)" + key);
+            Log.Debug("Showing.ContainsKey(Id)" + key);
             return;
         }
 

@@ -43,7 +43,7 @@ public class Back : BaseState
     {
         if (--frameTime > 0)
             return;
-        Log.Info("回城成功");
+        Log.Debug("回城成功");
         owner.ChangeState(StateType.Idle, false);
     }
 

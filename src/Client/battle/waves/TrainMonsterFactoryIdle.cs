@@ -24,7 +24,7 @@ public sealed class TrainMonsterFactoryIdle : HeldState
             var monster = owner.parent.AddNpc(trainMonsterPrefab, owner.camp, spawnPoints[i]);
             trainMonsters.Add(monster);
             monster.Node.Name += $"_{i}";
-            Log.Info("entity: " + monster.Node.Name);
+            Log.Debug("entity: " + monster.Node.Name);
         }
     }
 

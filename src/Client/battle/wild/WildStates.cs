@@ -99,12 +99,12 @@ public class WildWakeUp : HeldState
 
     public override void OnEnter()
     {
-        Log.Info("enter wake up......................");
+        Log.Debug("enter wake up......................");
         frame = 0;
         adkDisappearFrame = Battle.GetFramesOfSeconds(Entity.BossFormSeconds);
     }
 
     public override void OnFrame() => frame++;
 
-    public override void OnExit() => Log.Info("wake up exit.....................");
+    public override void OnExit() => Log.Debug("wake up exit.....................");
 }

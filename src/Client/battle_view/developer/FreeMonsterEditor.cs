@@ -81,7 +81,7 @@ public sealed class FreeMonsterEditorCell : CellItemBase
 
     private static void OnSaved(int code, JsonValue data)
     {
-        Log.Info(data.ToString());
+        Log.Info(Log.Excerpt(data.ToString()));
         if (code != HttpCode.Ok)
             Utils.Alert($"请求错误..{data}");
         else if (data["monsters"].IsArray)

@@ -14,7 +14,7 @@ public sealed class UILayoutManager : Behaviour
 
     public void SetPostion(int index)
     {
-        Log.Info($"SetPostion:::{index}");
+        Log.Debug($"SetPostion:::{index}");
         if (layouts?.ElementAtOrDefault(index) is not { Length: > 0 } preset || !Check())
             return;
         var byName = Elements.ToDictionary(element => element.Node.Name);

@@ -111,7 +111,7 @@ public sealed partial class UIBattle : Behaviour
         uIWeapon.Init(battle);
         PlayWelcome();
         uiHud.Show();
-        Log.Info("状态刷新开启");
+        Log.Debug("状态刷新开启");
     }
 
     private void OnGameOver(int result)
@@ -141,7 +141,7 @@ public sealed partial class UIBattle : Behaviour
             yield return Wait.EndOfFrame;
         }
         (HurtImage.Alpha, HurtImage.Enabled) = (0, false);
-        Log.Info("播放完毕");
+        Log.Debug("播放完毕");
         isPlayingHurt = false;
     }
 }

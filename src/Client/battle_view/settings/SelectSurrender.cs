@@ -10,7 +10,6 @@ public sealed class SelectSurrender : Behaviour
     public const int Agreed = 1;
     public const int Refused = 2;
 
-    private const int CampSeats = 5;
     private const float VoteSeconds = 5;
     private const float OfflineVoteGap = 1;
     private const float TipSeconds = 3;
@@ -137,10 +136,10 @@ public sealed class SelectSurrender : Behaviour
         reslutPanel.SetActive(true);
     }
 
-    // Robots always agree.
+    // Robots always agree, one a second. A camp of three has three voters, not five less its empty seats.
     private IEnumerator CorOfflineBattle()
     {
-        var voters = CampSeats - MatchComponent.Current.myUnitList.Count(unit => UtilTool.IsEmptyUser(unit.nid));
+        var voters = MatchComponent.Current.myUnitList.Count(unit => !UtilTool.IsEmptyUser(unit.nid));
         for (var i = 0; i < voters; i++)
         {
             if (i > 0)

@@ -113,6 +113,6 @@ public abstract partial class BaseWeaponUI
             LineBoard.Add(bar);
         }
         foreach (var (index, (a, b)) in pool.Index())
-            Log.Info($"{poolName}{index}:{a}:{b}");
+            Log.Debug($"{poolName}{index}:{a}:{b}");
     }
 }

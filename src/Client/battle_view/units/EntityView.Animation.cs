@@ -97,7 +97,7 @@ public sealed partial class EntityView
         if (animator is null)
         {
             if (body is not null)
-                Log.Info(Node.Name);
+                Log.Debug(Node.Name);
             return;
         }
         (playTime, animator.Speed) = (0, pace);

@@ -7,7 +7,7 @@ public sealed class DictTotemInfo() : IdTable<DictTotemInfo, Totem>("Totem")
 
     public static new Totem? GetInfo(int id)
     {
-        Log.Error("表 DictTotemInfo 已废弃");
+        Deprecation.Warn("表 DictTotemInfo 已废弃");
         return CacheData.GetValueOrDefault(id);
     }
 
@@ -81,7 +81,7 @@ public class TotemInfo()
     public void SetTotem(int totemType, int lv)
     {
         if (Take(totemType, lv))
-            Log.Info("设置成功");
+            Log.Debug("设置成功");
     }
 
     private bool Take(int totemType, int lv)

@@ -8,7 +8,6 @@ public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
     public static readonly List<int> invalidMonsters = [5, 13, 22];
 
     private List<MonsterInfo>? cacheDataRole;
-    private static bool hasWarned;
 
     public static new MonsterInfo? GetInfo(int id) => Deprecated().Map.GetValueOrDefault(id);
 
@@ -33,12 +32,9 @@ public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
         return invalidMonsters.Contains(id);
     }
 
-    // Once a run: every unit of every match reads it, and the same line five times over hides the log's news.
     private static DictMonster Deprecated()
     {
-        if (!hasWarned)
-            Log.Error("表 DictMonster 已废弃");
-        hasWarned = true;
+        Deprecation.Warn("表 DictMonster 已废弃");
         return Table;
     }
 }

@@ -23,6 +23,9 @@ public abstract class MessageBox : Behaviour
         );
         if (cancel is not null)
             UtilTool.OnBackBtnClick(cancel, Node.Destroy);
+        else
+            // With only one way out, Escape takes it.
+            buttonOK.IsCancel = true;
     }
 }
 

@@ -101,7 +101,7 @@ public sealed class Pool : Behaviour
             Move(obj, container);
         else
         {
-            Log.Info($"pool:{Node.Name} is full, destory!");
+            Log.Debug($"pool:{Node.Name} is full, destory!");
             obj.Destroy();
         }
     }

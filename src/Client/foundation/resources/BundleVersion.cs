@@ -60,7 +60,7 @@ public sealed class BundleVersion
     {
         var json = JsonRecords.Write(local);
         Prefs.SetString(LocalKey, json);
-        Log.Info("save:" + json);
+        Log.Info(Log.Excerpt("save:" + json));
     }
 
     /// <summary>Ends by yielding the size as a long.</summary>

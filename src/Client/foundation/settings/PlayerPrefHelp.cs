@@ -6,6 +6,7 @@ public static class PlayerPrefEnum
     public const string RecentAccount = "recentaccount";
     public const string RecentPwd = "recentpwd";
     public const string AllAccentInfo = "AllAccentInfo";
+    public const string AccountNames = "AccountNames";
 }
 
 public static class PlayerPrefHelp

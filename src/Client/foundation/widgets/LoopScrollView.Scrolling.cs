@@ -24,7 +24,7 @@ public sealed partial class LoopScrollView
             : line <= endIndex ? line
             : line - viewRowCount + 2;
         contectRectTra.AnchoredPosition = new Vec2(0, Pitch.Y * row);
-        Log.Info($"line {line}, row {row}, y {contectRectTra.AnchoredPosition.Y}");
+        Log.Debug($"line {line}, row {row}, y {contectRectTra.AnchoredPosition.Y}");
     }
 
     public IEnumerator Move1(Vec2 end, float time, Action? action)

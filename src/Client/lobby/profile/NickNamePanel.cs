@@ -110,6 +110,7 @@ public sealed class NickNamePanel : Behaviour
         );
         pData.ChangeNickCoumt++;
         pData.playerName = name;
+        AccountNames.Remember(Registry.playerComponent.recentAccount.currentid, name);
         callBack?.Invoke();
         ReportRoleToStore();
         Close();

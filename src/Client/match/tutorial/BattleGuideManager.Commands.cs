@@ -24,7 +24,7 @@ public sealed partial class BattleGuideManager
     {
         var control = Field<SceneObject>(data);
         control.SetActive(true);
-        Log.Info($"show ui..........{control.Name}");
+        Log.Debug($"show ui..........{control.Name}");
     }
 
     public void ShowHightLight(string data) => GuideHighlight.Highlight(Field<SceneObject>(data), true);
@@ -37,7 +37,7 @@ public sealed partial class BattleGuideManager
         var info = SplitParam(data, 6);
         var target = info[5] == "" ? null : Field<SceneObject>(info[5]);
         if (target is not null)
-            Log.Info($"info[3]::{info[5]}");
+            Log.Debug($"info[3]::{info[5]}");
         _handShowC.HandShow(OnScreen(info[0], info[1]), info[2], OnScreen(info[3], info[4]), target);
     }
 

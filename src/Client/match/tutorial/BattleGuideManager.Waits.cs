@@ -71,7 +71,7 @@ public sealed partial class BattleGuideManager
         var lesson = SkillLessons.GetValueOrDefault(info[0], OtherLesson);
         var skillId = Pupil.GetSkillId(lesson.Index);
         var oldLv = Pupil.GetSkillLvById(skillId);
-        Log.Info($"SkillName and Index{data}  {lesson.Index}");
+        Log.Debug($"SkillName and Index{data}  {lesson.Index}");
         Present(button);
         _handShowC.HandShow(lesson.Hand, tip, lesson.Tip, null);
         return FrameAfter(HasRisen, then: () => Withdraw(button));
@@ -80,7 +80,7 @@ public sealed partial class BattleGuideManager
         {
             var curLv = Pupil.GetSkillLvById(skillId);
             if (curLv <= oldLv)
-                Log.Info($"oldlv {oldLv}  curlv {curLv}");
+                Log.Debug($"oldlv {oldLv}  curlv {curLv}");
             return curLv > oldLv;
         }
     }
@@ -110,7 +110,7 @@ public sealed partial class BattleGuideManager
     public IEnumerator CheckTowerDie(string data)
     {
         var tower = Field<TowerEntity>(data);
-        Log.Info($"CheckTowerDie{tower.isDie}");
+        Log.Debug($"CheckTowerDie{tower.isDie}");
         return Until(() => tower.hp <= 0);
     }
 

@@ -103,7 +103,7 @@ public sealed partial class BattleGuideManager : Behaviour
         PrepareBattle();
         foreach (var row in Rule.GetModeFormMap(Battle.MapType).isSingle ? DictGuide.tasksSingle : DictGuide.tasks)
         {
-            Log.Info($"exec cmd..............{row.cmd}  :  {row.data}|step is {row.step}");
+            Log.Debug($"exec cmd..............{row.cmd}  :  {row.data}|step is {row.step}");
             if (row.step != 0)
                 SendSate(row.step);
             yield return Run(row.cmd, ChannelConfig.languageType == Languages.CN ? row.data : row.dataEN);

@@ -26,7 +26,7 @@ public sealed class GuideOfMove : Behaviour
             return;
         if (IsReachedBy(unit))
         {
-            Log.Info($"Arrive the postion::{Target.Position}");
+            Log.Debug($"Arrive the postion::{Target.Position}");
             arrive?.Invoke();
         }
         (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, Target.Position - Vec3.Up * LineLift);

@@ -18,7 +18,7 @@ public sealed class HandShowConTroller : Behaviour
             Hand.Frame.AnchoredPosition = pos.XY;
         else
             Hand.Position = target.Position + pos;
-        Log.Info($"{TipObj.LocalPosition}");
+        Log.Debug($"{TipObj.LocalPosition}");
     }
 
     public void HandHide() => Hand.SetActive(false);

@@ -8,7 +8,7 @@ public sealed partial class HttpComponent
 
     public void HandleErrCode(int code, JsonValue data, bool isSilent)
     {
-        Log.Info($"HandleErrCode {code}: {data.AsString}");
+        Log.Info(Log.Excerpt($"HandleErrCode {code}: {data.AsString}"));
         if (code == HttpCode.Outdated)
             handleError119(data.AsString);
         else if (code == HttpCode.SessionLost)

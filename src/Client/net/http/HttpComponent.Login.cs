@@ -198,6 +198,7 @@ public sealed partial class HttpComponent
     {
         PlayerPrefHelp.SetValue(PlayerPrefEnum.RecentAccount, account.ID);
         PlayerPrefHelp.SetValue(PlayerPrefEnum.RecentPwd, PasswordVault.Protect(account.pwd));
+        AccountNames.Remember(account.ID, playerComponent.playerData.playerName);
         HandleUI();
     }
 

@@ -97,7 +97,7 @@ public sealed class GameReplay : Behaviour
 
     public void InitBattleData(JsonValue json)
     {
-        Log.Info("InitBattleData =====>" + json);
+        Log.Info(Log.Excerpt("InitBattleData =====>" + json));
         Registry.recommend = [];
         myNid = json["users"][HeroIndex]["nid"].AsInt;
         int Or(string key, int absent) => json.Has(key) ? json[key].AsInt : absent;
@@ -174,7 +174,7 @@ public sealed class GameReplay : Behaviour
             Log.Error(error);
             yield break;
         }
-        Log.Info(request.Text);
+        Log.Info(Log.Excerpt(request.Text));
         done?.Invoke(request.Text);
     }
 

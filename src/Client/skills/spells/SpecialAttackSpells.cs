@@ -26,7 +26,7 @@ public sealed class Buff101 : ComboSpell
     public override void OnAdd()
     {
         base.OnAdd();
-        Log.Info("Buff101 lifeTime" + lifeTime);
+        Log.Debug("Buff101 lifeTime" + lifeTime);
     }
 }
 

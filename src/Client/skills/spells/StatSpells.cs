@@ -133,7 +133,7 @@ public sealed class Buff_S152() : FixedStatSpell(EntityPropType.moveSpeedP)
     {
         if (CurrentFrame != halfFram)
             return;
-        Log.Info("0.5fs减速取消");
+        Log.Debug("0.5fs减速取消");
         share.Clear(this);
     }
 }

@@ -110,7 +110,7 @@ public sealed class SectorSkill : BaseSkill
         foreach (var unit in parent.entityList)
         {
             if (IsEnemyOnField(unit) && IsNearSender(unit, skillDis) && AngleTo(unit) <= Record.pointValue)
-                Log.Info("hit...................... " + unit.roleName);
+                Log.Debug("hit...................... " + unit.roleName);
         }
         RemoveSelf();
     }

@@ -102,7 +102,11 @@ public sealed class LoginScreens : IContentPack
     private static SceneObject RecentAccounts()
     {
         var cell = Scripted<RecentAccountItem>(item =>
-            CardRow("Account", Body("Id").OneLine().Bind(out item.recentAccountText))
+            CardRow(
+                    "Account",
+                    Body("Name").Bold().OneLine().Bind(out item.playerNameText),
+                    Caption("Id").Tint(Theme.Quiet).OneLine().Aligned(Anchor.Right).Bind(out item.recentAccountText)
+                )
                 .Size(ActionWidth - Space.L, Sizes.Touch)
                 .Pressable()
                 .Bind(out item.recentItemBtn)

@@ -14,6 +14,7 @@ public static partial class ActivityPages
     private const float DayWidth = 120;
     private const float LastDayWidth = 200;
     private const float DayHeight = 176;
+    private const float MarkClearance = 88;
     private const float CardWidth = 260;
     private const float CardHeight = 356;
     private const float TaskRewardsWidth = 300;
@@ -163,7 +164,11 @@ public static partial class ActivityPages
             PlayerComponent.LoginActivityHero,
             "TEXTCODE_ACTIVITY_LOGINHERO",
             "TEXTCODE_ACTIVITY_LOGINHERO_DESC",
-            Column(Space.L, steps.Named("Steps")).Padding(0, Space.XXL).Centred().With(mark),
+            Column(Space.L, steps.Named("Steps"))
+                // The day's bubble stands above the steps, clear of the text over them.
+                .Edit<Layout>(layout => layout.Padding = new Edges(0, MarkClearance, 0, Space.XXL))
+                .Centred()
+                .With(mark),
             Row(
                     SecondaryButton("buy", "TEXTCODE_ACTIVITY_BUY").WithGlyph(K.Cart).Bind(out page.buy),
                     PrimaryButton("signBtn")
@@ -243,7 +248,13 @@ public static partial class ActivityPages
                 ),
                 Column(
                         Space.L,
-                        [Title("Title", title), Body("Desc", desc).Tint(Theme.Quiet), .. parts, VerticalSpacer()]
+                        [
+                            Title("Title", title),
+                            Heading("HeroName", $"TEXTCODE_UNIT_{hero}").Tint(Theme.Gold).OneLine(),
+                            Body("Desc", desc).Tint(Theme.Quiet),
+                            .. parts,
+                            VerticalSpacer(),
+                        ]
                     )
                     .FillHeight()
             )

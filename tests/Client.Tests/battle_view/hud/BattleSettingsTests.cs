@@ -47,9 +47,10 @@ public class BattleSettingsTests
         Assert.False(game.Tick().IsOnShow("SurrenderWait"));
         game.Click("Surrender").Wait(1.5f);
         Assert.Equal([true, true], Votes());
-        game.Wait(4);
+        game.Wait(2.2f);
+        Assert.Equal([true, true, true], Votes());
         Assert.Empty(test.Results);
-        game.Wait(0.7f);
+        game.Wait(0.6f);
 
         Assert.Equal([GameResult.Lost], test.Results);
         Assert.Equal((true, GameOverReason.Surrendered), (Root.issurrender, test.Battle.gameOverReason));
@@ -61,7 +62,7 @@ public class BattleSettingsTests
     {
         using var test = Teams();
         ChannelConfig.isDebug = true;
-        test.Game.Click("SetBtn").Tick().Click("Surrender").Wait(4.5f);
+        test.Game.Click("SetBtn").Tick().Click("Surrender").Wait(3.5f);
         test.Battle.ChangeMainTowerDead(GameResult.Won);
         test.Game.Wait(2);
         Assert.False(Root.issurrender);

@@ -98,7 +98,7 @@ public sealed class EquipInGameUI : Behaviour
     /// <summary>The pre-order is this panel's own note; the quick-buy buttons do not read it.</summary>
     public void OnPreorderBtn()
     {
-        Log.Info("点击了 预购");
+        Log.Debug("点击了 预购");
         SetPreorder(buyEquipID);
         BattleScreens.RefreshQuickBuy();
     }

@@ -72,7 +72,7 @@ public sealed class EquipUserDefinedUI : Behaviour
 
     public void SwitchBtn()
     {
-        Log.Info("switch .....count");
+        Log.Debug("switch .....count");
         Init(++switchIdx % 2, monsterId, uiEquip);
     }
 
@@ -99,7 +99,7 @@ public sealed class EquipUserDefinedUI : Behaviour
                 if (code == HttpCode.Ok)
                     OnSaved(group, plan);
                 else
-                    Log.Info(data.ToString());
+                    Log.Info(Log.Excerpt(data.ToString()));
             }
         );
     }

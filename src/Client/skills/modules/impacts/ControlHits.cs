@@ -28,12 +28,12 @@ public sealed class Impact151 : Impact
     {
         base.DoDamage(hit);
         var share = (float)CurrentFrame / lifeTimeFrame;
-        Log.Info($"末端伤害panding{share}CurrentFrame{CurrentFrame}lifeTimeFrame{lifeTimeFrame}");
+        Log.Debug($"末端伤害panding{share}CurrentFrame{CurrentFrame}lifeTimeFrame{lifeTimeFrame}");
         if (share <= ArmedShare)
             return;
         parent.AddBuff(0, hit);
         parent.AddBuff(1, hit);
-        Log.Info("末端伤害");
+        Log.Debug("末端伤害");
     }
 }
 

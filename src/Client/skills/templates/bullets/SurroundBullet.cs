@@ -8,7 +8,7 @@ public sealed class SurroundBullet() : Bullet(BulletType.SurroundBullet)
     public override void Init(Projectile projectile)
     {
         base.Init(projectile);
-        Log.Info("freq frame: " + freqFrame);
+        Log.Debug("freq frame: " + freqFrame);
         projectile.FollowSwitches();
         projectile.viewObj?.LocalPosition = Vec3.Zero;
         AddBullet();
@@ -40,7 +40,7 @@ public sealed class SurroundBullet() : Bullet(BulletType.SurroundBullet)
         if (surrounder.isInvisiable)
         {
             surrounder = parent.OnField(surrounder);
-            Log.Info("换人了......................");
+            Log.Debug("换人了......................");
         }
         if (parent.viewObj is not { } view)
             return;
