@@ -18,6 +18,8 @@ internal sealed partial class NavLayer
     private readonly List<RouteLink> seenFromEnd = [];
     private readonly List<RouteLink> seenFromCorner = [];
 
+    public int CornerCount => corners.Length;
+
     public void SolveAllRoutes() => routes.SolveAll();
 
     /// <summary>

@@ -48,6 +48,9 @@ public sealed partial class NavMesh : Asset
     /// <summary>Works out the routes under a mask now, so that no query has to. It changes no answer.</summary>
     public void Prepare(int areaMask) => Layer(areaMask).SolveAllRoutes();
 
+    /// <summary>The most corners that a path under the mask can have: both ends, and each jutting corner once.</summary>
+    public int MostPathCorners(int areaMask) => Layer(areaMask).CornerCount + 2;
+
     /// <summary>Whether the point, seen from above, is walkable under the mask.</summary>
     public bool Contains(Vec3 point, int areaMask = Navigation.AllAreas) =>
         Locate(GridPoint.Of(point), areaMask) != None;

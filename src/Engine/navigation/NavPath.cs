@@ -10,12 +10,13 @@ public enum PathStatus
 }
 
 /// <summary>The answer to a path query, meant to be reused. A failed query leaves the corners as they were.</summary>
-public sealed class NavPath
+/// <param name="room">The corners that it holds before it must grow, as <see cref="NavMesh.MostPathCorners"/> tells.</param>
+public sealed class NavPath(int room = NavPath.UsualCorners)
 {
     private const int UsualCorners = 32;
 
     /// <summary>The start, every bend and the end; empty before the first query.</summary>
-    public List<Vec3> Corners { get; } = new(UsualCorners);
+    public List<Vec3> Corners { get; } = new(room);
 
     public PathStatus Status { get; internal set; }
 

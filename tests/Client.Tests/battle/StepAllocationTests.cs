@@ -8,7 +8,9 @@ public class StepAllocationTests
     // notices were values, pools and hooks made their room ahead, and the last lists of hit units were made with room.
     // Whole matches then still had 7 to 9 such steps of 32 to 160 B: a purchase, a shutdown notice, a unit's first
     // shield, a second-cast window, an effect on a unit's full node, the result that ends the match.
-    // A wild kill whose buff only restacked a running one still copied the buff's values: 112 B.
+    // A wild kill whose buff only restacked a running one still copied the buff's values: 112 B. A path of 34 corners
+    // across the map outgrew its list of 32 (792 B), and an extra hit that a buff answered raised a hook three deep
+    // (104 B).
     // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between may not.
     [Theory]
     [InlineData(1)]

@@ -45,10 +45,11 @@ public sealed class WindowTests : IDisposable
         var tip = Tips.PlayLabel(Registry.CanveRoot(), "Saved", time: 1, delay: 0.5f, callback: () => calls++)!;
         var (label, body) = (tip.tip_label, tip.body);
         game.Wait(0.45f);
-        Assert.Equal(0, body.Node.Frame.AnchoredPosition.Y);
+        var start = body.Node.Frame.AnchoredPosition.Y;
+        Assert.True(start < 0 && body.Alpha == 1);
         Assert.True(game.IsOnShow("tip/Body/Plate"));
         game.Wait(0.95f);
-        Assert.True(body.Node.Frame.AnchoredPosition.Y > 100 && body.Alpha < 0.5f && calls == 0);
+        Assert.True(body.Node.Frame.AnchoredPosition.Y > start + 50 && body.Alpha < 0.5f && calls == 0);
         game.Wait(1);
         Assert.Equal((1, false), (calls, label.Exists()));
     }

@@ -47,13 +47,7 @@ public sealed class HomeScreenTests : HomeTest
     [Fact]
     public void After_a_battle_home_shows_the_pair_just_played_and_what_it_earned()
     {
-        game.SearchNormalMatch()
-            .WaitForSelection()
-            .Pick(10002, 27)
-            .LockIn()
-            .WaitForBattle()
-            .Wait(3)
-            .EndBattle(GameResult.Won);
+        WinNormalMatch();
 
         game.ClickWhenReady("StarSure").ClickWhenReady("Back").WaitFor<PerGroupRewardCanvas>();
         Assert.True(game.Tick().Shows("+100") && !game.Shows("Level up!"));

@@ -43,6 +43,16 @@ public abstract class HomeTest : IDisposable
         return shown;
     }
 
+    /// <summary>Plays a normal match with the hero 10002 and the monster 27, and wins it.</summary>
+    protected TestGame WinNormalMatch() =>
+        game.SearchNormalMatch()
+            .WaitForSelection()
+            .Pick(10002, 27)
+            .LockIn()
+            .WaitForBattle()
+            .Wait(3)
+            .EndBattle(GameResult.Won);
+
     protected TestGame Reload()
     {
         LobbyServices.Http.RequestAllData(null);

@@ -37,6 +37,31 @@ public sealed class ProfileTests : HomeTest
             Assert.True(TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(game.Find(part))).IsEmpty, part);
     }
 
+    [Theory]
+    [InlineData("", "Enter a name first")]
+    [InlineData("abcdefghijklmnopq", "That name is too long")]
+    public void A_refusal_s_notice_leaves_the_sheet_s_title_clear_while_it_can_be_read(string name, string notice)
+    {
+        Start(account => account.Name = "");
+        var title = Scene
+            .FindBehaviour<NickNamePanel>()!
+            .Node.GetAllInChildren<Text>()
+            .Single(text => text.Node.Name == "Title");
+        game.Type(name).Click("changeNameBtn");
+        var tip = Scene.FindBehaviour<Tips>()!;
+        Assert.Equal(notice, tip.tip_label.Value);
+
+        var frames = 0;
+        for (; tip.Exists(); game.Tick())
+        {
+            if (tip.body.Alpha == 0)
+                continue;
+            frames++;
+            Assert.True(TestGame.ScreenBox(tip.plate).Intersect(TestGame.ScreenBox(title.Node)).IsEmpty, $"{frames}");
+        }
+        Assert.True(frames > 10);
+    }
+
     [Fact]
     public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
     {

@@ -10,13 +10,7 @@ public sealed class RecordTests : HomeTest
     [Fact]
     public void A_finished_match_is_in_the_history_and_its_row_opens_the_table_that_the_result_screen_showed()
     {
-        game.SearchNormalMatch()
-            .WaitForSelection()
-            .Pick(10002, 27)
-            .LockIn()
-            .WaitForBattle()
-            .Wait(3)
-            .EndBattle(GameResult.Won);
+        WinNormalMatch();
         game.ClickWhenReady("StarSure").WaitFor<BalancePanel>().Wait(1);
         var shown = Figures(Scene.FindBehaviour<BalancePanel>()!);
         game.LeaveResult().WaitForHome();

@@ -202,6 +202,8 @@ public sealed class ActivityTests : HomeTest
         Assert.False(page.signBtn.Interactable);
         Assert.Equal(Text("TEXTCODE_ACTIVITY_S_ED"), page.rewardText.Value);
         Assert.False(page.retTip.ActiveSelf);
+        // The video mark stays while ads are on, greyed with its button rather than red like a dot.
+        Assert.True(page.ad.ActiveSelf && page.ad.Require<Image>().Look.Grey);
     }
 
     [Fact]

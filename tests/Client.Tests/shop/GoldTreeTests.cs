@@ -103,6 +103,25 @@ public sealed class GoldTreeTests : HomeTest
     }
 
     [Fact]
+    public void The_coins_that_a_video_shakes_down_fall_beneath_the_dimmed_layer_of_the_reward()
+    {
+        StartWith(watched: 0);
+        Open();
+        game.Click(Button).WaitFor<PerGroupRewardCanvas>().Tick();
+        var (shower, scrim) = (
+            game.Find(FingerGoldCanvas.EffectName),
+            game.Find($"{nameof(PerGroupRewardCanvas)}/Scrim")
+        );
+        var display = new DisplayList();
+        display.Rebuild();
+        var drawn = Enumerable.Range(0, display.Count).Select(index => (index, display[index].Graphic.Node)).ToList();
+
+        var coins = drawn.Where(item => item.Node.IsWithin(shower) && display[item.index].IsDrawn).ToList();
+        Assert.NotEmpty(coins);
+        Assert.All(coins, coin => Assert.True(coin.index < drawn.Single(item => item.Node == scrim).index));
+    }
+
+    [Fact]
     public void A_refused_claim_changes_nothing_and_frees_the_box()
     {
         StartWith(watched: 5);

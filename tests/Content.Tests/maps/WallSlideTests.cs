@@ -18,6 +18,9 @@ public class WallSlideTests
     // Sliding along a wall is slower than walking straight.
     private const float SlowerAlongWalls = 1.2f;
 
+    // The room that walls and buildings keep round a unit's centre.
+    private const float BodyRoom = 0.4f;
+
     // Units stand on whole hundredths.
     private const float Lattice = 0.01f;
 
@@ -103,6 +106,8 @@ public class WallSlideTests
             if (!hero.aiMove.GetPath(to))
                 continue;
             var corners = hero.aiMove.pathCorners;
+            // A path that outgrew its room would have made a list in a battle step.
+            Assert.InRange(corners.Count, 2, mesh.MostPathCorners(hero.aiMove.moveArea));
             var end = corners[^1];
             var length = corners.Zip(corners.Skip(1), Vec3.Distance).Sum();
             var stridesLeft = length / (hero.runSpeed * Battle.frameInterval) * SlowerAlongWalls + corners.Count;
@@ -112,6 +117,46 @@ public class WallSlideTests
                 faults.Add($"from {from} to {to}: ended at {hero.pos}, {corners.Count} corners");
         }
         Assert.True(faults.Count == 0, $"{faults.Count} trips went wrong:\n{string.Join("\n", faults.Take(20))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void No_walk_push_or_leap_leaves_a_unit_standing_inside_a_building(int map)
+    {
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var buildings = match.Battle.staticEntityList.Where(unit => unit is TowerEntity and not HomeEntity).ToList();
+        Assert.NotEmpty(buildings);
+
+        foreach (var building in buildings)
+        {
+            var clearance = building.entityRadius + BodyRoom - Lattice;
+            // Both toward the corners of its outline and toward the flats between them.
+            for (var i = 0; i < 2 * Directions; i++)
+            {
+                var outward = Quat.Yaw(180f * i / Directions) * Vec3.Forward;
+                var outside = building.pos + outward * (clearance + 2 * RunUp);
+                if (!Navigation.Mesh!.Contains(outside, hero.aiMove.moveArea))
+                    continue;
+
+                hero.pos = outside;
+                var nearest = float.PositiveInfinity;
+                for (var step = 0; step < MostSteps / 10; step++)
+                {
+                    hero.aiMove.Move(-outward * LongestStride);
+                    nearest = MathF.Min(nearest, Utils.GetDistance(hero, building.pos));
+                }
+                Assert.True(nearest >= clearance, $"pushed into {building.Node}, {nearest} from its centre");
+
+                hero.aiMove.SetAgentState(false);
+                hero.aiMove.CrossMove(building.pos - hero.pos + outward * (building.entityRadius / 2));
+                hero.aiMove.SetAgentState(true);
+                Assert.True(
+                    Utils.GetDistance(hero, building.pos) >= clearance,
+                    $"left in {building.Node} at {hero.pos}"
+                );
+            }
+        }
     }
 
     private static TestBattle Quiet(int map)

@@ -11,8 +11,6 @@ public sealed partial class LoginCanvas : LogicCanvas
     private const string TestServerKey = "isLocal";
     private const float TipSeconds = 1;
 
-    private static readonly Vec3 belowLogo = new(0, -200, 0);
-
     private ObjectTable parts;
     private Toggle privacyToggle;
     private Toggle localToggle;
@@ -34,7 +32,7 @@ public sealed partial class LoginCanvas : LogicCanvas
     }
 
     private static void ShowTip(string text, float seconds = TipSeconds) =>
-        Tips.PlayLabel(ComponentManager.Instance.CanveRoot(), text, seconds)?.Node.LocalPosition = belowLogo;
+        Tips.PlayLabel(ComponentManager.Instance.CanveRoot(), text, seconds);
 
     private static void PrivacyChange(bool value) => Prefs.SetInt(ConsentKey, value ? 1 : 0);
 

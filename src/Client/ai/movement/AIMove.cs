@@ -12,7 +12,7 @@ public partial class AIMove
     public float rotationSpeed = 25;
 
     private readonly NavAgent? agent;
-    private readonly NavPath navMeshPath = new();
+    private readonly NavPath navMeshPath;
 
     /// <summary>The corner that the unit walks towards.</summary>
     private int index;
@@ -22,6 +22,8 @@ public partial class AIMove
         this.owner = owner;
         agent = owner.Node.Get<NavAgent>();
         SetNavmeshArea(InitialArea());
+        // A path across the whole map has more corners than most; planning one must not grow the list in a step.
+        navMeshPath = Navigation.Mesh is { } mesh ? new NavPath(mesh.MostPathCorners(moveArea)) : new NavPath();
     }
 
     /// <summary>The last planned path. Corner 0 is where it was planned from.</summary>
@@ -134,13 +136,20 @@ public partial class AIMove
             CloseGap(target.pos - owner.pos);
     }
 
+    /// <summary>
+    /// An agent switched back on stands on the ground: a leap or a dash that ended in a wall or a building, where no
+    /// unit can walk, is put on the walkable point nearest to it.
+    /// </summary>
     public void SetAgentState(bool enable)
     {
         if (agent is null || (enable && owner.isDie))
             return;
         agent.Enabled = enable;
-        if (enable)
-            owner.pos = owner.pos with { Y = Entity.groundHeight };
+        if (!enable)
+            return;
+        owner.Node.Position = owner.pos;
+        agent.Move(Vec3.Zero);
+        owner.pos = owner.Node.Position with { Y = Entity.groundHeight };
     }
 
     private void CloseGap(Vec3 gap)

@@ -28,8 +28,9 @@ public sealed class Hook<T> : IHook
 {
     private const int StartingRoom = 4;
 
-    // The outermost raise and one inside it, as when a hit's hook lands an extra hit, find their copies made.
-    private const int RaisesWithRoom = 2;
+    // The outermost raises find their copies made: a hit's hook lands an extra hit, whose hook a buff that heeds
+    // extra hits answers with one more, and so on.
+    private const int RaisesWithRoom = 4;
 
     private T[] listeners = [];
     private int count;

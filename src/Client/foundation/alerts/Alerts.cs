@@ -3,8 +3,17 @@ namespace Korvane;
 /// <summary>A box with a message that stays until one of its buttons is pressed.</summary>
 public abstract class MessageBox : Behaviour
 {
+    private static int openCount;
+
     public Button buttonOK;
     public Text msg;
+
+    /// <summary>Whether some box is on the screen, which what lies beneath it gives way to.</summary>
+    public static bool IsAnyOpen => openCount > 0;
+
+    protected override void OnEnable() => openCount++;
+
+    protected override void OnDisable() => openCount--;
 
     /// <summary>Server texts and table rows write a line break as a backslash and an n.</summary>
     protected void SetMessage(string message) => msg.Value = message.Replace("\\n", "\n");

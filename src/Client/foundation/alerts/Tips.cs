@@ -73,8 +73,7 @@ public sealed class Tips : Behaviour
         }
         percent += Clock.DeltaTime / time;
         var progress = Maths.Clamp01(percent);
-        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise);
-        body.Alpha = 1 - colorCurve.Evaluate(progress);
+        Place(progress);
         if (progress < 1)
             return;
         isPlay = false;
@@ -82,10 +81,18 @@ public sealed class Tips : Behaviour
         action?.Invoke();
     }
 
+    // Placed at once, a tip that waits stands where it will start to rise.
     private Tips Play(float seconds, float wait, Action? callback)
     {
         (time, delay, action, isPlay) = (seconds, wait, callback, true);
+        Place(percent);
         return this;
+    }
+
+    private void Place(float progress)
+    {
+        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise);
+        body.Alpha = 1 - colorCurve.Evaluate(progress);
     }
 }
 

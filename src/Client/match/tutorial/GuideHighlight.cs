@@ -5,13 +5,15 @@ public sealed class GuideHighlight : Behaviour
 {
     public const int addSortingOrder = 2000;
 
-    private static int shownCount;
+    private static readonly List<GuideHighlight> shown = [];
 
     private Canvas? originalCanvas;
     private bool originalOverrideSorting;
+    private Canvas canvas;
+    private bool isLifted;
 
     /// <summary>Whether some raised control is on show.</summary>
-    public static bool IsAnyShown => shownCount > 0;
+    public static bool IsAnyShown => shown.Count > 0;
 
     public static void Highlight(SceneObject target, bool isEnabled)
     {
@@ -22,29 +24,46 @@ public sealed class GuideHighlight : Behaviour
             target.Add<GuideHighlight>().Raise();
     }
 
-    protected override void OnEnable() => shownCount++;
+    /// <summary>
+    /// While a window covers the screen, raised controls lie at their own order again, under it, and stay raised.
+    /// </summary>
+    public static void Sink(bool isSunk)
+    {
+        foreach (var highlight in shown)
+            highlight.Lift(!isSunk);
+    }
 
-    protected override void OnDisable() => shownCount--;
+    protected override void OnEnable() => shown.Add(this);
+
+    protected override void OnDisable() => shown.Remove(this);
 
     private void Raise()
     {
         originalCanvas = Node.Get<Canvas>();
-        var canvas = originalCanvas ?? Node.Add<Canvas>();
+        canvas = originalCanvas ?? Node.Add<Canvas>();
         originalOverrideSorting = canvas.OverrideSorting;
         canvas.OverrideSorting = true;
-        canvas.SortingOrder += addSortingOrder;
+        Lift(true);
+    }
+
+    private void Lift(bool lifted)
+    {
+        if (lifted == isLifted)
+            return;
+        isLifted = lifted;
+        canvas.SortingOrder += lifted ? addSortingOrder : -addSortingOrder;
     }
 
     private void Lower()
     {
-        if (originalCanvas is { } canvas)
+        if (originalCanvas is not null)
         {
+            Lift(false);
             canvas.OverrideSorting = originalOverrideSorting;
-            canvas.SortingOrder -= addSortingOrder;
         }
         else
         {
-            Node.Require<Canvas>().RemoveFromNode();
+            canvas.RemoveFromNode();
         }
         RemoveFromNode();
     }

@@ -11,7 +11,7 @@ public sealed partial class MapLayout
     /// <summary>The z of the long axis. The robots tell the lanes apart by fixed bands around it.</summary>
     public const float AxisZ = -21;
 
-    // How near a unit's centre comes to a wall.
+    // How near a unit's centre comes to a wall, or to the edge of a building's model.
     private const float WalkerRadius = 0.4f;
     private const float MeshTolerance = 0.14f;
     private const float WallTolerance = 0.05f;
@@ -80,6 +80,11 @@ public sealed partial class MapLayout
     private List<Vec2[]> BorderFirst(float clearance, float tolerance) =>
         [.. Clearance.Trace(clearance, tolerance).OrderByDescending(outline => outline.Max(p => p.X))];
 
+    // The flats of the outline keep the walker's room too, not only its corners. The spot two units behind a lane
+    // tower, where the robots retreat to, stays walkable.
+    private static Vec2[] Footprint(Vec2 centre, float radius) =>
+        Outlines.Circle(centre, (radius + WalkerRadius) / Maths.Cos(Maths.Pi / TowerCorners), TowerCorners);
+
     private NavMesh BakeNavMesh()
     {
         var outlines = BorderFirst(WalkerRadius, MeshTolerance);
@@ -88,8 +93,8 @@ public sealed partial class MapLayout
             outlines[0],
             [
                 .. outlines.Skip(1),
-                .. towers.Select(tower => Outlines.Circle(tower.Position, TowerSite.Radius, TowerCorners)),
-                .. Bases.Select(site => Outlines.Circle(site.MainTower, BaseSite.MainTowerRadius, TowerCorners)),
+                .. towers.Select(tower => Footprint(tower.Position, TowerSite.Radius)),
+                .. Bases.Select(site => Footprint(site.MainTower, BaseSite.MainTowerRadius)),
             ],
             Bases.Select(site => new NavArea(
                 Outlines.Circle(site.Home, BaseSite.WardRadius, WardCorners),

@@ -175,10 +175,15 @@ public static partial class ActivityPages
                         .Rename("Text", "rewardText")
                         .Bind("rewardText", out page.rewardText)
                         .With(
-                            Glyph("ad", K.Youtube).Tint(Theme.Enemy).At(Anchor.TopLeft, -6, -6).Bind(out page.ad),
+                            Icon("ad", Sizes.Icon, Glyphs.Emblem(K.Youtube, Theme.Enemy, Sizes.Icon))
+                                .At(Anchor.TopLeft, -6, -6)
+                                .Bind(out page.ad),
                             RedDot("retTip").Hidden().Bind(out page.retTip)
                         )
                         .Bind(out page.signBtn)
+                        // Its red painted in, the video mark greys with a button that cannot be pressed, as a tint
+                        // would not, and so does not read as a red dot.
+                        .Edit<Button>(button => button.Tinted.Add(page.ad.Require<Image>()))
                 )
                 .Hug()
         );

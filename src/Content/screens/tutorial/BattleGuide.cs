@@ -31,11 +31,11 @@ public static class BattleGuide
                             .Hidden()
                             .Bind(out hand.Hand)
                     )
-                    .SortedAt(GuideHighlight.addSortingOrder + 1)
-                    .With(new BehindPanels()),
+                    .SortedAt(GuideHighlight.addSortingOrder + 1),
                 GuideParts.Dialogue("Say", holdsScreen: false)
             )
-            .SortedAt(SortingOrder);
+            .SortedAt(SortingOrder)
+            .With(new BehindWindows());
 }
 
 /// <summary>No command takes the mask away again, so it dims and blocks only while a control is raised above it.</summary>
@@ -54,15 +54,24 @@ public sealed class Spotlight : Behaviour
     }
 }
 
-/// <summary>Hides its children while the shop, the settings or the scoreboard covers what they point at.</summary>
-public sealed class BehindPanels : Behaviour
+/// <summary>
+/// Lays the tutorial under a window that covers the battle screen: the shop, the settings, the scoreboard or a
+/// message. Its mask, words and hand hide, and a raised control sinks back under the window until it closes.
+/// </summary>
+public sealed class BehindWindows : Behaviour
 {
     protected override void OnLateUpdate()
     {
         var isCovered =
-            !GuideHighlight.IsAnyShown
-            && UIBattle.instance is { } screen
-            && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiHud.fightData.Node.IsActive);
-        Node.GetOrAdd<CanvasGroup>().Alpha = isCovered ? 0 : 1;
+            MessageBox.IsAnyOpen
+            || (
+                UIBattle.instance is { } screen
+                && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiHud.fightData.Node.IsActive)
+            );
+        var group = Node.GetOrAdd<CanvasGroup>();
+        (group.Alpha, group.BlocksPointer) = isCovered ? (0, false) : (1, true);
+        GuideHighlight.Sink(isCovered);
     }
+
+    protected override void OnDisable() => GuideHighlight.Sink(false);
 }

@@ -35,6 +35,18 @@ internal static class HudStaging
         return test;
     }
 
+    /// <summary>A duel of two humans on the small map, with no robots, whose seats the tests can hand to the AI.</summary>
+    public static TestBattle TwoPlayers() =>
+        TestBattle.Live(
+            new BattleSetup
+            {
+                Map = 0,
+                Players = 2,
+                HumanSeats = [0, 1],
+                Robots = false,
+            }
+        );
+
     /// <summary>Three humans a side; the first three seats are blue.</summary>
     public static TestBattle Teams(int localSeat = 0, Languages language = Languages.EN)
     {

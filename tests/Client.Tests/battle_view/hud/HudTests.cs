@@ -312,15 +312,7 @@ public class HudTests
     [Fact]
     public void A_player_who_takes_his_unit_back_from_the_robot_closes_its_notice_and_the_others_learn_he_is_back()
     {
-        using var test = TestBattle.Live(
-            new BattleSetup
-            {
-                Map = 0,
-                Players = 2,
-                HumanSeats = [0, 1],
-                Robots = false,
-            }
-        );
+        using var test = TwoPlayers();
         var game = test.Game;
         var (away, back) = (DictLanguages.GetText("TEXTCODE_GUAJITIP"), DictLanguages.GetText("TEXTCODE_NET_BACK"));
 

@@ -236,11 +236,13 @@ public class KeyboardTests
         game.Click("FightDataBtn").Tick().Tap(Key.Escape).Tick();
         Assert.False(Open(nameof(UIFightData)) || Open("UISet"));
 
-        // What covers the buttons from the pointer covers them from the keys.
+        // What covers the buttons from the pointer covers them from the keys, and Escape closes it first.
         UtilTool.Alert("Covered");
-        game.Tick().Tap(Key.Escape).Tick().HoldKey(Key.Tab).Tick();
-        Assert.False(Open("UISet") || Open(nameof(UIFightData)));
+        game.Tick().HoldKey(Key.Tab).Tick();
+        Assert.False(Open(nameof(UIFightData)));
         Assert.True(game.Shows("Covered"));
+        game.LetGo(Key.Tab).Tick().Tap(Key.Escape).Tick();
+        Assert.False(game.Shows("Covered") || Open("UISet"));
     }
 
     private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];

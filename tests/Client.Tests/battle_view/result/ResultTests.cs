@@ -253,15 +253,7 @@ public sealed class ResultTests
     [Fact]
     public void The_scoreboard_marks_the_seat_of_a_player_whom_a_robot_now_plays_for()
     {
-        using var test = TestBattle.Live(
-            new BattleSetup
-            {
-                Map = 0,
-                Players = 2,
-                HumanSeats = [0, 1],
-                Robots = false,
-            }
-        );
+        using var test = HudStaging.TwoPlayers();
         var board = UIBattle.instance!.uiHud.fightData;
         test.Red.AIHosting(true);
         test.Game.Click(UIBattle.instance.uiHud.fightDataBtn.Node).Wait(1.2f);

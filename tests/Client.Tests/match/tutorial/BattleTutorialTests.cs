@@ -113,6 +113,29 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void A_window_over_the_battle_covers_the_hand_and_the_raised_control_until_it_closes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("W A S D"));
+        var control = UIBattle.instance!.uiHud.setBtn.Node;
+        GuideHighlight.Highlight(control, true);
+        var raised = game.Tick().Shows("W A S D") ? control.Require<Canvas>().SortingOrder : 0;
+
+        Utils.Alert("The link is down.");
+        game.Tick();
+        Assert.False(game.Shows("W A S D"));
+        Assert.Equal(raised - GuideHighlight.addSortingOrder, control.Require<Canvas>().SortingOrder);
+
+        game.Click("OK").WaitUntilGone<Alert>().Tick();
+        Assert.True(game.Shows("W A S D"));
+        Assert.Equal(raised, control.Require<Canvas>().SortingOrder);
+        GuideHighlight.Highlight(control, false);
+
+        game.Tick().Click("SetBtn").Tick();
+        Assert.False(game.Shows("W A S D"));
+    }
+
+    [Fact]
     public void Surrendering_during_a_lesson_clears_the_way_to_the_result()
     {
         using var game = Pupil.Enrolled();
