@@ -12,6 +12,9 @@ public sealed partial class UISet : UIBase
 
     public Button surrenderBtn;
     public Text btnText;
+
+    /// <summary>Says what the count on the button counts; shown while there is one.</summary>
+    public SceneObject? surrenderWait;
     public Button backBtn;
     public Toggle musicToggle;
     public Toggle audioToggle;
@@ -85,6 +88,7 @@ public sealed partial class UISet : UIBase
         seconds = Math.Max(seconds, 0);
         if (seconds != shownWait)
             btnText.Value = DictLanguages.GetText(SurrenderText) + (seconds > 0 ? seconds : "");
+        surrenderWait?.SetActive(seconds > 0);
         shownWait = seconds;
         return surrenderBtn.Interactable = seconds == 0;
     }

@@ -7,6 +7,7 @@ public sealed class UIWeaponDetailCell : Behaviour
         BuyMode = 1;
 
     private const string StatIconFolder = "textures/equip/propties";
+    private const string PartsOffText = "TEXTCODE_ITEMSHOP_PARTS_OFF";
 
     public UIWeapon parent;
     public SceneObject Panel;
@@ -21,6 +22,9 @@ public sealed class UIWeaponDetailCell : Behaviour
     public Button PreBuyCancel;
     public Button Buy;
     public Text BuyText;
+
+    /// <summary>Says why the price is less than the item's own: the parts already owned count towards it.</summary>
+    public Text? PartsOff;
     public Text SellText;
     public Button Sell;
     public Button Panel2;
@@ -55,6 +59,7 @@ public sealed class UIWeaponDetailCell : Behaviour
         SellText.Value = WeaponController.RefundFor(info).ToString();
         _coast = parent.GetRealCoast(info.id);
         BuyText.Value = _coast.ToString();
+        ShowPartsOff(info.price - _coast);
         RePreBuy();
         OnGoldChanged();
     }
@@ -99,6 +104,15 @@ public sealed class UIWeaponDetailCell : Behaviour
         Panel2Text.Value = DictLanguages.GetText(
             parent.CurrentPanelState == UIWeapon.MergePage ? "TEXTCODE_ITEMSHOP_TREE" : "TEXTCODE_ITEMSHOP_RECIPE"
         );
+
+    private void ShowPartsOff(int saved)
+    {
+        if (PartsOff is null)
+            return;
+        PartsOff.Node.SetActive(saved > 0);
+        if (saved > 0)
+            PartsOff.Value = string.Format(DictLanguages.GetText(PartsOffText), saved);
+    }
 
     private void ShowStats(WeaponInfo info)
     {

@@ -172,14 +172,21 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private IEnumerator CheckHp()
     {
+        Tips? warning = null;
         while (true)
         {
             yield return Engine.Wait.Seconds(WarningInterval);
+            // A fallen tower aims at no one, so its warning goes with it.
+            if (OutTower.isDie && warning is { } shown && shown.Node.Exists())
+            {
+                shown.Node.Destroy();
+                canShow = true;
+            }
             if (!canShow || !OutTower.CheckNextAttackEntity(Pupil))
                 continue;
             canShow = false;
-            var warning = DictLanguages.GetText("TEXTCODE_GUIDE_TOWERATTACT");
-            Tips.PlayLabel(BattleScreen.Node, warning, WarningSeconds, callback: () => canShow = true);
+            var text = DictLanguages.GetText("TEXTCODE_GUIDE_TOWERATTACT");
+            warning = Tips.PlayLabel(BattleScreen.Node, text, WarningSeconds, callback: () => canShow = true);
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class FloatingTexts : IContentPack
     private const float Pop = 1.45f;
     private const float SlamPop = 2;
     private const string Digits = "0123456789";
+    private const float HealRim = 3;
 
     // More digits than any hit, heal or reward of a match.
     private const int LongestNumber = 8;
@@ -40,7 +41,13 @@ public sealed class FloatingTexts : IContentPack
     {
         Add(PoolType.BloodText, Tossed, () => [Heading("Text")]);
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
-        Add(PoolType.RecoverText, Rising, () => [Mark(MaterialIconKind.PlusThick, Theme.Health), Heading("Text")]);
+        // The client gives a heal the red of every number but a spell's, so its green mark and rim tell it apart.
+        Add(
+            PoolType.RecoverText,
+            Rising,
+            () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 40), Heading("Text")],
+            rim: Theme.Health
+        );
         Add(PoolType.GetGoldText, Dropped, () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold), Heading("Text")]);
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
@@ -56,7 +63,13 @@ public sealed class FloatingTexts : IContentPack
         );
 
     // Every number is new to the fight, so its digits are painted while the battle loads, at rest and in the pop.
-    private static void Add(PoolType kind, Flier flier, Func<SceneObject[]> parts, float pop = Pop) =>
+    private static void Add(
+        PoolType kind,
+        Flier flier,
+        Func<SceneObject[]> parts,
+        float pop = Pop,
+        Color? rim = null
+    ) =>
         Assets.Add(
             BattlePools.Folder,
             kind.ToString(),
@@ -74,6 +87,10 @@ public sealed class FloatingTexts : IContentPack
                                     label =>
                                     {
                                         label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
+                                        if (rim is { } edge)
+                                            label.Edit<Outline>(outline =>
+                                                (outline.Color, outline.Width) = (edge, HealRim)
+                                            );
                                         (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
                                         text.text.RoomAhead = LongestNumber;
                                     }

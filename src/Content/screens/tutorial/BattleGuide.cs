@@ -32,7 +32,7 @@ public static class BattleGuide
                             .Bind(out hand.Hand)
                     )
                     .SortedAt(GuideHighlight.addSortingOrder + 1),
-                GuideParts.Dialogue("Say")
+                GuideParts.Dialogue("Say", holdsScreen: false)
             )
             .SortedAt(SortingOrder)
             .With(new BehindWindows());

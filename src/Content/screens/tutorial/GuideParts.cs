@@ -53,12 +53,21 @@ public static class GuideParts
                 .With(parts)
         );
 
-    /// <summary>Covers the screen, so that a click anywhere goes on.</summary>
-    public static SceneObject Dialogue(string name) =>
+    /// <summary>
+    /// A box that a click goes on from. Over the home screen it covers the screen, so that a click anywhere goes on;
+    /// in a battle a click beside it reaches the controls that the lesson shows.
+    /// </summary>
+    public static SceneObject Dialogue(string name, bool holdsScreen = true) =>
         Scripted<DialogGuideController>(dialog =>
             Layer(
                     name,
-                    Layer("Skip").Hittable().With(dialog.Skip = new Button()),
+                    (
+                        holdsScreen
+                            ? Layer("Skip")
+                            : Area("Skip", BoxWidth, BoxHeight).At(Anchor.Bottom, BoxShift, AboveButtons)
+                    )
+                        .Hittable()
+                        .With(dialog.Skip = new Button()),
                     Column(
                             Space.S,
                             Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal),

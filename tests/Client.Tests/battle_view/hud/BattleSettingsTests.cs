@@ -39,10 +39,13 @@ public class BattleSettingsTests
         var game = test.Game.Click("SetBtn").Tick();
         Assert.Equal("Surrender 180", game.TextOf("Surrender"));
         Assert.False(Root.uiSet.surrenderBtn.Interactable);
+        Assert.Contains("seconds left to wait", game.TextOf("SurrenderWait"));
+        Assert.Empty(game.UnreadableLabels());
 
         test.Battle.Enabled = false;
         test.StepTo(Battle.GetFramesOfSeconds(181));
-        game.Tick().Click("Surrender").Wait(1.5f);
+        Assert.False(game.Tick().IsOnShow("SurrenderWait"));
+        game.Click("Surrender").Wait(1.5f);
         Assert.Equal([true, true], Votes());
         game.Wait(2.2f);
         Assert.Equal([true, true, true], Votes());

@@ -157,6 +157,21 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_learned_skill_held_still_shows_its_tip_beside_the_skills_clear_of_every_button()
+    {
+        using var test = Duel().LearnAll();
+        var (game, skill) = (test.Game, DictAbility.Require(Brenna));
+        Assert.True(game.Hold("Skill1").Wait(1.6f).Shows(skill.name));
+
+        var tip = TestGame.ScreenBox(game.Find("SkillTipPanel/Bg"));
+        foreach (var button in (string[])["CancelSkill", "Skill1", "Skill2", "Skill3", "SetBtn"])
+            Assert.True(tip.Intersect(TestGame.ScreenBox(game.Find(button))).IsEmpty, button);
+        var (skills, menu) = (TestGame.ScreenBox(game.Find("Skill3")), TestGame.ScreenBox(game.Find("SetBtn")));
+        Assert.True(Vec2.Distance(tip.Center, skills.Center) < Vec2.Distance(tip.Center, menu.Center), $"{tip}");
+        Assert.False(game.Release().Tick().Shows(skill.name));
+    }
+
+    [Fact]
     public void A_second_stage_can_be_cast_and_does_not_stay_on_the_partners_button()
     {
         using var test = TestBattle.Live(

@@ -40,11 +40,14 @@ public sealed class ShopTests
         game.Click($"Item{Greatsword}");
         Assert.False(Shop.Detail.Buy.Interactable);
         Assert.True(game.Find($"Item{Greatsword}/Shade").IsActive);
+        Assert.False(game.IsOnShow("PartsOff"));
 
         Buy(game, Cleaver);
         Assert.Equal((Cleaver, attack + 40, "250"), (Shop.holdCells[0].Id, me.properties.Atk, game.TextOf("Purse")));
         Assert.Equal("460", game.TextOf($"Item{Greatsword}/Price"));
         Assert.Equal(0, Shop.CurrentWeaponID);
+        game.Click($"Item{Greatsword}");
+        Assert.Equal(("460", "The parts you own take 450 off"), (game.TextOf("Buy/Price"), game.TextOf("PartsOff")));
 
         game.Click("spell").Click("Slot1").Click("Slot0");
         Assert.Equal(((int)UIWeapon.WeaponType.phsic, "360"), (Shop.CurrentLableIndex, game.TextOf("Sell/Price")));

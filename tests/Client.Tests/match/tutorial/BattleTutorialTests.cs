@@ -85,6 +85,31 @@ public sealed class BattleTutorialTests
         Assert.InRange(Me.hpPercent, 0.0001f, 0.5f);
         game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
         Assert.Single(game.VisibleLabels(), label => label.Value.Contains("The tower is aiming"));
+
+        Runner.OutTower.SetHp(0);
+        Assert.False(game.Wait(1.1f).Shows("The tower is aiming"));
+    }
+
+    [Fact]
+    public void While_the_guide_speaks_a_shown_control_still_acts_and_only_his_box_takes_him_away()
+    {
+        using var game = Pupil.Enrolled();
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            new[] { ("ShowUI", "EquipIcon"), ("Say", "Shop now."), ("SetMoney", "55") }.Select(row => new GuideInfo
+            {
+                cmd = row.Item1,
+                dataEN = row.Item2,
+            })
+        );
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.Click("OpenEquip").Tick();
+        Assert.True(UIBattle.instance!.uIWeapon.Node.IsActive);
+        Assert.True(Pupil.Dialogue?.Node.IsActive);
+
+        game.Tap(Key.Escape).Tick().Click("Say/Skip").Wait(0.3f);
+        Assert.Equal(55, Me.dataStore.gold);
     }
 
     [Fact]
@@ -120,7 +145,7 @@ public sealed class BattleTutorialTests
 
         game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);
         Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
-        game.LeaveResult().WaitUntil(() => game.Shows("all I have to teach"));
+        game.LeaveResult().WaitUntil(() => game.Shows("your first steps"));
     }
 
     [Fact]

@@ -15,12 +15,16 @@ public static partial class BattleHud
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private static readonly Vec2 ToLevelUp = new(-62, 60);
 
+    // The top right corner of a skill's tip: left of the cancel area, above the skills' level-up buttons.
+    private static readonly Vec2 TipCorner = new(1240, 640);
+
     private static SceneObject Controls(BattleScene scene) =>
         Scripted<BattleBtnController>(bar =>
         {
             var cancel = new CancelSkill { indicator = new SceneObject("SkillIndicators") };
             scene.Roots.Add(cancel.indicator);
-            var tips = Area("SkillTips", 0, 0).At(Anchor.TopRight, Sizes.Touch + Space.XL, Space.S);
+            // A held button's tip opens beside the skills, where the eye already is, and clear of Cancel.
+            var tips = Area("SkillTips", 0, 0).Placed(TipCorner.X, TipCorner.Y);
             SceneObject Skill(ActionButton index, string key) =>
                 Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips);
 
@@ -143,7 +147,8 @@ public static partial class BattleHud
                     )
             )
             .Named("GoHomeTip")
-            .At(Anchor.Bottom, y: 232)
+            // Above the tutorial's task, which it parks over the middle buttons, and under the hero's feet.
+            .At(Anchor.Bottom, y: 280)
             .Hidden()
             .Bind(out recall.goHomeTip);
 

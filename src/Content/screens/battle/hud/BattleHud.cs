@@ -9,6 +9,7 @@ public static partial class BattleHud
     private const int AllySlots = 4;
     private const int EnemySlots = 5;
     private const float HeadSize = 52;
+    private const float FallenDim = 0.5f;
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
     private const float QuickBuyWidth = Minimap.Side;
@@ -133,9 +134,16 @@ public static partial class BattleHud
                     HeadSize,
                     HeadSize,
                     RoundFace("mask", Picture("icon").Bind(out slot.icon), 2),
-                    Cooldown("cd").Stretch(2).Bind(out slot.cd),
+                    Cooldown("cd").Tint(Theme.Scrim.WithAlpha(FallenDim)).Stretch(2).Bind(out slot.cd),
                     Picture("Rim", HudArt.Rim).Tint(rim).Stretch(),
-                    Body("time").Bold().Centred().Outlined().Stretch().Bind(out slot.time),
+                    Body("time")
+                        .Bold()
+                        .Centred()
+                        .Outlined()
+                        .Stretch()
+                        // The count is a revival's: the skull goes with it, and the face stays in sight under it.
+                        .With(Glyph("Fallen", MaterialIconKind.Skull, 20).CentredAt(Anchor.Bottom, 0, 0))
+                        .Bind(out slot.time),
                     Bar("bottom", Theme.Health, fill: "blood")
                         .Size(HeadSize, 12)
                         .At(Anchor.Bottom, y: -Space.S)

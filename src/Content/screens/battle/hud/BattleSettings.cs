@@ -25,6 +25,11 @@ public static class BattleSettings
                                 DangerButton("Surrender").Bind("Text", out set.btnText).Bind(out set.surrenderBtn)
                             )
                             .Centred(),
+                        Caption("SurrenderWait", "TEXTCODE_HUD_SURRENDER_WAIT")
+                            .Centred()
+                            .Width(2 * ControlWidth)
+                            .Hidden()
+                            .Bind(out set.surrenderWait),
                         BackButton().At(Anchor.TopLeft, Space.XL, Space.XL).Bind(out set.backBtn),
                         IconButton("OpenDebug", MaterialIconKind.Bug)
                             .At(Anchor.TopRight, Space.XL, Space.XL)

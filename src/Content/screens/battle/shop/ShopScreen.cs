@@ -121,6 +121,7 @@ public static class ShopScreen
     private static SceneObject BuyButtons(UIWeaponDetailCell detail) =>
         Column(
             Space.S,
+            Caption("PartsOff").Centred().Tint(Theme.Health).Hidden().Bind(out detail.PartsOff),
             PrimaryButton("Buy", "TEXTCODE_ITEMSHOP_BUY")
                 .WithPrice(out detail.BuyText)
                 .FillWidth()
