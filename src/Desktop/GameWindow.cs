@@ -249,6 +249,7 @@ public sealed unsafe class GameWindow : IDisposable
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
         Gl.StartShading();
         isWithheld = hold.Withholds(compositor.HasDeferred, Stopwatch.GetTimestamp());
+        Curtain.HidesBlanks = compositor.HasDeferredBehind;
         hasUnshownPicture = !isWithheld;
         ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
     }

@@ -39,6 +39,9 @@ internal sealed class Compositor : IDisposable
     /// <summary>The last frame left pictures for the next.</summary>
     public bool HasDeferred => canvases.HasDeferred;
 
+    /// <summary>The last frame left pictures that a curtain hides for the next.</summary>
+    public bool HasDeferredBehind => canvases.HasDeferredBehind;
+
     /// <inheritdoc cref="ImagePainter.AwaitsOthers"/>
     public bool AwaitsOthers => canvases.AwaitsOthers;
 
@@ -73,6 +76,7 @@ internal sealed class Compositor : IDisposable
             BeginWindow(box, background);
         DrawCameras(first, cameras.Count, box);
         DrawCanvases(null, testsDepth: false);
+        canvases.PaintHidden();
         if (++frames % FramesBetweenSweeps == 0)
             meshes.Sweep();
     }

@@ -13,6 +13,7 @@ internal sealed class CanvasPass : IDisposable
     private readonly TextPainter texts;
     private float pixelsPerUnit;
     private int firstVisible;
+    private bool isCurtained;
     private int wording = Sprite.Wording;
     private int picturesLetGo = Memory.PicturesLetGo;
 
@@ -47,6 +48,20 @@ internal sealed class CanvasPass : IDisposable
         firstVisible = Math.Max(0, display.Count - 1);
         while (firstVisible > 0 && !display[firstVisible].HidesEverythingBehind)
             firstVisible--;
+        isCurtained = firstVisible > 0 && display[firstVisible].Graphic.Node.GetInParents<Curtain>() is not null;
+    }
+
+    public bool HasDeferredBehind => images.HasDeferredBehind;
+
+    /// <summary>Once what shows is drawn, paints the pictures that a curtain hides, as they would be drawn.</summary>
+    public void PaintHidden()
+    {
+        for (var i = 0; isCurtained && i < firstVisible; i++)
+        {
+            ref readonly var item = ref display[i];
+            if (item.Graphic is Image image && item.IsDrawn && !item.InkBox.IsEmpty)
+                images.Prepare(image, new Pen(item, pixelsPerUnit));
+        }
     }
 
     /// <summary>Draws a camera's canvases, or with null those that have none.</summary>

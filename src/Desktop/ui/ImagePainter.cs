@@ -11,7 +11,8 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     private const long LargestPaintedInFrame = 1280 * 720 / 4;
 
     // A screen of many new pictures, such as the loading screen's portraits, fills in over a few frames rather than
-    // holding up one.
+    // holding up one. Only the painting counts: the first picture that a frame hands the driver waits for it to finish
+    // the picture before, and on a busy machine that wait alone would use up the frame's share.
     private static readonly TimeSpan paintingPerFrame = TimeSpan.FromMilliseconds(40);
 
     // A frame that will not be shown for its blank pictures spends longer on them, since nobody waits on its picture.
@@ -19,7 +20,7 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private TimeSpan painting = paintingPerFrame;
 
-    private long paintingSince;
+    private TimeSpan spent;
     private bool mayDefer;
 
     // A sprite that is shown at more sizes than this is being resized by an animation.
@@ -32,6 +33,12 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     /// <summary>The frame left some picture that it had to show for a later one.</summary>
     public bool HasDeferred { get; private set; }
 
+    /// <summary>The frame left some picture that a curtain hides for a later one.</summary>
+    public bool HasDeferredBehind { get; private set; }
+
+    // Pictures that a curtain hides are painted, never drawn.
+    private bool isBehind;
+
     /// <summary>
     /// The frame left pictures only for what other threads make for them, and none of those is ready yet: drawing it
     /// again would paint nothing new.
@@ -43,10 +50,10 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     {
         this.mayDefer = mayDefer;
         painting = isUnseen ? paintingPerUnseenFrame : paintingPerFrame;
-        HasDeferred = false;
+        HasDeferred = HasDeferredBehind = false;
         hasRunOutOfTime = false;
         awaited.Clear();
-        paintingSince = Stopwatch.GetTimestamp();
+        spent = TimeSpan.Zero;
     }
 
     public void Draw(Image image, in Pen pen)
@@ -60,6 +67,23 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
             DrawSweep(image, rect, pen);
         else
             DrawPart(image, rect, pen);
+    }
+
+    /// <summary>Paints what <see cref="Draw"/> would draw the image from, drawing nothing: it is behind a curtain.</summary>
+    public void Prepare(Image image, in Pen pen)
+    {
+        var rect = image.DrawnRect;
+        if (image.Sprite is not { } sprite || rect.IsEmpty || (image.Fill != FillMode.None && image.FillAmount == 0))
+            return;
+        var size = SizeInPixels(rect, pen);
+        isBehind = true;
+        _ = CellOf(
+            sprite,
+            sprite.Border == default ? size : NaturalSize(sprite, size, pen.Scale),
+            pen.IsUnscaled,
+            out _
+        );
+        isBehind = false;
     }
 
     public void DrawPlain(Rect rect, in Pen pen, Color color)
@@ -233,18 +257,25 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         painted = new(key.A, key.B);
         if (atlas.TryGet(key, out cell))
             return cell;
-        if (mayDefer && !sprite.IsReady)
+        if (mayDefer && (!sprite.IsReady || spent > painting))
         {
-            HasDeferred = true;
-            awaited.Add(sprite);
-            return null;
-        }
-        if (mayDefer && Stopwatch.GetElapsedTime(paintingSince) > painting)
-        {
-            HasDeferred = hasRunOutOfTime = true;
+            Defer(sprite);
             return null;
         }
         return Paint(sprite, key);
+    }
+
+    private void Defer(Sprite sprite)
+    {
+        if (isBehind)
+            HasDeferredBehind = true;
+        else if (sprite.IsReady)
+            HasDeferred = hasRunOutOfTime = true;
+        else
+        {
+            HasDeferred = true;
+            awaited.Add(sprite);
+        }
     }
 
     private static CellKey KeyOf(Sprite sprite, Vec2 size) =>
@@ -252,7 +283,9 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private Cell Paint(Sprite sprite, CellKey key)
     {
+        var start = Stopwatch.GetTimestamp();
         var (bounds, pixels) = CellPixels(sprite, key);
+        spent += Stopwatch.GetElapsedTime(start);
         using (pixels)
             // A nine-slice cuts the whole cell by its borders.
             return atlas.Add(key, bounds, pixels, trims: sprite.Border == default);

@@ -61,7 +61,7 @@ public sealed partial class Battle
     {
         HomeUI.instance?.inRefreshing = false;
         if (LoadingView.instance.Exists())
-            LoadingView.instance.Node.Destroy();
+            LoadingView.instance.Leave();
         if (MatchComponent.Current.matchUnits.Count(unit => !unit.isRobot) == 1)
             SwitchSingleGame();
         isRunning = true;

@@ -2,7 +2,7 @@ namespace Korvane;
 
 /// <summary>
 /// The screen that shows every player's progress while the battle loads. It stays over the change of scene; the battle
-/// removes it when it starts running.
+/// removes it when it starts running, and it goes once the battle's screen has its pictures.
 /// </summary>
 public sealed class LoadingView : Behaviour
 {
@@ -98,6 +98,9 @@ public sealed class LoadingView : Behaviour
             ReadFirstPoll(data);
         firstData = null;
     }
+
+    /// <summary>Goes once the battle's screen behind it has its pictures, so that the battle shows whole.</summary>
+    public void Leave() => Curtain.Lift(Node);
 
     protected override void OnDestroy() => instance = null;
 

@@ -20,7 +20,8 @@ public sealed class GuideLoadingView : Behaviour
         unused.Node.SetActive(false);
     }
 
-    public void Dispose() => Node.Destroy();
+    /// <summary>Goes once the battle's screen behind it has its pictures.</summary>
+    public void Dispose() => Curtain.Lift(Node);
 
     protected override void OnCreate() => instance = this;
 

@@ -14,9 +14,11 @@ public static class LoadingScreen
     private const float Zoom = 1.4f;
     private const float PoseScale = 0.54f;
 
-    /// <summary>The backdrop that a loading screen's parts stand on.</summary>
+    /// <summary>
+    /// The backdrop that a loading screen's parts stand on. It stays over the battle until that has its pictures.
+    /// </summary>
     public static SceneObject Stage(string name = "Stage", params ReadOnlySpan<SceneObject> parts) =>
-        Window(name, [Backdrop(), .. parts]).SortedAt(Order);
+        Window(name, [Backdrop(), .. parts]).SortedAt(Order).With(new Curtain());
 
     public static SceneObject Build() =>
         Stage(
