@@ -55,6 +55,20 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
     }
 
+    // A hero killed by what no player drives saw only its portrait, which a newcomer may never have seen.
+    [Fact]
+    public void A_kill_that_no_player_made_names_its_killer_on_the_banner()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 2);
+        test.Kill(soldier, me).Game.Tick(2);
+
+        Assert.Equal($"{soldier.roleName} defeated", game.TextOf("Notice/Message").Trim());
+        Assert.NotEqual("", soldier.roleName);
+        Assert.Same(Utils.GetAvatarIcon(soldier), Hud.noticeText.icon1.Sprite);
+    }
+
     [Fact]
     public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
     {
