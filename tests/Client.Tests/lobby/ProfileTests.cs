@@ -63,6 +63,26 @@ public sealed class ProfileTests : HomeTest
     }
 
     [Fact]
+    public void The_notice_of_an_accepted_name_keeps_off_the_welcome_that_opens_under_it()
+    {
+        Start(account => (account.Name, account.IsGuideDone, account.GuideStep) = ("", false, GuideStep.Start));
+        game.Type("Alder").Click("changeNameBtn").WaitFor<Tips>();
+        var tip = Scene.FindBehaviour<Tips>()!;
+        Assert.Equal("A fine name!", tip.tip_label.Value);
+
+        TipPath.AssertKeepsClear(game, tip, WelcomeParts);
+        Assert.True(game.CanClick("SkipGuideBtn") && game.CanClick("StartGuideBtn"));
+
+        static IEnumerable<SceneObject> WelcomeParts() =>
+            Scene.FindBehaviour<HomeGuideManager>() is { } guide
+                ? [guide.StartGuideBtn.Node, guide.SkipGuideBtn.Node, .. Titles(guide.GuidePanel)]
+                : [];
+    }
+
+    private static IEnumerable<SceneObject> Titles(SceneObject window) =>
+        window.GetAllInChildren<Text>().Where(text => text.Node.Name == "Title").Select(text => text.Node);
+
+    [Fact]
     public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
     {
         Start(account => account.Name = "").AddAccount("Taken");
