@@ -120,7 +120,8 @@ public partial class SkillModular
         OnwerMove(direction * speed);
         if (!Utils.CheckDistanceLess(Sender.pos, goal, speed))
             return;
-        Sender.pos = goal;
+        // A dash at a tower ends at its foot, not inside the building, where nothing could walk out again.
+        Sender.pos = NavmeshHelper.GetNearPosOnNavmesh(goal, Sender.pos) is (true, var ground) ? ground : goal;
         Finished();
     }
 
