@@ -121,7 +121,7 @@ public sealed partial class HomeCanvas
     private Action? PlainAction(string button) =>
         button switch
         {
-            "BattleBtnIcon" => OppoRankBattle,
+            "BattleBtnIcon" => (Action)homeGuide.FollowGuideHand + OppoRankBattle,
             "BattleSingleBtnIcon" => OpenPractice,
             "ShopBtnIcon" => Sound(AudioSystem.OpenShop) + OpenShopPanel,
             "PayBtnIcon" => OpenPayPanel,
