@@ -83,6 +83,18 @@ public sealed class ProfileTests : HomeTest
         window.GetAllInChildren<Text>().Where(text => text.Node.Name == "Title").Select(text => text.Node);
 
     [Fact]
+    public void Escape_leaves_the_first_name_sheet_open_and_its_field_taking_the_typing()
+    {
+        Start(account => account.Name = "");
+        game.Type("Al").Tap(Key.Escape).Tick(2);
+
+        Assert.NotNull(Scene.FindBehaviour<NickNamePanel>());
+        Assert.NotNull(InputField.Focused);
+        game.Type("der").Tick();
+        Assert.Equal("Alder", InputField.Focused?.Value);
+    }
+
+    [Fact]
     public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
     {
         Start(account => account.Name = "").AddAccount("Taken");
