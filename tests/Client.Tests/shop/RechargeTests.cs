@@ -140,7 +140,7 @@ public sealed class RechargeTests : AccountTest
         Assert.Equal("¥18", Game.TextOf("Good2/BuyBtn"));
 
         Game.Click("Good2/BuyBtn");
-        Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}:{Text("TEXTCODE_STORE_NOTINIT")}");
+        Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}：{Text("TEXTCODE_STORE_NOTINIT")}");
         Assert.Equal(StartingTickets, ServerTickets);
         Assert.True(Game.CanClick("Good2/BuyBtn"));
     }

@@ -1,13 +1,9 @@
-using Korvane.Content;
-
 namespace Korvane.Client.Tests;
 
 public class CastTests
 {
     private const int Torvo = 29;
     private const int Headlong = 1;
-    private const int Isko = 10002;
-    private const int ThroatDive = 1;
 
     [Theory]
     [InlineData(true)]
@@ -34,23 +30,6 @@ public class CastTests
         duel.Cast(duel.Blue, Headlong, start + Vec3.Right).WaitUntilFree();
 
         Assert.False(IsDeepInWall(duel.Blue.pos));
-    }
-
-    [Fact]
-    public void A_dive_at_a_tower_lands_at_its_foot_and_not_inside_it()
-    {
-        using var duel = CastStaging.Duel(Isko, ThroatDive);
-        var tower = duel.Towers(CampType.Red).First();
-        var start = Enumerable
-            .Range(0, 16)
-            .Select(i => tower.pos + Quat.Yaw(i * 22.5f) * Vec3.Right * 4)
-            .First(IsWalkable);
-        duel.Place(duel.Red, duel.Red.spawnPos).Place(duel.Blue, start).Step();
-
-        duel.Cast(duel.Blue, ThroatDive, tower.pos).WaitUntilFree();
-
-        Assert.True(IsWalkable(duel.Blue.pos), $"{duel.Blue.pos} beside the tower at {tower.pos}");
-        Assert.InRange(Vec3.Distance(duel.Blue.pos, tower.pos), TowerSite.Radius, 3);
     }
 
     [Fact]

@@ -120,8 +120,7 @@ public partial class SkillModular
         OnwerMove(direction * speed);
         if (!Utils.CheckDistanceLess(Sender.pos, goal, speed))
             return;
-        // A dash at a tower ends at its foot, not inside the building, where nothing could walk out again.
-        Sender.pos = NavmeshHelper.GetNearPosOnNavmesh(goal, Sender.pos) is (true, var ground) ? ground : goal;
+        Sender.pos = goal;
         Finished();
     }
 
