@@ -105,6 +105,16 @@ public sealed class LoginTests : AccountTest
     }
 
     [Fact]
+    public void The_reminder_of_the_box_covers_neither_the_box_nor_the_button()
+    {
+        AtLogin().Click("Agree").Click("privacy").Click("LoginBtn");
+        var tip = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains("勾选同意", tip.tip_label.Value);
+
+        TipPath.AssertKeepsClear(Game, tip, () => [Game.Find("privacy"), Game.Find("LoginBtn"), Game.Find("Sentence")]);
+    }
+
+    [Fact]
     public void The_sentence_ticks_the_box_and_its_link_reopens_the_agreement()
     {
         AtLogin().Click("Agree").Click("privacy");

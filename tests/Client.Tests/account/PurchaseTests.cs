@@ -228,7 +228,7 @@ public sealed class PurchaseTests : AccountTest
         void Refused(int index, string reason)
         {
             Shop.OnBuyTicket(index, null, null);
-            Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}:{Text(reason)}");
+            Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}：{Text(reason)}");
         }
     }
 

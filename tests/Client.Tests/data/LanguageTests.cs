@@ -42,10 +42,11 @@ public sealed class LanguageTests : IDisposable
             Assert.DoesNotContain(chips, DictLanguages.GetText(pieces));
     }
 
-    [Fact]
-    public void The_chinese_texts_call_a_monster_by_one_name()
+    [Theory]
+    [InlineData("宠物", "伙伴")]
+    [InlineData("召唤师技能")]
+    public void The_chinese_texts_call_a_monster_and_the_spell_each_by_one_name(params string[] others)
     {
-        string[] others = ["宠物", "伙伴"];
         var misnamed = DictLanguages
             .PeekPackaged()
             .FindAll(row => Array.Exists(others, other => row.cn.Contains(other)))
@@ -65,6 +66,18 @@ public sealed class LanguageTests : IDisposable
         Assert.Empty(wrong);
     }
 
+    [Fact]
+    public void The_chinese_texts_put_a_full_width_colon_after_chinese_words()
+    {
+        var wrong = DictLanguages
+            .PeekPackaged()
+            .FindAll(row => row.cn.Index().Any(c => c.Item == ':' && c.Index > 0 && IsHan(row.cn[c.Index - 1])))
+            .ConvertAll(row => $"{row.id}: {row.cn}");
+        Assert.Empty(wrong);
+    }
+
+    private static bool IsHan(char c) => c is >= '\u4E00' and <= '\u9FFF';
+
     // CJK symbols and punctuation, full-width forms, and the doubled dash of Chinese text.
     private static bool IsChinesePunctuation(char c) =>
         c is >= '\u3000' and <= '\u303F' or >= '\uFF00' and <= '\uFFEF' or '—';
@@ -76,8 +89,10 @@ public sealed class LanguageTests : IDisposable
             { "totem", "Tank Lv. 0", "坦克 LV:0" },
             { "pass level", "Lv. 7", "Lv7" },
             { "account level", "Lv. 2", "Lv.2" },
-            { "team battles' dates", "Event dates: Jan.01 – Jan.07", "活动时间:01月01日——01月07日" },
+            { "team battles' dates", "Event dates: Jan.01 – Jan.07", "活动时间：01月01日——01月07日" },
             { "chest's time left", "Time left: 00:59", "倒计时：00:59" },
+            { "a match count", "Battles: 1", "场次：1" },
+            { "an id", "ID: 100001", "ID:100001" },
         };
 
     [Theory]
@@ -94,6 +109,8 @@ public sealed class LanguageTests : IDisposable
                     DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"),
                     TableText.DateRange(Utils.CNDataToEN("01月01日"), Utils.CNDataToEN("01月07日"), "——")
                 ),
+            "a match count" => () => TableText.Labelled(DictLanguages.GetText("TEXTCODE_NUMBER_OF_MATCHES"), 1),
+            "an id" => () => TableText.Labelled("ID", 100001),
             _ => () => TableText.Labelled(DictLanguages.GetText("TEXTCODE_COUNTDOWN"), "00:59", "："),
         };
         ChannelConfig.languageType = Languages.EN;

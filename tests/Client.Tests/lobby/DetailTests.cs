@@ -194,15 +194,19 @@ public sealed class DetailTests : HomeTest
     }
 
     [Fact]
-    public void Too_few_pieces_send_nothing_and_keep_the_watch_button_off()
+    public void Too_few_pieces_send_nothing_and_say_where_pieces_come_from_in_the_page_and_the_dialog()
     {
         Start(account => account.Unit(ByPieces).Pieces = 3);
         Open(ByPieces);
         Assert.Equal("3/10", Page.adPrice.Value);
+        var note = string.Format(DictLanguages.GetText("TEXTCODE_PIECES_HOW"), 3, 10);
 
-        game.Click("WatchButton").Wait(1);
-        Assert.Empty(game.Server.CallsTo(Buy));
+        game.Click("WatchButton").Tick();
+        Assert.Equal([note], Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value));
         Assert.False(Page.watchButton.Interactable);
+        game.Wait(3).Click("BuyMonsterBtn").Tick(2).Click("watchAdBtn").Tick();
+        Assert.Equal([note], Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value));
+        Assert.Empty(game.Server.CallsTo(Buy));
     }
 
     [Fact]

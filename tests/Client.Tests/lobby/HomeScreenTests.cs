@@ -7,6 +7,17 @@ public sealed class HomeScreenTests : HomeTest
 {
     private const string RedTip = "user/redTip";
 
+    [Fact]
+    public void Escape_on_the_bare_home_screen_opens_nothing_to_cover_the_next_window()
+    {
+        Start(account => account.Rank = 50001);
+        game.Tap(Key.Escape).Wait(1.5f).Click("Prepare").Wait(1.5f);
+
+        Assert.Empty(game.Server.CallsTo("user/rank"));
+        Assert.Null(Scene.FindBehaviour<RankListCanvas>());
+        Assert.NotNull(Scene.FindBehaviour<PrebattleUI>());
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]

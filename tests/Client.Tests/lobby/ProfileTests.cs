@@ -63,6 +63,38 @@ public sealed class ProfileTests : HomeTest
     }
 
     [Fact]
+    public void The_notice_of_an_accepted_name_keeps_off_the_welcome_that_opens_under_it()
+    {
+        Start(account => (account.Name, account.IsGuideDone, account.GuideStep) = ("", false, GuideStep.Start));
+        game.Type("Alder").Click("changeNameBtn").WaitFor<Tips>();
+        var tip = Scene.FindBehaviour<Tips>()!;
+        Assert.Equal("A fine name!", tip.tip_label.Value);
+
+        TipPath.AssertKeepsClear(game, tip, WelcomeParts);
+        Assert.True(game.CanClick("SkipGuideBtn") && game.CanClick("StartGuideBtn"));
+
+        static IEnumerable<SceneObject> WelcomeParts() =>
+            Scene.FindBehaviour<HomeGuideManager>() is { } guide
+                ? [guide.StartGuideBtn.Node, guide.SkipGuideBtn.Node, .. Titles(guide.GuidePanel)]
+                : [];
+    }
+
+    private static IEnumerable<SceneObject> Titles(SceneObject window) =>
+        window.GetAllInChildren<Text>().Where(text => text.Node.Name == "Title").Select(text => text.Node);
+
+    [Fact]
+    public void Escape_leaves_the_first_name_sheet_open_and_its_field_taking_the_typing()
+    {
+        Start(account => account.Name = "");
+        game.Type("Al").Tap(Key.Escape).Tick(2);
+
+        Assert.NotNull(Scene.FindBehaviour<NickNamePanel>());
+        Assert.NotNull(InputField.Focused);
+        game.Type("der").Tick();
+        Assert.Equal("Alder", InputField.Focused?.Value);
+    }
+
+    [Fact]
     public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
     {
         Start(account => account.Name = "").AddAccount("Taken");

@@ -113,7 +113,7 @@ public sealed class PassPurchaseTests : AccountTest
         AtHome(ChannelType.AbroadIOS);
         Game.Phone.Purchasing.StartFailure = InitializationFailureReason.AppNotKnown;
         Game.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(2);
-        Assert.StartsWith(Text("TEXTCODE_STORE_FAILED") + ":", AlertText);
+        Assert.StartsWith(Text("TEXTCODE_STORE_FAILED") + "：", AlertText);
         while (AlertText is not null)
             Acknowledge().Tick(2);
         Game.Click("Panel3").Wait(1);

@@ -36,6 +36,8 @@ public sealed class RechargeTests : AccountTest
         Assert.Equal((ServerTickets, $"{ServerTickets}"), (Player.playerTicket, Game.TextOf("Tickets/Count")));
         Assert.NotNull(Screen?.windowObj.GetInChildren<Tips>());
         Assert.True(Game.CanClick("Good2/BuyBtn"));
+        var gain = string.Format(DictLanguages.GetText("TEXTCODE_RECHARGE_GAINED"), SecondPackTickets);
+        Game.WaitUntil(() => Scene.FindBehaviours<Tips>().Exists(tip => tip.tip_label.Value == gain), seconds: 3);
     }
 
     [Theory]
@@ -138,7 +140,7 @@ public sealed class RechargeTests : AccountTest
         Assert.Equal("¥18", Game.TextOf("Good2/BuyBtn"));
 
         Game.Click("Good2/BuyBtn");
-        Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}:{Text("TEXTCODE_STORE_NOTINIT")}");
+        Acknowledge($"{Text("TEXTCODE_STORE_FAILED")}：{Text("TEXTCODE_STORE_NOTINIT")}");
         Assert.Equal(StartingTickets, ServerTickets);
         Assert.True(Game.CanClick("Good2/BuyBtn"));
     }

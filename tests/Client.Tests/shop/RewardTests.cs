@@ -6,6 +6,7 @@ namespace Korvane.Client.Tests;
 public sealed class RewardTests : HomeTest
 {
     private const string Chest = "bouy/root";
+    private const int HiddenSeconds = 180;
 
     [Fact]
     public void Every_kind_has_a_name_in_every_cell_that_knows_it()
@@ -167,6 +168,23 @@ public sealed class RewardTests : HomeTest
         var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
         var cell = popup.rewardRoot.Children.Single().Require<RewardItemCell>();
         Assert.Equal($"{name} (trial)", cell.CellDes!.Value);
+    }
+
+    [Fact]
+    public void A_chest_closed_by_its_cross_stays_away_on_every_return_home_until_its_wait_is_over()
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        game.Click("bouy/root/CloseBtn").Tick();
+        Assert.False(IsOnHome(Chest));
+
+        foreach (var screen in new[] { "TotemBtn", "RoleBtnIcon", "TotemBtn" })
+        {
+            game.Click(screen).Tick(3).Click("BackBtn").Tick(3);
+            Assert.False(IsOnHome(Chest), screen);
+        }
+        game.Idle(HiddenSeconds + 4);
+        Assert.True(IsOnHome(Chest));
     }
 
     [Fact]

@@ -8,7 +8,6 @@ public sealed class FightDataCell : Behaviour
         Befriending = 1;
 
     private const float LikeTipSeconds = 1;
-    private const float SentTipSeconds = 2;
 
     /// <summary>The honours in the order they show, by the names of their pictures.</summary>
     private static readonly (string name, Predicate<MatchUnit> isEarned)[] Marks =
@@ -45,15 +44,19 @@ public sealed class FightDataCell : Behaviour
     public List<SceneObject> gridItems = [];
 
     private MatchUnit record;
-    private bool canLike;
+
+    // A row offers only what can happen: nobody likes or befriends themselves, a robot takes no friends, and a
+    // match from the history cannot be liked.
+    private bool canLike,
+        canBefriend;
 
     private SceneObject TipRoot =>
         UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
 
     public void InitLog(MatchUnit unit, int mode, int result, bool isBattleLog, List<FriendItem>? friends)
     {
-        (record, canLike) = (unit, !isBattleLog);
         var isOwn = unit.nid == BattleScreens.Player.nid;
+        (record, canLike, canBefriend) = (unit, !isBattleLog && !isOwn, !isOwn && !unit.isRobot);
         ShowPlayer(isOwn);
         ShowFigures();
         ShowMvp(mode, result);
@@ -80,7 +83,7 @@ public sealed class FightDataCell : Behaviour
     public void ShowStata(int stata)
     {
         likeBtn.Node.SetActive(stata == Liking && canLike);
-        addBtn.Node.SetActive(stata == Befriending);
+        addBtn.Node.SetActive(stata == Befriending && canBefriend);
     }
 
     private void ShowPlayer(bool isOwn)
@@ -133,16 +136,8 @@ public sealed class FightDataCell : Behaviour
         );
     }
 
-    private void AddFriend()
-    {
-        if (record.isRobot)
-        {
-            Tips.PlayLabel(TipRoot, DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED"), SentTipSeconds);
-            addBtn.Interactable = false;
-        }
-        else
-            FriendsLogic
-                .GetInstance()
-                .AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
-    }
+    private void AddFriend() =>
+        FriendsLogic
+            .GetInstance()
+            .AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
 }

@@ -9,14 +9,19 @@ public static class TableText
 
     public static string Pick(string chinese, string english) => IsEnglish ? english : chinese;
 
-    // English has one form for each of these; the Chinese keeps the form that each screen has always had.
+    // English has one form for each of these; the Chinese keeps the form that each screen has always had, and a
+    // colon after Chinese words is the full-width one.
 
     /// <summary>What goes between a label and its value.</summary>
-    public static string Colon(string chinese = ":") => IsEnglish ? ": " : chinese;
+    public static string Colon(string chinese = FullWidthColon) => IsEnglish ? ": " : chinese;
 
-    /// <summary>A label and its value.</summary>
-    public static string Labelled(string label, object value, string chineseColon = ":") =>
-        $"{label}{Colon(chineseColon)}{value}";
+    /// <summary>A label and its value. A Latin label ("ID") keeps the narrow colon in Chinese.</summary>
+    public static string Labelled(string label, object value, string? chineseColon = null) =>
+        $"{label}{Colon(chineseColon ?? (EndsInLatin(label) ? ":" : FullWidthColon))}{value}";
+
+    private const string FullWidthColon = "：";
+
+    private static bool EndsInLatin(string label) => label.Length > 0 && char.IsAsciiLetterOrDigit(label[^1]);
 
     /// <summary>A level, as "Lv. 3" in English.</summary>
     public static string Level(int level, string chinesePrefix = "Lv.") =>

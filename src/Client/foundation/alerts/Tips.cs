@@ -6,6 +6,13 @@ public sealed class Tips : Behaviour
     private const float Rise = 300;
     private const float InFrontOfModels = -1500;
 
+    // The search for a clear path steps a spacing unit at a time.
+    private const float ClearingStep = 8;
+    private const string TitleName = "Title";
+
+    // A window may open or close under a tip that stands (a sheet that closes on the tip's news): it looks again.
+    private const float RecheckSeconds = 0.2f;
+
     public float delay;
     public Image tip_image;
     public Text tip_label;
@@ -19,6 +26,10 @@ public sealed class Tips : Behaviour
     // The label's backing, and what rises and fades: the picture or the backing with its label.
     public SceneObject plate;
     public CanvasGroup body;
+
+    // How far the tip's whole path is moved to keep clear of what lies under it, in canvas units.
+    private float lift;
+    private float sinceCheck;
 
     public static Tips? PlayLabel(
         SceneObject root,
@@ -73,6 +84,7 @@ public sealed class Tips : Behaviour
         }
         percent += Clock.DeltaTime / time;
         var progress = Maths.Clamp01(percent);
+        Recheck();
         Place(progress);
         if (progress < 1)
             return;
@@ -85,14 +97,99 @@ public sealed class Tips : Behaviour
     private Tips Play(float seconds, float wait, Action? callback)
     {
         (time, delay, action, isPlay) = (seconds, wait, callback, true);
+        KeepClear();
         Place(percent);
         return this;
     }
 
     private void Place(float progress)
     {
-        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise);
+        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise + lift);
         body.Alpha = 1 - colorCurve.Evaluate(progress);
+    }
+
+    private void Recheck()
+    {
+        sinceCheck += Clock.DeltaTime;
+        if (sinceCheck < RecheckSeconds)
+            return;
+        sinceCheck = 0;
+        if (!IsClear(Obstacles()))
+            KeepClear();
+    }
+
+    // A tip covers nothing that the player may press now, nor the title of the window in front: its path is moved
+    // up or down, the least that clears them and keeps it on screen. With no such place it keeps its own.
+    private void KeepClear()
+    {
+        Layout.Rebuild(Node);
+        var obstacles = Obstacles();
+        for (var step = 0f; step <= Canvas.Height; step += ClearingStep)
+        {
+            foreach (var candidate in (ReadOnlySpan<float>)[step, -step])
+            {
+                lift = candidate;
+                if (IsClear(obstacles))
+                    return;
+            }
+        }
+        lift = 0;
+    }
+
+    private bool IsClear(List<Rect> obstacles)
+    {
+        var path = PathBox();
+        if (path.Min.X < 0 || path.Min.Y < 0 || path.Max.X > Screen.Width || path.Max.Y > Screen.Height)
+            return false;
+        foreach (var obstacle in obstacles)
+        {
+            if (!path.Intersect(obstacle).IsEmpty)
+                return false;
+        }
+        return true;
+    }
+
+    private Rect PathBox()
+    {
+        var shown = tip_image.Node.ActiveSelf ? tip_image.Node : plate;
+        Place(0);
+        var start = ScreenBox(shown);
+        Place(1);
+        return start.Union(ScreenBox(shown));
+    }
+
+    // Every canvas counts: the tutorial's windows stand on canvases of their own.
+    private static List<Rect> Obstacles()
+    {
+        var boxes = new List<Rect>();
+        foreach (var control in Scene.FindBehaviours<Control>())
+        {
+            if (control is { IsRunning: true, Interactable: true, Node.HasFrame: true } && IsFrontmost(control.Node))
+                boxes.Add(ScreenBox(control.Node));
+        }
+        foreach (var text in Scene.FindBehaviours<Text>())
+        {
+            if (text.Node.Name == TitleName && text.Node.HasFrame && IsTitleInFront(text.Node))
+                boxes.Add(ScreenBox(text.Node));
+        }
+        return boxes;
+    }
+
+    private static bool IsFrontmost(SceneObject control) =>
+        Pointer.PressTarget(Pointer.HitTest(ScreenBox(control).Center)) == control;
+
+    // A title under another window's scrim is hidden already; one in front is hit through its own window.
+    private static bool IsTitleInFront(SceneObject title)
+    {
+        var hit = Pointer.HitTest(ScreenBox(title).Center);
+        return hit is null || hit.GetInParents<Canvas>() == title.GetInParents<Canvas>();
+    }
+
+    private static Rect ScreenBox(SceneObject node)
+    {
+        var frame = node.Frame.Rect;
+        var (corner, opposite) = (Canvas.LocalToScreen(node, frame.Min), Canvas.LocalToScreen(node, frame.Max));
+        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 }
 

@@ -31,12 +31,16 @@ public static partial class UtilTool
     public static void OnBackBtnClick(Button btn, Action clickAction)
     {
         btn.IsCancel = true;
+        OnBackSoundClick(btn, clickAction);
+    }
+
+    /// <summary>A button that sounds as a back button does but closes nothing, so Escape leaves it alone.</summary>
+    public static void OnBackSoundClick(Button btn, Action clickAction) =>
         btn.Clicked += () =>
         {
             Audio?.PlayBackMusic();
             clickAction();
         };
-    }
 
     public static void OnToggleValueChange(Toggle toggle, Action<bool> action) =>
         toggle.Changed += isOn =>

@@ -104,8 +104,8 @@ public sealed partial class RoleDetailCanvas
                 () => button.Interactable = true
             );
         }
-        else if (!AdsManager.IsAvailable())
-            Tips.PlayLabel(parts.buyArea.Parent!, DictLanguages.GetText("TEXTCODE_TIP_NOADS"), TipSeconds);
+        else
+            PiecesNote.ShowHowToEarn(parts.buyArea.Parent!, pieces, row.ad);
     }
 
     private void Claimed(int id)

@@ -111,7 +111,7 @@ public sealed partial class HomeCanvas
     private void Wire(Button button)
     {
         if (button.Node.Name == "RankBtn")
-            UtilTool.OnBackBtnClick(button, () => OnRankClick(button));
+            UtilTool.OnBackSoundClick(button, () => OnRankClick(button));
         else if (ActionWithClickSound(button.Node.Name) is { } action)
             UtilTool.OnBtnClick(button, action);
         else
@@ -121,7 +121,7 @@ public sealed partial class HomeCanvas
     private Action? PlainAction(string button) =>
         button switch
         {
-            "BattleBtnIcon" => OppoRankBattle,
+            "BattleBtnIcon" => (Action)homeGuide.FollowGuideHand + OppoRankBattle,
             "BattleSingleBtnIcon" => OpenPractice,
             "ShopBtnIcon" => Sound(AudioSystem.OpenShop) + OpenShopPanel,
             "PayBtnIcon" => OpenPayPanel,

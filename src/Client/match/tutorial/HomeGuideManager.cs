@@ -42,7 +42,7 @@ public sealed partial class HomeGuideManager : Behaviour
                 SayClosing();
                 break;
             case HandStep:
-                ShowGuideHand(true);
+                ShowGuideHand(!Player.isGuideHandFollowed);
                 break;
         }
     }
@@ -70,6 +70,13 @@ public sealed partial class HomeGuideManager : Behaviour
     public void ShowGuidePanel(bool isShown) => GuidePanel.SetActive(isShown);
 
     public void ShowGuideHand(bool isShown) => HandShow.SetActive(isShown);
+
+    /// <summary>The hand has led the player to the battle button: it points no more in this login.</summary>
+    public void FollowGuideHand()
+    {
+        Player.isGuideHandFollowed = true;
+        ShowGuideHand(false);
+    }
 
     public PerGroupRewardCanvas? CheckReward() => Scene.FindBehaviour<PerGroupRewardCanvas>();
 
@@ -114,7 +121,7 @@ public sealed partial class HomeGuideManager : Behaviour
 
     private void ReachHandStep()
     {
-        ShowGuideHand(true);
+        ShowGuideHand(!Player.isGuideHandFollowed);
         Player.Guide.step = HandStep;
     }
 

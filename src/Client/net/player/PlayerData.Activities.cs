@@ -22,6 +22,9 @@ public sealed partial class PlayerData
     /// <summary>Seconds until the floating ad chest shows up.</summary>
     public float bouyCutDown = 60;
 
+    /// <summary>Until this moment of the run's clock the chest, closed by its ✕, stays away.</summary>
+    public double bouyClosedUntil;
+
     /// <summary>1 once today's login bonus is claimed.</summary>
     public int loginBonus;
     public ZhanlingInfo? zhanlingInfo;

@@ -175,13 +175,12 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
 
     private void BuyWithPieces()
     {
-        if (!AdsManager.IsAvailable())
+        // A claim needs the pieces alone: no ad comes into it.
+        if (Players.GetMonsterPiece(monsterId) is var pieces && pieces < Row.ad)
         {
-            Tips.PlayLabel(Registry.CanveRoot(), DictLanguages.GetText("TEXTCODE_TIP_NOADS"), TipSeconds);
+            PiecesNote.ShowHowToEarn(Registry.CanveRoot(), pieces, Row.ad);
             return;
         }
-        if (Players.GetMonsterPiece(monsterId) < Row.ad)
-            return;
         HoldButtons(true);
         var onSuccess = buySucceedCallBack;
         Http.AddRequest(

@@ -22,6 +22,8 @@ public sealed class BouyMove : Behaviour
 
     public void ApperRewardBox()
     {
+        if (IsDismissed)
+            return;
         animator.Enabled = true;
         AdsSDKManager.instance?.IsAvailable(isAvailable =>
         {
@@ -33,7 +35,7 @@ public sealed class BouyMove : Behaviour
     protected override void OnStart()
     {
         _countDown = DictLanguages.GetText("TEXTCODE_COUNTDOWN");
-        UtilTool.OnBackBtnClick(cancel, () => root.SetActive(false));
+        UtilTool.OnBackBtnClick(cancel, Dismiss);
         UtilTool.OnBtnClick(playAd, WatchAd);
         UtilTool.OnBtnClick(clickreward, WatchAd);
     }
@@ -86,6 +88,17 @@ public sealed class BouyMove : Behaviour
             Withdraw();
     }
 
+    // A ✕ holds for a whole hidden wait, whatever screens the player goes through meanwhile, and over a reply that
+    // was on its way when it was pressed.
+    private static bool IsDismissed => Clock.PreciseRealTime < Player.bouyClosedUntil;
+
+    private void Dismiss()
+    {
+        root.SetActive(false);
+        Player.bouyClosedUntil = Clock.PreciseRealTime + HiddenSeconds;
+        touyShowTime = HiddenSeconds;
+    }
+
     private void Withdraw()
     {
         Player.bouyCutDown = ShownSeconds;
@@ -94,7 +107,7 @@ public sealed class BouyMove : Behaviour
 
     private void Fill(JsonValue reply)
     {
-        if (!this.Exists())
+        if (!this.Exists() || IsDismissed)
             return;
         experience.SetActive(reply["adChest"]["free"].AsInt > 0);
         if (ContentsOf(reply).LastOrDefault() is { } shown)

@@ -26,6 +26,7 @@ public sealed class RechargeCanvas : LogicCanvas
     public const int SlotCount = 8;
 
     private const float TipSeconds = 1;
+    private const float GainSeconds = 2;
 
     private readonly Action<SdkManager.ShopInfo[]> storeReady;
     private readonly Action<string> storeFailed;
@@ -120,13 +121,24 @@ public sealed class RechargeCanvas : LogicCanvas
     // The money bar lies under this screen.
     private void ShowTickets() => parts.tickets.Value = $"{Player.playerTicket}";
 
-    private void Buy(int index) => ShopManager.Instance?.OnBuyTicket(index, Bought, null);
+    private void Buy(int index)
+    {
+        var before = Player.playerTicket;
+        ShopManager.Instance?.OnBuyTicket(index, () => Bought(Player.playerTicket - before), null);
+    }
 
-    private static void Bought()
+    // The mark says that it went through, and the words after it what it brought.
+    private static void Bought(int gained)
     {
         // The player may have closed the screen while the payment went on.
         var under = Registry.CanveRoot(UIEnum.RechargeCanvas) ?? Registry.CanveRoot();
-        Tips.PlayImage(under, ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess"), TipSeconds);
+        var gain = string.Format(DictLanguages.GetText("TEXTCODE_RECHARGE_GAINED"), gained);
+        Tips.PlayImage(
+            under,
+            ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess"),
+            TipSeconds,
+            callback: () => Tips.PlayLabel(under.Exists() ? under : Registry.CanveRoot(), gain, GainSeconds)
+        );
         PlaySound(AudioSystem.buy);
     }
 

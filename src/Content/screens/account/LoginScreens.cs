@@ -112,17 +112,28 @@ public sealed class LoginScreens : IContentPack
             CardRow(
                     "Account",
                     Body("Name").Bold().OneLine().Bind(out item.playerNameText),
-                    Caption("Id").Tint(Theme.Quiet).OneLine().Aligned(Anchor.Right).Bind(out item.recentAccountText)
+                    Caption("Id").Tint(Theme.Quiet).OneLine().Bind(out item.recentAccountText)
                 )
                 .Size(ActionWidth - Space.L, Sizes.Touch)
                 .Pressable()
                 .Bind(out item.recentItemBtn)
         );
-        var list = RecyclingGrid("VerticalScroll", cell).WhenEmpty().Stretch(Space.M).Collapsed();
+        var list = RecyclingGrid("VerticalScroll", cell)
+            .WhenEmpty()
+            .Stretch(new Edges(Space.M, Space.M + Sizes.Touch, Space.M, Space.M))
+            .Collapsed();
+        var title = Heading("Title", "TEXTCODE_LOGIN_RECENT").Tint(Theme.Gold).OneLine().At(Anchor.Top, 0, Space.M);
         return Scrim("RecentPanelClosePanel")
             .Pressable()
             .With(
-                Area("List", ActionWidth + Space.XL, ListHeight, list, CloseButton("RecentPanelCloseBtn"))
+                Area(
+                        "List",
+                        ActionWidth + Space.XL,
+                        ListHeight + Sizes.Touch,
+                        title,
+                        list,
+                        CloseButton("RecentPanelCloseBtn")
+                    )
                     .On(Surfaces.Panel)
                     .At(Anchor.Centre)
             )

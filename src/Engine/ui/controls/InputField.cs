@@ -132,7 +132,8 @@ public sealed class InputField : Control
             case { Key: Key.Home or Key.End }:
                 MoveCaret(stroke.Key == Key.Home ? 0 : text.Length);
                 break;
-            case { Key: Key.Enter or Key.Escape }:
+            // Escape is the window's: one that closes takes the focus with it, and one that stays keeps the typing.
+            case { Key: Key.Enter }:
                 Blur();
                 break;
             case { Key: Key.Tab }:

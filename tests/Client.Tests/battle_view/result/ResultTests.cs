@@ -161,6 +161,22 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void A_row_offers_no_like_or_friend_to_oneself_and_no_friend_to_a_robot()
+    {
+        using var test = Match(players: 4);
+        (Units[1].isRobot, Units[2].isRobot, Units[3].isRobot) = (false, true, false);
+        using var friends = test.Game.Server.Answer("user/friends", _ => Reply.Success(null));
+        var game = WaitForRows(test.End(GameResult.Won), seconds: 10);
+        MatchUnit UnitOf(FightDataCell row) => Units.Single(unit => unit.playerName == row.playerName.Value);
+        bool[] Shown(Func<FightDataCell, Button> button) =>
+            [.. Units.Select(unit => button(Rows.Single(row => UnitOf(row) == unit)).Node.ActiveSelf)];
+
+        Assert.Equal([false, true, true, true], Shown(row => row.likeBtn));
+        game.Click("SwitchButtons");
+        Assert.Equal([false, true, false, true], Shown(row => row.addBtn));
+    }
+
+    [Fact]
     public void The_fall_of_the_main_tower_leads_to_the_banner_and_the_rows()
     {
         using var test = Match();

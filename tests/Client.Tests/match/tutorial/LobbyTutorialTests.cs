@@ -21,6 +21,9 @@ public sealed class LobbyTutorialTests
         Assert.True(Guide.HandShow.IsActive);
         Assert.Equal(GuideStep.Over, game.Server.Read(account => account.GuideStep));
         game.Click("BattleBtnIcon").WaitUntil(() => game.CanClick("NormalBtn")).Find("HandTip");
+        Assert.False(Guide.HandShow.IsActive);
+        game.Tap(Key.Escape).Wait(1.5f);
+        Assert.True(game.CanClick("BattleBtnIcon") && !Guide.HandShow.IsActive);
     }
 
     [Fact]
