@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using System.Diagnostics.Tracing;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Microsoft.AspNetCore.Connections;
 using Xunit.Abstractions;
 
 namespace Korvane.Server.Tests;
@@ -175,26 +175,41 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         Assert.Equal((0, 0), ((await first).Code, (await second).Code));
     }
 
-    // A connection that took its address's last one in its place was held where no later newcomer could find it,
-    // and once the server filled with such connections every newcomer was refused.
+    // Kestrel made its state for each connection as it came: under a flood of idle connections, made and closed
+    // thousands of times a second, the collector was kept busy enough to hold up every request.
+    [Fact]
+    public void A_connection_reaches_Kestrel_only_once_it_has_spoken()
+    {
+        using var rig = new ServerRig();
+        var player = rig.Join();
+        using var kestrel = new KestrelConnections(rig.Server.EndPoint);
+
+        var silent = Enumerable.Range(0, 20).Select(_ => Connect(rig, "127.0.1.1")).ToList();
+        Thread.Sleep(300);
+        var whileSilent = kestrel.Started;
+        var isAnswered = PollOnNewConnection(rig, "127.0.1.2", player);
+        silent.ForEach(socket => socket.Dispose());
+
+        Assert.Equal((0, true, 1), (whileSilent, isAnswered, kestrel.Started));
+    }
+
+    // A connection that took its address's last one in its place was held where no later newcomer could find it, and
+    // once the server filled with such connections every newcomer was refused.
     [Fact]
     public void A_connection_that_takes_its_own_address_s_last_place_can_be_taken_in_turn()
     {
-        var roster = new ConnectionRoster(1, 5);
+        var roster = new ConnectionRoster(1, 5, 10);
         var address = IPAddress.Parse("127.0.1.1");
-        var connections = Enumerable.Range(0, 3).Select(i => new Counted($"c{i}")).ToList();
+        var sockets = Enumerable
+            .Range(0, 3)
+            .Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp))
+            .ToList();
 
-        var entered = connections.ConvertAll(connection => roster.TryEnter(connection, address));
+        var entered = sockets.ConvertAll(socket => roster.TryEnter(socket, address) is not null);
 
         Assert.Equal([true, true, true], entered);
-        Assert.Equal([1, 1, 0], connections.Select(connection => connection.Aborts));
-    }
-
-    private sealed class Counted(string id) : DefaultConnectionContext(id)
-    {
-        public int Aborts { get; private set; }
-
-        public override void Abort(ConnectionAbortedException abortReason) => Aborts++;
+        Assert.Equal([true, true, false], sockets.Select(socket => socket.SafeHandle.IsClosed));
+        sockets.ForEach(socket => socket.Dispose());
     }
 
     // Each poller keeps one connection, opened before the attack.
@@ -271,6 +286,26 @@ public sealed class ConnectionLimitTests(ITestOutputHelper output)
         catch (SocketException)
         {
             return false;
+        }
+    }
+
+    /// <summary>The connections that Kestrel starts on one server's port.</summary>
+    private sealed class KestrelConnections(IPEndPoint server) : EventListener
+    {
+        private int started;
+
+        public int Started => started;
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-AspNetCore-Server-Kestrel")
+                EnableEvents(source, EventLevel.Verbose);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs written)
+        {
+            if (written.EventName == "ConnectionStart" && written.Payload?[1] as string == $"{server}")
+                Interlocked.Increment(ref started);
         }
     }
 }

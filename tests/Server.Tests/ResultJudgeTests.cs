@@ -227,6 +227,34 @@ public sealed class ResultJudgeTests
         Assert.Single(relay.Rig.Log, line => line.StartsWith($"Match {relay.Match.Id} counts as won by "));
     }
 
+    // The camp that had given up was told that it won, and paid for it, when the server went down before the
+    // battle let go.
+    [Fact]
+    public void A_server_that_goes_down_after_a_surrender_pays_the_win_to_the_camp_that_won_it()
+    {
+        using var relay = new RelayRig("hh/hr").Started();
+        var (ann, cy, bob) = (relay[0], relay[1], relay[2]);
+        ann.Send(SurrenderRequest);
+        cy.Send(AgreeSurrender);
+        relay.Pass(1, ann, cy, bob);
+        relay.Peers.ForEach(peer => peer.Take());
+
+        relay.Rig.Restart();
+
+        Assert.Equal(
+            [
+                [],
+                [],
+                [Reboot],
+            ],
+            relay.Peers.Select(peer => peer.TakeCommands())
+        );
+        Assert.Equal(
+            (0, 0, 1),
+            (ann.Player.All.Int("stats.win"), cy.Player.All.Int("stats.win"), bob.Player.All.Int("stats.win"))
+        );
+    }
+
     [Fact]
     public void Each_account_keeps_a_records_worth_of_each_report_and_the_latest_records_only()
     {

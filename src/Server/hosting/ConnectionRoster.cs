@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
 
 namespace Korvane.Server;
@@ -8,44 +9,79 @@ namespace Korvane.Server;
 /// number; once all together hold as many as the server takes, a new one comes in in place of an idle one, one that
 /// has sent no request first, and the longest idle, counted more for an address that holds more, so that idle
 /// connections from many addresses cannot keep honest clients out. A connection whose request is being answered is
-/// never closed for another. Safe on any thread.
+/// never closed for another. A connection is a bare socket until it speaks, and only then Kestrel's. One closed for
+/// another counts against the open files until Kestrel is done with it, which takes a while on a busy server. Safe on
+/// any thread.
 /// </summary>
-internal sealed class ConnectionRoster(int most, int mostPerAddress)
+internal sealed class ConnectionRoster(int most, int mostPerAddress, long mostOpen)
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, Held> byId = [];
     private readonly Dictionary<IPAddress, Holder> byAddress = [];
+    private int count;
+    private int closing;
 
-    /// <summary>False when the address holds all it may, or every connection is busy.</summary>
-    public bool TryEnter(ConnectionContext connection, IPAddress address)
+    /// <summary>
+    /// The socket's place, or none when its address holds all it may or every connection is busy. A socket that takes
+    /// no place is closed.
+    /// </summary>
+    public Held? TryEnter(Socket socket, IPAddress address)
     {
         Held? closed = null;
+        Held? held = null;
         lock (gate)
         {
-            if (byAddress.GetValueOrDefault(address)?.Count >= mostPerAddress)
-                return false;
-            if (byId.Count >= most)
+            var isRoomy =
+                (byAddress.GetValueOrDefault(address)?.Count ?? 0) < mostPerAddress && count + closing < mostOpen;
+            if (isRoomy && (count < most || (closed = TakeIdlest()) is not null))
             {
-                if (TakeIdlest() is not { } idlest)
-                    return false;
-                closed = idlest;
+                // Looked up only now: taking this address's last connection has let its holder go.
+                var holder = byAddress.GetValueOrDefault(address) ?? (byAddress[address] = new Holder());
+                held = new Held(socket, address);
+                holder.Add(held);
+                count++;
             }
-            // Looked up only now: taking this address's last connection has let its holder go.
-            var holder = byAddress.GetValueOrDefault(address) ?? (byAddress[address] = new Holder());
-            var held = new Held(connection, address);
-            byId[connection.ConnectionId] = held;
-            holder.Add(held);
         }
-        closed?.Connection.Abort(new ConnectionAbortedException("Closed for a newer connection."));
-        return true;
+        closed?.Close();
+        if (held is null)
+            socket.Dispose();
+        return held;
     }
 
+    /// <summary>
+    /// The socket has spoken, and this is Kestrel's connection on it. False when it was closed for another or for its
+    /// silence meanwhile, and then the connection is the caller's to close.
+    /// </summary>
+    public bool Spoke(Held held, ConnectionContext connection)
+    {
+        lock (gate)
+        {
+            if (!held.IsHeld)
+                return false;
+            held.Connection = connection;
+            byId[connection.ConnectionId] = held;
+            return true;
+        }
+    }
+
+    /// <summary>A silent socket has closed, or has failed to become a connection.</summary>
+    public void Leave(Held held)
+    {
+        lock (gate)
+            Forget(held);
+    }
+
+    /// <summary>Kestrel is done with the connection.</summary>
     public void Leave(ConnectionContext connection)
     {
         lock (gate)
         {
-            if (byId.Remove(connection.ConnectionId, out var held))
+            if (!byId.Remove(connection.ConnectionId, out var held))
+                return;
+            if (held.IsHeld)
                 Forget(held);
+            else
+                closing--;
         }
     }
 
@@ -70,6 +106,30 @@ internal sealed class ConnectionRoster(int most, int mostPerAddress)
         }
     }
 
+    /// <summary>Closes the sockets that have sent nothing for this long.</summary>
+    public void CloseSilent(TimeSpan after)
+    {
+        var since = Environment.TickCount64 - (long)after.TotalMilliseconds;
+        List<Held>? silent = null;
+        lock (gate)
+        {
+            foreach (var holder in byAddress.Values)
+            {
+                // Oldest first; the few that have spoken and await their headers are Kestrel's to time.
+                for (var node = holder.Fresh.First; node?.Value.IdleSince <= since; node = node.Next)
+                {
+                    if (node.Value.Connection is null)
+                        (silent ??= []).Add(node.Value);
+                }
+            }
+            silent?.ForEach(Forget);
+        }
+        silent?.ForEach(held => held.Close());
+    }
+
+    /// <summary>Closes every socket that has yet to speak, as the server stops.</summary>
+    public void CloseAllSilent() => CloseSilent(TimeSpan.Zero);
+
     // Under the lock. Connections that have sent no request yet go first: a client sends its request as soon as it
     // has connected. Then the idle time of each address's idlest connection counts as many times as the address holds
     // connections: a client between its requests waits a second or so, and an idle flood long or from few addresses.
@@ -77,7 +137,6 @@ internal sealed class ConnectionRoster(int most, int mostPerAddress)
     {
         if ((Idlest(holder => holder.Fresh) ?? Idlest(holder => holder.Idle)) is not { } chosen)
             return null;
-        byId.Remove(chosen.Connection.ConnectionId);
         Forget(chosen);
         return chosen;
     }
@@ -97,27 +156,59 @@ internal sealed class ConnectionRoster(int most, int mostPerAddress)
         return chosen;
     }
 
+    // Under the lock; once for each place. A connection of Kestrel's that is closed stays known until it has gone.
     private void Forget(Held held)
     {
+        if (!held.IsHeld)
+            return;
+        held.IsHeld = false;
+        count--;
+        if (held.Connection is { } connection && byId.ContainsKey(connection.ConnectionId))
+            closing++;
         var holder = byAddress[held.Address];
         holder.Remove(held);
         if (holder.Count == 0)
             byAddress.Remove(held.Address);
     }
 
-    private sealed class Held
+    /// <summary>A socket's place: silent until Kestrel has its connection.</summary>
+    internal sealed class Held
     {
-        public Held(ConnectionContext connection, IPAddress address)
+        private const int Silent = 0;
+        private const int Speaking = 1;
+        private const int Closed = 2;
+
+        private int state;
+
+        public Held(Socket socket, IPAddress address)
         {
-            (Connection, Address) = (connection, address);
+            (Socket, Address) = (socket, address);
             Node = new LinkedListNode<Held>(this);
         }
 
-        public ConnectionContext Connection { get; }
+        public Socket Socket { get; }
         public IPAddress Address { get; }
         public LinkedListNode<Held> Node { get; }
         public long IdleSince { get; set; } = Environment.TickCount64;
         public int Requests { get; set; }
+        public ConnectionContext? Connection { get; set; }
+        public bool IsHeld { get; set; } = true;
+
+        /// <summary>
+        /// Whether the socket is the speaker's to hand to Kestrel: false once it has been closed for another. A socket
+        /// that the roster closes meanwhile is left to the speaker, which finds it gone.
+        /// </summary>
+        public bool TakeToSpeak() => Interlocked.CompareExchange(ref state, Speaking, Silent) == Silent;
+
+        // Outside the lock, once it has left the roster. A silent socket is closed here, one being handed over by
+        // its speaker, which finds it gone, and a connection by Kestrel.
+        public void Close()
+        {
+            if (Connection is { } connection)
+                connection.Abort(new ConnectionAbortedException("Closed for a newer connection."));
+            else if (Interlocked.CompareExchange(ref state, Closed, Silent) == Silent)
+                Socket.Dispose();
+        }
     }
 
     // Its idle connections, those that have not yet sent a request apart, the one idle longest first in each.

@@ -4,7 +4,6 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
-using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Options;
 
@@ -18,6 +17,9 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
 {
     private const int MostFormFields = 64;
 
+    // How often the connections that have sent nothing are looked at for their silence.
+    private static readonly TimeSpan SilenceSweep = TimeSpan.FromSeconds(1);
+
     // Time for a body to begin arriving before its rate counts.
     private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(5);
 
@@ -26,16 +28,18 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
     private readonly KestrelServer kestrel;
     private readonly ConnectionRoster connections;
     private readonly AddressTurns requests;
+    private readonly Timer silenceSweep;
 
     private HttpHost(GameServer server, ServerPorts ports)
     {
         var limits = server.Options.Limits;
         (this.server, router) = (server, server.Get<Router>());
-        var (most, kestrelMost) = MostConnections(server);
-        connections = new(most, limits.MostConnectionsPerAddress);
+        var (most, mostOpen) = MostConnections(server);
+        connections = new(most, limits.MostConnectionsPerAddress, mostOpen);
         requests = new(limits.MostRequestsPerAddress);
+        var sweep = TimeSpan.FromTicks(Math.Min(SilenceSweep.Ticks, limits.IdleTimeout.Ticks / 4));
+        silenceSweep = new Timer(_ => connections.CloseSilent(limits.IdleTimeout), null, sweep, sweep);
         var options = new KestrelServerOptions { AddServerHeader = false };
-        options.Limits.MaxConcurrentConnections = kestrelMost;
         options.Limits.KeepAliveTimeout = limits.IdleTimeout;
         options.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
         options.Limits.MinRequestBodyDataRate = new MinDataRate(limits.SlowestBodyBytesPerSecond, BodyGrace);
@@ -47,9 +51,8 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
                 listen.Use(next => connection => Hold(connection, next));
             }
         );
-        var sockets = new SocketTransportOptions { CreateBoundListenSocket = _ => ports.Tcp };
-        var transport = new SocketTransportFactory(Options.Create(sockets), NullLoggerFactory.Instance);
-        kestrel = new KestrelServer(Options.Create(options), transport, NullLoggerFactory.Instance);
+        var doorway = new Doorway(ports.Tcp, connections, server.Log);
+        kestrel = new KestrelServer(Options.Create(options), doorway, NullLoggerFactory.Instance);
     }
 
     public static async Task<HttpHost> Start(GameServer server, ServerPorts ports)
@@ -88,14 +91,17 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         }
     }
 
-    public void Dispose() => kestrel.Dispose();
+    public void Dispose()
+    {
+        silenceSweep.Dispose();
+        kestrel.Dispose();
+    }
 
     /// <summary>
     /// The connections that the server can take and still open its files: the soft limit is raised as far as it may
-    /// be, and the bound kept below it. Kestrel's own bound is what the files allow: the connections closed to let
-    /// new ones in count there until they are gone, which takes a while when the server is busy.
+    /// be, and the bound kept below it. Open counts those closed to let new ones in as well, until they are gone.
     /// </summary>
-    private static (int Roster, long Kestrel) MostConnections(GameServer server)
+    private static (int Roster, long Open) MostConnections(GameServer server)
     {
         var limits = server.Options.Limits;
         var files = FileLimit.Raise();
@@ -110,15 +116,9 @@ internal sealed class HttpHost : IHttpApplication<HttpContext>, IDisposable
         return (most, Math.Max(most, files.Value - closing));
     }
 
-    // Beyond its bound an address's connection is closed at once, and those it has go on.
+    // The roster took the connection before it spoke, and lets it go once Kestrel is done with it.
     private async Task Hold(ConnectionContext connection, ConnectionDelegate next)
     {
-        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
-        if (!connections.TryEnter(connection, address))
-        {
-            connection.Abort();
-            return;
-        }
         try
         {
             await next(connection);

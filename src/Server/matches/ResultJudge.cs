@@ -94,6 +94,8 @@ public sealed class ResultJudge(GameServer server)
         [
             .. match
                 .Seats.Where(seat => seat is { IsHuman: true, HasLeftBattle: false })
+                // A match that a camp gave up before the server went down keeps its winner.
+                .Where(seat => match.End?.Winner is not { } winner || seat.Camp == winner)
                 .Select(seat =>
                     (
                         seat.Nid,

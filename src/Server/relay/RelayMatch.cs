@@ -162,9 +162,14 @@ internal sealed class RelayMatch
     {
         if (farewell == LinkCommand.Reboot && HasStarted)
             End ??= new MatchEnd(EndKind.Reboot, null, frames.Count * ClientSettings.StepsPerFrame);
-        Broadcast(farewell);
+        foreach (var player in players.Where(player => Hears(player, farewell)))
+            player.Send(farewell);
         IsClosed = true;
     }
+
+    // A client takes a restart for a win: a camp that has given up ends its battle as it heard.
+    private bool Hears(RelayPlayer player, LinkCommand farewell) =>
+        farewell != LinkCommand.Reboot || End?.Winner is not { } winner || player.Seat.Camp == winner;
 
     private void NoteSurrender()
     {

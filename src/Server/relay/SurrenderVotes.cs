@@ -50,15 +50,17 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         var camp = asker.Seat.Camp;
         if (IsDecided || (ballots.TryGetValue(camp, out var last) && now - last.OpenedAt < BetweenVotes))
             return;
-        var team = match.Seats.Where(seat => seat.Camp == camp && !seat.IsEmpty);
-        var votes = team.ToDictionary(seat => seat.Nid, seat => IsPlayedByAHuman(seat) ? Verdict.Open : Verdict.Yes);
+        var team = match.Seats.Where(seat => seat.Camp == camp && !seat.IsEmpty).ToList();
+        var votes = team.ToDictionary(seat => seat.Nid, _ => Verdict.Open);
         votes[asker.Nid] = Verdict.Yes;
-        var ballot = ballots[camp] = new Ballot(asker.Nid, now, votes);
+        var robots = team.Where(seat => seat.Nid != asker.Nid && !IsPlayedByAHuman(seat)).Select(seat => seat.Nid);
+        var ballot = ballots[camp] = new Ballot(asker.Nid, now, votes) { Robots = [.. robots] };
         Count(ballot, now);
         players.ForEach(player => Announce(ballot, player, now));
     }
 
-    // Robots agree, also those that play for a human who has gone or gone silent: nobody else could answer for them.
+    // Robots follow the camp's humans, also those that play for a human who has gone or gone silent: nobody else
+    // could answer for them.
     private bool IsPlayedByAHuman(Seat seat) =>
         seat.IsHuman && players.Find(player => player.Nid == seat.Nid) is { IsHosted: false, IsGone: false };
 
@@ -82,7 +84,7 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         // The first vote stands: every client adds a refusal when its countdown ends.
         if (ballots.GetValueOrDefault(voter.Seat.Camp) is not { Result: not Verdict.No } ballot)
             return;
-        if (ballot.Votes[voter.Nid] != Verdict.Open)
+        if (ballot.Votes[voter.Nid] != Verdict.Open || ballot.Robots.Contains(voter.Nid))
             return;
         ballot.Votes[voter.Nid] = vote == LinkCommand.AgreeSurrender ? Verdict.Yes : Verdict.No;
         // To the voter alone: it hides the buttons, and would open the window for an enemy.
@@ -131,10 +133,13 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     {
         if (ballot.Result != Verdict.Open)
             return;
+        var isOver = now - ballot.OpenedAt >= VotingTime;
+        if (isOver || ballot.HaveHumansAnswered)
+            ballot.LetRobotsFollow();
         var votes = ballot.Votes.Values;
         if (!IsDecided && votes.Count(vote => vote == Verdict.Yes) >= Math.Min(AgreementsNeeded, votes.Count))
             ballot.Result = Verdict.Yes;
-        else if (IsDecided || !votes.Contains(Verdict.Open) || now - ballot.OpenedAt >= VotingTime)
+        else if (IsDecided || !votes.Contains(Verdict.Open) || isOver)
             (ballot.Result, ballot.ClosedAt) = (Verdict.No, now);
     }
 
@@ -160,5 +165,20 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         public Verdict Result { get; set; }
         public TimeSpan ClosedAt { get; set; }
         public bool IsByExit { get; init; }
+
+        /// <summary>The seats that robots play, which vote only once the humans have.</summary>
+        public HashSet<int> Robots { get; init; } = [];
+
+        public bool HaveHumansAnswered => Votes.All(vote => vote.Value != Verdict.Open || Robots.Contains(vote.Key));
+
+        // With the humans who answered, once all have or the time is up; a camp split evenly plays on, so that one
+        // human's robots never outvote another human.
+        public void LetRobotsFollow()
+        {
+            var humans = Votes.Where(vote => !Robots.Contains(vote.Key)).Select(vote => vote.Value).ToList();
+            var agreed = humans.Count(vote => vote == Verdict.Yes) > humans.Count(vote => vote == Verdict.No);
+            foreach (var robot in Robots.Where(robot => Votes[robot] == Verdict.Open))
+                Votes[robot] = agreed ? Verdict.Yes : Verdict.No;
+        }
     }
 }

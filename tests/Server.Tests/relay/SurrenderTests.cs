@@ -107,6 +107,48 @@ public sealed class SurrenderTests
         Assert.Empty(red.Take(Exit));
     }
 
+    // The robots of a camp of two humans agreed at once with the one who asked, and carried the vote before the
+    // other could answer.
+    [Theory]
+    [InlineData(AgreeSurrender, 1)]
+    [InlineData(DenySurrender, 2)]
+    public void Robots_vote_as_the_camp_s_humans_do_once_every_human_has_answered(LinkCommand answer, int result)
+    {
+        using var relay = new RelayRig("hhrrr/hrrrr").Started();
+        var (asker, mate, enemy) = (relay[0], relay[1], relay[2]);
+        const string robot = "blue.users.-3";
+
+        asker.Send(SurrenderRequest);
+        var asked = enemy.Poll();
+        mate.Send(answer);
+        var answered = enemy.Poll();
+
+        Assert.Equal((0, 0), (asked.Int("blue.result"), asked.Int(robot)));
+        Assert.Equal((result, result), (answered.Int("blue.result"), answered.Int(robot)));
+    }
+
+    [Theory]
+    [InlineData("hrrrr/hrrrr", 0)]
+    [InlineData("hhrrr/hrrrr", 7)]
+    public void Robots_agree_with_a_lone_human_at_once_and_with_one_whose_mate_lets_the_vote_run_out(
+        string seats,
+        double carriedAfter
+    )
+    {
+        using var relay = new RelayRig(seats).Started();
+        var (asker, enemy) = (relay[0], relay.Peers[^1]);
+
+        asker.Send(SurrenderRequest);
+        var waited = 0.0;
+        while (enemy.Poll().Int("blue.result") != 1 && waited < 10)
+        {
+            relay.Pass(0.5, [.. relay.Peers]);
+            waited += 0.5;
+        }
+
+        Assert.Equal(carriedAfter, waited);
+    }
+
     [Fact]
     public void A_mate_whom_a_robot_plays_for_agrees_as_robots_do()
     {
