@@ -7,8 +7,8 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// Fills triangles given in pixels, with y up and z into the picture. Keep its tones in step with the toon shader's.
-/// A model is drawn in two passes: the first finds the face nearest the viewer at each pixel, the second lights each
-/// pixel once, so that no light is worked out for a face that a nearer one then covers.
+/// A model is drawn a band of rows at a time, in two passes: the first finds the face nearest the viewer at each pixel,
+/// the second lights each pixel once, so that no light is worked out for a face that a nearer one then covers.
 /// </summary>
 /// <remarks>
 /// Under Wine the runtime's optimising compiler gives up on a method that still calls another one and compiles it
@@ -30,39 +30,53 @@ internal sealed class ToonRaster : IDisposable
     private static readonly Vector3 fill = Rgb(light.Fill);
     private static readonly Vector3 rim = Rgb(light.Rim);
 
+    /// <summary>
+    /// Rows worked out at once. Depths and owners are kept for a band of rows only: a loading screen's workers paint
+    /// several large pictures side by side, and a whole picture of each would be two thirds of what a raster holds.
+    /// </summary>
+    internal const int BandRows = 64;
+
     // Pictures are painted one after another, so their buffers are lent and given back.
     private readonly byte[] pixels;
     private readonly float[] depths;
 
-    /// <summary>The face that each pixel shows, of those of the model being drawn.</summary>
+    /// <summary>The face that each pixel of the band shows, of those of the model being drawn.</summary>
     private readonly int[] owners;
+    private readonly int bandRows;
     private Face[] faces = [];
     private int faceCount;
 
-    public ToonRaster(int width, int height)
+    public ToonRaster(int width, int height, int bandRows = BandRows)
     {
-        (Width, Height) = (width, height);
+        (Width, Height, this.bandRows) = (width, height, Math.Clamp(bandRows, 1, height));
         pixels = ArrayPool<byte>.Shared.Rent(PixelCount * Channels);
         Array.Clear(pixels, 0, PixelCount * Channels);
-        depths = ArrayPool<float>.Shared.Rent(PixelCount);
-        Array.Fill(depths, float.MaxValue, 0, PixelCount);
-        owners = ArrayPool<int>.Shared.Rent(PixelCount);
+        depths = ArrayPool<float>.Shared.Rent(BandPixels);
+        owners = ArrayPool<int>.Shared.Rent(BandPixels);
     }
 
     public int Width { get; }
     public int Height { get; }
 
     private int PixelCount => Width * Height;
+    private int BandPixels => bandRows * Width;
 
+    /// <summary>One model a picture: it is drawn band by band, each band's depths starting afresh.</summary>
     public void DrawModel(Vertex[] vertices, int[] indices, float outline)
     {
         var grown = ArrayPool<Vertex>.Shared.Rent(vertices.Length);
         Grow(vertices, outline, grown);
         LendFaces(outline > 0 ? indices.Length / 3 * 2 : indices.Length / 3);
-        Array.Fill(owners, Uncovered, 0, PixelCount);
-        CoverAll(vertices, indices, outline > 0 ? grown : null);
+        FaceAll(vertices, indices, outline > 0 ? grown : null);
         ArrayPool<Vertex>.Shared.Return(grown);
-        Light(vertices);
+        for (var bottom = 0; bottom < Height; bottom += bandRows)
+        {
+            var top = Math.Min(bottom + bandRows, Height);
+            Array.Fill(depths, float.MaxValue, 0, BandPixels);
+            Array.Fill(owners, Uncovered, 0, BandPixels);
+            CoverBand(bottom, top);
+            LightBand(vertices, bottom, top);
+        }
     }
 
     public SKImage ToImage() =>
@@ -89,7 +103,6 @@ internal sealed class ToonRaster : IDisposable
 
     private void LendFaces(int count)
     {
-        faceCount = 0;
         if (faces.Length >= count)
             return;
         if (faces.Length > 0)
@@ -99,63 +112,76 @@ internal sealed class ToonRaster : IDisposable
 
     /// <summary>Each face and then its outline, the inside out of a grown copy, so that a tie goes to the first.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void CoverAll(Vertex[] vertices, int[] indices, Vertex[]? grown)
+    private void FaceAll(Vertex[] vertices, int[] indices, Vertex[]? grown)
     {
+        faceCount = 0;
         for (var i = 0; i < indices.Length; i += 3)
         {
             var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
-            Cover(vertices, new(a, b, c, IsOutline: false));
+            Keep(vertices, new(a, b, c, IsOutline: false));
             if (grown is not null)
-                Cover(grown, new(c, b, a, IsOutline: true));
+                Keep(grown, new(c, b, a, IsOutline: true));
         }
     }
 
-    /// <summary>Claims the pixels where the face is the nearest yet, if it faces the viewer, and keeps the face.</summary>
+    /// <summary>Keeps the face if it faces the viewer, with the pixels that it may cover.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Cover(Vertex[] vertices, Corners corners)
+    private void Keep(Vertex[] vertices, Corners corners)
     {
         var (a, b, c) = (vertices[corners.A].Position, vertices[corners.B].Position, vertices[corners.C].Position);
         var area = Area(a, b, c);
         if (!(area < 0))
             return;
         // Each corner's weight, and the depth, are planes over the picture: a pixel costs a multiply-add for each.
-        var face = new Face(corners, Plane.Weight(b, c, area), Plane.Weight(c, a, area), Plane.Weight(a, b, area));
-        var depthPlane = face.ToA * a.Z + face.ToB * b.Z + face.ToC * c.Z;
+        var (toA, toB, toC) = (Plane.Weight(b, c, area), Plane.Weight(c, a, area), Plane.Weight(a, b, area));
         var min = Vector3.Min(a, Vector3.Min(b, c));
         var max = Vector3.Max(a, Vector3.Max(b, c));
-        var (left, right) = (Math.Max((int)min.X, 0), (int)MathF.Ceiling(Math.Min(max.X, Width)));
-        for (var y = Math.Max((int)min.Y, 0); y < Math.Min(max.Y, Height); y++)
+        var columns = (Math.Max((int)min.X, 0), (int)MathF.Ceiling(Math.Min(max.X, Width)));
+        var rows = (Math.Max((int)min.Y, 0), (int)MathF.Ceiling(Math.Min(max.Y, Height)));
+        faces[faceCount++] = new(corners, toA, toB, toC, toA * a.Z + toB * b.Z + toC * c.Z, columns, rows);
+    }
+
+    /// <summary>Gives each pixel of the rows from bottom to top the nearest of the faces that hold it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CoverBand(int bottom, int top)
+    {
+        for (var owner = 0; owner < faceCount; owner++)
         {
-            var centreY = y + Half;
-            var (from, to) = (left, right);
-            face.ToA.Narrow(centreY, ref from, ref to);
-            face.ToB.Narrow(centreY, ref from, ref to);
-            face.ToC.Narrow(centreY, ref from, ref to);
-            var row = RowStart(y);
-            for (var x = from; x < to; x++)
+            ref readonly var face = ref faces[owner];
+            var (left, right) = face.Columns;
+            var (from, to) = face.Rows;
+            for (var y = Math.Max(from, bottom); y < Math.Min(to, top); y++)
             {
-                var centreX = x + Half;
-                if (!face.Holds(centreX, centreY))
-                    continue;
-                var depth = depthPlane.At(centreX, centreY);
-                if (depth >= depths[row + x])
-                    continue;
-                depths[row + x] = depth;
-                owners[row + x] = faceCount;
+                var centreY = y + Half;
+                var (first, end) = (left, right);
+                face.ToA.Narrow(centreY, ref first, ref end);
+                face.ToB.Narrow(centreY, ref first, ref end);
+                face.ToC.Narrow(centreY, ref first, ref end);
+                var row = (y - bottom) * Width;
+                for (var x = first; x < end; x++)
+                {
+                    var centreX = x + Half;
+                    if (!face.Holds(centreX, centreY))
+                        continue;
+                    var depth = face.Depth.At(centreX, centreY);
+                    if (depth >= depths[row + x])
+                        continue;
+                    depths[row + x] = depth;
+                    owners[row + x] = owner;
+                }
             }
         }
-        faces[faceCount++] = face;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Light(Vertex[] vertices)
+    private void LightBand(Vertex[] vertices, int bottom, int top)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = bottom; y < top; y++)
         {
-            var row = RowStart(y);
+            var (band, row) = ((y - bottom) * Width, RowStart(y));
             for (var x = 0; x < Width; x++)
             {
-                if (owners[row + x] is not (>= 0 and var owner))
+                if (owners[band + x] is not (>= 0 and var owner))
                     continue;
                 ref readonly var face = ref faces[owner];
                 var (a, b, c, isOutline) = face.Corners;
@@ -171,7 +197,16 @@ internal sealed class ToonRaster : IDisposable
     /// <summary>A face's corners, in the order that winds it towards the viewer.</summary>
     private readonly record struct Corners(int A, int B, int C, bool IsOutline);
 
-    private readonly record struct Face(Corners Corners, Plane ToA, Plane ToB, Plane ToC)
+    /// <summary>A face that looks at the viewer, and the columns and rows of pixels that it may cover, ends excluded.</summary>
+    private readonly record struct Face(
+        Corners Corners,
+        Plane ToA,
+        Plane ToB,
+        Plane ToC,
+        Plane Depth,
+        (int From, int To) Columns,
+        (int From, int To) Rows
+    )
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector3 Share(float x, float y) => new(ToA.At(x, y), ToB.At(x, y), ToC.At(x, y));
