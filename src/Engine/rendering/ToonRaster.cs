@@ -36,8 +36,10 @@ internal sealed class ToonRaster : IDisposable
     /// </summary>
     internal const int BandRows = 64;
 
+    // Painted straight into the picture's own memory, outside the collector's heap, which is given back with it.
+    private readonly SKBitmap picture;
+
     // Pictures are painted one after another, so their buffers are lent and given back.
-    private readonly byte[] pixels;
     private readonly float[] depths;
 
     /// <summary>The face that each pixel of the band shows, of those of the model being drawn.</summary>
@@ -49,8 +51,8 @@ internal sealed class ToonRaster : IDisposable
     public ToonRaster(int width, int height, int bandRows = BandRows)
     {
         (Width, Height, this.bandRows) = (width, height, Math.Clamp(bandRows, 1, height));
-        pixels = ArrayPool<byte>.Shared.Rent(PixelCount * Channels);
-        Array.Clear(pixels, 0, PixelCount * Channels);
+        picture = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        picture.Erase(SKColor.Empty);
         depths = ArrayPool<float>.Shared.Rent(BandPixels);
         owners = ArrayPool<int>.Shared.Rent(BandPixels);
     }
@@ -58,7 +60,6 @@ internal sealed class ToonRaster : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    private int PixelCount => Width * Height;
     private int BandPixels => bandRows * Width;
 
     /// <summary>One model a picture: it is drawn band by band, each band's depths starting afresh.</summary>
@@ -75,19 +76,20 @@ internal sealed class ToonRaster : IDisposable
             Array.Fill(depths, float.MaxValue, 0, BandPixels);
             Array.Fill(owners, Uncovered, 0, BandPixels);
             CoverBand(bottom, top);
-            LightBand(vertices, bottom, top);
+            LightBand(picture.GetPixelSpan(), vertices, bottom, top);
         }
     }
 
-    public SKImage ToImage() =>
-        SKImage.FromPixelCopy(
-            new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul),
-            pixels.AsSpan(0, PixelCount * Channels)
-        );
+    /// <summary>The picture as it stands, sharing its pixels: nothing is drawn after.</summary>
+    public SKImage ToImage()
+    {
+        picture.SetImmutable();
+        return SKImage.FromBitmap(picture);
+    }
 
     public void Dispose()
     {
-        ArrayPool<byte>.Shared.Return(pixels);
+        picture.Dispose();
         ArrayPool<float>.Shared.Return(depths);
         ArrayPool<int>.Shared.Return(owners);
         if (faces.Length > 0)
@@ -174,7 +176,7 @@ internal sealed class ToonRaster : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void LightBand(Vertex[] vertices, int bottom, int top)
+    private void LightBand(Span<byte> pixels, Vertex[] vertices, int bottom, int top)
     {
         for (var y = bottom; y < top; y++)
         {
@@ -186,7 +188,7 @@ internal sealed class ToonRaster : IDisposable
                 ref readonly var face = ref faces[owner];
                 var (a, b, c, isOutline) = face.Corners;
                 var share = face.Share(x + Half, y + Half);
-                Put(row + x, Tone(vertices[a], vertices[b], vertices[c], share, isOutline));
+                Put(pixels, row + x, Tone(vertices[a], vertices[b], vertices[c], share, isOutline));
             }
         }
     }
@@ -263,7 +265,7 @@ internal sealed class ToonRaster : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Put(int at, Vector3 color)
+    private static void Put(Span<byte> pixels, int at, Vector3 color)
     {
         var i = at * Channels;
         (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = new Color(color.X, color.Y, color.Z).ToBytes();
