@@ -275,7 +275,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     }
 
     /// <summary>Lets go of every picture too big for the sheet, which leaves the sheet's glyphs and small pictures.</summary>
-    public void ForgetBig()
+    private void ForgetBig()
     {
         flush();
         while (big.Count > 0)
