@@ -46,6 +46,9 @@ internal sealed class ToonRaster : IDisposable
     private readonly int[] owners;
     private readonly int bandRows;
     private Face[] faces = [];
+
+    // Apart from the faces, so that neither array of a large model's is too big for the young generation.
+    private Reach[] reaches = [];
     private int faceCount;
 
     public ToonRaster(int width, int height, int bandRows = BandRows)
@@ -94,6 +97,8 @@ internal sealed class ToonRaster : IDisposable
         ArrayPool<int>.Shared.Return(owners);
         if (faces.Length > 0)
             ArrayPool<Face>.Shared.Return(faces);
+        if (reaches.Length > 0)
+            ArrayPool<Reach>.Shared.Return(reaches);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -108,8 +113,12 @@ internal sealed class ToonRaster : IDisposable
         if (faces.Length >= count)
             return;
         if (faces.Length > 0)
+        {
             ArrayPool<Face>.Shared.Return(faces);
+            ArrayPool<Reach>.Shared.Return(reaches);
+        }
         faces = ArrayPool<Face>.Shared.Rent(count);
+        reaches = ArrayPool<Reach>.Shared.Rent(count);
     }
 
     /// <summary>Each face and then its outline, the inside out of a grown copy, so that a tie goes to the first.</summary>
@@ -138,9 +147,14 @@ internal sealed class ToonRaster : IDisposable
         var (toA, toB, toC) = (Plane.Weight(b, c, area), Plane.Weight(c, a, area), Plane.Weight(a, b, area));
         var min = Vector3.Min(a, Vector3.Min(b, c));
         var max = Vector3.Max(a, Vector3.Max(b, c));
-        var columns = (Math.Max((int)min.X, 0), (int)MathF.Ceiling(Math.Min(max.X, Width)));
-        var rows = (Math.Max((int)min.Y, 0), (int)MathF.Ceiling(Math.Min(max.Y, Height)));
-        faces[faceCount++] = new(corners, toA, toB, toC, toA * a.Z + toB * b.Z + toC * c.Z, columns, rows);
+        reaches[faceCount] = new(
+            toA * a.Z + toB * b.Z + toC * c.Z,
+            Math.Max((int)min.X, 0),
+            (int)MathF.Ceiling(Math.Min(max.X, Width)),
+            Math.Max((int)min.Y, 0),
+            (int)MathF.Ceiling(Math.Min(max.Y, Height))
+        );
+        faces[faceCount++] = new(corners, toA, toB, toC);
     }
 
     /// <summary>Gives each pixel of the rows from bottom to top the nearest of the faces that hold it.</summary>
@@ -149,13 +163,14 @@ internal sealed class ToonRaster : IDisposable
     {
         for (var owner = 0; owner < faceCount; owner++)
         {
+            ref readonly var reach = ref reaches[owner];
+            if (reach.Bottom >= top || reach.Top <= bottom)
+                continue;
             ref readonly var face = ref faces[owner];
-            var (left, right) = face.Columns;
-            var (from, to) = face.Rows;
-            for (var y = Math.Max(from, bottom); y < Math.Min(to, top); y++)
+            for (var y = Math.Max(reach.Bottom, bottom); y < Math.Min(reach.Top, top); y++)
             {
                 var centreY = y + Half;
-                var (first, end) = (left, right);
+                var (first, end) = (reach.Left, reach.Right);
                 face.ToA.Narrow(centreY, ref first, ref end);
                 face.ToB.Narrow(centreY, ref first, ref end);
                 face.ToC.Narrow(centreY, ref first, ref end);
@@ -165,7 +180,7 @@ internal sealed class ToonRaster : IDisposable
                     var centreX = x + Half;
                     if (!face.Holds(centreX, centreY))
                         continue;
-                    var depth = face.Depth.At(centreX, centreY);
+                    var depth = reach.Depth.At(centreX, centreY);
                     if (depth >= depths[row + x])
                         continue;
                     depths[row + x] = depth;
@@ -199,16 +214,7 @@ internal sealed class ToonRaster : IDisposable
     /// <summary>A face's corners, in the order that winds it towards the viewer.</summary>
     private readonly record struct Corners(int A, int B, int C, bool IsOutline);
 
-    /// <summary>A face that looks at the viewer, and the columns and rows of pixels that it may cover, ends excluded.</summary>
-    private readonly record struct Face(
-        Corners Corners,
-        Plane ToA,
-        Plane ToB,
-        Plane ToC,
-        Plane Depth,
-        (int From, int To) Columns,
-        (int From, int To) Rows
-    )
+    private readonly record struct Face(Corners Corners, Plane ToA, Plane ToB, Plane ToC)
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector3 Share(float x, float y) => new(ToA.At(x, y), ToB.At(x, y), ToC.At(x, y));
@@ -226,6 +232,9 @@ internal sealed class ToonRaster : IDisposable
         var facing = Vector3.Normalize(a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z);
         return Shade(paint, facing, Vector3.Dot(share, new(a.Glow, b.Glow, c.Glow)));
     }
+
+    /// <summary>A kept face's depth, and the columns and rows of pixels that it may cover, the ends excluded.</summary>
+    private readonly record struct Reach(Plane Depth, int Left, int Right, int Bottom, int Top);
 
     /// <summary>A quantity that varies linearly over the picture.</summary>
     private readonly record struct Plane(float StepX, float StepY, float AtOrigin)
