@@ -4,20 +4,6 @@ namespace Korvane.Desktop.Tests;
 
 public class AtlasTests
 {
-    // Sweeps come every 400 frames; this scene's first frame was 1000.
-    [Theory]
-    [InlineData(1900, 2000, 7, false)] // shown lately
-    [InlineData(1500, 2000, 7, true)] // not lately, and more than the few kept
-    [InlineData(1500, 2000, 6, false)] // one of the few kept for the scene's windows
-    [InlineData(1000, 1200, 1, false)] // shown in the scene's first frame
-    [InlineData(999, 1200, 1, true)] // shown only before the scene began, however lately
-    public void A_big_picture_goes_once_unshown_for_a_while_if_more_are_kept_or_once_the_scene_has_not_shown_it(
-        long lastUsed,
-        long frame,
-        int bigCount,
-        bool isStale
-    ) => Assert.Equal(isStale, Atlas.IsStale(lastUsed, frame, sceneBegan: 1000, bigCount));
-
     // A 12x10 cell: one pixel of gutter all round a 10x8 picture.
     [Theory]
     [InlineData(new[] { 5, 4 }, 4, 3, 7, 6)]

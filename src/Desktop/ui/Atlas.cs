@@ -69,8 +69,6 @@ internal sealed class Atlas(Action flush) : IDisposable
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
     private long frame;
-    private string scene = "";
-    private long sceneBegan;
 
     /// <summary>Solid white, for plain rectangles.</summary>
     public Cell White
@@ -240,24 +238,17 @@ internal sealed class Atlas(Action flush) : IDisposable
     /// <summary>Once a frame: lets go of big pictures that have not been shown for a while.</summary>
     public void Sweep()
     {
-        if (Scene.Name != scene)
-            (scene, sceneBegan) = (Scene.Name, frame + 1);
         if (++frame % FramesBetweenSweeps != 0)
             return;
-        for (var i = big.Count - 1; i >= 0; i--)
+        for (var i = big.Count - 1; i >= 0 && big.Count > BigPicturesKept; i--)
         {
-            if (IsStale(cells[big[i]].Texture.LastUsed, frame, sceneBegan, big.Count))
+            if (frame - cells[big[i]].Texture.LastUsed > FramesBetweenSweeps)
                 DropBig(i);
         }
     }
 
-    /// <summary>
-    /// A big picture that no frame of this scene has shown goes, as a loading screen's do once the battle shows;
-    /// another one goes once it has not been shown for a while and more than a few are kept, which spares a lobby's
-    /// windows their backdrops.
-    /// </summary>
-    internal static bool IsStale(long lastUsed, long frame, long sceneBegan, int bigCount) =>
-        lastUsed < sceneBegan || (frame - lastUsed > FramesBetweenSweeps && bigCount > BigPicturesKept);
+    /// <summary>Whether a picture of this many pixels goes on the sheet rather than in a texture of its own.</summary>
+    public static bool FitsOnSheet(Vec2 pixels) => Math.Max(pixels.X, pixels.Y) + 2 * Gutter <= LargestOnSheet;
 
     /// <summary>Lets go of every worded picture, for the language has changed; glyphs and other pictures stay.</summary>
     public void ForgetWorded()

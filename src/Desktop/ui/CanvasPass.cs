@@ -16,9 +16,9 @@ internal sealed class CanvasPass : IDisposable
     private int wording = Sprite.Wording;
     private int picturesLetGo = Memory.PicturesLetGo;
 
-    // What was painted ahead since the last load settled, to be painted ahead again once the sheet has been emptied.
+    // What was painted ahead on the sheet since the last load settled, to be painted ahead again once it is emptied.
     private readonly List<Text> warmedTexts = [];
-    private readonly List<(Sprite Sprite, Vec2 Size)> warmedPictures = [];
+    private readonly HashSet<(Sprite Sprite, Vec2 Size)> warmedPictures = [];
 
     public CanvasPass()
     {
@@ -72,13 +72,18 @@ internal sealed class CanvasPass : IDisposable
     public void Warm(Text text)
     {
         texts.Warm(text, pixelsPerUnit);
+        // Labels that a match makes and takes down are not held for good.
+        if (warmedTexts.Count == warmedTexts.Capacity)
+            warmedTexts.RemoveAll(static text => !text.Exists());
         warmedTexts.Add(text);
     }
 
     public void Warm(Sprite sprite, Vec2 size)
     {
         images.Warm(sprite, size, pixelsPerUnit);
-        warmedPictures.Add((sprite, size));
+        // One as large as a window, such as the lobby's backdrop, is left to be painted where it is shown again.
+        if (Atlas.FitsOnSheet(size * pixelsPerUnit))
+            warmedPictures.Add((sprite, size));
     }
 
     public void Dispose()
