@@ -11,6 +11,11 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestHeight = 360;
     private const int IconSize = 128;
 
+    // Skia keeps the mip maps of pictures drawn smaller than they are, 32 MB of them unless told otherwise, and over a
+    // match the units' renders drawn at new sizes fill that. Each picture is painted once into the interface's sheet,
+    // so a few are enough.
+    private const long SkiaCacheBytes = 8 << 20;
+
     // A loading screen changes little, and each picture of it is time taken from the loading.
     private static readonly TimeSpan loadingPicturePeriod = TimeSpan.FromSeconds(1.0 / 12);
 
@@ -33,6 +38,7 @@ public sealed unsafe class GameWindow : IDisposable
         RaylibLog.Install(beforeGivingUp);
         ThreadedDriver.Request();
         NativeHeap.Configure();
+        SKGraphics.SetResourceCacheTotalByteLimit(SkiaCacheBytes);
         Memory.TrimNative = GiveBackNative;
         var hidden = isHidden ? ConfigFlags.HiddenWindow : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | hidden);

@@ -247,6 +247,9 @@ internal sealed class Atlas(Action flush) : IDisposable
         }
     }
 
+    /// <summary>Whether a picture of this many pixels goes on the sheet rather than in a texture of its own.</summary>
+    public static bool FitsOnSheet(Vec2 pixels) => Math.Max(pixels.X, pixels.Y) + 2 * Gutter <= LargestOnSheet;
+
     /// <summary>Lets go of every worded picture, for the language has changed; glyphs and other pictures stay.</summary>
     public void ForgetWorded()
     {
@@ -263,7 +266,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     }
 
     /// <summary>Lets go of every picture too big for the sheet, which leaves the sheet's glyphs and small pictures.</summary>
-    public void ForgetBig()
+    private void ForgetBig()
     {
         flush();
         while (big.Count > 0)

@@ -17,11 +17,16 @@ internal sealed class CanvasPass : IDisposable
     private int wording = Sprite.Wording;
     private int picturesLetGo = Memory.PicturesLetGo;
 
+    // What was painted ahead on the sheet since the last load settled, to be painted ahead again once it is emptied.
+    private readonly List<Text> warmedTexts = [];
+    private readonly HashSet<(Sprite Sprite, Vec2 Size)> warmedPictures = [];
+
     public CanvasPass()
     {
         atlas = new(batch.Flush);
         images = new(atlas, batch);
         texts = new(atlas, batch);
+        Memory.Settling += ForgetWarmed;
     }
 
     public bool HasDeferred => images.HasDeferred;
@@ -31,10 +36,8 @@ internal sealed class CanvasPass : IDisposable
     public void BeginFrame(int pixelWidth, int pixelHeight, bool mayDefer, bool isUnseen = false)
     {
         images.BeginFrame(mayDefer, isUnseen);
-        if (pixelsPerUnit != pixelWidth / Canvas.Width)
-            atlas.Clear();
-        else if (picturesLetGo != Memory.PicturesLetGo)
-            atlas.ForgetBig();
+        if (pixelsPerUnit != pixelWidth / Canvas.Width || picturesLetGo != Memory.PicturesLetGo)
+            Empty();
         picturesLetGo = Memory.PicturesLetGo;
         pixelsPerUnit = pixelWidth / Canvas.Width;
         if (wording != Sprite.Wording)
@@ -81,15 +84,52 @@ internal sealed class CanvasPass : IDisposable
     /// <summary>Glyphs can be painted ahead once a frame has told the size of the window.</summary>
     public bool CanWarm => pixelsPerUnit > 0;
 
-    public void Warm(Text text) => texts.Warm(text, pixelsPerUnit);
+    public void Warm(Text text)
+    {
+        texts.Warm(text, pixelsPerUnit);
+        // Labels that a match makes and takes down are not held for good.
+        if (warmedTexts.Count == warmedTexts.Capacity)
+            warmedTexts.RemoveAll(static text => !text.Exists());
+        warmedTexts.Add(text);
+    }
 
-    public void Warm(Sprite sprite, Vec2 size) => images.Warm(sprite, size, pixelsPerUnit);
+    public void Warm(Sprite sprite, Vec2 size)
+    {
+        images.Warm(sprite, size, pixelsPerUnit);
+        // One as large as a window, such as the lobby's backdrop, is left to be painted where it is shown again.
+        if (Atlas.FitsOnSheet(size * pixelsPerUnit))
+            warmedPictures.Add((sprite, size));
+    }
 
     public void Dispose()
     {
+        Memory.Settling -= ForgetWarmed;
         texts.Dispose();
         atlas.Dispose();
         batch.Dispose();
+    }
+
+    /// <summary>
+    /// Lets go of every interface picture, glyphs and small ones too, and asks again for what was painted ahead: on
+    /// the way to a battle the lobby's pictures would otherwise fill the sheet for the whole match.
+    /// </summary>
+    private void Empty()
+    {
+        atlas.Clear();
+        foreach (var text in warmedTexts)
+        {
+            if (text.Exists())
+                Warmup.Request(text);
+        }
+        foreach (var (sprite, size) in warmedPictures)
+            Warmup.Request(sprite, size);
+        ForgetWarmed();
+    }
+
+    private void ForgetWarmed()
+    {
+        warmedTexts.Clear();
+        warmedPictures.Clear();
     }
 
     private void Draw(in DisplayItem item, Camera? depthOf)

@@ -7,8 +7,8 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// Fills triangles given in pixels, with y up and z into the picture. Keep its tones in step with the toon shader's.
-/// A model is drawn in two passes: the first finds the face nearest the viewer at each pixel, the second lights each
-/// pixel once, so that no light is worked out for a face that a nearer one then covers.
+/// A model is drawn a band of rows at a time, in two passes: the first finds the face nearest the viewer at each pixel,
+/// the second lights each pixel once, so that no light is worked out for a face that a nearer one then covers.
 /// </summary>
 /// <remarks>
 /// Under Wine the runtime's optimising compiler gives up on a method that still calls another one and compiles it
@@ -30,54 +30,75 @@ internal sealed class ToonRaster : IDisposable
     private static readonly Vector3 fill = Rgb(light.Fill);
     private static readonly Vector3 rim = Rgb(light.Rim);
 
+    /// <summary>
+    /// Rows worked out at once. Depths and owners are kept for a band of rows only: a loading screen's workers paint
+    /// several large pictures side by side, and a whole picture of each would be two thirds of what a raster holds.
+    /// </summary>
+    internal const int BandRows = 64;
+
+    // Painted straight into the picture's own memory, outside the collector's heap, which is given back with it.
+    private readonly SKBitmap picture;
+
     // Pictures are painted one after another, so their buffers are lent and given back.
-    private readonly byte[] pixels;
     private readonly float[] depths;
 
-    /// <summary>The face that each pixel shows, of those of the model being drawn.</summary>
+    /// <summary>The face that each pixel of the band shows, of those of the model being drawn.</summary>
     private readonly int[] owners;
+    private readonly int bandRows;
     private Face[] faces = [];
+
+    // Apart from the faces, so that neither array of a large model's is too big for the young generation.
+    private Reach[] reaches = [];
     private int faceCount;
 
-    public ToonRaster(int width, int height)
+    public ToonRaster(int width, int height, int bandRows = BandRows)
     {
-        (Width, Height) = (width, height);
-        pixels = ArrayPool<byte>.Shared.Rent(PixelCount * Channels);
-        Array.Clear(pixels, 0, PixelCount * Channels);
-        depths = ArrayPool<float>.Shared.Rent(PixelCount);
-        Array.Fill(depths, float.MaxValue, 0, PixelCount);
-        owners = ArrayPool<int>.Shared.Rent(PixelCount);
+        (Width, Height, this.bandRows) = (width, height, Math.Clamp(bandRows, 1, height));
+        picture = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        picture.Erase(SKColor.Empty);
+        depths = ArrayPool<float>.Shared.Rent(BandPixels);
+        owners = ArrayPool<int>.Shared.Rent(BandPixels);
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    private int PixelCount => Width * Height;
+    private int BandPixels => bandRows * Width;
 
+    /// <summary>One model a picture: it is drawn band by band, each band's depths starting afresh.</summary>
     public void DrawModel(Vertex[] vertices, int[] indices, float outline)
     {
         var grown = ArrayPool<Vertex>.Shared.Rent(vertices.Length);
         Grow(vertices, outline, grown);
         LendFaces(outline > 0 ? indices.Length / 3 * 2 : indices.Length / 3);
-        Array.Fill(owners, Uncovered, 0, PixelCount);
-        CoverAll(vertices, indices, outline > 0 ? grown : null);
+        FaceAll(vertices, indices, outline > 0 ? grown : null);
         ArrayPool<Vertex>.Shared.Return(grown);
-        Light(vertices);
+        for (var bottom = 0; bottom < Height; bottom += bandRows)
+        {
+            var top = Math.Min(bottom + bandRows, Height);
+            Array.Fill(depths, float.MaxValue, 0, BandPixels);
+            Array.Fill(owners, Uncovered, 0, BandPixels);
+            CoverBand(bottom, top);
+            LightBand(picture.GetPixelSpan(), vertices, bottom, top);
+        }
     }
 
-    public SKImage ToImage() =>
-        SKImage.FromPixelCopy(
-            new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul),
-            pixels.AsSpan(0, PixelCount * Channels)
-        );
+    /// <summary>The picture as it stands, sharing its pixels: nothing is drawn after.</summary>
+    public SKImage ToImage()
+    {
+        picture.SetImmutable();
+        return SKImage.FromBitmap(picture);
+    }
 
     public void Dispose()
     {
-        ArrayPool<byte>.Shared.Return(pixels);
+        picture.Dispose();
         ArrayPool<float>.Shared.Return(depths);
         ArrayPool<int>.Shared.Return(owners);
         if (faces.Length > 0)
             ArrayPool<Face>.Shared.Return(faces);
+        if (reaches.Length > 0)
+            ArrayPool<Reach>.Shared.Return(reaches);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -89,78 +110,100 @@ internal sealed class ToonRaster : IDisposable
 
     private void LendFaces(int count)
     {
-        faceCount = 0;
         if (faces.Length >= count)
             return;
         if (faces.Length > 0)
+        {
             ArrayPool<Face>.Shared.Return(faces);
+            ArrayPool<Reach>.Shared.Return(reaches);
+        }
         faces = ArrayPool<Face>.Shared.Rent(count);
+        reaches = ArrayPool<Reach>.Shared.Rent(count);
     }
 
     /// <summary>Each face and then its outline, the inside out of a grown copy, so that a tie goes to the first.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void CoverAll(Vertex[] vertices, int[] indices, Vertex[]? grown)
+    private void FaceAll(Vertex[] vertices, int[] indices, Vertex[]? grown)
     {
+        faceCount = 0;
         for (var i = 0; i < indices.Length; i += 3)
         {
             var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
-            Cover(vertices, new(a, b, c, IsOutline: false));
+            Keep(vertices, new(a, b, c, IsOutline: false));
             if (grown is not null)
-                Cover(grown, new(c, b, a, IsOutline: true));
+                Keep(grown, new(c, b, a, IsOutline: true));
         }
     }
 
-    /// <summary>Claims the pixels where the face is the nearest yet, if it faces the viewer, and keeps the face.</summary>
+    /// <summary>Keeps the face if it faces the viewer, with the pixels that it may cover.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Cover(Vertex[] vertices, Corners corners)
+    private void Keep(Vertex[] vertices, Corners corners)
     {
         var (a, b, c) = (vertices[corners.A].Position, vertices[corners.B].Position, vertices[corners.C].Position);
         var area = Area(a, b, c);
         if (!(area < 0))
             return;
         // Each corner's weight, and the depth, are planes over the picture: a pixel costs a multiply-add for each.
-        var face = new Face(corners, Plane.Weight(b, c, area), Plane.Weight(c, a, area), Plane.Weight(a, b, area));
-        var depthPlane = face.ToA * a.Z + face.ToB * b.Z + face.ToC * c.Z;
+        var (toA, toB, toC) = (Plane.Weight(b, c, area), Plane.Weight(c, a, area), Plane.Weight(a, b, area));
         var min = Vector3.Min(a, Vector3.Min(b, c));
         var max = Vector3.Max(a, Vector3.Max(b, c));
-        var (left, right) = (Math.Max((int)min.X, 0), (int)MathF.Ceiling(Math.Min(max.X, Width)));
-        for (var y = Math.Max((int)min.Y, 0); y < Math.Min(max.Y, Height); y++)
+        reaches[faceCount] = new(
+            toA * a.Z + toB * b.Z + toC * c.Z,
+            Math.Max((int)min.X, 0),
+            (int)MathF.Ceiling(Math.Min(max.X, Width)),
+            Math.Max((int)min.Y, 0),
+            (int)MathF.Ceiling(Math.Min(max.Y, Height))
+        );
+        faces[faceCount++] = new(corners, toA, toB, toC);
+    }
+
+    /// <summary>Gives each pixel of the rows from bottom to top the nearest of the faces that hold it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CoverBand(int bottom, int top)
+    {
+        for (var owner = 0; owner < faceCount; owner++)
         {
-            var centreY = y + Half;
-            var (from, to) = (left, right);
-            face.ToA.Narrow(centreY, ref from, ref to);
-            face.ToB.Narrow(centreY, ref from, ref to);
-            face.ToC.Narrow(centreY, ref from, ref to);
-            var row = RowStart(y);
-            for (var x = from; x < to; x++)
+            ref readonly var reach = ref reaches[owner];
+            if (reach.Bottom >= top || reach.Top <= bottom)
+                continue;
+            ref readonly var face = ref faces[owner];
+            for (var y = Math.Max(reach.Bottom, bottom); y < Math.Min(reach.Top, top); y++)
             {
-                var centreX = x + Half;
-                if (!face.Holds(centreX, centreY))
-                    continue;
-                var depth = depthPlane.At(centreX, centreY);
-                if (depth >= depths[row + x])
-                    continue;
-                depths[row + x] = depth;
-                owners[row + x] = faceCount;
+                var centreY = y + Half;
+                var (first, end) = (reach.Left, reach.Right);
+                face.ToA.Narrow(centreY, ref first, ref end);
+                face.ToB.Narrow(centreY, ref first, ref end);
+                face.ToC.Narrow(centreY, ref first, ref end);
+                var row = (y - bottom) * Width;
+                for (var x = first; x < end; x++)
+                {
+                    var centreX = x + Half;
+                    if (!face.Holds(centreX, centreY))
+                        continue;
+                    var depth = reach.Depth.At(centreX, centreY);
+                    if (depth >= depths[row + x])
+                        continue;
+                    depths[row + x] = depth;
+                    owners[row + x] = owner;
+                }
             }
         }
-        faces[faceCount++] = face;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Light(Vertex[] vertices)
+    private void LightBand(Span<byte> pixels, Vertex[] vertices, int bottom, int top)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = bottom; y < top; y++)
         {
-            var row = RowStart(y);
+            var (band, row) = ((y - bottom) * Width, RowStart(y));
             for (var x = 0; x < Width; x++)
             {
-                if (owners[row + x] is not (>= 0 and var owner))
+                if (owners[band + x] is not (>= 0 and var owner))
                     continue;
                 ref readonly var face = ref faces[owner];
                 var (a, b, c, isOutline) = face.Corners;
                 var share = face.Share(x + Half, y + Half);
-                Put(row + x, Tone(vertices[a], vertices[b], vertices[c], share, isOutline));
+                Put(pixels, row + x, Tone(vertices[a], vertices[b], vertices[c], share, isOutline));
             }
         }
     }
@@ -189,6 +232,9 @@ internal sealed class ToonRaster : IDisposable
         var facing = Vector3.Normalize(a.Normal * share.X + b.Normal * share.Y + c.Normal * share.Z);
         return Shade(paint, facing, Vector3.Dot(share, new(a.Glow, b.Glow, c.Glow)));
     }
+
+    /// <summary>A kept face's depth, and the columns and rows of pixels that it may cover, the ends excluded.</summary>
+    private readonly record struct Reach(Plane Depth, int Left, int Right, int Bottom, int Top);
 
     /// <summary>A quantity that varies linearly over the picture.</summary>
     private readonly record struct Plane(float StepX, float StepY, float AtOrigin)
@@ -228,7 +274,7 @@ internal sealed class ToonRaster : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Put(int at, Vector3 color)
+    private static void Put(Span<byte> pixels, int at, Vector3 color)
     {
         var i = at * Channels;
         (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = new Color(color.X, color.Y, color.Z).ToBytes();

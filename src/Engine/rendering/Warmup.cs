@@ -33,6 +33,13 @@ public static class Warmup
         }
     }
 
+    /// <summary>Asks again for the characters of a label painted ahead, which the window has let go of.</summary>
+    public static void Request(Text text)
+    {
+        if (IsServed && text.PaintedAhead.Length > 0)
+            pendingTexts.Enqueue(text);
+    }
+
     /// <summary>
     /// Asks for a picture as an upright, unscaled image of this size in canvas units shows it: for an interface that
     /// will show the picture only once something happens in the game.

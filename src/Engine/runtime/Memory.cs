@@ -20,9 +20,8 @@ public static class Memory
     public static int PicturesLetGo { get; private set; }
 
     /// <summary>
-    /// Has the window let go of the interface's pictures as large as a good part of it, between scenes that share
-    /// none: one shown again is painted anew. Glyphs and small pictures, which the next scene's load may already
-    /// have painted ahead, stay.
+    /// Has the window let go of the interface's pictures, between scenes that share few: one shown again is painted
+    /// anew, and what was painted ahead for the next scene is painted ahead again.
     /// </summary>
     public static void LetGoOfPictures() => PicturesLetGo++;
 

@@ -145,7 +145,7 @@ internal abstract partial class Creature
     {
         var columns = 2 * (int)(fringe > 0 ? 9 * MathF.Min(detail, 1.4f) : 6.5f * detail);
         var rows = (int)(4 * detail);
-        var shell = mesh.Grid(
+        var shell = Mesh.Grid(
             columns,
             rows + 1,
             (column, row) =>

@@ -82,6 +82,6 @@ internal abstract partial class Creature
             var normal = Vec3.Cross(points[t.B] - points[t.A], points[t.C] - points[t.A]);
             return Vec3.Dot(normal, points[t.A] - mass.Centre) > 0 ? [t.A, t.B, t.C] : [t.A, t.C, t.B];
         });
-        return Finish(mesh.Triangles(points, indices).Smooth(), color);
+        return Finish(Mesh.Triangles(points, indices).Smooth(), color);
     }
 }

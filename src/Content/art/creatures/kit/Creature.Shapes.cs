@@ -8,16 +8,16 @@ internal abstract partial class Creature
     protected Part Ball(Color color, Xyz at, Xyz radii, Xyz turn = default)
     {
         var sides = SidesFor((radii.X + radii.Y + radii.Z) / 3) + 1;
-        return Finish(mesh.Ball(1, sides).Scale(radii.X, radii.Y, radii.Z).Put(at, turn), color);
+        return Finish(Mesh.Ball(1, sides).Scale(radii.X, radii.Y, radii.Z).Put(at, turn), color);
     }
 
     protected Part Dome(Color color, Xyz at, Xyz radii, Xyz turn = default) =>
-        Finish(mesh.Dome(1, SidesFor(radii.X) + 1).Scale(radii.X, radii.Y, radii.Z).Crease(70).Put(at, turn), color);
+        Finish(Mesh.Dome(1, SidesFor(radii.X) + 1).Scale(radii.X, radii.Y, radii.Z).Crease(70).Put(at, turn), color);
 
     /// <summary>A faceted lump, the same at every level of detail.</summary>
     protected Part Rock(Color color, Xyz at, Xyz radii, Xyz turn = default) =>
         Finish(
-            mesh.Ball(1, radii.X > 20 ? 7 : 5)
+            Mesh.Ball(1, radii.X > 20 ? 7 : 5)
                 .Roughen(0.09f, (int)(at.X + at.Y))
                 .Scale(radii.X, radii.Y, radii.Z)
                 .Flat()
@@ -28,7 +28,7 @@ internal abstract partial class Creature
     protected Part Box(Color color, Xyz at, Xyz size, Xyz turn = default)
     {
         var bevel = IsCloseUp ? MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / 5 : 0;
-        return Finish(mesh.Box(size.X, size.Y, size.Z, bevel).Put(at, turn), color);
+        return Finish(Mesh.Box(size.X, size.Y, size.Z, bevel).Put(at, turn), color);
     }
 
     /// <summary>Spins a profile of (radius, height), listed from the bottom up, round the upright axis.</summary>
@@ -36,18 +36,18 @@ internal abstract partial class Creature
         Lathe(color, SidesFor(profile.Max(point => point.Radius)) + 1, profile);
 
     protected Part Lathe(Color color, int sides, params (float Radius, float Y)[] profile) =>
-        Finish(mesh.Lathe(sides, profile), color);
+        Finish(Mesh.Lathe(sides, profile), color);
 
     protected Part Ring(Color color, Xyz at, float radius, float thickness, Xyz turn = default) =>
-        Finish(mesh.Torus(radius, thickness, SidesFor(radius) + 2, IsCloseUp ? 8 : 3).Put(at, turn), color);
+        Finish(Mesh.Torus(radius, thickness, SidesFor(radius) + 2, IsCloseUp ? 8 : 3).Put(at, turn), color);
 
     /// <summary>An outline of (x, y) points with a sharp edge: blades, fins, badges.</summary>
     protected Part Plate(Color color, float thickness, params (float X, float Y)[] outline) =>
-        Finish(mesh.Extrude(thickness, thickness / 2, outline), color);
+        Finish(Mesh.Extrude(thickness, thickness / 2, outline), color);
 
     protected Part Limb(Color color, params Knot[] knots) =>
         Finish(
-            mesh.Limb(
+            Mesh.Limb(
                 SidesFor(knots.Max(knot => knot.Radius)),
                 Array.ConvertAll(knots, knot => (knot.At.Value, knot.Radius))
             ),
@@ -85,7 +85,7 @@ internal abstract partial class Creature
     protected Part Ribbon(Color color, Xyz across, params Knot[] knots)
     {
         var path = Flowing(knots, IsCloseUp ? 4 : 2);
-        var band = mesh.Grid(
+        var band = Mesh.Grid(
             1,
             path.Length - 1,
             (column, row) => path[row].At.Value + across.Value.Normalized * (path[row].Radius * (2 * column - 1))
@@ -104,7 +104,7 @@ internal abstract partial class Creature
     {
         const int Folds = 10;
         const int Rows = 2;
-        var cloth = mesh.Grid(
+        var cloth = Mesh.Grid(
             Folds,
             Rows,
             (column, row) =>

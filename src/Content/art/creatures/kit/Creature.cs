@@ -14,7 +14,8 @@ internal abstract partial class Creature
     // The battle camera looks down steeply and would otherwise see only hats.
     private const float BattleChinLift = 13;
 
-    private MeshBuilder mesh = new();
+    // Only while sculpting: figures are kept for the whole run, and a builder holds every piece that it was given.
+    private MeshBuilder? mesh;
     private Matrix4x4 frame = Matrix4x4.CreateScale(Metres);
     private string bone = Bones.Root;
     private float detail = 1;
@@ -44,8 +45,18 @@ internal abstract partial class Creature
     {
         (mesh, detail, IsVariant) = (into, fineness, isVariant);
         (Main, Second, Accent) = colors;
-        mesh.Group(() => On(Bones.Body, Hips, Sculpt)).Scale(Metres);
+        try
+        {
+            Mesh.Group(() => On(Bones.Body, Hips, Sculpt)).Scale(Metres);
+        }
+        finally
+        {
+            mesh = null;
+        }
     }
+
+    private MeshBuilder Mesh =>
+        mesh ?? throw new InvalidOperationException("A creature is shaped only while it is sculpted.");
 
     /// <summary>Where the body leans and twists.</summary>
     protected abstract Xyz Hips { get; }
@@ -56,10 +67,10 @@ internal abstract partial class Creature
     protected Part On(string name, Xyz pivot, Action parts, string? parent = null)
     {
         var outer = bone;
-        if (!mesh.Skeleton.TryFind(name, out _))
+        if (!Mesh.Skeleton.TryFind(name, out _))
             AddBone(name, parent ?? outer, InModel(pivot));
         bone = name;
-        var part = mesh.Group(parts);
+        var part = Mesh.Group(parts);
         bone = outer;
         return part;
     }
@@ -70,7 +81,7 @@ internal abstract partial class Creature
         var outer = frame;
         frame = Matrix4x4.CreateScale(scale) * Matrices.Euler(turn.Value);
         frame *= Matrix4x4.CreateTranslation(place.Value.ToVector()) * outer;
-        var part = mesh.Group(parts).Scale(scale).Put(place, turn);
+        var part = Mesh.Group(parts).Scale(scale).Put(place, turn);
         frame = outer;
         return part;
     }
@@ -78,11 +89,11 @@ internal abstract partial class Creature
     protected Part At(Xyz place, Xyz turn, Action parts) => At(place, turn, 1, parts);
 
     /// <summary>Sculpts the right side and mirrors it.</summary>
-    protected Part Both(Action parts) => mesh.Group(parts).Mirror();
+    protected Part Both(Action parts) => Mesh.Group(parts).Mirror();
 
     /// <summary>Repeats a recipe with a share that runs from -1 to 1.</summary>
     protected Part Fan(int count, Action<float> part) =>
-        mesh.Group(() =>
+        Mesh.Group(() =>
         {
             for (var i = 0; i < count; i++)
                 part(count == 1 ? 0 : 2f * i / (count - 1) - 1);
@@ -112,9 +123,9 @@ internal abstract partial class Creature
     private void AddBone(string name, string parent, Vec3 pivot)
     {
         if (name.EndsWith(Skeleton.Right, StringComparison.Ordinal))
-            mesh.Skeleton.AddPair(PairOf(name), PairOf(parent), pivot);
+            Mesh.Skeleton.AddPair(PairOf(name), PairOf(parent), pivot);
         else
-            mesh.Skeleton.Add(name, parent, pivot);
+            Mesh.Skeleton.Add(name, parent, pivot);
 
         static string PairOf(string side) => side.Replace(Skeleton.Right, "", StringComparison.Ordinal);
     }

@@ -101,6 +101,8 @@ internal sealed partial class Sitting
             (int)MathF.Ceiling(pixels.X),
             (int)MathF.Ceiling(pixels.Y)
         );
+        // Kept as it is, so that the image takes its pixels rather than a copy of them.
+        bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
     }
 

@@ -50,6 +50,8 @@ internal sealed class GroundPainter(Terrain terrain, Paving paving, Planting pla
 
     private void Lay(SKCanvas canvas, SKBitmap bitmap, SKBlendMode mode)
     {
+        // Laid once and let go: the image may take its pixels rather than a copy of them.
+        bitmap.SetImmutable();
         using var image = SKImage.FromBitmap(bitmap);
         using var paint = new SKPaint { BlendMode = mode };
         canvas.DrawImage(image, Area, smooth, paint);
