@@ -31,12 +31,16 @@ public static partial class UtilTool
     public static void OnBackBtnClick(Button btn, Action clickAction)
     {
         btn.IsCancel = true;
+        OnBackSoundClick(btn, clickAction);
+    }
+
+    /// <summary>Binds a button that sounds like going back but opens something, so that Escape leaves it alone.</summary>
+    public static void OnBackSoundClick(Button btn, Action clickAction) =>
         btn.Clicked += () =>
         {
             Audio?.PlayBackMusic();
             clickAction();
         };
-    }
 
     public static void OnToggleValueChange(Toggle toggle, Action<bool> action) =>
         toggle.Changed += isOn =>

@@ -111,7 +111,7 @@ public sealed partial class HomeCanvas
     private void Wire(Button button)
     {
         if (button.Node.Name == "RankBtn")
-            UtilTool.OnBackBtnClick(button, () => OnRankClick(button));
+            UtilTool.OnBackSoundClick(button, () => OnRankClick(button));
         else if (ActionWithClickSound(button.Node.Name) is { } action)
             UtilTool.OnBtnClick(button, action);
         else

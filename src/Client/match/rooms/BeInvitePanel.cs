@@ -56,7 +56,7 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBtnClick(RefuseSmallBtn, Refuse);
         UtilTool.OnBtnClick(receiveBtn, Accept);
         UtilTool.OnBtnClick(AccptSmallBtn, Accept);
-        UtilTool.OnBackBtnClick(ShowDetile, ShowDetails);
+        UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
     }
 
     // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.
