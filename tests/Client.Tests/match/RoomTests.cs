@@ -39,6 +39,15 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_robot_just_placed_counts_as_an_opponent_before_the_next_poll()
+    {
+        game.OpenPracticeRoom().WaitForPoll().Click("AddRedRobot").Tick(2).Click("StartPractice").Tick(2);
+        Assert.False(game.Shows("Add a robot or a player"));
+        Assert.Single(game.Server.CallsTo("user/trainStart"));
+        game.WaitForSelection();
+    }
+
+    [Fact]
     public void A_seats_kick_and_swap_buttons_stay_on_its_card_and_off_its_head_and_name()
     {
         game.OpenPracticeRoom().Click("AddBlueRobot").Tick(2).Click("AddRedRobot").Tick(2).WaitForPoll();
