@@ -198,6 +198,8 @@ public sealed partial class PrebattleUI : Behaviour
             cell.RefreshUsing(CurrentMagicUsingId);
         magicCell.Init(CurrentMagicUsingId, PrebattleCellType.MagicCell, this);
         magicCellName.Value = DictMagic.GetInfo(CurrentMagicUsingId)?.name ?? "";
+        // The note takes the name's place, whose empty box would push it aside.
+        magicCellName.Node.SetActive(CurrentMagicUsingId != 0);
         noMagicNote.Node.SetActive(CurrentMagicUsingId == 0);
         noMagicNote.Value = NoSpellNote();
     }
