@@ -141,6 +141,17 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void Escape_declines_the_invitation_in_front_and_leaves_the_room_behind_it()
+    {
+        game.OpenPracticeRoom();
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(0.5f).Tap(Key.Escape).Tick(3);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Single(game.Server.CallsTo("user/trainDeny"));
+        Assert.NotNull(TrainingRoomPanel.instance);
+    }
+
+    [Fact]
     public void An_invitation_cleared_away_with_the_windows_does_not_block_the_next_and_a_lapsed_one_is_alerted()
     {
         InviteToPractice();

@@ -57,6 +57,8 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBtnClick(receiveBtn, Accept);
         UtilTool.OnBtnClick(AccptSmallBtn, Accept);
         UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
+        // The invitation stands in front of whatever screen it came over, so Escape declines it.
+        refuseBtn.IsCancel = RefuseSmallBtn.IsCancel = true;
     }
 
     // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.
