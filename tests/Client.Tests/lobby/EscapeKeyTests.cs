@@ -87,6 +87,32 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
     }
 
+    [Fact]
+    public void Escape_walks_back_out_of_a_skins_details_opened_in_the_shop_from_the_skin_sale()
+    {
+        Start();
+        game.OpenActivityTab(Server.PayActivities.SkinPromotionId);
+        var sale = Scene.FindBehaviour<ActivitySkinPromotion>()!;
+        game.Click(sale.PanelRoot.Children.First(cell => cell.IsActive).Require<SkinDiscountCell>().JumpShopBtn.Node)
+            .Wait(1);
+        game.Click(Scene.FindBehaviours<SkinGoodsCell>().First().detailBtn.Node).Wait(1);
+        Assert.True(IsShown(UIEnum.RoleDetailCanvas));
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
+        Assert.True(IsShown(UIEnum.ShopCanvas));
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.ShopCanvas));
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
+        Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
+        Assert.False(IsOpen<RankListCanvas>());
+    }
+
     [Theory]
     [MemberData(nameof(WindowNames))]
     public void Escape_shuts_the_window_in_front_and_only_that_one(string window)

@@ -23,7 +23,10 @@ public sealed class LoadoutTests : HomeTest
             (Panel.CurrentMonsterId, Panel.CurrentToggle, Panel.CurrentMagicId)
         );
         Assert.Equal(DictHero.Require(MonsterIds.Torvo).name, game.TextOf("Unit/Name"));
-        Assert.True(game.Shows("No spell chosen"));
+        Assert.Equal(
+            $"No spell chosen: it takes {DictMagic.Require(MagicIds.Execute).name} into battle",
+            game.TextOf("Spell/NoSpell")
+        );
 
         game.Click("Tab2").Click($"Spell{MagicIds.Rega}").Click("UseSpell").Tick(2);
 
@@ -33,6 +36,18 @@ public sealed class LoadoutTests : HomeTest
         Assert.True(game.Find("UseForMany").Require<Button>().Interactable);
         Assert.Equal(DictMagic.Require(MagicIds.Rega).name, game.Click("Tab0").TextOf("Spell/SpellName"));
         Assert.False(game.Shows("No spell chosen"));
+    }
+
+    [Theory]
+    [InlineData(Languages.EN, "No spell yet: spells unlock at account level 2")]
+    [InlineData(Languages.CN, "暂无技能，账号等级达到2级解锁")]
+    public void A_new_account_is_told_when_its_spells_unlock(Languages language, string note)
+    {
+        Start(options: new GameOptions { Language = language });
+        game.Click("Prepare");
+        Assert.Equal(note, game.TextOf("Spell/NoSpell"));
+        Assert.True(game.IsOnShow("Spell/NoSpell"));
+        Assert.Empty(game.UnreadableLabels());
     }
 
     [Theory]

@@ -39,6 +39,15 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_robot_just_placed_counts_as_an_opponent_before_the_next_poll()
+    {
+        game.OpenPracticeRoom().WaitForPoll().Click("AddRedRobot").Tick(2).Click("StartPractice").Tick(2);
+        Assert.False(game.Shows("Add a robot or a player"));
+        Assert.Single(game.Server.CallsTo("user/trainStart"));
+        game.WaitForSelection();
+    }
+
+    [Fact]
     public void A_seats_kick_and_swap_buttons_stay_on_its_card_and_off_its_head_and_name()
     {
         game.OpenPracticeRoom().Click("AddBlueRobot").Tick(2).Click("AddRedRobot").Tick(2).WaitForPoll();
@@ -129,6 +138,17 @@ public sealed class RoomTests : IDisposable
             "1096",
             Assert.Throws<HarnessException>(() => other.Post("user/trainInvite", ("id", MyNid))).Message
         );
+    }
+
+    [Fact]
+    public void Escape_declines_the_invitation_in_front_and_leaves_the_room_behind_it()
+    {
+        game.OpenPracticeRoom();
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(0.5f).Tap(Key.Escape).Tick(3);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Single(game.Server.CallsTo("user/trainDeny"));
+        Assert.NotNull(TrainingRoomPanel.instance);
     }
 
     [Fact]

@@ -168,7 +168,16 @@ public sealed class DealsTests : HomeTest
         Assert.True(tab.redTip.ActiveSelf);
         Assert.True((page.effect.ActiveSelf, page.root.ActiveSelf) == (true, false));
 
-        game.Click(page.openAward.Node).Wait(3);
+        // The rate stays hidden in the gift until the moment of the reveal, when the sound plays.
+        game.Click(page.openAward.Node)
+            .WaitUntil(() => page.animator.IsIn(Activity_Discount.RevealState), 5, "the reveal");
+        game.Wait(Activity_Discount.RevealDelay - 0.15f);
+        Assert.False(TestGame.IsOnShow(page.luckText.Node));
+        Assert.True(TestGame.IsOnShow(page.effect));
+        game.Wait(0.3f);
+        Assert.True(TestGame.IsOnShow(page.luckText.Node));
+        Assert.Equal("8.5", page.luckText.Value);
+        game.Wait(3);
         Assert.Equal((false, true, false), (page.effect.ActiveSelf, page.root.ActiveSelf, page.animator.Enabled));
         Assert.Equal("8.5", page.discount.Value);
         Assert.NotNull(Player.discount);

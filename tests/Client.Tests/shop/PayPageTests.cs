@@ -101,6 +101,34 @@ public sealed class PayPageTests : HomeTest
         Assert.True(game.CanClick("RechargeCanvas/BackBtn"));
     }
 
+    [Fact]
+    public void A_skin_won_from_a_skin_box_shows_as_owned_in_the_skin_sale_and_in_the_shop()
+    {
+        const int BoxSkin = 1002;
+        Start(
+            account => account.Activities.Pay.Sum = 6,
+            setUpServer: options => options with { SkinPromotion = new(0.8f, [BoxSkin, 1007]) }
+        );
+        game.Click(OpenSteps()._rewardList[0].RewardBtn.Node).WaitFor<SkinBoxCanvas>();
+        game.Click(Scene.FindBehaviour<SkinBoxCanvas>()!.cells[0].Node)
+            .Click("Box/Confirm")
+            .WaitFor<PerGroupRewardCanvas>();
+        Collect();
+
+        var cells = OpenPage<ActivitySkinPromotion>(PayActivities.SkinPromotionId)
+            .PanelRoot.Children.Where(cell => cell.IsActive)
+            .Select(cell => cell.Require<SkinDiscountCell>())
+            .ToList();
+        Assert.Equal([true, false], cells.Select(cell => TestGame.IsOnShow(cell.OwnedMark)));
+        Assert.Equal([false, true], cells.Select(cell => TestGame.IsOnShow(cell.Prices)));
+        Assert.False(cells[0].JumpShopBtn.Interactable);
+
+        game.Click(cells[1].JumpShopBtn.Node).Wait(1);
+        var shopCell = Scene.FindBehaviours<SkinGoodsCell>().Find(cell => cell.skinId == BoxSkin)!;
+        Assert.True(shopCell.ownedMark.IsActive);
+        Assert.False(shopCell.buyBtn.Interactable);
+    }
+
     [Theory]
     [InlineData(Languages.EN, "20%")]
     [InlineData(Languages.CN, "8")]

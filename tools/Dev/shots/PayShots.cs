@@ -24,7 +24,13 @@ public sealed class PayShots : IShotSet
             Tab(game, PayRewards.ActivityId);
             game.Click(Scene.FindBehaviour<ActivityPayReward>()!._rewardList[0].RewardBtn.Node).Wait(1);
             take.Shot("activity-pay-skinbox");
+
+            var owner = take.AtHome(account => account.Unit(SaleSkinUnit).Skins.Add(ShopCatalogue.Promotion.Skins[0]));
+            Tab(owner, PayActivities.SkinPromotionId);
+            take.Shot("activity-skin-sale-owned");
         });
+
+    private const int SaleSkinUnit = 15;
 
     private static readonly (int Id, string Name)[] Pages =
     [

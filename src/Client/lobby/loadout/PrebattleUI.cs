@@ -28,7 +28,7 @@ public sealed partial class PrebattleUI : Behaviour
     public Text planText;
     public PrebattleCell magicCell;
     public Text magicCellName;
-    public SceneObject noMagicNote;
+    public Text noMagicNote;
 
     public MagicCell MagicCell;
     public SceneObject magicRoot;
@@ -198,7 +198,22 @@ public sealed partial class PrebattleUI : Behaviour
             cell.RefreshUsing(CurrentMagicUsingId);
         magicCell.Init(CurrentMagicUsingId, PrebattleCellType.MagicCell, this);
         magicCellName.Value = DictMagic.GetInfo(CurrentMagicUsingId)?.name ?? "";
-        noMagicNote.SetActive(CurrentMagicUsingId == 0);
+        // The note takes the name's place, whose empty box would push it aside.
+        magicCellName.Node.SetActive(CurrentMagicUsingId != 0);
+        noMagicNote.Node.SetActive(CurrentMagicUsingId == 0);
+        noMagicNote.Value = NoSpellNote();
+    }
+
+    /// <summary>Why the unit shows no spell, and what a match gives it meanwhile.</summary>
+    private string NoSpellNote()
+    {
+        if (expState.Unlock.Count == 0)
+            return string.Format(
+                DictLanguages.GetText("TEXTCODE_LOADOUT_SPELL_LATER"),
+                DictExp.NextMagic(Player.Exp).Level
+            );
+        var meanwhile = DictMagic.GetInfo(SelectRoleView.SpellForBattle(0, expState.Unlock))?.name ?? "";
+        return string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_NOSPELL"), meanwhile);
     }
 
     private void RefreshUseMagicBtn()

@@ -56,7 +56,9 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBtnClick(RefuseSmallBtn, Refuse);
         UtilTool.OnBtnClick(receiveBtn, Accept);
         UtilTool.OnBtnClick(AccptSmallBtn, Accept);
-        UtilTool.OnBackBtnClick(ShowDetile, ShowDetails);
+        UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
+        // The invitation stands in front of whatever screen it came over, so Escape declines it.
+        refuseBtn.IsCancel = RefuseSmallBtn.IsCancel = true;
     }
 
     // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.

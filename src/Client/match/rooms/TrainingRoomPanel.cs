@@ -35,7 +35,9 @@ public sealed partial class TrainingRoomPanel : RoomView
 
     private int SeatUnit;
     private int MReady;
-    private bool HaveOpponent;
+
+    // Read off the cells, so that a robot placed or a seat emptied counts before the server's next word on the room.
+    private bool HaveOpponent => numberAr.Chunk(CellsPerCamp).All(camp => camp.Any(cell => !cell.isNobady));
 
     protected override int RecentListType => 0;
     private bool IsDuel => CurMode == MatchComponent.DuelMode;
@@ -187,7 +189,6 @@ public sealed partial class TrainingRoomPanel : RoomView
             else
                 cell.Refresh(member);
         }
-        HaveOpponent = numberAr.Chunk(CellsPerCamp).All(camp => camp.Any(cell => !cell.isNobady));
         foreach (var cell in numberAr)
             cell.ChangebtnIsShow();
         return isSeated;

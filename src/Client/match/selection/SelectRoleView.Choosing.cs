@@ -159,12 +159,13 @@ public sealed partial class SelectRoleView
         UtilTool.OnBtnClick(magicBtn, () => magicChoosePanel.Show(myMagicId));
     }
 
-    private void SendMagicPre() =>
-        SendChooseMagic(
-            UnlockedSpells.Count == 0 ? NoSpell
-            : ActiveRecord is { magic: not NoSpell } record ? record.magic
-            : FirstSpell
-        );
+    private void SendMagicPre() => SendChooseMagic(SpellForBattle(ActiveRecord?.magic ?? NoSpell, UnlockedSpells));
+
+    /// <summary>The spell that a unit takes into a match: its own, or the first while it has none; none while no spell is unlocked.</summary>
+    public static int SpellForBattle(int carried, List<int> unlocked) =>
+        unlocked.Count == 0 ? NoSpell
+        : carried != NoSpell ? carried
+        : FirstSpell;
 
     private void ReFreshMagicBtn()
     {

@@ -45,6 +45,15 @@ public sealed partial class PlayerData
 
     public bool HasOwnerSkin(int skinId) => HadOwnerSkins.Contains(skinId);
 
+    /// <summary>Notes a skin that a claim has just granted, until the next load of the player's data says so too.</summary>
+    public void TakeSkin(int skinId)
+    {
+        if (!HasOwnerSkin(skinId))
+            HadOwnerSkins.Add(skinId);
+        if (DictSkin.GetInfo(skinId) is { } skin && monsterInfos.GetValueOrDefault(skin.monsterId) is { } unit)
+            unit.skins = [.. unit.skins.Append(skinId).Distinct()];
+    }
+
     public List<SkinInfo> NotOwnerSkin() =>
         DictSkin.GetAllList().FindAll(row => row.isShow > SkinInfo.NotSold && !HasOwnerSkin(row.id));
 

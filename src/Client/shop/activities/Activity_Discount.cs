@@ -13,7 +13,8 @@ public sealed class Activity_Discount : ActivityBase
     public const string OpenButtonState = "activity_discount_openButton";
     public const string RevealState = "activity_5";
 
-    private const float RevealDelay = 0.75f;
+    /// <summary>From the start of the reveal to the moment that shows the rate.</summary>
+    public const float RevealDelay = 0.75f;
     private const float RateScale = 10;
 
     public List<Activity_DiscountMonster> discountMons = [];

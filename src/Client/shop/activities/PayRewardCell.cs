@@ -142,6 +142,9 @@ public sealed class PayRewardCell : Behaviour
             tickets += type == RewardKind.Tickets ? count : 0;
             chips += type == RewardKind.Chip ? count : 0;
         }
+        // The shop and the skin sale must not offer the skin won, and the page does not re-read the player's data.
+        foreach (var skin in items.Where(item => item.type == RewardKind.Skin))
+            Player.TakeSkin(skin.id);
         if (gold != 0 || tickets != 0)
             Players.AddMoney(gold, tickets);
         if (chips != 0)

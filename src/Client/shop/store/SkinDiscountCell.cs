@@ -16,6 +16,10 @@ public sealed class SkinDiscountCell : Behaviour
     public Text NameText;
     public Text ButtonText;
 
+    /// <summary>The prices, in whose place an owned skin shows <see cref="OwnedMark"/>.</summary>
+    public SceneObject Prices;
+    public SceneObject OwnedMark;
+
     private SceneObject? activityWindow;
 
     /// <summary>What the discount reads: 8 for a factor of 0.8 in Chinese, -20 in English.</summary>
@@ -47,6 +51,15 @@ public sealed class SkinDiscountCell : Behaviour
         NameText.Value = DictLanguages.GetText(skin.codeTextName);
         ButtonText.Value = DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_TOBUY");
         UtilTool.OnBtnClick(JumpShopBtn, ToShop);
+        DrawOwned(Player.HasOwnerSkin(skinId));
+    }
+
+    private void DrawOwned(bool isOwned)
+    {
+        Prices.SetActive(!isOwned);
+        OwnedMark.SetActive(isOwned);
+        Discout.Node.Parent?.SetActive(!isOwned);
+        JumpShopBtn.Interactable = !isOwned;
     }
 
     private void ToShop()

@@ -37,7 +37,7 @@ public sealed class SkinGoodsCell : CellItemBase
         var skin = (SkinInfo)obj;
         skinId = skin.id;
         UtilTool.OnClearEventBtn(detailBtn);
-        UtilTool.OnBackBtnClick(detailBtn, OnEnterDetail);
+        UtilTool.OnBackSoundClick(detailBtn, OnEnterDetail);
         Draw(skin);
         DrawLabels(skin);
     }

@@ -122,10 +122,7 @@ public sealed class LoadoutScreen : IContentPack
                         Socket("SpellSlot", SlotSize)
                             .With(SpellIcon("CarriedSpell", SlotSize - Space.S).Bind(out panel.magicCell)),
                         Heading("SpellName").OneLine().Bind(out panel.magicCellName),
-                        Body("NoSpell", "TEXTCODE_LOADOUT_NOSPELL")
-                            .Tint(Theme.Quiet)
-                            .OneLine()
-                            .Bind(out panel.noMagicNote)
+                        Body("NoSpell").Tint(Theme.Quiet).Aligned(Anchor.Left).FillWidth().Bind(out panel.noMagicNote)
                     )
                 )
             )

@@ -323,12 +323,21 @@ public static partial class ActivityPages
         stage.Find("effect/Gift")!.LocalScale = Vec3.One * swell;
     }
 
-    // The offer's rate flies out of the gift and settles.
+    // The gift shakes until the moment of the reveal, when the offer's rate flies out of it and settles; the page
+    // puts the offer in its place once the clip is over.
     private static void Burst(SceneObject stage, float t)
     {
+        var opening = Activity_Discount.RevealDelay / RevealSeconds;
         var burst = stage.Child("disountObj");
-        burst.SetActive(t < 1);
-        burst.LocalScale = Vec3.One * (0.3f + 0.9f * MathF.Min(1, t * 2));
-        stage.Child("effect").LocalScale = Vec3.One * MathF.Max(0, 1 - t * 3);
+        var gift = stage.Child("effect");
+        burst.SetActive(t >= opening);
+        if (t < opening)
+        {
+            gift.LocalScale = Vec3.One * (1 + 0.08f * MathF.Sin(t * 24 * MathF.PI) * t / opening);
+            return;
+        }
+        var u = (t - opening) / (1 - opening);
+        burst.LocalScale = Vec3.One * (0.3f + 0.9f * MathF.Min(1, u * 2));
+        gift.LocalScale = Vec3.One * MathF.Max(0, 1 - u * 3);
     }
 }

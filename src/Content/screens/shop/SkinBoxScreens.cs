@@ -12,6 +12,7 @@ public sealed class SkinBoxScreens : IContentPack
     private const float CardHeight = 232;
     private const float CellGap = 24;
     private const float PromotionWidth = 280;
+    private const float PriceHeight = 40;
 
     public void Register()
     {
@@ -75,15 +76,27 @@ public sealed class SkinBoxScreens : IContentPack
                     Badge("Off", "", Theme.Enemy).At(Anchor.TopRight, Space.S, Space.S).Bind("Text", out cell.Discout)
                 ),
                 Body("NameText").Bold().OneLine().Centred().Bind(out cell.NameText),
-                Row(
-                        Space.S,
-                        Icon("Ticket", Sizes.Icon, Currencies.Tickets),
-                        Caption("OPrice").Tint(Theme.Quiet).OneLine().Hug().Bind(out cell.OPrice),
-                        Glyph("To", K.ArrowRightThin, Sizes.Icon * 0.75f).Tint(Theme.Quiet),
-                        Heading("DPrice").Tint(Theme.Gold).OneLine().Hug().Bind(out cell.DPrice)
-                    )
-                    .Hug()
-                    .Centred(),
+                // An owned skin shows its mark where the prices stand, so that the cell keeps its height.
+                Area(
+                    "Price",
+                    PromotionWidth - 2 * Space.M,
+                    PriceHeight,
+                    Row(
+                            Space.S,
+                            Icon("Ticket", Sizes.Icon, Currencies.Tickets),
+                            Caption("OPrice").Tint(Theme.Quiet).OneLine().Hug().Bind(out cell.OPrice),
+                            Glyph("To", K.ArrowRightThin, Sizes.Icon * 0.75f).Tint(Theme.Quiet),
+                            Heading("DPrice").Tint(Theme.Gold).OneLine().Hug().Bind(out cell.DPrice)
+                        )
+                        .Hug()
+                        .Centred()
+                        .CentredAt(Anchor.Centre, 0, 0)
+                        .Bind(out cell.Prices),
+                    Badge("Owned", "TEXTCODE_SHOP_OWNED", Theme.Health)
+                        .CentredAt(Anchor.Centre, 0, 0)
+                        .Hidden()
+                        .Bind(out cell.OwnedMark)
+                ),
                 PrimaryButton("JumpShopBtn").Bind(out cell.JumpShopBtn).Bind("Text", out cell.ButtonText)
             )
             .Centred()
