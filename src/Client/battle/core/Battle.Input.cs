@@ -61,22 +61,23 @@ public sealed partial class Battle
         var (act, isHeldOnly) = Utils.ReadKeys();
         if (aimsKey?.Invoke(act) == true || (isHeldOnly && !KeepsAttacking()))
             act = InputType.None;
+        var actArg = isHeldOnly && act == InputType.Attack ? Entity.InReachAttackArg : (byte)0;
         if (HoldsRunBack(act))
         {
             isKeyboardMove = false;
-            return new(act, InputType.None, 0);
+            return new(act, InputType.None, 0, actArg);
         }
         if (Utils.IsMoveInput)
         {
             (isKeyboardMove, keyboardStopFrames) = (true, 0);
-            return new(act, InputType.Run, (byte)GetInputAngle());
+            return new(act, InputType.Run, (byte)GetInputAngle(), actArg);
         }
         if (!isKeyboardMove || act != InputType.None)
-            return new(act, InputType.None, 0);
+            return new(act, InputType.None, 0, actArg);
         keyboardStopFrames++;
         if (myEntity is not { isInputRun: true } || keyboardStopFrames >= KeyboardStopFrames)
             isKeyboardMove = false;
-        return new(act, InputType.RunEnd, 0);
+        return new(act, InputType.RunEnd, 0, actArg);
     }
 
     // Going home stops the run, since running breaks the recall, and the keys that are still down do not set off
@@ -90,7 +91,8 @@ public sealed partial class Battle
         return isRunHeldBack;
     }
 
-    // A held attack key goes on hitting what is in reach, and never sets off after anything farther.
+    // A held attack key goes on hitting what is in reach, and never sets off after anything farther: it speaks only
+    // while something is in reach, and its records say so, since the target may be gone when they are stepped.
     private bool KeepsAttacking() =>
         myEntity is { } unit && unit.coolDownTime.attackFrame <= 0 && unit.CanAttackTarget(unit.aiFinder.FindEnemy());
 
@@ -100,11 +102,11 @@ public sealed partial class Battle
             return;
         var records = ReadKeyboard();
         if (records.act != InputType.None)
-            recordStore.RecordInput(key, unit.id, records.act, 0, 0);
+            recordStore.RecordInput(key, unit.id, records.act, 0, records.actArg);
         if (records.move != InputType.None)
             recordStore.RecordInput(key, unit.id, records.move, records.angle, 0);
     }
 }
 
-/// <summary>A key's action and the movement keys' record of one rendered frame; None where there is none.</summary>
-public readonly record struct KeyboardRecords(InputType act, InputType move, byte angle);
+/// <summary>A key's action and its argument, and the movement keys' record of one rendered frame; None where none.</summary>
+public readonly record struct KeyboardRecords(InputType act, InputType move, byte angle, byte actArg);

@@ -21,11 +21,15 @@ public partial class Entity
     /// <summary>Every hero that has ever hit this unit.</summary>
     public List<Entity> beatBackList;
 
-    public void DoAttack()
+    /// <summary>The argument of an attack record that hits only what is in reach: the repeats of a held key.</summary>
+    public const byte InReachAttackArg = 1;
+
+    public void DoAttack(bool isInReachOnly = false)
     {
         currentInputType = InputType.Attack;
         FindEnemy();
-        TryAttack(target);
+        if (!isInReachOnly || CanAttackTarget(target))
+            TryAttack(target);
     }
 
     public void FindEnemy()

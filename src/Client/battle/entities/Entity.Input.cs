@@ -185,7 +185,7 @@ public partial class Entity
                 break;
             case InputType.Attack:
                 autoAtkComponent.CheckInput();
-                DoAttack();
+                DoAttack(currentInputArg2 == InReachAttackArg);
                 break;
             case >= InputType.Skill01 and <= InputType.Skill04:
                 autoAtkComponent.CheckInput();

@@ -155,6 +155,23 @@ public class HeroControlTests
         Assert.Equal((0, 0), (hero.dataStore.dead, t.Blue.dataStore.kill));
     }
 
+    [Theory]
+    [InlineData(2, 0, StateType.Attack01)]
+    [InlineData(12, 0, StateType.Run)] // Out of reach and in sight: the hero walks to it.
+    [InlineData(16, 0, StateType.Attack01)] // Out of sight: a swing in place.
+    [InlineData(2, Entity.InReachAttackArg, StateType.Attack01)]
+    [InlineData(12, Entity.InReachAttackArg, StateType.Idle)] // A held key's repeat sets off after nothing.
+    public void An_attack_hits_in_reach_and_walks_to_an_enemy_in_sight_unless_it_asks_for_reach_alone(
+        float apart,
+        byte arg,
+        StateType state
+    )
+    {
+        using var t = TestBattle.Duel(apart: apart);
+        var hero = t.Do(t.Blue, InputType.Attack, arg: arg).Blue;
+        Assert.Equal((state, state == StateType.Run), (hero.GetCurrentState(), hero.isAutoMoveToEnemy));
+    }
+
     [Fact]
     public void One_attack_press_walks_to_the_enemy_and_keeps_up_the_combo_until_the_player_runs()
     {
