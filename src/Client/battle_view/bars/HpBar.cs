@@ -46,6 +46,10 @@ public sealed partial class HpBar : Behaviour
 
     public ScreenShapeInfo ScreenInfo;
 
+    // What a hero's plate and a tower's bar with its figures cover, from the point at which the bar is put.
+    public Rect heroRoom;
+    public Rect towerRoom;
+
     // A held bar keeps clear of the score above it, and keeps its figures on the screen below.
     public float heldRoomAbove;
     public float heldRoomBelow;
@@ -71,6 +75,25 @@ public sealed partial class HpBar : Behaviour
     public HpBar() => listeners = new(this);
 
     public Entity entity { get; private set; }
+
+    /// <summary>Where the bar was put this frame, on its unit, before it was moved off the bars around it.</summary>
+    public Vec2 Anchor { get; private set; }
+
+    /// <summary>What the shown plate of a hero or tower covers where it was put; empty for any other bar.</summary>
+    public Rect Footprint
+    {
+        get
+        {
+            if (!Node.ActiveSelf)
+                return default;
+            var room =
+                entity.isHero ? heroRoom
+                : towerHp.ActiveSelf ? towerRoom
+                : default;
+            var scale = Node.LocalScale.X;
+            return new Rect(Anchor + room.Min * scale, room.Size * scale);
+        }
+    }
 
     /// <summary>The bar is held inside the screen, so that a tower is never fought blind.</summary>
     private bool _TowerBarSwich => Clock.Time < holdEnd;
@@ -213,11 +236,19 @@ public sealed partial class HpBar : Behaviour
             point.X = Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX);
             point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove);
         }
-        // On whole pixels, thin edges and letters stay sharp as the bar moves.
-        var pixels = point * Canvas.PixelsPerUnit;
-        Node.Frame.AnchoredPosition = new Vec2(MathF.Round(pixels.X), MathF.Round(pixels.Y)) / Canvas.PixelsPerUnit;
+        Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
-            UIScreenText.KeepClearOf(Node.Frame.AnchoredPosition);
+            UIScreenText.KeepClearOf(Anchor);
+    }
+
+    /// <summary>Moves the bar up from where it was put, or down, off the bars around it.</summary>
+    public void Lift(float height) => Node.Frame.AnchoredPosition = OnPixels(Anchor + new Vec2(0, height));
+
+    // On whole pixels, thin edges and letters stay sharp as the bar moves.
+    private static Vec2 OnPixels(Vec2 point)
+    {
+        var pixels = point * Canvas.PixelsPerUnit;
+        return new Vec2(MathF.Round(pixels.X), MathF.Round(pixels.Y)) / Canvas.PixelsPerUnit;
     }
 
     private float ExpShare()

@@ -16,6 +16,9 @@ public sealed partial class UIHud
     private int noticeState = NoticeNew;
     private Action? onNoticeShown;
 
+    // A plain kill by a unit that no player drives, worded with its killer's name once for each killer and language.
+    private readonly Dictionary<(string Plain, string Killer), string> namedKills = [];
+
     // The sounds of the team commands are chosen by their texts as the table writes them, in capitals; the chat
     // shows them as it shows every other line.
     private static readonly Dictionary<string, string> CommandLines = new()
@@ -90,8 +93,24 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        noticeText.Show(killer, killerIcon, victimIcon, message.msg, onNoticeShown ??= () => noticeState = NoticeShown);
+        var words = NoticeWords(message.msg, killer);
+        noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
+    }
+
+    /// <summary>
+    /// The portrait of a tower, a soldier or a beast of the jungle says little to a newcomer, who may not even have seen
+    /// it: a plain kill that no player made names its killer.
+    /// </summary>
+    private string NoticeWords(string msg, Entity? killer)
+    {
+        if (killer is null or { isHero: true } || msg.Trim() != DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED"))
+            return msg;
+        var key = (msg, killer.roleName);
+        if (!namedKills.TryGetValue(key, out var words))
+            namedKills[key] = words =
+                $" {string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED_BY"), killer.roleName)} ";
+        return words;
     }
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>

@@ -18,10 +18,18 @@ public static partial class Utils
     /// Asks the window to paint a picture as a template's image shows it once a copy of the template stands under
     /// <paramref name="parent"/>: for a picture that the fight would otherwise paint the moment it first comes.
     /// </summary>
-    public static void PaintAhead(Sprite? sprite, Image image, SceneObject parent)
+    public static void PaintAhead(Sprite? sprite, Image image, SceneObject parent) =>
+        RequestAt(sprite, image, image.Node.WorldScale * parent.WorldScale, parent);
+
+    /// <summary>Asks for a picture as an image of the interface, where it stands, shows it.</summary>
+    public static void PaintAhead(Image image) => PaintAhead(image.Sprite, image);
+
+    public static void PaintAhead(Sprite? sprite, Image image) =>
+        RequestAt(sprite, image, image.Node.WorldScale, image.Node);
+
+    private static void RequestAt(Sprite? sprite, Image image, Vec3 scale, SceneObject placed)
     {
-        var scale = image.Node.WorldScale * parent.WorldScale;
-        if (parent.GetInParents<Canvas>() is { } canvas)
+        if (placed.GetInParents<Canvas>() is { } canvas)
             scale *= new Vec3(1 / canvas.Node.WorldScale.X, 1 / canvas.Node.WorldScale.Y, 1);
         Warmup.Request(sprite, image.DrawnRect.Size * new Vec2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }

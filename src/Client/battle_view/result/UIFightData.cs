@@ -4,6 +4,8 @@ namespace Korvane;
 public sealed class UIFightData : Behaviour
 {
     private const float RefreshSeconds = 1;
+    private const string OwnSpellsHeading = "TEXTCODE_SCORE_SPELL_CD";
+    private const string OtherSpellsHeading = "TEXTCODE_LOADOUT_SPELL";
 
     public Button close,
         close1;
@@ -13,8 +15,29 @@ public sealed class UIFightData : Behaviour
     public List<BattelDataCell> blueBattelDatas = [],
         redBattelDatas = [];
 
+    // Over each camp's spells: the player's own camp counts their cooldowns, the other's shows only which they are.
+    public Text blueSpellHeading,
+        redSpellHeading;
+
     private Battle mbattle;
     private float refrshTime;
+
+    /// <summary>
+    /// Paints, while the battle loads, all that the board shows: its panels, every player's heads and spell, and each
+    /// item at the size of a slot. Painted when first opened, it showed half built for a second on a busy machine.
+    /// </summary>
+    public void PaintAhead()
+    {
+        var match = MatchComponent.Current;
+        FillRows();
+        foreach (var image in Node.GetAllInChildren<Image>(includeInactive: true))
+            Utils.PaintAhead(image);
+        if (blueBattelDatas.FirstOrDefault() is not { } row)
+            return;
+        row.PaintItemsAhead();
+        foreach (var unit in match.matchUnits)
+            row.PaintSpellAhead(unit.magic);
+    }
 
     public void InitData(Battle battle)
     {
@@ -48,10 +71,17 @@ public sealed class UIFightData : Behaviour
     {
         (blueAllKill.Value, redAllKill.Value) = ($"{mbattle.camp1Score}", $"{mbattle.camp2Score}");
         time.Value = Utils.FormatTime(mbattle.currentFrame);
+        FillRows();
+    }
+
+    private void FillRows()
+    {
         var match = MatchComponent.Current;
         var isBlue = match.myUnit?.campType == CampType.Blue;
         Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList);
         Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList);
+        (isBlue ? blueSpellHeading : redSpellHeading).Value = DictLanguages.GetText(OwnSpellsHeading);
+        (isBlue ? redSpellHeading : blueSpellHeading).Value = DictLanguages.GetText(OtherSpellsHeading);
     }
 }
 
@@ -106,6 +136,28 @@ public sealed class BattelDataCell : Behaviour
         if (unit.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
             PlayerRows.LightFielded(unit, roleHead, monsterHead);
         ShowSpell(unit, hero);
+    }
+
+    /// <summary>Paints every item's icon as a slot of this row shows it.</summary>
+    public void PaintItemsAhead()
+    {
+        if (equipmentGrids.FirstOrDefault() is not { } slot)
+            return;
+        var item = ResManager.Instantiate(BundleName.prefabcommon, EquipmentGridItem.AssetName, slot);
+        if (item?.Require<EquipmentGridItem>() is not { } icon)
+            return;
+        foreach (var info in DictWeapon.GetAllInfo())
+        {
+            icon.SetWeaponIamge(info);
+            Utils.PaintAhead(icon.equipIcon);
+        }
+        item.Destroy();
+    }
+
+    public void PaintSpellAhead(int id)
+    {
+        if (id != 0)
+            Utils.PaintAhead(BattleScreens.SpellIcon(id), magicIcion);
     }
 
     private void ShowPlayer(MatchUnit unit)

@@ -5,6 +5,9 @@ public sealed partial class UIBattle
 {
     private bool isScoreboardHeld;
 
+    // The held key has opened the board, or the board was shut while it is held: it opens it no more till let go.
+    private bool isTabSpent;
+
     protected override void OnUpdate()
     {
         if (Input.WentDown(Key.Escape))
@@ -24,16 +27,22 @@ public sealed partial class UIBattle
             PressIfOffered(uiHud.setBtn);
     }
 
-    // Tab shows the scoreboard while it is held.
+    // Tab shows the scoreboard while it is held. A hold that begins while the board cannot open, as the battle starts
+    // or under a notice, opens it once it can, so that a press in a long frame is not lost.
     private void FollowScoreboardKey()
     {
-        if (Input.WentDown(Key.Tab) && !uiHud.fightData.Node.IsActive)
-            isScoreboardHeld = PressIfOffered(uiHud.fightDataBtn);
-        else if (isScoreboardHeld && !Input.IsHeld(Key.Tab))
+        if (!Input.IsHeld(Key.Tab))
         {
-            isScoreboardHeld = false;
-            uiHud.fightData.Hide();
+            if (isScoreboardHeld)
+                uiHud.fightData.Hide();
+            (isScoreboardHeld, isTabSpent) = (false, false);
         }
+        else if (uiHud.fightData.Node.IsActive)
+            isTabSpent = true;
+        else if (!isTabSpent)
+            isScoreboardHeld = isTabSpent = battle.isRunning && PressIfOffered(uiHud.fightDataBtn);
+        else
+            isScoreboardHeld = false;
     }
 
     private static bool PressIfOffered(Button button)

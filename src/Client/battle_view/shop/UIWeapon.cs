@@ -67,6 +67,24 @@ public sealed class UIWeapon : BaseWeaponUI
 
     public int GetRealCoast(int id) => myWeapon.GetRealPrice(id);
 
+    // Painted at the first press, the shop's pictures held the picture back for up to a second and a half, and the
+    // press seemed lost: its frame and each item's icon, as a cell of the tree shows it, are painted while the
+    // battle loads.
+    protected override void OnCreate()
+    {
+        foreach (var image in Node.GetAllInChildren<Image>(includeInactive: true))
+            Utils.PaintAhead(image);
+        var cell = Scene.Instantiate(WeaponCellBasePre, level1Root);
+        foreach (var image in cell.Node.GetAllInChildren<Image>(includeInactive: true))
+            Utils.PaintAhead(image);
+        foreach (var info in DictWeapon.GetAllInfo())
+        {
+            cell.WIcon.ShowEquip(info.id);
+            Utils.PaintAhead(cell.WIcon);
+        }
+        cell.Node.Destroy();
+    }
+
     public override void OnLabelClick(int index, bool isfoce)
     {
         base.OnLabelClick(index, isfoce);

@@ -28,11 +28,18 @@ public sealed class HeadBars : IContentPack
     private const float EndlessBorder = 0.25f;
     private const float NameHeight = 28;
     private const float NameOverBar = 13;
+    private const float TowerFiguresDrop = TowerHeight + Space.S;
 
     /// <summary>What a hero's bar, badge and name cover, from the top of the head.</summary>
     public static readonly Rect HeroRoom = Rect.Between(
         new(HeroShift - HeroWidth / 2 - Edge - BadgeSize + Edge, HeroLift - BadgeSize / 2),
         new(HeroShift + HeroWidth / 2 + Edge, HeroLift + HeroHeight / 2 + NameOverBar + NameHeight / 2)
+    );
+
+    /// <summary>What a tower's bar and the figures under it cover, from the top of the tower.</summary>
+    public static readonly Rect TowerRoom = Rect.Between(
+        new(-TowerWidth / 2 - Edge, -TowerFiguresDrop - NameHeight / 2),
+        new(TowerWidth / 2 + Edge, TowerHeight / 2 + Edge)
     );
 
     /// <summary>The height above the top of the head at which a hero's name ends.</summary>
@@ -73,6 +80,8 @@ public sealed class HeadBars : IContentPack
             redBar = Red,
             heldRoomAbove = Sizes.Header - Space.M,
             heldRoomBelow = Space.L,
+            heroRoom = HeroRoom,
+            towerRoom = TowerRoom,
             buffPrefab = Icon("Buff", BuffSize).Require<Image>(),
             topBuff = BattleHud.TopBuff(),
         };
@@ -126,7 +135,7 @@ public sealed class HeadBars : IContentPack
                 TowerWidth,
                 TowerHeight,
                 Gauge("Hp", Green).Bind(out bar.towerHoBar),
-                Figures("Figures").Above(-TowerHeight - Space.S).Bind(out bar.towerHpText)
+                Figures("Figures").Above(-TowerFiguresDrop).Bind(out bar.towerHpText)
             )
             .Above(0);
 

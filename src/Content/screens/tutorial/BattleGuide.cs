@@ -55,8 +55,8 @@ public sealed class Spotlight : Behaviour
 }
 
 /// <summary>
-/// Lays the tutorial under a window that covers the battle screen: the shop, the settings, the scoreboard or a
-/// message. Its mask, words and hand hide, and a raised control sinks back under the window until it closes.
+/// Lays the tutorial under a window that covers the battle screen: the shop, the settings, the scoreboard, a
+/// message or the result, whose crest the last words would cover for as long as they wait for the battle's end. Its mask, words and hand hide, and a raised control sinks back under the window until it closes.
 /// </summary>
 public sealed class BehindWindows : Behaviour
 {
@@ -66,7 +66,12 @@ public sealed class BehindWindows : Behaviour
             MessageBox.IsAnyOpen
             || (
                 UIBattle.instance is { } screen
-                && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiHud.fightData.Node.IsActive)
+                && (
+                    screen.uIWeapon.Node.IsActive
+                    || screen.uiSet.Node.IsActive
+                    || screen.uiHud.fightData.Node.IsActive
+                    || screen.uiGameOver.Node.IsActive
+                )
             );
         var group = Node.GetOrAdd<CanvasGroup>();
         (group.Alpha, group.BlocksPointer) = isCovered ? (0, false) : (1, true);

@@ -55,6 +55,20 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
     }
 
+    // A hero killed by what no player drives saw only its portrait, which a newcomer may never have seen.
+    [Fact]
+    public void A_kill_that_no_player_made_names_its_killer_on_the_banner()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 2);
+        test.Kill(soldier, me).Game.Tick(2);
+
+        Assert.Equal($"{soldier.roleName} defeated", game.TextOf("Notice/Message").Trim());
+        Assert.NotEqual("", soldier.roleName);
+        Assert.Same(Utils.GetAvatarIcon(soldier), Hud.noticeText.icon1.Sprite);
+    }
+
     [Fact]
     public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
     {
@@ -301,8 +315,49 @@ public class HudTests
         }
     }
 
+    // Two enemies side by side had one name plate on the other, and a tower's figures lay on the player's own plate.
+    [Fact]
+    public void Plates_side_by_side_and_a_towers_figures_part_and_the_players_own_plate_stays_on_its_hero()
+    {
+        using var test = Teams();
+        var (me, first, second) = (test.Me(), test.Unit(3), test.Unit(4));
+        test.Place(first, me.pos + Vec3.Right * 3).Place(second, me.pos + Vec3.Right * 3.2f).Game.Tick(2);
+        AssertApart(me, first, second);
+
+        // Stand where the player's plate comes onto an enemy tower's bar, as seen from the camera.
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var spot = Enumerable
+            .Range(0, 40)
+            .Select(step => tower.pos + back * (tower.entityRadius + 0.25f * step))
+            .MinBy(spot =>
+            {
+                test.Place(me, spot).Game.Tick();
+                return Vec2.Distance(BarOf(me).Footprint.Center, BarOf(tower).Footprint.Center);
+            });
+        test.Place(me, spot).Game.Tick(2);
+        Assert.False(BarOf(tower).Footprint.Intersect(BarOf(me).Footprint).IsEmpty);
+        AssertApart(me, tower);
+    }
+
+    private static void AssertApart(Entity me, params Entity[] others)
+    {
+        static Rect Shown(HpBar bar) =>
+            bar.Footprint with
+            {
+                Y = bar.Footprint.Y + bar.Node.Frame.AnchoredPosition.Y - bar.Anchor.Y,
+            };
+        var own = BarOf(me);
+        Assert.Equal(own.Anchor, own.Node.Frame.AnchoredPosition);
+        List<Rect> plates = [Shown(own), .. others.Select(unit => Shown(BarOf(unit)))];
+        Assert.All(plates, plate => Assert.False(plate.IsEmpty));
+        foreach (var (i, plate) in plates.Index())
+        foreach (var other in plates.Skip(i + 1))
+            Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}");
+    }
+
     private static HpBar BarOf(Entity unit) =>
-        Hud.hpBarParent.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
+        Hud.hpBarParent.Parent!.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
 
     private static MapIcon IconOf(Entity unit) =>
         Hud.minMapPanel.Node.GetAllInChildren<MapIcon>(includeInactive: true).Single(icon => icon.entity == unit);

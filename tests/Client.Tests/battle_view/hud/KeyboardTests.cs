@@ -245,6 +245,27 @@ public class KeyboardTests
         Assert.False(game.Shows("Covered") || Open("UISet"));
     }
 
+    // A Tab pressed in a frame in which the board could not open was lost, as the battle started on a busy machine.
+    [Fact]
+    public void Tab_held_while_the_board_cannot_open_opens_it_once_it_can_and_only_once()
+    {
+        using var test = Duel();
+        var game = test.Game;
+        bool Open(string window) => game.IsOnShow(window);
+        UtilTool.Alert("Covered");
+        game.Tick().HoldKey(Key.Tab).Tick();
+        Assert.False(Open(nameof(UIFightData)));
+
+        game.Click("OK").Tick(2);
+        Assert.True(Open(nameof(UIFightData)));
+        game.Click("CloseBoard").Tick(2);
+        Assert.False(Open(nameof(UIFightData)));
+        game.LetGo(Key.Tab).Tick().HoldKey(Key.Tab).Tick();
+        Assert.True(Open(nameof(UIFightData)));
+        game.LetGo(Key.Tab).Tick();
+        Assert.False(Open(nameof(UIFightData)));
+    }
+
     private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];
 
     /// <summary>A point of the ground at a distance from the unit, in a direction on the screen.</summary>

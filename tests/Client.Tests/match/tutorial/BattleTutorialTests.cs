@@ -135,6 +135,22 @@ public sealed class BattleTutorialTests
         Assert.False(game.Shows("W A S D"));
     }
 
+    // The last words wait for the battle's end, and stood over the victory's crest until the runner had finished.
+    [Fact]
+    public void The_result_covers_the_words_of_the_tutorial_from_its_first_frame()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var words = RichText.Strip(Pupil.Dialogue!.Mesage.Value);
+        Assert.True(game.Shows(words));
+
+        UIBattle.instance!.uiGameOver.Node.SetActive(true);
+        game.Tick();
+        Assert.True(Runner.Node.IsActive);
+        Assert.False(game.Shows(words));
+    }
+
     [Fact]
     public void Surrendering_during_a_lesson_clears_the_way_to_the_result()
     {

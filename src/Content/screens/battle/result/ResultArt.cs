@@ -12,6 +12,10 @@ public sealed class ResultArt : IContentPack
     private const int Feathers = 5;
     private const int RayCount = 14;
 
+    public const int GaugeRingSize = 96;
+    public const float GaugeRingInset = 6;
+    public const float GaugeRingStroke = 9;
+
     /// <summary>Each honour's picture name, glyph and colour. Its words are TEXTCODE_HONOUR_ and the name.</summary>
     public static readonly (string Name, K Glyph, Color Color)[] Honours =
     [
@@ -31,15 +35,18 @@ public sealed class ResultArt : IContentPack
     public static readonly Sprite DefeatCrest = Crest(Theme.Quiet, Theme.Enemy.Shade(0.3f), K.Skull, droop: 30);
     public static readonly Sprite Rays = Surfaces.Picture(256, 256, 0, PaintRays);
 
-    /// <summary>Open at the top, where a radial fill begins; it is shown upside down.</summary>
+    /// <summary>
+    /// A whole ring, so that a fill shows as much of a turn as it says and a full share all but closes it. It is shown
+    /// upside down, so that a radial fill, which begins at the top, rises from the bottom.
+    /// </summary>
     public static readonly Sprite GaugeRing = Surfaces.Picture(
-        96,
-        96,
+        GaugeRingSize,
+        GaugeRingSize,
         0,
         (canvas, area) =>
         {
-            using var paint = Solid(Color.White).Stroke(9);
-            canvas.DrawArc(area.Inset(6), -60, ShareGauge.LightSweep, useCenter: false, paint);
+            using var paint = Solid(Color.White).Stroke(GaugeRingStroke);
+            canvas.DrawOval(area.Inset(GaugeRingInset), paint);
         }
     );
 

@@ -25,8 +25,8 @@ public static class Scoreboard
                             .Centred(),
                         Row(
                                 Space.S,
-                                Camp(CampType.Blue, board.blueBattelDatas),
-                                Camp(CampType.Red, board.redBattelDatas)
+                                Camp(CampType.Blue, board.blueBattelDatas, out board.blueSpellHeading),
+                                Camp(CampType.Red, board.redBattelDatas, out board.redSpellHeading)
                             )
                             .Aligned(Anchor.Top),
                         CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
@@ -37,8 +37,26 @@ public static class Scoreboard
             )
         );
 
-    private static SceneObject Camp(CampType camp, List<BattelDataCell> rows) =>
-        CampList(camp, () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add));
+    // Over the spells, a heading that the board words for each camp: only its own camp's cooldowns are counted.
+    private static SceneObject Camp(CampType camp, List<BattelDataCell> rows, out Text spellHeading)
+    {
+        var heading = Area("Headings", RowWidth, TextSize.Caption + Space.S)
+            .With(
+                Caption("Spell")
+                    .Bold()
+                    .OneLine()
+                    .Width(RowWidth / 2)
+                    .Aligned(Anchor.Right)
+                    .At(Anchor.Right, Space.M)
+                    .Bind(out spellHeading)
+            );
+        var list = CampList(
+            camp,
+            () => Scripted<BattelDataCell>(row => PlayerRow(row, camp)).Edit<BattelDataCell>(rows.Add),
+            heading
+        );
+        return Column(Space.S, heading, list).Width(RowWidth);
+    }
 
     private static SceneObject PlayerRow(BattelDataCell row, CampType camp) =>
         CampRow(

@@ -1,0 +1,125 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>
+/// Moves head bars up or down off each other, each as little as it can. Fixed bars (the local player's own) stay where
+/// they are and are placed first; the others follow from the bottom of the screen up, each clear of all placed before
+/// it, so the same screen always gives the same layout. It keeps its buffers, and a frame allocates nothing.
+/// </summary>
+public sealed class BarSpread
+{
+    private const float Gap = 2;
+
+    // A bar moved down lies over its own unit, so a way down is taken only when it is this much shorter.
+    private const float DownCost = 1.5f;
+
+    private Rect[] boxes;
+    private bool[] isFixed;
+    private float[] lifts;
+    private int[] order;
+    private Rect[] placed;
+    private float floor;
+    private float ceiling;
+
+    public BarSpread(int room)
+    {
+        (boxes, isFixed, lifts) = (new Rect[room], new bool[room], new float[room]);
+        (order, placed) = (new int[room], new Rect[room]);
+    }
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
+    public void Add(Rect box, bool staysPut)
+    {
+        if (Count == boxes.Length)
+            Grow();
+        (boxes[Count], isFixed[Count]) = (box, staysPut);
+        Count++;
+    }
+
+    /// <summary>How far the bar added at this place is to be moved up; below zero it goes down.</summary>
+    public float LiftOf(int index) => lifts[index];
+
+    /// <summary>Finds every bar's lift, keeping the boxes that do not leave the band between floor and ceiling in it.</summary>
+    public void Arrange(float floor, float ceiling)
+    {
+        (this.floor, this.ceiling) = (floor, ceiling);
+        SortForPlacing();
+        for (var i = 0; i < Count; i++)
+        {
+            var bar = order[i];
+            lifts[bar] = isFixed[bar] ? 0 : BestLift(boxes[bar], i);
+            placed[i] = Lifted(boxes[bar], lifts[bar]);
+        }
+    }
+
+    private void SortForPlacing()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            var place = i;
+            for (; place > 0 && PlacesBefore(i, order[place - 1]); place--)
+                order[place] = order[place - 1];
+            order[place] = i;
+        }
+    }
+
+    private bool PlacesBefore(int bar, int other) =>
+        isFixed[bar] != isFixed[other] ? isFixed[bar] : boxes[bar].Y < boxes[other].Y;
+
+    // The way out is always just above or below one of the boxes in the way, or where the box stands. A way that
+    // keeps the box in the band is taken first.
+    private float BestLift(Rect box, int placedCount)
+    {
+        var (best, bestCost) = (0f, float.MaxValue);
+        for (var bandOnly = InBand(box); ; bandOnly = false)
+        {
+            Try(box, 0, placedCount, bandOnly, ref best, ref bestCost);
+            for (var j = 0; j < placedCount; j++)
+            {
+                if (!AcrossOf(box, placed[j]))
+                    continue;
+                Try(box, placed[j].Y + placed[j].Height + Gap - box.Y, placedCount, bandOnly, ref best, ref bestCost);
+                Try(box, placed[j].Y - Gap - (box.Y + box.Height), placedCount, bandOnly, ref best, ref bestCost);
+            }
+            if (bestCost < float.MaxValue || !bandOnly)
+                return best;
+        }
+    }
+
+    private void Try(Rect box, float lift, int placedCount, bool bandOnly, ref float best, ref float bestCost)
+    {
+        var cost = lift >= 0 ? lift : -lift * DownCost;
+        var moved = Lifted(box, lift);
+        if (cost < bestCost && (!bandOnly || InBand(moved)) && IsClear(moved, placedCount))
+            (best, bestCost) = (lift, cost);
+    }
+
+    private bool InBand(Rect box) => box.Y >= floor && box.Y + box.Height <= ceiling;
+
+    private bool IsClear(Rect box, int placedCount)
+    {
+        for (var k = 0; k < placedCount; k++)
+        {
+            if (AcrossOf(box, placed[k]) && box.Y < placed[k].Y + placed[k].Height && placed[k].Y < box.Y + box.Height)
+                return false;
+        }
+        return true;
+    }
+
+    private static bool AcrossOf(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width;
+
+    private static Rect Lifted(Rect box, float lift) => box with { Y = box.Y + lift };
+
+    private void Grow()
+    {
+        var room = boxes.Length * 2;
+        Array.Resize(ref boxes, room);
+        Array.Resize(ref isFixed, room);
+        Array.Resize(ref lifts, room);
+        Array.Resize(ref order, room);
+        Array.Resize(ref placed, room);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Korvane.Client.Tests;
+
+public class BarSpreadTests
+{
+    private static readonly Rect Plate = new(-60, 0, 120, 40);
+
+    private static float[] Lifts(float floor, float ceiling, params (float X, float Y, bool IsFixed)[] bars)
+    {
+        var spread = new BarSpread(2);
+        foreach (var (x, y, isFixed) in bars)
+            spread.Add(Plate with { X = Plate.X + x, Y = Plate.Y + y }, isFixed);
+        spread.Arrange(floor, ceiling);
+        return [.. Enumerable.Range(0, bars.Length).Select(spread.LiftOf)];
+    }
+
+    [Fact]
+    public void Plates_one_over_the_other_part_upwards_and_the_fixed_one_stays()
+    {
+        // Side by side: the higher goes up over the lower, however they were added.
+        Assert.Equal([0f, 37f], Lifts(-500, 500, (0, 0, false), (10, 5, false)));
+        Assert.Equal([37f, 0f], Lifts(-500, 500, (10, 5, false), (0, 0, false)));
+        // The player's own plate is placed first and never moves, even when it stands higher.
+        Assert.Equal([0f, -22f], Lifts(-500, 500, (0, 20, true), (0, 0, false)));
+        // Clear of each other already, nothing moves.
+        Assert.Equal([0f, 0f, 0f], Lifts(-500, 500, (0, 0, false), (121, 0, false), (0, 41, false)));
+    }
+
+    [Fact]
+    public void A_plate_goes_down_only_when_that_is_much_shorter_or_the_top_of_the_screen_is_in_the_way()
+    {
+        // Up would be 72, down 12: down is taken.
+        Assert.Equal([0f, -12f], Lifts(-500, 500, (0, 0, true), (0, -30, false)));
+        // Up would be 47, down 37, which counts as 55.5: up is taken.
+        Assert.Equal([0f, 47f], Lifts(-500, 500, (0, 0, true), (0, -5, false)));
+        // Under the top of the screen there is no room above.
+        Assert.Equal([0f, -52f], Lifts(-500, 60, (0, 0, true), (0, 10, false)));
+    }
+
+    [Fact]
+    public void A_crowd_stacks_without_overlaps_and_the_same_screen_gives_the_same_layout()
+    {
+        (float, float, bool)[] crowd = [.. Enumerable.Range(0, 12).Select(i => (i % 4 * 20f, i % 3 * 9f, i == 5))];
+        var lifts = Lifts(-1000, 1000, crowd);
+        var boxes = crowd.Select((bar, i) => new Rect(Plate.X + bar.Item1, Plate.Y + bar.Item2 + lifts[i], 120, 40));
+        var list = boxes.ToList();
+
+        Assert.Equal(0, lifts[5]);
+        foreach (var (i, a) in list.Index())
+        foreach (var b in list.Skip(i + 1))
+            Assert.True(a.Intersect(b).IsEmpty, $"{a} and {b}");
+        Assert.Equal(lifts, Lifts(-1000, 1000, crowd));
+    }
+}
