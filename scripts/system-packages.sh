@@ -77,6 +77,8 @@ publish_release() { make_release publish publish "" "$@"; }
 # The verb, its folder under artifacts, an option for it or none, the project and what it is made of.
 make_release() {
   local lock status=0
+  # Most starts find the build done, and need no lock to see so: a lock is waited for only while a build runs.
+  release_is_current "$@" && return 0
   # Every build shares artifacts/obj, so two started at once would write over each other: the second waits for the
   # first, and then mostly finds its build done.
   if command -v flock >/dev/null; then
@@ -93,15 +95,26 @@ make_release() {
   return $status
 }
 
+# Whether the project was last built from its folders as they are now; a project given no folders always builds.
+release_is_current() {
+  local folder=$2 project=$4 stamp
+  shift 4
+  (($#)) || return 1
+  stamp=$(release_stamp "$folder" "$project")
+  [ -f "$stamp" ] && [ "$(<"$stamp")" = "$(sources_state "$@")" ] &&
+    [ -f "${stamp%/.sources}/Korvane.$(basename "$project").dll" ]
+}
+
+release_stamp() { echo "$root/artifacts/$1/$(basename "$2")/release/.sources"; }
+
 make_release_now() {
   local verb=$1 folder=$2 option=$3 project=$4 output stamp state
+  release_is_current "$@" && return 0
   shift 4
-  stamp="$root/artifacts/$folder/$(basename "$project")/release/.sources"
-  if (($#)); then
-    state=$(sources_state "$@")
-    [ -f "$stamp" ] && [ "$(<"$stamp")" = "$state" ] && [ -f "${stamp%/.sources}/Korvane.$(basename "$project").dll" ] &&
-      return 0
-  fi
+  stamp=$(release_stamp "$folder" "$project")
+  # Gone while the build runs, so that a build cut short is never taken for a good one.
+  rm -f "$stamp"
+  if (($#)); then state=$(sources_state "$@"); fi
   output=$(dotnet "$verb" "$project" -c Release --nologo -v quiet -m:1 ${option:+"$option"} 2>&1) ||
     { echo "$output" >&2; return 1; }
   if (($#)); then echo "$state" >"$stamp"; fi

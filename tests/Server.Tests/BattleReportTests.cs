@@ -22,7 +22,7 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal((chips + first.Int("bonus.chip"), first.Int("addExp")), (data.Int("chip"), data.Int("exp")));
         Assert.Equal((1, 1, 1), (data.Int("stats.total"), data.Int("stats.num1v1"), data.Int("monsters.25.win")));
         Assert.Equal([10002, 25], data.Ints("fight"));
-        Assert.Equal([1, 3], data.Ints("guide"));
+        Assert.Null(data["guide"]);
     }
 
     [Fact]

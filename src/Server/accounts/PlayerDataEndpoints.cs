@@ -140,7 +140,9 @@ public sealed class PlayerDataEndpoints(GameServer server)
             rank = player.Rank,
             maxRank = player.SeasonBestRank,
             hiRank = player.BestRank,
-            guide = new[] { player.IsGuideDone ? 1 : 0, (int)player.GuideStep },
+            // Only a tutorial under way has a step to come back to; the game takes any reply with one for a player
+            // who left in the middle of it.
+            guide = player.IsGuideDone ? null : new[] { 0, (int)player.GuideStep },
             stats = Statistics(player),
         };
 

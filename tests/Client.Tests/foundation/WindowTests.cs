@@ -48,9 +48,11 @@ public sealed class WindowTests : IDisposable
         var start = body.Node.Frame.AnchoredPosition.Y;
         Assert.True(start < 0 && body.Alpha == 1);
         Assert.True(game.IsOnShow("tip/Body/Plate"));
-        game.Wait(0.95f);
+        game.Wait(0.85f);
+        Assert.Equal(1, body.Alpha);
+        game.Wait(0.15f);
         Assert.True(body.Node.Frame.AnchoredPosition.Y > start + 50 && body.Alpha < 0.5f && calls == 0);
-        game.Wait(1);
+        game.Wait(0.1f);
         Assert.Equal((1, false), (calls, label.Exists()));
     }
 

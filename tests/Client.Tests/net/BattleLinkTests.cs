@@ -228,6 +228,7 @@ public sealed class BattleLinkTests
             .Say(MobaCmd.DenySurrender)
             .Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
         Assert.True(window.surrenderResults[1].Child("disagree").IsActive && !window.panel.IsActive);
+        Assert.True(relay.Game.IsOnShow("SelectSurrender/Verdict"));
         relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
 
         Assert.True(!window.IsShow && relay.Game.Shows("The vote failed"));

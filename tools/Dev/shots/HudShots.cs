@@ -73,5 +73,8 @@ public sealed class HudShots : IShotSet
         UIBattle.instance?.uiSelectSurrender.RefrshResultUI(JsonValue.Parse("""{"1":1,"2":2,"3":1}"""));
         game.Tick(2);
         Shot("vote");
+        UIBattle.instance?.uiSelectSurrender.ShowFailed();
+        game.Tick(2);
+        Shot("vote-failed");
     }
 }

@@ -9,6 +9,7 @@ public sealed class SelectSurrender : Behaviour
     public const int NoVote = 0;
     public const int Agreed = 1;
     public const int Refused = 2;
+    public const string FailedText = "TEXTCODE_SURRENDER_FAIL";
 
     private const float VoteSeconds = 5;
     private const float OfflineVoteGap = 1;
@@ -20,6 +21,9 @@ public sealed class SelectSurrender : Behaviour
     public SceneObject panel;
     public Text cutdown;
     public SceneObject reslutPanel;
+
+    /// <summary>Says that the vote has failed, while its last votes stay on show.</summary>
+    public Text verdict;
     public List<SceneObject> surrenderResults = [];
 
     /// <summary>By player id, in the order first heard.</summary>
@@ -62,9 +66,18 @@ public sealed class SelectSurrender : Behaviour
 
     public void OfflineBattle() => StartRoutine(CorOfflineBattle());
 
+    /// <summary>The camp has refused: the question goes, and the window says so until it closes.</summary>
+    public void ShowFailed()
+    {
+        panel.SetActive(false);
+        verdict.Value = DictLanguages.GetText(FailedText);
+        verdict.Node.SetActive(true);
+    }
+
     public void CloseWin()
     {
         vote.Clear();
+        verdict.Node.SetActive(false);
         panel.SetActive(false);
         reslutPanel.SetActive(false);
         Node.SetActive(false);
@@ -132,6 +145,7 @@ public sealed class SelectSurrender : Behaviour
             surrenderResults[i].SetActive(false);
         }
         Node.SetActive(true);
+        verdict.Node.SetActive(false);
         panel.SetActive(withQuestion);
         reslutPanel.SetActive(true);
     }

@@ -13,7 +13,7 @@ public sealed partial class UISet : UIBase
     public Button surrenderBtn;
     public Text btnText;
 
-    /// <summary>Says what the count on the button counts; shown while there is one.</summary>
+    /// <summary>Says what the count on the button counts; shown by an opening of the panel that finds one.</summary>
     public SceneObject? surrenderWait;
     public Button backBtn;
     public Toggle musicToggle;
@@ -42,6 +42,14 @@ public sealed partial class UISet : UIBase
     public void Init() { }
 
     public void NextSurrenderTime() => (isNext, curSecend) = (true, BattleSecond);
+
+    public override void Show()
+    {
+        base.Show();
+        // Decided once a showing: a line that came or went while the panel is open would move the button under the
+        // pointer.
+        surrenderWait?.SetActive(SecondsToWait() > 0);
+    }
 
     public UIGuide? GetUIGuide() => uiGuide;
 
@@ -79,6 +87,12 @@ public sealed partial class UISet : UIBase
         RefreshTotemInfo();
     }
 
+    private int SecondsToWait() =>
+        Math.Max(
+            isAllowSurrunder ? 0 : allowSurrunderTime - BattleSecond,
+            isNext ? curSecend - BattleSecond + SurrenderPause : 0
+        );
+
     private static bool IsFallenMainTower(Entity unit) =>
         unit.IsTheType(EntityType.MainTower) && unit.GetCurrentState() == StateType.Die;
 
@@ -88,7 +102,6 @@ public sealed partial class UISet : UIBase
         seconds = Math.Max(seconds, 0);
         if (seconds != shownWait)
             btnText.Value = DictLanguages.GetText(SurrenderText) + (seconds > 0 ? seconds : "");
-        surrenderWait?.SetActive(seconds > 0);
         shownWait = seconds;
         return surrenderBtn.Interactable = seconds == 0;
     }

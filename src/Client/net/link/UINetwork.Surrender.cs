@@ -8,6 +8,7 @@ public sealed partial class UINetwork
     private const string BlueKey = "blue";
     private const string RedKey = "red";
     private const int Carried = 1;
+    private const int Failed = 2;
     private const int AgreementsNeeded = 2;
     private const int VoteSeconds = 5;
     private const float ResultDelaySeconds = 3;
@@ -88,7 +89,11 @@ public sealed partial class UINetwork
     {
         var own = myCamp == CampType.Blue ? blue : red;
         if (!own.IsNull && VoteWindow is { IsShow: true })
+        {
             VoteWindow.RefrshResultUI(own["users"]);
+            if (own["result"].AsInt == Failed)
+                VoteWindow.ShowFailed();
+        }
         if (MatchComponent.Current.mode == MatchComponent.DuelMode)
         {
             isSurrenderDecided = true;
@@ -103,7 +108,7 @@ public sealed partial class UINetwork
             DelaySurrenderResult(isMine: myCamp == CampType.Blue, blue);
         if (own.IsNull && VoteWindow is { IsShow: true })
         {
-            ShowTip(UIBattle.instance?.Node, "TEXTCODE_SURRENDER_FAIL");
+            ShowTip(UIBattle.instance?.Node, SelectSurrender.FailedText);
             VoteWindow.CloseWin();
         }
         if (blue.IsNull && red.IsNull)

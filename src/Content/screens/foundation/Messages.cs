@@ -63,9 +63,10 @@ public sealed class Messages : IContentPack
         Scripted<Tips>(tip =>
         {
             // It stands in the lower part of its window, under the smallest dialog and over the lower part of a
-            // larger one, clear of their titles and fields, and lingers there to be read before it floats off.
-            tip.posCurve = new Curve((0, -0.72f), (0.15f, -0.66f), (0.7f, -0.62f), (1, -0.45f));
-            tip.colorCurve = new Curve((0, 0), (0.7f, 0), (1, 1));
+            // larger one, clear of their titles and fields, and lingers there whole to be read: a short notice in a
+            // fight is glanced at late, so it fades only in the last moments, as it floats off.
+            tip.posCurve = new Curve((0, -0.72f), (0.15f, -0.66f), (0.85f, -0.62f), (1, -0.45f));
+            tip.colorCurve = new Curve((0, 0), (0.85f, 0), (1, 1));
             // A plate under the words, so that they read over titles, panel edges and list rows alike.
             var plate = Column(Heading("Label").Centred().Bind(out tip.tip_label))
                 .Named("Plate")

@@ -22,8 +22,11 @@ internal static partial class RoomScreens
             return Layer(
                     TrainingRoomPanel.AssetName,
                     Backdrop(),
-                    Banner(Title("Mode").Bind(out room.Title), "TEXTCODE_TRAIN_HINT")
-                        .At(Anchor.Centre, layout.Buttons.X, 286),
+                    Body("Hint", "TEXTCODE_TRAIN_HINT")
+                        .Outlined()
+                        .Centred()
+                        .Width(960)
+                        .At(Anchor.Centre, layout.Buttons.X, 272),
                     Row(seats[..perCamp]).Named("Blue").Placed(layout.Blue).Bind(out room.BuleRoot),
                     Row(seats[perCamp..]).Named("Red").Placed(layout.Red).Bind(out room.RedRoot),
                     AddRobot("AddBlueRobot", Theme.Ally, layout.Blue).Bind(out room.AddAiBule),
@@ -40,7 +43,11 @@ internal static partial class RoomScreens
                         .Placed(layout.Buttons)
                         .Bind(out room.ReadyRoot),
                     InviteLists<RoomInvitecells, RecentUserCell>(room),
-                    Header("").Bind("BackBtn", out room.backBtn).Bind("Title", out room.BackText),
+                    // The room has one title, the header's: both names that the room gives it lead there.
+                    Header("")
+                        .Bind("BackBtn", out room.backBtn)
+                        .Bind("Title", out room.BackText)
+                        .Bind("Title", out room.Title),
                     SwapPopup().Hidden().Bind(out room.swapingPanel)
                 )
                 .With(room.trainingRoomMode = new TrainingRoomMode());

@@ -42,9 +42,15 @@ public class BattleSettingsTests
         Assert.Contains("seconds left to wait", game.TextOf("SurrenderWait"));
         Assert.Empty(game.UnreadableLabels());
 
+        Vec2 ButtonPlace() => Canvas.LocalToScreen(game.Find("Surrender"), Vec2.Zero);
+        var place = ButtonPlace();
+
         test.Battle.Enabled = false;
         test.StepTo(Battle.GetFramesOfSeconds(181));
-        Assert.False(game.Tick().IsOnShow("SurrenderWait"));
+        Assert.Equal(("Surrender ", place), (game.Tick().TextOf("Surrender"), ButtonPlace()));
+        Assert.True(game.IsOnShow("SurrenderWait"));
+        game.Click("UISet/Box/BackBtn").Click("SetBtn").Tick();
+        Assert.False(game.IsOnShow("SurrenderWait"));
         game.Click("Surrender").Wait(1.5f);
         Assert.Equal([true, true], Votes());
         game.Wait(2.2f);

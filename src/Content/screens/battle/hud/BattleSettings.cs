@@ -58,7 +58,8 @@ public static class BattleSettings
                                 .Centred()
                         )
                         .Named("Ask")
-                        .Bind(out vote.panel)
+                        .Bind(out vote.panel),
+                    Body("Verdict").Centred().Tint(Theme.Enemy.Lighter(0.35f)).Hidden().Bind(out vote.verdict)
                 )
                 .Padding(Space.M)
                 .Width(320)
