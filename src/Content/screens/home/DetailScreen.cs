@@ -229,14 +229,16 @@ public sealed class DetailScreen : IContentPack
     private static SceneObject Pieces(RoleDetailParts parts) =>
         CardRow(
                 "AdGetMonster",
+                // The ticket price lines up under the purchase row's prices; the progress sits by its button.
+                Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount),
+                Spacer(),
                 Icon("Icon", Sizes.Icon, Currencies.MonsterShard),
                 Column(
                         0,
                         Caption("Label", "TEXTCODE_ROLE_PIECES").Tint(Theme.Quiet).OneLine(),
                         Body("Price").Bold().OneLine().Bind(out parts.adPrice)
                     )
-                    .FillWidth(),
-                Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount),
+                    .Hug(),
                 SecondaryButton("WatchButton")
                     .Compact()
                     .Rename("Text", "content")
