@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Content.Sculpting;
 
 namespace Korvane.Content.Tests;
 
@@ -61,6 +62,17 @@ public sealed class CreatureTests
                 dressed.Select(vertex => vertex.Color).Distinct()
             );
         }
+    }
+
+    // A spin would show the showcase the unit's back for most of the preview.
+    [Fact]
+    public void Every_skill_preview_keeps_the_unit_facing_the_viewer()
+    {
+        var previews = DictSkillShowConfiguration.PeekPackaged().Where(row => Bestiary.HasFigure(row.monsterId));
+        Assert.All(
+            previews,
+            row => Assert.NotEqual(Move.Spin, Bestiary.Find(row.monsterId).Creature.Casts[row.skillNum])
+        );
     }
 
     [Theory]
