@@ -203,7 +203,7 @@ public sealed class DetailTests : HomeTest
 
         game.Click("WatchButton").Tick();
         Assert.Equal([note], Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value));
-        Assert.False(Page.watchButton.Interactable);
+        Assert.True(Page.watchButton.Interactable);
         game.Wait(3).Click("BuyMonsterBtn").Tick(2).Click("watchAdBtn").Tick();
         Assert.Equal([note], Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value));
         Assert.Empty(game.Server.CallsTo(Buy));

@@ -105,7 +105,11 @@ public sealed partial class RoleDetailCanvas
             );
         }
         else
-            PiecesNote.ShowHowToEarn(parts.buyArea.Parent!, pieces, row.ad);
+        {
+            // Nothing runs for too few pieces, so the button stays ready and the note shows over the whole page.
+            button.Interactable = true;
+            PiecesNote.ShowHowToEarn(Registry.CanveRoot(), pieces, row.ad);
+        }
     }
 
     private void Claimed(int id)
