@@ -38,6 +38,9 @@ public sealed class SelectSurrender : Behaviour
     private bool isCutDown = true;
     private int shownSeconds = -1;
 
+    // A failed vote's countdown runs on to send its refusal, but nobody is waited for any more.
+    private bool isDecided;
+
     public bool IsShow => Node.ActiveSelf;
 
     private static int nid => MatchComponent.Current.myUnit?.nid ?? 0;
@@ -75,6 +78,8 @@ public sealed class SelectSurrender : Behaviour
     /// <summary>The camp has refused: the question goes, and the window says so until it closes.</summary>
     public void ShowFailed()
     {
+        isDecided = true;
+        ShowTally();
         panel.SetActive(false);
         verdict.Value = DictLanguages.GetText(FailedText);
         verdict.Node.SetActive(true);
@@ -157,6 +162,7 @@ public sealed class SelectSurrender : Behaviour
             surrenderResults[i].SetActive(false);
         }
         Node.SetActive(true);
+        isDecided = false;
         verdict.Node.SetActive(false);
         panel.SetActive(withQuestion);
         reslutPanel.SetActive(true);
@@ -174,25 +180,21 @@ public sealed class SelectSurrender : Behaviour
     {
         var agreed = vote.Count(entry => entry.Value == Agreed);
         var count = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_COUNT"), agreed, Voters().Count);
-        var isTiming = isCutDown && mtime > 0;
-        List<string> lines =
-        [
-            isTiming
-                ? count + " · " + string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_TIME"), (int)mtime)
-                : count,
-        ];
-        foreach (
-            var (state, code) in (ReadOnlySpan<(int, string)>)
-                [(Agreed, "TEXTCODE_SURRENDER_YES"), (Refused, "TEXTCODE_SURRENDER_NO")]
-        )
-        {
-            var names = vote.Where(entry => entry.Value == state).Select(entry => VoterName(entry.Key)).ToList();
-            if (names.Count > 0)
-                lines.Add(
-                    TableText.Labelled(DictLanguages.GetText(code), string.Join(TableText.Pick("、", ", "), names))
-                );
-        }
-        tally.Value = string.Join("\n", lines);
+        var time = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_TIME"), (int)mtime);
+        List<string> lines = [isCutDown && mtime > 0 && !isDecided ? $"{count} · {time}" : count];
+        AddNames(lines, Agreed, "TEXTCODE_SURRENDER_YES");
+        AddNames(lines, Refused, "TEXTCODE_SURRENDER_NO");
+        tally.Value = string.Join('\n', lines);
+    }
+
+    private void AddNames(List<string> lines, int state, string label)
+    {
+        var names = vote.Where(entry => entry.Value == state)
+            .Select(entry => VoterName(entry.Key))
+            .Where(name => name != "")
+            .ToList();
+        if (names.Count > 0)
+            lines.Add(TableText.Labelled(DictLanguages.GetText(label), string.Join(TableText.Pick("、", ", "), names)));
     }
 
     /// <summary>Everyone of the camp who votes, robots too: a seat that nobody took has no say.</summary>

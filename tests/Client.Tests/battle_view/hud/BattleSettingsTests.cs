@@ -100,6 +100,9 @@ public class BattleSettingsTests
             vote.RefrshResultUI(JsonValue.Parse(report));
         Assert.Equal([false, true], Votes());
         Assert.Contains("(3)", test.Game.Wait(1.5f).TextOf("Question"));
+        Assert.Matches(@"^1 of \d agree · 3 s left\nAgreed: .+\nRefused: .+$", Root.uiSelectSurrender.tally.Value);
+        vote.ShowFailed();
+        Assert.DoesNotContain("left", Root.uiSelectSurrender.tally.Value);
         Assert.False(test.Game.Wait(4).CanClick("Agree"));
 
         ChannelConfig.isDebug = true;

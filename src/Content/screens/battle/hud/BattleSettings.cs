@@ -8,8 +8,8 @@ public static class BattleSettings
 {
     private const int Voters = 5;
 
-    // Wide enough for the names of a camp's five voters on two lines.
-    private const float VoteWidth = 400;
+    // Clear of the player's own plate; the names under the marks wrap.
+    private const float VoteWidth = 320;
     private const float ControlWidth = 320;
 
     public static SceneObject SettingsPanel() =>
