@@ -90,7 +90,7 @@ public sealed class LanguageTests : IDisposable
             { "pass level", "Lv. 7", "Lv7" },
             { "account level", "Lv. 2", "Lv.2" },
             { "team battles' dates", "Event dates: Jan.01 – Jan.07", "活动时间：01月01日——01月07日" },
-            { "chest's time left", "Time left: 00:59", "倒计时：00:59" },
+            { "chest's time left", "Leaves in: 00:59", "消失倒计时：00:59" },
             { "a match count", "Battles: 1", "场次：1" },
             { "an id", "ID: 100001", "ID:100001" },
         };
