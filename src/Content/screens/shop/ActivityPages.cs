@@ -144,11 +144,17 @@ public static partial class ActivityPages
                         Body("demandDesc").OneLine().Bind(out cell.demandDesc)
                     )
                     .FillWidth(),
-                Row(
-                        Space.S,
-                        Glyph("", K.Fire).Tint(Theme.Ember),
-                        Heading("Text").Hug().OneLine().Tint(Theme.Gold).Bind(out cell.pointsText)
+                Column(
+                        Row(
+                                Space.S,
+                                Glyph("", K.Fire).Tint(Theme.Ember),
+                                Heading("Text").Hug().OneLine().Tint(Theme.Gold).Bind(out cell.pointsText)
+                            )
+                            .Hug(),
+                        Caption("Label", "TEXTCODE_DAILY_POINTS").Bold().Hug().OneLine()
                     )
+                    .Gap(0)
+                    .Centred()
                     .Named("Points")
                     .Hug()
                     .Bind(out cell.pointsArea),
