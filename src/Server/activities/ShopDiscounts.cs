@@ -21,9 +21,9 @@ public sealed class ShopDiscounts(GameServer server) : IRedTipSource
         var sold = server
             .Tables.MonsterShop.Where(row => row.Ticket > 0 && server.Tables.IsUnit(row.Id))
             .Select(row => row.Id);
+        var rate = server.Random.OneOf(Rates);
         // A discount on a unit that the player owns is worth nothing, so those come only where too few others are left.
-        var offered = server.Random.Shuffled(sold).OrderBy(player.Owns).Take(Offered);
-        var discount = new UnitDiscount(server.Random.OneOf(Rates), [.. offered]);
+        var discount = new UnitDiscount(rate, [.. server.Random.Shuffled(sold).OrderBy(player.Owns).Take(Offered)]);
         player.Discount = discount;
         return new JsonObject { ["data"] = Describe(discount) };
     }

@@ -229,7 +229,7 @@ public sealed class Activity_DailyCell : Behaviour
         rewardBtn.Interactable = isReached && rewardCount < steps.Count;
         demandDesc.Color = isReached ? reached : waiting;
         var isFinished = rewardCount >= steps.Count;
-        pointsArea.SetActive(!isFinished);
+        pointsArea.SetActive(!isFinished && row!.points > 0);
         pointsText.Value = $"+{row!.points}";
         if (isFinished)
         {
