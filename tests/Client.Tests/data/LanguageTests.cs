@@ -60,12 +60,19 @@ public sealed partial class LanguageTests : IDisposable
     [GeneratedRegex(@"\bspells?\b(?! power)", RegexOptions.IgnoreCase)]
     private static partial Regex NamesTheSpell();
 
+    // A text that speaks of skills and of the spell names both, 技能 and 法术.
+    [GeneratedRegex(@"\bskills?\b", RegexOptions.IgnoreCase)]
+    private static partial Regex NamesASkill();
+
     [Fact]
     public void Every_text_that_names_the_spell_calls_it_fashu_in_chinese()
     {
         var misnamed = DictLanguages
             .PeekPackaged()
-            .FindAll(row => NamesTheSpell().IsMatch(row.en) && (!row.cn.Contains("法术") || row.cn.Contains("技能")))
+            .FindAll(row =>
+                NamesTheSpell().IsMatch(row.en)
+                && (!row.cn.Contains("法术") || row.cn.Contains("技能") && !NamesASkill().IsMatch(row.en))
+            )
             .ConvertAll(row => $"{row.id}: {row.cn}");
         Assert.Empty(misnamed);
     }
