@@ -35,7 +35,7 @@ public sealed partial class LoginCanvas
     {
         Wire("LoginBtn", LoginBtnClick);
         Wire("ChangeBtn", OpenRecentAccountPanel);
-        Wire("OtherAccountBtn", () => Http.OpenLoginWindow(UIEnum.AccountLoginCanvas));
+        Wire("OtherAccountBtn", () => Http.OpenLoginWindow(UIEnum.AccountLoginCanvas, LobbyEvents.AccountAddShow));
         Wire("RecentPanelClosePanel", () => ShowRecentAccounts(false));
         UtilTool.OnBackBtnClick(parts.Get<Button>("RecentPanelCloseBtn"), () => ShowRecentAccounts(false));
         Wire("LoginFinalBtn", LoginFinalBtnClick);

@@ -77,9 +77,9 @@ public sealed partial class HttpComponent
         Registry.sceneCompontent.LoadScene(SceneType.MainScene);
     }
 
-    public void OpenLoginWindow(string name)
+    public void OpenLoginWindow(string name, string shown = LobbyEvents.AccountLoginShow)
     {
         Registry.windowComponent.CreateByAdaptPanel(name, WindowType.MaxType);
-        eventComponent.NotifyChanged(LobbyEvents.AccountLoginShow);
+        eventComponent.NotifyChanged(shown);
     }
 }
