@@ -77,9 +77,9 @@ public sealed partial class HttpComponent
         Registry.sceneCompontent.LoadScene(SceneType.MainScene);
     }
 
-    public void OpenLoginWindow(string name, string shown = LobbyEvents.AccountLoginShow)
+    public void OpenLoginWindow(string name)
     {
         Registry.windowComponent.CreateByAdaptPanel(name, WindowType.MaxType);
-        eventComponent.NotifyChanged(shown);
+        eventComponent.NotifyChanged(LobbyEvents.AccountLoginShow);
     }
 }
