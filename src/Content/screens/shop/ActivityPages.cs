@@ -140,7 +140,11 @@ public static partial class ActivityPages
                 "Task",
                 Column(
                         Space.S,
-                        Heading("title").OneLine().Bind(out cell.title),
+                        Row(
+                            Space.S,
+                            Heading("title").Hug().OneLine().Bind(out cell.title),
+                            Badge("stage", "", Theme.Steel).Bind(out cell.stage)
+                        ),
                         Body("demandDesc").OneLine().Bind(out cell.demandDesc)
                     )
                     .FillWidth(),
