@@ -62,7 +62,18 @@ public sealed partial class UIHud
     {
         killMessageQueue.Enqueue(message);
         RefreshBattleScore();
+        // The feed may be busy with a fight's other kills, so the countdown says at once who made this one.
+        if (message.targetId != 0 && message.targetId == battle.myEntity?.id)
+        {
+            if (battle.GetEntityByID(message.senderId) is { } killer)
+                deadCountDown.NameKiller(NameOf(killer));
+        }
     }
+
+    private static string NameOf(Entity unit) =>
+        unit.user is { } player ? $"{player.userName} ({unit.roleName})" : unit.roleName;
+
+    private bool IsPlayers(Entity? unit) => unit?.user is { } player && player == battle.myEntity?.user;
 
     private void ProcessNoticeQueue()
     {
@@ -95,6 +106,7 @@ public sealed partial class UIHud
         }
         var words = NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
+        noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(battle.GetEntityByID(message.targetId)));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
     }
 

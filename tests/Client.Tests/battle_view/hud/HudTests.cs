@@ -69,6 +69,29 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(soldier), Hud.noticeText.icon1.Sprite);
     }
 
+    // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
+    [Fact]
+    public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Kill(me, test.Unit(4)).Game.Tick(2);
+        Assert.True(Hud.noticeText.killerMark.ActiveSelf);
+        Assert.False(Hud.noticeText.victimMark.ActiveSelf);
+
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Kill(enemy, me);
+        game.Tick(2);
+        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+        Assert.True(Hud.noticeText.victimMark.ActiveSelf);
+        Assert.False(Hud.noticeText.killerMark.ActiveSelf);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.WaitUntil(() => !test.Me().isDie, 60);
+        game.Wait(1);
+        Assert.Equal("", Hud.deadCountDown.textKiller.Value);
+    }
+
     [Fact]
     public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
     {
