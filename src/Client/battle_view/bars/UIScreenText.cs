@@ -111,12 +111,13 @@ public sealed class UIScreenText : Behaviour
         PoolManager.Recycle(text, LifeSeconds);
     }
 
-    /// <summary>Texts of one moment line up in rows that lead away from the head bar: wounds down, the rest up.</summary>
+    /// <summary>Texts of one moment line up in rows that lead away from the head bar: wounds and heals down, the rest up.</summary>
     private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight)
     {
         while (fresh.TryPeek(out var oldest) && Clock.Time - oldest.time > CrowdingSeconds)
             fresh.Dequeue();
-        var isWound = info.type == PoolType.BloodText;
+        // Wounds and the player's heals start under the bar, and their rows lead down.
+        var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
         // Rows are kept where the texts show, which a flight may start away from the point where it is put.
         var start = ClearOfOwnBar(point, flight, isWound) + flight.Min;
         var pitch = isWound ? -TextRoom.Y : TextRoom.Y;

@@ -338,6 +338,26 @@ public class HudTests
         }
     }
 
+    // The player's heals rose far over the bar, away from the hero.
+    [Fact]
+    public void A_heal_rises_over_the_players_head_under_the_bar()
+    {
+        using var test = Teams();
+        var me = test.Me();
+        test.Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        var bar = Hud.ownHpBarParent.GetAllInChildren<HpBar>().Single().player.Frame.RectIn(layer);
+        test.Place(me, test.Middle).Hurt(test.Unit(3), me, me.hp / 2).Game.Wait(2.1f);
+        DamageSystem.Heal(me, me, 40);
+        foreach (var wait in (float[])[0.1f, 0.5f, 0.5f])
+        {
+            test.Game.Wait(wait);
+            var heal = Assert.Single(layer.Children, text => text.ActiveSelf);
+            var place = heal.Child("Flier").Frame.RectIn(layer);
+            Assert.True(place.Max.Y <= bar.Min.Y && place.Max.Y > bar.Min.Y - 80, $"{place} under {bar}");
+        }
+    }
+
     // Two enemies side by side had one name plate on the other, and a tower's figures lay on the player's own plate.
     [Fact]
     public void Plates_side_by_side_and_a_towers_figures_part_and_the_players_own_plate_stays_on_its_hero()
