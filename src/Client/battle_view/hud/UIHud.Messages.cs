@@ -71,7 +71,9 @@ public sealed partial class UIHud
     }
 
     private static string NameOf(Entity unit) =>
-        unit.user is { } player ? $"{player.userName} ({unit.roleName})" : unit.roleName;
+        unit.user is { } player
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"), player.userName, unit.roleName)
+            : unit.roleName;
 
     private bool IsPlayers(Entity? unit) => unit?.user is { } player && player == battle.myEntity?.user;
 
@@ -104,7 +106,9 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        var words = NoticeWords(message.msg, killer);
+        var words = message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle
+            ? EagleWords(killer)
+            : NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
         noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(battle.GetEntityByID(message.targetId)));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
@@ -124,6 +128,14 @@ public sealed partial class UIHud
                 $" {string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED_BY"), killer.roleName)} ";
         return words;
     }
+
+    /// <summary>
+    /// The eagle's fall brings eagles into the waves of the killer's camp, which its portrait alone does not say.
+    /// </summary>
+    private string EagleWords(Entity? killer) =>
+        DictLanguages.GetText(
+            killer?.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_EAGLE_OURS" : "TEXTCODE_MESSAGE_EAGLE_THEIRS"
+        );
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)

@@ -92,6 +92,20 @@ public class HudTests
         Assert.Equal("", Hud.deadCountDown.textKiller.Value);
     }
 
+    // The eagle's banner showed two portraits and "defeated", which said nothing of what its fall brings.
+    [Theory]
+    [InlineData(0, "Eagles join our waves")]
+    [InlineData(3, "Eagles join enemy waves")]
+    public void The_eagles_fall_says_whose_waves_it_joins(int killerSeat, string words)
+    {
+        using var test = Teams();
+        var eagle = test.SpawnBoss(NpcIds.EasyEagle);
+        test.Game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Kill(test.Unit(killerSeat), eagle).Game.Tick(2);
+        Assert.Equal(words, test.Game.TextOf("Notice/Message"));
+        Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
+    }
+
     [Fact]
     public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
     {
