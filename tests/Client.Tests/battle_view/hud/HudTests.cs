@@ -352,6 +352,27 @@ public class HudTests
         }
     }
 
+    // A wound tossed left and one tossed right started side by side and read as one number ("33 292").
+    [Fact]
+    public void Wounds_tossed_left_and_right_start_in_rows_of_their_own()
+    {
+        using var test = Teams();
+        var spot = test.Me().pos + Vec3.Up;
+        test.Game.Tick(2);
+        UIScreenText.ShowBloodText("33", spot, DamageTextType.LeftNoormal, AttackType.Normal, false);
+        UIScreenText.ShowBloodText("292", spot, DamageTextType.RightNormal, AttackType.Normal, false);
+        var layer = UIScreenText.instance!.Node;
+        var shown = test
+            .Game.Tick(5)
+            .Find(nameof(UIScreenText))
+            .Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Child("Flier/Text").Frame.RectIn(layer))
+            .ToList();
+        Assert.Equal(2, shown.Count);
+        var (a, b) = (shown[0], shown[1]);
+        Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
+    }
+
     // The player's heals rose far over the bar, away from the hero.
     [Fact]
     public void A_heal_rises_over_the_players_head_under_the_bar()
