@@ -70,10 +70,14 @@ public sealed partial class UIHud
         }
     }
 
-    private static string NameOf(Entity unit) =>
-        unit.user is { } player
-            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"), player.userName, unit.roleName)
-            : unit.roleName;
+    // A hero's or pet's own name is kept in English; the screen shows the one of the player's language.
+    private static string NameOf(Entity unit)
+    {
+        var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+        return unit.user is { } player
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"), player.userName, name)
+            : name;
+    }
 
     private bool IsPlayers(Entity? unit) => unit?.user is { } player && player == battle.myEntity?.user;
 

@@ -90,6 +90,13 @@ public class HudTests
         game.WaitUntil(() => !test.Me().isDie, 60);
         game.Wait(1);
         Assert.Equal("", Hud.deadCountDown.textKiller.Value);
+
+        // The unit is named in the player's language, which the unit's own name is not.
+        ChannelConfig.languageType = Languages.CN;
+        test.Kill(enemy, me);
+        var words = game.Tick(2).TextOf("DeadCountDown/Killer");
+        Assert.StartsWith($"被{enemy.user!.userName}（", words);
+        Assert.DoesNotContain(enemy.roleName, words);
     }
 
     // The eagle's banner showed two portraits and "defeated", which said nothing of what its fall brings.
