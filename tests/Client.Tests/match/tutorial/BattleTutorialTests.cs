@@ -73,6 +73,72 @@ public sealed class BattleTutorialTests
         Assert.All(lessons, lesson => Assert.InRange(lesson.Value.Item2 - lesson.Value.Item1, 0, 2));
     }
 
+    // A slow stranger met the towers' protection after it had ended, saw the purse take gold away, and had the last
+    // words cut by the victory banner.
+    [Fact]
+    public void A_slow_pupil_hears_only_what_still_holds_and_the_last_words_whole()
+    {
+        const float Dawdle = 200;
+        const float ProtectionEnds = 240;
+        const int TowerBounty = 100;
+        using var game = Pupil.Enrolled();
+        var (gold, items) = (0, "");
+        var heard = new Dictionary<string, float>();
+        bool? lastWordsWhole = null;
+        var skillLessonLevel = 0;
+        int? bounty = null;
+        void Note()
+        {
+            if (BattleGuideManager.Instance?.battle is null || Battle.instance.myEntity is not { } me)
+                return;
+            // The script sets the starting gold with the first item's line; from then on only buying spends it.
+            var held = string.Join(",", me.spellComponent.weaponController?.holdEuiqs ?? []);
+            var counts = heard.Keys.Any(line => line.Contains("empty-clawed"));
+            Assert.False(
+                counts && me.dataStore.gold < gold && held == items,
+                $"gold fell from {gold} to {me.dataStore.gold}"
+            );
+            if (bounty is null && Runner.OutTower.hp <= 0)
+                bounty = me.dataStore.gold - gold;
+            (gold, items) = (me.dataStore.gold, held);
+            if (Pupil.Dialogue is not { } dialogue)
+                return;
+            var line = RichText.Strip(dialogue.Mesage.Value);
+            heard.TryAdd(line, Battle.instance.currentFrame * Battle.frameInterval);
+            if (line.Contains("third and mightiest"))
+                skillLessonLevel = me.lv;
+            // The banner follows the main tower's fall at once, so the last words must begin while it stands.
+            if (line.Contains("victory", StringComparison.OrdinalIgnoreCase))
+                lastWordsWhole = (lastWordsWhole ?? !Runner.MainTower.isDie) && !ComponentManager.Instance.isGameOver;
+        }
+        var pupil = new Pupil(game) { BeforeMove = Note }
+            .EnterBattle()
+            .PlayUntil(() => Pupil.Tip.Contains("ring"));
+        game.Wait(Dawdle);
+        pupil.PlayToResult();
+
+        var protection = heard.Single(line => line.Key.Contains("four minutes"));
+        Assert.True(protection.Value > ProtectionEnds, $"the protection line came at {protection.Value}");
+        Assert.Contains("real match", protection.Key);
+        Assert.InRange(skillLessonLevel, 3, 30);
+        Assert.Contains(heard.Keys, line => line.Contains("bounty"));
+        Assert.InRange(bounty ?? 0, TowerBounty, int.MaxValue);
+        Assert.True(lastWordsWhole);
+    }
+
+    // A stranger read less in Chinese than in English: each line marks the same things in both languages.
+    [Fact]
+    public void Both_languages_mark_the_same_words_in_every_line()
+    {
+        using var game = Pupil.Enrolled();
+        Assert.All([DictGuide.tasks, DictGuide.tasksSingle], Assert.NotEmpty);
+        foreach (var row in DictGuide.tasks.Concat(DictGuide.tasksSingle).Where(row => row.cmd.EndsWith("Say")))
+            Assert.True(
+                row.data.Count(c => c == '【') == row.dataEN.Count(c => c == '【'),
+                $"row {row.id}: {row.dataEN}"
+            );
+    }
+
     [Theory]
     [InlineData(0.85f, true)]
     [InlineData(1.15f, false)]
