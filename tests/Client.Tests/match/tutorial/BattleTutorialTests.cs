@@ -81,12 +81,15 @@ public sealed class BattleTutorialTests
         const float Dawdle = 200;
         const float ProtectionEnds = 240;
         const int TowerBounty = 100;
+        const int Savings = 20000;
         using var game = Pupil.Enrolled();
         var (gold, items) = (0, "");
         var heard = new Dictionary<string, float>();
         bool? lastWordsWhole = null;
         var skillLessonLevel = 0;
         int? bounty = null;
+        var saved = false;
+        (float From, float To)? thirdSkillTaught = null;
         void Note()
         {
             if (BattleGuideManager.Instance?.battle is null || Battle.instance.myEntity is not { } me)
@@ -98,9 +101,14 @@ public sealed class BattleTutorialTests
                 counts && me.dataStore.gold < gold && held == items,
                 $"gold fell from {gold} to {me.dataStore.gold}"
             );
+            // Strangers came to the first tower with savings that the purse must not take.
+            if (Pupil.Tip.Contains("break the tower") && !saved)
+                (saved, me.dataStore.gold) = (true, me.dataStore.gold + Savings);
             if (bounty is null && Runner.OutTower.hp <= 0)
                 bounty = me.dataStore.gold - gold;
             (gold, items) = (me.dataStore.gold, held);
+            if (Pupil.Tip.Contains("All Grown Up"))
+                thirdSkillTaught = (thirdSkillTaught?.From ?? Clock.Time, Clock.Time);
             if (Pupil.Dialogue is not { } dialogue)
                 return;
             var line = RichText.Strip(dialogue.Mesage.Value);
@@ -121,6 +129,7 @@ public sealed class BattleTutorialTests
         Assert.True(protection.Value > ProtectionEnds, $"the protection line came at {protection.Value}");
         Assert.Contains("real match", protection.Key);
         Assert.InRange(skillLessonLevel, 3, 30);
+        Assert.InRange(thirdSkillTaught!.Value.To - thirdSkillTaught.Value.From, 0, 2);
         Assert.Contains(heard.Keys, line => line.Contains("bounty"));
         Assert.InRange(bounty ?? 0, TowerBounty, int.MaxValue);
         Assert.True(lastWordsWhole);
