@@ -240,7 +240,7 @@ public sealed unsafe class GameWindow : IDisposable
     private static void GiveBackNative()
     {
         NativeHeap.Trim();
-        CompilerPages.Release();
+        MappedPages.Release();
     }
 
     private void ComposeNext()

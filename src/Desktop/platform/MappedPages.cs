@@ -4,14 +4,16 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// The resident pages of the shader compiler's code. Mesa's software driver compiles its shaders with LLVM, some
-/// 50 MB of code that a loading screen runs through and a fight seldom needs again. Those pages come from the library's
-/// file and are never written, so they can be let go: the kernel keeps them cached and maps back, at once, any page
-/// that a later compile runs.
+/// The resident pages of the code and data that the process maps from its libraries' and assemblies' files. Much of
+/// it runs once: the start, the server's set-up, the map's baking, the icons' paths, and the software driver's shader
+/// compiler (LLVM, some 50 MB of code that a loading screen runs through and a fight seldom needs again). Those pages
+/// come from the files and are never written, so they can be let go: the kernel keeps them cached and maps back, at
+/// once, any page that runs again.
 /// </summary>
-internal static partial class CompilerPages
+internal static partial class MappedPages
 {
-    private const string Compiler = "libLLVM";
+    // Every file's mappings: a mapping's file is named after its last slash.
+    private const string AnyFile = "";
     private const string MappingsFile = "/proc/self/smaps";
     private const string HeadersFile = "/proc/self/maps";
     private const int DontNeed = 4;
@@ -28,7 +30,7 @@ internal static partial class CompilerPages
         if (!OperatingSystem.IsLinux() || !File.Exists(MappingsFile))
             return;
         lock (releasing)
-            _ = Release(Compiler);
+            _ = Release(AnyFile);
     }
 
     /// <summary>
