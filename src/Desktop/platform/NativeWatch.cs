@@ -11,6 +11,7 @@ namespace Korvane.Desktop;
 internal sealed class NativeWatch : IDisposable
 {
     private const string StatmFile = "/proc/self/statm";
+
     // Well under a match's own swings, which a pass over the files' pages would otherwise wait for.
     private const long GrowthBeforeGivingBack = 4 << 20;
 
