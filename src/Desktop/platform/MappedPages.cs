@@ -14,6 +14,7 @@ internal static partial class MappedPages
 {
     // Every file's mappings: a mapping's file is named after its last slash.
     private const string AnyFile = "";
+    private const string Compiler = "libLLVM";
     private const string MappingsFile = "/proc/self/smaps";
     private const string HeadersFile = "/proc/self/maps";
     private const int DontNeed = 4;
@@ -25,12 +26,21 @@ internal static partial class MappedPages
     // The window's thread and its watch on the native memory both let go.
     private static readonly Lock releasing = new();
 
-    public static void Release()
+    /// <summary>Every file's, as a load settles.</summary>
+    public static void Release() => ReleaseOf(AnyFile);
+
+    /// <summary>
+    /// The shader compiler's alone, for a fight: it runs only for a compile, while the fight's own code would come
+    /// back into its frames, which then allocated now and then where they allocate nothing.
+    /// </summary>
+    public static void ReleaseCompiler() => ReleaseOf(Compiler);
+
+    private static void ReleaseOf(string library)
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(MappingsFile))
             return;
         lock (releasing)
-            _ = Release(AnyFile);
+            _ = Release(library);
     }
 
     /// <summary>
