@@ -213,23 +213,28 @@ internal sealed class RelayMatch
     }
 
     // Whoever is still playing is told, unless they were when the player fell silent, and a camp that nobody plays
-    // for any more gives up.
+    // for any more gives up, also to a camp of robots: the match then has a winner, though nobody is paid for it.
     private void Leave(RelayPlayer sender, TimeSpan now, string how)
     {
         var wasTold = sender.IsHosted;
         sender.HasExited = true;
         sender.Seat.HasLeftBattle = true;
         if (!wasTold)
-            Broadcast(LinkCommand.Exit);
+            TellOfLeaving(sender);
         log($"Match {Match.Id}: {Describe(sender)} {how}; a robot plays for them to the end");
         var camp = sender.Seat.Camp;
         bool HasLeft(RelayPlayer player) => player.HasExited || player.Seat.HasLeft;
-        if (
-            HasStarted
-            && players.Where(player => player.Seat.Camp == camp).All(HasLeft)
-            && players.Exists(player => player.Seat.Camp != camp && !HasLeft(player))
-        )
+        if (HasStarted && players.Where(player => player.Seat.Camp == camp).All(HasLeft))
             votes.Concede(sender, now);
+    }
+
+    // The leave notice names the player who left, by nid, as a vote's request names its asker.
+    private void TellOfLeaving(RelayPlayer leaver)
+    {
+        Span<byte> nid = stackalloc byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32LittleEndian(nid, leaver.Nid);
+        foreach (var player in players.Where(player => player != leaver))
+            player.Send(LinkCommand.Exit, nid);
     }
 
     private static string Describe(RelayPlayer player) =>
@@ -320,8 +325,7 @@ internal sealed class RelayMatch
     // The others see the leave notice, as for a player who said goodbye.
     private void TellOfDrop(RelayPlayer dropped)
     {
-        foreach (var player in players.Where(player => player != dropped))
-            player.Send(LinkCommand.Exit);
+        TellOfLeaving(dropped);
         log(
             dropped.HasLoaded
                 ? $"Match {Match.Id}: {Describe(dropped)} has gone silent; a robot plays for them until they are back, "

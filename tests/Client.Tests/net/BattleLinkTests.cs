@@ -31,9 +31,13 @@ public sealed class BattleLinkTests
     {
         using var relay = ScriptedRelay.Running(withViews: true);
 
+        var leaver = MatchComponent.Current.matchUnits.Find(unit => unit.nid != relay.Battle.myNid)!;
+
+        relay.Say(MobaCmd.Exit, BitConverter.GetBytes(leaver.nid)).Game.Tick(2);
         relay.Say(MobaCmd.Exit).Game.Tick(2);
 
-        Assert.True(relay.Game.Shows("A player has left."));
+        Assert.True(relay.Game.Shows($"A player has left: {leaver.playerName}"));
+        Assert.True(relay.Game.Shows("A player has left"));
         Assert.True(relay.Battle.isRunning);
     }
 

@@ -34,7 +34,7 @@ public sealed partial class UINetwork
                 OnFrame(message);
                 break;
             case MobaCmd.Exit:
-                OnExit();
+                OnExit(message.Nid);
                 break;
             case MobaCmd.GameEnd:
                 AbortBattle(GameEndText(), DisConnectToMainScene);
@@ -73,17 +73,25 @@ public sealed partial class UINetwork
             Tips.PlayLabel(root, DictLanguages.GetText(textCode), TipSeconds);
     }
 
-    private void OnExit()
+    private void OnExit(int? leaver)
     {
         Log.Info("A player has left the match");
-        if (RunningBattle != null)
-            ShowTip(UIBattle.instance?.Node, "TEXTCODE_NET_LEAVE");
+        if (RunningBattle != null && UIBattle.instance is { } screen)
+            Tips.PlayLabel(screen.Node, PlayerNotice("TEXTCODE_NET_LEAVE", leaver), TipSeconds);
         if (battle.Exists())
             return;
         var player = Registry.playerComponent.playerData;
         (player.teamId, player.roomId) = (0, 0);
         ShowTip(Registry.CanveRoot(), "TEXTCODE_NET_LEAVE");
         Registry.eventComponent.NotifyChanged(LobbyEvents.MobaDissolveRoom);
+    }
+
+    /// <summary>A notice about a player, with their name beside it where the server named them.</summary>
+    public static string PlayerNotice(string textCode, int? nid)
+    {
+        var text = DictLanguages.GetText(textCode);
+        var name = MatchComponent.Current.matchUnits.Find(unit => unit.nid == nid)?.playerName;
+        return string.IsNullOrEmpty(name) ? text : TableText.Labelled(text, name);
     }
 
     // Short of the cap, the server ends the battle only for a game that has counted as gone: it fell silent for too
