@@ -46,9 +46,10 @@ public sealed class BattleLinkTests
     {
         using var relay = ScriptedRelay.Running(withViews: true);
 
+        relay.SayRaw([0, 6, (byte)MobaCmd.Frame, 1, 0]).SayRaw([0, 6, (byte)MobaCmd.Frame, 2, 0]);
         relay.Say(MobaCmd.GameEnd).Game.Tick(2);
 
-        Assert.False(relay.Battle.isRunning);
+        Assert.False(relay.Battle.isRunning || relay.Battle.HasQueuedSteps);
         Assert.True(relay.Game.Shows("You were away too long, so you have left this match"));
         Assert.False(relay.Game.Shows("The server has ended this match."));
     }

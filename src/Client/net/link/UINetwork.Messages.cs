@@ -37,6 +37,9 @@ public sealed partial class UINetwork
                 OnExit(message.Nid);
                 break;
             case MobaCmd.GameEnd:
+                // The battle has gone on without this game: what it still holds would move the map behind the
+                // notice under a stopped clock.
+                RunningBattle?.DropQueuedSteps();
                 AbortBattle(GameEndText(), DisConnectToMainScene);
                 break;
             case MobaCmd.Reboot:
