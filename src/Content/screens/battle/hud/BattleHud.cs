@@ -42,6 +42,7 @@ public static partial class BattleHud
                     .Covering(),
                 ChatBubbles().Bind(out hud.confightTextPanel).Covering(),
                 KillNotice().Bind(out hud.noticeText).Covering(),
+                HostedMark(),
                 Controls(scene).Bind(out hud.battleBtnController).Covering(),
                 BuffBoard().Bind(out hud.equipBuffUI).Covering(),
                 Minimap.Build(scene).Bind(out hud.minMapPanel).Covering(),
@@ -81,6 +82,22 @@ public static partial class BattleHud
         }
         return presets;
     }
+
+    // Over the recall bar's place, which a hosted hero does not show, and clear of the hero.
+    private static SceneObject HostedMark() =>
+        Scripted<HostingMark>(hosting =>
+            Layer(
+                "Hosting",
+                Glass(
+                        "Mark",
+                        Glyph("Robot", MaterialIconKind.Robot, TextSize.Heading).Tint(Theme.Gold),
+                        Body("Text", "TEXTCODE_HUD_HOSTED").OneLine().Hug()
+                    )
+                    .At(Anchor.Bottom, y: 280)
+                    .Hidden()
+                    .Bind(out hosting.mark)
+            )
+        );
 
     private static SceneObject Score(UIHud hud)
     {
