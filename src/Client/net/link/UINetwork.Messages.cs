@@ -120,6 +120,8 @@ public sealed partial class UINetwork
     {
         if (RunningBattle is not { } running)
             return;
+        // The game says here how the match ended for it.
+        UnfinishedMatch.End();
         // The watchdog stops with the battle and would leave its overlay over the alert.
         NetWorkTip.Destroy();
         running.GameOverAbort();
