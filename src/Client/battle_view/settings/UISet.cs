@@ -98,7 +98,7 @@ public sealed partial class UISet : UIBase
             isNext &= curSecend - BattleSecond + SurrenderPause > 0;
             ShowWait(SecondsToWait());
         }
-        if (battle.isGameOver || Array.Exists(battle.staticEntityArray, IsFallenMainTower))
+        if (battle.isGameOver || GameReplay.isReplaying || Array.Exists(battle.staticEntityArray, IsFallenMainTower))
             surrenderBtn.Interactable = false;
         ExplainButton();
         RefreshTotemInfo();
