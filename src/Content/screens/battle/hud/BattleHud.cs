@@ -13,6 +13,7 @@ public static partial class BattleHud
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
     private const float QuickBuyWidth = Minimap.Side;
+    private const float HostedMarkHeight = 344;
 
     // Three stats shrink into two lines.
     private const float QuickBuyStatsHeight = 42;
@@ -83,7 +84,7 @@ public static partial class BattleHud
         return presets;
     }
 
-    // Over the recall bar's place, which a hosted hero does not show, and clear of the hero.
+    // Above the recall bar, which the robot may fill meanwhile, and under the hero's feet.
     private static SceneObject HostedMark() =>
         Scripted<HostingMark>(hosting =>
             Layer(
@@ -93,7 +94,7 @@ public static partial class BattleHud
                         Glyph("Robot", MaterialIconKind.Robot, TextSize.Heading).Tint(Theme.Gold),
                         Body("Text", "TEXTCODE_HUD_HOSTED").OneLine().Hug()
                     )
-                    .At(Anchor.Bottom, y: 280)
+                    .At(Anchor.Bottom, y: HostedMarkHeight)
                     .Hidden()
                     .Bind(out hosting.mark)
             )
