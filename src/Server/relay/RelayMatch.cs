@@ -135,11 +135,18 @@ internal sealed class RelayMatch
             CloseSilently(now);
     }
 
-    // Whoever is silent by then has been for a minute, and so has left: their result is not waited for.
+    // Whoever is silent by then has been for a minute, and so has left: their result is not waited for. Humans of one
+    // camp alone have left their robots' match to the other camp; humans of both camps silent at once say rather that
+    // the server's own line failed, which names no winner.
     private void CloseSilently(TimeSpan now)
     {
         foreach (var player in players.Where(player => !player.IsGone && IsLongSilent(player, now)))
             player.Seat.HasLeftBattle = true;
+        if (HasStarted && players.Count > 0 && players.TrueForAll(player => player.Seat.Camp == players[0].Seat.Camp))
+        {
+            votes.Concede(players[0], now);
+            NoteSurrender(framesToCome: 0);
+        }
         IsClosed = true;
     }
 
@@ -171,12 +178,12 @@ internal sealed class RelayMatch
     private bool Hears(RelayPlayer player, LinkCommand farewell) =>
         farewell != LinkCommand.Reboot || End?.Winner is not { } winner || player.Seat.Camp == winner;
 
-    private void NoteSurrender()
+    private void NoteSurrender(int framesToCome = FramesAfterSurrender)
     {
         if (End != null || votes.Loser is not { } loser)
             return;
         var winner = loser == Camp.Blue ? Camp.Red : Camp.Blue;
-        var last = Math.Min(frames.Count + FramesAfterSurrender, LastFrame);
+        var last = Math.Min(frames.Count + framesToCome, LastFrame);
         End = new MatchEnd(
             votes.IsByExit ? EndKind.Exit : EndKind.Surrender,
             winner,

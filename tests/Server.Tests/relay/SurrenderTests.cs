@@ -211,6 +211,28 @@ public sealed class SurrenderTests
         Assert.Equal(frames * 4, state.Int("blue.step"));
     }
 
+    // Humans of one camp who all fell silent left the match to the robots that they faced; humans of both camps silent
+    // at once are the server's own line failing.
+    [Theory]
+    [InlineData("hh/rr", Camp.Red)]
+    [InlineData("rr/hh", Camp.Blue)]
+    [InlineData("h/h", null)]
+    public void A_match_whose_humans_all_fell_silent_goes_to_the_other_camp_when_they_were_of_one(
+        string seats,
+        Camp? winner
+    )
+    {
+        using var relay = new RelayRig(seats).Started();
+        relay.Pass(1, [.. relay.Peers]);
+
+        relay.Pass(62);
+
+        var summary = relay.Rig.Server.Exclusive(() =>
+            relay.Rig.Server.Store.Get<RecordSummary>("replaySummary", relay.Match.Id)
+        );
+        Assert.Equal(winner, summary?.Winner);
+    }
+
     [Theory]
     [InlineData("hh/rr", Camp.Red)]
     [InlineData("h/h", Camp.Red)]
