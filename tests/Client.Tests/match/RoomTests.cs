@@ -115,8 +115,11 @@ public sealed class RoomTests : IDisposable
         Assert.Equal(GuestSeat, Room.MSeat);
         other.Post("user/trainAddAi", ("n", (int)Camp.Red));
         Assert.Throws<HarnessException>(() => other.Post("user/trainStart"));
-        game.WaitUntil(() => game.Shows("Press Ready!"), seconds: 2).Click("Ready").WaitForPoll();
-        Assert.True(game.CanClick("Unready"));
+        game.WaitUntil(() => game.Shows("Press Ready!"), seconds: 2).Click("Ready");
+        game.WaitUntil(() => game.CanClick("Unready"));
+        Assert.True(Room.numberAr[GuestSeat].readyObj.IsActive);
+        game.WaitForPoll();
+        Assert.True(Room.numberAr[GuestSeat].readyObj.IsActive);
 
         other.Post("user/kickSeat", ("n", GuestSeat));
 

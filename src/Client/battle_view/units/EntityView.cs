@@ -290,6 +290,10 @@ public sealed partial class EntityView : Behaviour
             hostingNotice = null;
         }
         else if (UIBattle.instance is { } ui)
-            Tips.PlayLabel(ui.Node, DictLanguages.GetText("TEXTCODE_NET_BACK"), BackTipSeconds);
+            Tips.PlayLabel(
+                ui.Node,
+                Drevalt.Network.UINetwork.PlayerNotice("TEXTCODE_NET_BACK", entity.user?.matchUnit.nid),
+                BackTipSeconds
+            );
     }
 }

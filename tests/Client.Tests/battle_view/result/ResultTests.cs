@@ -372,7 +372,7 @@ public sealed class ResultTests
         Assert.NotNull(own.equipmentGrids[0].GetInChildren<Image>());
         Assert.Equal((true, ""), (own.CD.Value != "", enemy.CD.Value));
         // The dial over the player's own camp's spells counts, and says what it counts.
-        Assert.Equal(("Spell · ready in (s)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
+        Assert.Equal(("Spell (s until ready)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
         Assert.Equal(2, board.Node.GetAllInChildren<BattelDataCell>().Count);
         game.Click("CloseBoard");
         Assert.False(board.Node.ActiveSelf);
