@@ -23,6 +23,17 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal((1, 1, 1), (data.Int("stats.total"), data.Int("stats.num1v1"), data.Int("monsters.25.win")));
         Assert.Equal([10002, 25], data.Ints("fight"));
         Assert.Null(data["guide"]);
+        // The win's piece is told with what it brings the count to, and again to a repeat.
+        Assert.NotEqual(0, first.Int("piece"));
+        Assert.Equal((1, 1), (first.Int("pieces"), data.Int($"monsters.{first.Int("piece")}.piece")));
+    }
+
+    [Fact]
+    public void A_defeat_tells_no_piece()
+    {
+        var player = rig.Join();
+        var reply = Report(player, Match(0, player), won: false).Ok();
+        Assert.Equal((0, 0), (reply.Int("piece"), reply.Int("pieces")));
     }
 
     [Fact]

@@ -127,14 +127,15 @@ public sealed class UnitPurchaseTests : IDisposable
                 Stats = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
             };
 
-        rig.Server.Exclusive(() =>
+        var paid = rig.Server.Exclusive(() =>
         {
             var player = rig.Server.Accounts.Require(ann.Nid);
-            purchases.OnBattleSettled(player, Report(won: true));
-            purchases.OnBattleSettled(player, Report(won: false));
-            purchases.OnBattleSettled(player, Report(won: true, train: 1));
+            return new[] { Report(won: true), Report(won: false), Report(won: true, train: 1) }
+                .Select(report => purchases.PayWinPiece(player, report))
+                .ToList();
         });
 
+        Assert.Equal([26, 0, 0], paid);
         var all = ann.All;
         Assert.Equal(4, all.Int("monsters.26.piece"));
         Assert.Equal(0, all["monsters"]?["17"]?["piece"]?.GetValue<int>() ?? 0);

@@ -12,7 +12,7 @@ public sealed partial class Account
 public sealed record UnitDiscount(float Rate, List<int> Monsters);
 
 /// <summary>Buying a hero or a monster, claiming one with its pieces, and earning those pieces in battle.</summary>
-public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerDataSource
+public sealed class UnitPurchases(GameServer server) : IPlayerDataSource
 {
     public const int PiecesForAWin = 1;
 
@@ -98,11 +98,14 @@ public sealed class UnitPurchases(GameServer server) : IBattleListener, IPlayerD
         return new { n = player.Unit(id).Pieces };
     }
 
-    public void OnBattleSettled(Account player, BattleReport report)
+    /// <summary>A searched match won where the player stayed pays a piece; the unit it went to, or 0.</summary>
+    public int PayWinPiece(Account player, BattleReport report)
     {
         var isRankedWin = report is { GameId: > 0, Train: 0, HasWon: true, HasEscaped: false };
-        if (isRankedWin && NextToCollect(player) is { } unit)
-            server.Get<Economy>().GrantPieces(player, unit, PiecesForAWin);
+        if (!isRankedWin || NextToCollect(player) is not { } unit)
+            return 0;
+        server.Get<Economy>().GrantPieces(player, unit, PiecesForAWin);
+        return unit;
     }
 
     public void Describe(Account player, JsonObject data)

@@ -99,6 +99,8 @@ public sealed class BattleEndpoints(GameServer server)
             exp = player.Exp,
             addExp = report.Exp,
             bonus = new { chip = report.Chips, isDouble = report.AreChipsDoubled },
+            piece = report.Piece,
+            pieces = report.Piece == 0 ? 0 : player.Unit(report.Piece).Pieces,
         };
 
     [Endpoint("user/like")]

@@ -57,6 +57,9 @@ public sealed record BattleReport
     public int OldRank { get; set; }
     public int Stars { get; set; }
 
+    /// <summary>The unit that a piece was paid for, or 0.</summary>
+    public int Piece { get; set; }
+
     /// <summary>The hero, the monster or both, as the player fielded them.</summary>
     public int[] FieldedUnits() =>
         Abmode switch

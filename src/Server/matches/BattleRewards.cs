@@ -26,6 +26,7 @@ public sealed class BattleRewards(GameServer server)
             MoveRank(player, report);
         if (isTutorial)
             return;
+        report.Piece = server.Get<UnitPurchases>().PayWinPiece(player, report);
         Count(player, report, isRanked);
         server.Get<ProgressFeed>().Tell(player, Deed.BattleEnded, report.HasWon ? 1 : 0);
     }

@@ -192,6 +192,28 @@ public sealed class LoginTests : AccountTest
     }
 
     [Fact]
+    public void The_add_button_asks_for_another_account_which_joins_the_list_and_a_refusal_keeps_the_old_one()
+    {
+        AtLogin().PlayAsGuest();
+        Game.AddAccount("Ann");
+        var guest = Player.uid;
+        Game.Restart().Tick(2).Click("OtherAccountBtn").Tick();
+        Assert.Equal((Text("TEXTCODE_LOGIN_ADD_TITLE"), "", ""), (Title(), Typed("InputID"), Typed("InputPassword")));
+        Assert.True(Game.Shows(Text("TEXTCODE_LOGIN_ADD_HELP")));
+
+        Game.Type("InputID", "ann").Type("InputPassword", "wrong").Click("SetBtn");
+        Acknowledge();
+        Assert.Equal((Text("TEXTCODE_LOGIN_ACCOUNT_TITLE"), "ann"), (Title(), Typed("InputID")));
+        Game.Click("BackBtn").Click("LoginBtn").WaitForLobby();
+        Assert.Equal(guest, Player.uid);
+
+        Game.Restart().Tick(2).Click("OtherAccountBtn").Tick();
+        Game.Type("InputID", "ann").Type("InputPassword", TestGame.Password).Click("SetBtn").WaitForLobby();
+        Assert.Equal("ann", Player.uid);
+        Assert.Equal([guest, "ann"], RecentAccount.Load()?.accountInfosList.Select(account => account.ID));
+    }
+
+    [Fact]
     public void The_account_window_can_start_one_new_guest()
     {
         var old = LogInWithAWrongPassword();
@@ -316,6 +338,9 @@ public sealed class LoginTests : AccountTest
     }
 
     private string Typed(string field) => Game.Find(field).Require<InputField>().Value;
+
+    private static string Title() =>
+        Registry.windowComponent.Get(UIEnum.AccountLoginCanvas)?.windowObj.Child<Text>("SetArea/Bg/Title").Value ?? "";
 
     private string LogInWithAWrongPassword()
     {

@@ -57,12 +57,18 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(english, Utils.CNDataToEN(chinese));
     }
 
+    // The server's days begin at midnight at UTC+8: at 16:00 UTC the day before.
     [Theory]
-    [InlineData(Languages.CN, "12月25日", "01月06日", "12月25日", "01月06日")]
-    [InlineData(Languages.EN, "12月25日", "01月06日", "Dec.25", "Jan.06")]
-    [InlineData(Languages.EN, "05月08日", "2026-05-14", "May.08", "err")]
-    public void Activity_days_are_shown_in_the_player_s_language(
+    [InlineData(Languages.CN, 8, "12月25日", "01月06日", "12月25日", "01月06日")]
+    [InlineData(Languages.EN, 8, "12月25日", "01月06日", "Dec.25", "Jan.06")]
+    [InlineData(Languages.EN, 0, "12月25日", "01月06日", "Dec.24", "Jan.06")]
+    [InlineData(Languages.CN, -5, "01月01日", "01月07日", "12月31日", "01月07日")]
+    [InlineData(Languages.EN, 10, "12月25日", "12月31日", "Dec.25", "Jan.01")]
+    [InlineData(Languages.EN, 0, "03月01日", "02月29日", "Feb.28", "Feb.29")]
+    [InlineData(Languages.EN, 8, "05月08日", "2026-05-14", "May.08", "err")]
+    public void Activity_days_are_the_player_s_days_in_the_player_s_language(
         Languages language,
+        int playerHours,
         string start,
         string end,
         string shownStart,
@@ -70,6 +76,7 @@ public sealed class HelperTests : IDisposable
     )
     {
         ChannelConfig.languageType = language;
+        Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Player", TimeSpan.FromHours(playerHours), "Player", "Player");
         var record = JsonValue.Parse($$"""{"start": "{{start}}", "end": "{{end}}"}""");
         Assert.Equal((shownStart, shownEnd), Utils.ActivityDays(record));
     }

@@ -107,7 +107,9 @@ public sealed class ActivityTests : HomeTest
         DismissPopup();
         game.Click(battles.rewardBtn.Node).Wait(1);
         DismissPopup();
-        Assert.Equal(2 * DailyActivity.PointsPerClaim, page.mActivation);
+        var points = DictDaily.GetInfo(DailyActivity.BattleTask)!.points;
+        Assert.Equal(2 * points, page.mActivation);
+        Assert.Equal($"+{points}", battles.pointsText.Value);
         Assert.Equal("30/100", page.processText.Value);
         Assert.False(battles.rewardBtn.Interactable);
         Assert.True(page.activationRwards[0].Enabled);
@@ -127,6 +129,39 @@ public sealed class ActivityTests : HomeTest
 
         CloseWindow();
         Assert.Equal(game.Server.Read(account => account.Balance(Server.Reward.Gold)), Player.playerGold);
+    }
+
+    [Fact]
+    public void The_video_task_names_the_prize_that_it_counts_towards_so_a_claim_reads_as_the_next_step()
+    {
+        Start();
+        game.Server.Edit(account => account.Today.Daily.Progress[DailyActivity.AdTask] = 1);
+        OpenWindow();
+        var videos = Scene.FindBehaviour<Activity_Daily>()!.cells[DailyActivity.AdTask - 1];
+        Assert.Equal(("Prize 1 of 3", "Watch 1 more for this prize (1/1)"), Shown(videos));
+
+        game.Click(videos.rewardBtn.Node).Wait(1);
+        DismissPopup();
+        Assert.Equal(("Prize 2 of 3", "Watch 2 more for this prize (0/2)"), Shown(videos));
+        var next = videos
+            .rewardListRoot.Children.Where(cell => cell.ActiveSelf)
+            .Select(cell => cell.Require<RewardCell>());
+        Assert.Equal(["300"], next.Select(cell => cell.count.Value));
+
+        game.Server.Edit(account => account.Today.Daily.Progress[DailyActivity.AdTask] = 6);
+        CloseWindow();
+        OpenWindow();
+        videos = Scene.FindBehaviour<Activity_Daily>()!.cells[DailyActivity.AdTask - 1];
+        for (var claim = 0; claim < 2; claim++)
+        {
+            game.Click(videos.rewardBtn.Node).Wait(1);
+            DismissPopup();
+        }
+        Assert.False(videos.stage!.ActiveSelf);
+        Assert.Equal("Done", videos.demandDesc.Value);
+
+        static (string, string) Shown(Activity_DailyCell cell) =>
+            (cell.stage!.Child<Text>("Text").Value, cell.demandDesc.Value);
     }
 
     [Fact]

@@ -190,7 +190,7 @@ public sealed class RecruitTeamTests : HomeTest
         OpenTab(ActivityList.TeamFightId);
         var page = TeamFight;
         var record = Window.jsonlist.Find(json => json["id"].AsInt == ActivityList.TeamFightId)!;
-        var (start, end) = (Utils.CNDataToEN(record["start"].AsString), Utils.CNDataToEN(record["end"].AsString));
+        var (start, end) = Utils.ActivityDays(record);
         Assert.Matches(@"^[A-Z][a-z]+\.\d\d$", start);
         Assert.Equal($"{Text("TEXTCODE_ACTIVITY_LAST")}: {start} – {end}", page.holdTime.Value);
         var second = Cell<Activity_teamFightCell>(1);

@@ -17,19 +17,32 @@ public sealed partial class TestBattle
     }
 
     /// <summary>The server will answer the report with this change of rank.</summary>
-    public TestBattle Reranking(int oldRank, int rank, int deltaRank)
+    /// <param name="piece">A unit that the battle pays a piece of, which with chips and experience the reply names.</param>
+    public TestBattle Reranking(int oldRank, int rank, int deltaRank, int piece = 0)
     {
         Game.Server.Answer(
             BattleEnd,
             _ =>
                 Reply.Envelope(
                     0,
-                    new
-                    {
-                        rank,
-                        oldRank,
-                        deltaRank,
-                    }
+                    piece == 0
+                        ? new
+                        {
+                            rank,
+                            oldRank,
+                            deltaRank,
+                        }
+                        : new
+                        {
+                            rank,
+                            oldRank,
+                            deltaRank,
+                            exp = 100,
+                            addExp = 100,
+                            bonus = new { chip = 240, isDouble = true },
+                            piece,
+                            pieces = 4,
+                        }
                 )
         );
         return this;

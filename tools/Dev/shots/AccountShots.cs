@@ -53,6 +53,9 @@ public sealed class AccountShots : IShotSet
         );
         game.PlayAsGuest().Restart().Tick(3);
         studio.Shot("login-developer");
+        game.Click("OtherAccountBtn").Tick();
+        studio.Shot("login-add");
+        game.Click("BackBtn").Tick();
         game.Click("ChangeBtn").Tick();
         studio.Shot("login-accounts");
         game.Click("Account").Click("TestBtn").Tick();

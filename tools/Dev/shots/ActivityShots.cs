@@ -70,7 +70,8 @@ public sealed class ActivityShots : IShotSet
     private static void Filled(Account account)
     {
         var daily = account.Today.Daily;
-        (daily.Progress[DailyActivity.AdTask], daily.Progress[DailyActivity.OnlineTask]) = (2, 1500);
+        (daily.Progress[DailyActivity.AdTask], daily.Claimed[DailyActivity.AdTask]) = (2, 1);
+        daily.Progress[DailyActivity.OnlineTask] = 1500;
         (daily.Progress[DailyActivity.BattleTask], daily.Claimed[DailyActivity.BattleTask]) = (4, 2);
         daily.Progress[DailyActivity.Activation] = 45;
         daily.Chests.Add(0);

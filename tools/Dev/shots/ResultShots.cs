@@ -3,6 +3,9 @@ namespace Korvane.Dev;
 /// <summary>The scoreboard, and all that follows a victory in English and a defeat in Chinese.</summary>
 public sealed class ResultShots : IShotSet
 {
+    // A monster that pieces claim, whose piece a victory brings.
+    private const int PiecedUnit = 17;
+
     private static readonly string[] Names =
     [
         "Tester",
@@ -47,7 +50,8 @@ public sealed class ResultShots : IShotSet
             Spawners = false,
         };
         studio.Dispose();
-        var test = TestBattle.FromLobby(setup).Reranking(rank.old, rank.now, rank.stars);
+        var isWon = result == GameResult.Won;
+        var test = TestBattle.FromLobby(setup).Reranking(rank.old, rank.now, rank.stars, isWon ? PiecedUnit : 0);
         var game = studio.Start(() => test.Game, height * 16 / 9, height).Wait(1);
         Invent(MatchComponent.Current.matchUnits);
         UIHud.instance?.fightDataBtn.Invoke();
@@ -65,6 +69,11 @@ public sealed class ResultShots : IShotSet
         studio.Shot($"honours-{name}");
         game.Click("CloseKey").Click("Statistics").Wait(1.5f);
         studio.Shot($"chart-{name}");
+        if (!isWon)
+            return;
+        game.Click("UIDisgorhom/BackBtn").Click("BalancePanel/Back").WaitForScene(SceneType.MainScene);
+        game.WaitFor<PerGroupRewardCanvas>().Wait(1);
+        studio.Shot($"rewards-{name}");
     }
 
     private static void Invent(List<MatchUnit> units)

@@ -12,8 +12,14 @@ internal sealed class NewcomerSoak : ISoakPart
     private const int Seeds = 20;
     private const int SeedsPerProcess = 5;
     private const double LeastWinShare = 1.0 / 3;
+    private const int Camp = (int)NormalMatch.FiveVsFive / 2;
 
     public string Name => "newcomer";
+
+    private static string TenMinutesIn(int[] levels) =>
+        levels.Length == 0
+            ? ""
+            : $"; ten minutes in at level {levels[0]}, the robots beside it at {string.Join(' ', levels[1..Camp])}, those against it at {string.Join(' ', levels[Camp..])}";
 
     public void Run(Verdict verdict, int jobs)
     {
@@ -29,7 +35,7 @@ internal sealed class NewcomerSoak : ISoakPart
             .ConvertAll(JsonRecords.Read<NewcomerMatch>);
         foreach (var match in matches.OrderBy(match => match.seed))
             Console.WriteLine(
-                $"       seed {match.seed, 2}: {(match.won ? "won " : "lost")} in {match.minutes:F1} minutes, the newcomer {match.kills}/{match.deaths} at level {match.level}"
+                $"       seed {match.seed, 2}: {(match.won ? "won " : "lost")} in {match.minutes:F1} minutes, the newcomer {match.kills}/{match.deaths} at level {match.level}{TenMinutesIn(match.atTen)}"
             );
         var won = matches.Count(match => match.won);
         verdict.Expect(
@@ -44,6 +50,7 @@ internal sealed class NewcomerSoak : ISoakPart
 internal sealed class NewcomerMatch
 {
     private const int NewcomerSeat = 0;
+    private const int TenMinutes = 600;
 
     public int seed;
     public bool won;
@@ -52,6 +59,9 @@ internal sealed class NewcomerMatch
     public int deaths;
     public int level;
     public int errors;
+
+    /// <summary>Each seat's level in the field ten minutes in, the newcomer's first.</summary>
+    public int[] atTen = [];
 
     public static NewcomerMatch Play(int seed)
     {
@@ -64,9 +74,17 @@ internal sealed class NewcomerMatch
         };
         using var test = TestBattle.Start(setup);
         var newcomer = new Newcomer(NewcomerSeat);
-        var report = new Simulation(test, withDigest: false) { BeforeStep = newcomer.Feed }.Run(
-            Battle.GetFramesOfSeconds(RobotMatch.LimitMinutes * 60)
-        );
+        int[] atTen = [];
+        var tenMinutes = Battle.GetFramesOfSeconds(TenMinutes);
+        var report = new Simulation(test, withDigest: false)
+        {
+            BeforeStep = battle =>
+            {
+                newcomer.Feed(battle);
+                if (battle.Battle.currentFrame == tenMinutes)
+                    atTen = [.. Enumerable.Range(0, (int)NormalMatch.FiveVsFive).Select(seat => battle.Unit(seat).lv)];
+            },
+        }.Run(Battle.GetFramesOfSeconds(RobotMatch.LimitMinutes * 60));
         var me = MatchComponent.Current.matchUnits[NewcomerSeat];
         return new NewcomerMatch
         {
@@ -77,6 +95,7 @@ internal sealed class NewcomerMatch
             deaths = me.dead,
             level = me.lv,
             errors = report.errors,
+            atTen = atTen,
         };
     }
 

@@ -35,7 +35,7 @@ public sealed partial class LoginCanvas
     {
         Wire("LoginBtn", LoginBtnClick);
         Wire("ChangeBtn", OpenRecentAccountPanel);
-        Wire("OtherAccountBtn", () => Http.OpenLoginWindow(UIEnum.AccountLoginCanvas));
+        Wire("OtherAccountBtn", AddAccount);
         Wire("RecentPanelClosePanel", () => ShowRecentAccounts(false));
         UtilTool.OnBackBtnClick(parts.Get<Button>("RecentPanelCloseBtn"), () => ShowRecentAccounts(false));
         Wire("LoginFinalBtn", LoginFinalBtnClick);
@@ -82,6 +82,12 @@ public sealed partial class LoginCanvas
     private void RequestLogin(string uid, string pwd) => Http.AppleLogin(uid, pwd, isLogin: true, Unlock, Unlock);
 
     private void Unlock() => loginBtnLock = false;
+
+    private static void AddAccount()
+    {
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.AccountLoginCanvas, WindowType.MaxType);
+        Raise(LobbyEvents.AccountAddShow);
+    }
 
     private void OpenRecentAccountPanel()
     {

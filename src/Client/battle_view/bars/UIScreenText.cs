@@ -36,7 +36,7 @@ public sealed class UIScreenText : Behaviour
     private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
-    private readonly Queue<(Vec2 point, DamageTextType side, float time)> fresh = new(FightRoom);
+    private readonly Queue<(Vec2 point, float time)> fresh = new(FightRoom);
 
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;
@@ -111,19 +111,24 @@ public sealed class UIScreenText : Behaviour
         PoolManager.Recycle(text, LifeSeconds);
     }
 
-    /// <summary>Texts of one moment line up in rows that lead away from the head bar: wounds down, the rest up.</summary>
+    /// <summary>
+    /// Texts of one moment line up in rows that lead away from the head bar: wounds and heals down, the rest up. Texts
+    /// tossed left and right start side by side, so the rows are shared by both sides and kept where each text starts.
+    /// </summary>
     private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight)
     {
         while (fresh.TryPeek(out var oldest) && Clock.Time - oldest.time > CrowdingSeconds)
             fresh.Dequeue();
-        var isWound = info.type == PoolType.BloodText;
-        // Rows are kept where the texts show, which a flight may start away from the point where it is put.
-        var start = ClearOfOwnBar(point, flight, isWound) + flight.Min;
+        // Wounds and the player's heals start under the bar, and their rows lead down.
+        var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
+        // A flight to the left starts at the right end of the span that it sweeps.
+        var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
+        var start = ClearOfOwnBar(point, flight, isWound) + first;
         var pitch = isWound ? -TextRoom.Y : TextRoom.Y;
-        for (var row = 1; row < MostRows && RowInTheWay(start, info.damageType) is { } taken; row++)
+        for (var row = 1; row < MostRows && RowInTheWay(start) is { } taken; row++)
             start.Y = taken + pitch;
-        fresh.Enqueue((start, info.damageType, Clock.Time));
-        return start - flight.Min;
+        fresh.Enqueue((start, Clock.Time));
+        return start - first;
     }
 
     /// <summary>
@@ -141,13 +146,13 @@ public sealed class UIScreenText : Behaviour
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
-    private float? RowInTheWay(Vec2 point, DamageTextType side)
+    private float? RowInTheWay(Vec2 point)
     {
-        foreach (var other in fresh)
+        foreach (var (other, _) in fresh)
         {
-            var gap = other.point - point;
-            if (other.side == side && MathF.Abs(gap.X) < TextRoom.X && MathF.Round(MathF.Abs(gap.Y)) < TextRoom.Y)
-                return other.point.Y;
+            var gap = other - point;
+            if (MathF.Abs(gap.X) < TextRoom.X && MathF.Round(MathF.Abs(gap.Y)) < TextRoom.Y)
+                return other.Y;
         }
         return null;
     }

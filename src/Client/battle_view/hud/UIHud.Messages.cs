@@ -62,7 +62,24 @@ public sealed partial class UIHud
     {
         killMessageQueue.Enqueue(message);
         RefreshBattleScore();
+        // The feed may be busy with a fight's other kills, so the countdown says at once who made this one.
+        if (message.targetId != 0 && message.targetId == battle.myEntity?.id)
+        {
+            if (battle.GetEntityByID(message.senderId) is { } killer)
+                deadCountDown.NameKiller(NameOf(killer));
+        }
     }
+
+    // A hero's or pet's own name is kept in English; the screen shows the one of the player's language.
+    private static string NameOf(Entity unit)
+    {
+        var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+        return unit.user is { } player
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"), player.userName, name)
+            : name;
+    }
+
+    private bool IsPlayers(Entity? unit) => unit?.user is { } player && player == battle.myEntity?.user;
 
     private void ProcessNoticeQueue()
     {
@@ -93,8 +110,11 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        var words = NoticeWords(message.msg, killer);
+        var words = message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle
+            ? EagleWords(killer)
+            : NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
+        noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(battle.GetEntityByID(message.targetId)));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
     }
 
@@ -112,6 +132,14 @@ public sealed partial class UIHud
                 $" {string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED_BY"), killer.roleName)} ";
         return words;
     }
+
+    /// <summary>
+    /// The eagle's fall brings eagles into the waves of the killer's camp, which its portrait alone does not say.
+    /// </summary>
+    private string EagleWords(Entity? killer) =>
+        DictLanguages.GetText(
+            killer?.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_EAGLE_OURS" : "TEXTCODE_MESSAGE_EAGLE_THEIRS"
+        );
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)

@@ -4,8 +4,12 @@ namespace Drevalt.BattleSystem;
 public sealed class DeadCountDown : UIBase, IDragHandler
 {
     public const float HideSeconds = 0.5f;
+    public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
 
     public Text textCountDown;
+
+    /// <summary>Who made the kill, over the countdown.</summary>
+    public Text textKiller;
 
     private bool isDrag;
     private Routine? hiding;
@@ -28,6 +32,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     public void Hide() => Node.SetActive(false);
 
+    /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
+    public void NameKiller(string killer) =>
+        textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killer);
+
     public void OnDragStart(PointerEvent pointer) => isDrag = true;
 
     public void OnDrag(PointerEvent pointer)
@@ -49,6 +57,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private void End()
     {
+        textKiller.Value = "";
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

@@ -21,6 +21,10 @@ public sealed class NoticeText : Behaviour
     public SceneObject AssistPanel;
     public List<IconCell> Sprites = [];
 
+    /// <summary>The "you" tags under the killer's and the victim's heads.</summary>
+    public SceneObject killerMark;
+    public SceneObject victimMark;
+
     // The fanfares are chosen by the announcements' texts as the table spells them; the banner spells them right.
     private static readonly Dictionary<string, string> Respelled = new()
     {
@@ -46,6 +50,16 @@ public sealed class NoticeText : Behaviour
             ShowSide(killer.camp);
         textMessage.Value = OnScreen(msg);
         StartRoutine(Play(done));
+    }
+
+    /// <summary>
+    /// On a map of pairs a player is shown by the monster, which the player may not take for their own face: the
+    /// player's side of a notice says so.
+    /// </summary>
+    public void MarkPlayer(bool isKiller, bool isVictim)
+    {
+        killerMark.SetActive(isKiller);
+        victimMark.SetActive(isVictim);
     }
 
     public void ShowAssistInfo(Sprite?[] AssistSprits)

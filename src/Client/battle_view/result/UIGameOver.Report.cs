@@ -26,6 +26,7 @@ public sealed partial class UIGameOver
     private int weekChip;
     private int adChipCount;
     private int rewardMonster;
+    private int rewardPiece;
     private int rewardExp;
 
     private static MatchUnit Own =>
@@ -35,6 +36,8 @@ public sealed partial class UIGameOver
     public void ShowReward()
     {
         List<RewardItem> items = [];
+        if (rewardPiece != 0)
+            items.Add(new RewardItem(RewardKind.UnitPiece, 1, rewardPiece, false));
         if (rewardMonster != 0)
             items.Add(new RewardItem("monster", 1, rewardMonster, false));
         if (rewardCount > 0)
@@ -186,5 +189,9 @@ public sealed partial class UIGameOver
         weekChip = data["chipWeek"].AsInt;
         rewardExp = data.Has("exp") ? data["addExp"].AsInt : 0;
         (rewardMonster, adChipCount) = (data["monster"].AsInt, data["adchips"].AsInt);
+        rewardPiece = data["piece"].AsInt;
+        // The popup counts the pieces held before the player's data is read again.
+        if (rewardPiece != 0 && BattleScreens.Player.monsterInfos.TryGetValue(rewardPiece, out var unit))
+            unit.pieceCount = data["pieces"].AsInt;
     }
 }

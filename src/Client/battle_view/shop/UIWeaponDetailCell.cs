@@ -59,7 +59,7 @@ public sealed class UIWeaponDetailCell : Behaviour
         SellText.Value = WeaponController.RefundFor(info).ToString();
         _coast = parent.GetRealCoast(info.id);
         BuyText.Value = _coast.ToString();
-        ShowPartsOff(info.price - _coast);
+        ShowPartsOff(info.price, info.price - _coast);
         RePreBuy();
         OnGoldChanged();
     }
@@ -105,13 +105,14 @@ public sealed class UIWeaponDetailCell : Behaviour
             parent.CurrentPanelState == UIWeapon.MergePage ? "TEXTCODE_ITEMSHOP_TREE" : "TEXTCODE_ITEMSHOP_RECIPE"
         );
 
-    private void ShowPartsOff(int saved)
+    // The button's price is what the player pays; the line under it starts from the item's own.
+    private void ShowPartsOff(int price, int saved)
     {
         if (PartsOff is null)
             return;
         PartsOff.Node.SetActive(saved > 0);
         if (saved > 0)
-            PartsOff.Value = string.Format(DictLanguages.GetText(PartsOffText), saved);
+            PartsOff.Value = string.Format(DictLanguages.GetText(PartsOffText), price, saved);
     }
 
     private void ShowStats(WeaponInfo info)

@@ -7,6 +7,7 @@ namespace Korvane;
 public static class LobbyEvents
 {
     // No argument.
+    public const string AccountAddShow = "AccountAddShow";
     public const string AccountLoginShow = "AccountLoginShow";
     public const string Audio = "Audio";
     public const string CreateRoleAndMonster = "CreateRoleAndMonster";

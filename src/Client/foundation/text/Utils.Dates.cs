@@ -45,9 +45,43 @@ public static partial class Utils
         return month + data[3..5];
     }
 
-    /// <summary>An activity record's first and last day, in the player's language.</summary>
+    /// <summary>
+    /// An activity record's first and last day, which are the server's, as the days of the player's zone in which it
+    /// begins and ends, in the player's language: mail and the history are dated in that zone too.
+    /// </summary>
     public static (string start, string end) ActivityDays(JsonValue record) =>
-        (CNDataToEN(record["start"].AsString), CNDataToEN(record["end"].AsString));
+        (
+            CNDataToEN(LocalDay(record["start"].AsString, isLast: false)),
+            CNDataToEN(LocalDay(record["end"].AsString, isLast: true))
+        );
+
+    private static string LocalDay(string serverDay, bool isLast)
+    {
+        if (ServerDate(serverDay) is not { } date)
+            return serverDay;
+        var midnight = new DateTimeOffset(date.ToDateTime(TimeOnly.MinValue), ServerOffset);
+        var local = Clock.ToLocal((isLast ? midnight.AddDays(1).AddTicks(-1) : midnight).UtcDateTime);
+        return $"{local.Month:D2}月{local.Day:D2}日";
+    }
+
+    // The text has no year: the day is taken in the year that puts it nearest to the server's today.
+    private static DateOnly? ServerDate(string text)
+    {
+        if (
+            text.Length != MonthDayLength
+            || !int.TryParse(text[..2], out var month)
+            || !int.TryParse(text[3..5], out var day)
+        )
+            return null;
+        var today = DateOnly.FromDateTime(Clock.UtcNow + ServerOffset);
+        if (month is < 1 or > 12 || day < 1)
+            return null;
+        return Enumerable
+            .Range(today.Year - 1, 3)
+            .Where(year => day <= DateTime.DaysInMonth(year, month))
+            .Select(year => (DateOnly?)new DateOnly(year, month, day))
+            .MinBy(date => Math.Abs(date!.Value.DayNumber - today.DayNumber));
+    }
 
     /// <summary>
     /// A time that the server wrote in its own zone, written in the player's zone as <paramref name="shown"/>, or in

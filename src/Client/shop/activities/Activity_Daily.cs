@@ -189,7 +189,7 @@ public sealed class Activity_Daily : ActivityBase
     }
 }
 
-/// <summary>One daily task: its next step, the progress towards it and the claim.</summary>
+/// <summary>One daily task: which of its steps is next, the progress towards it, what it gives and the claim.</summary>
 public sealed class Activity_DailyCell : Behaviour
 {
     private const float RewardScale = 0.9f;
@@ -197,10 +197,17 @@ public sealed class Activity_DailyCell : Behaviour
     private static readonly Color reached = Color.FromBytes(69, 238, 177);
 
     public Text title;
+
+    // Which step is next, so that a count that starts again from the last claimed step reads as the next one.
+    public SceneObject? stage;
     public Text demandDesc;
     public Button rewardBtn;
     public SceneObject rewardListRoot;
     public RewardCell rewardPrefab;
+
+    // The activity points that the claim adds, beside what it pays.
+    public SceneObject pointsArea;
+    public Text pointsText;
     public Action<JsonValue>? activationCallBack;
     public int m_Id;
 
@@ -224,7 +231,11 @@ public sealed class Activity_DailyCell : Behaviour
         var isReached = progress >= condition;
         rewardBtn.Interactable = isReached && rewardCount < steps.Count;
         demandDesc.Color = isReached ? reached : waiting;
-        if (rewardCount >= steps.Count)
+        ShowStage(rewardCount, steps.Count);
+        var isFinished = rewardCount >= steps.Count;
+        pointsArea.SetActive(!isFinished && row!.points > 0);
+        pointsText.Value = $"+{row!.points}";
+        if (isFinished)
         {
             demandDesc.Value = DictLanguages.GetText("TEXTCODE_FINISH");
             demandDesc.Color = reached;
@@ -232,7 +243,7 @@ public sealed class Activity_DailyCell : Behaviour
             return;
         }
         rewardBtn.Node.SetActive(true);
-        demandDesc.Value = string.Format(DictLanguages.GetText(row!.desc), condition) + $" ({progress}/{condition})";
+        demandDesc.Value = string.Format(DictLanguages.GetText(row.desc), condition) + $" ({progress}/{condition})";
         foreach (var reward in steps[Math.Clamp(rewardCount, 0, steps.Count - 1)].rewards)
         {
             var cell = Scene.Instantiate(rewardPrefab.Node, rewardListRoot);
@@ -240,6 +251,20 @@ public sealed class Activity_DailyCell : Behaviour
             cell.LocalScale = Vec3.One * RewardScale;
             cell.SetActive(true);
         }
+    }
+
+    private void ShowStage(int claimed, int count)
+    {
+        if (stage is null)
+            return;
+        var isFinished = claimed >= count;
+        stage.SetActive(!isFinished);
+        if (!isFinished)
+            stage.Child<Text>("Text").Value = string.Format(
+                DictLanguages.GetText("TEXTCODE_DAILY_STAGE"),
+                Math.Max(claimed, 0) + 1,
+                count
+            );
     }
 
     public void Reward() =>

@@ -31,6 +31,9 @@ public static class RewardKind
     public const string Skin = "skin";
     public const string AvatarFrame = "avatarBox";
     public const string Giftbox = "giftbox";
+
+    /// <summary>One piece of the unit of the id, which a won match brings.</summary>
+    public const string UnitPiece = "unitPiece";
 }
 
 public enum RewardCellStata

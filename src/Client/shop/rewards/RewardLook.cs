@@ -28,6 +28,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
             RewardKind.Monster => OfMonster(item.id, item.isPiece),
+            UnitPiece => OfPiece(item.id),
             Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
             AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
             Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(
@@ -106,6 +107,20 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         if (isTrial)
             name = string.Format(GetText("TEXTCODE_TRIAL_UNIT"), name);
         return new(Registry.GetHeadSprite(id, id), HeadScale, name, name);
+    }
+
+    // The count is what the player holds, so that the piece reads as a step towards the unit.
+    private static RewardLook OfPiece(int id)
+    {
+        var unit = UnitName(id) ?? "";
+        var needed = DicMonsterShop.GetInfo(id)?.ad ?? 0;
+        var tip = string.Format(GetText("TEXTCODE_REWARD_UNIT_PIECE_TIP"), unit, Players.GetMonsterPiece(id), needed);
+        return new(
+            Registry.GetHeadSprite(id, id),
+            HeadScale,
+            string.Format(GetText("TEXTCODE_REWARD_UNIT_PIECE"), unit),
+            tip
+        );
     }
 
     private static RewardLook OfSkin(SkinInfo skin)

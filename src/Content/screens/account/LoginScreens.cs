@@ -119,7 +119,7 @@ public sealed class LoginScreens : IContentPack
                 .Bind(out item.recentItemBtn)
         );
         var list = RecyclingGrid("VerticalScroll", cell)
-            .WhenEmpty()
+            .WhenEmpty(glyph: MaterialIconKind.AccountMultipleOutline)
             .Stretch(new Edges(Space.M, Space.M + Sizes.Touch, Space.M, Space.M))
             .Collapsed();
         var title = Heading("Title", "TEXTCODE_LOGIN_RECENT").Tint(Theme.Gold).OneLine().At(Anchor.Top, 0, Space.M);

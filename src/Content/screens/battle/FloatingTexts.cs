@@ -26,6 +26,8 @@ public sealed class FloatingTexts : IContentPack
     private const float OverBar = 24;
     private const float SlamRise = 36;
     private const float Rise = 56;
+    private const float HealDepth = 40;
+    private const float HealEnd = 14;
 
     private static readonly float Lifted = HeadBars.HeroTop + OverBar;
 
@@ -35,6 +37,9 @@ public sealed class FloatingTexts : IContentPack
     );
     private static readonly Flier Slammed = Upward(1, Lifted, SlamRise, SlamPop);
     private static readonly Flier Rising = Upward(1.1f, Lifted, Rise);
+
+    // The player's own heal rises over the face and ends under the player's bar, which stands a quarter larger.
+    private static readonly Flier Healed = Upward(1.1f, -HealDepth, HealDepth + HealEnd);
     private static readonly Flier Dropped = Upward(1.2f, 0, Rise);
 
     public void Register()
@@ -44,7 +49,7 @@ public sealed class FloatingTexts : IContentPack
         // The client gives a heal the red of every number but a spell's, so its green mark and rim tell it apart.
         Add(
             PoolType.RecoverText,
-            Rising,
+            Healed,
             () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 40), Heading("Text")],
             rim: Theme.Health
         );

@@ -50,11 +50,11 @@ public static partial class Kit
                 }
             );
 
-    /// <summary>Makes a scroll view say so while it has no cells.</summary>
+    /// <summary>Makes a scroll view say so while it has no cells, under a picture of what it lists, if given.</summary>
     public static SceneObject WhenEmpty(
         this SceneObject list,
         string text = "TEXTCODE_LIST_EMPTY",
-        MaterialIconKind glyph = MaterialIconKind.Feather
+        MaterialIconKind? glyph = null
     )
     {
         var notice = EmptyNotice("Empty", text, glyph).Hidden();
@@ -81,19 +81,18 @@ public static partial class Kit
             );
     }
 
+    // A picture that is not of what the list holds says nothing, so without one the text stands alone.
     public static SceneObject EmptyNotice(
         string name,
         string text = "TEXTCODE_LIST_EMPTY",
-        MaterialIconKind glyph = MaterialIconKind.Feather
-    ) =>
-        Column(
-                Space.S,
-                Glyph(Unnamed, glyph, Sizes.Control).Tint(Theme.Steel),
-                Body("Text", text).Tint(Theme.Quiet).Centred()
-            )
-            .Named(name)
-            .Centred()
-            .Stretch(Space.M);
+        MaterialIconKind? glyph = null
+    )
+    {
+        var notice = Column(Space.S).Named(name).Centred().Stretch(Space.M);
+        if (glyph is { } kind)
+            notice.With(Glyph(Unnamed, kind, Sizes.Control).Tint(Theme.Steel));
+        return notice.With(Body("Text", text).Tint(Theme.Quiet).Centred());
+    }
 
     private static SceneObject Scrolling(string name, SceneObject content, Axis direction = Axis.Vertical)
     {

@@ -50,7 +50,7 @@ public static partial class ActivityPages
             .Pinned(page.input_size_show, Vec2.Zero, fullHeight: false)
             .Bind(out page.InviteField);
         var list = LoopList("scrollView", StepCell<Activity_recruitRewardCell>(BindRecruitCell))
-            .WhenEmpty()
+            .WhenEmpty(glyph: K.GiftOutline)
             .Pinned(page.size_show, new Vec2(page.postion_show.X, page.postion_show.Y), fullHeight: true)
             .Bind(out page.scrollView)
             .Bind(out page.RewardLoopScroll);
@@ -72,7 +72,7 @@ public static partial class ActivityPages
             ),
             Body("Desc", "TEXTCODE_ACTIVITY_TEAMFIGHT_DESC").Tint(Theme.Quiet),
             LoopList("loopScrollView", StepCell<Activity_teamFightCell>(BindTeamCell))
-                .WhenEmpty()
+                .WhenEmpty(glyph: K.GiftOutline)
                 .Bind(out page.loopScrollView)
                 .FillHeight()
         );

@@ -140,10 +140,28 @@ public static partial class ActivityPages
                 "Task",
                 Column(
                         Space.S,
-                        Heading("title").OneLine().Bind(out cell.title),
+                        Row(
+                            Space.S,
+                            Heading("title").Hug().OneLine().Bind(out cell.title),
+                            Badge("stage", "", Theme.Steel).Bind(out cell.stage)
+                        ),
                         Body("demandDesc").OneLine().Bind(out cell.demandDesc)
                     )
                     .FillWidth(),
+                Column(
+                        Row(
+                                Space.S,
+                                Glyph("", K.Fire).Tint(Theme.Ember),
+                                Heading("Text").Hug().OneLine().Tint(Theme.Gold).Bind(out cell.pointsText)
+                            )
+                            .Hug(),
+                        Caption("Label", "TEXTCODE_DAILY_POINTS").Bold().Hug().OneLine()
+                    )
+                    .Gap(0)
+                    .Centred()
+                    .Named("Points")
+                    .Hug()
+                    .Bind(out cell.pointsArea),
                 Row(Space.S).Named("rewardListRoot").Width(TaskRewardsWidth).Bind(out cell.rewardListRoot),
                 PrimaryButton("rewardBtn", "TEXTCODE_DAILY_CLAIM").Compact().Bind(out cell.rewardBtn),
                 RewardScreens.PlainCell().Hidden().Bind(out cell.rewardPrefab)

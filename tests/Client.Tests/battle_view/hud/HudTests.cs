@@ -69,6 +69,50 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(soldier), Hud.noticeText.icon1.Sprite);
     }
 
+    // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
+    [Fact]
+    public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Kill(me, test.Unit(4)).Game.Tick(2);
+        Assert.True(Hud.noticeText.killerMark.ActiveSelf);
+        Assert.False(Hud.noticeText.victimMark.ActiveSelf);
+
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Kill(enemy, me);
+        game.Tick(2);
+        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+        Assert.True(Hud.noticeText.victimMark.ActiveSelf);
+        Assert.False(Hud.noticeText.killerMark.ActiveSelf);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.WaitUntil(() => !test.Me().isDie, 60);
+        game.Wait(1);
+        Assert.Equal("", Hud.deadCountDown.textKiller.Value);
+
+        // The unit is named in the player's language, which the unit's own name is not.
+        ChannelConfig.languageType = Languages.CN;
+        test.Kill(enemy, me);
+        var words = game.Tick(2).TextOf("DeadCountDown/Killer");
+        Assert.StartsWith($"被{enemy.user!.userName}（", words);
+        Assert.DoesNotContain(enemy.roleName, words);
+    }
+
+    // The eagle's banner showed two portraits and "defeated", which said nothing of what its fall brings.
+    [Theory]
+    [InlineData(0, "Eagles join our waves")]
+    [InlineData(3, "Eagles join enemy waves")]
+    public void The_eagles_fall_says_whose_waves_it_joins(int killerSeat, string words)
+    {
+        using var test = Teams();
+        var eagle = test.SpawnBoss(NpcIds.EasyEagle);
+        test.Game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Kill(test.Unit(killerSeat), eagle).Game.Tick(2);
+        Assert.Equal(words, test.Game.TextOf("Notice/Message"));
+        Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
+    }
+
     [Fact]
     public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
     {
@@ -312,6 +356,47 @@ public class HudTests
                 .Select(text => text.Child("Flier").Frame.RectIn(layer))
                 .Where(text => !text.Intersect(covered).IsEmpty);
             Assert.Empty(over);
+        }
+    }
+
+    // A wound tossed left and one tossed right started side by side and read as one number ("33 292").
+    [Fact]
+    public void Wounds_tossed_left_and_right_start_in_rows_of_their_own()
+    {
+        using var test = Teams();
+        var spot = test.Me().pos + Vec3.Up;
+        test.Game.Tick(2);
+        UIScreenText.ShowBloodText("33", spot, DamageTextType.LeftNoormal, AttackType.Normal, false);
+        UIScreenText.ShowBloodText("292", spot, DamageTextType.RightNormal, AttackType.Normal, false);
+        var layer = UIScreenText.instance!.Node;
+        var shown = test
+            .Game.Tick(5)
+            .Find(nameof(UIScreenText))
+            .Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Child("Flier/Text").Frame.RectIn(layer))
+            .ToList();
+        Assert.Equal(2, shown.Count);
+        var (a, b) = (shown[0], shown[1]);
+        Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
+    }
+
+    // The player's heals rose far over the bar, away from the hero.
+    [Fact]
+    public void A_heal_rises_over_the_players_head_under_the_bar()
+    {
+        using var test = Teams();
+        var me = test.Me();
+        test.Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        var bar = Hud.ownHpBarParent.GetAllInChildren<HpBar>().Single().player.Frame.RectIn(layer);
+        test.Place(me, test.Middle).Hurt(test.Unit(3), me, me.hp / 2).Game.Wait(2.1f);
+        DamageSystem.Heal(me, me, 40);
+        foreach (var wait in (float[])[0.1f, 0.5f, 0.5f])
+        {
+            test.Game.Wait(wait);
+            var heal = Assert.Single(layer.Children, text => text.ActiveSelf);
+            var place = heal.Child("Flier").Frame.RectIn(layer);
+            Assert.True(place.Max.Y <= bar.Min.Y && place.Max.Y > bar.Min.Y - 80, $"{place} under {bar}");
         }
     }
 

@@ -106,6 +106,38 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void A_won_match_names_its_piece_among_the_rewards_with_the_count_that_it_makes()
+    {
+        // A monster that pieces claim.
+        const int Unit = 17;
+        using var test = Match();
+        var game = test.Game;
+        game.Server.Edit(account => account.Unit(Unit).Pieces = 4);
+        using var _ = game.Server.Answer(
+            BattleEnd,
+            _ =>
+                Reply.Success(
+                    new
+                    {
+                        rank = 10000,
+                        exp = 100,
+                        addExp = 100,
+                        bonus = new { chip = 120, isDouble = false },
+                        piece = Unit,
+                        pieces = 4,
+                    }
+                )
+        );
+        WaitForRows(test.End(GameResult.Won));
+        game.Click("BalancePanel/Back").WaitForScene(SceneType.MainScene).WaitFor<PerGroupRewardCanvas>().Tick();
+
+        var name = DictLanguages.GetText(DictHero.Require(Unit).codeText);
+        var cells = Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>();
+        Assert.Equal([$"{name} piece", "Chips"], cells.Select(cell => cell.CellDes?.Value));
+        Assert.StartsWith($"{name} pieces: 4/{DicMonsterShop.GetInfo(Unit)!.ad}.", cells[0].TipText.Value);
+    }
+
+    [Fact]
     public void A_surrender_reports_a_defeat_and_a_duel_scores_the_enemys_deaths_as_the_battle_did()
     {
         using var test = Match();
@@ -342,7 +374,7 @@ public sealed class ResultTests
         Assert.NotNull(own.equipmentGrids[0].GetInChildren<Image>());
         Assert.Equal((true, ""), (own.CD.Value != "", enemy.CD.Value));
         // The dial over the player's own camp's spells counts, and says what it counts.
-        Assert.Equal(("Spell ready in (s)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
+        Assert.Equal(("Spell · ready in (s)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
         Assert.Equal(2, board.Node.GetAllInChildren<BattelDataCell>().Count);
         game.Click("CloseBoard");
         Assert.False(board.Node.ActiveSelf);

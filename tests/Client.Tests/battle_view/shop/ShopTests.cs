@@ -47,7 +47,10 @@ public sealed class ShopTests
         Assert.Equal("460", game.TextOf($"Item{Greatsword}/Price"));
         Assert.Equal(0, Shop.CurrentWeaponID);
         game.Click($"Item{Greatsword}");
-        Assert.Equal(("460", "The parts you own take 450 off"), (game.TextOf("Buy/Price"), game.TextOf("PartsOff")));
+        Assert.Equal(
+            ("460", "Full price 910, less 450 for your parts"),
+            (game.TextOf("Buy/Price"), game.TextOf("PartsOff"))
+        );
 
         game.Click("spell").Click("Slot1").Click("Slot0");
         Assert.Equal(((int)UIWeapon.WeaponType.phsic, "360"), (Shop.CurrentLableIndex, game.TextOf("Sell/Price")));

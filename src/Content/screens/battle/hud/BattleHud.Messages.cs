@@ -7,6 +7,7 @@ public static partial class BattleHud
 {
     private const int AssistCells = 4;
     private const float BuffSize = Sizes.Touch;
+    private const float CountdownRise = 216;
 
     // Where the chat and the buffs begin: clear of the movement stick.
     private const float BesideStick = 400;
@@ -65,9 +66,13 @@ public static partial class BattleHud
                     Picture("Trim", HudArt.BannerTrim).Stretch(),
                     Row(
                             Space.L,
-                            FramedHead("Killer", MinorSize, out notice.icon1).Bind(out notice.iconFrame1),
+                            FramedHead("Killer", MinorSize, out notice.icon1)
+                                .With(YouTag().Bind(out notice.killerMark))
+                                .Bind(out notice.iconFrame1),
                             Heading("Message").OneLine().Outlined().Hug().Bind(out notice.textMessage),
-                            FramedHead("Victim", MinorSize, out notice.icon2).Bind(out notice.iconFrame2)
+                            FramedHead("Victim", MinorSize, out notice.icon2)
+                                .With(YouTag().Bind(out notice.victimMark))
+                                .Bind(out notice.iconFrame2)
                         )
                         .At(Anchor.Centre),
                     Row(Space.S, [Caption("Text").Tint(Theme.Text).Outlined().Hug(), .. helpers])
@@ -80,6 +85,9 @@ public static partial class BattleHud
                 .With(notice.animator = new Animator { Animations = HudMotion.Notice })
                 .Hidden();
         });
+
+    private static SceneObject YouTag() =>
+        Badge("You", "TEXTCODE_HUD_YOU", Theme.Gold).CentredAt(Anchor.Bottom, 0, -4).Hidden();
 
     private static SceneObject AssistCell(string name) =>
         Scripted<IconCell>(cell => FramedHead(name, 40, out cell.HeadIcon).Bind(out cell.Frame));
@@ -105,8 +113,17 @@ public static partial class BattleHud
                         .Tint(Theme.Scrim)
                         .Hittable(false)
                         .Size(520, Sizes.Header)
-                        .At(Anchor.Bottom, y: 216)
-                        .Covering()
+                        .At(Anchor.Bottom, y: CountdownRise)
+                        .Covering(),
+                    Body("Killer")
+                        .Bold()
+                        .OneLine()
+                        .Outlined()
+                        .Tint(Theme.Enemy)
+                        .Hug()
+                        .Hittable(false)
+                        .At(Anchor.Bottom, y: CountdownRise + Sizes.Header + Space.S)
+                        .Bind(out countdown.textKiller)
                 )
                 .On(HudArt.Gloom)
                 .With(new CanvasGroup())

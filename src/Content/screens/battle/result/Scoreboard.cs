@@ -40,8 +40,14 @@ public static class Scoreboard
     // Over the spells, a heading that the board words for each camp: only its own camp's cooldowns are counted.
     private static SceneObject Camp(CampType camp, List<BattelDataCell> rows, out Text spellHeading)
     {
+        // A player fields one unit at a time, and the row holds that unit's items, not the other's.
         var heading = Area("Headings", RowWidth, TextSize.Caption + Space.S)
             .With(
+                Caption("Items", "TEXTCODE_SCORE_FIELDED_ITEMS")
+                    .OneLine()
+                    .Tint(Theme.Quiet)
+                    .Width(RowWidth / 2 - PlayerRowParts.TextStart)
+                    .At(Anchor.Left, PlayerRowParts.TextStart),
                 Caption("Spell")
                     .Bold()
                     .OneLine()
