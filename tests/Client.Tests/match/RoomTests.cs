@@ -23,8 +23,9 @@ public sealed class RoomTests : IDisposable
     [Fact]
     public void The_master_seats_robots_changes_sides_and_starts_a_match_with_empty_seats()
     {
-        game.OpenPracticeRoom().Click("StartPractice");
-        Assert.True(game.Shows("Add a robot or a player"));
+        game.OpenPracticeRoom().Click("StartPractice").Tick(2);
+        var tip = game.VisibleLabels().Single(label => label.Value.Contains("Add a robot or a player")).Node;
+        Assert.True(TestGame.ScreenBox(tip).Intersect(TestGame.ScreenBox(game.Find("Hint"))).IsEmpty);
         for (var robot = 0; robot < 5; robot++)
             game.Click("AddRedRobot").Tick(2);
         Assert.False(game.IsReady("AddRedRobot"));

@@ -33,8 +33,10 @@ public sealed class ResultTests
     [Theory]
     [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy surrendered")]
-    [InlineData(GameOverReason.MainTower, GameResult.Won, null)]
-    public void A_surrender_is_named_under_the_verdict_and_beside_the_match_time(
+    [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
+    [InlineData(GameOverReason.MainTower, GameResult.Lost, "Your main tower has fallen")]
+    [InlineData("", GameResult.Won, null)]
+    public void How_the_battle_ended_is_named_under_the_verdict_and_beside_the_match_time(
         string reason,
         int result,
         string? words
