@@ -9,6 +9,9 @@ public sealed class BalancePanel : Behaviour
     public SceneObject victoryWord,
         defeatWord;
     public Text time;
+
+    /// <summary>Says that a camp surrendered; empty in the match history, which does not keep how a match ended.</summary>
+    public Text ending;
     public Button back;
     public Text BackText;
     public Button markInfo;
@@ -78,6 +81,8 @@ public sealed class BalancePanel : Behaviour
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);
         BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
+        ending.Value = Parent?.Ending is { } code ? DictLanguages.GetText(code) : "";
+        ending.Node.SetActive(ending.Value != "");
     }
 
     private void ShowRows(bool isBattleLog, List<FriendItem>? friends)

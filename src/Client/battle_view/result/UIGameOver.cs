@@ -18,9 +18,24 @@ public sealed partial class UIGameOver : UIBase
     public SceneObject gradeResultBg;
     public BalancePanel balancePanel;
 
+    /// <summary>The words under the banner's verdict, which a surrender replaces by its own.</summary>
+    public LanguagesText winMotto,
+        loseMotto;
+
     private MatchInfo matchInfo;
 
     public bool isLose => gameResult != GameResult.Won;
+
+    /// <summary>The text code that says which camp gave the battle up; null when it ended otherwise.</summary>
+    public string? Ending =>
+        battle.gameOverReason
+            is GameOverReason.Surrendered
+                or GameOverReason.EnemySurrendered
+                or GameOverReason.DuelSurrendered
+            ? isLose
+                ? "TEXTCODE_RESULT_SURRENDERED"
+                : "TEXTCODE_RESULT_ENEMY_SURRENDERED"
+            : null;
 
     private static MatchComponent Match => MatchComponent.Current;
     private static bool HasSurrendered => UIBattle.instance?.issurrender == true;
@@ -35,6 +50,12 @@ public sealed partial class UIGameOver : UIBase
             gameResult = GameResult.Lost;
         BattleScreens.Play(isLose ? AudioSystem.Lose : AudioSystem.Vectory);
         gradeResultBg.SetActive(!isLose);
+        if (Ending is { } ending)
+        {
+            var motto = isLose ? loseMotto : winMotto;
+            motto.codeText = ending;
+            motto.MarkDirty();
+        }
         BalancePanel.ShowCrest(gradeResult, gameResult);
         levelEffect.Node.SetActive(false);
         gradeEffect.Node.SetActive(false);

@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace Korvane;
 
-/// <summary>The surrender vote: the question with its countdown, and a mark for each vote cast.</summary>
+/// <summary>
+/// The surrender vote: the question with its countdown, a mark for each vote cast, and under them who has answered how
+/// and the time left.
+/// </summary>
 public sealed class SelectSurrender : Behaviour
 {
     public const int NoVote = 0;
@@ -24,12 +27,19 @@ public sealed class SelectSurrender : Behaviour
 
     /// <summary>Says that the vote has failed, while its last votes stay on show.</summary>
     public Text verdict;
+
+    /// <summary>How many agree of how many vote, the time left, and the names behind each answer.</summary>
+    public Text tally;
     public List<SceneObject> surrenderResults = [];
 
     /// <summary>By player id, in the order first heard.</summary>
     private readonly OrderedDictionary<int, int> vote = [];
     private float mtime = VoteSeconds;
     private bool isCutDown = true;
+    private int shownSeconds = -1;
+
+    // A failed vote's countdown runs on to send its refusal, but nobody is waited for any more.
+    private bool isDecided;
 
     public bool IsShow => Node.ActiveSelf;
 
@@ -51,8 +61,7 @@ public sealed class SelectSurrender : Behaviour
             if (!UtilTool.IsEmptyUser(player) && state != NoVote)
                 vote.TryAdd(player, state);
         }
-        foreach (var (place, state) in vote.Values.Index())
-            RefrshResultUI(place, state);
+        ShowVotes();
     }
 
     public void RefrshResultUI(int idx, int state)
@@ -69,6 +78,8 @@ public sealed class SelectSurrender : Behaviour
     /// <summary>The camp has refused: the question goes, and the window says so until it closes.</summary>
     public void ShowFailed()
     {
+        isDecided = true;
+        ShowTally();
         panel.SetActive(false);
         verdict.Value = DictLanguages.GetText(FailedText);
         verdict.Node.SetActive(true);
@@ -77,6 +88,7 @@ public sealed class SelectSurrender : Behaviour
     public void CloseWin()
     {
         vote.Clear();
+        shownSeconds = -1;
         verdict.Node.SetActive(false);
         panel.SetActive(false);
         reslutPanel.SetActive(false);
@@ -114,6 +126,7 @@ public sealed class SelectSurrender : Behaviour
         Send(MobaCmd.DenySurrender);
         isCutDown = false;
         panel.SetActive(false);
+        ShowTally();
     }
 
     private static List<(int player, int state)>? ReadReport(JsonValue data)
@@ -130,6 +143,10 @@ public sealed class SelectSurrender : Behaviour
 
     private void ShowCountdown(int seconds)
     {
+        if (seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        ShowTally();
         cutdown.Value = $"{DictLanguages.GetText("TEXTCODE_SURRENDER_REQ")}({seconds}){TableText.Pick("？", "?")}";
         if (UIBattle.instance?.uiSet is not { } settings)
             return;
@@ -145,20 +162,60 @@ public sealed class SelectSurrender : Behaviour
             surrenderResults[i].SetActive(false);
         }
         Node.SetActive(true);
+        isDecided = false;
         verdict.Node.SetActive(false);
         panel.SetActive(withQuestion);
         reslutPanel.SetActive(true);
+        ShowTally();
     }
+
+    private void ShowVotes()
+    {
+        foreach (var (place, state) in vote.Values.Index())
+            RefrshResultUI(place, state);
+        ShowTally();
+    }
+
+    private void ShowTally()
+    {
+        var agreed = vote.Count(entry => entry.Value == Agreed);
+        var count = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_COUNT"), agreed, Voters().Count);
+        var time = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_TIME"), (int)mtime);
+        List<string> lines = [isCutDown && mtime > 0 && !isDecided ? $"{count} · {time}" : count];
+        AddNames(lines, Agreed, "TEXTCODE_SURRENDER_YES");
+        AddNames(lines, Refused, "TEXTCODE_SURRENDER_NO");
+        tally.Value = string.Join('\n', lines);
+    }
+
+    private void AddNames(List<string> lines, int state, string label)
+    {
+        var names = vote.Where(entry => entry.Value == state)
+            .Select(entry => VoterName(entry.Key))
+            .Where(name => name != "")
+            .ToList();
+        if (names.Count > 0)
+            lines.Add(TableText.Labelled(DictLanguages.GetText(label), string.Join(TableText.Pick("、", ", "), names)));
+    }
+
+    /// <summary>Everyone of the camp who votes, robots too: a seat that nobody took has no say.</summary>
+    private static List<MatchUnit> Voters() =>
+        MatchComponent.Current.myUnitList.FindAll(unit => !UtilTool.IsEmptyUser(unit.nid));
+
+    private static string VoterName(int player) =>
+        player == nid
+            ? DictLanguages.GetText("TEXTCODE_SURRENDER_YOU")
+            : MatchComponent.Current.matchUnits.Find(unit => unit.nid == player)?.playerName ?? "";
 
     // Robots always agree, one a second. A camp of three has three voters, not five less its empty seats.
     private IEnumerator CorOfflineBattle()
     {
-        var voters = MatchComponent.Current.myUnitList.Count(unit => !UtilTool.IsEmptyUser(unit.nid));
-        for (var i = 0; i < voters; i++)
+        // The player who asked has agreed first.
+        foreach (var (place, voter) in Voters().OrderBy(unit => unit.nid != nid).Index())
         {
-            if (i > 0)
+            if (place > 0)
                 yield return Wait.Seconds(OfflineVoteGap);
-            RefrshResultUI(i, Agreed);
+            vote.TryAdd(voter.nid, Agreed);
+            ShowVotes();
         }
         yield return StartRoutine(CorOfflineSurrend());
     }

@@ -53,8 +53,11 @@ public class BattleSettingsTests
         Assert.False(game.IsOnShow("SurrenderWait"));
         game.Click("Surrender").Wait(1.5f);
         Assert.Equal([true, true], Votes());
+        var mates = MatchComponent.Current.myUnitList.Where(unit => unit.nid != Me && !unit.IsEmptySeat).ToList();
+        Assert.Equal($"Surrender vote|2 of 3 agree · 3 s left\nAgreed: You, {mates[0].playerName}", Tally());
         game.Wait(2.2f);
         Assert.Equal([true, true, true], Votes());
+        Assert.EndsWith(mates[1].playerName, Tally());
         Assert.Empty(test.Results);
         game.Wait(0.6f);
 
@@ -97,6 +100,9 @@ public class BattleSettingsTests
             vote.RefrshResultUI(JsonValue.Parse(report));
         Assert.Equal([false, true], Votes());
         Assert.Contains("(3)", test.Game.Wait(1.5f).TextOf("Question"));
+        Assert.Matches(@"^1 of \d agree · 3 s left\nAgreed: .+\nRefused: .+$", Root.uiSelectSurrender.tally.Value);
+        vote.ShowFailed();
+        Assert.DoesNotContain("left", Root.uiSelectSurrender.tally.Value);
         Assert.False(test.Game.Wait(4).CanClick("Agree"));
 
         ChannelConfig.isDebug = true;
@@ -130,6 +136,11 @@ public class BattleSettingsTests
             (label.Frame.AnchoredPosition, label.HorizontalAlign, late.Frame.AnchoredPosition)
         );
     }
+
+    private static int Me => MatchComponent.Current.myUnit!.nid;
+
+    private static string Tally() =>
+        $"{Root.uiSelectSurrender.Node.Child("Title").Require<Text>().Value}|{Root.uiSelectSurrender.tally.Value}";
 
     private static IEnumerable<bool> Votes() =>
         Root

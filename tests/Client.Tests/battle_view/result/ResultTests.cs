@@ -30,6 +30,30 @@ public sealed class ResultTests
 
     private static TestGame Confirm(TestGame game) => game.Click(Scene.FindBehaviour<Alert>()!.buttonOK.Node);
 
+    [Theory]
+    [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy surrendered")]
+    [InlineData(GameOverReason.MainTower, GameResult.Won, null)]
+    public void A_surrender_is_named_under_the_verdict_and_beside_the_match_time(
+        string reason,
+        int result,
+        string? words
+    )
+    {
+        using var test = Match();
+        test.Battle.gameOverReason = reason;
+        var game = test.End(result).Wait(4.5f);
+        Assert.Equal(
+            words ?? "The field is yours!",
+            (result == GameResult.Won ? Screen.winMotto : Screen.loseMotto).Value
+        );
+        Assert.True(game.Shows(words ?? "The field is yours!"));
+
+        WaitForRows(game);
+        Assert.Equal(words is not null, Panel.ending.Node.IsActive);
+        Assert.Equal(words is not null, game.Shows(words ?? "The field is yours!"));
+    }
+
     [Fact]
     public void A_victory_is_reported_then_shown_with_marks_mvps_and_chart_and_leads_home()
     {

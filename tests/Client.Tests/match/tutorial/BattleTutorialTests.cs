@@ -24,6 +24,55 @@ public sealed class BattleTutorialTests
         Assert.Equal(build, DictMonster.Require(MatchUnit.DefaultHeroId).recommend);
     }
 
+    // Strangers met the gold line before any purse, and the stick and the sword only once their lines had gone; the
+    // third skill's lesson waited a minute and a half for a level, as the points had gone to the other skills.
+    [Fact]
+    public void Each_line_shows_with_what_it_points_at_and_no_skill_lesson_waits()
+    {
+        using var game = Pupil.Enrolled();
+        var (shownWith, lessons) = (
+            new Dictionary<string, HashSet<string>>(),
+            new Dictionary<string, (float, float)>()
+        );
+        string[] controls = ["EquipIcon", "MoveArea", "AttactArea", "PSkillArea", "HelpArea"];
+        void Note()
+        {
+            if (BattleGuideManager.Instance?.battle is null)
+                return;
+            if (Pupil.Dialogue is { } dialogue)
+            {
+                var shown = controls.Where(name => Control(name).IsActive).ToHashSet();
+                if (Battle.instance.entityList.Any(unit => unit is { entityType: EntityType.Soldier }))
+                    shown.Add("soldier");
+                shownWith[RichText.Strip(dialogue.Mesage.Value)] = shown;
+            }
+            if (Pupil.Tip.Contains("learn"))
+                lessons[Pupil.Tip] = lessons.TryGetValue(Pupil.Tip, out var seen)
+                    ? seen with
+                    {
+                        Item2 = Clock.Time,
+                    }
+                    : (Clock.Time, Clock.Time);
+        }
+        new Pupil(game) { BeforeMove = Note }
+            .EnterBattle()
+            .PlayToResult();
+
+        (string Words, string Control)[] pointers =
+        [
+            ("your gold", "EquipIcon"),
+            ("drag the stick", "MoveArea"),
+            ("enemy soldier", "soldier"),
+            ("click the sword", "AttactArea"),
+            ("to Heal", "PSkillArea"),
+            ("the scores", "HelpArea"),
+        ];
+        foreach (var (words, control) in pointers)
+            Assert.Contains(control, shownWith.Single(line => line.Key.Contains(words)).Value);
+        Assert.Equal(3, lessons.Count);
+        Assert.All(lessons, lesson => Assert.InRange(lesson.Value.Item2 - lesson.Value.Item1, 0, 2));
+    }
+
     [Theory]
     [InlineData(0.85f, true)]
     [InlineData(1.15f, false)]
@@ -43,6 +92,9 @@ public sealed class BattleTutorialTests
 
         Assert.Equal(isTaken, !goal.Exists());
     }
+
+    private static SceneObject Control(string name) =>
+        (SceneObject)typeof(BattleGuideManager).GetField(name)!.GetValue(Runner)!;
 
     private static Vec2 Flat(System.Numerics.Vector3 point) => new(point.X, point.Z);
 

@@ -7,6 +7,9 @@ namespace Korvane.Content;
 public static class BattleSettings
 {
     private const int Voters = 5;
+
+    // Clear of the player's own plate; the names under the marks wrap.
+    private const float VoteWidth = 320;
     private const float ControlWidth = 320;
 
     public static SceneObject SettingsPanel() =>
@@ -46,7 +49,14 @@ public static class BattleSettings
             vote.surrenderResults = [.. Enumerable.Range(0, Voters).Select(VoteMark)];
             return Panel(
                     "SelectSurrender",
-                    Row(Space.S, [Glyph("Flag", MaterialIconKind.Flag, 40), .. vote.surrenderResults])
+                    Heading("Title", "TEXTCODE_SURRENDER_TITLE").Centred(),
+                    Column(
+                            Space.S,
+                            Row(Space.S, [Glyph("Flag", MaterialIconKind.Flag, 40), .. vote.surrenderResults])
+                                .Named("Marks")
+                                .Centred(),
+                            Caption("Tally").Centred().Bind(out vote.tally)
+                        )
                         .Named("Votes")
                         .Bind(out vote.reslutPanel),
                     Column(
@@ -62,7 +72,7 @@ public static class BattleSettings
                     Body("Verdict").Centred().Tint(Theme.Enemy.Lighter(0.35f)).Hidden().Bind(out vote.verdict)
                 )
                 .Padding(Space.M)
-                .Width(320)
+                .Width(VoteWidth)
                 .At(Anchor.TopRight, Minimap.Side + Space.XL, 184)
                 .Hidden();
         });

@@ -58,7 +58,12 @@ public sealed class BalanceScreen : IContentPack
                     .Hug()
                     .Bind(out panel.defeatWord),
                 Score(CampType.Red, out panel.redscore),
-                Body("Time").OneLine().Tint(Theme.Quiet).At(Anchor.Right, Space.XL).Bind(out panel.time)
+                Column(
+                        Body("Time").OneLine().Tint(Theme.Quiet).Aligned(Anchor.Right).Bind(out panel.time),
+                        Body("Ending").OneLine().Tint(Theme.Gold).Aligned(Anchor.Right).Hidden().Bind(out panel.ending)
+                    )
+                    .Named("Match")
+                    .At(Anchor.Right, Space.XL)
             )
             .Centred()
             .On(Surfaces.Header)

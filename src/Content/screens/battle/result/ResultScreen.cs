@@ -24,9 +24,11 @@ public sealed class ResultScreen : IContentPack
                             "ResultPanel",
                             Scrim(),
                             Banner("Win", "VICTORY", ResultArt.VictoryCrest, Theme.Gold)
-                                .Bind(out screen.winResultPanel),
+                                .Bind(out screen.winResultPanel)
+                                .Bind("Words/Motto", out screen.winMotto),
                             Banner("Lose", "DEFEAT", ResultArt.DefeatCrest, Theme.Quiet)
                                 .Bind(out screen.loseResultPanel)
+                                .Bind("Words/Motto", out screen.loseMotto)
                         )
                         .Hidden()
                         .Bind(out screen.resultPanel),
