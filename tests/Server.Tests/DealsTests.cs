@@ -122,6 +122,27 @@ public sealed class DealsTests : IDisposable
     }
 
     [Fact]
+    public void The_discount_offers_units_the_player_owns_only_where_too_few_others_are_left()
+    {
+        var ann = rig.Join();
+        var sold = rig
+            .Server.Tables.MonsterShop.Where(row => row.Ticket > 0 && rig.Server.Tables.IsUnit(row.Id))
+            .Select(row => row.Id)
+            .ToList();
+        var notOwned = sold.TakeLast(2).ToList();
+        ann.Edit(account =>
+        {
+            foreach (var id in sold)
+                account.Unit(id).IsOwned = !notOwned.Contains(id);
+        });
+
+        var offered = ann.Post("user/shopDiscount").Ok()["data"]!["monsters"]!.AsArray().Select(id => (int)id!);
+
+        Assert.Equal(notOwned.Order(), offered.Take(2).Order());
+        Assert.Equal(ShopDiscounts.Offered, offered.Distinct().Count());
+    }
+
+    [Fact]
     public void A_ticket_purchase_charges_the_discounted_price_only_for_the_offered_units()
     {
         var ann = rig.Join();

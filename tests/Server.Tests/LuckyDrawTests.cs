@@ -66,11 +66,13 @@ public sealed class LuckyDrawTests : IDisposable
         Assert.Equal(5, drew);
         Assert.Equal((2, reply.Int("items.heart")), (ann.All.Int("luckyDraw"), ann.All.Int("items.heart")));
 
-        // The meter never shows a full hundred: it starts again.
+        // The draw that would fill the meter wins the jackpot, whatever the random source says, and the meter starts again.
         ann.Edit(account => account.Activities.LuckyMeter = 98);
         Rig(GoldSlot, GoldSlot);
         Assert.Equal(99, ann.Post(Draw, ("n", 1)).Ok().Int("luckyDraw"));
-        Assert.Equal(0, ann.Post(Draw, ("n", 1)).Ok().Int("luckyDraw"));
+        var full = ann.Post(Draw, ("n", 1)).Ok();
+        Assert.Equal([LuckyDrawRow.Jackpot], full.Ints("draws"));
+        Assert.Equal(0, full.Int("luckyDraw"));
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed class Currencies : IContentPack
     public static readonly Sprite Lottery = Bare(Size, Ticket(Theme.Enemy, K.Clover));
     public static readonly Sprite Heart = Bare(Size, new Layer(K.Heart, Rose, 1.1f));
     public static readonly Sprite MonsterShard = Bare(Size, new(K.Puzzle, Theme.Teal), new(K.Paw, Ivory, 0.42f, -1, 1));
+
+    // A unit's own pieces, which only claim that unit: not the lucky shop's monster pieces.
+    public static readonly Sprite UnitShard = Bare(Size, new(K.Puzzle, Theme.Gold), new(K.Star, Ivory, 0.42f, -1, 1));
     public static readonly Sprite SkinShard = Bare(
         Size,
         new(K.Puzzle, Theme.Arcane),

@@ -22,7 +22,7 @@ public sealed record DailyStep(int Condition, List<Reward> Rewards);
 
 public sealed record DailyDetail(List<DailyStep> List);
 
-public sealed record DailyRow(int Id, DailyDetail Detail);
+public sealed record DailyRow(int Id, int Points, DailyDetail Detail);
 
 /// <summary>
 /// Three daily tasks (ads watched, time online, battles fought) whose every claim adds activation points, and the
@@ -36,8 +36,6 @@ public sealed class DailyActivity(GameServer server) : IDeedListener, IRedTipSou
     public const int OnlineTask = 2;
     public const int BattleTask = 3;
 
-    /// <summary>With chests up to 100 points, seven claims open them all.</summary>
-    public const int PointsPerClaim = 15;
     public const int MostPoints = 100;
 
     private const int SecondsPerMinute = 60;
@@ -58,7 +56,7 @@ public sealed class DailyActivity(GameServer server) : IDeedListener, IRedTipSou
         var step = Steps(task).ElementAtOrDefault(daily.Claimed[task]) ?? throw Refusals.AlreadyClaimed;
         notDone.ThrowUnless(Done(task, daily.Progress[task]) >= step.Condition);
         daily.Claimed[task]++;
-        daily.Progress[Activation] = Math.Min(MostPoints, daily.Progress[Activation] + PointsPerClaim);
+        daily.Progress[Activation] = Math.Min(MostPoints, daily.Progress[Activation] + (Row(task)?.Points ?? 0));
         return Given(player, step);
     }
 
@@ -127,5 +125,7 @@ public sealed class DailyActivity(GameServer server) : IDeedListener, IRedTipSou
     // The online task counts seconds against conditions in minutes.
     private static int Done(int task, int progress) => task == OnlineTask ? progress / SecondsPerMinute : progress;
 
-    private List<DailyStep> Steps(int row) => server.Tables.Daily.FirstOrDefault(r => r.Id == row)?.Detail.List ?? [];
+    private List<DailyStep> Steps(int row) => Row(row)?.Detail.List ?? [];
+
+    private DailyRow? Row(int id) => server.Tables.Daily.FirstOrDefault(row => row.Id == id);
 }

@@ -4,7 +4,7 @@ namespace Korvane.Server;
 
 /// <summary>
 /// The player reveals once a discount on a few units, which the shop then applies to their ticket price. The rate
-/// and the units are drawn at the reveal and kept.
+/// and the units, those not owned first, are drawn at the reveal and kept.
 /// </summary>
 public sealed class ShopDiscounts(GameServer server) : IRedTipSource
 {
@@ -21,7 +21,9 @@ public sealed class ShopDiscounts(GameServer server) : IRedTipSource
         var sold = server
             .Tables.MonsterShop.Where(row => row.Ticket > 0 && server.Tables.IsUnit(row.Id))
             .Select(row => row.Id);
-        var discount = new UnitDiscount(server.Random.OneOf(Rates), [.. server.Random.Shuffled(sold).Take(Offered)]);
+        var rate = server.Random.OneOf(Rates);
+        // A discount on a unit that the player owns is worth nothing, so those come only where too few others are left.
+        var discount = new UnitDiscount(rate, [.. server.Random.Shuffled(sold).OrderBy(player.Owns).Take(Offered)]);
         player.Discount = discount;
         return new JsonObject { ["data"] = Describe(discount) };
     }

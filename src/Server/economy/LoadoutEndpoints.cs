@@ -5,7 +5,7 @@ public static partial class LoadoutEndpoints
     private const int PlanLength = 6;
     private const int EmptySlot = -1;
 
-    private static readonly Refusal spellLocked = new("该技能尚未解锁", "You have not unlocked this spell yet.");
+    private static readonly Refusal spellLocked = new("该法术尚未解锁", "You have not unlocked this spell yet.");
 
     [Endpoint("user/saveEquipConfig")]
     public static void SavePlan(Call call)

@@ -94,12 +94,18 @@ public sealed class LuckyDraw(GameServer server)
             economy.Spend(player, Reward.Tickets, Price(n, player.Today.FirstDraws[n == Five ? 1 : 0] == 0));
     }
 
-    /// <summary>Draws a slot by the weights of the table, pays it and moves the meter.</summary>
+    /// <summary>
+    /// Draws a slot by the weights of the table, pays it and moves the meter. The draw that would fill the meter wins
+    /// the jackpot, so the luck that a player gathers comes to something.
+    /// </summary>
     private int Spin(Account player)
     {
         var slots = server.Tables.LuckyDraw;
         var roll = server.Random.Next(slots.Sum(slot => slot.WinRate));
-        var won = slots.First(slot => (roll -= slot.WinRate) < 0);
+        var won =
+            player.Activities.LuckyMeter >= MeterFull - 1
+                ? slots.First(slot => slot.Id == LuckyDrawRow.Jackpot)
+                : slots.First(slot => (roll -= slot.WinRate) < 0);
         server.Get<Economy>().Grant(player, new Reward(won.Type, won.Count));
         var meter = won.Id == LuckyDrawRow.Jackpot ? 0 : player.Activities.LuckyMeter + 1;
         player.Activities.LuckyMeter = meter >= MeterFull ? 0 : meter;

@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
+
 namespace Korvane.Client.Tests;
 
-public sealed class LanguageTests : IDisposable
+public sealed partial class LanguageTests : IDisposable
 {
     private readonly TestGame game = TestGame.Empty(withViews: false);
 
@@ -54,6 +56,46 @@ public sealed class LanguageTests : IDisposable
         Assert.Empty(misnamed);
     }
 
+    // "Spell power" is the stat that the Chinese calls 法术攻击, not the spell.
+    [GeneratedRegex(@"\bspells?\b(?! power)", RegexOptions.IgnoreCase)]
+    private static partial Regex NamesTheSpell();
+
+    // A text that speaks of skills and of the spell names both, 技能 and 法术.
+    [GeneratedRegex(@"\bskills?\b", RegexOptions.IgnoreCase)]
+    private static partial Regex NamesASkill();
+
+    [Fact]
+    public void Every_text_that_names_the_spell_calls_it_fashu_in_chinese()
+    {
+        var misnamed = DictLanguages
+            .PeekPackaged()
+            .FindAll(row =>
+                NamesTheSpell().IsMatch(row.en)
+                && (!row.cn.Contains("法术") || row.cn.Contains("技能") && !NamesASkill().IsMatch(row.en))
+            )
+            .ConvertAll(row => $"{row.id}: {row.cn}");
+        Assert.Empty(misnamed);
+    }
+
+    [Theory]
+    [InlineData(Languages.CN, "隐私政策")]
+    [InlineData(Languages.EN, "Privacy Policy")]
+    public void The_privacy_policy_has_one_name(Languages language, string name)
+    {
+        ChannelConfig.languageType = language;
+        string[] titles = ["TEXTCODE_SET_PRIVACY", "TEXTCODE_TERMS_TITLE", "TEXTCODE_TERMS_TAB_POLICY"];
+        string[] reminders = ["TEXTCODE_LOGIN_TICK_TERMS", "TEXTCODE_LOGIN_TICK_PRIVACY", "TEXTCODE_YINSI_TIP"];
+
+        Assert.All(titles, code => Assert.Equal(name, DictLanguages.GetText(code)));
+        Assert.Equal(name, DictLanguages.GetText("TEXTCODE_YINSI_TEXT").Trim('《', '》'));
+        Assert.All(reminders, code => Assert.Contains(name, DictLanguages.GetText(code)));
+        Assert.DoesNotContain(
+            DictLanguages.PeekPackaged(),
+            row =>
+                (language == Languages.CN ? row.cn : row.en).Contains(language == Languages.CN ? "协议" : "agreement")
+        );
+    }
+
     [Fact]
     public void The_english_texts_use_no_chinese_punctuation()
     {
@@ -90,7 +132,7 @@ public sealed class LanguageTests : IDisposable
             { "pass level", "Lv. 7", "Lv7" },
             { "account level", "Lv. 2", "Lv.2" },
             { "team battles' dates", "Event dates: Jan.01 – Jan.07", "活动时间：01月01日——01月07日" },
-            { "chest's time left", "Time left: 00:59", "倒计时：00:59" },
+            { "chest's time left", "Leaves in: 00:59", "消失倒计时：00:59" },
             { "a match count", "Battles: 1", "场次：1" },
             { "an id", "ID: 100001", "ID:100001" },
         };

@@ -40,7 +40,7 @@ public sealed class LoadoutTests : HomeTest
 
     [Theory]
     [InlineData(Languages.EN, "No spell yet: spells unlock at account level 2")]
-    [InlineData(Languages.CN, "暂无技能，账号等级达到2级解锁")]
+    [InlineData(Languages.CN, "暂无法术，账号等级达到2级解锁")]
     public void A_new_account_is_told_when_its_spells_unlock(Languages language, string note)
     {
         Start(options: new GameOptions { Language = language });
@@ -57,7 +57,15 @@ public sealed class LoadoutTests : HomeTest
     {
         Start(options: new GameOptions { Language = language });
         var unit = DictHero.GetALLMonsterInfoList().First(row => DictLanguages.GetText(row.codeText) == name);
-        game.Click("Prepare").Click("changeHeroBtn").Click($"Type{unit.unitType}").Click($"Unit{unit.id}");
+        game.Click("Prepare").Click("changeHeroBtn").Click($"Type{unit.unitType}");
+
+        // Each head's name stays empty, and a note names the unit while the pointer rests on the head.
+        var face = $"Unit{unit.id}";
+        game.Hover(face).Wait(1);
+        Assert.True(game.IsOnShow($"{face}/Tooltip"));
+        Assert.Equal((name, ""), (game.TextOf($"{face}/Tooltip/Text"), game.TextOf($"{face}/Name")));
+
+        game.Click($"Unit{unit.id}");
         Assert.Equal(name, game.TextOf("Unit/Name"));
     }
 

@@ -95,6 +95,19 @@ public sealed class ProfileTests : HomeTest
     }
 
     [Fact]
+    public void A_refused_name_leaves_the_field_typing_and_Enter_confirms_the_mended_one()
+    {
+        Start(account => account.Name = "");
+        game.Click("changeNameBtn").Tick(2);
+
+        Assert.Empty(game.Server.CallsTo(Nick));
+        game.Type("Alder").Tap(Key.Enter).Tick(3);
+
+        Assert.Single(game.Server.CallsTo(Nick));
+        Assert.Equal("Alder", game.TextOf("PlayerName"));
+    }
+
+    [Fact]
     public void A_taken_name_or_a_lost_request_can_be_followed_by_another_try()
     {
         Start(account => account.Name = "").AddAccount("Taken");

@@ -107,7 +107,9 @@ public sealed class ActivityTests : HomeTest
         DismissPopup();
         game.Click(battles.rewardBtn.Node).Wait(1);
         DismissPopup();
-        Assert.Equal(2 * DailyActivity.PointsPerClaim, page.mActivation);
+        var points = DictDaily.GetInfo(DailyActivity.BattleTask)!.points;
+        Assert.Equal(2 * points, page.mActivation);
+        Assert.Equal($"+{points}", battles.pointsText.Value);
         Assert.Equal("30/100", page.processText.Value);
         Assert.False(battles.rewardBtn.Interactable);
         Assert.True(page.activationRwards[0].Enabled);

@@ -167,6 +167,9 @@ public sealed class DealsTests : HomeTest
         var tab = Window.labelList.Find(label => label.Id == ActivityList.DiscountsId)!;
         Assert.True(tab.redTip.ActiveSelf);
         Assert.True((page.effect.ActiveSelf, page.root.ActiveSelf) == (true, false));
+        // Before the reveal the page speaks of no units below, and its time left has a label.
+        Assert.Equal((true, false), (ShowsText("TEXTCODE_DISCOUNT_DESC"), ShowsText("TEXTCODE_DISCOUNT_OFFER_DESC")));
+        Assert.Equal(Text("TEXTCODE_ACTIVITYREBATETIME"), game.TextOf("time1Row/Label"));
 
         // The rate stays hidden in the gift until the moment of the reveal, when the sound plays.
         game.Click(page.openAward.Node)
@@ -180,6 +183,8 @@ public sealed class DealsTests : HomeTest
         game.Wait(3);
         Assert.Equal((false, true, false), (page.effect.ActiveSelf, page.root.ActiveSelf, page.animator.Enabled));
         Assert.Equal("8.5", page.discount.Value);
+        Assert.Equal((false, true), (ShowsText("TEXTCODE_DISCOUNT_DESC"), ShowsText("TEXTCODE_DISCOUNT_OFFER_DESC")));
+        Assert.Equal(Text("TEXTCODE_ACTIVITYREBATETIME"), game.TextOf("timeRow/Label"));
         Assert.NotNull(Player.discount);
         Assert.False(tab.redTip.ActiveSelf);
         var offered = game.Server.Read(account => account.Discount!.Monsters.ToList());
@@ -201,6 +206,8 @@ public sealed class DealsTests : HomeTest
         Assert.Equal(Text("TEXTCODE_HAD"), cell.owner.Value);
         Assert.False(page.buy.Node.ActiveSelf);
     }
+
+    private bool ShowsText(string code) => game.Shows(Text(code));
 
     [Fact]
     public void A_refused_reveal_alerts_the_server_s_text_and_re_reads_and_plays_nothing()

@@ -144,7 +144,7 @@ public sealed class RewardTests : HomeTest
         Start(account => account.AdChest = new AdChest(Free: 9, Gold: 200));
 
         game.Click("TotemBtn").Click("BackBtn").Tick(3);
-        Assert.Equal("Time left: 00:59", game.TextOf("Countdown"));
+        Assert.Equal("Leaves in: 00:59", game.TextOf("Countdown"));
         game.Click("PlayAd").Tick(3);
 
         Assert.Equal(2, Scene.FindBehaviours<PerGroupRewardCanvas>().Count);

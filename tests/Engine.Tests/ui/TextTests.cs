@@ -25,6 +25,11 @@ public class TextTests : UiTest
     [InlineData("unbreakable", "unbrea", "unbrea|kable")]
     [InlineData("保卫主塔，前进", "保卫主塔", "保卫主|塔，前进")]
     [InlineData("a\n\nb", "wide enough", "a\n|\n|b")]
+    // A Chinese character never ends a paragraph alone where the line before can spare one.
+    [InlineData("账号等级达到7级解锁", "账号等级达到7级解", "账号等级达到7级|解锁")]
+    [InlineData("解锁新法术。", "解锁新法", "解锁新|法术。")]
+    [InlineData("账号等级达到7级解锁\n好友", "账号等级达到7级解", "账号等级达到7级|解锁\n|好友")]
+    [InlineData("解锁新", "解锁", "解锁|新")]
     public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);

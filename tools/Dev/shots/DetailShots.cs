@@ -34,6 +34,9 @@ public sealed class DetailShots : IShotSet
             take.Shot("detail-hero-for-sale");
             Open(game, ByPieces);
             take.Shot("detail-pieces");
+            game.Click("WatchButton").Wait(0.5f);
+            take.Shot("detail-pieces-note");
+            game.Wait(3);
             Open(game, HeroIds.Hadrik);
             take.Shot("detail-hero-of-hearts");
 

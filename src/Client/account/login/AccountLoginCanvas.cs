@@ -15,6 +15,7 @@ public sealed class AccountLoginCanvas : LogicCanvas
         id_inputField = Node.Child<InputField>("SetArea/Bg/InputID");
         pwd_inputField = Node.Child<InputField>("SetArea/Bg/InputPassword");
         UtilTool.OnBtnClick(Node.Child<Button>("SetArea/Bg/SetBtn"), SureButton);
+        pwd_inputField.Submitted += _ => SureButton();
         UtilTool.OnBtnClick(Node.Child<Button>("SetArea/Bg/AutoRegist"), RegistLogin);
         UtilTool.OnBackBtnClick(Node.Child<Button>("BackBtn"), BackButton);
         Listen(LobbyEvents.AccountLoginShow, ShowPanel);

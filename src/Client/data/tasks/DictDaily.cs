@@ -7,6 +7,9 @@ public class DailyInfo : TableRow
 {
     public string name = "";
     public string desc = "";
+
+    /// <summary>The activity points that each claim of a task's step adds.</summary>
+    public int points;
     public Detail detail = new();
 }
 

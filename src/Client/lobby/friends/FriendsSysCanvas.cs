@@ -126,6 +126,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
         UtilTool.OnBackBtnClick(closeBtn, Close);
         UtilTool.OnBackBtnClick(closeBtnBk, Close);
         UtilTool.OnBtnClick(findBtn, Find);
+        inputField.Submitted += _ => Find();
         UtilTool.OnBtnClick(addOneBtn, Add);
         UtilTool.OnBackBtnClick(cancleBtn, Cancel);
         UtilTool.OnBackBtnClick(backRtn2, Cancel);

@@ -31,12 +31,16 @@ public sealed class HeroSelectPanel : Behaviour
 
     public static bool IsOwned(int id) => Player.HasOwnerRoleOrMonster(id);
 
-    /// <summary>A picker cell's face: the unit's head, no name, and a mask when it is not owned. Says whether it is.</summary>
-    public static bool ShowFace(SceneObject cell, int id, Image icon, Text name, SceneObject notOwnedMask)
+    /// <summary>
+    /// A picker cell's face: the unit's head, an empty name, a note that names the unit while the pointer rests on
+    /// the head, and a mask when it is not owned. Says whether it is.
+    /// </summary>
+    public static bool ShowFace(SceneObject cell, int id, Image icon, Text name, Text note, SceneObject notOwnedMask)
     {
         cell.Name = $"Unit{id}";
         icon.ShowSprite(HeadManger.GetAvatorByID($"{id}"));
         name.Value = "";
+        note.Value = DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
         var isOwned = IsOwned(id);
         notOwnedMask.ShowByScale(!isOwned);
         return isOwned;
@@ -104,6 +108,7 @@ public sealed class HeroSelectCell : Behaviour
     public Button picBtn;
     public Image heroIcon;
     public Text heroNameText;
+    public Text nameNote;
     public SceneObject notHadMask;
 
     private HeroSelectPanel _paret;
@@ -114,7 +119,7 @@ public sealed class HeroSelectCell : Behaviour
     public void Init(int id, HeroSelectPanel heroSelectPanel)
     {
         (ID, _paret) = (id, heroSelectPanel);
-        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, notHadMask);
+        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, nameNote, notHadMask);
         UtilTool.OnBtnClick(picBtn, () => _paret.OnSelect(ID));
     }
 
@@ -197,6 +202,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public Button picBtn;
     public Image heroIcon;
     public Text heroNameText;
+    public Text nameNote;
     public SceneObject notHadMask;
     public SceneObject selectBox;
 
@@ -210,7 +216,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public void Init(HeroInfo info, MultiHeroSelectPanel multiHeroSelectPanel)
     {
         (ID, monsterType, _paret) = (info.id, (MonsterType)info.unitType, multiHeroSelectPanel);
-        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, notHadMask);
+        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, nameNote, notHadMask);
         UtilTool.OnBtnClick(picBtn, () => RefreshSelect(!isSelected));
     }
 

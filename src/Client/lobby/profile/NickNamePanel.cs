@@ -57,6 +57,7 @@ public sealed class NickNamePanel : Behaviour
     {
         UtilTool.OnBtnClick(changeNameBtn, SureNameBtn);
         UtilTool.OnBtnClick(randomNick, () => nameInput.Value = DicRandomNick.GetRandomNick());
+        nameInput.Submitted += _ => SureNameBtn();
         nameInput.CharacterLimit = InputLimit;
     }
 
@@ -72,7 +73,11 @@ public sealed class NickNamePanel : Behaviour
     {
         var name = nameInput.Value;
         if (ObjectionTo(name) is { } objection)
+        {
             Tips.PlayLabel(Node, DictLanguages.GetText(objection), TipSeconds);
+            // The press took the keyboard from the field; the player's next keys are the mended name.
+            nameInput.Focus();
+        }
         else if (IsPaid)
             Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_NICK_COAST"), () => Send(name));
         else

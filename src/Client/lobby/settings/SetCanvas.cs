@@ -216,7 +216,7 @@ public sealed class SetCanvas : Behaviour
     private void ChangeLanguages()
     {
         ChannelConfig.languageType = ChannelConfig.languageType == Languages.CN ? Languages.EN : Languages.CN;
-        Utils.Alert($"已经把文本切换成{ChannelConfig.languageType}");
+        Utils.Alert(TableText.Pick($"已经把文本切换成{ChannelConfig.languageType}", "The texts are now in English."));
         DicRandomNick.ReReadLocal();
         Close();
     }

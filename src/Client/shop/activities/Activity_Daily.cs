@@ -201,6 +201,10 @@ public sealed class Activity_DailyCell : Behaviour
     public Button rewardBtn;
     public SceneObject rewardListRoot;
     public RewardCell rewardPrefab;
+
+    // The activity points that the claim adds, beside what it pays.
+    public SceneObject pointsArea;
+    public Text pointsText;
     public Action<JsonValue>? activationCallBack;
     public int m_Id;
 
@@ -224,7 +228,10 @@ public sealed class Activity_DailyCell : Behaviour
         var isReached = progress >= condition;
         rewardBtn.Interactable = isReached && rewardCount < steps.Count;
         demandDesc.Color = isReached ? reached : waiting;
-        if (rewardCount >= steps.Count)
+        var isFinished = rewardCount >= steps.Count;
+        pointsArea.SetActive(!isFinished && row!.points > 0);
+        pointsText.Value = $"+{row!.points}";
+        if (isFinished)
         {
             demandDesc.Value = DictLanguages.GetText("TEXTCODE_FINISH");
             demandDesc.Color = reached;
@@ -232,7 +239,7 @@ public sealed class Activity_DailyCell : Behaviour
             return;
         }
         rewardBtn.Node.SetActive(true);
-        demandDesc.Value = string.Format(DictLanguages.GetText(row!.desc), condition) + $" ({progress}/{condition})";
+        demandDesc.Value = string.Format(DictLanguages.GetText(row.desc), condition) + $" ({progress}/{condition})";
         foreach (var reward in steps[Math.Clamp(rewardCount, 0, steps.Count - 1)].rewards)
         {
             var cell = Scene.Instantiate(rewardPrefab.Node, rewardListRoot);

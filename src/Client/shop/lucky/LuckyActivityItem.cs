@@ -152,7 +152,10 @@ public sealed class LuckyActivityItem : CellItemBase
             return;
         }
         var question = string.Format(
-            "是否花费{0}个{1}购买<color=#FFBD00>{2}</color>?",
+            TableText.Pick(
+                "是否花费{0}个{1}购买<color=#FFBD00>{2}</color>?",
+                "Spend {0} {1} on <color=#FFBD00>{2}</color>?"
+            ),
             good.price,
             GetCoinType(good.priceType),
             shopName.Value

@@ -232,7 +232,7 @@ public sealed class DetailScreen : IContentPack
                 // The ticket price lines up under the purchase row's prices; the progress sits by its button.
                 Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount),
                 Spacer(),
-                Icon("Icon", Sizes.Icon, Currencies.MonsterShard),
+                Icon("Icon", Sizes.Icon, Currencies.UnitShard),
                 Column(
                         0,
                         Caption("Label", "TEXTCODE_ROLE_PIECES").Tint(Theme.Quiet).OneLine(),

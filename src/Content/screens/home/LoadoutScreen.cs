@@ -349,7 +349,13 @@ public sealed class LoadoutScreen : IContentPack
                 Switch("Owned", "TEXTCODE_LOADOUT_OWNED").Bind(out picker.hadToggle),
                 out picker.HeroRoot,
                 Scripted<HeroSelectCell>(cell =>
-                        PickFace(out cell.picBtn, out cell.heroIcon, out cell.heroNameText, out cell.notHadMask)
+                        PickFace(
+                            out cell.picBtn,
+                            out cell.heroIcon,
+                            out cell.heroNameText,
+                            out cell.nameNote,
+                            out cell.notHadMask
+                        )
                     )
                     .Hidden()
                     .Bind(out picker.pre),
@@ -366,7 +372,13 @@ public sealed class LoadoutScreen : IContentPack
                 Checkbox("All", "TEXTCODE_LOADOUT_ALL").Bind(out picker.allToggle),
                 out picker.HeroRoot,
                 Scripted<MultiHeroSelectCell>(cell =>
-                        PickFace(out cell.picBtn, out cell.heroIcon, out cell.heroNameText, out cell.notHadMask)
+                        PickFace(
+                                out cell.picBtn,
+                                out cell.heroIcon,
+                                out cell.heroNameText,
+                                out cell.nameNote,
+                                out cell.notHadMask
+                            )
                             .With(Selection("Chosen").Bind(out cell.selectBox))
                     )
                     .Hidden()
@@ -402,7 +414,14 @@ public sealed class LoadoutScreen : IContentPack
         return list;
     }
 
-    private static SceneObject PickFace(out Button button, out Image head, out Text name, out SceneObject notOwned) =>
+    /// <summary>A head that names its unit in a note while the pointer rests on it.</summary>
+    private static SceneObject PickFace(
+        out Button button,
+        out Image head,
+        out Text name,
+        out Text note,
+        out SceneObject notOwned
+    ) =>
         Area(
                 "Face",
                 PickerHead,
@@ -415,5 +434,7 @@ public sealed class LoadoutScreen : IContentPack
             )
             .On(Surfaces.Card)
             .Pressable()
-            .Bind(out button);
+            .Bind(out button)
+            .WithTooltip("")
+            .Bind("Tooltip/Text", out note);
 }

@@ -212,14 +212,15 @@ public static partial class ActivityPages
             cells.With(OfferCell(i).Bind(out Activity_DiscountMonster cell));
             page.discountMons.Add(cell);
         }
+        // Each stage says what it shows: before the reveal there are no units below to speak of.
         var offer = Column(
                 Space.M,
+                Body("Desc", "TEXTCODE_DISCOUNT_OFFER_DESC").Tint(Theme.Quiet),
                 Row(
                     Display("discount").Hug().OneLine().Bind(out page.discount),
                     Heading("Unit", "TEXTCODE_DISCOUNT_UNIT").Hug().OneLine(),
                     Spacer(),
-                    Glyph("", K.ClockOutline).Tint(Theme.Quiet),
-                    Body("time").Hug().OneLine().Tint(Theme.Quiet).Bind(out page.time)
+                    TimeLeft("time", out page.time)
                 ),
                 Row(cells).Centred(),
                 Row(PrimaryButton("buy", "TEXTCODE_ACTIVITY_BUY").WithGlyph(K.Cart).Hidden().Bind(out page.buy))
@@ -233,19 +234,28 @@ public static partial class ActivityPages
         var reveal = new AnimationClip(Activity_Discount.RevealState, RevealSeconds) { Drive = Burst };
         page.clip = reveal;
         var effect = Column(
-                Space.L,
-                Area(
-                    "Gift",
-                    Sizes.Plate * 2,
-                    Sizes.Plate * 2,
-                    Halo("", Theme.Arcane.WithAlpha(0.6f), Sizes.Plate * 3).At(Anchor.Centre),
-                    Glyph("", K.Gift, Sizes.Plate * 1.5f).Tint(Theme.Gold).At(Anchor.Centre)
-                ),
-                Body("Hint", "TEXTCODE_DISCOUNT_HINT").Centred().Tint(Theme.Quiet),
-                PrimaryButton("openAward", "TEXTCODE_DISCOUNT_OPEN").WithGlyph(K.AutoFix).Bind(out page.openAward),
-                Body("time1").Hug().OneLine().Tint(Theme.Quiet).Bind(out page.time1)
+                Space.M,
+                Body("Desc", "TEXTCODE_DISCOUNT_DESC").Tint(Theme.Quiet),
+                Column(
+                        Space.L,
+                        Area(
+                            "Gift",
+                            Sizes.Plate * 2,
+                            Sizes.Plate * 2,
+                            Halo("", Theme.Arcane.WithAlpha(0.6f), Sizes.Plate * 3).At(Anchor.Centre),
+                            Glyph("", K.Gift, Sizes.Plate * 1.5f).Tint(Theme.Gold).At(Anchor.Centre)
+                        ),
+                        Body("Hint", "TEXTCODE_DISCOUNT_HINT").Centred().Tint(Theme.Quiet),
+                        PrimaryButton("openAward", "TEXTCODE_DISCOUNT_OPEN")
+                            .WithGlyph(K.AutoFix)
+                            .Bind(out page.openAward),
+                        TimeLeft("time1", out page.time1)
+                    )
+                    .Centred()
+                    .Named("Centre")
+                    .FillWidth()
+                    .FillHeight()
             )
-            .Centred()
             .Named("effect")
             .Stretch()
             .Bind(out page.effect);
@@ -264,10 +274,20 @@ public static partial class ActivityPages
         return Column(
             Space.M,
             Title("Title", "TEXTCODE_DISCOUNT_TITLE").OneLine(),
-            Body("Desc", "TEXTCODE_DISCOUNT_DESC").Tint(Theme.Quiet),
             new SceneObject("Stage").With(offer, stage).Fill()
         );
     }
+
+    /// <summary>The time to the event's end, which the page writes, after its label.</summary>
+    private static SceneObject TimeLeft(string name, out Text time) =>
+        Row(
+                Space.S,
+                Glyph("", K.ClockOutline).Tint(Theme.Quiet),
+                Body("Label", "TEXTCODE_ACTIVITYREBATETIME").Hug().OneLine().Tint(Theme.Quiet),
+                Body(name).Hug().OneLine().Bind(out time)
+            )
+            .Named($"{name}Row")
+            .Hug();
 
     private static SceneObject OfferCell(int index) =>
         Scripted<Activity_DiscountMonster>(cell =>
@@ -320,7 +340,7 @@ public static partial class ActivityPages
     private static void Beckon(SceneObject stage, float t)
     {
         var swell = 1 + 0.06f * MathF.Sin(t * MathF.Tau);
-        stage.Find("effect/Gift")!.LocalScale = Vec3.One * swell;
+        stage.Find("effect/Centre/Gift")!.LocalScale = Vec3.One * swell;
     }
 
     // The gift shakes until the moment of the reveal, when the offer's rate flies out of it and settles; the page

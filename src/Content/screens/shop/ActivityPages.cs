@@ -144,6 +144,20 @@ public static partial class ActivityPages
                         Body("demandDesc").OneLine().Bind(out cell.demandDesc)
                     )
                     .FillWidth(),
+                Column(
+                        Row(
+                                Space.S,
+                                Glyph("", K.Fire).Tint(Theme.Ember),
+                                Heading("Text").Hug().OneLine().Tint(Theme.Gold).Bind(out cell.pointsText)
+                            )
+                            .Hug(),
+                        Caption("Label", "TEXTCODE_DAILY_POINTS").Bold().Hug().OneLine()
+                    )
+                    .Gap(0)
+                    .Centred()
+                    .Named("Points")
+                    .Hug()
+                    .Bind(out cell.pointsArea),
                 Row(Space.S).Named("rewardListRoot").Width(TaskRewardsWidth).Bind(out cell.rewardListRoot),
                 PrimaryButton("rewardBtn", "TEXTCODE_DAILY_CLAIM").Compact().Bind(out cell.rewardBtn),
                 RewardScreens.PlainCell().Hidden().Bind(out cell.rewardPrefab)

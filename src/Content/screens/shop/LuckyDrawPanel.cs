@@ -95,7 +95,8 @@ public static class LuckyDrawPanel
                 Display("value", "0").Tint(Theme.Gold).Centred().Bind(out panel.value),
                 Bar("luckyValue", Theme.Gold, 0, "Fill")
                     .Width(2 * SlotWidth)
-                    .Edit(bar => panel.luckyValue = bar.Child<Image>("Fill"))
+                    .Edit(bar => panel.luckyValue = bar.Child<Image>("Fill")),
+                Caption("Rule", "TEXTCODE_LUCKY_METER_RULE").Tint(Theme.Quiet).Centred()
             )
             .Width(2 * SlotWidth)
             .Hug()

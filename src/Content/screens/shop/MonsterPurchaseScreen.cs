@@ -104,7 +104,7 @@ public sealed class MonsterPurchaseScreen : IContentPack
                     .Bind(out prices.ticketArea),
                 Row(
                         Space.S,
-                        Icon("Icon", Sizes.Icon, Currencies.MonsterShard),
+                        Icon("Icon", Sizes.Icon, Currencies.UnitShard),
                         Body("Label", "TEXTCODE_ROLE_PIECES").Tint(Theme.Quiet).OneLine(),
                         Heading("watchAreaCount").OneLine().Bind(out prices.watchCount)
                     )

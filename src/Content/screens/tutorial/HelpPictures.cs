@@ -15,6 +15,7 @@ public sealed class HelpPictures : IContentPack
     private const int Brenna = MatchUnit.DefaultHeroId;
     private const int Torvo = MatchUnit.DefaultMonsterId;
     private const int Isko = 10002;
+    private const int FlashSpell = 4;
 
     private static readonly Action<SKCanvas>[] Scenes = [Goal, Fighting, Skills, Lanes, Partners, Items, Duel];
 
@@ -70,12 +71,16 @@ public sealed class HelpPictures : IContentPack
         }
         Put(canvas, HudArt.LevelUp, Around(480, 180, 72));
         Sign(canvas, MaterialIconKind.CursorDefaultClick, 775, 335);
+        Button(canvas, Assets.Load<Sprite>(BundleName.magic, $"magic_{FlashSpell}"), Around(990, 130, 96));
+        Key(canvas, MaterialIconKind.AlphaL, 1035, 85);
     }
 
     private static void Lanes(SKCanvas canvas)
     {
         Figure(canvas, NpcIds.Wolf, 170, 260, CampType.Blue);
         Put(canvas, MinimapArt.PictureOf(Maps.Large), Around(Width / 2, 230, 410));
+        Sign(canvas, MaterialIconKind.GestureSwipe, Width / 2 + 150, 330);
+        Key(canvas, MaterialIconKind.KeyboardTab, Width / 2 - 250, 90);
         Figure(canvas, NpcIds.Colossus, 915, 360, CampType.Red);
     }
 

@@ -33,6 +33,9 @@ public sealed class InputField : Control
     /// <summary>True when the field takes the keyboard, false when it lets it go.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Enter pressed in the field, after it has let the keyboard go.</summary>
+    public event Action<string>? Submitted;
+
     public static InputField? Focused { get; private set; }
 
     public InputKind Kind { get; set; }
@@ -56,7 +59,7 @@ public sealed class InputField : Control
         set => Change(Accepted(value ?? "", around: ""), int.MaxValue);
     }
 
-    public void ClearListeners() => Changed = null;
+    public void ClearListeners() => (Changed, Submitted) = (null, null);
 
     public void Focus()
     {
@@ -135,6 +138,7 @@ public sealed class InputField : Control
             // Escape is the window's: one that closes takes the focus with it, and one that stays keeps the typing.
             case { Key: Key.Enter }:
                 Blur();
+                Submitted?.Invoke(text);
                 break;
             case { Key: Key.Tab }:
                 FocusNext();

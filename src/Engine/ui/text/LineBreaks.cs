@@ -19,5 +19,10 @@ internal static class LineBreaks
             || after.Value >= FirstIdeographic;
     }
 
+    public static bool IsIdeograph(Rune rune) => rune.Value >= FirstIdeographic && !IsClosing(rune);
+
+    /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
+    public static bool IsClosing(Rune rune) => IsAny(rune, NeverFirst);
+
     private static bool IsAny(Rune rune, string set) => rune.IsBmp && set.Contains((char)rune.Value);
 }

@@ -103,7 +103,44 @@ public sealed class TextLayout
         lines.Clear();
         Size = Vec2.Zero;
         for (var start = 0; start < glyphs.Count; start = lines[^1].End)
-            AddLine(start, FindLineEnd(start));
+            AddLine(start, KeepingCompany(start, FindLineEnd(start)));
+    }
+
+    /// <summary>
+    /// Where a wrapped line would leave one Chinese character alone at the end of its paragraph, the line ends a
+    /// break earlier, so that the character has company, as long as that still fits.
+    /// </summary>
+    private int KeepingCompany(int start, int end)
+    {
+        if (EndsParagraph(end))
+            return end;
+        var next = FindLineEnd(end);
+        if (!EndsParagraph(next) || !HoldsOneIdeograph(end, next))
+            return end;
+        for (var earlier = end - 1; earlier >= start + 2; earlier--)
+        {
+            if (!LineBreaks.AllowedBetween(glyphs[earlier - 1].Rune, glyphs[earlier].Rune))
+                continue;
+            return FindLineEnd(earlier) == next ? earlier : end;
+        }
+        return end;
+    }
+
+    private bool EndsParagraph(int end) => end >= glyphs.Count || glyphs[end - 1].Rune.Value == '\n';
+
+    private bool HoldsOneIdeograph(int start, int end)
+    {
+        var (shown, ideographs) = (0, 0);
+        for (var i = start; i < end; i++)
+        {
+            var rune = glyphs[i].Rune;
+            if (Rune.IsWhiteSpace(rune) || LineBreaks.IsClosing(rune))
+                continue;
+            shown++;
+            if (LineBreaks.IsIdeograph(rune))
+                ideographs++;
+        }
+        return shown == 1 && ideographs == 1;
     }
 
     private int FindLineEnd(int start)
