@@ -13,6 +13,7 @@ public static class RecordListing
         var winner = record switch
         {
             { How: EndKind.Reboot } => "every player (the server went down)",
+            { Winner: { } camp, How: EndKind.Exit } => $"{camp} ({EndKind.Exit.Describe()})",
             { Winner: { } camp, How: { } how, IsDeserted: true } =>
                 $"{camp} ({how.Describe()}; then every player left)",
             { Winner: { } camp, How: { } how } => $"{camp} ({how.Describe()})",

@@ -48,7 +48,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         compositor = new();
         input = new();
-        nativeWatch = NativeWatch.Start(GiveBackNative);
+        nativeWatch = NativeWatch.Start(GiveBackInFight);
     }
 
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -240,7 +240,13 @@ public sealed unsafe class GameWindow : IDisposable
     private static void GiveBackNative()
     {
         NativeHeap.Trim();
-        CompilerPages.Release();
+        MappedPages.Release();
+    }
+
+    private static void GiveBackInFight()
+    {
+        NativeHeap.Trim();
+        MappedPages.ReleaseCompiler();
     }
 
     private void ComposeNext()

@@ -263,6 +263,13 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public async Task Password_hashes_yield_the_processor_to_requests()
+    {
+        var hashing = await rig.Server.Get<PasswordHashing>().Run(Lowness);
+        Assert.True(hashing > Lowness(), $"a hash runs at {hashing}, a request at {Lowness()}");
+    }
+
+    [Fact]
     public void Only_a_debug_server_lets_the_rotation_be_edited()
     {
         using var debug = new ServerRig(options => options with { IsDebug = true });
@@ -328,4 +335,10 @@ public sealed class AccountTests : IDisposable
         Assert.True(rig.Server.Exclusive(() => rig.Server.Store.TryClaim("receipt", "r1")));
         Assert.Equal(61, Economy.Discounted(100, 0.6f));
     }
+
+    // Niceness on Linux, where the runtime's thread priorities change nothing.
+    private static int Lowness() =>
+        OperatingSystem.IsLinux()
+            ? int.Parse(File.ReadAllText("/proc/thread-self/stat").Split(')')[^1].Split(' ')[17])
+            : ThreadPriority.Normal - Thread.CurrentThread.Priority;
 }

@@ -165,4 +165,38 @@ public sealed class HostTests : IDisposable
 
         Assert.Equal([12, 13, 14, 15, 16, -1], (player with { Rig = heir }).All.Ints("equips2.29"));
     }
+
+    [Fact]
+    public void A_commit_leaves_the_copy_of_its_log_into_the_database_to_another_thread()
+    {
+        var database = new FileInfo(Path.Combine(rig.Server.Folder, "korvane.db"));
+        var before = database.Length;
+        // More than the log's thousand pages, past which a commit used to copy the log in itself, in the lock.
+        rig.Server.Exclusive(() =>
+        {
+            for (var i = 0; i < 80; i++)
+                rig.Server.Store.Put("bulk", i, new string('x', 64 << 10));
+        });
+        database.Refresh();
+        Assert.Equal(before, database.Length);
+
+        using var heir = new ServerRig(options =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, "server")).FullName;
+            foreach (var file in Directory.GetFiles(rig.Server.Folder, "korvane.db*"))
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            return options;
+        });
+        Assert.NotNull(heir.Server.Exclusive(() => heir.Server.Store.Get<string>("bulk", 79)));
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    database.Refresh();
+                    return database.Length > before;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
+    }
 }

@@ -45,6 +45,29 @@ public sealed class LobbyTests : IDisposable
         Assert.Empty(monsters.Intersect(Accounts.StarterUnits));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_robot_of_the_match_plays_the_hero_that_a_player_has_chosen(bool choosesLate)
+    {
+        ann.Post("user/teamMatch").Ok();
+        Pass(Matchmaker.PatienceSeconds);
+        Assert.Equal(LobbyState.Choosing, StateOf(ann));
+        if (!choosesLate)
+            Choose(ann, Brenna, Torvo).Ok();
+        Pass(10);
+        Choose(ann, Brenna, Torvo, confirms: true).Ok();
+        Poll(ann);
+        Pass(5);
+        Assert.Equal(LobbyState.Loading, StateOf(ann));
+
+        var users = Poll(ann).At("data.users").AsArray();
+        var robots = users.Where(user => user.Int("ai") > 0).Select(user => user.Ints("ids")[0]).ToList();
+        Assert.Equal(9, robots.Count);
+        Assert.DoesNotContain(Brenna, robots);
+        Assert.All(robots, hero => Assert.True(hero > Brenna, $"{hero}"));
+    }
+
     [Fact]
     public void Friends_who_search_at_about_the_same_time_share_a_camp_and_strangers_are_spread()
     {

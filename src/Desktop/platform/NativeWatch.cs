@@ -5,12 +5,15 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Gives back what the drivers freed once the process has grown by some megabytes, on a thread of its own: over a
 /// match the software driver compiles a shader now and then, which maps the compiler's code back in and leaves its
-/// working memory free in the C heap. A steady fight grows nothing and is never interrupted.
+/// working memory free in the C heap, and the fight runs code that it had not run before. A steady fight grows nothing
+/// and is never interrupted.
 /// </summary>
 internal sealed class NativeWatch : IDisposable
 {
     private const string StatmFile = "/proc/self/statm";
-    private const long GrowthBeforeGivingBack = 8 << 20;
+
+    // Well under a match's own swings, which a pass over the files' pages would otherwise wait for.
+    private const long GrowthBeforeGivingBack = 4 << 20;
 
     // Often enough that the compiler's pages, which a burst of compiles maps back within a second or two, are let go
     // before the next burst adds to them; reading the resident size costs next to nothing.

@@ -44,7 +44,7 @@ public sealed class GameServer : IDisposable
         Tables.Check();
         // It holds password hashes and real names.
         Folder = OwnerOnly.Folder(Path.Combine(options.DataFolder, "server"));
-        Store = new Store(Path.Combine(Folder, "korvane.db"), gate);
+        Store = new Store(Path.Combine(Folder, "korvane.db"), gate, Log);
         // A damaged database is told before the port is taken, as a damaged table is.
         lock (gate)
             Store.Open();

@@ -126,10 +126,33 @@ public sealed class AutoPicker(GameServer server)
         (seat.TotemIdx, seat.Magic) = (unit.UnitType, (int)server.Random.OneOf(spells[(Role)unit.UnitType]));
     }
 
+    /// <summary>
+    /// A player who chooses a hero that a robot of the match holds takes it from the robot, which then plays another.
+    /// </summary>
+    public void MakeWayFor(Draft draft, Pick player)
+    {
+        if (draft.Kind.IsOneUnit || player.Seat.Hero == 0)
+            return;
+        foreach (var robot in draft.Picks.Where(pick => IsRobotWith(pick, player.Seat.Hero)))
+        {
+            robot.Seat.Hero = LeastSeenHero(draft, robot);
+            robot.Seat.HeroSkin = AnyLookOf(robot.Seat.Hero);
+        }
+    }
+
+    private static bool IsRobotWith(Pick pick, int hero) =>
+        pick is { IsConfirmed: true, Seat: { IsHuman: false, IsEmpty: false } } && pick.Seat.Hero == hero;
+
+    // Heroes that a player of the match has chosen go last, then those that the robot's camp has most of.
     private int LeastSeenHero(Draft draft, Pick pick) =>
         server
             .Random.Shuffled(PlayableBy(pick).Where(unit => unit.IsHero))
-            .MinBy(hero => draft.TeammatesOf(pick).Count(other => other.Seat.Hero == hero.Id))
+            .MinBy(hero =>
+                (
+                    draft.Humans.Any(human => human != pick && human.Seat.Hero == hero.Id),
+                    draft.TeammatesOf(pick).Count(other => other.Seat.Hero == hero.Id)
+                )
+            )
             ?.Id
         ?? Pick.StandInHero;
 

@@ -29,6 +29,7 @@ public sealed class Choices(GameServer server)
         seat.HeroSkin = Wear(player, seat.Hero, call.IntOrNone("roleSkin"));
         seat.MonsterSkin = Wear(player, seat.Monster, call.IntOrNone("monsterSkin"));
         pick.IsConfirmed |= confirms;
+        server.Get<AutoPicker>().MakeWayFor(draft, pick);
         if (pick.MainUnit != 0)
             player.Unit(pick.MainUnit).Totem = totem;
     }

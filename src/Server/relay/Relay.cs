@@ -153,7 +153,9 @@ public sealed class Relay(GameServer server) : IBattleListener
         KeepRecord(id);
         open.Remove(id);
         server.Matches.Remove(id, match.End);
-        var how = match.End is { } end ? $", ended by {end.How.ToString().ToLowerInvariant()} at step {end.Step}" : "";
+        var how = match.End is { } end
+            ? $", ended by {end.How.Describe()} at step {end.Step}{(end.Winner is { } winner ? $"; {winner} won" : "")}"
+            : "";
         server.Log($"Match {id} is over after {match.Frames.Count} frames{how}");
     }
 

@@ -135,11 +135,18 @@ internal sealed class RelayMatch
             CloseSilently(now);
     }
 
-    // Whoever is silent by then has been for a minute, and so has left: their result is not waited for.
+    // Whoever is silent by then has been for a minute, and so has left: their result is not waited for. Humans of one
+    // camp alone have left their robots' match to the other camp; humans of both camps silent at once say rather that
+    // the server's own line failed, which names no winner.
     private void CloseSilently(TimeSpan now)
     {
         foreach (var player in players.Where(player => !player.IsGone && IsLongSilent(player, now)))
             player.Seat.HasLeftBattle = true;
+        if (HasStarted && players.Count > 0 && players.TrueForAll(player => player.Seat.Camp == players[0].Seat.Camp))
+        {
+            votes.Concede(players[0], now);
+            NoteSurrender(framesToCome: 0);
+        }
         IsClosed = true;
     }
 
@@ -171,12 +178,12 @@ internal sealed class RelayMatch
     private bool Hears(RelayPlayer player, LinkCommand farewell) =>
         farewell != LinkCommand.Reboot || End?.Winner is not { } winner || player.Seat.Camp == winner;
 
-    private void NoteSurrender()
+    private void NoteSurrender(int framesToCome = FramesAfterSurrender)
     {
         if (End != null || votes.Loser is not { } loser)
             return;
         var winner = loser == Camp.Blue ? Camp.Red : Camp.Blue;
-        var last = Math.Min(frames.Count + FramesAfterSurrender, LastFrame);
+        var last = Math.Min(frames.Count + framesToCome, LastFrame);
         End = new MatchEnd(
             votes.IsByExit ? EndKind.Exit : EndKind.Surrender,
             winner,
@@ -213,23 +220,28 @@ internal sealed class RelayMatch
     }
 
     // Whoever is still playing is told, unless they were when the player fell silent, and a camp that nobody plays
-    // for any more gives up.
+    // for any more gives up, also to a camp of robots: the match then has a winner, though nobody is paid for it.
     private void Leave(RelayPlayer sender, TimeSpan now, string how)
     {
         var wasTold = sender.IsHosted;
         sender.HasExited = true;
         sender.Seat.HasLeftBattle = true;
         if (!wasTold)
-            Broadcast(LinkCommand.Exit);
+            TellOfLeaving(sender);
         log($"Match {Match.Id}: {Describe(sender)} {how}; a robot plays for them to the end");
         var camp = sender.Seat.Camp;
         bool HasLeft(RelayPlayer player) => player.HasExited || player.Seat.HasLeft;
-        if (
-            HasStarted
-            && players.Where(player => player.Seat.Camp == camp).All(HasLeft)
-            && players.Exists(player => player.Seat.Camp != camp && !HasLeft(player))
-        )
+        if (HasStarted && players.Where(player => player.Seat.Camp == camp).All(HasLeft))
             votes.Concede(sender, now);
+    }
+
+    // The leave notice names the player who left, by nid, as a vote's request names its asker.
+    private void TellOfLeaving(RelayPlayer leaver)
+    {
+        Span<byte> nid = stackalloc byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32LittleEndian(nid, leaver.Nid);
+        foreach (var player in players.Where(player => player != leaver))
+            player.Send(LinkCommand.Exit, nid);
     }
 
     private static string Describe(RelayPlayer player) =>
@@ -320,8 +332,7 @@ internal sealed class RelayMatch
     // The others see the leave notice, as for a player who said goodbye.
     private void TellOfDrop(RelayPlayer dropped)
     {
-        foreach (var player in players.Where(player => player != dropped))
-            player.Send(LinkCommand.Exit);
+        TellOfLeaving(dropped);
         log(
             dropped.HasLoaded
                 ? $"Match {Match.Id}: {Describe(dropped)} has gone silent; a robot plays for them until they are back, "

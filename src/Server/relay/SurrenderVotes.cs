@@ -13,8 +13,9 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     private const int DuelMode = 2;
     private const int AgreementsNeeded = 2;
 
-    // Clients refuse by themselves after 5 s, so only the absent need this long.
-    private static readonly TimeSpan VotingTime = TimeSpan.FromSeconds(7);
+    // The question stands for 5 s on each client, which then refuses by itself; a second more lets that refusal
+    // arrive, and whoever has still not answered has refused too.
+    private static readonly TimeSpan VotingTime = TimeSpan.FromSeconds(6);
 
     // The last votes stay on show until the entry turns null, which closes the window.
     private static readonly TimeSpan FailureShown = TimeSpan.FromSeconds(2);
@@ -134,6 +135,8 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         if (ballot.Result != Verdict.Open)
             return;
         var isOver = now - ballot.OpenedAt >= VotingTime;
+        if (isOver)
+            ballot.RefuseForTheSilent();
         if (isOver || ballot.HaveHumansAnswered)
             ballot.LetRobotsFollow();
         var votes = ballot.Votes.Values;
@@ -171,8 +174,15 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
 
         public bool HaveHumansAnswered => Votes.All(vote => vote.Value != Verdict.Open || Robots.Contains(vote.Key));
 
-        // With the humans who answered, once all have or the time is up; a camp split evenly plays on, so that one
-        // human's robots never outvote another human.
+        /// <summary>A human who let the question run out refused, as their own client says once its count ends.</summary>
+        public void RefuseForTheSilent()
+        {
+            foreach (var nid in Votes.Keys.Where(nid => Votes[nid] == Verdict.Open && !Robots.Contains(nid)).ToList())
+                Votes[nid] = Verdict.No;
+        }
+
+        // With the camp's humans, once all have answered or the time is up; a camp split evenly plays on, so that
+        // one human's robots never outvote another human.
         public void LetRobotsFollow()
         {
             var humans = Votes.Where(vote => !Robots.Contains(vote.Key)).Select(vote => vote.Value).ToList();

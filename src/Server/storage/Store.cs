@@ -9,11 +9,18 @@ public sealed class StoreDamagedException(string message, Exception cause) : Exc
 /// The database. The first statement inside <see cref="GameServer.Exclusive{T}"/> begins its transaction. Statements
 /// take their values as ?1, ?2 and so on. What needs no table of its own is a record: JSON under a kind and a key.
 /// </summary>
-public sealed class Store(string path, Lock gate) : IDisposable
+/// <remarks>
+/// A commit is written to the log beside the database before the call answers, so a killed server loses none. Copying
+/// the log into the database (a checkpoint) syncs both files, which on a busy disk takes long: done by the commit that
+/// filled the log, it held the server's lock, and every request, for that long. So a thread of the store's own does it
+/// on a connection of its own, a while after each commit, beside the requests.
+/// </remarks>
+public sealed class Store(string path, Lock gate, Action<string> log) : IDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
+        PRAGMA wal_autocheckpoint = 0;
         CREATE TABLE IF NOT EXISTS accounts (
             nid INTEGER PRIMARY KEY, uid TEXT NOT NULL UNIQUE, name TEXT UNIQUE, data TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS accountsByRank ON accounts ((data ->> 'rank') DESC, nid) WHERE name IS NOT NULL;
@@ -26,9 +33,14 @@ public sealed class Store(string path, Lock gate) : IDisposable
         CREATE INDEX IF NOT EXISTS recordsByNumber ON records (kind, CAST(key AS INTEGER));
         """;
 
-    private readonly SqliteConnection connection = new(
-        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
-    );
+    // Commits come close together under load, and one checkpoint takes them all.
+    private static readonly TimeSpan checkpointDelay = TimeSpan.FromSeconds(1);
+
+    private readonly SqliteConnection connection = new(ConnectionText(path));
+    private readonly ManualResetEventSlim committed = new();
+    private readonly CancellationTokenSource closing = new();
+    private Thread? checkpointer;
+    private string? lastCheckpointFailure;
 
     // Each statement is prepared once and kept: a poll runs several, inside the server's lock, and preparing them
     // again cost time and garbage on every request. The statements are the code's own, so they are few.
@@ -84,11 +96,16 @@ public sealed class Store(string path, Lock gate) : IDisposable
         return number;
     }
 
+    /// <summary>What the log holds is copied into the database as the last connection closes.</summary>
     public void Dispose()
     {
+        closing.Cancel();
+        checkpointer?.Join();
         foreach (var command in prepared.Values)
             command.Dispose();
         connection.Dispose();
+        committed.Dispose();
+        closing.Dispose();
     }
 
     /// <exception cref="StoreDamagedException"/>
@@ -110,12 +127,19 @@ public sealed class Store(string path, Lock gate) : IDisposable
                 damage
             );
         }
+        if (checkpointer is not null)
+            return;
+        checkpointer = new Thread(Checkpoint) { Name = "Checkpoints", IsBackground = true };
+        checkpointer.Start();
     }
 
     internal void Commit()
     {
-        transaction?.Commit();
+        if (transaction is null)
+            return;
+        transaction.Commit();
         RollBack();
+        committed.Set();
     }
 
     internal void RollBack()
@@ -142,5 +166,47 @@ public sealed class Store(string path, Lock gate) : IDisposable
         for (var i = 0; i < values.Length; i++)
             parameters[i].Value = values[i] ?? DBNull.Value;
         return command;
+    }
+
+    private static string ConnectionText(string path) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+
+    private void Checkpoint()
+    {
+        using var own = new SqliteConnection(ConnectionText(path));
+        using var command = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", own);
+        try
+        {
+            while (true)
+            {
+                committed.Wait(closing.Token);
+                if (closing.Token.WaitHandle.WaitOne(checkpointDelay))
+                    return;
+                committed.Reset();
+                CheckpointOnce(own, command);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The store is closing, which copies the log in itself.
+        }
+    }
+
+    // A failure leaves the commits in the log, which the next try copies in; it is told once until another one.
+    private void CheckpointOnce(SqliteConnection own, SqliteCommand command)
+    {
+        try
+        {
+            if (own.State != System.Data.ConnectionState.Open)
+                own.Open();
+            command.ExecuteNonQuery();
+            lastCheckpointFailure = null;
+        }
+        catch (SqliteException failed)
+        {
+            if (failed.Message != lastCheckpointFailure)
+                log($"The database {path} keeps its latest changes in its log for now: {failed.Message}");
+            lastCheckpointFailure = failed.Message;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Drevalt.Network;
 using Korvane.Content;
 using Korvane.Server;
 
@@ -49,6 +50,24 @@ public sealed class LoginTests : AccountTest
         );
         Game.Click(cells[first].Node).Click("LoginBtn").WaitForLobby();
         Assert.Equal(first, Player.uid);
+    }
+
+    [Fact]
+    public void A_game_started_again_shows_its_player_s_name_and_is_told_once_of_the_match_that_went_on_without_it()
+    {
+        AtLogin().PlayAsGuest();
+        Game.Type("Alder").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
+        var guest = Player.uid;
+        UnfinishedMatch.Begin(Player.nid, gameId: 7);
+        Game.Tick();
+        var wentOn = DictLanguages.GetText("TEXTCODE_NET_WENTON");
+
+        Game.Restart().Tick(2);
+        Assert.Equal($"Alder ({guest})", Game.Find("AccountText").GetInChildren<InputField>()!.Value);
+        Game.Click("LoginBtn").WaitForLobby();
+        Assert.True(Game.Shows(wentOn));
+        Game.Click("OK").Restart().Tick(2).Click("LoginBtn").WaitForLobby();
+        Assert.False(Game.Shows(wentOn));
     }
 
     [Fact]

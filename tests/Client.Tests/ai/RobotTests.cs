@@ -40,6 +40,37 @@ public class RobotTests
         Assert.Contains(robot.user!.aiEquipList[0], robot.spellComponent.weaponController!.holdEuiqs);
     }
 
+    // Strangers read the result's gold, which counts what a robot earned, as gold it kept, since the row shows the
+    // items of the unit in the field alone: the robot of every hero spends what it can on its two units.
+    [Fact]
+    public void A_robot_of_every_hero_spends_its_gold_as_it_comes()
+    {
+        const int Isko = 10002;
+        int[] heroes = [HeroIds.Brenna, HeroIds.Wrenlow, Isko, HeroIds.Oriel, HeroIds.Hadrik];
+        int[] pets = [15, 25, 3, 19, 8, 27, 6, 2, 10, 31];
+        Seat RobotOf(int seat) =>
+            new(seat < heroes.Length ? CampType.Blue : CampType.Red, heroes[seat % heroes.Length], pets[seat])
+            {
+                AiLevel = 5,
+            };
+        using var t = TestBattle.Start(new BattleSetup { Seats = [.. Enumerable.Range(0, 10).Select(RobotOf)] });
+
+        Assert.Equal(heroes, DictHero.GetRoleInfoList().Select(row => row.id).Order());
+        t.Wait(600);
+
+        foreach (var user in t.Battle.userList)
+        {
+            var units = t.Battle.entityList.Where(unit => unit.user == user).ToList();
+            var held = units.Sum(unit => unit.spellComponent.weaponController!.holdEuiqs.Count(id => id != 0));
+            var active = user.activeEntity!;
+            var ai = AiOf(active);
+            var next = ai.AiWeaponList.ElementAtOrDefault(ai.AiWeaponPointer);
+            var price = next == 0 ? int.MaxValue : active.spellComponent.weaponController!.GetRealPrice(next);
+            Assert.True(active.dataStore.gold < price, $"{active.monsterId} keeps {active.dataStore.gold} for {next}");
+            Assert.True(held >= 4, $"{active.monsterId} and its partner hold {held} items");
+        }
+    }
+
     [Fact]
     public void A_lone_robot_runs_from_two_heroes_but_not_with_a_friend_in_view()
     {

@@ -197,23 +197,29 @@ public class UnitViewTests
         Assert.False(Shows());
     }
 
-    // The player's hero vanished behind its own main tower.
+    // The player's hero vanished behind its own main tower, and enemies behind it felled it unseen.
     [Fact]
-    public void Only_the_players_unit_in_play_shows_through_what_stands_before_it()
+    public void The_players_unit_and_the_enemies_in_sight_show_through_what_stands_before_them()
     {
         using var t = FaceToFace();
         var (hero, enemy) = (t.Blue, t.Red);
         var pet = hero.MyNextEntity()!;
-        static bool ShowsThrough(Entity unit) =>
-            unit.View.renderer.OfType<MeshRenderer>().All(part => part.SeenThrough is not null);
-        static bool IsPlain(Entity unit) =>
-            unit.View.renderer.OfType<MeshRenderer>().All(part => part.SeenThrough is null);
-        Assert.True(ShowsThrough(hero));
-        Assert.True(IsPlain(enemy));
+        static Color?[] Silhouettes(Entity unit) =>
+            [.. unit.View.renderer.OfType<MeshRenderer>().Select(part => part.SeenThrough).Distinct()];
+        var (own, enemies) = (Silhouettes(hero), Silhouettes(enemy));
+        Assert.Single(own);
+        Assert.Single(enemies);
+        Assert.NotNull(own[0]);
+        Assert.NotNull(enemies[0]);
+        Assert.NotEqual(own[0], enemies[0]);
 
         t.Battle.Substitute(pet, isForce: true);
         t.Step(2);
-        Assert.True(ShowsThrough(pet) && IsPlain(enemy));
+        Assert.Equal(own, Silhouettes(pet));
+
+        t.Kill(pet, enemy);
+        t.Step(2);
+        Assert.Equal([null], Silhouettes(enemy));
     }
 
     [Fact]

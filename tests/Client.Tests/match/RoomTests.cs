@@ -23,8 +23,9 @@ public sealed class RoomTests : IDisposable
     [Fact]
     public void The_master_seats_robots_changes_sides_and_starts_a_match_with_empty_seats()
     {
-        game.OpenPracticeRoom().Click("StartPractice");
-        Assert.True(game.Shows("Add a robot or a player"));
+        game.OpenPracticeRoom().Click("StartPractice").Tick(2);
+        var tip = game.VisibleLabels().Single(label => label.Value.Contains("Add a robot or a player")).Node;
+        Assert.True(TestGame.ScreenBox(tip).Intersect(TestGame.ScreenBox(game.Find("Hint"))).IsEmpty);
         for (var robot = 0; robot < 5; robot++)
             game.Click("AddRedRobot").Tick(2);
         Assert.False(game.IsReady("AddRedRobot"));
@@ -115,8 +116,11 @@ public sealed class RoomTests : IDisposable
         Assert.Equal(GuestSeat, Room.MSeat);
         other.Post("user/trainAddAi", ("n", (int)Camp.Red));
         Assert.Throws<HarnessException>(() => other.Post("user/trainStart"));
-        game.WaitUntil(() => game.Shows("Press Ready!"), seconds: 2).Click("Ready").WaitForPoll();
-        Assert.True(game.CanClick("Unready"));
+        game.WaitUntil(() => game.Shows("Press Ready!"), seconds: 2).Click("Ready");
+        game.WaitUntil(() => game.CanClick("Unready"));
+        Assert.True(Room.numberAr[GuestSeat].readyObj.IsActive);
+        game.WaitForPoll();
+        Assert.True(Room.numberAr[GuestSeat].readyObj.IsActive);
 
         other.Post("user/kickSeat", ("n", GuestSeat));
 

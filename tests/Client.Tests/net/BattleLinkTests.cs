@@ -31,9 +31,13 @@ public sealed class BattleLinkTests
     {
         using var relay = ScriptedRelay.Running(withViews: true);
 
+        var leaver = MatchComponent.Current.matchUnits.Find(unit => unit.nid != relay.Battle.myNid)!;
+
+        relay.Say(MobaCmd.Exit, BitConverter.GetBytes(leaver.nid)).Game.Tick(2);
         relay.Say(MobaCmd.Exit).Game.Tick(2);
 
-        Assert.True(relay.Game.Shows("A player has left."));
+        Assert.True(relay.Game.Shows($"A player has left: {leaver.playerName}"));
+        Assert.True(relay.Game.Shows("A player has left"));
         Assert.True(relay.Battle.isRunning);
     }
 
@@ -41,10 +45,14 @@ public sealed class BattleLinkTests
     public void A_game_that_the_server_ended_after_its_silence_is_told_that_it_left_and_goes_home()
     {
         using var relay = ScriptedRelay.Running(withViews: true);
+        // Until the battle ends for it, a game that stops here has left its match unfinished.
+        Assert.NotNull(PlayerPrefHelp.GetValue("unfinishedMatch"));
 
+        relay.SayRaw([0, 6, (byte)MobaCmd.Frame, 1, 0]).SayRaw([0, 6, (byte)MobaCmd.Frame, 2, 0]);
         relay.Say(MobaCmd.GameEnd).Game.Tick(2);
 
-        Assert.False(relay.Battle.isRunning);
+        Assert.False(relay.Battle.isRunning || relay.Battle.HasQueuedSteps);
+        Assert.Null(PlayerPrefHelp.GetValue("unfinishedMatch"));
         Assert.True(relay.Game.Shows("You were away too long, so you have left this match"));
         Assert.False(relay.Game.Shows("The server has ended this match."));
     }

@@ -98,6 +98,8 @@ public sealed class RelayedBattleTests : IDisposable
         var before = digest.Steps;
         game.Tick().Click("SubFive").Click("AddOne");
         Assert.Equal((3, 2), (before, GameReplay.instance!.replayCount));
+        // A replay steers nothing: what would is not on show.
+        Assert.False(game.IsOnShow("BattleBtnArea") || game.IsOnShow("OpenEquip") || game.IsOnShow("FastBuy"));
         game.Wait(10);
         // The restart ended the match at its last frame, one short of the bound for a record with no end.
         Assert.Equal(GameReplay.instance.maxFrame - Battle.interpolatedFrame, digest.Steps);

@@ -72,7 +72,7 @@ public sealed class SurrenderTests
         var (ann, quiet, red) = (relay[0], relay[1], relay[2]);
 
         relay.Pass(59, ann, quiet);
-        Assert.Single(ann.Take(Exit));
+        Assert.Equal(BitConverter.GetBytes(red.Nid), Assert.Single(ann.Take(Exit)).Payload);
         Assert.Equal(NoVotes, ann.Poll()?.ToJsonString());
         relay.Pass(2, ann);
 
@@ -127,12 +127,14 @@ public sealed class SurrenderTests
         Assert.Equal((result, result), (answered.Int("blue.result"), answered.Int(robot)));
     }
 
+    // The asked mate's question runs out after 5 s, and with it the vote: one yes and one silence is an even split.
     [Theory]
-    [InlineData("hrrrr/hrrrr", 0)]
-    [InlineData("hhrrr/hrrrr", 7)]
-    public void Robots_agree_with_a_lone_human_at_once_and_with_one_whose_mate_lets_the_vote_run_out(
+    [InlineData("hrrrr/hrrrr", 1, 0)]
+    [InlineData("hhrrr/hrrrr", 2, 6)]
+    public void Robots_agree_with_a_lone_human_at_once_and_a_mate_who_lets_the_question_run_out_has_refused(
         string seats,
-        double carriedAfter
+        int result,
+        double decidedAfter
     )
     {
         using var relay = new RelayRig(seats).Started();
@@ -140,13 +142,16 @@ public sealed class SurrenderTests
 
         asker.Send(SurrenderRequest);
         var waited = 0.0;
-        while (enemy.Poll().Int("blue.result") != 1 && waited < 10)
+        var state = enemy.Poll();
+        while (state.Int("blue.result") == 0 && waited < 10)
         {
             relay.Pass(0.5, [.. relay.Peers]);
             waited += 0.5;
+            state = enemy.Poll();
         }
 
-        Assert.Equal(carriedAfter, waited);
+        Assert.Equal((result, decidedAfter), (state.Int("blue.result"), waited));
+        Assert.Equal(result, state.Int("blue.users.-3"));
     }
 
     [Fact]
@@ -206,8 +211,30 @@ public sealed class SurrenderTests
         Assert.Equal(frames * 4, state.Int("blue.step"));
     }
 
+    // Humans of one camp who all fell silent left the match to the robots that they faced; humans of both camps silent
+    // at once are the server's own line failing.
     [Theory]
-    [InlineData("hh/rr", null)]
+    [InlineData("hh/rr", Camp.Red)]
+    [InlineData("rr/hh", Camp.Blue)]
+    [InlineData("h/h", null)]
+    public void A_match_whose_humans_all_fell_silent_goes_to_the_other_camp_when_they_were_of_one(
+        string seats,
+        Camp? winner
+    )
+    {
+        using var relay = new RelayRig(seats).Started();
+        relay.Pass(1, [.. relay.Peers]);
+
+        relay.Pass(62);
+
+        var summary = relay.Rig.Server.Exclusive(() =>
+            relay.Rig.Server.Store.Get<RecordSummary>("replaySummary", relay.Match.Id)
+        );
+        Assert.Equal(winner, summary?.Winner);
+    }
+
+    [Theory]
+    [InlineData("hh/rr", Camp.Red)]
     [InlineData("h/h", Camp.Red)]
     public void A_match_that_every_human_left_is_recorded_so_whichever_camps_they_played_in(string seats, Camp? winner)
     {

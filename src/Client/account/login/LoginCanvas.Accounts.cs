@@ -50,7 +50,9 @@ public sealed partial class LoginCanvas
     {
         var stored = RecentAccount.Load();
         playerComponet.recentAccount = accountInfo = stored ?? new RecentAccount();
-        activeAccountText.Value = stored?.currentid ?? DictLanguages.GetText("TEXTCODE_LOGIN_NEW_USER");
+        activeAccountText.Value = stored is null
+            ? DictLanguages.GetText("TEXTCODE_LOGIN_NEW_USER")
+            : Shown(stored.currentid);
         // Once an account is remembered, another can be chosen, typed or started afresh here.
         if (accountInfo.HasAccountInfo() && parts["LoginBtn"].ActiveSelf)
             activeAccountText.Node.Parent?.SetActive(true);
@@ -100,9 +102,12 @@ public sealed partial class LoginCanvas
         if (accountInfo.GetCurrentAccountInfo(account) is not { } chosen)
             return;
         accountInfo.MakeCurrent(chosen);
-        activeAccountText.Value = chosen.ID;
+        activeAccountText.Value = Shown(chosen.ID);
         ShowRecentAccounts(false);
     }
+
+    // The id alone is what a guest never chose: the name that the account last played under goes first.
+    private static string Shown(string id) => AccountNames.Of(id) is { Length: > 0 } name ? $"{name} ({id})" : id;
 
     private void ShowRecentAccounts(bool isShown)
     {

@@ -116,6 +116,9 @@ public sealed partial class Battle
 
     public void GameOverAbort() => isRunning = false;
 
+    /// <summary>Forgets the steps that have come and not been run, for a battle that this game has left.</summary>
+    public void DropQueuedSteps() => frameCacheQueue.Clear();
+
     public void GamePause() => isRunning = false;
 
     public void GameResume() => isRunning = true;

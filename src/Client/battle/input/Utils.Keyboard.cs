@@ -11,7 +11,7 @@ public static partial class Utils
         (Key.H, false, InputType.Back),
         (Key.J, false, InputType.Recover),
         (Key.K, true, InputType.Attack),
-        (Key.Digit1, false, InputType.Substitute),
+        (SwitchKey, false, InputType.Substitute),
     ];
 
     public static Vec2 GetMoveInputAngle() => new(FixFloat(Input.Axis("Horizontal")), FixFloat(Input.Axis("Vertical")));
@@ -57,6 +57,9 @@ public static partial class Utils
 
     /// <summary>The key bound to a skill slot, counted from 0.</summary>
     public static Key SkillKey(int slot) => KeyBindings[slot].key;
+
+    /// <summary>The key that switches between hero and monster. A dead unit reads no keys, so its HUD reads this one.</summary>
+    public const Key SwitchKey = Key.Digit1;
 
     /// <summary>The spell's key, beside heal and attack. Its button reads it, since it aims as a skill does.</summary>
     public const Key SpellKey = Key.L;

@@ -70,6 +70,8 @@ public sealed class BattleBtnController : Behaviour
             return;
         HandleVirtualJoyInputType(battle);
         FollowSkillKeys(battle);
+        if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
+            SwitchGate.SayWhyNot(battle);
         RefreshButtons();
         RefreshTeamCooldown();
     }
@@ -128,6 +130,8 @@ public sealed class BattleBtnController : Behaviour
     // Asked every rendered frame, so it takes no closure.
     private bool AimsKey(InputType act)
     {
+        if (act == InputType.Substitute && SwitchGate.SayWhyNot(battle!))
+            return true;
         foreach (var button in skillButtons)
         {
             if (act != InputType.None && button.KeyCast == act)

@@ -87,6 +87,8 @@ public sealed partial class SkillButton
         else
             return;
 
+        if (index == ActionButton.Swap && SwitchGate.Refusal(unit) is not null)
+            (skillIcon.Color, isSkillUse) = (Dimmed, false);
         if (!unit.isDie)
             return;
         HideAim();

@@ -89,6 +89,8 @@ public sealed partial class SkillButton : Behaviour
     {
         if (isBtnState || battle.myEntity is not { } unit)
             return;
+        if (index == ActionButton.Swap && SwitchGate.SayWhyNot(battle))
+            return;
         if (isSkillStateShow ? unit.coolDownTime.GetSkillCount(Slot) <= 0 : imageCD.FillAmount > 0)
             return;
         if (cdTimeText is not null && index != ActionButton.Recall)

@@ -11,6 +11,9 @@ public sealed class Numerals(Func<int, string> write)
     /// <summary>Seconds as the battle clock shows them.</summary>
     public static readonly Numerals Clock = new(seconds => Utils.FormatSeconds(seconds));
 
+    /// <summary>Seconds with their unit, where a bare count would not say what it counts.</summary>
+    public static readonly Numerals Seconds = new("{0}s");
+
     /// <summary>The seconds that a skill button waits, greyed.</summary>
     public static readonly Numerals Cooldown = new("<color=#c6c6c6>{0}</color>");
 

@@ -17,7 +17,7 @@ public sealed class TeamSlot : Behaviour
             (icon.Sprite, shownFace) = (Utils.GetAvatarIcon(face), face);
         cd.FillAmount = unit.isDie ? 1 : 0;
         if (unit.isDie)
-            time.Value = Numerals.Plain[Utils.GetDeadCountDown(unit)];
+            time.Value = Numerals.Seconds[Utils.GetDeadCountDown(unit)];
         blood?.FillAmount = unit.hpPercent;
         bottom.SetActive(isAlly);
         UtilTool.SetGameobjectState(time.Node, unit.isDie);

@@ -87,6 +87,16 @@ public sealed partial class UIHud : UIBase
         battleBtnController.RefreshSkill();
         RefreshRecommednEquipUI();
         SetUIPos(GameConfig.UIPosType);
+        if (GameReplay.isReplaying)
+            ShowWatchOnly();
+    }
+
+    // A replay plays its record: the stick, the skills, Recall, Heal and the shop would steer nothing.
+    private void ShowWatchOnly()
+    {
+        battleBtnController.Node.SetActive(false);
+        openEquipBtn.Node.SetActive(false);
+        buyEquip1.Node.Parent?.SetActive(false);
     }
 
     public override void Close()

@@ -26,16 +26,16 @@ public sealed partial class UIGameOver : UIBase
 
     public bool isLose => gameResult != GameResult.Won;
 
-    /// <summary>The text code that says which camp gave the battle up; null when it ended otherwise.</summary>
+    /// <summary>The text code that says how the battle ended: a camp gave it up or lost its main tower; null otherwise.</summary>
     public string? Ending =>
-        battle.gameOverReason
-            is GameOverReason.Surrendered
-                or GameOverReason.EnemySurrendered
-                or GameOverReason.DuelSurrendered
-            ? isLose
+        battle.gameOverReason switch
+        {
+            GameOverReason.Surrendered or GameOverReason.EnemySurrendered or GameOverReason.DuelSurrendered => isLose
                 ? "TEXTCODE_RESULT_SURRENDERED"
-                : "TEXTCODE_RESULT_ENEMY_SURRENDERED"
-            : null;
+                : "TEXTCODE_RESULT_ENEMY_SURRENDERED",
+            GameOverReason.MainTower => isLose ? "TEXTCODE_RESULT_OWN_MAIN_FELL" : "TEXTCODE_RESULT_ENEMY_MAIN_FELL",
+            _ => null,
+        };
 
     private static MatchComponent Match => MatchComponent.Current;
     private static bool HasSurrendered => UIBattle.instance?.issurrender == true;

@@ -88,6 +88,8 @@ public sealed class SelectSurrender : Behaviour
     public void CloseWin()
     {
         vote.Clear();
+        if (isCutDown && mtime > 0)
+            UIBattle.instance?.uiSet?.ShowVoteSeconds(0);
         shownSeconds = -1;
         verdict.Node.SetActive(false);
         panel.SetActive(false);
@@ -126,6 +128,7 @@ public sealed class SelectSurrender : Behaviour
         Send(MobaCmd.DenySurrender);
         isCutDown = false;
         panel.SetActive(false);
+        UIBattle.instance?.uiSet?.ShowVoteSeconds(0);
         ShowTally();
     }
 
@@ -148,10 +151,7 @@ public sealed class SelectSurrender : Behaviour
         shownSeconds = seconds;
         ShowTally();
         cutdown.Value = $"{DictLanguages.GetText("TEXTCODE_SURRENDER_REQ")}({seconds}){TableText.Pick("？", "?")}";
-        if (UIBattle.instance?.uiSet is not { } settings)
-            return;
-        settings.btnText.Value = $"{DictLanguages.GetText(UISet.SurrenderText)}({seconds})";
-        settings.surrenderBtn.Interactable = false;
+        UIBattle.instance?.uiSet?.ShowVoteSeconds(seconds);
     }
 
     private void Open(bool withQuestion)

@@ -13,8 +13,8 @@ public sealed partial class UISet : UIBase
     public Button surrenderBtn;
     public Text btnText;
 
-    /// <summary>Says what the count on the button counts; shown by an opening of the panel that finds one.</summary>
-    public SceneObject? surrenderWait;
+    /// <summary>Says what the count on the button counts, or when there is none, what a surrender takes.</summary>
+    public Text? surrenderWait;
     public Button backBtn;
     public Toggle musicToggle;
     public Toggle audioToggle;
@@ -31,6 +31,9 @@ public sealed partial class UISet : UIBase
     private bool isNext;
     private int curSecend;
     private int shownWait = -1;
+
+    // While the camp's vote counts down, its seconds stand on the button in place of the wait.
+    private int voteSeconds;
     private int TempLMD;
     private int _lastIndex;
     private UIGuide? uiGuide;
@@ -46,9 +49,20 @@ public sealed partial class UISet : UIBase
     public override void Show()
     {
         base.Show();
-        // Decided once a showing: a line that came or went while the panel is open would move the button under the
-        // pointer.
-        surrenderWait?.SetActive(SecondsToWait() > 0);
+        ExplainButton();
+    }
+
+    /// <summary>The camp's vote has this many whole seconds left, or none once it has run out.</summary>
+    public void ShowVoteSeconds(int seconds)
+    {
+        voteSeconds = Math.Max(seconds, 0);
+        shownWait = -1;
+        if (voteSeconds > 0)
+        {
+            btnText.Value = $"{DictLanguages.GetText(SurrenderText)}({voteSeconds})";
+            surrenderBtn.Interactable = false;
+        }
+        ExplainButton();
     }
 
     public UIGuide? GetUIGuide() => uiGuide;
@@ -78,13 +92,30 @@ public sealed partial class UISet : UIBase
 
     protected override void OnUpdate()
     {
-        if (!isAllowSurrunder)
-            isAllowSurrunder = ShowWait(allowSurrunderTime - BattleSecond);
-        if (isNext)
-            isNext = !ShowWait(curSecend - BattleSecond + SurrenderPause);
-        if (battle.isGameOver || Array.Exists(battle.staticEntityArray, IsFallenMainTower))
+        if (voteSeconds == 0)
+        {
+            isAllowSurrunder |= allowSurrunderTime - BattleSecond <= 0;
+            isNext &= curSecend - BattleSecond + SurrenderPause > 0;
+            ShowWait(SecondsToWait());
+        }
+        if (battle.isGameOver || GameReplay.isReplaying || Array.Exists(battle.staticEntityArray, IsFallenMainTower))
             surrenderBtn.Interactable = false;
+        ExplainButton();
         RefreshTotemInfo();
+    }
+
+    // The line keeps its place whatever it says, so that the button never moves under the pointer.
+    private void ExplainButton()
+    {
+        if (surrenderWait is null)
+            return;
+        var code =
+            voteSeconds > 0 ? "TEXTCODE_HUD_SURRENDER_VOTING"
+            : SecondsToWait() > 0 ? "TEXTCODE_HUD_SURRENDER_WAIT"
+            : "TEXTCODE_HUD_SURRENDER_READY";
+        var text = DictLanguages.GetText(code);
+        if (surrenderWait.Value != text)
+            surrenderWait.Value = text;
     }
 
     private int SecondsToWait() =>
@@ -96,15 +127,17 @@ public sealed partial class UISet : UIBase
     private static bool IsFallenMainTower(Entity unit) =>
         unit.IsTheType(EntityType.MainTower) && unit.GetCurrentState() == StateType.Die;
 
-    /// <returns>Whether the wait is over.</returns>
-    private bool ShowWait(int seconds)
+    private void ShowWait(int seconds)
     {
         seconds = Math.Max(seconds, 0);
         if (seconds != shownWait)
-            btnText.Value = DictLanguages.GetText(SurrenderText) + (seconds > 0 ? seconds : "");
+            btnText.Value = seconds > 0 ? DictLanguages.GetText(SurrenderText) + seconds : SurrenderLabel;
         shownWait = seconds;
-        return surrenderBtn.Interactable = seconds == 0;
+        surrenderBtn.Interactable = seconds == 0;
     }
+
+    // The table's text ends in a space before a count, which a bare label does without.
+    private static string SurrenderLabel => DictLanguages.GetText(SurrenderText).TrimEnd();
 
     private void Surrender()
     {

@@ -15,13 +15,16 @@ public sealed partial class EntityView : Behaviour
 
     // The player's own unit shows through whatever stands between it and the camera, such as its own main tower.
     private static readonly Color OwnSilhouette = Color.FromBytes(88, 214, 107);
+
+    // An enemy behind a tower's model hit the tower with nothing on screen: enemies in sight show through too.
+    private static readonly Color EnemySilhouette = Color.FromBytes(232, 72, 64);
     private static readonly Color InTheOpen = new(0.9f, 0.9f, 0.9f);
 
     /// <summary>The model.</summary>
     public SceneObject? body;
     public Renderer[] renderer = [];
 
-    private bool isSeenThrough;
+    private Color? seenThrough;
 
     // The player's, not the unit's: the AI may have switched to the other unit before the player takes over.
     private static Alert? hostingNotice;
@@ -101,7 +104,7 @@ public sealed partial class EntityView : Behaviour
         if (entity.isHero)
         {
             Tint(entity.isInGrass ? InGrass : InTheOpen);
-            ShowThrough(entity == LocalUnit);
+            ShowThrough(Silhouette());
         }
         UpdateVisibility();
         if (mLight is null)
@@ -207,15 +210,20 @@ public sealed partial class EntityView : Behaviour
         CastShadows();
     }
 
-    private void ShowThrough(bool isShown)
+    private Color? Silhouette() =>
+        entity == LocalUnit ? OwnSilhouette
+        : LocalUnit is { } local && entity.camp != local.camp && entity.isInPlay && IsSeen ? EnemySilhouette
+        : null;
+
+    private void ShowThrough(Color? silhouette)
     {
-        if (isShown == isSeenThrough)
+        if (silhouette == seenThrough)
             return;
-        isSeenThrough = isShown;
+        seenThrough = silhouette;
         foreach (var part in renderer)
         {
             if (part is MeshRenderer mesh)
-                mesh.SeenThrough = isShown ? OwnSilhouette : null;
+                mesh.SeenThrough = silhouette;
         }
     }
 
@@ -290,6 +298,10 @@ public sealed partial class EntityView : Behaviour
             hostingNotice = null;
         }
         else if (UIBattle.instance is { } ui)
-            Tips.PlayLabel(ui.Node, DictLanguages.GetText("TEXTCODE_NET_BACK"), BackTipSeconds);
+            Tips.PlayLabel(
+                ui.Node,
+                Drevalt.Network.UINetwork.PlayerNotice("TEXTCODE_NET_BACK", entity.user?.matchUnit.nid),
+                BackTipSeconds
+            );
     }
 }

@@ -169,7 +169,11 @@ public sealed class Tips : Behaviour
         }
         foreach (var text in Scene.FindBehaviours<Text>())
         {
-            if (text.Node.Name == TitleName && text.Node.HasFrame && IsTitleInFront(text.Node))
+            if (
+                (text.Node.Name == TitleName || text.Node.Get<KeptClearOfTips>() is not null)
+                && text.Node.HasFrame
+                && IsTitleInFront(text.Node)
+            )
                 boxes.Add(ScreenBox(text.Node));
         }
         return boxes;
@@ -192,6 +196,9 @@ public sealed class Tips : Behaviour
         return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 }
+
+/// <summary>Marks a label that a screen needs read, such as the line that explains it: tips rise clear of it.</summary>
+public sealed class KeptClearOfTips : Behaviour;
 
 /// <summary>A hint that shows while an item's icon is held.</summary>
 public sealed class TipofItem : Behaviour, IPressHandler, IReleaseHandler

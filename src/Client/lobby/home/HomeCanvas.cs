@@ -58,7 +58,9 @@ public sealed partial class HomeCanvas : LogicCanvas
             PerGroupRewardCanvas.AfterAllClosed(HandOffAfterRewards);
             return;
         }
-        if (string.IsNullOrEmpty(Player.playerName))
+        if (UnfinishedMatch.TellOnce())
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_NET_WENTON"), NamePanelIsShow);
+        else if (string.IsNullOrEmpty(Player.playerName))
             AskForName();
         else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))
             GuideStep(step);

@@ -225,6 +225,9 @@ public sealed partial class TrainingRoomPanel : RoomView
         {
             button.Interactable = true;
             BtnsShow(status);
+            // The own seat's badge follows at once, as the button does, rather than at the next poll.
+            MReady = status == mUserStata.hadReady ? 1 : 0;
+            numberAr.ElementAtOrDefault(MSeat)?.readyObj.SetActive(MReady == 1);
         });
     }
 }

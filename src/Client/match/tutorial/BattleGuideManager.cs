@@ -159,7 +159,9 @@ public sealed partial class BattleGuideManager : Behaviour
             unit?.properties.extraDef = PupilDefence;
             unit?.Undead = true;
         }
-        Pupil.viewRange = PupilViewRange;
+        // A hero finds a tower only within its sight: one narrower than the main tower's reach leaves K without a
+        // target while that tower shoots.
+        Pupil.viewRange = Math.Max(PupilViewRange, MainTower.attackRange);
         posTemp = Pupil.pos;
 
         foreach (var camp in battle.wildFactories2)

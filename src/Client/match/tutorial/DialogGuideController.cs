@@ -5,7 +5,8 @@ namespace Korvane;
 
 /// <summary>
 /// The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold. A click while it
-/// types shows the whole message at once; only a click on the whole message takes it away.
+/// types shows the whole message at once; only a click on the whole message takes it away. The characters still to
+/// come are laid out unseen, so the message keeps its size and its lines as it types.
 /// </summary>
 public sealed class DialogGuideController : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class DialogGuideController : Behaviour
     public const char MarkEnd = '】';
     private const string ColorStart = "<color=#FFD11C>";
     private const string ColorEnd = "</color>";
+    private const string UnseenStart = "<color=#00000000>";
 
     public Text Mesage;
     public Button Skip;
@@ -94,14 +96,15 @@ public sealed class DialogGuideController : Behaviour
         }
 
         var typed = new StringBuilder();
-        foreach (var character in msg)
+        for (var at = 0; at < msg.Length; at++)
         {
-            if (Type(typed, character))
+            if (Type(typed, msg[at]))
             {
-                Mesage.Value = typed + (isColor ? ColorEnd : "");
+                Mesage.Value = typed + (isColor ? ColorEnd : "") + Unseen(msg, at + 1);
                 yield return Wait.Seconds(CharacterSeconds);
             }
         }
+        Mesage.Value = typed + (isColor ? ColorEnd : "");
         yield return Complete();
     }
 
@@ -114,6 +117,19 @@ public sealed class DialogGuideController : Behaviour
             Type(typed, character);
         (Mesage.Value, group.Alpha) = (typed + (isColor ? ColorEnd : ""), 1);
         StartRoutine(Complete());
+    }
+
+    /// <summary>The rest of the message, without its marks, in letters that take their room and show nothing.</summary>
+    private static string Unseen(string msg, int from)
+    {
+        var rest = msg.AsSpan(from);
+        if (rest.IsEmpty)
+            return "";
+        var plain = new StringBuilder(UnseenStart, UnseenStart.Length + rest.Length + ColorEnd.Length);
+        foreach (var character in rest)
+            if (character is not (MarkStart or MarkEnd))
+                plain.Append(character);
+        return plain.Append(ColorEnd).ToString();
     }
 
     /// <summary>Adds the character, or the colour tag that it stands for; true for a character that shows.</summary>

@@ -199,6 +199,7 @@ public sealed partial class HttpComponent
         PlayerPrefHelp.SetValue(PlayerPrefEnum.RecentAccount, account.ID);
         PlayerPrefHelp.SetValue(PlayerPrefEnum.RecentPwd, PasswordVault.Protect(account.pwd));
         AccountNames.Remember(account.ID, playerComponent.playerData.playerName);
+        UnfinishedMatch.TakeFor(playerComponent.playerData.nid);
         HandleUI();
     }
 

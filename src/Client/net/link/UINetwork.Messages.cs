@@ -34,9 +34,12 @@ public sealed partial class UINetwork
                 OnFrame(message);
                 break;
             case MobaCmd.Exit:
-                OnExit();
+                OnExit(message.Nid);
                 break;
             case MobaCmd.GameEnd:
+                // The battle has gone on without this game: what it still holds would move the map behind the
+                // notice under a stopped clock.
+                RunningBattle?.DropQueuedSteps();
                 AbortBattle(GameEndText(), DisConnectToMainScene);
                 break;
             case MobaCmd.Reboot:
@@ -73,17 +76,25 @@ public sealed partial class UINetwork
             Tips.PlayLabel(root, DictLanguages.GetText(textCode), TipSeconds);
     }
 
-    private void OnExit()
+    private void OnExit(int? leaver)
     {
         Log.Info("A player has left the match");
-        if (RunningBattle != null)
-            ShowTip(UIBattle.instance?.Node, "TEXTCODE_NET_LEAVE");
+        if (RunningBattle != null && UIBattle.instance is { } screen)
+            Tips.PlayLabel(screen.Node, PlayerNotice("TEXTCODE_NET_LEAVE", leaver), TipSeconds);
         if (battle.Exists())
             return;
         var player = Registry.playerComponent.playerData;
         (player.teamId, player.roomId) = (0, 0);
         ShowTip(Registry.CanveRoot(), "TEXTCODE_NET_LEAVE");
         Registry.eventComponent.NotifyChanged(LobbyEvents.MobaDissolveRoom);
+    }
+
+    /// <summary>A notice about a player, with their name beside it where the server named them.</summary>
+    public static string PlayerNotice(string textCode, int? nid)
+    {
+        var text = DictLanguages.GetText(textCode);
+        var name = MatchComponent.Current.matchUnits.Find(unit => unit.nid == nid)?.playerName;
+        return string.IsNullOrEmpty(name) ? text : TableText.Labelled(text, name);
     }
 
     // Short of the cap, the server ends the battle only for a game that has counted as gone: it fell silent for too
@@ -109,6 +120,8 @@ public sealed partial class UINetwork
     {
         if (RunningBattle is not { } running)
             return;
+        // The game says here how the match ended for it.
+        UnfinishedMatch.End();
         // The watchdog stops with the battle and would leave its overlay over the alert.
         NetWorkTip.Destroy();
         running.GameOverAbort();

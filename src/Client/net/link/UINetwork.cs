@@ -57,7 +57,11 @@ public sealed partial class UINetwork : Behaviour
 
     public void DoQueryGameStart() => Send(MobaCmd.QueryGameStart, linkKey);
 
-    public void DoGameOver(int result) => Send(MobaCmd.GameOver);
+    public void DoGameOver(int result)
+    {
+        UnfinishedMatch.End();
+        Send(MobaCmd.GameOver);
+    }
 
     public void Clear() => battle = null;
 
@@ -161,5 +165,8 @@ public sealed partial class UINetwork : Behaviour
     {
         Registry.windowComponent.Remove(LoadingWindow);
         battle?.GameStartRunning();
+        // A lone player's battle runs here alone, and stops with the game.
+        if (battle is { isNetwork: true })
+            UnfinishedMatch.Begin(myNid, Battle.gameId);
     }
 }

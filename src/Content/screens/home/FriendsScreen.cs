@@ -95,7 +95,13 @@ public sealed class FriendsScreen : IContentPack
         Column(
             Row(
                 Caption("CountTitle", "TEXTCODE_FRIENDS_COUNT").Tint(Theme.Quiet).OneLine().Hug(),
-                Body("Count", $"0 / {FriendsLogic.MaxFriendsCount}").OneLine().Bind(out window.Count)
+                Body("Count", $"0 / {FriendsLogic.MaxFriendsCount}").OneLine().Bind(out window.Count),
+                Row(
+                        Space.S,
+                        Glyph("Heart", K.Heart).Tint(Theme.Enemy),
+                        Caption("FriendshipNote", "TEXTCODE_FRIENDS_FRIENDSHIP").Tint(Theme.Quiet)
+                    )
+                    .Named("Friendship")
             ),
             LoopList("FriendList", FriendRow())
                 .Bind(out window.loopScrollView1)

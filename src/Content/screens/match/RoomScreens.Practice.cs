@@ -23,6 +23,7 @@ internal static partial class RoomScreens
                     TrainingRoomPanel.AssetName,
                     Backdrop(),
                     Body("Hint", "TEXTCODE_TRAIN_HINT")
+                        .With(new KeptClearOfTips())
                         .Outlined()
                         .Centred()
                         .Width(960)

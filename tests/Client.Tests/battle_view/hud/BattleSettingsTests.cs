@@ -47,10 +47,10 @@ public class BattleSettingsTests
 
         test.Battle.Enabled = false;
         test.StepTo(Battle.GetFramesOfSeconds(181));
-        Assert.Equal(("Surrender ", place), (game.Tick().TextOf("Surrender"), ButtonPlace()));
-        Assert.True(game.IsOnShow("SurrenderWait"));
+        Assert.Equal(("Surrender", place), (game.Tick().TextOf("Surrender"), ButtonPlace()));
+        Assert.Contains("Two players of your camp", game.TextOf("SurrenderWait"));
         game.Click("UISet/Box/BackBtn").Click("SetBtn").Tick();
-        Assert.False(game.IsOnShow("SurrenderWait"));
+        Assert.Equal(place, ButtonPlace());
         game.Click("Surrender").Wait(1.5f);
         Assert.Equal([true, true], Votes());
         var mates = MatchComponent.Current.myUnitList.Where(unit => unit.nid != Me && !unit.IsEmptySeat).ToList();
@@ -108,6 +108,27 @@ public class BattleSettingsTests
         ChannelConfig.isDebug = true;
         Assert.Equal("Surrender 55", test.Game.Click("SetBtn").Tick().TextOf("Surrender"));
         Assert.False(Root.uiSet.surrenderBtn.Interactable);
+    }
+
+    // The vote's count took the button's label, and a panel that had shown no wait before kept its last "(0)".
+    [Fact]
+    public void The_button_shows_the_vote_s_count_while_it_runs_and_its_own_label_after()
+    {
+        using var test = Teams();
+        ChannelConfig.isDebug = true;
+        var game = test.Game.Click("SetBtn").Tick().Click("UISet/Box/BackBtn");
+        Root.uiSelectSurrender.ShowSelectResult();
+        Root.RefrshResultCutDown(5);
+
+        game.Wait(1.5f).Click("SetBtn").Tick();
+        Assert.Equal("Surrender (3)", game.TextOf("Surrender"));
+        Assert.Contains("seconds left of your camp's vote", game.TextOf("SurrenderWait"));
+        Assert.False(Root.uiSet.surrenderBtn.Interactable);
+        game.Click("UISet/Box/BackBtn").Wait(4).Click("SetBtn").Tick();
+
+        Assert.Equal("Surrender", game.TextOf("Surrender"));
+        Assert.True(Root.uiSet.surrenderBtn.Interactable);
+        Assert.Contains("Two players of your camp", game.TextOf("SurrenderWait"));
     }
 
     [Fact]

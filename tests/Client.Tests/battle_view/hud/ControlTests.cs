@@ -193,6 +193,41 @@ public class ControlTests
         Assert.Equal((Brenna, 0), (test.Me().monsterId, ring.FillAmount));
     }
 
+    // Strangers pressed 1 and the portrait while dead, and nothing happened or was said.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switch_that_cannot_go_looks_unavailable_and_says_when_it_will(bool byKey)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var icon = Hud.battleBtnController.skillButtons.Single(button => button.index == ActionButton.Swap).skillIcon;
+        void Press()
+        {
+            if (byKey)
+                game.Tap(Key.Digit1);
+            else
+                game.Click("CallMonster/Bg");
+            game.Wait(0.3f);
+        }
+        me.coolDownTime.substituteFrame = me.MyNextEntity()!.coolDownTime.substituteFrame = 0;
+        Assert.Equal(Color.White, game.Tick(2).Find("CallMonster").Require<SkillButton>().skillIcon.Color);
+
+        test.Kill(test.Red, me);
+        game.Tick(2);
+        Assert.NotEqual(Color.White, icon.Color);
+        Press();
+        Assert.True(game.Shows("You can switch once you are back in the fight"));
+        Assert.Same(me, test.Me());
+
+        game.WaitUntil(() => !me.isDie, 60).Tick(2);
+        me.MyNextEntity()!.coolDownTime.substituteFrame = 0;
+        Press();
+        Assert.NotSame(me, test.Me());
+        Press();
+        Assert.True(game.Shows("You can switch again in"));
+    }
+
     [Fact]
     public void A_skill_with_charges_counts_them_and_refuses_at_none()
     {

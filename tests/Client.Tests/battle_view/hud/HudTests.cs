@@ -454,15 +454,20 @@ public class HudTests
         var game = test.Game;
         var (away, back) = (DictLanguages.GetText("TEXTCODE_GUAJITIP"), DictLanguages.GetText("TEXTCODE_NET_BACK"));
 
+        var hosted = DictLanguages.GetText("TEXTCODE_HUD_HOSTED");
+
         test.Blue.AIHosting(true);
         Assert.True(game.Wait(0.2f).Shows(away));
+        // The notice's OK takes nothing back: the mark stays until the player moves.
+        game.Click("OK");
+        Assert.True(game.Wait(0.2f).Shows(hosted));
         // The robot may have switched units meanwhile.
         test.Blue.AIHosting(false);
-        Assert.False(game.Wait(0.2f).Shows(away));
+        Assert.False(game.Wait(0.2f).Shows(away) || game.Shows(hosted));
         Assert.False(game.Shows(back));
 
         test.Red.AIHosting(true);
-        Assert.False(game.Wait(0.2f).Shows(away));
+        Assert.False(game.Wait(0.2f).Shows(away) || game.Shows(hosted));
         test.Red.AIHosting(false);
         Assert.True(game.Wait(0.2f).Shows(back));
 

@@ -33,8 +33,10 @@ public sealed class ResultTests
     [Theory]
     [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy surrendered")]
-    [InlineData(GameOverReason.MainTower, GameResult.Won, null)]
-    public void A_surrender_is_named_under_the_verdict_and_beside_the_match_time(
+    [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
+    [InlineData(GameOverReason.MainTower, GameResult.Lost, "Your main tower has fallen")]
+    [InlineData("", GameResult.Won, null)]
+    public void How_the_battle_ended_is_named_under_the_verdict_and_beside_the_match_time(
         string reason,
         int result,
         string? words
@@ -372,7 +374,7 @@ public sealed class ResultTests
         Assert.NotNull(own.equipmentGrids[0].GetInChildren<Image>());
         Assert.Equal((true, ""), (own.CD.Value != "", enemy.CD.Value));
         // The dial over the player's own camp's spells counts, and says what it counts.
-        Assert.Equal(("Spell · ready in (s)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
+        Assert.Equal(("Spell (s until ready)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
         Assert.Equal(2, board.Node.GetAllInChildren<BattelDataCell>().Count);
         game.Click("CloseBoard");
         Assert.False(board.Node.ActiveSelf);

@@ -12,8 +12,8 @@ public sealed class TutorialWidgetTests
         var (box, dismissals) = (screen.Child<DialogGuideController>("Say"), 0);
 
         box.Say("a【bc】d", () => dismissals++);
-        game.WaitUntil(() => box.Mesage.Value.Length > 1);
-        Assert.Equal("a<color=#FFD11C>b</color>", box.Mesage.Value);
+        game.WaitUntil(() => box.Mesage.Value.Contains("#FFD11C"));
+        Assert.Equal("a<color=#FFD11C>b</color><color=#00000000>cd</color>", box.Mesage.Value);
 
         game.Click("Skip");
         Assert.Equal(("a<color=#FFD11C>bc</color>d", true, 0), (box.Mesage.Value, box.Tip.IsActive, dismissals));
@@ -22,6 +22,30 @@ public sealed class TutorialWidgetTests
 
         game.WaitUntil(() => box.CanDismiss).Click("Skip");
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
+    }
+
+    [Fact]
+    public void A_long_message_keeps_its_size_and_lines_from_its_first_character_to_its_last()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var box = screen.Child<DialogGuideController>("Say");
+        const string Long =
+            "Ahead stands an enemy 【tower】, and it hits hard. Let our 【soldiers go first】 and draw its fire, "
+            + "then strike: with none of them beside it, a tower takes far less harm, and a hero under it falls fast.";
+
+        box.Say(Long, () => { });
+        game.WaitUntil(() => RichText.Strip(box.Mesage.Value).Length > 20);
+        var (size, lines, place) = Where("fast");
+        game.WaitUntil(() => box.Tip.IsActive);
+        Assert.Equal((size, lines, place), Where("fast"));
+
+        (int Size, int Lines, (float, float) Place) Where(string word)
+        {
+            var layout = box.Mesage.Layout;
+            var glyph = layout.Glyphs[RichText.Strip(box.Mesage.Value).LastIndexOf(word, StringComparison.Ordinal)];
+            return (layout.FontSize, layout.LineCount, (glyph.X, glyph.LineTop));
+        }
     }
 
     [Fact]

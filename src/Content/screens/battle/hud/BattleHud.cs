@@ -13,6 +13,7 @@ public static partial class BattleHud
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
     private const float QuickBuyWidth = Minimap.Side;
+    private const float HostedMarkHeight = 344;
 
     // Three stats shrink into two lines.
     private const float QuickBuyStatsHeight = 42;
@@ -42,6 +43,7 @@ public static partial class BattleHud
                     .Covering(),
                 ChatBubbles().Bind(out hud.confightTextPanel).Covering(),
                 KillNotice().Bind(out hud.noticeText).Covering(),
+                HostedMark(),
                 Controls(scene).Bind(out hud.battleBtnController).Covering(),
                 BuffBoard().Bind(out hud.equipBuffUI).Covering(),
                 Minimap.Build(scene).Bind(out hud.minMapPanel).Covering(),
@@ -81,6 +83,22 @@ public static partial class BattleHud
         }
         return presets;
     }
+
+    // Above the recall bar, which the robot may fill meanwhile, and under the hero's feet.
+    private static SceneObject HostedMark() =>
+        Scripted<HostingMark>(hosting =>
+            Layer(
+                "Hosting",
+                Glass(
+                        "Mark",
+                        Glyph("Robot", MaterialIconKind.Robot, TextSize.Heading).Tint(Theme.Gold),
+                        Body("Text", "TEXTCODE_HUD_HOSTED").OneLine().Hug()
+                    )
+                    .At(Anchor.Bottom, y: HostedMarkHeight)
+                    .Hidden()
+                    .Bind(out hosting.mark)
+            )
+        );
 
     private static SceneObject Score(UIHud hud)
     {

@@ -12,6 +12,9 @@ public static class BattleSettings
     private const float VoteWidth = 320;
     private const float ControlWidth = 320;
 
+    // Two lines: the note under the surrender button changes its words but never its height.
+    private const float NoteHeight = 64;
+
     public static SceneObject SettingsPanel() =>
         Scripted<UISet>(set =>
             Layer(
@@ -28,10 +31,10 @@ public static class BattleSettings
                                 DangerButton("Surrender").Bind("Text", out set.btnText).Bind(out set.surrenderBtn)
                             )
                             .Centred(),
-                        Caption("SurrenderWait", "TEXTCODE_HUD_SURRENDER_WAIT")
+                        Caption("SurrenderWait")
                             .Centred()
                             .Width(2 * ControlWidth)
-                            .Hidden()
+                            .Height(NoteHeight)
                             .Bind(out set.surrenderWait),
                         BackButton().At(Anchor.TopLeft, Space.XL, Space.XL).Bind(out set.backBtn),
                         IconButton("OpenDebug", MaterialIconKind.Bug)

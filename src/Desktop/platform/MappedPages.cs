@@ -4,13 +4,16 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// The resident pages of the shader compiler's code. Mesa's software driver compiles its shaders with LLVM, some
-/// 50 MB of code that a loading screen runs through and a fight seldom needs again. Those pages come from the library's
-/// file and are never written, so they can be let go: the kernel keeps them cached and maps back, at once, any page
-/// that a later compile runs.
+/// The resident pages of the code and data that the process maps from its libraries' and assemblies' files. Much of
+/// it runs once: the start, the server's set-up, the map's baking, the icons' paths, and the software driver's shader
+/// compiler (LLVM, some 50 MB of code that a loading screen runs through and a fight seldom needs again). Those pages
+/// come from the files and are never written, so they can be let go: the kernel keeps them cached and maps back, at
+/// once, any page that runs again.
 /// </summary>
-internal static partial class CompilerPages
+internal static partial class MappedPages
 {
+    // Every file's mappings: a mapping's file is named after its last slash.
+    private const string AnyFile = "";
     private const string Compiler = "libLLVM";
     private const string MappingsFile = "/proc/self/smaps";
     private const string HeadersFile = "/proc/self/maps";
@@ -23,12 +26,21 @@ internal static partial class CompilerPages
     // The window's thread and its watch on the native memory both let go.
     private static readonly Lock releasing = new();
 
-    public static void Release()
+    /// <summary>Every file's, as a load settles.</summary>
+    public static void Release() => ReleaseOf(AnyFile);
+
+    /// <summary>
+    /// The shader compiler's alone, for a fight: it runs only for a compile, while the fight's own code would come
+    /// back into its frames, which then allocated now and then where they allocate nothing.
+    /// </summary>
+    public static void ReleaseCompiler() => ReleaseOf(Compiler);
+
+    private static void ReleaseOf(string library)
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(MappingsFile))
             return;
         lock (releasing)
-            _ = Release(Compiler);
+            _ = Release(library);
     }
 
     /// <summary>
