@@ -7,10 +7,6 @@ public sealed partial class BattleScene
 
     private static readonly Vec2 LessonWaveStart = new(4, MapLayout.AxisZ);
 
-    // No red wave meets the lesson's soldiers, so a wave of three felled each tower alone while the player walked:
-    // one pikeman a wave draws the tower's fire and leaves the felling to the player.
-    private static readonly SoliderType[] LessonWave = [SoliderType.NormalSolider];
-
     /// <summary>The script is written for the large map's centre lane; elsewhere the runner serves the skill test.</summary>
     private void AddTutorial()
     {
@@ -36,9 +32,6 @@ public sealed partial class BattleScene
                     MainTower = MainTowerOf(CampType.Blue),
                     type = LineType.Center,
                     spawnSoldierSeconds = LessonWaveSeconds,
-                    essayRuler = LessonWave,
-                    normalRuler = LessonWave,
-                    hardRuler = LessonWave,
                 }
             );
 

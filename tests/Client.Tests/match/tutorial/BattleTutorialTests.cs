@@ -168,21 +168,6 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
-    // Strangers saw the lesson's soldiers fell each tower while they walked or rested at home.
-    [Fact]
-    public void The_lesson_soldiers_leave_a_tower_standing_while_the_player_stands_by()
-    {
-        using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
-        var hp = Runner.OutTower.hp;
-
-        for (var end = Clock.Time + 90; Clock.Time < end; game.Wait(1))
-            if (Pupil.Dialogue is not null)
-                pupil.Listen();
-
-        Assert.InRange(Runner.OutTower.hp, hp / 2, hp - 1);
-    }
-
     // With the tutorial's narrow sight the main tower shot a hero in its ring whose K found nothing to hit.
     [Fact]
     public void K_in_the_main_towers_ring_takes_the_main_tower()
