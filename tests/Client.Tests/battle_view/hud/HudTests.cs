@@ -425,6 +425,73 @@ public class HudTests
         AssertApart(me, tower);
     }
 
+    // A fight under an enemy tower: its figures ("944/5000"), the soldiers' bars and three heroes' plates lay on the
+    // player's own plate, and plates lay on each other.
+    [Fact]
+    public void Under_a_tower_in_a_crowd_no_plate_bar_or_figure_lies_on_the_players_plate_or_another_plate()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var spot = tower.pos + back * (tower.entityRadius + 1.5f);
+        test.Place(me, spot);
+        var heroes = new[] { 1, 2, 3, 4, 5 }.Select(test.Unit).ToList();
+        foreach (var (index, unit) in heroes.Index())
+            test.Place(unit, spot + new Vec3(0.4f * (index - 2), 0, 0.3f * (index % 3 - 1)));
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i => test.AddSoldier(i % 2 == 0 ? CampType.Red : CampType.Blue, spot + back * (0.3f * (i + 1))))
+            .ToList();
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        game.Tick(3);
+
+        for (var round = 0; round < 6; round++)
+        {
+            var own = Drawn(BarOf(me));
+            var plates = heroes.Append<Entity>(tower).Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
+            var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
+            Assert.True(plates.Count >= 5 && bars.Count >= 3, $"{plates.Count} plates, {bars.Count} bars");
+            Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+            foreach (var other in plates.Concat(bars))
+            foreach (var part in Drawn(other))
+            foreach (var mine in own)
+                Assert.True(part.Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
+            foreach (var (i, a) in plates.Index())
+            foreach (var b in plates.Skip(i + 1))
+            foreach (var partA in Drawn(a))
+            foreach (var partB in Drawn(b))
+                Assert.True(
+                    partA.Intersect(partB).IsEmpty,
+                    $"{a.entity.roleName} {partA} on {b.entity.roleName} {partB}"
+                );
+            foreach (var unit in heroes)
+                test.Place(unit, unit.pos + new Vec3(0.05f * (round - 2), 0, 0.04f));
+            game.Tick(2);
+        }
+    }
+
+    // What a bar draws where it stands now: a hero's plate and name, a tower's bar and figures, a soldier's bar.
+    private static List<Rect> Drawn(HpBar bar)
+    {
+        var layer = Hud.hpBarParent;
+        static Rect Words(Text text, SceneObject layer)
+        {
+            var box = text.Frame.RectIn(layer);
+            var width = Math.Min(box.Width, text.PreferredWidth * box.Width / text.Frame.Width);
+            return box with { X = box.Center.X - width / 2, Width = width };
+        }
+        if (bar.entity.isHero)
+        {
+            var name = (bar.selfPlayer.ActiveSelf ? bar.selfName : bar.enemyName);
+            return [bar.player.Frame.RectIn(layer), Words(name, layer)];
+        }
+        if (bar.towerHp.ActiveSelf)
+            return [bar.towerHp.Frame.RectIn(layer), Words(bar.towerHpText, layer)];
+        return [bar.npcHp.Frame.RectIn(layer)];
+    }
+
     private static void AssertApart(Entity me, params Entity[] others)
     {
         static Rect Shown(HpBar bar) =>
