@@ -73,11 +73,22 @@ public sealed partial class UIHud
     // A hero's or pet's own name is kept in English; the screen shows the one of the player's language.
     private static string NameOf(Entity unit)
     {
-        var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+        var name = UnitName(unit);
         return unit.user is { } player
             ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"), player.userName, name)
             : name;
     }
+
+    // A player's unit is named by the player, any other by its own name in the player's language.
+    private static string BannerName(Entity? unit) =>
+        unit is null ? ""
+        : unit.user is { } player ? player.userName
+        : UnitName(unit);
+
+    private static string UnitName(Entity unit) =>
+        unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+
+    private bool IsAlly(Entity? unit) => unit is not null && unit.camp == battle.myEntity?.camp;
 
     private bool IsPlayers(Entity? unit) => unit?.user is { } player && player == battle.myEntity?.user;
 
@@ -98,12 +109,11 @@ public sealed partial class UIHud
     private void ShowNotice(KillMessage message)
     {
         noticeState = NoticeShowing;
-        var killer = CreditedKiller(message);
+        var (killer, victim) = (CreditedKiller(message), battle.GetEntityByID(message.targetId));
         Sprite? killerIcon = null,
             victimIcon = null;
         if (killer is not null)
         {
-            var victim = battle.GetEntityByID(message.targetId);
             killerIcon = NoticeIcon(message.senderIdMosterId, killer);
             victimIcon = NoticeIcon(message.targetMosterId, victim);
             battle.audioComponent.PlayKillAudio(message.msg);
@@ -114,7 +124,8 @@ public sealed partial class UIHud
             ? EagleWords(killer)
             : NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
-        noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(battle.GetEntityByID(message.targetId)));
+        noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
+        noticeText.NameSides(BannerName(killer), IsAlly(killer), BannerName(victim), IsAlly(victim));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
     }
 

@@ -25,6 +25,10 @@ public class HudTests
         Assert.Equal(firstBlood, game.TextOf("Notice/Message"));
         Assert.True(notice.blue.ActiveSelf);
         Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
+        // The same unit may fight on both sides: the players are named beside their heads, in their camps' colours.
+        Assert.Equal((me.user!.userName, enemy.user!.userName), (notice.killerName.Value, notice.victimName.Value));
+        Assert.True(notice.killerName.Node.IsActive && notice.victimName.Node.IsActive);
+        Assert.Equal((notice.allyColor, notice.enemyColor), (notice.killerName.Color, notice.victimName.Color));
         Assert.Single(notice.Sprites, cell => cell.Node.IsActive);
         Assert.Equal(
             ("2", "0", "2"),
@@ -97,6 +101,40 @@ public class HudTests
         var words = game.Tick(2).TextOf("DeadCountDown/Killer");
         Assert.StartsWith($"被{enemy.user!.userName}（", words);
         Assert.DoesNotContain(enemy.roleName, words);
+    }
+
+    // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s".
+    [Fact]
+    public void A_switch_pressed_while_dead_says_why_in_the_hint_and_the_death_screen_counts_once()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        // A death at level 1 has no wait.
+        test.Place(me, test.Middle).LevelTo(me, 6).Step().Game.Tick(2);
+        test.Kill(test.Unit(3), me).Game.Tick(2);
+        var countdown = Hud.deadCountDown;
+        game.WaitUntil(() => countdown.isShow, 5).Tap(Key.Digit1).Tick(2);
+
+        Assert.False(game.IsOnShow("tip"), string.Join("|", game.VisibleLabels().Select(label => label.Value)));
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_SWITCH_DEAD"), countdown.textHint.Value);
+        Assert.DoesNotContain(countdown.textHint.Value, char.IsDigit);
+        var layer = countdown.Node;
+        Rect[] lines =
+        [
+            .. ((Text[])[countdown.textKiller, countdown.textHint, countdown.textCountDown]).Select(text =>
+                text.Frame.RectIn(layer)
+            ),
+        ];
+        foreach (var (i, line) in lines.Index())
+        foreach (var other in lines.Skip(i + 1))
+            Assert.True(line.Intersect(other).IsEmpty, $"{line} on {other}");
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(2.5f);
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_HUD_LOOK"), countdown.textHint.Value);
+        // A fallen teammate's seconds are written as every other text writes them.
+        test.Kill(test.Unit(3), test.Unit(1)).Game.Tick(2);
+        Assert.Contains(Hud.myTeam, slot => slot.Node.IsActive && slot.time.Value.EndsWith(" s"));
     }
 
     // The eagle's banner showed two portraits and "defeated", which said nothing of what its fall brings.
@@ -378,6 +416,47 @@ public class HudTests
         Assert.Equal(2, shown.Count);
         var (a, b) = (shown[0], shown[1]);
         Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
+    }
+
+    // Every wound is red, as the tables colour it, so the player could not tell the blows dealt from those taken.
+    [Fact]
+    public void A_wound_that_the_player_takes_falls_marked_and_rimmed_where_those_dealt_are_tossed_aside()
+    {
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Tick(2);
+        test.Hurt(enemy, me, 57).Hurt(me, enemy, 61).Game.Wait(0.4f);
+        var shown = UIScreenText
+            .instance!.Node.Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>())
+            .ToDictionary(text => text.text.Value);
+        var (taken, dealt) = (shown["57"], shown["61"]);
+
+        Assert.Equal(dealt.text.Color, taken.text.Color);
+        Assert.Equal((true, false), (taken.takenMark!.ActiveSelf, dealt.takenMark!.ActiveSelf));
+        Assert.Equal((taken.takenRim, dealt.dealtRim), (taken.rim!.Color, dealt.rim!.Color));
+        Assert.NotEqual(taken.takenRim, taken.dealtRim);
+        var (fall, toss) = (
+            taken.Node.Child("Flier").Frame.AnchoredPosition,
+            dealt.Node.Child("Flier").Frame.AnchoredPosition
+        );
+        Assert.True(fall.X == 0 && fall.Y < 0, $"taken at {fall}");
+        Assert.True(MathF.Abs(toss.X) > 20, $"dealt at {toss}");
+
+        // A pooled text that served a taken wound serves a dealt one as new.
+        test.Game.Wait(2.1f);
+        for (var i = 0; i < 6; i++)
+        {
+            test.Hurt(me, enemy, 70 + i).Game.Tick(2);
+            enemy.SetHp(enemy.maxHp);
+        }
+        var wounds = UIScreenText
+            .instance!.Node.Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>())
+            .Where(text => text.takenMark is not null)
+            .ToList();
+        Assert.NotEmpty(wounds);
+        Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf));
     }
 
     // The player's heals rose far over the bar, away from the hero.

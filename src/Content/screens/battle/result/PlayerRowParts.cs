@@ -75,7 +75,10 @@ public static class PlayerRowParts
     public static SceneObject Items(List<SceneObject> holders) =>
         ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);
 
-    /// <summary>Kills, deaths and assists over level and gold, with room below for one more line.</summary>
+    /// <summary>
+    /// Kills, deaths and assists over level and the gold earned in the battle, with room below for one more line. The
+    /// gold is labelled, as the HUD's purse beside it counts what is left to spend.
+    /// </summary>
     public static SceneObject Figures(out Text kills, out Text deaths, out Text assists, out Text level, out Text gold)
     {
         static SceneObject Figure(string name, MaterialIconKind glyph, out Text label) =>
@@ -92,6 +95,7 @@ public static class PlayerRowParts
                     4,
                     Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
                     Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level),
+                    Caption("GoldWord", "TEXTCODE_RESULT_EARNED").OneLine().Hug(),
                     ItemParts.Price("Gold", out gold)
                 )
             )
