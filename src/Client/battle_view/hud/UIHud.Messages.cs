@@ -6,6 +6,7 @@ public sealed partial class UIHud
     private const int NoticeNew = 0;
     private const int NoticeShowing = 1;
     private const int NoticeShown = 2;
+    private const float NoticeGap = 8;
 
     public NoticeText noticeText;
     public ConFightTextPanel confightTextPanel;
@@ -14,6 +15,7 @@ public sealed partial class UIHud
 
     // How far the feed has come with showing the first notice of the queue.
     private int noticeState = NoticeNew;
+    private float? noticeHome;
     private Action? onNoticeShown;
 
     // A plain kill by a unit that no player drives, worded with its killer's name once for each killer and language.
@@ -97,6 +99,7 @@ public sealed partial class UIHud
         confightTextPanel.SetLimt(killMessageQueue.Count > 0);
         if (!killMessageQueue.TryPeek(out var message))
             return;
+        KeepNoticeClearOfChat();
         if (noticeState == NoticeNew)
             ShowNotice(message);
         else if (noticeState == NoticeShown)
@@ -120,8 +123,9 @@ public sealed partial class UIHud
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        var words = message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle
-            ? EagleWords(killer)
+        var words =
+            message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle ? EagleWords(killer)
+            : victim is { isTower: true } ? TowerWords(victim)
             : NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
         noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
@@ -151,6 +155,30 @@ public sealed partial class UIHud
         DictLanguages.GetText(
             killer?.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_EAGLE_OURS" : "TEXTCODE_MESSAGE_EAGLE_THEIRS"
         );
+
+    /// <summary>The table says only that a tower fell; the banner says whose.</summary>
+    private string TowerWords(Entity tower) =>
+        DictLanguages.GetText(
+            tower.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_TOWER_OURS" : "TEXTCODE_MESSAGE_TOWER_THEIRS"
+        );
+
+    // The phrase list opens under the banner's end: while it is open the banner stands below it.
+    private void KeepNoticeClearOfChat()
+    {
+        var (notice, chat) = (noticeText.Node, battleBtnController.fightController);
+        var home = noticeHome ??= notice.Frame.AnchoredPosition.Y;
+        var y = home;
+        if (chat.IsShowing && notice.Parent is { } space)
+        {
+            var shown = notice.Frame.RectIn(space);
+            var banner = shown with { Y = shown.Y + home - notice.Frame.AnchoredPosition.Y };
+            var phrases = chat.conFightPanel.Frame.RectIn(space);
+            if (!banner.Intersect(phrases).IsEmpty)
+                y = home - (banner.Max.Y - phrases.Min.Y + NoticeGap);
+        }
+        if (notice.Frame.AnchoredPosition.Y != y)
+            notice.Frame.AnchoredPosition = notice.Frame.AnchoredPosition with { Y = y };
+    }
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)

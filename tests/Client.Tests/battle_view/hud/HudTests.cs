@@ -103,6 +103,29 @@ public class HudTests
         Assert.DoesNotContain(enemy.roleName, words);
     }
 
+    // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
+    [Fact]
+    public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.Tick(2).Click("Chat").Tick(2);
+        var (notice, phrases) = (Hud.noticeText.Node, Hud.battleBtnController.fightController.conFightPanel);
+        Assert.True(phrases.IsActive);
+
+        test.Battle.KillHero(me, test.Towers(CampType.Red).First(), []);
+        game.Tick(3);
+        Assert.Equal("ENEMY TOWER DESTROYED", game.TextOf("Notice/Message"));
+        var space = notice.Parent!;
+        Assert.True(notice.Frame.RectIn(space).Intersect(phrases.Frame.RectIn(space)).IsEmpty);
+
+        game.Click("Chat");
+        test.Battle.KillHero(test.Unit(3), test.Towers(CampType.Blue).First(), []);
+        game.WaitUntil(() => game.TextOf("Notice/Message") == "OUR TOWER FELL", 10);
+        Assert.False(phrases.IsActive);
+        Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
+    }
+
     // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s".
     [Fact]
     public void A_switch_pressed_while_dead_says_why_in_the_hint_and_the_death_screen_counts_once()

@@ -183,7 +183,7 @@ public static partial class BattleHud
                     .OneLine()
                     .Tint(Theme.Quiet)
                     .Stretch(new Edges(70, 4, Space.S, Sizes.Control / 2)),
-                Icon("Coin", TextSize.Body, Currencies.Gold).At(Anchor.Left, 70, 8),
+                Icon("Coin", TextSize.Body, Currencies.Gold).At(Anchor.Left, 70, -10),
                 Body("Gold")
                     .Bold()
                     .OneLine()

@@ -36,8 +36,9 @@ public sealed class ResultArt : IContentPack
     public static readonly Sprite Rays = Surfaces.Picture(256, 256, 0, PaintRays);
 
     /// <summary>
-    /// A whole ring, so that a fill shows as much of a turn as it says and a full share all but closes it. It is shown
-    /// upside down, so that a radial fill, which begins at the top, rises from the bottom.
+    /// A ring open at the top, drawn over just the part of a turn that a gauge's fill sweeps between an empty share
+    /// and a full one, so that no share shows no arc and a full share the whole ring. It is shown upside down, so that
+    /// a radial fill, which begins at the top, rises from the bottom.
     /// </summary>
     public static readonly Sprite GaugeRing = Surfaces.Picture(
         GaugeRingSize,
@@ -45,8 +46,11 @@ public sealed class ResultArt : IContentPack
         0,
         (canvas, area) =>
         {
+            const float FromTop = -90;
             using var paint = Solid(Color.White).Stroke(GaugeRingStroke);
-            canvas.DrawOval(area.Inset(GaugeRingInset), paint);
+            paint.StrokeCap = SKStrokeCap.Butt;
+            var (start, sweep) = (ShareGauge.EmptyFill * 360, ShareGauge.FillSpan * 360);
+            canvas.DrawArc(area.Inset(GaugeRingInset), FromTop + start, sweep, useCenter: false, paint);
         }
     );
 
