@@ -23,7 +23,7 @@ public static partial class EquipHelper
         [EntityPropType.def] = new("Attack Defense", "物理防御", "物防"),
         [EntityPropType.crit] = new("Critical Rate", "暴击率", "暴击率"),
         [EntityPropType.critDmg] = new("Critical Damage", "暴击伤害", "暴击伤害"),
-        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "CD"),
+        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "冷却缩减"),
         [EntityPropType.hp] = new("Health Points", "生命值", "生命"),
         [EntityPropType.atk1] = new("Spell Damage", "法术攻击", "法攻"),
         [EntityPropType.cut1] = new("Spell Penetration", "法术穿透", "法穿"),

@@ -76,8 +76,8 @@ public static class PlayerRowParts
         ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);
 
     /// <summary>
-    /// Kills, deaths and assists over level and the gold earned in the battle, with room below for one more line. The
-    /// gold is labelled, as the HUD's purse beside it counts what is left to spend.
+    /// Kills, deaths and assists over the level and the gold earned in the battle. The gold is labelled, as the HUD's
+    /// purse counts what is left to spend.
     /// </summary>
     public static SceneObject Figures(out Text kills, out Text deaths, out Text assists, out Text level, out Text gold)
     {
@@ -94,10 +94,9 @@ public static class PlayerRowParts
                 Row(
                     4,
                     Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
-                    Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level),
-                    Caption("GoldWord", "TEXTCODE_RESULT_EARNED").OneLine().Hug(),
-                    ItemParts.Price("Gold", out gold)
-                )
+                    Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level)
+                ),
+                Row(4, Caption("GoldWord", "TEXTCODE_RESULT_EARNED").OneLine().Hug(), ItemParts.Price("Gold", out gold))
             )
             .Width(200)
             .At(Anchor.Left, 452);
