@@ -15,8 +15,8 @@ public static partial class BattleHud
     private const float QuickBuyWidth = Minimap.Side;
     private const float HostedMarkHeight = 344;
 
-    // Three stats shrink into two lines.
-    private const float QuickBuyStatsHeight = 42;
+    // Three stats, with their whole names, shrink into three lines.
+    private const float QuickBuyStatsHeight = 60;
 
     public static SceneObject Hud(BattleScene scene) =>
         Scripted<UIHud>(hud =>
