@@ -164,6 +164,30 @@ public sealed class ActivityTests : HomeTest
             (cell.stage!.Child<Text>("Text").Value, cell.demandDesc.Value);
     }
 
+    // A login opens the events window only when it brings a sign-in prize: the calendar's, or the sign-in hero's.
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_login_with_a_sign_in_prize_to_claim_opens_the_events_window(
+        bool isCalendarClaimed,
+        bool isHeroSigned,
+        bool opens
+    )
+    {
+        Start(
+            account =>
+            {
+                account.Today.LoginBonus = isCalendarClaimed ? 1 : 0;
+                if (isHeroSigned)
+                    account.Today.HeroPieces[LoginHero] = 1;
+            },
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        game.Wait(2);
+        Assert.Equal(opens, Window is not null);
+    }
+
     [Fact]
     public void A_count_past_its_goal_reads_as_the_goal_reached()
     {
