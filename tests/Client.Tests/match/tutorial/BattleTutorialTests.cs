@@ -219,7 +219,8 @@ public sealed class BattleTutorialTests
         }
 
         March(20);
-        Assert.InRange(Me.pos.X, -5, -4.5f);
+        var wall = Runner.LimitArae1[0].Position.X;
+        Assert.InRange(Me.pos.X, wall, wall + 0.5f);
         Assert.Equal([false, true, false, false], Runner.LimtView.Select(wall => wall.IsActive));
 
         Runner.SetAirWallState("2");
@@ -231,6 +232,27 @@ public sealed class BattleTutorialTests
 
         Runner.OutTower.SetHp(0);
         Assert.False(game.Wait(1.1f).Shows("The tower is aiming"));
+    }
+
+    // Strangers stopped at the last wall before the second tower were shot by the third, which shows no bar and
+    // cannot be hit while the second stands, and K found nothing: the second was beyond the hero's sight.
+    [Fact]
+    public void At_the_last_wall_only_the_tower_that_can_be_hit_reaches_the_player_and_K_takes_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        var (third, isShotByThird) = (Runner.InsideTower, false);
+        for (var end = Clock.Time + 25; Clock.Time < end; )
+        {
+            pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = third.pos.Z });
+            isShotByThird |= third.readyEnemies.Exists(entry => entry.entity == Me);
+        }
+
+        Assert.True(third.isLock);
+        Assert.False(isShotByThird);
+        Assert.InRange(Me.pos.X, third.pos.X, Runner.MidTower.pos.X);
+        game.Tap(Key.K).Tick(4);
+        Assert.Same(Runner.MidTower, Me.target);
     }
 
     [Fact]
