@@ -16,6 +16,11 @@ public sealed partial class BattleGuideManager : Behaviour
     private const float WarningInterval = 1;
     private const float WarningSeconds = 3;
 
+    // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
+    // and what the line speaks of stand above the box rather than behind it.
+    private const float LineLift = 3;
+    private const float LiftPerSecond = 6;
+
     public static BattleGuideManager? Instance;
 
     public SceneObject MapsArea,
@@ -43,6 +48,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private SoldiersFactory _soldierFactoryC;
     private bool canShow = true;
     private int count;
+    private float lift;
 
     public Battle battle { get; private set; }
 
@@ -89,6 +95,16 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+    }
+
+    // After the battle's own update, which moves the camera only on the steps that it runs.
+    protected override void OnLateUpdate()
+    {
+        var goal = _dialogC?.Node.IsActive == true ? LineLift : 0;
+        if (lift == goal && goal == 0 || CameraFollow.instance is not { followTarget: { isDie: false } unit } camera)
+            return;
+        lift = Maths.MoveTowards(lift, goal, LiftPerSecond * Clock.DeltaTime);
+        camera.Node.Position = unit.pos + camera.offset + camera.offset.XZ.Normalized.AtHeight(0) * lift;
     }
 
     protected override void OnDestroy()

@@ -148,6 +148,53 @@ public sealed class BattleTutorialTests
             );
     }
 
+    // Strangers did what a line asked while it showed, and the walk was lost; a slow reader met the towers late.
+    [Fact]
+    public void While_a_line_shows_the_battle_and_its_clock_stand_still()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Me.spellComponent.weaponController?.holdEuiqs.Contains(1) == true);
+        game.WaitUntil(() =>
+            Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("stretch your legs")
+        );
+        var (place, frame) = (Me.pos, Battle.instance.currentFrame);
+
+        Input.Feed.PressKey(Key.W);
+        game.Wait(3);
+        Input.Feed.ReleaseKey(Key.W);
+
+        Assert.Equal(place, Me.pos);
+        Assert.Equal(frame, Battle.instance.currentFrame);
+        game.Click("Say/Skip").Wait(1);
+        Assert.True(Battle.instance.currentFrame > frame);
+    }
+
+    [Fact]
+    public void Every_line_before_a_task_says_to_click_it_away_first()
+    {
+        using var game = Pupil.Enrolled();
+        string[] tasks = ["MoveTarget", "CheckWeapon", "CheckDead", "UpGradeSkill", "SwichRole"];
+        foreach (var rows in (List<GuideInfo>[])[DictGuide.tasks, DictGuide.tasksSingle])
+        {
+            GuideInfo? line = null;
+            foreach (var row in rows)
+            {
+                if (row.cmd == "Say")
+                    line = row;
+                else if (tasks.Contains(row.cmd) && line is { } asking)
+                {
+                    Assert.True(
+                        asking.dataEN.Contains("lick here") && asking.data.Contains("点一下这里"),
+                        asking.dataEN
+                    );
+                    line = null;
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0.85f, true)]
     [InlineData(1.15f, false)]
@@ -161,10 +208,35 @@ public sealed class BattleTutorialTests
         Assert.Equal(goal.Around, drawn * ring.WorldScale.X, 0.01f);
 
         Assert.True(Me.entityRadius > 0);
-        var aside = goal.Target.Position + new Vec3(0.6f, 0, 0.8f) * (goal.Around + Me.entityRadius) * shareOfReach;
+        // Beyond the ring as the camera sees it, where the body covers no more of the ground than its own.
+        var aside = goal.Target.Position - new Vec3(0.6f, 0, 0.8f) * (goal.Around + Me.entityRadius) * shareOfReach;
         Me.pos = aside with { Y = Entity.groundHeight };
+        CameraFollow.instance!.Node.Position = Me.pos + CameraFollow.instance.offset;
         game.Tick(2);
 
+        Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    // Strangers stood in front of the ring with the hero's body over it, seen from the camera at a slant, and it did
+    // not count: the arrows then swung back at them.
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(1.3f, false)]
+    public void A_goal_takes_the_player_whose_body_covers_its_ring_from_in_front(float shareOfCover, bool isTaken)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var (goal, camera) = (Scene.FindBehaviour<GuideOfMove>()!, CameraFollow.instance!);
+        var toward = camera.offset.XZ.Normalized;
+        var cover = camera.offset.XZ.Length * Me.entityHeight / (camera.offset.Y - Me.entityHeight);
+        var reach = goal.Around + Me.entityRadius;
+
+        var place = goal.Target.Position.XZ + toward * (reach + cover * shareOfCover);
+        Me.pos = place.AtHeight(Entity.groundHeight);
+        camera.Node.Position = Me.pos + camera.offset;
+        game.Tick(2);
+
+        Assert.True(Me.entityHeight > 0);
         Assert.Equal(isTaken, !goal.Exists());
     }
 
@@ -215,7 +287,12 @@ public sealed class BattleTutorialTests
         void March(float seconds)
         {
             for (var end = Clock.Time + seconds; Clock.Time < end; )
+            {
+                // The battle stands still while a line shows.
+                if (Pupil.Dialogue is { CanDismiss: true })
+                    game.Click("Say/Skip");
                 pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = -18.5f });
+            }
         }
 
         March(20);
@@ -326,7 +403,7 @@ public sealed class BattleTutorialTests
 
         game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);
         Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
-        game.LeaveResult().WaitUntil(() => game.Shows("your first steps"));
+        game.LeaveResult().WaitUntil(() => game.Shows("training ground"));
     }
 
     [Fact]
