@@ -18,7 +18,7 @@ public sealed partial class BattleGuideManager : Behaviour
 
     // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
     // and what the line speaks of stand above the box rather than behind it.
-    private const float LineLift = 3;
+    private const float LineLift = 1.5f;
     private const float LiftPerSecond = 6;
 
     public static BattleGuideManager? Instance;
@@ -50,12 +50,29 @@ public sealed partial class BattleGuideManager : Behaviour
     private int count;
     private float lift;
 
+    /// <summary>The script holds the battle still, as it does while its guide speaks.</summary>
+    private bool isHeld;
+
     public Battle battle { get; private set; }
 
     private static UIBattle BattleScreen =>
         UIBattle.instance ?? throw new InvalidOperationException("The tutorial needs the battle screen.");
 
     private Entity Pupil => battle.myEntity ?? throw new InvalidOperationException("The tutorial has no player.");
+
+    /// <summary>
+    /// A window covers the battle screen: the shop, the settings, the scoreboard, a message or the result. The
+    /// tutorial hides under it, and what the player does there must count.
+    /// </summary>
+    public static bool IsBattleCovered =>
+        MessageBox.IsAnyOpen
+        || UIBattle.instance is { } screen
+            && (
+                screen.uIWeapon.Node.IsActive
+                || screen.uiSet.Node.IsActive
+                || screen.uiHud.fightData.Node.IsActive
+                || screen.uiGameOver.Node.IsActive
+            );
 
     public void Init(Battle battle, bool skillTest)
     {
@@ -95,6 +112,20 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        if (isHeld)
+            HoldUnlessCovered();
+    }
+
+    // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
+    private void HoldUnlessCovered()
+    {
+        var shouldRun = IsBattleCovered;
+        if (battle.isGameOver || battle.isRunning == shouldRun)
+            return;
+        if (shouldRun)
+            battle.GameResume();
+        else
+            battle.GamePause();
     }
 
     // After the battle's own update, which moves the camera only on the steps that it runs.
@@ -218,6 +249,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private void Finish()
     {
         Log.Info("教程结束~~~~~~");
+        isHeld = false;
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);
         Node.SetActive(false);

@@ -171,28 +171,30 @@ public sealed class BattleTutorialTests
         Assert.True(Battle.instance.currentFrame > frame);
     }
 
+    // A line before a task either lets the battle run, so that the task done while it shows counts, or says to click
+    // it away first, since the battle stands still while it shows.
     [Fact]
-    public void Every_line_before_a_task_says_to_click_it_away_first()
+    public void Every_line_before_a_task_lets_it_be_done_or_says_to_click_it_away_first()
     {
         using var game = Pupil.Enrolled();
         string[] tasks = ["MoveTarget", "CheckWeapon", "CheckDead", "UpGradeSkill", "SwichRole"];
         foreach (var rows in (List<GuideInfo>[])[DictGuide.tasks, DictGuide.tasksSingle])
         {
-            GuideInfo? line = null;
+            var (isPaused, asking) = (false, (GuideInfo?)null);
             foreach (var row in rows)
             {
-                if (row.cmd == "Say")
-                    line = row;
-                else if (tasks.Contains(row.cmd) && line is { } asking)
+                if (row.cmd == "Pause")
+                    isPaused = row.dataEN == "0";
+                else if (row.cmd == "Say")
+                    asking = isPaused ? row : null;
+                else if (tasks.Contains(row.cmd) && asking is { } line)
                 {
-                    Assert.True(
-                        asking.dataEN.Contains("lick here") && asking.data.Contains("点一下这里"),
-                        asking.dataEN
-                    );
-                    line = null;
+                    Assert.True(line.dataEN.Contains("lick here") && line.data.Contains("点一下这里"), line.dataEN);
+                    asking = null;
                 }
             }
         }
+        Assert.Contains(DictGuide.tasksSingle, row => row.cmd == "Pause");
     }
 
     [Theory]
@@ -330,6 +332,39 @@ public sealed class BattleTutorialTests
         Assert.InRange(Me.pos.X, third.pos.X, Runner.MidTower.pos.X);
         game.Tap(Key.K).Tick(4);
         Assert.Same(Runner.MidTower, Me.target);
+    }
+
+    // The shop and the settings open only while the battle runs, but one already open when a line comes must still
+    // take a purchase or a surrender.
+    [Fact]
+    public void A_window_open_when_a_line_comes_keeps_the_battle_running_until_it_closes()
+    {
+        using var game = Pupil.Enrolled();
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            new[]
+            {
+                ("ShowUI", "EquipIcon"),
+                ("SetMoney", "500"),
+                ("Wait", "3"),
+                ("Pause", "0"),
+                ("Say", "Shop now."),
+                ("Pause", "1"),
+            }.Select(row => new GuideInfo { cmd = row.Item1, dataEN = row.Item2 })
+        );
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => game.CanClick("OpenEquip")).Click("OpenEquip").Tick(2);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.True(Battle.instance.isRunning);
+
+        Battle.instance.RecordInputFrame(InputType.EquipBuy, 1, 0);
+        game.Wait(0.5f);
+        Assert.Contains(1, Me.spellComponent.weaponController!.holdEuiqs);
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(Battle.instance.isRunning);
+        game.Click("Say/Skip").Tick(2);
+        Assert.True(Battle.instance.isRunning);
     }
 
     [Fact]
