@@ -81,6 +81,23 @@ public sealed class MatchRoadTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // Seconds passed between the press and the search window with nothing to show that the press had taken.
+    [Fact]
+    public void Find_a_match_says_at_once_that_the_search_is_starting_and_takes_one_press()
+    {
+        using var game = TestGame.AtHome();
+        game.ClickWhenReady("BattleBtnIcon").WaitUntil(() => game.IsReady("NormalBtn"));
+        var hint = game.Find("NormalBtn").Child<Text>("Hint");
+        using (game.Server.Hold("user/teamMatch"))
+        {
+            game.Click("NormalBtn").Tick();
+            Assert.Equal("Starting the search…", hint.Value);
+            Assert.False(game.IsReady("NormalBtn"));
+        }
+        game.WaitFor<WaitingView>();
+        Assert.Equal("Jump straight in and earn your first stars", hint.Value);
+    }
+
     // "Waiting for the others" stood beside the clock's last second while every teammate showed a tick.
     [Fact]
     public void The_pick_title_waits_for_the_others_only_while_a_teammate_has_no_tick()
