@@ -59,8 +59,9 @@ public static class AimShapes
     }
 
     // Both are scaled by their units, height included.
-    // Filled, faintly, so that the ground it covers reads as the tower's, and its red as a warning, in a fight.
-    public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.016f, fill: 0.14f)), 0.006f);
+    // Filled, so that the ground it covers reads as the tower's, and its red as a warning, in a fight: a hero deep
+    // inside the ring sees little of its rim.
+    public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.022f, fill: 0.3f)), 0.006f);
 
     public static SceneObject TargetMark() =>
         Fx.Make(

@@ -76,12 +76,51 @@ public sealed class MatchRoadTests
 
         Assert.Equal(("Make your pick", "Lock in"), (view.pickTitle.Value, game.TextOf("Confirm/Text")));
         game.LockIn().WaitUntil(() => view.isClickSureBtn, 5);
-        Assert.Equal(
-            ("Locked in: waiting for the others", "Locked in"),
-            (view.pickTitle.Value, game.TextOf("Confirm/Text"))
-        );
+        Assert.Equal("Locked in", game.TextOf("Confirm/Text"));
         Assert.InRange(Shown(), 0, 3);
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // Seconds passed between the press and the search window with nothing to show that the press had taken.
+    [Fact]
+    public void Find_a_match_says_at_once_that_the_search_is_starting_and_takes_one_press()
+    {
+        using var game = TestGame.AtHome();
+        game.ClickWhenReady("BattleBtnIcon").WaitUntil(() => game.IsReady("NormalBtn"));
+        var hint = game.Find("NormalBtn").Child<Text>("Hint");
+        using (game.Server.Hold("user/teamMatch"))
+        {
+            game.Click("NormalBtn").Tick();
+            Assert.Equal("Starting the search…", hint.Value);
+            Assert.False(game.IsReady("NormalBtn"));
+        }
+        game.WaitFor<WaitingView>();
+        Assert.Equal("Jump straight in and earn your first stars", hint.Value);
+    }
+
+    // "Waiting for the others" stood beside the clock's last second while every teammate showed a tick.
+    [Fact]
+    public void The_pick_title_waits_for_the_others_only_while_a_teammate_has_no_tick()
+    {
+        using var game = TestGame.AtHome();
+        game.SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        var mates = view.LeftCellRoot.GetAllInChildren<SelectMonsterCell>().Where(cell => cell.nid != Me.nid);
+        bool AllTicked() => mates.All(cell => UtilTool.IsEmptyUser(cell.nid) || cell.sureSelect.ActiveSelf);
+        string Expected() =>
+            AllTicked() ? "Everyone is locked in: the battle starts soon" : "Locked in: waiting for the others";
+
+        game.LockIn().WaitUntil(() => view.isClickSureBtn, 5);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 40 && SelectRoleView.instance == view; i++)
+        {
+            game.Wait(0.25f);
+            if (SelectRoleView.instance != view)
+                break;
+            Assert.Equal(Expected(), view.pickTitle.Value);
+            seen.Add(view.pickTitle.Value);
+        }
+        Assert.Contains("Everyone is locked in: the battle starts soon", seen);
     }
 
     // A pick made Lock in wait for the next poll, and a press in that second was lost.

@@ -54,7 +54,10 @@ public sealed class ShopShots : IShotSet
         shot("shop-sell");
         game.Click("PlanBtn").Press("PlanItem").Wait(0.5f);
         shot("shop-plans");
-        game.Release().Click("ClosePlans").Click("CloseShop");
+        game.Release().Click("ClosePlans");
+        test.Kill(test.Red, test.Blue).Game.Tick(2);
+        shot("shop-dead");
+        game.Click("CloseShop").WaitUntil(() => !test.Blue.isDie, 60);
     }
 
     private static void Sets(TestBattle test, UIBattle ui, Action<string> shot)

@@ -45,7 +45,12 @@ internal sealed class MemorySoak : ISoakPart
         Chance.Seed(1);
         game.EnterNormalMatch().Tick((int)(MatchSeconds / LongFrame), LongFrame);
         var battle = new WeakReference(Battle.instance);
-        game.Click("SetBtn").ClickWhenReady(Signposts.Surrender).LeaveResult().Wait(3);
+        game.Click("SetBtn")
+            .ClickWhenReady(Signposts.Surrender)
+            .WaitFor<ConfirnAlert>()
+            .Tick()
+            .Click("ConfirmAlert/OK");
+        game.LeaveResult().Wait(3);
         return battle;
     }
 

@@ -70,7 +70,7 @@ public sealed partial class UISet : UIBase
     protected override void OnCreate()
     {
         allowSurrunderTime = ChannelConfig.isDebug ? 0 : EarliestSurrender;
-        UtilTool.OnBtnClick(surrenderBtn, Surrender);
+        UtilTool.OnBtnClick(surrenderBtn, AskToSurrender);
         UtilTool.OnBtnClick(guide, OpenHelp);
         UtilTool.OnBackBtnClick(backBtn, Back);
         surrenderBtn.Interactable = false;
@@ -112,7 +112,7 @@ public sealed partial class UISet : UIBase
         var code =
             voteSeconds > 0 ? "TEXTCODE_HUD_SURRENDER_VOTING"
             : SecondsToWait() > 0 ? "TEXTCODE_HUD_SURRENDER_WAIT"
-            : "TEXTCODE_HUD_SURRENDER_READY";
+            : ReadyNote;
         var text = DictLanguages.GetText(code);
         if (surrenderWait.Value != text)
             surrenderWait.Value = text;
@@ -139,8 +139,43 @@ public sealed partial class UISet : UIBase
     // The table's text ends in a space before a count, which a bare label does without.
     private static string SurrenderLabel => DictLanguages.GetText(SurrenderText).TrimEnd();
 
+    private string ReadyNote =>
+        battle.IsDuel ? "TEXTCODE_HUD_SURRENDER_READY_DUEL"
+        : IsAmongRobots ? "TEXTCODE_HUD_SURRENDER_READY_ALONE"
+        : "TEXTCODE_HUD_SURRENDER_READY";
+
+    /// <summary>No other human is in the camp, so nobody's vote can stop the surrender once it is asked.</summary>
+    private bool IsAmongRobots
+    {
+        get
+        {
+            var me = MatchComponent.Current.myUnit?.nid;
+            return !battle.isNetwork
+                || !MatchComponent.Current.myUnitList.Exists(unit =>
+                    unit.nid != me && !unit.isRobot && !UtilTool.IsEmptyUser(unit.nid)
+                );
+        }
+    }
+
+    // A surrender that nobody else can refuse is asked about first; a vote of humans is its own question.
+    private void AskToSurrender()
+    {
+        if (battle.IsDuel || IsAmongRobots)
+        {
+            var message = DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM");
+            Utils.ConfirmAlert($"{message}\n{DictLanguages.GetText(ReadyNote)}", Surrender);
+        }
+        else
+        {
+            Surrender();
+        }
+    }
+
     private void Surrender()
     {
+        // The answer may come after the button has closed again (a main tower fell meanwhile).
+        if (battle.isGameOver)
+            return;
         // Online the battle counts as surrendered only once the server says so: the request may be lost.
         if (battle.isNetwork)
         {

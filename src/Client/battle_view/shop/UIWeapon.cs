@@ -34,8 +34,14 @@ public sealed class UIWeapon : BaseWeaponUI
     public UIWeaponRecommond UIRecommond;
     public Button recommondBtn;
 
+    /// <summary>Over the shop's top edge while the player's unit is down: who made the kill and when it is back.</summary>
+    public SceneObject deathNote;
+    public Text deathText;
+
     private Battle _myBattle;
     private int _holdCellIndex = NoSlot;
+    private int shownDeathSeconds;
+    private string shownKiller = "";
 
     // The plan that each of the player's units follows in this battle.
     private readonly Dictionary<int, int> plansInUse = [];
@@ -231,6 +237,27 @@ public sealed class UIWeapon : BaseWeaponUI
         Equip1.SetActive(true);
         CurrentPanelState = TreePage;
         MergePanel.ClosePanel();
+    }
+
+    // The shop stays open through a death, since a dead unit may still buy and the player keeps their place, but
+    // the death screen's words lie under it: the note repeats them.
+    protected override void OnUpdate()
+    {
+        var seconds = _myBattle is { isGameOver: false, myEntity: { } unit } ? Utils.GetDeadCountDown(unit) : 0;
+        var killer = UIHud.instance?.deadCountDown.textKiller.Value ?? "";
+        if (seconds == shownDeathSeconds && killer == shownKiller)
+            return;
+        (shownDeathSeconds, shownKiller) = (seconds, killer);
+        deathNote.SetActive(seconds > 0);
+        if (seconds > 0)
+            deathText.Value = DeathLine(killer, seconds);
+    }
+
+    private static string DeathLine(string killer, int seconds)
+    {
+        var cause = killer != "" ? killer : DictLanguages.GetText("TEXTCODE_ITEMSHOP_FELL");
+        var back = string.Format(DictLanguages.GetText("TEXTCODE_ITEMSHOP_BACK_IN"), Numerals.Plain[seconds]);
+        return $"{cause} · {back}";
     }
 
     private void Close()

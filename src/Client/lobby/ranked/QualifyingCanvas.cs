@@ -10,6 +10,8 @@ public sealed partial class QualifyingCanvas : Behaviour
 
     // The normal search is titled by the button that starts it.
     public const string NormalMatchName = "TEXTCODE_RANKED_NORMAL";
+    public const string NormalHint = "TEXTCODE_RANKED_NORMAL_HINT";
+    private const string StartingHint = "TEXTCODE_RANKED_NORMAL_STARTING";
 
     public static QualifyingCanvas? instance;
 
@@ -85,18 +87,36 @@ public sealed partial class QualifyingCanvas : Behaviour
             Request(HttpUrl.teamCreate, new() { ["n"] = $"{map}" }, _ => SwitchTo(HomeUIState.Team));
     }
 
-    public void StartMatchBtn() =>
-        RequestQuietly(
+    // The server's answer and the search window may take seconds on a busy machine: the button says at once that the
+    // press took, and takes no second one meanwhile.
+    public void StartMatchBtn()
+    {
+        ShowStarting(true);
+        Http.SendHttpRequest(
             HttpUrl.teamMatch,
             null,
-            _ =>
+            (code, _) =>
             {
+                ShowStarting(false);
+                if (code != HttpCode.Ok)
+                    return;
                 PlaySound(AudioSystem.MatchStart);
                 AntiAddictSystem.StopTimer();
                 SwitchTo(HomeUIState.Matching);
                 WaitingView.Title(DictLanguages.GetText(NormalMatchName));
             }
         );
+    }
+
+    private void ShowStarting(bool isStarting)
+    {
+        if (!NormalBtn.Exists())
+            return;
+        NormalBtn.Interactable = !isStarting;
+        var hint = NormalBtn.Node.Child<LanguagesText>("Hint");
+        hint.codeText = isStarting ? StartingHint : NormalHint;
+        hint.MarkDirty();
+    }
 
     protected override void OnCreate()
     {

@@ -10,6 +10,7 @@ public sealed partial class SelectRoleView : Behaviour
     private const int BothUnits = 0;
     private const string AskingTitle = "TEXTCODE_MATCH_CHOOSE";
     private const string LockedTitle = "TEXTCODE_MATCH_LOCKED_WAIT";
+    private const string AllLockedTitle = "TEXTCODE_MATCH_ALL_LOCKED";
     private const string LockInLabel = "TEXTCODE_MATCH_CONFIRM";
     private const string LockedLabel = "TEXTCODE_MATCH_LOCKED";
 
@@ -80,11 +81,13 @@ public sealed partial class SelectRoleView : Behaviour
         deadline = Clock.PreciseRealTime + (double)timeLeft / MillisecondsPerSecond;
         ShowCountdown();
         allChoolseMonsters.Clear();
+        var isCampReady = true;
         foreach (var user in data.Required("users"))
         {
             if ((CampType)user.Required("camp").AsInt == myUnit.campType)
-                ShowChoice(user);
+                isCampReady &= ShowChoice(user);
         }
+        ShowTitle(isCampReady);
         RefreshMonsterUI();
         ExplainRefusal();
         if (timeLeft <= 0 && !isClickSureBtn)
@@ -206,16 +209,28 @@ public sealed partial class SelectRoleView : Behaviour
     {
         if (isLocked == isClickSureBtn)
             return;
-        (pickTitle.codeText, StartButton.Node.Child<LanguagesText>("Text").codeText) = isLocked
-            ? (LockedTitle, LockedLabel)
-            : (AskingTitle, LockInLabel);
+        var label = StartButton.Node.Child<LanguagesText>("Text");
+        label.codeText = isLocked ? LockedLabel : LockInLabel;
+        label.MarkDirty();
+    }
+
+    // Once every seat of the camp shows its tick, nobody is waited for, whatever the clock beside says.
+    private void ShowTitle(bool isCampReady)
+    {
+        var code =
+            !isClickSureBtn ? AskingTitle
+            : isCampReady ? AllLockedTitle
+            : LockedTitle;
+        if (pickTitle.codeText == code)
+            return;
+        pickTitle.codeText = code;
         pickTitle.MarkDirty();
-        StartButton.Node.Child<LanguagesText>("Text").MarkDirty();
     }
 
     private SelectMonsterCell? CellOf(int nid) => moreBattleCells.Find(cell => cell.nid == nid);
 
-    private void ShowChoice(JsonValue user)
+    /// <returns>Whether the seat is locked in; an empty seat waits for nobody.</returns>
+    private bool ShowChoice(JsonValue user)
     {
         user.Demand("nid", "ids", "skins", "abmode", "magic", "isReady");
         var choice = new MatchUnit { nid = user["nid"].AsInt, abmode = user["abmode"].AsInt };
@@ -229,6 +244,7 @@ public sealed partial class SelectRoleView : Behaviour
             TakeOwnChoice(choice, isReady);
         else if (taken > 0 && !choice.IsEmptySeat)
             allChoolseMonsters.Add(taken);
+        return isReady || choice.IsEmptySeat;
     }
 
     private void TakeOwnChoice(MatchUnit choice, bool isReady)

@@ -171,13 +171,7 @@ public sealed class RankedScreen : IContentPack
                     .Hidden()
                     .Bind(out view.lockBtn)
             ),
-            Mode(
-                    "NormalBtn",
-                    K.SwordCross,
-                    QualifyingCanvas.NormalMatchName,
-                    "TEXTCODE_RANKED_NORMAL_HINT",
-                    isMain: true
-                )
+            Mode("NormalBtn", K.SwordCross, QualifyingCanvas.NormalMatchName, QualifyingCanvas.NormalHint, isMain: true)
                 .Bind(out view.NormalBtn),
             GuideParts.Hand("HandTip").At(Anchor.TopRight, Sizes.Control, Space.XL).Hidden().Bind(out view.HandTip),
             SecondaryButton("SingleBtn").Hidden().Bind(out view.SingleBtn)

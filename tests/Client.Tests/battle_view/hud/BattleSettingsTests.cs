@@ -48,10 +48,17 @@ public class BattleSettingsTests
         test.Battle.Enabled = false;
         test.StepTo(Battle.GetFramesOfSeconds(181));
         Assert.Equal(("Surrender", place), (game.Tick().TextOf("Surrender"), ButtonPlace()));
-        Assert.Contains("Two players of your camp", game.TextOf("SurrenderWait"));
+        Assert.Contains("Your teammates are robots", game.TextOf("SurrenderWait"));
         game.Click("UISet/Box/BackBtn").Click("SetBtn").Tick();
         Assert.Equal(place, ButtonPlace());
-        game.Click("Surrender").Wait(1.5f);
+
+        // Robots agree at once, so the click asks first; cancelled, nothing is voted.
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+        Assert.Contains("Give up this battle?", game.TextOf("ConfirmAlert/Message"));
+        game.Click("ConfirmAlert/Cancel").Wait(1.5f);
+        Assert.Empty(Votes());
+        Assert.False(Root.uiSelectSurrender.IsShow);
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK").Wait(1.5f);
         Assert.Equal([true, true], Votes());
         var mates = MatchComponent.Current.myUnitList.Where(unit => unit.nid != Me && !unit.IsEmptySeat).ToList();
         Assert.Equal($"Surrender vote|2 of 3 agree · 3 s left\nAgreed: You, {mates[0].playerName}", Tally());
@@ -71,7 +78,13 @@ public class BattleSettingsTests
     {
         using var test = Teams();
         ChannelConfig.isDebug = true;
-        test.Game.Click("SetBtn").Tick().Click("Surrender").Wait(3.5f);
+        test.Game.Click("SetBtn")
+            .Tick()
+            .Click("Surrender")
+            .WaitFor<ConfirnAlert>()
+            .Tick()
+            .Click("ConfirmAlert/OK")
+            .Wait(3.5f);
         test.Battle.ChangeMainTowerDead(GameResult.Won);
         test.Game.Wait(2);
         Assert.False(Root.issurrender);
@@ -84,7 +97,10 @@ public class BattleSettingsTests
     {
         using var test = Duel(online: online);
         ChannelConfig.isDebug = true;
-        test.Game.Click("SetBtn").Tick().Click("Surrender");
+        test.Game.Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+        Assert.Contains("You fight alone", test.Game.TextOf("ConfirmAlert/Message"));
+        Assert.False(test.Battle.isGameOver);
+        test.Game.Click("ConfirmAlert/OK");
         Assert.Equal((!online, !online), (Root.issurrender, test.Battle.isGameOver));
         Assert.Equal(online ? "" : GameOverReason.Surrendered, test.Battle.gameOverReason);
     }
@@ -128,7 +144,22 @@ public class BattleSettingsTests
 
         Assert.Equal("Surrender", game.TextOf("Surrender"));
         Assert.True(Root.uiSet.surrenderBtn.Interactable);
+        Assert.Contains("Your teammates are robots", game.TextOf("SurrenderWait"));
+    }
+
+    // Where a teammate is human the vote itself is the question, so the click asks it at once.
+    [Fact]
+    public void Beside_a_human_teammate_the_button_speaks_of_the_vote_and_asks_it_straight_away()
+    {
+        using var test = Teams(online: true);
+        ChannelConfig.isDebug = true;
+        var mate = MatchComponent.Current.myUnitList.First(unit => unit.nid != Me && !unit.IsEmptySeat);
+        mate.isRobot = false;
+        var game = test.Game.Click("SetBtn").Tick(2);
         Assert.Contains("Two players of your camp", game.TextOf("SurrenderWait"));
+        game.Click("Surrender").Tick();
+        Assert.False(game.CanClick("ConfirmAlert/OK"));
+        Assert.False(test.Battle.isGameOver);
     }
 
     [Fact]

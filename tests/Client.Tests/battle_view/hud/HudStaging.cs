@@ -48,7 +48,7 @@ internal static class HudStaging
         );
 
     /// <summary>Three humans a side; the first three seats are blue.</summary>
-    public static TestBattle Teams(int localSeat = 0, Languages language = Languages.EN)
+    public static TestBattle Teams(int localSeat = 0, Languages language = Languages.EN, bool online = false)
     {
         var test = TestBattle.Live(
             new BattleSetup
@@ -61,6 +61,7 @@ internal static class HudStaging
                 ],
                 LocalSeat = localSeat,
                 Spawners = false,
+                IsNetwork = online,
                 Language = language,
             }
         );

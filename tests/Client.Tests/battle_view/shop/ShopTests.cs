@@ -143,6 +143,29 @@ public sealed class ShopTests
         Assert.Equal((RedThirst, 0), (Shop.holdCells[0].Id, Shop.myWeapon.preEuiq));
     }
 
+    // A death with the shop open left the player reading items over a countdown and a killer they could not see.
+    [Fact]
+    public void The_shop_stays_open_through_a_death_and_says_who_made_the_kill_and_when_the_unit_is_back()
+    {
+        using var test = Shopping(gold: 700);
+        var (game, me) = (test.Game, test.Me());
+        var enemy = test.Battle.entityList.First(unit => unit.isUser && unit.camp != me.camp && !unit.isInvisiable);
+        game.Click($"Item{Cleaver}");
+        test.Kill(enemy, me).Game.Tick(2);
+
+        Assert.True(game.IsOnShow("DeathNote"));
+        var words = game.TextOf("DeathNote/Text");
+        Assert.StartsWith($"Defeated by {enemy.user!.userName}", words);
+        Assert.Matches(@"back in the fight in \d+ s: buy meanwhile$", words);
+        Assert.Equal(Cleaver, Shop.CurrentWeaponID);
+        Buy(game, Cleaver);
+        Assert.Equal(Cleaver, Shop.holdCells[0].Id);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.WaitUntil(() => !test.Me().isDie, 60).Tick(2);
+        Assert.False(game.IsOnShow("DeathNote"));
+    }
+
     [Fact]
     public void After_a_switch_the_slots_are_those_of_the_unit_on_the_field()
     {

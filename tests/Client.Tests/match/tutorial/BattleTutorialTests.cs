@@ -434,6 +434,7 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("W A S D"));
         game.Tick(1800, 0.1f).Click("SetBtn").Tick(2).Click(UIBattle.instance!.uiSet.surrenderBtn.Node);
+        game.WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK");
         Runner.UpGradeSkill("Skill1,raised");
 
         game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);

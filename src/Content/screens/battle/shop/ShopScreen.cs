@@ -30,10 +30,25 @@ public static class ShopScreen
                     .On(Surfaces.Panel)
                     // Low enough to cover the names under the action buttons, which would peek out below it.
                     .Stretch(new Edges(Space.XL, Space.XL, Space.XL, Space.S))
-                    .With(CloseButton("CloseShop").Bind(out shop.CloseBtn)),
+                    .With(CloseButton("CloseShop").Bind(out shop.CloseBtn), DeathNote(shop)),
                 PlanChooser().Hidden().Bind(out shop.UIRecommond)
             )
         );
+
+    // On the panel's top edge, where it covers no cell of the tree.
+    private static SceneObject DeathNote(UIWeapon shop) =>
+        Row(
+                Space.S,
+                Glyph("Fallen", MaterialIconKind.Skull, TextSize.Heading).Tint(Theme.Enemy),
+                Body("Text").Bold().OneLine().Hug().Tint(Theme.Enemy.Lighter(0.35f)).Bind(out shop.deathText)
+            )
+            .Named("DeathNote")
+            .Hug()
+            .Padding(Space.L, Space.S)
+            .On(Surfaces.Glass)
+            .CentredAt(Anchor.Top, 0, 0)
+            .Hidden()
+            .Bind(out shop.deathNote);
 
     private static SceneObject Sidebar(UIWeapon shop) =>
         Column(
