@@ -56,6 +56,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     internal const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
     private const int BigPicturesKept = 6;
+    private const float CoveringShare = 0.5f;
 
     // A cell is drawn in pieces of whole blocks, and only where that leaves out enough to pay for their edges.
     private const int PieceBlock = 8;
@@ -235,14 +236,21 @@ internal sealed class Atlas(Action flush) : IDisposable
         return SKRectI.Intersect(new(left - 1, top - 1, right + 1, bottom + 1), inner);
     }
 
-    /// <summary>Once a frame: lets go of big pictures that have not been shown for a while.</summary>
-    public void Sweep()
+    /// <summary>
+    /// Once a frame: lets go of big pictures that have not been shown for a while, beyond the few kept for the screens
+    /// that a player goes back and forth between, and of one that covers much of the window whatever the count: a
+    /// loading screen's backdrop would otherwise be kept for the whole match.
+    /// </summary>
+    public void Sweep(Vec2 window)
     {
         if (++frame % FramesBetweenSweeps != 0)
             return;
-        for (var i = big.Count - 1; i >= 0 && big.Count > BigPicturesKept; i--)
+        var covering = window.X * window.Y * CoveringShare;
+        for (var i = big.Count - 1; i >= 0; i--)
         {
-            if (frame - cells[big[i]].Texture.LastUsed > FramesBetweenSweeps)
+            var texture = cells[big[i]].Texture;
+            var isIdle = frame - texture.LastUsed > FramesBetweenSweeps;
+            if (isIdle && (big.Count > BigPicturesKept || (float)texture.Width * texture.Height >= covering))
                 DropBig(i);
         }
     }

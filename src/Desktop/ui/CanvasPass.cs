@@ -46,7 +46,7 @@ internal sealed class CanvasPass : IDisposable
             atlas.ForgetWorded();
         }
         batch.Picture = new(pixelWidth, pixelHeight);
-        atlas.Sweep();
+        atlas.Sweep(batch.Picture);
         display.Rebuild();
         firstVisible = Math.Max(0, display.Count - 1);
         while (firstVisible > 0 && !display[firstVisible].HidesEverythingBehind)
