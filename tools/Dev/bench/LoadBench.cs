@@ -115,7 +115,17 @@ internal static class LoadBench
         Console.Error.WriteLine($"Settled, {settled} MB: {settledWhere}");
         Console.Error.WriteLine($"The most after, {laterMost} MB: {laterWhere}");
         var minutes = Math.Round(battle.currentFrame * Battle.frameInterval / 60, 1);
-        return new(loadedPeak, MemoryProbe.Resident().Peak, settled, Math.Max(laterMost, settled), minutes);
+        var memory = new MatchMemory(
+            loadedPeak,
+            MemoryProbe.Resident().Peak,
+            settled,
+            Math.Max(laterMost, settled),
+            minutes
+        );
+        // Told apart from what the collector had yet to sweep, which a match's growth may be.
+        var live = GC.GetTotalMemory(forceFullCollection: true) >> 20;
+        Console.Error.WriteLine($"At the end, {live} MB of the collector's heap are live");
+        return memory;
     }
 
     /// <summary>
