@@ -46,12 +46,13 @@ internal sealed class CanvasPass : IDisposable
             atlas.ForgetWorded();
         }
         batch.Picture = new(pixelWidth, pixelHeight);
-        atlas.Sweep(batch.Picture);
+        atlas.Sweep();
         display.Rebuild();
         firstVisible = Math.Max(0, display.Count - 1);
         while (firstVisible > 0 && !display[firstVisible].HidesEverythingBehind)
             firstVisible--;
         isCurtained = firstVisible > 0 && display[firstVisible].Graphic.Node.GetInParents<Curtain>() is not null;
+        atlas.IsCurtained = isCurtained;
     }
 
     public bool HasDeferredBehind => images.HasDeferredBehind;
@@ -59,6 +60,8 @@ internal sealed class CanvasPass : IDisposable
     /// <summary>Once what shows is drawn, paints the pictures that a curtain hides, as they would be drawn.</summary>
     public void PaintHidden()
     {
+        // What the curtain hides is the scene behind it, which stays.
+        atlas.IsCurtained = false;
         for (var i = 0; isCurtained && i < firstVisible; i++)
         {
             ref readonly var item = ref display[i];
