@@ -13,7 +13,7 @@ public static class RecordListing
         var winner = record switch
         {
             { How: EndKind.Reboot } => "every player (the server went down)",
-            { Winner: { } camp, How: EndKind.Exit } => $"{camp} ({EndKind.Exit.Describe()})",
+            { Winner: { } camp, How: EndKind.Exit } => $"{camp} (every player of {Other(camp)} left)",
             { Winner: { } camp, How: { } how, IsDeserted: true } =>
                 $"{camp} ({how.Describe()}; then every player left)",
             { Winner: { } camp, How: { } how } => $"{camp} ({how.Describe()})",
@@ -25,6 +25,8 @@ public static class RecordListing
         var size = Relay.SizeOf(record.Players.Select(player => player.Camp));
         return $"{record.Id, 4}  {record.Time.ToLocalTime():yyyy-MM-dd HH:mm}  {size} {map}  "
             + $"{players}  winner: {winner}";
+
+        static Camp Other(Camp camp) => camp == Camp.Blue ? Camp.Red : Camp.Blue;
 
         static string Named(RecordedPlayer player) =>
             (player.Name.Length > 0 ? Printable(player.Name) : "?") + (player.IsHuman ? "" : " [robot]");

@@ -30,6 +30,8 @@ public sealed class TestServer : IDisposable
             Port = 0,
             Seed = 1,
             PasswordRounds = 1,
+            // A window at every login would stand before what each test presses; the tests of it turn it on.
+            ShowsSignInPrizes = false,
             Clock = new ServerClock { Now = TestGame.FirstLaunch, Zone = TimeZoneInfo.Utc },
             Log = log.Enqueue,
             Fault = faults.Enqueue,

@@ -112,7 +112,7 @@ public sealed class LoginEndpoints(GameServer server)
         return new JsonObject
         {
             ["token"] = server.Sessions.Open(account.Nid, call.Address),
-            ["setting"] = ClientSettings.For(server, call.Channel),
+            ["setting"] = ClientSettings.For(server, call.Channel, account),
         };
     }
 

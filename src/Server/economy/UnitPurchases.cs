@@ -22,7 +22,7 @@ public sealed class UnitPurchases(GameServer server) : IPlayerDataSource
     /// <summary>The wins activity's hero is claimed with this many wins and pieces together.</summary>
     public const int WinHeroPoints = 30;
 
-    private const int LoginHero = 10003;
+    public const int LoginHero = 10003;
     private const int WinHero = 10001;
     private const string Tickets = "1";
     private const string Pieces = "2";

@@ -42,6 +42,9 @@ public sealed record ServerOptions
     /// <summary>Skins sold for less, told to every client at login; null for none.</summary>
     public SkinPromotion? SkinPromotion { get; init; } = ShopCatalogue.Promotion;
 
+    /// <summary>A login that finds a sign-in prize to claim opens the events window on its own.</summary>
+    public bool ShowsSignInPrizes { get; init; } = true;
+
     /// <summary>Seeds draws and matching. Tokens and passwords never come from it.</summary>
     public int? Seed { get; init; }
 

@@ -28,14 +28,18 @@ public sealed class Lobby(GameServer server) : IBattleListener
     [Endpoint("user/qualifying")]
     public void ShowRankedScreen(Call call) => Of(call).IsOnRankedScreen = call.Int("n") != 0;
 
-    /// <summary>Sent at each login, and by a client that is told of a battle in which it is not. There is no rejoining.</summary>
+    /// <summary>
+    /// Sent at each login, and by a client that is told of a battle in which it is not. There is no rejoining. A game
+    /// that was stopped in a match names it, and is told what became of it once it was left.
+    /// </summary>
     [Endpoint("user/resetUserStatus")]
-    public void Reset(Call call)
+    public object Reset(Call call)
     {
         var player = Of(call);
         server.Get<Relay>().Abandon(player.Nid);
         server.Get<Drafts>().Leave(player);
         Withdraw(player);
+        return call.IntOrNone("id") is { } left ? new { left = server.Matches.FateOf(player.Nid, left) } : new { };
     }
 
     [Endpoint("user/teamReset")]

@@ -53,6 +53,20 @@ public sealed class Seat
     public bool IsHuman => Ai == 0 && !IsEmpty;
 }
 
+/// <summary>What became of a match after a human left it, as its game is told.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<MatchFate>))]
+public enum MatchFate
+{
+    /// <summary>A robot plays the seat, and the match is still under way.</summary>
+    GoesOn,
+
+    /// <summary>A robot played the seat to the match's end.</summary>
+    PlayedOut,
+
+    /// <summary>Nobody of the camp was left in it, which gave it to the other camp.</summary>
+    GivenUp,
+}
+
 /// <summary>A match from its selection to its end. Matching fills it and the relay serves it.</summary>
 public sealed class RunningMatch
 {
@@ -146,6 +160,27 @@ public sealed class Matches(GameServer server)
     public RunningMatch? Recall(int id) => Get(id) ?? server.Store.Get<RunningMatch>(Kind, id);
 
     public void Leave(int nid) => Of(nid)?.SeatOf(nid)?.HasLeft = true;
+
+    /// <summary>
+    /// What became of a match that a human left: it goes on with a robot in the seat, it was played to its end so, or
+    /// it went to the other camp once nobody of the human's camp was left in it, which may have been at that leave.
+    /// Null for a match in which the human had no seat.
+    /// </summary>
+    public MatchFate? FateOf(int nid, int gameId)
+    {
+        if (Recall(gameId) is not { } match || match.SeatOf(nid) is not { IsHuman: true } seat)
+            return null;
+        if (match.EndedAt is null)
+        {
+            var isCampLeft = match
+                .Seats.Where(mate => mate.IsHuman && mate.Camp == seat.Camp)
+                .All(mate => mate.HasLeftBattle || mate.HasLeft);
+            return isCampLeft ? MatchFate.GivenUp : MatchFate.GoesOn;
+        }
+        return match.End is { How: EndKind.Exit, Winner: { } winner } && winner != seat.Camp
+            ? MatchFate.GivenUp
+            : MatchFate.PlayedOut;
+    }
 
     /// <summary>Its clients have loaded and been told to start. Stored, since reports can come after a restart.</summary>
     public void Start(RunningMatch match)

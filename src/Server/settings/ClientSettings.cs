@@ -23,15 +23,21 @@ public static class ClientSettings
     public static int MinUnlockRank(ServerOptions options) =>
         options.NormalMatch == NormalMatch.FiveVsFive ? RankedRoomRank : int.MaxValue;
 
-    public static JsonObject For(GameServer server, string channel)
+    public static JsonObject For(GameServer server, string channel, Account? player = null)
     {
         var settings = ServerJson.ToNode(Common(server, channel))!.AsObject();
+        settings["isShowActivity"] = server.Options.ShowsSignInPrizes && player is not null && HasSignInPrize(player);
         if (server.Options.SkinPromotion is { } promotion)
             settings["skinDiscount"] = ServerJson.ToNode(
                 new { discount = promotion.Discount, skins = promotion.Skins }
             );
         return settings;
     }
+
+    /// <summary>Today's prize of the login calendar, or the sign-in hero's piece, is still to be claimed.</summary>
+    public static bool HasSignInPrize(Account player) =>
+        (player.Activities.LoginCalendarDays < LoginCalendar.Prizes.Length && player.Today.LoginBonus == 0)
+        || (!player.Owns(UnitPurchases.LoginHero) && !player.Today.HeroPieces.ContainsKey(UnitPurchases.LoginHero));
 
     private static object Common(GameServer server, string channel) =>
         new
@@ -49,7 +55,6 @@ public static class ClientSettings
             openGoldTree = true,
             maxGoldTree = MostGoldTreeUses,
             analyInterval = UsageReportSeconds,
-            isShowActivity = false,
             shops = ShopCatalogue.Shops(server),
         };
 }

@@ -52,22 +52,34 @@ public sealed class LoginTests : AccountTest
         Assert.Equal(first, Player.uid);
     }
 
-    [Fact]
-    public void A_game_started_again_shows_its_player_s_name_and_is_told_once_of_the_match_that_went_on_without_it()
+    // The server says what became of the match, which may have ended at that very leave.
+    [Theory]
+    [InlineData("GoesOn", "TEXTCODE_NET_GOESON")]
+    [InlineData("PlayedOut", "TEXTCODE_NET_WENTON")]
+    [InlineData("GivenUp", "TEXTCODE_NET_GIVENUP")]
+    [InlineData(null, "TEXTCODE_NET_LEFT")]
+    public void A_game_started_again_shows_its_player_s_name_and_is_told_once_what_became_of_the_match_it_left(
+        string? fate,
+        string told
+    )
     {
         AtLogin().PlayAsGuest();
         Game.Type("Alder").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
         var guest = Player.uid;
         UnfinishedMatch.Begin(Player.nid, gameId: 7);
         Game.Tick();
-        var wentOn = DictLanguages.GetText("TEXTCODE_NET_WENTON");
+        var text = DictLanguages.GetText(told);
+        using var answer = Game.Server.Answer(
+            "user/resetUserStatus",
+            call => call.Text("id") == "7" ? Reply.Success(new { left = fate }) : null
+        );
 
         Game.Restart().Tick(2);
         Assert.Equal($"Alder ({guest})", Game.Find("AccountText").GetInChildren<InputField>()!.Value);
         Game.Click("LoginBtn").WaitForLobby();
-        Assert.True(Game.Shows(wentOn));
+        Assert.True(Game.Shows(text));
         Game.Click("OK").Restart().Tick(2).Click("LoginBtn").WaitForLobby();
-        Assert.False(Game.Shows(wentOn));
+        Assert.False(Game.Shows(text));
     }
 
     [Fact]

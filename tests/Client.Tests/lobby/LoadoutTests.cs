@@ -27,8 +27,14 @@ public sealed class LoadoutTests : HomeTest
             $"No spell chosen: it takes {DictMagic.Require(MagicIds.Execute).name} into battle",
             game.TextOf("Spell/NoSpell")
         );
+        // The empty square shows what a battle gives, and leads to the spells.
+        Assert.Equal($"magic_{MagicIds.Execute}", Panel.defaultSpellIcon.Sprite?.Name);
+        Assert.True(game.IsOnShow("Spell/SpellSlot/DefaultSpell"));
+        Assert.False(game.IsOnShow("Spell/SpellSlot/Lock"));
+        game.Click("Spell/SpellSlot");
+        Assert.Equal(PrebattleUI.SpellTab, Panel.CurrentToggle);
 
-        game.Click("Tab2").Click($"Spell{MagicIds.Rega}").Click("UseSpell").Tick(2);
+        game.Click($"Spell{MagicIds.Rega}").Click("UseSpell").Tick(2);
 
         Assert.Equal(MagicIds.Rega, game.Server.Read(account => account.Unit(MonsterIds.Torvo).Magic));
         Assert.Equal((MagicIds.Rega, MagicIds.Rega), (SpellOf(MonsterIds.Torvo), Panel.CurrentMagicUsingId));
@@ -36,6 +42,7 @@ public sealed class LoadoutTests : HomeTest
         Assert.True(game.Find("UseForMany").Require<Button>().Interactable);
         Assert.Equal(DictMagic.Require(MagicIds.Rega).name, game.Click("Tab0").TextOf("Spell/SpellName"));
         Assert.False(game.Shows("No spell chosen"));
+        Assert.False(game.IsOnShow("Spell/SpellSlot/DefaultSpell"));
     }
 
     [Theory]
@@ -47,6 +54,8 @@ public sealed class LoadoutTests : HomeTest
         game.Click("Prepare");
         Assert.Equal(note, game.TextOf("Spell/NoSpell"));
         Assert.True(game.IsOnShow("Spell/NoSpell"));
+        Assert.True(game.IsOnShow("Spell/SpellSlot/Lock"));
+        Assert.False(game.IsOnShow("Spell/SpellSlot/DefaultSpell"));
         Assert.Empty(game.UnreadableLabels());
     }
 

@@ -41,8 +41,8 @@ public sealed class RecordListingTests
     [Theory]
     [InlineData(null, null, false, "not known")]
     [InlineData(null, Camp.Blue, false, "Blue (main tower)")]
-    [InlineData(EndKind.Exit, Camp.Red, false, "Red (the other camp's leaving)")]
-    [InlineData(EndKind.Exit, Camp.Red, true, "Red (the other camp's leaving)")]
+    [InlineData(EndKind.Exit, Camp.Red, false, "Red (every player of Blue left)")]
+    [InlineData(EndKind.Exit, Camp.Red, true, "Red (every player of Blue left)")]
     [InlineData(null, null, true, "nobody (every player left)")]
     public void The_winner_says_how_the_match_ended(EndKind? how, Camp? winner, bool isDeserted, string shown)
     {

@@ -138,11 +138,11 @@ public sealed class ActivityTests : HomeTest
         game.Server.Edit(account => account.Today.Daily.Progress[DailyActivity.AdTask] = 1);
         OpenWindow();
         var videos = Scene.FindBehaviour<Activity_Daily>()!.cells[DailyActivity.AdTask - 1];
-        Assert.Equal(("Prize 1 of 3", "Watch 1 more for this prize (1/1)"), Shown(videos));
+        Assert.Equal(("Prize 1 of 3", "Done: claim the prize (1/1)"), Shown(videos));
 
         game.Click(videos.rewardBtn.Node).Wait(1);
         DismissPopup();
-        Assert.Equal(("Prize 2 of 3", "Watch 2 more for this prize (0/2)"), Shown(videos));
+        Assert.Equal(("Prize 2 of 3", "Videos watched for this prize (0/2)"), Shown(videos));
         var next = videos
             .rewardListRoot.Children.Where(cell => cell.ActiveSelf)
             .Select(cell => cell.Require<RewardCell>());
@@ -162,6 +162,49 @@ public sealed class ActivityTests : HomeTest
 
         static (string, string) Shown(Activity_DailyCell cell) =>
             (cell.stage!.Child<Text>("Text").Value, cell.demandDesc.Value);
+    }
+
+    // A login opens the events window only when it brings a sign-in prize: the calendar's, or the sign-in hero's.
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_login_with_a_sign_in_prize_to_claim_opens_the_events_window(
+        bool isCalendarClaimed,
+        bool isHeroSigned,
+        bool opens
+    )
+    {
+        Start(
+            account =>
+            {
+                account.Today.LoginBonus = isCalendarClaimed ? 1 : 0;
+                if (isHeroSigned)
+                    account.Today.HeroPieces[LoginHero] = 1;
+            },
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        game.Wait(2);
+        Assert.Equal(opens, Window is not null);
+    }
+
+    [Fact]
+    public void A_count_past_its_goal_reads_as_the_goal_reached()
+    {
+        Start();
+        game.Server.Edit(account =>
+        {
+            account.Today.Daily.Progress[DailyActivity.OnlineTask] = 25 * 60;
+            account.Today.Daily.Progress[DailyActivity.BattleTask] = 2;
+        });
+        OpenWindow();
+        var cells = Scene.FindBehaviour<Activity_Daily>()!.cells;
+        Assert.Equal("Done: claim the prize (10/10)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
+        Assert.Equal("Done: claim the prize (1/1)", cells[DailyActivity.BattleTask - 1].demandDesc.Value);
+
+        game.Click(cells[DailyActivity.OnlineTask - 1].rewardBtn.Node).Wait(1);
+        DismissPopup();
+        Assert.Equal("Minutes online today (25/30)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
     }
 
     [Fact]

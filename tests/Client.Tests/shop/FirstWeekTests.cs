@@ -25,6 +25,24 @@ public sealed class FirstWeekTests : HomeTest
             .Single(cell => cell.Index == id && cell.Node.Parent?.Name is "FreeSteps" or "CardSteps");
 
     [Fact]
+    public void Its_close_button_stays_on_its_box_and_the_box_leaves_the_money_bar_uncovered()
+    {
+        Start();
+        Open();
+        var home = Registry.CanveRoot(UIEnum.HomeCanvas)!;
+        var box = Window!.Node.Child("Box").Frame.RectIn(home);
+        Assert.Equal(box, box.Union(Window.closeBtn.Node.Frame.RectIn(home)));
+        // The money bar, and the mail and settings beside it.
+        var covered = Registry
+            .CanveRoot(UIEnum.TopCanvas)!
+            .GetAllInChildren<Button>()
+            .Concat(home.GetAllInChildren<Button>().Where(button => button.Node.Name is "MailBtnIcon" or "SetBtnIcon"))
+            .Where(button => button.Node.IsActive && !button.Node.Frame.RectIn(home).Intersect(box).IsEmpty)
+            .Select(button => button.Node.Name);
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void Claims_fill_the_ladders_day_by_day_and_a_second_account_sees_only_its_own()
     {
         Start();

@@ -145,6 +145,8 @@ public sealed class LuckyDrawTests : HomeTest
         OpenDraw(tickets: 1000);
         Rig(4);
         Assert.True(game.IsOnShow("luckFreeBtn"));
+        // The video's draw is the day's first, so it says what a single draw costs after it.
+        Assert.Equal("today's first, then 60", Said("luckFreeBtn/Prices/coin"));
         game.Click("luckFreeBtn").WaitUntil(() => Panel.luckyMark.ActiveSelf);
         Assert.True(Panel.IsDrawing);
         Assert.False(Panel.luckyOnceBtn.Interactable || Panel.luckyFiveBtn.Interactable);
@@ -153,7 +155,14 @@ public sealed class LuckyDrawTests : HomeTest
         Assert.Equal(1000, Player.playerTicket);
         Assert.True(game.IsOnShow("luckyOnceBtn"));
         Assert.False(game.IsOnShow("luckFreeBtn"));
+        Assert.Equal(
+            (true, false),
+            (game.IsOnShow("luckyOnceBtn/Prices/coin"), game.IsOnShow("luckyOnceBtn/Prices/disCount"))
+        );
         Assert.Equal(["0"], game.Server.CallsTo(Draw).Select(call => call.Fields["n"]));
+
+        string Said(string path) =>
+            string.Join(" ", game.Find(path).GetAllInChildren<Text>().Select(text => text.Value));
     }
 
     [Fact]

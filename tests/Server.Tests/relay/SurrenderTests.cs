@@ -107,6 +107,35 @@ public sealed class SurrenderTests
         Assert.Empty(red.Take(Exit));
     }
 
+    // The home screen told "a robot played your seat to its end" of a match that had ended at that very leave.
+    [Theory]
+    [InlineData("hrr/hr", "GivenUp", "GivenUp")]
+    [InlineData("hhr/hr", "GoesOn", "PlayedOut")]
+    public void A_game_started_again_is_told_what_became_of_the_match_that_it_left(
+        string seats,
+        string atLeave,
+        string atEnd
+    )
+    {
+        using var relay = new RelayRig(seats).Started();
+        var (restarted, red) = (relay[0], relay.Peers[^1]);
+
+        var reply = restarted.Player.Post("user/resetUserStatus", ("id", relay.Match.Id)).Ok();
+        Assert.Equal(atLeave, reply["left"]?.GetValue<string>());
+        relay.Pass(1, relay.Peers.Skip(1).ToArray());
+        if (atEnd == "PlayedOut")
+            relay.Rig.Server.Exclusive(() => relay.Rig.Server.Matches.Remove(relay.Match.Id));
+        else
+            relay.Pass(10, red);
+        Assert.Equal(
+            atEnd,
+            relay.Rig.Server.Exclusive(() => relay.Rig.Server.Matches.FateOf(restarted.Nid, relay.Match.Id))?.ToString()
+        );
+        // Nothing is said of a match in which the player had no seat, nor when none is named.
+        Assert.Null(restarted.Player.Post("user/resetUserStatus", ("id", relay.Match.Id + 1)).Ok()["left"]);
+        Assert.Null(restarted.Player.Post("user/resetUserStatus").Ok()["left"]);
+    }
+
     // The robots of a camp of two humans agreed at once with the one who asked, and carried the vote before the
     // other could answer.
     [Theory]

@@ -58,8 +58,11 @@ public sealed partial class HomeCanvas : LogicCanvas
             PerGroupRewardCanvas.AfterAllClosed(HandOffAfterRewards);
             return;
         }
-        if (UnfinishedMatch.TellOnce())
-            Utils.Alert(DictLanguages.GetText("TEXTCODE_NET_WENTON"), NamePanelIsShow);
+        // What became of a match left unfinished comes with the login's lobby reset, and is told first.
+        if (UnfinishedMatch.IsAwaited)
+            UnfinishedMatch.WhenKnown(HandOffAfterRewards);
+        else if (UnfinishedMatch.TellOnce() is { } told)
+            Utils.Alert(DictLanguages.GetText(told), NamePanelIsShow);
         else if (string.IsNullOrEmpty(Player.playerName))
             AskForName();
         else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))

@@ -23,7 +23,7 @@ public static partial class EquipHelper
         [EntityPropType.def] = new("Attack Defense", "物理防御", "Armour", "物防"),
         [EntityPropType.crit] = new("Critical Rate", "暴击率", "Crit chance", "暴击率"),
         [EntityPropType.critDmg] = new("Critical Damage", "暴击伤害", "Crit damage", "暴击伤害"),
-        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "Cooldown", "CD"),
+        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "Cooldown", "冷却"),
         [EntityPropType.hp] = new("Health Points", "生命值", "Health", "生命"),
         [EntityPropType.atk1] = new("Spell Damage", "法术攻击", "Magic", "法攻"),
         [EntityPropType.cut1] = new("Spell Penetration", "法术穿透", "Spell Penetration", "法穿"),

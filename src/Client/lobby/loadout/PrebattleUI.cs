@@ -30,6 +30,12 @@ public sealed partial class PrebattleUI : Behaviour
     public Text magicCellName;
     public Text noMagicNote;
 
+    // What the spell's square shows while the unit carries none: the spell that a battle gives it, faded, or a lock
+    // while no spell is open. Pressing the square leads to the spells.
+    public Button spellSlot;
+    public Image defaultSpellIcon;
+    public SceneObject spellLock;
+
     public MagicCell MagicCell;
     public SceneObject magicRoot;
     public Image DetailIcion;
@@ -73,6 +79,7 @@ public sealed partial class PrebattleUI : Behaviour
         ShowToggle(OverviewTab);
         UtilTool.OnBtnClick(GotoEquip, () => ShowToggle(EquipTab));
         UtilTool.OnBtnClick(GotoMagic, () => ShowToggle(SpellTab));
+        UtilTool.OnBtnClick(spellSlot, () => ShowToggle(SpellTab));
         UtilTool.OnBackBtnClick(GoBackBtn, Back);
         InitMagic();
         MagicSelect(MagicIds.Execute);
@@ -202,7 +209,14 @@ public sealed partial class PrebattleUI : Behaviour
         magicCellName.Node.SetActive(CurrentMagicUsingId != 0);
         noMagicNote.Node.SetActive(CurrentMagicUsingId == 0);
         noMagicNote.Value = NoSpellNote();
+        var meanwhile = CurrentMagicUsingId == 0 ? SpellMeanwhile : 0;
+        defaultSpellIcon.Node.SetActive(meanwhile != 0);
+        defaultSpellIcon.ShowSprite(meanwhile == 0 ? null : BattleScreens.SpellIcon(meanwhile));
+        spellLock.SetActive(CurrentMagicUsingId == 0 && meanwhile == 0);
     }
+
+    /// <summary>The spell that a match gives a unit that carries none; 0 while no spell is open.</summary>
+    private int SpellMeanwhile => expState.Unlock.Count == 0 ? 0 : SelectRoleView.SpellForBattle(0, expState.Unlock);
 
     /// <summary>Why the unit shows no spell, and what a match gives it meanwhile.</summary>
     private string NoSpellNote()
@@ -212,7 +226,7 @@ public sealed partial class PrebattleUI : Behaviour
                 DictLanguages.GetText("TEXTCODE_LOADOUT_SPELL_LATER"),
                 DictExp.NextMagic(Player.Exp).Level
             );
-        var meanwhile = DictMagic.GetInfo(SelectRoleView.SpellForBattle(0, expState.Unlock))?.name ?? "";
+        var meanwhile = DictMagic.GetInfo(SpellMeanwhile)?.name ?? "";
         return string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_NOSPELL"), meanwhile);
     }
 

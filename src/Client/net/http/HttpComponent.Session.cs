@@ -41,7 +41,7 @@ public sealed partial class HttpComponent
         eventComponent.NotifyChanged(LobbyEvents.LoginPanelClose);
         Registry.CreatePanel();
         Registry.windowComponent.Remove(UIEnum.LoginCanvas);
-        SendHttpRequest(HttpUrl.resetUserStatus, null, (_, _) => { });
+        SendHttpRequest(HttpUrl.resetUserStatus, UnfinishedMatch.Question, UnfinishedMatch.Hear);
         if (HomeUI.instance.Exists())
             HomeUI.instance.inRefreshing = true;
     }

@@ -1,33 +1,78 @@
-namespace Drevalt.Network;
+namespace Korvane;
 
 /// <summary>
-/// A match of several players that this game took part in and never saw end: a game killed or closed in mid-match
-/// cannot go back to it, and the robot that took its seat plays it to the end. The next login to that account is told.
+/// A networked match that this game was playing when it stopped. The next login of its account asks the server what
+/// became of it, and the home screen tells the player once.
 /// </summary>
 public static class UnfinishedMatch
 {
     private const string Key = "unfinishedMatch";
 
+    // What the server answers of the match left.
+    public const string GoesOn = "GoesOn";
+    public const string PlayedOut = "PlayedOut";
+    public const string GivenUp = "GivenUp";
+
+    // The match to ask about, until the server has answered; then what to tell, until told.
+    private static int toAsk;
+    private static string? toTell;
+    private static Action? whenKnown;
+
     public static void Begin(int nid, int gameId) => PlayerPrefHelp.SetValue(Key, $"{nid}:{gameId}");
 
     public static void End() => Prefs.Delete(Key);
 
-    // Told by the home screen, before what it opens of itself.
-    private static bool isToTell;
-
     /// <summary>At a login: whether the account left a match unfinished before it, which the home screen tells.</summary>
     public static void TakeFor(int nid)
     {
-        isToTell = PlayerPrefHelp.GetValue(Key) is { } stored && stored.StartsWith($"{nid}:", StringComparison.Ordinal);
-        if (isToTell)
-            End();
+        (toAsk, toTell, whenKnown) = (0, null, null);
+        var prefix = $"{nid}:";
+        if (PlayerPrefHelp.GetValue(Key) is not { } stored || !stored.StartsWith(prefix, StringComparison.Ordinal))
+            return;
+        End();
+        // A record from an older game named no match; it is still told, in general words.
+        toAsk = int.TryParse(stored.AsSpan(prefix.Length), out var gameId) && gameId > 0 ? gameId : -1;
     }
 
-    /// <summary>True once after a login that found an unfinished match.</summary>
-    public static bool TellOnce()
+    /// <summary>The fields of the login's lobby reset, which name the match left.</summary>
+    public static Dictionary<string, string>? Question => toAsk > 0 ? new() { ["id"] = $"{toAsk}" } : null;
+
+    /// <summary>The server has not yet said what became of the match left.</summary>
+    public static bool IsAwaited => toAsk != 0;
+
+    /// <summary>Runs once the answer is in, or at once when nothing is awaited.</summary>
+    public static void WhenKnown(Action action)
     {
-        var tell = isToTell;
-        isToTell = false;
+        if (IsAwaited)
+            whenKnown += action;
+        else
+            action();
+    }
+
+    /// <summary>The lobby reset's reply. A failed one, or one that does not know the match, is told in general words.</summary>
+    public static void Hear(int code, JsonValue data)
+    {
+        if (!IsAwaited)
+            return;
+        var fate = code == HttpCode.Ok && data.Has("left") ? data["left"].AsString : "";
+        toTell = fate switch
+        {
+            GoesOn => "TEXTCODE_NET_GOESON",
+            PlayedOut => "TEXTCODE_NET_WENTON",
+            GivenUp => "TEXTCODE_NET_GIVENUP",
+            _ => "TEXTCODE_NET_LEFT",
+        };
+        toAsk = 0;
+        var then = whenKnown;
+        whenKnown = null;
+        then?.Invoke();
+    }
+
+    /// <summary>The text key of what to tell, once after a login that found an unfinished match; else null.</summary>
+    public static string? TellOnce()
+    {
+        var tell = toTell;
+        toTell = null;
         return tell;
     }
 }

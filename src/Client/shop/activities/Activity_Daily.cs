@@ -243,7 +243,7 @@ public sealed class Activity_DailyCell : Behaviour
             return;
         }
         rewardBtn.Node.SetActive(true);
-        demandDesc.Value = string.Format(DictLanguages.GetText(row.desc), condition) + $" ({progress}/{condition})";
+        demandDesc.Value = Demand(row.desc, progress, condition);
         foreach (var reward in steps[Math.Clamp(rewardCount, 0, steps.Count - 1)].rewards)
         {
             var cell = Scene.Instantiate(rewardPrefab.Node, rewardListRoot);
@@ -251,6 +251,19 @@ public sealed class Activity_DailyCell : Behaviour
             cell.LocalScale = Vec3.One * RewardScale;
             cell.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// What the step asks, or that it is done, and the count towards it, which stops at the goal: the server counts
+    /// on past it, and a count above its goal reads as a fault.
+    /// </summary>
+    public static string Demand(string desc, int progress, int condition)
+    {
+        var said =
+            progress >= condition
+                ? DictLanguages.GetText("TEXTCODE_DAILY_REACHED")
+                : string.Format(DictLanguages.GetText(desc), condition);
+        return $"{said} ({Math.Clamp(progress, 0, condition)}/{condition})";
     }
 
     private void ShowStage(int claimed, int count)

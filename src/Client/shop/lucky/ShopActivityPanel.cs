@@ -55,6 +55,8 @@ public sealed class ShopActivityPanel : Behaviour
     private SceneObject FivthDiscountObj = null!;
     private SceneObject lotteryOne = null!;
     private SceneObject lotteryFive = null!;
+    private SceneObject freeThenCoin = null!;
+    private SceneObject freeThenLottery = null!;
     private PlayerData playerData = null!;
     private readonly List<SceneObject> cachePool = [];
     private Animator? animator;
@@ -220,6 +222,11 @@ public sealed class ShopActivityPanel : Behaviour
     {
         (OnceObj, OnceDiscountObj, lotteryOne) = Prices(luckyOnceBtn);
         (FivthObj, FivthDiscountObj, lotteryFive) = Prices(luckyFiveBtn);
+        // What a single draw costs once the video's has been made.
+        (freeThenCoin, freeThenLottery) = (
+            luckFreeBtn.Node.Find("Prices/coin")!,
+            luckFreeBtn.Node.Find("Prices/lottery")!
+        );
 
         static (SceneObject, SceneObject, SceneObject) Prices(Button button) =>
             (
@@ -233,6 +240,8 @@ public sealed class ShopActivityPanel : Behaviour
     {
         ShowPrice(lotteryFive, FivthDiscountObj, FivthObj, Five, playerData.ActivityDrawDayFrist[FiveFlag]);
         ShowPrice(lotteryOne, OnceDiscountObj, OnceObj, Once, playerData.ActivityDrawDayFrist[OnceFlag]);
+        freeThenLottery.SetActive(playerData.lottery >= Once);
+        freeThenCoin.SetActive(playerData.lottery < Once);
     }
 
     private void ShowPrice(SceneObject lottery, SceneObject discount, SceneObject coin, int count, int dayFlag)

@@ -12,6 +12,9 @@ public sealed class LoadoutScreen : IContentPack
     private static readonly Edges BesideModel = new(0, 0, 432, 0);
     private const float HeadSize = 96;
     private const float SlotSize = 96;
+
+    // The spell that a battle gives a unit that carries none, shown behind where a chosen one would be.
+    private const float FadedSpell = 0.4f;
     private const int SpellsAcross = 5;
     private const float PickerHead = 104;
     private const float LabelsWidth = 184;
@@ -120,7 +123,17 @@ public sealed class LoadoutScreen : IContentPack
                     ),
                     Row(
                         Socket("SpellSlot", SlotSize)
-                            .With(SpellIcon("CarriedSpell", SlotSize - Space.S).Bind(out panel.magicCell)),
+                            .With(
+                                Icon("DefaultSpell", SlotSize - Space.S)
+                                    .Tint(Color.White.WithAlpha(FadedSpell))
+                                    .At(Anchor.Centre)
+                                    .Bind(out panel.defaultSpellIcon),
+                                Glyph("Lock", K.Lock).Tint(Theme.Quiet).At(Anchor.Centre).Bind(out panel.spellLock),
+                                SpellIcon("CarriedSpell", SlotSize - Space.S).Bind(out panel.magicCell)
+                            )
+                            .Hittable()
+                            .Pressable()
+                            .Bind(out panel.spellSlot),
                         Heading("SpellName").OneLine().Bind(out panel.magicCellName),
                         Body("NoSpell").Tint(Theme.Quiet).Aligned(Anchor.Left).FillWidth().Bind(out panel.noMagicNote)
                     )

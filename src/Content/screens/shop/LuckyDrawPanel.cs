@@ -89,17 +89,18 @@ public static class LuckyDrawPanel
     {
         var (width, height) = (Side * SlotWidth + (Side - 1) * SlotGap, Side * SlotHeight + (Side - 1) * SlotGap);
         var slots = Enumerable.Range(0, Slots).Select(i => Slot(i, panel)).ToArray();
+        // The hole inside the ring, less a margin on each side, so that the rule wraps clear of the slots.
+        const float meterWidth = 2 * SlotWidth + 3 * SlotGap - 2 * Space.M;
         var meter = Column(
                 Space.S,
                 Caption("Title", "TEXTCODE_LUCKY_METER").Tint(Theme.Quiet).Centred(),
                 Display("value", "0").Tint(Theme.Gold).Centred().Bind(out panel.value),
                 Bar("luckyValue", Theme.Gold, 0, "Fill")
-                    .Width(2 * SlotWidth)
+                    .Width(meterWidth)
                     .Edit(bar => panel.luckyValue = bar.Child<Image>("Fill")),
-                Caption("Rule", "TEXTCODE_LUCKY_METER_RULE").Tint(Theme.Quiet).Centred()
+                Caption("Rule", "TEXTCODE_LUCKY_METER_RULE").Tint(Theme.Quiet).Centred().FillWidth()
             )
-            .Width(2 * SlotWidth)
-            .Hug()
+            .Width(meterWidth)
             .At(Anchor.Centre);
         return Area("rewardPool", width, height, [.. slots, meter]);
     }
@@ -180,18 +181,7 @@ public static class LuckyDrawPanel
         Column(
             Space.M,
             DrawButton("luckyOnceBtn", "TEXTCODE_LUCKY_ONCE", 1, 60, 30).Bind(out panel.luckyOnceBtn),
-            Area(
-                    "luckFreeBtn",
-                    ButtonWidth,
-                    ButtonHeight,
-                    Row(Space.S, Glyph("", K.PlayCircle), Body("Text", "TEXTCODE_LUCKY_FREE").Bold().OneLine())
-                        .Hug()
-                        .At(Anchor.Centre)
-                )
-                .On(Surfaces.PrimaryButton)
-                .Pressable()
-                .Hidden()
-                .Bind(out panel.luckFreeBtn),
+            FreeButton().Bind(out panel.luckFreeBtn),
             DrawButton("luckyFiveBtn", "TEXTCODE_LUCKY_FIVE", 5, 270, 150).Bind(out panel.luckyFiveBtn),
             SecondaryButton("luckyShopBtn", "TEXTCODE_SHOP_LUCKY_SHOP")
                 .WithGlyph(K.Storefront)
@@ -226,6 +216,43 @@ public static class LuckyDrawPanel
             )
             .On(Surfaces.PrimaryButton)
             .Pressable();
+
+    /// <summary>
+    /// The video's draw stands in the single draw's place and counts as the day's first, so it says what a single
+    /// draw costs after it.
+    /// </summary>
+    private static SceneObject FreeButton() =>
+        Area(
+                "luckFreeBtn",
+                ButtonWidth,
+                ButtonHeight,
+                Layer(
+                        "Label",
+                        Row(Space.S, Glyph("", K.PlayCircle), Body("Text", "TEXTCODE_LUCKY_FREE").Bold().OneLine())
+                            .Hug()
+                            .At(Anchor.Centre)
+                    )
+                    .Along(Anchor.Top, ButtonHeight / 2),
+                Layer(
+                        "Prices",
+                        Then("coin", Currencies.Tickets, $"{ShopActivityPanel.TicketPrice(1, false)}"),
+                        Then("lottery", Currencies.Lottery, "1")
+                    )
+                    .Along(Anchor.Bottom, ButtonHeight / 2)
+            )
+            .On(Surfaces.PrimaryButton)
+            .Pressable()
+            .Hidden();
+
+    private static SceneObject Then(string name, Sprite icon, string amount) =>
+        Row(
+                Space.S,
+                Caption("Then", "TEXTCODE_LUCKY_FREE_THEN").Tint(Theme.OnGold).OneLine().Hug(),
+                Price("", icon, amount)
+            )
+            .Named(name)
+            .Hug()
+            .At(Anchor.Centre);
 
     private static SceneObject Price(string name, Sprite icon, string amount) =>
         Row(Space.S - 4, Icon("Icon", PriceIcon, icon), Body("Count", amount).Bold().OneLine()).Named(name).Hug();

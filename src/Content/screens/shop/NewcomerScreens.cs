@@ -8,7 +8,7 @@ public sealed class NewcomerScreens : IContentPack
 {
     private const float BoxWidth = 1360;
     private const float TabWidth = 168;
-    private const float TaskListHeight = 300;
+    private const float TaskListHeight = 292;
     private const float StripHeight = 84;
     private const float StepWidth = 88;
     private const float LadderLabelWidth = 168;
@@ -35,20 +35,21 @@ public sealed class NewcomerScreens : IContentPack
                 Activity_NewFishSeven.Template,
                 Scrim(),
                 Column(
-                        Space.M,
+                        Space.S,
                         Title("Time").Tint(Theme.Gold).OneLine().Centred().Bind(out window.timeText),
                         Row(Space.S, tabs).Named("Days").Centred(),
                         Tasks(window),
                         Ladders(window),
-                        CloseButton("CloseBtn").Bind(out window.closeBtn),
+                        CloseButton("CloseBtn").At(Anchor.TopRight, Space.M, Space.M).Bind(out window.closeBtn),
                         Layer("Templates", Strip().Bind(out window.stripPre), StepTitle().Bind(out window.accTittlePre))
                             .Hidden()
                     )
                     .Named("Box")
-                    .Padding(Space.XL, Space.L)
+                    .Padding(Space.XL, Space.M)
                     .On(Surfaces.Ornate)
                     .Width(BoxWidth)
-                    .At(Anchor.Centre)
+                    // Below the money bar, whose buttons its corner would otherwise lie over.
+                    .At(Anchor.Bottom, 0, Space.S)
                     .Hittable()
             )
             .OverHome();
