@@ -33,7 +33,7 @@ public sealed class DetailSkinTests : HomeTest
             Assert.False(game.CanClick("DressUp"));
             game.Click(CellOf(skin)).Tick();
             Assert.True(IsSelected(skin));
-            Assert.True(game.Shows("Attack+10"));
+            Assert.True(game.Shows("Attack Damage+10"));
             game.Click("DressUp").Tick(3);
             Assert.Equal(skin, game.Server.Read(me => me.Unit(unit).Skin));
             Assert.Equal((skin, "Worn"), (Player.monsterInfos[unit].skin, Skins.gainText.Value));

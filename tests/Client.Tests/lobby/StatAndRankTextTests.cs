@@ -38,7 +38,10 @@ public sealed class StatAndRankTextTests
             ["+15% Attack Speed", "+50 Attack Damage"],
             EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName)
         );
-        Assert.Equal(["+15% Attack speed", "+50 Attack"], EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName));
+        Assert.Equal(
+            ["+15% Attack Speed", "+50 Attack Damage"],
+            EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName)
+        );
         Assert.Equal(
             ("30", "20%", "150"),
             (
@@ -56,6 +59,45 @@ public sealed class StatAndRankTextTests
             )
         );
         Assert.All(Enum.GetValues<PropType>(), type => Assert.NotEmpty(EquipHelper.GetPropName(type)));
+    }
+
+    // The shop's tips said "Critical Rate" where its suggestions said "Crit chance" and the details "Armour".
+    [Theory]
+    [InlineData(EntityPropType.atk, PropType.Atk, "TEXTCODE_ROLE_ATTACK")]
+    [InlineData(EntityPropType.def, PropType.Def, "TEXTCODE_ROLE_DEFEND")]
+    [InlineData(EntityPropType.hp, PropType.Hp, "TEXTCODE_ROLE_HP")]
+    [InlineData(EntityPropType.crit, PropType.Crit, "TEXTCODE_ROLE_CRITICAL")]
+    [InlineData(EntityPropType.critDmg, PropType.CritDamage, "TEXTCODE_ROLE_HARM")]
+    [InlineData(EntityPropType.atkSpeedP, PropType.AtkSpeed, "TEXTCODE_ROLE_ATKSPEED")]
+    [InlineData(EntityPropType.moveSpeed, PropType.RunSpeed, "TEXTCODE_ROLE_SPEED")]
+    [InlineData(EntityPropType.atk1, null, "TEXTCODE_ROLE_ATTACK1")]
+    [InlineData(EntityPropType.def1, null, "TEXTCODE_ROLE_DEFEND1")]
+    [InlineData(EntityPropType.mp, null, "TEXTCODE_ROLE_MP")]
+    [InlineData(EntityPropType.cd, PropType.CdPercent, null)]
+    [InlineData(EntityPropType.leech, PropType.Blood, null)]
+    [InlineData(EntityPropType.tenacity, PropType.Tenacity, null)]
+    [InlineData(EntityPropType.enchance, PropType.Damage, null)]
+    [InlineData(EntityPropType.dechance, PropType.DeDamage, null)]
+    public void A_stat_has_one_name_in_tips_suggestions_sets_details_and_totems(
+        EntityPropType stat,
+        PropType? property,
+        string? detailCode
+    )
+    {
+        using var game = TestGame.Empty();
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        {
+            ChannelConfig.languageType = language;
+            var name = EquipHelper.GetEntityPropName(stat).Trim();
+            List<string> names = [name];
+            if (language == Languages.EN)
+                names.Add(EquipHelper.GetSamplePropName(stat).Trim());
+            if (property is { } type)
+                names.Add(EquipHelper.GetPropName(type));
+            if (detailCode is not null)
+                names.Add(DictLanguages.GetText(detailCode));
+            Assert.All(names, other => Assert.Equal(name, other));
+        }
     }
 
     [Fact]

@@ -43,6 +43,6 @@ public sealed class TotemTests : HomeTest
             shown.AddRange(game.Click($"Totem{totem}").VisibleLabels().Select(label => label.Value));
 
         Assert.Contains(DictLanguages.GetText("TEXTCODE_ROLE_DEFEND"), shown);
-        Assert.DoesNotContain("Attack Defense", shown);
+        Assert.Contains(DictLanguages.GetText("TEXTCODE_ROLE_CRITICAL"), shown);
     }
 }

@@ -5,7 +5,8 @@ public sealed class GaugeRingTests
     // A turn sampled at every degree along the middle of the ring's stroke.
     private const int Samples = 360;
 
-    // A full share used to fill the ring to its end, which stopped a sixth of a turn short of closing.
+    // A full share used to fill the ring to its end, which stopped a sixth of a turn short of closing; then, a whole
+    // ring, an empty share drew an arc and a full one left a gap: the ring is the arc that the fill sweeps.
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
@@ -31,6 +32,23 @@ public sealed class GaugeRingTests
                 return turn < fill && picture.GetPixel((int)x, (int)y).Alpha > 128;
             });
 
-        Assert.InRange(shown / (float)Samples, fill - 0.01f, fill + 0.01f);
+        var ring = Enumerable
+            .Range(0, Samples)
+            .Count(degree => picture.GetPixel(At(degree).X, At(degree).Y).Alpha > 128);
+        Assert.InRange(
+            shown / (float)Samples,
+            share * ShareGauge.FillSpan - 0.01f,
+            share * ShareGauge.FillSpan + 0.01f
+        );
+        Assert.InRange(ring / (float)Samples, ShareGauge.FillSpan - 0.01f, ShareGauge.FillSpan + 0.01f);
+
+        (int X, int Y) At(int degree)
+        {
+            var turn = (degree + 0.5f) / Samples;
+            return (
+                (int)(Size / 2f + radius * MathF.Sin(turn * MathF.Tau)),
+                (int)(Size / 2f - radius * MathF.Cos(turn * MathF.Tau))
+            );
+        }
     }
 }

@@ -2,8 +2,10 @@ namespace Drevalt.BattleSystem;
 
 /// <summary>
 /// Moves head bars up or down off each other, each as little as it can. Fixed bars (the local player's own) stay where
-/// they are and are placed first; the others follow from the bottom of the screen up, each clear of all placed before
-/// it, so the same screen always gives the same layout. It keeps its buffers, and a frame allocates nothing.
+/// they are and are placed first; the plates follow from the bottom of the screen up, each clear of all placed before
+/// it, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
+/// plates alone: a wave's bars may lie on each other, which says no less than one. It keeps its buffers, and a frame
+/// allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -14,6 +16,7 @@ public sealed class BarSpread
 
     private Rect[] boxes;
     private bool[] isFixed;
+    private bool[] isSmall;
     private float[] lifts;
     private int[] order;
     private Rect[] placed;
@@ -22,7 +25,7 @@ public sealed class BarSpread
 
     public BarSpread(int room)
     {
-        (boxes, isFixed, lifts) = (new Rect[room], new bool[room], new float[room]);
+        (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
         (order, placed) = (new int[room], new Rect[room]);
     }
 
@@ -31,11 +34,11 @@ public sealed class BarSpread
     public void Clear() => Count = 0;
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
-    public void Add(Rect box, bool staysPut)
+    public void Add(Rect box, bool staysPut, bool small = false)
     {
         if (Count == boxes.Length)
             Grow();
-        (boxes[Count], isFixed[Count]) = (box, staysPut);
+        (boxes[Count], isFixed[Count], isSmall[Count]) = (box, staysPut, small && !staysPut);
         Count++;
     }
 
@@ -47,11 +50,14 @@ public sealed class BarSpread
     {
         (this.floor, this.ceiling) = (floor, ceiling);
         SortForPlacing();
+        var plates = 0;
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
-            lifts[bar] = isFixed[bar] ? 0 : BestLift(boxes[bar], i);
+            lifts[bar] = isFixed[bar] ? 0 : BestLift(boxes[bar], isSmall[bar] ? plates : i);
             placed[i] = Lifted(boxes[bar], lifts[bar]);
+            if (!isSmall[bar])
+                plates = i + 1;
         }
     }
 
@@ -67,7 +73,9 @@ public sealed class BarSpread
     }
 
     private bool PlacesBefore(int bar, int other) =>
-        isFixed[bar] != isFixed[other] ? isFixed[bar] : boxes[bar].Y < boxes[other].Y;
+        isFixed[bar] != isFixed[other] ? isFixed[bar]
+        : isSmall[bar] != isSmall[other] ? isSmall[other]
+        : boxes[bar].Y < boxes[other].Y;
 
     // The way out is always just above or below one of the boxes in the way, or where the box stands. A way that
     // keeps the box in the band is taken first.
@@ -118,6 +126,7 @@ public sealed class BarSpread
         var room = boxes.Length * 2;
         Array.Resize(ref boxes, room);
         Array.Resize(ref isFixed, room);
+        Array.Resize(ref isSmall, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref order, room);
         Array.Resize(ref placed, room);

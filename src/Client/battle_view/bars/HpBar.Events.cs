@@ -77,7 +77,8 @@ public sealed partial class HpBar
             case DamageType.Normal or DamageType.Blood or DamageType.Real:
                 var chest = entity.pos + Vec3.Up * (entity.entityHeight / 2);
                 var isWhite = damage.damageType == DamageType.Real;
-                UIScreenText.ShowBloodText(amount, chest, damage.type, damage.attackType, isWhite);
+                var isTaken = entity == LocalUnit;
+                UIScreenText.ShowBloodText(amount, chest, damage.type, damage.attackType, isWhite, isTaken);
                 break;
             case DamageType.Crit:
                 UIScreenText.ShowCritText(amount, HeadTop);

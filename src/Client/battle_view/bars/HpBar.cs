@@ -46,9 +46,11 @@ public sealed partial class HpBar : Behaviour
 
     public ScreenShapeInfo ScreenInfo;
 
-    // What a hero's plate and a tower's bar with its figures cover, from the point at which the bar is put.
+    // What a hero's plate, a tower's bar with its figures and any other unit's bar cover, from the point at which the
+    // bar is put.
     public Rect heroRoom;
     public Rect towerRoom;
+    public Rect npcRoom;
 
     // A held bar keeps clear of the score above it, and keeps its figures on the screen below.
     public float heldRoomAbove;
@@ -79,7 +81,7 @@ public sealed partial class HpBar : Behaviour
     /// <summary>Where the bar was put this frame, on its unit, before it was moved off the bars around it.</summary>
     public Vec2 Anchor { get; private set; }
 
-    /// <summary>What the shown plate of a hero or tower covers where it was put; empty for any other bar.</summary>
+    /// <summary>What the shown bar covers where it was put.</summary>
     public Rect Footprint
     {
         get
@@ -89,10 +91,21 @@ public sealed partial class HpBar : Behaviour
             var room =
                 entity.isHero ? heroRoom
                 : towerHp.ActiveSelf ? towerRoom
+                : npcHp.ActiveSelf ? Scaled(npcRoom, npcHp.LocalScale)
                 : default;
             var scale = Node.LocalScale.X;
             return new Rect(Anchor + room.Min * scale, room.Size * scale);
         }
+    }
+
+    /// <summary>The bar of a soldier or a beast, which keeps clear of the plates but not of its like.</summary>
+    public bool IsSmall => !entity.isHero && !towerHp.ActiveSelf;
+
+    // A boss's bar is drawn larger about its middle.
+    private static Rect Scaled(Rect room, Vec3 scale)
+    {
+        var size = new Vec2(room.Width * scale.X, room.Height * scale.Y);
+        return new Rect(room.Center - size / 2, size);
     }
 
     /// <summary>The bar is held inside the screen, so that a tower is never fought blind.</summary>

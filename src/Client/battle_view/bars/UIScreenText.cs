@@ -6,7 +6,8 @@ public readonly record struct CachTextInfo(
     Vec3 worldPos,
     AttackType attackType = AttackType.None,
     DamageTextType damageType = DamageTextType.RightNormal,
-    bool isWhite = false
+    bool isWhite = false,
+    bool isTaken = false
 );
 
 /// <summary>The texts that float over the fight. Damage and healing queue up, so that they do not cover each other.</summary>
@@ -41,13 +42,15 @@ public sealed class UIScreenText : Behaviour
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;
 
+    /// <summary>Queues a wound's number; one that the local player's own unit takes looks apart from those it deals.</summary>
     public static void ShowBloodText(
         string msg,
         Vec3 worldPos,
         DamageTextType type,
         AttackType attackType,
-        bool isWhite
-    ) => instance?.cachList.Enqueue(new(PoolType.BloodText, msg, worldPos, attackType, type, isWhite));
+        bool isWhite,
+        bool isTaken = false
+    ) => instance?.cachList.Enqueue(new(PoolType.BloodText, msg, worldPos, attackType, type, isWhite, isTaken));
 
     public static void ShowRecoverText(string msg, Vec3 worldPos) =>
         instance?.cachList.Enqueue(new(PoolType.RecoverText, msg, worldPos));
@@ -105,9 +108,10 @@ public sealed class UIScreenText : Behaviour
         text.Frame.AnchoredPosition = TakePlace(
             point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter,
             info,
-            flier.FlightTo(info.damageType)
+            flier.FlightTo(info.damageType, info.isTaken)
         );
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
+        flier.SetTaken(info.isTaken);
         PoolManager.Recycle(text, LifeSeconds);
     }
 

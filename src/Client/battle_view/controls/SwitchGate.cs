@@ -28,6 +28,12 @@ public static class SwitchGate
     {
         if (battle.myEntity is not { } unit || Refusal(unit) is not var (code, seconds))
             return false;
+        // The death screen counts the seconds already.
+        if (unit.isDie && UIHud.instance?.deadCountDown is { isShow: true } countdown)
+        {
+            countdown.Say(code, NoticeSeconds);
+            return true;
+        }
         if (notice.Exists())
             notice!.Node.Destroy();
         var text = string.Format(DictLanguages.GetText(code), seconds);

@@ -11,8 +11,11 @@ public sealed class Numerals(Func<int, string> write)
     /// <summary>Seconds as the battle clock shows them.</summary>
     public static readonly Numerals Clock = new(seconds => Utils.FormatSeconds(seconds));
 
-    /// <summary>Seconds with their unit, where a bare count would not say what it counts.</summary>
-    public static readonly Numerals Seconds = new("{0}s");
+    /// <summary>Seconds with their unit, where a bare count would not say what it counts, as the texts write them.</summary>
+    public static Numerals Seconds => ChannelConfig.languageType == Languages.CN ? ChineseSeconds : EnglishSeconds;
+
+    private static readonly Numerals EnglishSeconds = new("{0} s");
+    private static readonly Numerals ChineseSeconds = new("{0}秒");
 
     /// <summary>The seconds that a skill button waits, greyed.</summary>
     public static readonly Numerals Cooldown = new("<color=#c6c6c6>{0}</color>");

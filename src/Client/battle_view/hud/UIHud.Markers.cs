@@ -17,9 +17,6 @@ public sealed partial class UIHud
     // Every hero and monster of a full match, and the bosses that players drive.
     private const int HeroBarRoom = 24;
 
-    // The towers of both camps on the large map.
-    private const int TowerBarRoom = 24;
-
     public const string SkillMarkerFolder = "textures/skillicon";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
@@ -45,11 +42,10 @@ public sealed partial class UIHud
 
     // The heroes' bars in the order in which they are drawn: from the bottom of the screen up.
     private readonly List<HpBar> heroBars = new(HeroBarRoom);
-    private readonly List<HpBar> towerBars = new(TowerBarRoom);
 
-    // The plates on the screen that are moved off each other, in the order in which they went into the spread.
-    private readonly List<HpBar> spreading = new(HeroBarRoom + TowerBarRoom);
-    private readonly BarSpread spread = new(HeroBarRoom + TowerBarRoom);
+    // The bars on the screen that are moved off each other, in the order in which they went into the spread.
+    private readonly List<HpBar> spreading = new(SparesMadeAhead);
+    private readonly BarSpread spread = new(SparesMadeAhead);
     private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
     private readonly Dictionary<MapIcon, Stack<MapIcon>> spareIcons = [];
     private readonly Dictionary<(CampType, string), string> iconNames = [];
@@ -96,30 +92,27 @@ public sealed partial class UIHud
     }
 
     // Two heroes side by side, or a hero by a tower, would have their plates one over the other: the plates on the
-    // screen move up or down off each other, the player's own staying where it is.
+    // screen move up or down off each other, the player's own staying where it is, and the bars of soldiers and beasts
+    // move off the plates.
     private void SpreadPlates(Entity me)
     {
         spread.Clear();
         spreading.Clear();
-        AddToSpread(heroBars, me);
-        AddToSpread(towerBars, me);
+        foreach (var bar in hpBarDict.Values)
+            AddToSpread(bar, me);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY);
         for (var i = 0; i < spreading.Count; i++)
             spreading[i].Lift(spread.LiftOf(i));
     }
 
-    private void AddToSpread(List<HpBar> bars, Entity me)
+    private void AddToSpread(HpBar bar, Entity me)
     {
-        var screen = Canvas.Size / 2;
-        foreach (var bar in bars)
-        {
-            var box = bar.Footprint;
-            var isOffScreen = box.X > screen.X || box.Y > screen.Y || -box.Max.X > screen.X || -box.Max.Y > screen.Y;
-            if (box.IsEmpty || isOffScreen)
-                continue;
-            spreading.Add(bar);
-            spread.Add(box, bar.entity == me);
-        }
+        var (box, screen) = (bar.Footprint, Canvas.Size / 2);
+        var isOffScreen = box.X > screen.X || box.Y > screen.Y || -box.Max.X > screen.X || -box.Max.Y > screen.Y;
+        if (box.IsEmpty || isOffScreen)
+            return;
+        spreading.Add(bar);
+        spread.Add(box, bar.entity == me, bar.IsSmall);
     }
 
     // A hero's name stands over its bar, so in a crowd it lies on the bar of a hero higher on the screen: each bar is
@@ -163,8 +156,6 @@ public sealed partial class UIHud
             bar.Init(unit);
             if (unit.isHero)
                 heroBars.Add(bar);
-            else if (unit.isTower)
-                towerBars.Add(bar);
         }
         bar.State();
     }
@@ -296,7 +287,6 @@ public sealed partial class UIHud
         if (hpBarDict.Remove(unit.id, out var bar))
         {
             heroBars.Remove(bar);
-            towerBars.Remove(bar);
             bar.Release();
             spareBars.Push(bar);
         }

@@ -6,6 +6,7 @@ public sealed partial class UIHud
     private const int NoticeNew = 0;
     private const int NoticeShowing = 1;
     private const int NoticeShown = 2;
+    private const float NoticeGap = 8;
 
     public NoticeText noticeText;
     public ConFightTextPanel confightTextPanel;
@@ -14,6 +15,7 @@ public sealed partial class UIHud
 
     // How far the feed has come with showing the first notice of the queue.
     private int noticeState = NoticeNew;
+    private float? noticeHome;
     private Action? onNoticeShown;
 
     // A plain kill by a unit that no player drives, worded with its killer's name once for each killer and language.
@@ -73,11 +75,22 @@ public sealed partial class UIHud
     // A hero's or pet's own name is kept in English; the screen shows the one of the player's language.
     private static string NameOf(Entity unit)
     {
-        var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+        var name = UnitName(unit);
         return unit.user is { } player
             ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"), player.userName, name)
             : name;
     }
+
+    // A player's unit is named by the player, any other by its own name in the player's language.
+    private static string BannerName(Entity? unit) =>
+        unit is null ? ""
+        : unit.user is { } player ? player.userName
+        : UnitName(unit);
+
+    private static string UnitName(Entity unit) =>
+        unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+
+    private bool IsAlly(Entity? unit) => unit is not null && unit.camp == battle.myEntity?.camp;
 
     private bool IsPlayers(Entity? unit) => unit?.user is { } player && player == battle.myEntity?.user;
 
@@ -86,6 +99,7 @@ public sealed partial class UIHud
         confightTextPanel.SetLimt(killMessageQueue.Count > 0);
         if (!killMessageQueue.TryPeek(out var message))
             return;
+        KeepNoticeClearOfChat();
         if (noticeState == NoticeNew)
             ShowNotice(message);
         else if (noticeState == NoticeShown)
@@ -98,23 +112,24 @@ public sealed partial class UIHud
     private void ShowNotice(KillMessage message)
     {
         noticeState = NoticeShowing;
-        var killer = CreditedKiller(message);
+        var (killer, victim) = (CreditedKiller(message), battle.GetEntityByID(message.targetId));
         Sprite? killerIcon = null,
             victimIcon = null;
         if (killer is not null)
         {
-            var victim = battle.GetEntityByID(message.targetId);
             killerIcon = NoticeIcon(message.senderIdMosterId, killer);
             victimIcon = NoticeIcon(message.targetMosterId, victim);
             battle.audioComponent.PlayKillAudio(message.msg);
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
         }
-        var words = message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle
-            ? EagleWords(killer)
+        var words =
+            message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle ? EagleWords(killer)
+            : victim is { isTower: true } ? TowerWords(victim)
             : NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
-        noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(battle.GetEntityByID(message.targetId)));
+        noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
+        noticeText.NameSides(BannerName(killer), IsAlly(killer), BannerName(victim), IsAlly(victim));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
     }
 
@@ -140,6 +155,30 @@ public sealed partial class UIHud
         DictLanguages.GetText(
             killer?.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_EAGLE_OURS" : "TEXTCODE_MESSAGE_EAGLE_THEIRS"
         );
+
+    /// <summary>The table says only that a tower fell; the banner says whose.</summary>
+    private string TowerWords(Entity tower) =>
+        DictLanguages.GetText(
+            tower.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_TOWER_OURS" : "TEXTCODE_MESSAGE_TOWER_THEIRS"
+        );
+
+    // The phrase list opens under the banner's end: while it is open the banner stands below it.
+    private void KeepNoticeClearOfChat()
+    {
+        var (notice, chat) = (noticeText.Node, battleBtnController.fightController);
+        var home = noticeHome ??= notice.Frame.AnchoredPosition.Y;
+        var y = home;
+        if (chat.IsShowing && notice.Parent is { } space)
+        {
+            var shown = notice.Frame.RectIn(space);
+            var banner = shown with { Y = shown.Y + home - notice.Frame.AnchoredPosition.Y };
+            var phrases = chat.conFightPanel.Frame.RectIn(space);
+            if (!banner.Intersect(phrases).IsEmpty)
+                y = home - (banner.Max.Y - phrases.Min.Y + NoticeGap);
+        }
+        if (notice.Frame.AnchoredPosition.Y != y)
+            notice.Frame.AnchoredPosition = notice.Frame.AnchoredPosition with { Y = y };
+    }
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)

@@ -76,7 +76,6 @@ public sealed partial class UIHud : UIBase
         minMapIcons.Clear();
         hpBarDict.Clear();
         heroBars.Clear();
-        towerBars.Clear();
         killMessageQueue.Clear();
         Listen(true);
 

@@ -11,6 +11,12 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Who made the kill, over the countdown.</summary>
     public Text textKiller;
 
+    /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
+    public LanguagesText textHint;
+
+    private string? usualHint;
+    private Routine? saying;
+
     private bool isDrag;
     private Routine? hiding;
 
@@ -36,6 +42,24 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public void NameKiller(string killer) =>
         textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killer);
 
+    /// <summary>
+    /// Says for a moment, in the hint's place, why a press did nothing while the unit is dead: a notice of its own
+    /// would lie over the killer's line and count the seconds a second time.
+    /// </summary>
+    public void Say(string code, float seconds)
+    {
+        usualHint ??= textHint.codeText;
+        saying?.Stop();
+        ShowHint(code);
+        saying = After(seconds, () => ShowHint(usualHint));
+    }
+
+    private void ShowHint(string code)
+    {
+        textHint.codeText = code;
+        textHint.MarkDirty();
+    }
+
     public void OnDragStart(PointerEvent pointer) => isDrag = true;
 
     public void OnDrag(PointerEvent pointer)
@@ -58,6 +82,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void End()
     {
         textKiller.Value = "";
+        if (usualHint is not null)
+        {
+            saying?.Stop();
+            ShowHint(usualHint);
+        }
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

@@ -25,6 +25,12 @@ public sealed class NoticeText : Behaviour
     public SceneObject killerMark;
     public SceneObject victimMark;
 
+    // Beside the heads, whose portraits alone do not tell one player's unit from the same unit of the other camp.
+    public Text killerName;
+    public Text victimName;
+    public Color allyColor;
+    public Color enemyColor;
+
     // The fanfares are chosen by the announcements' texts as the table spells them; the banner spells them right.
     private static readonly Dictionary<string, string> Respelled = new()
     {
@@ -60,6 +66,19 @@ public sealed class NoticeText : Behaviour
     {
         killerMark.SetActive(isKiller);
         victimMark.SetActive(isVictim);
+    }
+
+    /// <summary>Names the killer and the victim beside their heads, each in the colour of its camp.</summary>
+    public void NameSides(string killer, bool isKillerAlly, string victim, bool isVictimAlly)
+    {
+        Name(killerName, icon1, killer, isKillerAlly);
+        Name(victimName, icon2, victim, isVictimAlly);
+    }
+
+    private void Name(Text label, Image head, string name, bool isAlly)
+    {
+        label.Node.SetActive(head.Node.Parent?.ActiveSelf == true && name != "");
+        (label.Value, label.Color) = (name, isAlly ? allyColor : enemyColor);
     }
 
     public void ShowAssistInfo(Sprite?[] AssistSprits)

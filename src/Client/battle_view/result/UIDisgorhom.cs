@@ -96,7 +96,9 @@ public sealed class ShareGauge : Behaviour
 {
     public const float EmptyFill = 0.06f;
     public const float FillSpan = 0.88f;
-    public const float LightSweep = 300;
+
+    // The light rides on the end of the fill, round the arc that the ring draws.
+    public const float LightSweep = FillSpan * 360;
 
     private const float LitFrom = 0.13f;
 

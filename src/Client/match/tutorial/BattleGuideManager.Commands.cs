@@ -46,9 +46,12 @@ public sealed partial class BattleGuideManager
     /// <summary>"0" pauses and "1" resumes.</summary>
     public void Pause(string data)
     {
-        if (data == "0")
+        if (data is not ("0" or "1"))
+            return;
+        isHeld = data == "0";
+        if (isHeld)
             battle.GamePause();
-        else if (data == "1")
+        else
             battle.GameResume();
     }
 

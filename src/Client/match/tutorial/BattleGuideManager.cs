@@ -16,6 +16,11 @@ public sealed partial class BattleGuideManager : Behaviour
     private const float WarningInterval = 1;
     private const float WarningSeconds = 3;
 
+    // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
+    // and what the line speaks of stand above the box rather than behind it.
+    private const float LineLift = 1.5f;
+    private const float LiftPerSecond = 6;
+
     public static BattleGuideManager? Instance;
 
     public SceneObject MapsArea,
@@ -43,6 +48,10 @@ public sealed partial class BattleGuideManager : Behaviour
     private SoldiersFactory _soldierFactoryC;
     private bool canShow = true;
     private int count;
+    private float lift;
+
+    /// <summary>The script holds the battle still, as it does while its guide speaks.</summary>
+    private bool isHeld;
 
     public Battle battle { get; private set; }
 
@@ -50,6 +59,20 @@ public sealed partial class BattleGuideManager : Behaviour
         UIBattle.instance ?? throw new InvalidOperationException("The tutorial needs the battle screen.");
 
     private Entity Pupil => battle.myEntity ?? throw new InvalidOperationException("The tutorial has no player.");
+
+    /// <summary>
+    /// A window covers the battle screen: the shop, the settings, the scoreboard, a message or the result. The
+    /// tutorial hides under it, and what the player does there must count.
+    /// </summary>
+    public static bool IsBattleCovered =>
+        MessageBox.IsAnyOpen
+        || UIBattle.instance is { } screen
+            && (
+                screen.uIWeapon.Node.IsActive
+                || screen.uiSet.Node.IsActive
+                || screen.uiHud.fightData.Node.IsActive
+                || screen.uiGameOver.Node.IsActive
+            );
 
     public void Init(Battle battle, bool skillTest)
     {
@@ -89,6 +112,30 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        if (isHeld)
+            HoldUnlessCovered();
+    }
+
+    // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
+    private void HoldUnlessCovered()
+    {
+        var shouldRun = IsBattleCovered;
+        if (battle.isGameOver || battle.isRunning == shouldRun)
+            return;
+        if (shouldRun)
+            battle.GameResume();
+        else
+            battle.GamePause();
+    }
+
+    // After the battle's own update, which moves the camera only on the steps that it runs.
+    protected override void OnLateUpdate()
+    {
+        var goal = _dialogC?.Node.IsActive == true ? LineLift : 0;
+        if (lift == goal && goal == 0 || CameraFollow.instance is not { followTarget: { isDie: false } unit } camera)
+            return;
+        lift = Maths.MoveTowards(lift, goal, LiftPerSecond * Clock.DeltaTime);
+        camera.Node.Position = unit.pos + camera.offset + camera.offset.XZ.Normalized.AtHeight(0) * lift;
     }
 
     protected override void OnDestroy()
@@ -202,6 +249,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private void Finish()
     {
         Log.Info("教程结束~~~~~~");
+        isHeld = false;
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);
         Node.SetActive(false);

@@ -33,9 +33,25 @@ public sealed class GuideOfMove : Behaviour
     }
 
     /// <summary>
-    /// Whether the unit's body stands in the ring: a player judges by the body, which is wider than the ring. It is
-    /// measured on the ground, since the script's points hover above it and the ring lies on it.
+    /// Whether the unit's body stands in the ring as a player sees it: by the body, which is wider than the ring and,
+    /// seen at a slant, covers the ground behind it up to where the line of sight over its head meets the ground. It
+    /// is measured on the ground, since the script's points hover above it and the ring lies on it.
     /// </summary>
-    public bool IsReachedBy(Entity unit) =>
-        Vec2.Distance(unit.Node.Position.XZ, Target.Position.XZ) < Around + unit.entityRadius;
+    public bool IsReachedBy(Entity unit)
+    {
+        var (feet, goal) = (unit.Node.Position, Target.Position.XZ);
+        var reach = Around + unit.entityRadius;
+        var head = feet + Vec3.Up * unit.entityHeight;
+        if (CameraFollow.instance?.Node.Position is not { } eye || eye.Y <= head.Y)
+            return Vec2.Distance(feet.XZ, goal) < reach;
+        var covered = eye + (head - eye) * ((eye.Y - feet.Y) / (eye.Y - head.Y));
+        return DistanceToSegment(goal, feet.XZ, covered.XZ) < reach;
+    }
+
+    private static float DistanceToSegment(Vec2 point, Vec2 from, Vec2 to)
+    {
+        var along = to - from;
+        var share = along.SqrLength > 0 ? Maths.Clamp01(Vec2.Dot(point - from, along) / along.SqrLength) : 0;
+        return Vec2.Distance(point, from + along * share);
+    }
 }

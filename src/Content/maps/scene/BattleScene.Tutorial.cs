@@ -7,6 +7,11 @@ public sealed partial class BattleScene
 
     private static readonly Vec2 LessonWaveStart = new(4, MapLayout.AxisZ);
 
+    // The first area's walls stand this far toward our base from the runner's places for them, so that its last wall
+    // keeps the player out of reach of the third tower, which cannot be hit while the second stands: a player stopped
+    // there was shot by a tower with no bar, out of sight of the one that K could hit.
+    private const float FirstAreaShift = 6;
+
     /// <summary>The script is written for the large map's centre lane; elsewhere the runner serves the skill test.</summary>
     private void AddTutorial()
     {
@@ -37,10 +42,18 @@ public sealed partial class BattleScene
 
         // The areas span the whole map: the runner stops a unit dead at an edge, where a real wall lets it slide.
         var (min, max) = (Map.Extent.Min, Map.Extent.Max);
-        Vec2[] AreaFrom(float x) => [new(x, min.Y), new(x, max.Y), max, new(max.X, min.Y)];
-        runner.LimitArae1 = points.Mark("FirstArea", AreaFrom(BattleGuideManager.WallPlaces[0]));
-        runner.LimitArae2 = points.Mark("SecondArea", AreaFrom(min.X));
-        runner.LimtView = [.. BattleGuideManager.WallPlaces.Select(x => GuideMarks.Wall(x, min.Y, max.Y))];
-        node.With(runner.LimtView).With(BattleGuide.Canvas(node.Add<HandShowConTroller>()));
+        Vec2[] AreaFrom(float front, float back) =>
+            [new(front, min.Y), new(front, max.Y), new(back, max.Y), new(back, min.Y)];
+        var firstArea = new SceneObject("FirstArea") { LocalPosition = new Vec3(FirstAreaShift, 0, 0) };
+        runner.LimitArae1 = new Points(firstArea, points.Yaw).Mark(
+            "Corner",
+            AreaFrom(BattleGuideManager.WallPlaces[0], max.X - FirstAreaShift)
+        );
+        runner.LimitArae2 = points.Mark("SecondArea", AreaFrom(min.X, max.X));
+        runner.LimtView =
+        [
+            .. BattleGuideManager.WallPlaces.Select(x => GuideMarks.Wall(x + FirstAreaShift, min.Y, max.Y)),
+        ];
+        node.With(firstArea).With(runner.LimtView).With(BattleGuide.Canvas(node.Add<HandShowConTroller>()));
     }
 }

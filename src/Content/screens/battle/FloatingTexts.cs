@@ -21,6 +21,7 @@ public sealed class FloatingTexts : IContentPack
     private const float TossFar = 72;
     private const float TossHeight = 150;
     private const float TossPeak = TossHeight * 0.45f * 0.45f;
+    private const float TakenFall = 48;
 
     // What starts at the top of the head starts over a hero's bar and name, which the pop must not cover.
     private const float OverBar = 24;
@@ -32,9 +33,16 @@ public sealed class FloatingTexts : IContentPack
     private static readonly float Lifted = HeadBars.HeroTop + OverBar;
 
     private static readonly Flier Tossed = new(
-        new(Flight("Show", 0.8f, t => Toss(t, 1)), Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1))),
+        new(
+            Flight("Show", 0.8f, t => Toss(t, 1)),
+            Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1)),
+            Flight(AnimateText.TakenState, 0.8f, t => new Vec2(0, -TakenFall * Ease(t)))
+        ),
         Rect.Between(new(TossAside, 0), new(TossAside + TossFar, TossPeak))
     );
+
+    // A wound that the player takes falls straight from the chest, with a mark, where those dealt are tossed aside.
+    private static readonly Rect TakenFlight = Rect.Between(new(0, -TakenFall), new(0, 0));
     private static readonly Flier Slammed = Upward(1, Lifted, SlamRise, SlamPop);
     private static readonly Flier Rising = Upward(1.1f, Lifted, Rise);
 
@@ -44,7 +52,12 @@ public sealed class FloatingTexts : IContentPack
 
     public void Register()
     {
-        Add(PoolType.BloodText, Tossed, () => [Heading("Text")]);
+        Add(
+            PoolType.BloodText,
+            Tossed,
+            () => [Mark(MaterialIconKind.HeartBroken, Theme.Enemy, 30).Named("Taken").Hidden(), Heading("Text")],
+            takes: TakenLook
+        );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
         // The client gives a heal the red of every number but a spell's, so its green mark and rim tell it apart.
         Add(
@@ -68,12 +81,19 @@ public sealed class FloatingTexts : IContentPack
         );
 
     // Every number is new to the fight, so its digits are painted while the battle loads, at rest and in the pop.
+    private static void TakenLook(AnimateText text, SceneObject flier)
+    {
+        (text.takenFlight, text.takenMark) = (TakenFlight, flier.Child("Taken"));
+        (text.rim, text.dealtRim, text.takenRim) = (text.text.Node.Get<Outline>(), Theme.Shadow, Theme.Text);
+    }
+
     private static void Add(
         PoolType kind,
         Flier flier,
         Func<SceneObject[]> parts,
         float pop = Pop,
-        Color? rim = null
+        Color? rim = null,
+        Action<AnimateText, SceneObject>? takes = null
     ) =>
         Assets.Add(
             BattlePools.Folder,
@@ -82,11 +102,12 @@ public sealed class FloatingTexts : IContentPack
                 Scripted<AnimateText>(text =>
                 {
                     text.flight = flier.Span;
-                    return Area(
+                    var flying = Row(2, parts());
+                    var made = Area(
                             kind.ToString(),
                             0,
                             0,
-                            Row(2, parts())
+                            flying
                                 .Edit(
                                     "Text",
                                     label =>
@@ -106,6 +127,8 @@ public sealed class FloatingTexts : IContentPack
                                 .With(text.animator = new Animator { Animations = flier.Motion })
                         )
                         .Floating();
+                    takes?.Invoke(text, flying);
+                    return made;
                 })
         );
 

@@ -42,6 +42,12 @@ public sealed class HeadBars : IContentPack
         new(TowerWidth / 2 + Edge, TowerHeight / 2 + Edge)
     );
 
+    /// <summary>What the bar of a soldier or a beast covers, from the top of its head.</summary>
+    public static readonly Rect NpcRoom = Rect.Between(
+        new(-NpcWidth / 2 - Edge, NpcLift - NpcHeight / 2 - Edge),
+        new(NpcWidth / 2 + Edge, NpcLift + NpcHeight / 2 + Edge)
+    );
+
     /// <summary>The height above the top of the head at which a hero's name ends.</summary>
     public static float HeroTop => HeroRoom.Max.Y;
 
@@ -82,6 +88,7 @@ public sealed class HeadBars : IContentPack
             heldRoomBelow = Space.L,
             heroRoom = HeroRoom,
             towerRoom = TowerRoom,
+            npcRoom = NpcRoom,
             buffPrefab = Icon("Buff", BuffSize).Require<Image>(),
             topBuff = BattleHud.TopBuff(),
         };

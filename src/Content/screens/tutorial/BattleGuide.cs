@@ -62,17 +62,7 @@ public sealed class BehindWindows : Behaviour
 {
     protected override void OnLateUpdate()
     {
-        var isCovered =
-            MessageBox.IsAnyOpen
-            || (
-                UIBattle.instance is { } screen
-                && (
-                    screen.uIWeapon.Node.IsActive
-                    || screen.uiSet.Node.IsActive
-                    || screen.uiHud.fightData.Node.IsActive
-                    || screen.uiGameOver.Node.IsActive
-                )
-            );
+        var isCovered = BattleGuideManager.IsBattleCovered;
         var group = Node.GetOrAdd<CanvasGroup>();
         (group.Alpha, group.BlocksPointer) = isCovered ? (0, false) : (1, true);
         GuideHighlight.Sink(isCovered);

@@ -10,12 +10,12 @@ public static class GuideParts
     /// <summary>Old Tessel.</summary>
     private const int GuideId = 36;
     private const float HandSize = 92;
-    private const float BoxWidth = 810;
+    private const float BoxWidth = 770;
     private const float BoxHeight = 216;
 
-    // The box stands clear of the skills at its right and of the + that learns each, and its guide stands inside it,
-    // clear of the quick-buy cards and the stick at its left.
-    private const float BoxShift = -100;
+    // The box stands clear of the skills at its right and of the + that learns each, and of the quick-buy cards at its
+    // left, and its guide stands inside it, clear of the stick.
+    private const float BoxShift = -80;
     private const float AboveButtons = 160;
     private const float GuideSize = 184;
     private const float GuideRoom = GuideSize + Space.M;

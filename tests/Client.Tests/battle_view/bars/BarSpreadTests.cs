@@ -37,6 +37,22 @@ public class BarSpreadTests
     }
 
     [Fact]
+    public void Small_bars_keep_off_the_plates_but_not_off_each_other()
+    {
+        var spread = new BarSpread(2);
+        var small = new Rect(-30, 0, 60, 12);
+        spread.Add(Plate, true);
+        spread.Add(small with { Y = 30 }, false, small: true);
+        spread.Add(small with { Y = 34 }, false, small: true);
+        spread.Add(Plate with { Y = 10 }, false);
+        spread.Arrange(-500, 500);
+
+        // The plate goes over the fixed one first; the small bars then find room off both plates, one on the other.
+        Assert.Equal(32f, spread.LiftOf(3));
+        Assert.Equal([84f - 30f, 84f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
+    }
+
+    [Fact]
     public void A_crowd_stacks_without_overlaps_and_the_same_screen_gives_the_same_layout()
     {
         (float, float, bool)[] crowd = [.. Enumerable.Range(0, 12).Select(i => (i % 4 * 20f, i % 3 * 9f, i == 5))];

@@ -25,6 +25,10 @@ public class HudTests
         Assert.Equal(firstBlood, game.TextOf("Notice/Message"));
         Assert.True(notice.blue.ActiveSelf);
         Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
+        // The same unit may fight on both sides: the players are named beside their heads, in their camps' colours.
+        Assert.Equal((me.user!.userName, enemy.user!.userName), (notice.killerName.Value, notice.victimName.Value));
+        Assert.True(notice.killerName.Node.IsActive && notice.victimName.Node.IsActive);
+        Assert.Equal((notice.allyColor, notice.enemyColor), (notice.killerName.Color, notice.victimName.Color));
         Assert.Single(notice.Sprites, cell => cell.Node.IsActive);
         Assert.Equal(
             ("2", "0", "2"),
@@ -97,6 +101,63 @@ public class HudTests
         var words = game.Tick(2).TextOf("DeadCountDown/Killer");
         Assert.StartsWith($"被{enemy.user!.userName}（", words);
         Assert.DoesNotContain(enemy.roleName, words);
+    }
+
+    // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
+    [Fact]
+    public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.Tick(2).Click("Chat").Tick(2);
+        var (notice, phrases) = (Hud.noticeText.Node, Hud.battleBtnController.fightController.conFightPanel);
+        Assert.True(phrases.IsActive);
+
+        test.Battle.KillHero(me, test.Towers(CampType.Red).First(), []);
+        game.Tick(3);
+        Assert.Equal("ENEMY TOWER DESTROYED", game.TextOf("Notice/Message"));
+        var space = notice.Parent!;
+        Assert.True(notice.Frame.RectIn(space).Intersect(phrases.Frame.RectIn(space)).IsEmpty);
+
+        game.Click("Chat");
+        test.Battle.KillHero(test.Unit(3), test.Towers(CampType.Blue).First(), []);
+        game.WaitUntil(() => game.TextOf("Notice/Message") == "OUR TOWER FELL", 10);
+        Assert.False(phrases.IsActive);
+        Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
+    }
+
+    // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s".
+    [Fact]
+    public void A_switch_pressed_while_dead_says_why_in_the_hint_and_the_death_screen_counts_once()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        // A death at level 1 has no wait.
+        test.Place(me, test.Middle).LevelTo(me, 6).Step().Game.Tick(2);
+        test.Kill(test.Unit(3), me).Game.Tick(2);
+        var countdown = Hud.deadCountDown;
+        game.WaitUntil(() => countdown.isShow, 5).Tap(Key.Digit1).Tick(2);
+
+        Assert.False(game.IsOnShow("tip"), string.Join("|", game.VisibleLabels().Select(label => label.Value)));
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_SWITCH_DEAD"), countdown.textHint.Value);
+        Assert.DoesNotContain(countdown.textHint.Value, char.IsDigit);
+        var layer = countdown.Node;
+        Rect[] lines =
+        [
+            .. ((Text[])[countdown.textKiller, countdown.textHint, countdown.textCountDown]).Select(text =>
+                text.Frame.RectIn(layer)
+            ),
+        ];
+        foreach (var (i, line) in lines.Index())
+        foreach (var other in lines.Skip(i + 1))
+            Assert.True(line.Intersect(other).IsEmpty, $"{line} on {other}");
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(2.5f);
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_HUD_LOOK"), countdown.textHint.Value);
+        // A fallen teammate's seconds are written as every other text writes them.
+        test.Kill(test.Unit(3), test.Unit(1)).Game.Tick(2);
+        Assert.Contains(Hud.myTeam, slot => slot.Node.IsActive && slot.time.Value.EndsWith(" s"));
     }
 
     // The eagle's banner showed two portraits and "defeated", which said nothing of what its fall brings.
@@ -380,6 +441,47 @@ public class HudTests
         Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
     }
 
+    // Every wound is red, as the tables colour it, so the player could not tell the blows dealt from those taken.
+    [Fact]
+    public void A_wound_that_the_player_takes_falls_marked_and_rimmed_where_those_dealt_are_tossed_aside()
+    {
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Tick(2);
+        test.Hurt(enemy, me, 57).Hurt(me, enemy, 61).Game.Wait(0.4f);
+        var shown = UIScreenText
+            .instance!.Node.Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>())
+            .ToDictionary(text => text.text.Value);
+        var (taken, dealt) = (shown["57"], shown["61"]);
+
+        Assert.Equal(dealt.text.Color, taken.text.Color);
+        Assert.Equal((true, false), (taken.takenMark!.ActiveSelf, dealt.takenMark!.ActiveSelf));
+        Assert.Equal((taken.takenRim, dealt.dealtRim), (taken.rim!.Color, dealt.rim!.Color));
+        Assert.NotEqual(taken.takenRim, taken.dealtRim);
+        var (fall, toss) = (
+            taken.Node.Child("Flier").Frame.AnchoredPosition,
+            dealt.Node.Child("Flier").Frame.AnchoredPosition
+        );
+        Assert.True(fall.X == 0 && fall.Y < 0, $"taken at {fall}");
+        Assert.True(MathF.Abs(toss.X) > 20, $"dealt at {toss}");
+
+        // A pooled text that served a taken wound serves a dealt one as new.
+        test.Game.Wait(2.1f);
+        for (var i = 0; i < 6; i++)
+        {
+            test.Hurt(me, enemy, 70 + i).Game.Tick(2);
+            enemy.SetHp(enemy.maxHp);
+        }
+        var wounds = UIScreenText
+            .instance!.Node.Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>())
+            .Where(text => text.takenMark is not null)
+            .ToList();
+        Assert.NotEmpty(wounds);
+        Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf));
+    }
+
     // The player's heals rose far over the bar, away from the hero.
     [Fact]
     public void A_heal_rises_over_the_players_head_under_the_bar()
@@ -423,6 +525,73 @@ public class HudTests
         test.Place(me, spot).Game.Tick(2);
         Assert.False(BarOf(tower).Footprint.Intersect(BarOf(me).Footprint).IsEmpty);
         AssertApart(me, tower);
+    }
+
+    // A fight under an enemy tower: its figures ("944/5000"), the soldiers' bars and three heroes' plates lay on the
+    // player's own plate, and plates lay on each other.
+    [Fact]
+    public void Under_a_tower_in_a_crowd_no_plate_bar_or_figure_lies_on_the_players_plate_or_another_plate()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var spot = tower.pos + back * (tower.entityRadius + 1.5f);
+        test.Place(me, spot);
+        var heroes = new[] { 1, 2, 3, 4, 5 }.Select(test.Unit).ToList();
+        foreach (var (index, unit) in heroes.Index())
+            test.Place(unit, spot + new Vec3(0.4f * (index - 2), 0, 0.3f * (index % 3 - 1)));
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i => test.AddSoldier(i % 2 == 0 ? CampType.Red : CampType.Blue, spot + back * (0.3f * (i + 1))))
+            .ToList();
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        game.Tick(3);
+
+        for (var round = 0; round < 6; round++)
+        {
+            var own = Drawn(BarOf(me));
+            var plates = heroes.Append<Entity>(tower).Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
+            var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
+            Assert.True(plates.Count >= 5 && bars.Count >= 3, $"{plates.Count} plates, {bars.Count} bars");
+            Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+            foreach (var other in plates.Concat(bars))
+            foreach (var part in Drawn(other))
+            foreach (var mine in own)
+                Assert.True(part.Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
+            foreach (var (i, a) in plates.Index())
+            foreach (var b in plates.Skip(i + 1))
+            foreach (var partA in Drawn(a))
+            foreach (var partB in Drawn(b))
+                Assert.True(
+                    partA.Intersect(partB).IsEmpty,
+                    $"{a.entity.roleName} {partA} on {b.entity.roleName} {partB}"
+                );
+            foreach (var unit in heroes)
+                test.Place(unit, unit.pos + new Vec3(0.05f * (round - 2), 0, 0.04f));
+            game.Tick(2);
+        }
+    }
+
+    // What a bar draws where it stands now: a hero's plate and name, a tower's bar and figures, a soldier's bar.
+    private static List<Rect> Drawn(HpBar bar)
+    {
+        var layer = Hud.hpBarParent;
+        static Rect Words(Text text, SceneObject layer)
+        {
+            var box = text.Frame.RectIn(layer);
+            var width = Math.Min(box.Width, text.PreferredWidth * box.Width / text.Frame.Width);
+            return box with { X = box.Center.X - width / 2, Width = width };
+        }
+        if (bar.entity.isHero)
+        {
+            var name = (bar.selfPlayer.ActiveSelf ? bar.selfName : bar.enemyName);
+            return [bar.player.Frame.RectIn(layer), Words(name, layer)];
+        }
+        if (bar.towerHp.ActiveSelf)
+            return [bar.towerHp.Frame.RectIn(layer), Words(bar.towerHpText, layer)];
+        return [bar.npcHp.Frame.RectIn(layer)];
     }
 
     private static void AssertApart(Entity me, params Entity[] others)

@@ -254,7 +254,10 @@ public sealed class ShopTests
         game.Click("Content/0").Tick();
         Assert.Equal(DictLanguages.GetText("TEXTCODE_OLDEQUIP_6_NAME"), panel.equipName.Value);
         Assert.Equal(DictLanguages.GetText("TEXTCODE_EQUIP_ADDITION"), panel.suitEffectTitle.Value);
-        Assert.StartsWith("All three together: +80 Attack, +200 Armour, +450 Health", panel.suitEffect.Value);
+        Assert.StartsWith(
+            "All three together: +80 Attack Damage, +200 Attack Defense, +450 Health Points",
+            panel.suitEffect.Value
+        );
         Assert.Equal(3, panel.texts.Count(line => line.Value.Length > 0));
     }
 }

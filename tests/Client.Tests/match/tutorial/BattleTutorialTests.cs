@@ -148,6 +148,55 @@ public sealed class BattleTutorialTests
             );
     }
 
+    // Strangers did what a line asked while it showed, and the walk was lost; a slow reader met the towers late.
+    [Fact]
+    public void While_a_line_shows_the_battle_and_its_clock_stand_still()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Me.spellComponent.weaponController?.holdEuiqs.Contains(1) == true);
+        game.WaitUntil(() =>
+            Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("stretch your legs")
+        );
+        var (place, frame) = (Me.pos, Battle.instance.currentFrame);
+
+        Input.Feed.PressKey(Key.W);
+        game.Wait(3);
+        Input.Feed.ReleaseKey(Key.W);
+
+        Assert.Equal(place, Me.pos);
+        Assert.Equal(frame, Battle.instance.currentFrame);
+        game.Click("Say/Skip").Wait(1);
+        Assert.True(Battle.instance.currentFrame > frame);
+    }
+
+    // A line before a task either lets the battle run, so that the task done while it shows counts, or says to click
+    // it away first, since the battle stands still while it shows.
+    [Fact]
+    public void Every_line_before_a_task_lets_it_be_done_or_says_to_click_it_away_first()
+    {
+        using var game = Pupil.Enrolled();
+        string[] tasks = ["MoveTarget", "CheckWeapon", "CheckDead", "UpGradeSkill", "SwichRole"];
+        foreach (var rows in (List<GuideInfo>[])[DictGuide.tasks, DictGuide.tasksSingle])
+        {
+            var (isPaused, asking) = (false, (GuideInfo?)null);
+            foreach (var row in rows)
+            {
+                if (row.cmd == "Pause")
+                    isPaused = row.dataEN == "0";
+                else if (row.cmd == "Say")
+                    asking = isPaused ? row : null;
+                else if (tasks.Contains(row.cmd) && asking is { } line)
+                {
+                    Assert.True(line.dataEN.Contains("lick here") && line.data.Contains("点一下这里"), line.dataEN);
+                    asking = null;
+                }
+            }
+        }
+        Assert.Contains(DictGuide.tasksSingle, row => row.cmd == "Pause");
+    }
+
     [Theory]
     [InlineData(0.85f, true)]
     [InlineData(1.15f, false)]
@@ -161,10 +210,35 @@ public sealed class BattleTutorialTests
         Assert.Equal(goal.Around, drawn * ring.WorldScale.X, 0.01f);
 
         Assert.True(Me.entityRadius > 0);
-        var aside = goal.Target.Position + new Vec3(0.6f, 0, 0.8f) * (goal.Around + Me.entityRadius) * shareOfReach;
+        // Beyond the ring as the camera sees it, where the body covers no more of the ground than its own.
+        var aside = goal.Target.Position - new Vec3(0.6f, 0, 0.8f) * (goal.Around + Me.entityRadius) * shareOfReach;
         Me.pos = aside with { Y = Entity.groundHeight };
+        CameraFollow.instance!.Node.Position = Me.pos + CameraFollow.instance.offset;
         game.Tick(2);
 
+        Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    // Strangers stood in front of the ring with the hero's body over it, seen from the camera at a slant, and it did
+    // not count: the arrows then swung back at them.
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(1.3f, false)]
+    public void A_goal_takes_the_player_whose_body_covers_its_ring_from_in_front(float shareOfCover, bool isTaken)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var (goal, camera) = (Scene.FindBehaviour<GuideOfMove>()!, CameraFollow.instance!);
+        var toward = camera.offset.XZ.Normalized;
+        var cover = camera.offset.XZ.Length * Me.entityHeight / (camera.offset.Y - Me.entityHeight);
+        var reach = goal.Around + Me.entityRadius;
+
+        var place = goal.Target.Position.XZ + toward * (reach + cover * shareOfCover);
+        Me.pos = place.AtHeight(Entity.groundHeight);
+        camera.Node.Position = Me.pos + camera.offset;
+        game.Tick(2);
+
+        Assert.True(Me.entityHeight > 0);
         Assert.Equal(isTaken, !goal.Exists());
     }
 
@@ -215,11 +289,17 @@ public sealed class BattleTutorialTests
         void March(float seconds)
         {
             for (var end = Clock.Time + seconds; Clock.Time < end; )
+            {
+                // The battle stands still while a line shows.
+                if (Pupil.Dialogue is { CanDismiss: true })
+                    game.Click("Say/Skip");
                 pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = -18.5f });
+            }
         }
 
         March(20);
-        Assert.InRange(Me.pos.X, -5, -4.5f);
+        var wall = Runner.LimitArae1[0].Position.X;
+        Assert.InRange(Me.pos.X, wall, wall + 0.5f);
         Assert.Equal([false, true, false, false], Runner.LimtView.Select(wall => wall.IsActive));
 
         Runner.SetAirWallState("2");
@@ -231,6 +311,60 @@ public sealed class BattleTutorialTests
 
         Runner.OutTower.SetHp(0);
         Assert.False(game.Wait(1.1f).Shows("The tower is aiming"));
+    }
+
+    // Strangers stopped at the last wall before the second tower were shot by the third, which shows no bar and
+    // cannot be hit while the second stands, and K found nothing: the second was beyond the hero's sight.
+    [Fact]
+    public void At_the_last_wall_only_the_tower_that_can_be_hit_reaches_the_player_and_K_takes_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        var (third, isShotByThird) = (Runner.InsideTower, false);
+        for (var end = Clock.Time + 25; Clock.Time < end; )
+        {
+            pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = third.pos.Z });
+            isShotByThird |= third.readyEnemies.Exists(entry => entry.entity == Me);
+        }
+
+        Assert.True(third.isLock);
+        Assert.False(isShotByThird);
+        Assert.InRange(Me.pos.X, third.pos.X, Runner.MidTower.pos.X);
+        game.Tap(Key.K).Tick(4);
+        Assert.Same(Runner.MidTower, Me.target);
+    }
+
+    // The shop and the settings open only while the battle runs, but one already open when a line comes must still
+    // take a purchase or a surrender.
+    [Fact]
+    public void A_window_open_when_a_line_comes_keeps_the_battle_running_until_it_closes()
+    {
+        using var game = Pupil.Enrolled();
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            new[]
+            {
+                ("ShowUI", "EquipIcon"),
+                ("SetMoney", "500"),
+                ("Wait", "3"),
+                ("Pause", "0"),
+                ("Say", "Shop now."),
+                ("Pause", "1"),
+            }.Select(row => new GuideInfo { cmd = row.Item1, dataEN = row.Item2 })
+        );
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => game.CanClick("OpenEquip")).Click("OpenEquip").Tick(2);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.True(Battle.instance.isRunning);
+
+        Battle.instance.RecordInputFrame(InputType.EquipBuy, 1, 0);
+        game.Wait(0.5f);
+        Assert.Contains(1, Me.spellComponent.weaponController!.holdEuiqs);
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(Battle.instance.isRunning);
+        game.Click("Say/Skip").Tick(2);
+        Assert.True(Battle.instance.isRunning);
     }
 
     [Fact]
@@ -304,7 +438,7 @@ public sealed class BattleTutorialTests
 
         game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);
         Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
-        game.LeaveResult().WaitUntil(() => game.Shows("your first steps"));
+        game.LeaveResult().WaitUntil(() => game.Shows("training ground"));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ namespace Korvane.Content;
 public static partial class BattleHud
 {
     private const int AssistCells = 4;
+    private const float NoticeWidth = 960;
+    private const float NoticeNameWidth = 190;
     private const float BuffSize = Sizes.Touch;
     private const float CountdownRise = 216;
 
@@ -56,9 +58,10 @@ public static partial class BattleHud
             static SceneObject Band(string name, Color color) => Picture(name, HudArt.Banner).Tint(color).Stretch();
             var helpers = Enumerable.Range(0, AssistCells).Select(place => AssistCell($"Assist{place}")).ToArray();
             notice.Sprites = [.. helpers.Select(cell => cell.Require<IconCell>())];
+            (notice.allyColor, notice.enemyColor) = (Theme.Ally.Lighter(0.35f), Theme.Enemy.Lighter(0.35f));
             return Area(
                     "Notice",
-                    720,
+                    NoticeWidth,
                     Sizes.Control,
                     Band("Neutral", Theme.Panel),
                     Band("Blue", Theme.Ally.Shade(0.35f)).Hidden().Bind(out notice.blue),
@@ -66,13 +69,15 @@ public static partial class BattleHud
                     Picture("Trim", HudArt.BannerTrim).Stretch(),
                     Row(
                             Space.L,
+                            SideName("KillerName", Anchor.Right).Bind(out notice.killerName),
                             FramedHead("Killer", MinorSize, out notice.icon1)
                                 .With(YouTag().Bind(out notice.killerMark))
                                 .Bind(out notice.iconFrame1),
                             Heading("Message").OneLine().Outlined().Hug().Bind(out notice.textMessage),
                             FramedHead("Victim", MinorSize, out notice.icon2)
                                 .With(YouTag().Bind(out notice.victimMark))
-                                .Bind(out notice.iconFrame2)
+                                .Bind(out notice.iconFrame2),
+                            SideName("VictimName", Anchor.Left).Bind(out notice.victimName)
                         )
                         .At(Anchor.Centre),
                     Row(Space.S, [Caption("Text").Tint(Theme.Text).Outlined().Hug(), .. helpers])
@@ -85,6 +90,17 @@ public static partial class BattleHud
                 .With(notice.animator = new Animator { Animations = HudMotion.Notice })
                 .Hidden();
         });
+
+    // A player's name is shown as typed, never read as markup.
+    private static SceneObject SideName(string name, Anchor side) =>
+        Body(name)
+            .Bold()
+            .OneLine()
+            .Outlined()
+            .Width(NoticeNameWidth)
+            .Aligned(side)
+            .Hidden()
+            .Edit<Text>(text => text.ReadsTags = false);
 
     private static SceneObject YouTag() =>
         Badge("You", "TEXTCODE_HUD_YOU", Theme.Gold).CentredAt(Anchor.Bottom, 0, -4).Hidden();
@@ -103,7 +119,9 @@ public static partial class BattleHud
                             Column(
                                     0,
                                     Body("Title", "TEXTCODE_HUD_REVIVE").Bold().Aligned(Anchor.Right),
-                                    Caption("Hint", "TEXTCODE_HUD_LOOK").Aligned(Anchor.Right)
+                                    Caption("Hint", "TEXTCODE_HUD_LOOK")
+                                        .Aligned(Anchor.Right)
+                                        .Bind(out countdown.textHint)
                                 )
                                 .Hug(),
                             Display("Seconds").OneLine().Centred().Width(Sizes.Plate).Bind(out countdown.textCountDown)

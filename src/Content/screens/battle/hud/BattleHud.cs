@@ -15,8 +15,8 @@ public static partial class BattleHud
     private const float QuickBuyWidth = Minimap.Side;
     private const float HostedMarkHeight = 344;
 
-    // Three stats shrink into two lines.
-    private const float QuickBuyStatsHeight = 42;
+    // Three stats, with their whole names, shrink into three lines.
+    private const float QuickBuyStatsHeight = 60;
 
     public static SceneObject Hud(BattleScene scene) =>
         Scripted<UIHud>(hud =>
@@ -178,12 +178,17 @@ public static partial class BattleHud
                 176,
                 Sizes.Control,
                 Picture(SceneObject.Unnamed, Surfaces.Glass).Stretch(new Edges(Space.XL, Space.S, 0, Space.S)),
-                Icon("Coin", TextSize.Body, Currencies.Gold).At(Anchor.Left, 70),
+                // What there is to spend: the scoreboard's gold is what was earned.
+                Caption("PurseWord", "TEXTCODE_HUD_PURSE")
+                    .OneLine()
+                    .Tint(Theme.Quiet)
+                    .Stretch(new Edges(70, 4, Space.S, Sizes.Control / 2)),
+                Icon("Coin", TextSize.Body, Currencies.Gold).At(Anchor.Left, 70, -10),
                 Body("Gold")
                     .Bold()
                     .OneLine()
                     .Tint(Theme.Gold)
-                    .Stretch(new Edges(100, 0, Space.S, 0))
+                    .Stretch(new Edges(100, Sizes.Control / 2 - 8, Space.S, 0))
                     .Bind(out hud.currentGold),
                 Area(
                         "Shop",

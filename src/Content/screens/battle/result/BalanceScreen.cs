@@ -196,14 +196,16 @@ public sealed class BalanceScreen : IContentPack
                     .Size(GaugeSize)
                     .Tint(color)
                     .Edit(ring => ring.LocalEulerAngles = new Vec3(0, 0, 180));
-            // Unturned, the light rests on the ring's end, 30 degrees short of the bottom.
+            // Unturned, the light rests on the ring's end, short of the bottom by the opening's half.
+            var opening = ShareGauge.EmptyFill * MathF.Tau;
+            var onRing = GaugeSize / 2 * (1 - 2 * ResultArt.GaugeRingInset / ResultArt.GaugeRingSize);
             var light = Area(
                 "Light",
                 0,
                 0,
                 Halo("Glow", Measures[measure].Color, 36)
                     .With(Picture("Spark", Surfaces.Disc).Size(10))
-                    .At(Anchor.Centre, 19.2f, -33.3f)
+                    .At(Anchor.Centre, onRing * MathF.Sin(opening), -onRing * MathF.Cos(opening))
             );
             return Area(
                 "Gauge",

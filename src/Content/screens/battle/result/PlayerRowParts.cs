@@ -75,7 +75,10 @@ public static class PlayerRowParts
     public static SceneObject Items(List<SceneObject> holders) =>
         ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);
 
-    /// <summary>Kills, deaths and assists over level and gold, with room below for one more line.</summary>
+    /// <summary>
+    /// Kills, deaths and assists over the level and the gold earned in the battle. The gold is labelled, as the HUD's
+    /// purse counts what is left to spend.
+    /// </summary>
     public static SceneObject Figures(out Text kills, out Text deaths, out Text assists, out Text level, out Text gold)
     {
         static SceneObject Figure(string name, MaterialIconKind glyph, out Text label) =>
@@ -91,9 +94,9 @@ public static class PlayerRowParts
                 Row(
                     4,
                     Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
-                    Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level),
-                    ItemParts.Price("Gold", out gold)
-                )
+                    Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level)
+                ),
+                Row(4, Caption("GoldWord", "TEXTCODE_RESULT_EARNED").OneLine().Hug(), ItemParts.Price("Gold", out gold))
             )
             .Width(200)
             .At(Anchor.Left, 452);

@@ -36,8 +36,9 @@ public sealed class ResultArt : IContentPack
     public static readonly Sprite Rays = Surfaces.Picture(256, 256, 0, PaintRays);
 
     /// <summary>
-    /// A whole ring, so that a fill shows as much of a turn as it says and a full share all but closes it. It is shown
-    /// upside down, so that a radial fill, which begins at the top, rises from the bottom.
+    /// A ring open at the top, drawn over just the part of a turn that a gauge's fill sweeps between an empty share
+    /// and a full one, so that no share shows no arc and a full share the whole ring. It is shown upside down, so that
+    /// a radial fill, which begins at the top, rises from the bottom.
     /// </summary>
     public static readonly Sprite GaugeRing = Surfaces.Picture(
         GaugeRingSize,
@@ -45,8 +46,11 @@ public sealed class ResultArt : IContentPack
         0,
         (canvas, area) =>
         {
+            const float FromTop = -90;
             using var paint = Solid(Color.White).Stroke(GaugeRingStroke);
-            canvas.DrawOval(area.Inset(GaugeRingInset), paint);
+            paint.StrokeCap = SKStrokeCap.Butt;
+            var (start, sweep) = (ShareGauge.EmptyFill * 360, ShareGauge.FillSpan * 360);
+            canvas.DrawArc(area.Inset(GaugeRingInset), FromTop + start, sweep, useCenter: false, paint);
         }
     );
 
@@ -146,6 +150,7 @@ public sealed class ResultArt : IContentPack
         }
     }
 
+    // A Chinese game names the best player in its own words.
     private static Sprite MvpBadge(Color metal) =>
         Surfaces.Picture(
             76,
@@ -155,12 +160,31 @@ public sealed class ResultArt : IContentPack
             {
                 canvas.Box(area.Down(1), 8, Solid(Theme.Shadow.WithAlpha(0.7f)).Blur(2));
                 canvas.Box(area, 8, Vertical(area, metal.Lighter(0.55f), metal, metal.Shade(0.2f)));
-                // The letters are strokes, so that the badge needs no font.
-                using var ink = Solid(metal.Shade(0.85f)).Stroke(3.2f);
-                using var letters = SKPath.ParseSvgPathData(
-                    "M13 21V7l7.5 9L28 7v14M34 7l6 14 6-14M53 21V7h6a4.2 4.2 0 0 1 0 8.4h-6"
-                );
-                canvas.DrawPath(letters, ink);
-            }
+                if (ChannelConfig.languageType == Languages.CN)
+                    PaintBadgeWord(canvas, area, DictLanguages.GetText("TEXTCODE_RESULT_MVP"), metal.Shade(0.85f));
+                else
+                    PaintMvpLetters(canvas, metal.Shade(0.85f));
+            },
+            isWorded: true
         );
+
+    // The letters are strokes, so that the badge needs no font.
+    private static void PaintMvpLetters(SKCanvas canvas, Color color)
+    {
+        using var ink = Solid(color).Stroke(3.2f);
+        using var letters = SKPath.ParseSvgPathData(
+            "M13 21V7l7.5 9L28 7v14M34 7l6 14 6-14M53 21V7h6a4.2 4.2 0 0 1 0 8.4h-6"
+        );
+        canvas.DrawPath(letters, ink);
+    }
+
+    private static void PaintBadgeWord(SKCanvas canvas, SKRect area, string word, Color color)
+    {
+        const float Size = 17;
+        var face = Font.Default.GetGlyph(word.EnumerateRunes().First(), bold: true).Face;
+        using var font = new SKFont(face, Size);
+        font.Size *= MathF.Min((area.Width - 8) / font.MeasureText(word), 1);
+        using var ink = Solid(color);
+        canvas.DrawText(word, area.MidX, area.MidY + font.Size * 0.36f, SKTextAlign.Center, font, ink);
+    }
 }
