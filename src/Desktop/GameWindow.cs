@@ -245,6 +245,10 @@ public sealed unsafe class GameWindow : IDisposable
 
     private static void GiveBackInFight()
     {
+        // What a fight's spawns make and drop after it has lived through a collection or two waits in the old
+        // generation for a full collection, which a calm fight never needs: one in the background sweeps it without
+        // stopping the frames, and what the fight keeps next takes its room rather than more.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         NativeHeap.Trim();
         MappedPages.ReleaseCompiler();
     }

@@ -58,7 +58,12 @@ internal sealed class Compositor : IDisposable
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
             withModels--;
-        var target = smoothEdges && withModels > 0 ? SmoothTargetFor(box) : null;
+        var isSmoothed = smoothEdges && withModels > 0;
+        // Its samples are tens of megabytes, which a software driver keeps in the process's own memory: a frame
+        // drawn without them (a loading screen, or a fight that the machine cannot smooth) lets them go.
+        if (!isSmoothed)
+            LetGoOfSmoothTarget();
+        var target = isSmoothed ? SmoothTargetFor(box) : null;
         var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), 0);
         var background = BackgroundOf(first);
         if (target is not null && first < withModels)
@@ -151,10 +156,16 @@ internal sealed class Compositor : IDisposable
     {
         if (smoothTarget is null || (smoothTarget.Width, smoothTarget.Height) != (box.Width, box.Height))
         {
-            smoothTarget?.Dispose();
+            LetGoOfSmoothTarget();
             smoothTarget = new(box.Width, box.Height);
         }
         return smoothTarget.IsUsable ? smoothTarget : null;
+    }
+
+    private void LetGoOfSmoothTarget()
+    {
+        smoothTarget?.Dispose();
+        smoothTarget = null;
     }
 
     /// <summary>Serves warming requests in a frame that is not drawn.</summary>

@@ -12,6 +12,9 @@ internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
     public int Height { get; } = height;
     public long LastUsed { get; set; }
 
+    /// <summary>A curtain showed it, a loading screen's backdrop say, which nothing shows once the curtain is down.</summary>
+    public bool IsCurtains { get; set; }
+
     public void Write(SKBitmap bitmap, int x, int y) =>
         Gl.WriteLevel(id, 0, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
 
@@ -89,6 +92,7 @@ internal sealed class Atlas(Action flush) : IDisposable
         if (!cells.TryGetValue(key, out cell))
             return false;
         cell.Texture.LastUsed = frame;
+        cell.Texture.IsCurtains |= IsCurtained;
         return true;
     }
 
@@ -107,7 +111,8 @@ internal sealed class Atlas(Action flush) : IDisposable
     {
         var spot = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(bitmap.Width, bitmap.Height);
         var isBig = spot is null;
-        var (texture, x, y) = spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame }, 0, 0);
+        var (texture, x, y) =
+            spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame, IsCurtains = IsCurtained }, 0, 0);
         texture.Write(bitmap, x, y);
         if (isBig)
             big.Add(key);
@@ -235,14 +240,23 @@ internal sealed class Atlas(Action flush) : IDisposable
         return SKRectI.Intersect(new(left - 1, top - 1, right + 1, bottom + 1), inner);
     }
 
-    /// <summary>Once a frame: lets go of big pictures that have not been shown for a while.</summary>
+    /// <summary>What is drawn now is shown on a curtain.</summary>
+    public bool IsCurtained { get; set; }
+
+    /// <summary>
+    /// Once a frame: lets go of big pictures that have not been shown for a while, beyond the few kept for the screens
+    /// that a player goes back and forth between, and of a curtain's whatever the count: a loading screen's backdrop
+    /// would otherwise be kept for the whole match.
+    /// </summary>
     public void Sweep()
     {
         if (++frame % FramesBetweenSweeps != 0)
             return;
-        for (var i = big.Count - 1; i >= 0 && big.Count > BigPicturesKept; i--)
+        for (var i = big.Count - 1; i >= 0; i--)
         {
-            if (frame - cells[big[i]].Texture.LastUsed > FramesBetweenSweeps)
+            var texture = cells[big[i]].Texture;
+            var isIdle = frame - texture.LastUsed > FramesBetweenSweeps;
+            if (isIdle && (big.Count > BigPicturesKept || texture.IsCurtains))
                 DropBig(i);
         }
     }

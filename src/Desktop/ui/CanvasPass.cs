@@ -52,6 +52,7 @@ internal sealed class CanvasPass : IDisposable
         while (firstVisible > 0 && !display[firstVisible].HidesEverythingBehind)
             firstVisible--;
         isCurtained = firstVisible > 0 && display[firstVisible].Graphic.Node.GetInParents<Curtain>() is not null;
+        atlas.IsCurtained = isCurtained;
     }
 
     public bool HasDeferredBehind => images.HasDeferredBehind;
@@ -59,6 +60,8 @@ internal sealed class CanvasPass : IDisposable
     /// <summary>Once what shows is drawn, paints the pictures that a curtain hides, as they would be drawn.</summary>
     public void PaintHidden()
     {
+        // What the curtain hides is the scene behind it, which stays.
+        atlas.IsCurtained = false;
         for (var i = 0; isCurtained && i < firstVisible; i++)
         {
             ref readonly var item = ref display[i];

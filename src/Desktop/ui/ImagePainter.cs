@@ -79,7 +79,7 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         isBehind = true;
         _ = CellOf(
             sprite,
-            sprite.Border == default ? size : NaturalSize(sprite, size, pen.Scale),
+            sprite.Border == default ? StretchedSize(sprite, size, pen.Scale) : NaturalSize(sprite, size, pen.Scale),
             pen.IsUnscaled,
             out _
         );
@@ -101,8 +101,10 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
     public void Warm(Sprite sprite, Vec2 size, float pixelsPerUnit)
     {
         var pixels = Vec2.Max(Vec2.One, Pen.Round(size * pixelsPerUnit));
-        if (sprite.Border != default)
-            pixels = NaturalSize(sprite, pixels, Vec2.One * pixelsPerUnit);
+        pixels =
+            sprite.Border == default
+                ? StretchedSize(sprite, pixels, Vec2.One * pixelsPerUnit)
+                : NaturalSize(sprite, pixels, Vec2.One * pixelsPerUnit);
         var key = KeyOf(sprite, pixels);
         if (atlas.TryGet(key, out _))
             return;
@@ -168,7 +170,7 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
 
     private void DrawStretched(Sprite sprite, in Affine2 space, Vec2 size, in Pen pen, Color color)
     {
-        if (CellOf(sprite, size, pen.IsUnscaled, out var painted) is not { } cell)
+        if (CellOf(sprite, StretchedSize(sprite, size, pen.Scale), pen.IsUnscaled, out var painted) is not { } cell)
             return;
         var stretch = new Vec2(size.X / painted.X, size.Y / painted.Y);
         if (cell.Pieces is null)
@@ -227,6 +229,10 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
             }
         }
     }
+
+    /// <summary>The size at which a picture stretched to this size is painted.</summary>
+    internal static Vec2 StretchedSize(Sprite sprite, Vec2 size, Vec2 scale) =>
+        sprite.IsSoft ? Vec2.Min(size, Vec2.Max(Vec2.One, Pen.Round(sprite.Size * scale))) : size;
 
     /// <summary>The size at which a nine-slice shown this large is painted.</summary>
     internal static Vec2 NaturalSize(Sprite sprite, Vec2 size, Vec2 scale)

@@ -36,6 +36,12 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     public bool IsOpaque { get; init; }
 
     /// <summary>
+    /// Holds nothing finer than its natural size, as a wide gradient does: shown larger, it is painted at that size
+    /// and stretched, which looks the same and keeps a picture as large as the window out of memory.
+    /// </summary>
+    public bool IsSoft { get; init; }
+
+    /// <summary>
     /// Whether the picture can be painted now without waiting for what another thread makes for it, asking for that
     /// where it is not: a frame that may leave pictures for later leaves this one until it is ready. Painting it
     /// before then waits. Null for a picture that is always ready.

@@ -55,15 +55,24 @@ internal sealed class GroundworkRun
     {
         foreach (var piece in pieces)
         {
-            try
-            {
-                piece();
-            }
-            catch (Exception exception)
-            {
-                failures.Enqueue(exception);
-            }
+            Try(piece);
             Interlocked.Increment(ref done);
+        }
+        // A map's baking runs once, while the players choose: its code's pages and the memory that it freed go back
+        // now rather than with the loading screen, which would otherwise add them to its own.
+        if (pieces.Count > 0 && Memory.TrimNative is { } trim)
+            Try(trim);
+    }
+
+    private void Try(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception exception)
+        {
+            failures.Enqueue(exception);
         }
     }
 }

@@ -115,7 +115,17 @@ internal static class LoadBench
         Console.Error.WriteLine($"Settled, {settled} MB: {settledWhere}");
         Console.Error.WriteLine($"The most after, {laterMost} MB: {laterWhere}");
         var minutes = Math.Round(battle.currentFrame * Battle.frameInterval / 60, 1);
-        return new(loadedPeak, MemoryProbe.Resident().Peak, settled, Math.Max(laterMost, settled), minutes);
+        var memory = new MatchMemory(
+            loadedPeak,
+            MemoryProbe.Resident().Peak,
+            settled,
+            Math.Max(laterMost, settled),
+            minutes
+        );
+        // Told apart from what the collector had yet to sweep, which a match's growth may be.
+        var live = GC.GetTotalMemory(forceFullCollection: true) >> 20;
+        Console.Error.WriteLine($"At the end, {live} MB of the collector's heap are live");
+        return memory;
     }
 
     /// <summary>
@@ -124,22 +134,27 @@ internal static class LoadBench
     /// </summary>
     private sealed class PeakWatch
     {
-        private string moment = "starting";
-        private (string Moment, long Megabytes, string Where) highest = ("", 0, "");
+        // Each moment's, in the order they came: the peak of one may hide what the others hold.
+        private readonly List<(string Moment, long Megabytes, string Where)> highest = [];
 
-        public void Enter(string name) => moment = name;
+        public void Enter(string name) => highest.Add((name, 0, ""));
 
         public void Frame()
         {
             var (now, _) = MemoryProbe.Resident();
-            if (now > highest.Megabytes)
-                highest = (moment, now, MemoryProbe.Breakdown());
+            if (highest.Count > 0 && now > highest[^1].Megabytes)
+                highest[^1] = (highest[^1].Moment, now, MemoryProbe.Breakdown());
         }
 
-        public void Tell() =>
+        public void Tell()
+        {
+            var most = highest.MaxBy(moment => moment.Megabytes);
             Console.Error.WriteLine(
-                $"The most at the end of a frame, {highest.Megabytes} MB, {highest.Moment}: {highest.Where}"
+                $"The most at the end of a frame, {most.Megabytes} MB, {most.Moment}: {most.Where}"
             );
+            foreach (var (name, megabytes, where) in highest)
+                Console.Error.WriteLine($"  {name}: at most {megabytes} MB; {where}");
+        }
     }
 
     /// <summary>
@@ -160,6 +175,7 @@ internal static class LoadBench
         window.Resize(width, height);
         var (longestChoosing, longestOpening, isOpening, last) = (0.0, 0.0, false, Stopwatch.GetTimestamp());
         var watch = new PeakWatch();
+        watch.Enter("on the home screen");
         game.AfterFrame += () =>
         {
             window.Present();

@@ -37,12 +37,14 @@ internal static class MatchBench
         );
         verdict.Expect(
             report.matchGen2Collections == 0,
-            $"{report.matchGen2Collections} gen-2 collections in a whole match (none)"
+            $"{report.matchGen2Collections} blocking gen-2 collections in a whole match (none)"
         );
         WindowBench.ExpectPeak(report, verdict, numbers[7]);
     }
 
-    /// <summary>Longest frame and update, minutes of battle, gen-2 collections, slow frames, frames, ended, peak MB.</summary>
+    /// <summary>
+    /// Longest frame and update, minutes of battle, blocking gen-2 collections, slow frames, frames, ended, peak MB.
+    /// </summary>
     public static string Play()
     {
         using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight)
@@ -52,7 +54,7 @@ internal static class MatchBench
         using var match = TestBattle.Live(new BattleSetup { Language = Languages.EN });
         WindowBench.LoadAsThePlayerDoes(window, match);
 
-        var collections = GC.CollectionCount(2);
+        var (blocking, lastBlocking) = (0, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
         var (frames, slow, longestUpdate, longest) = (0, 0, 0.0, 0.0);
         while (!match.Battle.isGameOver && frames++ * FrameSeconds < LongestMatchSeconds)
         {
@@ -63,10 +65,13 @@ internal static class MatchBench
             var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             longest = Math.Max(longest, frame);
             slow += frame > LongestFrameMs ? 1 : 0;
+            // Only a collection that stops the frames counts: the window sweeps the old generation in the background.
+            if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index is var index && index != lastBlocking)
+                (blocking, lastBlocking) = (blocking + 1, index);
         }
         var minutes = match.Battle.currentFrame * Battle.frameInterval / 60;
         return FormattableString.Invariant(
-            $"{longest:F1} {longestUpdate:F1} {minutes:F1} {GC.CollectionCount(2) - collections} {slow} {frames} {(match.Battle.isGameOver ? 1 : 0)} {MemoryProbe.Resident().Peak}"
+            $"{longest:F1} {longestUpdate:F1} {minutes:F1} {blocking} {slow} {frames} {(match.Battle.isGameOver ? 1 : 0)} {MemoryProbe.Resident().Peak}"
         );
     }
 }

@@ -27,7 +27,7 @@ internal sealed partial class Sitting
     private static bool isAheadTaken;
     private static bool isAheadQueued;
 
-    private readonly record struct Job((int Unit, int Skin) Who, Shot Shot);
+    private readonly record struct Job((int Unit, int Skin) Who, Shot Shot, float Scale);
 
     /// <summary>Has the workers render this unit's face and card too, while the lobby shows.</summary>
     public static void RenderAhead(int unitId, int skinId)
@@ -73,14 +73,14 @@ internal sealed partial class Sitting
     // to whoever paints it.
     private bool IsReady(Shot shot)
     {
-        if (Kept(shot) is not { } job || RenderOf(job) is { IsMade: true } or { HasFailed: true })
+        if (Kept(shot, RenderScale) is not { } job || RenderOf(job) is { IsMade: true } or { HasFailed: true })
             return true;
         Ask(job);
         return false;
     }
 
-    private Job? Kept(Shot shot) =>
-        unit is { } who && camp is null && Bestiary.HasFigure(who.Unit) ? new Job(who, shot) : null;
+    private Job? Kept(Shot shot, float scale) =>
+        unit is { } who && camp is null && Bestiary.HasFigure(who.Unit) ? new Job(who, shot, scale) : null;
 
     private static Render RenderOf(Job job) => renders.GetOrAdd(job, _ => new Render());
 
@@ -89,15 +89,15 @@ internal sealed partial class Sitting
     {
         while (true)
         {
-            if (RenderOf(job).Take(() => Make(job.Shot)) is { } image)
+            if (RenderOf(job).Take(() => Make(job)) is { } image)
                 return image;
         }
     }
 
-    private SKImage Make(Shot shot)
+    private SKImage Make(Job job)
     {
-        var (area, pixels) = Frame(shot);
-        using var bitmap = new Sprite(area.Width, area.Height, canvas => PaintShot(canvas, shot)).Rasterise(
+        var (area, pixels) = Frame(job.Shot, job.Scale);
+        using var bitmap = new Sprite(area.Width, area.Height, canvas => PaintShot(canvas, job.Shot)).Rasterise(
             (int)MathF.Ceiling(pixels.X),
             (int)MathF.Ceiling(pixels.Y)
         );
@@ -115,7 +115,7 @@ internal sealed partial class Sitting
         {
             foreach (var shot in (Shot[])[Shot.Face, Shot.Card])
             foreach (var who in aheadUnits)
-                ahead.Enqueue(new(who, shot));
+                ahead.Enqueue(new(who, shot, RenderScale));
             Wake();
         }
     }
@@ -155,7 +155,7 @@ internal sealed partial class Sitting
             try
             {
                 var sitting = new Sitting(Bestiary.Fresh(job.Who.Unit, job.Who.Skin), unit: job.Who);
-                render.Take(() => sitting.Make(job.Shot));
+                render.Take(() => sitting.Make(job));
             }
             catch (Exception exception)
             {

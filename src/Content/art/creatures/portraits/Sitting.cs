@@ -11,11 +11,14 @@ internal sealed partial class Sitting(Figure figure, Color? camp = null, (int Un
     private const float Yaw = 22;
     private const float Pitch = 10;
     private const int Rays = 14;
-    private const int HeadPixels = 176;
 
-    // At 1920x1080 the interface is drawn at this scale, so a card or cut-out rendered so large is only ever scaled
-    // down there; a larger window renders its own.
-    private const float RenderScale = 1.25f;
+    // A face is rendered with a tenth to spare, for the few places that show it a little larger than its size.
+    private const float FaceMargin = 1.1f;
+
+    // Renders follow the interface's scale of the window, in eighths, so that one is only ever scaled down: at
+    // 1280x720 a card takes less than half the memory that it takes at 1920x1080, and a window of another size has
+    // its own rendered.
+    private const float ScaleSteps = 8;
 
     private enum Shot
     {
@@ -79,8 +82,12 @@ internal sealed partial class Sitting(Figure figure, Color? camp = null, (int Un
     private void Draw(SKCanvas canvas, Shot shot)
     {
         StartAhead();
-        var (area, pixels) = Frame(shot);
-        if (Kept(shot) is not { } job || (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y))
+        var scale = RenderScale;
+        var (area, pixels) = Frame(shot, scale);
+        if (
+            Kept(shot, scale) is not { } job
+            || (shot != Shot.Face && canvas.TotalMatrix.MapRect(area).Height > pixels.Y)
+        )
         {
             PaintShot(canvas, shot);
             return;
@@ -88,12 +95,14 @@ internal sealed partial class Sitting(Figure figure, Color? camp = null, (int Un
         canvas.DrawImage(Rendered(job), area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
-    private static (SKRect Area, Vec2 Pixels) Frame(Shot shot) =>
+    private static float RenderScale => MathF.Ceiling(Screen.Width / Canvas.Width * ScaleSteps) / ScaleSteps;
+
+    private static (SKRect Area, Vec2 Pixels) Frame(Shot shot, float scale) =>
         shot switch
         {
-            Shot.Face => (headArea, new Vec2(HeadPixels, HeadPixels)),
-            Shot.Card => (cardArea, new Vec2(cardArea.Width, cardArea.Height) * RenderScale),
-            _ => (cutoutArea, new Vec2(cutoutArea.Width, cutoutArea.Height) * RenderScale),
+            Shot.Face => (headArea, Vec2.One * MathF.Ceiling(HeadSide * FaceMargin * scale)),
+            Shot.Card => (cardArea, new Vec2(cardArea.Width, cardArea.Height) * scale),
+            _ => (cutoutArea, new Vec2(cutoutArea.Width, cutoutArea.Height) * scale),
         };
 
     private void PaintShot(SKCanvas canvas, Shot shot)

@@ -8,6 +8,7 @@ namespace Korvane.Content;
 public sealed class HudArt : IContentPack
 {
     private const float Large = 192;
+    private const float GloomSide = 128;
 
     public static readonly Sprite Attack = ActionFace(MaterialIconKind.Sword, Theme.Ember);
     public static readonly Sprite Heal = ActionFace(MaterialIconKind.HeartPlus, Theme.Health);
@@ -31,7 +32,16 @@ public sealed class HudArt : IContentPack
     public static readonly Sprite AimPad = Square(Large, PaintAimPad);
     public static readonly Sprite Banner = Surfaces.Picture(256, 32, 0, PaintBanner);
     public static readonly Sprite BannerTrim = Surfaces.Picture(720, Sizes.Control, 0, PaintBannerTrim);
-    public static readonly Sprite Gloom = Surfaces.Picture(128, 128, 0, PaintGloom);
+
+    // Stretched over the whole window while the player waits to revive.
+    public static readonly Sprite Gloom = new(
+        GloomSide,
+        GloomSide,
+        canvas => PaintGloom(canvas, SKRect.Create(GloomSide, GloomSide))
+    )
+    {
+        IsSoft = true,
+    };
 
     public void Register()
     {
