@@ -65,14 +65,13 @@ public sealed partial class BattleGuideManager : Behaviour
     /// tutorial hides under it, and what the player does there must count.
     /// </summary>
     public static bool IsBattleCovered =>
+        IsWindowToActInOpen || UIBattle.instance is { } screen && screen.uiHud.fightData.Node.IsActive;
+
+    // The scoreboard, held open with Tab, is only looked at: the battle stays held under it.
+    private static bool IsWindowToActInOpen =>
         MessageBox.IsAnyOpen
         || UIBattle.instance is { } screen
-            && (
-                screen.uIWeapon.Node.IsActive
-                || screen.uiSet.Node.IsActive
-                || screen.uiHud.fightData.Node.IsActive
-                || screen.uiGameOver.Node.IsActive
-            );
+            && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiGameOver.Node.IsActive);
 
     public void Init(Battle battle, bool skillTest)
     {
@@ -119,7 +118,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
     private void HoldUnlessCovered()
     {
-        var shouldRun = IsBattleCovered;
+        var shouldRun = IsWindowToActInOpen;
         if (battle.isGameOver || battle.isRunning == shouldRun)
             return;
         if (shouldRun)

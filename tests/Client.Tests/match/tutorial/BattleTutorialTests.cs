@@ -368,6 +368,27 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void The_scoreboard_held_over_a_line_leaves_the_battle_held()
+    {
+        using var game = Pupil.Enrolled();
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            new[] { ("Wait", "3"), ("Pause", "0"), ("Say", "Look."), ("Pause", "1") }.Select(row => new GuideInfo
+            {
+                cmd = row.Item1,
+                dataEN = row.Item2,
+            })
+        );
+        new Pupil(game).EnterBattle();
+        game.HoldKey(Key.Tab).WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Tick(2);
+
+        Assert.True(UIBattle.instance!.uiHud.fightData.Node.IsActive);
+        Assert.False(Battle.instance.isRunning);
+        game.LetGo(Key.Tab).Tick(2);
+        Assert.False(Battle.instance.isRunning);
+    }
+
+    [Fact]
     public void While_the_guide_speaks_a_shown_control_still_acts_and_only_his_box_takes_him_away()
     {
         using var game = Pupil.Enrolled();
