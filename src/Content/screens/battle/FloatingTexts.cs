@@ -41,7 +41,8 @@ public sealed class FloatingTexts : IContentPack
         Rect.Between(new(TossAside, 0), new(TossAside + TossFar, TossPeak))
     );
 
-    // A wound that the player takes falls straight from the chest, with a mark, where those dealt are tossed aside.
+    // A wound that the player takes falls straight from the chest under a down arrow (a heart read as a heal), where
+    // those dealt are tossed aside.
     private static readonly Rect TakenFlight = Rect.Between(new(0, -TakenFall), new(0, 0));
     private static readonly Flier Slammed = Upward(1, Lifted, SlamRise, SlamPop);
     private static readonly Flier Rising = Upward(1.1f, Lifted, Rise);
@@ -55,7 +56,7 @@ public sealed class FloatingTexts : IContentPack
         Add(
             PoolType.BloodText,
             Tossed,
-            () => [Mark(MaterialIconKind.HeartBroken, Theme.Enemy, 30).Named("Taken").Hidden(), Heading("Text")],
+            () => [Mark(MaterialIconKind.ArrowDownBold, Theme.Enemy, 30).Named("Taken").Hidden(), Heading("Text")],
             takes: TakenLook
         );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);

@@ -205,7 +205,7 @@ public static class LuckyDrawPanel
                                 Price("", Currencies.Tickets, $"{firstTickets}"),
                                 // Reads "30 today, then 60".
                                 Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine().Hug(),
-                                Caption("Was", $"{tickets}").Tint(Theme.OnGold).Bold().OneLine()
+                                Price("Was", Currencies.Tickets, $"{tickets}")
                             )
                             .Named("disCount")
                             .Hug()
