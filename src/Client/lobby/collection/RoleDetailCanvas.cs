@@ -294,7 +294,10 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
             return;
         panel.SetParent(Node);
         panel.LocalPosition = new Vec3(0, 0, LoadoutDepth);
-        panel.Require<PrebattleUI>().Init(monsterId, false);
+        var loadout = panel.Require<PrebattleUI>();
+        // Back from the loadout shows the skin whose tile is selected here, not only the worn one.
+        loadout.restoreModel = () => SwitchSkinModdle(monsterId, detailSkins.mskinInfo?.id ?? WornSkin(monsterId));
+        loadout.Init(monsterId, false);
     }
 
     private void OpenSets()

@@ -53,6 +53,9 @@ public sealed partial class PrebattleUI : Behaviour
     public UIRecommond recommond;
     public UIWeaponRecommondTip tipController;
 
+    /// <summary>Puts back the look that the opener showed, when it is not the worn one; else the worn one returns.</summary>
+    public Action? restoreModel;
+
     private readonly List<MagicCell> cellsList = [];
     private ExpState expState;
     private int openedWith;
@@ -82,7 +85,6 @@ public sealed partial class PrebattleUI : Behaviour
         UtilTool.OnBtnClick(spellSlot, () => ShowToggle(SpellTab));
         UtilTool.OnBackBtnClick(GoBackBtn, Back);
         InitMagic();
-        MagicSelect(MagicIds.Execute);
         recommond.monsterId = monsterId;
         recommond.Init();
         selectPanel.Init(this);
@@ -189,7 +191,8 @@ public sealed partial class PrebattleUI : Behaviour
         RefreshHoldCell();
         CurrentMagicUsingId = Players.GetMonsterInfo(id)?.magic ?? 0;
         MagicUsing();
-        RefreshUseMagicBtn();
+        // The spells open on the one that the unit carries.
+        MagicSelect(CurrentMagicUsingId != 0 ? CurrentMagicUsingId : MagicIds.Execute);
     }
 
     private void RefreshHoldCell()
@@ -280,7 +283,10 @@ public sealed partial class PrebattleUI : Behaviour
             Raise(LobbyEvents.RolePanelClose, LobbyEvents.HomePanelShow);
             return;
         }
-        CreatModdle(openedWith);
+        if (restoreModel is { } restore)
+            restore();
+        else
+            CreatModdle(openedWith);
         ChangeModdleState(CamreaComponent.Centred);
     }
 }
