@@ -28,7 +28,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
             RewardKind.Monster => OfMonster(item.id, item.isPiece),
-            UnitPiece => OfPiece(item.id),
+            UnitPiece => OfPiece(item.id, item.count),
             Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
             AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
             Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(
@@ -110,7 +110,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     }
 
     // The count is what the player holds, so that the piece reads as a step towards the unit.
-    private static RewardLook OfPiece(int id)
+    private static RewardLook OfPiece(int id, int count)
     {
         var unit = UnitName(id) ?? "";
         var needed = DicMonsterShop.GetInfo(id)?.ad ?? 0;
@@ -118,7 +118,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         return new(
             Registry.GetHeadSprite(id, id),
             HeadScale,
-            string.Format(GetText("TEXTCODE_REWARD_UNIT_PIECE"), unit),
+            string.Format(GetText(count == 1 ? "TEXTCODE_REWARD_UNIT_PIECE" : "TEXTCODE_REWARD_UNIT_PIECES"), unit),
             tip
         );
     }
@@ -128,7 +128,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         var name = GetText(skin.codeTextName);
         var tip =
             $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
-        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, name, tip);
+        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, skin.NameWithUnit, tip);
     }
 
     private static RewardLook OfFrame(AvatarInfo frame)
