@@ -56,6 +56,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
                 {
                     Icon = Registry.GetMonsterSkinCard(DictSkin.Require(item.id).monsterId, item.id),
                     Scale = 1,
+                    Name = DictSkin.Require(item.id).NameWithUnit,
                 },
                 Giftbox => look with { Scale = 1 },
                 _ => look with { Scale = LargeScale },
@@ -128,7 +129,8 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         var name = GetText(skin.codeTextName);
         var tip =
             $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
-        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, skin.NameWithUnit, tip);
+        // A small cell has room for the skin's own name; its head shows the unit and its tip names it.
+        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, name, tip);
     }
 
     private static RewardLook OfFrame(AvatarInfo frame)
