@@ -10,8 +10,10 @@ public sealed class FloatingTexts : IContentPack
     private const float PopUntil = 0.15f;
     private const float Pop = 1.45f;
     private const float SlamPop = 2;
-    private const string Digits = "0123456789";
-    private const float HealRim = 3;
+    private const string Digits = "0123456789" + Numerals.Signs;
+
+    // The colours are fixed, so a heal and gold have thick rims of their own colour.
+    private const float KindRim = 3;
 
     // More digits than any hit, heal or reward of a match.
     private const int LongestNumber = 8;
@@ -60,14 +62,19 @@ public sealed class FloatingTexts : IContentPack
             takes: TakenLook
         );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
-        // The client gives a heal the red of every number but a spell's, so its green mark and rim tell it apart.
+        // The client gives a heal the red of every number but a spell's, so its sign, green mark and rim tell it apart.
         Add(
             PoolType.RecoverText,
             Healed,
             () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 40), Heading("Text")],
             rim: Theme.Health
         );
-        Add(PoolType.GetGoldText, Dropped, () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold), Heading("Text")]);
+        Add(
+            PoolType.GetGoldText,
+            Dropped,
+            () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold, 40), Title("Text")],
+            rim: Theme.Gold
+        );
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
     }
@@ -116,7 +123,7 @@ public sealed class FloatingTexts : IContentPack
                                         label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
                                         if (rim is { } edge)
                                             label.Edit<Outline>(outline =>
-                                                (outline.Color, outline.Width) = (edge, HealRim)
+                                                (outline.Color, outline.Width) = (edge, KindRim)
                                             );
                                         (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
                                         text.text.RoomAhead = LongestNumber;
