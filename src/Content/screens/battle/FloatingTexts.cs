@@ -14,6 +14,7 @@ public sealed class FloatingTexts : IContentPack
 
     // The colours are fixed, so a heal and gold have thick rims of their own colour.
     private const float KindRim = 3;
+    private const float TakenRimShade = 0.6f;
 
     // More digits than any hit, heal or reward of a match.
     private const int LongestNumber = 8;
@@ -88,11 +89,12 @@ public sealed class FloatingTexts : IContentPack
             Rect.Between(new(0, from), new(0, from + rise))
         );
 
-    // Every number is new to the fight, so its digits are painted while the battle loads, at rest and in the pop.
+    // A pale rim left the red of a wound taken faint: a deep red one keeps it heavy, apart from the black of those dealt.
     private static void TakenLook(AnimateText text, SceneObject flier)
     {
         (text.takenFlight, text.takenMark) = (TakenFlight, flier.Child("Taken"));
-        (text.rim, text.dealtRim, text.takenRim) = (text.text.Node.Get<Outline>(), Theme.Shadow, Theme.Text);
+        var takenRim = Theme.Enemy.Shade(TakenRimShade);
+        (text.rim, text.dealtRim, text.takenRim) = (text.text.Node.Get<Outline>(), Theme.Shadow, takenRim);
     }
 
     private static void Add(
