@@ -103,6 +103,29 @@ public class HudTests
         Assert.DoesNotContain(enemy.roleName, words);
     }
 
+    // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
+    [Fact]
+    public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var mark = Hud.deadCountDown.killerMark;
+        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(mark.ActiveSelf);
+        var (body, killer) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(enemy.pos));
+        var (toMark, toKiller) = ((mark.Frame.AnchoredPosition - body).Normalized, (killer - body).Normalized);
+        Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller}");
+        Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
+
+        game.WaitUntil(() => !me.isDie, 60).Wait(1);
+        Assert.False(mark.ActiveSelf);
+        test.Place(enemy, me.pos + Vec3.Right).Game.Tick(2);
+        test.Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(Hud.deadCountDown.isShow);
+        Assert.False(mark.ActiveSelf);
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
