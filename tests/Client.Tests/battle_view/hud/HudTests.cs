@@ -632,6 +632,26 @@ public class HudTests
         }
     }
 
+    // An enemy hero near the score lost its whole plate, which the panels leave out where they cover any of it.
+    [Fact]
+    public void An_enemy_hero_under_the_score_keeps_its_plate()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var score = game.Find("Score").Frame.RectIn(Hud.hpBarParent);
+        var up = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var spot = Enumerable
+            .Range(0, 80)
+            .Select(step => me.pos + up * (0.25f * step))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return !BarOf(enemy).player.Frame.RectIn(Hud.hpBarParent).Intersect(score).IsEmpty;
+            });
+        game.Tick(2);
+        Assert.Contains(BarOf(enemy).enemyName, game.VisibleLabels());
+    }
+
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's
     // plate.
     [Fact]
