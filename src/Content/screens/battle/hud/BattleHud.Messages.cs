@@ -11,6 +11,7 @@ public static partial class BattleHud
     private const float BuffSize = Sizes.Touch;
     private const float CountdownRise = 216;
     private const float KillerFace = 56;
+    private const float KillerArrow = 40;
 
     // Where the chat and the buffs begin: clear of the movement stick.
     private const float BesideStick = 400;
@@ -159,7 +160,7 @@ public static partial class BattleHud
                 KillerFace,
                 Layer(
                         "Turn",
-                        Glyph("Arrow", MaterialIconKind.ArrowRightBold, Sizes.Icon)
+                        Glyph("Arrow", MaterialIconKind.ArrowRightBold, KillerArrow)
                             .Tint(Theme.Enemy)
                             .CentredAt(Anchor.Right, -Space.M, 0)
                     )
