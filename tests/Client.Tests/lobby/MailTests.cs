@@ -29,16 +29,13 @@ public sealed class MailTests : HomeTest
         Assert.Single(game.Server.CallsTo(Claim));
         Assert.Equal((gold + 1000, tickets + 50), (Player.playerGold, Player.playerTicket));
         Assert.Equal(2, Scene.FindBehaviour<PerGroupRewardCanvas>()!.rewardRoot.Children.Count);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.MailCanvas));
         game.Click("Collect").Wait(1);
-
-        // The mailbox stays open, empty, until the player leaves it.
-        Assert.False(Registry.windowComponent.Get(UIEnum.MailCanvas)?.isHide ?? true);
-        Assert.True(game.Shows("Your mailbox is empty."));
-        Assert.Empty(Rows());
-        Assert.False(game.IsOnShow("GetAwardBtn"));
-        Assert.Empty(game.Server.Read(account => account.Mail));
-        game.Click("BackBtn").Wait(1);
         Assert.False(IsOnHome("Right_UpBtnArea/MailBtnArea/redTip"));
+
+        OpenMail();
+        Assert.True(game.Shows("Your mailbox is empty."));
+        Assert.Empty(game.Server.Read(account => account.Mail));
     }
 
     [Fact]

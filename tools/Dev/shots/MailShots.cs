@@ -4,7 +4,7 @@ using Reward = Korvane.Server.Reward;
 
 namespace Korvane.Dev;
 
-/// <summary>The mailbox with several letters, one of them open, and the last letter claimed.</summary>
+/// <summary>The mailbox with several letters, one of them open, and an empty one.</summary>
 public sealed class MailShots : IShotSet
 {
     // The server's own letters arrive in Chinese and are translated; these are written in both.
@@ -31,12 +31,8 @@ public sealed class MailShots : IShotSet
             game.Click(welcome.Node).Wait(2);
             take.Shot("mail-letter");
 
-            // The welcome letter alone: claiming it leaves the mailbox open and empty.
-            game = take.AtHome();
+            game = take.AtHome(account => account.Mail.Clear());
             game.Click("MailBtnIcon").Wait(2);
-            game.Click(Scene.FindBehaviours<MailCeil>().Single().Node).Wait(1).Click("GetAwardBtn").Wait(2);
-            take.Shot("mail-claimed");
-            game.Click("Collect").Wait(1);
             take.Shot("mail-empty");
         });
 

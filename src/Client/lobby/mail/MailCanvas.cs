@@ -193,8 +193,12 @@ public sealed class MailCanvas : LogicCanvas
         Players.DeleteMail(id);
         if (curMailInfo?.id == id)
             ClearContent();
-        // The window stays after the last claim too, saying that the mailbox is empty, until the player leaves it.
-        if (isOpen)
+        if (isOpen && Players.GetMailCount() == 0)
+        {
+            BackClick();
+            windowComponent.Remove(UIEnum.MailCanvas);
+        }
+        else if (isOpen)
             RequestList();
         PerGroupRewardCanvas.Create(items);
     }
