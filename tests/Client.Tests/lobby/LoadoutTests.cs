@@ -13,8 +13,6 @@ public sealed class LoadoutTests : HomeTest
 
     private static int SpellOf(int unit) => Player.monsterInfos[unit].magic;
 
-    private SceneObject RingOf(int spell) => game.Find($"Spell{spell}").Require<MagicCell>().SelectIcon;
-
     [Fact]
     public void The_shown_unit_takes_a_spell_and_keeps_it_on_the_server()
     {
@@ -45,23 +43,6 @@ public sealed class LoadoutTests : HomeTest
         Assert.Equal(DictMagic.Require(MagicIds.Rega).name, game.Click("Tab0").TextOf("Spell/SpellName"));
         Assert.False(game.Shows("No spell chosen"));
         Assert.False(game.IsOnShow("Spell/SpellSlot/DefaultSpell"));
-    }
-
-    [Fact]
-    public void The_spells_open_on_the_one_that_the_unit_carries()
-    {
-        Start(account =>
-        {
-            account.Exp = SomeExp;
-            (account.Unit(MonsterIds.Torvo).Magic, account.Unit(8).Magic) = (MagicIds.Flash, MagicIds.Sprint);
-        });
-        game.Click("Prepare").Click("Tab2");
-        Assert.Equal(MagicIds.Flash, Panel.CurrentMagicId);
-        Assert.Equal(DictMagic.Require(MagicIds.Flash).name, game.TextOf("DetailName"));
-        Assert.Equal((Vec3.One, Vec3.Zero), (RingOf(MagicIds.Flash).LocalScale, RingOf(MagicIds.Execute).LocalScale));
-
-        game.Click("changeHeroBtn").Click("Unit8");
-        Assert.Equal(MagicIds.Sprint, Panel.CurrentMagicId);
     }
 
     [Theory]

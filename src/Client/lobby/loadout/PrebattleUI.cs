@@ -85,6 +85,7 @@ public sealed partial class PrebattleUI : Behaviour
         UtilTool.OnBtnClick(spellSlot, () => ShowToggle(SpellTab));
         UtilTool.OnBackBtnClick(GoBackBtn, Back);
         InitMagic();
+        MagicSelect(MagicIds.Execute);
         recommond.monsterId = monsterId;
         recommond.Init();
         selectPanel.Init(this);
@@ -191,8 +192,7 @@ public sealed partial class PrebattleUI : Behaviour
         RefreshHoldCell();
         CurrentMagicUsingId = Players.GetMonsterInfo(id)?.magic ?? 0;
         MagicUsing();
-        // The spells open on the one that the unit carries.
-        MagicSelect(CurrentMagicUsingId != 0 ? CurrentMagicUsingId : MagicIds.Execute);
+        RefreshUseMagicBtn();
     }
 
     private void RefreshHoldCell()
