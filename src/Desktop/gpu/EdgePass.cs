@@ -28,20 +28,17 @@ internal sealed class EdgePass : IDisposable
 
         float brightness(vec3 colour) { return dot(colour, vec3(0.299, 0.587, 0.114)); }
 
-        vec3 at(ivec2 pixel, ivec2 most) { return texelFetch(picture, clamp(pixel, ivec2(0), most), 0).rgb; }
-
         vec3 along(vec2 uv) { return texture(picture, clamp(uv, frame.xy * 0.5, 1.0 - frame.xy * 0.5)).rgb; }
 
         void main() {
-            vec2 place = gl_FragCoord.xy - frame.zw;
-            ivec2 pixel = ivec2(place);
-            ivec2 most = textureSize(picture, 0) - 1;
-            vec3 middle = at(pixel, most);
+            vec2 uv = (gl_FragCoord.xy - frame.zw) * frame.xy;
+            vec3 middle = texelFetch(picture, ivec2(gl_FragCoord.xy - frame.zw), 0).rgb;
             float m = brightness(middle);
-            float nw = brightness(at(pixel + ivec2(-1, 1), most));
-            float ne = brightness(at(pixel + ivec2(1, 1), most));
-            float sw = brightness(at(pixel + ivec2(-1, -1), most));
-            float se = brightness(at(pixel + ivec2(1, -1), most));
+            // Each corner is the mean of the four pixels around it.
+            float nw = brightness(along(uv + vec2(-0.5, 0.5) * frame.xy));
+            float ne = brightness(along(uv + vec2(0.5, 0.5) * frame.xy));
+            float sw = brightness(along(uv + vec2(-0.5, -0.5) * frame.xy));
+            float se = brightness(along(uv + vec2(0.5, -0.5) * frame.xy));
             float darkest = min(m, min(min(nw, ne), min(sw, se)));
             float brightest = max(m, max(max(nw, ne), max(sw, se)));
             if (brightest - darkest < max(0.06, brightest * 0.15)) {
@@ -52,7 +49,6 @@ internal sealed class EdgePass : IDisposable
             vec2 edge = vec2((sw + se) - (nw + ne), (ne + se) - (nw + sw));
             float damping = max((nw + ne + sw + se) * 0.03125, 0.0078125);
             edge = clamp(edge / (min(abs(edge.x), abs(edge.y)) + damping), vec2(-8.0), vec2(8.0)) * frame.xy;
-            vec2 uv = place * frame.xy;
             vec3 near = 0.5 * (along(uv - edge * 0.1667) + along(uv + edge * 0.1667));
             vec3 far = 0.5 * near + 0.25 * (along(uv - edge * 0.5) + along(uv + edge * 0.5));
             float farBrightness = brightness(far);
