@@ -102,9 +102,9 @@ public sealed class MailTests : HomeTest
     }
 
     [Theory]
-    [InlineData(0, "2026-12-31")]
-    [InlineData(-5, "2026-12-31")]
-    [InlineData(9, "2027-01-01")]
+    [InlineData(0, "Dec 31, 2026")]
+    [InlineData(-5, "Dec 31, 2026")]
+    [InlineData(9, "Jan 1, 2027")]
     public void A_letter_is_dated_by_the_player_s_clock_where_the_server_s_day_has_already_turned(
         int playerHours,
         string shown

@@ -22,12 +22,11 @@ public sealed class MailInfo
 
     /// <summary>The day it was sent, in the player's zone: the sent day alone is the server's.</summary>
     public string ShownDate =>
-        Utils.ServerTimeToLocal(startTime, SentTimeFormat, SentDateFormat) is var day && day != startTime
-            ? day
+        Utils.ServerTimeToLocal(startTime, SentTimeFormat) is { } time
+            ? DateText.Day(DateOnly.FromDateTime(time))
             : send_time;
 
     private const string SentTimeFormat = "yyyy-MM-dd HH:mm:ss";
-    private const string SentDateFormat = "yyyy-MM-dd";
 }
 
 public sealed class Mailaward
