@@ -249,6 +249,20 @@ public sealed class ShopWindowTests : HomeTest
     }
 
     [Fact]
+    public void A_skin_not_owned_says_it_is_locked_where_no_new_dot_covers_it()
+    {
+        OpenShop().Click("Skin").Tick(2);
+        var dotted = Skins.Where(cell => cell.redDot.IsActive && cell.notOwnedMark.IsActive).ToList();
+        Assert.NotEmpty(dotted);
+        foreach (var cell in dotted)
+        {
+            var padlock = cell.notOwnedMark.Child("Locked");
+            Assert.Equal(DictLanguages.GetText("TEXTCODE_SHOP_LOCKED"), padlock.Child<Text>("Text").Value);
+            Assert.True(TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(padlock)).IsEmpty);
+        }
+    }
+
+    [Fact]
     public void Leaving_after_the_unit_tab_alone_clears_only_its_red_dot()
     {
         OpenShop();

@@ -21,6 +21,9 @@ public sealed class ShopWindow : IContentPack
     // Below the new or limited badge.
     private const float SaleBadgeTop = 40;
 
+    // Below the red dot that stands on the card's corner.
+    private const float MarkTop = 24;
+
     private static readonly Vec2 cardSize = new(208, 289);
 
     // The skin cards are drawn at their native size, which is a little larger than the card area.
@@ -311,11 +314,10 @@ public sealed class ShopWindow : IContentPack
                             )
                             .Hidden()
                             .Bind(out cell.AboundImage),
-                        Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, 4))
+                        Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, MarkTop))
                             .Hidden()
                             .Bind(out cell.ownedMark),
-                        Layer("NotOwned", Glyph("", K.Lock, Sizes.Icon).Tint(Theme.Quiet).At(Anchor.TopRight, 8, 8))
-                            .Bind(out cell.notOwnedMark),
+                        Layer("NotOwned", Locked().At(Anchor.TopRight, 4, MarkTop)).Bind(out cell.notOwnedMark),
                         RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
                     .Pressable()
@@ -361,6 +363,20 @@ public sealed class ShopWindow : IContentPack
                     })
             )
         );
+
+    /// <summary>A lock that says what it means.</summary>
+    private static SceneObject Locked() =>
+        Row(
+                4,
+                Glyph("Icon", K.Lock, TextSize.Caption).Tint(Theme.Text),
+                Caption("Text", "TEXTCODE_SHOP_LOCKED").Bold().OneLine().Tint(Theme.Text)
+            )
+            .Named("Locked")
+            .Padding(Space.S, 1)
+            .On(Surfaces.Gloss)
+            .Tint(Theme.Shadow)
+            .Hittable(false)
+            .Hug();
 
     private static SceneObject LuckyInfo() =>
         Card(
