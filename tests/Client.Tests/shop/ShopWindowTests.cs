@@ -251,7 +251,18 @@ public sealed class ShopWindowTests : HomeTest
     [Fact]
     public void A_skin_not_owned_says_it_is_locked_where_no_new_dot_covers_it()
     {
-        OpenShop().Click("Skin").Tick(2);
+        OpenShop();
+        var newUnits = Goods.Where(cell => cell.redDot.IsActive && cell.newLabel.IsActive).ToList();
+        Assert.NotEmpty(newUnits);
+        Assert.All(
+            newUnits,
+            cell =>
+                Assert.True(
+                    TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(cell.newLabel.Children[0])).IsEmpty
+                )
+        );
+
+        game.Click("Skin").Tick(2);
         var dotted = Skins.Where(cell => cell.redDot.IsActive && cell.notOwnedMark.IsActive).ToList();
         Assert.NotEmpty(dotted);
         foreach (var cell in dotted)

@@ -291,8 +291,9 @@ public sealed class ShopWindow : IContentPack
     private static SceneObject NameOnCard(SceneObject label) =>
         label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
 
+    // A ribbon on the right stands below the red dot on the card's corner.
     private static SceneObject Ribbon(string name, string text, Color color, Anchor corner) =>
-        Layer(name, Badge("", text, color).At(corner, 4, 4)).Hidden();
+        Layer(name, Badge("", text, color).At(corner, 4, corner == Anchor.TopRight ? MarkTop : 4)).Hidden();
 
     private static SceneObject SkinCell() =>
         Scripted<SkinGoodsCell>(cell =>
