@@ -83,8 +83,8 @@ public sealed class HelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Languages.EN, "2026.12.01 - 2026.12.31", "Dec 1, 2026 – Dec 31, 2026")]
-    [InlineData(Languages.CN, "2026.12.01 - 2026.12.31", "2026年12月1日 至 2026年12月31日")]
+    [InlineData(Languages.EN, "2026.12.01 - 2026.12.31", "Dec 1, 2026 –\nDec 31, 2026")]
+    [InlineData(Languages.CN, "2026.12.01 - 2026.12.31", "2026年12月1日 至\n2026年12月31日")]
     [InlineData(Languages.EN, "Season one", "Season one")]
     public void A_season_s_days_are_written_as_a_span(Languages language, string sent, string shown)
     {

@@ -19,9 +19,7 @@ public sealed class RecordShots : IShotSet
 
             game = take.AtHome(Veteran);
             game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
-            Battle.instance!.FoceGameOver();
-            Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
-            game.LeaveResult().WaitForHome();
+            game.EndBattle(GameResult.Won).LeaveResult().WaitForHome();
             game.Click("HeadIconBtn").Wait(2);
             take.Shot("record");
             using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))

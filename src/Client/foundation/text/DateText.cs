@@ -33,10 +33,14 @@ public static class DateText
     public static string Moment(DateTime time) =>
         $"{Day(DateOnly.FromDateTime(time))} {time.ToString("HH:mm", CultureInfo.InvariantCulture)}";
 
-    /// <summary>From the first day to the last, each end written as <see cref="Day"/> writes it.</summary>
-    public static string Span(DateOnly first, DateOnly last) => Span(Day(first), Day(last));
+    /// <summary>
+    /// From the first day to the last, each end written as <see cref="Day"/> writes it; a narrow box has the line
+    /// broken after the separator rather than inside a day.
+    /// </summary>
+    public static string Span(DateOnly first, DateOnly last, bool onTwoLines = false) =>
+        Span(Day(first), Day(last), onTwoLines);
 
     /// <summary>Two ends already written; one that could not be read as a day stands as it came.</summary>
-    public static string Span(string first, string last) =>
-        TableText.IsEnglish ? $"{first} – {last}" : $"{first} 至 {last}";
+    public static string Span(string first, string last, bool onTwoLines = false) =>
+        $"{first} {(TableText.IsEnglish ? "–" : "至")}{(onTwoLines ? "\n" : " ")}{last}";
 }

@@ -10,10 +10,10 @@ public sealed class SeasonItem
     public StatItem stat = new();
     public string time = "";
 
-    /// <summary>The season's first and last day, which the server writes "2026.12.01 - 2026.12.31".</summary>
+    /// <summary>The season's first and last day, which the server writes "2026.12.01 - 2026.12.31", on two lines.</summary>
     public string ShownTime =>
         time.Split(" - ") is [var first, var last] && Day(first) is { } from && Day(last) is { } to
-            ? DateText.Span(from, to)
+            ? DateText.Span(from, to, onTwoLines: true)
             : time;
 
     /// <summary>The rank with which the season ended; 0 when unranked.</summary>
