@@ -138,6 +138,13 @@ public sealed class MailTests : HomeTest
         Assert.Equal(shown, MailCanvas.ValidityText(seconds));
     }
 
+    // A letter whose sending time is missing is dated by its sent day, in the same form.
+    [Theory]
+    [InlineData("", "2026-12-31", "Dec 31, 2026")]
+    [InlineData("yesterday", "last week", "last week")]
+    public void A_letter_without_its_time_is_dated_by_its_day(string startTime, string sentDay, string shown) =>
+        Assert.Equal(shown, new MailInfo { startTime = startTime, send_time = sentDay }.ShownDate);
+
     private void OpenMail() => game.Click("MailBtnIcon").Wait(1);
 
     private static List<MailCeil> Rows() =>
