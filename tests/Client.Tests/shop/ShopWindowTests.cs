@@ -261,6 +261,11 @@ public sealed class ShopWindowTests : HomeTest
                     TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(cell.newLabel.Children[0])).IsEmpty
                 )
         );
+        // A dot on the top row stands whole inside the list, which clips what stands above its cards.
+        var view = TestGame.ScreenBox(game.Find("MonterPanel/VerticalScroll_Grid/Viewport"));
+        Goods[0].redDot.SetActive(true);
+        var dot = TestGame.ScreenBox(Goods[0].redDot);
+        Assert.Equal(dot, dot.Intersect(view));
 
         game.Click("Skin").Tick(2);
         var dotted = Skins.Where(cell => cell.redDot.IsActive && cell.notOwnedMark.IsActive).ToList();

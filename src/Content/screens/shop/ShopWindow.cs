@@ -24,6 +24,9 @@ public sealed class ShopWindow : IContentPack
     // Below the red dot that stands on the card's corner.
     private const float MarkTop = 24;
 
+    // How far that dot stands above the card, which the top row keeps room for.
+    private const float DotOverhang = Space.S;
+
     private static readonly Vec2 cardSize = new(208, 289);
 
     // The skin cards are drawn at their native size, which is a little larger than the card area.
@@ -137,6 +140,7 @@ public sealed class ShopWindow : IContentPack
         return Column(
                 Row(detail, Spacer(), NotOwned("Btn", out parts.haveTipImage)),
                 LoopList("VerticalScroll_Grid", GoodCell(), columns: Columns)
+                    .Edit<LoopScrollView>(grid => grid.top_Padding += DotOverhang)
                     .WhenEmpty("TEXTCODE_SHOP_NO_UNITS", K.Paw)
                     .FillHeight()
                     .Bind(out parts.loopScroll)
@@ -153,6 +157,7 @@ public sealed class ShopWindow : IContentPack
         return Column(
                 Row(Column(0, kinds).Named("SkinDetail").Hug(), Spacer(), NotOwned("SkinBtn", out parts.skinHaveTip)),
                 LoopList("VerticalScroll_Grid", SkinCell(), columns: Columns)
+                    .Edit<LoopScrollView>(grid => grid.top_Padding += DotOverhang)
                     .WhenEmpty("TEXTCODE_SHOP_NO_SKINS", K.TshirtCrew)
                     .FillHeight()
                     .Bind(out parts.skinGoodScroll)
