@@ -10,6 +10,9 @@ public sealed class FastBuyEquip : Behaviour
     private const float FadeStep = 0.01f;
     private const float FadedOut = 0.1f;
 
+    // A card that has just changed its item holds still this long, so that a click lands on what was seen.
+    public const float SettleSeconds = 1;
+
     public Image equipIcon;
     public Text nameText;
     public Text attributeText;
@@ -17,17 +20,28 @@ public sealed class FastBuyEquip : Behaviour
     public CanvasGroup bg;
 
     private WeaponInfo? mEquipInfo;
+    private float settlesAt;
+    private float hiddenAt = float.NegativeInfinity;
+    private bool isHeld;
+
+    /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
+    public bool IsSettled => Clock.Time >= settlesAt;
 
     /// <summary>An id of 0 hides the button.</summary>
     public void Init(int id, Entity myentity)
     {
+        var wasShown = Node.IsActive && mEquipInfo is not null;
+        if (id == 0 && wasShown)
+            hiddenAt = Clock.Time;
         Node.SetActive(id != 0);
         if (id == 0)
             return;
-        Node.Require<Button>().Interactable = true;
         // Gold changes bring the same offer again and again.
-        if (mEquipInfo?.id == id)
+        if (mEquipInfo?.id == id && wasShown)
             return;
+        // A card that comes into view is read before it is clicked; one that changes under the pointer is not.
+        if (mEquipInfo?.id != id && (wasShown || Clock.Time - hiddenAt < SettleSeconds))
+            Settle();
         mEquipInfo = DictWeapon.GetInfo(id);
         (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
         ShowText();
@@ -35,12 +49,23 @@ public sealed class FastBuyEquip : Behaviour
 
     public void ShowText() => ShowText(ShownStats);
 
+    /// <summary>A purchase has been sent; it is made when its input comes back.</summary>
+    public event Action? Bought;
+
+    /// <summary>Holds the card while a purchase that it made is on its way.</summary>
+    public void Hold(bool isOn)
+    {
+        isHeld = isOn;
+        RefreshInteractable();
+    }
+
     public void Buy()
     {
-        if (mEquipInfo is null)
+        if (mEquipInfo is null || isHeld || !IsSettled)
             return;
         Battle.instance.audioComponent.PlaySystemAudioByID(AudioSystem.Buy_sh);
         Battle.instance.RecordInputFrame(InputType.EquipBuy, (byte)mEquipInfo.id, 0);
+        Bought?.Invoke();
     }
 
     /// <summary>Shows every stat for a while, then fades the texts away.</summary>
@@ -57,6 +82,16 @@ public sealed class FastBuyEquip : Behaviour
     }
 
     protected override void OnCreate() => UtilTool.OnBtnClick(Node.Require<Button>(), Buy);
+
+    protected override void OnUpdate() => RefreshInteractable();
+
+    private void Settle()
+    {
+        settlesAt = Clock.Time + SettleSeconds;
+        RefreshInteractable();
+    }
+
+    private void RefreshInteractable() => Node.Require<Button>().Interactable = !isHeld && IsSettled;
 
     private void ShowText(int statLimit)
     {

@@ -168,7 +168,41 @@ public class ControlTests
             Assert.True(tip.Intersect(TestGame.ScreenBox(game.Find(button))).IsEmpty, button);
         var (skills, menu) = (TestGame.ScreenBox(game.Find("Skill3")), TestGame.ScreenBox(game.Find("SetBtn")));
         Assert.True(Vec2.Distance(tip.Center, skills.Center) < Vec2.Distance(tip.Center, menu.Center), $"{tip}");
-        Assert.False(game.Release().Tick().Shows(skill.name));
+
+        // The hold was there to read: letting go casts nothing. Going on to aim closes the tip, and then it casts.
+        Assert.False(game.Release().Wait(0.5f).Shows(skill.name));
+        Assert.Equal(0, test.Me().coolDownTime.GetSkillCDPerent(1));
+        game.Hold("Skill1").Wait(1.2f);
+        Assert.True(game.Shows(skill.name));
+        game.Drag(new Vec2(-60, 40)).Release().Wait(0.5f);
+        Assert.True(test.Me().coolDownTime.GetSkillCDPerent(1) > 0);
+    }
+
+    // Strangers' auto-aimed dashes went at a weak hero under a tower, away from the soldiers they were fighting.
+    [Fact]
+    public void A_dash_that_aims_itself_goes_at_what_the_hero_is_fighting()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), new Seat(CampType.Red), new Seat(CampType.Red)],
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
+        var (game, me, fought, weak) = (test.Game, test.Me(), test.Unit(1), test.Unit(2));
+        test.LearnAll()
+            .Place(me, test.Middle)
+            .Place(fought, test.Middle + Vec3.Right * 2)
+            .Place(weak, test.Middle - Vec3.Right * 4)
+            .Hurt(me, weak, weak.hp / 2)
+            .Do(me, InputType.Attack);
+        game.Wait(0.3f);
+        Assert.Same(fought, me.target);
+
+        var start = me.pos;
+        game.Hold("Skill2").Release().Wait(0.6f);
+        Assert.True(me.pos.X - start.X > 1, $"dashed from {start} to {me.pos}");
     }
 
     [Fact]
@@ -272,7 +306,7 @@ public class ControlTests
         Assert.False(game.Tick().CanClick("BuyEquip1"));
 
         me.AddGold(DictWeapon.Require(1).price, null);
-        Assert.Equal(me.dataStore.gold.ToString(), game.Tick().TextOf("OpenEquip/Gold"));
+        Assert.Equal(me.dataStore.gold.ToString(), game.Wait(FastBuyEquip.SettleSeconds).TextOf("OpenEquip/Gold"));
         Assert.Equal(DictWeapon.Require(1).name, game.TextOf("BuyEquip1/Name"));
         game.Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(1, weapons.holdEuiqs);
@@ -280,7 +314,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_quick_buy_tapped_twice_buys_once_and_then_offers_the_next_item()
+    public void A_quick_buy_buys_once_and_its_next_item_holds_still_before_it_takes_a_click()
     {
         const int Blade = 1;
         const int Next = 2;
@@ -289,16 +323,26 @@ public class ControlTests
         var weapons = me.spellComponent.weaponController!;
         weapons.recommondEuiqs = [Blade, Next];
         me.dataStore.gold = 0;
-        me.AddGold(3 * DictWeapon.Require(Blade).price, null);
-        Assert.Equal(DictWeapon.Require(Blade).name, game.Tick().TextOf("BuyEquip1/Name"));
+        me.AddGold(3 * DictWeapon.Require(Next).price, null);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.Wait(FastBuyEquip.SettleSeconds).TextOf("BuyEquip1/Name"));
 
         game.Click("BuyEquip1");
         Assert.False(game.IsReady("BuyEquip1"));
-        game.Click("BuyEquip1").Wait(0.3f);
-
-        Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
-        Assert.True(game.IsReady("BuyEquip1"));
+        game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
         Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip1/Name"));
+
+        // The second click of a hurried double click comes while the new item is still settling.
+        game.Wait(0.6f);
+        Assert.False(game.IsReady("BuyEquip1"));
+        Hud.buyEquip1.Buy();
+        game.Wait(0.3f);
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+        Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
+
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.True(game.IsReady("BuyEquip1"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
     }
 
     [Theory]
