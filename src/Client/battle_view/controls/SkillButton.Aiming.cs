@@ -72,6 +72,8 @@ public sealed partial class SkillButton
 
     private void OnAimPress()
     {
+        if (!isSkillUse && index == ActionButton.Spell && battle.myEntity is { isDie: false } caster)
+            SayWhyNoSpell(caster);
         if (!isSkillUse || abilityInfo is not { } ability || battle.myEntity is not { } unit)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
@@ -121,6 +123,8 @@ public sealed partial class SkillButton
         var hasNoSpot = !hasDrag && target is null && ShapeOf(ability) == SkillIndicatorType.Point;
         if (cancelSkill?.isCancelSkill == true || hasNoSpot)
             return;
+        if (index == ActionButton.Spell && SayWhyNoSpell(unit))
+            return;
 
         unit.NotifyChanged(EntityEvents.IEndDragHandler);
         if (hasDrag && ShapeOf(ability) != SkillIndicatorType.Normal)
@@ -143,6 +147,14 @@ public sealed partial class SkillButton
         var (angle, value) = LockEnemyAngleAndValue(target, LockRangeOf(ability));
         joyStickValue = (byte)value;
         return angle;
+    }
+
+    private bool SayWhyNoSpell(Entity unit)
+    {
+        if (SpellGate.Refusal(unit) is not { } why)
+            return false;
+        Say(why);
+        return true;
     }
 
     private void HideAim()

@@ -262,6 +262,68 @@ public class ControlTests
         Assert.True(game.Shows("You can switch again in"));
     }
 
+    // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_spell_press_that_would_do_nothing_keeps_the_spell_and_says_why_beside_it(Languages language)
+    {
+        using var test = Duel(spell: MagicIds.Execute, language: language);
+        var (game, me, foe, spell) = (test.Game, test.Me(), test.Red, test.Me().magicCompoent!);
+        void PressL() => game.Tap(Key.L).Wait(0.3f);
+        string Said(string code, object value) => string.Format(DictLanguages.GetText(code), value);
+
+        PressL();
+        Assert.True(spell.GetMagic().IsAvailableCD());
+        Assert.True(game.Shows(Said("TEXTCODE_SPELL_NO_HERO", 5)));
+        Assert.Empty(game.UnreadableLabels());
+
+        test.Place(foe, me.pos + Vec3.Right * 3).Hurt(me, foe, foe.hp / 2);
+        game.Wait(3);
+        var hp = foe.hp;
+        PressL();
+        Assert.True(foe.hp < hp && !spell.GetMagic().IsAvailableCD());
+        PressL();
+        Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
+    }
+
+    // A stranger pressed H at low health and saw no sign of a recall.
+    [Fact]
+    public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()
+    {
+        using var test = Duel();
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Assert.Matches(@"^Heading home: [67] s$", game.TextOf("GoHomeTip/Text"));
+
+        test.Hurt(foe, me, 10);
+        game.Wait(0.3f);
+        Assert.False(me.backHome.isWaitingGoHome);
+        Assert.True(game.Shows("Recall broken: you were hit"));
+
+        game.Wait(3).Tap(Key.H).Wait(0.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Input.Feed.PressKey(Key.W);
+        game.Wait(0.3f);
+        Input.Feed.ReleaseKey(Key.W);
+        Assert.True(game.Tick().Shows("Recall called off: you moved"));
+
+        // A held K would attack again at once, and its attack would break the recall that H began.
+        test.Place(foe, me.pos + Vec3.Right * 1.5f);
+        Input.Feed.PressKey(Key.K);
+        game.Wait(0.5f).Tap(Key.H).Wait(1.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Input.Feed.ReleaseKey(Key.K);
+
+        test.Hurt(foe, me, 10);
+        game.Wait(3);
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, foe, 3);
+        game.Tap(Key.H);
+        Assert.True(game.Wait(0.3f).Shows("You cannot recall while held"));
+        Assert.False(me.backHome.isWaitingGoHome);
+    }
+
     [Fact]
     public void A_skill_with_charges_counts_them_and_refuses_at_none()
     {
