@@ -17,6 +17,9 @@ public sealed class FastBuyEquip : Behaviour
     public Text nameText;
     public Text attributeText;
     public Text desc;
+
+    /// <summary>What the item costs now, less the parts already held.</summary>
+    public Text price;
     public CanvasGroup bg;
 
     private WeaponInfo? mEquipInfo;
@@ -36,6 +39,7 @@ public sealed class FastBuyEquip : Behaviour
         Node.SetActive(id != 0);
         if (id == 0)
             return;
+        ShowPrice(id, myentity);
         // Gold changes bring the same offer again and again.
         if (mEquipInfo?.id == id && wasShown)
             return;
@@ -93,14 +97,21 @@ public sealed class FastBuyEquip : Behaviour
 
     private void RefreshInteractable() => Node.Require<Button>().Interactable = !isHeld && IsSettled;
 
+    // Each stat takes a line of its own, and "…" says that more follow: after a last stat it read as a cut.
     private void ShowText(int statLimit)
     {
         if (mEquipInfo is not { } item)
             return;
-        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).Take(statLimit).ToList();
+        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).ToList();
         nameText.Value = item.name;
-        attributeText.Value =
-            string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");
+        attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
         desc.Value = item.tip;
+    }
+
+    private void ShowPrice(int id, Entity buyer)
+    {
+        var cost = buyer.spellComponent.weaponController?.GetRealPrice(id) ?? 0;
+        if (price.Value != Numerals.Plain[cost])
+            price.Value = Numerals.Plain[cost];
     }
 }

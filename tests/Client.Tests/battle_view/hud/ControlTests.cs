@@ -413,12 +413,30 @@ public class ControlTests
     public void Every_item_reads_whole_on_a_quick_buy(Languages language)
     {
         using var test = Teams(language: language);
+        var game = test.Game;
+        var stick = TestGame.ScreenBox(game.Find("VirtualJoystick/VirtualJoystick/Base"));
         Assert.All(
             DictWeapon.CacheData.Keys,
             id =>
             {
                 Hud.buyEquip1.Init(id, test.Me());
-                Assert.Empty(test.Game.Tick().UnreadableLabels());
+                Hud.buyEquip2.Init(id, test.Me());
+                Assert.Empty(game.Tick().UnreadableLabels());
+                var labels = Hud.buyEquip1.Node.GetAllInChildren<Text>().Where(text => text.Value != "").ToList();
+                // Shrunk to fit, a stat was as good as cut: every line keeps the card's own size.
+                Assert.All(labels, text => Assert.Equal(text.FontSize, text.Layout.FontSize));
+                // Each label hugs its text and spills nowhere, so labels whose boxes are apart do not touch.
+                foreach (var one in labels)
+                foreach (var other in labels.Where(other => other != one))
+                {
+                    var both = TestGame.ScreenBox(one.Node).Intersect(TestGame.ScreenBox(other.Node));
+                    Assert.True(both.Width < 1 || both.Height < 1, $"{one.Value} on {other.Value}");
+                }
+                var cards = TestGame.ScreenBox(game.Find("FastBuy"));
+                Assert.True(
+                    cards.Intersect(stick).IsEmpty,
+                    $"{DictWeapon.Require(id).name} reaches the stick: {cards} {stick}"
+                );
             }
         );
     }
