@@ -173,6 +173,7 @@ public static partial class BattleHud
                             .Bind(out recall.backHomeBar)
                     )
             )
+            .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
             .Named("GoHomeTip")
             // Above the tutorial's task, which it parks over the middle buttons, and under the hero's feet.
             .At(Anchor.Bottom, y: 280)
