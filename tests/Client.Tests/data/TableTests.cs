@@ -22,6 +22,22 @@ public sealed class TableTests : IDisposable
         Assert.Empty(alike);
     }
 
+    // A stranger's lane hero was offered jungle items first. The suggestions walk the plan in use, plan A unless
+    // the player picks B, so a unit that walks a lane finds no jungle item anywhere in the build of its plan A.
+    [Fact]
+    public void A_lane_units_first_plan_leads_to_no_jungle_item()
+    {
+        IEnumerable<WeaponInfo> Build(int id) =>
+            DictWeapon.Require(id) is var item ? item.children.SelectMany(Build).Prepend(item) : [];
+        var jungling = DictHero
+            .GetALLMonsterInfoList()
+            .Where(row => row.lineType != (int)LineType.MiddleLine)
+            .SelectMany(row => row.recommend.SelectMany(Build), (row, item) => (row, item))
+            .Where(pair => pair.item.type == (int)UIWeapon.WeaponType.jungle)
+            .Select(pair => $"{pair.row.name}: {pair.item.nameEN}");
+        Assert.Empty(jungling);
+    }
+
     [Fact]
     public void A_deprecated_table_still_answers_and_says_so_once_a_run_as_a_warning()
     {

@@ -54,7 +54,8 @@ public sealed partial class SkillButton
     {
         var left = recall.GetWaitingPercent();
         imageCD.FillAmount = left;
-        backHomeBar?.Width = (1 - left) * RecallBarWidth;
+        // A word in place of the channel stands over an empty bar, which would read as a recall done.
+        backHomeBar?.Width = left > 0 ? (1 - left) * RecallBarWidth : 0;
         goHomeTip?.SetActive(left > 0 || IsNoting);
         if (left > 0 && !IsNoting)
             ShowRecallSeconds(recall.frame);

@@ -106,13 +106,14 @@ public static partial class BattleHud
     {
         var button = node.Require<SkillButton>();
         return node.With(
+            // Right over the buttons beside it, clear of the skills on its right.
             Caption("Note")
                 .Tint(Theme.Gold)
                 .OneLine()
-                .Centred()
+                .Aligned(Anchor.Right)
                 .Outlined()
                 .Size(NoteWidth, Space.XL)
-                .At(Anchor.Top, y: Space.XL)
+                .At(Anchor.TopRight, y: -Space.XL)
                 .Hittable(false)
                 .Hidden()
                 .Bind(out button.noteText)
