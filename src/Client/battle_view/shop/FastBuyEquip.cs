@@ -3,7 +3,7 @@ using System.Collections;
 namespace Drevalt.BattleSystem;
 
 /// <summary>A HUD button that offers the next item of the player's build.</summary>
-public sealed class FastBuyEquip : Behaviour
+public sealed class FastBuyEquip : Behaviour, IHoverHandler
 {
     private const int ShownStats = 3;
     private const float FadeAfter = 5;
@@ -24,27 +24,28 @@ public sealed class FastBuyEquip : Behaviour
 
     private WeaponInfo? mEquipInfo;
     private float settlesAt;
-    private float hiddenAt = float.NegativeInfinity;
     private bool isHeld;
+    private bool isHovered;
+    private float leftAt = float.NegativeInfinity;
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
 
+    // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
+    private bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
+
     /// <summary>An id of 0 hides the button.</summary>
     public void Init(int id, Entity myentity)
     {
-        var wasShown = Node.IsActive && mEquipInfo is not null;
-        if (id == 0 && wasShown)
-            hiddenAt = Clock.Time;
         Node.SetActive(id != 0);
         if (id == 0)
             return;
         ShowPrice(id, myentity);
         // Gold changes bring the same offer again and again.
-        if (mEquipInfo?.id == id && wasShown)
+        if (mEquipInfo?.id == id)
             return;
-        // A card that comes into view is read before it is clicked; one that changes under the pointer is not.
-        if (mEquipInfo?.id != id && (wasShown || Clock.Time - hiddenAt < SettleSeconds))
+        // A card that changes away from the pointer is read before it is clicked; one that changes under it is not.
+        if (mEquipInfo is not null && IsUnderPointer)
             Settle();
         mEquipInfo = DictWeapon.GetInfo(id);
         (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
@@ -52,6 +53,10 @@ public sealed class FastBuyEquip : Behaviour
     }
 
     public void ShowText() => ShowText(ShownStats);
+
+    public void OnPointerEnter(PointerEvent pointer) => isHovered = true;
+
+    public void OnPointerExit(PointerEvent pointer) => (isHovered, leftAt) = (false, Clock.Time);
 
     /// <summary>A purchase has been sent; it is made when its input comes back.</summary>
     public event Action? Bought;
