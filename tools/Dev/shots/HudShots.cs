@@ -39,6 +39,13 @@ public sealed class HudShots : IShotSet
         me.magicCompoent?.ChangeMagic(MagicIds.Execute);
         game.Tick().Tap(Key.L).Wait(0.3f);
         Shot("spell-refused");
+        // What the numbers at the top say, and the red edges as the main tower is struck.
+        game.Hover("Score").Wait(0.6f);
+        Shot("score-tip");
+        game.Hover("CallMonster").Wait(0.6f);
+        UIBattle.instance!.DoHurtEffact();
+        game.Wait(0.5f);
+        Shot("base-hit");
         game.Click("OppenBtn");
         Shot("map");
         game.Click("CloseBtn");
