@@ -22,6 +22,22 @@ public sealed class TableTests : IDisposable
         Assert.Empty(alike);
     }
 
+    // A stranger's lane hero was offered jungle items first. The suggestions walk the plan in use, plan A unless
+    // the player picks B, so a unit that walks a lane finds no jungle item anywhere in the build of its plan A.
+    [Fact]
+    public void A_lane_units_first_plan_leads_to_no_jungle_item()
+    {
+        IEnumerable<WeaponInfo> Build(int id) =>
+            DictWeapon.Require(id) is var item ? item.children.SelectMany(Build).Prepend(item) : [];
+        var jungling = DictHero
+            .GetALLMonsterInfoList()
+            .Where(row => row.lineType != (int)LineType.MiddleLine)
+            .SelectMany(row => row.recommend.SelectMany(Build), (row, item) => (row, item))
+            .Where(pair => pair.item.type == (int)UIWeapon.WeaponType.jungle)
+            .Select(pair => $"{pair.row.name}: {pair.item.nameEN}");
+        Assert.Empty(jungling);
+    }
+
     [Theory]
     [InlineData(Languages.CN, "表 DictMonster 已废弃", "表 DictSkill 已废弃")]
     [InlineData(Languages.EN, "The table DictMonster is deprecated", "The table DictSkill is deprecated")]

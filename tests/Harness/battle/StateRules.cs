@@ -29,6 +29,8 @@ public static class StateRules
         (typeof(Battle), "isKeyboardMove"),
         (typeof(Battle), "keyboardStopFrames"),
         (typeof(Battle), "isRunHeldBack"),
+        (typeof(Battle), "recallRepeats"),
+        (typeof(Battle), "isAttackHeldBack"),
         // The quick-buy advice is the local player's own.
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),

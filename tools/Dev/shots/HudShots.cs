@@ -32,6 +32,13 @@ public sealed class HudShots : IShotSet
         me.AddGold(400, null);
         game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
+        // What broke the recall is said where its bar was, and a spell that would reach nobody is kept.
+        match.Hurt(foe, me, 1);
+        game.Wait(0.3f);
+        Shot("recall-broken");
+        me.magicCompoent?.ChangeMagic(MagicIds.Execute);
+        game.Tick().Tap(Key.L).Wait(0.3f);
+        Shot("spell-refused");
         // What the numbers at the top say, and the red edges as the main tower is struck.
         game.Hover("Score").Wait(0.6f);
         Shot("score-tip");

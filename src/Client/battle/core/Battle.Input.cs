@@ -8,6 +8,8 @@ public sealed partial class Battle
     private bool isKeyboardMove;
     private int keyboardStopFrames;
     private bool isRunHeldBack;
+    private int recallRepeats;
+    private bool isAttackHeldBack;
 
     /// <summary>The HUD aims these keys' skills itself and casts them on release.</summary>
     public Predicate<InputType>? aimsKey;
@@ -59,8 +61,9 @@ public sealed partial class Battle
     public KeyboardRecords ReadKeyboard()
     {
         var (act, isHeldOnly) = Utils.ReadKeys();
-        if (aimsKey?.Invoke(act) == true || (isHeldOnly && !KeepsAttacking()))
+        if (aimsKey?.Invoke(act) == true || (isHeldOnly && (!KeepsAttacking() || isAttackHeldBack)))
             act = InputType.None;
+        act = RepeatRecall(act, isHeldOnly);
         var actArg = isHeldOnly && act == InputType.Attack ? Entity.InReachAttackArg : (byte)0;
         if (HoldsRunBack(act))
         {
@@ -89,6 +92,22 @@ public sealed partial class Battle
         else if (!Utils.IsMoveInput || Utils.MoveKeyWentDown)
             isRunHeldBack = false;
         return isRunHeldBack;
+    }
+
+    // A held attack key sends an attack every frame, and a frame that already holds one drops the recall: the recall
+    // goes out again until it has started, for a second at most, and the held key waits for a new press.
+    private InputType RepeatRecall(InputType act, bool isHeldOnly)
+    {
+        if (act == InputType.Back)
+            (recallRepeats, isAttackHeldBack) = (KeyboardStopFrames, true);
+        else if ((act == InputType.Attack && !isHeldOnly) || !Input.IsHeld(Utils.AttackKey))
+            isAttackHeldBack = false;
+        if (myEntity?.backHome is not { } recall || !recall.CanBackHome())
+            recallRepeats = 0;
+        if (act != InputType.None || recallRepeats <= 0)
+            return act;
+        recallRepeats--;
+        return InputType.Back;
     }
 
     // A held attack key goes on hitting what is in reach, and never sets off after anything farther: it speaks only

@@ -8,9 +8,9 @@ public static partial class Utils
         (Key.U, false, InputType.Skill02),
         (Key.I, false, InputType.Skill03),
         (Key.O, false, InputType.Skill04),
-        (Key.H, false, InputType.Back),
+        (RecallKey, false, InputType.Back),
         (Key.J, false, InputType.Recover),
-        (Key.K, true, InputType.Attack),
+        (AttackKey, true, InputType.Attack),
         (SwitchKey, false, InputType.Substitute),
     ];
 
@@ -60,6 +60,9 @@ public static partial class Utils
 
     /// <summary>The key that switches between hero and monster. A dead unit reads no keys, so its HUD reads this one.</summary>
     public const Key SwitchKey = Key.Digit1;
+
+    public const Key RecallKey = Key.H;
+    public const Key AttackKey = Key.K;
 
     /// <summary>The spell's key, beside heal and attack. Its button reads it, since it aims as a skill does.</summary>
     public const Key SpellKey = Key.L;

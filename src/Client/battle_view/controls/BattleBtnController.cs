@@ -72,6 +72,8 @@ public sealed class BattleBtnController : Behaviour
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
             SwitchGate.SayWhyNot(battle);
+        if (Input.WentDown(Utils.RecallKey))
+            Array.Find(skillButtons, button => button.index == ActionButton.Recall)?.SayWhyNoRecall();
         RefreshButtons();
         RefreshTeamCooldown();
     }

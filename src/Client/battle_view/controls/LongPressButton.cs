@@ -22,10 +22,16 @@ public sealed class LongPressButton : Behaviour, IPressHandler, IReleaseHandler,
     private int lv;
     private bool inCd;
 
+    /// <summary>
+    /// The hold has opened the tip and not gone on to aim: its release is a reader's, not a cast. It lasts until the
+    /// next press, as the stick may hear the release after the tip has closed.
+    /// </summary>
+    public bool IsReading { get; private set; }
+
     public void Init(Battle battle, int index, BattleBtnController controller) =>
         (this.battle, skillIndex, btnController) = (battle, index - 1, controller);
 
-    public void OnPress(PointerEvent pointer) => isDowm = true;
+    public void OnPress(PointerEvent pointer) => (isDowm, IsReading) = (true, false);
 
     public void OnRelease(PointerEvent pointer) => Close();
 
@@ -40,7 +46,7 @@ public sealed class LongPressButton : Behaviour, IPressHandler, IReleaseHandler,
         delay -= Clock.DeltaTime;
         if (delay > 0)
             return;
-        isShow = true;
+        (isShow, IsReading) = (true, true);
         Open();
     }
 
@@ -99,8 +105,10 @@ public sealed class LongPressButton : Behaviour, IPressHandler, IReleaseHandler,
     // A skill that cannot be cast is not being aimed, so its tip may stay.
     private void CloseForAiming()
     {
-        if (lv > 0 && !inCd)
-            Close();
+        if (!isShow || lv <= 0 || inCd)
+            return;
+        IsReading = false;
+        Close();
     }
 
     private void Close()

@@ -72,6 +72,8 @@ public sealed partial class SkillButton
 
     private void OnAimPress()
     {
+        if (!isSkillUse && index == ActionButton.Spell && battle.myEntity is { isDie: false } caster)
+            SayWhyNoSpell(caster);
         if (!isSkillUse || abilityInfo is not { } ability || battle.myEntity is not { } unit)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
@@ -79,7 +81,7 @@ public sealed partial class SkillButton
         KonbCircle?.SetActive(ShapeOf(ability) != SkillIndicatorType.Normal);
         skillIndicator?.Show(ability.pointType, 2 * RangeOf(ability), ability.pointValue);
 
-        var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
+        var target = FoughtTarget(unit, ability) ?? Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
         var direction = target is null || index == ActionButton.Spell ? FacingOf(unit) : LockOn(target, ability);
         skillIndicator?.Refresh(direction, (float)joyStickValue / FullValue);
         cancelSkill?.SetState(true);
@@ -96,13 +98,19 @@ public sealed partial class SkillButton
     }
 
     private void OnAimRelease(bool isClick, Vec2 position, Vec2 direction) =>
-        EndAim(Wrapped(180 - (int)Utils.Fix45Angle(BattleBtnController.FromBlueView(direction))));
+        EndAim(
+            Wrapped(180 - (int)Utils.Fix45Angle(BattleBtnController.FromBlueView(direction))),
+            isRead: longPressButton?.IsReading == true
+        );
 
-    /// <summary>Casts what the press began; the aimed angle counts only after a drag.</summary>
-    private void EndAim(int aimedAngle)
+    /// <summary>
+    /// Casts what the press began; the aimed angle counts only after a drag. A hold that opened the tip and was let go
+    /// without aiming was there to read it, and casts nothing.
+    /// </summary>
+    private void EndAim(int aimedAngle, bool isRead)
     {
         HideAim();
-        if (checkPointDown && abilityInfo is { } ability && battle.myEntity is { } unit)
+        if (checkPointDown && !isRead && abilityInfo is { } ability && battle.myEntity is { } unit)
             CastAimed(unit, ability, aimedAngle);
         // Cleared after a refused press too, or its drag would aim the next plain tap.
         (checkPointDown, hasDrag) = (false, false);
@@ -110,18 +118,40 @@ public sealed partial class SkillButton
 
     private void CastAimed(Entity unit, AbilityInfo ability, int aimedAngle)
     {
-        var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
+        var fought = FoughtTarget(unit, ability);
+        var target = fought ?? Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
         var hasNoSpot = !hasDrag && target is null && ShapeOf(ability) == SkillIndicatorType.Point;
         if (cancelSkill?.isCancelSkill == true || hasNoSpot)
+            return;
+        if (index == ActionButton.Spell && SayWhyNoSpell(unit))
             return;
 
         unit.NotifyChanged(EntityEvents.IEndDragHandler);
         if (hasDrag && ShapeOf(ability) != SkillIndicatorType.Normal)
             OnPointerClick(aimedAngle);
-        else if (target is { isTower: false } && index != ActionButton.Spell)
+        else if (target is not null && (target == fought || !target.isTower) && index != ActionButton.Spell)
             OnPointerClick(LockOn(target, ability));
         else if (ability.condition != NeedsTarget)
             OnPointerClick((int)FacingOf(unit));
+    }
+
+    // A dash that aims itself goes at what the player is fighting: the lock of any other skill prefers the weakest
+    // hero in reach, who may stand under a tower away from the fight, and a dash would carry the hero there.
+    private static Entity? FoughtTarget(Entity unit, AbilityInfo ability) =>
+        ability.HasKind((int)AbilityKind.MoveSkill)
+        && unit.target is { } fought
+        && fought.camp != unit.camp
+        && (unit.autoAtkComponent.isAutoAtk || WasHitBy(fought, unit))
+            ? fought
+            : null;
+
+    // Whom the unit hit lately, for as long as a hit counts toward an assist.
+    private static bool WasHitBy(Entity target, Entity attacker)
+    {
+        foreach (var hit in target.assistList)
+            if (hit.entity == attacker)
+                return true;
+        return false;
     }
 
     private int LockOn(Entity target, AbilityInfo ability)
@@ -129,6 +159,14 @@ public sealed partial class SkillButton
         var (angle, value) = LockEnemyAngleAndValue(target, LockRangeOf(ability));
         joyStickValue = (byte)value;
         return angle;
+    }
+
+    private bool SayWhyNoSpell(Entity unit)
+    {
+        if (SpellGate.Refusal(unit) is not { } why)
+            return false;
+        Say(why);
+        return true;
     }
 
     private void HideAim()

@@ -49,17 +49,6 @@ public sealed partial class SkillButton
 
     private int LevelOf(Entity unit) => IsSkillSlot ? unit.GetSkillLvById(skillId) : 1;
 
-    private void ShowRecall(BackHome recall)
-    {
-        var left = recall.GetWaitingPercent();
-        imageCD.FillAmount = left;
-        backHomeBar?.Width = (1 - left) * RecallBarWidth;
-        goHomeTip?.SetActive(left > 0);
-        if (recall.isBackHomeScuess && !isPlayFx)
-            fx.Replay();
-        isPlayFx = recall.isBackHomeScuess;
-    }
-
     private void ShowSpell(MagicCompoent? spell)
     {
         var left = MathF.Max(spell?.GetCDPercent() ?? 0, 0);

@@ -65,7 +65,7 @@ public sealed partial class SkillButton
     private void ReleaseKey()
     {
         isKeyHeld = false;
-        EndAim(pointerAngle);
+        EndAim(pointerAngle, isRead: false);
     }
 
     private void AimAt(Vec3 point, Entity unit, AbilityInfo ability)

@@ -125,6 +125,7 @@ public sealed partial class SkillButton : Behaviour
     {
         if (battle.myEntity is not { } unit)
             return;
+        WatchRecall(unit);
         if (isSkill && IsSkillSlot)
             skillId = Skills?.GetSkillId(Slot) ?? 0;
         // The window of the unit that left never reports its end.
@@ -184,8 +185,11 @@ public sealed partial class SkillButton : Behaviour
         RefreshIcon();
     }
 
+    protected override void OnUpdate() => HideNote();
+
     protected override void OnDestroy()
     {
+        recallWatched?.SetListener(false, EntityEvents.DestroyStartBackHomeEffect, OnRecallEnded);
         if (!battle.Exists())
             return;
         battle.OnDoubleSkillAdd -= onDoubleSkillAdd;
@@ -229,7 +233,8 @@ public sealed partial class SkillButton : Behaviour
                 SendWithSound(InputType.Substitute, 0, AudioSystem.Substitute);
                 break;
             case ActionButton.Recall:
-                SendWithSound(InputType.Back, 0, AudioSystem.GoHome);
+                if (!SayWhyNoRecall())
+                    SendWithSound(InputType.Back, 0, AudioSystem.GoHome);
                 return;
         }
         fx.Replay();

@@ -130,28 +130,22 @@ public sealed partial class UIHud : UIBase
                 shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
             buyEquip1.Init(shownOffers[0], buyer);
             buyEquip2.Init(shownOffers[1], buyer);
-            if (isHeldForTap && offersWhenTapped.SequenceEqual(shownOffers))
-                SetQuickBuyInteractable(false);
-            else
-                isHeldForTap = false;
+            if (isHeldForTap && !offersWhenTapped.SequenceEqual(shownOffers))
+                HoldQuickBuys(isHeldForTap = false);
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
     }
 
-    /// <summary>Holds both buttons until the purchase has changed what they offer, or for a second if it never does.</summary>
+    /// <summary>
+    /// Holds both buttons until the purchase has changed what they offer, or for a second if it never does; a card
+    /// whose item then changed holds still a moment longer.
+    /// </summary>
     public void HideRecommendEquipUI()
     {
         (offersWhenTapped[0], offersWhenTapped[1], isHeldForTap) = (shownOffers[0], shownOffers[1], true);
-        SetQuickBuyInteractable(false);
-        After(
-            QuickBuyPause,
-            () =>
-            {
-                isHeldForTap = false;
-                SetQuickBuyInteractable(true);
-            }
-        );
+        HoldQuickBuys(true);
+        After(QuickBuyPause, () => HoldQuickBuys(isHeldForTap = false));
     }
 
     public void SetUIPos(int index) => layoutManager.SetPostion(index);
@@ -226,7 +220,7 @@ public sealed partial class UIHud : UIBase
         UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
         foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
-            quickBuy.Node.Require<Button>().Clicked += HideRecommendEquipUI;
+            quickBuy.Bought += HideRecommendEquipUI;
     }
 
     private void OpenSettings()
@@ -261,8 +255,11 @@ public sealed partial class UIHud : UIBase
         return wasOpen;
     }
 
-    private void SetQuickBuyInteractable(bool state) =>
-        buyEquip1.Node.Require<Button>().Interactable = buyEquip2.Node.Require<Button>().Interactable = state;
+    private void HoldQuickBuys(bool isOn)
+    {
+        buyEquip1.Hold(isOn);
+        buyEquip2.Hold(isOn);
+    }
 
     private void OnSubstitute(Entity unit)
     {

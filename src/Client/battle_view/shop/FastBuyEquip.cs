@@ -3,20 +3,36 @@ using System.Collections;
 namespace Drevalt.BattleSystem;
 
 /// <summary>A HUD button that offers the next item of the player's build.</summary>
-public sealed class FastBuyEquip : Behaviour
+public sealed class FastBuyEquip : Behaviour, IHoverHandler
 {
     private const int ShownStats = 3;
     private const float FadeAfter = 5;
     private const float FadeStep = 0.01f;
     private const float FadedOut = 0.1f;
 
+    // A card that has just changed its item holds still this long, so that a click lands on what was seen.
+    public const float SettleSeconds = 1;
+
     public Image equipIcon;
     public Text nameText;
     public Text attributeText;
     public Text desc;
+
+    /// <summary>What the item costs now, less the parts already held.</summary>
+    public Text price;
     public CanvasGroup bg;
 
     private WeaponInfo? mEquipInfo;
+    private float settlesAt;
+    private bool isHeld;
+    private bool isHovered;
+    private float leftAt = float.NegativeInfinity;
+
+    /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
+    public bool IsSettled => Clock.Time >= settlesAt;
+
+    // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
+    private bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
     /// <summary>An id of 0 hides the button.</summary>
     public void Init(int id, Entity myentity)
@@ -24,10 +40,13 @@ public sealed class FastBuyEquip : Behaviour
         Node.SetActive(id != 0);
         if (id == 0)
             return;
-        Node.Require<Button>().Interactable = true;
+        ShowPrice(id, myentity);
         // Gold changes bring the same offer again and again.
         if (mEquipInfo?.id == id)
             return;
+        // A card that changes away from the pointer is read before it is clicked; one that changes under it is not.
+        if (mEquipInfo is not null && IsUnderPointer)
+            Settle();
         mEquipInfo = DictWeapon.GetInfo(id);
         (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
         ShowText();
@@ -35,12 +54,27 @@ public sealed class FastBuyEquip : Behaviour
 
     public void ShowText() => ShowText(ShownStats);
 
+    public void OnPointerEnter(PointerEvent pointer) => isHovered = true;
+
+    public void OnPointerExit(PointerEvent pointer) => (isHovered, leftAt) = (false, Clock.Time);
+
+    /// <summary>A purchase has been sent; it is made when its input comes back.</summary>
+    public event Action? Bought;
+
+    /// <summary>Holds the card while a purchase that it made is on its way.</summary>
+    public void Hold(bool isOn)
+    {
+        isHeld = isOn;
+        RefreshInteractable();
+    }
+
     public void Buy()
     {
-        if (mEquipInfo is null)
+        if (mEquipInfo is null || isHeld || !IsSettled)
             return;
         Battle.instance.audioComponent.PlaySystemAudioByID(AudioSystem.Buy_sh);
         Battle.instance.RecordInputFrame(InputType.EquipBuy, (byte)mEquipInfo.id, 0);
+        Bought?.Invoke();
     }
 
     /// <summary>Shows every stat for a while, then fades the texts away.</summary>
@@ -58,14 +92,31 @@ public sealed class FastBuyEquip : Behaviour
 
     protected override void OnCreate() => UtilTool.OnBtnClick(Node.Require<Button>(), Buy);
 
+    protected override void OnUpdate() => RefreshInteractable();
+
+    private void Settle()
+    {
+        settlesAt = Clock.Time + SettleSeconds;
+        RefreshInteractable();
+    }
+
+    private void RefreshInteractable() => Node.Require<Button>().Interactable = !isHeld && IsSettled;
+
+    // Each stat takes a line of its own, and "…" says that more follow: after a last stat it read as a cut.
     private void ShowText(int statLimit)
     {
         if (mEquipInfo is not { } item)
             return;
-        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).Take(statLimit).ToList();
+        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).ToList();
         nameText.Value = item.name;
-        attributeText.Value =
-            string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");
+        attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
         desc.Value = item.tip;
+    }
+
+    private void ShowPrice(int id, Entity buyer)
+    {
+        var cost = buyer.spellComponent.weaponController?.GetRealPrice(id) ?? 0;
+        if (price.Value != Numerals.Plain[cost])
+            price.Value = Numerals.Plain[cost];
     }
 }

@@ -9,11 +9,12 @@ public sealed class ExecuteMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.16f
         for (var i = 0; i < EnemyHeroes.Count; i++)
         {
             var hero = EnemyHeroes[i];
-            // The brain's list is as old as the step: a hero that has fallen since is no kill of this spell.
-            if (hero.isDie || !IsInRange(hero))
+            if (!Reaches(hero))
                 continue;
             Smite(hero, Arg(0) * (hero.maxHp - hero.hp));
             killed |= hero.isDie;
+            // The skull marks each hero that it reaped, as well as the caster.
+            PlayFx(hero);
         }
         if (!killed)
             return UsedOn(Caster);
@@ -22,7 +23,18 @@ public sealed class ExecuteMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.16f
         return true;
     }
 
+    public override bool FindsWork()
+    {
+        foreach (var hero in EnemyHeroes)
+            if (Reaches(hero))
+                return true;
+        return false;
+    }
+
     protected override bool TryUseAtThreshold() => UseIf(HasWeakHeroInRange(EnemyHeroes));
+
+    // The brain's list is as old as the step: a hero that has fallen since is no kill of this spell.
+    private bool Reaches(Entity hero) => !hero.isDie && IsInRange(hero);
 }
 
 public sealed class CureMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.3f)

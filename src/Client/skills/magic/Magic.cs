@@ -40,6 +40,9 @@ public abstract class Magic
 
     public abstract bool TryAiUse();
 
+    /// <summary>A use now would act on something; a kind that needs a unit in range says whether one is there.</summary>
+    public virtual bool FindsWork() => true;
+
     public virtual void TirrgerCd()
     {
         if (ChannelConfig.isDebug)

@@ -7,11 +7,7 @@ public sealed class PunishMagic : Magic
 
     public override bool OnUse()
     {
-        var nearest = new NearestHeroFirst(Caster, info.range);
-        foreach (var unit in _battle.entityList)
-            if (IsLivingEnemy(Caster, unit) && IsCreep(unit))
-                nearest.Offer(unit);
-        if (nearest.Found is not { } target)
+        if (FindTarget() is not { } target)
             return false;
         Smite(target, Arg(0));
         StunBriefly(target);
@@ -20,12 +16,23 @@ public sealed class PunishMagic : Magic
 
     public override bool TryAiUse() => AICheckGap() && OnUse();
 
+    public override bool FindsWork() => FindTarget() is not null;
+
     internal static bool IsLivingEnemy(Entity caster, Entity unit) => !unit.isDie && unit.camp != caster.camp;
 
     internal static bool IsCreep(Entity unit) => unit.entityType is EntityType.Soldier or EntityType.WildMonster;
 
     internal static void StunBriefly(Entity target) =>
         target.spellComponent.AddSpell(nameof(PunishMagic), (int)SpellType.Stun, target, StunSeconds);
+
+    private Entity? FindTarget()
+    {
+        var nearest = new NearestHeroFirst(Caster, info.range);
+        foreach (var unit in _battle.entityList)
+            if (IsLivingEnemy(Caster, unit) && IsCreep(unit))
+                nearest.Offer(unit);
+        return nearest.Found;
+    }
 }
 
 /// <summary>The punish spell of a unit that holds a jungle blade: it grows with level, slows, and reaches heroes.</summary>
@@ -37,6 +44,8 @@ public sealed class BulePunishMagic() : ThresholdMagic(lowest: 0.15f, highest: 0
     private const float Slow = 0.5f;
 
     public override bool OnUse() => FindTarget(weakHeroesOnly: false) is { } target && Punish(target);
+
+    public override bool FindsWork() => FindTarget(weakHeroesOnly: false) is not null;
 
     protected override bool TryUseAtThreshold()
     {

@@ -38,6 +38,8 @@ public sealed class TowerMagic : Magic
 
     public override bool TryAiUse() => false;
 
+    public override bool FindsWork() => FindTower() is not null;
+
     private TowerEntity? FindTower()
     {
         foreach (var building in _battle.staticEntityArray)

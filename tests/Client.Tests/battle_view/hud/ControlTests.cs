@@ -168,7 +168,41 @@ public class ControlTests
             Assert.True(tip.Intersect(TestGame.ScreenBox(game.Find(button))).IsEmpty, button);
         var (skills, menu) = (TestGame.ScreenBox(game.Find("Skill3")), TestGame.ScreenBox(game.Find("SetBtn")));
         Assert.True(Vec2.Distance(tip.Center, skills.Center) < Vec2.Distance(tip.Center, menu.Center), $"{tip}");
-        Assert.False(game.Release().Tick().Shows(skill.name));
+
+        // The hold was there to read: letting go casts nothing. Going on to aim closes the tip, and then it casts.
+        Assert.False(game.Release().Wait(0.5f).Shows(skill.name));
+        Assert.Equal(0, test.Me().coolDownTime.GetSkillCDPerent(1));
+        game.Hold("Skill1").Wait(1.2f);
+        Assert.True(game.Shows(skill.name));
+        game.Drag(new Vec2(-60, 40)).Release().Wait(0.5f);
+        Assert.True(test.Me().coolDownTime.GetSkillCDPerent(1) > 0);
+    }
+
+    // Strangers' auto-aimed dashes went at a weak hero under a tower, away from the soldiers they were fighting.
+    [Fact]
+    public void A_dash_that_aims_itself_goes_at_what_the_hero_is_fighting()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), new Seat(CampType.Red), new Seat(CampType.Red)],
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
+        var (game, me, fought, weak) = (test.Game, test.Me(), test.Unit(1), test.Unit(2));
+        test.LearnAll()
+            .Place(me, test.Middle)
+            .Place(fought, test.Middle + Vec3.Right * 2)
+            .Place(weak, test.Middle - Vec3.Right * 4)
+            .Hurt(me, weak, weak.hp / 2)
+            .Do(me, InputType.Attack);
+        game.Wait(0.3f);
+        Assert.Same(fought, me.target);
+
+        var start = me.pos;
+        game.Hold("Skill2").Release().Wait(0.6f);
+        Assert.True(me.pos.X - start.X > 1, $"dashed from {start} to {me.pos}");
     }
 
     [Fact]
@@ -228,6 +262,68 @@ public class ControlTests
         Assert.True(game.Shows("You can switch again in"));
     }
 
+    // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_spell_press_that_would_do_nothing_keeps_the_spell_and_says_why_beside_it(Languages language)
+    {
+        using var test = Duel(spell: MagicIds.Execute, language: language);
+        var (game, me, foe, spell) = (test.Game, test.Me(), test.Red, test.Me().magicCompoent!);
+        void PressL() => game.Tap(Key.L).Wait(0.3f);
+        string Said(string code, object value) => string.Format(DictLanguages.GetText(code), value);
+
+        PressL();
+        Assert.True(spell.GetMagic().IsAvailableCD());
+        Assert.True(game.Shows(Said("TEXTCODE_SPELL_NO_HERO", 5)));
+        Assert.Empty(game.UnreadableLabels());
+
+        test.Place(foe, me.pos + Vec3.Right * 3).Hurt(me, foe, foe.hp / 2);
+        game.Wait(3);
+        var hp = foe.hp;
+        PressL();
+        Assert.True(foe.hp < hp && !spell.GetMagic().IsAvailableCD());
+        PressL();
+        Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
+    }
+
+    // A stranger pressed H at low health and saw no sign of a recall.
+    [Fact]
+    public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()
+    {
+        using var test = Duel();
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Assert.Matches(@"^Heading home: [67] s$", game.TextOf("GoHomeTip/Text"));
+
+        test.Hurt(foe, me, 10);
+        game.Wait(0.3f);
+        Assert.False(me.backHome.isWaitingGoHome);
+        Assert.True(game.Shows("Recall broken: you were hit"));
+
+        game.Wait(3).Tap(Key.H).Wait(0.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Input.Feed.PressKey(Key.W);
+        game.Wait(0.3f);
+        Input.Feed.ReleaseKey(Key.W);
+        Assert.True(game.Tick().Shows("Recall called off: you moved"));
+
+        // A held K would attack again at once, and its attack would break the recall that H began.
+        test.Place(foe, me.pos + Vec3.Right * 1.5f);
+        Input.Feed.PressKey(Key.K);
+        game.Wait(0.5f).Tap(Key.H).Wait(1.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Input.Feed.ReleaseKey(Key.K);
+
+        test.Hurt(foe, me, 10);
+        game.Wait(3);
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, foe, 3);
+        game.Tap(Key.H);
+        Assert.True(game.Wait(0.3f).Shows("You cannot recall while held"));
+        Assert.False(me.backHome.isWaitingGoHome);
+    }
+
     [Fact]
     public void A_skill_with_charges_counts_them_and_refuses_at_none()
     {
@@ -272,7 +368,7 @@ public class ControlTests
         Assert.False(game.Tick().CanClick("BuyEquip1"));
 
         me.AddGold(DictWeapon.Require(1).price, null);
-        Assert.Equal(me.dataStore.gold.ToString(), game.Tick().TextOf("OpenEquip/Gold"));
+        Assert.Equal(me.dataStore.gold.ToString(), game.Wait(FastBuyEquip.SettleSeconds).TextOf("OpenEquip/Gold"));
         Assert.Equal(DictWeapon.Require(1).name, game.TextOf("BuyEquip1/Name"));
         game.Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(1, weapons.holdEuiqs);
@@ -280,7 +376,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_quick_buy_tapped_twice_buys_once_and_then_offers_the_next_item()
+    public void A_quick_buy_buys_once_and_its_next_item_holds_still_before_it_takes_a_click()
     {
         const int Blade = 1;
         const int Next = 2;
@@ -289,16 +385,26 @@ public class ControlTests
         var weapons = me.spellComponent.weaponController!;
         weapons.recommondEuiqs = [Blade, Next];
         me.dataStore.gold = 0;
-        me.AddGold(3 * DictWeapon.Require(Blade).price, null);
-        Assert.Equal(DictWeapon.Require(Blade).name, game.Tick().TextOf("BuyEquip1/Name"));
+        me.AddGold(3 * DictWeapon.Require(Next).price, null);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.Wait(FastBuyEquip.SettleSeconds).TextOf("BuyEquip1/Name"));
 
         game.Click("BuyEquip1");
         Assert.False(game.IsReady("BuyEquip1"));
-        game.Click("BuyEquip1").Wait(0.3f);
-
-        Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
-        Assert.True(game.IsReady("BuyEquip1"));
+        game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
         Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip1/Name"));
+
+        // The second click of a hurried double click comes while the new item is still settling.
+        game.Wait(0.6f);
+        Assert.False(game.IsReady("BuyEquip1"));
+        Hud.buyEquip1.Buy();
+        game.Wait(0.3f);
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+        Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
+
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.True(game.IsReady("BuyEquip1"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
     }
 
     [Theory]
@@ -307,12 +413,30 @@ public class ControlTests
     public void Every_item_reads_whole_on_a_quick_buy(Languages language)
     {
         using var test = Teams(language: language);
+        var game = test.Game;
+        var stick = TestGame.ScreenBox(game.Find("VirtualJoystick/VirtualJoystick/Base"));
         Assert.All(
             DictWeapon.CacheData.Keys,
             id =>
             {
                 Hud.buyEquip1.Init(id, test.Me());
-                Assert.Empty(test.Game.Tick().UnreadableLabels());
+                Hud.buyEquip2.Init(id, test.Me());
+                Assert.Empty(game.Tick().UnreadableLabels());
+                var labels = Hud.buyEquip1.Node.GetAllInChildren<Text>().Where(text => text.Value != "").ToList();
+                // Shrunk to fit, a stat was as good as cut: every line keeps the card's own size.
+                Assert.All(labels, text => Assert.Equal(text.FontSize, text.Layout.FontSize));
+                // Each label hugs its text and spills nowhere, so labels whose boxes are apart do not touch.
+                foreach (var one in labels)
+                foreach (var other in labels.Where(other => other != one))
+                {
+                    var both = TestGame.ScreenBox(one.Node).Intersect(TestGame.ScreenBox(other.Node));
+                    Assert.True(both.Width < 1 || both.Height < 1, $"{one.Value} on {other.Value}");
+                }
+                var cards = TestGame.ScreenBox(game.Find("FastBuy"));
+                Assert.True(
+                    cards.Intersect(stick).IsEmpty,
+                    $"{DictWeapon.Require(id).name} reaches the stick: {cards} {stick}"
+                );
             }
         );
     }

@@ -14,7 +14,8 @@ internal static class HudStaging
         CampType camp = CampType.Blue,
         bool online = false,
         int spell = 0,
-        int pet = MatchUnit.DefaultMonsterId
+        int pet = MatchUnit.DefaultMonsterId,
+        Languages language = Languages.EN
     )
     {
         var test = TestBattle.Live(
@@ -28,7 +29,7 @@ internal static class HudStaging
                 LocalSeat = camp == CampType.Blue ? 0 : 1,
                 Spawners = false,
                 IsNetwork = online,
-                Language = Languages.EN,
+                Language = language,
             }
         );
         test.Place(test.Me(), test.Middle).Game.Tick(2);

@@ -11,6 +11,8 @@ public static partial class BattleHud
     private const float StickSize = 184;
     private const float AimRadius = 96;
     private const float FaceInset = 5;
+    private const float RecallNoteWidth = 480;
+    private const float NoteWidth = 400;
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private static readonly Vec2 ToLevelUp = new(-62, 60);
@@ -39,6 +41,7 @@ public static partial class BattleHud
                         .Placed(928, 80),
                     Aimed(Face("Magic", ActionButton.Spell, MinorSize, $"{Utils.SpellKey}"), cancel, tips)
                         .With(Legend("MagicName", ""))
+                        .Noted()
                         .Placed(1032, 80)
                 ),
                 Layer(
@@ -98,6 +101,25 @@ public static partial class BattleHud
             .Size(100, Space.XL)
             .At(Anchor.Bottom, y: -Space.XL);
 
+    /// <summary>Gives the button a word above it, for a moment, of why its press did nothing.</summary>
+    private static SceneObject Noted(this SceneObject node)
+    {
+        var button = node.Require<SkillButton>();
+        return node.With(
+            // Right over the buttons beside it, clear of the skills on its right.
+            Caption("Note")
+                .Tint(Theme.Gold)
+                .OneLine()
+                .Aligned(Anchor.Right)
+                .Outlined()
+                .Size(NoteWidth, Space.XL)
+                .At(Anchor.TopRight, y: -Space.XL)
+                .Hittable(false)
+                .Hidden()
+                .Bind(out button.noteText)
+        );
+    }
+
     /// <summary>What every action button has: a rimmed picture, a cooldown, a flash and its key.</summary>
     private static SceneObject Face(string name, ActionButton index, float size, string key) =>
         Scripted<SkillButton>(button =>
@@ -135,7 +157,13 @@ public static partial class BattleHud
     private static SceneObject RecallProgress(SkillButton recall) =>
         Column(
                 4,
-                Caption("Text", "TEXTCODE_HUD_RECALLING").Tint(Theme.Text).Centred().Outlined(),
+                Caption("Text")
+                    .Tint(Theme.Text)
+                    .OneLine()
+                    .Centred()
+                    .Outlined()
+                    .Size(RecallNoteWidth, Space.XL)
+                    .Bind(out recall.goHomeText),
                 Picture("Groove", Surfaces.Groove)
                     .Size(SkillButton.RecallBarWidth + Space.S, Space.L)
                     .With(
@@ -146,6 +174,7 @@ public static partial class BattleHud
                             .Bind(out recall.backHomeBar)
                     )
             )
+            .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
             .Named("GoHomeTip")
             // Above the tutorial's task, which it parks over the middle buttons, and under the hero's feet.
             .At(Anchor.Bottom, y: 280)

@@ -12,11 +12,13 @@ public static partial class BattleHud
     private const float FallenDim = 0.5f;
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
-    private const float QuickBuyWidth = Minimap.Side;
+    private const float QuickBuyWidth = 360;
+
+    // Two cards of three stats each stand between the shop and the stick.
+    private const float CardGap = 4;
     private const float HostedMarkHeight = 344;
 
     // Three stats, with their whole names, shrink into three lines.
-    private const float QuickBuyStatsHeight = 60;
 
     public static SceneObject Hud(BattleScene scene) =>
         Scripted<UIHud>(hud =>
@@ -37,7 +39,7 @@ public static partial class BattleHud
                 Record(hud).At(Anchor.TopRight, 144, Space.M).Covering(),
                 MenuButtons(hud).At(Anchor.TopRight, Space.M, Space.S).Covering(),
                 ShopButton(hud).Covering(),
-                Column(Space.S, QuickBuy("BuyEquip1", out hud.buyEquip1), QuickBuy("BuyEquip2", out hud.buyEquip2))
+                Column(CardGap, QuickBuy("BuyEquip1", out hud.buyEquip1), QuickBuy("BuyEquip2", out hud.buyEquip2))
                     .Named("FastBuy")
                     .Width(QuickBuyWidth)
                     .Covering(),
@@ -75,7 +77,7 @@ public static partial class BattleHud
             var (shopSide, shopTop) = isLeft ? (Anchor.TopLeft, BelowMinimap) : (Anchor.TopRight, BelowScore);
             var (teamSide, teamTop) = isLeft ? (Anchor.TopRight, BelowScore) : (Anchor.TopLeft, BelowMinimap);
             shop.At(shopSide, Space.M, shopTop);
-            quickBuy.At(shopSide, Space.M, shopTop + Sizes.Control + Space.S);
+            quickBuy.At(shopSide, Space.M, shopTop + Sizes.Control + CardGap);
             team.At(teamSide, Space.M, teamTop);
             phrases.At(teamSide, Sizes.Touch + Space.M);
             presets.CurrentIndex = isLeft ? 0 : 1;
@@ -210,6 +212,7 @@ public static partial class BattleHud
             .Edit("Shop", shop => shop.With(Flash("OpenEffect", Theme.Gold).Bind(out hud.openEffect)))
             .Bind(out hud.openEquipBtn);
 
+    // A stat a line, each read whole: the card grows to its stats rather than shrinking them.
     private static SceneObject QuickBuy(string name, out FastBuyEquip offer) =>
         Scripted<FastBuyEquip>(buy =>
                 Row(
@@ -217,17 +220,20 @@ public static partial class BattleHud
                         Area("Item", Sizes.Control, Sizes.Control, ItemIcon(buy), Selection("Glow").With(Pulsing())),
                         Column(
                                 0,
-                                Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
-                                Caption("Stats")
-                                    .Height(QuickBuyStatsHeight)
-                                    .Tint(Theme.Text)
-                                    .Bind(out buy.attributeText),
+                                Row(
+                                        4,
+                                        Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
+                                        Icon("Coin", TextSize.Caption, Currencies.Gold),
+                                        Caption("Price").Bold().OneLine().Tint(Theme.Gold).Hug().Bind(out buy.price)
+                                    )
+                                    .FillWidth(),
+                                Caption("Stats").Tint(Theme.Text).Bind(out buy.attributeText),
                                 Caption("Tip").OneLine().Bind(out buy.desc)
                             )
                             .With(buy.bg = new CanvasGroup())
                     )
                     .Named(name)
-                    .Padding(Space.S, 2)
+                    .Padding(Space.S, 0)
                     .On(Surfaces.Glass)
                     .Pressable()
                     .Hidden()

@@ -1,0 +1,100 @@
+namespace Drevalt.BattleSystem;
+
+// The recall shows its channel and the seconds left, and says why one broke or could not start, where its bar stands:
+// the battle refuses or breaks a recall without a word.
+public sealed partial class SkillButton
+{
+    private const float NoteSeconds = 2.5f;
+
+    public Text? goHomeText;
+
+    /// <summary>A word beside the button: why a press did nothing.</summary>
+    public Text? noteText;
+
+    private Entity? recallWatched;
+    private int shownRecallSeconds = -1;
+    private float noteUntil;
+
+    /// <summary>Says beside the button, for a moment, why its press did nothing.</summary>
+    public void Say(string text)
+    {
+        noteUntil = Clock.Time + NoteSeconds;
+        if (index == ActionButton.Recall)
+        {
+            goHomeText?.Value = text;
+            shownRecallSeconds = -1;
+            return;
+        }
+        noteText?.Value = text;
+        noteText?.Node.SetActive(true);
+    }
+
+    /// <summary>Says why a recall asked for now cannot start; false when it would start or is under way.</summary>
+    public bool SayWhyNoRecall()
+    {
+        if (battle.myEntity is not { isDie: false, isInControll: true })
+            return false;
+        Say(DictLanguages.GetText("TEXTCODE_RECALL_HELD"));
+        return true;
+    }
+
+    private bool IsNoting => Clock.Time < noteUntil;
+
+    private static string BreakCause(InputType input) =>
+        input switch
+        {
+            InputType.Run => "TEXTCODE_RECALL_MOVED",
+            InputType.Attack => "TEXTCODE_RECALL_ATTACKED",
+            InputType.Substitute => "TEXTCODE_RECALL_SWITCHED",
+            >= InputType.Skill01 and <= InputType.Skill04 => "TEXTCODE_RECALL_CAST",
+            _ => "TEXTCODE_RECALL_HIT",
+        };
+
+    private void ShowRecall(BackHome recall)
+    {
+        var left = recall.GetWaitingPercent();
+        imageCD.FillAmount = left;
+        // A word in place of the channel stands over an empty bar, which would read as a recall done.
+        backHomeBar?.Width = left > 0 ? (1 - left) * RecallBarWidth : 0;
+        goHomeTip?.SetActive(left > 0 || IsNoting);
+        if (left > 0 && !IsNoting)
+            ShowRecallSeconds(recall.frame);
+        else if (left == 0)
+            shownRecallSeconds = -1;
+        if (recall.isBackHomeScuess && !isPlayFx)
+            fx.Replay();
+        isPlayFx = recall.isBackHomeScuess;
+    }
+
+    private void ShowRecallSeconds(int steps)
+    {
+        var seconds = (int)MathF.Ceiling(steps * Battle.frameInterval);
+        if (seconds == shownRecallSeconds)
+            return;
+        shownRecallSeconds = seconds;
+        goHomeText?.Value = string.Format(DictLanguages.GetText("TEXTCODE_HUD_RECALLING_LEFT"), seconds);
+    }
+
+    private void HideNote()
+    {
+        if (!IsNoting && noteText is { } note && note.Node.IsActive)
+            note.Node.SetActive(false);
+    }
+
+    // The unit in play is the one whose recall breaks; its partner waits at home.
+    private void WatchRecall(Entity unit)
+    {
+        if (index != ActionButton.Recall || unit == recallWatched)
+            return;
+        recallWatched?.SetListener(false, EntityEvents.DestroyStartBackHomeEffect, OnRecallEnded);
+        recallWatched = unit;
+        unit.SetListener(true, EntityEvents.DestroyStartBackHomeEffect, OnRecallEnded);
+    }
+
+    // Heard inside the step that broke the channel, while the input that broke it is still the unit's.
+    private void OnRecallEnded()
+    {
+        if (recallWatched is { isPlayer: true, backHome.isBreakBack: true } unit)
+            Say(DictLanguages.GetText(BreakCause(unit.currentInputType)));
+    }
+}
