@@ -166,7 +166,7 @@ public sealed partial class SkillButton
         if (SpellGate.Refusal(unit) is not { } why)
             return false;
         Say(why);
-        return true;
+        return !SpellGate.IsSpentOnNothing(unit);
     }
 
     private void HideAim()

@@ -1,8 +1,8 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// Why a press of the spell would do nothing now. The battle refuses it without a word, or spends a spell that
-/// finds nobody in reach on nothing, so the button keeps such a press and says why beside itself.
+/// Why a press of the spell would do nothing now. The battle refuses it without a word, so the button keeps such a
+/// press and says why beside itself; Reap, which the battle spends even on nobody, it lets go and says so.
 /// </summary>
 public static class SpellGate
 {
@@ -18,6 +18,10 @@ public static class SpellGate
             return null;
         return string.Format(DictLanguages.GetText(code), FormattableString.Invariant($"{spell.info.range:0.#}"));
     }
+
+    /// <summary>Reap, ready and with no enemy hero in reach, is spent all the same: the press goes on, its reason shown.</summary>
+    public static bool IsSpentOnNothing(Entity unit) =>
+        unit.magicCompoent?.GetMagic() is { } spell && spell.info.id == MagicIds.Execute && spell.IsAvailableCD();
 
     private static string? NothingInReach(int id) =>
         id switch

@@ -13,8 +13,6 @@ public sealed class ExecuteMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.16f
                 continue;
             Smite(hero, Arg(0) * (hero.maxHp - hero.hp));
             killed |= hero.isDie;
-            // The skull marks each hero that it reaped, as well as the caster.
-            PlayFx(hero);
         }
         if (!killed)
             return UsedOn(Caster);

@@ -263,10 +263,11 @@ public class ControlTests
     }
 
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
+    // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]
-    public void A_spell_press_that_would_do_nothing_keeps_the_spell_and_says_why_beside_it(Languages language)
+    public void A_spell_press_that_does_nothing_says_why_beside_the_button(Languages language)
     {
         using var test = Duel(spell: MagicIds.Execute, language: language);
         var (game, me, foe, spell) = (test.Game, test.Me(), test.Red, test.Me().magicCompoent!);
@@ -274,9 +275,12 @@ public class ControlTests
         string Said(string code, object value) => string.Format(DictLanguages.GetText(code), value);
 
         PressL();
-        Assert.True(spell.GetMagic().IsAvailableCD());
+        Assert.False(spell.GetMagic().IsAvailableCD());
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_NO_HERO", 5)));
         Assert.Empty(game.UnreadableLabels());
+        PressL();
+        Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
+        spell.GetMagic().lastFram = 0;
 
         test.Place(foe, me.pos + Vec3.Right * 3).Hurt(me, foe, foe.hp / 2);
         game.Wait(3);
