@@ -80,8 +80,15 @@ public sealed class UIFightData : Behaviour
         var isBlue = match.myUnit?.campType == CampType.Blue;
         Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList);
         Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList);
-        (isBlue ? blueSpellHeading : redSpellHeading).Value = DictLanguages.GetText(OwnSpellsHeading);
-        (isBlue ? redSpellHeading : blueSpellHeading).Value = DictLanguages.GetText(OtherSpellsHeading);
+        Head(isBlue ? blueSpellHeading : redSpellHeading, match.myUnitList, OwnSpellsHeading);
+        Head(isBlue ? redSpellHeading : blueSpellHeading, match.enemyUnitList, OtherSpellsHeading);
+    }
+
+    // A camp whose players brought no spell, as in the tutorial, has no column to head.
+    private static void Head(Text heading, List<MatchUnit> units, string code)
+    {
+        heading.Value = DictLanguages.GetText(code);
+        heading.Node.SetActive(units.Exists(unit => unit is { IsEmptySeat: false, magic: not 0 }));
     }
 }
 

@@ -62,7 +62,7 @@ public sealed class FastBuyEquip : Behaviour
     {
         if (mEquipInfo is not { } item)
             return;
-        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).Take(statLimit).ToList();
+        var stats = EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName).Take(statLimit).ToList();
         nameText.Value = item.name;
         attributeText.Value =
             string.Concat(stats.Select(stat => stat + " ")) + (stats.Count == statLimit ? " ..." : "");

@@ -15,6 +15,9 @@ public sealed class GuideHighlight : Behaviour
     /// <summary>Whether some raised control is on show.</summary>
     public static bool IsAnyShown => shown.Count > 0;
 
+    /// <summary>Whether the control lies under the mask, which a raised control has drawn over everything else.</summary>
+    public static bool IsDimmed(SceneObject control) => IsAnyShown && control.GetInParents<GuideHighlight>() is null;
+
     public static void Highlight(SceneObject target, bool isEnabled)
     {
         var highlight = target.Get<GuideHighlight>();
