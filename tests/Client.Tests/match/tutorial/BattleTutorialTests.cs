@@ -66,7 +66,7 @@ public sealed class BattleTutorialTests
 
         (string Words, string Control)[] pointers =
         [
-            ("your gold", "EquipIcon"),
+            ("map is your gold", "EquipIcon"),
             ("drag the stick", "MoveArea"),
             ("enemy soldier", "soldier"),
             ("click the sword", "AttactArea"),
@@ -166,9 +166,10 @@ public sealed class BattleTutorialTests
     public void While_a_line_shows_the_battle_and_its_clock_stand_still()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game)
-            .EnterBattle()
-            .PlayUntil(() => Me.spellComponent.weaponController?.holdEuiqs.Contains(1) == true);
+        WeaponInfo? asked = null;
+        new Pupil(game).EnterBattle().PlayUntil(() => (asked ??= Pupil.AskedItem()) is { } item && Holds(item.id));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("Ironshod"));
+        game.Click("Say/Skip");
         game.WaitUntil(() =>
             Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("stretch your legs")
         );
@@ -342,6 +343,8 @@ public sealed class BattleTutorialTests
         Assert.Contains(item.name, RichText.Strip(Pupil.Dialogue!.Mesage.Value));
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
     }
+
+    private static bool Holds(int item) => Me.spellComponent.weaponController?.holdEuiqs.Contains(item) == true;
 
     private static SceneObject Control(string name) =>
         (SceneObject)typeof(BattleGuideManager).GetField(name)!.GetValue(Runner)!;
