@@ -43,10 +43,27 @@ public sealed class GuideHighlight : Behaviour
     private void Raise()
     {
         originalCanvas = Node.Get<Canvas>();
-        canvas = originalCanvas ?? Node.Add<Canvas>();
+        canvas = originalCanvas ?? AddCanvas();
         originalOverrideSorting = canvas.OverrideSorting;
         canvas.OverrideSorting = true;
         Lift(true);
+    }
+
+    // At the order that the control is drawn at already, so that sunk under a window it stays under it.
+    private Canvas AddCanvas()
+    {
+        var order = 0;
+        for (var node = Node.Parent; node is not null; node = node.Parent)
+        {
+            if (node.Get<Canvas>() is not { } above)
+                continue;
+            order = above.SortingOrder;
+            if (above.OverrideSorting)
+                break;
+        }
+        var added = Node.Add<Canvas>();
+        added.SortingOrder = order;
+        return added;
     }
 
     private void Lift(bool lifted)

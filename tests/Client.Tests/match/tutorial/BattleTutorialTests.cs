@@ -168,7 +168,7 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled();
         WeaponInfo? asked = null;
         new Pupil(game).EnterBattle().PlayUntil(() => (asked ??= Pupil.AskedItem()) is { } item && Holds(item.id));
-        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("Ironshod"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("Mender"));
         game.Click("Say/Skip");
         game.WaitUntil(() =>
             Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("stretch your legs")
