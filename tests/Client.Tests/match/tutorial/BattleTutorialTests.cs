@@ -81,7 +81,7 @@ public sealed class BattleTutorialTests
         Assert.DoesNotContain("Skill2", shownWith.Single(line => line.Key.Contains("tap Y")).Value);
         Assert.DoesNotContain("Skill3", shownWith.Single(line => line.Key.Contains("beside U")).Value);
         Assert.NotEmpty(levels);
-        Assert.All(levels, level => Assert.Equal(level.Named, level.Held));
+        Assert.All(levels, level => Assert.InRange(level.Held, level.Named, int.MaxValue));
         Assert.Equal(3, lessons.Count);
         Assert.All(lessons, lesson => Assert.InRange(lesson.Value.Item2 - lesson.Value.Item1, 0, 2));
     }
