@@ -4,8 +4,6 @@ namespace Korvane;
 public sealed class UIFightData : Behaviour
 {
     private const float RefreshSeconds = 1;
-    private const string OwnSpellsHeading = "TEXTCODE_SCORE_SPELL_CD";
-    private const string OtherSpellsHeading = "TEXTCODE_LOADOUT_SPELL";
 
     public Button close,
         close1;
@@ -14,10 +12,6 @@ public sealed class UIFightData : Behaviour
         redAllKill;
     public List<BattelDataCell> blueBattelDatas = [],
         redBattelDatas = [];
-
-    // Over each camp's spells: the player's own camp counts their cooldowns, the other's shows only which they are.
-    public Text blueSpellHeading,
-        redSpellHeading;
 
     private Battle mbattle;
     private float refrshTime;
@@ -80,15 +74,6 @@ public sealed class UIFightData : Behaviour
         var isBlue = match.myUnit?.campType == CampType.Blue;
         Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList);
         Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList);
-        Head(isBlue ? blueSpellHeading : redSpellHeading, match.myUnitList, OwnSpellsHeading);
-        Head(isBlue ? redSpellHeading : blueSpellHeading, match.enemyUnitList, OtherSpellsHeading);
-    }
-
-    // A camp whose players brought no spell, as in the tutorial, has no column to head.
-    private static void Head(Text heading, List<MatchUnit> units, string code)
-    {
-        heading.Value = DictLanguages.GetText(code);
-        heading.Node.SetActive(units.Exists(unit => unit is { IsEmptySeat: false, magic: not 0 }));
     }
 }
 
