@@ -93,14 +93,28 @@ public sealed class Pupil(TestGame game)
         BeforeMove?.Invoke();
         if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
             game.Wait(0.1f);
+        else if (AskedItem() is { } item && game.CanClick("OpenEquip"))
+            Shop(item);
         else if (Array.Find(Offers, game.CanClick) is { } offer)
             game.Click(offer).Wait(0.3f);
         else if (Scene.FindBehaviour<GuideOfMove>() is { } path)
             StepToward(path.Target.Position);
-        else if (game.CanClick("NormalAtk/Bg") && NearestEnemy(me) is { } enemy)
+        else if (CanFight() && NearestEnemy(me) is { } enemy)
             Fight(me, enemy);
         else
             game.Wait(0.1f);
+    }
+
+    /// <summary>The item that the tip names, if it names one.</summary>
+    public static WeaponInfo? AskedItem() =>
+        Tip == "" ? null : Array.Find(DictWeapon.GetAllInfo(), item => item.name.Length > 2 && Tip.Contains(item.name));
+
+    /// <summary>Buys the item in the shop, as the tip says, and closes it.</summary>
+    public void Shop(WeaponInfo item)
+    {
+        game.Click("OpenEquip").Tick(2).Click($"{(UIWeapon.WeaponType)item.type}").Tick();
+        game.Click($"Item{item.id}").Tick().Click("Detail/Buy").Wait(0.3f);
+        game.Tap(Key.Escape).Tick(2);
     }
 
     private void Fight(Entity me, Entity enemy)
@@ -111,10 +125,16 @@ public sealed class Pupil(TestGame game)
             return;
         }
         game.Tick();
-        if (!enemy.isTower && Array.Find(Skills, skill => game.CanClick($"{skill}/Bg/Aim")) is { } skill)
-            game.Click($"{skill}/Bg/Aim").Wait(0.2f);
+        if (!enemy.isTower && Array.Find(Skills, skill => game.CanClick(Aim(skill))) is { } skill)
+            game.Click(Aim(skill)).Wait(0.2f);
         game.Tap(Key.K).Wait(0.4f);
     }
+
+    // The sword, or a skill that a lesson raises over the mask in its place.
+    private bool CanFight() =>
+        game.CanClick("NormalAtk/Bg") || Array.Exists(Skills, skill => game.CanClick(Aim(skill)));
+
+    private static string Aim(string skill) => $"{skill}/Bg/Aim";
 
     private static Entity? NearestEnemy(Entity me) =>
         me

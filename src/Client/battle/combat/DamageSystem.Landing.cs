@@ -30,17 +30,20 @@ public static partial class DamageSystem
             value = Maths.RoundToInt(value * TowerShareOnSoldiers);
 
         var isHeal = damageType == DamageType.Recover;
+        var isTaken = true;
         if (isHeal)
             ApplyHeal(sender, target, value);
         else
-            ApplyHit(sender, target, value, attackType);
+            isTaken = ApplyHit(sender, target, value, attackType);
 
         if (AwaitsDeath(target) && !TryKill(sender, ref target))
             return;
 
         if (!isHeal)
             ReactToHero(sender, target);
-        Show(sender, target, value, attackType, damageType, hitPoint);
+        // An undying unit shrugs off a hit that would fell it, and shows no wound that its bar does not.
+        if (isTaken)
+            Show(sender, target, value, attackType, damageType, hitPoint);
         if (!isHeal)
             RunAfterHooks(sender, target, value, attackType, isExtra);
     }
@@ -52,7 +55,8 @@ public static partial class DamageSystem
         target.AddHp(value);
     }
 
-    private static void ApplyHit(Entity sender, Entity target, int value, AttackType attackType)
+    /// <summary>False when the target ignored the hit, as an undying unit does one that would fell it.</summary>
+    private static bool ApplyHit(Entity sender, Entity target, int value, AttackType attackType)
     {
         var step = target.parent.currentFrame;
         target.dataStore.MarkFighting(step);
@@ -64,13 +68,14 @@ public static partial class DamageSystem
 
         sender.exposeTime = step;
         target.backHome.GoHomeBreak();
-        target.DecHp(value, attackType);
+        var isTaken = target.DecHp(value, attackType);
 
         if (sender.isHero)
             RememberAttacker(sender, target, step);
         (target as MainTower)?.CountHit(sender);
         if (target.isHero && sender is { isHero: true, isInEnemyTower: true })
             AlertTowers(sender);
+        return isTaken;
     }
 
     private static void RememberAttacker(Entity sender, Entity target, int step)

@@ -42,10 +42,11 @@ public partial class Entity
             SetHp(hp + value);
     }
 
-    public void DecHp(int value, AttackType type)
+    /// <summary>False when the unit ignored the hit.</summary>
+    public bool DecHp(int value, AttackType type)
     {
         if (Undead && hp < value)
-            return;
+            return false;
 
         var before = hp;
         hp = Math.Max(0, before - shield.Damage(value, type));
@@ -53,6 +54,7 @@ public partial class Entity
         RaiseDecHP(before);
         if (IsJackStarw)
             hp = maxHp;
+        return true;
     }
 
     public void SetMp(int value)

@@ -129,9 +129,12 @@ public sealed class BattleBtnController : Behaviour
         return any;
     }
 
-    // Asked every rendered frame, so it takes no closure.
+    // Asked every rendered frame, so it takes no closure. A key whose button lies under the tutorial's mask does
+    // nothing, as a click there does: a lesson that raises the skills counts what they do alone.
     private bool AimsKey(InputType act)
     {
+        if (PlainButton(act) is { } plain && GuideHighlight.IsDimmed(plain.Node))
+            return true;
         if (act == InputType.Substitute && SwitchGate.SayWhyNot(battle!))
             return true;
         foreach (var button in skillButtons)
@@ -140,6 +143,26 @@ public sealed class BattleBtnController : Behaviour
                 return true;
         }
         return false;
+    }
+
+    private SkillButton? PlainButton(InputType act)
+    {
+        ActionButton? index = act switch
+        {
+            InputType.Attack => ActionButton.Attack,
+            InputType.Recover => ActionButton.Heal,
+            InputType.Substitute => ActionButton.Swap,
+            InputType.Back => ActionButton.Recall,
+            _ => null,
+        };
+        if (index is null)
+            return null;
+        foreach (var button in skillButtons)
+        {
+            if (button.index == index)
+                return button;
+        }
+        return null;
     }
 
     private void FollowSkillKeys(Battle battle)
@@ -153,7 +176,7 @@ public sealed class BattleBtnController : Behaviour
         // A button that is not on show, as in the tutorial's first steps, takes no key either.
         foreach (var button in skillButtons)
         {
-            if (button.KeyCast != InputType.None && button.IsRunning)
+            if (button.KeyCast != InputType.None && button.IsRunning && !GuideHighlight.IsDimmed(button.Node))
                 button.FollowKey(button.AimKey, pointed);
         }
     }

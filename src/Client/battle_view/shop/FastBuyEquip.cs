@@ -107,7 +107,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     {
         if (mEquipInfo is not { } item)
             return;
-        var stats = EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName).ToList();
+        var stats = EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName).ToList();
         nameText.Value = item.name;
         attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
         desc.Value = item.tip;

@@ -77,11 +77,13 @@ public sealed partial class BattleGuideManager
         _soldierFactoryC.SpawnOnce();
     }
 
-    /// <summary>"tower,hp".</summary>
+    /// <summary>"tower,hp". The tower becomes one that the player must fell: see <see cref="KeepForPupil"/>.</summary>
     public void SetTowerHp(string data)
     {
         var info = SplitParam(data, 2);
-        Field<TowerEntity>(info[0]).SetHp(Whole(info[1]));
+        var tower = Field<TowerEntity>(info[0]);
+        tower.SetHp(Whole(info[1]));
+        KeepForPupil(tower);
     }
 
     /// <summary>"x,z". No command makes the camera follow the player again.</summary>

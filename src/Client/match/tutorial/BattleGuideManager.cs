@@ -230,7 +230,7 @@ public sealed partial class BattleGuideManager : Behaviour
                 shown.Node.Destroy();
                 canShow = true;
             }
-            if (!canShow || !OutTower.CheckNextAttackEntity(Pupil))
+            if (!canShow || OutTower.isDie || !OutTower.CheckNextAttackEntity(Pupil))
                 continue;
             canShow = false;
             var text = DictLanguages.GetText("TEXTCODE_GUIDE_TOWERATTACT");

@@ -15,6 +15,9 @@ public sealed class GuideHighlight : Behaviour
     /// <summary>Whether some raised control is on show.</summary>
     public static bool IsAnyShown => shown.Count > 0;
 
+    /// <summary>Whether the control lies under the mask, which a raised control has drawn over everything else.</summary>
+    public static bool IsDimmed(SceneObject control) => IsAnyShown && control.GetInParents<GuideHighlight>() is null;
+
     public static void Highlight(SceneObject target, bool isEnabled)
     {
         var highlight = target.Get<GuideHighlight>();
@@ -40,10 +43,27 @@ public sealed class GuideHighlight : Behaviour
     private void Raise()
     {
         originalCanvas = Node.Get<Canvas>();
-        canvas = originalCanvas ?? Node.Add<Canvas>();
+        canvas = originalCanvas ?? AddCanvas();
         originalOverrideSorting = canvas.OverrideSorting;
         canvas.OverrideSorting = true;
         Lift(true);
+    }
+
+    // At the order that the control is drawn at already, so that sunk under a window it stays under it.
+    private Canvas AddCanvas()
+    {
+        var order = 0;
+        for (var node = Node.Parent; node is not null; node = node.Parent)
+        {
+            if (node.Get<Canvas>() is not { } above)
+                continue;
+            order = above.SortingOrder;
+            if (above.OverrideSorting)
+                break;
+        }
+        var added = Node.Add<Canvas>();
+        added.SortingOrder = order;
+        return added;
     }
 
     private void Lift(bool lifted)

@@ -133,15 +133,21 @@ public class DamageTests
         Assert.True(parked.isFullHp);
     }
 
+    // A stranger saw "1457" rise over the tutorial's undying hero while its bar stood still.
     [Fact]
-    public void The_undead_shrug_off_overkill_but_not_an_exact_blow()
+    public void The_undead_shrug_off_overkill_and_show_no_wound_for_it_but_not_an_exact_blow()
     {
         using var t = TestBattle.Duel();
         var red = t.Red;
         red.Undead = true;
+        var shown = new List<int>();
+        red.AddListener<DamageData>(EntityEvents.Damage, hit => shown.Add(hit.value));
 
         Assert.True(t.Hurt(t.Blue, red, red.hp + 1).Red.isFullHp);
-        Assert.Equal(StateType.Die, t.Hurt(t.Blue, red, red.hp).Red.GetCurrentState());
+        Assert.Empty(shown);
+        var hp = red.hp;
+        Assert.Equal(StateType.Die, t.Hurt(t.Blue, red, hp).Red.GetCurrentState());
+        Assert.Equal([hp], shown);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Korvane.Client.Tests;
 
 public sealed class BattleTutorialTests
@@ -34,7 +36,8 @@ public sealed class BattleTutorialTests
             new Dictionary<string, HashSet<string>>(),
             new Dictionary<string, (float, float)>()
         );
-        string[] controls = ["EquipIcon", "MoveArea", "AttactArea", "PSkillArea", "HelpArea"];
+        string[] controls = ["EquipIcon", "MoveArea", "AttactArea", "PSkillArea", "HelpArea", "Skill2", "Skill3"];
+        var levels = new List<(int Named, int Held)>();
         void Note()
         {
             if (BattleGuideManager.Instance?.battle is null)
@@ -44,7 +47,10 @@ public sealed class BattleTutorialTests
                 var shown = controls.Where(name => Control(name).IsActive).ToHashSet();
                 if (Battle.instance.entityList.Any(unit => unit is { entityType: EntityType.Soldier }))
                     shown.Add("soldier");
-                shownWith[RichText.Strip(dialogue.Mesage.Value)] = shown;
+                var line = RichText.Strip(dialogue.Mesage.Value);
+                shownWith[line] = shown;
+                if (Regex.Match(line, @"level (\d+)") is { Success: true } level)
+                    levels.Add((int.Parse(level.Groups[1].Value), Me.lv));
             }
             if (Pupil.Tip.Contains("learn"))
                 lessons[Pupil.Tip] = lessons.TryGetValue(Pupil.Tip, out var seen)
@@ -60,15 +66,22 @@ public sealed class BattleTutorialTests
 
         (string Words, string Control)[] pointers =
         [
-            ("your gold", "EquipIcon"),
+            ("map is your gold", "EquipIcon"),
             ("drag the stick", "MoveArea"),
             ("enemy soldier", "soldier"),
             ("click the sword", "AttactArea"),
             ("to Heal", "PSkillArea"),
             ("the scores", "HelpArea"),
+            ("beside U", "Skill2"),
+            ("on I", "Skill3"),
         ];
         foreach (var (words, control) in pointers)
             Assert.Contains(control, shownWith.Single(line => line.Key.Contains(words)).Value);
+        // The second skill's button shows with its own line, after the first's and before the third's.
+        Assert.DoesNotContain("Skill2", shownWith.Single(line => line.Key.Contains("tap Y")).Value);
+        Assert.DoesNotContain("Skill3", shownWith.Single(line => line.Key.Contains("beside U")).Value);
+        Assert.NotEmpty(levels);
+        Assert.All(levels, level => Assert.InRange(level.Held, level.Named, int.MaxValue));
         Assert.Equal(3, lessons.Count);
         Assert.All(lessons, lesson => Assert.InRange(lesson.Value.Item2 - lesson.Value.Item1, 0, 2));
     }
@@ -153,9 +166,10 @@ public sealed class BattleTutorialTests
     public void While_a_line_shows_the_battle_and_its_clock_stand_still()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game)
-            .EnterBattle()
-            .PlayUntil(() => Me.spellComponent.weaponController?.holdEuiqs.Contains(1) == true);
+        WeaponInfo? asked = null;
+        new Pupil(game).EnterBattle().PlayUntil(() => (asked ??= Pupil.AskedItem()) is { } item && Holds(item.id));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("Mender"));
+        game.Click("Say/Skip");
         game.WaitUntil(() =>
             Pupil.Dialogue is { CanDismiss: true } line && line.Mesage.Value.Contains("stretch your legs")
         );
@@ -189,7 +203,10 @@ public sealed class BattleTutorialTests
                     asking = isPaused ? row : null;
                 else if (tasks.Contains(row.cmd) && asking is { } line)
                 {
-                    Assert.True(line.dataEN.Contains("lick here") && line.data.Contains("点一下这里"), line.dataEN);
+                    Assert.True(
+                        line.dataEN.Contains("lick these words") && line.data.Contains("点一下这段话"),
+                        line.dataEN
+                    );
                     asking = null;
                 }
             }
@@ -257,6 +274,77 @@ public sealed class BattleTutorialTests
 
         Assert.Same(tower, Me.target);
     }
+
+    // Strangers saw all three towers fall to the soldiers while they walked, the second while the shop was open, and
+    // won three seconds after their first K at the main tower.
+    [Fact]
+    public void A_lesson_tower_stands_until_the_player_fells_it_whoever_wears_it_down()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var felledBy = new Dictionary<TowerEntity, Entity>();
+        foreach (var tower in (TowerEntity[])[Runner.OutTower, Runner.MidTower, Runner.InsideTower, Runner.MainTower])
+            tower.OnBeKilled += killer => felledBy[tower] = killer;
+        var first = Runner.OutTower;
+        var lessonHp = first.hp;
+
+        game.Wait(90);
+        Assert.InRange(first.hp, 1, lessonHp * (1 - BattleGuideManager.SoldiersShareOfTower));
+        Assert.Contains("break the tower", Pupil.Tip);
+
+        pupil.PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        game.Click("OpenEquip").Wait(60);
+        Assert.True(UIBattle.instance!.uIWeapon.Node.IsActive);
+        Assert.False(Runner.MidTower.isDie);
+        game.Tap(Key.Escape);
+
+        pupil.PlayToResult();
+        Assert.Equal(4, felledBy.Count);
+        Assert.All(felledBy.Values, killer => Assert.Equal(Me.uid, killer.uid));
+    }
+
+    // A stranger beat the skill lesson's soldiers with K, and the line that asked for a skill counted it.
+    [Fact]
+    public void In_the_skill_lesson_K_does_nothing_and_the_skill_beats_the_soldiers()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("with your skill"));
+        var band = Battle.instance.entityList.Where(unit => unit is { entityType: EntityType.Soldier }).ToList();
+        Assert.Equal(4, band.Count);
+        var hp = band.Sum(unit => unit.hp);
+        Assert.False(game.CanClick("NormalAtk/Bg"));
+
+        for (var press = 0; press < 12; press++)
+            game.Tap(Key.K).Wait(0.5f);
+        Assert.Equal(hp, band.Sum(unit => unit.hp));
+
+        pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
+        Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
+        Assert.True(game.CanClick("NormalAtk/Bg"));
+    }
+
+    // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.
+    [Fact]
+    public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
+        var item = Pupil.AskedItem()!;
+        Assert.True(GuideHighlight.IsDimmed(Runner.BuyEquip1));
+
+        game.Wait(20);
+        Assert.Equal(item, Pupil.AskedItem());
+        Assert.False(game.CanClick("BuyEquip1"));
+
+        Assert.True(Me.dataStore.gold >= item.price, $"{Me.dataStore.gold} gold");
+        pupil.Shop(item);
+        Assert.Contains(item.id, Me.spellComponent.weaponController!.holdEuiqs);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.Contains(item.name, RichText.Strip(Pupil.Dialogue!.Mesage.Value));
+        Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
+    }
+
+    private static bool Holds(int item) => Me.spellComponent.weaponController?.holdEuiqs.Contains(item) == true;
 
     private static SceneObject Control(string name) =>
         (SceneObject)typeof(BattleGuideManager).GetField(name)!.GetValue(Runner)!;
