@@ -230,12 +230,12 @@ public class UnitViewTests
             UIScreenText.ShowBloodText($"{damage}", t.Red.pos, DamageTextType.RightNormal, AttackType.Normal, false);
         t.Game.Tick(10);
 
-        var heights = UIScreenText
-            .instance!.Node.Children.Select(text => text.Frame.AnchoredPosition.Y)
-            .Order()
-            .ToList();
-        Assert.Equal(4, heights.Count);
-        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First > 30));
+        // A few rows by the unit, then beside them.
+        var places = UIScreenText.instance!.Node.Children.Select(text => text.Frame.AnchoredPosition).ToList();
+        Assert.Equal(4, places.Count);
+        foreach (var (i, a) in places.Index())
+        foreach (var b in places.Skip(i + 1))
+            Assert.True(MathF.Abs(a.Y - b.Y) > 30 || MathF.Abs(a.X - b.X) > 60, $"{a} on {b}");
         // Over the others' bars, and under the player's own, which they keep clear of.
         var labels = t.Game.VisibleLabels().ConvertAll(label => label.Value);
         Assert.InRange(labels.IndexOf("101"), labels.IndexOf("Player 2") + 1, labels.IndexOf("Player 1") - 1);

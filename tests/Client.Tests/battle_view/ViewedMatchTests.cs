@@ -122,6 +122,11 @@ public class ViewedMatchTests
         Assert.InRange(screen.HurtImage.Alpha, 0.2f, 0.7f);
         t.Game.Wait(0.2f);
         Assert.Equal((0, false), (screen.HurtImage.Alpha, screen.isPlayingHurt));
+
+        // The red edges alone said nothing: their words stay a little longer, to be read.
+        Assert.True(screen.hurtWords!.ActiveSelf);
+        t.Game.Wait(2.5f);
+        Assert.False(screen.hurtWords.ActiveSelf);
     }
 
     [Theory]

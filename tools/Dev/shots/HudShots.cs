@@ -32,6 +32,13 @@ public sealed class HudShots : IShotSet
         me.AddGold(400, null);
         game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
+        // What the numbers at the top say, and the red edges as the main tower is struck.
+        game.Hover("Score").Wait(0.6f);
+        Shot("score-tip");
+        game.Hover("CallMonster").Wait(0.6f);
+        UIBattle.instance!.DoHurtEffact();
+        game.Wait(0.5f);
+        Shot("base-hit");
         game.Click("OppenBtn");
         Shot("map");
         game.Click("CloseBtn");

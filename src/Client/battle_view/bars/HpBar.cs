@@ -218,6 +218,9 @@ public sealed partial class HpBar : Behaviour
         wildEscapeProcess.FillAmount = 0;
         if (entity is WildMonster && (entity.isEagle || entity.isAdk))
             npcHp.LocalScale = BossBarScale;
+        // A bar that touches a panel of the HUD is left out whole. A soldier's may go, but an enemy hero near the
+        // score or the buttons had no plate at all, and one could be fought, and die to, seeing only its target ring.
+        Node.Get<FloatingLabel>()?.Enabled = !(isHero || entity.isTower || entity.adkOwner is not null);
     }
 
     private void ShowBar()

@@ -20,7 +20,10 @@ public sealed class UIScreenText : Behaviour
 
     // A text has flown clear of the place where it started after this long.
     private const float CrowdingSeconds = 0.55f;
-    private const int MostRows = 8;
+    private const int MostRows = 3;
+
+    // Beside the unit first, then a text's width to the right and to the left.
+    private static readonly int[] Columns = [0, 1, -1];
 
     // Room for the texts of a team fight at its busiest, so that a new peak grows no queue.
     private const int FightRoom = 64;
@@ -116,8 +119,9 @@ public sealed class UIScreenText : Behaviour
     }
 
     /// <summary>
-    /// Texts of one moment line up in rows that lead away from the head bar: wounds and heals down, the rest up. Texts
-    /// tossed left and right start side by side, so the rows are shared by both sides and kept where each text starts.
+    /// Texts of one moment take the free places next to where they start: a few rows that lead away from the head bar
+    /// (wounds and heals down, the rest up), then the same rows a text's width to either side. A crowd that fills
+    /// them all lays its newest text where it starts, by its own unit, rather than far from it.
     /// </summary>
     private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight)
     {
@@ -128,11 +132,23 @@ public sealed class UIScreenText : Behaviour
         // A flight to the left starts at the right end of the span that it sweeps.
         var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
         var start = ClearOfOwnBar(point, flight, isWound) + first;
-        var pitch = isWound ? -TextRoom.Y : TextRoom.Y;
-        for (var row = 1; row < MostRows && RowInTheWay(start) is { } taken; row++)
-            start.Y = taken + pitch;
-        fresh.Enqueue((start, Clock.Time));
-        return start - first;
+        var place = FreePlace(start, isWound ? -TextRoom.Y : TextRoom.Y) ?? start;
+        fresh.Enqueue((place, Clock.Time));
+        return place - first;
+    }
+
+    private Vec2? FreePlace(Vec2 start, float pitch)
+    {
+        foreach (var column in Columns)
+        {
+            for (var row = 0; row < MostRows; row++)
+            {
+                var place = start + new Vec2(column * TextRoom.X, row * pitch);
+                if (!IsTaken(place))
+                    return place;
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -150,14 +166,14 @@ public sealed class UIScreenText : Behaviour
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
-    private float? RowInTheWay(Vec2 point)
+    private bool IsTaken(Vec2 point)
     {
         foreach (var (other, _) in fresh)
         {
             var gap = other - point;
             if (MathF.Abs(gap.X) < TextRoom.X && MathF.Round(MathF.Abs(gap.Y)) < TextRoom.Y)
-                return other.Y;
+                return true;
         }
-        return null;
+        return false;
     }
 }

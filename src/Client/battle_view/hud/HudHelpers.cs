@@ -8,6 +8,15 @@ public sealed class Numerals(Func<int, string> write)
 {
     public static readonly Numerals Plain = new(number => number.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>What the player's own unit gains: a heal, gold.</summary>
+    public static readonly Numerals Gain = new("+{0}");
+
+    /// <summary>What the player's own unit loses, with a true minus sign.</summary>
+    public static readonly Numerals Loss = new("\u2212{0}");
+
+    /// <summary>The signs that the floating numbers put before their digits.</summary>
+    public const string Signs = "+\u2212";
+
     /// <summary>Seconds as the battle clock shows them.</summary>
     public static readonly Numerals Clock = new(seconds => Utils.FormatSeconds(seconds));
 

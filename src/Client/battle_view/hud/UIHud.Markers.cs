@@ -100,9 +100,24 @@ public sealed partial class UIHud
         spreading.Clear();
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
+        // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
+        if (me.isInPlay)
+            spread.Add(BodyOnScreen(me), staysPut: true);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY);
         for (var i = 0; i < spreading.Count; i++)
             spreading[i].Lift(spread.LiftOf(i));
+    }
+
+    // From the feet to the top of the head, as wide as the unit.
+    private static Rect BodyOnScreen(Entity unit)
+    {
+        var feet = UIBattle.GetScreenPos(unit.pos);
+        var head = UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight);
+        var side = MathF.Abs(UIBattle.GetScreenPos(unit.pos + Vec3.Right * unit.entityRadius).X - feet.X);
+        return Rect.Between(
+            new Vec2(feet.X - side, MathF.Min(feet.Y, head.Y)),
+            new Vec2(feet.X + side, MathF.Max(feet.Y, head.Y))
+        );
     }
 
     private void AddToSpread(HpBar bar, Entity me)

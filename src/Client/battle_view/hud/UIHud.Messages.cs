@@ -68,7 +68,10 @@ public sealed partial class UIHud
         if (message.targetId != 0 && message.targetId == battle.myEntity?.id)
         {
             if (battle.GetEntityByID(message.senderId) is { } killer)
+            {
                 deadCountDown.NameKiller(NameOf(killer));
+                deadCountDown.PointAtKiller(killer);
+            }
         }
     }
 

@@ -10,6 +10,10 @@ public sealed partial class UIHud : UIBase
 
     // Hits of up to four digits, and an hour of the clock.
     private const int NumbersMadeAhead = 10_000;
+
+    // Heals and gold stay small; the wounds that the player's own unit takes reach a few thousand.
+    private const int GainsMadeAhead = 2_000;
+    private const int LossesMadeAhead = 5_000;
     private const int SecondsMadeAhead = 3600;
 
     // More than the longest cooldown of the tables, 100 seconds.
@@ -185,6 +189,8 @@ public sealed partial class UIHud : UIBase
     {
         MakeSpares();
         Numerals.Plain.Prepare(NumbersMadeAhead);
+        Numerals.Gain.Prepare(GainsMadeAhead);
+        Numerals.Loss.Prepare(LossesMadeAhead);
         Numerals.Clock.Prepare(SecondsMadeAhead);
         Numerals.Cooldown.Prepare(CooldownsMadeAhead);
     }

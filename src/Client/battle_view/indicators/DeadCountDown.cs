@@ -6,6 +6,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public const float HideSeconds = 0.5f;
     public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
 
+    // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
+    private const float KillerMarkRadius = 120;
+    private const float KillerMarkMargin = 64;
+
     public Text textCountDown;
 
     /// <summary>Who made the kill, over the countdown.</summary>
@@ -13,6 +17,14 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
     public LanguagesText textHint;
+
+    /// <summary>The killer's face by the fallen unit, turned toward where the blow came from.</summary>
+    public SceneObject killerMark;
+    public SceneObject killerTurn;
+    public Image killerFace;
+
+    // Where the killer stood as it struck: the mark does not follow a unit that the player may no longer see.
+    private Vec3? struckFrom;
 
     private string? usualHint;
     private Routine? saying;
@@ -41,6 +53,36 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
     public void NameKiller(string killer) =>
         textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killer);
+
+    /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
+    public void PointAtKiller(Entity killer)
+    {
+        struckFrom = killer.pos;
+        killerFace.Sprite = Utils.GetAvatarIcon(killer);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!isShow || struckFrom is not { } spot || UIBattle.instance?.battle.myEntity is not { } fallen)
+        {
+            killerMark.SetActive(false);
+            return;
+        }
+        var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(spot));
+        var gap = to - from;
+        // A killer that stands by the body is seen, and needs no arrow.
+        var isFar = gap.Length > KillerMarkRadius * 2;
+        killerMark.SetActive(isFar);
+        if (!isFar)
+            return;
+        var reach = Canvas.Size / 2 - Vec2.One * KillerMarkMargin;
+        var place = from + gap.Normalized * KillerMarkRadius;
+        killerMark.Frame.AnchoredPosition = new Vec2(
+            Maths.Clamp(place.X, -reach.X, reach.X),
+            Maths.Clamp(place.Y, -reach.Y, reach.Y)
+        );
+        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(gap.Y, gap.X) * Maths.RadToDeg);
+    }
 
     /// <summary>
     /// Says for a moment, in the hint's place, why a press did nothing while the unit is dead: a notice of its own
@@ -82,6 +124,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void End()
     {
         textKiller.Value = "";
+        struckFrom = null;
         if (usualHint is not null)
         {
             saying?.Stop();

@@ -24,8 +24,12 @@ public sealed class BalancePanel : Behaviour
         red = [];
     public Text bluescore;
     public Text redscore;
+    public const string ToFriends = "TEXTCODE_RESULT_TO_FRIENDS";
+    public const string ToLikes = "TEXTCODE_RESULT_TO_LIKES";
+
     public Button changeBtnadd;
     public Image changeimage;
+    public LanguagesText changeText;
     public Sprite friendaad;
     public Sprite goodjob;
 
@@ -94,8 +98,15 @@ public sealed class BalancePanel : Behaviour
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
         bluescore.Value = Score(reds).ToString();
         redscore.Value = Score(blues).ToString();
-        if (count > 0)
-            ShowRowButtons();
+        // Robots take no friend, and a match of the history no like: the switch shows only where both are to be had.
+        var (canLike, canBefriend) = (
+            fightDataCells.Exists(cell => cell.CanLike),
+            fightDataCells.Exists(cell => cell.CanBefriend)
+        );
+        changeBtnadd.Node.SetActive(canLike && canBefriend);
+        if (!canLike)
+            count = FightDataCell.Befriending;
+        ShowRowButtons();
     }
 
     /// <summary>The enemy's deaths, whoever caused them, as the battle's own score counted them.</summary>
@@ -146,7 +157,10 @@ public sealed class BalancePanel : Behaviour
     {
         var stata = count % 2;
         fightDataCells.ForEach(cell => cell.ShowStata(stata));
-        changeimage.Sprite = stata == FightDataCell.Befriending ? goodjob : friendaad;
+        var isBefriending = stata == FightDataCell.Befriending;
+        changeimage.Sprite = isBefriending ? goodjob : friendaad;
+        changeText.codeText = isBefriending ? ToLikes : ToFriends;
+        changeText.MarkDirty();
     }
 
     private void Back()

@@ -50,6 +50,9 @@ public sealed class FightDataCell : Behaviour
     private bool canLike,
         canBefriend;
 
+    public bool CanLike => canLike;
+    public bool CanBefriend => canBefriend;
+
     private SceneObject TipRoot =>
         UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
 

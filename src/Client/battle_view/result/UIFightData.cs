@@ -4,8 +4,6 @@ namespace Korvane;
 public sealed class UIFightData : Behaviour
 {
     private const float RefreshSeconds = 1;
-    private const string OwnSpellsHeading = "TEXTCODE_SCORE_SPELL_CD";
-    private const string OtherSpellsHeading = "TEXTCODE_LOADOUT_SPELL";
 
     public Button close,
         close1;
@@ -14,10 +12,6 @@ public sealed class UIFightData : Behaviour
         redAllKill;
     public List<BattelDataCell> blueBattelDatas = [],
         redBattelDatas = [];
-
-    // Over each camp's spells: the player's own camp counts their cooldowns, the other's shows only which they are.
-    public Text blueSpellHeading,
-        redSpellHeading;
 
     private Battle mbattle;
     private float refrshTime;
@@ -80,8 +74,6 @@ public sealed class UIFightData : Behaviour
         var isBlue = match.myUnit?.campType == CampType.Blue;
         Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList);
         Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList);
-        (isBlue ? blueSpellHeading : redSpellHeading).Value = DictLanguages.GetText(OwnSpellsHeading);
-        (isBlue ? redSpellHeading : blueSpellHeading).Value = DictLanguages.GetText(OtherSpellsHeading);
     }
 }
 

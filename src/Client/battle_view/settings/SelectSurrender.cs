@@ -193,8 +193,9 @@ public sealed class SelectSurrender : Behaviour
             .Select(entry => VoterName(entry.Key))
             .Where(name => name != "")
             .ToList();
-        if (names.Count > 0)
-            lines.Add(TableText.Labelled(DictLanguages.GetText(label), string.Join(TableText.Pick("、", ", "), names)));
+        // A name to a line: the panel is narrow, and a name broken over two lines read as two voters.
+        foreach (var (place, name) in names.Index())
+            lines.Add(place == 0 ? TableText.Labelled(DictLanguages.GetText(label), name) : name);
     }
 
     /// <summary>Everyone of the camp who votes, robots too: a seat that nobody took has no say.</summary>

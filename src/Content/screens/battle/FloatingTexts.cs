@@ -10,8 +10,11 @@ public sealed class FloatingTexts : IContentPack
     private const float PopUntil = 0.15f;
     private const float Pop = 1.45f;
     private const float SlamPop = 2;
-    private const string Digits = "0123456789";
-    private const float HealRim = 3;
+    private const string Digits = "0123456789" + Numerals.Signs;
+
+    // The colours are fixed, so a heal and gold have thick rims of their own colour.
+    private const float KindRim = 3;
+    private const float TakenRimShade = 0.6f;
 
     // More digits than any hit, heal or reward of a match.
     private const int LongestNumber = 8;
@@ -60,14 +63,19 @@ public sealed class FloatingTexts : IContentPack
             takes: TakenLook
         );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
-        // The client gives a heal the red of every number but a spell's, so its green mark and rim tell it apart.
+        // The client gives a heal the red of every number but a spell's, so its sign, green mark and rim tell it apart.
         Add(
             PoolType.RecoverText,
             Healed,
             () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 40), Heading("Text")],
             rim: Theme.Health
         );
-        Add(PoolType.GetGoldText, Dropped, () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold), Heading("Text")]);
+        Add(
+            PoolType.GetGoldText,
+            Dropped,
+            () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold, 40), Title("Text")],
+            rim: Theme.Gold
+        );
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
     }
@@ -81,11 +89,12 @@ public sealed class FloatingTexts : IContentPack
             Rect.Between(new(0, from), new(0, from + rise))
         );
 
-    // Every number is new to the fight, so its digits are painted while the battle loads, at rest and in the pop.
+    // A pale rim left the red of a wound taken faint: a deep red one keeps it heavy, apart from the black of those dealt.
     private static void TakenLook(AnimateText text, SceneObject flier)
     {
         (text.takenFlight, text.takenMark) = (TakenFlight, flier.Child("Taken"));
-        (text.rim, text.dealtRim, text.takenRim) = (text.text.Node.Get<Outline>(), Theme.Shadow, Theme.Text);
+        var takenRim = Theme.Enemy.Shade(TakenRimShade);
+        (text.rim, text.dealtRim, text.takenRim) = (text.text.Node.Get<Outline>(), Theme.Shadow, takenRim);
     }
 
     private static void Add(
@@ -116,7 +125,7 @@ public sealed class FloatingTexts : IContentPack
                                         label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
                                         if (rim is { } edge)
                                             label.Edit<Outline>(outline =>
-                                                (outline.Color, outline.Width) = (edge, HealRim)
+                                                (outline.Color, outline.Width) = (edge, KindRim)
                                             );
                                         (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
                                         text.text.RoomAhead = LongestNumber;

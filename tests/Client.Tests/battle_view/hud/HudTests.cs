@@ -103,6 +103,29 @@ public class HudTests
         Assert.DoesNotContain(enemy.roleName, words);
     }
 
+    // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
+    [Fact]
+    public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var mark = Hud.deadCountDown.killerMark;
+        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(mark.ActiveSelf);
+        var (body, killer) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(enemy.pos));
+        var (toMark, toKiller) = ((mark.Frame.AnchoredPosition - body).Normalized, (killer - body).Normalized);
+        Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller}");
+        Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
+
+        game.WaitUntil(() => !me.isDie, 60).Wait(1);
+        Assert.False(mark.ActiveSelf);
+        test.Place(enemy, me.pos + Vec3.Right).Game.Tick(2);
+        test.Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(Hud.deadCountDown.isShow);
+        Assert.False(mark.ActiveSelf);
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
@@ -453,7 +476,7 @@ public class HudTests
             .instance!.Node.Children.Where(text => text.ActiveSelf)
             .Select(text => text.Require<AnimateText>())
             .ToDictionary(text => text.text.Value);
-        var (taken, dealt) = (shown["57"], shown["61"]);
+        var (taken, dealt) = (shown["\u221257"], shown["61"]);
 
         Assert.Equal(dealt.text.Color, taken.text.Color);
         Assert.Equal((true, false), (taken.takenMark!.ActiveSelf, dealt.takenMark!.ActiveSelf));
@@ -482,6 +505,40 @@ public class HudTests
         Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf));
     }
 
+    // A burst of hits lined up in rows that ran far from the unit they came from.
+    [Fact]
+    public void The_numbers_of_a_burst_start_by_their_unit_and_gains_carry_a_plus()
+    {
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Tick(2);
+        var chest = enemy.pos + Vec3.Up * (enemy.entityHeight / 2);
+        for (var i = 0; i < 12; i++)
+            UIScreenText.ShowBloodText(
+                Numerals.Plain[100 + i],
+                chest,
+                DamageTextType.RightNormal,
+                AttackType.Normal,
+                false
+            );
+        test.Game.Tick();
+        var layer = UIScreenText.instance!.Node;
+        var starts = layer.Children.Where(text => text.ActiveSelf).Select(text => text.Frame.AnchoredPosition).ToList();
+        Assert.Equal(12, starts.Count);
+        var from = UIBattle.GetScreenPos(chest);
+        Assert.All(starts, start => Assert.InRange(Vec2.Distance(start, from), 0, 190));
+
+        // Gold is counted in, where wounds are not.
+        test.Game.Wait(2.1f);
+        var prey = test.Unit(4);
+        test.Place(prey, me.pos - Vec3.Right * 2).Kill(me, prey).Game.Wait(0.3f);
+        var gold = Assert.Single(
+            layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>()),
+            text => text.text.Value.StartsWith('+')
+        );
+        Assert.Equal(Korvane.Content.Theme.Gold, gold.text.Node.Require<Outline>().Color);
+    }
+
     // The player's heals rose far over the bar, away from the hero.
     [Fact]
     public void A_heal_rises_over_the_players_head_under_the_bar()
@@ -497,6 +554,7 @@ public class HudTests
         {
             test.Game.Wait(wait);
             var heal = Assert.Single(layer.Children, text => text.ActiveSelf);
+            Assert.Equal("+40", heal.Require<AnimateText>().text.Value);
             var place = heal.Child("Flier").Frame.RectIn(layer);
             Assert.True(place.Max.Y <= bar.Min.Y && place.Max.Y > bar.Min.Y - 80, $"{place} under {bar}");
         }
@@ -572,6 +630,80 @@ public class HudTests
                 test.Place(unit, unit.pos + new Vec3(0.05f * (round - 2), 0, 0.04f));
             game.Tick(2);
         }
+    }
+
+    // An enemy hero near the score lost its whole plate, which the panels leave out where they cover any of it.
+    [Fact]
+    public void An_enemy_hero_under_the_score_keeps_its_plate()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var score = game.Find("Score").Frame.RectIn(Hud.hpBarParent);
+        var up = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var spot = Enumerable
+            .Range(0, 80)
+            .Select(step => me.pos + up * (0.25f * step))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return !BarOf(enemy).player.Frame.RectIn(Hud.hpBarParent).Intersect(score).IsEmpty;
+            });
+        game.Tick(2);
+        Assert.Contains(BarOf(enemy).enemyName, game.VisibleLabels());
+    }
+
+    // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's
+    // plate.
+    [Fact]
+    public void By_our_tower_with_a_beast_and_soldiers_no_bar_lies_on_the_players_plate_or_hero()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Blue).First(tower => tower.lineType == LineType.Center);
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        // Behind the tower, where its bar, as it stands, would come onto the hero.
+        var spot = Enumerable
+            .Range(0, 40)
+            .Select(step => tower.pos + back * (tower.entityRadius + 0.25f * step))
+            .MinBy(spot =>
+            {
+                test.Place(me, spot).Game.Tick();
+                return Vec2.Distance(BarOf(tower).Anchor, BodyOf(me).Center);
+            });
+        test.Place(me, spot).Game.Tick();
+        Assert.False(BodyOf(me).Intersect(BarOf(tower).Footprint).IsEmpty);
+
+        var pits = test.Battle.Node.GetAllInChildren<WildsFactory>();
+        var boss = test.SpawnBoss(pits.SelectMany(pit => pit.WildList).First(wild => wild.isAdk).monsterId);
+        var soldiers = Enumerable
+            .Range(0, 4)
+            .Select(i => test.AddSoldier(i % 2 == 0 ? CampType.Red : CampType.Blue, spot + back * (0.4f * (i - 1))))
+            .ToList();
+        foreach (var unit in soldiers.Append(boss))
+            test.Place(unit, unit == boss ? spot - back * 0.5f : unit.pos).Hurt(me, unit, unit.maxHp / 3);
+        for (var round = 0; round < 4; round++)
+        {
+            test.Place(me, spot + Vec3.Right * (0.2f * round)).Place(boss, me.pos - back * 0.5f);
+            game.Tick(2);
+            List<Rect> mine = [.. Drawn(BarOf(me)), BodyOf(me)];
+            var others = soldiers.Append<Entity>(boss).Append(tower).Select(BarOf).Where(bar => bar.Node.ActiveSelf);
+            Assert.True(BarOf(boss).Node.ActiveSelf && BarOf(tower).Node.ActiveSelf);
+            foreach (var other in others)
+            foreach (var part in Drawn(other))
+            foreach (var own in mine)
+                Assert.True(part.Intersect(own).IsEmpty, $"{other.entity.roleName} {part} lies on {own}");
+        }
+    }
+
+    private static Rect BodyOf(Entity unit)
+    {
+        var (feet, head) = (
+            UIBattle.GetScreenPos(unit.pos),
+            UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight)
+        );
+        var side = MathF.Abs(UIBattle.GetScreenPos(unit.pos + Vec3.Right * unit.entityRadius).X - feet.X);
+        var (low, high) = (MathF.Min(feet.Y, head.Y), MathF.Max(feet.Y, head.Y));
+        return Rect.Between(new Vec2(feet.X - side, low), new Vec2(feet.X + side, high));
     }
 
     // What a bar draws where it stands now: a hero's plate and name, a tower's bar and figures, a soldier's bar.

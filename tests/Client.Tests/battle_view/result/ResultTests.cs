@@ -87,7 +87,9 @@ public sealed class ResultTests
         Assert.Equal(["maxkill", "maxdamage", "doublekill"], Rows[3].markRoot.Children.Select(mark => mark.Name));
         Assert.Empty(game.UnreadableLabels());
 
-        game.Click(Rows[0].likeBtn.Node).Tick(3).Click("SwitchButtons");
+        // Robots take no friend, so no switch leads to the friend buttons here.
+        game.Click(Rows[0].likeBtn.Node).Tick(3);
+        Assert.False(Panel.changeBtnadd.Node.ActiveSelf);
         Assert.Equal("1", Assert.Single(game.Server.CallsTo("user/like")).Text("opponent"));
         // Player 2 is a friend already, and row 3 is the player's own.
         Assert.Equal([true, false, true, false, true, true], Rows.Select(row => row.addBtn.Interactable));
@@ -230,8 +232,25 @@ public sealed class ResultTests
             [.. Units.Select(unit => button(Rows.Single(row => UnitOf(row) == unit)).Node.ActiveSelf)];
 
         Assert.Equal([false, true, true, true], Shown(row => row.likeBtn));
+        Assert.Equal("Add friends", game.Find("SwitchButtons/Text").Require<Text>().Value);
         game.Click("SwitchButtons");
         Assert.Equal([false, true, false, true], Shown(row => row.addBtn));
+        Assert.Equal("Give likes", game.Find("SwitchButtons/Text").Require<Text>().Value);
+    }
+
+    // Among robots alone the switch led to rows without a single friend button.
+    [Fact]
+    public void Among_robots_alone_the_result_offers_no_switch_to_friend_buttons()
+    {
+        using var test = Match(players: 4);
+        foreach (var unit in Units.Skip(1))
+            unit.isRobot = true;
+        var game = WaitForRows(test.End(GameResult.Won), seconds: 10);
+        Assert.False(Panel.changeBtnadd.Node.ActiveSelf);
+        Assert.Equal(
+            [false, true, true, true],
+            Units.Select(unit => Rows.Single(row => row.playerName.Value == unit.playerName).likeBtn.Node.ActiveSelf)
+        );
     }
 
     [Fact]
@@ -301,11 +320,12 @@ public sealed class ResultTests
             .Require<BalancePanel>();
         panel.Init(match, isBattleLog: true);
 
-        game.WaitFor<FightDataCell>().Tick(2).Click("SwitchButtons").Click("SwitchButtons");
-        Assert.Equal(
-            [false, false],
-            panel.Node.GetAllInChildren<FightDataCell>().Select(row => row.likeBtn.Node.ActiveSelf)
-        );
+        // Nothing of the history can be liked: the friend buttons show at once, with no switch to reach them.
+        game.WaitFor<FightDataCell>().Tick(2);
+        var rows = panel.Node.GetAllInChildren<FightDataCell>();
+        Assert.False(panel.changeBtnadd.Node.ActiveSelf);
+        Assert.Equal([false, false], rows.Select(row => row.likeBtn.Node.ActiveSelf));
+        Assert.All(rows, row => Assert.True(row.addBtn.Node.ActiveSelf));
         Assert.Equal("Match time: 62:05", panel.time.Value);
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }
@@ -373,8 +393,12 @@ public sealed class ResultTests
         Assert.Equal(("1", "1", "1"), (board.blueAllKill.Value, own.kill.Value, enemy.die.Value));
         Assert.NotNull(own.equipmentGrids[0].GetInChildren<Image>());
         Assert.Equal((true, ""), (own.CD.Value != "", enemy.CD.Value));
-        // The dial over the player's own camp's spells counts, and says what it counts.
-        Assert.Equal(("Spell (s until ready)", "Spell"), (board.blueSpellHeading.Value, board.redSpellHeading.Value));
+        // Both camps' spells go under one heading, words of one length on both sides.
+        var headings = board
+            .Node.GetAllInChildren<Text>()
+            .Where(text => text.Node.Name == "Spell")
+            .Select(text => text.Value);
+        Assert.Equal(["Spell", "Spell"], headings);
         Assert.Equal(2, board.Node.GetAllInChildren<BattelDataCell>().Count);
         game.Click("CloseBoard");
         Assert.False(board.Node.ActiveSelf);

@@ -157,7 +157,7 @@ public static partial class BattleHud
         var node = Plain("CallMonster", ActionButton.Swap, Sizes.Plate, "1", Surfaces.Nothing);
         var boss = Picture("Boss", HudArt.BossForm).Stretch().Hidden().Bind(out node.Require<SkillButton>().adkRoot);
         var mark = Icon("Swap", 36, HudArt.Swap).At(Anchor.BottomLeft, -4, -4);
-        return node.With(mark, boss);
+        return node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH")).WithTooltip("TEXTCODE_HUD_SWITCH_TIP");
     }
 
     /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>

@@ -10,6 +10,8 @@ public static partial class BattleHud
     private const float NoticeNameWidth = 190;
     private const float BuffSize = Sizes.Touch;
     private const float CountdownRise = 216;
+    private const float KillerFace = 56;
+    private const float KillerArrow = 40;
 
     // Where the chat and the buffs begin: clear of the movement stick.
     private const float BesideStick = 400;
@@ -141,13 +143,36 @@ public static partial class BattleHud
                         .Hug()
                         .Hittable(false)
                         .At(Anchor.Bottom, y: CountdownRise + Sizes.Header + Space.S)
-                        .Bind(out countdown.textKiller)
+                        .Bind(out countdown.textKiller),
+                    KillerMark(countdown)
                 )
                 .On(HudArt.Gloom)
                 .With(new CanvasGroup())
                 .With(new Animator { Animations = HudMotion.Gloom })
                 .Hidden()
         );
+
+    // The killer's face beside the fallen unit, with an arrow toward the place the blow came from.
+    private static SceneObject KillerMark(DeadCountDown countdown) =>
+        Area(
+                "KillerMark",
+                KillerFace,
+                KillerFace,
+                Layer(
+                        "Turn",
+                        Glyph("Arrow", MaterialIconKind.ArrowRightBold, KillerArrow)
+                            .Tint(Theme.Enemy)
+                            .CentredAt(Anchor.Right, -Space.M, 0)
+                    )
+                    .Bind(out countdown.killerTurn),
+                Picture("Frame", HudArt.EnemyFrame)
+                    .Stretch()
+                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out countdown.killerFace))
+            )
+            .At(Anchor.Centre)
+            .Hittable(false)
+            .Hidden()
+            .Bind(out countdown.killerMark);
 
     private static SceneObject ChatButton(ConFightController chat) =>
         RoundButton("Chat", MaterialIconKind.MessageText, Sizes.Touch)

@@ -104,12 +104,14 @@ public static partial class BattleHud
     {
         static SceneObject Kills(string name, Color color) =>
             Heading(name, "0").OneLine().Centred().Tint(color).Width(48).FiguresAhead();
+        // A camp's score counts every hero and monster of the other camp that fell, so it runs ahead of the players' kills.
         return Glass(
-            "Score",
-            Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),
-            Body("Time").OneLine().Centred().Width(88).FiguresAhead().Bind(out hud.textTime),
-            Kills("Camp2Score", Theme.Enemy).Bind(out hud.textCamp2Score)
-        );
+                "Score",
+                Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),
+                Body("Time").OneLine().Centred().Width(88).FiguresAhead().Bind(out hud.textTime),
+                Kills("Camp2Score", Theme.Enemy).Bind(out hud.textCamp2Score)
+            )
+            .WithTooltip("TEXTCODE_HUD_SCORE_TIP", below: true);
     }
 
     private static SceneObject Record(UIHud hud)
@@ -122,11 +124,12 @@ public static partial class BattleHud
                 )
                 .Hug();
         return Glass(
-            "Record",
-            Figure("Kills", MaterialIconKind.SwordCross, out hud.textMyKill),
-            Figure("Deaths", MaterialIconKind.Skull, out hud.textMyDead),
-            Figure("Assists", MaterialIconKind.Handshake, out hud.textMyAssists)
-        );
+                "Record",
+                Figure("Kills", MaterialIconKind.SwordCross, out hud.textMyKill),
+                Figure("Deaths", MaterialIconKind.Skull, out hud.textMyDead),
+                Figure("Assists", MaterialIconKind.Handshake, out hud.textMyAssists)
+            )
+            .WithTooltip("TEXTCODE_HUD_RECORD_TIP", below: true);
     }
 
     private static SceneObject MenuButtons(UIHud hud) =>
@@ -139,8 +142,12 @@ public static partial class BattleHud
 
     private static SceneObject TeamHeads(List<TeamSlot> slots, int count)
     {
-        var rim = count == AllySlots ? Theme.Ally : Theme.Enemy;
-        var row = Row(Space.S, [.. Enumerable.Range(0, count).Select(place => TeamHead($"Slot{place}", rim))]);
+        var (rim, tip) =
+            count == AllySlots ? (Theme.Ally, "TEXTCODE_HUD_ALLY_TIP") : (Theme.Enemy, "TEXTCODE_HUD_FALLEN_TIP");
+        var heads = Enumerable
+            .Range(0, count)
+            .Select(place => TeamHead($"Slot{place}", rim).WithTooltip(tip, below: true));
+        var row = Row(Space.S, [.. heads]);
         slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
         return row;
     }

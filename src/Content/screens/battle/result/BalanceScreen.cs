@@ -82,10 +82,12 @@ public sealed class BalanceScreen : IContentPack
                 SecondaryButton("Statistics", "TEXTCODE_RESULT_STATISTICS")
                     .WithGlyph(MaterialIconKind.ChartDonut)
                     .Bind(out panel.dataDisgorhom),
-                IconButton("SwitchButtons", MaterialIconKind.AccountPlus)
+                // Its words say what a press brings up, where a tip lay over the last row.
+                SecondaryButton("SwitchButtons", BalancePanel.ToFriends)
+                    .WithGlyph(MaterialIconKind.AccountPlus)
                     .Bind(out panel.changeBtnadd)
                     .Bind("Icon", out panel.changeimage)
-                    .WithTooltip("TEXTCODE_RESULT_SWITCH")
+                    .Bind("Text", out panel.changeText)
             )
             .At(Anchor.BottomRight, Space.XL, Space.XL);
     }

@@ -25,8 +25,8 @@ public static class Scoreboard
                             .Centred(),
                         Row(
                                 Space.S,
-                                Camp(CampType.Blue, board.blueBattelDatas, out board.blueSpellHeading),
-                                Camp(CampType.Red, board.redBattelDatas, out board.redSpellHeading)
+                                Camp(CampType.Blue, board.blueBattelDatas),
+                                Camp(CampType.Red, board.redBattelDatas)
                             )
                             .Aligned(Anchor.Top),
                         CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
@@ -37,8 +37,8 @@ public static class Scoreboard
             )
         );
 
-    // Over the spells, a heading that the board words for each camp: only its own camp's cooldowns are counted.
-    private static SceneObject Camp(CampType camp, List<BattelDataCell> rows, out Text spellHeading)
+    // Both camps' spells have one heading, whose tip says that only the player's own camp's cooldowns are counted.
+    private static SceneObject Camp(CampType camp, List<BattelDataCell> rows)
     {
         // A player fields one unit at a time, and the row holds that unit's items, not the other's.
         var heading = Area("Headings", RowWidth, TextSize.Caption + Space.S)
@@ -48,13 +48,12 @@ public static class Scoreboard
                     .Tint(Theme.Quiet)
                     .Width(RowWidth / 2 - PlayerRowParts.TextStart)
                     .At(Anchor.Left, PlayerRowParts.TextStart),
-                Caption("Spell")
+                Caption("Spell", "TEXTCODE_LOADOUT_SPELL")
                     .Bold()
                     .OneLine()
-                    .Width(RowWidth / 2)
-                    .Aligned(Anchor.Right)
+                    .Hug()
                     .At(Anchor.Right, Space.M)
-                    .Bind(out spellHeading)
+                    .WithTooltip("TEXTCODE_SCORE_SPELL_CD", below: true)
             );
         var list = CampList(
             camp,
