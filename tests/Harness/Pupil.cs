@@ -88,7 +88,7 @@ public sealed class Pupil(TestGame game)
     // What the shop's lessons hang on, so that a stranded pupil says why no offer showed.
     private static string Purse() =>
         Battle.instance.myEntity is { spellComponent.weaponController: { } items } me
-            ? $"gold {me.dataStore.gold}, items [{string.Join(' ', items.holdEuiqs)}], suggested [{string.Join(' ', items.recommondEuiqs)}]"
+            ? $"gold {me.dataStore.gold}, items [{string.Join(' ', items.holdEuiqs)}], goal {items.preEuiq}, plan [{string.Join(' ', items.recommondEuiqs)}]"
             : "no unit";
 
     private void Move()

@@ -102,8 +102,8 @@ public sealed partial class BattleGuideManager
     }
 
     /// <summary>
-    /// Until then the item is the purchase goal whenever the player has marked none, so that the quick-buy card offers
-    /// it whatever plan the shop has taken and whatever was bought before: the plan alone may offer other items.
+    /// Waits for the player to hold the item, which meanwhile is the purchase goal whenever the player has marked none:
+    /// so the quick-buy card offers it whatever plan the shop has taken and whatever was bought before.
     /// </summary>
     public IEnumerator CheckWeapon(string data)
     {
