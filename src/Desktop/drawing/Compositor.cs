@@ -16,7 +16,7 @@ internal sealed class Compositor : IDisposable
     private readonly List<Camera> cameras = [];
     private readonly List<CameraPass> passes = [];
     private readonly DepthHalves depth = new();
-    private SmoothTarget? smoothTarget;
+    private readonly EdgePass edges = new();
     private int frames;
 
     public int Triangles => meshes.Triangles;
@@ -54,32 +54,18 @@ internal sealed class Compositor : IDisposable
         quads.ScreenHeight = box.Height;
         Warm();
         canvases.BeginFrame(box.Width, box.Height, mayDefer: !isComplete, isUnseen);
-        // Only the cameras up to the last one that sees a model are worth the extra samples.
+        // Only the cameras up to the last one that sees a model are smoothed, before its canvases and effects.
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
             withModels--;
-        var isSmoothed = smoothEdges && withModels > 0;
-        // Its samples are tens of megabytes, which a software driver keeps in the process's own memory: a frame
-        // drawn without them (a loading screen, or a fight that the machine cannot smooth) lets them go.
-        if (!isSmoothed)
-            LetGoOfSmoothTarget();
-        var target = isSmoothed ? SmoothTargetFor(box) : null;
         var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), 0);
-        var background = BackgroundOf(first);
-        if (target is not null && first < withModels)
-        {
-            target.Begin();
-            if (background is { } color)
-                GpuState.ClearColor(color);
-            DrawCameras(first, withModels, window: null);
-            BeginWindow(box, background: null);
-            target.CopyToWindow(box);
-            Rlgl.DisableFramebuffer();
-            first = withModels;
-        }
-        else
-            BeginWindow(box, background);
-        DrawCameras(first, cameras.Count, box);
+        var smoothAfter = smoothEdges && withModels > first ? withModels - 1 : -1;
+        // A frame drawn without smoothing (a loading screen, or a fight that the machine cannot smooth) lets its copy
+        // of the picture go.
+        if (smoothAfter < 0)
+            edges.LetGo();
+        BeginWindow(box, BackgroundOf(first));
+        DrawCameras(first, cameras.Count, box, smoothAfter);
         DrawCanvases(null, testsDepth: false);
         canvases.PaintHidden();
         if (++frames % FramesBetweenSweeps == 0)
@@ -88,7 +74,7 @@ internal sealed class Compositor : IDisposable
 
     public void Dispose()
     {
-        smoothTarget?.Dispose();
+        edges.Dispose();
         meshes.Dispose();
         quads.Dispose();
         canvases.Dispose();
@@ -103,8 +89,8 @@ internal sealed class Compositor : IDisposable
         return camera.Clear == ClearMode.Land && passes[first].HasLand ? null : camera.Background;
     }
 
-    /// <param name="window">The window's box, where the cameras draw into the window rather than a target.</param>
-    private void DrawCameras(int from, int to, Letterbox? window)
+    /// <param name="smoothAfter">The camera after whose models the picture is smoothed, or none.</param>
+    private void DrawCameras(int from, int to, Letterbox window, int smoothAfter)
     {
         var hasDepth = false;
         for (var i = from; i < to; i++)
@@ -115,6 +101,8 @@ internal sealed class Compositor : IDisposable
                 BeginDepth(i, window, isFirst: !hasDepth);
                 hasDepth = true;
                 pass.DrawSolids(depth.Tests);
+                if (i == smoothAfter)
+                    edges.Apply(window);
                 // The models are shaded while the effects and the interface are put together.
                 Gl.StartShading();
             }
@@ -124,10 +112,10 @@ internal sealed class Compositor : IDisposable
     }
 
     // Only the first to draw depth into the window can skip clearing it, and only where its land covers the window.
-    private void BeginDepth(int camera, Letterbox? window, bool isFirst)
+    private void BeginDepth(int camera, Letterbox window, bool isFirst)
     {
-        if (Gl.IsSoftware && isFirst && window is { } box && BackgroundOf(camera) is null)
-            depth.BeginCovered(box);
+        if (Gl.IsSoftware && isFirst && BackgroundOf(camera) is null)
+            depth.BeginCovered(window);
         else
             depth.BeginCleared();
     }
@@ -150,22 +138,6 @@ internal sealed class Compositor : IDisposable
         Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
         GpuState.ClearColor(color);
         Rlgl.DisableScissorTest();
-    }
-
-    private SmoothTarget? SmoothTargetFor(Letterbox box)
-    {
-        if (smoothTarget is null || (smoothTarget.Width, smoothTarget.Height) != (box.Width, box.Height))
-        {
-            LetGoOfSmoothTarget();
-            smoothTarget = new(box.Width, box.Height);
-        }
-        return smoothTarget.IsUsable ? smoothTarget : null;
-    }
-
-    private void LetGoOfSmoothTarget()
-    {
-        smoothTarget?.Dispose();
-        smoothTarget = null;
     }
 
     /// <summary>Serves warming requests in a frame that is not drawn.</summary>

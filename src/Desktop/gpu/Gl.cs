@@ -11,7 +11,6 @@ internal static unsafe class Gl
     public const int DepthBit = 0x100;
     public const int ColorBit = 0x4000;
     public const int Rgba8 = 0x8058;
-    public const int Depth24 = 0x81A6;
     public const int MagFilter = 0x2800;
     public const int MinFilter = 0x2801;
     public const int Linear = 0x2601;
@@ -24,14 +23,11 @@ internal static unsafe class Gl
     public const int NearerOrEqual = 0x0203;
     public const int Farther = 0x0204;
     public const int FartherOrEqual = 0x0206;
-    public const uint ReadFramebuffer = 0x8CA8;
-    public const uint DrawFramebuffer = 0x8CA9;
 
     private const int Triangles = 4;
     private const int UnsignedShort = 0x1403;
     private const int UnsignedInt = 0x1405;
     private const int RendererName = 0x1F01;
-    private const int Renderbuffer = 0x8D41;
     private const int ArrayBuffer = 0x8892;
     private const int StreamDraw = 0x88E0;
     private const int Texture2D = 0x0DE1;
@@ -50,7 +46,8 @@ internal static unsafe class Gl
     private static readonly nint depthFunc = Find("glDepthFunc");
     private static readonly nint drawElements = Find("glDrawElements");
     private static readonly nint bufferData = Find("glBufferData");
-    private static readonly nint blit = Find("glBlitFramebuffer");
+    private static readonly nint copyTexSubImage = Find("glCopyTexSubImage2D");
+    private static readonly nint drawArrays = Find("glDrawArrays");
     private static readonly nint bindSampler = Find("glBindSampler");
     private static readonly nint bindTexture = Find("glBindTexture");
     private static readonly nint texSubImage = Find("glTexSubImage2D");
@@ -114,34 +111,26 @@ internal static unsafe class Gl
     }
 
     /// <summary>Copies the read framebuffer to a place in the draw framebuffer.</summary>
-    public static void CopyPixels(int width, int height, int x, int y) =>
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit)(
+    /// <summary>Copies a part of the window's picture into the lower left corner of a texture's first level.</summary>
+    public static void CopyWindow(uint texture, int x, int y, int width, int height)
+    {
+        BindTexture(texture);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void>)copyTexSubImage)(
+            Texture2D,
             0,
             0,
-            width,
-            height,
+            0,
             x,
             y,
-            x + width,
-            y + height,
-            ColorBit,
-            Nearest
-        );
-
-    public static uint NewRenderbuffer(int format, int width, int height, int samples)
-    {
-        uint id;
-        ((delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers"))(1, &id);
-        ((delegate* unmanaged<int, uint, void>)Find("glBindRenderbuffer"))(Renderbuffer, id);
-        ((delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample"))(
-            Renderbuffer,
-            samples,
-            format,
             width,
             height
         );
-        return id;
+        BindTexture(0);
     }
+
+    /// <summary>Draws triangles whose corners the vertex shader makes up from their numbers alone.</summary>
+    public static void DrawCorners(int count) =>
+        ((delegate* unmanaged<int, int, int, void>)drawArrays)(Triangles, 0, count);
 
     /// <summary>
     /// A texture with room for so many levels, each half the one before, kept in <paramref name="format"/> and filled
@@ -211,9 +200,6 @@ internal static unsafe class Gl
 
     public static void DeleteSampler(uint id) =>
         ((delegate* unmanaged<int, uint*, void>)Find("glDeleteSamplers"))(1, &id);
-
-    public static void DeleteRenderbuffer(uint id) =>
-        ((delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers"))(1, &id);
 
     /// <summary>An export of the system's OpenGL library, or 0.</summary>
     public static nint Export(string name) => NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;

@@ -37,8 +37,8 @@ public sealed class Mailbox(GameServer server) : IBattleListener, IRedTipSource
     private static readonly Wording sender = new("系统", "The game");
     private static readonly Wording welcomeTitle = new("欢迎来到战场", "Welcome to the field");
     private static readonly Wording welcomeBody = new(
-        "欢迎你，新的指挥官！这份小礼物助你起步：去图鉴里挑选伙伴，再到战场上一展身手吧。",
-        "Welcome, new commander! Here is a small gift to start you off: choose your companions in the Collection, then show what you can do on the field."
+        "欢迎你，新的指挥官！这份小礼物助你起步。每场对战开始前，你都要挑选一名英雄和一只伙伴怪兽；图鉴里能看到它们，以及获得更多伙伴的方法。然后到战场上一展身手吧！",
+        "Welcome, new commander! Here is a small gift to start you off. As each battle begins you pick a hero and a companion monster; the Collection shows them all and how to get more. Then show what you can do on the field."
     );
     private static readonly Wording firstWinTitle = new("首胜贺礼", "Your first win");
     private static readonly Wording firstWinBody = new(

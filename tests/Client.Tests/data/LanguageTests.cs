@@ -124,14 +124,18 @@ public sealed partial class LanguageTests : IDisposable
     private static bool IsChinesePunctuation(char c) =>
         c is >= '\u3000' and <= '\u303F' or >= '\uFF00' and <= '\uFFEF' or '—';
 
-    // English has one form for a level, a date range and a label's colon; the Chinese keeps the forms it has.
+    // English has one form for a level and a label's colon, the Chinese keeps the forms it has; dates have one in each.
     public static TheoryData<string, string, string> ComposedTexts =>
         new()
         {
             { "totem", "Tank Lv. 0", "坦克 LV:0" },
             { "pass level", "Lv. 7", "Lv7" },
             { "account level", "Lv. 2", "Lv.2" },
-            { "team battles' dates", "Event dates: Jan.01 – Jan.07", "活动时间：01月01日——01月07日" },
+            {
+                "team battles' dates",
+                "Event dates: Jan 1, 2027 – Jan 7, 2027",
+                "活动时间：2027年1月1日 至 2027年1月7日"
+            },
             { "chest's time left", "Leaves in: 00:59", "消失倒计时：00:59" },
             { "a match count", "Battles: 1", "场次：1" },
             { "an id", "ID: 100001", "ID:100001" },
@@ -149,7 +153,7 @@ public sealed partial class LanguageTests : IDisposable
             "team battles' dates" => () =>
                 TableText.Labelled(
                     DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"),
-                    TableText.DateRange(Utils.CNDataToEN("01月01日"), Utils.CNDataToEN("01月07日"), "——")
+                    DateText.Span(new DateOnly(2027, 1, 1), new DateOnly(2027, 1, 7))
                 ),
             "a match count" => () => TableText.Labelled(DictLanguages.GetText("TEXTCODE_NUMBER_OF_MATCHES"), 1),
             "an id" => () => TableText.Labelled("ID", 100001),

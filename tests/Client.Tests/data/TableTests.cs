@@ -22,13 +22,20 @@ public sealed class TableTests : IDisposable
         Assert.Empty(alike);
     }
 
-    [Fact]
-    public void A_deprecated_table_still_answers_and_says_so_once_a_run_as_a_warning()
+    [Theory]
+    [InlineData(Languages.CN, "表 DictMonster 已废弃", "表 DictSkill 已废弃")]
+    [InlineData(Languages.EN, "The table DictMonster is deprecated", "The table DictSkill is deprecated")]
+    public void A_deprecated_table_still_answers_and_says_so_once_a_run_as_a_warning_in_the_game_s_language(
+        Languages language,
+        string monsters,
+        string skills
+    )
     {
+        ChannelConfig.languageType = language;
         List<(LogLevel, string)> said = [];
         void Hear(LogLevel level, string line)
         {
-            if (line.Contains("已废弃"))
+            if (line.Contains("已废弃") || line.Contains("deprecated"))
                 said.Add((level, line));
         }
         Log.Written += Hear;
@@ -43,7 +50,7 @@ public sealed class TableTests : IDisposable
         {
             Log.Written -= Hear;
         }
-        Assert.Equal([(LogLevel.Warning, "表 DictMonster 已废弃"), (LogLevel.Warning, "表 DictSkill 已废弃")], said);
+        Assert.Equal([(LogLevel.Warning, monsters), (LogLevel.Warning, skills)], said);
     }
 
     [Fact]

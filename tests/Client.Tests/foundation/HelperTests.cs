@@ -45,40 +45,51 @@ public sealed class HelperTests : IDisposable
         Assert.Equal((shape.LocalScale, shape.LocalPosition), (again.LocalScale, again.LocalPosition));
     }
 
+    // One form of a day, a moment and a span in each language, the year always written.
     [Theory]
-    [InlineData("12月25日", "Dec.25")]
-    [InlineData("09月01日", "Sept.01")]
-    [InlineData("13月01日", "XXX.01")]
-    [InlineData("00月01日", "xxx.01")]
-    [InlineData("2月1日", "err")]
-    public void Dates_are_put_into_English(string chinese, string english)
+    [InlineData(Languages.EN, "Dec 31, 2026", "Jan 7, 2027 09:05", "Sep 1, 2026 – Jan 7, 2027")]
+    [InlineData(Languages.CN, "2026年12月31日", "2027年1月7日 09:05", "2026年9月1日 至 2027年1月7日")]
+    public void Dates_are_written_one_way_in_each_language(Languages language, string day, string moment, string span)
     {
-        ChannelConfig.languageType = Languages.EN;
-        Assert.Equal(english, Utils.CNDataToEN(chinese));
+        ChannelConfig.languageType = language;
+        Assert.Equal(day, DateText.Day(new DateOnly(2026, 12, 31)));
+        Assert.Equal(moment, DateText.Moment(new DateTime(2027, 1, 7, 9, 5, 30)));
+        Assert.Equal(span, DateText.Span(new DateOnly(2026, 9, 1), new DateOnly(2027, 1, 7)));
     }
 
-    // The server's days begin at midnight at UTC+8: at 16:00 UTC the day before.
+    // The server's days begin at midnight at UTC+8: at 16:00 UTC the day before. Its texts carry no year, which is
+    // the one nearest to the server's today (the tests' clock stands at Dec 26, 2026).
     [Theory]
-    [InlineData(Languages.CN, 8, "12月25日", "01月06日", "12月25日", "01月06日")]
-    [InlineData(Languages.EN, 8, "12月25日", "01月06日", "Dec.25", "Jan.06")]
-    [InlineData(Languages.EN, 0, "12月25日", "01月06日", "Dec.24", "Jan.06")]
-    [InlineData(Languages.CN, -5, "01月01日", "01月07日", "12月31日", "01月07日")]
-    [InlineData(Languages.EN, 10, "12月25日", "12月31日", "Dec.25", "Jan.01")]
-    [InlineData(Languages.EN, 0, "03月01日", "02月29日", "Feb.28", "Feb.29")]
-    [InlineData(Languages.EN, 8, "05月08日", "2026-05-14", "May.08", "err")]
+    [InlineData(Languages.CN, 8, "12月25日", "01月06日", "2026年12月25日 至 2027年1月6日")]
+    [InlineData(Languages.EN, 8, "12月25日", "01月06日", "Dec 25, 2026 – Jan 6, 2027")]
+    [InlineData(Languages.EN, 0, "12月25日", "01月06日", "Dec 24, 2026 – Jan 6, 2027")]
+    [InlineData(Languages.CN, -5, "01月01日", "01月07日", "2026年12月31日 至 2027年1月7日")]
+    [InlineData(Languages.EN, 10, "12月25日", "12月31日", "Dec 25, 2026 – Jan 1, 2027")]
+    [InlineData(Languages.EN, 0, "03月01日", "02月29日", "Feb 28, 2027 – 02月29日")]
+    [InlineData(Languages.EN, 8, "05月08日", "2026-05-14", "May 8, 2027 – 2026-05-14")]
+    [InlineData(Languages.EN, 8, "13月01日", "00月01日", "13月01日 – 00月01日")]
     public void Activity_days_are_the_player_s_days_in_the_player_s_language(
         Languages language,
         int playerHours,
         string start,
         string end,
-        string shownStart,
-        string shownEnd
+        string shown
     )
     {
         ChannelConfig.languageType = language;
         Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Player", TimeSpan.FromHours(playerHours), "Player", "Player");
         var record = JsonValue.Parse($$"""{"start": "{{start}}", "end": "{{end}}"}""");
-        Assert.Equal((shownStart, shownEnd), Utils.ActivityDays(record));
+        Assert.Equal(shown, Utils.ActivityDates(record));
+    }
+
+    [Theory]
+    [InlineData(Languages.EN, "2026.12.01 - 2026.12.31", "Dec 1, 2026 –\nDec 31, 2026")]
+    [InlineData(Languages.CN, "2026.12.01 - 2026.12.31", "2026年12月1日 至\n2026年12月31日")]
+    [InlineData(Languages.EN, "Season one", "Season one")]
+    public void A_season_s_days_are_written_as_a_span(Languages language, string sent, string shown)
+    {
+        ChannelConfig.languageType = language;
+        Assert.Equal(shown, new SeasonItem { time = sent }.ShownTime);
     }
 
     [Fact]

@@ -10,39 +10,27 @@ public sealed class CollectionTests : HomeTest
     private static int Shown => Showcase.detaiMonsterID;
 
     [Fact]
-    public void The_arrows_walk_every_hero_then_every_usable_monster_and_back()
+    public void The_arrows_walk_every_hero_then_the_usable_monsters_then_the_others_and_back()
     {
-        // A trial monster comes after the owned ones, so the last owned monster is not the end.
         Start(account => account.Trials[Trial] = 1);
         game.Click("RoleBtnIcon").Tick(2);
-        List<int> sequence = [.. Heroes, .. Player.GetCanUserMonster];
-        Assert.Equal(Trial, sequence[^1]);
+        var usable = Player.GetCanUserMonster;
+        // A trial monster comes after the owned ones; every monster still to get comes after them all.
+        Assert.Equal(Trial, usable[^1]);
+        Assert.Equal(usable, RoleCanvas.Listed.Take(usable.Count));
+        Assert.Equal(Player.allMonsterList.Except(usable).Order(), RoleCanvas.Listed.Skip(usable.Count).Order());
+        List<int> sequence = [.. Heroes, .. RoleCanvas.Listed];
 
         Assert.Equal([HeroIds.Brenna], Walk("LeftArrow"));
         Assert.Equal(sequence, Walk("RightArrow"));
-        Assert.True(IsMarked(Trial));
+        Assert.False(game.CanClick("RightArrow"));
+        Assert.True(IsMarked(sequence[^1]));
         Assert.Equal([.. Enumerable.Reverse(sequence)], Walk("LeftArrow"));
         Assert.True(IsMarked(HeroIds.Brenna));
     }
 
     [Fact]
-    public void Without_an_owned_monster_the_arrow_stops_at_the_last_hero()
-    {
-        Start(account =>
-        {
-            foreach (var id in account.Units.Keys.Where(id => !PlayerData.IsHero(id)).ToList())
-                account.Units.Remove(id);
-        });
-        game.Click("RoleBtnIcon").Tick(2);
-
-        Assert.Equal(Heroes, Walk("RightArrow"));
-        Assert.True(game.CanClick("RightArrow"));
-        game.Click("RightArrow").Tick(2);
-        Assert.Equal(Heroes[^1], Shown);
-    }
-
-    [Fact]
-    public void With_no_usable_monster_a_step_past_the_last_hero_hides_the_right_arrow()
+    public void Without_a_monster_of_its_own_the_player_still_walks_to_every_monster_to_get()
     {
         Start(account =>
         {
@@ -54,17 +42,16 @@ public sealed class CollectionTests : HomeTest
         game.Click("RoleBtnIcon").Tick(2);
         Assert.Empty(Player.GetCanUserMonster);
 
-        Assert.Equal(Heroes, Walk("RightArrow"));
+        Assert.Equal([.. Heroes, .. Player.allMonsterList], Walk("RightArrow"));
         Assert.False(game.CanClick("RightArrow"));
-        Assert.True(game.CanClick("LeftArrow"));
-        Assert.Equal(Heroes[^1], Shown);
+        Assert.Equal(Player.allMonsterList[^1], Shown);
     }
 
     [Fact]
     public void An_arrow_that_selects_a_hero_scrolls_the_monster_list_back_up()
     {
         game.Click("RoleBtnIcon").Tick(2);
-        Monsters.ScrollToCell(Player.GetCanUserMonster.Count - 1, 0);
+        Monsters.ScrollToCell(RoleCanvas.Listed.Count - 1, 0);
         game.Tick(2);
         Assert.True(MonsterScroll > 0);
 
@@ -84,6 +71,12 @@ public sealed class CollectionTests : HomeTest
 
         Assert.Equal($"Monster_{Unowned}_0_gray", IconOf(Unowned));
         Assert.Equal(UnitAssets.Head(HeroIds.Brenna), IconOf(HeroIds.Brenna));
+        var toGet = RoleCanvas.Listed[Player.GetCanUserMonster.Count];
+        Monsters.ScrollToCell(Player.GetCanUserMonster.Count, 0);
+        game.Tick(2);
+        Assert.Equal($"Monster_{toGet}_0_gray", IconOf(toGet));
+        Monsters.ScrollToCell(Player.GetCanUserMonster.Count - 1, 0);
+        game.Tick(2);
         Assert.True(game.Find($"RoleCeil{Trial}/Trial").IsActive);
         Assert.False(game.Find($"RoleCeil{Trial}").Child("Free").IsActive);
         Monsters.ScrollToCell(0, 0);

@@ -56,6 +56,18 @@ public sealed class DetailSkinTests : HomeTest
     }
 
     [Fact]
+    public void Back_from_the_loadout_shows_the_skin_whose_tile_is_selected()
+    {
+        Start(account => account.Unit(Torvo).Skins.Add(GlacierWhelp));
+        OpenDetails(Torvo);
+        game.Click(CellOf(GlacierWhelp)).Tick();
+        game.Click("UserDefinedEquip").Tick(2).Click("BackBtn").Tick(2);
+
+        Assert.True(IsSelected(GlacierWhelp));
+        Assert.StartsWith(DictSkin.GetInfo(GlacierWhelp)!.resname, Showcase.roleDetailMonsterModel?.Name);
+    }
+
+    [Fact]
     public void A_refused_dress_changes_nothing_and_leaves_the_button()
     {
         Start(account => account.Unit(Torvo).Skins.Add(GlacierWhelp));

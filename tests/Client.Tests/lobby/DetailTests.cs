@@ -15,6 +15,7 @@ public sealed class DetailTests : HomeTest
     // tickets or 7 pieces.
     private const int ForSale = 2;
     private const int ByPieces = 17;
+    private const int Glimmoth = 26;
 
     private static List<int> Heroes => [.. DictHero.GetRoleInfoList().Select(row => row.id)];
 
@@ -24,13 +25,12 @@ public sealed class DetailTests : HomeTest
         Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj.Require<RoleDetailParts>();
 
     [Fact]
-    public void From_the_collection_the_arrows_walk_every_hero_and_usable_monster_and_closing_selects_the_last()
+    public void From_the_collection_the_arrows_walk_every_hero_and_listed_monster_and_closing_selects_the_last()
     {
-        // A trial monster comes after the owned ones, so the last owned monster is not the end.
         Start(account => account.Trials[Trial] = 1);
         game.Click("RoleBtnIcon").Wait(1).Click("DetailBtnBg").Wait(1);
         Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas)!.isHide);
-        List<int> sequence = [.. Heroes, .. Player.GetCanUserMonster];
+        List<int> sequence = [.. Heroes, .. RoleCanvas.Listed];
 
         Assert.Equal(sequence, Walk("RightArrow"));
         Assert.False(game.CanClick("RightArrow"));
@@ -41,8 +41,8 @@ public sealed class DetailTests : HomeTest
         // The list scrolls all the way down to it.
         game.Click("BackBtn").Wait(4);
         Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
-        Assert.Equal($"RoleCeil{Trial}", game.Find("Mark").Parent?.Name);
-        Assert.Equal(Trial, Shown);
+        Assert.Equal($"RoleCeil{sequence[^1]}", game.Find("Mark").Parent?.Name);
+        Assert.Equal(sequence[^1], Shown);
     }
 
     [Fact]
@@ -160,6 +160,27 @@ public sealed class DetailTests : HomeTest
                 )
             );
         Assert.Equal(id == HeroIds.Hadrik, page.heartPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_monster_whose_pieces_are_held_is_in_the_collection_and_its_page_says_how_it_is_got()
+    {
+        // Either may be free this week; the other is not the player's to use.
+        int[] claimedByPieces = [ByPieces, Glimmoth];
+        Start(account =>
+        {
+            foreach (var id in claimedByPieces)
+                account.Unit(id).Pieces = 3;
+        });
+        var unit = claimedByPieces.First(id => !Player.GetCanUserMonster.Contains(id));
+        game.Click("RoleBtnIcon").Tick(2);
+        game.Find("MonsterArea").Require<Engine.RecyclingList>().ScrollToCell(RoleCanvas.Listed.IndexOf(unit), 0);
+        game.Tick(2).Click($"RoleCeil{unit}").Wait(1).Click("DetailBtnBg").Wait(1);
+
+        Assert.Equal(unit, Shown);
+        Assert.Equal($"3/{DicMonsterShop.GetInfo(unit)!.ad}", Page.adPrice.Value);
+        Assert.True(UtilTool.GetGameobjectState(Page.adArea) && UtilTool.GetGameobjectState(Page.buyArea));
+        Assert.Equal($"{DicMonsterShop.GetInfo(unit)!.chip}", Page.bothGoldCount.Value);
     }
 
     [Fact]

@@ -79,6 +79,20 @@ public sealed class LoadoutTests : HomeTest
     }
 
     [Fact]
+    public void The_picker_marks_a_unit_free_this_week_as_free_and_locks_only_those_that_cannot_be_used()
+    {
+        Start();
+        game.Click("Prepare").Click("changeHeroBtn");
+        var cells = Panel.selectPanel.Cells;
+        var free = cells.First(cell => !cell.isHad && Player.freeMonsters.Contains(cell.ID));
+        var locked = cells.First(cell => !cell.isHad && !Player.freeMonsters.Contains(cell.ID));
+        var owned = cells.First(cell => cell.isHad);
+        Assert.Equal((Vec3.One, Vec3.Zero), (free.freeMark.LocalScale, free.notHadMask.LocalScale));
+        Assert.Equal((Vec3.Zero, Vec3.One), (locked.freeMark.LocalScale, locked.notHadMask.LocalScale));
+        Assert.Equal((Vec3.Zero, Vec3.Zero), (owned.freeMark.LocalScale, owned.notHadMask.LocalScale));
+    }
+
+    [Fact]
     public void Several_units_of_every_type_and_units_not_owned_take_a_spell_at_once()
     {
         Start(account => account.Exp = SomeExp);

@@ -102,9 +102,9 @@ public sealed class MailTests : HomeTest
     }
 
     [Theory]
-    [InlineData(0, "2026-12-31")]
-    [InlineData(-5, "2026-12-31")]
-    [InlineData(9, "2027-01-01")]
+    [InlineData(0, "Dec 31, 2026")]
+    [InlineData(-5, "Dec 31, 2026")]
+    [InlineData(9, "Jan 1, 2027")]
     public void A_letter_is_dated_by_the_player_s_clock_where_the_server_s_day_has_already_turned(
         int playerHours,
         string shown
@@ -137,6 +137,13 @@ public sealed class MailTests : HomeTest
     {
         Assert.Equal(shown, MailCanvas.ValidityText(seconds));
     }
+
+    // A letter whose sending time is missing is dated by its sent day, in the same form.
+    [Theory]
+    [InlineData("", "2026-12-31", "Dec 31, 2026")]
+    [InlineData("yesterday", "last week", "last week")]
+    public void A_letter_without_its_time_is_dated_by_its_day(string startTime, string sentDay, string shown) =>
+        Assert.Equal(shown, new MailInfo { startTime = startTime, send_time = sentDay }.ShownDate);
 
     private void OpenMail() => game.Click("MailBtnIcon").Wait(1);
 

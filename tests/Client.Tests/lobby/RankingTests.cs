@@ -18,6 +18,11 @@ public sealed class RankingTests : HomeTest
 
         Assert.Equal(["Cat", "Ann", "Bob", Player.playerName], cells.Select(cell => cell.playername.Value));
         Assert.Equal(["", "", "", "4"], cells.Select(cell => cell.order.Value));
+        // The podium's medals carry their numerals, so that every row shows its place, under the list's headings.
+        Assert.Equal(["1", "2", "3", "4"], cells.Select(ShownPlace));
+        var place = TestGame.ScreenBox(game.Find("Headings/Place"));
+        Assert.True(TestGame.IsOnShow(game.Find("Headings/Place")) && TestGame.IsOnShow(game.Find("Headings/Stars")));
+        Assert.InRange(place.Center.X - TestGame.ScreenBox(cells[3].commmonbg.Parent!).Center.X, -1, 1);
         Assert.True(cells[1].secondBg.ActiveSelf && !cells[1].commmonbg.ActiveSelf && cells[3].commmonbg.ActiveSelf);
         Assert.Equal(("Monster_8", "x9"), (cells[2].headIcon.Sprite?.Name, cells[0].moreStarText.Value));
         Assert.True(cells[0].moreStar.ActiveSelf && !cells[0].fiveStar.ActiveSelf);
@@ -35,6 +40,14 @@ public sealed class RankingTests : HomeTest
         Assert.False(IsOpen<RankListCanvas>());
         Assert.True(game.CanClick("RankBtn"));
     }
+
+    private static string ShownPlace(RankItemCell cell) =>
+        cell.order.Value != ""
+            ? cell.order.Value
+            : new[] { cell.firstBg, cell.secondBg, cell.threeBg }
+                .Single(medal => medal.ActiveSelf)
+                .Child<Text>("Numeral")
+                .Value;
 
     [Fact]
     public void An_unlisted_player_sees_the_own_rank_unplaced_and_an_empty_list_says_so()

@@ -19,7 +19,8 @@ public sealed class RecordTests : HomeTest
         Assert.False(Parts.noRecord.ActiveSelf);
         var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
         Assert.Equal(DictLanguages.GetText("TEXTCODE_RANKED_MATCH"), row.battleType.Value);
-        Assert.Equal(("2026-12-26", "Monster_10002"), (row.time.Value[..10], row.roleHead.Sprite?.Name));
+        Assert.Equal("Monster_10002", row.roleHead.Sprite?.Name);
+        Assert.Matches(@"^Dec 26, 2026 \d\d:\d\d$", row.time.Value);
         game.Click(row.detailButton.Node).WaitFor<BalancePanel>().Wait(1);
         Assert.Equal(shown, Figures(Scene.FindBehaviour<BalancePanel>()!));
 

@@ -189,6 +189,33 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
+    public void Opened_by_itself_the_window_shows_its_first_tab_and_spends_the_press_that_comes_as_it_shows()
+    {
+        Start(setUpServer: options => options with { ShowsSignInPrizes = true });
+        game.WaitUntil(() => Window is { Node.ActiveSelf: true });
+        var window = Window!;
+        Assert.Equal(window.labelList[0].Id, window.CurrentId);
+        Assert.True(Pointer.IsSettling(window.Node));
+
+        var teamBattles = window.labelList.Single(label => label.Id == ActivityList.TeamFightId).btn.Node;
+        game.PressAt(Canvas.LocalToScreen(teamBattles, teamBattles.Frame.Rect.Center) / Canvas.PixelsPerUnit)
+            .Release()
+            .Tick();
+        Assert.Equal(ActivityCanvas.DailyId, window.CurrentId);
+
+        game.Wait(Pointer.SettleSeconds).Click(teamBattles).Tick();
+        Assert.Equal(ActivityList.TeamFightId, window.CurrentId);
+    }
+
+    [Fact]
+    public void Opened_by_a_press_the_window_takes_the_next_press_at_once()
+    {
+        Start();
+        OpenWindow();
+        Assert.False(Pointer.IsSettling(Window!.Node));
+    }
+
+    [Fact]
     public void A_count_past_its_goal_reads_as_the_goal_reached()
     {
         Start();

@@ -102,6 +102,26 @@ public sealed class FirstWeekTests : HomeTest
         Assert.False(Step(FreeGiftBox).CellBtn.Interactable);
     }
 
+    [Fact]
+    public void A_locked_step_shows_its_amount_whole_beside_its_lock()
+    {
+        Start();
+        Open();
+        var steps = Scene
+            .FindBehaviours<RewardItemCell>()
+            .Where(cell => cell.Node.Parent?.Name == "CardSteps" && cell.CellCount.Value != "")
+            .ToList();
+        Assert.NotEmpty(steps);
+        foreach (var cell in steps)
+        {
+            var (count, padlock) = (cell.CellCount.Node, cell._lockedMask.Child("Mark"));
+            Assert.True(TestGame.IsOnShow(count) && TestGame.IsOnShow(padlock));
+            Assert.True(TestGame.ScreenBox(count).Intersect(TestGame.ScreenBox(padlock)).IsEmpty, cell.CellCount.Value);
+            // After the lock's veil, which would otherwise dim it.
+            Assert.True(count.SiblingIndex > cell._lockedMask.SiblingIndex);
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

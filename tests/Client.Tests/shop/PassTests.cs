@@ -86,6 +86,43 @@ public sealed class PassTests : HomeTest
     }
 
     [Fact]
+    public void A_task_with_nowhere_to_go_says_under_its_greyed_go_how_it_is_done()
+    {
+        Start();
+        OpenPass();
+        var rows = Player.zhanlingInfo!.tasks.Select((task, slot) => (task, row: Window.TaskListCache[slot])).ToList();
+        var (online, onlineRow) = rows.Single(pair => pair.task.id == TasksDateItem.OnlineTimeId);
+        Assert.Equal(TasksDateItem.Open, online.s);
+        Assert.False(onlineRow.CompeleteBtn.Interactable);
+        Assert.True(TestGame.IsOnShow(onlineRow.Hint.Node));
+        Assert.Equal(DictTask.Require(TasksDateItem.OnlineTimeId).hint, onlineRow.Hint.Value);
+        Assert.NotEqual("", onlineRow.Hint.Value);
+        // One that leads somewhere, or is done, needs no word.
+        Assert.All(
+            rows.Where(pair => DictTask.Require(pair.task.id).jump > 0 || pair.task.s != TasksDateItem.Open),
+            pair => Assert.False(pair.row.Hint.Node.IsActive)
+        );
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_showcase_says_its_prize_is_the_premium_track_s_and_the_strip_stops_on_a_whole_prize(int mcard)
+    {
+        Start();
+        game.Server.Edit(account => (account.Pass.Sp, account.Pass.Mcard) = (450, mcard));
+        OpenPass();
+        game.Click("Panel2").Wait(1);
+        var expected = mcard == 1 ? "TEXTCODE_ZL_SHOWPREMIUM" : "TEXTCODE_ZL_SHOWPREMIUMLOCKED";
+        Assert.Equal(DictLanguages.GetText(expected), Window.ShowPanelTrack.Value);
+
+        var view = TestGame.ScreenBox(Window.Panel2Content.Viewport);
+        var boxes = Window.Panel2Root.Children.Select(TestGame.ScreenBox).ToList();
+        Assert.Contains(boxes, box => box.Min.X < view.Min.X);
+        Assert.DoesNotContain(boxes, box => box.Min.X < view.Min.X - 0.5f && box.Max.X > view.Min.X + 0.5f);
+    }
+
+    [Fact]
     public void The_reset_hour_of_a_half_hour_zone_is_written_alike_in_every_culture()
     {
         var culture = CultureInfo.CurrentCulture;

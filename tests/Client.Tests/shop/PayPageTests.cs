@@ -141,13 +141,8 @@ public sealed class PayPageTests : HomeTest
             .PanelRoot.Children.Where(cell => cell.IsActive)
             .Select(cell => cell.Require<SkinDiscountCell>());
         Assert.Equal(["711"], cells.Select(cell => cell.DPrice.Value));
-        var record = Window!.jsonlist.Find(json => json["id"].AsInt == PayActivities.SkinPromotionId)!;
         Assert.Equal(
-            string.Format(
-                Text("TEXTCODE_SKINACTIVITYTIME"),
-                Utils.ActivityDays(record).start,
-                Utils.ActivityDays(record).end
-            ),
+            string.Format(Text("TEXTCODE_SKINACTIVITYTIME"), Dates(PayActivities.SkinPromotionId)),
             page.ActivityTimeText.Value
         );
     }
@@ -233,12 +228,18 @@ public sealed class PayPageTests : HomeTest
         Assert.Equal(50, Player.playerTicket);
     }
 
-    // Every page writes its dates one way in English.
+    // Every page writes its dates one way in each language, whatever its separator used to be.
     private static string Dates(int id)
     {
         var record = Window!.jsonlist.Find(json => json["id"].AsInt == id)!;
-        var (start, end) = Utils.ActivityDays(record);
-        return $"{start} – {end}";
+        var dates = Utils.ActivityDates(record);
+        Assert.Matches(
+            TableText.IsEnglish
+                ? @"^[A-Z][a-z]{2} \d{1,2}, \d{4} – [A-Z][a-z]{2} \d{1,2}, \d{4}$"
+                : @"^\d{4}年\d{1,2}月\d{1,2}日 至 \d{4}年\d{1,2}月\d{1,2}日$",
+            dates
+        );
+        return dates;
     }
 
     private static string Text(string key) => DictLanguages.GetText(key);

@@ -190,9 +190,9 @@ public sealed class RecruitTeamTests : HomeTest
         OpenTab(ActivityList.TeamFightId);
         var page = TeamFight;
         var record = Window.jsonlist.Find(json => json["id"].AsInt == ActivityList.TeamFightId)!;
-        var (start, end) = Utils.ActivityDays(record);
-        Assert.Matches(@"^[A-Z][a-z]+\.\d\d$", start);
-        Assert.Equal($"{Text("TEXTCODE_ACTIVITY_LAST")}: {start} – {end}", page.holdTime.Value);
+        var dates = Utils.ActivityDates(record);
+        Assert.Matches(@"^[A-Z][a-z]{2} \d{1,2}, \d{4} – [A-Z][a-z]{2} \d{1,2}, \d{4}$", dates);
+        Assert.Equal($"{Text("TEXTCODE_ACTIVITY_LAST")}: {dates}", page.holdTime.Value);
         var second = Cell<Activity_teamFightCell>(1);
         Assert.Equal("Fight 3 team battles 3 / 3", second.Describe.Value);
         var tickets = Player.playerTicket;

@@ -47,6 +47,26 @@ public sealed class RewardTests : HomeTest
         }
     }
 
+    [Theory]
+    [InlineData(RewardKind.UnitPiece, 1, 17, "Jabberoo piece")]
+    [InlineData(RewardKind.UnitPiece, 3, 17, "Jabberoo pieces")]
+    [InlineData(RewardKind.Lottery, 3, 0, "Draw tickets")]
+    [InlineData(RewardKind.Skin, 1, 1006, "Glacier Whelp")]
+    public void A_reward_s_name_takes_the_plural_of_its_count(string kind, int count, int id, string name)
+    {
+        Start();
+        Assert.Equal(name, RewardLook.Of(new RewardItem(kind, count, id, false)).Name);
+    }
+
+    [Fact]
+    public void A_skin_names_its_unit_where_the_cell_has_room_and_in_its_tip()
+    {
+        Start();
+        var skin = new RewardItem(RewardKind.Skin, 1, 1006, false);
+        Assert.Equal("Glacier Whelp (Torvo)", RewardLook.Large(skin).Name);
+        Assert.StartsWith("Torvo", RewardLook.Of(skin).Tip);
+    }
+
     [Fact]
     public void A_monster_that_the_tables_lack_shows_its_pictures_by_name()
     {

@@ -249,6 +249,36 @@ public sealed class ShopWindowTests : HomeTest
     }
 
     [Fact]
+    public void A_skin_not_owned_says_it_is_locked_where_no_new_dot_covers_it()
+    {
+        OpenShop();
+        var newUnits = Goods.Where(cell => cell.redDot.IsActive && cell.newLabel.IsActive).ToList();
+        Assert.NotEmpty(newUnits);
+        Assert.All(
+            newUnits,
+            cell =>
+                Assert.True(
+                    TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(cell.newLabel.Children[0])).IsEmpty
+                )
+        );
+        // A dot on the top row stands whole inside the list, which clips what stands above its cards.
+        var view = TestGame.ScreenBox(game.Find("MonterPanel/VerticalScroll_Grid/Viewport"));
+        Goods[0].redDot.SetActive(true);
+        var dot = TestGame.ScreenBox(Goods[0].redDot);
+        Assert.Equal(dot, dot.Intersect(view));
+
+        game.Click("Skin").Tick(2);
+        var dotted = Skins.Where(cell => cell.redDot.IsActive && cell.notOwnedMark.IsActive).ToList();
+        Assert.NotEmpty(dotted);
+        foreach (var cell in dotted)
+        {
+            var padlock = cell.notOwnedMark.Child("Locked");
+            Assert.Equal(DictLanguages.GetText("TEXTCODE_SHOP_LOCKED"), padlock.Child<Text>("Text").Value);
+            Assert.True(TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(padlock)).IsEmpty);
+        }
+    }
+
+    [Fact]
     public void Leaving_after_the_unit_tab_alone_clears_only_its_red_dot()
     {
         OpenShop();

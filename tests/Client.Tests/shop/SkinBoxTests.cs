@@ -38,7 +38,8 @@ public sealed class SkinBoxTests : HomeTest
         Assert.True(confirm.Interactable);
         Assert.Equal([Color.Gray, Color.Gray, Color.White], cells.Select(cell => cell.picture.Color));
         Assert.Equal([false, false, true], cells.Select(cell => TestGame.IsOnShow(cell.chooseTip)));
-        Assert.Equal(Text("TEXTCODE_SKIN_1006"), cells[2].skinName.Value);
+        // Skins of several units side by side each name their unit.
+        Assert.Equal("Glacier Whelp (Torvo)", cells[2].skinName.Value);
 
         game.Click("Box/Confirm").Tick();
         Assert.Equal([2], reported);

@@ -213,15 +213,15 @@ public partial class RosterTests
             var stats = caster.properties;
             var stat = stated.Groups["stat"].Value switch
             {
-                "attack" => stats.Atk,
-                "bonus attack" => stats.ExtraAtk,
-                "spell power" => stats.Atk1,
+                "Attack Damage" => stats.Atk,
+                "bonus Attack Damage" => stats.ExtraAtk,
+                "Spell Damage" => stats.Atk1,
                 _ => caster.maxHp,
             };
             var defence = stated.Groups["kind"].Value switch
             {
                 "physical damage" => dummy.properties.Def,
-                "magic damage" => dummy.properties.Def1,
+                "spell damage" => dummy.properties.Def1,
                 _ => 0,
             };
             return (Number("base") + Number("percent") / 100 * stat) * 602 / (602 + defence);
@@ -230,7 +230,7 @@ public partial class RosterTests
         private float Number(string group) => float.Parse(stated.Groups[group].Value, CultureInfo.InvariantCulture);
 
         [GeneratedRegex(
-            @"(?<!others take )(?<![\d/])(?<base>\d+)[\d/]* \(\+(?<percent>\d+)% (?<stat>[a-z ]+)\) (?<kind>(magic )?damage that|physical damage|magic damage)"
+            @"(?<!others take )(?<![\d/])(?<base>\d+)[\d/]* \(\+(?<percent>\d+)% (?<stat>[A-Za-z ]+)\) (?<kind>(spell )?damage that|physical damage|spell damage)"
         )]
         private static partial Regex StatedDamage();
     }

@@ -167,7 +167,7 @@ internal static class LoadBench
         int height
     )
     {
-        using var window = new GameWindow("Korvane bench", width, height) { SmoothEdges = false };
+        using var window = new GameWindow("Korvane bench", width, height);
         // As in the game's own loop, the lobby's load asks the window for what it will show.
         window.Attach();
         using var game = TestGame.AtHome(options: new GameOptions { Language = Languages.EN });

@@ -47,10 +47,7 @@ internal static class MatchBench
     /// </summary>
     public static string Play()
     {
-        using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight)
-        {
-            SmoothEdges = false,
-        };
+        using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight);
         using var match = TestBattle.Live(new BattleSetup { Language = Languages.EN });
         WindowBench.LoadAsThePlayerDoes(window, match);
 

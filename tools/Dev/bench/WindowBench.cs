@@ -45,11 +45,8 @@ internal static class WindowBench
     /// <summary>All ten robots and two waves on one screen, at 1280x720, as fast as the frames come.</summary>
     public static void MeasureFight(BenchReport report, Verdict verdict, FileInfo? shot)
     {
-        // Where drawing is done in software, the game settles on unsmoothed edges by itself.
-        using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight)
-        {
-            SmoothEdges = false,
-        };
+        // Its edges are smoothed as in a player's game on a machine that keeps up, which the frame rate shows.
+        using var window = new GameWindow("Korvane bench", Studio.DefaultWidth, Studio.DefaultHeight);
         MeasureFight(window, report, verdict, shot);
     }
 

@@ -26,7 +26,12 @@ public sealed class DetailShots : IShotSet
             game.Click("CloseSets").Wait(1);
             game.Click("SkillIcon1").Wait(1);
             take.Shot("detail-skill-tip");
-            game.Click("BackTip").Click("BackBtn").Wait(2);
+            game.Click("BackTip");
+            // Another skin's tile, then the loadout and back: the model still wears the skin whose tile is chosen.
+            game.Click(RoleDetailSkins.Instance!.detailSkinCells[^1].Node).Wait(1);
+            game.Click("UserDefinedEquip").Wait(2).Click("BackBtn").Wait(2);
+            take.Shot("detail-after-loadout");
+            game.Click("BackBtn").Wait(2);
 
             Open(game, LobbyServices.Player.myMonsterLists[0]);
             take.Shot("detail-monster");

@@ -4,7 +4,7 @@ using Korvane.Server;
 namespace Korvane.Dev;
 
 /// <summary>
-/// The battle pass's tasks, some done and one claimed, its prizes early and past the last level, and its premium-pass
+/// The battle pass's tasks, some done and one claimed, what a claim brings, its prizes of a new account, early and past the last level, and its premium-pass
 /// and VIP tabs.
 /// </summary>
 public sealed class PassShots : IShotSet
@@ -22,8 +22,14 @@ public sealed class PassShots : IShotSet
             });
             game.Click("ZL").Wait(2);
             take.Shot("pass-tasks");
-            game.Click("Panel2").Wait(2);
+            game.Click(Scene.FindBehaviour<ZhanLingCanvas>()!.TaskListCache[1].RewardBtn.Node).Wait(2);
+            take.Shot("pass-task-claimed");
+            game.Click("Collect").Wait(1).Click("Panel2").Wait(2);
             take.Shot("pass-prizes");
+
+            game = take.AtHome();
+            game.Click("ZL").Wait(2).Click("Panel2").Wait(2);
+            take.Shot("pass-prizes-new");
 
             game = take.AtHome();
             game.Server.Edit(account => (account.Pass.Sp, account.Pass.Mcard) = (3150, 1));

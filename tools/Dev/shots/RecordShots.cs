@@ -3,7 +3,7 @@ using Korvane.Server;
 
 namespace Korvane.Dev;
 
-/// <summary>The record window with a history, a past match, seasons and statistics, and a newcomer's empty one; the rankings.</summary>
+/// <summary>The record window with a history, a past match, seasons and statistics, and a newcomer's empty one.</summary>
 public sealed class RecordShots : IShotSet
 {
     public void Shoot(Studio studio) =>
@@ -19,16 +19,7 @@ public sealed class RecordShots : IShotSet
 
             game = take.AtHome(Veteran);
             game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
-            Battle.instance!.FoceGameOver();
-            Battle.instance.NotifyChanged(BattleEvents.GameOver, GameResult.Won);
-            game.LeaveResult().WaitForHome();
-            game.AddAccount(
-                "Ashwin",
-                account => (account.Rank, account.Avatar, account.AvatarFrame) = (230004, "10003", 7)
-            );
-            game.AddAccount("Bryony", account => (account.Rank, account.Avatar) = (170007, "8"));
-            game.AddAccount("Corvin", account => account.Rank = 120003);
-            game.AddAccount("Dagny", account => account.Rank = 80002);
+            game.EndBattle(GameResult.Won).LeaveResult().WaitForHome();
             game.Click("HeadIconBtn").Wait(2);
             take.Shot("record");
             using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
@@ -39,13 +30,6 @@ public sealed class RecordShots : IShotSet
             game.Click("Back").Wait(0.5f);
             game.Click("SeasonRank").Wait(2);
             take.Shot("record-seasons");
-            game.Click("BackBtn").Wait(1).Click("RankBtn").Wait(2);
-            take.Shot("ranking");
-
-            game = take.AtHome(account => account.Rank = 0);
-            using (game.Server.Answer("user/rank", _ => Reply.Success(new { ranks = Array.Empty<object>() })))
-                game.Click("RankBtn").Wait(2);
-            take.Shot("ranking-empty");
         });
 
     // The match played, and a lost one before it, so that the history shows both kinds of row.

@@ -5,7 +5,7 @@ public sealed class DicSkillLevel() : IdTable<DicSkillLevel, SkillLevelInfo>("Sk
 {
     public static new SkillLevelInfo? GetInfo(int id)
     {
-        Deprecation.Warn("表 SkillLevel 已废弃");
+        Deprecation.WarnTable("SkillLevel");
         return CacheData.GetValueOrDefault(id);
     }
 

@@ -3,18 +3,16 @@ namespace Drevalt.BattleSystem;
 /// <summary>The deprecated table of the template skills.</summary>
 public sealed class DictSkill() : IdTable<DictSkill, SkillInfo>("Skill")
 {
-    private const string DeprecatedLine = "表 DictSkill 已废弃";
-
     public static new SkillInfo? GetInfo(int id)
     {
-        Deprecation.Warn(DeprecatedLine);
+        Deprecation.WarnTable("DictSkill");
         return CacheData.GetValueOrDefault(id);
     }
 
     /// <summary>A caster may not turn during a charge.</summary>
     public static bool CheckAllowRot(int id)
     {
-        Deprecation.Warn(DeprecatedLine);
+        Deprecation.WarnTable("DictSkill");
         return GetInfo(id)?.HasBuff(BuffType.Charge) != true;
     }
 

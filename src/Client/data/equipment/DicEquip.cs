@@ -11,7 +11,7 @@ public sealed class DicEquip() : IdTable<DicEquip, EquipInfo>(AssetName)
 
     public static new EquipInfo? GetInfo(int id)
     {
-        Deprecation.Warn("表 DicEquip 已废弃");
+        Deprecation.WarnTable("DicEquip");
         return CacheData.GetValueOrDefault(id);
     }
 

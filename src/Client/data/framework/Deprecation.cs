@@ -2,15 +2,18 @@ namespace Drevalt.BattleSystem;
 
 /// <summary>
 /// The tables that newer ones replace still answer, and say so: once a run each, as a warning, since every match
-/// reads some of them and the same line at every lookup would bury the log's news.
+/// reads some of them and the same line at every lookup would bury the log's news. The line is in the game's language.
 /// </summary>
 public static class Deprecation
 {
     private static readonly HashSet<string> told = [];
 
-    public static void Warn(string line)
+    public static void Warn(string chinese, string english)
     {
-        if (told.Add(line))
-            Log.Warning(line);
+        if (told.Add(chinese))
+            Log.Warning(TableText.Pick(chinese, english));
     }
+
+    /// <summary>The line of a table that is kept only for what still reads it.</summary>
+    public static void WarnTable(string table) => Warn($"表 {table} 已废弃", $"The table {table} is deprecated");
 }

@@ -27,10 +27,6 @@ public static class TableText
     public static string Level(int level, string chinesePrefix = "Lv.") =>
         IsEnglish ? $"Lv. {level}" : $"{chinesePrefix}{level}";
 
-    /// <summary>The first and last day of something, as "Jan.01 – Jan.07" in English.</summary>
-    public static string DateRange(string start, string end, string chineseSeparator = " - ") =>
-        IsEnglish ? $"{start} – {end}" : $"{start}{chineseSeparator}{end}";
-
     public static float[] Numbers(string text, char separator) =>
         Array.ConvertAll(
             text.Split(separator),

@@ -59,4 +59,14 @@ public class SkinInfo : CodedRow
 
     [NonSerialized]
     public bool isRedtip;
+
+    /// <summary>The skin's name with its unit's, for lists where skins of many units stand side by side.</summary>
+    public string NameWithUnit =>
+        DictHero.GetInfo(monsterId) is { } unit
+            ? string.Format(
+                DictLanguages.GetText("TEXTCODE_SKIN_OF_UNIT"),
+                DictLanguages.GetText(codeTextName),
+                DictLanguages.GetText(unit.codeText)
+            )
+            : DictLanguages.GetText(codeTextName);
 }

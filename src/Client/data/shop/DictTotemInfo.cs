@@ -7,7 +7,7 @@ public sealed class DictTotemInfo() : IdTable<DictTotemInfo, Totem>("Totem")
 
     public static new Totem? GetInfo(int id)
     {
-        Deprecation.Warn("表 DictTotemInfo 已废弃");
+        Deprecation.WarnTable("DictTotemInfo");
         return CacheData.GetValueOrDefault(id);
     }
 

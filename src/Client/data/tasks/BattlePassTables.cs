@@ -22,6 +22,12 @@ public class TaskInfo : TableRow
     public int jump;
 
     public string name => TableText.Pick(name_cn, name_en);
+
+    /// <summary>How a task with nowhere to go is done, as its row says; empty for the others.</summary>
+    public string hint_cn = "";
+    public string hint_en = "";
+
+    public string hint => TableText.Pick(hint_cn, hint_en);
 }
 
 /// <summary>The battle-pass levels, keyed 1 to N.</summary>

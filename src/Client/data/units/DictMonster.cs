@@ -34,7 +34,7 @@ public sealed class DictMonster() : IdTable<DictMonster, MonsterInfo>("Monster")
 
     private static DictMonster Deprecated()
     {
-        Deprecation.Warn("表 DictMonster 已废弃");
+        Deprecation.WarnTable("DictMonster");
         return Table;
     }
 }

@@ -48,7 +48,12 @@ public sealed class RoleCanvas : LogicCanvas
     private CoroutineHandler? routine;
 
     private static List<HeroInfo> Heroes => DictHero.GetRoleInfoList();
-    private static List<int> Usable => Player.GetCanUserMonster;
+
+    /// <summary>The monsters that the open collection lists, taken as it opens so that a purchase moves no cell.</summary>
+    public static List<int> Listed { get; private set; } = [];
+
+    /// <summary>The listed monster at a position, or none past either end.</summary>
+    public static int ListedAt(int index) => index >= 0 && index < Listed.Count ? Listed[index] : PlayerComponent.None;
 
     public override void Enter()
     {
@@ -98,7 +103,7 @@ public sealed class RoleCanvas : LogicCanvas
         else if (curClickIndex == 0)
             Select(Heroes[^1].id, Heroes.Count - 1);
         else
-            Select(Players.GetCanUseMonsterId(curClickIndex - 1), curClickIndex - 1);
+            Select(ListedAt(curClickIndex - 1), curClickIndex - 1);
     }
 
     public void RightClick()
@@ -106,12 +111,12 @@ public sealed class RoleCanvas : LogicCanvas
         if (PlayerData.IsHero(curClickId))
         {
             if (curClickIndex >= Heroes.Count - 1)
-                Select(Players.GetCanUseMonsterId(0), 0);
+                Select(ListedAt(0), 0);
             else
                 Select(Heroes[curClickIndex + 1].id, curClickIndex + 1);
         }
-        else if (curClickIndex + 1 < Usable.Count)
-            Select(Players.GetCanUseMonsterId(curClickIndex + 1), curClickIndex + 1);
+        else if (curClickIndex + 1 < Listed.Count)
+            Select(ListedAt(curClickIndex + 1), curClickIndex + 1);
     }
 
     private void Wire(Button button)
@@ -134,7 +139,8 @@ public sealed class RoleCanvas : LogicCanvas
     {
         window.Show();
         Players.SortHavaAllByID();
-        parts.monsterList.Refill(Usable.Count);
+        Listed = Player.CollectionMonsters;
+        parts.monsterList.Refill(Listed.Count);
         ClearRoleCeil();
         CreateRoleCeil();
         ChangeMonsterModel(HeroIds.Brenna, 0, false);
@@ -171,7 +177,7 @@ public sealed class RoleCanvas : LogicCanvas
         else
         {
             UtilTool.SetGameobjectState(parts.leftArrow, true);
-            UtilTool.SetGameobjectState(parts.rightArrow, Usable.IndexOf(id) != Usable.Count - 1);
+            UtilTool.SetGameobjectState(parts.rightArrow, Listed.IndexOf(id) != Listed.Count - 1);
         }
     }
 
@@ -250,7 +256,7 @@ public sealed class RoleCanvas : LogicCanvas
     {
         if (id < 0)
             id = Players.GetMyRoleId(0) is > 0 and var owned ? owned : HeroIds.Brenna;
-        var index = PlayerData.IsHero(id) ? Players.GetRoleOrMonsterIndex(id) : Usable.IndexOf(id);
+        var index = PlayerData.IsHero(id) ? Players.GetRoleOrMonsterIndex(id) : Listed.IndexOf(id);
         (curClickIndex, curClickId) = (index, id);
         UtilTool.SetGameobjectState(parts.mark, false);
         // The detail page may have paged elsewhere.

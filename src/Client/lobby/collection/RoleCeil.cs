@@ -16,7 +16,7 @@ public sealed class RoleCeil : Behaviour, IRecycledCell
     public int Id { get; private set; }
     public int Index => index;
 
-    public void ScrollCellIndex(int idx) => SetIconSprite(idx, Player.GetCanUserMonster[idx]);
+    public void ScrollCellIndex(int idx) => SetIconSprite(idx, RoleCanvas.ListedAt(idx));
 
     public void SetIconSprite(int index, int id)
     {

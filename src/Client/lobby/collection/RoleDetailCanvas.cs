@@ -140,15 +140,15 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
             Page(MonsterAt(monsterIndex + 1), monsterIndex + 1);
     }
 
-    /// <summary>The monsters that the arrows walk after the heroes: the usable ones, or from the shop all of them.</summary>
-    private List<int> Monsters => prePanelId == ShopScreen ? Player.allMonsterList : Player.GetCanUserMonster;
+    /// <summary>The monsters that the arrows walk after the heroes: the collection's, or from the shop all of them.</summary>
+    private List<int> Monsters => prePanelId == ShopScreen ? Player.allMonsterList : RoleCanvas.Listed;
 
     private int MonsterAt(int index) =>
         prePanelId == ShopScreen
             ? index < Players.GetAllMonsterCount()
                 ? Players.GetMonsterFromAllMonsterList(index)
                 : PlayerComponent.None
-            : Players.GetCanUseMonsterId(index);
+            : RoleCanvas.ListedAt(index);
 
     private void Wire(Button button)
     {
@@ -294,7 +294,10 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
             return;
         panel.SetParent(Node);
         panel.LocalPosition = new Vec3(0, 0, LoadoutDepth);
-        panel.Require<PrebattleUI>().Init(monsterId, false);
+        var loadout = panel.Require<PrebattleUI>();
+        // Back from the loadout shows the skin whose tile is selected here, not only the worn one.
+        loadout.restoreModel = () => SwitchSkinModdle(monsterId, detailSkins.mskinInfo?.id ?? WornSkin(monsterId));
+        loadout.Init(monsterId, false);
     }
 
     private void OpenSets()

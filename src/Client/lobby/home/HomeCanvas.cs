@@ -70,6 +70,8 @@ public sealed partial class HomeCanvas : LogicCanvas
         else if (configComponent.isShowActivity && !Player.ActivityHasShowed)
         {
             OpenActivity();
+            // It shows once its data is in, under a hand that may be on its way to this screen.
+            activityobj?.Require<ActivityCanvas>().SettleAsItShows();
             Player.ActivityHasShowed = true;
         }
     }

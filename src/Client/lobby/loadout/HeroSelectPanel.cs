@@ -33,16 +33,27 @@ public sealed class HeroSelectPanel : Behaviour
 
     /// <summary>
     /// A picker cell's face: the unit's head, an empty name, a note that names the unit while the pointer rests on
-    /// the head, and a mask when it is not owned. Says whether it is.
+    /// the head, and a mask when it is not owned, or the free mark instead while it is free this week, as the
+    /// collection marks it. Says whether it is owned.
     /// </summary>
-    public static bool ShowFace(SceneObject cell, int id, Image icon, Text name, Text note, SceneObject notOwnedMask)
+    public static bool ShowFace(
+        SceneObject cell,
+        int id,
+        Image icon,
+        Text name,
+        Text note,
+        SceneObject notOwnedMask,
+        SceneObject freeMark
+    )
     {
         cell.Name = $"Unit{id}";
         icon.ShowSprite(HeadManger.GetAvatorByID($"{id}"));
         name.Value = "";
         note.Value = DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
         var isOwned = IsOwned(id);
-        notOwnedMask.ShowByScale(!isOwned);
+        var isFree = !isOwned && Player.freeMonsters.Contains(id);
+        notOwnedMask.ShowByScale(!isOwned && !isFree);
+        freeMark.ShowByScale(isFree);
         return isOwned;
     }
 
@@ -110,6 +121,7 @@ public sealed class HeroSelectCell : Behaviour
     public Text heroNameText;
     public Text nameNote;
     public SceneObject notHadMask;
+    public SceneObject freeMark;
 
     private HeroSelectPanel _paret;
 
@@ -119,7 +131,7 @@ public sealed class HeroSelectCell : Behaviour
     public void Init(int id, HeroSelectPanel heroSelectPanel)
     {
         (ID, _paret) = (id, heroSelectPanel);
-        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, nameNote, notHadMask);
+        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, nameNote, notHadMask, freeMark);
         UtilTool.OnBtnClick(picBtn, () => _paret.OnSelect(ID));
     }
 
@@ -204,6 +216,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public Text heroNameText;
     public Text nameNote;
     public SceneObject notHadMask;
+    public SceneObject freeMark;
     public SceneObject selectBox;
 
     private MultiHeroSelectPanel _paret;
@@ -216,7 +229,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public void Init(HeroInfo info, MultiHeroSelectPanel multiHeroSelectPanel)
     {
         (ID, monsterType, _paret) = (info.id, (MonsterType)info.unitType, multiHeroSelectPanel);
-        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, nameNote, notHadMask);
+        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, nameNote, notHadMask, freeMark);
         UtilTool.OnBtnClick(picBtn, () => RefreshSelect(!isSelected));
     }
 

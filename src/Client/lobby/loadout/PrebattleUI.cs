@@ -53,6 +53,9 @@ public sealed partial class PrebattleUI : Behaviour
     public UIRecommond recommond;
     public UIWeaponRecommondTip tipController;
 
+    /// <summary>Puts back the look that the opener showed, when it is not the worn one; else the worn one returns.</summary>
+    public Action? restoreModel;
+
     private readonly List<MagicCell> cellsList = [];
     private ExpState expState;
     private int openedWith;
@@ -280,7 +283,10 @@ public sealed partial class PrebattleUI : Behaviour
             Raise(LobbyEvents.RolePanelClose, LobbyEvents.HomePanelShow);
             return;
         }
-        CreatModdle(openedWith);
+        if (restoreModel is { } restore)
+            restore();
+        else
+            CreatModdle(openedWith);
         ChangeModdleState(CamreaComponent.Centred);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Korvane;
 
 public sealed class MailInfo
@@ -22,12 +24,19 @@ public sealed class MailInfo
 
     /// <summary>The day it was sent, in the player's zone: the sent day alone is the server's.</summary>
     public string ShownDate =>
-        Utils.ServerTimeToLocal(startTime, SentTimeFormat, SentDateFormat) is var day && day != startTime
-            ? day
-            : send_time;
+        Utils.ServerTimeToLocal(startTime, SentTimeFormat) is { } time ? DateText.Day(DateOnly.FromDateTime(time))
+        : DateOnly.TryParseExact(
+            send_time,
+            SentDayFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var day
+        )
+            ? DateText.Day(day)
+        : send_time;
 
     private const string SentTimeFormat = "yyyy-MM-dd HH:mm:ss";
-    private const string SentDateFormat = "yyyy-MM-dd";
+    private const string SentDayFormat = "yyyy-MM-dd";
 }
 
 public sealed class Mailaward

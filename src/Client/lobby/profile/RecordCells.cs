@@ -37,7 +37,7 @@ public sealed class SeasonRankItemCell : CellItemBase
         MostUsed.DestroyChildren();
         ShowDetail();
         title.Value = SeversLanguagesTranslation.GetEnText(seasonItem.name);
-        time.Value = seasonItem.time;
+        time.Value = seasonItem.ShownTime;
         (title.Color, time.Color) = seasonItem.isCurrent ? (Running, Running) : (Color.White, Color.White);
     }
 
@@ -153,7 +153,9 @@ public sealed class FightRecordCell : CellItemBase
         var registry = ComponentManager.Instance;
         roleHead.Sprite = registry.GetHeadSprite(own.roleId, own.roleSkin);
         monsterHead.Sprite = registry.GetHeadSprite(own.monsterId, own.monsterSkin);
-        time.Value = Utils.ServerTimeToLocal(matchinfo.startTime, StartTimeFormat);
+        time.Value = Utils.ServerTimeToLocal(matchinfo.startTime, StartTimeFormat) is { } start
+            ? DateText.Moment(start)
+            : matchinfo.startTime;
         (kill.Value, dead.Value, assits.Value) = ($"{own.kill}", $"{own.dead}", $"{own.assits}");
         var look = matchinfo.result == GameResult.Won ? 1 : 0;
         (recordItemBg.Sprite, title.Sprite) = (results[look], resultsTitle[look]);

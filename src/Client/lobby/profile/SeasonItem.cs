@@ -10,9 +10,20 @@ public sealed class SeasonItem
     public StatItem stat = new();
     public string time = "";
 
+    /// <summary>The season's first and last day, which the server writes "2026.12.01 - 2026.12.31", on two lines.</summary>
+    public string ShownTime =>
+        time.Split(" - ") is [var first, var last] && Day(first) is { } from && Day(last) is { } to
+            ? DateText.Span(from, to, onTwoLines: true)
+            : time;
+
     /// <summary>The rank with which the season ended; 0 when unranked.</summary>
     public int myRank;
     public bool isCurrent;
+
+    private static DateOnly? Day(string text) =>
+        DateOnly.TryParseExact(text, "yyyy.MM.dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? day
+            : null;
 }
 
 /// <summary>The player's figures in one season. A season without battles has no lists.</summary>

@@ -65,7 +65,12 @@ public sealed partial class QualifyingCanvas
         {
             RewardKind.Gold => (CommonSprite("item_coin"), look.Name),
             RewardKind.Tickets => (CommonSprite("item_diamond"), ""),
-            RewardKind.Monster or RewardKind.Skin => (look.Icon, look.Name),
+            RewardKind.Monster => (look.Icon, look.Name),
+            // The head shows the unit in the skin; the narrow cell has room for the skin's own name alone.
+            RewardKind.Skin => (
+                look.Icon,
+                DictSkin.GetInfo(reward.id) is { } skin ? DictLanguages.GetText(skin.codeTextName) : ""
+            ),
             RewardKind.AvatarFrame => (
                 Assets
                     .Load<SceneObject>(BundleName.avatorbox, $"avatorbox_{reward.id}")

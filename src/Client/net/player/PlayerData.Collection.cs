@@ -32,6 +32,12 @@ public sealed partial class PlayerData
     private readonly List<int> mCanUseHero = [];
 
     public List<int> GetCanUserMonster => mCanUseMonster;
+
+    /// <summary>
+    /// The collection's monsters: the usable ones, then every other that the shop, pieces or an event can bring, so
+    /// that a won piece or an offer leads to its unit.
+    /// </summary>
+    public List<int> CollectionMonsters => [.. mCanUseMonster.Union(allMonsterList.Except(invalidMonsters))];
     public List<int> GetCanUserHero => mCanUseHero;
 
     /// <summary>The monsters on offer, worked out on first use.</summary>

@@ -42,6 +42,8 @@ public sealed class ActivityCanvas : Behaviour
     public bool isContainsFive;
     public List<JsonValue> jsonlist = [];
 
+    private bool settlesAsItShows;
+
     public int LoginCount { get; set; }
     public bool isDirty { get; set; }
     public int CurrentId { get; private set; }
@@ -56,6 +58,9 @@ public sealed class ActivityCanvas : Behaviour
         NetWorkTip.Create();
         Http.RequestAllData(RequestList, GiveUp);
     }
+
+    /// <summary>For an opening that nobody asked for: the press that comes as it shows is spent on nothing.</summary>
+    public void SettleAsItShows() => settlesAsItShows = true;
 
     public void Close()
     {
@@ -166,6 +171,8 @@ public sealed class ActivityCanvas : Behaviour
         Node.SetActive(true);
         NetWorkTip.Destroy();
         InitData();
+        if (settlesAsItShows)
+            Pointer.Settle(Node);
     }
 
     private void InitData()

@@ -34,8 +34,7 @@ public sealed class Activity_drawhd : ActivityBase
         LuckyShopBtnText.Value = GetText("TEXTCOE_ACTIVITYGOTODRAW");
         TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = TableText.DateRange(start, end, "-");
+        ActivityTimeText.Value = Utils.ActivityDates(json);
         Steps.AddRange(json["bonus"].Items);
         PannelRoot1.Refill(Steps.Count);
     }

@@ -47,8 +47,7 @@ public sealed class Activity_totem : ActivityBase
         UtilTool.OnBtnClick(Reward1Btn, () => ShowPanel(SumPanel));
         UtilTool.OnBtnClick(Reward2Btn, () => ShowPanel(LevelPanel));
         ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = TableText.DateRange(start, end, "-");
+        ActivityTimeText.Value = Utils.ActivityDates(json);
         foreach (var (i, element) in json["bonus"].Items.Index())
         {
             // A totem step's reward carries no id.

@@ -20,8 +20,7 @@ public sealed class Activity_LoginSevenDay : ActivityBase
         var isClaimable = canvas.LoginCount < awardList.Count && playerData.loginBonus == 0;
         rewardBtn.Interactable = isClaimable;
         redTip.SetActive(isClaimable);
-        var (start, end) = Utils.ActivityDays(json);
-        time.Value = TableText.DateRange(start, end);
+        time.Value = Utils.ActivityDates(json);
     }
 
     public void InitData(ActivityCanvas canvas)

@@ -26,8 +26,7 @@ public sealed class ActivityPayReward : ActivityBase
     public void ReLoad(JsonValue json)
     {
         ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = TableText.DateRange(start, end);
+        ActivityTimeText.Value = Utils.ActivityDates(json);
         _rewardList.Clear();
         foreach (var (i, step) in json["bonus"].Items.Index())
         {
@@ -68,8 +67,10 @@ public sealed class ActivitySkinPromotion : ActivityBase
 
     public void ReLoad(JsonValue json)
     {
-        var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = string.Format(DictLanguages.GetText("TEXTCODE_SKINACTIVITYTIME"), start, end);
+        ActivityTimeText.Value = string.Format(
+            DictLanguages.GetText("TEXTCODE_SKINACTIVITYTIME"),
+            Utils.ActivityDates(json)
+        );
         var discount = json["bonus"]["discount"].AsFloat;
         TitleDiscoumt.Value = RateText(discount, ChannelConfig.languageType);
         foreach (var skin in json["bonus"]["skins"].Items)
@@ -117,8 +118,7 @@ public sealed class Activity_Exchange : ActivityBase
     {
         base.Init(json, canvas);
         ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
-        var (start, end) = Utils.ActivityDays(json);
-        ActivityTimeText.Value = TableText.DateRange(start, end, "-");
+        ActivityTimeText.Value = Utils.ActivityDates(json);
         TitleText.Value = DictLanguages.GetText("TEXTCODE_EXCHANGETITTLE");
         foreach (var (i, offer) in json["bonus"].Items.Index())
         {

@@ -37,11 +37,7 @@ public sealed class Activity_teamFight : ActivityBase
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
-        var (start, end) = Utils.ActivityDays(json);
-        holdTime.Value = TableText.Labelled(
-            DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"),
-            TableText.DateRange(start, end, "——")
-        );
+        holdTime.Value = TableText.Labelled(DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"), Utils.ActivityDates(json));
         httpComponent.SendHttpRequest(HttpUrl.teamFight, null, OnTeamFight);
     }
 

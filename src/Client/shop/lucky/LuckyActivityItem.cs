@@ -75,7 +75,7 @@ public sealed class LuckyActivityItem : CellItemBase
                 owned = mPlayerData.myRoleLists.Contains(info.value) || mPlayerData.myMonsterLists.Contains(info.value);
                 break;
             case RewardKind.Skin when DictSkin.GetInfo(info.value) is { } skin:
-                shopName.Value = DictLanguages.GetText(skin.codeTextName);
+                shopName.Value = skin.NameWithUnit;
                 sprite = Registry.GetMonsterSkinCard(skin.monsterId, info.value);
                 owned = mPlayerData.HadOwnerSkins.Contains(info.value);
                 break;

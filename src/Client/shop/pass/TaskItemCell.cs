@@ -10,6 +10,9 @@ public sealed class TaskItemCell : Behaviour
 
     public SceneObject Mark;
     public Text Target;
+
+    /// <summary>Under an open task whose Go leads nowhere: how it is done instead.</summary>
+    public Text Hint;
     public Button RewardBtn;
     public Text RewardBtnText;
     public Button CompeleteBtn;
@@ -42,6 +45,8 @@ public sealed class TaskItemCell : Behaviour
         (_isReward, _isCompelete) = (data.s == ZhanlingInfo.Claimed, data.s == TasksDateItem.Done);
         Target.Value = $"{string.Format(row.name, row.condition)} <size=20>({data.n}/{row.condition})</size>";
         Target.Color = data.s > TasksDateItem.Open ? parent.Light : parent.Dark;
+        Hint.Value = data.s == TasksDateItem.Open && row.jump == 0 ? row.hint : "";
+        Hint.Node.SetActive(Hint.Value != "");
         Mark.SetActive(_isReward);
         ReRolll.Node.SetActive(data.s == TasksDateItem.Open);
         ShowButtons(row.jump);

@@ -21,6 +21,9 @@ public sealed partial class ZhanLingCanvas
     public Text ShowPanelTitle;
     public Text ShowPanelDesc;
     public Image ShowPanelicon;
+
+    /// <summary>Says that the showcase's prize is the premium track's, and whether the player holds that track.</summary>
+    public Text ShowPanelTrack;
     public SceneObject TitleMask;
 
     private readonly List<PriceItemBaseCell> _priceItemCellsCache = [];
@@ -81,6 +84,7 @@ public sealed partial class ZhanLingCanvas
         if (Lv >= ZhanlingInfo.Levels)
         {
             ShowPanelTitle.Value = ShowPanelDesc.Value = DictLanguages.GetText("TEXTCODE_ZL_EXRAPRICE");
+            ShowPanelTrack.Value = "";
             ShowIcon(_priceItemCellsCache[ZhanlingInfo.Levels].Node.Child<Image>("BG/Item1/Face/icon"), extraIconSize);
             return;
         }
@@ -89,6 +93,9 @@ public sealed partial class ZhanLingCanvas
         var cell = _priceItemCellsCache[target - 1];
         ShowIcon(cell.Node.Child<Image>("BG/Item2/Item2/Face/icon"), prizeIconSize);
         ShowPanelDesc.Value = $"{cell.PriceName} {DictTaskPool.Require(target).reward2[0].count}";
+        ShowPanelTrack.Value = DictLanguages.GetText(
+            isMcard ? "TEXTCODE_ZL_SHOWPREMIUM" : "TEXTCODE_ZL_SHOWPREMIUMLOCKED"
+        );
     }
 
     private int ShowcaseTarget()

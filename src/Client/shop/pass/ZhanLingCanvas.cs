@@ -249,7 +249,20 @@ public sealed partial class ZhanLingCanvas : Behaviour
         if (type != Rewards)
             return;
         InitReward();
+        Layout.Rebuild(Panel2Content.Content);
         Panel2Content.HorizontalPosition = Math.Clamp((Lv - 1) / 28f, 0, 1);
+        // The position is reckoned for a strip of three cells; ours shows more, so it may stop inside one.
+        if (FirstCutPrize() is { } cut)
+            Panel2Content.Reveal(cut);
+    }
+
+    private SceneObject? FirstCutPrize()
+    {
+        var viewport = Panel2Content.Viewport;
+        var left = viewport.Frame.Rect.Min.X;
+        return _priceItemCellsCache
+            .Select(cell => cell.Node)
+            .FirstOrDefault(node => node.Frame.RectIn(viewport) is var box && box.Min.X < left && box.Max.X > left);
     }
 
     private void TestCode()

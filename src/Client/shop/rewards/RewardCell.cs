@@ -25,7 +25,9 @@ public sealed class RewardCell : Behaviour
             RewardKind.Gold or RewardKind.Chip =>
                 $"{DictLanguages.GetText("TEXTCODE_ACTIVITY_RECEIVE")} <color=#00ff11>{name}</color>",
             RewardKind.Monster when trialMatches > 0 => string.Format(
-                DictLanguages.GetText("TEXTCODE_ACTIVITY_FREETRY_MATCHES"),
+                DictLanguages.GetText(
+                    trialMatches == 1 ? "TEXTCODE_ACTIVITY_FREETRY_MATCH" : "TEXTCODE_ACTIVITY_FREETRY_MATCHES"
+                ),
                 name,
                 trialMatches
             ),

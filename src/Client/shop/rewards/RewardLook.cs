@@ -28,7 +28,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
             RewardKind.Monster => OfMonster(item.id, item.isPiece),
-            UnitPiece => OfPiece(item.id),
+            UnitPiece => OfPiece(item.id, item.count),
             Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
             AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
             Giftbox when DictGiftbox.GetInfo(item.id) is { } box => new(
@@ -56,6 +56,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
                 {
                     Icon = Registry.GetMonsterSkinCard(DictSkin.Require(item.id).monsterId, item.id),
                     Scale = 1,
+                    Name = DictSkin.Require(item.id).NameWithUnit,
                 },
                 Giftbox => look with { Scale = 1 },
                 _ => look with { Scale = LargeScale },
@@ -110,7 +111,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     }
 
     // The count is what the player holds, so that the piece reads as a step towards the unit.
-    private static RewardLook OfPiece(int id)
+    private static RewardLook OfPiece(int id, int count)
     {
         var unit = UnitName(id) ?? "";
         var needed = DicMonsterShop.GetInfo(id)?.ad ?? 0;
@@ -118,7 +119,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         return new(
             Registry.GetHeadSprite(id, id),
             HeadScale,
-            string.Format(GetText("TEXTCODE_REWARD_UNIT_PIECE"), unit),
+            string.Format(GetText(count == 1 ? "TEXTCODE_REWARD_UNIT_PIECE" : "TEXTCODE_REWARD_UNIT_PIECES"), unit),
             tip
         );
     }
@@ -128,6 +129,7 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         var name = GetText(skin.codeTextName);
         var tip =
             $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
+        // A small cell has room for the skin's own name; its head shows the unit and its tip names it.
         return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, name, tip);
     }
 

@@ -34,7 +34,7 @@ public sealed class GoodsRecharePanel : Behaviour
         var panel = node.Require<GoodsRecharePanel>();
         panel.mSkinId = skinID;
         panel.card.Sprite = Registry.GetMonsterSkinCard(skin.monsterId, skinID);
-        panel.skinName.Value = DictLanguages.GetText(skin.codeTextName);
+        panel.skinName.Value = skin.NameWithUnit;
         panel.priceText.Value = $"{PriceOf(skin)}";
         panel.mBuySucceed = buySucceed;
         node.LocalPosition = new Vec3(0, 0, offset ? OffsetDepth : 0);

@@ -97,7 +97,7 @@ public sealed class SkinBoxCell : Behaviour
                 BundleName.skin + skin.monsterId,
                 UnitAssets.Skin(skin.monsterId, skinId)
             );
-            skinName.Value = DictLanguages.GetText(skin.codeTextName);
+            skinName.Value = skin.NameWithUnit;
         }
         else
             Log.Info($"A skin box holds skin {skinId}, which has no row");

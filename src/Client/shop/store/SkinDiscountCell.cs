@@ -48,7 +48,7 @@ public sealed class SkinDiscountCell : Behaviour
         Discout.Value = string.Format(DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_OFF"), number);
         OPrice.Value = $"{skin.price}";
         DPrice.Value = $"{ConfigComponent.DiscountedPrice(skin.price, discount)}";
-        NameText.Value = DictLanguages.GetText(skin.codeTextName);
+        NameText.Value = skin.NameWithUnit;
         ButtonText.Value = DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_TOBUY");
         UtilTool.OnBtnClick(JumpShopBtn, ToShop);
         DrawOwned(Player.HasOwnerSkin(skinId));

@@ -50,7 +50,7 @@ public sealed class SkinGoodsCell : CellItemBase
 
     private void Draw(SkinInfo skin)
     {
-        nameText.Value = DictLanguages.GetText(skin.codeTextName);
+        nameText.Value = skin.NameWithUnit;
         card.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.skin + skin.monsterId, skin.resname);
         card.SetNativeSize();
         var isOwned = Player.HasOwnerSkin(skin.id);

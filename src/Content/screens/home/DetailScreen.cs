@@ -110,7 +110,8 @@ public sealed class DetailScreen : IContentPack
         Row(
                 Space.S,
                 Caption("Label", $"TEXTCODE_ROLE_{name.ToUpperInvariant()}").Tint(Theme.Quiet).OneLine().FillWidth(),
-                Body("Value").Bold().OneLine().Edit<Text>(parts.attributes.Add)
+                // The value takes its own width, so that every label has the rest at one size.
+                Body("Value").Bold().OneLine().Hug().Edit<Text>(parts.attributes.Add)
             )
             .Named(name);
 

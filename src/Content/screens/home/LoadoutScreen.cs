@@ -367,7 +367,8 @@ public sealed class LoadoutScreen : IContentPack
                             out cell.heroIcon,
                             out cell.heroNameText,
                             out cell.nameNote,
-                            out cell.notHadMask
+                            out cell.notHadMask,
+                            out cell.freeMark
                         )
                     )
                     .Hidden()
@@ -390,7 +391,8 @@ public sealed class LoadoutScreen : IContentPack
                                 out cell.heroIcon,
                                 out cell.heroNameText,
                                 out cell.nameNote,
-                                out cell.notHadMask
+                                out cell.notHadMask,
+                                out cell.freeMark
                             )
                             .With(Selection("Chosen").Bind(out cell.selectBox))
                     )
@@ -433,7 +435,8 @@ public sealed class LoadoutScreen : IContentPack
         out Image head,
         out Text name,
         out Text note,
-        out SceneObject notOwned
+        out SceneObject notOwned,
+        out SceneObject free
     ) =>
         Area(
                 "Face",
@@ -443,7 +446,8 @@ public sealed class LoadoutScreen : IContentPack
                 Caption("Name").OneLine().Centred().Along(Anchor.Bottom, Space.L).Bind(out name),
                 Layer("NotOwned", Glyph("", K.Lock, Sizes.Icon).At(Anchor.TopRight, 4, 4))
                     .With(new Image { Color = Theme.Scrim })
-                    .Bind(out notOwned)
+                    .Bind(out notOwned),
+                Layer("Free", Badge("", "TEXTCODE_MATCH_FREE", Theme.Teal).At(Anchor.TopLeft, 4, 4)).Bind(out free)
             )
             .On(Surfaces.Card)
             .Pressable()

@@ -18,6 +18,9 @@ public sealed class RankingScreen : IContentPack
     private const float StarSize = 28;
     private const int MostStars = 5;
 
+    // The medal's disc lies below its ribbon.
+    private const float MedalDiscDrop = 8;
+
     private static readonly Sprite first = Glyphs.Emblem(K.Medal, Theme.Gold, Sizes.Control);
     private static readonly Sprite second = Glyphs.Emblem(K.Medal, Theme.Steel.Lighter(0.4f), Sizes.Control);
     private static readonly Sprite third = Glyphs.Emblem(K.Medal, Theme.Ember, Sizes.Control);
@@ -72,6 +75,7 @@ public sealed class RankingScreen : IContentPack
                     PageBody(
                         Panel(
                                 "Board",
+                                Headings(),
                                 LoopList("RankListView", Cell())
                                     .WhenEmpty("TEXTCODE_RANKLIST_EMPTY", K.Podium)
                                     .Bind(out panel.loopScrollView)
@@ -121,9 +125,9 @@ public sealed class RankingScreen : IContentPack
                         "Place",
                         PlaceWidth,
                         Sizes.Control,
-                        Icon("firstBg", Sizes.Control, first).At(Anchor.Centre).Bind(out parts.first),
-                        Icon("secondBg", Sizes.Control, second).At(Anchor.Centre).Bind(out parts.second),
-                        Icon("threeBg", Sizes.Control, third).At(Anchor.Centre).Bind(out parts.third),
+                        Medal("firstBg", first, 1).Bind(out parts.first),
+                        Medal("secondBg", second, 2).Bind(out parts.second),
+                        Medal("threeBg", third, 3).Bind(out parts.third),
                         (
                             isOwn
                                 ? Picture("commonBg", Surfaces.Pill).Size(PlaceWidth, Sizes.Touch)
@@ -161,6 +165,42 @@ public sealed class RankingScreen : IContentPack
                 .Edit<Layout>(layout => layout.Padding = padding)
                 .Stretch()
         );
+
+    // The podium's places show no number of their own, so each medal carries its numeral.
+    private static SceneObject Medal(string name, Sprite medal, int place) =>
+        Icon(name, Sizes.Control, medal)
+            .At(Anchor.Centre)
+            .With(
+                Body("Numeral", $"{place}")
+                    .Bold()
+                    .Tint(Theme.Text)
+                    .Outlined()
+                    .OneLine()
+                    .Centred()
+                    .At(Anchor.Centre, 0, -MedalDiscDrop)
+            );
+
+    /// <summary>What each column of the rows holds, over the list and in line with it.</summary>
+    private static SceneObject Headings() =>
+        Area(
+            "Headings",
+            RowWidth,
+            TextSize.Body * 1.5f,
+            Kit.Row(
+                    Space.L,
+                    ColumnHeading("Place", "TEXTCODE_RANK_HEAD_PLACE").Width(PlaceWidth),
+                    ColumnHeading("Player", "TEXTCODE_RANK_HEAD_PLAYER").Aligned(Anchor.Left).FillWidth(),
+                    ColumnHeading("Grade", "TEXTCODE_RANK_HEAD_GRADE").Width(HeadSize + Space.L + GradeWidth),
+                    ColumnHeading("Stars", "TEXTCODE_RANK_HEAD_STARS")
+                        .Aligned(Anchor.Left)
+                        .Width((StarSize + 4) * MostStars)
+                )
+                .Edit<Layout>(layout => layout.Padding = rowPadding)
+                .Stretch()
+        );
+
+    private static SceneObject ColumnHeading(string name, string text) =>
+        Caption(name, text).Bold().Tint(Theme.Quiet).OneLine().Centred();
 
     private static SceneObject Stars(RowParts parts)
     {

@@ -244,7 +244,8 @@ public sealed class RecordScreen : IContentPack
                             Column(
                                     Space.S,
                                     Heading("title").OneLine().Bind(out cell.title),
-                                    Caption("time").OneLine().Bind(out cell.time)
+                                    // A span with its years takes two lines here.
+                                    Caption("time").Bind(out cell.time)
                                 )
                                 .Width(220),
                             Grade(cell),

@@ -63,6 +63,8 @@ public sealed class RewardPopup : IContentPack
                 Column(
                     4,
                     Row(
+                        // Rewards of the pass come with this bar too, which is the account's and not the pass's.
+                        Caption(SceneObject.Unnamed, "TEXTCODE_REWARD_ACCOUNTLEVEL").Tint(Theme.Quiet).OneLine().Hug(),
                         Body("Level").Bold().Tint(Theme.Gold).OneLine().Hug().Bind(out popup.expLv),
                         Body("Name").OneLine().Bind(out popup.roleName),
                         Caption("Progress").OneLine().Hug().Bind(out popup.expText)

@@ -10,6 +10,7 @@ public sealed class RewardScreens : IContentPack
     public const float TileWidth = 120;
     private const float NameHeight = 28;
     private const float InfoSide = 72;
+    private const float LockedDimming = 0.45f;
 
     public void Register()
     {
@@ -86,6 +87,18 @@ public sealed class RewardScreens : IContentPack
 
     public static SceneObject ClaimedMark(string name) => Veil(name, K.CheckBold, Theme.Health);
 
+    // A locked prize is dimmed less than a claimed one and its lock sits in a corner: the player should still see
+    // what it would give.
+    private static SceneObject LockedMark(string name) =>
+        Picture(name, Surfaces.Rounded)
+            .Tint(Theme.Shadow.WithAlpha(LockedDimming))
+            .Stretch()
+            .With(Icon("Mark", Sizes.Icon, Glyphs.Emblem(K.Lock, Theme.Text, Sizes.Icon)).At(Anchor.TopRight, 4, 4));
+
+    // A cell's amount is read at a glance, even where a list shows the cell smaller.
+    private static SceneObject CellAmount(string name) =>
+        Body(name).Bold().Tint(Theme.Text).Outlined().OneLine().At(Anchor.BottomRight, 6, 2);
+
     private static SceneObject Veil(string name, K glyph, Color color) =>
         Picture(name, Surfaces.Rounded)
             .Tint(Theme.Scrim)
@@ -98,22 +111,18 @@ public sealed class RewardScreens : IContentPack
     private static SceneObject ItemCell(Vec2 face, float width, Sprite background) =>
         Scripted<RewardItemCell>(cell =>
         {
-            var button = Area(
-                    "CellBtn",
-                    face.X,
-                    face.Y,
-                    Picture("CellIcon").Bind(out cell.CellIcon),
-                    Amount("CellCount").Bind(out cell.CellCount)
-                )
+            // The amount comes after the marks, so that a lock or a tick never hides it.
+            var button = Area("CellBtn", face.X, face.Y, Picture("CellIcon").Bind(out cell.CellIcon))
                 .On(background)
                 .Pressable()
                 .Bind(out cell.CellBtn)
                 .With(
                     SkinMark("SkinLogo").Collapsed().Bind(out cell._skinLogo),
                     ClaimedMark("Claimed").Collapsed().Bind(out cell._rewardTip),
-                    Veil("Locked", K.Lock, Theme.Quiet).Collapsed().Bind(out cell._lockedMask),
+                    LockedMark("Locked").Collapsed().Bind(out cell._lockedMask),
                     Selection("Complete").Tint(Theme.Health).With(RedDot("Dot")).Collapsed().Bind(out cell._complete),
-                    Selection("Selected").Collapsed().Bind(out cell._selectbox)
+                    Selection("Selected").Collapsed().Bind(out cell._selectbox),
+                    CellAmount("CellCount").Bind(out cell.CellCount)
                 )
                 .With(new PressRelay { Cell = cell });
             var tip = Bubble("Tip", Caption("TipText").Tint(Theme.Text).Bind(out cell.TipText))

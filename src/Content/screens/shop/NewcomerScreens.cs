@@ -9,11 +9,14 @@ public sealed class NewcomerScreens : IContentPack
     private const float BoxWidth = 1360;
     private const float TabWidth = 168;
     private const float TaskListHeight = 292;
-    private const float StripHeight = 84;
+    private const float StripHeight = 92;
     private const float StepWidth = 88;
     private const float LadderLabelWidth = 168;
     private const float BarHeight = 12;
-    private const float CellScale = 0.62f;
+    private const float CellScale = 0.8f;
+
+    // The cell's name line is hidden, so its face is centred by half that line.
+    private const float CellDrop = 11;
     private const float DayWidth = 132;
     private const float DayHeight = 180;
 
@@ -98,7 +101,7 @@ public sealed class NewcomerScreens : IContentPack
                         StripHeight - Space.S,
                         StripHeight - Space.S,
                         Area("cellRoot", 120, 116)
-                            .At(Anchor.Centre)
+                            .At(Anchor.Centre, 0, -CellDrop)
                             .Edit(root => root.LocalScale = Vec3.One * CellScale)
                             .Bind(out strip.cellRoot)
                     ),

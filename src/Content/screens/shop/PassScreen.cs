@@ -56,7 +56,13 @@ public sealed class PassScreen : IContentPack
     private static SceneObject Summary(ZhanLingCanvas panel) =>
         Row(
             Space.L,
-            Title("ZLLevel", "Lv0").Tint(Theme.Gold).OneLine().Bind(out panel.ZLLevel),
+            // The pass has levels of its own, beside the account's.
+            Column(
+                    0,
+                    Caption(SceneObject.Unnamed, "TEXTCODE_ZL_LEVELLABEL").Tint(Theme.Quiet).OneLine(),
+                    Title("ZLLevel", "Lv0").Tint(Theme.Gold).OneLine().Bind(out panel.ZLLevel)
+                )
+                .Hug(),
             Column(
                     Space.S,
                     Picture("ProgressBar", Surfaces.Groove)
@@ -220,6 +226,7 @@ public sealed class PassScreen : IContentPack
                 "Showcase",
                 Caption(SceneObject.Unnamed, "TEXTCODE_ZL_NEXT").Tint(Theme.Quiet).OneLine(),
                 Title("ShowPanelTitle").Tint(Theme.Gold).OneLine().Bind(out panel.ShowPanelTitle),
+                Caption("ShowPanelTrack").Tint(Theme.Gold).Bind(out panel.ShowPanelTrack),
                 Area(
                         "Face",
                         ShowcaseWidth - 2 * Space.L,
@@ -254,8 +261,12 @@ public sealed class PassScreen : IContentPack
         Scripted<TaskItemCell>(row =>
             CardRow(
                     "TaskPrefabs",
-                    Body("Target").OneLine().Bind(out row.Target),
-                    Spacer(),
+                    Column(
+                            0,
+                            Body("Target").OneLine().Bind(out row.Target),
+                            Caption("Hint").Tint(Theme.Quiet).OneLine().Hidden().Bind(out row.Hint)
+                        )
+                        .FillWidth(),
                     Prize("Icon1", Currencies.Vigour).Bind(out row.Icon1),
                     Prize("Icon2", Currencies.Gold).Bind(out row.Icon2),
                     RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),

@@ -21,6 +21,12 @@ public sealed class ShopWindow : IContentPack
     // Below the new or limited badge.
     private const float SaleBadgeTop = 40;
 
+    // Below the red dot that stands on the card's corner.
+    private const float MarkTop = 24;
+
+    // How far that dot stands above the card, which the top row keeps room for.
+    private const float DotOverhang = Space.S;
+
     private static readonly Vec2 cardSize = new(208, 289);
 
     // The skin cards are drawn at their native size, which is a little larger than the card area.
@@ -134,6 +140,7 @@ public sealed class ShopWindow : IContentPack
         return Column(
                 Row(detail, Spacer(), NotOwned("Btn", out parts.haveTipImage)),
                 LoopList("VerticalScroll_Grid", GoodCell(), columns: Columns)
+                    .Edit<LoopScrollView>(grid => grid.top_Padding += DotOverhang)
                     .WhenEmpty("TEXTCODE_SHOP_NO_UNITS", K.Paw)
                     .FillHeight()
                     .Bind(out parts.loopScroll)
@@ -150,6 +157,7 @@ public sealed class ShopWindow : IContentPack
         return Column(
                 Row(Column(0, kinds).Named("SkinDetail").Hug(), Spacer(), NotOwned("SkinBtn", out parts.skinHaveTip)),
                 LoopList("VerticalScroll_Grid", SkinCell(), columns: Columns)
+                    .Edit<LoopScrollView>(grid => grid.top_Padding += DotOverhang)
                     .WhenEmpty("TEXTCODE_SHOP_NO_SKINS", K.TshirtCrew)
                     .FillHeight()
                     .Bind(out parts.skinGoodScroll)
@@ -288,8 +296,9 @@ public sealed class ShopWindow : IContentPack
     private static SceneObject NameOnCard(SceneObject label) =>
         label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
 
+    // A ribbon on the right stands below the red dot on the card's corner.
     private static SceneObject Ribbon(string name, string text, Color color, Anchor corner) =>
-        Layer(name, Badge("", text, color).At(corner, 4, 4)).Hidden();
+        Layer(name, Badge("", text, color).At(corner, 4, corner == Anchor.TopRight ? MarkTop : 4)).Hidden();
 
     private static SceneObject SkinCell() =>
         Scripted<SkinGoodsCell>(cell =>
@@ -311,11 +320,10 @@ public sealed class ShopWindow : IContentPack
                             )
                             .Hidden()
                             .Bind(out cell.AboundImage),
-                        Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, 4))
+                        Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, MarkTop))
                             .Hidden()
                             .Bind(out cell.ownedMark),
-                        Layer("NotOwned", Glyph("", K.Lock, Sizes.Icon).Tint(Theme.Quiet).At(Anchor.TopRight, 8, 8))
-                            .Bind(out cell.notOwnedMark),
+                        Layer("NotOwned", Locked().At(Anchor.TopRight, 4, MarkTop)).Bind(out cell.notOwnedMark),
                         RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
                     .Pressable()
@@ -361,6 +369,20 @@ public sealed class ShopWindow : IContentPack
                     })
             )
         );
+
+    /// <summary>A lock that says what it means.</summary>
+    private static SceneObject Locked() =>
+        Row(
+                4,
+                Glyph("Icon", K.Lock, TextSize.Caption).Tint(Theme.Text),
+                Caption("Text", "TEXTCODE_SHOP_LOCKED").Bold().OneLine().Tint(Theme.Text)
+            )
+            .Named("Locked")
+            .Padding(Space.S, 1)
+            .On(Surfaces.Gloss)
+            .Tint(Theme.Shadow)
+            .Hittable(false)
+            .Hug();
 
     private static SceneObject LuckyInfo() =>
         Card(
