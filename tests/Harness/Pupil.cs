@@ -36,10 +36,13 @@ public sealed class Pupil(TestGame game)
             new App.GameOptions { Language = language }
         );
 
+    /// <summary>The busy overlay shows: it takes every click until the reply comes, so a player waits it out.</summary>
+    public static bool IsBusy => Scene.FindBehaviour<NetWorkTip>() is { root.IsActive: true };
+
     /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>
     public Pupil Listen()
     {
-        game.WaitUntil(() => Dialogue is { CanDismiss: true });
+        game.WaitUntil(() => Dialogue is { CanDismiss: true } && !IsBusy);
         BeforeMove?.Invoke();
         game.Click("Skip").Wait(0.1f);
         return this;
@@ -59,7 +62,9 @@ public sealed class Pupil(TestGame game)
         while (!condition())
         {
             if (Clock.Time > deadline)
-                throw new HarnessException($"The pupil is stranded at {Battle.instance.myEntity?.pos}: \"{Tip}\".");
+                throw new HarnessException(
+                    $"The pupil is stranded at {Battle.instance.myEntity?.pos}: \"{Tip}\"; {Purse()}."
+                );
             Move();
         }
         return this;
@@ -80,8 +85,19 @@ public sealed class Pupil(TestGame game)
         Array.ForEach(held, key => Input.Feed.ReleaseKey(key.Key));
     }
 
+    // What the shop's lessons hang on, so that a stranded pupil says why no offer showed.
+    private static string Purse() =>
+        Battle.instance.myEntity is { spellComponent.weaponController: { } items } me
+            ? $"gold {me.dataStore.gold}, items [{string.Join(' ', items.holdEuiqs)}], goal {items.preEuiq}, plan [{string.Join(' ', items.recommondEuiqs)}]"
+            : "no unit";
+
     private void Move()
     {
+        if (IsBusy)
+        {
+            game.Wait(0.1f);
+            return;
+        }
         if (Dialogue is not null)
         {
             game.WaitUntil(() => Dialogue is not { animationDone: false });

@@ -30,11 +30,15 @@ public static class LobbyServices
             }
         );
 
-    /// <summary>A request whose failure the player need not hear of.</summary>
+    /// <summary>
+    /// A request whose failure the player need not hear of. One that nobody waits for, such as a report made in the
+    /// background, takes <paramref name="noTip"/>: its busy overlay would hold the screen, a battle's too, for nothing.
+    /// </summary>
     public static void RequestQuietly(
         string url,
         Dictionary<string, string>? form,
-        Action<JsonValue>? onSuccess = null
+        Action<JsonValue>? onSuccess = null,
+        bool noTip = false
     ) =>
         Http.SendHttpRequest(
             url,
@@ -43,7 +47,8 @@ public static class LobbyServices
             {
                 if (code == HttpCode.Ok)
                     onSuccess?.Invoke(data);
-            }
+            },
+            noTip
         );
 
     public static Sprite? CommonSprite(string name) =>

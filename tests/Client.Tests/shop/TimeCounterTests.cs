@@ -52,6 +52,23 @@ public sealed class TimeCounterTests : HomeTest
         Assert.False(IsOpen<Alert>());
     }
 
+    // A slow statistics reply put the busy overlay over a battle and the tutorial's words, for a report that nothing
+    // waits for.
+    [Fact]
+    public void The_reports_in_the_background_never_put_up_the_busy_overlay()
+    {
+        StartAt(new DateTime(2030, 1, 1, 1, 0, 0), account => account.Today.OnlineSeconds = OnlineTime.TaskSeconds);
+        Today.count = 1780;
+        using var statistics = game.Server.Hold("user/analy");
+        using var online = game.Server.Hold("user/zlTaskOnlineTime");
+
+        game.Idle(65);
+
+        Assert.NotEmpty(game.Server.CallsTo("user/analy"));
+        Assert.NotEmpty(game.Server.CallsTo("user/zlTaskOnlineTime"));
+        Assert.Null(Scene.FindBehaviour<NetWorkTip>());
+    }
+
     private void StartAt(DateTime utc, Action<Account>? prepare = null)
     {
         Start(prepare);

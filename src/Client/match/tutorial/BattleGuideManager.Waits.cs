@@ -101,10 +101,32 @@ public sealed partial class BattleGuideManager
         return Until(() => Pupil.dataStore.gold == gold);
     }
 
+    /// <summary>
+    /// Waits for the player to hold the item, which meanwhile is the purchase goal whenever the player has marked none:
+    /// so the quick-buy card offers it whatever plan the shop has taken and whatever was bought before.
+    /// </summary>
     public IEnumerator CheckWeapon(string data)
     {
         var id = Whole(data);
-        return Until(() => Pupil.spellComponent.weaponController?.holdEuiqs.Contains(id) == true);
+        return Until(IsHeld);
+
+        bool IsHeld()
+        {
+            if (Pupil.spellComponent.weaponController is not { } items)
+                return false;
+            if (items.holdEuiqs.Contains(id))
+                return true;
+            if (items.preEuiq == 0)
+                MarkGoal(items, id);
+            return false;
+        }
+    }
+
+    private static void MarkGoal(WeaponController items, int id)
+    {
+        items.preEuiq = id;
+        BattleScreens.RefreshQuickBuy();
+        UIBattle.instance?.uIWeapon.ReFreshPanelState();
     }
 
     public IEnumerator CheckTowerDie(string data)

@@ -108,7 +108,8 @@ public sealed class TimeCounter : Behaviour
             if (ConfigComponent.Current.analyInterval is not 0 and var interval && tick % interval == 0)
                 LobbyServices.RequestQuietly(
                     HttpUrl.analy,
-                    new() { ["lastui"] = $"{CurrentType:D}", ["ui"] = string.Join(',', timesList) }
+                    new() { ["lastui"] = $"{CurrentType:D}", ["ui"] = string.Join(',', timesList) },
+                    noTip: true
                 );
             yield return Wait.Seconds(1);
         }

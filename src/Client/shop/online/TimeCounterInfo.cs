@@ -69,7 +69,8 @@ public sealed class TimeCounterInfo
             {
                 player.zhanlingInfo = new ZhanlingInfo();
                 player.zhanlingInfo.ParseJson(data["zl"]);
-            }
+            },
+            noTip: true
         );
     }
 }

@@ -455,6 +455,41 @@ public sealed class BattleTutorialTests
         Assert.True(Battle.instance.isRunning);
     }
 
+    // A plan taken in the shop left the card offering that plan's items, which the pupil bought one after another
+    // while the lesson waited for good for its blade.
+    [Fact]
+    public void The_lesson_to_buy_an_item_passes_whatever_plan_was_taken_and_whatever_was_bought()
+    {
+        using var game = Pupil.Enrolled();
+        const int blade = 1,
+            ointment = 56;
+        string[] rows =
+        [
+            "ShowUI EquipIcon",
+            "SetMoney 250",
+            "ShowHightLight BuyEquip1",
+            "ShowHand 0,0,Buy it,0,0,BuyEquip1",
+            $"CheckWeapon {blade}",
+            "HideHand ",
+            "Pause 0",
+            "Say Bought.",
+        ];
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            rows.Select(row => row.Split(' ', 2)).Select(row => new GuideInfo { cmd = row[0], dataEN = row[1] })
+        );
+        var pupil = new Pupil(game).EnterBattle();
+        game.WaitUntil(() => game.CanClick("OpenEquip")).Click("OpenEquip").Tick().Click("PlanBtn").Tick();
+        game.Click("Use").Tick();
+        Battle.instance.RecordInputFrame(InputType.EquipBuy, ointment, 0);
+        game.Wait(0.5f).Tap(Key.Escape).Tick().Tap(Key.Escape).Tick();
+        Assert.DoesNotContain(blade, Me.spellComponent.weaponController!.recommondEuiqs);
+
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+
+        Assert.Equal([ointment, blade], Me.spellComponent.weaponController.holdEuiqs.Where(id => id != 0));
+    }
+
     [Fact]
     public void The_scoreboard_held_over_a_line_leaves_the_battle_held()
     {
