@@ -18,7 +18,7 @@ public sealed class ProfileTests : HomeTest
         Start(account => (account.Name, account.IsGuideDone, account.GuideStep) = ("", false, GuideStep.Start));
         Assert.False(game.CanClick("BattleBtnIcon") || game.CanClick("CloseBtn") || game.CanClick("StartGuideBtn"));
 
-        game.Type(name).Click("changeNameBtn").Wait(2);
+        game.Type(name).Click("changeNameBtn").Tick(3);
 
         Assert.Equal(isAccepted ? 1 : 0, game.Server.CallsTo(Nick).Count);
         Assert.Equal(isAccepted ? name : "", game.TextOf("PlayerName"));
@@ -62,22 +62,25 @@ public sealed class ProfileTests : HomeTest
         Assert.True(frames > 10);
     }
 
-    // A stranger saw the notice slide half behind the welcome that opened under it.
     [Fact]
-    public void The_notice_of_an_accepted_name_has_gone_before_the_welcome_opens()
+    public void The_notice_of_an_accepted_name_keeps_off_the_welcome_that_opens_under_it()
     {
         Start(account => (account.Name, account.IsGuideDone, account.GuideStep) = ("", false, GuideStep.Start));
         game.Type("Alder").Click("changeNameBtn").WaitFor<Tips>();
         var tip = Scene.FindBehaviour<Tips>()!;
         Assert.Equal("A fine name!", tip.tip_label.Value);
-        var welcome = Scene.FindBehaviour<HomeGuideManager>()!.GuidePanel;
 
-        var frames = 0;
-        for (; tip.Exists(); game.Tick(), frames++)
-            Assert.False(welcome.IsActive, $"{frames}");
-        Assert.True(frames > 10);
-        Assert.True(game.Tick().CanClick("SkipGuideBtn") && game.CanClick("StartGuideBtn"));
+        TipPath.AssertKeepsClear(game, tip, WelcomeParts);
+        Assert.True(game.CanClick("SkipGuideBtn") && game.CanClick("StartGuideBtn"));
+
+        static IEnumerable<SceneObject> WelcomeParts() =>
+            Scene.FindBehaviour<HomeGuideManager>() is { } guide
+                ? [guide.StartGuideBtn.Node, guide.SkipGuideBtn.Node, .. Titles(guide.GuidePanel)]
+                : [];
     }
+
+    private static IEnumerable<SceneObject> Titles(SceneObject window) =>
+        window.GetAllInChildren<Text>().Where(text => text.Node.Name == "Title").Select(text => text.Node);
 
     [Fact]
     public void Escape_leaves_the_first_name_sheet_open_and_its_field_taking_the_typing()

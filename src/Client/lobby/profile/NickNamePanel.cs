@@ -108,17 +108,11 @@ public sealed class NickNamePanel : Behaviour
 
     private void Accept(string name)
     {
-        // What follows the first name, the tutorial's welcome, waits for the notice: under the welcome it was lost.
-        var next = GuideAction;
-        GuideAction = null;
-        var notice = Tips.PlayLabel(
+        Tips.PlayLabel(
             Registry.CanveRoot(),
             DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"),
-            TipSeconds,
-            callback: next
+            TipSeconds
         );
-        if (notice is null)
-            next?.Invoke();
         pData.ChangeNickCoumt++;
         pData.playerName = name;
         AccountNames.Remember(Registry.playerComponent.recentAccount.currentid, name);
