@@ -571,15 +571,11 @@ public class HudTests
 
         // Stand where the player's plate comes onto an enemy tower's bar, as seen from the camera.
         var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
-        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        var spot = Enumerable
-            .Range(0, 40)
-            .Select(step => tower.pos + back * (tower.entityRadius + 0.25f * step))
-            .MinBy(spot =>
-            {
-                test.Place(me, spot).Game.Tick();
-                return Vec2.Distance(BarOf(me).Footprint.Center, BarOf(tower).Footprint.Center);
-            });
+        var spot = SpotBehind(
+            test,
+            tower,
+            () => Vec2.Distance(BarOf(me).Footprint.Center, BarOf(tower).Footprint.Center)
+        );
         test.Place(me, spot).Game.Tick(2);
         Assert.False(BarOf(tower).Footprint.Intersect(BarOf(me).Footprint).IsEmpty);
         AssertApart(me, tower);
@@ -593,7 +589,7 @@ public class HudTests
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
         var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
-        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var back = CameraBack();
         var spot = tower.pos + back * (tower.entityRadius + 1.5f);
         test.Place(me, spot);
         var heroes = new[] { 1, 2, 3, 4, 5 }.Select(test.Unit).ToList();
@@ -639,7 +635,7 @@ public class HudTests
         using var test = Teams();
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
         var score = game.Find("Score").Frame.RectIn(Hud.hpBarParent);
-        var up = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var up = CameraBack();
         var spot = Enumerable
             .Range(0, 80)
             .Select(step => me.pos + up * (0.25f * step))
@@ -660,16 +656,9 @@ public class HudTests
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
         var tower = test.Towers(CampType.Blue).First(tower => tower.lineType == LineType.Center);
-        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var back = CameraBack();
         // Behind the tower, where its bar, as it stands, would come onto the hero.
-        var spot = Enumerable
-            .Range(0, 40)
-            .Select(step => tower.pos + back * (tower.entityRadius + 0.25f * step))
-            .MinBy(spot =>
-            {
-                test.Place(me, spot).Game.Tick();
-                return Vec2.Distance(BarOf(tower).Anchor, BodyOf(me).Center);
-            });
+        var spot = SpotBehind(test, tower, () => Vec2.Distance(BarOf(tower).Anchor, BodyOf(me).Center));
         test.Place(me, spot).Game.Tick();
         Assert.False(BodyOf(me).Intersect(BarOf(tower).Footprint).IsEmpty);
 
@@ -777,4 +766,17 @@ public class HudTests
         test.Blue.AIHosting(true);
         Assert.False(game.Wait(0.2f).Shows(away));
     }
+
+    private static Vec3 CameraBack() => -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+
+    // The player's place on the line from a tower toward the camera where the measure, taken there, is least.
+    private static Vec3 SpotBehind(TestBattle test, Entity tower, Func<float> measure) =>
+        Enumerable
+            .Range(0, 40)
+            .Select(step => tower.pos + CameraBack() * (tower.entityRadius + 0.25f * step))
+            .MinBy(spot =>
+            {
+                test.Place(test.Me(), spot).Game.Tick();
+                return measure();
+            });
 }
