@@ -122,7 +122,7 @@ public class ControlTests
     public void Plain_buttons_send_their_records_and_unlearned_skills_none()
     {
         using var test = Duel(online: true);
-        var sent = test.Sent();
+        var sent = test.Echoed();
         test.Game.Hold("Skill1")
             .Release()
             .Click("NormalAtk/Bg")
