@@ -163,6 +163,26 @@ public class KeyboardTests
         Assert.True(test.Red.isFullHp);
     }
 
+    // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.
+    [Fact]
+    public void A_tower_guarding_what_the_attack_key_would_walk_to_shows_its_reach_before_the_press()
+    {
+        using var test = Duel();
+        var me = test.Me();
+        var tower = test.Towers(CampType.Red).First(tower => !tower.isDie);
+        var towards = ((me.pos - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(test.Red, tower.pos + towards * (tower.attackRange * 0.6f));
+        test.Place(me, tower.pos + towards * (tower.viewRange + 2));
+        var reach = tower.Node.Require<EntityView>().targetCircle!;
+        test.Game.Wait(0.5f);
+        Assert.Same(test.Red, me.target);
+        Assert.True(reach.IsActive);
+
+        test.Place(test.Red, tower.pos + towards * (tower.viewRange + 4) + Vec3.Right);
+        test.Game.Wait(0.5f);
+        Assert.False(reach.IsActive);
+    }
+
     [Theory]
     [InlineData(0.5f, 0, 0, 50)] // Half the range along +x.
     [InlineData(0, 2, 135, 100)] // Beyond the range along +z: the range's end.
