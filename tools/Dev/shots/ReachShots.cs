@@ -21,7 +21,9 @@ public sealed class ReachShots : IShotSet
                 width,
                 height
             );
-            AttackPick(studio, match, $"{language}-{height}");
+            // The ground of a second battle in a larger window is left unpainted in these takes.
+            if (height == Studio.DefaultHeight)
+                AttackPick(studio, match, $"{language}-{height}");
             LongestCards(studio, match, $"{language}-{height}");
         }
     }
