@@ -14,6 +14,9 @@ public sealed partial class HpBar : Behaviour
     /// <summary>The local player's own bar is larger than the others, so that its fall reads in a crowd.</summary>
     public const float OwnBarScale = 1.25f;
 
+    // What a plate keeps between itself and the screen's side.
+    private const float EdgeMargin = 4;
+
     // Soldiers and wild monsters.
     public SceneObject npcHp;
     public Image hpBar;
@@ -252,9 +255,22 @@ public sealed partial class HpBar : Behaviour
             point.X = Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX);
             point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove);
         }
+        else if (!IsSmall)
+            point.X = OnScreenAcross(point.X);
         Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
             UIScreenText.KeepClearOf(Anchor);
+    }
+
+    // A plate by the screen's side had its level or its name cut off: it slides along the edge instead.
+    private float OnScreenAcross(float x)
+    {
+        var room = Footprint;
+        if (room.IsEmpty)
+            return x;
+        var (left, right) = (room.Min.X - Anchor.X, room.Max.X - Anchor.X);
+        var edge = Canvas.Size.X / 2 - EdgeMargin;
+        return left >= right ? x : Maths.Clamp(x, -edge - left, edge - right);
     }
 
     /// <summary>Moves the bar up from where it was put, or down, off the bars around it.</summary>

@@ -46,6 +46,9 @@ public sealed partial class UIHud
     // The bars on the screen that are moved off each other, in the order in which they went into the spread.
     private readonly List<HpBar> spreading = new(SparesMadeAhead);
     private readonly BarSpread spread = new(SparesMadeAhead);
+
+    /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
+    public List<SceneObject> platePanels = [];
     private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
     private readonly Dictionary<MapIcon, Stack<MapIcon>> spareIcons = [];
     private readonly Dictionary<(CampType, string), string> iconNames = [];
@@ -98,14 +101,20 @@ public sealed partial class UIHud
     {
         spread.Clear();
         spreading.Clear();
+        foreach (var panel in platePanels)
+        {
+            if (panel.IsActive)
+                spread.AddPanel(panel.Frame.RectIn(hpBarParent));
+        }
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
         if (me.isInPlay)
             spread.Add(BodyOnScreen(me), staysPut: true);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY);
+        var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
         for (var i = 0; i < spreading.Count; i++)
-            spreading[i].Lift(spread.LiftOf(i));
+            spreading[i].Lift(spread.LiftOf(panels + i));
     }
 
     // From the feet to the top of the head, as wide as the unit.
