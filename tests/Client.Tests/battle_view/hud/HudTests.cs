@@ -691,6 +691,32 @@ public class HudTests
         }
     }
 
+    // Two heroes side by side at the spawn had their long names on each other, though their bars were apart.
+    [Fact]
+    public void Long_names_of_heroes_side_by_side_keep_off_each_other()
+    {
+        using var test = Teams();
+        var (game, me, a, b) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        Vec3[] ways = [Vec3.Right, -Vec3.Right, Vec3.Forward, -Vec3.Forward];
+        var across = ways.MaxBy(way => UIBattle.GetScreenPos(me.pos + way).X - UIBattle.GetScreenPos(me.pos).X);
+        var spot = me.pos - CameraBack() * 3;
+        test.Place(a, spot).Game.Tick();
+        foreach (var bar in (HpBar[])[BarOf(a), BarOf(b)])
+            bar.enemyName.Value = "Old Bramblewick of the Fen";
+        foreach (var step in Enumerable.Range(5, 40))
+        {
+            test.Place(b, spot + across * (0.1f * step)).Game.Tick(2);
+            var (left, right) = (
+                BarOf(a).player.Frame.RectIn(Hud.hpBarParent),
+                BarOf(b).player.Frame.RectIn(Hud.hpBarParent)
+            );
+            if (left.Max.X < right.Min.X)
+                break;
+        }
+        var (nameA, nameB) = (Drawn(BarOf(a))[1], Drawn(BarOf(b))[1]);
+        Assert.True(nameA.Intersect(nameB).IsEmpty, $"{nameA} on {nameB}");
+    }
+
     // An enemy hero near the score lost its whole plate, which the panels leave out where they cover any of it; then
     // its name lay under the score, and a tower's figures under the minimap.
     [Fact]
@@ -720,16 +746,16 @@ public class HudTests
         using var test = Teams();
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
         var edge = Canvas.Size.X / 2;
-        Vec3[] ways = [Vec3.Right, -Vec3.Right, Vec3.Forward, -Vec3.Forward, Vec3.Right + Vec3.Forward];
-        var right = ways.MaxBy(way => UIBattle.GetScreenPos(me.pos + way).X - UIBattle.GetScreenPos(me.pos).X);
+        // By the right side at the height of the player's hero, where the plate is partly on the screen.
         var spot = Enumerable
-            .Range(0, 160)
-            .Select(step => me.pos + right * (0.25f * step))
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
             .First(spot =>
             {
-                test.Place(enemy, spot).Game.Tick();
-                return UIBattle.GetScreenPos(enemy.pos).X > edge - 40;
+                var point = UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight);
+                return point.X > edge - 40 && point.X < edge && MathF.Abs(point.Y) < 150;
             });
+        test.Place(enemy, spot);
         game.Tick(2);
         Assert.All(Drawn(BarOf(enemy)), part => Assert.InRange(part.Max.X, -edge, edge));
     }

@@ -58,7 +58,14 @@ public static partial class BattleHud
             (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);
             // Panels that a plate which comes near moves off, rather than slipping under them with its name.
             string[] steady = ["Allies", "Enemies", "Score", "Record", "HelpArea", "OpenEquip", "FastBuy"];
-            hud.platePanels = [.. steady.Select(screen.Child), hud.minMapPanel.Node];
+            var controls = hud.battleBtnController.Node;
+            hud.platePanels =
+            [
+                .. steady.Select(screen.Child),
+                hud.minMapPanel.Node,
+                controls.Child("Broadcast"),
+                controls.Child("VirtualJoystick/CallMonster"),
+            ];
             hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
             hud.hpBarPrefab = HeadBars.Template();
             (hud.minMapPrafab, hud.soliderMinMapPrafab) = (Minimap.HeroIcon(), Minimap.UnitIcon());
