@@ -304,8 +304,9 @@ public sealed partial class HpBar : Behaviour
     private static float Within(float value, float least, float most) =>
         least > most ? value : Maths.Clamp(value, least, most);
 
-    /// <summary>Moves the bar up from where it was put, or down, off the bars around it.</summary>
-    public void Lift(float height) => Node.Frame.AnchoredPosition = OnPixels(Anchor + new Vec2(0, height));
+    /// <summary>Moves the bar up from where it was put, or down, off the bars around it, and aside off a panel.</summary>
+    public void Lift(float height, float across = 0) =>
+        Node.Frame.AnchoredPosition = OnPixels(Anchor + new Vec2(across, height));
 
     // On whole pixels, thin edges and letters stay sharp as the bar moves.
     private static Vec2 OnPixels(Vec2 point)

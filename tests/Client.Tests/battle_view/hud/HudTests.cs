@@ -739,6 +739,25 @@ public class HudTests
         Assert.All(Drawn(BarOf(enemy)), part => Assert.True(part.Intersect(score).IsEmpty, $"{part} on {score}"));
     }
 
+    // A teammate's name by the screen's right side lay under the column of team buttons.
+    [Fact]
+    public void A_plate_under_the_buttons_by_the_side_moves_aside_of_them()
+    {
+        using var test = Teams();
+        var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        var column = game.Find("Broadcast").Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
+            .First(spot =>
+            {
+                var point = UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight);
+                return MathF.Abs(point.X - column.Center.X) < 20 && MathF.Abs(point.Y - column.Center.Y) < 40;
+            });
+        test.Place(ally, spot).Game.Tick(3);
+        Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(column).IsEmpty, $"{part} on {column}"));
+    }
+
     // A plate at the screen's side had its level cut off.
     [Fact]
     public void A_plate_by_the_screens_side_stays_whole_on_the_screen()
