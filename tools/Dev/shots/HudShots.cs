@@ -78,6 +78,11 @@ public sealed class HudShots : IShotSet
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");
         Shot("settings");
+        // The question that a surrender among robots asks first, with its lines broken where they read.
+        Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM_ALONE"), () => { });
+        game.Tick(2);
+        Shot("surrender-question");
+        game.Click("ConfirmAlert/Cancel").Tick();
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
         Shot("debug");
         ChannelConfig.isDebug = false;
