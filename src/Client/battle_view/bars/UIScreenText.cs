@@ -51,7 +51,9 @@ public sealed class UIScreenText : Behaviour
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
-    private readonly Tally[] tallies = [new(Numerals.Loss), new(Numerals.Gain), new(Numerals.Gain)];
+    private readonly Tally losses = new(Numerals.Loss);
+    private readonly Tally heals = new(Numerals.Gain);
+    private readonly Tally earnings = new(Numerals.Gain);
 
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;
@@ -143,9 +145,9 @@ public sealed class UIScreenText : Behaviour
 
     private Tally? TallyOf(in CachTextInfo info) =>
         info.amount <= 0 ? null
-        : info.type == PoolType.BloodText ? tallies[0]
-        : info.type == PoolType.RecoverText ? tallies[1]
-        : info.type == PoolType.GetGoldText ? tallies[2]
+        : info.type == PoolType.BloodText ? losses
+        : info.type == PoolType.RecoverText ? heals
+        : info.type == PoolType.GetGoldText ? earnings
         : null;
 
     // The player's own losses and heals take fixed places beside the hero; gold looks for room where it came from.

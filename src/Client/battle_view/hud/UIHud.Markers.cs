@@ -45,9 +45,8 @@ public sealed partial class UIHud
 
     // The bars on the screen that are moved off each other, in the order in which they went into the spread.
     private readonly List<HpBar> spreading = new(SparesMadeAhead);
-    private readonly BarSpread spread = new(SparesMadeAhead);
-
     private const float PanelGap = 4;
+    private readonly BarSpread spread = new(SparesMadeAhead);
 
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
     public List<SceneObject> platePanels = [];

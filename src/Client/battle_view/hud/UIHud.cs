@@ -47,11 +47,11 @@ public sealed partial class UIHud : UIBase
     public Button ClearBtn;
 
     private readonly Action lockButtons;
+    private readonly Action unlockButtons;
+    private int shownSecond = -1;
 
     // The camps' scores and the player's kills, deaths and assists as last written.
     private (int Blue, int Red, int Kills, int Deaths, int Assists) shownScore = (-1, -1, -1, -1, -1);
-    private readonly Action unlockButtons;
-    private int shownSecond = -1;
     private readonly List<int> shownOffers = [0, 0];
 
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
