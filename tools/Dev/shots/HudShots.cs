@@ -95,5 +95,11 @@ public sealed class HudShots : IShotSet
         UIBattle.instance?.uiSelectSurrender.ShowFailed();
         game.Tick(2);
         Shot("vote-failed");
+
+        // A kill that no player made names its killer with its side, and a verb that reads one way only.
+        var tower = match.Towers(me.camp).First();
+        match.Kill(tower, match.Unit(localSeat == 0 ? 8 : 3));
+        game.Wait(0.6f);
+        Shot("tower-kill");
     }
 }
