@@ -107,7 +107,11 @@ public sealed class Pupil(TestGame game)
         }
 
         BeforeMove?.Invoke();
-        if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
+        // Opened while nothing was raised, the big map may lie out of reach under a lesson's mask, over the field
+        // and in place of the quick-buy cards; Escape closes it.
+        if (Scene.FindBehaviour<MinMap>() is { IsBigMap: true })
+            game.Tap(Key.Escape).Tick();
+        else if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
             game.Wait(0.1f);
         else if (AskedItem() is { } item && game.CanClick("OpenEquip"))
             Shop(item);

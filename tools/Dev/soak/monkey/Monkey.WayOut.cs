@@ -48,9 +48,8 @@ public sealed partial class Monkey
         );
     }
 
-    private bool IsAPanelOpen() =>
-        Scene.FindBehaviour<MinMap>() is { IsBigMap: true }
-        || Look().Exists(control => Signposts.ClosesAPanel(control.Target));
+    // The pupil closes the big map itself, which a lesson's mask can put out of reach of a click.
+    private bool IsAPanelOpen() => Look().Exists(control => Signposts.ClosesAPanel(control.Target));
 
     private void TryAnExit(Dictionary<string, int> tries)
     {
