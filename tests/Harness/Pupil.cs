@@ -39,10 +39,15 @@ public sealed class Pupil(TestGame game)
     /// <summary>The busy overlay shows: it takes every click until the reply comes, so a player waits it out.</summary>
     public static bool IsBusy => Scene.FindBehaviour<NetWorkTip>() is { root.IsActive: true };
 
-    /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>
+    /// <summary>A message over the battle asks its own question first, which the pupil leaves to whoever plays.</summary>
+    public static bool IsAsked => MessageBox.IsAnyOpen;
+
+    /// <summary>Waits for a dialogue, reads it to its end and clicks it away, unless a message comes first.</summary>
     public Pupil Listen()
     {
-        game.WaitUntil(() => Dialogue is { CanDismiss: true } && !IsBusy);
+        game.WaitUntil(() => Dialogue is { CanDismiss: true } && !IsBusy || IsAsked);
+        if (IsAsked)
+            return this;
         BeforeMove?.Invoke();
         game.Click("Skip").Wait(0.1f);
         return this;
@@ -93,7 +98,7 @@ public sealed class Pupil(TestGame game)
 
     private void Move()
     {
-        if (IsBusy)
+        if (IsBusy || IsAsked)
         {
             game.Wait(0.1f);
             return;

@@ -35,9 +35,7 @@ public sealed partial class Monkey
                     "finish the tutorial",
                     () =>
                         new Pupil(game).PlayUntil(() =>
-                            ComponentManager.Instance.isGameOver
-                            || !IsInTutorial
-                            || Scene.FindBehaviour<Alert>() is not null
+                            ComponentManager.Instance.isGameOver || !IsInTutorial || Pupil.IsAsked
                         )
                 );
             else
