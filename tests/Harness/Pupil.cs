@@ -61,11 +61,14 @@ public sealed class Pupil(TestGame game)
         return this;
     }
 
+    /// <summary>Plays until the condition holds. The pupil is stranded where the hand's tip stays for all its patience.</summary>
     public Pupil PlayUntil(Func<bool> condition)
     {
-        var deadline = Clock.Time + Patience;
+        var (deadline, lesson) = (Clock.Time + Patience, Tip);
         while (!condition())
         {
+            if (Tip != lesson)
+                (deadline, lesson) = (Clock.Time + Patience, Tip);
             if (Clock.Time > deadline)
                 throw new HarnessException(
                     $"The pupil is stranded at {Battle.instance.myEntity?.pos}: \"{Tip}\"; {Purse()}."
