@@ -39,10 +39,15 @@ public sealed class Pupil(TestGame game)
     /// <summary>The busy overlay shows: it takes every click until the reply comes, so a player waits it out.</summary>
     public static bool IsBusy => Scene.FindBehaviour<NetWorkTip>() is { root.IsActive: true };
 
-    /// <summary>Waits for a dialogue, reads it to its end and clicks it away.</summary>
+    /// <summary>A message over the battle asks its own question first, which the pupil leaves to whoever plays.</summary>
+    public static bool IsAsked => MessageBox.IsAnyOpen;
+
+    /// <summary>Waits for a dialogue, reads it to its end and clicks it away, unless a message comes first.</summary>
     public Pupil Listen()
     {
-        game.WaitUntil(() => Dialogue is { CanDismiss: true } && !IsBusy);
+        game.WaitUntil(() => Dialogue is { CanDismiss: true } && !IsBusy || IsAsked);
+        if (IsAsked)
+            return this;
         BeforeMove?.Invoke();
         game.Click("Skip").Wait(0.1f);
         return this;
@@ -56,11 +61,14 @@ public sealed class Pupil(TestGame game)
         return this;
     }
 
+    /// <summary>Plays until the condition holds. The pupil is stranded where the hand's tip stays for all its patience.</summary>
     public Pupil PlayUntil(Func<bool> condition)
     {
-        var deadline = Clock.Time + Patience;
+        var (deadline, lesson) = (Clock.Time + Patience, Tip);
         while (!condition())
         {
+            if (Tip != lesson)
+                (deadline, lesson) = (Clock.Time + Patience, Tip);
             if (Clock.Time > deadline)
                 throw new HarnessException(
                     $"The pupil is stranded at {Battle.instance.myEntity?.pos}: \"{Tip}\"; {Purse()}."
@@ -93,7 +101,7 @@ public sealed class Pupil(TestGame game)
 
     private void Move()
     {
-        if (IsBusy)
+        if (IsBusy || IsAsked)
         {
             game.Wait(0.1f);
             return;
@@ -107,7 +115,11 @@ public sealed class Pupil(TestGame game)
         }
 
         BeforeMove?.Invoke();
-        if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
+        // Opened while nothing was raised, the big map may lie out of reach under a lesson's mask, over the field
+        // and in place of the quick-buy cards; Escape closes it.
+        if (Scene.FindBehaviour<MinMap>() is { IsBigMap: true })
+            game.Tap(Key.Escape).Tick();
+        else if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
             game.Wait(0.1f);
         else if (AskedItem() is { } item && game.CanClick("OpenEquip"))
             Shop(item);

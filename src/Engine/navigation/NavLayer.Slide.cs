@@ -3,7 +3,8 @@ namespace Korvane.Engine;
 // A move that meets a wall ends at the reachable point nearest to its target, which slides it along the wall and
 // round a jutting tip. Units stand on whole hundredths, so that point is rounded to the nearest reachable one. Where
 // it lies half a step or more along the wall from the start, the start itself does not count: otherwise the rounding
-// would swallow a slow slide, and a unit pushing along a wall at a shallow angle would stick.
+// would swallow a slow slide, and a unit pushing along a wall at a shallow angle would stick. Nor does a point on the
+// far side of the start from the wall point, which would step a unit pushing into a crack back and forth.
 internal sealed partial class NavLayer
 {
     // How far from the start a slide looks for a lattice point when none lies beside the wall point.
@@ -115,12 +116,13 @@ internal sealed partial class NavLayer
         public readonly bool Improves(GridPoint point, out double gap)
         {
             gap = Gap(point, onWall);
-            return gap < bestGap && (!mustMove || point != move.From) && move.Allows(point);
+            return gap < bestGap && (!mustMove || point != move.From && IsTowardTheWall(point)) && move.Allows(point);
         }
 
-        public void Take(GridPoint point, double gap) => (Best, bestGap) = (point, gap);
+        private readonly bool IsTowardTheWall(GridPoint point) =>
+            (point.X - move.From.X) * (onWall.X - move.From.X) + (point.Z - move.From.Z) * (onWall.Z - move.From.Z) > 0;
 
-        private static double Gap(GridPoint p, EdgePoint q) => Square(p.X - q.X) + Square(p.Z - q.Z);
+        public void Take(GridPoint point, double gap) => (Best, bestGap) = (point, gap);
     }
 
     private static double Square(double value) => value * value;

@@ -8,6 +8,23 @@ internal sealed partial class NavLayer
     // Squared lattice distances this close count as equal: a wall and its mirror image may differ in the last bits.
     private const double TieSquared = 1e-6;
 
+    // A unit at its own speed strides 0.075 or more: a lattice point with no other walkable one that near, such as the
+    // tip of a crack between two walls, cannot be walked to or from. One with room is sought this far round it.
+    private const int ShortestStride = 7;
+    private const int NearReach = 1;
+    private const int WidestStepInside = 16;
+
+    // Nearest first, so that open ground answers at once.
+    private static readonly (int X, int Z)[] strideOffsets =
+    [
+        .. from x in Enumerable.Range(-ShortestStride, 2 * ShortestStride + 1)
+        from z in Enumerable.Range(-ShortestStride, 2 * ShortestStride + 1)
+        let squared = x * x + z * z
+        where squared > 0 && squared <= ShortestStride * ShortestStride
+        orderby squared, x, z
+        select (x, z),
+    ];
+
     private readonly NavMesh mesh;
 
     // For each edge, the same edge seen from the triangle behind it; None at a wall.
@@ -93,34 +110,71 @@ internal sealed partial class NavLayer
         return best;
     }
 
-    /// <summary>The nearest walkable lattice point, so that a unit's own rounding cannot push it into the wall.</summary>
+    /// <summary>
+    /// The nearest walkable lattice point, so that a unit's own rounding cannot push it into the wall, unless no other
+    /// lies within a stride of it, as at the tip of a crack between two walls, where no unit could walk to it or away:
+    /// then the nearest that has room.
+    /// </summary>
     private MeshPoint StepInside(EdgePoint onWall, GridPoint? towards)
     {
-        var island = islands[onWall.Edge / 3];
         var (a, b) = (mesh.Start(onWall.Edge), mesh.End(onWall.Edge));
-        var leans = towards is not null;
-        var best = new MeshPoint(Beats(b, a) ? b : a, onWall.Edge / 3);
+        var nearest = new MeshPoint(Beats(b, a, onWall, towards) ? b : a, onWall.Edge / 3);
+        FindInside(onWall, towards, NearReach, needsRoom: false, ref nearest, found: true);
+        var roomy = nearest;
+        return
+            IsLone(nearest) && FindInside(onWall, towards, WidestStepInside, needsRoom: true, ref roomy, found: false)
+            ? roomy
+            : nearest;
+    }
+
+    /// <summary>Looks round the wall point, on the inner side of its wall, for a nearer point of its island.</summary>
+    private bool FindInside(
+        EdgePoint onWall,
+        GridPoint? towards,
+        int reach,
+        bool needsRoom,
+        ref MeshPoint best,
+        bool found
+    )
+    {
+        var (a, b) = (mesh.Start(onWall.Edge), mesh.End(onWall.Edge));
+        var island = islands[onWall.Edge / 3];
         var (floorX, floorZ) = ((int)Math.Floor(onWall.X), (int)Math.Floor(onWall.Z));
-        for (var x = floorX - 1; x <= floorX + 2; x++)
+        for (var x = floorX - reach; x <= floorX + reach + 1; x++)
         {
-            for (var z = floorZ - 1; z <= floorZ + 2; z++)
+            for (var z = floorZ - reach; z <= floorZ + reach + 1; z++)
             {
                 var point = new GridPoint(x, z);
-                if (!Beats(point, best.Point) || GridPoint.Side(a, b, point) < 0)
+                if (found && !Beats(point, best.Point, onWall, towards) || GridPoint.Side(a, b, point) < 0)
                     continue;
 
                 var triangle = mesh.Locate(point, AreaMask);
-                if (triangle != None && islands[triangle] == island)
-                    best = new MeshPoint(point, triangle);
+                if (triangle == None || islands[triangle] != island)
+                    continue;
+                var candidate = new MeshPoint(point, triangle);
+                if (!needsRoom || !IsLone(candidate))
+                    (best, found) = (candidate, true);
             }
         }
-        return best;
-
-        bool Beats(GridPoint p, GridPoint q) =>
-            IsNearer(Gap(p), Gap(q), Lean(p.X, p.Z, towards), Lean(q.X, q.Z, towards), leans);
-
-        double Gap(GridPoint p) => (p.X - onWall.X) * (p.X - onWall.X) + (p.Z - onWall.Z) * (p.Z - onWall.Z);
+        return found;
     }
+
+    /// <summary>Whether no other walkable point of its island lies within the shortest stride.</summary>
+    private bool IsLone(MeshPoint point)
+    {
+        foreach (var (x, z) in strideOffsets)
+        {
+            var triangle = mesh.Locate(new GridPoint(point.Point.X + x, point.Point.Z + z), AreaMask);
+            if (triangle != None && islands[triangle] == islands[point.Triangle])
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Beats(GridPoint p, GridPoint q, EdgePoint onWall, GridPoint? towards) =>
+        IsNearer(Gap(p, onWall), Gap(q, onWall), Lean(p.X, p.Z, towards), Lean(q.X, q.Z, towards), towards is not null);
+
+    private static double Gap(GridPoint p, EdgePoint q) => (p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z);
 
     // A tie is broken toward the asker, which is what gives a mirrored query the mirrored answer. Without one the
     // first of equals stays.

@@ -101,6 +101,28 @@ public class NavMeshTests
         WalkIfOnTheMesh(walls, from, to);
     }
 
+    // Walls that overlap at a slant leave a crack. A goal inside them is met at its tip, a lattice point with no
+    // other within 0.12, where a walker stepped back and forth short of it.
+    private static readonly Vec2[][] Crack =
+    [
+        [Cm(-1075, 631), Cm(-756, 479), Cm(-497, 721), Cm(-806, 863)],
+        [Cm(-1059, 140), Cm(-744, -150), Cm(-489, 230), Cm(-794, 510)],
+        [Cm(-617, 45), Cm(-448, -43), Cm(-339, 135), Cm(-498, 213)],
+    ];
+
+    [Fact]
+    public void A_goal_in_a_crack_is_met_where_a_walker_can_step_and_a_push_into_its_tip_never_steps_back()
+    {
+        var (mesh, from) = (Bake(Crack), At(-3.53f, -3.66f));
+        Assert.True(mesh.Contains(from));
+        WalkIfOnTheMesh(Crack, from, At(-6.41f, 1.59f));
+
+        var (near, tip) = (At(-5.37f, 1.58f), At(-5.44f, 1.48f));
+        Assert.Equal(near, mesh.Slide(near, (tip - near).Normalized * Stride, All));
+        Assert.True(mesh.TryFindNearest(At(-5.6f, 1.4f), 1, All, out var stand));
+        Assert.Equal(near, stand);
+    }
+
     [Fact]
     public void The_shorter_way_round_is_taken_and_bends_only_at_corners()
     {

@@ -229,6 +229,7 @@ public sealed class UIWeapon : BaseWeaponUI
             Equip1.SetActive(false);
             MergePanel.ShowMergePanel(item);
             CurrentPanelState = MergePage;
+            LetLitTabLeadBack(true);
         }
     }
 
@@ -236,8 +237,12 @@ public sealed class UIWeapon : BaseWeaponUI
     {
         Equip1.SetActive(true);
         CurrentPanelState = TreePage;
+        LetLitTabLeadBack(false);
         MergePanel.ClosePanel();
     }
+
+    // Over a recipe the lit tab, inert on its own tree, is the way back to that tree, as the others lead to theirs.
+    private void LetLitTabLeadBack(bool isOn) => Label(CurrentLableIndex).Interactable = isOn;
 
     // The shop stays open through a death, since a dead unit may still buy and the player keeps their place, but
     // the death screen's words lie under it: the note repeats them.

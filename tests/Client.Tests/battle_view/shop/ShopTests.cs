@@ -78,6 +78,21 @@ public sealed class ShopTests
         Assert.Equal(upgrades, Shop.MergePanel.TitleRoot.Children.Count);
     }
 
+    // The shop opens again on the recipe it was left on, where the lit tab did nothing: a lesson's item in its
+    // category could not be reached from there.
+    [Fact]
+    public void On_a_recipe_each_tab_leads_back_to_its_tree_the_lit_one_too()
+    {
+        using var test = Shopping(gold: 920);
+        var game = test.Game.Click($"Item{Greatsword}").Click("Recipe").Click("CloseShop").Click("OpenEquip");
+        Assert.False(game.IsOnShow($"Tier1/Item{Blade}"));
+
+        game.Click("phsic");
+        Assert.Equal(UIWeapon.TreePage, Shop.CurrentPanelState);
+        game.Click($"Tier1/Item{Blade}").Click("Recipe").Click("spell").Click("phsic");
+        Assert.True(game.CanClick($"Tier1/Item{Blade}"));
+    }
+
     [Fact]
     public void Every_item_reads_whole_and_each_cell_of_its_recipe_can_be_selected()
     {

@@ -344,6 +344,22 @@ public sealed class BattleTutorialTests
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
     }
 
+    // The random run opened the big map while no control was raised, and the shop lesson's mask then lay over its
+    // close: the lesson can still be done, and Escape closes the map.
+    [Fact]
+    public void A_big_map_left_under_a_lessons_mask_keeps_the_lesson_open_and_Escape_closes_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
+        var (map, item) = (UIBattle.instance!.uiHud.minMapPanel, Pupil.AskedItem()!);
+        map.ShowBigMap();
+        Assert.False(game.Tick().CanClick("MinMap3/CloseBtn"));
+        Assert.True(game.CanClick("OpenEquip"));
+
+        pupil.PlayUntil(() => Holds(item.id));
+        Assert.False(map.IsBigMap);
+    }
+
     private static bool Holds(int item) => Me.spellComponent.weaponController?.holdEuiqs.Contains(item) == true;
 
     private static SceneObject Control(string name) =>

@@ -35,9 +35,7 @@ public sealed partial class Monkey
                     "finish the tutorial",
                     () =>
                         new Pupil(game).PlayUntil(() =>
-                            ComponentManager.Instance.isGameOver
-                            || !IsInTutorial
-                            || Scene.FindBehaviour<Alert>() is not null
+                            ComponentManager.Instance.isGameOver || !IsInTutorial || Pupil.IsAsked
                         )
                 );
             else
@@ -48,9 +46,8 @@ public sealed partial class Monkey
         );
     }
 
-    private bool IsAPanelOpen() =>
-        Scene.FindBehaviour<MinMap>() is { IsBigMap: true }
-        || Look().Exists(control => Signposts.ClosesAPanel(control.Target));
+    // The pupil closes the big map itself, which a lesson's mask can put out of reach of a click.
+    private bool IsAPanelOpen() => Look().Exists(control => Signposts.ClosesAPanel(control.Target));
 
     private void TryAnExit(Dictionary<string, int> tries)
     {
