@@ -132,7 +132,7 @@ public sealed class GameReplay : Behaviour
 
     public void StartUpdateFrame()
     {
-        Log.Info("开始回放。。。。。。。。。。。。。。。。。。。。。。。。。");
+        Log.Info(TableText.Pick("开始回放。。。。。。。。。。。。。。。。。。。。。。。。。", "The replay starts"));
         StartRoutine(UpdateFrame());
     }
 
