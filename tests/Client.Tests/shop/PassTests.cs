@@ -123,7 +123,7 @@ public sealed class PassTests : HomeTest
     }
 
     [Fact]
-    public void The_reset_hour_of_a_half_hour_zone_is_written_alike_in_every_culture()
+    public void The_pass_and_the_gold_tree_name_one_hour_for_the_new_day_on_the_player_s_clock()
     {
         var culture = CultureInfo.CurrentCulture;
         try
@@ -132,7 +132,10 @@ public sealed class PassTests : HomeTest
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Kolkata", TimeSpan.FromHours(5.5), "Kolkata", "Kolkata");
             OpenPass();
-            Assert.Equal("Tasks are dealt anew at 21.5:00 each day", game.TextOf("ReSetTimeDes"));
+            Assert.Equal("A new day starts at 21:30, with new tasks", game.TextOf("ReSetTimeDes"));
+
+            game.Click("BackBtn").WaitUntilGone<ZhanLingCanvas>().Click("FingerGoldIcon").Wait(1);
+            Assert.EndsWith("A new day starts at 21:30, and the count with it.", game.TextOf("FingerGoldDetail/Hint"));
         }
         finally
         {

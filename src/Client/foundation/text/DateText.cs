@@ -29,6 +29,24 @@ public static class DateText
             ? $"{months[day.Month - 1]} {day.Day}, {day.Year}"
             : $"{day.Year}年{day.Month}月{day.Day}日";
 
+    private const int DayStartUtc = 16;
+    private const int MinutesPerHour = 60;
+    private const int HoursPerDay = 24;
+
+    /// <summary>The player's hour at which every day starts afresh: 16:00 UTC, midnight at UTC+8.</summary>
+    public static float DayStartHour(TimeSpan offset) =>
+        (float)((offset.TotalHours + DayStartUtc) % HoursPerDay + HoursPerDay) % HoursPerDay;
+
+    /// <summary>That hour as a clock shows it in the player's zone, "16:00" or "21:30".</summary>
+    public static string DayStart() => TimeOfDay(DayStartHour(Clock.Zone.GetUtcOffset(Clock.UtcNow)));
+
+    /// <summary>An hour of the day with its fraction, "21:30" for 21.5.</summary>
+    public static string TimeOfDay(float hour)
+    {
+        var minutes = (int)MathF.Round(hour * MinutesPerHour) % (HoursPerDay * MinutesPerHour);
+        return $"{minutes / MinutesPerHour:D2}:{minutes % MinutesPerHour:D2}";
+    }
+
     /// <summary>The day and its time of day, "Dec 31, 2026 20:41".</summary>
     public static string Moment(DateTime time) =>
         $"{Day(DateOnly.FromDateTime(time))} {time.ToString("HH:mm", CultureInfo.InvariantCulture)}";
