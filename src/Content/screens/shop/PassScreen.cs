@@ -19,7 +19,7 @@ public sealed class PassScreen : IContentPack
     private const float LineShare = 1.25f;
     private const float NumberHeight = TextSize.Display * LineShare;
     private const float PrizeBoxHeight = PrizeFace + CountHeight + TextSize.Caption * LineShare + 2 * Space.S;
-    private const float ShowcaseFaceHeight = 240;
+    private const float ShowcaseFaceHeight = 176;
     private const float VipSideWidth = 320;
 
     // A prize out of reach is dimmed, yet stays readable: the player should see what the pass would give.
@@ -429,7 +429,8 @@ public sealed class PassScreen : IContentPack
                                     Perk(K.Crown, "TEXTCODE_ZL_BUYPASS2"),
                                     Perk(K.CalendarMonth, "TEXTCODE_ZL_BUYPASS3"),
                                     VerticalSpacer(),
-                                    PrimaryButton("BuyBtn", "¥30")
+                                    // The price off the store channels, which the server's list does not change.
+                                    PrimaryButton("BuyBtn", StorePrice.Shown("¥30"))
                                         .Rename("Text", "PriceText")
                                         .Bind("PriceText", out shop.PriceText)
                                         .Bind(out shop.BuyBtn)
