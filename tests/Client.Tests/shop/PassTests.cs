@@ -7,6 +7,9 @@ public sealed class PassTests : HomeTest
 {
     private const string TaskClaim = "user/zlTaskReward";
 
+    private const int VideoTask = 7;
+    private const float HintClearance = 8;
+
     private static ZhanLingCanvas Window => Scene.FindBehaviour<ZhanLingCanvas>()!;
 
     private static List<TaskItemCell> ShownRows => [.. Window.TaskListCache.Where(row => row.Node.IsActive)];
@@ -88,7 +91,8 @@ public sealed class PassTests : HomeTest
     [Fact]
     public void A_task_with_nowhere_to_go_says_under_its_greyed_go_how_it_is_done()
     {
-        Start();
+        // The video task's hint is the longest.
+        Start().Server.Edit(account => (account.Pass.Tasks[3].Id, account.Pass.Tasks[3].N) = (VideoTask, 0));
         OpenPass();
         var rows = Player.zhanlingInfo!.tasks.Select((task, slot) => (task, row: Window.TaskListCache[slot])).ToList();
         var (online, onlineRow) = rows.Single(pair => pair.task.id == TasksDateItem.OnlineTimeId);
@@ -97,6 +101,15 @@ public sealed class PassTests : HomeTest
         Assert.True(TestGame.IsOnShow(onlineRow.Hint.Node));
         Assert.Equal(DictTask.Require(TasksDateItem.OnlineTimeId).hint, onlineRow.Hint.Value);
         Assert.NotEqual("", onlineRow.Hint.Value);
+        // Each hint keeps clear of the button beside it.
+        Assert.All(
+            rows.Where(pair => pair.row.Hint.Node.IsActive),
+            pair =>
+                Assert.True(
+                    TestGame.ScreenBox(pair.row.Hint.Node).Max.X + HintClearance
+                        <= TestGame.ScreenBox(pair.row.CompeleteBtn.Node).Min.X
+                )
+        );
         // One that leads somewhere, or is done, needs no word.
         Assert.All(
             rows.Where(pair => DictTask.Require(pair.task.id).jump > 0 || pair.task.s != TasksDateItem.Open),

@@ -270,21 +270,23 @@ public sealed class PassScreen : IContentPack
                     Prize("Icon1", Currencies.Vigour).Bind(out row.Icon1),
                     Prize("Icon2", Currencies.Gold).Bind(out row.Icon2),
                     RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),
-                    Layer(
-                            "Buttons",
-                            SecondaryButton("CompeleteBtn")
-                                .Compact()
-                                .InkedLabel("CompeleteBtnText", out row.CompeleteBtnText)
-                                .Stretch()
-                                .Bind(out row.CompeleteBtn),
-                            PrimaryButton("RewardBtn")
-                                .Compact()
-                                .InkedLabel("RewardBtnText", out row.RewardBtnText)
-                                .Stretch()
-                                .Hidden()
-                                .Bind(out row.RewardBtn)
-                        )
-                        .Size(Sizes.ButtonWidth / 2 + Space.L, Sizes.Touch),
+                    // In the row's flow, so that the text beside it ends where the button begins.
+                    Area(
+                        "Buttons",
+                        Sizes.ButtonWidth / 2 + Space.L,
+                        Sizes.Touch,
+                        SecondaryButton("CompeleteBtn")
+                            .Compact()
+                            .InkedLabel("CompeleteBtnText", out row.CompeleteBtnText)
+                            .Stretch()
+                            .Bind(out row.CompeleteBtn),
+                        PrimaryButton("RewardBtn")
+                            .Compact()
+                            .InkedLabel("RewardBtnText", out row.RewardBtnText)
+                            .Stretch()
+                            .Hidden()
+                            .Bind(out row.RewardBtn)
+                    ),
                     Glyph("Mark", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Mark),
                     Scrim("Mask").Stretch().Hidden().Bind(out row.Mask)
                 )
