@@ -14,10 +14,16 @@ public sealed class StorePriceTests : HomeTest
         string pass
     )
     {
-        Start(options: new GameOptions { Language = language, Channel = ChannelType.HW });
+        Start(options: new GameOptions { Language = language });
         game.Click("PayBtnIcon").Wait(1);
         Assert.Equal(firstPack, game.TextOf("Good1/BuyBtn"));
+        // The store's own checkout names the price alike.
+        game.Click("Good1/BuyBtn").Tick(4);
+        Assert.Equal(2, game.VisibleLabels().Count(label => label.Value == firstPack));
 
+        game.Click("SheetCancel").Wait(2);
+        while (game.CanClick("OK"))
+            game.Click("OK").Tick(2);
         game.Click("BackBtn").Wait(1).Click("ZL").Wait(2).Click("Panel3").Wait(1);
         Assert.Equal(pass, game.TextOf("BuyBtn"));
     }
