@@ -3,10 +3,15 @@ using System.Globalization;
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// How every screen writes a day, a day with its time and a span of days: one form of each in each language.
+/// How every screen writes a day, a day with its time, a span of days and the hour at which each day starts afresh:
+/// one form of each in each language.
 /// </summary>
 public static class DateText
 {
+    private const int DayStartUtc = 16;
+    private const int MinutesPerHour = 60;
+    private const int HoursPerDay = 24;
+
     private static readonly string[] months =
     [
         "Jan",
@@ -28,10 +33,6 @@ public static class DateText
         TableText.IsEnglish
             ? $"{months[day.Month - 1]} {day.Day}, {day.Year}"
             : $"{day.Year}年{day.Month}月{day.Day}日";
-
-    private const int DayStartUtc = 16;
-    private const int MinutesPerHour = 60;
-    private const int HoursPerDay = 24;
 
     /// <summary>The player's hour at which every day starts afresh: 16:00 UTC, midnight at UTC+8.</summary>
     public static float DayStartHour(TimeSpan offset) =>

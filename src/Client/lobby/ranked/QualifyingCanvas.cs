@@ -29,7 +29,7 @@ public sealed partial class QualifyingCanvas : Behaviour
     public SceneObject rankRule;
     public SceneObject HandTip;
 
-    /// <summary>The partner battle's mark of a rank still too low, which its button then tells.</summary>
+    /// <summary>The partner battle's lock over its greyed card while the rank is too low; a press tells which opens it.</summary>
     public Button TimeOpenLock;
 
     private bool canRank;

@@ -8,8 +8,8 @@ public static class PiecesNote
     private const float Seconds = 2.5f;
     private const string SignInActivity = "loginHero";
 
-    // No ad pays pieces: they come from wins, so the button says that rather than offering an ad. The unit's
-    // model stands beside the button, so the note is drawn in front of models.
+    // No ad pays pieces here: they come from wins, and the sign-in hero's from Events too, so the button says that
+    // rather than offering an ad. The unit's model stands beside the button, so the note is drawn in front of models.
     public static void ShowHowToEarn(SceneObject root, int unit, int pieces, int needed) =>
         Tips.PlayLabel(root, HowToEarn(unit, pieces, needed), Seconds, offset: true);
 
