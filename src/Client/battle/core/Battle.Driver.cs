@@ -31,6 +31,8 @@ public sealed partial class Battle
                 )
             );
         currentLogicFrame = logicFrame;
+        if (isNetwork)
+            actionPacer.Arrived(recordFrame);
         frameCacheQueue.Enqueue(recordFrame);
         for (var i = 1; i < interpolatedFrame; i++)
             frameCacheQueue.Enqueue(null);
@@ -56,7 +58,10 @@ public sealed partial class Battle
         if (ChannelConfig.isDebug)
             HandleDeveloperKeys();
         RunQueuedSteps();
-        if (isNetwork || !isRunning || GameReplay.isReplaying)
+        if (!isRunning || GameReplay.isReplaying)
+            return;
+        ReleaseWaitingAction();
+        if (isNetwork)
             return;
 #pragma warning disable RS0030 // The clock only paces local play; no step sees it.
         FeedLocalFrames(Clock.DeltaTime);
@@ -86,7 +91,7 @@ public sealed partial class Battle
     {
         updateTime += elapsed;
         var key = NextInputKey;
-        RecordKeyboardInput(key);
+        RecordKeyboardInput();
         var logicFrameLength = frameInterval * interpolatedFrame;
         while (updateTime >= logicFrameLength)
         {
