@@ -140,7 +140,7 @@ public sealed class DetailTests : HomeTest
     [Theory]
     [InlineData(ByPieces, true, true, "both")]
     [InlineData(PlayerComponent.WinActivityHero, true, false, "onlyTicket")]
-    [InlineData(PlayerComponent.LoginActivityHero, true, true, "")] // the ticket price shows with the pieces
+    [InlineData(PlayerComponent.LoginActivityHero, true, true, "onlyTicket")] // its price beside Buy, not by the pieces
     [InlineData(HeroIds.Brenna, false, false, "")] // owned
     [InlineData(HeroIds.Hadrik, false, false, "")] // not in the shop: the hearts panel instead
     public void The_ways_to_get_a_unit_follow_its_shop_row(int id, bool buyable, bool pieces, string group)
@@ -228,6 +228,20 @@ public sealed class DetailTests : HomeTest
         game.Wait(3).Click("BuyMonsterBtn").Tick(2).Click("watchAdBtn").Tick();
         Assert.Equal([note], Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value));
         Assert.Empty(game.Server.CallsTo(Buy));
+    }
+
+    // The sign-in page and the details told of the same pieces two ways: each says both ways now.
+    [Fact]
+    public void The_sign_in_hero_s_pieces_come_from_wins_and_from_the_daily_sign_in_while_it_runs()
+    {
+        Start(account => account.Unit(PlayerComponent.LoginActivityHero).Pieces = 3);
+        Open(PlayerComponent.LoginActivityHero);
+        Assert.Equal("3/7", Page.adPrice.Value);
+
+        game.Click("WatchButton").Tick();
+        var note = Assert.Single(Scene.FindBehaviours<Tips>()).tip_label.Value;
+        Assert.Equal(string.Format(DictLanguages.GetText("TEXTCODE_PIECES_HOW_SIGNIN"), 3, 7), note);
+        Assert.Contains("sign-in", note);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Equal((stars, lit), (shown.Count, shown.Count(star => star.Require<Image>().Sprite?.Name == "star_1")));
         Assert.Equal(stars == 0, game.Shows("x 7"));
         Assert.Equal((canRank, !canRank), (View.teamViewBtn.Interactable, game.CanClick("NormalBtn")));
-        Assert.Equal(!canRank, View.TimeOpenLock.ActiveSelf);
+        Assert.Equal((!canRank, canRank), (View.TimeOpenLock.Node.ActiveSelf, View.TimeOpenButton.Interactable));
         if (!canRank)
             Assert.True(game.Click("lockBtn").Shows("Reach Bronze"));
     }
@@ -76,7 +76,7 @@ public sealed class RankedScreenTests : HomeTest
         View.RefreshData(JsonValue.Parse("""{"timeOpen": {"map": 1, "info": ""}}"""));
         // The partner battle wears the lock that its refusal tells of.
         Assert.True(game.Tick().IsOnShow("TimeOpenButton/TimeOpenLock/Padlock"));
-        Assert.True(game.Click("TimeOpenButton").Shows("Reach Bronze"));
+        Assert.True(game.Click("TimeOpenLock").Shows("Reach Bronze"));
         Assert.Empty(game.Server.CallsTo("user/teamCreate"));
     }
 
@@ -84,7 +84,7 @@ public sealed class RankedScreenTests : HomeTest
     public void The_page_shows_its_cards_at_once_and_the_search_is_titled_by_its_button_from_the_first_frame()
     {
         game.Click("BattleBtnIcon").Wait(0.3f);
-        Assert.True(game.CanClick("TimeOpenButton"));
+        Assert.True(game.CanClick("TimeOpenLock"));
 
         game.Click("NormalBtn").Wait(0.3f);
         Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);

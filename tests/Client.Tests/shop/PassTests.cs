@@ -7,6 +7,9 @@ public sealed class PassTests : HomeTest
 {
     private const string TaskClaim = "user/zlTaskReward";
 
+    private const int VideoTask = 7;
+    private const float HintClearance = 8;
+
     private static ZhanLingCanvas Window => Scene.FindBehaviour<ZhanLingCanvas>()!;
 
     private static List<TaskItemCell> ShownRows => [.. Window.TaskListCache.Where(row => row.Node.IsActive)];
@@ -88,7 +91,8 @@ public sealed class PassTests : HomeTest
     [Fact]
     public void A_task_with_nowhere_to_go_says_under_its_greyed_go_how_it_is_done()
     {
-        Start();
+        // The video task's hint is the longest.
+        Start().Server.Edit(account => (account.Pass.Tasks[3].Id, account.Pass.Tasks[3].N) = (VideoTask, 0));
         OpenPass();
         var rows = Player.zhanlingInfo!.tasks.Select((task, slot) => (task, row: Window.TaskListCache[slot])).ToList();
         var (online, onlineRow) = rows.Single(pair => pair.task.id == TasksDateItem.OnlineTimeId);
@@ -97,6 +101,15 @@ public sealed class PassTests : HomeTest
         Assert.True(TestGame.IsOnShow(onlineRow.Hint.Node));
         Assert.Equal(DictTask.Require(TasksDateItem.OnlineTimeId).hint, onlineRow.Hint.Value);
         Assert.NotEqual("", onlineRow.Hint.Value);
+        // Each hint keeps clear of the button beside it.
+        Assert.All(
+            rows.Where(pair => pair.row.Hint.Node.IsActive),
+            pair =>
+                Assert.True(
+                    TestGame.ScreenBox(pair.row.Hint.Node).Max.X + HintClearance
+                        <= TestGame.ScreenBox(pair.row.CompeleteBtn.Node).Min.X
+                )
+        );
         // One that leads somewhere, or is done, needs no word.
         Assert.All(
             rows.Where(pair => DictTask.Require(pair.task.id).jump > 0 || pair.task.s != TasksDateItem.Open),
@@ -123,7 +136,7 @@ public sealed class PassTests : HomeTest
     }
 
     [Fact]
-    public void The_reset_hour_of_a_half_hour_zone_is_written_alike_in_every_culture()
+    public void The_pass_and_the_gold_tree_name_one_hour_for_the_new_day_on_the_player_s_clock()
     {
         var culture = CultureInfo.CurrentCulture;
         try
@@ -132,7 +145,10 @@ public sealed class PassTests : HomeTest
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Kolkata", TimeSpan.FromHours(5.5), "Kolkata", "Kolkata");
             OpenPass();
-            Assert.Equal("Tasks are dealt anew at 21.5:00 each day", game.TextOf("ReSetTimeDes"));
+            Assert.Equal("A new day starts at 21:30, with new tasks", game.TextOf("ReSetTimeDes"));
+
+            game.Click("BackBtn").WaitUntilGone<ZhanLingCanvas>().Click("FingerGoldIcon").Wait(1);
+            Assert.EndsWith("A new day starts at 21:30, and the count with it.", game.TextOf("FingerGoldDetail/Hint"));
         }
         finally
         {

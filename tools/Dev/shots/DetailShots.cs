@@ -42,6 +42,11 @@ public sealed class DetailShots : IShotSet
             game.Click("WatchButton").Wait(0.5f);
             take.Shot("detail-pieces-note");
             game.Wait(3);
+            // The sign-in hero: its ticket price by Buy, its pieces below, and a note that names both ways to them.
+            Open(game, PlayerComponent.LoginActivityHero);
+            game.Click("WatchButton").Wait(0.5f);
+            take.Shot("detail-sign-in-hero");
+            game.Wait(3);
             Open(game, HeroIds.Hadrik);
             take.Shot("detail-hero-of-hearts");
 

@@ -9,6 +9,8 @@ namespace Korvane.Dev;
 /// </summary>
 public sealed class PassShots : IShotSet
 {
+    private const int VideoTask = 7;
+
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
         {
@@ -19,6 +21,8 @@ public sealed class PassShots : IShotSet
                 account.Pass.Tasks[0].S = PassTask.Claimed;
                 (account.Pass.Tasks[1].N, account.Pass.Tasks[1].S) = (1, PassTask.Done);
                 account.Pass.Pool1.AddRange([1, 2]);
+                // The video task, whose hint is the longest.
+                (account.Pass.Tasks[3].Id, account.Pass.Tasks[3].N) = (VideoTask, 0);
             });
             game.Click("ZL").Wait(2);
             take.Shot("pass-tasks");

@@ -73,9 +73,11 @@ public sealed partial class AntiAddictSystem
             }
         );
 
-    public static void RealNameLogin() => Report("RealNameLogin上报", HttpUrl.realnameLogin);
+    public static void RealNameLogin() =>
+        Report(TableText.Pick("RealNameLogin上报", "RealNameLogin reported"), HttpUrl.realnameLogin);
 
-    public static void RealNameLogout() => Report("RealNameLogout上报", HttpUrl.realnameLogout);
+    public static void RealNameLogout() =>
+        Report(TableText.Pick("RealNameLogout上报", "RealNameLogout reported"), HttpUrl.realnameLogout);
 
     public static void RefreshHoliday()
     {

@@ -96,9 +96,9 @@ public sealed partial class Battle
         if (myEntity is not { } me)
             return;
         if (Input.WentDown(Key.N))
-            me.overlayAtk = ToggleCheat(me.overlayAtk, " 最大伤害 ");
+            me.overlayAtk = ToggleCheat(me.overlayAtk, TableText.Pick(" 最大伤害 ", "greatest damage"));
         if (Input.WentDown(Key.M))
-            me.properties.extraDef = ToggleCheat(me.properties.extraDef, "...无敌");
+            me.properties.extraDef = ToggleCheat(me.properties.extraDef, TableText.Pick("...无敌", "invulnerable"));
         if (Input.WentDown(Key.Digit0))
             me.coolDownTime.ResetTime();
         if (Input.WentDown(Key.Digit9))
@@ -114,7 +114,7 @@ public sealed partial class Battle
     private static int ToggleCheat(int bonus, string name)
     {
         var wasOn = bonus == CheatBonus;
-        LogBanner((wasOn ? "关闭" : "开启") + name);
+        LogBanner((wasOn ? TableText.Pick("关闭", "Off: ") : TableText.Pick("开启", "On: ")) + name);
         return wasOn ? 0 : CheatBonus;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class Battle
     {
         EscSwich?.Invoke(count % 2 == 0);
         count++;
-        LogBanner("动态逃跑");
+        LogBanner(TableText.Pick("动态逃跑", "Dodging"));
     }
 
     private void ToggleDummy()
@@ -132,7 +132,9 @@ public sealed partial class Battle
             RemoveJackStarw();
         else
             CreateJackStarw(isNear: true);
-        LogBanner(hasDummies ? "移除稻草人" : "创建稻草人");
+        LogBanner(
+            hasDummies ? TableText.Pick("移除稻草人", "Dummies removed") : TableText.Pick("创建稻草人", "Dummies made")
+        );
     }
 
     private void RecordHosting(InputType act, string logLine)

@@ -24,7 +24,12 @@ public sealed partial class Battle
     public void AddLogicFrame(int logicFrame, RecordFrame? recordFrame)
     {
         if (logicFrame != currentLogicFrame + 1)
-            Log.Info($"逻辑帧不相等........:{logicFrame}:{currentLogicFrame}");
+            Log.Info(
+                TableText.Pick(
+                    $"逻辑帧不相等........:{logicFrame}:{currentLogicFrame}",
+                    $"Logic frames differ: {logicFrame}:{currentLogicFrame}"
+                )
+            );
         currentLogicFrame = logicFrame;
         if (isNetwork)
             actionPacer.Arrived(recordFrame);

@@ -71,7 +71,7 @@ public sealed partial class Battle
     /// <summary>Leaves the battle server and plays on locally, with the AI driving the other camp.</summary>
     public void SwitchSingleGame()
     {
-        Log.Info("切换为单机模式");
+        Log.Info(TableText.Pick("切换为单机模式", "Switched to local play"));
         isNetwork = false;
         if (UdpManager.instance.Exists())
         {

@@ -77,7 +77,7 @@ public partial class Attack : BaseState
         frame++;
         if (TryBreakAtk())
         {
-            LogStep("5：攻击动作 被打断");
+            LogStep(TableText.Pick("5：攻击动作 被打断", "5: the attack was broken off"));
             return;
         }
 
@@ -89,7 +89,7 @@ public partial class Attack : BaseState
 
         if (frame >= totalFrame)
         {
-            LogStep("5：攻击动作完成 完成");
+            LogStep(TableText.Pick("5：攻击动作完成 完成", "5: the attack is done"));
             owner.ChangeState(comboFail, true);
         }
         if (isMove)

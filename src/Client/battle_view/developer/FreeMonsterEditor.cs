@@ -83,11 +83,11 @@ public sealed class FreeMonsterEditorCell : CellItemBase
     {
         Log.Info(Log.Excerpt(data.ToString()));
         if (code != HttpCode.Ok)
-            Utils.Alert($"请求错误..{data}");
+            Utils.Alert(TableText.Pick($"请求错误..{data}", $"The request failed: {data}"));
         else if (data["monsters"].IsArray)
             BattleScreens.Player.freeMonsters = data["monsters"].Integers();
         else
-            Utils.Alert("数据格式错误");
+            Utils.Alert(TableText.Pick("数据格式错误", "The data is not in the right form"));
         if (EditorSceneContorller.instance.Exists())
             EditorSceneContorller.instance.ShowFreeEDPanel();
     }

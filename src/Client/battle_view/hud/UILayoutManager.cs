@@ -39,9 +39,14 @@ public sealed class UILayoutManager : Behaviour
     public bool Check()
     {
         var problem =
-            layouts is null ? "layouts 不能为空！！"
-            : (uint)CurrentIndex >= layouts.Length ? "layouts.Length  不能小于当前Index"
-            : Array.IndexOf(uiList, null) is >= 0 and var missing ? $"uiList[{missing}] 为空"
+            layouts is null ? TableText.Pick("layouts 不能为空！！", "layouts must not be empty")
+            : (uint)CurrentIndex >= layouts.Length
+                ? TableText.Pick(
+                    "layouts.Length  不能小于当前Index",
+                    "layouts.Length must not be below the current index"
+                )
+            : Array.IndexOf(uiList, null) is >= 0 and var missing
+                ? TableText.Pick($"uiList[{missing}] 为空", $"uiList[{missing}] is empty")
             : null;
         if (problem is not null)
         {

@@ -118,7 +118,7 @@ public sealed partial class UIBattle : Behaviour
         uIWeapon.Init(battle);
         PlayWelcome();
         uiHud.Show();
-        Log.Debug("状态刷新开启");
+        Log.Debug(TableText.Pick("状态刷新开启", "State refresh on"));
     }
 
     private void OnGameOver(int result)
@@ -156,7 +156,7 @@ public sealed partial class UIBattle : Behaviour
             yield return Wait.EndOfFrame;
         }
         (HurtImage.Alpha, HurtImage.Enabled) = (0, false);
-        Log.Debug("播放完毕");
+        Log.Debug(TableText.Pick("播放完毕", "Played to the end"));
         isPlayingHurt = false;
     }
 }

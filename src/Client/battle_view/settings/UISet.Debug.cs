@@ -33,15 +33,27 @@ public sealed partial class UISet
     private static void ToggleDefence(Entity unit) =>
         unit.properties.extraDef = Toggled(
             unit.properties.extraDef,
-            "*******************开启...无敌**********************",
-            "*******************关闭...无敌**********************"
+            TableText.Pick(
+                "*******************开启...无敌**********************",
+                "*******************On: invulnerable**********************"
+            ),
+            TableText.Pick(
+                "*******************关闭...无敌**********************",
+                "*******************Off: invulnerable**********************"
+            )
         );
 
     private static void ToggleDamage(Entity unit) =>
         unit.properties.debugAtk = Toggled(
             unit.properties.debugAtk,
-            "*******************开启 最大伤害 **********************",
-            "*******************关闭 最大伤害 **********************"
+            TableText.Pick(
+                "*******************开启 最大伤害 **********************",
+                "*******************On: greatest damage**********************"
+            ),
+            TableText.Pick(
+                "*******************关闭 最大伤害 **********************",
+                "*******************Off: greatest damage**********************"
+            )
         );
 
     private static void ChangeTotemLevel(Entity unit, int by)

@@ -83,7 +83,7 @@ public sealed class ConfirmCoastAlert : MessageBox
         Count.Value = count.ToString();
         if (ResManager.LoadCurrency(type) is not var (sprite, scale))
         {
-            Log.Info("<color=red>未知资源种类</color>");
+            Log.Info(TableText.Pick("<color=red>未知资源种类</color>", "<color=red>Unknown kind of asset</color>"));
             Icon.Alpha = 0;
             return;
         }

@@ -42,5 +42,10 @@ public sealed partial class ResManager : Behaviour
     }
 
     private static void ReportMissing(string path) =>
-        Log.Fault($"<color=#FF00ED> 资源为 null  path =  {path} </color>");
+        Log.Fault(
+            TableText.Pick(
+                $"<color=#FF00ED> 资源为 null  path =  {path} </color>",
+                $"<color=#FF00ED> No asset at {path} </color>"
+            )
+        );
 }

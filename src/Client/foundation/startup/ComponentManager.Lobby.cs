@@ -106,7 +106,7 @@ public sealed partial class ComponentManager
 
     public void LogOutClearData()
     {
-        Log.Info("清空数据");
+        Log.Info(TableText.Pick("清空数据", "Data cleared"));
         AntiAddictSystem.SetTimeout("");
         AntiAddictSystem.SetTip("");
         httpComponent.token = "";

@@ -3,10 +3,15 @@ using System.Globalization;
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// How every screen writes a day, a day with its time and a span of days: one form of each in each language.
+/// How every screen writes a day, a day with its time, a span of days and the hour at which each day starts afresh:
+/// one form of each in each language.
 /// </summary>
 public static class DateText
 {
+    private const int DayStartUtc = 16;
+    private const int MinutesPerHour = 60;
+    private const int HoursPerDay = 24;
+
     private static readonly string[] months =
     [
         "Jan",
@@ -28,6 +33,20 @@ public static class DateText
         TableText.IsEnglish
             ? $"{months[day.Month - 1]} {day.Day}, {day.Year}"
             : $"{day.Year}年{day.Month}月{day.Day}日";
+
+    /// <summary>The player's hour at which every day starts afresh: 16:00 UTC, midnight at UTC+8.</summary>
+    public static float DayStartHour(TimeSpan offset) =>
+        (float)((offset.TotalHours + DayStartUtc) % HoursPerDay + HoursPerDay) % HoursPerDay;
+
+    /// <summary>That hour as a clock shows it in the player's zone, "16:00" or "21:30".</summary>
+    public static string DayStart() => TimeOfDay(DayStartHour(Clock.Zone.GetUtcOffset(Clock.UtcNow)));
+
+    /// <summary>An hour of the day with its fraction, "21:30" for 21.5.</summary>
+    public static string TimeOfDay(float hour)
+    {
+        var minutes = (int)MathF.Round(hour * MinutesPerHour) % (HoursPerDay * MinutesPerHour);
+        return $"{minutes / MinutesPerHour:D2}:{minutes % MinutesPerHour:D2}";
+    }
 
     /// <summary>The day and its time of day, "Dec 31, 2026 20:41".</summary>
     public static string Moment(DateTime time) =>

@@ -62,7 +62,7 @@ public sealed partial class FriendsLogic
     public void AddFriend(SceneObject? parent, string id, Action<int>? cb)
     {
         if (id == "")
-            Log.Info("nid为空");
+            Log.Info(TableText.Pick("nid为空", "The nid is empty"));
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
         else

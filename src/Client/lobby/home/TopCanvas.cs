@@ -77,7 +77,7 @@ public sealed class TopCanvas : LogicCanvas
             return;
         if (Player.todayAdCount >= configComponent.maxAd)
         {
-            Utils.Alert(DictLanguages.GetText("TEXTCODE_MAXADCOUNT"));
+            Utils.Alert(string.Format(DictLanguages.GetText("TEXTCODE_MAXADCOUNT"), DateText.DayStart()));
             return;
         }
         adButton.Interactable = false;

@@ -29,8 +29,8 @@ public sealed partial class QualifyingCanvas : Behaviour
     public SceneObject rankRule;
     public SceneObject HandTip;
 
-    /// <summary>The partner battle's mark of a rank still too low, which its button then tells.</summary>
-    public SceneObject TimeOpenLock;
+    /// <summary>The partner battle's lock over its greyed card while the rank is too low; a press tells which opens it.</summary>
+    public Button TimeOpenLock;
 
     private bool canRank;
 
@@ -129,6 +129,7 @@ public sealed partial class QualifyingCanvas : Behaviour
         UtilTool.OnBtnClick(teamViewBtn, () => CreateTeamViewBtn(RankedMap));
         UtilTool.OnBtnClick(NormalBtn, StartMatchBtn);
         UtilTool.OnBtnClick(lockBtn, () => AlertLocked(MinUnlockRank));
+        UtilTool.OnBtnClick(TimeOpenLock, () => AlertLocked(MinUnlockRank));
         TimeOpenImage.Node.SetActive(false);
         SingleBtn.Node.SetActive(false);
         TimeCounter.ChangeUI(TimeCounter.CavasType.Rank);
@@ -154,7 +155,9 @@ public sealed partial class QualifyingCanvas : Behaviour
         teamViewBtn.Node.SetActive(true);
         teamViewBtn.Interactable = canRank;
         lockBtn.Node.SetActive(!canRank);
-        TimeOpenLock.SetActive(!canRank);
+        // A locked card looks like the greyed ranked card beside it.
+        TimeOpenButton.Interactable = canRank;
+        TimeOpenLock.Node.SetActive(!canRank);
         NormalBtn.Node.SetActive(!canRank);
         HandTip.SetActive(!canRank && Player.Guide is (not PlayerData.GuideDone, HomeGuideManager.HandStep));
     }

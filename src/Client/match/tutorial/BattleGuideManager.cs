@@ -101,7 +101,9 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         var parts = data.Split(',');
         if (count != 0 && parts.Length != count)
-            Log.Error($"参数错误 data{data}||count{count}");
+            Log.Error(
+                TableText.Pick($"参数错误 data{data}||count{count}", $"Wrong arguments: data {data}, count {count}")
+            );
         return parts;
     }
 
@@ -247,7 +249,7 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private void Finish()
     {
-        Log.Info("教程结束~~~~~~");
+        Log.Info(TableText.Pick("教程结束~~~~~~", "The tutorial is over"));
         isHeld = false;
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);

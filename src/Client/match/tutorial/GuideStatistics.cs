@@ -17,7 +17,13 @@ internal static class GuideStatistics
         ComponentManager.Instance.httpComponent.SendHttpRequest(
             HttpUrl.statGuide,
             new() { ["n"] = $"{n}" },
-            (code, _) => Log.Info($"上报第{n}步   {(code == HttpCode.Ok ? "Suc" : "Faid")}"),
+            (code, _) =>
+                Log.Info(
+                    TableText.Pick(
+                        $"上报第{n}步   {(code == HttpCode.Ok ? "Suc" : "Faid")}",
+                        $"Tutorial step {n} reported: {(code == HttpCode.Ok ? "done" : "failed")}"
+                    )
+                ),
             noTip: true
         );
     }

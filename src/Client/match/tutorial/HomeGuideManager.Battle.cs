@@ -38,7 +38,7 @@ public sealed partial class HomeGuideManager
         }
         match.SeatPlayers(units, Player.nid);
 
-        Log.Info("新手模式");
+        Log.Info(TableText.Pick("新手模式", "Tutorial mode"));
         var build = DictMonster.Require(MatchUnit.DefaultHeroId).recommend;
         Registry.recommend = [.. firstItems, .. build.Skip(firstItems.Length)];
     }

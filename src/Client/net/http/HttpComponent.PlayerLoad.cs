@@ -69,7 +69,7 @@ public sealed partial class HttpComponent
     private static List<int> ReadPlan(JsonValue items)
     {
         if (items.Any(item => !item.IsNumber))
-            Log.Info("数据解析错误");
+            Log.Info(TableText.Pick("数据解析错误", "The data could not be read"));
         return
         [
             .. items
@@ -229,9 +229,13 @@ public sealed partial class HttpComponent
     private void LoadGuide(JsonValue guide)
     {
         (Player.Guide, var note) =
-            Player.playerName.Length == 0 ? ((0, 0), "真正的新玩家!!!")
-            : guide.HasValue ? ((guide[0].AsInt, guide[1].AsInt), "闪退的新玩家!!!")
-            : ((1, Player.Guide.step), "老玩家!!!");
+            Player.playerName.Length == 0 ? ((0, 0), TableText.Pick("真正的新玩家!!!", "A new player"))
+            : guide.HasValue
+                ? (
+                    (guide[0].AsInt, guide[1].AsInt),
+                    TableText.Pick("闪退的新玩家!!!", "A new player back after a crash")
+                )
+            : ((1, Player.Guide.step), TableText.Pick("老玩家!!!", "A returning player"));
         Log.Info(note);
     }
 

@@ -36,7 +36,7 @@ public sealed partial class UINetwork
 
     public void ReConnect()
     {
-        Log.Info("重新连接");
+        Log.Info(TableText.Pick("重新连接", "Connecting again"));
         Connect(null);
     }
 
@@ -89,7 +89,12 @@ public sealed partial class UINetwork
         if (number > next && lastQueryFrameTime > QueryFrameSeconds)
         {
             lastQueryFrameTime = 0;
-            Log.Info($"发送补发包请求frame:{number} nextframe:{next}");
+            Log.Info(
+                TableText.Pick(
+                    $"发送补发包请求frame:{number} nextframe:{next}",
+                    $"Asking again for frame {number}, next frame {next}"
+                )
+            );
             Send(MobaCmd.QueryFrame, MobaMessage.Counter(next));
         }
         while (cacheRecordFrame.Remove(next, out var frame))

@@ -75,7 +75,7 @@ public sealed class GameReplay : Behaviour
     public void WaiteGameVideo() =>
         StartRoutine(WaitRequestData($"{ServiceAt(RemoteLogPort)}savelog?id={Battle.gameId}", null));
 
-    public void Alert() => Utils.Alert(tip, () => Utils.Alert("你点击了确认"));
+    public void Alert() => Utils.Alert(tip, () => Utils.Alert(TableText.Pick("你点击了确认", "You clicked OK")));
 
     public void StartRecord()
     {
@@ -132,7 +132,7 @@ public sealed class GameReplay : Behaviour
 
     public void StartUpdateFrame()
     {
-        Log.Info("开始回放。。。。。。。。。。。。。。。。。。。。。。。。。");
+        Log.Info(TableText.Pick("开始回放。。。。。。。。。。。。。。。。。。。。。。。。。", "The replay starts"));
         StartRoutine(UpdateFrame());
     }
 

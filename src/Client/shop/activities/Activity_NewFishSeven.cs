@@ -191,7 +191,7 @@ public sealed class Activity_NewFishSeven : Behaviour
     {
         _priceString = "";
         if (Array.Find(infos, info => info.id == ChannelConfig.GetTaskSevenId()) is { } card)
-            _priceString = card.price + DictLanguages.GetText("NEWFISH_pay");
+            _priceString = StorePrice.Shown(card.price) + DictLanguages.GetText("NEWFISH_pay");
         ButtonLoading(false);
     }
 

@@ -61,7 +61,7 @@ public sealed class TimeCounterInfo
             is not { s: TasksDateItem.Open }
         )
             return;
-        Log.Info("发送在线时长");
+        Log.Info(TableText.Pick("发送在线时长", "Sending the time online"));
         RequestQuietly(
             HttpUrl.zlTaskOnlineTime,
             null,

@@ -18,7 +18,7 @@ public static class PassPurchase
         [.. Registry.configComponent.gooldInfos.Select(good => new SdkManager.ShopInfo(good.goodId, good.price))];
 
     public static string PriceOf(SdkManager.ShopInfo[] infos, string id) =>
-        Array.Find(infos, info => info.id == id)?.price ?? "";
+        StorePrice.Shown(Array.Find(infos, info => info.id == id)?.price ?? "");
 
     public static void StoreFailed(string error) =>
         Utils.Alert($"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}{TableText.Colon()}{error}");

@@ -48,7 +48,8 @@ public sealed class TaskItemCell : Behaviour
         Hint.Value = data.s == TasksDateItem.Open && row.jump == 0 ? row.hint : "";
         Hint.Node.SetActive(Hint.Value != "");
         Mark.SetActive(_isReward);
-        ReRolll.Node.SetActive(data.s == TasksDateItem.Open);
+        // Hidden in its place, so that every row's prizes and buttons stand in the same columns.
+        UtilTool.SetGameobjectState(ReRolll.Node, data.s == TasksDateItem.Open);
         ShowButtons(row.jump);
         BindGoTo(row.jump);
         ShowRewards(row.reward);

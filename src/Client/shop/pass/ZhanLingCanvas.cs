@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -13,7 +12,6 @@ public sealed partial class ZhanLingCanvas : Behaviour
     public const float BarWidth = 900;
     public const float BarHeight = 10;
     private const int CountdownStep = 10;
-    private const int ResetHourUtc = 16;
     private const int MinutesPerDay = 1440;
     private const int Tasks = 1;
     private const int Rewards = 2;
@@ -89,9 +87,6 @@ public sealed partial class ZhanLingCanvas : Behaviour
     public ZhanlingInfo Pass => Player.zhanlingInfo ??= new ZhanlingInfo();
 
     public void SetParent(HomeCanvas parent) => home = parent;
-
-    /// <summary>The local hour of the daily reset, which is midnight in UTC+8.</summary>
-    public static float ResetHour(TimeSpan offset) => (float)((offset.TotalHours + ResetHourUtc) % 24 + 24) % 24;
 
     /// <summary>Days, hours and minutes, a started minute counting whole.</summary>
     public static string CountdownText(int seconds)
@@ -200,12 +195,8 @@ public sealed partial class ZhanLingCanvas : Behaviour
     {
         InitSP();
         CountDownText.Value = $"{TimeSecond}";
-        // A half-hour zone gives a fraction, written alike everywhere.
-        ReSetTimeDes.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            DictLanguages.GetText("TEXTCODE_RESETTIME"),
-            ResetHour(Clock.Zone.GetUtcOffset(Clock.UtcNow))
-        );
+        // Written as a clock would, so that a half-hour zone reads "21:30" and not "21.5:00".
+        ReSetTimeDes.Value = string.Format(DictLanguages.GetText("TEXTCODE_RESETTIME"), DateText.DayStart());
         ReFreshTask();
         InitRewardChip();
         ZLShop.ReFresh();

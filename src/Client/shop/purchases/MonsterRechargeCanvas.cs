@@ -178,7 +178,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         // A claim needs the pieces alone: no ad comes into it.
         if (Players.GetMonsterPiece(monsterId) is var pieces && pieces < Row.ad)
         {
-            PiecesNote.ShowHowToEarn(Registry.CanveRoot(), pieces, Row.ad);
+            PiecesNote.ShowHowToEarn(Registry.CanveRoot(), monsterId, pieces, Row.ad);
             return;
         }
         HoldButtons(true);

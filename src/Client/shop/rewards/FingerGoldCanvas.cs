@@ -10,6 +10,9 @@ public sealed class FingerGoldParts : Behaviour
     public Image progressFill;
     public Text count;
     public Text gold;
+
+    /// <summary>What the videos bring, and the hour at which the day's count starts again.</summary>
+    public Text hint;
     public SceneObject[] opened = [];
     public Button[] closed = [];
 
@@ -96,6 +99,7 @@ public sealed class FingerGoldCanvas : LogicCanvas
         window.Show();
         windowComponent.AddWindowToQueue(window);
         parts.preview.SetActive(false);
+        parts.hint.Value = string.Format(DictLanguages.GetText("TEXTCODE_GOLDTREE_HINT"), DateText.DayStart());
         ShowProgress();
         ShowBoxes();
         ShowGold();
@@ -145,7 +149,7 @@ public sealed class FingerGoldCanvas : LogicCanvas
         }
         if (Player.fingerGoldCount >= MaxVideos)
         {
-            Utils.Alert(DictLanguages.GetText("TEXTCODE_GOLDTREE_MAX"));
+            Utils.Alert(string.Format(DictLanguages.GetText("TEXTCODE_GOLDTREE_MAX"), DateText.DayStart()));
             return;
         }
         AdsSDKManager.instance?.PlayAd(

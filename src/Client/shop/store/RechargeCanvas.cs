@@ -114,7 +114,7 @@ public sealed class RechargeCanvas : LogicCanvas
             if (!isSold)
                 continue;
             slot.GoodCount.Value = CountText(Goods[i]);
-            slot.Price.Value = infos[i].price;
+            slot.Price.Value = StorePrice.Shown(infos[i].price);
         }
     }
 

@@ -155,7 +155,7 @@ public partial class SkillModular : Behaviour
         if (Sender.Prefabs is { } prefabs)
             fx = PoolManager.SpawnUnder(prefabs.GetSkillPrefabs(prefab), Node);
         else
-            Log.Fault("!!!!!!prefabs 为空");
+            Log.Fault(TableText.Pick("!!!!!!prefabs 为空", "The prefabs are empty"));
     }
 
     private void CopyFrom(SkillDef def)

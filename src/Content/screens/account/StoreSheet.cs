@@ -54,7 +54,7 @@ public sealed class StoreSheet : Behaviour
             bought = [Title("Item", name).Hug(), Title("Dot", "·").Hug()];
         var line = Row([
             .. bought,
-            Title("Price", price.Length > 0 ? price : good?.price ?? "").Tint(Theme.Gold).Hug(),
+            Title("Price", StorePrice.Shown(price.Length > 0 ? price : good?.price ?? "")).Tint(Theme.Gold).Hug(),
         ]);
         Open(
             MaterialIconKind.Cart,

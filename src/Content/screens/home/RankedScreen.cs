@@ -157,7 +157,9 @@ public sealed class RankedScreen : IContentPack
                 Body("TimeOpenTips").Centred().Outlined().Stretch(Space.M).Bind(out view.TimeOpenTips),
                 Mode("TimeOpenButton", K.Paw, "TEXTCODE_RANKED_TIMED", "TEXTCODE_RANKED_TIMED_HINT", isMain: false)
                     .With(
+                        // Over the greyed card it takes the press, to tell which rank opens it.
                         Layer("TimeOpenLock", HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S))
+                            .Pressable()
                             .Hidden()
                             .Bind(out view.TimeOpenLock)
                     )

@@ -147,7 +147,7 @@ public sealed class RankingScreen : IContentPack
                     ),
                     Heading("playername").OneLine().Bind(out parts.name),
                     Icon("gradeIcon", HeadSize).Bind(out parts.grade),
-                    // The name hugs its numeral; the pair ends where the stars begin on every row.
+                    // The name hugs its numeral and its badge, under the column's heading on every row.
                     Area(
                         "Grade",
                         GradeWidth,
@@ -158,7 +158,7 @@ public sealed class RankingScreen : IContentPack
                                 Picture("gradeLevel").Size(28, 28).Bind(out parts.level)
                             )
                             .Hug()
-                            .At(Anchor.Right)
+                            .At(Anchor.Left)
                     ),
                     Area("Stars", (StarSize + 4) * MostStars, StarSize, Stars(parts), More(parts))
                 )
@@ -190,7 +190,9 @@ public sealed class RankingScreen : IContentPack
                     Space.L,
                     ColumnHeading("Place", "TEXTCODE_RANK_HEAD_PLACE").Width(PlaceWidth),
                     ColumnHeading("Player", "TEXTCODE_RANK_HEAD_PLAYER").Aligned(Anchor.Left).FillWidth(),
-                    ColumnHeading("Grade", "TEXTCODE_RANK_HEAD_GRADE").Width(HeadSize + Space.L + GradeWidth),
+                    ColumnHeading("Grade", "TEXTCODE_RANK_HEAD_GRADE")
+                        .Aligned(Anchor.Left)
+                        .Width(HeadSize + Space.L + GradeWidth),
                     ColumnHeading("Stars", "TEXTCODE_RANK_HEAD_STARS")
                         .Aligned(Anchor.Left)
                         .Width((StarSize + 4) * MostStars)

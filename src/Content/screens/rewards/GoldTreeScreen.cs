@@ -70,7 +70,7 @@ public sealed class GoldTreeScreen : IContentPack
         Panel(
                 "FingerGoldDetail",
                 Title("Title", "TEXTCODE_GOLDTREE_HEADING").Tint(Theme.Gold).OneLine(),
-                Body("Hint", "TEXTCODE_GOLDTREE_HINT").Tint(Theme.Quiet),
+                Body("Hint").Tint(Theme.Quiet).Bind(out parts.hint),
                 VerticalSpacer(),
                 // The count stands below the track, leaving the room above it to the preview.
                 Column(

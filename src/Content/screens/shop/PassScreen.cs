@@ -19,7 +19,7 @@ public sealed class PassScreen : IContentPack
     private const float LineShare = 1.25f;
     private const float NumberHeight = TextSize.Display * LineShare;
     private const float PrizeBoxHeight = PrizeFace + CountHeight + TextSize.Caption * LineShare + 2 * Space.S;
-    private const float ShowcaseFaceHeight = 240;
+    private const float ShowcaseFaceHeight = 176;
     private const float VipSideWidth = 320;
 
     // A prize out of reach is dimmed, yet stays readable: the player should see what the pass would give.
@@ -270,21 +270,23 @@ public sealed class PassScreen : IContentPack
                     Prize("Icon1", Currencies.Vigour).Bind(out row.Icon1),
                     Prize("Icon2", Currencies.Gold).Bind(out row.Icon2),
                     RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),
-                    Layer(
-                            "Buttons",
-                            SecondaryButton("CompeleteBtn")
-                                .Compact()
-                                .InkedLabel("CompeleteBtnText", out row.CompeleteBtnText)
-                                .Stretch()
-                                .Bind(out row.CompeleteBtn),
-                            PrimaryButton("RewardBtn")
-                                .Compact()
-                                .InkedLabel("RewardBtnText", out row.RewardBtnText)
-                                .Stretch()
-                                .Hidden()
-                                .Bind(out row.RewardBtn)
-                        )
-                        .Size(Sizes.ButtonWidth / 2 + Space.L, Sizes.Touch),
+                    // In the row's flow, so that the text beside it ends where the button begins.
+                    Area(
+                        "Buttons",
+                        Sizes.ButtonWidth / 2 + Space.L,
+                        Sizes.Touch,
+                        SecondaryButton("CompeleteBtn")
+                            .Compact()
+                            .InkedLabel("CompeleteBtnText", out row.CompeleteBtnText)
+                            .Stretch()
+                            .Bind(out row.CompeleteBtn),
+                        PrimaryButton("RewardBtn")
+                            .Compact()
+                            .InkedLabel("RewardBtnText", out row.RewardBtnText)
+                            .Stretch()
+                            .Hidden()
+                            .Bind(out row.RewardBtn)
+                    ),
                     Glyph("Mark", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Mark),
                     Scrim("Mask").Stretch().Hidden().Bind(out row.Mask)
                 )
@@ -429,7 +431,8 @@ public sealed class PassScreen : IContentPack
                                     Perk(K.Crown, "TEXTCODE_ZL_BUYPASS2"),
                                     Perk(K.CalendarMonth, "TEXTCODE_ZL_BUYPASS3"),
                                     VerticalSpacer(),
-                                    PrimaryButton("BuyBtn", "¥30")
+                                    // The price off the store channels, which the server's list does not change.
+                                    PrimaryButton("BuyBtn", StorePrice.Shown("¥30"))
                                         .Rename("Text", "PriceText")
                                         .Bind("PriceText", out shop.PriceText)
                                         .Bind(out shop.BuyBtn)

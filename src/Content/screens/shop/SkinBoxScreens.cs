@@ -13,6 +13,7 @@ public sealed class SkinBoxScreens : IContentPack
     private const float CellGap = 24;
     private const float PromotionWidth = 280;
     private const float PriceHeight = 40;
+    private const float NameHeight = 2 * TextSize.Body * 1.25f;
 
     public void Register()
     {
@@ -55,7 +56,8 @@ public sealed class SkinBoxScreens : IContentPack
                             .At(Anchor.Bottom, 0, Space.S)
                             .Bind(out cell.hadTip)
                     ),
-                    Body("Name").OneLine().Centred().Bind(out cell.skinName)
+                    // Two lines, so that a skin and its unit in brackets fit the card's width.
+                    Body("Name").Centred().Height(NameHeight).Bind(out cell.skinName)
                 )
                 .Width(CardWidth + 2 * Space.M)
                 .Pressable()

@@ -25,13 +25,13 @@ public sealed class DeveloperPanelTests
         (own.totemIdx, own.totemList[1]) = (2, 3);
         var game = test.Game.Click(Hud.setBtn.Node).Click("OpenDebug").Click("Stats").Click("Stats").Click("Stats");
 
-        Assert.True(game.Shows("图腾：种类Warrior 等级3级"));
+        Assert.True(game.Shows("Totem: Warrior, level 3"));
         Assert.Equal(
             2 + DictRune.GetPropInfo(3, RuneType.Warrior)!.Count + 31,
             game.Find("Property/panel").Children.Count
         );
         test.Me().spellComponent.weaponController!.AddEquip(3);
-        Assert.True(game.Wait(0.3f).Shows("暴击：8%"));
+        Assert.True(game.Wait(0.3f).Shows("Critical rate: 8%"));
     }
 
     [Fact]

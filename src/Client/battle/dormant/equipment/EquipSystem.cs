@@ -25,7 +25,8 @@ public sealed class EquipSystem(Entity owner)
         return false;
     }
 
-    public void Sell(int index) => Log.Info($"...出售 fail.....................{index}");
+    public void Sell(int index) =>
+        Log.Info(TableText.Pick($"...出售 fail.....................{index}", $"Selling failed: {index}"));
 
     public void StopAutoGold() => isAutoGold = false;
 
