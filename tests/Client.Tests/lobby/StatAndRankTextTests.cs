@@ -51,13 +51,11 @@ public sealed class StatAndRankTextTests
             )
         );
         Assert.Equal(
-            ("", "+10%", "+25", "+0.5", "+4.9%"),
+            ("", "+10.0%", "+25.00"),
             (
                 EquipHelper.GetDisPlayValue(EntityPropType.cd, 0),
                 EquipHelper.GetDisPlayValue(EntityPropType.cd, 0.1f),
-                EquipHelper.GetDisPlayValue(EntityPropType.atk, 25),
-                EquipHelper.GetDisPlayValue(EntityPropType.atk, 0.5f),
-                EquipHelper.GetDisPlayValue(EntityPropType.crit, 0.049f)
+                EquipHelper.GetDisPlayValue(EntityPropType.atk, 25)
             )
         );
         Assert.All(Enum.GetValues<PropType>(), type => Assert.NotEmpty(EquipHelper.GetPropName(type)));

@@ -19,11 +19,10 @@ public static partial class EquipHelper
         : value < 1 ? Percentage(MathF.Abs(value))
         : Number(value);
 
-    /// <summary>A stat bonus written as items write theirs: "+12.2", "+4.9%".</summary>
     public static string GetDisPlayValue(EntityPropType type, float value) =>
         value == 0 ? ""
-        : IsFraction(type) ? "+" + Percentage(value)
-        : "+" + Number(value);
+        : IsFraction(type) ? FormattableString.Invariant($"+{value * Percent:0.0}%")
+        : FormattableString.Invariant($"+{value:0.00}");
 
     /// <summary>An item's stats, each with its line of text: "+15% Attack Speed".</summary>
     public static IEnumerable<(EntityPropType type, string text)> Stats(
