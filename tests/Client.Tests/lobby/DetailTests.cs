@@ -140,7 +140,7 @@ public sealed class DetailTests : HomeTest
     [Theory]
     [InlineData(ByPieces, true, true, "both")]
     [InlineData(PlayerComponent.WinActivityHero, true, false, "onlyTicket")]
-    [InlineData(PlayerComponent.LoginActivityHero, true, true, "onlyTicket")] // its price beside Buy, not by the pieces
+    [InlineData(PlayerComponent.LoginActivityHero, true, true, "")] // the ticket price shows with the pieces
     [InlineData(HeroIds.Brenna, false, false, "")] // owned
     [InlineData(HeroIds.Hadrik, false, false, "")] // not in the shop: the hearts panel instead
     public void The_ways_to_get_a_unit_follow_its_shop_row(int id, bool buyable, bool pieces, string group)

@@ -40,6 +40,7 @@ public sealed partial class RoleDetailCanvas
         var label = DictLanguages.GetText(isEnough ? "TEXTCODE_COLLECT" : "TEXTCODE_WATCH");
         parts.watchLabel.Value = $"<color=#ffffff>{label}</color>";
         parts.adPrice.Value = isEnough ? $"<color={Green}>{pieces}/{row.ad}</color>" : $"{pieces}/{row.ad}";
+        parts.adTicketCount.Value = $"{row.ticket}";
     }
 
     public void SetActivity5Days() => parts.activity5days.SetActive(false);
@@ -66,8 +67,7 @@ public sealed partial class RoleDetailCanvas
         var isSingle = row.chip < 0 || row.ticket < 0;
         parts.both.SetActive(!isSingle);
         parts.onlyGold.SetActive(isSingle && row.chip >= 0);
-        // The ticket price stands beside the Buy button that takes it, also for a unit that pieces claim.
-        parts.onlyTicket.SetActive(isSingle && row.ticket >= 0);
+        parts.onlyTicket.SetActive(isSingle && row.ticket >= 0 && row.ad < 0);
         if (isSingle)
             (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = ($"{row.chip}", $"{row.ticket}");
         else

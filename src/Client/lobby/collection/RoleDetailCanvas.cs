@@ -34,6 +34,7 @@ public sealed class RoleDetailParts : Behaviour
     public Text bothTicketCount;
     public SceneObject adArea;
     public Text adPrice;
+    public Text adTicketCount;
     public Button watchButton;
     public Text watchLabel;
     public SceneObject activity5days;

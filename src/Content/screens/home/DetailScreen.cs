@@ -230,7 +230,8 @@ public sealed class DetailScreen : IContentPack
     private static SceneObject Pieces(RoleDetailParts parts) =>
         CardRow(
                 "AdGetMonster",
-                // The prices are the purchase row's alone; this row holds the progress by its button.
+                // The ticket price lines up under the purchase row's prices; the progress sits by its button.
+                Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount),
                 Spacer(),
                 Icon("Icon", Sizes.Icon, Currencies.UnitShard),
                 Column(
