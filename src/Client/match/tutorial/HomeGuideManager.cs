@@ -20,6 +20,9 @@ public sealed partial class HomeGuideManager : Behaviour
     public SceneObject HandShow;
     public Button TestBtn;
 
+    /// <summary>What the home screen opens once the guide has nothing more to say: its last step is only the hand.</summary>
+    public Action? GuideOver;
+
     private static ComponentManager Registry => ComponentManager.Instance;
     private static PlayerData Player => Registry.playerComponent.playerData;
 
@@ -123,6 +126,7 @@ public sealed partial class HomeGuideManager : Behaviour
     {
         ShowGuideHand(!Player.isGuideHandFollowed);
         Player.Guide.step = HandStep;
+        GuideOver?.Invoke();
     }
 
     // The home screen can be rebuilt before the reply is in; the new one then shows the step.

@@ -61,6 +61,8 @@ public static class GuideParts
         Scripted<DialogGuideController>(dialog =>
             Layer(
                     name,
+                    // Over a battle that the line holds still, a click anywhere goes on.
+                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Hidden(),
                     (
                         holdsScreen
                             ? Layer("Skip")
@@ -76,7 +78,11 @@ public static class GuideParts
                                 .Aligned(Anchor.TopLeft)
                                 .FillHeight()
                                 .Bind(out dialog.Mesage),
-                            ClickOn().At(Anchor.TopRight, Space.XXL, Space.L).Hidden().Bind(out dialog.Tip),
+                            ClickOn()
+                                .At(Anchor.TopRight, Space.XXL, Space.L)
+                                .Hidden()
+                                .Bind(out dialog.Tip)
+                                .Bind("Text", out dialog.TipText),
                             Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
                         )
                         .Named("Box")

@@ -54,6 +54,27 @@ public sealed class LobbyTutorialTests
         Assert.Equal((GuideStep.Over, 19), game.Server.Read(account => (account.GuideStep, account.FurthestLesson)));
     }
 
+    // Strangers came home from the tutorial with the day's prizes to claim, and Events opened only after a 5v5.
+    [Theory]
+    [InlineData(GuideStep.BattleFought)]
+    [InlineData(GuideStep.Over)]
+    public void Events_opens_by_itself_once_the_guide_has_nothing_more_to_say(GuideStep step)
+    {
+        using var game = TestGame.LoggedIn(
+            account => (account.IsGuideDone, account.GuideStep) = (false, step),
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        if (step == GuideStep.BattleFought)
+        {
+            game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
+            Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
+            new Pupil(game).Listen();
+        }
+
+        game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true });
+        Assert.True(Guide.HandShow.IsActive);
+    }
+
     [Fact]
     public void The_closing_words_wait_for_the_reward_window()
     {
