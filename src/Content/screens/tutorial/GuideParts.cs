@@ -10,14 +10,14 @@ public static class GuideParts
     /// <summary>Old Tessel.</summary>
     private const int GuideId = 36;
     private const float HandSize = 92;
-    private const float BoxWidth = 770;
+    private const float BoxWidth = 696;
     private const float BoxHeight = 216;
 
-    // The box stands clear of the skills at its right and of the + that learns each, and of the quick-buy cards at its
+    // The box stands clear of the skills at its right and of the + that learns each, and of both quick-buy cards at its
     // left, and its guide stands inside it, clear of the stick.
-    private const float BoxShift = -80;
+    private const float BoxShift = -36;
     private const float AboveButtons = 160;
-    private const float GuideSize = 184;
+    private const float GuideSize = 140;
     private const float GuideRoom = GuideSize + Space.M;
 
     private static readonly Sprite Glove = Surfaces.Picture(HandSize, HandSize, bleed: 12, PaintGlove);

@@ -23,6 +23,9 @@ public sealed class BattleTutorialTests
             if (Pupil.Dialogue is not { } line || Battle.instance is not { myEntity: { } me } battle)
                 return;
             var (said, now) = (Said(line), (battle.currentFrame, me.hp, Towers().Sum(tower => tower.hp)));
+            // The box fades in empty before it types.
+            if (said == "")
+                return;
             if (BattleGuideManager.IsBattleCovered)
                 underLines[said] = now;
             else if (!underLines.TryAdd(said, now) && underLines[said] != now)
@@ -350,6 +353,29 @@ public sealed class BattleTutorialTests
         pupil.PlayToResult();
         Assert.Equal(4, felledBy.Count);
         Assert.All(felledBy.Values, killer => Assert.Equal(Me.uid, killer.uid));
+    }
+
+    // The box lay over the second suggestion card.
+    [Fact]
+    public void The_guides_box_keeps_clear_of_the_cards_and_the_buttons()
+    {
+        const int TrollMoss = 56;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle();
+        foreach (var control in (string[])["MoveArea", "AttactArea", "PSkillArea", "Skill1", "Skill2", "Skill3"])
+            Runner.ShowUI(control);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        // The tutorial's plan offers one item at first; later the second card comes too.
+        UIBattle.instance!.uiHud.buyEquip2.Init(TrollMoss, Me);
+        game.Tick(2);
+        Assert.True(game.IsOnShow("BuyEquip2"));
+
+        var box = TestGame.ScreenBox(game.Find("Say/Box"));
+        string[] beside = ["BuyEquip1", "BuyEquip2", "Recall", "Heal", "NormalAtk", "Skill1", "Skill2", "Skill3"];
+        var learns = new[] { Runner.Skill1, Runner.Skill2, Runner.Skill3 }.Select(skill => skill.Child("LvUp"));
+        foreach (var part in beside.Select(game.Find).Concat(learns))
+            Assert.True(box.Intersect(TestGame.ScreenBox(part)).IsEmpty, $"over {part.Path}");
     }
 
     // "Press K or click to attack" stayed while the fallen scout sank into the ground.
