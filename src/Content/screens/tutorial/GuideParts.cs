@@ -86,7 +86,7 @@ public static class GuideParts
                             Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
                         )
                         .Named("Box")
-                        .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XXL, Space.L))
+                        .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XL, Space.L))
                         .On(Surfaces.Ornate)
                         .Hittable(false)
                         .Size(BoxWidth, BoxHeight)
