@@ -18,6 +18,7 @@ public sealed class BattleTutorialTests
         Assert.Single(Battle.instance.userList);
         // Under each line the battle stands still, but for a window that is open over it, where the player acts.
         var (underLines, moved) = (new Dictionary<string, (int, int, int)>(), new HashSet<string>());
+        var wasCovered = false;
         game.AfterFrame = () =>
         {
             if (Pupil.Dialogue is not { } line || Battle.instance is not { myEntity: { } me } battle)
@@ -26,10 +27,13 @@ public sealed class BattleTutorialTests
             // The box fades in empty before it types.
             if (said == "")
                 return;
-            if (BattleGuideManager.IsBattleCovered)
+            // The battle may finish the frame in which the window closes.
+            var isCovered = BattleGuideManager.IsBattleCovered;
+            if (isCovered || wasCovered)
                 underLines[said] = now;
             else if (!underLines.TryAdd(said, now) && underLines[said] != now)
                 moved.Add(said);
+            wasCovered = isCovered;
         };
 
         pupil.PlayToResult();
