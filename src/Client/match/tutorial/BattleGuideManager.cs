@@ -128,6 +128,9 @@ public sealed partial class BattleGuideManager : Behaviour
     // After the battle's own update, which moves the camera only on the steps that it runs.
     protected override void OnLateUpdate()
     {
+        // A window closed during this frame's update must not leave the battle a step to run under the line.
+        if (isHeld)
+            HoldUnlessCovered();
         var goal = _dialogC?.Node.IsActive == true ? LineLift : 0;
         if (lift == goal && goal == 0 || CameraFollow.instance is not { followTarget: { isDie: false } unit } camera)
             return;
