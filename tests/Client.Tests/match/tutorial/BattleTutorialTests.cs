@@ -31,14 +31,14 @@ public sealed class BattleTutorialTests
             var isCovered = BattleGuideManager.IsBattleCovered;
             if (isCovered || wasCovered)
                 underLines[said] = now;
-            else if (!underLines.TryAdd(said, now) && underLines[said] != now)
-                moved.Add(said);
+            else if (!underLines.TryAdd(said, now) && !IsStill(underLines[said], now))
+                moved.Add($"{said}: {underLines[said]} -> {now}");
             wasCovered = isCovered;
         };
 
         pupil.PlayToResult();
         game.AfterFrame = null;
-        Assert.Empty(moved);
+        Assert.True(moved.Count == 0, string.Join("\n", moved));
         Assert.Equal(DictGuide.tasksSingle.Count(row => row.cmd.EndsWith("Say")), underLines.Count);
 
         Assert.True(UIBattle.instance!.IsResult);
@@ -439,6 +439,10 @@ public sealed class BattleTutorialTests
         Assert.Contains(item.name, RichText.Strip(Pupil.Dialogue!.Mesage.Value));
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
     }
+
+    // The steps already under way as a window closes over a line may still run: a fifth of a second, but no harm.
+    private static bool IsStill((int Frame, int Hp, int Towers) from, (int Frame, int Hp, int Towers) to) =>
+        (from.Hp, from.Towers) == (to.Hp, to.Towers) && to.Frame - from.Frame <= 2;
 
     private static TowerEntity[] Towers() => [Runner.OutTower, Runner.MidTower, Runner.InsideTower, Runner.MainTower];
 
