@@ -65,18 +65,16 @@ public sealed partial class HomeCanvas : LogicCanvas
             Utils.Alert(DictLanguages.GetText(told), NamePanelIsShow);
         else if (string.IsNullOrEmpty(Player.playerName))
             AskForName();
-        else if (Player.Guide is (not PlayerData.GuideDone, < HomeGuideManager.HandStep and var step))
+        else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))
             GuideStep(step);
         else
-        {
-            // The guide's last step is only a hand on the battle button, which waits under Events.
-            if (Player.Guide is (not PlayerData.GuideDone, HomeGuideManager.HandStep))
-                GuideStep(HomeGuideManager.HandStep);
             ShowActivityOnce();
-        }
     }
 
-    /// <summary>Events opens by itself once a login, at the first home entry past the naming and the guide.</summary>
+    /// <summary>
+    /// Events opens by itself once a login: at the first home entry past the naming and the guide, or as the guide's
+    /// closing words after the tutorial's battle are clicked away.
+    /// </summary>
     private void ShowActivityOnce()
     {
         if (!configComponent.isShowActivity || Player.ActivityHasShowed)

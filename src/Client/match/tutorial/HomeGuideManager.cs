@@ -20,7 +20,7 @@ public sealed partial class HomeGuideManager : Behaviour
     public SceneObject HandShow;
     public Button TestBtn;
 
-    /// <summary>What the home screen opens once the guide has nothing more to say: its last step is only the hand.</summary>
+    /// <summary>What the home screen opens once the closing words after the tutorial's battle are clicked away.</summary>
     public Action? GuideOver;
 
     private static ComponentManager Registry => ComponentManager.Instance;
@@ -118,6 +118,7 @@ public sealed partial class HomeGuideManager : Behaviour
             {
                 ReachHandStep();
                 SendSate(GuideStatistics.Closed);
+                GuideOver?.Invoke();
             }
         );
     }
@@ -126,7 +127,6 @@ public sealed partial class HomeGuideManager : Behaviour
     {
         ShowGuideHand(!Player.isGuideHandFollowed);
         Player.Guide.step = HandStep;
-        GuideOver?.Invoke();
     }
 
     // The home screen can be rebuilt before the reply is in; the new one then shows the step.

@@ -55,21 +55,16 @@ public sealed class LobbyTutorialTests
     }
 
     // Strangers came home from the tutorial with the day's prizes to claim, and Events opened only after a 5v5.
-    [Theory]
-    [InlineData(GuideStep.BattleFought)]
-    [InlineData(GuideStep.Over)]
-    public void Events_opens_by_itself_once_the_guide_has_nothing_more_to_say(GuideStep step)
+    [Fact]
+    public void Events_opens_by_itself_once_the_closing_words_are_clicked_away()
     {
         using var game = TestGame.LoggedIn(
-            account => (account.IsGuideDone, account.GuideStep) = (false, step),
+            account => (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought),
             setUpServer: options => options with { ShowsSignInPrizes = true }
         );
-        if (step == GuideStep.BattleFought)
-        {
-            game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
-            Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
-            new Pupil(game).Listen();
-        }
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
+        Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
+        new Pupil(game).Listen();
 
         game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true });
         Assert.True(Guide.HandShow.IsActive);
