@@ -141,7 +141,8 @@ public sealed class Pupil(TestGame game)
     public void Shop(WeaponInfo item)
     {
         game.Click("OpenEquip").Tick(2).Click($"{(UIWeapon.WeaponType)item.type}").Tick();
-        game.Click($"Item{item.id}").Tick().Click("Detail/Buy").Wait(0.3f);
+        // The shop keeps its tree where it was last scrolled, as a player may have left it.
+        game.ScrollTo($"Item{item.id}").Click($"Item{item.id}").Tick().Click("Detail/Buy").Wait(0.3f);
         game.Tap(Key.Escape).Tick(2);
     }
 

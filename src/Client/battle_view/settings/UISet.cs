@@ -141,8 +141,19 @@ public sealed partial class UISet : UIBase
 
     private string ReadyNote =>
         battle.IsDuel ? "TEXTCODE_HUD_SURRENDER_READY_DUEL"
+        : !HasTeammates ? "TEXTCODE_HUD_SURRENDER_READY_LONE"
         : IsAmongRobots ? "TEXTCODE_HUD_SURRENDER_READY_ALONE"
         : "TEXTCODE_HUD_SURRENDER_READY";
+
+    // The tutorial's camp holds the player alone: its other seats are empty.
+    private static bool HasTeammates
+    {
+        get
+        {
+            var me = MatchComponent.Current.myUnit?.nid;
+            return MatchComponent.Current.myUnitList.Exists(unit => unit.nid != me && !UtilTool.IsEmptyUser(unit.nid));
+        }
+    }
 
     /// <summary>No other human is in the camp, so nobody's vote can stop the surrender once it is asked.</summary>
     private bool IsAmongRobots

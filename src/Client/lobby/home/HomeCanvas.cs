@@ -67,13 +67,22 @@ public sealed partial class HomeCanvas : LogicCanvas
             AskForName();
         else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))
             GuideStep(step);
-        else if (configComponent.isShowActivity && !Player.ActivityHasShowed)
-        {
-            OpenActivity();
-            // It shows once its data is in, under a hand that may be on its way to this screen.
-            activityobj?.Require<ActivityCanvas>().SettleAsItShows();
-            Player.ActivityHasShowed = true;
-        }
+        else
+            ShowActivityOnce();
+    }
+
+    /// <summary>
+    /// Events opens by itself once a login: at the first home entry past the naming and the guide, or as the guide's
+    /// closing words after the tutorial's battle are clicked away.
+    /// </summary>
+    private void ShowActivityOnce()
+    {
+        if (!configComponent.isShowActivity || Player.ActivityHasShowed)
+            return;
+        OpenActivity();
+        // It shows once its data is in, under a hand that may be on its way to this screen.
+        activityobj?.Require<ActivityCanvas>().SettleAsItShows();
+        Player.ActivityHasShowed = true;
     }
 
     // Whatever opens now appears under a hand that may be on its way to the screen beneath: it takes no press at once.
@@ -119,6 +128,7 @@ public sealed partial class HomeCanvas : LogicCanvas
         bouy = Node.Child<BouyMove>("bouy");
         code = Node.Child<InputField>("Debug/InputField");
         homeGuide = Node.Child<HomeGuideManager>("GuideManager");
+        homeGuide.GuideOver = ShowActivityOnce;
     }
 
     private void SetUpOptionalParts()

@@ -49,6 +49,7 @@ public sealed partial class BattleGuideManager
         if (data is not ("0" or "1"))
             return;
         isHeld = data == "0";
+        _dialogC.HoldBattle(isHeld);
         if (isHeld)
             battle.GamePause();
         else

@@ -55,11 +55,15 @@ public sealed partial class BattleGuideManager
 
     public IEnumerator Wait(string data) => new[] { Engine.Wait.Seconds(Number(data)) }.GetEnumerator();
 
-    /// <summary>The names of units that <see cref="CreateSoldier"/> made.</summary>
+    /// <summary>
+    /// The names of units that <see cref="CreateSoldier"/> made. A fallen unit counts as gone at once: the tip that asks
+    /// for the kill must not outlast it for as long as the body takes to sink.
+    /// </summary>
     public IEnumerator CheckDead(string data)
     {
         var units = Array.ConvertAll(SplitParam(data, 0), name => _blackboard[name]);
-        Predicate<Entity> remains = unit => unit.Exists() && unit is not WildMonster { camp: CampType.Blue };
+        Predicate<Entity> remains = unit =>
+            unit.Exists() && !unit.isDie && unit is not WildMonster { camp: CampType.Blue };
         return FrameAfter(() => !Array.Exists(units, remains));
     }
 

@@ -13,8 +13,6 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private const int PupilDefence = 1000;
     private const float PupilViewRange = 5;
-    private const float WarningInterval = 1;
-    private const float WarningSeconds = 3;
 
     // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
     // and what the line speaks of stand above the box rather than behind it.
@@ -46,7 +44,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private DialogGuideController _dialogC;
     private HandShowConTroller _handShowC;
     private SoldiersFactory _soldierFactoryC;
-    private bool canShow = true;
+    private SceneObject towerWarning;
     private int count;
     private float lift;
 
@@ -91,7 +89,6 @@ public sealed partial class BattleGuideManager : Behaviour
         this.battle = battle;
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
         StartRoutine(Exec());
-        StartRoutine(CheckHp());
     }
 
     public void SendSate(int n) => GuideStatistics.Send(n);
@@ -113,6 +110,7 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        WarnOfTower();
         if (isHeld)
             HoldUnlessCovered();
     }
@@ -132,6 +130,9 @@ public sealed partial class BattleGuideManager : Behaviour
     // After the battle's own update, which moves the camera only on the steps that it runs.
     protected override void OnLateUpdate()
     {
+        // A window closed during this frame's update must not leave the battle a step to run under the line.
+        if (isHeld)
+            HoldUnlessCovered();
         var goal = _dialogC?.Node.IsActive == true ? LineLift : 0;
         if (lift == goal && goal == 0 || CameraFollow.instance is not { followTarget: { isDie: false } unit } camera)
             return;
@@ -184,6 +185,7 @@ public sealed partial class BattleGuideManager : Behaviour
         _handShowC = Node.Require<HandShowConTroller>();
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");
+        towerWarning = Node.Child("Canvas/TowerWarning");
 
         var hud = BattleScreen.Node.Child("UIHud");
         MapsArea = hud.Child("MinMap3");
@@ -220,25 +222,9 @@ public sealed partial class BattleGuideManager : Behaviour
         OutTower.isProtect = InsideTower.isProtect = false;
     }
 
-    private IEnumerator CheckHp()
-    {
-        Tips? warning = null;
-        while (true)
-        {
-            yield return Engine.Wait.Seconds(WarningInterval);
-            // A fallen tower aims at no one, so its warning goes with it.
-            if (OutTower.isDie && warning is { } shown && shown.Node.Exists())
-            {
-                shown.Node.Destroy();
-                canShow = true;
-            }
-            if (!canShow || OutTower.isDie || !OutTower.CheckNextAttackEntity(Pupil))
-                continue;
-            canShow = false;
-            var text = DictLanguages.GetText("TEXTCODE_GUIDE_TOWERATTACT");
-            warning = Tips.PlayLabel(BattleScreen.Node, text, WarningSeconds, callback: () => canShow = true);
-        }
-    }
+    // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere.
+    private void WarnOfTower() =>
+        towerWarning.SetActive(!battle.isGameOver && !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil));
 
     // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.
     private void OnGameOver(int result)
@@ -251,6 +237,7 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         Log.Info(TableText.Pick("教程结束~~~~~~", "The tutorial is over"));
         isHeld = false;
+        towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);
         Node.SetActive(false);

@@ -22,12 +22,18 @@ public sealed class DialogGuideController : Behaviour
     private const string ColorStart = "<color=#FFD11C>";
     private const string ColorEnd = "</color>";
     private const string UnseenStart = "<color=#00000000>";
+    private const string GoOnKey = "TEXTCODE_GUIDE_CLICK";
+    private const string HeldKey = "TEXTCODE_GUIDE_CLICK_HELD";
 
     public Text Mesage;
     public Button Skip;
 
     /// <summary>Says that the finished text can be clicked away.</summary>
     public SceneObject Tip;
+    public LanguagesText? TipText;
+
+    /// <summary>Over the battle, the screen beside the box: it takes the clicks while the line holds the battle.</summary>
+    public Button? Hold;
     public CanvasGroup group;
 
     private double? shownSince;
@@ -58,6 +64,19 @@ public sealed class DialogGuideController : Behaviour
         Node.SetActive(false);
     }
 
+    /// <summary>
+    /// While the line holds the battle still, a press on the battle's controls would do nothing: so a click anywhere
+    /// goes on, and the sign says that the battle waits.
+    /// </summary>
+    public void HoldBattle(bool isHeld)
+    {
+        Hold?.Node.SetActive(isHeld);
+        if (TipText is null)
+            return;
+        TipText.codeText = isHeld ? HeldKey : GoOnKey;
+        TipText.MarkDirty();
+    }
+
     public void OnClickSkip()
     {
         if (!animationDone)
@@ -69,7 +88,11 @@ public sealed class DialogGuideController : Behaviour
         }
     }
 
-    protected override void OnCreate() => Skip.Clicked += OnClickSkip;
+    protected override void OnCreate()
+    {
+        Skip.Clicked += OnClickSkip;
+        Hold?.Clicked += OnClickSkip;
+    }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,
     // since a box that never finishes could never be clicked away.

@@ -1,3 +1,4 @@
+using Material.Icons;
 using static Korvane.Content.Kit;
 
 namespace Korvane.Content;
@@ -7,6 +8,7 @@ public static class BattleGuide
 {
     // Above the battle screen and under alerts.
     private const int SortingOrder = -50;
+    private const float WarningTop = 112;
 
     // The hand points from just above a place, so that it never hides the small buttons that it points at.
     private const float Reach = Space.L;
@@ -32,10 +34,24 @@ public static class BattleGuide
                             .Bind(out hand.Hand)
                     )
                     .SortedAt(GuideHighlight.addSortingOrder + 1),
-                GuideParts.Dialogue("Say", holdsScreen: false)
+                GuideParts.Dialogue("Say", holdsScreen: false),
+                TowerWarning()
             )
             .SortedAt(SortingOrder)
             .With(new BehindWindows());
+
+    // Below the score, far above the player's unit and its plate, which the camera keeps at the screen's middle.
+    private static SceneObject TowerWarning() =>
+        Bubble(
+                "TowerWarning",
+                Row(
+                    Space.S,
+                    Glyph("Icon", MaterialIconKind.AlertOctagon, Space.XL).Tint(Theme.Enemy),
+                    Body("Text", "TEXTCODE_GUIDE_TOWERATTACT").Bold().Hug()
+                )
+            )
+            .At(Anchor.Top, y: WarningTop)
+            .Hidden();
 }
 
 /// <summary>No command takes the mask away again, so it dims and blocks only while a control is raised above it.</summary>

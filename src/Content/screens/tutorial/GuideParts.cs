@@ -10,14 +10,14 @@ public static class GuideParts
     /// <summary>Old Tessel.</summary>
     private const int GuideId = 36;
     private const float HandSize = 92;
-    private const float BoxWidth = 770;
+    private const float BoxWidth = 696;
     private const float BoxHeight = 216;
 
-    // The box stands clear of the skills at its right and of the + that learns each, and of the quick-buy cards at its
+    // The box stands clear of the skills at its right and of the + that learns each, and of both quick-buy cards at its
     // left, and its guide stands inside it, clear of the stick.
-    private const float BoxShift = -80;
+    private const float BoxShift = -36;
     private const float AboveButtons = 160;
-    private const float GuideSize = 184;
+    private const float GuideSize = 140;
     private const float GuideRoom = GuideSize + Space.M;
 
     private static readonly Sprite Glove = Surfaces.Picture(HandSize, HandSize, bleed: 12, PaintGlove);
@@ -61,6 +61,8 @@ public static class GuideParts
         Scripted<DialogGuideController>(dialog =>
             Layer(
                     name,
+                    // Over a battle that the line holds still, a click anywhere goes on.
+                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Hidden(),
                     (
                         holdsScreen
                             ? Layer("Skip")
@@ -76,11 +78,15 @@ public static class GuideParts
                                 .Aligned(Anchor.TopLeft)
                                 .FillHeight()
                                 .Bind(out dialog.Mesage),
-                            ClickOn().At(Anchor.TopRight, Space.XXL, Space.L).Hidden().Bind(out dialog.Tip),
+                            ClickOn()
+                                .At(Anchor.TopRight, Space.XXL, Space.L)
+                                .Hidden()
+                                .Bind(out dialog.Tip)
+                                .Bind("Text", out dialog.TipText),
                             Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
                         )
                         .Named("Box")
-                        .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XXL, Space.L))
+                        .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XL, Space.L))
                         .On(Surfaces.Ornate)
                         .Hittable(false)
                         .Size(BoxWidth, BoxHeight)

@@ -16,8 +16,30 @@ public sealed class BattleTutorialTests
         var build = DictMonster.Require(MatchUnit.DefaultHeroId).recommend.ToArray();
         var pupil = new Pupil(game) { BeforeMove = () => Assert.Empty(game.UnreadableLabels()) }.EnterBattle();
         Assert.Single(Battle.instance.userList);
+        // Under each line the battle stands still, but for a window that is open over it, where the player acts.
+        var (underLines, moved) = (new Dictionary<string, (int, int, int)>(), new HashSet<string>());
+        var wasCovered = false;
+        game.AfterFrame = () =>
+        {
+            if (Pupil.Dialogue is not { } line || Battle.instance is not { myEntity: { } me } battle)
+                return;
+            var (said, now) = (Said(line), (battle.currentFrame, me.hp, Towers().Sum(tower => tower.hp)));
+            // The box fades in empty before it types.
+            if (said == "")
+                return;
+            // The battle may finish the frame in which the window closes.
+            var isCovered = BattleGuideManager.IsBattleCovered;
+            if (isCovered || wasCovered)
+                underLines[said] = now;
+            else if (!underLines.TryAdd(said, now) && !IsStill(underLines[said], now))
+                moved.Add($"{said}: {underLines[said]} -> {now}");
+            wasCovered = isCovered;
+        };
 
         pupil.PlayToResult();
+        game.AfterFrame = null;
+        Assert.True(moved.Count == 0, string.Join("\n", moved));
+        Assert.Equal(DictGuide.tasksSingle.Count(row => row.cmd.EndsWith("Say")), underLines.Count);
 
         Assert.True(UIBattle.instance!.IsResult);
         Assert.InRange(Battle.instance.gameOverFrame * Battle.frameInterval, 90, 240);
@@ -185,22 +207,25 @@ public sealed class BattleTutorialTests
         Assert.True(Battle.instance.currentFrame > frame);
     }
 
-    // A line before a task either lets the battle run, so that the task done while it shows counts, or says to click
-    // it away first, since the battle stands still while it shows.
+    // Strangers saw the clock run under some lines and not others, and a main tower fall under its last words. A line
+    // that asks for a task says to click it away first, and the task's tip, which shows while the battle runs, goes
+    // with the task.
     [Fact]
-    public void Every_line_before_a_task_lets_it_be_done_or_says_to_click_it_away_first()
+    public void Every_line_holds_the_battle_and_one_before_a_task_says_to_click_it_away_first()
     {
         using var game = Pupil.Enrolled();
         string[] tasks = ["MoveTarget", "CheckWeapon", "CheckDead", "UpGradeSkill", "SwichRole"];
         foreach (var rows in (List<GuideInfo>[])[DictGuide.tasks, DictGuide.tasksSingle])
         {
-            var (isPaused, asking) = (false, (GuideInfo?)null);
-            foreach (var row in rows)
+            GuideInfo? asking = null;
+            for (var at = 0; at < rows.Count; at++)
             {
-                if (row.cmd == "Pause")
-                    isPaused = row.dataEN == "0";
-                else if (row.cmd == "Say")
-                    asking = isPaused ? row : null;
+                var row = rows[at];
+                if (row.cmd.EndsWith("Say"))
+                {
+                    Assert.True(IsPause(rows[at - 1], "0") && IsPause(rows[at + 1], "1"), $"row {row.id} runs on");
+                    asking = row;
+                }
                 else if (tasks.Contains(row.cmd) && asking is { } line)
                 {
                     Assert.True(
@@ -211,7 +236,38 @@ public sealed class BattleTutorialTests
                 }
             }
         }
-        Assert.Contains(DictGuide.tasksSingle, row => row.cmd == "Pause");
+
+        static bool IsPause(GuideInfo row, string data) => row is { cmd: "Pause" } && row.dataEN == data;
+    }
+
+    // Strangers pressed J at once after the heal line, and got nothing as the next line held the battle; they clicked a
+    // card under a line that held it, and bought nothing.
+    [Fact]
+    public void A_click_under_a_held_line_goes_on_and_a_key_pressed_as_it_goes_acts()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().Listen();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("empty-clawed"));
+        Assert.True(game.Shows("The battle waits"));
+        Assert.False(Battle.instance.isRunning);
+
+        var card = game.Find("BuyEquip1");
+        game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        Assert.Null(Pupil.Dialogue);
+        Assert.False(Holds(1));
+        game.Tick(2).Click("BuyEquip1").Wait(0.5f);
+        Assert.True(Holds(1));
+
+        // The heal line follows the buttons that it speaks of.
+        pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.Contains("to Heal", Said(Pupil.Dialogue!));
+        var first = Battle.instance.recordStore.frames.Count;
+        game.Click("Say/Skip").Tick().Tap(Key.J).Wait(0.5f);
+        var acts = Battle.instance.recordStore.frames.Skip(first).SelectMany(frame => frame?.list ?? []);
+        Assert.Contains(acts, record => record.act == InputType.Recover);
+        Assert.Contains("J heals", Pupil.Tip);
+        Assert.True(Battle.instance.isRunning);
     }
 
     [Theory]
@@ -303,13 +359,53 @@ public sealed class BattleTutorialTests
         Assert.All(felledBy.Values, killer => Assert.Equal(Me.uid, killer.uid));
     }
 
+    // The box lay over the second suggestion card.
+    [Fact]
+    public void The_guides_box_keeps_clear_of_the_cards_and_the_buttons()
+    {
+        const int TrollMoss = 56;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle();
+        foreach (var control in (string[])["MoveArea", "AttactArea", "PSkillArea", "Skill1", "Skill2", "Skill3"])
+            Runner.ShowUI(control);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        // The tutorial's plan offers one item at first; later the second card comes too.
+        UIBattle.instance!.uiHud.buyEquip2.Init(TrollMoss, Me);
+        game.Tick(2);
+        Assert.True(game.IsOnShow("BuyEquip2"));
+
+        var box = TestGame.ScreenBox(game.Find("Say/Box"));
+        string[] beside = ["BuyEquip1", "BuyEquip2", "Recall", "Heal", "NormalAtk", "Skill1", "Skill2", "Skill3"];
+        var learns = new[] { Runner.Skill1, Runner.Skill2, Runner.Skill3 }.Select(skill => skill.Child("LvUp"));
+        foreach (var part in beside.Select(game.Find).Concat(learns))
+            Assert.True(box.Intersect(TestGame.ScreenBox(part)).IsEmpty, $"over {part.Path}");
+    }
+
+    // "Press K or click to attack" stayed while the fallen scout sank into the ground.
+    [Fact]
+    public void The_tip_that_asks_for_a_kill_goes_as_the_enemy_falls()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Press K"));
+        var scout = Battle.instance.entityList.Single(unit => unit is { entityType: EntityType.Soldier });
+
+        DamageSystem.Damage(Me, scout, scout.hp + scout.shieldHp, default, default, null, false);
+        game.Tick(3);
+
+        Assert.True(scout.isDie && scout.Exists());
+        Assert.DoesNotContain("Press K", Pupil.Tip);
+    }
+
     // A stranger beat the skill lesson's soldiers with K, and the line that asked for a skill counted it.
     [Fact]
     public void In_the_skill_lesson_K_does_nothing_and_the_skill_beats_the_soldiers()
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("with your skill"));
-        var band = Battle.instance.entityList.Where(unit => unit is { entityType: EntityType.Soldier }).ToList();
+        var band = Battle
+            .instance.entityList.Where(unit => unit is { entityType: EntityType.Soldier, isDie: false })
+            .ToList();
         Assert.Equal(4, band.Count);
         var hp = band.Sum(unit => unit.hp);
         Assert.False(game.CanClick("NormalAtk/Bg"));
@@ -320,7 +416,7 @@ public sealed class BattleTutorialTests
 
         pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
         Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
-        Assert.True(game.CanClick("NormalAtk/Bg"));
+        Assert.False(GuideHighlight.IsDimmed(Runner.AttactArea));
     }
 
     // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.
@@ -359,6 +455,14 @@ public sealed class BattleTutorialTests
         pupil.PlayUntil(() => Holds(item.id));
         Assert.False(map.IsBigMap);
     }
+
+    // The steps already under way as a window closes over a line may still run: a fifth of a second, but no harm.
+    private static bool IsStill((int Frame, int Hp, int Towers) from, (int Frame, int Hp, int Towers) to) =>
+        (from.Hp, from.Towers) == (to.Hp, to.Towers) && to.Frame - from.Frame <= 2;
+
+    private static TowerEntity[] Towers() => [Runner.OutTower, Runner.MidTower, Runner.InsideTower, Runner.MainTower];
+
+    private static string Said(DialogGuideController line) => RichText.Strip(line.Mesage.Value);
 
     private static bool Holds(int item) => Me.spellComponent.weaponController?.holdEuiqs.Contains(item) == true;
 
@@ -408,13 +512,34 @@ public sealed class BattleTutorialTests
 
         Runner.SetAirWallState("2");
         March(3);
-        game.WaitUntil(() => game.Shows("The tower is aiming"), 2).Wait(30);
+        game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
+        AssertClearOfThePlayer(Runner.Node.Child("Canvas/TowerWarning"));
+        game.Wait(30);
         Assert.InRange(Me.hpPercent, 0.0001f, 0.5f);
         game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
         Assert.Single(game.VisibleLabels(), label => label.Value.Contains("The tower is aiming"));
 
-        Runner.OutTower.SetHp(0);
-        Assert.False(game.Wait(1.1f).Shows("The tower is aiming"));
+        // A stranger saw it stay after leaving the ring.
+        var tower = Runner.OutTower;
+        for (var end = Clock.Time + 20; tower.CheckNextAttackEntity(Me) && Clock.Time < end; )
+        {
+            if (Pupil.Dialogue is { CanDismiss: true })
+                game.Click("Say/Skip");
+            pupil.StepToward(Me.pos with { X = Me.pos.X + 5 });
+        }
+        Assert.False(tower.CheckNextAttackEntity(Me));
+        Assert.False(game.Tick(2).Shows("The tower is aiming"));
+    }
+
+    // The warning rose from the middle of the screen over the player's own plate and unit.
+    private static void AssertClearOfThePlayer(SceneObject shown)
+    {
+        var box = TestGame.ScreenBox(shown);
+        var plate = UIBattle.instance!.uiHud.ownHpBarParent.GetAllInChildren<HpBar>().Single().player;
+        Assert.True(box.Intersect(TestGame.ScreenBox(plate)).IsEmpty, $"{box} over {TestGame.ScreenBox(plate)}");
+        var camera = UIBattle.instance.worldCamera!;
+        foreach (var height in (float[])[0, Me.entityHeight / 2, Me.entityHeight])
+            Assert.False(box.Contains(camera.WorldToScreen(Me.pos + Vec3.Up * height).XY), $"{box} over the unit");
     }
 
     // Strangers stopped at the last wall before the second tower were shot by the third, which shows no bar and
@@ -594,7 +719,9 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("W A S D"));
         game.Tick(1800, 0.1f).Click("SetBtn").Tick(2).Click(UIBattle.instance!.uiSet.surrenderBtn.Node);
-        game.WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK");
+        // The tutorial's camp holds nobody but the player.
+        Assert.True(game.WaitFor<ConfirnAlert>().Tick().Shows("You have no teammates here"));
+        game.Click("ConfirmAlert/OK");
         Runner.UpGradeSkill("Skill1,raised");
 
         game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);

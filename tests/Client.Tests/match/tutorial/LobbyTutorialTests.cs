@@ -54,6 +54,22 @@ public sealed class LobbyTutorialTests
         Assert.Equal((GuideStep.Over, 19), game.Server.Read(account => (account.GuideStep, account.FurthestLesson)));
     }
 
+    // Strangers came home from the tutorial with the day's prizes to claim, and Events opened only after a 5v5.
+    [Fact]
+    public void Events_opens_by_itself_once_the_closing_words_are_clicked_away()
+    {
+        using var game = TestGame.LoggedIn(
+            account => (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought),
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
+        Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
+        new Pupil(game).Listen();
+
+        game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true });
+        Assert.True(Guide.HandShow.IsActive);
+    }
+
     [Fact]
     public void The_closing_words_wait_for_the_reward_window()
     {
