@@ -21,7 +21,8 @@ public sealed class SpellIcons : IContentPack
         [2] = new(K.Paw, Theme.Ember),
         [3] = new(Shapes.Fangs, Theme.Enemy),
         [4] = new(K.RunFast, Theme.Teal),
-        [5] = new(Shapes.Cross, Theme.Health),
+        // Mend heals a circle of allies: a sprout, apart from the cross of the buffs and the heart of the Heal button.
+        [5] = new(K.Sprout, Theme.Health),
         [6] = new(K.ChessRook, Theme.Ally),
         [7] = new(K.LightningBolt, Theme.Arcane),
         [8] = new(K.LinkVariantOff, Ice),
@@ -47,7 +48,9 @@ public sealed class SpellIcons : IContentPack
     // A picture says which stat or state; the plate says whether it helps or harms.
     private static readonly (Shape Shape, int[] Rows)[] buffs =
     [
-        (Shapes.Cross, [1, 63, 69, 99, 112, 113, 119]),
+        (Shapes.Cross, [1, 63, 69, 112, 113, 119]),
+        // The Heal button's own buff wears the button's heart.
+        (K.HeartPlus, [99]),
         (Shapes.Boot, [3, 33, 34, 48, 50, 55, 98, 103, 110, 131, 135]),
         (Shapes.Burst, [4, 52, 101, 109, 117]),
         (Shapes.Wing, [6, 58, 120]),

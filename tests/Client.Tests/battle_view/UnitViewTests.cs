@@ -242,13 +242,18 @@ public class UnitViewTests
     }
 
     [Theory]
-    [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF")]
-    [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF")]
-    [InlineData(DamageType.Real, AttackType.Spell, "#CCCCCCFF")]
-    [InlineData(DamageType.Crit, AttackType.Spell, "#FF0000FF")]
-    [InlineData(DamageType.Rebound, AttackType.Normal, null)]
-    [InlineData(DamageType.Recover, AttackType.None, null)]
-    public void A_hit_on_an_enemy_shows_in_the_colour_of_its_kind(DamageType kind, AttackType attack, string? colour)
+    [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF", true)]
+    [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF", false)]
+    [InlineData(DamageType.Real, AttackType.Spell, "#CCCCCCFF", false)]
+    [InlineData(DamageType.Crit, AttackType.Spell, "#FF0000FF", true)]
+    [InlineData(DamageType.Rebound, AttackType.Normal, null, false)]
+    [InlineData(DamageType.Recover, AttackType.None, null, false)]
+    public void A_hit_on_an_enemy_shows_in_the_colour_of_its_kind(
+        DamageType kind,
+        AttackType attack,
+        string? colour,
+        bool isRimLight
+    )
     {
         using var t = FaceToFace();
         t.Red.NotifyChanged(
@@ -256,6 +261,10 @@ public class UnitViewTests
             new DamageData(kind, 4321, null, 0, DamageTextType.LeftNoormal, attack)
         );
         t.Game.Tick(3);
-        Assert.Equal(colour, t.Game.VisibleLabels().Find(label => label.Value == "4321")?.Color.ToString());
+        var label = t.Game.VisibleLabels().Find(label => label.Value == "4321");
+        Assert.Equal(colour, label?.Color.ToString());
+        // Red reads on dark grass and water only with a light rim; the pale colours keep a dark one.
+        if (label?.Node.Get<Outline>() is { } rim)
+            Assert.Equal(isRimLight, rim.Color.R + rim.Color.G + rim.Color.B > 1.5f);
     }
 }

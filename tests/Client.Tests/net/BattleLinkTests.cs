@@ -98,18 +98,24 @@ public sealed class BattleLinkTests
         // Not H, which stops the run.
         Key[] keys = [Key.Y, Key.U, Key.I, Key.O, Key.J, Key.K, Key.Digit1];
 
+        List<byte[]> heard = [];
         Input.Feed.PressKey(Key.W);
         relay.Game.Tick(2);
-        foreach (var key in keys)
+        foreach (var (number, key) in keys.Index())
         {
             Input.Feed.PressKey(key);
             Input.Feed.ReleaseKey(key);
             relay.Game.Tick(3);
+            // Each action waits for the frame that brings the one before it back.
+            var sent = relay.Take(MobaCmd.Act);
+            heard.AddRange(sent);
+            relay.Frame(number + 1, [.. sent.SelectMany(act => act[8..])]);
         }
         Input.Feed.ReleaseKey(Key.W);
         relay.Game.Tick();
+        heard.AddRange(relay.Take(MobaCmd.Act));
 
-        var acts = relay.Take(MobaCmd.Act).Select(act => (InputType)act[10]).ToList();
+        var acts = heard.Select(act => (InputType)act[10]).ToList();
         var actions = acts.Where(act => act is not (InputType.Run or InputType.RunEnd));
         Assert.Equal([4, 5, 6, 7, 2, 3, 8], actions.Select(act => (int)act));
         foreach (var act in actions)

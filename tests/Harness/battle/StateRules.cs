@@ -31,6 +31,7 @@ public static class StateRules
         (typeof(Battle), "isRunHeldBack"),
         (typeof(Battle), "recallRepeats"),
         (typeof(Battle), "isAttackHeldBack"),
+        (typeof(Battle), "actionPacer"),
         // The quick-buy advice is the local player's own.
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),

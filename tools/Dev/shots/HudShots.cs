@@ -78,6 +78,11 @@ public sealed class HudShots : IShotSet
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");
         Shot("settings");
+        // The question that a surrender among robots asks first, with its lines broken where they read.
+        Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM_ALONE"), () => { });
+        game.Tick(2);
+        Shot("surrender-question");
+        game.Click("ConfirmAlert/Cancel").Tick();
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
         Shot("debug");
         ChannelConfig.isDebug = false;
@@ -90,5 +95,11 @@ public sealed class HudShots : IShotSet
         UIBattle.instance?.uiSelectSurrender.ShowFailed();
         game.Tick(2);
         Shot("vote-failed");
+
+        // A kill that no player made names its killer with its side, and a verb that reads one way only.
+        var tower = match.Towers(me.camp).First();
+        match.Kill(tower, match.Unit(localSeat == 0 ? 8 : 3));
+        game.Wait(0.6f);
+        Shot("tower-kill");
     }
 }

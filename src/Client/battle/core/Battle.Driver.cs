@@ -26,6 +26,8 @@ public sealed partial class Battle
         if (logicFrame != currentLogicFrame + 1)
             Log.Info($"逻辑帧不相等........:{logicFrame}:{currentLogicFrame}");
         currentLogicFrame = logicFrame;
+        if (isNetwork)
+            actionPacer.Arrived(recordFrame);
         frameCacheQueue.Enqueue(recordFrame);
         for (var i = 1; i < interpolatedFrame; i++)
             frameCacheQueue.Enqueue(null);
@@ -51,7 +53,10 @@ public sealed partial class Battle
         if (ChannelConfig.isDebug)
             HandleDeveloperKeys();
         RunQueuedSteps();
-        if (isNetwork || !isRunning || GameReplay.isReplaying)
+        if (!isRunning || GameReplay.isReplaying)
+            return;
+        ReleaseWaitingAction();
+        if (isNetwork)
             return;
 #pragma warning disable RS0030 // The clock only paces local play; no step sees it.
         FeedLocalFrames(Clock.DeltaTime);
@@ -81,7 +86,7 @@ public sealed partial class Battle
     {
         updateTime += elapsed;
         var key = NextInputKey;
-        RecordKeyboardInput(key);
+        RecordKeyboardInput();
         var logicFrameLength = frameInterval * interpolatedFrame;
         while (updateTime >= logicFrameLength)
         {

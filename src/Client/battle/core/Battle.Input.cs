@@ -14,15 +14,52 @@ public sealed partial class Battle
     /// <summary>The HUD aims these keys' skills itself and casts them on release.</summary>
     public Predicate<InputType>? aimsKey;
 
-    /// <summary>The local player's input. It acts only when it comes back inside a logic frame.</summary>
-    public void RecordInputFrame(InputType act, byte angle, byte arg)
+    /// <summary>The local player's actions that wait for a logic frame of their own.</summary>
+    private readonly ActionPacer actionPacer = new();
+
+    /// <summary>
+    /// The local player's input. It acts only when it comes back inside a logic frame. An action waits for a frame
+    /// that holds no other action of the unit, unless it repeats a held key.
+    /// </summary>
+    public void RecordInputFrame(InputType act, byte angle, byte arg, bool isRepeat = false)
     {
         if (!isRunning || myEntity is not { } unit)
             return;
         // The first touch takes the unit back from the AI.
         if (!unit.isPlayer)
             (act, angle, arg) = (InputType.HostingCancel, 0, 0);
+        Record(unit, act, angle, arg, isRepeat);
+    }
 
+    /// <summary>Sends the first action that waits, once the frame that it would join has room for it.</summary>
+    private void ReleaseWaitingAction()
+    {
+        if (!actionPacer.HasWaiting || myEntity is not { } unit)
+            return;
+        if (!unit.isPlayer)
+            actionPacer.Clear();
+        else if (!IsActionFrameTaken(unit))
+        {
+            var (act, angle, arg) = actionPacer.Next();
+            Send(unit, act, angle, arg);
+        }
+    }
+
+    private void Record(Entity unit, InputType act, byte angle, byte arg, bool isRepeat)
+    {
+        if (ActionPacer.IsAction(act) && (actionPacer.HasWaiting || IsActionFrameTaken(unit)))
+            actionPacer.Hold(act, angle, arg, isRepeat);
+        else
+            Send(unit, act, angle, arg);
+    }
+
+    private bool IsActionFrameTaken(Entity unit) =>
+        actionPacer.IsFrameTaken(isNetwork ? null : recordStore.GetRecordFrame(NextInputKey), unit.id, isNetwork);
+
+    private void Send(Entity unit, InputType act, byte angle, byte arg)
+    {
+        if (ActionPacer.IsAction(act))
+            actionPacer.Sent(unit.id);
         if (isNetwork)
             NotifyChanged(BattleEvents.RecordInputFrame, act, angle, arg);
         else
@@ -63,24 +100,26 @@ public sealed partial class Battle
         var (act, isHeldOnly) = Utils.ReadKeys();
         if (aimsKey?.Invoke(act) == true || (isHeldOnly && (!KeepsAttacking() || isAttackHeldBack)))
             act = InputType.None;
+        var pressed = act;
         act = RepeatRecall(act, isHeldOnly);
+        var repeats = isHeldOnly || act != pressed;
         var actArg = isHeldOnly && act == InputType.Attack ? Entity.InReachAttackArg : (byte)0;
         if (HoldsRunBack(act))
         {
             isKeyboardMove = false;
-            return new(act, InputType.None, 0, actArg);
+            return new(act, InputType.None, 0, actArg, repeats);
         }
         if (Utils.IsMoveInput)
         {
             (isKeyboardMove, keyboardStopFrames) = (true, 0);
-            return new(act, InputType.Run, (byte)GetInputAngle(), actArg);
+            return new(act, InputType.Run, (byte)GetInputAngle(), actArg, repeats);
         }
         if (!isKeyboardMove || act != InputType.None)
-            return new(act, InputType.None, 0, actArg);
+            return new(act, InputType.None, 0, actArg, repeats);
         keyboardStopFrames++;
         if (myEntity is not { isInputRun: true } || keyboardStopFrames >= KeyboardStopFrames)
             isKeyboardMove = false;
-        return new(act, InputType.RunEnd, 0, actArg);
+        return new(act, InputType.RunEnd, 0, actArg, repeats);
     }
 
     // Going home stops the run, since running breaks the recall, and the keys that are still down do not set off
@@ -115,17 +154,20 @@ public sealed partial class Battle
     private bool KeepsAttacking() =>
         myEntity is { } unit && unit.coolDownTime.attackFrame <= 0 && unit.CanAttackTarget(unit.aiFinder.FindEnemy());
 
-    private void RecordKeyboardInput(int key)
+    private void RecordKeyboardInput()
     {
         if (myEntity is not { isDie: false } unit)
             return;
         var records = ReadKeyboard();
         if (records.act != InputType.None)
-            recordStore.RecordInput(key, unit.id, records.act, 0, records.actArg);
+            Record(unit, records.act, 0, records.actArg, records.actRepeats);
         if (records.move != InputType.None)
-            recordStore.RecordInput(key, unit.id, records.move, records.angle, 0);
+            Record(unit, records.move, records.angle, 0, isRepeat: false);
     }
 }
 
-/// <summary>A key's action and its argument, and the movement keys' record of one rendered frame; None where none.</summary>
-public readonly record struct KeyboardRecords(InputType act, InputType move, byte angle, byte actArg);
+/// <summary>
+/// A key's action and its argument, and the movement keys' record of one rendered frame; None where none. An action
+/// that repeats a held key, or a recall sent again, is one that the next frames send anyway.
+/// </summary>
+public readonly record struct KeyboardRecords(InputType act, InputType move, byte angle, byte actArg, bool actRepeats);

@@ -3,6 +3,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>One floating text. Its template brings the look and the motion.</summary>
 public sealed class AnimateText : Behaviour
 {
+    public const string ShowState = "Show";
     public const string LeftState = "left";
 
     /// <summary>The motion of a wound that the local player's own unit takes.</summary>
@@ -17,12 +18,18 @@ public sealed class AnimateText : Behaviour
     /// <summary>Where the middle of the text goes in its flight, from the point where it is put; mirrored to the left.</summary>
     public Rect flight;
 
-    // The colours are the same for a wound dealt and one taken, so a taken one has a mark, a rim and a fall of its own.
+    // The colours are the same for a wound dealt and one taken, so a taken one has a mark, a plate and a fall of its own.
     public Rect takenFlight;
     public SceneObject? takenMark;
+    public Image? takenPlate;
+
+    /// <summary>The rim of a text that flies over the bare field, by its colour: the red reads on dark ground only with a light one.</summary>
     public Outline? rim;
-    public Color dealtRim;
-    public Color takenRim;
+    public Color redRim;
+    public Color paleRim;
+
+    // What the text plays, so that a number that adds up can play it again.
+    private string state = ShowState;
 
     public Rect FlightTo(DamageTextType side, bool isTaken = false) =>
         isTaken && takenMark is not null ? takenFlight
@@ -32,13 +39,16 @@ public sealed class AnimateText : Behaviour
     public void SetText(string msg, AttackType attackType, DamageTextType type, bool isSheild)
     {
         text.Value = msg;
+        var isRed = !isSheild && attackType != AttackType.Spell;
         text.Color =
             isSheild ? ShieldColor
-            : attackType == AttackType.Spell ? SpellColor
-            : Color.Red;
+            : isRed ? Color.Red
+            : SpellColor;
+        rim?.Color = isRed ? redRim : paleRim;
         Node.LocalScale = Vec3.One;
+        state = ShowState;
         if (type == DamageTextType.LeftNoormal)
-            animator.Play(LeftState);
+            Play(LeftState);
     }
 
     /// <summary>Marks the text as a wound of the local player's own unit, or as any other.</summary>
@@ -47,8 +57,24 @@ public sealed class AnimateText : Behaviour
         if (takenMark is null)
             return;
         takenMark.SetActive(isTaken);
-        rim?.Color = isTaken ? takenRim : dealtRim;
+        takenPlate?.Enabled = isTaken;
         if (isTaken)
-            animator.Play(TakenState);
+        {
+            rim?.Color = paleRim;
+            Play(TakenState);
+        }
+    }
+
+    /// <summary>Shows a new number in place of the last, and moves it as if it had just come.</summary>
+    public void Replay(string msg)
+    {
+        text.Value = msg;
+        animator.Play(state);
+    }
+
+    private void Play(string name)
+    {
+        state = name;
+        animator.Play(name);
     }
 }

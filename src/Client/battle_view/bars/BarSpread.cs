@@ -4,8 +4,9 @@ namespace Drevalt.BattleSystem;
 /// Moves head bars up or down off each other, each as little as it can. Fixed bars (the local player's own) stay where
 /// they are and are placed first; the plates follow from the bottom of the screen up, each clear of all placed before
 /// it, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
-/// plates alone: a wave's bars may lie on each other, which says no less than one. It keeps its buffers, and a frame
-/// allocates nothing.
+/// plates alone: a wave's bars may lie on each other, which says no less than one. Panels of the HUD are kept off
+/// too, where a short move clears them; a bar that only a long one would clear passes under the panel. It keeps its
+/// buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -14,9 +15,13 @@ public sealed class BarSpread
     // A bar moved down lies over its own unit, so a way down is taken only when it is this much shorter.
     private const float DownCost = 1.5f;
 
+    // Farther than this off its unit, a bar says less than it does half hidden under a panel.
+    private const float PanelReach = 96;
+
     private Rect[] boxes;
     private bool[] isFixed;
     private bool[] isSmall;
+    private bool[] isPanel;
     private float[] lifts;
     private int[] order;
     private Rect[] placed;
@@ -26,7 +31,7 @@ public sealed class BarSpread
     public BarSpread(int room)
     {
         (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
-        (order, placed) = (new int[room], new Rect[room]);
+        (order, placed, isPanel) = (new int[room], new Rect[room], new bool[room]);
     }
 
     public int Count { get; private set; }
@@ -38,8 +43,15 @@ public sealed class BarSpread
     {
         if (Count == boxes.Length)
             Grow();
-        (boxes[Count], isFixed[Count], isSmall[Count]) = (box, staysPut, small && !staysPut);
+        (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
         Count++;
+    }
+
+    /// <summary>Adds a panel that the bars keep off where they can.</summary>
+    public void AddPanel(Rect box)
+    {
+        Add(box, staysPut: true);
+        isPanel[Count - 1] = true;
     }
 
     /// <summary>How far the bar added at this place is to be moved up; below zero it goes down.</summary>
@@ -54,7 +66,7 @@ public sealed class BarSpread
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
-            lifts[bar] = isFixed[bar] ? 0 : BestLift(boxes[bar], isSmall[bar] ? plates : i);
+            lifts[bar] = isFixed[bar] ? 0 : LiftOffPanels(boxes[bar], isSmall[bar] ? plates : i);
             placed[i] = Lifted(boxes[bar], lifts[bar]);
             if (!isSmall[bar])
                 plates = i + 1;
@@ -72,44 +84,75 @@ public sealed class BarSpread
         }
     }
 
+    // The panels are placed first, so the placed boxes that are panels lead the list.
+    private float LiftOffPanels(Rect box, int placedCount)
+    {
+        var lift = BestLift(box, placedCount, keepOffPanels: true);
+        return lift is { } near && MathF.Abs(near) <= PanelReach
+            ? near
+            : BestLift(box, placedCount, keepOffPanels: false) ?? 0;
+    }
+
     private bool PlacesBefore(int bar, int other) =>
-        isFixed[bar] != isFixed[other] ? isFixed[bar]
+        isPanel[bar] != isPanel[other] ? isPanel[bar]
+        : isFixed[bar] != isFixed[other] ? isFixed[bar]
         : isSmall[bar] != isSmall[other] ? isSmall[other]
         : boxes[bar].Y < boxes[other].Y;
 
     // The way out is always just above or below one of the boxes in the way, or where the box stands. A way that
     // keeps the box in the band is taken first.
-    private float BestLift(Rect box, int placedCount)
+    /// <summary>The shortest way clear, or none.</summary>
+    private float? BestLift(Rect box, int placedCount, bool keepOffPanels)
     {
+        var first = keepOffPanels ? 0 : PanelCount(placedCount);
         var (best, bestCost) = (0f, float.MaxValue);
         for (var bandOnly = InBand(box); ; bandOnly = false)
         {
-            Try(box, 0, placedCount, bandOnly, ref best, ref bestCost);
-            for (var j = 0; j < placedCount; j++)
+            Try(box, 0, first, placedCount, bandOnly, ref best, ref bestCost);
+            for (var j = first; j < placedCount; j++)
             {
                 if (!AcrossOf(box, placed[j]))
                     continue;
-                Try(box, placed[j].Y + placed[j].Height + Gap - box.Y, placedCount, bandOnly, ref best, ref bestCost);
-                Try(box, placed[j].Y - Gap - (box.Y + box.Height), placedCount, bandOnly, ref best, ref bestCost);
+                var (above, below) = (placed[j].Y + placed[j].Height + Gap - box.Y, placed[j].Y - Gap - box.Max.Y);
+                Try(box, above, first, placedCount, bandOnly, ref best, ref bestCost);
+                Try(box, below, first, placedCount, bandOnly, ref best, ref bestCost);
             }
-            if (bestCost < float.MaxValue || !bandOnly)
+            if (bestCost < float.MaxValue)
                 return best;
+            if (!bandOnly)
+                return null;
         }
     }
 
-    private void Try(Rect box, float lift, int placedCount, bool bandOnly, ref float best, ref float bestCost)
+    private int PanelCount(int placedCount)
+    {
+        var panels = 0;
+        while (panels < placedCount && isPanel[order[panels]])
+            panels++;
+        return panels;
+    }
+
+    private void Try(
+        Rect box,
+        float lift,
+        int first,
+        int placedCount,
+        bool bandOnly,
+        ref float best,
+        ref float bestCost
+    )
     {
         var cost = lift >= 0 ? lift : -lift * DownCost;
         var moved = Lifted(box, lift);
-        if (cost < bestCost && (!bandOnly || InBand(moved)) && IsClear(moved, placedCount))
+        if (cost < bestCost && (!bandOnly || InBand(moved)) && IsClear(moved, first, placedCount))
             (best, bestCost) = (lift, cost);
     }
 
     private bool InBand(Rect box) => box.Y >= floor && box.Y + box.Height <= ceiling;
 
-    private bool IsClear(Rect box, int placedCount)
+    private bool IsClear(Rect box, int first, int placedCount)
     {
-        for (var k = 0; k < placedCount; k++)
+        for (var k = first; k < placedCount; k++)
         {
             if (AcrossOf(box, placed[k]) && box.Y < placed[k].Y + placed[k].Height && placed[k].Y < box.Y + box.Height)
                 return false;
@@ -127,6 +170,7 @@ public sealed class BarSpread
         Array.Resize(ref boxes, room);
         Array.Resize(ref isFixed, room);
         Array.Resize(ref isSmall, room);
+        Array.Resize(ref isPanel, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref order, room);
         Array.Resize(ref placed, room);

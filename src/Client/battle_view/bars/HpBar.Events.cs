@@ -77,10 +77,10 @@ public sealed partial class HpBar
             case DamageType.Normal or DamageType.Blood or DamageType.Real:
                 var chest = entity.pos + Vec3.Up * (entity.entityHeight / 2);
                 var isWhite = damage.damageType == DamageType.Real;
-                // The colours are the same for every wound, so the player's own carry a minus sign.
+                // The colours are the same for every wound, so the player's own carry a minus sign and add up.
                 var isTaken = entity == LocalUnit;
                 var text = isTaken ? Numerals.Loss[damage.value] : amount;
-                UIScreenText.ShowBloodText(text, chest, damage.type, damage.attackType, isWhite, isTaken);
+                UIScreenText.ShowBloodText(text, chest, damage.type, damage.attackType, isWhite, isTaken, damage.value);
                 break;
             case DamageType.Crit:
                 UIScreenText.ShowCritText(amount, HeadTop);
@@ -89,7 +89,7 @@ public sealed partial class HpBar
                 UIScreenText.ShowDodgeText(amount, HeadTop);
                 break;
             case DamageType.Recover when damage.value > 0 && entity.IsMyEntity():
-                UIScreenText.ShowRecoverText(Numerals.Gain[damage.value], HeadTop);
+                UIScreenText.ShowRecoverText(Numerals.Gain[damage.value], HeadTop, damage.value);
                 break;
         }
     }
@@ -99,7 +99,11 @@ public sealed partial class HpBar
     private void ShowGold(int count, Entity? source)
     {
         if (source is not null && entity.IsMyEntity())
-            UIScreenText.ShowGoldext(Numerals.Gain[count], source.pos + Vec3.Up * (source.entityHeight + GoldLift));
+            UIScreenText.ShowGoldext(
+                Numerals.Gain[count],
+                source.pos + Vec3.Up * (source.entityHeight + GoldLift),
+                count
+            );
     }
 
     private void AddSpellIcon(Spell spell)

@@ -14,6 +14,9 @@ public sealed partial class HpBar : Behaviour
     /// <summary>The local player's own bar is larger than the others, so that its fall reads in a crowd.</summary>
     public const float OwnBarScale = 1.25f;
 
+    // What a plate keeps between itself and the screen's side.
+    private const float EdgeMargin = 4;
+
     // Soldiers and wild monsters.
     public SceneObject npcHp;
     public Image hpBar;
@@ -93,9 +96,26 @@ public sealed partial class HpBar : Behaviour
                 : towerHp.ActiveSelf ? towerRoom
                 : npcHp.ActiveSelf ? Scaled(npcRoom, npcHp.LocalScale)
                 : default;
+            if (entity.isHero)
+                room = WithName(room);
             var scale = Node.LocalScale.X;
             return new Rect(Anchor + room.Min * scale, room.Size * scale);
         }
+    }
+
+    // A long name runs past the ends of the bar: two heroes side by side at the spawn had their names on each other.
+    private Rect WithName(Rect room)
+    {
+        var name = selfPlayer.ActiveSelf ? selfName : enemyName;
+        var box = name.Frame.RectIn(Node);
+        var half = MathF.Min(box.Width, name.PreferredWidth) / 2;
+        var (left, right) = (box.Center.X - half, box.Center.X + half);
+        if (left >= room.Min.X && right <= room.Max.X)
+            return room;
+        return Rect.Between(
+            new Vec2(MathF.Min(room.Min.X, left), room.Min.Y),
+            new Vec2(MathF.Max(room.Max.X, right), room.Max.Y)
+        );
     }
 
     /// <summary>The bar of a soldier or a beast, which keeps clear of the plates but not of its like.</summary>
@@ -252,13 +272,41 @@ public sealed partial class HpBar : Behaviour
             point.X = Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX);
             point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove);
         }
+        else if (!IsSmall)
+            point = OnScreen(point);
         Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
             UIScreenText.KeepClearOf(Anchor);
     }
 
-    /// <summary>Moves the bar up from where it was put, or down, off the bars around it.</summary>
-    public void Lift(float height) => Node.Frame.AnchoredPosition = OnPixels(Anchor + new Vec2(0, height));
+    // A plate by the screen's side had its level or its name cut off: one that is partly on the screen slides along
+    // the edge instead, and one wholly off it stays there.
+    private Vec2 OnScreen(Vec2 point)
+    {
+        var room = Footprint;
+        if (room.IsEmpty)
+            return point;
+        var (low, high) = (room.Min - Anchor, room.Max - Anchor);
+        var edge = Canvas.Size / 2 - Vec2.One * EdgeMargin;
+        var isPartlyOn =
+            point.X + high.X > -edge.X
+            && point.X + low.X < edge.X
+            && point.Y + high.Y > -edge.Y
+            && point.Y + low.Y < edge.Y;
+        if (!isPartlyOn)
+            return point;
+        return new Vec2(
+            Within(point.X, -edge.X - low.X, edge.X - high.X),
+            Within(point.Y, -edge.Y - low.Y, edge.Y - high.Y)
+        );
+    }
+
+    private static float Within(float value, float least, float most) =>
+        least > most ? value : Maths.Clamp(value, least, most);
+
+    /// <summary>Moves the bar up from where it was put, or down, off the bars around it, and aside off a panel.</summary>
+    public void Lift(float height, float across = 0) =>
+        Node.Frame.AnchoredPosition = OnPixels(Anchor + new Vec2(across, height));
 
     // On whole pixels, thin edges and letters stay sharp as the bar moves.
     private static Vec2 OnPixels(Vec2 point)

@@ -7,7 +7,8 @@ public readonly record struct CachTextInfo(
     AttackType attackType = AttackType.None,
     DamageTextType damageType = DamageTextType.RightNormal,
     bool isWhite = false,
-    bool isTaken = false
+    bool isTaken = false,
+    int amount = 0
 );
 
 /// <summary>The texts that float over the fight. Damage and healing queue up, so that they do not cover each other.</summary>
@@ -28,8 +29,17 @@ public sealed class UIScreenText : Behaviour
     // Room for the texts of a team fight at its busiest, so that a new peak grows no queue.
     private const int FightRoom = 64;
 
+    // A loss, a heal or gold that comes this soon after the last of its kind adds to its number.
+    private const float TallySeconds = 0.9f;
+
+    // The player's losses stand left of the hero and heals right, apart from the wounds that fly about the fight.
+    private const float TallySide = 84;
+
     private static readonly Vec2 Scatter = new(5, 20);
     private static readonly Vec2 TextRoom = new(80, 38);
+
+    // What a number on a plate takes: a mark, a sign and a few digits, with the plate's rim.
+    private static readonly Vec2 PlateRoom = new(150, 48);
 
     public static UIScreenText? instance;
 
@@ -40,7 +50,10 @@ public sealed class UIScreenText : Behaviour
     private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
-    private readonly Queue<(Vec2 point, float time)> fresh = new(FightRoom);
+    private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
+    private readonly Tally losses = new(Numerals.Loss);
+    private readonly Tally heals = new(Numerals.Gain);
+    private readonly Tally earnings = new(Numerals.Gain);
 
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;
@@ -52,11 +65,16 @@ public sealed class UIScreenText : Behaviour
         DamageTextType type,
         AttackType attackType,
         bool isWhite,
-        bool isTaken = false
-    ) => instance?.cachList.Enqueue(new(PoolType.BloodText, msg, worldPos, attackType, type, isWhite, isTaken));
+        bool isTaken = false,
+        int amount = 0
+    ) =>
+        instance?.cachList.Enqueue(
+            new(PoolType.BloodText, msg, worldPos, attackType, type, isWhite, isTaken, isTaken ? amount : 0)
+        );
 
-    public static void ShowRecoverText(string msg, Vec3 worldPos) =>
-        instance?.cachList.Enqueue(new(PoolType.RecoverText, msg, worldPos));
+    /// <summary>Queues a heal; one given with its amount adds to the heal shown a moment before.</summary>
+    public static void ShowRecoverText(string msg, Vec3 worldPos, int amount = 0) =>
+        instance?.cachList.Enqueue(new(PoolType.RecoverText, msg, worldPos, amount: amount));
 
     public static void ShowCritText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.CritText, msg, worldPos));
@@ -64,8 +82,9 @@ public sealed class UIScreenText : Behaviour
     public static void ShowDodgeText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.DodgeText, msg, worldPos));
 
-    public static void ShowGoldext(string msg, Vec3 worldPos) =>
-        instance?.ShowText(new(PoolType.GetGoldText, msg, worldPos));
+    /// <summary>Shows gold at once; gold given with its amount adds to the gold shown a moment before.</summary>
+    public static void ShowGoldext(string msg, Vec3 worldPos, int amount = 0) =>
+        instance?.ShowText(new(PoolType.GetGoldText, msg, worldPos, amount: amount));
 
     public static void ShowImmuneText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.ImmuneText, msg, worldPos));
@@ -96,6 +115,12 @@ public sealed class UIScreenText : Behaviour
 
     private void ShowText(in CachTextInfo info)
     {
+        var tally = TallyOf(info);
+        if (tally?.TryAdd(info.amount, Node) == true)
+        {
+            fresh.Enqueue((tally.Place, PlateRoom, Clock.Time));
+            return;
+        }
         var point = UIBattle.GetScreenPos(info.worldPos);
         // A text stays where it was put, so one that starts off the screen is never seen.
         var reach = Canvas.Size / 2 + Vec2.One * OffScreenMargin;
@@ -108,14 +133,35 @@ public sealed class UIScreenText : Behaviour
         float radians = Chance.Range(0, 360);
         var flier = text.Require<AnimateText>();
         text.SetParent(Node);
-        text.Frame.AnchoredPosition = TakePlace(
-            point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter,
-            info,
-            flier.FlightTo(info.damageType, info.isTaken)
-        );
+        var flight = flier.FlightTo(info.damageType, info.isTaken);
+        text.Frame.AnchoredPosition = TallySideOf(info) is { } side
+            ? TallyPlace(point + new Vec2(side, 0), flight)
+            : TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info, flight);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
+        tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min);
         PoolManager.Recycle(text, LifeSeconds);
+    }
+
+    private Tally? TallyOf(in CachTextInfo info) =>
+        info.amount <= 0 ? null
+        : info.type == PoolType.BloodText ? losses
+        : info.type == PoolType.RecoverText ? heals
+        : info.type == PoolType.GetGoldText ? earnings
+        : null;
+
+    // The player's own losses and heals take fixed places beside the hero; gold looks for room where it came from.
+    private static float? TallySideOf(in CachTextInfo info) =>
+        info.amount <= 0 ? null
+        : info.type == PoolType.BloodText ? -TallySide
+        : info.type == PoolType.RecoverText ? TallySide
+        : null;
+
+    private Vec2 TallyPlace(Vec2 point, Rect flight)
+    {
+        var start = ClearOfOwnBar(point, flight, isWound: true) + flight.Min;
+        fresh.Enqueue((start, PlateRoom, Clock.Time));
+        return start - flight.Min;
     }
 
     /// <summary>
@@ -132,19 +178,20 @@ public sealed class UIScreenText : Behaviour
         // A flight to the left starts at the right end of the span that it sweeps.
         var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
         var start = ClearOfOwnBar(point, flight, isWound) + first;
-        var place = FreePlace(start, isWound ? -TextRoom.Y : TextRoom.Y) ?? start;
-        fresh.Enqueue((place, Clock.Time));
+        var room = info.amount > 0 ? PlateRoom : TextRoom;
+        var place = FreePlace(start, room, isWound ? -room.Y : room.Y) ?? start;
+        fresh.Enqueue((place, room, Clock.Time));
         return place - first;
     }
 
-    private Vec2? FreePlace(Vec2 start, float pitch)
+    private Vec2? FreePlace(Vec2 start, Vec2 room, float pitch)
     {
         foreach (var column in Columns)
         {
             for (var row = 0; row < MostRows; row++)
             {
-                var place = start + new Vec2(column * TextRoom.X, row * pitch);
-                if (!IsTaken(place))
+                var place = start + new Vec2(column * room.X, row * pitch);
+                if (!IsTaken(place, room))
                     return place;
             }
         }
@@ -166,14 +213,40 @@ public sealed class UIScreenText : Behaviour
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
-    private bool IsTaken(Vec2 point)
+    private bool IsTaken(Vec2 point, Vec2 room)
     {
-        foreach (var (other, _) in fresh)
+        foreach (var (other, otherRoom, _) in fresh)
         {
-            var gap = other - point;
-            if (MathF.Abs(gap.X) < TextRoom.X && MathF.Round(MathF.Abs(gap.Y)) < TextRoom.Y)
+            var (gap, apart) = (other - point, (room + otherRoom) / 2);
+            if (MathF.Abs(gap.X) < apart.X && MathF.Round(MathF.Abs(gap.Y)) < apart.Y)
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The last number of a kind that adds up, while it is still on screen.</summary>
+    private sealed class Tally(Numerals numerals)
+    {
+        private AnimateText? shown;
+        private int total;
+        private float since;
+
+        /// <summary>Where the number was put, which those that come after it keep clear of.</summary>
+        public Vec2 Place { get; private set; }
+
+        public void Start(AnimateText text, int amount, Vec2 place) =>
+            (shown, total, since, Place) = (text, amount, Clock.Time, place);
+
+        /// <summary>Adds to the number shown, which stands out afresh and stays its whole time again.</summary>
+        public bool TryAdd(int amount, SceneObject layer)
+        {
+            if (shown is null || shown.Node.Parent != layer || Clock.Time - since > TallySeconds)
+                return false;
+            (total, since) = (total + amount, Clock.Time);
+            shown.Replay(numerals[total]);
+            shown.Node.MoveToLast();
+            PoolManager.Postpone(shown.Node, LifeSeconds);
+            return true;
+        }
     }
 }

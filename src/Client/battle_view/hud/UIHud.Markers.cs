@@ -45,7 +45,11 @@ public sealed partial class UIHud
 
     // The bars on the screen that are moved off each other, in the order in which they went into the spread.
     private readonly List<HpBar> spreading = new(SparesMadeAhead);
+    private const float PanelGap = 4;
     private readonly BarSpread spread = new(SparesMadeAhead);
+
+    /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
+    public List<SceneObject> platePanels = [];
     private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
     private readonly Dictionary<MapIcon, Stack<MapIcon>> spareIcons = [];
     private readonly Dictionary<(CampType, string), string> iconNames = [];
@@ -98,14 +102,46 @@ public sealed partial class UIHud
     {
         spread.Clear();
         spreading.Clear();
+        foreach (var panel in platePanels)
+        {
+            if (panel.IsActive)
+                spread.AddPanel(panel.Frame.RectIn(hpBarParent));
+        }
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
         if (me.isInPlay)
             spread.Add(BodyOnScreen(me), staysPut: true);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY);
+        var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
         for (var i = 0; i < spreading.Count; i++)
-            spreading[i].Lift(spread.LiftOf(i));
+        {
+            var (bar, lift) = (spreading[i], spread.LiftOf(panels + i));
+            bar.Lift(
+                lift,
+                bar.IsSmall || bar.entity == me ? 0 : AsideOfPanels(bar.Footprint with { Y = bar.Footprint.Y + lift })
+            );
+        }
+    }
+
+    // A column of buttons by the screen's side is too tall to step over: a plate that a lift left on a panel moves
+    // aside, as little as clears it and no farther than its own width, or stays under it.
+    private float AsideOfPanels(Rect box)
+    {
+        foreach (var panel in platePanels)
+        {
+            if (!panel.IsActive)
+                continue;
+            var area = panel.Frame.RectIn(hpBarParent);
+            if (area.Intersect(box).IsEmpty)
+                continue;
+            var (left, right) = (area.Min.X - PanelGap - box.Max.X, area.Max.X + PanelGap - box.Min.X);
+            var aside = -left < right ? left : right;
+            var edge = Canvas.Size.X / 2;
+            var moved = box with { X = box.X + aside };
+            return MathF.Abs(aside) <= box.Width && moved.Min.X >= -edge && moved.Max.X <= edge ? aside : 0;
+        }
+        return 0;
     }
 
     // From the feet to the top of the head, as wide as the unit.

@@ -18,9 +18,6 @@ public sealed partial class UIHud
     private float? noticeHome;
     private Action? onNoticeShown;
 
-    // A plain kill by a unit that no player drives, worded with its killer's name once for each killer and language.
-    private readonly Dictionary<(string Plain, string Killer), string> namedKills = [];
-
     // The sounds of the team commands are chosen by their texts as the table writes them, in capitals; the chat
     // shows them as it shows every other line.
     private static readonly Dictionary<string, string> CommandLines = new()
@@ -84,11 +81,16 @@ public sealed partial class UIHud
             : name;
     }
 
-    // A player's unit is named by the player, any other by its own name in the player's language.
-    private static string BannerName(Entity? unit) =>
+    // A player's unit is named by the player; any other by its own name, with its side where it has one, as the towers
+    // of both camps look alike.
+    private string BannerName(Entity? unit) =>
         unit is null ? ""
         : unit.user is { } player ? player.userName
-        : UnitName(unit);
+        : unit.camp == CampType.Neutral ? UnitName(unit)
+        : string.Format(
+            DictLanguages.GetText(IsAlly(unit) ? "TEXTCODE_HUD_OUR_UNIT" : "TEXTCODE_HUD_ENEMY_UNIT"),
+            UnitName(unit)
+        );
 
     private static string UnitName(Entity unit) =>
         unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
@@ -137,18 +139,14 @@ public sealed partial class UIHud
     }
 
     /// <summary>
-    /// The portrait of a tower, a soldier or a beast of the jungle says little to a newcomer, who may not even have seen
-    /// it: a plain kill that no player made names its killer.
+    /// A plain kill that no player made: "defeated" after a tower's name read as the tower's fall, so the banner says
+    /// who struck whom with a verb that cannot be read the other way.
     /// </summary>
-    private string NoticeWords(string msg, Entity? killer)
+    private static string NoticeWords(string msg, Entity? killer)
     {
         if (killer is null or { isHero: true } || msg.Trim() != DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED"))
             return msg;
-        var key = (msg, killer.roleName);
-        if (!namedKills.TryGetValue(key, out var words))
-            namedKills[key] = words =
-                $" {string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED_BY"), killer.roleName)} ";
-        return words;
+        return $" {DictLanguages.GetText("TEXTCODE_MESSAGE_TOOK_DOWN")} ";
     }
 
     /// <summary>

@@ -39,12 +39,19 @@ public sealed partial class UIHud : UIBase
     public GamingMoveCamera moveCamera;
     public List<TeamSlot> myTeam = [];
     public List<TeamSlot> enemyTeam = [];
+
+    /// <summary>The lines under each row of heads that say what a fallen head's count is.</summary>
+    public SceneObject? myTeamNote,
+        enemyTeamNote;
     public EquipBuffUI equipBuffUI;
     public Button ClearBtn;
 
     private readonly Action lockButtons;
     private readonly Action unlockButtons;
     private int shownSecond = -1;
+
+    // The camps' scores and the player's kills, deaths and assists as last written.
+    private (int Blue, int Red, int Kills, int Deaths, int Assists) shownScore = (-1, -1, -1, -1, -1);
     private readonly List<int> shownOffers = [0, 0];
 
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
@@ -108,10 +115,26 @@ public sealed partial class UIHud : UIBase
         base.Close();
     }
 
+    // A death is told before the camp's score counts it, and some kills raise no notice, so the score is also watched
+    // every frame; and it counts on to the battle's last step, which the result adds up.
+    private void RefreshScoreIfChanged()
+    {
+        if (
+            battle.myEntity?.dataStore is { } mine
+            && shownScore != (battle.camp1Score, battle.camp2Score, mine.kill, mine.dead, mine.assist)
+        )
+            RefreshBattleScore();
+    }
+
     public void RefreshBattleScore()
     {
-        if (!battle.Exists() || !battle.isRunning || battle.myEntity?.dataStore is not { } mine)
+        if (
+            !battle.Exists()
+            || !(battle.isRunning || battle.isCameraMove)
+            || battle.myEntity?.dataStore is not { } mine
+        )
             return;
+        shownScore = (battle.camp1Score, battle.camp2Score, mine.kill, mine.dead, mine.assist);
         textCamp1Score.Value = Numerals.Plain[battle.camp1Score];
         textCamp2Score.Value = Numerals.Plain[battle.camp2Score];
         textMyKill.Value = Numerals.Plain[mine.kill];
@@ -171,6 +194,7 @@ public sealed partial class UIHud : UIBase
             RefreshAllEntityPos();
             RefreshClock();
             ProcessNoticeQueue();
+            RefreshScoreIfChanged();
             RefreshDeadCountDown();
             RefreshTeamStates();
             minMapPanel.RefreshBox();
@@ -286,13 +310,13 @@ public sealed partial class UIHud : UIBase
         if (battle.myUser is not { } me)
             return;
         var isOwnSide = MatchComponent.Current.isRedView || me.camp == CampType.Blue;
-        FillSlots(isOwnSide ? myTeam : enemyTeam, me, allies: true);
-        FillSlots(isOwnSide ? enemyTeam : myTeam, me, allies: false);
+        FillSlots(isOwnSide ? myTeam : enemyTeam, isOwnSide ? myTeamNote : enemyTeamNote, me, allies: true);
+        FillSlots(isOwnSide ? enemyTeam : myTeam, isOwnSide ? enemyTeamNote : myTeamNote, me, allies: false);
     }
 
-    private void FillSlots(List<TeamSlot> slots, UserInfo me, bool allies)
+    private void FillSlots(List<TeamSlot> slots, SceneObject? note, UserInfo me, bool allies)
     {
-        var next = 0;
+        var (next, anyFallen) = (0, false);
         foreach (var user in battle.userList)
         {
             if (
@@ -304,8 +328,11 @@ public sealed partial class UIHud : UIBase
                 continue;
             slots[next].Show(unit, GetMonsterOfEntity(unit), allies);
             slots[next++].Node.SetActive(allies || unit.isDie);
+            anyFallen |= unit.isDie;
         }
         for (; next < slots.Count; next++)
             slots[next].Node.SetActive(false);
+        if (note is not null && note.ActiveSelf != anyFallen)
+            note.SetActive(anyFallen);
     }
 }

@@ -160,10 +160,11 @@ public sealed partial class UISet : UIBase
     // A surrender that nobody else can refuse is asked about first; a vote of humans is its own question.
     private void AskToSurrender()
     {
+        // The question has lines of its own, broken where they read, so that no word is left alone on the last.
         if (battle.IsDuel || IsAmongRobots)
         {
-            var message = DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM");
-            Utils.ConfirmAlert($"{message}\n{DictLanguages.GetText(ReadyNote)}", Surrender);
+            var question = battle.IsDuel ? "TEXTCODE_SURRENDER_CONFIRM_DUEL" : "TEXTCODE_SURRENDER_CONFIRM_ALONE";
+            Utils.ConfirmAlert(DictLanguages.GetText(question), Surrender);
         }
         else
         {

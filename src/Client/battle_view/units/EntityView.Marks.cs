@@ -99,7 +99,9 @@ public sealed partial class EntityView
     {
         if (targetCircle is null)
             return;
-        var isNear = !tower.isDie && Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange);
+        var isNear =
+            !tower.isDie
+            && (Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange) || Guards(tower, local.target));
         targetCircle.SetActive(isNear);
         if (!isNear)
             return;
@@ -109,6 +111,10 @@ public sealed partial class EntityView
             : tower.CheckNextAttackEntity(local) ? RingAiming
             : RingWatching;
     }
+
+    // The attack key walks the hero up to its target, under a tower too, so the reach shows before the hero is in it.
+    private static bool Guards(TowerEntity tower, Entity? target) =>
+        target is { isTower: false } && Utils.CheckDistanceLess(target.pos, tower.pos, tower.attackRange);
 
     private void ShowWildBuff(int monsterId)
     {

@@ -95,6 +95,12 @@ public sealed class Pool : Behaviour
         }
     }
 
+    public void Postpone(SceneObject obj, float delay)
+    {
+        ForgetLater(obj);
+        RecycleLater(obj, delay);
+    }
+
     private void Return(SceneObject obj)
     {
         if (container.Children.Count < maxCount)

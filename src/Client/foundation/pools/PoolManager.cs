@@ -36,6 +36,13 @@ public sealed class PoolManager : Behaviour
         OnRecycleComplete?.Invoke();
     }
 
+    /// <summary>A copy due back later comes back this long from now instead.</summary>
+    public static void Postpone(SceneObject obj, float delay)
+    {
+        if (obj.Exists())
+            PoolOf(obj)?.Postpone(obj, delay);
+    }
+
     public Pool? GetPoolByType(PoolType poolType)
     {
         if (!poolTypeMap.TryGetValue(poolType, out var pool))

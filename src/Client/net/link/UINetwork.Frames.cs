@@ -47,7 +47,7 @@ public sealed partial class UINetwork
         // Through the battle, which makes a key that a player presses while the AI drives the unit take it back.
         var keys = running.ReadKeyboard();
         if (keys.act != InputType.None)
-            running.RecordInputFrame(keys.act, 0, keys.actArg);
+            running.RecordInputFrame(keys.act, 0, keys.actArg, keys.actRepeats);
         if (keys.move != InputType.None)
             running.RecordInputFrame(keys.move, keys.angle, 0);
         KeepAlive();

@@ -12,9 +12,16 @@ public sealed class FloatingTexts : IContentPack
     private const float SlamPop = 2;
     private const string Digits = "0123456789" + Numerals.Signs;
 
-    // The colours are fixed, so a heal and gold have thick rims of their own colour.
-    private const float KindRim = 3;
-    private const float TakenRimShade = 0.6f;
+    // The colours are fixed: the player's own losses, heals and gold stand on dark plates rimmed in their kind's
+    // colour, where the wounds that fly about the fight stand bare, rimmed light so that their red reads on grass and
+    // water, or dark where the text itself is pale.
+    private const float BareRim = 3;
+    private const float PlateRadius = 14;
+    private const float PlateEdge = 3;
+    private static readonly Color LightRim = Theme.Text;
+
+    // A loss of the player's own stands larger than the wounds around it.
+    private const float TakenScale = 1.2f;
 
     // More digits than any hit, heal or reward of a match.
     private const int LongestNumber = 8;
@@ -39,13 +46,13 @@ public sealed class FloatingTexts : IContentPack
         new(
             Flight("Show", 0.8f, t => Toss(t, 1)),
             Flight(AnimateText.LeftState, 0.8f, t => Toss(t, -1)),
-            Flight(AnimateText.TakenState, 0.8f, t => new Vec2(0, -TakenFall * Ease(t)))
+            Flight(AnimateText.TakenState, 1.1f, t => new Vec2(0, -TakenFall * Ease(t)), rest: TakenScale)
         ),
         Rect.Between(new(TossAside, 0), new(TossAside + TossFar, TossPeak))
     );
 
-    // A wound that the player takes falls straight from the chest under a down arrow (a heart read as a heal), where
-    // those dealt are tossed aside.
+    // A wound that the player takes falls straight beside the hero on a plate under a down arrow (a heart read as a
+    // heal), where those dealt are tossed aside.
     private static readonly Rect TakenFlight = Rect.Between(new(0, -TakenFall), new(0, 0));
     private static readonly Flier Slammed = Upward(1, Lifted, SlamRise, SlamPop);
     private static readonly Flier Rising = Upward(1.1f, Lifted, Rise);
@@ -60,21 +67,22 @@ public sealed class FloatingTexts : IContentPack
             PoolType.BloodText,
             Tossed,
             () => [Mark(MaterialIconKind.ArrowDownBold, Theme.Enemy, 30).Named("Taken").Hidden(), Heading("Text")],
+            plate: Theme.Enemy,
             takes: TakenLook
         );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
-        // The client gives a heal the red of every number but a spell's, so its sign, green mark and rim tell it apart.
+        // The client gives a heal the red of every number but a spell's, so its sign, green mark and plate tell it apart.
         Add(
             PoolType.RecoverText,
             Healed,
-            () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 40), Heading("Text")],
-            rim: Theme.Health
+            () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 36), Heading("Text")],
+            plate: Theme.Health
         );
         Add(
             PoolType.GetGoldText,
             Dropped,
             () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold, 40), Title("Text")],
-            rim: Theme.Gold
+            plate: Theme.Gold
         );
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
@@ -89,20 +97,33 @@ public sealed class FloatingTexts : IContentPack
             Rect.Between(new(0, from), new(0, from + rise))
         );
 
-    // A pale rim left the red of a wound taken faint: a deep red one keeps it heavy, apart from the black of those dealt.
+    // The wounds of one template are bare but for the player's own, which take the plate.
     private static void TakenLook(AnimateText text, SceneObject flier)
     {
         (text.takenFlight, text.takenMark) = (TakenFlight, flier.Child("Taken"));
-        var takenRim = Theme.Enemy.Shade(TakenRimShade);
-        (text.rim, text.dealtRim, text.takenRim) = (text.text.Node.Get<Outline>(), Theme.Shadow, takenRim);
+        text.takenPlate = flier.Require<Image>();
+        text.takenPlate.Enabled = false;
     }
+
+    /// <summary>A dark plate rimmed in a kind's colour, which reads on any ground.</summary>
+    private static Sprite Plate(Color edge) =>
+        Surfaces.Sliced(
+            2 * PlateRadius + 2,
+            PlateRadius,
+            bleed: 0,
+            (canvas, area) =>
+            {
+                canvas.Box(area, PlateRadius, Brush.Solid(Theme.Backdrop.WithAlpha(0.86f)));
+                canvas.Rim(area.Inset(PlateEdge / 2), PlateRadius - PlateEdge / 2, PlateEdge, Brush.Solid(edge));
+            }
+        );
 
     private static void Add(
         PoolType kind,
         Flier flier,
         Func<SceneObject[]> parts,
         float pop = Pop,
-        Color? rim = null,
+        Color? plate = null,
         Action<AnimateText, SceneObject>? takes = null
     ) =>
         Assets.Add(
@@ -113,6 +134,8 @@ public sealed class FloatingTexts : IContentPack
                 {
                     text.flight = flier.Span;
                     var flying = Row(2, parts());
+                    if (plate is { } edge)
+                        flying.Padding(Space.S + 2, 2).On(Plate(edge));
                     var made = Area(
                             kind.ToString(),
                             0,
@@ -120,16 +143,7 @@ public sealed class FloatingTexts : IContentPack
                             flying
                                 .Edit(
                                     "Text",
-                                    label =>
-                                    {
-                                        label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
-                                        if (rim is { } edge)
-                                            label.Edit<Outline>(outline =>
-                                                (outline.Color, outline.Width) = (edge, KindRim)
-                                            );
-                                        (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
-                                        text.text.RoomAhead = LongestNumber;
-                                    }
+                                    label => Number(label, text, pop, isBare: plate is null || takes is not null)
                                 )
                                 .Named("Flier")
                                 .At(Anchor.Centre)
@@ -141,6 +155,18 @@ public sealed class FloatingTexts : IContentPack
                     return made;
                 })
         );
+
+    private static void Number(SceneObject label, AnimateText text, float pop, bool isBare)
+    {
+        label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
+        if (isBare)
+        {
+            label.Edit<Outline>(outline => outline.Width = BareRim);
+            (text.rim, text.redRim, text.paleRim) = (label.Require<Outline>(), LightRim, Theme.Shadow);
+        }
+        (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
+        text.text.RoomAhead = LongestNumber;
+    }
 
     private static SceneObject Mark(MaterialIconKind kind, Color color, float size = Sizes.Icon) =>
         Icon("Mark", size, Glyphs.Emblem(kind, color));
@@ -159,13 +185,19 @@ public sealed class FloatingTexts : IContentPack
                 word.RoomAhead = words.Max(text => text.Length);
             });
 
-    private static AnimationClip Flight(string name, float seconds, Func<float, Vec2> path, float pop = Pop) =>
+    private static AnimationClip Flight(
+        string name,
+        float seconds,
+        Func<float, Vec2> path,
+        float pop = Pop,
+        float rest = 1
+    ) =>
         new(name, seconds)
         {
             Drive = (node, t) =>
             {
                 node.Frame.AnchoredPosition = path(t);
-                node.LocalScale = t < 1 ? Vec3.One * Maths.Lerp(pop, 1, t / PopUntil) : Vec3.Zero;
+                node.LocalScale = t < 1 ? Vec3.One * Maths.Lerp(pop, rest, t / PopUntil) : Vec3.Zero;
                 node.Require<CanvasGroup>().Alpha = (1 - t) / (1 - FadeFrom);
             },
         };

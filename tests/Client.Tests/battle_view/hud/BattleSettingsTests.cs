@@ -73,6 +73,29 @@ public class BattleSettingsTests
         Assert.False(Root.uiSelectSurrender.IsShow);
     }
 
+    // The question ended on a line that held "判负。" alone.
+    [Theory]
+    [InlineData(Languages.CN)]
+    [InlineData(Languages.EN)]
+    public void The_surrender_question_leaves_no_word_alone_on_a_line(Languages language)
+    {
+        using var test = Teams(language: language);
+        test.Battle.Enabled = false;
+        test.StepTo(Battle.GetFramesOfSeconds(181));
+        var game = test.Game.Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+        var message = game.Find("ConfirmAlert/Message").Require<Text>();
+        var lines = new List<int>();
+        var baseline = float.NaN;
+        foreach (var glyph in message.Layout.Glyphs)
+        {
+            if (glyph.Baseline != baseline)
+                (baseline, lines) = (glyph.Baseline, [.. lines, 0]);
+            lines[^1]++;
+        }
+        Assert.True(lines.Count > 1);
+        Assert.All(lines, length => Assert.True(length > 4, $"a line of {length} in {message.Value}"));
+    }
+
     [Fact]
     public void A_win_during_the_vote_is_no_surrender()
     {

@@ -122,7 +122,7 @@ public class ControlTests
     public void Plain_buttons_send_their_records_and_unlearned_skills_none()
     {
         using var test = Duel(online: true);
-        var sent = test.Sent();
+        var sent = test.Echoed();
         test.Game.Hold("Skill1")
             .Release()
             .Click("NormalAtk/Bg")
@@ -412,9 +412,25 @@ public class ControlTests
     }
 
     [Theory]
-    [InlineData(Languages.EN)]
-    [InlineData(Languages.CN)]
-    public void Every_item_reads_whole_on_a_quick_buy(Languages language)
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void Every_item_reads_whole_on_a_quick_buy(Languages language, int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            ReadsWhole(language);
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    private static void ReadsWhole(Languages language)
     {
         using var test = Teams(language: language);
         var game = test.Game;
@@ -429,6 +445,8 @@ public class ControlTests
                 var labels = Hud.buyEquip1.Node.GetAllInChildren<Text>().Where(text => text.Value != "").ToList();
                 // Shrunk to fit, a stat was as good as cut: every line keeps the card's own size.
                 Assert.All(labels, text => Assert.Equal(text.FontSize, text.Layout.FontSize));
+                // A stat that wraps breaks a word in two: Chinese breaks between any two characters.
+                Assert.All(labels, text => Assert.Equal(text.Value.Split('\n').Length, text.Layout.LineCount));
                 // Each label hugs its text and spills nowhere, so labels whose boxes are apart do not touch.
                 foreach (var one in labels)
                 foreach (var other in labels.Where(other => other != one))

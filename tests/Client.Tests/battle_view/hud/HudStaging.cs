@@ -94,6 +94,25 @@ internal static class HudStaging
         return sent;
     }
 
+    /// <summary>
+    /// What an online battle sends from now on, each record brought back at once in a frame of its own, as a relay
+    /// brings back what it has been sent.
+    /// </summary>
+    public static List<(InputType act, int angle, int arg)> Echoed(this TestBattle test)
+    {
+        var sent = test.Sent();
+        test.Battle.AddListener<InputType, byte, byte>(
+            BattleEvents.RecordInputFrame,
+            (act, angle, arg) =>
+            {
+                var frame = new RecordFrame();
+                frame.AddRecordData(test.Me().id, act, angle, arg);
+                test.Battle.AddLogicFrame(test.Battle.currentLogicFrame + 1, frame);
+            }
+        );
+        return sent;
+    }
+
     public static TestGame Hold(this TestGame game, string button) => game.Press($"{button}/Bg/Aim");
 
     /// <summary>Which way a displacement on the ground points on the screen.</summary>

@@ -38,11 +38,28 @@ public class HudTests
             (2, 2),
             (Hud.myTeam.Count(slot => slot.Node.IsActive), Hud.enemyTeam.Count(slot => slot.Node.IsActive))
         );
+        // The fallen heads' counts are said to be the seconds until they revive.
+        Assert.Equal((false, true), (Hud.myTeamNote!.IsActive, Hud.enemyTeamNote!.IsActive));
         Assert.Empty(game.UnreadableLabels());
 
         Assert.Equal(firstBlood, game.Wait(2).TextOf("Notice/Message"));
         Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+    }
+
+    // The result's header, which adds up the deaths, said 2 where the field's score had stopped at 1: a kill in the
+    // steps that still ran after the surrender was never written.
+    [Fact]
+    public void The_score_counts_to_the_battles_last_step_as_the_result_adds_it_up()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        test.Kill(me, test.Unit(3)).Game.Tick(2);
+        test.Battle.ChangeMainTowerDead(1);
+        test.Kill(me, test.Unit(4)).Game.Tick(2);
+
+        var deaths = MatchComponent.Current.enemyUnitList.Sum(unit => unit.dead);
+        Assert.Equal((2, "2", "2"), (deaths, game.TextOf("Camp1Score"), game.TextOf("Record/Kills")));
     }
 
     [Fact]
@@ -59,18 +76,35 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
     }
 
-    // A hero killed by what no player drives saw only its portrait, which a newcomer may never have seen.
-    [Fact]
-    public void A_kill_that_no_player_made_names_its_killer_on_the_banner()
+    // A hero killed by what no player drives saw only its portrait; and "Watchtower defeated" beside our tower's
+    // portrait was read as our tower's fall.
+    [Theory]
+    [InlineData(Languages.EN, "took down", "Enemy ", "Our ")]
+    [InlineData(Languages.CN, "击杀了", "敌方", "我方")]
+    public void A_kill_that_no_player_made_names_its_killer_and_side_on_the_banner(
+        Languages language,
+        string words,
+        string theirs,
+        string ours
+    )
     {
-        using var test = Teams();
+        using var test = Teams(language: language);
         var (game, me) = (test.Game, test.Me());
         var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 2);
         test.Kill(soldier, me).Game.Tick(2);
 
-        Assert.Equal($"{soldier.roleName} defeated", game.TextOf("Notice/Message").Trim());
-        Assert.NotEqual("", soldier.roleName);
+        Assert.Equal(words, game.TextOf("Notice/Message").Trim());
+        Assert.StartsWith(theirs, Hud.noticeText.killerName.Value);
         Assert.Same(Utils.GetAvatarIcon(soldier), Hud.noticeText.icon1.Sprite);
+
+        var tower = test.Towers(CampType.Blue).First();
+        var enemy = test.Unit(3);
+        test.Place(enemy, tower.pos + Vec3.Right * 2);
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Kill(tower, enemy).Game.Tick(2);
+        Assert.Equal(words, game.TextOf("Notice/Message").Trim());
+        Assert.StartsWith(ours, Hud.noticeText.killerName.Value);
+        Assert.Equal(enemy.user!.userName, Hud.noticeText.victimName.Value);
     }
 
     // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
@@ -480,8 +514,8 @@ public class HudTests
 
         Assert.Equal(dealt.text.Color, taken.text.Color);
         Assert.Equal((true, false), (taken.takenMark!.ActiveSelf, dealt.takenMark!.ActiveSelf));
-        Assert.Equal((taken.takenRim, dealt.dealtRim), (taken.rim!.Color, dealt.rim!.Color));
-        Assert.NotEqual(taken.takenRim, taken.dealtRim);
+        // The player's own stands on a plate; those dealt are bare.
+        Assert.Equal((true, false), (taken.takenPlate!.Enabled, dealt.takenPlate!.Enabled));
         var (fall, toss) = (
             taken.Node.Child("Flier").Frame.AnchoredPosition,
             dealt.Node.Child("Flier").Frame.AnchoredPosition
@@ -502,7 +536,36 @@ public class HudTests
             .Where(text => text.takenMark is not null)
             .ToList();
         Assert.NotEmpty(wounds);
-        Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf));
+        Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf || text.takenPlate!.Enabled));
+    }
+
+    // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
+    [Fact]
+    public void The_players_losses_heals_and_gold_of_a_moment_add_up_in_one_number_each()
+    {
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        List<string> Shown() =>
+            [.. layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>().text.Value)];
+
+        foreach (var wound in (int[])[30, 40, 50])
+            test.Hurt(enemy, me, wound).Game.Tick(6);
+        foreach (var count in (int[])[20, 56, 100, 7])
+            me.AddGold(count, enemy);
+        DamageSystem.Heal(me, me, 10);
+        test.Game.Tick(4);
+        DamageSystem.Heal(me, me, 15);
+        test.Game.Wait(0.5f);
+        Assert.Equal(["+183", "+25", "\u2212120"], Shown().Order(StringComparer.Ordinal));
+
+        // The total stays its whole time from its last blow, and a blow after a pause starts a number of its own.
+        test.Game.Wait(1.2f);
+        Assert.Contains("\u2212120", Shown());
+        test.Game.Wait(1);
+        test.Hurt(enemy, me, 9).Game.Wait(0.3f);
+        Assert.Equal(["\u22129"], Shown());
     }
 
     // A burst of hits lined up in rows that ran far from the unit they came from.
@@ -528,7 +591,7 @@ public class HudTests
         var from = UIBattle.GetScreenPos(chest);
         Assert.All(starts, start => Assert.InRange(Vec2.Distance(start, from), 0, 190));
 
-        // Gold is counted in, where wounds are not.
+        // Gold is counted in, where wounds are not, and stands on a plate of its own.
         test.Game.Wait(2.1f);
         var prey = test.Unit(4);
         test.Place(prey, me.pos - Vec3.Right * 2).Kill(me, prey).Game.Wait(0.3f);
@@ -536,7 +599,7 @@ public class HudTests
             layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>()),
             text => text.text.Value.StartsWith('+')
         );
-        Assert.Equal(Korvane.Content.Theme.Gold, gold.text.Node.Require<Outline>().Color);
+        Assert.True(gold.Node.Child("Flier").Require<Image>().Enabled);
     }
 
     // The player's heals rose far over the bar, away from the hero.
@@ -628,9 +691,36 @@ public class HudTests
         }
     }
 
-    // An enemy hero near the score lost its whole plate, which the panels leave out where they cover any of it.
+    // Two heroes side by side at the spawn had their long names on each other, though their bars were apart.
     [Fact]
-    public void An_enemy_hero_under_the_score_keeps_its_plate()
+    public void Long_names_of_heroes_side_by_side_keep_off_each_other()
+    {
+        using var test = Teams();
+        var (game, me, a, b) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        Vec3[] ways = [Vec3.Right, -Vec3.Right, Vec3.Forward, -Vec3.Forward];
+        var across = ways.MaxBy(way => UIBattle.GetScreenPos(me.pos + way).X - UIBattle.GetScreenPos(me.pos).X);
+        var spot = me.pos - CameraBack() * 3;
+        test.Place(a, spot).Game.Tick();
+        foreach (var bar in (HpBar[])[BarOf(a), BarOf(b)])
+            bar.enemyName.Value = "Old Bramblewick of the Fen";
+        foreach (var step in Enumerable.Range(5, 40))
+        {
+            test.Place(b, spot + across * (0.1f * step)).Game.Tick(2);
+            var (left, right) = (
+                BarOf(a).player.Frame.RectIn(Hud.hpBarParent),
+                BarOf(b).player.Frame.RectIn(Hud.hpBarParent)
+            );
+            if (left.Max.X < right.Min.X)
+                break;
+        }
+        var (nameA, nameB) = (Drawn(BarOf(a))[1], Drawn(BarOf(b))[1]);
+        Assert.True(nameA.Intersect(nameB).IsEmpty, $"{nameA} on {nameB}");
+    }
+
+    // An enemy hero near the score lost its whole plate, which the panels leave out where they cover any of it; then
+    // its name lay under the score, and a tower's figures under the minimap.
+    [Fact]
+    public void A_plate_that_comes_under_a_panel_moves_off_it_and_keeps_its_name()
     {
         using var test = Teams();
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
@@ -642,10 +732,51 @@ public class HudTests
             .First(spot =>
             {
                 test.Place(enemy, spot).Game.Tick();
-                return !BarOf(enemy).player.Frame.RectIn(Hud.hpBarParent).Intersect(score).IsEmpty;
+                return !BarOf(enemy).Footprint.Intersect(score).IsEmpty;
             });
         game.Tick(2);
         Assert.Contains(BarOf(enemy).enemyName, game.VisibleLabels());
+        Assert.All(Drawn(BarOf(enemy)), part => Assert.True(part.Intersect(score).IsEmpty, $"{part} on {score}"));
+    }
+
+    // A teammate's name by the screen's right side lay under the column of team buttons.
+    [Fact]
+    public void A_plate_under_the_buttons_by_the_side_moves_aside_of_them()
+    {
+        using var test = Teams();
+        var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        var column = game.Find("Broadcast").Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
+            .First(spot =>
+            {
+                var point = UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight);
+                return MathF.Abs(point.X - column.Center.X) < 20 && MathF.Abs(point.Y - column.Center.Y) < 40;
+            });
+        test.Place(ally, spot).Game.Tick(3);
+        Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(column).IsEmpty, $"{part} on {column}"));
+    }
+
+    // A plate at the screen's side had its level cut off.
+    [Fact]
+    public void A_plate_by_the_screens_side_stays_whole_on_the_screen()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var edge = Canvas.Size.X / 2;
+        // By the right side at the height of the player's hero, where the plate is partly on the screen.
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
+            .First(spot =>
+            {
+                var point = UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight);
+                return point.X > edge - 40 && point.X < edge && MathF.Abs(point.Y) < 150;
+            });
+        test.Place(enemy, spot);
+        game.Tick(2);
+        Assert.All(Drawn(BarOf(enemy)), part => Assert.InRange(part.Max.X, -edge, edge));
     }
 
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's

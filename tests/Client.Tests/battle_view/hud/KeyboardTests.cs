@@ -50,6 +50,55 @@ public class KeyboardTests
         Assert.Equal(StateType.Idle, test.Me().GetCurrentState());
     }
 
+    // A frame keeps one action of a unit, and the click's purchase or swing takes the frame that the key would join.
+    [Theory]
+    [InlineData("BuyEquip1", Key.Digit1, InputType.Substitute)]
+    [InlineData("BuyEquip1", Key.J, InputType.Recover)]
+    [InlineData("BuyEquip1", Key.Y, InputType.Skill01)]
+    [InlineData("NormalAtk/Bg", Key.J, InputType.Recover)]
+    [InlineData("NormalAtk/Bg", Key.H, InputType.Back)]
+    public void A_key_pressed_at_once_after_a_click_on_the_hud_acts_as_well(string button, Key key, InputType act)
+    {
+        using var test = Duel().LearnAll();
+        var (game, mine) = (test.Game, MyUnits(test));
+        test.Me().AddGold(DictWeapon.Require(1).price, null);
+        test.Me().spellComponent.weaponController!.recommondEuiqs = [1];
+        game.Wait(FastBuyEquip.SettleSeconds);
+        var first = test.Battle.recordStore.frames.Count;
+
+        game.Click(button).Tap(key).Wait(0.5f);
+
+        var acts = test
+            .Battle.recordStore.frames.Skip(first)
+            .SelectMany(frame => frame?.list ?? [])
+            .Where(record => mine.Contains(record.id))
+            .Select(record => record.act)
+            .ToList();
+        Assert.Contains(act, acts);
+        Assert.Contains(button == "BuyEquip1" ? InputType.EquipBuy : InputType.Attack, acts);
+    }
+
+    // Online the relay picks the frame, so the key waits until a frame has brought the purchase back.
+    [Fact]
+    public void Online_a_key_pressed_after_a_click_goes_out_once_the_click_has_come_back()
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, battle, me) = (test.Game, test.Battle, test.Me());
+        me.AddGold(DictWeapon.Require(1).price, null);
+        me.spellComponent.weaponController!.recommondEuiqs = [1];
+        game.Wait(FastBuyEquip.SettleSeconds);
+        var sent = test.Sent();
+
+        game.Click("BuyEquip1").Tap(Key.Y).Wait(0.3f);
+        Assert.Equal([InputType.EquipBuy], sent.Select(each => each.act));
+
+        var echo = new RecordFrame();
+        echo.AddRecordData(me.id, InputType.EquipBuy, 1, 0);
+        battle.AddLogicFrame(battle.currentLogicFrame + 1, echo);
+        game.Tick(2);
+        Assert.Equal([InputType.EquipBuy, InputType.Skill01], sent.Select(each => each.act));
+    }
+
     // Running breaks a recall at once, so going home stops the run, which the held key does not start again.
     [Fact]
     public void H_stops_the_run_to_go_home_and_a_movement_key_pressed_anew_sets_off()
@@ -112,6 +161,26 @@ public class KeyboardTests
 
         Assert.True(Vec3.Distance(start, me.pos) < 1.5f, $"walked {Vec3.Distance(start, me.pos)}");
         Assert.True(test.Red.isFullHp);
+    }
+
+    // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.
+    [Fact]
+    public void A_tower_guarding_what_the_attack_key_would_walk_to_shows_its_reach_before_the_press()
+    {
+        using var test = Duel();
+        var me = test.Me();
+        var tower = test.Towers(CampType.Red).First(tower => !tower.isDie);
+        var towards = ((me.pos - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(test.Red, tower.pos + towards * (tower.attackRange * 0.6f));
+        test.Place(me, tower.pos + towards * (tower.viewRange + 2));
+        var reach = tower.Node.Require<EntityView>().targetCircle!;
+        test.Game.Wait(0.5f);
+        Assert.Same(test.Red, me.target);
+        Assert.True(reach.IsActive);
+
+        test.Place(test.Red, tower.pos + towards * (tower.viewRange + 4) + Vec3.Right);
+        test.Game.Wait(0.5f);
+        Assert.False(reach.IsActive);
     }
 
     [Theory]

@@ -23,7 +23,10 @@ public static partial class BattleHud
     public static SceneObject Hud(BattleScene scene) =>
         Scripted<UIHud>(hud =>
         {
-            var (allies, enemies) = (TeamHeads(hud.myTeam, AllySlots), TeamHeads(hud.enemyTeam, EnemySlots));
+            var (allies, enemies) = (
+                TeamHeads(hud.myTeam, AllySlots, out hud.myTeamNote),
+                TeamHeads(hud.enemyTeam, EnemySlots, out hud.enemyTeamNote)
+            );
             var screen = Layer(
                 "UIHud",
                 BattleCanvas.CameraDrag().Bind(out hud.moveCamera),
@@ -53,6 +56,16 @@ public static partial class BattleHud
             );
 
             (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);
+            // Panels that a plate which comes near moves off, rather than slipping under them with its name.
+            string[] steady = ["Allies", "Enemies", "Score", "Record", "HelpArea", "OpenEquip", "FastBuy"];
+            var controls = hud.battleBtnController.Node;
+            hud.platePanels =
+            [
+                .. steady.Select(screen.Child),
+                hud.minMapPanel.Node,
+                controls.Child("Broadcast"),
+                controls.Child("VirtualJoystick/CallMonster"),
+            ];
             hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
             hud.hpBarPrefab = HeadBars.Template();
             (hud.minMapPrafab, hud.soliderMinMapPrafab) = (Minimap.HeroIcon(), Minimap.UnitIcon());
@@ -142,7 +155,9 @@ public static partial class BattleHud
             )
             .Named("HelpArea");
 
-    private static SceneObject TeamHeads(List<TeamSlot> slots, int count)
+    // The counts in fallen heads were read as nothing in particular: while one shows, a line under the heads says what
+    // it counts, for those who never hover for the tip.
+    private static SceneObject TeamHeads(List<TeamSlot> slots, int count, out SceneObject note)
     {
         var (rim, tip) =
             count == AllySlots ? (Theme.Ally, "TEXTCODE_HUD_ALLY_TIP") : (Theme.Enemy, "TEXTCODE_HUD_FALLEN_TIP");
@@ -151,7 +166,8 @@ public static partial class BattleHud
             .Select(place => TeamHead($"Slot{place}", rim).WithTooltip(tip, below: true));
         var row = Row(Space.S, [.. heads]);
         slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
-        return row;
+        note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE").Bold().OneLine().Outlined().Hug().Hidden();
+        return Column(2, row, note).Aligned(count == AllySlots ? Anchor.TopRight : Anchor.TopLeft);
     }
 
     private static SceneObject TeamHead(string name, Color rim) =>

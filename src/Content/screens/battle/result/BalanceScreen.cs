@@ -92,6 +92,7 @@ public sealed class BalanceScreen : IContentPack
             .At(Anchor.BottomRight, Space.XL, Space.XL);
     }
 
+    // The escape mark stood among the honours as one more of them: it stands apart, under its own heading.
     private static SceneObject HonourKey(BalancePanel panel)
     {
         static SceneObject Entry((string Name, MaterialIconKind, Color) honour) =>
@@ -99,13 +100,18 @@ public sealed class BalanceScreen : IContentPack
                 Icon("Icon", Sizes.Touch, Assets.Load<Sprite>(BundleName.gaemeover, honour.Name)),
                 Body("Text", $"TEXTCODE_HONOUR_{honour.Name.ToUpperInvariant()}")
             );
+        var honours = ResultArt.Honours.Where(honour => honour.Name != ResultArt.EscapeMark).Select(Entry);
+        var escape = ResultArt.Honours.Single(honour => honour.Name == ResultArt.EscapeMark);
         return Layer(
             "HonourKey",
             Scrim(),
             DialogBox(
                     "Box",
                     "TEXTCODE_RESULT_HONOURS",
-                    Grid("Honours", new Vec2(392, Sizes.Control), 2, [.. ResultArt.Honours.Select(Entry)]),
+                    Grid("Honours", new Vec2(392, Sizes.Control), 2, [.. honours]),
+                    Divider(),
+                    Heading("MarksHeading", "TEXTCODE_RESULT_MARKS").Tint(Theme.Quiet),
+                    Entry(escape).Named("Escape"),
                     CloseButton("CloseKey").Bind(out panel.close)
                 )
                 .Width(896)
@@ -130,9 +136,15 @@ public sealed class BalanceScreen : IContentPack
                 .Bind(out row.gradeImage)
                 .With(PlayerName(228, out row.playerName).At(Anchor.Left, Space.XXL)),
             Items(row.gridItems),
+            // The MVP tag leads the honours, clear of the heads, where it had lain over a portrait.
             Figures(out row.killText, out row.deadText, out row.assistsText, out row.lv, out row.gold)
-                .With(Row(0).Named("Marks").Height(HonourSize + 6).Bind(out row.markRoot)),
-            Picture("Mvp").At(Anchor.TopLeft, Space.S, -4).Bind(out row.mvp),
+                .With(
+                    Row(
+                        4,
+                        Picture("Mvp").Bind(out row.mvp),
+                        Row(0).Named("Marks").Height(HonourSize + 6).Bind(out row.markRoot)
+                    )
+                ),
             Action("Like", MaterialIconKind.ThumbUp).Bind(out row.likeBtn),
             Action("AddFriend", MaterialIconKind.AccountPlus).Bind(out row.addBtn)
         );

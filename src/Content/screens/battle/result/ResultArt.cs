@@ -16,6 +16,9 @@ public sealed class ResultArt : IContentPack
     public const float GaugeRingInset = 6;
     public const float GaugeRingStroke = 9;
 
+    /// <summary>The mark of a player whom a robot played for half the battle or more: no honour, but a mark beside them.</summary>
+    public const string EscapeMark = "escape";
+
     /// <summary>Each honour's picture name, glyph and colour. Its words are TEXTCODE_HONOUR_ and the name.</summary>
     public static readonly (string Name, K Glyph, Color Color)[] Honours =
     [
@@ -28,7 +31,7 @@ public sealed class ResultArt : IContentPack
         ("quadrakill", K.Numeric4, Theme.Arcane),
         ("pentakill", K.Numeric5, Theme.Enemy),
         ("godkill", K.Crown, Theme.Gold),
-        ("escape", K.RunFast, Theme.Steel),
+        (EscapeMark, K.RunFast, Theme.Steel),
     ];
 
     public static readonly Sprite VictoryCrest = Crest(Theme.Gold, Theme.Ally, K.Crown, droop: 0);
