@@ -27,6 +27,11 @@ public class MappedPagesTests
         Private_Dirty:         0 kB
         7f0003500000-7f0003600000 r-xs 00000000 00:05 13 /memfd:libLLVM (deleted)
         Private_Dirty:         0 kB
+        7f0003600000-7f0003700000 r--s 00000000 08:01 14 /usr/lib/Icons.dll
+        Private_Clean:       512 kB
+        Private_Dirty:         0 kB
+        7f0003700000-7f0003800000 rw-s 00000000 00:01 15 /SYSV00000000
+        Private_Dirty:         0 kB
         """;
 
     [Fact]
@@ -41,7 +46,7 @@ public class MappedPagesTests
     }
 
     [Fact]
-    public void Every_files_clean_read_only_mappings_are_let_go_and_no_shared_or_anonymous_one()
+    public void Every_files_clean_read_only_mappings_are_let_go_and_no_writable_anonymous_or_memory_ones()
     {
         var clean = MappedPages.CleanMappings(Mappings, "");
 
@@ -50,6 +55,7 @@ public class MappedPagesTests
                 (unchecked((nint)0x7f0000000000), (nuint)0x400000),
                 (unchecked((nint)0x7f0000400000), (nuint)0x2c00000),
                 (unchecked((nint)0x7f0003300000), (nuint)0x100000),
+                (unchecked((nint)0x7f0003600000), (nuint)0x100000),
             ],
             clean
         );

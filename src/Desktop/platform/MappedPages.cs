@@ -112,9 +112,13 @@ internal static partial class MappedPages
         var start = ulong.Parse(line[..dash], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         var end = ulong.Parse(line[(dash + 1)..space], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         var permissions = line[(space + 1)..];
-        var isReadOnlyFile = permissions.Length > 4 && permissions[1] == '-' && permissions[3] == 'p';
-        return ((nint)start, (nuint)(end - start), isReadOnlyFile && IsOf(line, library));
+        // The runtime maps its assemblies shared and read-only: no page of such a mapping can differ from the file.
+        var isReadOnly = permissions.Length > 4 && permissions[1] == '-';
+        return ((nint)start, (nuint)(end - start), isReadOnly && IsOf(line, library) && !IsInMemory(line));
     }
+
+    // A file that lives in memory alone, such as the runtime's compiled code: letting go of a view of it frees nothing.
+    private static bool IsInMemory(ReadOnlySpan<char> header) => header.Contains(" /memfd:", StringComparison.Ordinal);
 
     private static bool IsOf(ReadOnlySpan<char> header, string library)
     {

@@ -53,6 +53,9 @@ internal sealed class GroundworkRun
 
     private void Run()
     {
+        // What the lobby's start and screens left mapped goes before the baking adds its own, which would otherwise
+        // pile on it while the players choose.
+        GiveBack();
         foreach (var piece in pieces)
         {
             Try(piece);
@@ -60,6 +63,11 @@ internal sealed class GroundworkRun
         }
         // A map's baking runs once, while the players choose: its code's pages and the memory that it freed go back
         // now rather than with the loading screen, which would otherwise add them to its own.
+        GiveBack();
+    }
+
+    private void GiveBack()
+    {
         if (pieces.Count > 0 && Memory.TrimNative is { } trim)
             Try(trim);
     }

@@ -256,6 +256,35 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Groundwork_gives_native_memory_back_before_and_after_its_pieces()
+    {
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var trim = Memory.TrimNative;
+        Memory.TrimNative = () => order.Enqueue("given back");
+        Assets.Add(
+            SceneRecipe.Folder,
+            "Baked",
+            () =>
+                new SceneRecipe(() => [new SceneObject("InBaked")])
+                {
+                    Groundwork = () => [() => order.Enqueue("baked"), () => order.Enqueue("baked")],
+                }
+        );
+        try
+        {
+            var load = Scene.LoadAsync("Baked");
+            while (!load.IsDone)
+                game.Tick();
+
+            Assert.Equal(["given back", "baked", "baked", "given back"], order);
+        }
+        finally
+        {
+            Memory.TrimNative = trim;
+        }
+    }
+
+    [Fact]
     public void A_message_arrives_between_frames()
     {
         var probe = Scene.Create("Bridge").Add<Probe>();

@@ -143,8 +143,14 @@ internal static class LoadBench
         {
             var (now, _) = MemoryProbe.Resident();
             if (highest.Count > 0 && now > highest[^1].Megabytes)
-                highest[^1] = (highest[^1].Moment, now, MemoryProbe.Breakdown());
+                highest[^1] = (highest[^1].Moment, now, When() + MemoryProbe.Breakdown());
         }
+
+        // A battle's most can come as it begins or long after, from what differs.
+        private static string When() =>
+            Battle.instance.Exists() && Battle.instance.isRunning
+                ? FormattableString.Invariant($"{Battle.instance.currentFrame * Battle.frameInterval:F0} s into it; ")
+                : "";
 
         public void Tell()
         {
