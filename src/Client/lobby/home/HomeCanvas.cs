@@ -72,8 +72,8 @@ public sealed partial class HomeCanvas : LogicCanvas
     }
 
     /// <summary>
-    /// Events opens by itself once a login: at the first home entry past the naming and the guide, or as the guide's
-    /// closing words after the tutorial's battle are clicked away.
+    /// Events opens by itself once a login, at the first home entry past the naming and the guide: while the guide's
+    /// hand still waits on the battle button, the guide has the home screen.
     /// </summary>
     private void ShowActivityOnce()
     {
@@ -128,7 +128,6 @@ public sealed partial class HomeCanvas : LogicCanvas
         bouy = Node.Child<BouyMove>("bouy");
         code = Node.Child<InputField>("Debug/InputField");
         homeGuide = Node.Child<HomeGuideManager>("GuideManager");
-        homeGuide.GuideOver = ShowActivityOnce;
     }
 
     private void SetUpOptionalParts()

@@ -20,9 +20,6 @@ public sealed partial class HomeGuideManager : Behaviour
     public SceneObject HandShow;
     public Button TestBtn;
 
-    /// <summary>What the home screen opens once the closing words after the tutorial's battle are clicked away.</summary>
-    public Action? GuideOver;
-
     private static ComponentManager Registry => ComponentManager.Instance;
     private static PlayerData Player => Registry.playerComponent.playerData;
 
@@ -118,7 +115,6 @@ public sealed partial class HomeGuideManager : Behaviour
             {
                 ReachHandStep();
                 SendSate(GuideStatistics.Closed);
-                GuideOver?.Invoke();
             }
         );
     }

@@ -54,20 +54,20 @@ public sealed class LobbyTutorialTests
         Assert.Equal((GuideStep.Over, 19), game.Server.Read(account => (account.GuideStep, account.FurthestLesson)));
     }
 
-    // Strangers came home from the tutorial with the day's prizes to claim, and Events opened only after a 5v5.
+    // While the guide's hand waits on the battle button, the guide keeps the home screen: Events waits for the next
+    // entry once the guide is over.
     [Fact]
-    public void Events_opens_by_itself_once_the_closing_words_are_clicked_away()
+    public void Events_waits_while_the_guide_s_hand_holds_the_home_screen()
     {
         using var game = TestGame.LoggedIn(
             account => (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought),
             setUpServer: options => options with { ShowsSignInPrizes = true }
         );
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
-        Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
         new Pupil(game).Listen();
 
-        game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true });
-        Assert.True(Guide.HandShow.IsActive);
+        game.WaitUntil(() => Guide.HandShow.IsActive).Wait(2);
+        Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
     }
 
     [Fact]
