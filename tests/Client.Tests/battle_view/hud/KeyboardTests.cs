@@ -36,12 +36,7 @@ public class KeyboardTests
         Input.Feed.ReleaseKey(Key.D);
         game.Wait(0.5f);
 
-        var acts = test
-            .Battle.recordStore.frames.Skip(first)
-            .SelectMany(frame => frame?.list ?? [])
-            .Where(record => mine.Contains(record.id))
-            .Select(record => record.act)
-            .ToList();
+        var acts = ActsSince(test, first, mine);
         var at = acts.IndexOf(act);
         Assert.Equal(1, acts.Count(each => each == act));
         Assert.Contains(InputType.Run, acts[..at]);
@@ -68,15 +63,19 @@ public class KeyboardTests
 
         game.Click(button).Tap(key).Wait(0.5f);
 
-        var acts = test
+        var acts = ActsSince(test, first, mine);
+        Assert.Contains(act, acts);
+        Assert.Contains(button == "BuyEquip1" ? InputType.EquipBuy : InputType.Attack, acts);
+    }
+
+    // What the player's units did in the frames recorded since the first one given.
+    private static List<InputType> ActsSince(TestBattle test, int first, HashSet<int> mine) =>
+        test
             .Battle.recordStore.frames.Skip(first)
             .SelectMany(frame => frame?.list ?? [])
             .Where(record => mine.Contains(record.id))
             .Select(record => record.act)
             .ToList();
-        Assert.Contains(act, acts);
-        Assert.Contains(button == "BuyEquip1" ? InputType.EquipBuy : InputType.Attack, acts);
-    }
 
     // Online the relay picks the frame, so the key waits until a frame has brought the purchase back.
     [Fact]
