@@ -103,6 +103,32 @@ public class OutputTests
         }
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    [InlineData(1.5f)]
+    public void A_sample_at_full_scale_keeps_its_sign(float value)
+    {
+        using var game = TestGame.Empty();
+        var clip = new SoundClip(0.01f, () => [.. Enumerable.Repeat(value, SoundClip.SampleRate / 100)]);
+        var mixer = new Mixer();
+        var block = new float[100];
+        Scene.Create("Loud").Add(new SoundSource { Clip = clip }).Play();
+
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    mixer.Follow(Sounds.Voices);
+                    mixer.Read(block);
+                    return block[^1] != 0;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
+        Assert.All(block, sample => Assert.InRange(sample * MathF.Sign(value), 0.9f, 1));
+    }
+
     [Fact]
     public void A_voice_taken_for_a_new_playing_leaves_its_old_source_and_fading_channel_behind()
     {

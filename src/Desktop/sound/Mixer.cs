@@ -11,10 +11,13 @@ public sealed class Mixer
     // Up to here the signal is untouched; above, it is bent so as never to clip.
     private const float Knee = 0.7f;
 
+    // A stored sample's value for 1, a power of two, so that halves and quarters are kept exactly.
+    private const float SampleScale = 1 << 15;
+
     private readonly Lock gate = new();
     private readonly List<Channel> channels = new(Sounds.Room);
     private readonly Stack<Channel> spare = new(Enumerable.Range(0, Sounds.Room).Select(_ => new Channel()));
-    private readonly ConditionalWeakTable<SoundClip, Task<float[]>> samples = [];
+    private readonly ConditionalWeakTable<SoundClip, Task<short[]>> samples = [];
 
     // Voices numbered up to this one have been seen: the engine numbers each playing after all earlier ones.
     private long lastFollowed;
@@ -66,20 +69,30 @@ public sealed class Mixer
     }
 
     // Off the game's thread: a piece of music takes longer than a frame.
-    private static Task<float[]> Synthesise(SoundClip clip) =>
+    private static Task<short[]> Synthesise(SoundClip clip) =>
         Task.Run(() =>
         {
-            float[] made = [];
-            Log.Guard(() => made = clip.Synthesise());
+            short[] made = [];
+            Log.Guard(() => made = Narrow(clip.Synthesise()));
             return made;
         });
+
+    // Every clip played stays for the run, and a piece of music is seconds long: in 16 bits a sample, as a sound
+    // card plays it, they take half the memory.
+    private static short[] Narrow(float[] samples)
+    {
+        var narrow = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            narrow[i] = (short)Math.Clamp(MathF.Round(samples[i] * SampleScale), short.MinValue, short.MaxValue);
+        return narrow;
+    }
 
     /// <summary>Plays one voice; reused for another once it has fallen silent.</summary>
     private sealed class Channel
     {
         private Voice voice = null!;
         private long number;
-        private Task<float[]> samples = null!;
+        private Task<short[]> samples = null!;
         private float volume;
         private float wanted;
         private bool loops;
@@ -91,7 +104,7 @@ public sealed class Mixer
 
         public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
 
-        public void Begin(Voice played, Task<float[]> clipSamples, bool startsMuted)
+        public void Begin(Voice played, Task<short[]> clipSamples, bool startsMuted)
         {
             (voice, number, samples) = (played, played.Number, clipSamples);
             (volume, wanted, loops, position) = (startsMuted ? 0 : played.Volume, 0, false, 0);
@@ -111,7 +124,7 @@ public sealed class Mixer
                     return;
                 position %= source.Length;
                 volume += Math.Clamp(wanted - volume, -Glide, Glide);
-                sample += source[position++] * volume;
+                sample += source[position++] * (1 / SampleScale) * volume;
             }
         }
     }
