@@ -11,6 +11,9 @@ public sealed class Mixer
     // Up to here the signal is untouched; above, it is bent so as never to clip.
     private const float Knee = 0.7f;
 
+    // Music and the map's loops; the effects are short, and quick to have at hand.
+    private const float LongClipSeconds = 5;
+
     // A stored sample's value for 1, a power of two, so that halves and quarters are kept exactly.
     private const float SampleScale = 1 << 15;
 
@@ -40,9 +43,28 @@ public sealed class Mixer
                 channels[i].Follow(isMuted);
                 if (!channels[i].IsSpent)
                     continue;
+                channels[i].Release();
                 spare.Push(channels[i]);
                 channels.RemoveAt(i);
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the samples of the long clips that nothing plays: the lobby's music, once a battle has loaded, is
+    /// made again when it plays again, in a fraction of a second, rather than kept through the match.
+    /// </summary>
+    public void LetGoOfSilentMusic()
+    {
+        lock (gate)
+        {
+            var silent = new List<SoundClip>();
+            foreach (var (clip, made) in samples)
+            {
+                if (clip.Length >= LongClipSeconds && !channels.Exists(channel => channel.Reads(made)))
+                    silent.Add(clip);
+            }
+            silent.ForEach(clip => samples.Remove(clip));
         }
     }
 
@@ -90,6 +112,8 @@ public sealed class Mixer
     /// <summary>Plays one voice; reused for another once it has fallen silent.</summary>
     private sealed class Channel
     {
+        private static readonly Task<short[]> none = Task.FromResult<short[]>([]);
+
         private Voice voice = null!;
         private long number;
         private Task<short[]> samples = null!;
@@ -103,6 +127,11 @@ public sealed class Mixer
         private bool IsOver => !IsOwn || voice.IsOver;
 
         public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
+
+        public bool Reads(Task<short[]> clipSamples) => samples == clipSamples;
+
+        // A spare channel keeps no clip's samples alive.
+        public void Release() => samples = none;
 
         public void Begin(Voice played, Task<short[]> clipSamples, bool startsMuted)
         {

@@ -242,6 +242,8 @@ internal static class LoadBench
         private readonly Mixer mixer = new();
         private readonly float[] block = new float[(int)(SoundClip.SampleRate * MatchFrameSeconds)];
 
+        public SoundPlayer() => Memory.Settling += mixer.LetGoOfSilentMusic;
+
         public void Play()
         {
             mixer.Follow(Sounds.Voices);
