@@ -182,7 +182,6 @@ internal static class LoadBench
         var (longestChoosing, longestOpening, isOpening, last) = (0.0, 0.0, false, Stopwatch.GetTimestamp());
         var watch = new PeakWatch();
         watch.Enter("on the home screen");
-        var sound = new SoundPlayer();
         game.AfterFrame += () =>
         {
             window.Present();
@@ -192,7 +191,7 @@ internal static class LoadBench
             if (SelectRoleView.instance.Exists())
                 longestChoosing = Math.Max(longestChoosing, frame);
             // Outside the frames that it measures.
-            sound.Play();
+            SoundPlayer.Play(MatchFrameSeconds);
             watch.Frame();
             last = Stopwatch.GetTimestamp();
         };
@@ -231,24 +230,6 @@ internal static class LoadBench
             (now, previousStart) = (start + Stopwatch.GetElapsedTime(work).TotalSeconds, start);
         }
         return (Math.Round(now, 2), Math.Round(longestChoosing * 1000), opening, PlayOn(game, watch));
-    }
-
-    /// <summary>
-    /// Plays what the game plays as a sound device would, a frame's worth at a time, so that the clips' samples are
-    /// made and kept as in a player's window, which a machine with no sound device never opens.
-    /// </summary>
-    private sealed class SoundPlayer
-    {
-        private readonly Mixer mixer = new();
-        private readonly float[] block = new float[(int)(SoundClip.SampleRate * MatchFrameSeconds)];
-
-        public SoundPlayer() => Memory.Settling += mixer.LetGoOfSilentMusic;
-
-        public void Play()
-        {
-            mixer.Follow(Sounds.Voices);
-            mixer.Read(block);
-        }
     }
 
     /// <summary>From the click on the home screen's battle button until the battle page shows whole.</summary>
