@@ -230,7 +230,7 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal(["20", "320", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
 
         game.Click("Collect").Click("BuyChipBtn");
-        Assert.True(game.Shows("all of today's ads"));
+        Assert.True(game.Shows("all of today's videos"));
         Assert.Equal(2, game.Server.CallsTo("user/adsRewardChip").Count);
     }
 

@@ -226,12 +226,12 @@ public sealed class ActivityTests : HomeTest
         });
         OpenWindow();
         var cells = Scene.FindBehaviour<Activity_Daily>()!.cells;
-        Assert.Equal("Done: claim the prize (10/10)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
+        Assert.Equal("Done: claim the prize (10/10 min)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
         Assert.Equal("Done: claim the prize (1/1)", cells[DailyActivity.BattleTask - 1].demandDesc.Value);
 
         game.Click(cells[DailyActivity.OnlineTask - 1].rewardBtn.Node).Wait(1);
         DismissPopup();
-        Assert.Equal("Minutes online today (25/30)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
+        Assert.Equal("Online today (25/30 min)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
     }
 
     [Fact]
@@ -307,8 +307,11 @@ public sealed class ActivityTests : HomeTest
         Assert.False(page.signBtn.Interactable);
         Assert.Equal(Text("TEXTCODE_ACTIVITY_S_ED"), page.rewardText.Value);
         Assert.False(page.retTip.ActiveSelf);
-        // The video mark stays while ads are on, greyed with its button rather than red like a dot.
-        Assert.True(page.ad.ActiveSelf && page.ad.Require<Image>().Look.Grey);
+        // The video mark stays while ads are on, greyed with its button rather than red like a dot, and its line
+        // under the button says what it means.
+        Assert.True(page.ad.ActiveSelf && page.ad.Child<Image>("Badge").Look.Grey);
+        Assert.True(game.IsOnShow("ad/Text"));
+        Assert.Equal("Each sign-in starts with a short video", game.TextOf("ad/Text"));
     }
 
     [Fact]
@@ -354,9 +357,14 @@ public sealed class ActivityTests : HomeTest
         var page = Scene.FindBehaviour<Activity_LoginSevenDay>()!;
         Assert.True(page.redTip.ActiveSelf);
         var gold = Player.playerGold;
+        // Today is marked, before its prize is claimed and after.
+        int[] Today() => [.. page.awardList.Index().Where(day => day.Item.today!.ActiveSelf).Select(day => day.Index)];
+        Assert.Equal([0], Today());
+        Assert.True(game.IsOnShow("Day0/today/Tag"));
 
         game.Click(page.rewardBtn.Node).Wait(1);
         DismissPopup();
+        Assert.Equal([0], Today());
         Assert.Equal(1, Window!.LoginCount);
         Assert.True(page.awardList[0].Node.Child("hadReward").ActiveSelf);
         Assert.False(page.awardList[1].Node.Child("hadReward").ActiveSelf);

@@ -10,6 +10,7 @@ public sealed partial class HomeCanvas : LogicCanvas
     private const string Dock = "Left_DownBtnArea";
     private const string Activities = "Right_UpBtnArea/ActivityRoot";
     private const string Battles = "Right_DownBtnArea/BattleBtnArea/";
+    private const string FirstWinTip = "TEXTCODE_HOME_FIRSTWIN_TIP";
 
     private Text playerNameText;
     private Text playerIdText;
@@ -149,7 +150,12 @@ public sealed partial class HomeCanvas : LogicCanvas
     {
         playerIdText.Value = TableText.Labelled("ID", Player.nid);
         UtilTool.SetGameobjectState(goldTreeObj, configComponent.openGoldTree);
-        UtilTool.SetGameobjectState(Node.Child("FirstReward"), Player.TodayWinCount <= 0);
+        var firstWin = Node.Child("FirstReward");
+        UtilTool.SetGameobjectState(firstWin, Player.TodayWinCount <= 0);
+        firstWin.Child<Text>("Tooltip/Text").Value = string.Format(
+            DictLanguages.GetText(FirstWinTip),
+            DateText.DayStart()
+        );
         luckShop.SetActive(!ChannelConfig.IsLuckShopClose);
         trainLock.SetActive(Player.historyMaxRank < configComponent.minUnlockTrain);
     }

@@ -193,19 +193,35 @@ public static partial class ActivityPages
                         .Rename("Text", "rewardText")
                         .Bind("rewardText", out page.rewardText)
                         .With(
-                            Icon("ad", Sizes.Icon, Glyphs.Emblem(K.Youtube, Theme.Enemy, Sizes.Icon))
-                                .At(Anchor.TopLeft, -6, -6)
-                                .Bind(out page.ad),
+                            VideoMark(out var badge).Bind(out page.ad),
                             RedDot("retTip").Hidden().Bind(out page.retTip)
                         )
                         .Bind(out page.signBtn)
                         // Its red painted in, the video mark greys with a button that cannot be pressed, as a tint
                         // would not, and so does not read as a red dot.
-                        .Edit<Button>(button => button.Tinted.Add(page.ad.Require<Image>()))
+                        .Edit<Button>(button => button.Tinted.Add(badge))
                 )
                 .Hug()
         );
     }
+
+    /// <summary>The sign button's video badge, and under the button the line that says what it means.</summary>
+    private static SceneObject VideoMark(out Image badge) =>
+        Layer(
+                "ad",
+                Icon("Badge", Sizes.Icon, VideoGlyph(Sizes.Icon)).At(Anchor.TopLeft, -6, -6).Bind(out badge),
+                Row(
+                        Space.S,
+                        Icon("Glyph", TextSize.Body, VideoGlyph(TextSize.Body)),
+                        Caption("Text", "TEXTCODE_ACTIVITY_SIGN_AD").Tint(Theme.Quiet).OneLine().Hug()
+                    )
+                    .Hug()
+                    .At(Anchor.Bottom, 0, -Space.S)
+                    .Pivot(Anchor.Top)
+            )
+            .Stretch();
+
+    private static Sprite VideoGlyph(float size) => Glyphs.Emblem(K.Youtube, Theme.Enemy, size);
 
     private static SceneObject SignStep(int day)
     {
@@ -333,7 +349,17 @@ public static partial class ActivityPages
                 )
                 .Width(isLast ? LastDayWidth : DayWidth)
                 .Height(DayHeight)
-                .With(RewardScreens.ClaimedMark("hadReward").Hidden());
+                .With(
+                    RewardScreens.ClaimedMark("hadReward").Hidden(),
+                    Layer(
+                            "today",
+                            Selection("Frame"),
+                            Badge("Tag", "TEXTCODE_ACTIVITY_TODAY", Theme.Gold).CentredAt(Anchor.Top, 0, 0)
+                        )
+                        .Stretch()
+                        .Hidden()
+                        .Bind(out cell.today)
+                );
         });
 
     private static SceneObject Showcase(Activity_ShowPage page) =>
