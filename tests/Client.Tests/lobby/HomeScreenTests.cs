@@ -227,9 +227,12 @@ public sealed class HomeScreenTests : HomeTest
         }
 
         game.Click("BuyChipBtn").WaitFor<PerGroupRewardCanvas>();
-        Assert.Equal(["20", "320", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
+        // The bar takes the chips in as their popup closes.
+        Assert.Equal(["20", "300", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
 
-        game.Click("Collect").Click("BuyChipBtn");
+        game.Click("Collect");
+        Assert.Equal("320", game.TextOf("chipCount"));
+        game.Click("BuyChipBtn");
         Assert.True(game.Shows("all of today's videos"));
         Assert.Equal(2, game.Server.CallsTo("user/adsRewardChip").Count);
     }

@@ -132,6 +132,19 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
+    public void Every_chest_and_its_points_lie_within_the_activation_card()
+    {
+        Start();
+        OpenWindow();
+        var card = TestGame.ScreenBox(game.Find("Activation"));
+        foreach (var points in Scene.FindBehaviour<Activity_Daily>()!.chestPoints)
+        {
+            var badge = TestGame.ScreenBox(points.Node.Parent!);
+            Assert.True(card.Intersect(badge) == badge, $"{points.Value} at {badge} leaves the card at {card}");
+        }
+    }
+
+    [Fact]
     public void The_video_task_names_the_prize_that_it_counts_towards_so_a_claim_reads_as_the_next_step()
     {
         Start();

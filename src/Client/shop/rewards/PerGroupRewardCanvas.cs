@@ -36,6 +36,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private bool levelUpWaits;
     private Action? afterClosed;
+    private List<RewardItem> shown = [];
+    private bool isHeldBack;
 
     /// <summary>Whether a popup is open: what follows it waits for <see cref="AfterAllClosed"/>.</summary>
     public static bool AnyOpen => Newest() is not null;
@@ -62,8 +64,34 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private bool isClosing;
 
+    /// <summary>
+    /// How much of a currency the open popups show that the money bar holds back: their totals were counted before
+    /// they opened, and the bar takes them in as the popups close.
+    /// </summary>
+    public static int Unlanded(string kind)
+    {
+        var sum = 0;
+        foreach (var popup in Scene.FindBehaviours<PerGroupRewardCanvas>())
+        {
+            if (popup.isHeldBack && !popup.IsDestroyed && !popup.isClosing)
+                sum += popup.shown.Where(item => IsOfKind(item.type, kind)).Sum(item => item.count);
+        }
+        return sum;
+    }
+
+    /// <summary>Keeps this popup's money out of the bar until it closes, for totals already stored.</summary>
+    public PerGroupRewardCanvas HoldBackFromBar()
+    {
+        isHeldBack = true;
+        LobbyServices.Raise(LobbyEvents.RefreshPlayMoneyInfo);
+        return this;
+    }
+
+    private static bool IsOfKind(string type, string kind) =>
+        type == kind || (kind == RewardKind.Chip && type == RewardKind.DoubledChip);
+
     /// <param name="playerData">Given, the popup shows the experience gained since <paramref name="oldexp"/>.</param>
-    public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
+    public static PerGroupRewardCanvas? Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
         Open(items, playerData, oldexp);
 
     public static void Create(JsonValue json) => Open([.. json.Select(JsonRecords.Read<RewardItem>)], null, 0);
@@ -103,6 +131,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
     protected override void OnDestroy()
     {
         isClosing = true;
+        if (isHeldBack)
+            LobbyServices.Raise(LobbyEvents.RefreshPlayMoneyInfo);
         var next = afterClosed;
         afterClosed = null;
         if (next is not null)
@@ -142,6 +172,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private void Show(List<RewardItem> items)
     {
+        shown = items;
         LobbyServices.PlaySound(AudioSystem.Reward);
         foreach (var item in items)
         {

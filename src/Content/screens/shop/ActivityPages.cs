@@ -88,8 +88,8 @@ public static partial class ActivityPages
                     "Track",
                     0,
                     ChestSide + BarHeight + Space.S,
-                    bar.Stretch(new Edges(ChestSide / 2, ChestSide + Space.S, ChestSide / 2, 0)),
-                    chests.Stretch(new Edges(ChestSide / 2, 0, ChestSide / 2, BarHeight + Space.S))
+                    bar.Stretch(new Edges(ChestSide / 2, ChestSide + Space.S, TrackEnd, 0)),
+                    chests.Stretch(new Edges(ChestSide / 2, 0, TrackEnd, BarHeight + Space.S))
                 )
                 .FillWidth()
         );
@@ -98,6 +98,9 @@ public static partial class ActivityPages
             tasks.With(TaskCell().Bind(out page.cells[i]));
         return Column(Space.S, activation, tasks);
     }
+
+    // The last chest stands at the bar's end, and its badge of points hangs past the chest's right side.
+    private const float TrackEnd = ChestSide / 2 + Space.L;
 
     private static SceneObject Chest(Activity_Daily page, int index)
     {
