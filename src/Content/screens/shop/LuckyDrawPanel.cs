@@ -15,7 +15,7 @@ public static class LuckyDrawPanel
     private const float CountHeight = 2 * TextSize.Caption * 1.25f;
     private const float SlotGap = 8;
     private const int Side = 4;
-    private const float ButtonWidth = 288;
+    private const float ButtonWidth = 352;
     private const float ButtonHeight = 72;
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
