@@ -18,6 +18,19 @@ public sealed class HomeScreenTests : HomeTest
         Assert.NotNull(Scene.FindBehaviour<PrebattleUI>());
     }
 
+    [Fact]
+    public void The_first_win_mark_says_on_hover_what_counts_and_when_the_day_starts_again()
+    {
+        Start();
+        Assert.False(game.IsOnShow("FirstReward/Tooltip"));
+
+        game.Hover("FirstReward").Wait(1);
+        Assert.True(game.IsOnShow("FirstReward/Tooltip"));
+        var note = game.TextOf("FirstReward/Tooltip");
+        Assert.Contains("practice and the tutorial do not count", note);
+        Assert.EndsWith($"starts afresh at {DateText.DayStart()}.", note);
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]
