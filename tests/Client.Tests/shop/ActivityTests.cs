@@ -328,6 +328,23 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
+    public void With_ads_off_a_sign_asks_for_no_video_and_the_video_mark_and_its_line_are_gone()
+    {
+        Start();
+        Registry.configComponent.isShowAd = false;
+        OpenWindow();
+        OpenTab(ActivityCanvas.LoginHeroId);
+
+        var page = Scene.FindBehaviour<Activity_LoginFiveDay>()!;
+        Assert.False(page.ad.ActiveSelf || game.IsOnShow("ad/Text"));
+        List<string> calls = [];
+        game.Phone.Called += calls.Add;
+        game.Click(page.signBtn.Node).Wait(1.5f);
+        Assert.Single(game.Server.CallsTo("user/addRolePiece"));
+        Assert.DoesNotContain(calls, call => call.StartsWith("PlayAd"));
+    }
+
+    [Fact]
     public void A_refused_purchase_tips_and_offers_the_recharge_screen_over_the_window()
     {
         Start(account => account.Balances[Korvane.Server.Reward.Tickets] = 10);
