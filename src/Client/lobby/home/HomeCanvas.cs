@@ -168,6 +168,7 @@ public sealed partial class HomeCanvas : LogicCanvas
         Listen(LobbyEvents.HomePanelClose, HomePanelClose);
         Listen(LobbyEvents.HomeAndTopPanelClose, HomePanelClose);
         Listen(LobbyEvents.setRedTip, SetUIRedPoint);
+        Listen(LobbyEvents.HeldRewardsChanged, ShowLevel);
         Listen(LobbyEvents.ShowFristPayPanel, OpenFirstPayCanva);
         foreach (var button in Node.GetAllInChildren<Button>(includeInactive: true))
             Wire(button);
@@ -192,9 +193,13 @@ public sealed partial class HomeCanvas : LogicCanvas
         rankMake.Sprite = GradeManager.GetRankSmallIcon(Player.rank);
         ShowName();
         ShowLocalRedPoints();
-        DictExp.GetExpState(Player.Exp).ShowOn(lvText, expText, expProcess);
+        ShowLevel();
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
     }
+
+    // What a reward popup shows lands in the level as it closes.
+    private void ShowLevel() =>
+        DictExp.GetExpState(Player.Exp - PerGroupRewardCanvas.UnlandedExp).ShowOn(lvText, expText, expProcess);
 
     private void ShowName() => playerNameText.Value = Player.playerName;
 

@@ -27,6 +27,7 @@ public sealed class TopCanvas : LogicCanvas
         Listen(LobbyEvents.TopPanelShow, window.Show);
         Listen(LobbyEvents.TopPanelClose, window.Hide);
         Listen(LobbyEvents.RefreshPlayMoneyInfo, SetUI);
+        Listen(LobbyEvents.HeldRewardsChanged, SetUI);
         Listen(LobbyEvents.HomeAndTopPanelShow, window.Show);
         Listen(LobbyEvents.HomeAndTopPanelClose, window.Hide);
         Node.GetAllInChildren<Button>().ForEach(Wire);

@@ -37,6 +37,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
     private bool levelUpWaits;
     private Action? afterClosed;
     private List<RewardItem> shown = [];
+    private int expGained;
     private bool isHeldBack;
 
     /// <summary>Whether a popup is open: what follows it waits for <see cref="AfterAllClosed"/>.</summary>
@@ -65,27 +66,27 @@ public sealed class PerGroupRewardCanvas : Behaviour
     private bool isClosing;
 
     /// <summary>
-    /// How much of a currency the open popups show that the money bar holds back: their totals were counted before
-    /// they opened, and the bar takes them in as the popups close.
+    /// How much of a currency the open popups show that the home screen's bars hold back: their totals were counted
+    /// before they opened, and the bars take them in as the popups close.
     /// </summary>
-    public static int Unlanded(string kind)
-    {
-        var sum = 0;
-        foreach (var popup in Scene.FindBehaviours<PerGroupRewardCanvas>())
-        {
-            if (popup.isHeldBack && !popup.IsDestroyed && !popup.isClosing)
-                sum += popup.shown.Where(item => IsOfKind(item.type, kind)).Sum(item => item.count);
-        }
-        return sum;
-    }
+    public static int Unlanded(string kind) =>
+        HeldBack().Sum(popup => popup.shown.Where(item => IsOfKind(item.type, kind)).Sum(item => item.count));
 
-    /// <summary>Keeps this popup's money out of the bar until it closes, for totals already stored.</summary>
+    /// <summary>The experience that the open popups show and the home screen's level holds back.</summary>
+    public static int UnlandedExp => HeldBack().Sum(popup => popup.expGained);
+
+    /// <summary>Keeps this popup's money and experience out of the bars until it closes, for totals already stored.</summary>
     public PerGroupRewardCanvas HoldBackFromBar()
     {
         isHeldBack = true;
-        LobbyServices.Raise(LobbyEvents.RefreshPlayMoneyInfo);
+        LobbyServices.Raise(LobbyEvents.HeldRewardsChanged);
         return this;
     }
+
+    private static IEnumerable<PerGroupRewardCanvas> HeldBack() =>
+        Scene
+            .FindBehaviours<PerGroupRewardCanvas>()
+            .Where(popup => popup.isHeldBack && !popup.IsDestroyed && !popup.isClosing);
 
     private static bool IsOfKind(string type, string kind) =>
         type == kind || (kind == RewardKind.Chip && type == RewardKind.DoubledChip);
@@ -132,7 +133,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
     {
         isClosing = true;
         if (isHeldBack)
-            LobbyServices.Raise(LobbyEvents.RefreshPlayMoneyInfo);
+            LobbyServices.Raise(LobbyEvents.HeldRewardsChanged);
         var next = afterClosed;
         afterClosed = null;
         if (next is not null)
@@ -197,7 +198,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
         roleName.Value = playerData.playerName;
         HeadManger.SetAvatorBoxObjByID(playerData.HeadIconFrame, headFreamRoot);
         headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);
-        expadd.Value = playerData.Exp == oldExp ? "" : $"+{playerData.Exp - oldExp}";
+        expGained = playerData.Exp - oldExp;
+        expadd.Value = expGained == 0 ? "" : $"+{expGained}";
         var state = DictExp.GetExpState(playerData.Exp);
         state.ShowOn(expLv, expText, expFill);
         if (state.lv != DictExp.GetExpState(oldExp).lv)
