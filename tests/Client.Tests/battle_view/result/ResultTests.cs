@@ -140,6 +140,34 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void The_money_bar_and_the_level_take_in_the_battles_rewards_as_their_popup_closes()
+    {
+        const string Progress = "Left_UpBtnArea/LvPanel/exp";
+        using var test = Match();
+        var game = test.Game;
+        var before = Player.playerChip;
+        var state = DictExp.GetExpState(Player.Exp);
+        var (level, progress) = (TableText.Level(state.lv), $"{state.Exp}/{state.NextExp}");
+        WaitForRows(test.End(GameResult.Won));
+        game.Click("BalancePanel/Back").WaitForScene(SceneType.MainScene).WaitFor<PerGroupRewardCanvas>();
+        game.WaitUntil(() => game.IsOnShow("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount")).Tick();
+        var won = Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>().Count;
+        Assert.True(won > 0 && Player.playerChip > before);
+
+        Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
+        Assert.Equal((level, progress), (game.TextOf("Left_UpBtnArea/LvPanel/lv"), game.TextOf(Progress)));
+        game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
+        // A new account's first win brings a level, which follows in the popup's place: the chips wait for it too.
+        Assert.True(game.IsOnShow("LevelUpClose"));
+        Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
+        game.Wait(Pointer.SettleSeconds).Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
+        Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
+        var now = DictExp.GetExpState(Player.Exp);
+        Assert.NotEqual(level, TableText.Level(now.lv));
+        Assert.Equal(TableText.Level(now.lv), game.TextOf("Left_UpBtnArea/LvPanel/lv"));
+    }
+
+    [Fact]
     public void A_surrender_reports_a_defeat_and_a_duel_scores_the_enemys_deaths_as_the_battle_did()
     {
         using var test = Match();
