@@ -78,9 +78,8 @@ public sealed class HudShots : IShotSet
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");
         Shot("settings");
-        // The question that a surrender among robots asks first, with its lines broken where they read.
-        Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM_ALONE"), () => { });
-        game.Tick(2);
+        // The question that a surrender among robots asks first, over the note that says what follows.
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
         Shot("surrender-question");
         game.Click("ConfirmAlert/Cancel").Tick();
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
