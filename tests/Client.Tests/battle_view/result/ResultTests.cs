@@ -102,6 +102,8 @@ public sealed class ResultTests
         );
         Assert.Equal("0.0%", chart.blueDisgorhoms[0].DamageDisgorhom.rate.Value);
         Assert.True(chart.redRoot.LocalPosition.X < chart.blueRoot.LocalPosition.X);
+        Assert.True(game.Shows("Each row counts what that player's own hero and monster dealt"));
+        Assert.Empty(game.UnreadableLabels());
 
         game.Click("UIDisgorhom/BackBtn").Click("BalancePanel/Back").WaitForScene(SceneType.MainScene);
         Assert.False(ComponentManager.Instance.isGameOver);
