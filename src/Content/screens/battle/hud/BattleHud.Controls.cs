@@ -87,15 +87,22 @@ public static partial class BattleHud
                 .With(new VirtualJoystickTest { joystick = stick });
         });
 
+    private const float KeyCapSize = 28;
+
+    // A key sits on a button's corner, this share of the button's size off its middle each way.
+    private const float KeyCapShift = 0.37f;
+
     private static SceneObject KeyCap(string key) =>
-        Area("Key", 28, 28, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
+        Area("Key", KeyCapSize, KeyCapSize, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
             .On(HudArt.KeyCap)
             .Hittable(false);
 
     // The buttons down the right edge have no words of their own: the key sits on the corner away from the edge, and
     // a tip says what the button does once the pointer rests on it.
     private static SceneObject Explained(this SceneObject button, string tip, string key) =>
-        button.With(KeyCap(key).CentredAt(Anchor.Centre, -Sizes.Touch * 0.37f, Sizes.Touch * 0.37f)).WithTooltip(tip);
+        button
+            .With(KeyCap(key).CentredAt(Anchor.Centre, -Sizes.Touch * KeyCapShift, Sizes.Touch * KeyCapShift))
+            .WithTooltipLeft(tip, gap: Sizes.Touch * (KeyCapShift - 0.5f) + KeyCapSize / 2 + Space.S);
 
     private static SceneObject Legend(string name, string text) =>
         Caption(name, text)
@@ -149,7 +156,7 @@ public static partial class BattleHud
                     seconds.Centred().Outlined().Stretch().Hidden().Bind(out button.cdTimeText),
                     Flash("Ready", Theme.Text).Bind(out button.fx)
                 )
-                .With(key == "" ? [] : [KeyCap(key).CentredAt(Anchor.Centre, size * 0.37f, size * 0.37f)]);
+                .With(key == "" ? [] : [KeyCap(key).CentredAt(Anchor.Centre, size * KeyCapShift, size * KeyCapShift)]);
         });
 
     private static SceneObject Plain(string name, ActionButton index, float size, string key, Sprite picture) =>
