@@ -42,6 +42,9 @@ public sealed class HudShots : IShotSet
         // What the numbers at the top say, and the red edges as the main tower is struck.
         game.Hover("Score").Wait(0.6f);
         Shot("score-tip");
+        // The buttons down the right edge say what they do, beside the key on their corner.
+        game.Hover("Rally").Wait(0.6f);
+        Shot("signal-tip");
         game.Hover("CallMonster").Wait(0.6f);
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.5f);
@@ -73,14 +76,15 @@ public sealed class HudShots : IShotSet
 
         match.Kill(match.Unit(6 - localSeat), me);
         game.Wait(2.5f);
+        // The dead cast nothing: the spell's key says nothing either.
+        game.Tap(Key.L).Wait(0.3f);
         Shot("dead");
 
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");
         Shot("settings");
-        // The question that a surrender among robots asks first, with its lines broken where they read.
-        Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM_ALONE"), () => { });
-        game.Tick(2);
+        // The question that a surrender among robots asks first, over the note that says what follows.
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
         Shot("surrender-question");
         game.Click("ConfirmAlert/Cancel").Tick();
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
