@@ -166,7 +166,15 @@ public static partial class BattleHud
             .Select(place => TeamHead($"Slot{place}", rim).WithTooltip(tip, below: true));
         var row = Row(Space.S, [.. heads]);
         slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
-        note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE").Bold().OneLine().Outlined().Hug().Hidden();
+        // The HUD moves the line under the head that it speaks of.
+        note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE")
+            .Bold()
+            .OneLine()
+            .Outlined()
+            .Hug()
+            .At(Anchor.Bottom, y: -2)
+            .Pivot(Anchor.Top)
+            .Hidden();
         return Column(2, row, note).Aligned(count == AllySlots ? Anchor.TopRight : Anchor.TopLeft);
     }
 
