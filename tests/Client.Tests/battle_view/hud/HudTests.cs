@@ -627,6 +627,18 @@ public class HudTests
             text => text.text.Value.StartsWith('+')
         );
         Assert.Equal($"+{me.dataStore.gold - gold}", shown.text.Value);
+
+        // The camp's share for a tower lost out of sight rises over the player's hero, which earned it.
+        test.Game.Wait(2.5f);
+        var ours = test.Towers(CampType.Blue).OrderByDescending(t => Vec3.Distance(t.pos, me.pos)).First();
+        var far = UIBattle.GetScreenPos(ours.pos);
+        Assert.True(MathF.Abs(far.X) > Canvas.Size.X / 2 || MathF.Abs(far.Y) > Canvas.Size.Y / 2);
+        test.Kill(test.Unit(3), ours).Game.Wait(0.3f);
+        var share = Assert.Single(
+            layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>()),
+            text => text.text.Value == "+56"
+        );
+        Assert.InRange(Vec2.Distance(share.Node.Frame.AnchoredPosition, BarOf(me).Anchor), 0, 200);
     }
 
     // A burst of hits lined up in rows that ran far from the unit they came from.
@@ -820,6 +832,40 @@ public class HudTests
             });
         test.Place(ally, spot).Game.Tick(3);
         Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(column).IsEmpty, $"{part} on {column}"));
+    }
+
+    // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
+    // buttons read as lying on them.
+    [Fact]
+    public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
+    {
+        using var test = Teams();
+        var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        var spots = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight)))
+            .ToList();
+        var tried = 0;
+        foreach (var panel in Hud.platePanels.Where(panel => panel.IsActive))
+        {
+            var area = panel.Frame.RectIn(Hud.hpBarParent);
+            var (spot, point) = spots.MinBy(candidate => Vec2.Distance(candidate.point, area.Center));
+            if (!area.Contains(point))
+                continue;
+            tried++;
+            test.Place(ally, spot).Game.Tick(3);
+            var covered = Hud
+                .platePanels.Where(other => other.IsActive)
+                .Select(other => other.Frame.RectIn(Hud.hpBarParent))
+                .ToList();
+            foreach (var part in Drawn(BarOf(ally)))
+                Assert.All(
+                    covered,
+                    other => Assert.True(part.Intersect(other).IsEmpty, $"{part} on {other} ({panel.Name})")
+                );
+        }
+        Assert.True(tried >= 8, $"{tried} panels tried");
     }
 
     // A plate at the screen's side had its level cut off.
