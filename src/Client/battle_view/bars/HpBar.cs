@@ -59,7 +59,7 @@ public sealed partial class HpBar : Behaviour
     public float heldRoomAbove;
     public float heldRoomBelow;
 
-    /// <summary>Where the local player's own bar stands: over every other bar and every floating number.</summary>
+    /// <summary>Where the player's own bar and the towers' stand: over the other bars and the floating numbers.</summary>
     public SceneObject? frontLayer;
 
     // Where the bars of the others stand, the bar's first parent.

@@ -12,7 +12,7 @@ public static partial class BattleHud
     private const float AimRadius = 96;
     private const float FaceInset = 5;
     private const float RecallNoteWidth = 480;
-    private const float NoteWidth = 400;
+    private const float NoteWidth = 640;
     private const float NoteRim = 3;
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
