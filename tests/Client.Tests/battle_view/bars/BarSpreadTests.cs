@@ -59,6 +59,18 @@ public class BarSpreadTests
         Assert.Equal((lift, aside), (spread.LiftOf(1), spread.AsideOf(1)));
     }
 
+    // A plate moved aside off the team's buttons, after the plates were spread, came to lie on the player's own.
+    [Fact]
+    public void A_plate_moved_aside_off_a_panel_keeps_off_the_other_plates()
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(300, -200, 100, 400));
+        spread.Add(Plate with { X = 158 }, true);
+        spread.Add(Plate with { X = 260 }, false);
+        spread.Arrange(-500, 500, -768, 768);
+        Assert.Equal((0f, 142f), (spread.LiftOf(2), spread.AsideOf(2)));
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_but_not_off_each_other()
     {
