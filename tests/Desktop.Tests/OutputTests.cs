@@ -104,6 +104,73 @@ public class OutputTests
     }
 
     [Fact]
+    public void Music_that_nothing_plays_is_made_again_when_it_plays_again_and_music_playing_is_kept()
+    {
+        using var game = TestGame.Empty();
+        var made = new Dictionary<string, int>();
+        var (lobby, battle) = (Music("Lobby"), Music("Battle"));
+        var mixer = new Mixer();
+        var block = new float[1000];
+        var lobbySource = Scene.Create("Lobby").Add(new SoundSource { Clip = lobby, Loop = true });
+        lobbySource.Play();
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0, TimeSpan.FromSeconds(10)));
+        lobbySource.Stop();
+        Mixed();
+        Scene.Create("Battle").Add(new SoundSource { Clip = battle, Loop = true }).Play();
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0, TimeSpan.FromSeconds(10)));
+
+        mixer.LetGoOfSilentMusic();
+        Scene.Create("Battle again").Add(new SoundSource { Clip = battle }).Play();
+        lobbySource.Play();
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0 && made["Lobby"] == 2, TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, made["Battle"]);
+
+        SoundClip Music(string name) =>
+            new(
+                6,
+                () =>
+                {
+                    lock (made)
+                        made[name] = made.GetValueOrDefault(name) + 1;
+                    return [.. Enumerable.Repeat(0.25f, 6 * SoundClip.SampleRate)];
+                }
+            );
+
+        float[] Mixed()
+        {
+            mixer.Follow(Sounds.Voices);
+            mixer.Read(block);
+            return block;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    [InlineData(1.5f)]
+    public void A_sample_at_full_scale_keeps_its_sign(float value)
+    {
+        using var game = TestGame.Empty();
+        var clip = new SoundClip(0.01f, () => [.. Enumerable.Repeat(value, SoundClip.SampleRate / 100)]);
+        var mixer = new Mixer();
+        var block = new float[100];
+        Scene.Create("Loud").Add(new SoundSource { Clip = clip }).Play();
+
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    mixer.Follow(Sounds.Voices);
+                    mixer.Read(block);
+                    return block[^1] != 0;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
+        Assert.All(block, sample => Assert.InRange(sample * MathF.Sign(value), 0.9f, 1));
+    }
+
+    [Fact]
     public void A_voice_taken_for_a_new_playing_leaves_its_old_source_and_fading_channel_behind()
     {
         using var game = TestGame.Empty();

@@ -11,10 +11,16 @@ public sealed class Mixer
     // Up to here the signal is untouched; above, it is bent so as never to clip.
     private const float Knee = 0.7f;
 
+    // Music and the map's loops; the effects are short, and quick to have at hand.
+    private const float LongClipSeconds = 5;
+
+    // A stored sample's value for 1, a power of two, so that halves and quarters are kept exactly.
+    private const float SampleScale = 1 << 15;
+
     private readonly Lock gate = new();
     private readonly List<Channel> channels = new(Sounds.Room);
     private readonly Stack<Channel> spare = new(Enumerable.Range(0, Sounds.Room).Select(_ => new Channel()));
-    private readonly ConditionalWeakTable<SoundClip, Task<float[]>> samples = [];
+    private readonly ConditionalWeakTable<SoundClip, Task<short[]>> samples = [];
 
     // Voices numbered up to this one have been seen: the engine numbers each playing after all earlier ones.
     private long lastFollowed;
@@ -37,9 +43,28 @@ public sealed class Mixer
                 channels[i].Follow(isMuted);
                 if (!channels[i].IsSpent)
                     continue;
+                channels[i].Release();
                 spare.Push(channels[i]);
                 channels.RemoveAt(i);
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the samples of the long clips that nothing plays: the lobby's music, once a battle has loaded, is
+    /// made again when it plays again, in a fraction of a second, rather than kept through the match.
+    /// </summary>
+    public void LetGoOfSilentMusic()
+    {
+        lock (gate)
+        {
+            var silent = new List<SoundClip>();
+            foreach (var (clip, made) in samples)
+            {
+                if (clip.Length >= LongClipSeconds && !channels.Exists(channel => channel.Reads(made)))
+                    silent.Add(clip);
+            }
+            silent.ForEach(clip => samples.Remove(clip));
         }
     }
 
@@ -66,20 +91,32 @@ public sealed class Mixer
     }
 
     // Off the game's thread: a piece of music takes longer than a frame.
-    private static Task<float[]> Synthesise(SoundClip clip) =>
+    private static Task<short[]> Synthesise(SoundClip clip) =>
         Task.Run(() =>
         {
-            float[] made = [];
-            Log.Guard(() => made = clip.Synthesise());
+            short[] made = [];
+            Log.Guard(() => made = Narrow(clip.Synthesise()));
             return made;
         });
+
+    // Every clip played stays for the run, and a piece of music is seconds long: in 16 bits a sample, as a sound
+    // card plays it, they take half the memory.
+    private static short[] Narrow(float[] samples)
+    {
+        var narrow = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            narrow[i] = (short)Math.Clamp(MathF.Round(samples[i] * SampleScale), short.MinValue, short.MaxValue);
+        return narrow;
+    }
 
     /// <summary>Plays one voice; reused for another once it has fallen silent.</summary>
     private sealed class Channel
     {
+        private static readonly Task<short[]> none = Task.FromResult<short[]>([]);
+
         private Voice voice = null!;
         private long number;
-        private Task<float[]> samples = null!;
+        private Task<short[]> samples = null!;
         private float volume;
         private float wanted;
         private bool loops;
@@ -91,7 +128,12 @@ public sealed class Mixer
 
         public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
 
-        public void Begin(Voice played, Task<float[]> clipSamples, bool startsMuted)
+        public bool Reads(Task<short[]> clipSamples) => samples == clipSamples;
+
+        // A spare channel keeps no clip's samples alive.
+        public void Release() => samples = none;
+
+        public void Begin(Voice played, Task<short[]> clipSamples, bool startsMuted)
         {
             (voice, number, samples) = (played, played.Number, clipSamples);
             (volume, wanted, loops, position) = (startsMuted ? 0 : played.Volume, 0, false, 0);
@@ -111,7 +153,7 @@ public sealed class Mixer
                     return;
                 position %= source.Length;
                 volume += Math.Clamp(wanted - volume, -Glide, Glide);
-                sample += source[position++] * volume;
+                sample += source[position++] * (1 / SampleScale) * volume;
             }
         }
     }

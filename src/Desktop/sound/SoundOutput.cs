@@ -16,6 +16,8 @@ internal sealed unsafe class SoundOutput : IDisposable
         channels: 1
     );
 
+    static SoundOutput() => Memory.Settling += mixer.LetGoOfSilentMusic;
+
     private SoundOutput()
     {
         Raylib.SetAudioStreamCallback(stream, &Fill);

@@ -191,6 +191,7 @@ internal static class LoadBench
             if (SelectRoleView.instance.Exists())
                 longestChoosing = Math.Max(longestChoosing, frame);
             // Outside the frames that it measures.
+            SoundPlayer.Play(MatchFrameSeconds);
             watch.Frame();
             last = Stopwatch.GetTimestamp();
         };

@@ -62,6 +62,7 @@ internal static class MatchBench
             var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             longest = Math.Max(longest, frame);
             slow += frame > LongestFrameMs ? 1 : 0;
+            SoundPlayer.Play(FrameSeconds);
             // Only a collection that stops the frames counts: the window sweeps the old generation in the background.
             if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index is var index && index != lastBlocking)
                 (blocking, lastBlocking) = (blocking + 1, index);

@@ -196,6 +196,8 @@ internal static class WindowBench
                     HasSpawned: births.AreFollowedBy(Births.Of(match.Battle))
                 )
             );
+            // Outside the frame's figures, as the sound device's own thread mixes.
+            SoundPlayer.Play(TestGame.FrameSeconds);
         }
         window.ShowPicture();
         return frames;
