@@ -12,7 +12,8 @@ public static partial class BattleHud
     private const float AimRadius = 96;
     private const float FaceInset = 5;
     private const float RecallNoteWidth = 480;
-    private const float NoteWidth = 400;
+    private const float NoteWidth = 640;
+    private const float NoteRim = 3;
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private static readonly Vec2 ToLevelUp = new(-62, 60);
@@ -118,12 +119,15 @@ public static partial class BattleHud
     {
         var button = node.Require<SkillButton>();
         return node.With(
-            // Right over the buttons beside it, clear of the skills on its right.
-            Caption("Note")
-                .Tint(Theme.Gold)
+            // Right over the buttons beside it, clear of the skills on its right; light on a thick dark rim, as small
+            // gold letters were lost on the grass.
+            Body("Note")
+                .Bold()
+                .Tint(Theme.Text)
                 .OneLine()
                 .Aligned(Anchor.Right)
                 .Outlined()
+                .Edit<Outline>(rim => rim.Width = NoteRim)
                 .Size(NoteWidth, Space.XL)
                 .At(Anchor.TopRight, y: -Space.XL)
                 .Hittable(false)
