@@ -18,7 +18,7 @@ public sealed class AdTests : AccountTest
         Play();
         Send(nameof(AdsSDKManager), "PlayResult", "garbled");
 
-        Assert.Equal([(1001, null), (0, null), (3, "暂无广告，请稍后再试..."), (4, null)], results);
+        Assert.Equal([(1001, null), (0, null), (3, "暂无视频，请稍后再试。"), (4, null)], results);
     }
 
     [Theory]

@@ -18,6 +18,19 @@ public sealed class HomeScreenTests : HomeTest
         Assert.NotNull(Scene.FindBehaviour<PrebattleUI>());
     }
 
+    [Fact]
+    public void The_first_win_mark_says_on_hover_what_counts_and_when_the_day_starts_again()
+    {
+        Start();
+        Assert.False(game.IsOnShow("FirstReward/Tooltip"));
+
+        game.Hover("FirstReward").Wait(1);
+        Assert.True(game.IsOnShow("FirstReward/Tooltip"));
+        var note = game.TextOf("FirstReward/Tooltip");
+        Assert.Contains("practice and the tutorial do not count", note);
+        Assert.EndsWith($"starts afresh at {DateText.DayStart()}.", note);
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]
@@ -227,10 +240,13 @@ public sealed class HomeScreenTests : HomeTest
         }
 
         game.Click("BuyChipBtn").WaitFor<PerGroupRewardCanvas>();
-        Assert.Equal(["20", "320", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
+        // The bar takes the chips in as their popup closes.
+        Assert.Equal(["20", "300", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
 
-        game.Click("Collect").Click("BuyChipBtn");
-        Assert.True(game.Shows("all of today's ads"));
+        game.Click("Collect");
+        Assert.Equal("320", game.TextOf("chipCount"));
+        game.Click("BuyChipBtn");
+        Assert.True(game.Shows("all of today's videos"));
         Assert.Equal(2, game.Server.CallsTo("user/adsRewardChip").Count);
     }
 

@@ -21,7 +21,7 @@ public sealed class MailTests : HomeTest
         game.Click(Row(Welcome).Node).Wait(1);
         Assert.Equal("Read", Row(Welcome).isReadText.Value);
         Assert.Equal("Welcome to the field", game.TextOf("ContentTitle"));
-        Assert.Equal("From: The game", game.TextOf("sender"));
+        Assert.Equal("From: The Korvane team", game.TextOf("sender"));
         Assert.Equal("29d 23h", game.TextOf("ValidTime"));
         Assert.Equal(2, game.Find("reward/Content").Children.Count);
 

@@ -22,8 +22,26 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Equal(stars == 0, game.Shows("x 7"));
         Assert.Equal((canRank, !canRank), (View.teamViewBtn.Interactable, game.CanClick("NormalBtn")));
         Assert.Equal((!canRank, canRank), (View.TimeOpenLock.Node.ActiveSelf, View.TimeOpenButton.Interactable));
-        if (!canRank)
-            Assert.True(game.Click("lockBtn").Shows("Reach Bronze"));
+        Assert.Equal(!canRank, View.lockBtn.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_locked_card_is_greyed_and_says_which_rank_opens_it()
+    {
+        Open();
+
+        foreach (var (card, cover) in new[] { ("teamViewBtn", View.lockBtn), ("TimeOpenButton", View.TimeOpenLock) })
+        {
+            // The gold card beneath cannot be pressed, and the face over it is dim like a disabled button.
+            Assert.False(game.CanClick(card));
+            Assert.Equal(ColorSet.Standard.Disabled, cover.Colors.Normal);
+            Assert.True(game.IsOnShow($"{cover.Node.Name}/Padlock"));
+            Assert.Equal("Opens at Bronze: win matches to climb", cover.Node.Child<Text>("Hint").Value);
+            game.Click(cover.Node.Name);
+            Assert.True(game.Shows("Reach Bronze"));
+            DismissAlert();
+        }
+        Assert.Empty(game.Server.CallsTo("user/teamCreate"));
     }
 
     [Fact]
@@ -74,10 +92,7 @@ public sealed class RankedScreenTests : HomeTest
         Assert.EndsWith("\n18:00-20:00", View.TimeOpenTips.Value);
 
         View.RefreshData(JsonValue.Parse("""{"timeOpen": {"map": 1, "info": ""}}"""));
-        // The partner battle wears the lock that its refusal tells of.
         Assert.True(game.Tick().IsOnShow("TimeOpenButton/TimeOpenLock/Padlock"));
-        Assert.True(game.Click("TimeOpenLock").Shows("Reach Bronze"));
-        Assert.Empty(game.Server.CallsTo("user/teamCreate"));
     }
 
     [Fact]

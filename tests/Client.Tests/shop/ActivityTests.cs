@@ -132,6 +132,19 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
+    public void Every_chest_and_its_points_lie_within_the_activation_card()
+    {
+        Start();
+        OpenWindow();
+        var card = TestGame.ScreenBox(game.Find("Activation"));
+        foreach (var points in Scene.FindBehaviour<Activity_Daily>()!.chestPoints)
+        {
+            var badge = TestGame.ScreenBox(points.Node.Parent!);
+            Assert.True(card.Intersect(badge) == badge, $"{points.Value} at {badge} leaves the card at {card}");
+        }
+    }
+
+    [Fact]
     public void The_video_task_names_the_prize_that_it_counts_towards_so_a_claim_reads_as_the_next_step()
     {
         Start();
@@ -226,12 +239,12 @@ public sealed class ActivityTests : HomeTest
         });
         OpenWindow();
         var cells = Scene.FindBehaviour<Activity_Daily>()!.cells;
-        Assert.Equal("Done: claim the prize (10/10)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
+        Assert.Equal("Done: claim the prize (10/10 min)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
         Assert.Equal("Done: claim the prize (1/1)", cells[DailyActivity.BattleTask - 1].demandDesc.Value);
 
         game.Click(cells[DailyActivity.OnlineTask - 1].rewardBtn.Node).Wait(1);
         DismissPopup();
-        Assert.Equal("Minutes online today (25/30)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
+        Assert.Equal("Online today (25/30 min)", cells[DailyActivity.OnlineTask - 1].demandDesc.Value);
     }
 
     [Fact]
@@ -307,8 +320,28 @@ public sealed class ActivityTests : HomeTest
         Assert.False(page.signBtn.Interactable);
         Assert.Equal(Text("TEXTCODE_ACTIVITY_S_ED"), page.rewardText.Value);
         Assert.False(page.retTip.ActiveSelf);
-        // The video mark stays while ads are on, greyed with its button rather than red like a dot.
-        Assert.True(page.ad.ActiveSelf && page.ad.Require<Image>().Look.Grey);
+        // The video mark stays while ads are on, greyed with its button rather than red like a dot, and its line
+        // under the button says what it means.
+        Assert.True(page.ad.ActiveSelf && page.ad.Child<Image>("Badge").Look.Grey);
+        Assert.True(game.IsOnShow("ad/Text"));
+        Assert.Equal("Each sign-in starts with a short video", game.TextOf("ad/Text"));
+    }
+
+    [Fact]
+    public void With_ads_off_a_sign_asks_for_no_video_and_the_video_mark_and_its_line_are_gone()
+    {
+        Start();
+        Registry.configComponent.isShowAd = false;
+        OpenWindow();
+        OpenTab(ActivityCanvas.LoginHeroId);
+
+        var page = Scene.FindBehaviour<Activity_LoginFiveDay>()!;
+        Assert.False(page.ad.ActiveSelf || game.IsOnShow("ad/Text"));
+        List<string> calls = [];
+        game.Phone.Called += calls.Add;
+        game.Click(page.signBtn.Node).Wait(1.5f);
+        Assert.Single(game.Server.CallsTo("user/addRolePiece"));
+        Assert.DoesNotContain(calls, call => call.StartsWith("PlayAd"));
     }
 
     [Fact]
@@ -354,9 +387,14 @@ public sealed class ActivityTests : HomeTest
         var page = Scene.FindBehaviour<Activity_LoginSevenDay>()!;
         Assert.True(page.redTip.ActiveSelf);
         var gold = Player.playerGold;
+        // Today is marked, before its prize is claimed and after.
+        int[] Today() => [.. page.awardList.Index().Where(day => day.Item.today!.ActiveSelf).Select(day => day.Index)];
+        Assert.Equal([0], Today());
+        Assert.True(game.IsOnShow("Day0/today/Tag"));
 
         game.Click(page.rewardBtn.Node).Wait(1);
         DismissPopup();
+        Assert.Equal([0], Today());
         Assert.Equal(1, Window!.LoginCount);
         Assert.True(page.awardList[0].Node.Child("hadReward").ActiveSelf);
         Assert.False(page.awardList[1].Node.Child("hadReward").ActiveSelf);

@@ -20,6 +20,13 @@ public sealed partial class TestBattle
     /// <param name="piece">A unit that the battle pays a piece of, which with chips and experience the reply names.</param>
     public TestBattle Reranking(int oldRank, int rank, int deltaRank, int piece = 0)
     {
+        const int Chips = 240;
+        // The account holds the chips that the reply names, as a paying server's would.
+        var chip = 0;
+        if (piece != 0)
+            Game.Server.Edit(account =>
+                chip = account.Balances[Server.Reward.Chips] = account.Balance(Server.Reward.Chips) + Chips
+            );
         Game.Server.Answer(
             BattleEnd,
             _ =>
@@ -39,7 +46,8 @@ public sealed partial class TestBattle
                             deltaRank,
                             exp = 100,
                             addExp = 100,
-                            bonus = new { chip = 240, isDouble = true },
+                            bonus = new { chip = Chips, isDouble = true },
+                            chip,
                             piece,
                             pieces = 4,
                         }

@@ -28,6 +28,8 @@ public sealed class HomeShots : IShotSet
         game.Click("changeNameBtn").Wait(2).Click("SkipGuideBtn");
         game.WaitForHome().Wait(1);
         shot("home");
+        game.Hover("FirstReward").Wait(1);
+        shot("home-first-win");
         LobbyServices.Player.Guide = (0, HomeGuideManager.HandStep);
         game.Click("BattleBtnIcon").Wait(2);
         shot("ranked-newcomer");

@@ -42,6 +42,9 @@ public sealed class HudShots : IShotSet
         // What the numbers at the top say, and the red edges as the main tower is struck.
         game.Hover("Score").Wait(0.6f);
         Shot("score-tip");
+        // The buttons down the right edge say what they do, beside the key on their corner.
+        game.Hover("Rally").Wait(0.6f);
+        Shot("signal-tip");
         game.Hover("CallMonster").Wait(0.6f);
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.5f);
@@ -73,14 +76,15 @@ public sealed class HudShots : IShotSet
 
         match.Kill(match.Unit(6 - localSeat), me);
         game.Wait(2.5f);
+        // The dead cast nothing: the spell's key says nothing either.
+        game.Tap(Key.L).Wait(0.3f);
         Shot("dead");
 
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");
         Shot("settings");
-        // The question that a surrender among robots asks first, with its lines broken where they read.
-        Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM_ALONE"), () => { });
-        game.Tick(2);
+        // The question that a surrender among robots asks first, over the note that says what follows.
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
         Shot("surrender-question");
         game.Click("ConfirmAlert/Cancel").Tick();
         game.Click("OpenDebug").Tick().Click("Totem").Tick();
@@ -101,5 +105,31 @@ public sealed class HudShots : IShotSet
         match.Kill(tower, match.Unit(localSeat == 0 ? 8 : 3));
         game.Wait(0.6f);
         Shot("tower-kill");
+
+        // A tower felled by the player: the banner names it once, and its gold rises where the player sees it.
+        game.Wait(3);
+        var theirs = match.Towers(foe.camp).OrderBy(tower => Vec3.Distance(tower.pos, me.pos)).First();
+        match.Place(me, theirs.pos + (me.pos - theirs.pos).Normalized * 4);
+        game.Wait(1.5f);
+        match.Kill(me, theirs);
+        game.Wait(0.4f);
+        Shot("tower-fell");
+
+        // Heroes whose heads come under the heads at the top, the minimap and the shop's cards: their plates stand off.
+        game.Wait(2.5f);
+        foreach (var (unit, panel) in (ReadOnlySpan<(Entity, string)>)[(friend, "Allies"), (foe, "FastBuy")])
+            match.Place(unit, SpotUnder(game, me, unit, panel));
+        game.Wait(0.5f);
+        Shot("plates-by-panels");
+    }
+
+    // Where the unit's head shows at the middle of a panel, near the player.
+    private static Vec3 SpotUnder(TestGame game, Entity me, Entity unit, string panel)
+    {
+        var target = game.Find(panel).Frame.RectIn(UIBattle.instance!.uiHud.hpBarParent).Center;
+        return Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * unit.entityHeight), target));
     }
 }

@@ -74,6 +74,12 @@ public sealed class ResultShots : IShotSet
         game.Click("UIDisgorhom/BackBtn").Click("BalancePanel/Back").WaitForScene(SceneType.MainScene);
         game.WaitFor<PerGroupRewardCanvas>().Wait(1);
         studio.Shot($"rewards-{name}");
+        // The money bar takes the chips in once the popup and the new level after it are closed.
+        game.Click("Collect").Wait(Pointer.SettleSeconds);
+        if (game.IsOnShow("LevelUpClose"))
+            game.Click("LevelUpClose");
+        game.Wait(1);
+        studio.Shot($"rewards-landed-{name}");
     }
 
     private static void Invent(List<MatchUnit> units)

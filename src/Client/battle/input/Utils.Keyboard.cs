@@ -66,4 +66,9 @@ public static partial class Utils
 
     /// <summary>The spell's key, beside heal and attack. Its button reads it, since it aims as a skill does.</summary>
     public const Key SpellKey = Key.L;
+
+    /// <summary>The keys of the team signals (attack, rally, defend), in the order of their buttons, and the quick chat.</summary>
+    public static readonly Key[] SignalKeys = [Key.Digit2, Key.Digit3, Key.Digit4];
+
+    public const Key ChatKey = Key.T;
 }

@@ -5,8 +5,9 @@ namespace Drevalt.BattleSystem;
 /// they are and are placed first; the plates follow from the bottom of the screen up, each clear of all placed before
 /// it, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
 /// plates alone: a wave's bars may lie on each other, which says no less than one. Panels of the HUD are kept off
-/// too, where a short move clears them; a bar that only a long one would clear passes under the panel. It keeps its
-/// buffers, and a frame allocates nothing.
+/// too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge, since the
+/// panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or for a
+/// small bar where a short move is not, it passes under. It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -23,15 +24,18 @@ public sealed class BarSpread
     private bool[] isSmall;
     private bool[] isPanel;
     private float[] lifts;
+    private float[] asides;
     private int[] order;
     private Rect[] placed;
     private float floor;
     private float ceiling;
+    private float leftEdge = float.MinValue;
+    private float rightEdge = float.MaxValue;
 
     public BarSpread(int room)
     {
         (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
-        (order, placed, isPanel) = (new int[room], new Rect[room], new bool[room]);
+        (order, placed, isPanel, asides) = (new int[room], new Rect[room], new bool[room], new float[room]);
     }
 
     public int Count { get; private set; }
@@ -57,17 +61,26 @@ public sealed class BarSpread
     /// <summary>How far the bar added at this place is to be moved up; below zero it goes down.</summary>
     public float LiftOf(int index) => lifts[index];
 
-    /// <summary>Finds every bar's lift, keeping the boxes that do not leave the band between floor and ceiling in it.</summary>
-    public void Arrange(float floor, float ceiling)
+    /// <summary>How far the bar added at this place is to be moved to the right; below zero it goes left.</summary>
+    public float AsideOf(int index) => asides[index];
+
+    /// <summary>
+    /// Finds every bar's move, keeping the boxes that do not leave the band between floor and ceiling in it, and
+    /// those that a move aside takes within the screen's sides.
+    /// </summary>
+    public void Arrange(float floor, float ceiling, float left = float.MinValue, float right = float.MaxValue)
     {
-        (this.floor, this.ceiling) = (floor, ceiling);
+        (this.floor, this.ceiling, leftEdge, rightEdge) = (floor, ceiling, left, right);
         SortForPlacing();
         var plates = 0;
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
-            lifts[bar] = isFixed[bar] ? 0 : LiftOffPanels(boxes[bar], isSmall[bar] ? plates : i);
-            placed[i] = Lifted(boxes[bar], lifts[bar]);
+            (lifts[bar], asides[bar]) =
+                isFixed[bar] ? (0, 0)
+                : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], plates), 0)
+                : MoveOffPanels(boxes[bar], i);
+            placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
             if (!isSmall[bar])
                 plates = i + 1;
         }
@@ -85,12 +98,51 @@ public sealed class BarSpread
     }
 
     // The panels are placed first, so the placed boxes that are panels lead the list.
-    private float LiftOffPanels(Rect box, int placedCount)
+    private float ShortLiftOffPanels(Rect box, int placedCount)
     {
         var lift = BestLift(box, placedCount, keepOffPanels: true);
         return lift is { } near && MathF.Abs(near) <= PanelReach
             ? near
             : BestLift(box, placedCount, keepOffPanels: false) ?? 0;
+    }
+
+    // A short move up or down is taken first, as it keeps the plate over its unit; then the shorter of a move aside
+    // and a long one up or down.
+    private (float Lift, float Aside) MoveOffPanels(Rect box, int placedCount)
+    {
+        var lift = BestLift(box, placedCount, keepOffPanels: true);
+        if (lift is { } near && CostOf(near) <= PanelReach)
+            return (near, 0);
+        var aside = BestAside(box, placedCount);
+        if (aside is { } side && (lift is null || MathF.Abs(side) < CostOf(lift.Value)))
+            return (0, side);
+        return (lift ?? BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
+    }
+
+    private static float CostOf(float lift) => lift >= 0 ? lift : -lift * DownCost;
+
+    // Just left or right of a panel in the way, clear of all that is placed and within the screen's sides.
+    private float? BestAside(Rect box, int placedCount)
+    {
+        float? best = null;
+        for (var j = 0; j < PanelCount(placedCount); j++)
+        {
+            var panel = placed[j];
+            if (!Overlaps(box, panel))
+                continue;
+            foreach (var aside in (ReadOnlySpan<float>)[panel.X - Gap - box.Max.X, panel.Max.X + Gap - box.X])
+            {
+                var moved = Moved(box, 0, aside);
+                if (
+                    (best is null || MathF.Abs(aside) < MathF.Abs(best.Value))
+                    && moved.X >= leftEdge
+                    && moved.Max.X <= rightEdge
+                    && IsClear(moved, 0, placedCount)
+                )
+                    best = aside;
+            }
+        }
+        return best;
     }
 
     private bool PlacesBefore(int bar, int other) =>
@@ -142,8 +194,8 @@ public sealed class BarSpread
         ref float bestCost
     )
     {
-        var cost = lift >= 0 ? lift : -lift * DownCost;
-        var moved = Lifted(box, lift);
+        var cost = CostOf(lift);
+        var moved = Moved(box, lift, 0);
         if (cost < bestCost && (!bandOnly || InBand(moved)) && IsClear(moved, first, placedCount))
             (best, bestCost) = (lift, cost);
     }
@@ -154,15 +206,17 @@ public sealed class BarSpread
     {
         for (var k = first; k < placedCount; k++)
         {
-            if (AcrossOf(box, placed[k]) && box.Y < placed[k].Y + placed[k].Height && placed[k].Y < box.Y + box.Height)
+            if (Overlaps(box, placed[k]))
                 return false;
         }
         return true;
     }
 
+    private static bool Overlaps(Rect a, Rect b) => AcrossOf(a, b) && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private static bool AcrossOf(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width;
 
-    private static Rect Lifted(Rect box, float lift) => box with { Y = box.Y + lift };
+    private static Rect Moved(Rect box, float lift, float aside) => box with { X = box.X + aside, Y = box.Y + lift };
 
     private void Grow()
     {
@@ -172,6 +226,7 @@ public sealed class BarSpread
         Array.Resize(ref isSmall, room);
         Array.Resize(ref isPanel, room);
         Array.Resize(ref lifts, room);
+        Array.Resize(ref asides, room);
         Array.Resize(ref order, room);
         Array.Resize(ref placed, room);
     }

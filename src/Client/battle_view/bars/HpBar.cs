@@ -59,7 +59,7 @@ public sealed partial class HpBar : Behaviour
     public float heldRoomAbove;
     public float heldRoomBelow;
 
-    /// <summary>Where the local player's own bar stands: over every other bar and every floating number.</summary>
+    /// <summary>Where the player's own bar and the towers' stand: over the other bars and the floating numbers.</summary>
     public SceneObject? frontLayer;
 
     // Where the bars of the others stand, the bar's first parent.
@@ -250,14 +250,15 @@ public sealed partial class HpBar : Behaviour
         Node.SetActive(true);
         if (ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid)
             playerHpBarImage.Sprite = blueblood;
-        // In a crowd the player reads their own bar first. The local unit changes as the player switches.
-        StandInFront(entity == LocalUnit);
+        // In a crowd the player reads their own bar first. The local unit changes as the player switches. A tower's
+        // figures stand over the numbers of the blows that it takes, which hid a digit of them.
+        StandInFront(entity == LocalUnit, towerHp.ActiveSelf);
     }
 
-    private void StandInFront(bool isOwn)
+    private void StandInFront(bool isOwn, bool isOverNumbers = false)
     {
         backLayer ??= Node.Parent;
-        if ((isOwn ? frontLayer : backLayer) is { } layer && Node.Parent != layer)
+        if ((isOwn || isOverNumbers ? frontLayer : backLayer) is { } layer && Node.Parent != layer)
             Node.SetParent(layer);
         var scale = Vec3.One * (isOwn ? OwnBarScale : 1);
         if (Node.LocalScale != scale)

@@ -41,10 +41,16 @@ public sealed class UIScreenText : Behaviour
     // What a number on a plate takes: a mark, a sign and a few digits, with the plate's rim.
     private static readonly Vec2 PlateRoom = new(150, 48);
 
+    // Gold rises from where it is put, a little farther than its template takes it.
+    private static readonly Rect GoldFlight = new(0, 0, 0, 64);
+
     public static UIScreenText? instance;
 
     /// <summary>What the local player's bar and name cover, from the point at which the bar is put.</summary>
     public Rect ownBarRoom;
+
+    /// <summary>The HUD's panels, which hide a number that touches them; the player's gold keeps off them.</summary>
+    public List<SceneObject> keepOff = [];
 
     // Where the local player's bar was put, and in which frame: a bar that is not shown keeps nothing clear.
     private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
@@ -122,6 +128,8 @@ public sealed class UIScreenText : Behaviour
             return;
         }
         var point = UIBattle.GetScreenPos(info.worldPos);
+        if (tally == earnings && !IsInSight(point, PlateRoom, GoldFlight))
+            point = OwnGoldPlace(point);
         // A text stays where it was put, so one that starts off the screen is never seen.
         var reach = Canvas.Size / 2 + Vec2.One * OffScreenMargin;
         if (
@@ -142,6 +150,25 @@ public sealed class UIScreenText : Behaviour
         tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min);
         PoolManager.Recycle(text, LifeSeconds);
     }
+
+    /// <summary>Whether a number put here is seen whole on its way: on the screen and clear of every panel.</summary>
+    private bool IsInSight(Vec2 point, Vec2 room, Rect flight)
+    {
+        var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
+        var half = Canvas.Size / 2;
+        if (swept.X < -half.X || swept.Y < -half.Y || swept.Max.X > half.X || swept.Max.Y > half.Y)
+            return false;
+        foreach (var panel in keepOff)
+        {
+            if (panel.IsActive && !panel.Frame.RectIn(Node).Intersect(swept).IsEmpty)
+                return false;
+        }
+        return true;
+    }
+
+    // Gold from a tower off the screen, or under a panel, was never seen: it rises over the player's own hero, which
+    // earned it, and where that is not shown either, where it came from.
+    private Vec2 OwnGoldPlace(Vec2 from) => Clock.FrameCount - ownBar.Frame > 1 ? from : ownBar.Point;
 
     private Tally? TallyOf(in CachTextInfo info) =>
         info.amount <= 0 ? null

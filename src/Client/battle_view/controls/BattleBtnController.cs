@@ -74,6 +74,7 @@ public sealed class BattleBtnController : Behaviour
             SwitchGate.SayWhyNot(battle);
         if (Input.WentDown(Utils.RecallKey))
             Array.Find(skillButtons, button => button.index == ActionButton.Recall)?.SayWhyNoRecall();
+        FollowTeamKeys();
         RefreshButtons();
         RefreshTeamCooldown();
     }
@@ -194,6 +195,21 @@ public sealed class BattleBtnController : Behaviour
             button.RefreshLvUpBtnIcon();
             button.RefreshSkillPointer();
         }
+    }
+
+    // The team's keys press their buttons, so that they keep the buttons' shared cooldown, and do nothing where the
+    // buttons are not offered (a duel, the tutorial's mask).
+    private void FollowTeamKeys()
+    {
+        for (var i = 0; i < teamButtons.Length; i++)
+            PressOnKey(Utils.SignalKeys[i], teamButtons[i]);
+        PressOnKey(Utils.ChatKey, fightController.conFightBtn);
+    }
+
+    private static void PressOnKey(Key key, Button button)
+    {
+        if (Input.WentDown(key) && Pointer.CanPress(button) && !GuideHighlight.IsDimmed(button.Node))
+            button.Invoke();
     }
 
     private void SendTeamCmd(Battle battle, TeamCommand command)

@@ -70,11 +70,14 @@ public sealed partial class SkillButton
         virtualButton.OnDragEndAction = OnAimRelease;
     }
 
+    // The dead cast nothing and are told nothing: their buttons are greyed until the revive.
     private void OnAimPress()
     {
-        if (!isSkillUse && index == ActionButton.Spell && battle.myEntity is { isDie: false } caster)
-            SayWhyNoSpell(caster);
-        if (!isSkillUse || abilityInfo is not { } ability || battle.myEntity is not { } unit)
+        if (battle.myEntity is not { isDie: false } unit)
+            return;
+        if (!isSkillUse && index == ActionButton.Spell)
+            SayWhyNoSpell(unit);
+        if (!isSkillUse || abilityInfo is not { } ability)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
         virtualButton?.imageKnob.Node.SetActive(true);
@@ -110,7 +113,7 @@ public sealed partial class SkillButton
     private void EndAim(int aimedAngle, bool isRead)
     {
         HideAim();
-        if (checkPointDown && !isRead && abilityInfo is { } ability && battle.myEntity is { } unit)
+        if (checkPointDown && !isRead && abilityInfo is { } ability && battle.myEntity is { isDie: false } unit)
             CastAimed(unit, ability, aimedAngle);
         // Cleared after a refused press too, or its drag would aim the next plain tap.
         (checkPointDown, hasDrag) = (false, false);

@@ -27,6 +27,10 @@ public sealed partial class SkillButton
             ShowSpell(unit.magicCompoent);
         else
             ShowSlot(unit);
+        if (!unit.isDie)
+            return;
+        HideAim();
+        isSkillUse = false;
     }
 
     public void RefreshLvUpBtnIcon()
@@ -78,10 +82,6 @@ public sealed partial class SkillButton
 
         if (index == ActionButton.Swap && SwitchGate.Refusal(unit) is not null)
             (skillIcon.Color, isSkillUse) = (Dimmed, false);
-        if (!unit.isDie)
-            return;
-        HideAim();
-        isSkillUse = false;
     }
 
     private void ShowCharges(Entity unit)

@@ -89,7 +89,8 @@ public sealed partial class SkillButton : Behaviour
     {
         if (isBtnState || battle.myEntity is not { } unit)
             return;
-        if (index == ActionButton.Swap && SwitchGate.SayWhyNot(battle))
+        // A dead unit's switch says when it may go; nothing else acts.
+        if (index == ActionButton.Swap && SwitchGate.SayWhyNot(battle) || unit.isDie)
             return;
         if (isSkillStateShow ? unit.coolDownTime.GetSkillCount(Slot) <= 0 : imageCD.FillAmount > 0)
             return;

@@ -45,7 +45,7 @@ public sealed partial class UIHud
 
     // The bars on the screen that are moved off each other, in the order in which they went into the spread.
     private readonly List<HpBar> spreading = new(SparesMadeAhead);
-    private const float PanelGap = 4;
+    private const float ScreenMargin = 4;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
@@ -112,36 +112,11 @@ public sealed partial class UIHud
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
         if (me.isInPlay)
             spread.Add(BodyOnScreen(me), staysPut: true);
-        spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY);
+        var side = Canvas.Size.X / 2 - ScreenMargin;
+        spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side);
         var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
         for (var i = 0; i < spreading.Count; i++)
-        {
-            var (bar, lift) = (spreading[i], spread.LiftOf(panels + i));
-            bar.Lift(
-                lift,
-                bar.IsSmall || bar.entity == me ? 0 : AsideOfPanels(bar.Footprint with { Y = bar.Footprint.Y + lift })
-            );
-        }
-    }
-
-    // A column of buttons by the screen's side is too tall to step over: a plate that a lift left on a panel moves
-    // aside, as little as clears it and no farther than its own width, or stays under it.
-    private float AsideOfPanels(Rect box)
-    {
-        foreach (var panel in platePanels)
-        {
-            if (!panel.IsActive)
-                continue;
-            var area = panel.Frame.RectIn(hpBarParent);
-            if (area.Intersect(box).IsEmpty)
-                continue;
-            var (left, right) = (area.Min.X - PanelGap - box.Max.X, area.Max.X + PanelGap - box.Min.X);
-            var aside = -left < right ? left : right;
-            var edge = Canvas.Size.X / 2;
-            var moved = box with { X = box.X + aside };
-            return MathF.Abs(aside) <= box.Width && moved.Min.X >= -edge && moved.Max.X <= edge ? aside : 0;
-        }
-        return 0;
+            spreading[i].Lift(spread.LiftOf(panels + i), spread.AsideOf(panels + i));
     }
 
     // From the feet to the top of the head, as wide as the unit.

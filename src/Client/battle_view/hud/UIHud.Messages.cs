@@ -130,7 +130,7 @@ public sealed partial class UIHud
         }
         var words =
             message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle ? EagleWords(killer)
-            : victim is { isTower: true } ? TowerWords(victim)
+            : victim is { isTower: true } ? TowerWords(victim, killer)
             : NoticeWords(message.msg, killer);
         noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
         noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
@@ -157,11 +157,16 @@ public sealed partial class UIHud
             killer?.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_EAGLE_OURS" : "TEXTCODE_MESSAGE_EAGLE_THEIRS"
         );
 
-    /// <summary>The table says only that a tower fell; the banner says whose.</summary>
-    private string TowerWords(Entity tower) =>
-        DictLanguages.GetText(
-            tower.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_TOWER_OURS" : "TEXTCODE_MESSAGE_TOWER_THEIRS"
-        );
+    /// <summary>
+    /// The table says only that a tower fell. Between two heads the tower's name says whose it was, so the words are
+    /// only what befell it; with no heads to name the sides, they say whose tower fell.
+    /// </summary>
+    private string TowerWords(Entity tower, Entity? killer) =>
+        killer is not null
+            ? $" {DictLanguages.GetText("TEXTCODE_MESSAGE_DESTROYED")} "
+            : DictLanguages.GetText(
+                tower.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_TOWER_OURS" : "TEXTCODE_MESSAGE_TOWER_THEIRS"
+            );
 
     // The phrase list opens under the banner's end: while it is open the banner stands below it.
     private void KeepNoticeClearOfChat()
@@ -191,16 +196,12 @@ public sealed partial class UIHud
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
     }
 
-    private Sprite? NoticeIcon(int monsterId, Entity? unit) =>
+    // The banner shows the units that fought, as the death screen names them: a pair's monster, parked at home while
+    // its hero struck, read as the killer.
+    private static Sprite? NoticeIcon(int monsterId, Entity? unit) =>
         monsterId != 0 ? Utils.GetAvatarIcon(monsterId)
         : unit is null ? null
-        : Utils.GetAvatarIcon(GetMonsterOfEntity(unit));
-
-    /// <summary>Where players bring a pair, the monster is the player's face.</summary>
-    private Entity GetMonsterOfEntity(Entity unit) =>
-        unit is { isHero: true, monsterId: >= UnitRow.FirstRoleId } && !Rule.GetModeFormMap(Battle.MapType).isSingle
-            ? battle.GetNextEntity(unit) ?? unit
-            : unit;
+        : Utils.GetAvatarIcon(unit);
 
     private Sprite?[] GetAssistSprite(ReadOnlyMemory<int> assists, Entity? killer)
     {
@@ -213,7 +214,7 @@ public sealed partial class UIHud
                 .Select(battle.GetEntityByID)
                 .OfType<Entity>()
                 .Where(helper => helper.isHero && helper != killer && helper != partner)
-                .Select(helper => Utils.GetAvatarIcon(GetMonsterOfEntity(helper))),
+                .Select(Utils.GetAvatarIcon),
         ];
     }
 }

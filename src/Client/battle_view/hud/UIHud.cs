@@ -316,7 +316,7 @@ public sealed partial class UIHud : UIBase
 
     private void FillSlots(List<TeamSlot> slots, SceneObject? note, UserInfo me, bool allies)
     {
-        var (next, anyFallen) = (0, false);
+        var (next, soonest, soonestCount) = (0, (TeamSlot?)null, int.MaxValue);
         foreach (var user in battle.userList)
         {
             if (
@@ -326,13 +326,33 @@ public sealed partial class UIHud : UIBase
                 || next == slots.Count
             )
                 continue;
-            slots[next].Show(unit, GetMonsterOfEntity(unit), allies);
-            slots[next++].Node.SetActive(allies || unit.isDie);
-            anyFallen |= unit.isDie;
+            var slot = slots[next++];
+            slot.Show(unit, GetMonsterOfEntity(unit), allies);
+            slot.Node.SetActive(allies || unit.isDie);
+            if (unit.isDie && Utils.GetDeadCountDown(unit) < soonestCount)
+                (soonest, soonestCount) = (slot, Utils.GetDeadCountDown(unit));
         }
         for (; next < slots.Count; next++)
             slots[next].Node.SetActive(false);
-        if (note is not null && note.ActiveSelf != anyFallen)
-            note.SetActive(anyFallen);
+        if (note is not null)
+            ShowReviveNote(note, soonest);
     }
+
+    // "until they revive" finishes the count of a fallen head, so it stands under the head that revives first.
+    private static void ShowReviveNote(SceneObject note, TeamSlot? fallen)
+    {
+        if (note.ActiveSelf != fallen is not null)
+            note.SetActive(fallen is not null);
+        if (fallen is null || note.Parent is not { } row)
+            return;
+        var x = fallen.Node.Frame.RectIn(row).Center.X - row.Frame.Rect.Center.X;
+        if (note.Frame.AnchoredPosition.X != x)
+            note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x };
+    }
+
+    /// <summary>Where players bring a pair, the monster is the player's face.</summary>
+    private Entity GetMonsterOfEntity(Entity unit) =>
+        unit is { isHero: true, monsterId: >= UnitRow.FirstRoleId } && !Rule.GetModeFormMap(Battle.MapType).isSingle
+            ? battle.GetNextEntity(unit) ?? unit
+            : unit;
 }

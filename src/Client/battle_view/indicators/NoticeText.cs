@@ -58,10 +58,7 @@ public sealed class NoticeText : Behaviour
         StartRoutine(Play(done));
     }
 
-    /// <summary>
-    /// On a map of pairs a player is shown by the monster, which the player may not take for their own face: the
-    /// player's side of a notice says so.
-    /// </summary>
+    /// <summary>The same unit may fight on both sides: the player's own side of a notice says so.</summary>
     public void MarkPlayer(bool isKiller, bool isVictim)
     {
         killerMark.SetActive(isKiller);

@@ -43,7 +43,10 @@ public sealed partial class UIGameOver
         if (rewardCount > 0)
             items.Add(new RewardItem(rewardIsDouble ? "chipX2" : "chip", rewardCount, 0, false));
         if (items.Count > 0 || rewardExp > 0)
-            PerGroupRewardCanvas.AdCreateBase(items, adChipCount, BattleScreens.Player, rewardExp)?.SetChip(weekChip);
+            PerGroupRewardCanvas
+                .AdCreateBase(items, adChipCount, BattleScreens.Player, rewardExp)
+                ?.HoldBackFromBar()
+                .SetChip(weekChip);
     }
 
     private static string Flag(bool isSet) => isSet ? "1" : "";

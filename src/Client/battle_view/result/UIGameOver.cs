@@ -23,6 +23,7 @@ public sealed partial class UIGameOver : UIBase
         loseMotto;
 
     private MatchInfo matchInfo;
+    private float bannerEnd;
 
     public bool isLose => gameResult != GameResult.Won;
 
@@ -78,7 +79,8 @@ public sealed partial class UIGameOver : UIBase
         winResultPanel.SetActive(!isLose);
         loseResultPanel.SetActive(isLose);
         SettleHonours();
-        yield return Wait.Seconds(BannerSeconds);
+        bannerEnd = Clock.Time + BannerSeconds;
+        yield return Wait.Until(() => Clock.Time >= bannerEnd);
 
         resultPanel.SetActive(false);
         UtilTool.OnBtnClick(starSure, LeaveStars);
@@ -88,6 +90,23 @@ public sealed partial class UIGameOver : UIBase
             OpenBalance();
         else
             SendBattleEnd();
+    }
+
+    /// <summary>
+    /// Escape on a stage that has no back button of its own: the banner ends at once, and the rank panel, once its
+    /// OK shows, goes on as that does. False when there is nothing to move on from.
+    /// </summary>
+    public bool MoveOn()
+    {
+        if (resultPanel.ActiveSelf && Clock.Time < bannerEnd)
+        {
+            bannerEnd = Clock.Time;
+            return true;
+        }
+        if (!starPanel.ActiveSelf || !Pointer.CanPress(starSure))
+            return false;
+        starSure.Invoke();
+        return true;
     }
 
     private void SettleHonours()

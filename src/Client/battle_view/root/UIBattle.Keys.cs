@@ -17,13 +17,15 @@ public sealed partial class UIBattle
     }
 
     // Escape calls off an aim, or closes the window in front, the quick chat or the big map, or else opens the
-    // settings.
+    // settings; after the battle it moves the result on, stage by stage, up to its Back.
     private void OnEscape()
     {
         if (uiHud.battleBtnController.CancelKeyAims())
             return;
         if (Pointer.FrontmostCancel() is { } close)
             close.Invoke();
+        else if (uiGameOver.Node.IsActive)
+            uiGameOver.MoveOn();
         else if (!uiHud.ClearScreen())
             PressIfOffered(uiHud.setBtn);
     }

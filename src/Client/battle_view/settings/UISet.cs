@@ -171,16 +171,11 @@ public sealed partial class UISet : UIBase
     // A surrender that nobody else can refuse is asked about first; a vote of humans is its own question.
     private void AskToSurrender()
     {
-        // The question has lines of its own, broken where they read, so that no word is left alone on the last.
+        // The note under the button already says what follows, so the question only asks.
         if (battle.IsDuel || IsAmongRobots)
-        {
-            var question = battle.IsDuel ? "TEXTCODE_SURRENDER_CONFIRM_DUEL" : "TEXTCODE_SURRENDER_CONFIRM_ALONE";
-            Utils.ConfirmAlert(DictLanguages.GetText(question), Surrender);
-        }
+            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM"), Surrender);
         else
-        {
             Surrender();
-        }
     }
 
     private void Surrender()

@@ -15,6 +15,7 @@ public static class LobbyEvents
     public const string DialogSureBtnEvent = "DialogSureBtnEvent";
     public const string EnterHomePanel = "EnterHomePanel";
     public const string FingerGoldPanelShow = "FingerGoldPanelShow";
+    public const string HeldRewardsChanged = "HeldRewardsChanged";
     public const string HomeAndTopPanelClose = "HomeAndTopPanelClose";
     public const string HomeAndTopPanelShow = "HomeAndTopPanelShow";
     public const string HomePanelClose = "HomePanelClose";

@@ -10,6 +10,7 @@ public sealed partial class HomeCanvas : LogicCanvas
     private const string Dock = "Left_DownBtnArea";
     private const string Activities = "Right_UpBtnArea/ActivityRoot";
     private const string Battles = "Right_DownBtnArea/BattleBtnArea/";
+    private const string FirstWinTip = "TEXTCODE_HOME_FIRSTWIN_TIP";
 
     private Text playerNameText;
     private Text playerIdText;
@@ -149,7 +150,12 @@ public sealed partial class HomeCanvas : LogicCanvas
     {
         playerIdText.Value = TableText.Labelled("ID", Player.nid);
         UtilTool.SetGameobjectState(goldTreeObj, configComponent.openGoldTree);
-        UtilTool.SetGameobjectState(Node.Child("FirstReward"), Player.TodayWinCount <= 0);
+        var firstWin = Node.Child("FirstReward");
+        UtilTool.SetGameobjectState(firstWin, Player.TodayWinCount <= 0);
+        firstWin.Child<Text>("Tooltip/Text").Value = string.Format(
+            DictLanguages.GetText(FirstWinTip),
+            DateText.DayStart()
+        );
         luckShop.SetActive(!ChannelConfig.IsLuckShopClose);
         trainLock.SetActive(Player.historyMaxRank < configComponent.minUnlockTrain);
     }
@@ -162,6 +168,7 @@ public sealed partial class HomeCanvas : LogicCanvas
         Listen(LobbyEvents.HomePanelClose, HomePanelClose);
         Listen(LobbyEvents.HomeAndTopPanelClose, HomePanelClose);
         Listen(LobbyEvents.setRedTip, SetUIRedPoint);
+        Listen(LobbyEvents.HeldRewardsChanged, ShowLevel);
         Listen(LobbyEvents.ShowFristPayPanel, OpenFirstPayCanva);
         foreach (var button in Node.GetAllInChildren<Button>(includeInactive: true))
             Wire(button);
@@ -186,9 +193,13 @@ public sealed partial class HomeCanvas : LogicCanvas
         rankMake.Sprite = GradeManager.GetRankSmallIcon(Player.rank);
         ShowName();
         ShowLocalRedPoints();
-        DictExp.GetExpState(Player.Exp).ShowOn(lvText, expText, expProcess);
+        ShowLevel();
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
     }
+
+    // What a reward popup shows lands in the level as it closes.
+    private void ShowLevel() =>
+        DictExp.GetExpState(Player.Exp - PerGroupRewardCanvas.UnlandedExp).ShowOn(lvText, expText, expProcess);
 
     private void ShowName() => playerNameText.Value = Player.playerName;
 

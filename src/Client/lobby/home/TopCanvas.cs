@@ -27,6 +27,7 @@ public sealed class TopCanvas : LogicCanvas
         Listen(LobbyEvents.TopPanelShow, window.Show);
         Listen(LobbyEvents.TopPanelClose, window.Hide);
         Listen(LobbyEvents.RefreshPlayMoneyInfo, SetUI);
+        Listen(LobbyEvents.HeldRewardsChanged, SetUI);
         Listen(LobbyEvents.HomeAndTopPanelShow, window.Show);
         Listen(LobbyEvents.HomeAndTopPanelClose, window.Hide);
         Node.GetAllInChildren<Button>().ForEach(Wire);
@@ -57,11 +58,12 @@ public sealed class TopCanvas : LogicCanvas
         }
     }
 
+    // What a reward popup shows lands in the bar as it closes.
     private void SetUI()
     {
-        goldText.Value = $"{Player.playerGold}";
-        ticketText.Value = $"{Player.playerTicket}";
-        chipText.Value = $"{Player.playerChip}";
+        goldText.Value = $"{Player.playerGold - PerGroupRewardCanvas.Unlanded(RewardKind.Gold)}";
+        ticketText.Value = $"{Player.playerTicket - PerGroupRewardCanvas.Unlanded(RewardKind.Tickets)}";
+        chipText.Value = $"{Player.playerChip - PerGroupRewardCanvas.Unlanded(RewardKind.Chip)}";
         todayWatchAdCount.Value = $"{Player.todayAdCount}/{configComponent.maxAd}";
     }
 
@@ -97,7 +99,7 @@ public sealed class TopCanvas : LogicCanvas
     {
         var gained = total - Player.playerChip;
         playerComponet.SetChip(total);
-        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, gained, 0, false)]);
+        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, gained, 0, false)])?.HoldBackFromBar();
         Player.todayAdCount = Math.Min(Player.todayAdCount + 1, configComponent.maxAd);
         SetUI();
     }

@@ -29,8 +29,11 @@ public sealed partial class QualifyingCanvas : Behaviour
     public SceneObject rankRule;
     public SceneObject HandTip;
 
-    /// <summary>The partner battle's lock over its greyed card while the rank is too low; a press tells which opens it.</summary>
+    /// <summary>The partner battle's locked face over its card while the rank is too low; a press tells which opens it.</summary>
     public Button TimeOpenLock;
+
+    public Text lockHint;
+    public Text TimeOpenLockHint;
 
     private bool canRank;
 
@@ -49,6 +52,8 @@ public sealed partial class QualifyingCanvas : Behaviour
         if (data is not null)
             instance?.RefreshData(data);
     }
+
+    private const string LockedHint = "TEXTCODE_RANKLOCK_CARD";
 
     /// <summary>Tells the player which grade opens an entry.</summary>
     public static void AlertLocked(int rank) =>
@@ -155,9 +160,12 @@ public sealed partial class QualifyingCanvas : Behaviour
         teamViewBtn.Node.SetActive(true);
         teamViewBtn.Interactable = canRank;
         lockBtn.Node.SetActive(!canRank);
-        // A locked card looks like the greyed ranked card beside it.
         TimeOpenButton.Interactable = canRank;
         TimeOpenLock.Node.SetActive(!canRank);
+        lockHint.Value = TimeOpenLockHint.Value = string.Format(
+            DictLanguages.GetText(LockedHint),
+            GradeManager.GetGardeNameByRank(MinUnlockRank)
+        );
         NormalBtn.Node.SetActive(!canRank);
         HandTip.SetActive(!canRank && Player.Guide is (not PlayerData.GuideDone, HomeGuideManager.HandStep));
     }

@@ -54,6 +54,9 @@ public sealed class Activity_Cell : Behaviour
     public SceneObject? horn;
     public SceneObject image;
 
+    /// <summary>Marks the day whose prize is today's, to claim or claimed.</summary>
+    public SceneObject? today;
+
     public void Init(RewardItem item, int idx)
     {
         content.Enabled = true;

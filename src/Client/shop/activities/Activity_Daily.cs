@@ -243,7 +243,7 @@ public sealed class Activity_DailyCell : Behaviour
             return;
         }
         rewardBtn.Node.SetActive(true);
-        demandDesc.Value = Demand(row.desc, progress, condition);
+        demandDesc.Value = Demand(id, row.desc, progress, condition);
         foreach (var reward in steps[Math.Clamp(rewardCount, 0, steps.Count - 1)].rewards)
         {
             var cell = Scene.Instantiate(rewardPrefab.Node, rewardListRoot);
@@ -255,15 +255,20 @@ public sealed class Activity_DailyCell : Behaviour
 
     /// <summary>
     /// What the step asks, or that it is done, and the count towards it, which stops at the goal: the server counts
-    /// on past it, and a count above its goal reads as a fault.
+    /// on past it, and a count above its goal reads as a fault. The online task counts minutes, and says so.
     /// </summary>
-    public static string Demand(string desc, int progress, int condition)
+    public static string Demand(int id, string desc, int progress, int condition)
     {
         var said =
             progress >= condition
                 ? DictLanguages.GetText("TEXTCODE_DAILY_REACHED")
                 : string.Format(DictLanguages.GetText(desc), condition);
-        return $"{said} ({Math.Clamp(progress, 0, condition)}/{condition})";
+        var count = string.Format(
+            DictLanguages.GetText(id == RedTipHelper.OnlineTask ? "TEXTCODE_DAILY_MINUTES" : "TEXTCODE_DAILY_COUNT"),
+            Math.Clamp(progress, 0, condition),
+            condition
+        );
+        return $"{said} {count}";
     }
 
     private void ShowStage(int claimed, int count)

@@ -25,8 +25,13 @@ public sealed class Activity_LoginSevenDay : ActivityBase
 
     public void InitData(ActivityCanvas canvas)
     {
+        // Once claimed, today's prize is the last one marked.
+        var today = playerData.loginBonus == 0 ? canvas.LoginCount : canvas.LoginCount - 1;
         foreach (var (i, cell) in awardList.Index())
+        {
             cell.Node.Child("hadReward").SetActive(i < canvas.LoginCount);
+            cell.today?.SetActive(i == today);
+        }
     }
 
     public void RequestGetBonus() =>
@@ -48,8 +53,8 @@ public sealed class Activity_LoginSevenDay : ActivityBase
                 rewardBtn.Interactable = false;
                 redTip.SetActive(false);
                 canvas.LoginCount++;
-                InitData(canvas);
                 playerData.loginBonus = 1;
+                InitData(canvas);
                 canvas.RefreshLabelRedTip(activity_id);
                 Http.RequestAllData(null);
             }

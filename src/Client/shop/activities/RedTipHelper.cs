@@ -8,7 +8,7 @@ public static class RedTipHelper
     // The rows of the daily table.
     private const int Chests = 0;
     public const int AdTask = 1;
-    private const int OnlineTask = 2;
+    public const int OnlineTask = 2;
     private const int DailyTasks = 3;
 
     private const int SecondsPerMinute = 60;

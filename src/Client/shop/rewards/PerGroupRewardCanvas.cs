@@ -36,6 +36,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private bool levelUpWaits;
     private Action? afterClosed;
+    private List<RewardItem> shown = [];
+    private int expGained;
+    private bool isHeldBack;
 
     /// <summary>Whether a popup is open: what follows it waits for <see cref="AfterAllClosed"/>.</summary>
     public static bool AnyOpen => Newest() is not null;
@@ -62,8 +65,34 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private bool isClosing;
 
+    /// <summary>
+    /// How much of a currency the open popups show that the home screen's bars hold back: their totals were counted
+    /// before they opened, and the bars take them in as the popups close.
+    /// </summary>
+    public static int Unlanded(string kind) =>
+        HeldBack().Sum(popup => popup.shown.Where(item => IsOfKind(item.type, kind)).Sum(item => item.count));
+
+    /// <summary>The experience that the open popups show and the home screen's level holds back.</summary>
+    public static int UnlandedExp => HeldBack().Sum(popup => popup.expGained);
+
+    /// <summary>Keeps this popup's money and experience out of the bars until it closes, for totals already stored.</summary>
+    public PerGroupRewardCanvas HoldBackFromBar()
+    {
+        isHeldBack = true;
+        LobbyServices.Raise(LobbyEvents.HeldRewardsChanged);
+        return this;
+    }
+
+    private static IEnumerable<PerGroupRewardCanvas> HeldBack() =>
+        Scene
+            .FindBehaviours<PerGroupRewardCanvas>()
+            .Where(popup => popup.isHeldBack && !popup.IsDestroyed && !popup.isClosing);
+
+    private static bool IsOfKind(string type, string kind) =>
+        type == kind || (kind == RewardKind.Chip && type == RewardKind.DoubledChip);
+
     /// <param name="playerData">Given, the popup shows the experience gained since <paramref name="oldexp"/>.</param>
-    public static void Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
+    public static PerGroupRewardCanvas? Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
         Open(items, playerData, oldexp);
 
     public static void Create(JsonValue json) => Open([.. json.Select(JsonRecords.Read<RewardItem>)], null, 0);
@@ -103,6 +132,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
     protected override void OnDestroy()
     {
         isClosing = true;
+        if (isHeldBack)
+            LobbyServices.Raise(LobbyEvents.HeldRewardsChanged);
         var next = afterClosed;
         afterClosed = null;
         if (next is not null)
@@ -142,6 +173,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     private void Show(List<RewardItem> items)
     {
+        shown = items;
         LobbyServices.PlaySound(AudioSystem.Reward);
         foreach (var item in items)
         {
@@ -166,7 +198,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
         roleName.Value = playerData.playerName;
         HeadManger.SetAvatorBoxObjByID(playerData.HeadIconFrame, headFreamRoot);
         headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);
-        expadd.Value = playerData.Exp == oldExp ? "" : $"+{playerData.Exp - oldExp}";
+        expGained = playerData.Exp - oldExp;
+        expadd.Value = expGained == 0 ? "" : $"+{expGained}";
         var state = DictExp.GetExpState(playerData.Exp);
         state.ShowOn(expLv, expText, expFill);
         if (state.lv != DictExp.GetExpState(oldExp).lv)

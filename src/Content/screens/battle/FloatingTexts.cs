@@ -18,6 +18,9 @@ public sealed class FloatingTexts : IContentPack
     private const float BareRim = 3;
     private const float PlateRadius = 14;
     private const float PlateEdge = 3;
+
+    // A red unit showed through a plate that let a seventh of it through, and the red digits were lost on it.
+    private const float PlateAlpha = 0.97f;
     private static readonly Color LightRim = Theme.Text;
 
     // A loss of the player's own stands larger than the wounds around it.
@@ -113,7 +116,7 @@ public sealed class FloatingTexts : IContentPack
             bleed: 0,
             (canvas, area) =>
             {
-                canvas.Box(area, PlateRadius, Brush.Solid(Theme.Backdrop.WithAlpha(0.86f)));
+                canvas.Box(area, PlateRadius, Brush.Solid(Theme.Backdrop.WithAlpha(PlateAlpha)));
                 canvas.Rim(area.Inset(PlateEdge / 2), PlateRadius - PlateEdge / 2, PlateEdge, Brush.Solid(edge));
             }
         );

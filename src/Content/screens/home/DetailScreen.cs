@@ -186,7 +186,9 @@ public sealed class DetailScreen : IContentPack
             .Named("RoleDetail")
             .Centred()
             .Width(MiddleWidth)
-            .At(Anchor.Bottom, (SideWidth - DetailSkinsArea.Width) / 2, Space.L);
+            .At(Anchor.Bottom, (SideWidth - DetailSkinsArea.Width) / 2, Space.L)
+            // A skill's showing effect may reach below the model's feet: the prices stay in front of it.
+            .BeforeModels();
 
     private static SceneObject Purchase(RoleDetailParts parts) =>
         CardRow(

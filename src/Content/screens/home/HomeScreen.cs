@@ -159,10 +159,12 @@ public sealed class HomeScreen : IContentPack
 
     private static SceneObject FirstWin() =>
         Glass(
-            "FirstReward",
-            Icon("Icon", Sizes.Icon, Currencies.Chip),
-            Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()
-        );
+                "FirstReward",
+                Icon("Icon", Sizes.Icon, Currencies.Chip),
+                Caption("Text", "TEXTCODE_HOME_FIRSTWIN").Tint(Theme.Text).OneLine()
+            )
+            // The logic writes in the hour at which the day starts again.
+            .WithTooltip("");
 
     private static SceneObject DeveloperCode() =>
         Row(Field("InputField").Width(Sizes.ButtonWidth), Glyph("Run", K.Play))

@@ -12,6 +12,14 @@ public sealed class RankedScreen : IContentPack
 
     private static readonly int[] gradeStarts = [1, 2, 5, 8, 12, 17];
 
+    // A locked card stays dim, yet lights up under the pointer: a press tells which rank opens it.
+    private static readonly ColorSet LockedColors = new(
+        ColorSet.Standard.Disabled,
+        ColorSet.Standard.Disabled * ColorSet.Standard.Hovered,
+        ColorSet.Standard.Disabled * ColorSet.Standard.Pressed,
+        ColorSet.Standard.Disabled
+    );
+
     public void Register() =>
         Assets.Add(BundleName.prefabcommon, "QualifyingView", () => Scripted<QualifyingCanvas>(Build));
 
@@ -157,27 +165,34 @@ public sealed class RankedScreen : IContentPack
                 Body("TimeOpenTips").Centred().Outlined().Stretch(Space.M).Bind(out view.TimeOpenTips),
                 Mode("TimeOpenButton", K.Paw, "TEXTCODE_RANKED_TIMED", "TEXTCODE_RANKED_TIMED_HINT", isMain: false)
                     .With(
-                        // Over the greyed card it takes the press, to tell which rank opens it.
-                        Layer("TimeOpenLock", HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S))
-                            .Pressable()
-                            .Hidden()
+                        Locked("TimeOpenLock", K.Paw, "TEXTCODE_RANKED_TIMED")
                             .Bind(out view.TimeOpenLock)
+                            .Bind("Hint", out view.TimeOpenLockHint)
                     )
                     .Bind(out view.TimeOpenButton)
             ),
             Slot(
                 Mode("teamViewBtn", K.Trophy, "TEXTCODE_RANKED_TEAM", "TEXTCODE_RANKED_TEAM_HINT", isMain: true)
                     .Bind(out view.teamViewBtn),
-                Layer("lockBtn", HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S))
-                    .Pressable()
-                    .Hidden()
+                Locked("lockBtn", K.Trophy, "TEXTCODE_RANKED_TEAM")
                     .Bind(out view.lockBtn)
+                    .Bind("Hint", out view.lockHint)
             ),
             Mode("NormalBtn", K.SwordCross, QualifyingCanvas.NormalMatchName, QualifyingCanvas.NormalHint, isMain: true)
                 .Bind(out view.NormalBtn),
             GuideParts.Hand("HandTip").At(Anchor.TopRight, Sizes.Control, Space.XL).Hidden().Bind(out view.HandTip),
             SecondaryButton("SingleBtn").Hidden().Bind(out view.SingleBtn)
         );
+
+    /// <summary>
+    /// Lies over a card that the rank keeps shut: the card greyed, its hint the rank that opens it, and a press that
+    /// says so. A gold card would only pale when disabled, so each locked card wears this one face.
+    /// </summary>
+    private static SceneObject Locked(string name, K glyph, string title) =>
+        Mode(name, glyph, title, "", isMain: false)
+            .Stretch()
+            .With(HomeScreen.Padlock().CentredAt(Anchor.TopRight, Space.M, Space.S))
+            .Edit<Button>(cover => cover.Colors = LockedColors);
 
     private static SceneObject Slot(params ReadOnlySpan<SceneObject> children) => Row(children).Height(ModeHeight);
 

@@ -140,6 +140,17 @@ public static partial class Kit
         return node.Hittable().With(note).With(new Tooltip { Note = note });
     }
 
+    /// <summary>Shows a note at the part's left while the pointer rests on it, for parts stacked at the right edge.</summary>
+    public static SceneObject WithTooltipLeft(this SceneObject node, string text, float gap)
+    {
+        var note = Bubble("Tooltip", Caption("Text", text).Tint(Theme.Text))
+            .At(Anchor.Left)
+            .Pivot(Anchor.Right)
+            .SortedAt(Tooltip.SortingOrder)
+            .Hidden();
+        return node.Hittable().With(note).With(new Tooltip { Note = note, Offset = new Vec2(-gap, 0) });
+    }
+
     private static SceneObject TextButton(string name, string text, Sprite face, Color ink) =>
         Row(Space.S, Body("Text", text).Bold().OneLine().Centred().Tint(ink))
             .Named(name)

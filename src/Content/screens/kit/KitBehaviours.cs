@@ -46,6 +46,9 @@ public sealed class Tooltip : Behaviour, IHoverHandler
 
     public required SceneObject Note { get; init; }
 
+    /// <summary>Where the note stands from its anchor on the part.</summary>
+    public Vec2 Offset { get; init; } = new(0, Space.S);
+
     public void OnPointerEnter(PointerEvent pointer) => waiting = After(Delay, Show);
 
     public void OnPointerExit(PointerEvent pointer) => OnDisable();
@@ -59,7 +62,7 @@ public sealed class Tooltip : Behaviour, IHoverHandler
     private void Show()
     {
         Note.SetActive(true);
-        Note.Frame.AnchoredPosition = new Vec2(0, Space.S);
+        Note.Frame.AnchoredPosition = Offset;
         Layout.Rebuild(Note);
         var box = Note.Frame.Rect;
         var (min, max) = (OnCanvas(box.Min), OnCanvas(box.Max));

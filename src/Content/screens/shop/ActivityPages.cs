@@ -88,8 +88,8 @@ public static partial class ActivityPages
                     "Track",
                     0,
                     ChestSide + BarHeight + Space.S,
-                    bar.Stretch(new Edges(ChestSide / 2, ChestSide + Space.S, ChestSide / 2, 0)),
-                    chests.Stretch(new Edges(ChestSide / 2, 0, ChestSide / 2, BarHeight + Space.S))
+                    bar.Stretch(new Edges(ChestSide / 2, ChestSide + Space.S, TrackEnd, 0)),
+                    chests.Stretch(new Edges(ChestSide / 2, 0, TrackEnd, BarHeight + Space.S))
                 )
                 .FillWidth()
         );
@@ -98,6 +98,9 @@ public static partial class ActivityPages
             tasks.With(TaskCell().Bind(out page.cells[i]));
         return Column(Space.S, activation, tasks);
     }
+
+    // The last chest stands at the bar's end, and its badge of points hangs past the chest's right side.
+    private const float TrackEnd = ChestSide / 2 + Space.L;
 
     private static SceneObject Chest(Activity_Daily page, int index)
     {
@@ -193,19 +196,35 @@ public static partial class ActivityPages
                         .Rename("Text", "rewardText")
                         .Bind("rewardText", out page.rewardText)
                         .With(
-                            Icon("ad", Sizes.Icon, Glyphs.Emblem(K.Youtube, Theme.Enemy, Sizes.Icon))
-                                .At(Anchor.TopLeft, -6, -6)
-                                .Bind(out page.ad),
+                            VideoMark(out var badge).Bind(out page.ad),
                             RedDot("retTip").Hidden().Bind(out page.retTip)
                         )
                         .Bind(out page.signBtn)
                         // Its red painted in, the video mark greys with a button that cannot be pressed, as a tint
                         // would not, and so does not read as a red dot.
-                        .Edit<Button>(button => button.Tinted.Add(page.ad.Require<Image>()))
+                        .Edit<Button>(button => button.Tinted.Add(badge))
                 )
                 .Hug()
         );
     }
+
+    /// <summary>The sign button's video badge, and under the button the line that says what it means.</summary>
+    private static SceneObject VideoMark(out Image badge) =>
+        Layer(
+                "ad",
+                Icon("Badge", Sizes.Icon, VideoGlyph(Sizes.Icon)).At(Anchor.TopLeft, -6, -6).Bind(out badge),
+                Row(
+                        Space.S,
+                        Icon("Glyph", TextSize.Body, VideoGlyph(TextSize.Body)),
+                        Caption("Text", "TEXTCODE_ACTIVITY_SIGN_AD").Tint(Theme.Quiet).OneLine().Hug()
+                    )
+                    .Hug()
+                    .At(Anchor.Bottom, 0, -Space.S)
+                    .Pivot(Anchor.Top)
+            )
+            .Stretch();
+
+    private static Sprite VideoGlyph(float size) => Glyphs.Emblem(K.Youtube, Theme.Enemy, size);
 
     private static SceneObject SignStep(int day)
     {
@@ -333,7 +352,17 @@ public static partial class ActivityPages
                 )
                 .Width(isLast ? LastDayWidth : DayWidth)
                 .Height(DayHeight)
-                .With(RewardScreens.ClaimedMark("hadReward").Hidden());
+                .With(
+                    RewardScreens.ClaimedMark("hadReward").Hidden(),
+                    Layer(
+                            "today",
+                            Selection("Frame"),
+                            Badge("Tag", "TEXTCODE_ACTIVITY_TODAY", Theme.Gold).CentredAt(Anchor.Top, 0, 0)
+                        )
+                        .Stretch()
+                        .Hidden()
+                        .Bind(out cell.today)
+                );
         });
 
     private static SceneObject Showcase(Activity_ShowPage page) =>

@@ -15,7 +15,7 @@ public static class LuckyDrawPanel
     private const float CountHeight = 2 * TextSize.Caption * 1.25f;
     private const float SlotGap = 8;
     private const int Side = 4;
-    private const float ButtonWidth = 288;
+    private const float ButtonWidth = 352;
     private const float ButtonHeight = 72;
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
@@ -202,9 +202,10 @@ public static class LuckyDrawPanel
                         Price("coin", Currencies.Tickets, $"{tickets}").At(Anchor.Centre),
                         Row(
                                 Space.S,
-                                Price("", Currencies.Tickets, $"{firstTickets}"),
-                                // Reads "30 today, then 60".
+                                // Reads "First today 30, then 60".
                                 Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine().Hug(),
+                                Price("", Currencies.Tickets, $"{firstTickets}"),
+                                Caption("Then", "TEXTCODE_LUCKY_THEN").Tint(Theme.OnGold).OneLine().Hug(),
                                 Price("Was", Currencies.Tickets, $"{tickets}")
                             )
                             .Named("disCount")

@@ -185,7 +185,8 @@ public sealed class NewcomerScreens : IContentPack
                         .Bind(out window.payButton)
                         .Edit("Text", label => label.Bind(out window.payBtnText))
                         // The label's ink is the logic's, and must not sink into the grey of a disabled face.
-                        .Edit<Button>(button => button.Tinted.Remove(window.payBtnText))
+                        .Edit<Button>(button => button.Tinted.Remove(window.payBtnText)),
+                    Caption("CardHint", "TEXTCODE_NEWFISH_CARD_HINT").Tint(Theme.Quiet).Centred()
                 )
                 .Width(Sizes.ButtonWidth + Space.XL)
                 .Centred()

@@ -36,6 +36,41 @@ public class BarSpreadTests
         Assert.Equal([0f, -52f], Lifts(-500, 60, (0, 0, true), (0, 10, false)));
     }
 
+    // The panels are of glass, so a plate under one reads as lying on it: it takes the shortest way off, however long.
+    [Theory]
+    [InlineData(300, -200, 100, 400, 260, 0, 0, -82)] // A tall column by the side: aside, not 202 up.
+    [InlineData(-400, 150, 800, 300, -60, 250, 202, 0)] // A wide panel: up, where aside is longer still.
+    [InlineData(560, -100, 208, 200, 600, 0, 102, 0)] // Aside is longer, and the screen ends on the right: up.
+    public void A_plate_under_a_panel_takes_the_shortest_way_off_it_up_down_or_aside(
+        float panelX,
+        float panelY,
+        float panelWidth,
+        float panelHeight,
+        float plateX,
+        float plateY,
+        float lift,
+        float aside
+    )
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(panelX, panelY, panelWidth, panelHeight));
+        spread.Add(Plate with { X = plateX, Y = plateY }, false);
+        spread.Arrange(-500, 500, -768, 768);
+        Assert.Equal((lift, aside), (spread.LiftOf(1), spread.AsideOf(1)));
+    }
+
+    // A plate moved aside off the team's buttons, after the plates were spread, came to lie on the player's own.
+    [Fact]
+    public void A_plate_moved_aside_off_a_panel_keeps_off_the_other_plates()
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(300, -200, 100, 400));
+        spread.Add(Plate with { X = 158 }, true);
+        spread.Add(Plate with { X = 260 }, false);
+        spread.Arrange(-500, 500, -768, 768);
+        Assert.Equal((0f, 142f), (spread.LiftOf(2), spread.AsideOf(2)));
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_but_not_off_each_other()
     {

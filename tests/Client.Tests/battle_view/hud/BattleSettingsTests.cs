@@ -73,27 +73,24 @@ public class BattleSettingsTests
         Assert.False(Root.uiSelectSurrender.IsShow);
     }
 
-    // The question ended on a line that held "判负。" alone.
+    // The question repeated the note under the button word for word, and had left "判负。" alone on a line.
     [Theory]
-    [InlineData(Languages.CN)]
-    [InlineData(Languages.EN)]
-    public void The_surrender_question_leaves_no_word_alone_on_a_line(Languages language)
+    [InlineData(Languages.CN, false)]
+    [InlineData(Languages.EN, false)]
+    [InlineData(Languages.EN, true)]
+    public void The_surrender_question_asks_once_what_the_note_under_the_button_explains(Languages language, bool duel)
     {
-        using var test = Teams(language: language);
+        using var test = duel ? Duel(language: language) : Teams(language: language);
         test.Battle.Enabled = false;
         test.StepTo(Battle.GetFramesOfSeconds(181));
-        var game = test.Game.Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick();
-        var message = game.Find("ConfirmAlert/Message").Require<Text>();
-        var lines = new List<int>();
-        var baseline = float.NaN;
-        foreach (var glyph in message.Layout.Glyphs)
-        {
-            if (glyph.Baseline != baseline)
-                (baseline, lines) = (glyph.Baseline, [.. lines, 0]);
-            lines[^1]++;
-        }
-        Assert.True(lines.Count > 1);
-        Assert.All(lines, length => Assert.True(length > 4, $"a line of {length} in {message.Value}"));
+        var game = test.Game.Click("SetBtn").Tick();
+        var note = game.TextOf("SurrenderWait");
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+        var question = game.TextOf("ConfirmAlert/Message");
+
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM"), question);
+        Assert.DoesNotContain(note.Split(':', '：')[^1].Trim(), question);
+        Assert.Empty(game.UnreadableLabels());
     }
 
     [Fact]
@@ -121,7 +118,7 @@ public class BattleSettingsTests
         using var test = Duel(online: online);
         ChannelConfig.isDebug = true;
         test.Game.Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick();
-        Assert.Contains("You fight alone", test.Game.TextOf("ConfirmAlert/Message"));
+        Assert.Contains("Give up this battle?", test.Game.TextOf("ConfirmAlert/Message"));
         Assert.False(test.Battle.isGameOver);
         test.Game.Click("ConfirmAlert/OK");
         Assert.Equal((!online, !online), (Root.issurrender, test.Battle.isGameOver));

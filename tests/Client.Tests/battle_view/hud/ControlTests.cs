@@ -291,6 +291,28 @@ public class ControlTests
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
     }
 
+    // A stranger pressed L while waiting to revive, and Reap said it was spent on nothing.
+    [Fact]
+    public void Nothing_is_cast_or_spent_while_the_players_unit_is_dead()
+    {
+        using var test = Duel(spell: MagicIds.Execute).LearnAll();
+        var (game, me, frames) = (test.Game, test.Me(), test.Battle.recordStore.frames);
+        game.Wait(0.5f);
+        test.Kill(test.Red, me).Game.Wait(1);
+        Assert.True(me.isDie);
+        var first = frames.Count;
+
+        foreach (var key in (Key[])[Key.L, Key.Y, Key.U, Key.I, Key.J, Key.H, Key.K])
+            game.Tap(key).Wait(0.3f);
+        game.HoldKey(Key.L).Wait(0.4f).LetGo(Key.L).Tick();
+        game.Hold("Magic").Release().Hold("Skill1").Release().Wait(0.3f);
+
+        var acts = frames.Skip(first).SelectMany(frame => frame?.list ?? []).Where(each => each.id == me.id);
+        Assert.Equal([], acts.Select(each => each.act));
+        Assert.True(me.magicCompoent!.GetMagic().IsAvailableCD());
+        Assert.False(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)));
+    }
+
     // A stranger pressed H at low health and saw no sign of a recall.
     [Fact]
     public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()

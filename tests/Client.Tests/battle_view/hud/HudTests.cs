@@ -24,7 +24,9 @@ public class HudTests
         Assert.Equal(DictLanguages.GetText("TEXTCODE_MESSAGE_FIRST"), test.Notices[0].msg);
         Assert.Equal(firstBlood, game.TextOf("Notice/Message"));
         Assert.True(notice.blue.ActiveSelf);
-        Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
+        // The banner shows the units that fought, not the monsters that waited at home.
+        Assert.Equal((Utils.GetAvatarIcon(me), Utils.GetAvatarIcon(enemy)), (notice.icon1.Sprite, notice.icon2.Sprite));
+        Assert.NotSame(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
         // The same unit may fight on both sides: the players are named beside their heads, in their camps' colours.
         Assert.Equal((me.user!.userName, enemy.user!.userName), (notice.killerName.Value, notice.victimName.Value));
         Assert.True(notice.killerName.Node.IsActive && notice.victimName.Node.IsActive);
@@ -71,9 +73,9 @@ public class HudTests
         test.Battle.NotifyChanged(BattleEvents.KillHero, new KillMessage(tower.id, test.Red.id, "down", helpers, 0, 0));
         test.Game.Tick(2);
 
-        Assert.Same(Utils.GetAvatarIcon(helper.MyNextEntity()), Hud.noticeText.icon1.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(helper), Hud.noticeText.icon1.Sprite);
         var listed = Assert.Single(Hud.noticeText.Sprites, cell => cell.Node.IsActive);
-        Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(test.Unit(2)), listed.HeadIcon.Sprite);
     }
 
     // A hero killed by what no player drives saw only its portrait; and "Watchtower defeated" beside our tower's
@@ -121,6 +123,10 @@ public class HudTests
         test.Kill(enemy, me);
         game.Tick(2);
         Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+        // The banner's heads are the units that the death screen names and shows.
+        Assert.Same(Utils.GetAvatarIcon(enemy), Hud.noticeText.icon1.Sprite);
+        Assert.Same(Hud.deadCountDown.killerFace.Sprite, Hud.noticeText.icon1.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(me), Hud.noticeText.icon2.Sprite);
         Assert.True(Hud.noticeText.victimMark.ActiveSelf);
         Assert.False(Hud.noticeText.killerMark.ActiveSelf);
         Assert.Empty(game.UnreadableLabels());
@@ -172,13 +178,19 @@ public class HudTests
 
         test.Battle.KillHero(me, test.Towers(CampType.Red).First(), []);
         game.Tick(3);
-        Assert.Equal("ENEMY TOWER DESTROYED", game.TextOf("Notice/Message"));
+        // The tower's name beside its head says whose it was, so the words between the heads do not say it again.
+        Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
+        Assert.Equal(
+            ("Enemy Watchtower", me.user!.userName),
+            (Hud.noticeText.victimName.Value, Hud.noticeText.killerName.Value)
+        );
         var space = notice.Parent!;
         Assert.True(notice.Frame.RectIn(space).Intersect(phrases.Frame.RectIn(space)).IsEmpty);
 
         game.Click("Chat");
         test.Battle.KillHero(test.Unit(3), test.Towers(CampType.Blue).First(), []);
-        game.WaitUntil(() => game.TextOf("Notice/Message") == "OUR TOWER FELL", 10);
+        game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower", 10);
+        Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.False(phrases.IsActive);
         Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
     }
@@ -229,6 +241,26 @@ public class HudTests
         test.Kill(test.Unit(killerSeat), eagle).Game.Tick(2);
         Assert.Equal(words, test.Game.TextOf("Notice/Message"));
         Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
+    }
+
+    // "until they revive" stood under the last ally's head while the first one counted.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(4, false)]
+    public void The_revive_line_stands_under_the_head_that_counts(int fallenSeat, bool isAlly)
+    {
+        using var test = Teams();
+        var (game, fallen) = (test.Game, test.Unit(fallenSeat == 0 ? 1 : fallenSeat));
+        var (slots, note) = isAlly ? (Hud.myTeam, Hud.myTeamNote!) : (Hud.enemyTeam, Hud.enemyTeamNote!);
+        test.Kill(isAlly ? test.Unit(3) : test.Me(), fallen).Game.Wait(0.2f);
+
+        var space = Hud.Node;
+        var head = slots.First(slot => slot.time.Node.IsActive).Node.Frame.RectIn(space);
+        Assert.True(note.IsActive);
+        Assert.InRange(note.Frame.RectIn(space).Center.X, head.Min.X, head.Max.X);
+        Assert.True(note.Frame.RectIn(space).Max.Y <= head.Min.Y);
+        if (isAlly)
+            Assert.NotSame(slots.Last(slot => slot.Node.IsActive), slots.First(slot => slot.time.Node.IsActive));
     }
 
     [Fact]
@@ -448,7 +480,8 @@ public class HudTests
             test.Place(unit, me.pos + new Vec3(0.5f * (index - 2), 0, index % 2 * 0.6f - 0.3f));
         test.Game.Tick(2);
         var (layer, own) = (UIScreenText.instance!.Node, Hud.ownHpBarParent);
-        var bar = Assert.Single(own.GetAllInChildren<HpBar>());
+        // Towers' figures stand in that layer too, over the numbers of their blows.
+        var bar = Assert.Single(own.GetAllInChildren<HpBar>(), shown => !shown.entity.isTower);
         Assert.Same(me, bar.entity);
         Assert.True(own.SiblingIndex > layer.SiblingIndex && own.Parent == layer.Parent);
 
@@ -568,6 +601,46 @@ public class HudTests
         Assert.Equal(["\u22129"], Shown());
     }
 
+    // A tower felled by the player paid its gold with nothing on the screen to say so; and the numbers of the blows
+    // on a tower hid a digit of its figures.
+    [Fact]
+    public void A_towers_figures_stand_over_its_wounds_and_its_gold_floats_up_where_it_stood()
+    {
+        using var test = Teams();
+        var (me, tower) = (test.Me(), test.Towers(CampType.Red).First(t => !t.isLock));
+        test.Place(me, tower.pos - Vec3.Right * 4).Game.Wait(2);
+        test.Hurt(me, tower, 100).Game.Tick(2);
+        var figures = BarOf(tower).Node;
+        Assert.Same(Hud.ownHpBarParent, figures.Parent);
+        Assert.True(figures.IsActive && figures.Parent!.SiblingIndex > UIScreenText.instance!.Node.SiblingIndex);
+
+        var gold = me.dataStore.gold;
+        var heard = new List<int>();
+        me.AddListener<int, Entity?>(EntityEvents.AddGold, (n, _) => heard.Add(n));
+        var at = UIBattle.GetScreenPos(tower.pos + Vec3.Up * (tower.entityHeight + 0.5f));
+        test.Kill(me, tower).Game.Wait(0.3f);
+
+        Assert.True(me.dataStore.gold > gold);
+        var layer = UIScreenText.instance!.Node;
+        var shown = Assert.Single(
+            layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>()),
+            text => text.text.Value.StartsWith('+')
+        );
+        Assert.Equal($"+{me.dataStore.gold - gold}", shown.text.Value);
+
+        // The camp's share for a tower lost out of sight rises over the player's hero, which earned it.
+        test.Game.Wait(2.5f);
+        var ours = test.Towers(CampType.Blue).OrderByDescending(t => Vec3.Distance(t.pos, me.pos)).First();
+        var far = UIBattle.GetScreenPos(ours.pos);
+        Assert.True(MathF.Abs(far.X) > Canvas.Size.X / 2 || MathF.Abs(far.Y) > Canvas.Size.Y / 2);
+        test.Kill(test.Unit(3), ours).Game.Wait(0.3f);
+        var share = Assert.Single(
+            layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>()),
+            text => text.text.Value == "+56"
+        );
+        Assert.InRange(Vec2.Distance(share.Node.Frame.AnchoredPosition, BarOf(me).Anchor), 0, 200);
+    }
+
     // A burst of hits lined up in rows that ran far from the unit they came from.
     [Fact]
     public void The_numbers_of_a_burst_start_by_their_unit_and_gains_carry_a_plus()
@@ -610,7 +683,10 @@ public class HudTests
         var me = test.Me();
         test.Game.Tick(2);
         var layer = UIScreenText.instance!.Node;
-        var bar = Hud.ownHpBarParent.GetAllInChildren<HpBar>().Single().player.Frame.RectIn(layer);
+        var bar = Hud
+            .ownHpBarParent.GetAllInChildren<HpBar>()
+            .Single(shown => shown.entity == me)
+            .player.Frame.RectIn(layer);
         test.Place(me, test.Middle).Hurt(test.Unit(3), me, me.hp / 2).Game.Wait(2.1f);
         DamageSystem.Heal(me, me, 40);
         foreach (var wait in (float[])[0.1f, 0.5f, 0.5f])
@@ -756,6 +832,40 @@ public class HudTests
             });
         test.Place(ally, spot).Game.Tick(3);
         Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(column).IsEmpty, $"{part} on {column}"));
+    }
+
+    // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
+    // buttons read as lying on them.
+    [Fact]
+    public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
+    {
+        using var test = Teams();
+        var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        var spots = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight)))
+            .ToList();
+        var tried = 0;
+        foreach (var panel in Hud.platePanels.Where(panel => panel.IsActive))
+        {
+            var area = panel.Frame.RectIn(Hud.hpBarParent);
+            var (spot, point) = spots.MinBy(candidate => Vec2.Distance(candidate.point, area.Center));
+            if (!area.Contains(point))
+                continue;
+            tried++;
+            test.Place(ally, spot).Game.Tick(3);
+            var covered = Hud
+                .platePanels.Where(other => other.IsActive)
+                .Select(other => other.Frame.RectIn(Hud.hpBarParent))
+                .ToList();
+            foreach (var part in Drawn(BarOf(ally)))
+                Assert.All(
+                    covered,
+                    other => Assert.True(part.Intersect(other).IsEmpty, $"{part} on {other} ({panel.Name})")
+                );
+        }
+        Assert.True(tried >= 8, $"{tried} panels tried");
     }
 
     // A plate at the screen's side had its level cut off.

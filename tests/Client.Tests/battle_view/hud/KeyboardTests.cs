@@ -127,6 +127,44 @@ public class KeyboardTests
         Input.Feed.ReleaseKey(Key.A);
     }
 
+    // A stranger could not tell what the four buttons down the right edge were for.
+    [Theory]
+    [InlineData(Languages.EN, "Signal your team: rally")]
+    [InlineData(Languages.CN, "向队友发出信号：集合")]
+    public void The_team_keys_press_their_buttons_whose_tips_and_keys_say_what_they_do(Languages language, string tip)
+    {
+        using var test = Teams(language: language);
+        var (game, me, frames) = (test.Game, test.Me(), test.Battle.recordStore.frames);
+        var first = frames.Count;
+        List<(InputType, byte)> Signals() =>
+            frames
+                .Skip(first)
+                .SelectMany(frame => frame?.list ?? [])
+                .Where(each => each.id == me.id)
+                .Select(each => (each.act, each.angle))
+                .ToList();
+
+        game.Hover("Rally").Wait(0.5f);
+        Assert.True(game.Shows(tip));
+        Assert.Equal(
+            ["2", "3", "4", "T"],
+            ((string[])["Attack", "Rally", "Retreat", "Chat"]).Select(name => game.TextOf($"{name}/Key/Text"))
+        );
+        Assert.Empty(game.UnreadableLabels());
+
+        // The three signals share one cooldown, as their buttons do.
+        game.Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Wait(3).Tap(Key.Digit4).Wait(0.5f);
+        Assert.Equal(
+            [(InputType.TeamCmd, (byte)TeamCommand.Rally), (InputType.TeamCmd, (byte)TeamCommand.Retreat)],
+            Signals()
+        );
+
+        game.Tap(Key.T).Tick(2);
+        Assert.True(Hud.battleBtnController.fightController.conFightPanel.ActiveSelf);
+        game.Tap(Key.T).Tick(2);
+        Assert.False(Hud.battleBtnController.fightController.conFightPanel.ActiveSelf);
+    }
+
     [Fact]
     public void The_spell_key_aims_the_spell_as_a_skill_key_does()
     {

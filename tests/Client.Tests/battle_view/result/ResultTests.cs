@@ -102,9 +102,39 @@ public sealed class ResultTests
         );
         Assert.Equal("0.0%", chart.blueDisgorhoms[0].DamageDisgorhom.rate.Value);
         Assert.True(chart.redRoot.LocalPosition.X < chart.blueRoot.LocalPosition.X);
+        Assert.True(game.Shows("Each row counts what that player's own hero and monster dealt"));
+        Assert.Empty(game.UnreadableLabels());
 
         game.Click("UIDisgorhom/BackBtn").Click("BalancePanel/Back").WaitForScene(SceneType.MainScene);
         Assert.False(ComponentManager.Instance.isGameOver);
+    }
+
+    // A stranger pressed Escape on the Defeat banner after a surrender, and nothing happened: the banner has no
+    // button of its own. Each stage now moves on by Escape as by its button, one stage a press.
+    [Fact]
+    public void Escape_moves_the_result_on_a_stage_at_a_time_from_the_banner_after_a_surrender_to_home()
+    {
+        using var test = Match(players: 10);
+        var game = test.Game;
+        test.Battle.Enabled = false;
+        test.StepTo(Battle.GetFramesOfSeconds(181));
+        test.Battle.Enabled = true;
+        game.Tick(2).Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK");
+        game.WaitUntil(() => Screen.resultPanel.ActiveSelf, 30).Wait(1);
+
+        game.Tap(Key.Escape);
+        WaitForRows(game, seconds: 1);
+        Assert.True(game.Shows("Defeat"));
+
+        game.Click("Honours").Tick(2);
+        Assert.True(Panel.mark.ActiveSelf);
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(Panel.mark.ActiveSelf);
+        game.Click("Statistics").Wait(1);
+        game.Tap(Key.Escape).Tick(2);
+        Assert.Null(Scene.FindBehaviour<UIDisgorhom>());
+
+        game.Tap(Key.Escape).WaitForScene(SceneType.MainScene);
     }
 
     [Fact]
@@ -137,6 +167,34 @@ public sealed class ResultTests
         var cells = Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>();
         Assert.Equal([$"{name} piece", "Chips"], cells.Select(cell => cell.CellDes?.Value));
         Assert.StartsWith($"{name} pieces: 4/{DicMonsterShop.GetInfo(Unit)!.ad}.", cells[0].TipText.Value);
+    }
+
+    [Fact]
+    public void The_money_bar_and_the_level_take_in_the_battles_rewards_as_their_popup_closes()
+    {
+        const string Progress = "Left_UpBtnArea/LvPanel/exp";
+        using var test = Match();
+        var game = test.Game;
+        var before = Player.playerChip;
+        var state = DictExp.GetExpState(Player.Exp);
+        var (level, progress) = (TableText.Level(state.lv), $"{state.Exp}/{state.NextExp}");
+        WaitForRows(test.End(GameResult.Won));
+        game.Click("BalancePanel/Back").WaitForScene(SceneType.MainScene).WaitFor<PerGroupRewardCanvas>();
+        game.WaitUntil(() => game.IsOnShow("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount")).Tick();
+        var won = Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>().Count;
+        Assert.True(won > 0 && Player.playerChip > before);
+
+        Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
+        Assert.Equal((level, progress), (game.TextOf("Left_UpBtnArea/LvPanel/lv"), game.TextOf(Progress)));
+        game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
+        // A new account's first win brings a level, which follows in the popup's place: the chips wait for it too.
+        Assert.True(game.IsOnShow("LevelUpClose"));
+        Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
+        game.Wait(Pointer.SettleSeconds).Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
+        Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
+        var now = DictExp.GetExpState(Player.Exp);
+        Assert.NotEqual(level, TableText.Level(now.lv));
+        Assert.Equal(TableText.Level(now.lv), game.TextOf("Left_UpBtnArea/LvPanel/lv"));
     }
 
     [Fact]
@@ -178,7 +236,8 @@ public sealed class ResultTests
         Assert.Equal(flown, Screen.starPanel.Children.Count(child => child.Name.StartsWith("FlyingStar")));
         Assert.Same(GradeManager.GetRankBigIcon(rank), Screen.gradeIcon.Sprite);
         Assert.False(Panel.Node.ActiveSelf);
-        WaitForRows(game.Click("StarSure"));
+        // Escape goes on as the panel's OK does.
+        WaitForRows(game.Tap(Key.Escape));
         Assert.True(game.CanClick("BalancePanel/Back"));
     }
 

@@ -535,7 +535,10 @@ public sealed class BattleTutorialTests
     private static void AssertClearOfThePlayer(SceneObject shown)
     {
         var box = TestGame.ScreenBox(shown);
-        var plate = UIBattle.instance!.uiHud.ownHpBarParent.GetAllInChildren<HpBar>().Single().player;
+        var plate = UIBattle
+            .instance!.uiHud.ownHpBarParent.GetAllInChildren<HpBar>()
+            .Single(shown => !shown.entity.isTower)
+            .player;
         Assert.True(box.Intersect(TestGame.ScreenBox(plate)).IsEmpty, $"{box} over {TestGame.ScreenBox(plate)}");
         var camera = UIBattle.instance.worldCamera!;
         foreach (var height in (float[])[0, Me.entityHeight / 2, Me.entityHeight])

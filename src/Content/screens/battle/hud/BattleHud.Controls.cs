@@ -12,7 +12,8 @@ public static partial class BattleHud
     private const float AimRadius = 96;
     private const float FaceInset = 5;
     private const float RecallNoteWidth = 480;
-    private const float NoteWidth = 400;
+    private const float NoteWidth = 640;
+    private const float NoteRim = 3;
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private static readonly Vec2 ToLevelUp = new(-62, 60);
@@ -87,10 +88,22 @@ public static partial class BattleHud
                 .With(new VirtualJoystickTest { joystick = stick });
         });
 
+    private const float KeyCapSize = 28;
+
+    // A key sits on a button's corner, this share of the button's size off its middle each way.
+    private const float KeyCapShift = 0.37f;
+
     private static SceneObject KeyCap(string key) =>
-        Area("Key", 28, 28, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
+        Area("Key", KeyCapSize, KeyCapSize, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
             .On(HudArt.KeyCap)
             .Hittable(false);
+
+    // The buttons down the right edge have no words of their own: the key sits on the corner away from the edge, and
+    // a tip says what the button does once the pointer rests on it.
+    private static SceneObject Explained(this SceneObject button, string tip, string key) =>
+        button
+            .With(KeyCap(key).CentredAt(Anchor.Centre, -Sizes.Touch * KeyCapShift, Sizes.Touch * KeyCapShift))
+            .WithTooltipLeft(tip, gap: Sizes.Touch * (KeyCapShift - 0.5f) + KeyCapSize / 2 + Space.S);
 
     private static SceneObject Legend(string name, string text) =>
         Caption(name, text)
@@ -106,12 +119,15 @@ public static partial class BattleHud
     {
         var button = node.Require<SkillButton>();
         return node.With(
-            // Right over the buttons beside it, clear of the skills on its right.
-            Caption("Note")
-                .Tint(Theme.Gold)
+            // Right over the buttons beside it, clear of the skills on its right; light on a thick dark rim, as small
+            // gold letters were lost on the grass.
+            Body("Note")
+                .Bold()
+                .Tint(Theme.Text)
                 .OneLine()
                 .Aligned(Anchor.Right)
                 .Outlined()
+                .Edit<Outline>(rim => rim.Width = NoteRim)
                 .Size(NoteWidth, Space.XL)
                 .At(Anchor.TopRight, y: -Space.XL)
                 .Hittable(false)
@@ -144,7 +160,7 @@ public static partial class BattleHud
                     seconds.Centred().Outlined().Stretch().Hidden().Bind(out button.cdTimeText),
                     Flash("Ready", Theme.Text).Bind(out button.fx)
                 )
-                .With(key == "" ? [] : [KeyCap(key).CentredAt(Anchor.Centre, size * 0.37f, size * 0.37f)]);
+                .With(key == "" ? [] : [KeyCap(key).CentredAt(Anchor.Centre, size * KeyCapShift, size * KeyCapShift)]);
         });
 
     private static SceneObject Plain(string name, ActionButton index, float size, string key, Sprite picture) =>
@@ -310,23 +326,48 @@ public static partial class BattleHud
 
     private static SceneObject TeamButtons(BattleBtnController bar)
     {
-        SceneObject Command(string name, MaterialIconKind kind, Color color, out Button button)
+        SceneObject Command(
+            string name,
+            MaterialIconKind kind,
+            Color color,
+            (string Tip, string Key) help,
+            out Button button
+        )
         {
             var cover = Cooldown("Cooldown");
             bar.cds = [.. bar.cds, cover.Require<Image>()];
             return RoundButton(name, kind, Sizes.Touch)
                 .Edit("Icon", icon => icon.Tint(color.Lighter(0.3f)))
                 .With(cover)
+                .Explained(help.Tip, help.Key)
                 .Bind(out button);
         }
 
         return Scripted<ConFightController>(chat =>
                 Column(
                         Space.S,
-                        Command("Attack", MaterialIconKind.SwordCross, Theme.Enemy, out bar.teamButton1),
-                        Command("Rally", MaterialIconKind.FlagVariant, Theme.Gold, out bar.teamButton2),
-                        Command("Retreat", MaterialIconKind.ShieldHalfFull, Theme.Ally, out bar.teamButton3),
-                        ChatButton(chat),
+                        Command(
+                            "Attack",
+                            MaterialIconKind.SwordCross,
+                            Theme.Enemy,
+                            ("TEXTCODE_HUD_SIGNAL_ATTACK", "2"),
+                            out bar.teamButton1
+                        ),
+                        Command(
+                            "Rally",
+                            MaterialIconKind.FlagVariant,
+                            Theme.Gold,
+                            ("TEXTCODE_HUD_SIGNAL_RALLY", "3"),
+                            out bar.teamButton2
+                        ),
+                        Command(
+                            "Retreat",
+                            MaterialIconKind.ShieldHalfFull,
+                            Theme.Ally,
+                            ("TEXTCODE_HUD_SIGNAL_RETREAT", "4"),
+                            out bar.teamButton3
+                        ),
+                        ChatButton(chat).Explained("TEXTCODE_HUD_CHAT_TIP", "T"),
                         PhraseList(chat)
                     )
                     .Named("Broadcast")

@@ -27,11 +27,12 @@ public static partial class BattleHud
                 TeamHeads(hud.myTeam, AllySlots, out hud.myTeamNote),
                 TeamHeads(hud.enemyTeam, EnemySlots, out hud.enemyTeamNote)
             );
+            var texts = new UIScreenText { ownBarRoom = HeadBars.HeroRoom };
             var screen = Layer(
                 "UIHud",
                 BattleCanvas.CameraDrag().Bind(out hud.moveCamera),
                 Layer("HpBars").Bind(out hud.hpBarParent),
-                Layer(nameof(UIScreenText)).With(new UIScreenText { ownBarRoom = HeadBars.HeroRoom }),
+                Layer(nameof(UIScreenText)).With(texts),
                 Layer("OwnHpBar").Bind(out hud.ownHpBarParent),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
@@ -56,16 +57,20 @@ public static partial class BattleHud
             );
 
             (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);
-            // Panels that a plate which comes near moves off, rather than slipping under them with its name.
+            // Panels that a plate which comes near moves off, rather than slipping under them with its name, and
+            // that the player's gold keeps off: the stick and every button, which are the player's to watch, too.
             string[] steady = ["Allies", "Enemies", "Score", "Record", "HelpArea", "OpenEquip", "FastBuy"];
             var controls = hud.battleBtnController.Node;
             hud.platePanels =
             [
                 .. steady.Select(screen.Child),
-                hud.minMapPanel.Node,
+                // The map's own square: the panel is turned, and the box around it reaches far into the field.
+                hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
-                controls.Child("VirtualJoystick/CallMonster"),
+                controls.Child("VirtualJoystick/VirtualJoystick/Base"),
+                .. hud.battleBtnController.skillButtons.Select(button => button.Node),
             ];
+            texts.keepOff = hud.platePanels;
             hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
             hud.hpBarPrefab = HeadBars.Template();
             (hud.minMapPrafab, hud.soliderMinMapPrafab) = (Minimap.HeroIcon(), Minimap.UnitIcon());
@@ -166,7 +171,15 @@ public static partial class BattleHud
             .Select(place => TeamHead($"Slot{place}", rim).WithTooltip(tip, below: true));
         var row = Row(Space.S, [.. heads]);
         slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
-        note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE").Bold().OneLine().Outlined().Hug().Hidden();
+        // The HUD moves the line under the head that it speaks of.
+        note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE")
+            .Bold()
+            .OneLine()
+            .Outlined()
+            .Hug()
+            .At(Anchor.Bottom, y: -2)
+            .Pivot(Anchor.Top)
+            .Hidden();
         return Column(2, row, note).Aligned(count == AllySlots ? Anchor.TopRight : Anchor.TopLeft);
     }
 

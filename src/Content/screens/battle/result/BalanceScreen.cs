@@ -176,6 +176,11 @@ public sealed class BalanceScreen : IContentPack
             Backdrop(),
             Side(CampType.Blue, chart.blueDisgorhoms).Bind(out chart.blueRoot),
             Side(CampType.Red, chart.redDisgorhoms).Bind(out chart.redRoot),
+            // A stranger took a 0 for hits that went uncounted; it is what that player's units did, and nothing else.
+            Caption("Counted", "TEXTCODE_RESULT_STATISTICS_NOTE")
+                .Centred()
+                .Width(2 * RowWidth)
+                .At(Anchor.Bottom, 0, Space.L),
             Header(
                     "TEXTCODE_RESULT_STATISTICS",
                     Counter("Time", Glyphs.White(MaterialIconKind.TimerOutline)).Bind("Text", out chart.timeText)
