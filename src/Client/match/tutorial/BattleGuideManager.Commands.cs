@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Korvane;
@@ -9,7 +8,6 @@ public sealed partial class BattleGuideManager
     private const string SoldierTemplate = "MonsterRoot102_0";
     private const int SoldierHpDivisor = 3;
     private const float PointHeight = 4.8f;
-    private const float LineGapSeconds = 2;
 
     /// <summary>The units that the script has made, by the names it gave them.</summary>
     private readonly Dictionary<string, Entity> _blackboard = [];
@@ -45,24 +43,12 @@ public sealed partial class BattleGuideManager
 
     public void HideHand(string data) => _handShowC.HandHide();
 
-    /// <summary>
-    /// "0" pauses and "1" resumes. A pause that comes soon after a line went away first lets the battle run out the
-    /// gap: the player aims at once at what that line spoke of, and a line that came meanwhile took the click.
-    /// </summary>
-    public IEnumerator? Pause(string data)
+    /// <summary>"0" pauses and "1" resumes.</summary>
+    public void Pause(string data)
     {
         if (data is not ("0" or "1"))
-            return null;
-        var isHold = data == "0";
-        if (isHold && _dialogC.dismissedAt is { } since && Clock.Time - since < LineGapSeconds)
-            return Until(() => Clock.Time - since >= LineGapSeconds, then: () => Hold(true));
-        Hold(isHold);
-        return null;
-    }
-
-    private void Hold(bool isHeld)
-    {
-        this.isHeld = isHeld;
+            return;
+        isHeld = data == "0";
         _dialogC.HoldBattle(isHeld);
         if (isHeld)
             battle.GamePause();

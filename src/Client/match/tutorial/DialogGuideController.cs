@@ -44,9 +44,6 @@ public sealed class DialogGuideController : Behaviour
 
     public bool animationDone { get; private set; }
 
-    /// <summary>When the player last clicked a whole message away, by the clock of the frames.</summary>
-    public float? dismissedAt { get; private set; }
-
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= ReadingSeconds;
 
@@ -86,7 +83,6 @@ public sealed class DialogGuideController : Behaviour
             ShowWhole();
         else if (CanDismiss)
         {
-            dismissedAt = Clock.Time;
             Close();
             _done?.Invoke();
         }

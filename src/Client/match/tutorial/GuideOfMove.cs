@@ -8,7 +8,7 @@ public sealed class GuideOfMove : Behaviour
     private const float LineLift = 0.5f;
 
     // The arrow keeps this far inside the screen's edge, in canvas units.
-    private const float EdgeMargin = 64;
+    private const float EdgeMargin = 72;
 
     public SceneObject Target;
 

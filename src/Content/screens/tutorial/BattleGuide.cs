@@ -11,6 +11,9 @@ public static class BattleGuide
     private const float WarningTop = 112;
     private const float WarningWidth = 760;
 
+    // Large enough to stand out from the path line's own small arrows.
+    private const float GoalMarkSize = 88;
+
     // The hand points from just above a place, so that it never hides the small buttons that it points at.
     private const float Reach = Space.L;
 
@@ -62,11 +65,12 @@ public static class BattleGuide
     private static SceneObject GoalMarks() =>
         Layer(
             "Goals",
-            Glyph(BattleGuideManager.GoalArrowName, MaterialIconKind.ArrowRightBold, Space.XXL)
-                .Tint(Theme.Gold)
+            Plate(BattleGuideManager.GoalArrowName, MaterialIconKind.ArrowRightBold, Theme.Gold, size: GoalMarkSize)
                 .At(Anchor.Centre)
                 .Hidden(),
-            Plate(BattleGuideManager.GoalReachedName, MaterialIconKind.CheckBold, Theme.Gold).At(Anchor.Centre).Hidden()
+            Plate(BattleGuideManager.GoalReachedName, MaterialIconKind.CheckBold, Theme.Gold, size: GoalMarkSize)
+                .At(Anchor.Centre)
+                .Hidden()
         );
 }
 

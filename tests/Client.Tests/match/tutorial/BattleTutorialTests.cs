@@ -758,33 +758,24 @@ public sealed class BattleTutorialTests
         Assert.False(Battle.instance.isRunning);
     }
 
-    // Strangers clicked the card that a line had just spoken of, and the next line, come in the meantime, took the
-    // click: a line that follows another waits while the battle runs, and the click buys.
+    // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
+    // line, come in the meantime, took the click.
     [Fact]
-    public void A_click_aimed_as_a_line_goes_acts_before_the_next_line_comes()
+    public void A_card_clicked_as_the_bounty_line_goes_buys_before_the_next_line_comes()
     {
         using var game = Pupil.Enrolled();
-        DictGuide.tasksSingle.Clear();
-        (string, string)[] rows =
-        [
-            ("SetMoney", "500"),
-            ("Pause", "0"),
-            ("Say", "Buy it."),
-            ("Pause", "1"),
-            ("Pause", "0"),
-            ("Say", "Mind the clock."),
-            ("Pause", "1"),
-        ];
-        DictGuide.tasksSingle.AddRange(rows.Select(row => new GuideInfo { cmd = row.Item1, dataEN = row.Item2 }));
-        new Pupil(game).EnterBattle();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
-        game.Click("Say/Skip").Wait(1.2f);
+        Assert.Contains("bounty", Said(Pupil.Dialogue!));
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
 
+        game.Click("Say/Skip").Wait(1.3f);
         Assert.Null(Pupil.Dialogue);
         game.Click("BuyEquip1").Wait(0.3f);
-        Assert.True(Holds(1));
-        game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 2);
-        Assert.False(game.Tick(2).Shows("Buy it"));
+
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 5);
     }
 
     [Fact]
