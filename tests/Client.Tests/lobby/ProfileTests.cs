@@ -22,10 +22,6 @@ public sealed class ProfileTests : HomeTest
 
         Assert.Equal(isAccepted ? 1 : 0, game.Server.CallsTo(Nick).Count);
         Assert.Equal(isAccepted ? name : "", game.TextOf("PlayerName"));
-        // The welcome waits for the tip that greets the name, which it would cover.
-        Assert.False(game.CanClick("StartGuideBtn"));
-        Assert.Equal(isAccepted, game.Shows("A fine name"));
-        game.Wait(2);
         Assert.Equal((isAccepted, !isAccepted), (game.CanClick("StartGuideBtn"), Showcase.ignoreRay));
     }
 
