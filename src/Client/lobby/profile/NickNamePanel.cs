@@ -108,17 +108,11 @@ public sealed class NickNamePanel : Behaviour
 
     private void Accept(string name)
     {
-        // What the closing opens waits for the tip, which it would otherwise cover.
-        var opensNext = GuideAction;
-        GuideAction = null;
-        var tip = Tips.PlayLabel(
+        Tips.PlayLabel(
             Registry.CanveRoot(),
             DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"),
-            TipSeconds,
-            callback: opensNext
+            TipSeconds
         );
-        if (tip is null)
-            opensNext?.Invoke();
         pData.ChangeNickCoumt++;
         pData.playerName = name;
         AccountNames.Remember(Registry.playerComponent.recentAccount.currentid, name);
