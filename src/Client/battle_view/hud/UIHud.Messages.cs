@@ -196,12 +196,11 @@ public sealed partial class UIHud
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
     }
 
-    // The banner shows the units that fought, as the death screen names them: a pair's monster, parked at home while
-    // its hero struck, read as the killer.
-    private static Sprite? NoticeIcon(int monsterId, Entity? unit) =>
+    // Where players bring a pair, a player's face on the banner is its monster, whichever of the two fought.
+    private Sprite? NoticeIcon(int monsterId, Entity? unit) =>
         monsterId != 0 ? Utils.GetAvatarIcon(monsterId)
         : unit is null ? null
-        : Utils.GetAvatarIcon(unit);
+        : Utils.GetAvatarIcon(GetMonsterOfEntity(unit));
 
     private Sprite?[] GetAssistSprite(ReadOnlyMemory<int> assists, Entity? killer)
     {
@@ -214,7 +213,7 @@ public sealed partial class UIHud
                 .Select(battle.GetEntityByID)
                 .OfType<Entity>()
                 .Where(helper => helper.isHero && helper != killer && helper != partner)
-                .Select(Utils.GetAvatarIcon),
+                .Select(helper => Utils.GetAvatarIcon(GetMonsterOfEntity(helper))),
         ];
     }
 }

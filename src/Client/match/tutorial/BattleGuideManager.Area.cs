@@ -35,9 +35,22 @@ public sealed partial class BattleGuideManager
 
     private void KeepInside(Entity unit)
     {
-        if (!IsInside(_airWallState == SecondAreaState ? LimitArae2 : LimitArae1, unit.pos))
-            unit.pos = posTemp;
+        var corners = _airWallState == SecondAreaState ? LimitArae2 : LimitArae1;
+        if (!IsInside(corners, unit.pos))
+            unit.pos = AlongWall(corners, unit.pos);
         posTemp = unit.pos;
+    }
+
+    // A unit that crosses a wall keeps what it moved along it, as at any other wall: put back whole, a key that leans
+    // into the wall stopped it dead, and the player saw the hero ignore the keys.
+    private Vec3 AlongWall(SceneObject[] corners, Vec3 pos)
+    {
+        foreach (var place in (Vec3[])[pos with { X = posTemp.X }, pos with { Z = posTemp.Z }])
+        {
+            if (IsInside(corners, place))
+                return place;
+        }
+        return posTemp;
     }
 
     private void ChangeArea(int state)

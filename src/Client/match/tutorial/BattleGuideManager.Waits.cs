@@ -5,6 +5,7 @@ namespace Korvane;
 // The script's commands that wait. Each reads its argument before it returns, so that a faulty row can be skipped.
 public sealed partial class BattleGuideManager
 {
+    private const float ReachedSeconds = 1.2f;
     private static readonly Vec3 SwitchTipPlace = new(-25, 104, 0);
     private static readonly SkillLesson OtherLesson = new(0, Vec3.Zero, new(2, 104, 0));
 
@@ -50,7 +51,28 @@ public sealed partial class BattleGuideManager
             ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
             ?? throw new InvalidOperationException("The path line is not packaged.");
         line.Require<GuideOfMove>().Init(goal, () => hasArrived = true);
-        return Until(() => hasArrived, then: line.Destroy);
+        return Until(
+            () => hasArrived,
+            then: () =>
+            {
+                line.Destroy();
+                GoalArrow.SetActive(false);
+                StartRoutine(MarkReached(goal));
+            }
+        );
+    }
+
+    // The player sees and hears that the goal counted, where it lay, before the next one shows.
+    private IEnumerator MarkReached(Vec3 goal)
+    {
+        battle.audioComponent.PlaySystemAudioByID(AudioSystem.Reward);
+        goalReached.SetActive(true);
+        for (var end = Clock.Time + ReachedSeconds; Clock.Time < end; )
+        {
+            goalReached.Frame.AnchoredPosition = UIBattle.GetScreenPos(goal);
+            yield return null;
+        }
+        goalReached.SetActive(false);
     }
 
     public IEnumerator Wait(string data) => new[] { Engine.Wait.Seconds(Number(data)) }.GetEnumerator();

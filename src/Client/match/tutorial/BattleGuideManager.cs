@@ -10,9 +10,12 @@ namespace Korvane;
 public sealed partial class BattleGuideManager : Behaviour
 {
     public const string ObjectName = "GuideManager";
+    public const string GoalArrowName = "GoalArrow";
+    public const string GoalReachedName = "GoalReached";
 
     private const int PupilDefence = 1000;
-    private const float PupilViewRange = 5;
+    private const string TowerAimsKey = "TEXTCODE_GUIDE_TOWERATTACT";
+    private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
 
     // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
     // and what the line speaks of stand above the box rather than behind it.
@@ -45,6 +48,12 @@ public sealed partial class BattleGuideManager : Behaviour
     private HandShowConTroller _handShowC;
     private SoldiersFactory _soldierFactoryC;
     private SceneObject towerWarning;
+
+    /// <summary>Points from the screen's edge at a goal out of sight.</summary>
+    public SceneObject GoalArrow { get; private set; }
+
+    private SceneObject goalReached;
+    private LanguagesText towerWarningText;
     private int count;
     private float lift;
 
@@ -186,6 +195,11 @@ public sealed partial class BattleGuideManager : Behaviour
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");
         towerWarning = Node.Child("Canvas/TowerWarning");
+        GoalArrow = Node.Child($"Canvas/Goals/{GoalArrowName}");
+        goalReached = Node.Child($"Canvas/Goals/{GoalReachedName}");
+        towerWarningText =
+            towerWarning.GetInChildren<LanguagesText>(includeInactive: true)
+            ?? throw new InvalidOperationException("The tower warning has no text.");
 
         var hud = BattleScreen.Node.Child("UIHud");
         MapsArea = hud.Child("MinMap3");
@@ -200,6 +214,8 @@ public sealed partial class BattleGuideManager : Behaviour
         MoveArea = sticks.Child("VirtualJoystick");
         (Skill1, Skill2, Skill3) = (sticks.Child("Skill1"), sticks.Child("Skill2"), sticks.Child("Skill3"));
         SwichArea = sticks.Child("CallMonster");
+        // The towers' plates keep off the warning, which would hide their numbers.
+        BattleScreen.uiHud.platePanels.Add(towerWarning);
     }
 
     private void PrepareBattle()
@@ -209,9 +225,8 @@ public sealed partial class BattleGuideManager : Behaviour
             unit?.properties.extraDef = PupilDefence;
             unit?.Undead = true;
         }
-        // A hero finds a tower only within its sight: one narrower than the main tower's reach leaves K without a
-        // target while that tower shoots.
-        Pupil.viewRange = Math.Max(PupilViewRange, MainTower.attackRange);
+        // The hero keeps its own sight: a hero finds a tower only within it, and a narrower one left K without a
+        // target a step outside a tower's ring, where K walks a hero up to the tower in any other battle.
         posTemp = Pupil.pos;
 
         foreach (var camp in battle.wildFactories2)
@@ -222,9 +237,29 @@ public sealed partial class BattleGuideManager : Behaviour
         OutTower.isProtect = InsideTower.isProtect = false;
     }
 
-    // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere.
-    private void WarnOfTower() =>
-        towerWarning.SetActive(!battle.isGameOver && !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil));
+    // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
+    // tower that cannot be hit yet says so while the player stands in its ring, where it shoots and K finds nothing.
+    private void WarnOfTower()
+    {
+        var key =
+            battle.isGameOver ? null
+            : LockedTowerAround(Pupil) is not null ? LockedTowerKey
+            : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
+            : null;
+        towerWarning.SetActive(key is not null);
+        if (key is null || towerWarningText.codeText == key)
+            return;
+        towerWarningText.codeText = key;
+        towerWarningText.MarkDirty();
+    }
+
+    private TowerEntity? LockedTowerAround(Entity unit) =>
+        Array.Find(
+            [MidTower, InsideTower, MainTower],
+            tower =>
+                tower is { isLock: true, isDie: false }
+                && Utils.CheckDistanceLess(unit.pos, tower.pos, tower.attackRange)
+        );
 
     // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.
     private void OnGameOver(int result)

@@ -7,6 +7,9 @@ public sealed class GuideOfMove : Behaviour
 
     private const float LineLift = 0.5f;
 
+    // The arrow keeps this far inside the screen's edge, in canvas units.
+    private const float EdgeMargin = 72;
+
     public SceneObject Target;
 
     /// <summary>The radius of the goal on the ground, which is also the radius of the ring drawn around it.</summary>
@@ -30,6 +33,25 @@ public sealed class GuideOfMove : Behaviour
             arrive?.Invoke();
         }
         (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, Target.Position - Vec3.Up * LineLift);
+        PointFromEdge();
+    }
+
+    protected override void OnDestroy() => parent?.GoalArrow?.SetActive(false);
+
+    // A goal out of sight, or under the screen's edge, is shown by an arrow at the edge toward it.
+    private void PointFromEdge()
+    {
+        if (parent?.GoalArrow is not { } arrow)
+            return;
+        var spot = UIBattle.GetScreenPos(Target.Position);
+        var room = Canvas.Size / 2 - new Vec2(EdgeMargin, EdgeMargin);
+        var isOut = MathF.Abs(spot.X) > room.X || MathF.Abs(spot.Y) > room.Y;
+        arrow.SetActive(isOut);
+        if (!isOut)
+            return;
+        var share = MathF.Min(room.X / MathF.Abs(spot.X), room.Y / MathF.Abs(spot.Y));
+        arrow.Frame.AnchoredPosition = spot * share;
+        arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(spot.Y, spot.X) * Maths.RadToDeg);
     }
 
     /// <summary>

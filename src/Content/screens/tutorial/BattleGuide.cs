@@ -9,6 +9,10 @@ public static class BattleGuide
     // Above the battle screen and under alerts.
     private const int SortingOrder = -50;
     private const float WarningTop = 112;
+    private const float WarningWidth = 760;
+
+    // Large enough to stand out from the path line's own small arrows.
+    private const float GoalMarkSize = 88;
 
     // The hand points from just above a place, so that it never hides the small buttons that it points at.
     private const float Reach = Space.L;
@@ -34,6 +38,7 @@ public static class BattleGuide
                             .Bind(out hand.Hand)
                     )
                     .SortedAt(GuideHighlight.addSortingOrder + 1),
+                GoalMarks(),
                 GuideParts.Dialogue("Say", holdsScreen: false),
                 TowerWarning()
             )
@@ -50,8 +55,23 @@ public static class BattleGuide
                     Body("Text", "TEXTCODE_GUIDE_TOWERATTACT").Bold().Hug()
                 )
             )
+            .Padding(Space.L, Space.S + 4)
+            .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = WarningWidth })
             .At(Anchor.Top, y: WarningTop)
             .Hidden();
+
+    // The arrow at the screen's edge toward a goal out of sight, and the mark that a goal was reached, both placed
+    // from the centre by the path line and the runner.
+    private static SceneObject GoalMarks() =>
+        Layer(
+            "Goals",
+            Plate(BattleGuideManager.GoalArrowName, MaterialIconKind.ArrowRightBold, Theme.Gold, size: GoalMarkSize)
+                .At(Anchor.Centre)
+                .Hidden(),
+            Plate(BattleGuideManager.GoalReachedName, MaterialIconKind.CheckBold, Theme.Gold, size: GoalMarkSize)
+                .At(Anchor.Centre)
+                .Hidden()
+        );
 }
 
 /// <summary>No command takes the mask away again, so it dims and blocks only while a control is raised above it.</summary>

@@ -24,9 +24,8 @@ public class HudTests
         Assert.Equal(DictLanguages.GetText("TEXTCODE_MESSAGE_FIRST"), test.Notices[0].msg);
         Assert.Equal(firstBlood, game.TextOf("Notice/Message"));
         Assert.True(notice.blue.ActiveSelf);
-        // The banner shows the units that fought, not the monsters that waited at home.
-        Assert.Equal((Utils.GetAvatarIcon(me), Utils.GetAvatarIcon(enemy)), (notice.icon1.Sprite, notice.icon2.Sprite));
-        Assert.NotSame(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
+        // Where players bring a pair, a player's face on the banner is its monster, and its name says whose.
+        Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
         // The same unit may fight on both sides: the players are named beside their heads, in their camps' colours.
         Assert.Equal((me.user!.userName, enemy.user!.userName), (notice.killerName.Value, notice.victimName.Value));
         Assert.True(notice.killerName.Node.IsActive && notice.victimName.Node.IsActive);
@@ -73,9 +72,9 @@ public class HudTests
         test.Battle.NotifyChanged(BattleEvents.KillHero, new KillMessage(tower.id, test.Red.id, "down", helpers, 0, 0));
         test.Game.Tick(2);
 
-        Assert.Same(Utils.GetAvatarIcon(helper), Hud.noticeText.icon1.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(helper.MyNextEntity()), Hud.noticeText.icon1.Sprite);
         var listed = Assert.Single(Hud.noticeText.Sprites, cell => cell.Node.IsActive);
-        Assert.Same(Utils.GetAvatarIcon(test.Unit(2)), listed.HeadIcon.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
     }
 
     // A hero killed by what no player drives saw only its portrait; and "Watchtower defeated" beside our tower's
@@ -123,10 +122,10 @@ public class HudTests
         test.Kill(enemy, me);
         game.Tick(2);
         Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
-        // The banner's heads are the units that the death screen names and shows.
-        Assert.Same(Utils.GetAvatarIcon(enemy), Hud.noticeText.icon1.Sprite);
-        Assert.Same(Hud.deadCountDown.killerFace.Sprite, Hud.noticeText.icon1.Sprite);
-        Assert.Same(Utils.GetAvatarIcon(me), Hud.noticeText.icon2.Sprite);
+        // The death screen shows the unit that struck; the banner, the players' faces, with their names.
+        Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(enemy.MyNextEntity()), Hud.noticeText.icon1.Sprite);
+        Assert.Equal(enemy.user!.userName, Hud.noticeText.killerName.Value);
         Assert.True(Hud.noticeText.victimMark.ActiveSelf);
         Assert.False(Hud.noticeText.killerMark.ActiveSelf);
         Assert.Empty(game.UnreadableLabels());

@@ -49,7 +49,8 @@ public sealed class BattleTutorialTests
     }
 
     // Strangers met the gold line before any purse, and the stick and the sword only once their lines had gone; the
-    // third skill's lesson waited a minute and a half for a level, as the points had gone to the other skills.
+    // third skill's lesson waited a minute and a half for a level, as the points had gone to the other skills; the
+    // tower's line came with no tower on screen.
     [Fact]
     public void Each_line_shows_with_what_it_points_at_and_no_skill_lesson_waits()
     {
@@ -70,6 +71,9 @@ public sealed class BattleTutorialTests
                 if (Battle.instance.entityList.Any(unit => unit is { entityType: EntityType.Soldier }))
                     shown.Add("soldier");
                 var line = RichText.Strip(dialogue.Mesage.Value);
+                var tower = UIBattle.GetScreenPos(Runner.OutTower.pos);
+                if (Math.Abs(tower.X) < Canvas.Width / 2 && Math.Abs(tower.Y) < Canvas.Height / 2)
+                    shown.Add("tower");
                 shownWith[line] = shown;
                 if (Regex.Match(line, @"level (\d+)") is { Success: true } level)
                     levels.Add((int.Parse(level.Groups[1].Value), Me.lv));
@@ -94,6 +98,7 @@ public sealed class BattleTutorialTests
             ("click the sword", "AttactArea"),
             ("to Heal", "PSkillArea"),
             ("the scores", "HelpArea"),
+            ("hits hard", "tower"),
             ("beside U", "Skill2"),
             ("on I", "Skill3"),
         ];
@@ -292,6 +297,38 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
+    // A stranger walked away from the first ring, which was out of sight, for forty seconds, and saw no sign at any
+    // ring that it had counted.
+    [Fact]
+    public void A_goal_out_of_sight_has_an_arrow_at_the_edge_and_a_goal_reached_shows_it()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var (arrow, reached) = (
+            Runner.GoalArrow,
+            Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}")
+        );
+        game.Tick();
+        Assert.False(arrow.IsActive);
+
+        var far = new Vec3(-30, 0, 30);
+        goal.Target.Position = Me.pos + far;
+        game.Tick(2);
+        Assert.True(arrow.IsActive);
+        var (at, toward) = (arrow.Frame.AnchoredPosition, UIBattle.GetScreenPos(goal.Target.Position));
+        Assert.True(Math.Abs(at.X) < Canvas.Width / 2 && Math.Abs(at.Y) < Canvas.Height / 2, $"{at}");
+        Assert.True(Vec2.Dot(at.Normalized, toward.Normalized) > 0.99f, $"{at} toward {toward}");
+
+        goal.Target.Position = Me.pos;
+        game.Tick(3);
+        Assert.False(goal.Exists());
+        Assert.False(arrow.IsActive);
+        Assert.True(reached.IsActive);
+        game.Wait(2);
+        Assert.False(reached.IsActive);
+    }
+
     // Strangers stood in front of the ring with the hero's body over it, seen from the camera at a slant, and it did
     // not count: the arrows then swung back at them.
     [Theory]
@@ -315,20 +352,71 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
-    // With the tutorial's narrow sight the main tower shot a hero in its ring whose K found nothing to hit.
-    [Fact]
-    public void K_in_the_main_towers_ring_takes_the_main_tower()
+    // With the tutorial's narrow sight the main tower shot a hero in its ring whose K found nothing to hit, and a
+    // stranger a few steps outside the ring pressed K six times for nothing.
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void K_in_or_near_the_main_towers_ring_takes_the_main_tower(float beyondRing)
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("main tower"));
         var tower = Runner.MainTower;
         var way = (Me.pos - tower.pos).XZ.Normalized;
-        Me.pos = (tower.pos + new Vec3(way.X, 0, way.Y) * (tower.attackRange - 0.5f)) with { Y = Entity.groundHeight };
-        game.WaitUntil(() => tower.readyEnemies.Exists(entry => entry.entity == Me), 2);
+        Me.pos = (tower.pos + new Vec3(way.X, 0, way.Y) * (tower.attackRange + beyondRing)) with
+        {
+            Y = Entity.groundHeight,
+        };
+        game.Tick(2);
 
         game.Tap(Key.K).Tick(4);
 
         Assert.Same(tower, Me.target);
+    }
+
+    // A stranger walked into the main tower's ring while the tower before it stood: it shot him, and K did nothing.
+    [Fact]
+    public void In_the_ring_of_a_tower_that_cannot_be_hit_yet_the_screen_says_so_and_K_takes_the_one_before_it()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Two towers to go"));
+        var (main, inside) = (Runner.MainTower, Runner.InsideTower);
+        Assert.True(main.isLock);
+        Me.pos = (main.pos + (inside.pos - main.pos).Normalized * (main.attackRange - 1)) with
+        {
+            Y = Entity.groundHeight,
+        };
+
+        Assert.True(game.Tick(2).Shows("cannot be hit"));
+        game.Tap(Key.K).Tick(4);
+        Assert.Same(inside, Me.target);
+
+        Me.pos = (inside.pos + (Me.pos - main.pos).Normalized * (inside.attackRange + 2)) with
+        {
+            Y = Entity.groundHeight,
+        };
+        Assert.False(game.Tick(2).Shows("cannot be hit"));
+    }
+
+    // Put back whole at the wall, a hero held to a key that leant into it stood still while the stick showed the key.
+    [Fact]
+    public void A_key_that_leans_into_the_wall_moves_the_hero_along_it()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("river"));
+        var wall = Runner.LimitArae1[0].Position.X;
+        Me.pos = Me.pos with { X = wall + 0.2f };
+        game.Tick(2);
+        var start = Me.pos;
+
+        // D leads across the wall and along it.
+        Input.Feed.PressKey(Key.D);
+        game.Wait(1);
+        Input.Feed.ReleaseKey(Key.D);
+
+        Assert.InRange(Me.pos.X, wall, wall + 0.5f);
+        Assert.True(Math.Abs(Me.pos.Z - start.Z) > 0.5f, $"{start} -> {Me.pos}");
     }
 
     // Strangers saw all three towers fall to the soldiers while they walked, the second while the shop was open, and
@@ -359,6 +447,24 @@ public sealed class BattleTutorialTests
         Assert.All(felledBy.Values, killer => Assert.Equal(Me.uid, killer.uid));
     }
 
+    // "Its walls are cracking" came while the soldiers alone wore the main tower down, before the player had hit it.
+    [Fact]
+    public void The_main_towers_last_line_waits_for_the_players_own_hits()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var tower = Runner.MainTower;
+
+        game.Wait(150);
+        Assert.InRange(tower.hp, 1001, 2999);
+        Assert.Null(Pupil.Dialogue);
+
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        Assert.InRange(tower.hp, 1, 1000);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.Contains("cracking", Said(Pupil.Dialogue!));
+    }
+
     // The box lay over the second suggestion card.
     [Fact]
     public void The_guides_box_keeps_clear_of_the_cards_and_the_buttons()
@@ -382,19 +488,19 @@ public sealed class BattleTutorialTests
             Assert.True(box.Intersect(TestGame.ScreenBox(part)).IsEmpty, $"over {part.Path}");
     }
 
-    // "Press K or click to attack" stayed while the fallen scout sank into the ground.
+    // The tip that asked for the kill stayed while the fallen scout sank into the ground.
     [Fact]
     public void The_tip_that_asks_for_a_kill_goes_as_the_enemy_falls()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Press K"));
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("beat the soldier"));
         var scout = Battle.instance.entityList.Single(unit => unit is { entityType: EntityType.Soldier });
 
         DamageSystem.Damage(Me, scout, scout.hp + scout.shieldHp, default, default, null, false);
         game.Tick(3);
 
         Assert.True(scout.isDie && scout.Exists());
-        Assert.DoesNotContain("Press K", Pupil.Tip);
+        Assert.DoesNotContain("beat the soldier", Pupil.Tip);
     }
 
     // A stranger beat the skill lesson's soldiers with K, and the line that asked for a skill counted it.
@@ -653,6 +759,26 @@ public sealed class BattleTutorialTests
         Assert.False(Battle.instance.isRunning);
         game.LetGo(Key.Tab).Tick(2);
         Assert.False(Battle.instance.isRunning);
+    }
+
+    // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
+    // line, come in the meantime, took the click.
+    [Fact]
+    public void A_card_clicked_as_the_bounty_line_goes_buys_before_the_next_line_comes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.Contains("bounty", Said(Pupil.Dialogue!));
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+
+        game.Click("Say/Skip").Wait(1.3f);
+        Assert.Null(Pupil.Dialogue);
+        game.Click("BuyEquip1").Wait(0.3f);
+
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 5);
     }
 
     [Fact]
