@@ -25,6 +25,9 @@ public static class Memory
     /// </summary>
     public static void LetGoOfPictures() => PicturesLetGo++;
 
+    /// <summary>Has the drivers give back the pages that they freed, without a collection.</summary>
+    public static void GiveBackNative() => TrimNative?.Invoke();
+
     /// <summary>As a loading screen ends: better now, behind it, than in the first fight.</summary>
     public static void Settle()
     {
@@ -33,6 +36,6 @@ public static class Memory
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // Mostly the mip maps of pictures that the load painted small; one drawn again makes its own anew.
         SKGraphics.PurgeResourceCache();
-        TrimNative?.Invoke();
+        GiveBackNative();
     }
 }

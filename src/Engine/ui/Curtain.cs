@@ -33,6 +33,8 @@ public sealed class Curtain : Behaviour
         // What the screen behind has just become is first seen, and its pictures counted, in the next picture.
         yield return null;
         yield return Wait.Until(() => !HidesBlanks || Clock.PreciseRealTime > deadline);
+        // The screen behind has been drawn by now, its shaders compiled: their scratch goes before it shows.
+        Memory.GiveBackNative();
         Node.Destroy();
     }
 }

@@ -38,6 +38,28 @@ public sealed class CurtainTests : IDisposable
     }
 
     [Fact]
+    public void It_has_the_drivers_give_back_once_what_it_hid_has_been_drawn_and_not_before()
+    {
+        var (trim, trims) = (Memory.TrimNative, 0);
+        Memory.TrimNative = () => trims++;
+        try
+        {
+            Curtain.HidesBlanks = true;
+            Curtain.Lift(window);
+            game.Wait(1);
+            Assert.Equal(0, trims);
+
+            Curtain.HidesBlanks = false;
+            game.Tick(2);
+            Assert.Equal((1, false), (trims, window.Exists()));
+        }
+        finally
+        {
+            Memory.TrimNative = trim;
+        }
+    }
+
+    [Fact]
     public void A_picture_that_never_comes_keeps_it_up_for_five_seconds_at_most()
     {
         Curtain.HidesBlanks = true;
