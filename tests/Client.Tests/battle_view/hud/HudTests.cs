@@ -888,6 +888,29 @@ public class HudTests
         Assert.All(Drawn(BarOf(enemy)), part => Assert.InRange(part.Max.X, -edge, edge));
     }
 
+    // The developer's texts took a robot's name on its plate, and kept it once they were turned off.
+    [Fact]
+    public void A_robots_plate_shows_its_name_again_once_the_debug_texts_are_off()
+    {
+        using var test = TestBattle.Live(new BattleSetup { LocalIsHuman = true, Spawners = false });
+        var game = test.Game.Tick(2);
+        var name = BarOf(test.Unit(1)).selfName;
+        var shown = name.Value;
+        Assert.NotEmpty(shown);
+        try
+        {
+            ChannelConfig.isDebug = true;
+            game.Tick(2);
+            Assert.StartsWith("Ty:", name.Value);
+        }
+        finally
+        {
+            ChannelConfig.isDebug = false;
+        }
+        game.Tick(2);
+        Assert.Equal(shown, name.Value);
+    }
+
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's
     // plate.
     [Fact]
