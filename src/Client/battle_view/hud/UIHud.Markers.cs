@@ -104,7 +104,7 @@ public sealed partial class UIHud
         spreading.Clear();
         foreach (var panel in platePanels)
         {
-            if (panel.IsActive)
+            if (IsShown(panel))
                 spread.AddPanel(panel.Frame.RectIn(hpBarParent));
         }
         foreach (var bar in hpBarDict.Values)
@@ -117,6 +117,19 @@ public sealed partial class UIHud
         var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
         for (var i = 0; i < spreading.Count; i++)
             spreading[i].Lift(spread.LiftOf(panels + i), spread.AsideOf(panels + i));
+    }
+
+    // A banner that has faded out stays active for the next one, and keeps nothing off.
+    private bool IsShown(SceneObject panel)
+    {
+        if (!panel.IsActive)
+            return false;
+        for (var node = panel; node is not null && node != Node; node = node.Parent)
+        {
+            if (node.Get<CanvasGroup>() is { Alpha: <= 0 })
+                return false;
+        }
+        return true;
     }
 
     // From the feet to the top of the head, as wide as the unit.

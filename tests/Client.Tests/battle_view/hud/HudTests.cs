@@ -834,12 +834,17 @@ public class HudTests
     }
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
-    // buttons read as lying on them.
+    // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
+    // under the banners.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
         using var test = Teams();
         var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        test.Kill(test.Unit(3), test.Unit(2));
+        UIBattle.instance!.DoHurtEffact();
+        game.Wait(0.3f);
+        List<string> triedNames = [];
         var spots = Enumerable
             .Range(-60, 121)
             .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
@@ -853,6 +858,7 @@ public class HudTests
             if (!area.Contains(point))
                 continue;
             tried++;
+            triedNames.Add(panel.Name);
             test.Place(ally, spot).Game.Tick(3);
             var covered = Hud
                 .platePanels.Where(other => other.IsActive)
@@ -865,6 +871,10 @@ public class HudTests
                 );
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
+        Assert.True(
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords" }.All(triedNames.Contains),
+            string.Join(", ", triedNames)
+        );
     }
 
     // A plate at the screen's side had its level cut off.

@@ -54,6 +54,18 @@ public static partial class BattleHud
             .At(Anchor.Centre);
     }
 
+    public const string WarningName = "HurtWords";
+
+    // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it.
+    private static SceneObject Warning() =>
+        Title(WarningName, "TEXTCODE_HUD_BASE_HIT")
+            .Tint(Theme.Enemy)
+            .Outlined()
+            .OneLine()
+            .Hug()
+            .At(Anchor.Top, y: 200)
+            .Hidden();
+
     private static SceneObject KillNotice() =>
         Scripted<NoticeText>(notice =>
         {
