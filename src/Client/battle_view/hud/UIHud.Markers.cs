@@ -115,8 +115,13 @@ public sealed partial class UIHud
         var side = Canvas.Size.X / 2 - ScreenMargin;
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side);
         var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
+        UIScreenText.ClearPlates();
         for (var i = 0; i < spreading.Count; i++)
+        {
             spreading[i].Lift(spread.LiftOf(panels + i), spread.AsideOf(panels + i));
+            if (!spreading[i].IsSmall)
+                UIScreenText.AddPlate(spread.MovedBox(panels + i));
+        }
     }
 
     // A banner that has faded out stays active for the next one, and keeps nothing off.

@@ -571,6 +571,43 @@ public class HudTests
         Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf || text.takenPlate!.Enabled));
     }
 
+    // The player's loss, on its plate beside the hero, lay on an enemy's plate and was covered by the wounds dealt.
+    [Fact]
+    public void The_players_loss_keeps_off_the_plates_about_and_stands_over_the_wounds_dealt()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var layer = UIScreenText.instance!.Node;
+        // Where the loss would fall: left of the chest, down a little.
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        var fall = Rect.Between(chest + new Vec2(-84 - 60, -60), chest + new Vec2(-84 + 60, 20));
+        var spot = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(fall).IsEmpty);
+            });
+        game.Tick(2);
+        test.Hurt(enemy, me, 42).Hurt(me, enemy, 61).Hurt(me, enemy, 63);
+        var seen = 0;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            game.Tick();
+            var texts = layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>());
+            if (texts.FirstOrDefault(text => text.text.Value == "\u221242") is not { } loss)
+                continue;
+            var box = loss.Node.Child("Flier").Frame.RectIn(layer);
+            foreach (var part in Drawn(BarOf(enemy)))
+                Assert.True(part.Intersect(box).IsEmpty, $"the loss {box} on the plate {part}");
+            var dealt = texts.Where(text => text.text.Value is "61" or "63").ToList();
+            Assert.All(dealt, text => Assert.True(text.Node.SiblingIndex < loss.Node.SiblingIndex, text.text.Value));
+            seen += dealt.Count > 0 ? 1 : 0;
+        }
+        Assert.True(seen > 0);
+    }
+
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
     [Fact]
     public void The_players_losses_heals_and_gold_of_a_moment_add_up_in_one_number_each()
