@@ -18,6 +18,7 @@ public sealed partial class UIHud
     private const int HeroBarRoom = 24;
 
     public const string SkillMarkerFolder = "textures/skillicon";
+    private const string SkillTipBubble = "Bg";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
     private const float MapTurn = 0.7f;
@@ -107,6 +108,9 @@ public sealed partial class UIHud
             if (IsShown(panel))
                 spread.AddPanel(panel.Frame.RectIn(hpBarParent));
         }
+        // A held skill's tip is read while the plates about the player go on moving under it.
+        if (battleBtnController.skillTip?.Find(SkillTipBubble) is { IsActive: true } tip)
+            spread.AddPanel(tip.Frame.RectIn(hpBarParent));
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.

@@ -914,6 +914,24 @@ public class HudTests
         );
     }
 
+    // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.
+    [Fact]
+    public void A_plate_keeps_off_a_held_skills_tip()
+    {
+        using var test = Teams().LearnAll();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        game.Hold("Skill1").Wait(1.6f);
+        var tip = game.Find("SkillTipPanel/Bg").Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight), tip.Center));
+        test.Place(enemy, spot).Game.Tick(3);
+        Assert.True(game.Shows(DictAbility.Require(me.monsterId).name));
+        Assert.All(Drawn(BarOf(enemy)), part => Assert.True(part.Intersect(tip).IsEmpty, $"{part} under {tip}"));
+        game.Release();
+    }
+
     // A plate at the screen's side had its level cut off.
     [Fact]
     public void A_plate_by_the_screens_side_stays_whole_on_the_screen()
