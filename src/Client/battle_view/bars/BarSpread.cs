@@ -64,6 +64,9 @@ public sealed class BarSpread
     /// <summary>How far the bar added at this place is to be moved to the right; below zero it goes left.</summary>
     public float AsideOf(int index) => asides[index];
 
+    /// <summary>Where the bar added at this place stands once it is moved.</summary>
+    public Rect MovedBox(int index) => Moved(boxes[index], lifts[index], asides[index]);
+
     /// <summary>
     /// Finds every bar's move, keeping the boxes that do not leave the band between floor and ceiling in it, and
     /// those that a move aside takes within the screen's sides.

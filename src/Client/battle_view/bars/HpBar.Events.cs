@@ -177,6 +177,22 @@ public sealed partial class HpBar
             icon.Destroy();
     }
 
+    // The debug texts take the place of the names, which come back once debugging is turned off.
+    private void RefreshDebugTexts()
+    {
+        if (ChannelConfig.isDebug)
+            ShowDebugTexts();
+        else if (showsDebugTexts)
+            ShowNames();
+        showsDebugTexts = ChannelConfig.isDebug;
+    }
+
+    private void ShowNames()
+    {
+        var name = entity.user?.userName ?? "";
+        (selfName.Value, enemyName.Value, soliderText.Value) = (name, name, "");
+    }
+
     private void ShowDebugTexts()
     {
         switch (UIBattle.instance?.TextType)

@@ -75,6 +75,7 @@ public sealed partial class HpBar : Behaviour
     private bool ismyEntity;
     private Sprite? blueblood;
     private float holdEnd;
+    private bool showsDebugTexts;
     private (int Hp, int MaxHp) towerFigures;
 
     public HpBar() => listeners = new(this);
@@ -143,8 +144,7 @@ public sealed partial class HpBar : Behaviour
         Listen(true);
         ismyEntity = LocalUnit?.camp == entity.camp;
         hpBar.Sprite = towerHoBar.Sprite = hpBarMask.Sprite = ismyEntity ? greenBar : redBar;
-        if (entity.user is { } user)
-            (ismyEntity ? selfName : enemyName).Value = user.userName;
+        ShowNames();
 
         FindHeroParts();
         RefreshAll(entity.lv);
@@ -195,8 +195,7 @@ public sealed partial class HpBar : Behaviour
         );
         if (!Node.ActiveSelf)
             return;
-        if (ChannelConfig.isDebug)
-            ShowDebugTexts();
+        RefreshDebugTexts();
         Place();
         if (entity.isHero)
         {

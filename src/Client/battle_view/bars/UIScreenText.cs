@@ -44,6 +44,10 @@ public sealed class UIScreenText : Behaviour
     // Gold rises from where it is put, a little farther than its template takes it.
     private static readonly Rect GoldFlight = new(0, 0, 0, 64);
 
+    // A number on a plate of its own moves down off a plate in its way, and off the next, this many times at most.
+    private const int MostPlateMoves = 4;
+    private const float PlateGap = 2;
+
     public static UIScreenText? instance;
 
     /// <summary>What the local player's bar and name cover, from the point at which the bar is put.</summary>
@@ -54,6 +58,9 @@ public sealed class UIScreenText : Behaviour
 
     // Where the local player's bar was put, and in which frame: a bar that is not shown keeps nothing clear.
     private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
+
+    // Where the plates of heroes and towers stand this frame, as the HUD has moved them.
+    private readonly List<Rect> plates = new(FightRoom);
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
@@ -98,6 +105,11 @@ public sealed class UIScreenText : Behaviour
     /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
     public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
 
+    /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
+    public static void ClearPlates() => instance?.plates.Clear();
+
+    public static void AddPlate(Rect plate) => instance?.plates.Add(plate);
+
     protected override void OnCreate()
     {
         instance = this;
@@ -141,6 +153,9 @@ public sealed class UIScreenText : Behaviour
         float radians = Chance.Range(0, 360);
         var flier = text.Require<AnimateText>();
         text.SetParent(Node);
+        // The numbers on plates, the player's own, stand over the bare ones that fly about the fight.
+        if (tally is null)
+            text.MoveToFirst();
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side
             ? TallyPlace(point + new Vec2(side, 0), flight)
@@ -186,7 +201,7 @@ public sealed class UIScreenText : Behaviour
 
     private Vec2 TallyPlace(Vec2 point, Rect flight)
     {
-        var start = ClearOfOwnBar(point, flight, isWound: true) + flight.Min;
+        var start = OffPlates(ClearOfOwnBar(point, flight, isWound: true) + flight.Min, flight);
         fresh.Enqueue((start, PlateRoom, Clock.Time));
         return start - flight.Min;
     }
@@ -238,6 +253,29 @@ public sealed class UIScreenText : Behaviour
         if (bar.Intersect(swept).IsEmpty)
             return point;
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
+    }
+
+    // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs.
+    private Vec2 OffPlates(Vec2 start, Rect flight)
+    {
+        for (var moves = 0; moves < MostPlateMoves; moves++)
+        {
+            var swept = new Rect(start - PlateRoom / 2, flight.Size + PlateRoom);
+            if (PlateOn(swept) is not { } plate)
+                break;
+            start.Y += plate.Min.Y - PlateGap - swept.Max.Y;
+        }
+        return start;
+    }
+
+    private Rect? PlateOn(Rect area)
+    {
+        foreach (var plate in plates)
+        {
+            if (!plate.Intersect(area).IsEmpty)
+                return plate;
+        }
+        return null;
     }
 
     private bool IsTaken(Vec2 point, Vec2 room)

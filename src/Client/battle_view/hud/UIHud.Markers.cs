@@ -18,6 +18,7 @@ public sealed partial class UIHud
     private const int HeroBarRoom = 24;
 
     public const string SkillMarkerFolder = "textures/skillicon";
+    private const string SkillTipBubble = "Bg";
 
     // The map is a diamond: turned by 45 degrees, it reaches this far along both axes.
     private const float MapTurn = 0.7f;
@@ -104,9 +105,12 @@ public sealed partial class UIHud
         spreading.Clear();
         foreach (var panel in platePanels)
         {
-            if (panel.IsActive)
+            if (IsShown(panel))
                 spread.AddPanel(panel.Frame.RectIn(hpBarParent));
         }
+        // A held skill's tip is read while the plates about the player go on moving under it.
+        if (battleBtnController.skillTip?.Find(SkillTipBubble) is { IsActive: true } tip)
+            spread.AddPanel(tip.Frame.RectIn(hpBarParent));
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
@@ -115,8 +119,26 @@ public sealed partial class UIHud
         var side = Canvas.Size.X / 2 - ScreenMargin;
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side);
         var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
+        UIScreenText.ClearPlates();
         for (var i = 0; i < spreading.Count; i++)
+        {
             spreading[i].Lift(spread.LiftOf(panels + i), spread.AsideOf(panels + i));
+            if (!spreading[i].IsSmall)
+                UIScreenText.AddPlate(spread.MovedBox(panels + i));
+        }
+    }
+
+    // A banner that has faded out stays active for the next one, and keeps nothing off.
+    private bool IsShown(SceneObject panel)
+    {
+        if (!panel.IsActive)
+            return false;
+        for (var node = panel; node is not null && node != Node; node = node.Parent)
+        {
+            if (node.Get<CanvasGroup>() is { Alpha: <= 0 })
+                return false;
+        }
+        return true;
     }
 
     // From the feet to the top of the head, as wide as the unit.

@@ -27,8 +27,7 @@ public static class BattleCanvas
         return Layer(
             nameof(UIBattle),
             HurtOverlay().Bind(out ui.HurtImage),
-            HurtWords().Bind(out ui.hurtWords),
-            BattleHud.Hud(scene).Bind(out ui.uiHud),
+            BattleHud.Hud(scene).Bind(out ui.uiHud).Bind(BattleHud.WarningName, out ui.hurtWords),
             Layer("UIRoot").Bind(out ui.uiRoot),
             Layer(nameof(UIStat)).With(new UIStat()).Hidden().Bind(out ui.uiStat),
             // The shops.
@@ -42,16 +41,6 @@ public static class BattleCanvas
             ResultScreen.Build().Hidden().Bind(out ui.uiGameOver)
         );
     }
-
-    // Under the score and the kill banner, where a warning is looked for.
-    private static SceneObject HurtWords() =>
-        Title("HurtWords", "TEXTCODE_HUD_BASE_HIT")
-            .Tint(Theme.Enemy)
-            .Outlined()
-            .OneLine()
-            .Hug()
-            .At(Anchor.Top, y: 200)
-            .Hidden();
 
     private static SceneObject HurtOverlay() =>
         Picture("HurtImage", HurtGlow).Stretch().Edit<Image>(image => (image.Alpha, image.Enabled) = (0, false));

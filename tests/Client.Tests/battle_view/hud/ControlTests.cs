@@ -161,11 +161,22 @@ public class ControlTests
     {
         using var test = Duel().LearnAll();
         var (game, skill) = (test.Game, DictAbility.Require(Brenna));
+        // The longest name that a player may take.
+        var own = Hud.ownHpBarParent.GetAllInChildren<HpBar>().Single(bar => bar.entity == test.Me());
+        own.selfName.Value = "MistCrowClawXY";
         Assert.True(game.Hold("Skill1").Wait(1.6f).Shows(skill.name));
 
         var tip = TestGame.ScreenBox(game.Find("SkillTipPanel/Bg"));
         foreach (var button in (string[])["CancelSkill", "Skill1", "Skill2", "Skill3", "SetBtn"])
             Assert.True(tip.Intersect(TestGame.ScreenBox(game.Find(button))).IsEmpty, button);
+        // Nor over the player's own plate and name, over the middle of the screen.
+        var name = TestGame.ScreenBox(own.selfName.Node);
+        var words = name.Width * MathF.Min(1, own.selfName.PreferredWidth / own.selfName.Frame.Width);
+        foreach (
+            var part in (Rect[])
+                [TestGame.ScreenBox(own.player), name with { X = name.Center.X - words / 2, Width = words }]
+        )
+            Assert.True(tip.Intersect(part).IsEmpty, $"{tip} on the plate {part}");
         var (skills, menu) = (TestGame.ScreenBox(game.Find("Skill3")), TestGame.ScreenBox(game.Find("SetBtn")));
         Assert.True(Vec2.Distance(tip.Center, skills.Center) < Vec2.Distance(tip.Center, menu.Center), $"{tip}");
 

@@ -571,6 +571,43 @@ public class HudTests
         Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf || text.takenPlate!.Enabled));
     }
 
+    // The player's loss, on its plate beside the hero, lay on an enemy's plate and was covered by the wounds dealt.
+    [Fact]
+    public void The_players_loss_keeps_off_the_plates_about_and_stands_over_the_wounds_dealt()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var layer = UIScreenText.instance!.Node;
+        // Where the loss would fall: left of the chest, down a little.
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        var fall = Rect.Between(chest + new Vec2(-84 - 60, -60), chest + new Vec2(-84 + 60, 20));
+        var spot = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(fall).IsEmpty);
+            });
+        game.Tick(2);
+        test.Hurt(enemy, me, 42).Hurt(me, enemy, 61).Hurt(me, enemy, 63);
+        var seen = 0;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            game.Tick();
+            var texts = layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>());
+            if (texts.FirstOrDefault(text => text.text.Value == "\u221242") is not { } loss)
+                continue;
+            var box = loss.Node.Child("Flier").Frame.RectIn(layer);
+            foreach (var part in Drawn(BarOf(enemy)))
+                Assert.True(part.Intersect(box).IsEmpty, $"the loss {box} on the plate {part}");
+            var dealt = texts.Where(text => text.text.Value is "61" or "63").ToList();
+            Assert.All(dealt, text => Assert.True(text.Node.SiblingIndex < loss.Node.SiblingIndex, text.text.Value));
+            seen += dealt.Count > 0 ? 1 : 0;
+        }
+        Assert.True(seen > 0);
+    }
+
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
     [Fact]
     public void The_players_losses_heals_and_gold_of_a_moment_add_up_in_one_number_each()
@@ -834,12 +871,17 @@ public class HudTests
     }
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
-    // buttons read as lying on them.
+    // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
+    // under the banners.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
         using var test = Teams();
         var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        test.Kill(test.Unit(3), test.Unit(2));
+        UIBattle.instance!.DoHurtEffact();
+        game.Wait(0.3f);
+        List<string> triedNames = [];
         var spots = Enumerable
             .Range(-60, 121)
             .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
@@ -853,6 +895,7 @@ public class HudTests
             if (!area.Contains(point))
                 continue;
             tried++;
+            triedNames.Add(panel.Name);
             test.Place(ally, spot).Game.Tick(3);
             var covered = Hud
                 .platePanels.Where(other => other.IsActive)
@@ -865,6 +908,28 @@ public class HudTests
                 );
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
+        Assert.True(
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords" }.All(triedNames.Contains),
+            string.Join(", ", triedNames)
+        );
+    }
+
+    // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.
+    [Fact]
+    public void A_plate_keeps_off_a_held_skills_tip()
+    {
+        using var test = Teams().LearnAll();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        game.Hold("Skill1").Wait(1.6f);
+        var tip = game.Find("SkillTipPanel/Bg").Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight), tip.Center));
+        test.Place(enemy, spot).Game.Tick(3);
+        Assert.True(game.Shows(DictAbility.Require(me.monsterId).name));
+        Assert.All(Drawn(BarOf(enemy)), part => Assert.True(part.Intersect(tip).IsEmpty, $"{part} under {tip}"));
+        game.Release();
     }
 
     // A plate at the screen's side had its level cut off.
@@ -886,6 +951,29 @@ public class HudTests
         test.Place(enemy, spot);
         game.Tick(2);
         Assert.All(Drawn(BarOf(enemy)), part => Assert.InRange(part.Max.X, -edge, edge));
+    }
+
+    // The developer's texts took a robot's name on its plate, and kept it once they were turned off.
+    [Fact]
+    public void A_robots_plate_shows_its_name_again_once_the_debug_texts_are_off()
+    {
+        using var test = TestBattle.Live(new BattleSetup { LocalIsHuman = true, Spawners = false });
+        var game = test.Game.Tick(2);
+        var name = BarOf(test.Unit(1)).selfName;
+        var shown = name.Value;
+        Assert.NotEmpty(shown);
+        try
+        {
+            ChannelConfig.isDebug = true;
+            game.Tick(2);
+            Assert.StartsWith("Ty:", name.Value);
+        }
+        finally
+        {
+            ChannelConfig.isDebug = false;
+        }
+        game.Tick(2);
+        Assert.Equal(shown, name.Value);
     }
 
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's

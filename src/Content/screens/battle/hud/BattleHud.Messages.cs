@@ -13,6 +13,9 @@ public static partial class BattleHud
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
 
+    // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
+    private const float TipWidth = 352;
+
     // Where the chat and the buffs begin: clear of the movement stick.
     private const float BesideStick = 400;
 
@@ -48,11 +51,23 @@ public static partial class BattleHud
                         Divider(),
                         Caption("SkillDesc").Tint(Theme.Text)
                     )
-                    .Width(Sizes.FieldWidth)
+                    .Width(TipWidth)
                     .At(Anchor.TopRight)
             )
             .At(Anchor.Centre);
     }
+
+    public const string WarningName = "HurtWords";
+
+    // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it.
+    private static SceneObject Warning() =>
+        Title(WarningName, "TEXTCODE_HUD_BASE_HIT")
+            .Tint(Theme.Enemy)
+            .Outlined()
+            .OneLine()
+            .Hug()
+            .At(Anchor.Top, y: 200)
+            .Hidden();
 
     private static SceneObject KillNotice() =>
         Scripted<NoticeText>(notice =>

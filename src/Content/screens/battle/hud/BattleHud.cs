@@ -49,6 +49,7 @@ public static partial class BattleHud
                     .Covering(),
                 ChatBubbles().Bind(out hud.confightTextPanel).Covering(),
                 KillNotice().Bind(out hud.noticeText).Covering(),
+                Warning().Covering(),
                 HostedMark(),
                 Controls(scene).Bind(out hud.battleBtnController).Covering(),
                 BuffBoard().Bind(out hud.equipBuffUI).Covering(),
@@ -64,6 +65,14 @@ public static partial class BattleHud
             hud.platePanels =
             [
                 .. steady.Select(screen.Child),
+                // The lines that hang under the heads and under the buttons lie outside their panels' boxes.
+                hud.myTeamNote!,
+                hud.enemyTeamNote!,
+                .. hud.battleBtnController.skillButtons.SelectMany(Legends),
+                // The banners while they show: a plate under one was read as part of its line.
+                hud.noticeText.Node,
+                hud.noticeText.AssistPanel,
+                screen.Child(WarningName),
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
                 hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
@@ -77,6 +86,9 @@ public static partial class BattleHud
             (hud.adkPrefab, hud.egalePrefab) = (Minimap.BossIcon(), Minimap.EagleIcon());
             return screen.With(hud.layoutManager = Presets(screen));
         });
+
+    private static IEnumerable<SceneObject> Legends(SkillButton button) =>
+        ((string[])["Name", "MagicName"]).Select(name => button.Node.Find(name)).OfType<SceneObject>();
 
     /// <summary>The shop stands at the side that the player picks, and the team's buttons at the other.</summary>
     private static UILayoutManager Presets(SceneObject screen)
