@@ -19,6 +19,9 @@ internal static unsafe class Gl
     public const int Nearest = 0x2600;
     public const int StencilBit = 0x400;
     public const int Rgb565 = 0x8D62;
+
+    /// <summary>One byte a texel, read as that byte in all four channels: premultiplied white at its coverage.</summary>
+    public const int Coverage = 0x8229;
     public const int Nearer = 0x0201;
     public const int NearerOrEqual = 0x0203;
     public const int Farther = 0x0204;
@@ -34,6 +37,8 @@ internal static unsafe class Gl
     private const int MaxLevel = 0x813D;
     private const int Rgba = 0x1908;
     private const int DepthFunction = 0x0B74;
+    private const int Red = 0x1903;
+    private static readonly int[] swizzles = [0x8E42, 0x8E43, 0x8E44, 0x8E45];
 
     private static readonly nint library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -147,6 +152,11 @@ internal static unsafe class Gl
         parameter(Texture2D, MinFilter, minFilter);
         parameter(Texture2D, MagFilter, magFilter);
         parameter(Texture2D, MaxLevel, levels - 1);
+        if (format == Coverage)
+        {
+            foreach (var channel in swizzles)
+                parameter(Texture2D, channel, Red);
+        }
         for (var level = 0; level < levels; level++)
             image(
                 Texture2D,
@@ -163,7 +173,7 @@ internal static unsafe class Gl
         return id;
     }
 
-    /// <summary>Puts RGBA pixels in a part of one level of a texture.</summary>
+    /// <summary>Puts RGBA pixels in a part of one level of a texture; one of <see cref="Coverage"/> keeps their red.</summary>
     public static void WriteLevel(uint id, int level, int x, int y, int width, int height, void* pixels)
     {
         BindTexture(id);

@@ -3,10 +3,13 @@ using SkiaSharp;
 
 namespace Korvane.Desktop;
 
-/// <summary>A texture without mip maps: the interface paints every picture at the size it is shown.</summary>
-internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
+/// <summary>
+/// A texture without mip maps: the interface paints every picture at the size it is shown. One of coverage alone
+/// keeps a byte a texel, for glyphs, which are painted white and take their colour where they are drawn.
+/// </summary>
+internal sealed unsafe class FlatTexture(int width, int height, bool isCoverage = false) : IDisposable
 {
-    private readonly uint id = New(width, height);
+    private readonly uint id = New(width, height, isCoverage);
 
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -23,16 +26,17 @@ internal sealed unsafe class FlatTexture(int width, int height) : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadTexture(id);
-        DriverMemory.Sheet(-Bytes(Width, Height));
+        DriverMemory.Sheet(-Bytes(Width, Height, isCoverage));
     }
 
-    private static uint New(int width, int height)
+    private static uint New(int width, int height, bool isCoverage)
     {
-        DriverMemory.Sheet(Bytes(width, height));
-        return Gl.NewTexture(width, height, levels: 1, Gl.Rgba8, Gl.Linear, Gl.Linear);
+        DriverMemory.Sheet(Bytes(width, height, isCoverage));
+        return Gl.NewTexture(width, height, levels: 1, isCoverage ? Gl.Coverage : Gl.Rgba8, Gl.Linear, Gl.Linear);
     }
 
-    private static long Bytes(int width, int height) => DriverMemory.OfTexture(width, height, 1, sizeof(uint));
+    private static long Bytes(int width, int height, bool isCoverage) =>
+        DriverMemory.OfTexture(width, height, 1, isCoverage ? sizeof(byte) : sizeof(uint));
 }
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
@@ -43,9 +47,10 @@ internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offs
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 
 /// <summary>
-/// Glyphs and small sprites on one sheet; big sprites in textures of their own. The sheet starts as one page and gains
-/// pages as pictures fill it; when it is full at its largest it starts again, and whatever is still on screen is
-/// painted anew. A page is never copied into a bigger one, which would hold both at once.
+/// Small sprites on one sheet, glyphs on a sheet of their coverage alone, a quarter of the memory; big sprites in
+/// textures of their own. A sheet starts as one page and gains pages as pictures fill it; when one is full at its
+/// largest, both start again, and whatever is still on screen is painted anew. A page is never copied into a bigger
+/// one, which would hold both at once.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
 {
@@ -67,7 +72,8 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    private readonly List<(FlatTexture Texture, Skyline Packing)> pages = [Page(FirstPageHeight)];
+    private readonly Sheet pictures = new(isCoverage: false);
+    private readonly Sheet glyphs = new(isCoverage: true);
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
@@ -78,11 +84,16 @@ internal sealed class Atlas(Action flush) : IDisposable
     {
         get
         {
-            var cell = TryGet(whiteKey, out var found)
-                ? found
-                : Add(whiteKey, new(0, 0, 4, 4), static canvas => canvas.DrawColor(SKColors.White));
+            var cell = TryGet(whiteKey, out var found) ? found : AddWhite();
             return cell with { Texels = new(cell.Texels.Center, Vec2.Zero) };
         }
+    }
+
+    private Cell AddWhite()
+    {
+        var bounds = new SKRectI(0, 0, 4, 4);
+        using var bitmap = PaintCell(bounds, static canvas => canvas.DrawColor(SKColors.White));
+        return Add(whiteKey, bounds, bitmap, trims: false);
     }
 
     public int VersionsOf(object source) => versions.GetValueOrDefault(source);
@@ -97,19 +108,25 @@ internal sealed class Atlas(Action flush) : IDisposable
     }
 
     /// <summary>
-    /// Keeps what the painter draws within <paramref name="bounds"/>. A trimmed cell leaves out the clear margin
-    /// around the picture, whose pixels would cost as much to blend as any other and change nothing.
+    /// Keeps the glyph that the painter draws in white within <paramref name="bounds"/>, on the sheet of coverage.
     /// </summary>
-    public Cell Add(CellKey key, SKRectI bounds, Action<SKCanvas> paint, bool trims = false)
+    public Cell AddGlyph(CellKey key, SKRectI bounds, Action<SKCanvas> paint)
     {
         using var bitmap = PaintCell(bounds, paint);
-        return Add(key, bounds, bitmap, trims);
+        return Add(key, bounds, bitmap, trims: false, glyphs);
     }
 
-    /// <summary>As the other, from the pixels that <see cref="PaintCell"/> painted for it.</summary>
-    public Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims)
+    /// <summary>
+    /// Keeps the pixels that <see cref="PaintCell"/> painted for <paramref name="bounds"/>. A trimmed cell leaves out
+    /// the clear margin around the picture, whose pixels would cost as much to blend as any other and change nothing.
+    /// </summary>
+    public Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims) =>
+        Add(key, bounds, bitmap, trims, pictures);
+
+    private Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims, Sheet sheet)
     {
-        var spot = Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(bitmap.Width, bitmap.Height);
+        var spot =
+            Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(sheet, bitmap.Width, bitmap.Height);
         var isBig = spot is null;
         var (texture, x, y) =
             spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame, IsCurtains = IsCurtained }, 0, 0);
@@ -292,20 +309,16 @@ internal sealed class Atlas(Action flush) : IDisposable
         ForgetBig();
         cells.Clear();
         versions.Clear();
-        for (var i = 1; i < pages.Count; i++)
-            pages[i].Texture.Dispose();
-        pages.RemoveRange(1, pages.Count - 1);
-        pages[0].Packing.Clear();
+        pictures.Clear();
+        glyphs.Clear();
     }
 
     public void Dispose()
     {
         Clear();
-        pages[0].Texture.Dispose();
+        pictures.Dispose();
+        glyphs.Dispose();
     }
-
-    private static (FlatTexture, Skyline) Page(int height) =>
-        (new FlatTexture(SheetWidth, height), new Skyline(SheetWidth, height));
 
     private void DropBig(int index)
     {
@@ -322,21 +335,57 @@ internal sealed class Atlas(Action flush) : IDisposable
     }
 
     /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
-    private (FlatTexture Page, int X, int Y)? Reserve(int width, int height)
+    private (FlatTexture Page, int X, int Y)? Reserve(Sheet sheet, int width, int height)
     {
-        foreach (var (texture, packing) in pages)
-        {
-            if (packing.TryPlace(width, height, out var spot))
-                return (texture, spot.X, spot.Y);
-        }
+        if (sheet.TryPlace(width, height) is { } spot)
+            return spot;
         if (height > PageHeight)
             return null;
-        // With one page more, the sheet would be this tall.
-        if (FirstPageHeight + pages.Count * PageHeight <= SheetHeight)
-            pages.Add(Page(PageHeight));
-        else
+        if (!sheet.TryGrow())
             Clear();
         // An empty first page has room for anything up to the largest that goes on the sheet.
-        return Reserve(width, height);
+        return Reserve(sheet, width, height);
+    }
+
+    /// <summary>The pages of one kind of cell, the first one taller than those that it gains.</summary>
+    private sealed class Sheet(bool isCoverage) : IDisposable
+    {
+        private readonly List<(FlatTexture Texture, Skyline Packing)> pages = [Page(FirstPageHeight, isCoverage)];
+
+        public (FlatTexture Page, int X, int Y)? TryPlace(int width, int height)
+        {
+            foreach (var (texture, packing) in pages)
+            {
+                if (packing.TryPlace(width, height, out var spot))
+                    return (texture, spot.X, spot.Y);
+            }
+            return null;
+        }
+
+        /// <summary>False when a page more would make the sheet taller than its largest.</summary>
+        public bool TryGrow()
+        {
+            if (FirstPageHeight + pages.Count * PageHeight > SheetHeight)
+                return false;
+            pages.Add(Page(PageHeight, isCoverage));
+            return true;
+        }
+
+        public void Clear()
+        {
+            for (var i = 1; i < pages.Count; i++)
+                pages[i].Texture.Dispose();
+            pages.RemoveRange(1, pages.Count - 1);
+            pages[0].Packing.Clear();
+        }
+
+        public void Dispose()
+        {
+            Clear();
+            pages[0].Texture.Dispose();
+        }
+
+        private static (FlatTexture, Skyline) Page(int height, bool isCoverage) =>
+            (new FlatTexture(SheetWidth, height, isCoverage), new Skyline(SheetWidth, height));
     }
 }

@@ -118,6 +118,6 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
         using var blob = builder.Build();
         font.MeasureText([glyph.Id], out var ink);
         var bounds = SKRectI.Ceiling(SKRect.Inflate(ink, edgeWidth + 1, edgeWidth + 1), outwards: true);
-        return atlas.Add(key, bounds, canvas => canvas.DrawText(blob, (float)key.B / Quarters, 0, paint));
+        return atlas.AddGlyph(key, bounds, canvas => canvas.DrawText(blob, (float)key.B / Quarters, 0, paint));
     }
 }
