@@ -291,6 +291,38 @@ public class ControlTests
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
     }
 
+    // A stranger pressed J at full health and the heal's minute went with no word. It is spent all the same, as the
+    // battle's rule has it, so the button says what it gave; a heal that restores health says nothing.
+    [Fact]
+    public void A_heal_at_full_health_says_what_it_gives_by_key_and_by_button()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var (manaOnly, nothing) = (
+            DictLanguages.GetText("TEXTCODE_HEAL_MANA_ONLY"),
+            DictLanguages.GetText("TEXTCODE_HEAL_NOTHING")
+        );
+        void Ready() => me.coolDownTime.recoverFrame = 0;
+
+        me.mp = me.maxMp / 2;
+        game.Tap(Key.J).Wait(0.3f);
+        Assert.True(game.Shows(manaOnly));
+        Assert.True(me.coolDownTime.recoverFrame > 0 && me.mp > me.maxMp / 2);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(3);
+        Ready();
+        me.mp = me.maxMp;
+        game.Click("Heal").Wait(0.3f);
+        Assert.True(game.Shows(nothing));
+
+        game.Wait(3);
+        Ready();
+        test.Hurt(test.Red, me, me.maxHp / 2);
+        game.Wait(3).Tap(Key.J).Wait(0.3f);
+        Assert.False(game.Shows(manaOnly) || game.Shows(nothing));
+    }
+
     // A stranger pressed L while waiting to revive, and Reap said it was spent on nothing.
     [Fact]
     public void Nothing_is_cast_or_spent_while_the_players_unit_is_dead()

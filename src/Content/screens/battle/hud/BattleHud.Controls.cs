@@ -39,6 +39,7 @@ public static partial class BattleHud
                     RecallButton().Placed(824, 80),
                     Plain("Heal", ActionButton.Heal, MinorSize, "J", HudArt.Heal)
                         .With(Legend("Name", "TEXTCODE_HUD_HEAL"))
+                        .Noted()
                         .Placed(928, 80),
                     Aimed(Face("Magic", ActionButton.Spell, MinorSize, $"{Utils.SpellKey}"), cancel, tips)
                         .With(Legend("MagicName", ""))
