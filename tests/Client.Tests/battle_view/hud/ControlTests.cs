@@ -262,6 +262,27 @@ public class ControlTests
         Assert.True(game.Shows("You can switch again in"));
     }
 
+    // A stranger became the lava boss with no word, and the crown on the switch button hid its key.
+    [Fact]
+    public void The_boss_form_tells_its_player_what_it_is_and_its_switch_when_it_ends()
+    {
+        using var test = Duel();
+        var (game, hero) = (test.Game, test.Me());
+        hero.TakeBossForm();
+        game.Wait(1);
+        var boss = test.Me();
+        Assert.True(boss.IsBossForm);
+        Assert.True(game.Shows("You are the boss for 60 s: Y, U and I cast its skills"));
+        var swap = game.Find("CallMonster");
+        Assert.True(swap.Child("Boss").IsActive);
+        Assert.True(swap.Child("Key").SiblingIndex > swap.Child("Boss").SiblingIndex);
+
+        game.Tap(Key.Digit1).Wait(0.3f);
+        Assert.True(game.Shows("s more, then your hero again"));
+        Assert.Same(boss, test.Me());
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
