@@ -336,6 +336,17 @@ public sealed class MatchRoadTests
         game.ClickWhenReady("NormalBtn", seconds: 0.5f).WaitForSelection();
     }
 
+    // Escape on the search did nothing that a stranger could see, and the pick screen came a moment later.
+    [Fact]
+    public void Escape_calls_the_search_off_as_its_cancel_does()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        game.WaitFor<WaitingView>().Tap(Key.Escape).WaitUntilGone<WaitingView>(2);
+        Assert.False(SelectRoleView.instance.Exists());
+        game.Wait(2);
+        Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+    }
+
     [Fact]
     public void A_hero_picked_alone_keeps_its_spell_totem_and_skins_while_no_poll_has_echoed_it()
     {
