@@ -123,8 +123,9 @@ public sealed class HudShots : IShotSet
         Shot("plates-by-panels");
 
         // A heal at full health says what it gave; the boss form says what it is, and its switch why it waits.
+        me.SetHp(me.maxHp);
         me.coolDownTime.recoverFrame = 0;
-        game.Wait(1).Tap(Key.J).Wait(0.3f);
+        game.Tick().Tap(Key.J).Wait(0.3f);
         Shot("heal-full");
         me.TakeBossForm();
         game.Wait(1);
