@@ -10,8 +10,9 @@ internal sealed partial class NavLayer
     // How far from the start a slide looks for a lattice point when none lies beside the wall point.
     private const int WidestSearch = 16;
 
-    // sin² 5°: a slow push further off square than this slides a lattice step even when it would round to none.
-    private const double SquareOffSquare = 0.0076;
+    // sin² 2°: a slow push further off square than this slides a lattice step even when it would round to none. At
+    // 5° a hero held a few degrees off a long face, as a key held against a curved wall ends, stood still.
+    private const double SquareOffSquare = 0.00122;
 
     /// <summary>
     /// The target when it can be walked to without leaving the circle on the move; otherwise the reached lattice

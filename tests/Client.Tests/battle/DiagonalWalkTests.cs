@@ -62,6 +62,28 @@ public class DiagonalWalkTests
         Assert.Empty(falseStops);
     }
 
+    // Where testers held one key and then two and stood still, stepped as the battle steps a running hero: a push a
+    // few degrees off square into a face creeps along it to the concave corner where the face ends.
+    // The angle bytes are the keyboard's for blue: 157 is D and 0 is W+D.
+    [Theory]
+    [InlineData(30.3f, -33, 157, 0, 28.94f, -31)] // the up wolves' inner wall, 2.3° off its face; stood at z -30
+    [InlineData(28.94f, -31, 0, 0, 28.94f, -31)] // pressed into that corner, it rests
+    public void A_hero_held_a_few_degrees_off_square_creeps_along_the_face_to_its_corner(
+        float x,
+        float z,
+        int first,
+        int then,
+        float restX,
+        float restZ
+    )
+    {
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        test.Place(hero, x, z).Do(hero, InputType.Run, first).Wait(3).Do(hero, InputType.Run, then).Wait(5);
+        Assert.Equal((restX, restZ), (hero.pos.X, hero.pos.Z));
+    }
+
     private static Vec3 Heading(float degrees) =>
         new(MathF.Cos(degrees * Maths.DegToRad), 0, MathF.Sin(degrees * Maths.DegToRad));
 }

@@ -98,7 +98,8 @@ public sealed class MatchRoadTests
         Assert.Equal("Jump straight in and earn your first stars", hint.Value);
     }
 
-    // "Waiting for the others" stood beside the clock's last second while every teammate showed a tick.
+    // "Waiting for the others" stood beside the clock's last second while every teammate showed a tick, and the last
+    // second then stood for seconds with no sign that the battle was loading.
     [Fact]
     public void The_pick_title_waits_for_the_others_only_while_a_teammate_has_no_tick()
     {
@@ -108,7 +109,9 @@ public sealed class MatchRoadTests
         var mates = view.LeftCellRoot.GetAllInChildren<SelectMonsterCell>().Where(cell => cell.nid != Me.nid);
         bool AllTicked() => mates.All(cell => UtilTool.IsEmptyUser(cell.nid) || cell.sureSelect.ActiveSelf);
         string Expected() =>
-            AllTicked() ? "Everyone is locked in: the battle starts soon" : "Locked in: waiting for the others";
+            view.CountDonwText.Value == "0" ? "The battle is loading…"
+            : AllTicked() ? "Everyone is locked in: the battle starts soon"
+            : "Locked in: waiting for the others";
 
         game.LockIn().WaitUntil(() => view.isClickSureBtn, 5);
         var seen = new HashSet<string>();
@@ -121,6 +124,7 @@ public sealed class MatchRoadTests
             seen.Add(view.pickTitle.Value);
         }
         Assert.Contains("Everyone is locked in: the battle starts soon", seen);
+        Assert.Contains("The battle is loading…", seen);
     }
 
     // A pick made Lock in wait for the next poll, and a press in that second was lost.
@@ -334,6 +338,17 @@ public sealed class MatchRoadTests
         game.ClickWhenReady("CancelSearch", seconds: 0.1f).WaitUntilGone<WaitingView>();
 
         game.ClickWhenReady("NormalBtn", seconds: 0.5f).WaitForSelection();
+    }
+
+    // Escape on the search did nothing that a stranger could see, and the pick screen came a moment later.
+    [Fact]
+    public void Escape_calls_the_search_off_as_its_cancel_does()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        game.WaitFor<WaitingView>().Tap(Key.Escape).WaitUntilGone<WaitingView>(2);
+        Assert.False(SelectRoleView.instance.Exists());
+        game.Wait(2);
+        Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
     }
 
     [Fact]

@@ -121,6 +121,17 @@ public sealed class HudShots : IShotSet
             match.Place(unit, SpotUnder(game, me, unit, panel));
         game.Wait(0.5f);
         Shot("plates-by-panels");
+
+        // A heal at full health says what it gave; the boss form says what it is, and its switch why it waits.
+        me.SetHp(me.maxHp);
+        me.coolDownTime.recoverFrame = 0;
+        game.Tick().Tap(Key.J).Wait(0.3f);
+        Shot("heal-full");
+        me.TakeBossForm();
+        game.Wait(1);
+        Shot("boss-form");
+        game.Tap(Key.Digit1).Wait(0.3f);
+        Shot("boss-switch");
     }
 
     // Where the unit's head shows at the middle of a panel, near the player.

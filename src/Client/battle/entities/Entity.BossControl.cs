@@ -12,6 +12,12 @@ public partial class Entity
     public int adkFrame;
     public int totalAdkFrame;
 
+    /// <summary>The boss that a player drives for a while, taken over from its pit or turned into from a hero.</summary>
+    public bool IsBossForm => adkOwner is not null || monsterId == BossFormId;
+
+    /// <summary>Whole seconds until a boss form gives its player back the hero.</summary>
+    public int BossSecondsLeft => (int)MathF.Ceiling(adkFrame * Battle.frameInterval);
+
     public void SetAdkRemainTime(float seconds) => adkFrame = totalAdkFrame = Battle.GetFramesOfSeconds(seconds);
 
     public void RefreshAdkCtrl(float percent, bool appear)
@@ -48,9 +54,10 @@ public partial class Entity
     {
         aiMove.SetAgentState(false);
         ChangeState(StateType.SubstituteReady, true);
+        // Set before the views hear of the form, so that they can tell its time.
+        form.SetAdkRemainTime(BossFormSeconds);
         parent.NotifyChanged(BattleEvents.Substitute, form);
         form.dataStore = dataStore;
-        form.SetAdkRemainTime(BossFormSeconds);
     }
 
     /// <summary>Takes the place of this unit's boss form, with the same share of hit points.</summary>

@@ -9,7 +9,7 @@ public static partial class Utils
         (Key.I, false, InputType.Skill03),
         (Key.O, false, InputType.Skill04),
         (RecallKey, false, InputType.Back),
-        (Key.J, false, InputType.Recover),
+        (HealKey, false, InputType.Recover),
         (AttackKey, true, InputType.Attack),
         (SwitchKey, false, InputType.Substitute),
     ];
@@ -62,6 +62,7 @@ public static partial class Utils
     public const Key SwitchKey = Key.Digit1;
 
     public const Key RecallKey = Key.H;
+    public const Key HealKey = Key.J;
     public const Key AttackKey = Key.K;
 
     /// <summary>The spell's key, beside heal and attack. Its button reads it, since it aims as a skill does.</summary>

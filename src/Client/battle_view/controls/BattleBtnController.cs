@@ -74,6 +74,12 @@ public sealed class BattleBtnController : Behaviour
             SwitchGate.SayWhyNot(battle);
         if (Input.WentDown(Utils.RecallKey))
             Array.Find(skillButtons, button => button.index == ActionButton.Recall)?.SayWhyNoRecall();
+        if (
+            Input.WentDown(Utils.HealKey)
+            && PlainButton(InputType.Recover) is { } heal
+            && !GuideHighlight.IsDimmed(heal.Node)
+        )
+            heal.SayWhatHealDoes();
         FollowTeamKeys();
         RefreshButtons();
         RefreshTeamCooldown();

@@ -67,7 +67,7 @@ public sealed partial class SkillButton
     {
         if (adkRoot is not null)
         {
-            var isBoss = unit.adkOwner is not null || unit.monsterId == Entity.BossFormId;
+            var isBoss = unit.IsBossForm;
             adkRoot.SetActive(isBoss);
             skillIcon.Node.SetActive(!isBoss);
             bg.SetActive(!isBoss);

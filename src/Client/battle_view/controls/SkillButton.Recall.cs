@@ -38,6 +38,13 @@ public sealed partial class SkillButton
         return true;
     }
 
+    /// <summary>Says what a heal pressed now gives, where it would restore no health.</summary>
+    public void SayWhatHealDoes()
+    {
+        if (battle.myEntity is { } unit && HealNote.Of(unit) is { } note)
+            Say(note);
+    }
+
     private bool IsNoting => Clock.Time < noteUntil;
 
     private static string BreakCause(InputType input) =>

@@ -228,6 +228,7 @@ public sealed partial class SkillButton : Behaviour
                 battle.RecordInputFrame(InputType.Attack, NoDirection, 0);
                 break;
             case ActionButton.Heal:
+                SayWhatHealDoes();
                 SendWithSound(InputType.Recover, NoDirection, AudioSystem.Recover);
                 break;
             case ActionButton.Swap:

@@ -13,6 +13,8 @@ public static class SwitchGate
     /// <summary>The text code of the reason and the whole seconds that it lasts, or null when a switch would go.</summary>
     public static (string Code, int Seconds)? Refusal(Entity unit)
     {
+        if (unit.IsBossForm)
+            return ("TEXTCODE_SWITCH_BOSS", unit.BossSecondsLeft);
         if (unit.MyNextEntity() is not { } partner)
             return null;
         if (unit.isDie)

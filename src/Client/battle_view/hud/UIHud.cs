@@ -287,8 +287,21 @@ public sealed partial class UIHud : UIBase
 
     private void OnSubstitute(Entity unit)
     {
-        if (unit == battle.myEntity)
-            battleBtnController.RefreshSkill();
+        if (unit != battle.myEntity)
+            return;
+        battleBtnController.RefreshSkill();
+        // The feed tells everyone who became the boss; the player is also told what the form lets them do.
+        if (unit.IsBossForm)
+            killMessageQueue.Enqueue(
+                new KillMessage(
+                    0,
+                    0,
+                    string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_FORM"), unit.BossSecondsLeft),
+                    default,
+                    0,
+                    0
+                )
+            );
     }
 
     private void RefreshClock()

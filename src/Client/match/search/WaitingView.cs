@@ -78,6 +78,8 @@ public sealed class WaitingView : Behaviour
     {
         instance = this;
         UtilTool.OnBtnClick(exitMatchBtn, CancleMatch);
+        // Escape presses it as it closes any other window; it keeps the button's own sound.
+        exitMatchBtn.IsCancel = true;
         ComponentManager.Instance.ClearHomePanel();
     }
 

@@ -11,6 +11,7 @@ public sealed partial class SelectRoleView : Behaviour
     private const string AskingTitle = "TEXTCODE_MATCH_CHOOSE";
     private const string LockedTitle = "TEXTCODE_MATCH_LOCKED_WAIT";
     private const string AllLockedTitle = "TEXTCODE_MATCH_ALL_LOCKED";
+    private const string LoadingTitle = "TEXTCODE_MATCH_LOADING";
     private const string LockInLabel = "TEXTCODE_MATCH_CONFIRM";
     private const string LockedLabel = "TEXTCODE_MATCH_LOCKED";
 
@@ -57,6 +58,7 @@ public sealed partial class SelectRoleView : Behaviour
     // which may come late.
     private double deadline;
     private int shownSeconds = -1;
+    private bool isCampReady;
 
     private static PlayerComponent Players => LobbyServices.Players;
     private static EventComponent Events => ComponentManager.Instance.eventComponent;
@@ -203,6 +205,8 @@ public sealed partial class SelectRoleView : Behaviour
             return;
         shownSeconds = seconds;
         CountDonwText.Value = $"{seconds}";
+        if (seconds == 0)
+            ShowTitle();
     }
 
     private void ShowLockIn(bool isLocked)
@@ -214,12 +218,15 @@ public sealed partial class SelectRoleView : Behaviour
         label.MarkDirty();
     }
 
-    // Once every seat of the camp shows its tick, nobody is waited for, whatever the clock beside says.
-    private void ShowTitle(bool isCampReady)
+    // Once every seat of the camp shows its tick, nobody is waited for, whatever the clock beside says. At the last
+    // second the server starts the loading, whose screen can take a few seconds to come: the title says so at once.
+    private void ShowTitle(bool? isCampReady = null)
     {
+        this.isCampReady = isCampReady ?? this.isCampReady;
         var code =
             !isClickSureBtn ? AskingTitle
-            : isCampReady ? AllLockedTitle
+            : shownSeconds == 0 ? LoadingTitle
+            : this.isCampReady ? AllLockedTitle
             : LockedTitle;
         if (pickTitle.codeText == code)
             return;

@@ -273,6 +273,27 @@ public class ControlTests
         Assert.True(game.Shows("You can switch again in"));
     }
 
+    // A stranger became the lava boss with no word, and the crown on the switch button hid its key.
+    [Fact]
+    public void The_boss_form_tells_its_player_what_it_is_and_its_switch_when_it_ends()
+    {
+        using var test = Duel();
+        var (game, hero) = (test.Game, test.Me());
+        hero.TakeBossForm();
+        game.Wait(1);
+        var boss = test.Me();
+        Assert.True(boss.IsBossForm);
+        Assert.True(game.Shows("You are the boss for 60 s: Y, U and I cast its skills"));
+        var swap = game.Find("CallMonster");
+        Assert.True(swap.Child("Boss").IsActive);
+        Assert.True(swap.Child("Key").SiblingIndex > swap.Child("Boss").SiblingIndex);
+
+        game.Tap(Key.Digit1).Wait(0.3f);
+        Assert.True(game.Shows("s more, then your hero again"));
+        Assert.Same(boss, test.Me());
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
@@ -300,6 +321,38 @@ public class ControlTests
         Assert.True(foe.hp < hp && !spell.GetMagic().IsAvailableCD());
         PressL();
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
+    }
+
+    // A stranger pressed J at full health and the heal's minute went with no word. It is spent all the same, as the
+    // battle's rule has it, so the button says what it gave; a heal that restores health says nothing.
+    [Fact]
+    public void A_heal_at_full_health_says_what_it_gives_by_key_and_by_button()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var (manaOnly, nothing) = (
+            DictLanguages.GetText("TEXTCODE_HEAL_MANA_ONLY"),
+            DictLanguages.GetText("TEXTCODE_HEAL_NOTHING")
+        );
+        void Ready() => me.coolDownTime.recoverFrame = 0;
+
+        me.mp = me.maxMp / 2;
+        game.Tap(Key.J).Wait(0.3f);
+        Assert.True(game.Shows(manaOnly));
+        Assert.True(me.coolDownTime.recoverFrame > 0 && me.mp > me.maxMp / 2);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(3);
+        Ready();
+        me.mp = me.maxMp;
+        game.Click("Heal").Wait(0.3f);
+        Assert.True(game.Shows(nothing));
+
+        game.Wait(3);
+        Ready();
+        test.Hurt(test.Red, me, me.maxHp / 2);
+        game.Wait(3).Tap(Key.J).Wait(0.3f);
+        Assert.False(game.Shows(manaOnly) || game.Shows(nothing));
     }
 
     // A stranger pressed L while waiting to revive, and Reap said it was spent on nothing.

@@ -39,6 +39,7 @@ public static partial class BattleHud
                     RecallButton().Placed(824, 80),
                     Plain("Heal", ActionButton.Heal, MinorSize, "J", HudArt.Heal)
                         .With(Legend("Name", "TEXTCODE_HUD_HEAL"))
+                        .Noted()
                         .Placed(928, 80),
                     Aimed(Face("Magic", ActionButton.Spell, MinorSize, $"{Utils.SpellKey}"), cancel, tips)
                         .With(Legend("MagicName", ""))
@@ -202,7 +203,10 @@ public static partial class BattleHud
         var node = Plain("CallMonster", ActionButton.Swap, Sizes.Plate, "1", Surfaces.Nothing);
         var boss = Picture("Boss", HudArt.BossForm).Stretch().Hidden().Bind(out node.Require<SkillButton>().adkRoot);
         var mark = Icon("Swap", 36, HudArt.Swap).At(Anchor.BottomLeft, -4, -4);
-        return node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH")).WithTooltip("TEXTCODE_HUD_SWITCH_TIP");
+        node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH"));
+        // The boss's picture fills the button; its key stays on top of it.
+        node.Child("Key").MoveToLast();
+        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP");
     }
 
     /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>
