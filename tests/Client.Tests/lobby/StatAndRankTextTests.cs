@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
+
 namespace Korvane.Client.Tests;
 
-public sealed class StatAndRankTextTests
+public sealed partial class StatAndRankTextTests
 {
     [Theory]
     [InlineData(0, 0, 1, 1, false)]
@@ -98,6 +100,33 @@ public sealed class StatAndRankTextTests
                 names.Add(DictLanguages.GetText(detailCode));
             Assert.All(names, other => Assert.Equal(name, other));
         }
+    }
+
+    // Armour Awl "pierced armour" beside the shop's "Attack Defense", and a cloak's 法术防御 was the stat called 法术抗性.
+    [GeneratedRegex(@"\b(armou?r|defence|resistance|magic penetration|life steal)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex EnglishSynonym();
+
+    [GeneratedRegex("护甲|法术防御|法防|魔抗")]
+    private static partial Regex ChineseSynonym();
+
+    [Fact]
+    public void Item_texts_and_tabs_call_a_stat_by_its_one_name()
+    {
+        using var game = TestGame.Empty(withViews: false);
+        // Names are names: Armour Awl is an awl, not a stat.
+        var texts = DictLanguages
+            .PeekPackaged()
+            .Where(row => !row.id.EndsWith("_NAME"))
+            .Select(row => (Id: row.id, Cn: row.cn, En: row.en))
+            .Concat(
+                DictWeapon
+                    .PeekPackaged()
+                    .Select(item => (Id: $"item {item.id}", Cn: item.tipCN + item.desCN, En: item.tipEN + item.desEN))
+            );
+        var misnamed = texts
+            .Where(text => ChineseSynonym().IsMatch(text.Cn) || EnglishSynonym().IsMatch(text.En))
+            .Select(text => $"{text.Id}: {text.Cn} / {text.En}");
+        Assert.Empty(misnamed);
     }
 
     [Fact]
