@@ -80,7 +80,7 @@ public sealed class BalanceScreen : IContentPack
                     .WithGlyph(MaterialIconKind.Medal)
                     .Bind(out panel.markInfo),
                 SecondaryButton("Statistics", "TEXTCODE_RESULT_STATISTICS")
-                    .WithGlyph(MaterialIconKind.ChartDonut)
+                    .WithGlyph(MaterialIconKind.ChartBar)
                     .Bind(out panel.dataDisgorhom),
                 // Its words say what a press brings up, where a tip lay over the last row.
                 SecondaryButton("SwitchButtons", BalancePanel.ToFriends)
