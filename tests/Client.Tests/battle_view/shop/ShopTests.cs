@@ -93,8 +93,24 @@ public sealed class ShopTests
         Assert.True(game.CanClick($"Tier1/Item{Blade}"));
     }
 
-    [Fact]
-    public void Every_item_reads_whole_and_each_cell_of_its_recipe_can_be_selected()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_item_reads_whole_and_each_cell_of_its_recipe_can_be_selected(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            ReadsWholeInTheShop();
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    private static void ReadsWholeInTheShop()
     {
         using var test = Shopping(gold: 0);
         foreach (var language in Enum.GetValues<Languages>())
