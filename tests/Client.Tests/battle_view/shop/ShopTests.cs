@@ -113,13 +113,22 @@ public sealed class ShopTests
     private static void ReadsWholeInTheShop()
     {
         using var test = Shopping(gold: 0);
+        List<string> shrunk = [];
         foreach (var language in Enum.GetValues<Languages>())
         foreach (var item in DictWeapon.GetAllInfo())
         {
             ChannelConfig.languageType = language;
             Shop.OnLabelClick(item.type, true);
-            Shop.GetCell(item.id, item.lv).cell!.Select();
+            var shown = Shop.GetCell(item.id, item.lv).cell!;
+            shown.Select();
             Assert.Empty(test.Game.Tick().UnreadableLabels());
+            // Shrunk to fit, a tip stood in a smaller hand than its neighbours'.
+            shrunk.AddRange(
+                shown
+                    .Node.GetAllInChildren<Text>()
+                    .Where(text => text.Value != "" && text.Layout.FontSize < text.FontSize)
+                    .Select(text => $"{item.name}: {text.Value}")
+            );
             Shop.ShowmergePanel();
             var cells = Shop
                 .MergePanel.ChildRoot.Children.Where(part => !part.IsDoomed)
@@ -131,6 +140,7 @@ public sealed class ShopTests
                 Assert.Same(cell, Assert.Single(cells, other => !other.SelectCircle.IsCollapsed));
             }
         }
+        Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
     }
 
     [Fact]
