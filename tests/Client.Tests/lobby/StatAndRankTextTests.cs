@@ -122,12 +122,23 @@ public sealed partial class StatAndRankTextTests
                 DictWeapon
                     .PeekPackaged()
                     .Select(item => (Id: $"item {item.id}", Cn: item.tipCN + item.desCN, En: item.tipEN + item.desEN))
+            )
+            .Concat(Described("passive", DictPassive.PeekPackaged()))
+            .Concat(Described("spell", DictMagic.PeekPackaged()))
+            .Concat(Described("buff", DictSpellType.PeekPackaged()))
+            .Concat(
+                DictAbility
+                    .PeekPackaged()
+                    .Select(skill => (Id: $"skill {skill.id}", Cn: skill.describeCN, En: skill.describeEN))
             );
         var misnamed = texts
             .Where(text => ChineseSynonym().IsMatch(text.Cn) || EnglishSynonym().IsMatch(text.En))
             .Select(text => $"{text.Id}: {text.Cn} / {text.En}");
         Assert.Empty(misnamed);
     }
+
+    private static IEnumerable<(string Id, string Cn, string En)> Described<TRow>(string kind, List<TRow> rows)
+        where TRow : DescribedRow => rows.Select(row => (Id: $"{kind} {row.id}", Cn: row.desCN, En: row.desEN));
 
     [Fact]
     public void A_suit_counts_its_scarcest_group()
