@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
+
 namespace Korvane.Client.Tests;
 
-public sealed class StatAndRankTextTests
+public sealed partial class StatAndRankTextTests
 {
     [Theory]
     [InlineData(0, 0, 1, 1, false)]
@@ -99,6 +101,44 @@ public sealed class StatAndRankTextTests
             Assert.All(names, other => Assert.Equal(name, other));
         }
     }
+
+    // Armour Awl "pierced armour" beside the shop's "Attack Defense", and a cloak's 法术防御 was the stat called 法术抗性.
+    [GeneratedRegex(@"\b(armou?r|defence|resistance|magic penetration|life steal)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex EnglishSynonym();
+
+    [GeneratedRegex("护甲|法术防御|法防|魔抗")]
+    private static partial Regex ChineseSynonym();
+
+    [Fact]
+    public void Item_texts_and_tabs_call_a_stat_by_its_one_name()
+    {
+        using var game = TestGame.Empty(withViews: false);
+        // Names are names: Armour Awl is an awl, not a stat.
+        var texts = DictLanguages
+            .PeekPackaged()
+            .Where(row => !row.id.EndsWith("_NAME"))
+            .Select(row => (Id: row.id, Cn: row.cn, En: row.en))
+            .Concat(
+                DictWeapon
+                    .PeekPackaged()
+                    .Select(item => (Id: $"item {item.id}", Cn: item.tipCN + item.desCN, En: item.tipEN + item.desEN))
+            )
+            .Concat(Described("passive", DictPassive.PeekPackaged()))
+            .Concat(Described("spell", DictMagic.PeekPackaged()))
+            .Concat(Described("buff", DictSpellType.PeekPackaged()))
+            .Concat(
+                DictAbility
+                    .PeekPackaged()
+                    .Select(skill => (Id: $"skill {skill.id}", Cn: skill.describeCN, En: skill.describeEN))
+            );
+        var misnamed = texts
+            .Where(text => ChineseSynonym().IsMatch(text.Cn) || EnglishSynonym().IsMatch(text.En))
+            .Select(text => $"{text.Id}: {text.Cn} / {text.En}");
+        Assert.Empty(misnamed);
+    }
+
+    private static IEnumerable<(string Id, string Cn, string En)> Described<TRow>(string kind, List<TRow> rows)
+        where TRow : DescribedRow => rows.Select(row => (Id: $"{kind} {row.id}", Cn: row.desCN, En: row.desEN));
 
     [Fact]
     public void A_suit_counts_its_scarcest_group()

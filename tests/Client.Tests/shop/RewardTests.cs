@@ -99,7 +99,9 @@ public sealed class RewardTests : HomeTest
 
         Assert.True(game.Shows($"+{gain}") && game.Shows("all of this week's") && !game.Shows("Level up!"));
         Assert.Empty(game.UnreadableLabels());
-        Assert.True(game.Press("CellBtn").Shows("Unlocks new monsters."));
+        // The doubled chips say in words what was doubled, and that the count is the total.
+        Assert.True(game.Shows("First-win double"));
+        Assert.True(game.Press("CellBtn").Shows("240 chips in all") && game.Shows("Unlocks new monsters."));
         Assert.False(game.Release().Shows("Unlocks new monsters."));
 
         // The new level waits for the rewards to be collected, and stands alone; the button tells that it follows.

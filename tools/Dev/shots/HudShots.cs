@@ -74,6 +74,14 @@ public sealed class HudShots : IShotSet
         game.Wait(0.6f);
         Shot("kill");
 
+        // A shutdown names each player once, beside their heads.
+        game.Wait(3);
+        var streaker = match.Unit(7 - localSeat);
+        streaker.dataStore.killCombo = 3;
+        match.Hurt(me, streaker, 1).Kill(friend, streaker);
+        game.Wait(0.6f);
+        Shot("shutdown");
+
         match.Kill(match.Unit(6 - localSeat), me);
         game.Wait(2.5f);
         // The dead cast nothing: the spell's key says nothing either.

@@ -15,8 +15,8 @@ public partial class Entity
     [
         ("攻击力", "Attack"),
         ("攻击百分比", "Attack %"),
-        ("防御力", "Armour"),
-        ("防御百分比", "Armour %"),
+        ("防御力", "Attack Defense"),
+        ("防御百分比", "Attack Defense %"),
         ("生命", "Health"),
         ("生命百分比", "Health %"),
         ("伤害加成", "Damage bonus"),

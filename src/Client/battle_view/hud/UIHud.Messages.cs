@@ -140,10 +140,14 @@ public sealed partial class UIHud
 
     /// <summary>
     /// A plain kill that no player made: "defeated" after a tower's name read as the tower's fall, so the banner says
-    /// who struck whom with a verb that cannot be read the other way.
+    /// who struck whom with a verb that cannot be read the other way. A shutdown's text names both players, whom the
+    /// banner names beside their heads already, so it keeps only the word between them.
     /// </summary>
     private static string NoticeWords(string msg, Entity? killer)
     {
+        var shutdown = DictLanguages.GetText("TEXTCODE_MESSAGE_SHUTDOWN");
+        if (killer is not null && msg.Contains(shutdown))
+            return $" {shutdown} ";
         if (killer is null or { isHero: true } || msg.Trim() != DictLanguages.GetText("TEXTCODE_MESSAGE_BEATED"))
             return msg;
         return $" {DictLanguages.GetText("TEXTCODE_MESSAGE_TOOK_DOWN")} ";

@@ -25,7 +25,8 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
             Lottery => Currency("item_lottery", 1.2f, "TEXTCODE_ITEM_LOTTERY", "REWARDTIP_lottery"),
             MonsterPieces => Currency("monsterP", 0.9f, "TEXTCODE_ITEM_MONSTERP", "REWARDTIP_monsterP"),
             SkinPieces => Currency("skinP", 0.9f, "TEXTCODE_ITEM_SKINP", "REWARDTIP_skinP"),
-            Chip or DoubledChip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
+            Chip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
+            DoubledChip => OfDoubledChips(item.count),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
             RewardKind.Monster => OfMonster(item.id, item.isPiece),
             UnitPiece => OfPiece(item.id, item.count),
@@ -96,6 +97,13 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
 
     private static RewardLook Currency(string sprite, float scale, string name, string? tip = null) =>
         new(CommonSprite(sprite), scale, GetText(name), GetText(tip));
+
+    // "×2" over "240" left it to the player to guess what was doubled and whether 240 was before it or after.
+    private static RewardLook OfDoubledChips(int total) =>
+        Currency(DoubledChip, 0.5f, "TEXTCODE_CHIP_DOUBLED") with
+        {
+            Tip = $"{string.Format(GetText("TEXTCODE_CHIP_DOUBLED_TIP"), total)}\n{GetText("REWARDTIP_chip")}",
+        };
 
     private static string ListedName(int id) => DictMonster.GetInfo(id) is { } unit ? GetText(unit.codeText) : "";
 

@@ -94,6 +94,20 @@ public class DamageTests
         Assert.True(Healing() > byHero, $"{Healing()} after {byHero}");
     }
 
+    // The chart says so beneath it: the figures that rise over the hero count the base's healing, the statistics do not.
+    [Fact]
+    public void The_bases_healing_counts_as_nobodys()
+    {
+        using var t = TestBattle.Duel();
+        var hero = t.Blue;
+        t.Place(hero, t.Battle.homeList.First(home => home.camp == hero.camp).pos);
+        hero.SetHp(hero.maxHp / 2);
+        t.Wait(3);
+
+        Assert.True(hero.hp - hero.maxHp / 2 > 0.15f * hero.maxHp, $"{hero.hp} of {hero.maxHp}");
+        Assert.Equal(0, hero.user!.matchUnit.cure);
+    }
+
     [Theory]
     [InlineData(AttackType.Spell, 0, 50, 0)]
     [InlineData(AttackType.Physics, 100, 0, 50)]

@@ -108,6 +108,29 @@ public class HudTests
         Assert.Equal(enemy.user!.userName, Hud.noticeText.victimName.Value);
     }
 
+    // "Player 2 SHUTDOWN Player 4" stood between the heads that the same names stood beside.
+    [Theory]
+    [InlineData(Languages.EN, "SHUTDOWN")]
+    [InlineData(Languages.CN, "终结")]
+    public void A_shutdown_names_each_player_once_beside_the_heads(Languages language, string word)
+    {
+        using var test = Teams(language: language);
+        var (game, ally, enemy) = (test.Game, test.Unit(1), test.Unit(3));
+        test.Kill(test.Me(), test.Unit(4)).Game.Tick(2);
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        enemy.dataStore.killCombo = 3;
+        test.Kill(ally, enemy).Game.Tick(2);
+
+        // The fanfare is chosen by the whole text, which still names both.
+        Assert.Equal($"{ally.user!.userName} {word} {enemy.user!.userName}", test.Notices[^1].msg);
+        Assert.Equal($" {word} ", game.TextOf("Notice/Message"));
+        Assert.Equal(
+            (ally.user.userName, enemy.user.userName),
+            (Hud.noticeText.killerName.Value, Hud.noticeText.victimName.Value)
+        );
+        Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
+    }
+
     // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
     [Fact]
     public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()

@@ -102,7 +102,7 @@ public sealed class ResultTests
         );
         Assert.Equal("0.0%", chart.blueDisgorhoms[0].DamageDisgorhom.rate.Value);
         Assert.True(chart.redRoot.LocalPosition.X < chart.blueRoot.LocalPosition.X);
-        Assert.True(game.Shows("Each row counts what that player's own hero and monster dealt"));
+        Assert.True(game.Shows("The base's healing and regeneration count for nobody."));
         Assert.Empty(game.UnreadableLabels());
 
         game.Click("UIDisgorhom/BackBtn").Click("BalancePanel/Back").WaitForScene(SceneType.MainScene);

@@ -93,17 +93,42 @@ public sealed class ShopTests
         Assert.True(game.CanClick($"Tier1/Item{Blade}"));
     }
 
-    [Fact]
-    public void Every_item_reads_whole_and_each_cell_of_its_recipe_can_be_selected()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_item_reads_whole_and_each_cell_of_its_recipe_can_be_selected(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            ReadsWholeInTheShop();
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    private static void ReadsWholeInTheShop()
     {
         using var test = Shopping(gold: 0);
+        List<string> shrunk = [];
         foreach (var language in Enum.GetValues<Languages>())
         foreach (var item in DictWeapon.GetAllInfo())
         {
             ChannelConfig.languageType = language;
             Shop.OnLabelClick(item.type, true);
-            Shop.GetCell(item.id, item.lv).cell!.Select();
+            var shown = Shop.GetCell(item.id, item.lv).cell!;
+            shown.Select();
             Assert.Empty(test.Game.Tick().UnreadableLabels());
+            // Shrunk to fit, a tip stood in a smaller hand than its neighbours'.
+            shrunk.AddRange(
+                shown
+                    .Node.GetAllInChildren<Text>()
+                    .Where(text => text.Value != "" && text.Layout.FontSize < text.FontSize)
+                    .Select(text => $"{item.name}: {text.Value}")
+            );
             Shop.ShowmergePanel();
             var cells = Shop
                 .MergePanel.ChildRoot.Children.Where(part => !part.IsDoomed)
@@ -115,6 +140,7 @@ public sealed class ShopTests
                 Assert.Same(cell, Assert.Single(cells, other => !other.SelectCircle.IsCollapsed));
             }
         }
+        Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
     }
 
     [Fact]

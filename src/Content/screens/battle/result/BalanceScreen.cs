@@ -80,7 +80,7 @@ public sealed class BalanceScreen : IContentPack
                     .WithGlyph(MaterialIconKind.Medal)
                     .Bind(out panel.markInfo),
                 SecondaryButton("Statistics", "TEXTCODE_RESULT_STATISTICS")
-                    .WithGlyph(MaterialIconKind.ChartDonut)
+                    .WithGlyph(MaterialIconKind.ChartBar)
                     .Bind(out panel.dataDisgorhom),
                 // Its words say what a press brings up, where a tip lay over the last row.
                 SecondaryButton("SwitchButtons", BalancePanel.ToFriends)
@@ -168,7 +168,8 @@ public sealed class BalanceScreen : IContentPack
             var row = () => Scripted<DisgorhomCell>(cell => ChartRow(cell, camp)).Edit<DisgorhomCell>(cells.Add);
             return Column(Space.S, headings, CampList(camp, row, headings))
                 .Width(RowWidth)
-                .At(Anchor.Centre, (camp == CampType.Blue ? -1 : 1) * (RowWidth + Space.M) / 2, -Space.XL);
+                // Below the centre by what leaves the two lines of the note under them their room.
+                .At(Anchor.Centre, (camp == CampType.Blue ? -1 : 1) * (RowWidth + Space.M) / 2, -Space.M);
         }
 
         return Layer(
@@ -180,7 +181,7 @@ public sealed class BalanceScreen : IContentPack
             Caption("Counted", "TEXTCODE_RESULT_STATISTICS_NOTE")
                 .Centred()
                 .Width(2 * RowWidth)
-                .At(Anchor.Bottom, 0, Space.L),
+                .At(Anchor.Bottom, 0, Space.M),
             Header(
                     "TEXTCODE_RESULT_STATISTICS",
                     Counter("Time", Glyphs.White(MaterialIconKind.TimerOutline)).Bind("Text", out chart.timeText)

@@ -203,7 +203,7 @@ public static class ItemParts
         cell.cellType = kind;
         var card = CardRow(
                 "Item",
-                ItemIcon(IconSize - Space.S, out cell.WIcon),
+                ItemIcon(IconSize - Space.M, out cell.WIcon),
                 Column(
                     0,
                     Caption("Name").Bold().OneLine().Tint(Theme.Text).Bind(out cell.WName),
@@ -212,7 +212,7 @@ public static class ItemParts
                 )
             )
             .Gap(Space.S)
-            .Padding(Space.S + 2, 0)
+            .Padding(Space.S, 0)
             .Size(CellWidth, BaseWeaponUI.RowPitch - Space.M)
             .Pressable()
             .Bind(out cell.Cell);
