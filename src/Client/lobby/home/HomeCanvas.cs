@@ -197,9 +197,12 @@ public sealed partial class HomeCanvas : LogicCanvas
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
     }
 
-    // What a reward popup shows lands in the level as it closes.
+    // What a reward popup shows lands in the level as it closes. A popup can show more than the stored total holds
+    // (a reply that the account's data has not caught up with), and the bar never reads below nothing.
     private void ShowLevel() =>
-        DictExp.GetExpState(Player.Exp - PerGroupRewardCanvas.UnlandedExp).ShowOn(lvText, expText, expProcess);
+        DictExp
+            .GetExpState(Math.Max(0, Player.Exp - PerGroupRewardCanvas.UnlandedExp))
+            .ShowOn(lvText, expText, expProcess);
 
     private void ShowName() => playerNameText.Value = Player.playerName;
 
