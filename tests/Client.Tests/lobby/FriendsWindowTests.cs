@@ -126,6 +126,19 @@ public sealed class FriendsWindowTests : HomeTest
     }
 
     [Fact]
+    public void Searching_one_s_own_id_says_so_and_offers_no_request()
+    {
+        Open().Click("AddTab").Tick(2);
+        var asked = game.Server.CallsTo("user/findFriend").Count;
+        game.Type("inputField", $"{Player.nid}").Click("findBtn").Tick(2);
+
+        Assert.True(Window.stata4.IsActive);
+        Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_FIND_SELF")));
+        Assert.False(Window.stata3.IsActive || game.CanClick(Window.addOneBtn.Node));
+        Assert.Equal(asked, game.Server.CallsTo("user/findFriend").Count);
+    }
+
+    [Fact]
     public void Four_of_six_recommendations_are_shown_and_asking_all_asks_those_not_yet_asked()
     {
         var strangers = Enumerable.Range(0, 6).Select(i => game.AddAccount($"Rider{i}").Nid).ToList();
