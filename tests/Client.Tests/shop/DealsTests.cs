@@ -119,7 +119,10 @@ public sealed class DealsTests : HomeTest
         OpenTab(ActivityList.RebateId);
 
         game.Click(RebatePage.StartBtnl.Node).WaitFor<ConfirnAlert>();
-        Assert.True(game.Shows(Text("TEXTCODE_TIP_NOCION")));
+        Assert.Equal(
+            ("Not enough tickets", "Top up now?"),
+            (game.TextOf("ConfirmAlert/Title"), game.TextOf("ConfirmAlert/Message"))
+        );
         game.Click("ConfirmAlert/OK").Wait(1);
 
         Assert.Empty(game.Server.CallsTo(Roll));

@@ -81,7 +81,7 @@ public sealed class Activity_rebate : ActivityBase
     {
         if (playerData.playerTicket < _condition)
         {
-            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), OpenRecharge);
+            Utils.ConfirmTopUp(OpenRecharge);
             return;
         }
         UtilTool.ButtonStateStandardization(StartBtnl, LookBusy);

@@ -165,7 +165,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     {
         if (Player.playerTicket < needTicket)
         {
-            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), OpenRecharge);
+            Utils.ConfirmTopUp(OpenRecharge);
             return;
         }
         HoldButtons(true);
