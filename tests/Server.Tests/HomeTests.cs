@@ -81,6 +81,8 @@ public sealed class HomeTests : IDisposable
             Enumerable.Range(1, Friendships.MostFriends).ToList().ForEach(nid => account.Friends[nid] = new())
         );
         Assert.Equal(1086, ann.Post("user/reqFriend", ("id", cat.Nid)).Code);
+        var toSelf = ann.Post("user/reqFriend", ("id", ann.Nid));
+        Assert.Equal((Refusal.General, Friendships.AskedSelf.Chinese), (toSelf.Code, toSelf.Data.GetValue<string>()));
     }
 
     [Fact]

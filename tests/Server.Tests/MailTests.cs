@@ -40,6 +40,37 @@ public sealed class MailTests : IDisposable
     }
 
     [Fact]
+    public void Letters_signed_by_the_team_s_former_names_are_signed_with_its_chinese_name()
+    {
+        var ann = rig.Join();
+        ann.Edit(account =>
+        {
+            var welcome = account.Mail.Single();
+            account.Mail.Add(
+                new Letter
+                {
+                    Id = "old",
+                    From = "Korvane 团队",
+                    Expires = welcome.Expires,
+                }
+            );
+            account.Mail.Add(
+                new Letter
+                {
+                    Id = "older",
+                    From = "系统",
+                    Expires = welcome.Expires,
+                }
+            );
+        });
+
+        Assert.Equal(
+            ["柯尔凡团队"],
+            ann.Post(List).Ok().AsArray().Select(letter => letter.Text("mail_from")).Distinct()
+        );
+    }
+
+    [Fact]
     public void Each_player_claims_only_letters_of_their_own_mailbox_and_only_while_they_last()
     {
         var (ann, bob) = (rig.Join(), rig.Join("Bob"));

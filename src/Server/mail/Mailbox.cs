@@ -34,10 +34,10 @@ public sealed class Mailbox(GameServer server) : IBattleListener, IRedTipSource
 
     private static readonly TimeSpan validity = TimeSpan.FromDays(30);
 
-    private static readonly Wording sender = new("Korvane 团队", "The Korvane team");
+    private static readonly Wording sender = new("柯尔凡团队", "The Korvane team");
 
-    // Letters kept from before the sender had a name read as the team's too.
-    private static readonly Wording formerSender = new("系统", "The Korvane team");
+    // Letters kept from before the team signed with its Chinese name read as the team's too.
+    private static readonly string[] formerSenders = ["系统", "Korvane 团队"];
     private static readonly Wording welcomeTitle = new("欢迎来到战场", "Welcome to the field");
     private static readonly Wording welcomeBody = new(
         "欢迎你，新的指挥官！这份小礼物助你起步。每场对战开始前，你都要挑选一名英雄和一只伙伴怪兽；图鉴里能看到它们，以及获得更多伙伴的方法。然后到战场上一展身手吧！",
@@ -121,7 +121,7 @@ public sealed class Mailbox(GameServer server) : IBattleListener, IRedTipSource
             id = letter.Id,
             title = letter.Title,
             subtitle = "",
-            mail_from = letter.From,
+            mail_from = formerSenders.Contains(letter.From) ? sender.Chinese : letter.From,
             mail_to = "",
             content = letter.Body,
             send_type = SentBySystem,

@@ -34,6 +34,7 @@ public sealed class Friendships(GameServer server) : IBattleListener
     );
     private static readonly Refusal alreadyFriends = new("你们已经是好友了", "You are friends already.");
     private static readonly Refusal noRequest = new("好友申请已失效", "That request is no longer open.");
+    public static readonly Refusal AskedSelf = new("不能添加自己为好友", "You cannot ask yourself to be your friend.");
 
     [Endpoint("user/friends")]
     public object List(Call call) => Describe(call.Player, call.Player.Friends.Keys);
@@ -152,7 +153,9 @@ public sealed class Friendships(GameServer server) : IBattleListener
 
     private Refusal? TryAsk(Account player, int nid)
     {
-        if (nid == player.Nid || server.Accounts.Find(nid) is not { } other)
+        if (nid == player.Nid)
+            return AskedSelf;
+        if (server.Accounts.Find(nid) is not { } other)
             return Refusals.UnknownPlayer;
         if (player.Friends.ContainsKey(nid))
             return alreadyFriends;

@@ -124,7 +124,8 @@ public sealed partial class LanguageTests : IDisposable
     private static bool IsChinesePunctuation(char c) =>
         c is >= '\u3000' and <= '\u303F' or >= '\uFF00' and <= '\uFFEF' or '—';
 
-    // English has one form for a level and a label's colon, the Chinese keeps the forms it has; dates have one in each.
+    // English has one form for a level and a label's colon, the Chinese keeps the forms it has; dates and countdowns
+    // have one in each.
     public static TheoryData<string, string, string> ComposedTexts =>
         new()
         {
@@ -137,6 +138,9 @@ public sealed partial class LanguageTests : IDisposable
                 "活动时间：2027年1月1日 至 2027年1月7日"
             },
             { "chest's time left", "Leaves in: 00:59", "消失倒计时：00:59" },
+            { "a countdown of days", "6d 01:22:54", "6天 01:22:54" },
+            { "a countdown within a day", "01:00:00", "01:00:00" },
+            { "a countdown past its end", "00:00", "00:00" },
             { "a match count", "Battles: 1", "场次：1" },
             { "an id", "ID: 100001", "ID:100001" },
         };
@@ -157,6 +161,9 @@ public sealed partial class LanguageTests : IDisposable
                 ),
             "a match count" => () => TableText.Labelled(DictLanguages.GetText("TEXTCODE_NUMBER_OF_MATCHES"), 1),
             "an id" => () => TableText.Labelled("ID", 100001),
+            "a countdown of days" => () => TimeLeftText.Of(new TimeSpan(6, 1, 22, 54, 900)),
+            "a countdown within a day" => () => TimeLeftText.Of(TimeSpan.FromHours(1)),
+            "a countdown past its end" => () => TimeLeftText.Of(TimeSpan.FromSeconds(-90)),
             _ => () => TableText.Labelled(DictLanguages.GetText("TEXTCODE_COUNTDOWN"), "00:59", "："),
         };
         ChannelConfig.languageType = Languages.EN;

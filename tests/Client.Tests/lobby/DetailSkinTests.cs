@@ -111,7 +111,7 @@ public sealed class DetailSkinTests : HomeTest
         OpenDetails(Torvo);
         game.Click(CellOf(GlacierWhelp)).Click("BuySkin").Click("BuyBtn").Tick();
 
-        Assert.True(game.Shows("Not enough tickets. Top up now?"));
+        Assert.True(game.Shows("Not enough tickets") && game.Shows("Top up now?"));
         game.Click("OK").Wait(1);
         Assert.True(game.CanClick("Good1/BuyBtn"));
         game.Click("RechargeCanvas/BackBtn").Wait(1);

@@ -291,7 +291,7 @@ public sealed class DetailTests : HomeTest
         Open(ForSale);
         game.Click("BuyMonsterBtn").Tick(2);
         var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
-        Assert.Equal("8.5", dialog.rateText.Value);
+        Assert.Equal("15%", dialog.rateText.Value);
         Assert.Equal("329", dialog.discount.ticketCount.Value);
         Assert.Equal("3600", dialog.discount.goldCount.Value);
 

@@ -115,14 +115,27 @@ public sealed class FriendsWindowTests : HomeTest
                 )
                 : null;
         Open().Click("AddTab").Tick(2);
-        game.Type("inputField", typed == "empty reply" ? "100001" : typed).Click("findBtn").Tick(2);
+        game.Type("inputField", typed == "empty reply" ? "123456" : typed).Click("findBtn").Tick(2);
 
         Assert.True(Window.stata4.IsActive);
         Assert.False(Window.stata1.IsActive || Window.stata3.IsActive);
-        var id = typed == "empty reply" ? "100001" : typed;
+        var id = typed == "empty reply" ? "123456" : typed;
         Assert.True(game.Shows(string.Format(Text("TEXTCODE_FRIENDS_NOTFOUND_ID"), id)));
         game.Click("backRtn2").Tick();
         Assert.True(Window.stata2.IsActive && Window.stata1.IsActive);
+    }
+
+    [Fact]
+    public void Searching_one_s_own_id_says_so_and_offers_no_request()
+    {
+        Open().Click("AddTab").Tick(2);
+        var asked = game.Server.CallsTo("user/findFriend").Count;
+        game.Type("inputField", $"{Player.nid}").Click("findBtn").Tick(2);
+
+        Assert.True(Window.stata4.IsActive);
+        Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_FIND_SELF")));
+        Assert.False(Window.stata3.IsActive || game.CanClick(Window.addOneBtn.Node));
+        Assert.Equal(asked, game.Server.CallsTo("user/findFriend").Count);
     }
 
     [Fact]

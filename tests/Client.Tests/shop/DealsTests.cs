@@ -119,7 +119,10 @@ public sealed class DealsTests : HomeTest
         OpenTab(ActivityList.RebateId);
 
         game.Click(RebatePage.StartBtnl.Node).WaitFor<ConfirnAlert>();
-        Assert.True(game.Shows(Text("TEXTCODE_TIP_NOCION")));
+        Assert.Equal(
+            ("Not enough tickets", "Top up now?"),
+            (game.TextOf("ConfirmAlert/Title"), game.TextOf("ConfirmAlert/Message"))
+        );
         game.Click("ConfirmAlert/OK").Wait(1);
 
         Assert.Empty(game.Server.CallsTo(Roll));
@@ -153,7 +156,6 @@ public sealed class DealsTests : HomeTest
         Assert.Equal((Vec3.One, Vec3.Zero), (page.FinishedPanel.LocalScale, page.ControlPanel.LocalScale));
         Assert.Equal(($"{last.Condition}", $"{last.Max}"), (page.CoastCountText.Value, page.MaxCountText.Value));
         Assert.False(page.StartBtnl.Interactable);
-        Assert.Equal("1d 02:03:04", Activity_rebate.CountDownText(new TimeSpan(1, 2, 3, 4)));
         Assert.Matches("^6d \\d\\d:\\d\\d:\\d\\d$", page.ActivityTimeText.Value);
     }
 
@@ -179,10 +181,10 @@ public sealed class DealsTests : HomeTest
         Assert.True(TestGame.IsOnShow(page.effect));
         game.Wait(0.3f);
         Assert.True(TestGame.IsOnShow(page.luckText.Node));
-        Assert.Equal("8.5", page.luckText.Value);
+        Assert.Equal("15%", page.luckText.Value);
         game.Wait(3);
         Assert.Equal((false, true, false), (page.effect.ActiveSelf, page.root.ActiveSelf, page.animator.Enabled));
-        Assert.Equal("8.5", page.discount.Value);
+        Assert.Equal("15%", page.discount.Value);
         Assert.Equal((false, true), (ShowsText("TEXTCODE_DISCOUNT_DESC"), ShowsText("TEXTCODE_DISCOUNT_OFFER_DESC")));
         Assert.Equal(Text("TEXTCODE_ACTIVITYREBATETIME"), game.TextOf("timeRow/Label"));
         Assert.NotNull(Player.discount);
@@ -241,7 +243,7 @@ public sealed class DealsTests : HomeTest
         var page = DiscountPage;
 
         Assert.Equal((false, true), (page.effect.ActiveSelf, page.root.ActiveSelf));
-        Assert.Equal("7", page.discount.Value);
+        Assert.Equal("30%", page.discount.Value);
         Assert.Equal([true, true, true, false], page.discountMons.Select(cell => cell.Node.ActiveSelf));
         var (sold, owned) = (page.discountMons[0], page.discountMons[1]);
         var ticket = DicMonsterShop.GetInfo(1)!.ticket;

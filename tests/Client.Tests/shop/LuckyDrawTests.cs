@@ -149,7 +149,13 @@ public sealed class LuckyDrawTests : HomeTest
         Assert.Equal("Today's first, then 60", Said("luckFreeBtn/Prices/coin"));
         // The day's first price reads after the words that name it.
         Assert.True(game.IsOnShow("luckyFiveBtn/Prices/disCount"));
-        Assert.Equal("First today 150 then 270", Said("luckyFiveBtn/Prices/disCount"));
+        Assert.Equal("First today 150 , then 270", Said("luckyFiveBtn/Prices/disCount"));
+        // No gap before the comma: it belongs to the price before it.
+        var (price, then) = (
+            TestGame.ScreenBox(game.Find("luckyFiveBtn/Prices/disCount/FirstPrice/Today")),
+            TestGame.ScreenBox(game.Find("luckyFiveBtn/Prices/disCount/FirstPrice/Then"))
+        );
+        Assert.Equal(price.Max.X, then.X, 1f);
         game.Click("luckFreeBtn").WaitUntil(() => Panel.luckyMark.ActiveSelf);
         Assert.True(Panel.IsDrawing);
         Assert.False(Panel.luckyOnceBtn.Interactable || Panel.luckyFiveBtn.Interactable);

@@ -26,6 +26,8 @@ public sealed class PassPurchaseTests : AccountTest
                 account.Pass.Pool1.Add(1);
             }
         );
+        Game.Hover("Panel4");
+        var vipTab = Input.PointerPosition / Canvas.PixelsPerUnit;
         Game.Click("Panel3").Wait(1);
         Assert.Equal(price, Game.TextOf("PriceText"));
 
@@ -48,6 +50,10 @@ public sealed class PassPurchaseTests : AccountTest
         Assert.Equal([1, 2], Game.Server.Read(account => account.Pass.Pool2.Order().ToList()));
         Assert.Equal([2, 2], Player.zhanlingInfo!.ReBuidPoolSate().premium.Take(2));
         Assert.False(Window.RewardAll.Interactable);
+
+        // The pass's tab has gone, and the VIP tab is where it was.
+        Game.ClickAt(vipTab).Wait(1);
+        Assert.True(TestGame.IsOnShow(Vip.Node));
     }
 
     [Fact]

@@ -23,6 +23,10 @@ public sealed class PassTests : HomeTest
         Assert.Equal(PassTasks.Dealt, ShownRows.Count);
         var row = ShownRows[0];
         Assert.Equal("Play 1 match (1/1)", RichText.Strip(row.Target.Value));
+        Assert.Contains(
+            ShownRows,
+            shown => RichText.Strip(shown.Target.Value) == "Stay online for 30 minutes (0/30 min)"
+        );
         Assert.True(Window.RedTip1.IsActive);
         Assert.Equal("Lv. 0", game.TextOf("ZLLevel"));
 

@@ -21,9 +21,9 @@ public sealed class PayPageTests : HomeTest
     private TestGame Collect() => game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
 
     [Theory]
-    [InlineData(40, "(40/6)", "(40/328)", new[] { 2, 1, 0, 0, 0 })]
-    [InlineData(800, "(328/6)", "(328/328)", new[] { 2, 1, 2, 2, 2 })]
-    public void Steps_show_the_payment_up_to_the_last_step_and_are_reached_claimed_or_below(
+    [InlineData(40, "(CN¥6/CN¥6)", "(CN¥40/CN¥328)", new[] { 2, 1, 0, 0, 0 })]
+    [InlineData(636, "(CN¥6/CN¥6)", "(CN¥328/CN¥328)", new[] { 2, 1, 2, 2, 2 })]
+    public void Each_step_counts_the_yuan_paid_up_to_its_own_goal_and_is_reached_claimed_or_below(
         int paid,
         string first,
         string last,
@@ -151,14 +151,15 @@ public sealed class PayPageTests : HomeTest
     [InlineData(0.8f, "20%", "8")]
     [InlineData(0.75f, "25%", "7.5")]
     [InlineData(0.7f, "30%", "7")]
+    [InlineData(0.85f, "15%", "8.5")]
     public void The_sale_rate_reads_as_a_percentage_off_in_english_and_in_tenths_in_chinese(
         float discount,
         string english,
         string chinese
     )
     {
-        Assert.Equal(english, ActivitySkinPromotion.RateText(discount, Languages.EN));
-        Assert.Equal(chinese, ActivitySkinPromotion.RateText(discount, Languages.CN));
+        Assert.Equal(english, DiscountRate.Shown(discount, Languages.EN));
+        Assert.Equal(chinese, DiscountRate.Shown(discount, Languages.CN));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class RecruitTeamTests : HomeTest
 
     private TestGame OpenTab(int id) => game.OpenActivityTab(id).Wait(0.5f);
 
-    private TestGame CloseWindow() => game.Click("ActivityCanvas/CloseBtn").Tick(2).WaitForHome();
+    private TestGame CloseWindow() => game.Click("ActivityCanvas/BackBtn").Tick(2).WaitForHome();
 
     private static T Cell<T>(int index)
         where T : CellItemBase => Scene.FindBehaviours<T>().Single(cell => cell.Node.ActiveSelf && cell.idx == index);

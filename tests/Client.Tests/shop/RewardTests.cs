@@ -193,7 +193,7 @@ public sealed class RewardTests : HomeTest
     }
 
     [Fact]
-    public void A_chest_closed_by_its_cross_stays_away_on_every_return_home_until_its_wait_is_over()
+    public void A_chest_that_has_left_stays_away_on_every_return_home_until_its_wait_there_is_over()
     {
         Start(account => account.AdChest = new AdChest(Gold: 200));
         game.Click("TotemBtn").Click("BackBtn").Tick(3);
@@ -205,8 +205,17 @@ public sealed class RewardTests : HomeTest
             game.Click(screen).Tick(3).Click("BackBtn").Tick(3);
             Assert.False(IsOnHome(Chest), screen);
         }
+        // Time spent on a screen that covers home is no part of the wait.
+        game.Click("RoleBtnIcon").Tick(3).Idle(HiddenSeconds + 4).Click("BackBtn").Tick(3);
+        Assert.False(IsOnHome(Chest));
         game.Idle(HiddenSeconds + 4);
         Assert.True(IsOnHome(Chest));
+
+        // A chest whose time ran out has left as well.
+        game.Idle(60);
+        Assert.False(IsOnHome(Chest));
+        game.Click("TotemBtn").Tick(3).Click("BackBtn").Tick(3);
+        Assert.False(IsOnHome(Chest));
     }
 
     [Fact]

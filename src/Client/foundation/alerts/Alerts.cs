@@ -56,8 +56,18 @@ public sealed class Alert : MessageBox
 public sealed class ConfirnAlert : MessageBox
 {
     public Button buttonCancal;
+    public LanguagesText title;
 
-    public void Show(string message, Action? cb) => Open(message, cb, buttonCancal);
+    /// <param name="titleCode">What the question is about; without one the box asks to confirm.</param>
+    public void Show(string message, Action? cb, string? titleCode = null)
+    {
+        if (titleCode is not null)
+        {
+            title.codeText = titleCode;
+            title.MarkDirty();
+        }
+        Open(message, cb, buttonCancal);
+    }
 }
 
 /// <summary>Asks before something is paid for.</summary>

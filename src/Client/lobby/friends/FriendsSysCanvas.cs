@@ -291,6 +291,13 @@ public sealed partial class FriendsSysCanvas : Behaviour
             Tip("TEXTCODE_FRIENDS_ENTER");
             return;
         }
+        inputField.Value = "";
+        // One's own ID finds nobody to ask.
+        if (id == $"{Player.nid}")
+        {
+            ShowNobody(DictLanguages.GetText("TEXTCODE_FRIENDS_FIND_SELF"));
+            return;
+        }
         Friends.FindFriend(
             (_, list) =>
             {
@@ -302,14 +309,16 @@ public sealed partial class FriendsSysCanvas : Behaviour
                     ChangePannelShowStata(1);
                 }
                 else
-                {
-                    notFoundText?.Value = string.Format(DictLanguages.GetText("TEXTCODE_FRIENDS_NOTFOUND_ID"), id);
-                    ChangePannelShowStata(2);
-                }
+                    ShowNobody(string.Format(DictLanguages.GetText("TEXTCODE_FRIENDS_NOTFOUND_ID"), id));
             },
             id
         );
-        inputField.Value = "";
+    }
+
+    private void ShowNobody(string why)
+    {
+        notFoundText?.Value = why;
+        ChangePannelShowStata(2);
     }
 
     private void Add()

@@ -19,11 +19,14 @@ public sealed partial class PlayerData
     public int loginHeroSign;
     public int winHeroSign;
 
-    /// <summary>Seconds until the floating ad chest shows up.</summary>
+    /// <summary>Seconds that the floating ad chest stays on the home screen.</summary>
     public float bouyCutDown = 60;
 
-    /// <summary>Until this moment of the run's clock the chest, closed by its ✕, stays away.</summary>
-    public double bouyClosedUntil;
+    /// <summary>
+    /// The chest has left (closed, timed out or opened) and waits for its hidden time on the home screen to run out
+    /// before it comes back, however often the player returns home meanwhile.
+    /// </summary>
+    public bool bouyAway;
 
     /// <summary>1 once today's login bonus is claimed.</summary>
     public int loginBonus;

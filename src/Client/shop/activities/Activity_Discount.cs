@@ -15,7 +15,6 @@ public sealed class Activity_Discount : ActivityBase
 
     /// <summary>From the start of the reveal to the moment that shows the rate.</summary>
     public const float RevealDelay = 0.75f;
-    private const float RateScale = 10;
 
     public List<Activity_DiscountMonster> discountMons = [];
     public Text discount;
@@ -52,21 +51,7 @@ public sealed class Activity_Discount : ActivityBase
 
     protected override void OnStart() => UtilTool.OnBtnClick(buy, Buy);
 
-    protected override void OnUpdate() => time.Value = time1.Value = CountDownText(activeEndTime - Clock.Now);
-
-    /// <summary>Past the end, the parts turn negative.</summary>
-    public static string CountDownText(TimeSpan span) =>
-        string.Format(
-            CultureInfo.InvariantCulture,
-            ChannelConfig.languageType == Languages.EN ? "{0}d:{1}h:{2}m:{3}s" : "{0}天:{1}时:{2}分:{3}秒",
-            span.Days,
-            span.Hours,
-            span.Minutes,
-            span.Seconds
-        );
-
-    /// <summary>As the page shows a rate: 0.7 as 7, 0.85 as 8.5.</summary>
-    public static string RateText(float rate) => (rate * RateScale).ToString("G7", CultureInfo.InvariantCulture);
+    protected override void OnUpdate() => time.Value = time1.Value = TimeLeftText.Of(activeEndTime - Clock.Now);
 
     public void InitRateData(JsonValue? bonus)
     {
@@ -82,7 +67,7 @@ public sealed class Activity_Discount : ActivityBase
             else
                 cell.Node.SetActive(false);
         }
-        discount.Value = luckText.Value = RateText(rate);
+        discount.Value = luckText.Value = DiscountRate.Shown(rate);
     }
 
     /// <summary>A refusal leaves the page as it was: nothing is re-read and nothing plays.</summary>

@@ -68,16 +68,11 @@ public sealed class Activity_rebate : ActivityBase
         MaxCountText.Value = $"{tier["max"].AsInt}";
     }
 
-    /// <summary>Past the end, the parts turn negative.</summary>
-    public static string CountDownText(TimeSpan span) =>
-        // The day's mark ends in a space where hours follow it elsewhere.
-        $"{span.Days}{DictLanguages.GetText("TEXTCODE_FRIENDS_DAY").TrimEnd()} {span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}";
-
     public IEnumerator CountDown(DateTime end)
     {
         while (true)
         {
-            ActivityTimeText.Value = CountDownText(end - Clock.Now);
+            ActivityTimeText.Value = TimeLeftText.Of(end - Clock.Now);
             yield return Wait.Seconds(CountDownSeconds);
         }
     }
@@ -86,7 +81,7 @@ public sealed class Activity_rebate : ActivityBase
     {
         if (playerData.playerTicket < _condition)
         {
-            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), OpenRecharge);
+            Utils.ConfirmTopUp(OpenRecharge);
             return;
         }
         UtilTool.ButtonStateStandardization(StartBtnl, LookBusy);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -51,9 +50,6 @@ public sealed class ActivityPayReward : ActivityBase
 /// <summary>The skins on sale, with the rate that the window has already applied to the skin table.</summary>
 public sealed class ActivitySkinPromotion : ActivityBase
 {
-    private const float PercentPerUnit = 100;
-    private const float TenthsPerUnit = 10;
-
     public Text ActivityTimeText;
     public Text TitleDiscoumt;
     public SceneObject PanelRoot;
@@ -72,7 +68,7 @@ public sealed class ActivitySkinPromotion : ActivityBase
             Utils.ActivityDates(json)
         );
         var discount = json["bonus"]["discount"].AsFloat;
-        TitleDiscoumt.Value = RateText(discount, ChannelConfig.languageType);
+        TitleDiscoumt.Value = DiscountRate.Shown(discount);
         foreach (var skin in json["bonus"]["skins"].Items)
         {
             var cell = Scene.Instantiate(prefabsCell.Node, PanelRoot).Require<SkinDiscountCell>();
@@ -80,12 +76,6 @@ public sealed class ActivitySkinPromotion : ActivityBase
             cell.Init(canvas.Node, skin.AsInt, discount);
         }
     }
-
-    /// <summary>20% off a factor of 0.8 in English; 8 (tenths paid) in Chinese.</summary>
-    public static string RateText(float discount, Languages language) =>
-        language != Languages.CN
-            ? ((1 - discount) * PercentPerUnit).ToString("G7", CultureInfo.InvariantCulture) + "%"
-            : (discount * TenthsPerUnit).ToString("G7", CultureInfo.InvariantCulture);
 }
 
 /// <summary>What an exchange offer costs; each name is also a reward kind.</summary>

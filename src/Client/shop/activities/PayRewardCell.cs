@@ -57,9 +57,10 @@ public sealed class PayRewardCell : Behaviour
 
     public void ReBtn()
     {
-        var shown = Math.Min(_parent.HasPay, _parent.MaxPay());
+        // Each step counts the yuan paid towards its own goal, and stops there.
+        var shown = Math.Clamp(_parent.HasPay, 0, NeedPay);
         var need = string.Format(DictLanguages.GetText("TEXTCODE_LEIJICHONGZHI"), NeedPay);
-        TileText.Value = string.Format("{0}\n({1}/{2})", need, shown, NeedPay);
+        TileText.Value = $"{need}\n({StorePrice.Yuan(shown)}/{StorePrice.Yuan(NeedPay)})";
         var look = State switch
         {
             Claimable => (reached, ClaimLook, "TEXTCODE_COLLECT"),

@@ -106,7 +106,7 @@ public sealed class ShopActivityPanel : Behaviour
             var price = TicketPrice(count, playerData.ActivityDrawDayFrist[count == Five ? FiveFlag : OnceFlag] == 0);
             if (playerData.playerTicket < price)
             {
-                Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), TopCanvas.BuyTicket);
+                Utils.ConfirmTopUp(TopCanvas.BuyTicket);
                 return;
             }
             Players.SetMoney(PlayerComponent.None, playerData.playerTicket - price);

@@ -43,7 +43,8 @@ public sealed class TaskItemCell : Behaviour
             return;
         (_id, _condition, State) = (data.id, row.condition, data.s);
         (_isReward, _isCompelete) = (data.s == ZhanlingInfo.Claimed, data.s == TasksDateItem.Done);
-        Target.Value = $"{string.Format(row.name, row.condition)} <size=20>({data.n}/{row.condition})</size>";
+        Target.Value =
+            $"{string.Format(row.name, row.condition)} <size=20>{Count(data.id, data.n, row.condition)}</size>";
         Target.Color = data.s > TasksDateItem.Open ? parent.Light : parent.Dark;
         Hint.Value = data.s == TasksDateItem.Open && row.jump == 0 ? row.hint : "";
         Hint.Node.SetActive(Hint.Value != "");
@@ -54,6 +55,14 @@ public sealed class TaskItemCell : Behaviour
         BindGoTo(row.jump);
         ShowRewards(row.reward);
     }
+
+    /// <summary>The online task counts minutes, and says so as the daily task does.</summary>
+    public static string Count(int id, int done, int condition) =>
+        string.Format(
+            DictLanguages.GetText(id == TasksDateItem.OnlineTimeId ? "TEXTCODE_DAILY_MINUTES" : "TEXTCODE_DAILY_COUNT"),
+            done,
+            condition
+        );
 
     protected override void OnCreate()
     {

@@ -11,8 +11,9 @@ public sealed partial class ZhanLingCanvas : Behaviour
 {
     public const float BarWidth = 900;
     public const float BarHeight = 10;
-    private const int CountdownStep = 10;
-    private const int MinutesPerDay = 1440;
+
+    // The countdown shows seconds, as every other does.
+    private const int CountdownStep = 1;
     private const int Tasks = 1;
     private const int Rewards = 2;
     private const int PremiumTab = 3;
@@ -87,16 +88,6 @@ public sealed partial class ZhanLingCanvas : Behaviour
     public ZhanlingInfo Pass => Player.zhanlingInfo ??= new ZhanlingInfo();
 
     public void SetParent(HomeCanvas parent) => home = parent;
-
-    /// <summary>Days, hours and minutes, a started minute counting whole.</summary>
-    public static string CountdownText(int seconds)
-    {
-        var minutes = (seconds + 59) / 60;
-        var (days, hours, rest) = (minutes / MinutesPerDay, minutes / 60 % 24, minutes % 60);
-        var format =
-            ChannelConfig.languageType == Languages.CN ? "{0:D2}天{1:D2}时{2:D2}分" : "{0:D2} d {1:D2} h {2:D2} m";
-        return string.Format(format, days, hours, rest);
-    }
 
     public void InitSP()
     {
@@ -207,7 +198,7 @@ public sealed partial class ZhanLingCanvas : Behaviour
     {
         while (TimeSecond >= 1)
         {
-            CountDownText.Value = CountdownText(TimeSecond);
+            CountDownText.Value = TimeLeftText.Of(TimeSecond);
             yield return Wait.Seconds(CountdownStep);
             TimeSecond -= CountdownStep;
         }

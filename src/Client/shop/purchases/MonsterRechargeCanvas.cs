@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -124,7 +123,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         area.watchArea.SetActive(row.ad > 0);
         if (haveDiscount)
         {
-            parts.rateText.Value = (rate * 10).ToString("G7", CultureInfo.InvariantCulture);
+            parts.rateText.Value = DiscountRate.Shown(rate);
             var original = DictLanguages.GetText("TEXTCODE_ORIGINAL_PRICE");
             area.ticketSource?.Value = $"{original} {row.ticket}";
             // The discount is on tickets only: chips keep their price, so there is no earlier one to show.
@@ -166,7 +165,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     {
         if (Player.playerTicket < needTicket)
         {
-            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), OpenRecharge);
+            Utils.ConfirmTopUp(OpenRecharge);
             return;
         }
         HoldButtons(true);

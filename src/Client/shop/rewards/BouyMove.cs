@@ -22,7 +22,7 @@ public sealed class BouyMove : Behaviour
 
     public void ApperRewardBox()
     {
-        if (IsDismissed)
+        if (Player.bouyAway)
             return;
         animator.Enabled = true;
         AdsSDKManager.instance?.IsAvailable(isAvailable =>
@@ -47,6 +47,7 @@ public sealed class BouyMove : Behaviour
         else if ((touyShowTime -= Clock.DeltaTime) < 0)
         {
             touyShowTime = HiddenSeconds;
+            Player.bouyAway = false;
             ApperRewardBox();
         }
     }
@@ -79,35 +80,32 @@ public sealed class BouyMove : Behaviour
     private void CountDown()
     {
         Player.bouyCutDown -= Clock.DeltaTime;
-        cutDownText.Value = TableText.Labelled(
-            _countDown,
-            $@"{TimeSpan.FromSeconds((int)Player.bouyCutDown):mm\:ss}",
-            "："
-        );
+        cutDownText.Value = TableText.Labelled(_countDown, TimeLeftText.Of((long)Player.bouyCutDown), "：");
         if (Player.bouyCutDown <= 0)
             Withdraw();
     }
 
-    // A ✕ holds for a whole hidden wait, whatever screens the player goes through meanwhile, and over a reply that
-    // was on its way when it was pressed.
-    private static bool IsDismissed => Clock.PreciseRealTime < Player.bouyClosedUntil;
-
-    private void Dismiss()
-    {
-        root.SetActive(false);
-        Player.bouyClosedUntil = Clock.PreciseRealTime + HiddenSeconds;
-        touyShowTime = HiddenSeconds;
-    }
+    // The ✕ keeps what is left of the chest's time for its next showing.
+    private void Dismiss() => Leave();
 
     private void Withdraw()
     {
         Player.bouyCutDown = ShownSeconds;
+        Leave();
+    }
+
+    // However the chest goes, it comes back once its hidden wait has run out on the home screen, whose countdown
+    // stands still while other screens and battles are up; a reply that was on its way is dropped.
+    private void Leave()
+    {
         root.SetActive(false);
+        Player.bouyAway = true;
+        touyShowTime = HiddenSeconds;
     }
 
     private void Fill(JsonValue reply)
     {
-        if (!this.Exists() || IsDismissed)
+        if (!this.Exists() || Player.bouyAway)
             return;
         experience.SetActive(reply["adChest"]["free"].AsInt > 0);
         if (ContentsOf(reply).LastOrDefault() is { } shown)

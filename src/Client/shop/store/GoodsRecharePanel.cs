@@ -54,7 +54,7 @@ public sealed class GoodsRecharePanel : Behaviour
             return;
         if (Player.playerTicket < PriceOf(skin))
         {
-            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), OpenRecharge);
+            Utils.ConfirmTopUp(OpenRecharge);
             return;
         }
         // One press, one request: the overlay lifts before the player's data is read again.

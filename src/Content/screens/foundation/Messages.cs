@@ -22,6 +22,7 @@ public sealed class Messages : IContentPack
     private static SceneObject ConfirmBox() =>
         Scripted<ConfirnAlert>(alert =>
             Box(alert, "TEXTCODE_ALERT_CONFIRM", Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred())
+                .Edit("Title", title => title.Bind(out alert.title))
         );
 
     private static SceneObject CostBox() =>

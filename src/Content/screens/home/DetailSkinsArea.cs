@@ -17,10 +17,6 @@ public static class DetailSkinsArea
     private const float PriceIcon = 40;
     private const float OldPriceWidth = 72;
 
-    // Inset from the sides, so that a long name breaks before it reaches the rim; the band holds two lines.
-    private const float NameInset = 4;
-    private static readonly Edges nameBand = new(NameInset, cellSize.Y - Space.XXL, NameInset, 0);
-
     public static SceneObject Build()
     {
         var skins = new RoleDetailSkins();
@@ -109,13 +105,8 @@ public static class DetailSkinsArea
                     cellSize.X,
                     cellSize.Y,
                     Picture("Card").Stretch().Bind(out cell.monsterImage),
-                    Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
-                    Caption("Name")
-                        .Tint(Theme.Text)
-                        .Bold()
-                        .Aligned(Anchor.Bottom)
-                        .Stretch(nameBand)
-                        .Bind(out cell.skinName),
+                    Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Caption)),
+                    Caption("Name").Tint(Theme.Text).Bold().FootName(cellSize.Y).Bind(out cell.skinName),
                     Rim(Theme.Line)
                 )
                 .Pressable()

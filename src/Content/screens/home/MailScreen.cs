@@ -102,6 +102,8 @@ public sealed class MailScreen : IContentPack
                         Row(
                             Space.S,
                             Caption("ReadState").OneLine().Hug().Bind(out cell.isReadText),
+                            // A mark between the two, where the row's gap alone read as a doubled space.
+                            Caption("Dot", "·").Tint(Theme.Quiet).Hug(),
                             Caption("Date").Tint(Theme.Quiet).OneLine().Bind(out cell.mailDateTime)
                         )
                     ),

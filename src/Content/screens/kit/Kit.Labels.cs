@@ -5,6 +5,10 @@ public static partial class Kit
 {
     private const string KeyPrefix = "TEXTCODE_";
     private const float SmallestFit = 0.7f;
+    private const float LineSpacing = 1.25f;
+    private const int FootNameLines = 2;
+    private const float FootNameSide = 4;
+    private const float FootNameRoom = Space.S;
 
     public static SceneObject Caption(string name, string text = "") =>
         Label(name, text, TextSize.Caption).Tint(Theme.Quiet);
@@ -30,6 +34,30 @@ public static partial class Kit
 
     /// <summary>Shrinks, and at last ends in an ellipsis, where it would wrap.</summary>
     public static SceneObject OneLine(this SceneObject label) => label.Edit<Text>(text => text.Wrap = false);
+
+    /// <summary>
+    /// One size for every label of a row, such as the names on its cards: it breaks onto more lines where it is long
+    /// and never shrinks on its own, so that the longest name sets no size of its own beside the others.
+    /// </summary>
+    public static SceneObject FixedSize(this SceneObject label) =>
+        label.Edit<Text>(text => (text.BestFit, text.Wrap) = (false, true));
+
+    /// <summary>The height of so many lines of a label of this size.</summary>
+    public static float LinesHeight(int size, int lines) => size * LineSpacing * lines;
+
+    /// <summary>
+    /// A name on a card's foot, at one size on every card and on two lines where it is long, lined up on the last line
+    /// and clear of the card's rim below.
+    /// </summary>
+    public static SceneObject FootName(this SceneObject label, float cardHeight)
+    {
+        var band = FootNameHeight(label.Require<Text>().FontSize);
+        var margin = new Edges(FootNameSide, cardHeight - band, FootNameSide, FootNameRoom);
+        return label.FixedSize().Aligned(Anchor.Bottom).Stretch(margin);
+    }
+
+    /// <summary>What a <see cref="FootName"/> of this size covers, from the card's bottom edge.</summary>
+    public static float FootNameHeight(int size) => LinesHeight(size, FootNameLines) + FootNameRoom;
 
     /// <summary>For text that stands over the world or a picture.</summary>
     public static SceneObject Outlined(this SceneObject label)

@@ -7,7 +7,7 @@ namespace Korvane.Content;
 /// <summary>The cumulative-pay steps, the skin promotion and the gold exchange.</summary>
 public static partial class ActivityPages
 {
-    private const float StepTitleWidth = 260;
+    private const float StepTitleWidth = 320;
     private const float PayStepHeight = 104;
     private const float OfferHeight = 96;
     private const float ExchangeButtonWidth = 176;
@@ -35,7 +35,8 @@ public static partial class ActivityPages
         Scripted<PayRewardCell>(cell =>
             CardRow(
                     "PayStep",
-                    Heading("TileText").Width(StepTitleWidth).Bind(out cell.TileText),
+                    // Two lines: the goal, and the yuan paid towards it; each kept to its line.
+                    Body("TileText").Bold().OneLine().Width(StepTitleWidth).Bind(out cell.TileText),
                     Row(Space.S).Named("InfoRoot").FillWidth().Bind(out cell.InfoRoot),
                     StepButton("RewardBtn").Bind(out cell.RewardBtn).Bind("Text", out cell.RewardBtnText),
                     RewardScreens.PayInfoCell().Hidden().Bind(out cell.InfoPre)

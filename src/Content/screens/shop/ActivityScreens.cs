@@ -34,12 +34,8 @@ public sealed class ActivityScreens : IContentPack
                 ActivityCanvas.AssetName,
                 Backdrop(),
                 body,
-                Header(
-                        "TEXTCODE_ACTIVITY_TITLE",
-                        Spacer(),
-                        IconButton("CloseBtn", K.CloseThick).Bind(out window.CloseBtn)
-                    )
-                    .Edit("BackBtn", back => back.Bind(out window.close)),
+                // Back, top left, is the one way out.
+                Header("TEXTCODE_ACTIVITY_TITLE").Edit("BackBtn", back => back.Bind(out window.close)),
                 mask
             )
             .OverHome();

@@ -19,7 +19,7 @@ public static class LuckyDrawPanel
     private const float ButtonHeight = 72;
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
-    private const float CellHeight = 300;
+    private const float CellHeight = 332;
     private const float PulseSeconds = 0.4f;
     private const float Pulse = 0.12f;
 
@@ -202,10 +202,16 @@ public static class LuckyDrawPanel
                         Price("coin", Currencies.Tickets, $"{tickets}").At(Anchor.Centre),
                         Row(
                                 Space.S,
-                                // Reads "First today 30, then 60".
+                                // Reads "First today 30, then 60": the comma that starts "then" stands against
+                                // the first price, as it does in Chinese.
                                 Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine().Hug(),
-                                Price("", Currencies.Tickets, $"{firstTickets}"),
-                                Caption("Then", "TEXTCODE_LUCKY_THEN").Tint(Theme.OnGold).OneLine().Hug(),
+                                Row(
+                                        Space.None,
+                                        Price("Today", Currencies.Tickets, $"{firstTickets}"),
+                                        Caption("Then", "TEXTCODE_LUCKY_THEN").Tint(Theme.OnGold).OneLine().Hug()
+                                    )
+                                    .Named("FirstPrice")
+                                    .Hug(),
                                 Price("Was", Currencies.Tickets, $"{tickets}")
                             )
                             .Named("disCount")
@@ -306,7 +312,12 @@ public static class LuckyDrawPanel
                                 )
                                 .Pressable()
                                 .Bind(out cell.shopPicBtn),
-                            Body("shopName").Bold().OneLine().Centred().Bind(out cell.shopName),
+                            Body("shopName")
+                                .Bold()
+                                .FixedSize()
+                                .Centred()
+                                .Height(LinesHeight(TextSize.Body, 2))
+                                .Bind(out cell.shopName),
                             Area(
                                     "buy",
                                     cardSize.X,

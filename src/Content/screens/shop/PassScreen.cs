@@ -105,13 +105,14 @@ public sealed class PassScreen : IContentPack
             TabButton("Panel2", "TEXTCODE_ZL_REWARDS", "2", panel, out panel.Light2, out panel.Dark2)
                 .With(RedDot("RedTip2").Hidden().Bind(out panel.RedTip2))
                 .Bind(out panel.Panel2),
+            // The premium pass comes last: once it is bought its tab goes, and no other tab moves under the pointer.
             Row(
                     Space.S,
-                    TabButton("Panel3", "TEXTCODE_ZL_BUYPASS", "3", panel, out panel.Light3, out panel.Dark3)
-                        .Bind(out panel.Panel3),
                     TabButton("Panel4", "TEXTCODE_ZL_VIPTAB", "4", panel, out panel.Light4, out panel.Dark4)
                         .With(RedDot("RedTip3_1").Hidden().Bind(out panel.RedTip3_1))
-                        .Bind(out panel.Panel4)
+                        .Bind(out panel.Panel4),
+                    TabButton("Panel3", "TEXTCODE_ZL_BUYPASS", "3", panel, out panel.Light3, out panel.Dark3)
+                        .Bind(out panel.Panel3)
                 )
                 .Named("ShopTabs")
                 .Hug(),

@@ -196,7 +196,7 @@ public sealed class ShopWindow : IContentPack
                 "ShopGood",
                 CardFace(
                         Picture("Icon").Stretch().Bind(out cell.card),
-                        Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                        Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Body)),
                         NameOnCard(Body("NameLight").Tint(Theme.Text)).Bind(out cell.nameLight),
                         NameOnCard(Body("NameDark").Tint(Theme.Quiet)).Hidden().Bind(out cell.nameDark),
                         Rim(Theme.Line),
@@ -293,8 +293,7 @@ public sealed class ShopWindow : IContentPack
     private static SceneObject Footer(string name, params ReadOnlySpan<SceneObject> children) =>
         Area(name, cardSize.X, FooterHeight, children).On(Surfaces.SecondaryButton).Pressable();
 
-    private static SceneObject NameOnCard(SceneObject label) =>
-        label.Bold().OneLine().Centred().Along(Anchor.Bottom, Space.XL);
+    private static SceneObject NameOnCard(SceneObject label) => label.Bold().FootName(cardSize.Y);
 
     // A ribbon on the right stands below the red dot on the card's corner.
     private static SceneObject Ribbon(string name, string text, Color color, Anchor corner) =>
@@ -308,7 +307,7 @@ public sealed class ShopWindow : IContentPack
                         Layer("", Picture("Icon").At(Anchor.TopLeft).Bind(out cell.card))
                             .Edit(holder => holder.LocalScale = Vec3.One * SkinCardScale)
                             .Pivot(Anchor.TopLeft),
-                        Picture("", Footing).Along(Anchor.Bottom, Space.XXL),
+                        Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Body)),
                         NameOnCard(Body("Name").Tint(Theme.Text)).Bind(out cell.nameText),
                         Rim(Theme.Line),
                         Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft).Bind(out cell.newLabel),

@@ -13,7 +13,6 @@ public sealed class SkinBoxScreens : IContentPack
     private const float CellGap = 24;
     private const float PromotionWidth = 280;
     private const float PriceHeight = 40;
-    private const float NameHeight = 2 * TextSize.Body * 1.25f;
 
     public void Register()
     {
@@ -57,7 +56,12 @@ public sealed class SkinBoxScreens : IContentPack
                             .Bind(out cell.hadTip)
                     ),
                     // Two lines, so that a skin and its unit in brackets fit the card's width.
-                    Body("Name").Centred().Height(NameHeight).Bind(out cell.skinName)
+                    Caption("Name")
+                        .Tint(Theme.Text)
+                        .FixedSize()
+                        .Centred()
+                        .Height(LinesHeight(TextSize.Caption, 2))
+                        .Bind(out cell.skinName)
                 )
                 .Width(CardWidth + 2 * Space.M)
                 .Pressable()
