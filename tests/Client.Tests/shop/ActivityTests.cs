@@ -35,7 +35,7 @@ public sealed class ActivityTests : HomeTest
 
     private TestGame OpenTab(int id) => game.OpenActivityTab(id);
 
-    private TestGame CloseWindow() => game.Click("ActivityCanvas/BackBtn").Tick(2).WaitForHome();
+    private TestGame CloseWindow() => game.Click("ActivityCanvas/CloseBtn").Tick(2).WaitForHome();
 
     [Fact]
     public void The_window_lists_a_tab_for_each_activity_and_drops_each_hero_s_once_owned()

@@ -21,6 +21,7 @@ public sealed class ActivityCanvas : Behaviour
     private const float MaskSeconds = 0.3f;
 
     public Button close;
+    public Button CloseBtn;
     public SceneObject daliyLabel;
     public SceneObject noticeLabel;
     public Button daliyBtn;
@@ -179,6 +180,7 @@ public sealed class ActivityCanvas : Behaviour
         playerData = Player;
         InitActivity();
         UtilTool.OnBackBtnClick(close, Close);
+        UtilTool.OnBtnClick(CloseBtn, Close);
         UtilTool.OnBtnClick(daliyBtn, OnDaliyBtn);
         UtilTool.OnBtnClick(noticeBtn, OnNoticeBtn);
         noticeRedTip.SetActive(playerData.noticeRedTip);

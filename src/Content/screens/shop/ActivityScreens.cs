@@ -34,8 +34,12 @@ public sealed class ActivityScreens : IContentPack
                 ActivityCanvas.AssetName,
                 Backdrop(),
                 body,
-                // Back, top left, is the one way out.
-                Header("TEXTCODE_ACTIVITY_TITLE").Edit("BackBtn", back => back.Bind(out window.close)),
+                Header(
+                        "TEXTCODE_ACTIVITY_TITLE",
+                        Spacer(),
+                        IconButton("CloseBtn", K.CloseThick).Bind(out window.CloseBtn)
+                    )
+                    .Edit("BackBtn", back => back.Bind(out window.close)),
                 mask
             )
             .OverHome();
