@@ -5,6 +5,9 @@ public sealed class GuideHighlight : Behaviour
 {
     public const int addSortingOrder = 2000;
 
+    /// <summary>What a key says whose button lies under the mask, where a press does nothing.</summary>
+    public const string KeyRestsKey = "TEXTCODE_GUIDE_KEY_RESTS";
+
     private static readonly List<GuideHighlight> shown = [];
 
     private Canvas? originalCanvas;
