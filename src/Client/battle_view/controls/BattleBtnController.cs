@@ -143,7 +143,7 @@ public sealed class BattleBtnController : Behaviour
     {
         if (PlainButton(act) is { } plain && GuideHighlight.IsDimmed(plain.Node))
         {
-            plain.Say(DictLanguages.GetText(GuideHighlight.KeyRestsKey));
+            GuideHighlight.SayRests();
             return true;
         }
         if (act == InputType.Substitute && SwitchGate.SayWhyNot(battle!))
@@ -192,7 +192,7 @@ public sealed class BattleBtnController : Behaviour
             if (!GuideHighlight.IsDimmed(button.Node))
                 button.FollowKey(button.AimKey, pointed);
             else if (Input.WentDown(button.AimKey))
-                button.Say(DictLanguages.GetText(GuideHighlight.KeyRestsKey));
+                GuideHighlight.SayRests();
         }
     }
 

@@ -221,6 +221,8 @@ public sealed partial class BattleGuideManager : Behaviour
         MoveArea = sticks.Child("VirtualJoystick");
         (Skill1, Skill2, Skill3) = (sticks.Child("Skill1"), sticks.Child("Skill2"), sticks.Child("Skill3"));
         SwichArea = sticks.Child("CallMonster");
+        // A click on what the mask dims does nothing, and says so.
+        Mask.GetOrAdd<Button>().Clicked += GuideHighlight.SayRests;
         // The towers' plates keep off the warning, which would hide their numbers.
         BattleScreen.uiHud.platePanels.Add(towerWarning);
     }

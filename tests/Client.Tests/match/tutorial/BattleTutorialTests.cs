@@ -491,6 +491,13 @@ public sealed class BattleTutorialTests
         };
 
         Assert.True(game.Tick(2).Shows("cannot be hit"));
+        // The long warning ran out of its bubble at 1920x1080.
+        var warning = Runner.Node.Child("Canvas/TowerWarning");
+        var (bubble, words) = (
+            TestGame.ScreenBox(warning),
+            TestGame.ScreenBox(warning.GetInChildren<LanguagesText>()!.Node)
+        );
+        Assert.True(bubble.Contains(words.Min) && bubble.Contains(words.Max), $"{words} out of {bubble}");
         game.Tap(Key.K).Tick(4);
         Assert.Same(inside, Me.target);
 
@@ -624,6 +631,12 @@ public sealed class BattleTutorialTests
         for (var press = 0; press < 12; press++)
             game.Tap(Key.K).Wait(0.5f);
         Assert.Equal(hp, band.Sum(unit => unit.hp));
+        // Strangers met a greyed sword and a K that did nothing, with no word why.
+        Assert.True(game.Tap(Key.K).Tick(2).Shows("Not in this lesson"));
+        game.Wait(2);
+        Assert.False(game.Shows("Not in this lesson"));
+        game.Click("Mask");
+        Assert.True(game.Tick(2).Shows("Not in this lesson"));
 
         pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
         Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
