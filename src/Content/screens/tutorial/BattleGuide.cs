@@ -61,6 +61,7 @@ public static class BattleGuide
                 )
             )
             .Padding(Space.L, Space.S + 4)
+            .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = WarningWidth })
             .At(Anchor.Top, y: WarningTop)
             .Hidden();
 

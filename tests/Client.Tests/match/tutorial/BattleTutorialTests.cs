@@ -99,14 +99,14 @@ public sealed class BattleTutorialTests
             ("to Heal", "PSkillArea"),
             ("the scores", "HelpArea"),
             ("hits hard", "tower"),
-            ("beside U", "Skill2"),
-            ("on I", "Skill3"),
+            ("beside [U]", "Skill2"),
+            ("on [I]", "Skill3"),
         ];
         foreach (var (words, control) in pointers)
             Assert.Contains(control, shownWith.Single(line => line.Key.Contains(words)).Value);
         // The second skill's button shows with its own line, after the first's and before the third's.
-        Assert.DoesNotContain("Skill2", shownWith.Single(line => line.Key.Contains("tap Y")).Value);
-        Assert.DoesNotContain("Skill3", shownWith.Single(line => line.Key.Contains("beside U")).Value);
+        Assert.DoesNotContain("Skill2", shownWith.Single(line => line.Key.Contains("tap [Y]")).Value);
+        Assert.DoesNotContain("Skill3", shownWith.Single(line => line.Key.Contains("beside [U]")).Value);
         Assert.NotEmpty(levels);
         Assert.All(levels, level => Assert.InRange(level.Held, level.Named, int.MaxValue));
         Assert.Equal(3, lessons.Count);
