@@ -121,7 +121,8 @@ public sealed class Pupil(TestGame game)
             game.Tap(Key.Escape).Tick();
         else if (Battle.instance is not { isRunning: true, myEntity: { isDie: false } me })
             game.Wait(0.1f);
-        else if (AskedItem() is { } item && game.CanClick("OpenEquip"))
+        // The battle stands still under the shop, so gold that falls short is waited for outside it.
+        else if (AskedItem() is { } item && CanAfford(me, item) && game.CanClick("OpenEquip"))
             Shop(item);
         else if (Array.Find(Offers, game.CanClick) is { } offer)
             game.Click(offer).Wait(0.3f);
@@ -136,6 +137,9 @@ public sealed class Pupil(TestGame game)
     /// <summary>The item that the tip names, if it names one.</summary>
     public static WeaponInfo? AskedItem() =>
         Tip == "" ? null : Array.Find(DictWeapon.GetAllInfo(), item => item.name.Length > 2 && Tip.Contains(item.name));
+
+    private static bool CanAfford(Entity me, WeaponInfo item) =>
+        me.spellComponent.weaponController?.GetRealPrice(item.id) is { } price && me.dataStore.gold >= price;
 
     /// <summary>Buys the item in the shop, as the tip says, and closes it.</summary>
     public void Shop(WeaponInfo item)

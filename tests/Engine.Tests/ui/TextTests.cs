@@ -30,6 +30,8 @@ public class TextTests : UiTest
     [InlineData("解锁新法术。", "解锁新法", "解锁新|法术。")]
     [InlineData("账号等级达到7级解锁\n好友", "账号等级达到7级解", "账号等级达到7级|解锁\n|好友")]
     [InlineData("解锁新", "解锁", "解锁|新")]
+    // A name whose characters word joiners hold together moves to the next line whole.
+    [InlineData("点击学习埋\u2060头\u2060冲", "点击学习埋", "点击学习|埋\u2060头\u2060冲")]
     public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);

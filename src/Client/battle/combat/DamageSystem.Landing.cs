@@ -63,12 +63,13 @@ public static partial class DamageSystem
         sender.dataStore.MarkFighting(step);
         if (sender.isHero)
             sender.dataStore.damage += value;
-        if (target.isHero)
-            target.dataStore.bearDamage += value;
 
         sender.exposeTime = step;
         target.backHome.GoHomeBreak();
         var isTaken = target.DecHp(value, attackType);
+        // A hit that an undying unit shrugs off is no damage taken: the tutorial's hero counted every tower shot.
+        if (isTaken && target.isHero)
+            target.dataStore.bearDamage += value;
 
         if (sender.isHero)
             RememberAttacker(sender, target, step);

@@ -12,6 +12,12 @@ public sealed partial class Battle
     /// <summary>Seconds of local play not yet turned into logic frames.</summary>
     private float updateTime;
 
+    /// <summary>
+    /// While this holds, local play runs only the steps that carry the player's own input: the tutorial's battle waits
+    /// under a window in which the player shops or reads, and still takes what is bought there.
+    /// </summary>
+    public Func<bool>? waitsForInput;
+
     /// <summary>The number of the last queued logic frame.</summary>
     public int currentLogicFrame { get; private set; }
 
@@ -78,6 +84,8 @@ public sealed partial class Battle
         BattleViews.FollowUpdate();
     }
 
+    private bool HasInputToRun => actionPacer.HasWaiting || recordStore.GetRecordFrame(NextInputKey) is not null;
+
     private bool TryRunQueuedStep()
     {
         if (!frameCacheQueue.TryDequeue(out var frameData))
@@ -89,6 +97,11 @@ public sealed partial class Battle
 
     private void FeedLocalFrames(float elapsed)
     {
+        if (waitsForInput?.Invoke() == true && !HasInputToRun)
+        {
+            updateTime = 0;
+            return;
+        }
         updateTime += elapsed;
         var key = NextInputKey;
         RecordKeyboardInput();

@@ -123,7 +123,10 @@ public sealed partial class Battle
 
     private void EndTowerProtection()
     {
-        Announce(DictLanguages.GetText("TIP_FYTBHXS"));
+        // The tutorial tells of the protection as a rule of real matches, in its own time: a notice that came first
+        // would speak of what it has not told yet.
+        if (!MatchComponent.Current.isGuaid)
+            Announce(DictLanguages.GetText("TIP_FYTBHXS"));
         foreach (var unit in staticEntityList)
             (unit as TowerEntity)?.isProtect = false;
     }

@@ -32,6 +32,10 @@ public sealed class UIScreenText : Behaviour
     // A loss, a heal or gold that comes this soon after the last of its kind adds to its number.
     private const float TallySeconds = 0.9f;
 
+    // A number adds up no longer than this, so that it tells what a moment took: over a long fight a total grew far
+    // beyond what the bar, which heals between the hits, was seen to lose.
+    private const float LongestTallySeconds = 2.5f;
+
     // The player's losses stand left of the hero and heals right, apart from the wounds that fly about the fight.
     private const float TallySide = 84;
 
@@ -294,18 +298,25 @@ public sealed class UIScreenText : Behaviour
     {
         private AnimateText? shown;
         private int total;
-        private float since;
+        private float since,
+            began;
 
         /// <summary>Where the number was put, which those that come after it keep clear of.</summary>
         public Vec2 Place { get; private set; }
 
         public void Start(AnimateText text, int amount, Vec2 place) =>
-            (shown, total, since, Place) = (text, amount, Clock.Time, place);
+            (shown, total, since, began, Place) = (text, amount, Clock.Time, Clock.Time, place);
 
         /// <summary>Adds to the number shown, which stands out afresh and stays its whole time again.</summary>
         public bool TryAdd(int amount, SceneObject layer)
         {
-            if (shown is null || shown.Node.Parent != layer || Clock.Time - since > TallySeconds)
+            var now = Clock.Time;
+            if (
+                shown is null
+                || shown.Node.Parent != layer
+                || now - since > TallySeconds
+                || now - began > LongestTallySeconds
+            )
                 return false;
             (total, since) = (total + amount, Clock.Time);
             shown.Replay(numerals[total]);

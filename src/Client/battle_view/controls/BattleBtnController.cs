@@ -136,12 +136,22 @@ public sealed class BattleBtnController : Behaviour
         return any;
     }
 
+    /// <summary>Calls off every aim under way, by key or by drag, for a battle that stops taking casts.</summary>
+    public void CancelAims()
+    {
+        foreach (var button in skillButtons)
+            button.CancelAim();
+    }
+
     // Asked every rendered frame, so it takes no closure. A key whose button lies under the tutorial's mask does
     // nothing, as a click there does: a lesson that raises the skills counts what they do alone.
     private bool AimsKey(InputType act)
     {
         if (PlainButton(act) is { } plain && GuideHighlight.IsDimmed(plain.Node))
+        {
+            GuideHighlight.SayRests();
             return true;
+        }
         if (act == InputType.Substitute && SwitchGate.SayWhyNot(battle!))
             return true;
         foreach (var button in skillButtons)
@@ -183,8 +193,12 @@ public sealed class BattleBtnController : Behaviour
         // A button that is not on show, as in the tutorial's first steps, takes no key either.
         foreach (var button in skillButtons)
         {
-            if (button.KeyCast != InputType.None && button.IsRunning && !GuideHighlight.IsDimmed(button.Node))
+            if (button.KeyCast == InputType.None || !button.IsRunning)
+                continue;
+            if (!GuideHighlight.IsDimmed(button.Node))
                 button.FollowKey(button.AimKey, pointed);
+            else if (Input.WentDown(button.AimKey))
+                GuideHighlight.SayRests();
         }
     }
 

@@ -47,6 +47,14 @@ public sealed partial class SkillButton
         return true;
     }
 
+    /// <summary>Calls off any aim under way, by key or by drag: its release then casts nothing.</summary>
+    public void CancelAim()
+    {
+        if (checkPointDown)
+            HideAim();
+        (checkPointDown, hasDrag) = (false, false);
+    }
+
     private void PressKey()
     {
         (isKeyHeld, keyHeldSeconds) = (true, 0);

@@ -181,6 +181,7 @@ public sealed partial class HomeCanvas : LogicCanvas
         panel.callBack = ShowName;
         panel.Init(isCreate: true);
         panel.GuideAction = () => GuideStep(HomeGuideManager.OfferStep);
+        panel.TipRoot = homeGuide.Node;
     }
 
     private void HomePanelShow()

@@ -22,6 +22,9 @@ public sealed class NickNamePanel : Behaviour
     public SceneObject price;
     public Action? GuideAction;
 
+    /// <summary>Where the tip that takes the name rises: in front of the window that follows it, which it must not hide under.</summary>
+    public SceneObject? TipRoot;
+
     private PlayerData pData;
 
     /// <summary>Runs once the server has accepted the name.</summary>
@@ -109,7 +112,7 @@ public sealed class NickNamePanel : Behaviour
     private void Accept(string name)
     {
         Tips.PlayLabel(
-            Registry.CanveRoot(),
+            TipRoot ?? Registry.CanveRoot(),
             DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"),
             TipSeconds
         );

@@ -51,7 +51,11 @@ public sealed partial class BattleGuideManager
         isHeld = data == "0";
         _dialogC.HoldBattle(isHeld);
         if (isHeld)
+        {
+            // An aim held as the line comes would stay drawn over it, and cast when let go after it.
+            BattleScreen.uiHud.battleBtnController.CancelAims();
             battle.GamePause();
+        }
         else
             battle.GameResume();
     }

@@ -6,6 +6,7 @@ namespace Korvane;
 public sealed partial class BattleGuideManager
 {
     private const float ReachedSeconds = 1.2f;
+    private static readonly Vec2 ReachedBelow = new(0, -72);
     private static readonly Vec3 SwitchTipPlace = new(-25, 104, 0);
     private static readonly SkillLesson OtherLesson = new(0, Vec3.Zero, new(2, 104, 0));
 
@@ -69,7 +70,8 @@ public sealed partial class BattleGuideManager
         goalReached.SetActive(true);
         for (var end = Clock.Time + ReachedSeconds; Clock.Time < end; )
         {
-            goalReached.Frame.AnchoredPosition = UIBattle.GetScreenPos(goal);
+            // Below the ring, where the hero stands now: over it, the mark covered the player's own plate.
+            goalReached.Frame.AnchoredPosition = UIBattle.GetScreenPos(Entity.OnGround(goal)) + ReachedBelow;
             yield return null;
         }
         goalReached.SetActive(false);

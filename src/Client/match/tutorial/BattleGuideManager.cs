@@ -97,6 +97,8 @@ public sealed partial class BattleGuideManager : Behaviour
         Node.SetActive(true);
         this.battle = battle;
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
+        // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
+        battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
         StartRoutine(Exec());
     }
 
@@ -120,9 +122,14 @@ public sealed partial class BattleGuideManager : Behaviour
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
         WarnOfTower();
-        if (isHeld)
-            HoldUnlessCovered();
+        if (!isHeld)
+            return;
+        HoldUnlessCovered();
+        if (_dialogC.Node.IsActive && !battle.isRunning && IsBattleKeyPressed())
+            _dialogC.Nudge();
     }
+
+    private static bool IsBattleKeyPressed() => Utils.ReadKeys() is { input: not InputType.None, isHeldOnly: false };
 
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
     private void HoldUnlessCovered()
@@ -214,6 +221,8 @@ public sealed partial class BattleGuideManager : Behaviour
         MoveArea = sticks.Child("VirtualJoystick");
         (Skill1, Skill2, Skill3) = (sticks.Child("Skill1"), sticks.Child("Skill2"), sticks.Child("Skill3"));
         SwichArea = sticks.Child("CallMonster");
+        // A click on what the mask dims does nothing, and says so.
+        Mask.GetOrAdd<Button>().Clicked += GuideHighlight.SayRests;
         // The towers' plates keep off the warning, which would hide their numbers.
         BattleScreen.uiHud.platePanels.Add(towerWarning);
     }

@@ -17,6 +17,10 @@ public sealed class DialogGuideController : Behaviour
     // it may hold both clicks of a double click.
     private const float ReadingSeconds = 0.35f;
     private const int FadeFrames = 10;
+
+    // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
+    private const float NudgeScale = 1.3f;
+    private const float NudgeSeconds = 0.4f;
     public const char MarkStart = '【';
     public const char MarkEnd = '】';
     private const string ColorStart = "<color=#FFD11C>";
@@ -54,6 +58,7 @@ public sealed class DialogGuideController : Behaviour
         StopAllRoutines();
         Mesage.Value = "";
         Tip.SetActive(false);
+        Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         typing = StartRoutine(Print(msg));
     }
@@ -75,6 +80,14 @@ public sealed class DialogGuideController : Behaviour
             return;
         TipText.codeText = isHeld ? HeldKey : GoOnKey;
         TipText.MarkDirty();
+    }
+
+    /// <summary>A key pressed for the battle that the line holds: the whole message shows, and the sign stands out.</summary>
+    public void Nudge()
+    {
+        if (!animationDone)
+            ShowWhole();
+        StartRoutine(Pulse());
     }
 
     public void OnClickSkip()
@@ -166,6 +179,16 @@ public sealed class DialogGuideController : Behaviour
         isColor = character == MarkStart;
         typed.Append(isColor ? ColorStart : ColorEnd);
         return false;
+    }
+
+    private IEnumerator Pulse()
+    {
+        for (var time = 0f; time < NudgeSeconds; time += Clock.DeltaTime)
+        {
+            Tip.LocalScale = Vec3.One * Maths.Lerp(NudgeScale, 1, time / NudgeSeconds);
+            yield return null;
+        }
+        Tip.LocalScale = Vec3.One;
     }
 
     private IEnumerator Complete()

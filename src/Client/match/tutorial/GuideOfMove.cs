@@ -7,8 +7,19 @@ public sealed class GuideOfMove : Behaviour
 
     private const float LineLift = 0.5f;
 
-    // The arrow keeps this far inside the screen's edge, in canvas units.
-    private const float EdgeMargin = 72;
+    // The arrow keeps this far inside the screen's edge, in canvas units: farther from the top and the bottom,
+    // so that it stays below the score and the K/D/A box.
+    private static readonly Vec2 EdgeMargin = new(72, 112);
+
+    // A unit goes no farther between two frames, even in a dash on a slow frame; a recall puts it farther, and passes
+    // by no goal on its way.
+    private const float LongestStride = 8;
+
+    // A way shorter than this has no direction to be past the goal in.
+    private const float ShortestWay = 2;
+
+    // A goal by an enemy tower counts this far outside its ring, so that the line about the tower comes first.
+    private const float TowerMargin = 1.5f;
 
     public SceneObject Target;
 
@@ -19,6 +30,10 @@ public sealed class GuideOfMove : Behaviour
     private BattleGuideManager? parent;
     private Action? arrive;
 
+    /// <summary>Where the unit stood when the goal was set, and on the last frame.</summary>
+    private Vec2? start,
+        last;
+
     public void Init(Vec3 pos, Action arrive) => (Target.Position, this.arrive) = (pos, arrive);
 
     protected override void OnCreate() => parent = BattleGuideManager.Instance;
@@ -27,11 +42,14 @@ public sealed class GuideOfMove : Behaviour
     {
         if (parent?.battle.myEntity is not { } unit)
             return;
-        if (IsReachedBy(unit))
+        var feet = unit.Node.Position.XZ;
+        start ??= feet;
+        if (IsReachedBy(unit) || HasPassed(unit, feet) || IsByEnemyTower(unit))
         {
             Log.Debug($"Arrive the postion::{Target.Position}");
             arrive?.Invoke();
         }
+        last = feet;
         (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, Target.Position - Vec3.Up * LineLift);
         PointFromEdge();
     }
@@ -44,7 +62,7 @@ public sealed class GuideOfMove : Behaviour
         if (parent?.GoalArrow is not { } arrow)
             return;
         var spot = UIBattle.GetScreenPos(Target.Position);
-        var room = Canvas.Size / 2 - new Vec2(EdgeMargin, EdgeMargin);
+        var room = Canvas.Size / 2 - EdgeMargin;
         var isOut = MathF.Abs(spot.X) > room.X || MathF.Abs(spot.Y) > room.Y;
         arrow.SetActive(isOut);
         if (!isOut)
@@ -69,6 +87,33 @@ public sealed class GuideOfMove : Behaviour
         var covered = eye + (head - eye) * ((eye.Y - feet.Y) / (eye.Y - head.Y));
         return DistanceToSegment(goal, feet.XZ, covered.XZ) < reach;
     }
+
+    /// <summary>
+    /// Whether the unit went through the ring between two frames, or is beyond the goal on its way from where it
+    /// started: a player who walks on past a ring has done what it asked.
+    /// </summary>
+    private bool HasPassed(Entity unit, Vec2 feet)
+    {
+        var goal = Target.Position.XZ;
+        if (
+            last is { } before
+            && Vec2.Distance(before, feet) < LongestStride
+            && DistanceToSegment(goal, before, feet) < Around + unit.entityRadius
+        )
+            return true;
+        var way = goal - start!.Value;
+        return way.Length >= ShortestWay && Vec2.Dot(feet - goal, way) > 0;
+    }
+
+    private bool IsByEnemyTower(Entity unit) =>
+        parent?.battle.staticEntityList is { } buildings
+        && Array.Exists(
+            buildings,
+            building =>
+                building is TowerEntity { isDie: false } tower
+                && tower.camp != unit.camp
+                && Utils.CheckDistanceLess(tower.pos, unit.pos, tower.attackRange + TowerMargin)
+        );
 
     private static float DistanceToSegment(Vec2 point, Vec2 from, Vec2 to)
     {

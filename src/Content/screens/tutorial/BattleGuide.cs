@@ -10,6 +10,7 @@ public static class BattleGuide
     private const int SortingOrder = -50;
     private const float WarningTop = 112;
     private const float WarningWidth = 760;
+    private const float WarningTextWidth = WarningWidth - 2 * Space.L - Space.XL - Space.S;
 
     // Large enough to stand out from the path line's own small arrows.
     private const float GoalMarkSize = 88;
@@ -52,7 +53,11 @@ public static class BattleGuide
                 Row(
                     Space.S,
                     Glyph("Icon", MaterialIconKind.AlertOctagon, Space.XL).Tint(Theme.Enemy),
-                    Body("Text", "TEXTCODE_GUIDE_TOWERATTACT").Bold().Hug()
+                    // A long warning wraps inside the bubble rather than running out of it.
+                    Body("Text", "TEXTCODE_GUIDE_TOWERATTACT")
+                        .Bold()
+                        .Hug()
+                        .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = WarningTextWidth })
                 )
             )
             .Padding(Space.L, Space.S + 4)

@@ -25,7 +25,7 @@ public record struct PlacedGlyph(Glyph Glyph, Rune Rune, int Index, float Size, 
     public float Baseline { get; set; }
     public float LineTop { get; set; }
     public float LineHeight { get; set; }
-    public readonly float Width => Rune.Value == '\n' ? 0 : Glyph.Advance * Size;
+    public readonly float Width => Rune.Value == '\n' || LineBreaks.IsJoiner(Rune) ? 0 : Glyph.Advance * Size;
 }
 
 /// <summary>Breaks a text into lines and places its glyphs. The result is kept until the settings change.</summary>
@@ -91,7 +91,8 @@ public sealed class TextLayout
         var shrink = (float)FontSize / Math.Max(1, settings.Size);
         foreach (var (rune, index, style) in characters)
         {
-            var glyph = settings.Font.GetGlyph(rune.Value == '\n' ? new Rune(' ') : rune, settings.Bold || style.Bold);
+            var shown = rune.Value == '\n' || LineBreaks.IsJoiner(rune) ? new Rune(' ') : rune;
+            var glyph = settings.Font.GetGlyph(shown, settings.Bold || style.Bold);
             glyphs.Add(
                 new PlacedGlyph(glyph, rune, index, style.Size > 0 ? style.Size * shrink : FontSize, style.Color)
             );

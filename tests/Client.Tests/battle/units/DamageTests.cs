@@ -159,6 +159,8 @@ public class DamageTests
 
         Assert.True(t.Hurt(t.Blue, red, red.hp + 1).Red.isFullHp);
         Assert.Empty(shown);
+        // What it shrugs off is no damage taken either: the tutorial's hero counted every tower shot.
+        Assert.Equal(0, red.dataStore.bearDamage);
         var hp = red.hp;
         Assert.Equal(StateType.Die, t.Hurt(t.Blue, red, hp).Red.GetCurrentState());
         Assert.Equal([hp], shown);

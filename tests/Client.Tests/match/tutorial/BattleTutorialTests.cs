@@ -99,14 +99,14 @@ public sealed class BattleTutorialTests
             ("to Heal", "PSkillArea"),
             ("the scores", "HelpArea"),
             ("hits hard", "tower"),
-            ("beside U", "Skill2"),
-            ("on I", "Skill3"),
+            ("beside [U]", "Skill2"),
+            ("on [I]", "Skill3"),
         ];
         foreach (var (words, control) in pointers)
             Assert.Contains(control, shownWith.Single(line => line.Key.Contains(words)).Value);
         // The second skill's button shows with its own line, after the first's and before the third's.
-        Assert.DoesNotContain("Skill2", shownWith.Single(line => line.Key.Contains("tap Y")).Value);
-        Assert.DoesNotContain("Skill3", shownWith.Single(line => line.Key.Contains("beside U")).Value);
+        Assert.DoesNotContain("Skill2", shownWith.Single(line => line.Key.Contains("tap [Y]")).Value);
+        Assert.DoesNotContain("Skill3", shownWith.Single(line => line.Key.Contains("beside [U]")).Value);
         Assert.NotEmpty(levels);
         Assert.All(levels, level => Assert.InRange(level.Held, level.Named, int.MaxValue));
         Assert.Equal(3, lessons.Count);
@@ -271,7 +271,7 @@ public sealed class BattleTutorialTests
         game.Click("Say/Skip").Tick().Tap(Key.J).Wait(0.5f);
         var acts = Battle.instance.recordStore.frames.Skip(first).SelectMany(frame => frame?.list ?? []);
         Assert.Contains(acts, record => record.act == InputType.Recover);
-        Assert.Contains("J heals", Pupil.Tip);
+        Assert.Contains("[J] heals", Pupil.Tip);
         Assert.True(Battle.instance.isRunning);
     }
 
@@ -288,13 +288,115 @@ public sealed class BattleTutorialTests
         Assert.Equal(goal.Around, drawn * ring.WorldScale.X, 0.01f);
 
         Assert.True(Me.entityRadius > 0);
-        // Beyond the ring as the camera sees it, where the body covers no more of the ground than its own.
-        var aside = goal.Target.Position - new Vec3(0.6f, 0, 0.8f) * (goal.Around + Me.entityRadius) * shareOfReach;
-        Me.pos = aside with { Y = Entity.groundHeight };
+        // Beside the ring, short of it on the way from the start, and beyond it as the camera sees it, where the body
+        // covers no more of the ground than its own.
+        var back = (Me.pos - goal.Target.Position).XZ.Normalized;
+        var side = new Vec2(-back.Y, back.X);
+        if (Vec2.Dot(side, CameraFollow.instance!.offset.XZ) > 0)
+            side = -side;
+        var toward = (side + back * 0.3f).Normalized;
+        var aside = goal.Target.Position.XZ + toward * (goal.Around + Me.entityRadius) * shareOfReach;
+        Me.pos = aside.AtHeight(Entity.groundHeight);
         CameraFollow.instance!.Node.Position = Me.pos + CameraFollow.instance.offset;
         game.Tick(2);
 
         Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    // Strangers who walked on past a ring were told to walk back to it, for minutes.
+    [Theory]
+    [InlineData(-6f, 0f, -6f, 0f, false)]
+    [InlineData(-6f, 3f, 4f, 3f, true)]
+    [InlineData(-0.2f, -3.5f, -0.2f, 3.5f, true)]
+    public void A_goal_counts_for_a_player_who_walks_through_or_past_its_ring(
+        float firstAlong,
+        float firstAside,
+        float thenAlong,
+        float thenAside,
+        bool isTaken
+    )
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var centre = goal.Target.Position.XZ;
+        var way = (centre - Me.pos.XZ).Normalized;
+        var side = new Vec2(-way.Y, way.X);
+        void Put(float along, float aside)
+        {
+            Me.pos = (centre + way * along + side * aside).AtHeight(Entity.groundHeight);
+            CameraFollow.instance!.Node.Position = Me.pos + CameraFollow.instance.offset;
+            game.Tick(2);
+        }
+
+        Put(firstAlong, firstAside);
+        Assert.True(goal.Exists());
+        Put(thenAlong, thenAside);
+
+        Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    // Strangers followed the soldiers past the tower's ring into its fire before its line came.
+    [Fact]
+    public void The_towers_line_comes_before_the_player_can_step_into_its_ring()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var tower = Runner.OutTower;
+        for (var end = Clock.Time + 60; Pupil.Dialogue is null && Clock.Time < end; )
+        {
+            pupil.StepToward(tower.pos);
+            Assert.False(tower.CheckNextAttackEntity(Me));
+        }
+
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.Contains("enemy tower", Said(Pupil.Dialogue!));
+        Assert.True(Utils.GetDistance(Me, tower.pos) > tower.attackRange, $"{Me.pos} by {tower.pos}");
+    }
+
+    // A stranger held Y as a line came, and its aim stayed drawn over the line and after it.
+    [Fact]
+    public void An_aim_held_as_a_line_comes_is_called_off_and_casts_nothing()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("with your skill"));
+        var button = UIBattle
+            .instance!.uiHud.battleBtnController.GetSkillButton()
+            .Single(button => button.KeyCast == InputType.Skill01);
+        game.HoldKey(Key.Y).Wait(0.5f);
+        Assert.True(button.IsKeyAiming);
+
+        Runner.Pause("0");
+        game.Tick();
+        Assert.False(button.IsKeyAiming);
+        var first = Battle.instance.recordStore.frames.Count;
+        game.LetGo(Key.Y).Tick();
+        Runner.Pause("1");
+        game.Wait(0.5f);
+
+        var acts = Battle.instance.recordStore.frames.Skip(first).SelectMany(frame => frame?.list ?? []);
+        Assert.DoesNotContain(acts, record => record.act == InputType.Skill01);
+    }
+
+    // Strangers saw the clock leap ahead as they closed the shop, which covers it, with their gold and level.
+    [Fact]
+    public void Under_the_shop_the_battle_stands_and_still_takes_a_purchase()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("reach the ring"));
+        game.Click("OpenEquip").Tick(2);
+        var frame = Battle.instance.currentFrame;
+        game.Wait(5);
+        Assert.InRange(Battle.instance.currentFrame - frame, 0, Battle.interpolatedFrame);
+
+        var items = Me.spellComponent.weaponController!;
+        var item = items.recommondEuiqs.First(id => id != 0 && !Holds(id));
+        Me.dataStore.gold = 20000;
+        Battle.instance.RecordInputFrame(InputType.EquipBuy, (byte)item, 0);
+        game.Wait(0.5f);
+        Assert.True(Holds(item));
+        game.Tap(Key.Escape).Tick(2).Wait(1);
+        Assert.True(Battle.instance.currentFrame - frame > Battle.interpolatedFrame * 5);
     }
 
     // A stranger walked away from the first ring, which was out of sight, for forty seconds, and saw no sign at any
@@ -389,6 +491,13 @@ public sealed class BattleTutorialTests
         };
 
         Assert.True(game.Tick(2).Shows("cannot be hit"));
+        // The long warning ran out of its bubble at 1920x1080.
+        var warning = Runner.Node.Child("Canvas/TowerWarning");
+        var (bubble, words) = (
+            TestGame.ScreenBox(warning),
+            TestGame.ScreenBox(warning.GetInChildren<LanguagesText>()!.Node)
+        );
+        Assert.True(bubble.Contains(words.Min) && bubble.Contains(words.Max), $"{words} out of {bubble}");
         game.Tap(Key.K).Tick(4);
         Assert.Same(inside, Me.target);
 
@@ -404,7 +513,10 @@ public sealed class BattleTutorialTests
     public void A_key_that_leans_into_the_wall_moves_the_hero_along_it()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("river"));
+        // The river's goal lies before the wall; the soldier's lesson keeps the wall where it was.
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Pupil.Tip.Contains("beat the soldier"));
         var wall = Runner.LimitArae1[0].Position.X;
         Me.pos = Me.pos with { X = wall + 0.2f };
         game.Tick(2);
@@ -519,6 +631,12 @@ public sealed class BattleTutorialTests
         for (var press = 0; press < 12; press++)
             game.Tap(Key.K).Wait(0.5f);
         Assert.Equal(hp, band.Sum(unit => unit.hp));
+        // Strangers met a greyed sword and a K that did nothing, with no word why.
+        Assert.True(game.Tap(Key.K).Tick(2).Shows("Not in this lesson"));
+        game.Wait(2);
+        Assert.False(game.Shows("Not in this lesson"));
+        game.Click("Mask");
+        Assert.True(game.Tick(2).Shows("Not in this lesson"));
 
         pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
         Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
@@ -807,23 +925,23 @@ public sealed class BattleTutorialTests
     public void A_window_over_the_battle_covers_the_hand_and_the_raised_control_until_it_closes()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("W A S D"));
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("[W] [A] [S] [D]"));
         var control = UIBattle.instance!.uiHud.setBtn.Node;
         GuideHighlight.Highlight(control, true);
-        var raised = game.Tick().Shows("W A S D") ? control.Require<Canvas>().SortingOrder : 0;
+        var raised = game.Tick().Shows("[W] [A] [S] [D]") ? control.Require<Canvas>().SortingOrder : 0;
 
         Utils.Alert("The link is down.");
         game.Tick();
-        Assert.False(game.Shows("W A S D"));
+        Assert.False(game.Shows("[W] [A] [S] [D]"));
         Assert.Equal(raised - GuideHighlight.addSortingOrder, control.Require<Canvas>().SortingOrder);
 
         game.Click("OK").WaitUntilGone<Alert>().Tick();
-        Assert.True(game.Shows("W A S D"));
+        Assert.True(game.Shows("[W] [A] [S] [D]"));
         Assert.Equal(raised, control.Require<Canvas>().SortingOrder);
         GuideHighlight.Highlight(control, false);
 
         game.Tick().Click("SetBtn").Tick();
-        Assert.False(game.Shows("W A S D"));
+        Assert.False(game.Shows("[W] [A] [S] [D]"));
     }
 
     // The last words wait for the battle's end, and stood over the victory's crest until the runner had finished.
@@ -846,7 +964,7 @@ public sealed class BattleTutorialTests
     public void Surrendering_during_a_lesson_clears_the_way_to_the_result()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("W A S D"));
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("[W] [A] [S] [D]"));
         game.Tick(1800, 0.1f).Click("SetBtn").Tick(2).Click(UIBattle.instance!.uiSet.surrenderBtn.Node);
         // The tutorial's camp holds nobody but the player.
         Assert.True(game.WaitFor<ConfirnAlert>().Tick().Shows("You have no teammates here"));
@@ -912,7 +1030,7 @@ public sealed class BattleTutorialTests
         Me.spellComponent.weaponController!.recommondEuiqs = [1];
         test.Battle.Node.Child<BattleGuideManager>("GuideManager").Init(test.Battle, skillTest: false);
 
-        var pupil = new Pupil(test.Game).PlayUntil(() => Pupil.Tip.Contains("Press 1"));
+        var pupil = new Pupil(test.Game).PlayUntil(() => Pupil.Tip.Contains("Press [1]"));
         var first = Me;
         test.Game.Click("CallMonster/Bg");
         pupil.PlayToResult();
