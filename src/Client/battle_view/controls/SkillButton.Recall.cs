@@ -18,6 +18,10 @@ public sealed partial class SkillButton
     /// <summary>Says beside the button, for a moment, why its press did nothing.</summary>
     public void Say(string text)
     {
+        // The buttons' notes are wide and stand close together: the newest speaks alone.
+        foreach (var other in battleBtnController.skillButtons)
+            if (other != this)
+                other.Quiet();
         noteUntil = Clock.Time + NoteSeconds;
         if (index == ActionButton.Recall)
         {
@@ -80,6 +84,12 @@ public sealed partial class SkillButton
             return;
         shownRecallSeconds = seconds;
         goHomeText?.Value = string.Format(DictLanguages.GetText("TEXTCODE_HUD_RECALLING_LEFT"), seconds);
+    }
+
+    private void Quiet()
+    {
+        noteUntil = 0;
+        HideNote();
     }
 
     private void HideNote()

@@ -355,6 +355,25 @@ public class ControlTests
         Assert.False(game.Shows(manaOnly) || game.Shows(nothing));
     }
 
+    // A stranger pressed J at full health and then L with nobody near: the two notes lay over each other, unreadable.
+    [Fact]
+    public void A_buttons_note_quiets_the_note_of_another()
+    {
+        using var test = Duel(spell: MagicIds.Execute);
+        var (game, me) = (test.Game, test.Me());
+        var (heal, spell) = (
+            DictLanguages.GetText("TEXTCODE_HEAL_NOTHING"),
+            string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)
+        );
+        me.mp = me.maxMp;
+
+        game.Tap(Key.J).Wait(0.3f);
+        Assert.True(game.Shows(heal));
+        game.Tap(Key.L).Wait(0.3f);
+        Assert.True(game.Shows(spell));
+        Assert.False(game.Shows(heal));
+    }
+
     // A stranger pressed L while waiting to revive, and Reap said it was spent on nothing.
     [Fact]
     public void Nothing_is_cast_or_spent_while_the_players_unit_is_dead()
