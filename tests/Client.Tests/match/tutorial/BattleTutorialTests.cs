@@ -632,11 +632,11 @@ public sealed class BattleTutorialTests
             game.Tap(Key.K).Wait(0.5f);
         Assert.Equal(hp, band.Sum(unit => unit.hp));
         // Strangers met a greyed sword and a K that did nothing, with no word why.
-        Assert.True(game.Tap(Key.K).Tick(2).Shows("Not in this lesson"));
+        Assert.True(game.Tap(Key.K).Tick(2).Shows("This lesson uses only the lit buttons"));
         game.Wait(2);
-        Assert.False(game.Shows("Not in this lesson"));
+        Assert.False(game.Shows("This lesson uses only the lit buttons"));
         game.Click("Mask");
-        Assert.True(game.Tick(2).Shows("Not in this lesson"));
+        Assert.True(game.Tick(2).Shows("This lesson uses only the lit buttons"));
 
         pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
         Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
