@@ -378,6 +378,26 @@ public sealed class MatchRoadTests
         Assert.Equal((true, false), (single.Shows(OneUnit), single.Shows(Pair)));
     }
 
+    // The cards show a face and a name only, and the totem and spell changed by themselves as a monster was picked.
+    [Fact]
+    public void A_pick_tells_the_units_role_and_skills_and_whose_totem_and_spell_the_foot_shows()
+    {
+        using var game = TestGame.AtHome(account => account.Exp = 100).SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        Assert.False(view.aboutUnit.ActiveSelf);
+
+        game.Pick(Isko);
+        Assert.Equal(("Isko · Assassin", false), (view.aboutName.Value, view.aboutKept.Node.ActiveSelf));
+        game.Pick(Torvo);
+        Assert.Equal(
+            ("Torvo · Warrior", "Skills: Fissure, Headlong, All Grown Up"),
+            (view.aboutName.Value, view.aboutSkills.Value)
+        );
+        Assert.Equal("The totem and spell below are Torvo's own, kept from its last match.", view.aboutKept.Value);
+        Assert.False(game.Shows("You bring one hero and one monster"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_refused_pick_is_taken_back_by_the_next_poll_and_a_damaged_poll_is_dropped()
     {
