@@ -340,15 +340,32 @@ public sealed class MatchRoadTests
         game.ClickWhenReady("NormalBtn", seconds: 0.5f).WaitForSelection();
     }
 
-    // Escape on the search did nothing that a stranger could see, and the pick screen came a moment later.
+    // Escape on the search did nothing that a stranger could see, and the pick screen came a moment later. The search
+    // then stood over the home screen and a cancel came back to the Battle page, a jump away and back.
     [Fact]
-    public void Escape_calls_the_search_off_as_its_cancel_does()
+    public void Escape_calls_the_search_off_as_its_cancel_does_and_the_Battle_page_stays_under_it()
     {
         using var game = TestGame.AtHome().SearchNormalMatch();
+        var page = QualifyingCanvas.instance;
+        Assert.True(page.Exists() && game.Shows("robots take the seats still empty"));
         game.WaitFor<WaitingView>().Tap(Key.Escape).WaitUntilGone<WaitingView>(2);
         Assert.False(SelectRoleView.instance.Exists());
         game.Wait(2);
         Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+        Assert.Same(page, QualifyingCanvas.instance);
+        Assert.True(game.IsReady("NormalBtn"));
+    }
+
+    // The circle counted down from 30 while robots filled the match in about five seconds.
+    [Fact]
+    public void The_search_counts_down_to_the_robots_and_a_cancel_that_comes_too_late_says_so()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        Assert.Equal($"{Matchmaker.PatienceSeconds + 1}", WaitingView.instance!.CountDownText.Value);
+        using (game.Server.Hold("user/teamCancel"))
+            game.Click("CancelSearch").WaitForSelection();
+        game.WaitUntil(() => game.Shows("Too late to cancel: the match had already formed."), 5);
+        Assert.True(SelectRoleView.instance.Exists());
     }
 
     [Fact]
