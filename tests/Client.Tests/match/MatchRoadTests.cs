@@ -410,7 +410,7 @@ public sealed class MatchRoadTests
             ("Torvo · Warrior", "Skills: Fissure, Headlong, All Grown Up"),
             (view.aboutName.Value, view.aboutSkills.Value)
         );
-        Assert.Equal("The totem and spell below are Torvo's own, kept from its last match.", view.aboutKept.Value);
+        Assert.Equal("The totem and spell below go with Torvo: each monster keeps its own.", view.aboutKept.Value);
         Assert.False(game.Shows("You bring one hero and one monster"));
         Assert.Empty(game.UnreadableLabels());
     }
