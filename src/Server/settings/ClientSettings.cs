@@ -7,7 +7,12 @@ public static class ClientSettings
 {
     public const int FrameMilliseconds = 100;
     public const int StepsPerFrame = 4;
-    public const int MatchTimeoutSeconds = 30;
+
+    /// <summary>
+    /// The search's countdown: the matchmaker's patience and the poll that brings the match, so that robots fill
+    /// the seats as it runs out.
+    /// </summary>
+    public const int MatchTimeoutSeconds = Matchmaker.PatienceSeconds + 1;
     public const int MostChipsAWeek = 6000;
     public const int MostAdsADay = 30;
     public const int MostGoldTreeUses = 30;

@@ -84,6 +84,44 @@ public class DiagonalWalkTests
         Assert.Equal((restX, restZ), (hero.pos.X, hero.pos.Z));
     }
 
+    // W+D runs square along the large map's mid lane, so a held W+D keeps whatever offset the main tower in front of
+    // the spawn and the lane's towers, standing or fallen, leave it with: it must pass them, and stay on the lane's
+    // ground, to the river. The angle bytes are the keyboard's W+D for each camp's view; 7 is a monster of the widest
+    // build.
+    [Theory]
+    [InlineData(CampType.Blue, 0, 68.4f, -21, 20)] // the first seat, right behind the main tower
+    [InlineData(CampType.Blue, 0, 69.7f, -23.25f, 20)]
+    [InlineData(CampType.Red, 0, -68.4f, -21, 20)]
+    [InlineData(CampType.Blue, 0, 20, -23, 7)] // square at the outer tower's middle
+    [InlineData(CampType.Blue, 7, 20, -23.1f, 7)]
+    [InlineData(CampType.Red, 0, -20, -22.9f, 7)]
+    public void A_held_W_and_D_passes_the_mid_towers_and_reaches_the_river_on_the_lane(
+        CampType camp,
+        int pet,
+        float x,
+        float z,
+        float seconds
+    )
+    {
+        const float LaneZ = -21;
+        const float WidestOffset = 4;
+        using var test = TestBattle.Quiet(
+            pet == 0 ? new Seat(camp) : Seat.As(camp, pet),
+            new Seat(camp == CampType.Blue ? CampType.Red : CampType.Blue)
+        );
+        var unit = camp == CampType.Blue ? test.Blue : test.Red;
+        unit.Undead = true;
+        test.Place(unit, x, z).Do(unit, InputType.Run, camp == CampType.Blue ? 0 : 90);
+        var farthestOff = 0f;
+        for (var step = 0; step < Battle.GetFramesOfSeconds(seconds); step++)
+        {
+            test.Step();
+            farthestOff = MathF.Max(farthestOff, MathF.Abs(unit.pos.Z - LaneZ));
+        }
+        Assert.True(MathF.Sign(unit.pos.X) != MathF.Sign(x), $"stood at ({unit.pos.X:0.00}, {unit.pos.Z:0.00})");
+        Assert.InRange(farthestOff, 0, WidestOffset);
+    }
+
     private static Vec3 Heading(float degrees) =>
         new(MathF.Cos(degrees * Maths.DegToRad), 0, MathF.Sin(degrees * Maths.DegToRad));
 }

@@ -340,15 +340,32 @@ public sealed class MatchRoadTests
         game.ClickWhenReady("NormalBtn", seconds: 0.5f).WaitForSelection();
     }
 
-    // Escape on the search did nothing that a stranger could see, and the pick screen came a moment later.
+    // Escape on the search did nothing that a stranger could see, and the pick screen came a moment later. The search
+    // then stood over the home screen and a cancel came back to the Battle page, a jump away and back.
     [Fact]
-    public void Escape_calls_the_search_off_as_its_cancel_does()
+    public void Escape_calls_the_search_off_as_its_cancel_does_and_the_Battle_page_stays_under_it()
     {
         using var game = TestGame.AtHome().SearchNormalMatch();
+        var page = QualifyingCanvas.instance;
+        Assert.True(page.Exists() && game.Shows("robots take the seats still empty"));
         game.WaitFor<WaitingView>().Tap(Key.Escape).WaitUntilGone<WaitingView>(2);
         Assert.False(SelectRoleView.instance.Exists());
         game.Wait(2);
         Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+        Assert.Same(page, QualifyingCanvas.instance);
+        Assert.True(game.IsReady("NormalBtn"));
+    }
+
+    // The circle counted down from 30 while robots filled the match in about five seconds.
+    [Fact]
+    public void The_search_counts_down_to_the_robots_and_a_cancel_that_comes_too_late_says_so()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        Assert.Equal($"{Matchmaker.PatienceSeconds + 1}", WaitingView.instance!.CountDownText.Value);
+        using (game.Server.Hold("user/teamCancel"))
+            game.Click("CancelSearch").WaitForSelection();
+        game.WaitUntil(() => game.Shows("Too late to cancel: the match had already formed."), 5);
+        Assert.True(SelectRoleView.instance.Exists());
     }
 
     [Fact]
@@ -376,6 +393,26 @@ public sealed class MatchRoadTests
             Assert.Equal((false, true), (ordinary.Shows(OneUnit), ordinary.Shows(Pair)));
         using var single = TestGame.AtHome(Ranked).OpenTeamRoom().Click("StartSearch").WaitForSelection().Tick(2);
         Assert.Equal((true, false), (single.Shows(OneUnit), single.Shows(Pair)));
+    }
+
+    // The cards show a face and a name only, and the totem and spell changed by themselves as a monster was picked.
+    [Fact]
+    public void A_pick_tells_the_units_role_and_skills_and_whose_totem_and_spell_the_foot_shows()
+    {
+        using var game = TestGame.AtHome(account => account.Exp = 100).SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        Assert.False(view.aboutUnit.ActiveSelf);
+
+        game.Pick(Isko);
+        Assert.Equal(("Isko · Assassin", false), (view.aboutName.Value, view.aboutKept.Node.ActiveSelf));
+        game.Pick(Torvo);
+        Assert.Equal(
+            ("Torvo · Warrior", "Skills: Fissure, Headlong, All Grown Up"),
+            (view.aboutName.Value, view.aboutSkills.Value)
+        );
+        Assert.Equal("The totem and spell below go with Torvo: each monster keeps its own.", view.aboutKept.Value);
+        Assert.False(game.Shows("You bring one hero and one monster"));
+        Assert.Empty(game.UnreadableLabels());
     }
 
     [Fact]

@@ -32,6 +32,14 @@ public sealed class HudShots : IShotSet
         me.AddGold(400, null);
         game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
+        // Gold that covers none of the plan's next items or their parts: a line says at what gold the next card comes.
+        var purse = me.dataStore.gold;
+        me.dataStore.gold = 100;
+        UIHud.instance!.RefreshRecommednEquipUI();
+        game.Wait(0.3f);
+        Shot("next-offer");
+        me.dataStore.gold = purse;
+        UIHud.instance.RefreshRecommednEquipUI();
         // What broke the recall is said where its bar was, and a spell that would reach nobody is kept.
         match.Hurt(foe, me, 1);
         game.Wait(0.3f);

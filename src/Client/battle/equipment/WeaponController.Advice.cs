@@ -38,6 +38,40 @@ public sealed partial class WeaponController
             offers[1] = 0;
     }
 
+    /// <summary>
+    /// While neither suggestion can be paid for: the cheapest item or part of what they are drawn from (the goal, or the
+    /// plan's next two items), which the first suggestion will offer once the gold covers it; 0 when nothing is left.
+    /// </summary>
+    public int NextOffer()
+    {
+        var cheapest = 0;
+        void Consider(int id)
+        {
+            if (holdEuiqs.Contains(id))
+                return;
+            if (cheapest == 0 || GetRealPrice(id) < GetRealPrice(cheapest))
+                cheapest = id;
+            foreach (var part in PartsOf(id))
+                Consider(part);
+        }
+        if (preEuiq > 0)
+            Consider(preEuiq);
+        else
+        {
+            var walked = 0;
+            foreach (var id in recommondEuiqs)
+            {
+                if (walked == SuggestionCount)
+                    break;
+                if (id <= 0 || HistoryEuiqs.Contains(id) || holdEuiqs.Contains(id))
+                    continue;
+                Consider(id);
+                walked++;
+            }
+        }
+        return cheapest != 0 && !CanAfford(cheapest) ? cheapest : 0;
+    }
+
     private static void PadToTwo(List<int> offers)
     {
         while (offers.Count < SuggestionCount)

@@ -7,6 +7,7 @@ public sealed partial class UIHud : UIBase
     private const int BarMarginY = 20;
     private const float QuickBuyPause = 1;
     private const float LockedAlpha = 0.35f;
+    private const string NextOfferText = "TEXTCODE_HUD_NEXT_OFFER";
 
     // Hits of up to four digits, and an hour of the clock.
     private const int NumbersMadeAhead = 10_000;
@@ -33,6 +34,10 @@ public sealed partial class UIHud : UIBase
     public FastBuyEquip buyEquip2;
     public SceneObject openEffect;
     public Text currentGold;
+
+    /// <summary>Under the gold while no suggestion can be paid for: what the first will offer, and at what price.</summary>
+    public Text nextOffer;
+    public SceneObject nextOfferCard;
     public UIFightData fightData;
     public Button fightDataBtn;
     public DeadCountDown deadCountDown;
@@ -57,6 +62,7 @@ public sealed partial class UIHud : UIBase
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
     private bool isHeldForTap;
+    private (int Item, int Price) shownNextOffer = (-1, -1);
 
     public UIHud()
     {
@@ -153,11 +159,24 @@ public sealed partial class UIHud : UIBase
                 shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
             buyEquip1.Init(shownOffers[0], buyer);
             buyEquip2.Init(shownOffers[1], buyer);
+            ShowNextOffer(shownOffers[0] == 0 && shownOffers[1] == 0 ? weapons.NextOffer() : 0, weapons);
             if (isHeldForTap && !offersWhenTapped.SequenceEqual(shownOffers))
                 HoldQuickBuys(isHeldForTap = false);
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
+    }
+
+    // With the cards gone and nothing said, gold that has grown since the last card reads as a fault.
+    private void ShowNextOffer(int item, WeaponController weapons)
+    {
+        var price = item == 0 ? 0 : weapons.GetRealPrice(item);
+        if ((item, price) == shownNextOffer)
+            return;
+        shownNextOffer = (item, price);
+        nextOfferCard.SetActive(item != 0);
+        if (DictWeapon.GetInfo(item) is { } row)
+            nextOffer.Value = string.Format(DictLanguages.GetText(NextOfferText), row.name, price);
     }
 
     /// <summary>

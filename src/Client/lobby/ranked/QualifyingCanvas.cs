@@ -39,8 +39,14 @@ public sealed partial class QualifyingCanvas : Behaviour
 
     private static int MinUnlockRank => ConfigComponent.Current.minUnlockRank;
 
+    /// <summary>Whether a search started here, so that it stands over this page and a cancel comes back to it.</summary>
+    public static bool IsUnderSearch => instance.Exists() && WaitingView.instance.Exists();
+
     public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
     {
+        // A search stays over the page that it started from, rather than taking the player home and back.
+        if (state == HomeUIState.Matching && instance.Exists())
+            return;
         if (state != HomeUIState.Qualifying)
         {
             instance?.Node.Destroy();

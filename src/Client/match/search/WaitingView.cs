@@ -12,6 +12,7 @@ public sealed class WaitingView : Behaviour
     private const float MatchTipSeconds = 3;
     private const int MostDots = 3;
     private const int FewestWorthTelling = 2;
+    private const string TooLateTip = "TEXTCODE_MATCH_CANCEL_TOO_LATE";
 
     /// <summary>Added to the reported wait while the key 1 is held, which makes the server give up on humans.</summary>
     private const int ImpatienceSeconds = 1000;
@@ -59,15 +60,21 @@ public sealed class WaitingView : Behaviour
     public void CancleMatch()
     {
         exitMatchBtn.Interactable = false;
-        this.Ask(
+        var backTo = QualifyingCanvas.IsUnderSearch ? HomeUIState.Qualifying : HomeUIState.Team;
+        // The reply is heard even once the view has gone: a refusal then is a match that formed as the cancel left.
+        MatchEntry.Post(
             HttpUrl.teamCancel,
             null,
-            code =>
+            (code, _) =>
             {
+                if (code is not HttpCode.Ok and not HttpCode.TransportFailure)
+                    MatchEntry.Tip(TooLateTip, MatchEntry.LongTipSeconds);
+                if (!this.Exists())
+                    return;
                 exitMatchBtn.Interactable = true;
                 if (code != HttpCode.Ok)
                     return;
-                MatchEntry.SwitchTo(HomeUIState.Team);
+                MatchEntry.SwitchTo(backTo);
                 // A player who searched alone has no team, and should not look at an empty room for a second.
                 HomeUI.instance?.ReFreshStateImadiately();
             }

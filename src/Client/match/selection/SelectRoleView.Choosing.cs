@@ -27,6 +27,7 @@ public sealed partial class SelectRoleView
             return;
         StartButton.Interactable = false;
         SendSelectState(isClickSureBtn, myRoleId, id);
+        ShowAbout(id);
     }
 
     public void RefeshRoleImage(int roleId) => SendSelectState(isClickSureBtn, roleId, myMonsterId);
@@ -94,8 +95,10 @@ public sealed partial class SelectRoleView
 
     private void ClickRole(int id)
     {
-        if (!isClickSureBtn && id != myRoleId)
-            SendSelectState(false, id, myMonsterId);
+        if (isClickSureBtn || id == myRoleId)
+            return;
+        SendSelectState(false, id, myMonsterId);
+        ShowAbout(id);
     }
 
     private int RandomUnit()

@@ -6,7 +6,8 @@ namespace Korvane.Content;
 // distance across the long axis (positive toward the down lane), and whatever lies off the midline appears twice.
 public sealed partial class MapLayout
 {
-    private const float LaneRadius = 4.4f;
+    /// <summary>How far from its course a lane's open ground reaches, its grass verge included.</summary>
+    public const float LaneRadius = 4.4f;
     private const float TrailRadius = 2f;
     private const float FountainRadius = 6.2f;
     private const float PostRadius = 2.6f;

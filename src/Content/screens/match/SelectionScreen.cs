@@ -28,7 +28,7 @@ internal static partial class SelectionScreen
                     .At(Anchor.Top, y: ListTop - Space.S),
                 PickArea(view),
                 SkinArea(view),
-                HeroCaption(),
+                HeroCaption(view),
                 SeatColumn("LeftSeats", Anchor.TopLeft).Bind(out view.LeftCellRoot),
                 SeatColumn("RightSeats", Anchor.TopRight).Bind(out view.RightCellRoot),
                 TopBar(view),
@@ -112,10 +112,31 @@ internal static partial class SelectionScreen
             .Size(ListWidth, cardSize.Y + Space.S)
             .At(Anchor.Top, y: ListTop);
 
-    private static SceneObject HeroCaption() =>
-        Column(Space.S, Heading("", "TEXTCODE_MATCH_PAIR").Tint(Theme.Gold), Caption("", "TEXTCODE_MATCH_PAIR_HINT"))
-            .Named("Image")
-            .Aligned(Anchor.Left)
+    /// <summary>Beside the heroes: what the screen is about, and once a unit is picked, that unit.</summary>
+    private static SceneObject HeroCaption(SelectRoleView view) =>
+        Layer(
+                "Image",
+                Column(
+                        Space.S,
+                        Heading("", "TEXTCODE_MATCH_PAIR").Tint(Theme.Gold),
+                        Caption("", "TEXTCODE_MATCH_PAIR_HINT")
+                    )
+                    .Named("Pair")
+                    .Aligned(Anchor.Left)
+                    .Stretch()
+                    .Bind(out view.pairCaption),
+                Column(
+                        Space.S,
+                        Heading("AboutName").Tint(Theme.Gold).OneLine().Bind(out view.aboutName),
+                        Body("AboutSkills").Bind(out view.aboutSkills),
+                        Caption("AboutKept").Bind(out view.aboutKept)
+                    )
+                    .Named("About")
+                    .Aligned(Anchor.Left)
+                    .Stretch()
+                    .Hidden()
+                    .Bind(out view.aboutUnit)
+            )
             .Size(cardSize.X * 3 - Space.S, cardSize.Y)
             .At(Anchor.Top, ListWidth / 2 - cardSize.X * 1.5f - Space.S, ListTop);
 

@@ -184,6 +184,26 @@ public sealed class ShopTests
         Assert.Equal((RedThirst, 0), (Shop.holdCells[0].Id, Shop.myWeapon.preEuiq));
     }
 
+    // With 407 gold no card showed, where cards had come at 160 and 250, and nothing said that the plan's next items
+    // and their parts all cost more.
+    [Fact]
+    public void While_no_suggestion_can_be_paid_for_the_hud_says_at_what_gold_the_next_comes()
+    {
+        using var test = Shopping(gold: 200);
+        var (game, hud) = (test.Game, UIHud.instance!);
+        game.Click("CloseShop");
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.False(game.IsOnShow("FastBuy/BuyEquip1"));
+        Assert.Equal("Next suggestion at 250 gold: Trail Sandals", game.TextOf("FastBuy/NextOffer/Text"));
+        Assert.Empty(game.UnreadableLabels());
+
+        test.Me().dataStore.gold = 250;
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.Equal((true, false), (game.IsOnShow("FastBuy/BuyEquip1"), game.IsOnShow("FastBuy/NextOffer")));
+    }
+
     // A death with the shop open left the player reading items over a countdown and a killer they could not see.
     [Fact]
     public void The_shop_stays_open_through_a_death_and_says_who_made_the_kill_and_when_the_unit_is_back()

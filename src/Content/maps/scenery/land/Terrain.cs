@@ -24,7 +24,10 @@ internal sealed class Terrain
 
     private const float Margin = 8;
     private const float Bank = 0.45f;
-    private const float BridgeHalfWidth = 3;
+
+    // All of a lane's ground crosses: a unit walked along the lane's edge, as one that passes a tower on its far side
+    // is, otherwise waded through the river beside the planks.
+    private const float BridgeHalfWidth = MapLayout.LaneRadius;
     private const float BridgeLanding = 0.9f;
     private const float BaseWallReach = 3;
     private const float PictureEdge = 0.002f;

@@ -43,7 +43,17 @@ public static partial class BattleHud
                 Record(hud).At(Anchor.TopRight, 144, Space.M).Covering(),
                 MenuButtons(hud).At(Anchor.TopRight, Space.M, Space.S).Covering(),
                 ShopButton(hud).Covering(),
-                Column(CardGap, QuickBuy("BuyEquip1", out hud.buyEquip1), QuickBuy("BuyEquip2", out hud.buyEquip2))
+                Column(
+                        CardGap,
+                        QuickBuy("BuyEquip1", out hud.buyEquip1),
+                        QuickBuy("BuyEquip2", out hud.buyEquip2),
+                        Row(0, Caption("Text").Tint(Theme.Quiet).Bind(out hud.nextOffer))
+                            .Named("NextOffer")
+                            .Padding(Space.S, 4)
+                            .On(Surfaces.Glass)
+                            .Hidden()
+                            .Bind(out hud.nextOfferCard)
+                    )
                     .Named("FastBuy")
                     .Width(QuickBuyWidth)
                     .Covering(),
