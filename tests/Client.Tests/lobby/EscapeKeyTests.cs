@@ -127,6 +127,18 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(behind());
     }
 
+    [Fact]
+    public void A_click_right_after_escape_closes_a_window_is_taken_by_the_screen_beneath()
+    {
+        Start();
+        game.Click("FriendsBtn").Wait(1);
+        Assert.True(IsOpen<FriendsSysCanvas>());
+
+        game.Tap(Key.Escape).Tick().Click("RankBtn").Wait(1);
+
+        Assert.True(IsOpen<RankListCanvas>());
+    }
+
     private static TestGame OpenDetail(TestGame game) =>
         game.Click("RoleBtnIcon").Tick(2).Click("DetailBtnBg").Click("DetailBtnBg").Wait(1);
 
