@@ -29,6 +29,7 @@ public sealed class Game : IDisposable
             () => HttpUrl.url,
             () => options.StoreKey ?? Server.StoreKey.InFolder(options.DataFolder)
         );
+        phone.AdSeconds = options.AdSeconds ?? SimulatedPhone.VideoSeconds;
         phone.Install();
         if (options.FirstScene is not null)
             Scene.Load(options.FirstScene);
@@ -56,7 +57,7 @@ public sealed class Game : IDisposable
                 StoreSheet.Purchase(sheet.ProductId, sheet.Price, answer);
                 break;
             case SheetKind.Ad:
-                StoreSheet.Ad(answer);
+                StoreSheet.Ad(sheet.Seconds, answer);
                 break;
             case SheetKind.RealName:
                 StoreSheet.RealName(answer);

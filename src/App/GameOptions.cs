@@ -37,6 +37,9 @@ public sealed record GameOptions
     /// <summary>A recorded match that the replay scene plays at once.</summary>
     public int? ReplayGame { get; init; }
 
+    /// <summary>How long the simulated phone plays a video; null for its own length, 0 for none at all.</summary>
+    public float? AdSeconds { get; init; }
+
     /// <summary>The game server, which is also the web host. Null means the default port on this machine.</summary>
     public IPEndPoint? Server { get; init; }
 }

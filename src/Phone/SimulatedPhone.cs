@@ -22,8 +22,11 @@ public enum SheetKind
     RealName,
 }
 
-/// <summary>What the phone asks its owner. It names a product or a price only for a purchase, and may know just one.</summary>
-public sealed record Sheet(SheetKind Kind, string ProductId = "", string Price = "");
+/// <summary>
+/// What the phone asks its owner. It names a product or a price only for a purchase, and may know just one; a video
+/// plays for its seconds.
+/// </summary>
+public sealed record Sheet(SheetKind Kind, string ProductId = "", string Price = "", float Seconds = 0);
 
 public enum Outcome
 {
@@ -41,6 +44,9 @@ public enum Outcome
 public sealed class SimulatedPhone : IHostObject
 {
     public const int GrownUp = 30;
+
+    /// <summary>How long a simulated video plays.</summary>
+    public const float VideoSeconds = 3;
 
     private const string AdsBridge = "AdsSDKManager";
     private const string AdWatched = "0";
@@ -86,10 +92,18 @@ public sealed class SimulatedPhone : IHostObject
     /// <summary>Null for an owner whom the store has not verified.</summary>
     public int? OwnerAge { get; set; } = GrownUp;
 
+    /// <summary>With none, every video counts as watched at once, and no sheet shows unless one is scripted.</summary>
+    public float AdSeconds { get; set; } = VideoSeconds;
+
     internal Ledger Ledger { get; }
     internal Func<string> GameServer { get; }
 
-    public void Install() => (HostBridge.Activity, HostBridge.Purchasing) = (this, sdk is null ? Purchasing : null);
+    public void Install() =>
+        (HostBridge.Activity, HostBridge.Purchasing, HostBridge.PlayVideo) = (
+            this,
+            sdk is null ? Purchasing : null,
+            sdk is null ? PlayVideo : null
+        );
 
     /// <summary>Decides the next sheets, which are then not shown.</summary>
     public void Script(params ReadOnlySpan<Outcome> outcomes)
@@ -152,14 +166,22 @@ public sealed class SimulatedPhone : IHostObject
             _ => $"{store}",
         };
 
-    private void PlayAd()
-    {
-        Ask(
-            new Sheet(SheetKind.Ad),
-            () => () => Report(AdWatched),
-            outcome => Report(outcome == Outcome.Cancel ? AdClosed : AdMissing)
-        );
+    private void PlayAd() => Watch(code => Scene.SendMessage(AdsBridge, "PlayResult", code));
 
-        static void Report(string code) => Scene.SendMessage(AdsBridge, "PlayResult", code);
+    private void PlayVideo(Action<bool> watched) => Watch(code => watched(code == AdWatched));
+
+    // A video closed before its end earns nothing.
+    private void Watch(Action<string> report)
+    {
+        if (AdSeconds <= 0 && script.Count == 0)
+        {
+            report(AdWatched);
+            return;
+        }
+        Ask(
+            new Sheet(SheetKind.Ad, Seconds: AdSeconds),
+            () => () => report(AdWatched),
+            outcome => report(outcome == Outcome.Cancel ? AdClosed : AdMissing)
+        );
     }
 }

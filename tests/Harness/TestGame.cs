@@ -150,7 +150,14 @@ public sealed partial class TestGame : IDisposable
         Chance.Seed(1);
         (Clock.Zone, Clock.UtcNow) = (TimeZoneInfo.Utc, launchTime);
         Log.Written += Record;
-        return Game.Start(options with { Server = server?.EndPoint ?? options.Server });
+        // A test that watches a video waits for none unless it asks for one.
+        return Game.Start(
+            options with
+            {
+                Server = server?.EndPoint ?? options.Server,
+                AdSeconds = options.AdSeconds ?? 0,
+            }
+        );
     }
 
     private void Record(LogLevel level, string message)

@@ -13,4 +13,10 @@ public static class HostBridge
 
     /// <summary>The platform's in-app purchasing; absent on a device that has none.</summary>
     public static IPurchasingModule? Purchasing { get; set; }
+
+    /// <summary>
+    /// Plays the platform's own rewarded video, for a store that has no ad SDK, and tells whether it was watched to
+    /// the end; absent on a device that has none.
+    /// </summary>
+    public static Action<Action<bool>>? PlayVideo { get; set; }
 }

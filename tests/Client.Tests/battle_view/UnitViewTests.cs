@@ -115,6 +115,29 @@ public class UnitViewTests
         Assert.False(effect.Exists());
     }
 
+    [Fact]
+    public void A_showcase_preview_leaves_out_the_parts_that_read_only_from_above_and_the_battle_keeps_them()
+    {
+        using var game = TestGame.Empty();
+        ComponentManager.Instance.Init(null);
+        var model = ResManager.Instantiate(BundleName.monsterroot, UnitAssets.Template(HeroIds.Hadrik), null)!;
+        var view = model.Require<EntityView>();
+        Assert.NotEmpty(view.SkillPrefabs!.GetAllInChildren<SeenFromAbove>(includeInactive: true));
+
+        view.PlayShowingAnimation("Skill03", DictSkillShowConfiguration.GetInfo(HeroIds.Hadrik)!);
+        game.Wait(0.3f);
+
+        var effect = model.Children[^1];
+        Assert.All(
+            effect.GetAllInChildren<SeenFromAbove>(includeInactive: true),
+            part => Assert.False(part.Node.IsActive)
+        );
+        Assert.Contains(
+            view.SkillPrefabs.GetAllInChildren<SeenFromAbove>(includeInactive: true),
+            part => part.Node.ActiveSelf
+        );
+    }
+
     [Theory]
     [InlineData(600, 300, 0.6f, 0.3f)]
     [InlineData(900, 300, 0.75f, 0.25f)]

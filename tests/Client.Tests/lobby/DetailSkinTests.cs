@@ -18,6 +18,9 @@ public sealed class DetailSkinTests : HomeTest
 
     private static RoleDetailSkins Skins => RoleDetailSkins.Instance!;
 
+    private static SceneObject TipArea =>
+        Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj.Require<RoleDetailParts>().tipArea;
+
     [Fact]
     public void Dressed_units_are_worn_at_home_preselected_for_the_match_and_fielded_in_the_battle()
     {
@@ -53,6 +56,19 @@ public sealed class DetailSkinTests : HomeTest
         var hero = Battle.instance.userList.Single(user => user.nid == me.nid).activeEntity;
         var pet = Battle.instance.entityList.Single(unit => unit is { isUser: true, monsterId: Torvo });
         Assert.Equal((Isko, CarnivalPhantom, GlacierWhelp), (hero?.monsterId, hero?.skin?.id, pet.skin?.id));
+    }
+
+    [Fact]
+    public void Choosing_a_skin_closes_the_skill_tip_that_would_hide_its_model()
+    {
+        Start();
+        OpenDetails(Isko);
+        game.Click("SkillIcon1").Tick();
+        Assert.True(UtilTool.GetGameobjectState(TipArea));
+
+        game.Click(CellOf(CarnivalPhantom)).Tick();
+
+        Assert.False(UtilTool.GetGameobjectState(TipArea));
     }
 
     [Fact]

@@ -295,8 +295,15 @@ public sealed class DetailTests : HomeTest
         Assert.Equal("329", dialog.discount.ticketCount.Value);
         Assert.Equal("3600", dialog.discount.goldCount.Value);
 
-        game.Click("TicketBuyBtn").Tick().Wait(2);
+        game.Click("TicketBuyBtn").WaitUntil(() => Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas) is null);
 
+        // The dialog closes as the purchase ends, and the word that it went through stays on the page.
+        var bought = ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess");
+        Assert.Contains(
+            Scene.FindBehaviours<Tips>(),
+            tip => tip.tip_image.Sprite == bought && TestGame.IsOnShow(tip.Node)
+        );
+        game.Wait(2);
         Assert.Equal(400 - 329, Player.playerTicket);
         Assert.True(game.Server.Read(account => account.Owns(ForSale)));
         Assert.Contains(ForSale, Player.GetCanUserMonster);

@@ -127,6 +127,19 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(behind());
     }
 
+    [Fact]
+    public void A_click_right_after_escape_closes_a_window_is_taken_by_the_screen_beneath()
+    {
+        Start();
+        // The search field still takes the keys as Escape closes its window.
+        game.Click("FriendsBtn").Wait(1).Click("AddTab").Tick(2).Click("inputField").Tick();
+        Assert.True(IsOpen<FriendsSysCanvas>() && Input.IsTyping);
+
+        game.Tap(Key.Escape).Tick().Click("RankBtn").Wait(1);
+
+        Assert.True(IsOpen<RankListCanvas>());
+    }
+
     private static TestGame OpenDetail(TestGame game) =>
         game.Click("RoleBtnIcon").Tick(2).Click("DetailBtnBg").Click("DetailBtnBg").Wait(1);
 

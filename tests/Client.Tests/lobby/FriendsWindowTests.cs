@@ -126,16 +126,32 @@ public sealed class FriendsWindowTests : HomeTest
     }
 
     [Fact]
-    public void Searching_one_s_own_id_says_so_and_offers_no_request()
+    public void Searching_one_s_own_id_says_so_offers_no_request_and_keeps_the_search_at_hand()
     {
         Open().Click("AddTab").Tick(2);
         var asked = game.Server.CallsTo("user/findFriend").Count;
         game.Type("inputField", $"{Player.nid}").Click("findBtn").Tick(2);
 
-        Assert.True(Window.stata4.IsActive);
         Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_FIND_SELF")));
-        Assert.False(Window.stata3.IsActive || game.CanClick(Window.addOneBtn.Node));
+        Assert.False(Window.stata3.IsActive || Window.stata4.IsActive || game.CanClick(Window.addOneBtn.Node));
         Assert.Equal(asked, game.Server.CallsTo("user/findFriend").Count);
+        Assert.True(game.CanClick(Window.findBtn.Node) && game.CanClick(Window.inputField.Node));
+    }
+
+    [Fact]
+    public void A_player_asked_from_the_search_shows_as_asked_among_the_recommendations()
+    {
+        var stranger = game.AddAccount("Rider").Nid;
+        Open().Click("AddTab").Tick(2);
+        var cell = Window.recommendedFriends.Single(cell => cell.Record?.user == stranger);
+        Assert.True(game.CanClick(cell.add!.Node));
+
+        game.Type("inputField", $"{stranger}").Click("findBtn").Tick(2).Click("addOneBtn").Tick(2);
+
+        Assert.True(Window.stata2.IsActive);
+        Assert.False(game.CanClick(cell.add.Node));
+        Assert.True(TestGame.IsOnShow(cell.askedMark!));
+        Assert.DoesNotContain(Window.recordItemList!, item => item.user == stranger);
     }
 
     [Fact]

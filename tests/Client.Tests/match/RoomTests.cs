@@ -109,6 +109,25 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_left_in_the_room_by_its_host_is_told_that_it_is_the_host_now()
+    {
+        InviteToPractice();
+        game.ClickWhenReady("Strip/Join").WaitUntil(() => game.CanClick("Ready"));
+
+        other.Post("user/exitTrainRoom");
+
+        game.WaitUntil(() => Room.MasterId == MyNid, seconds: 3).Tick();
+        Assert.Equal(
+            DictLanguages.GetText("TEXTCODE_TRAINTIP_YOUAREHOST"),
+            Scene.FindBehaviour<MessageBox>()?.msg.Value
+        );
+        game.Click("OK").Tick();
+        Assert.True(game.CanClick("StartPractice") && game.CanClick("AddRedRobot"));
+        game.WaitForPoll().WaitForPoll();
+        Assert.Null(Scene.FindBehaviour<MessageBox>());
+    }
+
+    [Fact]
     public void A_guest_is_reminded_gets_ready_and_after_a_kick_is_back_home()
     {
         InviteToPractice();

@@ -404,11 +404,16 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
-    public void The_showcase_opens_the_skin_on_its_hero_s_detail_page()
+    public void The_showcase_names_its_skin_and_hero_and_opens_the_skin_on_the_hero_s_detail_page()
     {
         Start();
         OpenWindow();
         OpenTab(ActivityList.ShowcaseId);
+        var page = Scene.FindBehaviour<Activity_ShowPage>()!;
+        var skin = DictSkin.GetInfo(1012)!;
+        Assert.Equal(DictLanguages.GetText(skin.codeTextName), page.shownName.Value);
+        Assert.Contains(DictLanguages.GetText(DictHero.GetInfo(HeroIds.Hadrik)!.codeText), page.desc.Value);
+        Assert.Equal(UnitAssets.SkinPose(HeroIds.Hadrik, 1012), page.figure.Sprite?.Name);
         MonsterDetailInfo? shown = null;
         Registry.eventComponent.AddListener<MonsterDetailInfo>(LobbyEvents.RoleDetailPanelShow, info => shown = info);
         game.Click("gotoBtn").Wait(1);

@@ -178,6 +178,23 @@ public sealed class RewardTests : HomeTest
     }
 
     [Fact]
+    public void The_chest_names_itself_and_keeps_out_of_sight_while_a_window_stands_over_the_home_screen()
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        var chest = Registry.CanveRoot(UIEnum.HomeCanvas)!.Child(Chest)!;
+        Assert.True(TestGame.IsOnShow(chest));
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_ADCHEST_TITLE"), game.TextOf("bouy/root/Title"));
+
+        game.Click("Activity").Wait(1);
+        Assert.True(chest.IsActive);
+        Assert.False(TestGame.IsOnShow(chest));
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.True(TestGame.IsOnShow(chest));
+    }
+
+    [Fact]
     public void A_unit_in_the_chest_is_named_as_a_trial_for_its_matches()
     {
         Start(account => account.AdChest = new AdChest(Free: 9));

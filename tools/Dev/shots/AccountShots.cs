@@ -79,7 +79,7 @@ public sealed class AccountShots : IShotSet
         game.Click("SheetConfirm").WaitForLobby();
         StoreSheet.Purchase(ComponentManager.Instance.configComponent.gooldInfos[1].goodId, "", _ => { });
         Sheet("purchase");
-        StoreSheet.Ad(_ => { });
+        StoreSheet.Ad(Phone.SimulatedPhone.VideoSeconds, _ => { });
         Sheet("ad");
         StoreSheet.RealName(_ => { });
         Sheet("real-name");

@@ -11,7 +11,10 @@ public enum Errcode
     VideoClose = 1001,
 }
 
-/// <summary>The ad service of the channels that have no ad SDK: every ad counts as watched.</summary>
+/// <summary>
+/// The ad service of the channels that have no ad SDK: the platform's own video where the device has one, and else
+/// every ad counts as watched at once.
+/// </summary>
 public static class AdsManager
 {
     public enum PlayResult
@@ -22,7 +25,13 @@ public static class AdsManager
         Failed,
     }
 
-    public static void PlayVideoAds(Action<PlayResult> callback) => callback(PlayResult.OK);
+    public static void PlayVideoAds(Action<PlayResult> callback)
+    {
+        if (HostBridge.PlayVideo is { } play)
+            play(isWatched => callback(isWatched ? PlayResult.OK : PlayResult.Skipped));
+        else
+            callback(PlayResult.OK);
+    }
 
     public static bool IsAvailable() => true;
 }
@@ -91,5 +100,8 @@ public sealed class AdsSDKManager : ChannelBridge
             result(NotPlayed, DictLanguages.GetText("TEXTCODE_AD_NONE"));
         else if (outcome == AdsManager.PlayResult.Failed)
             result(NotPlayed, DictLanguages.GetText("TEXTCODE_AD_FAILED"));
+        // A video closed early says nothing, but its caller must hear that it earned nothing.
+        else
+            result(NotPlayed, null);
     }
 }

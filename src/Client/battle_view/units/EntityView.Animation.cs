@@ -50,6 +50,9 @@ public sealed partial class EntityView
         effect.LocalPosition = new Vec3(0, info.effectPos, info.effectPosz);
         foreach (var particles in effect.GetAllInChildren<ParticleSystem>(includeInactive: true))
             (particles.Scaling, particles.Material.RenderQueue) = (ParticleScaling.Hierarchy, PreviewQueue);
+        // The showcase looks at the unit from the side.
+        foreach (var part in effect.GetAllInChildren<SeenFromAbove>(includeInactive: true))
+            part.Node.SetActive(false);
         Node.SetLayerDeep(Layers.Interface);
         effect.Destroy(PreviewSeconds);
     }

@@ -103,6 +103,8 @@ public sealed partial class RoleDetailCanvas : LogicCanvas
 
     public void SwitchSkinModdle(int monsterId, int skin)
     {
+        // The tip stands in front of the model, which the player now wants to see.
+        BackSkillTip();
         var showcase = Registry.camreaComponent;
         if (skin != monsterId && DictSkin.GetInfo(skin) is { } row)
             showcase.CreateSkinMonster(monsterId, row.resname, skin, true);

@@ -292,10 +292,10 @@ public sealed partial class FriendsSysCanvas : Behaviour
             return;
         }
         inputField.Value = "";
-        // One's own ID finds nobody to ask.
+        // One's own ID finds nobody to ask; the search stays at hand for another.
         if (id == $"{Player.nid}")
         {
-            ShowNobody(DictLanguages.GetText("TEXTCODE_FRIENDS_FIND_SELF"));
+            Tip("TEXTCODE_FRIENDS_FIND_SELF");
             return;
         }
         Friends.FindFriend(
@@ -323,18 +323,30 @@ public sealed partial class FriendsSysCanvas : Behaviour
 
     private void Add()
     {
-        if (recordItem is null)
+        if (recordItem is not { } asked)
             return;
         Friends.AddFriend(
-            recordItem,
+            asked,
             code =>
             {
                 if (code != HttpCode.Ok)
                     return;
                 inputField.Value = "";
+                MarkAsked(asked);
                 ChangePannelShowStata(0);
             }
         );
+    }
+
+    // The recommendations shown again may list the player just asked from the search.
+    private void MarkAsked(FriendItem asked)
+    {
+        foreach (var cell in recommendedFriends)
+        {
+            if (cell.Record?.user == asked.user)
+                cell.ShowAsked(true);
+        }
+        recordItemList?.RemoveAll(item => item.user == asked.user);
     }
 
     private void Cancel()

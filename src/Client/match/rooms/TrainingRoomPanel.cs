@@ -66,6 +66,7 @@ public sealed partial class TrainingRoomPanel : RoomView
         if (mode is not (MatchComponent.DuelMode or SmallRoom or MatchEntry.FullHouse))
             throw new FormatException($"A room of {mode} seats is none of ours.");
         BtnCd--;
+        var formerMaster = MasterId;
         (TrainId, MasterId) = (data["id"].AsInt, data["master"].AsInt);
         if (mode != CurMode)
             SetMode(mode);
@@ -80,6 +81,8 @@ public sealed partial class TrainingRoomPanel : RoomView
             return;
         }
         var isSeated = ShowSeats(data["seats"]);
+        if (formerMaster != 0 && formerMaster != MasterId)
+            TellOfNewMaster();
         RefreshLists(friends, recent);
         BtnsShow(InfoOfmUserSata(isSeated));
         SwapingPeocess(data["swaping"].Items);
@@ -87,6 +90,19 @@ public sealed partial class TrainingRoomPanel : RoomView
     }
 
     public void SetUILock(bool isLocked) => uiLock = isLocked;
+
+    // The server hands the room on when its master leaves. A new master must learn it can now start the match, which
+    // a player who looks away meanwhile would miss in a passing tip.
+    private void TellOfNewMaster()
+    {
+        if (MasterId == LobbyServices.Player.nid)
+        {
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_TRAINTIP_YOUAREHOST"));
+            return;
+        }
+        var name = Array.Find(numberAr, cell => cell.curPlayerId == MasterId)?.playerName.Value ?? "";
+        MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_TRAINTIP_NEWHOST"), name));
+    }
 
     public CampType CampOf(int seat) => seat < SeatUnit ? CampType.Blue : CampType.Red;
 

@@ -70,23 +70,51 @@ public sealed class Activity_ShowPage : ActivityBase
     public bool isSkin;
     public Button gotoBtn;
 
+    public Image figure;
+    public Text shownName;
+    public Text desc;
+
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
         var bonus = json["bonus"];
         (gotoId, isSkin) = (bonus["id"].AsInt, bonus["type"].AsString == RewardKind.Skin);
         UtilTool.OnBtnClick(gotoBtn, SwichToPanel);
+        Describe();
     }
 
     public void SwichToPanel()
     {
         Registry.windowComponent.CreateByAdaptPanel(UIEnum.RoleDetailCanvas, WindowType.Noraml);
-        var (monsterId, skinId) = (gotoId, gotoId);
-        if (isSkin && DictSkin.GetInfo(gotoId) is { } skin)
-            (monsterId, skinId) = (skin.monsterId, skin.id);
+        var (monsterId, skinId) = Shown();
         Registry.eventComponent.NotifyChanged(
             LobbyEvents.RoleDetailPanelShow,
             new MonsterDetailInfo(monsterId, FromShop, skinId)
         );
+    }
+
+    private (int MonsterId, int SkinId) Shown() =>
+        isSkin && DictSkin.GetInfo(gotoId) is { } skin ? (skin.monsterId, skin.id) : (gotoId, gotoId);
+
+    // The page names what it shows off, and the unit it is for.
+    private void Describe()
+    {
+        var (monsterId, skinId) = Shown();
+        var unit = DictHero.GetInfo(monsterId) is { } row ? DictLanguages.GetText(row.codeText) : "";
+        if (isSkin && DictSkin.GetInfo(skinId) is { } skin)
+        {
+            shownName.Value = DictLanguages.GetText(skin.codeTextName);
+            desc.Value = string.Format(DictLanguages.GetText("TEXTCODE_ACTIVITY_SHOWCASE_FOR"), unit);
+            figure.Sprite = ResManager.LoadFormResource<Sprite>(
+                BundleName.loadskin + monsterId,
+                UnitAssets.SkinPose(monsterId, skinId)
+            );
+        }
+        else
+        {
+            shownName.Value = unit;
+            desc.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_SHOWCASE_DESC");
+            figure.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.monstericonbig, UnitAssets.Pose(monsterId));
+        }
     }
 }

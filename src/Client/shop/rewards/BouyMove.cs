@@ -79,10 +79,20 @@ public sealed class BouyMove : Behaviour
 
     private void CountDown()
     {
+        // A window opened over the home screen would leave the chest peeking out beside it, under its scrim.
+        root.ShowByScale(!IsCovered());
         Player.bouyCutDown -= Clock.DeltaTime;
         cutDownText.Value = TableText.Labelled(_countDown, TimeLeftText.Of((long)Player.bouyCutDown), "：");
         if (Player.bouyCutDown <= 0)
             Withdraw();
+    }
+
+    private bool IsCovered()
+    {
+        if (!root.HasFrame)
+            return false;
+        var hit = Pointer.HitTest(Canvas.LocalToScreen(root, root.Frame.Rect.Center));
+        return hit is not null && hit.GetInParents<Canvas>() != root.GetInParents<Canvas>();
     }
 
     // The ✕ keeps what is left of the chest's time for its next showing.

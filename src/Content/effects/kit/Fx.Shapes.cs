@@ -56,8 +56,12 @@ public sealed partial record Fx
         return Ripple();
     }
 
-    public Fx Shock(float height = 1) =>
+    public Fx Shock(float height = 1)
+    {
         Ripple().Draw(Sheets.Wall(Radius * 0.95f, height, Hues, 1.05f), Pulse with { StartScale = small });
+        Root.Children[^1].With(new SeenFromAbove());
+        return this;
+    }
 
     public Fx Pillar(float height = 5) =>
         Draw(

@@ -8,6 +8,7 @@ public sealed class StoreSheet : Behaviour
 {
     // It stands for another program, so it covers even the alerts.
     private const int Order = 110;
+    private const float VideoBarWidth = 320;
 
     public static void Login(Action<bool> answer) =>
         Open(
@@ -18,14 +19,49 @@ public sealed class StoreSheet : Behaviour
             answer
         );
 
-    public static void Ad(Action<bool> answer) =>
-        Open(
+    // The video plays by itself and ends the sheet; only closing it early is the owner's to do.
+    private float seconds;
+    private float played;
+    private Image? progress;
+    private Text? timeLeft;
+    private Action? ended;
+
+    /// <summary>A video that plays for its seconds and then counts as watched; closed before that, it earns nothing.</summary>
+    public static void Ad(float seconds, Action<bool> answer)
+    {
+        var sheet = Open(
             MaterialIconKind.MovieOpenPlay,
             "TEXTCODE_SHEET_AD",
             "TEXTCODE_SHEET_AD_TEXT",
-            "TEXTCODE_SHEET_AD_FINISH",
-            answer
+            confirm: null,
+            answer,
+            Bar("Progress", Theme.Teal, amount: 0).Width(VideoBarWidth),
+            Caption("TimeLeft").Centred()
         );
+        sheet.seconds = seconds;
+        sheet.progress = sheet.Node.Child("Progress/Fill")?.Get<Image>();
+        sheet.timeLeft = sheet.Node.Child("TimeLeft")?.Get<Text>();
+        sheet.ShowPlayed();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (ended is null || seconds <= 0)
+            return;
+        played += Clock.DeltaTime;
+        ShowPlayed();
+        if (played >= seconds)
+            ended();
+    }
+
+    private void ShowPlayed()
+    {
+        progress?.FillAmount = seconds > 0 ? Math.Clamp(played / seconds, 0, 1) : 1;
+        timeLeft?.Value = string.Format(
+            DictLanguages.GetText("TEXTCODE_SHEET_AD_LEFT"),
+            (int)MathF.Ceiling(Math.Max(seconds - played, 0))
+        );
+    }
 
     public static void RealName(Action<bool> answer) =>
         Open(
@@ -79,16 +115,20 @@ public sealed class StoreSheet : Behaviour
         return grade > 0 ? $"{DictLanguages.GetText("TEXTCODE_ZL_VIPTAB")} {grade}" : null;
     }
 
-    private static void Open(
+    /// <param name="confirm">Null for a sheet that only its own time confirms.</param>
+    private static StoreSheet Open(
         MaterialIconKind glyph,
         string title,
         string text,
-        string confirm,
+        string? confirm,
         Action<bool> answer,
         params ReadOnlySpan<SceneObject> details
     )
     {
         Scene.FindBehaviour<StoreSheet>()?.Node.DestroyNow();
+        SceneObject[] buttons = confirm is null
+            ? [SecondaryButton("SheetCancel", "TEXTCODE_SHEET_AD_CLOSE")]
+            : [SecondaryButton("SheetCancel", "TEXTCODE_ALERT_CANCEL"), PrimaryButton("SheetConfirm", confirm)];
         var sheet = Dialog(
             nameof(StoreSheet),
             title,
@@ -97,16 +137,23 @@ public sealed class StoreSheet : Behaviour
                 .. details,
                 Body("Text", text).Centred(),
                 Badge("Simulated", "TEXTCODE_SHEET_SIMULATED", Theme.Teal),
-                Row(SecondaryButton("SheetCancel", "TEXTCODE_ALERT_CANCEL"), PrimaryButton("SheetConfirm", confirm))
-                    .Centred(),
+                Row(buttons).Centred(),
             ]
         );
-        Scene.Add(sheet.SortedAt(Order).With(new StoreSheet())).KeepAcrossLoads();
-        UtilTool.OnBtnClick(sheet.Child<Button>("SheetConfirm"), () => Close(isConfirmed: true));
+        var shown = new StoreSheet();
+        Scene.Add(sheet.SortedAt(Order).With(shown)).KeepAcrossLoads();
+        if (confirm is not null)
+            UtilTool.OnBtnClick(sheet.Child<Button>("SheetConfirm"), () => Close(isConfirmed: true));
         UtilTool.OnBackBtnClick(sheet.Child<Button>("SheetCancel"), () => Close(isConfirmed: false));
+        shown.ended = () => Close(isConfirmed: true);
+        return shown;
 
         void Close(bool isConfirmed)
         {
+            // A sheet answers once, whether its time runs out or its owner closes it.
+            if (shown.ended is null)
+                return;
+            shown.ended = null;
             sheet.Destroy();
             answer(isConfirmed);
         }

@@ -189,6 +189,7 @@ public sealed class HomeScreen : IContentPack
                 "bouy",
                 Column(
                         Space.S,
+                        Heading("Title", "TEXTCODE_ADCHEST_TITLE").Tint(Theme.Gold).OneLine().Centred(),
                         Row(
                                 box,
                                 RewardScreens

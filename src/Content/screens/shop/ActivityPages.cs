@@ -19,8 +19,9 @@ public static partial class ActivityPages
     private const float CardHeight = 356;
     private const float TaskRewardsWidth = 300;
     private const int Days = 7;
-    private const int ShownHero = HeroIds.Hadrik;
-    private const int ShownSkin = 1012;
+
+    /// <summary>Height over width of a unit's full-length cut-out.</summary>
+    private const float FigureAspect = 1.25f;
     private const int Chests = 3;
     private const int Tasks = 3;
 
@@ -373,16 +374,14 @@ public static partial class ActivityPages
                     CardWidth,
                     CardHeight,
                     Halo("", Theme.Gold.WithAlpha(0.5f), CardWidth * 1.3f).At(Anchor.Centre),
-                    Picture(
-                            "Card",
-                            Assets.Load<Sprite>(BundleName.skin + ShownHero, UnitAssets.Skin(ShownHero, ShownSkin))
-                        )
-                        .Stretch()
+                    // The whole figure, weapons and all, which a card would crop.
+                    Picture("Figure").Size(CardWidth, CardWidth * FigureAspect).At(Anchor.Centre).Bind(out page.figure)
                 ),
                 Column(
                         Space.L,
                         Title("Title", "TEXTCODE_ACTIVITY_SHOWCASE"),
-                        Body("Desc", "TEXTCODE_ACTIVITY_SHOWCASE_DESC").Tint(Theme.Quiet),
+                        Heading("SkinName").Tint(Theme.Gold).OneLine().Bind(out page.shownName),
+                        Body("Desc").Tint(Theme.Quiet).Bind(out page.desc),
                         PrimaryButton("gotoBtn", "TEXTCODE_ACTIVITY_GOTO").WithGlyph(K.Eye).Bind(out page.gotoBtn),
                         VerticalSpacer()
                     )
