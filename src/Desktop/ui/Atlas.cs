@@ -49,8 +49,9 @@ internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 /// <summary>
 /// Small sprites on one sheet, glyphs on a sheet of their coverage alone, a quarter of the memory; big sprites in
 /// textures of their own. A sheet starts as one page and gains pages as pictures fill it; when one is full at its
-/// largest, both start again, and whatever is still on screen is painted anew. A page is never copied into a bigger
-/// one, which would hold both at once.
+/// largest, all start again, and whatever is still on screen is painted anew. A page is never copied into a bigger
+/// one, which would hold both at once. What a curtain shows has a sheet of its own, let go of whole once nothing on
+/// it has been shown for a while: a loading screen's cards would otherwise fill a page of the other for the match.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
 {
@@ -72,8 +73,10 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private static readonly CellKey whiteKey = new(nameof(White), 0, 0);
 
-    private readonly Sheet pictures = new(isCoverage: false);
-    private readonly Sheet glyphs = new(isCoverage: true);
+    private readonly Sheet pictures = new(isCoverage: false, FirstPageHeight);
+    private readonly Sheet glyphs = new(isCoverage: true, FirstPageHeight);
+    private readonly Sheet curtains = new(isCoverage: false, PageHeight);
+    private readonly List<CellKey> leaving = [];
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
@@ -93,7 +96,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     {
         var bounds = new SKRectI(0, 0, 4, 4);
         using var bitmap = PaintCell(bounds, static canvas => canvas.DrawColor(SKColors.White));
-        return Add(whiteKey, bounds, bitmap, trims: false);
+        return Add(whiteKey, bounds, bitmap, trims: false, pictures);
     }
 
     public int VersionsOf(object source) => versions.GetValueOrDefault(source);
@@ -121,7 +124,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     /// the clear margin around the picture, whose pixels would cost as much to blend as any other and change nothing.
     /// </summary>
     public Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims) =>
-        Add(key, bounds, bitmap, trims, pictures);
+        Add(key, bounds, bitmap, trims, IsCurtained ? curtains : pictures);
 
     private Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims, Sheet sheet)
     {
@@ -131,6 +134,7 @@ internal sealed class Atlas(Action flush) : IDisposable
         var (texture, x, y) =
             spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame, IsCurtains = IsCurtained }, 0, 0);
         texture.Write(bitmap, x, y);
+        texture.LastUsed = frame;
         if (isBig)
             big.Add(key);
         versions[key.Source] = VersionsOf(key.Source) + 1;
@@ -276,6 +280,23 @@ internal sealed class Atlas(Action flush) : IDisposable
             if (isIdle && (big.Count > BigPicturesKept || texture.IsCurtains))
                 DropBig(i);
         }
+        if (curtains.IsIdleSince(frame - FramesBetweenSweeps))
+        {
+            ForgetCellsOn(curtains);
+            curtains.Empty();
+        }
+    }
+
+    private void ForgetCellsOn(Sheet sheet)
+    {
+        foreach (var (key, cell) in cells)
+        {
+            if (sheet.Holds(cell.Texture))
+                leaving.Add(key);
+        }
+        foreach (var key in leaving)
+            Forget(key);
+        leaving.Clear();
     }
 
     /// <summary>Whether a picture of this many pixels goes on the sheet rather than in a texture of its own.</summary>
@@ -311,13 +332,14 @@ internal sealed class Atlas(Action flush) : IDisposable
         versions.Clear();
         pictures.Clear();
         glyphs.Clear();
+        curtains.Empty();
     }
 
     public void Dispose()
     {
         Clear();
-        pictures.Dispose();
-        glyphs.Dispose();
+        pictures.Empty();
+        glyphs.Empty();
     }
 
     private void DropBig(int index)
@@ -339,7 +361,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     {
         if (sheet.TryPlace(width, height) is { } spot)
             return spot;
-        if (height > PageHeight)
+        if (height > sheet.NextPageHeight)
             return null;
         if (!sheet.TryGrow())
             Clear();
@@ -347,10 +369,14 @@ internal sealed class Atlas(Action flush) : IDisposable
         return Reserve(sheet, width, height);
     }
 
-    /// <summary>The pages of one kind of cell, the first one taller than those that it gains.</summary>
-    private sealed class Sheet(bool isCoverage) : IDisposable
+    /// <summary>
+    /// The pages of one kind of cell, made as pictures need them; the first may be taller than those that it gains.
+    /// </summary>
+    private sealed class Sheet(bool isCoverage, int firstPageHeight)
     {
-        private readonly List<(FlatTexture Texture, Skyline Packing)> pages = [Page(FirstPageHeight, isCoverage)];
+        private readonly List<(FlatTexture Texture, Skyline Packing)> pages = [];
+
+        public int NextPageHeight => pages.Count == 0 ? firstPageHeight : PageHeight;
 
         public (FlatTexture Page, int X, int Y)? TryPlace(int width, int height)
         {
@@ -365,24 +391,49 @@ internal sealed class Atlas(Action flush) : IDisposable
         /// <summary>False when a page more would make the sheet taller than its largest.</summary>
         public bool TryGrow()
         {
-            if (FirstPageHeight + pages.Count * PageHeight > SheetHeight)
+            if (firstPageHeight + pages.Count * PageHeight > SheetHeight)
                 return false;
-            pages.Add(Page(PageHeight, isCoverage));
+            pages.Add(Page(NextPageHeight, isCoverage));
             return true;
         }
 
+        /// <summary>Whether it has pages and none has been drawn from since the frame given.</summary>
+        public bool IsIdleSince(long frame)
+        {
+            foreach (var (texture, _) in pages)
+            {
+                if (texture.LastUsed >= frame)
+                    return false;
+            }
+            return pages.Count > 0;
+        }
+
+        public bool Holds(FlatTexture texture)
+        {
+            foreach (var page in pages)
+            {
+                if (page.Texture == texture)
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>Keeps the first page, emptied, for the pictures to come.</summary>
         public void Clear()
         {
             for (var i = 1; i < pages.Count; i++)
                 pages[i].Texture.Dispose();
-            pages.RemoveRange(1, pages.Count - 1);
-            pages[0].Packing.Clear();
+            if (pages.Count > 1)
+                pages.RemoveRange(1, pages.Count - 1);
+            if (pages.Count > 0)
+                pages[0].Packing.Clear();
         }
 
-        public void Dispose()
+        public void Empty()
         {
-            Clear();
-            pages[0].Texture.Dispose();
+            foreach (var (texture, _) in pages)
+                texture.Dispose();
+            pages.Clear();
         }
 
         private static (FlatTexture, Skyline) Page(int height, bool isCoverage) =>
