@@ -1,3 +1,6 @@
+using System.Text;
+using SkiaSharp;
+
 namespace Korvane.Engine.Tests;
 
 public class TextTests : UiTest
@@ -98,6 +101,25 @@ public class TextTests : UiTest
 
         Assert.All(glyphs, glyph => Assert.True(glyph.Id != 0 && !glyph.Face.FamilyName.EndsWith("JP")));
         Assert.True(glyphs[1].Face.FontWeight > glyphs[0].Face.FontWeight);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zero_is_painted_no_wider_than_an_eight_and_keeps_its_advance(bool bold)
+    {
+        var (zero, eight) = (Font.Default.GetGlyph(new Rune('0'), bold), Font.Default.GetGlyph(new Rune('8'), bold));
+        using var font = new SKFont(zero.Face, 100) { Hinting = SKFontHinting.None, LinearMetrics = true };
+
+        Assert.InRange(InkWidth(font, zero.Id) * zero.Narrowing, 0, InkWidth(font, eight.Id) * 1.01f);
+        Assert.Equal(font.GetGlyphWidths([zero.Id])[0] / 100, zero.Advance, 4);
+        Assert.Equal(1, eight.Narrowing);
+    }
+
+    private static float InkWidth(SKFont font, ushort glyph)
+    {
+        font.MeasureText([glyph], out var ink);
+        return ink.Width;
     }
 
     [Fact]
