@@ -111,12 +111,14 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
 
     private Cell Paint(Glyph glyph, CellKey key, float size, float edgeWidth)
     {
-        (font.Typeface, font.Size) = (glyph.Face, size);
+        (font.Typeface, font.Size, font.ScaleX) = (glyph.Face, size, glyph.Narrowing);
         paint.Style = edgeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         paint.StrokeWidth = 2 * edgeWidth;
-        builder.AddRun([glyph.Id], font);
+        var inset = glyph.Advance * size * (1 - glyph.Narrowing) / 2;
+        builder.AddRun([glyph.Id], font, new SKPoint(inset, 0));
         using var blob = builder.Build();
         font.MeasureText([glyph.Id], out var ink);
+        ink.Offset(inset, 0);
         var bounds = SKRectI.Ceiling(SKRect.Inflate(ink, edgeWidth + 1, edgeWidth + 1), outwards: true);
         return atlas.AddGlyph(key, bounds, canvas => canvas.DrawText(blob, (float)key.B / Quarters, 0, paint));
     }

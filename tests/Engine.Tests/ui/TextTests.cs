@@ -1,3 +1,6 @@
+using System.Text;
+using SkiaSharp;
+
 namespace Korvane.Engine.Tests;
 
 public class TextTests : UiTest
@@ -25,10 +28,10 @@ public class TextTests : UiTest
     [InlineData("unbreakable", "unbrea", "unbrea|kable")]
     [InlineData("保卫主塔，前进", "保卫主塔", "保卫主|塔，前进")]
     [InlineData("a\n\nb", "wide enough", "a\n|\n|b")]
-    // A Chinese character never ends a paragraph alone where the line before can spare one.
-    [InlineData("账号等级达到7级解锁", "账号等级达到7级解", "账号等级达到7级|解锁")]
-    [InlineData("解锁新法术。", "解锁新法", "解锁新|法术。")]
-    [InlineData("账号等级达到7级解锁\n好友", "账号等级达到7级解", "账号等级达到7级|解锁\n|好友")]
+    // Chinese characters never end a paragraph alone where the line before can spare a few.
+    [InlineData("账号等级达到7级解锁", "账号等级达到7级解", "账号等级达到|7级解锁")]
+    [InlineData("解锁新法术。", "解锁新法", "解锁|新法术。")]
+    [InlineData("账号等级达到7级解锁\n好友", "账号等级达到7级解", "账号等级达到|7级解锁\n|好友")]
     [InlineData("解锁新", "解锁", "解锁|新")]
     // A name whose characters word joiners hold together moves to the next line whole.
     [InlineData("点击学习埋\u2060头\u2060冲", "点击学习埋", "点击学习|埋\u2060头\u2060冲")]
@@ -38,6 +41,29 @@ public class TextTests : UiTest
 
         Assert.Equal(lines, string.Join('|', LinesOf(label)));
         Assert.Equal(lines.Split('|').Length * 30, label.PreferredHeight);
+    }
+
+    [Theory]
+    // A highlighted term moves to the next line whole, unless it is wider than a line.
+    [InlineData(
+        "小地图下方是你的<color=#FC0>金币</color>，再下面",
+        "小地图下方是你的金",
+        "小地图下方是你的|金币，再下面"
+    )]
+    [InlineData("蓝色的<color=#FC0>防御塔</color>是我们的", "蓝色的防御", "蓝色的|防御塔|是我们的")]
+    [InlineData("前面<color=#FC0>一二三四五六</color>七八", "前面一二三", "前面一二三|四五六七八")]
+    // A number keeps its unit, spaced or not.
+    [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
+    [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
+    // A last line of one or two characters takes company from the line before, after punctuation where it can.
+    [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
+    [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
+    [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
+    public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)
+    {
+        var label = Label(text, Label(asWideAs, 0).PreferredWidth);
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label)));
     }
 
     [Fact]
@@ -75,6 +101,25 @@ public class TextTests : UiTest
 
         Assert.All(glyphs, glyph => Assert.True(glyph.Id != 0 && !glyph.Face.FamilyName.EndsWith("JP")));
         Assert.True(glyphs[1].Face.FontWeight > glyphs[0].Face.FontWeight);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zero_is_painted_no_wider_than_an_eight_and_keeps_its_advance(bool bold)
+    {
+        var (zero, eight) = (Font.Default.GetGlyph(new Rune('0'), bold), Font.Default.GetGlyph(new Rune('8'), bold));
+        using var font = new SKFont(zero.Face, 100) { Hinting = SKFontHinting.None, LinearMetrics = true };
+
+        Assert.InRange(InkWidth(font, zero.Id) * zero.Narrowing, 0, InkWidth(font, eight.Id) * 1.01f);
+        Assert.Equal(font.GetGlyphWidths([zero.Id])[0] / 100, zero.Advance, 4);
+        Assert.Equal(1, eight.Narrowing);
+    }
+
+    private static float InkWidth(SKFont font, ushort glyph)
+    {
+        font.MeasureText([glyph], out var ink);
+        return ink.Width;
     }
 
     [Fact]

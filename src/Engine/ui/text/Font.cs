@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Korvane.Engine;
 
-/// <summary>One character of one face. <paramref name="Advance"/> is in ems; id 0 means that no face has it.</summary>
-public sealed record Glyph(SKTypeface Face, ushort Id, float Advance);
+/// <summary>
+/// One character of one face. <paramref name="Advance"/> is in ems; id 0 means that no face has it. A glyph with a
+/// <paramref name="Narrowing"/> below 1 is painted that much narrower, in the middle of its advance.
+/// </summary>
+public sealed record Glyph(SKTypeface Face, ushort Id, float Advance, float Narrowing = 1);
 
 /// <summary>The first installed of some font families, with the system's Chinese face behind it.</summary>
 [Lasting]
@@ -36,7 +39,21 @@ public sealed class Font(params string[] families) : Asset
         var known = Faces(bold);
         var font = Array.Find(known, face => face.ContainsGlyph(character)) ?? Fallback(character, bold) ?? known[0];
         var id = font.GetGlyph(character);
-        return new Glyph(font.Typeface, id, font.GetGlyphWidths([id])[0] / MeasuringSize);
+        var narrowing = character == '0' ? ZeroNarrowing(font, id) : 1;
+        return new Glyph(font.Typeface, id, font.GetGlyphWidths([id])[0] / MeasuringSize, narrowing);
+    }
+
+    // A round zero passes for the letter O, as in "Lv0": painted no wider than the face's eight, it reads as a digit.
+    private static float ZeroNarrowing(SKFont font, ushort zero)
+    {
+        var (zeroInk, eightInk) = (InkWidth(font, zero), InkWidth(font, font.GetGlyph('8')));
+        return eightInk > 0 && zeroInk > eightInk ? eightInk / zeroInk : 1;
+    }
+
+    private static float InkWidth(SKFont font, ushort glyph)
+    {
+        font.MeasureText([glyph], out var ink);
+        return ink.Width;
     }
 
     private SKFont[] Faces(bool bold)

@@ -2,7 +2,20 @@ using System.Text;
 
 namespace Korvane.Engine;
 
-/// <summary>Where a line may end: after spaces and hyphens, and between Chinese characters.</summary>
+/// <summary>How readily a line may end before a character.</summary>
+internal enum Break : byte
+{
+    /// <summary>Only where a line holds no other way to end.</summary>
+    None,
+
+    /// <summary>Within what a reader takes as one unit (a number and its unit, a joined or highlighted name).</summary>
+    Kept,
+
+    /// <summary>After spaces and hyphens, and between Chinese characters.</summary>
+    Open,
+}
+
+/// <summary>Where a line may end, decided once for a whole text.</summary>
 internal static class LineBreaks
 {
     private const int FirstIdeographic = 0x2E80;
@@ -12,22 +25,77 @@ internal static class LineBreaks
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
 
-    public static bool AllowedBetween(Rune before, Rune after)
+    /// <summary>Fills <paramref name="breaks"/> with how a line may end before each glyph.</summary>
+    /// <param name="lineWidth">A highlighted span wider than this may break within itself after all.</param>
+    public static void Find(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
     {
-        if (IsAny(after, NeverFirst) || IsAny(before, NeverLast) || IsJoiner(before) || IsJoiner(after))
-            return false;
-        return before.Value == ' '
-            || (before.Value == '-' && Rune.IsLetter(after))
-            || before.Value >= FirstIdeographic
-            || after.Value >= FirstIdeographic;
+        breaks.Clear();
+        for (var i = 0; i < glyphs.Length; i++)
+            breaks.Add(i == 0 ? Break.None : Between(glyphs, i));
+        OpenLongSpans(glyphs, lineWidth, breaks);
     }
-
-    public static bool IsIdeograph(Rune rune) => rune.Value >= FirstIdeographic && !IsClosing(rune);
 
     /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
     public static bool IsClosing(Rune rune) => IsAny(rune, NeverFirst);
 
     public static bool IsJoiner(Rune rune) => rune.Value == WordJoiner;
+
+    /// <summary>A break after punctuation, a space or a highlighted span cuts no word.</summary>
+    public static bool IsClean(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        var before = glyphs[at - 1].Rune;
+        return !IsIdeograph(before) && !Rune.IsLetterOrDigit(before) || glyphs[at - 1].Color != glyphs[at].Color;
+    }
+
+    /// <summary>A character that a reader counts on a line: no space, no closing mark.</summary>
+    public static bool IsShown(Rune rune) => !Rune.IsWhiteSpace(rune) && !IsClosing(rune) && !IsJoiner(rune);
+
+    private static Break Between(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
+        if (IsAny(after, NeverFirst) || IsAny(before, NeverLast))
+            return Break.None;
+        if (IsJoiner(before) || IsJoiner(after))
+            return Break.Kept;
+        var open =
+            before.Value == ' '
+            || (before.Value == '-' && Rune.IsLetter(after))
+            || before.Value >= FirstIdeographic
+            || after.Value >= FirstIdeographic;
+        if (!open)
+            return Break.None;
+        return EndsNumber(glyphs, at) && IsIdeograph(after) || WithinSpan(glyphs, at) ? Break.Kept : Break.Open;
+    }
+
+    // "3级", and "3 分钟" where the text spaces its numbers.
+    private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        var before = glyphs[at - 1].Rune;
+        if (before.Value == ' ' && at >= 2)
+            before = glyphs[at - 2].Rune;
+        return Rune.IsDigit(before);
+    }
+
+    // A space within a span still breaks: English highlights break as the words around them do.
+    private static bool WithinSpan(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        glyphs[at].Color is not null && glyphs[at].Color == glyphs[at - 1].Color && glyphs[at - 1].Rune.Value != ' ';
+
+    private static void OpenLongSpans(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
+    {
+        for (var start = 0; start < glyphs.Length; )
+        {
+            var (end, width) = (start + 1, glyphs[start].Width);
+            while (end < glyphs.Length && glyphs[start].Color is not null && glyphs[end].Color == glyphs[start].Color)
+                width += glyphs[end++].Width;
+            if (width > lineWidth)
+                for (var i = start + 1; i < end; i++)
+                    if (breaks[i] == Break.Kept && WithinSpan(glyphs, i))
+                        breaks[i] = Break.Open;
+            start = end;
+        }
+    }
+
+    private static bool IsIdeograph(Rune rune) => rune.Value >= FirstIdeographic && !IsClosing(rune);
 
     private static bool IsAny(Rune rune, string set) => rune.IsBmp && set.Contains((char)rune.Value);
 }

@@ -36,11 +36,15 @@ public sealed class TextLayout
     // Puts capitals and Chinese characters in the optical middle of their line.
     private const float BaselineBelowMiddle = 0.36f;
     private const float Slack = 0.5f;
+
+    // A paragraph's last line of this many characters or fewer reads as left behind.
+    private const int LoneMost = 2;
     private static readonly Rune Ellipsis = new('…');
 
     private readonly List<StyledCharacter> characters = [];
     private readonly List<PlacedGlyph> glyphs = [];
     private readonly List<Line> lines = [];
+    private readonly List<Break> breaks = [];
     private TextSettings settings;
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
@@ -58,6 +62,7 @@ public sealed class TextLayout
     {
         characters.EnsureCapacity(length);
         glyphs.EnsureCapacity(length);
+        breaks.EnsureCapacity(length);
         lines.EnsureCapacity(1);
     }
 
@@ -103,60 +108,64 @@ public sealed class TextLayout
     {
         lines.Clear();
         Size = Vec2.Zero;
+        LineBreaks.Find(Glyphs, settings.Wrap ? settings.Box.X + Slack : float.MaxValue, breaks);
         for (var start = 0; start < glyphs.Count; start = lines[^1].End)
             AddLine(start, KeepingCompany(start, FindLineEnd(start)));
     }
 
     /// <summary>
-    /// Where a wrapped line would leave one Chinese character alone at the end of its paragraph, the line ends a
-    /// break earlier, so that the character has company, as long as that still fits.
+    /// Where a wrapped line would leave a paragraph's last line with a character or two, the line ends earlier, so
+    /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
+    /// the words moved down are whole.
     /// </summary>
     private int KeepingCompany(int start, int end)
     {
         if (EndsParagraph(end))
             return end;
-        var next = FindLineEnd(end);
-        if (!EndsParagraph(next) || !HoldsOneIdeograph(end, next))
+        var last = FindLineEnd(end);
+        if (!EndsParagraph(last) || ShownBetween(end, last) > LoneMost)
             return end;
-        for (var earlier = end - 1; earlier >= start + 2; earlier--)
+        var taken = end;
+        for (var earlier = end - 1; earlier >= start + 2 && FindLineEnd(earlier) == last; earlier--)
         {
-            if (!LineBreaks.AllowedBetween(glyphs[earlier - 1].Rune, glyphs[earlier].Rune))
+            if (breaks[earlier] != Break.Open || ShownBetween(earlier, last) <= LoneMost)
                 continue;
-            return FindLineEnd(earlier) == next ? earlier : end;
+            if (LineBreaks.IsClean(Glyphs, earlier))
+                return earlier;
+            if (taken == end)
+                taken = earlier;
         }
-        return end;
+        return taken;
     }
 
     private bool EndsParagraph(int end) => end >= glyphs.Count || glyphs[end - 1].Rune.Value == '\n';
 
-    private bool HoldsOneIdeograph(int start, int end)
+    private int ShownBetween(int start, int end)
     {
-        var (shown, ideographs) = (0, 0);
+        var shown = 0;
         for (var i = start; i < end; i++)
-        {
-            var rune = glyphs[i].Rune;
-            if (Rune.IsWhiteSpace(rune) || LineBreaks.IsClosing(rune))
-                continue;
-            shown++;
-            if (LineBreaks.IsIdeograph(rune))
-                ideographs++;
-        }
-        return shown == 1 && ideographs == 1;
+            if (LineBreaks.IsShown(glyphs[i].Rune))
+                shown++;
+        return shown;
     }
 
     private int FindLineEnd(int start)
     {
-        var (width, lastBreak) = (0f, start);
+        var (width, open, kept) = (0f, start, start);
         for (var i = start; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
             if (glyph.Rune.Value == '\n')
                 return i + 1;
-            if (i > start && LineBreaks.AllowedBetween(glyphs[i - 1].Rune, glyph.Rune))
-                lastBreak = i;
+            if (i > start && breaks[i] == Break.Open)
+                open = i;
+            else if (i > start && breaks[i] == Break.Kept)
+                kept = i;
             width += glyph.Width;
             if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > settings.Box.X + Slack)
-                return lastBreak > start ? lastBreak : i;
+                return open > start ? open
+                    : kept > start ? kept
+                    : i;
         }
         return glyphs.Count;
     }

@@ -234,7 +234,8 @@ public sealed class BattleTutorialTests
                 else if (tasks.Contains(row.cmd) && asking is { } line)
                 {
                     Assert.True(
-                        line.dataEN.Contains("lick these words") && line.data.Contains("点一下这段话"),
+                        line.dataEN.Contains("lick these words")
+                            && line.data.Replace("\u2060", "").Contains("点一下这段话"),
                         line.dataEN
                     );
                     asking = null;
