@@ -265,24 +265,38 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
     }
 
-    // "until they revive" stood under the last ally's head while the first one counted.
+    // "until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
+    // the score toward the clock, and stood under one of two counts as though the other were something else.
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(4, false)]
-    public void The_revive_line_stands_under_the_head_that_counts(int fallenSeat, bool isAlly)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly)
     {
         using var test = Teams();
-        var (game, fallen) = (test.Game, test.Unit(fallenSeat == 0 ? 1 : fallenSeat));
+        var (game, space) = (test.Game, Hud.Node);
         var (slots, note) = isAlly ? (Hud.myTeam, Hud.myTeamNote!) : (Hud.enemyTeam, Hud.enemyTeamNote!);
-        test.Kill(isAlly ? test.Unit(3) : test.Me(), fallen).Game.Wait(0.2f);
+        var (killer, nearScore, farther) = isAlly
+            ? (test.Unit(3), test.Unit(2), test.Unit(1))
+            : (test.Me(), test.Unit(3), test.Unit(4));
 
-        var space = Hud.Node;
-        var head = slots.First(slot => slot.time.Node.IsActive).Node.Frame.RectIn(space);
-        Assert.True(note.IsActive);
-        Assert.InRange(note.Frame.RectIn(space).Center.X, head.Min.X, head.Max.X);
-        Assert.True(note.Frame.RectIn(space).Max.Y <= head.Min.Y);
-        if (isAlly)
-            Assert.NotSame(slots.Last(slot => slot.Node.IsActive), slots.First(slot => slot.time.Node.IsActive));
+        test.Kill(killer, nearScore).Game.Wait(1.5f);
+        AssertUnderFallenHeads(1);
+        test.Kill(killer, farther).Game.Wait(0.2f);
+        AssertUnderFallenHeads(2);
+
+        void AssertUnderFallenHeads(int count)
+        {
+            var (line, row) = (note.Frame.RectIn(space), slots[0].Node.Parent!.Frame.RectIn(space));
+            var heads = slots.Where(slot => slot.cd.FillAmount > 0).Select(slot => slot.Node.Frame.RectIn(space));
+            Assert.True(note.IsActive);
+            Assert.Equal(count, heads.Count());
+            Assert.All(heads, head => Assert.InRange(head.Center.X, line.Min.X, line.Max.X));
+            Assert.All(heads, head => Assert.True(line.Max.Y <= head.Min.Y));
+            Assert.True(
+                isAlly ? line.Max.X <= row.Max.X + 0.5f : line.Min.X >= row.Min.X - 0.5f,
+                $"{line} out of {row}"
+            );
+        }
     }
 
     [Fact]
