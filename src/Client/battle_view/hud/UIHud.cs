@@ -57,6 +57,7 @@ public sealed partial class UIHud : UIBase
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
     private bool isHeldForTap;
+    private Vec3 barsPlacedFrom;
 
     public UIHud()
     {
@@ -189,9 +190,11 @@ public sealed partial class UIHud : UIBase
     {
         if (!battle.Exists())
             return;
-        if (battle.isRunning || battle.isCameraMove)
-        {
+        var isLive = battle.isRunning || battle.isCameraMove;
+        if (isLive || HasCameraMoved())
             RefreshAllEntityPos();
+        if (isLive)
+        {
             RefreshClock();
             ProcessNoticeQueue();
             RefreshScoreIfChanged();
@@ -201,6 +204,16 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
+    }
+
+    // A battle held still may still be looked at from elsewhere, and the bars must stay on their units.
+    private bool HasCameraMoved()
+    {
+        var at = CameraFollow.instance?.Node.Position ?? default;
+        if (at == barsPlacedFrom)
+            return false;
+        barsPlacedFrom = at;
+        return true;
     }
 
     protected override void OnCreate()
