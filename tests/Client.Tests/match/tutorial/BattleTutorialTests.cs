@@ -604,6 +604,33 @@ public sealed class BattleTutorialTests
         }
     }
 
+    // Tips placed for one width of words began 2 px from the screen's left edge, or ran into its right one.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Every_tip_of_the_script_stands_clear_of_the_screens_edges(Languages language)
+    {
+        const float Room = 8;
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle();
+        var tip = Runner.Node.Require<HandShowConTroller>().TipObj;
+        var rows = DictGuide.tasksSingle.Where(row => row.cmd == nameof(BattleGuideManager.ShowHand)).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Runner.ShowHand(language == Languages.CN ? row.data : row.dataEN);
+            game.Tick(2);
+            var box = TestGame.ScreenBox(tip);
+            Assert.True(
+                box.Min.X >= Room
+                    && box.Min.Y >= Room
+                    && box.Max.X <= Screen.Width - Room
+                    && box.Max.Y <= Screen.Height - Room,
+                $"{row.id}: {box}"
+            );
+        }
+    }
+
     // The box lay over the second suggestion card.
     [Fact]
     public void The_guides_box_keeps_clear_of_the_cards_and_the_buttons()
