@@ -26,6 +26,32 @@ public sealed class LobbyTutorialTests
         Assert.True(game.CanClick("BattleBtnIcon") && !Guide.HandShow.IsActive);
     }
 
+    // The hand at the battle button reached past the screen's right edge.
+    [Fact]
+    public void The_guides_hand_points_into_the_battle_button_and_stays_whole_on_the_screen()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Start);
+        game.Click("SkipGuideBtn").Tick(2);
+        var glove = Guide.HandShow.Find("Lift/Bob/Glove")!;
+        for (var i = 0; i < 10; i++)
+        {
+            var corners = new[] { Vec2.Zero, Vec2.Right, Vec2.One, Vec2.Up }.Select(share =>
+                Canvas.LocalToScreen(glove, glove.Frame.Rect.Min + glove.Frame.Size * share)
+            );
+            Assert.All(
+                corners,
+                corner =>
+                    Assert.True(
+                        corner.X >= 0 && corner.Y >= 0 && corner.X <= Screen.Width && corner.Y <= Screen.Height,
+                        $"{corner}"
+                    )
+            );
+            game.Wait(0.1f);
+        }
+        var tip = Canvas.LocalToScreen(Guide.HandShow, Vec2.Zero);
+        Assert.True(TestGame.ScreenBox(game.Find("BattleBtnIcon")).Contains(tip), $"{tip}");
+    }
+
     [Fact]
     public void A_refused_start_leaves_a_working_home_screen()
     {
