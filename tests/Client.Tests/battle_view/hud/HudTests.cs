@@ -909,12 +909,13 @@ public class HudTests
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
     // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
-    // under the banners.
+    // under the banners, and a line of the chat cut a teammate's name short.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
         using var test = Teams();
         var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        game.Wait(3.2f).Click("Broadcast/Chat").Click("Phrase");
         test.Kill(test.Unit(3), test.Unit(2));
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.3f);
@@ -946,7 +947,7 @@ public class HudTests
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
-            new[] { "ReviveNote", "Name", "Notice", "HurtWords" }.All(triedNames.Contains),
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles" }.All(triedNames.Contains),
             string.Join(", ", triedNames)
         );
     }
