@@ -793,8 +793,33 @@ public class HudTests
         AssertApart(me, tower);
     }
 
+    // Soldiers just beyond the player had their bars moved off the player's plate by a hair, so that they read as lines of
+    // it, above its name and under its bar.
+    [Fact]
+    public void Soldiers_bars_about_the_player_keep_a_clear_gap_from_its_plate()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var ahead = CameraBack();
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i => test.AddSoldier(CampType.Red, me.pos + ahead * (0.3f * (i + 1))))
+            .ToList();
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        game.Tick(3);
+
+        var own = Drawn(BarOf(me));
+        var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
+        Assert.NotEmpty(bars);
+        foreach (var bar in bars)
+        foreach (var part in Drawn(bar))
+        foreach (var mine in own)
+            Assert.True(Grown(part, 4).Intersect(mine).IsEmpty, $"{part} against {mine}");
+    }
+
     // A fight under an enemy tower: its figures ("944/5000"), the soldiers' bars and three heroes' plates lay on the
-    // player's own plate, and plates lay on each other.
+    // player's own plate or stacked on it, and plates lay on each other.
     [Fact]
     public void Under_a_tower_in_a_crowd_no_plate_bar_or_figure_lies_on_the_players_plate_or_another_plate()
     {
@@ -822,10 +847,11 @@ public class HudTests
             var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
             Assert.True(plates.Count >= 5 && bars.Count >= 3, $"{plates.Count} plates, {bars.Count} bars");
             Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+            // Nor a hair's breadth off it, where it read as a line of the player's own plate.
             foreach (var other in plates.Concat(bars))
             foreach (var part in Drawn(other))
             foreach (var mine in own)
-                Assert.True(part.Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
+                Assert.True(Grown(part, 4).Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
             foreach (var (i, a) in plates.Index())
             foreach (var b in plates.Skip(i + 1))
             foreach (var partA in Drawn(a))
@@ -1096,6 +1122,8 @@ public class HudTests
         foreach (var other in plates.Skip(i + 1))
             Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}");
     }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
     private static HpBar BarOf(Entity unit) =>
         Hud.hpBarParent.Parent!.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);
