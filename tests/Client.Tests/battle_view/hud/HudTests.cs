@@ -996,25 +996,33 @@ public class HudTests
         game.Release();
     }
 
-    // A plate at the screen's side had its level cut off.
-    [Fact]
-    public void A_plate_by_the_screens_side_stays_whole_on_the_screen()
+    // A plate at the screen's side had its level cut off, and one at the top its name.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plate_by_the_screens_edge_stays_whole_on_the_screen(bool bySide)
     {
         using var test = Teams();
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
-        var edge = Canvas.Size.X / 2;
-        // By the right side at the height of the player's hero, where the plate is partly on the screen.
+        var edge = Canvas.Size / 2;
+        // Where the plate is partly on the screen: by the right side at the height of the player's hero, or by the top
+        // between the heads and the menu.
         var spot = Enumerable
             .Range(-40, 81)
             .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
             .First(spot =>
             {
                 var point = UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight);
-                return point.X > edge - 40 && point.X < edge && MathF.Abs(point.Y) < 150;
+                return bySide
+                    ? point.X > edge.X - 40 && point.X < edge.X && MathF.Abs(point.Y) < 150
+                    : point.Y > edge.Y - 20 && point.Y < edge.Y && point.X > 300 && point.X < 400;
             });
         test.Place(enemy, spot);
         game.Tick(2);
-        Assert.All(Drawn(BarOf(enemy)), part => Assert.InRange(part.Max.X, -edge, edge));
+        Assert.All(
+            Drawn(BarOf(enemy)),
+            part => Assert.True(part.Min.X >= -edge.X && part.Max.X <= edge.X && part.Max.Y <= edge.Y, $"{part}")
+        );
     }
 
     // The developer's texts took a robot's name on its plate, and kept it once they were turned off.
