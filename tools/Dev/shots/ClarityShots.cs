@@ -53,18 +53,29 @@ public sealed class ClarityShots : IShotSet
         }
     }
 
-    // The camera looks down from the side of its offset, so a building on that side of the hero stands between.
+    // The camera looks down from the side of its offset, so a building on that side of the hero stands between: the
+    // main tower, and a lane tower with its crystal.
     private static void Hidden(Studio studio)
     {
         var match = Quiet(studio, Languages.EN);
         var (game, me) = (match.Game, match.Blue);
-        var tower = match.Battle.GetMainTower(CampType.Blue)!;
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        match.Place(me, tower.pos + away * (tower.entityRadius + 0.8f));
-        game.Wait(4);
-        studio.Shot("behind-main-tower");
-        using var close = studio.Sheet("behind-main-tower-close", 1, 640, 400);
-        close.AddView("the hero behind its main tower", zoom: 2.5f);
+        var laneTower = match.Battle.staticEntityArray.First(unit =>
+            unit is { entityType: EntityType.Tower, camp: CampType.Blue }
+        );
+        (string, Entity)[] buildings =
+        [
+            ("main-tower", match.Battle.GetMainTower(CampType.Blue)!),
+            ("lane-tower", laneTower),
+        ];
+        foreach (var (name, tower) in buildings)
+        {
+            match.Place(me, tower.pos + away * (tower.entityRadius + 0.8f));
+            game.Wait(4);
+            studio.Shot($"behind-{name}");
+            using var close = studio.Sheet($"behind-{name}-close", 1, 640, 400);
+            close.AddView($"the hero behind its {name.Replace('-', ' ')}", zoom: 2.5f);
+        }
     }
 
     // An enemy tower's reach shows as the player comes near: dark while it shoots a soldier, red once it aims at him.

@@ -279,8 +279,8 @@ public sealed partial class HpBar : Behaviour
             UIScreenText.KeepClearOf(Anchor);
     }
 
-    // A plate by the screen's side had its level or its name cut off: one that is partly on the screen slides along
-    // the edge instead, and one wholly off it stays there.
+    // A plate by the screen's side had its level or its name cut off: one that is partly on the screen, or whose
+    // unit's head is, slides along the edge instead, and one wholly off it with its unit stays there.
     private Vec2 OnScreen(Vec2 point)
     {
         var room = Footprint;
@@ -293,7 +293,8 @@ public sealed partial class HpBar : Behaviour
             && point.X + low.X < edge.X
             && point.Y + high.Y > -edge.Y
             && point.Y + low.Y < edge.Y;
-        if (!isPartlyOn)
+        var isHeadOn = MathF.Abs(point.X) < Canvas.Width / 2 && MathF.Abs(point.Y) < Canvas.Height / 2;
+        if (!isPartlyOn && !isHeadOn)
             return point;
         return new Vec2(
             Within(point.X, -edge.X - low.X, edge.X - high.X),

@@ -26,6 +26,9 @@ public sealed class CameraFollow : Behaviour
 
     public Vec3 offset = BlueOffset;
 
+    /// <summary>Ground that a follow adds to the unit's place, where the camera looks beyond it for a while.</summary>
+    public Vec3 lead;
+
     /// <summary>From the point of a glide to where the camera goes.</summary>
     public Vec3 deadoffset = BlueDeadOffset;
     public Vec3 rotation = BlueRotation;
@@ -59,7 +62,7 @@ public sealed class CameraFollow : Behaviour
     public void FollowUpdate()
     {
         if (isFollowing && !stopFollow && followTarget.Exists() && !followTarget.isDie)
-            Node.Position = followTarget.pos + offset;
+            Node.Position = followTarget.pos + offset + lead;
     }
 
     /// <summary>Pans by a pointer movement whose x and y already lie along the map's x and z.</summary>

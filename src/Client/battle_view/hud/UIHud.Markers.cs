@@ -47,6 +47,8 @@ public sealed partial class UIHud
     // The bars on the screen that are moved off each other, in the order in which they went into the spread.
     private readonly List<HpBar> spreading = new(SparesMadeAhead);
     private const float ScreenMargin = 4;
+    private const float OwnPlateRoom = 6;
+    private Rect ownPlate;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
@@ -111,14 +113,19 @@ public sealed partial class UIHud
         // A held skill's tip is read while the plates about the player go on moving under it.
         if (battleBtnController.skillTip?.Find(SkillTipBubble) is { IsActive: true } tip)
             spread.AddPanel(tip.Frame.RectIn(hpBarParent));
+        ownPlate = default;
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
+        var keptOff = spread.Count;
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
         if (me.isInPlay)
             spread.Add(BodyOnScreen(me), staysPut: true);
+        // Bars that kept only a hair off the player's own plate read as lines of it.
+        if (!ownPlate.IsEmpty)
+            spread.Add(Grown(ownPlate, OwnPlateRoom), staysPut: true);
         var side = Canvas.Size.X / 2 - ScreenMargin;
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side);
-        var panels = spread.Count - spreading.Count - (me.isInPlay ? 1 : 0);
+        var panels = keptOff - spreading.Count;
         UIScreenText.ClearPlates();
         for (var i = 0; i < spreading.Count; i++)
         {
@@ -161,7 +168,11 @@ public sealed partial class UIHud
             return;
         spreading.Add(bar);
         spread.Add(box, bar.entity == me, bar.IsSmall);
+        if (bar.entity == me)
+            ownPlate = box;
     }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
     // A hero's name stands over its bar, so in a crowd it lies on the bar of a hero higher on the screen: each bar is
     // drawn after those below it, and covers their names rather than being covered.

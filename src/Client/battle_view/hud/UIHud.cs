@@ -63,6 +63,7 @@ public sealed partial class UIHud : UIBase
     private readonly List<int> offersWhenTapped = [0, 0];
     private bool isHeldForTap;
     private (int Item, int Price) shownNextOffer = (-1, -1);
+    private Vec3 barsPlacedFrom;
 
     public UIHud()
     {
@@ -208,9 +209,11 @@ public sealed partial class UIHud : UIBase
     {
         if (!battle.Exists())
             return;
-        if (battle.isRunning || battle.isCameraMove)
-        {
+        var isLive = battle.isRunning || battle.isCameraMove;
+        if (isLive || HasCameraMoved())
             RefreshAllEntityPos();
+        if (isLive)
+        {
             RefreshClock();
             ProcessNoticeQueue();
             RefreshScoreIfChanged();
@@ -220,6 +223,16 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
+    }
+
+    // A battle held still may still be looked at from elsewhere, and the bars must stay on their units.
+    private bool HasCameraMoved()
+    {
+        var at = CameraFollow.instance?.Node.Position ?? default;
+        if (at == barsPlacedFrom)
+            return false;
+        barsPlacedFrom = at;
+        return true;
     }
 
     protected override void OnCreate()
@@ -348,7 +361,7 @@ public sealed partial class UIHud : UIBase
 
     private void FillSlots(List<TeamSlot> slots, SceneObject? note, UserInfo me, bool allies)
     {
-        var (next, soonest, soonestCount) = (0, (TeamSlot?)null, int.MaxValue);
+        var (next, firstFallen, lastFallen) = (0, -1, -1);
         foreach (var user in battle.userList)
         {
             if (
@@ -358,28 +371,33 @@ public sealed partial class UIHud : UIBase
                 || next == slots.Count
             )
                 continue;
-            var slot = slots[next++];
+            var slot = slots[next];
             slot.Show(unit, GetMonsterOfEntity(unit), allies);
             slot.Node.SetActive(allies || unit.isDie);
-            if (unit.isDie && Utils.GetDeadCountDown(unit) < soonestCount)
-                (soonest, soonestCount) = (slot, Utils.GetDeadCountDown(unit));
+            if (unit.isDie)
+                (firstFallen, lastFallen) = (firstFallen < 0 ? next : firstFallen, next);
+            next++;
         }
         for (; next < slots.Count; next++)
             slots[next].Node.SetActive(false);
         if (note is not null)
-            ShowReviveNote(note, soonest);
+            ShowReviveNote(note, firstFallen < 0 ? null : (slots[firstFallen], slots[lastFallen]), slots == myTeam);
     }
 
-    // "until they revive" finishes the count of a fallen head, so it stands under the head that revives first.
-    private static void ShowReviveNote(SceneObject note, TeamSlot? fallen)
+    // "until they revive" finishes the counts of the fallen heads, so it stands under all of them at once; it never
+    // reaches past its row toward the score and the clock, which the left row has at its right.
+    private static void ShowReviveNote(SceneObject note, (TeamSlot First, TeamSlot Last)? fallen, bool isLeftRow)
     {
-        if (note.ActiveSelf != fallen is not null)
-            note.SetActive(fallen is not null);
-        if (fallen is null || note.Parent is not { } row)
+        if (note.ActiveSelf != fallen.HasValue)
+            note.SetActive(fallen.HasValue);
+        if (fallen is not var (first, last) || note.Parent is not { } column || first.Node.Parent is not { } heads)
             return;
-        var x = fallen.Node.Frame.RectIn(row).Center.X - row.Frame.Rect.Center.X;
-        if (note.Frame.AnchoredPosition.X != x)
-            note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x };
+        var centre = column.Frame.Rect.Center.X;
+        var span = first.Node.Frame.RectIn(column).Union(last.Node.Frame.RectIn(column));
+        var (row, half) = (heads.Frame.RectIn(column), note.Frame.Rect.Width / 2);
+        var x = isLeftRow ? MathF.Min(span.Center.X, row.Max.X - half) : MathF.Max(span.Center.X, row.Min.X + half);
+        if (note.Frame.AnchoredPosition.X != x - centre)
+            note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x - centre };
     }
 
     /// <summary>Where players bring a pair, the monster is the player's face.</summary>

@@ -13,8 +13,9 @@ public sealed partial class EntityView : Behaviour
 
     private static readonly Color InGrass = new(0.6f, 0.6f, 0.6f);
 
-    // The player's own unit shows through whatever stands between it and the camera, such as its own main tower.
-    private static readonly Color OwnSilhouette = Color.FromBytes(88, 214, 107);
+    // The player's own unit shows through whatever stands between it and the camera, such as its own main tower. Pale,
+    // as green was lost under the trees' crowns and gold on the towers' trim.
+    private static readonly Color OwnSilhouette = Color.FromBytes(234, 240, 250);
 
     // An enemy behind a tower's model hit the tower with nothing on screen: enemies in sight show through too.
     private static readonly Color EnemySilhouette = Color.FromBytes(232, 72, 64);

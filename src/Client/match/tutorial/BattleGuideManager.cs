@@ -150,10 +150,12 @@ public sealed partial class BattleGuideManager : Behaviour
         if (isHeld)
             HoldUnlessCovered();
         var goal = _dialogC?.Node.IsActive == true ? LineLift : 0;
-        if (lift == goal && goal == 0 || CameraFollow.instance is not { followTarget: { isDie: false } unit } camera)
+        if (lift == goal || CameraFollow.instance is not { followTarget: { isDie: false } } camera)
             return;
         lift = Maths.MoveTowards(lift, goal, LiftPerSecond * Clock.DeltaTime);
-        camera.Node.Position = unit.pos + camera.offset + camera.offset.XZ.Normalized.AtHeight(0) * lift;
+        // Through the follow, so that the head bars, which are placed from the camera, go up with the hero.
+        camera.lead = camera.offset.XZ.Normalized.AtHeight(0) * lift;
+        camera.FollowUpdate();
     }
 
     protected override void OnDestroy()

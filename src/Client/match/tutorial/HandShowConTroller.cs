@@ -3,6 +3,9 @@ namespace Korvane;
 /// <summary>The tutorial's pointing hand, which carries a tip box.</summary>
 public sealed class HandShowConTroller : Behaviour
 {
+    // The tips are placed for one width of screen, and their words differ in length between the languages.
+    private const float EdgeRoom = 16;
+
     public SceneObject Hand;
     public SceneObject TipObj;
     public Text TipTextL;
@@ -18,8 +21,22 @@ public sealed class HandShowConTroller : Behaviour
             Hand.Frame.AnchoredPosition = pos.XY;
         else
             Hand.Position = target.Position + pos;
+        if (tips != "")
+            KeepTipOnScreen();
         Log.Debug($"{TipObj.LocalPosition}");
     }
 
     public void HandHide() => Hand.SetActive(false);
+
+    private void KeepTipOnScreen()
+    {
+        Layout.Rebuild(TipObj);
+        var box = TipObj.Frame.Rect;
+        var (min, max) = (OnCanvas(box.Min), OnCanvas(box.Max));
+        var edge = Vec2.One * EdgeRoom;
+        var shift = Vec2.Max(Vec2.Zero, edge - min) + Vec2.Min(Vec2.Zero, Canvas.Size - edge - max);
+        TipObj.LocalPosition += (Vec3)shift;
+    }
+
+    private Vec2 OnCanvas(Vec2 local) => Canvas.LocalToScreen(TipObj, local) / Canvas.PixelsPerUnit;
 }

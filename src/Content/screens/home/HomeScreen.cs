@@ -14,6 +14,9 @@ public sealed class HomeScreen : IContentPack
     private const float BattleWidth = 336;
     private const float BelowProfile = 176;
 
+    // The guide's hand hangs below its fingertip, between the button's word and the screen's edge.
+    private const float GuideHandInset = 18;
+
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.HomeCanvas, Build);
 
     private static SceneObject Build() =>
@@ -38,7 +41,7 @@ public sealed class HomeScreen : IContentPack
             DropList("Dropdown", "TEXTCODE_HOME_QUALITY_LOW", "TEXTCODE_HOME_QUALITY_HIGH")
                 .Width(Sizes.ButtonWidth)
                 .At(Anchor.Right, Space.XL, Sizes.Plate),
-            LobbyGuide.Build(new Vec2(Space.XL + Space.XL, BattleHeight))
+            LobbyGuide.Build(new Vec2(Space.XL + GuideHandInset, Space.XL + BattleHeight - Space.L))
         );
 
     /// <summary>Darkens the foot of the picture, so that the dock stands out from it.</summary>

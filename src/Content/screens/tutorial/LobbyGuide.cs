@@ -8,8 +8,8 @@ public sealed class LobbyGuide : IContentPack
     // Above the top bar.
     private const int SortingOrder = (int)WindowType.Front;
 
-    // A note stands above the battle button.
-    private static readonly Quat FromBelow = Quat.Euler(0, 0, 210);
+    // A note stands above the battle button, and its word fills the button but for its right end.
+    private static readonly Quat FromBelow = Quat.Euler(0, 0, 180);
 
     public void Register() => Assets.Add(BundleName.prefabcommon, nameof(GuideLoadingView), Loading);
 

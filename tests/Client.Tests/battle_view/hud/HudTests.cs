@@ -265,24 +265,38 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
     }
 
-    // "until they revive" stood under the last ally's head while the first one counted.
+    // "until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
+    // the score toward the clock, and stood under one of two counts as though the other were something else.
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(4, false)]
-    public void The_revive_line_stands_under_the_head_that_counts(int fallenSeat, bool isAlly)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly)
     {
         using var test = Teams();
-        var (game, fallen) = (test.Game, test.Unit(fallenSeat == 0 ? 1 : fallenSeat));
+        var (game, space) = (test.Game, Hud.Node);
         var (slots, note) = isAlly ? (Hud.myTeam, Hud.myTeamNote!) : (Hud.enemyTeam, Hud.enemyTeamNote!);
-        test.Kill(isAlly ? test.Unit(3) : test.Me(), fallen).Game.Wait(0.2f);
+        var (killer, nearScore, farther) = isAlly
+            ? (test.Unit(3), test.Unit(2), test.Unit(1))
+            : (test.Me(), test.Unit(3), test.Unit(4));
 
-        var space = Hud.Node;
-        var head = slots.First(slot => slot.time.Node.IsActive).Node.Frame.RectIn(space);
-        Assert.True(note.IsActive);
-        Assert.InRange(note.Frame.RectIn(space).Center.X, head.Min.X, head.Max.X);
-        Assert.True(note.Frame.RectIn(space).Max.Y <= head.Min.Y);
-        if (isAlly)
-            Assert.NotSame(slots.Last(slot => slot.Node.IsActive), slots.First(slot => slot.time.Node.IsActive));
+        test.Kill(killer, nearScore).Game.Wait(1.5f);
+        AssertUnderFallenHeads(1);
+        test.Kill(killer, farther).Game.Wait(0.2f);
+        AssertUnderFallenHeads(2);
+
+        void AssertUnderFallenHeads(int count)
+        {
+            var (line, row) = (note.Frame.RectIn(space), slots[0].Node.Parent!.Frame.RectIn(space));
+            var heads = slots.Where(slot => slot.cd.FillAmount > 0).Select(slot => slot.Node.Frame.RectIn(space));
+            Assert.True(note.IsActive);
+            Assert.Equal(count, heads.Count());
+            Assert.All(heads, head => Assert.InRange(head.Center.X, line.Min.X, line.Max.X));
+            Assert.All(heads, head => Assert.True(line.Max.Y <= head.Min.Y));
+            Assert.True(
+                isAlly ? line.Max.X <= row.Max.X + 0.5f : line.Min.X >= row.Min.X - 0.5f,
+                $"{line} out of {row}"
+            );
+        }
     }
 
     [Fact]
@@ -779,8 +793,33 @@ public class HudTests
         AssertApart(me, tower);
     }
 
+    // Soldiers just beyond the player had their bars moved off the player's plate by a hair, so that they read as lines of
+    // it, above its name and under its bar.
+    [Fact]
+    public void Soldiers_bars_about_the_player_keep_a_clear_gap_from_its_plate()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var ahead = CameraBack();
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i => test.AddSoldier(CampType.Red, me.pos + ahead * (0.3f * (i + 1))))
+            .ToList();
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        game.Tick(3);
+
+        var own = Drawn(BarOf(me));
+        var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
+        Assert.NotEmpty(bars);
+        foreach (var bar in bars)
+        foreach (var part in Drawn(bar))
+        foreach (var mine in own)
+            Assert.True(Grown(part, 4).Intersect(mine).IsEmpty, $"{part} against {mine}");
+    }
+
     // A fight under an enemy tower: its figures ("944/5000"), the soldiers' bars and three heroes' plates lay on the
-    // player's own plate, and plates lay on each other.
+    // player's own plate or stacked on it, and plates lay on each other.
     [Fact]
     public void Under_a_tower_in_a_crowd_no_plate_bar_or_figure_lies_on_the_players_plate_or_another_plate()
     {
@@ -808,10 +847,11 @@ public class HudTests
             var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
             Assert.True(plates.Count >= 5 && bars.Count >= 3, $"{plates.Count} plates, {bars.Count} bars");
             Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+            // Nor a hair's breadth off it, where it read as a line of the player's own plate.
             foreach (var other in plates.Concat(bars))
             foreach (var part in Drawn(other))
             foreach (var mine in own)
-                Assert.True(part.Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
+                Assert.True(Grown(part, 4).Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
             foreach (var (i, a) in plates.Index())
             foreach (var b in plates.Skip(i + 1))
             foreach (var partA in Drawn(a))
@@ -895,12 +935,13 @@ public class HudTests
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
     // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
-    // under the banners.
+    // under the banners, and a line of the chat cut a teammate's name short.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
         using var test = Teams();
         var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        game.Wait(3.2f).Click("Broadcast/Chat").Click("Phrase");
         test.Kill(test.Unit(3), test.Unit(2));
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.3f);
@@ -932,7 +973,7 @@ public class HudTests
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
-            new[] { "ReviveNote", "Name", "Notice", "HurtWords" }.All(triedNames.Contains),
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles" }.All(triedNames.Contains),
             string.Join(", ", triedNames)
         );
     }
@@ -955,25 +996,33 @@ public class HudTests
         game.Release();
     }
 
-    // A plate at the screen's side had its level cut off.
-    [Fact]
-    public void A_plate_by_the_screens_side_stays_whole_on_the_screen()
+    // A plate at the screen's side had its level cut off, and one at the top its name.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plate_by_the_screens_edge_stays_whole_on_the_screen(bool bySide)
     {
         using var test = Teams();
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
-        var edge = Canvas.Size.X / 2;
-        // By the right side at the height of the player's hero, where the plate is partly on the screen.
+        var edge = Canvas.Size / 2;
+        // Where the plate is partly on the screen: by the right side at the height of the player's hero, or by the top
+        // between the heads and the menu.
         var spot = Enumerable
             .Range(-40, 81)
             .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
             .First(spot =>
             {
                 var point = UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight);
-                return point.X > edge - 40 && point.X < edge && MathF.Abs(point.Y) < 150;
+                return bySide
+                    ? point.X > edge.X - 40 && point.X < edge.X && MathF.Abs(point.Y) < 150
+                    : point.Y > edge.Y - 20 && point.Y < edge.Y && point.X > 300 && point.X < 400;
             });
         test.Place(enemy, spot);
         game.Tick(2);
-        Assert.All(Drawn(BarOf(enemy)), part => Assert.InRange(part.Max.X, -edge, edge));
+        Assert.All(
+            Drawn(BarOf(enemy)),
+            part => Assert.True(part.Min.X >= -edge.X && part.Max.X <= edge.X && part.Max.Y <= edge.Y, $"{part}")
+        );
     }
 
     // The developer's texts took a robot's name on its plate, and kept it once they were turned off.
@@ -1081,6 +1130,8 @@ public class HudTests
         foreach (var other in plates.Skip(i + 1))
             Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}");
     }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
     private static HpBar BarOf(Entity unit) =>
         Hud.hpBarParent.Parent!.GetAllInChildren<HpBar>(includeInactive: true).Single(bar => bar.entity == unit);

@@ -578,6 +578,60 @@ public sealed class BattleTutorialTests
         Assert.Contains("cracking", Said(Pupil.Dialogue!));
     }
 
+    // While a line shows, the camera looks beyond the hero; the hero's plate stayed where it had been, on the hero's
+    // head, and between the lines it hung over the head by as much again.
+    [Fact]
+    public void The_heros_plate_keeps_over_its_head_as_the_camera_looks_beyond_it_for_a_line()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(0.5f);
+        var (underLine, lead) = (PlateOverHead(), CameraFollow.instance!.lead);
+        pupil.PlayUntil(() => Pupil.Tip.Contains("reach the ring"));
+        game.Wait(0.5f);
+
+        Assert.NotEqual(Vec3.Zero, lead);
+        Assert.Equal(Vec3.Zero, CameraFollow.instance.lead);
+        Assert.True(
+            Vec2.Distance(underLine, PlateOverHead()) < 1,
+            $"{underLine} under the line, {PlateOverHead()} after"
+        );
+
+        static Vec2 PlateOverHead()
+        {
+            var bar = UIBattle.instance!.uiHud.Node.GetAllInChildren<HpBar>().Single(bar => bar.entity == Me);
+            var head = UIBattle.instance.worldCamera!.WorldToScreen(Me.pos + Vec3.Up * Me.entityHeight).XY;
+            return TestGame.ScreenBox(bar.player).Center - head;
+        }
+    }
+
+    // Tips placed for one width of words began 2 px from the screen's left edge, or ran into its right one.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Every_tip_of_the_script_stands_clear_of_the_screens_edges(Languages language)
+    {
+        const float Room = 8;
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle();
+        var tip = Runner.Node.Require<HandShowConTroller>().TipObj;
+        var rows = DictGuide.tasksSingle.Where(row => row.cmd == nameof(BattleGuideManager.ShowHand)).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Runner.ShowHand(language == Languages.CN ? row.data : row.dataEN);
+            game.Tick(2);
+            var box = TestGame.ScreenBox(tip);
+            Assert.True(
+                box.Min.X >= Room
+                    && box.Min.Y >= Room
+                    && box.Max.X <= Screen.Width - Room
+                    && box.Max.Y <= Screen.Height - Room,
+                $"{row.id}: {box}"
+            );
+        }
+    }
+
     // The box lay over the second suggestion card.
     [Fact]
     public void The_guides_box_keeps_clear_of_the_cards_and_the_buttons()

@@ -26,6 +26,30 @@ public sealed class LobbyTutorialTests
         Assert.True(game.CanClick("BattleBtnIcon") && !Guide.HandShow.IsActive);
     }
 
+    // The hand at the battle button reached past the screen's right edge, and then lay on the button's word.
+    [Fact]
+    public void The_guides_hand_points_into_the_battle_button_beside_its_word_and_stays_whole_on_the_screen()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Start);
+        game.Click("SkipGuideBtn").Tick(2);
+        var glove = Guide.HandShow.Find("Lift/Bob/Glove")!;
+        var word = TestGame.ScreenBox(game.Find("BattleBtnIcon/BattleBtnName"));
+        for (var i = 0; i < 10; i++)
+        {
+            var corners = new[] { Vec2.Zero, Vec2.Right, Vec2.One, Vec2.Up }.Select(share =>
+                Canvas.LocalToScreen(glove, glove.Frame.Rect.Min + glove.Frame.Size * share)
+            );
+            foreach (var corner in corners)
+            {
+                Assert.True(corner.X <= Screen.Width && corner.Y >= 0 && corner.Y <= Screen.Height, $"{corner}");
+                Assert.True(corner.X >= word.Max.X, $"{corner} on the word {word}");
+            }
+            game.Wait(0.1f);
+        }
+        var tip = Canvas.LocalToScreen(Guide.HandShow, Vec2.Zero);
+        Assert.True(TestGame.ScreenBox(game.Find("BattleBtnIcon")).Contains(tip), $"{tip}");
+    }
+
     [Fact]
     public void A_refused_start_leaves_a_working_home_screen()
     {

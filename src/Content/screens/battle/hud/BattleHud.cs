@@ -83,6 +83,8 @@ public static partial class BattleHud
                 hud.noticeText.Node,
                 hud.noticeText.AssistPanel,
                 screen.Child(WarningName),
+                // A line of the chat that lay over a teammate's plate cut its name short.
+                hud.confightTextPanel.root,
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
                 hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
