@@ -66,8 +66,14 @@ public sealed class BattleBtnController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!battle.Exists() || !battle.isRunning)
+        if (!battle.Exists())
             return;
+        // A key let go after the battle stopped, as a main tower fell, is never heard: its aim would stay drawn.
+        if (!battle.isRunning)
+        {
+            CancelAims();
+            return;
+        }
         HandleVirtualJoyInputType(battle);
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))

@@ -68,6 +68,23 @@ public class KeyboardTests
         Assert.Contains(button == "BuyEquip1" ? InputType.EquipBuy : InputType.Attack, acts);
     }
 
+    // A stranger tapped Y as the main tower fell, and the cone and Cancel stayed on as if Y were held.
+    [Fact]
+    public void A_skill_key_pressed_as_the_battle_ends_leaves_no_aim_drawn()
+    {
+        using var test = Duel().LearnAll();
+        var game = test.Game;
+        var button = Hud.battleBtnController.GetSkillButton().Single(each => each.KeyCast == InputType.Skill01);
+        var cancel = button.cancelSkill!.Node;
+
+        game.HoldKey(Key.Y).Tick();
+        Assert.True(button.IsKeyAiming && cancel.IsActive);
+        test.Battle.FoceGameOver();
+        game.LetGo(Key.Y).Tick(2);
+
+        Assert.False(button.IsKeyAiming || cancel.IsActive);
+    }
+
     // What the player's units did in the frames recorded since the first one given.
     private static List<InputType> ActsSince(TestBattle test, int first, HashSet<int> mine) =>
         test
