@@ -193,7 +193,7 @@ public sealed class BattleBtnController : Behaviour
         if (Input.SecondaryWentDown)
             CancelKeyAims();
         var pointed =
-            battle.myEntity is { } unit && Camera.Main is { } camera
+            battle.myEntity is { } unit && Camera.Main is { } camera && IsPointerOnField()
                 ? camera.ScreenToGround(Input.PointerPosition, unit.pos.Y)
                 : null;
         // A button that is not on show, as in the tutorial's first steps, takes no key either.
@@ -207,6 +207,10 @@ public sealed class BattleBtnController : Behaviour
                 GuideHighlight.SayRests();
         }
     }
+
+    // A pointer left resting on the buttons points at no place: a key held meanwhile aims itself as a tap does,
+    // where it cast down the screen, away from everyone.
+    private static bool IsPointerOnField() => Pointer.Over is not { } over || over.Get<GamingMoveCamera>() is not null;
 
     private void RefreshButtons()
     {

@@ -305,6 +305,22 @@ public class KeyboardTests
         Assert.Equal([(InputType.Skill02, 135, 50)], sent);
     }
 
+    // A stranger held Y with the pointer resting on the buttons, and the fire went down the screen, away from everyone.
+    [Fact]
+    public void A_key_held_with_the_pointer_on_the_buttons_aims_itself_as_a_tap_does()
+    {
+        using var test = Duel(online: true).LearnAll();
+        test.Me().rot = Quat.Yaw(90.5f);
+        test.Place(test.Red, test.Middle + Vec3.Forward * 3).Step(2);
+        var sent = test.Sent();
+
+        test.Game.Wait(CameraRestSeconds).Hover("Heal/Bg").HoldKey(Key.Y).Wait(KeyAimSeconds).LetGo(Key.Y).Tick();
+
+        // Straight ahead, where the enemy stands, as the tap of another skill locks on.
+        var (act, angle, _) = Assert.Single(sent);
+        Assert.Equal((InputType.Skill01, 135), (act, angle));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
