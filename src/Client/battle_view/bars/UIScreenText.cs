@@ -60,6 +60,9 @@ public sealed class UIScreenText : Behaviour
     /// <summary>The HUD's panels, which hide a number that touches them; the player's gold keeps off them.</summary>
     public List<SceneObject> keepOff = [];
 
+    /// <summary>Boxes that the numbers keep off and the plates do not, as a lesson's lines: a number rises over them.</summary>
+    public readonly List<SceneObject> boxes = [];
+
     // Where the local player's bar was put, and in which frame: a bar that is not shown keeps nothing clear.
     private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
 
@@ -177,12 +180,20 @@ public sealed class UIScreenText : Behaviour
         var half = Canvas.Size / 2;
         if (swept.X < -half.X || swept.Y < -half.Y || swept.Max.X > half.X || swept.Max.Y > half.Y)
             return false;
-        foreach (var panel in keepOff)
+        return PanelOn(keepOff, swept) is null && PanelOn(boxes, swept) is null;
+    }
+
+    private Rect? PanelOn(List<SceneObject> panels, Rect area)
+    {
+        foreach (var panel in panels)
         {
-            if (panel.IsActive && !panel.Frame.RectIn(Node).Intersect(swept).IsEmpty)
-                return false;
+            if (!panel.IsActive)
+                continue;
+            var box = panel.Frame.RectIn(Node);
+            if (!box.Intersect(area).IsEmpty)
+                return box;
         }
-        return true;
+        return null;
     }
 
     // Gold from a tower off the screen, or under a panel, was never seen: it rises over the player's own hero, which
@@ -213,7 +224,8 @@ public sealed class UIScreenText : Behaviour
     /// <summary>
     /// Texts of one moment take the free places next to where they start: a few rows that lead away from the head bar
     /// (wounds and heals down, the rest up), then the same rows a text's width to either side. A crowd that fills
-    /// them all lays its newest text where it starts, by its own unit, rather than far from it.
+    /// them all lays its newest text on the place that it shares with the fewest, and of those with the texts that
+    /// came longest ago, which have flown and faded most, rather than far from its unit.
     /// </summary>
     private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight)
     {
@@ -225,23 +237,30 @@ public sealed class UIScreenText : Behaviour
         var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
         var start = ClearOfOwnBar(point, flight, isWound) + first;
         var room = info.amount > 0 ? PlateRoom : TextRoom;
-        var place = FreePlace(start, room, isWound ? -room.Y : room.Y) ?? start;
+        var place = FreePlace(start, room, isWound ? -room.Y : room.Y);
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
     }
 
-    private Vec2? FreePlace(Vec2 start, Vec2 room, float pitch)
+    private Vec2 FreePlace(Vec2 start, Vec2 room, float pitch)
     {
+        var (best, bestCovered) = (start, (Count: int.MaxValue, Latest: float.MaxValue));
         foreach (var column in Columns)
         {
             for (var row = 0; row < MostRows; row++)
             {
                 var place = start + new Vec2(column * room.X, row * pitch);
-                if (!IsTaken(place, room))
+                var covered = Covered(place, room);
+                if (covered.Count == 0)
                     return place;
+                var isBetter =
+                    covered.Count < bestCovered.Count
+                    || (covered.Count == bestCovered.Count && covered.Latest < bestCovered.Latest);
+                if (isBetter)
+                    (best, bestCovered) = (place, covered);
             }
         }
-        return null;
+        return best;
     }
 
     /// <summary>
@@ -259,15 +278,21 @@ public sealed class UIScreenText : Behaviour
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
-    // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs.
+    // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs, and on
+    // the lesson's line under the hero, where it hid the words.
     private Vec2 OffPlates(Vec2 start, Rect flight)
     {
+        // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
+        var isRising = false;
         for (var moves = 0; moves < MostPlateMoves; moves++)
         {
             var swept = new Rect(start - PlateRoom / 2, flight.Size + PlateRoom);
-            if (PlateOn(swept) is not { } plate)
+            if (PanelOn(boxes, swept) is { } box)
+                (start.Y, isRising) = (start.Y + box.Max.Y + PlateGap - swept.Min.Y, true);
+            else if (PlateOn(swept) is { } plate)
+                start.Y += isRising ? plate.Max.Y + PlateGap - swept.Min.Y : plate.Min.Y - PlateGap - swept.Max.Y;
+            else
                 break;
-            start.Y += plate.Min.Y - PlateGap - swept.Max.Y;
         }
         return start;
     }
@@ -282,15 +307,17 @@ public sealed class UIScreenText : Behaviour
         return null;
     }
 
-    private bool IsTaken(Vec2 point, Vec2 room)
+    /// <summary>How many texts a text put here would lie on, and when the latest of them came.</summary>
+    private (int Count, float Latest) Covered(Vec2 point, Vec2 room)
     {
-        foreach (var (other, otherRoom, _) in fresh)
+        var (count, latest) = (0, float.MinValue);
+        foreach (var (other, otherRoom, time) in fresh)
         {
             var (gap, apart) = (other - point, (room + otherRoom) / 2);
             if (MathF.Abs(gap.X) < apart.X && MathF.Round(MathF.Abs(gap.Y)) < apart.Y)
-                return true;
+                (count, latest) = (count + 1, MathF.Max(latest, time));
         }
-        return false;
+        return (count, latest);
     }
 
     /// <summary>The last number of a kind that adds up, while it is still on screen.</summary>

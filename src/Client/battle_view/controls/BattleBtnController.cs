@@ -66,8 +66,14 @@ public sealed class BattleBtnController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!battle.Exists() || !battle.isRunning)
+        if (!battle.Exists())
             return;
+        // A key let go after the battle stopped, as a main tower fell, is never heard: its aim would stay drawn.
+        if (!battle.isRunning)
+        {
+            CancelAims();
+            return;
+        }
         HandleVirtualJoyInputType(battle);
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
@@ -187,7 +193,7 @@ public sealed class BattleBtnController : Behaviour
         if (Input.SecondaryWentDown)
             CancelKeyAims();
         var pointed =
-            battle.myEntity is { } unit && Camera.Main is { } camera
+            battle.myEntity is { } unit && Camera.Main is { } camera && IsPointerOnField()
                 ? camera.ScreenToGround(Input.PointerPosition, unit.pos.Y)
                 : null;
         // A button that is not on show, as in the tutorial's first steps, takes no key either.
@@ -201,6 +207,10 @@ public sealed class BattleBtnController : Behaviour
                 GuideHighlight.SayRests();
         }
     }
+
+    // A pointer left resting on the buttons points at no place: a key held meanwhile aims itself as a tap does,
+    // where it cast down the screen, away from everyone.
+    private static bool IsPointerOnField() => Pointer.Over is not { } over || over.Get<GamingMoveCamera>() is not null;
 
     private void RefreshButtons()
     {

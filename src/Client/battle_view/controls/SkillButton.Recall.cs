@@ -11,6 +11,14 @@ public sealed partial class SkillButton
     /// <summary>A word beside the button: why a press did nothing.</summary>
     public Text? noteText;
 
+    /// <summary>What shows the word: a bubble over the button with a tail that points at it.</summary>
+    public SceneObject? note;
+
+    public SceneObject? noteBubble;
+
+    /// <summary>How far right of the button's middle its bubble may reach, short of the buttons on its right.</summary>
+    public float noteReach = float.MaxValue;
+
     private Entity? recallWatched;
     private int shownRecallSeconds = -1;
     private float noteUntil;
@@ -30,7 +38,19 @@ public sealed partial class SkillButton
             return;
         }
         noteText?.Value = text;
-        noteText?.Node.SetActive(true);
+        note?.SetActive(true);
+        PlaceNote();
+    }
+
+    // Over the button's middle where the bubble fits, else moved left until it clears the buttons on its right.
+    private void PlaceNote()
+    {
+        if (noteBubble is not { } bubble)
+            return;
+        var place = bubble.Frame.AnchoredPosition with { X = 0 };
+        bubble.Frame.AnchoredPosition = place;
+        Layout.Rebuild(bubble);
+        bubble.Frame.AnchoredPosition = place with { X = MathF.Min(0, noteReach - bubble.Frame.Width / 2) };
     }
 
     /// <summary>Says why a recall asked for now cannot start; false when it would start or is under way.</summary>
@@ -94,8 +114,8 @@ public sealed partial class SkillButton
 
     private void HideNote()
     {
-        if (!IsNoting && noteText is { } note && note.Node.IsActive)
-            note.Node.SetActive(false);
+        if (!IsNoting && note is { IsActive: true } shown)
+            shown.SetActive(false);
     }
 
     // The unit in play is the one whose recall breaks; its partner waits at home.

@@ -227,6 +227,8 @@ public sealed partial class BattleGuideManager : Behaviour
         Mask.GetOrAdd<Button>().Clicked += GuideHighlight.SayRests;
         // The towers' plates keep off the warning, which would hide their numbers.
         BattleScreen.uiHud.platePanels.Add(towerWarning);
+        // The player's losses and heals keep off the lines and the hand's tip, which the hero's plate may stand over.
+        UIScreenText.instance?.boxes.AddRange([_dialogC.Node.Child("Box"), _handShowC.TipObj]);
     }
 
     private void PrepareBattle()

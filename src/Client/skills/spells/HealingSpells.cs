@@ -42,7 +42,7 @@ public sealed class Buff_S72 : HPRecover
     }
 }
 
-/// <summary>A speed bonus of argument 0 that halves with each work, while each work heals.</summary>
+/// <summary>A speed bonus of argument 0 that halves with each work, while each work heals, to the caster's credit.</summary>
 public sealed class Buff_S261() : FixedStatSpell(EntityPropType.moveSpeedP)
 {
     const float BaseHeal = 250;
@@ -54,7 +54,7 @@ public sealed class Buff_S261() : FixedStatSpell(EntityPropType.moveSpeedP)
     {
         if (CurrentFrame != lifeTime)
             share.Set(this, share.Amount / 2);
-        DamageSystem.Heal(Holder, Holder, SpellAttackShare * Holder.properties.Atk1 + BaseHeal);
+        DamageSystem.Heal(Sender, Holder, SpellAttackShare * Holder.properties.Atk1 + BaseHeal);
     }
 }
 

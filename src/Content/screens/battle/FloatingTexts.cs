@@ -21,6 +21,10 @@ public sealed class FloatingTexts : IContentPack
 
     // A red unit showed through a plate that let a seventh of it through, and the red digits were lost on it.
     private const float PlateAlpha = 0.97f;
+
+    // A heal's and gold's plates are filled with their kind's colour, dark enough for the red digits to read: on
+    // plates alike but for the rim, a heal read as a loss.
+    private const float GainFillShade = 0.62f;
     private static readonly Color LightRim = Theme.Text;
 
     // A loss of the player's own stands larger than the wounds around it.
@@ -79,13 +83,15 @@ public sealed class FloatingTexts : IContentPack
             PoolType.RecoverText,
             Healed,
             () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 36), Heading("Text")],
-            plate: Theme.Health
+            plate: Theme.Health,
+            isFilled: true
         );
         Add(
             PoolType.GetGoldText,
             Dropped,
             () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold, 40), Title("Text")],
-            plate: Theme.Gold
+            plate: Theme.Gold,
+            isFilled: true
         );
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
@@ -108,15 +114,16 @@ public sealed class FloatingTexts : IContentPack
         text.takenPlate.Enabled = false;
     }
 
-    /// <summary>A dark plate rimmed in a kind's colour, which reads on any ground.</summary>
-    private static Sprite Plate(Color edge) =>
+    /// <summary>A dark plate rimmed in a kind's colour, or filled with a shade of it too, which reads on any ground.</summary>
+    private static Sprite Plate(Color edge, bool isFilled) =>
         Surfaces.Sliced(
             2 * PlateRadius + 2,
             PlateRadius,
             bleed: 0,
             (canvas, area) =>
             {
-                canvas.Box(area, PlateRadius, Brush.Solid(Theme.Backdrop.WithAlpha(PlateAlpha)));
+                var fill = isFilled ? edge.Darker(GainFillShade) : Theme.Backdrop;
+                canvas.Box(area, PlateRadius, Brush.Solid(fill.WithAlpha(PlateAlpha)));
                 canvas.Rim(area.Inset(PlateEdge / 2), PlateRadius - PlateEdge / 2, PlateEdge, Brush.Solid(edge));
             }
         );
@@ -127,7 +134,8 @@ public sealed class FloatingTexts : IContentPack
         Func<SceneObject[]> parts,
         float pop = Pop,
         Color? plate = null,
-        Action<AnimateText, SceneObject>? takes = null
+        Action<AnimateText, SceneObject>? takes = null,
+        bool isFilled = false
     ) =>
         Assets.Add(
             BattlePools.Folder,
@@ -138,7 +146,7 @@ public sealed class FloatingTexts : IContentPack
                     text.flight = flier.Span;
                     var flying = Row(2, parts());
                     if (plate is { } edge)
-                        flying.Padding(Space.S + 2, 2).On(Plate(edge));
+                        flying.Padding(Space.S + 2, 2).On(Plate(edge, isFilled));
                     var made = Area(
                             kind.ToString(),
                             0,

@@ -94,6 +94,31 @@ public class DamageTests
         Assert.True(Healing() > byHero, $"{Healing()} after {byHero}");
     }
 
+    // A stranger cast Glimmoth's heal beside hurt allies, and the statistics gave the healing to the allies.
+    [Fact]
+    public void A_skills_heal_of_an_ally_counts_for_the_caster_and_its_later_heal_too()
+    {
+        const int Glimmoth = 26;
+        const int MendingGlowSlot = 1;
+        using var t = TestBattle.Quiet([
+            Seat.As(CampType.Blue, Glimmoth),
+            Seat.As(CampType.Blue, 10000),
+            Seat.As(CampType.Red, 10004),
+        ]);
+        var (caster, ally) = (t.Unit(0), t.Unit(1));
+        t.Place(caster, t.Middle).Place(ally, t.Middle + Vec3.Right * 1.5f).LevelTo(caster, 3);
+        caster.spellComponent.skillController!.UpgradeSkill(MendingGlowSlot);
+        t.Step();
+        caster.SetHp(caster.maxHp);
+        ally.SetHp(ally.maxHp / 3);
+        var hurt = ally.hp;
+
+        t.Cast(caster, MendingGlowSlot, ally.pos, 50).Wait(3);
+
+        Assert.Equal(0, ally.user!.matchUnit.cure);
+        Assert.Equal(ally.hp - hurt, caster.user!.matchUnit.cure);
+    }
+
     // The chart says so beneath it: the figures that rise over the hero count the base's healing, the statistics do not.
     [Fact]
     public void The_bases_healing_counts_as_nobodys()

@@ -369,9 +369,32 @@ public class ControlTests
 
         game.Tap(Key.J).Wait(0.3f);
         Assert.True(game.Shows(heal));
+        AssertNoteStandsOver(ActionButton.Heal);
         game.Tap(Key.L).Wait(0.3f);
         Assert.True(game.Shows(spell));
         Assert.False(game.Shows(heal));
+        AssertNoteStandsOver(ActionButton.Spell);
+    }
+
+    // Both notes were centred over Recall and Heal, so neither read as its own button's.
+    private static void AssertNoteStandsOver(ActionButton index)
+    {
+        var hud = Hud.Node;
+        var buttons = Hud.battleBtnController.skillButtons;
+        var button = buttons.Single(each => each.index == index);
+        var (face, note) = (button.Node.Frame.RectIn(hud), button.Node.Child("Note"));
+        var (bubble, tail) = (note.Child("Bubble").Frame.RectIn(hud), note.Child("Tail").Frame.RectIn(hud));
+        Assert.InRange(tail.Center.X - face.Center.X, -1, 1);
+        Assert.InRange(face.Center.X, bubble.Min.X, bubble.Max.X);
+        Assert.True(bubble.Min.Y >= face.Max.Y, $"{bubble} on {face}");
+        var others = buttons.Where(other => other != button && other.Node.IsActive);
+        var covered = others
+            .SelectMany(other => (SceneObject?[])[other.Node, other.skillLvUpBtn?.Node])
+            .OfType<SceneObject>();
+        Assert.All(
+            covered.Where(other => other.IsActive),
+            other => Assert.True(other.Frame.RectIn(hud).Intersect(bubble).IsEmpty, other.Name)
+        );
     }
 
     // A stranger pressed L while waiting to revive, and Reap said it was spent on nothing.

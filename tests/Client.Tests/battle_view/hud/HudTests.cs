@@ -567,6 +567,42 @@ public class HudTests
         Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
     }
 
+    // In a long fight the numbers that found every place near their unit taken all started on one spot, unreadable.
+    [Fact]
+    public void Wounds_that_keep_coming_in_a_crowd_spread_over_the_places_by_their_unit()
+    {
+        using var test = Teams();
+        var spot = test.Me().pos + Vec3.Right * 3 + Vec3.Up;
+        test.Game.Tick(2);
+        // More than the places by the unit, in a queue long enough to show one a frame, all within the time that a
+        // text holds its place.
+        const int Wounds = 12;
+        const int Queued = 6;
+        for (var i = 0; i < Wounds; i++)
+        {
+            UIScreenText.ShowBloodText(
+                Numerals.Plain[200 + i],
+                spot,
+                DamageTextType.RightNormal,
+                AttackType.Normal,
+                false
+            );
+            if (i >= Queued - 1)
+                test.Game.Tick();
+        }
+        test.Game.Tick(2 * Queued);
+
+        var starts = UIScreenText
+            .instance!.Node.Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Frame.AnchoredPosition)
+            .ToList();
+        Assert.Equal(Wounds, starts.Count);
+        // Where two start closer than a text's size, they lie on each other.
+        static bool Covers(Vec2 a, Vec2 b) => MathF.Abs(a.X - b.X) < 79 && MathF.Abs(a.Y - b.Y) < 37;
+        // Each starts a little aside of its place, so a text may lie on two that lie side by side.
+        Assert.All(starts, start => Assert.InRange(starts.Count(other => Covers(other, start)), 1, 3));
+    }
+
     // Every wound is red, as the tables colour it, so the player could not tell the blows dealt from those taken.
     [Fact]
     public void A_wound_that_the_player_takes_falls_marked_and_rimmed_where_those_dealt_are_tossed_aside()
@@ -606,6 +642,41 @@ public class HudTests
             .ToList();
         Assert.NotEmpty(wounds);
         Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf || text.takenPlate!.Enabled));
+    }
+
+    // A loss of the player's fell onto the lesson's line under the hero, where it hid the words.
+    [Fact]
+    public void The_players_loss_and_heal_keep_off_a_lessons_box_under_the_hero()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        // Its top a little under the chest, where the loss falls.
+        var lesson = new SceneObject("Line");
+        lesson.SetParent(layer);
+        (lesson.Frame.SizeDelta, lesson.Frame.AnchoredPosition) = (new Vec2(700, 200), chest - new Vec2(0, 130));
+        UIScreenText.instance.boxes.Add(lesson);
+        var line = lesson.Frame.RectIn(layer);
+        me.SetHp(me.maxHp / 2);
+
+        test.Hurt(enemy, me, 42);
+        me.RecoverHp(120, me);
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Tick();
+            foreach (var text in layer.Children.Select(child => child.Get<AnimateText>()).OfType<AnimateText>())
+            {
+                if (!text.Node.ActiveSelf || text.text.Value is not ("\u221242" or "+120"))
+                    continue;
+                seen.Add(text.text.Value);
+                var plate = text.Node.Child("Flier").Frame.RectIn(layer);
+                Assert.True(plate.Intersect(line).IsEmpty, $"{text.text.Value} at {plate} on {line}");
+            }
+        }
+        Assert.Equal(2, seen.Count);
     }
 
     // The player's loss, on its plate beside the hero, lay on an enemy's plate and was covered by the wounds dealt.

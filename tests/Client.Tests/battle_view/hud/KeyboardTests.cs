@@ -68,6 +68,23 @@ public class KeyboardTests
         Assert.Contains(button == "BuyEquip1" ? InputType.EquipBuy : InputType.Attack, acts);
     }
 
+    // A stranger tapped Y as the main tower fell, and the cone and Cancel stayed on as if Y were held.
+    [Fact]
+    public void A_skill_key_pressed_as_the_battle_ends_leaves_no_aim_drawn()
+    {
+        using var test = Duel().LearnAll();
+        var game = test.Game;
+        var button = Hud.battleBtnController.GetSkillButton().Single(each => each.KeyCast == InputType.Skill01);
+        var cancel = button.cancelSkill!.Node;
+
+        game.HoldKey(Key.Y).Tick();
+        Assert.True(button.IsKeyAiming && cancel.IsActive);
+        test.Battle.FoceGameOver();
+        game.LetGo(Key.Y).Tick(2);
+
+        Assert.False(button.IsKeyAiming || cancel.IsActive);
+    }
+
     // What the player's units did in the frames recorded since the first one given.
     private static List<InputType> ActsSince(TestBattle test, int first, HashSet<int> mine) =>
         test
@@ -286,6 +303,22 @@ public class KeyboardTests
         test.Game.Tap(Key.U).Tick();
 
         Assert.Equal([(InputType.Skill02, 135, 50)], sent);
+    }
+
+    // A stranger held Y with the pointer resting on the buttons, and the fire went down the screen, away from everyone.
+    [Fact]
+    public void A_key_held_with_the_pointer_on_the_buttons_aims_itself_as_a_tap_does()
+    {
+        using var test = Duel(online: true).LearnAll();
+        test.Me().rot = Quat.Yaw(90.5f);
+        test.Place(test.Red, test.Middle + Vec3.Forward * 3).Step(2);
+        var sent = test.Sent();
+
+        test.Game.Wait(CameraRestSeconds).Hover("Heal/Bg").HoldKey(Key.Y).Wait(KeyAimSeconds).LetGo(Key.Y).Tick();
+
+        // Straight ahead, where the enemy stands, as the tap of another skill locks on.
+        var (act, angle, _) = Assert.Single(sent);
+        Assert.Equal((InputType.Skill01, 135), (act, angle));
     }
 
     [Theory]

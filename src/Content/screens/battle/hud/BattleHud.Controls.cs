@@ -12,11 +12,20 @@ public static partial class BattleHud
     private const float AimRadius = 96;
     private const float FaceInset = 5;
     private const float RecallNoteWidth = 480;
-    private const float NoteWidth = 640;
-    private const float NoteRim = 3;
+    private const float NoteWidth = 400;
+
+    // The tail's glyph is a triangle a fifth as tall as the glyph, which points at the button from under the bubble.
+    private const float TailSize = 64;
+    private const float TailLift = 12;
+    private const float BubbleLift = 14;
+
+    private const float HealX = 928;
+    private const float SpellX = 1032;
+    private const float FirstSkillX = 1172;
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
-    private static readonly Vec2 ToLevelUp = new(-62, 60);
+    private const float LevelUpShiftX = -62;
+    private static readonly Vec2 ToLevelUp = new(LevelUpShiftX, 60);
 
     // The top right corner of a skill's tip: left of the cancel area, above the skills' level-up buttons.
     private static readonly Vec2 TipCorner = new(1240, 640);
@@ -39,17 +48,17 @@ public static partial class BattleHud
                     RecallButton().Placed(824, 80),
                     Plain("Heal", ActionButton.Heal, MinorSize, "J", HudArt.Heal)
                         .With(Legend("Name", "TEXTCODE_HUD_HEAL"))
-                        .Noted()
-                        .Placed(928, 80),
+                        .Noted(NotesEnd - HealX)
+                        .Placed(HealX, 80),
                     Aimed(Face("Magic", ActionButton.Spell, MinorSize, $"{Utils.SpellKey}"), cancel, tips)
                         .With(Legend("MagicName", ""))
-                        .Noted()
-                        .Placed(1032, 80)
+                        .Noted(NotesEnd - SpellX)
+                        .Placed(SpellX, 80)
                 ),
                 Layer(
                     "VirtualJoystick",
                     MoveStick(),
-                    Skill(ActionButton.Skill1, "Y").Placed(1172, 100),
+                    Skill(ActionButton.Skill1, "Y").Placed(FirstSkillX, 100),
                     Skill(ActionButton.Skill2, "U").Placed(1227, 255),
                     Skill(ActionButton.Skill3, "I").Placed(1377, 335),
                     SwapButton().Placed(1472, 444)
@@ -115,25 +124,26 @@ public static partial class BattleHud
             .Size(100, Space.XL)
             .At(Anchor.Bottom, y: -Space.XL);
 
-    /// <summary>Gives the button a word above it, for a moment, of why its press did nothing.</summary>
-    private static SceneObject Noted(this SceneObject node)
+    // The notes end left of the first skill's level-up button.
+    private const float NotesEnd = FirstSkillX + LevelUpShiftX - Sizes.Touch / 2 - Space.S;
+
+    /// <summary>
+    /// Gives the button a bubble above it, for a moment, of why its press did nothing: over its middle where it fits,
+    /// else moved left, as far right as it may reach, with a tail that points at the button either way.
+    /// </summary>
+    private static SceneObject Noted(this SceneObject node, float reach)
     {
         var button = node.Require<SkillButton>();
+        button.noteReach = reach;
+        var bubble = Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out button.noteText))
+            .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = NoteWidth })
+            .At(Anchor.Bottom, y: BubbleLift)
+            .Pivot(Anchor.Bottom);
+        var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuDown, Theme.Gold))
+            .CentredAt(Anchor.Bottom, 0, TailLift);
+        button.noteBubble = bubble;
         return node.With(
-            // Right over the buttons beside it, clear of the skills on its right; light on a thick dark rim, as small
-            // gold letters were lost on the grass.
-            Body("Note")
-                .Bold()
-                .Tint(Theme.Text)
-                .OneLine()
-                .Aligned(Anchor.Right)
-                .Outlined()
-                .Edit<Outline>(rim => rim.Width = NoteRim)
-                .Size(NoteWidth, Space.XL)
-                .At(Anchor.TopRight, y: -Space.XL)
-                .Hittable(false)
-                .Hidden()
-                .Bind(out button.noteText)
+            Area("Note", 0, 0, tail, bubble).At(Anchor.Top).Hittable(false).Hidden().Bind(out button.note)
         );
     }
 
