@@ -18,6 +18,10 @@ public static partial class BattleHud
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private static readonly Vec2 ToLevelUp = new(-62, 60);
 
+    // A skill's note ends left of its level-up button, which it may ask the player to click and at which the tutorial's
+    // hand points from above.
+    private static readonly Vec2 BesideLevelUp = ToLevelUp - new Vec2(Sizes.Touch / 2 + Space.S + NoteWidth / 2, 0);
+
     // The top right corner of a skill's tip: left of the cancel area, above the skills' level-up buttons.
     private static readonly Vec2 TipCorner = new(1240, 640);
 
@@ -29,7 +33,7 @@ public static partial class BattleHud
             // A held button's tip opens beside the skills, where the eye already is, and clear of Cancel.
             var tips = Area("SkillTips", 0, 0).Placed(TipCorner.X, TipCorner.Y);
             SceneObject Skill(ActionButton index, string key) =>
-                Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips);
+                Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips).Noted(BesideLevelUp);
 
             var area = Layer(
                 "BattleBtnArea",
@@ -65,6 +69,9 @@ public static partial class BattleHud
                 .With(RecallProgress(buttons.First(button => button.index == ActionButton.Recall)));
             return area;
         });
+
+    private static SceneObject AtNotePlace(this SceneObject note, Vec2? centre) =>
+        centre is { } at ? note.At(Anchor.Centre, at.X, at.Y) : note.At(Anchor.TopRight, y: -Space.XL);
 
     private static SceneObject Placed(this SceneObject button, float x, float y) =>
         button.CentredAt(Anchor.BottomLeft, x, y);
@@ -116,7 +123,7 @@ public static partial class BattleHud
             .At(Anchor.Bottom, y: -Space.XL);
 
     /// <summary>Gives the button a word above it, for a moment, of why its press did nothing.</summary>
-    private static SceneObject Noted(this SceneObject node)
+    private static SceneObject Noted(this SceneObject node, Vec2? centre = null)
     {
         var button = node.Require<SkillButton>();
         return node.With(
@@ -130,10 +137,10 @@ public static partial class BattleHud
                 .Outlined()
                 .Edit<Outline>(rim => rim.Width = NoteRim)
                 .Size(NoteWidth, Space.XL)
-                .At(Anchor.TopRight, y: -Space.XL)
                 .Hittable(false)
                 .Hidden()
                 .Bind(out button.noteText)
+                .AtNotePlace(centre)
         );
     }
 
