@@ -99,6 +99,17 @@ public sealed class RewardTests : HomeTest
 
         Assert.True(game.Shows($"+{gain}") && game.Shows("all of this week's") && !game.Shows("Level up!"));
         Assert.Empty(game.UnreadableLabels());
+        // A stranger read an empty bar beside the gain as nothing gained: the bar fills up to where it stands, and the
+        // gain says when it brought a level.
+        Assert.Equal(isNewLevel, game.Shows("New level!"));
+        var fills = new HashSet<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Tick();
+            fills.Add(popup.expFill.FillAmount);
+        }
+        Assert.True(fills.Count > 10, $"the bar took {fills.Count} places");
+        Assert.Equal(Maths.Clamp01(DictExp.GetExpState(Player.Exp).ExpPercent), popup.expFill.FillAmount);
         // The doubled chips say in words what was doubled, and that the count is the total.
         Assert.True(game.Shows("First-win double"));
         Assert.True(game.Press("CellBtn").Shows("240 chips in all") && game.Shows("Unlocks new monsters."));

@@ -14,15 +14,35 @@ public sealed class TutorialShots : IShotSet
     {
         var game = studio.Start(() => Pupil.Enrolled(language, Server.GuideStep.Start), height * 16 / 9, height);
         var (count, shown) = (0, "");
+        var (pressedUnderLine, pressedUnlearned) = (false, false);
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
+            ShootHeldBackKeys();
             var words = Pupil.Dialogue?.Mesage.Value ?? Pupil.Tip;
             if (words == "" || words == shown)
                 return;
             shown = words;
             game.Wait(0.4f);
             Shot();
+        }
+        // What a key says that the first line in the battle, and then the first skill not yet learned, hold back.
+        void ShootHeldBackKeys()
+        {
+            if (!pressedUnderLine && Pupil.Dialogue is { CanDismiss: true } && Battle.instance is { isRunning: false })
+            {
+                pressedUnderLine = true;
+                game.Tap(Key.K).Wait(0.4f);
+                Shot();
+            }
+            else if (!pressedUnlearned && Pupil.Tip.Contains('+') && Battle.instance is { myEntity: { } unit })
+            {
+                pressedUnlearned = unit.GetSkillLvById(unit.GetSkillId(0)) == 0;
+                if (!pressedUnlearned)
+                    return;
+                game.Tap(Key.Y).Wait(0.4f);
+                Shot();
+            }
         }
 
         game.Wait(1);

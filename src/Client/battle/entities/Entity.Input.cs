@@ -49,10 +49,11 @@ public partial class Entity
 
     public void HandleInput()
     {
+        // A waiting skill takes the place of this step's action, not of its command: a level-up or a purchase clicked
+        // on the step on which the skill went off was lost.
+        HandleCommand();
         if (CheckDequeue())
             return;
-
-        HandleCommand();
         // A record sent just before a switch arrives addressed to the unit that is now parked.
         if (!isDie && !isInvisiable)
             HandleAction();

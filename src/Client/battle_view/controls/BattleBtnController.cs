@@ -155,7 +155,7 @@ public sealed class BattleBtnController : Behaviour
     {
         if (PlainButton(act) is { } plain && GuideHighlight.IsDimmed(plain.Node))
         {
-            GuideHighlight.SayRests();
+            BattleGuideManager.SayHeldBack();
             return true;
         }
         if (act == InputType.Substitute && SwitchGate.SayWhyNot(battle!))
@@ -199,12 +199,12 @@ public sealed class BattleBtnController : Behaviour
         // A button that is not on show, as in the tutorial's first steps, takes no key either.
         foreach (var button in skillButtons)
         {
-            if (button.KeyCast == InputType.None || !button.IsRunning)
+            if (button.KeyCast == InputType.None)
                 continue;
-            if (!GuideHighlight.IsDimmed(button.Node))
+            if (button.IsRunning && !GuideHighlight.IsDimmed(button.Node))
                 button.FollowKey(button.AimKey, pointed);
             else if (Input.WentDown(button.AimKey))
-                GuideHighlight.SayRests();
+                BattleGuideManager.SayHeldBack();
         }
     }
 
@@ -238,8 +238,12 @@ public sealed class BattleBtnController : Behaviour
 
     private static void PressOnKey(Key key, Button button)
     {
-        if (Input.WentDown(key) && Pointer.CanPress(button) && !GuideHighlight.IsDimmed(button.Node))
+        if (!Input.WentDown(key))
+            return;
+        if (Pointer.CanPress(button) && !GuideHighlight.IsDimmed(button.Node))
             button.Invoke();
+        else
+            BattleGuideManager.SayHeldBack();
     }
 
     private void SendTeamCmd(Battle battle, TeamCommand command)

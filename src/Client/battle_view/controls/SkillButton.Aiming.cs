@@ -77,6 +77,8 @@ public sealed partial class SkillButton
             return;
         if (!isSkillUse && index == ActionButton.Spell)
             SayWhyNoSpell(unit);
+        if (IsSkillSlot && LevelOf(unit) == 0)
+            SayHowToLearn();
         if (!isSkillUse || abilityInfo is not { } ability)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
@@ -89,6 +91,15 @@ public sealed partial class SkillButton
         skillIndicator?.Refresh(direction, (float)joyStickValue / FullValue);
         cancelSkill?.SetState(true);
     }
+
+    private void SayHowToLearn() =>
+        Say(
+            DictLanguages.GetText(
+                Skills?.CheckUpgrade(Slot) == true
+                    ? "TEXTCODE_HUD_SKILL_UNLEARNED"
+                    : "TEXTCODE_HUD_SKILL_UNLEARNED_LATER"
+            )
+        );
 
     private void OnAimDrag(Vec2 direction)
     {

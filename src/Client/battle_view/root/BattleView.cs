@@ -104,6 +104,8 @@ public sealed partial class BattleView : Behaviour
         if (UIBattle.instance is { } screen)
         {
             screen.DestroyUIGuide();
+            // A key let go after the last step would never be read, and its aim would take the result's first Escape.
+            screen.uiHud.battleBtnController.CancelAims();
             screen.uiSet.Node.SetActive(false);
             screen.uIWeapon.Node.SetActive(false);
             screen.uiHud.HideUIOnGameOver();

@@ -17,7 +17,8 @@ public sealed partial class UIBattle
     }
 
     // Escape calls off an aim, or closes the window in front, the quick chat or the big map, or else opens the
-    // settings; after the battle it moves the result on, stage by stage, up to its Back.
+    // settings; after the battle it moves the result on, stage by stage, up to its Back. Settings that the tutorial
+    // keeps shut say why.
     private void OnEscape()
     {
         if (uiHud.battleBtnController.CancelKeyAims())
@@ -26,8 +27,14 @@ public sealed partial class UIBattle
             close.Invoke();
         else if (uiGameOver.Node.IsActive)
             uiGameOver.MoveOn();
-        else if (!uiHud.ClearScreen())
-            PressIfOffered(uiHud.setBtn);
+        else if (!uiHud.ClearScreen() && !OpensSettings())
+            BattleGuideManager.SayHeldBack();
+    }
+
+    private bool OpensSettings()
+    {
+        PressIfOffered(uiHud.setBtn);
+        return uiSet.Node.IsActive;
     }
 
     // Tab shows the scoreboard while it is held. A hold that begins while the board cannot open, as the battle starts

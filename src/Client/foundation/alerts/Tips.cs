@@ -158,14 +158,21 @@ public sealed class Tips : Behaviour
         return start.Union(ScreenBox(shown));
     }
 
-    // Every canvas counts: the tutorial's windows stand on canvases of their own.
+    // Every canvas counts: the tutorial's windows stand on canvases of their own. A control as large as the screen,
+    // such as the tutorial's click anywhere to go on, is a backdrop and left out: no place would be clear of it.
     private static List<Rect> Obstacles()
     {
         var boxes = new List<Rect>();
         foreach (var control in Scene.FindBehaviours<Control>())
         {
-            if (control is { IsRunning: true, Interactable: true, Node.HasFrame: true } && IsFrontmost(control.Node))
-                boxes.Add(ScreenBox(control.Node));
+            if (
+                control is not { IsRunning: true, Interactable: true, Node.HasFrame: true }
+                || !IsFrontmost(control.Node)
+            )
+                continue;
+            var box = ScreenBox(control.Node);
+            if (box.Width < Screen.Width || box.Height < Screen.Height)
+                boxes.Add(box);
         }
         foreach (var text in Scene.FindBehaviours<Text>())
         {

@@ -1,6 +1,8 @@
 namespace Korvane;
 
-// The area that the player may walk in. Its front wall gives way as the lessons go on.
+// The area that the player may walk in. Its front wall gives way as the lessons go on, and it ends at the ring of a
+// tower that cannot be hit yet: past the goal, a willing player walked on into the enemy base, under fire that
+// nothing could answer.
 public sealed partial class BattleGuideManager
 {
     private const int SecondAreaState = 4;
@@ -36,18 +38,23 @@ public sealed partial class BattleGuideManager
     private void KeepInside(Entity unit)
     {
         var corners = _airWallState == SecondAreaState ? LimitArae2 : LimitArae1;
-        if (!IsInside(corners, unit.pos))
-            unit.pos = AlongWall(corners, unit.pos);
+        // A unit already in such a ring, as one put there, may leave it.
+        var keepsOffRings = LockedTowerAround(posTemp, KeptOffRing) is null;
+        if (!IsOpen(corners, unit.pos, keepsOffRings))
+            unit.pos = AlongWall(corners, unit.pos, keepsOffRings);
         posTemp = unit.pos;
     }
 
+    private bool IsOpen(SceneObject[] corners, Vec3 place, bool keepsOffRings) =>
+        IsInside(corners, place) && !(keepsOffRings && LockedTowerAround(place, KeptOffRing) is not null);
+
     // A unit that crosses a wall keeps what it moved along it, as at any other wall: put back whole, a key that leans
     // into the wall stopped it dead, and the player saw the hero ignore the keys.
-    private Vec3 AlongWall(SceneObject[] corners, Vec3 pos)
+    private Vec3 AlongWall(SceneObject[] corners, Vec3 pos, bool keepsOffRings)
     {
         foreach (var place in (Vec3[])[pos with { X = posTemp.X }, pos with { Z = posTemp.Z }])
         {
-            if (IsInside(corners, place))
+            if (IsOpen(corners, place, keepsOffRings))
                 return place;
         }
         return posTemp;

@@ -16,6 +16,15 @@ public sealed partial class BattleGuideManager : Behaviour
     private const int PupilDefence = 1000;
     private const string TowerAimsKey = "TEXTCODE_GUIDE_TOWERATTACT";
     private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
+    private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
+
+    // The area keeps the player this far out of the ring of a tower that cannot be hit yet, more than a rendered
+    // frame's walk, so that no step inside it puts the player among the tower's targets; the warning shows nearer.
+    private const float KeptOffRing = 0.5f;
+    private const float LockedRingMargin = 1.5f;
+
+    // The keys of the battle that no binding of the fight reads, beside the movement keys.
+    private static readonly Key[] OtherBattleKeys = [Utils.SpellKey, Utils.ChatKey, Key.Tab, .. Utils.SignalKeys];
 
     // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
     // and what the line speaks of stand above the box rather than behind it.
@@ -125,11 +134,34 @@ public sealed partial class BattleGuideManager : Behaviour
         if (!isHeld)
             return;
         HoldUnlessCovered();
-        if (_dialogC.Node.IsActive && !battle.isRunning && IsBattleKeyPressed())
-            _dialogC.Nudge();
+        if (IsLineHolding && IsBattleKeyPressed())
+            SayLineHolds();
     }
 
-    private static bool IsBattleKeyPressed() => Utils.ReadKeys() is { input: not InputType.None, isHeldOnly: false };
+    /// <summary>
+    /// Says why a press that the tutorial holds back did nothing: the line holds the battle, or the lesson rests the
+    /// control. Nothing outside the tutorial.
+    /// </summary>
+    public static void SayHeldBack()
+    {
+        // Under a window in front the keys are the window's.
+        if (Instance is not { IsRunning: true } runner || IsBattleCovered)
+            return;
+        if (runner.IsLineHolding)
+            runner.SayLineHolds();
+        else
+            GuideHighlight.SayRests();
+    }
+
+    private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
+
+    private void SayLineHolds() => _dialogC.Nudge(LineHoldsKey);
+
+    // Escape has its own reader, which asks the same when it finds nothing to do.
+    private static bool IsBattleKeyPressed() =>
+        Utils.ReadKeys() is { input: not InputType.None, isHeldOnly: false }
+        || Utils.MoveKeyWentDown
+        || Array.Exists(OtherBattleKeys, Input.WentDown);
 
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
     private void HoldUnlessCovered()
@@ -251,12 +283,12 @@ public sealed partial class BattleGuideManager : Behaviour
     }
 
     // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
-    // tower that cannot be hit yet says so while the player stands in its ring, where it shoots and K finds nothing.
+    // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
     private void WarnOfTower()
     {
         var key =
             battle.isGameOver ? null
-            : LockedTowerAround(Pupil) is not null ? LockedTowerKey
+            : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);
@@ -266,12 +298,12 @@ public sealed partial class BattleGuideManager : Behaviour
         towerWarningText.MarkDirty();
     }
 
-    private TowerEntity? LockedTowerAround(Entity unit) =>
+    private TowerEntity? LockedTowerAround(Vec3 place, float margin) =>
         Array.Find(
             [MidTower, InsideTower, MainTower],
             tower =>
                 tower is { isLock: true, isDie: false }
-                && Utils.CheckDistanceLess(unit.pos, tower.pos, tower.attackRange)
+                && Utils.CheckDistanceLess(place, tower.pos, tower.attackRange + margin)
         );
 
     // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.

@@ -82,12 +82,16 @@ public sealed class DialogGuideController : Behaviour
         TipText.MarkDirty();
     }
 
-    /// <summary>A key pressed for the battle that the line holds: the whole message shows, and the sign stands out.</summary>
-    public void Nudge()
+    /// <summary>
+    /// A key pressed that the line holds back: the whole message shows, the sign stands out, and a word over the screen
+    /// says what to do, as plainly as a press under a lesson's mask is told.
+    /// </summary>
+    public void Nudge(string noteKey)
     {
         if (!animationDone)
             ShowWhole();
         StartRoutine(Pulse());
+        GuideNote.Say(Node, noteKey);
     }
 
     public void OnClickSkip()

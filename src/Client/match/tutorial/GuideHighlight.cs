@@ -6,10 +6,6 @@ public sealed class GuideHighlight : Behaviour
     public const int addSortingOrder = 2000;
 
     private const string RestsKey = "TEXTCODE_GUIDE_KEY_RESTS";
-    private const float RestsSeconds = 1.5f;
-
-    private static Tips? restsNote;
-    private static float restsSince;
 
     private static readonly List<GuideHighlight> shown = [];
 
@@ -24,20 +20,11 @@ public sealed class GuideHighlight : Behaviour
     /// <summary>Whether the control lies under the mask, which a raised control has drawn over everything else.</summary>
     public static bool IsDimmed(SceneObject control) => IsAnyShown && control.GetInParents<GuideHighlight>() is null;
 
-    /// <summary>
-    /// Says that a press on what the mask dims does nothing in this lesson. A key held down says it again only as the
-    /// last word fades.
-    /// </summary>
+    /// <summary>Says that a press on what the mask dims, or on what the lesson has not shown, does nothing in it.</summary>
     public static void SayRests()
     {
-        if (restsNote.Exists() && Clock.Time - restsSince < RestsSeconds / 2)
-            return;
-        if (restsNote.Exists())
-            restsNote!.Node.Destroy();
-        restsSince = Clock.Time;
-        restsNote = UIBattle.instance is { } screen
-            ? Tips.PlayLabel(screen.Node, DictLanguages.GetText(RestsKey), RestsSeconds)
-            : null;
+        if (UIBattle.instance is { } screen)
+            GuideNote.Say(screen.Node, RestsKey);
     }
 
     public static void Highlight(SceneObject target, bool isEnabled)

@@ -12,6 +12,7 @@ public sealed partial class HomeGuideManager : Behaviour
         HandStep = 3;
 
     private const float RewardCheckSeconds = 0.5f;
+    private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_LINE";
 
     public SceneObject GuidePanel;
     public Button StartGuideBtn;
@@ -93,6 +94,13 @@ public sealed partial class HomeGuideManager : Behaviour
         SkipGuideBtn.Clicked += GuideSkip;
         TestBtn.Clicked += SkillTest;
         TestBtn.Node.SetActive(false);
+    }
+
+    // Escape closes the window in front, and a line is none: it says how the line goes on instead.
+    protected override void OnUpdate()
+    {
+        if (DialogGuide.Node.IsActive && Input.WentDown(Key.Escape) && Pointer.FrontmostCancel() is null)
+            DialogGuide.Nudge(LineHoldsKey);
     }
 
     private void StartGuide()

@@ -1,3 +1,4 @@
+using System.Collections;
 using static Korvane.RewardCellCreator;
 
 namespace Korvane;
@@ -11,6 +12,10 @@ public sealed class PerGroupRewardCanvas : Behaviour
     private const int VeteranLevel = 20;
 
     private const string NextCode = "TEXTCODE_REWARD_NEXT";
+
+    // The bar fills from where the experience stood to where it stands, so that a gain that crosses a level is not read
+    // as a bar left empty.
+    private const float FillSeconds = 0.8f;
 
     private static readonly Vec2 listSizeWithExp = new(663, 180);
     private static readonly Color nameColor = new(0, 1, 0);
@@ -26,6 +31,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public Text expText;
     public Text expLv;
     public Image expFill;
+
+    /// <summary>Says, beside the gain, that it brought a new level.</summary>
+    public SceneObject? levelUpMark;
     public SceneObject NewLvPanel;
     public Image pre;
     public SceneObject unlockRoot;
@@ -200,10 +208,25 @@ public sealed class PerGroupRewardCanvas : Behaviour
         headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);
         expGained = playerData.Exp - oldExp;
         expadd.Value = expGained == 0 ? "" : $"+{expGained}";
-        var state = DictExp.GetExpState(playerData.Exp);
+        var (state, old) = (DictExp.GetExpState(playerData.Exp), DictExp.GetExpState(oldExp));
         state.ShowOn(expLv, expText, expFill);
-        if (state.lv != DictExp.GetExpState(oldExp).lv)
+        StartRoutine(Fill(old, state));
+        levelUpMark?.SetActive(state.lv != old.lv);
+        if (state.lv != old.lv)
             ShowLevelUp(state);
+    }
+
+    // Up to the end of each level crossed, and then on to where the experience stands in the new one.
+    private IEnumerator Fill(ExpState from, ExpState to)
+    {
+        // Counted in levels from the start of the old one.
+        var (start, end) = (Maths.Clamp01(from.ExpPercent), to.lv - from.lv + Maths.Clamp01(to.ExpPercent));
+        for (var time = 0f; time < FillSeconds && end > start; time += Clock.DeltaTime)
+        {
+            expFill.FillAmount = Maths.Lerp(start, end, time / FillSeconds) % 1;
+            yield return null;
+        }
+        expFill.FillAmount = to.ExpPercent;
     }
 
     private void ShowLevelUp(ExpState state)

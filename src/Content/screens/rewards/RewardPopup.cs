@@ -71,7 +71,18 @@ public sealed class RewardPopup : IContentPack
                     ),
                     Bar("Bar", Theme.Ally).Bind("Fill", out popup.expFill)
                 ),
-                Heading("Gain").Tint(Theme.Health).OneLine().Hug().Bind(out popup.expadd)
+                Column(
+                        0,
+                        Heading("Gain").Tint(Theme.Health).OneLine().Hug().Bind(out popup.expadd),
+                        Caption("NewLevel", "TEXTCODE_REWARD_NEW_LEVEL")
+                            .Tint(Theme.Health)
+                            .OneLine()
+                            .Hug()
+                            .Hidden()
+                            .Bind(out popup.levelUpMark)
+                    )
+                    .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
+                    .Hug()
             )
             .Padding(Space.M)
             .Hidden();

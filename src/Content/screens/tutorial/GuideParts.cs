@@ -77,6 +77,7 @@ public static class GuideParts
                                 .Edit<Text>(text => text.Bold = false)
                                 .Aligned(Anchor.TopLeft)
                                 .FillHeight()
+                                .With(new KeptClearOfTips())
                                 .Bind(out dialog.Mesage),
                             ClickOn()
                                 .At(Anchor.TopRight, Space.XXL, Space.L)

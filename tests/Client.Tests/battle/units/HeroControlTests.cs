@@ -222,6 +222,47 @@ public class HeroControlTests
         Assert.Equal(casts, used);
     }
 
+    // A stranger clicked + as a skill pressed earlier went off, and the click did nothing.
+    [Theory]
+    [InlineData(InputType.SkillUp02)]
+    [InlineData(InputType.EquipBuy)]
+    public void A_command_on_the_step_on_which_a_waiting_skill_goes_off_still_counts(InputType command)
+    {
+        const int Item = 1;
+        var (dry, dryCasts) = SkillWaitingOnAStun();
+        var steps = 0;
+        using (dry)
+        {
+            for (; dryCasts() == 0 && steps < 100; steps++)
+                dry.Step();
+        }
+        Assert.InRange(steps, 2, 60);
+
+        var (t, casts) = SkillWaitingOnAStun();
+        using var _ = t;
+        var (hero, level) = (t.Blue, t.Blue.GetSkillLvById(t.Blue.GetSkillId(1)));
+        t.Step(steps - 1).Do(hero, command, command == InputType.EquipBuy ? Item : 0);
+
+        Assert.Equal(1, casts());
+        if (command == InputType.EquipBuy)
+            Assert.Contains(Item, hero.spellComponent.weaponController!.holdEuiqs);
+        else
+            Assert.Equal(level + 1, hero.GetSkillLvById(hero.GetSkillId(1)));
+    }
+
+    private static (TestBattle Battle, Func<int> Casts) SkillWaitingOnAStun()
+    {
+        var t = TestBattle.Duel();
+        var (hero, used) = (t.Blue, 0);
+        hero.OnUseSkill += _ => used++;
+        hero.dataStore.gold = 5000;
+        hero.AddExp(DicLevel.info.First(row => row.id == 3).totalExp);
+        t.Do(hero, InputType.SkillUp01);
+        hero.Stun(0.5f);
+        t.Step().Cast(hero, 0, t.Red.pos);
+        return (t, () => used);
+    }
+
     [Fact]
     public void A_boss_forms_death_is_one_death_and_no_team_wipe()
     {

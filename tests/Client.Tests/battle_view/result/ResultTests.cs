@@ -137,6 +137,31 @@ public sealed class ResultTests
         game.Tap(Key.Escape).WaitForScene(SceneType.MainScene);
     }
 
+    // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
+    // Escape on the honours went to it.
+    [Fact]
+    public void An_aim_that_the_battle_s_end_cuts_short_takes_no_Escape_from_the_result()
+    {
+        using var test = Match();
+        var game = test.Game;
+        test.Battle.myEntity!.spellComponent.skillController!.UpgradeSkill(0);
+        var button = UIBattle
+            .instance!.uiHud.battleBtnController.GetSkillButton()
+            .Single(button => button.KeyCast == InputType.Skill01);
+        game.Tick(2).HoldKey(Key.Y).Wait(0.5f);
+        Assert.True(button.IsKeyAiming);
+
+        test.Battle.DoReplayFrame(Battle.GetFramesOfSeconds(600), null);
+        test.Battle.ChangeMainTowerDead(GameResult.Won);
+        game.Tick(2).LetGo(Key.Y);
+        Assert.False(button.IsKeyAiming);
+        WaitForRows(game);
+        game.Click("Honours").Tick(2);
+        game.Tap(Key.Escape).Tick(2);
+
+        Assert.False(Panel.mark.ActiveSelf);
+    }
+
     [Fact]
     public void A_won_match_names_its_piece_among_the_rewards_with_the_count_that_it_makes()
     {

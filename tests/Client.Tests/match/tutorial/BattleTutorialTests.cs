@@ -478,19 +478,26 @@ public sealed class BattleTutorialTests
         Assert.Same(tower, Me.target);
     }
 
-    // A stranger walked into the main tower's ring while the tower before it stood: it shot him, and K did nothing.
+    // A stranger walked past the third tower into the main tower's ring, where it shot him while K did nothing, and
+    // nearly died twice.
     [Fact]
-    public void In_the_ring_of_a_tower_that_cannot_be_hit_yet_the_screen_says_so_and_K_takes_the_one_before_it()
+    public void A_tower_that_cannot_be_hit_yet_keeps_the_player_out_of_its_ring_and_says_so()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Two towers to go"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Two towers to go"));
         var (main, inside) = (Runner.MainTower, Runner.InsideTower);
         Assert.True(main.isLock);
-        Me.pos = (main.pos + (inside.pos - main.pos).Normalized * (main.attackRange - 1)) with
+        var beside = (inside.pos - main.pos).Normalized;
+        Me.pos = (main.pos + beside * (main.attackRange + 2)) with { Y = Entity.groundHeight };
+        var isShot = false;
+        for (var end = Clock.Time + 5; Clock.Time < end; )
         {
-            Y = Entity.groundHeight,
-        };
+            pupil.StepToward(main.pos);
+            isShot |= main.readyEnemies.Exists(entry => entry.entity == Me);
+        }
 
+        Assert.False(isShot);
+        Assert.InRange(Utils.GetDistance(Me, main.pos), main.attackRange, main.attackRange + 1.5f);
         Assert.True(game.Tick(2).Shows("cannot be hit"));
         // The long warning ran out of its bubble at 1920x1080.
         var warning = Runner.Node.Child("Canvas/TowerWarning");
@@ -773,14 +780,17 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("river"));
-        void March(float seconds)
+        void March(float seconds, bool walks = true)
         {
             for (var end = Clock.Time + seconds; Clock.Time < end; )
             {
                 // The battle stands still while a line shows.
                 if (Pupil.Dialogue is { CanDismiss: true })
                     game.Click("Say/Skip");
-                pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = -18.5f });
+                if (walks)
+                    pupil.StepToward(Me.pos with { X = Me.pos.X - 5, Z = -18.5f });
+                else
+                    game.Wait(0.1f);
             }
         }
 
@@ -793,7 +803,7 @@ public sealed class BattleTutorialTests
         March(3);
         game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
         AssertClearOfThePlayer(Runner.Node.Child("Canvas/TowerWarning"));
-        game.Wait(30);
+        March(30, walks: false);
         Assert.InRange(Me.hpPercent, 0.0001f, 0.5f);
         game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
         Assert.Single(game.VisibleLabels(), label => label.Value.Contains("The tower is aiming"));

@@ -27,6 +27,10 @@ public static partial class BattleHud
     private const float LevelUpShiftX = -62;
     private static readonly Vec2 ToLevelUp = new(LevelUpShiftX, 60);
 
+    // A skill's note ends left of its level-up button, which it may ask the player to click and at which the tutorial's
+    // hand points from above.
+    private static readonly Vec2 BesideLevelUp = ToLevelUp - new Vec2(Sizes.Touch / 2 + Space.S + NoteWidth / 2, 0);
+
     // The top right corner of a skill's tip: left of the cancel area, above the skills' level-up buttons.
     private static readonly Vec2 TipCorner = new(1240, 640);
 
@@ -38,7 +42,7 @@ public static partial class BattleHud
             // A held button's tip opens beside the skills, where the eye already is, and clear of Cancel.
             var tips = Area("SkillTips", 0, 0).Placed(TipCorner.X, TipCorner.Y);
             SceneObject Skill(ActionButton index, string key) =>
-                Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips);
+                Aimed(Learnable(Face(index.ToString(), index, SkillSize, key)), cancel, tips).Noted(BesideLevelUp);
 
             var area = Layer(
                 "BattleBtnArea",
@@ -135,16 +139,34 @@ public static partial class BattleHud
     {
         var button = node.Require<SkillButton>();
         button.noteReach = reach;
-        var bubble = Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out button.noteText))
-            .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = NoteWidth })
-            .At(Anchor.Bottom, y: BubbleLift)
-            .Pivot(Anchor.Bottom);
+        var bubble = NoteBubble(button).At(Anchor.Bottom, y: BubbleLift).Pivot(Anchor.Bottom);
         var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuDown, Theme.Gold))
             .CentredAt(Anchor.Bottom, 0, TailLift);
-        button.noteBubble = bubble;
         return node.With(
             Area("Note", 0, 0, tail, bubble).At(Anchor.Top).Hittable(false).Hidden().Bind(out button.note)
         );
+    }
+
+    /// <summary>Gives the button a bubble for its notes centred at a place of its own beside it, with no tail.</summary>
+    private static SceneObject Noted(this SceneObject node, Vec2 centre)
+    {
+        var button = node.Require<SkillButton>();
+        var bubble = NoteBubble(button).At(Anchor.Centre);
+        return node.With(
+            Area("Note", 0, 0, bubble)
+                .At(Anchor.Centre, centre.X, centre.Y)
+                .Hittable(false)
+                .Hidden()
+                .Bind(out button.note)
+        );
+    }
+
+    private static SceneObject NoteBubble(SkillButton button)
+    {
+        var bubble = Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out button.noteText))
+            .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = NoteWidth });
+        button.noteBubble = bubble;
+        return bubble;
     }
 
     /// <summary>What every action button has: a rimmed picture, a cooldown, a flash and its key.</summary>

@@ -1,0 +1,24 @@
+namespace Korvane;
+
+/// <summary>
+/// Says, rising over the screen, why the tutorial let a press do nothing. A key held down, or pressed again and again,
+/// says the same word again only as the last one fades.
+/// </summary>
+public static class GuideNote
+{
+    private const float Seconds = 1.5f;
+
+    private static Tips? shown;
+    private static string shownKey = "";
+    private static float since;
+
+    public static void Say(SceneObject root, string key)
+    {
+        if (shown.Exists() && shownKey == key && Clock.Time - since < Seconds / 2)
+            return;
+        if (shown.Exists())
+            shown!.Node.Destroy();
+        (shownKey, since) = (key, Clock.Time);
+        shown = Tips.PlayLabel(root, DictLanguages.GetText(key), Seconds);
+    }
+}

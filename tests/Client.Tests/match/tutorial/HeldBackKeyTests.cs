@@ -1,0 +1,69 @@
+namespace Korvane.Client.Tests;
+
+// Strangers pressed keys that the tutorial held back and were told nothing, or only by a sign that swelled a little,
+// while a click there said plainly why it did nothing.
+public sealed class HeldBackKeyTests
+{
+    private const string LineHolds = "The battle waits: click the words to go on";
+    private const string LessonRests = "This lesson uses only the lit buttons";
+
+    [Fact]
+    public void Escape_under_a_line_on_the_home_screen_says_how_it_goes_on()
+    {
+        using var game = Pupil.Enrolled();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+
+        game.Tap(Key.Escape).Tick();
+
+        Assert.True(game.Shows("Click the words to go on"));
+        AssertClearOfTheLine(game, "Click the words to go on");
+        Assert.True(Pupil.Dialogue?.Node.IsActive);
+    }
+
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.K)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Digit2)]
+    public void A_key_under_a_line_that_holds_the_battle_says_that_it_waits(Key key)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+
+        game.Tap(key).Tick();
+
+        Assert.True(game.Shows(LineHolds), $"{key} said nothing");
+        AssertClearOfTheLine(game, LineHolds);
+        Assert.False(UIBattle.instance!.uiSet.Node.IsActive || UIBattle.instance.uiHud.fightData.Node.IsActive);
+    }
+
+    [Fact]
+    public void Under_a_lessons_mask_a_key_for_what_it_rests_says_so_and_a_skill_not_learned_says_how_to_learn_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Click the card"));
+        foreach (var key in (Key[])[Key.Escape, Key.L, Key.Digit3, Key.T, Key.Y])
+        {
+            game.Wait(2);
+            Assert.False(game.Shows(LessonRests));
+            game.Tap(key).Tick();
+            Assert.True(game.Shows(LessonRests), $"{key} said nothing");
+        }
+        Assert.False(UIBattle.instance!.uiSet.Node.IsActive);
+
+        pupil.PlayUntil(() => Pupil.Tip.Contains("learn Fissure"));
+        game.Tap(Key.Y).Tick();
+        Assert.True(game.Shows("Not learned yet: click the + beside it"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    private static void AssertClearOfTheLine(TestGame game, string note)
+    {
+        var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(note));
+        var line = TestGame.ScreenBox(Pupil.Dialogue!.Mesage.Node);
+        var box = TestGame.ScreenBox(label.Node);
+        Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line {line}");
+    }
+}
