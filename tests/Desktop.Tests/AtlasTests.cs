@@ -86,6 +86,32 @@ public class AtlasTests
         Assert.Null(Atlas.Pieces(full, Atlas.Painted(full)));
     }
 
+    // Bands as (height, the frame that last showed one of its cells); one is reused only when nothing on it has shown
+    // since frame 100 and it is tall enough. A band painted ahead counts as shown until a frame to come.
+    [Theory]
+    [InlineData(new[] { 256, 90, 256, 40, 256, 70 }, 64, 1)]
+    [InlineData(new[] { 256, 90, 256, 4000, 256, 70 }, 64, 2)]
+    [InlineData(new[] { 256, 100, 256, 150 }, 64, -1)]
+    [InlineData(new[] { 256, 10, 512, 60 }, 300, 1)]
+    [InlineData(new[] { 256, 10, 256, 20 }, 300, -1)]
+    public void The_band_reused_is_the_one_shown_longest_ago_of_those_that_nothing_has_shown_for_a_while(
+        int[] bands,
+        int height,
+        int expected
+    )
+    {
+        var made = Enumerable.Range(0, bands.Length / 2).Select(i => new SheetBand(0, 512, bands[2 * i])).ToArray();
+        for (var i = 0; i < made.Length; i++)
+        {
+            made[i].Show(bands[2 * i + 1]);
+            made[i].Show(1);
+        }
+
+        var stalest = SheetBand.Stalest(made, height, idleBefore: 100);
+
+        Assert.Equal(expected, stalest is null ? -1 : Array.IndexOf(made, stalest));
+    }
+
     private static SKBitmap Picture(int size, Action<SKCanvas> paint)
     {
         var bitmap = new SKBitmap(size + 2, size + 2, SKColorType.Rgba8888, SKAlphaType.Premul);

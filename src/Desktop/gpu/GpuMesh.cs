@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane.Desktop;
 
 /// <summary>An uploaded mesh. A big one is sorted into patches of ground, and only the patches in view are drawn.</summary>
@@ -34,8 +36,57 @@ internal sealed class GpuMesh : IDisposable
         if (mesh.Skeleton is not null)
             Bounds = Bounds with { Extent = Bounds.Extent + new Vector3(Bounds.Extent.Length() * PoseRoom) };
         buffers = Array.Exists(vertices, static vertex => vertex.Uv != Vector2.Zero)
-            ? new GpuBuffers<MeshVertex>(Array.ConvertAll(vertices, MeshVertex.Of), [.. sorted], MeshVertex.Fields)
-            : new GpuBuffers<PlainVertex>(Array.ConvertAll(vertices, PlainVertex.Of), [.. sorted], PlainVertex.Fields);
+            ? Upload(Array.ConvertAll(vertices, MeshVertex.Of), sorted, MeshVertex.Fields)
+            : Upload(Array.ConvertAll(vertices, PlainVertex.Of), sorted, PlainVertex.Fields);
+    }
+
+    private static GpuBuffers<T> Upload<T>(T[] vertices, List<int> indices, VertexField[] fields)
+        where T : unmanaged
+    {
+        var (welded, remapped) = Weld<T>(vertices, CollectionsMarshal.AsSpan(indices));
+        return new(welded, remapped, fields);
+    }
+
+    /// <summary>
+    /// One vertex for each set of corners whose packed vertices are the same to the byte, the triangles kept in their
+    /// order: the driver then stores and shades each once, and draws the same pixels.
+    /// </summary>
+    internal static (T[] Vertices, int[] Indices) Weld<T>(ReadOnlySpan<T> vertices, ReadOnlySpan<int> indices)
+        where T : unmanaged
+    {
+        var firsts = new Dictionary<T, int>(vertices.Length, ByteEquality<T>.Instance);
+        var welded = new List<T>(vertices.Length);
+        var byOld = new int[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            if (!firsts.TryGetValue(vertices[i], out byOld[i]))
+            {
+                firsts.Add(vertices[i], byOld[i] = welded.Count);
+                welded.Add(vertices[i]);
+            }
+        }
+        var remapped = new int[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            remapped[i] = byOld[indices[i]];
+        return ([.. welded], remapped);
+    }
+
+    // Floats compared as numbers would take 0 and -0 for one, and never a NaN for itself.
+    private sealed class ByteEquality<T> : IEqualityComparer<T>
+        where T : unmanaged
+    {
+        public static readonly ByteEquality<T> Instance = new();
+
+        public bool Equals(T x, T y) => Bytes(ref x).SequenceEqual(Bytes(ref y));
+
+        public int GetHashCode(T value)
+        {
+            var hash = new HashCode();
+            hash.AddBytes(Bytes(ref value));
+            return hash.ToHashCode();
+        }
+
+        private static ReadOnlySpan<byte> Bytes(ref T value) => MemoryMarshal.AsBytes(new Span<T>(ref value));
     }
 
     public Box Bounds { get; }

@@ -41,7 +41,55 @@ internal sealed unsafe class FlatTexture(int width, int height, bool isCoverage 
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
 /// <param name="Pieces">The parts of the texels worth drawing, from their top left, where that is not all of them.</param>
-internal readonly record struct Cell(FlatTexture Texture, Rect Texels, Vec2 Offset, Rect[]? Pieces = null);
+/// <param name="Band">The band of a sheet that holds it; null for a picture in a texture of its own.</param>
+internal readonly record struct Cell(
+    FlatTexture Texture,
+    Rect Texels,
+    Vec2 Offset,
+    Rect[]? Pieces = null,
+    SheetBand? Band = null
+);
+
+/// <summary>
+/// A column of a sheet's page, packed on its own, so that its cells can be let go of together once none of them has
+/// been shown for a while.
+/// </summary>
+internal sealed class SheetBand(int left, int width, int height)
+{
+    public int Left { get; } = left;
+    public int Height { get; } = height;
+    public Skyline Packing { get; } = new(width, height);
+
+    /// <summary>
+    /// The last frame that showed a cell of the band, or painted one; some frames to come for a cell painted ahead.
+    /// </summary>
+    public long LastShown { get; private set; }
+
+    public void Show(long frame) => LastShown = Math.Max(LastShown, frame);
+
+    public void Empty()
+    {
+        LastShown = 0;
+        Packing.Clear();
+    }
+
+    /// <summary>
+    /// The band, among those at least <paramref name="height"/> tall, that nothing has shown since the frame given,
+    /// shown longest ago; null where there is none.
+    /// </summary>
+    public static SheetBand? Stalest(IEnumerable<SheetBand> bands, int height, long idleBefore)
+    {
+        SheetBand? stalest = null;
+        foreach (var band in bands)
+        {
+            if (band.Height < height || band.LastShown >= idleBefore)
+                continue;
+            if (stalest is null || band.LastShown < stalest.LastShown)
+                stalest = band;
+        }
+        return stalest;
+    }
+}
 
 /// <summary>What was painted (a sprite or a glyph) and the numbers that tell its versions apart.</summary>
 internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
@@ -50,7 +98,9 @@ internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 /// Small sprites on one sheet, glyphs on a sheet of their coverage alone, a quarter of the memory; big sprites in
 /// textures of their own. A sheet starts as one page and gains pages as pictures fill it; when one is full at its
 /// largest, all start again, and whatever is still on screen is painted anew. A page is never copied into a bigger
-/// one, which would hold both at once. What a curtain shows has a sheet of its own, let go of whole once nothing on
+/// one, which would hold both at once. Before a page is added, the cells of the band that was shown longest ago, and
+/// not for some seconds, make room: a match would otherwise gain a page for the heads and glyphs that it shows minutes
+/// in, keeping the lobby's beside them. What a curtain shows has a sheet of its own, let go of whole once nothing on
 /// it has been shown for a while: a loading screen's cards would otherwise fill a page of the other for the match.
 /// </summary>
 internal sealed class Atlas(Action flush) : IDisposable
@@ -64,6 +114,12 @@ internal sealed class Atlas(Action flush) : IDisposable
     private const int LargestOnSheet = 512;
     internal const int Gutter = 1;
     private const int FramesBetweenSweeps = 400;
+    private const int BandWidth = LargestOnSheet;
+    private const int FramesBeforeReuse = 2 * FramesBetweenSweeps;
+
+    // What a loading screen paints ahead counts as shown for a while after, so that it is kept through the battle's
+    // first seconds; for much longer, it would hold the sheet's whole first page and have it gain a second.
+    private const int FramesKeptAhead = FramesBetweenSweeps;
     private const int BigPicturesKept = 6;
 
     // A cell is drawn in pieces of whole blocks, and only where that leaves out enough to pay for their edges.
@@ -105,10 +161,19 @@ internal sealed class Atlas(Action flush) : IDisposable
     {
         if (!cells.TryGetValue(key, out cell))
             return false;
+        if (IsPaintingAhead)
+            return true;
         cell.Texture.LastUsed = frame;
         cell.Texture.IsCurtains |= IsCurtained;
+        cell.Band?.Show(frame);
         return true;
     }
+
+    /// <summary>
+    /// What is painted now is painted ahead, for a frame to come: looking for it is not showing it, and it is kept
+    /// for a while as if shown.
+    /// </summary>
+    public bool IsPaintingAhead { get; set; }
 
     /// <summary>
     /// Keeps the glyph that the painter draws in white within <paramref name="bounds"/>, on the sheet of coverage.
@@ -131,19 +196,27 @@ internal sealed class Atlas(Action flush) : IDisposable
         var spot =
             Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(sheet, bitmap.Width, bitmap.Height);
         var isBig = spot is null;
-        var (texture, x, y) =
-            spot ?? (new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame, IsCurtains = IsCurtained }, 0, 0);
+        var (texture, x, y, band) =
+            spot
+            ?? (
+                new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame, IsCurtains = IsCurtained },
+                0,
+                0,
+                null
+            );
         texture.Write(bitmap, x, y);
         texture.LastUsed = frame;
         if (isBig)
             big.Add(key);
+        band?.Show(IsPaintingAhead ? frame + FramesKeptAhead : frame);
         versions[key.Source] = VersionsOf(key.Source) + 1;
         var shown = trims ? Painted(bitmap) : SKRectI.Create(Gutter, Gutter, bounds.Width, bounds.Height);
         return cells[key] = new(
             texture,
             new(x + shown.Left, y + shown.Top, shown.Width, shown.Height),
             new(bounds.Left - Gutter + shown.Left, bounds.Top - Gutter + shown.Top),
-            trims ? Pieces(bitmap, shown) : null
+            trims ? Pieces(bitmap, shown) : null,
+            band
         );
     }
 
@@ -287,11 +360,13 @@ internal sealed class Atlas(Action flush) : IDisposable
         }
     }
 
-    private void ForgetCellsOn(Sheet sheet)
+    private void ForgetCellsOn(Sheet sheet) => ForgetCellsWhere(cell => sheet.Holds(cell.Texture));
+
+    private void ForgetCellsWhere(Func<Cell, bool> isLeaving)
     {
         foreach (var (key, cell) in cells)
         {
-            if (sheet.Holds(cell.Texture))
+            if (isLeaving(cell))
                 leaving.Add(key);
         }
         foreach (var key in leaving)
@@ -357,10 +432,16 @@ internal sealed class Atlas(Action flush) : IDisposable
     }
 
     /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
-    private (FlatTexture Page, int X, int Y)? Reserve(Sheet sheet, int width, int height)
+    private (FlatTexture Page, int X, int Y, SheetBand? Band)? Reserve(Sheet sheet, int width, int height)
     {
         if (sheet.TryPlace(width, height) is { } spot)
             return spot;
+        if (sheet.Stalest(height, frame - FramesBeforeReuse) is { } stale)
+        {
+            ForgetCellsWhere(cell => cell.Band == stale);
+            stale.Empty();
+            return Reserve(sheet, width, height);
+        }
         if (height > sheet.NextPageHeight)
             return null;
         if (!sheet.TryGrow())
@@ -374,19 +455,25 @@ internal sealed class Atlas(Action flush) : IDisposable
     /// </summary>
     private sealed class Sheet(bool isCoverage, int firstPageHeight)
     {
-        private readonly List<(FlatTexture Texture, Skyline Packing)> pages = [];
+        private readonly List<(FlatTexture Texture, SheetBand[] Bands)> pages = [];
 
         public int NextPageHeight => pages.Count == 0 ? firstPageHeight : PageHeight;
 
-        public (FlatTexture Page, int X, int Y)? TryPlace(int width, int height)
+        public (FlatTexture Page, int X, int Y, SheetBand? Band)? TryPlace(int width, int height)
         {
-            foreach (var (texture, packing) in pages)
+            foreach (var (texture, bands) in pages)
             {
-                if (packing.TryPlace(width, height, out var spot))
-                    return (texture, spot.X, spot.Y);
+                foreach (var band in bands)
+                {
+                    if (band.Packing.TryPlace(width, height, out var spot))
+                        return (texture, band.Left + spot.X, spot.Y, band);
+                }
             }
             return null;
         }
+
+        public SheetBand? Stalest(int height, long idleBefore) =>
+            SheetBand.Stalest(pages.SelectMany(page => page.Bands), height, idleBefore);
 
         /// <summary>False when a page more would make the sheet taller than its largest.</summary>
         public bool TryGrow()
@@ -426,7 +513,10 @@ internal sealed class Atlas(Action flush) : IDisposable
             if (pages.Count > 1)
                 pages.RemoveRange(1, pages.Count - 1);
             if (pages.Count > 0)
-                pages[0].Packing.Clear();
+            {
+                foreach (var band in pages[0].Bands)
+                    band.Empty();
+            }
         }
 
         public void Empty()
@@ -436,7 +526,14 @@ internal sealed class Atlas(Action flush) : IDisposable
             pages.Clear();
         }
 
-        private static (FlatTexture, Skyline) Page(int height, bool isCoverage) =>
-            (new FlatTexture(SheetWidth, height, isCoverage), new Skyline(SheetWidth, height));
+        private static (FlatTexture, SheetBand[]) Page(int height, bool isCoverage) =>
+            (
+                new FlatTexture(SheetWidth, height, isCoverage),
+                [
+                    .. Enumerable
+                        .Range(0, SheetWidth / BandWidth)
+                        .Select(i => new SheetBand(i * BandWidth, BandWidth, height)),
+                ]
+            );
     }
 }

@@ -89,7 +89,7 @@ internal sealed class CanvasPass : IDisposable
 
     public void Warm(Text text)
     {
-        texts.Warm(text, pixelsPerUnit);
+        PaintAhead(() => texts.Warm(text, pixelsPerUnit));
         // Labels that a match makes and takes down are not held for good.
         if (warmedTexts.Count == warmedTexts.Capacity)
             warmedTexts.RemoveAll(static text => !text.Exists());
@@ -98,10 +98,23 @@ internal sealed class CanvasPass : IDisposable
 
     public void Warm(Sprite sprite, Vec2 size)
     {
-        images.Warm(sprite, size, pixelsPerUnit);
+        PaintAhead(() => images.Warm(sprite, size, pixelsPerUnit));
         // One as large as a window, such as the lobby's backdrop, is left to be painted where it is shown again.
         if (Atlas.FitsOnSheet(size * pixelsPerUnit))
             warmedPictures.Add((sprite, size));
+    }
+
+    private void PaintAhead(Action paint)
+    {
+        atlas.IsPaintingAhead = true;
+        try
+        {
+            paint();
+        }
+        finally
+        {
+            atlas.IsPaintingAhead = false;
+        }
     }
 
     public void Dispose()
