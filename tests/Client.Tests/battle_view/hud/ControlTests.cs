@@ -324,7 +324,8 @@ public class ControlTests
     }
 
     // A stranger pressed J at full health and the heal's minute went with no word. It is spent all the same, as the
-    // battle's rule has it, so the button says what it gave; a heal that restores health says nothing.
+    // battle's rule has it, so the button says what it gave, and while it cools down when it is ready; a heal that
+    // restores health says nothing.
     [Fact]
     public void A_heal_at_full_health_says_what_it_gives_by_key_and_by_button()
     {
@@ -341,6 +342,16 @@ public class ControlTests
         Assert.True(game.Shows(manaOnly));
         Assert.True(me.coolDownTime.recoverFrame > 0 && me.mp > me.maxMp / 2);
         Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(3);
+        // Half a second into a second of the countdown, so that the steps of the press do not change the number.
+        me.coolDownTime.recoverFrame = Battle.GetFramesOfSeconds(30.5f);
+        var cooling = string.Format(
+            DictLanguages.GetText("TEXTCODE_SPELL_COOLING"),
+            Utils.FormatCutDown(me.coolDownTime.recoverFrame) + 1
+        );
+        game.Tap(Key.J).Wait(0.3f);
+        Assert.True(game.Shows(cooling));
 
         game.Wait(3);
         Ready();
