@@ -217,6 +217,28 @@ public class KeyboardTests
         Assert.True(test.Red.isFullHp);
     }
 
+    // Strangers held the key in a tower's ring after felling its last soldier, and the hero stood idle beside it.
+    [Fact]
+    public void A_held_attack_key_walks_up_to_a_tower_a_few_steps_off_after_a_kill()
+    {
+        using var test = Duel();
+        var me = test.Me();
+        var tower = test.Towers(CampType.Red).First(tower => !tower.isDie);
+        var towards = ((me.pos - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(test.Red, tower.pos + towards * 40);
+        test.Place(me, tower.pos + towards * (me.attackRange + tower.entityRadius + 2.5f));
+        var near = test.AddSoldier(CampType.Red, me.pos + towards);
+        near.SetHp(1);
+        var full = tower.hp;
+
+        Input.Feed.PressKey(Key.K);
+        test.Game.Wait(4);
+        Input.Feed.ReleaseKey(Key.K);
+
+        Assert.True(near.isDie);
+        Assert.True(tower.hp < full, $"the tower kept {tower.hp}");
+    }
+
     // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.
     [Fact]
     public void A_tower_guarding_what_the_attack_key_would_walk_to_shows_its_reach_before_the_press()
