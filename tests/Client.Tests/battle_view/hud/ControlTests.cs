@@ -518,8 +518,10 @@ public class ControlTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
+    // Strangers met grey cards while their gold covered them: grey read as "too dear". A card that cannot take a click
+    // now stays lit and says why on itself.
     [Fact]
-    public void A_quick_buy_buys_once_and_its_next_item_holds_still_before_it_takes_a_click()
+    public void A_quick_buy_buys_once_and_its_next_item_holds_still_saying_so_before_it_takes_a_click()
     {
         const int Blade = 1;
         const int Next = 2;
@@ -532,21 +534,43 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(Blade).name, game.Wait(FastBuyEquip.SettleSeconds).TextOf("BuyEquip1/Name"));
 
         game.Click("BuyEquip1");
-        Assert.False(game.IsReady("BuyEquip1"));
+        Assert.True(game.IsReady("BuyEquip1"));
         game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
         Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip1/Name"));
 
         // The second click of a hurried double click comes while the new item is still settling.
         game.Wait(0.6f);
-        Assert.False(game.IsReady("BuyEquip1"));
-        Hud.buyEquip1.Buy();
-        game.Wait(0.3f);
+        Assert.True(game.IsReady("BuyEquip1"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
         Assert.DoesNotContain(Next, weapons.holdEuiqs);
         Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
 
         game.Wait(FastBuyEquip.SettleSeconds);
-        Assert.True(game.IsReady("BuyEquip1"));
         game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
+    }
+
+    // A card hidden under the pointer heard no exit, and held still at every later change of its item.
+    [Fact]
+    public void A_quick_buy_that_comes_back_long_after_it_left_the_pointer_takes_a_click_at_once()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip1");
+        me.dataStore.gold = 0;
+        game.Wait(2 * FastBuyEquip.SettleSeconds);
+        Assert.False(game.CanClick("BuyEquip1"));
+
+        weapons.recommondEuiqs = [Next];
+        me.AddGold(DictWeapon.Require(Next).price, null);
+        game.Tick(2).Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
