@@ -323,6 +323,28 @@ public class ControlTests
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
     }
 
+    // Strangers spent Mend at full health with no word, and read a cooling note that stood still while the button
+    // under it counted down.
+    [Fact]
+    public void Mend_with_nobody_hurt_says_it_gave_only_speed_and_its_cooling_note_counts_down()
+    {
+        using var test = Duel(spell: MagicIds.Cure);
+        var (game, spell) = (test.Game, test.Me().magicCompoent!);
+        string Cooling() => string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), spell.GetCDTime() + 1);
+
+        game.Tap(Key.L).Wait(0.3f);
+        Assert.False(spell.GetMagic().IsAvailableCD());
+        Assert.True(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_ONLY_SPEED"), 6)));
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(3).Tap(Key.L).Wait(0.3f);
+        var first = Cooling();
+        Assert.True(game.Shows(first));
+        game.Wait(1.5f);
+        Assert.NotEqual(first, Cooling());
+        Assert.True(game.Shows(Cooling()));
+    }
+
     // A stranger pressed J at full health and the heal's minute went with no word. It is spent all the same, as the
     // battle's rule has it, so the button says what it gave, and while it cools down when it is ready; a heal that
     // restores health says nothing.
