@@ -21,8 +21,15 @@ public sealed class BattleBtnController : Behaviour
     /// <summary>Rendered frames for which the buttons keep their look.</summary>
     public int DelayFrame;
 
+    /// <summary>The words at each signal's left that say, while they cool down, when they are ready again.</summary>
+    public Text[] signalNotes = [];
+
+    private const float SignalNoteSeconds = 2;
+
     private Battle? battle;
     private Button[] teamButtons = [];
+    private Text? shownSignalNote;
+    private float signalNoteUntil;
     private Entity?[] levelling = [];
     private bool isDragMove;
     private float calcualteTime;
@@ -232,8 +239,41 @@ public sealed class BattleBtnController : Behaviour
     private void FollowTeamKeys()
     {
         for (var i = 0; i < teamButtons.Length; i++)
-            PressOnKey(Utils.SignalKeys[i], teamButtons[i]);
+        {
+            if (IsCoolingPress(Utils.SignalKeys[i], teamButtons[i]))
+                SaySignalCooling(signalNotes[i]);
+            else
+                PressOnKey(Utils.SignalKeys[i], teamButtons[i]);
+        }
         PressOnKey(Utils.ChatKey, fightController.conFightBtn);
+    }
+
+    // The three signals share one cooldown, which the battle keeps in silence: the key's signal says when it is back.
+    private bool IsCoolingPress(Key key, Button button) =>
+        calcualteTime > 0 && button.IsRunning && !GuideHighlight.IsDimmed(button.Node) && Input.WentDown(key);
+
+    private void SaySignalCooling(Text note)
+    {
+        if (shownSignalNote != note)
+            shownSignalNote?.Node.Parent?.SetActive(false);
+        (shownSignalNote, signalNoteUntil) = (note, Clock.Time + SignalNoteSeconds);
+        note.Node.Parent?.SetActive(true);
+        ShowSignalSeconds();
+    }
+
+    private void ShowSignalSeconds()
+    {
+        if (shownSignalNote is not { } note)
+            return;
+        if (calcualteTime <= 0 || Clock.Time >= signalNoteUntil)
+        {
+            note.Node.Parent?.SetActive(false);
+            shownSignalNote = null;
+            return;
+        }
+        var text = string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), (int)MathF.Ceiling(calcualteTime));
+        if (note.Value != text)
+            note.Value = text;
     }
 
     private static void PressOnKey(Key key, Button button)
@@ -262,6 +302,7 @@ public sealed class BattleBtnController : Behaviour
             cover.FillAmount = left;
         foreach (var button in teamButtons)
             button.Interactable = left == 0;
+        ShowSignalSeconds();
     }
 
     private void RefreshAdkUI(float percent, bool appear)

@@ -169,8 +169,15 @@ public class KeyboardTests
         );
         Assert.Empty(game.UnreadableLabels());
 
-        // The three signals share one cooldown, as their buttons do.
-        game.Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Wait(3).Tap(Key.Digit4).Wait(0.5f);
+        // The three signals share one cooldown, as their buttons do, and a key pressed meanwhile says when it is back.
+        game.Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Tick();
+        var cooling = DictLanguages.GetText("TEXTCODE_SPELL_COOLING");
+        Assert.True(game.IsOnShow("Attack/Note") && game.Shows(string.Format(cooling, 3)));
+        Assert.Empty(game.UnreadableLabels());
+        game.Wait(1);
+        Assert.True(game.Shows(string.Format(cooling, 2)));
+        game.Wait(2).Tap(Key.Digit4).Wait(0.5f);
+        Assert.False(game.IsOnShow("Attack/Note"));
         Assert.Equal(
             [(InputType.TeamCmd, (byte)TeamCommand.Rally), (InputType.TeamCmd, (byte)TeamCommand.Retreat)],
             Signals()

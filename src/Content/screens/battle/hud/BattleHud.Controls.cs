@@ -114,10 +114,13 @@ public static partial class BattleHud
 
     // The buttons down the right edge have no words of their own: the key sits on the corner away from the edge, and
     // a tip says what the button does once the pointer rests on it.
+    // A note at a button's left clears its key cap.
+    private const float TipGap = Sizes.Touch * (KeyCapShift - 0.5f) + KeyCapSize / 2 + Space.S;
+
     private static SceneObject Explained(this SceneObject button, string tip, string key) =>
         button
             .With(KeyCap(key).CentredAt(Anchor.Centre, -Sizes.Touch * KeyCapShift, Sizes.Touch * KeyCapShift))
-            .WithTooltipLeft(tip, gap: Sizes.Touch * (KeyCapShift - 0.5f) + KeyCapSize / 2 + Space.S);
+            .WithTooltipLeft(tip, gap: TipGap);
 
     private static SceneObject Legend(string name, string text) =>
         Caption(name, text)
@@ -372,9 +375,16 @@ public static partial class BattleHud
         {
             var cover = Cooldown("Cooldown");
             bar.cds = [.. bar.cds, cover.Require<Image>()];
+            var note = Bubble("Note", Caption("Text", "").Tint(Theme.Text).OneLine().Bind(out Text said))
+                .At(Anchor.Left, x: -TipGap)
+                .Pivot(Anchor.Right)
+                .SortedAt(Tooltip.SortingOrder)
+                .Hidden();
+            bar.signalNotes = [.. bar.signalNotes, said];
             return RoundButton(name, kind, Sizes.Touch)
                 .Edit("Icon", icon => icon.Tint(color.Lighter(0.3f)))
                 .With(cover)
+                .With(note)
                 .Explained(help.Tip, help.Key)
                 .Bind(out button);
         }
