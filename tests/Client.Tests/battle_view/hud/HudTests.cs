@@ -265,6 +265,21 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
     }
 
+    // Strangers walked into the boss's pit without knowing what it was: at full health it had no bar and no name.
+    [Theory]
+    [InlineData(NpcIds.Colossus, "Elder Colossus (neutral boss)")]
+    [InlineData(NpcIds.Eagle, "(neutral boss)")]
+    public void A_boss_that_no_camp_holds_shows_its_bar_and_its_name_at_full_health(int boss, string plate)
+    {
+        using var test = Teams();
+        var spawned = test.SpawnBoss(boss);
+        test.Place(test.Me(), spawned.pos + spawned.forward * 4).Game.Wait(0.5f);
+
+        Assert.True(spawned.isFullHp && BarOf(spawned).Node.ActiveSelf);
+        Assert.Contains(plate, test.Game.TextOf($"{BarOf(spawned).Node.Name}/Name"));
+        Assert.Empty(test.Game.UnreadableLabels());
+    }
+
     // "until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, and stood under one of two counts as though the other were something else.
     [Theory]
