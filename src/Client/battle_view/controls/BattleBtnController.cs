@@ -15,6 +15,9 @@ public sealed class BattleBtnController : Behaviour
     public Button teamButton3;
     public Button ctrlButton;
     public Image adkRemainProcess;
+
+    /// <summary>The boss form's seconds left, beside its bar.</summary>
+    public Text adkSeconds;
     public Image[] cds = [];
     public ConFightController fightController;
 
@@ -29,6 +32,7 @@ public sealed class BattleBtnController : Behaviour
     private Battle? battle;
     private Button[] teamButtons = [];
     private Text? shownSignalNote;
+    private int shownBossSeconds = -1;
     private float signalNoteUntil;
     private Entity?[] levelling = [];
     private bool isDragMove;
@@ -310,6 +314,17 @@ public sealed class BattleBtnController : Behaviour
         ctrlButton.Node.SetActive(appear);
         adkRemainProcess.Node.SetActive(appear && percent > 0);
         adkRemainProcess.FillAmount = percent;
+        if (appear && battle?.myEntity is { IsBossForm: true } form)
+            ShowBossSeconds(form);
+    }
+
+    // Heard at every step of the form: the text changes only with the second.
+    private void ShowBossSeconds(Entity form)
+    {
+        if (form.BossSecondsLeft == shownBossSeconds)
+            return;
+        shownBossSeconds = form.BossSecondsLeft;
+        adkSeconds.Value = string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_SECONDS"), shownBossSeconds);
     }
 
     private void SkillLvUpComplete(int index) => skillButtons[index + 1].SkillUpComplete();

@@ -292,6 +292,25 @@ public class ControlTests
         Assert.True(game.Shows("s more, then your hero again"));
         Assert.Same(boss, test.Me());
         Assert.Empty(game.UnreadableLabels());
+
+        Assert.Equal($"{boss.BossSecondsLeft} s", game.TextOf("BossTimer/Seconds"));
+    }
+
+    // A stranger took the boss in a fight whose kills filled the feed, and never saw the form's words.
+    [Fact]
+    public void The_boss_forms_words_go_before_the_kills_that_wait_and_stay_to_be_read()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        foreach (var seat in (int[])[3, 4, 5])
+            test.Kill(test.Unit(1), test.Unit(seat));
+        game.Tick(2);
+        me.TakeBossForm();
+        game.Wait(4);
+        Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
+        game.Wait(1.5f);
+        Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
     }
 
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.

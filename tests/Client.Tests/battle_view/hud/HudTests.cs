@@ -131,6 +131,22 @@ public class HudTests
         Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
     }
 
+    // A player who fell in the boss form read only the countdown: the kill was of the form, and the hero took its place.
+    [Fact]
+    public void A_death_in_the_boss_form_names_the_killer_over_the_countdown()
+    {
+        using var test = Teams();
+        var (game, enemy) = (test.Game, test.Unit(3));
+        test.Me().TakeBossForm();
+        game.Wait(1);
+        var form = test.Me();
+        Assert.True(form.IsBossForm);
+
+        test.Kill(enemy, form);
+        game.Tick(2);
+        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+    }
+
     // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
     [Fact]
     public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()

@@ -46,6 +46,8 @@ public static partial class BattleHud
 
             var area = Layer(
                 "BattleBtnArea",
+                // First, so that the buttons' notes come up over it.
+                BossTimer(bar),
                 Plain("NormalAtk", ActionButton.Attack, AttackSize, "K", HudArt.Attack).Placed(1404, 124),
                 Layer(
                     "PublicSkill",
@@ -67,7 +69,6 @@ public static partial class BattleHud
                     Skill(ActionButton.Skill3, "I").Placed(1377, 335),
                     SwapButton().Placed(1472, 444)
                 ),
-                BossTimer(bar),
                 TeamButtons(bar),
                 CancelArea(cancel).Placed(1320, 560),
                 tips
@@ -353,11 +354,13 @@ public static partial class BattleHud
             .Hidden();
     }
 
+    // The form's seconds stand beside its bar.
     private static SceneObject BossTimer(BattleBtnController bar) =>
         Glass(
                 "BossTimer",
                 Glyph("Icon", MaterialIconKind.Crown).Tint(Theme.Gold),
-                Bar("Left", Theme.Ember).Width(SkillButton.RecallBarWidth).Bind("Fill", out bar.adkRemainProcess)
+                Bar("Left", Theme.Ember).Width(SkillButton.RecallBarWidth).Bind("Fill", out bar.adkRemainProcess),
+                Caption("Seconds").Tint(Theme.Text).Bold().OneLine().Bind(out bar.adkSeconds)
             )
             .With(bar.ctrlButton = new Button())
             .At(Anchor.Bottom, 152, 144)
