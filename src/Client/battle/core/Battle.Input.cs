@@ -5,6 +5,9 @@ public sealed partial class Battle
     // The run's end goes out for at most a second of rendered frames.
     private const int KeyboardStopFrames = 60;
 
+    // How far past its reach a target may stand for a held attack key to walk up to it.
+    private const float HeldWalkUpMetres = 4;
+
     private bool isKeyboardMove;
     private int keyboardStopFrames;
     private bool isRunHeldBack;
@@ -98,12 +101,14 @@ public sealed partial class Battle
     public KeyboardRecords ReadKeyboard()
     {
         var (act, isHeldOnly) = Utils.ReadKeys();
-        if (aimsKey?.Invoke(act) == true || (isHeldOnly && (!KeepsAttacking() || isAttackHeldBack)))
+        var heldAttack = isHeldOnly ? HeldAttack() : HeldAttackKind.None;
+        if (aimsKey?.Invoke(act) == true || (isHeldOnly && (heldAttack == HeldAttackKind.None || isAttackHeldBack)))
             act = InputType.None;
         var pressed = act;
         act = RepeatRecall(act, isHeldOnly);
         var repeats = isHeldOnly || act != pressed;
-        var actArg = isHeldOnly && act == InputType.Attack ? Entity.InReachAttackArg : (byte)0;
+        var actArg =
+            act == InputType.Attack && heldAttack == HeldAttackKind.InReach ? Entity.InReachAttackArg : (byte)0;
         if (HoldsRunBack(act))
         {
             isKeyboardMove = false;
@@ -149,10 +154,28 @@ public sealed partial class Battle
         return InputType.Back;
     }
 
-    // A held attack key goes on hitting what is in reach, and never sets off after anything farther: it speaks only
-    // while something is in reach, and its records say so, since the target may be gone when they are stepped.
-    private bool KeepsAttacking() =>
-        myEntity is { } unit && unit.coolDownTime.attackFrame <= 0 && unit.CanAttackTarget(unit.aiFinder.FindEnemy());
+    // A held attack key goes on hitting what is in reach, and its records say so, since the target may be gone when
+    // they are stepped. A target a few steps off, such as the tower whose ring the hero stands in after a kill, it
+    // walks up to as a tap would; it never sets off after anything farther.
+    private HeldAttackKind HeldAttack()
+    {
+        if (myEntity is not { } unit || unit.coolDownTime.attackFrame > 0)
+            return HeldAttackKind.None;
+        var target = unit.aiFinder.FindEnemy();
+        if (unit.CanAttackTarget(target))
+            return HeldAttackKind.InReach;
+        var isNear =
+            target is { isRemove: false, isInPlay: true }
+            && Utils.GetDistance(unit, target.pos) - target.entityRadius < unit.attackRange + HeldWalkUpMetres;
+        return isNear && !unit.isAutoMoveToEnemy ? HeldAttackKind.WalkUp : HeldAttackKind.None;
+    }
+
+    private enum HeldAttackKind
+    {
+        None,
+        InReach,
+        WalkUp,
+    }
 
     private void RecordKeyboardInput()
     {

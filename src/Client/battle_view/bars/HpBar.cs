@@ -133,7 +133,11 @@ public sealed partial class HpBar : Behaviour
     private bool _TowerBarSwich => Clock.Time < holdEnd;
 
     private Entity? LocalUnit => entity.parent.myEntity;
-    private bool ShowsOnlyWhenHurt => entity.IsTheType(EntityType.Soldier, EntityType.WildMonster);
+    private bool ShowsOnlyWhenHurt => entity.IsTheType(EntityType.Soldier, EntityType.WildMonster) && !IsNeutralBoss;
+
+    // A boss that no camp holds is fought by both and kills the careless: its bar and name show at full health too.
+    private bool IsNeutralBoss =>
+        entity is WildMonster { isEagleActive: false, adkOwner: null } && (entity.isAdk || entity.isEagle);
     private Vec3 HeadTop => entity.pos + Vec3.Up * entity.entityHeight;
 
     public void Init(Entity entity)
@@ -141,6 +145,9 @@ public sealed partial class HpBar : Behaviour
         this.entity = entity;
         StartFresh();
         textName.Value = Node.Name = entity.roleName;
+        if (IsNeutralBoss)
+            textName.Value = string.Format(DictLanguages.GetText("TEXTCODE_BOSS_PLATE"), entity.roleName);
+        textName.Node.SetActive(IsNeutralBoss);
         Listen(true);
         ismyEntity = LocalUnit?.camp == entity.camp;
         hpBar.Sprite = towerHoBar.Sprite = hpBarMask.Sprite = ismyEntity ? greenBar : redBar;
@@ -181,6 +188,9 @@ public sealed partial class HpBar : Behaviour
             Node.SetActive(false);
         else
             ShowBar();
+        // A boss taken by a player is no longer the field's.
+        if (textName.Node.ActiveSelf && !IsNeutralBoss)
+            textName.Node.SetActive(false);
         UpdateHpBar();
         if (entity is WildMonster { isEagleActive: true })
             hpBar.Sprite = entity.camp == LocalUnit?.camp ? greenBar : redBar;

@@ -15,14 +15,25 @@ public sealed class BattleBtnController : Behaviour
     public Button teamButton3;
     public Button ctrlButton;
     public Image adkRemainProcess;
+
+    /// <summary>The boss form's seconds left, beside its bar.</summary>
+    public Text adkSeconds;
     public Image[] cds = [];
     public ConFightController fightController;
 
     /// <summary>Rendered frames for which the buttons keep their look.</summary>
     public int DelayFrame;
 
+    /// <summary>The words at each signal's left that say, while they cool down, when they are ready again.</summary>
+    public Text[] signalNotes = [];
+
+    private const float SignalNoteSeconds = 2;
+
     private Battle? battle;
     private Button[] teamButtons = [];
+    private Text? shownSignalNote;
+    private int shownBossSeconds = -1;
+    private float signalNoteUntil;
     private Entity?[] levelling = [];
     private bool isDragMove;
     private float calcualteTime;
@@ -232,8 +243,41 @@ public sealed class BattleBtnController : Behaviour
     private void FollowTeamKeys()
     {
         for (var i = 0; i < teamButtons.Length; i++)
-            PressOnKey(Utils.SignalKeys[i], teamButtons[i]);
+        {
+            if (IsCoolingPress(Utils.SignalKeys[i], teamButtons[i]))
+                SaySignalCooling(signalNotes[i]);
+            else
+                PressOnKey(Utils.SignalKeys[i], teamButtons[i]);
+        }
         PressOnKey(Utils.ChatKey, fightController.conFightBtn);
+    }
+
+    // The three signals share one cooldown, which the battle keeps in silence: the key's signal says when it is back.
+    private bool IsCoolingPress(Key key, Button button) =>
+        calcualteTime > 0 && button.IsRunning && !GuideHighlight.IsDimmed(button.Node) && Input.WentDown(key);
+
+    private void SaySignalCooling(Text note)
+    {
+        if (shownSignalNote != note)
+            shownSignalNote?.Node.Parent?.SetActive(false);
+        (shownSignalNote, signalNoteUntil) = (note, Clock.Time + SignalNoteSeconds);
+        note.Node.Parent?.SetActive(true);
+        ShowSignalSeconds();
+    }
+
+    private void ShowSignalSeconds()
+    {
+        if (shownSignalNote is not { } note)
+            return;
+        if (calcualteTime <= 0 || Clock.Time >= signalNoteUntil)
+        {
+            note.Node.Parent?.SetActive(false);
+            shownSignalNote = null;
+            return;
+        }
+        var text = string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), (int)MathF.Ceiling(calcualteTime));
+        if (note.Value != text)
+            note.Value = text;
     }
 
     private static void PressOnKey(Key key, Button button)
@@ -262,6 +306,7 @@ public sealed class BattleBtnController : Behaviour
             cover.FillAmount = left;
         foreach (var button in teamButtons)
             button.Interactable = left == 0;
+        ShowSignalSeconds();
     }
 
     private void RefreshAdkUI(float percent, bool appear)
@@ -269,6 +314,17 @@ public sealed class BattleBtnController : Behaviour
         ctrlButton.Node.SetActive(appear);
         adkRemainProcess.Node.SetActive(appear && percent > 0);
         adkRemainProcess.FillAmount = percent;
+        if (appear && battle?.myEntity is { IsBossForm: true } form)
+            ShowBossSeconds(form);
+    }
+
+    // Heard at every step of the form: the text changes only with the second.
+    private void ShowBossSeconds(Entity form)
+    {
+        if (form.BossSecondsLeft == shownBossSeconds)
+            return;
+        shownBossSeconds = form.BossSecondsLeft;
+        adkSeconds.Value = string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_SECONDS"), shownBossSeconds);
     }
 
     private void SkillLvUpComplete(int index) => skillButtons[index + 1].SkillUpComplete();

@@ -12,13 +12,19 @@ public static class HealNote
     {
         if (unit.isDie)
             return null;
-        if (unit.coolDownTime.recoverFrame > 0)
-            return string.Format(
-                DictLanguages.GetText("TEXTCODE_SPELL_COOLING"),
-                Utils.FormatCutDown(unit.coolDownTime.recoverFrame) + 1
-            );
+        if (Cooling(unit) is { } cooling)
+            return cooling;
         if (!unit.isFullHp)
             return null;
         return DictLanguages.GetText(unit.mp < unit.maxMp ? "TEXTCODE_HEAL_MANA_ONLY" : "TEXTCODE_HEAL_NOTHING");
     }
+
+    /// <summary>When the heal is ready again, while it cools down; else null.</summary>
+    public static string? Cooling(Entity unit) =>
+        unit.coolDownTime.recoverFrame > 0
+            ? string.Format(
+                DictLanguages.GetText("TEXTCODE_SPELL_COOLING"),
+                Utils.FormatCutDown(unit.coolDownTime.recoverFrame) + 1
+            )
+            : null;
 }

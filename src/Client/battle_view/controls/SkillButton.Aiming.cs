@@ -179,7 +179,7 @@ public sealed partial class SkillButton
     {
         if (SpellGate.Refusal(unit) is not { } why)
             return false;
-        Say(why);
+        Say(why, SpellGate.Cooling);
         return !SpellGate.IsSpentOnNothing(unit);
     }
 

@@ -23,9 +23,13 @@ public sealed partial class SkillButton
     private int shownRecallSeconds = -1;
     private float noteUntil;
 
+    // A note of when the button is ready again counts down with the button under it.
+    private Func<Entity, string?>? coolingNote;
+
     /// <summary>Says beside the button, for a moment, why its press did nothing.</summary>
-    public void Say(string text)
+    public void Say(string text, Func<Entity, string?>? counting = null)
     {
+        coolingNote = counting is not null && battle.myEntity is { } unit && counting(unit) == text ? counting : null;
         // The buttons' notes are wide and stand close together: the newest speaks alone.
         foreach (var other in battleBtnController.skillButtons)
             if (other != this)
@@ -66,7 +70,7 @@ public sealed partial class SkillButton
     public void SayWhatHealDoes()
     {
         if (battle.myEntity is { } unit && HealNote.Of(unit) is { } note)
-            Say(note);
+            Say(note, HealNote.Cooling);
     }
 
     private bool IsNoting => Clock.Time < noteUntil;
@@ -104,6 +108,20 @@ public sealed partial class SkillButton
             return;
         shownRecallSeconds = seconds;
         goHomeText?.Value = string.Format(DictLanguages.GetText("TEXTCODE_HUD_RECALLING_LEFT"), seconds);
+    }
+
+    // Once the button is ready the note has nothing left to count, and goes.
+    private void FollowCoolingNote()
+    {
+        if (!IsNoting || coolingNote is null || battle.myEntity is not { } unit || noteText is null)
+            return;
+        if (coolingNote(unit) is not { } now)
+            Quiet();
+        else if (now != noteText.Value)
+        {
+            noteText.Value = now;
+            PlaceNote();
+        }
     }
 
     private void Quiet()

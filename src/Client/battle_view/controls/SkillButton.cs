@@ -186,7 +186,11 @@ public sealed partial class SkillButton : Behaviour
         RefreshIcon();
     }
 
-    protected override void OnUpdate() => HideNote();
+    protected override void OnUpdate()
+    {
+        FollowCoolingNote();
+        HideNote();
+    }
 
     protected override void OnDestroy()
     {

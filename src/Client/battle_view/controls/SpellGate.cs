@@ -2,7 +2,8 @@ namespace Drevalt.BattleSystem;
 
 /// <summary>
 /// Why a press of the spell would do nothing now. The battle refuses it without a word, so the button keeps such a
-/// press and says why beside itself; Reap, which the battle spends even on nobody, it lets go and says so.
+/// press and says why beside itself; Reap, which the battle spends even on nobody, and Mend, spent with nobody hurt
+/// for its speed alone, it lets go and says so.
 /// </summary>
 public static class SpellGate
 {
@@ -12,16 +13,31 @@ public static class SpellGate
         if (unit.magicCompoent is not { } slot || slot.GetMagic() is NoneMagic)
             return null;
         var spell = slot.GetMagic();
-        if (!spell.IsAvailableCD())
-            return string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), slot.GetCDTime() + 1);
+        if (Cooling(unit) is { } cooling)
+            return cooling;
+        if (spell is CureMagic cure && !cure.FindsHurt())
+            return WithRange("TEXTCODE_SPELL_ONLY_SPEED", spell);
         if (spell.FindsWork() || NothingInReach(spell.info.id) is not { } code)
             return null;
-        return string.Format(DictLanguages.GetText(code), FormattableString.Invariant($"{spell.info.range:0.#}"));
+        return WithRange(code, spell);
     }
 
-    /// <summary>Reap, ready and with no enemy hero in reach, is spent all the same: the press goes on, its reason shown.</summary>
+    /// <summary>When the spell is ready again, while it cools down; else null.</summary>
+    public static string? Cooling(Entity unit) =>
+        unit.magicCompoent is { } slot && slot.GetMagic() is not NoneMagic && !slot.GetMagic().IsAvailableCD()
+            ? string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), slot.GetCDTime() + 1)
+            : null;
+
+    /// <summary>
+    /// Reap and Mend, ready, are spent even where they find nobody to act on: the press goes on, its reason shown.
+    /// </summary>
     public static bool IsSpentOnNothing(Entity unit) =>
-        unit.magicCompoent?.GetMagic() is { } spell && spell.info.id == MagicIds.Execute && spell.IsAvailableCD();
+        unit.magicCompoent?.GetMagic() is { } spell
+        && spell.info.id is MagicIds.Execute or MagicIds.Cure
+        && spell.IsAvailableCD();
+
+    private static string WithRange(string code, Magic spell) =>
+        string.Format(DictLanguages.GetText(code), FormattableString.Invariant($"{spell.info.range:0.#}"));
 
     private static string? NothingInReach(int id) =>
         id switch

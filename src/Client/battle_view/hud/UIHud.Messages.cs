@@ -8,6 +8,9 @@ public sealed partial class UIHud
     private const int NoticeShown = 2;
     private const float NoticeGap = 8;
 
+    // Long enough to be read in the middle of the fight in which the boss is taken.
+    private const float BossFormWordsSeconds = 6;
+
     public NoticeText noticeText;
     public ConFightTextPanel confightTextPanel;
 
@@ -17,6 +20,7 @@ public sealed partial class UIHud
     private int noticeState = NoticeNew;
     private float? noticeHome;
     private Action? onNoticeShown;
+    private string? bossFormWords;
 
     // The sounds of the team commands are chosen by their texts as the table writes them, in capitals; the chat
     // shows them as it shows every other line.
@@ -62,7 +66,7 @@ public sealed partial class UIHud
         killMessageQueue.Enqueue(message);
         RefreshBattleScore();
         // The feed may be busy with a fight's other kills, so the countdown says at once who made this one.
-        if (message.targetId != 0 && message.targetId == battle.myEntity?.id)
+        if (IsPlayersDeath(message))
         {
             if (battle.GetEntityByID(message.senderId) is { } killer)
             {
@@ -71,6 +75,10 @@ public sealed partial class UIHud
             }
         }
     }
+
+    // A boss form that falls is gone by the time its kill is heard, and the player's hero is the local unit again.
+    private bool IsPlayersDeath(KillMessage message) =>
+        message.targetId != 0 && (message.targetId == battle.myEntity?.id || message.targetId == playersBossForm);
 
     // A hero's or pet's own name is kept in English; the screen shows the one of the player's language.
     private static string NameOf(Entity unit)
@@ -114,6 +122,20 @@ public sealed partial class UIHud
         }
     }
 
+    // The form is taken in a fight, whose kills fill the feed: its words go before them, and stay to be read.
+    private void TellBossForm(Entity form)
+    {
+        bossFormWords = string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_FORM"), form.BossSecondsLeft);
+        var waiting = killMessageQueue.ToArray();
+        killMessageQueue.Clear();
+        var isHeadShown = noticeState != NoticeNew && waiting.Length > 0;
+        if (isHeadShown)
+            killMessageQueue.Enqueue(waiting[0]);
+        killMessageQueue.Enqueue(new KillMessage(0, 0, bossFormWords, default, 0, 0));
+        foreach (var message in waiting.AsSpan(isHeadShown ? 1 : 0))
+            killMessageQueue.Enqueue(message);
+    }
+
     private void ShowNotice(KillMessage message)
     {
         noticeState = NoticeShowing;
@@ -132,7 +154,15 @@ public sealed partial class UIHud
             message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle ? EagleWords(killer)
             : victim is { isTower: true } ? TowerWords(victim, killer)
             : NoticeWords(message.msg, killer);
-        noticeText.Show(killer, killerIcon, victimIcon, words, onNoticeShown ??= () => noticeState = NoticeShown);
+        var seconds = message.msg == bossFormWords ? BossFormWordsSeconds : NoticeText.ShowSeconds;
+        noticeText.Show(
+            killer,
+            killerIcon,
+            victimIcon,
+            words,
+            onNoticeShown ??= () => noticeState = NoticeShown,
+            seconds
+        );
         noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
         noticeText.NameSides(BannerName(killer), IsAlly(killer), BannerName(victim), IsAlly(victim));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));

@@ -62,6 +62,9 @@ public sealed partial class UIHud : UIBase
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
     private bool isHeldForTap;
+
+    // The id of the boss form that the player last took, whose kill is the player's death.
+    private int playersBossForm;
     private (int Item, int Price) shownNextOffer = (-1, -1);
     private Vec3 barsPlacedFrom;
 
@@ -322,18 +325,11 @@ public sealed partial class UIHud : UIBase
         if (unit != battle.myEntity)
             return;
         battleBtnController.RefreshSkill();
+        if (unit.IsBossForm)
+            playersBossForm = unit.id;
         // The feed tells everyone who became the boss; the player is also told what the form lets them do.
         if (unit.IsBossForm)
-            killMessageQueue.Enqueue(
-                new KillMessage(
-                    0,
-                    0,
-                    string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_FORM"), unit.BossSecondsLeft),
-                    default,
-                    0,
-                    0
-                )
-            );
+            TellBossForm(unit);
     }
 
     private void RefreshClock()

@@ -8,7 +8,7 @@ public sealed class NoticeText : Behaviour
     public const string AllyFrame = "myTeamHeadIconBg";
     public const string EnemyFrame = "enemyTeamHeadIconBg";
     public const float HideSeconds = 0.25f;
-    private const float ShowSeconds = 2;
+    public const float ShowSeconds = 2;
 
     public Image icon1;
     public Image icon2;
@@ -45,7 +45,7 @@ public sealed class NoticeText : Behaviour
     public static string OnScreen(string msg) => Respelled.GetValueOrDefault(msg, msg);
 
     /// <summary>Without a killer the banner keeps the colours of the last notice.</summary>
-    public void Show(Entity? killer, Sprite? a, Sprite? b, string msg, Action done)
+    public void Show(Entity? killer, Sprite? a, Sprite? b, string msg, Action done, float seconds = ShowSeconds)
     {
         var isAce = msg == DictLanguages.GetText("TEXTCODE_MESSAGE_ACE");
         icon1.Node.Parent?.SetActive(!isAce && a is not null);
@@ -55,7 +55,7 @@ public sealed class NoticeText : Behaviour
         if (killer is not null)
             ShowSide(killer.camp);
         textMessage.Value = OnScreen(msg);
-        StartRoutine(Play(done));
+        StartRoutine(Play(done, seconds));
     }
 
     /// <summary>The same unit may fight on both sides: the player's own side of a notice says so.</summary>
@@ -102,10 +102,10 @@ public sealed class NoticeText : Behaviour
         iconFrame2.Sprite = FrameOf(camp == far);
     }
 
-    private IEnumerator Play(Action done)
+    private IEnumerator Play(Action done, float seconds)
     {
         animator.Play(HudStates.Show);
-        yield return Wait.Seconds(ShowSeconds);
+        yield return Wait.Seconds(seconds);
         animator.Play(HudStates.Hide);
         yield return Wait.Seconds(HideSeconds);
         done();

@@ -9,6 +9,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     private const float FadeAfter = 5;
     private const float FadeStep = 0.01f;
     private const float FadedOut = 0.1f;
+    private const float NoteSeconds = 2;
 
     // A card that has just changed its item holds still this long, so that a click lands on what was seen.
     public const float SettleSeconds = 1;
@@ -27,6 +28,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     private bool isHeld;
     private bool isHovered;
     private float leftAt = float.NegativeInfinity;
+    private float noteUntil;
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
@@ -37,9 +39,12 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     /// <summary>An id of 0 hides the button.</summary>
     public void Init(int id, Entity myentity)
     {
-        Node.SetActive(id != 0);
         if (id == 0)
+        {
+            Hide();
             return;
+        }
+        Node.SetActive(true);
         ShowPrice(id, myentity);
         // Gold changes bring the same offer again and again.
         if (mEquipInfo?.id == id)
@@ -62,16 +67,24 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     public event Action? Bought;
 
     /// <summary>Holds the card while a purchase that it made is on its way.</summary>
-    public void Hold(bool isOn)
-    {
-        isHeld = isOn;
-        RefreshInteractable();
-    }
+    public void Hold(bool isOn) => isHeld = isOn;
 
+    // The card never greys while its item can be bought: a click that it cannot take now says why on the card.
     public void Buy()
     {
-        if (mEquipInfo is null || isHeld || !IsSettled)
+        if (mEquipInfo is null)
             return;
+        // A line of the tutorial holds the battle, which would drop the purchase: it says how to go on.
+        if (!Battle.instance.isRunning)
+        {
+            BattleGuideManager.SayHeldBack();
+            return;
+        }
+        if (Refusal() is { } why)
+        {
+            Say(why);
+            return;
+        }
         Battle.instance.audioComponent.PlaySystemAudioByID(AudioSystem.Buy_sh);
         Battle.instance.RecordInputFrame(InputType.EquipBuy, (byte)mEquipInfo.id, 0);
         Bought?.Invoke();
@@ -92,15 +105,34 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
 
     protected override void OnCreate() => UtilTool.OnBtnClick(Node.Require<Button>(), Buy);
 
-    protected override void OnUpdate() => RefreshInteractable();
-
-    private void Settle()
+    protected override void OnUpdate()
     {
-        settlesAt = Clock.Time + SettleSeconds;
-        RefreshInteractable();
+        if (noteUntil > 0 && Clock.Time >= noteUntil)
+            (noteUntil, desc.Value) = (0, mEquipInfo?.tip ?? "");
     }
 
-    private void RefreshInteractable() => Node.Require<Button>().Interactable = !isHeld && IsSettled;
+    private void Settle() => settlesAt = Clock.Time + SettleSeconds;
+
+    // A card hidden under the pointer hears no exit: it is left as it is hidden.
+    private void Hide()
+    {
+        if (isHovered)
+            (isHovered, leftAt) = (false, Clock.Time);
+        Node.SetActive(false);
+    }
+
+    private string? Refusal()
+    {
+        if (isHeld)
+            return DictLanguages.GetText("TEXTCODE_QUICK_BUY_ON_ITS_WAY");
+        return IsSettled ? null : DictLanguages.GetText("TEXTCODE_QUICK_BUY_CHANGED");
+    }
+
+    private void Say(string text)
+    {
+        desc.Value = text;
+        noteUntil = Clock.Time + NoteSeconds;
+    }
 
     // Each stat takes a line of its own, and "…" says that more follow: after a last stat it read as a cut.
     private void ShowText(int statLimit)

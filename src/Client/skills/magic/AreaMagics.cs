@@ -55,6 +55,15 @@ public sealed class CureMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.3f)
     }
 
     protected override bool TryUseAtThreshold() => UseIf(HasWeakHeroInRange(Allies));
+
+    /// <summary>A use now would heal someone: the caster or an allied hero in reach has lost health.</summary>
+    public bool FindsHurt()
+    {
+        foreach (var hero in Allies)
+            if (!hero.isDie && !hero.isFullHp && IsInRange(hero))
+                return true;
+        return false;
+    }
 }
 
 public sealed class StunMagic() : ThresholdMagic(lowest: 0.15f, highest: 0.25f)

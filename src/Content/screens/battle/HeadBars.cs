@@ -113,7 +113,8 @@ public sealed class HeadBars : IContentPack
                 BuffRow("SoldierBuffs", NpcLift + BuffSize).Bind(out bar.soldierBuff),
                 Area("TopBuffLow", 0, 0).Above(HeroLift + 64).Bind(out bar.topBuffLowRoot),
                 Area("TopBuffHigh", 0, 0).Above(HeroLift + 104).Bind(out bar.topBuffHigtRoot),
-                Figures("Name").Above(HeroLift).Hidden().Bind(out bar.textName),
+                // A boss's name, which says what it is too, and reads at the size of a hero's.
+                Figures("Name").Width(2 * (HeroWidth + 2 * BadgeSize)).Above(HeroLift).Hidden().Bind(out bar.textName),
                 Figures("DebugText").Above(HeroLift).Bind(out bar.soliderText)
             )
             .Floating()

@@ -292,6 +292,25 @@ public class ControlTests
         Assert.True(game.Shows("s more, then your hero again"));
         Assert.Same(boss, test.Me());
         Assert.Empty(game.UnreadableLabels());
+
+        Assert.Equal($"{boss.BossSecondsLeft} s", game.TextOf("BossTimer/Seconds"));
+    }
+
+    // A stranger took the boss in a fight whose kills filled the feed, and never saw the form's words.
+    [Fact]
+    public void The_boss_forms_words_go_before_the_kills_that_wait_and_stay_to_be_read()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        foreach (var seat in (int[])[3, 4, 5])
+            test.Kill(test.Unit(1), test.Unit(seat));
+        game.Tick(2);
+        me.TakeBossForm();
+        game.Wait(4);
+        Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
+        game.Wait(1.5f);
+        Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
     }
 
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
@@ -321,6 +340,28 @@ public class ControlTests
         Assert.True(foe.hp < hp && !spell.GetMagic().IsAvailableCD());
         PressL();
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
+    }
+
+    // Strangers spent Mend at full health with no word, and read a cooling note that stood still while the button
+    // under it counted down.
+    [Fact]
+    public void Mend_with_nobody_hurt_says_it_gave_only_speed_and_its_cooling_note_counts_down()
+    {
+        using var test = Duel(spell: MagicIds.Cure);
+        var (game, spell) = (test.Game, test.Me().magicCompoent!);
+        string Cooling() => string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), spell.GetCDTime() + 1);
+
+        game.Tap(Key.L).Wait(0.3f);
+        Assert.False(spell.GetMagic().IsAvailableCD());
+        Assert.True(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_ONLY_SPEED"), 6)));
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(3).Tap(Key.L).Wait(0.3f);
+        var first = Cooling();
+        Assert.True(game.Shows(first));
+        game.Wait(1.5f);
+        Assert.NotEqual(first, Cooling());
+        Assert.True(game.Shows(Cooling()));
     }
 
     // A stranger pressed J at full health and the heal's minute went with no word. It is spent all the same, as the
@@ -518,8 +559,10 @@ public class ControlTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
+    // Strangers met grey cards while their gold covered them: grey read as "too dear". A card that cannot take a click
+    // now stays lit and says why on itself.
     [Fact]
-    public void A_quick_buy_buys_once_and_its_next_item_holds_still_before_it_takes_a_click()
+    public void A_quick_buy_buys_once_and_its_next_item_holds_still_saying_so_before_it_takes_a_click()
     {
         const int Blade = 1;
         const int Next = 2;
@@ -532,21 +575,43 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(Blade).name, game.Wait(FastBuyEquip.SettleSeconds).TextOf("BuyEquip1/Name"));
 
         game.Click("BuyEquip1");
-        Assert.False(game.IsReady("BuyEquip1"));
+        Assert.True(game.IsReady("BuyEquip1"));
         game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
         Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip1/Name"));
 
         // The second click of a hurried double click comes while the new item is still settling.
         game.Wait(0.6f);
-        Assert.False(game.IsReady("BuyEquip1"));
-        Hud.buyEquip1.Buy();
-        game.Wait(0.3f);
+        Assert.True(game.IsReady("BuyEquip1"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
         Assert.DoesNotContain(Next, weapons.holdEuiqs);
         Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
 
         game.Wait(FastBuyEquip.SettleSeconds);
-        Assert.True(game.IsReady("BuyEquip1"));
         game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
+    }
+
+    // A card hidden under the pointer heard no exit, and held still at every later change of its item.
+    [Fact]
+    public void A_quick_buy_that_comes_back_long_after_it_left_the_pointer_takes_a_click_at_once()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip1");
+        me.dataStore.gold = 0;
+        game.Wait(2 * FastBuyEquip.SettleSeconds);
+        Assert.False(game.CanClick("BuyEquip1"));
+
+        weapons.recommondEuiqs = [Next];
+        me.AddGold(DictWeapon.Require(Next).price, null);
+        game.Tick(2).Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 

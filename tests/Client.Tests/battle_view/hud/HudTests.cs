@@ -131,6 +131,22 @@ public class HudTests
         Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
     }
 
+    // A player who fell in the boss form read only the countdown: the kill was of the form, and the hero took its place.
+    [Fact]
+    public void A_death_in_the_boss_form_names_the_killer_over_the_countdown()
+    {
+        using var test = Teams();
+        var (game, enemy) = (test.Game, test.Unit(3));
+        test.Me().TakeBossForm();
+        game.Wait(1);
+        var form = test.Me();
+        Assert.True(form.IsBossForm);
+
+        test.Kill(enemy, form);
+        game.Tick(2);
+        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+    }
+
     // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
     [Fact]
     public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()
@@ -263,6 +279,21 @@ public class HudTests
         test.Kill(test.Unit(killerSeat), eagle).Game.Tick(2);
         Assert.Equal(words, test.Game.TextOf("Notice/Message"));
         Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
+    }
+
+    // Strangers walked into the boss's pit without knowing what it was: at full health it had no bar and no name.
+    [Theory]
+    [InlineData(NpcIds.Colossus, "Elder Colossus (neutral boss)")]
+    [InlineData(NpcIds.Eagle, "(neutral boss)")]
+    public void A_boss_that_no_camp_holds_shows_its_bar_and_its_name_at_full_health(int boss, string plate)
+    {
+        using var test = Teams();
+        var spawned = test.SpawnBoss(boss);
+        test.Place(test.Me(), spawned.pos + spawned.forward * 4).Game.Wait(0.5f);
+
+        Assert.True(spawned.isFullHp && BarOf(spawned).Node.ActiveSelf);
+        Assert.Contains(plate, test.Game.TextOf($"{BarOf(spawned).Node.Name}/Name"));
+        Assert.Empty(test.Game.UnreadableLabels());
     }
 
     // "until they revive" stood under the last ally's head while the first one counted, ran on from the head beside

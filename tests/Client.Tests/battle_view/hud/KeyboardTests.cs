@@ -169,8 +169,15 @@ public class KeyboardTests
         );
         Assert.Empty(game.UnreadableLabels());
 
-        // The three signals share one cooldown, as their buttons do.
-        game.Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Wait(3).Tap(Key.Digit4).Wait(0.5f);
+        // The three signals share one cooldown, as their buttons do, and a key pressed meanwhile says when it is back.
+        game.Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Tick();
+        var cooling = DictLanguages.GetText("TEXTCODE_SPELL_COOLING");
+        Assert.True(game.IsOnShow("Attack/Note") && game.Shows(string.Format(cooling, 3)));
+        Assert.Empty(game.UnreadableLabels());
+        game.Wait(1);
+        Assert.True(game.Shows(string.Format(cooling, 2)));
+        game.Wait(2).Tap(Key.Digit4).Wait(0.5f);
+        Assert.False(game.IsOnShow("Attack/Note"));
         Assert.Equal(
             [(InputType.TeamCmd, (byte)TeamCommand.Rally), (InputType.TeamCmd, (byte)TeamCommand.Retreat)],
             Signals()
@@ -215,6 +222,28 @@ public class KeyboardTests
 
         Assert.True(Vec3.Distance(start, me.pos) < 1.5f, $"walked {Vec3.Distance(start, me.pos)}");
         Assert.True(test.Red.isFullHp);
+    }
+
+    // Strangers held the key in a tower's ring after felling its last soldier, and the hero stood idle beside it.
+    [Fact]
+    public void A_held_attack_key_walks_up_to_a_tower_a_few_steps_off_after_a_kill()
+    {
+        using var test = Duel();
+        var me = test.Me();
+        var tower = test.Towers(CampType.Red).First(tower => !tower.isDie);
+        var towards = ((me.pos - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(test.Red, tower.pos + towards * 40);
+        test.Place(me, tower.pos + towards * (me.attackRange + tower.entityRadius + 2.5f));
+        var near = test.AddSoldier(CampType.Red, me.pos + towards);
+        near.SetHp(1);
+        var full = tower.hp;
+
+        Input.Feed.PressKey(Key.K);
+        test.Game.Wait(4);
+        Input.Feed.ReleaseKey(Key.K);
+
+        Assert.True(near.isDie);
+        Assert.True(tower.hp < full, $"the tower kept {tower.hp}");
     }
 
     // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.

@@ -46,6 +46,8 @@ public static partial class BattleHud
 
             var area = Layer(
                 "BattleBtnArea",
+                // First, so that the buttons' notes come up over it.
+                BossTimer(bar),
                 Plain("NormalAtk", ActionButton.Attack, AttackSize, "K", HudArt.Attack).Placed(1404, 124),
                 Layer(
                     "PublicSkill",
@@ -67,7 +69,6 @@ public static partial class BattleHud
                     Skill(ActionButton.Skill3, "I").Placed(1377, 335),
                     SwapButton().Placed(1472, 444)
                 ),
-                BossTimer(bar),
                 TeamButtons(bar),
                 CancelArea(cancel).Placed(1320, 560),
                 tips
@@ -114,10 +115,13 @@ public static partial class BattleHud
 
     // The buttons down the right edge have no words of their own: the key sits on the corner away from the edge, and
     // a tip says what the button does once the pointer rests on it.
+    // A note at a button's left clears its key cap.
+    private const float TipGap = Sizes.Touch * (KeyCapShift - 0.5f) + KeyCapSize / 2 + Space.S;
+
     private static SceneObject Explained(this SceneObject button, string tip, string key) =>
         button
             .With(KeyCap(key).CentredAt(Anchor.Centre, -Sizes.Touch * KeyCapShift, Sizes.Touch * KeyCapShift))
-            .WithTooltipLeft(tip, gap: Sizes.Touch * (KeyCapShift - 0.5f) + KeyCapSize / 2 + Space.S);
+            .WithTooltipLeft(tip, gap: TipGap);
 
     private static SceneObject Legend(string name, string text) =>
         Caption(name, text)
@@ -350,11 +354,13 @@ public static partial class BattleHud
             .Hidden();
     }
 
+    // The form's seconds stand beside its bar.
     private static SceneObject BossTimer(BattleBtnController bar) =>
         Glass(
                 "BossTimer",
                 Glyph("Icon", MaterialIconKind.Crown).Tint(Theme.Gold),
-                Bar("Left", Theme.Ember).Width(SkillButton.RecallBarWidth).Bind("Fill", out bar.adkRemainProcess)
+                Bar("Left", Theme.Ember).Width(SkillButton.RecallBarWidth).Bind("Fill", out bar.adkRemainProcess),
+                Caption("Seconds").Tint(Theme.Text).Bold().OneLine().Bind(out bar.adkSeconds)
             )
             .With(bar.ctrlButton = new Button())
             .At(Anchor.Bottom, 152, 144)
@@ -372,9 +378,16 @@ public static partial class BattleHud
         {
             var cover = Cooldown("Cooldown");
             bar.cds = [.. bar.cds, cover.Require<Image>()];
+            var note = Bubble("Note", Caption("Text", "").Tint(Theme.Text).OneLine().Bind(out Text said))
+                .At(Anchor.Left, x: -TipGap)
+                .Pivot(Anchor.Right)
+                .SortedAt(Tooltip.SortingOrder)
+                .Hidden();
+            bar.signalNotes = [.. bar.signalNotes, said];
             return RoundButton(name, kind, Sizes.Touch)
                 .Edit("Icon", icon => icon.Tint(color.Lighter(0.3f)))
                 .With(cover)
+                .With(note)
                 .Explained(help.Tip, help.Key)
                 .Bind(out button);
         }
