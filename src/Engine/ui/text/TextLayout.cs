@@ -25,7 +25,11 @@ public record struct PlacedGlyph(Glyph Glyph, Rune Rune, int Index, float Size, 
     public float Baseline { get; set; }
     public float LineTop { get; set; }
     public float LineHeight { get; set; }
-    public readonly float Width => Rune.Value == '\n' || LineBreaks.IsJoiner(Rune) ? 0 : Glyph.Advance * Size;
+
+    /// <summary>Room after the glyph, in ems, beyond its advance.</summary>
+    public float Gap { get; set; }
+
+    public readonly float Width => Rune.Value == '\n' || LineBreaks.IsJoiner(Rune) ? 0 : (Glyph.Advance + Gap) * Size;
 }
 
 /// <summary>Breaks a text into lines and places its glyphs. The result is kept until the settings change.</summary>
@@ -36,6 +40,9 @@ public sealed class TextLayout
     // Puts capitals and Chinese characters in the optical middle of their line.
     private const float BaselineBelowMiddle = 0.36f;
     private const float Slack = 0.5f;
+
+    // A key's name in brackets, "[J]", keeps clear of them: a J's hook or a Y's arm otherwise runs into the bracket.
+    private const float KeyNameGap = 0.1f;
 
     // A paragraph's last line of this many characters or fewer reads as left behind.
     private const int LoneMost = 2;
@@ -102,7 +109,21 @@ public sealed class TextLayout
                 new PlacedGlyph(glyph, rune, index, style.Size > 0 ? style.Size * shrink : FontSize, style.Color)
             );
         }
+        SpaceKeyNames();
     }
+
+    private void SpaceKeyNames()
+    {
+        var placed = CollectionsMarshal.AsSpan(glyphs);
+        for (var i = 0; i + 1 < placed.Length; i++)
+        {
+            var (rune, next) = (placed[i].Rune, placed[i + 1].Rune);
+            if (rune.Value == '[' && IsKeyLetter(next) || IsKeyLetter(rune) && next.Value == ']')
+                placed[i].Gap = KeyNameGap;
+        }
+    }
+
+    private static bool IsKeyLetter(Rune rune) => rune.IsAscii && char.IsAsciiLetterOrDigit((char)rune.Value);
 
     private void BreakLines()
     {
