@@ -58,6 +58,12 @@ public class TextTests : UiTest
     // A last line of one or two characters takes company from the line before, after punctuation where it can.
     [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
     [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
+    // Not so far back that the line is left less than half full, as if broken on purpose.
+    [InlineData(
+        "额外造成60（+40%物理攻击）伤害，并使盾牌冲锋的冷却减少2秒。",
+        "额外造成60（+40%物理攻击）伤",
+        "额外造成60（+40%物理攻击）|伤害，并使盾牌冲锋的冷却|减少2秒。"
+    )]
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(

@@ -137,7 +137,8 @@ public sealed class TextLayout
     /// <summary>
     /// Where a wrapped line would leave a paragraph's last line with a character or two, the line ends earlier, so
     /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
-    /// the words moved down are whole.
+    /// the words moved down are whole, unless that leaves the line less than half full, which reads as a break made
+    /// on purpose.
     /// </summary>
     private int KeepingCompany(int start, int end)
     {
@@ -151,7 +152,7 @@ public sealed class TextLayout
         {
             if (breaks[earlier] != Break.Open || ShownBetween(earlier, last) <= LoneMost)
                 continue;
-            if (LineBreaks.IsClean(Glyphs, earlier))
+            if (LineBreaks.IsClean(Glyphs, earlier) && WidthBetween(start, earlier) >= settings.Box.X / 2)
                 return earlier;
             if (taken == end)
                 taken = earlier;
@@ -160,6 +161,14 @@ public sealed class TextLayout
     }
 
     private bool EndsParagraph(int end) => end >= glyphs.Count || glyphs[end - 1].Rune.Value == '\n';
+
+    private float WidthBetween(int start, int end)
+    {
+        var width = 0f;
+        for (var i = start; i < end; i++)
+            width += glyphs[i].Width;
+        return width;
+    }
 
     private int ShownBetween(int start, int end)
     {
