@@ -77,12 +77,18 @@ public class TextTests : UiTest
         "获得金币和经验。|每升\u2060一\u2060级就得到"
     )]
     [InlineData("再加把劲，<color=#FC0>胜利</color>就是我们的。", "再加把劲，胜利就", "再加把劲，胜利|就是我们的。")]
+    // So does an aside in brackets, and a value from the stat that it raises.
     [InlineData(
         "向前劈砍，造成220/290/360/430（+90%物理攻击）物理伤害",
-        "向前劈砍，造成220/290/360/430（+",
+        "向前劈砍，造成220/290/360/430（+90%",
         "向前劈砍，造成220/290/360/430|（+90%物理攻击）物理伤害"
     )]
-    [InlineData("额外造成60（+40%物理攻击）伤害", "额外造成60（+40%物理攻", "额外造成60（+40%|物理攻击）伤害")]
+    [InlineData("额外造成60（+40%物理攻击）伤害", "额外造成60（+40%物理攻", "额外造成60|（+40%物理攻击）伤害")]
+    [InlineData(
+        "物理伤害，移速+30%、攻速+30/40/50/60%。",
+        "物理伤害，移速+30%、攻速+30",
+        "物理伤害，移速+30%、|攻速+30/40/50/60%。"
+    )]
     [InlineData("向前冲锋，造成物理伤害，并获得", "向前冲锋，造成物理伤", "向前冲锋，造成|物理伤害，并获得")]
     public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)
     {

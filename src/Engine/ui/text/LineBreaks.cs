@@ -22,6 +22,8 @@ public static class LineBreaks
     private const int FirstIdeographic = 0x2E80;
     private const string NeverFirst = "，。、！？：；）】》」』”’…％,.!?:;)]% ";
     private const string NeverLast = "（【《「『“‘([";
+    private const char AsideStart = '（';
+    private const char AsideEnd = '）';
 
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
@@ -52,6 +54,7 @@ public static class LineBreaks
             breaks.Add(i == 0 ? Break.None : Between(glyphs, i));
         KeepWords(glyphs, breaks);
         KeepSpans(glyphs, lineWidth, breaks);
+        KeepAsides(glyphs, lineWidth, breaks);
     }
 
     /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
@@ -83,7 +86,9 @@ public static class LineBreaks
             || after.Value >= FirstIdeographic;
         if (!open)
             return Break.None;
-        return EndsNumber(glyphs, at) && IsChineseLetter(after) ? Break.Kept : Break.Open;
+        return EndsNumber(glyphs, at) && IsChineseLetter(after) || IsChineseLetter(before) && after.Value == '+'
+            ? Break.Kept
+            : Break.Open;
     }
 
     // The longest known word at each place, taken from the left, as a reader takes them. Joiners within a word
@@ -144,6 +149,24 @@ public static class LineBreaks
                     if (breaks[i] == Break.Open && WithinSpan(glyphs, i))
                         breaks[i] = Break.Kept;
             start = end;
+        }
+    }
+
+    // "（+90%物理攻击）" reads as one aside: it moves to the next line whole, unless it is wider than a line.
+    private static void KeepAsides(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
+    {
+        for (var open = 0; open < glyphs.Length; open++)
+        {
+            if (glyphs[open].Rune.Value != AsideStart)
+                continue;
+            var (close, width) = (open + 1, glyphs[open].Width);
+            while (close < glyphs.Length && glyphs[close].Rune.Value is not (AsideEnd or AsideStart or '\n'))
+                width += glyphs[close++].Width;
+            if (close == glyphs.Length || glyphs[close].Rune.Value != AsideEnd || width > lineWidth)
+                continue;
+            for (var i = open + 1; i < close; i++)
+                if (breaks[i] == Break.Open)
+                    breaks[i] = Break.Kept;
         }
     }
 
