@@ -55,6 +55,7 @@ public class TextTests : UiTest
     // A number keeps its unit, spaced or not.
     [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
     [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
+    [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加2秒|30%减速。")]
     // A last line of one or two characters takes company from the line before, after punctuation where it can.
     [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
     [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
@@ -88,6 +89,11 @@ public class TextTests : UiTest
         "物理伤害，移速+30%、攻速+30/40/50/60%。",
         "物理伤害，移速+30%、攻速+30",
         "物理伤害，移速+30%、|攻速+30/40/50/60%。"
+    )]
+    [InlineData(
+        "向前冲锋，对沿途敌人造成150/200/250/300（+60%物理攻击）物理伤害，并获得持续3秒的300/400/500/600点护盾。",
+        "150/200/250/300（+60%物理攻击）物理伤",
+        "向前冲锋，对沿途敌人造成|150/200/250/300（+60%物理攻击）|物理伤害，并获得持续3秒的|300/400/500/600点护盾。"
     )]
     [InlineData("向前冲锋，造成物理伤害，并获得", "向前冲锋，造成物理伤", "向前冲锋，造成|物理伤害，并获得")]
     public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)

@@ -123,13 +123,13 @@ public static class LineBreaks
         return end;
     }
 
-    // "3级", and "3 分钟" where the text spaces its numbers; an opening bracket after a number is no unit.
+    // "3级", "30%减速", and "3 分钟" where the text spaces its numbers; an opening bracket after a number is no unit.
     private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
-        var before = glyphs[at - 1].Rune;
-        if (before.Value == ' ' && at >= 2)
-            before = glyphs[at - 2].Rune;
-        return Rune.IsDigit(before);
+        var before = at - 1;
+        if (glyphs[before].Rune.Value is ' ' or '%' && before >= 1)
+            before--;
+        return Rune.IsDigit(glyphs[before].Rune);
     }
 
     // A space within a span still breaks: English highlights break as the words around them do.
