@@ -42,7 +42,7 @@ public sealed class TextLayout
     private const float Slack = 0.5f;
 
     // A key's name in brackets, "[J]", keeps clear of them: a J's hook or a Y's arm otherwise runs into the bracket.
-    private const float KeyNameGap = 0.1f;
+    private const float KeyNameGap = 0.14f;
 
     // A paragraph's last line of this many characters or fewer reads as left behind.
     private const int LoneMost = 2;
