@@ -26,7 +26,7 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
 
     public void Draw(Text text, in Pen pen)
     {
-        var glyphs = text.Layout.Glyphs;
+        var glyphs = text.ShownGlyphs;
         var space = pen.From(text.Frame.Rect);
         if (text.Node.Get<Outline>() is { Enabled: true } outline)
         {

@@ -70,7 +70,7 @@ public static class Refusals
     public static readonly Refusal StoreBusy = new("系统繁忙稍后再试", "The store is busy. Please try again later.");
     public static readonly Refusal OrderFailed = new("下单失败", "The order could not be placed.");
     public static readonly Refusal OrderUnconfirmed = new(
-        "订单查询失败,请重启游戏",
+        "订单查询失败，请重启游戏",
         "The order could not be confirmed. Please restart the game."
     );
 

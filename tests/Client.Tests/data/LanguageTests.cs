@@ -109,14 +109,24 @@ public sealed partial class LanguageTests : IDisposable
     }
 
     [Fact]
-    public void The_chinese_texts_put_a_full_width_colon_after_chinese_words()
+    public void The_chinese_texts_put_full_width_punctuation_after_chinese_words()
     {
+        new DictGuide().Read(isLocal: true, "");
+        var guide = DictGuide
+            .tasks.Concat(DictGuide.tasksSingle)
+            .Select(row => row.cmd == "ShowHand" ? row.data.Split(',')[2] : row.data);
         var wrong = DictLanguages
             .PeekPackaged()
-            .FindAll(row => row.cn.Index().Any(c => c.Item == ':' && c.Index > 0 && IsHan(row.cn[c.Index - 1])))
-            .ConvertAll(row => $"{row.id}: {row.cn}");
+            .Select(row => row.cn)
+            .Concat(guide)
+            .Where(text =>
+                text.Index().Any(c => HalfWidthMarks.Contains(c.Item) && c.Index > 0 && IsHan(text[c.Index - 1]))
+            )
+            .ToList();
         Assert.Empty(wrong);
     }
+
+    private const string HalfWidthMarks = "!?,:;";
 
     private static bool IsHan(char c) => c is >= '\u4E00' and <= '\u9FFF';
 

@@ -26,7 +26,7 @@ public class TextTests : UiTest
     [Theory]
     [InlineData("guard the tower", "guard th", "guard |the |tower")]
     [InlineData("unbreakable", "unbrea", "unbrea|kable")]
-    [InlineData("保卫主塔，前进", "保卫主塔", "保卫主|塔，前进")]
+    [InlineData("保卫高塔，前进", "保卫高塔", "保卫高|塔，前进")]
     [InlineData("a\n\nb", "wide enough", "a\n|\n|b")]
     // Chinese characters never end a paragraph alone where the line before can spare a few.
     [InlineData("账号等级达到7级解锁", "账号等级达到7级解", "账号等级达到|7级解锁")]
@@ -50,20 +50,71 @@ public class TextTests : UiTest
         "小地图下方是你的金",
         "小地图下方是你的|金币，再下面"
     )]
-    [InlineData("蓝色的<color=#FC0>防御塔</color>是我们的", "蓝色的防御", "蓝色的|防御塔|是我们的")]
+    [InlineData("蓝色的<color=#FC0>防御塔</color>是我们的", "蓝色的防御", "蓝色的|防御塔是|我们的")]
     [InlineData("前面<color=#FC0>一二三四五六</color>七八", "前面一二三", "前面一二三|四五六七八")]
     // A number keeps its unit, spaced or not.
     [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
     [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
+    [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加2秒|30%减速。")]
     // A last line of one or two characters takes company from the line before, after punctuation where it can.
     [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
     [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
+    // Not so far back that the line is left less than half full, as if broken on purpose.
+    [InlineData(
+        "额外造成60（+40%物理攻击）伤害，并使盾牌冲锋的冷却减少2秒。",
+        "额外造成60（+40%物理攻击）伤",
+        "额外造成60（+40%物理攻击）|伤害，并使盾牌冲锋的冷却|减少2秒。"
+    )]
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
+    // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
+    [InlineData(
+        "嘘，有个敌方小兵过来了。点一下这\u2060段\u2060话，再按",
+        "嘘，有个敌方小兵过来了。点一下这",
+        "嘘，有个敌方小兵过来了。|点一下这\u2060段\u2060话，再按"
+    )]
+    [InlineData(
+        "获得金币和经验。每升\u2060一\u2060级就得到",
+        "获得金币和经验。每升",
+        "获得金币和经验。|每升\u2060一\u2060级就得到"
+    )]
+    [InlineData("再加把劲，<color=#FC0>胜利</color>就是我们的。", "再加把劲，胜利就", "再加把劲，胜利|就是我们的。")]
+    // So does an aside in brackets, and a value from the stat that it raises.
+    [InlineData(
+        "向前劈砍，造成220/290/360/430（+90%物理攻击）物理伤害",
+        "向前劈砍，造成220/290/360/430（+90%",
+        "向前劈砍，造成220/290/360/430|（+90%物理攻击）物理伤害"
+    )]
+    [InlineData("额外造成60（+40%物理攻击）伤害", "额外造成60（+40%物理攻", "额外造成60|（+40%物理攻击）伤害")]
+    [InlineData(
+        "物理伤害，移速+30%、攻速+30/40/50/60%。",
+        "物理伤害，移速+30%、攻速+30",
+        "物理伤害，移速+30%、|攻速+30/40/50/60%。"
+    )]
+    [InlineData(
+        "向前冲锋，对沿途敌人造成150/200/250/300（+60%物理攻击）物理伤害，并获得持续3秒的300/400/500/600点护盾。",
+        "150/200/250/300（+60%物理攻击）物理伤",
+        "向前冲锋，对沿途敌人造成|150/200/250/300（+60%物理攻击）|物理伤害，并获得持续3秒的|300/400/500/600点护盾。"
+    )]
+    [InlineData("向前冲锋，造成物理伤害，并获得", "向前冲锋，造成物理伤", "向前冲锋，造成|物理伤害，并获得")]
     public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);
 
         Assert.Equal(lines, string.Join('|', LinesOf(label)));
+    }
+
+    [Theory]
+    [InlineData("受伤时按 [J] 治疗", 5)]
+    [InlineData("[Tab]", 0)]
+    public void A_key_name_keeps_clear_of_its_brackets(string text, int bracket)
+    {
+        var glyphs = Label(text, 400).Layout.Glyphs.ToArray();
+        var close = Array.FindIndex(glyphs, glyph => glyph.Rune.Value == ']');
+
+        Assert.All(
+            (int[])[bracket, close - 1],
+            at => Assert.True(glyphs[at + 1].X - glyphs[at].X > (glyphs[at].Glyph.Advance + 0.05f) * glyphs[at].Size)
+        );
     }
 
     [Fact]

@@ -5,8 +5,8 @@ namespace Korvane;
 
 /// <summary>
 /// The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold. A click while it
-/// types shows the whole message at once; only a click on the whole message takes it away. The characters still to
-/// come are laid out unseen, so the message keeps its size and its lines as it types.
+/// types shows the whole message at once; only a click on the whole message takes it away. The whole message is laid
+/// out from the start and shown a character at a time, so it keeps its size and its lines as it types.
 /// </summary>
 public sealed class DialogGuideController : Behaviour
 {
@@ -25,7 +25,6 @@ public sealed class DialogGuideController : Behaviour
     public const char MarkEnd = '】';
     private const string ColorStart = "<color=#FFD11C>";
     private const string ColorEnd = "</color>";
-    private const string UnseenStart = "<color=#00000000>";
     private const string GoOnKey = "TEXTCODE_GUIDE_CLICK";
     private const string HeldKey = "TEXTCODE_GUIDE_CLICK_HELD";
 
@@ -56,7 +55,7 @@ public sealed class DialogGuideController : Behaviour
         Node.SetActive(true);
         // A message that is cut short by another must not go on typing.
         StopAllRoutines();
-        Mesage.Value = "";
+        (Mesage.Value, Mesage.ShownCharacters) = ("", int.MaxValue);
         Tip.SetActive(false);
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
@@ -123,7 +122,7 @@ public sealed class DialogGuideController : Behaviour
                 StartRoutine(Complete());
             return;
         }
-        (Mesage.Value, isColor) = ("", false);
+        (Mesage.Value, Mesage.ShownCharacters, isColor) = ("", int.MaxValue, false);
         typing = StartRoutine(Print(message));
     }
 
@@ -135,53 +134,49 @@ public sealed class DialogGuideController : Behaviour
             yield return null;
         }
 
-        var typed = new StringBuilder();
-        for (var at = 0; at < msg.Length; at++)
+        (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
+        foreach (var character in msg)
         {
-            if (Type(typed, msg[at]))
+            if (Type(character))
             {
-                Mesage.Value = typed + (isColor ? ColorEnd : "") + Unseen(msg, at + 1);
+                Mesage.ShownCharacters++;
                 yield return Wait.Seconds(CharacterSeconds);
             }
         }
-        Mesage.Value = typed + (isColor ? ColorEnd : "");
         yield return Complete();
     }
 
     private void ShowWhole()
     {
         typing?.Stop();
-        var typed = new StringBuilder();
-        isColor = false;
-        foreach (var character in message)
-            Type(typed, character);
-        (Mesage.Value, group.Alpha) = (typed + (isColor ? ColorEnd : ""), 1);
+        (Mesage.Value, Mesage.ShownCharacters, isColor, group.Alpha) = (Coloured(message), int.MaxValue, false, 1);
         StartRoutine(Complete());
     }
 
-    /// <summary>The rest of the message, without its marks, in letters that take their room and show nothing.</summary>
-    private static string Unseen(string msg, int from)
+    /// <summary>The whole message with its marks as colour tags, laid out as it will finally stand.</summary>
+    private static string Coloured(string msg)
     {
-        var rest = msg.AsSpan(from);
-        if (rest.IsEmpty)
-            return "";
-        var plain = new StringBuilder(UnseenStart, UnseenStart.Length + rest.Length + ColorEnd.Length);
-        foreach (var character in rest)
+        var coloured = new StringBuilder(msg.Length + ColorStart.Length + ColorEnd.Length);
+        var inMark = false;
+        foreach (var character in msg)
+        {
             if (character is not (MarkStart or MarkEnd))
-                plain.Append(character);
-        return plain.Append(ColorEnd).ToString();
+                coloured.Append(character);
+            else if ((character == MarkStart) != inMark)
+            {
+                inMark = !inMark;
+                coloured.Append(inMark ? ColorStart : ColorEnd);
+            }
+        }
+        return (inMark ? coloured.Append(ColorEnd) : coloured).ToString();
     }
 
-    /// <summary>Adds the character, or the colour tag that it stands for; true for a character that shows.</summary>
-    private bool Type(StringBuilder typed, char character)
+    /// <summary>Follows the marks; true for a character that shows.</summary>
+    private bool Type(char character)
     {
         if (character is not (MarkStart or MarkEnd))
-        {
-            typed.Append(character);
             return true;
-        }
         isColor = character == MarkStart;
-        typed.Append(isColor ? ColorStart : ColorEnd);
         return false;
     }
 

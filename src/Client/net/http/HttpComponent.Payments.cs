@@ -186,7 +186,7 @@ public sealed partial class HttpComponent
                 VivoSDKManager.Instance?.ConsumeOrder(TransNo, VivoSDKManager.ConsumeMode.PAYMOMENT);
             }
             else if (--checksLeft == 0)
-                handleErrorDefault("订单查询失败,请重启游戏");
+                handleErrorDefault("订单查询失败，请重启游戏");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text;
 
 namespace Korvane.Engine;
@@ -16,23 +17,44 @@ internal enum Break : byte
 }
 
 /// <summary>Where a line may end, decided once for a whole text.</summary>
-internal static class LineBreaks
+public static class LineBreaks
 {
     private const int FirstIdeographic = 0x2E80;
     private const string NeverFirst = "，。、！？：；）】》」』”’…％,.!?:;)]% ";
     private const string NeverLast = "（【《「『“‘([";
+    private const char AsideStart = '（';
+    private const char AsideEnd = '）';
 
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
 
+    private static FrozenSet<string> words = FrozenSet<string>.Empty;
+    private static FrozenSet<string>.AlternateLookup<ReadOnlySpan<char>> wordLookup = words.GetAlternateLookup<
+        ReadOnlySpan<char>
+    >();
+    private static int longestWord;
+
+    /// <summary>
+    /// Chinese words that a line keeps whole where it can, as a reader does not split them: Chinese puts no space
+    /// between words, so without them a line may end anywhere between two characters.
+    /// </summary>
+    public static void KeepWhole(IEnumerable<string> more)
+    {
+        words = words.Union(more.Where(word => word.Length > 1)).ToFrozenSet();
+        wordLookup = words.GetAlternateLookup<ReadOnlySpan<char>>();
+        longestWord = words.Count == 0 ? 0 : words.Max(word => word.Length);
+    }
+
     /// <summary>Fills <paramref name="breaks"/> with how a line may end before each glyph.</summary>
     /// <param name="lineWidth">A highlighted span wider than this may break within itself after all.</param>
-    public static void Find(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
+    internal static void Find(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
     {
         breaks.Clear();
         for (var i = 0; i < glyphs.Length; i++)
             breaks.Add(i == 0 ? Break.None : Between(glyphs, i));
-        OpenLongSpans(glyphs, lineWidth, breaks);
+        KeepWords(glyphs, breaks);
+        KeepSpans(glyphs, lineWidth, breaks);
+        KeepAsides(glyphs, lineWidth, breaks);
     }
 
     /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
@@ -41,7 +63,7 @@ internal static class LineBreaks
     public static bool IsJoiner(Rune rune) => rune.Value == WordJoiner;
 
     /// <summary>A break after punctuation, a space or a highlighted span cuts no word.</summary>
-    public static bool IsClean(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    internal static bool IsClean(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
         var before = glyphs[at - 1].Rune;
         return !IsIdeograph(before) && !Rune.IsLetterOrDigit(before) || glyphs[at - 1].Color != glyphs[at].Color;
@@ -64,36 +86,92 @@ internal static class LineBreaks
             || after.Value >= FirstIdeographic;
         if (!open)
             return Break.None;
-        return EndsNumber(glyphs, at) && IsIdeograph(after) || WithinSpan(glyphs, at) ? Break.Kept : Break.Open;
+        return EndsNumber(glyphs, at) && IsChineseLetter(after) || IsChineseLetter(before) && after.Value == '+'
+            ? Break.Kept
+            : Break.Open;
     }
 
-    // "3级", and "3 分钟" where the text spaces its numbers.
+    // The longest known word at each place, taken from the left, as a reader takes them. Joiners within a word
+    // count for nothing.
+    private static void KeepWords(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
+    {
+        Span<char> candidate = stackalloc char[Math.Max(longestWord, 1)];
+        for (var start = 0; start < glyphs.Length; )
+        {
+            var end = WordEnd(glyphs, start, candidate);
+            for (var i = start + 1; i < end; i++)
+                if (breaks[i] == Break.Open)
+                    breaks[i] = Break.Kept;
+            start = Math.Max(end, start + 1);
+        }
+    }
+
+    private static int WordEnd(ReadOnlySpan<PlacedGlyph> glyphs, int start, Span<char> candidate)
+    {
+        var (length, at, end) = (0, start, 0);
+        while (length < candidate.Length && at < glyphs.Length)
+        {
+            var rune = glyphs[at++].Rune;
+            if (IsJoiner(rune))
+                continue;
+            if (!IsChineseLetter(rune))
+                break;
+            candidate[length++] = (char)rune.Value;
+            if (wordLookup.Contains(candidate[..length]))
+                end = at;
+        }
+        return end;
+    }
+
+    // "3级", "30%减速", and "3 分钟" where the text spaces its numbers; an opening bracket after a number is no unit.
     private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
-        var before = glyphs[at - 1].Rune;
-        if (before.Value == ' ' && at >= 2)
-            before = glyphs[at - 2].Rune;
-        return Rune.IsDigit(before);
+        var before = at - 1;
+        if (glyphs[before].Rune.Value is ' ' or '%' && before >= 1)
+            before--;
+        return Rune.IsDigit(glyphs[before].Rune);
     }
 
     // A space within a span still breaks: English highlights break as the words around them do.
     private static bool WithinSpan(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
         glyphs[at].Color is not null && glyphs[at].Color == glyphs[at - 1].Color && glyphs[at - 1].Rune.Value != ' ';
 
-    private static void OpenLongSpans(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
+    // A span wider than a line breaks as the text around it does.
+    private static void KeepSpans(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
     {
         for (var start = 0; start < glyphs.Length; )
         {
             var (end, width) = (start + 1, glyphs[start].Width);
             while (end < glyphs.Length && glyphs[start].Color is not null && glyphs[end].Color == glyphs[start].Color)
                 width += glyphs[end++].Width;
-            if (width > lineWidth)
+            if (width <= lineWidth)
                 for (var i = start + 1; i < end; i++)
-                    if (breaks[i] == Break.Kept && WithinSpan(glyphs, i))
-                        breaks[i] = Break.Open;
+                    if (breaks[i] == Break.Open && WithinSpan(glyphs, i))
+                        breaks[i] = Break.Kept;
             start = end;
         }
     }
+
+    // "（+90%物理攻击）" reads as one aside: it moves to the next line whole, unless it is wider than a line.
+    private static void KeepAsides(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
+    {
+        for (var open = 0; open < glyphs.Length; open++)
+        {
+            if (glyphs[open].Rune.Value != AsideStart)
+                continue;
+            var (close, width) = (open + 1, glyphs[open].Width);
+            while (close < glyphs.Length && glyphs[close].Rune.Value is not (AsideEnd or AsideStart or '\n'))
+                width += glyphs[close++].Width;
+            if (close == glyphs.Length || glyphs[close].Rune.Value != AsideEnd || width > lineWidth)
+                continue;
+            for (var i = open + 1; i < close; i++)
+                if (breaks[i] == Break.Open)
+                    breaks[i] = Break.Kept;
+        }
+    }
+
+    private static bool IsChineseLetter(Rune rune) =>
+        rune.IsBmp && rune.Value >= FirstIdeographic && Rune.IsLetter(rune);
 
     private static bool IsIdeograph(Rune rune) => rune.Value >= FirstIdeographic && !IsClosing(rune);
 

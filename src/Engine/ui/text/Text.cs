@@ -29,6 +29,22 @@ public class Text : Graphic
     public Align HorizontalAlign { get; set; }
     public Align VerticalAlign { get; set; } = Align.Center;
 
+    /// <summary>
+    /// How many of the text's characters are drawn, from the first: the rest keep their room and their lines, as in
+    /// a text that is typed out.
+    /// </summary>
+    public int ShownCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>The glyphs that are drawn.</summary>
+    public ReadOnlySpan<PlacedGlyph> ShownGlyphs
+    {
+        get
+        {
+            var glyphs = Layout.Glyphs;
+            return glyphs[..Math.Min(glyphs.Length, Math.Max(ShownCharacters, 0))];
+        }
+    }
+
     /// <summary>Shrinks the letters, down to <see cref="MinFontSize"/>, until the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
     public int MinFontSize { get; set; } = 14;

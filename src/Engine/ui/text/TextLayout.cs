@@ -25,7 +25,11 @@ public record struct PlacedGlyph(Glyph Glyph, Rune Rune, int Index, float Size, 
     public float Baseline { get; set; }
     public float LineTop { get; set; }
     public float LineHeight { get; set; }
-    public readonly float Width => Rune.Value == '\n' || LineBreaks.IsJoiner(Rune) ? 0 : Glyph.Advance * Size;
+
+    /// <summary>Room after the glyph, in ems, beyond its advance.</summary>
+    public float Gap { get; set; }
+
+    public readonly float Width => Rune.Value == '\n' || LineBreaks.IsJoiner(Rune) ? 0 : (Glyph.Advance + Gap) * Size;
 }
 
 /// <summary>Breaks a text into lines and places its glyphs. The result is kept until the settings change.</summary>
@@ -36,6 +40,9 @@ public sealed class TextLayout
     // Puts capitals and Chinese characters in the optical middle of their line.
     private const float BaselineBelowMiddle = 0.36f;
     private const float Slack = 0.5f;
+
+    // A key's name in brackets, "[J]", keeps clear of them: a J's hook or a Y's arm otherwise runs into the bracket.
+    private const float KeyNameGap = 0.14f;
 
     // A paragraph's last line of this many characters or fewer reads as left behind.
     private const int LoneMost = 2;
@@ -102,7 +109,21 @@ public sealed class TextLayout
                 new PlacedGlyph(glyph, rune, index, style.Size > 0 ? style.Size * shrink : FontSize, style.Color)
             );
         }
+        SpaceKeyNames();
     }
+
+    private void SpaceKeyNames()
+    {
+        var placed = CollectionsMarshal.AsSpan(glyphs);
+        for (var i = 0; i + 1 < placed.Length; i++)
+        {
+            var (rune, next) = (placed[i].Rune, placed[i + 1].Rune);
+            if (rune.Value == '[' && IsKeyLetter(next) || IsKeyLetter(rune) && next.Value == ']')
+                placed[i].Gap = KeyNameGap;
+        }
+    }
+
+    private static bool IsKeyLetter(Rune rune) => rune.IsAscii && char.IsAsciiLetterOrDigit((char)rune.Value);
 
     private void BreakLines()
     {
@@ -116,7 +137,8 @@ public sealed class TextLayout
     /// <summary>
     /// Where a wrapped line would leave a paragraph's last line with a character or two, the line ends earlier, so
     /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
-    /// the words moved down are whole.
+    /// the words moved down are whole, unless that leaves the line less than half full, which reads as a break made
+    /// on purpose.
     /// </summary>
     private int KeepingCompany(int start, int end)
     {
@@ -130,7 +152,7 @@ public sealed class TextLayout
         {
             if (breaks[earlier] != Break.Open || ShownBetween(earlier, last) <= LoneMost)
                 continue;
-            if (LineBreaks.IsClean(Glyphs, earlier))
+            if (LineBreaks.IsClean(Glyphs, earlier) && WidthBetween(start, earlier) >= settings.Box.X / 2)
                 return earlier;
             if (taken == end)
                 taken = earlier;
@@ -139,6 +161,14 @@ public sealed class TextLayout
     }
 
     private bool EndsParagraph(int end) => end >= glyphs.Count || glyphs[end - 1].Rune.Value == '\n';
+
+    private float WidthBetween(int start, int end)
+    {
+        var width = 0f;
+        for (var i = start; i < end; i++)
+            width += glyphs[i].Width;
+        return width;
+    }
 
     private int ShownBetween(int start, int end)
     {

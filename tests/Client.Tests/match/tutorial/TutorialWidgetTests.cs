@@ -12,11 +12,12 @@ public sealed class TutorialWidgetTests
         var (box, dismissals) = (screen.Child<DialogGuideController>("Say"), 0);
 
         box.Say("a【bc】d", () => dismissals++);
-        game.WaitUntil(() => box.Mesage.Value.Contains("#FFD11C"));
-        Assert.Equal("a<color=#FFD11C>b</color><color=#00000000>cd</color>", box.Mesage.Value);
+        game.WaitUntil(() => box.Mesage.ShownCharacters == 2);
+        Assert.Equal("a<color=#FFD11C>bc</color>d", box.Mesage.Value);
+        Assert.Equal("ab", string.Concat(box.Mesage.ShownGlyphs.ToArray().Select(glyph => glyph.Rune)));
 
         game.Click("Skip");
-        Assert.Equal(("a<color=#FFD11C>bc</color>d", true, 0), (box.Mesage.Value, box.Tip.IsActive, dismissals));
+        Assert.Equal((4, true, 0), (box.Mesage.ShownGlyphs.Length, box.Tip.IsActive, dismissals));
         game.Tick(2).Click("Skip").Tick(2);
         Assert.Equal((true, "a<color=#FFD11C>bc</color>d", 0), (box.Node.IsActive, box.Mesage.Value, dismissals));
 
@@ -24,21 +25,28 @@ public sealed class TutorialWidgetTests
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
     }
 
-    [Fact]
-    public void A_long_message_keeps_its_size_and_lines_from_its_first_character_to_its_last()
+    [Theory]
+    [InlineData(
+        "Ahead stands an enemy 【tower】, and it hits hard. Let our 【soldiers go first】 and draw its fire, "
+            + "then strike: with none of them beside it, a tower takes far less harm, and a hero under it falls fast.",
+        "fast"
+    )]
+    [InlineData(
+        "漂亮！击败敌人可以获得金币和【经验】。每升\u2060一\u2060级就得到一个技能点，用来学习或强化一个【技能】。"
+            + "点一下这\u2060段\u2060话，再学一个吧。",
+        "吧"
+    )]
+    public void A_long_message_keeps_its_size_and_lines_from_its_first_character_to_its_last(string line, string last)
     {
         using var game = TestGame.Empty();
         var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
         var box = screen.Child<DialogGuideController>("Say");
-        const string Long =
-            "Ahead stands an enemy 【tower】, and it hits hard. Let our 【soldiers go first】 and draw its fire, "
-            + "then strike: with none of them beside it, a tower takes far less harm, and a hero under it falls fast.";
 
-        box.Say(Long, () => { });
-        game.WaitUntil(() => RichText.Strip(box.Mesage.Value).Length > 20);
-        var (size, lines, place) = Where("fast");
+        box.Say(line, () => { });
+        game.WaitUntil(() => box.Mesage.ShownCharacters is > 20 and < 40);
+        var (size, lines, place) = Where(last);
         game.WaitUntil(() => box.Tip.IsActive);
-        Assert.Equal((size, lines, place), Where("fast"));
+        Assert.Equal((size, lines, place), Where(last));
 
         (int Size, int Lines, (float, float) Place) Where(string word)
         {
