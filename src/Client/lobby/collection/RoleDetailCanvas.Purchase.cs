@@ -86,6 +86,8 @@ public sealed partial class RoleDetailCanvas
         UtilTool.SetGameobjectState(parts.buyArea, false);
         UtilTool.SetGameobjectState(parts.adArea, false);
         detailSkins.OnInit(monsterId, 0);
+        // The collection beneath would keep the unit grey until it is opened again.
+        eventComponent.NotifyChanged(LobbyEvents.RefreshUnlockMonster, monsterId);
     }
 
     private void WatchADBtn(Button button)
