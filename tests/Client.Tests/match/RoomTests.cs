@@ -150,10 +150,13 @@ public sealed class RoomTests : IDisposable
     public void An_ignored_invitation_is_declined_after_fifteen_seconds_and_a_muted_inviter_is_turned_away()
     {
         InviteToPractice();
-        game.WaitFor<BeInvitePanel>().Wait(14.5f);
+        game.WaitFor<BeInvitePanel>();
+        Assert.Equal("14s", game.TextOf("Strip/Seconds"));
+        game.Wait(14.5f);
         Assert.True(game.CanClick("Strip/Join"));
         game.Wait(1);
         Assert.Equal(MyNid, other.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
+        Assert.True(game.Shows("invitation ran out of time"));
 
         other.Post("user/trainInvite", ("id", MyNid));
         game.ClickWhenReady("InvitationDetails").Click("Mute").Click("Details/Decline").Tick(3);
