@@ -287,6 +287,19 @@ public sealed class RoomTests : IDisposable
         Assert.False(Olive().inivateBtn.Node.IsActive);
     }
 
+    [Fact]
+    public void The_recent_tab_finds_a_player_who_comes_online_after_it_opened()
+    {
+        using (game.Server.Answer("service/getRecentUsers", _ => Reply.Success(new { users = Array.Empty<object>() })))
+            game.OpenPracticeRoom().WaitForPoll();
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
+
+        for (var poll = 0; poll < 4; poll++)
+            game.WaitForPoll();
+        Assert.Contains(Room.RloopScrollView.GetLoopScrollCell<InviteCell>(), cell => cell.playerName.Value == "Olive");
+        Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
+    }
+
     private void InviteToPractice()
     {
         other.Post("user/createTrainRoom", ("n", 10), ("map", 11));
