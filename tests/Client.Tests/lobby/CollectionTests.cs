@@ -139,6 +139,26 @@ public sealed class CollectionTests : HomeTest
         Assert.Equal(UnitAssets.Head(Unowned), IconOf(Unowned));
     }
 
+    [Fact]
+    public void A_hero_bought_on_its_page_is_in_colour_in_the_collection()
+    {
+        Start(account => account.Balances[Server.Reward.Tickets] = 2000);
+        game.Click("RoleBtnIcon").Tick(2).Click($"RoleCeil{Unowned}").Wait(1).Click("DetailBtnBg").Wait(1);
+        game.Click("BuyMonsterBtn").Tick(2);
+        Assert.NotNull(Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas));
+        game.Click("TicketBuyBtn");
+        game.WaitUntil(() => Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas) is null).Wait(2);
+
+        Assert.True(Player.HasOwnerRoleOrMonster(Unowned));
+        // The collection lies hidden under the page.
+        Assert.Equal(
+            UnitAssets.Head(Unowned),
+            Scene.FindBehaviours<RoleCeil>().Single(cell => cell.Id == Unowned).iconSprinte.Sprite?.Name
+        );
+        game.Click("BackBtn").Wait(1);
+        Assert.Equal(UnitAssets.Head(Unowned), IconOf(Unowned));
+    }
+
     private Engine.RecyclingList Monsters => game.Find("MonsterArea").Require<Engine.RecyclingList>();
 
     private float MonsterScroll => Monsters.Node.Require<ScrollRect>().Content.Frame.AnchoredPosition.Y;

@@ -72,12 +72,15 @@ public sealed class DetailSkinTests : HomeTest
     }
 
     [Fact]
-    public void Back_from_the_loadout_shows_the_skin_whose_tile_is_selected()
+    public void The_loadout_wears_the_worn_skin_and_back_shows_the_skin_whose_tile_is_selected()
     {
         Start(account => account.Unit(Torvo).Skins.Add(GlacierWhelp));
         OpenDetails(Torvo);
         game.Click(CellOf(GlacierWhelp)).Tick();
-        game.Click("UserDefinedEquip").Tick(2).Click("BackBtn").Tick(2);
+        game.Click("UserDefinedEquip").Tick(2);
+        Assert.NotNull(Showcase.roleDetailMonsterModel);
+        Assert.DoesNotContain(DictSkin.GetInfo(GlacierWhelp)!.resname, Showcase.roleDetailMonsterModel.Name);
+        game.Click("BackBtn").Tick(2);
 
         Assert.True(IsSelected(GlacierWhelp));
         Assert.StartsWith(DictSkin.GetInfo(GlacierWhelp)!.resname, Showcase.roleDetailMonsterModel?.Name);

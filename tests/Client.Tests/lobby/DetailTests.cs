@@ -159,6 +159,9 @@ public sealed class DetailTests : HomeTest
                         .Select(part => part.Name)
                 )
             );
+        // The ticket price is shown once: in the pieces row only where the purchase row has none.
+        if (pieces)
+            Assert.Equal(group == "", page.adTicket.ActiveSelf);
         Assert.Equal(id == HeroIds.Hadrik, page.heartPanel.ActiveSelf);
     }
 

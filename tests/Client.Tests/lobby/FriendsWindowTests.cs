@@ -83,14 +83,16 @@ public sealed class FriendsWindowTests : HomeTest
         Open().Click("AddTab").Tick(2).Click("inputField").Tick();
         Assert.Equal("", Window.inputField.Placeholder!.Value);
         game.Click("findBtn").Tick();
-        Assert.Equal(Text("TEXTCODE_FRIENDS_ENTER"), Window.inputField.Placeholder!.Value);
+        Assert.True(Window.inputField.IsFocused);
         Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_ENTER")));
+        game.Click("AddTab").Tick();
+        Assert.Equal(Text("TEXTCODE_FRIENDS_ENTER"), Window.inputField.Placeholder!.Value);
         Assert.DoesNotContain(game.Server.CallsTo("user/findFriend"), call => call.Text("id") != "");
 
         game.Type("inputField", $"{other.Nid}").Click("findBtn").Tick(2);
         Assert.True(Window.stata3.IsActive);
         Assert.Equal("Gwendal", Window.OneFindResult.RoleName.Value);
-        Assert.Equal("", Window.inputField.Value);
+        Assert.Equal(($"{other.Nid}", true), (Window.inputField.Value, Window.inputField.IsFocused));
 
         game.Click("addOneBtn").Tick(2);
         Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_SENDED")));
@@ -117,10 +119,14 @@ public sealed class FriendsWindowTests : HomeTest
         Open().Click("AddTab").Tick(2);
         game.Type("inputField", typed == "empty reply" ? "123456" : typed).Click("findBtn").Tick(2);
 
-        Assert.True(Window.stata4.IsActive);
-        Assert.False(Window.stata1.IsActive || Window.stata3.IsActive);
+        Assert.True(Window.stata4.IsActive && Window.stata1.IsActive);
+        Assert.False(Window.stata3.IsActive);
         var id = typed == "empty reply" ? "123456" : typed;
         Assert.True(game.Shows(string.Format(Text("TEXTCODE_FRIENDS_NOTFOUND_ID"), id)));
+        // The field keeps the ID and the focus: a key mends the ID and Enter searches again.
+        Assert.Equal((id, true), (Window.inputField.Value, Window.inputField.IsFocused));
+        game.Tap(Key.Backspace).Tap(Key.Enter).Tick(2);
+        Assert.Equal(id[..^1], game.Server.CallsTo("user/findFriend")[^1].Text("id"));
         game.Click("backRtn2").Tick();
         Assert.True(Window.stata2.IsActive && Window.stata1.IsActive);
     }

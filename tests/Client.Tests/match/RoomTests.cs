@@ -150,10 +150,13 @@ public sealed class RoomTests : IDisposable
     public void An_ignored_invitation_is_declined_after_fifteen_seconds_and_a_muted_inviter_is_turned_away()
     {
         InviteToPractice();
-        game.WaitFor<BeInvitePanel>().Wait(14.5f);
+        game.WaitFor<BeInvitePanel>();
+        Assert.Equal("14s", game.TextOf("Strip/Seconds"));
+        game.Wait(14.5f);
         Assert.True(game.CanClick("Strip/Join"));
         game.Wait(1);
         Assert.Equal(MyNid, other.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
+        Assert.True(game.Shows("invitation ran out of time"));
 
         other.Post("user/trainInvite", ("id", MyNid));
         game.ClickWhenReady("InvitationDetails").Click("Mute").Click("Details/Decline").Tick(3);
@@ -282,6 +285,19 @@ public sealed class RoomTests : IDisposable
         other.Post(accept, ("id", room == "practice" ? MyNid : TeamView.instance!.TeamId));
         game.WaitForPoll().WaitForPoll();
         Assert.False(Olive().inivateBtn.Node.IsActive);
+    }
+
+    [Fact]
+    public void The_recent_tab_finds_a_player_who_comes_online_after_it_opened()
+    {
+        using (game.Server.Answer("service/getRecentUsers", _ => Reply.Success(new { users = Array.Empty<object>() })))
+            game.OpenPracticeRoom().WaitForPoll();
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
+
+        for (var poll = 0; poll < 4; poll++)
+            game.WaitForPoll();
+        Assert.Contains(Room.RloopScrollView.GetLoopScrollCell<InviteCell>(), cell => cell.playerName.Value == "Olive");
+        Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
     }
 
     private void InviteToPractice()

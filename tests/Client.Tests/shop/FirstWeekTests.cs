@@ -47,7 +47,7 @@ public sealed class FirstWeekTests : HomeTest
     {
         Start();
         Open();
-        Assert.Equal((0, "First week · ends in 13 days"), (Window!.SelectedTab, game.TextOf("Time")));
+        Assert.Equal((0, "First week · days left to claim: 13"), (Window!.SelectedTab, game.TextOf("Time")));
         Assert.True(game.IsOnShow("Day2/lock"));
         // Reached first; a task with somewhere to go offers it, one without cannot be pressed.
         Assert.Equal((LogIn, 1), (Strips[0].Task!.id, Strips[0].State));

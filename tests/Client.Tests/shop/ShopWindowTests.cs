@@ -272,9 +272,9 @@ public sealed class ShopWindowTests : HomeTest
         Assert.NotEmpty(dotted);
         foreach (var cell in dotted)
         {
-            var padlock = cell.notOwnedMark.Child("Locked");
-            Assert.Equal(DictLanguages.GetText("TEXTCODE_SHOP_LOCKED"), padlock.Child<Text>("Text").Value);
-            Assert.True(TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(padlock)).IsEmpty);
+            var tag = cell.notOwnedMark.Child("Tag");
+            Assert.Equal(DictLanguages.GetText("TEXTCODE_SHOP_LOCKED"), tag.Child<Text>("Text").Value);
+            Assert.True(TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(tag)).IsEmpty);
         }
     }
 

@@ -68,6 +68,8 @@ public sealed partial class RoleDetailCanvas
         parts.both.SetActive(!isSingle);
         parts.onlyGold.SetActive(isSingle && row.chip >= 0);
         parts.onlyTicket.SetActive(isSingle && row.ticket >= 0 && row.ad < 0);
+        // The pieces row repeats the ticket price only where the purchase row leaves it out.
+        parts.adTicket.SetActive(isSingle && row.ticket >= 0 && !parts.onlyTicket.ActiveSelf);
         if (isSingle)
             (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = ($"{row.chip}", $"{row.ticket}");
         else
@@ -86,6 +88,8 @@ public sealed partial class RoleDetailCanvas
         UtilTool.SetGameobjectState(parts.buyArea, false);
         UtilTool.SetGameobjectState(parts.adArea, false);
         detailSkins.OnInit(monsterId, 0);
+        // The collection beneath would keep the unit grey until it is opened again.
+        eventComponent.NotifyChanged(LobbyEvents.RefreshUnlockMonster, monsterId);
     }
 
     private void WatchADBtn(Button button)

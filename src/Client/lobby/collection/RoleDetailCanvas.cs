@@ -35,6 +35,7 @@ public sealed class RoleDetailParts : Behaviour
     public SceneObject adArea;
     public Text adPrice;
     public Text adTicketCount;
+    public SceneObject adTicket;
     public Button watchButton;
     public Text watchLabel;
     public SceneObject activity5days;

@@ -272,7 +272,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
         {
             0 => (true, true, false, false),
             1 => (true, false, true, false),
-            2 => (false, false, false, true),
+            2 => (true, false, false, true),
             _ => null,
         };
         if (views is not { } shown)
@@ -283,16 +283,16 @@ public sealed partial class FriendsSysCanvas : Behaviour
         stata4.SetActive(shown.nothing);
     }
 
+    // Every search keeps its text and the field's focus, so that the next ID typed goes into it.
     private void Find()
     {
         var id = inputField.Value;
+        inputField.Focus();
         if (id == "")
         {
             Tip("TEXTCODE_FRIENDS_ENTER");
             return;
         }
-        inputField.Value = "";
-        // One's own ID finds nobody to ask; the search stays at hand for another.
         if (id == $"{Player.nid}")
         {
             Tip("TEXTCODE_FRIENDS_FIND_SELF");
@@ -310,6 +310,8 @@ public sealed partial class FriendsSysCanvas : Behaviour
                 }
                 else
                     ShowNobody(string.Format(DictLanguages.GetText("TEXTCODE_FRIENDS_NOTFOUND_ID"), id));
+                if (Node.Exists())
+                    inputField.Focus();
             },
             id
         );

@@ -77,8 +77,8 @@ public sealed partial class PrebattleUI : Behaviour
         (openedWith, this.isHome) = (monsterId, isHome);
         foreach (var (index, tab) in ToggleBtns.Index())
             UtilTool.OnBtnClick(tab, () => ShowToggle(index));
-        if (isHome)
-            CreatModdle(monsterId);
+        // A page may be previewing a skin the unit does not wear; the loadout shows what it takes into battle.
+        CreatModdle(monsterId);
         ShowToggle(OverviewTab);
         UtilTool.OnBtnClick(GotoEquip, () => ShowToggle(EquipTab));
         UtilTool.OnBtnClick(GotoMagic, () => ShowToggle(SpellTab));

@@ -18,6 +18,9 @@ public sealed class BeInvitePanel : Behaviour
     public Text TitleSmallText;
     public Text inviteInfo;
     public Text cutDownText;
+
+    /// <summary>The strip's own count, since the dialog's is hidden until it is opened.</summary>
+    public Text cutDownSmallText;
     public Button refuseBtn;
     public Button receiveBtn;
     public Button RefuseSmallBtn;
@@ -29,6 +32,7 @@ public sealed class BeInvitePanel : Behaviour
 
     private int curPlayerId;
     private bool istrainPanel;
+    private string inviterName = "";
 
     /// <summary>Null from the moment at which an answer is under way.</summary>
     private Action<bool>? agreeCallBack;
@@ -44,7 +48,7 @@ public sealed class BeInvitePanel : Behaviour
         );
         HeadManger.SetAvatorAndBox(info.avatar, head, avatarBox);
         MatchEntry.ShowRank(info.rank, grade, gradeText, level);
-        playerName.Value = NameSmallText.Value = info.name;
+        playerName.Value = NameSmallText.Value = inviterName = info.name;
         StartRoutine(CountDown());
     }
 
@@ -101,9 +105,11 @@ public sealed class BeInvitePanel : Behaviour
     {
         for (var left = SecondsToAnswer - 1; left >= 0; left--)
         {
-            cutDownText.Value = $"{left}s";
+            cutDownText.Value = cutDownSmallText.Value = $"{left}s";
             yield return Wait.Seconds(1);
         }
+        // A press on Join that comes later finds no strip, so the end is told rather than left to look like a fault.
+        MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
         Refuse();
     }
 }

@@ -5,6 +5,9 @@ public abstract class RoomView : Behaviour
 {
     protected const int NotAllReady = 1088;
 
+    // Polls between asks for recent players while none is listed: those who come online later are found too.
+    private const int PollsPerRecentAsk = 3;
+
     public Button backBtn;
     public Button readyBtn;
     public Button RecentUserBtn;
@@ -28,6 +31,7 @@ public abstract class RoomView : Behaviour
     protected List<FriendItem> MyOnlineList = [];
 
     private int noReadyCount;
+    private int pollsSinceRecentAsk;
 
     /// <summary>The kind of room, as the request for recent players names it.</summary>
     protected abstract int RecentListType { get; }
@@ -36,6 +40,12 @@ public abstract class RoomView : Behaviour
     {
         ShowTab(friends: false);
         MyFriendList = [];
+        AskRecent();
+    }
+
+    private void AskRecent()
+    {
+        pollsSinceRecentAsk = 0;
         FriendsLogic
             .GetInstance()
             .GetRecentUsers(
@@ -87,6 +97,8 @@ public abstract class RoomView : Behaviour
             var online = friends.Entries().Count(state => state["s"].AsInt != (int)HomeUIState.offonline);
             onLineCount.Value = $"{DictLanguages.GetText("TEXTCODE_TRAIN_ONLINE")} {online} / {friends.Count}";
         }
+        if (Panel2.ActiveSelf && MyOnlineList.Count == 0 && ++pollsSinceRecentAsk >= PollsPerRecentAsk)
+            AskRecent();
         if (recent is null)
             return;
         ApplyStates(recent, MyOnlineList, RloopScrollView, areFriends: false);

@@ -233,7 +233,8 @@ public sealed class DetailScreen : IContentPack
         CardRow(
                 "AdGetMonster",
                 // The ticket price lines up under the purchase row's prices; the progress sits by its button.
-                Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount),
+                Price("Ticket", "Ticket", "TicketCount", Currencies.Tickets, out parts.adTicketCount)
+                    .Bind(out parts.adTicket),
                 Spacer(),
                 Icon("Icon", Sizes.Icon, Currencies.UnitShard),
                 Column(

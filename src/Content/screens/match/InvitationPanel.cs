@@ -34,6 +34,7 @@ internal static class InvitationPanel
                     ),
                     Caption("Mode").OneLine().Bind(out panel.TitleSmallText)
                 ),
+                Body("Seconds").Tint(Theme.Gold).OneLine().Hug().Bind(out panel.cutDownSmallText),
                 IconButton("InvitationDetails", MaterialIconKind.DotsHorizontal).Bind(out panel.ShowDetile),
                 SecondaryButton("Decline", "TEXTCODE_INVITE_REFUSE").Compact().Bind(out panel.RefuseSmallBtn),
                 PrimaryButton("Join", "TEXTCODE_INVITE_JOIN").Compact().Bind(out panel.AccptSmallBtn)
@@ -41,7 +42,7 @@ internal static class InvitationPanel
             .Named("Strip")
             .Padding(Space.L, Space.M)
             .On(Surfaces.Bubble)
-            .Width(800)
+            .Width(900)
             .At(Anchor.Bottom, y: 2 * Sizes.Header);
 
     private static SceneObject Details(BeInvitePanel panel) =>

@@ -322,7 +322,7 @@ public sealed class ShopWindow : IContentPack
                         Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, MarkTop))
                             .Hidden()
                             .Bind(out cell.ownedMark),
-                        Layer("NotOwned", Locked().At(Anchor.TopRight, 4, MarkTop)).Bind(out cell.notOwnedMark),
+                        Layer("NotOwned", NotOwned().At(Anchor.TopRight, 4, MarkTop)).Bind(out cell.notOwnedMark),
                         RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
                     .Pressable()
@@ -369,14 +369,14 @@ public sealed class ShopWindow : IContentPack
             )
         );
 
-    /// <summary>A lock that says what it means.</summary>
-    private static SceneObject Locked() =>
+    /// <summary>A price tag, not a lock: what is not owned yet can still be got.</summary>
+    private static SceneObject NotOwned() =>
         Row(
                 4,
-                Glyph("Icon", K.Lock, TextSize.Caption).Tint(Theme.Text),
+                Glyph("Icon", K.TagOutline, TextSize.Caption).Tint(Theme.Text),
                 Caption("Text", "TEXTCODE_SHOP_LOCKED").Bold().OneLine().Tint(Theme.Text)
             )
-            .Named("Locked")
+            .Named("Tag")
             .Padding(Space.S, 1)
             .On(Surfaces.Gloss)
             .Tint(Theme.Shadow)
