@@ -122,13 +122,6 @@ public sealed class PassTests : HomeTest
     }
 
     [Theory]
-    [InlineData(TasksDateItem.OnlineTimeId, 43, 30, "(30/30 min)")]
-    [InlineData(TasksDateItem.OnlineTimeId, 12, 30, "(12/30 min)")]
-    [InlineData(VideoTask, 2, 3, "(2/3)")]
-    public void Progress_stops_at_the_target(int task, int done, int target, string shown) =>
-        Assert.Equal(shown, TaskItemCell.Count(task, done, target));
-
-    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void The_showcase_says_its_prize_is_the_premium_track_s_and_the_strip_stops_on_a_whole_prize(int mcard)

@@ -56,14 +56,11 @@ public sealed class TaskItemCell : Behaviour
         ShowRewards(row.reward);
     }
 
-    /// <summary>
-    /// The online task counts minutes, and says so as the daily task does. Progress stops at the target, as the
-    /// events' counts do: the minutes online keep running after the task is done.
-    /// </summary>
+    /// <summary>The online task counts minutes, and says so as the daily task does.</summary>
     public static string Count(int id, int done, int condition) =>
         string.Format(
             DictLanguages.GetText(id == TasksDateItem.OnlineTimeId ? "TEXTCODE_DAILY_MINUTES" : "TEXTCODE_DAILY_COUNT"),
-            Math.Min(done, condition),
+            done,
             condition
         );
 
