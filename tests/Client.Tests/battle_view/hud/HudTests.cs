@@ -743,6 +743,37 @@ public class HudTests
         test.Game.Wait(1);
         test.Hurt(enemy, me, 9).Game.Wait(0.3f);
         Assert.Equal(["\u22129"], Shown());
+        // A number that starts while the last of its kind still fades in the same place takes that one's place.
+        test.Game.Wait(1);
+        test.Hurt(enemy, me, 5).Game.Wait(0.3f);
+        Assert.Equal(["\u22125"], Shown());
+    }
+
+    // Gold rose from a unit through the name of the hero over it, and through the player's own.
+    [Fact]
+    public void The_players_gold_rises_clear_of_the_plates_about()
+    {
+        const int PopFrames = 2;
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 2).Game.Wait(1);
+        var layer = UIScreenText.instance!.Node;
+        me.AddGold(50, enemy);
+        var seen = 0;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            test.Game.Tick();
+            var gold = layer.Children.FirstOrDefault(text =>
+                text.ActiveSelf && text.Require<AnimateText>().text.Value == "+50"
+            );
+            // Its first pop, a flash, may brush a corner.
+            if (gold is null || seen++ < PopFrames)
+                continue;
+            var box = gold.Child("Flier").Frame.RectIn(layer);
+            foreach (var part in Drawn(BarOf(enemy)).Concat(Drawn(BarOf(me))))
+                Assert.True(part.Intersect(box).IsEmpty, $"the gold {box} on the plate {part}");
+        }
+        Assert.True(seen > PopFrames);
     }
 
     // A tower felled by the player paid its gold with nothing on the screen to say so; and the numbers of the blows
