@@ -9,7 +9,10 @@ public sealed class BalanceScreen : IContentPack
 {
     private const float BandHeight = 112;
     private const float HonourSize = 32;
-    private const float GaugeSize = 88;
+
+    // The light at the end of a ring that is open at the bottom lay on the figure under it at a larger size.
+    private const float GaugeSize = 76;
+    private const float GaugeTop = 2;
     private const float GaugePitch = 128;
 
     private static readonly (string Code, Color Color)[] Measures =
@@ -247,7 +250,7 @@ public sealed class BalanceScreen : IContentPack
                             .At(Anchor.Centre)
                             .Bind(out gauge.rate)
                     )
-                    .At(Anchor.Top, y: 4),
+                    .At(Anchor.Top, y: GaugeTop),
                 Caption("Value").OneLine().At(Anchor.Bottom, y: 7).Bind(out gauge.value)
             );
         });
