@@ -188,6 +188,29 @@ public class HudTests
         Assert.False(mark.ActiveSelf);
     }
 
+    // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
+    [Fact]
+    public void A_killers_face_keeps_off_the_countdown_and_the_killers_name_from_every_side()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        var layer = countdown.killerMark.Parent!;
+        var ways = Enumerable
+            .Range(0, 8)
+            .Select(i => new Vec3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)));
+        foreach (var way in ways)
+        {
+            test.Place(enemy, me.pos + way * 12).Game.Wait(1);
+            test.Step().Kill(enemy, me).Game.Wait(0.5f);
+            var words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+            var mark = countdown.killerMark.Frame.RectIn(layer);
+            Assert.True(countdown.killerMark.ActiveSelf, $"{way}");
+            Assert.True(mark.Intersect(words).IsEmpty, $"{way}: the face {mark} on {words}");
+            game.WaitUntil(() => !me.isDie, 60).Wait(1);
+        }
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
