@@ -384,8 +384,8 @@ public sealed partial class UIHud : UIBase
             ShowReviveNote(note, firstFallen < 0 ? null : (slots[firstFallen], slots[lastFallen]), slots == myTeam);
     }
 
-    // "until they revive" finishes the counts of the fallen heads, so it stands under all of them at once; it never
-    // reaches past its row toward the score and the clock, which the left row has at its right.
+    // "until they revive" finishes the counts of the fallen heads, so it stands under all of them at once and no
+    // wider, lest it be read as a living head's; it never reaches past its row toward the score and the clock.
     private static void ShowReviveNote(SceneObject note, (TeamSlot First, TeamSlot Last)? fallen, bool isLeftRow)
     {
         if (note.ActiveSelf != fallen.HasValue)
@@ -394,7 +394,9 @@ public sealed partial class UIHud : UIBase
             return;
         var centre = column.Frame.Rect.Center.X;
         var span = first.Node.Frame.RectIn(column).Union(last.Node.Frame.RectIn(column));
-        var (row, half) = (heads.Frame.RectIn(column), note.Frame.Rect.Width / 2);
+        if (note.Frame.Width != span.Width)
+            note.Frame.Width = span.Width;
+        var (row, half) = (heads.Frame.RectIn(column), span.Width / 2);
         var x = isLeftRow ? MathF.Min(span.Center.X, row.Max.X - half) : MathF.Max(span.Center.X, row.Min.X + half);
         if (note.Frame.AnchoredPosition.X != x - centre)
             note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x - centre };

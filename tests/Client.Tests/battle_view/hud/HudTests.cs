@@ -315,6 +315,12 @@ public class HudTests
             Assert.Equal(count, heads.Count());
             Assert.All(heads, head => Assert.InRange(head.Center.X, line.Min.X, line.Max.X));
             Assert.All(heads, head => Assert.True(line.Max.Y <= head.Min.Y));
+            // Nor does it run under a living head, whose count it would seem to finish.
+            var living = slots.Where(slot => slot.Node.IsActive && slot.cd.FillAmount == 0);
+            Assert.All(
+                living,
+                slot => Assert.False(line.Contains(slot.Node.Frame.RectIn(space).Center with { Y = line.Center.Y }))
+            );
             Assert.True(
                 isAlly ? line.Max.X <= row.Max.X + 0.5f : line.Min.X >= row.Min.X - 0.5f,
                 $"{line} out of {row}"
