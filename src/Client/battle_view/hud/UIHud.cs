@@ -386,6 +386,9 @@ public sealed partial class UIHud : UIBase
 
     // "until they revive" finishes the counts of the fallen heads, so it stands under all of them at once and no
     // wider, lest it be read as a living head's; it never reaches past its row toward the score and the clock.
+    // Under a single head the line takes two lines and reaches into the gaps beside it, short of the next heads.
+    private const float ReviveNoteSpill = 14;
+
     private static void ShowReviveNote(SceneObject note, (TeamSlot First, TeamSlot Last)? fallen, bool isLeftRow)
     {
         if (note.ActiveSelf != fallen.HasValue)
@@ -394,9 +397,10 @@ public sealed partial class UIHud : UIBase
             return;
         var centre = column.Frame.Rect.Center.X;
         var span = first.Node.Frame.RectIn(column).Union(last.Node.Frame.RectIn(column));
-        if (note.Frame.Width != span.Width)
-            note.Frame.Width = span.Width;
-        var (row, half) = (heads.Frame.RectIn(column), span.Width / 2);
+        var width = span.Width + 2 * ReviveNoteSpill;
+        if (note.Frame.Width != width)
+            note.Frame.Width = width;
+        var (row, half) = (heads.Frame.RectIn(column), width / 2);
         var x = isLeftRow ? MathF.Min(span.Center.X, row.Max.X - half) : MathF.Max(span.Center.X, row.Min.X + half);
         if (note.Frame.AnchoredPosition.X != x - centre)
             note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x - centre };
