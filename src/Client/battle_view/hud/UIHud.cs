@@ -384,9 +384,9 @@ public sealed partial class UIHud : UIBase
             ShowReviveNote(note, firstFallen < 0 ? null : (slots[firstFallen], slots[lastFallen]), slots == myTeam);
     }
 
-    // "until they revive" finishes the counts of the fallen heads, so it stands under all of them at once and no
+    // "to revive" finishes the counts of the fallen heads, so it stands under all of them at once and no
     // wider, lest it be read as a living head's; it never reaches past its row toward the score and the clock.
-    // Under a single head the line takes two lines and reaches into the gaps beside it, short of the next heads.
+    // The line reaches into the gaps beside the fallen heads, short of the next ones.
     private const float ReviveNoteSpill = 14;
 
     private static void ShowReviveNote(SceneObject note, (TeamSlot First, TeamSlot Last)? fallen, bool isLeftRow)

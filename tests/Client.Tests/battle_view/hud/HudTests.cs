@@ -288,7 +288,7 @@ public class HudTests
         Assert.Same(Utils.GetAvatarIcon(NpcIds.EasyEagle), Hud.noticeText.icon2.Sprite);
     }
 
-    // "until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
+    // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, and stood under one of two counts as though the other were something else.
     [Theory]
     [InlineData(true)]
