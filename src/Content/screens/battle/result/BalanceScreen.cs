@@ -10,9 +10,11 @@ public sealed class BalanceScreen : IContentPack
     private const float BandHeight = 112;
     private const float HonourSize = 32;
 
-    // The light at the end of a ring that is open at the bottom lay on the figure under it at a larger size.
-    private const float GaugeSize = 76;
-    private const float GaugeTop = 2;
+    // The light at the end of a ring that is open at the bottom lay on the figure under it at a larger size, and
+    // a smaller ring brings it onto the share inside.
+    private const float GaugeSize = 84;
+    private const float GaugeTop = 0;
+    private const float ValueBottom = 4;
     private const float GaugePitch = 128;
 
     private static readonly (string Code, Color Color)[] Measures =
@@ -251,7 +253,7 @@ public sealed class BalanceScreen : IContentPack
                             .Bind(out gauge.rate)
                     )
                     .At(Anchor.Top, y: GaugeTop),
-                Caption("Value").OneLine().At(Anchor.Bottom, y: 7).Bind(out gauge.value)
+                Caption("Value").OneLine().At(Anchor.Bottom, y: ValueBottom).Bind(out gauge.value)
             );
         });
 }
