@@ -10,9 +10,9 @@ public sealed class BalanceScreen : IContentPack
     private const float BandHeight = 112;
     private const float HonourSize = 32;
 
-    // The light at the end of a ring that is open at the bottom lay on the figure under it at a larger size, and
-    // a smaller ring brings it onto the share inside.
-    private const float GaugeSize = 84;
+    // The light at the end of a ring that is open at the bottom lay on the figure under it: the ring stands at the
+    // top of its row, and the figure at the foot. A smaller ring would bring the light onto the share inside.
+    private const float GaugeSize = 88;
     private const float GaugeTop = 0;
     private const float ValueBottom = 4;
     private const float GaugePitch = 128;
