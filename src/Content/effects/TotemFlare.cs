@@ -9,12 +9,23 @@ public sealed class TotemFlare : Behaviour
 
     private float age;
 
+    // The ring of a totem's card, round its emblem, which the light bursts from.
+    private const string Dial = "light";
+
+    // Laid out with the card's column, the light pushed the emblem and the name up over the card's top edge.
     public static SceneObject Template(Color color) =>
         Kit.Halo("Flare", color, Size)
             .With(Kit.Icon("Ring", Size * 0.7f, Surfaces.Ring).Tint(color))
             .With([.. Enumerable.Range(0, Sparks).Select(index => Spark(index, color))])
+            .CentredAt(Anchor.Centre, 0, 0)
             .With(new CanvasGroup())
             .With(new TotemFlare());
+
+    protected override void OnCreate()
+    {
+        if (Node.Parent is { } card && card.Find(Dial) is { } dial)
+            Node.Frame.AnchoredPosition = dial.Frame.RectIn(card).Center - card.Frame.Rect.Center;
+    }
 
     protected override void OnUpdate()
     {

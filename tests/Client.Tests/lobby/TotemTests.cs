@@ -22,6 +22,20 @@ public sealed class TotemTests : HomeTest
         Assert.Equal("Shooter Lv. 1", game.Click("TotemBtn").TextOf("Detail/Title"));
     }
 
+    // The light of a level-up took a place in the card's column and pushed the emblem and the name over its top.
+    [Fact]
+    public void A_level_ups_light_bursts_from_the_emblem_and_moves_nothing_in_the_card()
+    {
+        var card = game.Click("TotemBtn").Click("Totem1").Find("Totem1");
+        var (dial, title) = (card.Find("light")!, card.Find("title")!);
+        Rect[] Parts() => [dial.Frame.RectIn(card), title.Frame.RectIn(card)];
+        var before = Parts();
+        game.Click("LvUpTotem").WaitUntil(() => Player.totem[1] > 0).Tick(3);
+        var flare = Assert.Single(card.Children, child => child.Name.StartsWith("Buff_TotemUpLevel"));
+        Assert.Equal(before, Parts());
+        Assert.True(Vec2.Distance(flare.Frame.RectIn(card).Center, before[0].Center) < 1);
+    }
+
     [Fact]
     public void Nothing_is_sent_at_the_top_level_or_without_the_gold()
     {

@@ -13,6 +13,10 @@ public sealed class BarSpread
 {
     private const float Gap = 2;
 
+    // A plate that kept only a hair off a panel read as part of it, or as tucked under its edge; where the margin
+    // leaves no way clear, a plate may still come as near as the other bars do.
+    private const float PanelMargin = 8;
+
     // A bar moved down lies over its own unit, so a way down is taken only when it is this much shorter.
     private const float DownCost = 1.5f;
 
@@ -31,6 +35,10 @@ public sealed class BarSpread
     private float ceiling;
     private float leftEdge = float.MinValue;
     private float rightEdge = float.MaxValue;
+    private float bottomEdge = float.MinValue;
+    private float topEdge = float.MaxValue;
+    private float margin;
+    private int panelCount;
 
     public BarSpread(int room)
     {
@@ -69,16 +77,34 @@ public sealed class BarSpread
 
     /// <summary>
     /// Finds every bar's move, keeping the boxes that do not leave the band between floor and ceiling in it, and
-    /// those that a move aside takes within the screen's sides.
+    /// those that a move aside takes within the screen's sides; no box is moved farther past the screen's top or bottom.
     /// </summary>
-    public void Arrange(float floor, float ceiling, float left = float.MinValue, float right = float.MaxValue)
+    public void Arrange(
+        float floor,
+        float ceiling,
+        float left = float.MinValue,
+        float right = float.MaxValue,
+        float bottom = float.MinValue,
+        float top = float.MaxValue
+    )
     {
-        (this.floor, this.ceiling, leftEdge, rightEdge) = (floor, ceiling, left, right);
+        (this.floor, this.ceiling, leftEdge, rightEdge, bottomEdge, topEdge) = (
+            floor,
+            ceiling,
+            left,
+            right,
+            bottom,
+            top
+        );
         SortForPlacing();
+        panelCount = 0;
+        while (panelCount < Count && isPanel[order[panelCount]])
+            panelCount++;
         var plates = 0;
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
+            margin = PanelMargin;
             (lifts[bar], asides[bar]) =
                 isFixed[bar] ? (0, 0)
                 : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], plates), 0)
@@ -114,6 +140,11 @@ public sealed class BarSpread
     private (float Lift, float Aside) MoveOffPanels(Rect box, int placedCount)
     {
         var lift = BestLift(box, placedCount, keepOffPanels: true);
+        if (lift is null && BestAside(box, placedCount) is null)
+        {
+            margin = 0;
+            lift = BestLift(box, placedCount, keepOffPanels: true);
+        }
         if (lift is { } near && CostOf(near) <= PanelReach)
             return (near, 0);
         var aside = BestAside(box, placedCount);
@@ -130,7 +161,7 @@ public sealed class BarSpread
         float? best = null;
         for (var j = 0; j < PanelCount(placedCount); j++)
         {
-            var panel = placed[j];
+            var panel = Placed(j, placedCount);
             if (!Overlaps(box, panel))
                 continue;
             foreach (var aside in (ReadOnlySpan<float>)[panel.X - Gap - box.Max.X, panel.Max.X + Gap - box.X])
@@ -166,9 +197,10 @@ public sealed class BarSpread
             Try(box, 0, first, placedCount, bandOnly, ref best, ref bestCost);
             for (var j = first; j < placedCount; j++)
             {
-                if (!AcrossOf(box, placed[j]))
+                var other = Placed(j, placedCount);
+                if (!AcrossOf(box, other))
                     continue;
-                var (above, below) = (placed[j].Y + placed[j].Height + Gap - box.Y, placed[j].Y - Gap - box.Max.Y);
+                var (above, below) = (other.Max.Y + Gap - box.Y, other.Y - Gap - box.Max.Y);
                 Try(box, above, first, placedCount, bandOnly, ref best, ref bestCost);
                 Try(box, below, first, placedCount, bandOnly, ref best, ref bestCost);
             }
@@ -179,13 +211,13 @@ public sealed class BarSpread
         }
     }
 
-    private int PanelCount(int placedCount)
-    {
-        var panels = 0;
-        while (panels < placedCount && isPanel[order[panels]])
-            panels++;
-        return panels;
-    }
+    // A panel counts with its margin.
+    private Rect Placed(int index, int placedCount) =>
+        index < PanelCount(placedCount) && margin > 0
+            ? Rect.Between(placed[index].Min - Vec2.One * margin, placed[index].Max + Vec2.One * margin)
+            : placed[index];
+
+    private int PanelCount(int placedCount) => Math.Min(panelCount, placedCount);
 
     private void Try(
         Rect box,
@@ -199,17 +231,26 @@ public sealed class BarSpread
     {
         var cost = CostOf(lift);
         var moved = Moved(box, lift, 0);
-        if (cost < bestCost && (!bandOnly || InBand(moved)) && IsClear(moved, first, placedCount))
+        if (
+            cost < bestCost
+            && (!bandOnly || InBand(moved))
+            && !PassesEdge(box, moved)
+            && IsClear(moved, first, placedCount)
+        )
             (best, bestCost) = (lift, cost);
     }
 
     private bool InBand(Rect box) => box.Y >= floor && box.Y + box.Height <= ceiling;
 
+    // A plate pushed past the top of the screen off a panel there was cut in half.
+    private bool PassesEdge(Rect box, Rect moved) =>
+        moved.Max.Y > MathF.Max(topEdge, box.Max.Y) || moved.Y < MathF.Min(bottomEdge, box.Y);
+
     private bool IsClear(Rect box, int first, int placedCount)
     {
         for (var k = first; k < placedCount; k++)
         {
-            if (Overlaps(box, placed[k]))
+            if (Overlaps(box, Placed(k, placedCount)))
                 return false;
         }
         return true;

@@ -216,7 +216,7 @@ public sealed class UIScreenText : Behaviour
 
     private Vec2 TallyPlace(Vec2 point, Rect flight)
     {
-        var start = OffPlates(ClearOfOwnBar(point, flight, isWound: true) + flight.Min, flight);
+        var start = OffPlates(ClearOfOwnBar(point, flight, PlateRoom, isWound: true) + flight.Min, flight, false);
         fresh.Enqueue((start, PlateRoom, Clock.Time));
         return start - flight.Min;
     }
@@ -235,8 +235,11 @@ public sealed class UIScreenText : Behaviour
         var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
         // A flight to the left starts at the right end of the span that it sweeps.
         var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
-        var start = ClearOfOwnBar(point, flight, isWound) + first;
         var room = info.amount > 0 ? PlateRoom : TextRoom;
+        var start = ClearOfOwnBar(point, flight, room, isWound) + first;
+        // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them.
+        if (info.amount > 0)
+            start = OffPlates(start, flight, isRising: true);
         var place = FreePlace(start, room, isWound ? -room.Y : room.Y);
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
@@ -267,23 +270,22 @@ public sealed class UIScreenText : Behaviour
     /// In a crowd the numbers of the others fly across the player's own bar: a text whose flight would cross it starts
     /// above it instead, or a wound below it, whose toss is short.
     /// </summary>
-    private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, bool isWound)
+    private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, Vec2 room, bool isWound)
     {
         if (Clock.FrameCount - ownBar.Frame > 1)
             return point;
         var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
-        var swept = new Rect(point + flight.Min - TextRoom / 2, flight.Size + TextRoom);
+        var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
         if (bar.Intersect(swept).IsEmpty)
             return point;
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
     // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs, and on
-    // the lesson's line under the hero, where it hid the words.
-    private Vec2 OffPlates(Vec2 start, Rect flight)
+    // the lesson's line under the hero, where it hid the words. It moves down off a plate, and gold, which rises, up.
+    private Vec2 OffPlates(Vec2 start, Rect flight, bool isRising)
     {
         // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
-        var isRising = false;
         for (var moves = 0; moves < MostPlateMoves; moves++)
         {
             var swept = new Rect(start - PlateRoom / 2, flight.Size + PlateRoom);
@@ -331,8 +333,13 @@ public sealed class UIScreenText : Behaviour
         /// <summary>Where the number was put, which those that come after it keep clear of.</summary>
         public Vec2 Place { get; private set; }
 
-        public void Start(AnimateText text, int amount, Vec2 place) =>
+        // The last number of the kind, which stood in the same place, still faded there behind the new one.
+        public void Start(AnimateText text, int amount, Vec2 place)
+        {
+            if (shown is { } last && last != text && last.Node.Parent == text.Node.Parent)
+                PoolManager.Recycle(last.Node);
             (shown, total, since, began, Place) = (text, amount, Clock.Time, Clock.Time, place);
+        }
 
         /// <summary>Adds to the number shown, which stands out afresh and stays its whole time again.</summary>
         public bool TryAdd(int amount, SceneObject layer)

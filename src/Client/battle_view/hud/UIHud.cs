@@ -380,8 +380,11 @@ public sealed partial class UIHud : UIBase
             ShowReviveNote(note, firstFallen < 0 ? null : (slots[firstFallen], slots[lastFallen]), slots == myTeam);
     }
 
-    // "until they revive" finishes the counts of the fallen heads, so it stands under all of them at once; it never
-    // reaches past its row toward the score and the clock, which the left row has at its right.
+    // "to revive" finishes the counts of the fallen heads, so it stands under all of them at once and no
+    // wider, lest it be read as a living head's; it never reaches past its row toward the score and the clock.
+    // The line reaches into the gaps beside the fallen heads, short of the next ones.
+    private const float ReviveNoteSpill = 14;
+
     private static void ShowReviveNote(SceneObject note, (TeamSlot First, TeamSlot Last)? fallen, bool isLeftRow)
     {
         if (note.ActiveSelf != fallen.HasValue)
@@ -390,7 +393,10 @@ public sealed partial class UIHud : UIBase
             return;
         var centre = column.Frame.Rect.Center.X;
         var span = first.Node.Frame.RectIn(column).Union(last.Node.Frame.RectIn(column));
-        var (row, half) = (heads.Frame.RectIn(column), note.Frame.Rect.Width / 2);
+        var width = span.Width + 2 * ReviveNoteSpill;
+        if (note.Frame.Width != width)
+            note.Frame.Width = width;
+        var (row, half) = (heads.Frame.RectIn(column), width / 2);
         var x = isLeftRow ? MathF.Min(span.Center.X, row.Max.X - half) : MathF.Max(span.Center.X, row.Min.X + half);
         if (note.Frame.AnchoredPosition.X != x - centre)
             note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x - centre };

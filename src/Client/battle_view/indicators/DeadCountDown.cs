@@ -9,11 +9,15 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
     private const float KillerMarkMargin = 64;
+    private const float BannerGap = 4;
 
     public Text textCountDown;
 
     /// <summary>Who made the kill, over the countdown.</summary>
     public Text textKiller;
+
+    /// <summary>The plate with the seconds.</summary>
+    public SceneObject banner;
 
     /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
     public LanguagesText textHint;
@@ -77,12 +81,34 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             return;
         var reach = Canvas.Size / 2 - Vec2.One * KillerMarkMargin;
         var place = from + gap.Normalized * KillerMarkRadius;
+        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(gap.Y, gap.X) * Maths.RadToDeg);
         killerMark.Frame.AnchoredPosition = new Vec2(
             Maths.Clamp(place.X, -reach.X, reach.X),
             Maths.Clamp(place.Y, -reach.Y, reach.Y)
         );
-        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(gap.Y, gap.X) * Maths.RadToDeg);
+        KeepOffBanner(gap);
     }
+
+    // A face by a body just over the banner lay on its words and the killer's name: it moves on the way that it
+    // points, until it is clear of them.
+    private void KeepOffBanner(Vec2 gap)
+    {
+        var layer = killerMark.Parent!;
+        var mark = killerMark.Frame.RectIn(layer).Union(killerTurn.Children[0].Frame.RectIn(layer));
+        var words = banner.Frame.RectIn(layer).Union(textKiller.Frame.RectIn(layer));
+        if (mark.Intersect(words).IsEmpty)
+            return;
+        var way = gap.Normalized;
+        var across = ExitAlong(way.X, mark.Min.X, mark.Max.X, words.Min.X, words.Max.X);
+        var along = ExitAlong(way.Y, mark.Min.Y, mark.Max.Y, words.Min.Y, words.Max.Y);
+        killerMark.Frame.AnchoredPosition += way * MathF.Min(across, along);
+    }
+
+    // How far a box must go along one axis, at this share of its way, to leave the other.
+    private static float ExitAlong(float share, float low, float high, float otherLow, float otherHigh) =>
+        share > 0 ? (otherHigh + BannerGap - low) / share
+        : share < 0 ? (otherLow - BannerGap - high) / share
+        : float.MaxValue;
 
     /// <summary>
     /// Says for a moment, in the hint's place, why a press did nothing while the unit is dead: a notice of its own

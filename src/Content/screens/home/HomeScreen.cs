@@ -14,8 +14,10 @@ public sealed class HomeScreen : IContentPack
     private const float BattleWidth = 336;
     private const float BelowProfile = 176;
 
-    // The guide's hand hangs below its fingertip, between the button's word and the screen's edge.
-    private const float GuideHandInset = 18;
+    // The guide's hand hangs below its fingertip, between the button's word and the screen's edge, and within the
+    // button's height.
+    private const float GuideHandInset = 16;
+    private const float GuideHandDepth = Space.M;
 
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.HomeCanvas, Build);
 
@@ -41,7 +43,7 @@ public sealed class HomeScreen : IContentPack
             DropList("Dropdown", "TEXTCODE_HOME_QUALITY_LOW", "TEXTCODE_HOME_QUALITY_HIGH")
                 .Width(Sizes.ButtonWidth)
                 .At(Anchor.Right, Space.XL, Sizes.Plate),
-            LobbyGuide.Build(new Vec2(Space.XL + GuideHandInset, Space.XL + BattleHeight - Space.L))
+            LobbyGuide.Build(new Vec2(Space.XL + GuideHandInset, Space.XL + BattleHeight - GuideHandDepth))
         );
 
     /// <summary>Darkens the foot of the picture, so that the dock stands out from it.</summary>

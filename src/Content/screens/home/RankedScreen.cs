@@ -180,7 +180,11 @@ public sealed class RankedScreen : IContentPack
             ),
             Mode("NormalBtn", K.SwordCross, QualifyingCanvas.NormalMatchName, QualifyingCanvas.NormalHint, isMain: true)
                 .Bind(out view.NormalBtn),
-            GuideParts.Hand("HandTip").At(Anchor.TopRight, Sizes.Control, Space.XL).Hidden().Bind(out view.HandTip),
+            GuideParts
+                .ButtonHand("HandTip")
+                .At(Anchor.TopRight, Sizes.Control, Space.XL)
+                .Hidden()
+                .Bind(out view.HandTip),
             SecondaryButton("SingleBtn").Hidden().Bind(out view.SingleBtn)
         );
 

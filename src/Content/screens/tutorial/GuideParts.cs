@@ -53,6 +53,13 @@ public static class GuideParts
                 .With(parts)
         );
 
+    /// <summary>A hand whose fingertip lies on a button, and that hides while a window stands over the button.</summary>
+    public static SceneObject ButtonHand(string name)
+    {
+        var hand = Hand(name);
+        return hand.With(new PointingHand { hand = hand.Child("Lift") });
+    }
+
     /// <summary>
     /// A box that a click goes on from. Over the home screen it covers the screen, so that a click anywhere goes on;
     /// in a battle a click beside it reaches the controls that the lesson shows.

@@ -8,8 +8,10 @@ public sealed class LobbyGuide : IContentPack
     // Above the top bar.
     private const int SortingOrder = (int)WindowType.Front;
 
-    // A note stands above the battle button, and its word fills the button but for its right end.
+    // A note stands above the battle button, and its word fills the button but for its right end, where a smaller
+    // hand stays clear of the word and of the screen's bottom edge.
     private static readonly Quat FromBelow = Quat.Euler(0, 0, 180);
+    private const float HandScale = 0.65f;
 
     public void Register() => Assets.Add(BundleName.prefabcommon, nameof(GuideLoadingView), Loading);
 
@@ -20,9 +22,9 @@ public sealed class LobbyGuide : IContentPack
             Layer(
                 "GuideManager",
                 GuideParts
-                    .Hand("HandShow")
+                    .ButtonHand("HandShow")
                     .At(Anchor.BottomRight, battleButton.X, battleButton.Y)
-                    .Edit(hand => hand.LocalRotation = FromBelow)
+                    .Edit(hand => (hand.LocalRotation, hand.LocalScale) = (FromBelow, Vec3.One * HandScale))
                     .Hidden()
                     .Bind(out guide.HandShow),
                 Offer(guide).SortedAt(SortingOrder).Hidden().Bind(out guide.GuidePanel),

@@ -36,11 +36,12 @@ public class BarSpreadTests
         Assert.Equal([0f, -52f], Lifts(-500, 60, (0, 0, true), (0, 10, false)));
     }
 
-    // The panels are of glass, so a plate under one reads as lying on it: it takes the shortest way off, however long.
+    // The panels are of glass, so a plate under one reads as lying on it: it takes the shortest way off, however long,
+    // and stands ten units clear of it, where it reads as no part of the panel.
     [Theory]
-    [InlineData(300, -200, 100, 400, 260, 0, 0, -82)] // A tall column by the side: aside, not 202 up.
-    [InlineData(-400, 150, 800, 300, -60, 250, 202, 0)] // A wide panel: up, where aside is longer still.
-    [InlineData(560, -100, 208, 200, 600, 0, 102, 0)] // Aside is longer, and the screen ends on the right: up.
+    [InlineData(300, -200, 100, 400, 260, 0, 0, -90)] // A tall column by the side: aside, not 210 up.
+    [InlineData(-400, 150, 800, 300, -60, 250, 210, 0)] // A wide panel: up, where aside is longer still.
+    [InlineData(560, -100, 208, 200, 600, 0, 110, 0)] // Aside is longer, and the screen ends on the right: up.
     public void A_plate_under_a_panel_takes_the_shortest_way_off_it_up_down_or_aside(
         float panelX,
         float panelY,
@@ -59,6 +60,17 @@ public class BarSpreadTests
         Assert.Equal((lift, aside), (spread.LiftOf(1), spread.AsideOf(1)));
     }
 
+    // A tower's bar slid to the top of the screen, out of the band, was pushed up off the record there and cut in half.
+    [Fact]
+    public void A_plate_at_the_top_of_the_screen_is_not_pushed_past_it()
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(-100, 450, 200, 40));
+        spread.Add(Plate with { Y = 455 }, false);
+        spread.Arrange(-500, 400, -768, 768, -500, 500);
+        Assert.Equal(-55f, spread.LiftOf(1));
+    }
+
     // A plate moved aside off the team's buttons, after the plates were spread, came to lie on the player's own.
     [Fact]
     public void A_plate_moved_aside_off_a_panel_keeps_off_the_other_plates()
@@ -68,7 +80,7 @@ public class BarSpreadTests
         spread.Add(Plate with { X = 158 }, true);
         spread.Add(Plate with { X = 260 }, false);
         spread.Arrange(-500, 500, -768, 768);
-        Assert.Equal((0f, 142f), (spread.LiftOf(2), spread.AsideOf(2)));
+        Assert.Equal((0f, 150f), (spread.LiftOf(2), spread.AsideOf(2)));
     }
 
     [Fact]

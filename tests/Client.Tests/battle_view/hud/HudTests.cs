@@ -204,6 +204,29 @@ public class HudTests
         Assert.False(mark.ActiveSelf);
     }
 
+    // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
+    [Fact]
+    public void A_killers_face_keeps_off_the_countdown_and_the_killers_name_from_every_side()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        var layer = countdown.killerMark.Parent!;
+        var ways = Enumerable
+            .Range(0, 8)
+            .Select(i => new Vec3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)));
+        foreach (var way in ways)
+        {
+            test.Place(enemy, me.pos + way * 12).Game.Wait(1);
+            test.Step().Kill(enemy, me).Game.Wait(0.5f);
+            var words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+            var mark = countdown.killerMark.Frame.RectIn(layer);
+            Assert.True(countdown.killerMark.ActiveSelf, $"{way}");
+            Assert.True(mark.Intersect(words).IsEmpty, $"{way}: the face {mark} on {words}");
+            game.WaitUntil(() => !me.isDie, 60).Wait(1);
+        }
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
@@ -296,7 +319,7 @@ public class HudTests
         Assert.Empty(test.Game.UnreadableLabels());
     }
 
-    // "until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
+    // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, and stood under one of two counts as though the other were something else.
     [Theory]
     [InlineData(true)]
@@ -323,6 +346,12 @@ public class HudTests
             Assert.Equal(count, heads.Count());
             Assert.All(heads, head => Assert.InRange(head.Center.X, line.Min.X, line.Max.X));
             Assert.All(heads, head => Assert.True(line.Max.Y <= head.Min.Y));
+            // Nor does it run under a living head, whose count it would seem to finish.
+            var living = slots.Where(slot => slot.Node.IsActive && slot.cd.FillAmount == 0);
+            Assert.All(
+                living,
+                slot => Assert.False(line.Contains(slot.Node.Frame.RectIn(space).Center with { Y = line.Center.Y }))
+            );
             Assert.True(
                 isAlly ? line.Max.X <= row.Max.X + 0.5f : line.Min.X >= row.Min.X - 0.5f,
                 $"{line} out of {row}"
@@ -774,6 +803,37 @@ public class HudTests
         test.Game.Wait(1);
         test.Hurt(enemy, me, 9).Game.Wait(0.3f);
         Assert.Equal(["\u22129"], Shown());
+        // A number that starts while the last of its kind still fades in the same place takes that one's place.
+        test.Game.Wait(1);
+        test.Hurt(enemy, me, 5).Game.Wait(0.3f);
+        Assert.Equal(["\u22125"], Shown());
+    }
+
+    // Gold rose from a unit through the name of the hero over it, and through the player's own.
+    [Fact]
+    public void The_players_gold_rises_clear_of_the_plates_about()
+    {
+        const int PopFrames = 2;
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 2).Game.Wait(1);
+        var layer = UIScreenText.instance!.Node;
+        me.AddGold(50, enemy);
+        var seen = 0;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            test.Game.Tick();
+            var gold = layer.Children.FirstOrDefault(text =>
+                text.ActiveSelf && text.Require<AnimateText>().text.Value == "+50"
+            );
+            // Its first pop, a flash, may brush a corner.
+            if (gold is null || seen++ < PopFrames)
+                continue;
+            var box = gold.Child("Flier").Frame.RectIn(layer);
+            foreach (var part in Drawn(BarOf(enemy)).Concat(Drawn(BarOf(me))))
+                Assert.True(part.Intersect(box).IsEmpty, $"the gold {box} on the plate {part}");
+        }
+        Assert.True(seen > PopFrames);
     }
 
     // A tower felled by the player paid its gold with nothing on the screen to say so; and the numbers of the blows

@@ -101,6 +101,22 @@ public sealed class ResultTests
             (damage.value.Value, damage.rate.Value, Math.Round(damage.fill.FillAmount, 3))
         );
         Assert.Equal("0.0%", chart.blueDisgorhoms[0].DamageDisgorhom.rate.Value);
+        // The light at the end of a ring lay on the figure under it; nor may it touch the share inside the ring.
+        static Rect Words(Text text, SceneObject space)
+        {
+            var box = text.Frame.RectIn(space);
+            return box with { X = box.Center.X - text.PreferredWidth / 2, Width = text.PreferredWidth };
+        }
+        foreach (var share in (float[])[1, 0.1f, 0.216f, 0.5f, 0.784f])
+        {
+            damage.Show(share * 15025, 15025);
+            damage.FillTo(1);
+            game.Tick();
+            var spark = damage.light.Find("Glow/Spark")!.Frame.RectIn(damage.Node);
+            Assert.True(damage.light.IsActive);
+            foreach (var words in (Rect[])[Words(damage.value, damage.Node), Words(damage.rate, damage.Node)])
+                Assert.True(spark.Intersect(words).IsEmpty, $"{share}: {spark} on {words}");
+        }
         Assert.True(chart.redRoot.LocalPosition.X < chart.blueRoot.LocalPosition.X);
         Assert.True(game.Shows("The base's healing and regeneration count for nobody."));
         Assert.Empty(game.UnreadableLabels());

@@ -5,6 +5,7 @@ namespace Korvane.Client.Tests;
 public sealed class LobbyTutorialTests
 {
     private const string Hand = "GuideManager/HandShow";
+    private const float GloveBleed = 12;
 
     private static HomeGuideManager Guide => Scene.FindBehaviour<HomeGuideManager>()!;
 
@@ -22,6 +23,13 @@ public sealed class LobbyTutorialTests
         Assert.Equal(GuideStep.Over, game.Server.Read(account => account.GuideStep));
         game.Click("BattleBtnIcon").WaitUntil(() => game.CanClick("NormalBtn")).Find("HandTip");
         Assert.False(Guide.HandShow.IsActive);
+        // A window over the button hides the hand, which stood pale on its veil.
+        var glove = game.Find("HandTip").Find("Lift/Bob/Glove")!;
+        Assert.True(glove.IsActive);
+        game.Click("rankRuleBtn").Wait(0.5f);
+        Assert.False(glove.IsActive);
+        game.Click("closeRule").Wait(0.5f);
+        Assert.True(glove.IsActive);
         game.Tap(Key.Escape).Wait(1.5f);
         Assert.True(game.CanClick("BattleBtnIcon") && !Guide.HandShow.IsActive);
     }
@@ -36,8 +44,13 @@ public sealed class LobbyTutorialTests
         var word = TestGame.ScreenBox(game.Find("BattleBtnIcon/BattleBtnName"));
         for (var i = 0; i < 10; i++)
         {
+            // The picture's shadow reaches past its frame.
+            var drawn = Rect.Between(
+                glove.Frame.Rect.Min - Vec2.One * GloveBleed,
+                glove.Frame.Rect.Max + Vec2.One * GloveBleed
+            );
             var corners = new[] { Vec2.Zero, Vec2.Right, Vec2.One, Vec2.Up }.Select(share =>
-                Canvas.LocalToScreen(glove, glove.Frame.Rect.Min + glove.Frame.Size * share)
+                Canvas.LocalToScreen(glove, drawn.Min + drawn.Size * share)
             );
             foreach (var corner in corners)
             {

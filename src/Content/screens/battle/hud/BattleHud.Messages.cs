@@ -149,7 +149,8 @@ public static partial class BattleHud
                         .Hittable(false)
                         .Size(520, Sizes.Header)
                         .At(Anchor.Bottom, y: CountdownRise)
-                        .Covering(),
+                        .Covering()
+                        .Bind(out countdown.banner),
                     Body("Killer")
                         .Bold()
                         .OneLine()

@@ -196,11 +196,12 @@ public static partial class BattleHud
         var row = Row(Space.S, [.. heads]);
         slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
         // The HUD moves the line under the head that it speaks of.
+        // As wide as the fallen heads, it wraps rather than run under the living ones beside them.
         note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE")
             .Bold()
-            .OneLine()
+            .Centred()
             .Outlined()
-            .Hug()
+            .Width(HeadSize)
             .At(Anchor.Bottom, y: -2)
             .Pivot(Anchor.Top)
             .Hidden();

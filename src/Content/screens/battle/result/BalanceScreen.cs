@@ -9,7 +9,12 @@ public sealed class BalanceScreen : IContentPack
 {
     private const float BandHeight = 112;
     private const float HonourSize = 32;
+
+    // The light at the end of a ring that is open at the bottom lay on the figure under it: the ring stands at the
+    // top of its row, and the figure at the foot. A smaller ring would bring the light onto the share inside.
     private const float GaugeSize = 88;
+    private const float GaugeTop = 0;
+    private const float ValueBottom = 4;
     private const float GaugePitch = 128;
 
     private static readonly (string Code, Color Color)[] Measures =
@@ -247,8 +252,8 @@ public sealed class BalanceScreen : IContentPack
                             .At(Anchor.Centre)
                             .Bind(out gauge.rate)
                     )
-                    .At(Anchor.Top, y: 4),
-                Caption("Value").OneLine().At(Anchor.Bottom, y: 7).Bind(out gauge.value)
+                    .At(Anchor.Top, y: GaugeTop),
+                Caption("Value").OneLine().At(Anchor.Bottom, y: ValueBottom).Bind(out gauge.value)
             );
         });
 }
