@@ -86,30 +86,96 @@ public class AtlasTests
         Assert.Null(Atlas.Pieces(full, Atlas.Painted(full)));
     }
 
-    // Bands as (height, the frame that last showed one of its cells); one is reused only when nothing on it has shown
-    // since frame 100 and it is tall enough. A band painted ahead counts as shown until a frame to come.
+    // Cells as (width, height, the frame that last showed it), packed in that order on a 64x32 band; nothing has
+    // shown a cell let go of since frame 100. A cell painted ahead counts as shown until a frame to come.
     [Theory]
-    [InlineData(new[] { 256, 90, 256, 40, 256, 70 }, 64, 1)]
-    [InlineData(new[] { 256, 90, 256, 4000, 256, 70 }, 64, 2)]
-    [InlineData(new[] { 256, 100, 256, 150 }, 64, -1)]
-    [InlineData(new[] { 256, 10, 512, 60 }, 300, 1)]
-    [InlineData(new[] { 256, 10, 256, 20 }, 300, -1)]
-    public void The_band_reused_is_the_one_shown_longest_ago_of_those_that_nothing_has_shown_for_a_while(
-        int[] bands,
+    [InlineData(new[] { 32, 32, 50, 32, 32, 40 }, 32, 32, new[] { 1 })]
+    [InlineData(new[] { 32, 32, 50, 32, 32, 4000 }, 32, 32, new[] { 0 })]
+    [InlineData(new[] { 16, 32, 10, 16, 32, 20, 32, 32, 30 }, 32, 32, new[] { 0, 1 })]
+    [InlineData(new[] { 16, 32, 10, 32, 32, 30, 16, 32, 20 }, 32, 32, new[] { 0, 2, 1 })]
+    [InlineData(new[] { 32, 32, 150, 32, 32, 40 }, 32, 32, new[] { 1 })]
+    [InlineData(new[] { 32, 32, 150, 32, 32, 100 }, 8, 8, new int[0])]
+    public void Room_is_made_from_the_cells_shown_longest_ago_of_those_that_nothing_has_shown_for_a_while(
+        int[] cells,
+        int width,
         int height,
-        int expected
+        int[] letGo
     )
     {
-        var made = Enumerable.Range(0, bands.Length / 2).Select(i => new SheetBand(0, 512, bands[2 * i])).ToArray();
-        for (var i = 0; i < made.Length; i++)
+        var band = new SheetBand(page: 0, left: 0, width: 64, height: 32);
+        var placed = new List<SheetRoom>();
+        for (var i = 0; i < cells.Length; i += 3)
         {
-            made[i].Show(bands[2 * i + 1]);
-            made[i].Show(1);
+            var room = Assert.IsType<SheetRoom>(band.TryPlaceOnTop(Key(i), cells[i], cells[i + 1]));
+            room.Show(cells[i + 2]);
+            placed.Add(room);
         }
+        List<SheetRoom> gone = [];
 
-        var stalest = SheetBand.Stalest(made, height, idleBefore: 100);
+        var made = SheetBand.MakeRoom([band], Key(-1), (width, height), idleBefore: 100, [], gone.Add);
 
-        Assert.Equal(expected, stalest is null ? -1 : Array.IndexOf(made, stalest));
+        Assert.Equal(letGo, gone.Select(room => placed.IndexOf(room)));
+        Assert.Equal(letGo.Length > 0, made is not null);
+        AssertApart(band.Rooms);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Cells_let_go_of_leave_room_that_others_take_without_overlapping_those_that_stay(int seed)
+    {
+        var (band, random, live) = (new SheetBand(0, 0, 128, 64), new Random(seed), new List<SheetRoom>());
+        var (placedInHoles, key) = (0, 0);
+        for (var round = 0; round < 400; round++)
+        {
+            if (live.Count > 0 && random.Next(3) == 0)
+            {
+                var leaving = live[random.Next(live.Count)];
+                band.Free(leaving);
+                live.Remove(leaving);
+                continue;
+            }
+            var (w, h) = (random.Next(1, 25), random.Next(1, 25));
+            var cell = Key(key++);
+            var inHole = band.TryPlaceInHole(cell, w, h);
+            placedInHoles += inHole is null ? 0 : 1;
+            if ((inHole ?? band.TryPlaceOnTop(cell, w, h)) is { } room)
+            {
+                Assert.Equal((w, h), (room.Area.Width, room.Area.Height));
+                Assert.True(room.Area.Right <= 128 && room.Area.Bottom <= 64 && room.Area.Left >= 0, "outside");
+                live.Add(room);
+            }
+            Assert.Equal(live.ToHashSet(), band.Rooms.ToHashSet());
+            AssertApart(band.Rooms);
+        }
+        Assert.True(placedInHoles > 20, $"only {placedInHoles} cells went into holes");
+    }
+
+    [Fact]
+    public void The_room_of_cells_side_by_side_takes_a_cell_as_large_as_all_of_them_and_an_empty_band_starts_afresh()
+    {
+        var band = new SheetBand(0, 0, 64, 32);
+        var rooms = Enumerable.Range(0, 4).Select(i => band.TryPlaceOnTop(Key(i), 16, 16)!).ToArray();
+        Assert.NotNull(band.TryPlaceOnTop(Key(9), 64, 16));
+
+        band.Free(rooms[1]);
+        band.Free(rooms[2]);
+        Assert.Null(band.TryPlaceInHole(Key(5), 48, 16));
+        Assert.Equal(SKRectI.Create(16, 0, 32, 16), band.TryPlaceInHole(Key(5), 32, 16)!.Area);
+
+        foreach (var room in band.Rooms.ToArray())
+            band.Free(room);
+        Assert.Equal(SKRectI.Create(0, 0, 64, 32), band.TryPlaceOnTop(Key(6), 64, 32)!.Area);
+    }
+
+    private static CellKey Key(int i) => new(nameof(AtlasTests), i, 0);
+
+    private static void AssertApart(IReadOnlyList<SheetRoom> rooms)
+    {
+        for (var i = 0; i < rooms.Count; i++)
+        for (var j = i + 1; j < rooms.Count; j++)
+            Assert.False(rooms[i].Area.IntersectsWith(rooms[j].Area), $"{rooms[i].Area} overlaps {rooms[j].Area}");
     }
 
     private static SKBitmap Picture(int size, Action<SKCanvas> paint)

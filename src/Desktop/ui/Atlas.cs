@@ -41,54 +41,160 @@ internal sealed unsafe class FlatTexture(int width, int height, bool isCoverage 
 
 /// <summary>A painted picture. <paramref name="Offset"/> leads from its origin to the top left of its texels.</summary>
 /// <param name="Pieces">The parts of the texels worth drawing, from their top left, where that is not all of them.</param>
-/// <param name="Band">The band of a sheet that holds it; null for a picture in a texture of its own.</param>
+/// <param name="Room">Where it lies on a sheet; null for a picture in a texture of its own.</param>
 internal readonly record struct Cell(
     FlatTexture Texture,
     Rect Texels,
     Vec2 Offset,
     Rect[]? Pieces = null,
-    SheetBand? Band = null
+    SheetRoom? Room = null
 );
 
-/// <summary>
-/// A column of a sheet's page, packed on its own, so that its cells can be let go of together once none of them has
-/// been shown for a while.
-/// </summary>
-internal sealed class SheetBand(int left, int width, int height)
+/// <summary>The place of one cell on a band of a sheet, and the last frame that showed it.</summary>
+internal sealed class SheetRoom(SheetBand band, CellKey key, SKRectI area)
 {
-    public int Left { get; } = left;
-    public int Height { get; } = height;
-    public Skyline Packing { get; } = new(width, height);
+    public SheetBand Band { get; } = band;
+    public CellKey Key { get; } = key;
 
-    /// <summary>
-    /// The last frame that showed a cell of the band, or painted one; some frames to come for a cell painted ahead.
-    /// </summary>
+    /// <summary>From the band's top left.</summary>
+    public SKRectI Area { get; } = area;
+
+    /// <summary>The last frame that showed the cell, or painted it; some frames to come for a cell painted ahead.</summary>
     public long LastShown { get; private set; }
 
     public void Show(long frame) => LastShown = Math.Max(LastShown, frame);
+}
+
+/// <summary>
+/// A column of a sheet's page, packed on its own. A cell let go of leaves a hole that a cell as large or smaller
+/// takes; once it holds no cell at all it is packed afresh.
+/// </summary>
+internal sealed class SheetBand(int page, int left, int width, int height)
+{
+    private readonly Skyline packing = new(width, height);
+    private readonly List<SheetRoom> rooms = [];
+    private readonly List<SKRectI> holes = [];
+
+    public int Page { get; } = page;
+    public int Left { get; } = left;
+    public IReadOnlyList<SheetRoom> Rooms => rooms;
+
+    /// <summary>Room above what is packed.</summary>
+    public SheetRoom? TryPlaceOnTop(CellKey key, int width, int height) =>
+        packing.TryPlace(width, height, out var spot) ? Take(key, SKRectI.Create(spot.X, spot.Y, width, height)) : null;
+
+    /// <summary>Room in the hole that fits the cell most tightly, the rest of the hole kept for others.</summary>
+    public SheetRoom? TryPlaceInHole(CellKey key, int width, int height)
+    {
+        var (best, leftOver) = (-1, long.MaxValue);
+        for (var i = 0; i < holes.Count; i++)
+        {
+            var spare = (long)holes[i].Width * holes[i].Height - (long)width * height;
+            if (holes[i].Width >= width && holes[i].Height >= height && spare < leftOver)
+                (best, leftOver) = (i, spare);
+        }
+        if (best < 0)
+            return null;
+        var hole = holes[best];
+        holes.RemoveAt(best);
+        var (right, below) = Split(hole, width, height);
+        AddHole(right);
+        AddHole(below);
+        return Take(key, SKRectI.Create(hole.Left, hole.Top, width, height));
+    }
+
+    /// <summary>Gives the cell's room back; nothing where it is no longer on the band.</summary>
+    public void Free(SheetRoom room)
+    {
+        if (!rooms.Remove(room))
+            return;
+        if (rooms.Count == 0)
+            Empty();
+        else
+            AddHole(room.Area);
+    }
 
     public void Empty()
     {
-        LastShown = 0;
-        Packing.Clear();
+        rooms.Clear();
+        holes.Clear();
+        packing.Clear();
     }
 
     /// <summary>
-    /// The band, among those at least <paramref name="height"/> tall, that nothing has shown since the frame given,
-    /// shown longest ago; null where there is none.
+    /// Lets go of the cells that nothing has shown since the frame given, shown longest ago first, until the room of
+    /// those let go of takes a cell this large; null where letting go of all of them leaves none.
+    /// <paramref name="stale"/> is a list to reuse.
     /// </summary>
-    public static SheetBand? Stalest(IEnumerable<SheetBand> bands, int height, long idleBefore)
+    public static SheetRoom? MakeRoom(
+        IEnumerable<SheetBand> bands,
+        CellKey key,
+        (int Width, int Height) size,
+        long idleBefore,
+        List<SheetRoom> stale,
+        Action<SheetRoom> letGo
+    )
     {
-        SheetBand? stalest = null;
+        stale.Clear();
         foreach (var band in bands)
         {
-            if (band.Height < height || band.LastShown >= idleBefore)
-                continue;
-            if (stalest is null || band.LastShown < stalest.LastShown)
-                stalest = band;
+            foreach (var room in band.rooms)
+            {
+                if (room.LastShown < idleBefore)
+                    stale.Add(room);
+            }
         }
-        return stalest;
+        stale.Sort(static (a, b) => a.LastShown.CompareTo(b.LastShown));
+        SheetRoom? made = null;
+        foreach (var room in stale)
+        {
+            room.Band.Free(room);
+            letGo(room);
+            made =
+                room.Band.TryPlaceInHole(key, size.Width, size.Height)
+                ?? room.Band.TryPlaceOnTop(key, size.Width, size.Height);
+            if (made is not null)
+                break;
+        }
+        stale.Clear();
+        return made;
     }
+
+    private SheetRoom Take(CellKey key, SKRectI area)
+    {
+        var room = new SheetRoom(this, key, area);
+        rooms.Add(room);
+        return room;
+    }
+
+    // The cut runs along the shorter side left over, which keeps the larger of the two pieces whole.
+    private static (SKRectI Right, SKRectI Below) Split(SKRectI hole, int width, int height)
+    {
+        var (middle, bottom) = (hole.Left + width, hole.Top + height);
+        return hole.Width - width > hole.Height - height
+            ? (new(middle, hole.Top, hole.Right, hole.Bottom), new(hole.Left, bottom, middle, hole.Bottom))
+            : (new(middle, hole.Top, hole.Right, bottom), new(hole.Left, bottom, hole.Right, hole.Bottom));
+    }
+
+    // Holes that share a whole side become one, so that the room of several small cells can take a larger one.
+    private void AddHole(SKRectI hole)
+    {
+        if (hole.IsEmpty)
+            return;
+        for (var i = holes.Count - 1; i >= 0; i--)
+        {
+            if (!SharesSide(holes[i], hole))
+                continue;
+            hole = SKRectI.Union(holes[i], hole);
+            holes.RemoveAt(i);
+            i = holes.Count;
+        }
+        holes.Add(hole);
+    }
+
+    private static bool SharesSide(SKRectI a, SKRectI b) =>
+        (a.Left == b.Left && a.Right == b.Right && (a.Bottom == b.Top || b.Bottom == a.Top))
+        || (a.Top == b.Top && a.Bottom == b.Bottom && (a.Right == b.Left || b.Right == a.Left));
 }
 
 /// <summary>What was painted (a sprite or a glyph) and the numbers that tell its versions apart.</summary>
@@ -98,8 +204,8 @@ internal readonly record struct CellKey(object Source, int A, int B, int C = 0);
 /// Small sprites on one sheet, glyphs on a sheet of their coverage alone, a quarter of the memory; big sprites in
 /// textures of their own. A sheet starts as one page and gains pages as pictures fill it; when one is full at its
 /// largest, all start again, and whatever is still on screen is painted anew. A page is never copied into a bigger
-/// one, which would hold both at once. Before a page is added, the cells of the band that was shown longest ago, and
-/// not for some seconds, make room: a match would otherwise gain a page for the heads and glyphs that it shows minutes
+/// one, which would hold both at once. Before a page is added, the cells that nothing has shown for some seconds make
+/// room, shown longest ago first: a match would otherwise gain a page for the heads and glyphs that it shows minutes
 /// in, keeping the lobby's beside them. What a curtain shows has a sheet of its own, let go of whole once nothing on
 /// it has been shown for a while: a loading screen's cards would otherwise fill a page of the other for the match.
 /// </summary>
@@ -136,6 +242,7 @@ internal sealed class Atlas(Action flush) : IDisposable
     private readonly Dictionary<CellKey, Cell> cells = [];
     private readonly Dictionary<object, int> versions = [];
     private readonly List<CellKey> big = [];
+    private readonly List<SheetRoom> stale = [];
     private long frame;
 
     /// <summary>Solid white, for plain rectangles.</summary>
@@ -165,7 +272,7 @@ internal sealed class Atlas(Action flush) : IDisposable
             return true;
         cell.Texture.LastUsed = frame;
         cell.Texture.IsCurtains |= IsCurtained;
-        cell.Band?.Show(frame);
+        cell.Room?.Show(frame);
         return true;
     }
 
@@ -194,9 +301,11 @@ internal sealed class Atlas(Action flush) : IDisposable
     private Cell Add(CellKey key, SKRectI bounds, SKBitmap bitmap, bool trims, Sheet sheet)
     {
         var spot =
-            Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet ? null : Reserve(sheet, bitmap.Width, bitmap.Height);
+            Math.Max(bitmap.Width, bitmap.Height) > LargestOnSheet
+                ? null
+                : Reserve(sheet, key, bitmap.Width, bitmap.Height);
         var isBig = spot is null;
-        var (texture, x, y, band) =
+        var (texture, x, y, room) =
             spot
             ?? (
                 new FlatTexture(bitmap.Width, bitmap.Height) { LastUsed = frame, IsCurtains = IsCurtained },
@@ -208,7 +317,7 @@ internal sealed class Atlas(Action flush) : IDisposable
         texture.LastUsed = frame;
         if (isBig)
             big.Add(key);
-        band?.Show(IsPaintingAhead ? frame + FramesKeptAhead : frame);
+        room?.Show(IsPaintingAhead ? frame + FramesKeptAhead : frame);
         versions[key.Source] = VersionsOf(key.Source) + 1;
         var shown = trims ? Painted(bitmap) : SKRectI.Create(Gutter, Gutter, bounds.Width, bounds.Height);
         return cells[key] = new(
@@ -216,7 +325,7 @@ internal sealed class Atlas(Action flush) : IDisposable
             new(x + shown.Left, y + shown.Top, shown.Width, shown.Height),
             new(bounds.Left - Gutter + shown.Left, bounds.Top - Gutter + shown.Top),
             trims ? Pieces(bitmap, shown) : null,
-            band
+            room
         );
     }
 
@@ -426,28 +535,34 @@ internal sealed class Atlas(Action flush) : IDisposable
 
     private void Forget(CellKey key)
     {
-        cells.Remove(key);
+        if (!cells.Remove(key, out var cell))
+            return;
+        if (cell.Room is { } room)
+            room.Band.Free(room);
         if (--CollectionsMarshal.GetValueRefOrNullRef(versions, key.Source) == 0)
             versions.Remove(key.Source);
     }
 
-    /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
-    private (FlatTexture Page, int X, int Y, SheetBand? Band)? Reserve(Sheet sheet, int width, int height)
+    private void LetGo(SheetRoom room)
     {
-        if (sheet.TryPlace(width, height) is { } spot)
-            return spot;
-        if (sheet.Stalest(height, frame - FramesBeforeReuse) is { } stale)
-        {
-            ForgetCellsWhere(cell => cell.Band == stale);
-            stale.Empty();
-            return Reserve(sheet, width, height);
-        }
+        if (cells.TryGetValue(room.Key, out var cell) && cell.Room == room)
+            Forget(room.Key);
+    }
+
+    /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
+    private (FlatTexture Page, int X, int Y, SheetRoom? Room)? Reserve(Sheet sheet, CellKey key, int width, int height)
+    {
+        var room =
+            sheet.TryPlace(key, width, height)
+            ?? SheetBand.MakeRoom(sheet.Bands, key, (width, height), frame - FramesBeforeReuse, stale, LetGo);
+        if (room is not null)
+            return sheet.Spot(room);
         if (height > sheet.NextPageHeight)
             return null;
         if (!sheet.TryGrow())
             Clear();
         // An empty first page has room for anything up to the largest that goes on the sheet.
-        return Reserve(sheet, width, height);
+        return Reserve(sheet, key, width, height);
     }
 
     /// <summary>
@@ -459,28 +574,43 @@ internal sealed class Atlas(Action flush) : IDisposable
 
         public int NextPageHeight => pages.Count == 0 ? firstPageHeight : PageHeight;
 
-        public (FlatTexture Page, int X, int Y, SheetBand? Band)? TryPlace(int width, int height)
+        /// <summary>Room above what is packed on any band, else in a hole.</summary>
+        public SheetRoom? TryPlace(CellKey key, int width, int height)
         {
-            foreach (var (texture, bands) in pages)
+            foreach (var band in Bands)
             {
-                foreach (var band in bands)
-                {
-                    if (band.Packing.TryPlace(width, height, out var spot))
-                        return (texture, band.Left + spot.X, spot.Y, band);
-                }
+                if (band.TryPlaceOnTop(key, width, height) is { } room)
+                    return room;
+            }
+            foreach (var band in Bands)
+            {
+                if (band.TryPlaceInHole(key, width, height) is { } room)
+                    return room;
             }
             return null;
         }
 
-        public SheetBand? Stalest(int height, long idleBefore) =>
-            SheetBand.Stalest(pages.SelectMany(page => page.Bands), height, idleBefore);
+        public IEnumerable<SheetBand> Bands
+        {
+            get
+            {
+                foreach (var (_, bands) in pages)
+                {
+                    foreach (var band in bands)
+                        yield return band;
+                }
+            }
+        }
+
+        public (FlatTexture Page, int X, int Y, SheetRoom Room) Spot(SheetRoom room) =>
+            (pages[room.Band.Page].Texture, room.Band.Left + room.Area.Left, room.Area.Top, room);
 
         /// <summary>False when a page more would make the sheet taller than its largest.</summary>
         public bool TryGrow()
         {
             if (firstPageHeight + pages.Count * PageHeight > SheetHeight)
                 return false;
-            pages.Add(Page(NextPageHeight, isCoverage));
+            pages.Add(Page(pages.Count, NextPageHeight, isCoverage));
             return true;
         }
 
@@ -526,13 +656,13 @@ internal sealed class Atlas(Action flush) : IDisposable
             pages.Clear();
         }
 
-        private static (FlatTexture, SheetBand[]) Page(int height, bool isCoverage) =>
+        private static (FlatTexture, SheetBand[]) Page(int index, int height, bool isCoverage) =>
             (
                 new FlatTexture(SheetWidth, height, isCoverage),
                 [
                     .. Enumerable
                         .Range(0, SheetWidth / BandWidth)
-                        .Select(i => new SheetBand(i * BandWidth, BandWidth, height)),
+                        .Select(i => new SheetBand(index, i * BandWidth, BandWidth, height)),
                 ]
             );
     }

@@ -7,7 +7,9 @@ namespace Korvane.Desktop;
 /// </summary>
 internal sealed class PolygonBatch : IDisposable
 {
-    private const int Capacity = 24_000;
+    // A busy screen of the battle or the lobby fills some 3,000 vertices before its texture changes; a fuller batch is
+    // drawn and begun again. Room for a batch is kept four times over: thrice to sort it into runs, once by the driver.
+    private const int Capacity = 8192;
 
     // How far from whole pixels a quad may lie and still read its texels exactly: well below a level of any colour.
     private const float ExactTolerance = 1f / 64;
