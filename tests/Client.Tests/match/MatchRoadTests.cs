@@ -356,6 +356,23 @@ public sealed class MatchRoadTests
         Assert.True(game.IsReady("NormalBtn"));
     }
 
+    // "Finding a match.." read as a slip: the lit dots run along three dim ones, so the line always ends in three.
+    [Fact]
+    public void The_search_s_dots_light_one_to_three_of_a_whole_ellipsis()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        var lit = game.WaitFor<WaitingView>().Tick().Find("WaitView").Require<WaitingView>().WaitText;
+        var unlit = game.Find("Dots/Unlit").Require<Text>();
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 8; i++, game.Wait(0.25f))
+        {
+            shown.Add(lit.Value);
+            Assert.Equal(("...", true), (unlit.Value, TestGame.IsOnShow(unlit.Node)));
+            Assert.Equal(unlit.Layout.Glyphs[0].X, lit.Layout.Glyphs[0].X, 0.5f);
+        }
+        Assert.Equal([".", "..", "..."], shown.Order());
+    }
+
     // The circle counted down from 30 while robots filled the match in about five seconds.
     [Fact]
     public void The_search_counts_down_to_the_robots_and_a_cancel_that_comes_too_late_says_so()
