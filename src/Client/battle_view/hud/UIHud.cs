@@ -8,6 +8,8 @@ public sealed partial class UIHud : UIBase
     private const float QuickBuyPause = 1;
     private const float LockedAlpha = 0.35f;
     private const string NextOfferText = "TEXTCODE_HUD_NEXT_OFFER";
+    private const string OwnPurseText = "TEXTCODE_SWITCH_OWN_PURSE";
+    private const float OwnPurseSeconds = 4;
 
     // Hits of up to four digits, and an hour of the clock.
     private const int NumbersMadeAhead = 10_000;
@@ -62,6 +64,7 @@ public sealed partial class UIHud : UIBase
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
     private bool isHeldForTap;
+    private bool isOwnPurseTold;
     private (int Item, int Price) shownNextOffer = (-1, -1);
     private Vec3 barsPlacedFrom;
 
@@ -334,6 +337,17 @@ public sealed partial class UIHud : UIBase
                     0
                 )
             );
+        else
+            TellOwnPurse();
+    }
+
+    // The gold to spend and the level change at the first switch, which a newcomer read as a fault.
+    private void TellOwnPurse()
+    {
+        if (isOwnPurseTold || UIBattle.instance is not { } screen)
+            return;
+        isOwnPurseTold = true;
+        Tips.PlayLabel(screen.Node, DictLanguages.GetText(OwnPurseText), OwnPurseSeconds);
     }
 
     private void RefreshClock()
