@@ -7,7 +7,7 @@ namespace Korvane.Content;
 public sealed class MatchScreens : IContentPack
 {
     private const float DialSize = 208;
-    private const float UnlitDotAlpha = 0.45f;
+    private const float UnlitDotAlpha = 0.7f;
 
     public void Register()
     {
