@@ -432,6 +432,39 @@ public sealed class MatchRoadTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // After the lock-in every other unit greyed but Isko, whose card stands in the hero row.
+    [Fact]
+    public void A_lock_in_greys_every_card_but_the_chosen_pair_the_hero_row_too()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Pick(Brenna, Torvo).LockIn().Wait(2);
+        var cards = Scene.FindBehaviours<SelectMonsterCeil>().Where(card => card.Node.IsActive).ToList();
+        Assert.Contains(cards, card => card.monsterid == Isko);
+
+        foreach (var card in cards)
+            Assert.Equal(
+                card.monsterid is not (Brenna or Torvo),
+                card.icon.Sprite == MatchEntry.Card(card.monsterid, isGrey: true)
+            );
+    }
+
+    // After 瞬步 was chosen, the player's own seat kept the skull of Reap until the match began.
+    [Fact]
+    public void The_players_own_seat_shows_the_spell_that_the_spell_button_shows()
+    {
+        using var game = TestGame.AtHome(account => account.Exp = 100).SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        game.Pick(Brenna, Torvo).Wait(2);
+        var badge = Scene.FindBehaviours<SelectMonsterCell>().Single(cell => cell.nid == Me.nid).Magic;
+        Sprite? Shown() => badge.Children[0].Require<Image>().Sprite;
+
+        game.Click("Spell").Tick().Click($"Spell{MagicIds.Sprint}").Click("TakeSpell").Wait(2);
+        Assert.Equal($"magic_{MagicIds.Sprint}", Shown()?.Name);
+        Assert.Same(view.MagicIcon.Sprite, Shown());
+        // Another monster brings the spell that it keeps.
+        game.Pick(Quillon).Wait(2);
+        Assert.Same(view.MagicIcon.Sprite, Shown());
+    }
+
     [Fact]
     public void A_refused_pick_is_taken_back_by_the_next_poll_and_a_damaged_poll_is_dropped()
     {
