@@ -192,6 +192,30 @@ public class HudTests
     public void A_name_says_its_kind_only_as_a_word_of_its_own(string name, string kind, bool says) =>
         Assert.Equal(says, UnitNames.Says(name, kind));
 
+    // Round pictures low on the screen had no word and no tip that a stranger found: the pointer resting on one opens
+    // what it is, with the seconds it has left.
+    [Fact]
+    public void A_buff_on_the_board_explains_itself_under_the_pointer_with_its_seconds_left()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var row = DictSpellType.Require((int)SpellType.HPRecover);
+        me.spellComponent.AddSpell("regen", row.id, me, 8);
+        game.Tick(2);
+        var cell = Scene.FindBehaviours<BattleBottomBuffCell>().Single(cell => cell.Node.IsActive);
+        Assert.False(cell.tip.Node.ActiveSelf);
+
+        game.Hover(cell.Node).Tick(2);
+        Assert.True(cell.tip.Node.ActiveSelf);
+        Assert.Equal($"{row.des}\n8 s left", cell.tipText.Value);
+        game.Wait(3);
+        Assert.Equal($"{row.des}\n5 s left", cell.tipText.Value);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Hover("SetBtn").Tick();
+        Assert.False(cell.tip.Node.ActiveSelf);
+    }
+
     // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
     [Fact]
     public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
