@@ -6,15 +6,13 @@ public abstract class BuffTipCell : Behaviour, IPressHandler, IReleaseHandler, I
     public RectFrame tip;
     public Text tipText;
 
-    private bool isHovered;
-
     public void OnPress(PointerEvent pointer) => tip.Node.SetActive(true);
 
-    public void OnRelease(PointerEvent pointer) => tip.Node.SetActive(isHovered);
+    public void OnRelease(PointerEvent pointer) => tip.Node.SetActive(false);
 
-    public void OnPointerEnter(PointerEvent pointer) => tip.Node.SetActive(isHovered = true);
+    public void OnPointerEnter(PointerEvent pointer) => tip.Node.SetActive(true);
 
-    public void OnPointerExit(PointerEvent pointer) => tip.Node.SetActive(isHovered = false);
+    public void OnPointerExit(PointerEvent pointer) => tip.Node.SetActive(false);
 }
 
 /// <summary>One cell of the buff board.</summary>
