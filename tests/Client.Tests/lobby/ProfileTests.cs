@@ -25,6 +25,20 @@ public sealed class ProfileTests : HomeTest
         Assert.Equal((isAccepted, !isAccepted), (game.CanClick("StartGuideBtn"), Showcase.ignoreRay));
     }
 
+    // Escape, which closes every other window, did nothing here and said nothing, typing or not.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Ald")]
+    public void Escape_on_the_first_naming_keeps_it_open_and_says_to_pick_a_name(string typed)
+    {
+        Start(account => account.Name = "");
+        game.Type(typed).Tap(Key.Escape).Tick(2);
+
+        Assert.Equal("Pick a name first", Scene.FindBehaviour<Tips>()?.tip_label.Value);
+        Assert.True(IsOpen<NickNamePanel>());
+        Assert.Equal(typed, Scene.FindBehaviour<NickNamePanel>()!.nameInput.Value);
+    }
+
     [Fact]
     public void The_roll_button_s_note_leaves_the_welcome_question_and_the_confirm_button_clear()
     {

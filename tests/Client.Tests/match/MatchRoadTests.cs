@@ -356,6 +356,23 @@ public sealed class MatchRoadTests
         Assert.True(game.IsReady("NormalBtn"));
     }
 
+    // "Finding a match.." read as a slip: the lit dots run along three dim ones, so the line always ends in three.
+    [Fact]
+    public void The_search_s_dots_light_one_to_three_of_a_whole_ellipsis()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        var lit = game.WaitFor<WaitingView>().Tick().Find("WaitView").Require<WaitingView>().WaitText;
+        var unlit = game.Find("Dots/Unlit").Require<Text>();
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 8; i++, game.Wait(0.25f))
+        {
+            shown.Add(lit.Value);
+            Assert.Equal(("...", true), (unlit.Value, TestGame.IsOnShow(unlit.Node)));
+            Assert.Equal(unlit.Layout.Glyphs[0].X, lit.Layout.Glyphs[0].X, 0.5f);
+        }
+        Assert.Equal([".", "..", "..."], shown.Order());
+    }
+
     // The circle counted down from 30 while robots filled the match in about five seconds.
     [Fact]
     public void The_search_counts_down_to_the_robots_and_a_cancel_that_comes_too_late_says_so()
@@ -413,6 +430,39 @@ public sealed class MatchRoadTests
         Assert.Equal("The totem and spell below go with Torvo: each monster keeps its own.", view.aboutKept.Value);
         Assert.False(game.Shows("You bring one hero and one monster"));
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // After the lock-in every other unit greyed but Isko, whose card stands in the hero row.
+    [Fact]
+    public void A_lock_in_greys_every_card_but_the_chosen_pair_the_hero_row_too()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Pick(Brenna, Torvo).LockIn().Wait(2);
+        var cards = Scene.FindBehaviours<SelectMonsterCeil>().Where(card => card.Node.IsActive).ToList();
+        Assert.Contains(cards, card => card.monsterid == Isko);
+
+        foreach (var card in cards)
+            Assert.Equal(
+                card.monsterid is not (Brenna or Torvo),
+                card.icon.Sprite == MatchEntry.Card(card.monsterid, isGrey: true)
+            );
+    }
+
+    // After 瞬步 was chosen, the player's own seat kept the skull of Reap until the match began.
+    [Fact]
+    public void The_players_own_seat_shows_the_spell_that_the_spell_button_shows()
+    {
+        using var game = TestGame.AtHome(account => account.Exp = 100).SearchNormalMatch().WaitForSelection();
+        var view = SelectRoleView.instance!;
+        game.Pick(Brenna, Torvo).Wait(2);
+        var badge = Scene.FindBehaviours<SelectMonsterCell>().Single(cell => cell.nid == Me.nid).Magic;
+        Sprite? Shown() => badge.Children[0].Require<Image>().Sprite;
+
+        game.Click("Spell").Tick().Click($"Spell{MagicIds.Sprint}").Click("TakeSpell").Wait(2);
+        Assert.Equal($"magic_{MagicIds.Sprint}", Shown()?.Name);
+        Assert.Same(view.MagicIcon.Sprite, Shown());
+        // Another monster brings the spell that it keeps.
+        game.Pick(Quillon).Wait(2);
+        Assert.Same(view.MagicIcon.Sprite, Shown());
     }
 
     [Fact]

@@ -58,6 +58,30 @@ public sealed class RewardTests : HomeTest
         Assert.Equal(name, RewardLook.Of(new RewardItem(kind, count, id, false)).Name);
     }
 
+    // A lone piece's card showed no figure, and the doubled chips were named as nothing else names chips.
+    [Fact]
+    public void A_piece_s_corner_counts_the_pieces_held_of_those_needed_and_doubled_chips_are_named_chips()
+    {
+        Start(account => account.Unit(17).Pieces = 4);
+        var root = Scene.Create("Cells");
+        var piece = RewardCellCreator.LoadRewardCell(
+            new(RewardKind.UnitPiece, 1, 17, false),
+            RewardCellType.small,
+            root
+        )!;
+        var chips = RewardCellCreator.LoadRewardCell(
+            new(RewardKind.DoubledChip, 240, 0, false),
+            RewardCellType.small,
+            root
+        )!;
+
+        Assert.Equal(
+            ("Jabberoo piece", $"4/{DicMonsterShop.Require(17).ad}"),
+            (piece.CellDes!.Value, piece.CellCount.Value)
+        );
+        Assert.Equal(("Chips", "240"), (chips.CellDes!.Value, chips.CellCount.Value));
+    }
+
     [Fact]
     public void A_skin_names_its_unit_where_the_cell_has_room_and_in_its_tip()
     {
@@ -111,7 +135,7 @@ public sealed class RewardTests : HomeTest
         Assert.True(fills.Count > 10, $"the bar took {fills.Count} places");
         Assert.Equal(Maths.Clamp01(DictExp.GetExpState(Player.Exp).ExpPercent), popup.expFill.FillAmount);
         // The doubled chips say in words what was doubled, and that the count is the total.
-        Assert.True(game.Shows("First-win double"));
+        Assert.True(game.Shows("Chips"));
         Assert.True(game.Press("CellBtn").Shows("240 chips in all") && game.Shows("Unlocks new monsters."));
         Assert.False(game.Release().Shows("Unlocks new monsters."));
 

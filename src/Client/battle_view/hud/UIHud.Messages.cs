@@ -100,8 +100,26 @@ public sealed partial class UIHud
             UnitName(unit)
         );
 
-    private static string UnitName(Entity unit) =>
-        unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+    private static string UnitName(Entity unit)
+    {
+        var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
+        return KindOf(unit) is { } kind && !UnitNames.Says(name, kind)
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_UNIT_KIND"), name, kind)
+            : name;
+    }
+
+    // A newcomer cannot tell a soldier's or a tower's name from a hero's.
+    private static string? KindOf(Entity unit) =>
+        unit.user is not null
+            ? null
+            : unit.entityType switch
+            {
+                EntityType.Soldier => DictLanguages.GetText("TEXTCODE_HUD_KIND_SOLDIER"),
+                EntityType.Tower => DictLanguages.GetText("TEXTCODE_HUD_KIND_TOWER"),
+                EntityType.MainTower => DictLanguages.GetText("TEXTCODE_HUD_KIND_MAIN_TOWER"),
+                EntityType.Home => DictLanguages.GetText("TEXTCODE_HUD_KIND_BASE"),
+                _ => null,
+            };
 
     private bool IsAlly(Entity? unit) => unit is not null && unit.camp == battle.myEntity?.camp;
 

@@ -8,6 +8,8 @@ public sealed partial class UIHud : UIBase
     private const float QuickBuyPause = 1;
     private const float LockedAlpha = 0.35f;
     private const string NextOfferText = "TEXTCODE_HUD_NEXT_OFFER";
+    private const string OwnPurseText = "TEXTCODE_SWITCH_OWN_PURSE";
+    private const float OwnPurseSeconds = 4;
 
     // Hits of up to four digits, and an hour of the clock.
     private const int NumbersMadeAhead = 10_000;
@@ -65,6 +67,7 @@ public sealed partial class UIHud : UIBase
 
     // The id of the boss form that the player last took, whose kill is the player's death.
     private int playersBossForm;
+    private bool isOwnPurseTold;
     private (int Item, int Price) shownNextOffer = (-1, -1);
     private Vec3 barsPlacedFrom;
 
@@ -330,6 +333,17 @@ public sealed partial class UIHud : UIBase
         // The feed tells everyone who became the boss; the player is also told what the form lets them do.
         if (unit.IsBossForm)
             TellBossForm(unit);
+        else
+            TellOwnPurse();
+    }
+
+    // The gold to spend and the level change at the first switch, which a newcomer read as a fault.
+    private void TellOwnPurse()
+    {
+        if (isOwnPurseTold || UIBattle.instance is not { } screen)
+            return;
+        isOwnPurseTold = true;
+        Tips.PlayLabel(screen.Node, DictLanguages.GetText(OwnPurseText), OwnPurseSeconds);
     }
 
     private void RefreshClock()

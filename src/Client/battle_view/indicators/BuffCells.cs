@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>A buff's picture that explains itself while it is pressed.</summary>
-public abstract class BuffTipCell : Behaviour, IPressHandler, IReleaseHandler
+/// <summary>A buff's picture that explains itself while it is pressed, or while the pointer rests on it.</summary>
+public abstract class BuffTipCell : Behaviour, IPressHandler, IReleaseHandler, IHoverHandler
 {
     public RectFrame tip;
     public Text tipText;
@@ -9,6 +9,10 @@ public abstract class BuffTipCell : Behaviour, IPressHandler, IReleaseHandler
     public void OnPress(PointerEvent pointer) => tip.Node.SetActive(true);
 
     public void OnRelease(PointerEvent pointer) => tip.Node.SetActive(false);
+
+    public void OnPointerEnter(PointerEvent pointer) => tip.Node.SetActive(true);
+
+    public void OnPointerExit(PointerEvent pointer) => tip.Node.SetActive(false);
 }
 
 /// <summary>One cell of the buff board.</summary>
@@ -21,24 +25,43 @@ public sealed class BattleBottomBuffCell : BuffTipCell
     public Image ForbiddenImage;
     public Text CountText;
 
+    private const string TimeLeftText = "TEXTCODE_BUFF_TIME_LEFT";
+
     private int cdFrame;
+    private string description = "";
+    private int shownSeconds;
 
     public string ID { get; private set; } = "";
 
     public static Sprite? IconOf(int spellType) =>
         ResManager.LoadFormResource<Sprite>(BundleName.bufficon, $"Buff_{spellType}");
 
+    // A round picture with no word beside it: the tip names the item that the passive comes with.
     public void Init(PassiveInfo info, int cdF)
     {
         Icon.Sprite = ResManager.LoadEquip(info.equipID).sprite;
-        (ID, cdFrame, CountText.Value, tipText.Value) = (PassiveKeys[info.id], cdF, "", info.des);
+        var item = DictWeapon.GetInfo(info.equipID)?.name;
+        description = string.IsNullOrEmpty(item) ? info.des : $"<b>{item}</b>\n{info.des}";
+        (ID, cdFrame, CountText.Value, tipText.Value) = (PassiveKeys[info.id], cdF, "", description);
     }
 
     public void Init(Spell spell)
     {
         var data = spell.SpellData;
         Icon.Sprite = IconOf(data.refId);
-        (ID, CountText.Value, tipText.Value, CdImage.FillReversed) = (data.ID, "", data.des, false);
+        (description, shownSeconds) = (data.des, 0);
+        (ID, CountText.Value, tipText.Value, CdImage.FillReversed) = (data.ID, "", description, false);
+    }
+
+    /// <summary>While the tip shows, says how many seconds the buff has left, which its fill alone did not.</summary>
+    public void ShowTimeLeft(int framesLeft)
+    {
+        var seconds = framesLeft > 0 ? Maths.CeilToInt(framesLeft * Battle.frameInterval) : 0;
+        if (!tip.Node.ActiveSelf || seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        tipText.Value =
+            seconds > 0 ? $"{description}\n{string.Format(DictLanguages.GetText(TimeLeftText), seconds)}" : description;
     }
 
     /// <param name="lastFrame">The step at which the passive last went off; 0 for never.</param>

@@ -84,6 +84,7 @@ public sealed class EquipBuffUI : Behaviour
         if (!boardDict.TryGetValue(key, out var cell))
             (cell = AddCell(key)).Init(spell);
         cell.RefreshCd((float)spell.CurrentFrame / spell.lifeTime, spell.CurrentCout);
+        cell.ShowTimeLeft(spell.lifeTime > 0 ? spell.RemainFrame : 0);
         return cell;
     }
 

@@ -122,6 +122,7 @@ public sealed class BalancePanel : Behaviour
     )
     {
         var result = _matchInfo.winCamp == camp ? GameResult.Won : GameResult.Lost;
+        var hasTeammates = units.Count(unit => !unit.IsEmptySeat) > 1;
         foreach (var (index, anchor) in anchors.Index())
         {
             var unit = PlayerRows.UnitAt(units, index, _matchInfo.mode);
@@ -134,7 +135,7 @@ public sealed class BalancePanel : Behaviour
                 continue;
             anchor.Parent?.Require<Image>().Sprite = RowBackground(camp, unit);
             var cell = row.Require<FightDataCell>();
-            cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends);
+            cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends, hasTeammates);
             fightDataCells.Add(cell);
         }
     }

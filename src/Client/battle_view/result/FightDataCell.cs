@@ -56,13 +56,20 @@ public sealed class FightDataCell : Behaviour
     private SceneObject TipRoot =>
         UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
 
-    public void InitLog(MatchUnit unit, int mode, int result, bool isBattleLog, List<FriendItem>? friends)
+    public void InitLog(
+        MatchUnit unit,
+        int mode,
+        int result,
+        bool isBattleLog,
+        List<FriendItem>? friends,
+        bool hasTeammates
+    )
     {
         var isOwn = unit.nid == BattleScreens.Player.nid;
         (record, canLike, canBefriend) = (unit, !isBattleLog && !isOwn, !isOwn && !unit.isRobot);
         ShowPlayer(isOwn);
         ShowFigures();
-        ShowMvp(mode, result);
+        ShowMvp(mode, result, hasTeammates);
         foreach (var (name, _) in Marks.Where(honour => honour.isEarned(unit)))
         {
             var icon = mark.CopyInto(markRoot);
@@ -108,10 +115,11 @@ public sealed class FightDataCell : Behaviour
         EquipmentGridItem.CreateAll(gridItems, record.equips);
     }
 
-    private void ShowMvp(int mode, int result)
+    // The badge says best of the team, which a player alone on their side, as in the tutorial, is not shown as.
+    private void ShowMvp(int mode, int result, bool hasTeammates)
     {
         var isTeamMatch = mode != MatchComponent.DuelMode;
-        mvp.Node.SetActive(isTeamMatch && record.isMvp);
+        mvp.Node.SetActive(isTeamMatch && hasTeammates && record.isMvp);
         if (!isTeamMatch)
             return;
         record.isLose = result == GameResult.Lost;

@@ -26,6 +26,6 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
     }
 
     // A field being typed in keeps the keys from the game, but Escape still closes the window that it is in.
-    private static bool EscapeWentDown() =>
+    public static bool EscapeWentDown() =>
         Input.WentDown(Key.Escape) || Input.IsTyping && Input.Keystrokes.Any(stroke => stroke.Key == Key.Escape);
 }

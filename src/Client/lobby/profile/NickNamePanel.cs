@@ -11,6 +11,7 @@ public sealed class NickNamePanel : Behaviour
     private const int TooManyCharacters = 8;
     private const int TooManyBytes = 15;
     private const float TipSeconds = 1.5f;
+    private const string NameFirstTip = "TEXTCODE_NICK_FIRST";
 
     public Button close;
     public Button changeNameBtn;
@@ -26,6 +27,7 @@ public sealed class NickNamePanel : Behaviour
     public SceneObject? TipRoot;
 
     private PlayerData pData;
+    private bool isCreate;
 
     /// <summary>Runs once the server has accepted the name.</summary>
     public Action? callBack { get; set; }
@@ -47,6 +49,7 @@ public sealed class NickNamePanel : Behaviour
     {
         Registry.camreaComponent.ignoreRay = true;
         pData = Player;
+        this.isCreate = isCreate;
         nameInput.Focus();
         createName.SetActive(isCreate);
         switchName.SetActive(!isCreate);
@@ -65,6 +68,13 @@ public sealed class NickNamePanel : Behaviour
     }
 
     protected override void OnDestroy() => Registry.camreaComponent.ignoreRay = false;
+
+    // The first name cannot be put off, so Escape, which closes every other window, says so rather than nothing.
+    protected override void OnUpdate()
+    {
+        if (isCreate && InitGame.EscapeWentDown() && Pointer.FrontmostCancel() is null)
+            Tips.PlayLabel(Node, DictLanguages.GetText(NameFirstTip), TipSeconds);
+    }
 
     private string? ObjectionTo(string name) =>
         IsPaid && pData.playerTicket < RenamePrice ? "TEXTCODE_NICK_NOCION"

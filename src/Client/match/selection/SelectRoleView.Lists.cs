@@ -119,10 +119,14 @@ public sealed partial class SelectRoleView
         roleandmonster.ForEach(Mark);
     }
 
-    /// <summary>After the confirmation: greys the other cards and brings the chosen one into view.</summary>
+    /// <summary>
+    /// After the confirmation: greys the other cards, those of the hero row too, and brings the chosen one into view.
+    /// </summary>
     private void MonsterSelectState(int mid, int rid)
     {
-        foreach (var card in roleandmonster.Where(card => card.monsterid != mid && card.monsterid != rid))
+        foreach (
+            var card in roleceil.Concat(roleandmonster).Where(card => card.monsterid != mid && card.monsterid != rid)
+        )
             card.SetGray();
         monsterScroll.GotoIndex(
             Math.Max(0, listed.FindIndex(unit => unit.id == mid)),

@@ -50,7 +50,7 @@ public static class RewardCellCreator
         var look = RewardLook.Of(item);
         look.ShowOn(cell.CellIcon);
         cell.CellDes?.Value = look.Name;
-        cell.CellCount.Value = item.count > 1 ? $"{item.count}" : "";
+        cell.CellCount.Value = look.Progress ?? (item.count > 1 ? $"{item.count}" : "");
         cell.TipText.Value = look.Tip;
     }
 

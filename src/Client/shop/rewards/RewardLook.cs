@@ -6,7 +6,15 @@ namespace Korvane;
 
 /// <summary>How a reward is shown. A kind that a cell does not know is blank.</summary>
 /// <param name="FrameId">Set for an avatar frame, which is an object and not a sprite.</param>
-public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name, string Tip = "", int? FrameId = null)
+/// <param name="Progress">What a small cell's corner shows in place of the amount, such as the pieces held of those needed.</param>
+public readonly record struct RewardLook(
+    Sprite? Icon,
+    float Scale,
+    string Name,
+    string Tip = "",
+    int? FrameId = null,
+    string? Progress = null
+)
 {
     private const float HeadScale = 0.6f;
     private const float FrameScale = 0.32f;
@@ -98,9 +106,10 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
     private static RewardLook Currency(string sprite, float scale, string name, string? tip = null) =>
         new(CommonSprite(sprite), scale, GetText(name), GetText(tip));
 
-    // "×2" over "240" left it to the player to guess what was doubled and whether 240 was before it or after.
+    // "×2" over "240" left it to the player to guess what was doubled and whether 240 was before it or after, which the
+    // tip says; the name is that of the chips, as every other cell of them has it.
     private static RewardLook OfDoubledChips(int total) =>
-        Currency(DoubledChip, 0.5f, "TEXTCODE_CHIP_DOUBLED") with
+        Currency(DoubledChip, 0.5f, "TEXTCODE_CHIP") with
         {
             Tip = $"{string.Format(GetText("TEXTCODE_CHIP_DOUBLED_TIP"), total)}\n{GetText("REWARDTIP_chip")}",
         };
@@ -118,17 +127,19 @@ public readonly record struct RewardLook(Sprite? Icon, float Scale, string Name,
         return new(Registry.GetHeadSprite(id, id), HeadScale, name, name);
     }
 
-    // The count is what the player holds, so that the piece reads as a step towards the unit.
+    // The count is what the player holds, so that the piece reads as a step towards the unit: the corner shows it of
+    // those needed, where a lone piece showed no figure at all.
     private static RewardLook OfPiece(int id, int count)
     {
         var unit = UnitName(id) ?? "";
-        var needed = DicMonsterShop.GetInfo(id)?.ad ?? 0;
-        var tip = string.Format(GetText("TEXTCODE_REWARD_UNIT_PIECE_TIP"), unit, Players.GetMonsterPiece(id), needed);
+        var (held, needed) = (Players.GetMonsterPiece(id), DicMonsterShop.GetInfo(id)?.ad ?? 0);
+        var tip = string.Format(GetText("TEXTCODE_REWARD_UNIT_PIECE_TIP"), unit, held, needed);
         return new(
             Registry.GetHeadSprite(id, id),
             HeadScale,
             string.Format(GetText(count == 1 ? "TEXTCODE_REWARD_UNIT_PIECE" : "TEXTCODE_REWARD_UNIT_PIECES"), unit),
-            tip
+            tip,
+            Progress: needed > 0 ? $"{held}/{needed}" : null
         );
     }
 

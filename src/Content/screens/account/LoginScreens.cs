@@ -99,7 +99,7 @@ public sealed class LoginScreens : IContentPack
     private static SceneObject AccountRow() =>
         Row(
                 Space.S,
-                Field("AccountText").Disabled(),
+                Field("AccountText").ReadOnly(),
                 IconButton("ChangeBtn", MaterialIconKind.AccountSwitch),
                 IconButton("OtherAccountBtn", MaterialIconKind.AccountPlus)
             )

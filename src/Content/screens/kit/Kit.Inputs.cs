@@ -100,6 +100,10 @@ public static partial class Kit
             );
     }
 
+    /// <summary>A field that only shows its line, which ends in an ellipsis where it is too long for the box.</summary>
+    public static SceneObject ReadOnly(this SceneObject field) =>
+        field.Disabled().Edit<InputField>(input => input.Label.Truncate = true);
+
     public static SceneObject DropList(string name, params ReadOnlySpan<string> options)
     {
         var caption = Body("Label").OneLine();

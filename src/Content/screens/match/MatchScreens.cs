@@ -7,6 +7,7 @@ namespace Korvane.Content;
 public sealed class MatchScreens : IContentPack
 {
     private const float DialSize = 208;
+    private const float UnlitDotAlpha = 0.7f;
 
     public void Register()
     {
@@ -45,12 +46,7 @@ public sealed class MatchScreens : IContentPack
                         )
                         .Centred(),
                     Dial(Display("Countdown").Centred().Bind(out view.CountDownText)),
-                    Row(
-                            0,
-                            Area("", Sizes.Icon, 0),
-                            Heading("Searching", "TEXTCODE_MATCH_SEARCHING").Hug(),
-                            Heading("Dots").Width(Sizes.Icon).Bind(out view.WaitText)
-                        )
+                    Row(0, Area("", Sizes.Icon, 0), Heading("Searching", "TEXTCODE_MATCH_SEARCHING").Hug(), Dots(view))
                         .Centred(),
                     Caption("Hint", "TEXTCODE_MATCH_SEARCH_HINT").Centred(),
                     SecondaryButton("CancelSearch", "TEXTCODE_ALERT_CANCEL").Bind(out view.exitMatchBtn)
@@ -60,6 +56,16 @@ public sealed class MatchScreens : IContentPack
                     .Hidden()
                     .Bind(out view.MatchTip)
             )
+        );
+
+    // Dim dots stand under the lit ones, so that the line always ends in a whole ellipsis as the light runs along it.
+    private static SceneObject Dots(WaitingView view) =>
+        Area(
+            "Dots",
+            Sizes.Icon,
+            LinesHeight(TextSize.Heading, 1),
+            Heading("Unlit", "...").OneLine().Tint(Theme.Quiet.WithAlpha(UnlitDotAlpha)).Stretch(),
+            Heading("Lit").OneLine().Stretch().Bind(out view.WaitText)
         );
 
     private static SceneObject Dial(SceneObject seconds) =>

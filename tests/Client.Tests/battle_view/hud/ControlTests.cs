@@ -313,6 +313,23 @@ public class ControlTests
         Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
     }
 
+    // The gold to spend went from 92 to 137 at a switch, and nothing said that each unit has its own.
+    [Fact]
+    public void The_first_switch_of_a_battle_says_that_each_unit_has_its_own_gold_and_level()
+    {
+        using var test = Teams();
+        var (game, hero) = (test.Game, test.Me());
+        const string told = "Your hero and your monster each have their own gold, level and items";
+        game.Tap(Key.Digit1).Wait(0.5f);
+        Assert.NotSame(hero, test.Me());
+        Assert.True(game.Shows(told));
+
+        game.WaitUntil(() => !game.Shows(told), 10).WaitUntil(() => SwitchGate.Refusal(test.Me()) is null, 30);
+        game.Tap(Key.Digit1).Wait(0.5f);
+        Assert.Same(hero, test.Me());
+        Assert.False(game.Shows(told));
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]

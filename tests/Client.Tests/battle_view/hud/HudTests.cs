@@ -181,6 +181,57 @@ public class HudTests
         Assert.DoesNotContain(enemy.roleName, words);
     }
 
+    // "Defeated by Bulwark" did not say that a Bulwark is a soldier, nor the kill feed that a Watchtower is a tower;
+    // a name that says its kind, as the Chinese towers' do, is left as it is.
+    [Theory]
+    [InlineData(Languages.EN, "Defeated by Pikeling (soldier)", "Enemy Watchtower (tower)")]
+    [InlineData(Languages.CN, "被长矛小兵击败", "敌方防御塔")]
+    public void Soldiers_and_towers_are_named_with_their_kind(Languages language, string death, string fallen)
+    {
+        using var test = Teams(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
+        test.Kill(soldier, me).Game.Tick(2);
+        Assert.Equal(death, Hud.deadCountDown.textKiller.Value);
+
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Battle.KillHero(test.Unit(1), test.Towers(CampType.Red).First(), []);
+        game.WaitUntil(() => Hud.noticeText.victimName.Value == fallen, 10);
+    }
+
+    [Theory]
+    [InlineData("Watchtower", "tower", false)]
+    [InlineData("Old Tower", "tower", true)]
+    [InlineData("防御塔", "防御塔", true)]
+    [InlineData("投石小兵", "小兵", true)]
+    [InlineData("重甲卫士", "小兵", false)]
+    public void A_name_says_its_kind_only_as_a_word_of_its_own(string name, string kind, bool says) =>
+        Assert.Equal(says, UnitNames.Says(name, kind));
+
+    // Round pictures low on the screen had no word and no tip that a stranger found: the pointer resting on one opens
+    // what it is, with the seconds it has left.
+    [Fact]
+    public void A_buff_on_the_board_explains_itself_under_the_pointer_with_its_seconds_left()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var row = DictSpellType.Require((int)SpellType.HPRecover);
+        me.spellComponent.AddSpell("regen", row.id, me, 8);
+        game.Tick(2);
+        var cell = Scene.FindBehaviours<BattleBottomBuffCell>().Single(cell => cell.Node.IsActive);
+        Assert.False(cell.tip.Node.ActiveSelf);
+
+        game.Hover(cell.Node).Tick(2);
+        Assert.True(cell.tip.Node.ActiveSelf);
+        Assert.Equal($"{row.des}\n8 s left", cell.tipText.Value);
+        game.Wait(3);
+        Assert.Equal($"{row.des}\n5 s left", cell.tipText.Value);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Hover("SetBtn").Tick();
+        Assert.False(cell.tip.Node.ActiveSelf);
+    }
+
     // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
     [Fact]
     public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
@@ -242,7 +293,7 @@ public class HudTests
         // The tower's name beside its head says whose it was, so the words between the heads do not say it again.
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.Equal(
-            ("Enemy Watchtower", me.user!.userName),
+            ("Enemy Watchtower (tower)", me.user!.userName),
             (Hud.noticeText.victimName.Value, Hud.noticeText.killerName.Value)
         );
         var space = notice.Parent!;
@@ -250,7 +301,7 @@ public class HudTests
 
         game.Click("Chat");
         test.Battle.KillHero(test.Unit(3), test.Towers(CampType.Blue).First(), []);
-        game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower", 10);
+        game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower (tower)", 10);
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.False(phrases.IsActive);
         Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);

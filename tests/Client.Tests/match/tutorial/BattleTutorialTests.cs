@@ -1038,7 +1038,14 @@ public sealed class BattleTutorialTests
 
         game.WaitUntil(() => ComponentManager.Instance.isGameOver).Tick(3);
         Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
-        game.LeaveResult().WaitUntil(() => game.Shows("training ground"));
+        // Alone on its side, the player was named the best of the team.
+        List<bool> badges = [];
+        game.LeaveResult(() =>
+                badges.AddRange(Scene.FindBehaviours<FightDataCell>().Select(row => row.mvp.Node.ActiveSelf))
+            )
+            .WaitUntil(() => game.Shows("Training done"));
+        Assert.NotEmpty(badges);
+        Assert.DoesNotContain(true, badges);
     }
 
     [Fact]
