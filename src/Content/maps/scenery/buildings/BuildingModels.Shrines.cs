@@ -39,7 +39,7 @@ public static partial class BuildingModels
         }
     );
 
-    /// <summary>A fountain. Heroes walk through it, so all but its basin floats.</summary>
+    /// <summary>A fountain. Heroes come back to life at its middle, so it has no bowl there and all but its basin floats.</summary>
     private static SceneObject Home(string name, CampType camp) =>
         Model(name, home, hovering, FieldColours.Of(camp))
             .With(Motes(0.2f, 4.5f, FieldColours.Of(camp)), Spray(FieldColours.Of(camp)));
@@ -64,13 +64,13 @@ public static partial class BuildingModels
     private static SceneObject Spray(Color color) =>
         Emitter(
             "Spray",
-            1.35f,
+            0.42f,
             new()
             {
                 Sprite = EffectSprites.Dot,
                 Shape = EmitShape.Ring,
-                Radius = 0.4f,
-                Rate = 34,
+                Radius = 1.2f,
+                Rate = 60,
                 Life = 0.62f,
                 Speed = (0.6f, 0.9f),
                 Velocity = Vec3.Up * 1.2f,
@@ -86,9 +86,6 @@ public static partial class BuildingModels
     {
         Course(mesh, stone, (1.3f, 0), (1.38f, 0.42f), (1.12f, 0.42f), (1.1f, 0.3f));
         Course(mesh, Color.White, (1.12f, 0.3f), (0, 0.3f)).Camp(0.7f).Glow(0.8f);
-        Course(mesh, stone, (0.38f, 0.3f), (0.2f, 0.8f), (0.6f, 1.15f));
-        Course(mesh, gold, (0.62f, 1.13f), (0.66f, 1.28f), (0.5f, 1.28f));
-        Course(mesh, Color.White, (0.5f, 1.25f), (0, 1.25f)).Camp(0.5f).Glow(0.8f);
         mesh.Lathe(4, (0.2f, 0), (0.17f, 0.55f), (0, 0.78f)).Flat().Paint(gold).Move(0, 0, 1.22f).Around(4);
         Gem(mesh, 0.36f, 1.05f).Move(0, HomeCrystalHeight, 0).On(Crystal);
         mesh.Extrude(0.08f, 0.04f, (0.45f, -0.3f), (0.85f, -0.05f), (1, 0.5f), (0.72f, 0.18f), (0.55f, 0.1f))
