@@ -35,6 +35,12 @@ internal sealed class MeshPainter : IDisposable
 
     public int Triangles { get; set; }
 
+    /// <summary>
+    /// Draws only a mesh's first triangle, and the ground's marks also cut to a sector, as an aim may show them: a
+    /// driver compiles a shader for each state that it is first drawn in.
+    /// </summary>
+    public bool IsRehearsing { get; set; }
+
     public GpuMesh? Upload(Mesh? mesh) => meshes.Get(mesh);
 
     public void Warm(MeshRenderer renderer)
@@ -51,6 +57,8 @@ internal sealed class MeshPainter : IDisposable
         DrawSide(draw, view, features, inside: isMirrored);
         if (withOutline && HasOutline(draw.Material))
             DrawSide(draw, view, features | ShaderFeatures.Outline, inside: !isMirrored);
+        if (IsRehearsing && draw.Material is { IsSolid: false, Stratum: Stratum.GroundMarks })
+            DrawSide(draw, view, features | ShaderFeatures.Sector, inside: false);
     }
 
     /// <summary>
@@ -80,7 +88,7 @@ internal sealed class MeshPainter : IDisposable
         program.Set("surface", surface);
         program.Set("rows", rows.AsSpan(0, draw.BoneCount * 3));
         Rlgl.SetCullFace(draw.World.GetDeterminant() < 0 ? CullClockwise : CullAnticlockwise);
-        Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
+        DrawShape(draw, view);
     }
 
     public static bool HasOutline(RenderMaterial material) => material is { Shading: Shading.Toon, Outline: > 0 };
@@ -128,7 +136,15 @@ internal sealed class MeshPainter : IDisposable
         program.Set("surface", Surface(draw.Material));
         program.Set("rows", rows.AsSpan(0, draw.BoneCount * 3));
         Rlgl.SetCullFace(inside ? CullClockwise : CullAnticlockwise);
-        Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
+        DrawShape(draw, view);
+    }
+
+    private void DrawShape(in MeshDraw draw, in CameraView view)
+    {
+        if (IsRehearsing)
+            draw.Mesh.DrawFirst();
+        else
+            Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
     }
 
     private (GpuTexture? Texture, GpuTexture? Detail) TexturesOf(RenderMaterial material) =>

@@ -112,6 +112,13 @@ internal sealed class GpuMesh : IDisposable
         return drawn;
     }
 
+    /// <summary>Draws the first triangle alone: enough for a driver to ready its shader for the mesh.</summary>
+    public void DrawFirst()
+    {
+        buffers.Bind();
+        DrawRun(0, patches.Count > 0 ? Math.Min(3, patches[^1].First + patches[^1].Count) : 0);
+    }
+
     public void Dispose() => buffers.Dispose();
 
     private void DrawRun(int first, int count)
