@@ -32,7 +32,9 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private readonly List<Matrix4x4> bones = [];
     private readonly List<Quad> shadows = new(ShadowRoom);
     private readonly List<Quad> quads = new(QuadRoom);
-    private CameraView view;
+
+    // A rehearsal's meshes are shrunk to the point at the middle of the view, which the driver sets up as nothing.
+    private CameraView view = default(CameraView) with { ToClip = Matrix4x4.Identity };
     private Vector3 eye;
 
     public bool HasSolids => land.Count + solids.Count + actors.Count + silhouettes.Count > 0;
