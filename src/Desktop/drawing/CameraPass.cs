@@ -74,7 +74,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     /// </summary>
     public void Rehearse(MeshRenderer renderer)
     {
-        if (meshPainter.Upload(renderer.Mesh) is not { } mesh)
+        if (meshPainter.Upload(renderer) is not { } mesh)
             return;
         var first = bones.Count;
         bones.AddRange(Enumerable.Repeat(default(Matrix4x4), renderer.Mesh?.Skeleton?.Bones.Count ?? 1));
@@ -226,7 +226,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
 
     private void GatherMesh(MeshRenderer renderer, in Matrix4x4 world)
     {
-        if (meshPainter.Upload(renderer.Mesh) is not { } mesh || !new Frustum(world * view.ToClip).Sees(mesh.Bounds))
+        if (meshPainter.Upload(renderer) is not { } mesh || !new Frustum(world * view.ToClip).Sees(mesh.Bounds))
             return;
         var first = bones.Count;
         if (renderer is ModelRenderer { Mesh.Skeleton: { } skeleton } model)

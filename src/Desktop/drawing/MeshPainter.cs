@@ -21,7 +21,13 @@ internal sealed class MeshPainter : IDisposable
     private const int CullClockwise = 1;
 
     private readonly Dictionary<(Shading, ShaderFeatures), GpuProgram> programs = [];
-    private readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
+
+    // A mesh is uploaded for each kind of shader that draws it, with only the vertex data that the shader reads:
+    // a model's texture coordinates, which its own shader never reads, took a fifth of the driver's memory.
+    private readonly GpuCache<Mesh, GpuMesh>[] meshes =
+    [
+        .. Enum.GetValues<VertexReads>().Select(reads => new GpuCache<Mesh, GpuMesh>(mesh => new(mesh, reads))),
+    ];
     private readonly GpuCache<Sprite, GpuTexture> textures = new(sprite => GpuTexture.Of(sprite, hasMips: true));
 
     // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear. Its
@@ -41,11 +47,11 @@ internal sealed class MeshPainter : IDisposable
     /// </summary>
     public bool IsRehearsing { get; set; }
 
-    public GpuMesh? Upload(Mesh? mesh) => meshes.Get(mesh);
+    public GpuMesh? Upload(MeshRenderer renderer) => meshes[(int)ReadsOf(renderer.SharedMaterial)].Get(renderer.Mesh);
 
     public void Warm(MeshRenderer renderer)
     {
-        meshes.Get(renderer.Mesh);
+        Upload(renderer);
         TexturesOf(renderer.SharedMaterial);
     }
 
@@ -93,9 +99,15 @@ internal sealed class MeshPainter : IDisposable
 
     public static bool HasOutline(RenderMaterial material) => material is { Shading: Shading.Toon, Outline: > 0 };
 
+    private static VertexReads ReadsOf(RenderMaterial material) =>
+        material.Shading != Shading.Toon ? VertexReads.Surface
+        : HasOutline(material) ? VertexReads.Outlined
+        : VertexReads.Toon;
+
     public void Sweep()
     {
-        meshes.Sweep();
+        foreach (var cache in meshes)
+            cache.Sweep();
         textures.Sweep();
         groundPictures.Sweep();
         groundDetails.Sweep();
@@ -103,7 +115,8 @@ internal sealed class MeshPainter : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
+        foreach (var cache in meshes)
+            cache.Dispose();
         textures.Dispose();
         groundPictures.Dispose();
         groundDetails.Dispose();
