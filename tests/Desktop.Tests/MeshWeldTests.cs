@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Desktop.Tests;
 
@@ -33,5 +34,16 @@ public class MeshWeldTests
             Assert.Equal(was, now);
             Assert.Equal(float.IsNegative(was.X), float.IsNegative(now.X));
         }
+    }
+
+    // The fields tell the driver where each input lies: one that strays from its struct reads another's bytes.
+    [Fact]
+    public void Each_kind_of_vertex_is_described_field_by_field_as_it_lies_in_memory()
+    {
+        Assert.Equal(Unsafe.SizeOf<GpuMesh.SurfaceVertex>(), Sum(GpuMesh.SurfaceVertex.Fields));
+        Assert.Equal(Unsafe.SizeOf<GpuMesh.ToonVertex>(), Sum(GpuMesh.ToonVertex.Fields));
+        Assert.Equal(Unsafe.SizeOf<GpuMesh.OutlinedVertex>(), Sum(GpuMesh.OutlinedVertex.Fields));
+
+        static int Sum(VertexField[] fields) => fields.Sum(field => field.Bytes);
     }
 }

@@ -15,6 +15,8 @@ public static class UnitViews
     public static void AddBuilding(StaticEntity unit)
     {
         BuildingModels.Dress(unit);
+        // A ruin first shows as its tower falls, when its drawing must wait for nothing.
+        Warmup.Request(unit.Node);
         if (unit is TowerEntity)
             Add(unit);
     }

@@ -32,7 +32,9 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private readonly List<Matrix4x4> bones = [];
     private readonly List<Quad> shadows = new(ShadowRoom);
     private readonly List<Quad> quads = new(QuadRoom);
-    private CameraView view;
+
+    // A rehearsal's meshes are shrunk to the point at the middle of the view, which the driver sets up as nothing.
+    private CameraView view = default(CameraView) with { ToClip = Matrix4x4.Identity };
     private Vector3 eye;
 
     public bool HasSolids => land.Count + solids.Count + actors.Count + silhouettes.Count > 0;
@@ -41,6 +43,16 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     public void Gather(Camera camera)
     {
         (view, eye) = (CameraView.Of(camera), camera.Node.Position.ToVector());
+        Clear();
+        // Models first: posing them moves whatever rides on their bones.
+        GatherRenderers(camera, models: true);
+        GatherRenderers(camera, models: false);
+        Sort();
+        EmitQuads(ViewAxes.Of(camera.Node.Rotation));
+    }
+
+    private void Clear()
+    {
         land.Clear();
         water.Clear();
         groundMarks.Clear();
@@ -51,21 +63,44 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         emitters.Clear();
         bones.Clear();
         shadows.Clear();
-        // Models first: posing them moves whatever rides on their bones.
-        GatherRenderers(camera, models: true);
-        GatherRenderers(camera, models: false);
-        Sort();
-        EmitQuads(ViewAxes.Of(camera.Node.Rotation));
+        quads.Clear();
     }
 
-    /// <summary>Adds a mesh shrunk to nothing: drivers finish compiling a shader only when it is first drawn with.</summary>
+    public bool HasRehearsals => HasSolids || seeThrough.Count + water.Count + groundMarks.Count > 0;
+
+    /// <summary>
+    /// Adds a mesh to draw in every state that a battle may draw it in, the local unit's silhouette among them, with
+    /// <see cref="DrawRehearsals"/>. A pass that rehearses gathers nothing.
+    /// </summary>
     public void Rehearse(MeshRenderer renderer)
     {
-        if (meshPainter.Upload(renderer.Mesh) is not { } mesh)
+        if (meshPainter.Upload(renderer) is not { } mesh)
             return;
         var first = bones.Count;
         bones.AddRange(Enumerable.Repeat(default(Matrix4x4), renderer.Mesh?.Skeleton?.Bones.Count ?? 1));
         Add(renderer, mesh, default, first);
+        if (renderer.SharedMaterial is { IsSolid: true, Stratum: Stratum.Actors } && renderer.SeenThrough is null)
+            silhouettes.Add(
+                (new(mesh, renderer.SharedMaterial, default, first, bones.Count - first, default), default)
+            );
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Rehearse"/> added, a triangle of each, under the depth tests of either half of the
+    /// depth range, and lets it go. A driver finishes compiling a shader only when it is first drawn with, for each
+    /// state: better behind a loading screen than in the battle's first fights.
+    /// </summary>
+    public void DrawRehearsals()
+    {
+        meshPainter.IsRehearsing = true;
+        foreach (var tests in DepthHalves.EveryTest)
+        {
+            Gl.DepthTest(tests.Usual);
+            DrawSolids(tests);
+            DrawEffects(testsDepth: true);
+        }
+        meshPainter.IsRehearsing = false;
+        Clear();
     }
 
     /// <param name="hidden">The depth test that passes where something nearer is drawn already.</param>
@@ -107,9 +142,10 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
             meshPainter.Draw(shown.Draw, bones, view, withOutline: false);
     }
 
-    public void DrawEffects()
+    /// <param name="testsDepth">Hidden where solids are nearer: a camera that drew some.</param>
+    public void DrawEffects(bool testsDepth)
     {
-        GpuState.SeeThrough(testsDepth: HasSolids);
+        GpuState.SeeThrough(testsDepth);
         var next = 0;
         for (
             ;
@@ -190,7 +226,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
 
     private void GatherMesh(MeshRenderer renderer, in Matrix4x4 world)
     {
-        if (meshPainter.Upload(renderer.Mesh) is not { } mesh || !new Frustum(world * view.ToClip).Sees(mesh.Bounds))
+        if (meshPainter.Upload(renderer) is not { } mesh || !new Frustum(world * view.ToClip).Sees(mesh.Bounds))
             return;
         var first = bones.Count;
         if (renderer is ModelRenderer { Mesh.Skeleton: { } skeleton } model)
@@ -254,7 +290,6 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
 
     private void EmitQuads(in ViewAxes axes)
     {
-        quads.Clear();
         emitters.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         foreach (var (emitter, _) in emitters)
             emitter.Emit(quads, emitter.Node.WorldMatrix(), axes);

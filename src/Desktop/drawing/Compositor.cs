@@ -15,9 +15,13 @@ internal sealed class Compositor : IDisposable
     private readonly CanvasPass canvases = new();
     private readonly List<Camera> cameras = [];
     private readonly List<CameraPass> passes = [];
+    private readonly CameraPass rehearsals;
     private readonly DepthHalves depth = new();
     private readonly EdgePass edges = new();
     private int frames;
+    private bool hasRehearsedCanvases;
+
+    public Compositor() => rehearsals = new(meshes, quads);
 
     public int Triangles => meshes.Triangles;
 
@@ -66,6 +70,7 @@ internal sealed class Compositor : IDisposable
             edges.LetGo();
         BeginWindow(box, BackgroundOf(first));
         DrawCameras(first, cameras.Count, box, smoothAfter);
+        DrawRehearsals();
         DrawCanvases(null, testsDepth: false);
         canvases.PaintHidden();
         if (++frames % FramesBetweenSweeps == 0)
@@ -107,8 +112,20 @@ internal sealed class Compositor : IDisposable
                 Gl.StartShading();
             }
             DrawCanvases(cameras[i], pass.HasSolids);
-            pass.DrawEffects();
+            pass.DrawEffects(pass.HasSolids);
         }
+    }
+
+    private void DrawRehearsals()
+    {
+        if (!rehearsals.HasRehearsals)
+            return;
+        rehearsals.DrawRehearsals();
+        Gl.DepthTest(depth.Tests.Usual);
+        // The interface's states are the same in every scene: once is enough.
+        if (!hasRehearsedCanvases)
+            canvases.Rehearse();
+        hasRehearsedCanvases = true;
     }
 
     // Only the first to draw depth into the window can skip clearing it, and only where its land covers the window.
@@ -151,8 +168,7 @@ internal sealed class Compositor : IDisposable
             if (renderer is MeshRenderer mesh)
             {
                 meshes.Warm(mesh);
-                if (cameras.Count > 0)
-                    passes[cameras.Count - 1].Rehearse(mesh);
+                rehearsals.Rehearse(mesh);
             }
             else if (renderer is QuadRenderer emitter)
                 quads.Warm(emitter.Sprite);

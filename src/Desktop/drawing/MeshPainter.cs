@@ -21,7 +21,13 @@ internal sealed class MeshPainter : IDisposable
     private const int CullClockwise = 1;
 
     private readonly Dictionary<(Shading, ShaderFeatures), GpuProgram> programs = [];
-    private readonly GpuCache<Mesh, GpuMesh> meshes = new(mesh => new(mesh));
+
+    // A mesh is uploaded for each kind of shader that draws it, with only the vertex data that the shader reads:
+    // a model's texture coordinates, which its own shader never reads, took a fifth of the driver's memory.
+    private readonly GpuCache<Mesh, GpuMesh>[] meshes =
+    [
+        .. Enum.GetValues<VertexReads>().Select(reads => new GpuCache<Mesh, GpuMesh>(mesh => new(mesh, reads))),
+    ];
     private readonly GpuCache<Sprite, GpuTexture> textures = new(sprite => GpuTexture.Of(sprite, hasMips: true));
 
     // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear. Its
@@ -35,11 +41,17 @@ internal sealed class MeshPainter : IDisposable
 
     public int Triangles { get; set; }
 
-    public GpuMesh? Upload(Mesh? mesh) => meshes.Get(mesh);
+    /// <summary>
+    /// Draws only a mesh's first triangle, and the ground's marks also cut to a sector, as an aim may show them: a
+    /// driver compiles a shader for each state that it is first drawn in.
+    /// </summary>
+    public bool IsRehearsing { get; set; }
+
+    public GpuMesh? Upload(MeshRenderer renderer) => meshes[(int)ReadsOf(renderer.SharedMaterial)].Get(renderer.Mesh);
 
     public void Warm(MeshRenderer renderer)
     {
-        meshes.Get(renderer.Mesh);
+        Upload(renderer);
         TexturesOf(renderer.SharedMaterial);
     }
 
@@ -51,6 +63,8 @@ internal sealed class MeshPainter : IDisposable
         DrawSide(draw, view, features, inside: isMirrored);
         if (withOutline && HasOutline(draw.Material))
             DrawSide(draw, view, features | ShaderFeatures.Outline, inside: !isMirrored);
+        if (IsRehearsing && draw.Material is { IsSolid: false, Stratum: Stratum.GroundMarks })
+            DrawSide(draw, view, features | ShaderFeatures.Sector, inside: false);
     }
 
     /// <summary>
@@ -80,14 +94,20 @@ internal sealed class MeshPainter : IDisposable
         program.Set("surface", surface);
         program.Set("rows", rows.AsSpan(0, draw.BoneCount * 3));
         Rlgl.SetCullFace(draw.World.GetDeterminant() < 0 ? CullClockwise : CullAnticlockwise);
-        Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
+        DrawShape(draw, view);
     }
 
     public static bool HasOutline(RenderMaterial material) => material is { Shading: Shading.Toon, Outline: > 0 };
 
+    private static VertexReads ReadsOf(RenderMaterial material) =>
+        material.Shading != Shading.Toon ? VertexReads.Surface
+        : HasOutline(material) ? VertexReads.Outlined
+        : VertexReads.Toon;
+
     public void Sweep()
     {
-        meshes.Sweep();
+        foreach (var cache in meshes)
+            cache.Sweep();
         textures.Sweep();
         groundPictures.Sweep();
         groundDetails.Sweep();
@@ -95,7 +115,8 @@ internal sealed class MeshPainter : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
+        foreach (var cache in meshes)
+            cache.Dispose();
         textures.Dispose();
         groundPictures.Dispose();
         groundDetails.Dispose();
@@ -128,7 +149,15 @@ internal sealed class MeshPainter : IDisposable
         program.Set("surface", Surface(draw.Material));
         program.Set("rows", rows.AsSpan(0, draw.BoneCount * 3));
         Rlgl.SetCullFace(inside ? CullClockwise : CullAnticlockwise);
-        Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
+        DrawShape(draw, view);
+    }
+
+    private void DrawShape(in MeshDraw draw, in CameraView view)
+    {
+        if (IsRehearsing)
+            draw.Mesh.DrawFirst();
+        else
+            Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
     }
 
     private (GpuTexture? Texture, GpuTexture? Detail) TexturesOf(RenderMaterial material) =>

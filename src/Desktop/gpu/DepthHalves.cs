@@ -9,13 +9,20 @@ internal sealed class DepthHalves
 {
     private const double Middle = 0.5;
 
+    private static readonly (int Usual, int Hidden) nearHalf = (Gl.NearerOrEqual, Gl.Farther);
+    private static readonly (int Usual, int Hidden) farHalf = (Gl.FartherOrEqual, Gl.Nearer);
+    private static readonly (int Usual, int Hidden)[] everyTest = [nearHalf, farHalf];
+
     private int? usualTest;
     private bool isFarHalf;
 
+    /// <summary>The depth tests of either half, each of which a driver may compile a shader anew for.</summary>
+    public static ReadOnlySpan<(int Usual, int Hidden)> EveryTest => everyTest;
+
     /// <summary>The depth test of this frame's drawing, and the one that passes only behind what is drawn.</summary>
     public (int Usual, int Hidden) Tests =>
-        covered is not null && isFarHalf ? (Gl.FartherOrEqual, Gl.Nearer)
-        : covered is not null ? (Gl.NearerOrEqual, Gl.Farther)
+        covered is not null && isFarHalf ? farHalf
+        : covered is not null ? nearHalf
         : (usualTest ?? Gl.NearerOrEqual, Gl.Farther);
 
     // The window's size when its depth buffer was last covered; none once something else has drawn into it.

@@ -2,7 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace Korvane.Desktop;
 
-/// <summary>An uploaded mesh. A big one is sorted into patches of ground, and only the patches in view are drawn.</summary>
+/// <summary>Which of a mesh's vertex data a material's shader reads, beyond the position, the paint and the traits.</summary>
+internal enum VertexReads
+{
+    /// <summary>Texture coordinates: the ground, water and what is seen through.</summary>
+    Surface,
+
+    /// <summary>Normals, for the light.</summary>
+    Toon,
+
+    /// <summary>Normals and the smoothed normals that an outline grows along.</summary>
+    Outlined,
+}
+
+/// <summary>
+/// An uploaded mesh, in vertices that keep only what its shader reads. A big one is sorted into patches of ground, and
+/// only the patches in view are drawn.
+/// </summary>
 internal sealed class GpuMesh : IDisposable
 {
     private const float PatchSize = 6;
@@ -14,7 +30,7 @@ internal sealed class GpuMesh : IDisposable
     private readonly ITriangleBuffers buffers;
     private readonly List<(Box Box, int First, int Count)> patches = [];
 
-    public GpuMesh(Mesh mesh)
+    public GpuMesh(Mesh mesh, VertexReads reads)
     {
         var (vertices, indices) = mesh.Build();
         var isSplit = mesh.Skeleton is null && indices.Length > FewTriangles * 3;
@@ -35,9 +51,16 @@ internal sealed class GpuMesh : IDisposable
         Bounds = Box.Around(vertices.Select(vertex => vertex.Position));
         if (mesh.Skeleton is not null)
             Bounds = Bounds with { Extent = Bounds.Extent + new Vector3(Bounds.Extent.Length() * PoseRoom) };
-        buffers = Array.Exists(vertices, static vertex => vertex.Uv != Vector2.Zero)
-            ? Upload(Array.ConvertAll(vertices, MeshVertex.Of), sorted, MeshVertex.Fields)
-            : Upload(Array.ConvertAll(vertices, PlainVertex.Of), sorted, PlainVertex.Fields);
+        buffers = reads switch
+        {
+            VertexReads.Toon => Upload(Array.ConvertAll(vertices, ToonVertex.Of), sorted, ToonVertex.Fields),
+            VertexReads.Outlined => Upload(
+                Array.ConvertAll(vertices, OutlinedVertex.Of),
+                sorted,
+                OutlinedVertex.Fields
+            ),
+            _ => Upload(Array.ConvertAll(vertices, SurfaceVertex.Of), sorted, SurfaceVertex.Fields),
+        };
     }
 
     private static GpuBuffers<T> Upload<T>(T[] vertices, List<int> indices, VertexField[] fields)
@@ -112,6 +135,13 @@ internal sealed class GpuMesh : IDisposable
         return drawn;
     }
 
+    /// <summary>Draws the first triangle alone: enough for a driver to ready its shader for the mesh.</summary>
+    public void DrawFirst()
+    {
+        buffers.Bind();
+        DrawRun(0, patches.Count > 0 ? Math.Min(3, patches[^1].First + patches[^1].Count) : 0);
+    }
+
     public void Dispose() => buffers.Dispose();
 
     private void DrawRun(int first, int count)
@@ -123,39 +153,35 @@ internal sealed class GpuMesh : IDisposable
     private static (int, int) PatchOf(Vector3 point) =>
         ((int)MathF.Floor(point.X / PatchSize), (int)MathF.Floor(point.Z / PatchSize));
 
-    private readonly record struct MeshVertex(
-        Vector3 Position,
-        Packed Color,
-        Vector2 Uv,
-        Packed Normal,
-        Packed Hull,
-        Packed Traits
-    )
-    {
-        public static readonly VertexField[] Fields =
-        [
-            new(3, Gl.Float),
-            new(4, Gl.UnsignedByte),
-            new(2, Gl.Float),
-            new(4, Gl.Byte),
-            new(4, Gl.Byte),
-            new(4, Gl.UnsignedByte),
-        ];
+    // The shaders' inputs, each at its own location; a vertex that leaves one out reads zero for it.
+    private static readonly VertexField position = new(3, Gl.Float, 0);
+    private static readonly VertexField paint = new(4, Gl.UnsignedByte, 1);
+    private static readonly VertexField texCoord = new(2, Gl.Float, 2);
+    private static readonly VertexField normal = new(4, Gl.Byte, 3);
+    private static readonly VertexField hull = new(4, Gl.Byte, 4);
+    private static readonly VertexField traits = new(4, Gl.UnsignedByte, 5);
 
-        public static MeshVertex Of(Vertex v) =>
-            new(
-                v.Position,
-                Packed.Fractions(v.Color.ToVector()),
-                v.Uv,
-                Packed.Direction(v.Normal),
-                Packed.Direction(v.Hull),
-                Packed.Fractions(new(v.Bone / (float)byte.MaxValue, v.Glow, v.Camp, v.Blend))
-            );
+    private static Packed Paint(in Vertex v) => Packed.Fractions(v.Color.ToVector());
+
+    private static Packed Traits(in Vertex v) =>
+        Packed.Fractions(new(v.Bone / (float)byte.MaxValue, v.Glow, v.Camp, v.Blend));
+
+    internal readonly record struct SurfaceVertex(Vector3 Position, Packed Color, Vector2 Uv, Packed Traits)
+    {
+        public static readonly VertexField[] Fields = [position, paint, texCoord, traits];
+
+        public static SurfaceVertex Of(Vertex v) => new(v.Position, Paint(v), v.Uv, GpuMesh.Traits(v));
     }
 
-    // Most models are painted at their corners and read no picture. Their texture coordinates are left out, and
-    // the shader then reads zero for them, as it would from the vertices: a fifth less memory for the driver.
-    private readonly record struct PlainVertex(
+    internal readonly record struct ToonVertex(Vector3 Position, Packed Color, Packed Normal, Packed Traits)
+    {
+        public static readonly VertexField[] Fields = [position, paint, normal, traits];
+
+        public static ToonVertex Of(Vertex v) =>
+            new(v.Position, Paint(v), Packed.Direction(v.Normal), GpuMesh.Traits(v));
+    }
+
+    internal readonly record struct OutlinedVertex(
         Vector3 Position,
         Packed Color,
         Packed Normal,
@@ -163,21 +189,9 @@ internal sealed class GpuMesh : IDisposable
         Packed Traits
     )
     {
-        private const int TexCoordLocation = 2;
+        public static readonly VertexField[] Fields = [position, paint, normal, hull, traits];
 
-        public static readonly VertexField[] Fields =
-        [
-            MeshVertex.Fields[0],
-            MeshVertex.Fields[1],
-            .. MeshVertex
-                .Fields[(TexCoordLocation + 1)..]
-                .Select((field, i) => field with { Location = TexCoordLocation + 1 + i }),
-        ];
-
-        public static PlainVertex Of(Vertex v)
-        {
-            var full = MeshVertex.Of(v);
-            return new(full.Position, full.Color, full.Normal, full.Hull, full.Traits);
-        }
+        public static OutlinedVertex Of(Vertex v) =>
+            new(v.Position, Paint(v), Packed.Direction(v.Normal), Packed.Direction(v.Hull), GpuMesh.Traits(v));
     }
 }

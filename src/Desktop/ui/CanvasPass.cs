@@ -57,6 +57,13 @@ internal sealed class CanvasPass : IDisposable
 
     public bool HasDeferredBehind => images.HasDeferredBehind;
 
+    /// <inheritdoc cref="PolygonBatch.Rehearse"/>
+    public void Rehearse()
+    {
+        GpuState.SeeThrough(testsDepth: false);
+        batch.Rehearse();
+    }
+
     /// <summary>Once what shows is drawn, paints the pictures that a curtain hides, as they would be drawn.</summary>
     public void PaintHidden()
     {

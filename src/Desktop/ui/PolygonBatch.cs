@@ -15,6 +15,7 @@ internal sealed class PolygonBatch : IDisposable
     private const float ExactTolerance = 1f / 64;
     private const int RoundSides = 48;
     private const int MostCorners = RoundSides + 16;
+    private const int OddSide = 3;
 
     private const string VertexCode = """
         #version 330
@@ -128,6 +129,27 @@ internal sealed class PolygonBatch : IDisposable
         }
         Gl.BindSampler(0, 0);
         runs.Clear();
+    }
+
+    /// <summary>
+    /// Draws a triangle of nothing from a picture of an odd size through either sampler. A picture too big for a
+    /// sheet has a texture of its own size, and a driver compiles the shader anew for one whose sides are not powers
+    /// of two, as it does for each sampler.
+    /// </summary>
+    public void Rehearse()
+    {
+        Flush();
+        using var odd = new FlatTexture(OddSide, OddSide);
+        program.Use();
+        odd.Bind();
+        buffers.Bind();
+        buffers.Refill(new Vertex[3]);
+        foreach (var sampler in (ReadOnlySpan<uint>)[nearest, 0])
+        {
+            Gl.BindSampler(0, sampler);
+            buffers.Draw(0, 3);
+        }
+        Gl.BindSampler(0, 0);
     }
 
     public void Dispose()
