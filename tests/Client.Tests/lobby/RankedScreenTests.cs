@@ -107,5 +107,15 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
     }
 
+    [Fact]
+    public void A_poll_that_shows_the_search_first_does_not_name_it_after_another_mode()
+    {
+        Open();
+        var search = JsonValue.Parse("""{"n": 0, "map": 1}""");
+        WaitingView.RefreshUI(HomeUIState.Matching, search, ComponentManager.Instance.CanveRoot());
+        WaitingView.Title("Find a match");
+        Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
+    }
+
     private TestGame Open() => game.Click("BattleBtnIcon").Wait(1.5f);
 }

@@ -43,10 +43,13 @@ public sealed class WaitingView : Behaviour
             view.TitleText.Value = MatchEntry.TitleOfMap(map);
     }
 
-    /// <summary>Titles the search at once by what started it, before the first poll names its map.</summary>
+    /// <summary>
+    /// Titles the search by what started it. On a busy machine a home poll can show the search, titled by its map,
+    /// before the start's own answer comes: the button's name then wins.
+    /// </summary>
     public static void Title(string text)
     {
-        if (instance is { } view && view.TitleText.Value == "")
+        if (instance is { } view)
             view.TitleText.Value = text;
     }
 
