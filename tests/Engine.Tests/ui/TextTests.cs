@@ -35,6 +35,11 @@ public class TextTests : UiTest
     [InlineData("解锁新", "解锁", "解锁|新")]
     // A name whose characters word joiners hold together moves to the next line whole.
     [InlineData("点击学习埋\u2060头\u2060冲", "点击学习埋", "点击学习|埋\u2060头\u2060冲")]
+    [InlineData(
+        "At 250 gold: Militia\u2060 \u2060Blade",
+        "At 250 gold: Militia",
+        "At 250 gold: |Militia\u2060 \u2060Blade"
+    )]
     public void Lines_break_where_a_reader_expects(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);

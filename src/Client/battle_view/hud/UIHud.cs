@@ -183,7 +183,11 @@ public sealed partial class UIHud : UIBase
         shownNextOffer = (item, price);
         nextOfferCard.SetActive(item != 0);
         if (DictWeapon.GetInfo(item) is { } row)
-            nextOffer.Value = string.Format(DictLanguages.GetText(NextOfferText), row.name, price);
+            nextOffer.Value = string.Format(
+                DictLanguages.GetText(NextOfferText),
+                LineBreaks.KeepTogether(row.name),
+                price
+            );
     }
 
     /// <summary>

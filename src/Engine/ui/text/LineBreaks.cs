@@ -62,6 +62,9 @@ public static class LineBreaks
 
     public static bool IsJoiner(Rune rune) => rune.Value == WordJoiner;
 
+    /// <summary>A name whose words a line keeps together unless nothing else fits, as "Militia Blade".</summary>
+    public static string KeepTogether(string name) => name.Replace(" ", $"{WordJoiner} {WordJoiner}");
+
     /// <summary>A break after punctuation, a space or a highlighted span cuts no word.</summary>
     internal static bool IsClean(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
