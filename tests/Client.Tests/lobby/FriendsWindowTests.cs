@@ -132,16 +132,21 @@ public sealed class FriendsWindowTests : HomeTest
     }
 
     [Fact]
-    public void Searching_one_s_own_id_says_so_offers_no_request_and_keeps_the_search_at_hand()
+    public void Searching_one_s_own_id_says_so_in_place_of_the_last_answer_and_keeps_the_search_at_hand()
     {
         Open().Click("AddTab").Tick(2);
+        game.Type("inputField", "123456").Click("findBtn").Tick(2);
         var asked = game.Server.CallsTo("user/findFriend").Count;
         game.Type("inputField", $"{Player.nid}").Click("findBtn").Tick(2);
 
-        Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_FIND_SELF")));
-        Assert.False(Window.stata3.IsActive || Window.stata4.IsActive || game.CanClick(Window.addOneBtn.Node));
+        Assert.Equal(Text("TEXTCODE_FRIENDS_FIND_SELF"), Window.notFoundText!.Value);
+        Assert.False(game.Shows(string.Format(Text("TEXTCODE_FRIENDS_NOTFOUND_ID"), "123456")));
+        Assert.False(Window.stata3.IsActive || game.CanClick(Window.addOneBtn.Node));
         Assert.Equal(asked, game.Server.CallsTo("user/findFriend").Count);
         Assert.True(game.CanClick(Window.findBtn.Node) && game.CanClick(Window.inputField.Node));
+
+        game.Type("inputField", "").Click("findBtn").Tick(2);
+        Assert.Equal(Text("TEXTCODE_FRIENDS_ENTER"), Window.notFoundText!.Value);
     }
 
     [Fact]

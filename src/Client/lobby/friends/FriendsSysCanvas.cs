@@ -283,19 +283,20 @@ public sealed partial class FriendsSysCanvas : Behaviour
         stata4.SetActive(shown.nothing);
     }
 
-    // Every search keeps its text and the field's focus, so that the next ID typed goes into it.
+    // Every search keeps its text and the field's focus, so that the next ID typed goes into it; its answer takes the
+    // place of the last one, so that an old answer never stands beside a new search.
     private void Find()
     {
         var id = inputField.Value;
         inputField.Focus();
         if (id == "")
         {
-            Tip("TEXTCODE_FRIENDS_ENTER");
+            ShowNobody(DictLanguages.GetText("TEXTCODE_FRIENDS_ENTER"));
             return;
         }
         if (id == $"{Player.nid}")
         {
-            Tip("TEXTCODE_FRIENDS_FIND_SELF");
+            ShowNobody(DictLanguages.GetText("TEXTCODE_FRIENDS_FIND_SELF"));
             return;
         }
         Friends.FindFriend(
