@@ -195,7 +195,8 @@ public sealed class ShopTests
         hud.RefreshRecommednEquipUI();
         game.Tick();
         Assert.False(game.IsOnShow("FastBuy/BuyEquip1"));
-        Assert.Equal("Next suggestion at 250 gold: Trail Sandals", game.TextOf("FastBuy/NextOffer/Text"));
+        // The item's name keeps its words on one line.
+        Assert.Equal("Next suggestion at 250 gold: Trail\u2060 \u2060Sandals", game.TextOf("FastBuy/NextOffer/Text"));
         Assert.Empty(game.UnreadableLabels());
 
         test.Me().dataStore.gold = 250;
