@@ -138,6 +138,11 @@ public sealed class HudShots : IShotSet
         game.Wait(0.5f);
         Shot("plates-by-panels");
 
+        // Two fallen allies with a living one between them: each fallen head has its revival line.
+        match.Kill(foe, match.Unit(localSeat + 1)).Kill(foe, match.Unit(localSeat + 3));
+        game.Wait(0.6f);
+        Shot("fallen-apart");
+
         // A heal at full health says what it gave; the boss form says what it is, and its switch why it waits.
         me.SetHp(me.maxHp);
         me.coolDownTime.recoverFrame = 0;

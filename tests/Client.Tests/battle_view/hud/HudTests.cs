@@ -373,6 +373,29 @@ public class HudTests
         Assert.Empty(test.Game.UnreadableLabels());
     }
 
+    // A stranger could not find their own head on the small map: it differed from the team's by a thin ring alone.
+    [Fact]
+    public void Ones_own_head_on_the_minimap_is_larger_and_ringed_apart_and_stays_so_across_a_switch()
+    {
+        using var test = Teams();
+        var game = test.Game.Wait(0.5f);
+        MapIcon IconOf(Entity unit) =>
+            Scene.FindBehaviours<MapIcon>(includeInactive: true).Single(icon => icon.entity == unit);
+        void AssertMineAndTeammates()
+        {
+            var (mine, friend) = (IconOf(test.Me()), IconOf(test.Unit(1)));
+            Assert.NotSame(friend.bg!.Sprite, mine.bg!.Sprite);
+            Assert.True(mine.Node.LocalScale.X > friend.Node.LocalScale.X);
+            Assert.Same(mine.Node, mine.Node.Parent!.Children[^1]);
+        }
+
+        AssertMineAndTeammates();
+        var hero = test.Me();
+        game.Tap(Key.Digit1).Wait(0.5f);
+        Assert.NotSame(hero, test.Me());
+        AssertMineAndTeammates();
+    }
+
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, stood under one of two counts as though the other were something else, and stood
     // under a living head between two fallen ones.

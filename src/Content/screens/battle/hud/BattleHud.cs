@@ -152,12 +152,14 @@ public static partial class BattleHud
         static SceneObject Kills(string name, Color color) =>
             Heading(name, "0").OneLine().Centred().Tint(color).Width(48).FiguresAhead();
         // A camp's score counts every hero and monster of the other camp that fell, so it runs ahead of the players' kills.
+        // A tower's ring and the units behind the panel showed through glass and were read as part of it.
         return Glass(
                 "Score",
                 Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),
                 Body("Time").OneLine().Centred().Width(88).FiguresAhead().Bind(out hud.textTime),
                 Kills("Camp2Score", Theme.Enemy).Bind(out hud.textCamp2Score)
             )
+            .On(Surfaces.Slate)
             .WithTooltip("TEXTCODE_HUD_SCORE_TIP", below: true);
     }
 
