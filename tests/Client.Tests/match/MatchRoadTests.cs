@@ -138,13 +138,17 @@ public sealed class MatchRoadTests
             .GetAllInChildren<SelectMonsterCeil>()
             .Where(card => players.IsRoleOrMonsterUnlock(card.monsterid) || players.IsCanUseMonster(card.monsterid))
             .ToList();
-        Assert.Equal("Lock in at random", game.TextOf("Confirm/Text"));
+        void AssertSays(string words)
+        {
+            Assert.Equal(words, game.TextOf("Confirm/Text"));
+            Assert.Empty(game.UnreadableLabels());
+        }
 
+        AssertSays("Lock in at random");
         game.Click(cards.First(card => PlayerData.IsHero(card.monsterid)).Node).Wait(1.5f);
-        Assert.Equal("Lock in, random monster", game.TextOf("Confirm/Text"));
+        AssertSays("Lock in, random monster");
         game.Click(cards.First(card => !PlayerData.IsHero(card.monsterid)).Node).Wait(1.5f);
-        Assert.Equal("Lock in", game.TextOf("Confirm/Text"));
-        Assert.Empty(game.UnreadableLabels());
+        AssertSays("Lock in");
     }
 
     // A pick made Lock in wait for the next poll, and a press in that second was lost.
