@@ -64,10 +64,6 @@ public sealed class HudShots : IShotSet
         Tips.PlayLabel(UIBattle.instance!.Node, DictLanguages.GetText("TEXTCODE_NET_LEAVE"), 3);
         game.Wait(0.5f);
         Shot("player-left");
-        // A second press of 1 during the switch's wait: the note counts down with the button.
-        game.Wait(2.5f).Tap(Key.Digit1).Wait(1.2f).Tap(Key.Digit1).Wait(0.6f);
-        Shot("switch-wait");
-        game.WaitUntil(() => SwitchGate.Refusal(battle.myEntity!) is null, 10).Tap(Key.Digit1).Wait(0.5f);
 
         game.Tap(Key.W);
         match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 3).LevelTo(me, 6);
@@ -146,6 +142,11 @@ public sealed class HudShots : IShotSet
         match.Kill(foe, match.Unit(localSeat + 1)).Kill(foe, match.Unit(localSeat + 3));
         game.Wait(0.6f);
         Shot("fallen-apart");
+
+        // A second press of 1 during the switch's wait: the note counts down with the button.
+        game.Tap(Key.Digit1).Wait(1.2f).Tap(Key.Digit1).Wait(0.6f);
+        Shot("switch-wait");
+        game.WaitUntil(() => SwitchGate.Refusal(battle.myEntity!) is null, 10).Tap(Key.Digit1).Wait(0.5f);
 
         // A heal at full health says what it gave; the boss form says what it is, and its switch why it waits.
         me.SetHp(me.maxHp);

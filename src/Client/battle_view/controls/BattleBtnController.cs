@@ -90,7 +90,6 @@ public sealed class BattleBtnController : Behaviour
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
             SwitchGate.SayWhyNot(battle);
-        SwitchGate.Follow(battle);
         if (Input.WentDown(Utils.RecallKey))
             Array.Find(skillButtons, button => button.index == ActionButton.Recall)?.SayWhyNoRecall();
         if (

@@ -12,9 +12,6 @@ public static class SwitchGate
     // A switch that the battle gave up for a skill that waited to go off, which the HUD cannot foresee.
     private const string GaveWayCode = "TEXTCODE_SWITCH_GAVE_WAY";
 
-    private static Tips? notice;
-    private static string? noticeCode;
-
     /// <summary>The text code of the reason and the whole seconds that it lasts, or null when a switch would go.</summary>
     public static (string Code, int Seconds)? Refusal(Entity unit)
     {
@@ -54,24 +51,8 @@ public static class SwitchGate
             Say(unit, GaveWayCode, 0);
     }
 
-    /// <summary>Keeps a note of a wait in step with the button under it, and takes it away once the wait is over.</summary>
-    public static void Follow(Battle battle)
-    {
-        if (noticeCode is null || !notice.Exists() || battle.myEntity is not { } unit)
-            return;
-        if (noticeCode == GaveWayCode)
-            return;
-        if (Refusal(unit) is not var (code, seconds) || code != noticeCode)
-        {
-            notice!.Node.Destroy();
-            noticeCode = null;
-            return;
-        }
-        var text = Worded(code, seconds);
-        if (notice!.tip_label.Value != text)
-            notice.tip_label.Value = text;
-    }
-
+    // Over the switch button, as the other buttons say why they did nothing; a note of a wait counts down with the
+    // button under it and goes once the switch would go.
     private static void Say(Entity unit, string code, int seconds)
     {
         // The death screen counts the seconds already.
@@ -80,13 +61,12 @@ public static class SwitchGate
             countdown.Say(code, NoticeSeconds);
             return;
         }
-        if (notice.Exists())
-            notice!.Node.Destroy();
-        noticeCode = code;
-        notice = UIBattle.instance is { } screen
-            ? Tips.PlayLabel(screen.Node, Worded(code, seconds), NoticeSeconds)
-            : null;
+        var buttons = UIHud.instance?.battleBtnController.skillButtons ?? [];
+        var button = Array.Find(buttons, each => each.index == ActionButton.Swap);
+        button?.Say(Worded(code, seconds), code == GaveWayCode ? null : Current);
     }
+
+    private static string? Current(Entity unit) => Refusal(unit) is var (code, seconds) ? Worded(code, seconds) : null;
 
     private static string Worded(string code, int seconds) => string.Format(DictLanguages.GetText(code), seconds);
 }
