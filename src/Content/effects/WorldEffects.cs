@@ -6,6 +6,10 @@ namespace Korvane.Content;
 /// <summary>The effects that belong to no unit's skill: pooled looks, the players' spells, and comings and goings.</summary>
 public sealed class WorldEffects : IContentPack
 {
+    private const float ReapSkullSize = 1.1f;
+    private const float ReapSkullHeight = 3.4f;
+    private const float ReapSkullOpacity = 0.55f;
+
     private static readonly Hues gold = Hues.Of(Element.Sun);
     private static readonly Hues fire = Hues.Of(Element.Fire);
     private static readonly Hues frost = Hues.Of(Element.Frost);
@@ -138,7 +142,13 @@ public sealed class WorldEffects : IContentPack
         Spell<ExecuteMagic>(
             blood,
             second,
-            fx => fx.Ripple().Emblem(Skull, 1.8f).Scatter(Drop, 10, 0.4f).Sized(1.4f).Stamp(Shapes.Cuts, height: 1.4f)
+            // The skull rises over the head, small and faint: a large one hid the unit that it stood on.
+            fx =>
+                fx.Ripple()
+                    .Emblem(Skull, ReapSkullSize, ReapSkullHeight, ReapSkullOpacity)
+                    .Scatter(Drop, 10, 0.4f)
+                    .Sized(1.4f)
+                    .Stamp(Shapes.Cuts, height: 1.4f)
         );
         Spell<PunishMagic>(gold, second, Smite);
         Spell<BulePunishMagic>(frost, second, Smite);

@@ -74,7 +74,7 @@ public sealed class MatchRoadTests
         Assert.InRange(Shown(), first - 5, first - 4);
         HomeUI.instance.inRefreshing = true;
 
-        Assert.Equal(("Make your pick", "Lock in"), (view.pickTitle.Value, game.TextOf("Confirm/Text")));
+        Assert.Equal(("Make your pick", "Lock in at random"), (view.pickTitle.Value, game.TextOf("Confirm/Text")));
         game.LockIn().WaitUntil(() => view.isClickSureBtn, 5);
         Assert.Equal("Locked in", game.TextOf("Confirm/Text"));
         Assert.InRange(Shown(), 0, 3);
@@ -125,6 +125,30 @@ public sealed class MatchRoadTests
         }
         Assert.Contains("Everyone is locked in: the battle starts soon", seen);
         Assert.Contains("The battle is loading…", seen);
+    }
+
+    // Lock in pressed before any pick locked a stranger in with units he had never chosen, and nothing had said so.
+    [Fact]
+    public void Lock_in_says_beforehand_which_units_it_would_pick_at_random()
+    {
+        using var game = TestGame.AtHome();
+        game.SearchNormalMatch().WaitForSelection().Tick(2);
+        var players = LobbyServices.Players;
+        var cards = game.Find(nameof(SelectRoleView))
+            .GetAllInChildren<SelectMonsterCeil>()
+            .Where(card => players.IsRoleOrMonsterUnlock(card.monsterid) || players.IsCanUseMonster(card.monsterid))
+            .ToList();
+        void AssertSays(string words)
+        {
+            Assert.Equal(words, game.TextOf("Confirm/Text"));
+            Assert.Empty(game.UnreadableLabels());
+        }
+
+        AssertSays("Lock in at random");
+        game.Click(cards.First(card => PlayerData.IsHero(card.monsterid)).Node).Wait(1.5f);
+        AssertSays("Lock in, random monster");
+        game.Click(cards.First(card => !PlayerData.IsHero(card.monsterid)).Node).Wait(1.5f);
+        AssertSays("Lock in");
     }
 
     // A pick made Lock in wait for the next poll, and a press in that second was lost.

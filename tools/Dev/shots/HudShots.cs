@@ -138,6 +138,16 @@ public sealed class HudShots : IShotSet
         game.Wait(0.5f);
         Shot("plates-by-panels");
 
+        // Two fallen allies with a living one between them: each fallen head has its revival line.
+        match.Kill(foe, match.Unit(localSeat + 1)).Kill(foe, match.Unit(localSeat + 3));
+        game.Wait(0.6f);
+        Shot("fallen-apart");
+
+        // A second press of 1 during the switch's wait: the note counts down with the button.
+        game.Tap(Key.Digit1).Wait(1.2f).Tap(Key.Digit1).Wait(0.6f);
+        Shot("switch-wait");
+        game.WaitUntil(() => SwitchGate.Refusal(battle.myEntity!) is null, 10).Tap(Key.Digit1).Wait(0.5f);
+
         // A heal at full health says what it gave; the boss form says what it is, and its switch why it waits.
         me.SetHp(me.maxHp);
         me.coolDownTime.recoverFrame = 0;

@@ -39,7 +39,10 @@ public sealed class MatchShots : IShotSet
     {
         game.SearchNormalMatch().Wait(2);
         shot("search");
-        game.WaitForSelection().Wait(4).Pick(Brenna, Torvo);
+        game.WaitForSelection().Wait(4);
+        // Nothing picked yet: Lock in says that it would pick at random.
+        shot("selection-unpicked");
+        game.Pick(Brenna, Torvo);
         shot("selection");
         game.Click("Skins").Click("UnitSkins/Viewport/Content/1").WaitForPoll();
         shot("skins");

@@ -55,6 +55,8 @@ public sealed class ShopShots : IShotSet
         game.Click("PlanBtn").Press("PlanItem").Wait(0.5f);
         shot("shop-plans");
         game.Release().Click("ClosePlans");
+        test.Hurt(test.Red, test.Blue, test.Blue.maxHp / 3).Game.Tick(2);
+        shot("shop-hurt");
         test.Kill(test.Red, test.Blue).Game.Tick(2);
         shot("shop-dead");
         game.Click("CloseShop").WaitUntil(() => !test.Blue.isDie, 60);

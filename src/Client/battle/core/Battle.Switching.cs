@@ -5,20 +5,21 @@ public sealed partial class Battle
     /// <summary>The unit that has turned into the boss. There is one at a time in the whole battle.</summary>
     public Entity? adkOwner { get; private set; }
 
-    /// <summary>Makes the unit its player's active one, unless a rule forbids the switch.</summary>
-    public void Substitute(Entity? entity, bool isForce)
+    /// <summary>Makes the unit its player's active one, unless a rule forbids the switch; false when refused.</summary>
+    public bool Substitute(Entity? entity, bool isForce)
     {
         if (entity?.user is not { } user || entity.coolDownTime.substituteFrame > 0)
-            return;
+            return false;
         if (!isForce && Rule.GetModeFormMap(MapType).isSingle)
-            return;
+            return false;
         if (user.activeEntity is { } current && !TryHandOver(current, entity))
-            return;
+            return false;
         entity.SetOnField(true);
         user.activeEntity = entity;
         if (entity.spellComponent.weaponController is { } equipment)
             user.matchUnit.equips = equipment.holdEuiqs;
         NotifyChanged(BattleEvents.Substitute, entity);
+        return true;
     }
 
     /// <summary>Turns the player's active unit into the boss for a while.</summary>

@@ -14,6 +14,9 @@ public static class BattleEvents
     /// <summary>(Entity that became active)</summary>
     public const string Substitute = "Substitute";
 
+    /// <summary>A player's switch that the battle refused or gave up when it came, with the unit that asked.</summary>
+    public const string SubstituteRefused = "SubstituteRefused";
+
     /// <summary>(KillMessage)</summary>
     public const string KillHero = "KillHero";
 

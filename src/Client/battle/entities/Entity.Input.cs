@@ -52,8 +52,13 @@ public partial class Entity
         // A waiting skill takes the place of this step's action, not of its command: a level-up or a purchase clicked
         // on the step on which the skill went off was lost.
         HandleCommand();
+        var asked = currentInputType;
         if (CheckDequeue())
+        {
+            if (asked == InputType.Substitute)
+                parent.NotifyChanged(BattleEvents.SubstituteRefused, this);
             return;
+        }
         // A record sent just before a switch arrives addressed to the unit that is now parked.
         if (!isDie && !isInvisiable)
             HandleAction();
@@ -194,7 +199,8 @@ public partial class Entity
                     EnQueueSkillCache(currentInputType);
                 break;
             case InputType.Substitute when MyNextEntity() is { } partner:
-                parent.Substitute(partner, false);
+                if (!parent.Substitute(partner, false))
+                    parent.NotifyChanged(BattleEvents.SubstituteRefused, this);
                 break;
             case InputType.Run:
                 autoAtkComponent.CheckInput();

@@ -39,17 +39,23 @@ public static partial class Utils
     public static InputType HandleKeyboardInput() => ReadKeys().input;
 
     /// <summary>
-    /// The first key of the bindings that acts in this frame, beside the movement keys, and whether it acts only by
-    /// being held. While the hero runs a held key acts once, as it goes down, so that the run goes on.
+    /// The first key of the bindings that goes down in this frame, else the first held one that repeats, beside the
+    /// movement keys, and whether it acts only by being held. While the hero runs a held key acts once, as it goes
+    /// down, so that the run goes on.
     /// </summary>
     public static (InputType input, bool isHeldOnly) ReadKeys()
     {
-        var isMoving = IsMoveInput;
-        foreach (var (key, repeats, input) in KeyBindings)
+        // A key that goes down comes before one that is held: a held K swallowed every press of 1 after it.
+        foreach (var (key, _, input) in KeyBindings)
         {
             if (Input.WentDown(key))
                 return (input, false);
-            if (repeats && !isMoving && Input.IsHeld(key))
+        }
+        if (IsMoveInput)
+            return (InputType.None, false);
+        foreach (var (key, repeats, input) in KeyBindings)
+        {
+            if (repeats && Input.IsHeld(key))
                 return (input, true);
         }
         return (InputType.None, false);

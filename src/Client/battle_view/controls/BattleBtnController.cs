@@ -60,6 +60,7 @@ public sealed class BattleBtnController : Behaviour
         }
         ctrlButton.Interactable = false;
         battle.AddListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
+        battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -112,7 +113,15 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<int>(BattleEvents.SkillLvUpByIndex, SkillLvUpComplete);
         battle.RemoveListener<bool>(BattleEvents.ChangeBattleSkillState, ChangeSkillBtnState);
         battle.RemoveListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
+        battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.OnMagicChange -= RefreshMagic;
+    }
+
+    // Heard inside the step that refused the switch, while the state that refused it still holds.
+    private void OnSubstituteRefused(Entity unit)
+    {
+        if (unit == battle?.myEntity && unit.isPlayer)
+            SwitchGate.SayRefused(unit);
     }
 
     private IEnumerator Register(Battle battle)

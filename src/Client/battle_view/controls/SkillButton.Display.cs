@@ -127,7 +127,9 @@ public sealed partial class SkillButton
 
         // A length of one step stands for "stunned or silenced", which has no time to show.
         var length = unit.coolDownTime.GetSkillCDTime(skillIndex);
-        ShowSeconds(left > 0 && length > 1 ? Utils.FormatCutDown((int)(left * length)) : null);
+        // The switch counts in whole steps, as the note of its wait does, so that the two never part.
+        var steps = index == ActionButton.Swap ? SwitchGate.WaitSteps(unit) : (int)(left * length);
+        ShowSeconds(left > 0 && length > 1 ? Utils.FormatCutDown(steps) : null);
     }
 
     private void FlashIfJustReady(float left)

@@ -2,44 +2,71 @@ namespace Drevalt.BattleSystem;
 
 /// <summary>
 /// Why the player cannot switch between hero and monster now. The battle refuses such a switch without a word, so
-/// the button looks unavailable and a press says when it will work.
+/// the button looks unavailable and a press says why, whether the HUD saw the refusal coming or the battle met it
+/// when the press arrived.
 /// </summary>
 public static class SwitchGate
 {
     private const float NoticeSeconds = 2;
 
-    private static Tips? notice;
+    // A switch that the battle gave up for a skill that waited to go off, which the HUD cannot foresee.
+    private const string GaveWayCode = "TEXTCODE_SWITCH_GAVE_WAY";
 
     /// <summary>The text code of the reason and the whole seconds that it lasts, or null when a switch would go.</summary>
     public static (string Code, int Seconds)? Refusal(Entity unit)
     {
         if (unit.IsBossForm)
             return ("TEXTCODE_SWITCH_BOSS", unit.BossSecondsLeft);
-        if (unit.MyNextEntity() is not { } partner)
+        if (unit.MyNextEntity() is null)
             return null;
         if (unit.isDie)
             return ("TEXTCODE_SWITCH_DEAD", Utils.GetDeadCountDown(unit));
         if (unit.isInControll)
             return ("TEXTCODE_SWITCH_HELD", 0);
-        var wait = partner.coolDownTime.substituteFrame;
-        return wait > 0 ? ("TEXTCODE_SWITCH_WAIT", (int)MathF.Ceiling(wait * Battle.frameInterval)) : null;
+        var wait = WaitSteps(unit);
+        return wait > 0 ? ("TEXTCODE_SWITCH_WAIT", ShownSeconds(wait)) : null;
     }
+
+    /// <summary>The steps until the battle takes a switch: the unit to come in keeps the count.</summary>
+    public static int WaitSteps(Entity unit) => unit.MyNextEntity()?.coolDownTime.substituteFrame ?? 0;
+
+    /// <summary>The seconds that the switch button shows for a wait of so many steps: the last second reads 1.</summary>
+    public static int ShownSeconds(int steps) => Utils.FormatCutDown(steps) + 1;
 
     /// <summary>Says why a switch would be refused; false when it would go.</summary>
     public static bool SayWhyNot(Battle battle)
     {
         if (battle.myEntity is not { } unit || Refusal(unit) is not var (code, seconds))
             return false;
+        Say(unit, code, seconds);
+        return true;
+    }
+
+    /// <summary>Says why the battle refused a switch that the HUD let go: the unit's state changed on the way.</summary>
+    public static void SayRefused(Entity unit)
+    {
+        if (Refusal(unit) is var (code, seconds))
+            Say(unit, code, seconds);
+        else
+            Say(unit, GaveWayCode, 0);
+    }
+
+    // Over the switch button, as the other buttons say why they did nothing; a note of a wait counts down with the
+    // button under it and goes once the switch would go.
+    private static void Say(Entity unit, string code, int seconds)
+    {
         // The death screen counts the seconds already.
         if (unit.isDie && UIHud.instance?.deadCountDown is { isShow: true } countdown)
         {
             countdown.Say(code, NoticeSeconds);
-            return true;
+            return;
         }
-        if (notice.Exists())
-            notice!.Node.Destroy();
-        var text = string.Format(DictLanguages.GetText(code), seconds);
-        notice = UIBattle.instance is { } screen ? Tips.PlayLabel(screen.Node, text, NoticeSeconds) : null;
-        return true;
+        var buttons = UIHud.instance?.battleBtnController.skillButtons ?? [];
+        var button = Array.Find(buttons, each => each.index == ActionButton.Swap);
+        button?.Say(Worded(code, seconds), code == GaveWayCode ? null : Current);
     }
+
+    private static string? Current(Entity unit) => Refusal(unit) is var (code, seconds) ? Worded(code, seconds) : null;
+
+    private static string Worded(string code, int seconds) => string.Format(DictLanguages.GetText(code), seconds);
 }

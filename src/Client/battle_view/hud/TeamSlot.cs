@@ -9,12 +9,21 @@ public sealed class TeamSlot : Behaviour
     public SceneObject bottom;
     public Image? blood;
 
+    /// <summary>The line under the head that says what the fallen heads count, spread under those beside it.</summary>
+    public SceneObject? reviveNote;
+
     private Entity? shownFace;
+
+    public bool IsFallen { get; private set; }
+
+    /// <summary>Its line is the one under the run of fallen heads that it begins.</summary>
+    public bool SpeaksForRun { get; set; }
 
     public void Show(Entity unit, Entity face, bool isAlly)
     {
         if (face != shownFace)
             (icon.Sprite, shownFace) = (Utils.GetAvatarIcon(face), face);
+        IsFallen = unit.isDie;
         cd.FillAmount = unit.isDie ? 1 : 0;
         if (unit.isDie)
             time.Value = Numerals.Seconds[Utils.GetDeadCountDown(unit)];

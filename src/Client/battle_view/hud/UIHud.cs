@@ -48,8 +48,8 @@ public sealed partial class UIHud : UIBase
     public List<TeamSlot> enemyTeam = [];
 
     /// <summary>The lines under each row of heads that say what a fallen head's count is.</summary>
-    public SceneObject? myTeamNote,
-        enemyTeamNote;
+    public List<SceneObject> myTeamNotes = [],
+        enemyTeamNotes = [];
     public EquipBuffUI equipBuffUI;
     public Button ClearBtn;
 
@@ -369,13 +369,13 @@ public sealed partial class UIHud : UIBase
         if (battle.myUser is not { } me)
             return;
         var isOwnSide = MatchComponent.Current.isRedView || me.camp == CampType.Blue;
-        FillSlots(isOwnSide ? myTeam : enemyTeam, isOwnSide ? myTeamNote : enemyTeamNote, me, allies: true);
-        FillSlots(isOwnSide ? enemyTeam : myTeam, isOwnSide ? enemyTeamNote : myTeamNote, me, allies: false);
+        FillSlots(isOwnSide ? myTeam : enemyTeam, me, allies: true);
+        FillSlots(isOwnSide ? enemyTeam : myTeam, me, allies: false);
     }
 
-    private void FillSlots(List<TeamSlot> slots, SceneObject? note, UserInfo me, bool allies)
+    private void FillSlots(List<TeamSlot> slots, UserInfo me, bool allies)
     {
-        var (next, firstFallen, lastFallen) = (0, -1, -1);
+        var next = 0;
         foreach (var user in battle.userList)
         {
             if (
@@ -388,36 +388,59 @@ public sealed partial class UIHud : UIBase
             var slot = slots[next];
             slot.Show(unit, GetMonsterOfEntity(unit), allies);
             slot.Node.SetActive(allies || unit.isDie);
-            if (unit.isDie)
-                (firstFallen, lastFallen) = (firstFallen < 0 ? next : firstFallen, next);
             next++;
         }
-        for (; next < slots.Count; next++)
-            slots[next].Node.SetActive(false);
-        if (note is not null)
-            ShowReviveNote(note, firstFallen < 0 ? null : (slots[firstFallen], slots[lastFallen]), slots == myTeam);
+        for (var rest = next; rest < slots.Count; rest++)
+            slots[rest].Node.SetActive(false);
+        ShowReviveNotes(slots, isLeftRow: slots == myTeam);
     }
 
-    // "to revive" finishes the counts of the fallen heads, so it stands under all of them at once and no
-    // wider, lest it be read as a living head's; it never reaches past its row toward the score and the clock.
-    // The line reaches into the gaps beside the fallen heads, short of the next ones.
+    // "to revive" finishes the counts of the fallen heads, so one line stands under each run of fallen heads side by
+    // side and no wider, lest it be read as a living head's; it never reaches past its row toward the score and the
+    // clock. The line reaches into the gaps beside the fallen heads, short of the next ones.
     private const float ReviveNoteSpill = 14;
 
-    private static void ShowReviveNote(SceneObject note, (TeamSlot First, TeamSlot Last)? fallen, bool isLeftRow)
+    // The enemies' living heads are hidden and take no room, so a run goes on past them.
+    private static void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow)
     {
-        if (note.ActiveSelf != fallen.HasValue)
-            note.SetActive(fallen.HasValue);
-        if (fallen is not var (first, last) || note.Parent is not { } column || first.Node.Parent is not { } heads)
+        foreach (var slot in slots)
+            slot.SpeaksForRun = false;
+        var (runFirst, runLast) = (-1, -1);
+        for (var i = 0; i <= slots.Count; i++)
+        {
+            var slot = i < slots.Count ? slots[i] : null;
+            if (slot is not null && !slot.Node.ActiveSelf)
+                continue;
+            if (slot is { IsFallen: true })
+            {
+                (runFirst, runLast) = (runFirst < 0 ? i : runFirst, i);
+                continue;
+            }
+            if (runFirst >= 0)
+                SpreadReviveNote(slots[runFirst], slots[runLast], isLeftRow);
+            runFirst = -1;
+        }
+        foreach (var slot in slots)
+            if (slot.reviveNote is { } note && note.ActiveSelf != slot.SpeaksForRun)
+                note.SetActive(slot.SpeaksForRun);
+    }
+
+    private static void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow)
+    {
+        // The first head of each run speaks for the run.
+        first.SpeaksForRun = true;
+        if (first.reviveNote is not { } note || first.Node.Parent is not { } heads)
             return;
-        var centre = column.Frame.Rect.Center.X;
-        var span = first.Node.Frame.RectIn(column).Union(last.Node.Frame.RectIn(column));
+        var head = first.Node;
+        var span = head.Frame.Rect.Union(last.Node.Frame.RectIn(head));
         var width = span.Width + 2 * ReviveNoteSpill;
         if (note.Frame.Width != width)
             note.Frame.Width = width;
-        var (row, half) = (heads.Frame.RectIn(column), width / 2);
+        var (row, half) = (heads.Frame.RectIn(head), width / 2);
         var x = isLeftRow ? MathF.Min(span.Center.X, row.Max.X - half) : MathF.Max(span.Center.X, row.Min.X + half);
-        if (note.Frame.AnchoredPosition.X != x - centre)
-            note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = x - centre };
+        var offset = x - head.Frame.Rect.Center.X;
+        if (note.Frame.AnchoredPosition.X != offset)
+            note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = offset };
     }
 
     /// <summary>Where players bring a pair, the monster is the player's face.</summary>

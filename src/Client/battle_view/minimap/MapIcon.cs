@@ -10,6 +10,9 @@ public sealed class MapIcon : Behaviour
     // The ring's point is drawn to the lower left, and a yaw of 0 is straight down.
     private const float RingTurn = 45;
 
+    // One's own head is drawn larger than the team's, as well as in its own ring.
+    private const float SelfScale = 1.3f;
+
     public Image icon;
 
     /// <summary>A hero's ring, turned the way the hero faces.</summary>
@@ -22,6 +25,8 @@ public sealed class MapIcon : Behaviour
     public Color wildTint = Color.Yellow;
 
     private Sprite? selfmini;
+    private Sprite? campRing;
+    private bool isShownAsMine;
 
     public Entity entity { get; private set; }
 
@@ -45,7 +50,8 @@ public sealed class MapIcon : Behaviour
         selfmini = BattleScreens.CommonPicture("self_minimap");
         icon.Sprite = Utils.GetAvatarIcon(entity);
         bg?.Node.SetActive(true);
-        bg?.Sprite = BattleScreens.CommonPicture(isCommonCamp ? "blue_minimap" : "red_minimap");
+        campRing = BattleScreens.CommonPicture(isCommonCamp ? "blue_minimap" : "red_minimap");
+        bg?.Sprite = campRing;
         Listen(true);
     }
 
@@ -55,11 +61,20 @@ public sealed class MapIcon : Behaviour
         if (bg is null)
             return;
         bg.Node.LocalRotation = Quat.Euler(0, 0, RingTurn - entity.rot.EulerAngles.Y);
-        if (!entity.IsMyEntity())
-            return;
-        bg.Sprite = selfmini;
+        ShowAsMine(entity.IsMyEntity());
         // The player must find their own icon in a crowd.
-        Node.KeepOnTop();
+        if (isShownAsMine)
+            Node.KeepOnTop();
+    }
+
+    // The unit in play changes with a switch, and an icon may serve another unit later.
+    private void ShowAsMine(bool isMine)
+    {
+        if (isMine == isShownAsMine)
+            return;
+        isShownAsMine = isMine;
+        bg?.Sprite = isMine ? selfmini : campRing;
+        Node.LocalScale = Vec3.One * (isMine ? SelfScale : 1);
     }
 
     /// <summary>Lets go of the unit and hides the icon, which may then serve another unit.</summary>
@@ -67,6 +82,7 @@ public sealed class MapIcon : Behaviour
     {
         if (entity is { isHero: true })
             Listen(false);
+        ShowAsMine(false);
         entity = null!;
         Node.SetActive(false);
     }

@@ -38,10 +38,19 @@ public sealed class UIWeapon : BaseWeaponUI
     public SceneObject deathNote;
     public Text deathText;
 
+    /// <summary>In the same place while the player's unit loses health: the field goes on under the shop.</summary>
+    public SceneObject hurtNote;
+    public Text hurtText;
+    public Image hurtBar;
+
     private Battle _myBattle;
     private int _holdCellIndex = NoSlot;
     private int shownDeathSeconds;
     private string shownKiller = "";
+    private Entity? watchedUnit;
+    private int watchedHp;
+    private int shownHp = -1;
+    private float hurtUntil;
 
     // The plan that each of the player's units follows in this battle.
     private readonly Dictionary<int, int> plansInUse = [];
@@ -248,6 +257,12 @@ public sealed class UIWeapon : BaseWeaponUI
     // the death screen's words lie under it: the note repeats them.
     protected override void OnUpdate()
     {
+        ShowDeath();
+        ShowHurt();
+    }
+
+    private void ShowDeath()
+    {
         var seconds = _myBattle is { isGameOver: false, myEntity: { } unit } ? Utils.GetDeadCountDown(unit) : 0;
         var killer = UIHud.instance?.deadCountDown.textKiller.Value ?? "";
         if (seconds == shownDeathSeconds && killer == shownKiller)
@@ -256,6 +271,28 @@ public sealed class UIWeapon : BaseWeaponUI
         deathNote.SetActive(seconds > 0);
         if (seconds > 0)
             deathText.Value = DeathLine(killer, seconds);
+    }
+
+    // Blows taken while the shop was shut were seen on the field.
+    protected override void OnEnable() => (watchedUnit, hurtUntil) = (null, 0);
+
+    // A blow keeps the note up for a while after it, so that a fight read as a run of blows, not a flicker.
+    private const float HurtNoteSeconds = 2.5f;
+
+    private void ShowHurt()
+    {
+        var unit = _myBattle is { isGameOver: false, myEntity: { isDie: false } alive } ? alive : null;
+        if (unit is not null && unit == watchedUnit && unit.hp < watchedHp)
+            hurtUntil = Clock.Time + HurtNoteSeconds;
+        (watchedUnit, watchedHp) = (unit, unit?.hp ?? 0);
+        var isHurt = unit is not null && Clock.Time < hurtUntil;
+        if (hurtNote.ActiveSelf != isHurt)
+            hurtNote.SetActive(isHurt);
+        if (!isHurt || unit!.hp == shownHp)
+            return;
+        shownHp = unit.hp;
+        hurtText.Value = string.Format(DictLanguages.GetText("TEXTCODE_ITEMSHOP_HURT"), unit.hp, unit.maxHp);
+        hurtBar.FillAmount = unit.hpPercent;
     }
 
     private static string DeathLine(string killer, int seconds)

@@ -49,6 +49,7 @@ public sealed partial class SelectRoleView
             : (MatchUnit.MonsterOnly, MatchUnit.DefaultHeroId, monster);
         RefreshMonsterUI();
         RefreshDropDown();
+        ShowLockIn(isReady);
         var choice = new MatchUnit
         {
             roleId = myRoleId,

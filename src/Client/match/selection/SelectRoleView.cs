@@ -14,6 +14,9 @@ public sealed partial class SelectRoleView : Behaviour
     private const string LoadingTitle = "TEXTCODE_MATCH_LOADING";
     private const string LockInLabel = "TEXTCODE_MATCH_CONFIRM";
     private const string LockedLabel = "TEXTCODE_MATCH_LOCKED";
+    private const string RandomLockInLabel = "TEXTCODE_MATCH_CONFIRM_RANDOM";
+    private const string RandomHeroLockInLabel = "TEXTCODE_MATCH_CONFIRM_RANDOM_HERO";
+    private const string RandomMonsterLockInLabel = "TEXTCODE_MATCH_CONFIRM_RANDOM_MONSTER";
 
     public static SelectRoleView? instance;
 
@@ -209,12 +212,21 @@ public sealed partial class SelectRoleView : Behaviour
             ShowTitle();
     }
 
+    // Lock in picks at random whatever is still missing: a stranger who pressed it first was locked in with units
+    // he had never chosen, so the button says so beforehand.
     private void ShowLockIn(bool isLocked)
     {
-        if (isLocked == isClickSureBtn)
-            return;
+        var (isHeroMissing, isUnitMissing) = (!_isSingle && myRoleId == 0, ActiveUnit == 0);
+        var code =
+            isLocked ? LockedLabel
+            : isUnitMissing && (isHeroMissing || _isSingle) ? RandomLockInLabel
+            : isHeroMissing ? RandomHeroLockInLabel
+            : isUnitMissing ? RandomMonsterLockInLabel
+            : LockInLabel;
         var label = StartButton.Node.Child<LanguagesText>("Text");
-        label.codeText = isLocked ? LockedLabel : LockInLabel;
+        if (label.codeText == code)
+            return;
+        label.codeText = code;
         label.MarkDirty();
     }
 

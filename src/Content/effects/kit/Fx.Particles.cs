@@ -265,9 +265,12 @@ public sealed partial record Fx
             .In(Hues);
 
     /// <summary>One large picture that pops up at each strike.</summary>
-    public Fx Emblem(Sprite mote, float size = 1.6f, float height = 2.4f) =>
-        Strike(
-            Of(mote, size * 0.6f) with
+    /// <summary>A sign that swells as it rises; a faint one lets the unit under it show through.</summary>
+    public Fx Emblem(Sprite mote, float size = 1.6f, float height = 2.4f, float opacity = 1)
+    {
+        var style = Of(mote, size * 0.6f);
+        return Strike(
+            style with
             {
                 Size = size * 0.6f,
                 Growth = 1.7f,
@@ -276,10 +279,13 @@ public sealed partial record Fx
                 Velocity = Vec3.Up * 2,
                 Life = 0.55f,
                 FadeOut = 0.3f,
+                Color = style.Color.WithAlpha(style.Color.A * opacity),
+                EndColor = style.EndColor?.WithAlpha(style.EndColor.Value.A * opacity),
             },
             1,
             height
         );
+    }
 
     /// <summary>Later strokes outlive the effect, which <paramref name="ending"/> then closes.</summary>
     public Fx Trailing(Func<Fx, Fx>? ending = null)

@@ -47,7 +47,7 @@ public sealed class Minimap : IContentPack
 
     public void Register()
     {
-        Add("self_minimap", Theme.Health);
+        Assets.Add(BundleName.texturesCommonStatic, "self_minimap", () => MinimapArt.SelfRing());
         Add("blue_minimap", Theme.Ally);
         Add("red_minimap", Theme.Enemy);
 

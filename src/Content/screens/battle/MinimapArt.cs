@@ -96,6 +96,24 @@ internal static class MinimapArt
             }
         );
 
+    /// <summary>
+    /// The player's own ring: thick, gold and rimmed in white, where a teammate's is a thin line of the camp's colour,
+    /// so that one's own head stands out among the team's.
+    /// </summary>
+    public static Sprite SelfRing() =>
+        Square(
+            40,
+            (canvas, area) =>
+            {
+                foreach (var (paint, grow) in new[] { (Theme.Shadow, 2.6f), (Color.White, 1.6f), (Theme.Gold, 0f) })
+                {
+                    canvas.Disc(area.Centre(), 17.2f + grow, Solid(paint));
+                    canvas.Polygon(Solid(paint), new(3 - grow, 37 + grow), new(5 - grow, 23), new(17, 35 + grow));
+                }
+                canvas.Disc(area.Centre(), 13, Solid(Theme.Panel));
+            }
+        );
+
     private static void PaintField(SKCanvas canvas, SKRect area, MapLayout map)
     {
         var (scale, middle) = (ScaleOf(map), map.Extent.Center);

@@ -330,6 +330,38 @@ public class ControlTests
         Assert.False(game.Shows(told));
     }
 
+    // The note said "You can switch again in 2 s" while the button under it had counted down to 1.
+    [Fact]
+    public void The_note_of_the_switchs_wait_counts_down_with_the_button_and_goes_with_the_wait()
+    {
+        using var test = Teams();
+        var game = test.Game;
+        game.Tap(Key.Digit1).Wait(0.3f).Tap(Key.Digit1);
+        for (var i = 0; i < 8; i++)
+        {
+            var shown = game.TextOf("CallMonster/Seconds");
+            Assert.True(game.Shows($"You can switch again in {shown} s"), $"the button showed {shown}");
+            game.Wait(0.25f);
+        }
+        game.WaitUntil(() => SwitchGate.Refusal(test.Me()) is null, 5).Tick();
+        Assert.False(game.Shows("You can switch again"));
+    }
+
+    // A press of 1 that the HUD let go met a unit held by a blow on its way, and the battle dropped it unsaid.
+    [Fact]
+    public void A_switch_that_the_battle_refuses_when_it_arrives_says_why()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        Input.Feed.PressKey(Key.Digit1);
+        game.Tick();
+        Input.Feed.ReleaseKey(Key.Digit1);
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Unit(3), 2);
+        game.Wait(0.5f);
+        Assert.Same(me, test.Me());
+        Assert.True(game.Shows("You cannot switch while you are held"));
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]

@@ -48,8 +48,13 @@ internal static class HudStaging
             }
         );
 
-    /// <summary>Three humans a side; the first three seats are blue.</summary>
-    public static TestBattle Teams(int localSeat = 0, Languages language = Languages.EN, bool online = false)
+    /// <summary>Three humans a side unless told otherwise; the first seats are blue.</summary>
+    public static TestBattle Teams(
+        int localSeat = 0,
+        Languages language = Languages.EN,
+        bool online = false,
+        int perSide = 3
+    )
     {
         var test = TestBattle.Live(
             new BattleSetup
@@ -57,8 +62,8 @@ internal static class HudStaging
                 Seats =
                 [
                     .. Enumerable
-                        .Range(0, 6)
-                        .Select(i => new Seat(i < 3 ? CampType.Blue : CampType.Red, Pet: i % 3 + 1)),
+                        .Range(0, 2 * perSide)
+                        .Select(i => new Seat(i < perSide ? CampType.Blue : CampType.Red, Pet: i % 3 + 1)),
                 ],
                 LocalSeat = localSeat,
                 Spawners = false,

@@ -40,7 +40,10 @@ public class HudTests
             (Hud.myTeam.Count(slot => slot.Node.IsActive), Hud.enemyTeam.Count(slot => slot.Node.IsActive))
         );
         // The fallen heads' counts are said to be the seconds until they revive.
-        Assert.Equal((false, true), (Hud.myTeamNote!.IsActive, Hud.enemyTeamNote!.IsActive));
+        Assert.Equal(
+            (false, true),
+            (Hud.myTeamNotes.Any(note => note.IsActive), Hud.enemyTeamNotes.Any(note => note.IsActive))
+        );
         Assert.Empty(game.UnreadableLabels());
 
         Assert.Equal(firstBlood, game.Wait(2).TextOf("Notice/Message"));
@@ -370,43 +373,77 @@ public class HudTests
         Assert.Empty(test.Game.UnreadableLabels());
     }
 
+    // A stranger could not find their own head on the small map: it differed from the team's by a thin ring alone.
+    [Fact]
+    public void Ones_own_head_on_the_minimap_is_larger_and_ringed_apart_and_stays_so_across_a_switch()
+    {
+        using var test = Teams();
+        var game = test.Game.Wait(0.5f);
+        MapIcon IconOf(Entity unit) =>
+            Scene.FindBehaviours<MapIcon>(includeInactive: true).Single(icon => icon.entity == unit);
+        void AssertMineAndTeammates()
+        {
+            var (mine, friend) = (IconOf(test.Me()), IconOf(test.Unit(1)));
+            Assert.NotSame(friend.bg!.Sprite, mine.bg!.Sprite);
+            Assert.True(mine.Node.LocalScale.X > friend.Node.LocalScale.X);
+            Assert.Same(mine.Node, mine.Node.Parent!.Children[^1]);
+        }
+
+        AssertMineAndTeammates();
+        var hero = test.Me();
+        game.Tap(Key.Digit1).Wait(0.5f);
+        Assert.NotSame(hero, test.Me());
+        AssertMineAndTeammates();
+    }
+
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
-    // the score toward the clock, and stood under one of two counts as though the other were something else.
+    // the score toward the clock, stood under one of two counts as though the other were something else, and stood
+    // under a living head between two fallen ones.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly)
     {
-        using var test = Teams();
+        using var test = Teams(perSide: 5);
         var (game, space) = (test.Game, Hud.Node);
-        var (slots, note) = isAlly ? (Hud.myTeam, Hud.myTeamNote!) : (Hud.enemyTeam, Hud.enemyTeamNote!);
-        var (killer, nearScore, farther) = isAlly
-            ? (test.Unit(3), test.Unit(2), test.Unit(1))
-            : (test.Me(), test.Unit(3), test.Unit(4));
+        var (slots, notes) = isAlly ? (Hud.myTeam, Hud.myTeamNotes) : (Hud.enemyTeam, Hud.enemyTeamNotes);
+        var (killer, nearScore, farther, away) = isAlly
+            ? (test.Unit(6), test.Unit(4), test.Unit(3), test.Unit(1))
+            : (test.Me(), test.Unit(5), test.Unit(6), test.Unit(8));
 
         test.Kill(killer, nearScore).Game.Wait(1.5f);
-        AssertUnderFallenHeads(1);
+        AssertUnderFallenHeads(1, lines: 1);
         test.Kill(killer, farther).Game.Wait(0.2f);
-        AssertUnderFallenHeads(2);
+        AssertUnderFallenHeads(2, lines: 1);
+        // Between these and an ally's head farther off stands a living head; the enemies' living heads are hidden.
+        test.Kill(killer, away).Game.Wait(0.2f);
+        AssertUnderFallenHeads(3, lines: isAlly ? 2 : 1);
+        Assert.Empty(game.UnreadableLabels());
 
-        void AssertUnderFallenHeads(int count)
+        static bool IsUnder(Rect line, Rect head) =>
+            line.Min.X <= head.Center.X && head.Center.X <= line.Max.X && line.Max.Y <= head.Min.Y + 0.5f;
+
+        void AssertUnderFallenHeads(int count, int lines)
         {
-            var (line, row) = (note.Frame.RectIn(space), slots[0].Node.Parent!.Frame.RectIn(space));
+            var shown = notes.Where(note => note.IsActive).Select(note => note.Frame.RectIn(space)).ToList();
+            var row = slots[0].Node.Parent!.Frame.RectIn(space);
             var heads = slots.Where(slot => slot.cd.FillAmount > 0).Select(slot => slot.Node.Frame.RectIn(space));
-            Assert.True(note.IsActive);
+            Assert.Equal(lines, shown.Count);
             Assert.Equal(count, heads.Count());
-            Assert.All(heads, head => Assert.InRange(head.Center.X, line.Min.X, line.Max.X));
-            Assert.All(heads, head => Assert.True(line.Max.Y <= head.Min.Y));
+            Assert.All(heads, head => Assert.Contains(shown, line => IsUnder(line, head)));
             // Nor does it run under a living head, whose count it would seem to finish.
             var living = slots.Where(slot => slot.Node.IsActive && slot.cd.FillAmount == 0);
-            Assert.All(
-                living,
-                slot => Assert.False(line.Contains(slot.Node.Frame.RectIn(space).Center with { Y = line.Center.Y }))
-            );
-            Assert.True(
-                isAlly ? line.Max.X <= row.Max.X + 0.5f : line.Min.X >= row.Min.X - 0.5f,
-                $"{line} out of {row}"
-            );
+            foreach (var line in shown)
+            {
+                Assert.All(
+                    living,
+                    slot => Assert.False(line.Contains(slot.Node.Frame.RectIn(space).Center with { Y = line.Center.Y }))
+                );
+                Assert.True(
+                    isAlly ? line.Max.X <= row.Max.X + 0.5f : line.Min.X >= row.Min.X - 0.5f,
+                    $"{line} out of {row}"
+                );
+            }
         }
     }
 

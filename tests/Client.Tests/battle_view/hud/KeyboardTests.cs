@@ -224,6 +224,25 @@ public class KeyboardTests
         Assert.True(test.Red.isFullHp);
     }
 
+    // A press of 1 while K was held for a fight did nothing and said nothing: the held key was read first.
+    [Theory]
+    [InlineData(Key.Digit1, InputType.Substitute)]
+    [InlineData(Key.J, InputType.Recover)]
+    public void A_key_pressed_while_the_attack_key_is_held_acts(Key key, InputType act)
+    {
+        using var test = Duel().LearnAll();
+        var (game, mine) = (test.Game, MyUnits(test));
+        var near = test.AddSoldier(CampType.Red, test.Me().pos + Vec3.Right);
+        var first = test.Battle.recordStore.frames.Count;
+
+        Input.Feed.PressKey(Key.K);
+        game.Wait(0.5f).Tap(key).Wait(0.5f);
+        Input.Feed.ReleaseKey(Key.K);
+
+        Assert.Contains(act, ActsSince(test, first, mine));
+        Assert.False(near.isFullHp);
+    }
+
     // Strangers held the key in a tower's ring after felling its last soldier, and the hero stood idle beside it.
     [Fact]
     public void A_held_attack_key_walks_up_to_a_tower_a_few_steps_off_after_a_kill()

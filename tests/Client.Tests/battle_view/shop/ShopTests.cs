@@ -228,6 +228,30 @@ public sealed class ShopTests
         Assert.False(game.IsOnShow("DeathNote"));
     }
 
+    // Outside the tutorial the battle goes on under the shop, and a stranger came back from it at low health.
+    [Fact]
+    public void While_the_unit_loses_health_the_shop_says_so_with_its_health_and_then_lets_it_go()
+    {
+        using var test = Shopping(gold: 700);
+        var (game, me) = (test.Game, test.Me());
+        var enemy = test.Battle.entityList.First(unit => unit.isUser && unit.camp != me.camp && !unit.isInvisiable);
+        game.Wait(0.5f);
+        Assert.False(game.IsOnShow("HurtNote"));
+
+        test.Hurt(enemy, me, me.maxHp / 3);
+        game.Tick(2);
+        Assert.True(game.IsOnShow("HurtNote"));
+        Assert.Equal($"You are being hit: health {me.hp}/{me.maxHp}", game.TextOf("HurtNote/Text"));
+        Assert.Equal(me.hpPercent, Shop.hurtBar.FillAmount, 3);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(3);
+        Assert.False(game.IsOnShow("HurtNote"));
+        test.Kill(enemy, me).Game.Tick(2);
+        Assert.False(game.IsOnShow("HurtNote"));
+        Assert.True(game.IsOnShow("DeathNote"));
+    }
+
     [Fact]
     public void After_a_switch_the_slots_are_those_of_the_unit_on_the_field()
     {

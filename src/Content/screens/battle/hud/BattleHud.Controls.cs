@@ -242,7 +242,8 @@ public static partial class BattleHud
         node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH"));
         // The boss's picture fills the button; its key stays on top of it.
         node.Child("Key").MoveToLast();
-        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP");
+        // Its note ends over its middle, short of the screen's edge and of the signals above it.
+        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP").Noted(reach: 0);
     }
 
     /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>

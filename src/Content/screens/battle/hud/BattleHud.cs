@@ -9,6 +9,9 @@ public static partial class BattleHud
     private const int AllySlots = 4;
     private const int EnemySlots = 5;
     private const float HeadSize = 52;
+
+    // Under the health bar, which hangs below the head.
+    private const float ReviveNoteGap = Space.S + 2;
     private const float FallenDim = 0.5f;
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
@@ -24,8 +27,8 @@ public static partial class BattleHud
         Scripted<UIHud>(hud =>
         {
             var (allies, enemies) = (
-                TeamHeads(hud.myTeam, AllySlots, out hud.myTeamNote),
-                TeamHeads(hud.enemyTeam, EnemySlots, out hud.enemyTeamNote)
+                TeamHeads(hud.myTeam, AllySlots, out hud.myTeamNotes),
+                TeamHeads(hud.enemyTeam, EnemySlots, out hud.enemyTeamNotes)
             );
             var texts = new UIScreenText { ownBarRoom = HeadBars.HeroRoom };
             var screen = Layer(
@@ -76,8 +79,8 @@ public static partial class BattleHud
             [
                 .. steady.Select(screen.Child),
                 // The lines that hang under the heads and under the buttons lie outside their panels' boxes.
-                hud.myTeamNote!,
-                hud.enemyTeamNote!,
+                .. hud.myTeamNotes,
+                .. hud.enemyTeamNotes,
                 .. hud.battleBtnController.skillButtons.SelectMany(Legends),
                 // The banners while they show: a plate under one was read as part of its line.
                 hud.noticeText.Node,
@@ -149,12 +152,14 @@ public static partial class BattleHud
         static SceneObject Kills(string name, Color color) =>
             Heading(name, "0").OneLine().Centred().Tint(color).Width(48).FiguresAhead();
         // A camp's score counts every hero and monster of the other camp that fell, so it runs ahead of the players' kills.
+        // A tower's ring and the units behind the panel showed through glass and were read as part of it.
         return Glass(
                 "Score",
                 Kills("Camp1Score", Theme.Ally).Bind(out hud.textCamp1Score),
                 Body("Time").OneLine().Centred().Width(88).FiguresAhead().Bind(out hud.textTime),
                 Kills("Camp2Score", Theme.Enemy).Bind(out hud.textCamp2Score)
             )
+            .On(Surfaces.Slate)
             .WithTooltip("TEXTCODE_HUD_SCORE_TIP", below: true);
     }
 
@@ -185,8 +190,9 @@ public static partial class BattleHud
             .Named("HelpArea");
 
     // The counts in fallen heads were read as nothing in particular: while one shows, a line under the heads says what
-    // it counts, for those who never hover for the tip.
-    private static SceneObject TeamHeads(List<TeamSlot> slots, int count, out SceneObject note)
+    // it counts, for those who never hover for the tip. Each head brings a line of its own, which the HUD spreads under
+    // the fallen heads beside it: one line under two heads with a living one between them was read as that one's.
+    private static SceneObject TeamHeads(List<TeamSlot> slots, int count, out List<SceneObject> notes)
     {
         var (rim, tip) =
             count == AllySlots ? (Theme.Ally, "TEXTCODE_HUD_ALLY_TIP") : (Theme.Enemy, "TEXTCODE_HUD_FALLEN_TIP");
@@ -195,18 +201,20 @@ public static partial class BattleHud
             .Select(place => TeamHead($"Slot{place}", rim).WithTooltip(tip, below: true));
         var row = Row(Space.S, [.. heads]);
         slots.AddRange(row.GetAllInChildren<TeamSlot>(includeInactive: true));
-        // The HUD moves the line under the head that it speaks of.
-        // As wide as the fallen heads, it wraps rather than run under the living ones beside them.
-        note = Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE")
+        notes = [.. slots.Select(slot => slot.reviveNote!)];
+        return Column(2, row).Aligned(count == AllySlots ? Anchor.TopRight : Anchor.TopLeft);
+    }
+
+    // As wide as the fallen heads that it speaks of, it wraps rather than run under the living ones beside them.
+    private static SceneObject ReviveNote() =>
+        Caption("ReviveNote", "TEXTCODE_HUD_REVIVE_NOTE")
             .Bold()
             .Centred()
             .Outlined()
             .Width(HeadSize)
-            .At(Anchor.Bottom, y: -2)
+            .At(Anchor.Bottom, y: -ReviveNoteGap)
             .Pivot(Anchor.Top)
             .Hidden();
-        return Column(2, row, note).Aligned(count == AllySlots ? Anchor.TopRight : Anchor.TopLeft);
-    }
 
     private static SceneObject TeamHead(string name, Color rim) =>
         Scripted<TeamSlot>(slot =>
@@ -225,6 +233,7 @@ public static partial class BattleHud
                         // The count is a revival's: the skull goes with it, and the face stays in sight under it.
                         .With(Glyph("Fallen", MaterialIconKind.Skull, 20).CentredAt(Anchor.Bottom, 0, 0))
                         .Bind(out slot.time),
+                    ReviveNote().Bind(out slot.reviveNote),
                     Bar("bottom", Theme.Health, fill: "blood")
                         .Size(HeadSize, 12)
                         .At(Anchor.Bottom, y: -Space.S)

@@ -10,6 +10,7 @@ public static class ShopScreen
 {
     private const float DetailWidth = 344;
     private const float Link = Space.XL;
+    private const float HurtBarWidth = 120;
 
     public static SceneObject Build() =>
         Scripted<UIWeapon>(shop =>
@@ -30,7 +31,7 @@ public static class ShopScreen
                     .On(Surfaces.Panel)
                     // Low enough to cover the names under the action buttons, which would peek out below it.
                     .Stretch(new Edges(Space.XL, Space.XL, Space.XL, Space.S))
-                    .With(CloseButton("CloseShop").Bind(out shop.CloseBtn), DeathNote(shop)),
+                    .With(CloseButton("CloseShop").Bind(out shop.CloseBtn), DeathNote(shop), HurtNote(shop)),
                 PlanChooser().Hidden().Bind(out shop.UIRecommond)
             )
         );
@@ -49,6 +50,23 @@ public static class ShopScreen
             .CentredAt(Anchor.Top, 0, 0)
             .Hidden()
             .Bind(out shop.deathNote);
+
+    // Where the death note stands, which it never meets: the field under the shop goes on, and a unit was hit there
+    // unseen.
+    private static SceneObject HurtNote(UIWeapon shop) =>
+        Row(
+                Space.S,
+                Glyph("Hurt", MaterialIconKind.HeartBroken, TextSize.Heading).Tint(Theme.Enemy),
+                Body("Text").Bold().OneLine().Hug().Tint(Theme.Enemy.Lighter(0.35f)).Bind(out shop.hurtText),
+                Bar("Health", Theme.Health, fill: "Fill").Width(HurtBarWidth).Bind("Fill", out shop.hurtBar)
+            )
+            .Named("HurtNote")
+            .Hug()
+            .Padding(Space.L, Space.S)
+            .On(Surfaces.Slate)
+            .CentredAt(Anchor.Top, 0, 0)
+            .Hidden()
+            .Bind(out shop.hurtNote);
 
     private static SceneObject Sidebar(UIWeapon shop) =>
         Column(

@@ -19,6 +19,9 @@ public static class Surfaces
     public static readonly Sprite Well = Recess(48, 16, CardRadius);
     public static readonly Sprite Groove = Recess(24, 11, 11);
     public static readonly Sprite Glass = Sliced(48, 16, bleed: 0, PaintGlass);
+
+    /// <summary>Glass that nothing shows through, for a panel whose figures must read over any scene.</summary>
+    public static readonly Sprite Slate = Sliced(48, 16, bleed: 0, PaintSlate);
     public static readonly Sprite Selection = Sliced(64, 24, bleed: 14, PaintSelection);
     public static readonly Sprite Bubble = Sliced(64, 20, bleed: 16, PaintBubble);
     public static readonly Sprite Header = Sliced(88, 8, bleed: 16, PaintHeader);
@@ -159,6 +162,12 @@ public static class Surfaces
     private static void PaintGlass(SKCanvas canvas, SKRect area)
     {
         canvas.Box(area, CardRadius, Solid(Theme.Backdrop.WithAlpha(0.72f)));
+        canvas.Rim(area, CardRadius, 1.5f, Vertical(area, Theme.Quiet.WithAlpha(0.36f), Theme.Quiet.WithAlpha(0.12f)));
+    }
+
+    private static void PaintSlate(SKCanvas canvas, SKRect area)
+    {
+        canvas.Box(area, CardRadius, Vertical(area, Theme.Panel, Theme.Backdrop));
         canvas.Rim(area, CardRadius, 1.5f, Vertical(area, Theme.Quiet.WithAlpha(0.36f), Theme.Quiet.WithAlpha(0.12f)));
     }
 
