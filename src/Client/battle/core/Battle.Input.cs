@@ -5,9 +5,6 @@ public sealed partial class Battle
     // The run's end goes out for at most a second of rendered frames.
     private const int KeyboardStopFrames = 60;
 
-    // How far past its reach a target may stand for a held attack key to walk up to it.
-    private const float HeldWalkUpMetres = 4;
-
     private bool isKeyboardMove;
     private int keyboardStopFrames;
     private bool isRunHeldBack;
@@ -107,8 +104,7 @@ public sealed partial class Battle
         var pressed = act;
         act = RepeatRecall(act, isHeldOnly);
         var repeats = isHeldOnly || act != pressed;
-        var actArg =
-            act == InputType.Attack && heldAttack == HeldAttackKind.InReach ? Entity.InReachAttackArg : (byte)0;
+        var actArg = act == InputType.Attack ? HeldAttackArg(heldAttack) : (byte)0;
         if (HoldsRunBack(act))
         {
             isKeyboardMove = false;
@@ -164,11 +160,17 @@ public sealed partial class Battle
         var target = unit.aiFinder.FindEnemy();
         if (unit.CanAttackTarget(target))
             return HeldAttackKind.InReach;
-        var isNear =
-            target is { isRemove: false, isInPlay: true }
-            && Utils.GetDistance(unit, target.pos) - target.entityRadius < unit.attackRange + HeldWalkUpMetres;
-        return isNear && !unit.isAutoMoveToEnemy ? HeldAttackKind.WalkUp : HeldAttackKind.None;
+        return unit.IsNearBy(target) && !unit.isAutoMoveToEnemy ? HeldAttackKind.WalkUp : HeldAttackKind.None;
     }
+
+    // Its records say how far the hero may go, since the step may find another target than this frame did.
+    private static byte HeldAttackArg(HeldAttackKind held) =>
+        held switch
+        {
+            HeldAttackKind.InReach => Entity.InReachAttackArg,
+            HeldAttackKind.WalkUp => Entity.NearByAttackArg,
+            _ => 0,
+        };
 
     private enum HeldAttackKind
     {
