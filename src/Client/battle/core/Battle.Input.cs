@@ -17,6 +17,11 @@ public sealed partial class Battle
     /// <summary>The local player's actions that wait for a logic frame of their own.</summary>
     private readonly ActionPacer actionPacer = new();
 
+    private readonly AttackPick attackPick = new();
+
+    /// <summary>The unit under the local player's target mark: what an attack picked, from the moment it was sent.</summary>
+    public Entity? MarkedTarget => myEntity is { } unit ? attackPick.Marked(unit, currentFrame) : null;
+
     /// <summary>
     /// The local player's input. It acts only when it comes back inside a logic frame. An action waits for a frame
     /// that holds no other action of the unit, unless it repeats a held key.
@@ -47,6 +52,8 @@ public sealed partial class Battle
 
     private void Record(Entity unit, InputType act, byte angle, byte arg, bool isRepeat)
     {
+        if (act == InputType.Attack)
+            attackPick.Note(unit, currentFrame);
         if (ActionPacer.IsAction(act) && (actionPacer.HasWaiting || IsActionFrameTaken(unit)))
             actionPacer.Hold(act, angle, arg, isRepeat);
         else
