@@ -63,6 +63,8 @@ public static class AimShapes
     // inside the ring sees little of its rim.
     public static SceneObject TowerRange() => Lifted(Flat("Ring", Circle(line: 0.022f, fill: 0.3f)), 0.006f);
 
+    // It closes in on the unit that the attack key has just picked, slowly enough for the eye to follow it there. A
+    // soldier's mark is scaled by half as much as a hero's, and must still reach past the soldier's feet.
     public static SceneObject TargetMark() =>
         Fx.Make(
             new(Theme.Enemy),
@@ -70,8 +72,13 @@ public static class AimShapes
             Beat.Lasting,
             fx =>
                 fx.Draw(
-                    Brackets(0.37f, Theme.Enemy),
-                    new() { Spin = Vec3.Up * 70, StartScale = Vec3.One * 1.5f },
+                    Brackets(0.5f, Theme.Enemy),
+                    new()
+                    {
+                        Spin = Vec3.Up * 70,
+                        StartScale = Vec3.One * 2.4f,
+                        Arrival = 0.4f,
+                    },
                     0.06f
                 )
         );

@@ -26,6 +26,28 @@ public class UnitViewTests
     }
 
     [Fact]
+    public void The_target_mark_lies_under_what_the_attack_picks_as_it_is_pressed_and_stays_there_on_the_walk()
+    {
+        using var t = OnScreen();
+        var (me, foe) = (t.Blue, t.Red);
+        t.Place(me, t.Middle + Vec3.Right * 5).Place(foe, t.Middle - Vec3.Right * 5).Step(2);
+        me.target = null;
+        t.Game.Tick();
+        Assert.False(foe.View.targetRedCircle!.IsActive);
+
+        t.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        t.Game.Tick();
+        Assert.Null(me.target);
+        Assert.True(foe.View.targetRedCircle!.IsActive);
+
+        t.Do(me, InputType.Attack);
+        t.Game.Tick();
+        Assert.Equal((foe, StateType.Run), (me.target, me.GetCurrentState()));
+        Assert.True(foe.View.targetRedCircle!.IsActive);
+        Assert.False(me.View.targetRedCircle!.IsActive);
+    }
+
+    [Fact]
     public void Each_unit_wears_its_camps_colour_from_the_step_it_enters()
     {
         using var t = OnScreen();

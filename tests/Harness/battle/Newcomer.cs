@@ -2,7 +2,8 @@ namespace Korvane.Harness;
 
 /// <summary>
 /// Plays one seat as a player in the first matches does: walks the middle lane towards the enemy, attacks whatever
-/// comes near and casts each skill when it can. It never buys, learns a skill, recalls, heals or runs away.
+/// comes near and casts each skill when it can, and walks home when it is badly hurt, to come back once healed. It never
+/// buys, learns a skill, recalls or heals.
 /// </summary>
 public sealed class Newcomer(int seat)
 {
@@ -11,12 +12,15 @@ public sealed class Newcomer(int seat)
     private const float CloseEnough = 2;
     private const int FullStick = 100;
     private const float StickRange = 8;
+    private const float HurtShare = 0.35f;
+    private const float HealedShare = 0.95f;
 
     private static readonly InputType[] skills = [InputType.Skill01, InputType.Skill02, InputType.Skill03];
 
     private readonly NavPath path = new();
     private int nextSkill;
     private int waypoint;
+    private bool isGoingHome;
 
     /// <summary>Call before each step; acts on the first step of a logic frame.</summary>
     public void Feed(TestBattle test)
@@ -27,7 +31,10 @@ public sealed class Newcomer(int seat)
         var unit = test.Unit(seat);
         if (unit.isDie || unit.isInvisiable)
             return;
-        if (Nearest(battle, unit) is { } enemy)
+        isGoingHome = isGoingHome ? unit.hpPercent < HealedShare : unit.hpPercent < HurtShare;
+        if (isGoingHome)
+            GoHome(test, unit);
+        else if (Nearest(battle, unit) is { } enemy)
             Fight(test, unit, enemy);
         else
             Walk(test, unit);
@@ -45,6 +52,12 @@ public sealed class Newcomer(int seat)
             test.Input(unit, InputType.Attack);
         else
             Head(test, unit, enemy.pos);
+    }
+
+    private void GoHome(TestBattle test, Entity unit)
+    {
+        if (!unit.IsAtHome() && test.Battle.GetHome(unit.camp) is { } home)
+            Head(test, unit, home.pos);
     }
 
     private void Walk(TestBattle test, Entity unit)

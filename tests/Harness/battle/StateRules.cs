@@ -32,6 +32,7 @@ public static class StateRules
         (typeof(Battle), "recallRepeats"),
         (typeof(Battle), "isAttackHeldBack"),
         (typeof(Battle), "actionPacer"),
+        (typeof(Battle), "attackPick"),
         // The quick-buy advice is the local player's own.
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),

@@ -6,7 +6,7 @@ namespace Korvane.Dev;
 /// <summary>
 /// What a player must read in a fight: their own bar and name in the thick of a team fight, an enemy tower's reach as
 /// it turns on them, their hero slowed and stunned, their hero behind its own main tower, and the enemy that a skill
-/// with no aim of its own will strike.
+/// with no aim of its own will strike, and what the attack key picks as it goes down.
 /// </summary>
 public sealed class ClarityShots : IShotSet
 {
@@ -26,6 +26,23 @@ public sealed class ClarityShots : IShotSet
         Controlled(studio);
         Hidden(studio);
         Striking(studio);
+        Picking(studio);
+    }
+
+    // The sword picks a soldier out of reach: its mark closes in at once, before the hero sets off after it.
+    private static void Picking(Studio studio)
+    {
+        var match = Quiet(studio, Languages.EN);
+        var (game, me) = (match.Game, match.Blue);
+        match.Place(me, match.Middle + Vec3.Right * 8).Wait(1);
+        match.AddSoldier(CampType.Red, match.Middle - Vec3.Right * 3 + Vec3.Forward * 3);
+        match.Step();
+        // As the sword sends it: the record comes back in a step of its own below.
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.Tick();
+        studio.Shot("attack-pick");
+        match.Do(me, InputType.Attack).Wait(0.3f);
+        studio.Shot("attack-walk");
     }
 
     // A skill with no aim of its own, held: the mark stands on the enemy that the release will strike.

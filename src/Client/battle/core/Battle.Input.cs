@@ -5,9 +5,6 @@ public sealed partial class Battle
     // The run's end goes out for at most a second of rendered frames.
     private const int KeyboardStopFrames = 60;
 
-    // How far past its reach a target may stand for a held attack key to walk up to it.
-    private const float HeldWalkUpMetres = 4;
-
     private bool isKeyboardMove;
     private int keyboardStopFrames;
     private bool isRunHeldBack;
@@ -19,6 +16,11 @@ public sealed partial class Battle
 
     /// <summary>The local player's actions that wait for a logic frame of their own.</summary>
     private readonly ActionPacer actionPacer = new();
+
+    private readonly AttackPick attackPick = new();
+
+    /// <summary>The unit under the local player's target mark: what an attack picked, from the moment it was sent.</summary>
+    public Entity? MarkedTarget => myEntity is { } unit ? attackPick.Marked(unit, currentFrame) : null;
 
     /// <summary>
     /// The local player's input. It acts only when it comes back inside a logic frame. An action waits for a frame
@@ -50,6 +52,8 @@ public sealed partial class Battle
 
     private void Record(Entity unit, InputType act, byte angle, byte arg, bool isRepeat)
     {
+        if (act == InputType.Attack)
+            attackPick.Note(unit, currentFrame);
         if (ActionPacer.IsAction(act) && (actionPacer.HasWaiting || IsActionFrameTaken(unit)))
             actionPacer.Hold(act, angle, arg, isRepeat);
         else
@@ -107,8 +111,7 @@ public sealed partial class Battle
         var pressed = act;
         act = RepeatRecall(act, isHeldOnly);
         var repeats = isHeldOnly || act != pressed;
-        var actArg =
-            act == InputType.Attack && heldAttack == HeldAttackKind.InReach ? Entity.InReachAttackArg : (byte)0;
+        var actArg = act == InputType.Attack ? HeldAttackArg(heldAttack) : (byte)0;
         if (HoldsRunBack(act))
         {
             isKeyboardMove = false;
@@ -164,11 +167,17 @@ public sealed partial class Battle
         var target = unit.aiFinder.FindEnemy();
         if (unit.CanAttackTarget(target))
             return HeldAttackKind.InReach;
-        var isNear =
-            target is { isRemove: false, isInPlay: true }
-            && Utils.GetDistance(unit, target.pos) - target.entityRadius < unit.attackRange + HeldWalkUpMetres;
-        return isNear && !unit.isAutoMoveToEnemy ? HeldAttackKind.WalkUp : HeldAttackKind.None;
+        return unit.IsNearBy(target) && !unit.isAutoMoveToEnemy ? HeldAttackKind.WalkUp : HeldAttackKind.None;
     }
+
+    // Its records say how far the hero may go, since the step may find another target than this frame did.
+    private static byte HeldAttackArg(HeldAttackKind held) =>
+        held switch
+        {
+            HeldAttackKind.InReach => Entity.InReachAttackArg,
+            HeldAttackKind.WalkUp => Entity.NearByAttackArg,
+            _ => 0,
+        };
 
     private enum HeldAttackKind
     {

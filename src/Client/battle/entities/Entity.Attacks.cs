@@ -24,13 +24,31 @@ public partial class Entity
     /// <summary>The argument of an attack record that hits only what is in reach: the repeats of a held key.</summary>
     public const byte InReachAttackArg = 1;
 
-    public void DoAttack(bool isInReachOnly = false)
+    /// <summary>The argument of a held key's record that may also walk up to a target a few steps past the reach.</summary>
+    public const byte NearByAttackArg = 2;
+
+    // How far past its reach a target may stand for a held attack key to walk up to it.
+    private const float HeldWalkUpMetres = 4;
+
+    /// <param name="arg">The record's argument; any other value than the two above lets the attack walk as far as a press.</param>
+    public void DoAttack(byte arg = 0)
     {
         currentInputType = InputType.Attack;
         FindEnemy();
-        if (!isInReachOnly || CanAttackTarget(target))
+        var mayTry = arg switch
+        {
+            InReachAttackArg => CanAttackTarget(target),
+            NearByAttackArg => CanAttackTarget(target) || IsNearBy(target),
+            _ => true,
+        };
+        if (mayTry)
             TryAttack(target);
     }
+
+    /// <summary>Whether a held attack key walks up to the unit: it stands a few steps past the reach.</summary>
+    public bool IsNearBy(Entity? other) =>
+        other is { isRemove: false, isInPlay: true }
+        && Utils.GetDistance(this, other.pos) - other.entityRadius < attackRange + HeldWalkUpMetres;
 
     public void FindEnemy()
     {

@@ -191,7 +191,7 @@ public partial class Entity
                 break;
             case InputType.Attack:
                 autoAtkComponent.CheckInput();
-                DoAttack(currentInputArg2 == InReachAttackArg);
+                DoAttack(currentInputArg2);
                 break;
             case >= InputType.Skill01 and <= InputType.Skill04:
                 autoAtkComponent.CheckInput();

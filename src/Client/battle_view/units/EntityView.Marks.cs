@@ -79,7 +79,7 @@ public sealed partial class EntityView
     private void UpdateMarks()
     {
         var local = LocalUnit;
-        var isTargeted = local is not null && local != entity && local.target == entity;
+        var isTargeted = local is not null && local != entity && entity.parent.MarkedTarget == entity;
         targetRedCircle?.SetActive(isTargeted);
         if (isTargeted)
             targetRedCircle?.LocalScale = Vec3.One * (entity.entityRadius * MarkFactor);
@@ -101,7 +101,10 @@ public sealed partial class EntityView
             return;
         var isNear =
             !tower.isDie
-            && (Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange) || Guards(tower, local.target));
+            && (
+                Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange)
+                || Guards(tower, tower.parent.MarkedTarget)
+            );
         targetCircle.SetActive(isNear);
         if (!isNear)
             return;

@@ -161,6 +161,8 @@ public class HeroControlTests
     [InlineData(16, 0, StateType.Attack01)] // Out of sight: a swing in place.
     [InlineData(2, Entity.InReachAttackArg, StateType.Attack01)]
     [InlineData(12, Entity.InReachAttackArg, StateType.Idle)] // A held key's repeat sets off after nothing.
+    [InlineData(5, Entity.NearByAttackArg, StateType.Run)] // A few steps past the reach, a held key walks up.
+    [InlineData(12, Entity.NearByAttackArg, StateType.Idle)] // Whatever the key saw, the step walks no farther.
     public void An_attack_hits_in_reach_and_walks_to_an_enemy_in_sight_unless_it_asks_for_reach_alone(
         float apart,
         byte arg,
