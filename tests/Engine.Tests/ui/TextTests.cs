@@ -35,6 +35,14 @@ public class TextTests : UiTest
     [InlineData("解锁新", "解锁", "解锁|新")]
     // A name whose characters word joiners hold together moves to the next line whole.
     [InlineData("点击学习埋\u2060头\u2060冲", "点击学习埋", "点击学习|埋\u2060头\u2060冲")]
+    // So does a run of key names, in a highlight too, and a + keeps the verb that follows it.
+    [InlineData("walk with [W] [A] [S] [D], or", "walk with [W] [A] [S]", "walk with |[W] [A] [S] [D], or")]
+    [InlineData(
+        "walk with <color=#FC0>[W] [A] [S] [D]</color>, or",
+        "walk with [W] [A] [S]",
+        "walk with |[W] [A] [S] [D], or"
+    )]
+    [InlineData("再点击旁边的 + 学习埋\u2060头\u2060冲", "再点击旁边的 +", "再点击旁边的 |+ 学习埋\u2060头\u2060冲")]
     [InlineData(
         "At 250 gold: Militia\u2060 \u2060Blade",
         "At 250 gold: Militia",
