@@ -61,20 +61,16 @@ public static class GuideParts
     }
 
     /// <summary>
-    /// A box that a click goes on from. Over the home screen it covers the screen, so that a click anywhere goes on;
-    /// in a battle a click beside it reaches the controls that the lesson shows.
+    /// A box that a click goes on from. Over the home screen the screen beside it holds every click; in a battle a
+    /// click beside it reaches the controls that the lesson shows, but for while the line holds the battle.
     /// </summary>
     public static SceneObject Dialogue(string name, bool holdsScreen = true) =>
         Scripted<DialogGuideController>(dialog =>
             Layer(
                     name,
-                    // Over a battle that the line holds still, a click anywhere goes on.
-                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Hidden(),
-                    (
-                        holdsScreen
-                            ? Layer("Skip")
-                            : Area("Skip", BoxWidth, BoxHeight).At(Anchor.Bottom, BoxShift, AboveButtons)
-                    )
+                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Edit(hold => hold.SetActive(holdsScreen)),
+                    Area("Skip", BoxWidth, BoxHeight)
+                        .At(Anchor.Bottom, BoxShift, AboveButtons)
                         .Hittable()
                         .With(dialog.Skip = new Button()),
                     Column(
