@@ -11,7 +11,7 @@ public static class GuideParts
     private const int GuideId = 36;
     private const float HandSize = 92;
     private const float BoxWidth = 696;
-    private const float BoxHeight = 216;
+    private const float BoxHeight = 246;
 
     // The box stands clear of the skills at its right and of the + that learns each, and of both quick-buy cards at its
     // left, and its guide stands inside it, clear of the stick.
@@ -76,8 +76,9 @@ public static class GuideParts
                     Column(
                             Space.S,
                             Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal),
-                            Heading("Mesage")
-                                .Edit<Text>(text => text.Bold = false)
+                            // One size for every line, which the box is sized to hold the longest of.
+                            Body("Mesage")
+                                .FixedSize()
                                 .Aligned(Anchor.TopLeft)
                                 .FillHeight()
                                 .With(new KeptClearOfTips())
