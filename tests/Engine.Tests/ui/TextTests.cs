@@ -79,6 +79,12 @@ public class TextTests : UiTest
         "额外造成60（+40%物理攻击）|伤害，并使盾牌冲锋的冷却|减少2秒。"
     )]
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
+    // Nor so far back that it ends many characters early, where a few move down instead.
+    [InlineData(
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信息。",
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信",
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发|送信息。"
+    )]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(
         "嘘，有个敌方小兵过来了。点一下这\u2060段\u2060话，再按",
