@@ -929,8 +929,9 @@ public sealed class BattleTutorialTests
         Assert.Equal([ointment, blade], Me.spellComponent.weaponController.holdEuiqs.Where(id => id != 0));
     }
 
+    // The tutorial's board had a spell heading over nothing, as the tutorial brings no spell.
     [Fact]
-    public void The_scoreboard_held_over_a_line_leaves_the_battle_held()
+    public void The_scoreboard_held_over_a_line_leaves_the_battle_held_and_names_no_spell()
     {
         using var game = Pupil.Enrolled();
         DictGuide.tasksSingle.Clear();
@@ -945,6 +946,7 @@ public sealed class BattleTutorialTests
         game.HoldKey(Key.Tab).WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Tick(2);
 
         Assert.True(UIBattle.instance!.uiHud.fightData.Node.IsActive);
+        Assert.False(game.Shows("Spell"));
         Assert.False(Battle.instance.isRunning);
         game.LetGo(Key.Tab).Tick(2);
         Assert.False(Battle.instance.isRunning);
