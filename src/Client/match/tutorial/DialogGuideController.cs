@@ -42,6 +42,9 @@ public sealed class DialogGuideController : Behaviour
     public Button? Hold;
     public CanvasGroup group;
 
+    /// <summary>Where the notes about the line rise from: above the box.</summary>
+    public SceneObject? Notes;
+
     /// <summary>
     /// Set where going on starts more than the next line, as on the home screen: a click beside the box on a control
     /// then does not go on, and this note says how to. Unset, such a click goes on and says that it did only that.
@@ -99,7 +102,7 @@ public sealed class DialogGuideController : Behaviour
         if (!animationDone)
             ShowWhole();
         StartRoutine(Pulse());
-        GuideNote.Say(Node, noteKey);
+        GuideNote.Say(Notes ?? Node, noteKey);
     }
 
     public void OnClickSkip() => GoOn();
@@ -144,15 +147,12 @@ public sealed class DialogGuideController : Behaviour
             Nudge(ControlHeldKey);
             return;
         }
-        var note = GoOn() switch
-        {
-            Went.Shown => ShownKey,
-            Went.Closed => ClosedKey,
-            _ => null,
-        };
-        // Beside the box, which a closed line hides.
-        if (note is not null)
-            GuideNote.Say(Node.Parent ?? Node, note);
+        var note = GoOn();
+        if (note is Went.Shown)
+            GuideNote.Say(Notes ?? Node, ShownKey);
+        // A closed line hides its box and what lies in it.
+        else if (note is Went.Closed)
+            GuideNote.Say(Node.Parent ?? Node, ClosedKey);
     }
 
     // A control as large as the screen, such as a lesson's mask, is a backdrop that no click was aimed at.

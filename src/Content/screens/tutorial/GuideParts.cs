@@ -73,6 +73,8 @@ public static class GuideParts
                         .At(Anchor.Bottom, BoxShift, AboveButtons)
                         .Hittable()
                         .With(dialog.Skip = new Button()),
+                    // The notes about the line rise above the box, where the eye goes from it.
+                    Layer("Notes").Stretch(new Edges(0, 0, 0, AboveButtons + BoxHeight)).Bind(out dialog.Notes),
                     Column(
                             Space.S,
                             Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal),

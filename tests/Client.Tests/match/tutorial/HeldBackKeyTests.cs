@@ -93,8 +93,9 @@ public sealed class HeldBackKeyTests
     private static void AssertClearOfTheLine(TestGame game, string note)
     {
         var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(note));
-        var line = TestGame.ScreenBox(Pupil.Dialogue!.Mesage.Node);
+        // The whole box: the note lay over the speaker's name and the sign that says how to go on.
+        var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
         var box = TestGame.ScreenBox(label.Node);
-        Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line {line}");
+        Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line's box {line}");
     }
 }
