@@ -17,7 +17,7 @@ public sealed class HomeScreen : IContentPack
     // The guide's hand stands on the battle button's top edge at its right end, above the button's word rather than
     // over it, and the first-win note keeps to its left.
     private const float GuideHandInset = 48;
-    private const float GuideHandDepth = Space.S;
+    private const float GuideHandDepth = Space.M;
     private const float GuideHandRoom = 96;
 
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.HomeCanvas, Build);
