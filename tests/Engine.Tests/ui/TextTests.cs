@@ -81,9 +81,9 @@ public class TextTests : UiTest
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
     // Nor so far back that it ends many characters early, where a few move down instead.
     [InlineData(
-        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信息。",
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发\u2060送信息。",
         "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信",
-        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发|送信息。"
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店|发\u2060送信息。"
     )]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(
