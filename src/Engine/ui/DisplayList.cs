@@ -82,13 +82,21 @@ public sealed class DisplayList
         CollectionsMarshal.AsSpan(keys).Sort();
     }
 
-    /// <summary>The object of the frontmost hittable graphic at a point given in canvas units.</summary>
-    public SceneObject? HitTest(Vec2 point)
+    /// <summary>
+    /// The object of the frontmost hittable graphic at a point given in canvas units, looking through the graphics of
+    /// <paramref name="seenThrough"/> when given.
+    /// </summary>
+    public SceneObject? HitTest(Vec2 point, SceneObject? seenThrough = null)
     {
         for (var i = Count - 1; i >= 0; i--)
         {
             ref readonly var item = ref this[i];
-            if (item.Graphic.Hittable && item.From.BlocksPointer && item.Contains(point))
+            if (
+                item.Graphic.Hittable
+                && item.From.BlocksPointer
+                && item.Contains(point)
+                && (seenThrough is null || !item.Graphic.Node.IsWithin(seenThrough))
+            )
                 return item.Graphic.Node;
         }
         return null;

@@ -35,6 +35,14 @@ public class TextTests : UiTest
     [InlineData("解锁新", "解锁", "解锁|新")]
     // A name whose characters word joiners hold together moves to the next line whole.
     [InlineData("点击学习埋\u2060头\u2060冲", "点击学习埋", "点击学习|埋\u2060头\u2060冲")]
+    // So does a run of key names, in a highlight too, and a + keeps the verb that follows it.
+    [InlineData("walk with [W] [A] [S] [D], or", "walk with [W] [A] [S]", "walk with |[W] [A] [S] [D], or")]
+    [InlineData(
+        "walk with <color=#FC0>[W] [A] [S] [D]</color>, or",
+        "walk with [W] [A] [S]",
+        "walk with |[W] [A] [S] [D], or"
+    )]
+    [InlineData("再点击旁边的 + 学习埋\u2060头\u2060冲", "再点击旁边的 +", "再点击旁边的 |+ 学习埋\u2060头\u2060冲")]
     [InlineData(
         "At 250 gold: Militia\u2060 \u2060Blade",
         "At 250 gold: Militia",
@@ -71,6 +79,12 @@ public class TextTests : UiTest
         "额外造成60（+40%物理攻击）|伤害，并使盾牌冲锋的冷却|减少2秒。"
     )]
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
+    // Nor so far back that it ends many characters early, where a few move down instead.
+    [InlineData(
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发\u2060送信息。",
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信",
+        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店|发\u2060送信息。"
+    )]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(
         "嘘，有个敌方小兵过来了。点一下这\u2060段\u2060话，再按",

@@ -13,6 +13,10 @@ public sealed class UIFightData : Behaviour
     public List<BattelDataCell> blueBattelDatas = [],
         redBattelDatas = [];
 
+    /// <summary>Each camp's heading over its spells, which a battle without spells, such as the tutorial, leaves out.</summary>
+    public SceneObject? blueSpellHeading,
+        redSpellHeading;
+
     private Battle mbattle;
     private float refrshTime;
 
@@ -53,10 +57,11 @@ public sealed class UIFightData : Behaviour
         Refresh();
     }
 
-    private static void Fill(List<BattelDataCell> rows, List<MatchUnit> units)
+    private static void Fill(List<BattelDataCell> rows, List<MatchUnit> units, SceneObject? spellHeading)
     {
         foreach (var (index, row) in rows.Index())
             row.Init(units.ElementAtOrDefault(index));
+        spellHeading?.SetActive(rows.Exists(row => row.ShowsSpell));
     }
 
     public void Hide() => Node.SetActive(false);
@@ -72,8 +77,8 @@ public sealed class UIFightData : Behaviour
     {
         var match = MatchComponent.Current;
         var isBlue = match.myUnit?.campType == CampType.Blue;
-        Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList);
-        Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList);
+        Fill(blueBattelDatas, isBlue ? match.myUnitList : match.enemyUnitList, blueSpellHeading);
+        Fill(redBattelDatas, isBlue ? match.enemyUnitList : match.myUnitList, redSpellHeading);
     }
 }
 
@@ -107,6 +112,8 @@ public sealed class BattelDataCell : Behaviour
     private int lastMagicCache = -1;
 
     private static MatchUnit? Own => MatchComponent.Current.myUnit;
+
+    public bool ShowsSpell => Node.ActiveSelf && lastMagicCache > 0;
 
     public void Init(MatchUnit? unit)
     {

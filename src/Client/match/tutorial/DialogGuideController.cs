@@ -6,7 +6,8 @@ namespace Korvane;
 /// <summary>
 /// The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold. A click while it
 /// types shows the whole message at once; only a click on the whole message takes it away. The whole message is laid
-/// out from the start and shown a character at a time, so it keeps its size and its lines as it types.
+/// out from the start and shown a character at a time, so it keeps its size and its lines as it types. A click beside
+/// the box that lands on a control says what became of it, since the control never had it.
 /// </summary>
 public sealed class DialogGuideController : Behaviour
 {
@@ -27,6 +28,8 @@ public sealed class DialogGuideController : Behaviour
     private const string ColorEnd = "</color>";
     private const string GoOnKey = "TEXTCODE_GUIDE_CLICK";
     private const string HeldKey = "TEXTCODE_GUIDE_CLICK_HELD";
+    private const string ShownKey = "TEXTCODE_GUIDE_CLICK_SHOWED";
+    private const string ClosedKey = "TEXTCODE_GUIDE_CLICK_CLOSED";
 
     public Text Mesage;
     public Button Skip;
@@ -35,9 +38,18 @@ public sealed class DialogGuideController : Behaviour
     public SceneObject Tip;
     public LanguagesText? TipText;
 
-    /// <summary>Over the battle, the screen beside the box: it takes the clicks while the line holds the battle.</summary>
+    /// <summary>The screen beside the box: it takes the clicks while the line holds the screen.</summary>
     public Button? Hold;
     public CanvasGroup group;
+
+    /// <summary>Where the notes about the line rise from: above the box.</summary>
+    public SceneObject? Notes;
+
+    /// <summary>
+    /// Set where going on starts more than the next line, as on the home screen: a click beside the box on a control
+    /// then does not go on, and this note says how to. Unset, such a click goes on and says that it did only that.
+    /// </summary>
+    public string? ControlHeldKey;
 
     private double? shownSince;
     private Action? _done;
@@ -90,24 +102,67 @@ public sealed class DialogGuideController : Behaviour
         if (!animationDone)
             ShowWhole();
         StartRoutine(Pulse());
-        GuideNote.Say(Node, noteKey);
+        GuideNote.Say(Notes ?? Node, noteKey);
     }
 
-    public void OnClickSkip()
-    {
-        if (!animationDone)
-            ShowWhole();
-        else if (CanDismiss)
-        {
-            Close();
-            _done?.Invoke();
-        }
-    }
+    public void OnClickSkip() => GoOn();
 
     protected override void OnCreate()
     {
         Skip.Clicked += OnClickSkip;
-        Hold?.Clicked += OnClickSkip;
+        Hold?.Clicked += OnClickHold;
+    }
+
+    private enum Went
+    {
+        Nowhere,
+        Shown,
+        Closed,
+    }
+
+    private Went GoOn()
+    {
+        if (!animationDone)
+        {
+            ShowWhole();
+            return Went.Shown;
+        }
+        if (!CanDismiss)
+            return Went.Nowhere;
+        Close();
+        _done?.Invoke();
+        return Went.Closed;
+    }
+
+    // A click meant for a control, such as a card that the line asks for, reads as a click that did nothing.
+    private void OnClickHold()
+    {
+        if (!IsControlBeneath(Input.PointerPosition))
+        {
+            GoOn();
+            return;
+        }
+        if (ControlHeldKey is not null)
+        {
+            Nudge(ControlHeldKey);
+            return;
+        }
+        var note = GoOn();
+        if (note is Went.Shown)
+            GuideNote.Say(Notes ?? Node, ShownKey);
+        // A closed line hides its box and what lies in it.
+        else if (note is Went.Closed)
+            GuideNote.Say(Node.Parent ?? Node, ClosedKey);
+    }
+
+    // A control as large as the screen, such as a lesson's mask, is a backdrop that no click was aimed at.
+    private bool IsControlBeneath(Vec2 point)
+    {
+        if (Pointer.PressTarget(Pointer.HitTest(point, Node))?.Get<Button>() is not { Interactable: true } button)
+            return false;
+        var frame = button.Node.Frame.Rect;
+        var size = Canvas.LocalToScreen(button.Node, frame.Max) - Canvas.LocalToScreen(button.Node, frame.Min);
+        return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height;
     }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,

@@ -13,6 +13,7 @@ public sealed partial class HomeGuideManager : Behaviour
 
     private const float RewardCheckSeconds = 0.5f;
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_LINE";
+    private const string HandWaitsKey = "TEXTCODE_GUIDE_KEY_HAND";
 
     public SceneObject GuidePanel;
     public Button StartGuideBtn;
@@ -94,13 +95,20 @@ public sealed partial class HomeGuideManager : Behaviour
         SkipGuideBtn.Clicked += GuideSkip;
         TestBtn.Clicked += SkillTest;
         TestBtn.Node.SetActive(false);
+        // Going on from a line here starts the tutorial's battle, or ends the tutorial: a click on another button
+        // must not do that.
+        DialogGuide.ControlHeldKey = LineHoldsKey;
     }
 
-    // Escape closes the window in front, and a line is none: it says how the line goes on instead.
+    // Escape closes the window in front, and neither a line nor the hand is one: each says what comes next instead.
     protected override void OnUpdate()
     {
-        if (DialogGuide.Node.IsActive && Input.WentDown(Key.Escape) && Pointer.FrontmostCancel() is null)
+        if (!Input.WentDown(Key.Escape) || Pointer.FrontmostCancel() is not null)
+            return;
+        if (DialogGuide.Node.IsActive)
             DialogGuide.Nudge(LineHoldsKey);
+        else if (HandShow.Get<PointingHand>() is { IsPointing: true })
+            GuideNote.Say(Node, HandWaitsKey);
     }
 
     private void StartGuide()

@@ -8,6 +8,8 @@ public sealed class PointingHand : Behaviour
 {
     public SceneObject hand;
 
+    public bool IsPointing => Node.IsActive && hand.ActiveSelf;
+
     protected override void OnLateUpdate()
     {
         var fingertip = Canvas.LocalToScreen(Node, Vec2.Zero);

@@ -14,10 +14,11 @@ public sealed class HomeScreen : IContentPack
     private const float BattleWidth = 336;
     private const float BelowProfile = 176;
 
-    // The guide's hand hangs below its fingertip, between the button's word and the screen's edge, and within the
-    // button's height.
-    private const float GuideHandInset = 16;
+    // The guide's hand stands on the battle button's top edge at its right end, above the button's word rather than
+    // over it, and the first-win note keeps to its left.
+    private const float GuideHandInset = 48;
     private const float GuideHandDepth = Space.M;
+    private const float GuideHandRoom = 96;
 
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.HomeCanvas, Build);
 
@@ -30,8 +31,8 @@ public sealed class HomeScreen : IContentPack
             Dock().At(Anchor.BottomLeft, Space.M, Space.M),
             BattleButtons().At(Anchor.BottomRight, Space.XL, Space.XL),
             FirstWin()
-                .At(Anchor.BottomRight, Space.XL + BattleWidth, Space.XL + BattleHeight + Space.S)
-                .Pivot(Anchor.BottomLeft),
+                .At(Anchor.BottomRight, Space.XL + GuideHandRoom, Space.XL + BattleHeight + Space.S)
+                .Pivot(Anchor.BottomRight),
             Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon)
                 .At(Anchor.TopLeft, Space.M, BelowProfile),
             SecondaryButton("guest", "TEXTCODE_HOME_GUEST")

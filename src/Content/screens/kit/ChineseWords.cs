@@ -207,6 +207,10 @@ public sealed class ChineseWords : IContentPack
         "真正",
         "慢慢",
         "试一试",
+        "发送",
+        "信息",
+        "扣款",
+        "休息",
         "加把劲",
         "撑不住",
         // Instructions that read as one.

@@ -11,7 +11,7 @@ public static class GuideParts
     private const int GuideId = 36;
     private const float HandSize = 92;
     private const float BoxWidth = 696;
-    private const float BoxHeight = 216;
+    private const float BoxHeight = 246;
 
     // The box stands clear of the skills at its right and of the + that learns each, and of both quick-buy cards at its
     // left, and its guide stands inside it, clear of the stick.
@@ -61,27 +61,26 @@ public static class GuideParts
     }
 
     /// <summary>
-    /// A box that a click goes on from. Over the home screen it covers the screen, so that a click anywhere goes on;
-    /// in a battle a click beside it reaches the controls that the lesson shows.
+    /// A box that a click goes on from. Over the home screen the screen beside it holds every click; in a battle a
+    /// click beside it reaches the controls that the lesson shows, but for while the line holds the battle.
     /// </summary>
     public static SceneObject Dialogue(string name, bool holdsScreen = true) =>
         Scripted<DialogGuideController>(dialog =>
             Layer(
                     name,
-                    // Over a battle that the line holds still, a click anywhere goes on.
-                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Hidden(),
-                    (
-                        holdsScreen
-                            ? Layer("Skip")
-                            : Area("Skip", BoxWidth, BoxHeight).At(Anchor.Bottom, BoxShift, AboveButtons)
-                    )
+                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Edit(hold => hold.SetActive(holdsScreen)),
+                    Area("Skip", BoxWidth, BoxHeight)
+                        .At(Anchor.Bottom, BoxShift, AboveButtons)
                         .Hittable()
                         .With(dialog.Skip = new Button()),
+                    // The notes about the line rise above the box, where the eye goes from it.
+                    Layer("Notes").Stretch(new Edges(0, 0, 0, AboveButtons + BoxHeight)).Bind(out dialog.Notes),
                     Column(
                             Space.S,
                             Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal),
-                            Heading("Mesage")
-                                .Edit<Text>(text => text.Bold = false)
+                            // One size for every line, which the box is sized to hold the longest of.
+                            Body("Mesage")
+                                .FixedSize()
                                 .Aligned(Anchor.TopLeft)
                                 .FillHeight()
                                 .With(new KeptClearOfTips())

@@ -8,10 +8,8 @@ public sealed class LobbyGuide : IContentPack
     // Above the top bar.
     private const int SortingOrder = (int)WindowType.Front;
 
-    // A note stands above the battle button, and its word fills the button but for its right end, where a smaller
-    // hand stays clear of the word and of the screen's bottom edge.
-    private static readonly Quat FromBelow = Quat.Euler(0, 0, 180);
-    private const float HandScale = 0.65f;
+    // Smaller than the battle's hands, so that it stays clear of the notes beside it on the home screen.
+    private const float HandScale = 0.75f;
 
     public void Register() => Assets.Add(BundleName.prefabcommon, nameof(GuideLoadingView), Loading);
 
@@ -24,7 +22,7 @@ public sealed class LobbyGuide : IContentPack
                 GuideParts
                     .ButtonHand("HandShow")
                     .At(Anchor.BottomRight, battleButton.X, battleButton.Y)
-                    .Edit(hand => (hand.LocalRotation, hand.LocalScale) = (FromBelow, Vec3.One * HandScale))
+                    .Edit(hand => hand.LocalScale = Vec3.One * HandScale)
                     .Hidden()
                     .Bind(out guide.HandShow),
                 Offer(guide).SortedAt(SortingOrder).Hidden().Bind(out guide.GuidePanel),

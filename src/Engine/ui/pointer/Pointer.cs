@@ -21,11 +21,14 @@ public static class Pointer
     /// <summary>The object whose graphic was under the pointer at the start of this frame.</summary>
     public static SceneObject? Over => current.Hit;
 
-    /// <summary>The object of the frontmost hittable graphic at a point given in screen pixels.</summary>
-    public static SceneObject? HitTest(Vec2 screenPoint)
+    /// <summary>
+    /// The object of the frontmost hittable graphic at a point given in screen pixels, looking through the graphics of
+    /// <paramref name="seenThrough"/> when given: what a click there would reach without it.
+    /// </summary>
+    public static SceneObject? HitTest(Vec2 screenPoint, SceneObject? seenThrough = null)
     {
         display.Rebuild();
-        return display.HitTest(screenPoint / Canvas.PixelsPerUnit);
+        return display.HitTest(screenPoint / Canvas.PixelsPerUnit, seenThrough);
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ public static class LineBreaks
         var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
         if (IsAny(after, NeverFirst) || IsAny(before, NeverLast))
             return Break.None;
-        if (IsJoiner(before) || IsJoiner(after))
+        if (IsJoiner(before) || IsJoiner(after) || IsKeptSpace(glyphs, at))
             return Break.Kept;
         var open =
             before.Value == ' '
@@ -92,6 +92,16 @@ public static class LineBreaks
         return EndsNumber(glyphs, at) && IsChineseLetter(after) || IsChineseLetter(before) && after.Value == '+'
             ? Break.Kept
             : Break.Open;
+    }
+
+    // A run of key names ("[W] [A] [S] [D]") reads as one, and a "+" spaced from the Chinese verb after it is the
+    // button that the verb asks for ("点击 + 学习").
+    private static bool IsKeptSpace(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        if (at < 2 || glyphs[at - 1].Rune.Value != ' ')
+            return false;
+        var (beforeSpace, after) = (glyphs[at - 2].Rune.Value, glyphs[at].Rune);
+        return beforeSpace == ']' && after.Value == '[' || beforeSpace == '+' && IsChineseLetter(after);
     }
 
     // The longest known word at each place, taken from the left, as a reader takes them. Joiners within a word

@@ -46,6 +46,9 @@ public sealed class TextLayout
 
     // A paragraph's last line of this many characters or fewer reads as left behind.
     private const int LoneMost = 2;
+
+    // Ending a line this many characters early for a clean break leaves a gap that reads as a break made on purpose.
+    private const float MostMovedEms = 6;
     private static readonly Rune Ellipsis = new('…');
 
     private readonly List<StyledCharacter> characters = [];
@@ -137,8 +140,8 @@ public sealed class TextLayout
     /// <summary>
     /// Where a wrapped line would leave a paragraph's last line with a character or two, the line ends earlier, so
     /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
-    /// the words moved down are whole, unless that leaves the line less than half full, which reads as a break made
-    /// on purpose.
+    /// the words moved down are whole, unless that leaves the line less than half full or ends it many characters
+    /// early, either of which reads as a break made on purpose.
     /// </summary>
     private int KeepingCompany(int start, int end)
     {
@@ -152,7 +155,11 @@ public sealed class TextLayout
         {
             if (breaks[earlier] != Break.Open || ShownBetween(earlier, last) <= LoneMost)
                 continue;
-            if (LineBreaks.IsClean(Glyphs, earlier) && WidthBetween(start, earlier) >= settings.Box.X / 2)
+            if (
+                LineBreaks.IsClean(Glyphs, earlier)
+                && WidthBetween(start, earlier) >= settings.Box.X / 2
+                && WidthBetween(earlier, end) <= MostMovedEms * glyphs[start].Size
+            )
                 return earlier;
             if (taken == end)
                 taken = earlier;

@@ -247,20 +247,26 @@ public sealed class BattleTutorialTests
     }
 
     // Strangers pressed J at once after the heal line, and got nothing as the next line held the battle; they clicked a
-    // card under a line that held it, and bought nothing.
+    // card under a line that held it, and bought nothing, and were told nothing of where their click had gone.
     [Fact]
     public void A_click_under_a_held_line_goes_on_and_a_key_pressed_as_it_goes_acts()
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().Listen();
-        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("empty-clawed"));
-        Assert.True(game.Shows("The battle waits"));
-        Assert.False(Battle.instance.isRunning);
+        game.WaitUntil(() => Pupil.Dialogue is { animationDone: false } line && Said(line).Contains("empty-clawed"));
 
         var card = game.Find("BuyEquip1");
-        game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        var onCard = Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit;
+        game.ClickAt(onCard).Tick();
+        Assert.True(Pupil.Dialogue is { animationDone: true });
+        Assert.True(game.Shows("That click only showed the whole line"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.True(game.Shows("The battle waits"));
+        Assert.False(Battle.instance.isRunning);
+        game.ClickAt(onCard).Tick();
         Assert.Null(Pupil.Dialogue);
         Assert.False(Holds(1));
+        Assert.True(game.Shows("That click only closed the line: click again"));
         game.Tick(2).Click("BuyEquip1").Wait(0.5f);
         Assert.True(Holds(1));
 
@@ -923,8 +929,9 @@ public sealed class BattleTutorialTests
         Assert.Equal([ointment, blade], Me.spellComponent.weaponController.holdEuiqs.Where(id => id != 0));
     }
 
+    // The tutorial's board had a spell heading over nothing, as the tutorial brings no spell.
     [Fact]
-    public void The_scoreboard_held_over_a_line_leaves_the_battle_held()
+    public void The_scoreboard_held_over_a_line_leaves_the_battle_held_and_names_no_spell()
     {
         using var game = Pupil.Enrolled();
         DictGuide.tasksSingle.Clear();
@@ -939,6 +946,7 @@ public sealed class BattleTutorialTests
         game.HoldKey(Key.Tab).WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Tick(2);
 
         Assert.True(UIBattle.instance!.uiHud.fightData.Node.IsActive);
+        Assert.False(game.Shows("Spell"));
         Assert.False(Battle.instance.isRunning);
         game.LetGo(Key.Tab).Tick(2);
         Assert.False(Battle.instance.isRunning);

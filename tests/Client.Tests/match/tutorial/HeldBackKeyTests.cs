@@ -20,6 +20,37 @@ public sealed class HeldBackKeyTests
         Assert.True(Pupil.Dialogue?.Node.IsActive);
     }
 
+    // A stranger clicked the shop under the line that leads to the tutorial's battle, and the battle loaded.
+    [Fact]
+    public void A_click_on_another_button_under_a_line_on_the_home_screen_says_how_it_goes_on_and_starts_nothing()
+    {
+        using var game = Pupil.Enrolled();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+
+        var shop = game.Find("ShopBtnIcon");
+        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(1);
+
+        Assert.True(game.Shows("Click the words to go on"));
+        AssertClearOfTheLine(game, "Click the words to go on");
+        Assert.True(Pupil.Dialogue?.Node.IsActive);
+        Assert.Null(GuideLoadingView.instance);
+        Assert.False(game.CanClick(shop));
+        game.Click("DialogGuide/Skip");
+        game.WaitFor<GuideLoadingView>();
+    }
+
+    // A stranger pressed Escape with the guide's hand on the battle button and was told nothing.
+    [Fact]
+    public void Escape_with_the_guides_hand_on_the_home_screen_says_what_the_hand_asks()
+    {
+        using var game = Pupil.Enrolled(step: Korvane.Server.GuideStep.Start);
+        game.Click("SkipGuideBtn").Tick(2);
+
+        game.Tap(Key.Escape).Tick();
+
+        Assert.True(game.Shows("Battle starts your first match"));
+    }
+
     [Theory]
     [InlineData(Key.W)]
     [InlineData(Key.K)]
@@ -62,8 +93,9 @@ public sealed class HeldBackKeyTests
     private static void AssertClearOfTheLine(TestGame game, string note)
     {
         var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(note));
-        var line = TestGame.ScreenBox(Pupil.Dialogue!.Mesage.Node);
+        // The whole box: the note lay over the speaker's name and the sign that says how to go on.
+        var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
         var box = TestGame.ScreenBox(label.Node);
-        Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line {line}");
+        Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line's box {line}");
     }
 }

@@ -34,14 +34,20 @@ public sealed class LobbyTutorialTests
         Assert.True(game.CanClick("BattleBtnIcon") && !Guide.HandShow.IsActive);
     }
 
-    // The hand at the battle button reached past the screen's right edge, and then lay on the button's word.
-    [Fact]
-    public void The_guides_hand_points_into_the_battle_button_beside_its_word_and_stays_whole_on_the_screen()
+    // The hand at the battle button reached past the screen's right edge, and then lay on the button's word, the
+    // last character of the Chinese one.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void The_guides_hand_points_into_the_battle_button_clear_of_its_word_and_stays_whole_on_the_screen(
+        Languages language
+    )
     {
-        using var game = Pupil.Enrolled(step: GuideStep.Start);
+        using var game = Pupil.Enrolled(language, GuideStep.Start);
         game.Click("SkipGuideBtn").Tick(2);
         var glove = Guide.HandShow.Find("Lift/Bob/Glove")!;
         var word = TestGame.ScreenBox(game.Find("BattleBtnIcon/BattleBtnName"));
+        var firstWin = TestGame.ScreenBox(game.Find("FirstReward"));
         for (var i = 0; i < 10; i++)
         {
             // The picture's shadow reaches past its frame.
@@ -49,14 +55,17 @@ public sealed class LobbyTutorialTests
                 glove.Frame.Rect.Min - Vec2.One * GloveBleed,
                 glove.Frame.Rect.Max + Vec2.One * GloveBleed
             );
-            var corners = new[] { Vec2.Zero, Vec2.Right, Vec2.One, Vec2.Up }.Select(share =>
-                Canvas.LocalToScreen(glove, drawn.Min + drawn.Size * share)
-            );
+            var corners = new[] { Vec2.Zero, Vec2.Right, Vec2.One, Vec2.Up }
+                .Select(share => Canvas.LocalToScreen(glove, drawn.Min + drawn.Size * share))
+                .ToArray();
             foreach (var corner in corners)
-            {
                 Assert.True(corner.X <= Screen.Width && corner.Y >= 0 && corner.Y <= Screen.Height, $"{corner}");
-                Assert.True(corner.X >= word.Max.X, $"{corner} on the word {word}");
-            }
+            var box = Rect.Between(
+                corners.Aggregate(Vec2.Min) + Vec2.One * GloveBleed,
+                corners.Aggregate(Vec2.Max) - Vec2.One * GloveBleed
+            );
+            Assert.True(box.Intersect(word).IsEmpty, $"{box} on the word {word}");
+            Assert.True(box.Intersect(firstWin).IsEmpty, $"{box} on the first win's note {firstWin}");
             game.Wait(0.1f);
         }
         var tip = Canvas.LocalToScreen(Guide.HandShow, Vec2.Zero);

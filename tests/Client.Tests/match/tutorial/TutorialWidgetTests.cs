@@ -56,8 +56,9 @@ public sealed class TutorialWidgetTests
         }
     }
 
+    // Short lines stood large and long ones small and cramped in the same box.
     [Fact]
-    public void Every_line_of_the_battle_tutorial_reads_whole_in_its_box_in_either_language()
+    public void Every_line_of_the_guide_reads_whole_in_its_box_at_one_size_in_either_language()
     {
         using var game = TestGame.Empty();
         var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
@@ -67,16 +68,24 @@ public sealed class TutorialWidgetTests
             .tasks.Concat(DictGuide.tasksSingle)
             .Where(row => row.cmd is "Say" or "FinishSay")
             .SelectMany(row => (string[])[row.data, row.dataEN])
+            .Concat(
+                from key in (string[])["TEXTCODE_GUIDE_TIP1", "TEXTCODE_GUIDE_TIP2"]
+                from language in (Languages[])[Languages.EN, Languages.CN]
+                select DictLanguages.GetText(key, language)
+            )
             .Distinct()
             .ToList();
         Assert.NotEmpty(lines);
 
+        var sizes = new HashSet<int>();
         foreach (var line in lines)
         {
             box.Say(line, () => { });
             game.Tick().Click("Skip").WaitUntil(() => box.Tip.IsActive);
             Assert.True(game.UnreadableLabels().Count == 0, line);
+            sizes.Add(box.Mesage.Layout.FontSize);
         }
+        Assert.Single(sizes);
     }
 
     [Fact]

@@ -25,8 +25,8 @@ public static class Scoreboard
                             .Centred(),
                         Row(
                                 Space.S,
-                                Camp(CampType.Blue, board.blueBattelDatas),
-                                Camp(CampType.Red, board.redBattelDatas)
+                                Camp(CampType.Blue, board.blueBattelDatas, out board.blueSpellHeading),
+                                Camp(CampType.Red, board.redBattelDatas, out board.redSpellHeading)
                             )
                             .Aligned(Anchor.Top),
                         CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
@@ -38,7 +38,7 @@ public static class Scoreboard
         );
 
     // Both camps' spells have one heading, whose tip says that only the player's own camp's cooldowns are counted.
-    private static SceneObject Camp(CampType camp, List<BattelDataCell> rows)
+    private static SceneObject Camp(CampType camp, List<BattelDataCell> rows, out SceneObject? spellHeading)
     {
         // A player fields one unit at a time, and the row holds that unit's items, not the other's.
         var heading = Area("Headings", RowWidth, TextSize.Caption + Space.S)
@@ -54,6 +54,7 @@ public static class Scoreboard
                     .Hug()
                     .At(Anchor.Right, Space.M)
                     .WithTooltip("TEXTCODE_SCORE_SPELL_CD", below: true)
+                    .Bind(out spellHeading)
             );
         var list = CampList(
             camp,
