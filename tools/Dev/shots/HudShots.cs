@@ -110,6 +110,8 @@ public sealed class HudShots : IShotSet
         game.Click("BackBtn").WaitUntil(() => battle.myEntity is { isDie: false }, 60).Wait(1);
         UIBattle.instance?.uiSelectSurrender.ShowSelectResult();
         UIBattle.instance?.uiSelectSurrender.RefrshResultUI(JsonValue.Parse("""{"1":1,"2":2,"3":1}"""));
+        // The warning that the main tower is hit keeps left of the vote.
+        UIBattle.instance?.DoHurtEffact();
         game.Tick(2);
         Shot("vote");
         UIBattle.instance?.uiSelectSurrender.ShowFailed();

@@ -27,8 +27,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public SceneObject killerTurn;
     public Image killerFace;
 
-    // Where the killer stood as it struck: the mark does not follow a unit that the player may no longer see.
+    // Where the killer was last seen: the mark follows it while the player's camp sees it, and no farther, since it
+    // stayed on the spot of the blow while the killer walked on to stand elsewhere on the screen.
     private Vec3? struckFrom;
+    private Entity? killer;
 
     private string? usualHint;
     private Routine? saying;
@@ -61,17 +63,20 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
     {
-        struckFrom = killer.pos;
+        (this.killer, struckFrom) = (killer, killer.pos);
         killerFace.Sprite = Utils.GetAvatarIcon(killer);
     }
 
     protected override void OnLateUpdate()
     {
-        if (!isShow || struckFrom is not { } spot || UIBattle.instance?.battle.myEntity is not { } fallen)
+        if (!isShow || struckFrom is null || UIBattle.instance?.battle.myEntity is not { } fallen)
         {
             killerMark.SetActive(false);
             return;
         }
+        if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
+            struckFrom = seen.pos;
+        var spot = struckFrom.Value;
         var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(spot));
         var gap = to - from;
         // A killer that stands by the body is seen, and needs no arrow.
@@ -150,7 +155,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void End()
     {
         textKiller.Value = "";
-        struckFrom = null;
+        (struckFrom, killer) = (null, null);
         if (usualHint is not null)
         {
             saying?.Stop();

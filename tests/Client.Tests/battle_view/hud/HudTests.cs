@@ -247,6 +247,14 @@ public class HudTests
         Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller}");
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
 
+        // The killer walked on after the blow, and the arrow pointed at the place where it no longer stood.
+        test.Place(enemy, me.pos + Vec3.Forward * 12).Game.Wait(0.5f);
+        (toMark, toKiller) = (
+            (mark.Frame.AnchoredPosition - body).Normalized,
+            (UIBattle.GetScreenPos(enemy.pos) - body).Normalized
+        );
+        Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller} as it walked on");
+
         game.WaitUntil(() => !me.isDie, 60).Wait(1);
         Assert.False(mark.ActiveSelf);
         test.Place(enemy, me.pos + Vec3.Right).Game.Tick(2);
@@ -1189,6 +1197,36 @@ public class HudTests
             new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles" }.All(triedNames.Contains),
             string.Join(", ", triedNames)
         );
+    }
+
+    // "Our main tower is under attack!" came while the player hit the enemy's, and nothing said how near the end was.
+    [Fact]
+    public void Only_a_hit_on_our_main_tower_warns_and_the_warning_gives_its_health_clear_of_the_vote()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var (ours, theirs) = (test.Battle.GetMainTower(CampType.Blue)!, test.Battle.GetMainTower(CampType.Red)!);
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Hurt(me, theirs, 500).Game.Tick(2);
+        Assert.False(warning.Node.ActiveSelf);
+
+        test.Hurt(enemy, ours, 1200).Game.Tick(2);
+        Assert.True(warning.Node.IsActive);
+        Assert.Equal($"Its health: {ours.hp}/{ours.maxHp}", warning.health.Value);
+        Assert.Equal((float)ours.hp / ours.maxHp, warning.bar.FillAmount, 3);
+        test.Hurt(enemy, ours, 300).Game.Tick(2);
+        Assert.Equal($"Its health: {ours.hp}/{ours.maxHp}", warning.health.Value);
+
+        var vote = UIBattle.instance.uiSelectSurrender;
+        vote.ShowSelectResult();
+        test.Hurt(enemy, ours, 100).Game.Tick(2);
+        var layer = warning.Node.Parent!;
+        var words = warning.Node.Frame.RectIn(layer);
+        Assert.True(words.Intersect(vote.Node.Frame.RectIn(layer)).IsEmpty, $"{words} under the vote");
+        Assert.True(words.X >= -Canvas.Width / 2, $"{words} off the screen");
+        Assert.Empty(game.UnreadableLabels());
+        game.Wait(BaseWarning.Seconds + 0.1f);
+        Assert.False(warning.Node.ActiveSelf);
     }
 
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.

@@ -12,6 +12,7 @@ public static partial class BattleHud
     private const float CountdownRise = 216;
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
+    private const float WarningBarWidth = 200;
 
     // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
     private const float TipWidth = 352;
@@ -61,13 +62,31 @@ public static partial class BattleHud
 
     // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it.
     private static SceneObject Warning() =>
-        Title(WarningName, "TEXTCODE_HUD_BASE_HIT")
-            .Tint(Theme.Enemy)
-            .Outlined()
-            .OneLine()
-            .Hug()
-            .At(Anchor.Top, y: 200)
-            .Hidden();
+        Scripted<BaseWarning>(warning =>
+            Column(
+                    4,
+                    Title("Words", "TEXTCODE_HUD_BASE_HIT").Tint(Theme.Enemy).Outlined().OneLine().Hug(),
+                    Row(
+                            Space.S,
+                            Caption("Health")
+                                .Bold()
+                                .OneLine()
+                                .Outlined()
+                                .Tint(Theme.Text)
+                                .Hug()
+                                .Bind(out warning.health),
+                            Bar("Bar", Theme.Enemy).Width(WarningBarWidth).Bind("Fill", out warning.bar)
+                        )
+                        .Named("Tower")
+                        .Centred()
+                        .Hug()
+                )
+                .Named(WarningName)
+                .Centred()
+                .Hug()
+                .At(Anchor.Top, y: 200)
+                .Hidden()
+        );
 
     private static SceneObject KillNotice() =>
         Scripted<NoticeText>(notice =>
