@@ -378,6 +378,26 @@ public class HudTests
         Assert.Empty(test.Game.UnreadableLabels());
     }
 
+    // The kill banner lay over a boss and its bar as it first came into its pit.
+    [Fact]
+    public void A_bosss_bar_and_name_keep_off_the_kill_banner()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        test.Kill(test.Unit(3), test.Unit(1)).Game.Tick(2);
+        var banner = Hud.noticeText.Node.Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * boss.entityHeight), banner.Center));
+        test.Place(boss, spot).Game.Tick(3);
+
+        Assert.True(Hud.noticeText.Node.IsActive && BarOf(boss).Node.ActiveSelf);
+        Assert.All(Drawn(BarOf(boss)), part => Assert.True(part.Intersect(banner).IsEmpty, $"{part} under {banner}"));
+    }
+
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, and stood under one of two counts as though the other were something else.
     [Theory]
@@ -1363,6 +1383,8 @@ public class HudTests
         }
         if (bar.towerHp.ActiveSelf)
             return [bar.towerHp.Frame.RectIn(layer), Words(bar.towerHpText, layer)];
+        if (bar.textName.Node.ActiveSelf)
+            return [bar.npcHp.Frame.RectIn(layer), Words(bar.textName, layer)];
         return [bar.npcHp.Frame.RectIn(layer)];
     }
 
