@@ -118,6 +118,20 @@ public sealed class HudShots : IShotSet
         game.Tick(2);
         Shot("vote-failed");
 
+        // The end of the towers' protection says what it changes.
+        battle.Announce(DictLanguages.GetText("TIP_FYTBHXS"));
+        game.Wait(0.6f);
+        Shot("protection-over");
+        game.Wait(2);
+
+        // A loss and a heal of the player's own, side by side.
+        match.Hurt(foe, me, 600);
+        game.Wait(0.3f);
+        DamageSystem.Heal(me, me, 260);
+        game.Wait(0.3f);
+        Shot("loss-and-heal");
+        game.Wait(2);
+
         // A kill that no player made names its killer with its side, and a verb that reads one way only.
         var tower = match.Towers(me.camp).First();
         match.Kill(tower, match.Unit(localSeat == 0 ? 8 : 3));

@@ -1249,6 +1249,23 @@ public class HudTests
         Assert.False(warning.Node.ActiveSelf);
     }
 
+    // "Ready again in 3 s" beside the team's buttons lay over an ally's plate.
+    [Fact]
+    public void A_plate_keeps_off_the_team_buttons_cooldown_note()
+    {
+        using var test = Teams();
+        var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        game.Wait(3.2f).Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Tick();
+        Assert.True(game.IsOnShow("Attack/Note"));
+        var box = game.Find("Attack/Note").Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight), box.Center));
+        test.Place(ally, spot).Game.Tick(3);
+        Assert.All(Drawn(BarOf(ally)), drawn => Assert.True(drawn.Intersect(box).IsEmpty, $"{drawn} under {box}"));
+    }
+
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.
     [Fact]
     public void A_plate_keeps_off_a_held_skills_tip()

@@ -88,6 +88,8 @@ public static partial class BattleHud
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
                 hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
+                // The note of the team buttons' cooldown lay on an ally's plate.
+                .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
                 .. hud.battleBtnController.skillButtons.Select(button => button.Node),
             ];
