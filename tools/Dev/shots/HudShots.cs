@@ -132,6 +132,23 @@ public sealed class HudShots : IShotSet
         Shot("loss-and-heal");
         game.Wait(2);
 
+        // An enemy hero that hits from beyond the screen is pointed at from beside the player's hero.
+        var striker = foe.isInPlay ? foe : foe.MyNextEntity()!;
+        var back = striker.pos;
+        var beyond = Enumerable
+            .Range(12, 30)
+            .Select(metres => me.pos + Vec3.Right * metres)
+            .First(spot =>
+            {
+                var seen = UIBattle.GetScreenPos(spot);
+                return MathF.Abs(seen.X) > Canvas.Width / 2 + 40 || MathF.Abs(seen.Y) > Canvas.Height / 2 + 40;
+            });
+        match.Place(striker, beyond).Hurt(striker, me, 300);
+        game.Wait(0.4f);
+        Shot("hit-from-beyond");
+        match.Place(striker, back);
+        game.Wait(2);
+
         // A kill that no player made names its killer with its side, and a verb that reads one way only.
         var tower = match.Towers(me.camp).First();
         match.Kill(tower, match.Unit(localSeat == 0 ? 8 : 3));

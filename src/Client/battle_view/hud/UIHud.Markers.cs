@@ -39,6 +39,9 @@ public sealed partial class UIHud
 
     private readonly Dictionary<int, (MapIcon Icon, Stack<MapIcon> Spares)> minMapIcons = [];
     private readonly Dictionary<int, HpBar> hpBarDict = [];
+
+    public HpBar? BarOf(Entity unit) => hpBarDict.GetValueOrDefault(unit.id);
+
     private readonly Stack<HpBar> spareBars = new(SparesMadeAhead);
 
     // The heroes' bars in the order in which they are drawn: from the bottom of the screen up.

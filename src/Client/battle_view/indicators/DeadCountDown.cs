@@ -104,16 +104,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         if (mark.Intersect(words).IsEmpty)
             return;
         var way = gap.Normalized;
-        var across = ExitAlong(way.X, mark.Min.X, mark.Max.X, words.Min.X, words.Max.X);
-        var along = ExitAlong(way.Y, mark.Min.Y, mark.Max.Y, words.Min.Y, words.Max.Y);
-        killerMark.Frame.AnchoredPosition += way * MathF.Min(across, along);
+        killerMark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mark, words, way, BannerGap);
     }
-
-    // How far a box must go along one axis, at this share of its way, to leave the other.
-    private static float ExitAlong(float share, float low, float high, float otherLow, float otherHigh) =>
-        share > 0 ? (otherHigh + BannerGap - low) / share
-        : share < 0 ? (otherLow - BannerGap - high) / share
-        : float.MaxValue;
 
     /// <summary>
     /// Says for a moment, in the hint's place, why a press did nothing while the unit is dead: a notice of its own

@@ -263,6 +263,44 @@ public class HudTests
         Assert.False(mark.ActiveSelf);
     }
 
+    // Full health to dead to a killer never on the screen: a hero that hits the player's unit from beyond it is
+    // pointed at from beside the unit while its blows come, and one on the screen needs no mark.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_hitting_from_beyond_the_screen_is_pointed_at_while_its_blows_come(bool fromAbove)
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        game.Wait(2);
+        Assert.True(MathF.Abs(UIBattle.GetScreenPos(me.pos).X) < Canvas.Width / 4);
+        var way = fromAbove ? -CameraBack() : Vec3.Right;
+        var far = Enumerable.Range(8, 40).Select(metres => me.pos + way * metres);
+        test.Place(
+            enemy,
+            far.First(spot =>
+                !Grown(new Rect(-Canvas.Size / 2, Canvas.Size), -40).Contains(UIBattle.GetScreenPos(spot))
+            )
+        );
+        test.Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+        var (toMark, toStriker) = (
+            (hit.mark.Frame.AnchoredPosition - UIBattle.GetScreenPos(me.pos)).Normalized,
+            OnScreen(me.pos, enemy.pos)
+        );
+        Assert.True(Vec2.Dot(toMark, toStriker) > 0.99f, $"{toMark} against {toStriker}");
+        var place = hit.mark.Frame.AnchoredPosition;
+        Assert.True(MathF.Abs(place.X) < Canvas.Width / 2 && MathF.Abs(place.Y) < Canvas.Height / 2, $"{place}");
+        var (mark, plate) = (hit.mark.Frame.RectIn(Hud.hpBarParent), BarOf(me).Footprint);
+        Assert.True(mark.Intersect(plate).IsEmpty, $"{mark} on the player's plate {plate}");
+        game.Wait(HitFromMark.HitSeconds + 0.2f).Tick();
+        Assert.Null(hit.Striker);
+
+        test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Null(hit.Striker);
+    }
+
     // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
     [Fact]
     public void A_killers_face_keeps_off_the_countdown_and_the_killers_name_from_every_side()
@@ -853,6 +891,45 @@ public class HudTests
             seen += dealt.Count > 0 ? 1 : 0;
         }
         Assert.True(seen > 0);
+    }
+
+    // A loss that added up stayed where it was first put, while an enemy's plate walked under it.
+    [Fact]
+    public void A_loss_that_adds_up_moves_off_a_plate_that_has_come_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        var layer = UIScreenText.instance!.Node;
+        AnimateText Loss() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Single(text => text.text.Value.StartsWith('\u2212'));
+        Rect FirstLoss()
+        {
+            test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+            test.Hurt(striker, me, 42).Game.Tick(3);
+            return Loss().Node.Child("Flier").Frame.RectIn(layer);
+        }
+        var fall = FirstLoss();
+        game.Wait(3);
+        var spot = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(fall).IsEmpty);
+            });
+        Assert.Equal(fall, FirstLoss());
+        test.Place(enemy, spot).Game.Tick();
+        test.Hurt(striker, me, 8).Game.Tick(2);
+
+        var loss = Loss();
+        Assert.Equal("\u221250", loss.text.Value);
+        var moved = loss.Node.Child("Flier").Frame.RectIn(layer);
+        foreach (var part in Drawn(BarOf(enemy)))
+            Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }
 
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.

@@ -189,8 +189,29 @@ public static partial class BattleHud
 
     // The killer's face beside the fallen unit, with an arrow toward the place the blow came from.
     private static SceneObject KillerMark(DeadCountDown countdown) =>
+        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace).Bind(out countdown.killerMark);
+
+    // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
+    private static SceneObject HitFrom() =>
+        Scripted<HitFromMark>(hit =>
+            Layer(
+                    "HitFrom",
+                    PointingFace("Mark", out hit.turn, out hit.face)
+                        .With(
+                            Glyph("Unknown", MaterialIconKind.HelpCircle, KillerFace / 2)
+                                .Tint(Theme.Enemy.Lighter(0.35f))
+                                .At(Anchor.Centre)
+                                .Hidden()
+                                .Bind(out hit.unknown)
+                        )
+                        .Bind(out hit.mark)
+                )
+                .Hittable(false)
+        );
+
+    private static SceneObject PointingFace(string name, out SceneObject turn, out Image face) =>
         Area(
-                "KillerMark",
+                name,
                 KillerFace,
                 KillerFace,
                 Layer(
@@ -199,15 +220,14 @@ public static partial class BattleHud
                             .Tint(Theme.Enemy)
                             .CentredAt(Anchor.Right, -Space.M, 0)
                     )
-                    .Bind(out countdown.killerTurn),
+                    .Bind(out turn),
                 Picture("Frame", HudArt.EnemyFrame)
                     .Stretch()
-                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out countdown.killerFace))
+                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out face))
             )
             .At(Anchor.Centre)
             .Hittable(false)
-            .Hidden()
-            .Bind(out countdown.killerMark);
+            .Hidden();
 
     private static SceneObject ChatButton(ConFightController chat) =>
         RoundButton("Chat", MaterialIconKind.MessageText, Sizes.Touch)
