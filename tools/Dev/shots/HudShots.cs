@@ -135,9 +135,11 @@ public sealed class HudShots : IShotSet
         // An enemy hero that hits from beyond the screen is pointed at from beside the player's hero.
         var striker = foe.isInPlay ? foe : foe.MyNextEntity()!;
         var back = striker.pos;
+        // Toward the middle, where the ground goes on beyond the screen.
+        var inward = ((match.Middle - me.pos) with { Y = 0 }).Normalized;
         var beyond = Enumerable
-            .Range(12, 30)
-            .Select(metres => me.pos + Vec3.Right * metres)
+            .Range(12, 40)
+            .Select(metres => me.pos + inward * metres)
             .First(spot =>
             {
                 var seen = UIBattle.GetScreenPos(spot);

@@ -12,7 +12,8 @@ public sealed class HitFromMark : Behaviour
 
     // How far from the unit's feet the face stands: clear of its loss beside it.
     private const float Radius = 190;
-    private const float PlateGap = 8;
+    private const float Gap = 8;
+    private const int MostPanelMoves = 3;
 
     // A striker this far inside the screen's edge is seen, and needs no mark.
     private const float SeenMargin = 24;
@@ -50,18 +51,25 @@ public sealed class HitFromMark : Behaviour
         mark.Frame.AnchoredPosition = from + way * Radius;
         turn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
         mark.SetActive(true);
-        KeepOffPlate(me, way);
+        if (UIHud.instance is { } hud && mark.Parent is { } layer)
+            KeepClear(hud, layer, me, way);
     }
 
-    // A tall unit's plate reaches past the radius: the mark moves on along its way until it is clear.
-    private void KeepOffPlate(Entity me, Vec2 way)
+    // A panel in the way hid the face: it comes back toward the unit, but a tall unit's plate, which reaches past
+    // the radius, sends it on along its way.
+    private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
     {
-        if (UIHud.instance?.BarOf(me) is not { Footprint: { IsEmpty: false } plate } || mark.Parent is not { } layer)
+        for (var moves = 0; moves < MostPanelMoves && hud.PanelOn(Drawn(layer), layer) is { } panel; moves++)
+            mark.Frame.AnchoredPosition -= way * HudParts.DistanceToLeave(Drawn(layer), panel, -way, Gap);
+        if (hud.BarOf(me) is not { Footprint: { IsEmpty: false } plate })
             return;
-        var box = mark.Frame.RectIn(layer);
+        var box = Drawn(layer);
         if (!box.Intersect(plate).IsEmpty)
-            mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(box, plate, way, PlateGap);
+            mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(box, plate, way, Gap);
     }
+
+    /// <summary>The face with its arrow, which reaches out of it.</summary>
+    public Rect Drawn(SceneObject space) => mark.Frame.RectIn(space).Union(turn.Children[0].Frame.RectIn(space));
 
     // The latest to strike comes last in the list of those who helped toward the unit's death.
     private static Entity? UnseenStriker(Entity me)

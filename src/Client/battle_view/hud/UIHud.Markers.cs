@@ -138,6 +138,17 @@ public sealed partial class UIHud
         }
     }
 
+    /// <summary>The first panel on show that a box, measured in the given space, lies on.</summary>
+    public Rect? PanelOn(Rect box, SceneObject space)
+    {
+        foreach (var panel in platePanels)
+        {
+            if (IsShown(panel) && panel.Frame.RectIn(space) is var area && !area.Intersect(box).IsEmpty)
+                return area;
+        }
+        return null;
+    }
+
     // A banner that has faded out stays active for the next one, and keeps nothing off.
     private bool IsShown(SceneObject panel)
     {

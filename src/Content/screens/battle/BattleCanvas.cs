@@ -41,6 +41,8 @@ public static class BattleCanvas
             ResultScreen.Build().Hidden().Bind(out ui.uiGameOver)
         );
         ui.hurtWords!.keepLeftOf = ui.uiSelectSurrender.Node;
+        // The vote is read for a while, and what lies under it is lost: plates and marks keep off it too.
+        ui.uiHud.platePanels.Add(ui.uiSelectSurrender.Node);
         return root;
     }
 

@@ -45,7 +45,7 @@ public sealed class FloatingTexts : IContentPack
     private const float SlamRise = 36;
     private const float Rise = 56;
     private const float HealDepth = 40;
-    private const float HealEnd = 14;
+    private const float HealEnd = 6;
 
     private static readonly float Lifted = HeadBars.HeroTop + OverBar;
 

@@ -292,13 +292,38 @@ public class HudTests
         Assert.True(Vec2.Dot(toMark, toStriker) > 0.99f, $"{toMark} against {toStriker}");
         var place = hit.mark.Frame.AnchoredPosition;
         Assert.True(MathF.Abs(place.X) < Canvas.Width / 2 && MathF.Abs(place.Y) < Canvas.Height / 2, $"{place}");
-        var (mark, plate) = (hit.mark.Frame.RectIn(Hud.hpBarParent), BarOf(me).Footprint);
+        var (mark, plate) = (hit.Drawn(Hud.hpBarParent), BarOf(me).Footprint);
         Assert.True(mark.Intersect(plate).IsEmpty, $"{mark} on the player's plate {plate}");
         game.Wait(HitFromMark.HitSeconds + 0.2f).Tick();
         Assert.Null(hit.Striker);
 
         test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
         Assert.Null(hit.Striker);
+    }
+
+    // The surrender vote hid the face of a hero that struck from beyond the screen behind it.
+    [Fact]
+    public void The_face_of_a_hero_hitting_from_beyond_the_screen_keeps_off_the_vote()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        vote.ShowSelectResult();
+        game.Wait(2);
+        var (from, box) = (UIBattle.GetScreenPos(me.pos), vote.Node.Frame.RectIn(Hud.hpBarParent));
+        var way = Enumerable
+            .Range(0, 72)
+            .Select(i => Quat.Yaw(i * 5) * Vec3.Right)
+            .MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), (box.Center - from).Normalized));
+        var spot = Enumerable
+            .Range(8, 60)
+            .Select(metres => me.pos + way * metres)
+            .First(spot => !Grown(new Rect(-Canvas.Size / 2, Canvas.Size), -40).Contains(UIBattle.GetScreenPos(spot)));
+        test.Place(enemy, spot).Hurt(enemy, me, 100).Game.Tick(2);
+
+        Assert.Same(enemy, hit.Striker);
+        Assert.True(hit.Drawn(Hud.hpBarParent).Intersect(box).IsEmpty, $"{hit.Drawn(Hud.hpBarParent)} under {box}");
     }
 
     // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
