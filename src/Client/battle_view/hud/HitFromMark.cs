@@ -33,7 +33,7 @@ public sealed class HitFromMark : Behaviour
     protected override void OnLateUpdate()
     {
         var me = Battle.instance?.myEntity;
-        if (me is not { isInPlay: true } || UnseenStriker(me) is not { } striker)
+        if (me is not { isInPlay: true } || OffScreenStriker(me) is not { } striker)
         {
             mark.SetActive(false);
             return;
@@ -72,7 +72,7 @@ public sealed class HitFromMark : Behaviour
     public Rect Drawn(SceneObject space) => mark.Frame.RectIn(space).Union(turn.Children[0].Frame.RectIn(space));
 
     // The latest to strike comes last in the list of those who helped toward the unit's death.
-    private static Entity? UnseenStriker(Entity me)
+    private static Entity? OffScreenStriker(Entity me)
     {
         var since = me.parent.currentFrame - Battle.GetFramesOfSeconds(HitSeconds);
         for (var i = me.assistList.Count - 1; i >= 0; i--)
