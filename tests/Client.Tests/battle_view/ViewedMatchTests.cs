@@ -124,9 +124,9 @@ public class ViewedMatchTests
         Assert.Equal((0, false), (screen.HurtImage.Alpha, screen.isPlayingHurt));
 
         // The red edges alone said nothing: their words stay a little longer, to be read.
-        Assert.True(screen.hurtWords!.ActiveSelf);
+        Assert.True(screen.hurtWords!.Node.ActiveSelf);
         t.Game.Wait(2.5f);
-        Assert.False(screen.hurtWords.ActiveSelf);
+        Assert.False(screen.hurtWords.Node.ActiveSelf);
     }
 
     [Theory]

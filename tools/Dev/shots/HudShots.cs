@@ -110,11 +110,46 @@ public sealed class HudShots : IShotSet
         game.Click("BackBtn").WaitUntil(() => battle.myEntity is { isDie: false }, 60).Wait(1);
         UIBattle.instance?.uiSelectSurrender.ShowSelectResult();
         UIBattle.instance?.uiSelectSurrender.RefrshResultUI(JsonValue.Parse("""{"1":1,"2":2,"3":1}"""));
+        // The warning that the main tower is hit keeps left of the vote.
+        UIBattle.instance?.DoHurtEffact();
         game.Tick(2);
         Shot("vote");
         UIBattle.instance?.uiSelectSurrender.ShowFailed();
         game.Tick(2);
         Shot("vote-failed");
+
+        // The end of the towers' protection says what it changes.
+        battle.Announce(DictLanguages.GetText("TIP_FYTBHXS"));
+        game.Wait(0.6f);
+        Shot("protection-over");
+        game.Wait(2);
+
+        // A loss and a heal of the player's own, side by side.
+        match.Hurt(foe, me, 600);
+        game.Wait(0.3f);
+        DamageSystem.Heal(me, me, 260);
+        game.Wait(0.3f);
+        Shot("loss-and-heal");
+        game.Wait(2);
+
+        // An enemy hero that hits from beyond the screen is pointed at from beside the player's hero.
+        var striker = foe.isInPlay ? foe : foe.MyNextEntity()!;
+        var back = striker.pos;
+        // Toward the middle, where the ground goes on beyond the screen.
+        var inward = ((match.Middle - me.pos) with { Y = 0 }).Normalized;
+        var beyond = Enumerable
+            .Range(12, 40)
+            .Select(metres => me.pos + inward * metres)
+            .First(spot =>
+            {
+                var seen = UIBattle.GetScreenPos(spot);
+                return MathF.Abs(seen.X) > Canvas.Width / 2 + 40 || MathF.Abs(seen.Y) > Canvas.Height / 2 + 40;
+            });
+        match.Place(striker, beyond).Hurt(striker, me, 300);
+        game.Wait(0.4f);
+        Shot("hit-from-beyond");
+        match.Place(striker, back);
+        game.Wait(2);
 
         // A kill that no player made names its killer with its side, and a verb that reads one way only.
         var tower = match.Towers(me.camp).First();

@@ -98,19 +98,18 @@ public sealed partial class HpBar : Behaviour
                 : npcHp.ActiveSelf ? Scaled(npcRoom, npcHp.LocalScale)
                 : default;
             if (entity.isHero)
-                room = WithName(room);
+                room = WithName(room, selfPlayer.ActiveSelf ? selfName : enemyName);
+            else if (textName.Node.ActiveSelf)
+                room = room.Union(NameBox(textName));
             var scale = Node.LocalScale.X;
             return new Rect(Anchor + room.Min * scale, room.Size * scale);
         }
     }
 
     // A long name runs past the ends of the bar: two heroes side by side at the spawn had their names on each other.
-    private Rect WithName(Rect room)
+    private Rect WithName(Rect room, Text name)
     {
-        var name = selfPlayer.ActiveSelf ? selfName : enemyName;
-        var box = name.Frame.RectIn(Node);
-        var half = MathF.Min(box.Width, name.PreferredWidth) / 2;
-        var (left, right) = (box.Center.X - half, box.Center.X + half);
+        var (left, right) = (NameBox(name).Min.X, NameBox(name).Max.X);
         if (left >= room.Min.X && right <= room.Max.X)
             return room;
         return Rect.Between(
@@ -119,8 +118,16 @@ public sealed partial class HpBar : Behaviour
         );
     }
 
+    // What a name's letters cover, which a wide label's box does not.
+    private Rect NameBox(Text name)
+    {
+        var box = name.Frame.RectIn(Node);
+        var half = MathF.Min(box.Width, name.PreferredWidth) / 2;
+        return Rect.Between(new Vec2(box.Center.X - half, box.Min.Y), new Vec2(box.Center.X + half, box.Max.Y));
+    }
+
     /// <summary>The bar of a soldier or a beast, which keeps clear of the plates but not of its like.</summary>
-    public bool IsSmall => !entity.isHero && !towerHp.ActiveSelf;
+    public bool IsSmall => !entity.isHero && !towerHp.ActiveSelf && !IsNeutralBoss;
 
     // A boss's bar is drawn larger about its middle.
     private static Rect Scaled(Rect room, Vec3 scale)
@@ -249,7 +256,10 @@ public sealed partial class HpBar : Behaviour
             npcHp.LocalScale = BossBarScale;
         // A bar that touches a panel of the HUD is left out whole. A soldier's may go, but an enemy hero near the
         // score or the buttons had no plate at all, and one could be fought, and die to, seeing only its target ring.
-        Node.Get<FloatingLabel>()?.Enabled = !(isHero || entity.isTower || entity.adkOwner is not null);
+        // A boss's bar and name, which came under the kill banner as the boss first showed, are a plate's too.
+        Node.Get<FloatingLabel>()?.Enabled = !(
+            isHero || entity.isTower || entity.adkOwner is not null || IsNeutralBoss
+        );
     }
 
     private void ShowBar()

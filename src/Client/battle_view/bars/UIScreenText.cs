@@ -143,6 +143,8 @@ public sealed class UIScreenText : Behaviour
         var tally = TallyOf(info);
         if (tally?.TryAdd(info.amount, Node) == true)
         {
+            // The plates about the player walk on while a number adds up: one came to lie under it.
+            tally.MoveTo(OffPlates(tally.Place, tally.Flight, isRising: tally == earnings));
             fresh.Enqueue((tally.Place, PlateRoom, Clock.Time));
             return;
         }
@@ -169,7 +171,7 @@ public sealed class UIScreenText : Behaviour
             : TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info, flight);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
-        tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min);
+        tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min, flight);
         PoolManager.Recycle(text, LifeSeconds);
     }
 
@@ -333,12 +335,23 @@ public sealed class UIScreenText : Behaviour
         /// <summary>Where the number was put, which those that come after it keep clear of.</summary>
         public Vec2 Place { get; private set; }
 
+        /// <summary>The way that the number takes from its place.</summary>
+        public Rect Flight { get; private set; }
+
         // The last number of the kind, which stood in the same place, still faded there behind the new one.
-        public void Start(AnimateText text, int amount, Vec2 place)
+        public void Start(AnimateText text, int amount, Vec2 place, Rect flight)
         {
             if (shown is { } last && last != text && last.Node.Parent == text.Node.Parent)
                 PoolManager.Recycle(last.Node);
-            (shown, total, since, began, Place) = (text, amount, Clock.Time, Clock.Time, place);
+            (shown, total, since, began, Place, Flight) = (text, amount, Clock.Time, Clock.Time, place, flight);
+        }
+
+        public void MoveTo(Vec2 place)
+        {
+            if (shown is null || place == Place)
+                return;
+            shown.Node.Frame.AnchoredPosition += place - Place;
+            Place = place;
         }
 
         /// <summary>Adds to the number shown, which stands out afresh and stays its whole time again.</summary>

@@ -47,6 +47,18 @@ public sealed class Numerals(Func<int, string> write)
 
 public static class HudParts
 {
+    /// <summary>How far a box must go along a way, of length one, to leave another box with a gap between them.</summary>
+    public static float DistanceToLeave(Rect box, Rect other, Vec2 way, float gap) =>
+        MathF.Min(
+            Along(way.X, box.Min.X, box.Max.X, other.Min.X - gap, other.Max.X + gap),
+            Along(way.Y, box.Min.Y, box.Max.Y, other.Min.Y - gap, other.Max.Y + gap)
+        );
+
+    private static float Along(float share, float low, float high, float otherLow, float otherHigh) =>
+        share > 0 ? (otherHigh - low) / share
+        : share < 0 ? (otherLow - high) / share
+        : float.MaxValue;
+
     /// <summary>Draws an object over its siblings; cheap enough to call every frame.</summary>
     public static void KeepOnTop(this SceneObject node)
     {

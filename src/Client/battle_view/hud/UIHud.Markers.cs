@@ -39,6 +39,9 @@ public sealed partial class UIHud
 
     private readonly Dictionary<int, (MapIcon Icon, Stack<MapIcon> Spares)> minMapIcons = [];
     private readonly Dictionary<int, HpBar> hpBarDict = [];
+
+    public HpBar? BarOf(Entity unit) => hpBarDict.GetValueOrDefault(unit.id);
+
     private readonly Stack<HpBar> spareBars = new(SparesMadeAhead);
 
     // The heroes' bars in the order in which they are drawn: from the bottom of the screen up.
@@ -133,6 +136,17 @@ public sealed partial class UIHud
             if (!spreading[i].IsSmall)
                 UIScreenText.AddPlate(spread.MovedBox(panels + i));
         }
+    }
+
+    /// <summary>The first panel on show that a box, measured in the given space, lies on.</summary>
+    public Rect? PanelOn(Rect box, SceneObject space)
+    {
+        foreach (var panel in platePanels)
+        {
+            if (IsShown(panel) && panel.Frame.RectIn(space) is var area && !area.Intersect(box).IsEmpty)
+                return area;
+        }
+        return null;
     }
 
     // A banner that has faded out stays active for the next one, and keeps nothing off.

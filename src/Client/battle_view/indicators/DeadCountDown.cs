@@ -27,8 +27,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public SceneObject killerTurn;
     public Image killerFace;
 
-    // Where the killer stood as it struck: the mark does not follow a unit that the player may no longer see.
+    // Where the killer was last seen: the mark follows it while the player's camp sees it, and no farther, since it
+    // stayed on the spot of the blow while the killer walked on to stand elsewhere on the screen.
     private Vec3? struckFrom;
+    private Entity? killer;
 
     private string? usualHint;
     private Routine? saying;
@@ -61,17 +63,20 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
     {
-        struckFrom = killer.pos;
+        (this.killer, struckFrom) = (killer, killer.pos);
         killerFace.Sprite = Utils.GetAvatarIcon(killer);
     }
 
     protected override void OnLateUpdate()
     {
-        if (!isShow || struckFrom is not { } spot || UIBattle.instance?.battle.myEntity is not { } fallen)
+        if (!isShow || struckFrom is null || UIBattle.instance?.battle.myEntity is not { } fallen)
         {
             killerMark.SetActive(false);
             return;
         }
+        if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
+            struckFrom = seen.pos;
+        var spot = struckFrom.Value;
         var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(spot));
         var gap = to - from;
         // A killer that stands by the body is seen, and needs no arrow.
@@ -99,16 +104,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         if (mark.Intersect(words).IsEmpty)
             return;
         var way = gap.Normalized;
-        var across = ExitAlong(way.X, mark.Min.X, mark.Max.X, words.Min.X, words.Max.X);
-        var along = ExitAlong(way.Y, mark.Min.Y, mark.Max.Y, words.Min.Y, words.Max.Y);
-        killerMark.Frame.AnchoredPosition += way * MathF.Min(across, along);
+        killerMark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mark, words, way, BannerGap);
     }
-
-    // How far a box must go along one axis, at this share of its way, to leave the other.
-    private static float ExitAlong(float share, float low, float high, float otherLow, float otherHigh) =>
-        share > 0 ? (otherHigh + BannerGap - low) / share
-        : share < 0 ? (otherLow - BannerGap - high) / share
-        : float.MaxValue;
 
     /// <summary>
     /// Says for a moment, in the hint's place, why a press did nothing while the unit is dead: a notice of its own
@@ -150,7 +147,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void End()
     {
         textKiller.Value = "";
-        struckFrom = null;
+        (struckFrom, killer) = (null, null);
         if (usualHint is not null)
         {
             saying?.Stop();

@@ -13,7 +13,6 @@ public sealed partial class UIBattle
         if (Input.WentDown(Key.Escape))
             OnEscape();
         FollowScoreboardKey();
-        HideHurtWordsInTime();
     }
 
     // Escape calls off an aim, or closes the window in front, the quick chat or the big map, or else opens the

@@ -9,9 +9,6 @@ public sealed partial class UIBattle : Behaviour
     private const float HurtSeconds = 1;
     private const float HurtFadeSeconds = 0.25f;
 
-    // The red edges alone said nothing: the words stay a little longer than the flash, so that they can be read.
-    private const float HurtWordsSeconds = 3;
-
     public static UIBattle? instance;
 
     public Battle battle;
@@ -36,11 +33,10 @@ public sealed partial class UIBattle : Behaviour
     public Image HurtImage;
 
     /// <summary>Says what the red edges of the hurt flash mean.</summary>
-    public SceneObject? hurtWords;
+    public BaseWarning? hurtWords;
     public UIGuide? uiguide;
 
     public bool isPlayingHurt { get; private set; }
-    private float hurtWordsEnd;
     public bool issurrender { get; set; }
     public bool IsResult => uiGameOver.gameResult == GameResult.Won;
 
@@ -137,17 +133,10 @@ public sealed partial class UIBattle : Behaviour
         follow.StartFollow();
     }
 
-    private void HideHurtWordsInTime()
-    {
-        if (hurtWords is { ActiveSelf: true } && Clock.Time >= hurtWordsEnd)
-            hurtWords.SetActive(false);
-    }
-
     private IEnumerator FlashHurt()
     {
         isPlayingHurt = true;
-        hurtWordsEnd = Clock.Time + HurtWordsSeconds;
-        hurtWords?.SetActive(true);
+        hurtWords?.Raise();
         // A clear overlay would still cost a whole screen of blending.
         HurtImage.Enabled = true;
         for (var time = 0f; time < HurtSeconds; time += Clock.DeltaTime)

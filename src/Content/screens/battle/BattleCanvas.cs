@@ -24,7 +24,7 @@ public static class BattleCanvas
     private static SceneObject Root(UIBattle ui, BattleScene scene)
     {
         (ui.battle, ui.TextType) = (scene.Battle, HpBar.ShowStrategy);
-        return Layer(
+        var root = Layer(
             nameof(UIBattle),
             HurtOverlay().Bind(out ui.HurtImage),
             BattleHud.Hud(scene).Bind(out ui.uiHud).Bind(BattleHud.WarningName, out ui.hurtWords),
@@ -40,6 +40,10 @@ public static class BattleCanvas
             // The result covers everything.
             ResultScreen.Build().Hidden().Bind(out ui.uiGameOver)
         );
+        ui.hurtWords!.keepLeftOf = ui.uiSelectSurrender.Node;
+        // The vote is read for a while, and what lies under it is lost: plates and marks keep off it too.
+        ui.uiHud.platePanels.Add(ui.uiSelectSurrender.Node);
+        return root;
     }
 
     private static SceneObject HurtOverlay() =>

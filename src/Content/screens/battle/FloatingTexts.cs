@@ -45,7 +45,7 @@ public sealed class FloatingTexts : IContentPack
     private const float SlamRise = 36;
     private const float Rise = 56;
     private const float HealDepth = 40;
-    private const float HealEnd = 14;
+    private const float HealEnd = 6;
 
     private static readonly float Lifted = HeadBars.HeroTop + OverBar;
 
@@ -78,11 +78,12 @@ public sealed class FloatingTexts : IContentPack
             takes: TakenLook
         );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
-        // The client gives a heal the red of every number but a spell's, so its sign, green mark and plate tell it apart.
+        // The client gives a heal the red of every number but a spell's, so its sign, green plate and mark tell it
+        // apart: the heart of the Heal button, larger than the digits, which a plain cross beside them was not.
         Add(
             PoolType.RecoverText,
             Healed,
-            () => [Mark(MaterialIconKind.PlusThick, Theme.Health, 36), Heading("Text")],
+            () => [Mark(MaterialIconKind.HeartPlus, Theme.Health, 44), Heading("Text")],
             plate: Theme.Health,
             isFilled: true
         );

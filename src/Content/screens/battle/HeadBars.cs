@@ -240,7 +240,8 @@ public sealed class HeadBars : IContentPack
             bleed: 0,
             (canvas, area) =>
             {
-                canvas.Box(area, 4, Solid(Theme.Shadow.WithAlpha(0.88f)));
+                // Solid, so that what is lost reads as lost: the red of a soldier behind showed through it.
+                canvas.Box(area, 4, Solid(Theme.Shadow));
                 canvas.Rim(area, 4, Edge / 2, Solid(rim));
             }
         );

@@ -250,12 +250,83 @@ public class HudTests
         Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller}");
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
 
+        // The killer walked on after the blow, and the arrow pointed at the place where it no longer stood.
+        test.Place(enemy, me.pos + Vec3.Forward * 12).Game.Wait(0.5f);
+        (toMark, toKiller) = (
+            (mark.Frame.AnchoredPosition - body).Normalized,
+            (UIBattle.GetScreenPos(enemy.pos) - body).Normalized
+        );
+        Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller} as it walked on");
+
         game.WaitUntil(() => !me.isDie, 60).Wait(1);
         Assert.False(mark.ActiveSelf);
         test.Place(enemy, me.pos + Vec3.Right).Game.Tick(2);
         test.Kill(enemy, me).Game.Wait(0.5f);
         Assert.True(Hud.deadCountDown.isShow);
         Assert.False(mark.ActiveSelf);
+    }
+
+    // Full health to dead to a killer never on the screen: a hero that hits the player's unit from beyond it is
+    // pointed at from beside the unit while its blows come, and one on the screen needs no mark.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hero_hitting_from_beyond_the_screen_is_pointed_at_while_its_blows_come(bool fromAbove)
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        game.Wait(2);
+        Assert.True(MathF.Abs(UIBattle.GetScreenPos(me.pos).X) < Canvas.Width / 4);
+        var way = fromAbove ? -CameraBack() : Vec3.Right;
+        var far = Enumerable.Range(8, 40).Select(metres => me.pos + way * metres);
+        test.Place(
+            enemy,
+            far.First(spot =>
+                !Grown(new Rect(-Canvas.Size / 2, Canvas.Size), -40).Contains(UIBattle.GetScreenPos(spot))
+            )
+        );
+        test.Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+        var (toMark, toStriker) = (
+            (hit.mark.Frame.AnchoredPosition - UIBattle.GetScreenPos(me.pos)).Normalized,
+            OnScreen(me.pos, enemy.pos)
+        );
+        Assert.True(Vec2.Dot(toMark, toStriker) > 0.99f, $"{toMark} against {toStriker}");
+        var place = hit.mark.Frame.AnchoredPosition;
+        Assert.True(MathF.Abs(place.X) < Canvas.Width / 2 && MathF.Abs(place.Y) < Canvas.Height / 2, $"{place}");
+        var (mark, plate) = (hit.Drawn(Hud.hpBarParent), BarOf(me).Footprint);
+        Assert.True(mark.Intersect(plate).IsEmpty, $"{mark} on the player's plate {plate}");
+        game.Wait(HitFromMark.HitSeconds + 0.2f).Tick();
+        Assert.Null(hit.Striker);
+
+        test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Null(hit.Striker);
+    }
+
+    // The surrender vote hid the face of a hero that struck from beyond the screen behind it.
+    [Fact]
+    public void The_face_of_a_hero_hitting_from_beyond_the_screen_keeps_off_the_vote()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        vote.ShowSelectResult();
+        game.Wait(2);
+        var (from, box) = (UIBattle.GetScreenPos(me.pos), vote.Node.Frame.RectIn(Hud.hpBarParent));
+        var way = Enumerable
+            .Range(0, 72)
+            .Select(i => Quat.Yaw(i * 5) * Vec3.Right)
+            .MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), (box.Center - from).Normalized));
+        var spot = Enumerable
+            .Range(8, 60)
+            .Select(metres => me.pos + way * metres)
+            .First(spot => !Grown(new Rect(-Canvas.Size / 2, Canvas.Size), -40).Contains(UIBattle.GetScreenPos(spot)));
+        test.Place(enemy, spot).Hurt(enemy, me, 100).Game.Tick(2);
+
+        Assert.Same(enemy, hit.Striker);
+        Assert.True(hit.Drawn(Hud.hpBarParent).Intersect(box).IsEmpty, $"{hit.Drawn(Hud.hpBarParent)} under {box}");
     }
 
     // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
@@ -394,6 +465,26 @@ public class HudTests
         game.Tap(Key.Digit1).Wait(0.5f);
         Assert.NotSame(hero, test.Me());
         AssertMineAndTeammates();
+    }
+
+    // The kill banner lay over a boss and its bar as it first came into its pit.
+    [Fact]
+    public void A_bosss_bar_and_name_keep_off_the_kill_banner()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        test.Kill(test.Unit(3), test.Unit(1)).Game.Tick(2);
+        var banner = Hud.noticeText.Node.Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * boss.entityHeight), banner.Center));
+        test.Place(boss, spot).Game.Tick(3);
+
+        Assert.True(Hud.noticeText.Node.IsActive && BarOf(boss).Node.ActiveSelf);
+        Assert.All(Drawn(BarOf(boss)), part => Assert.True(part.Intersect(banner).IsEmpty, $"{part} under {banner}"));
     }
 
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
@@ -864,6 +955,45 @@ public class HudTests
         Assert.True(seen > 0);
     }
 
+    // A loss that added up stayed where it was first put, while an enemy's plate walked under it.
+    [Fact]
+    public void A_loss_that_adds_up_moves_off_a_plate_that_has_come_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        var layer = UIScreenText.instance!.Node;
+        AnimateText Loss() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Single(text => text.text.Value.StartsWith('\u2212'));
+        Rect FirstLoss()
+        {
+            test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+            test.Hurt(striker, me, 42).Game.Tick(3);
+            return Loss().Node.Child("Flier").Frame.RectIn(layer);
+        }
+        var fall = FirstLoss();
+        game.Wait(3);
+        var spot = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(fall).IsEmpty);
+            });
+        Assert.Equal(fall, FirstLoss());
+        test.Place(enemy, spot).Game.Tick();
+        test.Hurt(striker, me, 8).Game.Tick(2);
+
+        var loss = Loss();
+        Assert.Equal("\u221250", loss.text.Value);
+        var moved = loss.Node.Child("Flier").Frame.RectIn(layer);
+        foreach (var part in Drawn(BarOf(enemy)))
+            Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
+    }
+
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
     [Fact]
     public void The_players_losses_heals_and_gold_of_a_moment_add_up_in_one_number_each()
@@ -1228,6 +1358,53 @@ public class HudTests
         );
     }
 
+    // "Our main tower is under attack!" came while the player hit the enemy's, and nothing said how near the end was.
+    [Fact]
+    public void Only_a_hit_on_our_main_tower_warns_and_the_warning_gives_its_health_clear_of_the_vote()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var (ours, theirs) = (test.Battle.GetMainTower(CampType.Blue)!, test.Battle.GetMainTower(CampType.Red)!);
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Hurt(me, theirs, 500).Game.Tick(2);
+        Assert.False(warning.Node.ActiveSelf);
+
+        test.Hurt(enemy, ours, 1200).Game.Tick(2);
+        Assert.True(warning.Node.IsActive);
+        Assert.Equal($"Its health: {ours.hp}/{ours.maxHp}", warning.health.Value);
+        Assert.Equal((float)ours.hp / ours.maxHp, warning.bar.FillAmount, 3);
+        test.Hurt(enemy, ours, 300).Game.Tick(2);
+        Assert.Equal($"Its health: {ours.hp}/{ours.maxHp}", warning.health.Value);
+
+        var vote = UIBattle.instance.uiSelectSurrender;
+        vote.ShowSelectResult();
+        test.Hurt(enemy, ours, 100).Game.Tick(2);
+        var layer = warning.Node.Parent!;
+        var words = warning.Node.Frame.RectIn(layer);
+        Assert.True(words.Intersect(vote.Node.Frame.RectIn(layer)).IsEmpty, $"{words} under the vote");
+        Assert.True(words.X >= -Canvas.Width / 2, $"{words} off the screen");
+        Assert.Empty(game.UnreadableLabels());
+        game.Wait(BaseWarning.Seconds + 0.1f);
+        Assert.False(warning.Node.ActiveSelf);
+    }
+
+    // "Ready again in 3 s" beside the team's buttons lay over an ally's plate.
+    [Fact]
+    public void A_plate_keeps_off_the_team_buttons_cooldown_note()
+    {
+        using var test = Teams();
+        var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+        game.Wait(3.2f).Tap(Key.Digit3).Wait(0.5f).Tap(Key.Digit2).Tick();
+        Assert.True(game.IsOnShow("Attack/Note"));
+        var box = game.Find("Attack/Note").Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight), box.Center));
+        test.Place(ally, spot).Game.Tick(3);
+        Assert.All(Drawn(BarOf(ally)), drawn => Assert.True(drawn.Intersect(box).IsEmpty, $"{drawn} under {box}"));
+    }
+
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.
     [Fact]
     public void A_plate_keeps_off_a_held_skills_tip()
@@ -1362,6 +1539,8 @@ public class HudTests
         }
         if (bar.towerHp.ActiveSelf)
             return [bar.towerHp.Frame.RectIn(layer), Words(bar.towerHpText, layer)];
+        if (bar.textName.Node.ActiveSelf)
+            return [bar.npcHp.Frame.RectIn(layer), Words(bar.textName, layer)];
         return [bar.npcHp.Frame.RectIn(layer)];
     }
 

@@ -12,6 +12,7 @@ public static partial class BattleHud
     private const float CountdownRise = 216;
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
+    private const float WarningBarWidth = 200;
 
     // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
     private const float TipWidth = 352;
@@ -61,13 +62,31 @@ public static partial class BattleHud
 
     // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it.
     private static SceneObject Warning() =>
-        Title(WarningName, "TEXTCODE_HUD_BASE_HIT")
-            .Tint(Theme.Enemy)
-            .Outlined()
-            .OneLine()
-            .Hug()
-            .At(Anchor.Top, y: 200)
-            .Hidden();
+        Scripted<BaseWarning>(warning =>
+            Column(
+                    4,
+                    Title("Words", "TEXTCODE_HUD_BASE_HIT").Tint(Theme.Enemy).Outlined().OneLine().Hug(),
+                    Row(
+                            Space.S,
+                            Caption("Health")
+                                .Bold()
+                                .OneLine()
+                                .Outlined()
+                                .Tint(Theme.Text)
+                                .Hug()
+                                .Bind(out warning.health),
+                            Bar("Bar", Theme.Enemy).Width(WarningBarWidth).Bind("Fill", out warning.bar)
+                        )
+                        .Named("Tower")
+                        .Centred()
+                        .Hug()
+                )
+                .Named(WarningName)
+                .Centred()
+                .Hug()
+                .At(Anchor.Top, y: 200)
+                .Hidden()
+        );
 
     private static SceneObject KillNotice() =>
         Scripted<NoticeText>(notice =>
@@ -170,8 +189,29 @@ public static partial class BattleHud
 
     // The killer's face beside the fallen unit, with an arrow toward the place the blow came from.
     private static SceneObject KillerMark(DeadCountDown countdown) =>
+        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace).Bind(out countdown.killerMark);
+
+    // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
+    private static SceneObject HitFrom() =>
+        Scripted<HitFromMark>(hit =>
+            Layer(
+                    "HitFrom",
+                    PointingFace("Mark", out hit.turn, out hit.face)
+                        .With(
+                            Glyph("Unknown", MaterialIconKind.HelpCircle, KillerFace / 2)
+                                .Tint(Theme.Enemy.Lighter(0.35f))
+                                .At(Anchor.Centre)
+                                .Hidden()
+                                .Bind(out hit.unknown)
+                        )
+                        .Bind(out hit.mark)
+                )
+                .Hittable(false)
+        );
+
+    private static SceneObject PointingFace(string name, out SceneObject turn, out Image face) =>
         Area(
-                "KillerMark",
+                name,
                 KillerFace,
                 KillerFace,
                 Layer(
@@ -180,15 +220,14 @@ public static partial class BattleHud
                             .Tint(Theme.Enemy)
                             .CentredAt(Anchor.Right, -Space.M, 0)
                     )
-                    .Bind(out countdown.killerTurn),
+                    .Bind(out turn),
                 Picture("Frame", HudArt.EnemyFrame)
                     .Stretch()
-                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out countdown.killerFace))
+                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out face))
             )
             .At(Anchor.Centre)
             .Hittable(false)
-            .Hidden()
-            .Bind(out countdown.killerMark);
+            .Hidden();
 
     private static SceneObject ChatButton(ConFightController chat) =>
         RoundButton("Chat", MaterialIconKind.MessageText, Sizes.Touch)

@@ -37,6 +37,7 @@ public static partial class BattleHud
                 Layer("HpBars").Bind(out hud.hpBarParent),
                 Layer(nameof(UIScreenText)).With(texts),
                 Layer("OwnHpBar").Bind(out hud.ownHpBarParent),
+                HitFrom(),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
                 // Every panel from here on keeps the bars and numbers of the world off itself.
@@ -91,6 +92,8 @@ public static partial class BattleHud
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
                 hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
+                // The note of the team buttons' cooldown lay on an ally's plate.
+                .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
                 .. hud.battleBtnController.skillButtons.Select(button => button.Node),
             ];
