@@ -37,7 +37,7 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
 {
     public const int WinsForReward = 5;
     private const int RewardMonster = 9;
-    private const int RewardSkin = 1006;
+    public const int RewardSkin = 1006;
     private const int PastSeasonsKept = 8;
 
     private static readonly Wording memo = new(

@@ -75,9 +75,14 @@ public sealed class CollectionTests : HomeTest
         Monsters.ScrollToCell(Player.GetCanUserMonster.Count, 0);
         game.Tick(2);
         Assert.Equal($"Monster_{toGet}_0_gray", IconOf(toGet));
+        // A recycled cell is named for the unit that it now shows.
+        Assert.Equal(MatchEntry.NameOfUnit(toGet), NameOf(toGet));
+        Assert.NotEmpty(NameOf(toGet));
         Monsters.ScrollToCell(Player.GetCanUserMonster.Count - 1, 0);
         game.Tick(2);
         Assert.True(game.Find($"RoleCeil{Trial}/Trial").IsActive);
+        var (badge, name) = (game.Find($"RoleCeil{Trial}/Trial").Children[0], game.Find($"RoleCeil{Trial}/Name"));
+        Assert.True(TestGame.ScreenBox(badge).Intersect(TestGame.ScreenBox(name)).IsEmpty);
         Assert.False(game.Find($"RoleCeil{Trial}").Child("Free").IsActive);
         Monsters.ScrollToCell(0, 0);
         Assert.True(game.Tick(2).Find($"RoleCeil{free}/Free").IsActive);
@@ -164,6 +169,8 @@ public sealed class CollectionTests : HomeTest
     private float MonsterScroll => Monsters.Node.Require<ScrollRect>().Content.Frame.AnchoredPosition.Y;
 
     private bool IsMarked(int id) => game.Find("Mark").Parent?.Name == $"RoleCeil{id}";
+
+    private string NameOf(int id) => game.Find($"RoleCeil{id}/Name").Require<Text>().Value;
 
     private string? IconOf(int id) => game.Find($"RoleCeil{id}/Icon").Require<Image>().Sprite?.Name;
 

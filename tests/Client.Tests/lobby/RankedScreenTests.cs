@@ -67,6 +67,20 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Equal([true, true, true], View.contect.Children.Select(cell => cell.Child("hadSelect").IsActive));
     }
 
+    [Theory]
+    [InlineData(Languages.EN, "Owned: pieces")]
+    [InlineData(Languages.CN, "已有，换碎片")]
+    public void A_season_skin_already_owned_says_that_it_comes_as_pieces(Languages language, string shown)
+    {
+        Start(
+            account => account.Unit(DictSkin.Require(Seasons.RewardSkin).monsterId).Skins.Add(Seasons.RewardSkin),
+            new App.GameOptions { Language = language }
+        );
+        Open();
+        Assert.True(game.Shows(shown));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_lost_season_or_a_lost_way_back_leaves_a_screen_that_works()
     {

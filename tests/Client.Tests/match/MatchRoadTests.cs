@@ -407,6 +407,8 @@ public sealed class MatchRoadTests
             game.Click("CancelSearch").WaitForSelection();
         game.WaitUntil(() => game.Shows("Too late to cancel: the match had already formed."), 5);
         Assert.True(SelectRoleView.instance.Exists());
+        // It stays long enough to be read over the new screen.
+        Assert.True(game.Wait(3).Shows("Too late to cancel"));
     }
 
     [Fact]

@@ -194,6 +194,22 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_join_that_the_server_took_without_a_room_following_says_so_and_a_real_one_says_nothing()
+    {
+        InviteToPractice();
+        using (game.Server.Answer("user/trainAccept", _ => Reply.Success(new { })))
+            game.ClickWhenReady("Strip/Join").WaitForPoll().WaitForPoll();
+        Assert.False(game.Shows("You did not get in"));
+        game.WaitUntil(() => game.Shows("You did not get in with Olive"), seconds: 4);
+        Assert.Null(TrainingRoomPanel.instance);
+
+        other.Post("user/trainInvite", ("id", MyNid));
+        game.ClickWhenReady("Strip/Join", seconds: 6).WaitUntil(() => game.CanClick("Ready"));
+        game.Idle(6);
+        Assert.False(game.Shows("You did not get in"));
+    }
+
+    [Fact]
     public void A_lost_session_leaves_no_room_lock_or_invitation_for_the_next_login()
     {
         game.OpenPracticeRoom();

@@ -164,6 +164,8 @@ public sealed class DealsTests : HomeTest
     {
         Start(account => account.Balances[Reward.Tickets] = 1000);
         game.Server.Real.Random = new Rigged(Array.IndexOf(ShopDiscounts.Rates, 0.85f));
+        // The game's days, eight hours ahead of this player's.
+        game.Server.Real.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Days", TimeSpan.FromHours(8), "Days", "Days");
         OpenTab(ActivityList.DiscountsId);
         var page = DiscountPage;
         var tab = Window.labelList.Find(label => label.Id == ActivityList.DiscountsId)!;
@@ -172,6 +174,9 @@ public sealed class DealsTests : HomeTest
         // Before the reveal the page speaks of no units below, and its time left has a label.
         Assert.Equal((true, false), (ShowsText("TEXTCODE_DISCOUNT_DESC"), ShowsText("TEXTCODE_DISCOUNT_OFFER_DESC")));
         Assert.Equal(Text("TEXTCODE_ACTIVITYREBATETIME"), game.TextOf("time1Row/Label"));
+        // It ends with the rebate, at the end of the server's day, whatever the player's zone.
+        var rebate = Window.jsonlist.Find(json => json["id"].AsInt == ActivityList.RebateId)!;
+        Assert.Equal(Utils.Timestamp2DateTime(rebate["endTime"].AsLong), page.activeEndTime);
 
         // The rate stays hidden in the gift until the moment of the reveal, when the sound plays.
         game.Click(page.openAward.Node)

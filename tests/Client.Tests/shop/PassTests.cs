@@ -59,6 +59,18 @@ public sealed class PassTests : HomeTest
     }
 
     [Fact]
+    public void Each_kind_of_task_prize_stands_in_one_column_whether_or_not_its_row_offers_a_new_task()
+    {
+        Start();
+        Tell(Deed.BattleEnded, 0);
+        OpenPass();
+        Assert.Contains(ShownRows, row => !TestGame.IsOnShow(row.ReRolll.Node));
+        Assert.Contains(ShownRows, row => TestGame.IsOnShow(row.ReRolll.Node));
+        foreach (var prize in new Func<TaskItemCell, SceneObject>[] { row => row.Icon1, row => row.Icon2 })
+            Assert.Single(ShownRows.Select(row => MathF.Round(TestGame.ScreenBox(prize(row)).Min.X)).Distinct());
+    }
+
+    [Fact]
     public void A_refused_reroll_alerts_and_a_paid_one_swaps_the_row()
     {
         Start(account => account.Balances[Server.Reward.Gold] = 50);

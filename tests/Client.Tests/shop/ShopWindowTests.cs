@@ -276,6 +276,19 @@ public sealed class ShopWindowTests : HomeTest
             Assert.Equal(DictLanguages.GetText("TEXTCODE_SHOP_LOCKED"), tag.Child<Text>("Text").Value);
             Assert.True(TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(tag)).IsEmpty);
         }
+        var badges = Skins
+            .Where(cell => cell.notOwnedMark.IsActive)
+            .SelectMany(cell =>
+                new[] { cell.newLabel, cell.limitedLabel, cell.AboundImage }.Select(badge => (cell, badge))
+            )
+            .Where(pair => pair.badge.IsActive)
+            .ToList();
+        Assert.NotEmpty(badges);
+        foreach (var (cell, badge) in badges)
+        {
+            var tag = TestGame.ScreenBox(cell.notOwnedMark.Child("Tag"));
+            Assert.True(TestGame.ScreenBox(badge.Children[0]).Intersect(tag).IsEmpty, badge.Name);
+        }
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class FightDataCell : Behaviour
         ("escape", unit => unit.isEscape),
     ];
 
+    /// <summary>The text that names an honour, the key of the honours panel's own line for it.</summary>
+    public static string HonourText(string honour) => $"TEXTCODE_HONOUR_{honour.ToUpperInvariant()}";
+
     public Image roleImage,
         monsterImage;
     public SceneObject hostedMark;
@@ -75,6 +78,8 @@ public sealed class FightDataCell : Behaviour
             var icon = mark.CopyInto(markRoot);
             icon.Node.Name = name;
             icon.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.gaemeover, name));
+            if (icon.Node.GetInChildren<Text>(includeInactive: true) is { } note)
+                note.Value = DictLanguages.GetText(HonourText(name));
         }
 
         UtilTool.OnBtnClick(likeBtn, Like);

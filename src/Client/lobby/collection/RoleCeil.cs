@@ -10,6 +10,7 @@ public sealed class RoleCeil : Behaviour, IRecycledCell
     public Button btn;
     public SceneObject freeMark;
     public SceneObject? exper;
+    public Text unitName;
 
     private int index;
 
@@ -22,6 +23,7 @@ public sealed class RoleCeil : Behaviour, IRecycledCell
     {
         Node.Name = $"RoleCeil{id}";
         (Id, this.index) = (id, index);
+        unitName.Value = MatchEntry.NameOfUnit(id);
         iconSprinte.Sprite = LoadRes(
             Players.IsCanUseMonster(id) ? UnitAssets.Head(id) : $"{UnitAssets.RoundHead(id)}_gray"
         );

@@ -6,6 +6,9 @@ public sealed partial class HomeUI
     private const string TaskTimeKey = "TaskTime";
     private const int MostQueuedInvitations = 3;
 
+    // A join that the server took brings its room with the next poll or two; polls already on their way may not.
+    private const int PollsToArrive = 4;
+
     /// <summary>The friends' red dot.</summary>
     public bool RedTip;
 
@@ -19,6 +22,10 @@ public sealed partial class HomeUI
     private long localTipTime;
     private bool hasInvite;
     private BeInvitePanel? invitePanel;
+
+    /// <summary>An accepted invitation whose room or team has not come with the polls yet.</summary>
+    private MemberInfo? joining;
+    private int pollsToArrive;
 
     public void SaveTipTime()
     {
@@ -67,7 +74,11 @@ public sealed partial class HomeUI
                 AddOnce(refuse, JsonRecords.Read<MemberInfo>(entry));
         }
         foreach (var _ in online.Required("kick"))
+        {
+            // The kick says why the room went.
+            joining = null;
             MatchEntry.Tip("TEXTCODE_HEART_KICKED");
+        }
         LightRedDots(online.Required("tipTime").AsLong, online["taskTime"].AsLong);
     }
 
@@ -120,7 +131,10 @@ public sealed partial class HomeUI
             new() { ["id"] = $"{id}" },
             (code, data) =>
             {
-                if (code != HttpCode.Ok)
+                Log.Info($"Joining {invitation.name}: reply {code}");
+                if (code == HttpCode.Ok)
+                    (joining, pollsToArrive) = (invitation, PollsToArrive);
+                else
                     Utils.Alert(
                         SeversLanguagesTranslation.GetEnText(data.AsString),
                         ComponentManager.Instance.CreatePanel
@@ -129,12 +143,27 @@ public sealed partial class HomeUI
         );
     }
 
+    /// <summary>A join that the server took and the polls do not show is told, rather than left to look like nothing.</summary>
+    private void WatchJoin(HomeUIState state)
+    {
+        if (joining is not { } invitation)
+            return;
+        if (state != HomeUIState.None)
+            joining = null;
+        else if (--pollsToArrive <= 0)
+        {
+            joining = null;
+            Log.Warning($"The join of {invitation.name} was taken, yet no poll shows its room or team");
+            MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_NOT_JOINED"), invitation.name));
+        }
+    }
+
     private void DropInvitations()
     {
         if (invitePanel.Exists())
             invitePanel.Node.DestroyNow();
         queue.Clear();
         refuse.Clear();
-        (hasInvite, currentTipTime) = (false, 0);
+        (hasInvite, currentTipTime, joining) = (false, 0, null);
     }
 }

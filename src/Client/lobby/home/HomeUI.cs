@@ -102,8 +102,10 @@ public sealed partial class HomeUI : Behaviour
             if (!JsonValue.TryParse(body, out var reply) || reply.Required("err").AsInt != HttpCode.Ok)
                 return;
             var data = reply["data"];
-            RefreshState((HomeUIState)data.Required("ui").AsInt, data);
+            var state = (HomeUIState)data.Required("ui").AsInt;
+            RefreshState(state, data);
             RefreshInvite(data);
+            WatchJoin(state);
         }
         catch (FormatException damage)
         {

@@ -66,7 +66,12 @@ public sealed partial class QualifyingCanvas
             RewardKind.Gold => (CommonSprite("item_coin"), look.Name),
             RewardKind.Tickets => (CommonSprite("item_diamond"), ""),
             RewardKind.Monster => (look.Icon, look.Name),
-            // The head shows the unit in the skin; the narrow cell has room for the skin's own name alone.
+            // The head shows the unit in the skin; the narrow cell has room for the skin's own name alone, or for
+            // the word that one already owned comes as pieces.
+            RewardKind.Skin when Player.HasOwnerSkin(reward.id) => (
+                look.Icon,
+                DictLanguages.GetText("TEXTCODE_SEASON_SKIN_OWNED")
+            ),
             RewardKind.Skin => (
                 look.Icon,
                 DictSkin.GetInfo(reward.id) is { } skin ? DictLanguages.GetText(skin.codeTextName) : ""

@@ -84,9 +84,16 @@ public sealed class BeInvitePanel : Behaviour
     {
         if (TakeCallback() is not { } answer)
             return;
-        ComponentManager.Instance.ClearHomePanel();
-        answer(true);
-        Node.Destroy();
+        // A home screen that fails to rebuild must not lose the join with it.
+        try
+        {
+            ComponentManager.Instance.ClearHomePanel();
+        }
+        finally
+        {
+            answer(true);
+            Node.Destroy();
+        }
     }
 
     private void Refuse()

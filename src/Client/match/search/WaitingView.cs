@@ -14,6 +14,9 @@ public sealed class WaitingView : Behaviour
     private const int FewestWorthTelling = 2;
     private const string TooLateTip = "TEXTCODE_MATCH_CANCEL_TOO_LATE";
 
+    // It comes as the pick screen takes the whole window, where a short tip went unread.
+    private const float TooLateTipSeconds = 5;
+
     /// <summary>Added to the reported wait while the key 1 is held, which makes the server give up on humans.</summary>
     private const int ImpatienceSeconds = 1000;
 
@@ -71,7 +74,7 @@ public sealed class WaitingView : Behaviour
             (code, _) =>
             {
                 if (code is not HttpCode.Ok and not HttpCode.TransportFailure)
-                    MatchEntry.Tip(TooLateTip, MatchEntry.LongTipSeconds);
+                    MatchEntry.Tip(TooLateTip, TooLateTipSeconds);
                 if (!this.Exists())
                     return;
                 exitMatchBtn.Interactable = true;

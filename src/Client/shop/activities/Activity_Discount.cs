@@ -29,6 +29,8 @@ public sealed class Activity_Discount : ActivityBase
     public Text time1;
     public Button buy;
 
+    private const string EndFormat = "yyyy-MM-dd HH:mm:ss";
+
     public DateTime activeEndTime;
     public int buyMonsterId;
     public Action? curAction;
@@ -46,7 +48,10 @@ public sealed class Activity_Discount : ActivityBase
         animator.Enabled = !isRevealed;
         root.SetActive(isRevealed);
         effect.SetActive(!isRevealed);
-        activeEndTime = DateTime.Parse(json["end"].AsString, CultureInfo.InvariantCulture);
+        // The server writes the end in its own zone, as the rebate's end that falls at the same moment.
+        activeEndTime =
+            Utils.ServerTimeToLocal(json["end"].AsString, EndFormat)
+            ?? throw new FormatException($"The discount's end \"{json["end"].AsString}\" is no time.");
     }
 
     protected override void OnStart() => UtilTool.OnBtnClick(buy, Buy);

@@ -139,10 +139,13 @@ public sealed class CollectionScreen : IContentPack
                     CellSide,
                     CellSide,
                     Icon("Icon", CellSide - Space.M).At(Anchor.Centre).Bind(out cell.iconSprinte),
+                    Picture("", MatchParts.Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Caption)),
+                    Caption("Name").Tint(Theme.Text).Bold().FootName(CellSide).Bind(out cell.unitName),
                     Layer("Free", Badge("", "TEXTCODE_MATCH_FREE", Theme.Teal).At(Anchor.TopLeft, 4, 4))
                         .Hidden()
                         .Bind(out cell.freeMark),
-                    Layer("Trial", Badge("", "TEXTCODE_MATCH_TRIAL", Theme.Arcane).At(Anchor.BottomLeft, 4, 4))
+                    // The foot holds the name.
+                    Layer("Trial", Badge("", "TEXTCODE_MATCH_TRIAL", Theme.Arcane).At(Anchor.TopRight, 4, 4))
                         .Hidden()
                         .Bind(out cell.exper)
                 )

@@ -12,7 +12,10 @@ public sealed class RankingScreen : IContentPack
     private static readonly Edges rowPadding = new(Space.L, 0);
     private static readonly Edges ownPadding = new(2 * Space.L, 0, OwnRowWidth - RowWidth, 0);
     private const float PlaceWidth = 144;
-    private const float GradeWidth = 148;
+
+    // The grade's name reads at the size of the player's name beside it, with room for the longest and its numeral.
+    private const float GradeWidth = 196;
+    private const float GradeHeight = 38;
     private const float RowHeight = 80;
     private const float HeadSize = 64;
     private const float StarSize = 28;
@@ -151,11 +154,13 @@ public sealed class RankingScreen : IContentPack
                     Area(
                         "Grade",
                         GradeWidth,
-                        28,
+                        GradeHeight,
                         Kit.Row(
                                 0,
-                                Picture("gradeText").Size(120, 28).Bind(out parts.gradeText),
-                                Picture("gradeLevel").Size(28, 28).Bind(out parts.level)
+                                Picture("gradeText")
+                                    .Size(GradeWidth - GradeHeight, GradeHeight)
+                                    .Bind(out parts.gradeText),
+                                Picture("gradeLevel").Size(GradeHeight, GradeHeight).Bind(out parts.level)
                             )
                             .Hug()
                             .At(Anchor.Left)

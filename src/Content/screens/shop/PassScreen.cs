@@ -6,6 +6,7 @@ namespace Korvane.Content;
 /// <summary>The battle pass: level and season above a tasks tab and a rewards tab.</summary>
 public sealed class PassScreen : IContentPack
 {
+    private const float PrizeAmountWidth = 64;
     private const float DailyWidth = 300;
     private const float ShowcaseWidth = 304;
     private const float PrizeWidth = 132;
@@ -270,7 +271,19 @@ public sealed class PassScreen : IContentPack
                         .FillWidth(),
                     Prize("Icon1", Currencies.Vigour).Bind(out row.Icon1),
                     Prize("Icon2", Currencies.Gold).Bind(out row.Icon2),
-                    RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),
+                    // The slot keeps its room in rows that offer no new task, so that the prizes line up; a claimed
+                    // task's tick stands in it.
+                    Area(
+                        "ReRollSlot",
+                        Sizes.Touch,
+                        Sizes.Touch,
+                        RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),
+                        Glyph("Mark", K.CheckDecagram, Sizes.Icon)
+                            .Tint(Theme.Teal)
+                            .At(Anchor.Centre)
+                            .Hidden()
+                            .Bind(out row.Mark)
+                    ),
                     // In the row's flow, so that the text beside it ends where the button begins.
                     Area(
                         "Buttons",
@@ -288,15 +301,17 @@ public sealed class PassScreen : IContentPack
                             .Hidden()
                             .Bind(out row.RewardBtn)
                     ),
-                    Glyph("Mark", K.CheckDecagram, Sizes.Icon).Tint(Theme.Teal).Hidden().Bind(out row.Mark),
                     Scrim("Mask").Stretch().Hidden().Bind(out row.Mask)
                 )
                 .Height(RowHeight)
                 .Edit(node => panel.TaskPrefabs = node)
         );
 
+    // Amounts of up to four figures take one width, so that each kind of prize stands in one column.
     private static SceneObject Prize(string name, Sprite icon) =>
-        Row(Space.S, Icon("Image", Sizes.Icon, icon), Body("Text").Bold().OneLine().Hug()).Named(name).Hug();
+        Row(Space.S, Icon("Image", Sizes.Icon, icon), Body("Text").Bold().OneLine().Width(PrizeAmountWidth))
+            .Named(name)
+            .Hug();
 
     private static SceneObject LevelCell(ZhanLingCanvas panel) =>
         Scripted<PriceItemCell>(cell =>

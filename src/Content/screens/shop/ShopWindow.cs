@@ -18,11 +18,13 @@ public sealed class ShopWindow : IContentPack
     private const float StrikeInset = (PriceIcon - 2) / 2;
     private const int Columns = 5;
 
-    // Below the new or limited badge.
-    private const float SaleBadgeTop = 40;
-
     // Below the red dot that stands on the card's corner.
     private const float MarkTop = 24;
+
+    // A skin card's badges stand below its owned tag, which leaves no room beside it on a card this narrow.
+    private const float BadgeStep = 36;
+    private const float SkinBadgeTop = MarkTop + BadgeStep;
+    private const float SaleBadgeTop = SkinBadgeTop + BadgeStep;
 
     // How far that dot stands above the card, which the top row keeps room for.
     private const float DotOverhang = Space.S;
@@ -297,7 +299,10 @@ public sealed class ShopWindow : IContentPack
 
     // A ribbon on the right stands below the red dot on the card's corner.
     private static SceneObject Ribbon(string name, string text, Color color, Anchor corner) =>
-        Layer(name, Badge("", text, color).At(corner, 4, corner == Anchor.TopRight ? MarkTop : 4)).Hidden();
+        Ribbon(name, text, color, corner, corner == Anchor.TopRight ? MarkTop : 4);
+
+    private static SceneObject Ribbon(string name, string text, Color color, Anchor corner, float top) =>
+        Layer(name, Badge("", text, color).At(corner, 4, top)).Hidden();
 
     private static SceneObject SkinCell() =>
         Scripted<SkinGoodsCell>(cell =>
@@ -310,8 +315,9 @@ public sealed class ShopWindow : IContentPack
                         Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Body)),
                         NameOnCard(Body("Name").Tint(Theme.Text)).Bind(out cell.nameText),
                         Rim(Theme.Line),
-                        Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft).Bind(out cell.newLabel),
-                        Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft)
+                        Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft, SkinBadgeTop)
+                            .Bind(out cell.newLabel),
+                        Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft, SkinBadgeTop)
                             .Bind(out cell.limitedLabel),
                         Layer(
                                 "AboundImage",

@@ -86,6 +86,10 @@ public sealed class ResultTests
         Assert.Equal(2, Rows.Count(row => row.mvp.Node.ActiveSelf));
         Assert.Equal(["maxkill", "maxdamage", "doublekill"], Rows[3].markRoot.Children.Select(mark => mark.Name));
         Assert.Empty(game.UnreadableLabels());
+        // Each honour names itself under the pointer.
+        game.Hover(Rows[3].markRoot.Children[1]).Wait(0.5f);
+        Assert.True(game.Shows("Most damage dealt"));
+        Assert.False(game.Shows("Most kills"));
 
         // Robots take no friend, so no switch leads to the friend buttons here.
         game.Click(Rows[0].likeBtn.Node).Tick(3);

@@ -103,7 +103,7 @@ public sealed class BalanceScreen : IContentPack
         static SceneObject Entry((string Name, MaterialIconKind, Color) honour) =>
             Row(
                 Icon("Icon", Sizes.Touch, Assets.Load<Sprite>(BundleName.gaemeover, honour.Name)),
-                Body("Text", $"TEXTCODE_HONOUR_{honour.Name.ToUpperInvariant()}")
+                Body("Text", FightDataCell.HonourText(honour.Name))
             );
         var honours = ResultArt.Honours.Where(honour => honour.Name != ResultArt.EscapeMark).Select(Entry);
         var escape = ResultArt.Honours.Single(honour => honour.Name == ResultArt.EscapeMark);
@@ -127,7 +127,8 @@ public sealed class BalanceScreen : IContentPack
     {
         static SceneObject Action(string name, MaterialIconKind glyph) =>
             RoundButton(name, glyph, Sizes.Touch).At(Anchor.Right, Space.S + 4);
-        row.mark = Icon("Honour", HonourSize).Require<Image>();
+        // Each copy says which honour it is under the pointer.
+        row.mark = Icon("Honour", HonourSize).WithTooltip("").Require<Image>();
         return Area(
             "Player",
             RowWidth,
