@@ -142,6 +142,28 @@ public class DiagonalWalkTests
         Assert.True(Vec3.Distance(before, hero.pos) > StillMoving, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
     }
 
+    // Testers held W+D along the trail into the wolves' glade near their base and stood at its far rim: the glade is
+    // round and closed that way, so both ways along its wall lead back against the key. D or W+A alone, which
+    // have a way along it, lead on.
+    [Theory]
+    [InlineData(157)] // D
+    [InlineData(45)] // W+A
+    public void A_held_W_and_D_rests_at_the_far_rim_of_a_round_dead_end_and_a_key_with_a_way_along_it_leads_on(int then)
+    {
+        const float LeadsOn = 1;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        test.Place(hero, 36, -11.5f).Do(hero, InputType.Run, 0).Wait(4);
+        var rim = hero.pos;
+        test.Wait(0.5f);
+        Assert.Equal(rim, hero.pos);
+        Assert.False(Navigation.Mesh!.Contains(rim - Vec3.Right * 0.05f, hero.aiMove.moveArea));
+
+        test.Do(hero, InputType.Run, then).Wait(1);
+        Assert.True(Vec3.Distance(rim, hero.pos) > LeadsOn, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
+    }
+
     private static Vec3 Heading(float degrees) =>
         new(MathF.Cos(degrees * Maths.DegToRad), 0, MathF.Sin(degrees * Maths.DegToRad));
 }
