@@ -11,19 +11,19 @@ public static class Maps
             .Lane(
                 LineType.UpLine,
                 course: [(55.5f, -6), (53, -16), (48, -26), (39.5f, -34), (27, -38.5f), (13, -39.5f), (0, -39)],
-                towerSpots: [(16, -41.7f), (39, -37), (50.9f, -15.2f)],
+                towerSpots: [(16, -41.3f), (38.5f, -36.1f), (51.5f, -15.4f)],
                 pickUps: [(22, -41.3f), (22, -36.5f)]
             )
             .Lane(
                 LineType.DownLine,
                 course: [(55.5f, 6), (53, 16), (48, 26), (39.5f, 34), (27, 38.5f), (13, 39.5f), (0, 39)],
-                towerSpots: [(16, 41.7f), (39, 37), (50.9f, 15.2f)],
+                towerSpots: [(16.1f, 41.2f), (38.8f, 36.5f), (51.2f, 15.3f)],
                 pickUps: [(22, 36.5f), (22, 41.3f)]
             )
             .Lane(
                 LineType.Center,
                 course: [(52, 0), (39, 0), (26, 0), (13, 0), (0, 0)],
-                towerSpots: [(14, -2), (29, -2), (44, -2)],
+                towerSpots: [(14, -1.7f), (29, -1.7f), (44, -1.7f)],
                 pickUps: [(19.5f, -2.6f), (19.5f, 2.6f)]
             )
             .River(4.6f, (0, -36), (0, -20), (0, 0), (0, 20), (0, 36))
@@ -92,13 +92,13 @@ public static class Maps
             .Lane(
                 LineType.UpLine,
                 course: [(38.5f, -5), (34.5f, -12.5f), (26, -17.5f), (13, -19.5f), (0, -19.5f)],
-                towerSpots: [(14, -21.7f), (32, -17.3f)],
+                towerSpots: [(13.9f, -21.3f), (31.6f, -16.7f)],
                 pickUps: [(20.5f, -20.9f), (20.5f, -16.1f)]
             )
             .Lane(
                 LineType.DownLine,
                 course: [(38.5f, 5), (34.5f, 12.5f), (26, 17.5f), (13, 19.5f), (0, 19.5f)],
-                towerSpots: [(14, 21.7f), (32, 17.3f)],
+                towerSpots: [(14, 21.1f), (31.7f, 16.8f)],
                 pickUps: [(20.5f, 16.1f), (20.5f, 20.9f)]
             )
             .River(3.2f, (0, -27), (0, -10), (0, 10), (0, 27))
@@ -133,7 +133,7 @@ public static class Maps
             .Lane(
                 LineType.UpLine,
                 course: [(31, 0), (15.5f, 0), (0, 0)],
-                towerSpots: [(18, -2)],
+                towerSpots: [(18, -1.8f)],
                 pickUps: [(24, -2.5f), (24, 2.5f)]
             )
             .Glade(13, (0, 0))

@@ -92,9 +92,9 @@ public class DiagonalWalkTests
     [InlineData(CampType.Blue, 0, 68.4f, -21, 20)] // the first seat, right behind the main tower
     [InlineData(CampType.Blue, 0, 69.7f, -23.25f, 20)]
     [InlineData(CampType.Red, 0, -68.4f, -21, 20)]
-    [InlineData(CampType.Blue, 0, 20, -23, 7)] // square at the outer tower's middle
-    [InlineData(CampType.Blue, 7, 20, -23.1f, 7)]
-    [InlineData(CampType.Red, 0, -20, -22.9f, 7)]
+    [InlineData(CampType.Blue, 0, 20, -22.7f, 7)] // square at the outer tower's middle
+    [InlineData(CampType.Blue, 7, 20, -22.8f, 7)]
+    [InlineData(CampType.Red, 0, -20, -22.6f, 7)]
     public void A_held_W_and_D_passes_the_mid_towers_and_reaches_the_river_on_the_lane(
         CampType camp,
         int pet,
@@ -120,6 +120,48 @@ public class DiagonalWalkTests
         }
         Assert.True(MathF.Sign(unit.pos.X) != MathF.Sign(x), $"stood at ({unit.pos.X:0.00}, {unit.pos.Z:0.00})");
         Assert.InRange(farthestOff, 0, WidestOffset);
+    }
+
+    // Where testers held keys beside the up lane's towers and stood still: the lane's wall came so near each tower that
+    // the two made a wedge, into which the held key walked the hero. It must slide past instead, and be on its way
+    // still. The angle bytes are the keyboard's for blue.
+    [Theory]
+    [InlineData(52.2f, -29.83f, 22)] // W, toward the inner tower
+    [InlineData(41.5f, -58.3f, 0)] // W+D, beside the middle tower
+    [InlineData(41.13f, -58.24f, 45)] // W+A, past the middle tower
+    [InlineData(35.78f, -60.43f, 90)] // S+A
+    public void A_held_key_slides_past_a_lane_tower_rather_than_into_a_wedge_beside_it(float x, float z, int angle)
+    {
+        const float StillMoving = 0.5f;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        test.Place(hero, x, z).Do(hero, InputType.Run, angle).Wait(3);
+        var before = hero.pos;
+        test.Wait(0.5f);
+        Assert.True(Vec3.Distance(before, hero.pos) > StillMoving, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
+    }
+
+    // Testers held W+D along the trail into the wolves' glade near their base and stood at its far rim: the glade is
+    // round and closed that way, so both ways along its wall lead back against the key. D or W+A alone, which
+    // have a way along it, lead on.
+    [Theory]
+    [InlineData(157)] // D
+    [InlineData(45)] // W+A
+    public void A_held_W_and_D_rests_at_the_far_rim_of_a_round_dead_end_and_a_key_with_a_way_along_it_leads_on(int then)
+    {
+        const float LeadsOn = 1;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        test.Place(hero, 36, -11.5f).Do(hero, InputType.Run, 0).Wait(4);
+        var rim = hero.pos;
+        test.Wait(0.5f);
+        Assert.Equal(rim, hero.pos);
+        Assert.False(Navigation.Mesh!.Contains(rim - Vec3.Right * 0.05f, hero.aiMove.moveArea));
+
+        test.Do(hero, InputType.Run, then).Wait(1);
+        Assert.True(Vec3.Distance(rim, hero.pos) > LeadsOn, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
     }
 
     private static Vec3 Heading(float degrees) =>

@@ -32,6 +32,36 @@ public class CastTests
         Assert.False(IsDeepInWall(duel.Blue.pos));
     }
 
+    // The tutorial's hero stood inside the enemy main tower after a leap. A dash aimed at a building's middle, or
+    // at a point just inside the ground cut out for it, from near and from a few steps off, ends outside it, a body's
+    // room off its model.
+    [Theory]
+    [InlineData(EntityType.MainTower, 3.2f, 0)]
+    [InlineData(EntityType.MainTower, 5, 0)]
+    [InlineData(EntityType.MainTower, 4, 2.5f)]
+    [InlineData(EntityType.Tower, 2.2f, 0)]
+    [InlineData(EntityType.Tower, 4, 0)]
+    [InlineData(EntityType.Tower, 3, 1.55f)]
+    public void A_dash_aimed_into_a_building_ends_outside_it(EntityType kind, float off, float aimOff)
+    {
+        const float BodyRoom = 0.4f;
+        const float Lattice = 0.01f;
+        using var duel = CastStaging.Duel(Torvo, Headlong, apart: 12);
+        var building = duel.Battle.staticEntityList.First(unit => unit.entityType == kind && unit.camp == CampType.Red);
+        duel.Place(duel.Blue, building.pos + Vec3.Right * off);
+        duel.Blue.LookAt(building.pos);
+
+        var reach = duel.Blue.spellComponent.GetAbilityInfo(Headlong)!.bulletRange;
+        var aim = building.pos + Vec3.Right * aimOff;
+        duel.Cast(duel.Blue, Headlong, aim, (int)Math.Min((off - aimOff) / reach * 100, 100)).WaitUntilFree();
+
+        Assert.True(
+            Utils.GetDistance(duel.Blue, building.pos) >= building.entityRadius + BodyRoom - Lattice,
+            $"ended at ({duel.Blue.pos.X:0.00}, {duel.Blue.pos.Z:0.00})"
+        );
+        Assert.True(IsWalkable(duel.Blue.pos));
+    }
+
     [Fact]
     public void A_stun_breaks_a_dash_and_gives_the_caster_back()
     {

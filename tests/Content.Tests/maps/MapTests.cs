@@ -13,6 +13,7 @@ public class MapTests
             First<MainTower>(battle).midPath[3].Position += Vec3.Forward * 6,
         ["needs 5 spawn posts"] = battle => battle.redBorthPos.RemoveAt(0),
         ["lies in the area that robots flee from"] = battle => battle.BlueEscapPoint = battle.RedEscapPoint,
+        ["leaves no way between it and a wall"] = battle => LaneTower(battle).Node.Position += Vec3.Forward * 3,
         ["is never unlocked"] = battle => First<TowerEntity>(battle).nextTower = null,
         ["is listed before the outer tower"] = battle => Array.Reverse(battle.staticEntityList),
         ["gets no soldiers on"] = battle => battle.soldiersFactories = battle.soldiersFactories[1..],
@@ -186,6 +187,9 @@ public class MapTests
     private static MapLayout Named(string scene) => Maps.All.Single(map => map.SceneName == scene);
 
     private static T First<T>(Battle battle) => battle.staticEntityList.OfType<T>().First();
+
+    private static TowerEntity LaneTower(Battle battle) =>
+        battle.staticEntityList.OfType<TowerEntity>().First(tower => tower.entityType == EntityType.Tower);
 
     private static ItemFactory PickUpOf(Battle battle) =>
         battle.staticEntityList.Select(unit => unit.fsm.Node.Get<ItemFactory>()).OfType<ItemFactory>().First();

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Korvane.Content.Tests;
 
 public class SceneryTests
@@ -26,6 +28,28 @@ public class SceneryTests
             points.Select(p => p.XZ).Aggregate(Vec2.Max)
         );
         Assert.All(FarthestSights(map), sight => Assert.True(world.Contains(sight), $"{sight} is off the world"));
+    }
+
+    // The player's unit vanished behind its own towers, whose white stone its pale silhouette matched.
+    [Fact]
+    public void The_players_silhouette_stands_apart_from_every_colour_of_the_land_and_the_buildings()
+    {
+        const float LeastDistance = 0.3f;
+        Color[] painted =
+        [
+            .. typeof(Nature)
+                .GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Where(field => field.FieldType == typeof(Color))
+                .Select(field => (Color)field.GetValue(null)!),
+            Theme.Gold,
+            Theme.Ally,
+            Theme.Enemy,
+        ];
+        var own = EntityView.OwnSilhouette;
+        static float Distance(Color a, Color b) =>
+            MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+        Assert.All(painted, colour => Assert.True(Distance(own, colour) >= LeastDistance, $"too near {colour}"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Korvane.Content;
+
 namespace Korvane.Dev;
 
 public sealed partial class MapRules
@@ -5,6 +7,11 @@ public sealed partial class MapRules
     // The tutorial's soldiers start at the fourth.
     private const int MinWaypoints = 4;
     private const float RetreatBehindTower = 2;
+
+    // Just past the corners of the ground cut out round a tower. A wall that comes nearer leaves a wedge between the
+    // two, into which a held key walks a unit and where it stops dead.
+    private const float RoundTheTower = 0.65f;
+    private const int RingPoints = 72;
 
     // Robots take everything above the one z for the down lane and everything below the other for the up lane.
     private const float DownLaneZ = 0;
@@ -30,6 +37,7 @@ public sealed partial class MapRules
 
             var behind = position - Vec3.Right * (camp.Advance() * RetreatBehindTower);
             Require(Approach(behind, camp) == 0, tower.Node, "has no room behind it for a retreat");
+            Require(HasWayRound(tower, camp), tower.Node, "leaves no way between it and a wall");
             Require(tower.nextTower is not null, tower.Node, "unlocks nothing");
             Require(
                 Statics<TowerEntity>(enemy).Any(other => other.lineType == tower.lineType),
@@ -48,6 +56,17 @@ public sealed partial class MapRules
                 "stands in another lane's band"
             );
         }
+    }
+
+    private bool HasWayRound(TowerEntity tower, CampType camp)
+    {
+        var reach = tower.entityRadius + RoundTheTower;
+        var mask = MapLayout.AreaMaskOf(camp);
+        return Enumerable
+            .Range(0, RingPoints)
+            .All(i =>
+                map.NavMesh.Contains(tower.Node.Position + Quat.Yaw(360f * i / RingPoints) * Vec3.Forward * reach, mask)
+            );
     }
 
     private void CheckLanes(CampType camp)

@@ -13,9 +13,10 @@ public sealed partial class EntityView : Behaviour
 
     private static readonly Color InGrass = new(0.6f, 0.6f, 0.6f);
 
-    // The player's own unit shows through whatever stands between it and the camera, such as its own main tower. Pale,
-    // as green was lost under the trees' crowns and gold on the towers' trim.
-    private static readonly Color OwnSilhouette = Color.FromBytes(234, 240, 250);
+    // The player's own unit shows through whatever stands between it and the camera, such as its own towers. Violet,
+    // which no scenery wears: green was lost under the trees' crowns, gold on the towers' trim and a pale one on
+    // their white stone.
+    public static readonly Color OwnSilhouette = Color.FromBytes(150, 88, 245);
 
     // An enemy behind a tower's model hit the tower with nothing on screen: enemies in sight show through too.
     private static readonly Color EnemySilhouette = Color.FromBytes(232, 72, 64);

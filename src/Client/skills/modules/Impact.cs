@@ -122,7 +122,7 @@ public class Impact : ShapedModular
                 if (IsOnScopeSide(entity) && (entity.isHero || !heroesOnly) && TakeOnce(entity, hitedList))
                     hits.Add(entity);
         if (parent.skillId == AbilityIds.SunderingCharge && hits.Count > 1)
-            hits.StableSort(NearerToSenderFirst);
+            hits.StableSort(new NearerFirst(Sender));
 
         ProcessHitList(hits);
         foreach (var hit in hits)
@@ -137,8 +137,11 @@ public class Impact : ShapedModular
         }
     }
 
-    private int NearerToSenderFirst(Entity a, Entity b) =>
-        Utils.GetDistance(Sender, a.pos).CompareTo(Utils.GetDistance(Sender, b.pos));
+    private readonly struct NearerFirst(Entity sender) : IComparer<Entity>
+    {
+        public int Compare(Entity? a, Entity? b) =>
+            Utils.GetDistance(sender, a!.pos).CompareTo(Utils.GetDistance(sender, b!.pos));
+    }
 
     private bool StopsAtHit() => _isFinish = endMode == EndAtFirstHit;
 }

@@ -16,6 +16,7 @@ public sealed partial class MapLayout
 
     // Soldiers aim one unit past a waypoint, so nearer ones would be skipped anyway.
     private const float WaypointGap = 3;
+    private const float AimPastWaypoint = 1;
 
     private static readonly CampType[] Sides = [CampType.Blue, CampType.Red];
     private static readonly float[] PostYaws = [270, 330, 210, 30, 150];
@@ -35,14 +36,20 @@ public sealed partial class MapLayout
 
     /// <summary>
     /// A lane from the blue base to the midline, with its towers from the outermost in, and the spots at which the
-    /// outer tower's pick-up may lie: the first is the one toward the up lane.
+    /// outer tower's pick-up may lie: the first is the one toward the up lane. A tower stands far enough off the
+    /// lane's walls for a unit to pass round it, since a wall that touches it makes a wedge that catches held keys.
     /// </summary>
     internal MapLayout Lane(LineType lane, Spot[] course, Spot[] towerSpots, Spot[] pickUps)
     {
         var points = Carve(GroundKind.Lane, LaneRadius, course).patches[^1].Shape.Points;
+        Vec2[] sites = [.. towerSpots.Select(ToWorld).SelectMany(site => new[] { site, site.Mirrored() })];
         List<Vec2> waypoints = [points[0]];
         foreach (var point in points.Where(point => point.X <= waypoints[^1].X - WaypointGap))
-            waypoints.Add(point);
+        {
+            // A tower may stand on the course: soldiers walk round it to the waypoint beyond.
+            if (sites.All(site => Vec2.Distance(point, site) > FootprintReach(TowerSite.Radius) + AimPastWaypoint))
+                waypoints.Add(point);
+        }
         routes.Add(new Route(lane, points[0], waypoints[1..]));
 
         foreach (var camp in Sides)

@@ -83,7 +83,10 @@ public sealed partial class MapLayout
     // The flats of the outline keep the walker's room too, not only its corners. The spot two units behind a lane
     // tower, where the robots retreat to, stays walkable.
     private static Vec2[] Footprint(Vec2 centre, float radius) =>
-        Outlines.Circle(centre, (radius + WalkerRadius) / Maths.Cos(Maths.Pi / TowerCorners), TowerCorners);
+        Outlines.Circle(centre, FootprintReach(radius), TowerCorners);
+
+    /// <summary>How far from a building's centre the corners of the ground cut out for it lie.</summary>
+    private static float FootprintReach(float radius) => (radius + WalkerRadius) / Maths.Cos(Maths.Pi / TowerCorners);
 
     private NavMesh BakeNavMesh()
     {
