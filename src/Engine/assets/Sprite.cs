@@ -71,8 +71,10 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
     /// <paramref name="isPacked"/> paints an opaque picture for a use that takes it packed.
     /// </summary>
-    public void PaintAhead(bool isPacked = false) =>
+    public void PaintAhead(bool isPacked) =>
         ahead.Make(Stamped(() => NaturalBitmap(isPacked)), bitmap => bitmap.Dispose());
+
+    public void PaintAhead() => PaintAhead(isPacked: false);
 
     /// <summary>
     /// Has a thread of its own paint the picture as its user will paint it: at the size that it will be shown, say,
