@@ -116,7 +116,7 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     private SKBitmap NaturalBitmap(bool isPacked) =>
         PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1), isPacked);
 
-    private static bool IsPacked(SKBitmap bitmap) => bitmap.ColorType != SKColorType.Rgba8888;
+    private static bool IsPacked(SKBitmap bitmap) => bitmap.BytesPerPixel < sizeof(uint);
 
     // Notes the language that the painting reads, for a worded picture painted before a change to be painted anew.
     private Func<SKBitmap> Stamped(Func<SKBitmap> paint)
