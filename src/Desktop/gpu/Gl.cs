@@ -36,6 +36,10 @@ internal static unsafe class Gl
     private const int Texture2D = 0x0DE1;
     private const int MaxLevel = 0x813D;
     private const int Rgba = 0x1908;
+    private const int Rgb = 0x1907;
+    private const int UnsignedShort565 = 0x8363;
+    private const int UnpackAlignment = 0x0CF5;
+    private const int DefaultUnpackAlignment = 4;
     private const int DepthFunction = 0x0B74;
     private const int Red = 0x1903;
     private static readonly int[] swizzles = [0x8E42, 0x8E43, 0x8E44, 0x8E45];
@@ -56,6 +60,7 @@ internal static unsafe class Gl
     private static readonly nint bindSampler = Find("glBindSampler");
     private static readonly nint bindTexture = Find("glBindTexture");
     private static readonly nint texSubImage = Find("glTexSubImage2D");
+    private static readonly nint pixelStore = Find("glPixelStorei");
     private static readonly string[] softwareRenderers =
     [
         "llvmpipe",
@@ -188,6 +193,26 @@ internal static unsafe class Gl
             UnsignedByte,
             pixels
         );
+        BindTexture(0);
+    }
+
+    /// <summary>Puts 16-bit pixels (red 5, green 6, blue 5, rows packed tight) in a part of a texture's first level.</summary>
+    public static void WritePacked(uint id, int x, int y, int width, int height, void* pixels)
+    {
+        BindTexture(id);
+        ((delegate* unmanaged<int, int, void>)pixelStore)(UnpackAlignment, sizeof(ushort));
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage)(
+            Texture2D,
+            0,
+            x,
+            y,
+            width,
+            height,
+            Rgb,
+            UnsignedShort565,
+            pixels
+        );
+        ((delegate* unmanaged<int, int, void>)pixelStore)(UnpackAlignment, DefaultUnpackAlignment);
         BindTexture(0);
     }
 

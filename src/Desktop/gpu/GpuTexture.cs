@@ -59,11 +59,12 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// </summary>
     public static GpuTexture Flat(Sprite sprite, bool isOpaque, bool isSharp)
     {
-        using var bitmap = Rasterise(sprite);
+        using var bitmap = Rasterise(sprite, isPacked: isOpaque);
         return new(bitmap, isOpaque ? Gl.Rgb565 : Gl.Rgba8, isSharp ? Gl.Nearest : Gl.Linear);
     }
 
-    private static SKBitmap Rasterise(Sprite sprite) => sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y));
+    private static SKBitmap Rasterise(Sprite sprite, bool isPacked = false) =>
+        sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y), isPacked);
 
     private static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
 
@@ -77,6 +78,11 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// </summary>
     public void Write(SKBitmap bitmap, int x, int y)
     {
+        if (bitmap.ColorType == SKColorType.Rgb565)
+        {
+            Gl.WritePacked(id, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
+            return;
+        }
         Gl.WriteLevel(id, 0, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
         var level = bitmap;
         for (var i = 1; i < levels; i++)

@@ -48,6 +48,12 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// </summary>
     public Func<bool>? Readiness { get; init; }
 
+    /// <summary>
+    /// Paints an opaque picture in the form that the window keeps it in, where that is smaller than 32 bits a pixel:
+    /// painted ahead so, it waits in that form. Null where the window keeps every picture in 32 bits.
+    /// </summary>
+    public static Func<int, int, Action<SKCanvas>, SKBitmap>? PaintPacked { get; set; }
+
     /// <summary>Not while another thread paints the picture ahead, nor while <see cref="Readiness"/> says no.</summary>
     public bool IsReady => !ahead.IsUnderWay && (Readiness?.Invoke() ?? true);
 
@@ -63,8 +69,12 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
+    /// <paramref name="isPacked"/> paints an opaque picture for a use that takes it packed.
     /// </summary>
-    public void PaintAhead() => ahead.Make(Stamped(NaturalBitmap), bitmap => bitmap.Dispose());
+    public void PaintAhead(bool isPacked) =>
+        ahead.Make(Stamped(() => NaturalBitmap(isPacked)), bitmap => bitmap.Dispose());
+
+    public void PaintAhead() => PaintAhead(isPacked: false);
 
     /// <summary>
     /// Has a thread of its own paint the picture as its user will paint it: at the size that it will be shown, say,
@@ -80,22 +90,33 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// </summary>
     public void PaintAheadAfresh() => ahead.StartAfresh()?.Dispose();
 
-    /// <summary>What was painted ahead, if it was at this size; the first use takes it. The caller disposes it.</summary>
-    public SKBitmap? TakePaintedAhead(int pixelWidth, int pixelHeight)
+    /// <summary>What was painted ahead, if it was at this size and form; the first use takes it. The caller disposes it.</summary>
+    public SKBitmap? TakePaintedAhead(int pixelWidth, int pixelHeight, bool isPacked = false)
     {
         var painted = ahead.Take();
         var isCurrent = !IsWorded || aheadWording == Wording;
-        if (painted is { } ready && (ready.Width, ready.Height) == (pixelWidth, pixelHeight) && isCurrent)
+        if (
+            painted is { } ready
+            && (ready.Width, ready.Height) == (pixelWidth, pixelHeight)
+            && IsPacked(ready) == (isPacked && PaintPacked is not null)
+            && isCurrent
+        )
             return ready;
         painted?.Dispose();
         return null;
     }
 
-    /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
-    public SKBitmap Rasterise(int pixelWidth, int pixelHeight) =>
-        TakePaintedAhead(pixelWidth, pixelHeight) ?? PaintBitmap(pixelWidth, pixelHeight);
+    /// <summary>
+    /// RGBA pixels with premultiplied alpha, top row first, or <paramref name="isPacked"/> in the form of
+    /// <see cref="PaintPacked"/>. The caller disposes the bitmap.
+    /// </summary>
+    public SKBitmap Rasterise(int pixelWidth, int pixelHeight, bool isPacked = false) =>
+        TakePaintedAhead(pixelWidth, pixelHeight, isPacked) ?? PaintBitmap(pixelWidth, pixelHeight, isPacked);
 
-    private SKBitmap NaturalBitmap() => PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1));
+    private SKBitmap NaturalBitmap(bool isPacked) =>
+        PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1), isPacked);
+
+    private static bool IsPacked(SKBitmap bitmap) => bitmap.BytesPerPixel < sizeof(uint);
 
     // Notes the language that the painting reads, for a worded picture painted before a change to be painted anew.
     private Func<SKBitmap> Stamped(Func<SKBitmap> paint)
@@ -108,13 +129,19 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
         };
     }
 
-    private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight)
+    private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight, bool isPacked)
     {
+        void PaintScaled(SKCanvas canvas)
+        {
+            canvas.Scale(pixelWidth / Size.X, pixelHeight / Size.Y);
+            Paint(canvas);
+        }
+        if (isPacked && PaintPacked is { } paintPacked)
+            return paintPacked(pixelWidth, pixelHeight, PaintScaled);
         var bitmap = new SKBitmap(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(pixelWidth / Size.X, pixelHeight / Size.Y);
-        Paint(canvas);
+        PaintScaled(canvas);
         return bitmap;
     }
 

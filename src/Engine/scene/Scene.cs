@@ -76,12 +76,23 @@ public static partial class Scene
     }
 
     public static List<T> FindBehaviours<T>(bool includeInactive = false)
-        where T : class =>
-        [
-            .. RootList
-                .Where(root => includeInactive || root.ActiveSelf)
-                .SelectMany(root => root.GetAllInChildren<T>(includeInactive)),
-        ];
+        where T : class
+    {
+        List<T> found = [];
+        CollectBehaviours(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Appends what <see cref="FindBehaviours{T}"/> finds to a list of the caller's, which a frame reuses.</summary>
+    public static void CollectBehaviours<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in RootList)
+        {
+            if (includeInactive || root.ActiveSelf)
+                root.Collect(found, includeInactive);
+        }
+    }
 
     /// <summary>Between frames, calls the named method on the behaviours of the named object. Safe from any thread.</summary>
     public static void SendMessage(string objectName, string method, string text = "") =>

@@ -31,6 +31,13 @@ public sealed class Tips : Behaviour
     private float lift;
     private float sinceCheck;
 
+    // Room for a battle's controls and texts, so that a standing tip's checks allocate nothing.
+    private const int SearchRoom = 512;
+
+    private static readonly List<Rect> obstacles = new(SearchRoom);
+    private static readonly List<Control> controls = new(SearchRoom);
+    private static readonly List<Text> texts = new(SearchRoom);
+
     public static Tips? PlayLabel(
         SceneObject root,
         string content,
@@ -160,10 +167,12 @@ public sealed class Tips : Behaviour
 
     // Every canvas counts: the tutorial's windows stand on canvases of their own. A control as large as the screen,
     // such as the tutorial's click anywhere to go on, is a backdrop and left out: no place would be clear of it.
+    // The lists are reused, as a standing tip looks again every few frames of a fight.
     private static List<Rect> Obstacles()
     {
-        var boxes = new List<Rect>();
-        foreach (var control in Scene.FindBehaviours<Control>())
+        obstacles.Clear();
+        Scene.CollectBehaviours(controls);
+        foreach (var control in controls)
         {
             if (
                 control is not { IsRunning: true, Interactable: true, Node.HasFrame: true }
@@ -172,18 +181,21 @@ public sealed class Tips : Behaviour
                 continue;
             var box = ScreenBox(control.Node);
             if (box.Width < Screen.Width || box.Height < Screen.Height)
-                boxes.Add(box);
+                obstacles.Add(box);
         }
-        foreach (var text in Scene.FindBehaviours<Text>())
+        controls.Clear();
+        Scene.CollectBehaviours(texts);
+        foreach (var text in texts)
         {
             if (
                 (text.Node.Name == TitleName || text.Node.Get<KeptClearOfTips>() is not null)
                 && text.Node.HasFrame
                 && IsTitleInFront(text.Node)
             )
-                boxes.Add(ScreenBox(text.Node));
+                obstacles.Add(ScreenBox(text.Node));
         }
-        return boxes;
+        texts.Clear();
+        return obstacles;
     }
 
     private static bool IsFrontmost(SceneObject control) =>

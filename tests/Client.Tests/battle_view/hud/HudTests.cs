@@ -699,6 +699,25 @@ public class HudTests
         );
     }
 
+    // A tip that stands looks again every few frames for what it might cover: a list of every control and text each time.
+    [Fact]
+    public void A_standing_tip_allocates_nothing_as_it_looks_again()
+    {
+        using var test = Teams();
+        test.Battle.Enabled = false;
+        Tips.PlayLabel(UIBattle.instance!.Node, "Each has its own gold", time: 60);
+        test.Game.Tick(20);
+
+        Assert.Equal(
+            0,
+            Allocation.Of(() =>
+            {
+                for (var i = 0; i < 40; i++)
+                    World.Tick(TestGame.FrameSeconds);
+            })
+        );
+    }
+
     // Waves come and go all match long: a copy of a bar for each soldier cost a frame about 700 bytes.
     [Fact]
     public void A_soldiers_bar_and_icon_serve_the_next_soldier_as_if_new()
