@@ -1394,6 +1394,7 @@ public class HudTests
         Assert.Equal((float)ours.hp / ours.maxHp, warning.bar.FillAmount, 3);
         test.Hurt(enemy, ours, 300).Game.Tick(2);
         Assert.Equal($"Its health: {ours.hp}/{ours.maxHp}", warning.health.Value);
+        AssertClearOfOwnPlate();
 
         var vote = UIBattle.instance.uiSelectSurrender;
         vote.ShowSelectResult();
@@ -1402,9 +1403,21 @@ public class HudTests
         var words = warning.Node.Frame.RectIn(layer);
         Assert.True(words.Intersect(vote.Node.Frame.RectIn(layer)).IsEmpty, $"{words} under the vote");
         Assert.True(words.X >= -Canvas.Width / 2, $"{words} off the screen");
+        AssertClearOfOwnPlate();
         Assert.Empty(game.UnreadableLabels());
         game.Wait(BaseWarning.Seconds + 0.1f);
         Assert.False(warning.Node.ActiveSelf);
+
+        // The health line under the words lay on the player's own plate, which stands over the followed unit.
+        void AssertClearOfOwnPlate()
+        {
+            var (shown, plate) = (warning.Node.Frame.RectIn(Hud.hpBarParent), BarOf(me).Footprint);
+            Assert.True(shown.Intersect(plate).IsEmpty, $"{shown} on the player's plate {plate}");
+            Assert.True(
+                shown.Intersect(Hud.noticeText.Node.Frame.RectIn(Hud.hpBarParent)).IsEmpty,
+                $"{shown} under the banner"
+            );
+        }
     }
 
     // "Ready again in 3 s" beside the team's buttons lay over an ally's plate.

@@ -60,7 +60,10 @@ public static partial class BattleHud
 
     public const string WarningName = "HurtWords";
 
-    // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it.
+    // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it. Just
+    // under the banner, since the player's own plate, which stays over its unit, stands a little below.
+    private const float WarningTop = 170;
+
     private static SceneObject Warning() =>
         Scripted<BaseWarning>(warning =>
             Column(
@@ -84,7 +87,7 @@ public static partial class BattleHud
                 .Named(WarningName)
                 .Centred()
                 .Hug()
-                .At(Anchor.Top, y: 200)
+                .At(Anchor.Top, y: WarningTop)
                 .Hidden()
         );
 
