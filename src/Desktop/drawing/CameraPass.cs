@@ -116,10 +116,11 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         Gl.StartShading();
         GpuState.Solid();
         Draw(solids, withOutline: false);
-        DrawSilhouettes(tests);
-        Draw(actors, withOutline: false);
+        // Before the silhouettes, which a tower's outlines drawn after them cut pieces out of.
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
             meshPainter.DrawOutline(draw, bones, view);
+        DrawSilhouettes(tests);
+        Draw(actors, withOutline: false);
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(actors))
             meshPainter.DrawOutline(draw, bones, view);
         foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))

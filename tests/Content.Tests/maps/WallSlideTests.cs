@@ -32,14 +32,16 @@ public class WallSlideTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void A_hero_held_into_any_wall_corner_slides_on_or_rests_pressed_into_the_wall(int map)
+    public void A_hero_held_into_any_wall_corner_or_face_slides_on_or_rests_pressed_into_the_wall(int map)
     {
         using var match = Quiet(map);
         var hero = match.Blue;
         var walls = WallsOf(Navigation.Mesh!, hero.aiMove.moveArea);
         var faults = new List<string>();
 
-        foreach (var corner in walls.Select(wall => wall.A).Distinct())
+        // The corners, and the middle of every face: a hedge's or a camp's curve is many short faces.
+        var spots = walls.Select(wall => wall.A).Concat(walls.Select(wall => (wall.A + wall.B) * 0.5f)).Distinct();
+        foreach (var corner in spots)
         {
             for (var i = 0; i < Directions; i++)
             {
@@ -199,14 +201,29 @@ public class WallSlideTests
         return null;
     }
 
+    // Between two faces only in a pocket, which meets the walker hollow: the tip of a tower or a ledge, which meets it
+    // jutting, always leaves a way on round it.
     private static bool IsPressedIn(Vec3 at, Vec3 held, List<Wall> walls)
     {
-        var offNormal = walls
-            .Where(wall => wall.Distance(at) <= Touching)
-            .Select(wall => SignedDegrees(held, wall.Outward))
-            .ToList();
-        return offNormal.Any(degrees => MathF.Abs(degrees) <= SlackDegrees)
-            || offNormal.Any(left => left > 0 && offNormal.Any(right => right < 0 && left - right < 180));
+        var touched = walls.Where(wall => wall.Distance(at) <= Touching).ToList();
+        bool IsPocket(Wall one, Wall other) =>
+            one.B != other.A && other.B != one.A
+            || Cross(one.B == other.A ? one : other, one.B == other.A ? other : one) < 0;
+        return touched.Any(wall => MathF.Abs(SignedDegrees(held, wall.Outward)) <= SlackDegrees)
+            || touched.Any(left =>
+                SignedDegrees(held, left.Outward) > 0
+                && touched.Any(right =>
+                    SignedDegrees(held, right.Outward) < 0
+                    && SignedDegrees(held, left.Outward) - SignedDegrees(held, right.Outward) < 180
+                    && IsPocket(left, right)
+                )
+            );
+    }
+
+    private static float Cross(Wall first, Wall next)
+    {
+        var (a, b) = (first.B - first.A, next.B - next.A);
+        return a.Z * b.X - a.X * b.Z;
     }
 
     private static float SignedDegrees(Vec3 from, Vec3 to) =>

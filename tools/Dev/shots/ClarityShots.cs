@@ -70,20 +70,21 @@ public sealed class ClarityShots : IShotSet
         }
     }
 
-    // The camera looks down from the side of its offset, so a building on that side of the hero stands between: the
-    // main tower, and a lane tower with its crystal.
+    // The camera looks down from the side of its offset, so a building on that side of the hero stands between: a
+    // main tower, and a lane tower with its crystal, of either camp.
     private static void Hidden(Studio studio)
     {
         var match = Quiet(studio, Languages.EN);
         var (game, me) = (match.Game, match.Blue);
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        var laneTower = match.Battle.staticEntityArray.First(unit =>
-            unit is { entityType: EntityType.Tower, camp: CampType.Blue }
-        );
+        Entity LaneTower(CampType camp) =>
+            match.Battle.staticEntityArray.First(unit => unit.entityType == EntityType.Tower && unit.camp == camp);
         (string, Entity)[] buildings =
         [
             ("main-tower", match.Battle.GetMainTower(CampType.Blue)!),
-            ("lane-tower", laneTower),
+            ("lane-tower", LaneTower(CampType.Blue)),
+            ("enemy-main-tower", match.Battle.GetMainTower(CampType.Red)!),
+            ("enemy-lane-tower", LaneTower(CampType.Red)),
         ];
         foreach (var (name, tower) in buildings)
         {
