@@ -8,7 +8,12 @@ internal sealed class QuadPainter : IDisposable
     private const int MostQuads = 4096;
     private const int CellSize = 128;
     private const int CellsAcross = 8;
-    private const int SheetSize = CellSize * CellsAcross;
+    private const int SheetWidth = CellSize * CellsAcross;
+
+    // A battle and the lobby each show some twenty to thirty pictures, so the sheet starts with room for 32 and
+    // doubles when full: the whole sheet, 3 MB more with its maps, would be held for the match.
+    private const int FewestRows = 4;
+    private const int MostRows = 8;
     private const int Inner = CellSize - 2 * Margin;
 
     // Keeps neighbours from bleeding in when a picture is drawn small.
@@ -33,14 +38,15 @@ internal sealed class QuadPainter : IDisposable
     private readonly GpuProgram program = Shaders.ForQuads();
     private readonly QuadVertex[] vertices = new QuadVertex[MostQuads * Corners];
     private readonly Dictionary<Sprite, Cell> cells = [];
-    private readonly GpuTexture sheet;
     private readonly GpuBuffers<QuadVertex> buffers;
+    private GpuTexture sheet;
+    private int rows = FewestRows;
+    private int picturesLetGo = Memory.PicturesLetGo;
     private int count;
 
     public QuadPainter()
     {
-        using var blank = NewBitmap(SheetSize);
-        sheet = new(blank, tile: CellSize);
+        sheet = NewSheet(rows);
         int[] indices =
         [
             .. Enumerable.Range(0, MostQuads).SelectMany(quad => cornerOrder.Select(corner => quad * Corners + corner)),
@@ -55,6 +61,7 @@ internal sealed class QuadPainter : IDisposable
     {
         if (quads.Count == 0)
             return;
+        StartAfreshAfterLettingGo();
         program.Use();
         program.Set("view", view);
         foreach (var quad in quads)
@@ -73,7 +80,11 @@ internal sealed class QuadPainter : IDisposable
         Flush();
     }
 
-    public void Warm(Sprite sprite) => CellOf(sprite);
+    public void Warm(Sprite sprite)
+    {
+        StartAfreshAfterLettingGo();
+        CellOf(sprite);
+    }
 
     public void Dispose()
     {
@@ -89,10 +100,10 @@ internal sealed class QuadPainter : IDisposable
         var (top, bottom) = (cell.Y + inset, cell.Y + CellSize - inset);
         var (bottomColor, topColor) = (Packed.Fractions(quad.Bottom.Color), Packed.Fractions(quad.Top.Color));
         var corners = vertices.AsSpan(count++ * Corners, Corners);
-        corners[0] = new(quad.Bottom.Left, bottomColor, new Vector2(left, bottom) / SheetSize);
-        corners[1] = new(quad.Bottom.Right, bottomColor, new Vector2(right, bottom) / SheetSize);
-        corners[2] = new(quad.Top.Right, topColor, new Vector2(right, top) / SheetSize);
-        corners[3] = new(quad.Top.Left, topColor, new Vector2(left, top) / SheetSize);
+        corners[0] = new(quad.Bottom.Left, bottomColor, new Vector2(left, bottom) / SheetSizes);
+        corners[1] = new(quad.Bottom.Right, bottomColor, new Vector2(right, bottom) / SheetSizes);
+        corners[2] = new(quad.Top.Right, topColor, new Vector2(right, top) / SheetSizes);
+        corners[3] = new(quad.Top.Left, topColor, new Vector2(left, top) / SheetSizes);
         corners[4..].Fill(corners[3]);
     }
 
@@ -110,7 +121,7 @@ internal sealed class QuadPainter : IDisposable
             corners[i] = new(
                 origin + across * s + up * t,
                 Packed.Between(bottomColor, topColor, t),
-                (corner + new Vector2(s, -t) * Inner) / SheetSize
+                (corner + new Vector2(s, -t) * Inner) / SheetSizes
             );
         }
     }
@@ -161,15 +172,14 @@ internal sealed class QuadPainter : IDisposable
 
     private Cell CellOf(Sprite sprite) => cells.TryGetValue(sprite, out var cell) ? cell : AddCell(sprite);
 
+    private Vector2 SheetSizes => new(SheetWidth, rows * CellSize);
+
     private Cell AddCell(Sprite sprite)
     {
-        if (cells.Count == CellsAcross * CellsAcross)
-        {
-            Flush();
-            cells.Clear();
-        }
+        if (cells.Count == rows * CellsAcross)
+            StartAfresh(Math.Min(rows * 2, MostRows));
         var (row, column) = Math.DivRem(cells.Count, CellsAcross);
-        using var bitmap = NewBitmap(CellSize);
+        using var bitmap = NewBitmap(CellSize, CellSize);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Translate(Margin, Margin);
@@ -183,9 +193,35 @@ internal sealed class QuadPainter : IDisposable
         return cells[sprite] = new(new Vector2(column, row) * CellSize, hulls[0] is null ? null : hulls);
     }
 
-    private static SKBitmap NewBitmap(int side)
+    // Between scenes that share few pictures, such as the lobby and a battle, each paints only its own.
+    private void StartAfreshAfterLettingGo()
     {
-        var bitmap = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (picturesLetGo == Memory.PicturesLetGo)
+            return;
+        picturesLetGo = Memory.PicturesLetGo;
+        StartAfresh(FewestRows);
+    }
+
+    /// <summary>Empties the sheet, on one of so many rows; what is drawn next is painted anew.</summary>
+    private void StartAfresh(int newRows)
+    {
+        Flush();
+        cells.Clear();
+        if (newRows == rows)
+            return;
+        sheet.Dispose();
+        sheet = NewSheet(rows = newRows);
+    }
+
+    private static GpuTexture NewSheet(int rows)
+    {
+        using var blank = NewBitmap(SheetWidth, rows * CellSize);
+        return new(blank, tile: CellSize);
+    }
+
+    private static SKBitmap NewBitmap(int width, int height)
+    {
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         bitmap.Erase(SKColors.Transparent);
         return bitmap;
     }
