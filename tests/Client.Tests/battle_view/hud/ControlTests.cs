@@ -156,6 +156,24 @@ public class ControlTests
         Assert.True(game.Hold("Skill1").Wait(1.1f).Shows(skill.name));
     }
 
+    // A stranger dragged a skill out to aim, on to Cancel, and its tip opened there as if the button had been held.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Aiming_opens_no_tip_and_a_hold_that_barely_moves_still_does(bool learned)
+    {
+        using var test = Duel();
+        if (learned)
+            test.LearnAll();
+        var (game, skill) = (test.Game, DictAbility.Require(Brenna));
+        game.Hold("Skill1").Wait(0.3f).Drag(new Vec2(-60, 40)).Wait(0.5f).Drag(new Vec2(40, 120)).Wait(1.5f);
+        Assert.False(game.IsOnShow("SkillTipPanel"));
+        game.Release().Wait(0.5f);
+
+        Assert.True(game.Hold("Skill1").Drag(new Vec2(3, 2)).Wait(1.6f).IsOnShow("SkillTipPanel"));
+        game.Release();
+    }
+
     [Fact]
     public void A_learned_skill_held_still_shows_its_tip_beside_the_skills_clear_of_every_button()
     {
