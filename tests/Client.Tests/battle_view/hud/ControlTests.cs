@@ -142,18 +142,51 @@ public class ControlTests
         Assert.False(test.Game.CanClick("Magic/Bg/Aim") || test.Game.CanClick("Broadcast/Rally"));
     }
 
+    // Strangers were told to wait for a level while a + was lit, by a note that stood between two skills.
+    [Fact]
+    public void An_unlearned_skill_says_over_its_button_what_learns_it_now_and_follows_a_new_level()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var skills = me.spellComponent.skillController!;
+        string Named(int slot) => $"[{"YUI"[slot]}] {skills.GetAbilityInfo(slot)!.name}";
+        string Note(string button) => game.TextOf($"{button}/Note");
+
+        game.Tap(Key.I).Tick();
+        Assert.Equal($"{Named(2)} can be learned from level 3", Note("Skill3"));
+        game.Tap(Key.Y).Tick();
+        Assert.Equal($"{Named(0)} is not learned yet: click its + to learn it", Note("Skill1"));
+        Assert.False(game.IsOnShow("Skill3/Note"));
+        // Level with the skill's own +, just left of it, and on no button.
+        var (note, plus) = (
+            TestGame.ScreenBox(game.Find("Skill1/Note/Bubble")),
+            TestGame.ScreenBox(game.Find("Skill1/LvUp"))
+        );
+        Assert.InRange(note.Center.Y, plus.Y, plus.Y + plus.Height);
+        Assert.InRange(plus.X - (note.X + note.Width), 0, 40);
+        foreach (var button in Hud.battleBtnController.skillButtons.Where(each => game.IsOnShow(each.Node.Name)))
+            Assert.True(note.Intersect(TestGame.ScreenBox(button.Node)).IsEmpty, button.Node.Name);
+
+        Assert.True(skills.UpgradeSkill(0));
+        game.Tap(Key.U).Tick();
+        Assert.Equal($"{Named(1)} is not learned yet: your next level brings a point for it", Note("Skill2"));
+        test.LevelTo(me, 2);
+        game.Tick(2);
+        Assert.Equal($"{Named(1)} is not learned yet: click its + to learn it", Note("Skill2"));
+    }
+
     [Fact]
     public void A_long_press_shows_the_tip_until_the_release_and_sooner_the_next_time()
     {
         using var test = Duel();
         var (game, skill) = (test.Game, DictAbility.Require(Brenna));
-        Assert.False(game.Hold("Skill1").Wait(1.3f).Shows(skill.name));
+        Assert.False(game.Hold("Skill1").Wait(1.3f).IsOnShow("SkillTipPanel"));
         Assert.True(game.Wait(0.3f).Drag(new Vec2(-200, 0)).Shows(skill.name));
         Assert.Matches(@"^CD:\d+\.\ds$", game.TextOf("TitleBg/CD"));
         Assert.Empty(game.UnreadableLabels());
 
-        Assert.False(game.Release().Tick().Shows(skill.name));
-        Assert.True(game.Hold("Skill1").Wait(1.1f).Shows(skill.name));
+        Assert.False(game.Release().Tick().IsOnShow("SkillTipPanel"));
+        Assert.True(game.Hold("Skill1").Wait(1.1f).IsOnShow("SkillTipPanel"));
     }
 
     // A stranger dragged a skill out to aim, on to Cancel, and its tip opened there as if the button had been held.

@@ -27,9 +27,14 @@ public static partial class BattleHud
     private const float LevelUpShiftX = -62;
     private static readonly Vec2 ToLevelUp = new(LevelUpShiftX, 60);
 
-    // A skill's note ends left of its level-up button, which it may ask the player to click and at which the tutorial's
-    // hand points from above.
-    private static readonly Vec2 BesideLevelUp = ToLevelUp - new Vec2(Sizes.Touch / 2 + Space.S + NoteWidth / 2, 0);
+    // A tail that points sideways is a triangle this deep, which starts this far right of the glyph's middle.
+    private const float SideTailDepth = 13;
+    private const float SideTailShift = 5;
+
+    // A skill's note ends left of its level-up button, at its height, and points at it: the note may ask the player to
+    // click it, the tutorial's hand points at it from above, and over the skills there is no room between their
+    // level-up buttons and the switch.
+    private static readonly Vec2 BesideLevelUp = ToLevelUp - new Vec2(Sizes.Touch / 2 + Space.S + SideTailDepth, 0);
 
     // The top right corner of a skill's tip: left of the cancel area, above the skills' level-up buttons.
     private static readonly Vec2 TipCorner = new(1240, 640);
@@ -151,14 +156,16 @@ public static partial class BattleHud
         );
     }
 
-    /// <summary>Gives the button a bubble for its notes centred at a place of its own beside it, with no tail.</summary>
-    private static SceneObject Noted(this SceneObject node, Vec2 centre)
+    /// <summary>Gives the button a bubble for its notes that ends at a place of its own beside it, pointing right.</summary>
+    private static SceneObject Noted(this SceneObject node, Vec2 end)
     {
         var button = node.Require<SkillButton>();
-        var bubble = NoteBubble(button).At(Anchor.Centre);
+        var bubble = NoteBubble(button).At(Anchor.Right);
+        var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuRight, Theme.Gold))
+            .CentredAt(Anchor.Centre, SideTailShift, 0);
         return node.With(
-            Area("Note", 0, 0, bubble)
-                .At(Anchor.Centre, centre.X, centre.Y)
+            Area("Note", 0, 0, bubble, tail)
+                .At(Anchor.Centre, end.X, end.Y)
                 .Hittable(false)
                 .Hidden()
                 .Bind(out button.note)
