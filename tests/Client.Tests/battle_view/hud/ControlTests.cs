@@ -368,16 +368,20 @@ public class ControlTests
         Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
     }
 
-    // The gold to spend went from 92 to 137 at a switch, and nothing said that each unit has its own.
+    // A stranger's monster came out with 72 gold after the hero had begun with 300, and nothing said why.
     [Fact]
-    public void The_first_switch_of_a_battle_says_that_each_unit_has_its_own_gold_and_level()
+    public void The_first_switch_of_a_battle_says_that_hero_and_monster_share_gold_and_level_but_not_items()
     {
         using var test = Teams();
         var (game, hero) = (test.Game, test.Me());
-        const string told = "Your hero and your monster each have their own gold, level and items";
+        const string told =
+            "Hero and monster share gold and level: what one spends, the other lacks. Each keeps its own items";
+        (hero.dataStore.gold, hero.lv) = (72, 2);
         game.Tap(Key.Digit1).Wait(0.5f);
         Assert.NotSame(hero, test.Me());
         Assert.True(game.Shows(told));
+        Assert.Equal((72, 2), (test.Me().dataStore.gold, test.Me().lv));
+        Assert.NotSame(hero.spellComponent.weaponController, test.Me().spellComponent.weaponController);
 
         game.WaitUntil(() => !game.Shows(told), 10).WaitUntil(() => SwitchGate.Refusal(test.Me()) is null, 30);
         game.Tap(Key.Digit1).Wait(0.5f);
