@@ -313,7 +313,7 @@ public class ControlTests
         game.Tick(2);
         Assert.NotEqual(Color.White, icon.Color);
         Press();
-        Assert.Equal("You can switch once you are back in the fight", game.TextOf("CallMonster/Note"));
+        Assert.Equal("You can switch once you revive", game.TextOf("CallMonster/Note"));
         Assert.Same(me, test.Me());
 
         game.WaitUntil(() => !me.isDie, 60).Tick(2);

@@ -400,7 +400,10 @@ public class HudTests
         Assert.DoesNotContain(said, char.IsDigit);
         Assert.Equal(DictLanguages.GetText("TEXTCODE_HUD_LOOK"), countdown.textHint.Value);
         var note = TestGame.ScreenBox(game.Find("CallMonster/Note/Bubble"));
-        foreach (var part in (SceneObject[])[countdown.banner, countdown.textKiller.Node])
+        foreach (
+            var part in (SceneObject[])
+                [countdown.banner, countdown.textKiller.Node, game.Find("Chat"), game.Find("Chat/Key")]
+        )
             Assert.True(note.Intersect(TestGame.ScreenBox(part)).IsEmpty, $"{note} on {part.Name}");
         Assert.Empty(game.UnreadableLabels());
 

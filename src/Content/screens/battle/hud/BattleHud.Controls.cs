@@ -17,6 +17,7 @@ public static partial class BattleHud
     // The tail's glyph is a triangle a fifth as tall as the glyph, which points at the button from under the bubble.
     private const float TailSize = 64;
     private const float TailLift = 12;
+    private const float TailHalfWidth = 14;
     private const float BubbleLift = 14;
 
     private const float HealX = 928;
@@ -149,8 +150,10 @@ public static partial class BattleHud
         var button = node.Require<SkillButton>();
         button.noteReach = reach;
         var bubble = NoteBubble(button).At(Anchor.Bottom, y: BubbleLift).Pivot(Anchor.Bottom);
+        // A bubble that ends short of the button's middle takes its tail along, inside its own corner.
+        var tailX = reach < 0 ? reach - TailHalfWidth - Space.S : 0;
         var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuDown, Theme.Gold))
-            .CentredAt(Anchor.Bottom, 0, TailLift);
+            .CentredAt(Anchor.Bottom, tailX, TailLift);
         return node.With(
             Area("Note", 0, 0, tail, bubble).At(Anchor.Top).Hittable(false).Hidden().Bind(out button.note)
         );
@@ -249,8 +252,8 @@ public static partial class BattleHud
         node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH"));
         // The boss's picture fills the button; its key stays on top of it.
         node.Child("Key").MoveToLast();
-        // Its note ends over its middle, short of the screen's edge and of the signals above it.
-        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP").Noted(reach: 0);
+        // Its note ends left of its middle, short of the screen's edge and of the quick chat's button and key above it.
+        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP").Noted(reach: -Space.M);
     }
 
     /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>
