@@ -370,8 +370,7 @@ public class ControlTests
     {
         using var test = Teams();
         var (game, hero) = (test.Game, test.Me());
-        const string told =
-            "Hero and monster share gold and level: what one spends, the other lacks. Each keeps its own items";
+        const string told = "Hero and monster share one purse and level; each has its own items";
         (hero.dataStore.gold, hero.lv) = (72, 2);
         game.Tap(Key.Digit1).Wait(0.5f);
         Assert.NotSame(hero, test.Me());

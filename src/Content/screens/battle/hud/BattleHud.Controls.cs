@@ -252,8 +252,11 @@ public static partial class BattleHud
         node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH"));
         // The boss's picture fills the button; its key stays on top of it.
         node.Child("Key").MoveToLast();
-        // Its note ends left of its middle, short of the screen's edge and of the quick chat's button and key above it.
-        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP").Noted(reach: -Space.M);
+        // Its note ends left of its middle, short of the screen's edge and of the quick chat's button and key above it;
+        // with the shop on the right it comes up against the suggestions, and goes over them, as the signals' notes do.
+        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP")
+            .Noted(reach: -Space.M)
+            .Edit("Note", note => note.SortedAt(Tooltip.SortingOrder));
     }
 
     /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>
