@@ -458,6 +458,21 @@ public sealed class MatchRoadTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // Strangers found the item plans grey after picking a hero, with no word of what the button waited for.
+    [Fact]
+    public void The_grey_item_plans_button_says_that_it_waits_for_a_monster_and_whose_plans_it_opens()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        var waits = "The item plans are your hero's: they open once you have picked a hero and a monster";
+        game.Pick(Isko).Wait(1.5f).Hover("Plans").Wait(0.5f);
+        Assert.True(game.Shows(waits));
+        Assert.False(SelectRoleView.instance!.selectEquipBtn.Interactable);
+
+        game.Pick(Torvo).Wait(1.5f).Hover("Plans").Wait(0.5f);
+        Assert.True(game.Shows("Isko's item plans: the one you pick is what the battle suggests"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // After the lock-in every other unit greyed but Isko, whose card stands in the hero row.
     [Fact]
     public void A_lock_in_greys_every_card_but_the_chosen_pair_the_hero_row_too()
@@ -483,9 +498,12 @@ public sealed class MatchRoadTests
         var badge = Scene.FindBehaviours<SelectMonsterCell>().Single(cell => cell.nid == Me.nid).Magic;
         Sprite? Shown() => badge.Children[0].Require<Image>().Sprite;
 
-        game.Click("Spell").Tick().Click($"Spell{MagicIds.Sprint}").Click("TakeSpell").Wait(2);
-        Assert.Equal($"magic_{MagicIds.Sprint}", Shown()?.Name);
+        // As soon as the button shows the choice, not a poll later.
+        game.Click("Spell").Tick().Click($"Spell{MagicIds.Sprint}").Click("TakeSpell");
+        game.WaitUntil(() => view.MagicIcon.Sprite?.Name == $"magic_{MagicIds.Sprint}", 5);
         Assert.Same(view.MagicIcon.Sprite, Shown());
+        game.Wait(2);
+        Assert.Equal($"magic_{MagicIds.Sprint}", Shown()?.Name);
         // Another monster brings the spell that it keeps.
         game.Pick(Quillon).Wait(2);
         Assert.Same(view.MagicIcon.Sprite, Shown());

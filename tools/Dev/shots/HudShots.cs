@@ -32,6 +32,11 @@ public sealed class HudShots : IShotSet
         me.AddGold(400, null);
         game.Wait(2).Click("Recall").Wait(3);
         Shot("start");
+        // A skill pressed before it is learned says, over its own +, what learns it.
+        game.Tap(Key.I).Wait(0.3f);
+        Shot("skill-unlearned");
+        game.Tap(Key.Y).Wait(0.3f);
+        Shot("skill-to-learn");
         // Gold that covers none of the plan's next items or their parts: a line says at what gold the next card comes.
         var purse = me.dataStore.gold;
         me.dataStore.gold = 100;
@@ -71,7 +76,8 @@ public sealed class HudShots : IShotSet
             game.Tick().Click($"{skill}/LvUp").Wait(0.3f);
         game.Click("Heal").Wait(0.2f).Press("Skill1/Bg/Aim").Wait(1.6f);
         Shot("tip");
-        game.Release().Wait(1).Press("Skill2/Bg/Aim").Drag(new Vec2(-60, 50));
+        // Aiming opens no tip, however long it lasts.
+        game.Release().Wait(1).Press("Skill2/Bg/Aim").Drag(new Vec2(-60, 50)).Wait(1.6f);
         Shot("aim");
 
         game.Release().Click("Rally").Wait(0.3f).Click("Chat").Tick().Click("Phrase").Wait(0.5f).Click("Chat");
@@ -95,6 +101,9 @@ public sealed class HudShots : IShotSet
         // The dead cast nothing: the spell's key says nothing either.
         game.Tap(Key.L).Wait(0.3f);
         Shot("dead");
+        // The switch says why it waits over its own button, clear of the death banner; the pointer rests on the field.
+        game.PointAt(new Vec2(Canvas.Width, Canvas.Height) * (Canvas.PixelsPerUnit / 2)).Tap(Key.Digit1).Wait(0.3f);
+        Shot("dead-switch");
 
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");

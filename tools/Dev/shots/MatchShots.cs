@@ -42,7 +42,10 @@ public sealed class MatchShots : IShotSet
         game.WaitForSelection().Wait(4);
         // Nothing picked yet: Lock in says that it would pick at random.
         shot("selection-unpicked");
-        game.Pick(Brenna, Torvo);
+        // A hero alone: Item plans, grey, says what it waits for.
+        game.Pick(Brenna).WaitForPoll().Hover("Plans").Wait(0.6f);
+        shot("plans-waiting");
+        game.Pick(Torvo);
         shot("selection");
         game.Click("Skins").Click("UnitSkins/Viewport/Content/1").WaitForPoll();
         shot("skins");
@@ -50,7 +53,10 @@ public sealed class MatchShots : IShotSet
         shot("totems");
         game.Click("Option2").ClickWhenReady("Spell").Tick(2);
         shot("spells");
-        game.Click("TakeSpell").LockIn().WaitForPoll().Wait(1);
+        // The own seat shows the spell taken as the button does, before any lock-in.
+        game.Click("TakeSpell").Wait(0.5f);
+        shot("spell-taken");
+        game.LockIn().WaitForPoll().Wait(1);
         shot("confirmed");
         game.WaitForLoadingCards().Wait(1.8f);
         shot("loading");

@@ -102,10 +102,16 @@ public sealed class LongPressButton : Behaviour, IPressHandler, IReleaseHandler,
             Fill(skilltip, name, cooldown, description, tags);
     }
 
-    // A skill that cannot be cast is not being aimed, so its tip may stay.
+    // A hold that moves off the button before its tip opens is aiming, and opens none. Once open, the tip of a skill
+    // that cannot be cast may stay, as it is not being aimed.
     private void CloseForAiming()
     {
-        if (!isShow || lv <= 0 || inCd)
+        if (!isShow)
+        {
+            isDowm = false;
+            return;
+        }
+        if (lv <= 0 || inCd)
             return;
         IsReading = false;
         Close();

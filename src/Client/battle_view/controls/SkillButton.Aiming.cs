@@ -78,7 +78,7 @@ public sealed partial class SkillButton
         if (!isSkillUse && index == ActionButton.Spell)
             SayWhyNoSpell(unit);
         if (IsSkillSlot && LevelOf(unit) == 0)
-            SayHowToLearn();
+            SayHowToLearn(unit);
         if (!isSkillUse || abilityInfo is not { } ability)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
@@ -92,14 +92,25 @@ public sealed partial class SkillButton
         cancelSkill?.SetState(true);
     }
 
-    private void SayHowToLearn() =>
-        Say(
-            DictLanguages.GetText(
-                Skills?.CheckUpgrade(Slot) == true
-                    ? "TEXTCODE_HUD_SKILL_UNLEARNED"
-                    : "TEXTCODE_HUD_SKILL_UNLEARNED_LATER"
-            )
-        );
+    // The note follows the skill book while it shows: a level gained meanwhile brings the point that it waited for.
+    private void SayHowToLearn(Entity unit)
+    {
+        if (HowToLearn(unit) is { } how)
+            Say(how, HowToLearn);
+    }
+
+    /// <summary>What learns the unlearned skill of this button, naming it and its key; null once it is learned.</summary>
+    private string? HowToLearn(Entity unit)
+    {
+        if (!IsSkillSlot || LevelOf(unit) > 0 || Skills is not { } skills || abilityInfo is not { } skill)
+            return null;
+        var level = skills.LevelAwaited(Slot);
+        var code =
+            level > 0 ? "TEXTCODE_HUD_SKILL_OPENS_AT"
+            : skills.CheckUpgrade(Slot) ? "TEXTCODE_HUD_SKILL_UNLEARNED"
+            : "TEXTCODE_HUD_SKILL_UNLEARNED_LATER";
+        return string.Format(DictLanguages.GetText(code), $"{AimKey}", skill.name, level);
+    }
 
     private void OnAimDrag(Vec2 direction)
     {

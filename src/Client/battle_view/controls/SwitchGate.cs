@@ -7,8 +7,6 @@ namespace Drevalt.BattleSystem;
 /// </summary>
 public static class SwitchGate
 {
-    private const float NoticeSeconds = 2;
-
     // A switch that the battle gave up for a skill that waited to go off, which the HUD cannot foresee.
     private const string GaveWayCode = "TEXTCODE_SWITCH_GAVE_WAY";
 
@@ -51,16 +49,10 @@ public static class SwitchGate
             Say(unit, GaveWayCode, 0);
     }
 
-    // Over the switch button, as the other buttons say why they did nothing; a note of a wait counts down with the
-    // button under it and goes once the switch would go.
+    // Over the switch button, as the other buttons say why they did nothing, the dead unit's too: the death banner
+    // keeps its own words. A note of a wait counts down with the button under it and goes once the switch would go.
     private static void Say(Entity unit, string code, int seconds)
     {
-        // The death screen counts the seconds already.
-        if (unit.isDie && UIHud.instance?.deadCountDown is { isShow: true } countdown)
-        {
-            countdown.Say(code, NoticeSeconds);
-            return;
-        }
         var buttons = UIHud.instance?.battleBtnController.skillButtons ?? [];
         var button = Array.Find(buttons, each => each.index == ActionButton.Swap);
         button?.Say(Worded(code, seconds), code == GaveWayCode ? null : Current);

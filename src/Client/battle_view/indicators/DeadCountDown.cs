@@ -32,9 +32,6 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private Vec3? struckFrom;
     private Entity? killer;
 
-    private string? usualHint;
-    private Routine? saying;
-
     private bool isDrag;
     private Routine? hiding;
 
@@ -107,24 +104,6 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         killerMark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mark, words, way, BannerGap);
     }
 
-    /// <summary>
-    /// Says for a moment, in the hint's place, why a press did nothing while the unit is dead: a notice of its own
-    /// would lie over the killer's line and count the seconds a second time.
-    /// </summary>
-    public void Say(string code, float seconds)
-    {
-        usualHint ??= textHint.codeText;
-        saying?.Stop();
-        ShowHint(code);
-        saying = After(seconds, () => ShowHint(usualHint));
-    }
-
-    private void ShowHint(string code)
-    {
-        textHint.codeText = code;
-        textHint.MarkDirty();
-    }
-
     public void OnDragStart(PointerEvent pointer) => isDrag = true;
 
     public void OnDrag(PointerEvent pointer)
@@ -148,11 +127,6 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         textKiller.Value = "";
         (struckFrom, killer) = (null, null);
-        if (usualHint is not null)
-        {
-            saying?.Stop();
-            ShowHint(usualHint);
-        }
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

@@ -81,6 +81,8 @@ public sealed partial class SelectRoleView
                     return;
                 myMagicId = id;
                 ReFreshMagicBtn();
+                // The player's own seat shows it at once, not a poll later.
+                CellOf(myUnit.nid)?.SetMagic(id);
                 ActiveRecord?.magic = id;
             }
         );

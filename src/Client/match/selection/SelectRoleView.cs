@@ -26,6 +26,9 @@ public sealed partial class SelectRoleView : Behaviour
     public SceneObject redtitle;
     public Button StartButton;
     public Button selectEquipBtn;
+
+    /// <summary>What the item plans button opens, or what it waits for while it is grey.</summary>
+    public Text selectEquipTip;
     public Text CountDonwText;
 
     /// <summary>Asks for a pick, and tells once the pick is locked in.</summary>
@@ -291,13 +294,23 @@ public sealed partial class SelectRoleView : Behaviour
         var (hasAny, hasBoth) = (myRoleId != 0 || myMonsterId != 0, myRoleId != 0 && myMonsterId != 0);
         selectEquipBtn.Interactable |= _isSingle ? hasAny : hasBoth;
         switchSkinBtn.Interactable |= hasAny;
+        // A grey button says what it waits for: on a map of heroes and monsters the plans are the hero's.
+        selectEquipTip.Value =
+            selectEquipBtn.Interactable && PlansUnit != 0
+                ? string.Format(DictLanguages.GetText("TEXTCODE_MATCH_ITEMS_OF"), UnitName(PlansUnit))
+                : DictLanguages.GetText(_isSingle ? "TEXTCODE_MATCH_ITEMS_WAIT_ONE" : "TEXTCODE_MATCH_ITEMS_WAIT_BOTH");
     }
+
+    private int PlansHero => _isSingle && PlayerData.IsHero(myMonsterId) ? myMonsterId : myRoleId;
+
+    /// <summary>The unit whose item plans the button opens; 0 while none is picked.</summary>
+    private int PlansUnit => _startMode == MatchUnit.MonsterOnly ? myMonsterId : PlansHero;
 
     private void CreateSelectEquipUI()
     {
-        var hero = _isSingle && PlayerData.IsHero(myMonsterId) ? myMonsterId : myRoleId;
+        var hero = PlansHero;
         // The button stays lit when the server has not taken the choice that lit it.
-        if ((_startMode == MatchUnit.MonsterOnly ? myMonsterId : hero) == 0)
+        if (PlansUnit == 0)
             return;
         var chooser = ResManager.Instantiate(BundleName.prefabcommon, SelectRecommendUI.AssetName, Node);
         chooser?.Require<SelectRecommendUI>().Init(myMonsterId, hero, _startMode);

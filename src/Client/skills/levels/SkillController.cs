@@ -40,6 +40,10 @@ public sealed class SkillController
         return lvs[index] - lvs[1 - index] < lvs[Ultimate] + 1;
     }
 
+    /// <summary>The owner's level that the ultimate's next level waits for, while the owner is short of it; else 0.</summary>
+    public int LevelAwaited(int index) =>
+        index == Ultimate && (lvs[Ultimate] + 1) * OwnerLevelsPerUltimate is var level && owner.lv < level ? level : 0;
+
     public bool UpgradeSkill(int index)
     {
         if (!CheckUpgrade(index))

@@ -166,7 +166,11 @@ internal static partial class SelectionScreen
                 Minor("BackToUnits", "TEXTCODE_MATCH_UNITS", MaterialIconKind.Paw)
                     .Hidden()
                     .Bind(out view.switchMonsterBtn),
-                Minor("Plans", "TEXTCODE_MATCH_ITEMS", MaterialIconKind.Sword).Disabled().Bind(out view.selectEquipBtn),
+                Minor("Plans", "TEXTCODE_MATCH_ITEMS", MaterialIconKind.Sword)
+                    .WithTooltip("")
+                    .Edit(plans => view.selectEquipTip = plans.Child<Text>("Tooltip/Text"))
+                    .Disabled()
+                    .Bind(out view.selectEquipBtn),
                 Body("", "TEXTCODE_MATCH_TOTEM").Outlined().Hug(),
                 totems,
                 SpellButton(view),

@@ -142,18 +142,69 @@ public class ControlTests
         Assert.False(test.Game.CanClick("Magic/Bg/Aim") || test.Game.CanClick("Broadcast/Rally"));
     }
 
+    // Strangers were told to wait for a level while a + was lit, by a note that stood between two skills.
+    [Fact]
+    public void An_unlearned_skill_says_over_its_button_what_learns_it_now_and_follows_a_new_level()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var skills = me.spellComponent.skillController!;
+        string Named(int slot) => $"[{"YUI"[slot]}] {skills.GetAbilityInfo(slot)!.name}";
+        string Note(string button) => game.TextOf($"{button}/Note");
+
+        game.Tap(Key.I).Tick();
+        Assert.Equal($"{Named(2)} can be learned from level 3", Note("Skill3"));
+        game.Tap(Key.Y).Tick();
+        Assert.Equal($"{Named(0)} is not learned yet: click its + to learn it", Note("Skill1"));
+        Assert.False(game.IsOnShow("Skill3/Note"));
+        // Level with the skill's own +, just left of it, and on no button.
+        var (note, plus) = (
+            TestGame.ScreenBox(game.Find("Skill1/Note/Bubble")),
+            TestGame.ScreenBox(game.Find("Skill1/LvUp"))
+        );
+        Assert.InRange(note.Center.Y, plus.Y, plus.Y + plus.Height);
+        Assert.InRange(plus.X - (note.X + note.Width), 0, 40);
+        foreach (var button in Hud.battleBtnController.skillButtons.Where(each => game.IsOnShow(each.Node.Name)))
+            Assert.True(note.Intersect(TestGame.ScreenBox(button.Node)).IsEmpty, button.Node.Name);
+
+        Assert.True(skills.UpgradeSkill(0));
+        game.Tap(Key.U).Tick();
+        Assert.Equal($"{Named(1)} is not learned yet: your next level brings a point for it", Note("Skill2"));
+        test.LevelTo(me, 2);
+        game.Tick(2);
+        Assert.Equal($"{Named(1)} is not learned yet: click its + to learn it", Note("Skill2"));
+    }
+
     [Fact]
     public void A_long_press_shows_the_tip_until_the_release_and_sooner_the_next_time()
     {
         using var test = Duel();
         var (game, skill) = (test.Game, DictAbility.Require(Brenna));
-        Assert.False(game.Hold("Skill1").Wait(1.3f).Shows(skill.name));
+        Assert.False(game.Hold("Skill1").Wait(1.3f).IsOnShow("SkillTipPanel"));
         Assert.True(game.Wait(0.3f).Drag(new Vec2(-200, 0)).Shows(skill.name));
         Assert.Matches(@"^CD:\d+\.\ds$", game.TextOf("TitleBg/CD"));
         Assert.Empty(game.UnreadableLabels());
 
-        Assert.False(game.Release().Tick().Shows(skill.name));
-        Assert.True(game.Hold("Skill1").Wait(1.1f).Shows(skill.name));
+        Assert.False(game.Release().Tick().IsOnShow("SkillTipPanel"));
+        Assert.True(game.Hold("Skill1").Wait(1.1f).IsOnShow("SkillTipPanel"));
+    }
+
+    // A stranger dragged a skill out to aim, on to Cancel, and its tip opened there as if the button had been held.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Aiming_opens_no_tip_and_a_hold_that_barely_moves_still_does(bool learned)
+    {
+        using var test = Duel();
+        if (learned)
+            test.LearnAll();
+        var (game, skill) = (test.Game, DictAbility.Require(Brenna));
+        game.Hold("Skill1").Wait(0.3f).Drag(new Vec2(-60, 40)).Wait(0.5f).Drag(new Vec2(40, 120)).Wait(1.5f);
+        Assert.False(game.IsOnShow("SkillTipPanel"));
+        game.Release().Wait(0.5f);
+
+        Assert.True(game.Hold("Skill1").Drag(new Vec2(3, 2)).Wait(1.6f).IsOnShow("SkillTipPanel"));
+        game.Release();
     }
 
     [Fact]
@@ -262,7 +313,7 @@ public class ControlTests
         game.Tick(2);
         Assert.NotEqual(Color.White, icon.Color);
         Press();
-        Assert.True(game.Shows("You can switch once you are back in the fight"));
+        Assert.Equal("You can switch once you revive", game.TextOf("CallMonster/Note"));
         Assert.Same(me, test.Me());
 
         game.WaitUntil(() => !me.isDie, 60).Tick(2);
@@ -313,16 +364,19 @@ public class ControlTests
         Assert.Contains("You are the boss for", game.TextOf("Notice/Message"));
     }
 
-    // The gold to spend went from 92 to 137 at a switch, and nothing said that each unit has its own.
+    // A stranger's monster came out with 72 gold after the hero had begun with 300, and nothing said why.
     [Fact]
-    public void The_first_switch_of_a_battle_says_that_each_unit_has_its_own_gold_and_level()
+    public void The_first_switch_of_a_battle_says_that_hero_and_monster_share_gold_and_level_but_not_items()
     {
         using var test = Teams();
         var (game, hero) = (test.Game, test.Me());
-        const string told = "Your hero and your monster each have their own gold, level and items";
+        const string told = "Hero and monster share one purse and level; each has its own items";
+        (hero.dataStore.gold, hero.lv) = (72, 2);
         game.Tap(Key.Digit1).Wait(0.5f);
         Assert.NotSame(hero, test.Me());
         Assert.True(game.Shows(told));
+        Assert.Equal((72, 2), (test.Me().dataStore.gold, test.Me().lv));
+        Assert.NotSame(hero.spellComponent.weaponController, test.Me().spellComponent.weaponController);
 
         game.WaitUntil(() => !game.Shows(told), 10).WaitUntil(() => SwitchGate.Refusal(test.Me()) is null, 30);
         game.Tap(Key.Digit1).Wait(0.5f);

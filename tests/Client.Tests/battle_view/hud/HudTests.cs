@@ -381,9 +381,10 @@ public class HudTests
         Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
     }
 
-    // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s".
+    // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s";
+    // said in the death banner's hint, it took the place of the banner's own words.
     [Fact]
-    public void A_switch_pressed_while_dead_says_why_in_the_hint_and_the_death_screen_counts_once()
+    public void A_switch_pressed_while_dead_says_why_over_its_button_and_the_death_screen_counts_once()
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
@@ -394,18 +395,16 @@ public class HudTests
         game.WaitUntil(() => countdown.isShow, 5).Tap(Key.Digit1).Tick(2);
 
         Assert.False(game.IsOnShow("tip"), string.Join("|", game.VisibleLabels().Select(label => label.Value)));
-        Assert.Equal(DictLanguages.GetText("TEXTCODE_SWITCH_DEAD"), countdown.textHint.Value);
-        Assert.DoesNotContain(countdown.textHint.Value, char.IsDigit);
-        var layer = countdown.Node;
-        Rect[] lines =
-        [
-            .. ((Text[])[countdown.textKiller, countdown.textHint, countdown.textCountDown]).Select(text =>
-                text.Frame.RectIn(layer)
-            ),
-        ];
-        foreach (var (i, line) in lines.Index())
-        foreach (var other in lines.Skip(i + 1))
-            Assert.True(line.Intersect(other).IsEmpty, $"{line} on {other}");
+        var said = game.TextOf("CallMonster/Note");
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_SWITCH_DEAD"), said);
+        Assert.DoesNotContain(said, char.IsDigit);
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_HUD_LOOK"), countdown.textHint.Value);
+        var note = TestGame.ScreenBox(game.Find("CallMonster/Note/Bubble"));
+        foreach (
+            var part in (SceneObject[])
+                [countdown.banner, countdown.textKiller.Node, game.Find("Chat"), game.Find("Chat/Key")]
+        )
+            Assert.True(note.Intersect(TestGame.ScreenBox(part)).IsEmpty, $"{note} on {part.Name}");
         Assert.Empty(game.UnreadableLabels());
 
         game.Wait(2.5f);

@@ -86,7 +86,7 @@ public sealed class HeldBackKeyTests
 
         pupil.PlayUntil(() => Pupil.Tip.Contains("learn Fissure"));
         game.Tap(Key.Y).Tick();
-        Assert.True(game.Shows("Not learned yet: click the + beside it"));
+        Assert.True(game.Shows("[Y] Fissure is not learned yet: click its + to learn it"));
         Assert.Empty(game.UnreadableLabels());
     }
 

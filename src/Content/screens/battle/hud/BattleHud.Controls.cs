@@ -17,6 +17,7 @@ public static partial class BattleHud
     // The tail's glyph is a triangle a fifth as tall as the glyph, which points at the button from under the bubble.
     private const float TailSize = 64;
     private const float TailLift = 12;
+    private const float TailHalfWidth = 14;
     private const float BubbleLift = 14;
 
     private const float HealX = 928;
@@ -27,9 +28,14 @@ public static partial class BattleHud
     private const float LevelUpShiftX = -62;
     private static readonly Vec2 ToLevelUp = new(LevelUpShiftX, 60);
 
-    // A skill's note ends left of its level-up button, which it may ask the player to click and at which the tutorial's
-    // hand points from above.
-    private static readonly Vec2 BesideLevelUp = ToLevelUp - new Vec2(Sizes.Touch / 2 + Space.S + NoteWidth / 2, 0);
+    // A tail that points sideways is a triangle this deep, which starts this far right of the glyph's middle.
+    private const float SideTailDepth = 13;
+    private const float SideTailShift = 5;
+
+    // A skill's note ends left of its level-up button, at its height, and points at it: the note may ask the player to
+    // click it, the tutorial's hand points at it from above, and over the skills there is no room between their
+    // level-up buttons and the switch.
+    private static readonly Vec2 BesideLevelUp = ToLevelUp - new Vec2(Sizes.Touch / 2 + Space.S + SideTailDepth, 0);
 
     // The top right corner of a skill's tip: left of the cancel area, above the skills' level-up buttons.
     private static readonly Vec2 TipCorner = new(1240, 640);
@@ -144,21 +150,25 @@ public static partial class BattleHud
         var button = node.Require<SkillButton>();
         button.noteReach = reach;
         var bubble = NoteBubble(button).At(Anchor.Bottom, y: BubbleLift).Pivot(Anchor.Bottom);
+        // A bubble that ends short of the button's middle takes its tail along, inside its own corner.
+        var tailX = reach < 0 ? reach - TailHalfWidth - Space.S : 0;
         var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuDown, Theme.Gold))
-            .CentredAt(Anchor.Bottom, 0, TailLift);
+            .CentredAt(Anchor.Bottom, tailX, TailLift);
         return node.With(
             Area("Note", 0, 0, tail, bubble).At(Anchor.Top).Hittable(false).Hidden().Bind(out button.note)
         );
     }
 
-    /// <summary>Gives the button a bubble for its notes centred at a place of its own beside it, with no tail.</summary>
-    private static SceneObject Noted(this SceneObject node, Vec2 centre)
+    /// <summary>Gives the button a bubble for its notes that ends at a place of its own beside it, pointing right.</summary>
+    private static SceneObject Noted(this SceneObject node, Vec2 end)
     {
         var button = node.Require<SkillButton>();
-        var bubble = NoteBubble(button).At(Anchor.Centre);
+        var bubble = NoteBubble(button).At(Anchor.Right);
+        var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuRight, Theme.Gold))
+            .CentredAt(Anchor.Centre, SideTailShift, 0);
         return node.With(
-            Area("Note", 0, 0, bubble)
-                .At(Anchor.Centre, centre.X, centre.Y)
+            Area("Note", 0, 0, bubble, tail)
+                .At(Anchor.Centre, end.X, end.Y)
                 .Hittable(false)
                 .Hidden()
                 .Bind(out button.note)
@@ -242,8 +252,11 @@ public static partial class BattleHud
         node.With(mark, boss, Legend("Name", "TEXTCODE_HUD_SWITCH"));
         // The boss's picture fills the button; its key stays on top of it.
         node.Child("Key").MoveToLast();
-        // Its note ends over its middle, short of the screen's edge and of the signals above it.
-        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP").Noted(reach: 0);
+        // Its note ends left of its middle, short of the screen's edge and of the quick chat's button and key above it;
+        // with the shop on the right it comes up against the suggestions, and goes over them, as the signals' notes do.
+        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP")
+            .Noted(reach: -Space.M)
+            .Edit("Note", note => note.SortedAt(Tooltip.SortingOrder));
     }
 
     /// <summary>Adds what only skills have: levels, charges and a second stage.</summary>
