@@ -411,6 +411,35 @@ public sealed class MatchRoadTests
         Assert.True(game.Wait(3).Shows("Too late to cancel"));
     }
 
+    // On a busy machine the search's reports waited, and the busy overlay that they raised took the click on Cancel.
+    [Fact]
+    public void A_report_of_the_wait_that_is_slow_to_answer_leaves_Cancel_to_the_player()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        using (game.Server.Hold("user/teamTryMatch"))
+        {
+            // Past the second report, whose overlay would show from its first half second on.
+            game.Wait(1.7f);
+            Assert.True(game.IsReady("CancelSearch"));
+            game.Click("CancelSearch").WaitUntilGone<WaitingView>(2);
+        }
+        game.Wait(Matchmaker.PatienceSeconds + 1);
+        Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+    }
+
+    // The server counts from the ask, and the count began only once the answer and the window had come.
+    [Fact]
+    public void The_count_starts_from_the_ask_when_the_answer_is_slow_to_come()
+    {
+        const int Late = 2;
+        using var game = TestGame.AtHome().ClickWhenReady("BattleBtnIcon");
+        using (game.Server.Hold("user/teamMatch"))
+            game.ClickWhenReady("NormalBtn").Wait(Late);
+        game.WaitFor<WaitingView>().Tick();
+        Assert.Equal($"{Matchmaker.PatienceSeconds + 1 - Late}", WaitingView.instance!.CountDownText.Value);
+        Assert.Contains(game.Server.CallsTo("user/teamTryMatch"), call => call.Int("n") >= Late);
+    }
+
     [Fact]
     public void A_hero_picked_alone_keeps_its_spell_totem_and_skins_while_no_poll_has_echoed_it()
     {
