@@ -427,6 +427,31 @@ public sealed class MatchRoadTests
         Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
     }
 
+    // A poll asked while the search still ran, and answered after the cancel, brought the search back.
+    [Fact]
+    public void A_poll_asked_before_a_cancel_does_not_bring_the_search_back()
+    {
+        const string Poll = "service/uistate";
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForPoll();
+        var searching = game.Server.Real.Answer(game.Server.CallsTo(Poll)[^1]);
+        using var late = new ManualResetEventSlim();
+        var isHeld = 0;
+        // Only the poll in flight as Cancel is pressed is held back, and then answered as the search was.
+        using var stale = game.Server.Answer(
+            Poll,
+            _ => Interlocked.Exchange(ref isHeld, 1) == 0 && late.Wait(TimeSpan.FromSeconds(10)) ? searching : null
+        );
+        (var patience, game.ReplyPatience) = (game.ReplyPatience, TimeSpan.FromMilliseconds(5));
+        game.WaitUntil(() => isHeld == 1).Click("CancelSearch").WaitUntilGone<WaitingView>(2).WaitForPoll();
+        late.Set();
+        game.ReplyPatience = patience;
+        game.Tick(3);
+
+        Assert.False(WaitingView.instance.Exists());
+        game.Wait(Matchmaker.PatienceSeconds + 1);
+        Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+    }
+
     // The server counts from the ask, and the count began only once the answer and the window had come.
     [Fact]
     public void The_count_starts_from_the_ask_when_the_answer_is_slow_to_come()
