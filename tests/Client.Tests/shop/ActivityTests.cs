@@ -290,6 +290,7 @@ public sealed class ActivityTests : HomeTest
                 Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>()
             );
             Assert.True(TestGame.IsOnShow(piece.Node));
+            Assert.Equal($"{day}/7", piece.CellCount.Value);
             DismissPopup();
             Assert.Equal(day, LobbyServices.Players.GetMonsterPiece(LoginHero));
             Assert.Equal($"{day}/7", page.processmark.Child<Text>("Text").Value);

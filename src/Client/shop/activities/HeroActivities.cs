@@ -157,8 +157,12 @@ public sealed class Activity_LoginFiveDay : ActivityBase
             {
                 if (code != HttpCode.Ok)
                     return;
-                HeroUnlock.ShowPiece(Hero);
-                Http.RequestAllData(() => Signed(data["n"].AsInt));
+                // Once the account is read again, so that the popup counts the new piece.
+                Http.RequestAllData(() =>
+                {
+                    HeroUnlock.ShowPiece(Hero);
+                    Signed(data["n"].AsInt);
+                });
             }
         );
 
@@ -263,10 +267,10 @@ public sealed class Activity_WinThirty : ActivityBase
             {
                 if (code != HttpCode.Ok)
                     return;
+                Players.GetMonsterInfo(Hero)?.pieceCount = data["n"].AsInt;
                 HeroUnlock.ShowPiece(Hero);
                 if (IsGone)
                     return;
-                Players.GetMonsterInfo(Hero)?.pieceCount = data["n"].AsInt;
                 HandleContext();
                 AdButton.Node.SetActive(false);
             }
