@@ -52,19 +52,21 @@ public sealed class LoginTests : AccountTest
         Assert.Equal(first, Player.uid);
     }
 
-    // "小林旅人 (guest1000" was cut at the box's edge, with no sign that more of it was hidden.
-    [Fact]
-    public void A_long_name_and_id_on_the_login_line_end_in_an_ellipsis_inside_the_box()
+    // "小林旅人 (guest1000" was cut at the box's edge, and then "TourD16 (guest10 0…" with room to spare beside it.
+    [Theory]
+    [InlineData("一二三四五六七")]
+    [InlineData("WanderingBrave")]
+    public void The_longest_names_show_whole_with_their_id_on_the_login_line(string name)
     {
         AtLogin().PlayAsGuest();
-        Game.Type("一二三四五六七").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
+        Game.Type(name).Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
         var guest = Player.uid;
         Game.Restart().Tick(2);
 
         var label = Game.Find("AccountText").GetInChildren<InputField>()!.Label;
-        Assert.Equal($"一二三四五六七 ({guest})", label.Value);
+        Assert.Equal($"{name} ({guest})", label.Value);
         var glyphs = label.Layout.Glyphs.ToArray();
-        Assert.Equal('…', glyphs[^1].Rune.Value);
+        Assert.Equal(')', glyphs[^1].Rune.Value);
         Assert.True(glyphs[^1].X + glyphs[^1].Width <= label.Frame.Width + 0.5f, $"{label.Frame.Width}");
     }
 

@@ -82,6 +82,27 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(shown, Utils.ActivityDates(record));
     }
 
+    // Seven days of the server read "Jan 1 – Jan 8" on a clock where its days begin at another hour.
+    [Theory]
+    [InlineData(Languages.EN, 0, "01月01日", "01月07日", "7 days from Dec 31, 2026 16:00")]
+    [InlineData(Languages.EN, 9, "01月01日", "01月07日", "7 days from Jan 1, 2027 01:00")]
+    [InlineData(Languages.CN, 8, "12月25日", "12月25日", "2026年12月25日 00:00起，共1天")]
+    [InlineData(Languages.EN, 8, "01月07日", "01月01日", "Jan 7, 2027 – Jan 1, 2027")]
+    [InlineData(Languages.EN, 8, "13月01日", "01月07日", "13月01日 – Jan 7, 2027")]
+    public void A_calendar_s_days_are_counted_from_the_moment_its_first_day_begins(
+        Languages language,
+        int playerHours,
+        string start,
+        string end,
+        string shown
+    )
+    {
+        ChannelConfig.languageType = language;
+        Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Player", TimeSpan.FromHours(playerHours), "Player", "Player");
+        var record = JsonValue.Parse($$"""{"start": "{{start}}", "end": "{{end}}"}""");
+        Assert.Equal(shown, Utils.ActivityDays(record));
+    }
+
     [Theory]
     [InlineData(Languages.EN, "2026.12.01 - 2026.12.31", "Dec 1, 2026 –\nDec 31, 2026")]
     [InlineData(Languages.CN, "2026.12.01 - 2026.12.31", "2026年12月1日 至\n2026年12月31日")]

@@ -160,7 +160,7 @@ public sealed class CollectionTests : HomeTest
             UnitAssets.Head(Unowned),
             Scene.FindBehaviours<RoleCeil>().Single(cell => cell.Id == Unowned).iconSprinte.Sprite?.Name
         );
-        game.Click("BackBtn").Wait(1);
+        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Click("BackBtn").Wait(1);
         Assert.Equal(UnitAssets.Head(Unowned), IconOf(Unowned));
     }
 

@@ -300,12 +300,8 @@ public sealed class DetailTests : HomeTest
 
         game.Click("TicketBuyBtn").WaitUntil(() => Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas) is null);
 
-        // The dialog closes as the purchase ends, and the word that it went through stays on the page.
-        var bought = ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess");
-        Assert.Contains(
-            Scene.FindBehaviours<Tips>(),
-            tip => tip.tip_image.Sprite == bought && TestGame.IsOnShow(tip.Node)
-        );
+        // The dialog closes as the purchase ends, and the popup says what was bought.
+        game.WaitFor<PerGroupRewardCanvas>();
         game.Wait(2);
         Assert.Equal(400 - 329, Player.playerTicket);
         Assert.True(game.Server.Read(account => account.Owns(ForSale)));
@@ -358,6 +354,20 @@ public sealed class DetailTests : HomeTest
         Assert.Equal([false], told);
         Assert.True(Players.IsRoleOrMonsterUnlock(ByPieces));
         Registry.eventComponent.RemoveListener(LobbyEvents.BuyMonsterSuccess, listen);
+    }
+
+    // The dialog's own tip went with the dialog as it closed, and the Buy bar just vanished.
+    [Fact]
+    public void A_unit_bought_with_tickets_comes_in_a_rewards_popup_after_the_dialog_closes()
+    {
+        Start(account => account.Balances[Reward.Tickets] = 400);
+        Open(ForSale);
+        game.Click("BuyMonsterBtn").Tick(2).Click("TicketBuyBtn").WaitFor<PerGroupRewardCanvas>().Wait(1);
+
+        Assert.Null(Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas));
+        Assert.True(game.Shows(MatchEntry.NameOfUnit(ForSale)));
+        var cell = Assert.Single(Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>());
+        Assert.True(TestGame.IsOnShow(cell.Node));
     }
 
     [Theory]

@@ -127,15 +127,23 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(behind());
     }
 
-    [Fact]
-    public void A_click_right_after_escape_closes_a_window_is_taken_by_the_screen_beneath()
+    // After a search for an ID, Escape only stepped back to the suggestions, and the click meant for Rankings closed
+    // the window through its backdrop instead.
+    [Theory]
+    [InlineData("")]
+    [InlineData("999999")]
+    public void A_click_right_after_escape_closes_a_window_is_taken_by_the_screen_beneath(string searched)
     {
         Start();
         // The search field still takes the keys as Escape closes its window.
         game.Click("FriendsBtn").Wait(1).Click("AddTab").Tick(2).Click("inputField").Tick();
+        if (searched != "")
+            game.Type(searched).Click("findBtn").Wait(1).Click("inputField").Tick();
         Assert.True(IsOpen<FriendsSysCanvas>() && Input.IsTyping);
 
-        game.Tap(Key.Escape).Tick().Click("RankBtn").Wait(1);
+        game.Tap(Key.Escape).Tick();
+        Assert.False(IsOpen<FriendsSysCanvas>());
+        game.Click("RankBtn").Wait(1);
 
         Assert.True(IsOpen<RankListCanvas>());
     }

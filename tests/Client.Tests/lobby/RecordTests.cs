@@ -167,6 +167,19 @@ public sealed class RecordTests : HomeTest
         Assert.Equal("Renamed", game.Find("RoundDetailCanvas").Require<RoundDetailParts>().playerName.Value);
     }
 
+    // Only the picture opened the record: the name, the ID and the level beside it took no click.
+    [Theory]
+    [InlineData("PlayerName")]
+    [InlineData("IDText")]
+    [InlineData("LvPanel/process")]
+    [InlineData("RankMark")]
+    public void A_click_anywhere_on_the_home_screen_s_player_card_opens_the_record(string part)
+    {
+        var node = game.Tick().Find($"HomeCanvas/Left_UpBtnArea/{part}");
+        game.ClickAt(Canvas.LocalToScreen(node, node.Frame.Rect.Center) / Canvas.PixelsPerUnit);
+        game.WaitFor<RoundDetailParts>();
+    }
+
     private static RoundDetailParts Parts => Scene.FindBehaviour<RoundDetailParts>()!;
 
     private TestGame OpenRecord() => game.Click("HeadIconBtn").WaitFor<RoundDetailParts>().Tick(2);

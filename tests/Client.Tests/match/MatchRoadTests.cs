@@ -411,6 +411,60 @@ public sealed class MatchRoadTests
         Assert.True(game.Wait(3).Shows("Too late to cancel"));
     }
 
+    // On a busy machine the search's reports waited, and the busy overlay that they raised took the click on Cancel.
+    [Fact]
+    public void A_report_of_the_wait_that_is_slow_to_answer_leaves_Cancel_to_the_player()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch();
+        using (game.Server.Hold("user/teamTryMatch"))
+        {
+            // Past the second report, whose overlay would show from its first half second on.
+            game.Wait(1.7f);
+            Assert.True(game.IsReady("CancelSearch"));
+            game.Click("CancelSearch").WaitUntilGone<WaitingView>(2);
+        }
+        game.Wait(Matchmaker.PatienceSeconds + 1);
+        Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+    }
+
+    // A poll asked while the search still ran, and answered after the cancel, brought the search back.
+    [Fact]
+    public void A_poll_asked_before_a_cancel_does_not_bring_the_search_back()
+    {
+        const string Poll = "service/uistate";
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForPoll();
+        var searching = game.Server.Real.Answer(game.Server.CallsTo(Poll)[^1]);
+        using var late = new ManualResetEventSlim();
+        var isHeld = 0;
+        // Only the poll in flight as Cancel is pressed is held back, and then answered as the search was.
+        using var stale = game.Server.Answer(
+            Poll,
+            _ => Interlocked.Exchange(ref isHeld, 1) == 0 && late.Wait(TimeSpan.FromSeconds(10)) ? searching : null
+        );
+        (var patience, game.ReplyPatience) = (game.ReplyPatience, TimeSpan.FromMilliseconds(5));
+        game.WaitUntil(() => isHeld == 1).Click("CancelSearch").WaitUntilGone<WaitingView>(2).WaitForPoll();
+        late.Set();
+        game.ReplyPatience = patience;
+        game.Tick(3);
+
+        Assert.False(WaitingView.instance.Exists());
+        game.Wait(Matchmaker.PatienceSeconds + 1);
+        Assert.False(WaitingView.instance.Exists() || SelectRoleView.instance.Exists());
+    }
+
+    // The server counts from the ask, and the count began only once the answer and the window had come.
+    [Fact]
+    public void The_count_starts_from_the_ask_when_the_answer_is_slow_to_come()
+    {
+        const int Late = 2;
+        using var game = TestGame.AtHome().ClickWhenReady("BattleBtnIcon");
+        using (game.Server.Hold("user/teamMatch"))
+            game.ClickWhenReady("NormalBtn").Wait(Late);
+        game.WaitFor<WaitingView>().Tick();
+        Assert.Equal($"{Matchmaker.PatienceSeconds + 1 - Late}", WaitingView.instance!.CountDownText.Value);
+        Assert.Contains(game.Server.CallsTo("user/teamTryMatch"), call => call.Int("n") >= Late);
+    }
+
     [Fact]
     public void A_hero_picked_alone_keeps_its_spell_totem_and_skins_while_no_poll_has_echoed_it()
     {

@@ -285,6 +285,13 @@ public sealed class ActivityTests : HomeTest
             var page = Scene.FindBehaviour<Activity_LoginFiveDay>()!;
             Assert.True(page.retTip.ActiveSelf);
             game.Click(page.signBtn.Node).Wait(1.5f);
+            // The piece is told in a popup, as every other claim is.
+            var piece = Assert.Single(
+                Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>()
+            );
+            Assert.True(TestGame.IsOnShow(piece.Node));
+            Assert.Equal($"{day}/7", piece.CellCount.Value);
+            DismissPopup();
             Assert.Equal(day, LobbyServices.Players.GetMonsterPiece(LoginHero));
             Assert.Equal($"{day}/7", page.processmark.Child<Text>("Text").Value);
             Assert.True(page.signProcesses[day - 1].point.ActiveSelf);
@@ -312,6 +319,7 @@ public sealed class ActivityTests : HomeTest
         OpenWindow();
         OpenTab(ActivityCanvas.LoginHeroId);
         game.Click(Scene.FindBehaviour<Activity_LoginFiveDay>()!.signBtn.Node).Wait(1.5f);
+        DismissPopup();
         CloseWindow();
         OpenWindow();
         OpenTab(ActivityCanvas.LoginHeroId);

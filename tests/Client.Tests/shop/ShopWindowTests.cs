@@ -267,27 +267,33 @@ public sealed class ShopWindowTests : HomeTest
         var dot = TestGame.ScreenBox(Goods[0].redDot);
         Assert.Equal(dot, dot.Intersect(view));
 
+        // A skin card's badges stood on the faces and on each other, and its owned tag on the red dot.
         game.Click("Skin").Tick(2);
-        var dotted = Skins.Where(cell => cell.redDot.IsActive && cell.notOwnedMark.IsActive).ToList();
-        Assert.NotEmpty(dotted);
-        foreach (var cell in dotted)
+        var cells = Skins.Where(cell => TestGame.IsOnShow(cell.Node)).ToList();
+        Assert.Contains(cells, cell => cell.redDot.IsActive && cell.notOwnedMark.IsActive);
+        // The widest row that a card can have: a limited skin on sale, with its dot.
+        foreach (var badge in new[] { cells[0].limitedLabel, cells[0].AboundImage, cells[0].redDot })
+            badge.SetActive(true);
+        game.Tick();
+        foreach (var cell in cells)
         {
-            var tag = cell.notOwnedMark.Child("Tag");
-            Assert.Equal(DictLanguages.GetText("TEXTCODE_SHOP_LOCKED"), tag.Child<Text>("Text").Value);
-            Assert.True(TestGame.ScreenBox(cell.redDot).Intersect(TestGame.ScreenBox(tag)).IsEmpty);
-        }
-        var badges = Skins
-            .Where(cell => cell.notOwnedMark.IsActive)
-            .SelectMany(cell =>
-                new[] { cell.newLabel, cell.limitedLabel, cell.AboundImage }.Select(badge => (cell, badge))
-            )
-            .Where(pair => pair.badge.IsActive)
-            .ToList();
-        Assert.NotEmpty(badges);
-        foreach (var (cell, badge) in badges)
-        {
-            var tag = TestGame.ScreenBox(cell.notOwnedMark.Child("Tag"));
-            Assert.True(TestGame.ScreenBox(badge.Children[0]).Intersect(tag).IsEmpty, badge.Name);
+            var band = TestGame.ScreenBox(cell.detailBtn.Node.Child("Crown"));
+            var badges = new[] { cell.newLabel, cell.limitedLabel, cell.AboundImage }
+                .Where(badge => badge.IsActive)
+                .Select(TestGame.ScreenBox)
+                .ToList();
+            Assert.All(badges, badge => Assert.Equal(badge, badge.Intersect(band)));
+            List<Rect> marks =
+            [
+                .. badges,
+                .. new[] { cell.redDot, cell.notOwnedMark, cell.ownedMark, cell.OPrice.Parent! }
+                    .Where(mark => mark.IsActive)
+                    .Select(TestGame.ScreenBox),
+            ];
+            for (var i = 0; i < marks.Count; i++)
+            for (var k = i + 1; k < marks.Count; k++)
+                Assert.True(marks[i].Intersect(marks[k]).IsEmpty, $"{cell.skinId}: {marks[i]} {marks[k]}");
+            Assert.NotEqual(cell.ownedMark.IsActive, cell.notOwnedMark.IsActive);
         }
     }
 

@@ -20,6 +20,26 @@ public static partial class Utils
             ShownDay(record["end"].AsString, isLast: true)
         );
 
+    /// <summary>
+    /// An activity of whole days of the server, which begin at another hour in most zones, as the number of its days
+    /// from the moment the first begins on the player's clock: seven days otherwise spanned eight local dates.
+    /// </summary>
+    public static string ActivityDays(JsonValue record)
+    {
+        if (
+            ServerDate(record["start"].AsString) is not { } first
+            || ServerDate(record["end"].AsString) is not { } last
+            || last < first
+        )
+            return ActivityDates(record);
+        var begins = new DateTimeOffset(first.ToDateTime(TimeOnly.MinValue), ServerOffset).UtcDateTime;
+        return string.Format(
+            DictLanguages.GetText("TEXTCODE_ACTIVITY_DAYS_FROM"),
+            last.DayNumber - first.DayNumber + 1,
+            DateText.Moment(Clock.ToLocal(begins))
+        );
+    }
+
     private static string ShownDay(string serverDay, bool isLast) =>
         LocalDay(serverDay, isLast) is { } day ? DateText.Day(day) : serverDay;
 

@@ -128,8 +128,8 @@ public sealed partial class FriendsSysCanvas : Behaviour
         UtilTool.OnBtnClick(findBtn, Find);
         inputField.Submitted += _ => Find();
         UtilTool.OnBtnClick(addOneBtn, Add);
-        UtilTool.OnBackBtnClick(cancleBtn, Cancel);
-        UtilTool.OnBackBtnClick(backRtn2, Cancel);
+        UtilTool.OnBackSoundClick(cancleBtn, Cancel);
+        UtilTool.OnBackSoundClick(backRtn2, Cancel);
         UtilTool.OnBtnClick(changeBtn, Change);
         UtilTool.OnBtnClick(reqAllBtn, RequestAll);
         UtilTool.OnBtnClick(refuseAllBtn, RefuseAll);

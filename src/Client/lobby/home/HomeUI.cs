@@ -20,11 +20,16 @@ public sealed partial class HomeUI : Behaviour
 
     private static string? Token => ComponentManager.Instance.httpComponent.token;
 
+    // How many states the screens have dispatched themselves, by which a poll asked before one is known to be stale.
+    private int localSwitches;
+
     private bool IsPolling => inRefreshing && ComponentManager.Instance.isLogin && !string.IsNullOrEmpty(Token);
 
     /// <summary>Tells every state view. A screen that has just changed the state itself passes no reply.</summary>
     public void RefreshState(HomeUIState state, JsonValue? json = null)
     {
+        if (json is null)
+            localSwitches++;
         json ??= JsonValue.Missing;
         var (data, friends, recent) = (json.Optional("data"), json.Optional("friends"), json.Optional("recent"));
         if (json.Has("map"))
@@ -89,13 +94,18 @@ public sealed partial class HomeUI : Behaviour
             // The server answers for the id only with its session.
             { "token", Token },
         };
+        var switches = localSwitches;
         var request = WebRequest.Post(HttpUrl.uistate, form);
         yield return request;
         if (request.Error is null && IsPolling && asker == LobbyServices.Player)
-            Log.Guard(() => Apply(request.Text));
+            Log.Guard(() => Apply(request.Text, isStale: switches != localSwitches));
     }
 
-    private void Apply(string body)
+    /// <param name="isStale">
+    /// Asked before a screen changed the state itself, as a cancel does: its state would undo that change, and brought
+    /// back a search that had been called off. Its invitations still count, since each comes once.
+    /// </param>
+    private void Apply(string body, bool isStale)
     {
         try
         {
@@ -103,9 +113,11 @@ public sealed partial class HomeUI : Behaviour
                 return;
             var data = reply["data"];
             var state = (HomeUIState)data.Required("ui").AsInt;
-            RefreshState(state, data);
+            if (!isStale)
+                RefreshState(state, data);
             RefreshInvite(data);
-            WatchJoin(state);
+            if (!isStale)
+                WatchJoin(state);
         }
         catch (FormatException damage)
         {

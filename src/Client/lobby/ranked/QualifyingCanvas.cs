@@ -103,6 +103,7 @@ public sealed partial class QualifyingCanvas : Behaviour
     public void StartMatchBtn()
     {
         ShowStarting(true);
+        WaitingView.Asking();
         Http.SendHttpRequest(
             HttpUrl.teamMatch,
             null,

@@ -78,7 +78,9 @@ public sealed class TeamView : RoomView
         this.Ask(HttpUrl.teamReady, new() { ["ready"] = isReady ? "1" : "" }, _ => ShowReadyButtons(isReady));
     }
 
-    public void StartMatch() =>
+    public void StartMatch()
+    {
+        WaitingView.Asking();
         this.Ask(
             HttpUrl.teamMatch,
             null,
@@ -88,6 +90,7 @@ public sealed class TeamView : RoomView
                 WaitingView.Title(TitleText.Value);
             }
         );
+    }
 
     protected override void OnCreate()
     {

@@ -33,6 +33,9 @@ public sealed class WaitingView : Behaviour
     private float WaiTextStartTick;
     private int HadPickCount;
 
+    // When the player last asked the server to search, which starts its count on receipt.
+    private static float? askedAt;
+
     public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
     {
         if (
@@ -56,9 +59,15 @@ public sealed class WaitingView : Behaviour
             view.TitleText.Value = text;
     }
 
+    /// <summary>
+    /// Notes the moment a search is asked for. On a busy machine the answer and this view can take seconds, during
+    /// which the server already counts: counting from the view's start showed 5 while the robots were a second away.
+    /// </summary>
+    public static void Asking() => askedAt = Clock.RealTime;
+
     public void StartMatch()
     {
-        TryMatchStarTick = WaiTextStartTick = Clock.RealTime;
+        TryMatchStarTick = WaiTextStartTick = StartOfSearch();
         StartRoutine(TryMatch());
         StartRoutine(WaitTextRefresh());
     }
@@ -100,6 +109,15 @@ public sealed class WaitingView : Behaviour
 
     protected override void OnDestroy() => instance = null;
 
+    // An ask that led to no view (refused, or lost) is not this search's start.
+    private static float StartOfSearch()
+    {
+        var now = Clock.RealTime;
+        var start = askedAt is { } asked && now - asked < ConfigComponent.Current.matchTimeout ? asked : now;
+        askedAt = null;
+        return start;
+    }
+
     private static int SecondsSince(float time) => Maths.FloorToInt(Clock.RealTime - time);
 
     private IEnumerator TryMatch()
@@ -115,7 +133,13 @@ public sealed class WaitingView : Behaviour
                 if (period == 1 && HadPickCount >= FewestWorthTelling)
                     StartRoutine(ShowMatchTip());
             }
-            MatchEntry.Post(HttpUrl.teamTryMatch, new() { ["n"] = $"{waited}" });
+            // Quietly: the busy overlay that a slow report raised took the click meant for Cancel.
+            ComponentManager.Instance.httpComponent.SendHttpRequest(
+                HttpUrl.teamTryMatch,
+                new() { ["n"] = $"{waited}" },
+                static (_, _) => { },
+                noTip: true
+            );
             yield return Wait.Seconds(ReportSeconds);
         }
     }

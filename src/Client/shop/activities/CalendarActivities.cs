@@ -20,7 +20,7 @@ public sealed class Activity_LoginSevenDay : ActivityBase
         var isClaimable = canvas.LoginCount < awardList.Count && playerData.loginBonus == 0;
         rewardBtn.Interactable = isClaimable;
         redTip.SetActive(isClaimable);
-        time.Value = Utils.ActivityDates(json);
+        time.Value = Utils.ActivityDays(json);
     }
 
     public void InitData(ActivityCanvas canvas)

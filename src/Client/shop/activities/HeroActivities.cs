@@ -24,6 +24,10 @@ public static class HeroUnlock
             }
         );
 
+    /// <summary>A piece earned on a hero's page is told as every other claim is, not only by its track.</summary>
+    public static void ShowPiece(int hero) =>
+        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.UnitPiece, 1, hero, false)]);
+
     private static void Refused(string text, bool translates)
     {
         Tips.PlayLabel(Registry.CanveRoot(), text, TipSeconds);
@@ -151,8 +155,14 @@ public sealed class Activity_LoginFiveDay : ActivityBase
             new() { ["id"] = $"{Hero}" },
             (code, data) =>
             {
-                if (code == HttpCode.Ok)
-                    Http.RequestAllData(() => Signed(data["n"].AsInt));
+                if (code != HttpCode.Ok)
+                    return;
+                // Once the account is read again, so that the popup counts the new piece.
+                Http.RequestAllData(() =>
+                {
+                    HeroUnlock.ShowPiece(Hero);
+                    Signed(data["n"].AsInt);
+                });
             }
         );
 
@@ -255,9 +265,12 @@ public sealed class Activity_WinThirty : ActivityBase
             new() { ["id"] = $"{Hero}" },
             (code, data) =>
             {
-                if (code != HttpCode.Ok || IsGone)
+                if (code != HttpCode.Ok)
                     return;
                 Players.GetMonsterInfo(Hero)?.pieceCount = data["n"].AsInt;
+                HeroUnlock.ShowPiece(Hero);
+                if (IsGone)
+                    return;
                 HandleContext();
                 AdButton.Node.SetActive(false);
             }

@@ -224,8 +224,8 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     {
         // The player may have closed the dialog while the purchase went on.
         var isOpen = Node.Exists();
-        if (isOpen)
-            Tips.PlayImage(parts.success.Node.Parent?.Parent ?? Registry.CanveRoot(), parts.success.Sprite, TipSeconds);
+        // A tip inside the dialog went with it as it closed: the popup says what was bought, as claims do.
+        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Monster, 1, monsterId, false)]);
         Players.AddMonster(monsterId);
         Player.RefreshCanUseMonster();
         eventComponent.NotifyChanged(LobbyEvents.BuyMonsterSuccess, GetShopState());

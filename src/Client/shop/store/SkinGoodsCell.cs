@@ -65,7 +65,8 @@ public sealed class SkinGoodsCell : CellItemBase
         UtilTool.OnClearEventBtn(buyBtn);
         btnBg.LocalScale = Vec3.One;
         var isSold = isOwned || skin.isShow < FromLuckyDraw;
-        OPrice.Parent?.SetActive(isSold);
+        // An owned skin's footer says so in place of its price.
+        OPrice.Parent?.SetActive(isSold && !isOwned);
         GetWays.SetActive(!isSold);
         if (isSold)
         {

@@ -7,6 +7,9 @@ namespace Korvane.Content;
 public sealed class LoginScreens : IContentPack
 {
     private const float ActionWidth = 400;
+
+    // Wide enough for the longest name with a guest's id after it.
+    private const float AccountRowWidth = 720;
     private const float ActionHeight = 88;
     private const float ListHeight = 264;
 
@@ -104,7 +107,7 @@ public sealed class LoginScreens : IContentPack
                 IconButton("OtherAccountBtn", MaterialIconKind.AccountPlus)
             )
             .Named("AccountRow")
-            .Width(ActionWidth);
+            .Width(AccountRowWidth);
 
     private static SceneObject RecentAccounts()
     {

@@ -63,11 +63,12 @@ public sealed class HomeScreen : IContentPack
                     HeadSize,
                     HeadSize,
                     Icon("HeadIcon", HeadSize),
-                    FrameHolder("HeadFrame", HeadSize),
-                    Layer("HeadIconBtn").Pressable()
+                    FrameHolder("HeadFrame", HeadSize)
                 ),
                 Column(0, Heading("PlayerName").OneLine(), Caption("IDText").OneLine(), Level()).Width(264),
-                Icon("RankMark", Sizes.Plate)
+                Icon("RankMark", Sizes.Plate),
+                // The whole card opens the record, not the picture alone.
+                Layer("HeadIconBtn").Pressable()
             )
             .Named("Left_UpBtnArea")
             .Padding(Space.M, Space.M)

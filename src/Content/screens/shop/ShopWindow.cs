@@ -21,10 +21,27 @@ public sealed class ShopWindow : IContentPack
     // Below the red dot that stands on the card's corner.
     private const float MarkTop = 24;
 
-    // A skin card's badges stand below its owned tag, which leaves no room beside it on a card this narrow.
-    private const float BadgeStep = 36;
-    private const float SkinBadgeTop = MarkTop + BadgeStep;
-    private const float SaleBadgeTop = SkinBadgeTop + BadgeStep;
+    // The band at a skin card's top that its badges stand on, and the room at the footer's left for the tag.
+    private const float SkinBadgeBand = 40;
+    private const float TagRoom = Space.S + TextSize.Caption + Space.S;
+
+    /// <summary>Darkens the top of a picture for the badges on it.</summary>
+    private static readonly Sprite Crown = Surfaces.Picture(
+        Space.S,
+        Sizes.Control,
+        bleed: 0,
+        (canvas, area) =>
+            canvas.Box(
+                area.Inset(-1),
+                0,
+                Brush.Vertical(
+                    area,
+                    Theme.Shadow.WithAlpha(0.85f),
+                    Theme.Shadow.WithAlpha(0.6f),
+                    Theme.Shadow.WithAlpha(0)
+                )
+            )
+    );
 
     // How far that dot stands above the card, which the top row keeps room for.
     private const float DotOverhang = Space.S;
@@ -314,21 +331,22 @@ public sealed class ShopWindow : IContentPack
                             .Pivot(Anchor.TopLeft),
                         Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Body)),
                         NameOnCard(Body("Name").Tint(Theme.Text)).Bind(out cell.nameText),
+                        Picture("Crown", Crown).Along(Anchor.Top, SkinBadgeBand),
                         Rim(Theme.Line),
-                        Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopLeft, SkinBadgeTop)
-                            .Bind(out cell.newLabel),
-                        Ribbon("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember, Anchor.TopLeft, SkinBadgeTop)
-                            .Bind(out cell.limitedLabel),
-                        Layer(
-                                "AboundImage",
-                                Badge("", "TEXTCODE_SHOP_SALE", Theme.Enemy).At(Anchor.TopLeft, 4, SaleBadgeTop)
+                        // Side by side on a band of their own, clear of the faces and of the red dot.
+                        Row(
+                                4,
+                                Badge("New", "TEXTCODE_SHOP_NEW", Theme.Health).Hidden().Bind(out cell.newLabel),
+                                Badge("Limited", "TEXTCODE_SHOP_LIMITED", Theme.Ember)
+                                    .Hidden()
+                                    .Bind(out cell.limitedLabel),
+                                Badge("AboundImage", "TEXTCODE_SHOP_SALE", Theme.Enemy)
+                                    .Hidden()
+                                    .Bind(out cell.AboundImage)
                             )
-                            .Hidden()
-                            .Bind(out cell.AboundImage),
-                        Layer("Owned", Badge("", "TEXTCODE_SHOP_OWNED", Theme.Health).At(Anchor.TopRight, 4, MarkTop))
-                            .Hidden()
-                            .Bind(out cell.ownedMark),
-                        Layer("NotOwned", NotOwned().At(Anchor.TopRight, 4, MarkTop)).Bind(out cell.notOwnedMark),
+                            .Named("Badges")
+                            .Hug()
+                            .At(Anchor.TopLeft, 4, 4),
                         RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
                     .Pressable()
@@ -352,18 +370,29 @@ public sealed class ShopWindow : IContentPack
                             )
                             .Named("PriceArea")
                             .Hug()
-                            .At(Anchor.Centre),
+                            // Clear of the tag at the footer's left, even with the struck price beside the new one.
+                            .At(Anchor.Centre, TagRoom / 2),
                         Layer(
                                 "GetWays",
                                 Caption("Text")
                                     .Tint(Theme.Quiet)
                                     .OneLine()
                                     .Centred()
-                                    .Stretch(Space.S)
+                                    .Stretch(new Edges(TagRoom, Space.S, Space.S, Space.S))
                                     .Bind(out cell.getWaysText)
                             )
                             .Hidden()
-                            .Bind(out cell.GetWays)
+                            .Bind(out cell.GetWays),
+                        // Whether it is owned is told where it is bought: a tag before what it costs, or the word.
+                        Glyph("NotOwned", K.TagOutline, TextSize.Caption)
+                            .Tint(Theme.Quiet)
+                            .At(Anchor.Left, Space.S)
+                            .WithTooltip("TEXTCODE_SHOP_LOCKED")
+                            .Bind(out cell.notOwnedMark),
+                        Badge("Owned", "TEXTCODE_SHOP_OWNED", Theme.Health)
+                            .At(Anchor.Centre)
+                            .Hidden()
+                            .Bind(out cell.ownedMark)
                     )
                     .Pressable()
                     .Bind(out cell.buyBtn)
@@ -374,20 +403,6 @@ public sealed class ShopWindow : IContentPack
                     })
             )
         );
-
-    /// <summary>A price tag, not a lock: what is not owned yet can still be got.</summary>
-    private static SceneObject NotOwned() =>
-        Row(
-                4,
-                Glyph("Icon", K.TagOutline, TextSize.Caption).Tint(Theme.Text),
-                Caption("Text", "TEXTCODE_SHOP_LOCKED").Bold().OneLine().Tint(Theme.Text)
-            )
-            .Named("Tag")
-            .Padding(Space.S, 1)
-            .On(Surfaces.Gloss)
-            .Tint(Theme.Shadow)
-            .Hittable(false)
-            .Hug();
 
     private static SceneObject LuckyInfo() =>
         Card(
