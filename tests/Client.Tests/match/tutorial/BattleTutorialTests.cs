@@ -591,6 +591,24 @@ public sealed class BattleTutorialTests
         Assert.Contains("cracking", Said(Pupil.Dialogue!));
     }
 
+    // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
+    [Fact]
+    public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var (gathers, stuns) = (false, false);
+        game.AfterFrame = () =>
+        {
+            gathers |= game.Shows("gathering a shock wave");
+            stuns |= game.Shows("Stunned by the shock wave") && Me.spellComponent.BeControlled();
+        };
+
+        pupil.PlayToResult();
+        game.AfterFrame = null;
+        Assert.True(gathers && stuns, $"gathers {gathers}, stuns {stuns}");
+    }
+
     // While a line shows, the camera looks beyond the hero; the hero's plate stayed where it had been, on the hero's
     // head, and between the lines it hung over the head by as much again.
     [Fact]
