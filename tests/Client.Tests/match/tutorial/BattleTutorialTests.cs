@@ -343,6 +343,50 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
+    // W and D held together walked a stranger past the first ring ahead and to the right, and it did not count.
+    [Theory]
+    [InlineData(45f, 1.4f, true)]
+    [InlineData(45f, 0.9f, false)]
+    [InlineData(75f, 1.5f, false)]
+    public void A_goal_counts_for_a_player_who_walks_as_far_as_it_and_past_it_aside(
+        float degreesAside,
+        float shareOfWay,
+        bool isTaken
+    )
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var start = Me.pos.XZ;
+        game.Tick();
+        var toGoal = goal.Target.Position.XZ - start;
+        var turn = degreesAside * Maths.DegToRad;
+        var aside = new Vec2(
+            toGoal.X * MathF.Cos(turn) - toGoal.Y * MathF.Sin(turn),
+            toGoal.X * MathF.Sin(turn) + toGoal.Y * MathF.Cos(turn)
+        );
+        Me.pos = (start + aside * shareOfWay).AtHeight(Entity.groundHeight);
+        game.Tick(2);
+
+        Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    // After a recall in the lane lesson the arrows led straight over the jungle's hedges to the tower.
+    [Fact]
+    public void The_goals_line_leads_along_the_walkable_way()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        Me.pos = Entity.OnGround(Me.spawnPos);
+        game.Wait(0.5f);
+
+        var way = new NavPath();
+        Assert.True(Navigation.FindPath(Me.pos, Entity.OnGround(goal.Target.Position), Navigation.AllAreas, way));
+        Assert.True(way.Corners.Count > 2, "the way from home runs straight");
+        Assert.True(Vec2.Distance(goal.line.To.XZ, way.Corners[1].XZ) < 0.5f, $"{goal.line.To} for {way.Corners[1]}");
+    }
+
     // Strangers followed the soldiers past the tower's ring into its fire before its line came.
     [Fact]
     public void The_towers_line_comes_before_the_player_can_step_into_its_ring()
