@@ -458,6 +458,7 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var ring = goal.Target.Position;
         var (arrow, reached) = (
             Runner.GoalArrow,
             Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}")
@@ -473,11 +474,16 @@ public sealed class BattleTutorialTests
         Assert.True(Math.Abs(at.X) < Canvas.Width / 2 && Math.Abs(at.Y) < Canvas.Height / 2, $"{at}");
         Assert.True(Vec2.Dot(at.Normalized, toward.Normalized) > 0.99f, $"{at} toward {toward}");
 
-        goal.Target.Position = Me.pos;
+        // The hero has walked through the ring toward the camera, and stands just past it.
+        goal.Target.Position = ring;
+        Me.pos = Entity.OnGround(ring) + CameraFollow.instance!.offset.XZ.Normalized.AtHeight(0);
+        CameraFollow.instance.Node.Position = Me.pos + CameraFollow.instance.offset;
         game.Tick(3);
         Assert.False(goal.Exists());
         Assert.False(arrow.IsActive);
         Assert.True(reached.IsActive);
+        // The tick lay on the hero's body.
+        AssertClearOfThePlayer(reached);
         game.Wait(2);
         Assert.False(reached.IsActive);
     }
@@ -898,8 +904,13 @@ public sealed class BattleTutorialTests
             .player;
         Assert.True(box.Intersect(TestGame.ScreenBox(plate)).IsEmpty, $"{box} over {TestGame.ScreenBox(plate)}");
         var camera = UIBattle.instance.worldCamera!;
+        var side = camera.Node.Right * Me.entityRadius;
         foreach (var height in (float[])[0, Me.entityHeight / 2, Me.entityHeight])
-            Assert.False(box.Contains(camera.WorldToScreen(Me.pos + Vec3.Up * height).XY), $"{box} over the unit");
+        foreach (var aside in (Vec3[])[-side, Vec3.Zero, side])
+            Assert.False(
+                box.Contains(camera.WorldToScreen(Me.pos + aside + Vec3.Up * height).XY),
+                $"{box} over the unit"
+            );
     }
 
     // Strangers stopped at the last wall before the second tower were shot by the third, which shows no bar and
