@@ -25,6 +25,22 @@ public sealed class TutorialWidgetTests
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
     }
 
+    // The box stood whole over no words, the speaker's name alone, as it faded in.
+    [Fact]
+    public void The_dialogue_never_shows_without_words()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var box = screen.Child<DialogGuideController>("Say");
+
+        foreach (var line in (string[])["Down it goes.", "Mind the clock in a real match."])
+        {
+            box.Say(line, () => { });
+            for (var frame = 0; frame < 12; frame++, game.Tick())
+                Assert.True(box.group.Alpha == 0 || box.Mesage.ShownGlyphs.Length > 0, $"empty at {box.group.Alpha}");
+        }
+    }
+
     [Theory]
     [InlineData(
         "Ahead stands an enemy 【tower】, and it hits hard. Let our 【soldiers go first】 and draw its fire, "
