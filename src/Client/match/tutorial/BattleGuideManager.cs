@@ -41,6 +41,7 @@ public sealed partial class BattleGuideManager : Behaviour
         EquipIcon,
         BuyEquip1,
         PSkillArea,
+        HealArea,
         AttactArea,
         MoveArea,
         Skill1,
@@ -251,6 +252,7 @@ public sealed partial class BattleGuideManager : Behaviour
         EquipIcon = hud.Child("OpenEquip");
         BuyEquip1 = hud.Child("FastBuy/BuyEquip1");
         PSkillArea = hud.Child("BattleBtnArea/PublicSkill");
+        HealArea = PSkillArea.Child("Heal");
         AttactArea = hud.Child("BattleBtnArea/NormalAtk");
 
         var sticks = hud.Child("BattleBtnArea/VirtualJoystick");

@@ -659,6 +659,51 @@ public sealed class BattleTutorialTests
         Assert.True(gathers && stuns, $"gathers {gathers}, stuns {stuns}");
     }
 
+    // The hand at Heal and Recall pointed at the gap between them, and the shop's covered most of its button.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Each_hand_points_at_its_buttons_top_edge_from_above(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            PointsAtTopEdges();
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    private static void PointsAtTopEdges()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle();
+        var hand = Runner.Node.Require<HandShowConTroller>().Hand;
+        var gap = 12 * Canvas.PixelsPerUnit;
+        foreach (
+            var (tip, button) in new[]
+            {
+                ("Click the card", "UIHud/FastBuy/BuyEquip1"),
+                ("Open the shop", "UIHud/OpenEquip"),
+                ("or the sword", "NormalAtk/Bg"),
+                ("with your skill", "Skill1/Bg"),
+                ("heals", "Heal/Bg"),
+            }
+        )
+        {
+            pupil.PlayUntil(() => Pupil.Tip.Contains(tip));
+            var box = TestGame.ScreenBox(game.Find(button));
+            var finger = Canvas.LocalToScreen(hand, Vec2.Zero);
+            Assert.True(
+                finger.X > box.Min.X && finger.X < box.Max.X && finger.Y >= box.Max.Y && finger.Y <= box.Max.Y + gap,
+                $"{tip}: the finger at {finger} for {box}"
+            );
+        }
+    }
+
     // While a line shows, the camera looks beyond the hero; the hero's plate stayed where it had been, on the hero's
     // head, and between the lines it hung over the head by as much again.
     [Fact]
