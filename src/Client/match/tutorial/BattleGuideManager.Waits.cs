@@ -7,6 +7,10 @@ public sealed partial class BattleGuideManager
 {
     private const float ReachedSeconds = 1.2f;
     private const float ReachedGap = 12;
+
+    // A unit's body spreads wider than its collider: a dragon's wings and tail reach this share of its height to
+    // either side.
+    private const float HalfWidthPerHeight = 0.8f;
     private static readonly Vec3 SwitchTipPlace = new(-25, 104, 0);
     private static readonly SkillLesson OtherLesson = new(0, Vec3.Zero, new(2, 104, 0));
 
@@ -85,7 +89,7 @@ public sealed partial class BattleGuideManager
         var side = CameraFollow.instance?.Node.Right ?? Vec3.Right;
         var halfBody = MathF.Max(
             MathF.Abs(UIBattle.GetScreenPos(Pupil.pos + side * Pupil.entityRadius).X - feet.X),
-            MathF.Abs(head.Y - feet.Y) / 2
+            MathF.Abs(head.Y - feet.Y) * HalfWidthPerHeight
         );
         var reach = halfBody + size.X / 2 + ReachedGap;
         var x = MathF.Max(feet.X, head.X) + reach;

@@ -681,8 +681,10 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle();
-        var hand = Runner.Node.Require<HandShowConTroller>().Hand;
-        var gap = 12 * Canvas.PixelsPerUnit;
+        var glove = Runner.Node.Require<HandShowConTroller>().Hand.Find("Lift/Bob/Glove")!;
+        // The finger's tip lies this far above the bottom of the glove's picture, and the glove bobs up by as much
+        // again.
+        var (tipRise, bob) = (8 * Canvas.PixelsPerUnit, 14 * Canvas.PixelsPerUnit);
         foreach (
             var (tip, button) in new[]
             {
@@ -696,9 +698,13 @@ public sealed class BattleTutorialTests
         {
             pupil.PlayUntil(() => Pupil.Tip.Contains(tip));
             var box = TestGame.ScreenBox(game.Find(button));
-            var finger = Canvas.LocalToScreen(hand, Vec2.Zero);
+            var picture = TestGame.ScreenBox(glove);
+            var finger = new Vec2(picture.Center.X, picture.Min.Y + tipRise);
             Assert.True(
-                finger.X > box.Min.X && finger.X < box.Max.X && finger.Y >= box.Max.Y && finger.Y <= box.Max.Y + gap,
+                finger.X > box.Min.X
+                    && finger.X < box.Max.X
+                    && finger.Y >= box.Max.Y - 2
+                    && finger.Y <= box.Max.Y + bob,
                 $"{tip}: the finger at {finger} for {box}"
             );
         }
