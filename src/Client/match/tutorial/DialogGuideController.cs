@@ -181,11 +181,13 @@ public sealed class DialogGuideController : Behaviour
         typing = StartRoutine(Print(message));
     }
 
-    // The box fades in from nothing as the first words come: standing whole while it faded in, it showed the
-    // speaker's name over no words.
+    // The box waits unseen while the battle settles under it, and fades in from nothing as the first words come:
+    // standing whole meanwhile, it showed the speaker's name over no words.
     private IEnumerator Print(string msg)
     {
         group.Alpha = 0;
+        for (var frame = 0; frame < FadeFrames; frame++)
+            yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
         StartRoutine(FadeIn());
         foreach (var character in msg)
