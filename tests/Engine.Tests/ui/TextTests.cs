@@ -92,6 +92,7 @@ public class TextTests : UiTest
     [InlineData("蓝色的防御塔是我们的。点一下", "蓝色的防御塔是我们", "蓝色的防御塔是|我们的。点一下")]
     [InlineData("打开设置（[Esc]）调整", "打开设置（[Esc", "打开|设置（[Esc]）|调整")]
     [InlineData("都在商店里。带小旗的是", "都在商店里。带", "都在商店里。|带小旗的是")]
+    [InlineData("数据面板（按住）和设置（[Esc]）。", "数据面板（按住）和设", "数据面板（按住）和|设置（[Esc]）。")]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(
         "嘘，有个敌方小兵过来了。点一下这\u2060段\u2060话，再按",

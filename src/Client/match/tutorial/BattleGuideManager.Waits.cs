@@ -8,9 +8,9 @@ public sealed partial class BattleGuideManager
     private const float ReachedSeconds = 1.2f;
     private const float ReachedGap = 12;
 
-    // A unit's body spreads wider than its collider: a dragon's wings and tail reach this share of its height to
+    // A unit's body spreads wider than its collider: a dragon's head and tail reach this share of its height to
     // either side.
-    private const float HalfWidthPerHeight = 0.8f;
+    private const float HalfWidthPerHeight = 1.1f;
     private static readonly Vec3 SwitchTipPlace = new(-25, 104, 0);
     private static readonly SkillLesson OtherLesson = new(0, Vec3.Zero, new(2, 104, 0));
 

@@ -28,6 +28,9 @@ public static class LineBreaks
     // Particles that close the word before them: "我们的", "提高了", "看着".
     private const string Particles = "的了着";
 
+    // Marks that end a clause, after which a character starts a new one.
+    private const string ClauseEnds = "，。、！？：；";
+
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
 
@@ -103,7 +106,7 @@ public static class LineBreaks
     // A clause's first character left alone at a line's end ("。带", "：买") reads as cut from its words.
     private static bool StartsClause(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
         at >= 2
-        && IsClosing(glyphs[at - 2].Rune)
+        && IsAny(glyphs[at - 2].Rune, ClauseEnds)
         && IsChineseLetter(glyphs[at - 1].Rune)
         && IsChineseLetter(glyphs[at].Rune);
 
