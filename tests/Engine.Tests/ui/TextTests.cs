@@ -85,6 +85,14 @@ public class TextTests : UiTest
         "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信",
         "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店|发\u2060送信息。"
     )]
+    [InlineData("震晕片刻。别慌，站稳了继续打！", "震晕片刻。别慌，站稳了继续", "震晕片刻。别慌，站稳了|继续打！")]
+    // A particle stays with the word that it closes, a key in brackets with what it names, and a clause's first
+    // character with the rest of its clause.
+    [InlineData("放心，那里有我照看着你。", "放心，那里有我照看", "放心，那里有我|照看着你。")]
+    [InlineData("蓝色的防御塔是我们的。点一下", "蓝色的防御塔是我们", "蓝色的防御塔是|我们的。点一下")]
+    [InlineData("打开设置（[Esc]）调整", "打开设置（[Esc", "打开|设置（[Esc]）|调整")]
+    [InlineData("都在商店里。带小旗的是", "都在商店里。带", "都在商店里。|带小旗的是")]
+    [InlineData("数据面板（按住）和设置（[Esc]）。", "数据面板（按住）和设", "数据面板（按住）和|设置（[Esc]）。")]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(
         "嘘，有个敌方小兵过来了。点一下这\u2060段\u2060话，再按",

@@ -44,6 +44,9 @@ public class MainTowerAtk : HeldState
 /// <summary>The main tower's shock wave, which stuns every enemy in range.</summary>
 public class MainTowerSkill : HeldState
 {
+    /// <summary>The stun that the wave leaves on those it hits.</summary>
+    public const string StunId = "MainTowerSkill";
+
     private const float Damage = 100;
     private const float StunSeconds = 1.5f;
 
@@ -53,6 +56,9 @@ public class MainTowerSkill : HeldState
 
     private int currentFrame;
     private int totalFrame;
+
+    /// <summary>The wave, once entered, is gathering and has yet to break.</summary>
+    public bool IsGathering => currentFrame <= atkFrame;
 
     public override void OnEnter()
     {
@@ -88,7 +94,7 @@ public class MainTowerSkill : HeldState
             if (!Finder.IsExposedEnemy(owner, unit, owner.pos, owner.attackRange))
                 continue;
             DamageSystem.EnchanceDamage(owner, unit, Damage, AttackType.Normal, 0, false, false, false);
-            unit.spellComponent.AddSpell("MainTowerSkill", SpellRows.Stun, owner, StunSeconds, 0, null);
+            unit.spellComponent.AddSpell(StunId, SpellRows.Stun, owner, StunSeconds, 0, null);
         }
     }
 }

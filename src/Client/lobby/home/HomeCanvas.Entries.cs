@@ -121,7 +121,7 @@ public sealed partial class HomeCanvas
     private Action? PlainAction(string button) =>
         button switch
         {
-            "BattleBtnIcon" => (Action)homeGuide.FollowGuideHand + OppoRankBattle,
+            "BattleBtnIcon" => OppoRankBattle,
             "BattleSingleBtnIcon" => OpenPractice,
             "ShopBtnIcon" => Sound(AudioSystem.OpenShop) + OpenShopPanel,
             "PayBtnIcon" => OpenPayPanel,

@@ -6,7 +6,11 @@ namespace Korvane;
 public sealed partial class BattleGuideManager
 {
     private const float ReachedSeconds = 1.2f;
-    private static readonly Vec2 ReachedBelow = new(0, -72);
+    private const float ReachedGap = 12;
+
+    // A unit's body spreads wider than its collider: a dragon's head and tail reach this share of its height to
+    // either side.
+    private const float HalfWidthPerHeight = 1.1f;
     private static readonly Vec3 SwitchTipPlace = new(-25, 104, 0);
     private static readonly SkillLesson OtherLesson = new(0, Vec3.Zero, new(2, 104, 0));
 
@@ -70,11 +74,28 @@ public sealed partial class BattleGuideManager
         goalReached.SetActive(true);
         for (var end = Clock.Time + ReachedSeconds; Clock.Time < end; )
         {
-            // Below the ring, where the hero stands now: over it, the mark covered the player's own plate.
-            goalReached.Frame.AnchoredPosition = UIBattle.GetScreenPos(Entity.OnGround(goal)) + ReachedBelow;
+            goalReached.Frame.AnchoredPosition = BesidePupil(goalReached.Frame.Size);
             yield return null;
         }
         goalReached.SetActive(false);
+    }
+
+    // Beside the hero, at the height of its body, which stands in the ring: over the ring the mark lay on the body,
+    // and over the hero on its plate. On the left where the right has no room.
+    private Vec2 BesidePupil(Vec2 size)
+    {
+        var feet = UIBattle.GetScreenPos(Pupil.pos);
+        var head = UIBattle.GetScreenPos(Pupil.pos + Vec3.Up * Pupil.entityHeight);
+        var side = CameraFollow.instance?.Node.Right ?? Vec3.Right;
+        var halfBody = MathF.Max(
+            MathF.Abs(UIBattle.GetScreenPos(Pupil.pos + side * Pupil.entityRadius).X - feet.X),
+            MathF.Abs(head.Y - feet.Y) * HalfWidthPerHeight
+        );
+        var reach = halfBody + size.X / 2 + ReachedGap;
+        var x = MathF.Max(feet.X, head.X) + reach;
+        if (x + size.X / 2 > Canvas.Size.X / 2)
+            x = MathF.Min(feet.X, head.X) - reach;
+        return new Vec2(x, (feet.Y + head.Y) / 2);
     }
 
     public IEnumerator Wait(string data) => new[] { Engine.Wait.Seconds(Number(data)) }.GetEnumerator();

@@ -17,6 +17,8 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string TowerAimsKey = "TEXTCODE_GUIDE_TOWERATTACT";
     private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
+    private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
+    private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
 
     // The area keeps the player this far out of the ring of a tower that cannot be hit yet, more than a rendered
     // frame's walk, so that no step inside it puts the player among the tower's targets; the warning shows nearer.
@@ -39,6 +41,7 @@ public sealed partial class BattleGuideManager : Behaviour
         EquipIcon,
         BuyEquip1,
         PSkillArea,
+        HealArea,
         AttactArea,
         MoveArea,
         Skill1,
@@ -249,6 +252,7 @@ public sealed partial class BattleGuideManager : Behaviour
         EquipIcon = hud.Child("OpenEquip");
         BuyEquip1 = hud.Child("FastBuy/BuyEquip1");
         PSkillArea = hud.Child("BattleBtnArea/PublicSkill");
+        HealArea = PSkillArea.Child("Heal");
         AttactArea = hud.Child("BattleBtnArea/NormalAtk");
 
         var sticks = hud.Child("BattleBtnArea/VirtualJoystick");
@@ -284,10 +288,13 @@ public sealed partial class BattleGuideManager : Behaviour
 
     // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
     // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
+    // The main tower's shock wave is named as it gathers and while it stuns, as its stun alone went unnoticed.
     private void WarnOfTower()
     {
         var key =
             battle.isGameOver ? null
+            : Pupil.spellComponent.FindSpell(MainTowerSkill.StunId) is not null ? WaveStunsKey
+            : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
@@ -297,6 +304,11 @@ public sealed partial class BattleGuideManager : Behaviour
         towerWarningText.codeText = key;
         towerWarningText.MarkDirty();
     }
+
+    private bool IsWaveGathering() =>
+        MainTower is { isDie: false } tower
+        && tower.fsm.currentState is MainTowerSkill { IsGathering: true }
+        && Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange);
 
     private TowerEntity? LockedTowerAround(Vec3 place, float margin) =>
         Array.Find(

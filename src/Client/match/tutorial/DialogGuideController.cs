@@ -181,15 +181,15 @@ public sealed class DialogGuideController : Behaviour
         typing = StartRoutine(Print(message));
     }
 
+    // The box waits unseen while the battle settles under it, and fades in from nothing as the first words come:
+    // standing whole meanwhile, it showed the speaker's name over no words.
     private IEnumerator Print(string msg)
     {
+        group.Alpha = 0;
         for (var frame = 0; frame < FadeFrames; frame++)
-        {
-            group.Alpha += 1f / FadeFrames;
             yield return null;
-        }
-
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
+        StartRoutine(FadeIn());
         foreach (var character in msg)
         {
             if (Type(character))
@@ -199,6 +199,15 @@ public sealed class DialogGuideController : Behaviour
             }
         }
         yield return Complete();
+    }
+
+    private IEnumerator FadeIn()
+    {
+        for (var frame = 1; frame <= FadeFrames; frame++)
+        {
+            group.Alpha = MathF.Max(group.Alpha, (float)frame / FadeFrames);
+            yield return null;
+        }
     }
 
     private void ShowWhole()

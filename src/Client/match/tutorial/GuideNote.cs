@@ -19,6 +19,7 @@ public static class GuideNote
         if (shown.Exists())
             shown!.Node.Destroy();
         (shownKey, since) = (key, Clock.Time);
-        shown = Tips.PlayLabel(root, DictLanguages.GetText(key), Seconds);
+        // In front of the models, which otherwise hid it as it faded over the hero.
+        shown = Tips.PlayLabel(root, DictLanguages.GetText(key), Seconds, offset: true);
     }
 }

@@ -21,6 +21,15 @@ public sealed class GuideOfMove : Behaviour
     // A goal by an enemy tower counts this far outside its ring, so that the line about the tower comes first.
     private const float TowerMargin = 1.5f;
 
+    // A unit that has walked this much farther than the goal lies, at most this far aside from it (the cosine of 60
+    // degrees), has walked past it on one side or the other, as W and D together walk past a ring ahead and to the
+    // right; one that stands beside the ring has not.
+    private const float PastBy = 1.5f;
+    private const float PastAsideCosine = 0.5f;
+
+    // The line leads along the walkable way, found afresh this often, rather than straight over hedges and walls.
+    private const float WaySeconds = 0.25f;
+
     public SceneObject Target;
 
     /// <summary>The radius of the goal on the ground, which is also the radius of the ring drawn around it.</summary>
@@ -29,6 +38,9 @@ public sealed class GuideOfMove : Behaviour
 
     private BattleGuideManager? parent;
     private Action? arrive;
+    private readonly NavPath way = new();
+    private Vec3 bend;
+    private float wayFoundAt = float.NegativeInfinity;
 
     /// <summary>Where the unit stood when the goal was set, and on the last frame.</summary>
     private Vec2? start,
@@ -50,8 +62,26 @@ public sealed class GuideOfMove : Behaviour
             arrive?.Invoke();
         }
         last = feet;
-        (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, Target.Position - Vec3.Up * LineLift);
+        (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, NextBend(unit));
         PointFromEdge();
+    }
+
+    // The first bend of the walkable way to the goal, or the goal itself where the way runs straight or none is found.
+    private Vec3 NextBend(Entity unit)
+    {
+        if (Clock.Time - wayFoundAt < WaySeconds)
+            return bend;
+        wayFoundAt = Clock.Time;
+        var end = Target.Position - Vec3.Up * LineLift;
+        bend =
+            Navigation.FindPath(unit.pos, Entity.OnGround(Target.Position), Navigation.AllAreas, way)
+            && way.Corners.Count > 2
+                ? way.Corners[1] with
+                {
+                    Y = unit.pos.Y + LineLift,
+                }
+                : end;
+        return bend;
     }
 
     protected override void OnDestroy() => parent?.GoalArrow?.SetActive(false);
@@ -90,7 +120,8 @@ public sealed class GuideOfMove : Behaviour
 
     /// <summary>
     /// Whether the unit went through the ring between two frames, or is beyond the goal on its way from where it
-    /// started: a player who walks on past a ring has done what it asked.
+    /// started, or has walked as far as the goal toward it and past it aside: a player who walks on past a ring has
+    /// done what it asked.
     /// </summary>
     private bool HasPassed(Entity unit, Vec2 feet)
     {
@@ -101,8 +132,13 @@ public sealed class GuideOfMove : Behaviour
             && DistanceToSegment(goal, before, feet) < Around + unit.entityRadius
         )
             return true;
-        var way = goal - start!.Value;
-        return way.Length >= ShortestWay && Vec2.Dot(feet - goal, way) > 0;
+        var (toGoal, walked) = (goal - start!.Value, feet - start.Value);
+        return toGoal.Length >= ShortestWay
+            && (
+                Vec2.Dot(feet - goal, toGoal) > 0
+                || walked.Length >= toGoal.Length + PastBy
+                    && Vec2.Dot(walked.Normalized, toGoal.Normalized) >= PastAsideCosine
+            );
     }
 
     private bool IsByEnemyTower(Entity unit) =>

@@ -44,7 +44,7 @@ public sealed partial class HomeGuideManager : Behaviour
                 SayClosing();
                 break;
             case HandStep:
-                ShowGuideHand(!Player.isGuideHandFollowed);
+                ShowGuideHand(true);
                 break;
         }
     }
@@ -72,13 +72,6 @@ public sealed partial class HomeGuideManager : Behaviour
     public void ShowGuidePanel(bool isShown) => GuidePanel.SetActive(isShown);
 
     public void ShowGuideHand(bool isShown) => HandShow.SetActive(isShown);
-
-    /// <summary>The hand has led the player to the battle button: it points no more in this login.</summary>
-    public void FollowGuideHand()
-    {
-        Player.isGuideHandFollowed = true;
-        ShowGuideHand(false);
-    }
 
     public PerGroupRewardCanvas? CheckReward() => Scene.FindBehaviour<PerGroupRewardCanvas>();
 
@@ -135,9 +128,11 @@ public sealed partial class HomeGuideManager : Behaviour
         );
     }
 
+    // The hand stays until the first battle is over, whatever the player opens meanwhile: a window over the button
+    // hides it only while it stands there.
     private void ReachHandStep()
     {
-        ShowGuideHand(!Player.isGuideHandFollowed);
+        ShowGuideHand(true);
         Player.Guide.step = HandStep;
     }
 

@@ -24,9 +24,6 @@ public sealed partial class PlayerData
     /// <summary>The tutorial's progress; done becomes 1 when it is over.</summary>
     public (int done, int step) Guide;
 
-    /// <summary>The battle button has been pressed since the tutorial's hand began to point at it.</summary>
-    public bool isGuideHandFollowed;
-
     // Currencies
     public int playerGold;
     public int playerTicket;

@@ -228,7 +228,7 @@ public sealed partial class SpellCompoent
             : Given;
     }
 
-    private Spell? FindSpell(string ID)
+    public Spell? FindSpell(string ID)
     {
         foreach (var spell in spellRuning)
             if (spell.SpellData.ID == ID)

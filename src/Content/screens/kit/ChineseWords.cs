@@ -5,7 +5,7 @@ namespace Korvane.Content;
 /// a line ends between words ("物理攻击", not "物理攻" and "击"). A phrase that the texts use as one instruction is
 /// kept as one too.
 /// </summary>
-public sealed class ChineseWords : IContentPack
+public sealed partial class ChineseWords : IContentPack
 {
     private static readonly string[] Words =
     [
@@ -213,10 +213,32 @@ public sealed class ChineseWords : IContentPack
         "休息",
         "加把劲",
         "撑不住",
+        "团战",
+        "兵线",
+        "减伤",
+        "增伤",
+        "别慌",
+        "回血",
+        "回蓝",
+        "充能",
+        "定身",
+        "免控",
+        "双杀",
+        "三杀",
+        "四杀",
+        "五杀",
+        "团灭",
+        "出装",
+        "买到",
+        "再试",
+        "少受",
         // Instructions that read as one.
         "点一下这段话",
         "每升一级",
     ];
 
-    public void Register() => LineBreaks.KeepWhole(Words);
+    public static IEnumerable<string> All =>
+        Words.Concat(OfTheTexts.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
+
+    public void Register() => LineBreaks.KeepWhole(All);
 }

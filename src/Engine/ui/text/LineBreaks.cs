@@ -25,6 +25,12 @@ public static class LineBreaks
     private const char AsideStart = '（';
     private const char AsideEnd = '）';
 
+    // Particles that close the word before them: "我们的", "提高了", "看着".
+    private const string Particles = "的了着";
+
+    // Marks that end a clause, after which a character starts a new one.
+    private const string ClauseEnds = "，。、！？：；";
+
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
 
@@ -89,10 +95,20 @@ public static class LineBreaks
             || after.Value >= FirstIdeographic;
         if (!open)
             return Break.None;
-        return EndsNumber(glyphs, at) && IsChineseLetter(after) || IsChineseLetter(before) && after.Value == '+'
+        return
+            EndsNumber(glyphs, at) && IsChineseLetter(after)
+            || IsChineseLetter(before) && (after.Value is '+' or AsideStart || IsAny(after, Particles))
+            || StartsClause(glyphs, at)
             ? Break.Kept
             : Break.Open;
     }
+
+    // A clause's first character left alone at a line's end ("。带", "：买") reads as cut from its words.
+    private static bool StartsClause(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        at >= 2
+        && IsAny(glyphs[at - 2].Rune, ClauseEnds)
+        && IsChineseLetter(glyphs[at - 1].Rune)
+        && IsChineseLetter(glyphs[at].Rune);
 
     // A run of key names ("[W] [A] [S] [D]") reads as one, and a "+" spaced from the Chinese verb after it is the
     // button that the verb asks for ("点击 + 学习").

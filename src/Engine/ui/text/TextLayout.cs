@@ -48,7 +48,7 @@ public sealed class TextLayout
     private const int LoneMost = 2;
 
     // Ending a line this many characters early for a clean break leaves a gap that reads as a break made on purpose.
-    private const float MostMovedEms = 6;
+    private const float MostMovedEms = 4;
     private static readonly Rune Ellipsis = new('…');
 
     private readonly List<StyledCharacter> characters = [];

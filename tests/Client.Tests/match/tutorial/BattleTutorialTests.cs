@@ -343,6 +343,50 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
+    // W and D held together walked a stranger past the first ring ahead and to the right, and it did not count.
+    [Theory]
+    [InlineData(45f, 1.4f, true)]
+    [InlineData(45f, 0.9f, false)]
+    [InlineData(75f, 1.5f, false)]
+    public void A_goal_counts_for_a_player_who_walks_as_far_as_it_and_past_it_aside(
+        float degreesAside,
+        float shareOfWay,
+        bool isTaken
+    )
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var start = Me.pos.XZ;
+        game.Tick();
+        var toGoal = goal.Target.Position.XZ - start;
+        var turn = degreesAside * Maths.DegToRad;
+        var aside = new Vec2(
+            toGoal.X * MathF.Cos(turn) - toGoal.Y * MathF.Sin(turn),
+            toGoal.X * MathF.Sin(turn) + toGoal.Y * MathF.Cos(turn)
+        );
+        Me.pos = (start + aside * shareOfWay).AtHeight(Entity.groundHeight);
+        game.Tick(2);
+
+        Assert.Equal(isTaken, !goal.Exists());
+    }
+
+    // After a recall in the lane lesson the arrows led straight over the jungle's hedges to the tower.
+    [Fact]
+    public void The_goals_line_leads_along_the_walkable_way()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        Me.pos = Entity.OnGround(Me.spawnPos);
+        game.Wait(0.5f);
+
+        var way = new NavPath();
+        Assert.True(Navigation.FindPath(Me.pos, Entity.OnGround(goal.Target.Position), Navigation.AllAreas, way));
+        Assert.True(way.Corners.Count > 2, "the way from home runs straight");
+        Assert.True(Vec2.Distance(goal.line.To.XZ, way.Corners[1].XZ) < 0.5f, $"{goal.line.To} for {way.Corners[1]}");
+    }
+
     // Strangers followed the soldiers past the tower's ring into its fire before its line came.
     [Fact]
     public void The_towers_line_comes_before_the_player_can_step_into_its_ring()
@@ -414,6 +458,7 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var ring = goal.Target.Position;
         var (arrow, reached) = (
             Runner.GoalArrow,
             Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}")
@@ -429,11 +474,16 @@ public sealed class BattleTutorialTests
         Assert.True(Math.Abs(at.X) < Canvas.Width / 2 && Math.Abs(at.Y) < Canvas.Height / 2, $"{at}");
         Assert.True(Vec2.Dot(at.Normalized, toward.Normalized) > 0.99f, $"{at} toward {toward}");
 
-        goal.Target.Position = Me.pos;
+        // The hero has walked through the ring toward the camera, and stands just past it.
+        goal.Target.Position = ring;
+        Me.pos = Entity.OnGround(ring) + CameraFollow.instance!.offset.XZ.Normalized.AtHeight(0);
+        CameraFollow.instance.Node.Position = Me.pos + CameraFollow.instance.offset;
         game.Tick(3);
         Assert.False(goal.Exists());
         Assert.False(arrow.IsActive);
         Assert.True(reached.IsActive);
+        // The tick lay on the hero's body.
+        AssertClearOfThePlayer(reached);
         game.Wait(2);
         Assert.False(reached.IsActive);
     }
@@ -589,6 +639,75 @@ public sealed class BattleTutorialTests
         Assert.InRange(tower.hp, 1, 1000);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.Contains("cracking", Said(Pupil.Dialogue!));
+    }
+
+    // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
+    [Fact]
+    public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var (gathers, stuns) = (false, false);
+        game.AfterFrame = () =>
+        {
+            gathers |= game.Shows("gathering a shock wave");
+            stuns |= game.Shows("Stunned by the shock wave") && Me.spellComponent.BeControlled();
+        };
+
+        pupil.PlayToResult();
+        game.AfterFrame = null;
+        Assert.True(gathers && stuns, $"gathers {gathers}, stuns {stuns}");
+    }
+
+    // The hand at Heal and Recall pointed at the gap between them, and the shop's covered most of its button.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Each_hand_points_at_its_buttons_top_edge_from_above(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            PointsAtTopEdges();
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    private static void PointsAtTopEdges()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle();
+        var glove = Runner.Node.Require<HandShowConTroller>().Hand.Find("Lift/Bob/Glove")!;
+        // The finger's tip lies this far above the bottom of the glove's picture, and the glove bobs up by as much
+        // again.
+        var (tipRise, bob) = (8 * Canvas.PixelsPerUnit, 14 * Canvas.PixelsPerUnit);
+        foreach (
+            var (tip, button) in new[]
+            {
+                ("Click the card", "UIHud/FastBuy/BuyEquip1"),
+                ("Open the shop", "UIHud/OpenEquip"),
+                ("or the sword", "NormalAtk/Bg"),
+                ("with your skill", "Skill1/Bg"),
+                ("heals", "Heal/Bg"),
+            }
+        )
+        {
+            pupil.PlayUntil(() => Pupil.Tip.Contains(tip));
+            var box = TestGame.ScreenBox(game.Find(button));
+            var picture = TestGame.ScreenBox(glove);
+            var finger = new Vec2(picture.Center.X, picture.Min.Y + tipRise);
+            Assert.True(
+                finger.X > box.Min.X
+                    && finger.X < box.Max.X
+                    && finger.Y >= box.Max.Y - 2
+                    && finger.Y <= box.Max.Y + bob,
+                $"{tip}: the finger at {finger} for {box}"
+            );
+        }
     }
 
     // While a line shows, the camera looks beyond the hero; the hero's plate stayed where it had been, on the hero's
@@ -836,8 +955,13 @@ public sealed class BattleTutorialTests
             .player;
         Assert.True(box.Intersect(TestGame.ScreenBox(plate)).IsEmpty, $"{box} over {TestGame.ScreenBox(plate)}");
         var camera = UIBattle.instance.worldCamera!;
+        var side = camera.Node.Right * Me.entityRadius;
         foreach (var height in (float[])[0, Me.entityHeight / 2, Me.entityHeight])
-            Assert.False(box.Contains(camera.WorldToScreen(Me.pos + Vec3.Up * height).XY), $"{box} over the unit");
+        foreach (var aside in (Vec3[])[-side, Vec3.Zero, side])
+            Assert.False(
+                box.Contains(camera.WorldToScreen(Me.pos + aside + Vec3.Up * height).XY),
+                $"{box} over the unit"
+            );
     }
 
     // Strangers stopped at the last wall before the second tower were shot by the third, which shows no bar and

@@ -97,5 +97,7 @@ public sealed class HeldBackKeyTests
         var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
         var box = TestGame.ScreenBox(label.Node);
         Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line's box {line}");
+        // It faded behind the hero's model, which stands nearer the camera than the canvas's own plane.
+        Assert.True(label.Node.GetInParents<Tips>()!.Node.LocalPosition.Z < 0, "the note stands behind the models");
     }
 }

@@ -10,7 +10,7 @@ public sealed class LobbyTutorialTests
     private static HomeGuideManager Guide => Scene.FindBehaviour<HomeGuideManager>()!;
 
     [Fact]
-    public void Skipping_leads_to_the_battle_button_and_a_refused_skip_can_be_tried_again()
+    public void Skipping_leads_to_the_battle_button_where_the_hand_comes_back_and_a_refused_skip_can_be_tried_again()
     {
         using var game = Pupil.Enrolled(step: GuideStep.Start);
         Assert.False(game.CanClick("BattleBtnIcon"));
@@ -21,8 +21,9 @@ public sealed class LobbyTutorialTests
 
         Assert.True(Guide.HandShow.IsActive);
         Assert.Equal(GuideStep.Over, game.Server.Read(account => account.GuideStep));
+        var hand = Guide.HandShow.Require<PointingHand>();
         game.Click("BattleBtnIcon").WaitUntil(() => game.CanClick("NormalBtn")).Find("HandTip");
-        Assert.False(Guide.HandShow.IsActive);
+        Assert.False(hand.IsPointing);
         // A window over the button hides the hand, which stood pale on its veil.
         var glove = game.Find("HandTip").Find("Lift/Bob/Glove")!;
         Assert.True(glove.IsActive);
@@ -30,8 +31,13 @@ public sealed class LobbyTutorialTests
         Assert.False(glove.IsActive);
         game.Click("closeRule").Wait(0.5f);
         Assert.True(glove.IsActive);
+        // Back home, the hand pointed no more, though no battle had been played; nor after another page.
         game.Tap(Key.Escape).Wait(1.5f);
-        Assert.True(game.CanClick("BattleBtnIcon") && !Guide.HandShow.IsActive);
+        Assert.True(game.CanClick("BattleBtnIcon") && hand.IsPointing);
+        game.Click("RoleBtnIcon").WaitUntil(() => !game.CanClick("BattleBtnIcon")).Wait(0.5f);
+        Assert.False(hand.IsPointing);
+        game.Tap(Key.Escape).WaitUntil(() => game.CanClick("BattleBtnIcon")).Wait(0.5f);
+        Assert.True(hand.IsPointing);
     }
 
     // The hand at the battle button reached past the screen's right edge, and then lay on the button's word, the

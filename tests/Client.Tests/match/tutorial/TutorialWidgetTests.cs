@@ -25,6 +25,22 @@ public sealed class TutorialWidgetTests
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
     }
 
+    // The box stood whole over no words, the speaker's name alone, as it faded in.
+    [Fact]
+    public void The_dialogue_never_shows_without_words()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var box = screen.Child<DialogGuideController>("Say");
+
+        foreach (var line in (string[])["Down it goes.", "Mind the clock in a real match."])
+        {
+            box.Say(line, () => { });
+            for (var frame = 0; frame < 12; frame++, game.Tick())
+                Assert.True(box.group.Alpha == 0 || box.Mesage.ShownGlyphs.Length > 0, $"empty at {box.group.Alpha}");
+        }
+    }
+
     [Theory]
     [InlineData(
         "Ahead stands an enemy 【tower】, and it hits hard. Let our 【soldiers go first】 and draw its fire, "
@@ -87,6 +103,87 @@ public sealed class TutorialWidgetTests
         }
         Assert.Single(sizes);
     }
+
+    // Chinese lines ended inside words ("照|看着你"), before the particle that closes one ("是我们|的。") and
+    // between a name and its key in brackets ("设置|（[Esc]）").
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void No_chinese_line_of_the_guide_ends_inside_a_word(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            Assert.Empty(BreaksInsideWords());
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    private static List<string> BreaksInsideWords()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var box = screen.Child<DialogGuideController>("Say");
+        new DictGuide().Read(isLocal: true, "");
+        var lines = DictGuide
+            .tasks.Concat(DictGuide.tasksSingle)
+            .Where(row => row.cmd is "Say" or "FinishSay")
+            .Select(row => row.data)
+            .Concat(
+                ((string[])["TEXTCODE_GUIDE_TIP1", "TEXTCODE_GUIDE_TIP2"]).Select(key =>
+                    DictLanguages.GetText(key, Languages.CN)
+                )
+            )
+            .Distinct();
+        var words = ChineseWords.All.ToHashSet();
+        var longest = words.Max(word => word.Length);
+        var wrong = new List<string>();
+        foreach (var line in lines)
+        {
+            box.Say(line, () => { });
+            game.Tick().Click("Skip").WaitUntil(() => box.Tip.IsActive);
+            var shown = box
+                .Mesage.Layout.Glyphs.ToArray()
+                .Where(glyph => !LineBreaks.IsJoiner(glyph.Rune))
+                .GroupBy(glyph => glyph.LineTop, (_, row) => string.Concat(row.Select(glyph => glyph.Rune)))
+                .ToList();
+            var text = string.Concat(shown);
+            var cuts = WordInsides(text, words, longest);
+            var end = 0;
+            foreach (var row in shown.SkipLast(1))
+            {
+                end += row.Length;
+                if (cuts.Contains(end) || "的了着（".Contains(text[end]) && IsHan(text[end - 1]))
+                    wrong.Add(Around(text, end));
+            }
+        }
+        return wrong;
+
+        static string Around(string text, int at) =>
+            $"{text[Math.Max(0, at - 6)..at]}|{text[at..Math.Min(text.Length, at + 6)]}";
+    }
+
+    // The places inside the words that a reader takes from the left, the longest first.
+    private static HashSet<int> WordInsides(string text, HashSet<string> words, int longest)
+    {
+        var insides = new HashSet<int>();
+        for (var start = 0; start < text.Length; )
+        {
+            var length = Enumerable
+                .Range(2, Math.Max(0, Math.Min(longest, text.Length - start) - 1))
+                .LastOrDefault(length => words.Contains(text.Substring(start, length)), 1);
+            for (var i = start + 1; i < start + length; i++)
+                insides.Add(i);
+            start += length;
+        }
+        return insides;
+    }
+
+    private static bool IsHan(char c) => c is >= '\u4E00' and <= '\u9FFF';
 
     [Fact]
     public void A_lowered_control_sorts_as_it_did_before()
