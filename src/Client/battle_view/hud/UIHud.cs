@@ -63,6 +63,7 @@ public sealed partial class UIHud : UIBase
 
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
+    private (int, int) lastOffers;
     private bool isHeldForTap;
 
     // The id of the boss form that the player last took, whose kill is the player's death.
@@ -164,6 +165,7 @@ public sealed partial class UIHud : UIBase
             weapons.GetPreEquip(shownOffers);
             for (var i = 0; i < shownOffers.Count; i++)
                 shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
+            SettleQuickBuysIfChanged();
             buyEquip1.Init(shownOffers[0], buyer);
             buyEquip2.Init(shownOffers[1], buyer);
             ShowNextOffer(shownOffers[0] == 0 && shownOffers[1] == 0 ? weapons.NextOffer() : 0, weapons);
@@ -172,6 +174,19 @@ public sealed partial class UIHud : UIBase
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
+    }
+
+    // The cards stack, so a card that comes or goes moves the other: whichever then lies under the pointer shows
+    // another item than the one read there, and so both hold still.
+    private void SettleQuickBuysIfChanged()
+    {
+        var hasChanged = (shownOffers[0], shownOffers[1]) != lastOffers;
+        var wasShown = lastOffers != (0, 0);
+        lastOffers = (shownOffers[0], shownOffers[1]);
+        if (!hasChanged || !wasShown || !(buyEquip1.IsUnderPointer || buyEquip2.IsUnderPointer))
+            return;
+        buyEquip1.Settle();
+        buyEquip2.Settle();
     }
 
     // With the cards gone and nothing said, gold that has grown since the last card reads as a fault.

@@ -641,6 +641,31 @@ public class ControlTests
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
+    // A lone card stands in the first place; a dearer item that the gold came to cover took that place under the
+    // pointer, and the click bought it rather than the item read there.
+    [Fact]
+    public void A_card_that_comes_under_the_pointer_as_the_gold_grows_holds_still_before_it_takes_a_click()
+    {
+        const int Dear = 2;
+        const int Cheap = 1;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Dear, Cheap];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Cheap).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip2");
+        var pointer = Input.PointerPosition / Canvas.PixelsPerUnit;
+
+        me.AddGold(DictWeapon.Require(Dear).price, null);
+        game.Wait(0.5f);
+        Assert.Equal(DictWeapon.Require(Dear).name, game.TextOf("BuyEquip1/Name"));
+        game.ClickAt(pointer).Wait(0.3f);
+
+        Assert.DoesNotContain(weapons.holdEuiqs, id => id is Dear or Cheap);
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
+    }
+
     // A card hidden under the pointer heard no exit, and held still at every later change of its item.
     [Fact]
     public void A_quick_buy_that_comes_back_long_after_it_left_the_pointer_takes_a_click_at_once()
