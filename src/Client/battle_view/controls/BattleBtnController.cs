@@ -28,6 +28,7 @@ public sealed class BattleBtnController : Behaviour
     public Text[] signalNotes = [];
 
     private const float SignalNoteSeconds = 2;
+    private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -61,6 +62,7 @@ public sealed class BattleBtnController : Behaviour
         ctrlButton.Interactable = false;
         battle.AddListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
+        battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -114,6 +116,7 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<bool>(BattleEvents.ChangeBattleSkillState, ChangeSkillBtnState);
         battle.RemoveListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
+        battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -122,6 +125,15 @@ public sealed class BattleBtnController : Behaviour
     {
         if (unit == battle?.myEntity && unit.isPlayer)
             SwitchGate.SayRefused(unit);
+    }
+
+    private void OnAttackFoundNothing(Entity unit)
+    {
+        if (
+            unit == battle?.myEntity
+            && Array.Find(skillButtons, button => button.index == ActionButton.Attack) is { } attack
+        )
+            attack.Say(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
     }
 
     private IEnumerator Register(Battle battle)

@@ -362,6 +362,27 @@ public class ControlTests
         Assert.True(game.Shows("You cannot switch while you are held"));
     }
 
+    // K with nobody near swung at the air and said nothing.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void An_attack_press_that_finds_nobody_says_so_over_its_button(Languages language)
+    {
+        using var test = Duel(language: language).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15);
+        test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(nobody));
+        Assert.Empty(game.UnreadableLabels());
+        AssertNoteStandsOver(ActionButton.Attack);
+
+        game.Wait(3);
+        test.Place(test.Red, me.pos + Vec3.Forward * 8).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.False(game.Shows(nobody));
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
