@@ -29,6 +29,7 @@ public sealed class BattleBtnController : Behaviour
 
     private const float SignalNoteSeconds = 2;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
+    private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -127,13 +128,15 @@ public sealed class BattleBtnController : Behaviour
             SwitchGate.SayRefused(unit);
     }
 
+    /// <summary>Says over the attack button that its target stands where an enemy tower will shoot the hero.</summary>
+    public void SayChaseUnderTower() => AttackButton?.Say(DictLanguages.GetText(UnderTowerText));
+
+    private SkillButton? AttackButton => Array.Find(skillButtons, button => button.index == ActionButton.Attack);
+
     private void OnAttackFoundNothing(Entity unit)
     {
-        if (
-            unit == battle?.myEntity
-            && Array.Find(skillButtons, button => button.index == ActionButton.Attack) is { } attack
-        )
-            attack.Say(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
+        if (unit == battle?.myEntity)
+            AttackButton?.Say(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
     }
 
     private IEnumerator Register(Battle battle)
