@@ -32,6 +32,10 @@ public sealed partial class UIHud : UIBase
     public Button setBtn;
     public UILayoutManager layoutManager;
     public Button openEquipBtn;
+
+    /// <summary>Says that the enemy's main tower is falling.</summary>
+    public BaseWarning enemyBaseWarning;
+
     public FastBuyEquip buyEquip1;
     public FastBuyEquip buyEquip2;
     public SceneObject openEffect;
@@ -244,6 +248,9 @@ public sealed partial class UIHud : UIBase
             RefreshScoreIfChanged();
             RefreshDeadCountDown();
             RefreshTeamStates();
+            // The tutorial leads the player to the enemy's main tower in lines of its own.
+            if (!MatchComponent.Current.isGuaid)
+                enemyBaseWarning.Watch(battle, UIBattle.instance?.hurtWords);
             minMapPanel.RefreshBox();
         }
         moveCamera.Node.SetActive(battle.isRunning);
