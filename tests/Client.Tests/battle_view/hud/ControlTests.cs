@@ -376,6 +376,11 @@ public class ControlTests
         Assert.True(game.Shows(nobody));
         Assert.Empty(game.UnreadableLabels());
         AssertNoteStandsOver(ActionButton.Attack);
+        // The chase's warning of an enemy tower speaks in the same place.
+        Hud.battleBtnController.SayChaseUnderTower();
+        game.Tick();
+        Assert.Empty(game.UnreadableLabels());
+        AssertNoteStandsOver(ActionButton.Attack);
 
         game.Wait(3);
         test.Place(test.Red, me.pos + Vec3.Forward * 8).Step(2);
