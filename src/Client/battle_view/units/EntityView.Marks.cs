@@ -106,8 +106,8 @@ public sealed partial class EntityView
         var isNear =
             !tower.isDie && (Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange) || Guards(tower, marked));
         targetCircle.SetActive(isNear);
-        var isExposed = isNear && LeadsUnder(tower, local, marked);
-        WarnOfChase(isExposed ? marked : null);
+        var isExposed = isNear && tower.parent.IsChasingMark && LeadsUnder(tower, local, marked);
+        WarnOfChase(marked, isExposed);
         if (!isNear)
             return;
         tower.NotifyChanged(EntityEvents.TowerBarBlock);
@@ -141,11 +141,14 @@ public sealed partial class EntityView
         return false;
     }
 
-    private void WarnOfChase(Entity? target)
+    // Once for each target, however often the walk stops and goes on.
+    private void WarnOfChase(Entity? target, bool isExposed)
     {
-        if (target is not null && target != warnedChase)
+        if (target == warnedChase)
+            return;
+        warnedChase = isExposed ? target : null;
+        if (isExposed)
             UIBattle.instance?.uiHud?.battleBtnController.SayChaseUnderTower();
-        warnedChase = target;
     }
 
     private void ShowWildBuff(int monsterId)
