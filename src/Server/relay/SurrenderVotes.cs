@@ -13,9 +13,10 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     private const int DuelMode = 2;
     private const int AgreementsNeeded = 2;
 
-    // The question stands for 5 s on each client, which then refuses by itself; a second more lets that refusal
-    // arrive, and whoever has still not answered has refused too.
-    private static readonly TimeSpan VotingTime = TimeSpan.FromSeconds(6);
+    // The question stands for 5 s on each client, which then refuses by itself, so a vote ends as soon as every
+    // human has answered. A client that heard late, or whose clock falls behind under load, still counts its own
+    // 5 s: an agreement clicked in them stands, and only who says nothing for 8 s has refused.
+    private static readonly TimeSpan VotingTime = TimeSpan.FromSeconds(8);
 
     // The last votes stay on show until the entry turns null, which closes the window.
     private static readonly TimeSpan FailureShown = TimeSpan.FromSeconds(2);

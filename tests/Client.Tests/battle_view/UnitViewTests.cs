@@ -25,6 +25,42 @@ public class UnitViewTests
         Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
     }
 
+    // One press of K chased an enemy hero under its tower, or walked up to the tower, whose ring turned red only once
+    // the hero was in it: too late.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)] // The tower takes whoever hits a hero of its own first.
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)] // A soldier of ours under the tower takes its shots first.
+    public void A_press_whose_target_stands_under_an_enemy_tower_reddens_the_ring_and_says_so_before_the_walk(
+        bool isHero,
+        bool isCovered,
+        bool isWarned
+    )
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue, t.FrontTower(CampType.Red));
+        var spot = tower.pos + Vec3.Right * (tower.attackRange - 2);
+        t.Place(t.Red, isHero ? spot : spot + Vec3.Right * 40).Place(me, spot + Vec3.Right * 6);
+        if (isCovered)
+            t.AddPost(CampType.Blue, tower.pos + Vec3.Forward * 3);
+        t.Wait(1);
+        me.target = null;
+        t.Game.Tick();
+
+        t.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        t.Game.Tick();
+
+        Assert.Equal(isHero ? t.Red : tower, t.Battle.MarkedTarget);
+        Assert.True(tower.View.targetCircle!.IsActive);
+        Assert.True(Vec3.Distance(me.pos, tower.pos) > tower.attackRange);
+        var warning = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        Assert.Equal(
+            (isWarned, isWarned ? EntityView.RingAiming : EntityView.RingWatching),
+            (t.Game.Shows(warning), tower.View.atkCircleMaterial?.Tint)
+        );
+    }
+
     [Fact]
     public void The_target_mark_lies_under_what_the_attack_picks_as_it_is_pressed_and_stays_there_on_the_walk()
     {

@@ -224,6 +224,20 @@ public sealed class BattleLinkTests
         Assert.Empty(relay.Take(MobaCmd.Surrender));
     }
 
+    // A request that the server repeated gave the question five fresh seconds, which the server's own count no
+    // longer had.
+    [Fact]
+    public void A_repeated_request_keeps_the_question_s_count()
+    {
+        using var relay = ScriptedRelay.Running(withViews: true);
+
+        relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Wait(2.5f);
+        relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Wait(2.7f);
+
+        Assert.Contains(MobaCmd.DenySurrender, relay.TakeAll().Select(sent => (MobaCmd)sent[2]));
+        Assert.False(relay.Game.IsOnShow("SelectSurrender/Ask/Agree"));
+    }
+
     [Fact]
     public void A_refused_vote_closes_its_window_and_stops_the_poll()
     {

@@ -199,6 +199,38 @@ public sealed class RelayedBattleTests : IDisposable
         Assert.True(HomeUI.instance!.inRefreshing);
     }
 
+    // A mate's request reached the other player's window with its five seconds, and an agreement clicked with four of
+    // them left was counted, by the server, as too late.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4.5f)]
+    public void A_mate_who_agrees_within_the_window_s_count_carries_the_vote(float after)
+    {
+        game = TestGame.LoggedIn();
+        var me = MatchComponent.Current;
+        var setup = new BattleSetup
+        {
+            Map = 0,
+            Seats = [new(CampType.Blue), new(CampType.Blue), new(CampType.Red) { AiLevel = 3 }],
+            RoomSize = 10,
+            WithViews = true,
+        };
+        setup.Enter(me);
+        me.GetUnit(0).nid = ComponentManager.Instance.playerComponent.playerData.nid;
+        match = game.HostMatch(me);
+        ComponentManager.Instance.sceneCompontent.LoadSceneByMobaLoading(setup.SceneName);
+        game.WaitForScene(setup.SceneName);
+        SendAsOpponent(MobaCmd.Loaded, [1, .. Encoding.ASCII.GetBytes(TestGame.KeyOf(match, OpponentNid))]);
+        game.WaitUntil(() => Battle.instance.currentFrame > 0).Wait(1);
+
+        SendAsOpponent(MobaCmd.SurrenderRequest, []);
+        game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(after);
+        game.Click("SelectSurrender/Ask/Agree");
+        game.WaitUntil(() => Battle.instance.isGameOver, seconds: 20);
+
+        Assert.Equal(GameOverReason.Surrendered, Battle.instance.gameOverReason);
+    }
+
     private static List<string> Alerts() => Scene.FindBehaviours<Alert>().ConvertAll(alert => alert.msg.Value);
 
     private void StartDuel()

@@ -156,10 +156,11 @@ public sealed class SurrenderTests
         Assert.Equal((result, result), (answered.Int("blue.result"), answered.Int(robot)));
     }
 
-    // The asked mate's question runs out after 5 s, and with it the vote: one yes and one silence is an even split.
+    // A mate who never answers, not even with the refusal that the client sends as its count ends, is waited for a
+    // while: one yes and one silence is then an even split.
     [Theory]
     [InlineData("hrrrr/hrrrr", 1, 0)]
-    [InlineData("hhrrr/hrrrr", 2, 6)]
+    [InlineData("hhrrr/hrrrr", 2, 8)]
     public void Robots_agree_with_a_lone_human_at_once_and_a_mate_who_lets_the_question_run_out_has_refused(
         string seats,
         int result,
@@ -181,6 +182,21 @@ public sealed class SurrenderTests
 
         Assert.Equal((result, decidedAfter), (state.Int("blue.result"), waited));
         Assert.Equal(result, state.Int("blue.users.-3"));
+    }
+
+    // The other player's window still counted its 5 s, and the agreement clicked in them came after the server had
+    // given up on the vote.
+    [Fact]
+    public void An_agreement_from_a_client_that_counts_behind_still_carries()
+    {
+        using var relay = new RelayRig("hh/rr").Started();
+        var (asker, mate) = (relay[0], relay[1]);
+
+        asker.Send(SurrenderRequest);
+        relay.Pass(7, asker, mate);
+        mate.Send(AgreeSurrender);
+
+        Assert.Equal(1, asker.Poll().Int("blue.result"));
     }
 
     [Fact]

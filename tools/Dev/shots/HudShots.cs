@@ -52,6 +52,9 @@ public sealed class HudShots : IShotSet
         me.magicCompoent?.ChangeMagic(MagicIds.Execute);
         game.Tick().Tap(Key.L).Wait(0.3f);
         Shot("spell-refused");
+        // K with nobody in its sight says so over its button.
+        game.Tap(Key.K).Wait(0.3f);
+        Shot("attack-nothing");
         // What the numbers at the top say, and the red edges as the main tower is struck.
         game.Hover("Score").Wait(0.6f);
         Shot("score-tip");
@@ -197,11 +200,31 @@ public sealed class HudShots : IShotSet
         me.coolDownTime.recoverFrame = 0;
         game.Tick().Tap(Key.J).Wait(0.3f);
         Shot("heal-full");
+        // Blows that leave the enemy's main tower under a third of its health say that it falls.
+        UIBattle.instance?.uiSelectSurrender.CloseWin();
+        game.Wait(2.5f);
+        var main = battle.GetMainTower(foe.camp)!;
+        match.Hurt(me, main, main.hp - main.maxHp / 4).Hurt(me, main, 1);
+        game.Wait(0.4f);
+        Shot("enemy-base-falling");
         me.TakeBossForm();
         game.Wait(1);
         Shot("boss-form");
         game.Tap(Key.Digit1).Wait(0.3f);
         Shot("boss-switch");
+
+        // A press whose target stands under an enemy tower reddens its ring and says so before the hero sets off.
+        var chased = foe.isInPlay ? foe : foe.MyNextEntity()!;
+        var guard = match
+            .Towers(foe.camp)
+            .Where(tower => !tower.isDie)
+            .MinBy(tower => Vec3.Distance(tower.pos, me.pos))!;
+        var outward = ((me.pos - guard.pos) with { Y = 0 }).Normalized;
+        var under = guard.pos + outward * (guard.attackRange - 2);
+        match.Place(chased, under).Place(battle.myEntity!, under + outward * 6);
+        battle.myEntity!.target = null;
+        game.Wait(0.5f).Tap(Key.K).Wait(0.3f);
+        Shot("attack-under-tower");
     }
 
     // Where the unit's head shows at the middle of a panel, near the player.

@@ -22,6 +22,10 @@ public sealed partial class Battle
     /// <summary>The unit under the local player's target mark: what an attack picked, from the moment it was sent.</summary>
     public Entity? MarkedTarget => myEntity is { } unit ? attackPick.Marked(unit, currentFrame) : null;
 
+    /// <summary>The local player's unit is to walk up to its mark: an attack has picked it, or the unit is on its way.</summary>
+    public bool IsChasingMark =>
+        myEntity is { } unit && (unit.isAutoMoveToEnemy || attackPick.IsPicked(unit, currentFrame));
+
     /// <summary>
     /// The local player's input. It acts only when it comes back inside a logic frame. An action waits for a frame
     /// that holds no other action of the unit, unless it repeats a held key.

@@ -5,7 +5,8 @@ public partial class Entity
     /// <summary>The value of <see cref="currentCombo"/> by which a spell asks for the special fourth attack.</summary>
     public const int SpecialCombo = 4;
 
-    private const float AutoApproachRange = 15;
+    /// <summary>How far a press of the attack key looks for an enemy to walk up to.</summary>
+    public const float AutoApproachRange = 15;
 
     public int currentCombo;
 
@@ -69,7 +70,7 @@ public partial class Entity
         if (isDie || coolDownTime.attackFrame > 0 || isForbiddenAttack())
             return false;
         if (other is null or { isRemove: true })
-            return isPlayer && Swing();
+            return isPlayer && SwingAtNothing();
         if (other.camp == camp)
             return false;
 
@@ -84,7 +85,7 @@ public partial class Entity
         if (!isPlayer)
             return false;
         if (!Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange))
-            return Swing();
+            return SwingAtNothing();
 
         isAutoMoveToEnemy = true;
         FindPath();
@@ -103,6 +104,13 @@ public partial class Entity
             NotifyChanged(EntityEvents.PlayFinalAudio, monsterId, RandomHelper.RandomRangeFloat(0, 1));
         else if (state == StateType.Attack04)
             RaiseSpecialAttack();
+    }
+
+    // The swing at the air is the press's own answer; the player is told why it found nobody.
+    private bool SwingAtNothing()
+    {
+        parent.NotifyChanged(BattleEvents.AttackFoundNothing, this);
+        return Swing();
     }
 
     private bool Swing()

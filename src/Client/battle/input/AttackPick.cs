@@ -19,6 +19,9 @@ public sealed class AttackPick
         (pick, targetBefore, pickedAt) = (unit.aiFinder.FindEnemy(), unit.target, currentFrame);
     }
 
+    /// <summary>Whether the mark stands on a pick that the step has yet to take.</summary>
+    public bool IsPicked(Entity unit, int currentFrame) => pick is not null && Marked(unit, currentFrame) == pick;
+
     /// <summary>The unit that the mark stands on: the pick until the step has chosen, then the unit's own target.</summary>
     public Entity? Marked(Entity unit, int currentFrame)
     {

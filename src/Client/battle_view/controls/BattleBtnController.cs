@@ -28,6 +28,8 @@ public sealed class BattleBtnController : Behaviour
     public Text[] signalNotes = [];
 
     private const float SignalNoteSeconds = 2;
+    private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
+    private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -61,6 +63,7 @@ public sealed class BattleBtnController : Behaviour
         ctrlButton.Interactable = false;
         battle.AddListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
+        battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -114,6 +117,7 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<bool>(BattleEvents.ChangeBattleSkillState, ChangeSkillBtnState);
         battle.RemoveListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
+        battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -122,6 +126,17 @@ public sealed class BattleBtnController : Behaviour
     {
         if (unit == battle?.myEntity && unit.isPlayer)
             SwitchGate.SayRefused(unit);
+    }
+
+    /// <summary>Says over the attack button that its target stands where an enemy tower will shoot the hero.</summary>
+    public void SayChaseUnderTower() => AttackButton?.Say(DictLanguages.GetText(UnderTowerText));
+
+    private SkillButton? AttackButton => Array.Find(skillButtons, button => button.index == ActionButton.Attack);
+
+    private void OnAttackFoundNothing(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            AttackButton?.Say(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
     }
 
     private IEnumerator Register(Battle battle)

@@ -2,11 +2,16 @@ namespace Drevalt.BattleSystem;
 
 /// <summary>
 /// Says for a while after each hit that the player's own main tower is under attack, with its health: a defeat came
-/// with no warning that said how near it was.
+/// with no warning that said how near it was. Its twin says so of the enemy's main tower once it is low, as a victory
+/// came as unseen.
 /// </summary>
 public sealed class BaseWarning : Behaviour
 {
     public const string HealthText = "TEXTCODE_HUD_BASE_HEALTH";
+    public const string FallingText = "TEXTCODE_HUD_ENEMY_BASE_FALLING";
+
+    /// <summary>The share of its health below which the enemy's main tower is told of.</summary>
+    public const float FallingShare = 1 / 3f;
 
     // The red edges alone said nothing: the words stay a little longer than the flash, so that they can be read.
     public const float Seconds = 3;
@@ -20,9 +25,29 @@ public sealed class BaseWarning : Behaviour
     /// <summary>A box over the words' row (the surrender vote), which they move left of while it shows.</summary>
     public SceneObject? keepLeftOf;
 
+    /// <summary>Speaks of the enemy's main tower rather than the player's own.</summary>
+    public bool isEnemyTower;
+
     private float end;
     private float homeX;
     private (int Hp, int MaxHp) shown = (-1, -1);
+    private int watchedHp = -1;
+
+    /// <summary>
+    /// Raises the words at each blow that leaves the enemy's main tower under its falling share, unless the player's
+    /// own tower's words, which say more, show in their place.
+    /// </summary>
+    public void Watch(Battle battle, BaseWarning? ownWords)
+    {
+        if (Tower(battle) is not { } tower)
+            return;
+        var isHit = watchedHp >= 0 && tower.hp < watchedHp;
+        watchedHp = tower.hp;
+        if (ownWords is { Node.ActiveSelf: true })
+            Node.SetActive(false);
+        else if (isHit && !tower.isDie && tower.hp < tower.maxHp * FallingShare)
+            Raise();
+    }
 
     public void Raise()
     {
@@ -45,10 +70,15 @@ public sealed class BaseWarning : Behaviour
 
     private void Refresh()
     {
-        if (Battle.instance is { myEntity: { } me } battle && battle.GetMainTower(me.camp) is { } tower)
+        if (Battle.instance is { } battle && Tower(battle) is { } tower)
             ShowHealth(tower.hp, tower.maxHp);
         StandClear();
     }
+
+    private MainTower? Tower(Battle battle) =>
+        battle.myEntity is not { } me ? null
+        : isEnemyTower ? battle.GetMainTower(me.camp == CampType.Blue ? CampType.Red : CampType.Blue)
+        : battle.GetMainTower(me.camp);
 
     private void ShowHealth(int hp, int maxHp)
     {

@@ -32,6 +32,10 @@ public sealed partial class UIHud : UIBase
     public Button setBtn;
     public UILayoutManager layoutManager;
     public Button openEquipBtn;
+
+    /// <summary>Says that the enemy's main tower is falling.</summary>
+    public BaseWarning enemyBaseWarning;
+
     public FastBuyEquip buyEquip1;
     public FastBuyEquip buyEquip2;
     public SceneObject openEffect;
@@ -63,6 +67,7 @@ public sealed partial class UIHud : UIBase
 
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
+    private (int, int) lastOffers;
     private bool isHeldForTap;
 
     // The id of the boss form that the player last took, whose kill is the player's death.
@@ -164,6 +169,7 @@ public sealed partial class UIHud : UIBase
             weapons.GetPreEquip(shownOffers);
             for (var i = 0; i < shownOffers.Count; i++)
                 shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
+            SettleQuickBuysIfChanged();
             buyEquip1.Init(shownOffers[0], buyer);
             buyEquip2.Init(shownOffers[1], buyer);
             ShowNextOffer(shownOffers[0] == 0 && shownOffers[1] == 0 ? weapons.NextOffer() : 0, weapons);
@@ -172,6 +178,19 @@ public sealed partial class UIHud : UIBase
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
+    }
+
+    // The cards stack, so a card that comes or goes moves the other: whichever then lies under the pointer shows
+    // another item than the one read there, and so both hold still.
+    private void SettleQuickBuysIfChanged()
+    {
+        var hasChanged = (shownOffers[0], shownOffers[1]) != lastOffers;
+        var wasShown = lastOffers != (0, 0);
+        lastOffers = (shownOffers[0], shownOffers[1]);
+        if (!hasChanged || !wasShown || !(buyEquip1.IsUnderPointer || buyEquip2.IsUnderPointer))
+            return;
+        buyEquip1.Settle();
+        buyEquip2.Settle();
     }
 
     // With the cards gone and nothing said, gold that has grown since the last card reads as a fault.
@@ -229,6 +248,9 @@ public sealed partial class UIHud : UIBase
             RefreshScoreIfChanged();
             RefreshDeadCountDown();
             RefreshTeamStates();
+            // The tutorial leads the player to the enemy's main tower in lines of its own.
+            if (!MatchComponent.Current.isGuaid)
+                enemyBaseWarning.Watch(battle, UIBattle.instance?.hurtWords);
             minMapPanel.RefreshBox();
         }
         moveCamera.Node.SetActive(battle.isRunning);

@@ -43,6 +43,9 @@ public sealed class SelectSurrender : Behaviour
 
     public bool IsShow => Node.ActiveSelf;
 
+    /// <summary>A vote is on show and its question has time left.</summary>
+    public bool IsCounting => IsShow && isCutDown && mtime > 0;
+
     private static int nid => MatchComponent.Current.myUnit?.nid ?? 0;
 
     public void ShowResult() => Open(withQuestion: false);

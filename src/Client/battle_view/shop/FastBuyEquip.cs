@@ -34,7 +34,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     public bool IsSettled => Clock.Time >= settlesAt;
 
     // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
-    private bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
+    public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
     /// <summary>An id of 0 hides the button.</summary>
     public void Init(int id, Entity myentity)
@@ -49,9 +49,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
         // Gold changes bring the same offer again and again.
         if (mEquipInfo?.id == id)
             return;
-        // A card that changes away from the pointer is read before it is clicked; one that changes under it is not.
-        if (mEquipInfo is not null && IsUnderPointer)
-            Settle();
         mEquipInfo = DictWeapon.GetInfo(id);
         (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
         ShowText();
@@ -111,7 +108,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
             (noteUntil, desc.Value) = (0, mEquipInfo?.tip ?? "");
     }
 
-    private void Settle() => settlesAt = Clock.Time + SettleSeconds;
+    /// <summary>Takes no click for a moment: what it shows has just changed.</summary>
+    public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 
     // A card hidden under the pointer hears no exit: it is left as it is hidden.
     private void Hide()

@@ -42,6 +42,9 @@ public sealed partial class EntityView
     public SceneObject? leopardBuff;
     public SceneObject? adkBuff;
 
+    // The chase's target that this tower's warning was last said for, so that it is said once for each.
+    private Entity? warnedChase;
+
     private float MarkFactor =>
         entity.IsTheType(EntityType.Soldier) || entity.soliderType == SoliderType.NormalSolider ? SoldierMarkFactor
         : entity.isTower ? TowerMarkFactor
@@ -99,25 +102,54 @@ public sealed partial class EntityView
     {
         if (targetCircle is null)
             return;
+        var marked = tower.parent.MarkedTarget;
         var isNear =
-            !tower.isDie
-            && (
-                Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange)
-                || Guards(tower, tower.parent.MarkedTarget)
-            );
+            !tower.isDie && (Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange) || Guards(tower, marked));
         targetCircle.SetActive(isNear);
+        var isExposed = isNear && tower.parent.IsChasingMark && LeadsUnder(tower, local, marked);
+        WarnOfChase(marked, isExposed);
         if (!isNear)
             return;
         tower.NotifyChanged(EntityEvents.TowerBarBlock);
         atkCircleMaterial?.Tint =
             tower.HasSpell(SpellType.Disturb) ? RingDisturbed
-            : tower.CheckNextAttackEntity(local) ? RingAiming
+            : isExposed || tower.CheckNextAttackEntity(local) ? RingAiming
             : RingWatching;
     }
 
-    // The attack key walks the hero up to its target, under a tower too, so the reach shows before the hero is in it.
+    // The attack key walks the hero up to its target, the tower itself or a unit under it, so the reach shows before
+    // the hero is in it.
     private static bool Guards(TowerEntity tower, Entity? target) =>
-        target is { isTower: false } && Utils.CheckDistanceLess(target.pos, tower.pos, tower.attackRange);
+        target == tower
+        || (target is { isTower: false } && Utils.CheckDistanceLess(target.pos, tower.pos, tower.attackRange));
+
+    // The chase leads into the tower's reach, where it will shoot the unit that follows: no soldier of the unit's camp
+    // is there to take the shots first, or the target is a hero, whose attacker the tower takes before them.
+    private static bool LeadsUnder(TowerEntity tower, Entity local, Entity? target) =>
+        Guards(tower, target)
+        && !Utils.CheckDistanceLess(local.pos, tower.pos, tower.attackRange)
+        && (target!.isHero || !HasSoldierOf(tower, local.camp));
+
+    // A loop rather than a predicate: this runs every frame for every tower near, and a closure would allocate.
+    private static bool HasSoldierOf(TowerEntity tower, CampType camp)
+    {
+        foreach (var entry in tower.readyEnemies)
+        {
+            if (entry.entity is { isDie: false } unit && unit.camp == camp && unit.IsTheType(EntityType.Soldier))
+                return true;
+        }
+        return false;
+    }
+
+    // Once for each target, however often the walk stops and goes on.
+    private void WarnOfChase(Entity? target, bool isExposed)
+    {
+        if (target == warnedChase)
+            return;
+        warnedChase = isExposed ? target : null;
+        if (isExposed)
+            UIBattle.instance?.uiHud?.battleBtnController.SayChaseUnderTower();
+    }
 
     private void ShowWildBuff(int monsterId)
     {

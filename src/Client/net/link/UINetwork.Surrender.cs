@@ -41,6 +41,10 @@ public sealed partial class UINetwork
         if (!UIBattle.instance.Exists())
             return;
         var screen = UIBattle.instance;
+        // The server repeats a request to a client whose poll it has not heard: the count already running stands,
+        // as the server's does.
+        if (screen.uiSelectSurrender.IsCounting)
+            return;
         if (isMine)
         {
             screen.uiSelectSurrender.ShowResult();
@@ -49,6 +53,8 @@ public sealed partial class UINetwork
         else if (!screen.uiSelectSurrender.reslutPanel.IsActive)
         {
             screen.uiSelectSurrender.ShowSelectResult();
+            // Five seconds are short: the rally's call says at once that a mate is asking.
+            Battle.instance?.audioComponent.PlaySystemAudioByID(AudioSystem.Battle_assemble_cmd);
         }
         screen.uiSet.NextSurrenderTime();
         screen.RefrshResultCutDown(VoteSeconds);

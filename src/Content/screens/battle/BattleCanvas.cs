@@ -40,7 +40,7 @@ public static class BattleCanvas
             // The result covers everything.
             ResultScreen.Build().Hidden().Bind(out ui.uiGameOver)
         );
-        ui.hurtWords!.keepLeftOf = ui.uiSelectSurrender.Node;
+        ui.hurtWords!.keepLeftOf = ui.uiHud.enemyBaseWarning.keepLeftOf = ui.uiSelectSurrender.Node;
         // The vote is read for a while, and what lies under it is lost: plates and marks keep off it too.
         ui.uiHud.platePanels.Add(ui.uiSelectSurrender.Node);
         return root;

@@ -416,6 +416,32 @@ public class ControlTests
         Assert.True(game.Shows("You cannot switch while you are held"));
     }
 
+    // K with nobody near swung at the air and said nothing.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void An_attack_press_that_finds_nobody_says_so_over_its_button(Languages language)
+    {
+        using var test = Duel(language: language).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15);
+        test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(nobody));
+        Assert.Empty(game.UnreadableLabels());
+        AssertNoteStandsOver(ActionButton.Attack);
+        // The chase's warning of an enemy tower speaks in the same place.
+        Hud.battleBtnController.SayChaseUnderTower();
+        game.Tick();
+        Assert.Empty(game.UnreadableLabels());
+        AssertNoteStandsOver(ActionButton.Attack);
+
+        game.Wait(3);
+        test.Place(test.Red, me.pos + Vec3.Forward * 8).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.False(game.Shows(nobody));
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
@@ -693,6 +719,31 @@ public class ControlTests
         game.Wait(FastBuyEquip.SettleSeconds);
         game.Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
+    }
+
+    // A lone card stands in the first place; a dearer item that the gold came to cover took that place under the
+    // pointer, and the click bought it rather than the item read there.
+    [Fact]
+    public void A_card_that_comes_under_the_pointer_as_the_gold_grows_holds_still_before_it_takes_a_click()
+    {
+        const int Dear = 2;
+        const int Cheap = 1;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Dear, Cheap];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Cheap).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip2");
+        var pointer = Input.PointerPosition / Canvas.PixelsPerUnit;
+
+        me.AddGold(DictWeapon.Require(Dear).price, null);
+        game.Wait(0.5f);
+        Assert.Equal(DictWeapon.Require(Dear).name, game.TextOf("BuyEquip1/Name"));
+        game.ClickAt(pointer).Wait(0.3f);
+
+        Assert.DoesNotContain(weapons.holdEuiqs, id => id is Dear or Cheap);
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
     }
 
     // A card hidden under the pointer heard no exit, and held still at every later change of its item.

@@ -1419,6 +1419,31 @@ public class HudTests
         }
     }
 
+    // A win came while the player was in the river, with nothing said of the enemy's main tower that the camp felled.
+    [Fact]
+    public void Blows_that_leave_the_enemy_main_tower_under_a_third_say_so_unless_our_own_is_hit()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var (ours, theirs) = (test.Battle.GetMainTower(CampType.Blue)!, test.Battle.GetMainTower(CampType.Red)!);
+        var (falling, own) = (Hud.enemyBaseWarning, UIBattle.instance!.hurtWords!);
+        var third = (int)(theirs.maxHp * BaseWarning.FallingShare);
+        test.Hurt(me, theirs, theirs.hp - third - 10).Game.Tick(2);
+        Assert.False(falling.Node.ActiveSelf);
+
+        test.Hurt(me, theirs, 20).Game.Tick(2);
+        Assert.True(falling.Node.IsActive);
+        Assert.Equal($"Its health: {theirs.hp}/{theirs.maxHp}", falling.health.Value);
+        Assert.True(game.Shows("The enemy's main tower is falling!"));
+        Assert.Empty(game.UnreadableLabels());
+        game.Wait(BaseWarning.Seconds + 0.1f);
+        Assert.False(falling.Node.ActiveSelf);
+
+        // Words of our own tower say more, and stand in the same place.
+        test.Hurt(enemy, ours, 500).Hurt(me, theirs, 20).Game.Tick(2);
+        Assert.True(own.Node.IsActive && !falling.Node.ActiveSelf);
+    }
+
     // "Ready again in 3 s" beside the team's buttons lay over an ally's plate.
     [Fact]
     public void A_plate_keeps_off_the_team_buttons_cooldown_note()

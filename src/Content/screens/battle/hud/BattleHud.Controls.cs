@@ -6,6 +6,10 @@ namespace Korvane.Content;
 public static partial class BattleHud
 {
     private const float AttackSize = 160;
+    private const float AttackX = 1404;
+
+    // The attack's note stands in the gap under the last skill, right of the second, short of the screen's edge.
+    private const float AttackNoteReach = Canvas.Width - Space.S - AttackX;
     private const float SkillSize = 112;
     private const float MinorSize = 80;
     private const float StickSize = 184;
@@ -54,7 +58,9 @@ public static partial class BattleHud
                 "BattleBtnArea",
                 // First, so that the buttons' notes come up over it.
                 BossTimer(bar),
-                Plain("NormalAtk", ActionButton.Attack, AttackSize, "K", HudArt.Attack).Placed(1404, 124),
+                Plain("NormalAtk", ActionButton.Attack, AttackSize, "K", HudArt.Attack)
+                    .Noted(AttackNoteReach)
+                    .Placed(AttackX, 124),
                 Layer(
                     "PublicSkill",
                     RecallButton().Placed(824, 80),

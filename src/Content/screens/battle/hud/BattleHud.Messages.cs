@@ -64,11 +64,20 @@ public static partial class BattleHud
     // under the banner, since the player's own plate, which stays over its unit, stands a little below.
     private const float WarningTop = 170;
 
-    private static SceneObject Warning() =>
+    public const string FallingName = "FallWords";
+
+    // The enemy's main tower that is falling is told in the same place, in the colour of the camp that fells it.
+    private static SceneObject Warning(bool isEnemyTower = false) =>
         Scripted<BaseWarning>(warning =>
-            Column(
+        {
+            warning.isEnemyTower = isEnemyTower;
+            return Column(
                     4,
-                    Title("Words", "TEXTCODE_HUD_BASE_HIT").Tint(Theme.Enemy).Outlined().OneLine().Hug(),
+                    Title("Words", isEnemyTower ? BaseWarning.FallingText : "TEXTCODE_HUD_BASE_HIT")
+                        .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
+                        .Outlined()
+                        .OneLine()
+                        .Hug(),
                     Row(
                             Space.S,
                             Caption("Health")
@@ -84,12 +93,12 @@ public static partial class BattleHud
                         .Centred()
                         .Hug()
                 )
-                .Named(WarningName)
+                .Named(isEnemyTower ? FallingName : WarningName)
                 .Centred()
                 .Hug()
                 .At(Anchor.Top, y: WarningTop)
-                .Hidden()
-        );
+                .Hidden();
+        });
 
     private static SceneObject KillNotice() =>
         Scripted<NoticeText>(notice =>

@@ -64,6 +64,7 @@ public static partial class BattleHud
                 ChatBubbles().Bind(out hud.confightTextPanel).Covering(),
                 KillNotice().Bind(out hud.noticeText).Covering(),
                 Warning().Covering(),
+                Warning(isEnemyTower: true).Covering().Bind(out hud.enemyBaseWarning),
                 HostedMark(),
                 Controls(scene).Bind(out hud.battleBtnController).Covering(),
                 BuffBoard().Bind(out hud.equipBuffUI).Covering(),
@@ -87,6 +88,7 @@ public static partial class BattleHud
                 hud.noticeText.Node,
                 hud.noticeText.AssistPanel,
                 screen.Child(WarningName),
+                screen.Child(FallingName),
                 // A line of the chat that lay over a teammate's plate cut its name short.
                 hud.confightTextPanel.root,
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
