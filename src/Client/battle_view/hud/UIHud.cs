@@ -392,7 +392,7 @@ public sealed partial class UIHud : UIBase
         }
         for (var rest = next; rest < slots.Count; rest++)
             slots[rest].Node.SetActive(false);
-        ShowReviveNotes(slots, isLeftRow: slots == myTeam);
+        ShowReviveNotes(slots, isLeftRow: slots == myTeam, allies);
     }
 
     // "to revive" finishes the counts of the fallen heads, so one line stands under each run of fallen heads side by
@@ -400,8 +400,12 @@ public sealed partial class UIHud : UIBase
     // clock. The line reaches into the gaps beside the fallen heads, short of the next ones.
     private const float ReviveNoteSpill = 14;
 
+    // The other camp's line says whose the counts are, in more words; with no living heads beside it, it may be wider
+    // than its run.
+    private const float FoeNoteWidth = 144;
+
     // The enemies' living heads are hidden and take no room, so a run goes on past them.
-    private static void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow)
+    private static void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow, bool allies)
     {
         foreach (var slot in slots)
             slot.SpeaksForRun = false;
@@ -417,7 +421,7 @@ public sealed partial class UIHud : UIBase
                 continue;
             }
             if (runFirst >= 0)
-                SpreadReviveNote(slots[runFirst], slots[runLast], isLeftRow);
+                SpreadReviveNote(slots[runFirst], slots[runLast], isLeftRow, allies);
             runFirst = -1;
         }
         foreach (var slot in slots)
@@ -425,7 +429,7 @@ public sealed partial class UIHud : UIBase
                 note.SetActive(slot.SpeaksForRun);
     }
 
-    private static void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow)
+    private static void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow, bool allies)
     {
         // The first head of each run speaks for the run.
         first.SpeaksForRun = true;
@@ -433,7 +437,7 @@ public sealed partial class UIHud : UIBase
             return;
         var head = first.Node;
         var span = head.Frame.Rect.Union(last.Node.Frame.RectIn(head));
-        var width = span.Width + 2 * ReviveNoteSpill;
+        var width = MathF.Max(span.Width + 2 * ReviveNoteSpill, allies ? 0 : FoeNoteWidth);
         if (note.Frame.Width != width)
             note.Frame.Width = width;
         var (row, half) = (heads.Frame.RectIn(head), width / 2);

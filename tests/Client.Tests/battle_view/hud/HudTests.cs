@@ -501,11 +501,11 @@ public class HudTests
 
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, stood under one of two counts as though the other were something else, and stood
-    // under a living head between two fallen ones.
+    // under a living head between two fallen ones. The other camp's line was read as the player's own revival.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly)
+    [InlineData(true, "to revive")]
+    [InlineData(false, "enemy revives")]
+    public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly, string says)
     {
         using var test = Teams(perSide: 5);
         var (game, space) = (test.Game, Hud.Node);
@@ -532,6 +532,7 @@ public class HudTests
             var row = slots[0].Node.Parent!.Frame.RectIn(space);
             var heads = slots.Where(slot => slot.cd.FillAmount > 0).Select(slot => slot.Node.Frame.RectIn(space));
             Assert.Equal(lines, shown.Count);
+            Assert.All(notes.Where(note => note.IsActive), note => Assert.Equal(says, note.Require<Text>().Value));
             Assert.Equal(count, heads.Count());
             Assert.All(heads, head => Assert.Contains(shown, line => IsUnder(line, head)));
             // Nor does it run under a living head, whose count it would seem to finish.

@@ -13,6 +13,9 @@ public static partial class BattleHud
     // Under the health bar, which hangs below the head.
     private const float ReviveNoteGap = Space.S + 2;
     private const float FallenDim = 0.5f;
+
+    // The camp's colour, light enough to read on the field.
+    private const float NoteLight = 0.45f;
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
     private const float QuickBuyWidth = 360;
@@ -221,7 +224,10 @@ public static partial class BattleHud
 
     private static SceneObject TeamHead(string name, Color rim) =>
         Scripted<TeamSlot>(slot =>
-            Area(
+        {
+            slot.allyNote = ("TEXTCODE_HUD_REVIVE_NOTE", Theme.Ally.Lighter(NoteLight));
+            slot.foeNote = ("TEXTCODE_HUD_FOE_REVIVE_NOTE", Theme.Enemy.Lighter(NoteLight));
+            return Area(
                     name,
                     HeadSize,
                     HeadSize,
@@ -244,8 +250,8 @@ public static partial class BattleHud
                         .Bind("blood", out slot.blood)
                         .Bind(out slot.bottom)
                 )
-                .Hidden()
-        );
+                .Hidden();
+        });
 
     private static SceneObject ShopButton(UIHud hud) =>
         Area(
