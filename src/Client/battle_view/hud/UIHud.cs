@@ -341,13 +341,15 @@ public sealed partial class UIHud : UIBase
             TellOwnPurse();
     }
 
-    // The gold to spend and the level change at the first switch, which a newcomer read as a fault.
+    // The gold to spend and the level change at the first switch, which a newcomer read as a fault. It is said over
+    // the switch button, where the player looks as it is pressed: across the middle it lay over the player's unit.
     private void TellOwnPurse()
     {
-        if (isOwnPurseTold || UIBattle.instance is not { } screen)
+        if (isOwnPurseTold)
             return;
         isOwnPurseTold = true;
-        Tips.PlayLabel(screen.Node, DictLanguages.GetText(OwnPurseText), OwnPurseSeconds);
+        var swap = Array.Find(battleBtnController.skillButtons, button => button.index == ActionButton.Swap);
+        swap?.Say(DictLanguages.GetText(OwnPurseText), seconds: OwnPurseSeconds);
     }
 
     private void RefreshClock()
