@@ -1347,7 +1347,7 @@ public class HudTests
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
     // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
-    // under the banners, and a line of the chat cut a teammate's name short.
+    // under the banners, and a line of the chat cut a teammate's name short. The boss's plate lay half under a skill's +.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
@@ -1385,7 +1385,7 @@ public class HudTests
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
-            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles" }.All(triedNames.Contains),
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles", "LvUp" }.All(triedNames.Contains),
             string.Join(", ", triedNames)
         );
     }

@@ -82,7 +82,8 @@ public static partial class BattleHud
             hud.platePanels =
             [
                 .. steady.Select(screen.Child),
-                // The lines that hang under the heads and under the buttons lie outside their panels' boxes.
+                // The lines that hang under the heads and under the buttons, and the buttons' + to learn a skill, lie
+                // outside their panels' boxes.
                 .. hud.myTeamNotes,
                 .. hud.enemyTeamNotes,
                 .. hud.battleBtnController.skillButtons.SelectMany(Legends),
@@ -109,7 +110,7 @@ public static partial class BattleHud
         });
 
     private static IEnumerable<SceneObject> Legends(SkillButton button) =>
-        ((string[])["Name", "MagicName"]).Select(name => button.Node.Find(name)).OfType<SceneObject>();
+        ((string[])["Name", "MagicName", "LvUp"]).Select(name => button.Node.Find(name)).OfType<SceneObject>();
 
     /// <summary>The shop stands at the side that the player picks, and the team's buttons at the other.</summary>
     private static UILayoutManager Presets(SceneObject screen)
