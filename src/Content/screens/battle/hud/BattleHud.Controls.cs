@@ -382,6 +382,7 @@ public static partial class BattleHud
             var note = Bubble("Note", Caption("Text", "").Tint(Theme.Text).OneLine().Bind(out Text said))
                 .At(Anchor.Left, x: -TipGap)
                 .Pivot(Anchor.Right)
+                .SortedAt(Tooltip.SortingOrder)
                 .Hidden();
             bar.signalNotes = [.. bar.signalNotes, said];
             return RoundButton(name, kind, Sizes.Touch)
