@@ -17,7 +17,7 @@ public sealed class TeamSlot : Behaviour
         foeNote;
 
     private Entity? shownFace;
-    private bool? isNoteAllys;
+    private bool? isNoteForAlly;
 
     public bool IsFallen { get; private set; }
 
@@ -41,9 +41,9 @@ public sealed class TeamSlot : Behaviour
     // A newcomer read the other camp's counts as the seconds to the own revival: their line says whose they are.
     private void SayWhose(bool isAlly)
     {
-        if (isNoteAllys == isAlly || reviveNote?.Get<LanguagesText>() is not { } words)
+        if (isNoteForAlly == isAlly || reviveNote?.Get<LanguagesText>() is not { } words)
             return;
-        isNoteAllys = isAlly;
+        isNoteForAlly = isAlly;
         (words.codeText, words.Color) = isAlly ? allyNote : foeNote;
         words.MarkDirty();
     }
