@@ -1347,13 +1347,14 @@ public class HudTests
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
     // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
-    // under the banners, and a line of the chat cut a teammate's name short. The boss's plate lay half under a skill's +.
+    // under the banners, and a line of the chat cut a teammate's name short. The boss's plate lay half under a skill's +,
+    // and a tower's figures under the open phrase list.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
         using var test = Teams();
         var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
-        game.Wait(3.2f).Click("Broadcast/Chat").Click("Phrase");
+        game.Wait(3.2f).Click("Broadcast/Chat").Click("Phrase").Tick().Click("Broadcast/Chat");
         test.Kill(test.Unit(3), test.Unit(2));
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.3f);
@@ -1385,7 +1386,9 @@ public class HudTests
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
-            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles", "LvUp" }.All(triedNames.Contains),
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles", "LvUp", "Phrases" }.All(
+                triedNames.Contains
+            ),
             string.Join(", ", triedNames)
         );
     }

@@ -97,6 +97,8 @@ public static partial class BattleHud
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
                 hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
+                // The open phrase list reaches out of the team's buttons, and a tower's figures passed under it.
+                controls.Child("Broadcast/Phrases"),
                 // The note of the team buttons' cooldown lay on an ally's plate.
                 .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
