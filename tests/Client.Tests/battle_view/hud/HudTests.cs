@@ -1451,6 +1451,13 @@ public class HudTests
             .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight), box.Center));
         test.Place(ally, spot).Game.Tick(3);
         Assert.All(Drawn(BarOf(ally)), drawn => Assert.True(drawn.Intersect(box).IsEmpty, $"{drawn} under {box}"));
+
+        // It stood over the Tab scoreboard, which is in front of every note.
+        game.HoldKey(Key.Tab).Tick();
+        Assert.True(Hud.fightData.Node.IsActive);
+        Assert.False(game.IsOnShow("Attack/Note"));
+        game.LetGo(Key.Tab).Tick().Tap(Key.Digit4).Tick();
+        Assert.True(game.IsOnShow("Retreat/Note"));
     }
 
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.

@@ -71,8 +71,7 @@ public static partial class BattleHud
                 Controls(scene).Bind(out hud.battleBtnController).Covering(),
                 BuffBoard().Bind(out hud.equipBuffUI).Covering(),
                 Minimap.Build(scene).Bind(out hud.minMapPanel).Covering(),
-                // In front of every note, the signals' among them, which stand over the rest of the HUD.
-                Scoreboard.Build().SortedAt(Tooltip.SortingOrder + 1).Hidden().Bind(out hud.fightData).Covering()
+                Scoreboard.Build().Hidden().Bind(out hud.fightData).Covering()
             );
 
             (hud.minMapPanel.SelfIcons, hud.minMapPanel.EnemyIcons) = (allies, enemies);
