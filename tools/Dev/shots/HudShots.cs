@@ -86,9 +86,11 @@ public sealed class HudShots : IShotSet
         game.Release().Click("Rally").Wait(0.3f).Click("Chat").Tick().Click("Phrase").Wait(0.5f).Click("Chat");
         Shot("chat");
 
-        game.Click("Chat");
+        // A kill while the phrases are open: the banner keeps its height beside them.
         match.Hurt(friend, foe, 1).Kill(me, foe);
         game.Wait(0.6f);
+        Shot("kill-beside-chat");
+        game.Click("Chat").Wait(0.2f);
         Shot("kill");
 
         // A shutdown names each player once, beside their heads.

@@ -293,7 +293,7 @@ public sealed class BattleBtnController : Behaviour
     {
         if (shownSignalNote is not { } note)
             return;
-        if (calcualteTime <= 0 || Clock.Time >= signalNoteUntil)
+        if (calcualteTime <= 0 || Clock.Time >= signalNoteUntil || IsScoreboardOpen)
         {
             note.Node.Parent?.SetActive(false);
             shownSignalNote = null;
@@ -303,6 +303,9 @@ public sealed class BattleBtnController : Behaviour
         if (note.Value != text)
             note.Value = text;
     }
+
+    // The note stands over every panel, which it must beside the open phrase list, and lay on the Tab scoreboard.
+    private static bool IsScoreboardOpen => UIHud.instance?.fightData.Node.ActiveSelf == true;
 
     private static void PressOnKey(Key key, Button button)
     {

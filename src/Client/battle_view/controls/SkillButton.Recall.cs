@@ -27,14 +27,14 @@ public sealed partial class SkillButton
     private Func<Entity, string?>? coolingNote;
 
     /// <summary>Says beside the button, for a moment, why its press did nothing.</summary>
-    public void Say(string text, Func<Entity, string?>? counting = null)
+    public void Say(string text, Func<Entity, string?>? counting = null, float seconds = NoteSeconds)
     {
         coolingNote = counting is not null && battle.myEntity is { } unit && counting(unit) == text ? counting : null;
         // The buttons' notes are wide and stand close together: the newest speaks alone.
         foreach (var other in battleBtnController.skillButtons)
             if (other != this)
                 other.Quiet();
-        noteUntil = Clock.Time + NoteSeconds;
+        noteUntil = Clock.Time + seconds;
         if (index == ActionButton.Recall)
         {
             goHomeText?.Value = text;

@@ -12,7 +12,12 @@ public sealed class TeamSlot : Behaviour
     /// <summary>The line under the head that says what the fallen heads count, spread under those beside it.</summary>
     public SceneObject? reviveNote;
 
+    /// <summary>The line's words and colour under a teammate's head and under a fallen enemy's.</summary>
+    public (string Code, Color Tint) allyNote,
+        foeNote;
+
     private Entity? shownFace;
+    private bool? isNoteForAlly;
 
     public bool IsFallen { get; private set; }
 
@@ -30,5 +35,16 @@ public sealed class TeamSlot : Behaviour
         blood?.FillAmount = unit.hpPercent;
         bottom.SetActive(isAlly);
         UtilTool.SetGameobjectState(time.Node, unit.isDie);
+        SayWhose(isAlly);
+    }
+
+    // A newcomer read the other camp's counts as the seconds to the own revival: their line says whose they are.
+    private void SayWhose(bool isAlly)
+    {
+        if (isNoteForAlly == isAlly || reviveNote?.Get<LanguagesText>() is not { } words)
+            return;
+        isNoteForAlly = isAlly;
+        (words.codeText, words.Color) = isAlly ? allyNote : foeNote;
+        words.MarkDirty();
     }
 }

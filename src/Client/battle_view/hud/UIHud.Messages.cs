@@ -8,6 +8,9 @@ public sealed partial class UIHud
     private const int NoticeShown = 2;
     private const float NoticeGap = 8;
 
+    // Smaller than this, the banner's names are too small to read.
+    private const float NoticeSmallest = 0.6f;
+
     // Long enough to be read in the middle of the fight in which the boss is taken.
     private const float BossFormWordsSeconds = 6;
 
@@ -18,7 +21,8 @@ public sealed partial class UIHud
 
     // How far the feed has come with showing the first notice of the queue.
     private int noticeState = NoticeNew;
-    private float? noticeHome;
+    private Vec2? noticeHome;
+    private SceneObject[]? noticeNeighbours;
     private Action? onNoticeShown;
     private string? bossFormWords;
 
@@ -220,23 +224,57 @@ public sealed partial class UIHud
                 tower.camp == battle.myEntity?.camp ? "TEXTCODE_MESSAGE_TOWER_OURS" : "TEXTCODE_MESSAGE_TOWER_THEIRS"
             );
 
-    // The phrase list opens under the banner's end: while it is open the banner stands below it.
+    // The phrase list opens beside the banner's end. Moved down under the list, the banner lay over the cards and the
+    // player's own plate in the middle of the field: it stays at its height, smaller, between the panels on either
+    // side, and goes below the list only where that leaves it too small to read.
     private void KeepNoticeClearOfChat()
     {
         var (notice, chat) = (noticeText.Node, battleBtnController.fightController);
-        var home = noticeHome ??= notice.Frame.AnchoredPosition.Y;
-        var y = home;
+        var home = noticeHome ??= notice.Frame.AnchoredPosition;
+        var (place, scale) = (home, 1f);
         if (chat.IsShowing && notice.Parent is { } space)
-        {
-            var shown = notice.Frame.RectIn(space);
-            var banner = shown with { Y = shown.Y + home - notice.Frame.AnchoredPosition.Y };
-            var phrases = chat.conFightPanel.Frame.RectIn(space);
-            if (!banner.Intersect(phrases).IsEmpty)
-                y = home - (banner.Max.Y - phrases.Min.Y + NoticeGap);
-        }
-        if (notice.Frame.AnchoredPosition.Y != y)
-            notice.Frame.AnchoredPosition = notice.Frame.AnchoredPosition with { Y = y };
+            (place, scale) = NoticeBesideChat(notice, space, home, chat.conFightPanel.Frame.RectIn(space));
+        if (notice.Frame.AnchoredPosition != place)
+            notice.Frame.AnchoredPosition = place;
+        // The banner's swell as it shows is drawn at this scale too.
+        if (noticeText.Scale != scale)
+            (noticeText.Scale, notice.LocalScale) = (scale, new Vec3(scale, scale, 1));
     }
+
+    private (Vec2 Place, float Scale) NoticeBesideChat(SceneObject notice, SceneObject space, Vec2 home, Rect phrases)
+    {
+        var shown = notice.Frame.RectIn(space);
+        var size = shown.Size / notice.LocalScale.X;
+        var banner = new Rect(shown.Center + home - notice.Frame.AnchoredPosition - size / 2, size);
+        if (banner.Intersect(phrases).IsEmpty)
+            return (home, 1);
+        var (left, right) = (space.Frame.Rect.X + NoticeGap, space.Frame.Rect.Max.X - NoticeGap);
+        KeepBannerBetween(banner, phrases, ref left, ref right);
+        foreach (var panel in noticeNeighbours ??= NoticeNeighbours())
+        {
+            if (panel.IsActive)
+                KeepBannerBetween(banner, panel.Frame.RectIn(space), ref left, ref right);
+        }
+        var scale = MathF.Min(1, (right - left) / size.X);
+        if (scale >= NoticeSmallest)
+            return (home with { X = home.X + (left + right) / 2 - banner.Center.X }, scale);
+        return (home with { Y = home.Y - (banner.Max.Y - phrases.Min.Y + NoticeGap) }, 1);
+    }
+
+    private static void KeepBannerBetween(Rect banner, Rect panel, ref float left, ref float right)
+    {
+        if (panel.Y >= banner.Max.Y || panel.Max.Y <= banner.Y)
+            return;
+        if (panel.Center.X < banner.Center.X)
+            left = MathF.Max(left, panel.Max.X + NoticeGap);
+        else
+            right = MathF.Min(right, panel.X - NoticeGap);
+    }
+
+    // Besides the chat's list, the panels that may stand at the banner's height: the map's square, the shop and its
+    // cards.
+    private SceneObject[] NoticeNeighbours() =>
+        [minMapPanel.Node.Child("root/Map"), .. ((string[])["OpenEquip", "FastBuy"]).Select(Node.Child)];
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)

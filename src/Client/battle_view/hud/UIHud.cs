@@ -363,13 +363,15 @@ public sealed partial class UIHud : UIBase
             TellOwnPurse();
     }
 
-    // The gold to spend and the level change at the first switch, which a newcomer read as a fault.
+    // The gold to spend and the level change at the first switch, which a newcomer read as a fault. It is said over
+    // the switch button, where the player looks as it is pressed: across the middle it lay over the player's unit.
     private void TellOwnPurse()
     {
-        if (isOwnPurseTold || UIBattle.instance is not { } screen)
+        if (isOwnPurseTold)
             return;
         isOwnPurseTold = true;
-        Tips.PlayLabel(screen.Node, DictLanguages.GetText(OwnPurseText), OwnPurseSeconds);
+        var swap = Array.Find(battleBtnController.skillButtons, button => button.index == ActionButton.Swap);
+        swap?.Say(DictLanguages.GetText(OwnPurseText), seconds: OwnPurseSeconds);
     }
 
     private void RefreshClock()
@@ -414,7 +416,7 @@ public sealed partial class UIHud : UIBase
         }
         for (var rest = next; rest < slots.Count; rest++)
             slots[rest].Node.SetActive(false);
-        ShowReviveNotes(slots, isLeftRow: slots == myTeam);
+        ShowReviveNotes(slots, isLeftRow: slots == myTeam, allies);
     }
 
     // "to revive" finishes the counts of the fallen heads, so one line stands under each run of fallen heads side by
@@ -422,8 +424,12 @@ public sealed partial class UIHud : UIBase
     // clock. The line reaches into the gaps beside the fallen heads, short of the next ones.
     private const float ReviveNoteSpill = 14;
 
+    // The other camp's line says whose the counts are, in more words; with no living heads beside it, it may be wider
+    // than its run.
+    private const float FoeNoteWidth = 144;
+
     // The enemies' living heads are hidden and take no room, so a run goes on past them.
-    private static void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow)
+    private static void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow, bool allies)
     {
         foreach (var slot in slots)
             slot.SpeaksForRun = false;
@@ -439,7 +445,7 @@ public sealed partial class UIHud : UIBase
                 continue;
             }
             if (runFirst >= 0)
-                SpreadReviveNote(slots[runFirst], slots[runLast], isLeftRow);
+                SpreadReviveNote(slots[runFirst], slots[runLast], isLeftRow, allies);
             runFirst = -1;
         }
         foreach (var slot in slots)
@@ -447,7 +453,7 @@ public sealed partial class UIHud : UIBase
                 note.SetActive(slot.SpeaksForRun);
     }
 
-    private static void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow)
+    private static void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow, bool allies)
     {
         // The first head of each run speaks for the run.
         first.SpeaksForRun = true;
@@ -455,7 +461,7 @@ public sealed partial class UIHud : UIBase
             return;
         var head = first.Node;
         var span = head.Frame.Rect.Union(last.Node.Frame.RectIn(head));
-        var width = span.Width + 2 * ReviveNoteSpill;
+        var width = MathF.Max(span.Width + 2 * ReviveNoteSpill, allies ? 0 : FoeNoteWidth);
         if (note.Frame.Width != width)
             note.Frame.Width = width;
         var (row, half) = (heads.Frame.RectIn(head), width / 2);

@@ -54,8 +54,14 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public void Hide() => Node.SetActive(false);
 
     /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
-    public void NameKiller(string killer) =>
+    public void NameKiller(string killer)
+    {
         textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killer);
+        KillerLine.SetActive(true);
+    }
+
+    // The line stands on a plate, which shows only with a name on it.
+    private SceneObject KillerLine => textKiller.Node.Parent ?? textKiller.Node;
 
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
@@ -97,7 +103,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         var layer = killerMark.Parent!;
         var mark = killerMark.Frame.RectIn(layer).Union(killerTurn.Children[0].Frame.RectIn(layer));
-        var words = banner.Frame.RectIn(layer).Union(textKiller.Frame.RectIn(layer));
+        var words = banner.Frame.RectIn(layer).Union(KillerLine.Frame.RectIn(layer));
         if (mark.Intersect(words).IsEmpty)
             return;
         var way = gap.Normalized;
@@ -126,6 +132,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void End()
     {
         textKiller.Value = "";
+        KillerLine.SetActive(false);
         (struckFrom, killer) = (null, null);
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);

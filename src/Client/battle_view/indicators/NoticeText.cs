@@ -41,6 +41,9 @@ public sealed class NoticeText : Behaviour
 
     private Sprite? assistFrame;
 
+    /// <summary>The banner's size at rest: smaller where the chat's list leaves it less room.</summary>
+    public float Scale { get; set; } = 1;
+
     /// <summary>The words of a notice as the banner shows them.</summary>
     public static string OnScreen(string msg) => Respelled.GetValueOrDefault(msg, msg);
 

@@ -377,6 +377,14 @@ public class ControlTests
         Assert.True(game.Shows(told));
         Assert.Equal((72, 2), (test.Me().dataStore.gold, test.Me().lv));
         Assert.NotSame(hero.spellComponent.weaponController, test.Me().spellComponent.weaponController);
+        // Across the middle of the screen it lay over the player's unit: it stands over the switch button.
+        var swap = Array.Find(
+            UIHud.instance!.battleBtnController.skillButtons,
+            each => each.index == ActionButton.Swap
+        );
+        Assert.True(swap!.note!.IsActive);
+        Assert.Equal(told, swap.noteText!.Value);
+        Assert.True(game.Wait(3).Shows(told));
 
         game.WaitUntil(() => !game.Shows(told), 10).WaitUntil(() => SwitchGate.Refusal(test.Me()) is null, 30);
         game.Tap(Key.Digit1).Wait(0.5f);

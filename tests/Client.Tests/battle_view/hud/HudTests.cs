@@ -147,7 +147,7 @@ public class HudTests
 
         test.Kill(enemy, form);
         game.Tick(2);
-        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("KillerLine/Killer"));
     }
 
     // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
@@ -163,7 +163,10 @@ public class HudTests
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
         test.Kill(enemy, me);
         game.Tick(2);
-        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("DeadCountDown/Killer"));
+        Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("KillerLine/Killer"));
+        // The line was lost on a busy field: it stands on a plate, which goes with it.
+        var line = game.Find("DeadCountDown/KillerLine");
+        Assert.True(line.IsActive && line.Get<Image>() is { Color.A: > 0.5f });
         // The death screen shows the unit that struck; the banner, the players' faces, with their names.
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
         Assert.Same(Utils.GetAvatarIcon(enemy.MyNextEntity()), Hud.noticeText.icon1.Sprite);
@@ -175,11 +178,12 @@ public class HudTests
         game.WaitUntil(() => !test.Me().isDie, 60);
         game.Wait(1);
         Assert.Equal("", Hud.deadCountDown.textKiller.Value);
+        Assert.False(line.ActiveSelf);
 
         // The unit is named in the player's language, which the unit's own name is not.
         ChannelConfig.languageType = Languages.CN;
         test.Kill(enemy, me);
-        var words = game.Tick(2).TextOf("DeadCountDown/Killer");
+        var words = game.Tick(2).TextOf("KillerLine/Killer");
         Assert.StartsWith($"被{enemy.user!.userName}（", words);
         Assert.DoesNotContain(enemy.roleName, words);
     }
@@ -187,7 +191,7 @@ public class HudTests
     // "Defeated by Bulwark" did not say that a Bulwark is a soldier, nor the kill feed that a Watchtower is a tower;
     // a name that says its kind, as the Chinese towers' do, is left as it is.
     [Theory]
-    [InlineData(Languages.EN, "Defeated by Pikeling (soldier)", "Enemy Watchtower (tower)")]
+    [InlineData(Languages.EN, "Defeated by Pikeling (soldier)", "Enemy Watchtower")]
     [InlineData(Languages.CN, "被长矛小兵击败", "敌方防御塔")]
     public void Soldiers_and_towers_are_named_with_their_kind(Languages language, string death, string fallen)
     {
@@ -203,12 +207,14 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData("Watchtower", "tower", false)]
+    [InlineData("Watchtower", "tower", true)]
     [InlineData("Old Tower", "tower", true)]
+    [InlineData("Tower of Dawn", "tower", true)]
+    [InlineData("Stowaway", "tow", false)]
     [InlineData("防御塔", "防御塔", true)]
     [InlineData("投石小兵", "小兵", true)]
     [InlineData("重甲卫士", "小兵", false)]
-    public void A_name_says_its_kind_only_as_a_word_of_its_own(string name, string kind, bool says) =>
+    public void A_name_says_its_kind_as_a_word_or_the_end_of_one(string name, string kind, bool says) =>
         Assert.Equal(says, UnitNames.Says(name, kind));
 
     // Round pictures low on the screen had no word and no tip that a stranger found: the pointer resting on one opens
@@ -363,19 +369,25 @@ public class HudTests
         Assert.True(phrases.IsActive);
 
         test.Battle.KillHero(me, test.Towers(CampType.Red).First(), []);
-        game.Tick(3);
+        game.Wait(0.5f);
         // The tower's name beside its head says whose it was, so the words between the heads do not say it again.
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.Equal(
-            ("Enemy Watchtower (tower)", me.user!.userName),
+            ("Enemy Watchtower", me.user!.userName),
             (Hud.noticeText.victimName.Value, Hud.noticeText.killerName.Value)
         );
         var space = notice.Parent!;
-        Assert.True(notice.Frame.RectIn(space).Intersect(phrases.Frame.RectIn(space)).IsEmpty);
+        var banner = notice.Frame.RectIn(space);
+        // Moved down under the list, it lay over the cards and the player's own plate: it keeps its height, between
+        // the list and the panels on the other side.
+        Assert.Equal(128, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
+        foreach (var panel in (SceneObject[])[phrases, Hud.minMapPanel.Node.Child("root/Map"), game.Find("FastBuy")])
+            Assert.True(banner.Intersect(panel.Frame.RectIn(space)).IsEmpty, $"{banner} on {panel.Name}");
+        Assert.Empty(game.UnreadableLabels());
 
         game.Click("Chat");
         test.Battle.KillHero(test.Unit(3), test.Towers(CampType.Blue).First(), []);
-        game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower (tower)", 10);
+        game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower", 10);
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.False(phrases.IsActive);
         Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
@@ -488,11 +500,11 @@ public class HudTests
 
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, stood under one of two counts as though the other were something else, and stood
-    // under a living head between two fallen ones.
+    // under a living head between two fallen ones. The other camp's line was read as the player's own revival.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly)
+    [InlineData(true, "to revive")]
+    [InlineData(false, "enemy revives")]
+    public void The_revive_line_stands_under_every_fallen_head_and_within_its_row(bool isAlly, string says)
     {
         using var test = Teams(perSide: 5);
         var (game, space) = (test.Game, Hud.Node);
@@ -519,6 +531,7 @@ public class HudTests
             var row = slots[0].Node.Parent!.Frame.RectIn(space);
             var heads = slots.Where(slot => slot.cd.FillAmount > 0).Select(slot => slot.Node.Frame.RectIn(space));
             Assert.Equal(lines, shown.Count);
+            Assert.All(notes.Where(note => note.IsActive), note => Assert.Equal(says, note.Require<Text>().Value));
             Assert.Equal(count, heads.Count());
             Assert.All(heads, head => Assert.Contains(shown, line => IsUnder(line, head)));
             // Nor does it run under a living head, whose count it would seem to finish.
@@ -1333,13 +1346,14 @@ public class HudTests
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
     // buttons read as lying on them. A plate also merged with a button's word, lay on the line under the heads and
-    // under the banners, and a line of the chat cut a teammate's name short.
+    // under the banners, and a line of the chat cut a teammate's name short. The boss's plate lay half under a skill's +,
+    // and a tower's figures under the open phrase list.
     [Fact]
     public void A_plate_right_under_any_panel_moves_wholly_off_every_panel()
     {
         using var test = Teams();
         var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
-        game.Wait(3.2f).Click("Broadcast/Chat").Click("Phrase");
+        game.Wait(3.2f).Click("Broadcast/Chat").Click("Phrase").Tick().Click("Broadcast/Chat");
         test.Kill(test.Unit(3), test.Unit(2));
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.3f);
@@ -1371,7 +1385,9 @@ public class HudTests
         }
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
-            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles" }.All(triedNames.Contains),
+            new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles", "LvUp", "Phrases" }.All(
+                triedNames.Contains
+            ),
             string.Join(", ", triedNames)
         );
     }
@@ -1459,6 +1475,13 @@ public class HudTests
             .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * ally.entityHeight), box.Center));
         test.Place(ally, spot).Game.Tick(3);
         Assert.All(Drawn(BarOf(ally)), drawn => Assert.True(drawn.Intersect(box).IsEmpty, $"{drawn} under {box}"));
+
+        // It stood over the Tab scoreboard, which is in front of every note.
+        game.HoldKey(Key.Tab).Tick();
+        Assert.True(Hud.fightData.Node.IsActive);
+        Assert.False(game.IsOnShow("Attack/Note"));
+        game.LetGo(Key.Tab).Tick().Tap(Key.Digit4).Tick();
+        Assert.True(game.IsOnShow("Retreat/Note"));
     }
 
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.

@@ -8,10 +8,14 @@ public static partial class BattleHud
     private const int AssistCells = 4;
     private const float NoticeWidth = 960;
     private const float NoticeNameWidth = 190;
+
+    // Light enough that a camp's colour reads on the other camp's band.
+    private const float SideNameLight = 0.5f;
     private const float BuffSize = Sizes.Touch;
     private const float CountdownRise = 216;
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
+    private const float KillerLight = 0.2f;
     private const float WarningBarWidth = 200;
 
     // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
@@ -106,7 +110,10 @@ public static partial class BattleHud
             static SceneObject Band(string name, Color color) => Picture(name, HudArt.Banner).Tint(color).Stretch();
             var helpers = Enumerable.Range(0, AssistCells).Select(place => AssistCell($"Assist{place}")).ToArray();
             notice.Sprites = [.. helpers.Select(cell => cell.Require<IconCell>())];
-            (notice.allyColor, notice.enemyColor) = (Theme.Ally.Lighter(0.35f), Theme.Enemy.Lighter(0.35f));
+            (notice.allyColor, notice.enemyColor) = (
+                Theme.Ally.Lighter(SideNameLight),
+                Theme.Enemy.Lighter(SideNameLight)
+            );
             return Area(
                     "Notice",
                     NoticeWidth,
@@ -182,15 +189,17 @@ public static partial class BattleHud
                         .At(Anchor.Bottom, y: CountdownRise)
                         .Covering()
                         .Bind(out countdown.banner),
-                    Body("Killer")
-                        .Bold()
-                        .OneLine()
-                        .Outlined()
-                        .Tint(Theme.Enemy)
+                    // On a plate of its own: bare, the red line was lost on a busy field under the fight's effects.
+                    Row(0, Body("Killer").Bold().OneLine().Outlined().Tint(Theme.Enemy.Lighter(KillerLight)).Hug())
+                        .Named("KillerLine")
+                        .Padding(Space.M, 2)
+                        .On(HudArt.Banner)
+                        .Tint(Theme.Scrim)
                         .Hug()
                         .Hittable(false)
                         .At(Anchor.Bottom, y: CountdownRise + Sizes.Header + Space.S)
-                        .Bind(out countdown.textKiller),
+                        .Hidden()
+                        .Bind("Killer", out countdown.textKiller),
                     KillerMark(countdown)
                 )
                 .On(HudArt.Gloom)

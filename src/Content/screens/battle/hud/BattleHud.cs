@@ -13,6 +13,9 @@ public static partial class BattleHud
     // Under the health bar, which hangs below the head.
     private const float ReviveNoteGap = Space.S + 2;
     private const float FallenDim = 0.5f;
+
+    // The camp's colour, light enough to read on the field.
+    private const float NoteLight = 0.45f;
     private const float BelowMinimap = Minimap.Side + Space.XL;
     private const float BelowScore = 88;
     private const float QuickBuyWidth = 360;
@@ -80,7 +83,8 @@ public static partial class BattleHud
             hud.platePanels =
             [
                 .. steady.Select(screen.Child),
-                // The lines that hang under the heads and under the buttons lie outside their panels' boxes.
+                // The lines that hang under the heads and under the buttons, and the buttons' + to learn a skill, lie
+                // outside their panels' boxes.
                 .. hud.myTeamNotes,
                 .. hud.enemyTeamNotes,
                 .. hud.battleBtnController.skillButtons.SelectMany(Legends),
@@ -94,6 +98,8 @@ public static partial class BattleHud
                 // The map's own square: the panel is turned, and the box around it reaches far into the field.
                 hud.minMapPanel.Node.Child("root/Map"),
                 controls.Child("Broadcast"),
+                // The open phrase list reaches out of the team's buttons, and a tower's figures passed under it.
+                controls.Child("Broadcast/Phrases"),
                 // The note of the team buttons' cooldown lay on an ally's plate.
                 .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
@@ -108,7 +114,7 @@ public static partial class BattleHud
         });
 
     private static IEnumerable<SceneObject> Legends(SkillButton button) =>
-        ((string[])["Name", "MagicName"]).Select(name => button.Node.Find(name)).OfType<SceneObject>();
+        ((string[])["Name", "MagicName", "LvUp"]).Select(name => button.Node.Find(name)).OfType<SceneObject>();
 
     /// <summary>The shop stands at the side that the player picks, and the team's buttons at the other.</summary>
     private static UILayoutManager Presets(SceneObject screen)
@@ -223,7 +229,10 @@ public static partial class BattleHud
 
     private static SceneObject TeamHead(string name, Color rim) =>
         Scripted<TeamSlot>(slot =>
-            Area(
+        {
+            slot.allyNote = ("TEXTCODE_HUD_REVIVE_NOTE", Theme.Ally.Lighter(NoteLight));
+            slot.foeNote = ("TEXTCODE_HUD_FOE_REVIVE_NOTE", Theme.Enemy.Lighter(NoteLight));
+            return Area(
                     name,
                     HeadSize,
                     HeadSize,
@@ -246,8 +255,8 @@ public static partial class BattleHud
                         .Bind("blood", out slot.blood)
                         .Bind(out slot.bottom)
                 )
-                .Hidden()
-        );
+                .Hidden();
+        });
 
     private static SceneObject ShopButton(UIHud hud) =>
         Area(

@@ -178,13 +178,15 @@ public static class HudMotion
     public static readonly AnimationSet Notice = Fading(0.25f, NoticeText.HideSeconds, swell: 0.3f);
     public static readonly AnimationSet Gloom = Fading(0.6f, DeadCountDown.HideSeconds, swell: 0);
 
+    private static float RestScale(SceneObject node) => node.Get<NoticeText>()?.Scale ?? 1;
+
     private static AnimationSet Fading(float inSeconds, float outSeconds, float swell) =>
         new(
             new AnimationClip(HudStates.Show, inSeconds)
             {
                 Drive = (node, t) =>
                     (node.LocalScale, node.Require<CanvasGroup>().Alpha) = (
-                        Vec3.One * (1 + swell * (1 - Motion.EaseOut(t))),
+                        Vec3.One * RestScale(node) * (1 + swell * (1 - Motion.EaseOut(t))),
                         t
                     ),
             },
