@@ -1,7 +1,9 @@
 namespace Korvane.Dev;
 
-/// <summary>The view of a player who waits to revive after a death to the Stormwing, in its pit and under the trees
-/// round it.</summary>
+/// <summary>
+/// The view of a player who waits to revive after a death to the Stormwing: in its pit, under the trees round it and
+/// by the middle, and after a look on the minimap.
+/// </summary>
 public sealed class DeathShots : IShotSet
 {
     private const float AfterDeathSeconds = 2.5f;
