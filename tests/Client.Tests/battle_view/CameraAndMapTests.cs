@@ -98,6 +98,35 @@ public class CameraAndMapTests
         Assert.Equal(Vec2.Zero, root.Child("box").Frame.Size);
     }
 
+    // A player who pressed the minimap while waiting to revive was left looking at treetops far from the body, with no
+    // box on the map, for the whole wait: following a fallen unit keeps the camera where the map put it.
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void Letting_go_of_the_minimap_while_dead_goes_back_to_the_body_until_the_revival(CampType camp)
+    {
+        using var t = FaceToFace(camp);
+        var hero = t.Battle.myEntity!;
+        t.Kill(hero == t.Blue ? t.Red : t.Blue, hero).Wait(1);
+        var box = Map.Node.Child("root").Child("box");
+        var corner = Scene.FindBehaviours<MiniMapTower>().First().Node.OnCanvas;
+
+        t.Game.PressAt(corner).Tick();
+        Assert.True(Vec2.Distance(hero.pos.XZ, LookedAt.XZ) > 10);
+        t.Game.Release().Tick();
+        AssertNear(hero.pos.XZ, LookedAt.XZ);
+        Assert.NotEqual(Vec2.Zero, box.Frame.Size);
+
+        // A drag on the field, unlike the map, leaves the camera where it was taken.
+        t.Game.PressAt(Canvas.Size / 2 + new Vec2(0, 120)).Drag(new Vec2(-200, 0)).Release().Tick();
+        Assert.True(Vec2.Distance(hero.pos.XZ, LookedAt.XZ) > 3);
+        Assert.False(Lens.isFollowing);
+
+        t.WaitUntil(() => !hero.isDie, 60).Wait(0.5f);
+        AssertNear(hero.pos.XZ, LookedAt.XZ);
+        Assert.Equal(Vec2.Zero, box.Frame.Size);
+    }
+
     [Theory]
     [InlineData(CampType.Blue)]
     [InlineData(CampType.Red)]

@@ -59,6 +59,18 @@ public sealed class CameraFollow : Behaviour
 
     public void StopFollow() => isFollowing = false;
 
+    /// <summary>
+    /// Letting go of the minimap. Following a fallen unit would leave the camera wherever the map had put it, with no
+    /// box to say so, until the revival: it goes back over the body instead, and the countdown's end follows again.
+    /// </summary>
+    public void EndMapLook()
+    {
+        if (followTarget is { isDie: true, parent.isGameOver: false } body)
+            Node.Position = body.pos + offset + lead;
+        else
+            StartFollow();
+    }
+
     public void FollowUpdate()
     {
         if (isFollowing && !stopFollow && followTarget.Exists() && !followTarget.isDie)

@@ -93,11 +93,12 @@ public sealed partial class UIHud
             : name;
     }
 
-    // A player's unit is named by the player; any other by its own name, with its side where it has one, as the towers
-    // of both camps look alike.
+    // A player's unit is named by the player and the unit, as the death line names it, since a player's face on the
+    // banner may be the other unit of the pair; any other by its own name, with its side where it has one, as the
+    // towers of both camps look alike.
     private string BannerName(Entity? unit) =>
         unit is null ? ""
-        : unit.user is { } player ? player.userName
+        : unit.user is not null ? NameOf(unit)
         : unit.camp == CampType.Neutral ? UnitName(unit)
         : string.Format(
             DictLanguages.GetText(IsAlly(unit) ? "TEXTCODE_HUD_OUR_UNIT" : "TEXTCODE_HUD_ENEMY_UNIT"),
@@ -286,7 +287,8 @@ public sealed partial class UIHud
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
     }
 
-    // Where players bring a pair, a player's face on the banner is its monster, whichever of the two fought.
+    // Where players bring a pair, a player's face on the banner is its monster, whichever of the two fought; a
+    // beast's or a boss's fall shows the faces of the kinds that the notice carries.
     private Sprite? NoticeIcon(int monsterId, Entity? unit) =>
         monsterId != 0 ? Utils.GetAvatarIcon(monsterId)
         : unit is null ? null

@@ -108,7 +108,7 @@ public sealed class MinMap : Behaviour, IPressHandler, IDragHandler, IReleaseHan
         if (IsBigMap)
             SendPing(pointer.PositionIn(root));
         else
-            CameraFollow.instance?.StartFollow();
+            CameraFollow.instance?.EndMapLook();
         isDrag = false;
     }
 

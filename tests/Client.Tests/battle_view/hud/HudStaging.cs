@@ -79,6 +79,14 @@ internal static class HudStaging
 
     public static Entity Me(this TestBattle test) => test.Battle.myEntity!;
 
+    /// <summary>How the kill banner and the death line name a player's unit.</summary>
+    public static string OnBanner(this Entity unit) =>
+        string.Format(
+            DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"),
+            unit.user!.userName,
+            DictLanguages.GetText(unit.heroInfo!.codeText)
+        );
+
     public static TestBattle LearnAll(this TestBattle test)
     {
         test.LevelTo(test.Me(), 4);

@@ -27,7 +27,7 @@ public class HudTests
         // Where players bring a pair, a player's face on the banner is its monster, and its name says whose.
         Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
         // The same unit may fight on both sides: the players are named beside their heads, in their camps' colours.
-        Assert.Equal((me.user!.userName, enemy.user!.userName), (notice.killerName.Value, notice.victimName.Value));
+        Assert.Equal((me.OnBanner(), enemy.OnBanner()), (notice.killerName.Value, notice.victimName.Value));
         Assert.True(notice.killerName.Node.IsActive && notice.victimName.Node.IsActive);
         Assert.Equal((notice.allyColor, notice.enemyColor), (notice.killerName.Color, notice.victimName.Color));
         Assert.Single(notice.Sprites, cell => cell.Node.IsActive);
@@ -108,7 +108,7 @@ public class HudTests
         test.Kill(tower, enemy).Game.Tick(2);
         Assert.Equal(words, game.TextOf("Notice/Message").Trim());
         Assert.StartsWith(ours, Hud.noticeText.killerName.Value);
-        Assert.Equal(enemy.user!.userName, Hud.noticeText.victimName.Value);
+        Assert.Equal(enemy.OnBanner(), Hud.noticeText.victimName.Value);
     }
 
     // "Player 2 SHUTDOWN Player 4" stood between the heads that the same names stood beside.
@@ -128,7 +128,7 @@ public class HudTests
         Assert.Equal($"{ally.user!.userName} {word} {enemy.user!.userName}", test.Notices[^1].msg);
         Assert.Equal($" {word} ", game.TextOf("Notice/Message"));
         Assert.Equal(
-            (ally.user.userName, enemy.user.userName),
+            (ally.OnBanner(), enemy.OnBanner()),
             (Hud.noticeText.killerName.Value, Hud.noticeText.victimName.Value)
         );
         Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
@@ -170,7 +170,7 @@ public class HudTests
         // The death screen shows the unit that struck; the banner, the players' faces, with their names.
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
         Assert.Same(Utils.GetAvatarIcon(enemy.MyNextEntity()), Hud.noticeText.icon1.Sprite);
-        Assert.Equal(enemy.user!.userName, Hud.noticeText.killerName.Value);
+        Assert.Equal(enemy.OnBanner(), Hud.noticeText.killerName.Value);
         Assert.True(Hud.noticeText.victimMark.ActiveSelf);
         Assert.False(Hud.noticeText.killerMark.ActiveSelf);
         Assert.Empty(game.UnreadableLabels());
@@ -186,6 +186,66 @@ public class HudTests
         var words = game.Tick(2).TextOf("KillerLine/Killer");
         Assert.StartsWith($"被{enemy.user!.userName}（", words);
         Assert.DoesNotContain(enemy.roleName, words);
+    }
+
+    // The banner showed a player's monster beside "WildMothWard" while the death line named the hero that struck, and
+    // the two read as different killers: both now name the player's unit, whichever face the banner shows for it.
+    [Fact]
+    public void The_banner_names_the_unit_that_fought_as_the_death_line_does_for_every_kind_of_kill()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        (Sprite?, Sprite?, string, string) Banner(Entity killer, Entity victim, Entity? helper = null)
+        {
+            game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+            if (helper is not null)
+                test.Hurt(helper, victim, 1);
+            test.Kill(killer, victim).Game.Tick(2);
+            var notice = Hud.noticeText;
+            return (notice.icon1.Sprite, notice.icon2.Sprite, notice.killerName.Value, notice.victimName.Value);
+        }
+        string Named(Entity unit) => $"{unit.user!.userName} ({unit.roleName})";
+        Sprite? Face(Entity unit) =>
+            Utils.GetAvatarIcon(unit.heroInfo is { IsRole: true } ? unit.MyNextEntity() : unit);
+
+        // A hero that kills a hero: each player's face is its monster, each name says the hero.
+        var (hero, victim) = (test.Unit(3), me);
+        Assert.Equal((Face(hero), Face(victim), Named(hero), Named(victim)), Banner(hero, victim));
+        Assert.Equal($"Defeated by {Named(hero)}", Hud.deadCountDown.textKiller.Value);
+        Assert.Same(Utils.GetAvatarIcon(hero), Hud.deadCountDown.killerFace.Sprite);
+        game.WaitUntil(() => !test.Me().isDie, 60);
+
+        // The same player on its monster: the face and the name are the monster's.
+        Assert.True(test.Battle.Substitute(hero.MyNextEntity(), true));
+        var pet = test.Unit(3);
+        Assert.NotSame(hero, pet);
+        Assert.Equal((Face(pet), Face(test.Unit(1)), Named(pet), Named(test.Unit(1))), Banner(pet, test.Unit(1)));
+
+        // A blow from the hero after it was switched out counts as its monster's kill, on both lines.
+        var (switchedFace, _, switchedName, _) = Banner(hero, test.Unit(2));
+        Assert.Equal((Face(pet), Named(pet)), (switchedFace, switchedName));
+        game.WaitUntil(() => !test.Unit(1).isDie && !test.Unit(2).isDie, 60);
+
+        // A helper is shown among the assists by its own player's face, and never beside the killer's partner.
+        var (ally, killer) = (test.Unit(1), test.Unit(2));
+        Banner(killer, test.Unit(4), helper: ally);
+        var listed = Assert.Single(Hud.noticeText.Sprites, cell => cell.Node.IsActive);
+        Assert.Same(Face(ally), listed.HeadIcon.Sprite);
+
+        // A boss that kills is shown and named as itself; its fall carries the kinds' ids, so the hero that felled it
+        // shows its own face there.
+        var stormwing = test.SpawnBoss(NpcIds.Eagle);
+        test.Place(me, stormwing.pos + stormwing.forward * 3);
+        var (bossFace, _, bossName, meName) = Banner(stormwing, me);
+        Assert.Equal((Utils.GetAvatarIcon(stormwing), Named(me)), (bossFace, meName));
+        Assert.DoesNotContain(me.user!.userName, bossName);
+        Assert.Equal($"Defeated by {bossName}", Hud.deadCountDown.textKiller.Value);
+        var (felledBy, felled, felledByName, _) = Banner(killer, stormwing);
+        Assert.Equal(
+            (Utils.GetAvatarIcon(killer.monsterId), Utils.GetAvatarIcon(NpcIds.Eagle), Named(killer)),
+            (felledBy, felled, felledByName)
+        );
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // "Defeated by Bulwark" did not say that a Bulwark is a soldier, nor the kill feed that a Watchtower is a tower;
@@ -373,7 +433,7 @@ public class HudTests
         // The tower's name beside its head says whose it was, so the words between the heads do not say it again.
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.Equal(
-            ("Enemy Watchtower", me.user!.userName),
+            ("Enemy Watchtower", me.OnBanner()),
             (Hud.noticeText.victimName.Value, Hud.noticeText.killerName.Value)
         );
         var space = notice.Parent!;

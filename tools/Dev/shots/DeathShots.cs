@@ -1,0 +1,71 @@
+namespace Korvane.Dev;
+
+/// <summary>
+/// The view of a player who waits to revive after a death to the Stormwing: in its pit, under the trees round it and
+/// by the middle, and after a look on the minimap.
+/// </summary>
+public sealed class DeathShots : IShotSet
+{
+    private const float AfterDeathSeconds = 2.5f;
+
+    // Steps away from the boss, along the map's axes, where the jungle's crowns stand round the pit.
+    private static readonly Vec3[] Spots =
+    [
+        new(0, 0, 3),
+        new(6, 0, 0),
+        new(-6, 0, 0),
+        new(0, 0, 7),
+        new(0, 0, -7),
+        new(5, 0, 5),
+    ];
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+            DieAt(studio, Spots[0], height).Shot($"death-stormwing-{height}");
+        using (var sheet = studio.Sheet("death-round-the-pit", 3, 640, 360))
+            foreach (var spot in Spots)
+            {
+                DieAt(studio, spot, Studio.DefaultHeight);
+                sheet.AddView($"{spot.X}, {spot.Z} from the boss");
+            }
+        using (var looks = studio.Sheet("death-looking-by-the-map", 3, 640, 360))
+            foreach (var share in (float[])[0.25f, 0.5f, 0.75f])
+            {
+                var match = Dead(studio, Spots[0], Studio.DefaultHeight);
+                var boss = match.Monsters.First(monster => monster.monsterId == NpcIds.Eagle);
+                var root = Scene.FindBehaviour<MinMap>()!.Node.Child("root");
+                var spot = Vec3.Lerp(boss.pos, match.Middle, share);
+                var onMap = Scene.FindBehaviour<MinMap>()!.GetMapIconPos(spot);
+                match.Game.PressAt(Canvas.LocalToScreen(root, onMap) / Canvas.PixelsPerUnit).Tick().Release().Wait(1);
+                looks.AddView($"{share} of the way to the middle, let go");
+            }
+        using var middle = studio.Sheet("death-by-the-middle", 3, 640, 360);
+        for (var x = -1; x <= 1; x++)
+        for (var z = -1; z <= 1; z++)
+        {
+            DieAt(studio, new Vec3(x * 6, 0, z * 6), Studio.DefaultHeight, nearMiddle: true);
+            middle.AddView($"{x * 6}, {z * 6} from the middle");
+        }
+    }
+
+    private static Studio DieAt(Studio studio, Vec3 spot, int height, bool nearMiddle = false)
+    {
+        Dead(studio, spot, height, nearMiddle);
+        return studio;
+    }
+
+    private static TestBattle Dead(Studio studio, Vec3 spot, int height, bool nearMiddle = false)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = Languages.EN },
+            height * 16 / 9,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        var boss = match.SpawnBoss(NpcIds.Eagle);
+        match.Place(me, (nearMiddle ? match.Middle : boss.pos) + spot).Game.Wait(0.5f);
+        match.Kill(boss, me).Game.Wait(AfterDeathSeconds);
+        return match;
+    }
+}
