@@ -33,4 +33,21 @@ public sealed class MonkeyTallyTests : HomeTest
         tally.NoteScreens();
         Assert.DoesNotContain(tally.HiddenRedDots, hidden => hidden.Notch > 0);
     }
+
+    [Fact]
+    public void A_red_dot_counts_by_its_picture_whatever_its_name()
+    {
+        const int giftBoxStep = 42;
+        Start(account =>
+        {
+            foreach (var id in Enumerable.Range(1, 35))
+                account.Activities.Newcomer[id] = new NewcomerTask { N = 9, Done = true };
+        });
+        game.Click("TaskSeven").Tick(3);
+        tally.NoteScreens();
+        var step = Scene
+            .FindBehaviours<RewardItemCell>()
+            .Single(cell => cell.Index == giftBoxStep && cell.Node.Parent?.Name == "FreeSteps");
+        Assert.Contains(step._complete.Child("Dot"), tally.RedDots);
+    }
 }

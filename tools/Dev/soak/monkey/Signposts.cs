@@ -1,3 +1,5 @@
+using Korvane.Content;
+
 namespace Korvane.Dev;
 
 /// <summary>What the monkey knows of the controls' names. A wrong hint only makes its way longer.</summary>
@@ -66,11 +68,12 @@ internal static class Signposts
     public static bool LeadsOn(SceneObject control) => IsNamedLike(control, waysOn);
 
     /// <summary>
-    /// The game's own hint that something is due there: a red dot for a reward to claim or a message to read, or a
-    /// button that reads "Claim".
+    /// The game's own hint that something is due there: a red dot for a reward to claim or a message to read, known by
+    /// its picture whatever its name, or a button that reads "Claim".
     /// </summary>
     public static bool MarksSomethingDue(Graphic graphic) =>
         graphic.Node.Name.StartsWith("red", StringComparison.OrdinalIgnoreCase)
+        || graphic is Image { Sprite: var picture } && picture == Surfaces.RedDot
         || graphic is Text { Value: var caption } && caption == DictLanguages.GetText(ClaimCaption);
 
     /// <summary>A way into a window that has no template is a gap in the content, not a find.</summary>
