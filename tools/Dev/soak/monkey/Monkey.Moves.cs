@@ -11,6 +11,7 @@ public sealed partial class Monkey
     private const int LargestWindfall = 4000;
     private const float LongFrame = 0.1f;
     private const double RedDotPull = 3;
+    private const int MostNotchesToADot = 3;
 
     private static readonly Key[] keys = Enum.GetValues<Key>()[1..];
     private static readonly string[] words =
@@ -163,7 +164,7 @@ public sealed partial class Monkey
         game.Tick();
     }
 
-    // A player who has seen that something is due somewhere in a list scrolls it until the red dot shows.
+    // A player who has seen that something is due somewhere in a list scrolls it towards the mark until it shows.
     private void ScrollToARedDot()
     {
         if (tally.HiddenRedDots is not [_, ..] lists)
@@ -171,7 +172,8 @@ public sealed partial class Monkey
             ClickAControl(times: 1);
             return;
         }
-        var (point, notches) = (Any(lists), Any(-3, -2, -1, 1, 2, 3));
+        var ((point, notch), distance) = (Any(lists), dice.Next(1, MostNotchesToADot + 1));
+        var notches = notch * distance;
         Note($"scroll {notches} towards a red dot, at {point}");
         Input.Feed.MovePointer(point * Canvas.PixelsPerUnit);
         Input.Feed.TurnWheel(notches);

@@ -53,11 +53,11 @@ public sealed class MonkeyTally
     public int Searches { get; set; }
     public int LongestSearch { get; set; }
 
-    /// <summary>The red dots on show at the last look, which mark something due.</summary>
+    /// <summary>The red dots and claim captions on show at the last look, which mark something due.</summary>
     internal List<SceneObject> RedDots { get; } = [];
 
-    /// <summary>Where lists are that hold a red dot scrolled out of sight.</summary>
-    internal List<Vec2> HiddenRedDots { get; } = [];
+    /// <summary>Where lists are that hold such a mark scrolled out of sight, and the wheel's way towards it.</summary>
+    internal List<(Vec2 At, int Notch)> HiddenRedDots { get; } = [];
 
     public List<string> Visited => [.. screens.Where(IsSeen)];
     public List<string> Missed => [.. screens.Where(screen => !IsSeen(screen))];
@@ -84,12 +84,20 @@ public sealed class MonkeyTally
 
     private void NoteRedDot(in DisplayItem item)
     {
-        if (!Signposts.IsRedDot(item.Graphic.Node))
+        if (!Signposts.MarksSomethingDue(item.Graphic))
             return;
         if (!item.InkBox.IsEmpty)
             RedDots.Add(item.Graphic.Node);
-        else if (!item.From.Clip.IsEmpty && item.Graphic.Node.GetInParents<ScrollRect>() is not null)
-            HiddenRedDots.Add(item.From.Clip.Center);
+        else if (!item.From.Clip.IsEmpty && item.Graphic.Node.GetInParents<ScrollRect>() is { } list)
+            HiddenRedDots.Add((item.From.Clip.Center, NotchTowards(item, list)));
+    }
+
+    // The wheel turned towards the player shows what lies below or to the right; the canvas counts upwards.
+    private static int NotchTowards(in DisplayItem item, ScrollRect list)
+    {
+        var offset = item.Place.Box(item.Graphic.InkRect).Center - item.From.Clip.Center;
+        var ahead = list.Direction == Axis.Vertical ? -offset.Y : offset.X;
+        return ahead > 0 ? -1 : 1;
     }
 
     private bool IsSeen(string screen) => seen.Contains(drawnAs.GetValueOrDefault(screen, screen));

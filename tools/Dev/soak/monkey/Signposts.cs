@@ -1,9 +1,13 @@
+using Korvane.Content;
+
 namespace Korvane.Dev;
 
 /// <summary>What the monkey knows of the controls' names. A wrong hint only makes its way longer.</summary>
 internal static class Signposts
 {
     public const string Surrender = "Surrender";
+
+    private const string ClaimCaption = "TEXTCODE_COLLECT";
 
     // It turns to the default port, where somebody's real server may be running.
     private const string TestServerSwitch = "IsLocal";
@@ -63,8 +67,14 @@ internal static class Signposts
 
     public static bool LeadsOn(SceneObject control) => IsNamedLike(control, waysOn);
 
-    /// <summary>The game's own hint that something is due there: a reward to claim, a message to read.</summary>
-    public static bool IsRedDot(SceneObject node) => node.Name.StartsWith("red", StringComparison.OrdinalIgnoreCase);
+    /// <summary>
+    /// The game's own hint that something is due there: a red dot for a reward to claim or a message to read, known by
+    /// its picture whatever its name, or a button that reads "Claim".
+    /// </summary>
+    public static bool MarksSomethingDue(Graphic graphic) =>
+        graphic.Node.Name.StartsWith("red", StringComparison.OrdinalIgnoreCase)
+        || graphic is Image { Sprite: var picture } && picture == Surfaces.RedDot
+        || graphic is Text { Value: var caption } && caption == DictLanguages.GetText(ClaimCaption);
 
     /// <summary>A way into a window that has no template is a gap in the content, not a find.</summary>
     public static bool LeadsNowhere(SceneObject? control) =>
