@@ -12,17 +12,7 @@ internal static class MatchParts
     public static readonly Sprite RedField = CampField(Theme.Enemy);
 
     /// <summary>Darkens the foot of a picture for the words on it.</summary>
-    public static readonly Sprite Footing = Surfaces.Picture(
-        Space.S,
-        Sizes.Control,
-        bleed: 0,
-        (canvas, area) =>
-            canvas.Box(
-                area.Inset(-1),
-                0,
-                Vertical(area, Theme.Shadow.WithAlpha(0), Theme.Shadow.WithAlpha(0.75f), Theme.Shadow.WithAlpha(0.92f))
-            )
-    );
+    public static readonly Sprite Footing = Surfaces.Veil(0, 0.75f, 0.92f);
 
     public static SceneObject Scaled(this SceneObject node, float scale) =>
         node.Edit(part => part.LocalScale = Vec3.One * scale);

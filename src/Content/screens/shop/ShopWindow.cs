@@ -26,22 +26,7 @@ public sealed class ShopWindow : IContentPack
     private const float TagRoom = Space.S + TextSize.Caption + Space.S;
 
     /// <summary>Darkens the top of a picture for the badges on it.</summary>
-    private static readonly Sprite Crown = Surfaces.Picture(
-        Space.S,
-        Sizes.Control,
-        bleed: 0,
-        (canvas, area) =>
-            canvas.Box(
-                area.Inset(-1),
-                0,
-                Brush.Vertical(
-                    area,
-                    Theme.Shadow.WithAlpha(0.85f),
-                    Theme.Shadow.WithAlpha(0.6f),
-                    Theme.Shadow.WithAlpha(0)
-                )
-            )
-    );
+    private static readonly Sprite Crown = Surfaces.Veil(0.85f, 0.6f, 0);
 
     // How far that dot stands above the card, which the top row keeps room for.
     private const float DotOverhang = Space.S;

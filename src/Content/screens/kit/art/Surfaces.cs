@@ -69,6 +69,25 @@ public static class Surfaces
             IsWorded = isWorded,
         };
 
+    /// <summary>A shadow from the top of a picture to its foot, at these strengths, for words or badges on it.</summary>
+    public static Sprite Veil(float top, float middle, float foot) =>
+        Picture(
+            Space.S,
+            Sizes.Control,
+            bleed: 0,
+            (canvas, area) =>
+                canvas.Box(
+                    area.Inset(-1),
+                    0,
+                    Vertical(
+                        area,
+                        Theme.Shadow.WithAlpha(top),
+                        Theme.Shadow.WithAlpha(middle),
+                        Theme.Shadow.WithAlpha(foot)
+                    )
+                )
+        );
+
     public static Sprite Worded(float width, float height, Action<SKCanvas, SKRect> paint) =>
         Picture(width, height, 0, paint, isWorded: true);
 
