@@ -28,7 +28,8 @@ internal sealed class MeshPainter : IDisposable
     [
         .. Enum.GetValues<VertexReads>().Select(reads => new GpuCache<Mesh, GpuMesh>(mesh => new(mesh, reads))),
     ];
-    private readonly GpuCache<Sprite, GpuTexture> textures = new(sprite => GpuTexture.Of(sprite, hasMips: true));
+    private readonly PixelShares<GpuTexture> sameTextures = new(bitmap => new(bitmap));
+    private readonly GpuCache<Sprite, PixelShare<GpuTexture>> textures;
 
     // The ground fills the screen at about its pictures' own size, and in software choosing a mip map is dear. Its
     // pictures are opaque, and its detail pattern is drawn at about one pixel for each of its own, where taking the
@@ -38,6 +39,8 @@ internal sealed class MeshPainter : IDisposable
     );
     private readonly GpuCache<Sprite, GpuTexture> groundDetails = new(sprite => GroundTexture(sprite, isDetail: true));
     private readonly Vector4[] rows = new Vector4[Skeleton.MaxBones * 3];
+
+    public MeshPainter() => textures = new(ShareTexture);
 
     public int Triangles { get; set; }
 
@@ -118,6 +121,7 @@ internal sealed class MeshPainter : IDisposable
         foreach (var cache in meshes)
             cache.Dispose();
         textures.Dispose();
+        sameTextures.Dispose();
         groundPictures.Dispose();
         groundDetails.Dispose();
         foreach (var program in programs.Values)
@@ -165,8 +169,14 @@ internal sealed class MeshPainter : IDisposable
         {
             Shading.Toon => default,
             Shading.Ground => (groundPictures.Get(material.Texture), groundDetails.Get(material.Detail)),
-            _ => (textures.Get(material.Texture), null),
+            _ => (textures.Get(material.Texture)?.Upload, null),
         };
+
+    private PixelShare<GpuTexture> ShareTexture(Sprite sprite)
+    {
+        using var bitmap = GpuTexture.Rasterise(sprite);
+        return sameTextures.Of(bitmap);
+    }
 
     private static GpuTexture GroundTexture(Sprite sprite, bool isDetail) =>
         Gl.IsSoftware

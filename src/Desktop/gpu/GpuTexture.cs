@@ -63,7 +63,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         return new(bitmap, isOpaque ? Gl.Rgb565 : Gl.Rgba8, isSharp ? Gl.Nearest : Gl.Linear);
     }
 
-    private static SKBitmap Rasterise(Sprite sprite, bool isPacked = false) =>
+    /// <summary>One pixel for each unit of the sprite's size.</summary>
+    public static SKBitmap Rasterise(Sprite sprite, bool isPacked = false) =>
         sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y), isPacked);
 
     private static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
