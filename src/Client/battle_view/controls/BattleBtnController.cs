@@ -244,8 +244,11 @@ public sealed class BattleBtnController : Behaviour
     }
 
     // A pointer left resting on the buttons points at no place: a key held meanwhile aims itself as a tap does,
-    // where it cast down the screen, away from everyone.
-    private static bool IsPointerOnField() => Pointer.Over is not { } over || over.Get<GamingMoveCamera>() is not null;
+    // where it cast down the screen, away from everyone. The tutorial's mask only dims the field that it lies over.
+    private static bool IsPointerOnField() =>
+        Pointer.Over is not { } over
+        || over.Get<GamingMoveCamera>() is not null
+        || over == BattleGuideManager.Instance?.Mask;
 
     private void RefreshButtons()
     {

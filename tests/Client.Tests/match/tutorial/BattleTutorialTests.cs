@@ -429,6 +429,29 @@ public sealed class BattleTutorialTests
         Assert.DoesNotContain(acts, record => record.act == InputType.Skill01);
     }
 
+    // A stranger held Y in the skill lesson with the pointer on the dimmed field, and it went off the other way.
+    [Fact]
+    public void A_skill_key_held_in_the_lesson_aims_at_the_pointer_on_the_dimmed_field()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("with your skill"));
+        var enemy = Battle
+            .instance.entityList.Where(unit => unit.camp != Me.camp && !unit.isDie && !unit.isTower)
+            .MinBy(unit => Utils.GetDistance(Me, unit.pos))!;
+        var away = new Vec3(Me.pos.X - enemy.pos.X, 0, Me.pos.Z - enemy.pos.Z).Normalized;
+        game.Wait(0.5f).PointAt(Camera.Main!.WorldToScreen(Me.pos + away * 3).XY);
+        var first = Battle.instance.recordStore.frames.Count;
+        game.HoldKey(Key.Y).Wait(0.5f);
+        game.LetGo(Key.Y).Tick().Wait(0.5f);
+
+        var cast = Battle
+            .instance.recordStore.frames.Skip(first)
+            .SelectMany(frame => frame?.list ?? [])
+            .First(record => record.act == InputType.Skill01);
+        var degrees = cast.angle * 2 * MathF.PI / 180;
+        Assert.True(Vec3.Dot(new Vec3(MathF.Cos(degrees), 0, -MathF.Sin(degrees)), away) > 0.9f, $"{cast.angle}");
+    }
+
     // Strangers saw the clock leap ahead as they closed the shop, which covers it, with their gold and level.
     [Fact]
     public void Under_the_shop_the_battle_stands_and_still_takes_a_purchase()
