@@ -184,13 +184,7 @@ public sealed class RelayedBattleTests : IDisposable
     {
         game = TestGame.LoggedIn();
         var (setup, me) = (ScriptedRelay.Humans(2), MatchComponent.Current);
-        setup.Enter(me);
-        me.GetUnit(0).nid = ComponentManager.Instance.playerComponent.playerData.nid;
-        match = game.HostMatch(me);
-        ComponentManager.Instance.sceneCompontent.LoadSceneByMobaLoading(setup.SceneName);
-        game.WaitForScene(setup.SceneName);
-        SendAsOpponent(MobaCmd.Loaded, [1, .. Encoding.ASCII.GetBytes(TestGame.KeyOf(match, OpponentNid))]);
-        game.WaitUntil(() => Battle.instance.currentFrame > 0);
+        StartRelayed(setup, me);
 
         game.Server.Real.Exclusive(() => game.Server.Real.Matches.Remove(match.Id));
         game.WaitFor<Alert>().Tick().Click("Alert/OK").WaitForScene(SceneType.MainScene).Tick(2);
@@ -215,13 +209,8 @@ public sealed class RelayedBattleTests : IDisposable
             RoomSize = 10,
             WithViews = true,
         };
-        setup.Enter(me);
-        me.GetUnit(0).nid = ComponentManager.Instance.playerComponent.playerData.nid;
-        match = game.HostMatch(me);
-        ComponentManager.Instance.sceneCompontent.LoadSceneByMobaLoading(setup.SceneName);
-        game.WaitForScene(setup.SceneName);
-        SendAsOpponent(MobaCmd.Loaded, [1, .. Encoding.ASCII.GetBytes(TestGame.KeyOf(match, OpponentNid))]);
-        game.WaitUntil(() => Battle.instance.currentFrame > 0).Wait(1);
+        StartRelayed(setup, me);
+        game.Wait(1);
 
         SendAsOpponent(MobaCmd.SurrenderRequest, []);
         game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(after);
@@ -258,4 +247,16 @@ public sealed class RelayedBattleTests : IDisposable
 
     private void SendAsOpponent(MobaCmd cmd, byte[] payload) =>
         opponent.Send(MobaMessage.Write(cmd, OpponentNid, payload), game.Server.EndPoint);
+
+    // The player's seat is the first, hosted on the real server, with the opponent's client loaded beside it.
+    private void StartRelayed(BattleSetup setup, MatchComponent me)
+    {
+        setup.Enter(me);
+        me.GetUnit(0).nid = ComponentManager.Instance.playerComponent.playerData.nid;
+        match = game.HostMatch(me);
+        ComponentManager.Instance.sceneCompontent.LoadSceneByMobaLoading(setup.SceneName);
+        game.WaitForScene(setup.SceneName);
+        SendAsOpponent(MobaCmd.Loaded, [1, .. Encoding.ASCII.GetBytes(TestGame.KeyOf(match, OpponentNid))]);
+        game.WaitUntil(() => Battle.instance.currentFrame > 0);
+    }
 }

@@ -77,20 +77,8 @@ public sealed class TutorialWidgetTests
     public void Every_line_of_the_guide_reads_whole_in_its_box_at_one_size_in_either_language()
     {
         using var game = TestGame.Empty();
-        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
-        var box = screen.Child<DialogGuideController>("Say");
-        new DictGuide().Read(isLocal: true, "");
-        var lines = DictGuide
-            .tasks.Concat(DictGuide.tasksSingle)
-            .Where(row => row.cmd is "Say" or "FinishSay")
-            .SelectMany(row => (string[])[row.data, row.dataEN])
-            .Concat(
-                from key in (string[])["TEXTCODE_GUIDE_TIP1", "TEXTCODE_GUIDE_TIP2"]
-                from language in (Languages[])[Languages.EN, Languages.CN]
-                select DictLanguages.GetText(key, language)
-            )
-            .Distinct()
-            .ToList();
+        var box = NewGuideBox();
+        var lines = GuideLines(Languages.EN, Languages.CN);
         Assert.NotEmpty(lines);
 
         var sizes = new HashSet<int>();
@@ -126,19 +114,8 @@ public sealed class TutorialWidgetTests
     private static List<string> BreaksInsideWords()
     {
         using var game = TestGame.Empty();
-        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
-        var box = screen.Child<DialogGuideController>("Say");
-        new DictGuide().Read(isLocal: true, "");
-        var lines = DictGuide
-            .tasks.Concat(DictGuide.tasksSingle)
-            .Where(row => row.cmd is "Say" or "FinishSay")
-            .Select(row => row.data)
-            .Concat(
-                ((string[])["TEXTCODE_GUIDE_TIP1", "TEXTCODE_GUIDE_TIP2"]).Select(key =>
-                    DictLanguages.GetText(key, Languages.CN)
-                )
-            )
-            .Distinct();
+        var box = NewGuideBox();
+        var lines = GuideLines(Languages.CN);
         var words = ChineseWords.All.ToHashSet();
         var longest = words.Max(word => word.Length);
         var wrong = new List<string>();
@@ -233,4 +210,26 @@ public sealed class TutorialWidgetTests
         Shows(3);
         game.Click("UIGuide/CloseBtn").WaitUntilGone<UIGuide>(0.1f);
     }
+
+    // The guide's box on a screen of its own, with the guide's script read.
+    private static DialogGuideController NewGuideBox()
+    {
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        new DictGuide().Read(isLocal: true, "");
+        return screen.Child<DialogGuideController>("Say");
+    }
+
+    // Every line that the box says in these languages: the script's, and the home screen's two.
+    private static List<string> GuideLines(params Languages[] languages) =>
+        DictGuide
+            .tasks.Concat(DictGuide.tasksSingle)
+            .Where(row => row.cmd is "Say" or "FinishSay")
+            .SelectMany(row => languages.Select(language => language == Languages.CN ? row.data : row.dataEN))
+            .Concat(
+                from key in (string[])["TEXTCODE_GUIDE_TIP1", "TEXTCODE_GUIDE_TIP2"]
+                from language in languages
+                select DictLanguages.GetText(key, language)
+            )
+            .Distinct()
+            .ToList();
 }
