@@ -370,6 +370,78 @@ public class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // An enemy hero half under the team's buttons was never seen, and made the kill: one under a panel of the HUD is
+    // pointed at as one beyond the screen is, and its face keeps off the panels.
+    [Theory]
+    [InlineData("Broadcast")]
+    [InlineData("Map")]
+    [InlineData("FastBuy")]
+    public void A_hero_hitting_from_under_a_panel_is_pointed_at_as_from_beyond_the_screen(string panelName)
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        if (panelName == "FastBuy")
+            me.AddGold(3000, me);
+        game.Wait(2);
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(Hud.hpBarParent);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * (enemy.entityHeight / 2));
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        Assert.True(panel.Contains(Middle(spot)), $"{Middle(spot)} off {panel}");
+        test.Place(enemy, spot).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+        var mark = hit.Drawn(Hud.hpBarParent);
+        Assert.Null(Hud.PanelOn(mark, Hud.hpBarParent));
+
+        test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Null(hit.Striker);
+    }
+
+    // Looking around after a death with the body beyond the screen's corner, the killer's face that pointed from it
+    // lay on the stick.
+    [Fact]
+    public void The_killers_face_keeps_off_the_panels_while_the_field_is_looked_around()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var mark = Hud.deadCountDown.killerMark;
+        var upRight = Vec2.One.Normalized;
+        var around = Enumerable.Range(0, 72).Select(step => Quat.Euler(0, step * 5, 0) * Vec3.Right * 9);
+        var killerSpot = me.pos + around.MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), upRight));
+        test.Place(enemy, killerSpot).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        BringOnScreen(me.pos, -Canvas.Size / 2 - Vec2.One * 40);
+        game.Wait(0.2f);
+        Assert.True(mark.ActiveSelf);
+        var drawn = mark
+            .Frame.RectIn(Hud.hpBarParent)
+            .Union(Hud.deadCountDown.killerTurn.Children[0].Frame.RectIn(Hud.hpBarParent));
+        Assert.True(Hud.PanelOn(drawn, Hud.hpBarParent) is null, $"{drawn} on {Hud.PanelOn(drawn, Hud.hpBarParent)}");
+        Assert.True(new Rect(-Canvas.Size / 2, Canvas.Size).Contains(drawn.Center), $"{drawn} off the screen");
+    }
+
+    // Moves the stopped camera until a point of the field stands at a point of the screen.
+    private static void BringOnScreen(Vec3 spot, Vec2 point)
+    {
+        var camera = CameraFollow.instance!.Node;
+        for (var turn = 0; turn < 6; turn++)
+        {
+            var at = UIBattle.GetScreenPos(spot);
+            camera.Position += Vec3.Right;
+            var alongX = UIBattle.GetScreenPos(spot) - at;
+            camera.Position += Vec3.Forward - Vec3.Right;
+            var alongZ = UIBattle.GetScreenPos(spot) - at;
+            camera.Position -= Vec3.Forward;
+            var (miss, determinant) = (point - at, alongX.X * alongZ.Y - alongX.Y * alongZ.X);
+            var x = (miss.X * alongZ.Y - miss.Y * alongZ.X) / determinant;
+            var z = (alongX.X * miss.Y - alongX.Y * miss.X) / determinant;
+            camera.Position += Vec3.Right * x + Vec3.Forward * z;
+        }
+    }
+
     // The surrender vote hid the face of a hero that struck from beyond the screen behind it.
     [Fact]
     public void The_face_of_a_hero_hitting_from_beyond_the_screen_keeps_off_the_vote()
@@ -1518,6 +1590,30 @@ public class HudTests
         // Words of our own tower say more, and stand in the same place.
         test.Hurt(enemy, ours, 500).Hurt(me, theirs, 20).Game.Tick(2);
         Assert.True(own.Node.IsActive && !falling.Node.ActiveSelf);
+    }
+
+    // The countdown after a death lay over a teammate's plate, and "Enemy tower ahead!" over K over an enemy's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plate_keeps_off_the_death_countdown_and_a_buttons_note(bool isDead)
+    {
+        using var test = Teams();
+        var (game, me, other) = (test.Game, test.Me(), test.Unit(isDead ? 1 : 3));
+        var attack = Hud.battleBtnController.skillButtons.First(button => button.index == ActionButton.Attack);
+        if (isDead)
+            test.Step().Kill(test.Unit(3), me).Game.Wait(0.5f);
+        else
+            attack.Say("Enemy tower ahead!");
+        game.Tick();
+        var panel = (isDead ? Hud.deadCountDown.banner : attack.noteBubble!).Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * other.entityHeight), panel.Center));
+        test.Place(other, spot).Game.Tick(3);
+        Assert.True(BarOf(other).Node.ActiveSelf);
+        Assert.All(Drawn(BarOf(other)), part => Assert.True(part.Intersect(panel).IsEmpty, $"{part} on {panel}"));
     }
 
     // "Ready again in 3 s" beside the team's buttons lay over an ally's plate.
