@@ -125,7 +125,11 @@ public sealed partial class UIHud
         var keptOff = spread.Count;
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
         if (me.isInPlay)
-            spread.Add(BodyOnScreen(me), staysPut: true);
+        {
+            var body = BodyOnScreen(me);
+            spread.Add(body, staysPut: true);
+            UIScreenText.KeepBeside(body);
+        }
         // Bars that kept only a hair off the player's own plate read as lines of it.
         if (!ownPlate.IsEmpty)
             spread.Add(Grown(ownPlate, OwnPlateRoom), staysPut: true);

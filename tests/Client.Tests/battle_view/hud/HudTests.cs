@@ -1046,6 +1046,56 @@ public class HudTests
         Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf || text.takenPlate!.Enabled));
     }
 
+    // The tutorial's hero, seen near, had its loss on its body; and a loss or a heal under a panel of the HUD was
+    // hidden whole, where a lesson's line is risen over.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_players_loss_and_heal_stand_beside_its_body_and_off_the_huds_panels(bool underPanel)
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        var panel = new SceneObject("Panel");
+        if (underPanel)
+        {
+            panel.SetParent(Hud.Node);
+            // As the stick is to a hero by the corner of the map, where the camera stops: its top a little under
+            // the chest, where the loss falls.
+            (panel.Frame.SizeDelta, panel.Frame.AnchoredPosition) = (new Vec2(240, 200), chest - new Vec2(160, 120));
+            Hud.platePanels.Add(panel);
+        }
+        var (feet, head) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight));
+        var side = MathF.Abs(UIBattle.GetScreenPos(me.pos + Vec3.Right * me.entityRadius).X - feet.X);
+        var body = Rect.Between(new Vec2(feet.X - side, feet.Y), new Vec2(feet.X + side, head.Y));
+        me.SetHp(me.maxHp / 2);
+        test.Hurt(enemy, me, 42);
+        me.RecoverHp(120, me);
+        // Its first pop, a flash, may brush a corner.
+        const int PopFrames = 2;
+        var seen = new Dictionary<string, int>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Tick();
+            foreach (var text in layer.Children.Select(child => child.Get<AnimateText>()).OfType<AnimateText>())
+            {
+                if (!text.Node.ActiveSelf || text.text.Value is not ("\u221242" or "+120"))
+                    continue;
+                seen[text.text.Value] = seen.GetValueOrDefault(text.text.Value) + 1;
+                if (seen[text.text.Value] <= PopFrames)
+                    continue;
+                var plate = text.Node.Child("Flier").Frame.RectIn(layer);
+                Assert.True(plate.Intersect(body).IsEmpty, $"{text.text.Value} at {plate} on the body {body}");
+                var area = panel.Frame.RectIn(layer);
+                Assert.True(!underPanel || plate.Intersect(area).IsEmpty, $"{text.text.Value} at {plate} on {area}");
+                Assert.True(MathF.Abs(plate.Center.Y - chest.Y) < 160, $"{text.text.Value} at {plate}, far");
+            }
+        }
+        Assert.Equal(2, seen.Count(shown => shown.Value > PopFrames));
+    }
+
     // A loss of the player's fell onto the lesson's line under the hero, where it hid the words.
     [Fact]
     public void The_players_loss_and_heal_keep_off_a_lessons_box_under_the_hero()
@@ -1155,6 +1205,45 @@ public class HudTests
         var moved = loss.Node.Child("Flier").Frame.RectIn(layer);
         foreach (var part in Drawn(BarOf(enemy)))
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
+    }
+
+    // A loss sent down past the plates of two heroes under it stood by the lower one, well away from the player's
+    // hero, and read as its own: it takes the nearer clear place, up or down.
+    [Fact]
+    public void A_loss_with_plates_under_it_takes_the_nearer_clear_place_by_the_hero()
+    {
+        using var test = Teams();
+        var (game, me, first, second, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4), test.Unit(5));
+        var layer = UIScreenText.instance!.Node;
+        Rect Loss() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Single(text => text.text.Value.StartsWith('\u2212'))
+                .flier.Frame.RectIn(layer);
+        foreach (var unit in (Entity[])[first, second])
+            test.Place(unit, me.pos + Vec3.Right * 30);
+        game.Tick(2);
+        test.Hurt(striker, me, 42).Game.Tick(6);
+        var fall = Loss();
+        game.Wait(3);
+        // The first hero's plate over the top of the fall, the second's right under it.
+        var spots = Enumerable
+            .Range(-16, 33)
+            .SelectMany(x => Enumerable.Range(-16, 33).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .ToList();
+        var spot = spots.MinBy(spot =>
+        {
+            var head = UIBattle.GetScreenPos(spot + Vec3.Up * first.entityHeight);
+            return Vec2.Distance(head, new Vec2(fall.Center.X, fall.Max.Y - 20));
+        });
+        test.Place(first, spot).Place(second, spot - CameraBack() * 0.3f).Game.Tick(3);
+        test.Hurt(striker, me, 8).Game.Tick(6);
+
+        var loss = Loss();
+        foreach (var part in Drawn(BarOf(first)).Concat(Drawn(BarOf(second))))
+            Assert.True(part.Intersect(loss).IsEmpty, $"the loss {loss} on the plate {part}");
+        Assert.True(MathF.Abs(loss.Center.Y - fall.Center.Y) < 90, $"the loss {loss} far from {fall}");
     }
 
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.

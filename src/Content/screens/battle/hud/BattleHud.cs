@@ -110,7 +110,6 @@ public static partial class BattleHud
                 hud.deadCountDown.banner,
                 hud.deadCountDown.textKiller.Node.Parent!,
             ];
-            texts.keepOff = hud.platePanels;
             hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
             hud.hpBarPrefab = HeadBars.Template();
             (hud.minMapPrafab, hud.soliderMinMapPrafab) = (Minimap.HeroIcon(), Minimap.UnitIcon());
