@@ -73,6 +73,10 @@ public sealed class UIScreenText : Behaviour
     // What the local player's unit covers on the screen, and in which frame.
     private (Rect Box, int Frame) ownBody = (default, int.MinValue);
 
+    // Where the player's own plate stands with its name, as the HUD last placed it: it stays there while a lesson's
+    // line holds the battle and the HUD places nothing.
+    private Rect ownPlate;
+
     // Where the plates of heroes and towers stand this frame, as the HUD has moved them.
     private readonly List<Rect> plates = new(FightRoom);
 
@@ -121,6 +125,9 @@ public sealed class UIScreenText : Behaviour
 
     /// <summary>Keeps the player's losses and heals beside its unit's body, which covers this box of the canvas.</summary>
     public static void KeepBeside(Rect body) => instance?.ownBody = (body, Clock.FrameCount);
+
+    /// <summary>Keeps the player's gold off its own plate, which covers this box of the canvas, or none.</summary>
+    public static void KeepOffOwnPlate(Rect plate) => instance?.ownPlate = plate;
 
     /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
     public static void ClearPlates() => instance?.plates.Clear();
@@ -234,9 +241,12 @@ public sealed class UIScreenText : Behaviour
         : info.type == PoolType.RecoverText ? TallySide
         : null;
 
-    // A number that adds up grows wider, and the hero turns under it.
+    // A number that adds up grows wider, and the hero turns under it; and the player's gold, in the tutorial, came
+    // to lie on the player's own name.
     private void KeepTallyBeside()
     {
+        if (!ownPlate.IsEmpty)
+            earnings.KeepAbove(ownPlate, PlateGap);
         if (Clock.FrameCount - ownBody.Frame > 1)
             return;
         losses.KeepBeside(ownBody.Box, -1, BodyGap);
@@ -415,13 +425,25 @@ public sealed class UIScreenText : Behaviour
         /// <summary>Moves the number shown aside, off a box that it lies on, to one side of it.</summary>
         public void KeepBeside(Rect box, float side, float gap)
         {
-            if (shown is null || Clock.Time - since > LifeSeconds || shown.Node.Parent is not { } layer)
-                return;
-            var plate = shown.flier.Frame.RectIn(layer);
-            if (plate.Intersect(box).IsEmpty)
+            if (ShownOn(box) is not { } plate)
                 return;
             var shift = side < 0 ? box.Min.X - gap - plate.Max.X : box.Max.X + gap - plate.Min.X;
             MoveTo(Place + new Vec2(shift, 0));
+        }
+
+        /// <summary>Moves the number shown up, off a box that it lies on.</summary>
+        public void KeepAbove(Rect box, float gap)
+        {
+            if (ShownOn(box) is { } plate)
+                MoveTo(Place + new Vec2(0, box.Max.Y + gap - plate.Min.Y));
+        }
+
+        private Rect? ShownOn(Rect box)
+        {
+            if (shown is null || Clock.Time - since > LifeSeconds || shown.Node.Parent is not { } layer)
+                return null;
+            var plate = shown.flier.Frame.RectIn(layer);
+            return plate.Intersect(box).IsEmpty ? null : plate;
         }
 
         public void MoveTo(Vec2 place)

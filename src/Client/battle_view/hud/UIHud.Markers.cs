@@ -133,6 +133,7 @@ public sealed partial class UIHud
         // Bars that kept only a hair off the player's own plate read as lines of it.
         if (!ownPlate.IsEmpty)
             spread.Add(Grown(ownPlate, OwnPlateRoom), staysPut: true);
+        UIScreenText.KeepOffOwnPlate(ownPlate);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;

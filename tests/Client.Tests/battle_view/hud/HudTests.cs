@@ -1306,6 +1306,38 @@ public class HudTests
         Assert.True(seen > PopFrames);
     }
 
+    // In the tutorial the player's gold came to lie on the player's own name: a plate that comes under the gold as it
+    // rises sends it on up.
+    [Fact]
+    public void The_players_gold_moves_up_off_its_own_plate_that_comes_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 6).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var layer = UIScreenText.instance!.Node;
+        me.AddGold(50, enemy);
+        game.Tick(3);
+        var gold = layer
+            .Children.Single(text => text.ActiveSelf && text.Require<AnimateText>().text.Value == "+50")
+            .Require<AnimateText>();
+        var start = gold.flier.Frame.RectIn(layer);
+        var spot = Enumerable
+            .Range(-30, 61)
+            .SelectMany(x => Enumerable.Range(-30, 61).Select(z => test.Middle + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .MinBy(spot =>
+                Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight) + new Vec2(0, 30), start.Center)
+            );
+        test.Place(me, spot).Game.Tick(2);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            game.Tick();
+            var box = gold.flier.Frame.RectIn(layer);
+            foreach (var part in Drawn(BarOf(me)))
+                Assert.True(part.Intersect(box).IsEmpty, $"the gold {box} on the player's plate {part}");
+        }
+    }
+
     // A tower felled by the player paid its gold with nothing on the screen to say so; and the numbers of the blows
     // on a tower hid a digit of its figures.
     [Fact]
