@@ -1578,7 +1578,8 @@ public class HudTests
         Assert.All(Drawn(BarOf(enemy)), part => Assert.True(part.Intersect(score).IsEmpty, $"{part} on {score}"));
     }
 
-    // A teammate's name by the screen's right side lay under the column of team buttons.
+    // A teammate's name by the screen's right side lay under the column of team buttons, and then a few pixels off
+    // them, where it read as their label.
     [Fact]
     public void A_plate_under_the_buttons_by_the_side_moves_aside_of_them()
     {
@@ -1594,7 +1595,8 @@ public class HudTests
                 return MathF.Abs(point.X - column.Center.X) < 20 && MathF.Abs(point.Y - column.Center.Y) < 40;
             });
         test.Place(ally, spot).Game.Tick(3);
-        Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(column).IsEmpty, $"{part} on {column}"));
+        var near = Grown(column, 14);
+        Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(near).IsEmpty, $"{part} by {column}"));
     }
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
