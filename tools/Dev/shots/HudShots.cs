@@ -106,6 +106,18 @@ public sealed class HudShots : IShotSet
         // The dead cast nothing: the spell's key says nothing either.
         game.Tap(Key.L).Wait(0.3f);
         Shot("dead");
+        // A teammate under the countdown has its plate above or below it.
+        var countdown = UIBattle.instance!.uiHud.deadCountDown;
+        match.Place(friend, SpotAt(me, friend, countdown.banner.Frame.RectIn(HeadBars()).Center));
+        game.Wait(0.5f);
+        Shot("dead-ally-by-banner");
+        // Looking around with the body beyond the corner, the killer's face keeps off the stick.
+        var camera = CameraFollow.instance!.Node;
+        var stay = camera.Position;
+        LookAt(camera, me.pos, -new Vec2(Canvas.Width, Canvas.Height) / 2 - new Vec2(40, 40));
+        game.Wait(0.3f);
+        Shot("dead-looking-around");
+        camera.Position = stay;
         // The switch says why it waits over its own button, clear of the death banner; the pointer rests on the field.
         game.PointAt(new Vec2(Canvas.Width, Canvas.Height) * (Canvas.PixelsPerUnit / 2)).Tap(Key.Digit1).Wait(0.3f);
         Shot("dead-switch");
@@ -187,6 +199,12 @@ public sealed class HudShots : IShotSet
         game.Wait(0.5f);
         Shot("plates-by-panels");
 
+        // An enemy hero under the skill buttons that strikes is pointed at, as one beyond the screen is.
+        var button = game.Find("NormalAtk").Frame.RectIn(HeadBars()).Center;
+        match.Place(striker, SpotAt(me, striker, button, heightShare: 0.5f)).Hurt(striker, me, 200);
+        game.Wait(0.4f);
+        Shot("hit-from-under");
+
         // Two fallen allies with a living one between them: each fallen head has its revival line.
         match.Kill(foe, match.Unit(localSeat + 1)).Kill(foe, match.Unit(localSeat + 3));
         game.Wait(0.6f);
@@ -229,13 +247,36 @@ public sealed class HudShots : IShotSet
         Shot("attack-under-tower");
     }
 
+    private static SceneObject HeadBars() => UIBattle.instance!.uiHud.hpBarParent;
+
     // Where the unit's head shows at the middle of a panel, near the player.
-    private static Vec3 SpotUnder(TestGame game, Entity me, Entity unit, string panel)
+    private static Vec3 SpotUnder(TestGame game, Entity me, Entity unit, string panel) =>
+        SpotAt(me, unit, game.Find(panel).Frame.RectIn(HeadBars()).Center);
+
+    // Moves the camera, by steps along the ground, until a point of the field shows at a point of the screen.
+    private static void LookAt(SceneObject camera, Vec3 spot, Vec2 point)
     {
-        var target = game.Find(panel).Frame.RectIn(UIBattle.instance!.uiHud.hpBarParent).Center;
-        return Enumerable
+        for (var turn = 0; turn < 6; turn++)
+        {
+            var at = UIBattle.GetScreenPos(spot);
+            camera.Position += Vec3.Right;
+            var alongX = UIBattle.GetScreenPos(spot) - at;
+            camera.Position += Vec3.Forward - Vec3.Right;
+            var alongZ = UIBattle.GetScreenPos(spot) - at;
+            camera.Position -= Vec3.Forward;
+            var (miss, determinant) = (point - at, alongX.X * alongZ.Y - alongX.Y * alongZ.X);
+            camera.Position +=
+                Vec3.Right * ((miss.X * alongZ.Y - miss.Y * alongZ.X) / determinant)
+                + Vec3.Forward * ((alongX.X * miss.Y - alongX.Y * miss.X) / determinant);
+        }
+    }
+
+    // Where the unit shows, at its head or at a share of its height, at a point of the screen, near the player.
+    private static Vec3 SpotAt(Entity me, Entity unit, Vec2 target, float heightShare = 1) =>
+        Enumerable
             .Range(-60, 121)
             .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
-            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * unit.entityHeight), target));
-    }
+            .MinBy(spot =>
+                Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * (unit.entityHeight * heightShare)), target)
+            );
 }

@@ -15,6 +15,9 @@ public sealed class AnimateText : Behaviour
     public Text text;
     public Animator animator;
 
+    /// <summary>What flies: the number with its marks and plate.</summary>
+    public SceneObject flier;
+
     /// <summary>Where the middle of the text goes in its flight, from the point where it is put; mirrored to the left.</summary>
     public Rect flight;
 

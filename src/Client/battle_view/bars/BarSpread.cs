@@ -13,9 +13,10 @@ public sealed class BarSpread
 {
     private const float Gap = 2;
 
-    // A plate that kept only a hair off a panel read as part of it, or as tucked under its edge; where the margin
-    // leaves no way clear, a plate may still come as near as the other bars do.
-    private const float PanelMargin = 8;
+    // A plate that kept only a hair off a panel read as part of it, or as tucked under its edge, and one a few pixels
+    // off the team's buttons as their label; where the margin leaves no way clear, a plate may still come as near as
+    // the other bars do.
+    private const float PanelMargin = 16;
 
     // A bar moved down lies over its own unit, so a way down is taken only when it is this much shorter.
     private const float DownCost = 1.5f;

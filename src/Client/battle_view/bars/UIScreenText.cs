@@ -48,23 +48,34 @@ public sealed class UIScreenText : Behaviour
     // Gold rises from where it is put, a little farther than its template takes it.
     private static readonly Rect GoldFlight = new(0, 0, 0, 64);
 
-    // A number on a plate of its own moves down off a plate in its way, and off the next, this many times at most.
+    // A number on a plate of its own moves off a plate in its way, and off the next, this many times at most.
     private const int MostPlateMoves = 4;
     private const float PlateGap = 2;
+
+    // A loss or a heal stands this far clear of the hero's body beside it.
+    private const float BodyGap = 6;
+
+    // A number takes the way that its kind goes (a loss and a heal down, gold up) unless the other is this much
+    // shorter: a loss sent far down, past the plates below it, stood by an enemy hero and read as its own.
+    private const float OwnWayCost = 1.5f;
 
     public static UIScreenText? instance;
 
     /// <summary>What the local player's bar and name cover, from the point at which the bar is put.</summary>
     public Rect ownBarRoom;
 
-    /// <summary>The HUD's panels, which hide a number that touches them; the player's gold keeps off them.</summary>
-    public List<SceneObject> keepOff = [];
-
     /// <summary>Boxes that the numbers keep off and the plates do not, as a lesson's lines: a number rises over them.</summary>
     public readonly List<SceneObject> boxes = [];
 
     // Where the local player's bar was put, and in which frame: a bar that is not shown keeps nothing clear.
     private (Vec2 Point, int Frame) ownBar = (default, int.MinValue);
+
+    // What the local player's unit covers on the screen, and in which frame.
+    private (Rect Box, int Frame) ownBody = (default, int.MinValue);
+
+    // Where the player's own plate stands with its name, as the HUD last placed it: it stays there while a lesson's
+    // line holds the battle and the HUD places nothing.
+    private Rect ownPlate;
 
     // Where the plates of heroes and towers stand this frame, as the HUD has moved them.
     private readonly List<Rect> plates = new(FightRoom);
@@ -112,6 +123,12 @@ public sealed class UIScreenText : Behaviour
     /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
     public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
 
+    /// <summary>Keeps the player's losses and heals beside its unit's body, which covers this box of the canvas.</summary>
+    public static void KeepBeside(Rect body) => instance?.ownBody = (body, Clock.FrameCount);
+
+    /// <summary>Keeps the player's gold off its own plate, which covers this box of the canvas, or none.</summary>
+    public static void KeepOffOwnPlate(Rect plate) => instance?.ownPlate = plate;
+
     /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
     public static void ClearPlates() => instance?.plates.Clear();
 
@@ -131,6 +148,7 @@ public sealed class UIScreenText : Behaviour
 
     protected override void OnUpdate()
     {
+        KeepTallyBeside();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
@@ -144,8 +162,8 @@ public sealed class UIScreenText : Behaviour
         if (tally?.TryAdd(info.amount, Node) == true)
         {
             // The plates about the player walk on while a number adds up: one came to lie under it.
-            tally.MoveTo(OffPlates(tally.Place, tally.Flight, isRising: tally == earnings));
-            fresh.Enqueue((tally.Place, PlateRoom, Clock.Time));
+            tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings));
+            fresh.Enqueue((tally.Place, tally.Room, Clock.Time));
             return;
         }
         var point = UIBattle.GetScreenPos(info.worldPos);
@@ -166,24 +184,31 @@ public sealed class UIScreenText : Behaviour
         if (tally is null)
             text.MoveToFirst();
         var flight = flier.FlightTo(info.damageType, info.isTaken);
-        text.Frame.AnchoredPosition = TallySideOf(info) is { } side
-            ? TallyPlace(point + new Vec2(side, 0), flight)
-            : TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info, flight);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
-        tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min, flight);
+        var room = tally is null ? TextRoom : RoomOf(flier);
+        text.Frame.AnchoredPosition = TallySideOf(info) is { } side
+            ? TallyPlace(BesideBody(point, side, room), flight, room)
+            : TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info, flight, room);
+        tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min, flight, room);
         PoolManager.Recycle(text, LifeSeconds);
+    }
+
+    // A plate is as wide as its number and marks, which a kind's fixed room missed: a heal's lay on the hero's side.
+    private static Vec2 RoomOf(AnimateText text)
+    {
+        Layout.Rebuild(text.Node);
+        return Vec2.Max(PlateRoom, text.flier.Frame.SizeDelta);
     }
 
     /// <summary>Whether a number put here is seen whole on its way: on the screen and clear of every panel.</summary>
     private bool IsInSight(Vec2 point, Vec2 room, Rect flight)
     {
         var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
-        var half = Canvas.Size / 2;
-        if (swept.X < -half.X || swept.Y < -half.Y || swept.Max.X > half.X || swept.Max.Y > half.Y)
-            return false;
-        return PanelOn(keepOff, swept) is null && PanelOn(boxes, swept) is null;
+        return IsOnScreen(swept) && HudPanelOn(swept) is null && PanelOn(boxes, swept) is null;
     }
+
+    private Rect? HudPanelOn(Rect area) => UIHud.instance?.PanelOn(area, Node);
 
     private Rect? PanelOn(List<SceneObject> panels, Rect area)
     {
@@ -216,10 +241,33 @@ public sealed class UIScreenText : Behaviour
         : info.type == PoolType.RecoverText ? TallySide
         : null;
 
-    private Vec2 TallyPlace(Vec2 point, Rect flight)
+    // A number that adds up grows wider, and the hero turns under it; and the player's gold, in the tutorial, came
+    // to lie on the player's own name.
+    private void KeepTallyBeside()
     {
-        var start = OffPlates(ClearOfOwnBar(point, flight, PlateRoom, isWound: true) + flight.Min, flight, false);
-        fresh.Enqueue((start, PlateRoom, Clock.Time));
+        if (!ownPlate.IsEmpty)
+            earnings.KeepAbove(ownPlate, PlateGap);
+        if (Clock.FrameCount - ownBody.Frame > 1)
+            return;
+        losses.KeepBeside(ownBody.Box, -1, BodyGap);
+        heals.KeepBeside(ownBody.Box, 1, BodyGap);
+    }
+
+    // The tutorial's hero, seen near, had its loss on its body rather than beside it.
+    private Vec2 BesideBody(Vec2 point, float side, Vec2 room)
+    {
+        var at = point + new Vec2(side, 0);
+        if (Clock.FrameCount - ownBody.Frame > 1)
+            return at;
+        var (body, half) = (ownBody.Box, room.X / 2 + BodyGap);
+        at.X = side < 0 ? MathF.Min(at.X, body.Min.X - half) : MathF.Max(at.X, body.Max.X + half);
+        return at;
+    }
+
+    private Vec2 TallyPlace(Vec2 point, Rect flight, Vec2 room)
+    {
+        var start = OffPlates(ClearOfOwnBar(point, flight, room, isWound: true) + flight.Min, flight, room, false);
+        fresh.Enqueue((start, room, Clock.Time));
         return start - flight.Min;
     }
 
@@ -229,7 +277,7 @@ public sealed class UIScreenText : Behaviour
     /// them all lays its newest text on the place that it shares with the fewest, and of those with the texts that
     /// came longest ago, which have flown and faded most, rather than far from its unit.
     /// </summary>
-    private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight)
+    private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight, Vec2 room)
     {
         while (fresh.TryPeek(out var oldest) && Clock.Time - oldest.time > CrowdingSeconds)
             fresh.Dequeue();
@@ -237,11 +285,10 @@ public sealed class UIScreenText : Behaviour
         var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
         // A flight to the left starts at the right end of the span that it sweeps.
         var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
-        var room = info.amount > 0 ? PlateRoom : TextRoom;
         var start = ClearOfOwnBar(point, flight, room, isWound) + first;
         // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them.
         if (info.amount > 0)
-            start = OffPlates(start, flight, isRising: true);
+            start = OffPlates(start, flight, room, isRising: true);
         var place = FreePlace(start, room, isWound ? -room.Y : room.Y);
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
@@ -283,22 +330,40 @@ public sealed class UIScreenText : Behaviour
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
     }
 
-    // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs, and on
-    // the lesson's line under the hero, where it hid the words. It moves down off a plate, and gold, which rises, up.
-    private Vec2 OffPlates(Vec2 start, Rect flight, bool isRising)
+    // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs, on the
+    // lesson's line under the hero, where it hid the words, and under the panels of the HUD, which hid it whole. It
+    // takes the nearer clear place, above or below, its own kind's way first: a loss or a heal down, gold up. Off a
+    // lesson's box it rises.
+    private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising)
     {
-        // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
+        var (own, isOwnClear) = Cleared(start, flight, room, isRising);
+        if (own == start)
+            return own;
+        var (other, isOtherClear) = Cleared(start, flight, room, !isRising);
+        var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
+        return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+    }
+
+    // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
+    private (Vec2 Place, bool IsClear) Cleared(Vec2 start, Rect flight, Vec2 room, bool isRising)
+    {
         for (var moves = 0; moves < MostPlateMoves; moves++)
         {
-            var swept = new Rect(start - PlateRoom / 2, flight.Size + PlateRoom);
+            var swept = new Rect(start - room / 2, flight.Size + room);
             if (PanelOn(boxes, swept) is { } box)
                 (start.Y, isRising) = (start.Y + box.Max.Y + PlateGap - swept.Min.Y, true);
-            else if (PlateOn(swept) is { } plate)
-                start.Y += isRising ? plate.Max.Y + PlateGap - swept.Min.Y : plate.Min.Y - PlateGap - swept.Max.Y;
+            else if ((PlateOn(swept) ?? HudPanelOn(swept)) is { } other)
+                start.Y += isRising ? other.Max.Y + PlateGap - swept.Min.Y : other.Min.Y - PlateGap - swept.Max.Y;
             else
-                break;
+                return (start, IsOnScreen(swept));
         }
-        return start;
+        return (start, false);
+    }
+
+    private static bool IsOnScreen(Rect area)
+    {
+        var half = Canvas.Size / 2;
+        return area.X >= -half.X && area.Y >= -half.Y && area.Max.X <= half.X && area.Max.Y <= half.Y;
     }
 
     private Rect? PlateOn(Rect area)
@@ -338,12 +403,47 @@ public sealed class UIScreenText : Behaviour
         /// <summary>The way that the number takes from its place.</summary>
         public Rect Flight { get; private set; }
 
+        /// <summary>What the number on its plate covers.</summary>
+        public Vec2 Room { get; private set; }
+
         // The last number of the kind, which stood in the same place, still faded there behind the new one.
-        public void Start(AnimateText text, int amount, Vec2 place, Rect flight)
+        public void Start(AnimateText text, int amount, Vec2 place, Rect flight, Vec2 room)
         {
             if (shown is { } last && last != text && last.Node.Parent == text.Node.Parent)
                 PoolManager.Recycle(last.Node);
-            (shown, total, since, began, Place, Flight) = (text, amount, Clock.Time, Clock.Time, place, flight);
+            (shown, total, since, began, Place, Flight, Room) = (
+                text,
+                amount,
+                Clock.Time,
+                Clock.Time,
+                place,
+                flight,
+                room
+            );
+        }
+
+        /// <summary>Moves the number shown aside, off a box that it lies on, to one side of it.</summary>
+        public void KeepBeside(Rect box, float side, float gap)
+        {
+            if (ShownOn(box) is not { } plate)
+                return;
+            var shift = side < 0 ? box.Min.X - gap - plate.Max.X : box.Max.X + gap - plate.Min.X;
+            MoveTo(Place + new Vec2(shift, 0));
+        }
+
+        /// <summary>Moves the number shown up, off a box that it lies on.</summary>
+        public void KeepAbove(Rect box, float gap)
+        {
+            if (ShownOn(box) is { } plate)
+                MoveTo(Place + new Vec2(0, box.Max.Y + gap - plate.Min.Y));
+        }
+
+        private Rect? ShownOn(Rect box)
+        {
+            if (shown is null || Clock.Time - since > LifeSeconds || shown.Node.Parent is not { } layer)
+                return null;
+            var plate = shown.flier.Frame.RectIn(layer);
+            return plate.Intersect(box).IsEmpty ? null : plate;
         }
 
         public void MoveTo(Vec2 place)

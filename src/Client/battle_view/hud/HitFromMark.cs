@@ -1,7 +1,8 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// The face of a hero that is hitting the player's unit from beyond the screen, beside the unit and turned toward it:
+/// The face of a hero that is hitting the player's unit from beyond the screen, or from under a panel of the HUD,
+/// beside the unit and turned toward it:
 /// players went from full health to dead to a killer that was never on their screen, and could not tell from where.
 /// The blow's flight shows its way already, so a striker that the camp does not see is pointed at too, faceless.
 /// </summary>
@@ -13,7 +14,6 @@ public sealed class HitFromMark : Behaviour
     // How far from the unit's feet the face stands: clear of its loss beside it.
     private const float Radius = 190;
     private const float Gap = 8;
-    private const int MostPanelMoves = 3;
 
     // A striker this far inside the screen's edge is seen, and needs no mark.
     private const float SeenMargin = 24;
@@ -59,8 +59,7 @@ public sealed class HitFromMark : Behaviour
     // the radius, sends it on along its way.
     private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
     {
-        for (var moves = 0; moves < MostPanelMoves && hud.PanelOn(Drawn(layer), layer) is { } panel; moves++)
-            mark.Frame.AnchoredPosition -= way * HudParts.DistanceToLeave(Drawn(layer), panel, -way, Gap);
+        hud.MoveOffPanels(mark, turn.Children[0], -way, Gap);
         if (hud.BarOf(me) is not { Footprint: { IsEmpty: false } plate })
             return;
         var box = Drawn(layer);
@@ -81,15 +80,17 @@ public sealed class HitFromMark : Behaviour
             if (step < since)
                 break;
             if (striker is { isInPlay: true } && striker.camp != me.camp)
-                return IsOnScreen(striker) ? null : striker;
+                return IsInSight(striker) ? null : striker;
         }
         return null;
     }
 
-    private static bool IsOnScreen(Entity unit)
+    // A striker under a panel of the HUD is as hidden as one beyond the screen.
+    private static bool IsInSight(Entity unit)
     {
         var point = UIBattle.GetScreenPos(unit.pos);
         var half = Canvas.Size / 2 - Vec2.One * SeenMargin;
-        return MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
+        var isOnScreen = MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
+        return isOnScreen && UIHud.instance?.IsUnderPanel(unit) != true;
     }
 }

@@ -51,6 +51,9 @@ public sealed partial class UIHud
     private readonly List<HpBar> spreading = new(SparesMadeAhead);
     private const float ScreenMargin = 4;
     private const float OwnPlateRoom = 6;
+
+    // A face moved off one panel may come onto the next, as from the stick onto the buffs beside it.
+    private const int MostMarkMoves = 3;
     private Rect ownPlate;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
@@ -122,10 +125,15 @@ public sealed partial class UIHud
         var keptOff = spread.Count;
         // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
         if (me.isInPlay)
-            spread.Add(BodyOnScreen(me), staysPut: true);
+        {
+            var body = BodyOnScreen(me);
+            spread.Add(body, staysPut: true);
+            UIScreenText.KeepBeside(body);
+        }
         // Bars that kept only a hair off the player's own plate read as lines of it.
         if (!ownPlate.IsEmpty)
             spread.Add(Grown(ownPlate, OwnPlateRoom), staysPut: true);
+        UIScreenText.KeepOffOwnPlate(ownPlate);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
@@ -147,6 +155,26 @@ public sealed partial class UIHud
                 return area;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether the middle of a unit's body lies under a panel on show, where the player no more sees it than off the
+    /// screen: an enemy hero stood half under the team's buttons, unseen, and made the kill.
+    /// </summary>
+    public bool IsUnderPanel(Entity unit)
+    {
+        var middle = UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
+        return PanelOn(new Rect(middle - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
+    }
+
+    /// <summary>Moves a face with its arrow along a way, of length one, until no panel on show lies under it.</summary>
+    public void MoveOffPanels(SceneObject mark, SceneObject arrow, Vec2 way, float gap)
+    {
+        var layer = mark.Parent!;
+        for (var moves = 0; moves < MostMarkMoves && PanelOn(Drawn(), layer) is { } panel; moves++)
+            mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(Drawn(), panel, way, gap);
+
+        Rect Drawn() => mark.Frame.RectIn(layer).Union(arrow.Frame.RectIn(layer));
     }
 
     // A banner that has faded out stays active for the next one, and keeps nothing off.

@@ -9,7 +9,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
     private const float KillerMarkMargin = 64;
-    private const float BannerGap = 4;
+    private const float PanelGap = 4;
 
     public Text textCountDown;
 
@@ -94,20 +94,19 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             Maths.Clamp(place.X, -reach.X, reach.X),
             Maths.Clamp(place.Y, -reach.Y, reach.Y)
         );
-        KeepOffBanner(gap);
+        KeepOffPanels(gap.Normalized, reach);
     }
 
-    // A face by a body just over the banner lay on its words and the killer's name: it moves on the way that it
-    // points, until it is clear of them.
-    private void KeepOffBanner(Vec2 gap)
+    // A face by a body just over the banner lay on its words, and one in a corner of the screen on the stick: it
+    // moves on the way that it points until it is clear of them, and no farther than the screen's margin.
+    private void KeepOffPanels(Vec2 way, Vec2 reach)
     {
-        var layer = killerMark.Parent!;
-        var mark = killerMark.Frame.RectIn(layer).Union(killerTurn.Children[0].Frame.RectIn(layer));
-        var words = banner.Frame.RectIn(layer).Union(KillerLine.Frame.RectIn(layer));
-        if (mark.Intersect(words).IsEmpty)
-            return;
-        var way = gap.Normalized;
-        killerMark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mark, words, way, BannerGap);
+        UIHud.instance?.MoveOffPanels(killerMark, killerTurn.Children[0], way, PanelGap);
+        var moved = killerMark.Frame.AnchoredPosition;
+        killerMark.Frame.AnchoredPosition = new Vec2(
+            Maths.Clamp(moved.X, -reach.X, reach.X),
+            Maths.Clamp(moved.Y, -reach.Y, reach.Y)
+        );
     }
 
     public void OnDragStart(PointerEvent pointer) => isDrag = true;

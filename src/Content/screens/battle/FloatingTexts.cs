@@ -158,6 +158,7 @@ public sealed class FloatingTexts : IContentPack
                                     label => Number(label, text, pop, isBare: plate is null || takes is not null)
                                 )
                                 .Named("Flier")
+                                .Bind(out text.flier)
                                 .At(Anchor.Centre)
                                 .With(new CanvasGroup())
                                 .With(text.animator = new Animator { Animations = flier.Motion })

@@ -37,11 +37,11 @@ public class BarSpreadTests
     }
 
     // The panels are of glass, so a plate under one reads as lying on it: it takes the shortest way off, however long,
-    // and stands ten units clear of it, where it reads as no part of the panel.
+    // and stands eighteen units clear of it, where it reads as no part of the panel.
     [Theory]
-    [InlineData(300, -200, 100, 400, 260, 0, 0, -90)] // A tall column by the side: aside, not 210 up.
-    [InlineData(-400, 150, 800, 300, -60, 250, 210, 0)] // A wide panel: up, where aside is longer still.
-    [InlineData(560, -100, 208, 200, 600, 0, 110, 0)] // Aside is longer, and the screen ends on the right: up.
+    [InlineData(300, -200, 100, 400, 260, 0, 0, -98)] // A tall column by the side: aside, not 210 up.
+    [InlineData(-400, 150, 800, 290, -60, 250, 208, 0)] // A wide panel: up, where aside is longer still.
+    [InlineData(560, -100, 208, 200, 600, 0, 118, 0)] // Aside is longer, and the screen ends on the right: up.
     public void A_plate_under_a_panel_takes_the_shortest_way_off_it_up_down_or_aside(
         float panelX,
         float panelY,
@@ -68,7 +68,7 @@ public class BarSpreadTests
         spread.AddPanel(new Rect(-100, 450, 200, 40));
         spread.Add(Plate with { Y = 455 }, false);
         spread.Arrange(-500, 400, -768, 768, -500, 500);
-        Assert.Equal(-55f, spread.LiftOf(1));
+        Assert.Equal(-63f, spread.LiftOf(1));
     }
 
     // A plate moved aside off the team's buttons, after the plates were spread, came to lie on the player's own.
@@ -80,7 +80,7 @@ public class BarSpreadTests
         spread.Add(Plate with { X = 158 }, true);
         spread.Add(Plate with { X = 260 }, false);
         spread.Arrange(-500, 500, -768, 768);
-        Assert.Equal((0f, 150f), (spread.LiftOf(2), spread.AsideOf(2)));
+        Assert.Equal((0f, 158f), (spread.LiftOf(2), spread.AsideOf(2)));
     }
 
     [Fact]

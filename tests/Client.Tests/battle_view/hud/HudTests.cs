@@ -370,6 +370,78 @@ public class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // An enemy hero half under the team's buttons was never seen, and made the kill: one under a panel of the HUD is
+    // pointed at as one beyond the screen is, and its face keeps off the panels.
+    [Theory]
+    [InlineData("Broadcast")]
+    [InlineData("Map")]
+    [InlineData("FastBuy")]
+    public void A_hero_hitting_from_under_a_panel_is_pointed_at_as_from_beyond_the_screen(string panelName)
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        if (panelName == "FastBuy")
+            me.AddGold(3000, me);
+        game.Wait(2);
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(Hud.hpBarParent);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * (enemy.entityHeight / 2));
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        Assert.True(panel.Contains(Middle(spot)), $"{Middle(spot)} off {panel}");
+        test.Place(enemy, spot).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+        var mark = hit.Drawn(Hud.hpBarParent);
+        Assert.Null(Hud.PanelOn(mark, Hud.hpBarParent));
+
+        test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Null(hit.Striker);
+    }
+
+    // Looking around after a death with the body beyond the screen's corner, the killer's face that pointed from it
+    // lay on the stick.
+    [Fact]
+    public void The_killers_face_keeps_off_the_panels_while_the_field_is_looked_around()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var mark = Hud.deadCountDown.killerMark;
+        var upRight = Vec2.One.Normalized;
+        var around = Enumerable.Range(0, 72).Select(step => Quat.Euler(0, step * 5, 0) * Vec3.Right * 9);
+        var killerSpot = me.pos + around.MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), upRight));
+        test.Place(enemy, killerSpot).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        BringOnScreen(me.pos, -Canvas.Size / 2 - Vec2.One * 40);
+        game.Wait(0.2f);
+        Assert.True(mark.ActiveSelf);
+        var drawn = mark
+            .Frame.RectIn(Hud.hpBarParent)
+            .Union(Hud.deadCountDown.killerTurn.Children[0].Frame.RectIn(Hud.hpBarParent));
+        Assert.True(Hud.PanelOn(drawn, Hud.hpBarParent) is null, $"{drawn} on {Hud.PanelOn(drawn, Hud.hpBarParent)}");
+        Assert.True(new Rect(-Canvas.Size / 2, Canvas.Size).Contains(drawn.Center), $"{drawn} off the screen");
+    }
+
+    // Moves the stopped camera until a point of the field stands at a point of the screen.
+    private static void BringOnScreen(Vec3 spot, Vec2 point)
+    {
+        var camera = CameraFollow.instance!.Node;
+        for (var turn = 0; turn < 6; turn++)
+        {
+            var at = UIBattle.GetScreenPos(spot);
+            camera.Position += Vec3.Right;
+            var alongX = UIBattle.GetScreenPos(spot) - at;
+            camera.Position += Vec3.Forward - Vec3.Right;
+            var alongZ = UIBattle.GetScreenPos(spot) - at;
+            camera.Position -= Vec3.Forward;
+            var (miss, determinant) = (point - at, alongX.X * alongZ.Y - alongX.Y * alongZ.X);
+            var x = (miss.X * alongZ.Y - miss.Y * alongZ.X) / determinant;
+            var z = (alongX.X * miss.Y - alongX.Y * miss.X) / determinant;
+            camera.Position += Vec3.Right * x + Vec3.Forward * z;
+        }
+    }
+
     // The surrender vote hid the face of a hero that struck from beyond the screen behind it.
     [Fact]
     public void The_face_of_a_hero_hitting_from_beyond_the_screen_keeps_off_the_vote()
@@ -974,6 +1046,56 @@ public class HudTests
         Assert.All(wounds, text => Assert.False(text.takenMark!.ActiveSelf || text.takenPlate!.Enabled));
     }
 
+    // The tutorial's hero, seen near, had its loss on its body; and a loss or a heal under a panel of the HUD was
+    // hidden whole, where a lesson's line is risen over.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_players_loss_and_heal_stand_beside_its_body_and_off_the_huds_panels(bool underPanel)
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        var panel = new SceneObject("Panel");
+        if (underPanel)
+        {
+            panel.SetParent(Hud.Node);
+            // As the stick is to a hero by the corner of the map, where the camera stops: its top a little under
+            // the chest, where the loss falls.
+            (panel.Frame.SizeDelta, panel.Frame.AnchoredPosition) = (new Vec2(240, 200), chest - new Vec2(160, 120));
+            Hud.platePanels.Add(panel);
+        }
+        var (feet, head) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight));
+        var side = MathF.Abs(UIBattle.GetScreenPos(me.pos + Vec3.Right * me.entityRadius).X - feet.X);
+        var body = Rect.Between(new Vec2(feet.X - side, feet.Y), new Vec2(feet.X + side, head.Y));
+        me.SetHp(me.maxHp / 2);
+        test.Hurt(enemy, me, 42);
+        me.RecoverHp(120, me);
+        // Its first pop, a flash, may brush a corner.
+        const int PopFrames = 2;
+        var seen = new Dictionary<string, int>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Tick();
+            foreach (var text in layer.Children.Select(child => child.Get<AnimateText>()).OfType<AnimateText>())
+            {
+                if (!text.Node.ActiveSelf || text.text.Value is not ("\u221242" or "+120"))
+                    continue;
+                seen[text.text.Value] = seen.GetValueOrDefault(text.text.Value) + 1;
+                if (seen[text.text.Value] <= PopFrames)
+                    continue;
+                var plate = text.Node.Child("Flier").Frame.RectIn(layer);
+                Assert.True(plate.Intersect(body).IsEmpty, $"{text.text.Value} at {plate} on the body {body}");
+                var area = panel.Frame.RectIn(layer);
+                Assert.True(!underPanel || plate.Intersect(area).IsEmpty, $"{text.text.Value} at {plate} on {area}");
+                Assert.True(MathF.Abs(plate.Center.Y - chest.Y) < 160, $"{text.text.Value} at {plate}, far");
+            }
+        }
+        Assert.Equal(2, seen.Count(shown => shown.Value > PopFrames));
+    }
+
     // A loss of the player's fell onto the lesson's line under the hero, where it hid the words.
     [Fact]
     public void The_players_loss_and_heal_keep_off_a_lessons_box_under_the_hero()
@@ -1085,6 +1207,45 @@ public class HudTests
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }
 
+    // A loss sent down past the plates of two heroes under it stood by the lower one, well away from the player's
+    // hero, and read as its own: it takes the nearer clear place, up or down.
+    [Fact]
+    public void A_loss_with_plates_under_it_takes_the_nearer_clear_place_by_the_hero()
+    {
+        using var test = Teams();
+        var (game, me, first, second, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4), test.Unit(5));
+        var layer = UIScreenText.instance!.Node;
+        Rect Loss() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Single(text => text.text.Value.StartsWith('\u2212'))
+                .flier.Frame.RectIn(layer);
+        foreach (var unit in (Entity[])[first, second])
+            test.Place(unit, me.pos + Vec3.Right * 30);
+        game.Tick(2);
+        test.Hurt(striker, me, 42).Game.Tick(6);
+        var fall = Loss();
+        game.Wait(3);
+        // The first hero's plate over the top of the fall, the second's right under it.
+        var spots = Enumerable
+            .Range(-16, 33)
+            .SelectMany(x => Enumerable.Range(-16, 33).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .ToList();
+        var spot = spots.MinBy(spot =>
+        {
+            var head = UIBattle.GetScreenPos(spot + Vec3.Up * first.entityHeight);
+            return Vec2.Distance(head, new Vec2(fall.Center.X, fall.Max.Y - 20));
+        });
+        test.Place(first, spot).Place(second, spot - CameraBack() * 0.3f).Game.Tick(3);
+        test.Hurt(striker, me, 8).Game.Tick(6);
+
+        var loss = Loss();
+        foreach (var part in Drawn(BarOf(first)).Concat(Drawn(BarOf(second))))
+            Assert.True(part.Intersect(loss).IsEmpty, $"the loss {loss} on the plate {part}");
+        Assert.True(MathF.Abs(loss.Center.Y - fall.Center.Y) < 90, $"the loss {loss} far from {fall}");
+    }
+
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
     [Fact]
     public void The_players_losses_heals_and_gold_of_a_moment_add_up_in_one_number_each()
@@ -1143,6 +1304,38 @@ public class HudTests
                 Assert.True(part.Intersect(box).IsEmpty, $"the gold {box} on the plate {part}");
         }
         Assert.True(seen > PopFrames);
+    }
+
+    // In the tutorial the player's gold came to lie on the player's own name: a plate that comes under the gold as it
+    // rises sends it on up.
+    [Fact]
+    public void The_players_gold_moves_up_off_its_own_plate_that_comes_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 6).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var layer = UIScreenText.instance!.Node;
+        me.AddGold(50, enemy);
+        game.Tick(3);
+        var gold = layer
+            .Children.Single(text => text.ActiveSelf && text.Require<AnimateText>().text.Value == "+50")
+            .Require<AnimateText>();
+        var start = gold.flier.Frame.RectIn(layer);
+        var spot = Enumerable
+            .Range(-30, 61)
+            .SelectMany(x => Enumerable.Range(-30, 61).Select(z => test.Middle + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .MinBy(spot =>
+                Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight) + new Vec2(0, 30), start.Center)
+            );
+        test.Place(me, spot).Game.Tick(2);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            game.Tick();
+            var box = gold.flier.Frame.RectIn(layer);
+            foreach (var part in Drawn(BarOf(me)))
+                Assert.True(part.Intersect(box).IsEmpty, $"the gold {box} on the player's plate {part}");
+        }
     }
 
     // A tower felled by the player paid its gold with nothing on the screen to say so; and the numbers of the blows
@@ -1385,7 +1578,8 @@ public class HudTests
         Assert.All(Drawn(BarOf(enemy)), part => Assert.True(part.Intersect(score).IsEmpty, $"{part} on {score}"));
     }
 
-    // A teammate's name by the screen's right side lay under the column of team buttons.
+    // A teammate's name by the screen's right side lay under the column of team buttons, and then a few pixels off
+    // them, where it read as their label.
     [Fact]
     public void A_plate_under_the_buttons_by_the_side_moves_aside_of_them()
     {
@@ -1401,7 +1595,8 @@ public class HudTests
                 return MathF.Abs(point.X - column.Center.X) < 20 && MathF.Abs(point.Y - column.Center.Y) < 40;
             });
         test.Place(ally, spot).Game.Tick(3);
-        Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(column).IsEmpty, $"{part} on {column}"));
+        var near = Grown(column, 14);
+        Assert.All(Drawn(BarOf(ally)), part => Assert.True(part.Intersect(near).IsEmpty, $"{part} by {column}"));
     }
 
     // The panels are of glass: plates that passed under the heads, the minimap, the shop's cards, the stick and the
@@ -1518,6 +1713,30 @@ public class HudTests
         // Words of our own tower say more, and stand in the same place.
         test.Hurt(enemy, ours, 500).Hurt(me, theirs, 20).Game.Tick(2);
         Assert.True(own.Node.IsActive && !falling.Node.ActiveSelf);
+    }
+
+    // The countdown after a death lay over a teammate's plate, and "Enemy tower ahead!" over K over an enemy's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plate_keeps_off_the_death_countdown_and_a_buttons_note(bool isDead)
+    {
+        using var test = Teams();
+        var (game, me, other) = (test.Game, test.Me(), test.Unit(isDead ? 1 : 3));
+        var attack = Hud.battleBtnController.skillButtons.First(button => button.index == ActionButton.Attack);
+        if (isDead)
+            test.Step().Kill(test.Unit(3), me).Game.Wait(0.5f);
+        else
+            attack.Say("Enemy tower ahead!");
+        game.Tick();
+        var panel = (isDead ? Hud.deadCountDown.banner : attack.noteBubble!).Frame.RectIn(Hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * other.entityHeight), panel.Center));
+        test.Place(other, spot).Game.Tick(3);
+        Assert.True(BarOf(other).Node.ActiveSelf);
+        Assert.All(Drawn(BarOf(other)), part => Assert.True(part.Intersect(panel).IsEmpty, $"{part} on {panel}"));
     }
 
     // "Ready again in 3 s" beside the team's buttons lay over an ally's plate.

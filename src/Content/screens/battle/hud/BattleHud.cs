@@ -104,8 +104,12 @@ public static partial class BattleHud
                 .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
                 .. hud.battleBtnController.skillButtons.Select(button => button.Node),
+                // A button's note, as "Enemy tower ahead!", lay over the plate of the enemy it spoke of.
+                .. hud.battleBtnController.skillButtons.Select(button => button.noteBubble).OfType<SceneObject>(),
+                // The countdown after a death and the killer's line lay over a teammate's plate.
+                hud.deadCountDown.banner,
+                hud.deadCountDown.textKiller.Node.Parent!,
             ];
-            texts.keepOff = hud.platePanels;
             hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
             hud.hpBarPrefab = HeadBars.Template();
             (hud.minMapPrafab, hud.soliderMinMapPrafab) = (Minimap.HeroIcon(), Minimap.UnitIcon());
