@@ -25,6 +25,34 @@ public class UnitViewTests
         Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
     }
 
+    // A player walking out with held keys met an enemy tower's ring only with its first blow. It fades in over the
+    // last metres before the reach, red unless a soldier of the walker's camp there takes the shots first.
+    [Theory]
+    [InlineData(EntityView.RingLeadMetres + 0.5f, false, 0f)]
+    [InlineData(EntityView.RingLeadMetres / 2, false, 0.5f)]
+    [InlineData(EntityView.RingLeadMetres / 2, true, 0.5f)]
+    [InlineData(0.2f, false, 0.93f)]
+    public void An_enemy_tower_ring_fades_in_as_a_walker_nears_its_reach(float outside, bool isCovered, float share)
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        if (isCovered)
+            t.AddPost(CampType.Blue, tower.pos + Vec3.Forward * 3);
+        t.Place(me, tower.pos + Vec3.Right * (tower.viewRange + outside)).Wait(1);
+        // The tower as the hero's own pick shows the ring from afar: here the hero walks by it.
+        me.target = null;
+        t.Game.Tick();
+
+        var ring = tower.View.targetCircle!;
+        Assert.Equal(share > 0, ring.IsActive);
+        if (share == 0)
+            return;
+        var tint = tower.View.atkCircleMaterial!.Tint;
+        var full = isCovered ? EntityView.RingWatching : EntityView.RingAiming;
+        Assert.Equal(full with { A = tint.A }, tint);
+        Assert.Equal(full.A * share, tint.A, 0.02f);
+    }
+
     // One press of K chased an enemy hero under its tower, or walked up to the tower, whose ring turned red only once
     // the hero was in it: too late.
     [Theory]

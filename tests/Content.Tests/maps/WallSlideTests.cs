@@ -87,6 +87,48 @@ public class WallSlideTests
         Assert.True(faults.Count == 0, $"{faults.Count} walks went wrong:\n{string.Join("\n", faults.Take(20))}");
     }
 
+    // Testers took a slow slide for a stuck one. A push at a slant along a straight face keeps the share of its
+    // speed that the slant leaves, the cosine of its angle to the face: seven tenths at 45 degrees, not a crawl.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_push_at_a_slant_along_a_straight_face_keeps_the_share_of_speed_its_slant_leaves(int map)
+    {
+        const int Steps = 3;
+        const float Inside = 0.03f;
+        const float LeastShare = 0.7f;
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var mesh = Navigation.Mesh!;
+        var faults = new List<string>();
+
+        foreach (var stride in (float[])[ShortestStride, LongestStride])
+        {
+            // Long enough that the push stays on the face, whichever way it goes.
+            var shortest = 2 * (Steps * stride + Touching);
+            foreach (var wall in WallsOf(mesh, hero.aiMove.moveArea).Where(wall => wall.Length >= shortest))
+            {
+                var start = (wall.A + wall.B) * 0.5f - wall.Outward * Inside;
+                if (!mesh.Contains(start, hero.aiMove.moveArea))
+                    continue;
+                foreach (var degrees in (float[])[20, 45, 70, -20, -45, -70])
+                {
+                    var along = wall.Along * MathF.Sign(degrees);
+                    var slant = MathF.Abs(degrees) * Maths.DegToRad;
+                    var held = along * MathF.Cos(slant) + wall.Outward * MathF.Sin(slant);
+                    hero.pos = start;
+                    for (var i = 0; i < Steps; i++)
+                        hero.aiMove.Move(held * stride);
+                    var share = Vec3.Dot(hero.pos - start, along) / (Steps * stride * MathF.Cos(slant));
+                    if (share < LeastShare)
+                        faults.Add(
+                            $"from {start} at {degrees}° to the face, {stride} a step: {share:0.00} of its share"
+                        );
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} slides crawled:\n{string.Join("\n", faults.Take(20))}");
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void A_hero_follows_every_planned_path_to_its_end(int map)
@@ -248,6 +290,10 @@ public class WallSlideTests
     private readonly record struct Wall(Vec3 A, Vec3 B)
     {
         public Vec3 Outward => new Vec3(B.Z - A.Z, 0, A.X - B.X).Normalized;
+
+        public Vec3 Along => (B - A).Normalized;
+
+        public float Length => Vec3.Distance(A, B);
 
         public float Distance(Vec3 point)
         {

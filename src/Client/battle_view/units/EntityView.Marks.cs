@@ -19,6 +19,10 @@ public sealed partial class EntityView
     private const int LeopardId = 508;
     private const int RingAlpha = 160;
 
+    // A walker sees an enemy tower's reach this far before it steps in, the ring fading in as it nears, rather than
+    // learning of it from the first blow.
+    public const float RingLeadMetres = 3;
+
     public static readonly Color RingAiming = Color.FromBytes(255, 0, 0, RingAlpha);
     public static readonly Color RingWatching = Color.FromBytes(105, 85, 0, RingAlpha);
     public static readonly Color RingDisturbed = RingAiming with { R = 0.7f, G = 0.7f, B = 0.7f };
@@ -105,16 +109,32 @@ public sealed partial class EntityView
         var marked = tower.parent.MarkedTarget;
         var isNear =
             !tower.isDie && (Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange) || Guards(tower, marked));
-        targetCircle.SetActive(isNear);
+        var lead =
+            tower.isDie ? 0
+            : isNear ? 1
+            : RingLead(tower, local);
+        targetCircle.SetActive(lead > 0);
         var isExposed = isNear && tower.parent.IsChasingMark && LeadsUnder(tower, local, marked);
         WarnOfChase(marked, isExposed);
-        if (!isNear)
+        if (lead <= 0)
             return;
-        tower.NotifyChanged(EntityEvents.TowerBarBlock);
-        atkCircleMaterial?.Tint =
-            tower.HasSpell(SpellType.Disturb) ? RingDisturbed
-            : isExposed || tower.CheckNextAttackEntity(local) ? RingAiming
-            : RingWatching;
+        if (isNear)
+            tower.NotifyChanged(EntityEvents.TowerBarBlock);
+        var tint = RingTint(tower, local, isNear, isExposed);
+        atkCircleMaterial?.Tint = tint.WithAlpha(tint.A * lead);
+    }
+
+    // On the way in it is red while no soldier of the walker's camp stands in the reach to take the shots first.
+    private static Color RingTint(TowerEntity tower, Entity local, bool isNear, bool isExposed) =>
+        tower.HasSpell(SpellType.Disturb) ? RingDisturbed
+        : isExposed || tower.CheckNextAttackEntity(local) || (!isNear && !HasSoldierOf(tower, local.camp)) ? RingAiming
+        : RingWatching;
+
+    /// <summary>How much of the ring a walker outside the tower's sight sees: none to all over the lead.</summary>
+    private static float RingLead(TowerEntity tower, Entity local)
+    {
+        var outside = Utils.GetDistance(local, tower.pos) - tower.viewRange;
+        return Math.Clamp(1 - outside / RingLeadMetres, 0, 1);
     }
 
     // The attack key walks the hero up to its target, the tower itself or a unit under it, so the reach shows before

@@ -274,13 +274,14 @@ public class KeyboardTests
         var tower = test.Towers(CampType.Red).First(tower => !tower.isDie);
         var towards = ((me.pos - tower.pos) with { Y = 0 }).Normalized;
         test.Place(test.Red, tower.pos + towards * (tower.attackRange * 0.6f));
-        test.Place(me, tower.pos + towards * (tower.viewRange + 2));
+        // Beyond where the ring fades in for a walker.
+        test.Place(me, tower.pos + towards * (tower.viewRange + EntityView.RingLeadMetres + 1));
         var reach = tower.Node.Require<EntityView>().targetCircle!;
         test.Game.Wait(0.5f);
         Assert.Same(test.Red, me.target);
         Assert.True(reach.IsActive);
 
-        test.Place(test.Red, tower.pos + towards * (tower.viewRange + 4) + Vec3.Right);
+        test.Place(test.Red, tower.pos + towards * (tower.viewRange + EntityView.RingLeadMetres + 3) + Vec3.Right);
         test.Game.Wait(0.5f);
         Assert.False(reach.IsActive);
     }
