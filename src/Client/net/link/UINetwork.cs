@@ -175,5 +175,6 @@ public sealed partial class UINetwork : Behaviour
         // A lone player's battle runs here alone, and stops with the game: a start after that can only say so.
         UnfinishedMatch.BeginHere(myNid);
         battle.AddListener<int>(BattleEvents.GameOver, _ => UnfinishedMatch.End());
+        Scene.Create(nameof(LoneMatchNote)).Add<LoneMatchNote>();
     }
 }
