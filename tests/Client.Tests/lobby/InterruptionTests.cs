@@ -55,6 +55,31 @@ public sealed class InterruptionTests : IDisposable
         game.WaitUntilGone<LoadingView>(seconds: 5).EnterNormalMatch();
     }
 
+    // A robots' match lives in the game alone: killed in it, the game comes back to no match and says so once.
+    [Fact]
+    public void A_robots_match_that_the_game_stopped_in_is_told_once_after_the_restart()
+    {
+        var text = DictLanguages.GetText("TEXTCODE_NET_ENDEDHERE");
+        game.EnterNormalMatch().Wait(2);
+        Assert.False(Battle.instance.isNetwork);
+
+        game.Restart().Tick(2).LogIn("tester").WaitForHome();
+        Assert.True(game.Shows(text));
+        game.Click("OK").Restart().Tick(2).LogIn("tester").WaitForHome();
+        Assert.False(game.Shows(text));
+    }
+
+    [Fact]
+    public void A_robots_match_seen_to_its_end_says_nothing_after_a_restart()
+    {
+        game.EnterNormalMatch().Wait(2);
+        Battle.instance.Surrender(isMine: true, "");
+        game.WaitUntil(() => !Prefs.Has("unfinishedMatch"), seconds: 30);
+
+        game.Restart().Tick(2).LogIn("tester").WaitForHome();
+        Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_NET_ENDEDHERE")));
+    }
+
     [Fact]
     public void A_refused_practice_room_leaves_nothing_over_the_home_screen()
     {

@@ -164,9 +164,17 @@ public sealed partial class UINetwork : Behaviour
     private void StartRunning()
     {
         Registry.windowComponent.Remove(LoadingWindow);
-        battle?.GameStartRunning();
-        // A lone player's battle runs here alone, and stops with the game.
-        if (battle is { isNetwork: true })
+        if (battle is null)
+            return;
+        battle.GameStartRunning();
+        if (battle.isNetwork)
+        {
             UnfinishedMatch.Begin(myNid, Battle.gameId);
+            return;
+        }
+        // A lone player's battle runs here alone, and stops with the game: a start after that can only say so.
+        UnfinishedMatch.BeginHere(myNid);
+        battle.AddListener<int>(BattleEvents.GameOver, _ => UnfinishedMatch.End());
+        Scene.Create(nameof(LoneMatchNote)).Add<LoneMatchNote>();
     }
 }

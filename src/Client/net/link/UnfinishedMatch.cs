@@ -1,12 +1,16 @@
 namespace Korvane;
 
 /// <summary>
-/// A networked match that this game was playing when it stopped. The next login of its account asks the server what
-/// became of it, and the home screen tells the player once.
+/// A match that this game was playing when it stopped. For a networked one the next login of its account asks the
+/// server what became of it; a lone player's ran in the stopped game alone, and ended with it. The home screen tells
+/// the player once.
 /// </summary>
 public static class UnfinishedMatch
 {
     private const string Key = "unfinishedMatch";
+
+    // In place of a match's id: one that ran here alone, which no server holds.
+    private const string HereAlone = "here";
 
     // What the server answers of the match left.
     public const string GoesOn = "GoesOn";
@@ -20,6 +24,9 @@ public static class UnfinishedMatch
 
     public static void Begin(int nid, int gameId) => PlayerPrefHelp.SetValue(Key, $"{nid}:{gameId}");
 
+    /// <summary>A lone player's match, which runs in this game and nowhere else.</summary>
+    public static void BeginHere(int nid) => PlayerPrefHelp.SetValue(Key, $"{nid}:{HereAlone}");
+
     public static void End() => Prefs.Delete(Key);
 
     /// <summary>At a login: whether the account left a match unfinished before it, which the home screen tells.</summary>
@@ -30,8 +37,14 @@ public static class UnfinishedMatch
         if (PlayerPrefHelp.GetValue(Key) is not { } stored || !stored.StartsWith(prefix, StringComparison.Ordinal))
             return;
         End();
+        var match = stored.AsSpan(prefix.Length);
+        if (match.SequenceEqual(HereAlone))
+        {
+            toTell = "TEXTCODE_NET_ENDEDHERE";
+            return;
+        }
         // A record from an older game named no match; it is still told, in general words.
-        toAsk = int.TryParse(stored.AsSpan(prefix.Length), out var gameId) && gameId > 0 ? gameId : -1;
+        toAsk = int.TryParse(match, out var gameId) && gameId > 0 ? gameId : -1;
     }
 
     /// <summary>The fields of the login's lobby reset, which name the match left.</summary>
