@@ -85,7 +85,7 @@ public sealed class Seating(GameServer server)
 
     private Account AccountOf(Presence player) => server.Accounts.Require(player.Nid);
 
-    // From the pool that an English game shows, which the console and the records name them by.
+    // In English, as the console and the records name them; a Chinese game says the same parts in Chinese.
     private List<string> RobotNames(int count, IEnumerable<string> taken)
     {
         var pool = server.Tables.Names;
@@ -93,13 +93,13 @@ public sealed class Seating(GameServer server)
         List<string> names = [];
         for (var tries = 0; names.Count < count; tries++)
         {
-            var name = Part(pool.FirstName) + Part(pool.MiddleName) + Part(pool.LastName);
+            var name = Part(pool.First) + Part(pool.Middle) + Part(pool.Last);
             if (used.Add(name) || tries >= NameTries)
                 names.Add(name);
         }
         return names;
 
-        string Part(List<string> parts) => parts.Count == 0 ? "" : server.Random.OneOf(parts);
+        string Part(List<NamePart> parts) => parts.Count == 0 ? "" : server.Random.OneOf(parts).En;
     }
 
     private Seat Robot(int nid, string name, List<Account> humans)

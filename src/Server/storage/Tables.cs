@@ -33,8 +33,11 @@ public sealed record GoldTreeRow(int Id, int Gold, int Bonus);
 /// <summary>What raising a totem to the row's level costs.</summary>
 public sealed record RuneRow(int Id, int Gold);
 
-/// <summary>The parts of which nicknames are made: one of each list, joined.</summary>
-public sealed record NamePool(List<string> FirstName, List<string> MiddleName, List<string> LastName);
+/// <summary>The parts of which robots' names are made: one of each list, joined.</summary>
+public sealed record NamePool(List<NamePart> First, List<NamePart> Middle, List<NamePart> Last);
+
+/// <summary>A part of a robot's name: the server names robots in English, and a Chinese game says each part so.</summary>
+public sealed record NamePart(string En, string Zh);
 
 /// <summary>A table that cannot be read, named in the message.</summary>
 public sealed class TableDamagedException(string message, Exception cause) : Exception(message, cause);
@@ -61,11 +64,11 @@ public sealed class Tables(string folder)
     public IReadOnlyList<VipRewardRow> VipRewards => Rows<VipRewardRow>("VipReward");
     public IReadOnlyList<RecruitRow> Recruits => Rows<RecruitRow>("Recruit");
 
-    /// <summary>The English name pool, from which robots are named as an English game shows them.</summary>
+    /// <summary>The parts of robots' names, in English as the server names them and in Chinese.</summary>
     public NamePool Names =>
         (NamePool)
             loaded.GetOrAdd(
-                ("NickEN", typeof(NamePool)),
+                ("RobotName", typeof(NamePool)),
                 table => Decode(table.Item1, () => ServerJson.Read<NamePool>(File.ReadAllText(PathOf(table.Item1))))
             );
 

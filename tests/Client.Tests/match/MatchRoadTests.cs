@@ -635,10 +635,14 @@ public sealed class MatchRoadTests
         Search().WaitForSelection();
     }
 
+    // A Chinese and an English client named the same robot 晨星山熊 and BoldRamFoot: friends could not talk of it.
     [Theory]
-    [InlineData(Languages.CN, @"^\p{IsCJKUnifiedIdeographs}{3,5}$")]
+    [InlineData(Languages.CN, @"^\p{IsCJKUnifiedIdeographs}{3}$")]
     [InlineData(Languages.EN, "^([A-Z][a-z]+){3}$")]
-    public void Robots_take_their_names_from_the_name_pool_of_the_players_language(Languages language, string shape)
+    public void A_robot_has_the_server_s_name_said_part_for_part_in_the_players_language(
+        Languages language,
+        string shape
+    )
     {
         using var game = TestGame.AtHome(Ranked, new App.GameOptions { Language = language });
         game.OpenPracticeRoom();
@@ -654,6 +658,30 @@ public sealed class MatchRoadTests
         Assert.Equal(4, named.Distinct().Count());
         Assert.All(named, name => Assert.Matches(shape, name));
         Assert.Equal(named, RobotNames(Battle.instance.userList.Select(user => user.matchUnit)));
+        var served = Assert
+            .Single(game.Server.Real.Matches.Running)
+            .Seats.Where(seat => seat is { IsHuman: false, IsEmpty: false })
+            .Select(seat => seat.Name);
+        Assert.Equal(language == Languages.CN ? served.Select(DicRobotName.InChinese) : served, named);
+    }
+
+    [Fact]
+    public void Every_robot_name_of_the_table_has_a_Chinese_of_its_own()
+    {
+        using var game = TestGame.Empty(withViews: false);
+        var parts = JsonRecords.Read<RobotNameInfo>(
+            ResManager.LoadFormResource<TextAsset>(BundleName.data, "RobotName")!.Text
+        );
+        var names = (
+            from first in parts.first
+            from middle in parts.middle
+            from last in parts.last
+            select (english: first.en + middle.en + last.en, chinese: first.zh + middle.zh + last.zh)
+        ).ToList();
+        Assert.Equal(names.Count, names.Select(name => name.english).Distinct().Count());
+        Assert.Equal(names.Count, names.Select(name => name.chinese).Distinct().Count());
+        Assert.All(names, name => Assert.Equal(name.chinese, DicRobotName.InChinese(name.english)));
+        Assert.Null(DicRobotName.InChinese("FriendN"));
     }
 
     [Fact]

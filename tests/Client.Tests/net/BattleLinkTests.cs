@@ -252,10 +252,11 @@ public sealed class BattleLinkTests
             relay.TakeAll().Select(sent => (MobaCmd)sent[2]).Where(cmd => cmd >= MobaCmd.Surrender)
         );
 
-        relay
-            .Say(MobaCmd.DenySurrender)
-            .Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
-        Assert.True(window.surrenderResults[1].Child("disagree").IsActive && !window.panel.IsActive);
+        // The server's echo of the player's own vote shows it before any report names it.
+        relay.Say(MobaCmd.DenySurrender);
+        Assert.True(window.surrenderResults[0].Child("disagree").IsActive && !window.panel.IsActive);
+        relay.Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
+        Assert.True(window.surrenderResults[1].Child("agree").IsActive);
         Assert.True(relay.Game.IsOnShow("SelectSurrender/Verdict"));
         relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
 

@@ -194,7 +194,8 @@ public sealed class RelayedBattleTests : IDisposable
     }
 
     // A mate's request reached the other player's window with its five seconds, and an agreement clicked with four of
-    // them left was counted, by the server, as too late.
+    // them left was counted, by the server, as too late. Once counted, the agreement showed only with the next report,
+    // and the window meanwhile dropped the marks that it had.
     [Theory]
     [InlineData(1f)]
     [InlineData(4.5f)]
@@ -214,7 +215,11 @@ public sealed class RelayedBattleTests : IDisposable
 
         SendAsOpponent(MobaCmd.SurrenderRequest, []);
         game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(after);
-        game.Click("SelectSurrender/Ask/Agree");
+        game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => !game.IsOnShow("SelectSurrender/Ask"));
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        Assert.StartsWith("2 of 2 agree", vote.tally.Value);
+        Assert.Contains("You", vote.tally.Value);
+        Assert.Equal(2, vote.surrenderResults.Count(mark => mark.IsActive && mark.Child("agree").ActiveSelf));
         game.WaitUntil(() => Battle.instance.isGameOver, seconds: 20);
 
         Assert.Equal(GameOverReason.Surrendered, Battle.instance.gameOverReason);

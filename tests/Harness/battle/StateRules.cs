@@ -16,7 +16,7 @@ public static class StateRules
         // Whose eyes the battle is seen through: every seat computes the same step.
         (typeof(Battle), nameof(Battle.myNid)),
         (typeof(Battle), nameof(Battle.myUser)),
-        // Texts in the player's language; a robot's name, too, comes from the player's name pool.
+        // Texts in the player's language, a robot's name among them.
         (typeof(Entity), nameof(Entity.roleName)),
         (typeof(SpellData), nameof(SpellData.des)),
         (typeof(MatchUnit), nameof(MatchUnit.playerName)),

@@ -70,9 +70,8 @@ public sealed class MatchUnit
     public static MatchUnit EmptySeat() => new() { nid = LowestSeatedNid - 1 };
 
     /// <summary>
-    /// The players of a match, from the server's user objects. The server names robots from the English name pool;
-    /// another language names them from its own pool, by what the server calls them, so that a robot keeps its name on
-    /// every screen of the match.
+    /// The players of a match, from the server's user objects. The server names robots in English from the robots'
+    /// table; a Chinese game says such a name in Chinese, part for part, unless a player of the match is called so.
     /// </summary>
     /// <exception cref="FormatException">A seat is in neither camp.</exception>
     public static List<MatchUnit> ReadPlayers(JsonValue users)
@@ -82,7 +81,10 @@ public sealed class MatchUnit
             return units;
         var taken = units.Where(unit => !unit.isRobot).Select(unit => unit.playerName).ToHashSet();
         foreach (var robot in units.Where(unit => unit.isRobot && !unit.IsEmptySeat))
-            robot.playerName = DicRandomNick.NickFor(Fingerprint(robot.playerName, robot.nid), taken);
+        {
+            if (DicRobotName.InChinese(robot.playerName) is { } name && !taken.Contains(name))
+                robot.playerName = name;
+        }
         return units;
     }
 
@@ -100,16 +102,6 @@ public sealed class MatchUnit
             totemList = [.. Enumerable.Range(0, TotemSlots).Select(slot => user["totem"][slot].AsInt)],
             totemIdx = Math.Clamp(user["totemIdx"].AsInt, 0, TotemSlots),
         };
-
-    // A hash that is the same in every process, unlike that of a string.
-    private static uint Fingerprint(string name, int nid)
-    {
-        const uint Prime = 16777619;
-        var hash = 2166136261u ^ (uint)nid;
-        foreach (var character in name)
-            hash = (hash ^ character) * Prime;
-        return hash;
-    }
 
     /// <summary>The hero, the monster and their skins, from the server's user object.</summary>
     public void ReadUnits(JsonValue user)

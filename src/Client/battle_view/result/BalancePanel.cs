@@ -70,6 +70,7 @@ public sealed class BalancePanel : Behaviour
         if (IsDestroyed)
             return;
         fightDataCells.ForEach(cell => cell.KnowFriends(friends));
+        ShowSwitch();
         // An alert after every failed retry would keep the player from the Back button for good.
         if (friends is not null || hasOfferedRetry)
             return;
@@ -98,7 +99,13 @@ public sealed class BalancePanel : Behaviour
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
         bluescore.Value = Score(reds).ToString();
         redscore.Value = Score(blues).ToString();
-        // Robots take no friend, and a match of the history no like: the switch shows only where both are to be had.
+        ShowSwitch();
+    }
+
+    // Robots take no friend, friends are friends already, and a match of the history takes no like: the switch shows
+    // only where both are to be had, and the friend list, once it comes, may take it away.
+    private void ShowSwitch()
+    {
         var (canLike, canBefriend) = (
             fightDataCells.Exists(cell => cell.CanLike),
             fightDataCells.Exists(cell => cell.CanBefriend)
@@ -106,6 +113,8 @@ public sealed class BalancePanel : Behaviour
         changeBtnadd.Node.SetActive(canLike && canBefriend);
         if (!canLike)
             count = FightDataCell.Befriending;
+        else if (!canBefriend)
+            count = FightDataCell.Liking;
         ShowRowButtons();
     }
 

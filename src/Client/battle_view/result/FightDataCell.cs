@@ -51,10 +51,13 @@ public sealed class FightDataCell : Behaviour
     // A row offers only what can happen: nobody likes or befriends themselves, a robot takes no friends, and a
     // match from the history cannot be liked.
     private bool canLike,
-        canBefriend;
+        canBefriend,
+        isFriend;
 
     public bool CanLike => canLike;
-    public bool CanBefriend => canBefriend;
+
+    /// <summary>A player whom a friend request could reach: not already a friend, as far as the list says.</summary>
+    public bool CanBefriend => canBefriend && !isFriend;
 
     private SceneObject TipRoot =>
         UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
@@ -90,9 +93,11 @@ public sealed class FightDataCell : Behaviour
     }
 
     /// <summary>Without a list, nobody is known to be a friend yet.</summary>
-    public void KnowFriends(List<FriendItem>? friends) =>
-        addBtn.Interactable =
-            record.nid != BattleScreens.Player.nid && friends?.Exists(friend => friend.user == record.nid) != true;
+    public void KnowFriends(List<FriendItem>? friends)
+    {
+        isFriend = friends?.Exists(friend => friend.user == record.nid) == true;
+        addBtn.Interactable = record.nid != BattleScreens.Player.nid && !isFriend;
+    }
 
     /// <summary>A match from the history cannot be liked: the like would go to the last battle's id.</summary>
     public void ShowStata(int stata)

@@ -54,6 +54,18 @@ public sealed class SelectSurrender : Behaviour
 
     public void RefrshResultCutDown(int time) => (mtime, isCutDown) = (time, true);
 
+    /// <summary>
+    /// The server has counted the player's own vote, which it tells the voter alone: it shows at once, before the
+    /// next report brings it with everyone's.
+    /// </summary>
+    public void TakeOwnVote(int state)
+    {
+        ShowResult();
+        if (MatchComponent.Current.myUnit is { } me)
+            vote.TryAdd(me.nid, state);
+        ShowVotes();
+    }
+
     /// <summary>Takes a report of votes by player id. A player's first vote stands.</summary>
     public void RefrshResultUI(JsonValue? data)
     {
@@ -169,7 +181,8 @@ public sealed class SelectSurrender : Behaviour
         verdict.Node.SetActive(false);
         panel.SetActive(withQuestion);
         reslutPanel.SetActive(true);
-        ShowTally();
+        // The votes already heard stay on show: the next report may be a second away.
+        ShowVotes();
     }
 
     private void ShowVotes()

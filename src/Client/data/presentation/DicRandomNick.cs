@@ -17,24 +17,6 @@ public sealed class DicRandomNick : DicBase
         return PickOne(cacheData.firstName) + PickOne(cacheData.middleName) + PickOne(cacheData.lastName);
     }
 
-    /// <summary>
-    /// The nickname that a number stands for, or the first after it that is not taken yet; it is then taken. The same
-    /// number gives the same name for as long as the language stays.
-    /// </summary>
-    public static string NickFor(uint number, ISet<string> taken)
-    {
-        cacheData ??= LoadPackaged();
-        List<string>[] parts = [cacheData.firstName, cacheData.middleName, cacheData.lastName];
-        var names = parts.Aggregate(1L, (count, part) => count * Math.Max(part.Count, 1));
-        for (var next = 0L; next < names; next++)
-        {
-            var name = Compose(parts, number + next);
-            if (taken.Add(name))
-                return name;
-        }
-        return Compose(parts, number);
-    }
-
     public static void ReReadLocal()
     {
         cacheData = LoadPackaged();
@@ -52,20 +34,6 @@ public sealed class DicRandomNick : DicBase
 
     private static NickInfo LoadPackaged() =>
         Utils.DecodeTableAsset(TableText.Pick(ChinesePool, EnglishPool), JsonRecords.Read<NickInfo>);
-
-    // Read as a number in mixed radix, one digit a list, so that neighbouring numbers differ in their first part.
-    private static string Compose(List<string>[] parts, long number)
-    {
-        var name = "";
-        foreach (var part in parts)
-        {
-            if (part.Count == 0)
-                continue;
-            name += part[(int)(number % part.Count)];
-            number /= part.Count;
-        }
-        return name;
-    }
 
     private static string PickOne(List<string> parts) => parts.Count == 0 ? "" : parts[Chance.Range(0, parts.Count)];
 }

@@ -74,7 +74,9 @@ public sealed partial class UINetwork
                 coQuerySurrender ??= StartRoutine(QuerySurrend());
                 break;
             case MobaCmd.AgreeSurrender or MobaCmd.DenySurrender:
-                VoteWindow?.ShowResult();
+                VoteWindow?.TakeOwnVote(
+                    message.Command == MobaCmd.AgreeSurrender ? SelectSurrender.Agreed : SelectSurrender.Refused
+                );
                 break;
             case MobaCmd.Surrender when message.Json is { } state:
                 if (IsVoteEntry(state[BlueKey]) && IsVoteEntry(state[RedKey]))

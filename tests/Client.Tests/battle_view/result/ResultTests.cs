@@ -368,6 +368,7 @@ public sealed class ResultTests
         Assert.Single(test.Game.Server.CallsTo(BattleEnd));
     }
 
+    // The only other player was a friend already, and the switch still offered to add friends, naming nobody.
     [Fact]
     public void The_rows_show_while_the_friend_list_is_on_its_way_which_then_settles_the_add_buttons()
     {
@@ -375,14 +376,18 @@ public sealed class ResultTests
         var game = test.Game;
         // The other seat's nid is an account of this server, and the player's friend.
         game.Server.Edit(account => account.Friends[Units[1].nid] = new Friendship());
+        Units[1].isRobot = false;
         bool[] CanBefriend() => [.. Rows.Select(row => row.addBtn.Interactable)];
         using (game.Server.Hold("user/friends"))
         {
             WaitForRows(test.End(GameResult.Won), seconds: 10);
             Assert.Equal([false, true], CanBefriend());
+            game.Click("SwitchButtons");
         }
         game.WaitUntil(() => !CanBefriend()[1], seconds: 5);
         Assert.Equal(2, Rows.Count);
+        Assert.False(Panel.changeBtnadd.Node.ActiveSelf);
+        Assert.True(Rows[1].likeBtn.Node.ActiveSelf);
     }
 
     [Fact]
