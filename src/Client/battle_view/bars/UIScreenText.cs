@@ -131,11 +131,24 @@ public sealed class UIScreenText : Behaviour
 
     protected override void OnUpdate()
     {
+        KeepTalliesOffBoxes();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
         for (var due = cachList.Count > LongQueue ? cachList.Count : 1; due > 0; due--)
             ShowText(cachList.Dequeue());
+    }
+
+    // A lesson's line that comes after a number was put lay over it, and hid the player's own loss or gold.
+    private void KeepTalliesOffBoxes()
+    {
+        if (!boxes.Exists(box => box.IsActive))
+            return;
+        foreach (var tally in (ReadOnlySpan<Tally>)[losses, heals, earnings])
+        {
+            if (tally.IsShownIn(Node))
+                tally.MoveTo(OffPlates(tally.Place, tally.Flight, isRising: tally == earnings));
+        }
     }
 
     private void ShowText(in CachTextInfo info)
@@ -345,6 +358,10 @@ public sealed class UIScreenText : Behaviour
                 PoolManager.Recycle(last.Node);
             (shown, total, since, began, Place, Flight) = (text, amount, Clock.Time, Clock.Time, place, flight);
         }
+
+        /// <summary>Whether the number still stands in the layer, rather than its text having gone back to the pool.</summary>
+        public bool IsShownIn(SceneObject layer) =>
+            shown is { } text && text.Node.Parent == layer && Clock.Time - since < LifeSeconds;
 
         public void MoveTo(Vec2 place)
         {
