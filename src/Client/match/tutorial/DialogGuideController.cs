@@ -20,7 +20,9 @@ public sealed class DialogGuideController : Behaviour
     private const int FadeFrames = 10;
 
     // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
-    private const float NudgeScale = 1.3f;
+    // It swells leftward from the box's corner, and no further than the room between it and the speaker's name, into
+    // which a third again ran the two together at 1280x720.
+    private const float NudgeScale = 1.12f;
     private const float NudgeSeconds = 0.4f;
     public const char MarkStart = '【';
     public const char MarkEnd = '】';
