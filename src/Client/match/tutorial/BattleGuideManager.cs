@@ -19,6 +19,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
     private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
+    private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
 
     // The area keeps the player this far out of the ring of a tower that cannot be hit yet, more than a rendered
     // frame's walk, so that no step inside it puts the player among the tower's targets; the warning shows nearer.
@@ -292,10 +293,13 @@ public sealed partial class BattleGuideManager : Behaviour
     private void WarnOfTower()
     {
         var key =
-            battle.isGameOver ? null
+            // Under a line the battle stands, and the note stood between the hero and the box.
+            battle.isGameOver || _dialogC.Node.IsActive
+                ? null
             : Pupil.spellComponent.FindSpell(MainTowerSkill.StunId) is not null ? WaveStunsKey
             : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
+            : TowerLeftToPupil() is not null ? YourHitsKey
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);
