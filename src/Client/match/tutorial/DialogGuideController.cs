@@ -99,12 +99,14 @@ public sealed class DialogGuideController : Behaviour
     /// A key pressed that the line holds back: the whole message shows, the sign stands out, and a word over the screen
     /// says what to do, as plainly as a press under a lesson's mask is told.
     /// </summary>
-    public void Nudge(string noteKey)
+    /// <param name="noteKey">The word over the screen, or none where the caller puts its own.</param>
+    public void Nudge(string? noteKey)
     {
         if (!animationDone)
             ShowWhole();
         StartRoutine(Pulse());
-        GuideNote.Say(Notes ?? Node, noteKey);
+        if (noteKey is not null)
+            GuideNote.Say(Notes ?? Node, noteKey);
     }
 
     public void OnClickSkip() => GoOn();

@@ -1034,7 +1034,7 @@ public sealed class BattleTutorialTests
     }
 
     // The warning rose from the middle of the screen over the player's own plate and unit.
-    private static void AssertClearOfThePlayer(SceneObject shown)
+    internal static void AssertClearOfThePlayer(SceneObject shown)
     {
         var box = TestGame.ScreenBox(shown);
         var plate = UIBattle
