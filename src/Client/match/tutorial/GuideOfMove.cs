@@ -8,6 +8,7 @@ public sealed class GuideOfMove : Behaviour
     private const string DistanceKey = "TEXTCODE_GUIDE_GOAL_FAR";
 
     private const float LineLift = 0.5f;
+    private const float BannerGap = 8;
 
     // The arrow keeps this far inside the screen's edge, in canvas units: farther from the top and the bottom,
     // so that it stays below the score and the K/D/A box.
@@ -133,9 +134,20 @@ public sealed class GuideOfMove : Behaviour
         if (!isOut)
             return;
         var share = MathF.Min(room.X / MathF.Abs(spot.X), room.Y / MathF.Abs(spot.Y));
-        arrow.Frame.AnchoredPosition = spot * share;
+        arrow.Frame.AnchoredPosition = BelowBanner(arrow, spot * share);
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(spot.Y, spot.X) * Maths.RadToDeg);
         SayHowFar(arrow);
+    }
+
+    // A kill's banner across the top hid under the arrow the name of the tower just felled: the arrow steps down the
+    // edge below it while it shows.
+    private static Vec2 BelowBanner(SceneObject arrow, Vec2 place)
+    {
+        if (UIHud.instance is not { noticeText.Node: { IsActive: true } banner } || arrow.Parent is not { } layer)
+            return place;
+        var (box, half) = (banner.Frame.RectIn(layer), arrow.Frame.Size / 2);
+        var mark = new Rect(place - half, arrow.Frame.Size);
+        return mark.Intersect(box).IsEmpty ? place : place with { Y = box.Min.Y - half.Y - BannerGap };
     }
 
     // An arrow alone, under the score, left strangers wondering how far the goal lay.

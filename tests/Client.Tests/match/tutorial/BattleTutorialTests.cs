@@ -504,6 +504,18 @@ public sealed class BattleTutorialTests
         Assert.True(Vec2.Distance(label.Center, Screen.Size / 2) < Vec2.Distance(mark.Center, Screen.Size / 2));
         Assert.InRange(Quat.Angle(arrow.LocalRotation * howFar.LocalRotation, Quat.Identity), 0, 1);
 
+        // Straight up the screen, where a kill's banner hid under the arrow the name of the tower felled.
+        var banner = UIBattle.instance!.uiHud.noticeText.Node;
+        banner.SetActive(true);
+        goal.Target.Position = Me.pos + CameraFollow.instance!.Node.Forward.XZ.Normalized.AtHeight(0) * 30;
+        game.Tick(2);
+        Assert.True(arrow.IsActive);
+        Assert.True(
+            TestGame.ScreenBox(arrow).Intersect(TestGame.ScreenBox(banner)).IsEmpty,
+            $"{TestGame.ScreenBox(arrow)} on {TestGame.ScreenBox(banner)}"
+        );
+        banner.SetActive(false);
+
         // The hero has walked through the ring toward the camera, and stands just past it.
         goal.Target.Position = ring;
         Me.pos = Entity.OnGround(ring) + CameraFollow.instance!.offset.XZ.Normalized.AtHeight(0);
