@@ -126,7 +126,7 @@ public sealed class Pupil(TestGame game)
             Shop(item);
         else if (Array.Find(Offers, game.CanClick) is { } offer)
             game.Click(offer).Wait(0.3f);
-        else if (Scene.FindBehaviour<GuideOfMove>() is { } path)
+        else if (Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true } path)
             StepToward(path.Target.Position);
         else if (CanFight() && NearestEnemy(me) is { } enemy)
             Fight(me, enemy);

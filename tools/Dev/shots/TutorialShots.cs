@@ -19,7 +19,7 @@ public sealed class TutorialShots : IShotSet
         void ShootWhatIsNew()
         {
             ShootHeldBackKeys();
-            var words = Pupil.Dialogue?.Mesage.Value ?? Pupil.Tip;
+            var words = Pupil.Dialogue?.Mesage.Value ?? $"{Pupil.Tip}|{Warning()}";
             if (words == "" || words == shown)
                 return;
             shown = words;
@@ -44,6 +44,12 @@ public sealed class TutorialShots : IShotSet
                 Shot();
             }
         }
+
+        // The tutorial's notes over the field, which come and go with the fight.
+        static string Warning() =>
+            BattleGuideManager.Instance?.Node.Child("Canvas/TowerWarning") is { IsActive: true } warning
+                ? warning.GetInChildren<Text>()?.Value ?? ""
+                : "";
 
         game.Wait(1);
         Shot();

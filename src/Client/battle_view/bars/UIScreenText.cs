@@ -149,11 +149,24 @@ public sealed class UIScreenText : Behaviour
     protected override void OnUpdate()
     {
         KeepTallyBeside();
+        KeepTalliesOffBoxes();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
         for (var due = cachList.Count > LongQueue ? cachList.Count : 1; due > 0; due--)
             ShowText(cachList.Dequeue());
+    }
+
+    // A lesson's line that comes after a number was put lay over it, and hid the player's own loss or gold.
+    private void KeepTalliesOffBoxes()
+    {
+        if (!boxes.Exists(box => box.IsActive))
+            return;
+        foreach (var tally in (ReadOnlySpan<Tally>)[losses, heals, earnings])
+        {
+            if (tally.IsShownIn(Node))
+                tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings));
+        }
     }
 
     private void ShowText(in CachTextInfo info)
@@ -445,6 +458,10 @@ public sealed class UIScreenText : Behaviour
             var plate = shown.flier.Frame.RectIn(layer);
             return plate.Intersect(box).IsEmpty ? null : plate;
         }
+
+        /// <summary>Whether the number still stands in the layer, rather than its text having gone back to the pool.</summary>
+        public bool IsShownIn(SceneObject layer) =>
+            shown is { } text && text.Node.Parent == layer && Clock.Time - since < LifeSeconds;
 
         public void MoveTo(Vec2 place)
         {

@@ -172,7 +172,7 @@ public sealed partial class UIHud : UIBase
             SettleQuickBuysIfChanged();
             buyEquip1.Init(shownOffers[0], buyer);
             buyEquip2.Init(shownOffers[1], buyer);
-            ShowNextOffer(shownOffers[0] == 0 && shownOffers[1] == 0 ? weapons.NextOffer() : 0, weapons);
+            ShowNextOffer(IsNextOfferRead ? weapons.NextOffer() : 0, weapons);
             if (isHeldForTap && !offersWhenTapped.SequenceEqual(shownOffers))
                 HoldQuickBuys(isHeldForTap = false);
         }
@@ -192,6 +192,10 @@ public sealed partial class UIHud : UIBase
         buyEquip1.Settle();
         buyEquip2.Settle();
     }
+
+    // The line stands in for the cards and speaks of the gold: without the purse on show, as the tutorial opens, a
+    // price read beside nothing looked like one that the player could not pay.
+    private bool IsNextOfferRead => shownOffers[0] == 0 && shownOffers[1] == 0 && openEquipBtn.Node.IsActive;
 
     // With the cards gone and nothing said, gold that has grown since the last card reads as a fault.
     private void ShowNextOffer(int item, WeaponController weapons)

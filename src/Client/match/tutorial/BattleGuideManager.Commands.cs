@@ -18,12 +18,15 @@ public sealed partial class BattleGuideManager
         foreach (var control in panels.Concat([MoveArea, AttactArea, Skill1, Skill2, Skill3, SwichArea]))
             control.SetActive(false);
         Mask.SetActive(true);
+        // The line under the gold goes and comes with the purse.
+        BattleScreens.RefreshQuickBuy();
     }
 
     public void ShowUI(string data)
     {
         var control = Field<SceneObject>(data);
         control.SetActive(true);
+        BattleScreens.RefreshQuickBuy();
         Log.Debug($"show ui..........{control.Name}");
     }
 

@@ -6,7 +6,13 @@ public sealed partial class BattleGuideManager
     /// <summary>The share of a lesson tower's hit points below which only the player's hits reach it.</summary>
     public const float SoldiersShareOfTower = 0.75f;
 
+    // A cast ends K's attack, and then the soldiers' blows, which no longer count, left the tower standing with no
+    // word why; after this long without a hit of the player's, the tutorial says whose hits it waits for.
+    private const float UnhitSeconds = 2;
+    private const float HeldNoteMargin = 3;
+
     private readonly Dictionary<TowerEntity, int> pupilsFloor = [];
+    private readonly Dictionary<TowerEntity, int> pupilsLastHit = [];
 
     /// <summary>Whether the unit is the player's, in either form.</summary>
     private bool IsPupils(Entity unit) => unit.uid == battle.myUser?.nid && unit.isHero;
@@ -14,11 +20,31 @@ public sealed partial class BattleGuideManager
     private void KeepForPupil(TowerEntity tower)
     {
         if (!pupilsFloor.ContainsKey(tower))
-            tower.OnBeforeBeAttack += (attacker, _, state) => state.isCancel |= IsHeldFor(tower, attacker);
+            tower.OnBeforeBeAttack += (attacker, _, state) => OnTowerHit(tower, attacker, state);
         pupilsFloor[tower] = (int)(tower.hp * (1 - SoldiersShareOfTower));
+        pupilsLastHit[tower] = battle.currentFrame;
+    }
+
+    private void OnTowerHit(TowerEntity tower, Entity attacker, AttackState state)
+    {
+        if (IsPupils(attacker))
+            pupilsLastHit[tower] = battle.currentFrame;
+        else
+            state.isCancel |= IsHeldFor(tower);
     }
 
     // While the runner is done, which also follows a surrender, the towers are anyone's again.
-    private bool IsHeldFor(TowerEntity tower, Entity attacker) =>
-        IsRunning && !IsPupils(attacker) && tower.hp <= pupilsFloor[tower];
+    private bool IsHeldFor(TowerEntity tower) => IsRunning && !tower.isDie && tower.hp <= pupilsFloor[tower];
+
+    /// <summary>A lesson tower by the player that only the player's hits can fell now, and that they have left.</summary>
+    private TowerEntity? TowerLeftToPupil()
+    {
+        foreach (var (tower, lastHit) in pupilsLastHit)
+        {
+            var isNear = Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange + HeldNoteMargin);
+            if (isNear && IsHeldFor(tower) && (battle.currentFrame - lastHit) * Battle.frameInterval >= UnhitSeconds)
+                return tower;
+        }
+        return null;
+    }
 }

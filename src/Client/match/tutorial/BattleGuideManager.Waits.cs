@@ -8,6 +8,9 @@ public sealed partial class BattleGuideManager
     private const float ReachedSeconds = 1.2f;
     private const float ReachedGap = 12;
 
+    // The line to a tower ends a little outside its ring, where the soldiers walk in first.
+    private const float TowerLeadMargin = 2;
+
     // A unit's body spreads wider than its collider: a dragon's head and tail reach this share of its height to
     // either side.
     private const float HalfWidthPerHeight = 1.1f;
@@ -182,7 +185,7 @@ public sealed partial class BattleGuideManager
     {
         var tower = Field<TowerEntity>(data);
         Log.Debug($"CheckTowerDie{tower.isDie}");
-        return Until(() => tower.hp <= 0);
+        return LeadingTo(tower, () => tower.hp <= 0);
     }
 
     /// <summary>"tower,limit".</summary>
@@ -190,7 +193,20 @@ public sealed partial class BattleGuideManager
     {
         var info = SplitParam(data, 2);
         var (tower, limit) = (Field<TowerEntity>(info[0]), Whole(info[1]));
-        return Until(() => tower.hp <= limit);
+        return LeadingTo(tower, () => tower.hp <= limit);
+    }
+
+    // A tower to fell is a goal to walk to as well: with no line after the first had fallen, strangers guessed the way
+    // to the next, beyond the sight in which K finds a target.
+    private IEnumerator LeadingTo(TowerEntity tower, Func<bool> isMet)
+    {
+        if (isMet())
+            return Until(isMet);
+        var line =
+            ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
+            ?? throw new InvalidOperationException("The path line is not packaged.");
+        line.Require<GuideOfMove>().Lead(tower.pos, tower.attackRange + TowerLeadMargin);
+        return Until(isMet, then: line.Destroy);
     }
 
     private static IEnumerator Until(Func<bool> isMet, Action? then = null)

@@ -17,8 +17,10 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string TowerAimsKey = "TEXTCODE_GUIDE_TOWERATTACT";
     private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
+    private const float LineHoldsSeconds = 1.5f;
     private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
+    private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
 
     // The area keeps the player this far out of the ring of a tower that cannot be hit yet, more than a rendered
     // frame's walk, so that no step inside it puts the player among the tower's targets; the warning shows nearer.
@@ -68,6 +70,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private LanguagesText towerWarningText;
     private int count;
     private float lift;
+    private float lineHoldsSaidAt = float.NegativeInfinity;
 
     /// <summary>The script holds the battle still, as it does while its guide speaks.</summary>
     private bool isHeld;
@@ -133,12 +136,13 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        if (isHeld)
+        {
+            HoldUnlessCovered();
+            if (IsLineHolding && IsBattleKeyPressed())
+                SayLineHolds();
+        }
         WarnOfTower();
-        if (!isHeld)
-            return;
-        HoldUnlessCovered();
-        if (IsLineHolding && IsBattleKeyPressed())
-            SayLineHolds();
     }
 
     /// <summary>
@@ -158,7 +162,15 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
 
-    private void SayLineHolds() => _dialogC.Nudge(LineHoldsKey);
+    // In the place of the notes over the field, below the score: rising from the box, the word crossed the hero, whom
+    // the camera keeps just above the box while a line shows.
+    private void SayLineHolds()
+    {
+        _dialogC.Nudge(null);
+        lineHoldsSaidAt = Clock.Time;
+    }
+
+    private bool IsLineHoldsSaid => Clock.Time - lineHoldsSaidAt < LineHoldsSeconds;
 
     // Escape has its own reader, which asks the same when it finds nothing to do.
     private static bool IsBattleKeyPressed() =>
@@ -286,6 +298,8 @@ public sealed partial class BattleGuideManager : Behaviour
         OutTower.isProtect = InsideTower.isProtect = false;
     }
 
+    // Under a line the battle stands, and a note about the fight stood between the hero and the box: only the word
+    // that the line holds the battle shows there.
     // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
     // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
     // The main tower's shock wave is named as it gathers and while it stuns, as its stun alone went unnoticed.
@@ -293,9 +307,11 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         var key =
             battle.isGameOver ? null
+            : _dialogC.Node.IsActive ? (IsLineHoldsSaid ? LineHoldsKey : null)
             : Pupil.spellComponent.FindSpell(MainTowerSkill.StunId) is not null ? WaveStunsKey
             : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
+            : TowerLeftToPupil() is not null ? YourHitsKey
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);

@@ -20,7 +20,9 @@ public sealed class DialogGuideController : Behaviour
     private const int FadeFrames = 10;
 
     // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
-    private const float NudgeScale = 1.3f;
+    // It swells leftward from the box's corner, and no further than the room between it and the speaker's name, into
+    // which a third again ran the two together at 1280x720.
+    private const float NudgeScale = 1.12f;
     private const float NudgeSeconds = 0.4f;
     public const char MarkStart = '【';
     public const char MarkEnd = '】';
@@ -97,12 +99,14 @@ public sealed class DialogGuideController : Behaviour
     /// A key pressed that the line holds back: the whole message shows, the sign stands out, and a word over the screen
     /// says what to do, as plainly as a press under a lesson's mask is told.
     /// </summary>
-    public void Nudge(string noteKey)
+    /// <param name="noteKey">The word over the screen, or none where the caller puts its own.</param>
+    public void Nudge(string? noteKey)
     {
         if (!animationDone)
             ShowWhole();
         StartRoutine(Pulse());
-        GuideNote.Say(Notes ?? Node, noteKey);
+        if (noteKey is not null)
+            GuideNote.Say(Notes ?? Node, noteKey);
     }
 
     public void OnClickSkip() => GoOn();

@@ -4,8 +4,11 @@ namespace Korvane;
 public sealed class GuideOfMove : Behaviour
 {
     public const string Folder = "Guide";
+    public const string DistanceName = "Distance";
+    private const string DistanceKey = "TEXTCODE_GUIDE_GOAL_FAR";
 
     private const float LineLift = 0.5f;
+    private const float BannerGap = 8;
 
     // The arrow keeps this far inside the screen's edge, in canvas units: farther from the top and the bottom,
     // so that it stays below the score and the K/D/A box.
@@ -41,12 +44,26 @@ public sealed class GuideOfMove : Behaviour
     private readonly NavPath way = new();
     private Vec3 bend;
     private float wayFoundAt = float.NegativeInfinity;
+    private int shownMetres = -1;
 
     /// <summary>Where the unit stood when the goal was set, and on the last frame.</summary>
     private Vec2? start,
         last;
 
+    /// <summary>Set for a goal that is no place to reach, as a tower to fell: the line leads to within this of it.</summary>
+    private float? leadsTill;
+
+    /// <summary>Whether the line or the arrow shows the way on.</summary>
+    public bool ShowsWay => line.Enabled;
+
     public void Init(Vec3 pos, Action arrive) => (Target.Position, this.arrive) = (pos, arrive);
+
+    /// <summary>Leads to the thing at pos, with no ring to walk into, until the unit is within reach of it.</summary>
+    public void Lead(Vec3 pos, float reach)
+    {
+        (Target.Position, leadsTill) = (pos, reach);
+        Target.SetActive(false);
+    }
 
     protected override void OnCreate() => parent = BattleGuideManager.Instance;
 
@@ -54,6 +71,11 @@ public sealed class GuideOfMove : Behaviour
     {
         if (parent?.battle.myEntity is not { } unit)
             return;
+        if (leadsTill is { } reach)
+        {
+            LeadUnless(unit, Utils.CheckDistanceLess(unit.pos, Target.Position, reach));
+            return;
+        }
         var feet = unit.Node.Position.XZ;
         start ??= feet;
         if (IsReachedBy(unit) || HasPassed(unit, feet) || IsByEnemyTower(unit))
@@ -62,6 +84,20 @@ public sealed class GuideOfMove : Behaviour
             arrive?.Invoke();
         }
         last = feet;
+        ShowWay(unit);
+    }
+
+    private void LeadUnless(Entity unit, bool isThere)
+    {
+        line.Enabled = !isThere;
+        if (isThere)
+            parent?.GoalArrow?.SetActive(false);
+        else
+            ShowWay(unit);
+    }
+
+    private void ShowWay(Entity unit)
+    {
         (line.From, line.To) = (unit.pos + Vec3.Up * LineLift, NextBend(unit));
         PointFromEdge();
     }
@@ -98,8 +134,34 @@ public sealed class GuideOfMove : Behaviour
         if (!isOut)
             return;
         var share = MathF.Min(room.X / MathF.Abs(spot.X), room.Y / MathF.Abs(spot.Y));
-        arrow.Frame.AnchoredPosition = spot * share;
+        arrow.Frame.AnchoredPosition = BelowBanner(arrow, spot * share);
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(spot.Y, spot.X) * Maths.RadToDeg);
+        SayHowFar(arrow);
+    }
+
+    // A kill's banner across the top hid under the arrow the name of the tower just felled: the arrow steps down the
+    // edge below it while it shows.
+    private static Vec2 BelowBanner(SceneObject arrow, Vec2 place)
+    {
+        if (UIHud.instance is not { noticeText.Node: { IsActive: true } banner } || arrow.Parent is not { } layer)
+            return place;
+        var (box, half) = (banner.Frame.RectIn(layer), arrow.Frame.Size / 2);
+        var mark = new Rect(place - half, arrow.Frame.Size);
+        return mark.Intersect(box).IsEmpty ? place : place with { Y = box.Min.Y - half.Y - BannerGap };
+    }
+
+    // An arrow alone, under the score, left strangers wondering how far the goal lay.
+    private void SayHowFar(SceneObject arrow)
+    {
+        if (parent?.battle.myEntity is not { } unit)
+            return;
+        var distance = arrow.Child(DistanceName);
+        distance.LocalRotation = arrow.LocalRotation.Inverse;
+        var metres = Maths.RoundToInt(Vec2.Distance(unit.pos.XZ, Target.Position.XZ));
+        if (metres == shownMetres)
+            return;
+        shownMetres = metres;
+        distance.GetInChildren<Text>()!.Value = string.Format(DictLanguages.GetText(DistanceKey), metres);
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ public static class BattleGuide
     // Large enough to stand out from the path line's own small arrows.
     private const float GoalMarkSize = 88;
 
+    // From the arrow's edge to the middle of the distance beside it, room for its widest text.
+    private const float DistanceGap = 80;
+
     // The hand points from just above a place, so that it never hides the small buttons that it points at.
     private const float Reach = Space.L;
 
@@ -71,6 +74,11 @@ public static class BattleGuide
         Layer(
             "Goals",
             Plate(BattleGuideManager.GoalArrowName, MaterialIconKind.ArrowRightBold, Theme.Gold, size: GoalMarkSize)
+                .With(
+                    // On the side toward the screen's middle, held upright by the path line as the arrow turns.
+                    Bubble(GuideOfMove.DistanceName, Body("Text").Bold().OneLine().Hug())
+                        .At(Anchor.Centre, -GoalMarkSize / 2 - DistanceGap)
+                )
                 .At(Anchor.Centre)
                 .Hidden(),
             Plate(BattleGuideManager.GoalReachedName, MaterialIconKind.CheckBold, Theme.Gold, size: GoalMarkSize)

@@ -1131,6 +1131,36 @@ public class HudTests
         Assert.Equal(2, seen.Count);
     }
 
+    // A lesson's line that came just after a loss lay over the loss, which had been put while no box showed.
+    [Fact]
+    public void A_lessons_box_that_comes_after_the_players_loss_moves_the_loss_off_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        var lesson = new SceneObject("Line");
+        lesson.SetParent(layer);
+        (lesson.Frame.SizeDelta, lesson.Frame.AnchoredPosition) = (new Vec2(700, 200), chest - new Vec2(0, 130));
+        lesson.SetActive(false);
+        UIScreenText.instance.boxes.Add(lesson);
+        var line = lesson.Frame.RectIn(layer);
+
+        test.Hurt(enemy, me, 42);
+        game.Tick(4);
+        var loss = layer
+            .Children.Select(child => child.Get<AnimateText>())
+            .OfType<AnimateText>()
+            .Single(text => text.Node.ActiveSelf && text.text.Value == "\u221242");
+        Rect Plate() => loss.Node.Child("Flier").Frame.RectIn(layer);
+        Assert.False(Plate().Intersect(line).IsEmpty, $"the loss at {Plate()} was put clear of {line} already");
+
+        lesson.SetActive(true);
+        game.Tick();
+        Assert.True(Plate().Intersect(line).IsEmpty, $"the loss at {Plate()} on {line}");
+    }
+
     // The player's loss, on its plate beside the hero, lay on an enemy's plate and was covered by the wounds dealt.
     [Fact]
     public void The_players_loss_keeps_off_the_plates_about_and_stands_over_the_wounds_dealt()

@@ -496,6 +496,25 @@ public sealed class BattleTutorialTests
         var (at, toward) = (arrow.Frame.AnchoredPosition, UIBattle.GetScreenPos(goal.Target.Position));
         Assert.True(Math.Abs(at.X) < Canvas.Width / 2 && Math.Abs(at.Y) < Canvas.Height / 2, $"{at}");
         Assert.True(Vec2.Dot(at.Normalized, toward.Normalized) > 0.99f, $"{at} toward {toward}");
+        // It says how far, upright and on the screen's side of the arrow, whichever way the arrow turns.
+        var howFar = arrow.Child(GuideOfMove.DistanceName);
+        Assert.True(game.Shows($"{Maths.RoundToInt(far.XZ.Length)} m to go"));
+        var (label, mark) = (TestGame.ScreenBox(howFar), TestGame.ScreenBox(arrow));
+        Assert.True(label.Intersect(mark).IsEmpty, $"{label} on {mark}");
+        Assert.True(Vec2.Distance(label.Center, Screen.Size / 2) < Vec2.Distance(mark.Center, Screen.Size / 2));
+        Assert.InRange(Quat.Angle(arrow.LocalRotation * howFar.LocalRotation, Quat.Identity), 0, 1);
+
+        // Straight up the screen, where a kill's banner hid under the arrow the name of the tower felled.
+        var banner = UIBattle.instance!.uiHud.noticeText.Node;
+        banner.SetActive(true);
+        goal.Target.Position = Me.pos + CameraFollow.instance!.Node.Forward.XZ.Normalized.AtHeight(0) * 30;
+        game.Tick(2);
+        Assert.True(arrow.IsActive);
+        Assert.True(
+            TestGame.ScreenBox(arrow).Intersect(TestGame.ScreenBox(banner)).IsEmpty,
+            $"{TestGame.ScreenBox(arrow)} on {TestGame.ScreenBox(banner)}"
+        );
+        banner.SetActive(false);
 
         // The hero has walked through the ring toward the camera, and stands just past it.
         goal.Target.Position = ring;
@@ -662,6 +681,64 @@ public sealed class BattleTutorialTests
         Assert.InRange(tower.hp, 1, 1000);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.Contains("cracking", Said(Pupil.Dialogue!));
+    }
+
+    // Strangers met the line of the next suggestion's price before the gold it spoke of was shown.
+    [Fact]
+    public void The_line_of_the_next_suggestion_waits_for_the_gold_to_show()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.False(game.Shows("Next suggestion"));
+        Assert.False(game.CanClick("OpenEquip"));
+
+        pupil.Listen();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Assert.True(game.Shows("Gold to spend"));
+    }
+
+    // After the first tower fell, the goal named the next tower with nothing to show the way, beyond K's sight.
+    [Fact]
+    public void Each_tower_to_fell_has_a_line_that_leads_to_it_and_ends_outside_its_ring()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        var tower = Runner.MidTower;
+        Assert.True(Utils.GetDistance(Me, tower.pos) > 15);
+        var way = Scene.FindBehaviour<GuideOfMove>();
+        Assert.True(way is { ShowsWay: true } && way.Target.Position.XZ == tower.pos.XZ);
+
+        pupil.PlayUntil(() => Utils.CheckDistanceLess(Me.pos, tower.pos, tower.attackRange));
+        Assert.False(way.ShowsWay || Runner.GoalArrow.IsActive);
+        pupil.PlayUntil(() => Pupil.Tip.Contains("Two towers to go"));
+        Assert.False(way.Exists());
+        Assert.True(
+            Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true } next
+                && next.Target.Position.XZ == Runner.InsideTower.pos.XZ
+        );
+    }
+
+    // A skill cast at the main tower ended K's attack, and the soldiers' blows, which no longer count, left it standing
+    // for seconds with no word why.
+    [Fact]
+    public void A_tower_left_to_the_players_hits_says_so_until_the_player_hits_it()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null).Listen();
+        var tower = Runner.MainTower;
+        game.Tap(Key.K).WaitUntil(() => tower.hp < 1000 && !game.Shows(note), 10);
+
+        game.Tap(Key.Y).Wait(1);
+        var left = tower.hp;
+        game.WaitUntil(() => game.Shows(note), 6);
+        Assert.Equal(left, tower.hp);
+        Assert.Contains(Battle.instance.entityList, unit => unit.camp == Me.camp && !unit.isHero && !unit.isDie);
+
+        game.Tap(Key.K).WaitUntil(() => tower.hp < left, 5).Wait(0.5f);
+        Assert.False(game.Shows(note));
     }
 
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
@@ -969,7 +1046,7 @@ public sealed class BattleTutorialTests
     }
 
     // The warning rose from the middle of the screen over the player's own plate and unit.
-    private static void AssertClearOfThePlayer(SceneObject shown)
+    internal static void AssertClearOfThePlayer(SceneObject shown)
     {
         var box = TestGame.ScreenBox(shown);
         var plate = UIBattle

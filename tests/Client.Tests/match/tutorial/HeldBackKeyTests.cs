@@ -66,7 +66,11 @@ public sealed class HeldBackKeyTests
         game.Tap(key).Tick();
 
         Assert.True(game.Shows(LineHolds), $"{key} said nothing");
-        AssertClearOfTheLine(game, LineHolds);
+        // It rose from the box across the hero, whom the camera keeps just above the box.
+        var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(LineHolds));
+        var (note, line) = (TestGame.ScreenBox(label.Node), TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")));
+        Assert.True(note.Intersect(line).IsEmpty, $"the note {note} covers the line's box {line}");
+        BattleTutorialTests.AssertClearOfThePlayer(label.Node);
         Assert.False(UIBattle.instance!.uiSet.Node.IsActive || UIBattle.instance.uiHud.fightData.Node.IsActive);
     }
 
