@@ -29,6 +29,7 @@ public sealed unsafe class GameWindow : IDisposable
     private bool hasUnshownPicture;
     private long lastPicture;
     private bool isWithheld;
+    private bool wasWhole;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
     /// <param name="isHidden">Shown by <see cref="Show"/>, so that it can be made while the program may yet fail.</param>
@@ -49,7 +50,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         compositor = new();
         input = new();
-        nativeWatch = NativeWatch.Start(GiveBackInFight);
+        nativeWatch = NativeWatch.Start(GiveBackInFight, GiveBackNative);
+        // Starting the driver runs much of the shader compiler's code once, some 40 MB of pages.
+        nativeWatch?.GiveBackAll();
     }
 
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -269,6 +272,20 @@ public sealed unsafe class GameWindow : IDisposable
         Curtain.HidesBlanks = compositor.HasDeferredBehind;
         hasUnshownPicture = !isWithheld;
         ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
+        GiveBackOnceWhole();
+    }
+
+    /// <summary>
+    /// A screen whose pictures are all painted at last, such as the home screen or the battle page, is done with
+    /// what its making ran: the start's and the lobby's set-up, the compiles of its shaders, which the watch, set off
+    /// only by growth, kept for as long as the screen showed.
+    /// </summary>
+    private void GiveBackOnceWhole()
+    {
+        var isWhole = !compositor.HasDeferred && Warmup.IsDone;
+        if (isWhole && !wasWhole)
+            nativeWatch?.GiveBackAll();
+        wasWhole = isWhole;
     }
 
     private void Compose(bool isComplete) =>
