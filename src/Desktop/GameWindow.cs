@@ -16,6 +16,10 @@ public sealed unsafe class GameWindow : IDisposable
     // so a few are enough.
     private const long SkiaCacheBytes = 8 << 20;
 
+    // A screen that has stood whole this long is one that the player reads: what it faults back in as it is let go
+    // of costs no frame of its opening.
+    private static readonly TimeSpan settledAfter = TimeSpan.FromSeconds(2);
+
     // A loading screen changes little, and each picture of it is time taken from the loading.
     private static readonly TimeSpan loadingPicturePeriod = TimeSpan.FromSeconds(1.0 / 12);
 
@@ -29,6 +33,9 @@ public sealed unsafe class GameWindow : IDisposable
     private bool hasUnshownPicture;
     private long lastPicture;
     private bool isWithheld;
+
+    // When a frame last left pictures blank, until the screen that it led to has settled.
+    private long? wholeSince;
 
     /// <summary>With no display to open it on, this says so and ends the program.</summary>
     /// <param name="isHidden">Shown by <see cref="Show"/>, so that it can be made while the program may yet fail.</param>
@@ -49,7 +56,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         compositor = new();
         input = new();
-        nativeWatch = NativeWatch.Start(GiveBackInFight);
+        nativeWatch = NativeWatch.Start(GiveBackInFight, GiveBackNative);
+        // Starting the driver runs much of the shader compiler's code once, some 40 MB of pages.
+        nativeWatch?.GiveBackAll();
     }
 
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -269,6 +278,24 @@ public sealed unsafe class GameWindow : IDisposable
         Curtain.HidesBlanks = compositor.HasDeferredBehind;
         hasUnshownPicture = !isWithheld;
         ShowedBlank = hasUnshownPicture && compositor.HasDeferred;
+        GiveBackOnceSettled();
+    }
+
+    /// <summary>
+    /// A screen whose pictures were all painted at last, such as the home screen or the battle page, and that has
+    /// stood so for a while, is done with what its making ran: the start's and the lobby's set-up, the compiles of its
+    /// shaders, which the watch, set off only by growth, kept for as long as the screen showed.
+    /// </summary>
+    private void GiveBackOnceSettled()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (compositor.HasDeferred || !Warmup.IsDone)
+            wholeSince = now;
+        else if (wholeSince is { } since && Stopwatch.GetElapsedTime(since, now) >= settledAfter)
+        {
+            wholeSince = null;
+            nativeWatch?.GiveBackAll();
+        }
     }
 
     private void Compose(bool isComplete) =>
