@@ -116,6 +116,18 @@ public sealed class HelpArrows : Behaviour
         }
     }
 
-    protected override void OnLateUpdate() =>
-        (Previous.Interactable, Next.Interactable) = (Page > 0, Page < Guide.root.Children.Count - 1);
+    // A round button's dimmed tint alone still read as a way to go on the first and the last page.
+    private const float SpentAlpha = 0.3f;
+
+    protected override void OnLateUpdate()
+    {
+        Show(Previous, Page > 0);
+        Show(Next, Page < Guide.root.Children.Count - 1);
+    }
+
+    private static void Show(Button arrow, bool isWay)
+    {
+        arrow.Interactable = isWay;
+        arrow.Node.GetOrAdd<CanvasGroup>().Alpha = isWay ? 1 : SpentAlpha;
+    }
 }
