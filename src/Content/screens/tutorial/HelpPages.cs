@@ -119,15 +119,18 @@ public sealed class HelpArrows : Behaviour
     // A round button's dimmed tint alone still read as a way to go on the first and the last page.
     private const float SpentAlpha = 0.3f;
 
+    private CanvasGroup? previousLook;
+    private CanvasGroup? nextLook;
+
     protected override void OnLateUpdate()
     {
-        Show(Previous, Page > 0);
-        Show(Next, Page < Guide.root.Children.Count - 1);
+        Show(Previous, previousLook ??= Previous.Node.GetOrAdd<CanvasGroup>(), Page > 0);
+        Show(Next, nextLook ??= Next.Node.GetOrAdd<CanvasGroup>(), Page < Guide.root.Children.Count - 1);
     }
 
-    private static void Show(Button arrow, bool isWay)
+    private static void Show(Button arrow, CanvasGroup look, bool isWay)
     {
         arrow.Interactable = isWay;
-        arrow.Node.GetOrAdd<CanvasGroup>().Alpha = isWay ? 1 : SpentAlpha;
+        look.Alpha = isWay ? 1 : SpentAlpha;
     }
 }
