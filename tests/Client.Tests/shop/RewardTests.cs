@@ -87,12 +87,12 @@ public sealed class RewardTests : HomeTest
     public void A_popup_with_doubled_chips_says_that_its_count_is_after_the_doubling()
     {
         Start();
-        var popup = PerGroupRewardCanvas.Create([new(RewardKind.DoubledChip, 240, 0, false)])!;
+        var popup = PerGroupRewardCanvas.Create(new List<RewardItem> { new(RewardKind.DoubledChip, 240, 0, false) })!;
         game.Tick();
         Assert.True(TestGame.IsOnShow(popup.doubledText.Node));
         Assert.Equal("The day's first win pays its chips twice: 240 chips in all.", popup.doubledText.Value);
 
-        var plain = PerGroupRewardCanvas.Create([new(RewardKind.Chip, 240, 0, false)])!;
+        var plain = PerGroupRewardCanvas.Create(new List<RewardItem> { new(RewardKind.Chip, 240, 0, false) })!;
         game.Tick();
         Assert.False(plain.doubledText.Node.ActiveSelf);
     }
