@@ -123,6 +123,8 @@ public sealed class NewcomerTests : IDisposable
             Assert.Equal(day, ann.Post("user/getLoginBonus").Ok().Int("count"));
             var prize = ann.Post("user/receiveLoginBonus").Ok();
             Assert.Equal(LoginCalendar.Prizes[day].Type, prize.Text("type"));
+            // The calendar's cells leave a count of one unsaid, so a day of one would show no amount.
+            Assert.InRange(prize.Int("count"), 2, int.MaxValue);
             Assert.NotEqual(0, ann.Post("user/receiveLoginBonus").Code);
             rig.Server.Clock.Advance(TimeSpan.FromDays(1));
         }

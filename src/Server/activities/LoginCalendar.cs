@@ -9,14 +9,15 @@ public sealed partial class Activities
 /// <summary>Seven prizes, one for each day that the player comes back and claims it.</summary>
 public sealed class LoginCalendar
 {
+    // Each a count above one, as the calendar's small cells show no count of one.
     public static readonly Reward[] Prizes =
     [
         new(Reward.Gold, 500),
-        new(Reward.Lottery, 1),
+        new(Reward.Lottery, 2),
         new(Reward.Chips, 100),
         new(Reward.Gold, 1000),
         new(Reward.Tickets, 20),
-        new(Reward.Lottery, 2),
+        new(Reward.Lottery, 3),
         new(Reward.Tickets, 50),
     ];
 

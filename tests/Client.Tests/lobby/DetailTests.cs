@@ -283,6 +283,31 @@ public sealed class DetailTests : HomeTest
         Assert.True(Page.rewardBtn.Interactable);
     }
 
+    // The lit ticket button read as a purchase that would go through, and the refusal came only after the click.
+    [Fact]
+    public void A_price_beyond_the_purse_is_red_before_the_click_which_offers_a_top_up_and_sends_nothing()
+    {
+        var row = DicMonsterShop.GetInfo(ForSale)!;
+        Start(account =>
+        {
+            account.Balances[Reward.Tickets] = row.ticket - 1;
+            account.Balances[Reward.Chips] = row.chip;
+        });
+        Open(ForSale);
+        game.Click("BuyMonsterBtn").Tick(2);
+        var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
+        Assert.Equal(
+            ($"<color=#FF6B5E>{row.ticket}</color>", $"{row.chip}"),
+            (dialog.normal.ticketCount.Value, dialog.normal.goldCount.Value)
+        );
+
+        game.Click("TicketBuyBtn").WaitFor<ConfirnAlert>();
+        Assert.Equal("Not enough tickets", game.TextOf("ConfirmAlert/Title"));
+        game.Click("ConfirmAlert/OK").Wait(1);
+        Assert.Empty(game.Server.CallsTo("user/buyMonster"));
+        Assert.NotNull(Registry.windowComponent.Get(UIEnum.RechargeCanvas));
+    }
+
     [Fact]
     public void The_dialog_buys_with_discounted_tickets_and_the_page_forgets_its_purchase_area()
     {
@@ -296,7 +321,7 @@ public sealed class DetailTests : HomeTest
         var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
         Assert.Equal("15%", dialog.rateText.Value);
         Assert.Equal("329", dialog.discount.ticketCount.Value);
-        Assert.Equal("3600", dialog.discount.goldCount.Value);
+        Assert.Equal("<color=#FF6B5E>3600</color>", dialog.discount.goldCount.Value);
 
         game.Click("TicketBuyBtn").WaitUntil(() => Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas) is null);
 

@@ -149,6 +149,18 @@ public sealed class FriendsWindowTests : HomeTest
         Assert.Equal(Text("TEXTCODE_FRIENDS_ENTER"), Window.notFoundText!.Value);
     }
 
+    // Letters vanished from the field without a word.
+    [Fact]
+    public void Letters_typed_into_the_id_field_are_kept_out_with_a_word_once_for_a_run_of_them()
+    {
+        Open().Click("AddTab").Tick(2);
+        game.Type("inputField", "12ab3").Type("cd").Tick();
+
+        Assert.Equal("123", Window.inputField.Value);
+        var said = Scene.FindBehaviours<Tips>().FindAll(tip => tip.tip_label.Value == Text("TEXTCODE_FRIENDS_DIGITS"));
+        Assert.Single(said);
+    }
+
     [Fact]
     public void A_player_asked_from_the_search_shows_as_asked_among_the_recommendations()
     {

@@ -40,7 +40,8 @@ public sealed class PassPurchaseTests : AccountTest
         Game.Click("BuyBtn").Tick(4);
         Assert.Equal(Text("TEXTCODE_ZL_BUYPASS"), Game.TextOf("StoreSheet/Item"));
         Game.Click("SheetConfirm");
-        Game.WaitUntil(() => Player.zhanlingInfo!.mcard == 1).Wait(1);
+        Game.WaitUntil(() => Player.zhanlingInfo!.mcard == 1);
+        SaysBought(Text("TEXTCODE_ZL_PASS_BOUGHT"));
         Assert.False(Window.Panel3.Node.IsActive || Window.ZLShop.Node.IsActive);
         Assert.True(Game.IsOnShow("RewardAll"));
         var (_, premium) = Player.zhanlingInfo!.ReBuidPoolSate();
@@ -131,9 +132,13 @@ public sealed class PassPurchaseTests : AccountTest
     private void BuyNextGrade(string button, int grade)
     {
         Game.Click(button).Tick(4).Click("SheetConfirm");
-        Game.WaitUntil(() => Game.Server.Read(account => account.Payments.Vip) == grade).Wait(2);
+        Game.WaitUntil(() => Game.Server.Read(account => account.Payments.Vip) == grade);
+        SaysBought(string.Format(Text("TEXTCODE_ZL_VIP_BOUGHT"), grade));
         Assert.Equal(grade, Player.vip);
     }
+
+    private void SaysBought(string words) =>
+        Game.WaitUntil(() => Scene.FindBehaviours<Tips>().Exists(tip => tip.tip_label.Value == words), seconds: 4);
 
     /// <summary>A channel's account, named and past the tutorial, in the pass window.</summary>
     private void OpenPass(ChannelType channel, Action<Account>? prepare = null) =>

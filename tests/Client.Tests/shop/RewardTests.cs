@@ -82,6 +82,21 @@ public sealed class RewardTests : HomeTest
         Assert.Equal(("Chips", "240"), (chips.CellDes!.Value, chips.CellCount.Value));
     }
 
+    // "×2 240" left it open whether 240 was before the doubling or after.
+    [Fact]
+    public void A_popup_with_doubled_chips_says_that_its_count_is_after_the_doubling()
+    {
+        Start();
+        var popup = PerGroupRewardCanvas.Create(new List<RewardItem> { new(RewardKind.DoubledChip, 240, 0, false) })!;
+        game.Tick();
+        Assert.True(TestGame.IsOnShow(popup.doubledText.Node));
+        Assert.Equal("The day's first win pays its chips twice: 240 chips in all.", popup.doubledText.Value);
+
+        var plain = PerGroupRewardCanvas.Create(new List<RewardItem> { new(RewardKind.Chip, 240, 0, false) })!;
+        game.Tick();
+        Assert.False(plain.doubledText.Node.ActiveSelf);
+    }
+
     [Fact]
     public void A_skin_names_its_unit_where_the_cell_has_room_and_in_its_tip()
     {

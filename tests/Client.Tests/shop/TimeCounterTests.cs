@@ -39,6 +39,38 @@ public sealed class TimeCounterTests : HomeTest
         Assert.Equal((30, TasksDateItem.Done), (task.n, task.s));
     }
 
+    // The events page showed the server's minutes and the pass the device's, so the two disagreed and a count fell.
+    [Fact]
+    public void The_events_page_and_the_pass_show_one_online_count_that_never_falls()
+    {
+        StartAt(new DateTime(2030, 1, 1, 1, 0, 0));
+        Today.count = 16 * 60;
+        game.Server.Edit(account =>
+        {
+            account.Today.Daily.Claimed[DailyActivity.OnlineTask] = 1;
+            account.Today.Daily.Progress[DailyActivity.OnlineTask] = 14 * 60;
+        });
+        Assert.Equal("Online today (16/30 min)", OnlineLine());
+
+        game.Server.Edit(account =>
+        {
+            account.Today.Daily.Progress[DailyActivity.OnlineTask] = 20 * 60;
+            account.Pass.Tasks.Find(task => task.Id == PassTasks.OnlineTask)!.N = 20;
+        });
+        game.Click("ActivityCanvas/CloseBtn").Tick(2).WaitForHome();
+        Assert.Equal("Online today (20/30 min)", OnlineLine());
+        Reload();
+        var task = Player.zhanlingInfo!.tasks.Single(task => task.id == TasksDateItem.OnlineTimeId);
+        Assert.Equal(20, task.n);
+        Assert.InRange(Today.count, 20 * 60, 20 * 60 + 10);
+    }
+
+    private string OnlineLine()
+    {
+        game.OpenActivities();
+        return Scene.FindBehaviour<Activity_Daily>()!.cells[DailyActivity.OnlineTask - 1].demandDesc.Value;
+    }
+
     [Fact]
     public void Time_on_each_screen_is_reported_even_from_the_login_window()
     {

@@ -29,9 +29,9 @@ public class TextTests : UiTest
     [InlineData("保卫高塔，前进", "保卫高塔", "保卫高|塔，前进")]
     [InlineData("a\n\nb", "wide enough", "a\n|\n|b")]
     // Chinese characters never end a paragraph alone where the line before can spare a few.
-    [InlineData("账号等级达到7级解锁", "账号等级达到7级解", "账号等级达到|7级解锁")]
-    [InlineData("解锁新法术。", "解锁新法", "解锁|新法术。")]
-    [InlineData("账号等级达到7级解锁\n好友", "账号等级达到7级解", "账号等级达到|7级解锁\n|好友")]
+    [InlineData("账号等级达到7级解", "账号等级达到7级", "账号等级达到|7级解")]
+    [InlineData("解锁新法术。", "解锁新法", "解锁新|法术。")]
+    [InlineData("账号等级达到7级解\n好友", "账号等级达到7级", "账号等级达到|7级解\n|好友")]
     [InlineData("解锁新", "解锁", "解锁|新")]
     // A name whose characters word joiners hold together moves to the next line whole.
     [InlineData("点击学习埋\u2060头\u2060冲", "点击学习埋", "点击学习|埋\u2060头\u2060冲")]
@@ -69,9 +69,15 @@ public class TextTests : UiTest
     [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
     [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
     [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加2秒|30%减速。")]
-    // A last line of one or two characters takes company from the line before, after punctuation where it can.
-    [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
-    [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
+    // A last line of one Chinese character, or of one or two others, takes company from the line before, after
+    // punctuation where it can; two Chinese characters are a word, and keep a line of their own.
+    [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）击败|它们")]
+    [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，在任何人|名下。")]
+    [InlineData(
+        "不会扣款，也不会向任何商店发送信息。",
+        "不会扣款，也不会向任何商店发送信",
+        "不会扣款，也不会向任何商店发送|信息。"
+    )]
     // Not so far back that the line is left less than half full, as if broken on purpose.
     [InlineData(
         "额外造成60（+40%物理攻击）伤害，并使盾牌冲锋的冷却减少2秒。",
@@ -80,11 +86,6 @@ public class TextTests : UiTest
     )]
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
     // Nor so far back that it ends many characters early, where a few move down instead.
-    [InlineData(
-        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发\u2060送信息。",
-        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店发送信",
-        "商店、支付、广告和实名认证均为模拟。不会扣款，也不会向任何商店|发\u2060送信息。"
-    )]
     [InlineData("震晕片刻。别慌，站稳了继续打！", "震晕片刻。别慌，站稳了继续", "震晕片刻。别慌，站稳了|继续打！")]
     // A particle stays with the word that it closes, a key in brackets with what it names, and a clause's first
     // character with the rest of its clause.
@@ -218,6 +219,27 @@ public class TextTests : UiTest
         });
 
         Assert.Equal(0, bytes);
+    }
+
+    // A short last line centred under a full one read as dropped.
+    [Theory]
+    [InlineData("每行只计英雄本身的伤害。基地的回复不算在任何人名下。", "每行只计英雄本身的伤害。基地的回复不算在", 2)]
+    [InlineData("Heals by the base count for nobody at all", "Heals by the base count for", 2)]
+    public void A_centred_text_evens_its_lines_and_keeps_their_count(string text, string asWideAs, int count)
+    {
+        var (centred, flush) = (
+            Label(text, Label(asWideAs, 0).PreferredWidth),
+            Label(text, Label(asWideAs, 0).PreferredWidth)
+        );
+        centred.HorizontalAlign = Align.Center;
+
+        var (even, ragged) = (LinesOf(centred).ToList(), LinesOf(flush).ToList());
+        Assert.Equal((count, count), (even.Count, ragged.Count));
+        Assert.Equal(string.Concat(ragged), string.Concat(even));
+        Assert.True(ragged[^1].Length < ragged[0].Length / 2);
+        Assert.True(Spread(even) < Spread(ragged) / 2);
+
+        static int Spread(List<string> lines) => lines.Max(line => line.Length) - lines.Min(line => line.Length);
     }
 
     private Text Label(string text, float width)

@@ -16,6 +16,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
 
     private const int TabCount = 3;
     private const float TipSeconds = 2;
+    private float digitsToldUntil;
     private const float ChangeThrottleSeconds = 0.75f;
 
     public static FriendsSysCanvas? instance;
@@ -109,6 +110,15 @@ public sealed partial class FriendsSysCanvas : Behaviour
             Log.Info($"{item.user} is not among the recommended players");
     }
 
+    // Once while the last word stands, so that a run of letters does not stack the tips.
+    private void TellDigitsOnly()
+    {
+        if (Clock.RealTime < digitsToldUntil)
+            return;
+        digitsToldUntil = Clock.RealTime + TipSeconds;
+        Tip("TEXTCODE_FRIENDS_DIGITS");
+    }
+
     public void Tip(string code)
     {
         if (Node.Exists())
@@ -127,6 +137,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
         UtilTool.OnBackBtnClick(closeBtnBk, Close);
         UtilTool.OnBtnClick(findBtn, Find);
         inputField.Submitted += _ => Find();
+        inputField.Refused += TellDigitsOnly;
         UtilTool.OnBtnClick(addOneBtn, Add);
         UtilTool.OnBackSoundClick(cancleBtn, Cancel);
         UtilTool.OnBackSoundClick(backRtn2, Cancel);

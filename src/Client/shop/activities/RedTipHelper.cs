@@ -80,8 +80,8 @@ public static class RedTipHelper
     }
 
     /// <summary>
-    /// A task's progress and the condition of its next step, as shown: the online task in whole minutes, the ad task
-    /// counted from its last claimed step, since its conditions are running totals.
+    /// A task's progress and the condition of its next step, as shown: the online task in whole minutes of the count
+    /// that the pass shows too, the ad task counted from its last claimed step, since its conditions are running totals.
     /// </summary>
     public static (int Progress, int Condition) TaskProgress(int id, int rewardCount, int totalCount)
     {
@@ -89,7 +89,7 @@ public static class RedTipHelper
         if (steps.Count == 0)
             return (totalCount, int.MaxValue);
         var condition = steps[Math.Clamp(rewardCount, 0, steps.Count - 1)].condition;
-        var progress = id == OnlineTask ? totalCount / SecondsPerMinute : totalCount;
+        var progress = id == OnlineTask ? TimeCounterInfo.Agree(totalCount) / SecondsPerMinute : totalCount;
         if (id == AdTask && rewardCount > 0 && rewardCount <= steps.Count)
         {
             var claimed = steps[rewardCount - 1].condition;

@@ -5,8 +5,9 @@ namespace Korvane;
 /// <summary>An account's seconds online on one day, as stored on the device.</summary>
 public sealed class TimeCounterInfo
 {
-    private const int SecondsPerMinute = 60;
+    public const int SecondsPerMinute = 60;
     private const int TaskMinutes = 30;
+    private const int StepSeconds = 10;
 
     /// <summary>Days begin at midnight in UTC+8, wherever the player is.</summary>
     private const int ZoneHours = 8;
@@ -17,6 +18,9 @@ public sealed class TimeCounterInfo
     public int count;
 
     public static TimeCounterInfo instance { get; private set; } = new();
+
+    // Whose record the instance is: the pass reads the count at login, before the counter loads it.
+    private static string? owner;
 
     public static string uid
     {
@@ -35,9 +39,25 @@ public sealed class TimeCounterInfo
 
     public static TimeCounterInfo Load()
     {
+        owner = uid;
         instance = PlayerPrefHelp.GetRecord<TimeCounterInfo>(Key) ?? new();
         instance.CheckReset();
         return instance;
+    }
+
+    /// <summary>
+    /// Takes the server's count of today's seconds where it is ahead (time counted on another device, or before a
+    /// reinstall), so that every screen shows this one count, which only rises. Gives the count.
+    /// </summary>
+    public static int Agree(int serverSeconds)
+    {
+        var today = owner == uid ? instance : Load();
+        if (serverSeconds > today.count)
+        {
+            today.count = serverSeconds - serverSeconds % StepSeconds;
+            today.Save();
+        }
+        return today.count;
     }
 
     public void Save() => PlayerPrefHelp.SetValue(Key, JsonRecords.Write(this));

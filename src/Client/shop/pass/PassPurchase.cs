@@ -8,6 +8,7 @@ namespace Korvane;
 public static class PassPurchase
 {
     private const float TipSeconds = 1;
+    private const float WordsSeconds = 2;
 
     /// <summary>The App Store and the abroad builds price products themselves; the others take the server's list.</summary>
     public static bool PricesFromStore => ChannelConfig.channelType == ChannelType.IOS || ChannelConfig.IsAbroad;
@@ -45,10 +46,10 @@ public static class PassPurchase
         );
     }
 
-    public static void ShowBought()
+    /// <summary>The mark, then the words of what was bought, which the mark alone did not say.</summary>
+    public static void ShowBought(string said)
     {
-        var sprite = ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess");
-        Tips.PlayImage(Registry.CanveRoot(), sprite, TipSeconds);
+        BoughtTip.Play(Registry.CanveRoot(), said, TipSeconds, WordsSeconds);
         PlaySound(AudioSystem.buy);
     }
 

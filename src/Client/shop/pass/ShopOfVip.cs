@@ -169,7 +169,7 @@ public sealed class ShopOfVip : Behaviour
                         return;
                     Parent.ReFreshRedTip();
                     Init(true);
-                    PassPurchase.ShowBought();
+                    PassPurchase.ShowBought(string.Format(DictLanguages.GetText("TEXTCODE_ZL_VIP_BOUGHT"), next));
                 });
             },
             null

@@ -67,7 +67,7 @@ public sealed class ShopOfZhanLing : Behaviour
             parent.ShowPrizesOnceOwned();
             Node.SetActive(false);
             Tab?.SetActive(false);
-            PassPurchase.ShowBought();
+            PassPurchase.ShowBought(DictLanguages.GetText("TEXTCODE_ZL_PASS_BOUGHT"));
             parent.ReFreshRedTip();
         });
 }

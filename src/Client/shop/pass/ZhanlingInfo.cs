@@ -97,7 +97,7 @@ public sealed partial class ZhanlingInfo
         if (task.id != TasksDateItem.OnlineTimeId)
             return task;
         TimeCounter.instance?.haveTimeTask = true;
-        task.n = TimeCounterInfo.instance.Minutes;
+        task.n = TimeCounterInfo.Agree(task.n * TimeCounterInfo.SecondsPerMinute) / TimeCounterInfo.SecondsPerMinute;
         return task;
     }
 }

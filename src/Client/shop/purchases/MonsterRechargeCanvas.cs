@@ -44,6 +44,9 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     private const float EffectSeconds = 2;
     private const string Green = "#00FF0F";
 
+    // A price that the purse cannot meet, told before the click.
+    private const string Short = "#FF6B5E";
+
     public int monsterId;
     public Action? buySucceedCallBack;
     public int needGold;
@@ -116,7 +119,10 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         var area = haveDiscount ? parts.discount : parts.normal;
         needGold = row.chip;
         needTicket = haveDiscount ? (int)(rate * row.ticket) : row.ticket;
-        (area.goldCount.Value, area.ticketCount.Value) = ($"{needGold}", $"{needTicket}");
+        (area.goldCount.Value, area.ticketCount.Value) = (
+            Price(needGold, Player.playerChip),
+            Price(needTicket, Player.playerTicket)
+        );
         // Without a discount, a unit that pieces claim shows no chip price.
         area.goldArea.SetActive(row.chip > 0 && (haveDiscount || row.ad < 0));
         area.ticketArea.SetActive(row.ticket > 0);
@@ -132,6 +138,8 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         if (row.ad > 0)
             SetAD(area, row.ad);
     }
+
+    private static string Price(int price, int held) => held < price ? $"<color={Short}>{price}</color>" : $"{price}";
 
     private void SetAD(MonsterPriceArea area, int needed)
     {

@@ -39,6 +39,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public SceneObject unlockRoot;
     public SceneObject lockRoot;
     public Text ChipTipText;
+
+    // "×2" over a count left it to the player to guess whether the count was before the doubling or after.
+    public Text doubledText;
     public Button levelUpClose;
     public int chipCount;
 
@@ -140,12 +143,19 @@ public sealed class PerGroupRewardCanvas : Behaviour
     protected override void OnDestroy()
     {
         isClosing = true;
-        if (isHeldBack)
-            LobbyServices.Raise(LobbyEvents.HeldRewardsChanged);
+        LandHeldBack();
         var next = afterClosed;
         afterClosed = null;
         if (next is not null)
             AfterAllClosed(next);
+    }
+
+    private void LandHeldBack()
+    {
+        if (!isHeldBack)
+            return;
+        isHeldBack = false;
+        LobbyServices.Raise(LobbyEvents.HeldRewardsChanged);
     }
 
     private void Finish()
@@ -165,6 +175,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
         levelUpWaits = false;
         Node.Child("Root").SetActive(false);
         NewLvPanel.SetActive(true);
+        // What was received has been seen: the bars behind take it in, so that the home screen shows the new level.
+        LandHeldBack();
         Pointer.Settle(NewLvPanel);
     }
 
@@ -190,6 +202,11 @@ public sealed class PerGroupRewardCanvas : Behaviour
             cell?.CellDes?.Color = nameColor;
         }
         Node.Child("Root/Scroll View").SetActive(items.Count > 0);
+        if (items.Find(item => item.type == RewardKind.DoubledChip) is { } doubled)
+        {
+            doubledText.Node.SetActive(true);
+            doubledText.Value = string.Format(DictLanguages.GetText("TEXTCODE_CHIP_DOUBLED_TIP"), doubled.count);
+        }
         cancelBtn.Node.SetActive(false);
         ad.Node.SetActive(false);
     }

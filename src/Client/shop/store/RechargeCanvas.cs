@@ -127,18 +127,12 @@ public sealed class RechargeCanvas : LogicCanvas
         ShopManager.Instance?.OnBuyTicket(index, () => Bought(Player.playerTicket - before), null);
     }
 
-    // The mark says that it went through, and the words after it what it brought.
     private static void Bought(int gained)
     {
         // The player may have closed the screen while the payment went on.
         var under = Registry.CanveRoot(UIEnum.RechargeCanvas) ?? Registry.CanveRoot();
         var gain = string.Format(DictLanguages.GetText("TEXTCODE_RECHARGE_GAINED"), gained);
-        Tips.PlayImage(
-            under,
-            ResManager.LoadFormResource<Sprite>(BundleName.common, "buy_scuess"),
-            TipSeconds,
-            callback: () => Tips.PlayLabel(under.Exists() ? under : Registry.CanveRoot(), gain, GainSeconds)
-        );
+        BoughtTip.Play(under, gain, TipSeconds, GainSeconds);
         PlaySound(AudioSystem.buy);
     }
 

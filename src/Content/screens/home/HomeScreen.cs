@@ -103,8 +103,9 @@ public sealed class HomeScreen : IContentPack
                     RoundButton("SetBtnIcon", K.Cog, Sizes.Control)
                 )
                 .At(Anchor.TopRight, Space.L, Space.S + 4),
+            // Spaced, as their names run nearly as wide as the entries.
             Row(
-                    0,
+                    Space.S,
                     Offer("TaskSeven", K.CalendarStar, Theme.Health, "TEXTCODE_HOME_SEVEN").Hidden(),
                     Offer("FirstPay", K.Gift, Theme.Enemy, "TEXTCODE_HOME_FIRSTPAY"),
                     Offer("Lucky", K.Clover, Theme.Teal, "TEXTCODE_HOME_LUCKY"),

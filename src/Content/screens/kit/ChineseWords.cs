@@ -237,8 +237,24 @@ public sealed partial class ChineseWords : IContentPack
         "每升一级",
     ];
 
-    public static IEnumerable<string> All =>
-        Words.Concat(OfTheTexts.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
+    public static IEnumerable<string> All
+    {
+        get
+        {
+            var found = OfTheTexts.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            var known = found.Concat(Words).ToHashSet();
+            return Words.Concat(found.Where(word => !IsPhrase(word, known)));
+        }
+    }
+
+    // The segmenter also found phrases of two words ("发送信息"), which a reader breaks between them: kept whole,
+    // they ended a line early with room for a word.
+    private static bool IsPhrase(string word, HashSet<string> known) =>
+        Enumerable
+            .Range(MinWord, Math.Max(0, word.Length - 2 * MinWord + 1))
+            .Any(cut => known.Contains(word[..cut]) && known.Contains(word[cut..]));
+
+    private const int MinWord = 2;
 
     public void Register() => LineBreaks.KeepWhole(All);
 }

@@ -39,6 +39,7 @@ public sealed class RewardPopup : IContentPack
                                 .Bind(out popup.rewardRoot)
                     ),
                 Experience(popup),
+                Caption("Doubled").Tint(Theme.Gold).Centred().Hidden().Bind(out popup.doubledText),
                 Caption("ChipTip").Centred().Hidden().Bind(out popup.ChipTipText),
                 Row(
                         SecondaryButton("cancelBtn", "TEXTCODE_ALERT_CANCEL").Bind(out popup.cancelBtn),

@@ -317,7 +317,8 @@ public sealed class PassScreen : IContentPack
         Scripted<PriceItemCell>(cell =>
             Column(
                     Space.S,
-                    Display("idText").Tint(Theme.Gold).OneLine().Centred().Bind(out cell.idText),
+                    // Outlined, as the backdrop's towers may stand behind it.
+                    Display("idText").Tint(Theme.Gold).Outlined().OneLine().Centred().Bind(out cell.idText),
                     Column(
                             Space.S,
                             PrizeBox(

@@ -116,6 +116,21 @@ public sealed class HelpArrows : Behaviour
         }
     }
 
-    protected override void OnLateUpdate() =>
-        (Previous.Interactable, Next.Interactable) = (Page > 0, Page < Guide.root.Children.Count - 1);
+    // A round button's dimmed tint alone still read as a way to go on the first and the last page.
+    private const float SpentAlpha = 0.3f;
+
+    private CanvasGroup? previousLook;
+    private CanvasGroup? nextLook;
+
+    protected override void OnLateUpdate()
+    {
+        Show(Previous, previousLook ??= Previous.Node.GetOrAdd<CanvasGroup>(), Page > 0);
+        Show(Next, nextLook ??= Next.Node.GetOrAdd<CanvasGroup>(), Page < Guide.root.Children.Count - 1);
+    }
+
+    private static void Show(Button arrow, CanvasGroup look, bool isWay)
+    {
+        arrow.Interactable = isWay;
+        look.Alpha = isWay ? 1 : SpentAlpha;
+    }
 }

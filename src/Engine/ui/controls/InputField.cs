@@ -36,6 +36,9 @@ public sealed class InputField : Control
     /// <summary>Enter pressed in the field, after it has let the keyboard go.</summary>
     public event Action<string>? Submitted;
 
+    /// <summary>Typed characters that the field's kind does not take, so that it can say why nothing appeared.</summary>
+    public event Action? Refused;
+
     public static InputField? Focused { get; private set; }
 
     public InputKind Kind { get; set; }
@@ -59,7 +62,7 @@ public sealed class InputField : Control
         set => Change(Accepted(value ?? "", around: ""), int.MaxValue);
     }
 
-    public void ClearListeners() => (Changed, Submitted) = (null, null);
+    public void ClearListeners() => (Changed, Submitted, Refused) = (null, null, null);
 
     public void Focus()
     {
@@ -176,15 +179,21 @@ public sealed class InputField : Control
 
     private string Accepted(string typed, string around, int at = 0)
     {
-        var accepted = "";
+        var (accepted, refused) = ("", false);
         foreach (var rune in typed.EnumerateRunes())
         {
             var longer = accepted + rune;
             if (CharacterLimit > 0 && around.Length + longer.Length > CharacterLimit)
                 break;
-            if (!Rune.IsControl(rune) && IsWellFormed(around.Insert(at, longer)))
+            if (Rune.IsControl(rune))
+                continue;
+            if (IsWellFormed(around.Insert(at, longer)))
                 accepted = longer;
+            else
+                refused = true;
         }
+        if (refused)
+            Refused?.Invoke();
         return accepted;
     }
 

@@ -199,7 +199,7 @@ public static class LineBreaks
         }
     }
 
-    private static bool IsChineseLetter(Rune rune) =>
+    internal static bool IsChineseLetter(Rune rune) =>
         rune.IsBmp && rune.Value >= FirstIdeographic && Rune.IsLetter(rune);
 
     private static bool IsIdeograph(Rune rune) => rune.Value >= FirstIdeographic && !IsClosing(rune);

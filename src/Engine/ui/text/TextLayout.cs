@@ -44,8 +44,13 @@ public sealed class TextLayout
     // A key's name in brackets, "[J]", keeps clear of them: a J's hook or a Y's arm otherwise runs into the bracket.
     private const float KeyNameGap = 0.14f;
 
-    // A paragraph's last line of this many characters or fewer reads as left behind.
+    // A paragraph's last line of this many characters or fewer reads as left behind; in Chinese, whose two
+    // characters are a whole word, only a character alone does.
     private const int LoneMost = 2;
+    private const int LoneMostChinese = 1;
+
+    // Halvings in the search for the narrowest width that keeps a centred text's count of lines.
+    private const int BalanceSteps = 10;
 
     // Ending a line this many characters early for a clean break leaves a gap that reads as a break made on purpose.
     private const float MostMovedEms = 4;
@@ -56,6 +61,9 @@ public sealed class TextLayout
     private readonly List<Line> lines = [];
     private readonly List<Break> breaks = [];
     private TextSettings settings;
+
+    // The width that lines break at: the box's, or less where a centred text's lines are evened out.
+    private float lineWidth;
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
     public Vec2 Size { get; private set; }
@@ -130,15 +138,44 @@ public sealed class TextLayout
 
     private void BreakLines()
     {
+        lineWidth = settings.Box.X;
+        LineBreaks.Find(Glyphs, settings.Wrap ? settings.Box.X + Slack : float.MaxValue, breaks);
+        BreakAtLineWidth();
+        if (settings.Wrap && settings.Horizontal == Align.Center && lines.Count > 1)
+            Balance();
+    }
+
+    private void BreakAtLineWidth()
+    {
         lines.Clear();
         Size = Vec2.Zero;
-        LineBreaks.Find(Glyphs, settings.Wrap ? settings.Box.X + Slack : float.MaxValue, breaks);
         for (var start = 0; start < glyphs.Count; start = lines[^1].End)
             AddLine(start, KeepingCompany(start, FindLineEnd(start)));
     }
 
     /// <summary>
-    /// Where a wrapped line would leave a paragraph's last line with a character or two, the line ends earlier, so
+    /// A centred text's lines break at the narrowest width that needs no more of them, so that they are alike:
+    /// a short last line centred under a full one reads as dropped.
+    /// </summary>
+    private void Balance()
+    {
+        var count = lines.Count;
+        var (narrow, wide) = (0f, settings.Box.X);
+        for (var step = 0; step < BalanceSteps; step++)
+        {
+            lineWidth = (narrow + wide) / 2;
+            BreakAtLineWidth();
+            if (lines.Count > count)
+                narrow = lineWidth;
+            else
+                wide = lineWidth;
+        }
+        lineWidth = wide;
+        BreakAtLineWidth();
+    }
+
+    /// <summary>
+    /// Where a wrapped line would leave a paragraph's last line with too few characters, the line ends earlier, so
     /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
     /// the words moved down are whole, unless that leaves the line less than half full or ends it many characters
     /// early, either of which reads as a break made on purpose.
@@ -148,16 +185,16 @@ public sealed class TextLayout
         if (EndsParagraph(end))
             return end;
         var last = FindLineEnd(end);
-        if (!EndsParagraph(last) || ShownBetween(end, last) > LoneMost)
+        if (!EndsParagraph(last) || !IsLeftBehind(end, last))
             return end;
         var taken = end;
         for (var earlier = end - 1; earlier >= start + 2 && FindLineEnd(earlier) == last; earlier--)
         {
-            if (breaks[earlier] != Break.Open || ShownBetween(earlier, last) <= LoneMost)
+            if (breaks[earlier] != Break.Open || IsLeftBehind(earlier, last))
                 continue;
             if (
                 LineBreaks.IsClean(Glyphs, earlier)
-                && WidthBetween(start, earlier) >= settings.Box.X / 2
+                && WidthBetween(start, earlier) >= lineWidth / 2
                 && WidthBetween(earlier, end) <= MostMovedEms * glyphs[start].Size
             )
                 return earlier;
@@ -177,13 +214,13 @@ public sealed class TextLayout
         return width;
     }
 
-    private int ShownBetween(int start, int end)
+    private bool IsLeftBehind(int start, int end)
     {
-        var shown = 0;
+        var (shown, chinese) = (0, true);
         for (var i = start; i < end; i++)
             if (LineBreaks.IsShown(glyphs[i].Rune))
-                shown++;
-        return shown;
+                (shown, chinese) = (shown + 1, chinese && LineBreaks.IsChineseLetter(glyphs[i].Rune));
+        return shown <= (chinese ? LoneMostChinese : LoneMost);
     }
 
     private int FindLineEnd(int start)
@@ -199,7 +236,7 @@ public sealed class TextLayout
             else if (i > start && breaks[i] == Break.Kept)
                 kept = i;
             width += glyph.Width;
-            if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > settings.Box.X + Slack)
+            if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > lineWidth + Slack)
                 return open > start ? open
                     : kept > start ? kept
                     : i;

@@ -232,14 +232,15 @@ public sealed class ResultTests
         Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
         Assert.Equal((level, progress), (game.TextOf("Left_UpBtnArea/LvPanel/lv"), game.TextOf(Progress)));
         game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
-        // A new account's first win brings a level, which follows in the popup's place: the chips wait for it too.
+        // A new account's first win brings a level, which follows in the popup's place: behind it, the home screen
+        // has taken in what was received, where the old level stood behind the new one.
         Assert.True(game.IsOnShow("LevelUpClose"));
-        Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
-        game.Wait(Pointer.SettleSeconds).Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
-        Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
         var now = DictExp.GetExpState(Player.Exp);
         Assert.NotEqual(level, TableText.Level(now.lv));
+        Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
         Assert.Equal(TableText.Level(now.lv), game.TextOf("Left_UpBtnArea/LvPanel/lv"));
+        game.Wait(Pointer.SettleSeconds).Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
+        Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
     }
 
     [Fact]

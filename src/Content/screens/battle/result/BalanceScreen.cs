@@ -117,10 +117,35 @@ public sealed class BalanceScreen : IContentPack
                     Divider(),
                     Heading("MarksHeading", "TEXTCODE_RESULT_MARKS").Tint(Theme.Quiet),
                     Entry(escape).Named("Escape"),
+                    MarksOfARow(),
                     CloseButton("CloseKey").Bind(out panel.close)
                 )
                 .Width(896)
         );
+    }
+
+    // The MVP tag and the row's three figures were shown and never named.
+    private static SceneObject MarksOfARow()
+    {
+        static SceneObject Figure(string name, MaterialIconKind glyph, string text) =>
+            Row(Space.S, Glyph("Icon", glyph, TextSize.Body).Tint(Theme.Quiet), Body("Text", text).OneLine().Hug())
+                .Named(name)
+                .Hug();
+        return Row(
+                Space.XL,
+                Row(
+                        Space.S,
+                        Picture("Icon", Assets.Load<Sprite>(BundleName.texturesCommonStatic, "mvp_win")),
+                        Body("Text", "TEXTCODE_HONOUR_MVP").OneLine().Hug()
+                    )
+                    .Named("Mvp")
+                    .Hug(),
+                Figure("Kills", MaterialIconKind.Sword, "TEXTCODE_RESULT_KILLS"),
+                Figure("Deaths", MaterialIconKind.Skull, "TEXTCODE_RESULT_DEATHS"),
+                Figure("Assists", MaterialIconKind.HandBackRight, "TEXTCODE_RESULT_ASSISTS")
+            )
+            .Named("RowMarks")
+            .Height(Sizes.Control);
     }
 
     private static SceneObject PlayerRow(FightDataCell row)
