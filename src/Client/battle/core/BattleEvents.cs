@@ -23,6 +23,9 @@ public static class BattleEvents
     /// <summary>A player's attack press that found no enemy within its sight, with the unit that pressed.</summary>
     public const string AttackFoundNothing = "AttackFoundNothing";
 
+    /// <summary>A player's attack press that a stun or another hold on the unit kept from swinging, with the unit.</summary>
+    public const string AttackHeldBack = "AttackHeldBack";
+
     /// <summary>(KillMessage)</summary>
     public const string KillHero = "KillHero";
 

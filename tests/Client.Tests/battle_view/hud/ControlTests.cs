@@ -448,6 +448,14 @@ public class ControlTests
         test.Place(test.Red, me.pos + Vec3.Forward * 8).Step(2);
         game.Tap(Key.K).Wait(0.3f);
         Assert.False(game.Shows(nobody));
+
+        // A stunned hero stood still at K, and nothing said why.
+        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK");
+        Assert.False(game.Shows(held));
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Red, 2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(held));
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
