@@ -418,6 +418,38 @@ public class HudTests
         }
     }
 
+    // The killer's face lay on a teammate who played the same monster, and read as that teammate being the killer.
+    [Fact]
+    public void A_killers_face_steps_past_a_teammate_in_its_way_and_is_marked_as_the_killer()
+    {
+        using var test = Teams();
+        var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
+        var countdown = Hud.deadCountDown;
+        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var alone = countdown.killerMark.Frame.AnchoredPosition;
+        game.WaitUntil(() => !me.isDie, 60).Wait(1);
+
+        // The teammate stands where the face stood.
+        var body = UIBattle.GetScreenPos(me.pos);
+        var spot = Enumerable
+            .Range(1, 40)
+            .Select(tenths => me.pos + Vec3.Right * (tenths / 10f))
+            .MinBy(at => MathF.Abs((UIBattle.GetScreenPos(at) - body).Length - (alone - body).Length));
+        test.Place(mate, spot).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var feet = UIBattle.GetScreenPos(mate.pos);
+        var plate = Hud.BarOf(mate)!.Footprint.Union(Rect.Between(feet - Vec2.One * 30, feet + Vec2.One * 30));
+        var mark = countdown.Drawn(Hud.hpBarParent);
+        Assert.True(mark.Intersect(plate).IsEmpty, $"the face {mark} on the teammate {plate}");
+        var toMark = (countdown.killerMark.Frame.AnchoredPosition - body).Normalized;
+        Assert.True(Vec2.Dot(toMark, (UIBattle.GetScreenPos(enemy.pos) - body).Normalized) > 0.95f, $"{toMark}");
+        Assert.True(game.Shows("Killer"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()

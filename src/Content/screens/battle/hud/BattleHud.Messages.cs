@@ -16,6 +16,9 @@ public static partial class BattleHud
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
     private const float KillerLight = 0.2f;
+
+    // The enemy's ring round a face that points at a foe, thick enough to read at a glance.
+    private const float KillerRing = 6;
     private const float WarningBarWidth = 200;
 
     // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
@@ -209,8 +212,11 @@ public static partial class BattleHud
         );
 
     // The killer's face beside the fallen unit, with an arrow toward the place the blow came from.
+    // Both camps may bring the same monster: the badge and the camp's ring tell the killer from a teammate.
     private static SceneObject KillerMark(DeadCountDown countdown) =>
-        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace).Bind(out countdown.killerMark);
+        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
+            .With(Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy).CentredAt(Anchor.Bottom, 0, -2))
+            .Bind(out countdown.killerMark);
 
     // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
     private static SceneObject HitFrom() =>
@@ -242,9 +248,7 @@ public static partial class BattleHud
                             .CentredAt(Anchor.Right, -Space.M, 0)
                     )
                     .Bind(out turn),
-                Picture("Frame", HudArt.EnemyFrame)
-                    .Stretch()
-                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out face))
+                Picture("Frame", HudArt.EnemyFrame).Stretch().With(Picture("Head").Stretch(KillerRing).Bind(out face))
             )
             .At(Anchor.Centre)
             .Hittable(false)
