@@ -11,10 +11,17 @@ public class HudTests
     public void The_clock_does_not_wrap(int steps, string text) => Assert.Equal(text, Utils.FormatTime(steps));
 
     [Theory]
-    [InlineData(0, Languages.EN, "FIRST BLOOD")]
-    [InlineData(3, Languages.CN, "第一滴血")]
-    public void Kills_queue_as_notices_and_count_on_the_players_side(int seat, Languages language, string firstBlood)
+    [InlineData(0, Languages.EN, "FIRST BLOOD", 1920, 1080)]
+    [InlineData(3, Languages.CN, "第一滴血", 1280, 720)]
+    public void Kills_queue_as_notices_and_count_on_the_players_side(
+        int seat,
+        Languages language,
+        string firstBlood,
+        int width,
+        int height
+    )
     {
+        using var screen = Sized(width, height);
         using var test = Teams(seat, language);
         var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3 - seat), Hud.noticeText);
         test.Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
@@ -45,8 +52,21 @@ public class HudTests
             (Hud.myTeamNotes.Any(note => note.IsActive), Hud.enemyTeamNotes.Any(note => note.IsActive))
         );
         Assert.Empty(game.UnreadableLabels());
+        // The banner, with the faces that stand out of it, touched "enemy revives".
+        game.Wait(0.5f);
+        var banner = Grown(
+            notice
+                .blue.Frame.RectIn(Hud.hpBarParent)
+                .Union(notice.iconFrame1.Node.Frame.RectIn(Hud.hpBarParent))
+                .Union(notice.iconFrame2.Node.Frame.RectIn(Hud.hpBarParent)),
+            BannerClearance
+        );
+        Assert.All(
+            Hud.enemyTeamNotes.Where(note => note.IsActive).Select(note => note.Frame.RectIn(Hud.hpBarParent)),
+            note => Assert.True(note.Intersect(banner).IsEmpty, $"{banner} on {note}")
+        );
 
-        Assert.Equal(firstBlood, game.Wait(2).TextOf("Notice/Message"));
+        Assert.Equal(firstBlood, game.Wait(1.5f).TextOf("Notice/Message"));
         Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
@@ -472,7 +492,7 @@ public class HudTests
         var banner = notice.Frame.RectIn(space);
         // Moved down under the list, it lay over the cards and the player's own plate: it keeps its height, between
         // the list and the panels on the other side.
-        Assert.Equal(128, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
+        Assert.Equal(144, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
         foreach (var panel in (SceneObject[])[phrases, Hud.minMapPanel.Node.Child("root/Map"), game.Find("FastBuy")])
             Assert.True(banner.Intersect(panel.Frame.RectIn(space)).IsEmpty, $"{banner} on {panel.Name}");
         Assert.Empty(game.UnreadableLabels());
@@ -482,7 +502,7 @@ public class HudTests
         game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower", 10);
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.False(phrases.IsActive);
-        Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
+        Assert.Equal(144, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
     }
 
     // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s";
@@ -1730,6 +1750,9 @@ public class HudTests
         foreach (var other in plates.Skip(i + 1))
             Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}");
     }
+
+    // A gap that reads as one between a line and the banner below it.
+    private const float BannerClearance = 8;
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 

@@ -69,7 +69,10 @@ public static partial class BattleHud
 
     // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it. Just
     // under the banner, since the player's own plate, which stays over its unit, stands a little below.
-    private const float WarningTop = 170;
+    private const float WarningTop = NoticeDrop + 42;
+
+    // The banner's faces stand out of its band: low enough that they keep a gap under the lines below the heads.
+    private const float NoticeDrop = 144;
 
     public const string FallingName = "FallWords";
 
@@ -143,7 +146,7 @@ public static partial class BattleHud
                         .At(Anchor.Bottom, y: -Space.XXL)
                         .Bind(out notice.AssistPanel)
                 )
-                .CentredAt(Anchor.Top, 0, 128)
+                .CentredAt(Anchor.Top, 0, NoticeDrop)
                 .With(new CanvasGroup())
                 .With(notice.animator = new Animator { Animations = HudMotion.Notice })
                 .Hidden();
