@@ -321,6 +321,39 @@ public class HudTests
         Assert.False(cell.tip.Node.ActiveSelf);
     }
 
+    // Four deaths within seconds each, and nothing on the screen said beforehand that health was going fast.
+    [Fact]
+    public void The_screen_edges_beat_while_the_players_unit_loses_a_third_of_its_health_within_two_seconds()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var edge = UIBattle.instance!.Node.GetInChildren<FallingHealthEdge>()!;
+        var quarter = me.maxHp / 4;
+        game.Wait(1);
+        test.Hurt(enemy, me, quarter).Game.Wait(FallingHealthEdge.WindowSeconds + 0.2f);
+        test.Hurt(enemy, me, quarter).Game.Tick(2);
+        Assert.False(edge.IsShowing);
+
+        me.hp = me.maxHp;
+        game.Wait(FallingHealthEdge.WindowSeconds + 0.2f);
+        test.Hurt(enemy, me, quarter).Game.Wait(0.5f);
+        Assert.False(edge.IsShowing);
+        test.Hurt(enemy, me, quarter).Game.Tick(2);
+        Assert.True(edge.IsShowing);
+        Assert.False(UIBattle.instance.isPlayingHurt);
+        game.Wait(FallingHealthEdge.HoldSeconds - 0.3f);
+        Assert.True(edge.IsShowing);
+        game.Wait(FallingHealthEdge.WindowSeconds);
+        Assert.False(edge.IsShowing);
+
+        me.hp = me.maxHp;
+        game.Wait(FallingHealthEdge.WindowSeconds + 0.2f);
+        test.Hurt(enemy, me, me.maxHp / 2).Game.Tick(2);
+        Assert.True(edge.IsShowing);
+        test.Kill(enemy, me).Game.Tick(2);
+        Assert.False(edge.IsShowing);
+    }
+
     // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
     [Fact]
     public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
