@@ -83,7 +83,8 @@ public static partial class BattleHud
             warning.isEnemyTower = isEnemyTower;
             return Column(
                     4,
-                    Title("Words", isEnemyTower ? BaseWarning.FallingText : "TEXTCODE_HUD_BASE_HIT")
+                    // A heading's size: at a title's it hid the fight at the tower and came down to the own plate.
+                    Heading("Words", isEnemyTower ? BaseWarning.FallingText : "TEXTCODE_HUD_BASE_HIT")
                         .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
                         .Outlined()
                         .OneLine()
