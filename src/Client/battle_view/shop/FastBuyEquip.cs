@@ -41,7 +41,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private float leftAt = float.NegativeInfinity;
     private float noteUntil;
 
-    // Its item is gone, but it stays until its note has been read, and a click on it says the note again.
+    // Its item is gone, but it stays until its note has been read, and takes no click meanwhile.
     private bool isLeaving;
 
     // The item of the last purchase sent, which the step may still refuse.
@@ -98,11 +98,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             SayText(BattleWaitsText);
             return;
         }
+        // Its note still shows; clicks do not keep it, or a player clicking on would never see it go.
         if (isLeaving)
-        {
-            noteUntil = Clock.Time + NoteSeconds;
             return;
-        }
         if (Refusal() is { } why)
         {
             SayText(why);
