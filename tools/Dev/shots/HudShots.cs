@@ -156,6 +156,12 @@ public sealed class HudShots : IShotSet
         DamageSystem.Heal(me, me, 260);
         game.Wait(0.3f);
         Shot("loss-and-heal");
+
+        // Half the health gone at once: the screen's edges beat.
+        game.Wait(FallingHealthEdge.WindowSeconds);
+        match.Hurt(foe, me, me.hp / 2);
+        game.Wait(0.4f);
+        Shot("falling-health");
         game.Wait(2);
 
         // An enemy hero that hits from beyond the screen is pointed at from beside the player's hero.

@@ -30,14 +30,14 @@ public sealed partial class Battle
     /// The local player's input. It acts only when it comes back inside a logic frame. An action waits for a frame
     /// that holds no other action of the unit, unless it repeats a held key.
     /// </summary>
-    public void RecordInputFrame(InputType act, byte angle, byte arg, bool isRepeat = false)
+    public InputFate RecordInputFrame(InputType act, byte angle, byte arg, bool isRepeat = false)
     {
         if (!isRunning || myEntity is not { } unit)
-            return;
+            return InputFate.Dropped;
         // The first touch takes the unit back from the AI.
         if (!unit.isPlayer)
-            (act, angle, arg) = (InputType.HostingCancel, 0, 0);
-        Record(unit, act, angle, arg, isRepeat);
+            return Record(unit, InputType.HostingCancel, 0, 0, isRepeat) ? InputFate.TookBack : InputFate.Dropped;
+        return Record(unit, act, angle, arg, isRepeat) ? InputFate.Sent : InputFate.Dropped;
     }
 
     /// <summary>Sends the first action that waits, once the frame that it would join has room for it.</summary>
@@ -54,14 +54,15 @@ public sealed partial class Battle
         }
     }
 
-    private void Record(Entity unit, InputType act, byte angle, byte arg, bool isRepeat)
+    // False when the record was dropped: a repeat that found its frame taken, or more than the pacer keeps.
+    private bool Record(Entity unit, InputType act, byte angle, byte arg, bool isRepeat)
     {
         if (act == InputType.Attack)
             attackPick.Note(unit, currentFrame);
         if (ActionPacer.IsAction(act) && (actionPacer.HasWaiting || IsActionFrameTaken(unit)))
-            actionPacer.Hold(act, angle, arg, isRepeat);
-        else
-            Send(unit, act, angle, arg);
+            return actionPacer.Hold(act, angle, arg, isRepeat) || actionPacer.IsWaiting(act, angle, arg);
+        Send(unit, act, angle, arg);
+        return true;
     }
 
     private bool IsActionFrameTaken(Entity unit) =>

@@ -17,8 +17,14 @@ public static class BattleEvents
     /// <summary>A player's switch that the battle refused or gave up when it came, with the unit that asked.</summary>
     public const string SubstituteRefused = "SubstituteRefused";
 
+    /// <summary>A purchase of the local player that the step could not make when it came, with the item's id.</summary>
+    public const string PurchaseRefused = "PurchaseRefused";
+
     /// <summary>A player's attack press that found no enemy within its sight, with the unit that pressed.</summary>
     public const string AttackFoundNothing = "AttackFoundNothing";
+
+    /// <summary>A player's attack press that a stun or another hold on the unit kept from swinging, with the unit.</summary>
+    public const string AttackHeldBack = "AttackHeldBack";
 
     /// <summary>(KillMessage)</summary>
     public const string KillHero = "KillHero";

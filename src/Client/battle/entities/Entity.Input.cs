@@ -191,6 +191,9 @@ public partial class Entity
                 break;
             case InputType.Attack:
                 autoAtkComponent.CheckInput();
+                // The hero stands still under a hold, which the press would otherwise leave unexplained.
+                if (isPlayer && !isDie && isForbiddenAttack())
+                    parent.NotifyChanged(BattleEvents.AttackHeldBack, this);
                 DoAttack(currentInputArg2);
                 break;
             case >= InputType.Skill01 and <= InputType.Skill04:

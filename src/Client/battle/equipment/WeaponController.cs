@@ -17,7 +17,7 @@ public sealed partial class WeaponController
 
     private Entity Owner => _parent.owner;
     private DataStore _dataStore => Owner.dataStore;
-    private bool HasFreeSlot => holdEuiqs.Contains(EmptySlot);
+    public bool HasFreeSlot => holdEuiqs.Contains(EmptySlot);
 
     public void Init(SpellCompoent parent)
     {
@@ -45,10 +45,18 @@ public sealed partial class WeaponController
         && _dataStore.gold >= terms.PriceCoast
         && (HasFreeSlot || terms.EuipCoast.Count > 0);
 
+    /// <summary>The gold does not cover the item, less the parts already held.</summary>
+    public bool IsShortOfGold(int id) => priceMenu.TryGetValue(id, out var terms) && _dataStore.gold < terms.PriceCoast;
+
     public void BuyEquip(int id)
     {
         if (!CheckCanBuy(id))
+        {
+            // The gold or a slot that the click saw can be gone by the step that the purchase joins.
+            if (Owner.IsMyEntity())
+                Owner.parent.NotifyChanged(BattleEvents.PurchaseRefused, id);
             return;
+        }
         var terms = priceMenu[id];
         _dataStore.gold -= terms.PriceCoast;
         foreach (var part in terms.EuipCoast)

@@ -37,6 +37,9 @@ public sealed class ActionPacer
         return true;
     }
 
+    /// <summary>The same action waits already: a second one would add nothing.</summary>
+    public bool IsWaiting(InputType act, byte angle, byte arg) => waiting.Contains((act, angle, arg));
+
     public (InputType act, byte angle, byte arg) Next() => waiting.Dequeue();
 
     public void Sent(int unit) => (echoedUnit, framesUntilEchoed) = (unit, EchoFrames);

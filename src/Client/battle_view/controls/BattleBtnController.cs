@@ -30,6 +30,7 @@ public sealed class BattleBtnController : Behaviour
     private const float SignalNoteSeconds = 2;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
+    private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -64,6 +65,7 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
+        battle.AddListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -118,6 +120,7 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<float, bool>(BattleEvents.AdkCtrlUI, RefreshAdkUI);
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
+        battle.RemoveListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -137,6 +140,12 @@ public sealed class BattleBtnController : Behaviour
     {
         if (unit == battle?.myEntity)
             AttackButton?.Say(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
+    }
+
+    private void OnAttackHeldBack(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            AttackButton?.Say(DictLanguages.GetText(HeldBackText));
     }
 
     private IEnumerator Register(Battle battle)

@@ -302,6 +302,7 @@ public sealed partial class UIHud : UIBase
         battle.SetListener(isOn, BattleEvents.NotifyKill, RefreshBattleScore);
         battle.SetListener<Entity>(isOn, BattleEvents.Substitute, OnSubstitute);
         battle.SetListener(isOn, BattleEvents.GoldChange, RefreshRecommednEquipUI);
+        battle.SetListener<int>(isOn, BattleEvents.PurchaseRefused, OnPurchaseRefused);
         Listening.Set(ref battle.OnSkillInMap, isOn, OnSkillInMap);
     }
 
@@ -345,6 +346,14 @@ public sealed partial class UIHud : UIBase
         if (minMapPanel.IsBigMap)
             minMapPanel.BigMapClose();
         return wasOpen;
+    }
+
+    private void OnPurchaseRefused(int item)
+    {
+        if ((battle.myEntity?.adkOwner ?? battle.myEntity)?.spellComponent.weaponController is not { } weapons)
+            return;
+        buyEquip1.Refused(item, weapons);
+        buyEquip2.Refused(item, weapons);
     }
 
     private void HoldQuickBuys(bool isOn)

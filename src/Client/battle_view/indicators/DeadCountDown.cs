@@ -11,6 +11,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private const float KillerMarkMargin = 64;
     private const float PanelGap = 4;
 
+    // A hero's body round the point it stands on, and the most heroes that the face steps past.
+    private const float BodyHalf = 36;
+    private const int MostHeroMoves = 4;
+
     public Text textCountDown;
 
     /// <summary>Who made the kill, over the countdown.</summary>
@@ -87,14 +91,47 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         killerMark.SetActive(isFar);
         if (!isFar)
             return;
+        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(gap.Y, gap.X) * Maths.RadToDeg);
         var reach = Canvas.Size / 2 - Vec2.One * KillerMarkMargin;
         var place = from + gap.Normalized * KillerMarkRadius;
-        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(gap.Y, gap.X) * Maths.RadToDeg);
         killerMark.Frame.AnchoredPosition = new Vec2(
             Maths.Clamp(place.X, -reach.X, reach.X),
             Maths.Clamp(place.Y, -reach.Y, reach.Y)
         );
+        // Both step on outward along the way, and the panels, which a face must never hide, come last.
+        KeepOffHeroes(gap.Normalized, fallen);
         KeepOffPanels(gap.Normalized, reach);
+    }
+
+    /// <summary>The face with its arrow, which reaches out of it.</summary>
+    public Rect Drawn(SceneObject space) =>
+        killerMark.Frame.RectIn(space).Union(killerTurn.Children[0].Frame.RectIn(space));
+
+    // A face that lay on a teammate read as that teammate being the killer: it steps on along its way past the heroes
+    // standing there, their plates and bodies, other than the killer's own.
+    private void KeepOffHeroes(Vec2 way, Entity fallen)
+    {
+        // The plates lie in their own layer.
+        if (UIHud.instance is not { hpBarParent: { } layer } hud)
+            return;
+        for (var moves = 0; moves < MostHeroMoves && HeroUnder(hud, Drawn(layer), fallen) is { } hero; moves++)
+            killerMark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(Drawn(layer), hero, way, PanelGap);
+    }
+
+    private Rect? HeroUnder(UIHud hud, Rect mark, Entity fallen)
+    {
+        foreach (var unit in fallen.parent.entityList)
+        {
+            if (unit == fallen || unit == killer || unit is not { isHero: true, isInPlay: true })
+                continue;
+            var feet = UIBattle.GetScreenPos(unit.pos);
+            var body = Rect.Between(feet - Vec2.One * BodyHalf, feet + Vec2.One * BodyHalf);
+            if (hud.BarOf(unit) is { Footprint: { IsEmpty: false } plate })
+                body = body.Union(plate);
+            if (!mark.Intersect(body).IsEmpty)
+                return body;
+        }
+        return null;
     }
 
     // A face by a body just over the banner lay on its words, and one in a corner of the screen on the stick: it

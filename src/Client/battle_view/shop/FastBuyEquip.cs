@@ -3,13 +3,24 @@ using System.Collections;
 namespace Drevalt.BattleSystem;
 
 /// <summary>A HUD button that offers the next item of the player's build.</summary>
-public sealed class FastBuyEquip : Behaviour, IHoverHandler
+public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 {
+    private const string OnItsWayText = "TEXTCODE_QUICK_BUY_ON_ITS_WAY";
+    private const string ChangedText = "TEXTCODE_QUICK_BUY_CHANGED";
+    private const string BattleWaitsText = "TEXTCODE_QUICK_BUY_BATTLE_WAITS";
+    private const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
+    private const string DroppedText = "TEXTCODE_QUICK_BUY_DROPPED";
+    private const string TookBackText = "TEXTCODE_QUICK_BUY_TOOK_BACK";
+    private const string ShortText = "TEXTCODE_QUICK_BUY_SHORT";
+    private const string NoSlotText = "TEXTCODE_QUICK_BUY_NO_SLOT";
+
     private const int ShownStats = 3;
     private const float FadeAfter = 5;
     private const float FadeStep = 0.01f;
     private const float FadedOut = 0.1f;
-    private const float NoteSeconds = 2;
+
+    // Long enough to be read after the eyes come back from the field.
+    public const float NoteSeconds = 2.5f;
 
     // A card that has just changed its item holds still this long, so that a click lands on what was seen.
     public const float SettleSeconds = 1;
@@ -30,18 +41,26 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     private float leftAt = float.NegativeInfinity;
     private float noteUntil;
 
+    // Its item is gone, but it stays until its note has been read, and takes no click meanwhile.
+    private bool isLeaving;
+
+    // The item of the last purchase sent, which the step may still refuse.
+    private int sentId;
+
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
 
     // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
     public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
-    /// <summary>An id of 0 hides the button.</summary>
+    /// <summary>An id of 0 hides the button, once the note that it shows has been read.</summary>
     public void Init(int id, Entity myentity)
     {
+        isLeaving = id == 0 && noteUntil > 0 && Node.ActiveSelf;
         if (id == 0)
         {
-            Hide();
+            if (!isLeaving)
+                Hide();
             return;
         }
         Node.SetActive(true);
@@ -71,20 +90,54 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     {
         if (mEquipInfo is null)
             return;
+        var battle = Battle.instance;
         // A line of the tutorial holds the battle, which would drop the purchase: it says how to go on.
-        if (!Battle.instance.isRunning)
+        if (!battle.isRunning)
         {
             BattleGuideManager.SayHeldBack();
+            SayText(BattleWaitsText);
             return;
         }
+        // Its note still shows; clicks do not keep it, or a player clicking on would never see it go.
+        if (isLeaving)
+            return;
         if (Refusal() is { } why)
         {
-            Say(why);
+            SayText(why);
             return;
         }
-        Battle.instance.audioComponent.PlaySystemAudioByID(AudioSystem.Buy_sh);
-        Battle.instance.RecordInputFrame(InputType.EquipBuy, (byte)mEquipInfo.id, 0);
-        Bought?.Invoke();
+        switch (battle.RecordInputFrame(InputType.EquipBuy, (byte)mEquipInfo.id, 0))
+        {
+            case InputFate.Sent:
+                sentId = mEquipInfo.id;
+                battle.audioComponent.PlaySystemAudioByID(AudioSystem.Buy_sh);
+                Bought?.Invoke();
+                break;
+            case InputFate.TookBack:
+                SayText(TookBackText);
+                break;
+            default:
+                SayText(DroppedText);
+                break;
+        }
+    }
+
+    /// <summary>A click on the card that a line of the tutorial took.</summary>
+    public void SayHeldBack() => SayText(LineTookText);
+
+    /// <summary>The step could not make a purchase when it came; the card that sent it says why.</summary>
+    public void Refused(int id, WeaponController weapons)
+    {
+        if (id != sentId)
+            return;
+        sentId = 0;
+        // The gold that fell short has often taken the card away already.
+        if (!Node.ActiveSelf)
+        {
+            Node.SetActive(true);
+            isLeaving = true;
+        }
+        SayText(weapons.IsShortOfGold(id) ? ShortText : NoSlotText);
     }
 
     /// <summary>Shows every stat for a while, then fades the texts away.</summary>
@@ -104,8 +157,11 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
 
     protected override void OnUpdate()
     {
-        if (noteUntil > 0 && Clock.Time >= noteUntil)
-            (noteUntil, desc.Value) = (0, mEquipInfo?.tip ?? "");
+        if (noteUntil == 0 || Clock.Time < noteUntil)
+            return;
+        (noteUntil, desc.Value) = (0, mEquipInfo?.tip ?? "");
+        if (isLeaving)
+            Hide();
     }
 
     /// <summary>Takes no click for a moment: what it shows has just changed.</summary>
@@ -114,21 +170,20 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
     // A card hidden under the pointer hears no exit: it is left as it is hidden.
     private void Hide()
     {
+        isLeaving = false;
         if (isHovered)
             (isHovered, leftAt) = (false, Clock.Time);
         Node.SetActive(false);
     }
 
-    private string? Refusal()
-    {
-        if (isHeld)
-            return DictLanguages.GetText("TEXTCODE_QUICK_BUY_ON_ITS_WAY");
-        return IsSettled ? null : DictLanguages.GetText("TEXTCODE_QUICK_BUY_CHANGED");
-    }
+    private string? Refusal() =>
+        isHeld ? OnItsWayText
+        : IsSettled ? null
+        : ChangedText;
 
-    private void Say(string text)
+    private void SayText(string key)
     {
-        desc.Value = text;
+        desc.Value = DictLanguages.GetText(key);
         noteUntil = Clock.Time + NoteSeconds;
     }
 
@@ -140,7 +195,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler
         var stats = EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName).ToList();
         nameText.Value = item.name;
         attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
-        desc.Value = item.tip;
+        // A note outlives a change of item: the purchase that changed it often lands while the note is fresh.
+        if (noteUntil == 0)
+            desc.Value = item.tip;
     }
 
     private void ShowPrice(int id, Entity buyer)

@@ -152,21 +152,25 @@ public sealed class DialogGuideController : Behaviour
             return;
         }
         var note = GoOn();
-        if (note is Went.Shown)
+        // A line that has only just shown whole keeps its place, and the click is still one that did nothing.
+        if (note is Went.Shown or Went.Nowhere)
             GuideNote.Say(Notes ?? Node, ShownKey);
         // A closed line hides its box and what lies in it.
         else if (note is Went.Closed)
             GuideNote.Say(Node.Parent ?? Node, ClosedKey);
+        ControlBeneath(Input.PointerPosition)?.Node.Get<IHeldBackNote>()?.SayHeldBack();
     }
 
+    private bool IsControlBeneath(Vec2 point) => ControlBeneath(point) is not null;
+
     // A control as large as the screen, such as a lesson's mask, is a backdrop that no click was aimed at.
-    private bool IsControlBeneath(Vec2 point)
+    private Button? ControlBeneath(Vec2 point)
     {
         if (Pointer.PressTarget(Pointer.HitTest(point, Node))?.Get<Button>() is not { Interactable: true } button)
-            return false;
+            return null;
         var frame = button.Node.Frame.Rect;
         var size = Canvas.LocalToScreen(button.Node, frame.Max) - Canvas.LocalToScreen(button.Node, frame.Min);
-        return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height;
+        return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height ? button : null;
     }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,

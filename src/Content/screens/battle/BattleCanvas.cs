@@ -27,6 +27,7 @@ public static class BattleCanvas
         var root = Layer(
             nameof(UIBattle),
             HurtOverlay().Bind(out ui.HurtImage),
+            FallingOverlay(),
             BattleHud.Hud(scene).Bind(out ui.uiHud).Bind(BattleHud.WarningName, out ui.hurtWords),
             Layer("UIRoot").Bind(out ui.uiRoot),
             Layer(nameof(UIStat)).With(new UIStat()).Hidden().Bind(out ui.uiStat),
@@ -45,6 +46,13 @@ public static class BattleCanvas
         ui.uiHud.platePanels.Add(ui.uiSelectSurrender.Node);
         return root;
     }
+
+    // The same edges beat while the player's own unit loses health fast.
+    private static SceneObject FallingOverlay() =>
+        Picture("FallingEdge", HurtGlow)
+            .Stretch()
+            .Edit<Image>(image => (image.Alpha, image.Enabled) = (0, false))
+            .With(new FallingHealthEdge());
 
     private static SceneObject HurtOverlay() =>
         Picture("HurtImage", HurtGlow).Stretch().Edit<Image>(image => (image.Alpha, image.Enabled) = (0, false));

@@ -448,6 +448,14 @@ public class ControlTests
         test.Place(test.Red, me.pos + Vec3.Forward * 8).Step(2);
         game.Tap(Key.K).Wait(0.3f);
         Assert.False(game.Shows(nobody));
+
+        // A stunned hero stood still at K, and nothing said why.
+        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK");
+        Assert.False(game.Shows(held));
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Red, 2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(held));
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
@@ -729,6 +737,46 @@ public class ControlTests
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
+    // Strangers clicked a card again right after a purchase, and bought nothing with no word: the note that said why
+    // was wiped as the purchase before changed the card's item. A purchase that the step finds the gold gone for, and
+    // whose card then leaves, says so on the card before it goes.
+    [Theory]
+    [InlineData("held", "Still buying the last one")]
+    [InlineData("spent", "Gold ran short: not bought")]
+    public void A_quick_buy_click_that_buys_nothing_says_why_for_long_enough_to_read(string path, string note)
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        const int Third = 3;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next, Third];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + 3 * DictWeapon.Require(Third).price, null);
+        var card = path == "held" ? "BuyEquip2" : "BuyEquip1";
+        Assert.Equal(DictWeapon.Require(Blade).name, game.Wait(FastBuyEquip.SettleSeconds).TextOf("BuyEquip1/Name"));
+        var held = weapons.holdEuiqs.Count(id => id != 0);
+
+        switch (path)
+        {
+            case "held":
+                game.Click("BuyEquip1").Click(card);
+                break;
+            case "spent":
+                game.Click(card);
+                me.dataStore.gold = 0;
+                break;
+        }
+        game.Wait(0.5f);
+        Assert.Equal(note, game.TextOf($"{card}/Tip"));
+        game.Wait(FastBuyEquip.NoteSeconds - 0.7f);
+        Assert.Equal(note, game.TextOf($"{card}/Tip"));
+        Assert.Equal(held + (path == "held" ? 1 : 0), weapons.holdEuiqs.Count(id => id != 0));
+        game.Wait(0.5f);
+        Assert.False(game.Shows(note));
+    }
+
     // A lone card stands in the first place; a dearer item that the gold came to cover took that place under the
     // pointer, and the click bought it rather than the item read there.
     [Fact]
@@ -825,6 +873,17 @@ public class ControlTests
                     cards.Intersect(stick).IsEmpty,
                     $"{DictWeapon.Require(id).name} reaches the stick: {cards} {stick}"
                 );
+            }
+        );
+        // The notes of a click that bought nothing take the tip's line.
+        var tip = Hud.buyEquip1.desc;
+        Assert.All(
+            (string[])["ON_ITS_WAY", "CHANGED", "BATTLE_WAITS", "LINE", "DROPPED", "TOOK_BACK", "SHORT", "NO_SLOT"],
+            key =>
+            {
+                tip.Value = DictLanguages.GetText("TEXTCODE_QUICK_BUY_" + key);
+                Assert.Empty(game.Tick().UnreadableLabels());
+                Assert.Equal(tip.FontSize, tip.Layout.FontSize);
             }
         );
     }

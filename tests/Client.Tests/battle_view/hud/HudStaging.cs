@@ -48,6 +48,19 @@ internal static class HudStaging
             }
         );
 
+    /// <summary>Plays at another size of the window until disposed.</summary>
+    public static IDisposable Sized(int width, int height)
+    {
+        var was = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        return new Restore(() => Screen.Resize(was.Width, was.Height));
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     /// <summary>Three humans a side unless told otherwise; the first seats are blue.</summary>
     public static TestBattle Teams(
         int localSeat = 0,

@@ -11,10 +11,17 @@ public class HudTests
     public void The_clock_does_not_wrap(int steps, string text) => Assert.Equal(text, Utils.FormatTime(steps));
 
     [Theory]
-    [InlineData(0, Languages.EN, "FIRST BLOOD")]
-    [InlineData(3, Languages.CN, "第一滴血")]
-    public void Kills_queue_as_notices_and_count_on_the_players_side(int seat, Languages language, string firstBlood)
+    [InlineData(0, Languages.EN, "FIRST BLOOD", 1920, 1080)]
+    [InlineData(3, Languages.CN, "第一滴血", 1280, 720)]
+    public void Kills_queue_as_notices_and_count_on_the_players_side(
+        int seat,
+        Languages language,
+        string firstBlood,
+        int width,
+        int height
+    )
     {
+        using var screen = Sized(width, height);
         using var test = Teams(seat, language);
         var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3 - seat), Hud.noticeText);
         test.Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
@@ -45,8 +52,21 @@ public class HudTests
             (Hud.myTeamNotes.Any(note => note.IsActive), Hud.enemyTeamNotes.Any(note => note.IsActive))
         );
         Assert.Empty(game.UnreadableLabels());
+        // The banner, with the faces that stand out of it, touched "enemy revives".
+        game.Wait(0.5f);
+        var banner = Grown(
+            notice
+                .blue.Frame.RectIn(Hud.hpBarParent)
+                .Union(notice.iconFrame1.Node.Frame.RectIn(Hud.hpBarParent))
+                .Union(notice.iconFrame2.Node.Frame.RectIn(Hud.hpBarParent)),
+            BannerClearance
+        );
+        Assert.All(
+            Hud.enemyTeamNotes.Where(note => note.IsActive).Select(note => note.Frame.RectIn(Hud.hpBarParent)),
+            note => Assert.True(note.Intersect(banner).IsEmpty, $"{banner} on {note}")
+        );
 
-        Assert.Equal(firstBlood, game.Wait(2).TextOf("Notice/Message"));
+        Assert.Equal(firstBlood, game.Wait(1.5f).TextOf("Notice/Message"));
         Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
@@ -301,6 +321,39 @@ public class HudTests
         Assert.False(cell.tip.Node.ActiveSelf);
     }
 
+    // Four deaths within seconds each, and nothing on the screen said beforehand that health was going fast.
+    [Fact]
+    public void The_screen_edges_beat_while_the_players_unit_loses_a_third_of_its_health_within_two_seconds()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var edge = UIBattle.instance!.Node.GetInChildren<FallingHealthEdge>()!;
+        var quarter = me.maxHp / 4;
+        game.Wait(1);
+        test.Hurt(enemy, me, quarter).Game.Wait(FallingHealthEdge.WindowSeconds + 0.2f);
+        test.Hurt(enemy, me, quarter).Game.Tick(2);
+        Assert.False(edge.IsShowing);
+
+        me.hp = me.maxHp;
+        game.Wait(FallingHealthEdge.WindowSeconds + 0.2f);
+        test.Hurt(enemy, me, quarter).Game.Wait(0.5f);
+        Assert.False(edge.IsShowing);
+        test.Hurt(enemy, me, quarter).Game.Tick(2);
+        Assert.True(edge.IsShowing);
+        Assert.False(UIBattle.instance.isPlayingHurt);
+        game.Wait(FallingHealthEdge.HoldSeconds - 0.3f);
+        Assert.True(edge.IsShowing);
+        game.Wait(FallingHealthEdge.WindowSeconds);
+        Assert.False(edge.IsShowing);
+
+        me.hp = me.maxHp;
+        game.Wait(FallingHealthEdge.WindowSeconds + 0.2f);
+        test.Hurt(enemy, me, me.maxHp / 2).Game.Tick(2);
+        Assert.True(edge.IsShowing);
+        test.Kill(enemy, me).Game.Tick(2);
+        Assert.False(edge.IsShowing);
+    }
+
     // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
     [Fact]
     public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
@@ -490,6 +543,38 @@ public class HudTests
         }
     }
 
+    // The killer's face lay on a teammate who played the same monster, and read as that teammate being the killer.
+    [Fact]
+    public void A_killers_face_steps_past_a_teammate_in_its_way_and_is_marked_as_the_killer()
+    {
+        using var test = Teams();
+        var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
+        var countdown = Hud.deadCountDown;
+        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var alone = countdown.killerMark.Frame.AnchoredPosition;
+        game.WaitUntil(() => !me.isDie, 60).Wait(1);
+
+        // The teammate stands where the face stood.
+        var body = UIBattle.GetScreenPos(me.pos);
+        var spot = Enumerable
+            .Range(1, 40)
+            .Select(tenths => me.pos + Vec3.Right * (tenths / 10f))
+            .MinBy(at => MathF.Abs((UIBattle.GetScreenPos(at) - body).Length - (alone - body).Length));
+        test.Place(mate, spot).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var feet = UIBattle.GetScreenPos(mate.pos);
+        var plate = Hud.BarOf(mate)!.Footprint.Union(Rect.Between(feet - Vec2.One * 30, feet + Vec2.One * 30));
+        var mark = countdown.Drawn(Hud.hpBarParent);
+        Assert.True(mark.Intersect(plate).IsEmpty, $"the face {mark} on the teammate {plate}");
+        var toMark = (countdown.killerMark.Frame.AnchoredPosition - body).Normalized;
+        Assert.True(Vec2.Dot(toMark, (UIBattle.GetScreenPos(enemy.pos) - body).Normalized) > 0.95f, $"{toMark}");
+        Assert.True(game.Shows("Killer"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
@@ -512,7 +597,7 @@ public class HudTests
         var banner = notice.Frame.RectIn(space);
         // Moved down under the list, it lay over the cards and the player's own plate: it keeps its height, between
         // the list and the panels on the other side.
-        Assert.Equal(128, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
+        Assert.Equal(144, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
         foreach (var panel in (SceneObject[])[phrases, Hud.minMapPanel.Node.Child("root/Map"), game.Find("FastBuy")])
             Assert.True(banner.Intersect(panel.Frame.RectIn(space)).IsEmpty, $"{banner} on {panel.Name}");
         Assert.Empty(game.UnreadableLabels());
@@ -522,7 +607,7 @@ public class HudTests
         game.WaitUntil(() => Hud.noticeText.victimName.Value == "Our Watchtower", 10);
         Assert.Equal("destroyed", game.TextOf("Notice/Message").Trim());
         Assert.False(phrases.IsActive);
-        Assert.Equal(128, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
+        Assert.Equal(144, -notice.Frame.RectIn(space).Center.Y + space.Frame.Rect.Max.Y, 1);
     }
 
     // Dead, a press of the switch laid "in 6 s" over the killer's line, beside the countdown's 5 and a slot's "7s";
@@ -1947,6 +2032,9 @@ public class HudTests
         foreach (var other in plates.Skip(i + 1))
             Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}");
     }
+
+    // A gap that reads as one between a line and the banner below it.
+    private const float BannerClearance = 8;
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 

@@ -260,6 +260,11 @@ public sealed class BattleTutorialTests
         game.ClickAt(onCard).Tick();
         Assert.True(Pupil.Dialogue is { animationDone: true });
         Assert.True(game.Shows("That click only showed the whole line"));
+        // A second click before the line can be closed did nothing and said nothing.
+        Assert.False(Pupil.Dialogue!.CanDismiss);
+        game.ClickAt(onCard).Tick();
+        Assert.True(game.Shows("That click only showed the whole line"));
+        Assert.Equal("That went to the line: click again", game.TextOf("BuyEquip1/Tip"));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.True(game.Shows("The battle waits"));
         Assert.False(Battle.instance.isRunning);
@@ -267,7 +272,8 @@ public sealed class BattleTutorialTests
         Assert.Null(Pupil.Dialogue);
         Assert.False(Holds(1));
         Assert.True(game.Shows("That click only closed the line: click again"));
-        game.Tick(2).Click("BuyEquip1").Wait(0.5f);
+        Assert.Equal("That went to the line: click again", game.Wait(2).TextOf("BuyEquip1/Tip"));
+        game.Click("BuyEquip1").Wait(0.5f);
         Assert.True(Holds(1));
 
         // The heal line follows the buttons that it speaks of.

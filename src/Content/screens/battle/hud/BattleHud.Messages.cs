@@ -16,6 +16,9 @@ public static partial class BattleHud
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
     private const float KillerLight = 0.2f;
+
+    // The enemy's ring round a face that points at a foe, thick enough to read at a glance.
+    private const float KillerRing = 6;
     private const float WarningBarWidth = 200;
 
     // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
@@ -66,7 +69,10 @@ public static partial class BattleHud
 
     // Under the score and the kill banner, where a warning is looked for; over the plates, which keep off it. Just
     // under the banner, since the player's own plate, which stays over its unit, stands a little below.
-    private const float WarningTop = 170;
+    private const float WarningTop = NoticeDrop + 42;
+
+    // The banner's faces stand out of its band: low enough that they keep a gap under the lines below the heads.
+    private const float NoticeDrop = 144;
 
     public const string FallingName = "FallWords";
 
@@ -77,7 +83,8 @@ public static partial class BattleHud
             warning.isEnemyTower = isEnemyTower;
             return Column(
                     4,
-                    Title("Words", isEnemyTower ? BaseWarning.FallingText : "TEXTCODE_HUD_BASE_HIT")
+                    // A heading's size: at a title's it hid the fight at the tower and came down to the own plate.
+                    Heading("Words", isEnemyTower ? BaseWarning.FallingText : "TEXTCODE_HUD_BASE_HIT")
                         .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
                         .Outlined()
                         .OneLine()
@@ -140,7 +147,7 @@ public static partial class BattleHud
                         .At(Anchor.Bottom, y: -Space.XXL)
                         .Bind(out notice.AssistPanel)
                 )
-                .CentredAt(Anchor.Top, 0, 128)
+                .CentredAt(Anchor.Top, 0, NoticeDrop)
                 .With(new CanvasGroup())
                 .With(notice.animator = new Animator { Animations = HudMotion.Notice })
                 .Hidden();
@@ -209,8 +216,11 @@ public static partial class BattleHud
         );
 
     // The killer's face beside the fallen unit, with an arrow toward the place the blow came from.
+    // Both camps may bring the same monster: the badge and the camp's ring tell the killer from a teammate.
     private static SceneObject KillerMark(DeadCountDown countdown) =>
-        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace).Bind(out countdown.killerMark);
+        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
+            .With(Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy).CentredAt(Anchor.Bottom, 0, -2))
+            .Bind(out countdown.killerMark);
 
     // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
     private static SceneObject HitFrom() =>
@@ -242,9 +252,7 @@ public static partial class BattleHud
                             .CentredAt(Anchor.Right, -Space.M, 0)
                     )
                     .Bind(out turn),
-                Picture("Frame", HudArt.EnemyFrame)
-                    .Stretch()
-                    .With(Picture("Head").Stretch(KillerFace / 14).Bind(out face))
+                Picture("Frame", HudArt.EnemyFrame).Stretch().With(Picture("Head").Stretch(KillerRing).Bind(out face))
             )
             .At(Anchor.Centre)
             .Hittable(false)
