@@ -98,9 +98,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             Maths.Clamp(place.X, -reach.X, reach.X),
             Maths.Clamp(place.Y, -reach.Y, reach.Y)
         );
-        // Both step on outward along the way, and the panels, which a face must never hide, come last.
-        KeepOffHeroes(gap.Normalized, fallen);
+        // Both step on outward along the way, so the second leaves the first clear.
         KeepOffPanels(gap.Normalized, reach);
+        KeepOffHeroes(gap.Normalized, fallen);
     }
 
     /// <summary>The face with its arrow, which reaches out of it.</summary>
