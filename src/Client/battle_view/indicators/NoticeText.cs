@@ -31,6 +31,11 @@ public sealed class NoticeText : Behaviour
     public Color allyColor;
     public Color enemyColor;
 
+    // The banner's width less its heads and gaps, shared by the two names and the words between them: a short notice
+    // leaves its names more room than the least that they always have.
+    public float nameRoom;
+    public float leastNameWidth;
+
     // The fanfares are chosen by the announcements' texts as the table spells them; the banner spells them right.
     private static readonly Dictionary<string, string> Respelled = new()
     {
@@ -71,13 +76,15 @@ public sealed class NoticeText : Behaviour
     /// <summary>Names the killer and the victim beside their heads, each in the colour of its camp.</summary>
     public void NameSides(string killer, bool isKillerAlly, string victim, bool isVictimAlly)
     {
-        Name(killerName, icon1, killer, isKillerAlly);
-        Name(victimName, icon2, victim, isVictimAlly);
+        var width = MathF.Max(leastNameWidth, (nameRoom - textMessage.PreferredWidth) / 2);
+        Name(killerName, icon1, killer, isKillerAlly, width);
+        Name(victimName, icon2, victim, isVictimAlly, width);
     }
 
-    private void Name(Text label, Image head, string name, bool isAlly)
+    private void Name(Text label, Image head, string name, bool isAlly, float width)
     {
         label.Node.SetActive(head.Node.Parent?.ActiveSelf == true && name != "");
+        label.Node.Frame.SizeDelta = label.Node.Frame.SizeDelta with { X = width };
         (label.Value, label.Color) = (name, isAlly ? allyColor : enemyColor);
     }
 

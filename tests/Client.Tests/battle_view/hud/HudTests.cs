@@ -543,6 +543,23 @@ public class HudTests
         }
     }
 
+    // A long name with its unit's was cut short beside a short notice that left the banner half empty.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_short_notice_leaves_long_names_room_to_show_whole(Languages language)
+    {
+        using var test = Teams(0, language);
+        var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3), Hud.noticeText);
+        test.Kill(me, enemy).Kill(me, test.Unit(4)).Kill(me, test.Unit(5));
+        game.WaitUntil(() => notice.Node.IsActive && notice.killerName.Node.IsActive, 5);
+        notice.NameSides("MoonWolfStep (Old Tessel)", true, "BoldMothHelm (Hadrik)", false);
+        game.Tick(2);
+
+        Assert.DoesNotContain(game.UnreadableTexts(), text => text == notice.killerName || text == notice.victimName);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The killer's face lay on a teammate who played the same monster, and read as that teammate being the killer.
     [Fact]
     public void A_killers_face_steps_past_a_teammate_in_its_way_and_is_marked_as_the_killer()

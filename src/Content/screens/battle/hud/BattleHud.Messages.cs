@@ -121,6 +121,7 @@ public static partial class BattleHud
                 Theme.Ally.Lighter(SideNameLight),
                 Theme.Enemy.Lighter(SideNameLight)
             );
+            (notice.nameRoom, notice.leastNameWidth) = (NoticeWidth - 2 * MinorSize - 6 * Space.L, NoticeNameWidth);
             return Area(
                     "Notice",
                     NoticeWidth,
