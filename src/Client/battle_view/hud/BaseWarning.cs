@@ -25,11 +25,14 @@ public sealed class BaseWarning : Behaviour
     /// <summary>A box over the words' row (the surrender vote), which they move left of while it shows.</summary>
     public SceneObject? keepLeftOf;
 
+    /// <summary>The kill banner, under which the words stand while it shows, and in whose place while it does not.</summary>
+    public SceneObject? banner;
+
     /// <summary>Speaks of the enemy's main tower rather than the player's own.</summary>
     public bool isEnemyTower;
 
     private float end;
-    private float homeX;
+    private Vec2 home;
     private (int Hp, int MaxHp) shown = (-1, -1);
     private int watchedHp = -1;
 
@@ -53,7 +56,7 @@ public sealed class BaseWarning : Behaviour
     {
         end = Clock.Time + Seconds;
         if (!Node.ActiveSelf)
-            homeX = Node.Frame.AnchoredPosition.X;
+            home = Node.Frame.AnchoredPosition;
         Node.SetActive(true);
         Refresh();
     }
@@ -89,16 +92,23 @@ public sealed class BaseWarning : Behaviour
         health.Value = TableText.Labelled(DictLanguages.GetText(HealthText), $"{hp}/{maxHp}");
     }
 
-    // The vote box stood over the words' right half: "Our main tower is under".
+    // The vote box stood over the words' right half: "Our main tower is under". With no banner over them the words
+    // stood low, over the fight by the player's own plate.
     private void StandClear()
     {
-        var position = Node.Frame.AnchoredPosition with { X = homeX };
-        Node.Frame.AnchoredPosition = position;
-        if (keepLeftOf is not { IsActive: true } box || Node.Parent is not { } layer)
+        Node.Frame.AnchoredPosition = home;
+        if (Node.Parent is not { } layer)
+            return;
+        if (banner is { IsActive: false } band)
+        {
+            var rise = band.Frame.RectIn(layer).Center.Y - Node.Frame.RectIn(layer).Center.Y;
+            Node.Frame.AnchoredPosition = home with { Y = home.Y + rise };
+        }
+        if (keepLeftOf is not { IsActive: true } box)
             return;
         var (words, other) = (Node.Frame.RectIn(layer), box.Frame.RectIn(layer));
         var isBeside = words.Y < other.Max.Y && other.Y < words.Max.Y;
         if (isBeside && words.Max.X > other.X - Gap)
-            Node.Frame.AnchoredPosition = position with { X = homeX - (words.Max.X - other.X + Gap) };
+            Node.Frame.AnchoredPosition -= new Vec2(words.Max.X - other.X + Gap, 0);
     }
 }

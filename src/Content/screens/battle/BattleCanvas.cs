@@ -42,6 +42,7 @@ public static class BattleCanvas
             ResultScreen.Build().Hidden().Bind(out ui.uiGameOver)
         );
         ui.hurtWords!.keepLeftOf = ui.uiHud.enemyBaseWarning.keepLeftOf = ui.uiSelectSurrender.Node;
+        ui.hurtWords.banner = ui.uiHud.enemyBaseWarning.banner = ui.uiHud.noticeText.Node;
         // The vote is read for a while, and what lies under it is lost: plates and marks keep off it too.
         ui.uiHud.platePanels.Add(ui.uiSelectSurrender.Node);
         return root;

@@ -1815,10 +1815,12 @@ public class HudTests
         {
             var (shown, plate) = (warning.Node.Frame.RectIn(Hud.hpBarParent), BarOf(me).Footprint);
             Assert.True(shown.Intersect(plate).IsEmpty, $"{shown} on the player's plate {plate}");
-            Assert.True(
-                shown.Intersect(Hud.noticeText.Node.Frame.RectIn(Hud.hpBarParent)).IsEmpty,
-                $"{shown} under the banner"
-            );
+            // Under the banner while it shows, and in its place while it does not, high over the fight.
+            var banner = Hud.noticeText.Node.Frame.RectIn(Hud.hpBarParent);
+            if (Hud.noticeText.Node.IsActive)
+                Assert.True(shown.Intersect(banner).IsEmpty, $"{shown} under the banner");
+            else
+                Assert.Equal(banner.Center.Y, shown.Center.Y, 1);
         }
     }
 
