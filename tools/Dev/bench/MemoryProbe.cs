@@ -10,6 +10,7 @@ internal static class MemoryProbe
 {
     private const double Megabyte = 1 << 20;
     private const string StatusFile = "/proc/self/status";
+    private static readonly string[] generationNames = ["young", "middle", "old", "large", "pinned"];
 
     /// <summary>Resident now and at the most so far.</summary>
     public static (long Now, long Peak) Resident()
@@ -29,8 +30,22 @@ internal static class MemoryProbe
         var status = File.Exists(StatusFile) ? File.ReadAllText(StatusFile) : "";
         var gc = GC.GetGCMemoryInfo();
         return FormattableString.Invariant(
-            $"anonymous {Field(status, "RssAnon") >> 10}, files {Field(status, "RssFile") >> 10}, shared {Field(status, "RssShmem") >> 10}; managed {gc.TotalCommittedBytes / Megabyte:F0} ({gc.HeapSizeBytes / Megabyte:F0} in the heap at its last collection, {gc.FragmentedBytes / Megabyte:F0} of it free), C heap {Heap()}; the driver holds textures {DriverMemory.TextureBytes / Megabyte:F0}, the interface's {DriverMemory.SheetBytes / Megabyte:F0}, meshes {DriverMemory.BufferBytes / Megabyte:F0}"
+            $"anonymous {Field(status, "RssAnon") >> 10}, files {Field(status, "RssFile") >> 10}, shared {Field(status, "RssShmem") >> 10}; managed {gc.TotalCommittedBytes / Megabyte:F0} ({gc.HeapSizeBytes / Megabyte:F0} in the heap at its last collection, {gc.FragmentedBytes / Megabyte:F0} of it free; {Generations(gc)}), C heap {Heap()}; the driver holds textures {DriverMemory.TextureBytes / Megabyte:F0}, the interface's {DriverMemory.SheetBytes / Megabyte:F0}, meshes {DriverMemory.BufferBytes / Megabyte:F0}"
         );
+    }
+
+    // The old generation keeps the room of what a background collection swept there, which a compacting one gives back.
+    private static string Generations(GCMemoryInfo gc)
+    {
+        var parts = new List<string>();
+        var generations = gc.GenerationInfo;
+        for (var index = 0; index < generations.Length; index++)
+            parts.Add(
+                FormattableString.Invariant(
+                    $"{generationNames[index]} {generations[index].SizeAfterBytes / Megabyte:F0} ({generations[index].FragmentationAfterBytes / Megabyte:F0} free)"
+                )
+            );
+        return "by generation " + string.Join(", ", parts);
     }
 
     private static long Field(string status, string name)
