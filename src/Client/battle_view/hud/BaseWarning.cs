@@ -99,7 +99,8 @@ public sealed class BaseWarning : Behaviour
         Node.Frame.AnchoredPosition = home;
         if (Node.Parent is not { } layer)
             return;
-        if (banner is { IsActive: false } band)
+        // A banner that has faded out stays active, unseen, for the next one.
+        if (banner is { } band && !(band.IsActive && band.Get<CanvasGroup>() is not { Alpha: <= 0 }))
         {
             var rise = band.Frame.RectIn(layer).Center.Y - Node.Frame.RectIn(layer).Center.Y;
             Node.Frame.AnchoredPosition = home with { Y = home.Y + rise };

@@ -1797,6 +1797,15 @@ public class HudTests
         test.Hurt(enemy, ours, 300).Game.Tick(2);
         Assert.Equal($"Its health: {ours.hp}/{ours.maxHp}", warning.health.Value);
         AssertClearOfOwnPlate();
+        // A kill's banner comes, the words step under it, and take its place again once it has faded.
+        test.Kill(me, enemy).Game.Tick(3);
+        Assert.True(Hud.noticeText.Node.IsActive);
+        test.Hurt(test.Unit(4), ours, 100).Game.Tick(2);
+        AssertClearOfOwnPlate();
+        game.Wait(NoticeText.ShowSeconds + 1);
+        test.Hurt(test.Unit(4), ours, 100).Game.Tick(2);
+        Assert.True(Hud.noticeText.Node.IsActive && warning.Node.IsActive);
+        AssertClearOfOwnPlate();
 
         var vote = UIBattle.instance.uiSelectSurrender;
         vote.ShowSelectResult();
@@ -1817,7 +1826,7 @@ public class HudTests
             Assert.True(shown.Intersect(plate).IsEmpty, $"{shown} on the player's plate {plate}");
             // Under the banner while it shows, and in its place while it does not, high over the fight.
             var banner = Hud.noticeText.Node.Frame.RectIn(Hud.hpBarParent);
-            if (Hud.noticeText.Node.IsActive)
+            if (Hud.noticeText.Node is { IsActive: true } band && band.Get<CanvasGroup>() is not { Alpha: <= 0 })
                 Assert.True(shown.Intersect(banner).IsEmpty, $"{shown} under the banner");
             else
                 Assert.Equal(banner.Center.Y, shown.Center.Y, 1);
