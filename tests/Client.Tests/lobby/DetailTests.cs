@@ -391,8 +391,13 @@ public sealed class DetailTests : HomeTest
 
         Assert.Null(Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas));
         Assert.True(game.Shows(MatchEntry.NameOfUnit(ForSale)));
-        var cell = Assert.Single(Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>());
+        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node;
+        var cell = Assert.Single(popup.GetAllInChildren<RewardItemCell>());
         Assert.True(TestGame.IsOnShow(cell.Node));
+        // The page's model stays behind it, as it does behind the dialog.
+        var camera = Showcase.uiCamrea!;
+        var nearest = ModelPoints(Showcase.roleDetailMonsterModel!, camera).Min(point => point.Z);
+        Assert.True(camera.WorldToScreen(popup.ToWorld(Vec3.Zero)).Z < nearest);
     }
 
     [Theory]
@@ -461,22 +466,23 @@ public sealed class DetailTests : HomeTest
     /// <summary>How far across the screen the model's meshes reach, in pixels.</summary>
     private static (float Min, float Max) ModelSpan(SceneObject model, Camera camera)
     {
-        var across = model
+        var across = ModelPoints(model, camera).Select(point => point.X).ToList();
+        return (across.Min(), across.Max());
+    }
+
+    /// <summary>The model's vertices on the screen, with their distance from the camera.</summary>
+    private static IEnumerable<Vec3> ModelPoints(SceneObject model, Camera camera) =>
+        model
             .GetAllInChildren<MeshRenderer>()
             .Where(part => part.Mesh is not null)
             .SelectMany(part =>
                 part.Mesh!.Build()
                     .Vertices.Select(vertex =>
-                        camera
-                            .WorldToScreen(
-                                part.Node.ToWorld(new(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
-                            )
-                            .X
+                        camera.WorldToScreen(
+                            part.Node.ToWorld(new(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
+                        )
                     )
-            )
-            .ToList();
-        return (across.Min(), across.Max());
-    }
+            );
 
     /// <summary>The left and right edges of a panel, in canvas units.</summary>
     private static (float Min, float Max) EdgeOf(SceneObject panel) =>

@@ -1,5 +1,6 @@
 using Korvane.Server;
 using static Korvane.LobbyServices;
+using Reward = Korvane.Server.Reward;
 
 namespace Korvane.Client.Tests;
 
@@ -295,6 +296,22 @@ public sealed class ShopWindowTests : HomeTest
                 Assert.True(marks[i].Intersect(marks[k]).IsEmpty, $"{cell.skinId}: {marks[i]} {marks[k]}");
             Assert.NotEqual(cell.ownedMark.IsActive, cell.notOwnedMark.IsActive);
         }
+    }
+
+    [Fact]
+    public void A_skin_bought_from_its_card_shows_owned_and_loses_its_red_dot()
+    {
+        Start(account => account.Balances[Reward.Tickets] = 5000);
+        OpenShop().Click("Skin").Tick(2);
+        var cell = Skins.First(cell =>
+            TestGame.IsOnShow(cell.Node) && cell.redDot.IsActive && cell.OPrice.Parent!.IsActive
+        );
+
+        game.Click(cell.buyBtn.Node).Tick().Click("BuyBtn").Wait(1);
+
+        Assert.True(Player.HasOwnerSkin(cell.skinId));
+        Assert.True(cell.ownedMark.IsActive);
+        Assert.False(cell.redDot.IsActive);
     }
 
     [Fact]

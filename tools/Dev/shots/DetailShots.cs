@@ -1,5 +1,6 @@
 using Korvane.App;
 using Korvane.Server;
+using Reward = Korvane.Server.Reward;
 
 namespace Korvane.Dev;
 
@@ -9,6 +10,7 @@ public sealed class DetailShots : IShotSet
     private const int Bought = 2;
     private const int ByPieces = 17;
     private const int TicketsOnly = 10001;
+    private const int TicketsInPurse = 5000;
 
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
@@ -63,6 +65,14 @@ public sealed class DetailShots : IShotSet
             Open(game, ByPieces);
             game.Click("BuyMonsterBtn").Wait(1);
             take.Shot("purchase-pieces");
+            game.Click("BackBtn").Wait(1);
+
+            // A unit bought on its page comes in the Rewards popup, which the page's model stands behind.
+            game.Server.Edit(account => account.Balances[Reward.Tickets] = TicketsInPurse);
+            LobbyServices.Player.playerTicket = TicketsInPurse;
+            Open(game, TicketsOnly);
+            game.Click("BuyMonsterBtn").Wait(1).Click("TicketBuyBtn").Wait(2);
+            take.Shot("purchase-reward");
         });
 
     /// <summary>Opens the page as the shop does, closing the one open.</summary>

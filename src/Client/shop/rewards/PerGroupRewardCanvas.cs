@@ -185,6 +185,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
         var popup = ResManager
             .Instantiate(BundleName.uipanel, nameof(PerGroupRewardCanvas), HomeUI.instance?.Node)
             ?.Require<PerGroupRewardCanvas>();
+        // Brought in front, as the dialogs are, so that a page's 3-D model never stands over what was received.
+        if (popup is not null)
+            UtilTool.SetZSort(popup.Node, WindowZSort.Front);
         popup?.Show(items);
         if (playerData is not null)
             popup?.ShowExpInfo(playerData, oldExp);

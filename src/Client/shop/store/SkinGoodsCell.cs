@@ -58,6 +58,8 @@ public sealed class SkinGoodsCell : CellItemBase
         notOwnedMark.SetActive(!isOwned);
         OPriceText.Value = $"{skin.price}";
         buyBtn.Interactable = !isOwned;
+        // The dot calls to a skin still to get: an owned one has nothing new to offer.
+        redDot.SetActive(!isOwned && IsFlagged(skin));
         DPrice.SetActive(skin.discount != 0);
         OPriceStrike.SetActive(skin.discount != 0);
         AboundImage.SetActive(skin.discount != 0);
@@ -93,8 +95,10 @@ public sealed class SkinGoodsCell : CellItemBase
     {
         newLabel.SetActive(skin.ShowType == SkinInfo.NewMark);
         limitedLabel.SetActive(skin.ShowType == SkinInfo.LimitedMark);
-        redDot.SetActive(Player.shopsRedtip.GetValueOrDefault(nameof(RedTipType.skinsVer)).isRed && skin.isRedtip);
     }
+
+    private static bool IsFlagged(SkinInfo skin) =>
+        Player.shopsRedtip.GetValueOrDefault(nameof(RedTipType.skinsVer)).isRed && skin.isRedtip;
 
     private void OnEnterDetail()
     {
