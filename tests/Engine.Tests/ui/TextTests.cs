@@ -68,6 +68,7 @@ public class TextTests : UiTest
     // A number keeps its unit, spaced or not.
     [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
     [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
+    [InlineData("开战 3 分钟后才能发起投降", "开战 3 分钟", "开战 |3 分钟后|才能发起|投降")]
     [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加2秒|30%减速。")]
     // A last line of one Chinese character, or of one or two others, takes company from the line before, after
     // punctuation where it can; two Chinese characters are a word, and keep a line of their own.
@@ -92,6 +93,7 @@ public class TextTests : UiTest
     [InlineData("放心，那里有我照看着你。", "放心，那里有我照看", "放心，那里有我|照看着你。")]
     [InlineData("蓝色的防御塔是我们的。点一下", "蓝色的防御塔是我们", "蓝色的防御塔是|我们的。点一下")]
     [InlineData("打开设置（[Esc]）调整", "打开设置（[Esc", "打开|设置（[Esc]）|调整")]
+    [InlineData("推倒它：按 [K] 攻击！", "推倒它：按 [K]", "推倒它：|按 [K] 攻击！")]
     [InlineData("都在商店里。带小旗的是", "都在商店里。带", "都在商店里。|带小旗的是")]
     [InlineData("数据面板（按住）和设置（[Esc]）。", "数据面板（按住）和设", "数据面板（按住）和|设置（[Esc]）。")]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.

@@ -31,6 +31,10 @@ public static class LineBreaks
     // Marks that end a clause, after which a character starts a new one.
     private const string ClauseEnds = "，。、！？：；";
 
+    // What follows a number and its unit as part of one span of time or level: "3 分钟后", "2秒内", "3级起".
+    private const string AfterUnit = "后内前起";
+    private const int LongestUnit = 2;
+
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
 
@@ -97,6 +101,7 @@ public static class LineBreaks
             return Break.None;
         return
             EndsNumber(glyphs, at) && IsChineseLetter(after)
+            || ClosesUnit(glyphs, at)
             || IsChineseLetter(before) && (after.Value is '+' or AsideStart || IsAny(after, Particles))
             || StartsClause(glyphs, at)
             ? Break.Kept
@@ -110,14 +115,26 @@ public static class LineBreaks
         && IsChineseLetter(glyphs[at - 1].Rune)
         && IsChineseLetter(glyphs[at].Rune);
 
-    // A run of key names ("[W] [A] [S] [D]") reads as one, and a "+" spaced from the Chinese verb after it is the
-    // button that the verb asks for ("点击 + 学习").
+    // A run of key names ("[W] [A] [S] [D]") reads as one, a key spaced from the Chinese words around it is what they
+    // ask for ("按 [K] 攻击"), and so is a "+" spaced from the Chinese verb after it ("点击 + 学习").
     private static bool IsKeptSpace(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
         if (at < 2 || glyphs[at - 1].Rune.Value != ' ')
             return false;
-        var (beforeSpace, after) = (glyphs[at - 2].Rune.Value, glyphs[at].Rune);
-        return beforeSpace == ']' && after.Value == '[' || beforeSpace == '+' && IsChineseLetter(after);
+        var (beforeSpace, after) = (glyphs[at - 2].Rune, glyphs[at].Rune);
+        return beforeSpace.Value is ']' or '+' && IsChineseLetter(after)
+            || after.Value == '[' && (beforeSpace.Value == ']' || IsChineseLetter(beforeSpace));
+    }
+
+    // "分钟" and "后" in "3 分钟后" make one span with the number, so the line keeps them whole.
+    private static bool ClosesUnit(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        if (!IsAny(glyphs[at].Rune, AfterUnit))
+            return false;
+        var unitStart = at;
+        while (unitStart > 1 && at - unitStart < LongestUnit && IsChineseLetter(glyphs[unitStart - 1].Rune))
+            unitStart--;
+        return unitStart < at && EndsNumber(glyphs, unitStart);
     }
 
     // The longest known word at each place, taken from the left, as a reader takes them. Joiners within a word
