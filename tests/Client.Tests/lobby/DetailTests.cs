@@ -306,6 +306,11 @@ public sealed class DetailTests : HomeTest
         game.Click("ConfirmAlert/OK").Wait(1);
         Assert.Empty(game.Server.CallsTo("user/buyMonster"));
         Assert.NotNull(Registry.windowComponent.Get(UIEnum.RechargeCanvas));
+
+        // The top-up lands while the dialog still shows under the recharge screen.
+        game.Click("Good1/BuyBtn").Tick(4).Click("SheetConfirm");
+        game.WaitUntil(() => Player.playerTicket >= row.ticket);
+        Assert.Equal($"{row.ticket}", dialog.normal.ticketCount.Value);
     }
 
     [Fact]

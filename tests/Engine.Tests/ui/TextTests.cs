@@ -244,6 +244,17 @@ public class TextTests : UiTest
         static int Spread(List<string> lines) => lines.Max(line => line.Length) - lines.Min(line => line.Length);
     }
 
+    // Evened out, a skin card's name was cut inside its first word: "Monsoo / n Dancer".
+    [Fact]
+    public void Evening_out_a_centred_text_never_cuts_a_word_that_fitted_whole()
+    {
+        const float CardNameWidth = 104;
+        var name = Label("Monsoon Dancer", CardNameWidth);
+        (name.FontSize, name.Bold, name.HorizontalAlign) = (20, true, Align.Center);
+
+        Assert.Equal(["Monsoon", "Dancer"], LinesOf(name).Select(line => line.Trim()));
+    }
+
     private Text Label(string text, float width)
     {
         var label = Scene.Create("Label", Root).Add(new Text { Value = text });

@@ -72,6 +72,8 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         parts = Node.Require<MonsterRechargeParts>();
         Listen<int, Action?>(LobbyEvents.MonsterRechargePanelShow, PanelShow);
         Listen(LobbyEvents.MonsterRechargePanelClose, window.Hide);
+        // A top-up or another purchase while the dialog shows changes which prices the purse meets.
+        Listen(LobbyEvents.RefreshPlayMoneyInfo, ShowPrices);
         foreach (var button in Node.GetAllInChildren<Button>(includeInactive: true))
             Wire(button);
         rechargeMonsterEffect = ResManager.LoadFormResource<SceneObject>(BundleName.prefabcommon, "BuySuccess");
@@ -116,13 +118,10 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         parts.goldBuyBtn.Node.SetActive(row.chip > 0);
         parts.ticketBuyBtn.Node.SetActive(row.ticket > 0);
         parts.watchAdBtn.Node.SetActive(row.ad > 0);
-        var area = haveDiscount ? parts.discount : parts.normal;
+        var area = Area;
         needGold = row.chip;
         needTicket = haveDiscount ? (int)(rate * row.ticket) : row.ticket;
-        (area.goldCount.Value, area.ticketCount.Value) = (
-            Price(needGold, Player.playerChip),
-            Price(needTicket, Player.playerTicket)
-        );
+        ShowPrices();
         // Without a discount, a unit that pieces claim shows no chip price.
         area.goldArea.SetActive(row.chip > 0 && (haveDiscount || row.ad < 0));
         area.ticketArea.SetActive(row.ticket > 0);
@@ -138,6 +137,14 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         if (row.ad > 0)
             SetAD(area, row.ad);
     }
+
+    private MonsterPriceArea Area => haveDiscount ? parts.discount : parts.normal;
+
+    private void ShowPrices() =>
+        (Area.goldCount.Value, Area.ticketCount.Value) = (
+            Price(needGold, Player.playerChip),
+            Price(needTicket, Player.playerTicket)
+        );
 
     private static string Price(int price, int held) => held < price ? $"<color={Short}>{price}</color>" : $"{price}";
 

@@ -159,19 +159,30 @@ public sealed class TextLayout
     /// </summary>
     private void Balance()
     {
-        var count = lines.Count;
+        var (count, cuts) = (lines.Count, WordCuts());
         var (narrow, wide) = (0f, settings.Box.X);
         for (var step = 0; step < BalanceSteps; step++)
         {
             lineWidth = (narrow + wide) / 2;
             BreakAtLineWidth();
-            if (lines.Count > count)
+            if (lines.Count > count || WordCuts() > cuts)
                 narrow = lineWidth;
             else
                 wide = lineWidth;
         }
         lineWidth = wide;
         BreakAtLineWidth();
+    }
+
+    // Lines that end where no open break is, inside a word or a unit kept together: a narrower width that makes
+    // more of them splits a word that fitted whole.
+    private int WordCuts()
+    {
+        var cuts = 0;
+        foreach (var line in lines)
+            if (line.End < glyphs.Count && breaks[line.End] != Break.Open && glyphs[line.End - 1].Rune.Value != '\n')
+                cuts++;
+        return cuts;
     }
 
     /// <summary>
