@@ -456,6 +456,7 @@ public class ControlTests
         game.Tap(Key.K).Wait(0.3f);
         Assert.True(game.Shows(held));
         Assert.Empty(game.UnreadableLabels());
+        AssertNoteStandsOver(ActionButton.Attack);
     }
 
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
