@@ -75,6 +75,25 @@ public sealed partial class TestBattle
     public TestBattle RunTowards(Entity unit, Vec3 spot) => Do(unit, InputType.Run, RunAngle(unit, spot));
 
     /// <summary>The angle byte of a run from the unit to a point.</summary>
+    /// <summary>Moves the stopped camera, by steps along the ground, until a point of the field shows at a point of the screen.</summary>
+    public static void BringOnScreen(Vec3 spot, Vec2 point)
+    {
+        var camera = CameraFollow.instance!.Node;
+        for (var turn = 0; turn < 6; turn++)
+        {
+            var at = UIBattle.GetScreenPos(spot);
+            camera.Position += Vec3.Right;
+            var alongX = UIBattle.GetScreenPos(spot) - at;
+            camera.Position += Vec3.Forward - Vec3.Right;
+            var alongZ = UIBattle.GetScreenPos(spot) - at;
+            camera.Position -= Vec3.Forward;
+            var (miss, determinant) = (point - at, alongX.X * alongZ.Y - alongX.Y * alongZ.X);
+            var x = (miss.X * alongZ.Y - miss.Y * alongZ.X) / determinant;
+            var z = (alongX.X * miss.Y - alongX.Y * miss.X) / determinant;
+            camera.Position += Vec3.Right * x + Vec3.Forward * z;
+        }
+    }
+
     public static int RunAngle(Entity unit, Vec3 spot) => AngleByte(unit.pos.X - spot.X, unit.pos.Z - spot.Z);
 
     private static int AngleByte(float x, float y) =>

@@ -114,7 +114,7 @@ public sealed class HudShots : IShotSet
         // Looking around with the body beyond the corner, the killer's face keeps off the stick.
         var camera = CameraFollow.instance!.Node;
         var stay = camera.Position;
-        LookAt(camera, me.pos, -new Vec2(Canvas.Width, Canvas.Height) / 2 - new Vec2(40, 40));
+        TestBattle.BringOnScreen(me.pos, -new Vec2(Canvas.Width, Canvas.Height) / 2 - new Vec2(40, 40));
         game.Wait(0.3f);
         Shot("dead-looking-around");
         camera.Position = stay;
@@ -258,24 +258,6 @@ public sealed class HudShots : IShotSet
     // Where the unit's head shows at the middle of a panel, near the player.
     private static Vec3 SpotUnder(TestGame game, Entity me, Entity unit, string panel) =>
         SpotAt(me, unit, game.Find(panel).Frame.RectIn(HeadBars()).Center);
-
-    // Moves the camera, by steps along the ground, until a point of the field shows at a point of the screen.
-    private static void LookAt(SceneObject camera, Vec3 spot, Vec2 point)
-    {
-        for (var turn = 0; turn < 6; turn++)
-        {
-            var at = UIBattle.GetScreenPos(spot);
-            camera.Position += Vec3.Right;
-            var alongX = UIBattle.GetScreenPos(spot) - at;
-            camera.Position += Vec3.Forward - Vec3.Right;
-            var alongZ = UIBattle.GetScreenPos(spot) - at;
-            camera.Position -= Vec3.Forward;
-            var (miss, determinant) = (point - at, alongX.X * alongZ.Y - alongX.Y * alongZ.X);
-            camera.Position +=
-                Vec3.Right * ((miss.X * alongZ.Y - miss.Y * alongZ.X) / determinant)
-                + Vec3.Forward * ((alongX.X * miss.Y - alongX.Y * miss.X) / determinant);
-        }
-    }
 
     // Where the unit shows, at its head or at a share of its height, at a point of the screen, near the player.
     private static Vec3 SpotAt(Entity me, Entity unit, Vec2 target, float heightShare = 1) =>

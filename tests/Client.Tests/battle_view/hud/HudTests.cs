@@ -466,7 +466,7 @@ public class HudTests
         var killerSpot = me.pos + around.MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), upRight));
         test.Place(enemy, killerSpot).Game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
-        BringOnScreen(me.pos, -Canvas.Size / 2 - Vec2.One * 40);
+        TestBattle.BringOnScreen(me.pos, -Canvas.Size / 2 - Vec2.One * 40);
         game.Wait(0.2f);
         Assert.True(mark.ActiveSelf);
         var drawn = mark
@@ -474,25 +474,6 @@ public class HudTests
             .Union(Hud.deadCountDown.killerTurn.Children[0].Frame.RectIn(Hud.hpBarParent));
         Assert.True(Hud.PanelOn(drawn, Hud.hpBarParent) is null, $"{drawn} on {Hud.PanelOn(drawn, Hud.hpBarParent)}");
         Assert.True(new Rect(-Canvas.Size / 2, Canvas.Size).Contains(drawn.Center), $"{drawn} off the screen");
-    }
-
-    // Moves the stopped camera until a point of the field stands at a point of the screen.
-    private static void BringOnScreen(Vec3 spot, Vec2 point)
-    {
-        var camera = CameraFollow.instance!.Node;
-        for (var turn = 0; turn < 6; turn++)
-        {
-            var at = UIBattle.GetScreenPos(spot);
-            camera.Position += Vec3.Right;
-            var alongX = UIBattle.GetScreenPos(spot) - at;
-            camera.Position += Vec3.Forward - Vec3.Right;
-            var alongZ = UIBattle.GetScreenPos(spot) - at;
-            camera.Position -= Vec3.Forward;
-            var (miss, determinant) = (point - at, alongX.X * alongZ.Y - alongX.Y * alongZ.X);
-            var x = (miss.X * alongZ.Y - miss.Y * alongZ.X) / determinant;
-            var z = (alongX.X * miss.Y - alongX.Y * miss.X) / determinant;
-            camera.Position += Vec3.Right * x + Vec3.Forward * z;
-        }
     }
 
     // The surrender vote hid the face of a hero that struck from beyond the screen behind it.
