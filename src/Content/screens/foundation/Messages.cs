@@ -21,7 +21,16 @@ public sealed class Messages : IContentPack
 
     private static SceneObject ConfirmBox() =>
         Scripted<ConfirnAlert>(alert =>
-            Box(alert, "TEXTCODE_ALERT_CONFIRM", Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred())
+            Box(
+                    alert,
+                    "TEXTCODE_ALERT_CONFIRM",
+                    Row(
+                            Cancel(out alert.buttonCancal),
+                            SecondaryButton("Other", "TEXTCODE_ALERT_DISCARD").Hidden().Bind(out alert.buttonOther),
+                            Ok(alert)
+                        )
+                        .Centred()
+                )
                 .Edit("Title", title => title.Bind(out alert.title))
         );
 
