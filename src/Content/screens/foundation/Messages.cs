@@ -24,9 +24,10 @@ public sealed class Messages : IContentPack
             Box(
                     alert,
                     "TEXTCODE_ALERT_CONFIRM",
+                    // A second way on is words alone, so that three answers fit the box's width.
                     Row(
+                            LinkButton("Other", "TEXTCODE_ALERT_DISCARD").Hidden().Bind(out alert.buttonOther),
                             Cancel(out alert.buttonCancal),
-                            SecondaryButton("Other", "TEXTCODE_ALERT_DISCARD").Hidden().Bind(out alert.buttonOther),
                             Ok(alert)
                         )
                         .Centred()
