@@ -23,9 +23,10 @@ public sealed class BattlePassTests : IDisposable
         ann.ReportBattle(rig.AddMatch(0, ann), won: false).Ok();
         Assert.Equal((1, PassTask.Done), (Task(ann, FirstBattle).Int("n"), Task(ann, FirstBattle).Int("s")));
 
-        var gold = ann.All.Int("gold");
+        var (gold, exp) = (ann.All.Int("gold"), ann.All.Int("exp"));
         var claim = ann.Post("user/zlTaskReward", ("n", slot)).Ok();
-        Assert.Equal((100, ann.All.Int("exp")), (claim.Int("sp"), claim.Int("exp")));
+        Assert.Equal((100, exp + BattlePasses.TaskExp), (claim.Int("sp"), claim.Int("exp")));
+        Assert.Equal(claim.Int("exp"), ann.All.Int("exp"));
         Assert.Equal(["sp", "gold"], claim["reward"]!.AsArray().Select(reward => reward.Text("type")));
         Assert.Equal(gold + 200, ann.All.Int("gold"));
         Assert.Equal(1, Server.Get<BattlePasses>().LevelOf(ann.All.Int("zl.sp")));
@@ -90,9 +91,10 @@ public sealed class BattlePassTests : IDisposable
         Assert.NotEqual(0, ann.Post("user/zlCoinReward").Code);
 
         ann.Edit(account => account.Pass.Tasks[5].S = PassTask.Claimed);
-        var gold = ann.All.Int("gold");
+        var (gold, exp) = (ann.All.Int("gold"), ann.All.Int("exp"));
         var claim = ann.Post("user/zlCoinReward").Ok();
         Assert.Equal((gold + 500, 1), (ann.All.Int("gold"), ann.All.Int("zl.rewardCoin")));
+        Assert.Equal(exp + BattlePasses.DailyRewardExp, claim.Int("exp"));
         Assert.Equal("gold", claim["reward"]![0].Text("type"));
         Assert.NotEqual(0, ann.Post("user/zlCoinReward").Code);
 

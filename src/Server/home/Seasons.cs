@@ -40,10 +40,17 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
     public const int RewardSkin = 1006;
     private const int PastSeasonsKept = 8;
 
-    private static readonly Wording memo = new(
-        $"每场胜利获得一颗星，集满后再胜一场即可晋级。\n一个赛季为一个季度，段位会保留到下个赛季。\n本赛季赢得{WinsForReward}场对战即可领取赛季奖励，练习赛不计入。",
-        $"Every win earns a star. Fill the row and win again to climb.\nA season lasts a quarter of the year, and your rank carries over.\nWin {WinsForReward} matches, practice aside, to earn its rewards."
-    );
+    // The notes end with the season's count of wins, as far as the reward needs: one whole text for each count, so
+    // that the client finds each one's English.
+    private static readonly Wording[] memos =
+    [
+        .. Enumerable
+            .Range(0, WinsForReward + 1)
+            .Select(wins => new Wording(
+                $"每场胜利获得一颗星，集满后再胜一场即可晋级。\n一个赛季为一个季度，段位会保留到下个赛季。\n本赛季赢得{WinsForReward}场对战即可领取赛季奖励，练习赛不计入。\n本赛季已胜：{wins}/{WinsForReward}场",
+                $"Every win earns a star. Fill the row and win again to climb.\nA season lasts a quarter of the year, and your rank carries over.\nWin {WinsForReward} matches, practice aside, to earn its rewards.\nWon this season: {wins} of {WinsForReward}."
+            )),
+    ];
     private static readonly Refusal notEarned = new("本赛季胜场不足", "You need more wins this season.");
     private static readonly Reward[] rewards =
     [
@@ -68,7 +75,7 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         return new
         {
             wins = $"连胜:{record.Streak}",
-            season = new { memo = memo.Text, bonus = rewards },
+            season = new { memo = memos[Math.Min(record.Wins, WinsForReward)].Text, bonus = rewards },
             bonus = (int)BonusOf(record),
             rank = call.Player.Rank,
         };

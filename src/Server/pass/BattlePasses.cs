@@ -11,6 +11,10 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
     public const int Levels = 30;
     public const int TasksForDailyReward = 6;
 
+    /// <summary>The account's experience for each task claimed, and for the daily reward: their popup shows it land.</summary>
+    public const int TaskExp = 20;
+    public const int DailyRewardExp = 50;
+
     private const int ClaimAll = 0;
     private const int FirstBox = Levels + 1;
     private const int MonthsPerYear = 12;
@@ -111,6 +115,7 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
         Refusals.TaskUnfinished.ThrowUnless(task.S == PassTask.Done);
         task.S = PassTask.Claimed;
         var reward = Economy.Grant(player, TaskRow(task.Id).Reward);
+        player.Exp += TaskExp;
         return new
         {
             reward,
@@ -127,7 +132,9 @@ public sealed class BattlePasses(GameServer server) : IPlayerDataSource
         Refusals.AlreadyClaimed.ThrowIf(pass.RewardCoin != 0);
         Refusals.TaskUnfinished.ThrowIf(pass.Tasks.Count(task => task.S != PassTask.Open) < TasksForDailyReward);
         pass.RewardCoin = 1;
-        return new { reward = Economy.Grant(player, dailyReward), exp = player.Exp };
+        var reward = Economy.Grant(player, dailyReward);
+        player.Exp += DailyRewardExp;
+        return new { reward, exp = player.Exp };
     }
 
     /// <summary>Swaps an open task for one not dealt, for gold that rises with each reroll of the day.</summary>

@@ -153,6 +153,20 @@ public sealed class LoginTests : AccountTest
         Assert.True(Game.Restart().Tick().CanClick("Agree"));
     }
 
+    // A bare close beside the two answers told nobody what it did: it says so, and Escape presses it.
+    [Fact]
+    public void Deciding_later_puts_the_agreement_away_unanswered_and_the_login_still_asks_for_the_box()
+    {
+        AtLogin();
+        Assert.True(Game.CanClick("Dismiss") && Game.Shows(Text("TEXTCODE_TERMS_LATER")));
+        Game.Tap(Key.Escape).Tick();
+        Assert.False(Game.CanClick("Agree"));
+
+        Game.Click("LoginBtn").Tick(5);
+        Assert.True(TestGame.IsAtLogin && Game.Shows(Text("TEXTCODE_LOGIN_TICK_HERE")));
+        Assert.Equal((0, 0), (Prefs.GetInt(LoginCanvas.ConsentKey), Requests("service/autoRegister")));
+    }
+
     [Fact]
     public void The_reminder_of_the_box_covers_neither_the_box_nor_the_button()
     {

@@ -140,7 +140,8 @@ public sealed class DetailTests : HomeTest
     [Theory]
     [InlineData(ByPieces, true, true, "both")]
     [InlineData(PlayerComponent.WinActivityHero, true, false, "onlyTicket")]
-    [InlineData(PlayerComponent.LoginActivityHero, true, true, "")] // the ticket price shows with the pieces
+    // The ticket price shows with the pieces, and the purchase row says so.
+    [InlineData(PlayerComponent.LoginActivityHero, true, true, "PriceBelow")]
     [InlineData(HeroIds.Brenna, false, false, "")] // owned
     [InlineData(HeroIds.Hadrik, false, false, "")] // not in the shop: the hearts panel instead
     public void The_ways_to_get_a_unit_follow_its_shop_row(int id, bool buyable, bool pieces, string group)
@@ -154,14 +155,14 @@ public sealed class DetailTests : HomeTest
                 group,
                 string.Join(
                     ",",
-                    new[] { page.onlyGold, page.onlyTicket, page.both }
+                    new[] { page.onlyGold, page.onlyTicket, page.both, page.priceBelow }
                         .Where(part => part.ActiveSelf)
                         .Select(part => part.Name)
                 )
             );
         // The ticket price is shown once: in the pieces row only where the purchase row has none.
         if (pieces)
-            Assert.Equal(group == "", page.adTicket.ActiveSelf);
+            Assert.Equal(group == "PriceBelow", page.adTicket.ActiveSelf);
         Assert.Equal(id == HeroIds.Hadrik, page.heartPanel.ActiveSelf);
     }
 

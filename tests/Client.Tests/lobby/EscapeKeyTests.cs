@@ -127,6 +127,39 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(behind());
     }
 
+    // Escape on an item plan changed in its editor closed the editor and dropped the change unasked.
+    [Fact]
+    public void Closing_a_changed_item_plan_asks_whether_to_save_it_and_Escape_on_the_question_goes_back_to_the_edit()
+    {
+        const string Question = "Save your changes to Item plan A before closing?";
+        Start();
+        OpenDetail(game).Click("EquipSets").Wait(1);
+        var editor = Scene.FindBehaviour<EquipUserDefinedUI>()!;
+        game.Click("Sets/Edit").Click("Slot2/Remove");
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(IsOpen<UIEquip>() && game.Shows(Question));
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(IsOpen<UIEquip>() && !IsOpen<ConfirnAlert>());
+        Assert.Equal(WeaponController.SlotCount - 1, editor.saveEquips.Count);
+
+        // A plan short of six stays open with the save button's own words.
+        game.Click("CloseSets").Tick(2).Click("OK").Tick(2);
+        Assert.True(IsOpen<UIEquip>() && game.Shows("A plan needs six items."));
+        game.Click("Content/0").Click("CloseSets").Tick(2).Click("OK").Wait(0.5f);
+        Assert.False(IsOpen<UIEquip>());
+        Assert.True(game.Shows("Plan saved."));
+        var saved = Assert.Single(game.Server.CallsTo("user/saveEquipConfig"));
+
+        game.Click("EquipSets").Wait(1).Click("Sets/Edit").Click("Slot0/Remove");
+        game.Click("CloseSets").Tick(2).Click("Other").Wait(0.5f);
+        Assert.False(IsOpen<UIEquip>());
+        Assert.Same(saved, Assert.Single(game.Server.CallsTo("user/saveEquipConfig")));
+        // Nothing left to lose: it closes unasked.
+        game.Click("EquipSets").Wait(1).Click("Sets/Edit").Tap(Key.Escape).Tick(2);
+        Assert.False(IsOpen<UIEquip>() || IsOpen<ConfirnAlert>());
+    }
+
     // After a search for an ID, Escape only stepped back to the suggestions, and the click meant for Rankings closed
     // the window through its backdrop instead.
     [Theory]

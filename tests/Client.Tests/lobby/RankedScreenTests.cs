@@ -81,6 +81,18 @@ public sealed class RankedScreenTests : HomeTest
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The notes asked for five wins and showed no count of them.
+    [Theory]
+    [InlineData(Languages.EN, 2, "Won this season: 2 of 5.")]
+    [InlineData(Languages.CN, 7, "本赛季已胜：5/5场")]
+    public void The_season_notes_count_the_wins_that_its_rewards_ask_for(Languages language, int wins, string shown)
+    {
+        Start(options: new App.GameOptions { Language = language }).Server.Edit(account => account.Season.Wins = wins);
+        Open();
+        Assert.EndsWith(shown, View.memo.Value);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_lost_season_or_a_lost_way_back_leaves_a_screen_that_works()
     {

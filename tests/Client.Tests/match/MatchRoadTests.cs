@@ -411,6 +411,33 @@ public sealed class MatchRoadTests
         Assert.True(game.Wait(3).Shows("Too late to cancel"));
     }
 
+    // A click meant for Cancel came down on the pick screen that had just replaced the search, and picked the card
+    // that lay under it.
+    [Fact]
+    public void A_click_meant_for_Cancel_as_the_pick_screen_comes_picks_nothing_and_says_it_came_too_late()
+    {
+        // Every card can be picked, whichever lies under Cancel.
+        using var game = TestGame
+            .AtHome(account =>
+            {
+                foreach (var row in DicMonsterShop.GetAllShop())
+                    account.Unit(row.id).IsOwned = true;
+            })
+            .SearchNormalMatch();
+        var button = game.Find("CancelSearch");
+        var cancel = Canvas.LocalToScreen(button, button.Frame.Rect.Center) / Canvas.PixelsPerUnit;
+        var cardsPressed = 0;
+        ComponentManager.Instance.eventComponent.AddListener<int>(LobbyEvents.MonsterSelectEvevt, _ => cardsPressed++);
+        game.WaitUntil(() => SelectRoleView.instance.Exists()).Tick();
+
+        game.ClickAt(cancel).Tick(5);
+        Assert.Equal(0, cardsPressed);
+        Assert.True(game.Shows("Too late to cancel: the match had already formed."));
+        // A card there is the player's to press once the screen has stood a moment.
+        game.Wait(1).ClickAt(cancel).Tick(5);
+        Assert.Equal(1, cardsPressed);
+    }
+
     // On a busy machine the search's reports waited, and the busy overlay that they raised took the click on Cancel.
     [Fact]
     public void A_report_of_the_wait_that_is_slow_to_answer_leaves_Cancel_to_the_player()

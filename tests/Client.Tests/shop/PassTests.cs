@@ -39,6 +39,8 @@ public sealed class PassTests : HomeTest
         game.WaitFor<PerGroupRewardCanvas>().Wait(1);
 
         Assert.Single(game.Server.CallsTo(TaskClaim));
+        // Its popup shows the account's bar, which the claim's experience moves.
+        Assert.Equal($"+{BattlePasses.TaskExp}", Scene.FindBehaviour<PerGroupRewardCanvas>()!.expadd.Value);
         Assert.Equal(("Lv. 1", "0 / 100"), (game.TextOf("ZLLevel"), game.TextOf("ProgressText")));
         Assert.Equal((2, 2), (row.State, Player.zhanlingInfo!.tasks[0].s));
         Assert.Equal("Claimed", row.RewardBtnText.Value);

@@ -25,7 +25,10 @@ public sealed class DetailShots : IShotSet
             take.Shot("detail-hero");
             game.Click("EquipSets").Wait(1);
             take.Shot("detail-sets");
-            game.Click("CloseSets").Wait(1);
+            // A plan changed and not saved: closing asks first, and "Don't save" leaves it as it was.
+            game.Click("Sets/Edit").Click("Slot2/Remove").Click("CloseSets").Wait(1);
+            take.Shot("detail-sets-unsaved");
+            game.Click("Other").Wait(1);
             game.Click("SkillIcon1").Wait(1);
             take.Shot("detail-skill-tip");
             game.Click("BackTip");

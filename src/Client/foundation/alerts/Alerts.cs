@@ -58,17 +58,46 @@ public sealed class ConfirnAlert : MessageBox
     public Button buttonCancal;
     public LanguagesText title;
 
+    /// <summary>Hidden unless the box offers a second way on.</summary>
+    public Button buttonOther;
+
     /// <param name="titleCode">What the question is about; without one the box asks to confirm.</param>
     public void Show(string message, Action? cb, string? titleCode = null)
     {
         if (titleCode is not null)
-        {
-            title.codeText = titleCode;
-            title.MarkDirty();
-        }
+            Relabel(title, titleCode);
         Open(message, cb, buttonCancal);
     }
+
+    /// <summary>Asks between two ways on; its cancel, and Escape, leave everything as it was.</summary>
+    public void ShowChoice(string message, string titleCode, AlertChoice main, AlertChoice other, string cancelCode)
+    {
+        Show(message, main.Chosen, titleCode);
+        Relabel(Label(buttonOK), main.LabelCode);
+        Relabel(Label(buttonOther), other.LabelCode);
+        Relabel(Label(buttonCancal), cancelCode);
+        buttonOther.Node.SetActive(true);
+        UtilTool.OnBtnClick(
+            buttonOther,
+            () =>
+            {
+                Node.Destroy();
+                other.Chosen();
+            }
+        );
+    }
+
+    private static LanguagesText Label(Button button) => button.Node.Child<LanguagesText>("Text");
+
+    private static void Relabel(LanguagesText label, string code)
+    {
+        label.codeText = code;
+        label.MarkDirty();
+    }
 }
+
+/// <summary>One way on that a box offers: its button's words and what it does.</summary>
+public readonly record struct AlertChoice(string LabelCode, Action Chosen);
 
 /// <summary>Asks before something is paid for.</summary>
 public sealed class ConfirmCoastAlert : MessageBox

@@ -10,6 +10,19 @@ public static partial class Utils
             ?.Require<ConfirnAlert>()
             .Show(message, action, titleCode);
 
+    /// <inheritdoc cref="ConfirnAlert.ShowChoice"/>
+    public static void ChoiceAlert(
+        string message,
+        string titleCode,
+        AlertChoice main,
+        AlertChoice other,
+        string cancelCode
+    ) =>
+        ResManager
+            .Instantiate(BundleName.uipanel, "ConfirmAlert")
+            ?.Require<ConfirnAlert>()
+            .ShowChoice(message, titleCode, main, other, cancelCode);
+
     /// <summary>Too few tickets for what was asked: offers the recharge screen.</summary>
     public static void ConfirmTopUp(Action topUp) =>
         ConfirmAlert(DictLanguages.GetText("TEXTCODE_TIP_NOCION"), topUp, "TEXTCODE_TIP_NOCION_TITLE");

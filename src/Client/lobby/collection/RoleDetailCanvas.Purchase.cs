@@ -70,6 +70,8 @@ public sealed partial class RoleDetailCanvas
         parts.onlyTicket.SetActive(isSingle && row.ticket >= 0 && row.ad < 0);
         // The pieces row repeats the ticket price only where the purchase row leaves it out.
         parts.adTicket.SetActive(isSingle && row.ticket >= 0 && !parts.onlyTicket.ActiveSelf);
+        // A Buy button beside no price read as free, or as a price to find out.
+        parts.priceBelow.SetActive(parts.adTicket.ActiveSelf);
         if (isSingle)
             (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = ($"{row.chip}", $"{row.ticket}");
         else

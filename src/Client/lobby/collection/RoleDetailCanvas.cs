@@ -30,6 +30,9 @@ public sealed class RoleDetailParts : Behaviour
     public SceneObject onlyTicket;
     public Text onlyTicketCount;
     public SceneObject both;
+
+    /// <summary>Stands in the purchase row while its price shows in the pieces row below.</summary>
+    public SceneObject priceBelow;
     public Text bothGoldCount;
     public Text bothTicketCount;
     public SceneObject adArea;

@@ -36,8 +36,13 @@ public sealed class WaitingView : Behaviour
     // When the player last asked the server to search, which starts its count on receipt.
     private static float? askedAt;
 
+    // Where Cancel stood, in screen pixels, as the search last gave way to the pick screen.
+    private static Rect? cancelLeftAt;
+
     public static void RefreshUI(HomeUIState state, JsonValue? data, SceneObject parent)
     {
+        if (state == HomeUIState.SelectRole && instance.Exists())
+            cancelLeftAt = instance.CancelArea();
         if (
             MatchEntry.KeepView(instance, state == HomeUIState.Matching, AssetName, parent) is not { } view
             || data is null
@@ -65,6 +70,16 @@ public sealed class WaitingView : Behaviour
     /// </summary>
     public static void Asking() => askedAt = Clock.RealTime;
 
+    /// <summary>Where Cancel stood if the search has just given way to the pick screen; asked once.</summary>
+    public static Rect? TakeCancelArea()
+    {
+        var area = cancelLeftAt;
+        cancelLeftAt = null;
+        return area;
+    }
+
+    public static void SayTooLate() => MatchEntry.Tip(TooLateTip, TooLateTipSeconds);
+
     public void StartMatch()
     {
         TryMatchStarTick = WaiTextStartTick = StartOfSearch();
@@ -83,7 +98,7 @@ public sealed class WaitingView : Behaviour
             (code, _) =>
             {
                 if (code is not HttpCode.Ok and not HttpCode.TransportFailure)
-                    MatchEntry.Tip(TooLateTip, TooLateTipSeconds);
+                    SayTooLate();
                 if (!this.Exists())
                     return;
                 exitMatchBtn.Interactable = true;
@@ -116,6 +131,18 @@ public sealed class WaitingView : Behaviour
         var start = askedAt is { } asked && now - asked < ConfigComponent.Current.matchTimeout ? asked : now;
         askedAt = null;
         return start;
+    }
+
+    private Rect? CancelArea()
+    {
+        var button = exitMatchBtn.Node;
+        if (!button.HasFrame)
+            return null;
+        var (corner, opposite) = (
+            Canvas.LocalToScreen(button, button.Frame.Rect.Min),
+            Canvas.LocalToScreen(button, button.Frame.Rect.Max)
+        );
+        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 
     private static int SecondsSince(float time) => Maths.FloorToInt(Clock.RealTime - time);

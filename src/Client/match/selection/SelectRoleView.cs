@@ -7,6 +7,10 @@ namespace Korvane;
 public sealed partial class SelectRoleView : Behaviour
 {
     private const int MillisecondsPerSecond = 1000;
+
+    // A click aimed at the search's Cancel is on its way as this screen replaces it, and a player sees the change
+    // only after pressing: it must pick nothing. The pick has a minute to spare.
+    private const float LateCancelSeconds = 0.6f;
     private const int BothUnits = 0;
     private const string AskingTitle = "TEXTCODE_MATCH_CHOOSE";
     private const string LockedTitle = "TEXTCODE_MATCH_LOCKED_WAIT";
@@ -139,6 +143,22 @@ public sealed partial class SelectRoleView : Behaviour
         LobbyServices.PlaySound(AudioSystem.SelectStart);
         MatchEntry.Audio.PlayMacthSelectMonster();
         TimeCounter.ChangeUI(TimeCounter.CavasType.SelectView);
+        HoldLateCancel();
+    }
+
+    private void HoldLateCancel()
+    {
+        if (WaitingView.TakeCancelArea() is not { } cancel)
+            return;
+        Pointer.Settle(
+            Node,
+            LateCancelSeconds,
+            press =>
+            {
+                if (cancel.Contains(press))
+                    WaitingView.SayTooLate();
+            }
+        );
     }
 
     protected override void OnDestroy() => instance = null;

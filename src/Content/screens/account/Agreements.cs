@@ -19,12 +19,13 @@ public static class Agreements
                         "Image",
                         "TEXTCODE_TERMS_TITLE",
                         ChannelTexts(),
+                        // Putting it away says what it does: a bare close beside the two answers told nothing.
                         Row(
+                                LinkButton("Dismiss", "TEXTCODE_TERMS_LATER").Bind(out panel.Dismiss),
                                 SecondaryButton("Refuse", "TEXTCODE_TERMS_REFUSE").Bind(out panel.Refuse),
                                 PrimaryButton("Agree", "TEXTCODE_TERMS_AGREE").Bind(out panel.Agree)
                             )
-                            .Centred(),
-                        CloseButton("Dismiss").Bind(out panel.Dismiss)
+                            .Centred()
                     )
                     .Size(PanelWidth, PanelHeight)
             )

@@ -21,7 +21,17 @@ public sealed class Messages : IContentPack
 
     private static SceneObject ConfirmBox() =>
         Scripted<ConfirnAlert>(alert =>
-            Box(alert, "TEXTCODE_ALERT_CONFIRM", Row(Cancel(out alert.buttonCancal), Ok(alert)).Centred())
+            Box(
+                    alert,
+                    "TEXTCODE_ALERT_CONFIRM",
+                    // A second way on is words alone, so that three answers fit the box's width.
+                    Row(
+                            LinkButton("Other", "TEXTCODE_ALERT_DISCARD").Hidden().Bind(out alert.buttonOther),
+                            Cancel(out alert.buttonCancal),
+                            Ok(alert)
+                        )
+                        .Centred()
+                )
                 .Edit("Title", title => title.Bind(out alert.title))
         );
 

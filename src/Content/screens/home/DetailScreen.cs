@@ -216,7 +216,16 @@ public sealed class DetailScreen : IContentPack
                             )
                             .Named("both")
                             .Hug()
-                            .Bind(out parts.both)
+                            .Bind(out parts.both),
+                        Row(
+                                Space.S,
+                                Glyph("Arrow", K.ArrowDownBold).Tint(Theme.Quiet),
+                                Body("Text", "TEXTCODE_ROLE_PRICE_BELOW").Tint(Theme.Quiet).OneLine()
+                            )
+                            .Named("PriceBelow")
+                            .Hug()
+                            .Hidden()
+                            .Bind(out parts.priceBelow)
                     )
                     .FillWidth()
                     .Edit(row =>

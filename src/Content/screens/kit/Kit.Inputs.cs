@@ -80,7 +80,8 @@ public static partial class Kit
             .Edit<Text>(text =>
                 (text.Wrap, text.BestFit, text.Truncate, text.ReadsTags) = (false, false, false, false)
             );
-        var caret = Swatch("Caret", Theme.Gold).Size(2, TextSize.Heading).At(Anchor.Left);
+        // In the ink of the text, so that it stands out from the gold rim of the focus.
+        var caret = Swatch("Caret", Theme.Text).Size(3, TextSize.Heading).At(Anchor.Left);
         var focus = Selection("Focus").Hidden();
         return new SceneObject(name)
             .On(Surfaces.Well)

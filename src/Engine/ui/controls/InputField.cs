@@ -15,7 +15,9 @@ public sealed class InputField : Control
 {
     private const char PasswordDot = '•';
     private const float BlinkSeconds = 0.5f;
-    private const float CaretWidth = 2;
+
+    // Two units were under two pixels at 1280x720, and went unseen.
+    private const float CaretWidth = 3;
     private const float SelectionAlpha = 0.3f;
 
     private string text = "";

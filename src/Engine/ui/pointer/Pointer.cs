@@ -16,7 +16,7 @@ public static class Pointer
     private static SceneObject? pressed;
     private static SceneObject? dragged;
     private static PointerEvent current;
-    private static readonly List<(SceneObject Node, double Until)> settling = [];
+    private static readonly List<(SceneObject Node, double Until, Action<Vec2>? Spent)> settling = [];
 
     /// <summary>The object whose graphic was under the pointer at the start of this frame.</summary>
     public static SceneObject? Over => current.Hit;
@@ -73,24 +73,32 @@ public static class Pointer
         && PressTarget(HitTest(Canvas.LocalToScreen(button.Node, button.Node.Frame.Rect.Center))) == button.Node;
 
     /// <summary>Lets no press reach the object or what lies in it for <see cref="SettleSeconds"/> from now.</summary>
-    public static void Settle(SceneObject node)
+    public static void Settle(SceneObject node) => Settle(node, SettleSeconds);
+
+    /// <summary>
+    /// Lets no press reach the object or what lies in it for the given time, telling <paramref name="spent"/> where,
+    /// in screen pixels, each press that it took came.
+    /// </summary>
+    public static void Settle(SceneObject node, float seconds, Action<Vec2>? spent = null)
     {
         Unsettle(node);
-        settling.Add((node, Clock.PreciseRealTime + SettleSeconds));
+        settling.Add((node, Clock.PreciseRealTime + seconds, spent));
     }
 
     /// <summary>Whether a press on the object would now be taken by a window that has only just appeared.</summary>
-    public static bool IsSettling(SceneObject? node)
+    public static bool IsSettling(SceneObject? node) => SettlingAt(node) >= 0;
+
+    private static int SettlingAt(SceneObject? node)
     {
         for (var i = settling.Count - 1; i >= 0; i--)
         {
-            var (window, until) = settling[i];
+            var (window, until, _) = settling[i];
             if (!window.Exists() || until <= Clock.PreciseRealTime)
                 settling.RemoveAt(i);
             else if (node?.IsWithin(window) == true)
-                return true;
+                return i;
         }
-        return false;
+        return -1;
     }
 
     private static void Unsettle(SceneObject node)
@@ -145,9 +153,10 @@ public static class Pointer
     private static void Press()
     {
         // The press is spent on the new window: it neither reaches the window nor falls through it.
-        if (IsSettling(current.Hit))
+        if (SettlingAt(current.Hit) is >= 0 and var settled)
         {
             (pressedGraphic, pressed) = (null, null);
+            settling[settled].Spent?.Invoke(current.Position);
             return;
         }
         (pressedGraphic, pressed) = (current.Hit, PressTarget(current.Hit));

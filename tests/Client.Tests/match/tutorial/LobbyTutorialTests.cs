@@ -40,6 +40,18 @@ public sealed class LobbyTutorialTests
         Assert.True(hand.IsPointing);
     }
 
+    // A search builds the home screen again under the Battle page, whose own button lay under the new hand's
+    // fingertip: back home after a cancel, the hand pointed no more.
+    [Fact]
+    public void The_hand_points_at_Battle_again_after_a_cancelled_search()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Over).Wait(1);
+        game.SearchNormalMatch().Click("CancelSearch").WaitUntilGone<WaitingView>(2).Wait(1);
+
+        game.Tap(Key.Escape).WaitUntil(() => game.CanClick("BattleBtnIcon")).Wait(1);
+        Assert.True(Guide.HandShow.Require<PointingHand>().IsPointing);
+    }
+
     // The hand at the battle button reached past the screen's right edge, and then lay on the button's word, the
     // last character of the Chinese one.
     [Theory]

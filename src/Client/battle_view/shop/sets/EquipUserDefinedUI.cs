@@ -21,8 +21,12 @@ public sealed class EquipUserDefinedUI : Behaviour
     private UIEquip uiEquip;
     private int currentGroup;
     private int switchIdx;
+    private bool isEditing;
 
     public List<int> saveEquips { get; private set; } = [];
+
+    /// <summary>The slots hold an edit that the server has not taken.</summary>
+    public bool HasUnsavedChanges => isEditing && !saveEquips.SequenceEqual(StoredPlan());
 
     public void Init(int gruop, int monsterId, UIEquip owner)
     {
@@ -76,7 +80,23 @@ public sealed class EquipUserDefinedUI : Behaviour
         Init(++switchIdx % 2, monsterId, uiEquip);
     }
 
-    public void SaveFunc()
+    public void SaveFunc() => Save(closing: null);
+
+    /// <summary>
+    /// Closing would drop an edit: the player says whether to save it first. Escape on the question goes back to
+    /// the edit, as its cancel does.
+    /// </summary>
+    public void AskBeforeClosing(Action close) =>
+        Utils.ChoiceAlert(
+            string.Format(DictLanguages.GetText("TEXTCODE_EQUIP_UNSAVED"), EquipHelper.PlanName(currentGroup)),
+            "TEXTCODE_EQUIP_UNSAVED_TITLE",
+            new AlertChoice("TEXTCODE_SETS_SAVE", () => Save(closing: close)),
+            new AlertChoice("TEXTCODE_ALERT_DISCARD", close),
+            "TEXTCODE_ALERT_KEEP_EDITING"
+        );
+
+    /// <param name="closing">Closes the panel once the plan is saved; a plan that is not saved keeps it open.</param>
+    private void Save(Action? closing)
     {
         if (saveEquips.Count < WeaponController.SlotCount)
         {
@@ -97,7 +117,7 @@ public sealed class EquipUserDefinedUI : Behaviour
             (code, data) =>
             {
                 if (code == HttpCode.Ok)
-                    OnSaved(group, plan);
+                    OnSaved(group, plan, closing);
                 else
                     Log.Info(Log.Excerpt(data.ToString()));
             }
@@ -113,13 +133,15 @@ public sealed class EquipUserDefinedUI : Behaviour
     }
 
     // The marks of empty slots are left out: they could be neither removed nor filled.
+    private List<int> StoredPlan() => EquipPlans.Of(monsterId, currentGroup).FindAll(id => id > 0);
+
     private void LoadPlan()
     {
-        saveEquips = EquipPlans.Of(monsterId, currentGroup).FindAll(id => id > 0);
+        saveEquips = StoredPlan();
         RefreshUI(saveEquips);
     }
 
-    private void OnSaved(int group, List<int> plan)
+    private void OnSaved(int group, List<int> plan, Action? closing)
     {
         var record = EquipPlans.RecordOf(monsterId);
         if (group == PlanA)
@@ -128,12 +150,15 @@ public sealed class EquipUserDefinedUI : Behaviour
             record.Equip2 = plan;
         if (IsDestroyed)
             return;
-        ShowTip("TEXTCODE_EQUIP_SUCSAVE");
+        // The word outlives the panel that it closes.
+        ShowTip("TEXTCODE_EQUIP_SUCSAVE", closing is null ? Root : uiEquip.Node.Parent ?? Root);
         RefreshBtnUI();
+        closing?.Invoke();
     }
 
     private void SetEditing(bool isEditing)
     {
+        this.isEditing = isEditing;
         gridItems.ForEach(slot => slot.isFixing = isEditing);
         RefreshUI(saveEquips);
         fixEquipBtn.Node.SetActive(!isEditing);
@@ -142,5 +167,8 @@ public sealed class EquipUserDefinedUI : Behaviour
         reset.Node.SetActive(isEditing);
     }
 
-    private void ShowTip(string code) => Tips.PlayLabel(Root, DictLanguages.GetText(code), TipSeconds);
+    private void ShowTip(string code) => ShowTip(code, Root);
+
+    private static void ShowTip(string code, SceneObject where) =>
+        Tips.PlayLabel(where, DictLanguages.GetText(code), TipSeconds);
 }

@@ -101,7 +101,16 @@ public sealed partial class UIEquip : Behaviour
         craftView.Init(this);
     }
 
+    /// <summary>In the lobby an edit that is not saved is not dropped unasked.</summary>
     public void Close()
+    {
+        if (IsEditor && userdefined.HasUnsavedChanges)
+            userdefined.AskBeforeClosing(Shut);
+        else
+            Shut();
+    }
+
+    private void Shut()
     {
         BattleScreens.Play(AudioSystem.Close_sh_shop);
         if (IsEditor)
