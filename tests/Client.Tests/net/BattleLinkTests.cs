@@ -279,6 +279,7 @@ public sealed class BattleLinkTests
 
         relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Wait(5.5f);
         Assert.Contains(MobaCmd.DenySurrender, relay.TakeAll().Select(sent => (MobaCmd)sent[2]));
+        relay.Say(MobaCmd.DenySurrender);
         Assert.True(relay.Game.IsOnShow("SelectSurrender/Verdict"));
         Assert.Equal(silent, window.verdict.Value);
 

@@ -64,7 +64,6 @@ public sealed class SelectSurrender : Behaviour
     /// </summary>
     public void TakeOwnVote(int state)
     {
-        isUnanswered = false;
         ShowResult();
         if (MatchComponent.Current.myUnit is { } me)
             vote.TryAdd(me.nid, state);
@@ -198,10 +197,14 @@ public sealed class SelectSurrender : Behaviour
             RefrshResultUI(i, NoVote);
             surrenderResults[i].SetActive(false);
         }
+        // The echo of a vote opens the window again, and must leave what it says of the vote's end.
+        if (!IsShow)
+        {
+            isDecided = false;
+            verdict.Node.SetActive(false);
+        }
         Node.SetActive(true);
-        isDecided = false;
         isUnanswered |= withQuestion;
-        verdict.Node.SetActive(false);
         panel.SetActive(withQuestion);
         reslutPanel.SetActive(true);
         // The votes already heard stay on show: the next report may be a second away.
