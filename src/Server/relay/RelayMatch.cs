@@ -124,6 +124,7 @@ internal sealed class RelayMatch
                 HoldStill(now);
         }
         votes.Tick(now);
+        TellVoteOutcome(now);
         // A surrender stops each client at a step of its own.
         if (!votes.IsDecided)
             checksums.Tick(now);
@@ -190,6 +191,16 @@ internal sealed class RelayMatch
             last * ClientSettings.StepsPerFrame
         );
         log($"Match {Match.Id}: {loser} gives up{(votes.IsByExit ? ", having no players left" : "")}; {winner} wins");
+    }
+
+    // A vote's end goes out as soon as it is known, naming the last step where it is carried, rather than waiting for
+    // each client's next poll.
+    private void TellVoteOutcome(TimeSpan now)
+    {
+        if (!votes.TakeNews())
+            return;
+        NoteSurrender();
+        votes.TellEveryone(now, IsSettled(now), End?.Step);
     }
 
     // The last frame goes out again now and then: a client that lost it would otherwise never ask for it.
@@ -285,9 +296,11 @@ internal sealed class RelayMatch
                 break;
             case LinkCommand.SurrenderRequest:
                 votes.Request(sender, now);
+                TellVoteOutcome(now);
                 break;
             case LinkCommand.AgreeSurrender or LinkCommand.DenySurrender:
                 votes.Cast(sender, command, now);
+                TellVoteOutcome(now);
                 break;
             case LinkCommand.Surrender:
                 NoteSurrender();

@@ -29,6 +29,9 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     private readonly Dictionary<Camp, Ballot> ballots = [];
     private readonly Dictionary<RelayPlayer, TimeSpan> remindAt = [];
 
+    // A ballot has closed since the last look, and every client is to hear so before its next poll.
+    private bool hasNews;
+
     private enum Verdict
     {
         Open,
@@ -46,6 +49,18 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     public bool IsByExit => Carried?.IsByExit == true;
 
     private Ballot? Carried => ballots.Values.FirstOrDefault(ballot => ballot.Result == Verdict.Yes);
+
+    /// <summary>Whether a ballot has closed since the last call.</summary>
+    public bool TakeNews()
+    {
+        var news = hasNews;
+        hasNews = false;
+        return news;
+    }
+
+    /// <summary>Sends the state of the votes to every client, as a poll of each would.</summary>
+    public void TellEveryone(TimeSpan now, bool isSettled, int? lastStep) =>
+        players.ForEach(player => Poll(player, now, isSettled, lastStep));
 
     public void Request(RelayPlayer asker, TimeSpan now)
     {
@@ -145,6 +160,7 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
             ballot.Result = Verdict.Yes;
         else if (IsDecided || !votes.Contains(Verdict.Open) || isOver)
             (ballot.Result, ballot.ClosedAt) = (Verdict.No, now);
+        hasNews |= ballot.Result != Verdict.Open;
     }
 
     // A carried entry names where the stream stops, so that every client ends there, whenever the frames reach it.

@@ -257,12 +257,53 @@ public sealed class BattleLinkTests
         Assert.True(window.surrenderResults[0].Child("disagree").IsActive && !window.panel.IsActive);
         relay.Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
         Assert.True(window.surrenderResults[1].Child("agree").IsActive);
+        Assert.Equal(DictLanguages.GetText(SelectSurrender.FailedText), window.verdict.Value);
         Assert.True(relay.Game.IsOnShow("SelectSurrender/Verdict"));
         relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
 
         Assert.True(!window.IsShow && relay.Game.Shows("The vote failed"));
         Assert.Empty(relay.Take(MobaCmd.Surrender));
         Assert.Empty(relay.Client.Results);
+    }
+
+    // Neither client said that the vote had failed, nor that the player who let it run out had refused.
+    [Fact]
+    public void A_question_left_to_run_out_says_that_the_silence_refused_and_then_that_the_vote_failed()
+    {
+        using var relay = ScriptedRelay.Running(withViews: true);
+        var window = UIBattle.instance!.uiSelectSurrender;
+        var (failed, silent) = (
+            DictLanguages.GetText(SelectSurrender.FailedText),
+            DictLanguages.GetText(SelectSurrender.SilentText)
+        );
+
+        relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Wait(5.5f);
+        Assert.Contains(MobaCmd.DenySurrender, relay.TakeAll().Select(sent => (MobaCmd)sent[2]));
+        relay.Say(MobaCmd.DenySurrender);
+        Assert.True(relay.Game.IsOnShow("SelectSurrender/Verdict"));
+        Assert.Equal(silent, window.verdict.Value);
+
+        relay.Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
+        Assert.Equal($"{failed}\n{silent}", window.verdict.Value);
+        relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
+        Assert.True(!window.IsShow && relay.Game.Shows(failed));
+    }
+
+    // After "2 of 2 agree" the window counted its last seconds down before anything happened.
+    [Fact]
+    public void A_carried_vote_closes_its_window_and_says_so_at_once_and_the_battle_ends_after_the_pause()
+    {
+        using var relay = ScriptedRelay.Running(players: 6, withViews: true);
+
+        relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Tick().Click("SelectSurrender/Ask/Agree");
+        relay.Say(MobaCmd.Surrender, """{"blue":{"result":1,"users":{"2":1,"1":1}},"red":null}""").Game.Tick();
+
+        Assert.False(UIBattle.instance!.uiSelectSurrender.IsShow);
+        Assert.True(relay.Game.Shows(DictLanguages.GetText("TEXTCODE_SURRENDER_MINE")));
+        Assert.Empty(relay.Client.Results);
+        relay.Game.Wait(3.5f);
+        Assert.Equal([GameResult.Lost], relay.Client.Results);
+        Assert.True(relay.Game.Shows(DictLanguages.GetText("TEXTCODE_SURRENDER_MINE")));
     }
 
     [Theory]

@@ -104,8 +104,11 @@ public sealed class MatchEndReplayTests
         Assert.DoesNotContain(replay.LogLines, line => line.Contains("verify:"));
     }
 
+    // A goodbye is sent without being acknowledged, and the silence that follows its loss is a case of its own: the
+    // line that carries it loses nothing, where a fifth of every burst would be lost now and then in whole.
     private static void Leave(NetworkMatch match, NetworkMatch.Client client, Leaving how)
     {
+        client.Line.IsClear = how is Leaving.Exit or Leaving.ClosedWindow;
         switch (how)
         {
             case Leaving.Exit:

@@ -215,11 +215,10 @@ public sealed class RelayedBattleTests : IDisposable
 
         SendAsOpponent(MobaCmd.SurrenderRequest, []);
         game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(after);
-        game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => !game.IsOnShow("SelectSurrender/Ask"));
-        var vote = UIBattle.instance!.uiSelectSurrender;
-        Assert.StartsWith("2 of 2 agree", vote.tally.Value);
-        Assert.Contains("You", vote.tally.Value);
-        Assert.Equal(2, vote.surrenderResults.Count(mark => mark.IsActive && mark.Child("agree").ActiveSelf));
+        // The agreement carries at once: the window goes, and the notice says so before the battle ends.
+        game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => !UIBattle.instance!.uiSelectSurrender.IsShow);
+        Assert.True(game.Shows("Your team has surrendered"));
+        Assert.False(Battle.instance.isGameOver);
         game.WaitUntil(() => Battle.instance.isGameOver, seconds: 20);
 
         Assert.Equal(GameOverReason.Surrendered, Battle.instance.gameOverReason);

@@ -150,10 +150,11 @@ public sealed class RelayRig : IDisposable
         /// <summary>The records of the frames in the inbox, back to back.</summary>
         public byte[] TakeInputs() => [.. Take(LinkCommand.Frame).SelectMany(frame => frame.Payload)];
 
+        /// <summary>The answer to a poll, after any state that the server sent unasked.</summary>
         public JsonNode? Poll()
         {
             Send(LinkCommand.Surrender);
-            return Take(LinkCommand.Surrender) is [var state] ? JsonNode.Parse(state.Text) : null;
+            return Take(LinkCommand.Surrender) is [.., var state] ? JsonNode.Parse(state.Text) : null;
         }
     }
 }

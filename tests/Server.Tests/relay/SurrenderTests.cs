@@ -25,11 +25,11 @@ public sealed class SurrenderTests
         mate.Send(DenySurrender);
         Assert.Equal(
             [
-                [],
-                [AgreeSurrender],
-                [],
-                [],
-                [],
+                [Surrender],
+                [AgreeSurrender, Surrender],
+                [Surrender],
+                [Surrender],
+                [Surrender],
             ],
             relay.Peers.Select(peer => peer.TakeCommands())
         );
@@ -134,6 +134,26 @@ public sealed class SurrenderTests
         // Nothing is said of a match in which the player had no seat, nor when none is named.
         Assert.Null(restarted.Player.Post("user/resetUserStatus", ("id", relay.Match.Id + 1)).Ok()["left"]);
         Assert.Null(restarted.Player.Post("user/resetUserStatus").Ok()["left"]);
+    }
+
+    // The window counted its last seconds after two had agreed: the outcome waited for each client's next poll.
+    [Theory]
+    [InlineData(AgreeSurrender, 1)]
+    [InlineData(DenySurrender, 2)]
+    public void A_vote_s_outcome_reaches_every_client_as_soon_as_it_is_known(LinkCommand answer, int result)
+    {
+        using var relay = new RelayRig("hh-/hrr").Started();
+        var (asker, mate) = (relay[0], relay[1]);
+
+        asker.Send(SurrenderRequest);
+        relay.Peers.ForEach(peer => peer.Take());
+        mate.Send(answer);
+
+        var told = relay.Peers.Select(peer => Assert.Single(peer.Take(Surrender)).Text).ToList();
+        Assert.Single(told.Distinct());
+        var state = JsonNode.Parse(told[0]);
+        Assert.Equal(result, state.Int("blue.result"));
+        Assert.Equal(result == 1, state?["blue"]?["step"] is not null);
     }
 
     // The robots of a camp of two humans agreed at once with the one who asked, and carried the vote before the

@@ -81,7 +81,6 @@ public sealed record BattleEnd
 internal sealed class LinkClientCommand : IDevCommand
 {
     public const string Name = "link-client";
-    private const int ExtraGoodbyes = 3;
 
     public Command Create()
     {
@@ -124,7 +123,7 @@ internal sealed class LinkClientCommand : IDevCommand
             if (order == ClientOrder.Surrender)
                 client.Send(MobaCmd.SurrenderRequest);
             if (order == ClientOrder.Leave && client.Battle.isNetwork)
-                Leave(client);
+                client.Battle.SwitchSingleGame();
             if (order == ClientOrder.Play)
                 hands.Play(client.Battle);
             if (order == ClientOrder.Keys)
@@ -135,14 +134,6 @@ internal sealed class LinkClientCommand : IDevCommand
             if (order == ClientOrder.Close)
                 break;
         }
-    }
-
-    // The battle says goodbye once, and a line that loses a fifth of everything would lose it too often for a test.
-    private static void Leave(LinkedBattle client)
-    {
-        for (var i = 0; i < ExtraGoodbyes; i++)
-            client.Send(MobaCmd.Exit);
-        client.Battle.SwitchSingleGame();
     }
 
     private static ClientStatus StatusOf(LinkedBattle client, int digestStep) =>

@@ -23,6 +23,9 @@ public sealed class LossyProxy(IPEndPoint server, int seed) : IDisposable
     /// <summary>Nothing gets through.</summary>
     public bool IsCut { get; set; }
 
+    /// <summary>Nothing is lost, though datagrams still come late or twice.</summary>
+    public bool IsClear { get; set; }
+
     public void Pump(TimeSpan now)
     {
         while (TryReceive(front, out var datagram, out var sender))
@@ -69,7 +72,7 @@ public sealed class LossyProxy(IPEndPoint server, int seed) : IDisposable
 
     private void Admit(byte[] datagram, bool toServer, TimeSpan now)
     {
-        if (IsCut || dice.NextDouble() < Loss)
+        if (IsCut || (!IsClear && dice.NextDouble() < Loss))
             return;
         for (var copies = dice.NextDouble() < Duplicates ? 2 : 1; copies > 0; copies--)
         {

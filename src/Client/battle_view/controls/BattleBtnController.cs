@@ -27,6 +27,9 @@ public sealed class BattleBtnController : Behaviour
     /// <summary>The words at each signal's left that say, while they cool down, when they are ready again.</summary>
     public Text[] signalNotes = [];
 
+    /// <summary>What each signal does, shown while the pointer rests on it, in the place of its note.</summary>
+    public SceneObject[] signalTips = [];
+
     private const float SignalNoteSeconds = 2;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
@@ -281,7 +284,7 @@ public sealed class BattleBtnController : Behaviour
         for (var i = 0; i < teamButtons.Length; i++)
         {
             if (IsCoolingPress(Utils.SignalKeys[i], teamButtons[i]))
-                SaySignalCooling(signalNotes[i]);
+                SaySignalCooling(i);
             else
                 PressOnKey(Utils.SignalKeys[i], teamButtons[i]);
         }
@@ -292,10 +295,13 @@ public sealed class BattleBtnController : Behaviour
     private bool IsCoolingPress(Key key, Button button) =>
         calcualteTime > 0 && button.IsRunning && !GuideHighlight.IsDimmed(button.Node) && Input.WentDown(key);
 
-    private void SaySignalCooling(Text note)
+    private void SaySignalCooling(int place)
     {
+        var note = signalNotes[place];
         if (shownSignalNote != note)
             shownSignalNote?.Node.Parent?.SetActive(false);
+        // A pointer left resting on the button kept its tip up, which covered the note.
+        signalTips.ElementAtOrDefault(place)?.SetActive(false);
         (shownSignalNote, signalNoteUntil) = (note, Clock.Time + SignalNoteSeconds);
         note.Node.Parent?.SetActive(true);
         ShowSignalSeconds();

@@ -13,6 +13,7 @@ public sealed class SelectSurrender : Behaviour
     public const int Agreed = 1;
     public const int Refused = 2;
     public const string FailedText = "TEXTCODE_SURRENDER_FAIL";
+    public const string SilentText = "TEXTCODE_SURRENDER_SILENT";
 
     private const float VoteSeconds = 5;
     private const float OfflineVoteGap = 1;
@@ -25,7 +26,7 @@ public sealed class SelectSurrender : Behaviour
     public Text cutdown;
     public SceneObject reslutPanel;
 
-    /// <summary>Says that the vote has failed, while its last votes stay on show.</summary>
+    /// <summary>Says that the vote has failed, or that a question left unanswered has refused.</summary>
     public Text verdict;
 
     /// <summary>How many agree of how many vote, the time left, and the names behind each answer.</summary>
@@ -40,6 +41,9 @@ public sealed class SelectSurrender : Behaviour
 
     // A failed vote's countdown runs on to send its refusal, but nobody is waited for any more.
     private bool isDecided;
+
+    // The player was asked and has not answered: when the count ends, the silence refuses.
+    private bool isUnanswered;
 
     public bool IsShow => Node.ActiveSelf;
 
@@ -96,8 +100,10 @@ public sealed class SelectSurrender : Behaviour
         isDecided = true;
         ShowTally();
         panel.SetActive(false);
-        verdict.Value = DictLanguages.GetText(FailedText);
-        verdict.Node.SetActive(true);
+        if (isUnanswered && !isCutDown)
+            ShowVerdict(FailedText, SilentText);
+        else
+            ShowVerdict(FailedText);
     }
 
     public void CloseWin()
@@ -106,6 +112,7 @@ public sealed class SelectSurrender : Behaviour
         if (isCutDown && mtime > 0)
             UIBattle.instance?.uiSet?.ShowVoteSeconds(0);
         shownSeconds = -1;
+        isUnanswered = false;
         verdict.Node.SetActive(false);
         panel.SetActive(false);
         reslutPanel.SetActive(false);
@@ -125,8 +132,8 @@ public sealed class SelectSurrender : Behaviour
 
     protected override void OnCreate()
     {
-        UtilTool.OnBtnClick(agree, () => Send(MobaCmd.AgreeSurrender));
-        UtilTool.OnBtnClick(refuse, () => Send(MobaCmd.DenySurrender));
+        UtilTool.OnBtnClick(agree, () => Answer(MobaCmd.AgreeSurrender));
+        UtilTool.OnBtnClick(refuse, () => Answer(MobaCmd.DenySurrender));
     }
 
     protected override void OnUpdate()
@@ -145,6 +152,20 @@ public sealed class SelectSurrender : Behaviour
         panel.SetActive(false);
         UIBattle.instance?.uiSet?.ShowVoteSeconds(0);
         ShowTally();
+        if (isUnanswered && !isDecided)
+            ShowVerdict(SilentText);
+    }
+
+    private void Answer(MobaCmd command)
+    {
+        isUnanswered = false;
+        Send(command);
+    }
+
+    private void ShowVerdict(params string[] codes)
+    {
+        verdict.Value = string.Join('\n', codes.Select(DictLanguages.GetText));
+        verdict.Node.SetActive(true);
     }
 
     private static List<(int player, int state)>? ReadReport(JsonValue data)
@@ -176,9 +197,14 @@ public sealed class SelectSurrender : Behaviour
             RefrshResultUI(i, NoVote);
             surrenderResults[i].SetActive(false);
         }
+        // The echo of a vote opens the window again, and must leave what it says of the vote's end.
+        if (!IsShow)
+        {
+            isDecided = false;
+            verdict.Node.SetActive(false);
+        }
         Node.SetActive(true);
-        isDecided = false;
-        verdict.Node.SetActive(false);
+        isUnanswered |= withQuestion;
         panel.SetActive(withQuestion);
         reslutPanel.SetActive(true);
         // The votes already heard stay on show: the next report may be a second away.

@@ -106,7 +106,7 @@ public sealed partial class UINetwork
         {
             isSurrenderDecided = true;
             var lastStep = LastStep(blue) ?? LastStep(red);
-            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, tell: false, lastStep));
+            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, lastStep));
             return;
         }
 
@@ -129,28 +129,31 @@ public sealed partial class UINetwork
             ? step.AsInt
             : null;
 
+    // The vote's window goes and the outcome is told as soon as it is heard; the battle ends a few seconds later, and
+    // the notice lasts until the camera has shown the fall.
     private void DelaySurrenderResult(bool isMine, JsonValue entry)
     {
         isSurrenderDecided = true;
-        // A camp that every human left gave up without a vote: the players who stayed learn so at once, and the
-        // notice lasts until the camera has shown the fall.
-        var isLeave = !isMine && entry[LeftKey].AsBool;
-        if (isLeave && UIBattle.instance is { } ui)
-            Tips.PlayLabel(ui.Node, DictLanguages.GetText("TEXTCODE_SURRENDER_LEFT"), ResultDelaySeconds + TipSeconds);
+        VoteWindow?.CloseWin();
+        // A camp that every human left gave up without a vote.
+        var told =
+            isMine ? "TEXTCODE_SURRENDER_MINE"
+            : entry[LeftKey].AsBool ? "TEXTCODE_SURRENDER_LEFT"
+            : "TEXTCODE_SURRENDER_OPPO";
+        if (UIBattle.instance is { } ui)
+            Tips.PlayLabel(ui.Node, DictLanguages.GetText(told), ResultDelaySeconds + TipSeconds);
         After(
             ResultDelaySeconds,
-            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, tell: !isLeave, LastStep(entry)))
+            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, LastStep(entry)))
         );
     }
 
     // The other clients and the record end where the stream ends: the frames that have come must be run first, and
     // where the server names its last step, the frames still on their way too.
-    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, bool tell, int? lastStep)
+    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, int? lastStep)
     {
         while (battle.Exists() && !battle.isGameOver && (battle.HasQueuedSteps || battle.currentFrame < lastStep))
             yield return null;
-        if (tell && battle is { isGameOver: false })
-            ShowTip(UIBattle.instance?.Node, isMine ? "TEXTCODE_SURRENDER_MINE" : "TEXTCODE_SURRENDER_OPPO");
         EndBySurrender(isMine, ownReason);
     }
 

@@ -176,6 +176,11 @@ public class KeyboardTests
         Assert.Empty(game.UnreadableLabels());
         game.Wait(1);
         Assert.True(game.Shows(string.Format(cooling, 2)));
+        // The tip of a button under a resting pointer stood where the note shows, and covered it.
+        game.Hover("Attack").Wait(0.5f);
+        Assert.True(game.IsOnShow("Attack/Tooltip"));
+        game.Tap(Key.Digit2).Tick();
+        Assert.True(game.IsOnShow("Attack/Note") && !game.IsOnShow("Attack/Tooltip"));
         game.Wait(2).Tap(Key.Digit4).Wait(0.5f);
         Assert.False(game.IsOnShow("Attack/Note"));
         Assert.Equal(

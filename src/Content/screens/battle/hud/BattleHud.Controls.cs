@@ -404,12 +404,14 @@ public static partial class BattleHud
                 .SortedAt(Tooltip.SortingOrder)
                 .Hidden();
             bar.signalNotes = [.. bar.signalNotes, said];
-            return RoundButton(name, kind, Sizes.Touch)
+            var node = RoundButton(name, kind, Sizes.Touch)
                 .Edit("Icon", icon => icon.Tint(color.Lighter(0.3f)))
                 .With(cover)
                 .With(note)
                 .Explained(help.Tip, help.Key)
                 .Bind(out button);
+            bar.signalTips = [.. bar.signalTips, node.Child("Tooltip")];
+            return node;
         }
 
         return Scripted<ConFightController>(chat =>
