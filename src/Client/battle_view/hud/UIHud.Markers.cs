@@ -157,6 +157,16 @@ public sealed partial class UIHud
         return null;
     }
 
+    /// <summary>Adds the boxes of the panels on show, measured in the given space.</summary>
+    public void AddShownPanels(List<Rect> boxes, SceneObject space)
+    {
+        foreach (var panel in platePanels)
+        {
+            if (IsShown(panel))
+                boxes.Add(panel.Frame.RectIn(space));
+        }
+    }
+
     /// <summary>
     /// Whether the middle of a unit's body lies under a panel on show, where the player no more sees it than off the
     /// screen: an enemy hero stood half under the team's buttons, unseen, and made the kill.

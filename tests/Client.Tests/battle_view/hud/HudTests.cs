@@ -355,8 +355,9 @@ public class HudTests
     }
 
     // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
+    // One that stood right by the body went unmarked, and could not be told from a teammate there.
     [Fact]
-    public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
+    public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_is_marked_where_it_stands()
     {
         using var test = Duel();
         var (game, me, enemy) = (test.Game, test.Me(), test.Red);
@@ -369,20 +370,35 @@ public class HudTests
         Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller}");
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
 
-        // The killer walked on after the blow, and the arrow pointed at the place where it no longer stood.
+        // The killer walked on after the blow, and the arrow pointed at the place where it no longer stood; the face
+        // turns aside from the countdown below the body rather than lie on it.
         test.Place(enemy, me.pos + Vec3.Forward * 12).Game.Wait(0.5f);
-        (toMark, toKiller) = (
-            (mark.Frame.AnchoredPosition - body).Normalized,
-            (UIBattle.GetScreenPos(enemy.pos) - body).Normalized
-        );
-        Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller} as it walked on");
+        Assert.True(Vec2.Dot(mark.Frame.AnchoredPosition - body, OnScreen(me.pos, enemy.pos)) > 0);
+        PointsAtKiller(enemy);
 
         game.WaitUntil(() => !me.isDie, 60).Wait(1);
         Assert.False(mark.ActiveSelf);
         test.Place(enemy, me.pos + Vec3.Right).Game.Tick(2);
         test.Kill(enemy, me).Game.Wait(0.5f);
         Assert.True(Hud.deadCountDown.isShow);
-        Assert.False(mark.ActiveSelf);
+        Assert.True(mark.ActiveSelf);
+        var feet = UIBattle.GetScreenPos(enemy.pos);
+        var drawn = Hud.deadCountDown.Drawn(Hud.hpBarParent);
+        var killersBody = Rect.Between(feet - Vec2.One * 30, feet + Vec2.One * 30).Union(BarOf(enemy).Footprint);
+        Assert.True(drawn.Intersect(killersBody).IsEmpty, $"the face {drawn} on the killer {killersBody}");
+        PointsAtKiller(enemy);
+    }
+
+    // The arrow points at the killer from wherever the face stands.
+    private static void PointsAtKiller(Entity killer)
+    {
+        var (mark, arrow) = (Hud.deadCountDown.killerMark, Hud.deadCountDown.killerTurn.Children[0]);
+        var from = mark.Frame.AnchoredPosition;
+        var (toArrow, toKiller) = (
+            arrow.Frame.RectIn(mark.Parent!).Center - from,
+            UIBattle.GetScreenPos(killer.pos) - from
+        );
+        Assert.True(Vec2.Dot(toArrow.Normalized, toKiller.Normalized) > 0.95f, $"{toArrow} against {toKiller}");
     }
 
     // Full health to dead to a killer never on the screen: a hero that hits the player's unit from beyond it is
@@ -501,25 +517,46 @@ public class HudTests
         Assert.True(hit.Drawn(Hud.hpBarParent).Intersect(box).IsEmpty, $"{hit.Drawn(Hud.hpBarParent)} under {box}");
     }
 
-    // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
-    [Fact]
-    public void A_killers_face_keeps_off_the_countdown_and_the_killers_name_from_every_side()
+    // The face of a killer below the body lay on "Back in the fight in" and on the killer's name; one toward the
+    // corner was moved on past the skill buttons and then sent back onto the attack button by the screen's edge,
+    // where its badge hung over the button.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_killers_face_keeps_whole_off_every_panel_from_every_side(int width, int height)
     {
+        using var screen = Sized(width, height);
         using var test = Duel();
         var (game, me, enemy) = (test.Game, test.Me(), test.Red);
         var countdown = Hud.deadCountDown;
-        var layer = countdown.killerMark.Parent!;
+        game.Wait(1);
+        var attack = Hud
+            .battleBtnController.skillButtons.First(button => button.index == ActionButton.Attack)
+            .Node.Frame.RectIn(Hud.hpBarParent)
+            .Center;
+        var toAttack = (attack - UIBattle.GetScreenPos(me.pos)).Normalized;
+        var towardAttack = Enumerable
+            .Range(0, 72)
+            .Select(i => Quat.Yaw(i * 5) * Vec3.Right)
+            .MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), toAttack));
         var ways = Enumerable
             .Range(0, 8)
-            .Select(i => new Vec3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)));
+            .Select(i => new Vec3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)))
+            .Append(towardAttack);
+        var screenBox = Grown(new Rect(-Canvas.Size / 2, Canvas.Size), 1);
         foreach (var way in ways)
+        foreach (var metres in (float[])[6, 12, 30])
         {
-            test.Place(enemy, me.pos + way * 12).Game.Wait(1);
+            test.Place(enemy, me.pos + way * metres).Game.Wait(1);
             test.Step().Kill(enemy, me).Game.Wait(0.5f);
-            var words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
-            var mark = countdown.killerMark.Frame.RectIn(layer);
-            Assert.True(countdown.killerMark.ActiveSelf, $"{way}");
-            Assert.True(mark.Intersect(words).IsEmpty, $"{way}: the face {mark} on {words}");
+            Assert.True(countdown.killerMark.ActiveSelf, $"{way} at {metres} m");
+            var drawn = countdown.Drawn(Hud.hpBarParent);
+            var place = $"{way} at {metres} m: the face {drawn}";
+            Assert.True(
+                Hud.PanelOn(drawn, Hud.hpBarParent) is null,
+                $"{place} on {Hud.PanelOn(drawn, Hud.hpBarParent)}"
+            );
+            Assert.True(screenBox.Contains(drawn.Min) && screenBox.Contains(drawn.Max), $"{place} off the screen");
             game.WaitUntil(() => !me.isDie, 60).Wait(1);
         }
     }
@@ -1390,6 +1427,36 @@ public class HudTests
         test.Game.Wait(1);
         test.Hurt(enemy, me, 5).Game.Wait(0.3f);
         Assert.Equal(["\u22125"], Shown());
+    }
+
+    // A fall from full health to dead showed no loss beside the hero: a critical blow flew off bare and never
+    // reached it. Every kind of blow, from a hero or a tower, adds to the one loss.
+    [Fact]
+    public void Every_kind_of_blow_that_the_players_unit_takes_adds_to_its_loss()
+    {
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        var tower = test.Towers(CampType.Red).First();
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        (Entity From, DamageType Kind, int Value)[] blows =
+        [
+            (enemy, DamageType.Normal, 30),
+            (enemy, DamageType.Crit, 40),
+            (tower, DamageType.Normal, 50),
+            (enemy, DamageType.Blood, 20),
+            (tower, DamageType.Crit, 10),
+        ];
+        foreach (var (from, kind, value) in blows)
+        {
+            DamageSystem.Damage(from, me, value, AttackType.Physics, kind, null, false);
+            test.Game.Tick(6);
+        }
+        test.Game.Wait(0.3f);
+        var shown = layer
+            .Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>().text.Value);
+        Assert.Equal(["\u2212150"], shown);
     }
 
     // Gold rose from a unit through the name of the hero over it, and through the player's own.

@@ -220,7 +220,11 @@ public static partial class BattleHud
     // Both camps may bring the same monster: the badge and the camp's ring tell the killer from a teammate.
     private static SceneObject KillerMark(DeadCountDown countdown) =>
         PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
-            .With(Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy).CentredAt(Anchor.Bottom, 0, -2))
+            .With(
+                Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy)
+                    .CentredAt(Anchor.Bottom, 0, -2)
+                    .Bind(out countdown.killerBadge)
+            )
             .Bind(out countdown.killerMark);
 
     // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
