@@ -187,6 +187,9 @@ public sealed partial class UIHud
         Rect Drawn() => mark.Frame.RectIn(layer).Union(arrow.Frame.RectIn(layer));
     }
 
+    /// <summary>Whether a panel is on show: active, and not faded out.</summary>
+    public bool IsOnShow(SceneObject panel) => IsShown(panel);
+
     // A banner that has faded out stays active for the next one, and keeps nothing off.
     private bool IsShown(SceneObject panel)
     {

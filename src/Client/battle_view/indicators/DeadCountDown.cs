@@ -29,6 +29,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>The plate with the seconds.</summary>
     public SceneObject banner;
 
+    /// <summary>The row of the killer's line and the seconds, which stands under the kill banner's helpers while they show.</summary>
+    public SceneObject plates;
+    private Vec2? platesHome;
+
     /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
     public LanguagesText textHint;
 
@@ -96,19 +100,34 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             killerMark.SetActive(false);
             return;
         }
+        StandUnderHelpers(hud);
         if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
             struckFrom = seen.pos;
         var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(struckFrom.Value));
         var gap = to - from;
         // A killer that stood by the body went unmarked, and the player could not tell it from a teammate there: it
-        // is marked where it stands, a far one from beside the body.
+        // is marked where it stands, from under its feet, as its plate and the countdown are over it; a far one from
+        // beside the body.
         var isFar = gap.Length > KillerMarkRadius * 2;
         killerMark.SetActive(true);
         var place = isFar
             ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to)
-            : ClearPlace(hud, to, 0, Vec2.Up, fallen, to);
+            : ClearPlace(hud, to, 0, -Vec2.Up, fallen, to);
         killerMark.Frame.AnchoredPosition = place;
         PointAt(to - place);
+    }
+
+    // The helpers of a kill hang under its banner, where the row stands while they do not show.
+    private void StandUnderHelpers(UIHud hud)
+    {
+        platesHome ??= plates.Frame.AnchoredPosition;
+        plates.Frame.AnchoredPosition = platesHome.Value;
+        var helpers = hud.noticeText.AssistPanel;
+        if (!hud.IsOnShow(helpers))
+            return;
+        var (row, over) = (plates.Frame.RectIn(Node), helpers.Frame.RectIn(Node));
+        if (!row.Intersect(over).IsEmpty)
+            plates.Frame.AnchoredPosition -= new Vec2(0, row.Max.Y - over.Min.Y + PanelGap);
     }
 
     private void PointAt(Vec2 way)
@@ -197,27 +216,28 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
-    // The heroes standing about, their plates and bodies, and the spot of the killer that the face points at.
+    // The heroes standing about, their bodies and plates, and the killer that the face points at with its plate. A
+    // plate that shows is seen, and one moved off the countdown may stand far from its unit.
     private void FindHeroes(UIHud hud, Entity fallen, Vec2 killerSpot)
     {
         heroesInWay.Clear();
         heroesInWay.Add(BodyAt(killerSpot));
+        AddPlate(hud, killer);
         foreach (var unit in fallen.parent.entityList)
         {
-            // An enemy that the camp does not see must not be given away by the face stepping round it.
-            if (unit == fallen || unit is not { isHero: true, isInPlay: true } || fallen.CannotSeeEnemy(unit, false))
+            if (unit == fallen || unit == killer || unit is not { isHero: true, isInPlay: true })
                 continue;
-            var body = BodyAt(UIBattle.GetScreenPos(unit.pos));
-            if (hud.BarOf(unit) is { Footprint: { IsEmpty: false } plate })
-                body = body.Union(plate);
-            heroesInWay.Add(body);
+            // An enemy that the camp does not see must not be given away by the face stepping round it.
+            if (!fallen.CannotSeeEnemy(unit, false))
+                heroesInWay.Add(BodyAt(UIBattle.GetScreenPos(unit.pos)));
+            AddPlate(hud, unit);
         }
-        if (
-            killer is { isInPlay: true } seen
-            && !fallen.CannotSeeEnemy(seen, false)
-            && hud.BarOf(killer) is { Footprint: { IsEmpty: false } killersPlate }
-        )
-            heroesInWay.Add(killersPlate);
+    }
+
+    private void AddPlate(UIHud hud, Entity? unit)
+    {
+        if (unit is { isInPlay: true } && hud.BarOf(unit) is { Standing: { IsEmpty: false } plate })
+            heroesInWay.Add(plate);
     }
 
     private static Rect BodyAt(Vec2 feet) => Rect.Between(feet - Vec2.One * BodyHalf, feet + Vec2.One * BodyHalf);

@@ -561,6 +561,55 @@ public class HudTests
         }
     }
 
+    // The countdown after a death lay under the body, over the teammates still fighting by it; a warning of the main
+    // tower that came meanwhile stands under it.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_countdown_after_a_death_hides_none_of_the_fight_by_the_body(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me) = (test.Game, test.Me());
+        var fighters = (Entity[])[test.Unit(1), test.Unit(2), test.Unit(3), test.Unit(4)];
+        var around = (Vec3[])[Vec3.Right * 3, Vec3.Forward * 3, -Vec3.Right * 3, -Vec3.Forward * 3];
+        test.Place(me, test.Middle).Game.Tick(2);
+        for (var i = 0; i < fighters.Length; i++)
+            test.Place(fighters[i], test.Middle + around[i]);
+        // The camera has come over the body.
+        game.Wait(3);
+        test.Hurt(test.Unit(4), me, 10).Kill(test.Unit(3), me).Game.Wait(1);
+        var countdown = Hud.deadCountDown;
+        var layer = Hud.hpBarParent;
+        var words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+        // The kill's helpers hang under its banner.
+        var helpers = Hud.noticeText.AssistPanel;
+        Assert.True(helpers.IsActive);
+        Assert.True(words.Intersect(helpers.Frame.RectIn(layer)).IsEmpty, $"{words} on the helpers");
+        game.Wait(NoticeText.ShowSeconds + 1);
+        words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+        foreach (var unit in fighters.Prepend(me))
+        {
+            var (feet, head) = (
+                UIBattle.GetScreenPos(unit.pos),
+                UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight)
+            );
+            var body = Rect.Between(Vec2.Min(feet, head) - Vec2.One * 8, Vec2.Max(feet, head) + Vec2.One * 8);
+            Assert.True(words.Intersect(body).IsEmpty, $"the countdown {words} on {unit.roleName} at {body}");
+        }
+
+        test.Hurt(test.Unit(4), test.Battle.GetMainTower(CampType.Blue)!, 300).Game.Tick(2);
+        var warning = UIBattle.instance!.hurtWords!;
+        Assert.True(warning.Node.IsActive);
+        var warned = warning.Node.Frame.RectIn(layer);
+        Assert.True(warned.Intersect(words).IsEmpty, $"the warning {warned} on the countdown {words}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
     [Theory]
     [InlineData(Languages.EN)]
@@ -942,6 +991,29 @@ public class HudTests
         test.Game.Tick(4);
 
         Assert.Same(picture is null ? start : Assets.Load<Sprite>(BundleName.topbuffiocn, picture), marker.Fill.Sprite);
+    }
+
+    // The killer's face looks for its place in every frame while the player waits to revive.
+    [Fact]
+    public void Waiting_to_revive_by_the_killer_allocates_nothing()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(test.Unit(3), me.pos + Vec3.Right).Place(test.Unit(1), me.pos - Vec3.Right * 2).Game.Wait(1);
+        test.Hurt(test.Unit(4), me, 10).Kill(test.Unit(3), me).Game.Wait(1);
+        Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+        test.Battle.Enabled = false;
+        game.Tick(5);
+
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                for (var i = 0; i < 100; i++)
+                    World.Tick(TestGame.FrameSeconds);
+            }) / 100,
+            0,
+            64
+        );
     }
 
     [Fact]
