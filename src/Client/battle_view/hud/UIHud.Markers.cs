@@ -177,6 +177,18 @@ public sealed partial class UIHud
         return PanelOn(new Rect(middle - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
     }
 
+    // A unit this far inside the screen's edge is seen.
+    private const float SeenMargin = 24;
+
+    /// <summary>Whether a unit stands on the screen and out from under the panels, where the player sees it.</summary>
+    public bool IsInSight(Entity unit)
+    {
+        var point = UIBattle.GetScreenPos(unit.pos);
+        var half = Canvas.Size / 2 - Vec2.One * SeenMargin;
+        var isOnScreen = MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
+        return isOnScreen && !IsUnderPanel(unit);
+    }
+
     /// <summary>Moves a face with its arrow along a way, of length one, until no panel on show lies under it.</summary>
     public void MoveOffPanels(SceneObject mark, SceneObject arrow, Vec2 way, float gap)
     {

@@ -610,6 +610,43 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
+    // the note over the button says what the walk goes for, and says nothing of one in sight.
+    [Theory]
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", true)]
+    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", true)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", true)]
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", false)]
+    public void A_press_that_walks_to_a_beast_or_boss_out_of_sight_says_so_over_the_button(
+        int monsterId,
+        Languages language,
+        string words,
+        bool isOutOfSight
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var beast = test.SpawnBoss(monsterId);
+        // Out of sight, with no enemy tower nearer that the press would pick first.
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var away = Enumerable
+            .Range(0, 36)
+            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * (isOutOfSight ? 13 : 5))
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && Hud.IsInSight(beast) != isOutOfSight;
+            });
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.Tick(4);
+        // A wolf's camp has its cubs, which may stand nearer.
+        var marked = Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
+        Assert.Equal((CampType.Neutral, monsterId != NpcIds.Wolf), (marked.camp, marked == beast));
+        Assert.True(game.Shows(words) == isOutOfSight, $"\"{words}\" shown: {game.Shows(words)}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
     [Theory]
     [InlineData(Languages.EN)]
