@@ -251,6 +251,20 @@ public sealed class HudShots : IShotSet
         battle.myEntity!.target = null;
         game.Wait(0.5f).Tap(Key.K).Wait(0.3f);
         Shot("attack-under-tower");
+
+        // A press that walks the hero to a boss out of sight says so, with the longest of the bosses' names.
+        var boss = match.SpawnBoss(NpcIds.EasyColossus);
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        foreach (var turn in Enumerable.Range(0, 36))
+        {
+            match.Place(battle.myEntity!, boss.pos + Quat.Yaw(turn * 10) * away * 13);
+            game.Wait(1.5f);
+            if (!UIHud.instance!.IsInSight(boss))
+                break;
+        }
+        battle.myEntity!.target = null;
+        game.Tap(Key.K).Wait(0.3f);
+        Shot("attack-to-boss");
     }
 
     private static SceneObject HeadBars() => UIBattle.instance!.uiHud.hpBarParent;

@@ -74,7 +74,10 @@ public sealed partial class HpBar
         var amount = Numerals.Plain[damage.value];
         switch (damage.damageType)
         {
+            // A critical blow that the player's own unit took flew off as a bare number and never reached its loss,
+            // which then fell short of what the bar lost.
             case DamageType.Normal or DamageType.Blood or DamageType.Real:
+            case DamageType.Crit when entity == LocalUnit:
                 var chest = entity.pos + Vec3.Up * (entity.entityHeight / 2);
                 var isWhite = damage.damageType == DamageType.Real;
                 // The colours are the same for every wound, so the player's own carry a minus sign and add up.

@@ -106,6 +106,12 @@ public sealed partial class HpBar : Behaviour
         }
     }
 
+    /// <summary>What the shown bar covers where it stands, once moved off the plates and panels about it.</summary>
+    public Rect Standing =>
+        Footprint is { IsEmpty: false } box
+            ? new Rect(box.Min + Node.Frame.AnchoredPosition - Anchor, box.Size)
+            : default;
+
     // A long name runs past the ends of the bar: two heroes side by side at the spawn had their names on each other.
     private Rect WithName(Rect room, Text name)
     {

@@ -28,6 +28,9 @@ public sealed class BaseWarning : Behaviour
     /// <summary>The kill banner, under which the words stand while it shows, and in whose place while it does not.</summary>
     public SceneObject? banner;
 
+    /// <summary>Boxes in the words' place while they show (the countdown after a death), under which the words stand.</summary>
+    public SceneObject[] standUnder = [];
+
     /// <summary>Speaks of the enemy's main tower rather than the player's own.</summary>
     public bool isEnemyTower;
 
@@ -92,6 +95,19 @@ public sealed class BaseWarning : Behaviour
         health.Value = TableText.Labelled(DictLanguages.GetText(HealthText), $"{hp}/{maxHp}");
     }
 
+    // After a death the countdown stands where the words do.
+    private void StandUnder(SceneObject layer)
+    {
+        foreach (var box in standUnder)
+        {
+            if (!box.IsActive)
+                continue;
+            var (words, other) = (Node.Frame.RectIn(layer), box.Frame.RectIn(layer));
+            if (!words.Intersect(other).IsEmpty)
+                Node.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - other.Min.Y + Gap);
+        }
+    }
+
     // The vote box stood over the words' right half: "Our main tower is under". With no banner over them the words
     // stood low, over the fight by the player's own plate.
     private void StandClear()
@@ -105,6 +121,7 @@ public sealed class BaseWarning : Behaviour
             var rise = band.Frame.RectIn(layer).Center.Y - Node.Frame.RectIn(layer).Center.Y;
             Node.Frame.AnchoredPosition = home with { Y = home.Y + rise };
         }
+        StandUnder(layer);
         if (keepLeftOf is not { IsActive: true } box)
             return;
         var (words, other) = (Node.Frame.RectIn(layer), box.Frame.RectIn(layer));

@@ -15,9 +15,6 @@ public sealed class HitFromMark : Behaviour
     private const float Radius = 190;
     private const float Gap = 8;
 
-    // A striker this far inside the screen's edge is seen, and needs no mark.
-    private const float SeenMargin = 24;
-
     public SceneObject mark;
     public SceneObject turn;
     public Image face;
@@ -80,17 +77,8 @@ public sealed class HitFromMark : Behaviour
             if (step < since)
                 break;
             if (striker is { isInPlay: true } && striker.camp != me.camp)
-                return IsInSight(striker) ? null : striker;
+                return UIHud.instance?.IsInSight(striker) != false ? null : striker;
         }
         return null;
-    }
-
-    // A striker under a panel of the HUD is as hidden as one beyond the screen.
-    private static bool IsInSight(Entity unit)
-    {
-        var point = UIBattle.GetScreenPos(unit.pos);
-        var half = Canvas.Size / 2 - Vec2.One * SeenMargin;
-        var isOnScreen = MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
-        return isOnScreen && UIHud.instance?.IsUnderPanel(unit) != true;
     }
 }

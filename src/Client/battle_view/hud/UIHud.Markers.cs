@@ -157,6 +157,16 @@ public sealed partial class UIHud
         return null;
     }
 
+    /// <summary>Adds the boxes of the panels on show, measured in the given space.</summary>
+    public void AddShownPanels(List<Rect> boxes, SceneObject space)
+    {
+        foreach (var panel in platePanels)
+        {
+            if (IsShown(panel))
+                boxes.Add(panel.Frame.RectIn(space));
+        }
+    }
+
     /// <summary>
     /// Whether the middle of a unit's body lies under a panel on show, where the player no more sees it than off the
     /// screen: an enemy hero stood half under the team's buttons, unseen, and made the kill.
@@ -165,6 +175,18 @@ public sealed partial class UIHud
     {
         var middle = UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
         return PanelOn(new Rect(middle - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
+    }
+
+    // A unit this far inside the screen's edge is seen.
+    private const float SeenMargin = 24;
+
+    /// <summary>Whether a unit stands on the screen and out from under the panels, where the player sees it.</summary>
+    public bool IsInSight(Entity unit)
+    {
+        var point = UIBattle.GetScreenPos(unit.pos);
+        var half = Canvas.Size / 2 - Vec2.One * SeenMargin;
+        var isOnScreen = MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
+        return isOnScreen && !IsUnderPanel(unit);
     }
 
     /// <summary>Moves a face with its arrow along a way, of length one, until no panel on show lies under it.</summary>
@@ -176,6 +198,9 @@ public sealed partial class UIHud
 
         Rect Drawn() => mark.Frame.RectIn(layer).Union(arrow.Frame.RectIn(layer));
     }
+
+    /// <summary>Whether a panel is on show: active, and not faded out.</summary>
+    public bool IsOnShow(SceneObject panel) => IsShown(panel);
 
     // A banner that has faded out stays active for the next one, and keeps nothing off.
     private bool IsShown(SceneObject panel)

@@ -8,12 +8,18 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
-    private const float KillerMarkMargin = 64;
+    private const float ScreenMargin = 8;
     private const float PanelGap = 4;
 
-    // A hero's body round the point it stands on, and the most heroes that the face steps past.
+    // A hero's body round the point it stands on.
     private const float BodyHalf = 36;
-    private const int MostHeroMoves = 4;
+
+    // The places tried out along the face's way and along ways turned from it, each way as far as the screen.
+    private const float PlaceStep = 8;
+    private const float TurnDegrees = 15;
+    private const int WaysTried = 24;
+
+    private const int RoomInWay = 64;
 
     public Text textCountDown;
 
@@ -23,6 +29,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>The plate with the seconds.</summary>
     public SceneObject banner;
 
+    /// <summary>The row of the killer's line and the seconds, which stands under the kill banner's helpers while they show.</summary>
+    public SceneObject plates;
+    private Vec2? platesHome;
+
     /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
     public LanguagesText textHint;
 
@@ -30,11 +40,15 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public SceneObject killerMark;
     public SceneObject killerTurn;
     public Image killerFace;
+    public SceneObject killerBadge;
 
     // Where the killer was last seen: the mark follows it while the player's camp sees it, and no farther, since it
     // stayed on the spot of the blow while the killer walked on to stand elsewhere on the screen.
     private Vec3? struckFrom;
     private Entity? killer;
+
+    private readonly List<Rect> panelsInWay = new(RoomInWay);
+    private readonly List<Rect> heroesInWay = new(RoomInWay);
 
     private bool isDrag;
     private Routine? hiding;
@@ -76,75 +90,157 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     protected override void OnLateUpdate()
     {
-        if (!isShow || struckFrom is null || UIBattle.instance?.battle.myEntity is not { } fallen)
+        if (
+            !isShow
+            || struckFrom is null
+            || UIBattle.instance?.battle.myEntity is not { } fallen
+            || UIHud.instance is not { } hud
+        )
         {
             killerMark.SetActive(false);
             return;
         }
+        StandUnderHelpers(hud);
         if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
             struckFrom = seen.pos;
-        var spot = struckFrom.Value;
-        var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(spot));
+        var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(struckFrom.Value));
         var gap = to - from;
-        // A killer that stands by the body is seen, and needs no arrow.
+        // A killer that stood by the body went unmarked, and the player could not tell it from a teammate there: it
+        // is marked where it stands, from under its feet, as its plate and the countdown are over it; a far one from
+        // beside the body.
         var isFar = gap.Length > KillerMarkRadius * 2;
-        killerMark.SetActive(isFar);
-        if (!isFar)
-            return;
-        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(gap.Y, gap.X) * Maths.RadToDeg);
-        var reach = Canvas.Size / 2 - Vec2.One * KillerMarkMargin;
-        var place = from + gap.Normalized * KillerMarkRadius;
-        killerMark.Frame.AnchoredPosition = new Vec2(
-            Maths.Clamp(place.X, -reach.X, reach.X),
-            Maths.Clamp(place.Y, -reach.Y, reach.Y)
-        );
-        // Both step on outward along the way, so the second leaves the first clear.
-        KeepOffPanels(gap.Normalized, reach);
-        KeepOffHeroes(gap.Normalized, fallen);
+        killerMark.SetActive(true);
+        var place = isFar
+            ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to)
+            : ClearPlace(hud, to, 0, -Vec2.Up, fallen, to);
+        killerMark.Frame.AnchoredPosition = place;
+        PointAt(to - place);
     }
 
-    /// <summary>The face with its arrow, which reaches out of it.</summary>
+    // The helpers of a kill hang under its banner, where the row stands while they do not show.
+    private void StandUnderHelpers(UIHud hud)
+    {
+        platesHome ??= plates.Frame.AnchoredPosition;
+        plates.Frame.AnchoredPosition = platesHome.Value;
+        var helpers = hud.noticeText.AssistPanel;
+        if (!hud.IsOnShow(helpers))
+            return;
+        var (row, over) = (plates.Frame.RectIn(Node), helpers.Frame.RectIn(Node));
+        if (!row.Intersect(over).IsEmpty)
+            plates.Frame.AnchoredPosition -= new Vec2(0, row.Max.Y - over.Min.Y + PanelGap);
+    }
+
+    private void PointAt(Vec2 way)
+    {
+        if (way != Vec2.Zero)
+            killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+    }
+
+    /// <summary>The face with its arrow, which reaches out of it, and the badge under it.</summary>
     public Rect Drawn(SceneObject space) =>
-        killerMark.Frame.RectIn(space).Union(killerTurn.Children[0].Frame.RectIn(space));
+        killerMark
+            .Frame.RectIn(space)
+            .Union(killerTurn.Children[0].Frame.RectIn(space))
+            .Union(killerBadge.Frame.RectIn(space));
 
-    // A face that lay on a teammate read as that teammate being the killer: it steps on along its way past the heroes
-    // standing there, their plates and bodies, other than the killer's own.
-    private void KeepOffHeroes(Vec2 way, Entity fallen)
+    // The face lay on the buttons, on a teammate who read as the killer, on the killer it pointed at, and in a corner
+    // on the attack button, where the screen's edge sent it back after the panels had moved it on. It takes the first
+    // place, out from a centre along its way and then along ways turned more and more from it, where the whole of it,
+    // badge and arrow too, is on the screen and clear of them all; where none is clear of the heroes, the first clear
+    // of the panels.
+    private Vec2 ClearPlace(UIHud hud, Vec2 centre, float nearest, Vec2 way, Entity fallen, Vec2 killerSpot)
     {
-        // The plates lie in their own layer.
-        if (UIHud.instance is not { hpBarParent: { } layer } hud)
-            return;
-        for (var moves = 0; moves < MostHeroMoves && HeroUnder(hud, Drawn(layer), fallen) is { } hero; moves++)
-            killerMark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(Drawn(layer), hero, way, PanelGap);
+        var layer = hud.hpBarParent;
+        var home = killerMark.Frame.AnchoredPosition;
+        var face = killerMark.Frame.RectIn(layer);
+        var withBadge = face.Union(killerBadge.Frame.RectIn(layer));
+        var arrow = killerTurn.Children[0].Frame.RectIn(layer);
+        var (arrowReach, arrowHalf) = ((arrow.Center - face.Center).Length, arrow.Size.Length / 2);
+        panelsInWay.Clear();
+        hud.AddShownPanels(panelsInWay, layer);
+        FindHeroes(hud, fallen, killerSpot);
+        Vec2? offPanels = null;
+        for (var turn = 0; turn < WaysTried; turn++)
+        {
+            var degrees = (turn + 1) / 2 * TurnDegrees * (turn % 2 == 0 ? -1 : 1);
+            var along = Turned(way, degrees * Maths.DegToRad);
+            var wasOnScreen = false;
+            for (var distance = nearest; distance <= Canvas.Width; distance += PlaceStep)
+            {
+                var place = centre + along * distance;
+                var shift = place - home;
+                var pointing = killerSpot - place is { Length: > 0 } toKiller ? toKiller.Normalized : along;
+                var tip = face.Center + shift + pointing * arrowReach;
+                var box = Shifted(withBadge, shift)
+                    .Union(Rect.Between(tip - Vec2.One * arrowHalf, tip + Vec2.One * arrowHalf));
+                if (!IsOnScreen(box))
+                {
+                    if (wasOnScreen)
+                        break;
+                    continue;
+                }
+                wasOnScreen = true;
+                if (LiesOnAny(panelsInWay, box))
+                    continue;
+                if (!LiesOnAny(heroesInWay, box))
+                    return place;
+                offPanels ??= place;
+            }
+        }
+        return offPanels ?? centre + way * nearest;
     }
 
-    private Rect? HeroUnder(UIHud hud, Rect mark, Entity fallen)
+    private static Rect Shifted(Rect box, Vec2 by) => new(box.Min + by, box.Size);
+
+    private static Vec2 Turned(Vec2 way, float radians) =>
+        new(
+            way.X * MathF.Cos(radians) - way.Y * MathF.Sin(radians),
+            way.X * MathF.Sin(radians) + way.Y * MathF.Cos(radians)
+        );
+
+    private static bool IsOnScreen(Rect box)
     {
+        var half = Canvas.Size / 2 - Vec2.One * ScreenMargin;
+        return box.Min.X >= -half.X && box.Min.Y >= -half.Y && box.Max.X <= half.X && box.Max.Y <= half.Y;
+    }
+
+    private static bool LiesOnAny(List<Rect> boxes, Rect box)
+    {
+        foreach (var other in boxes)
+        {
+            if (!Grown(other, PanelGap).Intersect(box).IsEmpty)
+                return true;
+        }
+        return false;
+    }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
+    // The heroes standing about, their bodies and plates, and the killer that the face points at with its plate. A
+    // plate that shows is seen, and one moved off the countdown may stand far from its unit.
+    private void FindHeroes(UIHud hud, Entity fallen, Vec2 killerSpot)
+    {
+        heroesInWay.Clear();
+        heroesInWay.Add(BodyAt(killerSpot));
+        AddPlate(hud, killer);
         foreach (var unit in fallen.parent.entityList)
         {
             if (unit == fallen || unit == killer || unit is not { isHero: true, isInPlay: true })
                 continue;
-            var feet = UIBattle.GetScreenPos(unit.pos);
-            var body = Rect.Between(feet - Vec2.One * BodyHalf, feet + Vec2.One * BodyHalf);
-            if (hud.BarOf(unit) is { Footprint: { IsEmpty: false } plate })
-                body = body.Union(plate);
-            if (!mark.Intersect(body).IsEmpty)
-                return body;
+            // An enemy that the camp does not see must not be given away by the face stepping round it.
+            if (!fallen.CannotSeeEnemy(unit, false))
+                heroesInWay.Add(BodyAt(UIBattle.GetScreenPos(unit.pos)));
+            AddPlate(hud, unit);
         }
-        return null;
     }
 
-    // A face by a body just over the banner lay on its words, and one in a corner of the screen on the stick: it
-    // moves on the way that it points until it is clear of them, and no farther than the screen's margin.
-    private void KeepOffPanels(Vec2 way, Vec2 reach)
+    private void AddPlate(UIHud hud, Entity? unit)
     {
-        UIHud.instance?.MoveOffPanels(killerMark, killerTurn.Children[0], way, PanelGap);
-        var moved = killerMark.Frame.AnchoredPosition;
-        killerMark.Frame.AnchoredPosition = new Vec2(
-            Maths.Clamp(moved.X, -reach.X, reach.X),
-            Maths.Clamp(moved.Y, -reach.Y, reach.Y)
-        );
+        if (unit is { isInPlay: true } && hud.BarOf(unit) is { Standing: { IsEmpty: false } plate })
+            heroesInWay.Add(plate);
     }
+
+    private static Rect BodyAt(Vec2 feet) => Rect.Between(feet - Vec2.One * BodyHalf, feet + Vec2.One * BodyHalf);
 
     public void OnDragStart(PointerEvent pointer) => isDrag = true;
 

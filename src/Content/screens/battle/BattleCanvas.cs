@@ -43,6 +43,11 @@ public static class BattleCanvas
         );
         ui.hurtWords!.keepLeftOf = ui.uiHud.enemyBaseWarning.keepLeftOf = ui.uiSelectSurrender.Node;
         ui.hurtWords.banner = ui.uiHud.enemyBaseWarning.banner = ui.uiHud.noticeText.Node;
+        var countdown = ui.uiHud.deadCountDown;
+        ui.hurtWords.standUnder = ui.uiHud.enemyBaseWarning.standUnder = [
+            countdown.textKiller.Node.Parent!,
+            countdown.banner,
+        ];
         // The vote is read for a while, and what lies under it is lost: plates and marks keep off it too.
         ui.uiHud.platePanels.Add(ui.uiSelectSurrender.Node);
         return root;

@@ -355,8 +355,9 @@ public class HudTests
     }
 
     // Two deaths to a killer that was never on screen: the face beside the body points to where the blow came from.
+    // One that stood right by the body went unmarked, and could not be told from a teammate there.
     [Fact]
-    public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_needs_no_arrow()
+    public void A_death_to_a_distant_killer_points_from_the_body_toward_it_and_a_near_one_is_marked_where_it_stands()
     {
         using var test = Duel();
         var (game, me, enemy) = (test.Game, test.Me(), test.Red);
@@ -369,20 +370,35 @@ public class HudTests
         Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller}");
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
 
-        // The killer walked on after the blow, and the arrow pointed at the place where it no longer stood.
+        // The killer walked on after the blow, and the arrow pointed at the place where it no longer stood; the face
+        // turns aside from the countdown below the body rather than lie on it.
         test.Place(enemy, me.pos + Vec3.Forward * 12).Game.Wait(0.5f);
-        (toMark, toKiller) = (
-            (mark.Frame.AnchoredPosition - body).Normalized,
-            (UIBattle.GetScreenPos(enemy.pos) - body).Normalized
-        );
-        Assert.True(Vec2.Dot(toMark, toKiller) > 0.99f, $"{toMark} against {toKiller} as it walked on");
+        Assert.True(Vec2.Dot(mark.Frame.AnchoredPosition - body, OnScreen(me.pos, enemy.pos)) > 0);
+        PointsAtKiller(enemy);
 
         game.WaitUntil(() => !me.isDie, 60).Wait(1);
         Assert.False(mark.ActiveSelf);
         test.Place(enemy, me.pos + Vec3.Right).Game.Tick(2);
         test.Kill(enemy, me).Game.Wait(0.5f);
         Assert.True(Hud.deadCountDown.isShow);
-        Assert.False(mark.ActiveSelf);
+        Assert.True(mark.ActiveSelf);
+        var feet = UIBattle.GetScreenPos(enemy.pos);
+        var drawn = Hud.deadCountDown.Drawn(Hud.hpBarParent);
+        var killersBody = Rect.Between(feet - Vec2.One * 30, feet + Vec2.One * 30).Union(BarOf(enemy).Footprint);
+        Assert.True(drawn.Intersect(killersBody).IsEmpty, $"the face {drawn} on the killer {killersBody}");
+        PointsAtKiller(enemy);
+    }
+
+    // The arrow points at the killer from wherever the face stands.
+    private static void PointsAtKiller(Entity killer)
+    {
+        var (mark, arrow) = (Hud.deadCountDown.killerMark, Hud.deadCountDown.killerTurn.Children[0]);
+        var from = mark.Frame.AnchoredPosition;
+        var (toArrow, toKiller) = (
+            arrow.Frame.RectIn(mark.Parent!).Center - from,
+            UIBattle.GetScreenPos(killer.pos) - from
+        );
+        Assert.True(Vec2.Dot(toArrow.Normalized, toKiller.Normalized) > 0.95f, $"{toArrow} against {toKiller}");
     }
 
     // Full health to dead to a killer never on the screen: a hero that hits the player's unit from beyond it is
@@ -501,27 +517,134 @@ public class HudTests
         Assert.True(hit.Drawn(Hud.hpBarParent).Intersect(box).IsEmpty, $"{hit.Drawn(Hud.hpBarParent)} under {box}");
     }
 
-    // The face of a killer below the body lay on "Back in the fight in" and on the killer's name.
-    [Fact]
-    public void A_killers_face_keeps_off_the_countdown_and_the_killers_name_from_every_side()
+    // The face of a killer below the body lay on "Back in the fight in" and on the killer's name; one toward the
+    // corner was moved on past the skill buttons and then sent back onto the attack button by the screen's edge,
+    // where its badge hung over the button.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_killers_face_keeps_whole_off_every_panel_from_every_side(int width, int height)
     {
+        using var screen = Sized(width, height);
         using var test = Duel();
         var (game, me, enemy) = (test.Game, test.Me(), test.Red);
         var countdown = Hud.deadCountDown;
-        var layer = countdown.killerMark.Parent!;
+        game.Wait(1);
+        var attack = Hud
+            .battleBtnController.skillButtons.First(button => button.index == ActionButton.Attack)
+            .Node.Frame.RectIn(Hud.hpBarParent)
+            .Center;
+        var toAttack = (attack - UIBattle.GetScreenPos(me.pos)).Normalized;
+        var towardAttack = Enumerable
+            .Range(0, 72)
+            .Select(i => Quat.Yaw(i * 5) * Vec3.Right)
+            .MaxBy(way => Vec2.Dot(OnScreen(me.pos, me.pos + way), toAttack));
         var ways = Enumerable
             .Range(0, 8)
-            .Select(i => new Vec3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)));
+            .Select(i => new Vec3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)))
+            .Append(towardAttack);
+        var screenBox = Grown(new Rect(-Canvas.Size / 2, Canvas.Size), 1);
         foreach (var way in ways)
+        foreach (var metres in (float[])[6, 12, 30])
         {
-            test.Place(enemy, me.pos + way * 12).Game.Wait(1);
+            test.Place(enemy, me.pos + way * metres).Game.Wait(1);
             test.Step().Kill(enemy, me).Game.Wait(0.5f);
-            var words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
-            var mark = countdown.killerMark.Frame.RectIn(layer);
-            Assert.True(countdown.killerMark.ActiveSelf, $"{way}");
-            Assert.True(mark.Intersect(words).IsEmpty, $"{way}: the face {mark} on {words}");
+            Assert.True(countdown.killerMark.ActiveSelf, $"{way} at {metres} m");
+            var drawn = countdown.Drawn(Hud.hpBarParent);
+            var place = $"{way} at {metres} m: the face {drawn}";
+            Assert.True(
+                Hud.PanelOn(drawn, Hud.hpBarParent) is null,
+                $"{place} on {Hud.PanelOn(drawn, Hud.hpBarParent)}"
+            );
+            Assert.True(screenBox.Contains(drawn.Min) && screenBox.Contains(drawn.Max), $"{place} off the screen");
             game.WaitUntil(() => !me.isDie, 60).Wait(1);
         }
+    }
+
+    // The countdown after a death lay under the body, over the teammates still fighting by it; a warning of the main
+    // tower that came meanwhile stands under it.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_countdown_after_a_death_hides_none_of_the_fight_by_the_body(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me) = (test.Game, test.Me());
+        var fighters = (Entity[])[test.Unit(1), test.Unit(2), test.Unit(3), test.Unit(4)];
+        var around = (Vec3[])[Vec3.Right * 3, Vec3.Forward * 3, -Vec3.Right * 3, -Vec3.Forward * 3];
+        test.Place(me, test.Middle).Game.Tick(2);
+        for (var i = 0; i < fighters.Length; i++)
+            test.Place(fighters[i], test.Middle + around[i]);
+        // The camera has come over the body.
+        game.Wait(3);
+        test.Hurt(test.Unit(4), me, 10).Kill(test.Unit(3), me).Game.Wait(1);
+        var countdown = Hud.deadCountDown;
+        var layer = Hud.hpBarParent;
+        var words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+        // The kill's helpers hang under its banner.
+        var helpers = Hud.noticeText.AssistPanel;
+        Assert.True(helpers.IsActive);
+        Assert.True(words.Intersect(helpers.Frame.RectIn(layer)).IsEmpty, $"{words} on the helpers");
+        game.Wait(NoticeText.ShowSeconds + 1);
+        words = countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+        foreach (var unit in fighters.Prepend(me))
+        {
+            var (feet, head) = (
+                UIBattle.GetScreenPos(unit.pos),
+                UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight)
+            );
+            var body = Rect.Between(Vec2.Min(feet, head) - Vec2.One * 8, Vec2.Max(feet, head) + Vec2.One * 8);
+            Assert.True(words.Intersect(body).IsEmpty, $"the countdown {words} on {unit.roleName} at {body}");
+        }
+
+        test.Hurt(test.Unit(4), test.Battle.GetMainTower(CampType.Blue)!, 300).Game.Tick(2);
+        var warning = UIBattle.instance!.hurtWords!;
+        Assert.True(warning.Node.IsActive);
+        var warned = warning.Node.Frame.RectIn(layer);
+        Assert.True(warned.Intersect(words).IsEmpty, $"the warning {warned} on the countdown {words}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
+    // the note over the button says what the walk goes for, and says nothing of one in sight.
+    [Theory]
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", true)]
+    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", true)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", true)]
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", false)]
+    public void A_press_that_walks_to_a_beast_or_boss_out_of_sight_says_so_over_the_button(
+        int monsterId,
+        Languages language,
+        string words,
+        bool isOutOfSight
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var beast = test.SpawnBoss(monsterId);
+        // Out of sight, with no enemy tower nearer that the press would pick first.
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var away = Enumerable
+            .Range(0, 36)
+            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * (isOutOfSight ? 13 : 5))
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && Hud.IsInSight(beast) != isOutOfSight;
+            });
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.Tick(4);
+        // A wolf's camp has its cubs, which may stand nearer.
+        var marked = Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
+        Assert.Equal((CampType.Neutral, monsterId != NpcIds.Wolf), (marked.camp, marked == beast));
+        Assert.True(game.Shows(words) == isOutOfSight, $"\"{words}\" shown: {game.Shows(words)}");
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
@@ -905,6 +1028,29 @@ public class HudTests
         test.Game.Tick(4);
 
         Assert.Same(picture is null ? start : Assets.Load<Sprite>(BundleName.topbuffiocn, picture), marker.Fill.Sprite);
+    }
+
+    // The killer's face looks for its place in every frame while the player waits to revive.
+    [Fact]
+    public void Waiting_to_revive_by_the_killer_allocates_nothing()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(test.Unit(3), me.pos + Vec3.Right).Place(test.Unit(1), me.pos - Vec3.Right * 2).Game.Wait(1);
+        test.Hurt(test.Unit(4), me, 10).Kill(test.Unit(3), me).Game.Wait(1);
+        Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+        test.Battle.Enabled = false;
+        game.Tick(5);
+
+        Assert.InRange(
+            Allocation.Of(() =>
+            {
+                for (var i = 0; i < 100; i++)
+                    World.Tick(TestGame.FrameSeconds);
+            }) / 100,
+            0,
+            64
+        );
     }
 
     [Fact]
@@ -1390,6 +1536,36 @@ public class HudTests
         test.Game.Wait(1);
         test.Hurt(enemy, me, 5).Game.Wait(0.3f);
         Assert.Equal(["\u22125"], Shown());
+    }
+
+    // A fall from full health to dead showed no loss beside the hero: a critical blow flew off bare and never
+    // reached it. Every kind of blow, from a hero or a tower, adds to the one loss.
+    [Fact]
+    public void Every_kind_of_blow_that_the_players_unit_takes_adds_to_its_loss()
+    {
+        using var test = Teams();
+        var (me, enemy) = (test.Me(), test.Unit(3));
+        var tower = test.Towers(CampType.Red).First();
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Tick(2);
+        var layer = UIScreenText.instance!.Node;
+        (Entity From, DamageType Kind, int Value)[] blows =
+        [
+            (enemy, DamageType.Normal, 30),
+            (enemy, DamageType.Crit, 40),
+            (tower, DamageType.Normal, 50),
+            (enemy, DamageType.Blood, 20),
+            (tower, DamageType.Crit, 10),
+        ];
+        foreach (var (from, kind, value) in blows)
+        {
+            DamageSystem.Damage(from, me, value, AttackType.Physics, kind, null, false);
+            test.Game.Tick(6);
+        }
+        test.Game.Wait(0.3f);
+        var shown = layer
+            .Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>().text.Value);
+        Assert.Equal(["\u2212150"], shown);
     }
 
     // Gold rose from a unit through the name of the hero over it, and through the player's own.

@@ -12,7 +12,10 @@ public static partial class BattleHud
     // Light enough that a camp's colour reads on the other camp's band.
     private const float SideNameLight = 0.5f;
     private const float BuffSize = Sizes.Touch;
-    private const float CountdownRise = 216;
+
+    // The countdown after a death stood under the body, over the fight that went on there: it stands at the top,
+    // under the kill banner and the "You" under its face, where the plates of that fight move down off it.
+    private const float DeathLineTop = WarningTop + 12;
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
     private const float KillerLight = 0.2f;
@@ -178,36 +181,59 @@ public static partial class BattleHud
         Scripted<DeadCountDown>(countdown =>
             Layer(
                     "DeadCountDown",
+                    // Side by side, so that the pair stands low over the field: a fight goes on by the body.
                     Row(
-                            Column(
+                            Space.S,
+                            // On a plate of its own: bare, the red line was lost on a busy field under the fight's
+                            // effects.
+                            Row(
                                     0,
-                                    Body("Title", "TEXTCODE_HUD_REVIVE").Bold().Aligned(Anchor.Right),
-                                    Caption("Hint", "TEXTCODE_HUD_LOOK")
-                                        .Aligned(Anchor.Right)
-                                        .Bind(out countdown.textHint)
+                                    Body("Killer")
+                                        .Bold()
+                                        .OneLine()
+                                        .Outlined()
+                                        .Tint(Theme.Enemy.Lighter(KillerLight))
+                                        .Hug()
                                 )
-                                .Hug(),
-                            Display("Seconds").OneLine().Centred().Width(Sizes.Plate).Bind(out countdown.textCountDown)
+                                .Named("KillerLine")
+                                .Padding(Space.M, 2)
+                                .On(HudArt.Banner)
+                                .Tint(Theme.Scrim)
+                                .Hug()
+                                .Hittable(false)
+                                .Hidden()
+                                .Bind("Killer", out countdown.textKiller),
+                            Row(
+                                    Space.L,
+                                    Column(
+                                            0,
+                                            Body("Title", "TEXTCODE_HUD_REVIVE").Bold().Aligned(Anchor.Right),
+                                            Caption("Hint", "TEXTCODE_HUD_LOOK")
+                                                .Aligned(Anchor.Right)
+                                                .Bind(out countdown.textHint)
+                                        )
+                                        .Hug(),
+                                    Display("Seconds")
+                                        .OneLine()
+                                        .Centred()
+                                        .Width(Sizes.Plate)
+                                        .Bind(out countdown.textCountDown)
+                                )
+                                .Centred()
+                                .Padding(Space.L, 0)
+                                .On(HudArt.Banner)
+                                .Tint(Theme.Scrim)
+                                .Hittable(false)
+                                .Height(Sizes.Control)
+                                .Hug()
+                                .Covering()
+                                .Bind(out countdown.banner)
                         )
                         .Centred()
-                        .On(HudArt.Banner)
-                        .Tint(Theme.Scrim)
-                        .Hittable(false)
-                        .Size(520, Sizes.Header)
-                        .At(Anchor.Bottom, y: CountdownRise)
-                        .Covering()
-                        .Bind(out countdown.banner),
-                    // On a plate of its own: bare, the red line was lost on a busy field under the fight's effects.
-                    Row(0, Body("Killer").Bold().OneLine().Outlined().Tint(Theme.Enemy.Lighter(KillerLight)).Hug())
-                        .Named("KillerLine")
-                        .Padding(Space.M, 2)
-                        .On(HudArt.Banner)
-                        .Tint(Theme.Scrim)
                         .Hug()
                         .Hittable(false)
-                        .At(Anchor.Bottom, y: CountdownRise + Sizes.Header + Space.S)
-                        .Hidden()
-                        .Bind("Killer", out countdown.textKiller),
+                        .At(Anchor.Top, y: DeathLineTop)
+                        .Bind(out countdown.plates),
                     KillerMark(countdown)
                 )
                 .On(HudArt.Gloom)
@@ -220,7 +246,11 @@ public static partial class BattleHud
     // Both camps may bring the same monster: the badge and the camp's ring tell the killer from a teammate.
     private static SceneObject KillerMark(DeadCountDown countdown) =>
         PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
-            .With(Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy).CentredAt(Anchor.Bottom, 0, -2))
+            .With(
+                Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy)
+                    .CentredAt(Anchor.Bottom, 0, -2)
+                    .Bind(out countdown.killerBadge)
+            )
             .Bind(out countdown.killerMark);
 
     // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
