@@ -747,6 +747,53 @@ public sealed class BattleTutorialTests
         Assert.False(game.Shows(note));
     }
 
+    // Strangers read that their soldiers could do no more while those were still on their way, and while their own
+    // blows brought the tower down under the note.
+    [Fact]
+    public void The_note_that_a_tower_waits_for_the_players_hits_shows_only_while_the_soldiers_hit_it_in_vain()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var tower = Runner.OutTower;
+        var lastBlow = float.NegativeInfinity;
+        tower.OnAfterBeAttack += (attacker, _, _, _, _) =>
+        {
+            if (attacker.uid == Me.uid)
+                lastBlow = Clock.Time;
+        };
+        var (shown, early, underBlows) = (0, new List<string>(), new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (!game.Shows(note))
+                return;
+            shown++;
+            if (!Battle.instance.entityList.Exists(IsSoldierAtTower))
+                early.Add($"{Clock.Time:F1}");
+            if (Clock.Time - lastBlow < 1)
+                underBlows.Add($"{Clock.Time:F1}");
+        };
+
+        pupil.PlayUntil(() => Utils.CheckDistanceLess(Me.pos, tower.pos, tower.attackRange + 2.5f));
+        game.Wait(100);
+        Assert.InRange(tower.hp, 1, tower.maxHp);
+        Assert.True(shown > 0);
+        for (var i = 0; i < 20 && !tower.isDie; i++)
+        {
+            game.Tap(Key.K).Wait(0.6f);
+            if (i % 4 == 0)
+                game.Tap(Key.Y).Wait(0.3f);
+        }
+        game.AfterFrame = null;
+        Assert.True(early.Count == 0, $"no soldier at the tower at {string.Join(' ', early.Take(10))}");
+        Assert.True(underBlows.Count == 0, $"the player's blows landed at {string.Join(' ', underBlows.Take(10))}");
+
+        bool IsSoldierAtTower(Entity unit) =>
+            unit is { entityType: EntityType.Soldier, isDie: false }
+            && unit.camp == Me.camp
+            && Utils.CheckDistanceLess(unit.pos, tower.pos, tower.attackRange + 1);
+    }
+
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
     [Fact]
     public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
