@@ -75,6 +75,9 @@ public sealed partial class UIHud : UIBase
     private bool isOwnPurseTold;
     private (int Item, int Price) shownNextOffer = (-1, -1);
     private Vec3 barsPlacedFrom;
+    private ulong panelsPlacedAround;
+    private int framesPanelsSettle;
+    private const int PanelSettlingFrames = 2;
 
     public UIHud()
     {
@@ -243,7 +246,9 @@ public sealed partial class UIHud : UIBase
         if (!battle.Exists())
             return;
         var isLive = battle.isRunning || battle.isCameraMove;
-        if (isLive || HasCameraMoved())
+        var hasCameraMoved = HasCameraMoved();
+        var havePanelsChanged = HavePanelsChanged();
+        if (isLive || hasCameraMoved || havePanelsChanged)
             RefreshAllEntityPos();
         if (isLive)
         {
@@ -262,6 +267,24 @@ public sealed partial class UIHud : UIBase
     }
 
     // A battle held still may still be looked at from elsewhere, and the bars must stay on their units.
+    // A note that comes over a held battle, as the tutorial's does, must have the plates under it move off; the
+    // frame after it too, when the note has been laid out around its new words.
+    private bool HavePanelsChanged()
+    {
+        var shown = 0UL;
+        for (var i = 0; i < platePanels.Count && i < sizeof(ulong) * 8; i++)
+        {
+            if (IsShown(platePanels[i]))
+                shown |= 1UL << i;
+        }
+        if (shown != panelsPlacedAround)
+            (panelsPlacedAround, framesPanelsSettle) = (shown, PanelSettlingFrames);
+        if (framesPanelsSettle == 0)
+            return false;
+        framesPanelsSettle--;
+        return true;
+    }
+
     private bool HasCameraMoved()
     {
         var at = CameraFollow.instance?.Node.Position ?? default;
