@@ -40,6 +40,9 @@ public sealed class UIWeapon : BaseWeaponUI
 
     /// <summary>In the same place while the player's unit loses health: the field goes on under the shop.</summary>
     public SceneObject hurtNote;
+
+    /// <summary>Says that the tutorial goes on once the shop is closed.</summary>
+    public SceneObject lessonNote;
     public Text hurtText;
     public Image hurtBar;
 
@@ -259,6 +262,9 @@ public sealed class UIWeapon : BaseWeaponUI
     {
         ShowDeath();
         ShowHurt();
+        // The tutorial's battle stands under the shop, so neither note above comes with this one.
+        if (lessonNote.ActiveSelf != BattleGuideManager.IsLineBehindWindow)
+            lessonNote.SetActive(!lessonNote.ActiveSelf);
     }
 
     private void ShowDeath()

@@ -162,6 +162,10 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
 
+    /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
+    public static bool IsLineBehindWindow =>
+        Instance is { IsRunning: true, _dialogC.Node.IsActive: true } && IsBattleCovered;
+
     // In the place of the notes over the field, below the score: rising from the box, the word crossed the hero, whom
     // the camera keeps just above the box while a line shows.
     private void SayLineHolds()

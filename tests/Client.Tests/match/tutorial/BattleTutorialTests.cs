@@ -987,6 +987,7 @@ public sealed class BattleTutorialTests
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
     {
+        const string LessonGoesOn = "Close the shop ([Esc]) and the lesson goes on";
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
         var item = Pupil.AskedItem()!;
@@ -997,8 +998,16 @@ public sealed class BattleTutorialTests
         Assert.False(game.CanClick("BuyEquip1"));
 
         Assert.True(Me.dataStore.gold >= item.price, $"{Me.dataStore.gold} gold");
-        pupil.Shop(item);
+        game.Click("OpenEquip").Tick(2);
+        Assert.False(game.Shows(LessonGoesOn));
+        game.Tap(Key.Escape).Tick(2);
+        pupil.Shop(item, closes: false);
         Assert.Contains(item.id, Me.spellComponent.weaponController!.holdEuiqs);
+        // Nothing said to close the shop, behind which the next line waited.
+        game.Wait(0.5f);
+        Assert.True(game.Shows(LessonGoesOn));
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.Contains(item.name, RichText.Strip(Pupil.Dialogue!.Mesage.Value));
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
