@@ -281,6 +281,7 @@ public sealed partial class BattleGuideManager : Behaviour
         BattleScreen.uiHud.platePanels.Add(towerWarning);
         // The player's losses and heals keep off the lines and the hand's tip, which the hero's plate may stand over.
         UIScreenText.instance?.boxes.AddRange([_dialogC.Node.Child("Box"), _handShowC.TipObj]);
+        _handShowC.keptOff.Add(MapsArea);
     }
 
     private void PrepareBattle()

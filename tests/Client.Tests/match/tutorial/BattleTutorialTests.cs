@@ -816,7 +816,7 @@ public sealed class BattleTutorialTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void Each_hand_points_at_its_buttons_top_edge_from_above(int width, int height)
+    public void Each_hand_points_at_its_buttons_edge_off_the_minimap(int width, int height)
     {
         var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
         Screen.Resize(width, height);
@@ -830,36 +830,38 @@ public sealed class BattleTutorialTests
         }
     }
 
+    // The hands at the card and the shop came from above, over the minimap's corner, where the player's own head stood at the base.
     private static void PointsAtTopEdges()
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle();
         var glove = Runner.Node.Require<HandShowConTroller>().Hand.Find("Lift/Bob/Glove")!;
-        // The finger's tip lies this far above the bottom of the glove's picture, and the glove bobs up by as much
-        // again.
+        // The finger's tip lies this far within the glove's picture from its pointing edge, and the glove bobs away by
+        // as much again.
         var (tipRise, bob) = (8 * Canvas.PixelsPerUnit, 14 * Canvas.PixelsPerUnit);
         foreach (
-            var (tip, button) in new[]
+            var (tip, button, isFromRight) in new[]
             {
-                ("Click the card", "UIHud/FastBuy/BuyEquip1"),
-                ("Open the shop", "UIHud/OpenEquip"),
-                ("or the sword", "NormalAtk/Bg"),
-                ("with your skill", "Skill1/Bg"),
-                ("heals", "Heal/Bg"),
+                ("Click the card", "UIHud/FastBuy/BuyEquip1", true),
+                ("Open the shop", "UIHud/OpenEquip", true),
+                ("or the sword", "NormalAtk/Bg", false),
+                ("with your skill", "Skill1/Bg", false),
+                ("heals", "Heal/Bg", false),
             }
         )
         {
             pupil.PlayUntil(() => Pupil.Tip.Contains(tip));
             var box = TestGame.ScreenBox(game.Find(button));
             var picture = TestGame.ScreenBox(glove);
-            var finger = new Vec2(picture.Center.X, picture.Min.Y + tipRise);
+            var (at, edge, across, from, to) = isFromRight
+                ? (picture.Min.X + tipRise, box.Max.X, picture.Center.Y, box.Min.Y, box.Max.Y)
+                : (picture.Min.Y + tipRise, box.Max.Y, picture.Center.X, box.Min.X, box.Max.X);
             Assert.True(
-                finger.X > box.Min.X
-                    && finger.X < box.Max.X
-                    && finger.Y >= box.Max.Y - 2
-                    && finger.Y <= box.Max.Y + bob,
-                $"{tip}: the finger at {finger} for {box}"
+                across > from && across < to && at >= edge - 2 && at <= edge + bob,
+                $"{tip}: the finger at {at}, {across} for {box}"
             );
+            var map = TestGame.ScreenBox(game.Find("UIHud/MinMap3"));
+            Assert.True(picture.Intersect(map).IsEmpty, $"{tip}: the hand {picture} on the minimap {map}");
         }
     }
 
