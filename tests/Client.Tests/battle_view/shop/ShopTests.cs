@@ -46,7 +46,7 @@ public sealed class ShopTests
         Assert.Equal((Cleaver, attack + 40, "250"), (Shop.holdCells[0].Id, me.properties.Atk, game.TextOf("Purse")));
         Assert.Equal("460", game.TextOf($"Item{Greatsword}/Price"));
         // The item plans give the item's own price, so the lowered one says why on its card too.
-        Assert.Equal("less your parts", game.TextOf($"Item{Greatsword}/PartsHeld"));
+        Assert.Equal("less parts", game.TextOf($"Item{Greatsword}/PartsHeld"));
         Assert.False(game.IsOnShow($"Item{Cleaver}/PartsHeld"));
         Assert.Equal(0, Shop.CurrentWeaponID);
         game.Click($"Item{Greatsword}");
