@@ -77,7 +77,6 @@ public sealed partial class UIHud : UIBase
     private Vec3 barsPlacedFrom;
     private ulong panelsPlacedAround;
     private int framesPanelsSettle;
-    private const int PanelSettlingFrames = 2;
 
     public UIHud()
     {
@@ -266,9 +265,10 @@ public sealed partial class UIHud : UIBase
         equipBuffUI.OnFrame();
     }
 
-    // A battle held still may still be looked at from elsewhere, and the bars must stay on their units.
     // A note that comes over a held battle, as the tutorial's does, must have the plates under it move off; the
     // frame after it too, when the note has been laid out around its new words.
+    private const int PanelSettlingFrames = 2;
+
     private bool HavePanelsChanged()
     {
         var shown = 0UL;
@@ -285,6 +285,7 @@ public sealed partial class UIHud : UIBase
         return true;
     }
 
+    // A battle held still may still be looked at from elsewhere, and the bars must stay on their units.
     private bool HasCameraMoved()
     {
         var at = CameraFollow.instance?.Node.Position ?? default;

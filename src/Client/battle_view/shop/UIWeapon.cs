@@ -40,11 +40,11 @@ public sealed class UIWeapon : BaseWeaponUI
 
     /// <summary>In the same place while the player's unit loses health: the field goes on under the shop.</summary>
     public SceneObject hurtNote;
+    public Text hurtText;
+    public Image hurtBar;
 
     /// <summary>Says that the tutorial goes on once the shop is closed.</summary>
     public SceneObject lessonNote;
-    public Text hurtText;
-    public Image hurtBar;
 
     private Battle _myBattle;
     private int _holdCellIndex = NoSlot;

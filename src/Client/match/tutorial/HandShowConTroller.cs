@@ -9,6 +9,9 @@ public sealed class HandShowConTroller : Behaviour
     // From its right, the hand's finger points left: turned this far from pointing down.
     private const float SideTurn = -90;
 
+    // The finger's tip lies this far inside the glove's picture.
+    private const float FingerInset = 8;
+
     public SceneObject Hand;
     public SceneObject TipObj;
     public Text TipTextL;
@@ -20,9 +23,6 @@ public sealed class HandShowConTroller : Behaviour
     public readonly List<SceneObject> keptOff = [];
 
     private bool isTurned;
-
-    // The finger's tip lies this far inside the glove's picture.
-    private const float FingerInset = 8;
 
     private SceneObject Glove =>
         Hand.Find("Lift/Bob/Glove") ?? throw new InvalidOperationException("The hand has no glove.");
