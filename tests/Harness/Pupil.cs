@@ -141,13 +141,14 @@ public sealed class Pupil(TestGame game)
     private static bool CanAfford(Entity me, WeaponInfo item) =>
         me.spellComponent.weaponController?.GetRealPrice(item.id) is { } price && me.dataStore.gold >= price;
 
-    /// <summary>Buys the item in the shop, as the tip says, and closes it.</summary>
-    public void Shop(WeaponInfo item)
+    /// <summary>Buys the item in the shop, as the tip says, and closes it unless told otherwise.</summary>
+    public void Shop(WeaponInfo item, bool closes = true)
     {
         game.Click("OpenEquip").Tick(2).Click($"{(UIWeapon.WeaponType)item.type}").Tick();
         // The shop keeps its tree where it was last scrolled, as a player may have left it.
         game.ScrollTo($"Item{item.id}").Click($"Item{item.id}").Tick().Click("Detail/Buy").Wait(0.3f);
-        game.Tap(Key.Escape).Tick(2);
+        if (closes)
+            game.Tap(Key.Escape).Tick(2);
     }
 
     private void Fight(Entity me, Entity enemy)

@@ -75,6 +75,8 @@ public sealed partial class UIHud : UIBase
     private bool isOwnPurseTold;
     private (int Item, int Price) shownNextOffer = (-1, -1);
     private Vec3 barsPlacedFrom;
+    private ulong panelsPlacedAround;
+    private int framesPanelsSettle;
 
     public UIHud()
     {
@@ -243,7 +245,9 @@ public sealed partial class UIHud : UIBase
         if (!battle.Exists())
             return;
         var isLive = battle.isRunning || battle.isCameraMove;
-        if (isLive || HasCameraMoved())
+        var hasCameraMoved = HasCameraMoved();
+        var havePanelsChanged = HavePanelsChanged();
+        if (isLive || hasCameraMoved || havePanelsChanged)
             RefreshAllEntityPos();
         if (isLive)
         {
@@ -259,6 +263,26 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
+    }
+
+    // A note that comes over a held battle, as the tutorial's does, must have the plates under it move off; the
+    // frame after it too, when the note has been laid out around its new words.
+    private const int PanelSettlingFrames = 2;
+
+    private bool HavePanelsChanged()
+    {
+        var shown = 0UL;
+        for (var i = 0; i < platePanels.Count && i < sizeof(ulong) * 8; i++)
+        {
+            if (IsShown(platePanels[i]))
+                shown |= 1UL << i;
+        }
+        if (shown != panelsPlacedAround)
+            (panelsPlacedAround, framesPanelsSettle) = (shown, PanelSettlingFrames);
+        if (framesPanelsSettle == 0)
+            return false;
+        framesPanelsSettle--;
+        return true;
     }
 
     // A battle held still may still be looked at from elsewhere, and the bars must stay on their units.

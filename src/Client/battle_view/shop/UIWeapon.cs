@@ -43,6 +43,9 @@ public sealed class UIWeapon : BaseWeaponUI
     public Text hurtText;
     public Image hurtBar;
 
+    /// <summary>Says that the tutorial goes on once the shop is closed.</summary>
+    public SceneObject lessonNote;
+
     private Battle _myBattle;
     private int _holdCellIndex = NoSlot;
     private int shownDeathSeconds;
@@ -259,6 +262,9 @@ public sealed class UIWeapon : BaseWeaponUI
     {
         ShowDeath();
         ShowHurt();
+        // The tutorial's battle stands under the shop, so neither note above comes with this one.
+        if (lessonNote.ActiveSelf != BattleGuideManager.IsLineBehindWindow)
+            lessonNote.SetActive(!lessonNote.ActiveSelf);
     }
 
     private void ShowDeath()

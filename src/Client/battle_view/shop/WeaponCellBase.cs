@@ -37,6 +37,9 @@ public sealed class WeaponCellBase : Behaviour
     public Button Cell;
     public Text? WName;
     public Text? WCoast;
+
+    /// <summary>Beside a price that the parts held have lowered, in the shop's tree.</summary>
+    public SceneObject? PartsHeld;
     public Text? WTip;
     public SceneObject? BlackMask;
     public SceneObject? PreIcon;
@@ -152,6 +155,7 @@ public sealed class WeaponCellBase : Behaviour
     {
         Coast = price;
         WCoast?.Value = price.ToString();
+        PartsHeld?.ShowByScale(price < WeaponInfo?.price && !IsOwned);
     }
 
     private void ShowSubPart(Dictionary<Vec2, WeaponCellBase> dict, SceneObject node, int id, int place)

@@ -7,7 +7,9 @@ public sealed partial class BattleGuideManager
     public const float SoldiersShareOfTower = 0.75f;
 
     // A cast ends K's attack, and then the soldiers' blows, which no longer count, left the tower standing with no
-    // word why; after this long without a hit of the player's, the tutorial says whose hits it waits for.
+    // word why; after this long without a blow of the player's landing, the tutorial says whose hits it waits for.
+    // It says so only while the player's soldiers stand in its reach, striking in vain: before they came, it told
+    // them off for nothing.
     private const float UnhitSeconds = 2;
     private const float HeldNoteMargin = 3;
 
@@ -20,31 +22,45 @@ public sealed partial class BattleGuideManager
     private void KeepForPupil(TowerEntity tower)
     {
         if (!pupilsFloor.ContainsKey(tower))
+        {
             tower.OnBeforeBeAttack += (attacker, _, state) => OnTowerHit(tower, attacker, state);
+            // Landed, not only struck: a burn or a skill's extra harm passes no hook before it lands.
+            tower.OnAfterBeAttack += (attacker, _, _, _, _) => OnTowerHurt(tower, attacker);
+        }
         pupilsFloor[tower] = (int)(tower.hp * (1 - SoldiersShareOfTower));
         pupilsLastHit[tower] = battle.currentFrame;
     }
 
     private void OnTowerHit(TowerEntity tower, Entity attacker, AttackState state)
     {
+        if (!IsPupils(attacker))
+            state.isCancel |= IsHeldFor(tower);
+    }
+
+    private void OnTowerHurt(TowerEntity tower, Entity attacker)
+    {
         if (IsPupils(attacker))
             pupilsLastHit[tower] = battle.currentFrame;
-        else
-            state.isCancel |= IsHeldFor(tower);
     }
 
     // While the runner is done, which also follows a surrender, the towers are anyone's again.
     private bool IsHeldFor(TowerEntity tower) => IsRunning && !tower.isDie && tower.hp <= pupilsFloor[tower];
 
-    /// <summary>A lesson tower by the player that only the player's hits can fell now, and that they have left.</summary>
+    /// <summary>
+    /// A lesson tower by the player that only the player's hits can fell now, which the player's soldiers strike in
+    /// vain, and that the player's own blows have left for the whole wait.
+    /// </summary>
     private TowerEntity? TowerLeftToPupil()
     {
         foreach (var (tower, lastHit) in pupilsLastHit)
         {
             var isNear = Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange + HeldNoteMargin);
-            if (isNear && IsHeldFor(tower) && (battle.currentFrame - lastHit) * Battle.frameInterval >= UnhitSeconds)
+            var isLeft = IsHeldFor(tower) && SecondsSince(lastHit) >= UnhitSeconds;
+            if (isNear && isLeft && Finder.ViewRangeIsHaveEnemySolider(tower))
                 return tower;
         }
         return null;
     }
+
+    private float SecondsSince(int frame) => (battle.currentFrame - frame) * Battle.frameInterval;
 }

@@ -162,6 +162,10 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
 
+    /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
+    public static bool IsLineBehindWindow =>
+        Instance is { IsRunning: true, _dialogC.Node.IsActive: true } && IsBattleCovered;
+
     // In the place of the notes over the field, below the score: rising from the box, the word crossed the hero, whom
     // the camera keeps just above the box while a line shows.
     private void SayLineHolds()
@@ -277,6 +281,7 @@ public sealed partial class BattleGuideManager : Behaviour
         BattleScreen.uiHud.platePanels.Add(towerWarning);
         // The player's losses and heals keep off the lines and the hand's tip, which the hero's plate may stand over.
         UIScreenText.instance?.boxes.AddRange([_dialogC.Node.Child("Box"), _handShowC.TipObj]);
+        _handShowC.keptOff.Add(MapsArea);
     }
 
     private void PrepareBattle()

@@ -6,27 +6,75 @@ public sealed class HandShowConTroller : Behaviour
     // The tips are placed for one width of screen, and their words differ in length between the languages.
     private const float EdgeRoom = 16;
 
+    // From its right, the hand's finger points left: turned this far from pointing down.
+    private const float SideTurn = -90;
+
+    // The finger's tip lies this far inside the glove's picture.
+    private const float FingerInset = 8;
+
     public SceneObject Hand;
     public SceneObject TipObj;
     public Text TipTextL;
+
+    /// <summary>
+    /// Panels that a hand must not lie on. A hand above a control under one of them points at it from its right:
+    /// over the minimap, the hand at the shop hid the player's own head at the base.
+    /// </summary>
+    public readonly List<SceneObject> keptOff = [];
+
+    private bool isTurned;
+
+    private SceneObject Glove =>
+        Hand.Find("Lift/Bob/Glove") ?? throw new InvalidOperationException("The hand has no glove.");
 
     /// <summary>With a target, <paramref name="pos"/> is the hand's distance from it.</summary>
     public void HandShow(Vec3 pos, string tips, Vec3 tipPos, SceneObject? target)
     {
         TipObj.SetActive(tips != "");
         TipTextL.Value = tips;
-        TipObj.LocalPosition = tipPos;
+        Turn(false, tipPos);
         Hand.SetActive(true);
         if (target is null)
             Hand.Frame.AnchoredPosition = pos.XY;
         else
+        {
             Hand.Position = target.Position + pos;
+            if (LiesOnKeptOff())
+                PointFromRight(target, tipPos);
+        }
         if (tips != "")
             KeepTipOnScreen();
         Log.Debug($"{TipObj.LocalPosition}");
     }
 
     public void HandHide() => Hand.SetActive(false);
+
+    private bool LiesOnKeptOff()
+    {
+        var space = Hand.Parent!;
+        var glove = Glove.Frame.RectIn(space);
+        return keptOff.Exists(panel => panel.IsActive && !panel.Frame.RectIn(space).Intersect(glove).IsEmpty);
+    }
+
+    private void PointFromRight(SceneObject target, Vec3 tipPos)
+    {
+        Turn(true, tipPos);
+        var space = Hand.Parent!;
+        var (button, glove) = (target.Frame.RectIn(space), Glove.Frame.RectIn(space));
+        Hand.LocalPosition += new Vec3(button.Max.X - FingerInset - glove.Min.X, button.Center.Y - glove.Center.Y, 0);
+    }
+
+    // The tip stands upright, where the script put it, however the hand is turned.
+    private void Turn(bool toSide, Vec3 tipPos)
+    {
+        isTurned = toSide;
+        Hand.LocalRotation = toSide ? Quat.Euler(0, 0, SideTurn) : Quat.Identity;
+        TipObj.LocalRotation = toSide ? Quat.Euler(0, 0, -SideTurn) : Quat.Identity;
+        TipObj.LocalPosition = (Vec3)ToHand(tipPos.XY);
+    }
+
+    // A place on the screen, as the hand's turned frame reads it.
+    private Vec2 ToHand(Vec2 onScreen) => isTurned ? new Vec2(-onScreen.Y, onScreen.X) : onScreen;
 
     private void KeepTipOnScreen()
     {
@@ -35,7 +83,7 @@ public sealed class HandShowConTroller : Behaviour
         var (min, max) = (OnCanvas(box.Min), OnCanvas(box.Max));
         var edge = Vec2.One * EdgeRoom;
         var shift = Vec2.Max(Vec2.Zero, edge - min) + Vec2.Min(Vec2.Zero, Canvas.Size - edge - max);
-        TipObj.LocalPosition += (Vec3)shift;
+        TipObj.LocalPosition += (Vec3)ToHand(shift);
     }
 
     private Vec2 OnCanvas(Vec2 local) => Canvas.LocalToScreen(TipObj, local) / Canvas.PixelsPerUnit;

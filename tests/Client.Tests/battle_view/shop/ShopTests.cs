@@ -40,11 +40,14 @@ public sealed class ShopTests
         game.Click($"Item{Greatsword}");
         Assert.False(Shop.Detail.Buy.Interactable);
         Assert.True(game.Find($"Item{Greatsword}/Shade").IsActive);
-        Assert.False(game.IsOnShow("PartsOff"));
+        Assert.False(game.IsOnShow("PartsOff") || game.IsOnShow($"Item{Greatsword}/PartsHeld"));
 
         Buy(game, Cleaver);
         Assert.Equal((Cleaver, attack + 40, "250"), (Shop.holdCells[0].Id, me.properties.Atk, game.TextOf("Purse")));
         Assert.Equal("460", game.TextOf($"Item{Greatsword}/Price"));
+        // The item plans give the item's own price, so the lowered one says why on its card too.
+        Assert.Equal("less parts", game.TextOf($"Item{Greatsword}/PartsHeld"));
+        Assert.False(game.IsOnShow($"Item{Cleaver}/PartsHeld"));
         Assert.Equal(0, Shop.CurrentWeaponID);
         game.Click($"Item{Greatsword}");
         Assert.Equal(
@@ -57,6 +60,7 @@ public sealed class ShopTests
         game.Click("Detail/Sell").Wait(0.3f);
         Assert.Equal((WeaponCellBase.Empty, attack, 610), (Shop.holdCells[0].Id, me.properties.Atk, me.dataStore.gold));
         Assert.Equal("910", game.TextOf($"Item{Greatsword}/Price"));
+        Assert.False(game.IsOnShow($"Item{Greatsword}/PartsHeld"));
     }
 
     [Fact]

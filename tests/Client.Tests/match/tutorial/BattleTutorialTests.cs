@@ -747,6 +747,53 @@ public sealed class BattleTutorialTests
         Assert.False(game.Shows(note));
     }
 
+    // Strangers read that their soldiers could do no more while those were still on their way, and while their own
+    // blows brought the tower down under the note.
+    [Fact]
+    public void The_note_that_a_tower_waits_for_the_players_hits_shows_only_while_the_soldiers_hit_it_in_vain()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var tower = Runner.OutTower;
+        var lastBlow = float.NegativeInfinity;
+        tower.OnAfterBeAttack += (attacker, _, _, _, _) =>
+        {
+            if (attacker.uid == Me.uid)
+                lastBlow = Clock.Time;
+        };
+        var (shown, early, underBlows) = (0, new List<string>(), new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (!game.Shows(note))
+                return;
+            shown++;
+            if (!Battle.instance.entityList.Exists(IsSoldierAtTower))
+                early.Add($"{Clock.Time:F1}");
+            if (Clock.Time - lastBlow < 1)
+                underBlows.Add($"{Clock.Time:F1}");
+        };
+
+        pupil.PlayUntil(() => Utils.CheckDistanceLess(Me.pos, tower.pos, tower.attackRange + 2.5f));
+        game.Wait(100);
+        Assert.InRange(tower.hp, 1, tower.maxHp);
+        Assert.True(shown > 0);
+        for (var i = 0; i < 20 && !tower.isDie; i++)
+        {
+            game.Tap(Key.K).Wait(0.6f);
+            if (i % 4 == 0)
+                game.Tap(Key.Y).Wait(0.3f);
+        }
+        game.AfterFrame = null;
+        Assert.True(early.Count == 0, $"no soldier at the tower at {string.Join(' ', early.Take(10))}");
+        Assert.True(underBlows.Count == 0, $"the player's blows landed at {string.Join(' ', underBlows.Take(10))}");
+
+        bool IsSoldierAtTower(Entity unit) =>
+            unit is { entityType: EntityType.Soldier, isDie: false }
+            && unit.camp == Me.camp
+            && Utils.CheckDistanceLess(unit.pos, tower.pos, tower.attackRange + 1);
+    }
+
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
     [Fact]
     public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
@@ -769,7 +816,7 @@ public sealed class BattleTutorialTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void Each_hand_points_at_its_buttons_top_edge_from_above(int width, int height)
+    public void Each_hand_points_at_its_buttons_edge_off_the_minimap(int width, int height)
     {
         var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
         Screen.Resize(width, height);
@@ -783,36 +830,38 @@ public sealed class BattleTutorialTests
         }
     }
 
+    // The hands at the card and the shop came from above, over the minimap's corner, where the player's own head stood at the base.
     private static void PointsAtTopEdges()
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle();
         var glove = Runner.Node.Require<HandShowConTroller>().Hand.Find("Lift/Bob/Glove")!;
-        // The finger's tip lies this far above the bottom of the glove's picture, and the glove bobs up by as much
-        // again.
+        // The finger's tip lies this far within the glove's picture from its pointing edge, and the glove bobs away by
+        // as much again.
         var (tipRise, bob) = (8 * Canvas.PixelsPerUnit, 14 * Canvas.PixelsPerUnit);
         foreach (
-            var (tip, button) in new[]
+            var (tip, button, isFromRight) in new[]
             {
-                ("Click the card", "UIHud/FastBuy/BuyEquip1"),
-                ("Open the shop", "UIHud/OpenEquip"),
-                ("or the sword", "NormalAtk/Bg"),
-                ("with your skill", "Skill1/Bg"),
-                ("heals", "Heal/Bg"),
+                ("Click the card", "UIHud/FastBuy/BuyEquip1", true),
+                ("Open the shop", "UIHud/OpenEquip", true),
+                ("or the sword", "NormalAtk/Bg", false),
+                ("with your skill", "Skill1/Bg", false),
+                ("heals", "Heal/Bg", false),
             }
         )
         {
             pupil.PlayUntil(() => Pupil.Tip.Contains(tip));
             var box = TestGame.ScreenBox(game.Find(button));
             var picture = TestGame.ScreenBox(glove);
-            var finger = new Vec2(picture.Center.X, picture.Min.Y + tipRise);
+            var (at, edge, across, from, to) = isFromRight
+                ? (picture.Min.X + tipRise, box.Max.X, picture.Center.Y, box.Min.Y, box.Max.Y)
+                : (picture.Min.Y + tipRise, box.Max.Y, picture.Center.X, box.Min.X, box.Max.X);
             Assert.True(
-                finger.X > box.Min.X
-                    && finger.X < box.Max.X
-                    && finger.Y >= box.Max.Y - 2
-                    && finger.Y <= box.Max.Y + bob,
-                $"{tip}: the finger at {finger} for {box}"
+                across > from && across < to && at >= edge - 2 && at <= edge + bob,
+                $"{tip}: the finger at {at}, {across} for {box}"
             );
+            var map = TestGame.ScreenBox(game.Find("UIHud/MinMap3"));
+            Assert.True(picture.Intersect(map).IsEmpty, $"{tip}: the hand {picture} on the minimap {map}");
         }
     }
 
@@ -940,6 +989,7 @@ public sealed class BattleTutorialTests
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
     {
+        const string LessonGoesOn = "Close the shop ([Esc]) and the lesson goes on";
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
         var item = Pupil.AskedItem()!;
@@ -950,8 +1000,16 @@ public sealed class BattleTutorialTests
         Assert.False(game.CanClick("BuyEquip1"));
 
         Assert.True(Me.dataStore.gold >= item.price, $"{Me.dataStore.gold} gold");
-        pupil.Shop(item);
+        game.Click("OpenEquip").Tick(2);
+        Assert.False(game.Shows(LessonGoesOn));
+        game.Tap(Key.Escape).Tick(2);
+        pupil.Shop(item, closes: false);
         Assert.Contains(item.id, Me.spellComponent.weaponController!.holdEuiqs);
+        // Nothing said to close the shop, behind which the next line waited.
+        game.Wait(0.5f);
+        Assert.True(game.Shows(LessonGoesOn));
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.Contains(item.name, RichText.Strip(Pupil.Dialogue!.Mesage.Value));
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));

@@ -74,6 +74,33 @@ public sealed class HeldBackKeyTests
         Assert.False(UIBattle.instance!.uiSet.Node.IsActive || UIBattle.instance.uiHud.fightData.Node.IsActive);
     }
 
+    // By the main tower the word lay on the tower's plate, of whose numbers only "00" showed: the battle stood, and
+    // the plates had been placed before the word came.
+    [Fact]
+    public void The_word_that_the_battle_waits_moves_the_plates_under_it_off()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        var hud = UIBattle.instance!.uiHud;
+        var word = BattleGuideManager.Instance!.Node.Child("Canvas/TowerWarning");
+        var tower = BattleGuideManager.Instance.MainTower;
+        TestBattle.BringOnScreen(tower.pos + Vec3.Up * tower.entityHeight, Place(word).Center);
+        game.Tick(2);
+        Assert.False(Drawn(hud.BarOf(tower)!).Intersect(Place(word)).IsEmpty);
+
+        game.Tap(Key.W).Tick(3);
+
+        Assert.True(game.Shows(LineHolds));
+        foreach (var bar in hud.hpBarParent.Parent!.GetAllInChildren<HpBar>())
+            Assert.True(Drawn(bar).Intersect(Place(word)).IsEmpty, $"{bar.entity} at {Drawn(bar)} under {Place(word)}");
+
+        Rect Place(SceneObject panel) => panel.Frame.RectIn(hud.hpBarParent);
+        static Rect Drawn(HpBar bar) =>
+            new(bar.Footprint.Min + bar.Node.Frame.AnchoredPosition - bar.Anchor, bar.Footprint.Size);
+    }
+
     [Fact]
     public void Under_a_lessons_mask_a_key_for_what_it_rests_says_so_and_a_skill_not_learned_says_how_to_learn_it()
     {

@@ -16,6 +16,7 @@ public static class ItemParts
     private const float TreeMargin = 6;
     private const float LabelWidth = 184;
     private const int TipLines = 6;
+    private const string PartsHeldText = "TEXTCODE_ITEMSHOP_PARTS_HELD";
 
     /// <summary>Room for an item's picture, which code fills with <c>ShowEquip</c>.</summary>
     public static SceneObject ItemIcon(float size, out Image icon) =>
@@ -208,7 +209,9 @@ public static class ItemParts
                     0,
                     Caption("Name").Bold().OneLine().Tint(Theme.Text).Bind(out cell.WName),
                     Caption("Tip").OneLine().Bind(out cell.WTip),
-                    Price("Price", out cell.WCoast)
+                    kind == CellType.panel1
+                        ? Row(Space.S, Price("Price", out cell.WCoast), PartsHeld(cell))
+                        : Price("Price", out cell.WCoast)
                 )
             )
             .Gap(Space.S)
@@ -226,6 +229,10 @@ public static class ItemParts
         );
         return isInBattle ? card.With(OwnedMark().Bind(out cell.hadBuyIcon), GoalMark().Bind(out cell.PreIcon)) : card;
     }
+
+    // The price less the parts held read as a fault beside the item plans, which give the item's own.
+    private static SceneObject PartsHeld(WeaponCellBase cell) =>
+        Caption("PartsHeld", PartsHeldText).Tint(Theme.Health).OneLine().Hug().Collapsed().Bind(out cell.PartsHeld);
 
     private static SceneObject PlanStrip(UIWeaponRecommondStrip strip)
     {

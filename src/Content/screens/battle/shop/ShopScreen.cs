@@ -31,7 +31,12 @@ public static class ShopScreen
                     .On(Surfaces.Panel)
                     // Low enough to cover the names under the action buttons, which would peek out below it.
                     .Stretch(new Edges(Space.XL, Space.XL, Space.XL, Space.S))
-                    .With(CloseButton("CloseShop").Bind(out shop.CloseBtn), DeathNote(shop), HurtNote(shop)),
+                    .With(
+                        CloseButton("CloseShop").Bind(out shop.CloseBtn),
+                        DeathNote(shop),
+                        HurtNote(shop),
+                        LessonNote(shop)
+                    ),
                 PlanChooser().Hidden().Bind(out shop.UIRecommond)
             )
         );
@@ -67,6 +72,22 @@ public static class ShopScreen
             .CentredAt(Anchor.Top, 0, 0)
             .Hidden()
             .Bind(out shop.hurtNote);
+
+    // A stranger who had bought what the tutorial asked for sat in the shop, not knowing that the lesson went on
+    // behind it.
+    private static SceneObject LessonNote(UIWeapon shop) =>
+        Row(
+                Space.S,
+                Glyph("Guide", MaterialIconKind.MessageText, TextSize.Heading).Tint(Theme.Gold),
+                Body("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().OneLine().Hug().Tint(Theme.Gold)
+            )
+            .Named("LessonNote")
+            .Hug()
+            .Padding(Space.L, Space.S)
+            .On(Surfaces.Slate)
+            .CentredAt(Anchor.Top, 0, 0)
+            .Hidden()
+            .Bind(out shop.lessonNote);
 
     private static SceneObject Sidebar(UIWeapon shop) =>
         Column(
