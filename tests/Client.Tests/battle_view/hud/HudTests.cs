@@ -970,6 +970,21 @@ public class HudTests
         Assert.Equal((true, 0.75f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount));
     }
 
+    // A soldier at a hair of health stood under a bar drawn all black, neither alive nor dead.
+    [Fact]
+    public void A_unit_at_a_hair_of_health_keeps_a_sliver_of_its_bar()
+    {
+        using var test = Duel();
+        var (me, soldier) = (test.Me(), test.AddSoldier(CampType.Red, test.Middle + Vec3.Forward * 4));
+        test.Place(test.Red, me.pos + Vec3.Right * 2);
+        test.Hurt(me, soldier, soldier.maxHp - 1).Hurt(me, test.Red, test.Red.maxHp - 1).Game.Tick();
+
+        var (small, plate) = (BarOf(soldier), BarOf(test.Red));
+        Assert.InRange(small.hpBar.FillAmount, 0.03f, 0.05f);
+        var full = plate.player.Child("EnemyBG/hpRect").Frame.Width;
+        Assert.InRange(plate.player.Child("EnemyBG/hpRect/hp").Frame.Width, full * 0.03f, full * 0.05f);
+    }
+
     // A number for each hit used to cost a text, a copy of the flier and, on a bar that moved on, its handlers.
     [Fact]
     public void Hits_shown_over_the_field_allocate_nothing_once_the_fight_is_warm()
