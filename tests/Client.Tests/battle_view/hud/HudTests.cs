@@ -1335,6 +1335,37 @@ public class HudTests
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }
 
+    // A loss that stood while an enemy walked up lay over the enemy's name.
+    [Fact]
+    public void A_standing_loss_moves_off_a_plate_that_comes_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        var layer = UIScreenText.instance!.Node;
+        test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+        test.Hurt(striker, me, 42).Game.Tick(3);
+        var flier = layer
+            .Children.Where(text => text.ActiveSelf)
+            .Single(text => text.Require<AnimateText>().text.Value.StartsWith('\u2212'))
+            .Child("Flier");
+        var fall = flier.Frame.RectIn(layer);
+        var spot = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(flier.Frame.RectIn(layer)).IsEmpty)
+                    || flier.Frame.RectIn(layer) != fall;
+            });
+        game.Tick(2);
+
+        var moved = flier.Frame.RectIn(layer);
+        Assert.NotEqual(fall, moved);
+        foreach (var part in Drawn(BarOf(enemy)))
+            Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
+    }
+
     // A loss sent down past the plates of two heroes under it stood by the lower one, well away from the player's
     // hero, and read as its own: it takes the nearer clear place, up or down.
     [Fact]
