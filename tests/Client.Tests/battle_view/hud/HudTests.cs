@@ -1342,26 +1342,31 @@ public class HudTests
         using var test = Teams();
         var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
         var layer = UIScreenText.instance!.Node;
-        test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
-        test.Hurt(striker, me, 42).Game.Tick(3);
-        var flier = layer
-            .Children.Where(text => text.ActiveSelf)
-            .Single(text => text.Require<AnimateText>().text.Value.StartsWith('\u2212'))
-            .Child("Flier");
-        var fall = flier.Frame.RectIn(layer);
+        // The number flies within its node, which the moves off other things shift.
+        SceneObject FirstLoss()
+        {
+            test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+            test.Hurt(striker, me, 42).Game.Tick(3);
+            return layer
+                .Children.Where(text => text.ActiveSelf)
+                .Single(text => text.Require<AnimateText>().text.Value.StartsWith('\u2212'));
+        }
+        var fall = FirstLoss().Child("Flier").Frame.RectIn(layer);
+        game.Wait(3);
         var spot = Enumerable
             .Range(-12, 25)
             .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
             .First(spot =>
             {
                 test.Place(enemy, spot).Game.Tick();
-                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(flier.Frame.RectIn(layer)).IsEmpty)
-                    || flier.Frame.RectIn(layer) != fall;
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(fall).IsEmpty);
             });
-        game.Tick(2);
+        var loss = FirstLoss();
+        var put = loss.Frame.AnchoredPosition;
+        test.Place(enemy, spot).Game.Tick(2);
 
-        var moved = flier.Frame.RectIn(layer);
-        Assert.NotEqual(fall, moved);
+        var moved = loss.Child("Flier").Frame.RectIn(layer);
+        Assert.NotEqual(put, loss.Frame.AnchoredPosition);
         foreach (var part in Drawn(BarOf(enemy)))
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }
