@@ -306,7 +306,8 @@ public class UnitViewTests
         Assert.False(Shows());
     }
 
-    // The player's hero vanished behind its own main tower, and enemies behind it felled it unseen.
+    // The player's hero vanished behind its own main tower, and enemies behind it felled it unseen; a fallen body is
+    // shown as itself.
     [Fact]
     public void The_players_unit_and_the_enemies_in_sight_show_through_what_stands_before_them()
     {
@@ -329,6 +330,11 @@ public class UnitViewTests
         t.Kill(pet, enemy);
         t.Step(2);
         Assert.Equal([null], Silhouettes(enemy));
+
+        // The fallen body sank into the ground as it toppled, and its silhouette read as a purple smear.
+        t.Kill(enemy, pet);
+        t.Step(2);
+        Assert.Equal([null], Silhouettes(pet));
     }
 
     [Fact]

@@ -4,10 +4,10 @@ namespace Drevalt.BattleSystem;
 /// Moves head bars up or down off each other, each as little as it can. Fixed bars (the local player's own) stay where
 /// they are and are placed first; the plates follow from the bottom of the screen up, each clear of all placed before
 /// it, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
-/// plates alone: a wave's bars may lie on each other, which says no less than one. Panels of the HUD are kept off
-/// too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge, since the
-/// panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or for a
-/// small bar where a short move is not, it passes under. It keeps its buffers, and a frame allocates nothing.
+/// plates and of each other: a soldier's bar laid on another's hid how near that one was to falling. Panels of the HUD
+/// are kept off too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge,
+/// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
+/// for a small bar where a short move is not, it passes under. It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -101,18 +101,15 @@ public sealed class BarSpread
         panelCount = 0;
         while (panelCount < Count && isPanel[order[panelCount]])
             panelCount++;
-        var plates = 0;
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
             margin = PanelMargin;
             (lifts[bar], asides[bar]) =
                 isFixed[bar] ? (0, 0)
-                : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], plates), 0)
+                : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], i), 0)
                 : MoveOffPanels(boxes[bar], i);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
-            if (!isSmall[bar])
-                plates = i + 1;
         }
     }
 

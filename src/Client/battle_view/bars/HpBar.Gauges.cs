@@ -7,6 +7,10 @@ public sealed partial class HpBar
     private const float HpOfFewestTicks = 500;
     private const float HpOfMostTicks = 1500;
 
+    // A living unit keeps a sliver of its bar: at a hair of health the fill drew nothing, and a soldier stood under
+    // an empty black bar, neither alive nor dead.
+    private const float LeastLivingShare = 0.04f;
+
     private Image playerHpBarImage;
     private Image playerMpBarImage;
     private RectFrame playerHpBar;
@@ -44,11 +48,12 @@ public sealed partial class HpBar
     {
         var (hp, shield, spellShield) = (entity.hp, entity.shieldHp, entity.spellShieldHp);
         float total = Math.Max(1, Math.Max(entity.maxHp, hp + shield + spellShield));
+        var share = hp <= 0 ? 0 : Math.Max(LeastLivingShare, hp / total);
         if (shield <= 0 && spellShield <= 0)
-            hpBar.FillAmount = towerHoBar.FillAmount = hp / total;
+            hpBar.FillAmount = towerHoBar.FillAmount = share;
         if (!entity.isHero)
             return;
-        var end = Span(playerHpBar, 0, hp / total);
+        var end = Span(playerHpBar, 0, share);
         end = Span(shieldBar, end, shield / total);
         Span(spellShieldBar, end, spellShield / total);
     }

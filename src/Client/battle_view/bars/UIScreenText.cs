@@ -85,6 +85,7 @@ public sealed class UIScreenText : Behaviour
     private readonly Tally losses = new(Numerals.Loss);
     private readonly Tally heals = new(Numerals.Gain);
     private readonly Tally earnings = new(Numerals.Gain);
+    private Tally[] Tallies => field ??= [losses, heals, earnings];
 
     /// <summary>Frames since a text last left the queue.</summary>
     private int count;
@@ -150,6 +151,7 @@ public sealed class UIScreenText : Behaviour
     {
         KeepTallyBeside();
         KeepTalliesOffBoxes();
+        KeepTalliesOffPlates();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
@@ -167,6 +169,27 @@ public sealed class UIScreenText : Behaviour
             if (tally.IsShownIn(Node))
                 tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings));
         }
+    }
+
+    // The plates about the player walk on under a number that stands, and the killer's line comes after the loss of
+    // the blow that made the kill: a number that comes to lie on one moves to the nearer clear place, where there is
+    // one, as it would have been put there.
+    private void KeepTalliesOffPlates()
+    {
+        foreach (var tally in Tallies)
+        {
+            if (!tally.IsShownIn(Node) || IsClearAt(tally.Place, tally.Flight, tally.Room))
+                continue;
+            var place = OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings);
+            if (IsClearAt(place, tally.Flight, tally.Room))
+                tally.MoveTo(place);
+        }
+    }
+
+    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room)
+    {
+        var swept = new Rect(start - room / 2, flight.Size + room);
+        return PanelOn(boxes, swept) is null && PlateOn(swept) is null && HudPanelOn(swept) is null;
     }
 
     private void ShowText(in CachTextInfo info)

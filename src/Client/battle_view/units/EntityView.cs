@@ -212,8 +212,10 @@ public sealed partial class EntityView : Behaviour
         CastShadows();
     }
 
+    // A fallen body is not looked for: its silhouette, where the toppled body sank into the ground, drew a flat
+    // purple smear in place of the fallen unit.
     private Color? Silhouette() =>
-        entity == LocalUnit ? OwnSilhouette
+        entity == LocalUnit && entity.isInPlay ? OwnSilhouette
         : LocalUnit is { } local && entity.camp != local.camp && entity.isInPlay && IsSeen ? EnemySilhouette
         : null;
 

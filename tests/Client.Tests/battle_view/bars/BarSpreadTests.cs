@@ -84,7 +84,7 @@ public class BarSpreadTests
     }
 
     [Fact]
-    public void Small_bars_keep_off_the_plates_but_not_off_each_other()
+    public void Small_bars_keep_off_the_plates_and_off_each_other()
     {
         var spread = new BarSpread(2);
         var small = new Rect(-30, 0, 60, 12);
@@ -94,9 +94,10 @@ public class BarSpreadTests
         spread.Add(Plate with { Y = 10 }, false);
         spread.Arrange(-500, 500);
 
-        // The plate goes over the fixed one first; the small bars then find room off both plates, one on the other.
+        // The plate goes over the fixed one first; the small bars then find room off both plates, the lower one first
+        // and the other just over it.
         Assert.Equal(32f, spread.LiftOf(3));
-        Assert.Equal([84f - 30f, 84f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
+        Assert.Equal([84f - 30f, 98f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
     }
 
     [Fact]

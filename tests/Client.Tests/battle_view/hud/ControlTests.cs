@@ -164,8 +164,13 @@ public class ControlTests
         );
         Assert.InRange(note.Center.Y, plus.Y, plus.Y + plus.Height);
         Assert.InRange(plus.X - (note.X + note.Width), 0, 40);
+        // Nor on a key that sits on a button's corner, past its edge: the Recall's H was covered.
         foreach (var button in Hud.battleBtnController.skillButtons.Where(each => game.IsOnShow(each.Node.Name)))
+        {
             Assert.True(note.Intersect(TestGame.ScreenBox(button.Node)).IsEmpty, button.Node.Name);
+            if (button.Node.Find("Key") is { } key)
+                Assert.True(note.Intersect(TestGame.ScreenBox(key)).IsEmpty, $"{button.Node.Name}'s key");
+        }
 
         Assert.True(skills.UpgradeSkill(0));
         game.Tap(Key.U).Tick();

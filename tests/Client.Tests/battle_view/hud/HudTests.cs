@@ -1116,6 +1116,21 @@ public class HudTests
         Assert.Equal((true, 0.75f), (bar.Node.ActiveSelf, bar.hpBar.FillAmount));
     }
 
+    // A soldier at a hair of health stood under a bar drawn all black, neither alive nor dead.
+    [Fact]
+    public void A_unit_at_a_hair_of_health_keeps_a_sliver_of_its_bar()
+    {
+        using var test = Duel();
+        var (me, soldier) = (test.Me(), test.AddSoldier(CampType.Red, test.Middle + Vec3.Forward * 4));
+        test.Place(test.Red, me.pos + Vec3.Right * 2);
+        test.Hurt(me, soldier, soldier.maxHp - 1).Hurt(me, test.Red, test.Red.maxHp - 1).Game.Tick();
+
+        var (small, plate) = (BarOf(soldier), BarOf(test.Red));
+        Assert.InRange(small.hpBar.FillAmount, 0.03f, 0.05f);
+        var full = plate.player.Child("EnemyBG/hpRect").Frame.Width;
+        Assert.InRange(plate.player.Child("EnemyBG/hpRect/hp").Frame.Width, full * 0.03f, full * 0.05f);
+    }
+
     // A number for each hit used to cost a text, a copy of the flier and, on a bar that moved on, its handlers.
     [Fact]
     public void Hits_shown_over_the_field_allocate_nothing_once_the_fight_is_warm()
@@ -1462,6 +1477,42 @@ public class HudTests
         var loss = Loss();
         Assert.Equal("\u221250", loss.text.Value);
         var moved = loss.Node.Child("Flier").Frame.RectIn(layer);
+        foreach (var part in Drawn(BarOf(enemy)))
+            Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
+    }
+
+    // A loss that stood while an enemy walked up lay over the enemy's name.
+    [Fact]
+    public void A_standing_loss_moves_off_a_plate_that_comes_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        var layer = UIScreenText.instance!.Node;
+        // The number flies within its node, which the moves off other things shift.
+        SceneObject FirstLoss()
+        {
+            test.Place(enemy, me.pos + Vec3.Right * 30).Game.Tick(2);
+            test.Hurt(striker, me, 42).Game.Tick(3);
+            return layer
+                .Children.Where(text => text.ActiveSelf)
+                .Single(text => text.Require<AnimateText>().text.Value.StartsWith('\u2212'));
+        }
+        var fall = FirstLoss().Child("Flier").Frame.RectIn(layer);
+        game.Wait(3);
+        var spot = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick();
+                return Drawn(BarOf(enemy)).Any(part => !part.Intersect(fall).IsEmpty);
+            });
+        var loss = FirstLoss();
+        var put = loss.Frame.AnchoredPosition;
+        test.Place(enemy, spot).Game.Tick(2);
+
+        var moved = loss.Child("Flier").Frame.RectIn(layer);
+        Assert.NotEqual(put, loss.Frame.AnchoredPosition);
         foreach (var part in Drawn(BarOf(enemy)))
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }

@@ -35,6 +35,7 @@ public static partial class BattleHud
     // A tail that points sideways is a triangle this deep, which starts this far right of the glyph's middle.
     private const float SideTailDepth = 13;
     private const float SideTailShift = 5;
+    private const float SideTailAboveBottom = 14;
 
     // A skill's note ends left of its level-up button, at its height, and points at it: the note may ask the player to
     // click it, the tutorial's hand points at it from above, and over the skills there is no room between their
@@ -169,7 +170,9 @@ public static partial class BattleHud
     private static SceneObject Noted(this SceneObject node, Vec2 end)
     {
         var button = node.Require<SkillButton>();
-        var bubble = NoteBubble(button).At(Anchor.Right);
+        // A note of two lines grows up from the tail rather than both ways: centred on it, it came down over the key
+        // of the Recall button.
+        var bubble = NoteBubble(button).At(Anchor.Right, y: -SideTailAboveBottom).Pivot(Anchor.BottomRight);
         var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuRight, Theme.Gold))
             .CentredAt(Anchor.Centre, SideTailShift, 0);
         return node.With(
