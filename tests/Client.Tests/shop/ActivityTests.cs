@@ -343,6 +343,7 @@ public sealed class ActivityTests : HomeTest
         OpenTab(ActivityCanvas.LoginHeroId);
         game.Click(Scene.FindBehaviour<Activity_LoginFiveDay>()!.signBtn.Node).Wait(1.5f);
         DismissPopup();
+        Assert.False(Window!.labelList.Single(label => label.Id == ActivityCanvas.LoginHeroId).redTip.ActiveSelf);
         CloseWindow();
         OpenWindow();
         OpenTab(ActivityCanvas.LoginHeroId);
