@@ -62,7 +62,7 @@ public sealed class ActivityTests : HomeTest
     {
         Start(account =>
         {
-            (account.Unit(LoginHero).IsOwned, account.Unit(WinHero).IsOwned) = (true, true);
+            account.Unit(WinHero).IsOwned = true;
             account.Discount = new UnitDiscount(0.8f, [1]);
             account.Activities.Draws.Sum = 5;
         });
@@ -78,6 +78,11 @@ public sealed class ActivityTests : HomeTest
         game.Click("RedBelow").Wait(1);
         Assert.True(marks.IsInView(draws.Node));
         Assert.False(game.IsOnShow("RedBelow"));
+        // The calendar and the sign-in hero, both unclaimed today, are now scrolled off the top: the nearer comes first.
+        Assert.True(game.IsOnShow("RedAbove"));
+        game.Click("RedAbove").Wait(1);
+        Assert.True(marks.IsInView(Window.labelList.Single(label => label.Id == ActivityList.CalendarId).Node));
+        Assert.True(game.IsOnShow("RedAbove") && game.IsOnShow("RedBelow"));
     }
 
     [Fact]

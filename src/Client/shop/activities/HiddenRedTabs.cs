@@ -49,8 +49,12 @@ public sealed class HiddenRedTabs : Behaviour
         below.Node.SetActive(firstBelow is not null);
     }
 
-    public bool IsInView(SceneObject tab) =>
-        !tab.Frame.RectIn(scroll.Viewport).Intersect(scroll.Viewport.Frame.Rect).IsEmpty;
+    /// <summary>A tab cut off past its middle hides its dot, so it counts as out of view.</summary>
+    public bool IsInView(SceneObject tab)
+    {
+        var box = tab.Frame.RectIn(scroll.Viewport);
+        return scroll.Viewport.Frame.Rect.Contains(box.Center);
+    }
 
     private IEnumerator Watch()
     {
