@@ -29,6 +29,23 @@ public sealed class GoldTreeTests : IDisposable
     }
 
     [Fact]
+    public void Every_kind_of_video_counts_for_the_video_tasks_and_only_the_tree_s_own_for_its_boxes()
+    {
+        var ann = rig.Join();
+        var ads = 0;
+        rig.Server.Get<ProgressFeed>().Told += (_, deed, _) => ads += deed == Deed.WatchedAd ? 1 : 0;
+
+        ann.Post("user/adChestRefresh").Ok();
+        ann.Post("user/adChestOpen").Ok();
+        ann.Post("user/adsRewardChip").Ok();
+        ann.Post("user/luckyDraw", ("n", LuckyDraw.Free)).Ok();
+        Assert.Equal((3, 0), (ads, ann.All.Int("goldTree.today")));
+
+        ann.Post(Watch).Ok();
+        Assert.Equal((4, 1), (ads, ann.All.Int("goldTree.today")));
+    }
+
+    [Fact]
     public void A_box_pays_its_bonus_once_its_threshold_is_reached_and_never_twice()
     {
         var ann = rig.Join();

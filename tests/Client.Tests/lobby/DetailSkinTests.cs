@@ -167,6 +167,7 @@ public sealed class DetailSkinTests : HomeTest
         OpenDetails(Wrenlow);
         Assert.Equal("Comes with the hero", Skins.gainText.Value);
         Assert.True(game.Shows("No bonus"));
+        Assert.Equal([true, false], new[] { Wrenlow, AutumnWarden }.Select(IsMarkedNotOwned));
         game.Click(CellOf(AutumnWarden));
         Assert.Equal("Owned", Skins.gainText.Value);
         Assert.All([Skins.dreessUp, Skins.buySkin, Skins.buySkin1], button => Assert.False(button.Node.ActiveSelf));
@@ -177,16 +178,17 @@ public sealed class DetailSkinTests : HomeTest
     }
 
     [Fact]
-    public void The_lucky_shop_skin_has_no_price_and_points_to_the_lucky_shop()
+    public void The_lucky_shop_skin_is_marked_not_owned_has_no_price_and_points_to_the_lucky_shop()
     {
         Start(account => account.Unit(HeroIds.Hadrik).IsOwned = true);
         OpenDetails(HeroIds.Hadrik);
+        Assert.Equal([false, true], new[] { HeroIds.Hadrik, SkinIds.DeepBellDiver }.Select(IsMarkedNotOwned));
         game.Click(CellOf(SkinIds.DeepBellDiver));
 
         Assert.True(Skins.buySkin1.Node.ActiveSelf);
         Assert.False(Skins.buySkin.Node.ActiveSelf);
         Assert.False(Skins.price.ActiveSelf);
-        Assert.Equal("From the lucky draw", Skins.gainText.Value);
+        Assert.Equal("Not owned\nHow to get it: From the lucky draw", Skins.gainText.Value);
 
         game.Click(Skins.buySkin1.Node).Wait(1);
         Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));
@@ -253,6 +255,9 @@ public sealed class DetailSkinTests : HomeTest
 
     private static bool IsSelected(int skin) =>
         Skins.detailSkinCells.Single(cell => cell.skin == skin).select.ActiveSelf;
+
+    private static bool IsMarkedNotOwned(int skin) =>
+        Skins.detailSkinCells.Single(cell => cell.skin == skin).notOwned.ActiveSelf;
 
     private bool IsWorn(string list, int skin) =>
         game.Find(list)

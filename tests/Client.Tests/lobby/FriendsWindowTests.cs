@@ -327,7 +327,7 @@ public sealed class FriendsWindowTests : HomeTest
         Assert.True(game.IsOnShow(HomeDot));
 
         Open();
-        Assert.True(Window.red3.IsActive);
+        Assert.True(game.IsOnShow("RequestsTab/red"));
         game.Click("RequestsTab").Tick(2);
         Assert.False(Window.red3.IsActive);
         Assert.False(HomeUI.instance!.RedTip);

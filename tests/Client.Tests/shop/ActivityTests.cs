@@ -58,6 +58,34 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
+    public void A_red_tab_scrolled_out_of_sight_is_marked_at_the_list_s_edge_and_the_mark_brings_it_in()
+    {
+        Start(account =>
+        {
+            account.Unit(WinHero).IsOwned = true;
+            account.Discount = new UnitDiscount(0.8f, [1]);
+            account.Activities.Draws.Sum = 5;
+        });
+        OpenWindow().Tick(2);
+        var (marks, draws) = (
+            Scene.FindBehaviour<HiddenRedTabs>()!,
+            Window!.labelList.Single(label => label.Id == ActivityList.DrawsId)
+        );
+        Assert.True(draws.isRedTip);
+        Assert.False(marks.IsInView(draws.Node));
+        Assert.True(game.IsOnShow("RedBelow") && !game.IsOnShow("RedAbove"));
+
+        game.Click("RedBelow").Wait(1);
+        Assert.True(marks.IsInView(draws.Node));
+        Assert.False(game.IsOnShow("RedBelow"));
+        // The calendar and the sign-in hero, both unclaimed today, are now scrolled off the top: the nearer comes first.
+        Assert.True(game.IsOnShow("RedAbove"));
+        game.Click("RedAbove").Wait(1);
+        Assert.True(marks.IsInView(Window.labelList.Single(label => label.Id == ActivityList.CalendarId).Node));
+        Assert.True(game.IsOnShow("RedAbove") && game.IsOnShow("RedBelow"));
+    }
+
+    [Fact]
     public void The_window_stays_hidden_behind_the_overlay_until_the_login_count_comes()
     {
         Start();
@@ -320,6 +348,7 @@ public sealed class ActivityTests : HomeTest
         OpenTab(ActivityCanvas.LoginHeroId);
         game.Click(Scene.FindBehaviour<Activity_LoginFiveDay>()!.signBtn.Node).Wait(1.5f);
         DismissPopup();
+        Assert.False(Window!.labelList.Single(label => label.Id == ActivityCanvas.LoginHeroId).redTip.ActiveSelf);
         CloseWindow();
         OpenWindow();
         OpenTab(ActivityCanvas.LoginHeroId);

@@ -8,6 +8,7 @@ public sealed class PassPurchaseTests : AccountTest
 {
     private static ZhanLingCanvas Window => Scene.FindBehaviour<ZhanLingCanvas>()!;
     private static ShopOfVip Vip => Window.VipShop;
+    private static readonly string[] Texts = VipGradeRow.StateTexts;
     private int ServerGold => Game.Server.Read(account => account.Balance(Server.Reward.Gold));
 
     [Theory]
@@ -74,6 +75,12 @@ public sealed class PassPurchaseTests : AccountTest
         Assert.True(Window.RedTip3_1!.IsActive && Vip.Style2Btn1.Interactable);
         BuyNextGrade("Style2Btn2", grade: 2);
         Assert.Equal(("3000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));
+        Assert.Equal(["+1000", "+2000", "+3000", "+6000", "+13000"], Vip.gradeRows.Select(row => row.gold.Value));
+        Assert.Equal(
+            ["TEXTCODE_ZL_VIP_DUE", "TEXTCODE_ZL_VIP_DUE", "TEXTCODE_ZL_VIP_NEXT_GRADE", "TEXTCODE_ZL_VIP_LOCKED"],
+            Vip.gradeRows.Take(4).Select(row => Texts.Single(key => Text(key) == row.state.Value))
+        );
+        Assert.Equal([false, false, true, false, false], Vip.gradeRows.Select(row => row.next.ActiveSelf));
 
         var gold = ServerGold;
         Game.Click("Style2Btn1").WaitFor<PerGroupRewardCanvas>().Wait(1).Click("Collect").Wait(1);
@@ -81,6 +88,7 @@ public sealed class PassPurchaseTests : AccountTest
         Assert.Equal((2, false), (Player.zhanlingInfo!.rewardVip, Vip.Style2Btn1.Interactable));
         Assert.Equal((Text("TEXTCODE_COLLECTED"), "3000"), (Vip.Style2Btn1Text.Value, Vip.nowCount1.Value));
         Assert.False(Window.RedTip3_1!.IsActive);
+        Assert.Equal(Text("TEXTCODE_COLLECTED"), Vip.gradeRows[1].state.Value);
 
         BuyNextGrade("Style2Btn2", grade: 3);
         Assert.Equal(("3000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));

@@ -9,6 +9,7 @@ public sealed class RoleDetailSkinCell : CellItemBase
     public SceneObject select;
     public Button button;
     public Image monsterImage;
+    public SceneObject notOwned;
 
     public SkinInfo skinInfo;
     public PlayerData player;
@@ -25,6 +26,7 @@ public sealed class RoleDetailSkinCell : CellItemBase
         if (list is not null && !list.detailSkinCells.Contains(this))
             list.detailSkinCells.Add(this);
         select.SetActive(false);
+        notOwned.SetActive(!RoleDetailSkins.IsOwned(skinInfo));
         if (player.monsterInfos.GetValueOrDefault(skinInfo.monsterId) is { } record)
         {
             if (record.skin == skinInfo.id)

@@ -11,6 +11,7 @@ public sealed class RoleDetailSkins : Behaviour
     private static readonly Color bonusColour = Color.FromBytes(69, 255, 70);
     private static readonly Color statusColour = Color.FromBytes(198, 198, 198);
     private static readonly Color wornColour = Color.Green;
+    private const string NotOwnedText = "TEXTCODE_SKIN_NOT_OWNED";
 
     // By SkinInfo.attri.
     private static readonly string[] attributeKeys =
@@ -93,6 +94,16 @@ public sealed class RoleDetailSkins : Behaviour
         UtilTool.OnBtnClick(buySkin1, GoLuckyShop);
     }
 
+    /// <summary>Whether the player may wear the skin: bought or won, or the default look of a unit they own.</summary>
+    public static bool IsOwned(SkinInfo info) =>
+        info.skinIdx == 0
+            ? Players.IsRoleOrMonsterUnlock(info.monsterId)
+            : Players.GetMonsterInfo(info.monsterId)?.skins.Contains(info.id) == true;
+
+    // Said with "not owned", so that the way to get a skin is not read as part of what it gives.
+    private static string HowToGet(SkinInfo info) =>
+        string.Format(DictLanguages.GetText(NotOwnedText), DictLanguages.GetText(info.codeTextDesc));
+
     private static bool IsLuckyShopOnly(SkinInfo info) =>
         info.monsterId == HeroIds.Hadrik && info.id == SkinIds.DeepBellDiver;
 
@@ -133,12 +144,11 @@ public sealed class RoleDetailSkins : Behaviour
                 PlayerData.IsHero(monsterId) ? "TEXTCODE_NOSKINS" : "TEXTCOD_NOIGRAS"
             );
         else
-            gainText.Value = DictLanguages.GetText(info.codeTextDesc);
+            gainText.Value = HowToGet(info);
     }
 
     private void DescribeForOwner(SkinInfo info, MonsterInfo record)
     {
-        gainText.Value = DictLanguages.GetText(info.codeTextDesc);
         if (record.skins.Contains(info.id))
         {
             HidePrice();
@@ -153,6 +163,7 @@ public sealed class RoleDetailSkins : Behaviour
             return;
         }
         dreessUp.Node.SetActive(false);
+        gainText.Value = HowToGet(info);
         if (info.price <= 0 || info.isShow != SkinInfo.OnSale)
         {
             HidePrice();

@@ -1,3 +1,4 @@
+using Korvane.Engine;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -33,6 +34,9 @@ public sealed class ShopOfVip : Behaviour
     public Button Style2Btn2;
     public Text Style2Btn2Text;
 
+    /// <summary>The grades from 1 up, each with what it adds and whether it is reached, paid or next.</summary>
+    public readonly VipGradeRow[] gradeRows = new VipGradeRow[HighestGrade];
+
     private Button? _shopbtn;
     private Text? _shopText;
     private string _priceString = "";
@@ -55,6 +59,7 @@ public sealed class ShopOfVip : Behaviour
             ShowBetween(grade, paid, due);
         else
             ShowEnd(grade, paid, due);
+        ShowGrades(grade, rewarded);
         if (_shopbtn is not null && _shopText is not null)
             (_shopbtn.Interactable, _shopText.Color, _shopText.Value) = (false, DisabbleColor, Loading);
         if (PassPurchase.PricesFromStore && SdkManager.Instance is { } store)
@@ -127,6 +132,34 @@ public sealed class ShopOfVip : Behaviour
         Style1BtnText.Color = due ? Color.White : DisabbleColor;
         count1.Value = $"{(due ? row.gold - paid.gold : row.gold)}";
         count2.Value = $"{(due ? row.chip - paid.chip : row.chip)}";
+    }
+
+    /// <summary>What one grade adds to the one below, since the table's rows are totals.</summary>
+    public static (int Gold, int Chips) Adds(int grade)
+    {
+        var (row, below) = (Row(grade), DictVipReward.GetInfo(grade - 1) ?? none);
+        return (row.gold - below.gold, row.chip - below.chip);
+    }
+
+    public static VipGradeState StateOf(int grade, int reached, int rewarded) =>
+        grade <= rewarded ? VipGradeState.Claimed
+        : grade <= reached ? VipGradeState.Due
+        : grade == reached + 1 ? VipGradeState.Next
+        : VipGradeState.Locked;
+
+    private void ShowGrades(int reached, int rewarded)
+    {
+        for (var grade = 1; grade <= HighestGrade; grade++)
+        {
+            var (row, (gold, chips)) = (gradeRows[grade - 1], Adds(grade));
+            var state = StateOf(grade, reached, rewarded);
+            row.name.Value = $"VIP {grade}";
+            (row.gold.Value, row.chips.Value) = ($"+{gold}", $"+{chips}");
+            row.state.Value = DictLanguages.GetText(VipGradeRow.StateTexts[(int)state]);
+            row.state.Color = state is VipGradeState.Due or VipGradeState.Next ? Color.White : DisabbleColor;
+            row.reached.SetActive(state is VipGradeState.Claimed or VipGradeState.Due);
+            row.next.SetActive(state == VipGradeState.Next);
+        }
     }
 
     private void ShowClaim(Button button, Text text, bool due)
@@ -204,4 +237,35 @@ public sealed class ShopOfVip : Behaviour
         Parent.InitRewardChip();
         Parent.ReFreshRedTip();
     }
+}
+
+public enum VipGradeState
+{
+    Claimed,
+    Due,
+    Next,
+    Locked,
+}
+
+/// <summary>One grade of the VIP tab's ladder.</summary>
+[TemplateValue]
+public sealed class VipGradeRow
+{
+    /// <summary>By <see cref="VipGradeState"/>.</summary>
+    public static readonly string[] StateTexts =
+    [
+        "TEXTCODE_COLLECTED",
+        "TEXTCODE_ZL_VIP_DUE",
+        "TEXTCODE_ZL_VIP_NEXT_GRADE",
+        "TEXTCODE_ZL_VIP_LOCKED",
+    ];
+
+    public Text name;
+    public Text gold;
+    public Text chips;
+    public Text state;
+
+    /// <summary>The grade's mark once it is the player's, and its highlight as the one to buy next.</summary>
+    public SceneObject reached;
+    public SceneObject next;
 }

@@ -16,6 +16,7 @@ public static class DetailSkinsArea
     private const float ListHeight = 176;
     private const float PriceIcon = 40;
     private const float OldPriceWidth = 72;
+    private const float NotOwnedDimming = 0.4f;
 
     public static SceneObject Build()
     {
@@ -98,6 +99,15 @@ public static class DetailSkinsArea
             )
             .FillHeight();
 
+    // The card stays clear enough to see the look; the lock in its corner says it is not the player's yet.
+    private static SceneObject NotOwnedMark() =>
+        Layer(
+                "NotOwned",
+                Icon("Lock", Sizes.Icon, Glyphs.Emblem(K.Lock, Theme.Text, Sizes.Icon)).At(Anchor.TopRight, 4, 4)
+            )
+            .With(new Image { Color = Theme.Shadow.WithAlpha(NotOwnedDimming) })
+            .Hidden();
+
     private static SceneObject Cell() =>
         Scripted<RoleDetailSkinCell>(cell =>
             Area(
@@ -107,6 +117,7 @@ public static class DetailSkinsArea
                     Picture("Card").Stretch().Bind(out cell.monsterImage),
                     Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Caption)),
                     Caption("Name").Tint(Theme.Text).Bold().FootName(cellSize.Y).Bind(out cell.skinName),
+                    NotOwnedMark().Bind(out cell.notOwned),
                     Rim(Theme.Line)
                 )
                 .Pressable()

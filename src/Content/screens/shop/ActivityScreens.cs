@@ -64,24 +64,38 @@ public sealed class ActivityScreens : IContentPack
         return tab;
     }
 
-    private static SceneObject ActivitiesPanel(ActivityCanvas window) =>
-        Row(
+    private static SceneObject ActivitiesPanel(ActivityCanvas window)
+    {
+        var hidden = new HiddenRedTabs { window = window };
+        return Row(
                 Space.L,
                 Panel(
                         "Tabs",
                         ScrollView("labelList")
                             .WhenEmpty("TEXTCODE_ACTIVITY_NONE", K.PartyPopper)
                             .Bind("Viewport/Content", out window.labelRoot)
+                            .Bind(out hidden.scroll)
                             .FillHeight(),
-                        Tab(window).Hidden().Bind(out window.sourceLabel)
+                        Tab(window).Hidden().Bind(out window.sourceLabel),
+                        Layer(
+                            "HiddenRedTabs",
+                            HiddenRedMark("RedAbove", K.ChevronUp).At(Anchor.Top).Bind(out hidden.above),
+                            HiddenRedMark("RedBelow", K.ChevronDown).At(Anchor.Bottom).Bind(out hidden.below)
+                        )
                     )
                     .Width(TabListWidth)
-                    .FillHeight(),
+                    .FillHeight()
+                    .With(hidden),
                 new SceneObject("activityContent").Fill().Bind(out window.activityContent)
             )
             .Named("daliyPanel")
             .Stretch()
             .Bind(out window.daliyPanel);
+    }
+
+    // A red tab scrolled out of the list's sight: the mark at that edge says so, and a press brings it in.
+    private static SceneObject HiddenRedMark(string name, K chevron) =>
+        IconButton(name, chevron).With(RedDot("redTip")).Hidden();
 
     private static SceneObject Tab(ActivityCanvas window) =>
         Scripted<ActivityLabel>(label =>

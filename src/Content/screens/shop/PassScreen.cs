@@ -22,9 +22,12 @@ public sealed class PassScreen : IContentPack
     private const float PrizeBoxHeight = PrizeFace + CountHeight + TextSize.Caption * LineShare + 2 * Space.S;
     private const float ShowcaseFaceHeight = 176;
     private const float VipSideWidth = 320;
+    private const float VipStylesHeight = 208;
 
     // A prize out of reach is dimmed, yet stays readable: the player should see what the pass would give.
     private const float PrizeDimming = 0.35f;
+    private const float LevelPlateWidth = 88;
+    private const float LevelPlateShade = 0.7f;
 
     public void Register() =>
         Assets.Add(BundleName.uipanel, nameof(ZhanLingCanvas), () => Scripted<ZhanLingCanvas>(Build));
@@ -317,8 +320,22 @@ public sealed class PassScreen : IContentPack
         Scripted<PriceItemCell>(cell =>
             Column(
                     Space.S,
-                    // Outlined, as the backdrop's towers may stand behind it.
-                    Display("idText").Tint(Theme.Gold).Outlined().OneLine().Centred().Bind(out cell.idText),
+                    // On a plate of its own, as the backdrop's towers may stand behind it.
+                    Area(
+                        "LevelPlate",
+                        LevelPlateWidth,
+                        NumberHeight,
+                        Picture(SceneObject.Unnamed, Surfaces.Rounded)
+                            .Tint(Theme.Shadow.WithAlpha(LevelPlateShade))
+                            .Stretch(),
+                        Display("idText")
+                            .Tint(Theme.Gold)
+                            .Outlined()
+                            .OneLine()
+                            .Centred()
+                            .Stretch()
+                            .Bind(out cell.idText)
+                    ),
                     Column(
                             Space.S,
                             PrizeBox(
@@ -352,6 +369,7 @@ public sealed class PassScreen : IContentPack
                     Scrim("Mask").Stretch().Hidden().Bind(out cell.Mask)
                 )
                 .Named("PricePrefabs")
+                .Centred()
                 .Width(PrizeWidth)
                 .Edit(node => panel.PricePrefabs = node)
         );
@@ -497,8 +515,18 @@ public sealed class PassScreen : IContentPack
                                 )
                                 .Width(VipSideWidth)
                                 .FillHeight(),
-                            Layer("Styles", VipStyle1(vip).Bind(out vip.style1), VipStyle2(vip).Bind(out vip.style2))
-                                .Edit<LayoutItem>(item => item.Floats = false)
+                            Column(
+                                    Space.L,
+                                    Layer(
+                                            "Styles",
+                                            VipStyle1(vip).Bind(out vip.style1),
+                                            VipStyle2(vip).Bind(out vip.style2)
+                                        )
+                                        .Edit<LayoutItem>(item => item.Floats = false)
+                                        .FillWidth()
+                                        .Height(VipStylesHeight),
+                                    VipGrades(vip)
+                                )
                                 .FillWidth()
                                 .FillHeight()
                         )
@@ -545,6 +573,41 @@ public sealed class PassScreen : IContentPack
             .Named("style2")
             .Stretch()
             .Collapsed();
+
+    private static SceneObject VipGrades(ShopOfVip vip) =>
+        Card(
+                "Grades",
+                Caption(SceneObject.Unnamed, "TEXTCODE_ZL_VIPGRADES").Tint(Theme.Quiet).OneLine(),
+                Row(Space.M, [.. Enumerable.Range(0, ShopOfVip.HighestGrade).Select(index => VipGrade(vip, index))])
+                    .FillWidth()
+                    .FillHeight()
+            )
+            .Padding(Space.L)
+            .FillWidth()
+            .FillHeight();
+
+    private static SceneObject VipGrade(ShopOfVip vip, int index)
+    {
+        var row = vip.gradeRows[index] = new VipGradeRow();
+        return Column(
+                Space.S,
+                Row(
+                        Space.S,
+                        Heading("Name").Tint(Theme.Gold).OneLine().Hug().Bind(out row.name),
+                        Glyph("Reached", K.CheckBold, Sizes.Icon).Tint(Theme.Health).Hidden().Bind(out row.reached)
+                    )
+                    .Centred(),
+                Counter("Gold", Currencies.Gold).FillWidth().Bind("Text", out row.gold),
+                Counter("Chips", Currencies.Chip).FillWidth().Bind("Text", out row.chips),
+                Caption("State").OneLine().Centred().FillWidth().Bind(out row.state)
+            )
+            .Named($"Grade{index + 1}")
+            .Padding(Space.M, Space.S)
+            .On(Surfaces.Well)
+            .FillWidth()
+            .FillHeight()
+            .With(Picture("Next", Surfaces.Selection).Stretch().Hidden().Bind(out row.next));
+    }
 
     /// <summary>What a grade brings, with a button under it.</summary>
     private static SceneObject VipCard(string name, string caption, SceneObject counts, SceneObject button) =>
