@@ -21,6 +21,9 @@ public sealed class BattleBtnController : Behaviour
     public Image[] cds = [];
     public ConFightController fightController;
 
+    /// <summary>The word over the movement stick.</summary>
+    public StickNote stickNote;
+
     /// <summary>Rendered frames for which the buttons keep their look.</summary>
     public int DelayFrame;
 
@@ -31,6 +34,8 @@ public sealed class BattleBtnController : Behaviour
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
+    private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
+    private const string RootedText = "TEXTCODE_RUN_ROOTED";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -66,6 +71,7 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.AddListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.AddListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -121,6 +127,7 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.RemoveListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.RemoveListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -146,6 +153,12 @@ public sealed class BattleBtnController : Behaviour
     {
         if (unit == battle?.myEntity)
             AttackButton?.Say(DictLanguages.GetText(HeldBackText));
+    }
+
+    private void OnRunHeldBack(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
     }
 
     private IEnumerator Register(Battle battle)
