@@ -55,7 +55,7 @@ public sealed class HudShots : IShotSet
         // K with nobody in its sight says so over its button.
         game.Tap(Key.K).Wait(0.3f);
         Shot("attack-nothing");
-        // Keys held under a stun or a root: the stick says why the hero stands.
+        // Keys held under a stun or a root lean the knob, and the stick says why the hero stands.
         foreach (
             var (hold, name) in ((SpellType, string)[])[(SpellType.Stun, "held-keys"), (SpellType.StopSpell, "rooted")]
         )

@@ -95,9 +95,11 @@ public sealed class BattleBtnController : Behaviour
         if (!battle.isRunning)
         {
             CancelAims();
+            VirtualJoystickTest.instance?.joystick.Lean(Vec2.Zero);
             return;
         }
         HandleVirtualJoyInputType(battle);
+        VirtualJoystickTest.instance?.joystick.Lean(battle.KeyboardLean);
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
             SwitchGate.SayWhyNot(battle);

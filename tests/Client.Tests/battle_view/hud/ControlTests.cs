@@ -40,6 +40,30 @@ public class ControlTests
         }
     }
 
+    // Strangers held the keys and saw the knob stand still in the middle.
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void The_knob_leans_with_the_held_keys_and_a_drag_leans_it_its_own_way(CampType camp)
+    {
+        using var test = Duel(camp: camp);
+        var game = test.Game;
+        var stick = VirtualJoystickTest.instance!.joystick;
+        Vec2 Knob() => stick.imageKnob.Node.LocalPosition.XY / stick.radius;
+
+        game.HoldKey(Key.W).HoldKey(Key.D).Tick(2);
+        Assert.True(Vec2.Distance(Knob(), new Vec2(1, 1).Normalized) < 0.01f, $"{Knob()}");
+        // The unit runs the way that the knob leans, as for a drag.
+        var start = test.Me().pos;
+        game.Wait(0.3f);
+        Assert.True(Vec2.Dot(OnScreen(start, test.Me().pos), Knob()) > 0.95f);
+
+        game.PressAt(StickSpot).Drag(new Vec2(-80, 0)).Tick();
+        Assert.True(Vec2.Distance(Knob(), -Vec2.Right) < 0.01f, $"{Knob()}");
+        game.Release().LetGo(Key.W).LetGo(Key.D).Tick(2);
+        Assert.Equal(Vec2.Zero, Knob());
+    }
+
     // A stranger held D for two seconds by the boss and the hero moved nothing, with no word of why.
     [Theory]
     [InlineData(Languages.EN, SpellType.Stun, "TEXTCODE_RUN_HELD_BACK")]
