@@ -58,6 +58,13 @@ public sealed class StatusMarks : Behaviour
             fx => fx.Sized(0.7f).Sprout(Props.Crystal, 6, 1.1f).Sized(1).Circle()
         ),
         new(
+            "root",
+            spell => spell.SpellType == SpellType.StopSpell,
+            IsOverHead: false,
+            Element.Nature,
+            fx => fx.Sized(0.7f).Sprout(Props.Root, 6, 0.9f).Circle()
+        ),
+        new(
             "invincible",
             spell => spell is Invincible or Immune,
             IsOverHead: false,

@@ -292,6 +292,7 @@ public class UnitViewTests
     [Theory]
     [InlineData(SpellType.Stun, "stun")]
     [InlineData(SpellType.HitFly, "stun")]
+    [InlineData(SpellType.StopSpell, "root")]
     [InlineData(SpellType.SpeedDown, "slow")]
     public void A_control_or_a_slow_shows_its_mark_on_the_unit_while_it_lasts(SpellType type, string mark)
     {

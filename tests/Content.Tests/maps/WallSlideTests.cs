@@ -129,6 +129,68 @@ public class WallSlideTests
         Assert.True(faults.Count == 0, $"{faults.Count} slides crawled:\n{string.Join("\n", faults.Take(20))}");
     }
 
+    // Round walls are short faces that turn a little at each corner, one way: the glades' and the bosses' rims
+    // hollow, the towers and the edge of the enemy's ward jutting. A slant push along one keeps its share of speed
+    // there as on a straight face, unless the curve has turned it square into the wall, where it rests.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_push_at_a_slant_along_a_round_wall_keeps_its_share_or_rests_square_in_it(int map)
+    {
+        const int Steps = 3;
+        const float Inside = 0.03f;
+        const float LeastShare = 0.7f;
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var mesh = Navigation.Mesh!;
+        var walls = WallsOf(mesh, hero.aiMove.moveArea);
+        var round = RoundFaces(walls).ToList();
+        var faults = new List<string>();
+        Assert.NotEmpty(round);
+
+        foreach (var stride in (float[])[ShortestStride, LongestStride])
+        {
+            foreach (var wall in round)
+            {
+                var start = (wall.A + wall.B) * 0.5f - wall.Outward * Inside;
+                if (!mesh.Contains(start, hero.aiMove.moveArea))
+                    continue;
+                foreach (var degrees in (float[])[20, 45, 70, -20, -45, -70])
+                {
+                    var slant = MathF.Abs(degrees) * Maths.DegToRad;
+                    var held = wall.Along * MathF.Sign(degrees) * MathF.Cos(slant) + wall.Outward * MathF.Sin(slant);
+                    hero.pos = start;
+                    for (var i = 0; i < Steps; i++)
+                        hero.aiMove.Move(held * stride);
+                    var share = Vec3.Distance(hero.pos, start) / (Steps * stride * MathF.Cos(slant));
+                    if (share < LeastShare && !IsPressedIn(hero.pos, held, walls))
+                        faults.Add(
+                            $"from {start} at {degrees}° to the face, {stride} a step: {share:0.00} of its share"
+                        );
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} slides crawled:\n{string.Join("\n", faults.Take(20))}");
+    }
+
+    private static IEnumerable<Wall> RoundFaces(List<Wall> walls)
+    {
+        const float LeastTurn = 2;
+        const float MostTurn = 46;
+        var (byStart, byEnd) = (walls.ToLookup(wall => wall.A), walls.ToLookup(wall => wall.B));
+        foreach (var wall in walls)
+        {
+            if (byEnd[wall.A].ToList() is not [var before] || byStart[wall.B].ToList() is not [var after])
+                continue;
+            var (into, outOf) = (SignedDegrees(before.Along, wall.Along), SignedDegrees(wall.Along, after.Along));
+            if (
+                MathF.Sign(into) == MathF.Sign(outOf)
+                && MathF.Abs(into) is >= LeastTurn and <= MostTurn
+                && MathF.Abs(outOf) is >= LeastTurn and <= MostTurn
+            )
+                yield return wall;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void A_hero_follows_every_planned_path_to_its_end(int map)

@@ -55,6 +55,16 @@ public sealed class HudShots : IShotSet
         // K with nobody in its sight says so over its button.
         game.Tap(Key.K).Wait(0.3f);
         Shot("attack-nothing");
+        // Keys held under a stun or a root lean the knob, and the stick says why the hero stands.
+        foreach (
+            var (hold, name) in ((SpellType, string)[])[(SpellType.Stun, "held-keys"), (SpellType.StopSpell, "rooted")]
+        )
+        {
+            me.spellComponent.AddSpell("Shown", (int)hold, foe, 2);
+            game.HoldKey(Key.W).HoldKey(Key.D).Wait(0.4f);
+            Shot(name);
+            game.LetGo(Key.W).LetGo(Key.D).Wait(2);
+        }
         // What the numbers at the top say, and the red edges as the main tower is struck.
         game.Hover("Score").Wait(0.6f);
         Shot("score-tip");

@@ -78,6 +78,15 @@ public sealed partial class Battle
             recordStore.RecordInput(NextInputKey, unit.id, act, angle, arg);
     }
 
+    /// <summary>
+    /// Where the held movement keys send the unit, as the stick would lean for it, of length 1; zero while they send
+    /// no run: none is held, the unit is down, or a recall holds the run back.
+    /// </summary>
+    public Vec2 KeyboardLean =>
+        Utils.IsMoveInput && !isRunHeldBack && myEntity is { isDie: false }
+            ? Utils.GetMoveInputAngle().Normalized
+            : Vec2.Zero;
+
     /// <summary>The keyboard's direction as the angle byte of a run: degrees halved.</summary>
     public int GetInputAngle()
     {

@@ -26,6 +26,9 @@ public static class BattleEvents
     /// <summary>A player's attack press that a stun or another hold on the unit kept from swinging, with the unit.</summary>
     public const string AttackHeldBack = "AttackHeldBack";
 
+    /// <summary>A player's run that a hold or a root on the unit keeps from moving it, with the unit.</summary>
+    public const string RunHeldBack = "RunHeldBack";
+
     /// <summary>(KillMessage)</summary>
     public const string KillHero = "KillHero";
 

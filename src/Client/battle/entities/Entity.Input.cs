@@ -207,6 +207,9 @@ public partial class Entity
                 break;
             case InputType.Run:
                 autoAtkComponent.CheckInput();
+                // A held unit stands, which would otherwise leave the keys or the stick unexplained.
+                if (isPlayer && isHeldInPlace)
+                    parent.NotifyChanged(BattleEvents.RunHeldBack, this);
                 ChangeState(StateType.Run, false);
                 break;
             case InputType.RunEnd:

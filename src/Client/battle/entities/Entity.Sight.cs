@@ -69,6 +69,12 @@ public partial class Entity
 
     public bool isForbiddenAttack() => isInControll || HasSpell(SpellType.PuppetRabbit);
 
+    /// <summary>Under another's control: a stun, a knock-up or back, a freeze. The unit's own dash counts as control too.</summary>
+    public bool isHeldByOthers => isInControll && !spellComponent.IsHasBuffs(SpellType.InControllSpell);
+
+    /// <summary>A run moves it nowhere: it is held by another or rooted.</summary>
+    public bool isHeldInPlace => isHeldByOthers || isStop;
+
     public bool IsRemeveSkill() => isInControll;
 
     public bool IsAtHome() => IsNearerThan(OwnHome, HomeRadius);

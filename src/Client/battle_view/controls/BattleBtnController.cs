@@ -21,6 +21,9 @@ public sealed class BattleBtnController : Behaviour
     public Image[] cds = [];
     public ConFightController fightController;
 
+    /// <summary>The word over the movement stick.</summary>
+    public StickNote stickNote;
+
     /// <summary>Rendered frames for which the buttons keep their look.</summary>
     public int DelayFrame;
 
@@ -36,6 +39,8 @@ public sealed class BattleBtnController : Behaviour
     private const string ToBossText = "TEXTCODE_ATTACK_TO_BOSS";
     private const string ToBeastText = "TEXTCODE_ATTACK_TO_BEAST";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
+    private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
+    private const string RootedText = "TEXTCODE_RUN_ROOTED";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -74,6 +79,7 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.AddListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.AddListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -97,9 +103,11 @@ public sealed class BattleBtnController : Behaviour
         if (!battle.isRunning)
         {
             CancelAims();
+            VirtualJoystickTest.instance?.joystick.Lean(Vec2.Zero);
             return;
         }
         HandleVirtualJoyInputType(battle);
+        VirtualJoystickTest.instance?.joystick.Lean(battle.KeyboardLean);
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
             SwitchGate.SayWhyNot(battle);
@@ -130,6 +138,7 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.RemoveListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.RemoveListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -171,6 +180,12 @@ public sealed class BattleBtnController : Behaviour
     {
         if (unit == battle?.myEntity)
             AttackButton?.Say(DictLanguages.GetText(HeldBackText));
+    }
+
+    private void OnRunHeldBack(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
     }
 
     private IEnumerator Register(Battle battle)

@@ -34,6 +34,15 @@ public sealed class VirtualJoystick : Behaviour, IPressHandler, IReleaseHandler,
 
     public void RefreshView() => imageKnob.Node.LocalPosition = (Vec3)(direction * radius);
 
+    /// <summary>Shows a move made by other means, such as the keys, on the knob while the stick is not dragged.</summary>
+    public void Lean(Vec2 lean)
+    {
+        // A knob moved anew each frame would lay the HUD out anew each frame.
+        var place = (Vec3)(lean.ClampLength(1) * radius);
+        if (!isDrag && imageKnob.Node.LocalPosition != place)
+            imageKnob.Node.LocalPosition = place;
+    }
+
     public void OnPress(PointerEvent pointer)
     {
         if (root is not null)

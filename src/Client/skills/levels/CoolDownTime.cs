@@ -34,7 +34,7 @@ public sealed class CoolDownTime
     }
 
     // A unit's own dash also counts as control, but must not grey its buttons.
-    private bool IsHeldByOthers => owner.isInControll && !HasInControllSpell();
+    private bool IsHeldByOthers => owner.isHeldByOthers;
 
     private bool IsSilenced => owner.spellComponent.IsHasBuffs(SpellType.Silent);
 

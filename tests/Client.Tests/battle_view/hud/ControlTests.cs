@@ -40,6 +40,79 @@ public class ControlTests
         }
     }
 
+    // Strangers held the keys and saw the knob stand still in the middle.
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void The_knob_leans_with_the_held_keys_and_a_drag_leans_it_its_own_way(CampType camp)
+    {
+        using var test = Duel(camp: camp);
+        var game = test.Game;
+        var stick = VirtualJoystickTest.instance!.joystick;
+        Vec2 Knob() => stick.imageKnob.Node.LocalPosition.XY / stick.radius;
+
+        game.HoldKey(Key.W).HoldKey(Key.D).Tick(2);
+        Assert.True(Vec2.Distance(Knob(), new Vec2(1, 1).Normalized) < 0.01f, $"{Knob()}");
+        // The unit runs the way that the knob leans, as for a drag.
+        var start = test.Me().pos;
+        game.Wait(0.3f);
+        Assert.True(Vec2.Dot(OnScreen(start, test.Me().pos), Knob()) > 0.95f);
+
+        game.PressAt(StickSpot).Drag(new Vec2(-80, 0)).Tick();
+        Assert.True(Vec2.Distance(Knob(), -Vec2.Right) < 0.01f, $"{Knob()}");
+        game.Release().LetGo(Key.W).LetGo(Key.D).Tick(2);
+        Assert.Equal(Vec2.Zero, Knob());
+    }
+
+    // A stranger held D for two seconds by the boss and the hero moved nothing, with no word of why.
+    [Theory]
+    [InlineData(Languages.EN, SpellType.Stun, "TEXTCODE_RUN_HELD_BACK")]
+    [InlineData(Languages.CN, SpellType.HitFly, "TEXTCODE_RUN_HELD_BACK")]
+    [InlineData(Languages.EN, SpellType.StopSpell, "TEXTCODE_RUN_ROOTED")]
+    [InlineData(Languages.CN, SpellType.StopSpell, "TEXTCODE_RUN_ROOTED")]
+    public void Held_keys_or_a_dragged_stick_that_a_hold_keeps_still_say_so_over_the_stick(
+        Languages language,
+        SpellType hold,
+        string words
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var said = DictLanguages.GetText(words);
+        game.HoldKey(Key.D).Wait(0.3f).LetGo(Key.D).Wait(0.3f);
+        Assert.False(game.Shows(said));
+
+        me.spellComponent.AddSpell("Test", (int)hold, test.Red, 3);
+        game.HoldKey(Key.D).Wait(0.3f);
+        Assert.True(game.Shows(said));
+        Assert.Empty(game.UnreadableLabels());
+        AssertStickNoteStandsOver();
+        game.LetGo(Key.D).Wait(2);
+        Assert.False(game.Shows(said));
+
+        game.PressAt(StickSpot).Drag(new Vec2(80, 0)).Wait(0.3f);
+        Assert.True(game.Shows(said));
+        game.Release().Wait(3);
+        game.HoldKey(Key.D).Wait(0.3f);
+        Assert.False(game.Shows(said));
+    }
+
+    // Over the stick's middle, within the screen, and clear of the buttons and the buffs beside it.
+    private static void AssertStickNoteStandsOver()
+    {
+        var hud = Hud.Node;
+        var stick = Hud.battleBtnController.Node.Child("VirtualJoystick/VirtualJoystick/Base");
+        var note = stick.Child("Note");
+        var (pad, tail) = (stick.Frame.RectIn(hud), note.Child("Tail").Frame.RectIn(hud));
+        var bubble = note.Child("Bubble").Frame.RectIn(hud);
+        Assert.InRange(tail.Center.X - pad.Center.X, -1, 1);
+        Assert.InRange(pad.Center.X, bubble.Min.X, bubble.Max.X);
+        Assert.True(bubble.Min.Y >= pad.Max.Y, $"{bubble} on {pad}");
+        Assert.True(hud.Frame.Rect.Contains(bubble.Min) && hud.Frame.Rect.Contains(bubble.Max), $"{bubble}");
+        var buttons = Hud.battleBtnController.skillButtons.Where(button => button.Node.IsActive);
+        Assert.All(buttons, button => Assert.True(button.Node.Frame.RectIn(hud).Intersect(bubble).IsEmpty));
+    }
+
     [Fact]
     public void The_stick_sends_runs_only_while_deflected_and_one_end_even_when_it_is_hidden()
     {

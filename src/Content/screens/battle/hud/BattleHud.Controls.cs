@@ -76,7 +76,7 @@ public static partial class BattleHud
                 ),
                 Layer(
                     "VirtualJoystick",
-                    MoveStick(),
+                    MoveStick(bar),
                     Skill(ActionButton.Skill1, "Y").Placed(FirstSkillX, 100),
                     Skill(ActionButton.Skill2, "U").Placed(1227, 255),
                     Skill(ActionButton.Skill3, "I").Placed(1377, 335),
@@ -96,7 +96,7 @@ public static partial class BattleHud
     private static SceneObject Placed(this SceneObject button, float x, float y) =>
         button.CentredAt(Anchor.BottomLeft, x, y);
 
-    private static SceneObject MoveStick() =>
+    private static SceneObject MoveStick(BattleBtnController bar) =>
         Scripted<VirtualJoystick>(stick =>
         {
             stick.radius = 64;
@@ -108,12 +108,30 @@ public static partial class BattleHud
                     KeyCap("A").At(Anchor.Centre, -keys),
                     KeyCap("S").At(Anchor.Centre, y: -keys),
                     KeyCap("D").At(Anchor.Centre, keys),
-                    Picture("Knob", HudArt.StickKnob).At(Anchor.Centre).Bind(out stick.imageKnob)
+                    Picture("Knob", HudArt.StickKnob).At(Anchor.Centre).Bind(out stick.imageKnob),
+                    StickNoted().Bind(out bar.stickNote)
                 );
-            return Area("VirtualJoystick", 400, 300, pad.Placed(152, 140).Bind(out stick.root))
+            return Area("VirtualJoystick", 400, 300, pad.Placed(StickX, StickY).Bind(out stick.root))
                 .At(Anchor.BottomLeft)
                 .Hittable()
                 .With(new VirtualJoystickTest { joystick = stick });
+        });
+
+    private const float StickX = 152;
+    private const float StickY = 140;
+
+    // Over the stick, from the screen's margin, where a bubble centred on the stick would run off the screen; its
+    // tail points down at the stick's middle.
+    private static SceneObject StickNoted() =>
+        Scripted<StickNote>(note =>
+        {
+            var bubble = NoteBubble(out note.text)
+                .At(Anchor.Bottom, Space.M - StickX, BubbleLift)
+                .Pivot(Anchor.BottomLeft)
+                .Bind(out note.bubble);
+            var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuDown, Theme.Gold))
+                .CentredAt(Anchor.Bottom, 0, TailLift);
+            return Area("Note", 0, 0, tail, bubble).At(Anchor.Top).Hittable(false).Hidden();
         });
 
     private const float KeyCapSize = 28;
@@ -184,13 +202,11 @@ public static partial class BattleHud
         );
     }
 
-    private static SceneObject NoteBubble(SkillButton button)
-    {
-        var bubble = Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out button.noteText))
+    private static SceneObject NoteBubble(SkillButton button) => button.noteBubble = NoteBubble(out button.noteText);
+
+    private static SceneObject NoteBubble(out Text text) =>
+        Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out text))
             .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = NoteWidth });
-        button.noteBubble = bubble;
-        return bubble;
-    }
 
     /// <summary>What every action button has: a rimmed picture, a cooldown, a flash and its key.</summary>
     private static SceneObject Face(string name, ActionButton index, float size, string key) =>

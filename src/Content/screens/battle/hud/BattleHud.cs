@@ -103,6 +103,8 @@ public static partial class BattleHud
                 // The note of the team buttons' cooldown lay on an ally's plate.
                 .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
+                // The stick's note reaches out of the stick's box, over the field.
+                hud.battleBtnController.stickNote.bubble,
                 .. hud.battleBtnController.skillButtons.Select(button => button.Node),
                 // A button's note, as "Enemy tower ahead!", lay over the plate of the enemy it spoke of.
                 .. hud.battleBtnController.skillButtons.Select(button => button.noteBubble).OfType<SceneObject>(),
