@@ -202,12 +202,17 @@ public sealed class TutorialWidgetTests
 
         Assert.Equal(pictures, string.Join(' ', help.root.Children));
         Assert.Equal(!isDuel, game.CanClick("Mark5"));
+        // The arrows stand beside the window, over the HUD, and one that leads nowhere is not there.
+        bool IsShown(string arrow) => help.Node.Subtree().Single(part => part.Name == arrow).IsActive;
+        Assert.Equal((false, true), (IsShown("Previous"), IsShown("Next")));
         game.Press("Pager").Drag(new Vec2(-300, 0)).Release();
         Shows(1);
         game.Click("Next");
         Shows(2);
         game.Click("Mark4").Click("Previous");
         Shows(3);
+        game.Click($"Mark{help.root.Children.Count - 1}").Wait(0.5f);
+        Assert.Equal((true, false), (IsShown("Previous"), IsShown("Next")));
         game.Click("UIGuide/CloseBtn").WaitUntilGone<UIGuide>(0.1f);
     }
 
