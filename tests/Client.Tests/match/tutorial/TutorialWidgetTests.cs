@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvane.Content;
 
 namespace Korvane.Client.Tests;
@@ -104,6 +105,36 @@ public sealed class TutorialWidgetTests
         try
         {
             Assert.Empty(BreaksInsideWords());
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
+    // "再同时 / 按住 [W] 和 [D]" and "+ 学习 / 埋头冲。" cut a clause and left a word alone on a line.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_lines_that_ask_for_keys_end_their_lines_at_punctuation(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            using var game = TestGame.Empty();
+            var box = NewGuideBox();
+            foreach (var clause in (string[])["再按住 [W] 和 [D]，", "再点击 [U] 旁边的 + 学习猛冲。"])
+            {
+                var line = DictGuide.tasks.First(row => Regex.Replace(row.data, "[【】\u2060]", "").Contains(clause));
+                box.Say(line.data, () => { });
+                game.Tick().Click("Skip").WaitUntil(() => box.Tip.IsActive);
+                var rows = box
+                    .Mesage.Layout.Glyphs.ToArray()
+                    .Where(glyph => !LineBreaks.IsJoiner(glyph.Rune))
+                    .GroupBy(glyph => glyph.LineTop, (_, row) => string.Concat(row.Select(glyph => glyph.Rune)));
+                Assert.Contains(rows, row => row.Contains(clause));
+            }
         }
         finally
         {
