@@ -108,6 +108,10 @@ public sealed class HudShots : IShotSet
         match.Kill(hunter, prey);
         game.Wait(0.6f);
         Shot("streak");
+        // The scoreboard says under its rows where the levels come from.
+        game.HoldKey(Key.Tab).Wait(0.5f);
+        Shot("scoreboard");
+        game.LetGo(Key.Tab).Tick();
 
         match.Kill(match.Unit(6 - localSeat), me);
         game.Wait(2.5f);
