@@ -1,6 +1,6 @@
 # Sourced by the top-level scripts. Package names are Debian's; elsewhere the libraries come with the system.
 
-GAME_PACKAGES=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1 fonts-noto-cjk fonts-cabin)
+GAME_PACKAGES=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libfontconfig1 fonts-noto-cjk fonts-cabin fonts-dejavu-core)
 VIRTUAL_SCREEN_PACKAGES=(xvfb xauth xdotool)
 ARM_PACKAGES=(qemu-user libc6-arm64-cross libstdc++6-arm64-cross)
 

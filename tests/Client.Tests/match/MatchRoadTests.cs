@@ -151,6 +151,29 @@ public sealed class MatchRoadTests
         AssertSays("Lock in");
     }
 
+    // After a lock-in with nothing picked the panel kept the screen's general words and never named the pair.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lock_in_at_random_names_what_it_drew(bool heroPicked)
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Tick(2);
+        var view = SelectRoleView.instance!;
+        if (heroPicked)
+            game.Pick(Isko).Wait(1.5f);
+        game.LockIn().WaitUntil(() => view.isClickSureBtn, 5);
+        var (drawn, title) = (view.aboutDrawn.Value, view.aboutName.Value);
+        Assert.True(view.aboutDrawn.Node.IsActive && !view.pairCaption.ActiveSelf);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.WaitForLoadingCards();
+        var monster = Name(Me.monsterId);
+        Assert.Equal("Picked at random: " + (heroPicked ? monster : $"{Name(Me.roleId)} and {monster}"), drawn);
+        Assert.StartsWith(monster + " · ", title);
+
+        static string Name(int unit) => DictLanguages.GetText(DictHero.GetInfo(unit)!.codeText);
+    }
+
     // A pick made Lock in wait for the next poll, and a press in that second was lost.
     [Fact]
     public void Lock_in_takes_a_press_right_after_a_pick_while_no_poll_comes()

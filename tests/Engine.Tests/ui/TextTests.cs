@@ -197,6 +197,23 @@ public class TextTests : UiTest
         Assert.Equal(1, eight.Narrowing);
     }
 
+    // In the Chinese lines the key "[I]" read as [l] or [|]: a key's I comes from a face whose I has serifs, and the
+    // words keep the face that they are set in.
+    [Theory]
+    [InlineData("按 [I] 施放", 3, true)]
+    [InlineData("I", 0, true)]
+    [InlineData("Isko", 0, false)]
+    [InlineData("[Y], [U] or [I]", 13, true)]
+    [InlineData("[Ix]", 1, false)]
+    public void A_key_named_I_is_not_set_as_a_bare_bar(string text, int at, bool isKey)
+    {
+        var glyph = Label(text, 400).Layout.Glyphs[at].Glyph;
+        var plain = Font.Default.GetGlyph(new Rune('I'), bold: false);
+
+        Assert.Equal(isKey, glyph.Face.FamilyName != plain.Face.FamilyName);
+        Assert.NotEqual(0, glyph.Id);
+    }
+
     private static float InkWidth(SKFont font, ushort glyph)
     {
         font.MeasureText([glyph], out var ink);

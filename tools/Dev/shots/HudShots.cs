@@ -111,6 +111,18 @@ public sealed class HudShots : IShotSet
         game.Wait(0.6f);
         Shot("shutdown");
 
+        // A streak's word praises the killer under the verb, rather than standing between the names as one.
+        game.Wait(3);
+        var (hunter, prey) = (match.Unit(6 - localSeat), match.Unit(localSeat + 4));
+        hunter.dataStore.killCombo = 6;
+        match.Kill(hunter, prey);
+        game.Wait(0.6f);
+        Shot("streak");
+        // The scoreboard says under its rows where the levels come from.
+        game.HoldKey(Key.Tab).Wait(0.5f);
+        Shot("scoreboard");
+        game.LetGo(Key.Tab).Tick();
+
         match.Kill(match.Unit(6 - localSeat), me);
         game.Wait(2.5f);
         // The dead cast nothing: the spell's key says nothing either.

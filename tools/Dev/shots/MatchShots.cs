@@ -17,6 +17,9 @@ public sealed class MatchShots : IShotSet
         {
             void Shot(string name) => studio.Shot($"match-{name}-{take.Language}-{take.Height}");
             NormalMatch(take.AtHome(Seasoned), Shot);
+            // Lock in with nothing picked: the panel names the pair that it drew.
+            take.AtHome(Seasoned).SearchNormalMatch().WaitForSelection().Wait(2).LockIn().WaitForPoll().Wait(1);
+            Shot("selection-random");
             var game = take.AtHome(Ranked);
             Invitation(game, Shot);
             Practice(game, Shot);

@@ -67,8 +67,10 @@ public partial class Entity
 
     public bool TryAttack(Entity? other)
     {
-        if (isDie || coolDownTime.attackFrame > 0 || isForbiddenAttack())
+        if (isDie || isForbiddenAttack())
             return false;
+        if (coolDownTime.attackFrame > 0)
+            return KeepPressForLater();
         if (other is null or { isRemove: true })
             return isPlayer && SwingAtNothing();
         if (other.camp == camp)
@@ -90,6 +92,15 @@ public partial class Entity
         isAutoMoveToEnemy = true;
         FindPath();
         ChangeState(StateType.Run, false);
+        return false;
+    }
+
+    // A press that lands while the last swing or a cast cools down would else be lost, and the hero would stand by
+    // its target with no word; the repeat tries it again once the cooldown is over.
+    private bool KeepPressForLater()
+    {
+        if (isPlayer && currentInputType == InputType.Attack)
+            autoAtkComponent.CheckOpenAutoAtk();
         return false;
     }
 

@@ -26,6 +26,10 @@ public sealed class UIScreenText : Behaviour
     // Beside the unit first, then a text's width to the right and to the left.
     private static readonly int[] Columns = [0, 1, -1];
 
+    // A word that tells what a unit shrugged off is read as that unit's only while it rises from its head: moved a
+    // column aside, over the Galewing's fight, nobody could tell whose it was.
+    private static readonly int[] OverHead = [0];
+
     // Room for the texts of a team fight at its busiest, so that a new peak grows no queue.
     private const int FightRoom = 64;
 
@@ -225,7 +229,7 @@ public sealed class UIScreenText : Behaviour
         var room = tally is null ? TextRoom : RoomOf(flier);
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side
             ? TallyPlace(BesideBody(point, side, room), flight, room)
-            : TakePlace(point + new Vec2(Maths.Sin(radians), Maths.Cos(radians)) * Scatter, info, flight, room);
+            : TakePlace(point + ScatterOf(info.type, radians), info, flight, room);
         tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min, flight, room);
         PoolManager.Recycle(text, LifeSeconds);
     }
@@ -325,15 +329,19 @@ public sealed class UIScreenText : Behaviour
         // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them.
         if (info.amount > 0)
             start = OffPlates(start, flight, room, isRising: true);
-        var place = FreePlace(start, room, isWound ? -room.Y : room.Y);
+        var columns = info.type == PoolType.ImmuneText ? OverHead : Columns;
+        var place = FreePlace(start, room, isWound ? -room.Y : room.Y, columns);
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
     }
 
-    private Vec2 FreePlace(Vec2 start, Vec2 room, float pitch)
+    private static Vec2 ScatterOf(PoolType type, float angle) =>
+        type == PoolType.ImmuneText ? Vec2.Zero : new Vec2(Maths.Sin(angle), Maths.Cos(angle)) * Scatter;
+
+    private Vec2 FreePlace(Vec2 start, Vec2 room, float pitch, int[] columns)
     {
         var (best, bestCovered) = (start, (Count: int.MaxValue, Latest: float.MaxValue));
-        foreach (var column in Columns)
+        foreach (var column in columns)
         {
             for (var row = 0; row < MostRows; row++)
             {

@@ -44,13 +44,33 @@ public sealed class NoticeText : Behaviour
         ["LENGENDARY"] = "LEGENDARY",
     };
 
+    // A streak's word stood between the two names as if it were the verb: it goes under the verb, as the killer's praise.
+    private static readonly string[] StreakCodes =
+    [
+        "TEXTCODE_MESSAGE_COMBO3",
+        "TEXTCODE_MESSAGE_COMBO4",
+        "TEXTCODE_MESSAGE_COMBO5",
+        "TEXTCODE_MESSAGE_COMBO6",
+        "TEXTCODE_MESSAGE_COMBO7",
+    ];
+    private const string VerbCode = "TEXTCODE_MESSAGE_TOOK_DOWN";
+    private const string PraiseCode = "TEXTCODE_MESSAGE_PRAISE";
+    private const int VerbSize = 18;
+
     private Sprite? assistFrame;
 
     /// <summary>The banner's size at rest: smaller where the chat's list leaves it less room.</summary>
     public float Scale { get; set; } = 1;
 
     /// <summary>The words of a notice as the banner shows them.</summary>
-    public static string OnScreen(string msg) => Respelled.GetValueOrDefault(msg, msg);
+    public static string OnScreen(string msg)
+    {
+        var spelled = Respelled.GetValueOrDefault(msg, msg);
+        if (!Array.Exists(StreakCodes, code => DictLanguages.GetText(code) == msg))
+            return spelled;
+        var praise = string.Format(DictLanguages.GetText(PraiseCode), spelled);
+        return $"<size={VerbSize}>{DictLanguages.GetText(VerbCode)}</size>\n<color=yellow>{praise}</color>";
+    }
 
     /// <summary>Without a killer the banner keeps the colours of the last notice.</summary>
     public void Show(Entity? killer, Sprite? a, Sprite? b, string msg, Action done, float seconds = ShowSeconds)

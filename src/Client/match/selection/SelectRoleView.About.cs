@@ -4,6 +4,8 @@ public sealed partial class SelectRoleView
 {
     private const string SkillsLabel = "TEXTCODE_MATCH_ABOUT_SKILLS";
     private const string KeptLabel = "TEXTCODE_MATCH_ABOUT_KEPT";
+    private const string DrawnOneLabel = "TEXTCODE_MATCH_ABOUT_DRAWN_ONE";
+    private const string DrawnBothLabel = "TEXTCODE_MATCH_ABOUT_DRAWN_BOTH";
 
     /// <summary>What the whole screen is about, shown until the player picks a unit.</summary>
     public SceneObject pairCaption;
@@ -14,6 +16,9 @@ public sealed partial class SelectRoleView
     public Text aboutSkills;
     public Text aboutKept;
 
+    /// <summary>Which units Lock in took at random, as those were never clicked.</summary>
+    public Text aboutDrawn;
+
     /// <summary>A pick is made blind without this: the cards show only a face and a name.</summary>
     private void ShowAbout(int unit)
     {
@@ -21,6 +26,7 @@ public sealed partial class SelectRoleView
             return;
         pairCaption.SetActive(false);
         aboutUnit.SetActive(true);
+        aboutDrawn.Node.SetActive(false);
         aboutName.Value = AboutTitle(info);
         aboutSkills.Value = TableText.Labelled(DictLanguages.GetText(SkillsLabel), SkillNames(info));
         // On an ordinary map the totem and spell belong to the monster, so picking one may change both by itself.
@@ -28,6 +34,17 @@ public sealed partial class SelectRoleView
         aboutKept.Node.SetActive(kept);
         if (kept)
             aboutKept.Value = string.Format(DictLanguages.GetText(KeptLabel), UnitName(ActiveUnit));
+    }
+
+    /// <summary>Tells the unit that the foot goes with, as a pick would, and names what was drawn; 0 for what was not.</summary>
+    private void ShowDrawn(int hero, int unit)
+    {
+        ShowAbout(unit != 0 ? unit : hero);
+        aboutDrawn.Node.SetActive(true);
+        aboutDrawn.Value =
+            hero != 0 && unit != 0
+                ? string.Format(DictLanguages.GetText(DrawnBothLabel), UnitName(hero), UnitName(unit))
+                : string.Format(DictLanguages.GetText(DrawnOneLabel), UnitName(unit != 0 ? unit : hero));
     }
 
     public static string AboutTitle(HeroInfo info) =>

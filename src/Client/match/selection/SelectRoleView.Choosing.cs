@@ -36,8 +36,11 @@ public sealed partial class SelectRoleView
     public void StartBtnClick()
     {
         StartButton.Interactable = false;
-        var unit = ActiveUnit != 0 ? ActiveUnit : RandomUnit();
-        SendSelectState(true, myRoleId != 0 || _isSingle ? myRoleId : Players.RandomRoleId(), unit);
+        var (isHeroDrawn, isUnitDrawn) = (myRoleId == 0 && !_isSingle, ActiveUnit == 0);
+        var unit = isUnitDrawn ? RandomUnit() : ActiveUnit;
+        SendSelectState(true, isHeroDrawn ? Players.RandomRoleId() : myRoleId, unit);
+        if (isHeroDrawn || isUnitDrawn)
+            ShowDrawn(isHeroDrawn ? myRoleId : 0, isUnitDrawn ? ActiveUnit : 0);
     }
 
     /// <param name="monster">On a single map the one unit, which may be a hero.</param>

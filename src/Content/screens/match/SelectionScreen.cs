@@ -127,6 +127,7 @@ internal static partial class SelectionScreen
                     .Bind(out view.pairCaption),
                 Column(
                         Space.S,
+                        Caption("AboutDrawn").OneLine().Hidden().Bind(out view.aboutDrawn),
                         Heading("AboutName").Tint(Theme.Gold).OneLine().Bind(out view.aboutName),
                         Body("AboutSkills").Bind(out view.aboutSkills),
                         Caption("AboutKept").Bind(out view.aboutKept)

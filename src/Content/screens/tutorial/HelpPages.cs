@@ -116,21 +116,11 @@ public sealed class HelpArrows : Behaviour
         }
     }
 
-    // A round button's dimmed tint alone still read as a way to go on the first and the last page.
-    private const float SpentAlpha = 0.3f;
-
-    private CanvasGroup? previousLook;
-    private CanvasGroup? nextLook;
-
+    // The arrows stand beside the window, over the HUD: one that leads nowhere, dimmed, still lay on the HUD's cards
+    // as a way to go, so it goes.
     protected override void OnLateUpdate()
     {
-        Show(Previous, previousLook ??= Previous.Node.GetOrAdd<CanvasGroup>(), Page > 0);
-        Show(Next, nextLook ??= Next.Node.GetOrAdd<CanvasGroup>(), Page < Guide.root.Children.Count - 1);
-    }
-
-    private static void Show(Button arrow, CanvasGroup look, bool isWay)
-    {
-        arrow.Interactable = isWay;
-        look.Alpha = isWay ? 1 : SpentAlpha;
+        Previous.Node.SetActive(Page > 0);
+        Next.Node.SetActive(Page < Guide.root.Children.Count - 1);
     }
 }

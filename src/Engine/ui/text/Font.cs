@@ -21,7 +21,20 @@ public sealed class Font(params string[] families) : Asset
     private static readonly string[] FallbackLanguages = ["zh-Hans"];
     private static readonly string[] ChineseFamilies = ["Noto Sans CJK SC", "PingFang SC", "Microsoft YaHei"];
 
+    // A sans capital I is a bare bar, which reads as l or |, so a key named I takes a typewriter face's, which has
+    // serifs.
+    private const int CapitalI = 'I';
+    private static readonly string[] SerifedIFamilies =
+    [
+        "DejaVu Sans Mono",
+        "Noto Sans Mono",
+        "Consolas",
+        "Menlo",
+        "Courier New",
+    ];
+
     private readonly Dictionary<(Rune, bool Bold), Glyph> glyphs = [];
+    private readonly Dictionary<bool, Glyph> keyIs = [];
     private readonly Dictionary<bool, SKFont[]> faces = [];
 
     public static Font Default { get; } =
@@ -34,10 +47,27 @@ public sealed class Font(params string[] families) : Asset
         return glyph;
     }
 
+    /// <summary>The glyph of a letter that names a key, which must not pass for another.</summary>
+    public Glyph GetKeyGlyph(Rune character, bool bold)
+    {
+        if (character.Value != CapitalI)
+            return GetGlyph(character, bold);
+        if (!keyIs.TryGetValue(bold, out var glyph))
+            keyIs[bold] = glyph = FirstInstalled(SerifedIFamilies, bold) is { } face
+                ? Of(Measuring(face), CapitalI)
+                : GetGlyph(character, bold);
+        return glyph;
+    }
+
     private Glyph Find(int character, bool bold)
     {
         var known = Faces(bold);
         var font = Array.Find(known, face => face.ContainsGlyph(character)) ?? Fallback(character, bold) ?? known[0];
+        return Of(font, character);
+    }
+
+    private static Glyph Of(SKFont font, int character)
+    {
         var id = font.GetGlyph(character);
         var narrowing = character == '0' ? ZeroNarrowing(font, id) : 1;
         return new Glyph(font.Typeface, id, font.GetGlyphWidths([id])[0] / MeasuringSize, narrowing);

@@ -112,10 +112,12 @@ public sealed class TextLayout
     {
         glyphs.Clear();
         var shrink = (float)FontSize / Math.Max(1, settings.Size);
-        foreach (var (rune, index, style) in characters)
+        for (var i = 0; i < characters.Count; i++)
         {
+            var (rune, index, style) = characters[i];
             var shown = rune.Value == '\n' || LineBreaks.IsJoiner(rune) ? new Rune(' ') : rune;
-            var glyph = settings.Font.GetGlyph(shown, settings.Bold || style.Bold);
+            var bold = settings.Bold || style.Bold;
+            var glyph = IsKeyName(i) ? settings.Font.GetKeyGlyph(shown, bold) : settings.Font.GetGlyph(shown, bold);
             glyphs.Add(
                 new PlacedGlyph(glyph, rune, index, style.Size > 0 ? style.Size * shrink : FontSize, style.Color)
             );
@@ -133,6 +135,17 @@ public sealed class TextLayout
                 placed[i].Gap = KeyNameGap;
         }
     }
+
+    /// <summary>A letter alone in its brackets, "[I]", or a label that is one letter, as a key cap's.</summary>
+    private bool IsKeyName(int i) =>
+        IsKeyLetter(characters[i].Rune)
+        && (
+            characters.Count == 1
+            || i > 0
+                && i + 1 < characters.Count
+                && characters[i - 1].Rune.Value == '['
+                && characters[i + 1].Rune.Value == ']'
+        );
 
     private static bool IsKeyLetter(Rune rune) => rune.IsAscii && char.IsAsciiLetterOrDigit((char)rune.Value);
 

@@ -191,6 +191,23 @@ public class HeroControlTests
         Assert.Equal(landed, hits.Count);
     }
 
+    // In the tutorial a stranger cast a skill between blows at a tower, pressed K while the cast cooled down, and the
+    // hero stood beside the tower until the next press.
+    [Fact]
+    public void An_attack_pressed_while_the_last_swing_cools_down_lands_once_it_is_over()
+    {
+        using var t = TestBattle.Duel();
+        var (hero, hits) = (t.Blue, t.Red.Sturdy().RecordHits());
+        t.Do(hero, InputType.SkillUp01).Do(hero, InputType.Attack).WaitUntil(() => hits.Count == 1, seconds: 3);
+        t.Cast(hero, 0, t.Red.pos);
+        Assert.False(hero.autoAtkComponent.isAutoAtk);
+        Assert.True(hero.coolDownTime.attackFrame > 0);
+
+        var afterCast = hits.Count;
+        t.Do(hero, InputType.Attack).Wait(3);
+        Assert.True(hits.Count >= afterCast + 2, $"{hits.Count - afterCast} hits after the press");
+    }
+
     [Fact]
     public void An_attacker_killed_by_its_own_last_step_stays_dead()
     {

@@ -154,6 +154,24 @@ public class HudTests
         Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
     }
 
+    // "天下无双" stood between the two names as if it were the verb.
+    [Theory]
+    [InlineData(Languages.EN, "took down\nLEGENDARY!")]
+    [InlineData(Languages.CN, "击杀了\n天下无双！")]
+    public void A_streaks_word_praises_the_killer_under_the_verb(Languages language, string words)
+    {
+        using var test = Teams(language: language);
+        var game = test.Game;
+        test.Kill(test.Unit(1), test.Unit(3)).Game.Tick(2);
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        test.Me().dataStore.killCombo = 6;
+        test.Kill(test.Me(), test.Unit(4)).Game.Tick(2);
+
+        Assert.Equal(words, RichText.Strip(game.TextOf("Notice/Message")));
+        Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A player who fell in the boss form read only the countdown: the kill was of the form, and the hero took its place.
     [Fact]
     public void A_death_in_the_boss_form_names_the_killer_over_the_countdown()
@@ -1211,6 +1229,27 @@ public class HudTests
         Assert.Equal(2, shown.Count);
         var (a, b) = (shown[0], shown[1]);
         Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
+    }
+
+    // "Immune" floated a text's width aside of the Galewing's fight, and nobody could tell whose it was.
+    [Fact]
+    public void Immune_rises_straight_over_the_unit_that_shrugged_it_off_however_often()
+    {
+        using var test = Teams();
+        var unit = test.Unit(3);
+        test.Place(unit, test.Me().pos + Vec3.Right * 4).Game.Tick(2);
+        var head = unit.pos + Vec3.Up * unit.entityHeight;
+        for (var i = 0; i < 3; i++)
+            UIScreenText.ShowImmuneText("", head);
+        test.Game.Tick(2);
+
+        var layer = UIScreenText.instance!.Node;
+        var words = layer
+            .Children.Where(text => text.ActiveSelf && text.Find("Flier/Word") is not null)
+            .Select(text => text.Child("Flier/Word").Frame.RectIn(layer).Center.X)
+            .ToList();
+        Assert.Equal(3, words.Count);
+        Assert.All(words, x => Assert.InRange(x - UIBattle.GetScreenPos(head).X, -2, 2));
     }
 
     // In a long fight the numbers that found every place near their unit taken all started on one spot, unreadable.

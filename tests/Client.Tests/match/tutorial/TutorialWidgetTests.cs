@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvane.Content;
 
 namespace Korvane.Client.Tests;
@@ -111,6 +112,36 @@ public sealed class TutorialWidgetTests
         }
     }
 
+    // "再同时 / 按住 [W] 和 [D]" and "+ 学习 / 埋头冲。" cut a clause and left a word alone on a line.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_lines_that_ask_for_keys_end_their_lines_at_punctuation(int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            using var game = TestGame.Empty();
+            var box = NewGuideBox();
+            foreach (var clause in (string[])["再按住 [W] 和 [D]，", "再点击 [U] 旁边的 + 学习猛冲。"])
+            {
+                var line = DictGuide.tasks.First(row => Regex.Replace(row.data, "[【】\u2060]", "").Contains(clause));
+                box.Say(line.data, () => { });
+                game.Tick().Click("Skip").WaitUntil(() => box.Tip.IsActive);
+                var rows = box
+                    .Mesage.Layout.Glyphs.ToArray()
+                    .Where(glyph => !LineBreaks.IsJoiner(glyph.Rune))
+                    .GroupBy(glyph => glyph.LineTop, (_, row) => string.Concat(row.Select(glyph => glyph.Rune)));
+                Assert.Contains(rows, row => row.Contains(clause));
+            }
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
     private static List<string> BreaksInsideWords()
     {
         using var game = TestGame.Empty();
@@ -202,12 +233,17 @@ public sealed class TutorialWidgetTests
 
         Assert.Equal(pictures, string.Join(' ', help.root.Children));
         Assert.Equal(!isDuel, game.CanClick("Mark5"));
+        // The arrows stand beside the window, over the HUD, and one that leads nowhere is not there.
+        bool IsShown(string arrow) => help.Node.Subtree().Single(part => part.Name == arrow).IsActive;
+        Assert.Equal((false, true), (IsShown("Previous"), IsShown("Next")));
         game.Press("Pager").Drag(new Vec2(-300, 0)).Release();
         Shows(1);
         game.Click("Next");
         Shows(2);
         game.Click("Mark4").Click("Previous");
         Shows(3);
+        game.Click($"Mark{help.root.Children.Count - 1}").Wait(0.5f);
+        Assert.Equal((true, false), (IsShown("Previous"), IsShown("Next")));
         game.Click("UIGuide/CloseBtn").WaitUntilGone<UIGuide>(0.1f);
     }
 

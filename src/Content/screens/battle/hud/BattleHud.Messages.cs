@@ -139,7 +139,7 @@ public static partial class BattleHud
                             FramedHead("Killer", MinorSize, out notice.icon1)
                                 .With(YouTag().Bind(out notice.killerMark))
                                 .Bind(out notice.iconFrame1),
-                            Heading("Message").OneLine().Outlined().Hug().Bind(out notice.textMessage),
+                            Heading("Message").OneLine().Centred().Outlined().Hug().Bind(out notice.textMessage),
                             FramedHead("Victim", MinorSize, out notice.icon2)
                                 .With(YouTag().Bind(out notice.victimMark))
                                 .Bind(out notice.iconFrame2),

@@ -29,6 +29,11 @@ public static class Scoreboard
                                 Camp(CampType.Red, board.redBattelDatas, out board.redSpellHeading)
                             )
                             .Aligned(Anchor.Top),
+                        // A newcomer a level or two behind the robots could not tell why.
+                        Caption("Levels", "TEXTCODE_SCORE_LEVELS")
+                            .Tint(Theme.Quiet)
+                            .Centred()
+                            .Width(2 * RowWidth + Space.S),
                         CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
                     )
                     .Padding(Space.M)
