@@ -13,6 +13,7 @@ internal sealed unsafe class FlatTexture(int width, int height, bool isCoverage 
 
     public int Width { get; } = width;
     public int Height { get; } = height;
+    public bool IsCoverage { get; } = isCoverage;
     public long LastUsed { get; set; }
 
     /// <summary>A curtain showed it, a loading screen's backdrop say, which nothing shows once the curtain is down.</summary>
@@ -21,12 +22,17 @@ internal sealed unsafe class FlatTexture(int width, int height, bool isCoverage 
     public void Write(SKBitmap bitmap, int x, int y) =>
         Gl.WriteLevel(id, 0, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
 
-    public void Bind() => Rlgl.EnableTexture(id);
+    public void Bind(int slot = 0)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(id);
+        Rlgl.ActiveTextureSlot(0);
+    }
 
     public void Dispose()
     {
         Rlgl.UnloadTexture(id);
-        DriverMemory.Sheet(-Bytes(Width, Height, isCoverage));
+        DriverMemory.Sheet(-Bytes(Width, Height, IsCoverage));
     }
 
     private static uint New(int width, int height, bool isCoverage)

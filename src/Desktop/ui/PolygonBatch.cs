@@ -3,7 +3,9 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Collects textured quads and cuts them to their clip on the processor, so that clipping never ends a batch. A quad
 /// that shows its picture texel for pixel is drawn with nearest sampling, which gives the same pixels there and which
-/// software OpenGL does far faster than bilinear.
+/// software OpenGL does far faster than bilinear. A batch reads a picture and a sheet of glyphs at once, each quad
+/// the one that it names: text over panels would otherwise end a batch at every change, and a software driver keeps
+/// some 64 KB of state for each draw until its picture is shown.
 /// </summary>
 internal sealed class PolygonBatch : IDisposable
 {
@@ -16,6 +18,10 @@ internal sealed class PolygonBatch : IDisposable
     private const int RoundSides = 48;
     private const int MostCorners = RoundSides + 16;
     private const int OddSide = 3;
+    private const int GlyphSlot = 1;
+
+    // Where a vertex's grey says that it reads the glyphs.
+    private const float GlyphMark = 2;
 
     private const string VertexCode = """
         #version 330
@@ -25,9 +31,11 @@ internal sealed class PolygonBatch : IDisposable
         noperspective out vec2 uv;
         flat out vec4 tint;
         flat out float grey;
+        flat out float glyph;
         void main() {
             uv = uvAndGrey.xy;
-            grey = uvAndGrey.z;
+            glyph = step(2.0, uvAndGrey.z);
+            grey = uvAndGrey.z - 2.0 * glyph;
             tint = vec4(color.rgb * color.a, color.a);
             gl_Position = vec4(position, 1.0);
         }
@@ -36,12 +44,14 @@ internal sealed class PolygonBatch : IDisposable
     private const string FragmentCode = """
         #version 330
         uniform sampler2D picture;
+        uniform sampler2D glyphs;
         noperspective in vec2 uv;
         flat in vec4 tint;
         flat in float grey;
+        flat in float glyph;
         out vec4 result;
         void main() {
-            vec4 texel = texture(picture, uv);
+            vec4 texel = glyph > 0.5 ? texture(glyphs, uv) : texture(picture, uv);
             result = vec4(mix(texel.rgb, vec3(dot(texel.rgb, vec3(0.3, 0.59, 0.11))), grey), texel.a) * tint;
         }
         """;
@@ -53,11 +63,17 @@ internal sealed class PolygonBatch : IDisposable
     private readonly List<Cut> cuts = [];
     private Corner[] corners = new Corner[MostCorners];
     private Corner[] spareCorners = new Corner[MostCorners];
-    private FlatTexture? texture;
+    private BatchTextures<FlatTexture> textures;
+
+    // Bound where a batch has no picture or no glyphs, so that the driver's state is of the same kind either way and
+    // needs no shader of its own.
+    private readonly FlatTexture noPicture = new(1, 1);
+    private readonly FlatTexture noGlyphs = new(1, 1, isCoverage: true);
     private Rect clip;
     private int clipCuts;
 
-    public PolygonBatch() =>
+    public PolygonBatch()
+    {
         buffers = new(
             new Vertex[Capacity],
             [.. Enumerable.Range(0, Capacity)],
@@ -65,6 +81,10 @@ internal sealed class PolygonBatch : IDisposable
             new(3, Gl.Float),
             new(4, Gl.Float)
         );
+        program.Use();
+        program.SetSampler("picture", 0);
+        program.SetSampler("glyphs", GlyphSlot);
+    }
 
     /// <summary>The size of the drawn area in pixels.</summary>
     public Vec2 Picture { get; set; }
@@ -115,20 +135,24 @@ internal sealed class PolygonBatch : IDisposable
 
     public void Flush()
     {
-        if (runs.Count == 0 || texture is null)
+        if (runs.Count == 0)
             return;
         program.Use();
-        texture.Bind();
+        (textures.Picture ?? noPicture).Bind();
+        (textures.Glyphs ?? noGlyphs).Bind(GlyphSlot);
         buffers.Bind();
         buffers.Refill(runs.Close(out var order));
         // By index: an interface's enumerator would be made anew for every batch.
         for (var i = 0; i < order.Count; i++)
         {
             Gl.BindSampler(0, order[i].IsNearest ? nearest : 0);
+            Gl.BindSampler(GlyphSlot, order[i].IsNearest ? nearest : 0);
             buffers.Draw(order[i].Start, order[i].Count);
         }
         Gl.BindSampler(0, 0);
+        Gl.BindSampler(GlyphSlot, 0);
         runs.Clear();
+        textures = default;
     }
 
     /// <summary>
@@ -142,20 +166,25 @@ internal sealed class PolygonBatch : IDisposable
         using var odd = new FlatTexture(OddSide, OddSide);
         program.Use();
         odd.Bind();
+        noGlyphs.Bind(GlyphSlot);
         buffers.Bind();
         buffers.Refill(new Vertex[3]);
         foreach (var sampler in (ReadOnlySpan<uint>)[nearest, 0])
         {
             Gl.BindSampler(0, sampler);
+            Gl.BindSampler(GlyphSlot, sampler);
             buffers.Draw(0, 3);
         }
         Gl.BindSampler(0, 0);
+        Gl.BindSampler(GlyphSlot, 0);
     }
 
     public void Dispose()
     {
         program.Dispose();
         buffers.Dispose();
+        noPicture.Dispose();
+        noGlyphs.Dispose();
         Gl.DeleteSampler(nearest);
     }
 
@@ -183,9 +212,10 @@ internal sealed class PolygonBatch : IDisposable
     private void AddFan(int sides, FlatTexture source, Color color, Sampling sampling)
     {
         var vertexCount = 3 * (sides - 2);
-        if (source != texture || runs.Count + vertexCount > Capacity)
+        if (!textures.CanTake(source, source.IsCoverage) || runs.Count + vertexCount > Capacity)
             Flush();
-        texture = source;
+        textures.Take(source, source.IsCoverage);
+        var mark = (Grey ? 1 : 0) + (source.IsCoverage ? GlyphMark : 0);
         var target = runs.Add(sampling, BoundsOf(sides), vertexCount);
         var count = 0;
         for (var i = 2; i < sides; i++)
@@ -194,7 +224,7 @@ internal sealed class PolygonBatch : IDisposable
             {
                 target[count++] = new(
                     new(corner.Pixel.X * 2 / Picture.X - 1, corner.Pixel.Y * 2 / Picture.Y - 1, Depth),
-                    new(corner.Texel.X / source.Width, corner.Texel.Y / source.Height, Grey ? 1 : 0),
+                    new(corner.Texel.X / source.Width, corner.Texel.Y / source.Height, mark),
                     color
                 );
             }
@@ -246,4 +276,23 @@ internal sealed class PolygonBatch : IDisposable
     private readonly record struct Corner(Vec2 Pixel, Vec2 Texel);
 
     private readonly record struct Vertex(Vec3 Position, Vec3 UvAndGrey, Color Color);
+}
+
+/// <summary>The picture and the sheet of glyphs that a batch reads: only a change of either ends the batch.</summary>
+internal struct BatchTextures<T>
+    where T : class
+{
+    public T? Picture { get; private set; }
+    public T? Glyphs { get; private set; }
+
+    public readonly bool CanTake(T texture, bool isGlyphs) =>
+        (isGlyphs ? Glyphs : Picture) is not { } held || held == texture;
+
+    public void Take(T texture, bool isGlyphs)
+    {
+        if (isGlyphs)
+            Glyphs = texture;
+        else
+            Picture = texture;
+    }
 }
