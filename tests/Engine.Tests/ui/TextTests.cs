@@ -30,7 +30,7 @@ public class TextTests : UiTest
     [InlineData("a\n\nb", "wide enough", "a\n|\n|b")]
     // Chinese characters never end a paragraph alone where the line before can spare a few.
     [InlineData("账号等级达到7级解", "账号等级达到7级", "账号等级达到|7级解")]
-    [InlineData("解锁新法术。", "解锁新法", "解锁新|法术。")]
+    [InlineData("解锁新法术。", "解锁新法", "解锁|新法术。")]
     [InlineData("账号等级达到7级解\n好友", "账号等级达到7级", "账号等级达到|7级解\n|好友")]
     [InlineData("解锁新", "解锁", "解锁|新")]
     // A name whose characters word joiners hold together moves to the next line whole.
@@ -68,16 +68,37 @@ public class TextTests : UiTest
     // A number keeps its unit, spaced or not.
     [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
     [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
-    [InlineData("开战 3 分钟后才能发起投降", "开战 3 分钟", "开战 |3 分钟后|才能发起|投降")]
+    [InlineData("开战 3 分钟后才能发起投降", "开战 3 分钟", "开战 |3 分钟后|才能|发起投降")]
     [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加2秒|30%减速。")]
-    // A last line of one Chinese character, or of one or two others, takes company from the line before, after
-    // punctuation where it can; two Chinese characters are a word, and keep a line of their own.
-    [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）击败|它们")]
-    [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，在任何人|名下。")]
+    // A last line of one or two characters takes company from the line before, after punctuation where it can.
+    [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
     [InlineData(
         "不会扣款，也不会向任何商店发送信息。",
         "不会扣款，也不会向任何商店发送信",
-        "不会扣款，也不会向任何商店发送|信息。"
+        "不会扣款，也不会向任何商店|发送信息。"
+    )]
+    [InlineData(
+        "现在活动一下腿脚：点一下这\u2060段\u2060话，再用 <color=#FC0>[W] [A] [S] [D]</color> 或拖动左下角的摇\u2060杆来走路。",
+        "再用 [W] [A] [S] [D] 或拖动左下角的摇杆来",
+        "现在活动一下腿脚：点一下这\u2060段\u2060话，|再用 [W] [A] [S] [D] 或拖动左下角的摇\u2060杆|来走路。"
+    )]
+    // A Chinese last line takes the whole clause that it ends where it fits and the line before stays half full.
+    [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
+    [InlineData("再加把劲，<color=#FC0>胜利</color>就是我们的。", "再加把劲，胜利就", "再加把劲，|胜利就是我们的。")]
+    [InlineData(
+        "主塔最难对付：打上一阵，它就会放出冲击波，把身边的敌人统统震晕片\u2060刻。别慌，站稳了继续打！",
+        "主塔最难对付：打上一阵，它就会放出冲击波，",
+        "主塔最难对付：打上一阵，它就会放出冲击波，|把身边的敌人统统震晕片\u2060刻。别慌，|站稳了继续打！"
+    )]
+    [InlineData(
+        "很好！跟我去训练场吧。放心，那里有我照看着你。",
+        "很好！跟我去训练场吧。放心，那里有我照看着",
+        "很好！跟我去训练场吧。放心，|那里有我照看着你。"
+    )]
+    [InlineData(
+        "第三个技能在 <color=#FC0>[I]</color> 上，也是最强的一个，<color=#FC0>3 级</color>起就能学。点一下这\u2060段\u2060话，再点击它旁边的 + 学习巨\u2060龙\u2060之\u2060姿。",
+        "就能学。点一下这段话，再点击它旁边的 + 学习",
+        "第三个技能在 [I] 上，也是最强的一个，3 级起|就能学。点一下这\u2060段\u2060话，|再点击它旁边的 + 学习巨\u2060龙\u2060之\u2060姿。"
     )]
     // Not so far back that the line is left less than half full, as if broken on purpose.
     [InlineData(
@@ -86,8 +107,6 @@ public class TextTests : UiTest
         "额外造成60（+40%物理攻击）|伤害，并使盾牌冲锋的冷却|减少2秒。"
     )]
     [InlineData("Beat them all to win it", "Beat them all to win", "Beat them all to |win it")]
-    // Nor so far back that it ends many characters early, where a few move down instead.
-    [InlineData("震晕片刻。别慌，站稳了继续打！", "震晕片刻。别慌，站稳了继续", "震晕片刻。别慌，站稳了|继续打！")]
     // A particle stays with the word that it closes, a key in brackets with what it names, and a clause's first
     // character with the rest of its clause.
     [InlineData("放心，那里有我照看着你。", "放心，那里有我照看", "放心，那里有我|照看着你。")]
@@ -107,7 +126,12 @@ public class TextTests : UiTest
         "获得金币和经验。每升",
         "获得金币和经验。|每升\u2060一\u2060级就得到"
     )]
-    [InlineData("再加把劲，<color=#FC0>胜利</color>就是我们的。", "再加把劲，胜利就", "再加把劲，胜利|就是我们的。")]
+    // Words that overlap are both kept: "点金" took "金" from "金币", which a line then cut.
+    [InlineData(
+        "塔倒了，它的赏金归你！金币随时都能花：点金币下方的推荐卡直接购买，或者去商店挑选。",
+        "塔倒了，它的赏金归你！金币随时都能花：点金",
+        "塔倒了，它的赏金归你！金币随时都能花：|点金币下方的推荐卡直接购买，|或者去商店挑选。"
+    )]
     // So does an aside in brackets, and a value from the stat that it raises.
     [InlineData(
         "向前劈砍，造成220/290/360/430（+90%物理攻击）物理伤害",
@@ -242,7 +266,11 @@ public class TextTests : UiTest
 
     // A short last line centred under a full one read as dropped.
     [Theory]
-    [InlineData("每行只计英雄本身的伤害。基地的回复不算在任何人名下。", "每行只计英雄本身的伤害。基地的回复不算在", 2)]
+    [InlineData(
+        "伤害只计英雄本身。基地与防御塔的回复不算在任何人名下。",
+        "伤害只计英雄本身。基地与防御塔的回复不算在",
+        2
+    )]
     [InlineData("Heals by the base count for nobody at all", "Heals by the base count for", 2)]
     public void A_centred_text_evens_its_lines_and_keeps_their_count(string text, string asWideAs, int count)
     {

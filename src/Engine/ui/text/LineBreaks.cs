@@ -31,6 +31,9 @@ public static class LineBreaks
     // Marks that end a clause, after which a character starts a new one.
     private const string ClauseEnds = "，。、！？：；";
 
+    // Of those, the ones after which the next clause reads as a whole of its own; a list's "、" joins its items.
+    private const string ClauseBreaks = "，。！？：；";
+
     // What follows a number and its unit as part of one span of time or level: "3 分钟后", "2秒内", "3级起".
     private const string AfterUnit = "后内前起";
     private const int LongestUnit = 2;
@@ -81,6 +84,10 @@ public static class LineBreaks
         var before = glyphs[at - 1].Rune;
         return !IsIdeograph(before) && !Rune.IsLetterOrDigit(before) || glyphs[at - 1].Color != glyphs[at].Color;
     }
+
+    /// <summary>A line may end here with the clause after it whole: after "，", "。" and the like.</summary>
+    internal static bool StartsClauseAt(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        at > 0 && IsAny(glyphs[at - 1].Rune, ClauseBreaks);
 
     /// <summary>A character that a reader counts on a line: no space, no closing mark.</summary>
     public static bool IsShown(Rune rune) => !Rune.IsWhiteSpace(rune) && !IsClosing(rune) && !IsJoiner(rune);
@@ -137,18 +144,17 @@ public static class LineBreaks
         return unitStart < at && EndsNumber(glyphs, unitStart);
     }
 
-    // The longest known word at each place, taken from the left, as a reader takes them. Joiners within a word
-    // count for nothing.
+    // The longest known word at every place, overlapping ones too: taken only from the left, "点金" in "点金币"
+    // hid the "金币" after it, which a line then cut. Joiners within a word count for nothing.
     private static void KeepWords(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
     {
         Span<char> candidate = stackalloc char[Math.Max(longestWord, 1)];
-        for (var start = 0; start < glyphs.Length; )
+        for (var start = 0; start < glyphs.Length; start++)
         {
             var end = WordEnd(glyphs, start, candidate);
             for (var i = start + 1; i < end; i++)
                 if (breaks[i] == Break.Open)
                     breaks[i] = Break.Kept;
-            start = Math.Max(end, start + 1);
         }
     }
 

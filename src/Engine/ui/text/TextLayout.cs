@@ -44,10 +44,8 @@ public sealed class TextLayout
     // A key's name in brackets, "[J]", keeps clear of them: a J's hook or a Y's arm otherwise runs into the bracket.
     private const float KeyNameGap = 0.14f;
 
-    // A paragraph's last line of this many characters or fewer reads as left behind; in Chinese, whose two
-    // characters are a whole word, only a character alone does.
+    // A paragraph's last line of this many characters or fewer reads as left behind, a Chinese word of two too.
     private const int LoneMost = 2;
-    private const int LoneMostChinese = 1;
 
     // Halvings in the search for the narrowest width that keeps a centred text's count of lines.
     private const int BalanceSteps = 10;
@@ -202,14 +200,19 @@ public sealed class TextLayout
     /// Where a wrapped line would leave a paragraph's last line with too few characters, the line ends earlier, so
     /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
     /// the words moved down are whole, unless that leaves the line less than half full or ends it many characters
-    /// early, either of which reads as a break made on purpose.
+    /// early, either of which reads as a break made on purpose. A Chinese last line takes the whole of the clause
+    /// that it ends where that fits, as "站稳了|继续打！" cut the phrase that a reader takes as one.
     /// </summary>
     private int KeepingCompany(int start, int end)
     {
         if (EndsParagraph(end))
             return end;
         var last = FindLineEnd(end);
-        if (!EndsParagraph(last) || !IsLeftBehind(end, last))
+        if (!EndsParagraph(last))
+            return end;
+        if (LastClauseStart(start, end, last) is { } clause)
+            return clause;
+        if (!IsLeftBehind(end, last))
             return end;
         var taken = end;
         for (var earlier = end - 1; earlier >= start + 2 && FindLineEnd(earlier) == last; earlier--)
@@ -228,6 +231,21 @@ public sealed class TextLayout
         return taken;
     }
 
+    // Where the clause that the last line ends starts on this line, and the line keeps at least half of it.
+    private int? LastClauseStart(int start, int end, int last)
+    {
+        if (LineBreaks.StartsClauseAt(Glyphs, end))
+            return null;
+        for (var at = end - 1; at > start; at--)
+        {
+            if (!LineBreaks.StartsClauseAt(Glyphs, at))
+                continue;
+            var fits = breaks[at] == Break.Open && FindLineEnd(at) == last;
+            return fits && WidthBetween(start, at) >= lineWidth / 2 ? at : null;
+        }
+        return null;
+    }
+
     private bool EndsParagraph(int end) => end >= glyphs.Count || glyphs[end - 1].Rune.Value == '\n';
 
     private float WidthBetween(int start, int end)
@@ -240,11 +258,11 @@ public sealed class TextLayout
 
     private bool IsLeftBehind(int start, int end)
     {
-        var (shown, chinese) = (0, true);
+        var shown = 0;
         for (var i = start; i < end; i++)
             if (LineBreaks.IsShown(glyphs[i].Rune))
-                (shown, chinese) = (shown + 1, chinese && LineBreaks.IsChineseLetter(glyphs[i].Rune));
-        return shown <= (chinese ? LoneMostChinese : LoneMost);
+                shown++;
+        return shown <= LoneMost;
     }
 
     private int FindLineEnd(int start)

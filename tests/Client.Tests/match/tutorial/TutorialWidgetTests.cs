@@ -93,8 +93,8 @@ public sealed class TutorialWidgetTests
         Assert.Single(sizes);
     }
 
-    // Chinese lines ended inside words ("照|看着你"), before the particle that closes one ("是我们|的。") and
-    // between a name and its key in brackets ("设置|（[Esc]）").
+    // Chinese lines ended inside words ("照|看着你", "点金|币"), before the particle that closes one ("是我们|的。"),
+    // between a name and its key in brackets ("设置|（[Esc]）"), and left a word alone on the last line ("|走路。").
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -168,6 +168,8 @@ public sealed class TutorialWidgetTests
                 if (cuts.Contains(end) || "的了着（".Contains(text[end]) && IsHan(text[end - 1]))
                     wrong.Add(Around(text, end));
             }
+            if (shown.Count > 1 && shown[^1].Count(IsHan) <= 2)
+                wrong.Add($"|{shown[^1]}");
         }
         return wrong;
 
@@ -175,18 +177,17 @@ public sealed class TutorialWidgetTests
             $"{text[Math.Max(0, at - 6)..at]}|{text[at..Math.Min(text.Length, at + 6)]}";
     }
 
-    // The places inside the words that a reader takes from the left, the longest first.
+    // The places inside every word of the text, overlapping ones too: "点金币" holds "金币".
     private static HashSet<int> WordInsides(string text, HashSet<string> words, int longest)
     {
         var insides = new HashSet<int>();
-        for (var start = 0; start < text.Length; )
+        for (var start = 0; start < text.Length; start++)
         {
             var length = Enumerable
                 .Range(2, Math.Max(0, Math.Min(longest, text.Length - start) - 1))
                 .LastOrDefault(length => words.Contains(text.Substring(start, length)), 1);
             for (var i = start + 1; i < start + length; i++)
                 insides.Add(i);
-            start += length;
         }
         return insides;
     }
