@@ -180,10 +180,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             return false;
         panelsInWay.Clear();
         hud.AddShownPanels(panelsInWay, Node);
-        var (seconds, line) = (banner.Frame.RectIn(Node), KillerLine.Frame.RectIn(Node));
-        return panelsInWay.TrueForAll(panel =>
-            panel == seconds || panel == line || panel.Intersect(Grown(row, PanelGap)).IsEmpty
-        );
+        var (seconds, line, room) = (banner.Frame.RectIn(Node), KillerLine.Frame.RectIn(Node), Grown(row, PanelGap));
+        foreach (var panel in panelsInWay)
+        {
+            if (panel != seconds && panel != line && !panel.Intersect(room).IsEmpty)
+                return false;
+        }
+        return true;
     }
 
     private void PointAt(Vec2 way)
