@@ -143,6 +143,13 @@ public sealed class HudShots : IShotSet
         // The switch says why it waits over its own button, clear of the death banner; the pointer rests on the field.
         game.PointAt(new Vec2(Canvas.Width, Canvas.Height) * (Canvas.PixelsPerUnit / 2)).Tap(Key.Digit1).Wait(0.3f);
         Shot("dead-switch");
+        // A vote that comes while the unit is down: the countdown steps clear of its window.
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        vote.ShowSelectResult();
+        game.Wait(0.3f);
+        Shot("dead-beside-vote");
+        vote.CloseWin();
+        vote.RefrshResultCutDown(5);
 
         ChannelConfig.isDebug = true;
         game.Click("SetBtn").Tick().Click("Right");

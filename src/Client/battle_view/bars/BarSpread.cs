@@ -148,7 +148,34 @@ public sealed class BarSpread
         var aside = BestAside(box, placedCount);
         if (aside is { } side && (lift is null || MathF.Abs(side) < CostOf(lift.Value)))
             return (0, side);
+        if (BestAsideAndShortLift(box, placedCount) is { } both && (lift is null || both.Cost < CostOf(lift.Value)))
+            return (both.Lift, both.Aside);
         return (lift ?? BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
+    }
+
+    // Beside a panel and a short move up or down: a plate by the open phrase list also had the heads beside it, and
+    // the long way down took it 200 pixels below its unit, where it read as a plate with no body.
+    private (float Lift, float Aside, float Cost)? BestAsideAndShortLift(Rect box, int placedCount)
+    {
+        (float, float, float)? best = null;
+        for (var j = 0; j < PanelCount(placedCount); j++)
+        {
+            var panel = Placed(j, placedCount);
+            if (!Overlaps(box, panel))
+                continue;
+            foreach (var aside in (ReadOnlySpan<float>)[panel.X - Gap - box.Max.X, panel.Max.X + Gap - box.X])
+            {
+                var moved = Moved(box, 0, aside);
+                if (moved.X < leftEdge || moved.Max.X > rightEdge)
+                    continue;
+                if (BestLift(moved, placedCount, keepOffPanels: true) is not { } lift || CostOf(lift) > PanelReach)
+                    continue;
+                var cost = MathF.Abs(aside) + CostOf(lift);
+                if (best is not { } found || cost < found.Item3)
+                    best = (lift, aside, cost);
+            }
+        }
+        return best;
     }
 
     private static float CostOf(float lift) => lift >= 0 ? lift : -lift * DownCost;

@@ -33,6 +33,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public SceneObject plates;
     private Vec2? platesHome;
 
+    /// <summary>The surrender vote's window, which the row keeps clear of while it shows.</summary>
+    public SceneObject? keepClearOf;
+
     /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
     public LanguagesText textHint;
 
@@ -101,6 +104,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             return;
         }
         StandUnderHelpers(hud);
+        StandClearOfVote(hud);
         if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
             struckFrom = seen.pos;
         var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(struckFrom.Value));
@@ -128,6 +132,61 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         var (row, over) = (plates.Frame.RectIn(Node), helpers.Frame.RectIn(Node));
         if (!row.Intersect(over).IsEmpty)
             plates.Frame.AnchoredPosition -= new Vec2(0, row.Max.Y - over.Min.Y + PanelGap);
+    }
+
+    // The vote's window stood over the seconds, "Back in the fight in" cut short: the row steps left of it, its two
+    // plates one over the other where a panel on the left leaves no room for them side by side, and under the window
+    // where even that finds none.
+    private void StandClearOfVote(UIHud hud)
+    {
+        var layout = plates.Require<StackLayout>();
+        layout.Direction = Axis.Horizontal;
+        if (keepClearOf is not { } vote || !hud.IsOnShow(vote))
+            return;
+        var (now, box) = (plates.Frame.RectIn(Node), vote.Frame.RectIn(Node));
+        var (side, stack) = (Shaped(now, layout, Axis.Horizontal), Shaped(now, layout, Axis.Vertical));
+        if (side.Intersect(Grown(box, PanelGap)).IsEmpty)
+            return;
+        var aside = new Vec2(box.X - PanelGap - side.Max.X, 0);
+        if (!IsClearOfOtherPanels(hud, Moved(side, aside)))
+        {
+            aside = new Vec2(box.X - PanelGap - stack.Max.X, 0);
+            if (IsClearOfOtherPanels(hud, Moved(stack, aside)))
+                layout.Direction = Axis.Vertical;
+            else
+                aside = new Vec2(0, box.Y - PanelGap - side.Max.Y);
+        }
+        // A change of shape is laid out after this frame, about the row's top middle, where the boxes tried stand.
+        plates.Frame.AnchoredPosition += aside;
+    }
+
+    private static Rect Moved(Rect box, Vec2 by) => box with { X = box.X + by.X, Y = box.Y + by.Y };
+
+    // The row's box in the given shape, about the same top middle as it stands now.
+    private Rect Shaped(Rect now, StackLayout layout, Axis axis)
+    {
+        var (seconds, line) = (banner.Frame.RectIn(Node), KillerLine.Frame.RectIn(Node));
+        var size =
+            !KillerLine.IsActive ? seconds.Size
+            : axis == Axis.Horizontal
+                ? new Vec2(seconds.Width + line.Width + layout.Gap, MathF.Max(seconds.Height, line.Height))
+            : new Vec2(MathF.Max(seconds.Width, line.Width), seconds.Height + line.Height + layout.Gap);
+        return new Rect(now.Center.X - size.X / 2, now.Max.Y - size.Y, size.X, size.Y);
+    }
+
+    private bool IsClearOfOtherPanels(UIHud hud, Rect row)
+    {
+        if (row.X < Node.Frame.RectIn(Node).X + ScreenMargin)
+            return false;
+        panelsInWay.Clear();
+        hud.AddShownPanels(panelsInWay, Node);
+        var (seconds, line, room) = (banner.Frame.RectIn(Node), KillerLine.Frame.RectIn(Node), Grown(row, PanelGap));
+        foreach (var panel in panelsInWay)
+        {
+            if (panel != seconds && panel != line && !panel.Intersect(room).IsEmpty)
+                return false;
+        }
+        return true;
     }
 
     private void PointAt(Vec2 way)

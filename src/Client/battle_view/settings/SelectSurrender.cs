@@ -17,6 +17,9 @@ public sealed class SelectSurrender : Behaviour
 
     private const float VoteSeconds = 5;
     private const float OfflineVoteGap = 1;
+
+    // Summed frame times fall a hair short of a round number.
+    private const double VoteSlack = 1e-5;
     private const float TipSeconds = 3;
     private const float ConcedeAfter = 2;
 
@@ -39,7 +42,7 @@ public sealed class SelectSurrender : Behaviour
     private bool isCutDown = true;
     private int shownSeconds = -1;
 
-    // A failed vote's countdown runs on to send its refusal, but nobody is waited for any more.
+    // A vote that failed or passed: its countdown runs on to send its refusal, but nobody is waited for any more.
     private bool isDecided;
 
     // The player was asked and has not answered: when the count ends, the silence refuses.
@@ -252,14 +255,21 @@ public sealed class SelectSurrender : Behaviour
     // Robots always agree, one a second. A camp of three has three voters, not five less its empty seats.
     private IEnumerator CorOfflineBattle()
     {
+        // Counted on the window's own countdown while it runs, rather than from the last vote: waits one after another
+        // each ran a frame long, and the last of five robots came after the window had said "4 of 5 agree · 0 s left".
+        var start = Clock.PreciseTime;
+        double Elapsed() => isCutDown && mtime > 0 ? VoteSeconds - mtime : Clock.PreciseTime - start;
         // The player who asked has agreed first.
         foreach (var (place, voter) in Voters().OrderBy(unit => unit.nid != nid).Index())
         {
             if (place > 0)
-                yield return Wait.Seconds(OfflineVoteGap);
+                yield return Wait.Until(() => Elapsed() >= place * OfflineVoteGap - VoteSlack);
             vote.TryAdd(voter.nid, Agreed);
             ShowVotes();
         }
+        // The vote has passed: the window shows the count that carried it, with no time left to wait for.
+        isDecided = true;
+        ShowTally();
         yield return StartRoutine(CorOfflineSurrend());
     }
 

@@ -44,6 +44,7 @@ public static class BattleCanvas
         ui.hurtWords!.keepLeftOf = ui.uiHud.enemyBaseWarning.keepLeftOf = ui.uiSelectSurrender.Node;
         ui.hurtWords.banner = ui.uiHud.enemyBaseWarning.banner = ui.uiHud.noticeText.Node;
         var countdown = ui.uiHud.deadCountDown;
+        countdown.keepClearOf = ui.uiSelectSurrender.Node;
         ui.hurtWords.standUnder = ui.uiHud.enemyBaseWarning.standUnder = [
             countdown.textKiller.Node.Parent!,
             countdown.banner,

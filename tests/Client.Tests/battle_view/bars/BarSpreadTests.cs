@@ -83,6 +83,19 @@ public class BarSpreadTests
         Assert.Equal((0f, 158f), (spread.LiftOf(2), spread.AsideOf(2)));
     }
 
+    // With quick chat open, a plate by the phrase list had the heads beside it too, and went 200 pixels down, far below
+    // its unit: it takes the way aside and a short way down instead.
+    [Fact]
+    public void A_plate_hemmed_in_by_two_panels_goes_aside_and_a_little_down_rather_than_far_down()
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(180, 150, 385, 225));
+        spread.AddPanel(new Rect(0, 300, 160, 60));
+        spread.Add(Plate with { X = 180, Y = 290 }, false);
+        spread.Arrange(-500, 500, -768, 560, -360, 360);
+        Assert.Equal((-48f, -138f), (spread.LiftOf(2), spread.AsideOf(2)));
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_and_off_each_other()
     {

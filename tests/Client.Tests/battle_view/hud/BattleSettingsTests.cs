@@ -73,6 +73,29 @@ public class BattleSettingsTests
         Assert.False(Root.uiSelectSurrender.IsShow);
     }
 
+    // With frames that ran long, the last of five robots agreed after the window had said "4 of 5 agree · 0 s left",
+    // which read as a vote about to fail.
+    [Fact]
+    public void Among_robots_the_window_shows_the_count_that_passed_the_vote()
+    {
+        using var test = Teams(perSide: 5);
+        var game = test.Game;
+        test.Battle.Enabled = false;
+        test.StepTo(Battle.GetFramesOfSeconds(181));
+        game.Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK");
+        List<string> shown = [];
+        const float LongFrame = 0.07f;
+        while (Root.uiSelectSurrender.IsShow)
+        {
+            game.Tick(1, LongFrame);
+            if (Root.uiSelectSurrender.IsShow && shown.LastOrDefault() != Root.uiSelectSurrender.tally.Value)
+                shown.Add(Root.uiSelectSurrender.tally.Value);
+        }
+        Assert.DoesNotContain(shown, tally => tally.StartsWith("4 of 5 agree · 0 s left"));
+        Assert.StartsWith("5 of 5 agree\nAgreed: You", shown[^1]);
+        Assert.Equal([GameResult.Lost], test.Results);
+    }
+
     // The question repeated the note under the button word for word, and had left "判负。" alone on a line.
     [Theory]
     [InlineData(Languages.CN, false)]

@@ -628,6 +628,45 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The vote's window stood over the countdown and cut "复活倒计时 26" to "复活倒计".
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_countdown_after_a_death_stands_clear_of_the_vote(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, test.Middle).Game.Wait(2);
+        test.Kill(test.Unit(3), me).Game.Wait(NoticeText.ShowSeconds + 1);
+        var countdown = Hud.deadCountDown;
+        var layer = Hud.hpBarParent;
+        Rect Row() => countdown.banner.Frame.RectIn(layer).Union(countdown.textKiller.Frame.RectIn(layer));
+        var home = Row();
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        vote.ShowSelectResult();
+        game.Wait(0.5f);
+        var (seconds, line) = (countdown.banner.Frame.RectIn(layer), countdown.textKiller.Frame.RectIn(layer));
+        var words = seconds.Union(line);
+        var box = vote.Node.Frame.RectIn(layer);
+        Assert.True(words.Intersect(box).IsEmpty, $"the countdown {words} under the vote {box}");
+        var screenBox = new Rect(-Canvas.Size / 2, Canvas.Size);
+        Assert.True(screenBox.Contains(words.Min) && screenBox.Contains(words.Max), $"{words} off the screen");
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, layer);
+        var killerPlate = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);
+        var under = panels.Where(panel => panel != seconds && panel != killerPlate && !panel.Intersect(words).IsEmpty);
+        Assert.True(!under.Any(), $"the countdown {words} on {string.Join(", ", under)}");
+        // It stays by the top, clear of the fight by the body.
+        Assert.True(words.Y > box.Y, $"the countdown {words} below the vote {box}");
+        Assert.Empty(game.UnreadableLabels());
+
+        // Once the vote has gone, the row stands at its place again.
+        vote.CloseWin();
+        game.Wait(0.5f);
+        Assert.Equal(home, Row());
+    }
+
     // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
     // the note over the button says what the walk goes for, and says nothing of one in sight.
     [Theory]
