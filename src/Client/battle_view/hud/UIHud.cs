@@ -165,7 +165,8 @@ public sealed partial class UIHud : UIBase
     {
         if (!battle.Exists() || (battle.myEntity?.adkOwner ?? battle.myEntity) is not { } buyer)
             return;
-        if (buyer.spellComponent.weaponController is { } weapons)
+        // The fallen tower's bounty comes after the end has put the cards away, and brought them back over the banner.
+        if (!battle.isGameOver && buyer.spellComponent.weaponController is { } weapons)
         {
             weapons.GetPreEquip(shownOffers);
             for (var i = 0; i < shownOffers.Count; i++)
@@ -264,8 +265,9 @@ public sealed partial class UIHud : UIBase
 
     public void HideUIOnGameOver()
     {
-        buyEquip1.Node.SetActive(false);
-        buyEquip2.Node.SetActive(false);
+        buyEquip1.PutAway();
+        buyEquip2.PutAway();
+        nextOfferCard.SetActive(false);
         HideHpBar();
         deadCountDown.Node.SetActive(false);
         fightData.Node.SetActive(false);

@@ -197,6 +197,13 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         Released?.Invoke();
     }
 
+    /// <summary>Hides the card for good, with any note that would bring it back.</summary>
+    public void PutAway()
+    {
+        (noteUntil, sentId) = (0, 0);
+        Hide();
+    }
+
     /// <summary>Takes no click for a moment: what it shows has just changed.</summary>
     public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 

@@ -393,6 +393,24 @@ public sealed class ResultTests
         Assert.Equal(2, game.VisibleLabels().Count(label => label.Value == "Kills"));
     }
 
+    // The line under the gold stayed through the end, and the fallen tower's bounty brought the cards back over the
+    // banner.
+    [Fact]
+    public void The_end_puts_the_suggestions_away_and_gold_paid_after_it_brings_none_back()
+    {
+        using var test = HudStaging.Duel();
+        var (game, me) = (test.Game, test.Me());
+        me.dataStore.gold = 0;
+        HudStaging.Hud.RefreshRecommednEquipUI();
+        Assert.True(game.Tick().IsOnShow("FastBuy/NextOffer"));
+
+        test.Battle.ChangeMainTowerDead(GameResult.Won);
+        game.Tick(2);
+        me.AddGold(5000, null);
+        game.WaitUntil(() => game.Shows("The field is yours!"));
+        Assert.False(game.IsOnShow("FastBuy/NextOffer") || game.IsOnShow("FastBuy/BuyEquip1"));
+    }
+
     [Fact]
     public void The_fall_of_the_main_tower_leads_to_the_banner_and_the_rows()
     {
