@@ -74,16 +74,40 @@ public sealed class EquipmentTests : IDisposable
         Bag.recommondEuiqs = [0, Kingsbane, Sparrows, Fang];
         Hero.dataStore.gold = Price(Dirk);
         Assert.Equal([Blade, Dirk], Offers());
+        // A part says what it goes toward: the item one step above it.
+        Assert.Equal((Greatsword, Sparrows), (Bag.ProductOf(Blade), Bag.ProductOf(Dirk)));
 
         Bag.preEuiq = Kingsbane;
         Hero.dataStore.gold = Price(Sabre);
         Assert.Equal([Sabre, Cleaver], Offers());
+        Assert.Equal((Kingsbane, Kingsbane), (Bag.ProductOf(Sabre), Bag.ProductOf(Cleaver)));
         Assert.Equal([Cleaver, Blade], Bag.CalculateRecommend1(Kingsbane));
 
         Hero.dataStore.gold = Price(Kingsbane);
         Assert.Equal([Kingsbane, 0], Offers());
+        Assert.Equal(0, Bag.ProductOf(Kingsbane));
         Buy(Kingsbane);
         Assert.Equal(0, Bag.preEuiq);
+    }
+
+    // With six items held, 497 gold showed no card and no line: the cheapest part could be paid for, but had no room.
+    [Fact]
+    public void The_next_offer_is_the_cheapest_that_the_gold_does_not_cover_and_that_finds_room()
+    {
+        Hero.dataStore.gold = 100_000;
+        Buy(Fang, Fang, Fang, Fang, Fang, Dirk);
+        Bag.recommondEuiqs = [Sabre, Sparrows];
+        Hero.dataStore.gold = Price(Blade);
+        Assert.Equal([Blade, 0], Offers());
+        Assert.False(Bag.CheckCanBuy(Blade));
+        Assert.Equal(Sparrows, Bag.NextOffer());
+
+        Hero.dataStore.gold = Price(Sparrows) - Price(Dirk);
+        Assert.True(Bag.CheckCanBuy(Offers()[1]));
+        Assert.Equal(0, Bag.NextOffer());
+
+        Bag.recommondEuiqs = [Sabre];
+        Assert.Equal(0, Bag.NextOffer());
     }
 
     private static int Price(int id) => DictWeapon.GetInfo(id)!.price;

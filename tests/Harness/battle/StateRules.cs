@@ -37,6 +37,8 @@ public static class StateRules
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),
         (typeof(WeaponController), nameof(WeaponController.recommondEuiqs)),
+        (typeof(WeaponController), "products"),
+        (typeof(WeaponController), "productOfFound"),
     ];
 
     /// <summary>Types whose insides are not the simulation's.</summary>

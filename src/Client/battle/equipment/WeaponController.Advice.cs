@@ -8,6 +8,10 @@ public sealed partial class WeaponController
 
     private static readonly List<int> missingParts = [];
 
+    // For each suggestion of the last ask, the item that it is a part of, 0 when it is the plan's or the goal's own.
+    private readonly List<(int Offer, int Product)> products = new(SuggestionCount);
+    private int productOfFound;
+
     /// <summary>The build that the player chose before the battle.</summary>
     public List<int> recommondEuiqs = [];
 
@@ -21,9 +25,12 @@ public sealed partial class WeaponController
     public void GetPreEquip(List<int> offers)
     {
         offers.Clear();
+        products.Clear();
         if (preEuiq > 0)
         {
             CalculatePre(preEuiq, offers);
+            foreach (var offer in offers)
+                products.Add((offer, offer == preEuiq ? 0 : preEuiq));
             return;
         }
         foreach (var id in recommondEuiqs)
@@ -31,16 +38,32 @@ public sealed partial class WeaponController
             if (offers.Count == SuggestionCount)
                 break;
             if (id > 0 && !HistoryEuiqs.Contains(id) && !holdEuiqs.Contains(id))
+            {
+                productOfFound = 0;
                 offers.Add(CalculateRecommend(id));
+                products.Add((offers[^1], productOfFound));
+            }
         }
         PadToTwo(offers);
         if (offers[1] == offers[0])
             offers[1] = 0;
     }
 
+    /// <summary>The item that a suggestion of the last <see cref="GetPreEquip"/> goes into; 0 when it is no part.</summary>
+    public int ProductOf(int offer)
+    {
+        foreach (var (suggested, product) in products)
+        {
+            if (suggested == offer)
+                return product;
+        }
+        return 0;
+    }
+
     /// <summary>
-    /// While neither suggestion can be paid for: the cheapest item or part of what they are drawn from (the goal, or the
-    /// plan's next two items), which the first suggestion will offer once the gold covers it; 0 when nothing is left.
+    /// While neither suggestion can be bought: the cheapest item or part of what they are drawn from (the goal, or the
+    /// plan's next two items) that the gold does not cover and that would find room, which a suggestion will offer once
+    /// the gold covers it; 0 when there is none.
     /// </summary>
     public int NextOffer()
     {
@@ -49,7 +72,8 @@ public sealed partial class WeaponController
         {
             if (holdEuiqs.Contains(id))
                 return;
-            if (cheapest == 0 || GetRealPrice(id) < GetRealPrice(cheapest))
+            // With every slot taken, an affordable item that needs a slot showed no card, and nothing said why.
+            if (!CanAfford(id) && HasRoomFor(id) && (cheapest == 0 || GetRealPrice(id) < GetRealPrice(cheapest)))
                 cheapest = id;
             foreach (var part in PartsOf(id))
                 Consider(part);
@@ -69,7 +93,7 @@ public sealed partial class WeaponController
                 walked++;
             }
         }
-        return cheapest != 0 && !CanAfford(cheapest) ? cheapest : 0;
+        return cheapest;
     }
 
     private static void PadToTwo(List<int> offers)
@@ -79,6 +103,10 @@ public sealed partial class WeaponController
     }
 
     private bool CanAfford(int id) => _dataStore.gold >= GetRealPrice(id);
+
+    // A purchase takes a free slot or one of the parts that it is made from.
+    private bool HasRoomFor(int id) =>
+        HasFreeSlot || priceMenu.TryGetValue(id, out var terms) && terms.EuipCoast.Count > 0;
 
     /// <summary>The item itself, or else its first affordable part that is not held.</summary>
     private int CalculateRecommend(int id)
@@ -90,7 +118,11 @@ public sealed partial class WeaponController
         foreach (var part in PartsOf(id))
         {
             if (CalculateRecommend(part) is > 0 and var found)
+            {
+                if (found == part)
+                    productOfFound = id;
                 return found;
+            }
         }
         return 0;
     }

@@ -69,6 +69,8 @@ public sealed partial class WeaponController
         HistoryEuiqs.Add(id);
         if (preEuiq == id)
             preEuiq = 0;
+        // Before the refresh, so that the card that made the purchase can show it over the next offer.
+        Owner.parent.NotifyChanged(BattleEvents.PurchaseMade, id);
         BattleViews.RefreshShop();
     }
 

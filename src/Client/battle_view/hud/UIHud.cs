@@ -8,6 +8,7 @@ public sealed partial class UIHud : UIBase
     private const float QuickBuyPause = 1;
     private const float LockedAlpha = 0.35f;
     private const string NextOfferText = "TEXTCODE_HUD_NEXT_OFFER";
+    private const string NoRoomText = "TEXTCODE_HUD_NO_ROOM";
     private const string OwnPurseText = "TEXTCODE_SWITCH_OWN_PURSE";
     private const float OwnPurseSeconds = 4;
 
@@ -67,13 +68,13 @@ public sealed partial class UIHud : UIBase
 
     // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
     private readonly List<int> offersWhenTapped = [0, 0];
-    private (int, int) lastOffers;
+    private (int First, int Second) lastOffers;
     private bool isHeldForTap;
 
     // The id of the boss form that the player last took, whose kill is the player's death.
     private int playersBossForm;
     private bool isOwnPurseTold;
-    private (int Item, int Price) shownNextOffer = (-1, -1);
+    private (int Item, int Price, bool IsOutOfRoom) shownNextOffer = (-1, -1, false);
     private Vec3 barsPlacedFrom;
     private ulong panelsPlacedAround;
     private int framesPanelsSettle;
@@ -166,15 +167,19 @@ public sealed partial class UIHud : UIBase
     {
         if (!battle.Exists() || (battle.myEntity?.adkOwner ?? battle.myEntity) is not { } buyer)
             return;
-        if (buyer.spellComponent.weaponController is { } weapons)
+        // The fallen tower's bounty comes after the end has put the cards away, and brought them back over the banner.
+        if (!battle.isGameOver && buyer.spellComponent.weaponController is { } weapons)
         {
             weapons.GetPreEquip(shownOffers);
             for (var i = 0; i < shownOffers.Count; i++)
                 shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
-            SettleQuickBuysIfChanged();
-            buyEquip1.Init(shownOffers[0], buyer);
-            buyEquip2.Init(shownOffers[1], buyer);
-            ShowNextOffer(IsNextOfferRead ? weapons.NextOffer() : 0, weapons);
+            KeepCardsInPlace();
+            var before = OffersInView();
+            buyEquip1.Init(shownOffers[0], buyer, weapons.ProductOf(shownOffers[0]));
+            buyEquip2.Init(shownOffers[1], buyer, weapons.ProductOf(shownOffers[1]));
+            SettleQuickBuysIfChanged(before);
+            var next = IsNextOfferRead ? weapons.NextOffer() : 0;
+            ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
             if (isHeldForTap && !offersWhenTapped.SequenceEqual(shownOffers))
                 HoldQuickBuys(isHeldForTap = false);
         }
@@ -182,37 +187,67 @@ public sealed partial class UIHud : UIBase
         UIBattle.instance?.uIWeapon.OnGoldChange();
     }
 
-    // The cards stack, so a card that comes or goes moves the other: whichever then lies under the pointer shows
-    // another item than the one read there, and so both hold still.
-    private void SettleQuickBuysIfChanged()
+    // The cards stack, so an offer that came first pushed the one under the pointer down, and the click bought
+    // nothing: an offer keeps the card that shows it, and a lone offer takes the first card. A card that shows what
+    // was just bought, or why not, keeps its place till its note is read, and the next offer takes the other card.
+    private void KeepCardsInPlace()
     {
-        var hasChanged = (shownOffers[0], shownOffers[1]) != lastOffers;
-        var wasShown = lastOffers != (0, 0);
-        lastOffers = (shownOffers[0], shownOffers[1]);
-        if (!hasChanged || !wasShown || !(buyEquip1.IsUnderPointer || buyEquip2.IsUnderPointer))
+        var (first, second) = (shownOffers[0], shownOffers[1]);
+        if (first != 0 && first == lastOffers.Second || second != 0 && second == lastOffers.First)
+            (first, second) = (second, first);
+        if (first == 0)
+            (first, second) = (second, 0);
+        if (buyEquip1.IsKeeping && !buyEquip2.IsKeeping && second == 0)
+            (first, second) = (0, first);
+        (shownOffers[0], shownOffers[1]) = (first, second);
+        lastOffers = (first, second);
+    }
+
+    // The items in the order that the stacked cards show them.
+    private (int, int) OffersInView() =>
+        buyEquip1.ShownId == 0 ? (buyEquip2.ShownId, 0) : (buyEquip1.ShownId, buyEquip2.ShownId);
+
+    private void SettleQuickBuysIfPointed()
+    {
+        if (!buyEquip1.IsUnderPointer && !buyEquip2.IsUnderPointer)
             return;
         buyEquip1.Settle();
         buyEquip2.Settle();
+    }
+
+    // A card whose place now shows another item holds still a moment, so that a click lands on what was read there.
+    private void SettleQuickBuysIfChanged((int First, int Second) before)
+    {
+        if (before == (0, 0) || !(buyEquip1.IsUnderPointer || buyEquip2.IsUnderPointer))
+            return;
+        var now = OffersInView();
+        if (now.Item1 != before.First && now.Item1 != 0)
+            (buyEquip1.ShownId != 0 ? buyEquip1 : buyEquip2).Settle();
+        if (now.Item2 != before.Second && now.Item2 != 0)
+            buyEquip2.Settle();
     }
 
     // The line stands in for the cards and speaks of the gold: without the purse on show, as the tutorial opens, a
     // price read beside nothing looked like one that the player could not pay.
     private bool IsNextOfferRead => shownOffers[0] == 0 && shownOffers[1] == 0 && openEquipBtn.Node.IsActive;
 
-    // With the cards gone and nothing said, gold that has grown since the last card reads as a fault.
-    private void ShowNextOffer(int item, WeaponController weapons)
+    // With the cards gone and nothing said, gold that has grown since the last card reads as a fault; so did six
+    // slots taken, which leave an affordable offer no card.
+    private void ShowNextOffer(int item, bool isOutOfRoom, WeaponController weapons)
     {
         var price = item == 0 ? 0 : weapons.GetRealPrice(item);
-        if ((item, price) == shownNextOffer)
+        if ((item, price, isOutOfRoom) == shownNextOffer)
             return;
-        shownNextOffer = (item, price);
-        nextOfferCard.SetActive(item != 0);
+        shownNextOffer = (item, price, isOutOfRoom);
+        nextOfferCard.SetActive(item != 0 || isOutOfRoom);
         if (DictWeapon.GetInfo(item) is { } row)
             nextOffer.Value = string.Format(
                 DictLanguages.GetText(NextOfferText),
                 LineBreaks.KeepTogether(row.name),
                 price
             );
+        else if (isOutOfRoom)
+            nextOffer.Value = DictLanguages.GetText(NoRoomText);
     }
 
     /// <summary>
@@ -232,8 +267,9 @@ public sealed partial class UIHud : UIBase
 
     public void HideUIOnGameOver()
     {
-        buyEquip1.Node.SetActive(false);
-        buyEquip2.Node.SetActive(false);
+        buyEquip1.PutAway();
+        buyEquip2.PutAway();
+        nextOfferCard.SetActive(false);
         HideHpBar();
         deadCountDown.Node.SetActive(false);
         fightData.Node.SetActive(false);
@@ -327,6 +363,7 @@ public sealed partial class UIHud : UIBase
         battle.SetListener<Entity>(isOn, BattleEvents.Substitute, OnSubstitute);
         battle.SetListener(isOn, BattleEvents.GoldChange, RefreshRecommednEquipUI);
         battle.SetListener<int>(isOn, BattleEvents.PurchaseRefused, OnPurchaseRefused);
+        battle.SetListener<int>(isOn, BattleEvents.PurchaseMade, OnPurchaseMade);
         Listening.Set(ref battle.OnSkillInMap, isOn, OnSkillInMap);
     }
 
@@ -337,7 +374,10 @@ public sealed partial class UIHud : UIBase
         UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
         foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
+        {
             quickBuy.Bought += HideRecommendEquipUI;
+            quickBuy.Released += SettleQuickBuysIfPointed;
+        }
     }
 
     private void OpenSettings()
@@ -378,6 +418,12 @@ public sealed partial class UIHud : UIBase
             return;
         buyEquip1.Refused(item, weapons);
         buyEquip2.Refused(item, weapons);
+    }
+
+    private void OnPurchaseMade(int item)
+    {
+        buyEquip1.Made(item);
+        buyEquip2.Made(item);
     }
 
     private void HoldQuickBuys(bool isOn)

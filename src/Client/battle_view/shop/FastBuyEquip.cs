@@ -13,6 +13,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const string TookBackText = "TEXTCODE_QUICK_BUY_TOOK_BACK";
     private const string ShortText = "TEXTCODE_QUICK_BUY_SHORT";
     private const string NoSlotText = "TEXTCODE_QUICK_BUY_NO_SLOT";
+    private const string BoughtText = "TEXTCODE_QUICK_BUY_BOUGHT";
+    private const string TowardText = "TEXTCODE_QUICK_BUY_TOWARD";
 
     private const int ShownStats = 3;
     private const float FadeAfter = 5;
@@ -35,14 +37,19 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     public CanvasGroup bg;
 
     private WeaponInfo? mEquipInfo;
+
+    // The item that the offered part goes into, 0 when the offer is an item of the plan or the goal itself.
+    private int towardId;
     private float settlesAt;
     private bool isHeld;
     private bool isHovered;
     private float leftAt = float.NegativeInfinity;
     private float noteUntil;
 
-    // Its item is gone, but it stays until its note has been read, and takes no click meanwhile.
+    // Its note speaks of the item that it shows, which it keeps, taking no click, until the note has been read; the
+    // offer that the HUD has made meanwhile comes after.
     private bool isLeaving;
+    private (int Id, Entity? Buyer, int Toward) pending;
 
     // The item of the last purchase sent, which the step may still refuse.
     private int sentId;
@@ -53,12 +60,24 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
     public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
-    /// <summary>An id of 0 hides the button, once the note that it shows has been read.</summary>
-    public void Init(int id, Entity myentity)
+    /// <summary>The item on show, 0 while the card is hidden.</summary>
+    public int ShownId => Node.ActiveSelf ? mEquipInfo?.id ?? 0 : 0;
+
+    /// <summary>The card keeps the item that its note speaks of until the note has been read.</summary>
+    public bool IsKeeping => isLeaving;
+
+    /// <summary>
+    /// An id of 0 hides the button, once the note that it shows has been read. A part names the item that it goes
+    /// into, <paramref name="toward"/>.
+    /// </summary>
+    public void Init(int id, Entity myentity, int toward = 0)
     {
-        isLeaving = id == 0 && noteUntil > 0 && Node.ActiveSelf;
+        pending = (id, myentity, toward);
+        if (isLeaving)
+            return;
         if (id == 0)
         {
+            isLeaving = noteUntil > 0 && Node.ActiveSelf;
             if (!isLeaving)
                 Hide();
             return;
@@ -66,11 +85,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         Node.SetActive(true);
         ShowPrice(id, myentity);
         // Gold changes bring the same offer again and again.
-        if (mEquipInfo?.id == id)
+        if (mEquipInfo?.id == id && towardId == toward)
             return;
-        mEquipInfo = DictWeapon.GetInfo(id);
-        (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
-        ShowText();
+        towardId = toward;
+        ShowItem(id);
     }
 
     public void ShowText() => ShowText(ShownStats);
@@ -81,6 +99,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>A purchase has been sent; it is made when its input comes back.</summary>
     public event Action? Bought;
+
+    /// <summary>The item that a note kept has given way: what lies under the pointer has changed.</summary>
+    public event Action? Released;
 
     /// <summary>Holds the card while a purchase that it made is on its way.</summary>
     public void Hold(bool isOn) => isHeld = isOn;
@@ -125,19 +146,24 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>A click on the card that a line of the tutorial took.</summary>
     public void SayHeldBack() => SayText(LineTookText);
 
-    /// <summary>The step could not make a purchase when it came; the card that sent it says why.</summary>
+    /// <summary>The step could not make a purchase when it came; the card that sent it says why, over that item.</summary>
     public void Refused(int id, WeaponController weapons)
     {
         if (id != sentId)
             return;
         sentId = 0;
-        // The gold that fell short has often taken the card away already.
-        if (!Node.ActiveSelf)
-        {
-            Node.SetActive(true);
-            isLeaving = true;
-        }
-        SayText(weapons.IsShortOfGold(id) ? ShortText : NoSlotText);
+        // The gold that fell short has often taken the item away already, or put another on the card.
+        Keep(id, weapons.IsShortOfGold(id) ? ShortText : NoSlotText);
+        ShowPrice(id, weapons);
+    }
+
+    /// <summary>The purchase that this card sent has been made: it shows what was bought before the next offer.</summary>
+    public void Made(int id)
+    {
+        if (id != sentId)
+            return;
+        sentId = 0;
+        Keep(id, BoughtText);
     }
 
     /// <summary>Shows every stat for a while, then fades the texts away.</summary>
@@ -159,9 +185,23 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     {
         if (noteUntil == 0 || Clock.Time < noteUntil)
             return;
-        (noteUntil, desc.Value) = (0, mEquipInfo?.tip ?? "");
-        if (isLeaving)
+        noteUntil = 0;
+        ShowTip();
+        if (!isLeaving)
+            return;
+        isLeaving = false;
+        if (pending.Buyer is { } buyer)
+            Init(pending.Id, buyer, pending.Toward);
+        else
             Hide();
+        Released?.Invoke();
+    }
+
+    /// <summary>Hides the card for good, with any note that would bring it back.</summary>
+    public void PutAway()
+    {
+        (noteUntil, sentId) = (0, 0);
+        Hide();
     }
 
     /// <summary>Takes no click for a moment: what it shows has just changed.</summary>
@@ -174,6 +214,25 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (isHovered)
             (isHovered, leftAt) = (false, Clock.Time);
         Node.SetActive(false);
+    }
+
+    private void Keep(int id, string note)
+    {
+        Node.SetActive(true);
+        isLeaving = true;
+        if (mEquipInfo?.id != id)
+        {
+            towardId = 0;
+            ShowItem(id);
+        }
+        SayText(note);
+    }
+
+    private void ShowItem(int id)
+    {
+        mEquipInfo = DictWeapon.GetInfo(id);
+        (equipIcon.Sprite, equipIcon.Node.LocalPosition, equipIcon.Frame.Size) = ResManager.LoadEquip(id);
+        ShowText();
     }
 
     private string? Refusal() =>
@@ -197,12 +256,26 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
         // A note outlives a change of item: the purchase that changed it often lands while the note is fresh.
         if (noteUntil == 0)
-            desc.Value = item.tip;
+            ShowTip();
+    }
+
+    // A part says what it goes into: a stranger clicked a card named for the item and got a part of it.
+    private void ShowTip()
+    {
+        desc.Value = DictWeapon.GetInfo(towardId) is { } product
+            ? string.Format(DictLanguages.GetText(TowardText), LineBreaks.KeepTogether(product.name))
+            : mEquipInfo?.tip ?? "";
     }
 
     private void ShowPrice(int id, Entity buyer)
     {
-        var cost = buyer.spellComponent.weaponController?.GetRealPrice(id) ?? 0;
+        if (buyer.spellComponent.weaponController is { } weapons)
+            ShowPrice(id, weapons);
+    }
+
+    private void ShowPrice(int id, WeaponController weapons)
+    {
+        var cost = weapons.GetRealPrice(id);
         if (price.Value != Numerals.Plain[cost])
             price.Value = Numerals.Plain[cost];
     }

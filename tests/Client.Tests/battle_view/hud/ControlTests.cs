@@ -780,13 +780,19 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(1).name, game.TextOf("BuyEquip1/Name"));
         game.Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(1, weapons.holdEuiqs);
-        Assert.False(game.CanClick("BuyEquip1"));
+        // The card says what it bought before it goes.
+        Assert.Equal(
+            (DictWeapon.Require(1).name, "Bought"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip"))
+        );
+        Assert.False(game.Wait(FastBuyEquip.NoteSeconds).CanClick("BuyEquip1"));
     }
 
     // Strangers met grey cards while their gold covered them: grey read as "too dear". A card that cannot take a click
-    // now stays lit and says why on itself.
+    // now stays lit and says why on itself. A stranger's double click bought a second item that had taken the first
+    // card's place, and nothing said what either click had bought.
     [Fact]
-    public void A_quick_buy_buys_once_and_its_next_item_holds_still_saying_so_before_it_takes_a_click()
+    public void A_quick_buy_buys_once_and_says_what_it_bought_while_the_other_card_stays_where_it_was()
     {
         const int Blade = 1;
         const int Next = 2;
@@ -801,18 +807,48 @@ public class ControlTests
         game.Click("BuyEquip1");
         Assert.True(game.IsReady("BuyEquip1"));
         game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
-        Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip1/Name"));
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, "Bought"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip"))
+        );
+        Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip2/Name"));
+        Assert.True(game.IsReady("BuyEquip2"));
 
-        // The second click of a hurried double click comes while the new item is still settling.
-        game.Wait(0.6f);
-        Assert.True(game.IsReady("BuyEquip1"));
+        // The second click of a hurried double click lands on the card that shows the purchase, and buys nothing.
         game.Click("BuyEquip1").Wait(0.3f);
-        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
         Assert.DoesNotContain(Next, weapons.holdEuiqs);
         Assert.Equal(1, weapons.holdEuiqs.Count(id => id == Blade));
+        // The next item stayed where it was read, and takes a click at once.
+        game.Click("BuyEquip2").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
+    }
 
-        game.Wait(FastBuyEquip.SettleSeconds);
-        game.Click("BuyEquip1").Wait(0.3f);
+    // An item that comes to the cards while the pointer is on them, beside a purchase or in its place once that has
+    // been read, holds still before it takes a click.
+    [Fact]
+    public void An_item_that_comes_to_the_cards_under_the_pointer_after_a_purchase_holds_still_a_moment()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1");
+        game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
+
+        me.AddGold(2 * DictWeapon.Require(Next).price, null);
+        game.Tick(2).Click("BuyEquip2").Tick();
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip2/Tip"));
+
+        // The purchase's card gives way, and the next item stands where the pointer is.
+        game.Hover("BuyEquip1").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Tick();
+        Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("FastBuy/BuyEquip2/Name"));
+        game.ClickAt(Input.PointerPosition / Canvas.PixelsPerUnit).Tick();
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+        game.Wait(FastBuyEquip.SettleSeconds).ClickAt(Input.PointerPosition / Canvas.PixelsPerUnit).Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
@@ -856,10 +892,10 @@ public class ControlTests
         Assert.False(game.Shows(note));
     }
 
-    // A lone card stands in the first place; a dearer item that the gold came to cover took that place under the
-    // pointer, and the click bought it rather than the item read there.
+    // A lone card stood in the first place, and a dearer item earlier in the plan that the gold came to cover took
+    // that place, pushing the card read there down: the click bought nothing, and the note stood on another item.
     [Fact]
-    public void A_card_that_comes_under_the_pointer_as_the_gold_grows_holds_still_before_it_takes_a_click()
+    public void A_card_stays_in_its_place_when_the_gold_brings_an_item_before_it_in_the_plan()
     {
         const int Dear = 2;
         const int Cheap = 1;
@@ -869,16 +905,19 @@ public class ControlTests
         weapons.recommondEuiqs = [Dear, Cheap];
         me.dataStore.gold = 0;
         me.AddGold(DictWeapon.Require(Cheap).price, null);
-        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip2");
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip1");
         var pointer = Input.PointerPosition / Canvas.PixelsPerUnit;
+        Assert.Equal(DictWeapon.Require(Cheap).name, game.TextOf("BuyEquip1/Name"));
 
         me.AddGold(DictWeapon.Require(Dear).price, null);
         game.Wait(0.5f);
-        Assert.Equal(DictWeapon.Require(Dear).name, game.TextOf("BuyEquip1/Name"));
+        Assert.Equal(
+            (DictWeapon.Require(Cheap).name, DictWeapon.Require(Dear).name),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip2/Name"))
+        );
         game.ClickAt(pointer).Wait(0.3f);
-
-        Assert.DoesNotContain(weapons.holdEuiqs, id => id is Dear or Cheap);
-        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
+        Assert.Contains(Cheap, weapons.holdEuiqs);
+        Assert.DoesNotContain(Dear, weapons.holdEuiqs);
     }
 
     // A card hidden under the pointer heard no exit, and held still at every later change of its item.
@@ -957,7 +996,8 @@ public class ControlTests
         // The notes of a click that bought nothing take the tip's line.
         var tip = Hud.buyEquip1.desc;
         Assert.All(
-            (string[])["ON_ITS_WAY", "CHANGED", "BATTLE_WAITS", "LINE", "DROPPED", "TOOK_BACK", "SHORT", "NO_SLOT"],
+            (string[])
+                ["ON_ITS_WAY", "CHANGED", "BATTLE_WAITS", "LINE", "DROPPED", "TOOK_BACK", "SHORT", "NO_SLOT", "BOUGHT"],
             key =>
             {
                 tip.Value = DictLanguages.GetText("TEXTCODE_QUICK_BUY_" + key);
@@ -965,5 +1005,11 @@ public class ControlTests
                 Assert.Equal(tip.FontSize, tip.Layout.FontSize);
             }
         );
+        // A part names the item that it goes into in the same line.
+        var longest = DictWeapon.GetAllInfo().MaxBy(item => item.name.Length)!;
+        Hud.buyEquip1.Init(DictWeapon.GetAllInfo().First(item => item.id != longest.id).id, test.Me(), longest.id);
+        Assert.Contains(longest.name, RichText.Strip(game.Tick().TextOf("BuyEquip1/Tip")).Replace("\u2060", ""));
+        Assert.Empty(game.UnreadableLabels());
+        Assert.Equal(tip.FontSize, tip.Layout.FontSize);
     }
 }

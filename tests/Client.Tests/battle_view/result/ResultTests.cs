@@ -358,6 +358,59 @@ public sealed class ResultTests
         );
     }
 
+    // On every row the kills, deaths and assists rose over its top edge and the honours lay across its bottom.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_rows_figures_and_honours_lie_inside_it_and_the_camps_scores_say_they_are_kills(int width, int height)
+    {
+        const float Rim = 2;
+        using var _ = HudStaging.Sized(width, height);
+        using var test = Match(players: 10);
+        var best = Units[0];
+        (best.kill, best.assits, best.mDage, best.mBearDage, best.kOneBle) = (20, 20, 50_000, 50_000, 5);
+        var game = WaitForRows(test.End(GameResult.Won));
+
+        Assert.All(
+            Rows.Where(row => row.Node.IsActive),
+            row =>
+            {
+                var card = TestGame.ScreenBox(row.Node);
+                var inside = Rect.Between(card.Min + Vec2.One * Rim, card.Max - Vec2.One * Rim);
+                var parts = row
+                    .Node.GetAllInChildren<Text>()
+                    .Select(text => text.Node)
+                    .Concat(row.markRoot.GetAllInChildren<Image>().Select(image => image.Node))
+                    .Append(row.mvp.Node)
+                    .Where(TestGame.IsOnShow);
+                Assert.All(
+                    parts,
+                    part => Assert.Equal(TestGame.ScreenBox(part), inside.Intersect(TestGame.ScreenBox(part)))
+                );
+            }
+        );
+        Assert.True(Rows[0].markRoot.GetAllInChildren<Image>().Count(image => TestGame.IsOnShow(image.Node)) >= 3);
+        Assert.Equal(2, game.VisibleLabels().Count(label => label.Value == "Kills"));
+    }
+
+    // The line under the gold stayed through the end, and the fallen tower's bounty brought the cards back over the
+    // banner.
+    [Fact]
+    public void The_end_puts_the_suggestions_away_and_gold_paid_after_it_brings_none_back()
+    {
+        using var test = HudStaging.Duel();
+        var (game, me) = (test.Game, test.Me());
+        me.dataStore.gold = 0;
+        HudStaging.Hud.RefreshRecommednEquipUI();
+        Assert.True(game.Tick().IsOnShow("FastBuy/NextOffer"));
+
+        test.Battle.ChangeMainTowerDead(GameResult.Won);
+        game.Tick(2);
+        me.AddGold(5000, null);
+        game.WaitUntil(() => game.Shows("The field is yours!"));
+        Assert.False(game.IsOnShow("FastBuy/NextOffer") || game.IsOnShow("FastBuy/BuyEquip1"));
+    }
+
     [Fact]
     public void The_fall_of_the_main_tower_leads_to_the_banner_and_the_rows()
     {

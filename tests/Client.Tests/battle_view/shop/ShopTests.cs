@@ -209,6 +209,39 @@ public sealed class ShopTests
         Assert.Equal((true, false), (game.IsOnShow("FastBuy/BuyEquip1"), game.IsOnShow("FastBuy/NextOffer")));
     }
 
+    // A stranger clicked a card named for an item and got a part of it, which nothing named; with six items held and
+    // gold to spare, nothing showed under the gold.
+    [Fact]
+    public void A_part_on_a_card_names_what_it_goes_into_and_six_taken_slots_say_so_under_the_gold()
+    {
+        const int Fang = 4;
+        using var test = Shopping(gold: 100_000);
+        var (game, hud, me) = (test.Game, UIHud.instance!, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        game.Click("CloseShop");
+        weapons.recommondEuiqs = [Greatsword];
+        me.dataStore.gold = DictWeapon.Require(Blade).price;
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, $"Toward {DictWeapon.Require(Greatsword).name}"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip").Replace("\u2060", ""))
+        );
+
+        me.dataStore.gold = 100_000;
+        for (var slot = 0; slot < WeaponController.SlotCount; slot++)
+            weapons.BuyEquip(Fang);
+        me.dataStore.gold = DictWeapon.Require(Blade).price;
+        hud.RefreshRecommednEquipUI();
+        game.Wait(FastBuyEquip.NoteSeconds);
+        Assert.False(game.IsOnShow("FastBuy/BuyEquip1"));
+        Assert.Equal(
+            "All six slots are full: sell an item in the shop to buy more",
+            game.TextOf("FastBuy/NextOffer/Text")
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A death with the shop open left the player reading items over a countdown and a killer they could not see.
     [Fact]
     public void The_shop_stays_open_through_a_death_and_says_who_made_the_kill_and_when_the_unit_is_back()

@@ -16,6 +16,9 @@ public static class PlayerRowParts
     private const float HeadSize = 64;
     private const float PortraitSize = 128;
     private const float ItemSize = 42;
+    private const float FiguresLeft = 452;
+    private const float FiguresWidth = 200;
+    private const float ScoreWidth = 128;
 
     private static readonly Sprite BlueFace = RowFace(CampType.Blue);
     private static readonly Sprite RedFace = RowFace(CampType.Red);
@@ -76,8 +79,8 @@ public static class PlayerRowParts
         ItemParts.ItemHolders(ItemSize, holders).At(Anchor.BottomLeft, TextStart, Space.M);
 
     /// <summary>
-    /// Kills, deaths and assists over the level and the gold earned in the battle. The gold is labelled, as the HUD's
-    /// purse counts what is left to spend.
+    /// Kills, deaths and assists over the level and the gold earned in the battle, on one line, which leaves the row
+    /// room for its honours under them. The gold is labelled, as the HUD's purse counts what is left to spend.
     /// </summary>
     public static SceneObject Figures(out Text kills, out Text deaths, out Text assists, out Text level, out Text gold)
     {
@@ -92,14 +95,25 @@ public static class PlayerRowParts
                     Figure("Assists", MaterialIconKind.HandBackRight, out assists)
                 ),
                 Row(
-                    4,
-                    Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
-                    Caption("Level").Bold().Tint(Theme.Text).Width(Sizes.Icon).Bind(out level)
-                ),
-                Row(4, Caption("GoldWord", "TEXTCODE_RESULT_EARNED").OneLine().Hug(), ItemParts.Price("Gold", out gold))
+                    Space.S,
+                    Row(
+                            4,
+                            Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
+                            Caption("Level").Bold().OneLine().Tint(Theme.Text).Hug().Bind(out level)
+                        )
+                        .Named("Lv")
+                        .Hug(),
+                    Row(
+                            4,
+                            Caption("GoldWord", "TEXTCODE_RESULT_EARNED").OneLine().Hug(),
+                            ItemParts.Price("Gold", out gold)
+                        )
+                        .Named("Earned")
+                        .Hug()
+                )
             )
-            .Width(200)
-            .At(Anchor.Left, 452);
+            .Width(FiguresWidth)
+            .At(Anchor.Left, FiguresLeft);
     }
 
     /// <summary>A camp's five rows. Those that stay hidden leave the rest in the middle.</summary>
@@ -119,6 +133,20 @@ public static class PlayerRowParts
     public static SceneObject OwnMark(CampType camp) =>
         Picture("Self").DrawnAs(camp, BlueOwnFace, RedOwnFace).Stretch();
 
+    /// <summary>A camp's kills, which say so: beside the verdict, a winner's smaller number read as a fault.</summary>
     public static SceneObject Score(CampType camp, out Text score) =>
-        Display($"{camp}Score").OneLine().Centred().TintedAs(camp).Width(128).Bind(out score);
+        Column(
+                0,
+                Display($"{camp}Score").OneLine().Centred().TintedAs(camp).Width(ScoreWidth).Bind(out score),
+                Row(
+                        2,
+                        Glyph("Icon", MaterialIconKind.Sword, TextSize.Caption).Tint(Theme.Quiet),
+                        Caption("Word", "TEXTCODE_RESULT_KILLS").OneLine().Tint(Theme.Quiet).Hug()
+                    )
+                    .Named("Kills")
+                    .Hug()
+            )
+            .Centred()
+            .Width(ScoreWidth)
+            .Named($"{camp}Kills");
 }
