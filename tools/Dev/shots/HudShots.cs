@@ -252,6 +252,14 @@ public sealed class HudShots : IShotSet
         game.Wait(0.5f).Tap(Key.K).Wait(0.3f);
         Shot("attack-under-tower");
 
+        // A walk after a hero across the tower's reach says so a few steps before it goes in, and shows the ring.
+        game.Tap(Key.W).Wait(3);
+        var edge = guard.attackRange + 0.4f;
+        match.Place(chased, guard.pos - outward * edge).Place(battle.myEntity!, guard.pos + outward * edge);
+        battle.myEntity!.target = null;
+        game.Wait(0.5f).Tap(Key.K).Wait(0.4f);
+        Shot("chase-into-tower");
+
         // A press that walks the hero to a boss out of sight says so, with the longest of the bosses' names.
         var boss = match.SpawnBoss(NpcIds.EasyColossus);
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
