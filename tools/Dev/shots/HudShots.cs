@@ -233,6 +233,21 @@ public sealed class HudShots : IShotSet
         match.Hurt(me, main, main.hp - main.maxHp / 4).Hurt(me, main, 1);
         game.Wait(0.4f);
         Shot("enemy-base-falling");
+
+        // A walk after a hero across an enemy tower's reach says so a few steps before it goes in, and shows the ring.
+        var chased = foe.isInPlay ? foe : foe.MyNextEntity()!;
+        var guard = match
+            .Towers(foe.camp)
+            .Where(tower => !tower.isDie)
+            .MinBy(tower => Vec3.Distance(tower.pos, me.pos))!;
+        var outward = ((me.pos - guard.pos) with { Y = 0 }).Normalized;
+        var edge = guard.attackRange + 0.4f;
+        match.Place(chased, guard.pos - outward * edge).Place(me, guard.pos + outward * edge);
+        me.target = null;
+        game.Wait(0.5f).Tap(Key.K).Wait(0.4f);
+        Shot("chase-into-tower");
+        game.Tap(Key.S).Wait(0.5f);
+
         me.TakeBossForm();
         game.Wait(1);
         Shot("boss-form");
@@ -240,25 +255,11 @@ public sealed class HudShots : IShotSet
         Shot("boss-switch");
 
         // A press whose target stands under an enemy tower reddens its ring and says so before the hero sets off.
-        var chased = foe.isInPlay ? foe : foe.MyNextEntity()!;
-        var guard = match
-            .Towers(foe.camp)
-            .Where(tower => !tower.isDie)
-            .MinBy(tower => Vec3.Distance(tower.pos, me.pos))!;
-        var outward = ((me.pos - guard.pos) with { Y = 0 }).Normalized;
         var under = guard.pos + outward * (guard.attackRange - 2);
         match.Place(chased, under).Place(battle.myEntity!, under + outward * 6);
         battle.myEntity!.target = null;
         game.Wait(0.5f).Tap(Key.K).Wait(0.3f);
         Shot("attack-under-tower");
-
-        // A walk after a hero across the tower's reach says so a few steps before it goes in, and shows the ring.
-        game.Tap(Key.W).Wait(3);
-        var edge = guard.attackRange + 0.4f;
-        match.Place(chased, guard.pos - outward * edge).Place(battle.myEntity!, guard.pos + outward * edge);
-        battle.myEntity!.target = null;
-        game.Wait(0.5f).Tap(Key.K).Wait(0.4f);
-        Shot("chase-into-tower");
 
         // A press that walks the hero to a boss out of sight says so, with the longest of the bosses' names.
         var boss = match.SpawnBoss(NpcIds.EasyColossus);
