@@ -246,7 +246,8 @@ public sealed class HudShots : IShotSet
         me.target = null;
         game.Wait(0.5f).Tap(Key.K).Wait(0.4f);
         Shot("chase-into-tower");
-        game.Tap(Key.S).Wait(0.5f);
+        // Until its note has gone, which the next pictures would show.
+        game.Tap(Key.S).Wait(3);
 
         me.TakeBossForm();
         game.Wait(1);
