@@ -89,6 +89,60 @@ public class UnitViewTests
         );
     }
 
+    // K pressed by our tower chased an enemy hero past the enemy tower, into its reach, where the hero died, and
+    // nothing said that the tower lay ahead.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // A soldier of ours in the reach takes the tower's shots first.
+    public void A_chase_whose_way_enters_an_enemy_towers_reach_says_so_once_and_shows_the_ring(
+        bool isCovered,
+        bool isWarned
+    )
+    {
+        using var t = OnScreen();
+        var (me, foe, tower) = (t.Blue.Sturdy(), t.Red, t.FrontTower(CampType.Red));
+        // On the lane either side of the tower, just outside its reach and within the press's reach of each other.
+        var outside = tower.attackRange + 0.4f;
+        t.Place(foe, tower.pos - Vec3.Right * outside).Place(me, tower.pos + Vec3.Right * outside);
+        if (isCovered)
+            t.AddPost(CampType.Blue, tower.pos + (Vec3.Forward + Vec3.Right) * 2);
+        t.Wait(1);
+        me.target = null;
+        t.Game.Tick();
+        var warning = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        var attack = UIHud.instance!.battleBtnController.AttackButton!;
+        bool Chase()
+        {
+            t.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            t.Do(me, InputType.Attack);
+            for (var step = 0; step < 40 && !Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange); step++)
+            {
+                t.Step();
+                t.Game.Tick();
+                if (t.Game.Shows(warning))
+                {
+                    Assert.True(tower.View.targetCircle!.IsActive);
+                    Assert.Equal(EntityView.RingAiming, tower.View.atkCircleMaterial?.Tint);
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        Assert.Equal(isWarned, Chase());
+        Assert.Equal(foe, me.target);
+        if (!isWarned)
+            return;
+        // Said once in a chase, though another note took its place; a new press says it again.
+        attack.Say("quiet");
+        t.Step(4);
+        t.Game.Tick();
+        Assert.False(t.Game.Shows(warning));
+        t.Place(me, tower.pos + Vec3.Right * outside).Do(me, InputType.Run).Do(me, InputType.RunEnd);
+        t.Game.Tick();
+        Assert.True(Chase());
+    }
+
     [Fact]
     public void The_target_mark_lies_under_what_the_attack_picks_as_it_is_pressed_and_stays_there_on_the_walk()
     {

@@ -262,6 +262,22 @@ public sealed class HudShots : IShotSet
         match.Hurt(me, main, main.hp - main.maxHp / 4).Hurt(me, main, 1);
         game.Wait(0.4f);
         Shot("enemy-base-falling");
+
+        // A walk after a hero across an enemy tower's reach says so a few steps before it goes in, and shows the ring.
+        var chased = foe.isInPlay ? foe : foe.MyNextEntity()!;
+        var guard = match
+            .Towers(foe.camp)
+            .Where(tower => !tower.isDie)
+            .MinBy(tower => Vec3.Distance(tower.pos, me.pos))!;
+        var outward = ((me.pos - guard.pos) with { Y = 0 }).Normalized;
+        var edge = guard.attackRange + 0.4f;
+        match.Place(chased, guard.pos - outward * edge).Place(me, guard.pos + outward * edge);
+        me.target = null;
+        game.Wait(0.5f).Tap(Key.K).Wait(0.4f);
+        Shot("chase-into-tower");
+        // Until its note has gone, which the next pictures would show.
+        game.Tap(Key.S).Wait(3);
+
         me.TakeBossForm();
         game.Wait(1);
         Shot("boss-form");
@@ -269,12 +285,6 @@ public sealed class HudShots : IShotSet
         Shot("boss-switch");
 
         // A press whose target stands under an enemy tower reddens its ring and says so before the hero sets off.
-        var chased = foe.isInPlay ? foe : foe.MyNextEntity()!;
-        var guard = match
-            .Towers(foe.camp)
-            .Where(tower => !tower.isDie)
-            .MinBy(tower => Vec3.Distance(tower.pos, me.pos))!;
-        var outward = ((me.pos - guard.pos) with { Y = 0 }).Normalized;
         var under = guard.pos + outward * (guard.attackRange - 2);
         match.Place(chased, under).Place(battle.myEntity!, under + outward * 6);
         battle.myEntity!.target = null;

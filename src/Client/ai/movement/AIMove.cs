@@ -29,6 +29,9 @@ public partial class AIMove
     /// <summary>The last planned path. Corner 0 is where it was planned from.</summary>
     public List<Vec3> pathCorners => navMeshPath.Corners;
 
+    /// <summary>The corner of <see cref="pathCorners"/> that the unit walks towards.</summary>
+    public int NextCorner => index;
+
     private bool HasCorners => index < pathCorners.Count;
     private float JoystickDegrees => owner.curInputAngle * 2;
 

@@ -326,9 +326,9 @@ public sealed class UIScreenText : Behaviour
         // A flight to the left starts at the right end of the span that it sweeps.
         var first = new Vec2(info.damageType == DamageTextType.LeftNoormal ? flight.Max.X : flight.Min.X, flight.Min.Y);
         var start = ClearOfOwnBar(point, flight, room, isWound) + first;
-        // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them.
-        if (info.amount > 0)
-            start = OffPlates(start, flight, room, isRising: true);
+        // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them, and a wound
+        // dealt to a hero whose plate another plate had pushed down onto it hid the name.
+        start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound);
         var columns = info.type == PoolType.ImmuneText ? OverHead : Columns;
         var place = FreePlace(start, room, isWound ? -room.Y : room.Y, columns);
         fresh.Enqueue((place, room, Clock.Time));

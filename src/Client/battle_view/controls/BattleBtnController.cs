@@ -35,9 +35,6 @@ public sealed class BattleBtnController : Behaviour
 
     private const float SignalNoteSeconds = 2;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
-    private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
-    private const string ToBossText = "TEXTCODE_ATTACK_TO_BOSS";
-    private const string ToBeastText = "TEXTCODE_ATTACK_TO_BEAST";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
     private const string RootedText = "TEXTCODE_RUN_ROOTED";
@@ -49,10 +46,10 @@ public sealed class BattleBtnController : Behaviour
     private float signalNoteUntil;
     private Entity?[] levelling = [];
     private bool isDragMove;
-
-    // The beast or boss that the attack key's walk was last said to go for.
-    private Entity? warnedNeutral;
     private float calcualteTime;
+
+    /// <summary>What the attack key's walk leads into, said over its button.</summary>
+    public readonly ChaseWarning chaseWarning = new();
 
     /// <summary>The one skill tip that is open.</summary>
     public SceneObject? skillTip { get; set; }
@@ -119,7 +116,7 @@ public sealed class BattleBtnController : Behaviour
             && !GuideHighlight.IsDimmed(heal.Node)
         )
             heal.SayWhatHealDoes();
-        WarnOfNeutralChase(battle);
+        chaseWarning.Update(battle, AttackButton);
         FollowTeamKeys();
         RefreshButtons();
         RefreshTeamCooldown();
@@ -149,26 +146,8 @@ public sealed class BattleBtnController : Behaviour
             SwitchGate.SayRefused(unit);
     }
 
-    /// <summary>Says over the attack button that its target stands where an enemy tower will shoot the hero.</summary>
-    public void SayChaseUnderTower() => AttackButton?.Say(DictLanguages.GetText(UnderTowerText));
-
-    // A press of the attack key walked the hero out of sight to a beast, and on into the boss's pit, where it died:
-    // the note over the button says what the walk goes for, once for each target; a name made it run under U.
-    private void WarnOfNeutralChase(Battle battle)
-    {
-        var target = battle.IsChasingMark ? battle.MarkedTarget : null;
-        if (target is not WildMonster { camp: CampType.Neutral, isInPlay: true } wild)
-        {
-            warnedNeutral = null;
-            return;
-        }
-        if (wild == warnedNeutral || UIHud.instance?.IsInSight(wild) != false)
-            return;
-        warnedNeutral = wild;
-        AttackButton?.Say(DictLanguages.GetText(wild.isAdk || wild.isEagle ? ToBossText : ToBeastText));
-    }
-
-    private SkillButton? AttackButton => Array.Find(skillButtons, button => button.index == ActionButton.Attack);
+    /// <summary>The sword, over which the attack's notes speak.</summary>
+    public SkillButton? AttackButton => Array.Find(skillButtons, button => button.index == ActionButton.Attack);
 
     private void OnAttackFoundNothing(Entity unit)
     {

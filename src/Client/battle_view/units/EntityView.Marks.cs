@@ -46,9 +46,6 @@ public sealed partial class EntityView
     public SceneObject? leopardBuff;
     public SceneObject? adkBuff;
 
-    // The chase's target that this tower's warning was last said for, so that it is said once for each.
-    private Entity? warnedChase;
-
     private float MarkFactor =>
         entity.IsTheType(EntityType.Soldier) || entity.soliderType == SoliderType.NormalSolider ? SoldierMarkFactor
         : entity.isTower ? TowerMarkFactor
@@ -106,16 +103,20 @@ public sealed partial class EntityView
     {
         if (targetCircle is null)
             return;
-        var marked = tower.parent.MarkedTarget;
+        // The chase's warning of the tower speaks of this ring, which shows whole from then on.
+        var isExposed = UIBattle.instance?.uiHud?.battleBtnController.chaseWarning.TowerAhead(tower.parent) == tower;
         var isNear =
-            !tower.isDie && (Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange) || Guards(tower, marked));
+            !tower.isDie
+            && (
+                isExposed
+                || Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange)
+                || Guards(tower, tower.parent.MarkedTarget)
+            );
         var lead =
             tower.isDie ? 0
             : isNear ? 1
             : RingLead(tower, local);
         targetCircle.SetActive(lead > 0);
-        var isExposed = isNear && tower.parent.IsChasingMark && LeadsUnder(tower, local, marked);
-        WarnOfChase(marked, isExposed);
         if (lead <= 0)
             return;
         if (isNear)
@@ -127,7 +128,8 @@ public sealed partial class EntityView
     // On the way in it is red while no soldier of the walker's camp stands in the reach to take the shots first.
     private static Color RingTint(TowerEntity tower, Entity local, bool isNear, bool isExposed) =>
         tower.HasSpell(SpellType.Disturb) ? RingDisturbed
-        : isExposed || tower.CheckNextAttackEntity(local) || (!isNear && !HasSoldierOf(tower, local.camp)) ? RingAiming
+        : isExposed || tower.CheckNextAttackEntity(local) || (!isNear && !ChaseWarning.HasSoldierOf(tower, local.camp))
+            ? RingAiming
         : RingWatching;
 
     /// <summary>How much of the ring a walker outside the tower's sight sees: none to all over the lead.</summary>
@@ -142,34 +144,6 @@ public sealed partial class EntityView
     private static bool Guards(TowerEntity tower, Entity? target) =>
         target == tower
         || (target is { isTower: false } && Utils.CheckDistanceLess(target.pos, tower.pos, tower.attackRange));
-
-    // The chase leads into the tower's reach, where it will shoot the unit that follows: no soldier of the unit's camp
-    // is there to take the shots first, or the target is a hero, whose attacker the tower takes before them.
-    private static bool LeadsUnder(TowerEntity tower, Entity local, Entity? target) =>
-        Guards(tower, target)
-        && !Utils.CheckDistanceLess(local.pos, tower.pos, tower.attackRange)
-        && (target!.isHero || !HasSoldierOf(tower, local.camp));
-
-    // A loop rather than a predicate: this runs every frame for every tower near, and a closure would allocate.
-    private static bool HasSoldierOf(TowerEntity tower, CampType camp)
-    {
-        foreach (var entry in tower.readyEnemies)
-        {
-            if (entry.entity is { isDie: false } unit && unit.camp == camp && unit.IsTheType(EntityType.Soldier))
-                return true;
-        }
-        return false;
-    }
-
-    // Once for each target, however often the walk stops and goes on.
-    private void WarnOfChase(Entity? target, bool isExposed)
-    {
-        if (target == warnedChase)
-            return;
-        warnedChase = isExposed ? target : null;
-        if (isExposed)
-            UIBattle.instance?.uiHud?.battleBtnController.SayChaseUnderTower();
-    }
 
     private void ShowWildBuff(int monsterId)
     {

@@ -517,7 +517,7 @@ public class ControlTests
         Assert.Empty(game.UnreadableLabels());
         AssertNoteStandsOver(ActionButton.Attack);
         // The chase's warning of an enemy tower speaks in the same place.
-        Hud.battleBtnController.SayChaseUnderTower();
+        Hud.battleBtnController.AttackButton!.Say(DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER"));
         game.Tick();
         Assert.Empty(game.UnreadableLabels());
         AssertNoteStandsOver(ActionButton.Attack);

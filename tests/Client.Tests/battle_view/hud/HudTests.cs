@@ -1595,6 +1595,53 @@ public class HudTests
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }
 
+    // A wound dealt to an enemy started where the player's own plate had pushed the enemy's down, and hid the name.
+    [Fact]
+    public void A_wound_dealt_starts_beside_a_plate_that_lies_where_it_would_start()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var layer = UIScreenText.instance!.Node;
+        // Clear of the bushes, where the enemy would not be seen.
+        test.Place(me, test.Middle).Game.Tick(2);
+        Rect Wound(int amount)
+        {
+            test.Hurt(me, enemy, amount);
+            for (var frame = 0; frame < 8; frame++)
+            {
+                game.Tick();
+                var shown = layer.Children.FirstOrDefault(text =>
+                    text.ActiveSelf && text.Require<AnimateText>().text.Value == $"{amount}"
+                );
+                if (shown is not null)
+                    return shown.Child("Flier").Frame.RectIn(layer);
+            }
+            throw new InvalidOperationException($"no wound of {amount} shown");
+        }
+        Vec2 At(Entity unit) => UIBattle.GetScreenPos(unit.pos);
+        test.Place(enemy, me.pos + new Vec3(0, 0, 3)).Game.Tick(2);
+        var start = Wound(61);
+        var offset = start.Center - At(enemy);
+        game.Wait(3);
+        // By the player's hero, whose own plate pushes the enemy's down onto the middle of where the wound starts,
+        // which the scatter of a start keeps within.
+        Rect Middle() => Rect.Between(At(enemy) + offset - new Vec2(10, 4), At(enemy) + offset + new Vec2(10, 4));
+        var spot = Enumerable
+            .Range(-10, 21)
+            .SelectMany(x => Enumerable.Range(-10, 21).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(enemy, spot).Game.Tick(2);
+                return BarOf(enemy).Node.IsActive
+                    && Drawn(BarOf(enemy)).Exists(part => !part.Intersect(Middle()).IsEmpty);
+            });
+
+        var put = Wound(63);
+        foreach (var part in Drawn(BarOf(enemy)))
+            Assert.True(part.Intersect(put).IsEmpty, $"the wound {put} on the plate {part}");
+        Assert.True(Vec2.Distance(put.Center, At(enemy) + offset) < put.Width * 2, $"the wound {put} far off");
+    }
+
     // A loss sent down past the plates of two heroes under it stood by the lower one, well away from the player's
     // hero, and read as its own: it takes the nearer clear place, up or down.
     [Fact]

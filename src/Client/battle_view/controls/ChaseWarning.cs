@@ -1,0 +1,127 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>
+/// Says over the attack button what the attack key's walk leads into: a beast or a boss out of sight, or an enemy
+/// tower's reach where the tower will shoot the player's unit. Each is said once in a chase, which lasts from the press
+/// until the attack stops, however often the walk stops and goes on.
+/// </summary>
+public sealed class ChaseWarning
+{
+    private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
+    private const string ToBossText = "TEXTCODE_ATTACK_TO_BOSS";
+    private const string ToBeastText = "TEXTCODE_ATTACK_TO_BEAST";
+
+    /// <summary>How far along its way a walk is looked at for an enemy tower's reach that it enters.</summary>
+    public const float LookAheadMetres = 5;
+
+    private Entity? warnedNeutral;
+    private TowerEntity? warnedTower;
+    private (TowerEntity? Tower, int Frame) ahead = (null, -1);
+
+    /// <summary>Says what the walk leads into that has not been said in this chase.</summary>
+    public void Update(Battle battle, SkillButton? attackButton)
+    {
+        if (battle.myEntity is not { } unit || !IsChasing(battle, unit))
+        {
+            (warnedNeutral, warnedTower) = (null, null);
+            return;
+        }
+        if (TowerAhead(battle) is { } tower && tower != warnedTower)
+        {
+            warnedTower = tower;
+            attackButton?.Say(DictLanguages.GetText(UnderTowerText));
+        }
+        else if (NeutralOutOfSight(battle) is { } wild && wild != warnedNeutral)
+        {
+            warnedNeutral = wild;
+            attackButton?.Say(DictLanguages.GetText(wild.isAdk || wild.isEagle ? ToBossText : ToBeastText));
+        }
+    }
+
+    /// <summary>
+    /// The enemy tower whose reach the walk takes the unit into, where the tower will shoot it: its target stands there
+    /// (the tower itself, a unit with no soldier of ours there to take the shots first, or a hero, whose attacker the
+    /// tower takes first), or its way enters the reach a few steps on with no soldier of ours in it.
+    /// </summary>
+    public TowerEntity? TowerAhead(Battle battle)
+    {
+        if (ahead.Frame != Clock.FrameCount)
+            ahead = (FindTowerAhead(battle), Clock.FrameCount);
+        return ahead.Tower;
+    }
+
+    // The attack keeps the unit at it, walking or swinging, until the player moves, casts or makes a kill.
+    private static bool IsChasing(Battle battle, Entity unit) =>
+        battle.IsChasingMark || (unit.autoAtkComponent.isAutoAtk && !unit.isDie);
+
+    private static TowerEntity? FindTowerAhead(Battle battle)
+    {
+        if (
+            battle.myEntity is not { isDie: false } unit
+            || !battle.IsChasingMark
+            || battle.MarkedTarget is not { } target
+        )
+            return null;
+        foreach (var tower in unit.EnemyCampBrain.GetTowers())
+        {
+            if (tower.isDie || IsInReach(tower, unit.pos))
+                continue;
+            var isCovered = HasSoldierOf(tower, unit.camp);
+            var isTargetUnder = target == tower || (!target.isTower && IsInReach(tower, target.pos));
+            if (isTargetUnder ? target.isHero || !isCovered : !isCovered && WayEnters(unit, target, tower))
+                return tower;
+        }
+        return null;
+    }
+
+    private static WildMonster? NeutralOutOfSight(Battle battle) =>
+        battle.IsChasingMark
+        && battle.MarkedTarget is WildMonster { camp: CampType.Neutral, isInPlay: true } wild
+        && UIHud.instance?.IsInSight(wild) == false
+            ? wild
+            : null;
+
+    private static bool IsInReach(TowerEntity tower, Vec3 spot) =>
+        Utils.CheckDistanceLess(spot, tower.pos, tower.attackRange);
+
+    // The way ahead: what is left of the planned path while the unit walks it, then on to where the target stands.
+    private static bool WayEnters(Entity unit, Entity target, TowerEntity tower)
+    {
+        var (from, left) = (unit.pos, LookAheadMetres);
+        if (unit.isAutoMoveToEnemy)
+        {
+            var corners = unit.aiMove.pathCorners;
+            for (var i = unit.aiMove.NextCorner; i < corners.Count && left > 0; i++)
+            {
+                if (LegEnters(ref from, ref left, corners[i], tower))
+                    return true;
+            }
+        }
+        return left > 0 && LegEnters(ref from, ref left, target.pos, tower);
+    }
+
+    // Whether one leg of the way, cut where the look ahead ends, comes within the tower's reach; moves on past it.
+    private static bool LegEnters(ref Vec3 from, ref float left, Vec3 to, TowerEntity tower)
+    {
+        var step = (to - from) with { Y = 0 };
+        var length = step.Length;
+        var along = length > left ? step * (left / length) : step;
+        var toTower = (tower.pos - from) with { Y = 0 };
+        var share = along.SqrLength > 0 ? Math.Clamp(Vec3.Dot(toTower, along) / along.SqrLength, 0, 1) : 0;
+        var isIn = IsInReach(tower, from + along * share);
+        (from, left) = (from + along, left - MathF.Min(length, left));
+        return isIn;
+    }
+
+    /// <summary>Whether a living soldier of the camp stands in the tower's reach, to take its shots first.</summary>
+    public static bool HasSoldierOf(TowerEntity tower, CampType camp)
+    {
+        // A loop rather than a predicate: this runs every frame for every tower near, and a closure would allocate.
+        foreach (var entry in tower.readyEnemies)
+        {
+            if (entry.entity is { isDie: false } unit && unit.camp == camp && unit.IsTheType(EntityType.Soldier))
+                return true;
+        }
+        return false;
+    }
+}
