@@ -48,12 +48,7 @@ public static class ShopScreen
                 Glyph("Fallen", MaterialIconKind.Skull, TextSize.Heading).Tint(Theme.Enemy),
                 Body("Text").Bold().OneLine().Hug().Tint(Theme.Enemy.Lighter(0.35f)).Bind(out shop.deathText)
             )
-            .Named("DeathNote")
-            .Hug()
-            .Padding(Space.L, Space.S)
-            .On(Surfaces.Glass)
-            .CentredAt(Anchor.Top, 0, 0)
-            .Hidden()
+            .OnTopEdge("DeathNote", Surfaces.Glass)
             .Bind(out shop.deathNote);
 
     // Where the death note stands, which it never meets: the field under the shop goes on, and a unit was hit there
@@ -65,12 +60,7 @@ public static class ShopScreen
                 Body("Text").Bold().OneLine().Hug().Tint(Theme.Enemy.Lighter(0.35f)).Bind(out shop.hurtText),
                 Bar("Health", Theme.Health, fill: "Fill").Width(HurtBarWidth).Bind("Fill", out shop.hurtBar)
             )
-            .Named("HurtNote")
-            .Hug()
-            .Padding(Space.L, Space.S)
-            .On(Surfaces.Slate)
-            .CentredAt(Anchor.Top, 0, 0)
-            .Hidden()
+            .OnTopEdge("HurtNote", Surfaces.Slate)
             .Bind(out shop.hurtNote);
 
     // A stranger who had bought what the tutorial asked for sat in the shop, not knowing that the lesson went on
@@ -81,13 +71,12 @@ public static class ShopScreen
                 Glyph("Guide", MaterialIconKind.MessageText, TextSize.Heading).Tint(Theme.Gold),
                 Body("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().OneLine().Hug().Tint(Theme.Gold)
             )
-            .Named("LessonNote")
-            .Hug()
-            .Padding(Space.L, Space.S)
-            .On(Surfaces.Slate)
-            .CentredAt(Anchor.Top, 0, 0)
-            .Hidden()
+            .OnTopEdge("LessonNote", Surfaces.Slate)
             .Bind(out shop.lessonNote);
+
+    // The notes take turns on the panel's top edge, each hidden until its moment.
+    private static SceneObject OnTopEdge(this SceneObject note, string name, Sprite surface) =>
+        note.Named(name).Hug().Padding(Space.L, Space.S).On(surface).CentredAt(Anchor.Top, 0, 0).Hidden();
 
     private static SceneObject Sidebar(UIWeapon shop) =>
         Column(
