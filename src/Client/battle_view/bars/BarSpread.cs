@@ -163,10 +163,9 @@ public sealed class BarSpread
             var panel = Placed(j, placedCount);
             if (!Overlaps(box, panel))
                 continue;
-            foreach (var aside in (ReadOnlySpan<float>)[panel.X - Gap - box.Max.X, panel.Max.X + Gap - box.X])
+            for (var side = 0; side < 2; side++)
             {
-                var moved = Moved(box, 0, aside);
-                if (moved.X < leftEdge || moved.Max.X > rightEdge)
+                if (!AsideOnScreen(box, panel, side, out var aside, out var moved))
                     continue;
                 if (BestLift(moved, placedCount, keepOffPanels: true) is not { } lift || CostOf(lift) > PanelReach)
                     continue;
@@ -189,19 +188,25 @@ public sealed class BarSpread
             var panel = Placed(j, placedCount);
             if (!Overlaps(box, panel))
                 continue;
-            foreach (var aside in (ReadOnlySpan<float>)[panel.X - Gap - box.Max.X, panel.Max.X + Gap - box.X])
+            for (var side = 0; side < 2; side++)
             {
-                var moved = Moved(box, 0, aside);
                 if (
-                    (best is null || MathF.Abs(aside) < MathF.Abs(best.Value))
-                    && moved.X >= leftEdge
-                    && moved.Max.X <= rightEdge
+                    AsideOnScreen(box, panel, side, out var aside, out var moved)
+                    && (best is null || MathF.Abs(aside) < MathF.Abs(best.Value))
                     && IsClear(moved, 0, placedCount)
                 )
                     best = aside;
             }
         }
         return best;
+    }
+
+    // Just left (side 0) or right (side 1) of a panel that the box lies on; false where that leaves the screen.
+    private bool AsideOnScreen(Rect box, Rect panel, int side, out float aside, out Rect moved)
+    {
+        aside = side == 0 ? panel.X - Gap - box.Max.X : panel.Max.X + Gap - box.X;
+        moved = Moved(box, 0, aside);
+        return moved.X >= leftEdge && moved.Max.X <= rightEdge;
     }
 
     private bool PlacesBefore(int bar, int other) =>
