@@ -55,6 +55,9 @@ public class WildsFactory : Behaviour
     private Battle _battle;
     private int _currentDelay;
 
+    // The spawn under way brings back a camp that fell, rather than one that the schedule brings.
+    private bool _isReturn;
+
     public Vec3 sectorViewPos
     {
         get;
@@ -81,8 +84,12 @@ public class WildsFactory : Behaviour
         if (CurrentState <= 0)
             return;
 
-        if (currentFrame == reBornFrame || Array.IndexOf(BronFrame, currentFrame) >= 0)
+        var isScheduled = Array.IndexOf(BronFrame, currentFrame) >= 0;
+        if (currentFrame == reBornFrame || isScheduled)
+        {
+            _isReturn = !isScheduled && reBornFrame > 0;
             BeginSpawn();
+        }
         if (_currentDelay > 0 && --_currentDelay == 0)
             CreatWild();
     }
@@ -168,13 +175,23 @@ public class WildsFactory : Behaviour
 
     private void CreateBoss()
     {
-        var template = WildList[CurrentFrame >= BronFrame[Late] ? Late : Early];
-        if (template.isAdk)
-            _battle.Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_ABORN");
-        else
-            _battle.Herald(AudioSystem.EagleBorn, "TEXTCODE_MESSAGE_BBORN");
+        var isLate = CurrentFrame >= BronFrame[Late];
+        var template = WildList[isLate ? Late : Early];
+        _battle.Herald(template.isAdk ? AudioSystem.BossBorn : AudioSystem.EagleBorn, BossHeraldCode(template, isLate));
         SpawnBoss(template, PosList[0]).ChangeState(StateType.BossBorn, true);
     }
+
+    // The same words for a boss that returns after a fall and for a stronger one taking the pit read as a second boss.
+    private string BossHeraldCode(Entity template, bool isLate) =>
+        (template.isAdk, _isReturn, isLate) switch
+        {
+            (true, true, _) => "TEXTCODE_MESSAGE_ABACK",
+            (true, false, true) => "TEXTCODE_MESSAGE_AGROWN",
+            (true, false, false) => "TEXTCODE_MESSAGE_ABORN",
+            (false, true, _) => "TEXTCODE_MESSAGE_BBACK",
+            (false, false, true) => "TEXTCODE_MESSAGE_BGROWN",
+            (false, false, false) => "TEXTCODE_MESSAGE_BBORN",
+        };
 
     private void CreateFinalBoss()
     {

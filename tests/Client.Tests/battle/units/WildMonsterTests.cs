@@ -85,6 +85,30 @@ public class WildMonsterTests
         Assert.Equal((2, 0), (t.Notices.Count, t.Blue.dataStore.killWild));
     }
 
+    // A boss back from a fall and the stronger one of the late schedule had both been heralded as the first.
+    [Theory]
+    [InlineData(true, "TEXTCODE_MESSAGE_ABORN", "TEXTCODE_MESSAGE_ABACK", "TEXTCODE_MESSAGE_AGROWN")]
+    [InlineData(false, "TEXTCODE_MESSAGE_BBORN", "TEXTCODE_MESSAGE_BBACK", "TEXTCODE_MESSAGE_BGROWN")]
+    public void A_boss_is_heralded_as_new_back_or_stronger(bool isColossus, string first, string back, string grown)
+    {
+        using var t = Jungle();
+        var pit = t.Battle.wildFactories2.First(factory =>
+            factory.WildType == WildsFactoryType.Boss && factory.WildList[0].isAdk == isColossus
+        );
+        (pit.BronSecond, pit.IntervalSecond, pit.delayCreateWild) = ([5, 20], [5, 5], 40);
+        pit.Init(t.Battle);
+
+        // Past its waking, when it takes blows.
+        var boss = t.StepTo(300).Monsters.Single();
+        t.Kill(t.Blue, boss).Step(pit.IntervalFrame[0] + 100);
+        Assert.True(boss.isDie);
+        Assert.False(t.Monsters.Single().isDie);
+        t.StepTo(799);
+
+        string[] heralds = [.. new[] { first, back, grown }.Select(DictLanguages.GetText)];
+        Assert.Equal(heralds, t.Notices.Select(notice => notice.msg).Where(heralds.Contains));
+    }
+
     [Fact]
     public void The_boss_cycles_its_skills_and_each_hits_once()
     {
