@@ -4,7 +4,7 @@ namespace Korvane.Client.Tests;
 // while a click there said plainly why it did nothing.
 public sealed class HeldBackKeyTests
 {
-    private const string LineHolds = "The battle waits: click the words to go on";
+    private const string LineHolds = "The battle waits for these words: click them to go on";
     private const string LessonRests = "This lesson uses only the lit buttons";
 
     [Fact]
