@@ -84,8 +84,21 @@ public class UnitViewTests
         Assert.True(Vec3.Distance(me.pos, tower.pos) > tower.attackRange);
         var warning = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
         Assert.Equal(
-            (isWarned, isWarned ? EntityView.RingAiming : EntityView.RingWatching),
-            (t.Game.Shows(warning), tower.View.atkCircleMaterial?.Tint)
+            (isWarned, isWarned, isWarned ? EntityView.RingAiming : EntityView.RingWatching),
+            (t.Game.Shows(warning), RisesFromHead(me, warning), tower.View.atkCircleMaterial?.Tint)
+        );
+    }
+
+    // Said over K alone, in the corner, the warning was missed by a player watching the hero walk into the reach.
+    private static bool RisesFromHead(Entity unit, string words)
+    {
+        const float HeadReach = 160;
+        var head = UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight);
+        return UIScreenText.instance!.Node.Children.Any(child =>
+            child.IsActive
+            && child.Get<AnimateText>() is { } text
+            && text.text.Value == words
+            && (child.Frame.AnchoredPosition - head).Length < HeadReach
         );
     }
 
@@ -121,6 +134,7 @@ public class UnitViewTests
                 t.Game.Tick();
                 if (t.Game.Shows(warning))
                 {
+                    Assert.True(RisesFromHead(me, warning));
                     Assert.True(tower.View.targetCircle!.IsActive);
                     Assert.Equal(EntityView.RingAiming, tower.View.atkCircleMaterial?.Tint);
                     return true;
@@ -136,7 +150,8 @@ public class UnitViewTests
         // Said once in a chase, though another note took its place; a new press says it again.
         attack.Say("quiet");
         t.Step(4);
-        t.Game.Tick();
+        // Long enough for the warning over the head to have risen and gone.
+        t.Game.Wait(2.5f);
         Assert.False(t.Game.Shows(warning));
         t.Place(me, tower.pos + Vec3.Right * outside).Do(me, InputType.Run).Do(me, InputType.RunEnd);
         t.Game.Tick();

@@ -125,6 +125,10 @@ public sealed class UIScreenText : Behaviour
     public static void ShowImmuneText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.ImmuneText, msg, worldPos));
 
+    /// <summary>Raises a warning from the head of the unit that walks into what it says.</summary>
+    public static void ShowWarningText(string msg, Vec3 worldPos) =>
+        instance?.ShowText(new(PoolType.WarningText, msg, worldPos));
+
     /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
     public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
 
@@ -329,14 +333,16 @@ public sealed class UIScreenText : Behaviour
         // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them, and a wound
         // dealt to a hero whose plate another plate had pushed down onto it hid the name.
         start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound);
-        var columns = info.type == PoolType.ImmuneText ? OverHead : Columns;
+        var columns = IsOverHead(info.type) ? OverHead : Columns;
         var place = FreePlace(start, room, isWound ? -room.Y : room.Y, columns);
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
     }
 
+    private static bool IsOverHead(PoolType type) => type is PoolType.ImmuneText or PoolType.WarningText;
+
     private static Vec2 ScatterOf(PoolType type, float angle) =>
-        type == PoolType.ImmuneText ? Vec2.Zero : new Vec2(Maths.Sin(angle), Maths.Cos(angle)) * Scatter;
+        IsOverHead(type) ? Vec2.Zero : new Vec2(Maths.Sin(angle), Maths.Cos(angle)) * Scatter;
 
     private Vec2 FreePlace(Vec2 start, Vec2 room, float pitch, int[] columns)
     {

@@ -1,9 +1,9 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// Says over the attack button what the attack key's walk leads into: a beast or a boss out of sight, or an enemy
-/// tower's reach where the tower will shoot the player's unit. Each is said once in a chase, which lasts from the press
-/// until the attack stops, however often the walk stops and goes on.
+/// Says over the attack button, and from the unit's head, what the attack key's walk leads into: a beast or a boss out
+/// of sight, or an enemy tower's reach where the tower will shoot the player's unit. Each is said once in a chase,
+/// which lasts from the press until the attack stops, however often the walk stops and goes on.
 /// </summary>
 public sealed class ChaseWarning
 {
@@ -29,13 +29,21 @@ public sealed class ChaseWarning
         if (TowerAhead(battle) is { } tower && tower != warnedTower)
         {
             warnedTower = tower;
-            attackButton?.Say(DictLanguages.GetText(UnderTowerText));
+            Warn(unit, attackButton, UnderTowerText);
         }
         else if (NeutralOutOfSight(battle) is { } wild && wild != warnedNeutral)
         {
             warnedNeutral = wild;
-            attackButton?.Say(DictLanguages.GetText(wild.isAdk || wild.isEagle ? ToBossText : ToBeastText));
+            Warn(unit, attackButton, wild.isAdk || wild.isEagle ? ToBossText : ToBeastText);
         }
+    }
+
+    // A note over the button alone sits in a corner, far from the hero that the player watches walk into it.
+    private static void Warn(Entity unit, SkillButton? attackButton, string code)
+    {
+        var words = DictLanguages.GetText(code);
+        attackButton?.Say(words);
+        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
     }
 
     /// <summary>

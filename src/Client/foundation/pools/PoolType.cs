@@ -9,6 +9,7 @@ public enum PoolType
     DodgeText = 3,
     RecoverText = 4,
     ImmuneText = 5,
+    WarningText = 6,
     TowerBullet = 10,
     MinMapIcon = 11,
     RecoverHp = 20,

@@ -31,7 +31,11 @@ public static class BattlePools
             PoolType.HitFXWater => 32,
             PoolType.CritText or PoolType.RecoverText or PoolType.GetGoldText or PoolType.SmallBullents => 16,
             PoolType.LvEffect => 12,
-            PoolType.DodgeText or PoolType.ImmuneText or PoolType.Bullents or PoolType.IceBullents => 8,
+            PoolType.DodgeText
+            or PoolType.ImmuneText
+            or PoolType.WarningText
+            or PoolType.Bullents
+            or PoolType.IceBullents => 8,
             _ => 0,
         };
 }

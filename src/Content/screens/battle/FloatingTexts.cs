@@ -68,6 +68,9 @@ public sealed class FloatingTexts : IContentPack
     private static readonly Flier Healed = Upward(1.1f, -HealDepth, HealDepth + HealEnd);
     private static readonly Flier Dropped = Upward(1.2f, 0, Rise);
 
+    // A warning rises slowly and not far, to be read where the player looks: by the hero.
+    private static readonly Flier Warned = Upward(1.9f, Lifted, SlamRise);
+
     public void Register()
     {
         Add(
@@ -96,6 +99,12 @@ public sealed class FloatingTexts : IContentPack
         );
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
+        Add(
+            PoolType.WarningText,
+            Warned,
+            () => [Mark(MaterialIconKind.AlertOctagon, Theme.Enemy, 34), Heading("Text")],
+            plate: Theme.Enemy
+        );
     }
 
     /// <summary>A motion, and the span that it takes the middle of the text through.</summary>
