@@ -31,12 +31,43 @@ public sealed class SpellShots : IShotSet
             studio.Shot($"spell-{spell.id}-{spell.nameEN.ToLowerInvariant()}");
             game.Wait(Math.Max(spell.fxTime, 1));
         }
+        ShootReapHeld(studio, match);
+        ShootChaseWarning(studio, match);
         // Beside them, what a tower shows the hero that it aims at.
         var tower = match.Towers(CampType.Red).First(tower => !tower.isLock);
         match.Place(me, tower.pos + Vec3.Right * 4).Place(foe, match.Middle);
         me.hp = me.maxHp;
         game.Wait(2.5f);
         studio.Shot("tower-aiming");
+    }
+
+    // Reap held: its ring says whether an enemy hero stands in it.
+    private static void ShootReapHeld(Studio studio, TestBattle match)
+    {
+        var (game, me, foe) = (match.Game, match.Blue, match.Red);
+        Stage(match, me, foe, MagicIds.Execute);
+        me.magicCompoent!.GetMagic().lastFram = 0;
+        foreach (var (apart, name) in (ReadOnlySpan<(float, string)>)[(8, "reap-held-empty"), (3, "reap-held-hero")])
+        {
+            match.Place(foe, me.pos - Vec3.Right * apart);
+            game.HoldKey(Key.L).Wait(0.6f);
+            studio.Shot(name);
+            game.Tap(Key.Escape).LetGo(Key.L).Wait(0.3f);
+        }
+    }
+
+    // A chase past an enemy tower, into its reach, says so over K and from the hero's head.
+    private static void ShootChaseWarning(Studio studio, TestBattle match)
+    {
+        var (game, me, foe) = (match.Game, match.Blue, match.Red);
+        var tower = match.Towers(CampType.Red).First(tower => !tower.isLock);
+        var outside = tower.attackRange + 0.4f;
+        me.hp = me.maxHp;
+        match.Place(foe, tower.pos - Vec3.Right * outside).Place(me, tower.pos + Vec3.Right * outside);
+        me.target = null;
+        game.Wait(1).Tap(Key.K).Wait(0.5f);
+        studio.Shot("chase-into-tower");
+        game.Tap(Key.S).Wait(3);
     }
 
     // The foe is wounded, so that a share of missing health is more than nothing, and a soldier stands by for Hunt.

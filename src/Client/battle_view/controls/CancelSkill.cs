@@ -4,22 +4,39 @@ namespace Drevalt.BattleSystem;
 public sealed class CancelSkill : Behaviour, IHoverHandler
 {
     private static readonly Color Idle = Color.FromBytes(255, 255, 255, 218);
-    private static readonly Color Aiming = Color.FromBytes(83, 255, 178, 218);
+    public static readonly Color Aiming = Color.FromBytes(83, 255, 178, 218);
     private static readonly Color Cancelling = Color.FromBytes(255, 59, 59, 218);
+
+    /// <summary>An aim whose cast would find nobody to act on, though it is spent: amber, apart from a cancel's red.</summary>
+    public static readonly Color FindingNobody = Color.FromBytes(255, 170, 40, 218);
 
     public Image[] skillRanges = [];
     public SceneObject indicator;
 
     private List<Renderer>? shapes;
+    private bool isFindingNobody;
 
     /// <summary>Still holds once the area is hidden, for the release that hid it.</summary>
     public bool isCancelSkill { get; private set; }
 
     public void SetState(bool on)
     {
+        isFindingNobody = false;
         Paint(on ? Aiming : Idle);
         Node.SetActive(on);
     }
+
+    /// <summary>Whether the aimed cast would find nobody to act on now.</summary>
+    public void SetFindingNobody(bool isNobody)
+    {
+        if (isNobody == isFindingNobody)
+            return;
+        isFindingNobody = isNobody;
+        if (!isCancelSkill)
+            Paint(AimingColour);
+    }
+
+    private Color AimingColour => isFindingNobody ? FindingNobody : Aiming;
 
     public void OnPointerEnter(PointerEvent pointer) => SetCancelling(true);
 
@@ -30,7 +47,7 @@ public sealed class CancelSkill : Behaviour, IHoverHandler
     private void SetCancelling(bool isOver)
     {
         isCancelSkill = isOver;
-        Paint(isOver ? Cancelling : Aiming);
+        Paint(isOver ? Cancelling : AimingColour);
     }
 
     private void Paint(Color color)

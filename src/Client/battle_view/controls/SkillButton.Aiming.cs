@@ -30,9 +30,24 @@ public sealed partial class SkillButton
         if (battle.myEntity is not { } unit)
             return;
         skillIndicator?.Node.Position = unit.pos + Vec3.Up * IndicatorLift;
+        if (!checkPointDown || abilityInfo is not { } ability)
+            return;
+        if (unit.magicCompoent?.GetMagic() is ExecuteMagic reap && index == ActionButton.Spell)
+            ShowReapReach(unit, reap);
         // A skill with no aim of its own lands on the enemy that the release will lock on: the mark shows which.
-        if (checkPointDown && abilityInfo is { } ability && ShapeOf(ability) == SkillIndicatorType.Normal)
+        else if (ShapeOf(ability) == SkillIndicatorType.Normal)
             skillIndicator?.MarkTarget(Finder.FindEnemyForSkill(unit, LockRangeOf(ability)));
+    }
+
+    // Reap is spent even on nobody, and a dash just before had carried the hero past its mark: while it is aimed,
+    // its ring says whether an enemy hero stands in it, and the note over the button what letting go would cost.
+    private void ShowReapReach(Entity unit, ExecuteMagic reap)
+    {
+        var hero = reap.FirstInReach();
+        skillIndicator?.MarkTarget(hero);
+        cancelSkill?.SetFindingNobody(hero is null);
+        if (SpellGate.AimWarning(unit) is { } warning && (!IsNoting || noteText?.Value != warning))
+            Say(warning, SpellGate.AimWarning);
     }
 
     // A button that is hidden in mid-aim gets no release.

@@ -36,6 +36,14 @@ public static class SpellGate
         && spell.info.id is MagicIds.Execute or MagicIds.Cure
         && spell.IsAvailableCD();
 
+    /// <summary>
+    /// While Reap is aimed, that letting go would spend it on nothing, as no enemy hero stands in its ring; else null.
+    /// </summary>
+    public static string? AimWarning(Entity unit) =>
+        unit.magicCompoent?.GetMagic() is ExecuteMagic reap && reap.IsAvailableCD() && reap.FirstInReach() is null
+            ? WithRange("TEXTCODE_SPELL_AIM_NO_HERO", reap)
+            : null;
+
     private static string WithRange(string code, Magic spell) =>
         string.Format(DictLanguages.GetText(code), FormattableString.Invariant($"{spell.info.range:0.#}"));
 

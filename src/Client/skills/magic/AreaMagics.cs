@@ -21,12 +21,15 @@ public sealed class ExecuteMagic() : ThresholdMagic(lowest: 0.1f, highest: 0.16f
         return true;
     }
 
-    public override bool FindsWork()
+    public override bool FindsWork() => FirstInReach() is not null;
+
+    /// <summary>The first enemy hero that a cast now would strike, or null where it would be spent on nothing.</summary>
+    public Entity? FirstInReach()
     {
         foreach (var hero in EnemyHeroes)
             if (Reaches(hero))
-                return true;
-        return false;
+                return hero;
+        return null;
     }
 
     protected override bool TryUseAtThreshold() => UseIf(HasWeakHeroInRange(EnemyHeroes));

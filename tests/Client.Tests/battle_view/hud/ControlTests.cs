@@ -566,6 +566,45 @@ public class ControlTests
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
     }
 
+    // A dash carried a stranger past the enemy, and the Reap pressed next was spent on nothing: held, L shows its ring,
+    // red and with a note while no enemy hero stands in it, and marks the hero once one does.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Reap_held_says_whether_an_enemy_hero_stands_in_its_ring(Languages language)
+    {
+        using var test = Duel(spell: MagicIds.Execute, language: language);
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var shapes = Hud
+            .battleBtnController.skillButtons.Single(each => each.index == ActionButton.Spell)
+            .skillIndicator!;
+        var ring = shapes.rangeCircle.Get<Renderer>()!;
+        var warning = string.Format(DictLanguages.GetText("TEXTCODE_SPELL_AIM_NO_HERO"), 5);
+        test.Place(foe, me.pos + Vec3.Right * 8);
+        game.Wait(1);
+
+        game.HoldKey(Key.L).Wait(0.5f);
+        Assert.True(shapes.rangeCircle.IsActive);
+        Assert.Equal(10, shapes.rangeCircle.WorldScale.X, 0.01f);
+        Assert.Equal((CancelSkill.FindingNobody, false), (ring.Material.Color, shapes.point.IsActive));
+        Assert.True(game.Shows(warning));
+        Assert.Empty(game.UnreadableLabels());
+
+        test.Place(foe, me.pos + Vec3.Right * 3);
+        game.Wait(0.5f);
+        Assert.Equal((CancelSkill.Aiming, true), (ring.Material.Color, shapes.point.IsActive));
+        Assert.InRange(Vec3.Distance(shapes.point.Position with { Y = 0 }, foe.pos with { Y = 0 }), 0, 0.01f);
+        Assert.False(game.Shows(warning));
+
+        // The hero steps out again before the release: the note comes back, and letting go still spends it.
+        test.Place(foe, me.pos + Vec3.Right * 8);
+        game.Wait(0.5f);
+        Assert.True(game.Shows(warning));
+        game.LetGo(Key.L).Wait(0.3f);
+        Assert.False(me.magicCompoent!.GetMagic().IsAvailableCD());
+        Assert.True(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)));
+    }
+
     // Strangers spent Mend at full health with no word, and read a cooling note that stood still while the button
     // under it counted down.
     [Fact]
