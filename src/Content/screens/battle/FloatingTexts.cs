@@ -103,7 +103,8 @@ public sealed class FloatingTexts : IContentPack
             PoolType.WarningText,
             Warned,
             () => [Mark(MaterialIconKind.AlertOctagon, Theme.Enemy, 34), Heading("Text")],
-            plate: Theme.Enemy
+            plate: Theme.Enemy,
+            wordsAhead: ["TEXTCODE_ATTACK_UNDER_TOWER", "TEXTCODE_ATTACK_TO_BOSS", "TEXTCODE_ATTACK_TO_BEAST"]
         );
     }
 
@@ -145,7 +146,8 @@ public sealed class FloatingTexts : IContentPack
         float pop = Pop,
         Color? plate = null,
         Action<AnimateText, SceneObject>? takes = null,
-        bool isFilled = false
+        bool isFilled = false,
+        string[]? wordsAhead = null
     ) =>
         Assets.Add(
             BattlePools.Folder,
@@ -164,7 +166,14 @@ public sealed class FloatingTexts : IContentPack
                             flying
                                 .Edit(
                                     "Text",
-                                    label => Number(label, text, pop, isBare: plate is null || takes is not null)
+                                    label =>
+                                        Number(
+                                            label,
+                                            text,
+                                            pop,
+                                            isBare: plate is null || takes is not null,
+                                            [.. (wordsAhead ?? []).SelectMany(InEveryLanguage)]
+                                        )
                                 )
                                 .Named("Flier")
                                 .Bind(out text.flier)
@@ -178,7 +187,8 @@ public sealed class FloatingTexts : IContentPack
                 })
         );
 
-    private static void Number(SceneObject label, AnimateText text, float pop, bool isBare)
+    // Words that a text may say, besides numbers, are painted ahead too, so that the first of them makes no stall.
+    private static void Number(SceneObject label, AnimateText text, float pop, bool isBare, string[] words)
     {
         label.Bold().OneLine().Outlined().Hug().Bind(out text.text);
         if (isBare)
@@ -186,12 +196,16 @@ public sealed class FloatingTexts : IContentPack
             label.Edit<Outline>(outline => outline.Width = BareRim);
             (text.rim, text.redRim, text.paleRim) = (label.Require<Outline>(), LightRim, Theme.Shadow);
         }
-        (text.text.PaintedAhead, text.text.LargestPop) = (Digits, pop);
-        text.text.RoomAhead = LongestNumber;
+        (text.text.PaintedAhead, text.text.LargestPop) = (Digits + string.Concat(words), pop);
+        text.text.RoomAhead = words.Select(word => word.Length).Append(LongestNumber).Max();
     }
 
     private static SceneObject Mark(MaterialIconKind kind, Color color, float size = Sizes.Icon) =>
         Icon("Mark", size, Glyphs.Emblem(kind, color));
+
+    // Both languages, for the player may change it before the battle that shows the word.
+    private static IEnumerable<string> InEveryLanguage(string key) =>
+        Enum.GetValues<Languages>().Select(language => DictLanguages.GetText(key, language));
 
     private static SceneObject Word(string key) =>
         Heading("Word", key)
@@ -201,8 +215,7 @@ public sealed class FloatingTexts : IContentPack
             .Hug()
             .Edit<Text>(word =>
             {
-                // Both languages, for the player may change it before the battle that shows the word.
-                var words = Enum.GetValues<Languages>().Select(language => DictLanguages.GetText(key, language));
+                var words = InEveryLanguage(key);
                 (word.PaintedAhead, word.LargestPop) = (string.Concat(words), Pop);
                 word.RoomAhead = words.Max(text => text.Length);
             });

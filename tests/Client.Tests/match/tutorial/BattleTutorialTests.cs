@@ -266,7 +266,7 @@ public sealed class BattleTutorialTests
         Assert.True(game.Shows("That click only showed the whole line"));
         Assert.Equal("That went to the line: click again", game.TextOf("BuyEquip1/Tip"));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
-        Assert.True(game.Shows("The battle waits"));
+        Assert.True(game.Shows("Paused for this line"));
         Assert.False(Battle.instance.isRunning);
         game.ClickAt(onCard).Tick();
         Assert.Null(Pupil.Dialogue);
