@@ -33,6 +33,8 @@ public static class StateRules
         (typeof(Battle), "isAttackHeldBack"),
         (typeof(Battle), "actionPacer"),
         (typeof(Battle), "attackPick"),
+        // Which words herald a boss, back from a fall or new: a text, which no step reads again.
+        (typeof(WildsFactory), "_isReturn"),
         // The quick-buy advice is the local player's own.
         (typeof(WeaponController), nameof(WeaponController.HistoryEuiqs)),
         (typeof(WeaponController), nameof(WeaponController.preEuiq)),
