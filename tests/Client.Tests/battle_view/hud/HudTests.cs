@@ -896,12 +896,13 @@ public class HudTests
     // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
     // under them.
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(5)]
-    public void A_bosss_bar_at_the_top_keeps_off_the_fallen_heads_and_their_line(int fallen)
+    [InlineData(1, Languages.CN)]
+    [InlineData(2, Languages.EN)]
+    [InlineData(3, Languages.CN)]
+    [InlineData(5, Languages.EN)]
+    public void A_bosss_bar_at_the_top_keeps_off_the_fallen_heads_and_their_line(int fallen, Languages language)
     {
-        using var test = Teams(perSide: 5);
+        using var test = Teams(perSide: 5, language: language);
         var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
         var boss = test.SpawnBoss(NpcIds.Colossus);
         test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
