@@ -163,7 +163,7 @@ public sealed partial class SkillButton
     // A dash that aims itself goes at what the player is fighting: the lock of any other skill prefers the weakest
     // hero in reach, who may stand under a tower away from the fight, and a dash would carry the hero there.
     private static Entity? FoughtTarget(Entity unit, AbilityInfo ability) =>
-        ability.HasKind((int)AbilityKind.MoveSkill) ? Fight.FoughtBy(unit) : null;
+        ability.HasKind((int)AbilityKind.MoveSkill) ? Fighting.FoughtBy(unit) : null;
 
     private int LockOn(Entity target, AbilityInfo ability)
     {

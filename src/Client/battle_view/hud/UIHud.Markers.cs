@@ -120,7 +120,7 @@ public sealed partial class UIHud
         // A held skill's tip is read while the plates about the player go on moving under it.
         if (battleBtnController.skillTip?.Find(SkillTipBubble) is { IsActive: true } tip)
             spread.AddPanel(tip.Frame.RectIn(hpBarParent));
-        (ownPlate, fought) = (default, Fight.FoughtBy(me));
+        (ownPlate, fought) = (default, Fighting.FoughtBy(me));
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         var keptOff = spread.Count;

@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>What a unit is fighting, as the player sees it.</summary>
-public static class Fight
+public static class Fighting
 {
     /// <summary>
     /// The enemy that the unit attacks, or struck lately: its target also names the enemy that it would pick while it
