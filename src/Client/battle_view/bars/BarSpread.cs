@@ -153,13 +153,13 @@ public sealed class BarSpread
     }
 
     // The player's own plate lay on the beast being fought and hid it with its bar: it goes up or down off what must
-    // stay in sight, and off nothing else.
+    // stay in sight, and off nothing else, as far as it still reads as its hero's; by a boss it stays.
     private float YieldLift(Rect box, int placedCount)
     {
         var sight = Math.Min(sightCount, placedCount);
         if (IsClear(box, PanelCount(placedCount), sight))
             return 0;
-        return BestLift(box, sight, keepOffPanels: false) ?? 0;
+        return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
     }
 
     // The panels are placed first, so the placed boxes that are panels lead the list.

@@ -131,13 +131,15 @@ public sealed partial class UIHud
             spread.Add(body, staysPut: true);
             UIScreenText.KeepBeside(body);
         }
-        if (fought is not null)
-            spread.AddInSight(BodyOnScreen(fought), staysPut: true);
+        // A tower's body stands far above the fight round it, which its bar is enough to watch.
+        var isBodyInSight = fought is { isTower: false };
+        if (isBodyInSight)
+            spread.AddInSight(BodyOnScreen(fought!), staysPut: true);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
         UIScreenText.ClearPlates();
-        if (fought is not null)
+        if (isBodyInSight)
             UIScreenText.KeepInSight(spread.MovedBox(keptOff + (me.isInPlay ? 1 : 0)));
         for (var i = 0; i < spreading.Count; i++)
         {
