@@ -27,6 +27,22 @@ public sealed class ClarityShots : IShotSet
         Hidden(studio);
         Striking(studio);
         Picking(studio);
+        Fought(studio);
+    }
+
+    // A soldier behind the hero that the hero fights: the hero's plate and its loss step off it.
+    private static void Fought(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            var match = Quiet(studio, language);
+            var (game, me) = (match.Game, match.Blue);
+            match.Place(me, match.Middle + Vec3.Right * 8).Place(match.Red, match.Middle - Vec3.Right * 30).Wait(1);
+            var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+            var soldier = match.AddSoldier(CampType.Red, me.pos + back * 1.2f);
+            match.Hurt(me, soldier, soldier.maxHp * 2 / 3).Do(me, InputType.Attack).Wait(0.6f);
+            studio.Shot($"fought-behind-{language}");
+        }
     }
 
     // The sword picks a soldier out of reach: its mark closes in at once, before the hero sets off after it.

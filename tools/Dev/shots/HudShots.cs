@@ -304,6 +304,16 @@ public sealed class HudShots : IShotSet
         battle.myEntity!.target = null;
         game.Tap(Key.K).Wait(0.3f);
         Shot("attack-to-boss");
+
+        // The boss's bar by the fallen enemies' heads, their seconds and their line.
+        game.Tap(Key.S).Wait(3);
+        foreach (var seat in (int[])[1, 2, 3])
+            match.Kill(battle.myEntity!, match.Unit(localSeat == 0 ? 4 + seat : seat - 1));
+        game.Wait(8);
+        var heads = game.Find("Enemies").Frame.RectIn(HeadBars());
+        match.Place(boss, SpotAt(battle.myEntity!, boss, new Vec2(heads.Center.X, heads.Min.Y)));
+        game.Wait(0.5f);
+        Shot("boss-by-heads");
     }
 
     private static SceneObject HeadBars() => UIBattle.instance!.uiHud.hpBarParent;

@@ -7,7 +7,9 @@ namespace Drevalt.BattleSystem;
 /// plates and of each other: a soldier's bar laid on another's hid how near that one was to falling. Panels of the HUD
 /// are kept off too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge,
 /// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
-/// for a small bar where a short move is not, it passes under. It keeps its buffers, and a frame allocates nothing.
+/// for a small bar where a short move is not, it passes under. What must stay in sight, the unit that the player
+/// fights with its bar, is placed after the panels and before all else, and even the player's own plate yields to it.
+/// It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -28,6 +30,8 @@ public sealed class BarSpread
     private bool[] isFixed;
     private bool[] isSmall;
     private bool[] isPanel;
+    private bool[] isInSight;
+    private bool[] yields;
     private float[] lifts;
     private float[] asides;
     private int[] order;
@@ -40,11 +44,13 @@ public sealed class BarSpread
     private float topEdge = float.MaxValue;
     private float margin;
     private int panelCount;
+    private int sightCount;
 
     public BarSpread(int room)
     {
         (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
         (order, placed, isPanel, asides) = (new int[room], new Rect[room], new bool[room], new float[room]);
+        (isInSight, yields) = (new bool[room], new bool[room]);
     }
 
     public int Count { get; private set; }
@@ -57,7 +63,25 @@ public sealed class BarSpread
         if (Count == boxes.Length)
             Grow();
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
+        (isInSight[Count], yields[Count]) = (false, false);
         Count++;
+    }
+
+    /// <summary>
+    /// Adds what must stay in sight, the unit that the player fights and its bar: it is placed right after the panels,
+    /// a bar moving off those alone, and every other bar keeps off it, the fixed ones that yield too.
+    /// </summary>
+    public void AddInSight(Rect box, bool staysPut, bool small = false)
+    {
+        Add(box, staysPut, small);
+        isInSight[Count - 1] = true;
+    }
+
+    /// <summary>Adds a bar that stays where it is put unless it lies on what must stay in sight.</summary>
+    public void AddYielding(Rect box)
+    {
+        Add(box, staysPut: true);
+        yields[Count - 1] = true;
     }
 
     /// <summary>Adds a panel that the bars keep off where they can.</summary>
@@ -101,12 +125,16 @@ public sealed class BarSpread
         panelCount = 0;
         while (panelCount < Count && isPanel[order[panelCount]])
             panelCount++;
+        sightCount = panelCount;
+        while (sightCount < Count && isInSight[order[sightCount]])
+            sightCount++;
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
             margin = PanelMargin;
             (lifts[bar], asides[bar]) =
-                isFixed[bar] ? (0, 0)
+                yields[bar] ? (YieldLift(boxes[bar], i), 0)
+                : isFixed[bar] ? (0, 0)
                 : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], i), 0)
                 : MoveOffPanels(boxes[bar], i);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
@@ -122,6 +150,16 @@ public sealed class BarSpread
                 order[place] = order[place - 1];
             order[place] = i;
         }
+    }
+
+    // The player's own plate lay on the beast being fought and hid it with its bar: it goes up or down off what must
+    // stay in sight, and off nothing else, as far as it still reads as its hero's; by a boss it stays.
+    private float YieldLift(Rect box, int placedCount)
+    {
+        var sight = Math.Min(sightCount, placedCount);
+        if (IsClear(box, PanelCount(placedCount), sight))
+            return 0;
+        return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
     }
 
     // The panels are placed first, so the placed boxes that are panels lead the list.
@@ -211,7 +249,9 @@ public sealed class BarSpread
 
     private bool PlacesBefore(int bar, int other) =>
         isPanel[bar] != isPanel[other] ? isPanel[bar]
-        : isFixed[bar] != isFixed[other] ? isFixed[bar]
+        : isInSight[bar] != isInSight[other] ? isInSight[bar]
+        // The fought unit's bar moves off the panels alone, not off its own unit's body.
+        : isFixed[bar] != isFixed[other] ? isFixed[bar] != isInSight[bar]
         : isSmall[bar] != isSmall[other] ? isSmall[other]
         : boxes[bar].Y < boxes[other].Y;
 
@@ -299,6 +339,8 @@ public sealed class BarSpread
         Array.Resize(ref isFixed, room);
         Array.Resize(ref isSmall, room);
         Array.Resize(ref isPanel, room);
+        Array.Resize(ref isInSight, room);
+        Array.Resize(ref yields, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

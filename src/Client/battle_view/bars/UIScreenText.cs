@@ -84,6 +84,13 @@ public sealed class UIScreenText : Behaviour
     // Where the plates of heroes and towers stand this frame, as the HUD has moved them.
     private readonly List<Rect> plates = new(FightRoom);
 
+    // What the player's own numbers keep off too: the unit that the player fights, and its bar.
+    private readonly List<Rect> sights = new(2);
+
+    // The bare numbers in flight, which keep off a plate that comes under them while they are read.
+    private readonly Floater[] bare = new Floater[FightRoom];
+    private int nextBare;
+
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
     private readonly Tally losses = new(Numerals.Loss);
@@ -139,14 +146,23 @@ public sealed class UIScreenText : Behaviour
     public static void KeepOffOwnPlate(Rect plate) => instance?.ownPlate = plate;
 
     /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
-    public static void ClearPlates() => instance?.plates.Clear();
+    public static void ClearPlates()
+    {
+        instance?.plates.Clear();
+        instance?.sights.Clear();
+    }
 
     public static void AddPlate(Rect plate) => instance?.plates.Add(plate);
+
+    /// <summary>Keeps the player's own numbers off a box that must stay in sight, as the unit that the player fights.</summary>
+    public static void KeepInSight(Rect box) => instance?.sights.Add(box);
 
     protected override void OnCreate()
     {
         instance = this;
         Node.MakeRoomForChildren(FightRoom);
+        for (var i = 0; i < bare.Length; i++)
+            bare[i] = new Floater();
     }
 
     protected override void OnDestroy()
@@ -159,7 +175,7 @@ public sealed class UIScreenText : Behaviour
     {
         KeepTallyBeside();
         KeepTalliesOffBoxes();
-        KeepTalliesOffPlates();
+        KeepOffPlates();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
@@ -175,29 +191,41 @@ public sealed class UIScreenText : Behaviour
         foreach (var tally in (ReadOnlySpan<Tally>)[losses, heals, earnings])
         {
             if (tally.IsShownIn(Node))
-                tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings));
+                tally.MoveTo(
+                    OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings, isOwn: true)
+                );
         }
     }
 
     // The plates about the player walk on under a number that stands, and the killer's line comes after the loss of
     // the blow that made the kill: a number that comes to lie on one moves to the nearer clear place, where there is
-    // one, as it would have been put there.
-    private void KeepTalliesOffPlates()
+    // one, as it would have been put there. So do the bare numbers while they are read, which a plate that walked
+    // under them hid.
+    private void KeepOffPlates()
     {
         foreach (var tally in Tallies)
-        {
-            if (!tally.IsShownIn(Node) || IsClearAt(tally.Place, tally.Flight, tally.Room))
-                continue;
-            var place = OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings);
-            if (IsClearAt(place, tally.Flight, tally.Room))
-                tally.MoveTo(place);
-        }
+            KeepOffPlates(tally, isRising: tally == earnings, isOwn: true);
+        foreach (var number in bare)
+            KeepOffPlates(number, isRising: !number.IsWound, isOwn: false);
     }
 
-    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room)
+    private void KeepOffPlates(Floater number, bool isRising, bool isOwn)
+    {
+        if (
+            !number.IsKeptClear
+            || !number.IsShownIn(Node)
+            || IsClearAt(number.Place, number.Flight, number.Room, isOwn)
+        )
+            return;
+        var place = OffPlates(number.Place, number.Flight, number.Room, isRising, isOwn);
+        if (IsClearAt(place, number.Flight, number.Room, isOwn))
+            number.MoveTo(place);
+    }
+
+    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
     {
         var swept = new Rect(start - room / 2, flight.Size + room);
-        return PanelOn(boxes, swept) is null && PlateOn(swept) is null && HudPanelOn(swept) is null;
+        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn) is null && HudPanelOn(swept) is null;
     }
 
     private void ShowText(in CachTextInfo info)
@@ -206,7 +234,7 @@ public sealed class UIScreenText : Behaviour
         if (tally?.TryAdd(info.amount, Node) == true)
         {
             // The plates about the player walk on while a number adds up: one came to lie under it.
-            tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings));
+            tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings, isOwn: true));
             fresh.Enqueue((tally.Place, tally.Room, Clock.Time));
             return;
         }
@@ -234,8 +262,24 @@ public sealed class UIScreenText : Behaviour
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side
             ? TallyPlace(BesideBody(point, side, room), flight, room)
             : TakePlace(point + ScatterOf(info.type, radians), info, flight, room);
-        tally?.Start(flier, info.amount, text.Frame.AnchoredPosition + flight.Min, flight, room);
+        var place = text.Frame.AnchoredPosition + flight.Min;
+        if (tally is not null)
+            tally.Start(flier, info.amount, place, flight, room);
+        else
+        {
+            // One that a crowd's rows laid on a plate is left there, where a move would take it onto its neighbour.
+            var isClear = IsClearAt(place, flight, room, isOwn: false);
+            NextBare()
+                .Start(flier, place, flight, room, info.type is PoolType.BloodText or PoolType.RecoverText, isClear);
+        }
         PoolManager.Recycle(text, LifeSeconds);
+    }
+
+    // A bare number is read within a second, well before its text goes back to the pool and flies again.
+    private Floater NextBare()
+    {
+        nextBare = (nextBare + 1) % bare.Length;
+        return bare[nextBare];
     }
 
     // A plate is as wide as its number and marks, which a kind's fixed room missed: a heal's lay on the hero's side.
@@ -310,7 +354,13 @@ public sealed class UIScreenText : Behaviour
 
     private Vec2 TallyPlace(Vec2 point, Rect flight, Vec2 room)
     {
-        var start = OffPlates(ClearOfOwnBar(point, flight, room, isWound: true) + flight.Min, flight, room, false);
+        var start = OffPlates(
+            ClearOfOwnBar(point, flight, room, isWound: true) + flight.Min,
+            flight,
+            room,
+            isRising: false,
+            isOwn: true
+        );
         fresh.Enqueue((start, room, Clock.Time));
         return start - flight.Min;
     }
@@ -332,7 +382,7 @@ public sealed class UIScreenText : Behaviour
         var start = ClearOfOwnBar(point, flight, room, isWound) + first;
         // Gold on its plate lay on the names of the heroes that it rose past, the player's own among them, and a wound
         // dealt to a hero whose plate another plate had pushed down onto it hid the name.
-        start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound);
+        start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound, isOwn: info.amount > 0);
         var columns = IsOverHead(info.type) ? OverHead : Columns;
         var place = FreePlace(start, room, isWound ? -room.Y : room.Y, columns);
         fresh.Enqueue((place, room, Clock.Time));
@@ -383,26 +433,27 @@ public sealed class UIScreenText : Behaviour
     // A loss or a heal on its plate lay on the plates of the heroes about the player, where it read as theirs, on the
     // lesson's line under the hero, where it hid the words, and under the panels of the HUD, which hid it whole. It
     // takes the nearer clear place, above or below, its own kind's way first: a loss or a heal down, gold up. Off a
-    // lesson's box it rises.
-    private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising)
+    // lesson's box it rises. The player's own numbers also keep off the unit that the player fights, which a loss
+    // beside the hero hid.
+    private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
-        var (own, isOwnClear) = Cleared(start, flight, room, isRising);
+        var (own, isOwnClear) = Cleared(start, flight, room, isRising, isOwn);
         if (own == start)
             return own;
-        var (other, isOtherClear) = Cleared(start, flight, room, !isRising);
+        var (other, isOtherClear) = Cleared(start, flight, room, !isRising, isOwn);
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
         return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
     }
 
     // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
-    private (Vec2 Place, bool IsClear) Cleared(Vec2 start, Rect flight, Vec2 room, bool isRising)
+    private (Vec2 Place, bool IsClear) Cleared(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
         for (var moves = 0; moves < MostPlateMoves; moves++)
         {
             var swept = new Rect(start - room / 2, flight.Size + room);
             if (PanelOn(boxes, swept) is { } box)
                 (start.Y, isRising) = (start.Y + box.Max.Y + PlateGap - swept.Min.Y, true);
-            else if ((PlateOn(swept) ?? HudPanelOn(swept)) is { } other)
+            else if ((PlateOn(swept, isOwn) ?? HudPanelOn(swept)) is { } other)
                 start.Y += isRising ? other.Max.Y + PlateGap - swept.Min.Y : other.Min.Y - PlateGap - swept.Max.Y;
             else
                 return (start, IsOnScreen(swept));
@@ -416,12 +467,19 @@ public sealed class UIScreenText : Behaviour
         return area.X >= -half.X && area.Y >= -half.Y && area.Max.X <= half.X && area.Max.Y <= half.Y;
     }
 
-    private Rect? PlateOn(Rect area)
+    private Rect? PlateOn(Rect area, bool isOwn)
     {
         foreach (var plate in plates)
         {
             if (!plate.Intersect(area).IsEmpty)
                 return plate;
+        }
+        if (!isOwn)
+            return null;
+        foreach (var sight in sights)
+        {
+            if (!sight.Intersect(area).IsEmpty)
+                return sight;
         }
         return null;
     }
@@ -439,37 +497,66 @@ public sealed class UIScreenText : Behaviour
         return (count, latest);
     }
 
-    /// <summary>The last number of a kind that adds up, while it is still on screen.</summary>
-    private sealed class Tally(Numerals numerals)
+    /// <summary>A number in flight, which moves off what comes under it while it is read.</summary>
+    private class Floater
     {
-        private AnimateText? shown;
-        private int total;
-        private float since,
-            began;
+        // A bare number has flown and faded by then.
+        private const float ReadSeconds = 1;
+
+        protected AnimateText? shown;
+        protected float since;
 
         /// <summary>Where the number was put, which those that come after it keep clear of.</summary>
-        public Vec2 Place { get; private set; }
+        public Vec2 Place { get; protected set; }
 
         /// <summary>The way that the number takes from its place.</summary>
-        public Rect Flight { get; private set; }
+        public Rect Flight { get; protected set; }
 
         /// <summary>What the number on its plate covers.</summary>
-        public Vec2 Room { get; private set; }
+        public Vec2 Room { get; protected set; }
+
+        /// <summary>A wound's toss, which falls back, where other numbers rise.</summary>
+        public bool IsWound { get; private set; }
+
+        /// <summary>The number moves off a plate that comes under it: it started clear of them.</summary>
+        public bool IsKeptClear { get; private set; }
+
+        protected virtual float ShownSeconds => ReadSeconds;
+
+        public void Start(AnimateText text, Vec2 place, Rect flight, Vec2 room, bool isWound, bool isKeptClear)
+        {
+            (shown, since, Place, Flight, Room) = (text, Clock.Time, place, flight, room);
+            (IsWound, IsKeptClear) = (isWound, isKeptClear);
+        }
+
+        /// <summary>Whether the number still stands in the layer, rather than its text having gone back to the pool.</summary>
+        public bool IsShownIn(SceneObject layer) =>
+            shown is { } text && text.Node.Parent == layer && Clock.Time - since < ShownSeconds;
+
+        public void MoveTo(Vec2 place)
+        {
+            if (shown is null || place == Place)
+                return;
+            shown.Node.Frame.AnchoredPosition += place - Place;
+            Place = place;
+        }
+    }
+
+    /// <summary>The last number of a kind that adds up, while it is still on screen.</summary>
+    private sealed class Tally(Numerals numerals) : Floater
+    {
+        private int total;
+        private float began;
+
+        protected override float ShownSeconds => LifeSeconds;
 
         // The last number of the kind, which stood in the same place, still faded there behind the new one.
         public void Start(AnimateText text, int amount, Vec2 place, Rect flight, Vec2 room)
         {
             if (shown is { } last && last != text && last.Node.Parent == text.Node.Parent)
                 PoolManager.Recycle(last.Node);
-            (shown, total, since, began, Place, Flight, Room) = (
-                text,
-                amount,
-                Clock.Time,
-                Clock.Time,
-                place,
-                flight,
-                room
-            );
+            Start(text, place, flight, room, isWound: false, isKeptClear: true);
+            (total, began) = (amount, Clock.Time);
         }
 
         /// <summary>Moves the number shown aside, off a box that it lies on, to one side of it.</summary>
@@ -494,18 +581,6 @@ public sealed class UIScreenText : Behaviour
                 return null;
             var plate = shown.flier.Frame.RectIn(layer);
             return plate.Intersect(box).IsEmpty ? null : plate;
-        }
-
-        /// <summary>Whether the number still stands in the layer, rather than its text having gone back to the pool.</summary>
-        public bool IsShownIn(SceneObject layer) =>
-            shown is { } text && text.Node.Parent == layer && Clock.Time - since < LifeSeconds;
-
-        public void MoveTo(Vec2 place)
-        {
-            if (shown is null || place == Place)
-                return;
-            shown.Node.Frame.AnchoredPosition += place - Place;
-            Place = place;
         }
 
         /// <summary>Adds to the number shown, which stands out afresh and stays its whole time again.</summary>

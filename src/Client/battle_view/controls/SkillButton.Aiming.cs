@@ -178,21 +178,7 @@ public sealed partial class SkillButton
     // A dash that aims itself goes at what the player is fighting: the lock of any other skill prefers the weakest
     // hero in reach, who may stand under a tower away from the fight, and a dash would carry the hero there.
     private static Entity? FoughtTarget(Entity unit, AbilityInfo ability) =>
-        ability.HasKind((int)AbilityKind.MoveSkill)
-        && unit.target is { } fought
-        && fought.camp != unit.camp
-        && (unit.autoAtkComponent.isAutoAtk || WasHitBy(fought, unit))
-            ? fought
-            : null;
-
-    // Whom the unit hit lately, for as long as a hit counts toward an assist.
-    private static bool WasHitBy(Entity target, Entity attacker)
-    {
-        foreach (var hit in target.assistList)
-            if (hit.entity == attacker)
-                return true;
-        return false;
-    }
+        ability.HasKind((int)AbilityKind.MoveSkill) ? Fighting.FoughtBy(unit) : null;
 
     private int LockOn(Entity target, AbilityInfo ability)
     {

@@ -55,6 +55,7 @@ public sealed partial class UIHud
     // A face moved off one panel may come onto the next, as from the stick onto the buffs beside it.
     private const int MostMarkMoves = 3;
     private Rect ownPlate;
+    private Entity? fought;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
@@ -106,7 +107,7 @@ public sealed partial class UIHud
 
     // Two heroes side by side, or a hero by a tower, would have their plates one over the other: the plates on the
     // screen move up or down off each other, the player's own staying where it is, and the bars of soldiers and beasts
-    // move off the plates.
+    // move off the plates. The unit that the player fights, and its bar, stay in sight: every plate yields to them.
     private void SpreadPlates(Entity me)
     {
         spread.Clear();
@@ -119,7 +120,7 @@ public sealed partial class UIHud
         // A held skill's tip is read while the plates about the player go on moving under it.
         if (battleBtnController.skillTip?.Find(SkillTipBubble) is { IsActive: true } tip)
             spread.AddPanel(tip.Frame.RectIn(hpBarParent));
-        ownPlate = default;
+        (ownPlate, fought) = (default, Fighting.FoughtBy(me));
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         var keptOff = spread.Count;
@@ -130,20 +131,40 @@ public sealed partial class UIHud
             spread.Add(body, staysPut: true);
             UIScreenText.KeepBeside(body);
         }
-        // Bars that kept only a hair off the player's own plate read as lines of it.
-        if (!ownPlate.IsEmpty)
-            spread.Add(Grown(ownPlate, OwnPlateRoom), staysPut: true);
-        UIScreenText.KeepOffOwnPlate(ownPlate);
+        // A tower's body stands far above the fight round it, which its bar is enough to watch.
+        var isBodyInSight = fought is { isTower: false };
+        if (isBodyInSight)
+            spread.AddInSight(BodyOnScreen(fought!), staysPut: true);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
         UIScreenText.ClearPlates();
+        if (isBodyInSight)
+            UIScreenText.KeepInSight(spread.MovedBox(keptOff + (me.isInPlay ? 1 : 0)));
         for (var i = 0; i < spreading.Count; i++)
         {
-            spreading[i].Lift(spread.LiftOf(panels + i), spread.AsideOf(panels + i));
-            if (!spreading[i].IsSmall)
-                UIScreenText.AddPlate(spread.MovedBox(panels + i));
+            var (bar, lift, aside) = (spreading[i], spread.LiftOf(panels + i), spread.AsideOf(panels + i));
+            bar.Lift(lift, aside);
+            var box = spread.MovedBox(panels + i);
+            if (bar.entity == me)
+                MoveOwnPlate(box, lift);
+            else if (!bar.IsSmall)
+                UIScreenText.AddPlate(box);
+            if (bar.entity == fought)
+                UIScreenText.KeepInSight(box);
         }
+        if (ownPlate.IsEmpty)
+            UIScreenText.KeepOffOwnPlate(ownPlate);
+    }
+
+    // The plate was added with the room kept about it, which bars that kept only a hair off it read as lines of it.
+    private void MoveOwnPlate(Rect moved, float lift)
+    {
+        ownPlate = Grown(moved, -OwnPlateRoom);
+        UIScreenText.AddPlate(ownPlate);
+        UIScreenText.KeepOffOwnPlate(ownPlate);
+        if (lift != 0 && BarOf(battle.myEntity!) is { } own)
+            UIScreenText.KeepClearOf(own.Anchor + new Vec2(0, lift));
     }
 
     /// <summary>The first panel on show that a box, measured in the given space, lies on.</summary>
@@ -234,9 +255,12 @@ public sealed partial class UIHud
         if (box.IsEmpty || isOffScreen)
             return;
         spreading.Add(bar);
-        spread.Add(box, bar.entity == me, bar.IsSmall);
         if (bar.entity == me)
-            ownPlate = box;
+            spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
+        else if (bar.entity == fought)
+            spread.AddInSight(box, staysPut: false, bar.IsSmall);
+        else
+            spread.Add(box, staysPut: false, bar.IsSmall);
     }
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);

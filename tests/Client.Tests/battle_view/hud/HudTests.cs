@@ -893,6 +893,46 @@ public class HudTests
         Assert.All(Drawn(BarOf(boss)), part => Assert.True(part.Intersect(banner).IsEmpty, $"{part} under {banner}"));
     }
 
+    // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
+    // under them.
+    [Theory]
+    [InlineData(1, Languages.CN)]
+    [InlineData(2, Languages.EN)]
+    [InlineData(3, Languages.CN)]
+    [InlineData(5, Languages.EN)]
+    public void A_bosss_bar_at_the_top_keeps_off_the_fallen_heads_and_their_line(int fallen, Languages language)
+    {
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        foreach (var seat in Enumerable.Range(5, fallen))
+            test.Kill(me, test.Unit(seat));
+        game.Wait(6);
+        var heads = Hud.enemyTeam.Where(slot => slot.Node.IsActive).Select(slot => slot.Node.Frame.RectIn(space));
+        List<Rect> top =
+        [
+            .. heads,
+            .. Hud.enemyTeamNotes.Where(note => note.IsActive).Select(note => note.Frame.RectIn(space)),
+        ];
+        Assert.Equal(fallen, heads.Count());
+        var row = top.Aggregate((a, b) => a.Union(b));
+        // Its head under the row, on it, and off the top of the screen, where its bar slides along the edge.
+        foreach (var (x, y) in ((float, float)[])[(-0.4f, -40), (0, 0), (0.4f, 0), (0.8f, 40), (0, 120), (0.5f, 120)])
+        {
+            var aim = new Vec2(row.Min.X + row.Width * (0.5f + x), row.Max.Y + y);
+            var spot = Enumerable
+                .Range(-40, 81)
+                .SelectMany(i => Enumerable.Range(-40, 81).Select(j => me.pos + new Vec3(0.3f * i, 0, 0.3f * j)))
+                .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * boss.entityHeight), aim));
+            test.Place(boss, spot).Game.Tick(3);
+            Assert.True(BarOf(boss).Node.ActiveSelf);
+            foreach (var part in Drawn(BarOf(boss)))
+            foreach (var panel in top)
+                Assert.True(part.Intersect(panel).IsEmpty, $"the boss's {part} on {panel}");
+        }
+    }
+
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, stood under one of two counts as though the other were something else, and stood
     // under a living head between two fallen ones. The other camp's line was read as the player's own revival.
@@ -1593,6 +1633,114 @@ public class HudTests
         Assert.NotEqual(put, loss.Frame.AnchoredPosition);
         foreach (var part in Drawn(BarOf(enemy)))
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
+    }
+
+    // The player's own plate lay on the beast being fought and hid it with its bar, and the loss beside the hero lay
+    // on the soldier being fought: both yield to the unit that the player attacks, and to nothing else.
+    [Fact]
+    public void The_players_plate_and_loss_keep_off_the_unit_that_it_fights()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var layer = UIScreenText.instance!.Node;
+        test.Place(me, test.Middle).Game.Tick(2);
+        var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 8);
+        test.Hurt(me, soldier, soldier.maxHp / 2).Game.Tick(2);
+        // As a press of the attack key sets it.
+        me.autoAtkComponent.isAutoAtk = true;
+        List<Rect> Fought() => [BodyOf(soldier), .. Drawn(BarOf(soldier))];
+        bool LiesOn(IEnumerable<Rect> boxes, Rect box) => boxes.Any(part => !part.Intersect(box).IsEmpty);
+        Vec3? SpotWhere(Func<bool> holds) =>
+            Enumerable
+                .Range(-10, 21)
+                .SelectMany(x => Enumerable.Range(-10, 21).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+                .Cast<Vec3?>()
+                .FirstOrDefault(spot =>
+                {
+                    test.Place(soldier, spot!.Value).Game.Tick();
+                    return holds() && test.Battle.MarkedTarget == soldier;
+                });
+
+        // Behind the hero, where its plate lies on the soldier, which the hero would strike: it is in reach.
+        var behind = SpotWhere(() => LiesOn(Fought(), BarOf(me).Footprint));
+        Assert.NotNull(behind);
+        Assert.Equal(soldier, test.Battle.MarkedTarget);
+        Assert.All(Drawn(BarOf(me)), part => Assert.False(LiesOn(Fought(), part), $"the plate {part} on the soldier"));
+        Assert.True(MathF.Abs(BarOf(me).Node.Frame.AnchoredPosition.Y - BarOf(me).Anchor.Y) < 120);
+        // A plate that lies on a unit that the hero does not fight stays on its hero.
+        var ally = test.AddSoldier(CampType.Blue, behind.Value);
+        test.Place(soldier, me.pos + Vec3.Right * 16).Hurt(soldier, ally, ally.maxHp / 2).Game.Tick(2);
+        Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+        Assert.Contains(Drawn(BarOf(me)), part => !part.Intersect(BodyOf(ally)).IsEmpty);
+        test.Kill(soldier, ally).Game.Tick(2);
+
+        // Left of the hero, where its loss falls.
+        var chest = UIBattle.GetScreenPos(me.pos + Vec3.Up * (me.entityHeight / 2));
+        var fall = Rect.Between(chest + new Vec2(-84 - 40, -30), chest + new Vec2(-84 + 40, 10));
+        Assert.NotNull(SpotWhere(() => LiesOn(Fought(), fall)));
+        for (var blow = 0; blow < 3; blow++)
+        {
+            test.Hurt(soldier, me, 23).Game.Tick();
+            for (var frame = 0; frame < 16; frame++)
+            {
+                game.Tick();
+                var loss = layer.Children.Single(text =>
+                    text.ActiveSelf && text.Require<AnimateText>().text.Value.StartsWith('\u2212')
+                );
+                var box = loss.Child("Flier").Frame.RectIn(layer);
+                // Its pop as it comes swells it past the room that it keeps, for a moment.
+                Assert.False(LiesOn(Fought(), Grown(box, -6)), $"the loss {box} on the soldier");
+                Assert.True(Vec2.Distance(box.Center, chest) < 200, $"the loss {box} far from the hero");
+            }
+        }
+    }
+
+    // A wound dealt stood where it was put while another hero walked up, and its plate came to lie on the number.
+    [Fact]
+    public void A_wound_dealt_moves_off_a_plate_that_walks_under_it()
+    {
+        using var test = Teams();
+        var (game, me, enemy, other) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        var layer = UIScreenText.instance!.Node;
+        var away = test.Middle + Vec3.Right * 30;
+        test.Place(me, test.Middle).Place(other, away).Game.Tick(2);
+        SceneObject Wound(int amount)
+        {
+            test.Hurt(me, enemy, amount);
+            for (var frame = 0; frame < 8; frame++)
+            {
+                game.Tick();
+                var shown = layer.Children.FirstOrDefault(text =>
+                    text.ActiveSelf && text.Require<AnimateText>().text.Value == $"{amount}"
+                );
+                if (shown is not null)
+                    return shown.Child("Flier");
+            }
+            throw new InvalidOperationException($"no wound of {amount} shown");
+        }
+        Vec2 At(Entity unit) => UIBattle.GetScreenPos(unit.pos);
+        test.Place(enemy, me.pos + new Vec3(0, 0, 3)).Game.Tick(2);
+        var offset = Wound(61).Frame.RectIn(layer).Center - At(enemy);
+        game.Wait(3);
+        Rect Middle() => Rect.Between(At(enemy) + offset - new Vec2(10, 4), At(enemy) + offset + new Vec2(10, 4));
+        var spot = Enumerable
+            .Range(-10, 21)
+            .SelectMany(x => Enumerable.Range(-10, 21).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .First(spot =>
+            {
+                test.Place(other, spot).Game.Tick(2);
+                return Drawn(BarOf(other)).Exists(part => !part.Intersect(Middle()).IsEmpty);
+            });
+        test.Place(other, away).Game.Tick(2);
+
+        var wound = Wound(63);
+        var put = wound.Frame.RectIn(layer);
+        // The numbers move before the plates are placed, so a frame after.
+        test.Place(other, spot).Game.Tick(3);
+        var moved = wound.Frame.RectIn(layer);
+        foreach (var part in Drawn(BarOf(other)))
+            Assert.True(part.Intersect(moved).IsEmpty, $"the wound {moved} under the plate {part}");
+        Assert.True(Vec2.Distance(moved.Center, put.Center) < put.Height * 4, $"the wound {moved} far from {put}");
     }
 
     // A wound dealt to an enemy started where the player's own plate had pushed the enemy's down, and hid the name.
