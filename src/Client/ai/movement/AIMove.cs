@@ -111,6 +111,7 @@ public partial class AIMove
     {
         if (owner.currentInputType == InputType.None && !owner.isAutoMoveToEnemy)
         {
+            ForgetWayOn();
             owner.ChangeState(StateType.Idle, false);
             return;
         }
@@ -119,7 +120,7 @@ public partial class AIMove
 
         var heading = Quat.Yaw(-JoystickDegrees - JoystickYawOffset);
         owner.rot = Quat.Lerp(owner.rot, heading, Battle.frameInterval * rotationSpeed);
-        Run(owner.forward);
+        RunHeld(owner.forward, turns: true);
     }
 
     /// <summary>Walks where the joystick points while facing elsewhere, as during a cast.</summary>
@@ -127,8 +128,7 @@ public partial class AIMove
     {
         if (owner.isInControll || !owner.isInputRun)
             return;
-        var radians = JoystickDegrees * Maths.DegToRad;
-        Run(new Vec3(-Maths.Cos(radians), 0, -Maths.Sin(radians)));
+        RunHeld(Held, turns: false);
     }
 
     public void MoveKeepDistance(Vec3 curDir, Vec3 keepDir) => CloseGap(curDir - keepDir);
