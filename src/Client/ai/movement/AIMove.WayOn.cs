@@ -26,14 +26,7 @@ public partial class AIMove
     public Vec3? WayOn => isTurnedAside && wayOnPath is { } path ? path.Corners[^1] : null;
 
     /// <summary>The direction that the joystick holds, of length 1.</summary>
-    private Vec3 Held
-    {
-        get
-        {
-            var radians = JoystickDegrees * Maths.DegToRad;
-            return new Vec3(-Maths.Cos(radians), 0, -Maths.Sin(radians));
-        }
-    }
+    private Vec3 Held => HeldDirection(owner.curInputAngle);
 
     /// <summary>A held step: as the direction says, or toward the way on once the held direction has stopped.</summary>
     private void RunHeld(Vec3 direction, bool turns)

@@ -35,6 +35,13 @@ public partial class AIMove
     private bool HasCorners => index < pathCorners.Count;
     private float JoystickDegrees => owner.curInputAngle * 2;
 
+    /// <summary>The ground direction, of length 1, in which a run's angle byte walks a unit that may not turn.</summary>
+    public static Vec3 HeldDirection(int angle)
+    {
+        var radians = angle * 2 * Maths.DegToRad;
+        return new Vec3(-Maths.Cos(radians), 0, -Maths.Sin(radians));
+    }
+
     /// <summary>True for a complete path. A partial one is walked too; after a failure the old one stays.</summary>
     public bool GetPath(Vec3 target)
     {
