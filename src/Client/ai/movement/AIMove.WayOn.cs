@@ -22,9 +22,6 @@ public partial class AIMove
     private NavPath? wayOnPath;
     private int wayOnCorner;
 
-    /// <summary>Where a held direction that stopped in a wall is heading, while it does.</summary>
-    public Vec3? WayOn => isTurnedAside && wayOnPath is { } path ? path.Corners[^1] : null;
-
     /// <summary>The direction that the joystick holds, of length 1.</summary>
     private Vec3 Held => HeldDirection(owner.curInputAngle);
 
@@ -41,15 +38,13 @@ public partial class AIMove
         Run(direction);
         (lastHeldAt, wayOnAngle) = (owner.pos, owner.curInputAngle);
         var gained = Utils.DistanceDouble(before with { Y = 0 }, owner.pos with { Y = 0 });
-        if (gained >= StoppedShare * stride || ++stoppedSteps < Battle.GetFramesOfSeconds(StoppedSeconds))
+        if (gained >= StoppedShare * stride)
+            stoppedSteps = 0;
+        else if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
         {
-            if (gained >= StoppedShare * stride)
-                stoppedSteps = 0;
-            return;
+            stoppedSteps = 0;
+            TurnAside();
         }
-
-        stoppedSteps = 0;
-        TurnAside();
     }
 
     private void TurnAside()
