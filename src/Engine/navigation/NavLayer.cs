@@ -31,6 +31,8 @@ internal sealed partial class NavLayer
     private readonly int[] across;
     private readonly Wall[] walls;
     private readonly int[] islands;
+    private readonly int[] wallAfter;
+    private readonly int[] wallBefore;
 
     private readonly int[] flood;
     private readonly long[] floodedIn;
@@ -53,6 +55,7 @@ internal sealed partial class NavLayer
                 .Select(e => new Wall(mesh.Start(e), mesh.End(e), e)),
         ];
         islands = NumberIslands();
+        (wallAfter, wallBefore) = LinkWalls();
         cornerAt = [.. edges.Select(_ => None)];
         corners = FindCorners();
         // Room for twice the corners, so that queries seldom grow these.

@@ -62,26 +62,42 @@ public class DiagonalWalkTests
         Assert.Empty(falseStops);
     }
 
-    // Where testers held one key and then two and stood still, stepped as the battle steps a running hero: a push a
-    // few degrees off square into a face creeps along it to the concave corner where the face ends.
-    // The angle bytes are the keyboard's for blue: 157 is D and 0 is W+D.
+    // Where testers held a key square, or a few degrees off square, into a hollow wall and stood still, or crept
+    // along it into a corner: the hero stops there a moment, then turns along the wall to where it leads on in the
+    // held direction, and gets past the point where it stopped. The angle bytes are the keyboard's for blue: 157 is
+    // D and 0 is W+D.
     [Theory]
-    [InlineData(30.3f, -33, 157, 0, 28.94f, -31)] // the up wolves' inner wall, 2.3° off its face; stood at z -30
-    [InlineData(28.94f, -31, 0, 0, 28.94f, -31)] // pressed into that corner, it rests
-    public void A_hero_held_a_few_degrees_off_square_creeps_along_the_face_to_its_corner(
+    [InlineData(30.3f, -33, 157)] // D, 2.3° off the up wolves' inner wall
+    [InlineData(28.94f, -31, 0)] // W+D, pressed into that wall's corner
+    [InlineData(36, -11.5f, 0)] // W+D, along the trail into the wolves' glade by the base, to its far rim
+    public void A_hero_held_into_a_hollow_wall_turns_along_it_and_gets_past_where_it_stopped(
         float x,
         float z,
-        int first,
-        int then,
-        float restX,
-        float restZ
+        int angle
     )
     {
+        const float Past = 1;
+        const float Seconds = 12;
         using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
         var hero = test.Blue;
         hero.Undead = true;
-        test.Place(hero, x, z).Do(hero, InputType.Run, first).Wait(3).Do(hero, InputType.Run, then).Wait(5);
-        Assert.Equal((restX, restZ), (hero.pos.X, hero.pos.Z));
+        test.Place(hero, x, z).Do(hero, InputType.Run, angle);
+        var held = Keyed(angle);
+        var crawl = hero.runSpeed * Battle.frameInterval / 10;
+        var (stopped, farthest) = (float.NaN, float.NegativeInfinity);
+        for (var step = 0; step < Battle.GetFramesOfSeconds(Seconds); step++)
+        {
+            var before = hero.pos;
+            test.Step();
+            if (float.IsNaN(stopped) && Vec3.Distance(before, hero.pos) < crawl)
+                stopped = Vec3.Dot(hero.pos, held);
+            farthest = MathF.Max(farthest, Vec3.Dot(hero.pos, held));
+        }
+        Assert.False(float.IsNaN(stopped), "never stopped");
+        Assert.True(
+            farthest >= stopped + Past,
+            $"at ({hero.pos.X:0.00}, {hero.pos.Z:0.00}), {farthest - stopped:0.00} on"
+        );
     }
 
     // W+D runs square along the large map's mid lane, so a held W+D keeps whatever offset the main tower in front of
@@ -142,27 +158,29 @@ public class DiagonalWalkTests
         Assert.True(Vec3.Distance(before, hero.pos) > StillMoving, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
     }
 
-    // Testers held W+D along the trail into the wolves' glade near their base and stood at its far rim: the glade is
-    // round and closed that way, so both ways along its wall lead back against the key. D or W+A alone, which
-    // have a way along it, lead on.
+    // Testers held W+D along the trail into the wolves' glade near their base and stood at its far rim. D or W+A
+    // alone, which have a way along it, lead on at once.
     [Theory]
     [InlineData(157)] // D
     [InlineData(45)] // W+A
-    public void A_held_W_and_D_rests_at_the_far_rim_of_a_round_dead_end_and_a_key_with_a_way_along_it_leads_on(int then)
+    public void A_key_with_a_way_along_the_glade_rim_leads_on_at_once(int then)
     {
         const float LeadsOn = 1;
         using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
         var hero = test.Blue;
         hero.Undead = true;
-        test.Place(hero, 36, -11.5f).Do(hero, InputType.Run, 0).Wait(4);
-        var rim = hero.pos;
-        test.Wait(0.5f);
-        Assert.Equal(rim, hero.pos);
+        test.Place(hero, 36, -11.5f).Do(hero, InputType.Run, 0);
+        var rim = Vec3.Zero;
+        for (var step = 0; step < Battle.GetFramesOfSeconds(4) && rim != hero.pos; step++)
+            (rim, _) = (hero.pos, test.Step());
         Assert.False(Navigation.Mesh!.Contains(rim - Vec3.Right * 0.05f, hero.aiMove.moveArea));
 
         test.Do(hero, InputType.Run, then).Wait(1);
         Assert.True(Vec3.Distance(rim, hero.pos) > LeadsOn, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
     }
+
+    // The stick's angle byte is in steps of two degrees, and 0 holds -x.
+    private static Vec3 Keyed(int angle) => -Heading(2 * angle);
 
     private static Vec3 Heading(float degrees) =>
         new(MathF.Cos(degrees * Maths.DegToRad), 0, MathF.Sin(degrees * Maths.DegToRad));

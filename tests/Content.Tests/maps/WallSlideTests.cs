@@ -1,7 +1,7 @@
 namespace Korvane.Content.Tests;
 
 // A unit that holds one direction against the walls of a map may come to rest (stand still, or shuffle between
-// points that it has visited) only where it presses into the wall: where the held direction lies within a few
+// points that it has just visited) only where it presses into the wall: where the held direction lies within a few
 // degrees of the outward normal of a wall face that it touches, or between the normals of two faces that it touches
 // (a pocket, or the rounded tip of a ledge). Anywhere else it has a way along the wall and must keep moving. A unit
 // that follows a planned path comes to its end.
@@ -10,6 +10,7 @@ public class WallSlideTests
     private const int Directions = 8;
     private const float RunUp = 1.5f;
     private const int MostSteps = 200;
+    private const int RestSteps = 40;
     private const float Touching = 0.02f;
     private const float SlackDegrees = 5;
     private const int RandomWalks = 20000;
@@ -172,6 +173,85 @@ public class WallSlideTests
         Assert.True(faults.Count == 0, $"{faults.Count} slides crawled:\n{string.Join("\n", faults.Take(20))}");
     }
 
+    // Held square into a hollow rim, a slide only creeps back to where it stopped. A hero held so turns along the rim
+    // toward its nearer way on and gets out in the held direction in bounded time; it may rest only where no way on
+    // lies near, which a search over the ground round it shows.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_hero_held_square_into_a_hollow_rim_gets_out_where_a_way_on_lies_near(int map)
+    {
+        const float Inside = 0.03f;
+        const float Out = 0.5f;
+        const float NearWay = 10;
+        const float MostSeconds = 12;
+        using var match = Quiet(map);
+        var hero = match.Blue;
+        var mesh = Navigation.Mesh!;
+        var walls = WallsOf(mesh, hero.aiMove.moveArea);
+        var hollow = RoundFaces(walls).Where(wall => IsHollow(wall, walls)).ToList();
+        var (outs, faults) = (0, new List<string>());
+        Assert.NotEmpty(hollow);
+
+        foreach (var wall in hollow)
+        {
+            var start = (wall.A + wall.B) * 0.5f - wall.Outward * Inside;
+            if (!mesh.Contains(start, hero.aiMove.moveArea))
+                continue;
+            // The stick's angle in its own steps of two degrees: 0 holds -x.
+            var angle = (int)MathF.Round(MathF.Atan2(-wall.Outward.Z, -wall.Outward.X) * Maths.RadToDeg / 2);
+            hero.rot = Quat.Yaw(-2 * angle - 90);
+            var held = hero.forward;
+            var level = Vec3.Dot(start, held);
+            hero.pos = start;
+            (hero.currentInputType, hero.isInputRun, hero.curInputAngle) = (InputType.Run, true, angle);
+
+            var steps = Battle.GetFramesOfSeconds(MostSeconds);
+            for (var i = 0; i < steps && Vec3.Dot(hero.pos, held) < level + Out; i++)
+                hero.aiMove.PlayerMove();
+            if (Vec3.Dot(hero.pos, held) >= level + Out)
+                outs++;
+            else if (LeadsOnWithin(mesh, hero.aiMove.moveArea, start, held, level + Out * 2, NearWay))
+                faults.Add($"held at {2 * angle}° from {start}: at {hero.pos} after {MostSeconds} s");
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} of {hollow.Count} stayed in:\n{string.Join("\n", faults.Take(20))}"
+        );
+        Assert.True(outs > 0, "no hollow rim had a way on");
+    }
+
+    // The rim curves round the walker held square into it from inside, as a pocket does.
+    private static bool IsHollow(Wall wall, List<Wall> walls) =>
+        walls.FirstOrDefault(other => other.A == wall.B) is { } after && Cross(wall, after) < 0;
+
+    /// <summary>Whether ground beyond the level lies within a walk of the reach, by a search over a fine grid.</summary>
+    private static bool LeadsOnWithin(NavMesh mesh, int area, Vec3 from, Vec3 held, float level, float reach)
+    {
+        const float Cell = 0.25f;
+        var cells = (int)(reach / Cell);
+        var size = 2 * cells + 1;
+        var seen = new bool[size, size];
+        var queue = new Queue<(int X, int Z, int Steps)>([(cells, cells, 0)]);
+        seen[cells, cells] = true;
+        Vec3 At(int x, int z) => from + new Vec3((x - cells) * Cell, 0, (z - cells) * Cell);
+        while (queue.TryDequeue(out var cell))
+        {
+            if (Vec3.Dot(At(cell.X, cell.Z), held) >= level)
+                return true;
+            if (cell.Steps >= cells)
+                continue;
+            foreach (var (dx, dz) in ((int, int)[])[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            {
+                var (x, z) = (cell.X + dx, cell.Z + dz);
+                if (x < 0 || z < 0 || x >= size || z >= size || seen[x, z] || !mesh.Contains(At(x, z), area))
+                    continue;
+                seen[x, z] = true;
+                queue.Enqueue((x, z, cell.Steps + 1));
+            }
+        }
+        return false;
+    }
+
     private static IEnumerable<Wall> RoundFaces(List<Wall> walls)
     {
         const float LeastTurn = 2;
@@ -291,16 +371,23 @@ public class WallSlideTests
     private static Vec3 Anywhere(Random dice, Vec3 low, Vec3 high) =>
         new(low.X + (high.X - low.X) * dice.NextSingle(), low.Y, low.Z + (high.Z - low.Z) * dice.NextSingle());
 
+    // A rest is a second of steps that each land where the unit stood within that second: a held key that has
+    // stopped turns aside well within it, and may pass back over its own track once as it does.
     private static string? Walk(Entity unit, Vec3 held, List<Wall> walls, Action step)
     {
-        var seen = new HashSet<Vec3> { unit.pos };
+        var recent = new Queue<Vec3>([unit.pos]);
+        var resting = 0;
         for (var i = 0; i < MostSteps; i++)
         {
             step();
             if (!Navigation.TryFindNearest(unit.pos, 0.015f, out _))
                 return $"left the ground at {unit.pos}";
-            if (!seen.Add(unit.pos))
+            resting = recent.Contains(unit.pos) ? resting + 1 : 0;
+            if (resting >= RestSteps)
                 return IsPressedIn(unit.pos, held, walls) ? null : $"came to rest at {unit.pos}";
+            recent.Enqueue(unit.pos);
+            if (recent.Count > RestSteps)
+                recent.Dequeue();
         }
         return null;
     }

@@ -35,6 +35,13 @@ public partial class AIMove
     private bool HasCorners => index < pathCorners.Count;
     private float JoystickDegrees => owner.curInputAngle * 2;
 
+    /// <summary>The ground direction, of length 1, in which a run's angle byte walks a unit that may not turn.</summary>
+    public static Vec3 HeldDirection(int angle)
+    {
+        var radians = angle * 2 * Maths.DegToRad;
+        return new Vec3(-Maths.Cos(radians), 0, -Maths.Sin(radians));
+    }
+
     /// <summary>True for a complete path. A partial one is walked too; after a failure the old one stays.</summary>
     public bool GetPath(Vec3 target)
     {
@@ -111,6 +118,7 @@ public partial class AIMove
     {
         if (owner.currentInputType == InputType.None && !owner.isAutoMoveToEnemy)
         {
+            ForgetWayOn();
             owner.ChangeState(StateType.Idle, false);
             return;
         }
@@ -119,7 +127,7 @@ public partial class AIMove
 
         var heading = Quat.Yaw(-JoystickDegrees - JoystickYawOffset);
         owner.rot = Quat.Lerp(owner.rot, heading, Battle.frameInterval * rotationSpeed);
-        Run(owner.forward);
+        RunHeld(owner.forward, turns: true);
     }
 
     /// <summary>Walks where the joystick points while facing elsewhere, as during a cast.</summary>
@@ -127,8 +135,7 @@ public partial class AIMove
     {
         if (owner.isInControll || !owner.isInputRun)
             return;
-        var radians = JoystickDegrees * Maths.DegToRad;
-        Run(new Vec3(-Maths.Cos(radians), 0, -Maths.Sin(radians)));
+        RunHeld(Held, turns: false);
     }
 
     public void MoveKeepDistance(Vec3 curDir, Vec3 keepDir) => CloseGap(curDir - keepDir);

@@ -88,11 +88,11 @@ public sealed partial class Battle
             : Vec2.Zero;
 
     /// <summary>The keyboard's direction as the angle byte of a run: degrees halved.</summary>
-    public int GetInputAngle()
-    {
-        var direction = Utils.GetMoveInputAngle();
-        return (int)(Utils.Fix45Angle(MatchComponent.Current.isRedView ? -direction : direction) * 0.5);
-    }
+    public int GetInputAngle() => KeyAngle(Utils.GetMoveInputAngle(), MatchComponent.Current.isRedView);
+
+    /// <summary>The angle byte of a run that keys pressed toward a direction on the screen send.</summary>
+    public static int KeyAngle(Vec2 direction, bool isRedView) =>
+        (int)(Utils.Fix45Angle(isRedView ? -direction : direction) * 0.5);
 
     /// <summary>The aim angle from the local unit to the target, possibly negative; without one, straight ahead.</summary>
     public int FixAngle(Entity? target)

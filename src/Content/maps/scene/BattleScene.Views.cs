@@ -29,7 +29,7 @@ public sealed partial class BattleScene
         foreach (var camp in Battle.wildFactories2)
             AddLeashRing(camp);
 
-        var (blueHint, redHint) = (LaneHints.Of(Map.BaseOf(CampType.Blue)), LaneHints.Of(Map.BaseOf(CampType.Red)));
+        var (blueHint, redHint) = (LaneHints.Of(Map, CampType.Blue), LaneHints.Of(Map, CampType.Red));
         root.Add(new BattleView { blueDirct = blueHint, redDirct = redHint });
 
         var canvas = BattleCanvas.Build(this);

@@ -1,0 +1,83 @@
+namespace Drevalt.BattleSystem;
+
+// A held direction square into a hollow wall, such as a glade's far rim, stops dead, and a slide off it only creeps
+// back: a player there wants out. After a moment stopped, the unit turns along the wall toward the nearer side where
+// the wall leads on in the held direction, and heads there while the keys are held; then it runs as held again.
+public partial class AIMove
+{
+    // A held step that gains less than this share of its stride counts as stopped.
+    private const float StoppedShare = 0.15f;
+    private const float StoppedSeconds = 0.3f;
+
+    // How far along the wall, either way, the way on is sought, and how far past the stop it must lead.
+    private const float WayOnReach = 30;
+    private const float WayOnBeyond = 1;
+
+    private int stoppedSteps;
+    private bool isTurnedAside;
+    private int wayOnAngle;
+    private Vec3 lastHeldAt;
+
+    // The way round to the way on, made at the first turn aside and reused.
+    private NavPath? wayOnPath;
+    private int wayOnCorner;
+
+    /// <summary>The direction that the joystick holds, of length 1.</summary>
+    private Vec3 Held => HeldDirection(owner.curInputAngle);
+
+    /// <summary>A held step: as the direction says, or toward the way on once the held direction has stopped.</summary>
+    private void RunHeld(Vec3 direction, bool turns)
+    {
+        if (!IsSameHold())
+            ForgetWayOn();
+        var stride = owner.runSpeed * Battle.frameInterval;
+        if (isTurnedAside)
+            direction = TowardWayOn(stride, turns) ?? direction;
+
+        var before = owner.pos;
+        Run(direction);
+        (lastHeldAt, wayOnAngle) = (owner.pos, owner.curInputAngle);
+        var gained = Utils.DistanceDouble(before with { Y = 0 }, owner.pos with { Y = 0 });
+        if (gained >= StoppedShare * stride)
+            stoppedSteps = 0;
+        else if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
+        {
+            stoppedSteps = 0;
+            TurnAside();
+        }
+    }
+
+    private void TurnAside()
+    {
+        if (
+            Navigation.Mesh is not { } mesh
+            || !mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, out var way)
+        )
+            return;
+        wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
+        isTurnedAside = mesh.FindPath(owner.pos, way, moveArea, wayOnPath);
+        wayOnCorner = 1;
+    }
+
+    private Vec3? TowardWayOn(float stride, bool turns)
+    {
+        var corners = wayOnPath!.Corners;
+        for (; wayOnCorner < corners.Count; wayOnCorner++)
+        {
+            var gap = (corners[wayOnCorner] - owner.pos) with { Y = 0 };
+            if (gap.Length <= stride)
+                continue;
+            if (turns)
+                owner.rot = Quat.LookRotation(gap);
+            return Utils.Normalized(gap);
+        }
+        isTurnedAside = false;
+        return null;
+    }
+
+    // Anything else that moved the unit, or other keys, ends the turn aside.
+    private bool IsSameHold() =>
+        owner.curInputAngle == wayOnAngle && owner.pos.X == lastHeldAt.X && owner.pos.Z == lastHeldAt.Z;
+
+    private void ForgetWayOn() => (isTurnedAside, stoppedSteps) = (false, 0);
+}

@@ -1,0 +1,51 @@
+namespace Korvane.Dev;
+
+/// <summary>A hero held square into a round rim, a glade's and a boss pit's, that turns along it to the way out.</summary>
+public sealed class RimShots : IShotSet
+{
+    // The blue wolves' glade by the base, met by W+D along its trail; and the eagle's pit, met by S+A from its middle.
+    private static readonly (string Name, Vec3 Start, byte Angle)[] rims =
+    [
+        ("rim-glade", new(36, 0, -11.5f), 0),
+        ("rim-pit", new(0, 0, 1.5f), 90),
+    ];
+
+    private const int Views = 8;
+    private const float SecondsApart = 0.75f;
+    private const float Zoom = 1.2f;
+
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
+        {
+            foreach (var (name, start, angle) in rims)
+                Walk(take, name, start, angle);
+        });
+
+    private static void Walk(Take take, string name, Vec3 start, byte angle)
+    {
+        var studio = take.Studio;
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Robots = false,
+                Spawners = false,
+                Language = take.Language,
+            },
+            take.Width,
+            take.Height
+        );
+        var (game, me) = (match.Game, match.Blue);
+        match.Place(me, start).Place(match.Red, match.Middle + Vec3.Right * 30);
+        game.Wait(1.5f);
+
+        var tag = $"{name}-{take.Language}-{take.Height}".ToLowerInvariant();
+        using var sheet = studio.Sheet(tag, 4, 400, 225);
+        match.Battle.RecordInputFrame(InputType.Run, angle, 0);
+        for (var view = 0; view < Views; view++)
+        {
+            studio.Film((int)(SecondsApart / TestGame.FrameSeconds));
+            sheet.AddView($"{(view + 1) * SecondsApart:F2} s at ({me.pos.X:F2}, {me.pos.Z:F2})", Zoom);
+        }
+        take.Shot($"{name}-end");
+    }
+}
