@@ -75,6 +75,21 @@ public class ViewedMatchTests
         );
     }
 
+    [Fact]
+    public void Naming_a_unit_s_state_allocates_nothing_after_a_full_collection()
+    {
+        // A unit's view names its state every frame, and a fight sweeps its old generation every few seconds.
+        _ = StateType.Run.Name;
+        Assert.Equal(
+            0,
+            Allocation.Of(() =>
+            {
+                GC.Collect();
+                _ = StateType.Skill01.Name;
+            })
+        );
+    }
+
     [Theory]
     [InlineData(CampType.Blue, GameResult.Won, false)]
     [InlineData(CampType.Red, GameResult.Lost, false)]

@@ -153,12 +153,3 @@ public sealed partial class EntityView
             animator?.Speed = PaceOf(state);
     }
 }
-
-file static class StateNames
-{
-    extension(StateType state)
-    {
-        /// <summary>Unlike ToString, this does not box.</summary>
-        public string Name => Enum.GetName(state) ?? "";
-    }
-}
