@@ -146,7 +146,7 @@ public sealed class ResultTests
         WaitForRows(game, seconds: 1);
         Assert.True(game.Shows("Defeat"));
 
-        game.Click("Honours").Tick(2);
+        game.Wait(UIGameOver.SettleSeconds).Click("Honours").Tick(2);
         Assert.True(Panel.mark.ActiveSelf);
         game.Tap(Key.Escape).Tick(2);
         Assert.False(Panel.mark.ActiveSelf);
@@ -155,6 +155,31 @@ public sealed class ResultTests
         Assert.Null(Scene.FindBehaviour<UIDisgorhom>());
 
         game.Tap(Key.Escape).WaitForScene(SceneType.MainScene);
+    }
+
+    // A stranger's Escape on the Victory banner went on through the change of rank unseen: a press as a stage comes to
+    // the front, the banner's end, the rank's OK or the result's Back, is not spent on it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Escape_leaves_only_a_stage_that_has_been_in_front_for_a_moment(int stars)
+    {
+        using var test = Match().Reranking(10000, 10000 + stars, stars);
+        var game = test.End(GameResult.Won);
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(Screen.resultPanel.ActiveSelf);
+
+        game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape);
+        if (stars != 0)
+        {
+            game.WaitUntil(() => game.CanClick("StarSure")).Tap(Key.Escape).Tick(2);
+            Assert.True(Screen.starPanel.ActiveSelf && !Panel.Node.ActiveSelf);
+            game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape);
+        }
+        WaitForRows(game, seconds: 5).Tap(Key.Escape).Tick(2);
+        Assert.True(Panel.Node.IsActive && !Screen.starPanel.ActiveSelf);
+
+        game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape).WaitForScene(SceneType.MainScene);
     }
 
     // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
@@ -175,7 +200,7 @@ public sealed class ResultTests
         test.Battle.ChangeMainTowerDead(GameResult.Won);
         game.Tick(2).LetGo(Key.Y);
         Assert.False(button.IsKeyAiming);
-        WaitForRows(game);
+        WaitForRows(game).Wait(UIGameOver.SettleSeconds);
         game.Click("Honours").Tick(2);
         game.Tap(Key.Escape).Tick(2);
 
@@ -283,7 +308,7 @@ public sealed class ResultTests
         Assert.Same(GradeManager.GetRankBigIcon(rank), Screen.gradeIcon.Sprite);
         Assert.False(Panel.Node.ActiveSelf);
         // Escape goes on as the panel's OK does.
-        WaitForRows(game.Tap(Key.Escape));
+        WaitForRows(game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape));
         Assert.True(game.CanClick("BalancePanel/Back"));
     }
 
