@@ -284,6 +284,32 @@ public sealed class ResultTests
         Assert.True(game.Shows("Defeat"));
     }
 
+    // A camp's score counts every death on the other side, and strangers met rows that added up to less, with no word.
+    [Fact]
+    public void Kills_that_no_row_holds_are_told_on_the_scoreboard_and_the_result()
+    {
+        const string Note =
+            "Kills count every death of the other camp: {0} came from towers, soldiers, beasts or bosses, which no player's row counts.";
+        using var test = Match();
+        var game = test.Game;
+        var board = UIBattle.instance!.uiHud.fightData;
+        game.Tick(2).Click("FightDataBtn").Tick();
+        Assert.False(board.uncredited.Node.IsActive);
+
+        // A tower's kill.
+        test.Battle.KillHero(null, test.Red, []);
+        game.Click("CloseBoard").Click("FightDataBtn").Tick();
+        Assert.Equal(string.Format(Note, "1 of your camp's 1"), board.uncredited.Value);
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("CloseBoard");
+
+        (Units[0].kill, Units[0].dead, Units[1].kill, Units[1].dead) = (1, 3, 1, 2);
+        WaitForRows(test.End(GameResult.Won));
+        Assert.Equal(string.Format(Note, "2 of the enemy's 3 and 1 of your camp's 2"), Panel.uncredited.Value);
+        Assert.True(Panel.uncredited.Node.IsActive);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Theory]
     [InlineData(20001, 20003, 2, 2, "Stars +1")]
     [InlineData(80002, 80001, -1, 0, "Stars -1")]
