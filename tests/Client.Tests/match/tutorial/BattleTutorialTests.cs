@@ -1008,6 +1008,7 @@ public sealed class BattleTutorialTests
         // Nothing said to close the shop, behind which the next line waited.
         game.Wait(0.5f);
         Assert.True(game.Shows(LessonGoesOn));
+        Assert.Empty(game.UnreadableLabels());
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
