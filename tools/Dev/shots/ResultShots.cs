@@ -67,9 +67,10 @@ public sealed class ResultShots : IShotSet
 
         test.End(result, minutes: 14).Wait(2);
         studio.Shot($"banner-{name}");
-        game.WaitUntil(() => game.CanClick("StarSure")).Wait(0.3f);
+        // Escape moves on a stage at a time, as a player at a keyboard does.
+        game.Tap(Key.Escape).WaitUntil(() => game.CanClick("StarSure")).Wait(UIGameOver.SettleSeconds);
         studio.Shot($"stars-{name}");
-        game.Click("StarSure").Wait(1);
+        game.Tap(Key.Escape).Wait(1);
         studio.Shot($"result-{name}");
         game.Click("Honours");
         studio.Shot($"honours-{name}");
