@@ -165,6 +165,14 @@ public sealed class MatchRoadTests
         var (drawn, title) = (view.aboutDrawn.Value, view.aboutName.Value);
         Assert.True(view.aboutDrawn.Node.IsActive && !view.pairCaption.ActiveSelf);
         Assert.Empty(game.UnreadableLabels());
+        // Its first line lay on the panel's rim.
+        const float Margin = 4;
+        var room = view.aboutUnit.Parent!.Frame.Rect;
+        foreach (var text in view.aboutUnit.GetAllInChildren<Text>().Where(text => text.Node.IsActive))
+        {
+            var words = text.Frame.RectIn(view.aboutUnit.Parent);
+            Assert.True(words.Y >= room.Y + Margin && words.Max.Y <= room.Max.Y - Margin, $"{words} in {room}");
+        }
 
         game.WaitForLoadingCards();
         var monster = Name(Me.monsterId);

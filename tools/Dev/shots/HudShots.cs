@@ -45,6 +45,9 @@ public sealed class HudShots : IShotSet
         Shot("next-offer");
         me.dataStore.gold = purse;
         UIHud.instance.RefreshRecommednEquipUI();
+        // The card that bought says so beside the price that was paid.
+        game.Wait(0.3f).Click("BuyEquip1").Wait(0.5f);
+        Shot("bought");
         // What broke the recall is said where its bar was, and a spell that would reach nobody is kept.
         match.Hurt(foe, me, 1);
         game.Wait(0.3f);

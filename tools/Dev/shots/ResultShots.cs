@@ -54,6 +54,12 @@ public sealed class ResultShots : IShotSet
         var test = TestBattle.FromLobby(setup).Reranking(rank.old, rank.now, rank.stars, isWon ? PiecedUnit : 0);
         var game = studio.Start(() => test.Game, height * 16 / 9, height).Wait(1);
         Invent(MatchComponent.Current.matchUnits);
+        // The battle's scores count the invented deaths, as it would have.
+        foreach (var user in test.Battle.userList)
+        {
+            for (var death = 0; user.activeEntity is { } unit && death < user.matchUnit.dead; death++)
+                test.Battle.KillHero(null, unit, []);
+        }
         UIHud.instance?.fightDataBtn.Invoke();
         game.Tick();
         studio.Shot($"scoreboard-{name}");
@@ -61,9 +67,10 @@ public sealed class ResultShots : IShotSet
 
         test.End(result, minutes: 14).Wait(2);
         studio.Shot($"banner-{name}");
-        game.WaitUntil(() => game.CanClick("StarSure")).Wait(0.3f);
+        // Escape moves on a stage at a time, as a player at a keyboard does.
+        game.Tap(Key.Escape).WaitUntil(() => game.CanClick("StarSure")).Wait(UIGameOver.SettleSeconds);
         studio.Shot($"stars-{name}");
-        game.Click("StarSure").Wait(1);
+        game.Tap(Key.Escape).Wait(1);
         studio.Shot($"result-{name}");
         game.Click("Honours");
         studio.Shot($"honours-{name}");
@@ -101,6 +108,16 @@ public sealed class ResultShots : IShotSet
             (unit.mDage, unit.mBearDage, unit.cure) = (dice.Next(120000), dice.Next(90000), dice.Next(20000));
             (unit.lv, unit.totalGold) = (dice.Next(9, 16), dice.Next(6000, 14000));
             unit.equips = [.. DictHero.Require(unit.roleId).recommend.Take(dice.Next(4, 7))];
+        }
+        // A camp's kills are the other's deaths, a few of them to towers, soldiers and beasts rather than to a player.
+        foreach (var camp in units.GroupBy(unit => unit.campType))
+        {
+            var deaths = units.Where(unit => unit.campType != camp.Key).Sum(unit => unit.dead);
+            var credited = Math.Max(0, deaths - dice.Next(4));
+            foreach (var unit in camp)
+                unit.kill = 0;
+            for (var kill = 0; kill < credited; kill++)
+                camp.ElementAt(dice.Next(camp.Count())).kill++;
         }
     }
 }

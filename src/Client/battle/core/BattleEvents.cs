@@ -20,7 +20,7 @@ public static class BattleEvents
     /// <summary>A purchase of the local player that the step could not make when it came, with the item's id.</summary>
     public const string PurchaseRefused = "PurchaseRefused";
 
-    /// <summary>A purchase of the local player that the step made, with the item's id.</summary>
+    /// <summary>A purchase of the local player that the step made, with the item's id and the gold paid for it.</summary>
     public const string PurchaseMade = "PurchaseMade";
 
     /// <summary>A player's attack press that found no enemy within its sight, with the unit that pressed.</summary>

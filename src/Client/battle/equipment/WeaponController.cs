@@ -58,7 +58,8 @@ public sealed partial class WeaponController
             return;
         }
         var terms = priceMenu[id];
-        _dataStore.gold -= terms.PriceCoast;
+        var paid = terms.PriceCoast;
+        _dataStore.gold -= paid;
         foreach (var part in terms.EuipCoast)
             RemoveEquipById(part);
         AddEquip(id);
@@ -70,7 +71,7 @@ public sealed partial class WeaponController
         if (preEuiq == id)
             preEuiq = 0;
         // Before the refresh, so that the card that made the purchase can show it over the next offer.
-        Owner.parent.NotifyChanged(BattleEvents.PurchaseMade, id);
+        Owner.parent.NotifyChanged(BattleEvents.PurchaseMade, id, paid);
         BattleViews.RefreshShop();
     }
 

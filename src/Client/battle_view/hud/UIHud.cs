@@ -363,7 +363,7 @@ public sealed partial class UIHud : UIBase
         battle.SetListener<Entity>(isOn, BattleEvents.Substitute, OnSubstitute);
         battle.SetListener(isOn, BattleEvents.GoldChange, RefreshRecommednEquipUI);
         battle.SetListener<int>(isOn, BattleEvents.PurchaseRefused, OnPurchaseRefused);
-        battle.SetListener<int>(isOn, BattleEvents.PurchaseMade, OnPurchaseMade);
+        battle.SetListener<int, int>(isOn, BattleEvents.PurchaseMade, OnPurchaseMade);
         Listening.Set(ref battle.OnSkillInMap, isOn, OnSkillInMap);
     }
 
@@ -420,10 +420,10 @@ public sealed partial class UIHud : UIBase
         buyEquip2.Refused(item, weapons);
     }
 
-    private void OnPurchaseMade(int item)
+    private void OnPurchaseMade(int item, int paid)
     {
-        buyEquip1.Made(item);
-        buyEquip2.Made(item);
+        buyEquip1.Made(item, paid);
+        buyEquip2.Made(item, paid);
     }
 
     private void HoldQuickBuys(bool isOn)

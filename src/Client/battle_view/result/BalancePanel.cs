@@ -24,6 +24,9 @@ public sealed class BalancePanel : Behaviour
         red = [];
     public Text bluescore;
     public Text redscore;
+
+    /// <summary>Says which kills no row holds, hidden when the rows add up to the scores.</summary>
+    public Text uncredited;
     public const string ToFriends = "TEXTCODE_RESULT_TO_FRIENDS";
     public const string ToLikes = "TEXTCODE_RESULT_TO_LIKES";
 
@@ -99,7 +102,16 @@ public sealed class BalancePanel : Behaviour
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
         bluescore.Value = Score(reds).ToString();
         redscore.Value = Score(blues).ToString();
+        ShowUncredited(blues, reds);
         ShowSwitch();
+    }
+
+    private void ShowUncredited(List<MatchUnit> blues, List<MatchUnit> reds)
+    {
+        var (blue, red) = ((Score(reds), PlayerRows.Credited(blues)), (Score(blues), PlayerRows.Credited(reds)));
+        var isBlue = _matchInfo.getCampByNid(BattleScreens.Player.nid) == CampType.Blue;
+        uncredited.Value = isBlue ? PlayerRows.Uncredited(blue, red) : PlayerRows.Uncredited(red, blue);
+        uncredited.Node.SetActive(uncredited.Value != "");
     }
 
     // Robots take no friend, friends are friends already, and a match of the history takes no like: the switch shows

@@ -9,6 +9,38 @@ internal static class PlayerRows
     private static readonly Color OtherOutline = Color.FromBytes(128, 128, 128, 128);
     private static readonly Color Benched = Color.FromBytes(90, 90, 90);
 
+    private const string UncreditedText = "TEXTCODE_RESULT_KILLS_UNCREDITED";
+    private const string UncreditedOfEnemyText = "TEXTCODE_RESULT_KILLS_UNCREDITED_ENEMY";
+    private const string UncreditedOfOwnText = "TEXTCODE_RESULT_KILLS_UNCREDITED_OWN";
+    private const string UncreditedJoinText = "TEXTCODE_RESULT_KILLS_UNCREDITED_AND";
+
+    /// <summary>The kills that a camp's rows hold.</summary>
+    public static int Credited(IEnumerable<MatchUnit> camp) =>
+        camp.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.kill);
+
+    /// <summary>
+    /// Says how many of each camp's kills no row holds, or nothing when the rows add up. A camp scores every death on
+    /// the other side, and strangers took the gap for a miscount: deaths to towers, soldiers, beasts and bosses are
+    /// nobody's kills.
+    /// </summary>
+    public static string Uncredited((int Score, int Credited) own, (int Score, int Credited) enemy)
+    {
+        List<string> parts = [];
+        if (enemy.Score > enemy.Credited)
+            parts.Add(Share(UncreditedOfEnemyText, enemy));
+        if (own.Score > own.Credited)
+            parts.Add(Share(UncreditedOfOwnText, own));
+        return parts.Count == 0
+            ? ""
+            : string.Format(
+                DictLanguages.GetText(UncreditedText),
+                string.Join(DictLanguages.GetText(UncreditedJoinText), parts)
+            );
+    }
+
+    private static string Share(string code, (int Score, int Credited) camp) =>
+        string.Format(DictLanguages.GetText(code), camp.Score - camp.Credited, camp.Score);
+
     /// <summary>Who sits in a camp's row, or null when the row stays hidden.</summary>
     public static MatchUnit? UnitAt(List<MatchUnit> camp, int row, int mode) =>
         (row == 0 || mode != MatchComponent.DuelMode) && camp.ElementAtOrDefault(row) is { IsEmptySeat: false } unit

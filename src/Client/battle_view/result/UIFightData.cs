@@ -10,6 +10,9 @@ public sealed class UIFightData : Behaviour
     public Text time,
         blueAllKill,
         redAllKill;
+
+    /// <summary>Says which kills no row holds, empty when the rows add up to the scores.</summary>
+    public Text uncredited;
     public List<BattelDataCell> blueBattelDatas = [],
         redBattelDatas = [];
 
@@ -71,6 +74,21 @@ public sealed class UIFightData : Behaviour
         (blueAllKill.Value, redAllKill.Value) = ($"{mbattle.camp1Score}", $"{mbattle.camp2Score}");
         time.Value = Utils.FormatTime(mbattle.currentFrame);
         FillRows();
+        ShowUncredited();
+    }
+
+    private void ShowUncredited()
+    {
+        var match = MatchComponent.Current;
+        var (ownScore, enemyScore) =
+            match.myUnit?.campType == CampType.Red
+                ? (mbattle.camp2Score, mbattle.camp1Score)
+                : (mbattle.camp1Score, mbattle.camp2Score);
+        uncredited.Value = PlayerRows.Uncredited(
+            (ownScore, PlayerRows.Credited(match.myUnitList)),
+            (enemyScore, PlayerRows.Credited(match.enemyUnitList))
+        );
+        uncredited.Node.SetActive(uncredited.Value != "");
     }
 
     private void FillRows()

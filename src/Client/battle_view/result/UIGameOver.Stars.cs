@@ -48,6 +48,7 @@ public sealed partial class UIGameOver
 
     private void ShowRankChange(int changStar, int oldRankId, int currentRankId)
     {
+        ComeToFront();
         starPanel.SetActive(true);
         ShowRank(currentRankId);
         StartRoutine(PlayStarEffect(changStar, oldRankId, currentRankId));

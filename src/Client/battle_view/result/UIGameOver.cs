@@ -7,6 +7,12 @@ public sealed partial class UIGameOver : UIBase
 {
     private const float BannerSeconds = 5;
 
+    /// <summary>
+    /// How long a stage that has just come to the front takes no Escape: a press meant for the one before, as the
+    /// banner ended by itself, went on through the change of rank unseen.
+    /// </summary>
+    public const float SettleSeconds = 1;
+
     // Likes from the other players arrive with the heartbeat.
     private const float HeartbeatSeconds = 1;
 
@@ -24,8 +30,12 @@ public sealed partial class UIGameOver : UIBase
 
     private MatchInfo matchInfo;
     private float bannerEnd;
+    private float frontSince = float.NegativeInfinity;
 
     public bool isLose => gameResult != GameResult.Won;
+
+    /// <summary>The stage in front has only just come, and takes no Escape yet.</summary>
+    public bool IsSettling => Clock.Time - frontSince < SettleSeconds;
 
     /// <summary>The text code that says how the battle ended: a camp gave it up or lost its main tower; null otherwise.</summary>
     public string? Ending =>
@@ -79,6 +89,7 @@ public sealed partial class UIGameOver : UIBase
         winResultPanel.SetActive(!isLose);
         loseResultPanel.SetActive(isLose);
         SettleHonours();
+        ComeToFront();
         bannerEnd = Clock.Time + BannerSeconds;
         yield return Wait.Until(() => Clock.Time >= bannerEnd);
 
@@ -121,6 +132,8 @@ public sealed partial class UIGameOver : UIBase
         Match.BestMpvInGameOver(Match.enemyUnitList, false, Utils.FixFloat2(Length));
     }
 
+    private void ComeToFront() => frontSince = Clock.Time;
+
     private void LeaveStars()
     {
         OpenBalance();
@@ -129,6 +142,7 @@ public sealed partial class UIGameOver : UIBase
 
     private void OpenBalance()
     {
+        ComeToFront();
         balancePanel.Node.SetActive(true);
         balancePanel.Init(matchInfo, false);
         if (!GameReplay.isReplaying)

@@ -16,11 +16,11 @@ public sealed partial class UIBattle
     }
 
     // Escape calls off an aim, or closes the window in front, the quick chat or the big map, or else opens the
-    // settings; after the battle it moves the result on, stage by stage, up to its Back. Settings that the tutorial
-    // keeps shut say why.
+    // settings; after the battle it moves the result on, stage by stage, up to its Back, each stage seen before a
+    // press leaves it. Settings that the tutorial keeps shut say why.
     private void OnEscape()
     {
-        if (uiHud.battleBtnController.CancelKeyAims())
+        if (uiHud.battleBtnController.CancelKeyAims() || uiGameOver.Node.IsActive && uiGameOver.IsSettling)
             return;
         if (Pointer.FrontmostCancel() is { } close)
             close.Invoke();

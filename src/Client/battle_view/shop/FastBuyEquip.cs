@@ -157,13 +157,17 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         ShowPrice(id, weapons);
     }
 
-    /// <summary>The purchase that this card sent has been made: it shows what was bought before the next offer.</summary>
-    public void Made(int id)
+    /// <summary>
+    /// The purchase that this card sent has been made: it shows what was bought, and what it cost, before the next
+    /// offer. The gold's change has often put the next offer's price on the card already.
+    /// </summary>
+    public void Made(int id, int paid)
     {
         if (id != sentId)
             return;
         sentId = 0;
         Keep(id, BoughtText);
+        ShowCost(paid);
     }
 
     /// <summary>Shows every stat for a while, then fades the texts away.</summary>
@@ -273,9 +277,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             ShowPrice(id, weapons);
     }
 
-    private void ShowPrice(int id, WeaponController weapons)
+    private void ShowPrice(int id, WeaponController weapons) => ShowCost(weapons.GetRealPrice(id));
+
+    private void ShowCost(int cost)
     {
-        var cost = weapons.GetRealPrice(id);
         if (price.Value != Numerals.Plain[cost])
             price.Value = Numerals.Plain[cost];
     }

@@ -36,10 +36,13 @@ public sealed partial class SelectRoleView
             aboutKept.Value = string.Format(DictLanguages.GetText(KeptLabel), UnitName(ActiveUnit));
     }
 
-    /// <summary>Tells the unit that the foot goes with, as a pick would, and names what was drawn; 0 for what was not.</summary>
+    /// <summary>Names what was drawn, 0 for what was not, over the unit that it shows as a pick would.</summary>
     private void ShowDrawn(int hero, int unit)
     {
         ShowAbout(unit != 0 ? unit : hero);
+        // Four lines overran the panel, the first on its rim: once locked in, what was drawn matters more than whose the
+        // foot is.
+        aboutKept.Node.SetActive(false);
         aboutDrawn.Node.SetActive(true);
         aboutDrawn.Value =
             hero != 0 && unit != 0

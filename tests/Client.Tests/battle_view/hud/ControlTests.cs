@@ -862,6 +862,34 @@ public class ControlTests
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
+    // A stranger read "300, Bought" on a card that had cost 900: the gold's change, which comes before the purchase is
+    // told, had put the next offer's price on it.
+    [Fact]
+    public void A_card_that_bought_shows_what_it_paid_while_it_says_so()
+    {
+        const int Dirk = 2;
+        const int Blade = 1;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Dirk, Blade];
+        me.dataStore.gold = 0;
+        // What is left covers the cheaper blade alone.
+        me.AddGold(DictWeapon.Require(Dirk).price + DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1");
+        game.WaitUntil(() => weapons.holdEuiqs.Contains(Dirk)).Tick();
+        Assert.Equal(
+            (DictWeapon.Require(Dirk).name, $"{DictWeapon.Require(Dirk).price}", "Bought"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"), game.TextOf("BuyEquip1/Tip"))
+        );
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, $"{DictWeapon.Require(Blade).price}"),
+            (game.TextOf("BuyEquip2/Name"), game.TextOf("BuyEquip2/Price"))
+        );
+        game.Wait(FastBuyEquip.NoteSeconds - 0.5f);
+        Assert.Equal($"{DictWeapon.Require(Dirk).price}", game.TextOf("BuyEquip1/Price"));
+    }
+
     // An item that comes to the cards while the pointer is on them, beside a purchase or in its place once that has
     // been read, holds still before it takes a click.
     [Fact]

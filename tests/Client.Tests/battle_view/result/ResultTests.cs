@@ -146,7 +146,7 @@ public sealed class ResultTests
         WaitForRows(game, seconds: 1);
         Assert.True(game.Shows("Defeat"));
 
-        game.Click("Honours").Tick(2);
+        game.Wait(UIGameOver.SettleSeconds).Click("Honours").Tick(2);
         Assert.True(Panel.mark.ActiveSelf);
         game.Tap(Key.Escape).Tick(2);
         Assert.False(Panel.mark.ActiveSelf);
@@ -155,6 +155,31 @@ public sealed class ResultTests
         Assert.Null(Scene.FindBehaviour<UIDisgorhom>());
 
         game.Tap(Key.Escape).WaitForScene(SceneType.MainScene);
+    }
+
+    // A stranger's Escape on the Victory banner went on through the change of rank unseen: a press as a stage comes to
+    // the front, the banner's end, the rank's OK or the result's Back, is not spent on it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Escape_leaves_only_a_stage_that_has_been_in_front_for_a_moment(int stars)
+    {
+        using var test = Match().Reranking(10000, 10000 + stars, stars);
+        var game = test.End(GameResult.Won);
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(Screen.resultPanel.ActiveSelf);
+
+        game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape);
+        if (stars != 0)
+        {
+            game.WaitUntil(() => game.CanClick("StarSure")).Tap(Key.Escape).Tick(2);
+            Assert.True(Screen.starPanel.ActiveSelf && !Panel.Node.ActiveSelf);
+            game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape);
+        }
+        WaitForRows(game, seconds: 5).Tap(Key.Escape).Tick(2);
+        Assert.True(Panel.Node.IsActive && !Screen.starPanel.ActiveSelf);
+
+        game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape).WaitForScene(SceneType.MainScene);
     }
 
     // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
@@ -175,7 +200,7 @@ public sealed class ResultTests
         test.Battle.ChangeMainTowerDead(GameResult.Won);
         game.Tick(2).LetGo(Key.Y);
         Assert.False(button.IsKeyAiming);
-        WaitForRows(game);
+        WaitForRows(game).Wait(UIGameOver.SettleSeconds);
         game.Click("Honours").Tick(2);
         game.Tap(Key.Escape).Tick(2);
 
@@ -259,6 +284,32 @@ public sealed class ResultTests
         Assert.True(game.Shows("Defeat"));
     }
 
+    // A camp's score counts every death on the other side, and strangers met rows that added up to less, with no word.
+    [Fact]
+    public void Kills_that_no_row_holds_are_told_on_the_scoreboard_and_the_result()
+    {
+        const string Note =
+            "Kills count every death of the other camp: {0} came from towers, soldiers, beasts or bosses, which no player's row counts.";
+        using var test = Match();
+        var game = test.Game;
+        var board = UIBattle.instance!.uiHud.fightData;
+        game.Tick(2).Click("FightDataBtn").Tick();
+        Assert.False(board.uncredited.Node.IsActive);
+
+        // A tower's kill.
+        test.Battle.KillHero(null, test.Red, []);
+        game.Click("CloseBoard").Click("FightDataBtn").Tick();
+        Assert.Equal(string.Format(Note, "1 of your camp's 1"), board.uncredited.Value);
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("CloseBoard");
+
+        (Units[0].kill, Units[0].dead, Units[1].kill, Units[1].dead) = (1, 3, 1, 2);
+        WaitForRows(test.End(GameResult.Won));
+        Assert.Equal(string.Format(Note, "2 of the enemy's 3 and 1 of your camp's 2"), Panel.uncredited.Value);
+        Assert.True(Panel.uncredited.Node.IsActive);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Theory]
     [InlineData(20001, 20003, 2, 2, "Stars +1")]
     [InlineData(80002, 80001, -1, 0, "Stars -1")]
@@ -283,7 +334,7 @@ public sealed class ResultTests
         Assert.Same(GradeManager.GetRankBigIcon(rank), Screen.gradeIcon.Sprite);
         Assert.False(Panel.Node.ActiveSelf);
         // Escape goes on as the panel's OK does.
-        WaitForRows(game.Tap(Key.Escape));
+        WaitForRows(game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape));
         Assert.True(game.CanClick("BalancePanel/Back"));
     }
 

@@ -989,7 +989,7 @@ public sealed class BattleTutorialTests
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
     {
-        const string LessonGoesOn = "Close the shop ([Esc]) and the lesson goes on";
+        const string LessonGoesOn = "Press [Esc] to close the shop, and the lesson goes on";
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
         var item = Pupil.AskedItem()!;
@@ -1008,6 +1008,7 @@ public sealed class BattleTutorialTests
         // Nothing said to close the shop, behind which the next line waited.
         game.Wait(0.5f);
         Assert.True(game.Shows(LessonGoesOn));
+        Assert.Empty(game.UnreadableLabels());
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });

@@ -40,6 +40,13 @@ public sealed class BalanceScreen : IContentPack
                 Row(Camp(CampType.Blue, panel.blue), Camp(CampType.Red, panel.red)).At(Anchor.Centre, y: -Space.S),
                 Band(panel),
                 Footer(panel),
+                // Beside the buttons, under the rows whose kills fall short of the scores.
+                Caption("Uncredited")
+                    .Tint(Theme.Quiet)
+                    .Width(RowWidth)
+                    .At(Anchor.BottomLeft, Space.XL, Space.XL)
+                    .Hidden()
+                    .Bind(out panel.uncredited),
                 HonourKey(panel).Hidden().Bind(out panel.mark)
             )
         );

@@ -7,6 +7,9 @@ namespace Korvane.Content;
 /// <summary>The scoreboard that the HUD opens during the battle.</summary>
 public static class Scoreboard
 {
+    // What the header leaves beside the blue score.
+    private const float UncreditedWidth = 480;
+
     public static SceneObject Build() =>
         Scripted<UIFightData>(board =>
             Layer(
@@ -34,6 +37,12 @@ public static class Scoreboard
                             .Tint(Theme.Quiet)
                             .Centred()
                             .Width(2 * RowWidth + Space.S),
+                        Caption("Uncredited")
+                            .Tint(Theme.Quiet)
+                            .Width(UncreditedWidth)
+                            .At(Anchor.TopLeft, Space.M, Space.M)
+                            .Hidden()
+                            .Bind(out board.uncredited),
                         CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
                     )
                     .Padding(Space.M)
