@@ -78,7 +78,8 @@ public class KeyboardTests
         var cancel = button.cancelSkill!.Node;
 
         game.HoldKey(Key.Y).Tick();
-        Assert.True(button.IsKeyAiming && cancel.IsActive);
+        // A key's aim opens no Cancel disc: Escape and the right button call it off.
+        Assert.True(button.IsKeyAiming && !cancel.IsActive);
         test.Battle.FoceGameOver();
         game.LetGo(Key.Y).Tick(2);
 
