@@ -343,7 +343,8 @@ public sealed class BattleBtnController : Behaviour
             KeepOffPhrases(bubble);
     }
 
-    // Over the open phrase list the note covered a phrase: it stands past the list's far edge, on its button's row.
+    // Over the open phrase list the note covered a phrase: it stands past the list's far edge, on its button's row,
+    // and under the kill banner that stands beside the list at that height.
     private void KeepOffPhrases(SceneObject bubble)
     {
         var frame = bubble.Frame;
@@ -354,8 +355,15 @@ public sealed class BattleBtnController : Behaviour
         if (box.Intersect(list).IsEmpty)
             return;
         var isListLeft = list.Center.X < button.Frame.RectIn(button).Center.X;
-        var shift = isListLeft ? list.Min.X - PhrasesGap - box.Max.X : list.Max.X + PhrasesGap - box.Min.X;
-        frame.AnchoredPosition = signalNoteHome + new Vec2(shift, 0);
+        var shift = new Vec2(isListLeft ? list.Min.X - PhrasesGap - box.Max.X : list.Max.X + PhrasesGap - box.Min.X, 0);
+        if (UIHud.instance?.noticeText.Node is { IsActive: true } notice)
+        {
+            var banner = notice.Frame.RectIn(button);
+            var moved = box with { X = box.X + shift.X };
+            if (!banner.Intersect(moved).IsEmpty)
+                shift.Y = banner.Min.Y - PhrasesGap - moved.Max.Y;
+        }
+        frame.AnchoredPosition = signalNoteHome + shift;
     }
 
     // The note stands over every panel, which it must beside the open phrase list, and lay on the Tab scoreboard.

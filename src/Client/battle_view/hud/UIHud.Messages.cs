@@ -273,13 +273,9 @@ public sealed partial class UIHud
     }
 
     // Besides the chat's list, the panels that may stand at the banner's height: the map's square, the shop and its
-    // cards, and a signal's note, which stands past the open list.
+    // cards.
     private SceneObject[] NoticeNeighbours() =>
-        [
-            minMapPanel.Node.Child("root/Map"),
-            .. ((string[])["OpenEquip", "FastBuy"]).Select(Node.Child),
-            .. battleBtnController.signalNotes.Select(note => note.Node.Parent).OfType<SceneObject>(),
-        ];
+        [minMapPanel.Node.Child("root/Map"), .. ((string[])["OpenEquip", "FastBuy"]).Select(Node.Child)];
 
     /// <summary>A kill by a tower or soldier goes to the first player who helped.</summary>
     private Entity? CreditedKiller(KillMessage message)

@@ -206,8 +206,10 @@ public class KeyboardTests
         var game = test.Game;
         var phrases = Hud.battleBtnController.fightController.conFightPanel;
         var hud = Hud.Node.Frame.RectIn(Hud.Node);
-        game.Wait(3.2f).Tap(Key.T).Tick(2);
+        // The chat button's own tip, which comes a moment after the pointer, lay over the phrases that it opened.
+        game.Wait(3.2f).Click("Chat").Wait(1);
         Assert.True(phrases.IsActive);
+        Assert.False(game.IsOnShow("Chat/Tooltip"));
 
         foreach (
             var (key, name) in (ReadOnlySpan<(Key, string)>)
@@ -225,7 +227,7 @@ public class KeyboardTests
         }
         Assert.Empty(game.UnreadableLabels());
 
-        // A kill banner beside the list keeps off the note too.
+        // The note keeps off a kill banner that stands beside the list.
         game.Tap(Key.Digit3).Wait(0.2f).Tap(Key.Digit2).Tick(2);
         test.Battle.KillHero(test.Me(), test.Towers(CampType.Red).First(), []);
         game.Wait(0.5f);
@@ -233,6 +235,9 @@ public class KeyboardTests
         var (banner, said) = (Hud.noticeText.Node.Frame.RectIn(space), game.Find("Attack/Note").Frame.RectIn(space));
         Assert.True(game.IsOnShow("Attack/Note") && Hud.noticeText.Node.IsActive);
         Assert.True(banner.Intersect(said).IsEmpty, $"{banner} on {said}");
+        Assert.True(said.Intersect(phrases.Frame.RectIn(space)).IsEmpty);
+        // The banner keeps its height beside the list rather than dropping onto the shop's cards.
+        Assert.Equal(144, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
         game.Wait(3.2f);
 
         // Once the list is closed the note stands beside its button again.
