@@ -90,7 +90,9 @@ public sealed class HelpShots : IShotSet
         {
             if (isWanted(page.Name))
                 studio.Shot($"help-{page.Name}-{setup.Language}-{height}");
-            game.Click("Next").Tick();
+            // The last page has no arrow onward.
+            if (game.CanClick("Next"))
+                game.Click("Next").Tick();
         }
     }
 }
