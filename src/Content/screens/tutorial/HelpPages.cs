@@ -7,6 +7,7 @@ namespace Korvane.Content;
 public sealed class HelpPages : IContentPack
 {
     private const int MostPages = 6;
+
     // Room for a title and four lines of English, the longest of the pages.
     private const float LegendHeight = 184;
 
