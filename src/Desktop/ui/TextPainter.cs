@@ -114,7 +114,7 @@ internal sealed class TextPainter(Atlas atlas, PolygonBatch batch) : IDisposable
         (font.Typeface, font.Size, font.ScaleX) = (glyph.Face, size, glyph.Narrowing);
         paint.Style = edgeWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         paint.StrokeWidth = 2 * edgeWidth;
-        var inset = glyph.Advance * size * (1 - glyph.Narrowing) / 2;
+        var inset = glyph.Inset * size;
         builder.AddRun([glyph.Id], font, new SKPoint(inset, 0));
         using var blob = builder.Build();
         font.MeasureText([glyph.Id], out var ink);

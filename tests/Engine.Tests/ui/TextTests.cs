@@ -208,16 +208,27 @@ public class TextTests : UiTest
         Assert.True(glyphs[1].Face.FontWeight > glyphs[0].Face.FontWeight);
     }
 
+    // "3:00" read as "3:0 0": the narrowed zero kept its whole advance, and the ink it lost stood as a gap.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_zero_is_painted_no_wider_than_an_eight_and_keeps_its_advance(bool bold)
+    public void A_zero_is_painted_no_wider_than_an_eight_and_keeps_the_faces_spacing(bool bold)
     {
+        const float Em = 256;
         var (zero, eight) = (Font.Default.GetGlyph(new Rune('0'), bold), Font.Default.GetGlyph(new Rune('8'), bold));
-        using var font = new SKFont(zero.Face, 100) { Hinting = SKFontHinting.None, LinearMetrics = true };
+        using var font = new SKFont(zero.Face, Em)
+        {
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
+        font.MeasureText([zero.Id], out var ink);
+        var advance = font.GetGlyphWidths([zero.Id])[0];
 
-        Assert.InRange(InkWidth(font, zero.Id) * zero.Narrowing, 0, InkWidth(font, eight.Id) * 1.01f);
-        Assert.Equal(font.GetGlyphWidths([zero.Id])[0] / 100, zero.Advance, 4);
+        Assert.True(zero.Narrowing < 1, "the default face's zero is wider than its eight");
+        Assert.InRange(ink.Width * zero.Narrowing, 0, InkWidth(font, eight.Id) * 1.01f);
+        Assert.Equal(ink.Left / Em, zero.Inset + ink.Left * zero.Narrowing / Em, 3);
+        Assert.Equal((advance - ink.Right) / Em, zero.Advance - zero.Inset - ink.Right * zero.Narrowing / Em, 3);
         Assert.Equal(1, eight.Narrowing);
     }
 

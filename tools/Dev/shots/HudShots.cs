@@ -103,6 +103,9 @@ public sealed class HudShots : IShotSet
         match.Hurt(friend, foe, 1).Kill(me, foe);
         game.Wait(0.6f);
         Shot("kill-beside-chat");
+        // A signal's cooldown note past the phrases, the banner clear of it.
+        game.Tap(Key.Digit3).Wait(0.2f).Tap(Key.Digit2).Tick(2);
+        Shot("signal-beside-chat");
         game.Click("Chat").Wait(0.2f);
         Shot("kill");
 

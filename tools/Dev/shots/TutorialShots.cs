@@ -90,7 +90,7 @@ public sealed class HelpShots : IShotSet
         {
             if (isWanted(page.Name))
                 studio.Shot($"help-{page.Name}-{setup.Language}-{height}");
-            // The last page has no way on.
+            // The last page has no arrow onward.
             if (game.CanClick("Next"))
                 game.Click("Next").Tick();
         }

@@ -16,10 +16,19 @@ internal sealed class NewcomerSoak : ISoakPart
 
     public string Name => "newcomer";
 
-    private static string TenMinutesIn(int[] levels) =>
+    // The levels at each minute of NewcomerMatch.Minutes: the newcomer's, then the robots' beside and against it on
+    // average.
+    private static string LevelsIn(int[][] levels) =>
         levels.Length == 0
             ? ""
-            : $"; ten minutes in at level {levels[0]}, the robots beside it at {string.Join(' ', levels[1..Camp])}, those against it at {string.Join(' ', levels[Camp..])}";
+            : "; at "
+                + string.Join(
+                    ", ",
+                    levels.Select(
+                        (seats, at) =>
+                            $"{NewcomerMatch.Minutes[at]} min: level {seats[0]}, beside {seats[1..Camp].Average():F1}, against {seats[Camp..].Average():F1}"
+                    )
+                );
 
     public void Run(Verdict verdict, int jobs)
     {
@@ -35,7 +44,7 @@ internal sealed class NewcomerSoak : ISoakPart
             .ConvertAll(JsonRecords.Read<NewcomerMatch>);
         foreach (var match in matches.OrderBy(match => match.seed))
             Console.WriteLine(
-                $"       seed {match.seed, 2}: {(match.won ? "won " : "lost")} in {match.minutes:F1} minutes, the newcomer {match.kills}/{match.deaths} at level {match.level}{TenMinutesIn(match.atTen)}"
+                $"       seed {match.seed, 2}: {(match.won ? "won " : "lost")} in {match.minutes:F1} minutes, the newcomer {match.kills}/{match.deaths} at level {match.level}{LevelsIn(match.levelsAt)}"
             );
         var won = matches.Count(match => match.won);
         verdict.Expect(
@@ -50,7 +59,9 @@ internal sealed class NewcomerSoak : ISoakPart
 internal sealed class NewcomerMatch
 {
     private const int NewcomerSeat = 0;
-    private const int TenMinutes = 600;
+
+    /// <summary>The minutes at which the soak notes every seat's level.</summary>
+    public static readonly int[] Minutes = [3, 6, 10];
 
     public int seed;
     public bool won;
@@ -60,8 +71,8 @@ internal sealed class NewcomerMatch
     public int level;
     public int errors;
 
-    /// <summary>Each seat's level in the field ten minutes in, the newcomer's first.</summary>
-    public int[] atTen = [];
+    /// <summary>Each seat's level in the field at each of <see cref="Minutes"/>, the newcomer's first.</summary>
+    public int[][] levelsAt = [];
 
     public static NewcomerMatch Play(int seed)
     {
@@ -74,15 +85,17 @@ internal sealed class NewcomerMatch
         };
         using var test = TestBattle.Start(setup);
         var newcomer = new Newcomer(NewcomerSeat);
-        int[] atTen = [];
-        var tenMinutes = Battle.GetFramesOfSeconds(TenMinutes);
+        var levelsAt = new List<int[]>(Minutes.Length);
+        var steps = Minutes.Select(minutes => Battle.GetFramesOfSeconds(minutes * 60)).ToArray();
         var report = new Simulation(test, withDigest: false)
         {
             BeforeStep = battle =>
             {
                 newcomer.Feed(battle);
-                if (battle.Battle.currentFrame == tenMinutes)
-                    atTen = [.. Enumerable.Range(0, (int)NormalMatch.FiveVsFive).Select(seat => battle.Unit(seat).lv)];
+                if (steps.Contains(battle.Battle.currentFrame))
+                    levelsAt.Add([
+                        .. Enumerable.Range(0, (int)NormalMatch.FiveVsFive).Select(seat => battle.Unit(seat).lv),
+                    ]);
             },
         }.Run(Battle.GetFramesOfSeconds(RobotMatch.LimitMinutes * 60));
         var me = MatchComponent.Current.matchUnits[NewcomerSeat];
@@ -95,7 +108,7 @@ internal sealed class NewcomerMatch
             deaths = me.dead,
             level = me.lv,
             errors = report.errors,
-            atTen = atTen,
+            levelsAt = [.. levelsAt],
         };
     }
 

@@ -19,6 +19,7 @@ public sealed class ConFightController : Behaviour
     private Battle battle;
     private float cdTime;
     private int _lastSendFrame;
+    private SceneObject? tip;
 
     public bool IsShowing { get; private set; }
 
@@ -60,6 +61,9 @@ public sealed class ConFightController : Behaviour
         conFightBtnFill.FillAmount = cdTime / CONFIGHTBTN_CDTIME;
         UtilTool.SetGameobjectState(OpenIcon, !IsShowing);
         UtilTool.SetGameobjectState(CloseIcon, IsShowing);
+        // The button's tip, which comes a moment after the pointer arrives, lay over the phrases that its click opened.
+        if (IsShowing && (tip ??= conFightBtn.Node.Find("Tooltip")) is { ActiveSelf: true } shown)
+            shown.SetActive(false);
     }
 
     private void SetShowing(bool isShowing)

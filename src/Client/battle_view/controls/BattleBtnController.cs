@@ -34,6 +34,7 @@ public sealed class BattleBtnController : Behaviour
     public SceneObject[] signalTips = [];
 
     private const float SignalNoteSeconds = 2;
+    private const float PhrasesGap = 8;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
@@ -44,6 +45,7 @@ public sealed class BattleBtnController : Behaviour
     private Text? shownSignalNote;
     private int shownBossSeconds = -1;
     private float signalNoteUntil;
+    private Vec2 signalNoteHome;
     private Entity?[] levelling = [];
     private bool isDragMove;
     private float calcualteTime;
@@ -66,6 +68,7 @@ public sealed class BattleBtnController : Behaviour
         }
 
         teamButtons = [teamButton1, teamButton2, teamButton3];
+        signalNoteHome = signalNotes.FirstOrDefault()?.Node.Parent?.Frame.AnchoredPosition ?? Vec2.Zero;
         foreach (var (place, button) in teamButtons.Index())
         {
             button.Clicked += () => SendTeamCmd(battle, TeamCommand.Attack + place);
@@ -336,6 +339,31 @@ public sealed class BattleBtnController : Behaviour
         var text = string.Format(DictLanguages.GetText("TEXTCODE_SPELL_COOLING"), (int)MathF.Ceiling(calcualteTime));
         if (note.Value != text)
             note.Value = text;
+        if (note.Node.Parent is { } bubble)
+            KeepOffPhrases(bubble);
+    }
+
+    // Over the open phrase list the note covered a phrase: it stands past the list's far edge, on its button's row,
+    // and under the kill banner that stands beside the list at that height.
+    private void KeepOffPhrases(SceneObject bubble)
+    {
+        var frame = bubble.Frame;
+        frame.AnchoredPosition = signalNoteHome;
+        if (bubble.Parent is not { } button || fightController.conFightPanel is not { IsActive: true } phrases)
+            return;
+        var (box, list) = (frame.RectIn(button), phrases.Frame.RectIn(button));
+        if (box.Intersect(list).IsEmpty)
+            return;
+        var isListLeft = list.Center.X < button.Frame.RectIn(button).Center.X;
+        var shift = new Vec2(isListLeft ? list.Min.X - PhrasesGap - box.Max.X : list.Max.X + PhrasesGap - box.Min.X, 0);
+        if (UIHud.instance?.noticeText.Node is { IsActive: true } notice)
+        {
+            var banner = notice.Frame.RectIn(button);
+            var moved = box with { X = box.X + shift.X };
+            if (!banner.Intersect(moved).IsEmpty)
+                shift.Y = banner.Min.Y - PhrasesGap - moved.Max.Y;
+        }
+        frame.AnchoredPosition = signalNoteHome + shift;
     }
 
     // The note stands over every panel, which it must beside the open phrase list, and lay on the Tab scoreboard.

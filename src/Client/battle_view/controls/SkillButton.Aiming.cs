@@ -147,21 +147,21 @@ public sealed partial class SkillButton
     /// Casts what the press began; the aimed angle counts only after a drag. A hold that opened the tip and was let go
     /// without aiming was there to read it, and casts nothing.
     /// </summary>
-    private void EndAim(int aimedAngle, bool isRead)
+    private void EndAim(int aimedAngle, bool isRead, bool isByKey = false)
     {
         HideAim();
         if (checkPointDown && !isRead && abilityInfo is { } ability && battle.myEntity is { isDie: false } unit)
-            CastAimed(unit, ability, aimedAngle);
+            CastAimed(unit, ability, aimedAngle, isByKey);
         // Cleared after a refused press too, or its drag would aim the next plain tap.
         (checkPointDown, hasDrag) = (false, false);
     }
 
-    private void CastAimed(Entity unit, AbilityInfo ability, int aimedAngle)
+    private void CastAimed(Entity unit, AbilityInfo ability, int aimedAngle, bool isByKey)
     {
         var fought = FoughtTarget(unit, ability);
         var target = fought ?? Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
         var hasNoSpot = !hasDrag && target is null && ShapeOf(ability) == SkillIndicatorType.Point;
-        if (cancelSkill?.isCancelSkill == true || hasNoSpot)
+        if ((!isByKey && cancelSkill?.isCancelSkill == true) || hasNoSpot)
             return;
         if (index == ActionButton.Spell && SayWhyNoSpell(unit))
             return;

@@ -55,10 +55,13 @@ public sealed partial class SkillButton
         (checkPointDown, hasDrag) = (false, false);
     }
 
+    // A key's aim is called off by Escape or the right button: the Cancel disc, which opens where the pointer may
+    // rest, called off L and the skill keys unseen.
     private void PressKey()
     {
         (isKeyHeld, keyHeldSeconds) = (true, 0);
         OnAimPress();
+        cancelSkill?.SetState(false);
     }
 
     private void HoldKey(Vec3? pointed)
@@ -73,7 +76,7 @@ public sealed partial class SkillButton
     private void ReleaseKey()
     {
         isKeyHeld = false;
-        EndAim(pointerAngle, isRead: false);
+        EndAim(pointerAngle, isRead: false, isByKey: true);
     }
 
     private void AimAt(Vec3 point, Entity unit, AbilityInfo ability)

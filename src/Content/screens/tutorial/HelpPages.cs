@@ -7,7 +7,9 @@ namespace Korvane.Content;
 public sealed class HelpPages : IContentPack
 {
     private const int MostPages = 6;
-    private const float LegendHeight = 152;
+
+    // Room for a title and four lines of English, the longest of the pages.
+    private const float LegendHeight = 184;
 
     public void Register() => Assets.Add(BundleName.uipanel, nameof(UIGuide), () => Scripted<UIGuide>(Build));
 

@@ -4,10 +4,11 @@ using SkiaSharp;
 namespace Korvane.Engine;
 
 /// <summary>
-/// One character of one face. <paramref name="Advance"/> is in ems; id 0 means that no face has it. A glyph with a
-/// <paramref name="Narrowing"/> below 1 is painted that much narrower, in the middle of its advance.
+/// One character of one face. <paramref name="Advance"/> and <paramref name="Inset"/> are in ems; id 0 means that no
+/// face has it. A glyph with a <paramref name="Narrowing"/> below 1 is painted that much narrower, shifted right by
+/// its inset so that it keeps the face's bearings, and its advance is short by the ink that the narrowing took.
 /// </summary>
-public sealed record Glyph(SKTypeface Face, ushort Id, float Advance, float Narrowing = 1);
+public sealed record Glyph(SKTypeface Face, ushort Id, float Advance, float Narrowing = 1, float Inset = 0);
 
 /// <summary>The first installed of some font families, with the system's Chinese face behind it.</summary>
 [Lasting]
@@ -69,21 +70,26 @@ public sealed class Font(params string[] families) : Asset
     private static Glyph Of(SKFont font, int character)
     {
         var id = font.GetGlyph(character);
-        var narrowing = character == '0' ? ZeroNarrowing(font, id) : 1;
-        return new Glyph(font.Typeface, id, font.GetGlyphWidths([id])[0] / MeasuringSize, narrowing);
+        var advance = font.GetGlyphWidths([id])[0] / MeasuringSize;
+        return character == '0' ? Narrowed(font, id, advance) : new Glyph(font.Typeface, id, advance);
     }
 
     // A round zero passes for the letter O, as in "Lv0": painted no wider than the face's eight, it reads as a digit.
-    private static float ZeroNarrowing(SKFont font, ushort zero)
+    // Its advance loses what the ink lost, or "3:00" would read as "3:0 0".
+    private static Glyph Narrowed(SKFont font, ushort zero, float advance)
     {
-        var (zeroInk, eightInk) = (InkWidth(font, zero), InkWidth(font, font.GetGlyph('8')));
-        return eightInk > 0 && zeroInk > eightInk ? eightInk / zeroInk : 1;
+        var (ink, eightInk) = (Ink(font, zero), Ink(font, font.GetGlyph('8')).Width);
+        if (eightInk <= 0 || ink.Width <= eightInk)
+            return new Glyph(font.Typeface, zero, advance);
+        var narrowing = eightInk / ink.Width;
+        var (lost, inset) = (ink.Width * (1 - narrowing), ink.Left * (1 - narrowing));
+        return new Glyph(font.Typeface, zero, advance - lost / MeasuringSize, narrowing, inset / MeasuringSize);
     }
 
-    private static float InkWidth(SKFont font, ushort glyph)
+    private static SKRect Ink(SKFont font, ushort glyph)
     {
         font.MeasureText([glyph], out var ink);
-        return ink.Width;
+        return ink;
     }
 
     private SKFont[] Faces(bool bold)

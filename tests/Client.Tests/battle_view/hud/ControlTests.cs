@@ -627,6 +627,30 @@ public class ControlTests
         Assert.True(game.Shows(Cooling()));
     }
 
+    // A stranger pressed L at low health and saw nothing: the pointer rested where the Cancel disc opens beside the
+    // skills, and the disc that the key's aim opened under it called the cast off. A key's aim has Escape and the
+    // right button for that.
+    [Theory]
+    [InlineData(Key.L, 0f)]
+    [InlineData(Key.L, 0.4f)]
+    [InlineData(Key.Y, 0.4f)]
+    public void A_key_casts_though_the_pointer_rests_where_the_cancel_disc_opens(Key key, float held)
+    {
+        using var test = Duel(spell: MagicIds.Cure).LearnAll();
+        var (game, me, frames) = (test.Game, test.Me(), test.Battle.recordStore.frames);
+        test.Place(test.Red, me.pos + Vec3.Right * 3).Hurt(test.Red, me, me.hp / 2);
+        var disc = Hud.battleBtnController.skillButtons.First(button => button.cancelSkill is not null).cancelSkill!;
+        game.PointAt(TestGame.ScreenBox(disc.Node).Center).Wait(0.5f);
+        var (hp, first) = (me.hp, frames.Count);
+
+        game.HoldKey(key).Wait(held).LetGo(key).Wait(0.5f);
+        var acts = frames.Skip(first).SelectMany(frame => frame?.list ?? []).Where(each => each.id == me.id);
+        Assert.Contains(key == Key.L ? InputType.Magic : InputType.Skill01, acts.Select(each => each.act));
+        Assert.False(disc.Node.IsActive);
+        if (key == Key.L)
+            Assert.True(!me.magicCompoent!.GetMagic().IsAvailableCD() && me.hp > hp);
+    }
+
     // A stranger pressed J at full health and the heal's minute went with no word. It is spent all the same, as the
     // battle's rule has it, so the button says what it gave, and while it cools down when it is ready; a heal that
     // restores health says nothing.

@@ -78,7 +78,8 @@ public class KeyboardTests
         var cancel = button.cancelSkill!.Node;
 
         game.HoldKey(Key.Y).Tick();
-        Assert.True(button.IsKeyAiming && cancel.IsActive);
+        // A key's aim opens no Cancel disc: Escape and the right button call it off.
+        Assert.True(button.IsKeyAiming && !cancel.IsActive);
         test.Battle.FoceGameOver();
         game.LetGo(Key.Y).Tick(2);
 
@@ -192,6 +193,60 @@ public class KeyboardTests
         Assert.True(Hud.battleBtnController.fightController.conFightPanel.ActiveSelf);
         game.Tap(Key.T).Tick(2);
         Assert.False(Hud.battleBtnController.fightController.conFightPanel.ActiveSelf);
+    }
+
+    // "Ready again in 1 s" beside 3 lay over the open quick chat's "Mind the bushes".
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void A_signals_note_stands_clear_of_the_open_quick_chat(int width, int height, Languages language)
+    {
+        using var size = Sized(width, height);
+        using var test = Teams(language: language);
+        var game = test.Game;
+        var phrases = Hud.battleBtnController.fightController.conFightPanel;
+        var hud = Hud.Node.Frame.RectIn(Hud.Node);
+        // The chat button's own tip, which comes a moment after the pointer, lay over the phrases that it opened.
+        game.Wait(3.2f).Click("Chat").Wait(1);
+        Assert.True(phrases.IsActive);
+        Assert.False(game.IsOnShow("Chat/Tooltip"));
+
+        foreach (
+            var (key, name) in (ReadOnlySpan<(Key, string)>)
+                [(Key.Digit2, "Attack"), (Key.Digit3, "Rally"), (Key.Digit4, "Retreat")]
+        )
+        {
+            game.Tap(Key.Digit3).Wait(0.2f).Tap(key).Tick(2);
+            Assert.True(game.IsOnShow($"{name}/Note"));
+            var note = game.Find($"{name}/Note").Frame.RectIn(Hud.Node);
+            var list = phrases.Frame.RectIn(Hud.Node);
+            Assert.True(note.Intersect(list).IsEmpty, $"{note} on {list}");
+            Assert.InRange(note.Min.X, hud.Min.X, hud.Max.X);
+            Assert.InRange(note.Max.X, hud.Min.X, hud.Max.X);
+            game.Wait(3.2f);
+        }
+        Assert.Empty(game.UnreadableLabels());
+
+        // The note keeps off a kill banner that stands beside the list.
+        game.Tap(Key.Digit3).Wait(0.2f).Tap(Key.Digit2).Tick(2);
+        test.Battle.KillHero(test.Me(), test.Towers(CampType.Red).First(), []);
+        game.Wait(0.5f);
+        var space = Hud.noticeText.Node.Parent!;
+        var (banner, said) = (Hud.noticeText.Node.Frame.RectIn(space), game.Find("Attack/Note").Frame.RectIn(space));
+        Assert.True(game.IsOnShow("Attack/Note") && Hud.noticeText.Node.IsActive);
+        Assert.True(banner.Intersect(said).IsEmpty, $"{banner} on {said}");
+        Assert.True(said.Intersect(phrases.Frame.RectIn(space)).IsEmpty);
+        // The banner keeps its height beside the list rather than dropping onto the shop's cards.
+        Assert.Equal(144, -banner.Center.Y + space.Frame.Rect.Max.Y, 1);
+        game.Wait(3.2f);
+
+        // Once the list is closed the note stands beside its button again.
+        game.Tap(Key.T).Tick(2).Tap(Key.Digit3).Wait(0.2f).Tap(Key.Digit2).Tick(2);
+        var (button, beside) = (
+            game.Find("Attack").Frame.RectIn(Hud.Node),
+            game.Find("Attack/Note").Frame.RectIn(Hud.Node)
+        );
+        Assert.InRange(button.Min.X - beside.Max.X, 0, button.Width);
     }
 
     [Fact]
