@@ -567,7 +567,7 @@ public class ControlTests
     }
 
     // A dash carried a stranger past the enemy, and the Reap pressed next was spent on nothing: held, L shows its ring,
-    // red and with a note while no enemy hero stands in it, and marks the hero once one does.
+    // amber and with a note while no enemy hero stands in it, and marks the hero once one does.
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]
