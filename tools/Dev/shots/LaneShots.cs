@@ -20,16 +20,7 @@ public sealed class LaneShots : IShotSet
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
         {
-            var match = take.Studio.Battle(
-                new BattleSetup
-                {
-                    Robots = false,
-                    Spawners = false,
-                    Language = take.Language,
-                },
-                take.Width,
-                take.Height
-            );
+            var match = take.QuietBattle();
             var (game, me) = (match.Game, match.Blue);
             game.Wait(1);
             take.Studio.Film(FramesToDraw);

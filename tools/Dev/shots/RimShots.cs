@@ -24,16 +24,7 @@ public sealed class RimShots : IShotSet
     private static void Walk(Take take, string name, Vec3 start, byte angle)
     {
         var studio = take.Studio;
-        var match = studio.Battle(
-            new BattleSetup
-            {
-                Robots = false,
-                Spawners = false,
-                Language = take.Language,
-            },
-            take.Width,
-            take.Height
-        );
+        var match = take.QuietBattle();
         var (game, me) = (match.Game, match.Blue);
         match.Place(me, start).Place(match.Red, match.Middle + Vec3.Right * 30);
         game.Wait(1.5f);

@@ -20,4 +20,17 @@ public sealed record Take(Studio Studio, Languages Language, int Width, int Heig
         GameOptions? options = null,
         Func<ServerOptions, ServerOptions>? setUpServer = null
     ) => Start(() => TestGame.AtHome(prepare, options ?? Options, setUpServer));
+
+    /// <summary>A battle of two heroes alone, with no robots and no waves, in this take's language and size.</summary>
+    public TestBattle QuietBattle() =>
+        Studio.Battle(
+            new BattleSetup
+            {
+                Robots = false,
+                Spawners = false,
+                Language = Language,
+            },
+            Width,
+            Height
+        );
 }
