@@ -81,7 +81,7 @@ public sealed class DetailTests : HomeTest
         game.Click("SkillIcon1").Tick();
         Assert.True(UtilTool.GetGameobjectState(tip));
         Assert.Equal(DictAbility.GetInfo(skills[0])!.name, Page.tipName.Value);
-        Assert.StartsWith("CD:", Page.tipCd.Value);
+        Assert.Matches(@"^CD: [\d./]+s$", Page.tipCd.Value);
 
         game.Click("SkillIcon2").Tick();
         Assert.Equal(DictAbility.GetInfo(skills[1])!.name, Page.tipName.Value);
