@@ -476,20 +476,6 @@ public sealed class DetailTests : HomeTest
         return (across.Min(), across.Max());
     }
 
-    /// <summary>The model's vertices on the screen, with their distance from the camera.</summary>
-    private static IEnumerable<Vec3> ModelPoints(SceneObject model, Camera camera) =>
-        model
-            .GetAllInChildren<MeshRenderer>()
-            .Where(part => part.Mesh is not null)
-            .SelectMany(part =>
-                part.Mesh!.Build()
-                    .Vertices.Select(vertex =>
-                        camera.WorldToScreen(
-                            part.Node.ToWorld(new(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
-                        )
-                    )
-            );
-
     /// <summary>The left and right edges of a panel, in canvas units.</summary>
     private static (float Min, float Max) EdgeOf(SceneObject panel) =>
         (Canvas.LocalToScreen(panel, panel.Frame.Rect.Min).X, Canvas.LocalToScreen(panel, panel.Frame.Rect.Max).X);
