@@ -139,7 +139,10 @@ public sealed partial class LanguageTests : IDisposable
     public static TheoryData<string, string, string> ComposedTexts =>
         new()
         {
-            { "totem", "Tank Lv. 0", "坦克 LV:0" },
+            { "totem", "Tank Lv. 0", "坦克 Lv.0" },
+            { "a skill's cooldown", "CD: 7/6.5s", "冷却：7/6.5秒" },
+            { "a win rate without battles", "—", "—" },
+            { "a win rate", "33.33%", "33.33%" },
             { "pass level", "Lv. 7", "Lv7" },
             { "account level", "Lv. 2", "Lv.2" },
             {
@@ -162,6 +165,9 @@ public sealed partial class LanguageTests : IDisposable
         Func<string> compose = text switch
         {
             "totem" => () => TotemCanvas.SetTitle(1, 0),
+            "a skill's cooldown" => () => TableText.Cooldown("7/6.5"),
+            "a win rate without battles" => () => WinRates.TwoDecimals(0, 0),
+            "a win rate" => () => WinRates.TwoDecimals(1.0 / 3, 3),
             "pass level" => () => TableText.Level(7, "Lv"),
             "account level" => () => TableText.Level(2),
             "team battles' dates" => () =>

@@ -165,7 +165,7 @@ public sealed class DetailSkinTests : HomeTest
             account.Trials[Trial] = 1;
         });
         OpenDetails(Wrenlow);
-        Assert.Equal("Comes with the hero", Skins.gainText.Value);
+        Assert.Equal("Comes with the hero: get the hero first", Skins.gainText.Value);
         Assert.True(game.Shows("No bonus"));
         Assert.Equal([true, false], new[] { Wrenlow, AutumnWarden }.Select(IsMarkedNotOwned));
         game.Click(CellOf(AutumnWarden));
@@ -174,7 +174,7 @@ public sealed class DetailSkinTests : HomeTest
         Assert.False(Skins.price.ActiveSelf);
 
         Skins.OnInit(Trial, 0);
-        Assert.Equal("Comes with the monster", Skins.gainText.Value);
+        Assert.Equal("Comes with the monster: get the monster first", Skins.gainText.Value);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class DetailTests : HomeTest
         game.Click("SkillIcon1").Tick();
         Assert.True(UtilTool.GetGameobjectState(tip));
         Assert.Equal(DictAbility.GetInfo(skills[0])!.name, Page.tipName.Value);
-        Assert.StartsWith("CD:", Page.tipCd.Value);
+        Assert.Matches(@"^CD: [\d./]+s$", Page.tipCd.Value);
 
         game.Click("SkillIcon2").Tick();
         Assert.Equal(DictAbility.GetInfo(skills[1])!.name, Page.tipName.Value);
@@ -475,20 +475,6 @@ public sealed class DetailTests : HomeTest
         var across = ModelPoints(model, camera).Select(point => point.X).ToList();
         return (across.Min(), across.Max());
     }
-
-    /// <summary>The model's vertices on the screen, with their distance from the camera.</summary>
-    private static IEnumerable<Vec3> ModelPoints(SceneObject model, Camera camera) =>
-        model
-            .GetAllInChildren<MeshRenderer>()
-            .Where(part => part.Mesh is not null)
-            .SelectMany(part =>
-                part.Mesh!.Build()
-                    .Vertices.Select(vertex =>
-                        camera.WorldToScreen(
-                            part.Node.ToWorld(new(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
-                        )
-                    )
-            );
 
     /// <summary>The left and right edges of a panel, in canvas units.</summary>
     private static (float Min, float Max) EdgeOf(SceneObject panel) =>

@@ -16,6 +16,20 @@ public abstract class HomeTest : IDisposable
 
     public void Dispose() => started?.Dispose();
 
+    /// <summary>The model's vertices on the screen, with their distance from the camera.</summary>
+    public static IEnumerable<Vec3> ModelPoints(SceneObject model, Camera camera) =>
+        model
+            .GetAllInChildren<MeshRenderer>()
+            .Where(part => part.Mesh is not null)
+            .SelectMany(part =>
+                part.Mesh!.Build()
+                    .Vertices.Select(vertex =>
+                        camera.WorldToScreen(
+                            part.Node.ToWorld(new(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
+                        )
+                    )
+            );
+
     protected TestGame Start(
         Action<Account>? prepare = null,
         GameOptions? options = null,

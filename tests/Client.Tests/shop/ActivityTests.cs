@@ -428,6 +428,8 @@ public sealed class ActivityTests : HomeTest
         int[] Today() => [.. page.awardList.Index().Where(day => day.Item.today!.ActiveSelf).Select(day => day.Index)];
         Assert.Equal([0], Today());
         Assert.True(game.IsOnShow("Day0/today/Tag"));
+        // No prize's name is shrunk to fit beside the others.
+        Assert.All(page.awardList, day => Assert.True(day.descText.PreferredWidth <= day.descText.Frame.Width));
 
         game.Click(page.rewardBtn.Node).Wait(1);
         DismissPopup();

@@ -30,6 +30,10 @@ public sealed class HomeShots : IShotSet
         shot("home");
         game.Hover("FirstReward").Wait(1);
         shot("home-first-win");
+        Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideType(HomeGuideManager.ClosingStep);
+        game.Wait(6);
+        shot("home-guide");
+        game.Click("DialogGuide/Skip").Wait(1);
         LobbyServices.Player.Guide = (0, HomeGuideManager.HandStep);
         game.Click("BattleBtnIcon").Wait(2);
         shot("ranked-newcomer");

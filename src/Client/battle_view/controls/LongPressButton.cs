@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Drevalt.BattleSystem;
 
 /// <summary>Opens the tip of a skill or spell while its button is held.</summary>
@@ -59,8 +61,9 @@ public sealed class LongPressButton : Behaviour, IPressHandler, IReleaseHandler,
     private static void Fill(SceneObject tip, string name, float cooldown, string description, string tags)
     {
         tip.Child<Text>("Bg/TitleBg/SkillName").Value = name;
-        tip.Child<Text>("Bg/TitleBg/CD").Value =
-            FormattableString.Invariant($"CD:{cooldown:0.0}") + DictLanguages.GetText("TEXTCODE_CD");
+        tip.Child<Text>("Bg/TitleBg/CD").Value = TableText.Cooldown(
+            cooldown.ToString("0.0", CultureInfo.InvariantCulture)
+        );
         var body = tip.Child<Text>("Bg/SkillDesc");
         body.Value = description;
         body.FontSize = description.Length > LongDescription ? LongDescriptionSize : DescriptionSize;

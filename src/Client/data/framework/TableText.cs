@@ -27,6 +27,10 @@ public static class TableText
     public static string Level(int level, string chinesePrefix = "Lv.") =>
         IsEnglish ? $"Lv. {level}" : $"{chinesePrefix}{level}";
 
+    /// <summary>A skill's cooldown, as "CD: 7/6.5s", its label spaced like every other.</summary>
+    public static string Cooldown(string seconds) =>
+        Labelled(DictLanguages.GetText("TEXTCODE_CD_LABEL"), seconds + DictLanguages.GetText("TEXTCODE_CD"));
+
     public static float[] Numbers(string text, char separator) =>
         Array.ConvertAll(
             text.Split(separator),

@@ -42,6 +42,9 @@ public sealed partial class LoopScrollView : Behaviour, IDragHandler
     private bool IsHorizontal => scrollRect.Direction == Axis.Horizontal;
     private Vec2 Pitch => cellSize + new Vec2(x_CellSpace, y_CellSpace);
 
+    /// <summary>How many entries the list holds, shown or scrolled away.</summary>
+    public int ItemCount => allData.Count;
+
     public void Show<T>(List<T> dataList)
     {
         allData = dataList;

@@ -118,11 +118,7 @@ public sealed partial class RoleDetailCanvas
         UtilTool.SetGameobjectState(area, true);
         area.LocalPosition = area.LocalPosition with { Z = TipDepth };
         parts.tipName.Value = row.name;
-        // "CD:" in English; Chinese names the cooldown in its own word.
-        parts.tipCd.Value =
-            DictLanguages.GetText("TEXTCODE_CD_LABEL")
-            + string.Join("/", row.cd.Select(General))
-            + DictLanguages.GetText("TEXTCODE_CD");
+        parts.tipCd.Value = TableText.Cooldown(string.Join("/", row.cd.Select(General)));
         parts.tipDesc.Value = row.describe;
         SetTipFont(parts.tipDesc, row.describe);
         SetTaps(parts.tipTags, row.tag);

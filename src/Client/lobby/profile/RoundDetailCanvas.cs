@@ -92,7 +92,7 @@ public sealed class RoundDetailCanvas : LogicCanvas
         parts.playerId.Value = TableText.Labelled("ID", Player.nid);
         parts.battles.Value = $"{Player.playerTotalRound}";
         parts.wins.Value = $"{Player.playerWinRound}";
-        parts.winRate.Value = WinRates.TwoDecimals(Player.playerWinRate);
+        parts.winRate.Value = WinRates.TwoDecimals(Player.playerWinRate, Player.playerTotalRound);
         parts.likes.Value = $"{Player.playerBePraiseCount}";
     }
 
@@ -129,7 +129,10 @@ public sealed class RoundDetailCanvas : LogicCanvas
         slot.Node.SetActive(record.useCount != 0);
         slot.count.Value =
             $"{TableText.Labelled(DictLanguages.GetText("TEXTCODE_NUMBER_OF_MATCHES"), record.useCount)}\n"
-            + TableText.Labelled(DictLanguages.GetText("TEXTCODE_WIN_RATE"), WinRates.TwoDecimals(record.winRate));
+            + TableText.Labelled(
+                DictLanguages.GetText("TEXTCODE_WIN_RATE"),
+                WinRates.TwoDecimals(record.winRate, record.useCount)
+            );
     }
 
     private void OnHistoryTab(bool isOn)

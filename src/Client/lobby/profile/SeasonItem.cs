@@ -54,7 +54,10 @@ public static class WinRates
     public static string OneDecimal(int wins, int total) =>
         Percent(wins, total).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>No battles have no rate to show, not a rate of 0.</summary>
+    public const string NoBattles = "—";
+
     /// <summary>With two decimals, as the player block shows it.</summary>
-    public static string TwoDecimals(double share) =>
-        (share * 100).ToString("0.00", CultureInfo.InvariantCulture) + "%";
+    public static string TwoDecimals(double share, int battles) =>
+        battles <= 0 ? NoBattles : (share * 100).ToString("0.00", CultureInfo.InvariantCulture) + "%";
 }

@@ -29,7 +29,7 @@ public sealed class TotemCanvas : Behaviour
     public int totemId;
 
     public static string SetTitle(int type, int lv) =>
-        $"{DictLanguages.GetText(MonsterTypeTexts.Codes.ElementAtOrDefault(type))} {TableText.Level(lv, "LV:")}";
+        $"{DictLanguages.GetText(MonsterTypeTexts.Codes.ElementAtOrDefault(type))} {TableText.Level(lv)}";
 
     /// <summary>Whether there is a level after this one, and the player has the gold for it.</summary>
     public static bool CanAffordAfter(int level) => DictRune.GetInfo(level + 1)?.gold <= Player.playerGold;

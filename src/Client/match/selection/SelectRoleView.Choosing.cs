@@ -187,17 +187,13 @@ public sealed partial class SelectRoleView
             MagicIcon.Sprite = BattleScreens.SpellIcon(myMagicId);
     }
 
-    // The number before the kind says nothing in English, where the kind's name reads alone.
-    private static string TotemOption(int type, int level) =>
-        TableText.IsEnglish ? TotemCanvas.SetTitle(type, level) : $"{type}.{TotemCanvas.SetTitle(type, level)}";
-
     private void InitDropDown()
     {
         TotemDropdown.Options =
         [
             .. Enumerable
                 .Range(1, PlayerData.TotemKinds)
-                .Select(type => TotemOption(type, LobbyServices.Player.totem.ElementAtOrDefault(type - 1))),
+                .Select(type => TotemCanvas.SetTitle(type, LobbyServices.Player.totem.ElementAtOrDefault(type - 1))),
         ];
         // Nothing is sent: the next choice carries the totem.
         TotemDropdown.Changed += index =>

@@ -11,7 +11,7 @@ public static partial class ActivityPages
     private const float BarHeight = 24;
     private const float StepWidth = 62;
     private const float StepHeight = 12;
-    private const float DayWidth = 120;
+    private const float DayWidth = 144;
     private const float LastDayWidth = 200;
     private const float DayHeight = 176;
     private const float MarkClearance = 88;

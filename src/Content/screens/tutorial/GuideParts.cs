@@ -60,48 +60,84 @@ public static class GuideParts
         return hand.With(new PointingHand { hand = hand.Child("Lift") });
     }
 
+    /// <summary>Where a dialogue box stands and how big it is; a narrow one puts its guide beside his name.</summary>
+    public sealed record Place(Anchor Anchor, float X, float Y, float Width, float Height, bool IsNarrow);
+
+    /// <summary>In a battle: low in the middle, over the controls' gap.</summary>
+    public static readonly Place OverControls = new(Anchor.Bottom, BoxShift, AboveButtons, BoxWidth, BoxHeight, false);
+
+    /// <summary>
+    /// On the home screen: at the right under the event buttons and over the first win's note, where it covers
+    /// neither the hero nor the monster on the stage.
+    /// </summary>
+    public static readonly Place BesideStage = new(Anchor.TopRight, Space.S, 212, 372, 376, true);
+
+    private const float NarrowGuideSize = 84;
+
     /// <summary>
     /// A box that a click goes on from. Over the home screen the screen beside it holds every click; in a battle a
     /// click beside it reaches the controls that the lesson shows, but for while the line holds the battle.
     /// </summary>
-    public static SceneObject Dialogue(string name, bool holdsScreen = true) =>
-        Scripted<DialogGuideController>(dialog =>
+    public static SceneObject Dialogue(string name, bool holdsScreen = true, Place? place = null)
+    {
+        var at = place ?? OverControls;
+        return Scripted<DialogGuideController>(dialog =>
             Layer(
                     name,
                     Layer("Hold").Hittable().With(dialog.Hold = new Button()).Edit(hold => hold.SetActive(holdsScreen)),
-                    Area("Skip", BoxWidth, BoxHeight)
-                        .At(Anchor.Bottom, BoxShift, AboveButtons)
+                    Area("Skip", at.Width, at.Height)
+                        .At(at.Anchor, at.X, at.Y)
                         .Hittable()
                         .With(dialog.Skip = new Button()),
-                    // The notes about the line rise above the box, where the eye goes from it.
-                    Layer("Notes").Stretch(new Edges(0, 0, 0, AboveButtons + BoxHeight)).Bind(out dialog.Notes),
-                    Column(
-                            Space.S,
-                            Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal),
-                            // One size for every line, which the box is sized to hold the longest of.
-                            Body("Mesage")
-                                .FixedSize()
-                                .Aligned(Anchor.TopLeft)
-                                .FillHeight()
-                                .With(new KeptClearOfTips())
-                                .Bind(out dialog.Mesage),
-                            ClickOn()
-                                .At(Anchor.TopRight, Space.XXL, Space.L)
-                                .Hidden()
-                                .Bind(out dialog.Tip)
-                                .Bind("Text", out dialog.TipText),
-                            Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
-                        )
+                    Layer("Notes").Stretch(NotesRoom(at)).Bind(out dialog.Notes),
+                    (at.IsNarrow ? NarrowBox(dialog) : WideBox(dialog))
                         .Named("Box")
-                        .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XL, Space.L))
                         .On(Surfaces.Ornate)
                         .Hittable(false)
-                        .Size(BoxWidth, BoxHeight)
-                        .At(Anchor.Bottom, BoxShift, AboveButtons)
+                        .Size(at.Width, at.Height)
+                        .At(at.Anchor, at.X, at.Y)
                 )
                 .With(dialog.group = new CanvasGroup { Alpha = 0 })
                 .Hidden()
         );
+    }
+
+    // The notes about the line rise beside the box, where the eye goes from it: above a low box, left of one at the
+    // right.
+    private static Edges NotesRoom(Place at) =>
+        at.IsNarrow ? new Edges(0, 0, at.X + at.Width, 0) : new Edges(0, 0, 0, at.Y + at.Height);
+
+    private static SceneObject WideBox(DialogGuideController dialog) =>
+        Column(
+                Space.S,
+                Speaker(),
+                Message(dialog),
+                ClickOn(dialog),
+                Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
+            )
+            .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XL, Space.L));
+
+    private static SceneObject NarrowBox(DialogGuideController dialog) =>
+        Column(Space.S, Row(Space.S, Guide(NarrowGuideSize), Speaker()), Message(dialog), ClickOn(dialog))
+            .Edit<Layout>(layout => layout.Padding = new Edges(Space.L, Space.L, Space.L, Space.L));
+
+    private static SceneObject Speaker() => Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal);
+
+    // One size for every line, which the box is sized to hold the longest of.
+    private static SceneObject Message(DialogGuideController dialog) =>
+        Body("Mesage")
+            .FixedSize()
+            .Aligned(Anchor.TopLeft)
+            .FillHeight()
+            .With(new KeptClearOfTips())
+            .Bind(out dialog.Mesage);
+
+    private static SceneObject ClickOn(DialogGuideController dialog) =>
+        ClickOn()
+            .At(Anchor.TopRight, Space.XXL, Space.L)
+            .Hidden()
+            .Bind(out dialog.Tip)
+            .Bind("Text", out dialog.TipText);
 
     private static SceneObject ClickOn() =>
         Row(

@@ -26,7 +26,10 @@ public sealed class LobbyGuide : IContentPack
                     .Hidden()
                     .Bind(out guide.HandShow),
                 Offer(guide).SortedAt(SortingOrder).Hidden().Bind(out guide.GuidePanel),
-                GuideParts.Dialogue("DialogGuide").SortedAt(SortingOrder).Bind(out guide.DialogGuide),
+                GuideParts
+                    .Dialogue("DialogGuide", place: GuideParts.BesideStage)
+                    .SortedAt(SortingOrder)
+                    .Bind(out guide.DialogGuide),
                 SecondaryButton("TestBtn", "TEXTCODE_GUIDE_SKILLTEST").At(Anchor.Left, Space.L).Bind(out guide.TestBtn)
             )
         );

@@ -260,7 +260,7 @@ public class ControlTests
         var (game, skill) = (test.Game, DictAbility.Require(Brenna));
         Assert.False(game.Hold("Skill1").Wait(1.3f).IsOnShow("SkillTipPanel"));
         Assert.True(game.Wait(0.3f).Drag(new Vec2(-200, 0)).Shows(skill.name));
-        Assert.Matches(@"^CD:\d+\.\ds$", game.TextOf("TitleBg/CD"));
+        Assert.Matches(@"^CD: \d+\.\ds$", game.TextOf("TitleBg/CD"));
         Assert.Empty(game.UnreadableLabels());
 
         Assert.False(game.Release().Tick().IsOnShow("SkillTipPanel"));

@@ -350,7 +350,9 @@ public sealed class ShopTests
         );
         test.Me().dataStore.gold = 1000;
         UIBattle.instance!.uIEquip.ShowEquipInGame(test.Battle);
-        var game = test.Game.Tick().Click("toggle2/dark").Click("Content/0").Click("Sets/Buy").Wait(0.3f);
+        var game = test.Game.Tick();
+        Assert.False(game.IsOnShow("MagicNote"));
+        game.Click("toggle2/dark").Click("Content/0").Click("Sets/Buy").Wait(0.3f);
         Assert.Equal(Greatsword, Shop.holdCells[0].Id);
 
         game.Click("Sets/Slot0").Click("Sets/Sell").Wait(0.3f);
@@ -382,6 +384,30 @@ public sealed class ShopTests
         );
         Assert.Equal(edited, record.Equip2);
         Assert.Equal(planA, record.Equip1);
+    }
+
+    [Fact]
+    public void A_category_of_the_plan_editor_opens_whole_under_its_lit_sub_tab_and_magic_items_are_sent_to_the_loadout()
+    {
+        using var game = TestGame.LoggedIn();
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<UIEquip>();
+        panel.ShowEquipUserDefine(Brenna);
+        game.Tick();
+        Assert.True(game.IsOnShow("MagicNote"));
+        foreach (var (category, type) in new[] { (2, "攻击"), (3, "防御"), (4, "辅助") })
+        {
+            game.Click($"toggle{category}/dark").Tick();
+            var whole = panel.subToggles[category - 1].Child("sub" + UIEquip.WholeCategory);
+            Assert.True(whole.Child("light").ActiveSelf, type);
+            var listed = UIEquip.GetEquipListByType(type).Count;
+            Assert.Equal(listed, panel.loopScrollView.ItemCount);
+            game.Click(whole.Child("dark")).Tick();
+            Assert.True(whole.Child("light").ActiveSelf, type);
+            Assert.Equal(listed, panel.loopScrollView.ItemCount);
+        }
     }
 
     [Fact]

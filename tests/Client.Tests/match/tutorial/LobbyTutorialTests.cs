@@ -134,6 +134,25 @@ public sealed class LobbyTutorialTests
         Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
     }
 
+    // The interface's canvas and the stage's camera are the same at every 16:9 size of the window.
+    [Fact]
+    public void The_closing_words_stand_clear_of_the_hero_and_the_monster_on_the_home_stage()
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Over);
+        var stage = ComponentManager.Instance.camreaComponent;
+        game.WaitUntil(() => stage is { roleInstance: not null, monsterInstance: not null });
+        Guide.ShowGuideType(HomeGuideManager.ClosingStep);
+        var box = TestGame.ScreenBox(game.WaitFor<DialogGuideController>().Wait(1).Find("DialogGuide/Box"));
+        foreach (var model in new[] { stage.roleInstance!, stage.monsterInstance! })
+        {
+            var points = HomeTest.ModelPoints(model, stage.mainCamrea!).ToList();
+            var (left, right) = (points.Min(point => point.X), points.Max(point => point.X));
+            var (bottom, top) = (points.Min(point => point.Y), points.Max(point => point.Y));
+            var overlaps = left < box.Max.X && right > box.Min.X && bottom < box.Max.Y && top > box.Min.Y;
+            Assert.False(overlaps, $"{model.Name}: {left:0}..{right:0} x {bottom:0}..{top:0} under {box}");
+        }
+    }
+
     [Fact]
     public void The_closing_words_wait_for_the_reward_window()
     {

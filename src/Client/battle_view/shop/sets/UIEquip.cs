@@ -19,6 +19,9 @@ public sealed partial class UIEquip : Behaviour
     private const float EditorVeil = 0.9f;
     private const string EquipRefresh = "EquipRefresh";
 
+    /// <summary>The sub-type that every item of a category carries: its sub-tab lists the category whole.</summary>
+    public const string WholeCategory = "0";
+
     /// <summary>The categories as <see cref="EquipInfo.type"/> spells them.</summary>
     private static readonly List<string> markList = ["全部", "攻击", "防御", "辅助"];
 
@@ -30,6 +33,7 @@ public sealed partial class UIEquip : Behaviour
     public List<SceneObject> toggles = [];
     public List<SceneObject> subToggles = [];
     public CraftView craftView;
+    public SceneObject? magicNote;
 
     private readonly Dictionary<int, List<EquipInfo>> categoryLists = [];
     private List<int> recommond = [];
@@ -96,6 +100,7 @@ public sealed partial class UIEquip : Behaviour
             UtilTool.OnBtnClick(toggle.Child<Button>("dark"), () => ClickToggle(index));
             toggle.SetActive(true);
         }
+        magicNote?.SetActive(IsEditor);
         ShowInfo(false);
         InitEquipText();
         craftView.Init(this);
@@ -148,13 +153,14 @@ public sealed partial class UIEquip : Behaviour
     public static List<EquipInfo> GetSubEquipList(List<EquipInfo> listBase, string type) =>
         listBase.FindAll(item => item.subtype.Split(',').Contains(type));
 
+    /// <summary>A category opens whole, so the sub-tab that lists it whole is the one lit.</summary>
     public void InitSub(int idx)
     {
         subTogglesList = [.. subToggles[idx].Children];
         foreach (var toggle in subTogglesList)
         {
             var button = toggle.Child<Button>("dark");
-            toggle.Child("light").SetActive(false);
+            toggle.Child("light").SetActive(toggle.Name[SubKeyStart..] == WholeCategory);
             button.ClearListeners();
             UtilTool.OnBtnClick(button, () => ClickSubToggle(toggle.Name[SubKeyStart..]));
         }

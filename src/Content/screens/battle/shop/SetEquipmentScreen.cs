@@ -8,6 +8,7 @@ namespace Korvane.Content;
 public sealed class SetEquipmentScreen : IContentPack
 {
     private const float TabWidth = 184;
+    private const float WholeCategoryWidth = 280;
     private const int SuitMembers = 4;
 
     private static readonly string[] CategoryCodes =
@@ -16,6 +17,15 @@ public sealed class SetEquipmentScreen : IContentPack
         "TEXTCODE_SETS_ATTACK",
         "TEXTCODE_SETS_DEFENCE",
         "TEXTCODE_SETS_SUPPORT",
+    ];
+
+    // Each category's sub-tab that lists it whole names it, so that it does not read as every category at once.
+    private static readonly string[] WholeCategoryCodes =
+    [
+        "TEXTCODE_SETS_ALL",
+        "TEXTCODE_SETS_ALL_ATTACK",
+        "TEXTCODE_SETS_ALL_DEFENCE",
+        "TEXTCODE_SETS_ALL_SUPPORT",
     ];
 
     public void Register()
@@ -56,10 +66,10 @@ public sealed class SetEquipmentScreen : IContentPack
             )
         );
 
-    private static SceneObject Choice(string name, string code) =>
+    private static SceneObject Choice(string name, string code, float width = TabWidth) =>
         Area(
             name,
-            TabWidth,
+            width,
             Sizes.Control,
             Layer("dark", Body("Text", code).Bold().Centred().Tint(Theme.Quiet).Stretch())
                 .On(Surfaces.Well)
@@ -78,6 +88,8 @@ public sealed class SetEquipmentScreen : IContentPack
                     .. CategoryCodes.Select(
                         (code, index) => Choice($"toggle{index + 1}", code).Edit(panel.toggles.Add)
                     ),
+                    // The plan editor's list has no magic items; the loadout's has.
+                    Caption("MagicNote", "TEXTCODE_SETS_MAGIC").Bind(out panel.magicNote),
                 ]
             )
             .Width(TabWidth)
@@ -87,8 +99,10 @@ public sealed class SetEquipmentScreen : IContentPack
         Column(
             Space.S,
             [
-                .. CategoryCodes.Select(_ =>
-                    Row(Choice("sub0", "TEXTCODE_SETS_ALL")).Hidden().Edit(panel.subToggles.Add)
+                .. WholeCategoryCodes.Select(code =>
+                    Row(Choice("sub" + UIEquip.WholeCategory, code, WholeCategoryWidth))
+                        .Hidden()
+                        .Edit(panel.subToggles.Add)
                 ),
                 Well(
                     "Goods",
