@@ -69,14 +69,15 @@ internal sealed class Compositor : IDisposable
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
             withModels--;
-        var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), hidden);
+        var start = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), 0);
+        var first = Math.Max(start, hidden);
         var smoothAfter = smoothEdges && withModels > first ? withModels - 1 : -1;
         // A frame drawn without smoothing (a loading screen, or a fight that the machine cannot smooth) lets its copy
         // of the picture go.
         if (smoothAfter < 0)
             edges.LetGo();
-        // The picture that hides the first cameras paints every pixel that a clear would.
-        BeginWindow(box, hidden > 0 ? null : BackgroundOf(first));
+        // A picture that hides the first cameras may still leave pixels of its own clear.
+        BeginWindow(box, BackgroundOf(start));
         DrawCameras(first, cameras.Count, box, smoothAfter);
         DrawRehearsals();
         DrawCanvases(null, testsDepth: false);

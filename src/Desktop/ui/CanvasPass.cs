@@ -15,6 +15,9 @@ internal sealed class CanvasPass : IDisposable
     private int wording = Sprite.Wording;
     private int picturesLetGo = Memory.PicturesLetGo;
 
+    // The picture that hides what is before it was painted whole by the frames before, at the size it is drawn.
+    private bool isCoverWhole;
+
     // What was painted ahead on the sheet since the last load settled, to be painted ahead again once it is emptied.
     private readonly List<Text> warmedTexts = [];
     private readonly HashSet<(Sprite Sprite, Vec2 Size)> warmedPictures = [];
@@ -49,10 +52,17 @@ internal sealed class CanvasPass : IDisposable
     }
 
     /// <summary>Finds what the canvases show, before the cameras gather what they see.</summary>
-    public void Gather() => display.Rebuild();
+    public void Gather()
+    {
+        display.Rebuild();
+        isCoverWhole = display.Count > 0 && IsPaintedWhole(display[display.FirstShown]);
+    }
 
     /// <inheritdoc cref="DisplayList.Hides"/>
-    public bool Hides(Camera camera) => display.Hides(camera);
+    public bool Hides(Camera camera) => isCoverWhole && display.Hides(camera);
+
+    private bool IsPaintedWhole(in DisplayItem item) =>
+        item.Graphic is Image image && images.IsPaintedWhole(image, new Pen(item, pixelsPerUnit));
 
     public bool HasDeferredBehind => images.HasDeferredBehind;
 
