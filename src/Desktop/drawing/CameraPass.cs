@@ -51,7 +51,8 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         EmitQuads(ViewAxes.Of(camera.Node.Rotation));
     }
 
-    private void Clear()
+    /// <summary>Forgets what the last gathering found, as for a camera that draws nothing.</summary>
+    public void Clear()
     {
         land.Clear();
         water.Clear();

@@ -19,6 +19,9 @@ internal sealed class Compositor : IDisposable
     private readonly DepthHalves depth = new();
     private readonly EdgePass edges = new();
     private int frames;
+
+    // The cameras, first in order, that a picture over the whole window hides: they pose and draw nothing.
+    private int hidden;
     private bool hasRehearsedCanvases;
 
     public Compositor() => rehearsals = new(meshes, quads);
@@ -31,12 +34,16 @@ internal sealed class Compositor : IDisposable
     /// </summary>
     public void Gather()
     {
+        canvases.Gather();
         cameras.Clear();
         cameras.AddRange(Camera.All);
         cameras.StableSort(static (a, b) => a.Depth.CompareTo(b.Depth));
         while (passes.Count < cameras.Count)
             passes.Add(new(meshes, quads));
-        for (var i = 0; i < cameras.Count; i++)
+        hidden = 0;
+        while (hidden < cameras.Count && canvases.Hides(cameras[hidden]))
+            passes[hidden++].Clear();
+        for (var i = hidden; i < cameras.Count; i++)
             passes[i].Gather(cameras[i]);
     }
 
@@ -62,13 +69,15 @@ internal sealed class Compositor : IDisposable
         var withModels = cameras.Count;
         while (withModels > 0 && !passes[withModels - 1].HasSolids)
             withModels--;
-        var first = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), 0);
+        var start = Math.Max(cameras.FindLastIndex(static camera => camera.Clear != ClearMode.Depth), 0);
+        var first = Math.Max(start, hidden);
         var smoothAfter = smoothEdges && withModels > first ? withModels - 1 : -1;
         // A frame drawn without smoothing (a loading screen, or a fight that the machine cannot smooth) lets its copy
         // of the picture go.
         if (smoothAfter < 0)
             edges.LetGo();
-        BeginWindow(box, BackgroundOf(first));
+        // A picture that hides the first cameras may still leave pixels of its own clear.
+        BeginWindow(box, BackgroundOf(start));
         DrawCameras(first, cameras.Count, box, smoothAfter);
         DrawRehearsals();
         DrawCanvases(null, testsDepth: false);

@@ -12,10 +12,11 @@ internal sealed class CanvasPass : IDisposable
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private float pixelsPerUnit;
-    private int firstVisible;
-    private bool isCurtained;
     private int wording = Sprite.Wording;
     private int picturesLetGo = Memory.PicturesLetGo;
+
+    // The picture that hides what is before it was painted whole by the frames before, at the size it is drawn.
+    private bool isCoverWhole;
 
     // What was painted ahead on the sheet since the last load settled, to be painted ahead again once it is emptied.
     private readonly List<Text> warmedTexts = [];
@@ -47,13 +48,21 @@ internal sealed class CanvasPass : IDisposable
         }
         batch.Picture = new(pixelWidth, pixelHeight);
         atlas.Sweep();
-        display.Rebuild();
-        firstVisible = Math.Max(0, display.Count - 1);
-        while (firstVisible > 0 && !display[firstVisible].HidesEverythingBehind)
-            firstVisible--;
-        isCurtained = firstVisible > 0 && display[firstVisible].Graphic.Node.GetInParents<Curtain>() is not null;
-        atlas.IsCurtained = isCurtained;
+        atlas.IsCurtained = display.IsCurtained;
     }
+
+    /// <summary>Finds what the canvases show, before the cameras gather what they see.</summary>
+    public void Gather()
+    {
+        display.Rebuild();
+        isCoverWhole = display.Count > 0 && IsPaintedWhole(display[display.FirstShown]);
+    }
+
+    /// <inheritdoc cref="DisplayList.Hides"/>
+    public bool Hides(Camera camera) => isCoverWhole && display.Hides(camera);
+
+    private bool IsPaintedWhole(in DisplayItem item) =>
+        item.Graphic is Image image && images.IsPaintedWhole(image, new Pen(item, pixelsPerUnit));
 
     public bool HasDeferredBehind => images.HasDeferredBehind;
 
@@ -69,7 +78,7 @@ internal sealed class CanvasPass : IDisposable
     {
         // What the curtain hides is the scene behind it, which stays.
         atlas.IsCurtained = false;
-        for (var i = 0; isCurtained && i < firstVisible; i++)
+        for (var i = 0; display.IsCurtained && i < display.FirstShown; i++)
         {
             ref readonly var item = ref display[i];
             if (item.Graphic is Image image && item.IsDrawn && !item.InkBox.IsEmpty)
@@ -80,7 +89,7 @@ internal sealed class CanvasPass : IDisposable
     /// <summary>Draws a camera's canvases, or with null those that have none.</summary>
     public void Draw(Camera? camera, bool testsDepth)
     {
-        for (var i = firstVisible; i < display.Count; i++)
+        for (var i = display.FirstShown; i < display.Count; i++)
         {
             ref readonly var item = ref display[i];
             if (item.From.Camera == camera && item.Graphic.Alpha * item.From.Alpha > 0)

@@ -86,6 +86,22 @@ internal sealed class ImagePainter(Atlas atlas, PolygonBatch batch)
         isBehind = false;
     }
 
+    /// <summary>
+    /// Whether a stretched image stands painted at the size that it would be drawn, every pixel of it: one that is
+    /// not yet, or whose picture leaves some clear, would show whatever it was meant to hide.
+    /// </summary>
+    public bool IsPaintedWhole(Image image, in Pen pen)
+    {
+        if (image.Sprite is not { } sprite || sprite.Border != default)
+            return false;
+        var size = StretchedSize(sprite, SizeInPixels(image.DrawnRect, pen), pen.Scale);
+        var key = KeyOf(sprite, size);
+        return atlas.TryGet(key, out var cell)
+            && cell.Pieces is null
+            && cell.Offset == Vec2.Zero
+            && cell.Texels.Size == new Vec2(key.A, key.B);
+    }
+
     public void DrawPlain(Rect rect, in Pen pen, Color color)
     {
         var space = pen.From(rect);

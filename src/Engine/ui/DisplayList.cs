@@ -80,6 +80,34 @@ public sealed class DisplayList
             if (!leftOut[i])
                 keys.Add(sortKeys[i]);
         CollectionsMarshal.AsSpan(keys).Sort();
+        FindCover();
+    }
+
+    /// <summary>The frontmost graphic that hides all before it, or the first of all where none does.</summary>
+    public int FirstShown { get; private set; }
+
+    /// <summary>The graphics before <see cref="FirstShown"/> are a scene that a curtain hides.</summary>
+    public bool IsCurtained { get; private set; }
+
+    /// <summary>
+    /// Whether a picture over the whole window hides all that the camera draws: the camera comes before the picture's
+    /// own, which a picture with none comes after. A curtain hides no camera, as the scene behind it draws meanwhile to
+    /// have its meshes and shaders ready for when it goes.
+    /// </summary>
+    public bool Hides(Camera camera)
+    {
+        if (Count == 0 || IsCurtained || !this[FirstShown].HidesEverythingBehind)
+            return false;
+        return this[FirstShown].From.Camera is not { } cover
+            || (camera.Depth < cover.Depth && Camera.All.Contains(cover));
+    }
+
+    private void FindCover()
+    {
+        FirstShown = Math.Max(0, Count - 1);
+        while (FirstShown > 0 && !this[FirstShown].HidesEverythingBehind)
+            FirstShown--;
+        IsCurtained = FirstShown > 0 && this[FirstShown].Graphic.Node.GetInParents<Curtain>() is not null;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Dev;
 using Korvane.Server;
 
@@ -765,4 +766,37 @@ public sealed class MatchRoadTests
         );
         Assert.Equal(digest()?.HexAt(800), guest.DigestAt(800));
     }
+
+    // The home screen's stage, pair, sky and fireflies were posed and drawn under the pick screen, which hides them
+    // whole, and the stage's mesh and its upload were kept through every battle.
+    [Fact]
+    public void The_pick_screen_hides_the_home_camera_and_a_battle_lets_the_stage_go()
+    {
+        using var game = TestGame.AtHome();
+        var rig = game.Find("Camera");
+        var (home, panels) = (rig.Child<Camera>("3DCamera"), rig.Child<Camera>("UICamera"));
+        var display = new DisplayList();
+        bool Hides(Camera camera)
+        {
+            display.Rebuild();
+            return display.Hides(camera);
+        }
+        Assert.False(Hides(home));
+        var stage = StageMesh(game);
+
+        game.SearchNormalMatch().WaitForSelection();
+        Assert.Equal((true, false), (Hides(home), Hides(panels)));
+        game.LockIn().WaitForBattle();
+        GC.Collect();
+        Assert.False(stage.IsAlive);
+
+        ComponentManager.Instance.GoHome();
+        game.WaitForHome();
+        Assert.True(StageMesh(game).IsAlive);
+        Assert.False(Hides(game.Find("Camera").Child<Camera>("3DCamera")));
+    }
+
+    // Apart, so that no register of the test's own keeps the mesh.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference StageMesh(TestGame game) => new(game.Find("Stage").Get<MeshRenderer>()!.Mesh);
 }

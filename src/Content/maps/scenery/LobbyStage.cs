@@ -12,7 +12,9 @@ public static class LobbyStage
 
     // Only the dais is in full light: the rest sinks into the dusk, and leaves the eye to the models.
     private static readonly Color dusk = Color.Hex(0x8C93C8);
-    private static readonly Mesh mesh = new(BuildStage);
+
+    // Kept while the lobby stands; a battle lets it go, and its upload to the driver with it.
+    private static Mesh? mesh;
 
     private static readonly ParticleStyle fireflies = new()
     {
@@ -41,12 +43,15 @@ public static class LobbyStage
 
     public static SceneObject Build() =>
         new SceneObject("Stage")
-            .With(new MeshRenderer { Mesh = mesh })
+            .With(new MeshRenderer { Mesh = mesh ??= new(BuildStage) })
             .With(
                 Particles.At("Fireflies", new(0, 1.5f, 1), fireflies),
                 Particles.At("LeftLamp", new(-lantern.X, 0.85f, lantern.Z - 1), lamplight),
                 Particles.At("RightLamp", new(lantern.X, 0.85f, lantern.Z - 1), lamplight)
             );
+
+    /// <summary>The next <see cref="Build"/> makes the stage's mesh anew, as the lobby's scene does on its load.</summary>
+    public static void LetGo() => mesh = null;
 
     /// <summary>The valley, far behind the stage in the view of its camera.</summary>
     public static SceneObject Sky(Camera camera) =>

@@ -15,11 +15,12 @@ public sealed class StartScenes : IContentPack
         Assets.Add(SceneRecipe.Folder, SceneType.LoadScene, () => new SceneRecipe(LeaveLobby));
     }
 
-    // Before the battle's load begins, so that the lobby's pictures of every unit, its backdrop painted ahead for a
-    // page not opened and the big pictures that the window keeps for its pages, do not swell its peak.
+    // Before the battle's load begins, so that the lobby's pictures of every unit, its stage, its backdrop painted ahead
+    // for a page not opened and the big pictures that the window keeps for its pages, do not swell its peak.
     private static IEnumerable<SceneObject> LeaveLobby()
     {
         Sitting.LetGoOfFigures();
+        LobbyStage.LetGo();
         Landscape.Calm.PaintAheadAfresh();
         Memory.LetGoOfPictures();
         return [];
