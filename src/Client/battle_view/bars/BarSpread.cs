@@ -7,7 +7,9 @@ namespace Drevalt.BattleSystem;
 /// plates and of each other: a soldier's bar laid on another's hid how near that one was to falling. Panels of the HUD
 /// are kept off too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge,
 /// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
-/// for a small bar where a short move is not, it passes under. It keeps its buffers, and a frame allocates nothing.
+/// for a small bar where a short move is not, it passes under. A bar whose unit stands on the screen is first brought in
+/// within its edges, as a tall tower's plate would stand over the top. It keeps its buffers, and a frame allocates
+/// nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -28,6 +30,7 @@ public sealed class BarSpread
     private bool[] isFixed;
     private bool[] isSmall;
     private bool[] isPanel;
+    private bool[] isKeptOnScreen;
     private float[] lifts;
     private float[] asides;
     private int[] order;
@@ -45,6 +48,7 @@ public sealed class BarSpread
     {
         (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
         (order, placed, isPanel, asides) = (new int[room], new Rect[room], new bool[room], new float[room]);
+        isKeptOnScreen = new bool[room];
     }
 
     public int Count { get; private set; }
@@ -52,11 +56,13 @@ public sealed class BarSpread
     public void Clear() => Count = 0;
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
-    public void Add(Rect box, bool staysPut, bool small = false)
+    /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
+    public void Add(Rect box, bool staysPut, bool small = false, bool keptOnScreen = false)
     {
         if (Count == boxes.Length)
             Grow();
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
+        isKeptOnScreen[Count] = keptOnScreen && !staysPut;
         Count++;
     }
 
@@ -105,13 +111,22 @@ public sealed class BarSpread
         {
             var bar = order[i];
             margin = PanelMargin;
-            (lifts[bar], asides[bar]) =
+            var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
+            var (lift, aside) =
                 isFixed[bar] ? (0, 0)
-                : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], i), 0)
-                : MoveOffPanels(boxes[bar], i);
+                : isSmall[bar] ? (ShortLiftOffPanels(start, i), 0)
+                : MoveOffPanels(start, i);
+            (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
         }
     }
+
+    private Rect IntoScreen(Rect box) =>
+        box with
+        {
+            X = Maths.Clamp(box.X, leftEdge, MathF.Max(leftEdge, rightEdge - box.Width)),
+            Y = Maths.Clamp(box.Y, bottomEdge, MathF.Max(bottomEdge, topEdge - box.Height)),
+        };
 
     private void SortForPlacing()
     {
@@ -299,6 +314,7 @@ public sealed class BarSpread
         Array.Resize(ref isFixed, room);
         Array.Resize(ref isSmall, room);
         Array.Resize(ref isPanel, room);
+        Array.Resize(ref isKeptOnScreen, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

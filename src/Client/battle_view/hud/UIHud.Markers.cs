@@ -180,6 +180,13 @@ public sealed partial class UIHud
     // A unit this far inside the screen's edge is seen.
     private const float SeenMargin = 24;
 
+    /// <summary>Whether the foot of a unit lies on the screen.</summary>
+    private static bool IsOnScreen(Entity unit)
+    {
+        var (point, half) = (UIBattle.GetScreenPos(unit.pos), Canvas.Size / 2);
+        return MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
+    }
+
     /// <summary>Whether a unit stands on the screen and out from under the panels, where the player sees it.</summary>
     public bool IsInSight(Entity unit)
     {
@@ -231,10 +238,12 @@ public sealed partial class UIHud
     {
         var (box, screen) = (bar.Footprint, Canvas.Size / 2);
         var isOffScreen = box.X > screen.X || box.Y > screen.Y || -box.Max.X > screen.X || -box.Max.Y > screen.Y;
-        if (box.IsEmpty || isOffScreen)
+        // Up close to a tall tower, its plate stood over the top of the screen while the tower stood on it.
+        var isUnitOnScreen = IsOnScreen(bar.entity);
+        if (box.IsEmpty || isOffScreen && !isUnitOnScreen)
             return;
         spreading.Add(bar);
-        spread.Add(box, bar.entity == me, bar.IsSmall);
+        spread.Add(box, bar.entity == me, bar.IsSmall, keptOnScreen: isUnitOnScreen);
         if (bar.entity == me)
             ownPlate = box;
     }
