@@ -78,6 +78,36 @@ public class SceneryTests
         static bool IsDrawn(SceneObject model) => Renderer.All.Contains(model.Require<MeshRenderer>());
     }
 
+    // Strangers walking round towers stood half inside their stone, and against a stump's rubble: the models reached
+    // past what their footprints hold a unit off, by more than a unit's body.
+    [Fact]
+    public void No_unit_of_middle_build_held_off_by_a_buildings_footprint_stands_in_its_model()
+    {
+        using var match = TestBattle.Live(new BattleSetup { Spawners = false });
+        match.Game.Wait(1);
+        var tower = match.Towers(CampType.Red).First();
+        var main = match.Battle.staticEntityList.OfType<MainTower>().First();
+        (SceneObject Model, float Radius)[] buildings =
+        [
+            (Scene.Find($"BG3V3/TowerRoot/{tower.Node.Name}")!, TowerSite.Radius),
+            (tower.Node.Child(EntityView.BrokenTowerName(CampType.Red)), TowerSite.Radius),
+            (main.Node.Child(UnitViews.BodyName), BaseSite.MainTowerRadius),
+            (main.Node.Child(UnitViews.RuinName), BaseSite.MainTowerRadius),
+        ];
+        // Where a footprint's flats hold a unit's centre, less the body of a unit of middle build.
+        static float Room(float radius) => radius + Walkable - Build.Medium.Radius + 0.01f;
+
+        foreach (var (model, radius) in buildings)
+        {
+            var reach = model
+                .GetAllInChildren<MeshRenderer>(includeInactive: true)
+                .SelectMany(renderer => renderer.Mesh!.Build().Vertices)
+                .Where(vertex => vertex.Position.Y < Build.Medium.Height)
+                .Max(vertex => new Vec2(vertex.Position.X, vertex.Position.Z).Length);
+            Assert.True(reach <= Room(radius), $"{model.Name} reaches {reach} m, past {Room(radius)} m");
+        }
+    }
+
     [Theory]
     [InlineData(0, CampType.Blue)]
     [InlineData(9, CampType.Red)]

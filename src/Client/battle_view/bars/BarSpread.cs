@@ -9,7 +9,8 @@ namespace Drevalt.BattleSystem;
 /// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
 /// for a small bar where a short move is not, it passes under. What must stay in sight, the unit that the player
 /// fights with its bar, is placed after the panels and before all else, and even the player's own plate yields to it.
-/// It keeps its buffers, and a frame allocates nothing.
+/// A bar whose unit stands on the screen is first brought in within its edges, as a tall tower's plate would stand
+/// over the top. It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -32,6 +33,7 @@ public sealed class BarSpread
     private bool[] isPanel;
     private bool[] isInSight;
     private bool[] yields;
+    private bool[] isKeptOnScreen;
     private float[] lifts;
     private float[] asides;
     private int[] order;
@@ -50,7 +52,7 @@ public sealed class BarSpread
     {
         (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
         (order, placed, isPanel, asides) = (new int[room], new Rect[room], new bool[room], new float[room]);
-        (isInSight, yields) = (new bool[room], new bool[room]);
+        (isInSight, yields, isKeptOnScreen) = (new bool[room], new bool[room], new bool[room]);
     }
 
     public int Count { get; private set; }
@@ -58,12 +60,14 @@ public sealed class BarSpread
     public void Clear() => Count = 0;
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
-    public void Add(Rect box, bool staysPut, bool small = false)
+    /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
+    public void Add(Rect box, bool staysPut, bool small = false, bool keptOnScreen = false)
     {
         if (Count == boxes.Length)
             Grow();
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
         (isInSight[Count], yields[Count]) = (false, false);
+        isKeptOnScreen[Count] = keptOnScreen && !staysPut;
         Count++;
     }
 
@@ -71,9 +75,9 @@ public sealed class BarSpread
     /// Adds what must stay in sight, the unit that the player fights and its bar: it is placed right after the panels,
     /// a bar moving off those alone, and every other bar keeps off it, the fixed ones that yield too.
     /// </summary>
-    public void AddInSight(Rect box, bool staysPut, bool small = false)
+    public void AddInSight(Rect box, bool staysPut, bool small = false, bool keptOnScreen = false)
     {
-        Add(box, staysPut, small);
+        Add(box, staysPut, small, keptOnScreen);
         isInSight[Count - 1] = true;
     }
 
@@ -132,14 +136,23 @@ public sealed class BarSpread
         {
             var bar = order[i];
             margin = PanelMargin;
-            (lifts[bar], asides[bar]) =
-                yields[bar] ? (YieldLift(boxes[bar], i), 0)
+            var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
+            var (lift, aside) =
+                yields[bar] ? (YieldLift(start, i), 0)
                 : isFixed[bar] ? (0, 0)
-                : isSmall[bar] ? (ShortLiftOffPanels(boxes[bar], i), 0)
-                : MoveOffPanels(boxes[bar], i);
+                : isSmall[bar] ? (ShortLiftOffPanels(start, i), 0)
+                : MoveOffPanels(start, i);
+            (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
         }
     }
+
+    private Rect IntoScreen(Rect box) =>
+        box with
+        {
+            X = Maths.Clamp(box.X, leftEdge, MathF.Max(leftEdge, rightEdge - box.Width)),
+            Y = Maths.Clamp(box.Y, bottomEdge, MathF.Max(bottomEdge, topEdge - box.Height)),
+        };
 
     private void SortForPlacing()
     {
@@ -341,6 +354,7 @@ public sealed class BarSpread
         Array.Resize(ref isPanel, room);
         Array.Resize(ref isInSight, room);
         Array.Resize(ref yields, room);
+        Array.Resize(ref isKeptOnScreen, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

@@ -201,6 +201,13 @@ public sealed partial class UIHud
     // A unit this far inside the screen's edge is seen.
     private const float SeenMargin = 24;
 
+    /// <summary>Whether the foot of a unit lies on the screen.</summary>
+    private static bool IsOnScreen(Entity unit)
+    {
+        var (point, half) = (UIBattle.GetScreenPos(unit.pos), Canvas.Size / 2);
+        return MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
+    }
+
     /// <summary>Whether a unit stands on the screen and out from under the panels, where the player sees it.</summary>
     public bool IsInSight(Entity unit)
     {
@@ -252,15 +259,17 @@ public sealed partial class UIHud
     {
         var (box, screen) = (bar.Footprint, Canvas.Size / 2);
         var isOffScreen = box.X > screen.X || box.Y > screen.Y || -box.Max.X > screen.X || -box.Max.Y > screen.Y;
-        if (box.IsEmpty || isOffScreen)
+        // Up close to a tall tower, its plate stood over the top of the screen while the tower stood on it.
+        var isUnitOnScreen = IsOnScreen(bar.entity);
+        if (box.IsEmpty || isOffScreen && !isUnitOnScreen)
             return;
         spreading.Add(bar);
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
-            spread.AddInSight(box, staysPut: false, bar.IsSmall);
+            spread.AddInSight(box, staysPut: false, bar.IsSmall, keptOnScreen: isUnitOnScreen);
         else
-            spread.Add(box, staysPut: false, bar.IsSmall);
+            spread.Add(box, staysPut: false, bar.IsSmall, keptOnScreen: isUnitOnScreen);
     }
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);

@@ -35,6 +35,12 @@ public sealed partial class BattleGuideManager : Behaviour
     private const float LineLift = 1.5f;
     private const float LiftPerSecond = 6;
 
+    // A line spoken by a lesson's tower shows the tower whole under the score at the top, with room for its plate,
+    // even where that takes the player a little behind the box: the line speaks of the tower.
+    private const float TowerNear = 14;
+    private const float TopPanels = 80;
+    private const float TowerPlateRoom = 1.2f;
+
     public static BattleGuideManager? Instance;
 
     public SceneObject MapsArea,
@@ -200,13 +206,41 @@ public sealed partial class BattleGuideManager : Behaviour
         // A window closed during this frame's update must not leave the battle a step to run under the line.
         if (isHeld)
             HoldUnlessCovered();
-        var goal = _dialogC?.Node.IsActive == true ? LineLift : 0;
-        if (lift == goal || CameraFollow.instance is not { followTarget: { isDie: false } } camera)
+        if (CameraFollow.instance is not { followTarget: { isDie: false } } camera)
+            return;
+        var goal = _dialogC?.Node.IsActive == true ? LineLiftBy(camera) : 0;
+        if (lift == goal)
             return;
         lift = Maths.MoveTowards(lift, goal, LiftPerSecond * Clock.DeltaTime);
         // Through the follow, so that the head bars, which are placed from the camera, go up with the hero.
         camera.lead = camera.offset.XZ.Normalized.AtHeight(0) * lift;
         camera.FollowUpdate();
+    }
+
+    private float LineLiftBy(CameraFollow camera)
+    {
+        if (TowerSpokenOf() is not { } tower)
+            return LineLift;
+        var top = UIBattle.GetScreenPos(tower.pos + Vec3.Up * (tower.entityHeight + TowerPlateRoom)).Y;
+        var over = top - (Canvas.Size.Y / 2 - TopPanels);
+        // How far the screen rises for each metre that the view looks back.
+        var back = camera.offset.XZ.Normalized.AtHeight(0);
+        var perMetre = UIBattle.GetScreenPos(tower.pos).Y - UIBattle.GetScreenPos(tower.pos + back).Y;
+        return perMetre <= 0 ? LineLift : Maths.Clamp(lift - over / perMetre, -LineLift, LineLift);
+    }
+
+    private TowerEntity[] LessonTowers => field ??= [OutTower, MidTower, InsideTower, MainTower];
+
+    // The first lesson tower standing, where it is near: the one that the lines about towers speak of.
+    private TowerEntity? TowerSpokenOf()
+    {
+        foreach (var tower in LessonTowers)
+        {
+            if (tower.isDie)
+                continue;
+            return battle.myEntity is { } me && Utils.CheckDistanceLess(me.pos, tower.pos, TowerNear) ? tower : null;
+        }
+        return null;
     }
 
     protected override void OnDestroy()

@@ -4,8 +4,9 @@ using System.Text;
 namespace Korvane;
 
 /// <summary>
-/// The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold. A click while it
-/// types shows the whole message at once; only a click on the whole message takes it away. The whole message is laid
+/// The guide's dialogue box. It types its message out, with the words between 【 and 】 in gold, at a steady pace
+/// whatever the frame rate. A click while it types shows the whole message at once; only a click on the whole message
+/// takes it away. The whole message is laid
 /// out from the start and shown a character at a time, so it keeps its size and its lines as it types. A click beside
 /// the box that lands on a control says what became of it, since the control never had it.
 /// </summary>
@@ -13,10 +14,11 @@ public sealed class DialogGuideController : Behaviour
 {
     private const float CharacterSeconds = 0.02f;
 
-    // A click that lands as the last characters come, or the second click of a double click, must not take the
-    // message away unread. The time counts from the frame after the whole message was set: a slow frame that paints
-    // it may hold both clicks of a double click.
+    // A click that lands as the last characters come must not take the message away unread, nor may the second click
+    // of a double click whose first showed the rest at once: that wait is longer than any double click. The time
+    // counts from the frame after the whole message was set, as a slow frame that paints it may hold both clicks.
     private const float ReadingSeconds = 0.35f;
+    private const float ShownByClickSeconds = 0.8f;
     private const int FadeFrames = 10;
 
     // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
@@ -54,6 +56,7 @@ public sealed class DialogGuideController : Behaviour
     public string? ControlHeldKey;
 
     private double? shownSince;
+    private float readingSeconds = ReadingSeconds;
     private Action? _done;
     private bool isColor;
     private string message = "";
@@ -62,7 +65,7 @@ public sealed class DialogGuideController : Behaviour
     public bool animationDone { get; private set; }
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
-    public bool CanDismiss => Clock.PreciseRealTime - shownSince >= ReadingSeconds;
+    public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
 
     public void Say(string msg, Action? done)
     {
@@ -73,6 +76,7 @@ public sealed class DialogGuideController : Behaviour
         Tip.SetActive(false);
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
+        readingSeconds = ReadingSeconds;
         typing = StartRoutine(Print(msg));
     }
 
@@ -132,7 +136,11 @@ public sealed class DialogGuideController : Behaviour
             return Went.Shown;
         }
         if (!CanDismiss)
+        {
+            // The sign stands out, so that a click too soon is seen to have been taken.
+            StartRoutine(Pulse());
             return Went.Nowhere;
+        }
         Close();
         _done?.Invoke();
         return Went.Closed;
@@ -198,15 +206,38 @@ public sealed class DialogGuideController : Behaviour
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
         StartRoutine(FadeIn());
-        foreach (var character in msg)
+        // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.
+        var (visible, started) = (VisibleLength(msg), Clock.PreciseTime);
+        while (Mesage.ShownCharacters < visible)
         {
-            if (Type(character))
-            {
-                Mesage.ShownCharacters++;
-                yield return Wait.Seconds(CharacterSeconds);
-            }
+            var due = 1 + (int)((Clock.PreciseTime - started) / CharacterSeconds);
+            TypeUpTo(msg, Math.Min(due, visible));
+            yield return null;
         }
         yield return Complete();
+    }
+
+    private static int VisibleLength(string msg)
+    {
+        var count = 0;
+        foreach (var character in msg)
+            if (character is not (MarkStart or MarkEnd))
+                count++;
+        return count;
+    }
+
+    // Walks the message on to the given count of shown characters, following its marks.
+    private void TypeUpTo(string msg, int count)
+    {
+        var shown = 0;
+        foreach (var character in msg)
+        {
+            if (shown == count)
+                break;
+            if (Type(character))
+                shown++;
+        }
+        Mesage.ShownCharacters = count;
     }
 
     private IEnumerator FadeIn()
@@ -221,6 +252,7 @@ public sealed class DialogGuideController : Behaviour
     private void ShowWhole()
     {
         typing?.Stop();
+        readingSeconds = ShownByClickSeconds;
         (Mesage.Value, Mesage.ShownCharacters, isColor, group.Alpha) = (Coloured(message), int.MaxValue, false, 1);
         StartRoutine(Complete());
     }

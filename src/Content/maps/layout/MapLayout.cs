@@ -85,6 +85,12 @@ public sealed partial class MapLayout
     private static Vec2[] Footprint(Vec2 centre, float radius) =>
         Outlines.Circle(centre, FootprintReach(radius), TowerCorners);
 
+    /// <summary>
+    /// How far from its centre a building's model may reach near the ground: a unit of middle build held at the flats of
+    /// its footprint then keeps its body outside the model, and a larger one barely touches it.
+    /// </summary>
+    public static float ModelReach(float radius) => radius + WalkerRadius - Build.Medium.Radius;
+
     /// <summary>How far from a building's centre the corners of the ground cut out for it lie.</summary>
     private static float FootprintReach(float radius) => (radius + WalkerRadius) / Maths.Cos(Maths.Pi / TowerCorners);
 

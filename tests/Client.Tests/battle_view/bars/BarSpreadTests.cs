@@ -71,6 +71,25 @@ public class BarSpreadTests
         Assert.Equal(-63f, spread.LiftOf(1));
     }
 
+    // Up close to the main tower, its plate stood over the top of the screen while the tower stood on it.
+    [Theory]
+    [InlineData(true, 0, 520, -60, 460)]
+    [InlineData(true, 680, 300, 580, 300)]
+    [InlineData(false, 0, 520, -60, 520)]
+    public void A_plate_whose_unit_stands_on_the_screen_comes_within_its_edges(
+        bool isUnitOnScreen,
+        float x,
+        float y,
+        float movedX,
+        float movedY
+    )
+    {
+        var spread = new BarSpread(1);
+        spread.Add(Plate with { X = Plate.X + x, Y = y }, false, keptOnScreen: isUnitOnScreen);
+        spread.Arrange(-500, 400, -700, 700, -500, 500);
+        Assert.Equal(new Vec2(movedX, movedY), spread.MovedBox(0).Min);
+    }
+
     // A plate moved aside off the team's buttons, after the plates were spread, came to lie on the player's own.
     [Fact]
     public void A_plate_moved_aside_off_a_panel_keeps_off_the_other_plates()

@@ -188,6 +188,25 @@ public sealed class BattleTutorialTests
             );
     }
 
+    // A stranger stood by the first fallen tower with no goal and no line while the script waited.
+    [Fact]
+    public void Once_the_lessons_begin_no_wait_stands_without_the_hands_tip()
+    {
+        using var game = Pupil.Enrolled();
+        var (hasSpoken, tipShows) = (false, false);
+        foreach (var row in DictGuide.tasksSingle)
+        {
+            hasSpoken |= row.cmd.EndsWith("Say");
+            tipShows = row.cmd switch
+            {
+                nameof(BattleGuideManager.ShowHand) => row.dataEN.Split(',')[2] != "",
+                nameof(BattleGuideManager.HideHand) => false,
+                _ => tipShows,
+            };
+            Assert.True(!hasSpoken || row.cmd != nameof(BattleGuideManager.Wait) || tipShows, $"row {row.id}");
+        }
+    }
+
     // Strangers did what a line asked while it showed, and the walk was lost; a slow reader met the towers late.
     [Fact]
     public void While_a_line_shows_the_battle_and_its_clock_stand_still()

@@ -19,11 +19,27 @@ public sealed class TutorialWidgetTests
 
         game.Click("Skip");
         Assert.Equal((4, true, 0), (box.Mesage.ShownGlyphs.Length, box.Tip.IsActive, dismissals));
-        game.Tick(2).Click("Skip").Tick(2);
+        // The second click of a slow double click.
+        game.Wait(0.6f).Click("Skip").Tick(2);
         Assert.Equal((true, "a<color=#FFD11C>bc</color>d", 0), (box.Node.IsActive, box.Mesage.Value, dismissals));
 
         game.WaitUntil(() => box.CanDismiss).Click("Skip");
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
+    }
+
+    // A stranger found the lines slow: at a low frame rate they typed a character a frame.
+    [Fact]
+    public void The_dialogue_types_at_its_pace_however_slow_the_frames()
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var box = screen.Child<DialogGuideController>("Say");
+        var line = new string('a', 50);
+
+        box.Say(line, () => { });
+        game.Tick(10, 0.1f);
+        game.Tick(11, 0.1f);
+        Assert.True(box.animationDone, $"{box.Mesage.ShownCharacters} of {line.Length} shown");
     }
 
     // The box stood whole over no words, the speaker's name alone, as it faded in.

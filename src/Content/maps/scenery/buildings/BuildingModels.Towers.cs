@@ -9,6 +9,12 @@ public static partial class BuildingModels
     private const float PylonDistance = 1.72f;
     private const int Pylons = 4;
 
+    // The widest that each model is drawn near the ground, before it is narrowed to what its footprint blocks.
+    private const float TowerFootDrawn = 1.36f;
+    private const float MainFootDrawn = 2.42f;
+    private static readonly float towerWidth = MapLayout.ModelReach(TowerSite.Radius) / TowerFootDrawn;
+    private static readonly float mainWidth = MapLayout.ModelReach(BaseSite.MainTowerRadius) / MainFootDrawn;
+
     // The ruin is shown when this has played.
     private const float FallSeconds = 2;
 
@@ -27,7 +33,7 @@ public static partial class BuildingModels
     );
     private static readonly Mesh mainTowerRuin = new(mesh =>
     {
-        Rubble(mesh, BaseSite.MainTowerRadius, 16);
+        Rubble(mesh, MapLayout.ModelReach(BaseSite.MainTowerRadius), 16);
         Shards(mesh, 1.5f, 0.35f, 1.45f);
     });
 
@@ -56,7 +62,7 @@ public static partial class BuildingModels
         };
     }
 
-    /// <summary>The stump still blocks the way, so it fills the tower's whole footprint.</summary>
+    /// <summary>The stump still blocks the way, so it fills as much of the footprint as the standing tower did.</summary>
     private static SceneObject BrokenTower(string name, CampType camp) =>
         Still(name, brokenTower, camp).With(Collapse(TowerSite.Radius, FieldColours.Of(camp)), Smoke(0.8f));
 
@@ -72,11 +78,16 @@ public static partial class BuildingModels
 
     private static float PylonYaw(int index) => 360f * index / Pylons;
 
-    private static Vec3 PylonFoot(int index) => (Outlines.Heading(PylonYaw(index)) * PylonDistance).AtHeight(0.6f);
+    private static Vec3 PylonFoot(int index) =>
+        (Outlines.Heading(PylonYaw(index)) * (PylonDistance * mainWidth)).AtHeight(0.6f);
+
+    // A unit held off by the footprint must not stand in the stone: the model is narrowed to what blocks it.
+    private static void Narrowed(MeshBuilder mesh, float width, Action recipe) =>
+        mesh.Group(recipe).Scale(width, 1, width);
 
     private static void TowerFoot(MeshBuilder mesh)
     {
-        Course(mesh, darkStone, (1.36f, 0), (1.3f, 0.26f), (1.1f, 0.3f), (1.05f, 0.55f), (0, 0.55f));
+        Course(mesh, darkStone, (TowerFootDrawn, 0), (1.3f, 0.26f), (1.1f, 0.3f), (1.05f, 0.55f), (0, 0.55f));
         mesh.Extrude(0.36f, 0, (0.7f, 0.3f), (1.24f, 0.3f), (1.12f, 0.85f), (0.7f, 1.3f))
             .Paint(stone.Shade(0.25f), stone)
             .Around(4);
@@ -84,15 +95,22 @@ public static partial class BuildingModels
 
     private static void BuildTower(MeshBuilder mesh)
     {
-        TowerFoot(mesh);
-        Course(mesh, stone, (0.9f, 0.55f), (0.68f, 2.15f), (0.95f, 2.45f));
-        Course(mesh, Color.White, (1, 2.42f), (1.02f, 2.72f), (0.8f, 2.72f)).Camp();
-        Course(mesh, darkStone, (0.8f, 2.72f), (0.55f, 2.6f), (0, 2.6f));
-        mesh.Ring(0.25f, 0.45f, sides: 8).Move(0, 2.63f, 0).Camp(0.7f).Glow();
-        mesh.Group(() => Pennant(mesh)).Turn(x: -7.5f).Move(0, 2.2f, 0.69f).Turn(y: 45).Around(4);
-        mesh.Extrude(0.26f, 0.07f, (0.72f, 2.5f), (1.08f, 2.45f), (1.2f, 3.05f), (0.86f, 3.75f), (0.88f, 3.1f))
-            .Paint(gold.Shade(0.15f), gold.Lighter(0.25f))
-            .Around(4);
+        Narrowed(
+            mesh,
+            towerWidth,
+            () =>
+            {
+                TowerFoot(mesh);
+                Course(mesh, stone, (0.9f, 0.55f), (0.68f, 2.15f), (0.95f, 2.45f));
+                Course(mesh, Color.White, (1, 2.42f), (1.02f, 2.72f), (0.8f, 2.72f)).Camp();
+                Course(mesh, darkStone, (0.8f, 2.72f), (0.55f, 2.6f), (0, 2.6f));
+                mesh.Ring(0.25f, 0.45f, sides: 8).Move(0, 2.63f, 0).Camp(0.7f).Glow();
+                mesh.Group(() => Pennant(mesh)).Turn(x: -7.5f).Move(0, 2.2f, 0.69f).Turn(y: 45).Around(4);
+                mesh.Extrude(0.26f, 0.07f, (0.72f, 2.5f), (1.08f, 2.45f), (1.2f, 3.05f), (0.86f, 3.75f), (0.88f, 3.1f))
+                    .Paint(gold.Shade(0.15f), gold.Lighter(0.25f))
+                    .Around(4);
+            }
+        );
         Gem(mesh, 0.52f, 1.6f).Move(0, TowerCrystalHeight, 0).On(Crystal);
     }
 
@@ -107,23 +125,46 @@ public static partial class BuildingModels
 
     private static void BuildBrokenTower(MeshBuilder mesh)
     {
-        TowerFoot(mesh);
-        Course(mesh, stone.Shade(0.12f), (0.9f, 0.55f), (0.8f, 1.25f), (0.55f, 1.2f), (0.45f, 0.7f), (0, 0.7f))
-            .Warp(p => p.Y > 1 ? p with { Y = p.Y + 0.45f * p.X + 0.14f * MathF.Sin(9 * p.Z) } : p);
-        mesh.Group(() => Pennant(mesh)).Scale(0.8f).Turn(x: -55, z: 15).Move(0, 0.95f, 0.75f).Turn(y: 45).Glow(0);
+        Narrowed(
+            mesh,
+            towerWidth,
+            () =>
+            {
+                TowerFoot(mesh);
+                Course(mesh, stone.Shade(0.12f), (0.9f, 0.55f), (0.8f, 1.25f), (0.55f, 1.2f), (0.45f, 0.7f), (0, 0.7f))
+                    .Warp(p => p.Y > 1 ? p with { Y = p.Y + 0.45f * p.X + 0.14f * MathF.Sin(9 * p.Z) } : p);
+                mesh.Group(() => Pennant(mesh))
+                    .Scale(0.8f)
+                    .Turn(x: -55, z: 15)
+                    .Move(0, 0.95f, 0.45f)
+                    .Turn(y: 45)
+                    .Glow(0);
+            }
+        );
         Shards(mesh, 0.6f, 0.2f, 0.95f);
-        Rubble(mesh, TowerSite.Radius, 8);
+        Rubble(mesh, MapLayout.ModelReach(TowerSite.Radius), 8);
     }
 
     private static void BuildMainTower(MeshBuilder mesh)
     {
-        Course(mesh, darkStone, (2.42f, 0), (2.36f, 0.3f), (2.1f, 0.34f));
-        Course(mesh, stone, (2.1f, 0.34f), (2.04f, 0.62f), (1.3f, 0.66f), (0.95f, 1.05f), (1.3f, 1.5f));
-        Course(mesh, gold, (1.36f, 1.46f), (1.4f, 1.68f), (1.12f, 1.68f));
-        Course(mesh, Color.White, (1.12f, 1.68f), (0.8f, 1.35f), (0, 1.3f)).Camp(0.9f).Glow(0.6f);
-        mesh.Box(0.7f, 0.07f, 0.9f).Move(0, 0.65f, 1.5f).Turn(y: 45).Camp().Around(4);
+        Narrowed(
+            mesh,
+            mainWidth,
+            () =>
+            {
+                Course(mesh, darkStone, (MainFootDrawn, 0), (2.36f, 0.3f), (2.1f, 0.34f));
+                Course(mesh, stone, (2.1f, 0.34f), (2.04f, 0.62f), (1.3f, 0.66f), (0.95f, 1.05f), (1.3f, 1.5f));
+                Course(mesh, gold, (1.36f, 1.46f), (1.4f, 1.68f), (1.12f, 1.68f));
+                Course(mesh, Color.White, (1.12f, 1.68f), (0.8f, 1.35f), (0, 1.3f)).Camp(0.9f).Glow(0.6f);
+                mesh.Box(0.7f, 0.07f, 0.9f).Move(0, 0.65f, 1.5f).Turn(y: 45).Camp().Around(4);
+            }
+        );
         foreach (var (index, bone) in pylons.Index())
-            mesh.Group(() => Pylon(mesh)).Turn(y: PylonYaw(index) - 90).Move(PylonFoot(index)).On(bone);
+            mesh.Group(() => Pylon(mesh))
+                .Scale(mainWidth, 1, mainWidth)
+                .Turn(y: PylonYaw(index) - 90)
+                .Move(PylonFoot(index))
+                .On(bone);
         Gem(mesh, 1.02f, 3.3f).Move(0, MainCrystalHeight, 0).On(Crystal);
         mesh.Group(() =>
             {

@@ -154,12 +154,15 @@ public static partial class BuildingModels
     private static Part Course(MeshBuilder mesh, Color color, params (float Radius, float Y)[] profile) =>
         mesh.Lathe(8, profile).Turn(y: 22.5f).Flat().Paint(color.Shade(0.14f), color);
 
-    private static void Rubble(MeshBuilder mesh, float radius, int count)
+    /// <summary>Blocks of stone strewn within <paramref name="reach"/> of the centre, however they turn.</summary>
+    private static void Rubble(MeshBuilder mesh, float reach, int count)
     {
         var dice = new Dice(count);
         for (var i = 0; i < count; i++)
         {
             var size = dice.Between(0.3f, 0.55f);
+            // Half the diagonal of the block, the farthest that any corner of it lies from its middle.
+            var radius = reach - 0.5f * size * MathF.Sqrt(1.4f * 1.4f + 2);
             mesh.Box(size * 1.4f, size, size)
                 .Turn(dice.Next() * 40, dice.Next() * 90, dice.Next() * 40)
                 .Move(
