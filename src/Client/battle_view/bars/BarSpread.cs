@@ -8,7 +8,8 @@ namespace Drevalt.BattleSystem;
 /// are kept off too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge,
 /// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
 /// for a small bar where a short move is not, it passes under. What must stay in sight, the unit that the player
-/// fights with its bar, is placed after the panels and before all else, and even the player's own plate yields to it.
+/// fights with its bar, is placed after the panels and before all else, and even the player's own plate yields to it,
+/// as it does to a panel by a short step.
 /// It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
@@ -152,11 +153,16 @@ public sealed class BarSpread
         }
     }
 
-    // The player's own plate lay on the beast being fought and hid it with its bar: it goes up or down off what must
-    // stay in sight, and off nothing else, as far as it still reads as its hero's; by a boss it stays.
+    // The player's own plate lay on the beast being fought and hid it with its bar, and the kill banner's faces lay on
+    // it: it goes up or down off what must stay in sight and off the panels, as far as it still reads as its hero's;
+    // where no short step clears both, it keeps off what must stay in sight alone, and by a boss it stays.
     private float YieldLift(Rect box, int placedCount)
     {
         var sight = Math.Min(sightCount, placedCount);
+        if (IsClear(box, 0, sight))
+            return 0;
+        if (BestLift(box, sight, keepOffPanels: true) is { } clear && CostOf(clear) <= PanelReach)
+            return clear;
         if (IsClear(box, PanelCount(placedCount), sight))
             return 0;
         return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;

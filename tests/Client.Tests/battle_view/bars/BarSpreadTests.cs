@@ -96,6 +96,21 @@ public class BarSpreadTests
         Assert.Equal((-48f, -138f), (spread.LiftOf(2), spread.AsideOf(2)));
     }
 
+    // The kill banner's assist face lay on the player's own plate, which stood fixed: it steps off a panel where a short
+    // step clears it, and stays under one that only a long way would clear, where it would no longer read as its hero's.
+    [Theory]
+    [InlineData(-70, 60, 8)] // A face just below the plate's top edge: a step up.
+    [InlineData(30, 60, -28)] // One over its lower half: up is 108, down 28.
+    [InlineData(-200, 400, 0)] // A wide panel: it stays.
+    public void The_players_own_plate_steps_off_a_panel_only_by_a_short_step(float panelY, float height, float lift)
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(-20, panelY, 60, height));
+        spread.AddYielding(Plate);
+        spread.Arrange(-500, 500, -768, 768);
+        Assert.Equal(lift, spread.LiftOf(1));
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_and_off_each_other()
     {
