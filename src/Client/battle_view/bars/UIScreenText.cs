@@ -65,9 +65,9 @@ public sealed class UIScreenText : Behaviour
     // shorter: a loss sent far down, past the plates below it, stood by an enemy hero and read as its own.
     private const float OwnWayCost = 1.5f;
 
-    // The numbers step off each other no farther than a plate's height: a longer way, past the plates about, took the
+    // The numbers step off each other no farther than two plates' height: a longer way, past the plates about, took the
     // player's gold far up under the kill banner, where nobody read it as the hero's.
-    private const float MostApartStep = 96;
+    private const float MostApartStep = 120;
 
     // Room left between two numbers, as each goes on rising or falling for a frame before it is stepped again.
     private const float ApartGap = 12;

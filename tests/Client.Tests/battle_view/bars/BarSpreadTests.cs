@@ -111,6 +111,19 @@ public class BarSpreadTests
         Assert.Equal(lift, spread.LiftOf(1));
     }
 
+    // A soldier's bar stood against a fallen enemy's head at the top, with the kill banner below leaving no short way
+    // down: it steps just aside off the heads.
+    [Fact]
+    public void A_small_bar_by_the_heads_that_no_short_move_up_or_down_clears_steps_aside()
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(-200, 440, 150, 60));
+        spread.AddPanel(new Rect(-500, 300, 1000, 120));
+        spread.Add(new Rect(-45, 470, 60, 12), false, small: true);
+        spread.Arrange(-500, 500, -768, 768, -500, 500);
+        Assert.Equal((0f, 13f), (spread.LiftOf(2), spread.AsideOf(2)));
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_and_off_each_other()
     {
