@@ -7,10 +7,11 @@ namespace Drevalt.BattleSystem;
 /// plates and of each other: a soldier's bar laid on another's hid how near that one was to falling. Panels of the HUD
 /// are kept off too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge,
 /// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
-/// for a small bar where a short move is not, it passes under. What must stay in sight, the unit that the player
-/// fights with its bar, is placed after the panels and before all else, and even the player's own plate yields to it.
-/// A bar whose unit stands on the screen is first brought in within its edges, as a tall tower's plate would stand
-/// over the top. It keeps its buffers, and a frame allocates nothing.
+/// for a small bar where no short move up, down or aside is, it passes under. What must stay in sight, the unit that
+/// the player fights with its bar, is placed after the panels and before all else, and even the player's own plate
+/// yields to it, as it does to a panel by a short step. A bar whose unit stands on the screen is first brought in
+/// within its edges, as a tall tower's plate would stand over the top. It keeps its buffers, and a frame allocates
+/// nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -140,7 +141,7 @@ public sealed class BarSpread
             var (lift, aside) =
                 yields[bar] ? (YieldLift(start, i), 0)
                 : isFixed[bar] ? (0, 0)
-                : isSmall[bar] ? (ShortLiftOffPanels(start, i), 0)
+                : isSmall[bar] ? ShortMoveOffPanels(start, i)
                 : MoveOffPanels(start, i);
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
@@ -165,23 +166,31 @@ public sealed class BarSpread
         }
     }
 
-    // The player's own plate lay on the beast being fought and hid it with its bar: it goes up or down off what must
-    // stay in sight, and off nothing else, as far as it still reads as its hero's; by a boss it stays.
+    // The player's own plate lay on the beast being fought and hid it with its bar, and the kill banner's faces lay on
+    // it: it goes up or down off what must stay in sight and off the panels, as far as it still reads as its hero's;
+    // where no short step clears both, it keeps off what must stay in sight alone, and by a boss it stays.
     private float YieldLift(Rect box, int placedCount)
     {
         var sight = Math.Min(sightCount, placedCount);
+        if (IsClear(box, 0, sight))
+            return 0;
+        if (BestLift(box, sight, keepOffPanels: true) is { } clear && CostOf(clear) <= PanelReach)
+            return clear;
         if (IsClear(box, PanelCount(placedCount), sight))
             return 0;
         return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
     }
 
-    // The panels are placed first, so the placed boxes that are panels lead the list.
-    private float ShortLiftOffPanels(Rect box, int placedCount)
+    // The panels are placed first, so the placed boxes that are panels lead the list. A soldier's bar by the heads at
+    // the top, where no short move up or down cleared them, stood against a head and read as tangled with it: it goes
+    // just aside where that is short, and only else passes under.
+    private (float Lift, float Aside) ShortMoveOffPanels(Rect box, int placedCount)
     {
-        var lift = BestLift(box, placedCount, keepOffPanels: true);
-        return lift is { } near && MathF.Abs(near) <= PanelReach
-            ? near
-            : BestLift(box, placedCount, keepOffPanels: false) ?? 0;
+        if (BestLift(box, placedCount, keepOffPanels: true) is { } lift && MathF.Abs(lift) <= PanelReach)
+            return (lift, 0);
+        if (BestAside(box, placedCount) is { } aside && MathF.Abs(aside) <= PanelReach)
+            return (0, aside);
+        return (BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
     }
 
     // A short move up or down is taken first, as it keeps the plate over its unit; then the shorter of a move aside

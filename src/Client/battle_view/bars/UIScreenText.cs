@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Drevalt.BattleSystem;
 
 public readonly record struct CachTextInfo(
@@ -62,6 +64,13 @@ public sealed class UIScreenText : Behaviour
     // A number takes the way that its kind goes (a loss and a heal down, gold up) unless the other is this much
     // shorter: a loss sent far down, past the plates below it, stood by an enemy hero and read as its own.
     private const float OwnWayCost = 1.5f;
+
+    // The numbers step off each other no farther than two plates' height: a longer way, past the plates about, took the
+    // player's gold far up under the kill banner, where nobody read it as the hero's.
+    private const float MostApartStep = 120;
+
+    // Room left between two numbers, as each goes on rising or falling for a frame before it is stepped again.
+    private const float ApartGap = 12;
 
     public static UIScreenText? instance;
 
@@ -165,6 +174,19 @@ public sealed class UIScreenText : Behaviour
             bare[i] = new Floater();
     }
 
+    protected override void OnEnable() => StartRoutine(KeepApartAfterFlights());
+
+    // The numbers fly and fall in the animators' pass, which comes after this one's: they are stepped apart where they
+    // are drawn.
+    private IEnumerator KeepApartAfterFlights()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            KeepNumbersApart();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -221,6 +243,67 @@ public sealed class UIScreenText : Behaviour
         if (IsClearAt(place, number.Flight, number.Room, isOwn))
             number.MoveTo(place);
     }
+
+    // In a crowd the heal came onto the loss, the gold onto both, and a blow dealt beside the hero, or another blow,
+    // onto them: each number steps up or down off those put before it, the player's own first, the loss leading, and
+    // then the bare ones from the oldest, where a short step finds a place no worse for the plates and panels; else it
+    // stays, rather than going far from its unit.
+    private void KeepNumbersApart()
+    {
+        var count = Tallies.Length + bare.Length;
+        for (var i = 1; i < count; i++)
+        {
+            var number = NumberAt(i);
+            if (number.PlateIn(Node) is not { } plate || NumberOn(plate, i) is null)
+                continue;
+            // In a crowd a blow that finds no room among the others still keeps off the player's own numbers.
+            if ((StepApart(plate, i, i) ?? StepApart(plate, i, Math.Min(i, Tallies.Length))) is { } step)
+                number.MoveTo(number.Place + new Vec2(0, step));
+        }
+    }
+
+    // The way out is just above or below one of the numbers before it, clear of the first of them.
+    private float? StepApart(Rect plate, int index, int kept)
+    {
+        var (best, isClear) = ((float?)null, IsClearOfPlates(plate, index));
+        for (var j = 0; j < index; j++)
+        {
+            if (NumberAt(j).PlateIn(Node) is not { } other || other.X >= plate.Max.X || plate.X >= other.Max.X)
+                continue;
+            var (up, down) = (other.Max.Y + ApartGap - plate.Min.Y, other.Min.Y - ApartGap - plate.Max.Y);
+            foreach (var step in (ReadOnlySpan<float>)[up, down])
+            {
+                var moved = plate with { Y = plate.Y + step };
+                if (
+                    MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best ?? float.MaxValue))
+                    && IsOnScreen(moved)
+                    && NumberOn(moved, kept) is null
+                    && (!isClear || IsClearOfPlates(moved, index))
+                )
+                    best = step;
+            }
+        }
+        return best;
+    }
+
+    // The player's own numbers lead, then the bare ones from the oldest.
+    private Floater NumberAt(int index) =>
+        index < Tallies.Length ? Tallies[index] : bare[(nextBare + 1 + index - Tallies.Length) % bare.Length];
+
+    private Rect? NumberOn(Rect area, int before)
+    {
+        for (var j = 0; j < before; j++)
+        {
+            if (NumberAt(j).PlateIn(Node) is { } other && !other.Intersect(area).IsEmpty)
+                return other;
+        }
+        return null;
+    }
+
+    private bool IsClearOfPlates(Rect plate, int index) =>
+        PlateOn(plate, isOwn: index < Tallies.Length) is null
+        && HudPanelOn(plate) is null
+        && PanelOn(boxes, plate) is null;
 
     private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
     {
@@ -474,8 +557,9 @@ public sealed class UIScreenText : Behaviour
             if (!plate.Intersect(area).IsEmpty)
                 return plate;
         }
+        // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
-            return null;
+            return NumberOn(area, Tallies.Length);
         foreach (var sight in sights)
         {
             if (!sight.Intersect(area).IsEmpty)
@@ -533,6 +617,9 @@ public sealed class UIScreenText : Behaviour
         public bool IsShownIn(SceneObject layer) =>
             shown is { } text && text.Node.Parent == layer && Clock.Time - since < ShownSeconds;
 
+        /// <summary>What the number covers now, while it is shown in the layer, or none.</summary>
+        public Rect? PlateIn(SceneObject layer) => IsShownIn(layer) ? shown!.flier.Frame.RectIn(layer) : null;
+
         public void MoveTo(Vec2 place)
         {
             if (shown is null || place == Place)
@@ -575,13 +662,10 @@ public sealed class UIScreenText : Behaviour
                 MoveTo(Place + new Vec2(0, box.Max.Y + gap - plate.Min.Y));
         }
 
-        private Rect? ShownOn(Rect box)
-        {
-            if (shown is null || Clock.Time - since > LifeSeconds || shown.Node.Parent is not { } layer)
-                return null;
-            var plate = shown.flier.Frame.RectIn(layer);
-            return plate.Intersect(box).IsEmpty ? null : plate;
-        }
+        private Rect? ShownOn(Rect box) =>
+            shown?.Node.Parent is { } layer && PlateIn(layer) is { } plate && !plate.Intersect(box).IsEmpty
+                ? plate
+                : null;
 
         /// <summary>Adds to the number shown, which stands out afresh and stays its whole time again.</summary>
         public bool TryAdd(int amount, SceneObject layer)

@@ -115,6 +115,34 @@ public class BarSpreadTests
         Assert.Equal((-48f, -138f), (spread.LiftOf(2), spread.AsideOf(2)));
     }
 
+    // The kill banner's assist face lay on the player's own plate, which stood fixed: it steps off a panel where a short
+    // step clears it, and stays under one that only a long way would clear, where it would no longer read as its hero's.
+    [Theory]
+    [InlineData(-70, 60, 8)] // A face just below the plate's top edge: a step up.
+    [InlineData(30, 60, -28)] // One over its lower half: up is 108, down 28.
+    [InlineData(-200, 400, 0)] // A wide panel: it stays.
+    public void The_players_own_plate_steps_off_a_panel_only_by_a_short_step(float panelY, float height, float lift)
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(-20, panelY, 60, height));
+        spread.AddYielding(Plate);
+        spread.Arrange(-500, 500, -768, 768);
+        Assert.Equal(lift, spread.LiftOf(1));
+    }
+
+    // A soldier's bar stood against a fallen enemy's head at the top, with the kill banner below leaving no short way
+    // down: it steps just aside off the heads.
+    [Fact]
+    public void A_small_bar_by_the_heads_that_no_short_move_up_or_down_clears_steps_aside()
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(-200, 440, 150, 60));
+        spread.AddPanel(new Rect(-500, 300, 1000, 120));
+        spread.Add(new Rect(-45, 470, 60, 12), false, small: true);
+        spread.Arrange(-500, 500, -768, 768, -500, 500);
+        Assert.Equal((0f, 13f), (spread.LiftOf(2), spread.AsideOf(2)));
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_and_off_each_other()
     {

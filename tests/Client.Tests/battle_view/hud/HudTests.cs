@@ -1560,6 +1560,62 @@ public class HudTests
         Assert.True(seen > 0);
     }
 
+    // In a jungle fight the player's loss, a blow dealt and the heal lay on each other on the hero, and in a crowd the
+    // gold lay half under the loss and the heal: each stands clear of the others, and none is sent far from where it
+    // rose.
+    [Theory]
+    [InlineData(0f)] // The enemy on the hero: the blows dealt start on the heal.
+    [InlineData(3f)] // Beside it: its gold rose into the loss.
+    public void The_players_loss_heal_and_gold_and_a_blow_dealt_beside_them_stand_apart(float apart)
+    {
+        const int PopFrames = 2;
+        // Plates whose rims touch are still read.
+        const float Rim = 4;
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var layer = UIScreenText.instance!.Node;
+        test.Place(enemy, me.pos + Vec3.Right * apart).Game.Tick(2);
+        me.SetHp(me.maxHp / 2);
+        var seen = new Dictionary<AnimateText, int>();
+        var first = new Dictionary<AnimateText, Vec2>();
+        var crowded = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (frame % 6 == 0 && frame < 30)
+            {
+                test.Hurt(enemy, me, 12).Hurt(me, enemy, 61);
+                me.RecoverHp(7, me);
+                me.AddGold(30, enemy);
+            }
+            game.Tick();
+            // A text back in the pool flies again as another number.
+            foreach (var gone in seen.Keys.Where(text => !text.Node.ActiveSelf).ToList())
+            {
+                seen.Remove(gone);
+                first.Remove(gone);
+            }
+            var shown = layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => (seen[text] = seen.GetValueOrDefault(text) + 1) > PopFrames)
+                .Select(text => (Text: text, Says: text.text.Value, Box: text.flier.Frame.RectIn(layer)))
+                .ToList();
+            var own = shown.Where(text => text.Says[0] is '+' or '\u2212').ToList();
+            foreach (var (text, says, box) in own)
+            {
+                var start = first.TryAdd(text, box.Center) ? box.Center : first[text];
+                Assert.True(Vec2.Distance(box.Center, start) < 150, $"{says} at {box}, far from {start}");
+                foreach (var (_, other, otherBox) in shown.Where(shownText => shownText.Text != text))
+                    Assert.True(
+                        Grown(box, -Rim).Intersect(Grown(otherBox, -Rim)).IsEmpty,
+                        $"{says} at {box} on {other} at {otherBox}"
+                    );
+            }
+            crowded += own.Count >= 3 ? 1 : 0;
+        }
+        Assert.True(crowded > 0);
+    }
+
     // A loss that added up stayed where it was first put, while an enemy's plate walked under it.
     [Fact]
     public void A_loss_that_adds_up_moves_off_a_plate_that_has_come_under_it()
