@@ -4,7 +4,9 @@ namespace Korvane;
 public static class MatchEntry
 {
     public const float TipSeconds = 1.5f;
-    public const float LongTipSeconds = 2;
+
+    /// <summary>As long as the battle's refusals stay: a click that did nothing must say why where it can be read.</summary>
+    public const float RefusalTipSeconds = 2.5f;
 
     // The maps that a team can ask for.
     public const int SmallMap = 0;

@@ -252,7 +252,7 @@ public sealed class PurchaseTests : AccountTest
             Game.WaitUntil(() => bought > count);
         }
         Shop.BuyById("nothing", null, null);
-        Acknowledge(Text("TEXTCODE_STORE_GOODERROR") + "!");
+        Acknowledge(Text("TEXTCODE_STORE_GOODERROR"));
 
         Assert.Equal(
             (1, 2, true, 60),

@@ -158,6 +158,58 @@ public class UnitViewTests
         Assert.True(Chase());
     }
 
+    // Held keys up the lane walked strangers into an enemy tower's reach with nothing said but the ring.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // A soldier of ours in the reach takes the tower's shots first.
+    public void A_held_run_toward_an_enemy_towers_reach_says_so_once_each_time_it_comes_toward_the_tower(
+        bool isCovered,
+        bool isWarned
+    )
+    {
+        const int TowardTower = 0; // The held direction -x, from the tower's +x side.
+        const int AwayFromTower = 90;
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        t.Place(t.Red, tower.pos - Vec3.Right * 40);
+        var start = tower.pos + Vec3.Right * (tower.attackRange + ChaseWarning.LookAheadMetres + 3);
+        t.Place(me, start);
+        if (isCovered)
+            t.AddPost(CampType.Blue, tower.pos + (Vec3.Forward + Vec3.Right) * 2);
+        t.Wait(1);
+        var warning = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        bool RunsIn(int angle)
+        {
+            t.Do(me, InputType.Run, angle);
+            for (var step = 0; step < 60 && !Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange); step++)
+            {
+                t.Step();
+                t.Game.Tick();
+                if (t.Game.Shows(warning))
+                {
+                    Assert.True(RisesFromHead(me, warning));
+                    Assert.Equal(EntityView.RingAiming, tower.View.atkCircleMaterial?.Tint);
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        Assert.Equal(isWarned, RunsIn(TowardTower));
+        if (!isWarned)
+            return;
+        // Walking on past the edge and back out says nothing more; coming back from afar says it again.
+        t.Game.Wait(2.5f);
+        Assert.False(t.Game.Shows(warning));
+        t.Do(me, InputType.RunEnd).Place(me, start).Step();
+        t.Game.Tick();
+        Assert.False(RunsIn(AwayFromTower));
+        t.Do(me, InputType.RunEnd).Place(me, start + Vec3.Right * 20).Step();
+        t.Game.Wait(2.5f);
+        t.Place(me, start);
+        Assert.True(RunsIn(TowardTower));
+    }
+
     [Fact]
     public void The_target_mark_lies_under_what_the_attack_picks_as_it_is_pressed_and_stays_there_on_the_walk()
     {

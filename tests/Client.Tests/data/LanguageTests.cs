@@ -56,6 +56,20 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Empty(misnamed);
     }
 
+    // The shop lowers a price by the 配件 held; the guide and the items' notes had called them 部件.
+    [Fact]
+    public void An_items_part_has_one_chinese_name()
+    {
+        new DictGuide().Read(isLocal: true, "");
+        var texts = DictLanguages
+            .PeekPackaged()
+            .Select(row => row.cn)
+            .Concat(DictGuide.tasks.Concat(DictGuide.tasksSingle).Select(row => row.data))
+            .Concat(DictWeapon.GetAllInfo().Select(row => row.desCN));
+        Assert.DoesNotContain(texts, text => text.Contains("部件"));
+        Assert.Contains(DictLanguages.PeekPackaged(), row => row.cn.Contains("配件"));
+    }
+
     // "Spell power" is the stat that the Chinese calls 法术攻击, not the spell.
     [GeneratedRegex(@"\bspells?\b(?! power)", RegexOptions.IgnoreCase)]
     private static partial Regex NamesTheSpell();
@@ -119,6 +133,7 @@ public sealed partial class LanguageTests : IDisposable
             .PeekPackaged()
             .Select(row => row.cn)
             .Concat(guide)
+            .Concat(DictConFight.GetAllInfo().Select(row => row.msgCN))
             .Where(text =>
                 text.Index().Any(c => HalfWidthMarks.Contains(c.Item) && c.Index > 0 && IsHan(text[c.Index - 1]))
             )

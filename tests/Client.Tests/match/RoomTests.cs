@@ -39,6 +39,17 @@ public sealed class RoomTests : IDisposable
         Assert.Equal((RunningMatch.Practice, true, 5), (match.train, match.isRedView, Battle.instance.userList.Count));
     }
 
+    // Gone within 1.8 s, the note read as a click that did nothing.
+    [Fact]
+    public void A_start_with_no_opponent_says_so_for_as_long_as_the_battle_s_refusals()
+    {
+        game.OpenPracticeRoom().WaitForPoll().Click("StartPractice").Wait(2.2f);
+        Assert.True(game.Shows("Add a robot or a player"));
+        Assert.Empty(game.Server.CallsTo("user/trainStart"));
+        game.Wait(1);
+        Assert.False(game.Shows("Add a robot or a player"));
+    }
+
     [Fact]
     public void A_robot_just_placed_counts_as_an_opponent_before_the_next_poll()
     {

@@ -16,7 +16,7 @@ public sealed partial class ShopManager : AccountService
     {
         var index = Goods.FindIndex(good => good.goodId == id);
         if (index < 0)
-            Utils.Alert(DictLanguages.GetText("TEXTCODE_STORE_GOODERROR") + "!");
+            Utils.Alert(DictLanguages.GetText("TEXTCODE_STORE_GOODERROR"));
         else
             OnBuyTicket(index, callbackOK, callbackFail);
     }

@@ -3,7 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>
 /// Says over the attack button, and from the unit's head, what the attack key's walk leads into: a beast or a boss out
 /// of sight, or an enemy tower's reach where the tower will shoot the player's unit. Each is said once in a chase,
-/// which lasts from the press until the attack stops, however often the walk stops and goes on.
+/// which lasts from the press until the attack stops, however often the walk stops and goes on. A run held by the keys
+/// or the stick toward such a reach says so too, once each time the unit comes toward that tower.
 /// </summary>
 public sealed class ChaseWarning
 {
@@ -16,14 +17,18 @@ public sealed class ChaseWarning
 
     private Entity? warnedNeutral;
     private TowerEntity? warnedTower;
+    private TowerEntity? walkWarnedTower;
     private (TowerEntity? Tower, int Frame) ahead = (null, -1);
 
     /// <summary>Says what the walk leads into that has not been said in this chase.</summary>
     public void Update(Battle battle, SkillButton? attackButton)
     {
-        if (battle.myEntity is not { } unit || !IsChasing(battle, unit))
+        if (battle.myEntity is not { } unit)
+            return;
+        if (!IsChasing(battle, unit))
         {
             (warnedNeutral, warnedTower) = (null, null);
+            WarnHeldWalk(battle, unit, attackButton);
             return;
         }
         if (TowerAhead(battle) is { } tower && tower != warnedTower)
@@ -38,6 +43,19 @@ public sealed class ChaseWarning
         }
     }
 
+    // Said again only once the unit has gone well away from the tower and comes back toward it.
+    private void WarnHeldWalk(Battle battle, Entity unit, SkillButton? attackButton)
+    {
+        if (walkWarnedTower is { } warned && !Utils.CheckDistanceLess(unit.pos, warned.pos, RewarnDistance(warned)))
+            walkWarnedTower = null;
+        if (TowerAhead(battle) is not { } tower || tower == walkWarnedTower)
+            return;
+        walkWarnedTower = tower;
+        Warn(unit, attackButton, UnderTowerText);
+    }
+
+    private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;
+
     // A note over the button alone sits in a corner, far from the hero that the player watches walk into it.
     private static void Warn(Entity unit, SkillButton? attackButton, string code)
     {
@@ -49,7 +67,8 @@ public sealed class ChaseWarning
     /// <summary>
     /// The enemy tower whose reach the walk takes the unit into, where the tower will shoot it: its target stands there
     /// (the tower itself, a unit with no soldier of ours there to take the shots first, or a hero, whose attacker the
-    /// tower takes first), or its way enters the reach a few steps on with no soldier of ours in it.
+    /// tower takes first), or its way enters the reach a few steps on with no soldier of ours in it. A run held by the
+    /// keys or the stick looks straight ahead along the held direction.
     /// </summary>
     public TowerEntity? TowerAhead(Battle battle)
     {
@@ -64,11 +83,11 @@ public sealed class ChaseWarning
 
     private static TowerEntity? FindTowerAhead(Battle battle)
     {
-        if (
-            battle.myEntity is not { isDie: false } unit
-            || !battle.IsChasingMark
-            || battle.MarkedTarget is not { } target
-        )
+        if (battle.myEntity is not { isDie: false } unit)
+            return null;
+        if (!battle.IsChasingMark)
+            return IsHeldRun(unit) ? FindTowerOnHeldWay(unit) : null;
+        if (battle.MarkedTarget is not { } target)
             return null;
         foreach (var tower in unit.EnemyCampBrain.GetTowers())
         {
@@ -77,6 +96,26 @@ public sealed class ChaseWarning
             var isCovered = HasSoldierOf(tower, unit.camp);
             var isTargetUnder = target == tower || (!target.isTower && IsInReach(tower, target.pos));
             if (isTargetUnder ? target.isHero || !isCovered : !isCovered && WayEnters(unit, target, tower))
+                return tower;
+        }
+        return null;
+    }
+
+    private static bool IsHeldRun(Entity unit) =>
+        unit.isPlayer && unit.isInputRun && !unit.isHeldInPlace && !unit.isAutoMoveToEnemy;
+
+    private static TowerEntity? FindTowerOnHeldWay(Entity unit)
+    {
+        var to = unit.pos + AIMove.HeldDirection(unit.curInputAngle) * LookAheadMetres;
+        foreach (var tower in unit.EnemyCampBrain.GetTowers())
+        {
+            var (from, left) = (unit.pos, LookAheadMetres);
+            if (
+                !tower.isDie
+                && !IsInReach(tower, unit.pos)
+                && !HasSoldierOf(tower, unit.camp)
+                && LegEnters(ref from, ref left, to, tower)
+            )
                 return tower;
         }
         return null;

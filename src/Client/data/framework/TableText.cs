@@ -19,6 +19,9 @@ public static class TableText
     public static string Labelled(string label, object value, string? chineseColon = null) =>
         $"{label}{Colon(chineseColon ?? (EndsInLatin(label) ? ":" : FullWidthColon))}{value}";
 
+    /// <summary>A label whose value stands in a text of its own.</summary>
+    public static string Heading(string label) => $"{label}{Colon().TrimEnd()}";
+
     private const string FullWidthColon = "：";
 
     private static bool EndsInLatin(string label) => label.Length > 0 && char.IsAsciiLetterOrDigit(label[^1]);

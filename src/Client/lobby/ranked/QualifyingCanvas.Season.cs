@@ -27,8 +27,8 @@ public sealed partial class QualifyingCanvas
 
     public void Show(JsonValue json)
     {
-        var wins = json["wins"].AsString;
-        winningSbreak.Value = TableText.IsEnglish ? "Streak: " + wins.Split(':').ElementAtOrDefault(1) : wins;
+        var streak = json["wins"].AsString.Split(':').ElementAtOrDefault(1);
+        winningSbreak.Value = TableText.Labelled(TableText.Pick("连胜", "Streak"), streak ?? "0");
         var notes = json["season"]["memo"].AsString.Replace("\\n", "\n").Replace("\\r", "");
         memo.Value = SeversLanguagesTranslation.GetEnText(notes);
         contect.DestroyChildren();

@@ -81,7 +81,7 @@ public class RoomInvitecells : InviteCell
     public override void OnInvate()
     {
         if (TrainingRoomPanel.instance?.RoomNotFull() == false)
-            MatchEntry.Tip("TEXTCODE_TRAINTIP_FULLROOM");
+            MatchEntry.Tip("TEXTCODE_TRAINTIP_FULLROOM", MatchEntry.RefusalTipSeconds);
         else
             Invite(HttpUrl.trainInvite);
     }

@@ -112,7 +112,7 @@ public abstract class RoomView : Behaviour
             return;
         noReadyCount = data["n"].AsInt;
         if (isHoldingUp)
-            MatchEntry.Tip("TEXTCODE_TRAINTIP_DOREADY", MatchEntry.LongTipSeconds);
+            MatchEntry.Tip("TEXTCODE_TRAINTIP_DOREADY", MatchEntry.RefusalTipSeconds);
     }
 
     protected void OnStartAnswered(int code, HomeUIState next)

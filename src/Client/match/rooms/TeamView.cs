@@ -128,7 +128,7 @@ public sealed class TeamView : RoomView
         )
         {
             BackBtn();
-            MatchEntry.Tip("TEXTCODE_NORANKTIP", MatchEntry.LongTipSeconds);
+            MatchEntry.Tip("TEXTCODE_NORANKTIP", MatchEntry.RefusalTipSeconds);
         }
     }
 

@@ -132,7 +132,7 @@ public sealed partial class TrainingRoomPanel : RoomView
     {
         if (!HaveOpponent)
         {
-            MatchEntry.Tip("TEXTCODE_TRAINTIP_ADDC");
+            MatchEntry.Tip("TEXTCODE_TRAINTIP_ADDC", MatchEntry.RefusalTipSeconds);
             return;
         }
         startMatchbtn.Interactable = false;

@@ -154,7 +154,7 @@ public sealed partial class SelectRoleView
     private void ExplainRefusal()
     {
         if (refusedUnit != 0 && allChoolseMonsters.Contains(refusedUnit))
-            MatchEntry.Tip(TakenTip, MatchEntry.LongTipSeconds);
+            MatchEntry.Tip(TakenTip, MatchEntry.RefusalTipSeconds);
         refusedUnit = 0;
     }
 

@@ -33,7 +33,7 @@ public sealed class Activity_drawhd : ActivityBase
         UtilTool.OnBtnClick(LuckyShopBtn, GotoLuckShop);
         LuckyShopBtnText.Value = GetText("TEXTCOE_ACTIVITYGOTODRAW");
         TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
-        ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
+        ActivityTimeTiltText.Value = TableText.Heading(GetText("TEXTCODE_ACTIVITY_TIMELAST"));
         ActivityTimeText.Value = Utils.ActivityDates(json);
         Steps.AddRange(json["bonus"].Items);
         PannelRoot1.Refill(Steps.Count);

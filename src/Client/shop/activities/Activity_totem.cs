@@ -46,7 +46,7 @@ public sealed class Activity_totem : ActivityBase
         base.Init(json, canvas);
         UtilTool.OnBtnClick(Reward1Btn, () => ShowPanel(SumPanel));
         UtilTool.OnBtnClick(Reward2Btn, () => ShowPanel(LevelPanel));
-        ActivityTimeTiltText.Value = GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
+        ActivityTimeTiltText.Value = TableText.Heading(GetText("TEXTCODE_ACTIVITY_TIMELAST"));
         ActivityTimeText.Value = Utils.ActivityDates(json);
         foreach (var (i, element) in json["bonus"].Items.Index())
         {

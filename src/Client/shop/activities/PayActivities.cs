@@ -24,7 +24,7 @@ public sealed class ActivityPayReward : ActivityBase
 
     public void ReLoad(JsonValue json)
     {
-        ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
+        ActivityTimeTiltText.Value = TableText.Heading(DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST"));
         ActivityTimeText.Value = Utils.ActivityDates(json);
         _rewardList.Clear();
         foreach (var (i, step) in json["bonus"].Items.Index())
@@ -107,7 +107,7 @@ public sealed class Activity_Exchange : ActivityBase
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
-        ActivityTimeTiltText.Value = DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST") + ":";
+        ActivityTimeTiltText.Value = TableText.Heading(DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST"));
         ActivityTimeText.Value = Utils.ActivityDates(json);
         TitleText.Value = DictLanguages.GetText("TEXTCODE_EXCHANGETITTLE");
         foreach (var (i, offer) in json["bonus"].Items.Index())

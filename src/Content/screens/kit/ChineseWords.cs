@@ -134,7 +134,7 @@ public sealed partial class ChineseWords : IContentPack
         "商店",
         "推荐",
         "购买",
-        "部件",
+        "配件",
         "碎片",
         "点券",
         "晶片",

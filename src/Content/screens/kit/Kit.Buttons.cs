@@ -141,14 +141,14 @@ public static partial class Kit
     }
 
     /// <summary>Shows a note at the part's left while the pointer rests on it, for parts stacked at the right edge.</summary>
-    public static SceneObject WithTooltipLeft(this SceneObject node, string text, float gap)
+    public static SceneObject WithTooltipLeft(this SceneObject node, string text, float gap, float rise = 0)
     {
         var note = Bubble("Tooltip", Caption("Text", text).Tint(Theme.Text))
             .At(Anchor.Left)
             .Pivot(Anchor.Right)
             .SortedAt(Tooltip.SortingOrder)
             .Hidden();
-        return node.Hittable().With(note).With(new Tooltip { Note = note, Offset = new Vec2(-gap, 0) });
+        return node.Hittable().With(note).With(new Tooltip { Note = note, Offset = new Vec2(-gap, rise) });
     }
 
     private static SceneObject TextButton(string name, string text, Sprite face, Color ink) =>

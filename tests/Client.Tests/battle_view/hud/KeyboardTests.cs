@@ -189,6 +189,15 @@ public class KeyboardTests
             Signals()
         );
 
+        // The switch button's tip lay over the quick chat's.
+        game.Hover("CallMonster").Wait(0.5f);
+        Assert.True(game.IsOnShow("CallMonster/Tooltip"));
+        var switchTip = TestGame.ScreenBox(game.Find("CallMonster/Tooltip"));
+        Assert.All(
+            (string[])["Chat", "Rally", "Skill3", "Skill2", "CallMonster"],
+            name => Assert.True(switchTip.Intersect(TestGame.ScreenBox(game.Find(name))).IsEmpty, name)
+        );
+
         game.Tap(Key.T).Tick(2);
         Assert.True(Hud.battleBtnController.fightController.conFightPanel.ActiveSelf);
         game.Tap(Key.T).Tick(2);

@@ -279,7 +279,9 @@ public static partial class BattleHud
         node.Child("Key").MoveToLast();
         // Its note ends left of its middle, short of the screen's edge and of the quick chat's button and key above it;
         // with the shop on the right it comes up against the suggestions, and goes over them, as the signals' notes do.
-        return node.WithTooltip("TEXTCODE_HUD_SWITCH_TIP")
+        // Its tip stands at its left, between the quick chat above and the skills below: above, it lay over T. Four
+        // lines of English come close to the third skill, so it stands a little high.
+        return node.WithTooltipLeft("TEXTCODE_HUD_SWITCH_TIP", Space.S, rise: Space.M)
             .Noted(reach: -Space.M)
             .Edit("Note", note => note.SortedAt(Tooltip.SortingOrder));
     }
