@@ -152,10 +152,14 @@ public sealed class ActivityTests : HomeTest
         Assert.True(daily.isRedTip);
 
         game.Click(battles.rewardBtn.Node).Wait(1);
+        var points = DictDaily.GetInfo(DailyActivity.BattleTask)!.points;
+        // The popup told the gold alone, in a box five prizes wide.
+        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
+        Assert.True(game.Shows($"+{points} activity points"));
+        Assert.True(popup.Node.Child("Root").Frame.Width < popup.cellsInView * popup.cellPitch);
         DismissPopup();
         game.Click(battles.rewardBtn.Node).Wait(1);
         DismissPopup();
-        var points = DictDaily.GetInfo(DailyActivity.BattleTask)!.points;
         Assert.Equal(2 * points, page.mActivation);
         Assert.Equal($"+{points}", battles.pointsText.Value);
         Assert.Equal("30/100", page.processText.Value);
