@@ -15,6 +15,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const string NoSlotText = "TEXTCODE_QUICK_BUY_NO_SLOT";
     private const string BoughtText = "TEXTCODE_QUICK_BUY_BOUGHT";
     private const string TowardText = "TEXTCODE_QUICK_BUY_TOWARD";
+    private const string MoreStatsText = "TEXTCODE_QUICK_BUY_MORE_STATS";
 
     private const int ShownStats = 3;
     private const float FadeAfter = 5;
@@ -246,14 +247,18 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         noteUntil = Clock.Time + NoteSeconds;
     }
 
-    // Each stat takes a line of its own, and "…" says that more follow: after a last stat it read as a cut.
+    // Each stat takes a line of its own, and a line of its own says how many more there are: a "…" after the last
+    // stat shown read as a cut, after a stat and in place of one alike.
     private void ShowText(int statLimit)
     {
         if (mEquipInfo is not { } item)
             return;
         var stats = EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName).ToList();
         nameText.Value = item.name;
-        attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
+        var shown = stats.Take(statLimit);
+        if (stats.Count > statLimit)
+            shown = shown.Append(string.Format(DictLanguages.GetText(MoreStatsText), stats.Count - statLimit));
+        attributeText.Value = string.Join("\n", shown);
         // A note outlives a change of item: the purchase that changed it often lands while the note is fresh.
         if (noteUntil == 0)
             ShowTip();
