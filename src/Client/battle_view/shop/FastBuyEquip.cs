@@ -247,17 +247,18 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         noteUntil = Clock.Time + NoteSeconds;
     }
 
-    // Each stat takes a line of its own, and a line of its own says how many more there are: a "…" after the last
-    // stat shown read as a cut, after a stat and in place of one alike.
-    private void ShowText(int statLimit)
+    // Each stat takes a line of its own, and where they are too many the last line says how many more there are: a
+    // "…" after the last stat shown read as a cut. A line more would bring the card below onto the stick.
+    private void ShowText(int lineLimit)
     {
         if (mEquipInfo is not { } item)
             return;
         var stats = EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName).ToList();
         nameText.Value = item.name;
-        var shown = stats.Take(statLimit);
-        if (stats.Count > statLimit)
-            shown = shown.Append(string.Format(DictLanguages.GetText(MoreStatsText), stats.Count - statLimit));
+        var shownStats = stats.Count > lineLimit ? lineLimit - 1 : stats.Count;
+        var shown = stats.Take(shownStats);
+        if (shownStats < stats.Count)
+            shown = shown.Append(string.Format(DictLanguages.GetText(MoreStatsText), stats.Count - shownStats));
         attributeText.Value = string.Join("\n", shown);
         // A note outlives a change of item: the purchase that changed it often lands while the note is fresh.
         if (noteUntil == 0)

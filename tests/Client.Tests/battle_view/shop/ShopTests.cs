@@ -244,9 +244,9 @@ public sealed class ShopTests
 
     // "+25生命回复 …" read as a stat cut short at 1280x720: the card says how many more stats there are.
     [Theory]
-    [InlineData(Languages.CN, "另有1项属性，见商店")]
-    [InlineData(Languages.EN, "1 more in the shop")]
-    public void A_card_with_more_stats_than_it_shows_says_how_many_more_on_a_line_of_its_own(
+    [InlineData(Languages.CN, "另有2项属性，见商店")]
+    [InlineData(Languages.EN, "2 more in the shop")]
+    public void A_card_with_more_stats_than_it_shows_says_how_many_more_on_its_last_line(
         Languages language,
         string more
     )
@@ -261,7 +261,7 @@ public sealed class ShopTests
         game.Tick();
 
         var lines = game.TextOf("BuyEquip1/Stats").Split('\n');
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(3, lines.Length);
         Assert.Equal(more, lines[^1]);
         Assert.DoesNotContain(lines, line => line.Contains('…'));
         Assert.Empty(game.UnreadableLabels());
