@@ -177,6 +177,30 @@ public sealed class FriendsWindowTests : HomeTest
         Assert.DoesNotContain(Window.recordItemList!, item => item.user == stranger);
     }
 
+    // The row still said "Asked" after the other player had accepted.
+    [Fact]
+    public void A_recommended_player_who_accepts_shows_as_a_friend_on_the_tab_and_in_a_search()
+    {
+        var account = game.AddAccount("Guest");
+        using var guest = new Dev.SecondClient(game, account.Uid);
+        Open().Click("AddTab").Tick(2);
+        var cell = Window.recommendedFriends.Single(cell => cell.Record?.user == account.Nid);
+        game.Click(cell.add!.Node).Tick(2);
+        Assert.True(TestGame.IsOnShow(cell.askedMark!));
+
+        game.WaitUntil(() => guest.IsActive(HomeDot));
+        guest.ClickWhenReady("FriendsBtn");
+        guest.ClickWhenReady("RequestsTab");
+        guest.ClickWhenReady("agree");
+        game.WaitUntil(() => TestGame.IsOnShow(cell.friendMark!), 10, "the friend mark");
+        Assert.False(TestGame.IsOnShow(cell.askedMark!) || game.CanClick(cell.add.Node));
+        Assert.True(game.Shows("Friends"));
+
+        game.Type("inputField", $"{account.Nid}").Click("findBtn").Tick(2);
+        Assert.True(TestGame.IsOnShow(Window.OneFindResult.friendMark!));
+        Assert.False(game.IsOnShow("addOneBtn"));
+    }
+
     [Fact]
     public void Four_of_six_recommendations_are_shown_and_asking_all_asks_those_not_yet_asked()
     {

@@ -177,6 +177,25 @@ public sealed class RoomTests : IDisposable
         );
     }
 
+    // A Join pressed as the strip ran out fell through to the friends window below it, with no word.
+    [Fact]
+    public void A_join_just_too_late_says_so_and_one_in_the_last_seconds_gets_in()
+    {
+        game.ClickWhenReady("FriendsBtn").Tick(2);
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(15);
+        Assert.True(game.Shows("The invitation ran out of time"));
+        game.Click("Strip/Join").Tick();
+        Assert.True(game.Shows("Too late: Olive's invitation had run out"));
+        Assert.Empty(game.Server.CallsTo("user/trainAccept"));
+        game.WaitUntilGone<BeInvitePanel>();
+
+        other.Post("user/trainInvite", ("id", MyNid));
+        game.WaitFor<BeInvitePanel>(seconds: 3).Wait(11.5f);
+        Assert.Equal("3s", game.TextOf("Strip/Seconds"));
+        game.Click("Strip/Join").WaitUntil(() => TrainingRoomPanel.instance is not null, 6, "the room");
+    }
+
     [Fact]
     public void Escape_declines_the_invitation_in_front_and_leaves_the_room_behind_it()
     {

@@ -285,8 +285,9 @@ public sealed class BattleLinkTests
 
         relay.Say(MobaCmd.Surrender, """{"blue":{"result":2,"users":{"2":1,"1":2}},"red":null}""");
         Assert.Equal($"{failed}\n{silent}", window.verdict.Value);
-        relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(1.5f);
-        Assert.True(!window.IsShow && relay.Game.Shows(failed));
+        // The window's words went with it, and a voter who looked up then read only that the vote had failed.
+        relay.Say(MobaCmd.Surrender, NoVotes).Game.Wait(4);
+        Assert.True(!window.IsShow && relay.Game.Shows($"{failed}\n{silent}"));
     }
 
     // After "2 of 2 agree" the window counted its last seconds down before anything happened.

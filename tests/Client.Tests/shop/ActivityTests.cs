@@ -74,6 +74,7 @@ public sealed class ActivityTests : HomeTest
         Assert.True(draws.isRedTip);
         Assert.False(marks.IsInView(draws.Node));
         Assert.True(game.IsOnShow("RedBelow") && !game.IsOnShow("RedAbove"));
+        MarksClearOfTabs(marks);
 
         game.Click("RedBelow").Wait(1);
         Assert.True(marks.IsInView(draws.Node));
@@ -83,6 +84,25 @@ public sealed class ActivityTests : HomeTest
         game.Click("RedAbove").Wait(1);
         Assert.True(marks.IsInView(Window.labelList.Single(label => label.Id == ActivityList.CalendarId).Node));
         Assert.True(game.IsOnShow("RedAbove") && game.IsOnShow("RedBelow"));
+        MarksClearOfTabs(marks);
+    }
+
+    // The mark below had covered the lower half of the last tab in view.
+    private void MarksClearOfTabs(HiddenRedTabs marks)
+    {
+        var shown = new[] { marks.above, marks.below }.Where(mark => TestGame.IsOnShow(mark.Node)).ToList();
+        var tabs = Window!.labelList.Where(label => TestGame.IsOnShow(label.Node));
+        Assert.All(
+            tabs,
+            tab =>
+            {
+                var box = TestGame.ScreenBox(tab.Node).Intersect(TestGame.ScreenBox(marks.scroll.Viewport));
+                Assert.All(
+                    shown,
+                    mark => Assert.True(box.Intersect(TestGame.ScreenBox(mark.Node)).IsEmpty, tab.title.Value)
+                );
+            }
+        );
     }
 
     [Fact]
@@ -132,10 +152,14 @@ public sealed class ActivityTests : HomeTest
         Assert.True(daily.isRedTip);
 
         game.Click(battles.rewardBtn.Node).Wait(1);
+        var points = DictDaily.GetInfo(DailyActivity.BattleTask)!.points;
+        // The popup told the gold alone, in a box five prizes wide.
+        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
+        Assert.True(game.Shows($"+{points} activity points"));
+        Assert.True(popup.Node.Child("Root").Frame.Width < popup.cellsInView * popup.cellPitch);
         DismissPopup();
         game.Click(battles.rewardBtn.Node).Wait(1);
         DismissPopup();
-        var points = DictDaily.GetInfo(DailyActivity.BattleTask)!.points;
         Assert.Equal(2 * points, page.mActivation);
         Assert.Equal($"+{points}", battles.pointsText.Value);
         Assert.Equal("30/100", page.processText.Value);
@@ -238,14 +262,13 @@ public sealed class ActivityTests : HomeTest
         Assert.Equal(window.labelList[0].Id, window.CurrentId);
         Assert.True(Pointer.IsSettling(window.Node));
 
-        var teamBattles = window.labelList.Single(label => label.Id == ActivityList.TeamFightId).btn.Node;
-        game.PressAt(Canvas.LocalToScreen(teamBattles, teamBattles.Frame.Rect.Center) / Canvas.PixelsPerUnit)
-            .Release()
-            .Tick();
+        var second = window.labelList[1];
+        var tab = second.btn.Node;
+        game.PressAt(Canvas.LocalToScreen(tab, tab.Frame.Rect.Center) / Canvas.PixelsPerUnit).Release().Tick();
         Assert.Equal(ActivityCanvas.DailyId, window.CurrentId);
 
-        game.Wait(Pointer.SettleSeconds).Click(teamBattles).Tick();
-        Assert.Equal(ActivityList.TeamFightId, window.CurrentId);
+        game.Wait(Pointer.SettleSeconds).Click(tab).Tick();
+        Assert.Equal(second.Id, window.CurrentId);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public class TextTests : UiTest
     [InlineData(
         "第三个技能在 <color=#FC0>[I]</color> 上，也是最强的一个，<color=#FC0>3 级</color>起就能学。点一下这\u2060段\u2060话，再点击它旁边的 + 学习巨\u2060龙\u2060之\u2060姿。",
         "就能学。点一下这段话，再点击它旁边的 + 学习",
-        "第三个技能在 [I] 上，也是最强的一个，3 级起|就能学。点一下这\u2060段\u2060话，|再点击它旁边的 + 学习巨\u2060龙\u2060之\u2060姿。"
+        "第三个技能在 [I] 上，也是最强的一个，|3 级起就能学。点一下这\u2060段\u2060话，|再点击它旁边的 + 学习巨\u2060龙\u2060之\u2060姿。"
     )]
     // Not so far back that the line is left less than half full, as if broken on purpose.
     [InlineData(
@@ -114,7 +114,7 @@ public class TextTests : UiTest
     [InlineData("打开设置（[Esc]）调整", "打开设置（[Esc", "打开|设置（[Esc]）|调整")]
     [InlineData("推倒它：按 [K] 攻击！", "推倒它：按 [K]", "推倒它：|按 [K] 攻击！")]
     [InlineData("都在商店里。带小旗的是", "都在商店里。带", "都在商店里。|带小旗的是")]
-    [InlineData("数据面板（按住）和设置（[Esc]）。", "数据面板（按住）和设", "数据面板（按住）和|设置（[Esc]）。")]
+    [InlineData("数据面板（按住）和设置（[Esc]）。", "数据面板（按住）和设", "数据面板（按住）|和设置（[Esc]）。")]
     // A known word moves to the next line whole, joined or not; a bracket after a number is no unit of it.
     [InlineData(
         "嘘，有个敌方小兵过来了。点一下这\u2060段\u2060话，再按",
@@ -149,7 +149,33 @@ public class TextTests : UiTest
         "150/200/250/300（+60%物理攻击）物理伤",
         "向前冲锋，对沿途敌人造成|150/200/250/300（+60%物理攻击）|物理伤害，并获得持续3秒的|300/400/500/600点护盾。"
     )]
-    [InlineData("向前冲锋，造成物理伤害，并获得", "向前冲锋，造成物理伤", "向前冲锋，造成|物理伤害，并获得")]
+    [InlineData("向前冲锋，造成物理伤害，并获得", "向前冲锋，造成物理伤", "向前冲锋，|造成物理伤害，并获得")]
+    // A preposition keeps what it governs, a measure word the thing counted, and a short clause stays whole.
+    [InlineData(
+        "它是一个部件：愈\u2060者\u2060之\u2060环由它和石榴石之心合成，手里有部件时，",
+        "它是一个部件：愈者之环由它",
+        "它是一个部件：愈\u2060者\u2060之\u2060环|由它和石榴石之心合成，|手里有部件时，"
+    )]
+    [InlineData(
+        "新面孔！我是老甲，教过的勇士比壳\u2060上的星星还多。花几分钟，让我带你打赢第一仗？",
+        "新面孔！我是老甲，教过的勇士比",
+        "新面孔！我是老甲，教过的勇士|比壳\u2060上的星星还多。花几分钟，|让我带你打赢第一仗？"
+    )]
+    [InlineData(
+        "四秒内每秒回复约 250 点生命，受到攻击就会中断。",
+        "四秒内每秒回复约 250 点",
+        "四秒内每秒回复|约 250 点生命，|受到攻击就会中断。"
+    )]
+    [InlineData(
+        "推掉一条路上的所有防御塔，就能进攻主塔。让小兵走在前面吸引火力：敌方塔的范\u2060围\u2060圈\u2060变\u2060红，就是它要打你了。",
+        "推掉一条路上的所有防御塔，就能进攻主塔。让小兵走在前面吸引火力：敌方",
+        "推掉一条路上的所有防御塔，就能进攻主塔。让小兵走在前面吸引火力：|敌方塔的范\u2060围\u2060圈\u2060变\u2060红，就是它要打你了。"
+    )]
+    [InlineData(
+        "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，承受的伤害，以及为自己和队友实际恢复的生命。",
+        "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，承受的",
+        "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，|承受的伤害，以及为自己和队友实际恢复的生命。"
+    )]
     public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);

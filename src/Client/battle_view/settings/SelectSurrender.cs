@@ -50,6 +50,15 @@ public sealed class SelectSurrender : Behaviour
 
     public bool IsShow => Node.ActiveSelf;
 
+    /// <summary>What stays on the screen as a failed vote's window closes: a silent voter reads what the silence did.</summary>
+    public string FailedWords =>
+        string.Join(
+            '\n',
+            (isUnanswered && !isCutDown ? [FailedText, SilentText] : (string[])[FailedText]).Select(
+                DictLanguages.GetText
+            )
+        );
+
     /// <summary>A vote is on show and its question has time left.</summary>
     public bool IsCounting => IsShow && isCutDown && mtime > 0;
 

@@ -15,6 +15,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const string NoSlotText = "TEXTCODE_QUICK_BUY_NO_SLOT";
     private const string BoughtText = "TEXTCODE_QUICK_BUY_BOUGHT";
     private const string TowardText = "TEXTCODE_QUICK_BUY_TOWARD";
+    private const string MoreStatsText = "TEXTCODE_QUICK_BUY_MORE_STATS";
 
     private const int ShownStats = 3;
     private const float FadeAfter = 5;
@@ -250,14 +251,19 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         noteUntil = Clock.Time + NoteSeconds;
     }
 
-    // Each stat takes a line of its own, and "…" says that more follow: after a last stat it read as a cut.
-    private void ShowText(int statLimit)
+    // Each stat takes a line of its own, and where they are too many the last line says how many more there are: a
+    // "…" after the last stat shown read as a cut. A line more would bring the card below onto the stick.
+    private void ShowText(int lineLimit)
     {
         if (mEquipInfo is not { } item)
             return;
         var stats = EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName).ToList();
         nameText.Value = item.name;
-        attributeText.Value = string.Join("\n", stats.Take(statLimit)) + (stats.Count > statLimit ? " …" : "");
+        var shownStats = stats.Count > lineLimit ? lineLimit - 1 : stats.Count;
+        var shown = stats.Take(shownStats);
+        if (shownStats < stats.Count)
+            shown = shown.Append(string.Format(DictLanguages.GetText(MoreStatsText), stats.Count - shownStats));
+        attributeText.Value = string.Join("\n", shown);
         // A note outlives a change of item: the purchase that changed it often lands while the note is fresh.
         if (noteUntil == 0)
             ShowTip();

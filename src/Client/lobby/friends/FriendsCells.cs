@@ -23,6 +23,9 @@ public sealed class FriendsCells : CellItemBase
 
     /// <summary>Stands in the add button's place once a request has gone.</summary>
     public SceneObject? askedMark;
+
+    /// <summary>Stands in the add button's place once the player is a friend, as after a request accepted.</summary>
+    public SceneObject? friendMark;
     public SceneObject? NewFrined;
 
     public FriendsLogic friendsLogic;
@@ -53,6 +56,7 @@ public sealed class FriendsCells : CellItemBase
             ShipSprite.SetNativeSize();
         }
         ShowAsked(false);
+        ShowFriend(FriendsSysCanvas.IsFriend(item, LobbyServices.Player.friendItemList));
         NewFrined?.SetActive(item.IsANew);
     }
 
@@ -131,6 +135,18 @@ public sealed class FriendsCells : CellItemBase
                 }
             }
         );
+
+    public void ShowFriend(bool isFriend)
+    {
+        if (friendMark is null || friendMark.ActiveSelf == isFriend)
+            return;
+        friendMark.SetActive(isFriend);
+        askedMark?.SetActive(false);
+        if (AddBtn is null)
+            return;
+        AddBtn.Interactable = !isFriend;
+        AddBtn.Node.ShowByScale(!isFriend);
+    }
 
     public void ShowAsked(bool asked)
     {

@@ -38,6 +38,19 @@ public sealed partial class FriendsLogic
             }
         );
 
+    /// <summary>The friends as they stand, asked with no overlay and answered only on success.</summary>
+    public static void WatchFriendList(Action<List<FriendItem>> cb) =>
+        Http.SendHttpRequest(
+            HttpUrl._friendSys_friends,
+            null,
+            (code, data) =>
+            {
+                if (code == HttpCode.Ok)
+                    cb(ParingData(data));
+            },
+            noTip: true
+        );
+
     public void GetFriendReqList(ListCallback cb) =>
         GetList(HttpUrl._friendSys_reqFriendList, null, ParingData, NoList, cb);
 

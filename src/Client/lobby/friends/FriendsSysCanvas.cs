@@ -10,6 +10,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
     public const int AddTab = 1;
     public const int RequestsTab = 2;
     public const int RecommendedCount = 4;
+    private const float FriendsWatchSeconds = 2;
 
     /// <summary>Player ids are ints.</summary>
     public const int IdDigits = 10;
@@ -156,6 +157,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
 
     protected override void OnEnable()
     {
+        StartRoutine(WatchFriends());
         ShowTab(FriendsTab);
         Friends.FindFriend(
             (_, list) =>
@@ -318,6 +320,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
                 {
                     OneFindResult.Init(1, found);
                     recordItem = found;
+                    addOneBtn.Node.SetActive(!IsFriend(found, Player.friendItemList));
                     ChangePannelShowStata(1);
                 }
                 else
@@ -351,6 +354,31 @@ public sealed partial class FriendsSysCanvas : Behaviour
             }
         );
     }
+
+    // A request accepted on the other side makes a friend of a player whom this tab still showed as asked.
+    private IEnumerator WatchFriends()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(FriendsWatchSeconds);
+            if (pannel[AddTab].IsActive)
+                FriendsLogic.WatchFriendList(MarkFriends);
+        }
+    }
+
+    private void MarkFriends(List<FriendItem> friends)
+    {
+        if (IsDestroyed)
+            return;
+        Player.friendItemList = friends;
+        foreach (var cell in recommendedFriends.Append(OneFindResult))
+            if (cell.Record is { } shown)
+                cell.ShowFriend(IsFriend(shown, friends));
+        addOneBtn.Node.SetActive(recordItem is not { } found || !IsFriend(found, friends));
+    }
+
+    public static bool IsFriend(FriendItem player, List<FriendItem> friends) =>
+        friends.Exists(friend => friend.user == player.user);
 
     // The recommendations shown again may list the player just asked from the search.
     private void MarkAsked(FriendItem asked)

@@ -37,7 +37,8 @@ public sealed partial class HomeUI
 
     protected override void OnUpdate()
     {
-        if (queue is [var invitation, ..] && !hasInvite && inRefreshing)
+        // The next waits for a lapsed strip to go, which stays a moment to say that it ran out.
+        if (queue is [var invitation, ..] && !hasInvite && !invitePanel.Exists() && inRefreshing)
             ShowInvitation(invitation);
         if (refuse is not [var refuser, ..])
             return;

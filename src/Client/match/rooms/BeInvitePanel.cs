@@ -6,6 +6,9 @@ namespace Korvane;
 public sealed class BeInvitePanel : Behaviour
 {
     private const int SecondsToAnswer = 15;
+
+    // How long a lapsed invitation still stands, saying so, for a Join pressed just too late to meet.
+    private const float LapsedSeconds = 3;
     private const float FrontDepth = -1600;
 
     public Image head;
@@ -32,6 +35,7 @@ public sealed class BeInvitePanel : Behaviour
 
     private int curPlayerId;
     private bool istrainPanel;
+    private bool isLapsed;
     private string inviterName = "";
 
     /// <summary>Null from the moment at which an answer is under way.</summary>
@@ -82,6 +86,12 @@ public sealed class BeInvitePanel : Behaviour
 
     private void Accept()
     {
+        if (isLapsed)
+        {
+            MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_TOO_LATE"), inviterName));
+            Node.Destroy();
+            return;
+        }
         if (TakeCallback() is not { } answer)
             return;
         // A home screen that fails to rebuild must not lose the join with it.
@@ -98,15 +108,23 @@ public sealed class BeInvitePanel : Behaviour
 
     private void Refuse()
     {
+        if (isLapsed)
+        {
+            Node.Destroy();
+            return;
+        }
         if (TakeCallback() is not { } answer)
             return;
         Node.Destroy();
+        Decline(() => answer(false));
+    }
+
+    private void Decline(Action replied) =>
         MatchEntry.Post(
             istrainPanel ? HttpUrl.trainDeny : HttpUrl.teamDenyInvite,
             new() { ["id"] = $"{curPlayerId}", ["n"] = fiveMinRefuseToggle.IsOn ? "1" : "0" },
-            (_, _) => answer(false)
+            (_, _) => replied()
         );
-    }
 
     private IEnumerator CountDown()
     {
@@ -115,8 +133,16 @@ public sealed class BeInvitePanel : Behaviour
             cutDownText.Value = cutDownSmallText.Value = $"{left}s";
             yield return Wait.Seconds(1);
         }
-        // A press on Join that comes later finds no strip, so the end is told rather than left to look like a fault.
+        // The end is told rather than left to look like a fault, and the strip stays a moment to say so: a Join
+        // pressed just after had fallen through to the window below with no word.
+        isLapsed = true;
+        if (TakeCallback() is { } answer)
+            Decline(() => answer(false));
         MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
-        Refuse();
+        cutDownText.Value = cutDownSmallText.Value = "";
+        TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText("TEXTCODE_INVITE_RAN_OUT");
+        ShowDetile.Interactable = false;
+        yield return Wait.Seconds(LapsedSeconds);
+        Node.Destroy();
     }
 }

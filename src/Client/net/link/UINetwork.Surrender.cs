@@ -12,6 +12,9 @@ public sealed partial class UINetwork
     private const int AgreementsNeeded = 2;
     private const int VoteSeconds = 5;
     private const float ResultDelaySeconds = 3;
+
+    // Long enough to read two lines, for a voter who looked up only as the window went.
+    private const float FailedVoteSeconds = 5;
     private const string LastStepKey = "step";
     private const string LeftKey = "left";
 
@@ -116,7 +119,8 @@ public sealed partial class UINetwork
             DelaySurrenderResult(isMine: myCamp == CampType.Blue, blue);
         if (own.IsNull && VoteWindow is { IsShow: true })
         {
-            ShowTip(UIBattle.instance?.Node, SelectSurrender.FailedText);
+            if (UIBattle.instance is { } screen)
+                Tips.PlayLabel(screen.Node, VoteWindow.FailedWords, FailedVoteSeconds);
             VoteWindow.CloseWin();
         }
         if (blue.IsNull && red.IsNull)

@@ -296,7 +296,9 @@ public sealed class Activity_DailyCell : Behaviour
                     Registry.HandleErrorCodeDefault(data.AsString);
                     return;
                 }
-                PerGroupRewardCanvas.Create(data["bonus"]);
+                var popup = PerGroupRewardCanvas.Create(data["bonus"]);
+                if (DictDaily.GetInfo(m_Id) is { points: > 0 } row)
+                    popup?.Noting(string.Format(DictLanguages.GetText("TEXTCODE_DAILY_POINTS_GAINED"), row.points));
                 if (IsDestroyed || !Node.Exists())
                     return;
                 var progress = data["daily"][$"{m_Id}"];

@@ -42,6 +42,13 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     // "×2" over a count left it to the player to guess whether the count was before the doubling or after.
     public Text doubledText;
+
+    /// <summary>What the claim brought beside its prizes, such as a daily task's activity points.</summary>
+    public Text noteText;
+
+    /// <summary>The room that one cell takes in the list, and the most cells shown side by side.</summary>
+    public float cellPitch;
+    public int cellsInView;
     public Button levelUpClose;
     public int chipCount;
 
@@ -106,7 +113,16 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public static PerGroupRewardCanvas? Create(List<RewardItem> items, PlayerData? playerData = null, int oldexp = 0) =>
         Open(items, playerData, oldexp);
 
-    public static void Create(JsonValue json) => Open([.. json.Select(JsonRecords.Read<RewardItem>)], null, 0);
+    public static PerGroupRewardCanvas? Create(JsonValue json) =>
+        Open([.. json.Select(JsonRecords.Read<RewardItem>)], null, 0);
+
+    /// <summary>Adds a line under the prizes for what the claim also brought.</summary>
+    public PerGroupRewardCanvas Noting(string line)
+    {
+        noteText.Node.SetActive(true);
+        noteText.Value = line;
+        return this;
+    }
 
     /// <summary>The form that follows a battle.</summary>
     public static PerGroupRewardCanvas? AdCreateBase(
@@ -205,6 +221,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
             cell?.CellDes?.Color = nameColor;
         }
         Node.Child("Root/Scroll View").SetActive(items.Count > 0);
+        FitList(items.Count);
         if (items.Find(item => item.type == RewardKind.DoubledChip) is { } doubled)
         {
             doubledText.Node.SetActive(true);
@@ -212,6 +229,16 @@ public sealed class PerGroupRewardCanvas : Behaviour
         }
         cancelBtn.Node.SetActive(false);
         ad.Node.SetActive(false);
+    }
+
+    // As wide as the prizes that it holds, up to the most in view; two cells' room keeps the title and button inside.
+    private void FitList(int count)
+    {
+        const int FewestCells = 2;
+        var list = Node.Child("Root/Scroll View");
+        var width = Math.Clamp(count, FewestCells, Math.Max(cellsInView, FewestCells)) * cellPitch;
+        list.Frame.Size = list.Frame.Size with { X = width };
+        rewardRoot.Require<LayoutItem>().MinSize = new Vec2(width, 0);
     }
 
     private void ShowExpInfo(PlayerData playerData, int oldExp)

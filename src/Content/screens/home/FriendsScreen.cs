@@ -269,13 +269,26 @@ public sealed class FriendsScreen : IContentPack
                     .Named("Asked")
                     .Hug()
                     .Hidden()
-                    .Bind(out cell.askedMark)
+                    .Bind(out cell.askedMark),
+                FriendMark(cell)
             );
             cell.AddBtn = cell.add;
             return card;
         });
 
-    private static SceneObject FoundCard() => Scripted<FriendsCells>(cell => Card(cell, "OneFindResult"));
+    private static SceneObject FriendMark(FriendsCells cell) =>
+        Row(
+                Space.S,
+                Glyph("Glyph", K.AccountCheck).Tint(Theme.Health),
+                Caption("Text", "TEXTCODE_FRIENDS_ALREADY").OneLine().Tint(Theme.Health)
+            )
+            .Named("Friend")
+            .Hug()
+            .Hidden()
+            .Bind(out cell.friendMark);
+
+    private static SceneObject FoundCard() =>
+        Scripted<FriendsCells>(cell => Card(cell, "OneFindResult", FriendMark(cell)));
 
     private static SceneObject Card(FriendsCells cell, string name, params ReadOnlySpan<SceneObject> trailing) =>
         PlayerRow(name, [Head(cell), Identity(cell), Rank(cell), State(cell), Spacer(), .. trailing]);

@@ -84,6 +84,8 @@ public sealed partial class ChineseWords : IContentPack
         "小兵",
         "首领",
         "防御塔",
+        "敌方塔",
+        "我方塔",
         "主塔",
         "技能",
         "被动",

@@ -7,7 +7,9 @@ namespace Korvane.Content;
 public sealed class RewardPopup : IContentPack
 {
     // Five prizes, the most that one draw brings, fit without scrolling.
-    private const float ListWidth = 5 * (RewardScreens.TileWidth + CellGap);
+    private const int CellsInView = 5;
+    private const float CellPitch = RewardScreens.TileWidth + CellGap;
+    private const float ListWidth = CellsInView * CellPitch;
     private const float HeadSize = 80;
     private const float BadgeSize = 144;
     private const float SpellSize = 72;
@@ -22,8 +24,10 @@ public sealed class RewardPopup : IContentPack
         Window(nameof(PerGroupRewardCanvas), Scrim(), Row(Space.L, Rewards(popup), LevelUp(popup)).At(Anchor.Centre))
             .SortedAt((int)WindowType.MaxType - 1);
 
-    private static SceneObject Rewards(PerGroupRewardCanvas popup) =>
-        Box(
+    private static SceneObject Rewards(PerGroupRewardCanvas popup)
+    {
+        (popup.cellPitch, popup.cellsInView) = (CellPitch, CellsInView);
+        return Box(
                 "Root",
                 "TEXTCODE_REWARD_TITLE",
                 ScrollRow("Scroll View")
@@ -40,6 +44,7 @@ public sealed class RewardPopup : IContentPack
                     ),
                 Experience(popup),
                 Caption("Doubled").Tint(Theme.Gold).Centred().Hidden().Bind(out popup.doubledText),
+                Body("Note").Tint(Theme.Gold).Centred().Hidden().Bind(out popup.noteText),
                 Caption("ChipTip").Centred().Hidden().Bind(out popup.ChipTipText),
                 Row(
                         SecondaryButton("cancelBtn", "TEXTCODE_ALERT_CANCEL").Bind(out popup.cancelBtn),
@@ -50,6 +55,7 @@ public sealed class RewardPopup : IContentPack
             )
             // As wide as its list, which the experience form narrows.
             .Hug();
+    }
 
     private static SceneObject Experience(PerGroupRewardCanvas popup) =>
         CardRow(

@@ -9,6 +9,7 @@ public sealed class ActivityScreens : IContentPack
 {
     private const float TabListWidth = 280;
     private const float TabHeight = 76;
+    private const float MarkHeight = 40;
     private const float TopTabWidth = 200;
     private const float NoticeListWidth = 320;
 
@@ -69,19 +70,18 @@ public sealed class ActivityScreens : IContentPack
         var hidden = new HiddenRedTabs { window = window };
         return Row(
                 Space.L,
+                // The marks keep their own room at the list's ends, where they had lain over the tabs; the room stays
+                // while they hide, so that the tabs never move under the pointer.
                 Panel(
                         "Tabs",
+                        HiddenRedMark("RedAbove", K.ChevronUp, out hidden.above),
                         ScrollView("labelList")
                             .WhenEmpty("TEXTCODE_ACTIVITY_NONE", K.PartyPopper)
                             .Bind("Viewport/Content", out window.labelRoot)
                             .Bind(out hidden.scroll)
                             .FillHeight(),
                         Tab(window).Hidden().Bind(out window.sourceLabel),
-                        Layer(
-                            "HiddenRedTabs",
-                            HiddenRedMark("RedAbove", K.ChevronUp).At(Anchor.Top).Bind(out hidden.above),
-                            HiddenRedMark("RedBelow", K.ChevronDown).At(Anchor.Bottom).Bind(out hidden.below)
-                        )
+                        HiddenRedMark("RedBelow", K.ChevronDown, out hidden.below)
                     )
                     .Width(TabListWidth)
                     .FillHeight()
@@ -94,8 +94,19 @@ public sealed class ActivityScreens : IContentPack
     }
 
     // A red tab scrolled out of the list's sight: the mark at that edge says so, and a press brings it in.
-    private static SceneObject HiddenRedMark(string name, K chevron) =>
-        IconButton(name, chevron).With(RedDot("redTip")).Hidden();
+    private static SceneObject HiddenRedMark(string name, K chevron, out Button mark) =>
+        Area(
+                $"{name}Room",
+                0,
+                MarkHeight,
+                Area(name, 0, MarkHeight, Glyph("Icon", chevron).At(Anchor.Centre), RedDot("redTip"))
+                    .Stretch()
+                    .On(Surfaces.SecondaryButton)
+                    .Pressable()
+                    .Hidden()
+                    .Bind(out mark)
+            )
+            .FillWidth();
 
     private static SceneObject Tab(ActivityCanvas window) =>
         Scripted<ActivityLabel>(label =>

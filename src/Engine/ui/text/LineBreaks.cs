@@ -38,6 +38,19 @@ public static class LineBreaks
     private const string AfterUnit = "后内前起";
     private const int LongestUnit = 2;
 
+    // Measure words that join a number to the thing it counts: "约 250 点生命".
+    private const string Measures = "点个件名座层颗";
+
+    // One-character words that lead into what they govern: "比壳上的星星", "由它和石榴石之心", "约 250 点".
+    private const string Leading = "比由把被从向跟和与约";
+
+    // Pronouns that "和" and "与" join to what follows as one subject: "它和石榴石之心".
+    private const string Pronouns = "它他她你我";
+    private const string Joining = "和与";
+
+    // A clause this short reads as one phrase: "，3 级起就能学。" keeps whole where the line can end before it.
+    private const int ShortClause = 6;
+
     /// <summary>Takes no room and keeps its neighbours on one line, as within a Chinese name.</summary>
     public const char WordJoiner = '\u2060';
 
@@ -66,6 +79,8 @@ public static class LineBreaks
         for (var i = 0; i < glyphs.Length; i++)
             breaks.Add(i == 0 ? Break.None : Between(glyphs, i));
         KeepWords(glyphs, breaks);
+        KeepLeading(glyphs, breaks);
+        KeepShortClauses(glyphs, breaks);
         KeepSpans(glyphs, lineWidth, breaks);
         KeepAsides(glyphs, lineWidth, breaks);
     }
@@ -109,6 +124,8 @@ public static class LineBreaks
         return
             EndsNumber(glyphs, at) && IsChineseLetter(after)
             || ClosesUnit(glyphs, at)
+            || CountsAThing(glyphs, at)
+            || IsAny(before, Pronouns) && IsAny(after, Joining)
             || IsChineseLetter(before) && (after.Value is '+' or AsideStart || IsAny(after, Particles))
             || StartsClause(glyphs, at)
             ? Break.Kept
@@ -142,6 +159,58 @@ public static class LineBreaks
         while (unitStart > 1 && at - unitStart < LongestUnit && IsChineseLetter(glyphs[unitStart - 1].Rune))
             unitStart--;
         return unitStart < at && EndsNumber(glyphs, unitStart);
+    }
+
+    private static bool CountsAThing(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        at >= 2
+        && IsAny(glyphs[at - 1].Rune, Measures)
+        && IsChineseLetter(glyphs[at].Rune)
+        && EndsNumber(glyphs, at - 1);
+
+    // A preposition alone at a line's end reads as cut from what it governs, unless it ends a word ("对比").
+    private static void KeepLeading(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
+    {
+        Span<char> candidate = stackalloc char[Math.Max(longestWord, 1)];
+        for (var at = 1; at < glyphs.Length; at++)
+            if (breaks[at] == Break.Open && LeadsInto(glyphs, at) is var word && word > 0)
+                if (!EndsWord(glyphs, word, candidate))
+                    breaks[at] = Break.Kept;
+    }
+
+    // Where the leading word ends that the break at this place would cut from what follows, or 0.
+    private static int LeadsInto(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
+        if (IsAny(before, Leading) && (IsChineseLetter(after) || after.Value == ' '))
+            return at;
+        var spaced = at >= 2 && before.Value == ' ' && IsAny(glyphs[at - 2].Rune, Leading) && Rune.IsDigit(after);
+        return spaced ? at - 1 : 0;
+    }
+
+    private static bool EndsWord(ReadOnlySpan<PlacedGlyph> glyphs, int end, Span<char> candidate)
+    {
+        for (var start = end - 2; start >= 0 && end - start <= candidate.Length; start--)
+            if (WordEnd(glyphs, start, candidate) == end)
+                return true;
+        return false;
+    }
+
+    private static void KeepShortClauses(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
+    {
+        for (var start = 1; start < glyphs.Length; start++)
+        {
+            if (!IsAny(glyphs[start - 1].Rune, ClauseEnds))
+                continue;
+            var (end, shown) = (start, 0);
+            while (end < glyphs.Length && !IsAny(glyphs[end].Rune, ClauseEnds) && glyphs[end].Rune.Value != '\n')
+                if (IsShown(glyphs[end++].Rune))
+                    shown++;
+            if (shown > ShortClause || end == glyphs.Length || glyphs[end].Rune.Value == '\n')
+                continue;
+            for (var i = start + 1; i < end; i++)
+                if (breaks[i] == Break.Open)
+                    breaks[i] = Break.Kept;
+        }
     }
 
     // The longest known word at every place, overlapping ones too: taken only from the left, "点金" in "点金币"

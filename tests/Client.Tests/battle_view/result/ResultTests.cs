@@ -462,6 +462,52 @@ public sealed class ResultTests
         Assert.False(game.IsOnShow("FastBuy/NextOffer") || game.IsOnShow("FastBuy/BuyEquip1"));
     }
 
+    // The like lay over the last digit of every other row's gold in Chinese.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void A_rows_figures_keep_clear_of_its_buttons(int width, int height, Languages language)
+    {
+        using var _ = HudStaging.Sized(width, height);
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Players = 10,
+                LocalIsHuman = true,
+                Spawners = false,
+                Language = language,
+            }
+        );
+        foreach (var unit in Units)
+            (unit.lv, unit.totalGold, unit.kill, unit.dead, unit.assits) = (15, 14_898, 10, 12, 14);
+        WaitForRows(test.End(GameResult.Lost));
+
+        var others = Rows.Where(row => row.Node.IsActive && row.likeBtn.Node.IsActive).ToList();
+        Assert.Equal(9, others.Count);
+        Assert.All(
+            others,
+            row =>
+            {
+                var buttons = new[] { row.likeBtn, row.addBtn }
+                    .Where(button => TestGame.IsOnShow(button.Node))
+                    .Select(button => TestGame.ScreenBox(button.Node));
+                var words = row
+                    .Node.GetAllInChildren<Text>()
+                    .Where(text => TestGame.IsOnShow(text.Node))
+                    .Where(text => !text.Node.IsWithin(row.likeBtn.Node) && !text.Node.IsWithin(row.addBtn.Node));
+                Assert.All(
+                    words,
+                    text =>
+                        Assert.All(
+                            buttons,
+                            button => Assert.True(button.Intersect(TestGame.ScreenBox(text.Node)).IsEmpty, text.Value)
+                        )
+                );
+            }
+        );
+    }
+
     [Fact]
     public void The_fall_of_the_main_tower_leads_to_the_banner_and_the_rows()
     {

@@ -242,6 +242,31 @@ public sealed class ShopTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // "+25生命回复 …" read as a stat cut short at 1280x720: the card says how many more stats there are.
+    [Theory]
+    [InlineData(Languages.CN, "另有2项属性，见商店")]
+    [InlineData(Languages.EN, "2 more in the shop")]
+    public void A_card_with_more_stats_than_it_shows_says_how_many_more_on_its_last_line(
+        Languages language,
+        string more
+    )
+    {
+        const int Bell = 90;
+        using var _ = HudStaging.Sized(1280, 720);
+        using var test = Duel(language: language);
+        var (game, hud, weapons) = (test.Game, UIHud.instance!, test.Me().spellComponent.weaponController!);
+        weapons.recommondEuiqs = [Bell];
+        test.Me().dataStore.gold = DictWeapon.Require(Bell).price;
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+
+        var lines = game.TextOf("BuyEquip1/Stats").Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(more, lines[^1]);
+        Assert.DoesNotContain(lines, line => line.Contains('…'));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A death with the shop open left the player reading items over a countdown and a killer they could not see.
     [Fact]
     public void The_shop_stays_open_through_a_death_and_says_who_made_the_kill_and_when_the_unit_is_back()

@@ -158,7 +158,7 @@ public sealed class BalanceScreen : IContentPack
     private static SceneObject PlayerRow(FightDataCell row)
     {
         static SceneObject Action(string name, MaterialIconKind glyph) =>
-            RoundButton(name, glyph, Sizes.Touch).At(Anchor.Right, Space.S + 4);
+            RoundButton(name, glyph, Sizes.Touch).At(Anchor.Right, ActionInset);
         // Each copy says which honour it is under the pointer.
         row.mark = Icon("Honour", HonourSize).WithTooltip("").Require<Image>();
         return Area(

@@ -16,8 +16,13 @@ public static class PlayerRowParts
     private const float HeadSize = 64;
     private const float PortraitSize = 128;
     private const float ItemSize = 42;
-    private const float FiguresLeft = 452;
-    private const float FiguresWidth = 200;
+
+    // Just past the six items, so that a Chinese row's level and five-digit gold end before its buttons.
+    private const float FiguresLeft = 444;
+    private const float FiguresWidth = RowWidth - FiguresLeft - ActionInset - Sizes.Touch;
+
+    /// <summary>How far a row's like and friend buttons stand from its right edge.</summary>
+    public const float ActionInset = Space.S;
     private const float ScoreWidth = 128;
 
     private static readonly Sprite BlueFace = RowFace(CampType.Blue);
@@ -95,7 +100,7 @@ public static class PlayerRowParts
                     Figure("Assists", MaterialIconKind.HandBackRight, out assists)
                 ),
                 Row(
-                    Space.S,
+                    Space.S / 2,
                     Row(
                             4,
                             Caption("LevelWord", "TEXTCODE_RESULT_LEVEL").OneLine().Hug(),
