@@ -70,7 +70,7 @@ public static class GuideParts
     /// On the home screen: at the right under the event buttons and over the first win's note, where it covers
     /// neither the hero nor the monster on the stage.
     /// </summary>
-    public static readonly Place BesideStage = new(Anchor.TopRight, Space.S, 212, 372, 376, true);
+    public static readonly Place BesideStage = new(Anchor.TopRight, Space.S, 212, 372, 416, true);
 
     private const float NarrowGuideSize = 84;
 
