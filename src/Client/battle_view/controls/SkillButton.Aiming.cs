@@ -101,8 +101,10 @@ public sealed partial class SkillButton
         KonbCircle?.SetActive(ShapeOf(ability) != SkillIndicatorType.Normal);
         skillIndicator?.Show(ability.pointType, 2 * RangeOf(ability), ability.pointValue);
 
-        var target = FoughtTarget(unit, ability) ?? Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
-        var direction = target is null || index == ActionButton.Spell ? FacingOf(unit) : LockOn(target, ability);
+        // Toward what the release would cast at: a tower is no lock, and the mark pointed at one that the cast missed.
+        var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
+        var direction =
+            target is not { isTower: false } || index == ActionButton.Spell ? FacingOf(unit) : LockOn(target, ability);
         skillIndicator?.Refresh(direction, (float)joyStickValue / FullValue);
         cancelSkill?.SetState(true);
     }
@@ -158,8 +160,9 @@ public sealed partial class SkillButton
 
     private void CastAimed(Entity unit, AbilityInfo ability, int aimedAngle, bool isByKey)
     {
-        var fought = FoughtTarget(unit, ability);
-        var target = fought ?? Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
+        // Only what stands in the skill's reach: a dash once went back at an enemy struck seconds before, far behind a
+        // hero that had turned to run.
+        var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));
         var hasNoSpot = !hasDrag && target is null && ShapeOf(ability) == SkillIndicatorType.Point;
         if ((!isByKey && cancelSkill?.isCancelSkill == true) || hasNoSpot)
             return;
@@ -169,16 +172,12 @@ public sealed partial class SkillButton
         unit.NotifyChanged(EntityEvents.IEndDragHandler);
         if (hasDrag && ShapeOf(ability) != SkillIndicatorType.Normal)
             OnPointerClick(aimedAngle);
-        else if (target is not null && (target == fought || !target.isTower) && index != ActionButton.Spell)
+        // A tower locks nothing: the skill goes the way the hero faces, which is the way it runs.
+        else if (target is { isTower: false } && index != ActionButton.Spell)
             OnPointerClick(LockOn(target, ability));
         else if (ability.condition != NeedsTarget)
             OnPointerClick((int)FacingOf(unit));
     }
-
-    // A dash that aims itself goes at what the player is fighting: the lock of any other skill prefers the weakest
-    // hero in reach, who may stand under a tower away from the fight, and a dash would carry the hero there.
-    private static Entity? FoughtTarget(Entity unit, AbilityInfo ability) =>
-        ability.HasKind((int)AbilityKind.MoveSkill) ? Fighting.FoughtBy(unit) : null;
 
     private int LockOn(Entity target, AbilityInfo ability)
     {

@@ -318,11 +318,57 @@ public class ControlTests
         Assert.True(test.Me().coolDownTime.GetSkillCDPerent(1) > 0);
     }
 
-    // Strangers' auto-aimed dashes went at a weak hero under a tower, away from the soldiers they were fighting.
+    // A tapped skill locks on the weakest enemy hero in its reach, then on the nearest other enemy in it; with none
+    // there, or a tower alone, it goes the way the hero faces. A dash went back at a soldier struck a moment before,
+    // far behind a hero that ran on with W and D held, and another at a hero who was fought rather than the weaker one.
     [Fact]
-    public void A_dash_that_aims_itself_goes_at_what_the_hero_is_fighting()
+    public void A_tapped_dash_locks_on_what_stands_in_its_reach_and_else_goes_the_way_the_hero_runs()
     {
-        using var test = TestBattle.Live(
+        using (var test = DashDuel())
+        {
+            var (me, fought, weak) = (test.Me(), test.Unit(1), test.Unit(2));
+            test.Place(me, test.Middle)
+                .Place(fought, test.Middle + Vec3.Right * 2)
+                .Place(weak, test.Middle - Vec3.Right * 4)
+                .Hurt(me, weak, weak.hp / 2)
+                .Do(me, InputType.Attack);
+            test.Game.Wait(0.3f);
+            Assert.Same(fought, me.target);
+
+            var start = me.pos;
+            test.Game.Hold("Skill2").Release().Wait(0.6f);
+            Assert.True(start.X - me.pos.X > 1, $"dashed from {start} to {me.pos}, the weaker hero at {weak.pos}");
+        }
+
+        using (var test = DashDuel())
+        {
+            var (game, me, fought, other) = (test.Game, test.Me(), test.Unit(1), test.Unit(2));
+            var reach = DictAbility.Require(me.GetSkillId(1)).bulletRange;
+            test.Place(me, test.Middle)
+                .Place(fought, test.Middle + Vec3.Right * 2)
+                .Place(other, test.Middle + Vec3.Forward * 40)
+                .Do(me, InputType.Attack);
+            game.Wait(0.3f);
+            Input.Feed.PressKey(Key.W);
+            Input.Feed.PressKey(Key.D);
+            game.Wait(0.8f);
+            // The hero has turned to run, and the one it struck stands beyond the dash, behind it.
+            var way = me.forward.XZ.Normalized;
+            test.Place(fought, me.pos - (way * (reach + 4)).AtHeight(0));
+            game.Tick();
+            var start = me.pos;
+            game.Tap(Key.U).Wait(0.4f);
+            Input.Feed.ReleaseKey(Key.W);
+            Input.Feed.ReleaseKey(Key.D);
+            var went = (me.pos - start).XZ;
+            Assert.True(Vec2.Dot(went, way) > 1, $"ran and dashed by {went} with the run going {way}");
+            Assert.True(me.coolDownTime.GetSkillCDPerent(2) > 0, "the dash was not cast");
+        }
+    }
+
+    private static TestBattle DashDuel()
+    {
+        var test = TestBattle.Live(
             new BattleSetup
             {
                 Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), new Seat(CampType.Red), new Seat(CampType.Red)],
@@ -330,19 +376,8 @@ public class ControlTests
                 Language = Languages.EN,
             }
         );
-        var (game, me, fought, weak) = (test.Game, test.Me(), test.Unit(1), test.Unit(2));
-        test.LearnAll()
-            .Place(me, test.Middle)
-            .Place(fought, test.Middle + Vec3.Right * 2)
-            .Place(weak, test.Middle - Vec3.Right * 4)
-            .Hurt(me, weak, weak.hp / 2)
-            .Do(me, InputType.Attack);
-        game.Wait(0.3f);
-        Assert.Same(fought, me.target);
-
-        var start = me.pos;
-        game.Hold("Skill2").Release().Wait(0.6f);
-        Assert.True(me.pos.X - start.X > 1, $"dashed from {start} to {me.pos}");
+        test.LearnAll();
+        return test;
     }
 
     [Fact]
