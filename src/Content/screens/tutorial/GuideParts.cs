@@ -147,11 +147,67 @@ public static class GuideParts
             )
             .Named("Tip");
 
+    // A gloved hand pointing down out of a gold cuff, on the glyphs' grid of 24. The cuff overlaps the wrist and the
+    // two share one outline, so no gap or edge shows where they meet; the finger's tip lies on the middle, 8 units
+    // above the picture's foot, where the hand's placing expects it.
+    private const float GloveGrid = 24;
+    private const string HandPath =
+        "M11.3 4H19.5Q20.8 4 20.8 5.4V13.6C20.8 15.5 19.3 16.3 18.2 15.5C17.7 16.5 16.3 16.7 15.7 15.9"
+        + "C15.2 16.6 14.2 16.6 13.8 16.1V20.2C13.8 22.5 10.2 22.5 10.2 20.2V13.4C8.6 12.9 7.5 11.4 7.8 9.8"
+        + "C8 8.6 9.2 7.9 10.1 8.2V5.3Q10.1 4 11.3 4Z";
+    private const string CuffPath =
+        "M9.2 2.4H21.6Q22.5 2.4 22.4 3.3L22 6Q21.9 6.9 21 6.9H9.8Q8.9 6.9 8.8 6L8.4 3.3Q8.3 2.4 9.2 2.4Z";
+
+    // Where the curled fingers part and the pointing one leaves the palm.
+    private const string CreasePath =
+        "M18.2 15.5C18 14.6 18.1 13.8 18.5 13.2M15.7 15.9C15.5 15 15.6 14.2 16 13.6M13.8 16.1V13.8M10.2 13.4"
+        + "C10.7 12.6 11.4 12.2 12.1 12.1";
+
     private static void PaintGlove(SKCanvas canvas, SKRect area)
     {
-        const MaterialIconKind Shape = MaterialIconKind.HandPointingDown;
-        canvas.Glyph(Shape, area.Down(4), Brush.Solid(Theme.Scrim).Blur(4));
-        canvas.Glyph(Shape, area, Brush.Solid(Theme.OnGold).Stroke(6));
-        canvas.Glyph(Shape, area, Brush.Vertical(area, Color.White, Theme.Gold.Lighter(0.4f)));
+        var toArea = SKMatrix.CreateScaleTranslation(
+            area.Width / GloveGrid,
+            area.Height / GloveGrid,
+            area.Left,
+            area.Top
+        );
+        using var hand = GlovePart(HandPath, toArea);
+        using var cuff = GlovePart(CuffPath, toArea);
+        using var creases = GlovePart(CreasePath, toArea);
+        using var whole =
+            hand.Op(cuff, SKPathOp.Union) ?? throw new InvalidOperationException("The glove has no outline.");
+
+        canvas.Save();
+        canvas.Translate(0, 4);
+        using (var shadow = Brush.Solid(Theme.Scrim).Blur(4))
+            canvas.DrawPath(whole, shadow);
+        canvas.Restore();
+        using (var rim = Brush.Solid(Theme.OnGold).Stroke(6))
+            canvas.DrawPath(whole, rim);
+        using (var skin = Brush.Vertical(area, Color.White, Theme.Gold.Lighter(0.6f)))
+            canvas.DrawPath(hand, skin);
+
+        // The cuff's soft shade on the back of the hand.
+        canvas.Save();
+        canvas.ClipPath(hand, antialias: true);
+        canvas.Translate(0, 2.5f);
+        using (var shade = Brush.Solid(Theme.OnGold.WithAlpha(0.3f)).Blur(2.5f))
+            canvas.DrawPath(cuff, shade);
+        canvas.Restore();
+        using (var folds = Brush.Solid(Theme.OnGold.WithAlpha(0.45f)).Stroke(2))
+            canvas.DrawPath(creases, folds);
+
+        var band = cuff.Bounds;
+        using (var leaf = Brush.Vertical(band, Theme.Gold.Lighter(0.45f), Theme.Gold, Theme.Gold.Darker(0.2f)))
+            canvas.DrawPath(cuff, leaf);
+        using (var trim = Brush.Solid(Theme.OnGold).Stroke(2.5f))
+            canvas.DrawPath(cuff, trim);
+    }
+
+    private static SKPath GlovePart(string data, SKMatrix toArea)
+    {
+        var path = SKPath.ParseSvgPathData(data);
+        path.Transform(toArea);
+        return path;
     }
 }
