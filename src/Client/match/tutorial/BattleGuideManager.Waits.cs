@@ -77,7 +77,7 @@ public sealed partial class BattleGuideManager
         goalReached.SetActive(true);
         for (var end = Clock.Time + ReachedSeconds; Clock.Time < end; )
         {
-            goalReached.Frame.AnchoredPosition = BesidePupil(goalReached.Frame.Size);
+            goalReached.Frame.AnchoredPosition = ClearOfLine(BesidePupil(goalReached.Frame.Size));
             yield return null;
         }
         goalReached.SetActive(false);
@@ -99,6 +99,17 @@ public sealed partial class BattleGuideManager
         if (x + size.X / 2 > Canvas.Size.X / 2)
             x = MathF.Min(feet.X, head.X) - reach;
         return new Vec2(x, (feet.Y + head.Y) / 2);
+    }
+
+    // A line that comes as the goal counts, as at the first tower, takes the camera beyond the hero, whom it leaves
+    // behind the box: the mark stands above the box instead, where it still showed the goal counted.
+    private Vec2 ClearOfLine(Vec2 place)
+    {
+        if (!_dialogC.Node.IsActive || goalReached.Parent is not { } layer)
+            return place;
+        var (box, half) = (_dialogC.Node.Child("Box").Frame.RectIn(layer), goalReached.Frame.Size / 2);
+        var mark = new Rect(place - half, goalReached.Frame.Size);
+        return mark.Intersect(box).IsEmpty ? place : place with { Y = box.Max.Y + half.Y + ReachedGap };
     }
 
     public IEnumerator Wait(string data) => new[] { Engine.Wait.Seconds(Number(data)) }.GetEnumerator();

@@ -285,6 +285,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private void FindParts()
     {
         _dialogC = Node.Child<DialogGuideController>("Canvas/Say");
+        _dialogC.IsSettling = () => !battle.isRunning && battle.HasQueuedSteps;
         _handShowC = Node.Require<HandShowConTroller>();
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");

@@ -55,6 +55,12 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public string? ControlHeldKey;
 
+    /// <summary>
+    /// While this holds, for at most the fade's frames, a new line waits unseen: the battle that stops for it still
+    /// runs out the steps that it had queued.
+    /// </summary>
+    public Func<bool>? IsSettling;
+
     private double? shownSince;
     private float readingSeconds = ReadingSeconds;
     private Action? _done;
@@ -197,12 +203,13 @@ public sealed class DialogGuideController : Behaviour
         typing = StartRoutine(Print(message));
     }
 
-    // The box waits unseen while the battle settles under it, and fades in from nothing as the first words come:
-    // standing whole meanwhile, it showed the speaker's name over no words.
+    // The box waits unseen only while the battle settles under it, and fades in from nothing as the first words come:
+    // standing whole meanwhile, it showed the speaker's name over no words, and waiting out its fade's frames whatever
+    // the battle did, it came a second after the battle had stopped for it at a low frame rate.
     private IEnumerator Print(string msg)
     {
         group.Alpha = 0;
-        for (var frame = 0; frame < FadeFrames; frame++)
+        for (var frame = 0; frame < FadeFrames && IsSettling?.Invoke() == true; frame++)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
         StartRoutine(FadeIn());

@@ -430,6 +430,39 @@ public sealed class BattleTutorialTests
         Assert.True(Utils.GetDistance(Me, tower.pos) > tower.attackRange, $"{Me.pos} by {tower.pos}");
     }
 
+    // At a low frame rate the line about the first tower came a second after the goal by it had counted, the battle
+    // standing still meanwhile with nothing said; then the camera, looking beyond the hero to show the tower, laid the
+    // mark that the goal counted behind the box.
+    [Fact]
+    public void The_towers_line_speaks_as_the_goal_by_it_counts_and_the_goals_mark_shows_beside_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
+        var (frame, countedAt, speaksAt, covered) = (0, (int?)null, (int?)null, new List<string>());
+        game.AfterFrame = () =>
+        {
+            frame++;
+            countedAt ??= goal.Exists() ? null : frame;
+            if (Pupil.Dialogue is not { group.Alpha: > 0 } line)
+                return;
+            speaksAt ??= line.Mesage.ShownGlyphs.Length > 0 ? frame : null;
+            var (mark, box) = (TestGame.ScreenBox(reached), TestGame.ScreenBox(line.Node.Child("Box")));
+            if (reached.IsActive && !mark.Intersect(box).IsEmpty)
+                covered.Add($"{mark} on {box}");
+        };
+        for (var end = Clock.Time + 60; countedAt is null && Clock.Time < end; )
+            pupil.StepToward(goal.Target.Position);
+        game.WaitUntil(() => speaksAt is not null && !reached.IsActive, 5);
+        game.AfterFrame = null;
+
+        Assert.Contains("enemy tower", Said(Pupil.Dialogue!));
+        // The two rows before it take a frame each, and the battle runs out at most three queued steps.
+        Assert.InRange(speaksAt!.Value - countedAt!.Value, 0, 6);
+        Assert.Empty(covered);
+    }
+
     // A stranger held Y as a line came, and its aim stayed drawn over the line and after it.
     [Fact]
     public void An_aim_held_as_a_line_comes_is_called_off_and_casts_nothing()
