@@ -86,6 +86,22 @@ public class HudTests
         Assert.Equal((2, "2", "2"), (deaths, game.TextOf("Camp1Score"), game.TextOf("Record/Kills")));
     }
 
+    // The clock ran on through the steps still queued at the fall, and stood a second past the result's time.
+    [Fact]
+    public void The_clock_stops_at_the_fall_on_the_time_that_the_result_gives()
+    {
+        using var test = Teams(online: true);
+        var (game, battle) = (test.Game, test.Battle);
+        battle.DoReplayFrame(Battle.GetFramesOfSeconds(61) - 1, null);
+        battle.ChangeMainTowerDead(GameResult.Won);
+        battle.AddLogicFrame(battle.currentLogicFrame + 1, null);
+        game.Tick(3);
+
+        Assert.True(Utils.FormatCutDown(battle.currentFrame) > Utils.FormatCutDown(battle.gameOverFrame));
+        var result = Utils.FormatSeconds(Utils.FixFloat2(Battle.frameInterval * battle.gameOverFrame));
+        Assert.Equal(("01:00", "01:00"), (result, game.TextOf("Score/Time")));
+    }
+
     [Fact]
     public void A_towers_kill_goes_to_the_first_helper_who_is_not_listed_again()
     {
