@@ -683,6 +683,61 @@ public class HudTests
         Assert.Equal(home, Row());
     }
 
+    // The quick chat's phrases, opened while the player waited to revive, lay over the seconds and the killer's line.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN, false)]
+    [InlineData(1920, 1080, Languages.EN, false)]
+    [InlineData(1920, 1080, Languages.CN, true)]
+    [InlineData(1280, 720, Languages.EN, true)]
+    public void The_countdown_and_the_quick_chat_keep_off_each_other_the_later_moving(
+        int width,
+        int height,
+        Languages language,
+        bool isChatFirst
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me) = (test.Game, test.Me());
+        var (countdown, phrases, layer) = (Hud.deadCountDown, Hud.battleBtnController.fightController, Hud.hpBarParent);
+        test.Place(me, test.Middle).Game.Wait(2);
+        Rect List() => phrases.conFightPanel.Frame.RectIn(layer);
+        game.Tap(Key.T).Wait(0.5f);
+        var listHome = List();
+        game.Tap(Key.T).Tick(2);
+        if (isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+        test.Kill(test.Unit(3), me).Game.Wait(NoticeText.ShowSeconds + 1);
+        var rowHome = isChatFirst ? default : countdown.Row(layer);
+        Assert.True(isChatFirst || !rowHome.Intersect(listHome).IsEmpty, "the phrases would not lie on the countdown");
+        if (!isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+
+        var (row, list) = (countdown.Row(layer), List());
+        Assert.True(phrases.IsShowing && countdown.isShow);
+        Assert.True(row.Intersect(list).IsEmpty, $"the countdown {row} under the phrases {list}");
+        Assert.Equal(isChatFirst, list == listHome);
+        Assert.Equal(!isChatFirst, row == rowHome);
+        var screenBox = new Rect(-Canvas.Size / 2, Canvas.Size);
+        foreach (var box in (Rect[])[row, list])
+            Assert.True(screenBox.Contains(box.Min) && screenBox.Contains(box.Max), $"{box} off the screen");
+        // Moved, the phrases lie on no button, and the countdown on no panel.
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, layer);
+        var moved = isChatFirst ? row : list;
+        var own = isChatFirst
+            ? [countdown.banner.Frame.RectIn(layer), countdown.textKiller.Node.Parent!.Frame.RectIn(layer)]
+            : (Rect[])[list, phrases.conFightPanel.Parent!.Frame.RectIn(layer)];
+        var under = panels.Where(panel => !own.Contains(panel) && !panel.Intersect(moved).IsEmpty);
+        Assert.True(!under.Any(), $"{moved} on {string.Join(", ", under)}");
+        Assert.Empty(game.UnreadableLabels());
+
+        // Closed, the phrases open at their place again.
+        game.Tap(Key.T).Tick(2);
+        game.WaitUntil(() => !countdown.isShow, 60).Tap(Key.T).Wait(0.5f);
+        Assert.Equal(listHome, List());
+    }
+
     // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
     // the note over the button says what the walk goes for, and says nothing of one in sight.
     [Theory]
