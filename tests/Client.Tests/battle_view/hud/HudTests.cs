@@ -503,6 +503,46 @@ public class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // Players lost sight of the units that they fought under the buttons at the lower right and down the right edge:
+    // a soldier fought there keeps its bar off them, and an enemy hero there is pointed at by its face and keeps its
+    // plate off them, at either size of the window.
+    [Theory]
+    [InlineData("NormalAtk", 1280, 720)]
+    [InlineData("Skill2", 1920, 1080)]
+    [InlineData("Skill3", 1920, 1080)]
+    [InlineData("CallMonster", 1280, 720)]
+    [InlineData("CallMonster", 1920, 1080)]
+    [InlineData("Heal", 1280, 720)]
+    public void What_the_player_fights_under_the_buttons_stays_in_sight(string panelName, int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        game.Wait(2);
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(Hud.hpBarParent);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * (enemy.entityHeight / 2));
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        Assert.True(panel.Contains(Middle(spot)), $"{Middle(spot)} off {panel}");
+
+        var soldier = test.AddSoldier(CampType.Red, spot);
+        test.Hurt(soldier, me, 10).Hurt(me, soldier, 10).Game.Tick(3);
+        Assert.Same(soldier, Fighting.FoughtBy(me));
+        var bar = Hud.BarOf(soldier)!;
+        Assert.True(bar.Node.IsActive);
+        Assert.True(Hud.PanelOn(bar.Standing, Hud.hpBarParent) is null, $"{bar.Standing} under a panel");
+        test.Kill(me, soldier).Game.Tick(2);
+
+        test.Place(enemy, spot).Hurt(enemy, me, 100).Hurt(me, enemy, 10).Game.Tick(3);
+        Assert.Same(enemy, hit.Striker);
+        Assert.Null(Hud.PanelOn(hit.Drawn(Hud.hpBarParent), Hud.hpBarParent));
+        var plate = Hud.BarOf(enemy)!.Standing;
+        Assert.True(Hud.PanelOn(plate, Hud.hpBarParent) is null, $"{plate} under a panel");
+    }
+
     // Looking around after a death with the body beyond the screen's corner, the killer's face that pointed from it
     // lay on the stick.
     [Fact]
