@@ -86,6 +86,34 @@ public class HudTests
         Assert.Equal((2, "2", "2"), (deaths, game.TextOf("Camp1Score"), game.TextOf("Record/Kills")));
     }
 
+    // The player's monster was hard to tell from the enemy's same monster in a fight: each camp's plate is its own,
+    // on the hero and on the monster alike.
+    [Fact]
+    public void The_same_unit_on_both_sides_wears_its_camps_plate()
+    {
+        using var test = Duel(pet: MonsterIds.Torvo);
+        var game = test.Game;
+        for (var form = 0; form < 2; form++)
+        {
+            if (form == 1)
+            {
+                test.Battle.Substitute(test.Unit(0).MyNextEntity(), true);
+                test.Battle.Substitute(test.Unit(1).MyNextEntity(), true);
+            }
+            var (mine, theirs) = (test.Unit(0), test.Unit(1));
+            Assert.Equal(mine.monsterId, theirs.monsterId);
+            test.Place(mine, test.Middle).Place(theirs, test.Middle + Vec3.Right * 2).Game.Tick(3);
+            (bool, string?, bool) Plate(Entity unit)
+            {
+                var bar = Hud.BarOf(unit)!;
+                var side = bar.player.Child(bar.selfPlayer.IsActive ? "SelfBG" : "EnemyBG");
+                return (bar.selfPlayer.IsActive, side.Child<Image>("hpRect/hp").Sprite?.Name, bar.enemyPlayer.IsActive);
+            }
+            Assert.Equal((true, "blood_color_green", false), Plate(mine));
+            Assert.Equal((false, "blood_color_red", true), Plate(theirs));
+        }
+    }
+
     // The clock ran on through the steps still queued at the fall, and stood a second past the result's time.
     [Fact]
     public void The_clock_stops_at_the_fall_on_the_time_that_the_result_gives()
