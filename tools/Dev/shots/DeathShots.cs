@@ -23,6 +23,16 @@ public sealed class DeathShots : IShotSet
     {
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
             DieAt(studio, Spots[0], height).Shot($"death-stormwing-{height}");
+        // The quick chat's phrases and the countdown, whichever came first, stand clear of each other.
+        foreach (
+            var (height, language) in ((int, Languages)[])[(Studio.DefaultHeight, Languages.EN), (1080, Languages.CN)]
+        )
+        {
+            Dead(studio, Spots[0], height, language: language).Game.Tap(Key.T).Wait(0.5f);
+            studio.Shot($"death-then-chat-{language}-{height}");
+            Dead(studio, Spots[0], height, language: language, isChatOpen: true);
+            studio.Shot($"chat-then-death-{language}-{height}");
+        }
         using (var sheet = studio.Sheet("death-round-the-pit", 3, 640, 360))
             foreach (var spot in Spots)
             {
@@ -55,16 +65,25 @@ public sealed class DeathShots : IShotSet
         return studio;
     }
 
-    private static TestBattle Dead(Studio studio, Vec3 spot, int height, bool nearMiddle = false)
+    private static TestBattle Dead(
+        Studio studio,
+        Vec3 spot,
+        int height,
+        bool nearMiddle = false,
+        Languages language = Languages.EN,
+        bool isChatOpen = false
+    )
     {
         var match = studio.Battle(
-            new BattleSetup { LocalIsHuman = true, Language = Languages.EN },
+            new BattleSetup { LocalIsHuman = true, Language = language },
             height * 16 / 9,
             height
         );
         var me = match.Battle.myEntity!;
         var boss = match.SpawnBoss(NpcIds.Eagle);
         match.Place(me, (nearMiddle ? match.Middle : boss.pos) + spot).Game.Wait(0.5f);
+        if (isChatOpen)
+            match.Game.Tap(Key.T).Wait(0.5f);
         match.Kill(boss, me).Game.Wait(AfterDeathSeconds);
         return match;
     }

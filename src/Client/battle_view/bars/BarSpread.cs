@@ -141,7 +141,9 @@ public sealed class BarSpread
             var (lift, aside) =
                 yields[bar] ? (YieldLift(start, i), 0)
                 : isFixed[bar] ? (0, 0)
-                : isSmall[bar] ? ShortMoveOffPanels(start, i)
+                // A soldier being fought under the switch and the quick chat's buttons, where no short move cleared
+                // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
+                : isSmall[bar] && !isInSight[bar] ? ShortMoveOffPanels(start, i)
                 : MoveOffPanels(start, i);
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);

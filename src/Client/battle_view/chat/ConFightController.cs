@@ -8,6 +8,10 @@ public sealed class ConFightController : Behaviour
     /// <summary>Two phrases closer than this many seconds lock the button.</summary>
     private const float PoliteGap = 3;
 
+    // What the phrases keep between themselves and the countdown or a button, and the steps of their way aside.
+    private const float PanelGap = 4;
+    private const float PlaceStep = 8;
+
     public Button conFightBtn;
     public Image conFightBtnFill;
     public ConFightCell pre;
@@ -22,6 +26,13 @@ public sealed class ConFightController : Behaviour
     private SceneObject? tip;
 
     public bool IsShowing { get; private set; }
+
+    /// <summary>When the phrases were last opened, on the clock of the frames.</summary>
+    public float openedAt { get; private set; }
+
+    // Where the layout puts the phrases, and where they were put to keep off the countdown.
+    private Vec2 home;
+    private Vec2? placedAt;
 
     public void Init(Battle battle)
     {
@@ -66,8 +77,65 @@ public sealed class ConFightController : Behaviour
             shown.SetActive(false);
     }
 
+    protected override void OnLateUpdate()
+    {
+        var frame = conFightPanel.Frame;
+        if (frame.AnchoredPosition != placedAt)
+            home = frame.AnchoredPosition;
+        var place = home + AsideOfCountdown();
+        if (frame.AnchoredPosition != place)
+            frame.AnchoredPosition = place;
+        placedAt = place;
+    }
+
+    // Opened while the countdown after a death showed, the phrases lay over its seconds and the killer's line: they
+    // stand under the row, and left of the buttons there where they would lie on one. Open before the death, they
+    // stay, and the row keeps off them.
+    private Vec2 AsideOfCountdown()
+    {
+        if (
+            !IsShowing
+            || UIHud.instance is not { deadCountDown: { isShow: true } countdown } hud
+            || openedAt <= countdown.shownSince
+        )
+            return Vec2.Zero;
+        var space = hud.hpBarParent;
+        var row = countdown.Row(space);
+        var list = Moved(conFightPanel.Frame.RectIn(space), home - conFightPanel.Frame.AnchoredPosition);
+        if (Grown(row).Intersect(list).IsEmpty)
+            return Vec2.Zero;
+        var down = row.Y - PanelGap - list.Max.Y;
+        for (var left = 0f; list.X - left >= -Canvas.Width / 2; left += PlaceStep)
+        {
+            var shift = new Vec2(-left, down);
+            if (IsClear(hud, space, Moved(list, shift)))
+                return shift;
+        }
+        return new Vec2(0, down);
+    }
+
+    private bool IsClear(UIHud hud, SceneObject space, Rect box)
+    {
+        if (box.Y < -Canvas.Size.Y / 2)
+            return false;
+        foreach (var panel in hud.platePanels)
+        {
+            if (conFightPanel.IsWithin(panel) || panel.IsWithin(conFightPanel) || !hud.IsOnShow(panel))
+                continue;
+            if (!Grown(panel.Frame.RectIn(space)).Intersect(box).IsEmpty)
+                return false;
+        }
+        return true;
+    }
+
+    private static Rect Moved(Rect box, Vec2 by) => box with { X = box.X + by.X, Y = box.Y + by.Y };
+
+    private static Rect Grown(Rect box) => Rect.Between(box.Min - Vec2.One * PanelGap, box.Max + Vec2.One * PanelGap);
+
     private void SetShowing(bool isShowing)
     {
+        if (isShowing && !IsShowing)
+            openedAt = Clock.Time;
         IsShowing = isShowing;
         conFightPanel.SetActive(isShowing);
         UIHud.instance?.SetClearBtn(isShowing);

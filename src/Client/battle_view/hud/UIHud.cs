@@ -457,9 +457,11 @@ public sealed partial class UIHud : UIBase
         swap?.Say(DictLanguages.GetText(OwnPurseText), seconds: OwnPurseSeconds);
     }
 
+    // The steps queued before the fall still run after it, while the camera glides to the tower: the clock stops at the
+    // step that ended the game, whose time the result gives.
     private void RefreshClock()
     {
-        var second = Utils.FormatCutDown(battle.currentFrame);
+        var second = Utils.FormatCutDown(battle.isGameOver ? battle.gameOverFrame : battle.currentFrame);
         if (second != shownSecond)
             (textTime.Value, shownSecond) = (Numerals.Clock[second], second);
     }

@@ -36,6 +36,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>The surrender vote's window, which the row keeps clear of while it shows.</summary>
     public SceneObject? keepClearOf;
 
+    /// <summary>The quick chat, whose phrases the row keeps clear of where they were open before it came.</summary>
+    public ConFightController? phrases;
+
     /// <summary>The line under the title: how to look around, or for a moment why a press did nothing.</summary>
     public LanguagesText textHint;
 
@@ -57,6 +60,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private Routine? hiding;
 
     public bool isShow { get; private set; }
+
+    /// <summary>When the countdown last came, on the clock of the frames.</summary>
+    public float shownSince { get; private set; }
 
     public void SetCountDown(int countdown, Action? startAction, Action? endAction)
     {
@@ -93,6 +99,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     protected override void OnLateUpdate()
     {
+        if (isShow && UIHud.instance is { } shown)
+        {
+            StandUnderHelpers(shown);
+            StandClearOfWindows(shown);
+        }
         if (
             !isShow
             || struckFrom is null
@@ -103,8 +114,6 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             killerMark.SetActive(false);
             return;
         }
-        StandUnderHelpers(hud);
-        StandClearOfVote(hud);
         if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
             struckFrom = seen.pos;
         var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(struckFrom.Value));
@@ -134,16 +143,25 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             plates.Frame.AnchoredPosition -= new Vec2(0, row.Max.Y - over.Min.Y + PanelGap);
     }
 
+    /// <summary>The row of the killer's line and the seconds, where it stands.</summary>
+    public Rect Row(SceneObject space) => plates.Frame.RectIn(space);
+
     // The vote's window stood over the seconds, "Back in the fight in" cut short: the row steps left of it, its two
     // plates one over the other where a panel on the left leaves no room for them side by side, and under the window
-    // where even that finds none.
-    private void StandClearOfVote(UIHud hud)
+    // where even that finds none. So it does of the quick chat's phrases that were open before the death: opened
+    // after, the phrases keep off the row.
+    private void StandClearOfWindows(UIHud hud)
     {
         var layout = plates.Require<StackLayout>();
         layout.Direction = Axis.Horizontal;
-        if (keepClearOf is not { } vote || !hud.IsOnShow(vote))
+        Rect? window = null;
+        if (keepClearOf is { } vote && hud.IsOnShow(vote))
+            window = vote.Frame.RectIn(Node);
+        if (phrases is { IsShowing: true } chat && chat.openedAt <= shownSince && hud.IsOnShow(chat.conFightPanel))
+            window = chat.conFightPanel.Frame.RectIn(Node) is var list && window is { } both ? both.Union(list) : list;
+        if (window is not { } box)
             return;
-        var (now, box) = (plates.Frame.RectIn(Node), vote.Frame.RectIn(Node));
+        var now = plates.Frame.RectIn(Node);
         var (side, stack) = (Shaped(now, layout, Axis.Horizontal), Shaped(now, layout, Axis.Vertical));
         if (side.Intersect(Grown(box, PanelGap)).IsEmpty)
             return;
@@ -315,6 +333,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         // The fade after the last revival must not hide this countdown.
         hiding?.Stop();
+        shownSince = Clock.Time;
         CameraFollow.instance?.StopFollow();
         Node.SetActive(true);
         Node.Require<Animator>().Play(HudStates.Show);

@@ -45,6 +45,7 @@ public static class BattleCanvas
         ui.hurtWords.banner = ui.uiHud.enemyBaseWarning.banner = ui.uiHud.noticeText.Node;
         var countdown = ui.uiHud.deadCountDown;
         countdown.keepClearOf = ui.uiSelectSurrender.Node;
+        countdown.phrases = ui.uiHud.battleBtnController.fightController;
         ui.hurtWords.standUnder = ui.uiHud.enemyBaseWarning.standUnder = [
             countdown.textKiller.Node.Parent!,
             countdown.banner,

@@ -143,6 +143,32 @@ public class BarSpreadTests
         Assert.Equal((0f, 13f), (spread.LiftOf(2), spread.AsideOf(2)));
     }
 
+    // A soldier fought under the switch button, between the quick chat's buttons above and the switch's name below,
+    // had no short way off them: a soldier's bar passes under there, but the one that the player fights moves off.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_small_bar_that_the_player_fights_leaves_the_buttons_where_no_short_move_would(bool isFought)
+    {
+        Rect[] buttons = [new(656, -36, 96, 96), new(696, 96, 56, 248), new(654, -68, 100, 32)];
+        var spread = new BarSpread(4);
+        foreach (var button in buttons)
+            spread.AddPanel(button);
+        var bar = new Rect(686, 37, 67, 12);
+        if (isFought)
+            spread.AddInSight(bar, staysPut: false, small: true, keptOnScreen: true);
+        else
+            spread.Add(bar, staysPut: false, small: true, keptOnScreen: true);
+        spread.Arrange(-412, 412, -760, 760, -424, 424);
+
+        var moved = spread.MovedBox(3);
+        Assert.Equal(isFought, buttons.All(button => moved.Intersect(button).IsEmpty));
+        Assert.True(
+            new Rect(-760, -424, 1520, 848).Contains(moved.Min) && moved.Max.X <= 760,
+            $"{moved} off the screen"
+        );
+    }
+
     [Fact]
     public void Small_bars_keep_off_the_plates_and_off_each_other()
     {

@@ -86,6 +86,50 @@ public class HudTests
         Assert.Equal((2, "2", "2"), (deaths, game.TextOf("Camp1Score"), game.TextOf("Record/Kills")));
     }
 
+    // The player's monster was hard to tell from the enemy's same monster in a fight: each camp's plate is its own,
+    // on the hero and on the monster alike.
+    [Fact]
+    public void The_same_unit_on_both_sides_wears_its_camps_plate()
+    {
+        using var test = Duel(pet: MonsterIds.Torvo);
+        var game = test.Game;
+        for (var form = 0; form < 2; form++)
+        {
+            if (form == 1)
+            {
+                test.Battle.Substitute(test.Unit(0).MyNextEntity(), true);
+                test.Battle.Substitute(test.Unit(1).MyNextEntity(), true);
+            }
+            var (mine, theirs) = (test.Unit(0), test.Unit(1));
+            Assert.Equal(mine.monsterId, theirs.monsterId);
+            test.Place(mine, test.Middle).Place(theirs, test.Middle + Vec3.Right * 2).Game.Tick(3);
+            (bool, string?, bool) Plate(Entity unit)
+            {
+                var bar = Hud.BarOf(unit)!;
+                var side = bar.player.Child(bar.selfPlayer.IsActive ? "SelfBG" : "EnemyBG");
+                return (bar.selfPlayer.IsActive, side.Child<Image>("hpRect/hp").Sprite?.Name, bar.enemyPlayer.IsActive);
+            }
+            Assert.Equal((true, "blood_color_green", false), Plate(mine));
+            Assert.Equal((false, "blood_color_red", true), Plate(theirs));
+        }
+    }
+
+    // The clock ran on through the steps still queued at the fall, and stood a second past the result's time.
+    [Fact]
+    public void The_clock_stops_at_the_fall_on_the_time_that_the_result_gives()
+    {
+        using var test = Teams(online: true);
+        var (game, battle) = (test.Game, test.Battle);
+        battle.DoReplayFrame(Battle.GetFramesOfSeconds(61) - 1, null);
+        battle.ChangeMainTowerDead(GameResult.Won);
+        battle.AddLogicFrame(battle.currentLogicFrame + 1, null);
+        game.Tick(3);
+
+        Assert.True(Utils.FormatCutDown(battle.currentFrame) > Utils.FormatCutDown(battle.gameOverFrame));
+        var result = Utils.FormatSeconds(Utils.FixFloat2(Battle.frameInterval * battle.gameOverFrame));
+        Assert.Equal(("01:00", "01:00"), (result, game.TextOf("Score/Time")));
+    }
+
     [Fact]
     public void A_towers_kill_goes_to_the_first_helper_who_is_not_listed_again()
     {
@@ -487,6 +531,46 @@ public class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // Players lost sight of the units that they fought under the buttons at the lower right and down the right edge:
+    // a soldier fought there keeps its bar off them, and an enemy hero there is pointed at by its face and keeps its
+    // plate off them, at either size of the window.
+    [Theory]
+    [InlineData("NormalAtk", 1280, 720)]
+    [InlineData("Skill2", 1920, 1080)]
+    [InlineData("Skill3", 1920, 1080)]
+    [InlineData("CallMonster", 1280, 720)]
+    [InlineData("CallMonster", 1920, 1080)]
+    [InlineData("Heal", 1280, 720)]
+    public void What_the_player_fights_under_the_buttons_stays_in_sight(string panelName, int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        game.Wait(2);
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(Hud.hpBarParent);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * (enemy.entityHeight / 2));
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        Assert.True(panel.Contains(Middle(spot)), $"{Middle(spot)} off {panel}");
+
+        var soldier = test.AddSoldier(CampType.Red, spot);
+        test.Hurt(soldier, me, 10).Hurt(me, soldier, 10).Game.Tick(3);
+        Assert.Same(soldier, Fighting.FoughtBy(me));
+        var bar = Hud.BarOf(soldier)!;
+        Assert.True(bar.Node.IsActive);
+        Assert.True(Hud.PanelOn(bar.Standing, Hud.hpBarParent) is null, $"{bar.Standing} under a panel");
+        test.Kill(me, soldier).Game.Tick(2);
+
+        test.Place(enemy, spot).Hurt(enemy, me, 100).Hurt(me, enemy, 10).Game.Tick(3);
+        Assert.Same(enemy, hit.Striker);
+        Assert.Null(Hud.PanelOn(hit.Drawn(Hud.hpBarParent), Hud.hpBarParent));
+        var plate = Hud.BarOf(enemy)!.Standing;
+        Assert.True(Hud.PanelOn(plate, Hud.hpBarParent) is null, $"{plate} under a panel");
+    }
+
     // Looking around after a death with the body beyond the screen's corner, the killer's face that pointed from it
     // lay on the stick.
     [Fact]
@@ -665,6 +749,61 @@ public class HudTests
         vote.CloseWin();
         game.Wait(0.5f);
         Assert.Equal(home, Row());
+    }
+
+    // The quick chat's phrases, opened while the player waited to revive, lay over the seconds and the killer's line.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN, false)]
+    [InlineData(1920, 1080, Languages.EN, false)]
+    [InlineData(1920, 1080, Languages.CN, true)]
+    [InlineData(1280, 720, Languages.EN, true)]
+    public void The_countdown_and_the_quick_chat_keep_off_each_other_the_later_moving(
+        int width,
+        int height,
+        Languages language,
+        bool isChatFirst
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me) = (test.Game, test.Me());
+        var (countdown, phrases, layer) = (Hud.deadCountDown, Hud.battleBtnController.fightController, Hud.hpBarParent);
+        test.Place(me, test.Middle).Game.Wait(2);
+        Rect List() => phrases.conFightPanel.Frame.RectIn(layer);
+        game.Tap(Key.T).Wait(0.5f);
+        var listHome = List();
+        game.Tap(Key.T).Tick(2);
+        if (isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+        test.Kill(test.Unit(3), me).Game.Wait(NoticeText.ShowSeconds + 1);
+        var rowHome = isChatFirst ? default : countdown.Row(layer);
+        Assert.True(isChatFirst || !rowHome.Intersect(listHome).IsEmpty, "the phrases would not lie on the countdown");
+        if (!isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+
+        var (row, list) = (countdown.Row(layer), List());
+        Assert.True(phrases.IsShowing && countdown.isShow);
+        Assert.True(row.Intersect(list).IsEmpty, $"the countdown {row} under the phrases {list}");
+        Assert.Equal(isChatFirst, list == listHome);
+        Assert.Equal(!isChatFirst, row == rowHome);
+        var screenBox = new Rect(-Canvas.Size / 2, Canvas.Size);
+        foreach (var box in (Rect[])[row, list])
+            Assert.True(screenBox.Contains(box.Min) && screenBox.Contains(box.Max), $"{box} off the screen");
+        // Moved, the phrases lie on no button, and the countdown on no panel.
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, layer);
+        var moved = isChatFirst ? row : list;
+        var own = isChatFirst
+            ? [countdown.banner.Frame.RectIn(layer), countdown.textKiller.Node.Parent!.Frame.RectIn(layer)]
+            : (Rect[])[list, phrases.conFightPanel.Parent!.Frame.RectIn(layer)];
+        var under = panels.Where(panel => !own.Contains(panel) && !panel.Intersect(moved).IsEmpty);
+        Assert.True(!under.Any(), $"{moved} on {string.Join(", ", under)}");
+        Assert.Empty(game.UnreadableLabels());
+
+        // Closed, the phrases open at their place again.
+        game.Tap(Key.T).Tick(2);
+        game.WaitUntil(() => !countdown.isShow, 60).Tap(Key.T).Wait(0.5f);
+        Assert.Equal(listHome, List());
     }
 
     // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
