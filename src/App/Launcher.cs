@@ -150,6 +150,8 @@ internal static partial class Launcher
     private static int Play(ParseResult line, GameOptions options, Task<GameServer>? serverStart = null)
     {
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
+        // Let go of last, once the game and its own server have stopped.
+        using var signals = QuitSignals.Listen();
         Log.Written += ShowFault;
         ServerAddresses.Unreachable += address =>
             Console.Error.WriteLine(
