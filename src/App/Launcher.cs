@@ -183,6 +183,13 @@ internal static partial class Launcher
         window.Show();
         window.Attach();
         using var game = Game.Start(own is null ? options : options with { Server = own.EndPoint }, registering);
+        GameWindow.OnSessionEnd(() =>
+        {
+            Log.Info("The session ends: the game quits as a closed window does");
+            game.Dispose();
+            own?.Dispose();
+            Environment.Exit(0);
+        });
         using (var picture = icon.GetAwaiter().GetResult())
         {
             if (picture is not null)
