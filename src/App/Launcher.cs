@@ -150,6 +150,8 @@ internal static partial class Launcher
     private static int Play(ParseResult line, GameOptions options, Task<GameServer>? serverStart = null)
     {
         var (width, height) = line.GetValue(size) ?? (Screen.Width, Screen.Height);
+        // Let go of last, once the game and its own server have stopped.
+        using var signals = QuitSignals.Listen();
         Log.Written += ShowFault;
         ServerAddresses.Unreachable += address =>
             Console.Error.WriteLine(
@@ -181,6 +183,13 @@ internal static partial class Launcher
         window.Show();
         window.Attach();
         using var game = Game.Start(own is null ? options : options with { Server = own.EndPoint }, registering);
+        GameWindow.OnSessionEnd(() =>
+        {
+            Log.Info("The session ends: the game quits as a closed window does");
+            game.Dispose();
+            own?.Dispose();
+            Environment.Exit(0);
+        });
         using (var picture = icon.GetAwaiter().GetResult())
         {
             if (picture is not null)

@@ -63,6 +63,16 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
+    /// <summary>
+    /// On Windows, the end of the user's session runs this, which must do all that the program's end does and end
+    /// it: Windows may end the process as soon as the window has taken the news.
+    /// </summary>
+    public static void OnSessionEnd(Action ending)
+    {
+        if (OperatingSystem.IsWindows())
+            WindowsWindow.OnSessionEnd(ending);
+    }
+
     /// <summary>Forces edge smoothing on or off; otherwise only software OpenGL that falls behind goes without.</summary>
     public bool? SmoothEdges { get; set; }
 

@@ -17,7 +17,47 @@ internal static unsafe partial class WindowsWindow
     private const uint NearestMonitor = 2;
     private const uint KeepOrderAndFocus = 0x0004 | 0x0010;
 
+    private const int ProcedureSlot = -4;
+    private const uint EndSession = 0x0016;
+
+    private static nint originalProcedure;
+    private static Action? sessionEnding;
+
     private static nint Handle => (nint)Raylib.GetWindowHandle();
+
+    /// <summary>
+    /// Runs the action when the user's session ends. Windows may end the program as soon as the window has taken
+    /// that news, so the action must finish all that the program's end would do.
+    /// </summary>
+    public static void OnSessionEnd(Action ending)
+    {
+        sessionEnding = ending;
+        if (originalProcedure == 0)
+            originalProcedure = SetWindowLongPtrW(
+                Handle,
+                ProcedureSlot,
+                (nint)(delegate* unmanaged<nint, uint, nuint, nint, nint>)&Procedure
+            );
+    }
+
+    [UnmanagedCallersOnly]
+    private static nint Procedure(nint window, uint message, nuint wParam, nint lParam)
+    {
+        // Without wParam the end was called off.
+        if (message == EndSession && wParam != 0 && Interlocked.Exchange(ref sessionEnding, null) is { } ending)
+        {
+            try
+            {
+                ending();
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, "The end of the session");
+            }
+            return 0;
+        }
+        return CallWindowProcW(originalProcedure, window, message, wParam, lParam);
+    }
 
     /// <summary>The size of the window's inside in pixels, or none while Windows cannot tell it.</summary>
     public static (int Width, int Height)? ClientSize() =>
@@ -109,6 +149,12 @@ internal static unsafe partial class WindowsWindow
         public int Y;
         public uint Private;
     }
+
+    [LibraryImport("user32")]
+    private static partial nint SetWindowLongPtrW(nint window, int slot, nint value);
+
+    [LibraryImport("user32")]
+    private static partial nint CallWindowProcW(nint procedure, nint window, uint message, nuint wParam, nint lParam);
 
     [LibraryImport("user32")]
     [return: MarshalAs(UnmanagedType.Bool)]

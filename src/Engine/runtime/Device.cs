@@ -33,12 +33,15 @@ public static class Device
 
     /// <summary>Cleared, the world stands still while the window is minimised.</summary>
     public static bool RunsInBackground { get; set; } = true;
-    public static bool IsQuitting { get; private set; }
+    private static volatile bool isQuitting;
+
+    /// <summary>Set from any thread; the frame loop ends before its next frame.</summary>
+    public static bool IsQuitting => isQuitting;
 
     /// <summary>Set by the launcher; without one, addresses are only logged.</summary>
     public static Action<Uri>? Browser { get; set; }
 
-    public static void Quit() => IsQuitting = true;
+    public static void Quit() => isQuitting = true;
 
     /// <summary>Opens a web or store address. Anything else, such as a local file or a program, is refused.</summary>
     public static bool OpenAddress(string address)

@@ -50,6 +50,7 @@ public sealed class MatchEndReplayTests
     {
         Exit,
         ClosedWindow,
+        Terminated,
         KilledProcess,
         Silence,
     }
@@ -57,6 +58,7 @@ public sealed class MatchEndReplayTests
     [Theory]
     [InlineData(Leaving.Exit, "has left the battle")]
     [InlineData(Leaving.ClosedWindow, "has left the battle")]
+    [InlineData(Leaving.Terminated, "has left the battle")]
     [InlineData(Leaving.KilledProcess, "has been silent for 60 s")]
     [InlineData(Leaving.Silence, "has been silent for 60 s")]
     public void The_last_player_of_a_camp_to_leave_gives_the_match_to_the_other_camp_and_so_does_the_replay(
@@ -70,11 +72,13 @@ public sealed class MatchEndReplayTests
 
         Leave(match, red, how);
         match.PlayUntil(() => blue.Status.hosted.Contains(red.Nid), seconds: 10);
-        match.PlayUntil(() => blue.Status.end is not null, seconds: 90);
+        // A goodbye is heard at once; only a silence waits out the minute.
+        var isGoodbye = how is Leaving.Exit or Leaving.ClosedWindow or Leaving.Terminated;
+        match.PlayUntil(() => blue.Status.end is not null, seconds: isGoodbye ? 15 : 90);
         match.Play(2);
 
         var own = Ended(blue);
-        Assert.Equal((GameResult.Won, GameOverReason.EnemySurrendered), (own.result, own.reason));
+        Assert.Equal((GameResult.Won, GameOverReason.EnemySurrendered, true), (own.result, own.reason, own.byLeaving));
         Assert.Contains(blue.Status.hosted, nid => nid == red.Nid);
         var left = Assert.Single(match.ServerLog, line => line.Contains(told));
         Assert.Contains($"{red.Nid}", left);
@@ -108,7 +112,7 @@ public sealed class MatchEndReplayTests
     // line that carries it loses nothing, where a fifth of every burst would be lost now and then in whole.
     private static void Leave(NetworkMatch match, NetworkMatch.Client client, Leaving how)
     {
-        client.Line.IsClear = how is Leaving.Exit or Leaving.ClosedWindow;
+        client.Line.IsClear = how is Leaving.Exit or Leaving.ClosedWindow or Leaving.Terminated;
         switch (how)
         {
             case Leaving.Exit:
@@ -119,6 +123,10 @@ public sealed class MatchEndReplayTests
             case Leaving.ClosedWindow:
                 client.Doing = ClientOrder.Close;
                 match.Play(0.1f);
+                break;
+            case Leaving.Terminated:
+                // It stops as a closed window does, its data saved.
+                Assert.Equal(0, client.Terminate());
                 break;
             case Leaving.KilledProcess:
                 client.Kill();

@@ -53,6 +53,9 @@ public sealed record BattleEnd
     public int step;
     public int result;
     public string reason = "";
+
+    /// <summary>The camp that gave up did so by leaving.</summary>
+    public bool byLeaving;
     public int blueKills;
     public int redKills;
     public string digest = "";
@@ -70,6 +73,7 @@ public sealed record BattleEnd
                 step = battle.gameOverFrame,
                 result = result,
                 reason = battle.gameOverReason,
+                byLeaving = battle.isGivenUpByLeaving,
                 blueKills = blue,
                 redKills = red,
                 digest = digest.HexAt(battle.gameOverFrame),
@@ -111,13 +115,16 @@ internal sealed class LinkClientCommand : IDevCommand
 
     private static void Obey(MatchPlan plan, int seat, string key, IPEndPoint server)
     {
+        // As in the game's window, a request to end leaves the match before the next frame.
+        using var signals = QuitSignals.Listen();
         using var game = TestGame.Empty(withViews: false);
         var setup = plan.SetupFor(seat);
         LinkedBattle.Describe(setup).linkKey = key;
         var client = LinkedBattle.Join(game, setup, server);
         plan.Prepare(client.Battle);
         var hands = new RandomInputs(plan.Seed * plan.Players + seat);
-        while (Console.ReadLine()?.Split(' ') is [var word, var argument])
+        var orders = new OrderReader(signals);
+        while (orders.Next()?.Split(' ') is [var word, var argument])
         {
             var order = Enum.Parse<ClientOrder>(word);
             if (order == ClientOrder.Surrender)
@@ -155,4 +162,25 @@ internal sealed class LinkClientCommand : IDevCommand
             fromSpawn = client.Battle.myEntity is { } unit ? Vec3.Distance(unit.pos, unit.spawnPos) : 0,
             end = BattleEnd.Of(client.Battle, client.Digest, client.Results, client.KillsAtEnd),
         };
+}
+
+/// <summary>The next line of the input, or none once the input ends or the program is asked to end meanwhile.</summary>
+internal sealed class OrderReader(QuitSignals signals)
+{
+    private static readonly TimeSpan lookAgain = TimeSpan.FromMilliseconds(10);
+
+    private Task<string?>? pending;
+
+    public string? Next()
+    {
+        pending ??= Task.Run(Console.ReadLine);
+        while (!pending.Wait(lookAgain))
+        {
+            if (signals.HasReceived)
+                return null;
+        }
+        var line = pending.Result;
+        pending = null;
+        return signals.HasReceived ? null : line;
+    }
 }

@@ -215,6 +215,19 @@ public sealed class NetworkMatch : IDisposable
             HasQuit = true;
         }
 
+        /// <summary>
+        /// Asks the process to end, as a logout or <c>kill</c> does, and waits until it has. Its exit code comes back.
+        /// </summary>
+        public int Terminate()
+        {
+            using (var kill = Process.Start("kill", ["-TERM", $"{process.Id}"]))
+                kill.WaitForExit();
+            if (!process.WaitForExit(Patience))
+                throw new HarnessException($"The client of {Nid} did not end when asked to.");
+            HasQuit = true;
+            return process.ExitCode;
+        }
+
         public void Dispose()
         {
             if (!process.HasExited)

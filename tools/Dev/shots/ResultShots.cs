@@ -1,6 +1,9 @@
 namespace Korvane.Dev;
 
-/// <summary>The scoreboard, and all that follows a victory in English and a defeat in Chinese.</summary>
+/// <summary>
+/// The scoreboard, and all that follows a victory in English and a defeat in Chinese. The victories come of the other
+/// camp's leaving, which the result names.
+/// </summary>
 public sealed class ResultShots : IShotSet
 {
     // A monster that pieces claim, whose piece a victory brings.
@@ -24,9 +27,9 @@ public sealed class ResultShots : IShotSet
     {
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
         {
-            Ending(studio, $"victory-en-{height}", Languages.EN, 10, GameResult.Won, (90001, 90003, 2), height);
+            Ending(studio, $"victory-en-{height}", Languages.EN, 10, GameResult.Won, (90001, 90003, 2), height, true);
             Ending(studio, $"defeat-cn-{height}", Languages.CN, 6, GameResult.Lost, (130002, 130001, -1), height);
-            Ending(studio, $"victory-cn-{height}", Languages.CN, 2, GameResult.Won, (70003, 80001, 1), height);
+            Ending(studio, $"victory-cn-{height}", Languages.CN, 2, GameResult.Won, (70003, 80001, 1), height, true);
             Ending(studio, $"defeat-en-{height}", Languages.EN, 6, GameResult.Lost, (220012, 220011, -1), height);
         }
     }
@@ -38,7 +41,8 @@ public sealed class ResultShots : IShotSet
         int players,
         int result,
         (int old, int now, int stars) rank,
-        int height
+        int height,
+        bool isLeft = false
     )
     {
         var setup = new BattleSetup
@@ -65,6 +69,8 @@ public sealed class ResultShots : IShotSet
         studio.Shot($"scoreboard-{name}");
         game.Click("CloseBoard");
 
+        if (isLeft)
+            (test.Battle.gameOverReason, test.Battle.isGivenUpByLeaving) = (GameOverReason.EnemySurrendered, true);
         test.End(result, minutes: 14).Wait(2);
         studio.Shot($"banner-{name}");
         // Escape moves on a stage at a time, as a player at a keyboard does.

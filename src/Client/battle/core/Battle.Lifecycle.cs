@@ -18,6 +18,9 @@ public sealed partial class Battle
 
     public string gameOverReason { get; set; } = "";
 
+    /// <summary>The camp that gave the battle up did so by leaving it: every human of it had gone.</summary>
+    public bool isGivenUpByLeaving { get; set; }
+
     public void GameStart(bool isNetwork)
     {
         this.isNetwork = isNetwork;
@@ -86,11 +89,13 @@ public sealed partial class Battle
     }
 
     /// <summary>Ends the battle as given up by this player's camp, or by the other, unless it is decided already.</summary>
-    public void Surrender(bool isMine, string reason)
+    /// <param name="hasLeft">The camp gave up by leaving, not by a vote.</param>
+    public void Surrender(bool isMine, string reason, bool hasLeft = false)
     {
         if (isGameOver)
             return;
         gameOverReason = reason;
+        isGivenUpByLeaving = hasLeft;
         ChangeMainTowerDead(isMine ? GameResult.Lost : GameResult.Won);
     }
 

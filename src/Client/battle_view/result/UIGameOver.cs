@@ -37,13 +37,17 @@ public sealed partial class UIGameOver : UIBase
     /// <summary>The stage in front has only just come, and takes no Escape yet.</summary>
     public bool IsSettling => Clock.Time - frontSince < SettleSeconds;
 
-    /// <summary>The text code that says how the battle ended: a camp gave it up or lost its main tower; null otherwise.</summary>
+    /// <summary>
+    /// The text code that says how the battle ended: a camp gave it up, by a vote or by leaving, or lost its main
+    /// tower; null otherwise.
+    /// </summary>
     public string? Ending =>
         battle.gameOverReason switch
         {
             GameOverReason.Surrendered or GameOverReason.EnemySurrendered or GameOverReason.DuelSurrendered => isLose
                 ? "TEXTCODE_RESULT_SURRENDERED"
-                : "TEXTCODE_RESULT_ENEMY_SURRENDERED",
+            : battle.isGivenUpByLeaving ? "TEXTCODE_RESULT_ENEMY_LEFT"
+            : "TEXTCODE_RESULT_ENEMY_SURRENDERED",
             GameOverReason.MainTower => isLose ? "TEXTCODE_RESULT_OWN_MAIN_FELL" : "TEXTCODE_RESULT_ENEMY_MAIN_FELL",
             _ => null,
         };

@@ -109,7 +109,9 @@ public sealed partial class UINetwork
         {
             isSurrenderDecided = true;
             var lastStep = LastStep(blue) ?? LastStep(red);
-            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, lastStep));
+            var theirs = myCamp == CampType.Blue ? red : blue;
+            var hasLeft = own.IsNull && theirs[LeftKey].AsBool;
+            StartRoutine(EndOnceCaughtUp(!own.IsNull, GameOverReason.DuelSurrendered, lastStep, hasLeft));
             return;
         }
 
@@ -140,28 +142,29 @@ public sealed partial class UINetwork
         isSurrenderDecided = true;
         VoteWindow?.CloseWin();
         // A camp that every human left gave up without a vote.
+        var hasLeft = !isMine && entry[LeftKey].AsBool;
         var told =
             isMine ? "TEXTCODE_SURRENDER_MINE"
-            : entry[LeftKey].AsBool ? "TEXTCODE_SURRENDER_LEFT"
+            : hasLeft ? "TEXTCODE_SURRENDER_LEFT"
             : "TEXTCODE_SURRENDER_OPPO";
         if (UIBattle.instance is { } ui)
             Tips.PlayLabel(ui.Node, DictLanguages.GetText(told), ResultDelaySeconds + TipSeconds);
         After(
             ResultDelaySeconds,
-            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, LastStep(entry)))
+            () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, LastStep(entry), hasLeft))
         );
     }
 
     // The other clients and the record end where the stream ends: the frames that have come must be run first, and
     // where the server names its last step, the frames still on their way too.
-    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, int? lastStep)
+    private IEnumerator EndOnceCaughtUp(bool isMine, string ownReason, int? lastStep, bool hasLeft)
     {
         while (battle.Exists() && !battle.isGameOver && (battle.HasQueuedSteps || battle.currentFrame < lastStep))
             yield return null;
-        EndBySurrender(isMine, ownReason);
+        EndBySurrender(isMine, ownReason, hasLeft);
     }
 
-    private void EndBySurrender(bool isMine, string ownReason)
+    private void EndBySurrender(bool isMine, string ownReason, bool hasLeft)
     {
         VoteWindow?.CloseWin();
         // A main tower that fell meanwhile has decided the battle.
@@ -172,6 +175,6 @@ public sealed partial class UINetwork
             SelectSurrender.Concede(battle, ownReason);
             return;
         }
-        battle.Surrender(isMine: false, GameOverReason.EnemySurrendered);
+        battle.Surrender(isMine: false, GameOverReason.EnemySurrendered, hasLeft);
     }
 }

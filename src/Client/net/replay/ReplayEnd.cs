@@ -46,12 +46,17 @@ public sealed record ReplayEnd(string How, CampType Winner, int Step)
         }
         var isMine = Winner != MatchComponent.Current.myUnit?.campType;
         var isDuel = MatchComponent.Current.mode == MatchComponent.DuelMode;
+        var hasLeft = !isMine && How == Exit;
         if (!isDuel)
-            ShowTip(isMine ? "TEXTCODE_SURRENDER_MINE" : "TEXTCODE_SURRENDER_OPPO");
+            ShowTip(
+                isMine ? "TEXTCODE_SURRENDER_MINE"
+                : hasLeft ? "TEXTCODE_SURRENDER_LEFT"
+                : "TEXTCODE_SURRENDER_OPPO"
+            );
         if (isMine)
             SelectSurrender.Concede(battle, isDuel ? GameOverReason.DuelSurrendered : GameOverReason.Surrendered);
         else
-            battle.Surrender(isMine: false, GameOverReason.EnemySurrendered);
+            battle.Surrender(isMine: false, GameOverReason.EnemySurrendered, hasLeft);
     }
 
     private static void ShowTip(string textCode)

@@ -33,17 +33,20 @@ public sealed class ResultTests
     [Theory]
     [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy players left the battle", true)]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, "The enemy players left the battle", true)]
     [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
     [InlineData(GameOverReason.MainTower, GameResult.Lost, "Your main tower has fallen")]
     [InlineData("", GameResult.Won, null)]
     public void How_the_battle_ended_is_named_under_the_verdict_and_beside_the_match_time(
         string reason,
         int result,
-        string? words
+        string? words,
+        bool byLeaving = false
     )
     {
         using var test = Match();
-        test.Battle.gameOverReason = reason;
+        (test.Battle.gameOverReason, test.Battle.isGivenUpByLeaving) = (reason, byLeaving);
         var game = test.End(result).Wait(4.5f);
         Assert.Equal(
             words ?? "The field is yours!",
