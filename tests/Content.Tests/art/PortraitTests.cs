@@ -77,23 +77,6 @@ public sealed class PortraitTests
         Assert.True(face.IsReady);
     }
 
-    // The lobby renders every unit's face ahead; a battle keeps only those of its players, which its loading screen shows.
-    [Fact]
-    public void A_battle_that_settles_keeps_the_faces_shown_since_the_lobby_was_left_and_lets_go_of_the_rest()
-    {
-        using var game = TestGame.Empty();
-        var left = WhenReady(Assets.Load<Sprite>(BundleName.headiconsmall, UnitAssets.Head(Monster))!);
-        var leftPixels = Pixels(left);
-        Sitting.LetGoOfFigures();
-        var player = WhenReady(Assets.Load<Sprite>(BundleName.headiconsmall, UnitAssets.Head(Brenna))!);
-
-        Memory.Settle();
-
-        Assert.True(player.IsReady);
-        Assert.False(left.IsReady);
-        Assert.Equal(leftPixels, Pixels(WhenReady(left)));
-    }
-
     private static Sprite WhenReady(Sprite picture)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -37,34 +37,12 @@ internal sealed partial class Sitting
             aheadUnits.Add((unitId, skinId));
     }
 
-    // Counts the lobby's leavings, so that a battle's settling can tell the faces that its loading screen showed.
-    private static int leavings;
-
     /// <summary>
     /// Lets the cards and cut-outs go, as the lobby is left for a battle, and stops rendering ahead: a battle shows
     /// only faces, which its load paints while the players choose. A picture that is painted again renders anew, and
     /// the lobby's next picture has the worker render ahead again. A render under way is waited for, and let go too.
     /// </summary>
     public static void LetGoOfFigures()
-    {
-        LetGoWhere(static (job, _) => job.Shot != Shot.Face);
-        leavings++;
-    }
-
-    /// <summary>
-    /// A battle's loading screen shows every player's card and cut-out, which the battle itself never shows: they are
-    /// let go once it has loaded, as on the way there, and so are the faces of the units that are not in it, which
-    /// the lobby had rendered ahead.
-    /// </summary>
-    public static void LetGoAfterLoading()
-    {
-        if (Scene.Name == SceneType.MainScene)
-            return;
-        var since = leavings;
-        LetGoWhere((job, render) => job.Shot != Shot.Face || render.ShownIn != since);
-    }
-
-    private static void LetGoWhere(Func<Job, Render, bool> isLeaving)
     {
         lock (queues)
         {
@@ -75,20 +53,27 @@ internal sealed partial class Sitting
         }
         foreach (var (key, render) in renders)
         {
-            if (!isLeaving(key, render) || !renders.TryRemove(key, out _))
+            if (key.Shot == Shot.Face || !renders.TryRemove(key, out _))
                 continue;
             render.LetGo();
         }
+    }
+
+    /// <summary>
+    /// A battle's loading screen shows every player's card and cut-out, which the battle itself never shows: they are
+    /// let go once it has loaded, as on the way there.
+    /// </summary>
+    public static void LetGoAfterLoading()
+    {
+        if (Scene.Name != SceneType.MainScene)
+            LetGoOfFigures();
     }
 
     // A render is a worker's to make while a frame may leave it for later; one that a worker failed to make is left
     // to whoever paints it.
     private bool IsReady(Shot shot)
     {
-        if (Kept(shot, RenderScale) is not { } job)
-            return true;
-        var render = Shown(job);
-        if (render is { IsMade: true } or { HasFailed: true })
+        if (Kept(shot, RenderScale) is not { } job || RenderOf(job) is { IsMade: true } or { HasFailed: true })
             return true;
         Ask(job);
         return false;
@@ -99,20 +84,12 @@ internal sealed partial class Sitting
 
     private static Render RenderOf(Job job) => renders.GetOrAdd(job, _ => new Render());
 
-    // What a frame shows or waits for, unlike what the workers render ahead.
-    private static Render Shown(Job job)
-    {
-        var render = RenderOf(job);
-        render.ShownIn = leavings;
-        return render;
-    }
-
     // Whoever renders first renders with its own figure, so a worker never sculpts the figure that the lobby shows.
     private SKImage Rendered(Job job)
     {
         while (true)
         {
-            if (Shown(job).Take(() => Make(job)) is { } image)
+            if (RenderOf(job).Take(() => Make(job)) is { } image)
                 return image;
         }
     }
@@ -217,9 +194,6 @@ internal sealed partial class Sitting
         public bool IsMade => Volatile.Read(ref image) is not null;
 
         public volatile bool HasFailed;
-
-        /// <summary>The count of leavings when a frame last showed it or waited for it.</summary>
-        public volatile int ShownIn = -1;
 
         /// <summary>The render, made by this caller if nobody has made it; null once it is let go.</summary>
         public SKImage? Take(Func<SKImage> make)
