@@ -10,7 +10,8 @@ public sealed class HomeShots : IShotSet
         studio.EveryTake(take =>
         {
             void Shot(string name) => studio.Shot($"{name}-{take.Language}-{take.Height}");
-            Newcomer(take.AtHome(account => account.Name = ""), Shot);
+            void ShotAnew(string name) => studio.ShotAnew($"{name}-{take.Language}-{take.Height}");
+            Newcomer(take.AtHome(account => account.Name = ""), Shot, ShotAnew);
             Veteran(take.AtHome(MakeVeteran), Shot);
         });
 
@@ -21,13 +22,13 @@ public sealed class HomeShots : IShotSet
         new[] { 12, 35, 0, 100, 61, 4 }.CopyTo(account.Totems, 0);
     }
 
-    private static void Newcomer(TestGame game, Action<string> shot)
+    private static void Newcomer(TestGame game, Action<string> shot, Action<string> shotAnew)
     {
         game.Click("randomNick").Hover("randomNick").Wait(0.5f);
         shot("nickname");
         game.Click("changeNameBtn").Wait(2).Click("SkipGuideBtn");
         game.WaitForHome().Wait(1);
-        shot("home");
+        shotAnew("home");
         game.Hover("FirstReward").Wait(1);
         shot("home-first-win");
         Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideType(HomeGuideManager.ClosingStep);
@@ -36,7 +37,7 @@ public sealed class HomeShots : IShotSet
         game.Click("DialogGuide/Skip").Wait(1);
         LobbyServices.Player.Guide = (0, HomeGuideManager.HandStep);
         game.Click("BattleBtnIcon").Wait(2);
-        shot("ranked-newcomer");
+        shotAnew("ranked-newcomer");
         game.Click("rankRuleBtn");
         shot("ranked-rules");
     }

@@ -31,10 +31,20 @@ public sealed class ShotsCommand : IDevCommand
             var root = line.GetRequiredValue(folder);
             List<string> cut = [];
             List<string> late = [];
-            var failures = names.Count(name => !TryShoot(sets[name], window, Path.Combine(root, name), cut, late));
+            List<string> unlike = [];
+            var failures = names.Count(name =>
+                !TryShoot(sets[name], window, Path.Combine(root, name), cut, late, unlike)
+            );
             var fits = Report(root, "cut-labels.txt", cut, "Every label fits its box.", "labels do not fit");
             var ready = Report(root, "late-pictures.txt", late, "Every window had its pictures.", "shots came early");
-            return fits && ready && failures == 0 ? 0 : 1;
+            var same = Report(
+                root,
+                "unlike-anew.txt",
+                unlike,
+                "Every screen painted anew came out the same.",
+                "screens came out otherwise painted anew"
+            );
+            return fits && ready && same && failures == 0 ? 0 : 1;
         });
         return command;
     }
@@ -48,7 +58,14 @@ public sealed class ShotsCommand : IDevCommand
         return found.Count == 0;
     }
 
-    private static bool TryShoot(IShotSet set, GameWindow window, string folder, List<string> cut, List<string> late)
+    private static bool TryShoot(
+        IShotSet set,
+        GameWindow window,
+        string folder,
+        List<string> cut,
+        List<string> late,
+        List<string> unlike
+    )
     {
         try
         {
@@ -61,6 +78,7 @@ public sealed class ShotsCommand : IDevCommand
             {
                 cut.AddRange(studio.CutLabels);
                 late.AddRange(studio.LatePictures);
+                unlike.AddRange(studio.UnlikeAnew);
             }
             return true;
         }

@@ -103,6 +103,29 @@ public sealed class Studio(GameWindow window, string folder) : IDisposable
     /// <summary>The shots whose window showed a picture before its pictures were painted.</summary>
     public List<string> LatePictures { get; } = [];
 
+    /// <summary>The shots that the window drew otherwise once it had let go of its pictures and painted them anew.</summary>
+    public List<string> UnlikeAnew { get; } = [];
+
+    /// <summary>
+    /// A shot, and the same screen again once the window has let go of every interface picture, as it does on the way
+    /// to a match: painted anew, it must come out the same to the pixel. One that does not is saved beside it.
+    /// </summary>
+    public void ShotAnew(string name)
+    {
+        NameLatePictures(name);
+        using var first = window.Capture();
+        Save(name, first);
+        NameCutLabels(name);
+        Memory.LetGoOfPictures();
+        NameLatePictures(name + "-anew");
+        using var anew = window.Capture();
+        if (first.GetPixelSpan().SequenceEqual(anew.GetPixelSpan()))
+            return;
+        Save(name + "-anew", anew);
+        Console.WriteLine($"  drawn otherwise anew: {name}");
+        UnlikeAnew.Add(name);
+    }
+
     public void Shot(string name)
     {
         NameLatePictures(name);
