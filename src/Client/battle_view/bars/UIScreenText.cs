@@ -524,8 +524,40 @@ public sealed class UIScreenText : Behaviour
         if (own == start)
             return own;
         var (other, isOtherClear) = Cleared(start, flight, room, !isRising, isOwn);
+        // In a crowd the plates stand in a column, and the way past all of them took the player's loss and heal under
+        // an enemy's feet and the blows dealt far below the fight, where each read as another's. Only a panel, which
+        // hides a number whole, a lesson's box, the player's own plate or what the player fights, which must stay in
+        // sight, sends it farther than its reach.
+        if (!IsHiddenAt(start, flight, room))
+        {
+            var isBeside = isOwn && !isRising;
+            isOwnClear &= IsWithinReach(start, own, flight, room, isBeside);
+            isOtherClear &= IsWithinReach(start, other, flight, room, isBeside);
+            if (!isOwnClear && !isOtherClear)
+                return start;
+        }
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
         return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+    }
+
+    private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room)
+    {
+        var swept = new Rect(start - room / 2, flight.Size + room);
+        return !IsOnScreen(swept)
+            || HudPanelOn(swept) is not null
+            || PanelOn(boxes, swept) is not null
+            || !ownPlate.Intersect(swept).IsEmpty
+            || SightOn(swept) is not null;
+    }
+
+    // The player's loss and heal read as the hero's only beside its body, or a plate's height above or below it; any
+    // other number only a step past the plate in its way, not past a column of them.
+    private bool IsWithinReach(Vec2 start, Vec2 place, Rect flight, Vec2 room, bool isBeside)
+    {
+        var swept = new Rect(place - room / 2, flight.Size + room);
+        if (isBeside && Clock.FrameCount - ownBody.Frame <= 1)
+            return swept.Max.Y > ownBody.Box.Min.Y - room.Y && swept.Min.Y < ownBody.Box.Max.Y + room.Y;
+        return MathF.Abs(place.Y - start.Y) <= swept.Height + PlateRoom.Y;
     }
 
     // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
@@ -560,6 +592,11 @@ public sealed class UIScreenText : Behaviour
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);
+        return SightOn(area);
+    }
+
+    private Rect? SightOn(Rect area)
+    {
         foreach (var sight in sights)
         {
             if (!sight.Intersect(area).IsEmpty)
