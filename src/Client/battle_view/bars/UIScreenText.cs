@@ -256,14 +256,20 @@ public sealed class UIScreenText : Behaviour
             var number = NumberAt(i);
             if (number.PlateIn(Node) is not { } plate || NumberOn(plate, i) is null)
                 continue;
-            // In a crowd a blow that finds no room among the others still keeps off the player's own numbers.
-            if ((StepApart(plate, i, i) ?? StepApart(plate, i, Math.Min(i, Tallies.Length))) is { } step)
-                number.MoveTo(number.Place + new Vec2(0, step));
+            // In a crowd a blow that finds no room among the others still keeps off the player's own numbers, and the
+            // player's gold, held by the hero among the plates, lay under the loss and the heal: one of the player's
+            // own steps off the others over someone's plate rather than stay hidden.
+            var step =
+                StepApart(plate, i, i)
+                ?? StepApart(plate, i, Math.Min(i, Tallies.Length))
+                ?? (i < Tallies.Length ? StepApart(plate, i, i, overPlates: true) : null);
+            if (step is { } apart)
+                number.MoveTo(number.Place + new Vec2(0, apart));
         }
     }
 
     // The way out is just above or below one of the numbers before it, clear of the first of them.
-    private float? StepApart(Rect plate, int index, int kept)
+    private float? StepApart(Rect plate, int index, int kept, bool overPlates = false)
     {
         var (best, isClear) = ((float?)null, IsClearOfPlates(plate, index));
         for (var j = 0; j < index; j++)
@@ -278,7 +284,7 @@ public sealed class UIScreenText : Behaviour
                     MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best ?? float.MaxValue))
                     && IsOnScreen(moved)
                     && NumberOn(moved, kept) is null
-                    && (!isClear || IsClearOfPlates(moved, index))
+                    && (overPlates ? IsClearOfPanels(moved) : !isClear || IsClearOfPlates(moved, index))
                 )
                     best = step;
             }
@@ -304,6 +310,9 @@ public sealed class UIScreenText : Behaviour
         PlateOn(plate, isOwn: index < Tallies.Length) is null
         && HudPanelOn(plate) is null
         && PanelOn(boxes, plate) is null;
+
+    private bool IsClearOfPanels(Rect plate) =>
+        HudPanelOn(plate) is null && PanelOn(boxes, plate) is null && ownPlate.Intersect(plate).IsEmpty;
 
     private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
     {

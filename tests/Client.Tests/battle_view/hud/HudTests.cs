@@ -1886,10 +1886,12 @@ public class HudTests
     }
 
     // Ten heroes on one spot, trading blows: the player's loss and heal were carried down past every plate below the
-    // hero, under the feet of an enemy, and read as its own.
+    // hero, under the feet of an enemy, and read as its own; and a kill's gold stood under them.
     [Fact]
-    public void In_a_crowd_of_ten_the_players_loss_and_heal_stay_beside_its_body()
+    public void In_a_crowd_of_ten_the_players_loss_and_heal_stay_beside_its_body_and_its_gold_off_them()
     {
+        // Plates whose rims touch are still read.
+        const float Rim = 4;
         using var test = Teams(perSide: 5);
         var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
         var units = Enumerable.Range(0, 10).Select(test.Unit).ToList();
@@ -1905,18 +1907,30 @@ public class HudTests
             foreach (var (seat, unit) in units.Index())
                 test.Hurt(units[seat ^ 1], unit, 20 + 7 * seat);
             DamageSystem.Heal(me, me, 40);
+            if (round == 4)
+                test.Kill(me, units[1]);
             test.Game.Tick(4);
             var body = BodyOf(me);
-            foreach (
-                var text in layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>())
-            )
+            var own = layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => text.text.Value is ['\u2212' or '+', ..])
+                .Select(text => (Text: text, Box: text.flier.Frame.RectIn(layer)))
+                .ToList();
+            foreach (var (text, box) in own)
             {
-                var (says, box) = (text.text.Value, text.flier.Frame.RectIn(layer));
-                // No blow here kills, so a number with a sign is the player's loss or heal.
-                if (says is not ['\u2212' or '+', ..])
+                foreach (var (other, otherBox) in own.Where(shown => shown.Text != text))
+                    Assert.True(
+                        Grown(box, -Rim).Intersect(Grown(otherBox, -Rim)).IsEmpty,
+                        $"{text.text.Value} at {box} on {other.text.Value} at {otherBox}"
+                    );
+                if (text.Node.Name.StartsWith(nameof(PoolType.GetGoldText)))
                     continue;
                 seen++;
-                Assert.True(box.Max.Y > body.Min.Y && box.Min.Y < body.Max.Y, $"{says} at {box} not beside {body}");
+                Assert.True(
+                    box.Max.Y > body.Min.Y && box.Min.Y < body.Max.Y,
+                    $"{text.text.Value} at {box} not beside {body}"
+                );
             }
         }
         Assert.True(seen > 0);
