@@ -1,8 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// Moves head bars up or down off each other, each as little as it can, and in a crowd no farther than it still reads
-/// as its unit's, lying on a little of another where no place that near is clear. Fixed bars (the local player's own) stay where
+/// Moves head bars up or down off each other, each as little as it can. Fixed bars (the local player's own) stay where
 /// they are and are placed first; the plates follow from the bottom of the screen up, each clear of all placed before
 /// it, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
 /// plates and of each other: a soldier's bar laid on another's hid how near that one was to falling. Panels of the HUD
@@ -28,9 +27,6 @@ public sealed class BarSpread
 
     // Farther than this off its unit, a bar says less than it does half hidden under a panel.
     private const float PanelReach = 96;
-
-    // A plate that lies on more of the others than this hides their names, and its own: it goes the long way instead.
-    private const float MostCovered = 0.3f;
 
     private Rect[] boxes;
     private bool[] isFixed;
@@ -209,10 +205,6 @@ public sealed class BarSpread
         }
         if (lift is { } near && CostOf(near) <= PanelReach)
             return (near, 0);
-        // In a crowd of ten the way past the column of plates took a plate far off its hero, where it read as nobody's:
-        // clear of the panels, it stays within reach and lies on as little of the other moving plates as it can.
-        if (IsClear(box, 0, PanelCount(placedCount)) && LeastCoveredLift(box, placedCount) is { } within)
-            return (within, 0);
         var aside = BestAside(box, placedCount);
         if (aside is { } side && (lift is null || MathF.Abs(side) < CostOf(lift.Value)))
             return (0, side);
@@ -243,57 +235,6 @@ public sealed class BarSpread
             }
         }
         return best;
-    }
-
-    // Where no place within reach is clear: of the places just past the others and where the bar stands, the one that
-    // lies on the least of them, and of those the nearest; never on a panel, on what must stay in sight or on what
-    // stays put, as the player's own plate and body.
-    private float? LeastCoveredLift(Rect box, int placedCount)
-    {
-        var (best, bestCovered) = ((float?)null, float.MaxValue);
-        Consider(0);
-        for (var j = 0; j < placedCount; j++)
-        {
-            if (IsHardAt(j, placedCount))
-                continue;
-            Consider(placed[j].Max.Y + Gap - box.Y);
-            Consider(placed[j].Y - Gap - box.Max.Y);
-        }
-        return best;
-
-        void Consider(float lift)
-        {
-            var moved = Moved(box, lift, 0);
-            if (CostOf(lift) > PanelReach || PassesEdge(box, moved))
-                return;
-            var covered = CoveredBy(moved, placedCount);
-            if (covered > box.Width * box.Height * MostCovered)
-                return;
-            if (covered < bestCovered || covered == bestCovered && CostOf(lift) < CostOf(best!.Value))
-                (best, bestCovered) = (lift, covered);
-        }
-    }
-
-    private bool IsHardAt(int index, int placedCount)
-    {
-        var bar = order[index];
-        return index < PanelCount(placedCount) || isFixed[bar] || isInSight[bar];
-    }
-
-    // How much of the others a box lies on; infinite where it lies on one that it must keep off.
-    private float CoveredBy(Rect box, int placedCount)
-    {
-        var covered = 0f;
-        for (var k = 0; k < placedCount; k++)
-        {
-            var overlap = box.Intersect(Placed(k, placedCount));
-            if (overlap.IsEmpty)
-                continue;
-            if (IsHardAt(k, placedCount))
-                return float.MaxValue;
-            covered += overlap.Width * overlap.Height;
-        }
-        return covered;
     }
 
     private static float CostOf(float lift) => lift >= 0 ? lift : -lift * DownCost;

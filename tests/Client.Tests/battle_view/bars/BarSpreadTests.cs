@@ -160,24 +160,18 @@ public class BarSpreadTests
         Assert.Equal([84f - 30f, 98f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
     }
 
-    // Four plates on one spot and a fifth beside them: the fifth's clear way led past the whole column, 126 up, far off
-    // its hero; it stays within reach, lying on a quarter of one plate, rather than on all of any.
     [Fact]
-    public void In_a_crowd_a_plate_stays_within_reach_of_its_unit_lying_on_the_least_where_none_is_clear()
-    {
-        var lifts = Lifts(-1000, 1000, [(0, 0, true), (0, 0, false), (0, 0, false), (0, 0, false), (90, 0, false)]);
-        Assert.Equal([0f, 42f, -42f, 84f, 42f], lifts);
-        // Where only a place on most of another plate lies within reach, it still goes the long way.
-        Assert.Equal(-84f, Lifts(-1000, 1000, [(0, 0, true), .. Enumerable.Repeat((0f, 0f, false), 4)])[4]);
-    }
-
-    [Fact]
-    public void In_a_crowd_the_fixed_plate_stays_and_the_same_screen_gives_the_same_layout()
+    public void A_crowd_stacks_without_overlaps_and_the_same_screen_gives_the_same_layout()
     {
         (float, float, bool)[] crowd = [.. Enumerable.Range(0, 12).Select(i => (i % 4 * 20f, i % 3 * 9f, i == 5))];
         var lifts = Lifts(-1000, 1000, crowd);
+        var boxes = crowd.Select((bar, i) => new Rect(Plate.X + bar.Item1, Plate.Y + bar.Item2 + lifts[i], 120, 40));
+        var list = boxes.ToList();
 
         Assert.Equal(0, lifts[5]);
+        foreach (var (i, a) in list.Index())
+        foreach (var b in list.Skip(i + 1))
+            Assert.True(a.Intersect(b).IsEmpty, $"{a} and {b}");
         Assert.Equal(lifts, Lifts(-1000, 1000, crowd));
     }
 }
