@@ -256,14 +256,20 @@ public sealed class UIScreenText : Behaviour
             var number = NumberAt(i);
             if (number.PlateIn(Node) is not { } plate || NumberOn(plate, i) is null)
                 continue;
-            // In a crowd a blow that finds no room among the others still keeps off the player's own numbers.
-            if ((StepApart(plate, i, i) ?? StepApart(plate, i, Math.Min(i, Tallies.Length))) is { } step)
-                number.MoveTo(number.Place + new Vec2(0, step));
+            // In a crowd a blow that finds no room among the others still keeps off the player's own numbers, and the
+            // player's gold, held by the hero among the plates, lay under the loss and the heal: one of the player's
+            // own steps off the others over someone's plate rather than stay hidden.
+            var step =
+                StepApart(plate, i, i)
+                ?? StepApart(plate, i, Math.Min(i, Tallies.Length))
+                ?? (i < Tallies.Length ? StepApart(plate, i, i, overPlates: true) : null);
+            if (step is { } apart)
+                number.MoveTo(number.Place + new Vec2(0, apart));
         }
     }
 
     // The way out is just above or below one of the numbers before it, clear of the first of them.
-    private float? StepApart(Rect plate, int index, int kept)
+    private float? StepApart(Rect plate, int index, int kept, bool overPlates = false)
     {
         var (best, isClear) = ((float?)null, IsClearOfPlates(plate, index));
         for (var j = 0; j < index; j++)
@@ -278,7 +284,7 @@ public sealed class UIScreenText : Behaviour
                     MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best ?? float.MaxValue))
                     && IsOnScreen(moved)
                     && NumberOn(moved, kept) is null
-                    && (!isClear || IsClearOfPlates(moved, index))
+                    && (overPlates ? IsClearOfPanels(moved) : !isClear || IsClearOfPlates(moved, index))
                 )
                     best = step;
             }
@@ -304,6 +310,9 @@ public sealed class UIScreenText : Behaviour
         PlateOn(plate, isOwn: index < Tallies.Length) is null
         && HudPanelOn(plate) is null
         && PanelOn(boxes, plate) is null;
+
+    private bool IsClearOfPanels(Rect plate) =>
+        HudPanelOn(plate) is null && PanelOn(boxes, plate) is null && ownPlate.Intersect(plate).IsEmpty;
 
     private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
     {
@@ -524,8 +533,40 @@ public sealed class UIScreenText : Behaviour
         if (own == start)
             return own;
         var (other, isOtherClear) = Cleared(start, flight, room, !isRising, isOwn);
+        // In a crowd the plates stand in a column, and the way past all of them took the player's loss and heal under
+        // an enemy's feet and the blows dealt far below the fight, where each read as another's. Only a panel, which
+        // hides a number whole, a lesson's box, the player's own plate or what the player fights, which must stay in
+        // sight, sends it farther than its reach.
+        if (!IsHiddenAt(start, flight, room))
+        {
+            var isBeside = isOwn && !isRising;
+            isOwnClear &= IsWithinReach(start, own, flight, room, isBeside);
+            isOtherClear &= IsWithinReach(start, other, flight, room, isBeside);
+            if (!isOwnClear && !isOtherClear)
+                return start;
+        }
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
         return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+    }
+
+    private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room)
+    {
+        var swept = new Rect(start - room / 2, flight.Size + room);
+        return !IsOnScreen(swept)
+            || HudPanelOn(swept) is not null
+            || PanelOn(boxes, swept) is not null
+            || !ownPlate.Intersect(swept).IsEmpty
+            || SightOn(swept) is not null;
+    }
+
+    // The player's loss and heal read as the hero's only beside its body, or a plate's height above or below it; any
+    // other number only a step past the plate in its way, not past a column of them.
+    private bool IsWithinReach(Vec2 start, Vec2 place, Rect flight, Vec2 room, bool isBeside)
+    {
+        var swept = new Rect(place - room / 2, flight.Size + room);
+        if (isBeside && Clock.FrameCount - ownBody.Frame <= 1)
+            return swept.Max.Y > ownBody.Box.Min.Y - room.Y && swept.Min.Y < ownBody.Box.Max.Y + room.Y;
+        return MathF.Abs(place.Y - start.Y) <= swept.Height + PlateRoom.Y;
     }
 
     // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
@@ -560,6 +601,11 @@ public sealed class UIScreenText : Behaviour
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);
+        return SightOn(area);
+    }
+
+    private Rect? SightOn(Rect area)
+    {
         foreach (var sight in sights)
         {
             if (!sight.Intersect(area).IsEmpty)

@@ -1411,15 +1411,15 @@ public class HudTests
         Assert.True(heights.Count >= others.Count);
         Assert.Equal(heights.Order(), heights);
 
-        // The bar's width, up to the top of the name over it.
-        var (hero, name) = (bar.player.Frame.RectIn(layer), bar.selfName.Frame.RectIn(layer));
-        var covered = Rect.Between(hero.Min, hero.Max with { Y = name.Max.Y });
         for (var round = 0; round < 8; round++)
         {
             foreach (var unit in others)
                 test.Hurt(me, unit, 30 + round).Hurt(unit, me, 10 + round);
             DamageSystem.Heal(me, me, 40);
             test.Game.Tick(3);
+            // The bar's width, up to the top of the name over it, where it stands: it steps off the enemy it fights.
+            var (hero, name) = (bar.player.Frame.RectIn(layer), bar.selfName.Frame.RectIn(layer));
+            var covered = Rect.Between(hero.Min, hero.Max with { Y = name.Max.Y });
             var over = layer
                 .Children.Where(text => text.ActiveSelf)
                 .Select(text => text.Child("Flier").Frame.RectIn(layer))
@@ -2022,6 +2022,57 @@ public class HudTests
         foreach (var part in Drawn(BarOf(first)).Concat(Drawn(BarOf(second))))
             Assert.True(part.Intersect(loss).IsEmpty, $"the loss {loss} on the plate {part}");
         Assert.True(MathF.Abs(loss.Center.Y - fall.Center.Y) < 90, $"the loss {loss} far from {fall}");
+    }
+
+    // Ten heroes on one spot, trading blows: the player's loss and heal were carried down past every plate below the
+    // hero, under the feet of an enemy, and read as its own; and a kill's gold stood under them.
+    [Fact]
+    public void In_a_crowd_of_ten_the_players_loss_and_heal_stay_beside_its_body_and_its_gold_off_them()
+    {
+        // Plates whose rims touch are still read.
+        const float Rim = 4;
+        using var test = Teams(perSide: 5);
+        var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
+        var units = Enumerable.Range(0, 10).Select(test.Unit).ToList();
+        foreach (var (seat, unit) in units.Index().Skip(1))
+        {
+            var angle = seat * MathF.Tau / units.Count;
+            test.Place(unit, me.pos + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (1.2f + seat % 3 * 0.9f));
+        }
+        test.Game.Tick(2);
+        var seen = 0;
+        for (var round = 0; round < 8; round++)
+        {
+            foreach (var (seat, unit) in units.Index())
+                test.Hurt(units[seat ^ 1], unit, 20 + 7 * seat);
+            DamageSystem.Heal(me, me, 40);
+            if (round == 4)
+                test.Kill(me, units[1]);
+            test.Game.Tick(4);
+            var body = BodyOf(me);
+            var own = layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => text.text.Value is ['\u2212' or '+', ..])
+                .Select(text => (Text: text, Box: text.flier.Frame.RectIn(layer)))
+                .ToList();
+            foreach (var (text, box) in own)
+            {
+                foreach (var (other, otherBox) in own.Where(shown => shown.Text != text))
+                    Assert.True(
+                        Grown(box, -Rim).Intersect(Grown(otherBox, -Rim)).IsEmpty,
+                        $"{text.text.Value} at {box} on {other.text.Value} at {otherBox}"
+                    );
+                if (text.Node.Name.StartsWith(nameof(PoolType.GetGoldText)))
+                    continue;
+                seen++;
+                Assert.True(
+                    box.Max.Y > body.Min.Y && box.Min.Y < body.Max.Y,
+                    $"{text.text.Value} at {box} not beside {body}"
+                );
+            }
+        }
+        Assert.True(seen > 0);
     }
 
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
