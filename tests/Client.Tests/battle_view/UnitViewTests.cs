@@ -210,6 +210,60 @@ public class UnitViewTests
         Assert.True(RunsIn(TowardTower));
     }
 
+    // One press put two "Beast ahead!" plates on the hero's head, and once the button said "Boss ahead!" while the
+    // plate said "Enemy tower ahead!" over a second one: one note speaks at a time, the tower's first, the button and
+    // the head alike, and each once in the chase, whichever of a camp's beasts the walk picks afresh.
+    [Fact]
+    public void A_chase_says_each_note_once_and_one_at_a_time_the_towers_first()
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        var boss = t.SpawnBoss(NpcIds.Colossus);
+        var back = -(Lens.offset with { Y = 0 }).Normalized;
+        // The boss under the tower, out of sight below the screen, and the hero outside the tower's reach.
+        t.Place(boss, tower.pos + back * 2);
+        _ = Enumerable
+            .Range(0, 24)
+            .Select(i => boss.pos - Quat.Yaw(i * 5 - 60) * back * 12.5f)
+            .First(at =>
+            {
+                t.Place(me, at).Step(2);
+                return !Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange + 1)
+                    && !UIHud.instance!.IsInSight(boss);
+            });
+        me.target = null;
+        t.Game.Tick();
+        var (towerWords, bossWords) = (
+            DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER"),
+            DictLanguages.GetText("TEXTCODE_ATTACK_TO_BOSS")
+        );
+        var attack = UIHud.instance!.battleBtnController.AttackButton!;
+        List<(AnimateText Plate, string Words)> said = [];
+
+        t.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        t.Do(me, InputType.Attack);
+        for (var frame = 0; frame < 140; frame++)
+        {
+            t.Step();
+            t.Game.Tick();
+            var plates = UIScreenText
+                .instance!.Node.Children.Where(child => child.IsActive)
+                .Select(child => child.Get<AnimateText>())
+                .OfType<AnimateText>()
+                .Where(text => text.text.Value == towerWords || text.text.Value == bossWords)
+                .ToList();
+            Assert.True(plates.Count <= 1, $"{plates.Count} plates at frame {frame}");
+            if (plates is not [var plate])
+                continue;
+            if (!said.Exists(one => one.Plate == plate && one.Words == plate.text.Value))
+                said.Add((plate, plate.text.Value));
+            Assert.Equal(plate.text.Value, attack.noteText!.Value);
+        }
+        Assert.Equal(boss, me.target);
+        Assert.Equal(towerWords, said[0].Words);
+        Assert.Equal(said.ConvertAll(one => one.Words).Distinct(), said.ConvertAll(one => one.Words));
+    }
+
     [Fact]
     public void The_target_mark_lies_under_what_the_attack_picks_as_it_is_pressed_and_stays_there_on_the_walk()
     {

@@ -108,6 +108,37 @@ public class SceneryTests
         }
     }
 
+    // Held against the base's rim, the hero stood in its battlements and turrets, among the trees beyond.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_unit_of_middle_build_held_against_a_bases_rim_stands_in_its_stones(int index)
+    {
+        using var game = TestGame.Empty();
+        var map = Maps.All[index];
+        var terrain = new Terrain(map);
+        Ornament[] rim = [Ornaments.Rampart, Ornaments.Turret(CampType.Blue), Ornaments.Turret(CampType.Red)];
+        var stones = new Planting(terrain).Placed.Where(place => rim.Contains(place.Ornament)).ToList();
+        List<string> inTheWay = [];
+        foreach (var place in stones)
+        {
+            var reach = place
+                .Ornament.Data.Vertices.Select(vertex =>
+                    place.At
+                    + Quat.Yaw(place.Yaw)
+                        * new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z)
+                        * place.Scale
+                )
+                .Where(corner => corner.Y < Build.Medium.Height)
+                .Max(corner => map.Clearance.At(corner.XZ));
+            if (reach > Walkable - Build.Medium.Radius)
+                inTheWay.Add($"{place.At} reaches {reach:0.00} m into the open");
+        }
+        Assert.NotEmpty(stones);
+        Assert.Empty(inTheWay);
+    }
+
     [Theory]
     [InlineData(0, CampType.Blue)]
     [InlineData(9, CampType.Red)]

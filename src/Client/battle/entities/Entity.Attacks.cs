@@ -95,6 +95,20 @@ public partial class Entity
         return false;
     }
 
+    /// <summary>
+    /// A chase that something stood still on its way, such as the end of a run sent just before the press or a stun,
+    /// goes on from where the unit stands after what it picks afresh; one whose pick is beyond a press's reach ends.
+    /// </summary>
+    public void ResumeChase()
+    {
+        if (!isAutoMoveToEnemy || isDie)
+            return;
+        if (target is { isRemove: false } picked && Utils.CheckDistanceLess(pos, picked.pos, AutoApproachRange))
+            TryAttack(picked);
+        else
+            isAutoMoveToEnemy = false;
+    }
+
     // A press that lands while the last swing or a cast cools down would else be lost, and the hero would stand by
     // its target with no word; the repeat tries it again once the cooldown is over.
     private bool KeepPressForLater()

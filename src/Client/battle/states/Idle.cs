@@ -11,7 +11,10 @@ public class Idle : BaseState
     public override void OnFrame()
     {
         if (owner.isPlayer)
+        {
             owner.FindEnemy();
+            owner.ResumeChase();
+        }
         else if (!owner.IsTheType(EntityType.TrainMonster))
             owner.aiComponent?.AiIdle();
     }

@@ -100,6 +100,9 @@ public sealed class UIScreenText : Behaviour
     private readonly Floater[] bare = new Floater[FightRoom];
     private int nextBare;
 
+    /// <summary>The warning that rose last, which a new one takes the place of.</summary>
+    private AnimateText? warning;
+
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
     private readonly Tally losses = new(Numerals.Loss);
@@ -141,9 +144,20 @@ public sealed class UIScreenText : Behaviour
     public static void ShowImmuneText(string msg, Vec3 worldPos) =>
         instance?.ShowText(new(PoolType.ImmuneText, msg, worldPos));
 
-    /// <summary>Raises a warning from the head of the unit that walks into what it says.</summary>
-    public static void ShowWarningText(string msg, Vec3 worldPos) =>
-        instance?.ShowText(new(PoolType.WarningText, msg, worldPos));
+    /// <summary>
+    /// Raises a warning from the head of the unit that walks into what it says, in place of the one that still rises
+    /// there: two on one head, laid on each other, read as neither.
+    /// </summary>
+    public static void ShowWarningText(string msg, Vec3 worldPos)
+    {
+        if (instance is not { } shown)
+            return;
+        shown.TakeDownWarning();
+        shown.ShowText(new(PoolType.WarningText, msg, worldPos));
+    }
+
+    /// <summary>How long a warning stands over the head.</summary>
+    public static float WarningSeconds => LifeSeconds;
 
     /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
     public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
@@ -347,6 +361,8 @@ public sealed class UIScreenText : Behaviour
         // The numbers on plates, the player's own, stand over the bare ones that fly about the fight.
         if (tally is null)
             text.MoveToFirst();
+        if (info.type == PoolType.WarningText)
+            warning = flier;
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
@@ -365,6 +381,18 @@ public sealed class UIScreenText : Behaviour
                 .Start(flier, place, flight, room, info.type is PoolType.BloodText or PoolType.RecoverText, isClear);
         }
         PoolManager.Recycle(text, LifeSeconds);
+    }
+
+    private void TakeDownWarning()
+    {
+        if (warning is not { } last)
+            return;
+        warning = null;
+        if (last.Node.Parent != Node)
+            return;
+        foreach (var floater in bare)
+            floater.Forget(last);
+        PoolManager.Recycle(last.Node);
     }
 
     // A bare number is read within a second, well before its text goes back to the pool and flies again.
@@ -665,6 +693,13 @@ public sealed class UIScreenText : Behaviour
 
         /// <summary>What the number covers now, while it is shown in the layer, or none.</summary>
         public Rect? PlateIn(SceneObject layer) => IsShownIn(layer) ? shown!.flier.Frame.RectIn(layer) : null;
+
+        /// <summary>Lets go of a text taken down early, which its next use must not find moved.</summary>
+        public void Forget(AnimateText text)
+        {
+            if (shown == text)
+                shown = null;
+        }
 
         public void MoveTo(Vec2 place)
         {

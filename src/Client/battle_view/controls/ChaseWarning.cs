@@ -15,10 +15,14 @@ public sealed class ChaseWarning
     /// <summary>How far along its way a walk is looked at for an enemy tower's reach that it enters.</summary>
     public const float LookAheadMetres = 5;
 
-    private Entity? warnedNeutral;
+    private bool isNeutralSaid;
     private TowerEntity? warnedTower;
     private TowerEntity? walkWarnedTower;
     private (TowerEntity? Tower, int Frame) ahead = (null, -1);
+
+    // One note speaks at a time, over the button and from the head alike: one that comes while another shows waits
+    // for it, unless it warns of a tower, whose shots can kill, and the other does not.
+    private (float Until, bool IsTower) speaking = (float.NegativeInfinity, false);
 
     /// <summary>Says what the walk leads into that has not been said in this chase.</summary>
     public void Update(Battle battle, SkillButton? attackButton)
@@ -27,20 +31,18 @@ public sealed class ChaseWarning
             return;
         if (!IsChasing(battle, unit))
         {
-            (warnedNeutral, warnedTower) = (null, null);
+            (isNeutralSaid, warnedTower) = (false, null);
             WarnHeldWalk(battle, unit, attackButton);
             return;
         }
+        // The walk picks afresh every few steps, among a camp's beasts too: the note is said once, whichever it goes for.
         if (TowerAhead(battle) is { } tower && tower != warnedTower)
         {
-            warnedTower = tower;
-            Warn(unit, attackButton, UnderTowerText);
+            if (Warn(unit, attackButton, UnderTowerText, isTower: true))
+                warnedTower = tower;
         }
-        else if (NeutralOutOfSight(battle) is { } wild && wild != warnedNeutral)
-        {
-            warnedNeutral = wild;
-            Warn(unit, attackButton, wild.isAdk || wild.isEagle ? ToBossText : ToBeastText);
-        }
+        else if (!isNeutralSaid && NeutralOutOfSight(battle) is { } wild)
+            isNeutralSaid = Warn(unit, attackButton, wild.isAdk || wild.isEagle ? ToBossText : ToBeastText);
     }
 
     // Said again only once the unit has gone well away from the tower and comes back toward it.
@@ -48,20 +50,26 @@ public sealed class ChaseWarning
     {
         if (walkWarnedTower is { } warned && !Utils.CheckDistanceLess(unit.pos, warned.pos, RewarnDistance(warned)))
             walkWarnedTower = null;
-        if (TowerAhead(battle) is not { } tower || tower == walkWarnedTower)
-            return;
-        walkWarnedTower = tower;
-        Warn(unit, attackButton, UnderTowerText);
+        if (
+            TowerAhead(battle) is { } tower
+            && tower != walkWarnedTower
+            && Warn(unit, attackButton, UnderTowerText, true)
+        )
+            walkWarnedTower = tower;
     }
 
     private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;
 
     // A note over the button alone sits in a corner, far from the hero that the player watches walk into it.
-    private static void Warn(Entity unit, SkillButton? attackButton, string code)
+    private bool Warn(Entity unit, SkillButton? attackButton, string code, bool isTower = false)
     {
+        if (Clock.Time < speaking.Until && (speaking.IsTower || !isTower))
+            return false;
+        speaking = (Clock.Time + UIScreenText.WarningSeconds, isTower);
         var words = DictLanguages.GetText(code);
-        attackButton?.Say(words);
+        attackButton?.Say(words, seconds: UIScreenText.WarningSeconds);
         UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
+        return true;
     }
 
     /// <summary>

@@ -91,6 +91,13 @@ public sealed partial class MapLayout
     /// </summary>
     public static float ModelReach(float radius) => radius + WalkerRadius - Build.Medium.Radius;
 
+    /// <summary>
+    /// How far into the open from a wall's outline a solid model may reach near the ground: a unit of middle build held
+    /// against the wall then keeps its body out of the model. Less than zero, as the walk stops short of the outline by
+    /// less than such a body.
+    /// </summary>
+    public static float WallModelReach => WalkerRadius - Build.Medium.Radius;
+
     /// <summary>How far from a building's centre the corners of the ground cut out for it lie.</summary>
     private static float FootprintReach(float radius) => (radius + WalkerRadius) / Maths.Cos(Maths.Pi / TowerCorners);
 

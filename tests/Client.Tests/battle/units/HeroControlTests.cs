@@ -191,6 +191,26 @@ public class HeroControlTests
         Assert.Equal(landed, hits.Count);
     }
 
+    // Players let go of the keys and pressed K at once: the end of the run, sent again until the hero stops, came
+    // after the press and stood the hero still under its mark until the next press. A stun on the way did the same.
+    [Theory]
+    [InlineData(InputType.RunEnd)]
+    [InlineData(InputType.None)]
+    public void A_chase_that_is_stopped_on_its_way_walks_on_to_its_target(InputType interruption)
+    {
+        using var t = TestBattle.Duel(apart: 12);
+        var (hero, hits) = (t.Blue, t.Red.Sturdy().RecordHits());
+        t.Do(hero, InputType.Attack).Step(5);
+        Assert.True(hero.isAutoMoveToEnemy);
+        if (interruption == InputType.RunEnd)
+            t.Do(hero, InputType.RunEnd).Do(hero, InputType.RunEnd);
+        else
+            hero.Stun(1);
+
+        t.WaitUntil(() => hits.Count > 0, seconds: 6);
+        Assert.True(hero.autoAtkComponent.isAutoAtk);
+    }
+
     // In the tutorial a stranger cast a skill between blows at a tower, pressed K while the cast cooled down, and the
     // hero stood beside the tower until the next press.
     [Fact]

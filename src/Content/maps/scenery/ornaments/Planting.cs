@@ -11,6 +11,7 @@ internal sealed class Planting
     private const float BushSpacing = 0.66f;
     private const int BrinkPlacesPerLamp = 9;
     private const int RampartsPerTurret = 6;
+    private const float RimSlack = 0.16f;
 
     private readonly Terrain terrain;
     private readonly List<Placement> placed = [];
@@ -73,14 +74,32 @@ internal sealed class Planting
         }
     }
 
+    // A hero held against the rim stood in its stones: they stand back from the open by its body, sunk in the ledge.
     private void Fortify(Station station, int index)
     {
-        var foot = (station.At + terrain.Outwards(station.At) * 0.18f).AtHeight(0);
-        placed.Add(
+        var outwards = terrain.Outwards(station.At);
+        var (stone, scale, yaw, brightness) =
             index % RampartsPerTurret == 0
-                ? new(Ornaments.Turret(Nature.HalfOf(station.At)), station.At.AtHeight(0), 1, 0)
-                : new(Ornaments.Rampart, foot, 1 + index % 2 * 0.02f, station.Yaw, dice.Between(0.93f, 1))
-        );
+                ? (Ornaments.Turret(Nature.HalfOf(station.At)), 1, 0, 1)
+                : (Ornaments.Rampart, 1 + index % 2 * 0.02f, station.Yaw, dice.Between(0.93f, 1));
+        // The stations lie this deep in the wall, give or take their trace's tolerance and the field's bends.
+        var halfDepth = Spread(stone, yaw, outwards) * scale;
+        var back = BrinkDepth - RimSlack + MapLayout.WallModelReach - halfDepth;
+        var place = new Placement(stone, (station.At + outwards * back).AtHeight(0), scale, yaw, brightness);
+        placed.Add(place);
+    }
+
+    // How far the model reaches toward the open, up to a unit's height.
+    private static float Spread(Ornament stone, float yaw, Vec2 outwards)
+    {
+        var (turn, reach) = (Quat.Yaw(yaw), 0f);
+        foreach (var vertex in stone.Data.Vertices)
+        {
+            var corner = turn * new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z);
+            if (corner.Y < Build.Medium.Height)
+                reach = MathF.Max(reach, Vec2.Dot(corner.XZ, outwards));
+        }
+        return reach;
     }
 
     // Banners face both battle cameras, which look along the same diagonal.
