@@ -74,5 +74,16 @@ public sealed class Activity_teamFight : ActivityBase
                 ),
         ];
         loopScrollView.Show(rewardList);
+        ShowRedTip();
+    }
+
+    /// <summary>The tab is red while a step is done and not claimed.</summary>
+    public void ShowRedTip()
+    {
+        var isRed = rewardList.Exists(step => step.stata == TeamFightRewardSata.Finished);
+        if (IsGone)
+            RedTipHelper.Note(ActivityData.TeamFight, isRed);
+        else
+            canvas.ShowPageRedTip(activity_id, ActivityData.TeamFight, isRed);
     }
 }
