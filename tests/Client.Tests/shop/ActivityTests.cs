@@ -103,6 +103,30 @@ public sealed class ActivityTests : HomeTest
         Assert.True(last.Min.Y - view.Min.Y < 16, $"{last.Min.Y - view.Min.Y} px under the last tab");
     }
 
+    [Theory]
+    [InlineData(ActivityList.TeamFightId, Languages.EN)]
+    [InlineData(ActivityList.TotemId, Languages.EN)]
+    [InlineData(ActivityList.DrawsId, Languages.CN)]
+    [InlineData(PayRewards.ActivityId, Languages.EN)]
+    [InlineData(PayActivities.SkinPromotionId, Languages.CN)]
+    [InlineData(Exchange.ActivityId, Languages.EN)]
+    public void Every_page_gives_its_dates_in_one_line_with_one_colon_and_no_gap_of_its_own(int id, Languages language)
+    {
+        Start();
+        ChannelConfig.languageType = language;
+        OpenTab(id).Wait(0.5f);
+        var label = DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST");
+        var lines = Window!
+            .activityContent.GetAllInChildren<Text>()
+            .Where(text => TestGame.IsOnShow(text.Node) && text.Value.Contains(label))
+            .Select(text => text.Value)
+            .ToList();
+        var line = Assert.Single(lines);
+        var colon = language == Languages.CN ? "：" : ": ";
+        Assert.StartsWith(label + colon, line);
+        Assert.False(char.IsWhiteSpace(line[(label + colon).Length]), line);
+    }
+
     [Fact]
     public void The_window_stays_hidden_behind_the_overlay_until_the_login_count_comes()
     {

@@ -37,7 +37,7 @@ public sealed class Activity_teamFight : ActivityBase
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
-        holdTime.Value = TableText.Labelled(DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"), Utils.ActivityDates(json));
+        holdTime.Value = Utils.ActivityDatesLine(json);
         httpComponent.SendHttpRequest(HttpUrl.teamFight, null, OnTeamFight);
     }
 
