@@ -6,6 +6,7 @@ public sealed class BattlePassTests : IDisposable
 {
     private const int Online = 11;
     private const int FirstBattle = 1;
+    private const int LoginTask = 5;
 
     private readonly ServerRig rig = new();
 
@@ -101,7 +102,11 @@ public sealed class BattlePassTests : IDisposable
         Server.Clock.Advance(TimeSpan.FromDays(1));
         var zl = ann.All["zl"];
         Assert.Equal((0, 0), (zl.Int("rewardCoin"), zl.Int("roll")));
-        Assert.All(zl.At("tasks").AsArray(), task => Assert.Equal(0, task.Int("s")));
+        // A new day's tasks are open, but for the login that the player's being here makes.
+        Assert.All(
+            zl.At("tasks").AsArray(),
+            task => Assert.Equal(task.Int("id") == LoginTask ? PassTask.Done : 0, task.Int("s"))
+        );
     }
 
     [Fact]

@@ -37,6 +37,27 @@ public sealed class ProgressFeedTests : IDisposable
     }
 
     [Fact]
+    public void A_day_that_begins_during_a_session_counts_its_login_once_at_the_next_heartbeat()
+    {
+        var ann = rig.Join("Ann");
+        ann.Post("user/hello").Ok();
+        ann.Post("user/all").Ok();
+        Assert.Equal([(ann.Nid, Deed.LoggedIn, 1)], told);
+        var days = ann.All.Int("stats.loginDay");
+        told.Clear();
+
+        rig.Server.Clock.Advance(TimeSpan.FromDays(1));
+        ann.Post("user/hello").Ok();
+        ann.Post("user/hello").Ok();
+        var all = ann.All;
+
+        Assert.Equal([(ann.Nid, Deed.LoggedIn, 1)], told);
+        Assert.Equal(days + 1, all.Int("stats.loginDay"));
+        var login = all.At("zl.tasks").AsArray().Single(task => task.Int("id") == 5);
+        Assert.Equal(1, login.Int("n"));
+    }
+
+    [Fact]
     public void A_refused_deed_is_not_told()
     {
         var ann = rig.Join("Ann");

@@ -107,7 +107,7 @@ public sealed class LoginEndpoints(GameServer server)
     public JsonObject Admit(Account account, Call call)
     {
         server.Log($"{account.Nid} logged in from {call.Address}");
-        server.Get<ProgressFeed>().Tell(account, Deed.LoggedIn);
+        server.Get<Attendance>().Note(account);
         // No "dict": a partial one would leave some of the client's tables empty.
         return new JsonObject
         {

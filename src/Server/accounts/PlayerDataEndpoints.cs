@@ -14,9 +14,7 @@ public sealed class PlayerDataEndpoints(GameServer server)
     public JsonObject All(Call call)
     {
         var player = call.Player;
-        if (!player.Today.HasLoggedIn)
-            player.Stats.LoginDays++;
-        player.Today.HasLoggedIn = true;
+        server.Get<Attendance>().Note(player);
 
         // The client keeps its old value for a key that is absent, so zeros are sent too.
         var data = ServerJson.Merge(
@@ -35,6 +33,7 @@ public sealed class PlayerDataEndpoints(GameServer server)
     public object Heartbeat(Call call)
     {
         server.Get<OnlineTime>().Heard(call.Player);
+        server.Get<Attendance>().Note(call.Player);
         var likes = call.Player.UntoldLikes;
         if (likes is not [var liked, ..])
             return new { };

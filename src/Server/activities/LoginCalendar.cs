@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Korvane.Server;
 
 public sealed partial class Activities
@@ -7,7 +9,7 @@ public sealed partial class Activities
 }
 
 /// <summary>Seven prizes, one for each day that the player comes back and claims it.</summary>
-public sealed class LoginCalendar
+public sealed class LoginCalendar : IRedTipSource
 {
     // Each a count above one, as the calendar's small cells show no count of one.
     public static readonly Reward[] Prizes =
@@ -27,6 +29,9 @@ public sealed class LoginCalendar
     [Endpoint("user/getLoginBonus")]
     public static object Calendar(Call call) =>
         new { count = call.Player.Activities.LoginCalendarDays, bonus = Prizes };
+
+    public void LightDots(Account player, JsonObject dots) =>
+        dots["loginBonus"] = player.Today.LoginBonus == 0 && player.Activities.LoginCalendarDays < Prizes.Length;
 
     [Endpoint("user/receiveLoginBonus")]
     public static object Claim(Call call)

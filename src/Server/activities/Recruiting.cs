@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Korvane.Server;
 
 public sealed partial class Activities
@@ -23,7 +25,7 @@ public sealed record RecruitRow(int Id, int Condition, string Type, int Itemid, 
 /// Every player has a code of their own to hand out. Each newcomer may use one other player's code, once, and each
 /// use raises the owner's count of recruits, which unlocks the rewards of the Recruit table.
 /// </summary>
-public sealed class Recruiting(GameServer server)
+public sealed class Recruiting(GameServer server) : IRedTipSource
 {
     private static readonly Refusal unknownCode = new("邀请码不存在", "There is no such invite code.");
     private static readonly Refusal ownCode = new("不能使用自己的邀请码", "You cannot use your own invite code.");
@@ -55,6 +57,14 @@ public sealed class Recruiting(GameServer server)
         player.Activities.Recruit.UsedCode = code;
         owner.Activities.Recruit.Recruits++;
         return new { };
+    }
+
+    public void LightDots(Account player, JsonObject dots)
+    {
+        var recruit = player.Activities.Recruit;
+        dots["recruit"] = server.Tables.Recruits.Any(row =>
+            !recruit.Claimed.Contains(row.Id) && recruit.Recruits >= row.Condition
+        );
     }
 
     [Endpoint("user/recruitBonus")]

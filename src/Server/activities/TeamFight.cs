@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Korvane.Server;
 
 public sealed partial class Activities
@@ -18,7 +20,7 @@ public sealed class TeamFightProgress
 public sealed record TeamFightStep(int Id, int Condition, bool CountsWins, Reward Reward, Wording Desc);
 
 /// <summary>Rewards for the team battles fought, and for those won, while the activity runs.</summary>
-public sealed class TeamFight : IDeedListener
+public sealed class TeamFight : IDeedListener, IRedTipSource
 {
     private const int Claimed = 1;
 
@@ -86,6 +88,14 @@ public sealed class TeamFight : IDeedListener
         var progress = player.Activities.TeamFight;
         progress.Battles++;
         progress.Wins += count;
+    }
+
+    public void LightDots(Account player, JsonObject dots)
+    {
+        var progress = player.Activities.TeamFight;
+        dots["teamFight"] = Steps.Any(step =>
+            !progress.Claimed.Contains(step.Id) && Done(progress, step) >= step.Condition
+        );
     }
 
     private static int Done(TeamFightProgress progress, TeamFightStep step) =>

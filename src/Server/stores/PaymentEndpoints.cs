@@ -24,7 +24,11 @@ public sealed class PaymentEndpoints(GameServer server)
     private const string StoreReports = "storeReport";
 
     // Its own code: a receipt that its store did not sign never will be, so the game may forget it.
-    private static readonly Refusal badReceipt = new("订单验证失败", "The receipt could not be verified.", 116);
+    private static readonly Refusal badReceipt = new(
+        "服务器无法验证这笔订单，未购买任何物品。加入其他服务器时，请用该服务器的商店密钥启动游戏（--store-key 文件）。",
+        "This server could not verify the receipt, so nothing was bought. To buy on a server that you joined, start the game with that server's store key (--store-key FILE).",
+        116
+    );
     private static readonly Refusal alreadyDelivered = new("订单已处理", "This order has already been delivered.", 115);
     private static readonly Refusal notPaidYet = new("订单尚未支付", "The order has not been paid.", 1079);
     private static readonly Refusal someoneElses = new("订单属于其他账号", "This order belongs to another account.");

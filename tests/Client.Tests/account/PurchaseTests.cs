@@ -40,7 +40,18 @@ public sealed class PurchaseTests : AccountTest
         Buy().Tick(4).Click("SheetCancel").Wait(3);
         Assert.Equal((0, 0), (bought, TicketsGained));
         Assert.Equal(channel is ChannelType.HW or ChannelType.OPPO or ChannelType.Vivo ? 0 : 1, failed);
-        Assert.Equal(channel != ChannelType.Vivo, AlertText is not null);
+        // The stores of the platforms and Xiaomi tell a cancel from a failure: it takes no alert.
+        Assert.Equal(
+            channel
+                is not (
+                    ChannelType.Vivo
+                    or ChannelType.IOS
+                    or ChannelType.GooglePlay
+                    or ChannelType.AbroadIOS
+                    or ChannelType.XM
+                ),
+            AlertText is not null
+        );
         AcceptAll();
 
         Buy().Tick(4).Click("SheetConfirm").WaitUntil(() => bought > 0);

@@ -58,7 +58,7 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
-    public void A_red_tab_scrolled_out_of_sight_is_marked_at_the_list_s_edge_and_the_mark_brings_it_in()
+    public void The_arrows_under_the_tabs_are_lit_while_tabs_lie_out_of_sight_and_dotted_while_a_red_one_does()
     {
         Start(account =>
         {
@@ -67,42 +67,64 @@ public sealed class ActivityTests : HomeTest
             account.Activities.Draws.Sum = 5;
         });
         OpenWindow().Tick(2);
-        var (marks, draws) = (
+        var (arrows, draws) = (
             Scene.FindBehaviour<HiddenRedTabs>()!,
             Window!.labelList.Single(label => label.Id == ActivityList.DrawsId)
         );
+        var view = TestGame.ScreenBox(arrows.scroll.Viewport);
+        // Both arrows lie under the list (screen boxes run upwards), so that nothing stands between its top and its
+        // first tab.
+        Assert.All(
+            new[] { arrows.above, arrows.below },
+            arrow => Assert.True(TestGame.ScreenBox(arrow.Node).Max.Y <= view.Min.Y)
+        );
         Assert.True(draws.isRedTip);
-        Assert.False(marks.IsInView(draws.Node));
-        Assert.True(game.IsOnShow("RedBelow") && !game.IsOnShow("RedAbove"));
-        MarksClearOfTabs(marks);
+        Assert.False(arrows.IsInView(draws.Node));
+        Assert.Equal((false, false), arrows.Above);
+        Assert.Equal((true, true), arrows.Below);
+        Assert.False(arrows.above.Interactable);
+        Assert.True(game.IsOnShow("RedBelow/redTip") && !game.IsOnShow("RedAbove/redTip"));
 
         game.Click("RedBelow").Wait(1);
-        Assert.True(marks.IsInView(draws.Node));
-        Assert.False(game.IsOnShow("RedBelow"));
-        // The calendar and the sign-in hero, both unclaimed today, are now scrolled off the top: the nearer comes first.
-        Assert.True(game.IsOnShow("RedAbove"));
+        Assert.True(arrows.IsInView(draws.Node));
+        // Top-up rewards and the rest are still below, with nothing to claim: the arrow stays lit, without its dot.
+        Assert.Equal((true, false), arrows.Below);
+        Assert.True(arrows.below.Interactable && !game.IsOnShow("RedBelow/redTip"));
+        // The calendar and the sign-in hero, both unclaimed today, are now out of sight above: the nearer comes first.
+        Assert.Equal((true, true), arrows.Above);
         game.Click("RedAbove").Wait(1);
-        Assert.True(marks.IsInView(Window.labelList.Single(label => label.Id == ActivityList.CalendarId).Node));
-        Assert.True(game.IsOnShow("RedAbove") && game.IsOnShow("RedBelow"));
-        MarksClearOfTabs(marks);
+        Assert.True(arrows.IsInView(Window.labelList.Single(label => label.Id == ActivityList.CalendarId).Node));
+
+        for (var press = 0; press < Tabs.Count && arrows.Below.More; press++)
+            game.Click("RedBelow").Wait(0.5f);
+        Assert.False(arrows.below.Interactable);
+        // Scrolled to its end, the list's last tab meets its bottom edge.
+        var last = TestGame.ScreenBox(Window.labelList[^1].Node);
+        Assert.True(last.Min.Y - view.Min.Y < 16, $"{last.Min.Y - view.Min.Y} px under the last tab");
     }
 
-    // The mark below had covered the lower half of the last tab in view.
-    private void MarksClearOfTabs(HiddenRedTabs marks)
+    [Theory]
+    [InlineData(ActivityList.TeamFightId, Languages.EN)]
+    [InlineData(ActivityList.TotemId, Languages.EN)]
+    [InlineData(ActivityList.DrawsId, Languages.CN)]
+    [InlineData(PayRewards.ActivityId, Languages.EN)]
+    [InlineData(PayActivities.SkinPromotionId, Languages.CN)]
+    [InlineData(Exchange.ActivityId, Languages.EN)]
+    public void Every_page_gives_its_dates_in_one_line_with_one_colon_and_no_gap_of_its_own(int id, Languages language)
     {
-        var shown = new[] { marks.above, marks.below }.Where(mark => TestGame.IsOnShow(mark.Node)).ToList();
-        var tabs = Window!.labelList.Where(label => TestGame.IsOnShow(label.Node));
-        Assert.All(
-            tabs,
-            tab =>
-            {
-                var box = TestGame.ScreenBox(tab.Node).Intersect(TestGame.ScreenBox(marks.scroll.Viewport));
-                Assert.All(
-                    shown,
-                    mark => Assert.True(box.Intersect(TestGame.ScreenBox(mark.Node)).IsEmpty, tab.title.Value)
-                );
-            }
-        );
+        Start();
+        ChannelConfig.languageType = language;
+        OpenTab(id).Wait(0.5f);
+        var label = DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST");
+        var lines = Window!
+            .activityContent.GetAllInChildren<Text>()
+            .Where(text => TestGame.IsOnShow(text.Node) && text.Value.Contains(label))
+            .Select(text => text.Value)
+            .ToList();
+        var line = Assert.Single(lines);
+        var colon = language == Languages.CN ? "：" : ": ";
+        Assert.StartsWith(label + colon, line);
+        Assert.False(char.IsWhiteSpace(line[(label + colon).Length]), line);
     }
 
     [Fact]

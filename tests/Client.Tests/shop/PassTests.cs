@@ -153,6 +153,46 @@ public sealed class PassTests : HomeTest
         Assert.DoesNotContain(boxes, box => box.Min.X < view.Min.X - 0.5f && box.Max.X > view.Min.X + 0.5f);
     }
 
+    // Level 0 looks ahead to level 2 whatever the table says, so the table marks level 2 for those who stand past 0.
+    [Theory]
+    [InlineData(0, "2")]
+    [InlineData(100, "2")]
+    [InlineData(250, "5")]
+    [InlineData(450, "5")]
+    [InlineData(500, "10")]
+    public void The_showcase_looks_ahead_to_the_same_highlight_from_every_level_below_it(int points, string level)
+    {
+        Start();
+        game.Server.Edit(account => account.Pass.Sp = points);
+        OpenPass();
+        game.Click("Panel2").Wait(1);
+        Assert.Equal(level, Window.ShowPanelTitle.Value);
+    }
+
+    [Theory]
+    [InlineData("pass", 35, 30, "(30/30 min)")]
+    [InlineData("pass", 12, 30, "(12/30 min)")]
+    [InlineData("pass count", 4, 3, "(3/3)")]
+    [InlineData("daily", 35, 30, "Done: claim the prize (30/30 min)")]
+    [InlineData("daily count", 7, 5, "Done: claim the prize (5/5)")]
+    public void A_count_past_its_goal_shows_the_goal_in_the_pass_and_the_daily_tasks(
+        string page,
+        int done,
+        int goal,
+        string shown
+    )
+    {
+        Start();
+        var text = page switch
+        {
+            "pass" => TaskItemCell.Count(TasksDateItem.OnlineTimeId, done, goal),
+            "pass count" => TaskItemCell.Count(VideoTask, done, goal),
+            "daily" => Activity_DailyCell.Demand(RedTipHelper.OnlineTask, "", done, goal),
+            _ => Activity_DailyCell.Demand(RedTipHelper.AdTask, "", done, goal),
+        };
+        Assert.Equal(shown, text);
+    }
+
     [Fact]
     public void The_pass_and_the_gold_tree_name_one_hour_for_the_new_day_on_the_player_s_clock()
     {

@@ -141,10 +141,7 @@ public sealed class PayPageTests : HomeTest
             .PanelRoot.Children.Where(cell => cell.IsActive)
             .Select(cell => cell.Require<SkinDiscountCell>());
         Assert.Equal(["711"], cells.Select(cell => cell.DPrice.Value));
-        Assert.Equal(
-            string.Format(Text("TEXTCODE_SKINACTIVITYTIME"), Dates(PayActivities.SkinPromotionId)),
-            page.ActivityTimeText.Value
-        );
+        Assert.Equal(Dates(PayActivities.SkinPromotionId), page.ActivityTimeText.Value);
     }
 
     [Theory]
@@ -229,7 +226,7 @@ public sealed class PayPageTests : HomeTest
         Assert.Equal(50, Player.playerTicket);
     }
 
-    // Every page writes its dates one way in each language, whatever its separator used to be.
+    // Every page writes its dates one way in each language, under one label, whatever its separator used to be.
     private static string Dates(int id)
     {
         var record = Window!.jsonlist.Find(json => json["id"].AsInt == id)!;
@@ -240,7 +237,7 @@ public sealed class PayPageTests : HomeTest
                 : @"^\d{4}年\d{1,2}月\d{1,2}日 至 \d{4}年\d{1,2}月\d{1,2}日$",
             dates
         );
-        return dates;
+        return TableText.Labelled(Text("TEXTCODE_ACTIVITY_LAST"), dates);
     }
 
     private static string Text(string key) => DictLanguages.GetText(key);

@@ -13,6 +13,28 @@ public sealed class RechargeTests : AccountTest
     private int ServerTickets => Game.Server.Read(account => account.Balance(Server.Reward.Tickets));
 
     [Theory]
+    [InlineData(ChannelType.GooglePlay)]
+    [InlineData(ChannelType.XM)]
+    public void A_purchase_cancelled_by_Escape_says_so_without_an_alert_and_the_next_Escape_leaves(ChannelType channel)
+    {
+        AtHome(channel).Click("PayBtnIcon").Wait(1);
+        Game.Click("Good2/BuyBtn").Tick(4);
+        Assert.NotNull(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
+
+        Game.Tap(Key.Escape).Wait(0.7f);
+        Assert.Null(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
+        Assert.Null(AlertText);
+        Assert.Contains(
+            DictLanguages.GetText("TEXTCODE_STORE_CANCLE"),
+            Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value)
+        );
+        Assert.Equal(StartingTickets, ServerTickets);
+
+        Game.Tap(Key.Escape).Tick(2).WaitForHome();
+        Assert.Null(Screen);
+    }
+
+    [Theory]
     [InlineData(ChannelType.GooglePlay, "¥18")]
     [InlineData(ChannelType.HW, "¥18")]
     [InlineData(ChannelType.XM, "¥18")]
@@ -26,6 +48,7 @@ public sealed class RechargeTests : AccountTest
         Assert.Equal("60", Game.TextOf("Good1/GoodCount"));
 
         Game.Click("Good2/BuyBtn").Tick(4).Click("SheetCancel").Wait(3);
+        // Huawei's own sheet reports a cancel as its failure, in its words.
         while (AlertText is not null)
             Acknowledge().Tick(3);
         Assert.Equal((StartingTickets, StartingTickets), (Player.playerTicket, ServerTickets));
@@ -172,7 +195,10 @@ public sealed class RechargeTests : AccountTest
 
         Game.Restart().LogInByChannel().Tick(3);
         Acknowledge(Text("TEXTCODE_STORE_REORDER")).Wait(2);
-        Acknowledge("订单验证失败");
+        // It says what to do, as a game that joined another server with the wrong key meets it too.
+        Game.WaitFor<MessageBox>().Tick();
+        Assert.Contains("--store-key", AlertText);
+        Acknowledge();
         Assert.False(Store.HadOrder());
 
         Game.Restart().LogInByChannel().Tick(3).Click("PayBtnIcon").Wait(1);

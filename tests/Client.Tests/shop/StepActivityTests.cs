@@ -200,7 +200,7 @@ public sealed class StepActivityTests : HomeTest
         Assert.True(TotemPage.Panel1.ActiveSelf);
         Assert.True(game.IsOnShow("PannelRoot1/Empty"));
         // The player's zone is UTC, where the server's first day begins on the evening before.
-        Assert.Equal("Nov 30, 2026 – Dec 31, 2026", TotemPage.ActivityTimeText.Value);
+        Assert.Equal("Event dates: Nov 30, 2026 – Dec 31, 2026", TotemPage.ActivityTimeText.Value);
         game.Click(TotemPage.Reward2Btn.Node).Wait(0.5f);
         var step = TotemCell(0);
         Assert.Equal(string.Format(Text("TEXTCODE_ACTIVITYTOTEMT2") + "  ({1}/{2})", 5, 1, 2), step.TargetText.Value);

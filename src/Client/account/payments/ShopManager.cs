@@ -7,6 +7,8 @@ public sealed partial class ShopManager : AccountService
 {
     private const int KeepGold = -1;
     private const int OppoRetries = 5;
+    private const string XiaomiCancelled = "-18004";
+    private const float CancelTipSeconds = 1.5f;
 
     public static ShopManager? Instance;
 
@@ -100,6 +102,11 @@ public sealed partial class ShopManager : AccountService
             (status, orderId) =>
             {
                 NetWorkTip.Destroy();
+                if (status == XiaomiCancelled)
+                {
+                    order.Cancel();
+                    return;
+                }
                 if (status != XMSdkManager.Success)
                 {
                     order.Fail(XiaomiFailure(status));
@@ -123,7 +130,6 @@ public sealed partial class ShopManager : AccountService
     private static string XiaomiFailure(string status) =>
         status switch
         {
-            "-18004" => DictLanguages.GetText("TEXTCODE_PAY_XM_CANCELLED"),
             "-18003" => DictLanguages.GetText("TEXTCODE_PAY_XM_FAILED"),
             "-18006" => DictLanguages.GetText("TEXTCODE_PAY_XM_BUSY"),
             _ => DictLanguages.GetText("TEXTCODE_PAY_XM_ERROR") + status,
@@ -176,6 +182,11 @@ public sealed partial class ShopManager : AccountService
             (text, reason) =>
             {
                 NetWorkTip.Destroy();
+                if (reason == PurchaseFailureReason.UserCancelled)
+                {
+                    order.Cancel();
+                    return;
+                }
                 order.Fail(
                     $"{DictLanguages.GetText("TEXTCODE_STORE_FAILED")}{TableText.Colon()}{StoreFailure(text, reason)}"
                 );
@@ -223,6 +234,16 @@ public sealed partial class ShopManager : AccountService
         {
             NetWorkTip.Destroy();
             Settle(code, data);
+        }
+
+        /// <summary>
+        /// The player's own choice, so no alert: one would take the next Escape, which was meant for the screen.
+        /// </summary>
+        public void Cancel()
+        {
+            Log.Info("Purchase cancelled by the player");
+            Tips.PlayLabel(Registry.CanveRoot(), DictLanguages.GetText("TEXTCODE_STORE_CANCLE"), CancelTipSeconds);
+            Failed?.Invoke();
         }
 
         public void Fail(string text)

@@ -20,6 +20,10 @@ public static partial class Utils
             ShownDay(record["end"].AsString, isLast: true)
         );
 
+    /// <summary>"Event dates: " and the span, as every activity page heads itself.</summary>
+    public static string ActivityDatesLine(JsonValue record) =>
+        TableText.Labelled(DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"), ActivityDates(record));
+
     /// <summary>
     /// An activity of whole days of the server, which begin at another hour in most zones, as the number of its days
     /// from the moment the first begins on the player's clock: seven days otherwise spanned eight local dates.

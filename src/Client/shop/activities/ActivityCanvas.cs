@@ -93,12 +93,21 @@ public sealed class ActivityCanvas : Behaviour
 
     public void RefeshDailyTask(JsonValue data)
     {
+        RedTipHelper.Note("daily", data["daily"]);
+        RedTipHelper.Note("chests", data["chests"]);
         if (labelList.Find(label => label.Id == DailyId) is { } daily)
         {
             daily.isRedTip = RedTipHelper.DailyRedTip(data);
             daily.redTip.SetActive(daily.isRedTip);
         }
         RefreshDailyTitleRedPoint();
+    }
+
+    /// <summary>For a page whose progress only its own reply tells: the tab, and the home's dot later, follow it.</summary>
+    public void ShowPageRedTip(int id, string name, bool isRed)
+    {
+        RedTipHelper.Note(name, isRed);
+        RefreshLabelRedTip(id);
     }
 
     /// <param name="id">The id that the tab was selected by.</param>
@@ -221,10 +230,7 @@ public sealed class ActivityCanvas : Behaviour
     }
 
     private bool IsShown(JsonValue record) =>
-        record["sn"].AsInt >= 0
-        && !(record["id"].AsInt == WinHeroId && isContainsThirty)
-        && !(record["id"].AsInt == LoginHeroId && isContainsFive)
-        && !(record["name"].AsString == ActivityData.Draws && ChannelConfig.IsLuckShopClose);
+        ActivityData.IsShown(record["name"].AsString, record["id"].AsInt, record["sn"].AsInt, playerData);
 
     private void RefreshDailyTitleRedPoint() => daliyactivityTip.SetActive(labelList.Exists(label => label.isRedTip));
 

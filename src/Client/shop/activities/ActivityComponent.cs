@@ -25,7 +25,12 @@ public sealed class ActivityComponent
 
     public ActivityData? GetActivityData(string name) => _dictActivityData.GetValueOrDefault(name);
 
-    public bool IsActivityRedTip() => _dictActivityData.Values.Any(activity => activity.GetRedTip());
+    /// <summary>Whether a tab that the window would show is red, by the rule that the window's tab follows.</summary>
+    public bool IsActivityRedTip() =>
+        _dictActivityData.Values.Any(activity =>
+            ActivityData.IsShown(activity.name, activity.id, activity.sn, LobbyServices.Player)
+            && (RedTipHelper.TabRedTip(activity.name, activity.bonus, loginCount: null) ?? activity.GetRedTip())
+        );
 
     private void Replace(JsonValue list, PlayerData playerData)
     {

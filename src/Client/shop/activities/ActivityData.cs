@@ -5,6 +5,10 @@ public sealed class ActivityData
 {
     public const string Totem = "totem";
     public const string Draws = "drawhd";
+    public const string Daily = "daily";
+    public const string LoginCalendar = "loginBonus";
+    public const string TeamFight = "teamFight";
+    public const string Recruit = "recruit";
     private const int Claimed = 1;
 
     public string name = "";
@@ -28,6 +32,13 @@ public sealed class ActivityData
         (bonus, sn) = (json["bonus"], json["sn"].AsInt);
         (start, end) = (json["start"].AsString, json["end"].AsString);
     }
+
+    /// <summary>Whether the window gives the activity a tab: the heroes' pages go once their hero is owned.</summary>
+    public static bool IsShown(string name, int id, int sn, PlayerData player) =>
+        sn >= 0
+        && !(id == ActivityCanvas.WinHeroId && player.HasOwnerRoleOrMonster(PlayerComponent.WinActivityHero))
+        && !(id == ActivityCanvas.LoginHeroId && player.HasOwnerRoleOrMonster(PlayerComponent.LoginActivityHero))
+        && !(name == Draws && ChannelConfig.IsLuckShopClose);
 
     public bool GetRedTip() =>
         name switch

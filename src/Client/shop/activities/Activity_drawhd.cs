@@ -12,7 +12,6 @@ public sealed class Activity_drawhd : ActivityBase
     private const string KeepsLuckyShopShut = "close";
 
     public Text TitleText;
-    public Text ActivityTimeTiltText;
     public Text ActivityTimeText;
     public Text LuckyShopBtnText;
     public Button LuckyShopBtn;
@@ -33,8 +32,7 @@ public sealed class Activity_drawhd : ActivityBase
         UtilTool.OnBtnClick(LuckyShopBtn, GotoLuckShop);
         LuckyShopBtnText.Value = GetText("TEXTCOE_ACTIVITYGOTODRAW");
         TitleText.Value = GetText("TEXTCOE_ACTIVITYDRAWTITLE");
-        ActivityTimeTiltText.Value = TableText.Heading(GetText("TEXTCODE_ACTIVITY_TIMELAST"));
-        ActivityTimeText.Value = Utils.ActivityDates(json);
+        ActivityTimeText.Value = Utils.ActivityDatesLine(json);
         Steps.AddRange(json["bonus"].Items);
         PannelRoot1.Refill(Steps.Count);
     }

@@ -31,11 +31,15 @@ public sealed class Activity_teamFightCell : RewardStepCell
 
     public override void Recive()
     {
-        var claimed = record;
+        var (claimed, page) = (record, Node.GetInParents<Activity_teamFight>());
         Claim(
             HttpUrl.teamFightBonus,
             claimed.id,
-            _ => claimed.stata = TeamFightRewardSata.Recieved,
+            _ =>
+            {
+                claimed.stata = TeamFightRewardSata.Recieved;
+                page?.ShowRedTip();
+            },
             () =>
             {
                 if (record == claimed)

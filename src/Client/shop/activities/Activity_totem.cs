@@ -24,7 +24,6 @@ public sealed class Activity_totem : ActivityBase
 
     public const int SumPanel = 0;
     public const int LevelPanel = 1;
-    public Text ActivityTimeTiltText;
     public Text ActivityTimeText;
     public Activity_totemCell Prefab;
     public RecyclingList PannelRoot1;
@@ -46,8 +45,7 @@ public sealed class Activity_totem : ActivityBase
         base.Init(json, canvas);
         UtilTool.OnBtnClick(Reward1Btn, () => ShowPanel(SumPanel));
         UtilTool.OnBtnClick(Reward2Btn, () => ShowPanel(LevelPanel));
-        ActivityTimeTiltText.Value = TableText.Heading(GetText("TEXTCODE_ACTIVITY_TIMELAST"));
-        ActivityTimeText.Value = Utils.ActivityDates(json);
+        ActivityTimeText.Value = Utils.ActivityDatesLine(json);
         foreach (var (i, element) in json["bonus"].Items.Index())
         {
             // A totem step's reward carries no id.

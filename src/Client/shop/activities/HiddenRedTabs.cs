@@ -4,56 +4,68 @@ using Korvane.Engine;
 namespace Korvane;
 
 /// <summary>
-/// Marks the edge of the activity tabs beyond which a red tab is scrolled out of sight, so that a dot left on the
-/// home screen leads somewhere; a press on the mark brings the nearest such tab into view.
+/// The arrows under the activity tabs: each is lit while tabs lie out of sight its way, and carries a dot while a red
+/// one does, so that a dot left on the home screen leads somewhere. A press brings the nearest red tab that way into
+/// view, or else the next tab.
 /// </summary>
 public sealed class HiddenRedTabs : Behaviour
 {
     private const float Interval = 0.25f;
+
+    // Layout rounding can leave a tab a hair past the view's edge.
+    private const float Slack = 1;
 
     public ActivityCanvas window;
     public ScrollRect scroll;
     public Button above;
     public Button below;
 
-    private ActivityLabel? firstAbove;
-    private ActivityLabel? firstBelow;
+    private readonly List<ActivityLabel> outAbove = [];
+    private readonly List<ActivityLabel> outBelow = [];
 
     protected override void OnCreate()
     {
-        UtilTool.OnBtnClick(above, () => Reveal(firstAbove));
-        UtilTool.OnBtnClick(below, () => Reveal(firstBelow));
+        UtilTool.OnBtnClick(above, () => Reveal(outAbove, nearestLast: true));
+        UtilTool.OnBtnClick(below, () => Reveal(outBelow, nearestLast: false));
     }
 
     protected override void OnEnable() => StartRoutine(Watch());
 
     protected override void OnDisable() => StopAllRoutines();
 
+    /// <summary>Whether tabs lie out of sight above and below, and whether a red one does.</summary>
+    public (bool More, bool Red) Above => (outAbove.Count > 0, outAbove.Exists(label => label.isRedTip));
+
+    public (bool More, bool Red) Below => (outBelow.Count > 0, outBelow.Exists(label => label.isRedTip));
+
     public void Refresh()
     {
-        (firstAbove, firstBelow) = (null, null);
-        // The tabs run in list order, so a hidden one before the first in view lies above the view.
+        outAbove.Clear();
+        outBelow.Clear();
+        // The tabs run in list order, so one out of sight before the first in full view lies above it.
         var isPastView = false;
         foreach (var label in window.labelList)
         {
             var isInView = IsInView(label.Node);
             isPastView |= isInView;
-            if (!label.isRedTip || isInView)
-                continue;
-            if (!isPastView)
-                firstAbove = label;
-            else
-                firstBelow ??= label;
+            if (!isInView)
+                (isPastView ? outBelow : outAbove).Add(label);
         }
-        above.Node.SetActive(firstAbove is not null);
-        below.Node.SetActive(firstBelow is not null);
+        Show(above, Above);
+        Show(below, Below);
     }
 
-    /// <summary>A tab cut off past its middle hides its dot, so it counts as out of view.</summary>
+    /// <summary>Only a tab in full view counts as seen: a cut one may hide its dot.</summary>
     public bool IsInView(SceneObject tab)
     {
-        var box = tab.Frame.RectIn(scroll.Viewport);
-        return scroll.Viewport.Frame.Rect.Contains(box.Center);
+        var (box, view) = (tab.Frame.RectIn(scroll.Viewport), scroll.Viewport.Frame.Rect);
+        return box.Min.Y >= view.Min.Y - Slack && box.Max.Y <= view.Max.Y + Slack;
+    }
+
+    private static void Show(Button arrow, (bool More, bool Red) state)
+    {
+        arrow.Interactable = state.More;
+        arrow.Node.Child("redTip").SetActive(state.Red);
     }
 
     private IEnumerator Watch()
@@ -65,9 +77,11 @@ public sealed class HiddenRedTabs : Behaviour
         }
     }
 
-    private void Reveal(ActivityLabel? label)
+    private void Reveal(List<ActivityLabel> outOfView, bool nearestLast)
     {
-        if (label is null)
+        var nearest = nearestLast ? outOfView.LastOrDefault() : outOfView.FirstOrDefault();
+        var red = nearestLast ? outOfView.FindLast(label => label.isRedTip) : outOfView.Find(label => label.isRedTip);
+        if ((red ?? nearest) is not { } label)
             return;
         scroll.StopMovement();
         scroll.Reveal(label.Node);

@@ -5,7 +5,6 @@ namespace Korvane;
 /// <summary>The cumulative-pay activity: one step cell for each payment to reach.</summary>
 public sealed class ActivityPayReward : ActivityBase
 {
-    public Text ActivityTimeTiltText;
     public Text ActivityTimeText;
     public SceneObject PannelRoot;
     public PayRewardCell PrefabCell;
@@ -24,8 +23,7 @@ public sealed class ActivityPayReward : ActivityBase
 
     public void ReLoad(JsonValue json)
     {
-        ActivityTimeTiltText.Value = TableText.Heading(DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST"));
-        ActivityTimeText.Value = Utils.ActivityDates(json);
+        ActivityTimeText.Value = Utils.ActivityDatesLine(json);
         _rewardList.Clear();
         foreach (var (i, step) in json["bonus"].Items.Index())
         {
@@ -63,10 +61,7 @@ public sealed class ActivitySkinPromotion : ActivityBase
 
     public void ReLoad(JsonValue json)
     {
-        ActivityTimeText.Value = string.Format(
-            DictLanguages.GetText("TEXTCODE_SKINACTIVITYTIME"),
-            Utils.ActivityDates(json)
-        );
+        ActivityTimeText.Value = Utils.ActivityDatesLine(json);
         var discount = json["bonus"]["discount"].AsFloat;
         TitleDiscoumt.Value = DiscountRate.Shown(discount);
         foreach (var skin in json["bonus"]["skins"].Items)
@@ -92,7 +87,6 @@ public enum CurrencyType
 public sealed class Activity_Exchange : ActivityBase
 {
     public Text TitleText;
-    public Text ActivityTimeTiltText;
     public Text ActivityTimeText;
     public Activity_ExchangeCell Prefab;
     public SceneObject PannelRoot;
@@ -107,8 +101,7 @@ public sealed class Activity_Exchange : ActivityBase
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
-        ActivityTimeTiltText.Value = TableText.Heading(DictLanguages.GetText("TEXTCODE_ACTIVITY_TIMELAST"));
-        ActivityTimeText.Value = Utils.ActivityDates(json);
+        ActivityTimeText.Value = Utils.ActivityDatesLine(json);
         TitleText.Value = DictLanguages.GetText("TEXTCODE_EXCHANGETITTLE");
         foreach (var (i, offer) in json["bonus"].Items.Index())
         {

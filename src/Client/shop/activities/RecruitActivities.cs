@@ -127,6 +127,17 @@ public sealed class Activity_recruit : ActivityBase
             }),
         ];
         RewardLoopScroll.Show(rewardList);
+        ShowRedTip();
+    }
+
+    /// <summary>The tab is red while a step is reached and not claimed.</summary>
+    public void ShowRedTip()
+    {
+        var isRed = rewardList.Exists(step => step.stata == RewardCellStata.Finished);
+        if (IsGone)
+            RedTipHelper.Note(ActivityData.Recruit, isRed);
+        else
+            canvas.ShowPageRedTip(activity_id, ActivityData.Recruit, isRed);
     }
 
     private void ShowInput(bool isShown)
@@ -172,13 +183,14 @@ public sealed class Activity_recruitRewardCell : RewardStepCell
 
     public override void Recive()
     {
-        var claimed = record;
+        var (claimed, page) = (record, Node.GetInParents<Activity_recruit>());
         Claim(
             HttpUrl.recruitBonus,
             claimed.id,
             data =>
             {
                 claimed.stata = RewardCellStata.Recieved;
+                page?.ShowRedTip();
                 if (data["items"] is { IsObject: true } items)
                     (Player.skinP, Player.monsterP, Player.heart) = (
                         items["skinP"].AsInt,

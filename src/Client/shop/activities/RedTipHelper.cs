@@ -41,9 +41,13 @@ public static class RedTipHelper
         return Player.notices.Exists(notice => !read.Contains($"{notice.id}"));
     }
 
-    /// <summary>Whether an activity's tab is red; null for an activity with no such rule.</summary>
-    /// <param name="loginCount">The days of the login bonus that are claimed.</param>
-    public static bool? TabRedTip(string name, JsonValue bonus, int loginCount) =>
+    /// <summary>
+    /// Whether an activity's tab is red; null for an activity with no such rule. The pages whose progress only the
+    /// server holds take its word from the last dots, which their own replies then correct.
+    /// </summary>
+    /// <param name="loginCount">The days of the login bonus that are claimed; null where they are not known, where
+    /// the server's word stands for them.</param>
+    public static bool? TabRedTip(string name, JsonValue bonus, int? loginCount) =>
         name switch
         {
             ActivityData.Totem or ActivityData.Draws => Registry.activityComponent.GetActivityData(name)?.GetRedTip()
@@ -54,9 +58,16 @@ public static class RedTipHelper
             "payReward" => bonus.Where(IsPayStepDue).Any(),
             "winHero" => Player.playerWinRound + Players.GetMonsterPiece(PlayerComponent.WinActivityHero)
                 >= WinHeroPieces,
-            "loginBonus" => Player.loginBonus == 0 && loginCount < LoginBonusDays,
+            ActivityData.LoginCalendar => loginCount is { } days
+                ? Player.loginBonus == 0 && days < LoginBonusDays
+                : jsonData?[ActivityData.LoginCalendar].AsBool ?? false,
+            ActivityData.Daily => jsonData is { } dots && DailyRedTip(dots),
+            ActivityData.TeamFight or ActivityData.Recruit => jsonData?[name].AsBool ?? false,
             _ => null,
         };
+
+    /// <summary>A page's own reply is newer than the last dots: later dots read what it found.</summary>
+    public static void Note(string key, JsonValue value) => (jsonData ??= new JsonValue())[key] = value;
 
     public static bool DailyRedTip(JsonValue data)
     {

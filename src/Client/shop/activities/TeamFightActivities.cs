@@ -37,7 +37,7 @@ public sealed class Activity_teamFight : ActivityBase
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
-        holdTime.Value = TableText.Labelled(DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"), Utils.ActivityDates(json));
+        holdTime.Value = Utils.ActivityDatesLine(json);
         httpComponent.SendHttpRequest(HttpUrl.teamFight, null, OnTeamFight);
     }
 
@@ -74,5 +74,16 @@ public sealed class Activity_teamFight : ActivityBase
                 ),
         ];
         loopScrollView.Show(rewardList);
+        ShowRedTip();
+    }
+
+    /// <summary>The tab is red while a step is done and not claimed.</summary>
+    public void ShowRedTip()
+    {
+        var isRed = rewardList.Exists(step => step.stata == TeamFightRewardSata.Finished);
+        if (IsGone)
+            RedTipHelper.Note(ActivityData.TeamFight, isRed);
+        else
+            canvas.ShowPageRedTip(activity_id, ActivityData.TeamFight, isRed);
     }
 }

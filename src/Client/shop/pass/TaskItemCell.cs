@@ -56,11 +56,14 @@ public sealed class TaskItemCell : Behaviour
         ShowRewards(row.reward);
     }
 
-    /// <summary>The online task counts minutes, and says so as the daily task does.</summary>
+    /// <summary>
+    /// The online task counts minutes, and says so as the daily task does. The count stops at the goal, as the daily
+    /// task's does: the server counts on past it.
+    /// </summary>
     public static string Count(int id, int done, int condition) =>
         string.Format(
             DictLanguages.GetText(id == TasksDateItem.OnlineTimeId ? "TEXTCODE_DAILY_MINUTES" : "TEXTCODE_DAILY_COUNT"),
-            done,
+            Math.Clamp(done, 0, condition),
             condition
         );
 

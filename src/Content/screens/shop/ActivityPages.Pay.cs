@@ -15,19 +15,18 @@ public static partial class ActivityPages
     private static SceneObject PayReward(ActivityPayReward page) =>
         Column(
             Space.M,
-            PageHeader("TEXTCODE_PAYREWARD_TITLE", out page.ActivityTimeTiltText, out page.ActivityTimeText),
+            PageHeader("TEXTCODE_PAYREWARD_TITLE", out page.ActivityTimeText),
             Body("Desc", "TEXTCODE_PAYREWARD_DESC").Tint(Theme.Quiet),
             ScrollView("Steps").Edit("Viewport/Content", list => list.Bind(out page.PannelRoot)).FillHeight(),
             PayStep().Hidden().Bind(out page.PrefabCell)
         );
 
-    private static SceneObject PageHeader(string title, out Text timeTitle, out Text time) =>
+    private static SceneObject PageHeader(string title, out Text time) =>
         Row(
                 Title("Title", title).Hug().OneLine(),
                 Spacer(),
                 Glyph("Clock", K.CalendarClock).Tint(Theme.Quiet),
-                Body("ActivityTimeTiltText").Tint(Theme.Quiet).Hug().OneLine().Bind(out timeTitle),
-                Body("ActivityTimeText").Hug().OneLine().Bind(out time)
+                Body("ActivityTimeText").Tint(Theme.Quiet).Hug().OneLine().Bind(out time)
             )
             .Named("Header");
 
@@ -83,8 +82,7 @@ public static partial class ActivityPages
     private static SceneObject Exchange(Activity_Exchange page) =>
         Column(
             Space.M,
-            PageHeader("", out page.ActivityTimeTiltText, out page.ActivityTimeText)
-                .Edit("Title", title => title.Bind(out page.TitleText)),
+            PageHeader("", out page.ActivityTimeText).Edit("Title", title => title.Bind(out page.TitleText)),
             Row(
                     Space.S,
                     Holding("Gold", Currencies.Gold, out page.GoldText),

@@ -18,7 +18,6 @@ public static partial class ActivityPages
                 Space.M,
                 StepsHeading(
                     Title("Title", "TEXTCODE_ACTIVITY_TOTEM_TITLE").Hug().OneLine(),
-                    out page.ActivityTimeTiltText,
                     out page.ActivityTimeText
                 ),
                 Body("Desc", "TEXTCODE_ACTIVITY_TOTEM_DESC").Tint(Theme.Quiet),
@@ -45,11 +44,7 @@ public static partial class ActivityPages
         var cell = StepPrefab(out page.Prefab);
         return Column(
                 Space.M,
-                StepsHeading(
-                    Title("TitleText").Hug().OneLine().Bind(out page.TitleText),
-                    out page.ActivityTimeTiltText,
-                    out page.ActivityTimeText
-                ),
+                StepsHeading(Title("TitleText").Hug().OneLine().Bind(out page.TitleText), out page.ActivityTimeText),
                 Row(
                     Body("Desc", "TEXTCODE_ACTIVITY_DRAW_DESC").Tint(Theme.Quiet).FillWidth(),
                     PrimaryButton("LuckyShopBtn")
@@ -62,13 +57,12 @@ public static partial class ActivityPages
             .Padding(Space.L);
     }
 
-    private static SceneObject StepsHeading(SceneObject title, out Text caption, out Text dates) =>
+    private static SceneObject StepsHeading(SceneObject title, out Text dates) =>
         Row(
             title,
             Spacer(),
             Glyph("", K.CalendarClock).Tint(Theme.Quiet),
-            Body("ActivityTimeTiltText").Hug().OneLine().Tint(Theme.Quiet).Bind(out caption),
-            Body("ActivityTimeText").Hug().OneLine().Tint(Theme.Text).Bind(out dates)
+            Body("ActivityTimeText").Hug().OneLine().Tint(Theme.Quiet).Bind(out dates)
         );
 
     private static SceneObject StepPanel(string name, string list, SceneObject cell, out RecyclingList steps) =>

@@ -70,18 +70,23 @@ public sealed class ActivityScreens : IContentPack
         var hidden = new HiddenRedTabs { window = window };
         return Row(
                 Space.L,
-                // The marks keep their own room at the list's ends, where they had lain over the tabs; the room stays
-                // while they hide, so that the tabs never move under the pointer.
+                // The arrows sit together under the list, so that its first tab starts at its top; each is lit while
+                // tabs lie out of sight its way.
                 Panel(
                         "Tabs",
-                        HiddenRedMark("RedAbove", K.ChevronUp, out hidden.above),
                         ScrollView("labelList")
                             .WhenEmpty("TEXTCODE_ACTIVITY_NONE", K.PartyPopper)
                             .Bind("Viewport/Content", out window.labelRoot)
                             .Bind(out hidden.scroll)
                             .FillHeight(),
                         Tab(window).Hidden().Bind(out window.sourceLabel),
-                        HiddenRedMark("RedBelow", K.ChevronDown, out hidden.below)
+                        Row(
+                                Space.S,
+                                ScrollMark("RedAbove", K.ChevronUp, out hidden.above),
+                                ScrollMark("RedBelow", K.ChevronDown, out hidden.below)
+                            )
+                            .Named("Arrows")
+                            .FillWidth()
                     )
                     .Width(TabListWidth)
                     .FillHeight()
@@ -93,20 +98,13 @@ public sealed class ActivityScreens : IContentPack
             .Bind(out window.daliyPanel);
     }
 
-    // A red tab scrolled out of the list's sight: the mark at that edge says so, and a press brings it in.
-    private static SceneObject HiddenRedMark(string name, K chevron, out Button mark) =>
-        Area(
-                $"{name}Room",
-                0,
-                MarkHeight,
-                Area(name, 0, MarkHeight, Glyph("Icon", chevron).At(Anchor.Centre), RedDot("redTip"))
-                    .Stretch()
-                    .On(Surfaces.SecondaryButton)
-                    .Pressable()
-                    .Hidden()
-                    .Bind(out mark)
-            )
-            .FillWidth();
+    // A red tab out of sight lights the dot of the arrow that points its way, and a press brings it in.
+    private static SceneObject ScrollMark(string name, K chevron, out Button mark) =>
+        Area(name, 0, MarkHeight, Glyph("Icon", chevron).At(Anchor.Centre), RedDot("redTip").Hidden())
+            .FillWidth()
+            .On(Surfaces.SecondaryButton)
+            .Pressable()
+            .Bind(out mark);
 
     private static SceneObject Tab(ActivityCanvas window) =>
         Scripted<ActivityLabel>(label =>
