@@ -1011,6 +1011,69 @@ public class ControlTests
         Assert.DoesNotContain(Dear, weapons.holdEuiqs);
     }
 
+    // A stranger clicked the second card and read "Bought" on the first: the first card, with nothing left to offer,
+    // went, and the second moved up into its place.
+    [Fact]
+    public void A_card_that_bought_keeps_its_place_while_the_card_above_has_nothing_to_offer()
+    {
+        const int First = 1;
+        const int Second = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [First, Second];
+        me.dataStore.gold = 0;
+        // What the second leaves does not cover the first.
+        me.AddGold(DictWeapon.Require(First).price + DictWeapon.Require(Second).price - 1, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(
+            (DictWeapon.Require(First).name, DictWeapon.Require(Second).name),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip2/Name"))
+        );
+        var place = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2"));
+
+        game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(Second)).Tick(2);
+        Assert.Equal(
+            (DictWeapon.Require(Second).name, "Bought"),
+            (game.TextOf("BuyEquip2/Name"), game.TextOf("BuyEquip2/Tip"))
+        );
+        Assert.Equal(place, TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2")));
+        Assert.False(game.CanClick("BuyEquip1"));
+
+        game.Wait(FastBuyEquip.NoteSeconds);
+        Assert.False(game.CanClick("BuyEquip1") || game.CanClick("BuyEquip2"));
+        Assert.Equal(0, Hud.buyEquip1.ShownId);
+    }
+
+    // A purchase that never reached the step left the card as it was and the cards held: the click bought nothing,
+    // and nothing said so.
+    [Fact]
+    public void A_purchase_that_goes_missing_says_so_on_its_card_and_lets_the_next_click_buy()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me, battle) = (test.Game, test.Me(), test.Battle);
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip2");
+        var sent = battle
+            .recordStore.frames.SelectMany(frame => frame?.list ?? [])
+            .Single(record => record.act == InputType.EquipBuy);
+        sent.act = InputType.None;
+
+        game.Click("BuyEquip1").Tick();
+        Assert.Equal("Still buying the last one", game.TextOf("BuyEquip1/Tip"));
+        game.Wait(FastBuyEquip.AnswerSeconds);
+        Assert.Equal("Not bought: click again", game.TextOf("BuyEquip2/Tip"));
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Blade, weapons.holdEuiqs);
+    }
+
     // A card hidden under the pointer heard no exit, and held still at every later change of its item.
     [Fact]
     public void A_quick_buy_that_comes_back_long_after_it_left_the_pointer_takes_a_click_at_once()
