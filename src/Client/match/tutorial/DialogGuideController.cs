@@ -61,8 +61,16 @@ public sealed class DialogGuideController : Behaviour
     private bool isColor;
     private string message = "";
     private Routine? typing;
+    private bool isHoldingBattle;
+    private bool isOnShow;
 
     public bool animationDone { get; private set; }
+
+    /// <summary>
+    /// The line can be read, typing or whole: before its first words come, and between lines, a click is not the
+    /// line's, as nothing on the screen says that it would be.
+    /// </summary>
+    public bool IsOnShow => isOnShow && Node.IsActive;
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
@@ -76,6 +84,7 @@ public sealed class DialogGuideController : Behaviour
         Tip.SetActive(false);
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
+        Show(false);
         readingSeconds = ReadingSeconds;
         typing = StartRoutine(Print(msg));
     }
@@ -83,6 +92,7 @@ public sealed class DialogGuideController : Behaviour
     public void Close()
     {
         StopAllRoutines();
+        Show(false);
         Node.SetActive(false);
     }
 
@@ -92,7 +102,8 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public void HoldBattle(bool isHeld)
     {
-        Hold?.Node.SetActive(isHeld);
+        isHoldingBattle = isHeld;
+        Show(isOnShow);
         if (TipText is null)
             return;
         TipText.codeText = isHeld ? HeldKey : GoOnKey;
@@ -194,6 +205,7 @@ public sealed class DialogGuideController : Behaviour
             return;
         }
         (Mesage.Value, Mesage.ShownCharacters, isColor) = ("", int.MaxValue, false);
+        Show(false);
         typing = StartRoutine(Print(message));
     }
 
@@ -205,6 +217,7 @@ public sealed class DialogGuideController : Behaviour
         for (var frame = 0; frame < FadeFrames; frame++)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
+        Show(true);
         StartRoutine(FadeIn());
         // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.
         var (visible, started) = (VisibleLength(msg), Clock.PreciseTime);
@@ -215,6 +228,13 @@ public sealed class DialogGuideController : Behaviour
             yield return null;
         }
         yield return Complete();
+    }
+
+    // The screen beside the box takes clicks only while the line that holds the battle can be read.
+    private void Show(bool isOn)
+    {
+        isOnShow = isOn;
+        Hold?.Node.SetActive(isHoldingBattle && isOn);
     }
 
     private static int VisibleLength(string msg)
@@ -254,6 +274,7 @@ public sealed class DialogGuideController : Behaviour
         typing?.Stop();
         readingSeconds = ShownByClickSeconds;
         (Mesage.Value, Mesage.ShownCharacters, isColor, group.Alpha) = (Coloured(message), int.MaxValue, false, 1);
+        Show(true);
         StartRoutine(Complete());
     }
 
