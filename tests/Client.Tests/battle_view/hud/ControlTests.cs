@@ -605,6 +605,32 @@ public class ControlTests
         Assert.True(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)));
     }
 
+    // A stranger held L, called the aim off with Escape and let go: Reap was kept, and the note that letting go would
+    // spend it stayed up. So it did when the right button called it off.
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("right button")]
+    public void A_called_off_Reap_aim_takes_its_note_away(string how)
+    {
+        using var test = Duel(spell: MagicIds.Execute);
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var warning = string.Format(DictLanguages.GetText("TEXTCODE_SPELL_AIM_NO_HERO"), 5);
+        test.Place(foe, me.pos + Vec3.Right * 8);
+        game.Wait(1);
+
+        game.HoldKey(Key.L).Wait(0.5f);
+        Assert.True(game.Shows(warning));
+        if (how == "escape")
+            game.Tap(Key.Escape);
+        else
+            game.RightClick();
+        game.Tick(2);
+        Assert.False(game.Shows(warning));
+        game.LetGo(Key.L).Wait(0.5f);
+        Assert.True(me.magicCompoent!.GetMagic().IsAvailableCD());
+        Assert.False(game.Shows(warning));
+    }
+
     // Strangers spent Mend at full health with no word, and read a cooling note that stood still while the button
     // under it counted down.
     [Fact]
