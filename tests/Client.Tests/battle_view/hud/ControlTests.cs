@@ -537,6 +537,24 @@ public class ControlTests
         AssertNoteStandsOver(ActionButton.Attack);
     }
 
+    // "Held: cannot attack" showed over K with no mark on the hero: the lock of its own cast held it. A press in that
+    // lock is kept, as one during a swing is, and says nothing of a hold.
+    [Fact]
+    public void K_during_the_heros_own_cast_speaks_of_no_hold_and_strikes_once_the_cast_is_over()
+    {
+        using var test = Duel().LearnAll();
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK");
+        test.Place(foe, me.pos + Vec3.Right * 2).Step(2);
+        me.spellComponent.AddSpell("Test", (int)SpellType.InControllSpell, me, 1);
+        var hp = foe.hp;
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.False(game.Shows(held));
+        Assert.Equal(hp, foe.hp);
+        game.Wait(2);
+        Assert.True(foe.hp < hp, "no blow after the cast");
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
