@@ -61,7 +61,9 @@ public sealed class DialogGuideController : Behaviour
     private bool isColor;
     private string message = "";
     private Routine? typing;
-    private bool isHoldingBattle;
+
+    // Null where no battle is held, as on the home screen, whose catcher stands as the screen made it.
+    private bool? holdsBattle;
     private bool isOnShow;
 
     public bool animationDone { get; private set; }
@@ -102,7 +104,7 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public void HoldBattle(bool isHeld)
     {
-        isHoldingBattle = isHeld;
+        holdsBattle = isHeld;
         Show(isOnShow);
         if (TipText is null)
             return;
@@ -234,7 +236,8 @@ public sealed class DialogGuideController : Behaviour
     private void Show(bool isOn)
     {
         isOnShow = isOn;
-        Hold?.Node.SetActive(isHoldingBattle && isOn);
+        if (holdsBattle is { } isHeld)
+            Hold?.Node.SetActive(isHeld && isOn);
     }
 
     private static int VisibleLength(string msg)
