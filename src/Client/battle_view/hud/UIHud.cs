@@ -65,7 +65,7 @@ public sealed partial class UIHud : UIBase
     private (int Blue, int Red, int Kills, int Deaths, int Assists) shownScore = (-1, -1, -1, -1, -1);
     private readonly List<int> shownOffers = [0, 0];
 
-    // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
+    // Where the cards showed their items last, so that each item keeps its card.
     private (int First, int Second) lastOffers;
 
     // The id of the boss form that the player last took, whose kill is the player's death.
