@@ -16,8 +16,8 @@ public sealed class StatusMarks : Behaviour
     [
         new(
             "stun",
-            // A knock-up holds its unit as a stun does, dazed in the air.
-            spell => spell.SpellType is SpellType.Stun or SpellType.HitFly,
+            // A knock-up or back holds its unit as a stun does, dazed in the air or on the way.
+            spell => spell.SpellType is SpellType.Stun or SpellType.HitFly or SpellType.HitBack,
             IsOverHead: true,
             Element.Sun,
             fx =>

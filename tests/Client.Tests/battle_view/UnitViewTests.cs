@@ -463,10 +463,12 @@ public class UnitViewTests
         Assert.Empty(texts);
     }
 
-    // A player held by a knock-up saw nothing of it on his hero but the jump.
+    // A player held by a knock-up saw nothing of it on his hero but the jump, and one knocked back nothing at all.
     [Theory]
     [InlineData(SpellType.Stun, "stun")]
     [InlineData(SpellType.HitFly, "stun")]
+    [InlineData(SpellType.HitBack, "stun")]
+    [InlineData(SpellType.Frozen, "frozen")]
     [InlineData(SpellType.StopSpell, "root")]
     [InlineData(SpellType.SpeedDown, "slow")]
     public void A_control_or_a_slow_shows_its_mark_on_the_unit_while_it_lasts(SpellType type, string mark)

@@ -67,8 +67,11 @@ public partial class Entity
 
     public bool TryAttack(Entity? other)
     {
-        if (isDie || isForbiddenAttack())
+        if (isDie)
             return false;
+        // A press during the unit's own cast or dash is kept, as one during a swing is: the blow follows it.
+        if (isForbiddenAttack())
+            return !isAttackHeldByOthers && KeepPressForLater();
         if (coolDownTime.attackFrame > 0)
             return KeepPressForLater();
         if (other is null or { isRemove: true })

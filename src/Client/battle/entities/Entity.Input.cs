@@ -192,7 +192,7 @@ public partial class Entity
             case InputType.Attack:
                 autoAtkComponent.CheckInput();
                 // The hero stands still under a hold, which the press would otherwise leave unexplained.
-                if (isPlayer && !isDie && isForbiddenAttack())
+                if (isPlayer && !isDie && isAttackHeldByOthers)
                     parent.NotifyChanged(BattleEvents.AttackHeldBack, this);
                 DoAttack(currentInputArg2);
                 break;

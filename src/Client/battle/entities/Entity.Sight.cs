@@ -69,6 +69,12 @@ public partial class Entity
 
     public bool isForbiddenAttack() => isInControll || HasSpell(SpellType.PuppetRabbit);
 
+    /// <summary>
+    /// Kept from attacking by another's hold, each of which the unit wears a mark of, or by the rabbit's shape; the
+    /// lock of its own cast or dash is none of these.
+    /// </summary>
+    public bool isAttackHeldByOthers => isHeldByOthers || HasSpell(SpellType.PuppetRabbit);
+
     /// <summary>Under another's control: a stun, a knock-up or back, a freeze. The unit's own dash counts as control too.</summary>
     public bool isHeldByOthers => isInControll && !spellComponent.IsHasBuffs(SpellType.InControllSpell);
 

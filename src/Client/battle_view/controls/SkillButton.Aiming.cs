@@ -10,6 +10,9 @@ public sealed partial class SkillButton
     private const int NeedsTarget = 1;
     private const float IndicatorLift = 0.15f;
 
+    // What letting go of an aimed Reap would cost: it goes with the aim, however that ends.
+    private static readonly Func<Entity, string?> AimNote = SpellGate.AimWarning;
+
     public SkillIndicator? skillIndicator;
     public CancelSkill? cancelSkill;
     public SceneObject? KonbCircle;
@@ -47,7 +50,7 @@ public sealed partial class SkillButton
         skillIndicator?.MarkTarget(hero);
         cancelSkill?.SetFindingNobody(hero is null);
         if (SpellGate.AimWarning(unit) is { } warning && (!IsNoting || noteText?.Value != warning))
-            Say(warning, SpellGate.AimWarning);
+            Say(warning, AimNote);
     }
 
     // A button that is hidden in mid-aim gets no release.
@@ -200,5 +203,8 @@ public sealed partial class SkillButton
         KonbCircle?.SetActive(false);
         skillIndicator?.Hide();
         cancelSkill?.SetState(false);
+        // A called-off aim lets go of nothing.
+        if (coolingNote == AimNote)
+            Quiet();
     }
 }

@@ -5,7 +5,6 @@ public sealed partial class UIHud : UIBase
 {
     private const int BarLimitX = 658;
     private const int BarMarginY = 20;
-    private const float QuickBuyPause = 1;
     private const float LockedAlpha = 0.35f;
     private const string NextOfferText = "TEXTCODE_HUD_NEXT_OFFER";
     private const string NoRoomText = "TEXTCODE_HUD_NO_ROOM";
@@ -66,10 +65,8 @@ public sealed partial class UIHud : UIBase
     private (int Blue, int Red, int Kills, int Deaths, int Assists) shownScore = (-1, -1, -1, -1, -1);
     private readonly List<int> shownOffers = [0, 0];
 
-    // A purchase is made only when its input comes back, so a tap holds the buttons until the offers move on.
-    private readonly List<int> offersWhenTapped = [0, 0];
+    // Where the cards showed their items last, so that each item keeps its card.
     private (int First, int Second) lastOffers;
-    private bool isHeldForTap;
 
     // The id of the boss form that the player last took, whose kill is the player's death.
     private int playersBossForm;
@@ -177,11 +174,10 @@ public sealed partial class UIHud : UIBase
             var before = OffersInView();
             buyEquip1.Init(shownOffers[0], buyer, weapons.ProductOf(shownOffers[0]));
             buyEquip2.Init(shownOffers[1], buyer, weapons.ProductOf(shownOffers[1]));
+            KeepFirstCardsPlace();
             SettleQuickBuysIfChanged(before);
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
             ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
-            if (isHeldForTap && !offersWhenTapped.SequenceEqual(shownOffers))
-                HoldQuickBuys(isHeldForTap = false);
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
@@ -251,15 +247,13 @@ public sealed partial class UIHud : UIBase
     }
 
     /// <summary>
-    /// Holds both buttons until the purchase has changed what they offer, or for a second if it never does; a card
-    /// whose item then changed holds still a moment longer.
+    /// Holds both buttons while a purchase that either sent has had no answer: a click meanwhile would be spent on
+    /// gold that the purchase may yet take. A card whose item then changed holds still a moment longer.
     /// </summary>
-    public void HideRecommendEquipUI()
-    {
-        (offersWhenTapped[0], offersWhenTapped[1], isHeldForTap) = (shownOffers[0], shownOffers[1], true);
-        HoldQuickBuys(true);
-        After(QuickBuyPause, () => HoldQuickBuys(isHeldForTap = false));
-    }
+    private void HoldQuickBuysWhileBuying() => HoldQuickBuys(buyEquip1.IsBuying || buyEquip2.IsBuying);
+
+    // A lone card under one whose note is read keeps its own place.
+    private void KeepFirstCardsPlace() => buyEquip1.KeepPlace(buyEquip1.ShownId == 0 && buyEquip2.IsKeeping);
 
     public void SetUIPos(int index) => layoutManager.SetPostion(index);
 
@@ -375,7 +369,9 @@ public sealed partial class UIHud : UIBase
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
         foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
         {
-            quickBuy.Bought += HideRecommendEquipUI;
+            quickBuy.Bought += HoldQuickBuysWhileBuying;
+            quickBuy.Answered += HoldQuickBuysWhileBuying;
+            quickBuy.Released += KeepFirstCardsPlace;
             quickBuy.Released += SettleQuickBuysIfPointed;
         }
     }

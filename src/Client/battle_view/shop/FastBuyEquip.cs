@@ -10,6 +10,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const string BattleWaitsText = "TEXTCODE_QUICK_BUY_BATTLE_WAITS";
     private const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
     private const string DroppedText = "TEXTCODE_QUICK_BUY_DROPPED";
+    private const string LostText = "TEXTCODE_QUICK_BUY_LOST";
     private const string TookBackText = "TEXTCODE_QUICK_BUY_TOOK_BACK";
     private const string ShortText = "TEXTCODE_QUICK_BUY_SHORT";
     private const string NoSlotText = "TEXTCODE_QUICK_BUY_NO_SLOT";
@@ -28,6 +29,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // A card that has just changed its item holds still this long, so that a click lands on what was seen.
     public const float SettleSeconds = 1;
 
+    // A purchase comes back within a few frames; one that has not by then went missing on the way, and nothing else
+    // would tell the player that the click bought nothing.
+    public const float AnswerSeconds = 2;
+
     public Image equipIcon;
     public Text nameText;
     public Text attributeText;
@@ -36,6 +41,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>What the item costs now, less the parts already held.</summary>
     public Text price;
     public CanvasGroup bg;
+
+    /// <summary>The whole card, which a card that keeps the other's place shows nothing of.</summary>
+    public CanvasGroup frame;
 
     private WeaponInfo? mEquipInfo;
 
@@ -54,6 +62,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     // The item of the last purchase sent, which the step may still refuse.
     private int sentId;
+    private float answerDueAt = float.PositiveInfinity;
+
+    // Shown empty, so that the card below does not move up into its place while that one's note is read.
+    private bool isBlank;
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
@@ -62,7 +74,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
     /// <summary>The item on show, 0 while the card is hidden.</summary>
-    public int ShownId => Node.ActiveSelf ? mEquipInfo?.id ?? 0 : 0;
+    public int ShownId => Node.ActiveSelf && !isBlank ? mEquipInfo?.id ?? 0 : 0;
+
+    /// <summary>A purchase that this card sent has had no answer yet.</summary>
+    public bool IsBuying => answerDueAt < float.PositiveInfinity;
 
     /// <summary>The card keeps the item that its note speaks of until the note has been read.</summary>
     public bool IsKeeping => isLeaving;
@@ -84,6 +99,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             return;
         }
         Node.SetActive(true);
+        ShowWhole(true);
         ShowPrice(id, myentity);
         // Gold changes bring the same offer again and again.
         if (mEquipInfo?.id == id && towardId == toward)
@@ -104,13 +120,16 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The item that a note kept has given way: what lies under the pointer has changed.</summary>
     public event Action? Released;
 
+    /// <summary>The purchase that this card sent has been made, refused or given up for lost.</summary>
+    public event Action? Answered;
+
     /// <summary>Holds the card while a purchase that it made is on its way.</summary>
     public void Hold(bool isOn) => isHeld = isOn;
 
     // The card never greys while its item can be bought: a click that it cannot take now says why on the card.
     public void Buy()
     {
-        if (mEquipInfo is null)
+        if (mEquipInfo is null || isBlank)
             return;
         var battle = Battle.instance;
         // A line of the tutorial holds the battle, which would drop the purchase: it says how to go on.
@@ -131,7 +150,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         switch (battle.RecordInputFrame(InputType.EquipBuy, (byte)mEquipInfo.id, 0))
         {
             case InputFate.Sent:
-                sentId = mEquipInfo.id;
+                (sentId, answerDueAt) = (mEquipInfo.id, Clock.Time + AnswerSeconds);
                 battle.audioComponent.PlaySystemAudioByID(AudioSystem.Buy_sh);
                 Bought?.Invoke();
                 break;
@@ -153,6 +172,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (id != sentId)
             return;
         sentId = 0;
+        Answer();
         // The gold that fell short has often taken the item away already, or put another on the card.
         Keep(id, weapons.IsShortOfGold(id) ? ShortText : NoSlotText);
         ShowPrice(id, weapons);
@@ -167,6 +187,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (id != sentId)
             return;
         sentId = 0;
+        Answer();
         Keep(id, BoughtText);
         ShowCost(paid);
     }
@@ -188,6 +209,12 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     protected override void OnUpdate()
     {
+        // The purchase may still come, late: the card then says that it bought after all.
+        if (Clock.Time >= answerDueAt)
+        {
+            Keep(sentId, LostText);
+            Answer();
+        }
         if (noteUntil == 0 || Clock.Time < noteUntil)
             return;
         noteUntil = 0;
@@ -205,17 +232,44 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>Hides the card for good, with any note that would bring it back.</summary>
     public void PutAway()
     {
-        (noteUntil, sentId) = (0, 0);
+        (noteUntil, sentId, answerDueAt) = (0, 0, float.PositiveInfinity);
         Hide();
     }
 
     /// <summary>Takes no click for a moment: what it shows has just changed.</summary>
     public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 
+    /// <summary>
+    /// Keeps the card's place, showing nothing and taking no click, or gives it up: the cards stack, and the card
+    /// below would otherwise move up into it.
+    /// </summary>
+    public void KeepPlace(bool isOn)
+    {
+        if (isOn && !Node.ActiveSelf)
+        {
+            Node.SetActive(true);
+            ShowWhole(false);
+        }
+        else if (!isOn && isBlank)
+            Hide();
+    }
+
+    private void ShowWhole(bool isOn)
+    {
+        isBlank = !isOn;
+        (frame.Alpha, frame.BlocksPointer) = isOn ? (1, true) : (0, false);
+    }
+
+    private void Answer()
+    {
+        answerDueAt = float.PositiveInfinity;
+        Answered?.Invoke();
+    }
+
     // A card hidden under the pointer hears no exit: it is left as it is hidden.
     private void Hide()
     {
-        isLeaving = false;
+        (isLeaving, isBlank) = (false, false);
         if (isHovered)
             (isHovered, leftAt) = (false, Clock.Time);
         Node.SetActive(false);
@@ -224,6 +278,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private void Keep(int id, string note)
     {
         Node.SetActive(true);
+        ShowWhole(true);
         isLeaving = true;
         if (mEquipInfo?.id != id)
         {

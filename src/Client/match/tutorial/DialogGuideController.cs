@@ -68,7 +68,17 @@ public sealed class DialogGuideController : Behaviour
     private string message = "";
     private Routine? typing;
 
+    // Null where no battle is held, as on the home screen, whose catcher stands as the screen made it.
+    private bool? holdsBattle;
+    private bool isOnShow;
+
     public bool animationDone { get; private set; }
+
+    /// <summary>
+    /// The line can be read, typing or whole: before its first words come, and between lines, a click is not the
+    /// line's, as nothing on the screen says that it would be.
+    /// </summary>
+    public bool IsOnShow => isOnShow && Node.IsActive;
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
@@ -82,6 +92,7 @@ public sealed class DialogGuideController : Behaviour
         Tip.SetActive(false);
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
+        Show(false);
         readingSeconds = ReadingSeconds;
         typing = StartRoutine(Print(msg));
     }
@@ -89,6 +100,7 @@ public sealed class DialogGuideController : Behaviour
     public void Close()
     {
         StopAllRoutines();
+        Show(false);
         Node.SetActive(false);
     }
 
@@ -98,7 +110,8 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public void HoldBattle(bool isHeld)
     {
-        Hold?.Node.SetActive(isHeld);
+        holdsBattle = isHeld;
+        Show(isOnShow);
         if (TipText is null)
             return;
         TipText.codeText = isHeld ? HeldKey : GoOnKey;
@@ -200,6 +213,7 @@ public sealed class DialogGuideController : Behaviour
             return;
         }
         (Mesage.Value, Mesage.ShownCharacters, isColor) = ("", int.MaxValue, false);
+        Show(false);
         typing = StartRoutine(Print(message));
     }
 
@@ -212,6 +226,7 @@ public sealed class DialogGuideController : Behaviour
         for (var frame = 0; frame < FadeFrames && IsSettling?.Invoke() == true; frame++)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
+        Show(true);
         StartRoutine(FadeIn());
         // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.
         var (visible, started) = (VisibleLength(msg), Clock.PreciseTime);
@@ -222,6 +237,14 @@ public sealed class DialogGuideController : Behaviour
             yield return null;
         }
         yield return Complete();
+    }
+
+    // The screen beside the box takes clicks only while the line that holds the battle can be read.
+    private void Show(bool isOn)
+    {
+        isOnShow = isOn;
+        if (holdsBattle is { } isHeld)
+            Hold?.Node.SetActive(isHeld && isOn);
     }
 
     private static int VisibleLength(string msg)
@@ -261,6 +284,7 @@ public sealed class DialogGuideController : Behaviour
         typing?.Stop();
         readingSeconds = ShownByClickSeconds;
         (Mesage.Value, Mesage.ShownCharacters, isColor, group.Alpha) = (Coloured(message), int.MaxValue, false, 1);
+        Show(true);
         StartRoutine(Complete());
     }
 

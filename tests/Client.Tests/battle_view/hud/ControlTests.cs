@@ -572,6 +572,24 @@ public class ControlTests
         AssertNoteStandsOver(ActionButton.Attack);
     }
 
+    // "Held: cannot attack" showed over K with no mark on the hero: the lock of its own cast held it. A press in that
+    // lock is kept, as one during a swing is, and says nothing of a hold.
+    [Fact]
+    public void K_during_the_heros_own_cast_speaks_of_no_hold_and_strikes_once_the_cast_is_over()
+    {
+        using var test = Duel().LearnAll();
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK");
+        test.Place(foe, me.pos + Vec3.Right * 2).Step(2);
+        me.spellComponent.AddSpell("Test", (int)SpellType.InControllSpell, me, 1);
+        var hp = foe.hp;
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.False(game.Shows(held));
+        Assert.Equal(hp, foe.hp);
+        game.Wait(2);
+        Assert.True(foe.hp < hp, "no blow after the cast");
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]
@@ -638,6 +656,32 @@ public class ControlTests
         game.LetGo(Key.L).Wait(0.3f);
         Assert.False(me.magicCompoent!.GetMagic().IsAvailableCD());
         Assert.True(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)));
+    }
+
+    // A stranger held L, called the aim off with Escape and let go: Reap was kept, and the note that letting go would
+    // spend it stayed up. So it did when the right button called it off.
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("right button")]
+    public void A_called_off_Reap_aim_takes_its_note_away(string how)
+    {
+        using var test = Duel(spell: MagicIds.Execute);
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var warning = string.Format(DictLanguages.GetText("TEXTCODE_SPELL_AIM_NO_HERO"), 5);
+        test.Place(foe, me.pos + Vec3.Right * 8);
+        game.Wait(1);
+
+        game.HoldKey(Key.L).Wait(0.5f);
+        Assert.True(game.Shows(warning));
+        if (how == "escape")
+            game.Tap(Key.Escape);
+        else
+            game.RightClick();
+        game.Tick(2);
+        Assert.False(game.Shows(warning));
+        game.LetGo(Key.L).Wait(0.5f);
+        Assert.True(me.magicCompoent!.GetMagic().IsAvailableCD());
+        Assert.False(game.Shows(warning));
     }
 
     // Strangers spent Mend at full health with no word, and read a cooling note that stood still while the button
@@ -1044,6 +1088,69 @@ public class ControlTests
         game.ClickAt(pointer).Wait(0.3f);
         Assert.Contains(Cheap, weapons.holdEuiqs);
         Assert.DoesNotContain(Dear, weapons.holdEuiqs);
+    }
+
+    // A stranger clicked the second card and read "Bought" on the first: the first card, with nothing left to offer,
+    // went, and the second moved up into its place.
+    [Fact]
+    public void A_card_that_bought_keeps_its_place_while_the_card_above_has_nothing_to_offer()
+    {
+        const int First = 1;
+        const int Second = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [First, Second];
+        me.dataStore.gold = 0;
+        // What the second leaves does not cover the first.
+        me.AddGold(DictWeapon.Require(First).price + DictWeapon.Require(Second).price - 1, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(
+            (DictWeapon.Require(First).name, DictWeapon.Require(Second).name),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip2/Name"))
+        );
+        var place = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2"));
+
+        game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(Second)).Tick(2);
+        Assert.Equal(
+            (DictWeapon.Require(Second).name, "Bought"),
+            (game.TextOf("BuyEquip2/Name"), game.TextOf("BuyEquip2/Tip"))
+        );
+        Assert.Equal(place, TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2")));
+        Assert.False(game.CanClick("BuyEquip1"));
+
+        game.Wait(FastBuyEquip.NoteSeconds);
+        Assert.False(game.CanClick("BuyEquip1") || game.CanClick("BuyEquip2"));
+        Assert.Equal(0, Hud.buyEquip1.ShownId);
+    }
+
+    // A purchase that never reached the step left the card as it was and the cards held: the click bought nothing,
+    // and nothing said so.
+    [Fact]
+    public void A_purchase_that_goes_missing_says_so_on_its_card_and_lets_the_next_click_buy()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me, battle) = (test.Game, test.Me(), test.Battle);
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip2");
+        var sent = battle
+            .recordStore.frames.SelectMany(frame => frame?.list ?? [])
+            .Single(record => record.act == InputType.EquipBuy);
+        sent.act = InputType.None;
+
+        game.Click("BuyEquip1").Tick();
+        Assert.Equal("Still buying the last one", game.TextOf("BuyEquip1/Tip"));
+        game.Wait(FastBuyEquip.AnswerSeconds);
+        Assert.Equal("Not bought: click again", game.TextOf("BuyEquip2/Tip"));
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Blade, weapons.holdEuiqs);
     }
 
     // A card hidden under the pointer heard no exit, and held still at every later change of its item.

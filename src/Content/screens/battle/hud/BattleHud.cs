@@ -318,6 +318,7 @@ public static partial class BattleHud
                     .Named(name)
                     .Padding(Space.S, 0)
                     .On(Surfaces.Glass)
+                    .With(buy.frame = new CanvasGroup())
                     .Pressable()
                     .Hidden()
             )
