@@ -708,8 +708,9 @@ public sealed class BattleTutorialTests
         var first = Runner.OutTower;
         var lessonHp = first.hp;
 
+        // The soldiers wear it down to the player's share and no further, even with a blow struck just above it.
         game.Wait(90);
-        Assert.InRange(first.hp, 1, lessonHp * (1 - BattleGuideManager.SoldiersShareOfTower));
+        Assert.Equal((int)(lessonHp * (1 - BattleGuideManager.SoldiersShareOfTower)), first.hp);
         Assert.Contains("break the tower", Pupil.Tip);
 
         pupil.PlayUntil(() => Pupil.Tip.Contains("next tower"));
