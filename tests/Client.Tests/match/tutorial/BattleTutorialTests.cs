@@ -396,6 +396,38 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
+    // W and D held from beside the lane, where the goal before had counted, turned a stranger along the base's wall
+    // into the jungle; the line now sends the player after the arrows, and keeps its word for the lane itself.
+    [Fact]
+    public void On_the_lane_W_and_D_held_together_walk_up_it_to_the_river()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow the lane"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!.Target.Position;
+        // Short of the ring, so that the goal stays and the battle goes on for the next walk.
+        var river = goal.X + 8;
+        List<string> strayed = [];
+        foreach (var (x, z) in ((float, float)[])[(47, -24), (47, -20), (47, -17.5f), (58, -22), (64, -17)])
+        {
+            Me.pos = new Vec3(x, Me.pos.Y, z);
+            game.Tick(2);
+            Input.Feed.PressKey(Key.W);
+            Input.Feed.PressKey(Key.D);
+            var farthestAside = 0f;
+            for (var second = 0; second < 14 && Me.pos.X > river; second++)
+            {
+                game.Wait(1);
+                farthestAside = Math.Max(farthestAside, Math.Abs(Me.pos.Z - goal.Z));
+            }
+            Input.Feed.ReleaseKey(Key.W);
+            Input.Feed.ReleaseKey(Key.D);
+            game.Tick(2);
+            if (Me.pos.X > river || farthestAside > 6)
+                strayed.Add($"({x}, {z}) -> {Me.pos}, {farthestAside:0.0} aside");
+        }
+        Assert.Empty(strayed);
+    }
+
     // After a recall in the lane lesson the arrows led straight over the jungle's hedges to the tower.
     [Fact]
     public void The_goals_line_leads_along_the_walkable_way()
