@@ -1505,7 +1505,7 @@ public sealed class BattleTutorialTests
         Assert.True(Battle.instance.isRunning);
     }
 
-    /// <summary>Presses every key, sells everything, and then dies, goes home or dawdles.</summary>
+    /// <summary>Presses every key, sells everything, and then is felled, goes home or dawdles.</summary>
     private static void Misbehave(TestGame game, Pupil pupil, int lesson)
     {
         var battle = Battle.instance;
@@ -1519,8 +1519,13 @@ public sealed class BattleTutorialTests
         for (var i = 0; i < 15; i++)
             pupil.StepToward(Me.pos + new Vec3(1, 0, lesson % 2 * 2 - 1));
 
+        // The tutorial's unit cannot die in play; a death forced past that must still strand nobody.
         if (lesson % 3 == 0 && !Me.isDie)
+        {
+            Me.Undead = false;
             DamageSystem.Damage(Runner.MainTower, Me, Me.hp + Me.shieldHp, default, default, null, false);
+            Me.Undead = true;
+        }
         else if (lesson % 3 == 1)
             game.Tick(10).Tap(Key.H);
         game.Tick(200, 0.1f);
