@@ -30,6 +30,12 @@ public static partial class DamageSystem
             value = Maths.RoundToInt(value * TowerShareOnSoldiers);
 
         var isHeal = damageType == DamageType.Recover;
+        if (!isHeal && target.HpFloorAgainst?.Invoke(sender) is > 0 and var floor)
+        {
+            value = Math.Min(value, target.hp - floor);
+            if (value <= 0)
+                return;
+        }
         var isTaken = true;
         if (isHeal)
             ApplyHeal(sender, target, value);

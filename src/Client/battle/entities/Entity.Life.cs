@@ -7,8 +7,14 @@ public partial class Entity
     public int currentMaxMp;
     public int recoverInterval;
 
-    /// <summary>Hits that would take the unit below zero are ignored.</summary>
+    /// <summary>Hits that would take the unit to zero or below are ignored: it cannot die.</summary>
     public bool Undead;
+
+    /// <summary>
+    /// The hit points below which no hit from the given unit takes this one; 0 for none. A hit that would go further
+    /// takes only what lies above.
+    /// </summary>
+    public Func<Entity, int>? HpFloorAgainst;
 
     /// <summary>A training dummy: it never acts and refills after every hit.</summary>
     public bool IsJackStarw;
@@ -45,7 +51,7 @@ public partial class Entity
     /// <summary>False when the unit ignored the hit.</summary>
     public bool DecHp(int value, AttackType type)
     {
-        if (Undead && hp < value)
+        if (Undead && hp <= value)
             return false;
 
         var before = hp;

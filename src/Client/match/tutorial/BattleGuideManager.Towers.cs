@@ -26,6 +26,9 @@ public sealed partial class BattleGuideManager
             tower.OnBeforeBeAttack += (attacker, _, state) => OnTowerHit(tower, attacker, state);
             // Landed, not only struck: a burn or a skill's extra harm passes no hook before it lands.
             tower.OnAfterBeAttack += (attacker, _, _, _, _) => OnTowerHurt(tower, attacker);
+            // The hook stops only a hit that comes when the tower is already down to the player's share; a blow from
+            // above it, or a burn, wore it on below.
+            tower.HpFloorAgainst = attacker => IsRunning && !IsPupils(attacker) ? pupilsFloor[tower] : 0;
         }
         pupilsFloor[tower] = (int)(tower.hp * (1 - SoldiersShareOfTower));
         pupilsLastHit[tower] = battle.currentFrame;

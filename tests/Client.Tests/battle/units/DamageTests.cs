@@ -172,9 +172,10 @@ public class DamageTests
         Assert.True(parked.isFullHp);
     }
 
-    // A stranger saw "1457" rise over the tutorial's undying hero while its bar stood still.
+    // A stranger saw "1457" rise over the tutorial's undying hero while its bar stood still; another saw that hero
+    // felled by a soldier whose blow matched what health it had left.
     [Fact]
-    public void The_undead_shrug_off_overkill_and_show_no_wound_for_it_but_not_an_exact_blow()
+    public void The_undead_shrug_off_a_blow_that_would_fell_them_and_show_no_wound_for_it()
     {
         using var t = TestBattle.Duel();
         var red = t.Red;
@@ -186,9 +187,12 @@ public class DamageTests
         Assert.Empty(shown);
         // What it shrugs off is no damage taken either: the tutorial's hero counted every tower shot.
         Assert.Equal(0, red.dataStore.bearDamage);
-        var hp = red.hp;
-        Assert.Equal(StateType.Die, t.Hurt(t.Blue, red, hp).Red.GetCurrentState());
-        Assert.Equal([hp], shown);
+
+        red.SetHp(40);
+        foreach (var blow in (int[])[30, 10, 10, 9])
+            t.Hurt(t.Blue, red, blow);
+        Assert.Equal((1, StateType.Idle), (red.hp, red.GetCurrentState()));
+        Assert.Equal([30, 9], shown);
     }
 
     [Fact]

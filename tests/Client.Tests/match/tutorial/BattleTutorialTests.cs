@@ -396,6 +396,38 @@ public sealed class BattleTutorialTests
         Assert.Equal(isTaken, !goal.Exists());
     }
 
+    // W and D held from beside the lane, where the goal before had counted, turned a stranger along the base's wall
+    // into the jungle; the line now sends the player after the arrows, and keeps its word for the lane itself.
+    [Fact]
+    public void On_the_lane_W_and_D_held_together_walk_up_it_to_the_river()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow the lane"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!.Target.Position;
+        // Short of the ring, so that the goal stays and the battle goes on for the next walk.
+        var river = goal.X + 8;
+        List<string> strayed = [];
+        foreach (var (x, z) in ((float, float)[])[(47, -24), (47, -20), (47, -17.5f), (58, -22), (64, -17)])
+        {
+            Me.pos = new Vec3(x, Me.pos.Y, z);
+            game.Tick(2);
+            Input.Feed.PressKey(Key.W);
+            Input.Feed.PressKey(Key.D);
+            var farthestAside = 0f;
+            for (var second = 0; second < 14 && Me.pos.X > river; second++)
+            {
+                game.Wait(1);
+                farthestAside = Math.Max(farthestAside, Math.Abs(Me.pos.Z - goal.Z));
+            }
+            Input.Feed.ReleaseKey(Key.W);
+            Input.Feed.ReleaseKey(Key.D);
+            game.Tick(2);
+            if (Me.pos.X > river || farthestAside > 6)
+                strayed.Add($"({x}, {z}) -> {Me.pos}, {farthestAside:0.0} aside");
+        }
+        Assert.Empty(strayed);
+    }
+
     // After a recall in the lane lesson the arrows led straight over the jungle's hedges to the tower.
     [Fact]
     public void The_goals_line_leads_along_the_walkable_way()
@@ -708,8 +740,9 @@ public sealed class BattleTutorialTests
         var first = Runner.OutTower;
         var lessonHp = first.hp;
 
+        // The soldiers wear it down to the player's share and no further, even with a blow struck just above it.
         game.Wait(90);
-        Assert.InRange(first.hp, 1, lessonHp * (1 - BattleGuideManager.SoldiersShareOfTower));
+        Assert.Equal((int)(lessonHp * (1 - BattleGuideManager.SoldiersShareOfTower)), first.hp);
         Assert.Contains("break the tower", Pupil.Tip);
 
         pupil.PlayUntil(() => Pupil.Tip.Contains("next tower"));
@@ -1500,7 +1533,7 @@ public sealed class BattleTutorialTests
         Assert.True(Battle.instance.isRunning);
     }
 
-    /// <summary>Presses every key, sells everything, and then dies, goes home or dawdles.</summary>
+    /// <summary>Presses every key, sells everything, and then is felled, goes home or dawdles.</summary>
     private static void Misbehave(TestGame game, Pupil pupil, int lesson)
     {
         var battle = Battle.instance;
@@ -1514,8 +1547,13 @@ public sealed class BattleTutorialTests
         for (var i = 0; i < 15; i++)
             pupil.StepToward(Me.pos + new Vec3(1, 0, lesson % 2 * 2 - 1));
 
+        // The tutorial's unit cannot die in play; a death forced past that must still strand nobody.
         if (lesson % 3 == 0 && !Me.isDie)
+        {
+            Me.Undead = false;
             DamageSystem.Damage(Runner.MainTower, Me, Me.hp + Me.shieldHp, default, default, null, false);
+            Me.Undead = true;
+        }
         else if (lesson % 3 == 1)
             game.Tick(10).Tap(Key.H);
         game.Tick(200, 0.1f);
