@@ -2138,6 +2138,35 @@ public class HudTests
         Assert.Equal(["\u2212150"], shown);
     }
 
+    // Where the camera stops, at the map's edge or in a leap, the hero walks across the screen while its loss adds
+    // up: the loss stood where the first blow put it, on an enemy's body well away from the hero.
+    [Fact]
+    public void The_players_loss_follows_its_hero_across_the_screen_while_it_adds_up()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 2).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var layer = UIScreenText.instance!.Node;
+        AnimateText? Loss() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .FirstOrDefault(text => text.text.Value is ['\u2212', ..]);
+        test.Hurt(enemy, me, 30).Game.Tick(4);
+        foreach (var step in (Vec3[])[Vec3.Right * 3, Vec3.Forward * 3, Vec3.Right * -6])
+        {
+            test.Place(me, me.pos + step).Hurt(enemy, me, 20).Game.Tick(4);
+            var (body, plate) = (BodyOf(me), Loss()!.flier.Frame.RectIn(layer));
+            Assert.True(plate.Max.X <= body.Min.X && body.Min.X - plate.Max.X < 60, $"the loss {plate} by {body}");
+            Assert.True(
+                plate.Max.Y > body.Min.Y - plate.Height && plate.Min.Y < body.Max.Y + plate.Height,
+                $"the loss {plate} by {body}"
+            );
+        }
+        Assert.StartsWith("\u221290", Loss()!.text.Value);
+    }
+
     // Gold rose from a unit through the name of the hero over it, and through the player's own.
     [Fact]
     public void The_players_gold_rises_clear_of_the_plates_about()
