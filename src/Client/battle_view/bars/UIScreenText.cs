@@ -86,6 +86,9 @@ public sealed class UIScreenText : Behaviour
     // What the local player's unit covers on the screen, and in which frame.
     private (Rect Box, int Frame) ownBody = (default, int.MinValue);
 
+    /// <summary>Where the body stood when the tallies last followed it, or none.</summary>
+    private Vec2? followed;
+
     // Where the player's own plate stands with its name, as the HUD last placed it: it stays there while a lesson's
     // line holds the battle and the HUD places nothing.
     private Rect ownPlate;
@@ -456,7 +459,19 @@ public sealed class UIScreenText : Behaviour
         if (!ownPlate.IsEmpty)
             earnings.KeepAbove(ownPlate, PlateGap);
         if (Clock.FrameCount - ownBody.Frame > 1)
+        {
+            followed = null;
             return;
+        }
+        // Where the camera stops, at the map's edge or in a leap, the hero crosses the screen while its loss adds up:
+        // the loss and heal go with it, where one left behind lay on another unit and read as its.
+        var centre = ownBody.Box.Center;
+        if (followed is { } last && centre != last)
+        {
+            losses.Follow(centre - last);
+            heals.Follow(centre - last);
+        }
+        followed = centre;
         losses.KeepBeside(ownBody.Box, -1, BodyGap);
         heals.KeepBeside(ownBody.Box, 1, BodyGap);
     }
@@ -734,6 +749,13 @@ public sealed class UIScreenText : Behaviour
                 return;
             var shift = side < 0 ? box.Min.X - gap - plate.Max.X : box.Max.X + gap - plate.Min.X;
             MoveTo(Place + new Vec2(shift, 0));
+        }
+
+        /// <summary>Moves the number shown along with what it stands beside.</summary>
+        public void Follow(Vec2 shift)
+        {
+            if (shown?.Node.Parent is { } layer && IsShownIn(layer))
+                MoveTo(Place + shift);
         }
 
         /// <summary>Moves the number shown up, off a box that it lies on.</summary>

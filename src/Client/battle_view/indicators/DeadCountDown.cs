@@ -19,6 +19,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private const float TurnDegrees = 15;
     private const int WaysTried = 24;
 
+    // What a turn of the way costs against a step out along it, for a face under a killer by the body, which went
+    // straight down a crowd to point at the killer from above the buttons where a place just aside was clear. Beside
+    // the body the face keeps to its way toward a far killer, stepping past what is in it.
+    private const float NearTurnCost = 8;
+
     private const int RoomInWay = 64;
 
     public Text textCountDown;
@@ -55,6 +60,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
+    private readonly bool[] waysLeft = new bool[WaysTried];
 
     private bool isDrag;
     private Routine? hiding;
@@ -124,8 +130,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         var isFar = gap.Length > KillerMarkRadius * 2;
         killerMark.SetActive(true);
         var place = isFar
-            ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to)
-            : ClearPlace(hud, to, 0, -Vec2.Up, fallen, to);
+            ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to, Canvas.Width + PlaceStep)
+            : ClearPlace(hud, to, 0, -Vec2.Up, fallen, to, NearTurnCost);
         killerMark.Frame.AnchoredPosition = place;
         PointAt(to - place);
     }
@@ -221,11 +227,19 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             .Union(killerBadge.Frame.RectIn(space));
 
     // The face lay on the buttons, on a teammate who read as the killer, on the killer it pointed at, and in a corner
-    // on the attack button, where the screen's edge sent it back after the panels had moved it on. It takes the first
-    // place, out from a centre along its way and then along ways turned more and more from it, where the whole of it,
-    // badge and arrow too, is on the screen and clear of them all; where none is clear of the heroes, the first clear
-    // of the panels.
-    private Vec2 ClearPlace(UIHud hud, Vec2 centre, float nearest, Vec2 way, Entity fallen, Vec2 killerSpot)
+    // on the attack button, where the screen's edge sent it back after the panels had moved it on. It takes the nearest
+    // place out from a centre, along its way or along ways turned from it, a turn costing as a step out, where the
+    // whole of it, badge and arrow too, is on the screen and clear of them all; where none is clear of the heroes, the
+    // nearest clear of the panels.
+    private Vec2 ClearPlace(
+        UIHud hud,
+        Vec2 centre,
+        float nearest,
+        Vec2 way,
+        Entity fallen,
+        Vec2 killerSpot,
+        float turnCost
+    )
     {
         var layer = hud.hpBarParent;
         var home = killerMark.Frame.AnchoredPosition;
@@ -237,13 +251,19 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         hud.AddShownPanels(panelsInWay, layer);
         FindHeroes(hud, fallen, killerSpot);
         Vec2? offPanels = null;
-        for (var turn = 0; turn < WaysTried; turn++)
+        Array.Clear(waysLeft);
+        // Out from the centre, the nearest places first, a turned way's counting its turn, and each way until it has
+        // come onto the screen and left it.
+        var (ways, farthest) = (WaysTried, nearest + Canvas.Width + WaysTried / 2 * turnCost);
+        for (var cost = nearest; cost <= farthest && ways > 0; cost += PlaceStep)
         {
-            var degrees = (turn + 1) / 2 * TurnDegrees * (turn % 2 == 0 ? -1 : 1);
-            var along = Turned(way, degrees * Maths.DegToRad);
-            var wasOnScreen = false;
-            for (var distance = nearest; distance <= Canvas.Width; distance += PlaceStep)
+            for (var turn = 0; turn < WaysTried; turn++)
             {
+                var turns = (turn + 1) / 2;
+                var distance = cost - turns * turnCost;
+                if (waysLeft[turn] || distance < nearest)
+                    continue;
+                var along = Turned(way, turns * TurnDegrees * (turn % 2 == 0 ? -1 : 1) * Maths.DegToRad);
                 var place = centre + along * distance;
                 var shift = place - home;
                 var pointing = killerSpot - place is { Length: > 0 } toKiller ? toKiller.Normalized : along;
@@ -252,11 +272,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                     .Union(Rect.Between(tip - Vec2.One * arrowHalf, tip + Vec2.One * arrowHalf));
                 if (!IsOnScreen(box))
                 {
-                    if (wasOnScreen)
-                        break;
+                    if (distance > nearest && IsOnScreen(Shifted(box, -along * PlaceStep)))
+                        (waysLeft[turn], ways) = (true, ways - 1);
                     continue;
                 }
-                wasOnScreen = true;
                 if (LiesOnAny(panelsInWay, box))
                     continue;
                 if (!LiesOnAny(heroesInWay, box))
@@ -293,8 +312,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
-    // The heroes standing about, their bodies and plates, and the killer that the face points at with its plate. A
-    // plate that shows is seen, and one moved off the countdown may stand far from its unit.
+    // The heroes standing about, their bodies and plates, the towers' bars, which the face hid, and the killer that
+    // the face points at with its plate. A plate that shows is seen, and one moved off the countdown may stand far
+    // from its unit.
     private void FindHeroes(UIHud hud, Entity fallen, Vec2 killerSpot)
     {
         heroesInWay.Clear();
@@ -302,6 +322,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         AddPlate(hud, killer);
         foreach (var unit in fallen.parent.entityList)
         {
+            if (unit is { isTower: true } && unit != killer)
+                AddPlate(hud, unit);
             if (unit == fallen || unit == killer || unit is not { isHero: true, isInPlay: true })
                 continue;
             // An enemy that the camp does not see must not be given away by the face stepping round it.

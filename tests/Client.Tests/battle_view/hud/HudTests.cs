@@ -451,6 +451,37 @@ public class HudTests
         PointsAtKiller(enemy);
     }
 
+    // A killer by the body with teammates in a column under it: the face went down the whole column to sit above the
+    // buttons, its arrow pointing straight up, where a place beside the killer was clear. Nor did it keep off a
+    // tower's bar.
+    [Fact]
+    public void The_killers_face_takes_the_nearest_clear_place_round_a_crowd_and_keeps_off_the_towers_bars()
+    {
+        using var test = Teams(perSide: 5);
+        var (game, me, killer) = (test.Game, test.Me(), test.Unit(5));
+        var around = Enumerable.Range(0, 72).Select(step => Quat.Euler(0, step * 5, 0) * Vec3.Right);
+        var down = around.MaxBy(way => Vec2.Dot(OnScreen(test.Middle, test.Middle + way), -Vec2.Up));
+        test.Place(me, test.Middle).Place(killer, test.Middle - down * 3);
+        var column = Enumerable.Range(1, 4).Select(test.Unit).ToList();
+        foreach (var (index, unit) in column.Index())
+            test.Place(unit, killer.pos + down * (0.9f * (index + 1)));
+        game.Wait(1);
+        test.Kill(killer, me).Game.Wait(0.5f);
+        Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+        var (spot, drawn) = (UIBattle.GetScreenPos(killer.pos), Hud.deadCountDown.Drawn(Hud.hpBarParent));
+        var last = UIBattle.GetScreenPos(column[^1].pos);
+        Assert.True(
+            (drawn.Center - spot).Length < (last - spot).Length,
+            $"the face {drawn} past the column's end {last} from the killer {spot}"
+        );
+        PointsAtKiller(killer);
+        foreach (var tower in test.Towers(CampType.Red).Concat(test.Towers(CampType.Blue)))
+        {
+            foreach (var part in Drawn(BarOf(tower)))
+                Assert.True(part.Intersect(drawn).IsEmpty, $"the face {drawn} on a tower's bar {part}");
+        }
+    }
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
@@ -2136,6 +2167,35 @@ public class HudTests
             .Children.Where(text => text.ActiveSelf)
             .Select(text => text.Require<AnimateText>().text.Value);
         Assert.Equal(["\u2212150"], shown);
+    }
+
+    // Where the camera stops, at the map's edge or in a leap, the hero walks across the screen while its loss adds
+    // up: the loss stood where the first blow put it, on an enemy's body well away from the hero.
+    [Fact]
+    public void The_players_loss_follows_its_hero_across_the_screen_while_it_adds_up()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 2).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var layer = UIScreenText.instance!.Node;
+        AnimateText? Loss() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .FirstOrDefault(text => text.text.Value is ['\u2212', ..]);
+        test.Hurt(enemy, me, 30).Game.Tick(4);
+        foreach (var step in (Vec3[])[Vec3.Right * 3, Vec3.Forward * 3, Vec3.Right * -6])
+        {
+            test.Place(me, me.pos + step).Hurt(enemy, me, 20).Game.Tick(4);
+            var (body, plate) = (BodyOf(me), Loss()!.flier.Frame.RectIn(layer));
+            Assert.True(plate.Max.X <= body.Min.X && body.Min.X - plate.Max.X < 60, $"the loss {plate} by {body}");
+            Assert.True(
+                plate.Max.Y > body.Min.Y - plate.Height && plate.Min.Y < body.Max.Y + plate.Height,
+                $"the loss {plate} by {body}"
+            );
+        }
+        Assert.StartsWith("\u221290", Loss()!.text.Value);
     }
 
     // Gold rose from a unit through the name of the hero over it, and through the player's own.
