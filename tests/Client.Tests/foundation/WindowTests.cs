@@ -56,6 +56,31 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1, false), (calls, label.Exists()));
     }
 
+    // A window of cards left no room for the rise, and the tip stood over the cards' titles where it began.
+    [Fact]
+    public void A_tip_with_no_clear_way_up_fades_in_the_gap_between_buttons()
+    {
+        const float Band = 90;
+        var (above, below) = ((Canvas.Height - Band) / 2, (Canvas.Height - Band) / 2);
+        Scene.Add(
+            Kit.Layer(
+                "Cards",
+                Kit.Area("Upper", Canvas.Width, above).At(Anchor.Top).Hittable().With(new Button()),
+                Kit.Area("Lower", Canvas.Width, below).At(Anchor.Bottom).Hittable().With(new Button())
+            ),
+            Registry.CanveRoot()
+        );
+        game.Tick();
+        var tip = Tips.PlayLabel(Registry.CanveRoot(), "Name changed", time: 1)!;
+        var buttons = new[] { "Cards/Upper", "Cards/Lower" }.Select(path => TestGame.ScreenBox(game.Find(path)));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var plate = TestGame.ScreenBox(tip.plate);
+            Assert.All(buttons, button => Assert.True(button.Intersect(plate).IsEmpty, $"{plate} on {button}"));
+            game.Wait(0.04f);
+        }
+    }
+
     [Fact]
     public void A_thousand_entries_scroll_with_a_constant_number_of_cells()
     {

@@ -128,9 +128,9 @@ public sealed class RankedScreenTests : HomeTest
         Assert.True(game.CanClick("TimeOpenLock"));
 
         game.Click("NormalBtn").Wait(0.3f);
-        Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
+        Assert.Equal(DictLanguages.GetText(QualifyingCanvas.NormalMatchName), WaitingView.instance?.TitleText.Value);
         game.Wait(1.5f);
-        Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
+        Assert.Equal(DictLanguages.GetText(QualifyingCanvas.NormalMatchName), WaitingView.instance?.TitleText.Value);
     }
 
     [Fact]
@@ -139,8 +139,8 @@ public sealed class RankedScreenTests : HomeTest
         Open();
         var search = JsonValue.Parse("""{"n": 0, "map": 1}""");
         WaitingView.RefreshUI(HomeUIState.Matching, search, ComponentManager.Instance.CanveRoot());
-        WaitingView.Title("Find a match");
-        Assert.Equal("Find a match", WaitingView.instance?.TitleText.Value);
+        WaitingView.Title(DictLanguages.GetText(QualifyingCanvas.NormalMatchName));
+        Assert.Equal(DictLanguages.GetText(QualifyingCanvas.NormalMatchName), WaitingView.instance?.TitleText.Value);
     }
 
     private TestGame Open() => game.Click("BattleBtnIcon").Wait(1.5f);

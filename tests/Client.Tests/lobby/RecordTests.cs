@@ -31,6 +31,36 @@ public sealed class RecordTests : HomeTest
         Assert.True(IsOnHome("Left_UpBtnArea") && game.CanClick("HeadIconBtn"));
     }
 
+    // A practice alone against robots showed no best player on its result, and its row in the history did.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_row_marks_the_best_player_only_where_the_result_did(bool withTeammate, bool isMarked)
+    {
+        OpenRecord().Click("Rank").Wait(1);
+        var me = new MatchUnit
+        {
+            nid = Player.nid,
+            campType = CampType.Blue,
+            isMvp = true,
+        };
+        List<MatchUnit> users = [me, new MatchUnit { nid = Player.nid + 1, campType = CampType.Red }];
+        if (withTeammate)
+            users.Add(new MatchUnit { nid = Player.nid + 2, campType = CampType.Blue });
+        Parts.historyList.Show([
+            new MatchInfo
+            {
+                result = GameResult.Won,
+                winCamp = CampType.Blue,
+                users = users,
+            },
+        ]);
+        game.Tick();
+
+        var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
+        Assert.Equal(isMarked, row.mvp.Node.ActiveSelf);
+    }
+
     [Fact]
     public void A_failed_history_is_asked_again_and_an_empty_one_says_so()
     {

@@ -487,6 +487,24 @@ public sealed class ActivityTests : HomeTest
         Assert.Equal(gold + LoginCalendar.Prizes[0].Count, Player.playerGold);
     }
 
+    // The greyed button still offered today's prize after the claim, and again when the page came back.
+    [Fact]
+    public void The_calendar_s_button_says_when_today_s_prize_is_claimed()
+    {
+        Start();
+        OpenWindow();
+        OpenTab(ActivityList.CalendarId);
+        string Words() => Scene.FindBehaviour<Activity_LoginSevenDay>()!.rewardBtn.Node.Child<Text>("Text").Value;
+        Assert.Equal(DictLanguages.GetText(Activity_LoginSevenDay.ClaimText), Words());
+
+        game.Click(Scene.FindBehaviour<Activity_LoginSevenDay>()!.rewardBtn.Node).Wait(1);
+        DismissPopup();
+        Assert.Equal(DictLanguages.GetText(Activity_LoginSevenDay.ClaimedText), Words());
+        OpenTab(ActivityList.ShowcaseId);
+        OpenTab(ActivityList.CalendarId);
+        Assert.Equal(DictLanguages.GetText(Activity_LoginSevenDay.ClaimedText), Words());
+    }
+
     [Fact]
     public void The_showcase_names_its_skin_and_hero_and_opens_the_skin_on_the_hero_s_detail_page()
     {

@@ -195,10 +195,12 @@ public sealed class PayPageTests : HomeTest
         });
         var page = OpenExchange();
         var (tickets, chips) = (page._rewardList[0], page._rewardList[1]);
-        game.Click(tickets.ChangeTenTimes.Node)
-            .WaitFor<ConfirmCoastAlert>()
-            .Click("OK")
-            .WaitFor<PerGroupRewardCanvas>();
+        game.Click(tickets.ChangeTenTimes.Node).WaitFor<ConfirmCoastAlert>();
+        // The confirmation says what comes as well as what it costs.
+        var confirm = Scene.FindBehaviour<ConfirmCoastAlert>()!;
+        Assert.Equal("50", confirm.Count.Value);
+        Assert.Contains("5000", confirm.msg.Value);
+        game.Click("OK").WaitFor<PerGroupRewardCanvas>();
         Assert.True(game.Shows("5000"));
         Collect();
         Assert.Equal(("7000", "0"), (page.GoldText.Value, page.CoinText.Value));

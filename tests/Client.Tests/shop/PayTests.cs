@@ -23,6 +23,7 @@ public sealed class FirstPayTests : AccountTest
             [Game.TextOf("Prizes/Gold/Amount"), Game.TextOf("Prizes/Chips/Amount")]
         );
         Assert.False(Game.IsOnShow("rewardBtn") || TestGame.IsOnShow(Panel!.redTip));
+        Assert.Equal(Text(FirstPayCanvas.BeforeTopUp), Panel.desc.Value);
 
         Game.Click("rechargeBtn").Wait(1);
         Assert.Null(Panel);
@@ -35,6 +36,8 @@ public sealed class FirstPayTests : AccountTest
         Game.Click("FirstPay").Wait(1);
         Assert.False(Game.IsOnShow("rechargeBtn"));
         Assert.True(TestGame.IsOnShow(Panel!.redTip));
+        // It still asked for a top-up that had come.
+        Assert.Equal(Text(FirstPayCanvas.AfterTopUp), Panel.desc.Value);
         Game.Click("rewardBtn").WaitFor<PerGroupRewardCanvas>();
         Assert.Null(Panel);
         Game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Wait(1);

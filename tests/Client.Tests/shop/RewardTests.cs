@@ -256,7 +256,7 @@ public sealed class RewardTests : HomeTest
 
         var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
         var cell = popup.rewardRoot.Children.Single().Require<RewardItemCell>();
-        Assert.Equal($"{name} (trial)", cell.CellDes!.Value);
+        Assert.Equal($"{name} (trial, 3 matches)", cell.CellDes!.Value);
     }
 
     [Fact]

@@ -69,7 +69,14 @@ public class TextTests : UiTest
     [InlineData("最强的技能在上，3级起就能学", "最强的技能在上，3", "最强的技能在上，|3级起就能学")]
     [InlineData("开战 3 分钟", "开战 3", "开战 |3 分钟")]
     [InlineData("开战 3 分钟后才能发起投降", "开战 3 分钟", "开战 |3 分钟后|才能|发起投降")]
-    [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加2秒|30%减速。")]
+    // A span of time keeps the number that it qualifies, a verb what it governs, a lead-in the clause it opens.
+    [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加|2秒30%减速。")]
+    [InlineData("你方已无玩家在场，胜利判给了对方。", "你方已无玩", "你方|已无玩家|在场，胜利|判给了|对方。")]
+    [InlineData(
+        "游戏没有血腥画面。在部分渠道，未成年人的游戏时间会受到限制。",
+        "游戏没有血腥画面。在部分渠道，未",
+        "游戏没有血腥画面。|在部分渠道，未成年人的游戏时间会|受到限制。"
+    )]
     // A last line of one or two characters takes company from the line before, after punctuation where it can.
     [InlineData("用技能（[Y] [U] [I]）击败它们", "用技能（[Y] [U] [I]）击败", "用技能（[Y] [U] [I]）|击败它们")]
     [InlineData(

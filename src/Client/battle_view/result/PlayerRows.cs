@@ -19,9 +19,9 @@ internal static class PlayerRows
         camp.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.kill);
 
     /// <summary>
-    /// Says how many of each camp's kills no row holds, or nothing when the rows add up. A camp scores every death on
-    /// the other side, and strangers took the gap for a miscount: deaths to towers, soldiers, beasts and bosses are
-    /// nobody's kills.
+    /// Says how many deaths on each side no row holds as a kill, or nothing when the rows add up. A camp scores every
+    /// death on the other side, and strangers took the gap for a miscount: deaths to towers, soldiers, beasts and bosses
+    /// are nobody's kills. A camp's kills that no row holds are the deaths on the other side.
     /// </summary>
     public static string Uncredited((int Score, int Credited) own, (int Score, int Credited) enemy)
     {

@@ -247,9 +247,13 @@ public sealed class SelectSurrender : Behaviour
             .Select(entry => VoterName(entry.Key))
             .Where(name => name != "")
             .ToList();
-        // A name to a line: the panel is narrow, and a name broken over two lines read as two voters.
+        // A name to a line: the panel is narrow, and a name broken over two lines read as two voters. Each but the
+        // last ends in the list's separator, or the names ran on as one ("同意：你" over "赤猪足").
         foreach (var (place, name) in names.Index())
-            lines.Add(place == 0 ? TableText.Labelled(DictLanguages.GetText(label), name) : name);
+        {
+            var shown = place == 0 ? TableText.Labelled(DictLanguages.GetText(label), name) : name;
+            lines.Add(place < names.Count - 1 ? shown + TableText.Pick("、", ",") : shown);
+        }
     }
 
     /// <summary>Everyone of the camp who votes, robots too: a seat that nobody took has no say.</summary>

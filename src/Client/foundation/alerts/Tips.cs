@@ -27,8 +27,10 @@ public sealed class Tips : Behaviour
     public SceneObject plate;
     public CanvasGroup body;
 
-    // How far the tip's whole path is moved to keep clear of what lies under it, in canvas units.
+    // How far the tip's whole path is moved to keep clear of what lies under it, in canvas units, and whether it
+    // rises at all: where no path is clear, it fades where it stands, in a place clear for its plate alone.
     private float lift;
+    private bool rises = true;
     private float sinceCheck;
 
     // Room for a battle's controls and texts, so that a standing tip's checks allocate nothing.
@@ -111,7 +113,7 @@ public sealed class Tips : Behaviour
 
     private void Place(float progress)
     {
-        body.Node.Frame.AnchoredPosition = new Vec2(0, posCurve.Evaluate(progress) * Rise + lift);
+        body.Node.Frame.AnchoredPosition = new Vec2(0, (rises ? posCurve.Evaluate(progress) * Rise : 0) + lift);
         body.Alpha = 1 - colorCurve.Evaluate(progress);
     }
 
@@ -126,34 +128,53 @@ public sealed class Tips : Behaviour
     }
 
     // A tip covers nothing that the player may press now, nor the title of the window in front: its path is moved
-    // up or down, the least that clears them and keeps it on screen. With no such place it keeps its own.
+    // up or down, the least that clears them and keeps it on screen. A window full of cards and buttons leaves no
+    // room for the whole rise, and the tip stood over them where it began: there it fades in place in the nearest
+    // gap, and with none, where it covers the least.
     private void KeepClear()
     {
         Layout.Rebuild(Node);
         var obstacles = Obstacles();
-        for (var step = 0f; step <= Canvas.Height; step += ClearingStep)
+        foreach (var rising in (ReadOnlySpan<bool>)[true, false])
         {
-            foreach (var candidate in (ReadOnlySpan<float>)[step, -step])
+            rises = rising;
+            for (var step = 0f; step <= Canvas.Height; step += ClearingStep)
             {
-                lift = candidate;
-                if (IsClear(obstacles))
-                    return;
+                foreach (var candidate in (ReadOnlySpan<float>)[step, -step])
+                {
+                    lift = candidate;
+                    if (IsClear(obstacles))
+                        return;
+                }
             }
         }
-        lift = 0;
+        var (least, leastCovered) = (0f, float.MaxValue);
+        for (var step = -Canvas.Height; step <= Canvas.Height; step += ClearingStep)
+        {
+            lift = step;
+            var path = PathBox();
+            if (OnScreen(path) && Covered(path, obstacles) is var covered && covered < leastCovered)
+                (least, leastCovered) = (step, covered);
+        }
+        lift = least;
     }
 
-    private bool IsClear(List<Rect> obstacles)
+    private bool IsClear(List<Rect> obstacles) =>
+        PathBox() is var path && OnScreen(path) && Covered(path, obstacles) == 0;
+
+    private static bool OnScreen(Rect path) =>
+        path.Min.X >= 0 && path.Min.Y >= 0 && path.Max.X <= Screen.Width && path.Max.Y <= Screen.Height;
+
+    private static float Covered(Rect path, List<Rect> obstacles)
     {
-        var path = PathBox();
-        if (path.Min.X < 0 || path.Min.Y < 0 || path.Max.X > Screen.Width || path.Max.Y > Screen.Height)
-            return false;
+        var covered = 0f;
         foreach (var obstacle in obstacles)
         {
-            if (!path.Intersect(obstacle).IsEmpty)
-                return false;
+            var overlap = path.Intersect(obstacle);
+            if (!overlap.IsEmpty)
+                covered += Math.Max(overlap.Width * overlap.Height, 1);
         }
-        return true;
+        return covered;
     }
 
     private Rect PathBox()

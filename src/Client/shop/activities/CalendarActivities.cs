@@ -5,6 +5,10 @@ namespace Korvane;
 /// <summary>A login calendar: one prize a day, each day's in turn.</summary>
 public sealed class Activity_LoginSevenDay : ActivityBase
 {
+    public const string ClaimText = "TEXTCODE_ACTIVITY_SIGN_TODAY";
+    public const string ClaimedText = "TEXTCODE_ACTIVITY_SIGN_DONE";
+    public const string AllClaimedText = "TEXTCODE_ACTIVITY_SIGN_ALL_DONE";
+
     public List<Activity_Cell> awardList = [];
     public Button rewardBtn;
     public Text time;
@@ -20,7 +24,19 @@ public sealed class Activity_LoginSevenDay : ActivityBase
         var isClaimable = canvas.LoginCount < awardList.Count && playerData.loginBonus == 0;
         rewardBtn.Interactable = isClaimable;
         redTip.SetActive(isClaimable);
+        ShowButtonWords(canvas, isClaimable);
         time.Value = Utils.ActivityDays(json);
+    }
+
+    // A greyed button that still offered today's prize read as broken after the claim.
+    private void ShowButtonWords(ActivityCanvas canvas, bool isClaimable)
+    {
+        var words = rewardBtn.Node.Child<LanguagesText>("Text");
+        words.codeText =
+            isClaimable ? ClaimText
+            : canvas.LoginCount >= awardList.Count ? AllClaimedText
+            : ClaimedText;
+        words.MarkDirty();
     }
 
     public void InitData(ActivityCanvas canvas)
@@ -55,6 +71,7 @@ public sealed class Activity_LoginSevenDay : ActivityBase
                 canvas.LoginCount++;
                 playerData.loginBonus = 1;
                 InitData(canvas);
+                ShowButtonWords(canvas, isClaimable: false);
                 canvas.RefreshLabelRedTip(activity_id);
                 Http.RequestAllData(null);
             }

@@ -13,10 +13,15 @@ public sealed class FirstPayCanvas : Behaviour
 
     private const float TipSeconds = 1.5f;
 
+    // What the bonus asks for before the top-up, and what it says once the top-up has come.
+    public const string BeforeTopUp = "TEXTCODE_FIRSTPAY_DESC";
+    public const string AfterTopUp = "TEXTCODE_FIRSTPAY_DESC_READY";
+
     public Button close;
     public Button rechargeBtn;
     public Button rewardBtn;
     public SceneObject redTip;
+    public LanguagesText desc;
 
     public PlayerData mPlayerdata;
 
@@ -33,6 +38,8 @@ public sealed class FirstPayCanvas : Behaviour
             rewardBtn.Node.SetActive(state == BonusReady);
         }
         redTip.SetActive(state == BonusReady);
+        desc.codeText = state == BonusReady ? AfterTopUp : BeforeTopUp;
+        desc.MarkDirty();
     }
 
     public void TogoRechangeCanve()

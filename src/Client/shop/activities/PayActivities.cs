@@ -196,7 +196,7 @@ public sealed class Activity_ExchangeCell : Behaviour
 
     public void Exchange(int times) =>
         Utils.ConfirmCoastAlert(
-            string.Format(DictLanguages.GetText("TEXTCODE_ACTIVITYEXCHANGEC"), times),
+            string.Format(DictLanguages.GetText("TEXTCODE_ACTIVITYEXCHANGEC"), times, _reward * times),
             _type.ToString(),
             _conditon * times,
             () => Send(times)

@@ -58,7 +58,7 @@ public sealed class BouyMove : Behaviour
         if (chest["chip"].AsInt is > 0 and var chips)
             yield return new RewardItem(RewardKind.Chip, chips, 0, true);
         if (chest["free"].AsInt is > 0 and var unit)
-            yield return new RewardItem(RewardKind.Monster, 1, unit, true);
+            yield return new RewardItem(RewardKind.Monster, 1, unit, true) { trialMatches = chest["trial"].AsInt };
         if (chest["gold"].AsInt is > 0 and var gold)
             yield return new RewardItem(RewardKind.Gold, gold, 0, true);
     }

@@ -12,6 +12,10 @@ public class RewardItem(string type, int count, int id, bool isPiece)
 
     /// <summary>A trial of the item rather than the item itself.</summary>
     public bool isPiece = isPiece;
+
+    /// <summary>For a trial of a unit: how many matches it lasts, when the server says.</summary>
+    [NonSerialized]
+    public int trialMatches;
 }
 
 /// <summary>The kinds of reward, as replies and tables name them.</summary>

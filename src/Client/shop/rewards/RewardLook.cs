@@ -36,7 +36,7 @@ public readonly record struct RewardLook(
             Chip => Currency(item.type, 0.5f, "TEXTCODE_CHIP", "REWARDTIP_chip"),
             DoubledChip => OfDoubledChips(item.count),
             PassPoints or Vitality => Currency("vit", 1, "TEXTCODE_ACTIVITY_GRADE"),
-            RewardKind.Monster => OfMonster(item.id, item.isPiece),
+            RewardKind.Monster => OfMonster(item.id, item.isPiece, item.trialMatches),
             UnitPiece => OfPiece(item.id, item.count),
             Skin when DictSkin.GetInfo(item.id) is { } skin => OfSkin(skin),
             AvatarFrame when DicAvatarBox.GetInfo(item.id) is { } frame => OfFrame(frame),
@@ -119,11 +119,23 @@ public readonly record struct RewardLook(
     private static string? UnitName(int id) => DictHero.GetInfo(id) is { } unit ? GetText(unit.codeText) : null;
 
     // A unit that the tables lack, as one that a newer server grants, still has its pictures by name.
-    private static RewardLook OfMonster(int id, bool isTrial)
+    // A trial that the chest offered for so many matches says so again when it comes.
+    private static RewardLook OfMonster(int id, bool isTrial, int matches)
     {
         var name = UnitName(id) ?? "";
         if (isTrial)
-            name = string.Format(GetText("TEXTCODE_TRIAL_UNIT"), name);
+            name = string.Format(
+                GetText(
+                    matches switch
+                    {
+                        <= 0 => "TEXTCODE_TRIAL_UNIT",
+                        1 => "TEXTCODE_TRIAL_UNIT_MATCH",
+                        _ => "TEXTCODE_TRIAL_UNIT_MATCHES",
+                    }
+                ),
+                name,
+                matches
+            );
         return new(Registry.GetHeadSprite(id, id), HeadScale, name, name);
     }
 

@@ -28,7 +28,7 @@ public sealed class FirstPayScreen : IContentPack
                 DialogBox(
                         "Box",
                         "TEXTCODE_FIRSTPAY_TITLE",
-                        Body("Desc", "TEXTCODE_FIRSTPAY_DESC").Tint(Theme.Quiet).Centred(),
+                        Body("Desc", FirstPayCanvas.BeforeTopUp).Tint(Theme.Quiet).Centred().Bind(out panel.desc),
                         Row(Space.XL, SkinArt(), Prizes()).Named("Bonus").Hug().Centred(),
                         Row(
                                 PrimaryButton("rechargeBtn", "TEXTCODE_FIRSTPAY_GO")

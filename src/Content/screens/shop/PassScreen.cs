@@ -27,7 +27,6 @@ public sealed class PassScreen : IContentPack
     // A prize out of reach is dimmed, yet stays readable: the player should see what the pass would give.
     private const float PrizeDimming = 0.35f;
     private const float LevelPlateWidth = 88;
-    private const float LevelPlateShade = 0.7f;
 
     public void Register() =>
         Assets.Add(BundleName.uipanel, nameof(ZhanLingCanvas), () => Scripted<ZhanLingCanvas>(Build));
@@ -320,14 +319,13 @@ public sealed class PassScreen : IContentPack
         Scripted<PriceItemCell>(cell =>
             Column(
                     Space.S,
-                    // On a plate of its own, as the backdrop's towers may stand behind it.
+                    // On a plate of its own, as the backdrop's towers may stand behind it: a see-through one let the
+                    // castle show through the number.
                     Area(
                         "LevelPlate",
                         LevelPlateWidth,
                         NumberHeight,
-                        Picture(SceneObject.Unnamed, Surfaces.Rounded)
-                            .Tint(Theme.Shadow.WithAlpha(LevelPlateShade))
-                            .Stretch(),
+                        Picture(SceneObject.Unnamed, Surfaces.Rounded).Tint(Theme.Shadow).Stretch(),
                         Display("idText")
                             .Tint(Theme.Gold)
                             .Outlined()

@@ -68,7 +68,8 @@ public static class GuideParts
 
     /// <summary>
     /// On the home screen: at the right under the event buttons and over the first win's note, where it covers
-    /// neither the hero nor the monster on the stage.
+    /// neither the hero nor the monster on the stage. Its box is as tall as its line, up to the height given, which
+    /// holds the longest line whole.
     /// </summary>
     public static readonly Place BesideStage = new(Anchor.TopRight, Space.S, 212, 372, 416, true);
 
@@ -90,11 +91,14 @@ public static class GuideParts
                         .Hittable()
                         .With(dialog.Skip = new Button()),
                     Layer("Notes").Stretch(NotesRoom(at)).Bind(out dialog.Notes),
-                    (at.IsNarrow ? NarrowBox(dialog) : WideBox(dialog))
+                    (
+                        at.IsNarrow
+                            ? NarrowBox(dialog).Width(at.Width).HugHeight()
+                            : WideBox(dialog).Size(at.Width, at.Height)
+                    )
                         .Named("Box")
                         .On(Surfaces.Ornate)
                         .Hittable(false)
-                        .Size(at.Width, at.Height)
                         .At(at.Anchor, at.X, at.Y)
                 )
                 .With(dialog.group = new CanvasGroup { Alpha = 0 })
@@ -118,19 +122,22 @@ public static class GuideParts
             .Edit<Layout>(layout => layout.Padding = new Edges(GuideRoom, Space.L, Space.XL, Space.L));
 
     private static SceneObject NarrowBox(DialogGuideController dialog) =>
-        Column(Space.S, Row(Space.S, Guide(NarrowGuideSize), Speaker()), Message(dialog), ClickOn(dialog))
+        Column(
+                Space.S,
+                Row(Space.S, Guide(NarrowGuideSize), Speaker()),
+                Message(dialog, fillsBox: false),
+                ClickOn(dialog)
+            )
             .Edit<Layout>(layout => layout.Padding = new Edges(Space.L, Space.L, Space.L, Space.L));
 
     private static SceneObject Speaker() => Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal);
 
-    // One size for every line, which the box is sized to hold the longest of.
-    private static SceneObject Message(DialogGuideController dialog) =>
-        Body("Mesage")
-            .FixedSize()
-            .Aligned(Anchor.TopLeft)
-            .FillHeight()
-            .With(new KeptClearOfTips())
-            .Bind(out dialog.Mesage);
+    // One size for every line, which the box is sized to hold the longest of; a box that fits each line hugs it.
+    private static SceneObject Message(DialogGuideController dialog, bool fillsBox = true)
+    {
+        var message = Body("Mesage").FixedSize().Aligned(Anchor.TopLeft);
+        return (fillsBox ? message.FillHeight() : message).With(new KeptClearOfTips()).Bind(out dialog.Mesage);
+    }
 
     private static SceneObject ClickOn(DialogGuideController dialog) =>
         ClickOn()

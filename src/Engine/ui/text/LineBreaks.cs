@@ -41,8 +41,14 @@ public static class LineBreaks
     // Measure words that join a number to the thing it counts: "约 250 点生命".
     private const string Measures = "点个件名座层颗";
 
-    // One-character words that lead into what they govern: "比壳上的星星", "由它和石榴石之心", "约 250 点".
-    private const string Leading = "比由把被从向跟和与约";
+    // One-character words that lead into what they govern: "比壳上的星星", "由它和石榴石之心", "约 250 点", "已无玩家".
+    private const string Leading = "比由把被从向跟和与约已无";
+
+    // Prepositions that open a sentence's short lead-in, which reads with the clause after it: "在部分渠道，未成年人".
+    private const string LeadIns = "在对从当于";
+
+    // Marks that end a sentence, after which a lead-in may open the next.
+    private const string SentenceEnds = "。！？\n";
 
     // Pronouns that "和" and "与" join to what follows as one subject: "它和石榴石之心".
     private const string Pronouns = "它他她你我";
@@ -81,6 +87,7 @@ public static class LineBreaks
         KeepWords(glyphs, breaks);
         KeepLeading(glyphs, breaks);
         KeepShortClauses(glyphs, breaks);
+        KeepLeadIns(glyphs, breaks);
         KeepSpans(glyphs, lineWidth, breaks);
         KeepAsides(glyphs, lineWidth, breaks);
     }
@@ -125,6 +132,7 @@ public static class LineBreaks
             EndsNumber(glyphs, at) && IsChineseLetter(after)
             || ClosesUnit(glyphs, at)
             || CountsAThing(glyphs, at)
+            || SpansANumber(glyphs, at)
             || IsAny(before, Pronouns) && IsAny(after, Joining)
             || IsChineseLetter(before) && (after.Value is '+' or AsideStart || IsAny(after, Particles))
             || StartsClause(glyphs, at)
@@ -160,6 +168,13 @@ public static class LineBreaks
             unitStart--;
         return unitStart < at && EndsNumber(glyphs, unitStart);
     }
+
+    // A span of time before the number that it qualifies: "2秒30%减速".
+    private static bool SpansANumber(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        at >= 2
+        && IsChineseLetter(glyphs[at - 1].Rune)
+        && Rune.IsDigit(glyphs[at - 2].Rune)
+        && Rune.IsDigit(glyphs[at].Rune);
 
     private static bool CountsAThing(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
         at >= 2
@@ -208,6 +223,26 @@ public static class LineBreaks
             if (shown > ShortClause || end == glyphs.Length || glyphs[end].Rune.Value == '\n')
                 continue;
             for (var i = start + 1; i < end; i++)
+                if (breaks[i] == Break.Open)
+                    breaks[i] = Break.Kept;
+        }
+    }
+
+    // A short lead-in that opens a sentence ("在部分渠道，") left at a line's end reads as cut from the clause it
+    // leads into, so the line ends before it, or within the clause after it.
+    private static void KeepLeadIns(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
+    {
+        for (var start = 0; start < glyphs.Length; start++)
+        {
+            if (start > 0 && !IsAny(glyphs[start - 1].Rune, SentenceEnds) || !IsAny(glyphs[start].Rune, LeadIns))
+                continue;
+            var (end, shown) = (start, 0);
+            while (end < glyphs.Length && !IsAny(glyphs[end].Rune, ClauseEnds) && glyphs[end].Rune.Value != '\n')
+                if (IsShown(glyphs[end++].Rune))
+                    shown++;
+            if (shown > ShortClause || end + 1 >= glyphs.Length || glyphs[end].Rune.Value != '，')
+                continue;
+            for (var i = start + 1; i <= end + 1; i++)
                 if (breaks[i] == Break.Open)
                     breaks[i] = Break.Kept;
         }

@@ -61,7 +61,7 @@ public class BattleSettingsTests
         game.Click("Surrender").WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK").Wait(1.5f);
         Assert.Equal([true, true], Votes());
         var mates = MatchComponent.Current.myUnitList.Where(unit => unit.nid != Me && !unit.IsEmptySeat).ToList();
-        Assert.Equal($"Surrender vote|2 of 3 agree · 3 s left\nAgreed: You\n{mates[0].playerName}", Tally());
+        Assert.Equal($"Surrender vote|2 of 3 agree · 3 s left\nAgreed: You,\n{mates[0].playerName}", Tally());
         game.Wait(2.2f);
         Assert.Equal([true, true, true], Votes());
         Assert.EndsWith(mates[1].playerName, Tally());

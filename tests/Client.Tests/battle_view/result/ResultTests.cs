@@ -287,12 +287,13 @@ public sealed class ResultTests
         Assert.True(game.Shows("Defeat"));
     }
 
-    // A camp's score counts every death on the other side, and strangers met rows that added up to less, with no word.
+    // A camp's score counts every death on the other side, and strangers met rows that added up to less, with no word;
+    // told as shares of shares ("1 of the enemy's 1 and 1 of your camp's 1"), the gap read as a riddle.
     [Fact]
     public void Kills_that_no_row_holds_are_told_on_the_scoreboard_and_the_result()
     {
         const string Note =
-            "Kills count every death of the other camp: {0} came from towers, soldiers, beasts or bosses, which no player's row counts.";
+            "Deaths to towers, soldiers, beasts or bosses: {0}. Each scores a kill for the other camp, in no player's row.";
         using var test = Match();
         var game = test.Game;
         var board = UIBattle.instance!.uiHud.fightData;
@@ -302,13 +303,13 @@ public sealed class ResultTests
         // A tower's kill.
         test.Battle.KillHero(null, test.Red, []);
         game.Click("CloseBoard").Click("FightDataBtn").Tick();
-        Assert.Equal(string.Format(Note, "1 of your camp's 1"), board.uncredited.Value);
+        Assert.Equal(string.Format(Note, "1 on the enemy's side"), board.uncredited.Value);
         Assert.Empty(game.UnreadableLabels());
         game.Click("CloseBoard");
 
         (Units[0].kill, Units[0].dead, Units[1].kill, Units[1].dead) = (1, 3, 1, 2);
         WaitForRows(test.End(GameResult.Won));
-        Assert.Equal(string.Format(Note, "2 of the enemy's 3 and 1 of your camp's 2"), Panel.uncredited.Value);
+        Assert.Equal(string.Format(Note, "2 on your side and 1 on the enemy's side"), Panel.uncredited.Value);
         Assert.True(Panel.uncredited.Node.IsActive);
         Assert.Empty(game.UnreadableLabels());
     }

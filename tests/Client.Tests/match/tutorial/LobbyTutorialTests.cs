@@ -6,6 +6,7 @@ public sealed class LobbyTutorialTests
 {
     private const string Hand = "GuideManager/HandShow";
     private const float GloveBleed = 12;
+    private const float ChromeOfHomeBox = 150;
 
     private static HomeGuideManager Guide => Scene.FindBehaviour<HomeGuideManager>()!;
 
@@ -132,6 +133,40 @@ public sealed class LobbyTutorialTests
 
         game.WaitUntil(() => Guide.HandShow.IsActive).Wait(2);
         Assert.Null(Scene.FindBehaviour<ActivityCanvas>());
+    }
+
+    // The box was sized for the longest Chinese line and stood a third empty under the others.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void The_home_guides_box_fits_each_line_whole(Languages language, int width, int height)
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(width, height);
+        try
+        {
+            using var game = Pupil.Enrolled(language, GuideStep.Over);
+            foreach (var step in (int[])[HomeGuideManager.BattleStep, HomeGuideManager.ClosingStep])
+            {
+                Guide.ShowGuideType(step);
+                var dialog = Guide.DialogGuide;
+                game.WaitFor<DialogGuideController>();
+                game.Click("DialogGuide/Skip").WaitUntil(() => dialog.Tip.IsActive);
+                var (box, words) = (game.Find("DialogGuide/Box"), dialog.Mesage.Layout);
+                // Beside the words, only the guide's row with his name and the box's margins.
+                Assert.InRange(box.Frame.Height - words.Size.Y, 0, ChromeOfHomeBox);
+                Assert.False(words.Overflows, dialog.Mesage.Value);
+                Assert.True(TestGame.ScreenBox(box).Min.Y >= 0 && TestGame.ScreenBox(box).Max.Y <= Screen.Height);
+                Assert.Empty(game.UnreadableLabels());
+                Guide.DialogGuide.Node.SetActive(false);
+            }
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
     }
 
     // The interface's canvas and the stage's camera are the same at every 16:9 size of the window.
