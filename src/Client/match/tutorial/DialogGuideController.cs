@@ -67,9 +67,7 @@ public sealed class DialogGuideController : Behaviour
     private bool isColor;
     private string message = "";
     private Routine? typing;
-
-    // Null where no battle is held, as on the home screen, whose catcher stands as the screen made it.
-    private bool? holdsBattle;
+    private bool isHoldingBattle;
     private bool isOnShow;
 
     public bool animationDone { get; private set; }
@@ -110,7 +108,7 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public void HoldBattle(bool isHeld)
     {
-        holdsBattle = isHeld;
+        isHoldingBattle = isHeld;
         Show(isOnShow);
         if (TipText is null)
             return;
@@ -243,8 +241,7 @@ public sealed class DialogGuideController : Behaviour
     private void Show(bool isOn)
     {
         isOnShow = isOn;
-        if (holdsBattle is { } isHeld)
-            Hold?.Node.SetActive(isHeld && isOn);
+        Hold?.Node.SetActive(isHoldingBattle && isOn);
     }
 
     private static int VisibleLength(string msg)
