@@ -119,7 +119,7 @@ public sealed partial class BattleGuideManager : Behaviour
         this.battle = battle;
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
         // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
-        battle.waitsForInput = () => IsRunning && (IsWindowToActInOpen || IsLineToCome);
+        battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
         StartRoutine(Exec());
     }
 
@@ -166,11 +166,7 @@ public sealed partial class BattleGuideManager : Behaviour
             GuideHighlight.SayRests();
     }
 
-    private bool IsLineHolding => isHeld && _dialogC.IsOnShow && !battle.isRunning && !IsBattleCovered;
-
-    // Held for a line that does not show yet, or has just gone: the battle stands, but takes what a click sends, as
-    // nothing on the screen says that the click would be the line's.
-    private bool IsLineToCome => isHeld && !_dialogC.IsOnShow;
+    private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
 
     /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
     public static bool IsLineBehindWindow =>
@@ -195,7 +191,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
     private void HoldUnlessCovered()
     {
-        var shouldRun = IsWindowToActInOpen || IsLineToCome;
+        var shouldRun = IsWindowToActInOpen;
         if (battle.isGameOver || battle.isRunning == shouldRun)
             return;
         if (shouldRun)

@@ -67,16 +67,8 @@ public sealed class DialogGuideController : Behaviour
     private bool isColor;
     private string message = "";
     private Routine? typing;
-    private bool isHoldingBattle;
-    private bool isOnShow;
 
     public bool animationDone { get; private set; }
-
-    /// <summary>
-    /// The line can be read, typing or whole: before its first words come, and between lines, a click is not the
-    /// line's, as nothing on the screen says that it would be.
-    /// </summary>
-    public bool IsOnShow => isOnShow && Node.IsActive;
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
@@ -90,7 +82,6 @@ public sealed class DialogGuideController : Behaviour
         Tip.SetActive(false);
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
-        Show(false);
         readingSeconds = ReadingSeconds;
         typing = StartRoutine(Print(msg));
     }
@@ -98,7 +89,6 @@ public sealed class DialogGuideController : Behaviour
     public void Close()
     {
         StopAllRoutines();
-        Show(false);
         Node.SetActive(false);
     }
 
@@ -108,8 +98,7 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public void HoldBattle(bool isHeld)
     {
-        isHoldingBattle = isHeld;
-        Show(isOnShow);
+        Hold?.Node.SetActive(isHeld);
         if (TipText is null)
             return;
         TipText.codeText = isHeld ? HeldKey : GoOnKey;
@@ -211,7 +200,6 @@ public sealed class DialogGuideController : Behaviour
             return;
         }
         (Mesage.Value, Mesage.ShownCharacters, isColor) = ("", int.MaxValue, false);
-        Show(false);
         typing = StartRoutine(Print(message));
     }
 
@@ -224,7 +212,6 @@ public sealed class DialogGuideController : Behaviour
         for (var frame = 0; frame < FadeFrames && IsSettling?.Invoke() == true; frame++)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
-        Show(true);
         StartRoutine(FadeIn());
         // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.
         var (visible, started) = (VisibleLength(msg), Clock.PreciseTime);
@@ -235,13 +222,6 @@ public sealed class DialogGuideController : Behaviour
             yield return null;
         }
         yield return Complete();
-    }
-
-    // The screen beside the box takes clicks only while the line that holds the battle can be read.
-    private void Show(bool isOn)
-    {
-        isOnShow = isOn;
-        Hold?.Node.SetActive(isHoldingBattle && isOn);
     }
 
     private static int VisibleLength(string msg)
@@ -281,7 +261,6 @@ public sealed class DialogGuideController : Behaviour
         typing?.Stop();
         readingSeconds = ShownByClickSeconds;
         (Mesage.Value, Mesage.ShownCharacters, isColor, group.Alpha) = (Coloured(message), int.MaxValue, false, 1);
-        Show(true);
         StartRoutine(Complete());
     }
 

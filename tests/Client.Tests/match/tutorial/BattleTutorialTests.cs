@@ -1346,34 +1346,6 @@ public sealed class BattleTutorialTests
         game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 5);
     }
 
-    // A stranger clicked a card with no line on the screen, and read that the click had gone to one: the next line
-    // held the battle before its first words showed.
-    [Fact]
-    public void A_click_before_the_next_lines_words_show_buys_and_is_not_the_lines()
-    {
-        using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
-        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
-        const int Savings = 20000;
-        Me.dataStore.gold = Savings;
-        game.Click("Say/Skip");
-
-        game.WaitUntil(() => Pupil.Dialogue is not null, 5);
-        Assert.False(Pupil.Dialogue!.IsOnShow);
-        Assert.True(game.CanClick("BuyEquip1"));
-        game.Click("BuyEquip1").Wait(0.3f);
-        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
-        Assert.False(game.Shows("only closed the line") || game.Shows("only showed the whole line"));
-        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
-
-        // Once its words show, the line holds the battle and takes the clicks.
-        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true });
-        var frame = Battle.instance.currentFrame;
-        game.Wait(0.5f);
-        Assert.Equal(frame, Battle.instance.currentFrame);
-        Assert.False(game.CanClick("BuyEquip1"));
-    }
-
     [Fact]
     public void While_the_guide_speaks_a_shown_control_still_acts_and_only_his_box_takes_him_away()
     {
