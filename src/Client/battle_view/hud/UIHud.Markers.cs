@@ -155,6 +155,18 @@ public sealed partial class UIHud
         }
         if (ownPlate.IsEmpty)
             UIScreenText.KeepOffOwnPlate(ownPlate);
+        KeepOwnPlateOnTop(me);
+    }
+
+    // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:
+    // the player's own is drawn over them all.
+    private void KeepOwnPlateOnTop(Entity me)
+    {
+        if (BarOf(me) is not { } own || own.Node.Parent != ownHpBarParent)
+            return;
+        var layer = ownHpBarParent.Children;
+        if (layer[^1] != own.Node)
+            own.Node.MoveToLast();
     }
 
     // The plate was added with the room kept about it, which bars that kept only a hair off it read as lines of it.
@@ -267,10 +279,16 @@ public sealed partial class UIHud
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
-            spread.AddInSight(box, staysPut: false, bar.IsSmall, keptOnScreen: isUnitOnScreen);
+            spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, bar.IsPointing, DepthOf(bar.entity));
         else
-            spread.Add(box, staysPut: false, bar.IsSmall, keptOnScreen: isUnitOnScreen);
+            spread.Add(box, staysPut: false, bar.IsSmall, isUnitOnScreen, bar.IsPointing, DepthOf(bar.entity));
     }
+
+    // A tower's or a boss's bar that goes down along its tall body still reads as its.
+    private static float DepthOf(Entity unit) =>
+        unit.isTower || unit is WildMonster { isAdk: true } or WildMonster { isEagle: true }
+            ? BodyOnScreen(unit).Height
+            : 0;
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 

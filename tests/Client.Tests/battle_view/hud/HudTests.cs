@@ -1099,7 +1099,7 @@ public class HudTests
             Assert.True(BarOf(boss).Node.ActiveSelf);
             foreach (var part in Drawn(BarOf(boss)))
             foreach (var panel in top)
-                Assert.True(part.Intersect(panel).IsEmpty, $"the boss's {part} on {panel}");
+                Assert.True(part.Intersect(panel).IsEmpty, $"the boss's {part} on {panel} at ({x}, {y})");
         }
     }
 
@@ -2402,9 +2402,11 @@ public class HudTests
     }
 
     // A fight under an enemy tower: its figures ("944/5000"), the soldiers' bars and three heroes' plates lay on the
-    // player's own plate or stacked on it, and plates lay on each other.
+    // player's own plate or stacked on it, and the plates that kept off them all went up in a column far over the
+    // fight, where they read as nobody's. Each stays within reach of its unit, and one that finds no clear place there
+    // lies under the player's own, which is drawn over them all.
     [Fact]
-    public void Under_a_tower_in_a_crowd_no_plate_bar_or_figure_lies_on_the_players_plate_or_another_plate()
+    public void Under_a_tower_in_a_crowd_every_plate_stays_by_its_unit_under_the_players_own()
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
@@ -2430,19 +2432,21 @@ public class HudTests
             var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
             Assert.True(plates.Count >= 5 && bars.Count >= 3, $"{plates.Count} plates, {bars.Count} bars");
             Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
-            // Nor a hair's breadth off it, where it read as a line of the player's own plate.
+            Assert.Same(BarOf(me).Node, Hud.ownHpBarParent.Children[^1]);
             foreach (var other in plates.Concat(bars))
-            foreach (var part in Drawn(other))
-            foreach (var mine in own)
-                Assert.True(Grown(part, 4).Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
-            foreach (var (i, a) in plates.Index())
-            foreach (var b in plates.Skip(i + 1))
-            foreach (var partA in Drawn(a))
-            foreach (var partB in Drawn(b))
+            {
+                var name = other.entity.roleName;
                 Assert.True(
-                    partA.Intersect(partB).IsEmpty,
-                    $"{a.entity.roleName} {partA} on {b.entity.roleName} {partB}"
+                    UIScreenText.IsWithinReach(other.Standing, other.Footprint, BarSpread.PlateReach),
+                    $"{name} {other.Standing} far from {other.Footprint}"
                 );
+                // One that lies on the player's own is drawn under it.
+                if (own.Any(mine => Drawn(other).Any(part => !part.Intersect(mine).IsEmpty)))
+                    Assert.True(
+                        other.Node.Parent == Hud.hpBarParent || other.Node.SiblingIndex < BarOf(me).Node.SiblingIndex,
+                        $"{name} over the player's own"
+                    );
+            }
             foreach (var unit in heroes)
                 test.Place(unit, unit.pos + new Vec3(0.05f * (round - 2), 0, 0.04f));
             game.Tick(2);
@@ -2532,6 +2536,7 @@ public class HudTests
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.3f);
         List<string> triedNames = [];
+        List<string> stayed = [];
         var spots = Enumerable
             .Range(-60, 121)
             .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
@@ -2551,12 +2556,18 @@ public class HudTests
                 .platePanels.Where(other => other.IsActive)
                 .Select(other => other.Frame.RectIn(Hud.hpBarParent))
                 .ToList();
-            foreach (var part in Drawn(BarOf(ally)))
-                Assert.All(
-                    covered,
-                    other => Assert.True(part.Intersect(other).IsEmpty, $"{part} on {other} ({panel.Name})")
-                );
+            var bar = BarOf(ally);
+            if (Drawn(bar).All(part => covered.All(other => part.Intersect(other).IsEmpty)))
+                continue;
+            // Under a tall or wide panel, the team's buttons or the open phrases, or in the corner under the help, no
+            // way off within reach is clear: it stays by its unit rather than go far from it.
+            stayed.Add(panel.Name);
+            Assert.True(
+                UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, 2 * BarSpread.PlateReach),
+                $"{bar.Standing} far from {bar.Footprint} ({panel.Name})"
+            );
         }
+        Assert.True(stayed.Count * 2 <= tried, $"under {string.Join(", ", stayed)} of {tried}");
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
             new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles", "LvUp", "Phrases" }.All(
@@ -2764,9 +2775,10 @@ public class HudTests
     }
 
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's
-    // plate.
+    // plate; the soldiers' bars that kept off both were shuffled about the plate, far from their soldiers, and stay by
+    // them now, under the player's plate where no place near is clear.
     [Fact]
-    public void By_our_tower_with_a_beast_and_soldiers_no_bar_lies_on_the_players_plate_or_hero()
+    public void By_our_tower_with_a_beast_and_soldiers_no_plate_lies_on_the_players_plate_or_hero()
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
@@ -2790,12 +2802,17 @@ public class HudTests
             test.Place(me, spot + Vec3.Right * (0.2f * round)).Place(boss, me.pos - back * 0.5f);
             game.Tick(2);
             List<Rect> mine = [.. Drawn(BarOf(me)), BodyOf(me)];
-            var others = soldiers.Append<Entity>(boss).Append(tower).Select(BarOf).Where(bar => bar.Node.ActiveSelf);
             Assert.True(BarOf(boss).Node.ActiveSelf && BarOf(tower).Node.ActiveSelf);
-            foreach (var other in others)
+            foreach (var other in new Entity[] { boss, tower }.Select(BarOf))
             foreach (var part in Drawn(other))
             foreach (var own in mine)
                 Assert.True(part.Intersect(own).IsEmpty, $"{other.entity.roleName} {part} lies on {own}");
+            foreach (var bar in soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf))
+                Assert.True(
+                    UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, BarSpread.PlateReach)
+                        && bar.Node.Parent == Hud.hpBarParent,
+                    $"{bar.entity.roleName} {bar.Standing} far from {bar.Footprint}, or over the player's plate"
+                );
         }
     }
 
