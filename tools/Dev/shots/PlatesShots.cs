@@ -95,6 +95,11 @@ public sealed class PlatesShots : IShotSet
         match.Hurt(me, tower, 100);
         studio.Film(10);
         studio.Shot($"tower-edge-{name}");
+        // Toward the camera, still in the tower's reach, its top stands off the screen: the bar held at the edge.
+        var nearer = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, tower.pos + nearer * (tower.viewRange - 0.5f)).Place(ally, match.Middle).Game.Wait(0.5f);
+        studio.Film(10);
+        studio.Shot($"tower-held-{name}");
     }
 
     // The Colossus fought at its pit with an ally by, the player healed; then the player walked off, the boss by the

@@ -31,8 +31,11 @@ public sealed class BarSpread
     // Farther than this off its unit, a bar says less than it does half hidden under a panel.
     private const float PanelReach = 96;
 
-    /// <summary>How far a bar may stand off the place where its unit put it: about a hero's plate with its name.</summary>
-    public const float PlateReach = 64;
+    /// <summary>
+    /// How far a bar may stand off the place where its unit put it, beyond its own height: a plate goes up or down off
+    /// another by no more than about its height, where two plates' height took the top of a crowd's column far over it.
+    /// </summary>
+    public const float PlateReach = 16;
 
     private Rect[] boxes;
     private bool[] isFixed;
@@ -190,7 +193,10 @@ public sealed class BarSpread
     private void BeginPlacing(int bar, Rect start, int placedCount)
     {
         // Under a panel, which hides it whole, a plate may go a little farther than off another plate.
-        var reach = IsClear(start, 0, PanelCount(placedCount)) ? PlateReach : PanelReach;
+        // A soldier's thin bar moves as far as a plate does.
+        var reach = IsClear(start, 0, PanelCount(placedCount))
+            ? PlateReach + MathF.Max(0, UIScreenText.Reach - start.Height)
+            : PanelReach;
         reachable = Rect.Between(start.Min - new Vec2(reach, reach + depths[bar]), start.Max + Vec2.One * reach);
         isHomeBound = !isPointer[bar];
     }

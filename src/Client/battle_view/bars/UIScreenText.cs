@@ -592,7 +592,16 @@ public sealed class UIScreenText : Behaviour
                 return start;
         }
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
-        return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+        if (isOwnClear || isOtherClear)
+            return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+        // By a boss, the way down past its body and the buttons took the heal off the screen: with neither way clear,
+        // the one that stays on the screen, else the place where it was put.
+        var (ownSeen, otherSeen) = (IsOnScreen(Swept(own)), IsOnScreen(Swept(other)));
+        return otherSeen && (!ownSeen || isOtherNearer) ? other
+            : ownSeen ? own
+            : start;
+
+        Rect Swept(Vec2 place) => new(place - room / 2, flight.Size + room);
     }
 
     private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room)

@@ -134,7 +134,7 @@ public sealed partial class UIHud
         // A tower's body stands far above the fight round it, which its bar is enough to watch.
         var isBodyInSight = fought is { isTower: false };
         if (isBodyInSight)
-            spread.AddInSight(BodyOnScreen(fought!), staysPut: true);
+            spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
@@ -265,6 +265,17 @@ public sealed partial class UIHud
             new Vec2(feet.X - side, MathF.Min(feet.Y, head.Y)),
             new Vec2(feet.X + side, MathF.Max(feet.Y, head.Y))
         );
+    }
+
+    // A boss stands wide about its feet, and its near side comes down the screen below them: the heal kept off the box
+    // from its feet up and lay on the boss's body.
+    private static Rect WholeBodyOnScreen(Entity unit)
+    {
+        var body = BodyOnScreen(unit);
+        if (CameraFollow.instance is not { } view)
+            return body;
+        var near = UIBattle.GetScreenPos(unit.pos + (view.offset with { Y = 0 }).Normalized * unit.entityRadius);
+        return body.Union(Rect.Between(new Vec2(body.Min.X, near.Y), new Vec2(body.Max.X, near.Y)));
     }
 
     private void AddToSpread(HpBar bar, Entity me)

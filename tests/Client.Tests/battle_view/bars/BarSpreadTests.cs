@@ -197,7 +197,11 @@ public class BarSpreadTests
         var boxes = crowd.Select((bar, i) => Plate with { X = Plate.X + bar.Item1, Y = Plate.Y + bar.Item2 }).ToList();
 
         Assert.Equal(0, lifts[5]);
-        Assert.All(lifts, lift => Assert.InRange(MathF.Abs(lift), 0, Plate.Height + BarSpread.PlateReach));
+        Assert.All(
+            lifts,
+            lift =>
+                Assert.InRange(MathF.Abs(lift), 0, MathF.Max(Plate.Height, UIScreenText.Reach) + BarSpread.PlateReach)
+        );
         Assert.Contains(lifts, lift => lift > 0);
         Assert.Contains(lifts, lift => lift < 0);
         // Those that found room lie on none placed before them: the bars below them, and the player's own.

@@ -1063,6 +1063,43 @@ public class HudTests
         Assert.All(Drawn(BarOf(boss)), part => Assert.True(part.Intersect(banner).IsEmpty, $"{part} under {banner}"));
     }
 
+    // Fighting the Colossus at its pit, the player's heal ("+272") lay on the boss's near side, below its feet on the
+    // screen: it keeps off the whole body of what the player fights.
+    [Fact]
+    public void The_players_heal_keeps_off_the_near_side_of_the_boss_it_fights()
+    {
+        using var test = Teams(perSide: 2);
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 3).Game.Wait(1);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        for (var round = 0; round < 4; round++)
+        {
+            me.target = boss;
+            test.Hurt(me, boss, 120).Hurt(boss, me, 80);
+            DamageSystem.Heal(me, me, 272);
+            game.Tick(8);
+            var near = UIBattle.GetScreenPos(boss.pos + toCamera * (boss.entityRadius * 0.8f));
+            var side = UIBattle.GetScreenPos(boss.pos + Vec3.Right * (boss.entityRadius * 0.8f));
+            var body = Rect.Between(Vec2.Min(near, side), Vec2.Max(near, side));
+            var heals = layer
+                .Children.Where(text => text.ActiveSelf && text.Name.StartsWith(nameof(PoolType.RecoverText)))
+                .ToList();
+            // It stays in sight: on the screen, clear of the panels.
+            var heal = Assert.Single(heals).Require<AnimateText>().flier.Frame.RectIn(layer);
+            Assert.True(heal.Intersect(body).IsEmpty, $"the heal {heal} on the boss's near side {body}");
+            Assert.True(Hud.PanelOn(heal, layer) is null, $"the heal {heal} under a panel");
+            Assert.True(
+                new Rect(-Canvas.Size / 2, Canvas.Size).Contains(heal.Center),
+                $"the heal {heal} off the screen"
+            );
+            Assert.True(
+                Vec2.Distance(heal.Center, UIBattle.GetScreenPos(me.pos)) < 300,
+                $"the heal {heal} far from the hero at {UIBattle.GetScreenPos(me.pos)}"
+            );
+        }
+    }
+
     // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
     // under them.
     [Theory]
@@ -2097,8 +2134,9 @@ public class HudTests
                 if (text.Node.Name.StartsWith(nameof(PoolType.GetGoldText)))
                     continue;
                 seen++;
+                // Beside it, or, where the plates that stay by their units fill that, a plate's height above or below.
                 Assert.True(
-                    box.Max.Y > body.Min.Y && box.Min.Y < body.Max.Y,
+                    UIScreenText.IsWithinReach(box, body, box.Height),
                     $"{text.text.Value} at {box} not beside {body}"
                 );
             }
