@@ -1100,6 +1100,38 @@ public class HudTests
         }
     }
 
+    // In an enemy tower's reach with the tower off the screen, its bar held at the edge stood between the cards and the
+    // stick, or under the score, and read as a part of the HUD: it points to the tower, clear of the panels, and shows
+    // no arrow once the tower is in view.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    public void A_towers_bar_held_at_the_edge_points_to_its_tower_off_the_screen(float x, float y)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        test.Place(me, tower.pos + CameraBack() * (tower.viewRange - 1)).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var way = new Vec2(x, y);
+        TestBattle.BringOnScreen(tower.pos, way * (Canvas.Size / 2 + Vec2.One * 300));
+        game.Tick(3);
+
+        var bar = BarOf(tower);
+        Assert.True(bar.Node.ActiveSelf && bar.IsPointing && bar.towerArrow!.ActiveSelf);
+        var arrow = bar.towerArrow.Frame.RectIn(Hud.hpBarParent).Center - bar.Standing.Center;
+        Assert.True(Vec2.Dot(arrow.Normalized, way) > 0.7f, $"the arrow {arrow} against {way}");
+        Assert.True(Hud.PanelOn(bar.Standing, Hud.hpBarParent) is null, $"{bar.Standing} under a panel");
+        Assert.True(
+            new Rect(-Canvas.Size / 2, Canvas.Size).Contains(bar.Standing.Center),
+            $"{bar.Standing} off the screen"
+        );
+
+        TestBattle.BringOnScreen(tower.pos, Vec2.Zero);
+        game.Tick(2);
+        Assert.False(bar.towerArrow.ActiveSelf);
+    }
+
     // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
     // under them.
     [Theory]
