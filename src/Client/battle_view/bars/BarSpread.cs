@@ -10,7 +10,7 @@ namespace Drevalt.BattleSystem;
 /// for a small bar where no short move up, down or aside is, it passes under. What must stay in sight, the unit that
 /// the player fights with its bar, is placed after the panels and before all else, and even the player's own plate
 /// yields to it, as it does to a panel by a short step. A bar whose unit stands on the screen is first brought in
-/// within its edges, as a tall tower's plate would stand over the top. No move takes a bar farther than a plate's
+/// within its edges, as a tall tower's plate would stand over the top. No move takes a bar farther than two plates'
 /// height off where its unit put it (`UIScreenText.IsWithinReach`): in a crowd the way past a column of plates took a
 /// plate far over the fight, where it read as nobody's, so where no place within reach is clear the bar stays and
 /// lies on the others, drawn in a fixed order. Only a tower's bar held at the screen's edge, which points to a tower
@@ -32,8 +32,8 @@ public sealed class BarSpread
     private const float PanelReach = 96;
 
     /// <summary>
-    /// How far a bar may stand off the place where its unit put it, beyond its own height: a plate goes up or down off
-    /// another by no more than about its height, where two plates' height took the top of a crowd's column far over it.
+    /// How far a bar may stand off the place where its unit put it, beyond twice its own height: in a crowd of ten at a
+    /// bridge two rows let every name be read, where the whole column's way took its top far over the fight.
     /// </summary>
     public const float PlateReach = 16;
 
@@ -195,7 +195,7 @@ public sealed class BarSpread
         // Under a panel, which hides it whole, a plate may go a little farther than off another plate.
         // A soldier's thin bar moves as far as a plate does.
         var reach = IsClear(start, 0, PanelCount(placedCount))
-            ? PlateReach + MathF.Max(0, UIScreenText.Reach - start.Height)
+            ? start.Height + PlateReach + MathF.Max(0, UIScreenText.Reach - start.Height)
             : PanelReach;
         reachable = Rect.Between(start.Min - new Vec2(reach, reach + depths[bar]), start.Max + Vec2.One * reach);
         isHomeBound = !isPointer[bar];

@@ -188,7 +188,7 @@ public class BarSpreadTests
     }
 
     // Twelve plates on a spot at the bridge went up in a column to far over the fight, where the top ones read as
-    // nobody's: each moves only within a plate's height of its place, and where none is clear it stays on the others.
+    // nobody's: each moves only within two plates' height of its place, and where none is clear it stays on the others.
     [Fact]
     public void A_crowd_stays_by_its_units_and_the_same_screen_gives_the_same_layout()
     {
@@ -200,7 +200,11 @@ public class BarSpreadTests
         Assert.All(
             lifts,
             lift =>
-                Assert.InRange(MathF.Abs(lift), 0, MathF.Max(Plate.Height, UIScreenText.Reach) + BarSpread.PlateReach)
+                Assert.InRange(
+                    MathF.Abs(lift),
+                    0,
+                    Plate.Height + MathF.Max(Plate.Height, UIScreenText.Reach) + BarSpread.PlateReach
+                )
         );
         Assert.Contains(lifts, lift => lift > 0);
         Assert.Contains(lifts, lift => lift < 0);

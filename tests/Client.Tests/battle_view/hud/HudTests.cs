@@ -2507,7 +2507,11 @@ public class HudTests
             {
                 var name = other.entity.roleName;
                 Assert.True(
-                    UIScreenText.IsWithinReach(other.Standing, other.Footprint, BarSpread.PlateReach),
+                    UIScreenText.IsWithinReach(
+                        other.Standing,
+                        other.Footprint,
+                        other.Footprint.Height + BarSpread.PlateReach
+                    ),
                     $"{name} {other.Standing} far from {other.Footprint}"
                 );
                 // One that lies on the player's own is drawn under it.
