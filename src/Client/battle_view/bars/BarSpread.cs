@@ -10,8 +10,11 @@ namespace Drevalt.BattleSystem;
 /// for a small bar where no short move up, down or aside is, it passes under. What must stay in sight, the unit that
 /// the player fights with its bar, is placed after the panels and before all else, and even the player's own plate
 /// yields to it, as it does to a panel by a short step. A bar whose unit stands on the screen is first brought in
-/// within its edges, as a tall tower's plate would stand over the top. It keeps its buffers, and a frame allocates
-/// nothing.
+/// within its edges, as a tall tower's plate would stand over the top. No move takes a bar farther than two plates'
+/// height off where its unit put it (`UIScreenText.IsWithinReach`): in a crowd the way past a column of plates took a
+/// plate far over the fight, where it read as nobody's, so where no place within reach is clear the bar stays and
+/// lies on the others, drawn in a fixed order. Only a tower's bar held at the screen's edge, which points to a tower
+/// off the screen, goes as far as it must. It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -28,6 +31,12 @@ public sealed class BarSpread
     // Farther than this off its unit, a bar says less than it does half hidden under a panel.
     private const float PanelReach = 96;
 
+    /// <summary>
+    /// How far a bar may stand off the place where its unit put it, beyond twice its own height: in a crowd of ten at a
+    /// bridge two rows let every name be read, where the whole column's way took its top far over the fight.
+    /// </summary>
+    public const float PlateReach = 16;
+
     private Rect[] boxes;
     private bool[] isFixed;
     private bool[] isSmall;
@@ -35,6 +44,8 @@ public sealed class BarSpread
     private bool[] isInSight;
     private bool[] yields;
     private bool[] isKeptOnScreen;
+    private bool[] isPointer;
+    private float[] depths;
     private float[] lifts;
     private float[] asides;
     private int[] order;
@@ -46,6 +57,10 @@ public sealed class BarSpread
     private float bottomEdge = float.MinValue;
     private float topEdge = float.MaxValue;
     private float margin;
+
+    // What the moves of the bar being placed stay within, about where it was put, unless it points off the screen.
+    private Rect reachable;
+    private bool isHomeBound;
     private int panelCount;
     private int sightCount;
 
@@ -53,7 +68,13 @@ public sealed class BarSpread
     {
         (boxes, isFixed, isSmall, lifts) = (new Rect[room], new bool[room], new bool[room], new float[room]);
         (order, placed, isPanel, asides) = (new int[room], new Rect[room], new bool[room], new float[room]);
-        (isInSight, yields, isKeptOnScreen) = (new bool[room], new bool[room], new bool[room]);
+        (isInSight, yields, isKeptOnScreen, isPointer) = (
+            new bool[room],
+            new bool[room],
+            new bool[room],
+            new bool[room]
+        );
+        depths = new float[room];
     }
 
     public int Count { get; private set; }
@@ -62,12 +83,21 @@ public sealed class BarSpread
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
     /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
-    public void Add(Rect box, bool staysPut, bool small = false, bool keptOnScreen = false)
+    /// <param name="points">The bar stands at the screen's edge for a unit off it, and may go as far as it must.</param>
+    /// <param name="depth">How far the bar of a tall unit, a tower or a boss, may go down along its body.</param>
+    public void Add(
+        Rect box,
+        bool staysPut,
+        bool small = false,
+        bool keptOnScreen = false,
+        bool points = false,
+        float depth = 0
+    )
     {
         if (Count == boxes.Length)
             Grow();
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
-        (isInSight[Count], yields[Count]) = (false, false);
+        (isInSight[Count], yields[Count], isPointer[Count], depths[Count]) = (false, false, points, depth);
         isKeptOnScreen[Count] = keptOnScreen && !staysPut;
         Count++;
     }
@@ -76,9 +106,16 @@ public sealed class BarSpread
     /// Adds what must stay in sight, the unit that the player fights and its bar: it is placed right after the panels,
     /// a bar moving off those alone, and every other bar keeps off it, the fixed ones that yield too.
     /// </summary>
-    public void AddInSight(Rect box, bool staysPut, bool small = false, bool keptOnScreen = false)
+    public void AddInSight(
+        Rect box,
+        bool staysPut,
+        bool small = false,
+        bool keptOnScreen = false,
+        bool points = false,
+        float depth = 0
+    )
     {
-        Add(box, staysPut, small, keptOnScreen);
+        Add(box, staysPut, small, keptOnScreen, points, depth);
         isInSight[Count - 1] = true;
     }
 
@@ -138,6 +175,7 @@ public sealed class BarSpread
             var bar = order[i];
             margin = PanelMargin;
             var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
+            BeginPlacing(bar, start, i);
             var (lift, aside) =
                 yields[bar] ? (YieldLift(start, i), 0)
                 : isFixed[bar] ? (0, 0)
@@ -147,7 +185,62 @@ public sealed class BarSpread
                 : MoveOffPanels(start, i);
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
+            if (yields[bar])
+                KeepSightOff(i);
         }
+    }
+
+    private void BeginPlacing(int bar, Rect start, int placedCount)
+    {
+        // Under a panel, which hides it whole, a plate may go a little farther than off another plate.
+        // A soldier's thin bar moves as far as a plate does.
+        var reach = IsClear(start, 0, PanelCount(placedCount))
+            ? start.Height + PlateReach + MathF.Max(0, UIScreenText.Reach - start.Height)
+            : PanelReach;
+        reachable = Rect.Between(start.Min - new Vec2(reach, reach + depths[bar]), start.Max + Vec2.One * reach);
+        isHomeBound = !isPointer[bar];
+    }
+
+    // The player's own plate, which found no short step off what it fights, stayed on its hero and lay over the
+    // tower being fought: that bar steps off the player's own instead, up or down within its reach, before the other
+    // plates are placed about both.
+    private void KeepSightOff(int ownAt)
+    {
+        var own = placed[ownAt];
+        for (var s = panelCount; s < sightCount; s++)
+        {
+            var bar = order[s];
+            if (isFixed[bar] || !Overlaps(placed[s], own))
+                continue;
+            margin = PanelMargin;
+            BeginPlacing(bar, isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar], s);
+            var (now, best, bestCost) = (placed[s], 0f, float.MaxValue);
+            foreach (var lift in (ReadOnlySpan<float>)[own.Max.Y + Gap - now.Y, own.Y - Gap - now.Max.Y])
+            {
+                var moved = Moved(now, lift, 0);
+                if (
+                    CostOf(lift) < bestCost
+                    && !PassesEdge(now, moved)
+                    && IsNearHome(moved)
+                    && IsClearBut(moved, s, ownAt + 1)
+                )
+                    (best, bestCost) = (lift, CostOf(lift));
+            }
+            if (bestCost == float.MaxValue)
+                continue;
+            lifts[bar] += best;
+            placed[s] = Moved(now, best, 0);
+        }
+    }
+
+    private bool IsClearBut(Rect box, int skipped, int placedCount)
+    {
+        for (var k = 0; k < placedCount; k++)
+        {
+            if (k != skipped && Overlaps(box, Placed(k, placedCount)))
+                return false;
+        }
+        return true;
     }
 
     private Rect IntoScreen(Rect box) =>
@@ -200,18 +293,20 @@ public sealed class BarSpread
     private (float Lift, float Aside) MoveOffPanels(Rect box, int placedCount)
     {
         var lift = BestLift(box, placedCount, keepOffPanels: true);
-        if (lift is null && BestAside(box, placedCount) is null)
+        var aside = BestAside(box, placedCount);
+        var both = lift is null && aside is null ? BestAsideAndShortLift(box, placedCount) : null;
+        if (lift is null && aside is null && both is null)
         {
             margin = 0;
-            lift = BestLift(box, placedCount, keepOffPanels: true);
+            (lift, aside) = (BestLift(box, placedCount, keepOffPanels: true), BestAside(box, placedCount));
         }
         if (lift is { } near && CostOf(near) <= PanelReach)
             return (near, 0);
-        var aside = BestAside(box, placedCount);
         if (aside is { } side && (lift is null || MathF.Abs(side) < CostOf(lift.Value)))
             return (0, side);
-        if (BestAsideAndShortLift(box, placedCount) is { } both && (lift is null || both.Cost < CostOf(lift.Value)))
-            return (both.Lift, both.Aside);
+        both ??= BestAsideAndShortLift(box, placedCount);
+        if (both is { } found && (lift is null || found.Cost < CostOf(lift.Value)))
+            return (found.Lift, found.Aside);
         return (lift ?? BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
     }
 
@@ -255,6 +350,7 @@ public sealed class BarSpread
                 if (
                     AsideOnScreen(box, panel, side, out var aside, out var moved)
                     && (best is null || MathF.Abs(aside) < MathF.Abs(best.Value))
+                    && IsNearHome(moved)
                     && IsClear(moved, 0, placedCount)
                 )
                     best = aside;
@@ -329,10 +425,13 @@ public sealed class BarSpread
             cost < bestCost
             && (!bandOnly || InBand(moved))
             && !PassesEdge(box, moved)
+            && IsNearHome(moved)
             && IsClear(moved, first, placedCount)
         )
             (best, bestCost) = (lift, cost);
     }
+
+    private bool IsNearHome(Rect moved) => !isHomeBound || UIScreenText.IsWithinReach(moved, reachable, 0);
 
     private bool InBand(Rect box) => box.Y >= floor && box.Y + box.Height <= ceiling;
 
@@ -366,6 +465,8 @@ public sealed class BarSpread
         Array.Resize(ref isInSight, room);
         Array.Resize(ref yields, room);
         Array.Resize(ref isKeptOnScreen, room);
+        Array.Resize(ref isPointer, room);
+        Array.Resize(ref depths, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

@@ -30,6 +30,12 @@ public sealed partial class HpBar : Behaviour
     public Image towerHoBar;
     public Text towerHpText;
 
+    /// <summary>Turns toward a tower off the screen whose bar is held at the screen's edge.</summary>
+    public SceneObject? towerArrow;
+
+    // How far the arrow stands out from the middle of a tower's bar, along and across it.
+    public Vec2 towerArrowReach;
+
     // Heroes.
     public SceneObject player;
     public SceneObject selfPlayer;
@@ -84,6 +90,12 @@ public sealed partial class HpBar : Behaviour
 
     /// <summary>Where the bar was put this frame, on its unit, before it was moved off the bars around it.</summary>
     public Vec2 Anchor { get; private set; }
+
+    /// <summary>
+    /// The bar is held at the screen's edge for a tower off the screen, and points to it: it is no plate over its unit,
+    /// and goes where it must to stay clear.
+    /// </summary>
+    public bool IsPointing => towerArrow?.ActiveSelf == true && Node.ActiveSelf;
 
     /// <summary>What the shown bar covers where it was put.</summary>
     public Rect Footprint
@@ -293,13 +305,20 @@ public sealed partial class HpBar : Behaviour
     private void Place()
     {
         var point = UIBattle.GetScreenPos(HeadTop);
+        var toward = Vec2.Zero;
         if (_TowerBarSwich)
         {
-            point.X = Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX);
-            point.Y = Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove);
+            var held = new Vec2(
+                Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX),
+                Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove)
+            );
+            if (!IsOnCanvas(point))
+                toward = (point - held).Normalized;
+            point = held;
         }
         else if (!IsSmall)
             point = OnScreen(point);
+        PointToward(toward);
         Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
             UIScreenText.KeepClearOf(Anchor);
@@ -326,6 +345,24 @@ public sealed partial class HpBar : Behaviour
             Within(point.X, -edge.X - low.X, edge.X - high.X),
             Within(point.Y, -edge.Y - low.Y, edge.Y - high.Y)
         );
+    }
+
+    private static bool IsOnCanvas(Vec2 point) =>
+        MathF.Abs(point.X) < Canvas.Width / 2 && MathF.Abs(point.Y) < Canvas.Height / 2;
+
+    // Held at the edge, a tower's bar by the cards or under the score read as a part of the HUD: while its tower is
+    // off the screen, an arrow at its end says where the tower stands.
+    private void PointToward(Vec2 way)
+    {
+        if (towerArrow is not { } arrow)
+            return;
+        var isPointing = way != Vec2.Zero;
+        if (arrow.ActiveSelf != isPointing)
+            arrow.SetActive(isPointing);
+        if (!isPointing)
+            return;
+        arrow.Frame.AnchoredPosition = way * towerArrowReach;
+        arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
     }
 
     private static float Within(float value, float least, float most) =>

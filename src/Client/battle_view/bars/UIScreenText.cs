@@ -48,8 +48,11 @@ public sealed class UIScreenText : Behaviour
     private static readonly Vec2 Scatter = new(5, 20);
     private static readonly Vec2 TextRoom = new(80, 38);
 
+    /// <summary>How far a plate or a number may be moved off what it belongs to: a plate's height.</summary>
+    public const float Reach = 48;
+
     // What a number on a plate takes: a mark, a sign and a few digits, with the plate's rim.
-    private static readonly Vec2 PlateRoom = new(150, 48);
+    private static readonly Vec2 PlateRoom = new(150, Reach);
 
     // Gold rises from where it is put, a little farther than its template takes it.
     private static readonly Rect GoldFlight = new(0, 0, 0, 64);
@@ -589,7 +592,16 @@ public sealed class UIScreenText : Behaviour
                 return start;
         }
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
-        return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+        if (isOwnClear || isOtherClear)
+            return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+        // By a boss, the way down past its body and the buttons took the heal off the screen: with neither way clear,
+        // the one that stays on the screen, else the place where it was put.
+        var (ownSeen, otherSeen) = (IsOnScreen(Swept(own)), IsOnScreen(Swept(other)));
+        return otherSeen && (!ownSeen || isOtherNearer) ? other
+            : ownSeen ? own
+            : start;
+
+        Rect Swept(Vec2 place) => new(place - room / 2, flight.Size + room);
     }
 
     private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room)
@@ -608,9 +620,20 @@ public sealed class UIScreenText : Behaviour
     {
         var swept = new Rect(place - room / 2, flight.Size + room);
         if (isBeside && Clock.FrameCount - ownBody.Frame <= 1)
-            return swept.Max.Y > ownBody.Box.Min.Y - room.Y && swept.Min.Y < ownBody.Box.Max.Y + room.Y;
-        return MathF.Abs(place.Y - start.Y) <= swept.Height + PlateRoom.Y;
+            return IsWithinReach(swept, ownBody.Box, room.Y);
+        return IsWithinReach(swept, new Rect(start - room / 2, flight.Size + room));
     }
+
+    /// <summary>
+    /// Whether a plate or a number moved to this box still reads as belonging where it was put, or to a body: it stands
+    /// no farther off it, up, down or aside, than a plate's height. In a crowd, the way past a column of plates took a
+    /// loss under another unit's feet and a hero's plate far over the others, where each read as another's.
+    /// </summary>
+    public static bool IsWithinReach(Rect box, Rect owner, float reach = Reach) =>
+        box.Max.Y >= owner.Min.Y - reach
+        && box.Min.Y <= owner.Max.Y + reach
+        && box.Max.X >= owner.Min.X - reach
+        && box.Min.X <= owner.Max.X + reach;
 
     // Off a box it rises, and then off the plates above it too, which would send it back down onto the box.
     private (Vec2 Place, bool IsClear) Cleared(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)

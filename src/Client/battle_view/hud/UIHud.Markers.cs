@@ -134,7 +134,7 @@ public sealed partial class UIHud
         // A tower's body stands far above the fight round it, which its bar is enough to watch.
         var isBodyInSight = fought is { isTower: false };
         if (isBodyInSight)
-            spread.AddInSight(BodyOnScreen(fought!), staysPut: true);
+            spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
@@ -155,6 +155,18 @@ public sealed partial class UIHud
         }
         if (ownPlate.IsEmpty)
             UIScreenText.KeepOffOwnPlate(ownPlate);
+        KeepOwnPlateOnTop(me);
+    }
+
+    // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:
+    // the player's own is drawn over them all.
+    private void KeepOwnPlateOnTop(Entity me)
+    {
+        if (BarOf(me) is not { } own || own.Node.Parent != ownHpBarParent)
+            return;
+        var layer = ownHpBarParent.Children;
+        if (layer[^1] != own.Node)
+            own.Node.MoveToLast();
     }
 
     // The plate was added with the room kept about it, which bars that kept only a hair off it read as lines of it.
@@ -255,6 +267,17 @@ public sealed partial class UIHud
         );
     }
 
+    // A boss stands wide about its feet, and its near side comes down the screen below them: the heal kept off the box
+    // from its feet up and lay on the boss's body.
+    private static Rect WholeBodyOnScreen(Entity unit)
+    {
+        var body = BodyOnScreen(unit);
+        if (CameraFollow.instance is not { } view)
+            return body;
+        var near = UIBattle.GetScreenPos(unit.pos + (view.offset with { Y = 0 }).Normalized * unit.entityRadius);
+        return body.Union(Rect.Between(new Vec2(body.Min.X, near.Y), new Vec2(body.Max.X, near.Y)));
+    }
+
     private void AddToSpread(HpBar bar, Entity me)
     {
         var (box, screen) = (bar.Footprint, Canvas.Size / 2);
@@ -267,10 +290,16 @@ public sealed partial class UIHud
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
-            spread.AddInSight(box, staysPut: false, bar.IsSmall, keptOnScreen: isUnitOnScreen);
+            spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, bar.IsPointing, DepthOf(bar.entity));
         else
-            spread.Add(box, staysPut: false, bar.IsSmall, keptOnScreen: isUnitOnScreen);
+            spread.Add(box, staysPut: false, bar.IsSmall, isUnitOnScreen, bar.IsPointing, DepthOf(bar.entity));
     }
+
+    // A tower's or a boss's bar that goes down along its tall body still reads as its.
+    private static float DepthOf(Entity unit) =>
+        unit.isTower || unit is WildMonster { isAdk: true } or WildMonster { isEagle: true }
+            ? BodyOnScreen(unit).Height
+            : 0;
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 

@@ -29,6 +29,7 @@ public sealed class HeadBars : IContentPack
     private const float NameHeight = 28;
     private const float NameOverBar = 13;
     private const float TowerFiguresDrop = TowerHeight + Space.S;
+    private const float TowerArrow = 30;
 
     /// <summary>What a hero's bar, badge and name cover, from the top of the head.</summary>
     public static readonly Rect HeroRoom = Rect.Between(
@@ -88,6 +89,7 @@ public sealed class HeadBars : IContentPack
             heldRoomBelow = Space.L,
             heroRoom = HeroRoom,
             towerRoom = TowerRoom,
+            towerArrowReach = new(TowerWidth / 2 + Edge + TowerArrow / 2, TowerHeight / 2 + Edge + TowerArrow / 2),
             npcRoom = NpcRoom,
             buffPrefab = Icon("Buff", BuffSize).Require<Image>(),
             topBuff = BattleHud.TopBuff(),
@@ -143,7 +145,12 @@ public sealed class HeadBars : IContentPack
                 TowerWidth,
                 TowerHeight,
                 Gauge("Hp", Green).Bind(out bar.towerHoBar),
-                Figures("Figures").Above(-TowerFiguresDrop).Bind(out bar.towerHpText)
+                Figures("Figures").Above(-TowerFiguresDrop).Bind(out bar.towerHpText),
+                Glyph("Toward", MaterialIconKind.ArrowRightBold, TowerArrow)
+                    .Tint(Theme.Enemy)
+                    .CentredAt(Anchor.Centre, 0, 0)
+                    .Hidden()
+                    .Bind(out bar.towerArrow)
             )
             .Above(0);
 

@@ -36,11 +36,12 @@ public class BarSpreadTests
         Assert.Equal([0f, -52f], Lifts(-500, 60, (0, 0, true), (0, 10, false)));
     }
 
-    // The panels are of glass, so a plate under one reads as lying on it: it takes the shortest way off, however long,
-    // and stands eighteen units clear of it, where it reads as no part of the panel.
+    // The panels are of glass, so a plate under one reads as lying on it: it takes the shortest way off within two
+    // plates' height of where it was put, and stands eighteen units clear of it, where it reads as no part of the panel;
+    // where no such way is clear it stays, rather than stand far from its unit, as a tower's bar went beside the gold.
     [Theory]
     [InlineData(300, -200, 100, 400, 260, 0, 0, -98)] // A tall column by the side: aside, not 210 up.
-    [InlineData(-400, 150, 800, 290, -60, 250, 208, 0)] // A wide panel: up, where aside is longer still.
+    [InlineData(-400, 150, 800, 290, -60, 250, 0, 0)] // A wide panel: 208 up or 402 aside are too far; it stays.
     [InlineData(560, -100, 208, 200, 600, 0, 118, 0)] // Aside is longer, and the screen ends on the right: up.
     public void A_plate_under_a_panel_takes_the_shortest_way_off_it_up_down_or_aside(
         float panelX,
@@ -186,18 +187,78 @@ public class BarSpreadTests
         Assert.Equal([84f - 30f, 98f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
     }
 
+    // Twelve plates on a spot at the bridge went up in a column to far over the fight, where the top ones read as
+    // nobody's: each moves only within two plates' height of its place, and where none is clear it stays on the others.
     [Fact]
-    public void A_crowd_stacks_without_overlaps_and_the_same_screen_gives_the_same_layout()
+    public void A_crowd_stays_by_its_units_and_the_same_screen_gives_the_same_layout()
     {
         (float, float, bool)[] crowd = [.. Enumerable.Range(0, 12).Select(i => (i % 4 * 20f, i % 3 * 9f, i == 5))];
         var lifts = Lifts(-1000, 1000, crowd);
-        var boxes = crowd.Select((bar, i) => new Rect(Plate.X + bar.Item1, Plate.Y + bar.Item2 + lifts[i], 120, 40));
-        var list = boxes.ToList();
+        var boxes = crowd.Select((bar, i) => Plate with { X = Plate.X + bar.Item1, Y = Plate.Y + bar.Item2 }).ToList();
 
         Assert.Equal(0, lifts[5]);
-        foreach (var (i, a) in list.Index())
-        foreach (var b in list.Skip(i + 1))
-            Assert.True(a.Intersect(b).IsEmpty, $"{a} and {b}");
+        Assert.All(
+            lifts,
+            lift =>
+                Assert.InRange(
+                    MathF.Abs(lift),
+                    0,
+                    Plate.Height + MathF.Max(Plate.Height, UIScreenText.Reach) + BarSpread.PlateReach
+                )
+        );
+        Assert.Contains(lifts, lift => lift > 0);
+        Assert.Contains(lifts, lift => lift < 0);
+        // Those that found room lie on none placed before them: the bars below them, and the player's own.
+        var own = boxes[5];
+        foreach (var (i, lift) in lifts.Index().Where(bar => bar.Item2 != 0))
+            Assert.True((boxes[i] with { Y = boxes[i].Y + lift }).Intersect(own).IsEmpty, $"{i} on the player's own");
         Assert.Equal(lifts, Lifts(-1000, 1000, crowd));
+    }
+
+    // A plate whose way off another is too long stays on it, as does the player's own when the enemy it fights stands
+    // where no short step clears.
+    [Fact]
+    public void A_plate_with_no_clear_place_within_reach_stays_where_it_was_put()
+    {
+        var spread = new BarSpread(6);
+        foreach (var y in (float[])[-84, -42, 0, 42, 84])
+            spread.Add(Plate with { Y = y }, true);
+        spread.Add(Plate with { Y = 5 }, false);
+        spread.Arrange(-500, 500);
+        Assert.Equal(0f, spread.LiftOf(5));
+
+        var fought = new BarSpread(3);
+        fought.AddInSight(Plate with { Y = 0 }, staysPut: false);
+        fought.AddInSight(new Rect(-200, -300, 400, 700), staysPut: true);
+        fought.AddYielding(Plate with { Y = 10 });
+        fought.Arrange(-500, 500);
+        Assert.Equal(0f, fought.LiftOf(2));
+    }
+
+    // A tower's bar held at the screen's edge points to its tower off the screen: it goes where it must to clear a
+    // panel, where one over its unit stays within a plate's height.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, -158)]
+    public void Only_a_bar_that_points_off_the_screen_goes_farther_than_a_plates_height(bool points, float lift)
+    {
+        var spread = new BarSpread(2);
+        spread.AddPanel(new Rect(-300, -100, 600, 400));
+        spread.Add(Plate with { Y = 0 }, false, points: points);
+        spread.Arrange(-500, 500, -768, 768, -500, 500);
+        Assert.Equal(lift, spread.LiftOf(1));
+    }
+
+    // By the screen's bottom, with the tower's body over it, the player's own plate found no step off the tower's bar
+    // that it fought and lay over it: the fought bar steps off the player's own instead.
+    [Fact]
+    public void What_the_player_fights_steps_off_the_players_own_plate_where_that_cannot_step_off_it()
+    {
+        var spread = new BarSpread(3);
+        spread.AddInSight(Plate with { Y = 30 }, staysPut: false);
+        spread.AddInSight(new Rect(-300, 90, 600, 210), staysPut: true);
+        spread.AddYielding(Plate);
+        spread.Arrange(-500, 500, -768, 768, -5, 500);
+        Assert.Equal((12f, 0f), (spread.LiftOf(0), spread.LiftOf(2)));
     }
 }

@@ -1063,6 +1063,75 @@ public class HudTests
         Assert.All(Drawn(BarOf(boss)), part => Assert.True(part.Intersect(banner).IsEmpty, $"{part} under {banner}"));
     }
 
+    // Fighting the Colossus at its pit, the player's heal ("+272") lay on the boss's near side, below its feet on the
+    // screen: it keeps off the whole body of what the player fights.
+    [Fact]
+    public void The_players_heal_keeps_off_the_near_side_of_the_boss_it_fights()
+    {
+        using var test = Teams(perSide: 2);
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 3).Game.Wait(1);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        for (var round = 0; round < 4; round++)
+        {
+            me.target = boss;
+            test.Hurt(me, boss, 120).Hurt(boss, me, 80);
+            DamageSystem.Heal(me, me, 272);
+            game.Tick(8);
+            var near = UIBattle.GetScreenPos(boss.pos + toCamera * (boss.entityRadius * 0.8f));
+            var side = UIBattle.GetScreenPos(boss.pos + Vec3.Right * (boss.entityRadius * 0.8f));
+            var body = Rect.Between(Vec2.Min(near, side), Vec2.Max(near, side));
+            var heals = layer
+                .Children.Where(text => text.ActiveSelf && text.Name.StartsWith(nameof(PoolType.RecoverText)))
+                .ToList();
+            // It stays in sight: on the screen, clear of the panels.
+            var heal = Assert.Single(heals).Require<AnimateText>().flier.Frame.RectIn(layer);
+            Assert.True(heal.Intersect(body).IsEmpty, $"the heal {heal} on the boss's near side {body}");
+            Assert.True(Hud.PanelOn(heal, layer) is null, $"the heal {heal} under a panel");
+            Assert.True(
+                new Rect(-Canvas.Size / 2, Canvas.Size).Contains(heal.Center),
+                $"the heal {heal} off the screen"
+            );
+            Assert.True(
+                Vec2.Distance(heal.Center, UIBattle.GetScreenPos(me.pos)) < 300,
+                $"the heal {heal} far from the hero at {UIBattle.GetScreenPos(me.pos)}"
+            );
+        }
+    }
+
+    // In an enemy tower's reach with the tower off the screen, its bar held at the edge stood between the cards and the
+    // stick, or under the score, and read as a part of the HUD: it points to the tower, clear of the panels, and shows
+    // no arrow once the tower is in view.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    public void A_towers_bar_held_at_the_edge_points_to_its_tower_off_the_screen(float x, float y)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        test.Place(me, tower.pos + CameraBack() * (tower.viewRange - 1)).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var way = new Vec2(x, y);
+        TestBattle.BringOnScreen(tower.pos, way * (Canvas.Size / 2 + Vec2.One * 300));
+        game.Tick(3);
+
+        var bar = BarOf(tower);
+        Assert.True(bar.Node.ActiveSelf && bar.IsPointing && bar.towerArrow!.ActiveSelf);
+        var arrow = bar.towerArrow.Frame.RectIn(Hud.hpBarParent).Center - bar.Standing.Center;
+        Assert.True(Vec2.Dot(arrow.Normalized, way) > 0.7f, $"the arrow {arrow} against {way}");
+        Assert.True(Hud.PanelOn(bar.Standing, Hud.hpBarParent) is null, $"{bar.Standing} under a panel");
+        Assert.True(
+            new Rect(-Canvas.Size / 2, Canvas.Size).Contains(bar.Standing.Center),
+            $"{bar.Standing} off the screen"
+        );
+
+        TestBattle.BringOnScreen(tower.pos, Vec2.Zero);
+        game.Tick(2);
+        Assert.False(bar.towerArrow.ActiveSelf);
+    }
+
     // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
     // under them.
     [Theory]
@@ -1099,7 +1168,7 @@ public class HudTests
             Assert.True(BarOf(boss).Node.ActiveSelf);
             foreach (var part in Drawn(BarOf(boss)))
             foreach (var panel in top)
-                Assert.True(part.Intersect(panel).IsEmpty, $"the boss's {part} on {panel}");
+                Assert.True(part.Intersect(panel).IsEmpty, $"the boss's {part} on {panel} at ({x}, {y})");
         }
     }
 
@@ -2097,8 +2166,9 @@ public class HudTests
                 if (text.Node.Name.StartsWith(nameof(PoolType.GetGoldText)))
                     continue;
                 seen++;
+                // Beside it, or, where the plates that stay by their units fill that, a plate's height above or below.
                 Assert.True(
-                    box.Max.Y > body.Min.Y && box.Min.Y < body.Max.Y,
+                    UIScreenText.IsWithinReach(box, body, box.Height),
                     $"{text.text.Value} at {box} not beside {body}"
                 );
             }
@@ -2402,9 +2472,11 @@ public class HudTests
     }
 
     // A fight under an enemy tower: its figures ("944/5000"), the soldiers' bars and three heroes' plates lay on the
-    // player's own plate or stacked on it, and plates lay on each other.
+    // player's own plate or stacked on it, and the plates that kept off them all went up in a column far over the
+    // fight, where they read as nobody's. Each stays within reach of its unit, and one that finds no clear place there
+    // lies under the player's own, which is drawn over them all.
     [Fact]
-    public void Under_a_tower_in_a_crowd_no_plate_bar_or_figure_lies_on_the_players_plate_or_another_plate()
+    public void Under_a_tower_in_a_crowd_every_plate_stays_by_its_unit_under_the_players_own()
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
@@ -2430,19 +2502,25 @@ public class HudTests
             var bars = soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf).ToList();
             Assert.True(plates.Count >= 5 && bars.Count >= 3, $"{plates.Count} plates, {bars.Count} bars");
             Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
-            // Nor a hair's breadth off it, where it read as a line of the player's own plate.
+            Assert.Same(BarOf(me).Node, Hud.ownHpBarParent.Children[^1]);
             foreach (var other in plates.Concat(bars))
-            foreach (var part in Drawn(other))
-            foreach (var mine in own)
-                Assert.True(Grown(part, 4).Intersect(mine).IsEmpty, $"{other.entity.roleName} {part} lies on {mine}");
-            foreach (var (i, a) in plates.Index())
-            foreach (var b in plates.Skip(i + 1))
-            foreach (var partA in Drawn(a))
-            foreach (var partB in Drawn(b))
+            {
+                var name = other.entity.roleName;
                 Assert.True(
-                    partA.Intersect(partB).IsEmpty,
-                    $"{a.entity.roleName} {partA} on {b.entity.roleName} {partB}"
+                    UIScreenText.IsWithinReach(
+                        other.Standing,
+                        other.Footprint,
+                        other.Footprint.Height + BarSpread.PlateReach
+                    ),
+                    $"{name} {other.Standing} far from {other.Footprint}"
                 );
+                // One that lies on the player's own is drawn under it.
+                if (own.Any(mine => Drawn(other).Any(part => !part.Intersect(mine).IsEmpty)))
+                    Assert.True(
+                        other.Node.Parent == Hud.hpBarParent || other.Node.SiblingIndex < BarOf(me).Node.SiblingIndex,
+                        $"{name} over the player's own"
+                    );
+            }
             foreach (var unit in heroes)
                 test.Place(unit, unit.pos + new Vec3(0.05f * (round - 2), 0, 0.04f));
             game.Tick(2);
@@ -2532,6 +2610,7 @@ public class HudTests
         UIBattle.instance!.DoHurtEffact();
         game.Wait(0.3f);
         List<string> triedNames = [];
+        List<string> stayed = [];
         var spots = Enumerable
             .Range(-60, 121)
             .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.4f * x, 0, 0.4f * z)))
@@ -2551,12 +2630,18 @@ public class HudTests
                 .platePanels.Where(other => other.IsActive)
                 .Select(other => other.Frame.RectIn(Hud.hpBarParent))
                 .ToList();
-            foreach (var part in Drawn(BarOf(ally)))
-                Assert.All(
-                    covered,
-                    other => Assert.True(part.Intersect(other).IsEmpty, $"{part} on {other} ({panel.Name})")
-                );
+            var bar = BarOf(ally);
+            if (Drawn(bar).All(part => covered.All(other => part.Intersect(other).IsEmpty)))
+                continue;
+            // Under a tall or wide panel, the team's buttons or the open phrases, or in the corner under the help, no
+            // way off within reach is clear: it stays by its unit rather than go far from it.
+            stayed.Add(panel.Name);
+            Assert.True(
+                UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, 2 * BarSpread.PlateReach),
+                $"{bar.Standing} far from {bar.Footprint} ({panel.Name})"
+            );
         }
+        Assert.True(stayed.Count * 2 <= tried, $"under {string.Join(", ", stayed)} of {tried}");
         Assert.True(tried >= 8, $"{tried} panels tried");
         Assert.True(
             new[] { "ReviveNote", "Name", "Notice", "HurtWords", "Bubbles", "LvUp", "Phrases" }.All(
@@ -2764,9 +2849,10 @@ public class HudTests
     }
 
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's
-    // plate.
+    // plate; the soldiers' bars that kept off both were shuffled about the plate, far from their soldiers, and stay by
+    // them now, under the player's plate where no place near is clear.
     [Fact]
-    public void By_our_tower_with_a_beast_and_soldiers_no_bar_lies_on_the_players_plate_or_hero()
+    public void By_our_tower_with_a_beast_and_soldiers_no_plate_lies_on_the_players_plate_or_hero()
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
@@ -2790,12 +2876,17 @@ public class HudTests
             test.Place(me, spot + Vec3.Right * (0.2f * round)).Place(boss, me.pos - back * 0.5f);
             game.Tick(2);
             List<Rect> mine = [.. Drawn(BarOf(me)), BodyOf(me)];
-            var others = soldiers.Append<Entity>(boss).Append(tower).Select(BarOf).Where(bar => bar.Node.ActiveSelf);
             Assert.True(BarOf(boss).Node.ActiveSelf && BarOf(tower).Node.ActiveSelf);
-            foreach (var other in others)
+            foreach (var other in new Entity[] { boss, tower }.Select(BarOf))
             foreach (var part in Drawn(other))
             foreach (var own in mine)
                 Assert.True(part.Intersect(own).IsEmpty, $"{other.entity.roleName} {part} lies on {own}");
+            foreach (var bar in soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf))
+                Assert.True(
+                    UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, BarSpread.PlateReach)
+                        && bar.Node.Parent == Hud.hpBarParent,
+                    $"{bar.entity.roleName} {bar.Standing} far from {bar.Footprint}, or over the player's plate"
+                );
         }
     }
 

@@ -1,0 +1,141 @@
+using Korvane.Content;
+
+namespace Korvane.Dev;
+
+/// <summary>
+/// Where the plates and numbers of a fight stand: ten heroes at the bridge, the player under an enemy tower with a
+/// hero and soldiers about it, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
+/// edge, in both languages at both sizes.
+/// </summary>
+public sealed class PlatesShots : IShotSet
+{
+    private const int TeamSize = 5;
+    private const int Level = 8;
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in Enum.GetValues<Languages>())
+        foreach (var (width, height) in Studio.Sizes)
+        {
+            var name = $"{language}-{height}";
+            Crowd(studio, language, width, height, name);
+            Tower(studio, language, width, height, name);
+            Boss(studio, language, width, height, name);
+        }
+    }
+
+    private static TestBattle Stage(Studio studio, Languages language, int width, int height, int players) =>
+        studio.Battle(
+            new BattleSetup
+            {
+                Seats =
+                [
+                    .. Roster
+                        .All.Where(unit => unit.Id != DictHero.BossFormId)
+                        .Select(unit => unit.Id)
+                        .Take(players)
+                        .Select((id, seat) => Seat.As(seat % 2 == 0 ? CampType.Blue : CampType.Red, id)),
+                ],
+                Spawners = false,
+                Language = language,
+            },
+            width,
+            height
+        );
+
+    // Ten heroes at the bridge, the player fighting the enemy beside it, healed while it is hit.
+    private static void Crowd(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2 * TeamSize);
+        var me = match.Unit(0);
+        for (var seat = 0; seat < 2 * TeamSize; seat++)
+        {
+            var unit = match.Unit(seat);
+            var angle = seat * MathF.Tau / (2 * TeamSize);
+            var ring = seat == 0 ? 0 : 1.4f + seat % 3 * 1.1f;
+            match
+                .LevelTo(unit, Level)
+                .Place(unit, match.Middle + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * ring);
+        }
+        match.Game.Wait(2);
+        me.target = match.Unit(1);
+        for (var round = 0; round < 8; round++)
+        {
+            for (var seat = 0; seat < 2 * TeamSize; seat++)
+                match.Hurt(match.Unit(seat ^ 1), match.Unit(seat), 20 + 7 * seat);
+            DamageSystem.Heal(me, me, 60);
+            studio.Film(4);
+        }
+        studio.Shot($"crowd-{name}");
+    }
+
+    // Under an enemy tower, fighting it, with an enemy hero and the soldiers of both camps about; then a step back,
+    // with the tower's top off the screen.
+    private static void Tower(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 4);
+        var (me, ally, enemy) = (match.Unit(0), match.Unit(2), match.Unit(1));
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var toward = (match.Middle - tower.pos) with { Y = 0 };
+        var way = toward.Normalized;
+        match.Place(me, tower.pos + way * 4).Place(ally, tower.pos + way * 5.5f + Vec3.Right * 1.5f);
+        match.Place(enemy, tower.pos + way * 3 - Vec3.Right * 2).Place(match.Unit(3), match.Middle);
+        for (var i = 0; i < 3; i++)
+        {
+            match.AddSoldier(CampType.Blue, tower.pos + way * (3 + i) + Vec3.Right * (i - 1));
+            match.AddSoldier(CampType.Red, tower.pos + way * (2 + i) - Vec3.Right * (i + 1));
+        }
+        match.Game.Wait(1);
+        me.target = tower;
+        match.Hurt(me, tower, 200).Hurt(enemy, me, 150);
+        DamageSystem.Heal(me, me, 272);
+        studio.Film(20);
+        studio.Shot($"tower-{name}");
+        match.Place(me, tower.pos + way * 8).Place(ally, tower.pos + way * 9).Game.Wait(0.5f);
+        match.Hurt(me, tower, 100);
+        studio.Film(10);
+        studio.Shot($"tower-edge-{name}");
+        // Toward the camera, still in the tower's reach, its top stands off the screen: the bar held at the edge.
+        var nearer = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, tower.pos + nearer * (tower.viewRange - 0.5f)).Place(ally, match.Middle).Game.Wait(0.5f);
+        studio.Film(10);
+        studio.Shot($"tower-held-{name}");
+    }
+
+    // The Colossus fought at its pit with an ally by, the player healed; then the player walked off, the boss by the
+    // screen's left edge.
+    private static void Boss(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 4);
+        var (me, ally) = (match.Unit(0), match.Unit(2));
+        var boss = match.SpawnBoss(NpcIds.Colossus);
+        match.Place(me, boss.pos + boss.forward * 3).Place(ally, boss.pos + boss.forward * 3.5f + Vec3.Right * 1.5f);
+        match.Game.Wait(1);
+        me.target = boss;
+        for (var round = 0; round < 4; round++)
+        {
+            match.Hurt(me, boss, 120).Hurt(ally, boss, 90).Hurt(boss, me, 80);
+            DamageSystem.Heal(me, me, 272);
+            studio.Film(5);
+        }
+        studio.Shot($"boss-{name}");
+        match.Place(me, boss.pos + AlongScreen(boss.pos, new Vec2(Canvas.Size.X / 2 - 70, 0))).Game.Wait(0.5f);
+        match.Hurt(me, boss, 50);
+        studio.Film(8);
+        studio.Shot($"boss-edge-{name}");
+    }
+
+    /// <summary>The way along the ground that shows on the screen as this shift, in canvas units, from a spot.</summary>
+    private static Vec3 AlongScreen(Vec3 spot, Vec2 shift)
+    {
+        var at = UIBattle.GetScreenPos(spot);
+        var (alongX, alongZ) = (
+            UIBattle.GetScreenPos(spot + Vec3.Right) - at,
+            UIBattle.GetScreenPos(spot + Vec3.Forward) - at
+        );
+        var determinant = alongX.X * alongZ.Y - alongX.Y * alongZ.X;
+        var x = (shift.X * alongZ.Y - shift.Y * alongZ.X) / determinant;
+        var z = (alongX.X * shift.Y - alongX.Y * shift.X) / determinant;
+        return Vec3.Right * x + Vec3.Forward * z;
+    }
+}
