@@ -96,7 +96,7 @@ public sealed class MatchRoadTests
             Assert.False(game.IsReady("NormalBtn"));
         }
         game.WaitFor<WaitingView>();
-        Assert.Equal("Jump straight in and earn your first stars", hint.Value);
+        Assert.Equal("Jump straight in and win stars", hint.Value);
     }
 
     // "Waiting for the others" stood beside the clock's last second while every teammate showed a tick, and the last
