@@ -144,6 +144,33 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(1 + 1 + 5, Seating.RobotLevel([Ann, Bob], [Ann]));
     }
 
+    // A player whose time ran out fought in the drawn units' own looks, though wearing skins on them.
+    [Fact]
+    public void Units_drawn_for_a_player_whose_time_ran_out_wear_the_player_s_skins()
+    {
+        var worn = rig
+            .Server.Tables.Skins.Where(skin => skin.Id != skin.MonsterId)
+            .GroupBy(skin => skin.MonsterId)
+            .ToDictionary(looks => looks.Key, looks => looks.First().Id);
+        ann.Edit(account =>
+        {
+            foreach (var (unit, skin) in worn)
+            {
+                account.Unit(unit).Skins.Add(skin);
+                account.Unit(unit).Skin = skin;
+            }
+        });
+        ann.Post("user/teamMatch").Ok();
+        Pass(Matchmaker.PatienceSeconds);
+        Assert.Equal(LobbyState.Choosing, StateOf(ann));
+        Pass(Drafts.SelectionSeconds + Drafts.GraceSeconds);
+
+        var me = Poll(ann).At("data.users").AsArray().Single(user => user!.Int("nid") == ann.Nid)!;
+        var ids = me.Ints("ids");
+        Assert.All(ids, id => Assert.NotEqual(0, id));
+        Assert.Equal(ids.Select(id => worn.GetValueOrDefault(id, id)), me.Ints("skins"));
+    }
+
     [Fact]
     public void A_choice_must_be_playable_untaken_and_whole_and_is_final_once_confirmed()
     {

@@ -23,6 +23,12 @@ public sealed class MailTests : IDisposable
 
         Assert.Equal(0, letter.Int("isRead"));
         Assert.True(letter.Int("remainTime") > 86400);
+        // The letter called the monster 伙伴怪兽, a name that the game gives it nowhere else.
+        var words = letter.ToJsonString(
+            new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }
+        );
+        Assert.Contains("一只怪兽", words);
+        Assert.DoesNotContain("伙伴", words);
         Assert.Equal(1, ann.Post(RedTip).Ok().Int("mail"));
         ann.Post(Read, ("id", id)).Ok();
         rig.Restart();

@@ -121,7 +121,15 @@ public sealed class AutoPicker(GameServer server)
             (seat.Hero, seat.Monster) = (seat.Hero != 0 ? seat.Hero : LeastSeenHero(draft, pick), unit.Id);
         pick.IsConfirmed = true;
         if (seat.IsHuman)
+        {
+            // A unit drawn for a player wears what the player wears on it, as a unit the player picks does.
+            var player = server.Accounts.Require(seat.Nid);
+            (seat.HeroSkin, seat.MonsterSkin) = (
+                LookKept(player, seat.Hero, seat.HeroSkin),
+                LookKept(player, seat.Monster, seat.MonsterSkin)
+            );
             return;
+        }
         (seat.HeroSkin, seat.MonsterSkin) = (AnyLookOf(seat.Hero), AnyLookOf(seat.Monster));
         (seat.TotemIdx, seat.Magic) = (unit.UnitType, (int)server.Random.OneOf(spells[(Role)unit.UnitType]));
     }
@@ -155,6 +163,12 @@ public sealed class AutoPicker(GameServer server)
             )
             ?.Id
         ?? Pick.StandInHero;
+
+    /// <summary>The look chosen for the unit, or else the skin that the player wears on it.</summary>
+    private int LookKept(Account player, int unit, int look) =>
+        look == unit || server.Tables.Skins.Any(skin => skin.Id == look && skin.MonsterId == unit)
+            ? look
+            : player.Units.GetValueOrDefault(unit)?.Skin ?? unit;
 
     private int AnyLookOf(int unit) =>
         server.Random.NextDouble() < SkinChance

@@ -96,7 +96,7 @@ public sealed class MatchRoadTests
             Assert.False(game.IsReady("NormalBtn"));
         }
         game.WaitFor<WaitingView>();
-        Assert.Equal("Jump straight in and earn your first stars", hint.Value);
+        Assert.Equal("Jump straight in and win stars", hint.Value);
     }
 
     // "Waiting for the others" stood beside the clock's last second while every teammate showed a tick, and the last
@@ -129,11 +129,20 @@ public sealed class MatchRoadTests
     }
 
     // Lock in pressed before any pick locked a stranger in with units he had never chosen, and nothing had said so.
-    [Fact]
-    public void Lock_in_says_beforehand_which_units_it_would_pick_at_random()
+    // Its longest label, beside the spell button, ran out of the foot over the fifth opponent's seat.
+    [Theory]
+    [InlineData(Languages.EN, "Lock in at random", "Lock in, random monster", "Lock in")]
+    [InlineData(Languages.CN, "随机出战", "确认，怪兽随机", "确认出战")]
+    public void Lock_in_says_beforehand_which_units_it_would_pick_at_random(
+        Languages language,
+        string unpicked,
+        string heroPicked,
+        string bothPicked
+    )
     {
-        using var game = TestGame.AtHome();
+        using var game = TestGame.AtHome(account => account.Exp = 100, new App.GameOptions { Language = language });
         game.SearchNormalMatch().WaitForSelection().Tick(2);
+        Assert.True(game.Find("Spell").IsActive);
         var players = LobbyServices.Players;
         var cards = game.Find(nameof(SelectRoleView))
             .GetAllInChildren<SelectMonsterCeil>()
@@ -143,13 +152,16 @@ public sealed class MatchRoadTests
         {
             Assert.Equal(words, game.TextOf("Confirm/Text"));
             Assert.Empty(game.UnreadableLabels());
+            var button = game.Find("Confirm");
+            var (foot, shown) = (button.Parent!.Frame.Rect, button.Frame.RectIn(button.Parent));
+            Assert.True(shown.X >= foot.X && shown.Max.X <= foot.Max.X, $"{shown} out of {foot}");
         }
 
-        AssertSays("Lock in at random");
+        AssertSays(unpicked);
         game.Click(cards.First(card => PlayerData.IsHero(card.monsterid)).Node).Wait(1.5f);
-        AssertSays("Lock in, random monster");
+        AssertSays(heroPicked);
         game.Click(cards.First(card => !PlayerData.IsHero(card.monsterid)).Node).Wait(1.5f);
-        AssertSays("Lock in");
+        AssertSays(bothPicked);
     }
 
     // After a lock-in with nothing picked the panel kept the screen's general words and never named the pair.

@@ -7,6 +7,7 @@ public sealed class ActivityTests : HomeTest
 {
     private const int LoginHero = PlayerComponent.LoginActivityHero;
     private const int WinHero = PlayerComponent.WinActivityHero;
+    private const int Jabberoo = 17;
 
     private static ActivityCanvas? Window => Scene.FindBehaviour<ActivityCanvas>();
 
@@ -383,6 +384,39 @@ public sealed class ActivityTests : HomeTest
         Assert.DoesNotContain(ActivityCanvas.LoginHeroId, Tabs);
         Assert.Null(Scene.FindBehaviour<Activity_LoginFiveDay>());
         Assert.Equal(Window!.labelList[0].Id, Window.CurrentId);
+    }
+
+    // The page said that wins bring the hero's pieces, while a win paid those of whichever unit that pieces claim the
+    // player held most of: a newcomer's first win brought Jabberoo's.
+    [Theory]
+    [InlineData(0, 0, Jabberoo, "Jabberoo")]
+    [InlineData(3, 1, LoginHero, "Oriel")]
+    [InlineData(2, 2, Jabberoo, "Jabberoo")]
+    public void The_sign_in_page_names_the_unit_whose_piece_the_next_win_brings(
+        int heroPieces,
+        int jabberooPieces,
+        int paid,
+        string named
+    )
+    {
+        Start(account =>
+            (account.Unit(LoginHero).Pieces, account.Unit(Jabberoo).Pieces) = (heroPieces, jabberooPieces)
+        );
+        OpenWindow();
+        OpenTab(ActivityCanvas.LoginHeroId);
+        var note = Scene.FindBehaviour<Activity_LoginFiveDay>()!.winsNote;
+        Assert.True(TestGame.IsOnShow(note.Node));
+        Assert.Contains($"brings a piece of {named}:", note.Value);
+        Assert.Empty(game.UnreadableLabels());
+
+        var report = new BattleReport
+        {
+            GameId = 5,
+            HasWon = true,
+            Stats = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
+        };
+        var purchases = game.Server.Real.Get<UnitPurchases>();
+        Assert.Equal(paid, game.Server.Read(account => purchases.PayWinPiece(account, report)));
     }
 
     [Fact]

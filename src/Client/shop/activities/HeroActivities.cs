@@ -79,6 +79,9 @@ public sealed class Activity_LoginFiveDay : ActivityBase
     public Text rewardText;
     public SceneObject retTip;
     public SceneObject ad;
+
+    /// <summary>Which unit the next win pays a piece of, which is this hero only while its pieces lead.</summary>
+    public Text winsNote;
     public bool isCanRewardFiveDay;
     public int logingDays = 7;
 
@@ -107,6 +110,13 @@ public sealed class Activity_LoginFiveDay : ActivityBase
         );
         ad.SetActive(AdsOn);
         retTip.SetActive(!playerData.HasOwnerRoleOrMonster(Hero) && (isCanRewardFiveDay || !IsSignedToday));
+        ShowWinsNote();
+    }
+
+    private void ShowWinsNote()
+    {
+        winsNote.Value = WinPieces.NextWinText();
+        winsNote.Node.SetActive(winsNote.Value != "");
     }
 
     public void SetProcessMarkPos(int idx)
@@ -181,6 +191,7 @@ public sealed class Activity_LoginFiveDay : ActivityBase
         rewardText.Value = DictLanguages.GetText(SignText());
         canvas.RefreshLabelRedTip(activity_id);
         ad.SetActive(false);
+        ShowWinsNote();
     }
 
     private void Filled(int n)

@@ -114,7 +114,7 @@ public sealed class Gallery : IContentPack
     private static SceneObject Collections(GalleryPage page) =>
         Panel(
                 "Collections",
-                Tabs("Tabs", Tab("Heroes", "英雄"), Tab("Monsters", "伙伴").With(RedDot("New")), Tab("Items", "装备")),
+                Tabs("Tabs", Tab("Heroes", "英雄"), Tab("Monsters", "怪兽").With(RedDot("New")), Tab("Items", "装备")),
                 Row(
                     Space.M - 2,
                     Plate("Boots", MaterialIconKind.ShoeSneaker, Theme.Steel, size: 80),
@@ -126,7 +126,7 @@ public sealed class Gallery : IContentPack
                         .Clipped(round: true)
                         .With(Picture("Rim", Surfaces.Ring).Tint(Theme.Gold).Stretch())
                 ),
-                Caption("Note", "摧毁敌方主塔即可获胜。随时切换英雄与伙伴，用不同的技能组合扭转战局。"),
+                Caption("Note", "摧毁敌方主塔即可获胜。随时切换英雄与怪兽，用不同的技能组合扭转战局。"),
                 RecyclingGrid("Friends", FriendRow()).Bind(out page.Friends),
                 Well("Requests", ScrollView("RequestList").WhenEmpty()).Padding(0).Height(144)
             )

@@ -78,7 +78,7 @@ internal static partial class RoomScreens
                 $"Seat{seat}",
                 new Vec2(168, 184),
                 camp,
-                Occupant(cell, SeatHead)
+                Occupant(cell, SeatHead, readyInCorner: true)
                     .Aligned(Anchor.Top)
                     .Gap(Space.S)
                     .On(Surfaces.CardFace(camp.Shade(0.55f)))

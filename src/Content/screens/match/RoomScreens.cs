@@ -63,7 +63,7 @@ internal static partial class RoomScreens
                 $"Member{index}",
                 new Vec2(190, 336),
                 Theme.Ally,
-                Occupant(slot, 136, Rank(out slot.rankIcon, out slot.gradeText, out slot.level))
+                Occupant(slot, 136, readyInCorner: false, Rank(out slot.rankIcon, out slot.gradeText, out slot.level))
                     .With(KickButton().Bind(out slot.kick))
             )
         );
@@ -83,22 +83,32 @@ internal static partial class RoomScreens
             )
             .On(Surfaces.Glass);
 
-    private static SceneObject Occupant(MemberCell cell, float headSize, params ReadOnlySpan<SceneObject> below)
+    /// <param name="readyInCorner">
+    /// The ready mark straddles the card's top edge rather than the chin: on a small head it covered the face.
+    /// </param>
+    private static SceneObject Occupant(
+        MemberCell cell,
+        float headSize,
+        bool readyInCorner,
+        params ReadOnlySpan<SceneObject> below
+    )
     {
+        var ready = Badge("IsReady", "TEXTCODE_TEAM_READY", Theme.Health).Bind(out cell.readyObj);
         var head = Head(headSize, out cell.headIcon)
             .With(
                 Picture("Leader", Glyphs.Emblem(MaterialIconKind.Crown, Theme.Gold, Space.XXL))
                     .CentredAt(Anchor.TopLeft, 4, 0)
-                    .Bind(out cell.houseOwner),
-                Badge("IsReady", "TEXTCODE_TEAM_READY", Theme.Health)
-                    .CentredAt(Anchor.Bottom, 0, 6)
-                    .Bind(out cell.readyObj)
+                    .Bind(out cell.houseOwner)
             );
-        return Column(
-                Space.M,
-                [head, Body("Name").Bold().OneLine().Centred().Outlined().Bind(out cell.playerName), .. below]
-            )
-            .Named("Player")
+        if (!readyInCorner)
+            head.With(ready.CentredAt(Anchor.Bottom, 0, 6));
+        var card = Column(
+            Space.M,
+            [head, Body("Name").Bold().OneLine().Centred().Outlined().Bind(out cell.playerName), .. below]
+        );
+        if (readyInCorner)
+            card.With(ready.CentredAt(Anchor.Top, 0, 0));
+        return card.Named("Player")
             .Padding(Space.S)
             .Centred()
             .On(Surfaces.Card)

@@ -175,8 +175,9 @@ internal static partial class SelectionScreen
                 Body("", "TEXTCODE_MATCH_TOTEM").Outlined().Hug(),
                 totems,
                 SpellButton(view),
-                Spacer(),
-                PrimaryButton("Confirm", "TEXTCODE_MATCH_CONFIRM").Bind(out view.StartButton)
+                // Its label changes with what is picked: the button takes the rest of the row and the label fits in
+                // it, where a button as wide as its longest label ran past the row over the opponents' seats.
+                PrimaryButton("Confirm", "TEXTCODE_MATCH_CONFIRM").FillWidth().Bind(out view.StartButton)
             )
             .Size(ListWidth + Space.M, Sizes.Header)
             .At(Anchor.Bottom, y: Space.S);

@@ -186,6 +186,7 @@ public static partial class ActivityPages
             PlayerComponent.LoginActivityHero,
             "TEXTCODE_ACTIVITY_LOGINHERO",
             "TEXTCODE_ACTIVITY_LOGINHERO_DESC",
+            Body("Wins").Tint(Theme.Quiet).Bind(out page.winsNote),
             Column(Space.L, steps.Named("Steps"))
                 // The day's bubble stands above the steps, clear of the text over them.
                 .Edit<Layout>(layout => layout.Padding = new Edges(0, MarkClearance, 0, Space.XXL))
