@@ -191,6 +191,10 @@ public partial class Entity
         switch (currentInputType)
         {
             case InputType.Back:
+                // The hero stands to recall: an attack kept up from before would chase and swing through the channel.
+                autoAtkComponent.CheckInput();
+                if (GetCurrentState() == StateType.Run)
+                    ChangeState(StateType.Idle, false);
                 backHome.GoHomeStart();
                 break;
             case InputType.Recover:
