@@ -331,6 +331,27 @@ public class UnitViewTests
         Assert.Equal("Die", animator.State);
     }
 
+    // A fallen hero lies, then sinks into the ground to wait for its revive: its shadow lay on alone where it sank.
+    [Fact]
+    public void A_fallen_heros_shadow_goes_into_the_ground_with_its_body_and_comes_back_with_the_revive()
+    {
+        using var t = FaceToFace();
+        var hero = t.Blue;
+        float Shadow() => hero.View.renderer.Max(part => part.Material.ShadowColor.A);
+        t.Wait(1);
+        var standing = Shadow();
+        Assert.True(standing > 0.5f);
+
+        t.Kill(t.Red, hero).Wait(1);
+        Assert.Equal(standing, Shadow());
+        t.Wait(4.5f);
+        Assert.True(hero.isDie && hero.pos.Y < Entity.groundHeight - 1);
+        Assert.Equal(0, Shadow());
+
+        t.WaitUntil(() => !hero.isDie, seconds: 30).Wait(0.2f);
+        Assert.Equal(standing, Shadow());
+    }
+
     [Fact]
     public void A_knocked_up_unit_peaks_on_the_seventh_frame_and_lands_on_the_fifteenth()
     {

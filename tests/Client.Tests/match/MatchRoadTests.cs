@@ -578,7 +578,10 @@ public sealed class MatchRoadTests
             ("Torvo · Warrior", "Skills: Fissure, Headlong, All Grown Up"),
             (view.aboutName.Value, view.aboutSkills.Value)
         );
-        Assert.Equal("The totem and spell below go with Torvo: each monster keeps its own.", view.aboutKept.Value);
+        Assert.Equal(
+            "The totem and spell below are kept with Torvo. In battle hero and monster both carry the spell, each with its own cooldown.",
+            view.aboutKept.Value
+        );
         Assert.False(game.Shows("You bring one hero and one monster"));
         Assert.Empty(game.UnreadableLabels());
     }

@@ -53,12 +53,19 @@ public partial class Entity
         // on the step on which the skill went off was lost.
         HandleCommand();
         var asked = currentInputType;
+        // A heal or a spell acts at once, whatever the unit is doing: a skill that went off on the same step took its
+        // place, and the press was lost without a word.
+        var isInstant = asked is InputType.Recover or InputType.Magic;
+        if (isInstant && !isDie && !isInvisiable)
+            HandleAction();
         if (CheckDequeue())
         {
             if (asked == InputType.Substitute)
                 parent.NotifyChanged(BattleEvents.SubstituteRefused, this);
             return;
         }
+        if (isInstant)
+            return;
         // A record sent just before a switch arrives addressed to the unit that is now parked.
         if (!isDie && !isInvisiable)
             HandleAction();
@@ -184,6 +191,10 @@ public partial class Entity
         switch (currentInputType)
         {
             case InputType.Back:
+                // The hero stands to recall: an attack kept up from before would chase and swing through the channel.
+                autoAtkComponent.CheckInput();
+                if (GetCurrentState() == StateType.Run)
+                    ChangeState(StateType.Idle, false);
                 backHome.GoHomeStart();
                 break;
             case InputType.Recover:

@@ -111,12 +111,16 @@ public sealed class BattleBtnController : Behaviour
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
             SwitchGate.SayWhyNot(battle);
-        if (Input.WentDown(Utils.RecallKey))
-            Array.Find(skillButtons, button => button.index == ActionButton.Recall)?.SayWhyNoRecall();
+        if (Input.WentDown(Utils.RecallKey) && PlainButton(InputType.Back) is { } recall)
+        {
+            if (!recall.SayIfDown())
+                recall.SayWhyNoRecall();
+        }
         if (
             Input.WentDown(Utils.HealKey)
             && PlainButton(InputType.Recover) is { } heal
             && !GuideHighlight.IsDimmed(heal.Node)
+            && !heal.SayIfDown()
         )
             heal.SayWhatHealDoes();
         chaseWarning.Update(battle, AttackButton);

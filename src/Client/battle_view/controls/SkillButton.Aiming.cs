@@ -88,10 +88,10 @@ public sealed partial class SkillButton
         virtualButton.OnDragEndAction = OnAimRelease;
     }
 
-    // The dead cast nothing and are told nothing: their buttons are greyed until the revive.
+    // The dead cast nothing: their buttons are greyed until the revive, and a press says so.
     private void OnAimPress()
     {
-        if (battle.myEntity is not { isDie: false } unit)
+        if (SayIfDown() || battle.myEntity is not { } unit)
             return;
         if (!isSkillUse && index == ActionButton.Spell)
             SayWhyNoSpell(unit);

@@ -66,6 +66,23 @@ public sealed partial class SkillButton
         return true;
     }
 
+    /// <summary>
+    /// Says, while the player's unit is down, that the button waits for the revive, counting its seconds. False while
+    /// the unit stands.
+    /// </summary>
+    public bool SayIfDown()
+    {
+        if (battle.myEntity is not { } unit || DownNote(unit) is not { } note)
+            return false;
+        Say(note, DownNote);
+        return true;
+    }
+
+    private static string? DownNote(Entity unit) =>
+        unit.isDie
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_DOWN_WAIT"), Math.Max(Utils.GetDeadCountDown(unit), 1))
+            : null;
+
     /// <summary>Says what a heal pressed now gives, where it would restore no health.</summary>
     public void SayWhatHealDoes()
     {
@@ -113,14 +130,17 @@ public sealed partial class SkillButton
     // Once the button is ready the note has nothing left to count, and goes.
     private void FollowCoolingNote()
     {
-        if (!IsNoting || coolingNote is null || battle.myEntity is not { } unit || noteText is null)
+        // The recall says its notes on its bar.
+        var shown = index == ActionButton.Recall ? goHomeText : noteText;
+        if (!IsNoting || coolingNote is null || battle.myEntity is not { } unit || shown is null)
             return;
         if (coolingNote(unit) is not { } now)
             Quiet();
-        else if (now != noteText.Value)
+        else if (now != shown.Value)
         {
-            noteText.Value = now;
-            PlaceNote();
+            shown.Value = now;
+            if (shown == noteText)
+                PlaceNote();
         }
     }
 

@@ -47,6 +47,10 @@ public sealed partial class EntityView : Behaviour
     private FieldListeners? onField;
     private Vec3 cacheBodyScale;
     private Light? mLight;
+
+    // How deep a fallen body lies once it is out of sight.
+    private const float BuriedDepth = 0.6f;
+    private float shadowShare = 1;
     private bool isDoJump;
 
     /// <summary>Upward, in units a rendered frame.</summary>
@@ -111,6 +115,7 @@ public sealed partial class EntityView : Behaviour
         UpdateVisibility();
         if (mLight is null)
             CastShadows();
+        FollowSinking();
         if (isDoJump)
             Jump();
     }
@@ -271,6 +276,19 @@ public sealed partial class EntityView : Behaviour
             (material.ShadowDirection, material.ShadowColor) = (mLight.Node.Forward, shadowColor);
             (material.ShadowFalloff, material.ShadowHeight) = (fallValue, offset);
         }
+    }
+
+    // A fallen hero sinks into the ground to wait for its revive, and its shadow lay on there without a body: the
+    // shadow goes as the body does.
+    private void FollowSinking()
+    {
+        var sunk = Entity.OnGround(entity.pos).Y - entity.pos.Y;
+        var share = entity.isDie && sunk > 0 ? Maths.Clamp01(1 - sunk / BuriedDepth) : 1;
+        if (share == shadowShare || mLight is null)
+            return;
+        shadowShare = share;
+        foreach (var part in renderer)
+            part.Material.ShadowColor = shadowColor.WithAlpha(shadowColor.A * share);
     }
 
     private void Jump()

@@ -63,6 +63,31 @@ public class HeroControlTests
         Assert.Equal(keepsRunning ? StateType.Run : StateType.Idle, t.Blue.GetCurrentState());
     }
 
+    // A skill that waited for a swing to end went off on the step of the heal or the spell, which were lost unsaid.
+    [Theory]
+    [InlineData(InputType.Recover)]
+    [InlineData(InputType.Magic)]
+    public void A_heal_or_spell_acts_on_the_step_on_which_a_waiting_skill_goes_off(InputType act)
+    {
+        using var t = TestBattle.Quiet(new Seat(CampType.Blue) { Magic = MagicIds.Cure }, new Seat(CampType.Red));
+        var hero = t.Blue;
+        t.LevelTo(hero, 4).Step();
+        Assert.True(hero.spellComponent.skillController!.UpgradeSkill(0));
+        hero.SetHp(hero.maxHp / 2);
+        var hurt = hero.hp;
+
+        hero.skillCache.Enqueue(new(InputType.Skill01, t.Battle.currentFrame, 0, 0, 0, 0));
+        t.Do(hero, act);
+
+        Assert.Equal((StateType.Skill01, 0), (hero.GetCurrentState(), hero.skillCache.Count));
+        Assert.True(hero.hp > hurt, $"{hurt} -> {hero.hp}");
+        Assert.True(
+            act == InputType.Recover
+                ? hero.coolDownTime.recoverFrame > 0
+                : !hero.magicCompoent!.GetMagic().IsAvailableCD()
+        );
+    }
+
     [Fact]
     public void A_recall_brings_the_hero_home_after_seven_seconds_and_the_home_restores_it()
     {

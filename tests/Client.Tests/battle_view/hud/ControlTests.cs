@@ -837,6 +837,61 @@ public class ControlTests
         Assert.False(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)));
     }
 
+    // A stranger pressed J and L while down and saw nothing at all, and found both ready after the revive.
+    [Theory]
+    [InlineData(Key.J, ActionButton.Heal)]
+    [InlineData(Key.L, ActionButton.Spell)]
+    [InlineData(Key.H, ActionButton.Recall)]
+    public void A_press_while_down_says_over_its_button_when_the_unit_is_back(Key key, ActionButton index)
+    {
+        using var test = Duel(spell: MagicIds.Cure);
+        var (game, me) = (test.Game, test.Me());
+        game.Wait(0.5f);
+        test.Kill(test.Red, me).Game.Wait(1);
+        string Down() => string.Format(DictLanguages.GetText("TEXTCODE_HUD_DOWN_WAIT"), Utils.GetDeadCountDown(me));
+
+        game.Tap(key).Wait(0.3f);
+        Assert.True(game.Shows(Down()), Down());
+        if (index != ActionButton.Recall)
+            AssertNoteStandsOver(index);
+        var first = Down();
+        game.Wait(1.2f);
+        Assert.NotEqual(first, Down());
+        Assert.True(game.Shows(Down()), Down());
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    // K walked the hero into a boss's pit, and the hero went on chasing and swinging through the recall begun there.
+    [Theory]
+    [InlineData(NpcIds.Colossus)]
+    [InlineData(NpcIds.Eagle)]
+    public void A_recall_begun_in_a_chase_stands_the_hero_and_says_what_broke_it(int bossId)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(bossId);
+        test.Place(me, boss.pos + boss.forward * 8).Game.Wait(0.5f);
+        game.Tap(Key.K).WaitUntil(() => me.GetCurrentState() is >= StateType.Attack01 and <= StateType.Attack04, 3);
+
+        game.Tap(Key.H).WaitUntil(() => me.backHome.isWaitingGoHome, 1);
+        Assert.False(me.autoAtkComponent.isAutoAtk || me.isAutoMoveToEnemy, "the attack goes on");
+        var (spot, started, walked) = (me.pos, test.Battle.currentFrame, 0f);
+        HashSet<StateType> states = [];
+        while (me.backHome.isWaitingGoHome && test.Battle.currentFrame < started + Battle.GetFramesOfSeconds(8))
+        {
+            walked = MathF.Max(walked, Vec3.Distance(spot, me.pos));
+            // The swing under way when H came may end as it began.
+            if (test.Battle.currentFrame > started + Battle.GetFramesOfSeconds(0.6f))
+                states.Add(me.GetCurrentState());
+            game.Tick();
+        }
+
+        Assert.True(walked < 0.05f, $"walked {walked}");
+        Assert.DoesNotContain(states, state => state is >= StateType.Attack01 and <= StateType.Attack04);
+        Assert.False(me.backHome.isWaitingGoHome);
+        Assert.True(game.Tick().Shows("Recall broken: you were hit"));
+    }
+
     // A stranger pressed H at low health and saw no sign of a recall.
     [Fact]
     public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()
