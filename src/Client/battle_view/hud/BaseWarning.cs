@@ -107,7 +107,8 @@ public sealed class BaseWarning : Behaviour
         if (!isOver || !Node.ActiveSelf || saysResultFollows)
             return isOver && Node.ActiveSelf;
         saysResultFollows = true;
-        bar.Node.SetActive(false);
+        // The empty gauge beside the note read as a bar still to fill.
+        (bar.Node.Parent ?? bar.Node).SetActive(false);
         health.Value = DictLanguages.GetText(ResultFollowsText);
         return true;
     }

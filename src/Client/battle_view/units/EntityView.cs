@@ -109,6 +109,7 @@ public sealed partial class EntityView : Behaviour
             ShowThrough(Silhouette());
         }
         UpdateVisibility();
+        KeepBodyOutOfBuildings();
         if (mLight is null)
             CastShadows();
         if (isDoJump)

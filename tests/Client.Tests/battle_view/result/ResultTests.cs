@@ -219,6 +219,7 @@ public sealed class ResultTests
             language == Languages.EN ? "The battle is over: the result follows" : "战斗已结束，结果随后显示",
             game.TextOf($"{line}/Tower/Health")
         );
+        Assert.False(game.IsOnShow($"{line}/Tower/Bar"));
         Assert.Empty(game.UnreadableLabels());
 
         game.WaitUntil(() => Screen.Node.IsActive, 15);
