@@ -7,7 +7,8 @@ public sealed partial class EntityView
 {
     private const int BoxCorners = 8;
 
-    // No unit is drawn farther than this from its centre: a building beyond it is left alone.
+    // No unit is drawn farther than this from its centre, nor a tower's model past its radius: a building beyond
+    // both is left alone.
     private const float FarthestReach = 3;
 
     /// <summary>How far a building's model reaches from its centre near the ground; 0 for what is no building.</summary>
@@ -41,11 +42,11 @@ public sealed partial class EntityView
     // The body's reach toward the building's centre, from the corner of a part's box that lies farthest that way.
     private Vec3 OffBuilding(Entity building, Vec3 at)
     {
-        if (building.Node.Get<EntityView>() is not { modelReach: > 0 and var reach } || body is null)
-            return Vec3.Zero;
         var away = new Vec3(at.X - building.pos.X, 0, at.Z - building.pos.Z);
         var distance = away.Length;
-        if (distance <= 0 || distance > reach + FarthestReach)
+        if (distance <= 0 || distance > building.entityRadius + FarthestReach || body is null)
+            return Vec3.Zero;
+        if (building.Node.Get<EntityView>() is not { modelReach: > 0 and var reach })
             return Vec3.Zero;
         var inward = -away / distance;
         var (origin, toward) = (body.Position, float.NegativeInfinity);
