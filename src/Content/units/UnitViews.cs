@@ -17,8 +17,11 @@ public static class UnitViews
         BuildingModels.Dress(unit);
         // A ruin first shows as its tower falls, when its drawing must wait for nothing.
         Warmup.Request(unit.Node);
-        if (unit is TowerEntity)
-            Add(unit);
+        if (unit is not TowerEntity)
+            return;
+        Add(unit);
+        if (unit.entityType is EntityType.Tower or EntityType.MainTower)
+            unit.Node.Require<EntityView>().modelReach = MapLayout.ModelReach(unit.entityRadius);
     }
 
     /// <summary>Takes the unit's children "Body" and "Ruin", where it has them.</summary>

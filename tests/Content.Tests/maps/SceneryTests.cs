@@ -8,6 +8,8 @@ public class SceneryTests
     private const float Walkable = 0.4f;
     private const float Ankle = 0.5f;
     private const float Head = 1.5f;
+    private const int HadrikHero = 10004;
+    private const int TorvoPet = 29;
 
     [Theory]
     [InlineData(0)]
@@ -106,6 +108,57 @@ public class SceneryTests
                 .Max(vertex => new Vec2(vertex.Position.X, vertex.Position.Z).Length);
             Assert.True(reach <= Room(radius), $"{model.Name} reaches {reach} m, past {Room(radius)} m");
         }
+    }
+
+    // A dragon's head went into the main tower and a hero stood in its own tower's foot: units are drawn longer and
+    // wider than the body that the ground keeps off a building, so the drawn body steps off it.
+    [Theory]
+    [InlineData(HadrikHero, 0)]
+    [InlineData(TorvoPet, 0)]
+    [InlineData(TorvoPet, 1)]
+    public void A_unit_run_into_a_tower_keeps_its_drawn_body_out_of_the_model(int unitId, int towerKind)
+    {
+        Seat[] seats =
+        [
+            new(CampType.Blue, Hero: unitId == HadrikHero ? HadrikHero : MatchUnit.DefaultHeroId, Pet: TorvoPet),
+            new(CampType.Red),
+        ];
+        using var match = TestBattle.Live(new BattleSetup { Spawners = false, Seats = seats });
+        var unit = match.Unit(0);
+        if (unitId == TorvoPet)
+        {
+            match.Do(unit, InputType.Substitute).Wait(1);
+            unit = unit.MyNextEntity()!;
+            Assert.Equal(TorvoPet, unit.monsterId);
+        }
+        Entity tower =
+            towerKind == 0
+                ? match.Battle.staticEntityList.OfType<MainTower>().First(main => main.camp == CampType.Blue)
+                : match.Towers(CampType.Blue).First();
+        var reach = MapLayout.ModelReach(tower.entityRadius);
+        var body = unit.Node.Child(UnitViews.BodyName)!;
+        var parts = body.GetAllInChildren<MeshRenderer>().Where(part => part.Mesh is not null).ToList();
+        var meshes = parts.Select(part => part.Mesh!.Build()).ToList();
+
+        var outward = (match.Middle - tower.pos) with { Y = 0 };
+        // Held at the footprint's edge, facing the tower, as a run into it leaves the unit.
+        Assert.True(Navigation.TryFindNearest(tower.pos + outward.Normalized * 0.1f, 5, out var edge, unit.pos));
+        match.Place(unit, edge);
+        unit.rot = Quat.LookRotation((tower.pos - edge) with { Y = 0 });
+        // A hero's model takes a few frames to turn to its unit's new heading.
+        match.Game.Wait(1);
+
+        var standsOff = Vec3.Distance(unit.pos with { Y = 0 }, tower.pos with { Y = 0 });
+        Assert.True(standsOff < tower.entityRadius + 1, $"{unit.roleName} stands {standsOff} m off");
+        var nearest = parts
+            .Zip(meshes)
+            .SelectMany(pair =>
+                pair.Second.Vertices.Select(vertex =>
+                    pair.First.Node.ToWorld(new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
+                )
+            )
+            .Min(point => new Vec2(point.X - tower.pos.X, point.Z - tower.pos.Z).Length);
+        Assert.True(nearest >= reach - 0.05f, $"{unit.roleName} comes {nearest} m from the centre, into {reach} m");
     }
 
     // Held against the base's rim, the hero stood in its battlements and turrets, among the trees beyond.

@@ -9,6 +9,7 @@ public sealed class BaseWarning : Behaviour
 {
     public const string HealthText = "TEXTCODE_HUD_BASE_HEALTH";
     public const string FallingText = "TEXTCODE_HUD_ENEMY_BASE_FALLING";
+    public const string HitText = "TEXTCODE_HUD_BASE_HIT";
 
     /// <summary>The share of its health below which the enemy's main tower is told of.</summary>
     public const float FallingShare = 1 / 3f;
@@ -19,6 +20,9 @@ public sealed class BaseWarning : Behaviour
     // What the words keep between themselves and a box that stands beside them.
     private const float Gap = 16;
 
+    public const string ResultFollowsText = "TEXTCODE_HUD_RESULT_FOLLOWS";
+
+    public Text words;
     public Text health;
     public Image bar;
 
@@ -39,13 +43,17 @@ public sealed class BaseWarning : Behaviour
     private (int Hp, int MaxHp) shown = (-1, -1);
     private int watchedHp = -1;
 
+    // Once the battle is over neither twin warns again; the one that tells the end stays until the result covers it.
+    private bool isOver;
+    private bool saysResultFollows;
+
     /// <summary>
     /// Raises the words at each blow that leaves the enemy's main tower under its falling share, unless the player's
     /// own tower's words, which say more, show in their place.
     /// </summary>
     public void Watch(Battle battle, BaseWarning? ownWords)
     {
-        if (Tower(battle) is not { } tower)
+        if (isOver || Tower(battle) is not { } tower)
             return;
         var isHit = watchedHp >= 0 && tower.hp < watchedHp;
         watchedHp = tower.hp;
@@ -57,11 +65,52 @@ public sealed class BaseWarning : Behaviour
 
     public void Raise()
     {
+        if (isOver)
+            return;
+        words.Value = DictLanguages.GetText(isEnemyTower ? FallingText : HitText);
         end = Clock.Time + Seconds;
         if (!Node.ActiveSelf)
             home = Node.Frame.AnchoredPosition;
         Node.SetActive(true);
         Refresh();
+    }
+
+    /// <summary>
+    /// Tells how the battle ended, in this place, until the result covers it: as the view glides to the fallen main
+    /// tower the countdown after a death and the buttons are gone, and a defeat came with no word of what happened.
+    /// </summary>
+    public void SayEnd(string ending)
+    {
+        isOver = true;
+        words.Value = ending;
+        end = float.PositiveInfinity;
+        if (!Node.ActiveSelf)
+            home = Node.Frame.AnchoredPosition;
+        Node.SetActive(true);
+        shown = (-1, -1);
+        Refresh();
+    }
+
+    /// <summary>The battle is over and told by the other line: this one warns no more.</summary>
+    public void Silence()
+    {
+        isOver = true;
+        Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// A press of Escape while the end is told: nothing is open to close and the settings are put away, so the line
+    /// says that the result comes by itself.
+    /// </summary>
+    public bool SayResultFollows()
+    {
+        if (!isOver || !Node.ActiveSelf || saysResultFollows)
+            return isOver && Node.ActiveSelf;
+        saysResultFollows = true;
+        // The empty gauge beside the note read as a bar still to fill.
+        (bar.Node.Parent ?? bar.Node).SetActive(false);
+        health.Value = DictLanguages.GetText(ResultFollowsText);
+        return true;
     }
 
     protected override void OnLateUpdate()
@@ -88,7 +137,7 @@ public sealed class BaseWarning : Behaviour
 
     private void ShowHealth(int hp, int maxHp)
     {
-        if (shown == (hp, maxHp))
+        if (saysResultFollows || shown == (hp, maxHp))
             return;
         shown = (hp, maxHp);
         bar.FillAmount = maxHp > 0 ? Maths.Clamp01((float)hp / maxHp) : 0;

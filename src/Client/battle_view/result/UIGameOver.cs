@@ -41,7 +41,9 @@ public sealed partial class UIGameOver : UIBase
     /// The text code that says how the battle ended: a camp gave it up, by a vote or by leaving, or lost its main
     /// tower; null otherwise.
     /// </summary>
-    public string? Ending =>
+    public string? Ending => EndingOf(battle, isLose);
+
+    public static string? EndingOf(Battle battle, bool isLose) =>
         battle.gameOverReason switch
         {
             GameOverReason.Surrendered or GameOverReason.EnemySurrendered or GameOverReason.DuelSurrendered => isLose

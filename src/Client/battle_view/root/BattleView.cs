@@ -110,6 +110,7 @@ public sealed partial class BattleView : Behaviour
             screen.uIWeapon.Node.SetActive(false);
             screen.uiHud.HideUIOnGameOver();
             screen.uiRoot.DestroyChildren();
+            screen.TellEnd(result);
         }
         if (battle.GetMainTower(result) is { } tower)
             CameraFollow.instance?.MoveToMainTower(tower.pos, () => Topple(tower, result));

@@ -16,7 +16,8 @@ public sealed partial class UIBattle
     }
 
     // Escape calls off an aim, or closes the window in front, the quick chat or the big map, or else opens the
-    // settings; after the battle it moves the result on, stage by stage, up to its Back, each stage seen before a
+    // settings; while the view glides to a fallen main tower the line that tells the end says that the result
+    // follows; after the battle it moves the result on, stage by stage, up to its Back, each stage seen before a
     // press leaves it. Settings that the tutorial keeps shut say why.
     private void OnEscape()
     {
@@ -26,7 +27,7 @@ public sealed partial class UIBattle
             close.Invoke();
         else if (uiGameOver.Node.IsActive)
             uiGameOver.MoveOn();
-        else if (!uiHud.ClearScreen() && !OpensSettings())
+        else if (!uiHud.ClearScreen() && endWords?.SayResultFollows() != true && !OpensSettings())
             BattleGuideManager.SayHeldBack();
     }
 

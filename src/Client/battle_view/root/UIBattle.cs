@@ -36,6 +36,9 @@ public sealed partial class UIBattle : Behaviour
     public BaseWarning? hurtWords;
     public UIGuide? uiguide;
 
+    // The line that tells how the battle ended, from the fall of a main tower until the result covers it.
+    private BaseWarning? endWords;
+
     public bool isPlayingHurt { get; private set; }
     public bool issurrender { get; set; }
     public bool IsResult => uiGameOver.gameResult == GameResult.Won;
@@ -51,6 +54,20 @@ public sealed partial class UIBattle : Behaviour
     public UIGameOver GetUIGameOver() => uiGameOver;
 
     public Battle GetBattle() => battle;
+
+    /// <summary>
+    /// Tells the end on the line of the tower that fell: the player's own for a defeat, the enemy's for a victory.
+    /// </summary>
+    public void TellEnd(int result)
+    {
+        var isLost = result != GameResult.Won;
+        var (telling, quiet) = isLost ? (hurtWords, uiHud.enemyBaseWarning) : (uiHud.enemyBaseWarning, hurtWords);
+        quiet?.Silence();
+        if (telling is null || UIGameOver.EndingOf(battle, isLost) is not { } ending)
+            return;
+        telling.SayEnd(DictLanguages.GetText(ending));
+        endWords = telling;
+    }
 
     public void DoHurtEffact()
     {

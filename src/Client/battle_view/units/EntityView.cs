@@ -113,6 +113,7 @@ public sealed partial class EntityView : Behaviour
             ShowThrough(Silhouette());
         }
         UpdateVisibility();
+        KeepBodyOutOfBuildings();
         if (mLight is null)
             CastShadows();
         FollowSinking();

@@ -12,6 +12,12 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
 
     public Skeleton? Skeleton { get; } = skeleton;
 
+    /// <summary>
+    /// The box that the shape spans in its own space, known once it has been built: what is drawn of it may have let go
+    /// of its vertices by then.
+    /// </summary>
+    public MeshBox? Box { get; private set; }
+
     public MeshData Build() => ahead.Take() ?? Run();
 
     /// <summary>
@@ -24,7 +30,23 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
     {
         var builder = new MeshBuilder(Skeleton);
         recipe(builder);
-        return builder.Build();
+        var data = builder.Build();
+        Box ??= MeshBox.Of(data.Vertices);
+        return data;
+    }
+}
+
+/// <summary>The least and the most that a shape's vertices reach on each axis.</summary>
+public sealed record MeshBox(Vec3 Min, Vec3 Max)
+{
+    public static MeshBox? Of(Vertex[] vertices)
+    {
+        if (vertices.Length == 0)
+            return null;
+        var (min, max) = (vertices[0].Position, vertices[0].Position);
+        foreach (var vertex in vertices)
+            (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+        return new MeshBox(new Vec3(min.X, min.Y, min.Z), new Vec3(max.X, max.Y, max.Z));
     }
 }
 

@@ -185,6 +185,47 @@ public sealed class ResultTests
         game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape).WaitForScene(SceneType.MainScene);
     }
 
+    // A stranger, dead, saw the view jump to the main tower, the countdown go and Escape do nothing, with no word of
+    // a defeat until the banner.
+    [Theory]
+    [InlineData(GameResult.Lost, Languages.EN, "HurtWords", "Your main tower has fallen")]
+    [InlineData(GameResult.Won, Languages.CN, "FallWords", "敌方主塔被摧毁了")]
+    public void The_glide_to_a_fallen_main_tower_tells_the_end_and_Escape_there_says_the_result_follows(
+        int result,
+        Languages language,
+        string line,
+        string ending
+    )
+    {
+        using var test = HudStaging.Teams(language: language);
+        var (game, battle, me) = (test.Game, test.Battle, test.Battle.myEntity!);
+        var enemy = test.Unit(3);
+        game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(UIHud.instance!.deadCountDown.isShow, $"{me.isDie}");
+
+        var fallen = battle.GetMainTower(result)!;
+        var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
+        test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        game.Tick(3);
+        var other = line == "HurtWords" ? "FallWords" : "HurtWords";
+        Assert.False(game.IsOnShow("DeadCountDown") || game.IsOnShow(other));
+        Assert.True(game.IsOnShow(line));
+        Assert.Equal(ending, game.TextOf($"{line}/Words"));
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(game.IsOnShow("UISet"));
+        Assert.Equal(
+            language == Languages.EN ? "The battle is over: the result follows" : "战斗已结束，结果随后显示",
+            game.TextOf($"{line}/Tower/Health")
+        );
+        Assert.False(game.IsOnShow($"{line}/Tower/Bar"));
+        Assert.Empty(game.UnreadableLabels());
+
+        game.WaitUntil(() => Screen.Node.IsActive, 15);
+        Assert.Equal([result], test.Results);
+    }
+
     // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
     // Escape on the honours went to it.
     [Fact]

@@ -87,11 +87,12 @@ public static partial class BattleHud
             return Column(
                     4,
                     // A heading's size: at a title's it hid the fight at the tower and came down to the own plate.
-                    Heading("Words", isEnemyTower ? BaseWarning.FallingText : "TEXTCODE_HUD_BASE_HIT")
+                    Heading("Words")
                         .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
                         .Outlined()
                         .OneLine()
-                        .Hug(),
+                        .Hug()
+                        .Bind(out warning.words),
                     Row(
                             Space.S,
                             Caption("Health")

@@ -1,0 +1,99 @@
+namespace Drevalt.BattleSystem;
+
+// The ground keeps every unit's centre the same way off a building, but units are drawn longer and wider than that
+// leaves room for: a dragon's head went into the main tower, a hero stood in its own tower's foot. The drawn body steps
+// off each building by as much as it would reach into its model, and the unit stays where the battle has it.
+public sealed partial class EntityView
+{
+    private const int BoxCorners = 8;
+
+    // No unit is drawn farther than this from its centre, nor a tower's model past its radius: a building beyond
+    // both is left alone.
+    private const float FarthestReach = 3;
+
+    /// <summary>How far a building's model reaches from its centre near the ground; 0 for what is no building.</summary>
+    public float modelReach;
+
+    // The drawn parts of the body with the boxes of their meshes, once they are built. A part turns inside the body
+    // (a hero's model turns toward the way it runs), so each box is read in its part's frame as it stands.
+    private (SceneObject Part, MeshBox Box)[]? bodyBoxes;
+    private Vec3 bodyHome;
+    private bool isBodyHomeKept;
+
+    /// <summary>How far the drawn body stands off the unit, away from the buildings that it would reach into.</summary>
+    public Vec3 BodyShift { get; private set; }
+
+    private void KeepBodyOutOfBuildings()
+    {
+        if (body is null || modelReach > 0 || entity.parent is not { } battle || !TryMeasureBody())
+            return;
+        if (!isBodyHomeKept)
+            (bodyHome, isBodyHomeKept) = (body.LocalPosition, true);
+        var shift = Vec3.Zero;
+        foreach (var building in battle.staticEntityList)
+            shift += OffBuilding(building, entity.pos + shift);
+        if (shift == BodyShift)
+            return;
+        BodyShift = shift;
+        var local = body.Parent is { } parent ? parent.Rotation.Inverse * shift : shift;
+        body.LocalPosition = bodyHome + new Vec3(local.X, body.LocalPosition.Y - bodyHome.Y, local.Z);
+    }
+
+    // The body's reach toward the building's centre, from the corner of a part's box that lies farthest that way.
+    private Vec3 OffBuilding(Entity building, Vec3 at)
+    {
+        var away = new Vec3(at.X - building.pos.X, 0, at.Z - building.pos.Z);
+        var distance = away.Length;
+        if (distance <= 0 || distance > building.entityRadius + FarthestReach || body is null)
+            return Vec3.Zero;
+        if (building.Node.Get<EntityView>() is not { modelReach: > 0 and var reach })
+            return Vec3.Zero;
+        var inward = -away / distance;
+        var (origin, toward) = (body.Position, float.NegativeInfinity);
+        foreach (var (part, box) in bodyBoxes!)
+        {
+            for (var i = 0; i < BoxCorners; i++)
+            {
+                var corner = part.ToWorld(Corner(box, i)) - origin;
+                toward = MathF.Max(toward, corner.X * inward.X + corner.Z * inward.Z);
+            }
+        }
+        var overlap = reach + toward - distance;
+        return overlap > 0 ? -inward * overlap : Vec3.Zero;
+    }
+
+    private static Vec3 Corner(MeshBox box, int i) =>
+        new(
+            (i & 1) == 0 ? box.Min.X : box.Max.X,
+            (i & 4) == 0 ? box.Min.Y : box.Max.Y,
+            (i & 2) == 0 ? box.Min.Z : box.Max.Z
+        );
+
+    // Known only once every part of the body has been built, which the window does before it first draws them.
+    private bool TryMeasureBody()
+    {
+        if (bodyBoxes is not null)
+            return true;
+        if (body is null || renderer.Length == 0)
+            return false;
+        var count = 0;
+        foreach (var part in renderer)
+        {
+            if (part is not MeshRenderer { Mesh: { } mesh } drawn || !drawn.Node.IsActive)
+                continue;
+            if (mesh.Box is null)
+                return false;
+            count++;
+        }
+        if (count == 0)
+            return false;
+        bodyBoxes = new (SceneObject, MeshBox)[count];
+        count = 0;
+        foreach (var part in renderer)
+        {
+            if (part is MeshRenderer { Mesh.Box: { } box } drawn && drawn.Node.IsActive)
+                bodyBoxes[count++] = (drawn.Node, box);
+        }
+        return true;
+    }
+}

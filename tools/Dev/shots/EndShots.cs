@@ -1,0 +1,46 @@
+namespace Korvane.Dev;
+
+/// <summary>
+/// A player dead as a main tower falls: the glide to it tells how the battle ended where the countdown stood, and
+/// Escape there says that the result follows.
+/// </summary>
+public sealed class EndShots : IShotSet
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (
+            var (height, language, result) in ((int, Languages, int)[])
+                [
+                    (Studio.DefaultHeight, Languages.CN, GameResult.Lost),
+                    (1080, Languages.EN, GameResult.Lost),
+                    (Studio.DefaultHeight, Languages.EN, GameResult.Won),
+                    (1080, Languages.CN, GameResult.Won),
+                ]
+        )
+        {
+            var name = $"{(result == GameResult.Won ? "won" : "lost")}-{language}-{height}";
+            var match = studio.Battle(
+                new BattleSetup { LocalIsHuman = true, Language = language },
+                height * 16 / 9,
+                height
+            );
+            var me = match.Battle.myEntity!;
+            var enemy = match.Battle.entityList.First(unit => unit.isHero && unit.camp != me.camp);
+            match.Place(enemy, me.pos + Vec3.Right * 2).Game.Wait(0.5f);
+            match.Kill(enemy, me).Game.Wait(1.5f);
+            studio.Shot($"dead-{name}");
+            // A lane tower of the camp that is about to fall, told on the banner and greyed on the minimap.
+            var lane = match.Towers(result == GameResult.Won ? Foe(me.camp) : me.camp).First();
+            match.Game.WaitUntil(() => UIHud.instance!.GetMessageCount() == 0, 10);
+            match.Kill(match.AddSoldier(Foe(lane.camp), lane.pos + Vec3.Right * 3), lane).Game.Wait(1);
+            studio.Shot($"tower-{name}");
+            var fallen = match.Battle.GetMainTower(result)!;
+            match.Kill(match.AddSoldier(Foe(fallen.camp), fallen.pos + Vec3.Right * 3), fallen).Game.Wait(1);
+            studio.Shot($"glide-{name}");
+            match.Game.Tap(Key.Escape).Wait(0.5f);
+            studio.Shot($"escape-{name}");
+        }
+    }
+
+    private static CampType Foe(CampType camp) => camp == CampType.Blue ? CampType.Red : CampType.Blue;
+}
