@@ -6,7 +6,11 @@ public class MatchTests
     public void A_report_carries_the_players_fields_in_the_servers_order()
     {
         var report = JsonRecords.ToJson(new MatchInfo { users = [new MatchUnit()] });
-        Assert.Equal("startTime gameTime seed mode train result winCamp users", string.Join(' ', report.Keys));
+        // The last two are for the history, which shows the match again as its result did.
+        Assert.Equal(
+            "startTime gameTime seed mode train result winCamp users ending takenOver",
+            string.Join(' ', report.Keys)
+        );
         Assert.Equal(
             "nid playerName campType avatar rank roleId roleSkin monsterId monsterSkin kill dead assits isRobot load "
                 + "mDage mBearDage cure isMvp kOneBle godK isMk ismA ismDage ismbDage mvpScore isLose abmode equips lv "

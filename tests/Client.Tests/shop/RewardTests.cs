@@ -259,30 +259,29 @@ public sealed class RewardTests : HomeTest
         Assert.Equal($"{name} (trial, 3 matches)", cell.CellDes!.Value);
     }
 
+    // It had stayed away for three minutes on the home screen once gone, so that a return from the collection or the
+    // shop brought none.
     [Fact]
-    public void A_chest_that_has_left_stays_away_on_every_return_home_until_its_wait_there_is_over()
+    public void A_chest_that_has_left_comes_again_at_each_return_home_from_any_of_its_screens()
     {
         Start(account => account.AdChest = new AdChest(Gold: 200));
         game.Click("TotemBtn").Click("BackBtn").Tick(3);
-        game.Click("bouy/root/CloseBtn").Tick();
+        game.Wait(10).Click("bouy/root/CloseBtn").Tick();
         Assert.False(IsOnHome(Chest));
 
-        foreach (var screen in new[] { "TotemBtn", "RoleBtnIcon", "TotemBtn" })
+        foreach (var screen in new[] { "RoleBtnIcon", "ShopBtnIcon", "TotemBtn" })
         {
             game.Click(screen).Tick(3).Click("BackBtn").Tick(3);
-            Assert.False(IsOnHome(Chest), screen);
+            Assert.True(IsOnHome(Chest), screen);
+            game.Click("bouy/root/CloseBtn").Tick();
         }
-        // Time spent on a screen that covers home is no part of the wait.
-        game.Click("RoleBtnIcon").Tick(3).Idle(HiddenSeconds + 4).Click("BackBtn").Tick(3);
+        // The cross keeps what was left of its minute; a minute run out starts afresh.
+        game.Click("RoleBtnIcon").Tick(3).Click("BackBtn").Tick(3);
+        Assert.Equal("Leaves in: 00:49", game.TextOf("Countdown"));
+        game.Idle(50);
         Assert.False(IsOnHome(Chest));
-        game.Idle(HiddenSeconds + 4);
-        Assert.True(IsOnHome(Chest));
-
-        // A chest whose time ran out has left as well.
-        game.Idle(60);
-        Assert.False(IsOnHome(Chest));
-        game.Click("TotemBtn").Tick(3).Click("BackBtn").Tick(3);
-        Assert.False(IsOnHome(Chest));
+        game.Click("ShopBtnIcon").Tick(3).Click("BackBtn").Tick(3);
+        Assert.Equal((true, "Leaves in: 00:59"), (IsOnHome(Chest), game.TextOf("Countdown")));
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed class DetailShots : IShotSet
     private const int TicketsOnly = 10001;
     private const int TicketsInPurse = 5000;
 
+    private static SceneObject TwinSparrowsCard() =>
+        Scene.FindBehaviours<EquipCell>().First(cell => cell.equipInfo.id == 7).click.Node;
+
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
         {
@@ -25,6 +28,10 @@ public sealed class DetailShots : IShotSet
             take.Shot("detail-hero");
             game.Click("EquipSets").Wait(1);
             take.Shot("detail-sets");
+            // In edit, with an item that has a passive chosen: its details, the marks' legend and the remove buttons.
+            game.Click("Sets/Edit").Click(TwinSparrowsCard()).Wait(1);
+            take.Shot("detail-sets-edit");
+            game.Click("Sets/Save").Wait(1);
             // A plan changed and not saved: closing asks first, and "Don't save" leaves it as it was.
             game.Click("Sets/Edit").Click("Slot2/Remove").Click("CloseSets").Wait(1);
             take.Shot("detail-sets-unsaved");

@@ -28,6 +28,9 @@ public sealed class RecordShots : IShotSet
             game.Click("detailButton").WaitFor<BalancePanel>().Wait(1);
             take.Shot("record-match-details");
             game.Click("Back").Wait(0.5f);
+            game.Click(LastRowDetails()).WaitFor<BalancePanel>().Wait(1);
+            take.Shot("record-surrendered-match-details");
+            game.Click("Back").Wait(0.5f);
             game.Click("SeasonRank").Wait(2);
             take.Shot("record-seasons");
         });
@@ -42,9 +45,18 @@ public sealed class RecordShots : IShotSet
         (lost["result"], lost["startTime"]) = (GameResult.Lost, "2026-12-25 20:41");
         foreach (var user in lost["users"].Items)
             (user["kill"], user["dead"], user["assits"], user["isMvp"]) = (3, 5, 8, false);
+        // Given up by the player's camp, with a teammate whom a robot had taken over.
+        var own = lost["users"].Items.First(user => user["nid"].AsInt == LobbyServices.Player.nid);
+        var mate = lost["users"].Items.First(user => user["campType"].AsInt == own["campType"].AsInt && user != own);
+        (lost["ending"], lost["winCamp"]) = ((int)MatchEnding.OwnSurrendered, 3 - own["campType"].AsInt);
+        (mate["isRobot"], mate["playerName"]) = (false, "Tamsin");
+        lost["takenOver"] = JsonValue.NewArray([mate["nid"]]);
         answer["data"]["logs"] = JsonValue.NewArray(won, lost);
         return new Reply(answer.ToString(), reply.ContentType);
     }
+
+    private static SceneObject LastRowDetails() =>
+        Scene.FindBehaviours<FightRecordCell>().First(row => row.matchinfo.result == GameResult.Lost).detailButton.Node;
 
     private static void Veteran(Account account)
     {

@@ -14,6 +14,13 @@ public sealed class MatchInfo
     public CampType winCamp;
     public List<MatchUnit> users = [];
 
+    /// <summary>
+    /// How the match ended for the player who reports it, and the players whom robots had taken over by then: the
+    /// history keeps them, so that it shows the match as its result did. Records made before they were kept lack them.
+    /// </summary>
+    public MatchEnding ending;
+    public List<int> takenOver = [];
+
     public static MatchInfo Of(MatchComponent match) =>
         new()
         {
@@ -23,5 +30,28 @@ public sealed class MatchInfo
             users = match.matchUnits,
         };
 
+    /// <summary>The text that says how a match ended, or null when its record does not say.</summary>
+    public static string? TextOf(MatchEnding ending) =>
+        ending switch
+        {
+            MatchEnding.OwnSurrendered => "TEXTCODE_RESULT_SURRENDERED",
+            MatchEnding.EnemySurrendered => "TEXTCODE_RESULT_ENEMY_SURRENDERED",
+            MatchEnding.EnemyLeft => "TEXTCODE_RESULT_ENEMY_LEFT",
+            MatchEnding.OwnMainFell => "TEXTCODE_RESULT_OWN_MAIN_FELL",
+            MatchEnding.EnemyMainFell => "TEXTCODE_RESULT_ENEMY_MAIN_FELL",
+            _ => null,
+        };
+
     public CampType getCampByNid(int nid) => users.Find(user => user.nid == nid)?.campType ?? CampType.Blue;
+}
+
+/// <summary>How a match ended, as the player who reports it saw it.</summary>
+public enum MatchEnding
+{
+    Unknown,
+    OwnSurrendered,
+    EnemySurrendered,
+    EnemyLeft,
+    OwnMainFell,
+    EnemyMainFell,
 }

@@ -10,7 +10,7 @@ public sealed class BalancePanel : Behaviour
         defeatWord;
     public Text time;
 
-    /// <summary>Says that a camp surrendered; empty in the match history, which does not keep how a match ended.</summary>
+    /// <summary>Says how the match ended; empty for a record of the history that does not say.</summary>
     public Text ending;
     public Button back;
     public Text BackText;
@@ -89,7 +89,7 @@ public sealed class BalancePanel : Behaviour
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);
         BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
-        ending.Value = Parent?.Ending is { } code ? DictLanguages.GetText(code) : "";
+        ending.Value = MatchInfo.TextOf(_matchInfo.ending) is { } code ? DictLanguages.GetText(code) : "";
         ending.Node.SetActive(ending.Value != "");
     }
 
@@ -157,6 +157,7 @@ public sealed class BalancePanel : Behaviour
             anchor.Parent?.Require<Image>().Sprite = RowBackground(camp, unit);
             var cell = row.Require<FightDataCell>();
             cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends, hasTeammates);
+            cell.ShowTakenOver(_matchInfo.takenOver.Contains(unit.nid) || PlayerRows.IsTakenOver(unit));
             fightDataCells.Add(cell);
         }
     }

@@ -8,6 +8,8 @@ public sealed class FightDataCell : Behaviour
         Befriending = 1;
 
     private const float LikeTipSeconds = 1;
+    private const string AskText = "TEXTCODE_FRIENDS_ASK";
+    private const string AlreadyFriendsText = "TEXTCODE_FRIENDS_HAD";
 
     /// <summary>The honours in the order they show, by the names of their pictures.</summary>
     private static readonly (string name, Predicate<MatchUnit> isEarned)[] Marks =
@@ -97,7 +99,11 @@ public sealed class FightDataCell : Behaviour
     {
         isFriend = friends?.Exists(friend => friend.user == record.nid) == true;
         addBtn.Interactable = record.nid != BattleScreens.Player.nid && !isFriend;
+        addBtn.Node.Child<Text>("Tooltip/Text").Value = DictLanguages.GetText(isFriend ? AlreadyFriendsText : AskText);
     }
+
+    /// <summary>A robot played this player's seat at the end: in the battle that is on, or as its record says.</summary>
+    public void ShowTakenOver(bool isTakenOver) => hostedMark.SetActive(isTakenOver);
 
     /// <summary>A match from the history cannot be liked: the like would go to the last battle's id.</summary>
     public void ShowStata(int stata)
@@ -113,7 +119,6 @@ public sealed class FightDataCell : Behaviour
         HeadManger.SetAvatorBoxObjByID(frameId, monsterFrame);
         gradeImage.ShowSprite(GradeManager.GetRankSmallIcon(record.rank));
         PlayerRows.ShowHeads(record, roleImage, monsterImage, gradeImage.Node);
-        hostedMark.SetActive(PlayerRows.IsTakenOver(record));
         var score = ChannelConfig.isDebug ? " " + EquipHelper.Number(record.mvpScore) : "";
         PlayerRows.ShowName(playerName, record.playerName + score, isOwn);
     }

@@ -55,7 +55,7 @@ internal static class PlayerRows
             )
             : null;
 
-    /// <summary>A player whom a robot plays for in the battle that is on; a match from the history shows none.</summary>
+    /// <summary>A player whom a robot plays for in the battle that is on; the history reads its record's list.</summary>
     public static bool IsTakenOver(MatchUnit unit) =>
         !unit.isRobot
         && Battle.instance.Exists()

@@ -65,6 +65,8 @@ public sealed partial class UIGameOver
         (info.gameTime, info.result) = (Utils.FixFloat2(Length), gameResult);
         info.winCamp = (isLose ? Match.enemyUnitList : Match.myUnitList).FirstOrDefault()?.campType ?? CampType.Neutral;
         info.users.ForEach(unit => unit.CoculateisEscape(info.gameTime));
+        info.ending = Ending;
+        info.takenOver = [.. info.users.Where(PlayerRows.IsTakenOver).Select(unit => unit.nid)];
         return info;
     }
 

@@ -37,21 +37,18 @@ public sealed partial class UIGameOver : UIBase
     /// <summary>The stage in front has only just come, and takes no Escape yet.</summary>
     public bool IsSettling => Clock.Time - frontSince < SettleSeconds;
 
-    /// <summary>
-    /// The text code that says how the battle ended: a camp gave it up, by a vote or by leaving, or lost its main
-    /// tower; null otherwise.
-    /// </summary>
-    public string? Ending => EndingOf(battle, isLose);
+    /// <summary>How the battle ended: a camp gave it up, by a vote or by leaving, or lost its main tower.</summary>
+    public MatchEnding Ending => EndingOf(battle, isLose);
 
-    public static string? EndingOf(Battle battle, bool isLose) =>
+    public static MatchEnding EndingOf(Battle battle, bool isLose) =>
         battle.gameOverReason switch
         {
             GameOverReason.Surrendered or GameOverReason.EnemySurrendered or GameOverReason.DuelSurrendered => isLose
-                ? "TEXTCODE_RESULT_SURRENDERED"
-            : battle.isGivenUpByLeaving ? "TEXTCODE_RESULT_ENEMY_LEFT"
-            : "TEXTCODE_RESULT_ENEMY_SURRENDERED",
-            GameOverReason.MainTower => isLose ? "TEXTCODE_RESULT_OWN_MAIN_FELL" : "TEXTCODE_RESULT_ENEMY_MAIN_FELL",
-            _ => null,
+                ? MatchEnding.OwnSurrendered
+            : battle.isGivenUpByLeaving ? MatchEnding.EnemyLeft
+            : MatchEnding.EnemySurrendered,
+            GameOverReason.MainTower => isLose ? MatchEnding.OwnMainFell : MatchEnding.EnemyMainFell,
+            _ => MatchEnding.Unknown,
         };
 
     private static MatchComponent Match => MatchComponent.Current;
@@ -67,7 +64,7 @@ public sealed partial class UIGameOver : UIBase
             gameResult = GameResult.Lost;
         BattleScreens.Play(isLose ? AudioSystem.Lose : AudioSystem.Vectory);
         gradeResultBg.SetActive(!isLose);
-        if (Ending is { } ending)
+        if (MatchInfo.TextOf(Ending) is { } ending)
         {
             var motto = isLose ? loseMotto : winMotto;
             motto.codeText = ending;

@@ -63,7 +63,7 @@ public sealed partial class UIBattle : Behaviour
         var isLost = result != GameResult.Won;
         var (telling, quiet) = isLost ? (hurtWords, uiHud.enemyBaseWarning) : (uiHud.enemyBaseWarning, hurtWords);
         quiet?.Silence();
-        if (telling is null || UIGameOver.EndingOf(battle, isLost) is not { } ending)
+        if (telling is null || MatchInfo.TextOf(UIGameOver.EndingOf(battle, isLost)) is not { } ending)
             return;
         telling.SayEnd(DictLanguages.GetText(ending));
         endWords = telling;

@@ -22,12 +22,6 @@ public sealed partial class PlayerData
     /// <summary>Seconds that the floating ad chest stays on the home screen.</summary>
     public float bouyCutDown = 60;
 
-    /// <summary>
-    /// The chest has left (closed, timed out or opened) and waits for its hidden time on the home screen to run out
-    /// before it comes back, however often the player returns home meanwhile.
-    /// </summary>
-    public bool bouyAway;
-
     /// <summary>1 once today's login bonus is claimed.</summary>
     public int loginBonus;
     public ZhanlingInfo? zhanlingInfo;

@@ -266,6 +266,18 @@ public abstract class ActivityBase : Behaviour
 
     /// <summary>A reply that comes after the page has gone is dropped.</summary>
     protected bool IsGone => IsDestroyed || !Node.Exists();
+
+    /// <summary>
+    /// The tab's dot of a page whose progress only its own replies tell. A claim answered after the page has gone
+    /// still settles the dot that the home screen reads.
+    /// </summary>
+    protected void ShowTabDot(string page, bool isRed)
+    {
+        if (IsGone)
+            RedTipHelper.Note(page, isRed);
+        else
+            canvas.ShowPageRedTip(activity_id, page, isRed);
+    }
 }
 
 /// <summary>One activity's tab.</summary>

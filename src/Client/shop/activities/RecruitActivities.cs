@@ -131,14 +131,8 @@ public sealed class Activity_recruit : ActivityBase
     }
 
     /// <summary>The tab is red while a step is reached and not claimed.</summary>
-    public void ShowRedTip()
-    {
-        var isRed = rewardList.Exists(step => step.stata == RewardCellStata.Finished);
-        if (IsGone)
-            RedTipHelper.Note(ActivityData.Recruit, isRed);
-        else
-            canvas.ShowPageRedTip(activity_id, ActivityData.Recruit, isRed);
-    }
+    public void ShowRedTip() =>
+        ShowTabDot(ActivityData.Recruit, rewardList.Exists(step => step.stata == RewardCellStata.Finished));
 
     private void ShowInput(bool isShown)
     {

@@ -78,12 +78,6 @@ public sealed class Activity_teamFight : ActivityBase
     }
 
     /// <summary>The tab is red while a step is done and not claimed.</summary>
-    public void ShowRedTip()
-    {
-        var isRed = rewardList.Exists(step => step.stata == TeamFightRewardSata.Finished);
-        if (IsGone)
-            RedTipHelper.Note(ActivityData.TeamFight, isRed);
-        else
-            canvas.ShowPageRedTip(activity_id, ActivityData.TeamFight, isRed);
-    }
+    public void ShowRedTip() =>
+        ShowTabDot(ActivityData.TeamFight, rewardList.Exists(step => step.stata == TeamFightRewardSata.Finished));
 }

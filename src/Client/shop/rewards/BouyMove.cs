@@ -20,10 +20,9 @@ public sealed class BouyMove : Behaviour
     private float touyShowTime = HiddenSeconds;
     private string _countDown = "";
 
+    /// <summary>Each return to the home screen tries at once, however the chest last went and whatever is left of its wait.</summary>
     public void ApperRewardBox()
     {
-        if (Player.bouyAway)
-            return;
         animator.Enabled = true;
         AdsSDKManager.instance?.IsAvailable(isAvailable =>
         {
@@ -47,7 +46,6 @@ public sealed class BouyMove : Behaviour
         else if ((touyShowTime -= Clock.DeltaTime) < 0)
         {
             touyShowTime = HiddenSeconds;
-            Player.bouyAway = false;
             ApperRewardBox();
         }
     }
@@ -104,18 +102,17 @@ public sealed class BouyMove : Behaviour
         Leave();
     }
 
-    // However the chest goes, it comes back once its hidden wait has run out on the home screen, whose countdown
-    // stands still while other screens and battles are up; a reply that was on its way is dropped.
+    // However the chest goes, it comes back at the next return home, or once its hidden wait has run out there, whose
+    // countdown stands still while other screens and battles are up.
     private void Leave()
     {
         root.SetActive(false);
-        Player.bouyAway = true;
         touyShowTime = HiddenSeconds;
     }
 
     private void Fill(JsonValue reply)
     {
-        if (!this.Exists() || Player.bouyAway)
+        if (!this.Exists())
             return;
         experience.SetActive(reply["adChest"]["free"].AsInt > 0);
         if (ContentsOf(reply).LastOrDefault() is { } shown)

@@ -118,6 +118,15 @@ public sealed class HelpArrows : Behaviour
         }
     }
 
+    // The arrow keys turn the pages as the arrows on the screen do, and only where one of them leads.
+    protected override void OnUpdate()
+    {
+        if (Input.WentDown(Key.Right) && Next.Node.ActiveSelf)
+            Next.Invoke();
+        else if (Input.WentDown(Key.Left) && Previous.Node.ActiveSelf)
+            Previous.Invoke();
+    }
+
     // The arrows stand beside the window, over the HUD: one that leads nowhere, dimmed, still lay on the HUD's cards
     // as a way to go, so it goes.
     protected override void OnLateUpdate()

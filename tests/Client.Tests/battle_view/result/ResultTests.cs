@@ -635,6 +635,88 @@ public sealed class ResultTests
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }
 
+    // The history offers a friend to every other human, and its rows show no likes: a dimmed one says why.
+    [Fact]
+    public void A_history_row_of_a_friend_says_that_they_are_friends_already()
+    {
+        using var game = TestGame.LoggedIn();
+        var friend = new
+        {
+            user = 2,
+            name = "Ada",
+            rank = 0,
+            avatar = "",
+            online = 8,
+        };
+        using var friends = game.Server.Answer("user/friends", _ => Reply.Success(new { friends = new[] { friend } }));
+        MatchUnit Seat(int nid, CampType camp) =>
+            new()
+            {
+                nid = nid,
+                playerName = $"P{nid}",
+                campType = camp,
+                roleId = 10000,
+                monsterId = 29,
+            };
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<BalancePanel>();
+        panel.Init(
+            new MatchInfo
+            {
+                mode = 6,
+                users = [Seat(Player.nid, CampType.Blue), Seat(2, CampType.Red), Seat(3, CampType.Red)],
+            },
+            isBattleLog: true
+        );
+        game.WaitFor<FightDataCell>().Tick(2);
+        var rows = panel.Node.GetAllInChildren<FightDataCell>().ToDictionary(row => row.playerName.Value);
+
+        Assert.Equal((false, true), (rows["P2"].addBtn.Interactable, rows["P3"].addBtn.Interactable));
+        game.Hover(rows["P2"].addBtn.Node).Wait(1);
+        Assert.True(game.Shows("You are already friends."));
+        game.Hover(rows["P3"].addBtn.Node).Wait(1);
+        Assert.True(game.Shows("Ask to be friends"));
+    }
+
+    // The history opens the record that the report carried, with no battle to ask who was played for.
+    [Theory]
+    [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
+    [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
+    public void The_history_shows_how_a_match_ended_and_whom_robots_took_over_as_its_result_did(
+        string reason,
+        int result,
+        string words
+    )
+    {
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Seats = [new Harness.Seat(CampType.Blue), new Harness.Seat(CampType.Red)],
+                Spawners = false,
+            }
+        );
+        test.Battle.gameOverReason = reason;
+        test.Red.AIHosting(true);
+        var game = WaitForRows(test.End(result));
+        var takenOver = Units.Single(unit => unit.campType == CampType.Red);
+        var report = JsonRecords.Read<MatchInfo>(Assert.Single(game.Server.CallsTo(BattleEnd)).Text("jsonStr"));
+        Assert.Equal([takenOver.nid], report.takenOver);
+        Screen.Node.SetActive(false);
+
+        var history = ResManager
+            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<BalancePanel>();
+        history.Init(report, isBattleLog: true);
+        game.WaitFor<FightDataCell>().Tick(2);
+        Assert.Equal(words, history.ending.Value);
+        Assert.True(history.ending.Node.IsActive);
+        var marked = Assert.Single(history.Node.GetAllInChildren<FightDataCell>(), row => row.hostedMark.IsActive);
+        Assert.Equal(takenOver.playerName, marked.playerName.Value);
+    }
+
     [Fact]
     public void The_result_panel_marks_the_player_whom_a_robot_plays_for_even_with_one_unit()
     {

@@ -411,6 +411,29 @@ public sealed class ShopTests
         Assert.Equal(planA, record.Equip1);
     }
 
+    // Twin Sparrows' card said "On-hit damage" over details of attack speed alone: both now read the battle's row.
+    [Fact]
+    public void An_items_card_in_the_plans_and_its_details_name_the_same_effects()
+    {
+        const int TwinSparrows = 7;
+        using var game = TestGame.LoggedIn();
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<UIEquip>();
+        panel.ShowEquipUserDefine(Brenna);
+        game.Tick();
+        var cell = Scene.FindBehaviours<EquipCell>().Single(cell => cell.equipInfo.id == TwinSparrows);
+        game.Click(cell.click.Node).Tick();
+
+        var item = DictWeapon.GetInfo(TwinSparrows)!;
+        Assert.Equal((item.tip, "On-hit damage"), (cell.funcdesc.Value, item.tip));
+        Assert.Equal(("+25% Attack Speed", item.des), (panel.equipAttribute.Value, panel.equipPassive.Value));
+        Assert.Contains("40 extra physical damage", panel.equipPassive.Value);
+        Assert.True(panel.equipPassive.Node.IsActive);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_category_of_the_plan_editor_opens_whole_under_its_lit_sub_tab_and_magic_items_are_sent_to_the_loadout()
     {

@@ -235,7 +235,7 @@ public sealed class TutorialWidgetTests
     [Theory]
     [InlineData(true, "1 2 3 6 7")]
     [InlineData(false, "1 2 3 4 5 6")]
-    public void The_help_has_the_pages_of_its_mode_and_turns_by_drag_arrow_and_mark(bool isDuel, string pictures)
+    public void The_help_has_the_pages_of_its_mode_and_turns_by_drag_arrow_key_and_mark(bool isDuel, string pictures)
     {
         using var test = isDuel ? HudStaging.Duel() : HudStaging.Teams(language: Languages.CN);
         var game = test.Game.Click("SetBtn").Tick().Click(UIBattle.instance!.uiSet.guide.Node).Tick();
@@ -257,10 +257,18 @@ public sealed class TutorialWidgetTests
         Shows(1);
         game.Click("Next");
         Shows(2);
+        game.Tap(Key.Right);
+        Shows(3);
+        game.Tap(Key.Left);
+        Shows(2);
         game.Click("Mark4").Click("Previous");
         Shows(3);
-        game.Click($"Mark{help.root.Children.Count - 1}").Wait(0.5f);
+        var last = help.root.Children.Count - 1;
+        game.Click($"Mark{last}").Wait(0.5f);
         Assert.Equal((true, false), (IsShown("Previous"), IsShown("Next")));
+        // A key leads only where an arrow does.
+        game.Tap(Key.Right);
+        Shows(last);
         game.Click("UIGuide/CloseBtn").WaitUntilGone<UIGuide>(0.1f);
     }
 

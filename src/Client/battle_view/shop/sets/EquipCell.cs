@@ -27,8 +27,8 @@ public sealed class EquipCell : CellItemBase
         equipName.Value = DictLanguages.GetText(equipInfo.codeTextName);
         SetArt.ShowIcon(equipIcon, equipInfo);
         SetArt.ShowFrame(equipFrame, equipInfo);
-        funcdesc.Node.SetActive(equipInfo.desc != "");
-        funcdesc.Value = equipInfo.desc == "" ? "" : DictLanguages.GetText(equipInfo.codeTextDesc);
+        funcdesc.Value = UIEquip.Summary(equipInfo);
+        funcdesc.Node.SetActive(funcdesc.Value != "");
         Refresh();
     }
 

@@ -13,6 +13,7 @@ public sealed partial class UIEquip
     public SceneObject infoHint;
     public Text equipName;
     public Text equipAttribute;
+    public Text equipPassive;
     public Text suitName;
     public Text suitEffect;
     public Text suitEffectTitle;
@@ -23,12 +24,17 @@ public sealed partial class UIEquip
 
     private List<int> HeldIds => IsEditor ? userdefined.saveEquips : equipInGameUI.HeldIds;
 
-    public static string SuitTypeText(EquipInfo info) =>
-        string.Concat(
-            info.prop.Select(prop =>
-                $"+{EquipHelper.HandleValue(prop.value, prop.type)} {EquipHelper.GetPropName(prop.type)}\n"
-            )
-        );
+    /// <summary>
+    /// What an item does, from the battle's own row of it, which its card's line in the list reads too: the older
+    /// table's stats left out what the line named, as Twin Sparrows' extra damage on each hit.
+    /// </summary>
+    public static (string stats, string passive) Effects(EquipInfo info) =>
+        DictWeapon.GetInfo(info.id) is { } item
+            ? (string.Join("\n", EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName)), item.des)
+            : ("", "");
+
+    /// <summary>The line under an item's name in the list, from the row that its details read.</summary>
+    public static string Summary(EquipInfo info) => DictWeapon.GetInfo(info.id)?.tip ?? "";
 
     /// <summary>How many complete sets of the suit the unit, or the plan being edited, holds.</summary>
     public int ActiveSuitCount(EquipSuitInfo suit) =>
@@ -53,7 +59,8 @@ public sealed partial class UIEquip
             return;
         ShowInfo(true);
         equipName.Value = DictLanguages.GetText(info.codeTextName);
-        equipAttribute.Value = SuitTypeText(info).TrimEnd();
+        (equipAttribute.Value, equipPassive.Value) = Effects(info);
+        equipPassive.Node.SetActive(equipPassive.Value != "");
         InitEquipText();
         if (info.suit <= 0 || DicEquipSuit.GetInfo((SuitType)info.suit) is not { } suit)
             return;

@@ -184,7 +184,8 @@ public sealed class BalanceScreen : IContentPack
                     )
                 ),
             Action("Like", MaterialIconKind.ThumbUp).Bind(out row.likeBtn),
-            Action("AddFriend", MaterialIconKind.AccountPlus).Bind(out row.addBtn)
+            // Its note says what it asks, or why it is dimmed on a friend.
+            Action("AddFriend", MaterialIconKind.AccountPlus).WithTooltip("").Bind(out row.addBtn)
         );
     }
 

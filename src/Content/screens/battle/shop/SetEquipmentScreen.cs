@@ -11,6 +11,9 @@ public sealed class SetEquipmentScreen : IContentPack
     private const float WholeCategoryWidth = 280;
     private const int SuitMembers = 4;
 
+    // The remove button's centre above its slot: its disc ends on the slot's rim.
+    private const float RemoveRise = Sizes.Touch / 2 - 4;
+
     private static readonly string[] CategoryCodes =
     [
         "TEXTCODE_SETS_PLAN",
@@ -89,11 +92,35 @@ public sealed class SetEquipmentScreen : IContentPack
                         (code, index) => Choice($"toggle{index + 1}", code).Edit(panel.toggles.Add)
                     ),
                     // The plan editor's list has no magic items; the loadout's has.
-                    Caption("MagicNote", "TEXTCODE_SETS_MAGIC").Bind(out panel.magicNote),
+                    Column(
+                            Space.M,
+                            Caption("Text", "TEXTCODE_SETS_MAGIC"),
+                            // What the marks on the cards say, which strangers could not tell.
+                            Legend(
+                                "InPlan",
+                                Mark(SceneObject.Unnamed, MaterialIconKind.CheckBold, Theme.Health, Anchor.Centre),
+                                "TEXTCODE_SETS_LEGEND_IN_PLAN"
+                            ),
+                            Legend(
+                                "Parts",
+                                Glyph(SceneObject.Unnamed, MaterialIconKind.Anvil).Tint(Theme.Gold),
+                                "TEXTCODE_SETS_LEGEND_PARTS"
+                            )
+                        )
+                        .Named("MagicNote")
+                        .Bind(out panel.magicNote),
                 ]
             )
             .Width(TabWidth)
             .FillHeight();
+
+    private static SceneObject Legend(string name, SceneObject mark, string code) =>
+        Row(
+                Space.S,
+                Area(SceneObject.Unnamed, 28, 28, mark.At(Anchor.Centre)),
+                Caption("Text", code).Width(TabWidth - 36)
+            )
+            .Named(name);
 
     private static SceneObject Goods(UIEquip panel) =>
         Column(
@@ -173,6 +200,7 @@ public sealed class SetEquipmentScreen : IContentPack
                 [
                     Heading("Name").Tint(Theme.Gold).Bind(out panel.equipName),
                     Body("Stats").Bind(out panel.equipAttribute),
+                    Caption("Passive").Bind(out panel.equipPassive),
                     Body("Suit").Bold().Tint(Theme.Gold).Bind(out panel.suitName),
                     .. Enumerable.Range(0, SuitMembers).Select(Member),
                     Body("EffectTitle").Bold().Bind(out panel.suitEffectTitle),
@@ -203,8 +231,9 @@ public sealed class SetEquipmentScreen : IContentPack
             .With(
                 Stub(Anchor.Right, Space.S).Bind(out slot.line),
                 Selection("Selected").Hidden().Bind(out slot.mark),
+                // Above the slot, clear of the item's picture, which it had hidden the top of.
                 RoundButton("Remove", MaterialIconKind.MinusThick, Sizes.Touch)
-                    .CentredAt(Anchor.Top, 0, -Space.S)
+                    .CentredAt(Anchor.Top, 0, -RemoveRise)
                     .Bind(out slot.remove)
             );
 
@@ -233,7 +262,7 @@ public sealed class SetEquipmentScreen : IContentPack
                 PrimaryButton("Edit", "TEXTCODE_SETS_EDIT").Bind(out bar.fixEquipBtn),
                 PrimaryButton("Save", "TEXTCODE_SETS_SAVE").Bind(out bar.save)
             )
-            .Edit<Layout>(row => row.Padding = new Edges(0, Space.XL, 0, 0))
+            .Edit<Layout>(row => row.Padding = new Edges(0, Sizes.Touch, 0, 0))
             .Bind(out bar.Root);
 
     private static SceneObject PlanDialog() =>
