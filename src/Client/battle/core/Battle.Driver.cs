@@ -84,7 +84,8 @@ public sealed partial class Battle
         BattleViews.FollowUpdate();
     }
 
-    private bool HasInputToRun => actionPacer.HasWaiting || recordStore.GetRecordFrame(NextInputKey) is not null;
+    /// <summary>The local player has sent input that no logic frame has taken yet.</summary>
+    public bool HasInputToRun => actionPacer.HasWaiting || recordStore.GetRecordFrame(NextInputKey) is not null;
 
     private bool TryRunQueuedStep()
     {

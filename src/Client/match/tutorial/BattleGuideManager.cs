@@ -18,6 +18,9 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
     private const float LineHoldsSeconds = 1.5f;
+
+    // A line that is to come takes what the player sends for this long before the battle stops to let it show.
+    private const double TakesInputSeconds = 0.5;
     private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
     private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
@@ -119,7 +122,7 @@ public sealed partial class BattleGuideManager : Behaviour
         this.battle = battle;
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
         // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
-        battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
+        battle.waitsForInput = () => IsRunning && (IsWindowToActInOpen || isHeld && !_dialogC.IsOnShow);
         StartRoutine(Exec());
     }
 
@@ -162,11 +165,19 @@ public sealed partial class BattleGuideManager : Behaviour
             return;
         if (runner.IsLineHolding)
             runner.SayLineHolds();
-        else
+        // A line about to show stopped the battle for it: the control's own note says that the battle waits.
+        else if (!runner.isHeld)
             GuideHighlight.SayRests();
     }
 
-    private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
+    private bool IsLineHolding => isHeld && _dialogC.IsOnShow && !battle.isRunning && !IsBattleCovered;
+
+    // Held for a line that does not show yet, or has just gone: the battle stands, but takes what a click or key sends,
+    // as nothing on the screen says that it would be the line's. A line kept waiting so long stops it, to show.
+    private bool TakesInputForLine => isHeld && !_dialogC.IsOnShow && _dialogC.WaitingSeconds < TakesInputSeconds;
+
+    // The line's words wait for the steps that the battle has queued, and for what the player has sent it meanwhile.
+    private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasInputToRun;
 
     /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
     public static bool IsLineBehindWindow =>
@@ -191,7 +202,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
     private void HoldUnlessCovered()
     {
-        var shouldRun = IsWindowToActInOpen;
+        var shouldRun = IsWindowToActInOpen || TakesInputForLine;
         if (battle.isGameOver || battle.isRunning == shouldRun)
             return;
         if (shouldRun)
@@ -285,7 +296,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private void FindParts()
     {
         _dialogC = Node.Child<DialogGuideController>("Canvas/Say");
-        _dialogC.IsSettling = () => !battle.isRunning && battle.HasQueuedSteps;
+        _dialogC.IsSettling = () => IsSettling;
         _handShowC = Node.Require<HandShowConTroller>();
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");

@@ -1346,6 +1346,37 @@ public sealed class BattleTutorialTests
         game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 5);
     }
 
+    // At ten frames a second the next line waited a second unseen while the battle ran out its steps, and its click
+    // catcher took a click on the card that no line on the screen had asked for.
+    [Fact]
+    public void A_click_before_the_next_lines_words_show_buys_and_then_the_line_holds_the_battle()
+    {
+        const float SlowFrame = 0.1f;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        game.Click("Say/Skip");
+        for (var frame = 0; frame < 100 && Pupil.Dialogue is null; frame++)
+            game.Tick(1, SlowFrame);
+        Assert.Equal("", Said(Pupil.Dialogue!));
+
+        game.Click("BuyEquip1").Tick(2, SlowFrame);
+        Assert.False(game.Shows("only closed the line") || game.Shows("only showed the whole line"));
+        for (var frame = 0; frame < 30 && Said(Pupil.Dialogue!) == ""; frame++)
+            game.Tick(1, SlowFrame);
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
+
+        // Once its words show, the line holds the battle and takes the clicks.
+        Assert.Contains("clock", Said(Pupil.Dialogue!));
+        var frameShown = Battle.instance.currentFrame;
+        game.Tick(5, SlowFrame);
+        Assert.Equal(frameShown, Battle.instance.currentFrame);
+        Assert.False(game.CanClick("BuyEquip1"));
+    }
+
     [Fact]
     public void While_the_guide_speaks_a_shown_control_still_acts_and_only_his_box_takes_him_away()
     {
