@@ -1101,6 +1101,26 @@ public sealed class BattleTutorialTests
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
     }
 
+    // The line named the Mender's Band, built from the part just bought and a Garnet Heart, and the card then offered
+    // the Garnet Heart toward the Ox Girdle of the plan.
+    [Fact]
+    public void After_the_part_the_card_offers_the_rest_toward_the_item_that_the_line_names()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Holds(56) && Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var band = DictWeapon.Require(61);
+        Assert.Contains(band.name, Said(Pupil.Dialogue!));
+        Me.dataStore.gold = DictWeapon.Require(51).price;
+        game.Click("Say/Skip").Wait(FastBuyEquip.NoteSeconds + 0.5f);
+
+        Assert.Equal(
+            (DictWeapon.Require(51).name, $"Toward {band.name}"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip").Replace("\u2060", ""))
+        );
+        Assert.Equal(61, Me.spellComponent.weaponController!.preEuiq);
+    }
+
     // The random run opened the big map while no control was raised, and the shop lesson's mask then lay over its
     // close: the lesson can still be done, and Escape closes the map.
     [Fact]
