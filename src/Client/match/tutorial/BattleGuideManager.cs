@@ -303,6 +303,9 @@ public sealed partial class BattleGuideManager : Behaviour
         towerWarning = Node.Child("Canvas/TowerWarning");
         GoalArrow = Node.Child($"Canvas/Goals/{GoalArrowName}");
         goalReached = Node.Child($"Canvas/Goals/{GoalReachedName}");
+        // The notes of where a click went rise clear of the marks, which a stranger read them over.
+        GoalArrow.GetOrAdd<KeptClearOfTips>();
+        goalReached.GetOrAdd<KeptClearOfTips>();
         towerWarningText =
             towerWarning.GetInChildren<LanguagesText>(includeInactive: true)
             ?? throw new InvalidOperationException("The tower warning has no text.");
@@ -328,6 +331,9 @@ public sealed partial class BattleGuideManager : Behaviour
         // The player's losses and heals keep off the lines and the hand's tip, which the hero's plate may stand over.
         UIScreenText.instance?.boxes.AddRange([_dialogC.Node.Child("Box"), _handShowC.TipObj]);
         _handShowC.keptOff.Add(MapsArea);
+        foreach (var button in BattleScreen.uiHud.battleBtnController.skillButtons)
+            if ((button.noteBubble ?? button.note) is { } note)
+                _handShowC.notesKeptClear.Add(note);
     }
 
     private void PrepareBattle()

@@ -495,6 +495,31 @@ public sealed class BattleTutorialTests
         Assert.Empty(covered);
     }
 
+    // A click on the card under the tower's line said that it only showed the line, over the mark that the goal had
+    // counted.
+    [Fact]
+    public void The_note_of_a_click_under_the_towers_line_keeps_clear_of_the_goals_mark()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
+        for (var end = Clock.Time + 60; goal.Exists() && Clock.Time < end; )
+            pupil.StepToward(goal.Target.Position);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 2);
+        Assert.True(reached.IsActive);
+
+        var sword = Runner.AttactArea;
+        game.ClickAt(Canvas.LocalToScreen(sword, sword.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        var note = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains("only showed the whole line", note.tip_label.Value);
+        for (var frame = 0; frame < 30 && reached.IsActive; frame++)
+        {
+            Assert.True(TestGame.ScreenBox(note.plate).Intersect(TestGame.ScreenBox(reached)).IsEmpty, $"{frame}");
+            game.Tick();
+        }
+    }
+
     // A stranger held Y as a line came, and its aim stayed drawn over the line and after it.
     [Fact]
     public void An_aim_held_as_a_line_comes_is_called_off_and_casts_nothing()
@@ -1119,6 +1144,45 @@ public sealed class BattleTutorialTests
             (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip").Replace("\u2060", ""))
         );
         Assert.Equal(61, Me.spellComponent.weaponController!.preEuiq);
+    }
+
+    // The heal pressed again as it cooled down said so under the tip that led to the tower, and the note of a click
+    // that only closed a line rose over the tip that came after it.
+    [Fact]
+    public void The_lessons_tip_rises_clear_of_the_heals_note_and_the_note_of_a_click_clears_the_tip()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().Listen();
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("empty-clawed"));
+        var card = game.Find("BuyEquip1");
+        game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(3);
+        Assert.Null(Pupil.Dialogue);
+        Assert.Contains("buy the item", Pupil.Tip);
+        var closed = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains("only closed the line", closed.tip_label.Value);
+        foreach (var _ in Enumerable.Range(0, 6))
+        {
+            Assert.True(
+                TestGame.ScreenBox(closed.plate).Intersect(TestGame.ScreenBox(hand.TipObj)).IsEmpty,
+                "the note lies over the tip"
+            );
+            game.Wait(0.2f);
+        }
+
+        pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.Click("Say/Skip").Tick().Tap(Key.J);
+        game.WaitUntil(() => Pupil.Tip.Contains("toward the tower"), 20);
+        var heal = UIHud.instance!.battleBtnController.skillButtons.Single(button => button.Node.Name == "Heal");
+        game.Tap(Key.J).Tick(2);
+        Assert.True(heal.note!.IsActive, "no note of the cooldown");
+        Assert.True(
+            TestGame.ScreenBox(heal.noteBubble!).Intersect(TestGame.ScreenBox(hand.TipObj)).IsEmpty,
+            "the tip lies over the heal's note"
+        );
+        game.WaitUntil(() => !heal.note.IsActive, 5).Tick(2);
+        Assert.True(TestGame.ScreenBox(hand.TipObj).Intersect(TestGame.ScreenBox(heal.Node)).IsEmpty);
     }
 
     // The random run opened the big map while no control was raised, and the shop lesson's mask then lay over its
