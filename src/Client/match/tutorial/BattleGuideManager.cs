@@ -36,7 +36,11 @@ public sealed partial class BattleGuideManager : Behaviour
     // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
     // and what the line speaks of stand above the box rather than behind it.
     private const float LineLift = 1.5f;
-    private const float LiftPerSecond = 6;
+
+    // The view eases to and from that over this long: at the pace of a running hero, it leapt a metre and a half as
+    // each line went and the lesson's mask came, in two or three frames of a slow window.
+    private const float LiftSeconds = 0.6f;
+    private const float LiftSettled = 0.01f;
 
     // A line spoken by a lesson's tower shows the tower whole under the score at the top, with room for its plate,
     // even where that takes the player a little behind the box: the line speaks of the tower.
@@ -79,6 +83,9 @@ public sealed partial class BattleGuideManager : Behaviour
     private LanguagesText towerWarningText;
     private int count;
     private float lift;
+    private float liftFrom;
+    private float liftTo;
+    private float liftSince;
     private float lineHoldsSaidAt = float.NegativeInfinity;
 
     /// <summary>The script holds the battle still, as it does while its guide speaks.</summary>
@@ -122,7 +129,8 @@ public sealed partial class BattleGuideManager : Behaviour
         this.battle = battle;
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
         // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
-        battle.waitsForInput = () => IsRunning && (IsWindowToActInOpen || isHeld && !_dialogC.IsOnShow);
+        battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
+        battle.waitsForAction = () => IsRunning && isHeld && !_dialogC.IsOnShow;
         StartRoutine(Exec());
     }
 
@@ -172,12 +180,12 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private bool IsLineHolding => isHeld && _dialogC.IsOnShow && !battle.isRunning && !IsBattleCovered;
 
-    // Held for a line that does not show yet, or has just gone: the battle stands, but takes what a click or key sends,
-    // as nothing on the screen says that it would be the line's. A line kept waiting so long stops it, to show.
+    // Held for a line that does not show yet, or has just gone: the battle stands, but takes what a click or key sends
+    // but for a walk, as nothing on the screen says that it would be the line's. A line kept waiting so long stops it, to show.
     private bool TakesInputForLine => isHeld && !_dialogC.IsOnShow && _dialogC.WaitingSeconds < TakesInputSeconds;
 
     // The line's words wait for the steps that the battle has queued, and for what the player has sent it meanwhile.
-    private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasInputToRun;
+    private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun;
 
     /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
     public static bool IsLineBehindWindow =>
@@ -220,9 +228,13 @@ public sealed partial class BattleGuideManager : Behaviour
         if (CameraFollow.instance is not { followTarget: { isDie: false } } camera)
             return;
         var goal = _dialogC?.Node.IsActive == true ? LineLiftBy(camera) : 0;
-        if (lift == goal)
+        if (MathF.Abs(goal - liftTo) > LiftSettled)
+            (liftFrom, liftTo, liftSince) = (lift, goal, 0);
+        if (lift == liftTo)
             return;
-        lift = Maths.MoveTowards(lift, goal, LiftPerSecond * Clock.DeltaTime);
+        liftSince += Clock.DeltaTime;
+        lift =
+            liftSince >= LiftSeconds ? liftTo : Maths.Lerp(liftFrom, liftTo, Maths.SmoothStep(liftSince / LiftSeconds));
         // Through the follow, so that the head bars, which are placed from the camera, go up with the hero.
         camera.lead = camera.offset.XZ.Normalized.AtHeight(0) * lift;
         camera.FollowUpdate();

@@ -975,6 +975,26 @@ public sealed class BattleTutorialTests
         }
     }
 
+    // Strangers saw the view leap back as each line went and the lesson's mask came: it glides there and back.
+    [Fact]
+    public void The_view_glides_beyond_the_hero_for_a_line_and_back_when_it_goes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.MoveArea.IsActive);
+        var camera = CameraFollow.instance!;
+        var leads = new List<float>();
+        game.AfterFrame = () => leads.Add(camera.lead.Length);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        Assert.True(leads[^1] > 1, $"the view looks {leads[^1]} m beyond the hero");
+        game.Click("Say/Skip").Wait(1.2f);
+        game.AfterFrame = null;
+
+        Assert.True(leads[^1] < 0.01f, $"still {leads[^1]} m beyond the hero");
+        var tenth = Maths.RoundToInt(0.1f / TestGame.FrameSeconds);
+        var fastest = Enumerable.Range(tenth, leads.Count - tenth).Max(at => MathF.Abs(leads[at] - leads[at - tenth]));
+        Assert.True(fastest < 0.45f, $"{fastest} m in a tenth of a second");
+    }
+
     // While a line shows, the camera looks beyond the hero; the hero's plate stayed where it had been, on the hero's
     // head, and between the lines it hung over the head by as much again.
     [Fact]
