@@ -91,6 +91,10 @@ public sealed partial class BattleGuideManager : Behaviour
     /// <summary>The script holds the battle still, as it does while its guide speaks.</summary>
     private bool isHeld;
 
+    // The line on show asks for the attack, and K was pressed under it: the press lands as the line goes.
+    private bool lineAsksAttack;
+    private bool isAttackKept;
+
     public Battle battle { get; private set; }
 
     private static UIBattle BattleScreen =>
@@ -157,7 +161,10 @@ public sealed partial class BattleGuideManager : Behaviour
         {
             HoldUnlessCovered();
             if (IsLineHolding && IsBattleKeyPressed())
+            {
                 SayLineHolds();
+                isAttackKept |= lineAsksAttack && Utils.ReadKeys() is { input: InputType.Attack, isHeldOnly: false };
+            }
         }
         WarnOfTower();
     }
@@ -276,14 +283,29 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         FindParts();
         PrepareBattle();
-        foreach (var row in Rule.GetModeFormMap(Battle.MapType).isSingle ? DictGuide.tasksSingle : DictGuide.tasks)
+        var rows = Rule.GetModeFormMap(Battle.MapType).isSingle ? DictGuide.tasksSingle : DictGuide.tasks;
+        for (var at = 0; at < rows.Count; at++)
         {
+            var row = rows[at];
             Log.Debug($"exec cmd..............{row.cmd}  :  {row.data}|step is {row.step}");
             if (row.step != 0)
                 SendSate(row.step);
+            if (row.cmd.EndsWith(nameof(Say)))
+                (lineAsksAttack, isAttackKept) = (AsksForAttack(rows, at + 1), false);
             yield return Run(row.cmd, ChannelConfig.languageType == Languages.CN ? row.data : row.dataEN);
         }
         Finish();
+    }
+
+    // The lesson after a line points at the sword: a stranger pressed K as the line asked, and was asked again.
+    private static bool AsksForAttack(List<GuideInfo> rows, int from)
+    {
+        for (var at = from; at < rows.Count && !rows[at].cmd.EndsWith(nameof(Say)); at++)
+        {
+            if (rows[at] is { cmd: nameof(ShowHand) } row && row.dataEN.EndsWith($",{nameof(AttactArea)}"))
+                return true;
+        }
+        return false;
     }
 
     /// <returns>What the command waits for, if anything. A faulty row is skipped, so that the player can go on.</returns>

@@ -1430,6 +1430,20 @@ public sealed class BattleTutorialTests
         Assert.False(Battle.instance.isRunning);
     }
 
+    // A stranger pressed K as the soldier's line asked, under the line, and was asked for K again once it went.
+    [Fact]
+    public void K_pressed_under_the_line_that_asks_for_it_attacks_as_the_line_goes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("[K]"));
+        game.Tap(Key.K).Tick();
+        Assert.True(game.Shows("Paused for this line"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.Click("Say/Skip").Wait(0.3f);
+        Assert.True(Battle.instance.IsChasingMark || Me.fsm.currentState is Attack, "the hero stands");
+        game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("Well struck"), 15);
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]
