@@ -350,6 +350,8 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        // The view glides back from beyond the hero, where the line had it, before the hero is put.
+        game.WaitUntil(() => CameraFollow.instance!.lead == Vec3.Zero, 2);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var centre = goal.Target.Position.XZ;
         var way = (centre - Me.pos.XZ).Normalized;
