@@ -14,7 +14,7 @@ public sealed class TutorialShots : IShotSet
     {
         var game = studio.Start(() => Pupil.Enrolled(language, Server.GuideStep.Start), height * 16 / 9, height);
         var (count, shown) = (0, "");
-        var (pressedUnderLine, pressedUnlearned) = (false, false);
+        var (pressedUnderLine, pressedUnlearned, healedTwice) = (false, false, false);
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
@@ -33,6 +33,15 @@ public sealed class TutorialShots : IShotSet
             {
                 pressedUnderLine = true;
                 game.Tap(Key.K).Wait(0.4f);
+                Shot();
+            }
+            // The heal pressed again while it cools down says so under the tip to the tower, which rises over it.
+            else if (!healedTwice && Pupil.Tip != "" && BattleGuideManager.Instance is { HealArea.IsActive: true })
+            {
+                healedTwice = Pupil.Dialogue is null && !Pupil.Tip.Contains('J');
+                if (!healedTwice)
+                    return;
+                game.Tap(Key.J).Wait(0.2f).Tap(Key.J).Wait(0.3f);
                 Shot();
             }
             else if (!pressedUnlearned && Pupil.Tip.Contains('+') && Battle.instance is { myEntity: { } unit })

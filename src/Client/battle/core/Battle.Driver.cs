@@ -18,6 +18,12 @@ public sealed partial class Battle
     /// </summary>
     public Func<bool>? waitsForInput;
 
+    /// <summary>
+    /// The same, but for the player's actions alone: the tutorial's battle waits so for a line that has not shown yet,
+    /// taking a click on a card or a key, but no walk, which a held key would keep going.
+    /// </summary>
+    public Func<bool>? waitsForAction;
+
     /// <summary>The number of the last queued logic frame.</summary>
     public int currentLogicFrame { get; private set; }
 
@@ -86,6 +92,12 @@ public sealed partial class Battle
 
     private bool HasInputToRun => actionPacer.HasWaiting || recordStore.GetRecordFrame(NextInputKey) is not null;
 
+    /// <summary>The local player has sent an action, not a walk, that no logic frame has taken yet.</summary>
+    public bool HasActionToRun =>
+        actionPacer.HasWaiting || recordStore.GetRecordFrame(NextInputKey) is { } frame && frame.list.Exists(IsAction);
+
+    private static bool IsAction(RecordData record) => ActionPacer.IsAction(record.act);
+
     private bool TryRunQueuedStep()
     {
         if (!frameCacheQueue.TryDequeue(out var frameData))
@@ -97,7 +109,7 @@ public sealed partial class Battle
 
     private void FeedLocalFrames(float elapsed)
     {
-        if (waitsForInput?.Invoke() == true && !HasInputToRun)
+        if (waitsForInput?.Invoke() == true && !HasInputToRun || waitsForAction?.Invoke() == true && !HasActionToRun)
         {
             updateTime = 0;
             return;

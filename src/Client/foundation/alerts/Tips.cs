@@ -39,6 +39,7 @@ public sealed class Tips : Behaviour
     private static readonly List<Rect> obstacles = new(SearchRoom);
     private static readonly List<Control> controls = new(SearchRoom);
     private static readonly List<Text> texts = new(SearchRoom);
+    private static readonly List<KeptClearOfTips> marks = new(SearchRoom);
 
     public static Tips? PlayLabel(
         SceneObject root,
@@ -216,6 +217,14 @@ public sealed class Tips : Behaviour
                 obstacles.Add(ScreenBox(text.Node));
         }
         texts.Clear();
+        // Marks that are no text, as the tutorial's tip box and its goal marks, stand on the tutorial's own canvas.
+        Scene.CollectBehaviours(marks);
+        foreach (var mark in marks)
+        {
+            if (mark.IsRunning && mark.Node.Get<Text>() is null && mark.Node.HasFrame)
+                obstacles.Add(ScreenBox(mark.Node));
+        }
+        marks.Clear();
         return obstacles;
     }
 

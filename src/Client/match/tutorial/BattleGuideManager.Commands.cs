@@ -60,7 +60,13 @@ public sealed partial class BattleGuideManager
             battle.GamePause();
         }
         else
+        {
             battle.GameResume();
+            // K pressed under the line that asked for it attacks now, as a fresh press walks up to a target.
+            if (isAttackKept)
+                battle.RecordInputFrame(InputType.Attack, 0, 0);
+            isAttackKept = false;
+        }
     }
 
     /// <summary>"name,x,z": a weakened red soldier.</summary>

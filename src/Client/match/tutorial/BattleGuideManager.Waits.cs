@@ -166,7 +166,8 @@ public sealed partial class BattleGuideManager
 
     /// <summary>
     /// Waits for the player to hold the item, which meanwhile is the purchase goal whenever the player has marked none:
-    /// so the quick-buy card offers it whatever plan the shop has taken and whatever was bought before.
+    /// so the quick-buy card offers it whatever plan the shop has taken and whatever was bought before. A part that
+    /// goes into one item only makes that item the goal once held, as the line after it speaks of it.
     /// </summary>
     public IEnumerator CheckWeapon(string data)
     {
@@ -178,11 +179,30 @@ public sealed partial class BattleGuideManager
             if (Pupil.spellComponent.weaponController is not { } items)
                 return false;
             if (items.holdEuiqs.Contains(id))
+            {
+                if (items.preEuiq == 0 && SoleProductOf(id) is { } product)
+                    MarkGoal(items, product);
                 return true;
+            }
             if (items.preEuiq == 0)
                 MarkGoal(items, id);
             return false;
         }
+    }
+
+    // The card offered a part of the tutorial's item toward another of the plan's, which the line had not named.
+    private static int? SoleProductOf(int part)
+    {
+        int? found = null;
+        foreach (var item in DictWeapon.GetAllInfo())
+        {
+            if (!item.children.Contains(part))
+                continue;
+            if (found is not null)
+                return null;
+            found = item.id;
+        }
+        return found;
     }
 
     private static void MarkGoal(WeaponController items, int id)

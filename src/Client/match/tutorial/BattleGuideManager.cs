@@ -18,6 +18,9 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
     private const float LineHoldsSeconds = 1.5f;
+
+    // A line that is to come takes what the player sends for this long before the battle stops to let it show.
+    private const double TakesInputSeconds = 0.5;
     private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
     private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
@@ -33,7 +36,11 @@ public sealed partial class BattleGuideManager : Behaviour
     // While a line shows, the camera looks this far beyond the player, toward the screen's bottom, so that the player
     // and what the line speaks of stand above the box rather than behind it.
     private const float LineLift = 1.5f;
-    private const float LiftPerSecond = 6;
+
+    // The view eases to and from that over this long: at the pace of a running hero, it leapt a metre and a half as
+    // each line went and the lesson's mask came, in two or three frames of a slow window.
+    private const float LiftSeconds = 0.6f;
+    private const float LiftSettled = 0.01f;
 
     // A line spoken by a lesson's tower shows the tower whole under the score at the top, with room for its plate,
     // even where that takes the player a little behind the box: the line speaks of the tower.
@@ -76,10 +83,17 @@ public sealed partial class BattleGuideManager : Behaviour
     private LanguagesText towerWarningText;
     private int count;
     private float lift;
+    private float liftFrom;
+    private float liftTo;
+    private float liftSince;
     private float lineHoldsSaidAt = float.NegativeInfinity;
 
     /// <summary>The script holds the battle still, as it does while its guide speaks.</summary>
     private bool isHeld;
+
+    // The line on show asks for the attack, and K was pressed under it: the press lands as the line goes.
+    private bool lineAsksAttack;
+    private bool isAttackKept;
 
     public Battle battle { get; private set; }
 
@@ -120,6 +134,7 @@ public sealed partial class BattleGuideManager : Behaviour
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
         // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
         battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
+        battle.waitsForAction = () => IsRunning && isHeld && !_dialogC.IsOnShow;
         StartRoutine(Exec());
     }
 
@@ -146,7 +161,10 @@ public sealed partial class BattleGuideManager : Behaviour
         {
             HoldUnlessCovered();
             if (IsLineHolding && IsBattleKeyPressed())
+            {
                 SayLineHolds();
+                isAttackKept |= lineAsksAttack && Utils.ReadKeys() is { input: InputType.Attack, isHeldOnly: false };
+            }
         }
         WarnOfTower();
     }
@@ -162,11 +180,19 @@ public sealed partial class BattleGuideManager : Behaviour
             return;
         if (runner.IsLineHolding)
             runner.SayLineHolds();
-        else
+        // A line about to show stopped the battle for it: the control's own note says that the battle waits.
+        else if (!runner.isHeld)
             GuideHighlight.SayRests();
     }
 
-    private bool IsLineHolding => isHeld && _dialogC.Node.IsActive && !battle.isRunning && !IsBattleCovered;
+    private bool IsLineHolding => isHeld && _dialogC.IsOnShow && !battle.isRunning && !IsBattleCovered;
+
+    // Held for a line that does not show yet, or has just gone: the battle stands, but takes what a click or key sends
+    // but for a walk, as nothing on the screen says that it would be the line's. A line kept waiting so long stops it, to show.
+    private bool TakesInputForLine => isHeld && !_dialogC.IsOnShow && _dialogC.WaitingSeconds < TakesInputSeconds;
+
+    // The line's words wait for the steps that the battle has queued, and for what the player has sent it meanwhile.
+    private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun;
 
     /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
     public static bool IsLineBehindWindow =>
@@ -191,7 +217,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
     private void HoldUnlessCovered()
     {
-        var shouldRun = IsWindowToActInOpen;
+        var shouldRun = IsWindowToActInOpen || TakesInputForLine;
         if (battle.isGameOver || battle.isRunning == shouldRun)
             return;
         if (shouldRun)
@@ -209,9 +235,13 @@ public sealed partial class BattleGuideManager : Behaviour
         if (CameraFollow.instance is not { followTarget: { isDie: false } } camera)
             return;
         var goal = _dialogC?.Node.IsActive == true ? LineLiftBy(camera) : 0;
-        if (lift == goal)
+        if (MathF.Abs(goal - liftTo) > LiftSettled)
+            (liftFrom, liftTo, liftSince) = (lift, goal, 0);
+        if (lift == liftTo)
             return;
-        lift = Maths.MoveTowards(lift, goal, LiftPerSecond * Clock.DeltaTime);
+        liftSince += Clock.DeltaTime;
+        lift =
+            liftSince >= LiftSeconds ? liftTo : Maths.Lerp(liftFrom, liftTo, Maths.SmoothStep(liftSince / LiftSeconds));
         // Through the follow, so that the head bars, which are placed from the camera, go up with the hero.
         camera.lead = camera.offset.XZ.Normalized.AtHeight(0) * lift;
         camera.FollowUpdate();
@@ -253,14 +283,29 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         FindParts();
         PrepareBattle();
-        foreach (var row in Rule.GetModeFormMap(Battle.MapType).isSingle ? DictGuide.tasksSingle : DictGuide.tasks)
+        var rows = Rule.GetModeFormMap(Battle.MapType).isSingle ? DictGuide.tasksSingle : DictGuide.tasks;
+        for (var at = 0; at < rows.Count; at++)
         {
+            var row = rows[at];
             Log.Debug($"exec cmd..............{row.cmd}  :  {row.data}|step is {row.step}");
             if (row.step != 0)
                 SendSate(row.step);
+            if (row.cmd.EndsWith(nameof(Say)))
+                (lineAsksAttack, isAttackKept) = (AsksForAttack(rows, at + 1), false);
             yield return Run(row.cmd, ChannelConfig.languageType == Languages.CN ? row.data : row.dataEN);
         }
         Finish();
+    }
+
+    // The lesson after a line points at the sword: a stranger pressed K as the line asked, and was asked again.
+    private static bool AsksForAttack(List<GuideInfo> rows, int from)
+    {
+        for (var at = from; at < rows.Count && !rows[at].cmd.EndsWith(nameof(Say)); at++)
+        {
+            if (rows[at] is { cmd: nameof(ShowHand) } row && row.dataEN.EndsWith($",{nameof(AttactArea)}"))
+                return true;
+        }
+        return false;
     }
 
     /// <returns>What the command waits for, if anything. A faulty row is skipped, so that the player can go on.</returns>
@@ -285,13 +330,16 @@ public sealed partial class BattleGuideManager : Behaviour
     private void FindParts()
     {
         _dialogC = Node.Child<DialogGuideController>("Canvas/Say");
-        _dialogC.IsSettling = () => !battle.isRunning && battle.HasQueuedSteps;
+        _dialogC.IsSettling = () => IsSettling;
         _handShowC = Node.Require<HandShowConTroller>();
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");
         towerWarning = Node.Child("Canvas/TowerWarning");
         GoalArrow = Node.Child($"Canvas/Goals/{GoalArrowName}");
         goalReached = Node.Child($"Canvas/Goals/{GoalReachedName}");
+        // The notes of where a click went rise clear of the marks, which a stranger read them over.
+        GoalArrow.GetOrAdd<KeptClearOfTips>();
+        goalReached.GetOrAdd<KeptClearOfTips>();
         towerWarningText =
             towerWarning.GetInChildren<LanguagesText>(includeInactive: true)
             ?? throw new InvalidOperationException("The tower warning has no text.");
@@ -317,6 +365,9 @@ public sealed partial class BattleGuideManager : Behaviour
         // The player's losses and heals keep off the lines and the hand's tip, which the hero's plate may stand over.
         UIScreenText.instance?.boxes.AddRange([_dialogC.Node.Child("Box"), _handShowC.TipObj]);
         _handShowC.keptOff.Add(MapsArea);
+        foreach (var button in BattleScreen.uiHud.battleBtnController.skillButtons)
+            if ((button.noteBubble ?? button.note) is { } note)
+                _handShowC.notesKeptClear.Add(note);
     }
 
     private void PrepareBattle()

@@ -56,8 +56,8 @@ public sealed class DialogGuideController : Behaviour
     public string? ControlHeldKey;
 
     /// <summary>
-    /// While this holds, for at most the fade's frames, a new line waits unseen: the battle that stops for it still
-    /// runs out the steps that it had queued.
+    /// While this holds, a new line waits unseen: the battle that stops for it still runs out the steps that it had
+    /// queued, and what the player sent before the line showed.
     /// </summary>
     public Func<bool>? IsSettling;
 
@@ -68,7 +68,21 @@ public sealed class DialogGuideController : Behaviour
     private string message = "";
     private Routine? typing;
 
+    // Null where no battle is held, as on the home screen, whose catcher stands as the screen made it.
+    private bool? holdsBattle;
+    private bool isOnShow;
+    private double sayingSince;
+
     public bool animationDone { get; private set; }
+
+    /// <summary>
+    /// The line can be read, typing or whole: before its first words come, and between lines, a click is not the
+    /// line's, as nothing on the screen says that it would be.
+    /// </summary>
+    public bool IsOnShow => isOnShow && Node.IsActive;
+
+    /// <summary>Real seconds for which a line has waited unseen for the battle to settle; 0 for none.</summary>
+    public double WaitingSeconds => Node.IsActive && !isOnShow ? Clock.PreciseRealTime - sayingSince : 0;
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
@@ -83,12 +97,15 @@ public sealed class DialogGuideController : Behaviour
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         readingSeconds = ReadingSeconds;
+        Show(false);
+        sayingSince = Clock.PreciseRealTime;
         typing = StartRoutine(Print(msg));
     }
 
     public void Close()
     {
         StopAllRoutines();
+        Show(false);
         Node.SetActive(false);
     }
 
@@ -98,7 +115,8 @@ public sealed class DialogGuideController : Behaviour
     /// </summary>
     public void HoldBattle(bool isHeld)
     {
-        Hold?.Node.SetActive(isHeld);
+        holdsBattle = isHeld;
+        Show(isOnShow);
         if (TipText is null)
             return;
         TipText.codeText = isHeld ? HeldKey : GoOnKey;
@@ -136,6 +154,9 @@ public sealed class DialogGuideController : Behaviour
 
     private Went GoOn()
     {
+        // The box fades in from nothing: a click on it before its words come was aimed at something else.
+        if (!isOnShow)
+            return Went.Nowhere;
         if (!animationDone)
         {
             ShowWhole();
@@ -200,18 +221,22 @@ public sealed class DialogGuideController : Behaviour
             return;
         }
         (Mesage.Value, Mesage.ShownCharacters, isColor) = ("", int.MaxValue, false);
+        Show(false);
+        sayingSince = Clock.PreciseRealTime;
         typing = StartRoutine(Print(message));
     }
 
     // The box waits unseen only while the battle settles under it, and fades in from nothing as the first words come:
     // standing whole meanwhile, it showed the speaker's name over no words, and waiting out its fade's frames whatever
-    // the battle did, it came a second after the battle had stopped for it at a low frame rate.
+    // the battle did, it came a second after the battle had stopped for it at a low frame rate. Its words come on a
+    // frame with no step left to run, which the battle stops on before it takes another.
     private IEnumerator Print(string msg)
     {
         group.Alpha = 0;
-        for (var frame = 0; frame < FadeFrames && IsSettling?.Invoke() == true; frame++)
+        while (IsSettling?.Invoke() == true)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
+        Show(true);
         StartRoutine(FadeIn());
         // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.
         var (visible, started) = (VisibleLength(msg), Clock.PreciseTime);
@@ -261,7 +286,16 @@ public sealed class DialogGuideController : Behaviour
         typing?.Stop();
         readingSeconds = ShownByClickSeconds;
         (Mesage.Value, Mesage.ShownCharacters, isColor, group.Alpha) = (Coloured(message), int.MaxValue, false, 1);
+        Show(true);
         StartRoutine(Complete());
+    }
+
+    // The screen beside the box takes clicks only while the line that holds the battle can be read.
+    private void Show(bool isOn)
+    {
+        isOnShow = isOn;
+        if (holdsBattle is { } isHeld)
+            Hold?.Node.SetActive(isHeld && isOn);
     }
 
     /// <summary>The whole message with its marks as colour tags, laid out as it will finally stand.</summary>

@@ -12,6 +12,9 @@ public sealed class HandShowConTroller : Behaviour
     // The finger's tip lies this far inside the glove's picture.
     private const float FingerInset = 8;
 
+    // Room kept between the tip and a button's note that it rises over.
+    private const float NoteGap = 6;
+
     public SceneObject Hand;
     public SceneObject TipObj;
     public Text TipTextL;
@@ -22,7 +25,14 @@ public sealed class HandShowConTroller : Behaviour
     /// </summary>
     public readonly List<SceneObject> keptOff = [];
 
+    /// <summary>
+    /// Notes that come and go over the buttons, as when the heal cools down: the tip rises over one that would lie
+    /// under it, and comes back down as it goes.
+    /// </summary>
+    public readonly List<SceneObject> notesKeptClear = [];
+
     private bool isTurned;
+    private Vec3 placedTip;
 
     private SceneObject Glove =>
         Hand.Find("Lift/Bob/Glove") ?? throw new InvalidOperationException("The hand has no glove.");
@@ -44,7 +54,30 @@ public sealed class HandShowConTroller : Behaviour
         }
         if (tips != "")
             KeepTipOnScreen();
+        placedTip = TipObj.LocalPosition;
         Log.Debug($"{TipObj.LocalPosition}");
+    }
+
+    // The tip marks a place that the tutorial's own notes, such as where a click went, rise clear of.
+    protected override void OnCreate() => TipObj.GetOrAdd<KeptClearOfTips>();
+
+    protected override void OnLateUpdate()
+    {
+        if (!Hand.IsActive || !TipObj.ActiveSelf || isTurned || TipObj.Parent is not { } space)
+            return;
+        TipObj.LocalPosition = placedTip;
+        var tip = TipObj.Frame.RectIn(space);
+        var top = float.NegativeInfinity;
+        foreach (var note in notesKeptClear)
+        {
+            if (!note.IsActive || !note.HasFrame)
+                continue;
+            var box = note.Frame.RectIn(space);
+            if (!box.Intersect(tip).IsEmpty)
+                top = MathF.Max(top, box.Max.Y);
+        }
+        if (top > float.NegativeInfinity)
+            TipObj.LocalPosition = placedTip + Vec3.Up * (top + NoteGap - tip.Min.Y);
     }
 
     public void HandHide() => Hand.SetActive(false);

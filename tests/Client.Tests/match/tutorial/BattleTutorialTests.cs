@@ -350,6 +350,8 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        // The view glides back from beyond the hero, where the line had it, before the hero is put.
+        game.WaitUntil(() => CameraFollow.instance!.lead == Vec3.Zero, 2);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var centre = goal.Target.Position.XZ;
         var way = (centre - Me.pos.XZ).Normalized;
@@ -493,6 +495,31 @@ public sealed class BattleTutorialTests
         // The two rows before it take a frame each, and the battle runs out at most three queued steps.
         Assert.InRange(speaksAt!.Value - countedAt!.Value, 0, 6);
         Assert.Empty(covered);
+    }
+
+    // A click on the card under the tower's line said that it only showed the line, over the mark that the goal had
+    // counted.
+    [Fact]
+    public void The_note_of_a_click_under_the_towers_line_keeps_clear_of_the_goals_mark()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
+        for (var end = Clock.Time + 60; goal.Exists() && Clock.Time < end; )
+            pupil.StepToward(goal.Target.Position);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 2);
+        Assert.True(reached.IsActive);
+
+        var sword = Runner.AttactArea;
+        game.ClickAt(Canvas.LocalToScreen(sword, sword.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        var note = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains("only showed the whole line", note.tip_label.Value);
+        for (var frame = 0; frame < 30 && reached.IsActive; frame++)
+        {
+            Assert.True(TestGame.ScreenBox(note.plate).Intersect(TestGame.ScreenBox(reached)).IsEmpty, $"{frame}");
+            game.Tick();
+        }
     }
 
     // A stranger held Y as a line came, and its aim stayed drawn over the line and after it.
@@ -950,6 +977,26 @@ public sealed class BattleTutorialTests
         }
     }
 
+    // Strangers saw the view leap back as each line went and the lesson's mask came: it glides there and back.
+    [Fact]
+    public void The_view_glides_beyond_the_hero_for_a_line_and_back_when_it_goes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.MoveArea.IsActive);
+        var camera = CameraFollow.instance!;
+        var leads = new List<float>();
+        game.AfterFrame = () => leads.Add(camera.lead.Length);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        Assert.True(leads[^1] > 1, $"the view looks {leads[^1]} m beyond the hero");
+        game.Click("Say/Skip").Wait(1.2f);
+        game.AfterFrame = null;
+
+        Assert.True(leads[^1] < 0.01f, $"still {leads[^1]} m beyond the hero");
+        var tenth = Maths.RoundToInt(0.1f / TestGame.FrameSeconds);
+        var fastest = Enumerable.Range(tenth, leads.Count - tenth).Max(at => MathF.Abs(leads[at] - leads[at - tenth]));
+        Assert.True(fastest < 0.45f, $"{fastest} m in a tenth of a second");
+    }
+
     // While a line shows, the camera looks beyond the hero; the hero's plate stayed where it had been, on the hero's
     // head, and between the lines it hung over the head by as much again.
     [Fact]
@@ -1099,6 +1146,65 @@ public sealed class BattleTutorialTests
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.Contains(item.name, RichText.Strip(Pupil.Dialogue!.Mesage.Value));
         Assert.Contains("a part", RichText.Strip(Pupil.Dialogue!.Mesage.Value));
+    }
+
+    // The line named the Mender's Band, built from the part just bought and a Garnet Heart, and the card then offered
+    // the Garnet Heart toward the Ox Girdle of the plan.
+    [Fact]
+    public void After_the_part_the_card_offers_the_rest_toward_the_item_that_the_line_names()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Holds(56) && Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var band = DictWeapon.Require(61);
+        Assert.Contains(band.name, Said(Pupil.Dialogue!));
+        Me.dataStore.gold = DictWeapon.Require(51).price;
+        game.Click("Say/Skip").Wait(FastBuyEquip.NoteSeconds + 0.5f);
+
+        Assert.Equal(
+            (DictWeapon.Require(51).name, $"Toward {band.name}"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip").Replace("\u2060", ""))
+        );
+        Assert.Equal(61, Me.spellComponent.weaponController!.preEuiq);
+    }
+
+    // The heal pressed again as it cooled down said so under the tip that led to the tower, and the note of a click
+    // that only closed a line rose over the tip that came after it.
+    [Fact]
+    public void The_lessons_tip_rises_clear_of_the_heals_note_and_the_note_of_a_click_clears_the_tip()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().Listen();
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("empty-clawed"));
+        var card = game.Find("BuyEquip1");
+        game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(3);
+        Assert.Null(Pupil.Dialogue);
+        Assert.Contains("buy the item", Pupil.Tip);
+        var closed = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains("only closed the line", closed.tip_label.Value);
+        foreach (var _ in Enumerable.Range(0, 6))
+        {
+            Assert.True(
+                TestGame.ScreenBox(closed.plate).Intersect(TestGame.ScreenBox(hand.TipObj)).IsEmpty,
+                "the note lies over the tip"
+            );
+            game.Wait(0.2f);
+        }
+
+        pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.Click("Say/Skip").Tick().Tap(Key.J);
+        game.WaitUntil(() => Pupil.Tip.Contains("toward the tower"), 20);
+        var heal = UIHud.instance!.battleBtnController.skillButtons.Single(button => button.Node.Name == "Heal");
+        game.Tap(Key.J).Tick(2);
+        Assert.True(heal.note!.IsActive, "no note of the cooldown");
+        Assert.True(
+            TestGame.ScreenBox(heal.noteBubble!).Intersect(TestGame.ScreenBox(hand.TipObj)).IsEmpty,
+            "the tip lies over the heal's note"
+        );
+        game.WaitUntil(() => !heal.note.IsActive, 5).Tick(2);
+        Assert.True(TestGame.ScreenBox(hand.TipObj).Intersect(TestGame.ScreenBox(heal.Node)).IsEmpty);
     }
 
     // The random run opened the big map while no control was raised, and the shop lesson's mask then lay over its
@@ -1326,6 +1432,20 @@ public sealed class BattleTutorialTests
         Assert.False(Battle.instance.isRunning);
     }
 
+    // A stranger pressed K as the soldier's line asked, under the line, and was asked for K again once it went.
+    [Fact]
+    public void K_pressed_under_the_line_that_asks_for_it_attacks_as_the_line_goes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("[K]"));
+        game.Tap(Key.K).Tick();
+        Assert.True(game.Shows("Paused for this line"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.Click("Say/Skip").Wait(0.3f);
+        Assert.True(Battle.instance.IsChasingMark || Me.fsm.currentState is Attack, "the hero stands");
+        game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("Well struck"), 15);
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]
@@ -1344,6 +1464,37 @@ public sealed class BattleTutorialTests
 
         Assert.True(Me.dataStore.gold < Savings, "nothing bought");
         game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 5);
+    }
+
+    // At ten frames a second the next line waited a second unseen while the battle ran out its steps, and its click
+    // catcher took a click on the card that no line on the screen had asked for.
+    [Fact]
+    public void A_click_before_the_next_lines_words_show_buys_and_then_the_line_holds_the_battle()
+    {
+        const float SlowFrame = 0.1f;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        game.Click("Say/Skip");
+        for (var frame = 0; frame < 100 && Pupil.Dialogue is null; frame++)
+            game.Tick(1, SlowFrame);
+        Assert.Equal("", Said(Pupil.Dialogue!));
+
+        game.Click("BuyEquip1").Tick(2, SlowFrame);
+        Assert.False(game.Shows("only closed the line") || game.Shows("only showed the whole line"));
+        for (var frame = 0; frame < 30 && Said(Pupil.Dialogue!) == ""; frame++)
+            game.Tick(1, SlowFrame);
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
+
+        // Once its words show, the line holds the battle and takes the clicks.
+        Assert.Contains("clock", Said(Pupil.Dialogue!));
+        var frameShown = Battle.instance.currentFrame;
+        game.Tick(5, SlowFrame);
+        Assert.Equal(frameShown, Battle.instance.currentFrame);
+        Assert.False(game.CanClick("BuyEquip1"));
     }
 
     [Fact]
