@@ -104,6 +104,11 @@ internal static class LoadBench
             if (++frames % framesBetweenSamples != 0)
                 continue;
             var now = MemoryProbe.Resident().Now;
+            // Each minute, so that what grows over a match can be told from what swings.
+            if (frames % (framesBetweenSamples * 6) == 0)
+                Console.Error.WriteLine(
+                    $"Minute {frames * MatchFrameSeconds / 60:F0}, {now} MB: {MemoryProbe.Breakdown()}"
+                );
             if (frames * MatchFrameSeconds < SettlingSeconds)
                 (settled, settledWhere) = (now, MemoryProbe.Breakdown());
             else if (now > laterMost)
