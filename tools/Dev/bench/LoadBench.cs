@@ -23,6 +23,11 @@ internal static class LoadBench
 
     // What the first fights compile and paint for the first time is in by then.
     private const float SettlingSeconds = 120;
+
+    // The resident memory swings by several megabytes from one minute to the next as the collector and the C heap
+    // take and give back room, so growth is the most of the match's last stretch against the most of as long a
+    // stretch once it has settled: one sample against the most of fifty counted the swing as growth.
+    private const float StretchSeconds = 120;
     private const float SampleSeconds = 10;
     private static readonly (int Width, int Height)[] sizes = [(1280, 720), (1920, 1080)];
 
@@ -47,7 +52,7 @@ internal static class LoadBench
                 $"At {width}x{height}: {seconds} s on the loading screen, {longestChoosingFrameMs} ms for the longest frame while choosing"
             );
             Console.Error.WriteLine(
-                $"At {width}x{height}: {memory.LoadedPeak} MB at the peak up to the battle, {memory.Peak} MB over {memory.Minutes} minutes of battle; {memory.Settled} MB after {SettlingSeconds / 60} minutes, at most {memory.LaterMost} MB after"
+                $"At {width}x{height}: {memory.LoadedPeak} MB at the peak up to the battle, {memory.Peak} MB over {memory.Minutes} minutes of battle; at most {memory.Settled} MB in the {StretchSeconds / 60} minutes after the first {SettlingSeconds / 60}, at most {memory.LaterMost} MB in the last {StretchSeconds / 60}"
             );
             report.loadSeconds = Math.Max(report.loadSeconds, seconds);
             verdict.Expect(
@@ -66,8 +71,8 @@ internal static class LoadBench
     }
 
     /// <summary>
-    /// Resident megabytes: the process's peak up to the battle's start and to the match's end, what it holds once the
-    /// battle has settled and the most that it held after.
+    /// Resident megabytes: the process's peak up to the battle's start and to the match's end, the most that it held
+    /// in a stretch once the battle had settled and in as long a stretch at the match's end.
     /// </summary>
     public readonly record struct MatchMemory(
         double LoadedPeak,
@@ -85,8 +90,8 @@ internal static class LoadBench
 
     /// <summary>
     /// The rest of the match, every seat played by robots, sampling the resident memory now and then. The error
-    /// output tells where the memory was as the battle began, at the frame that ended with the most, once the battle
-    /// had settled and at its most after.
+    /// output tells where the memory was as the battle began, at the frame that ended with the most, and at the most of
+    /// the settled stretch and of the last.
     /// </summary>
     private static MatchMemory PlayOn(TestGame game, PeakWatch watch)
     {
@@ -95,8 +100,9 @@ internal static class LoadBench
         var loadedPeak = MemoryProbe.Resident().Peak;
         Console.Error.WriteLine($"The battle runs: {loadedPeak} MB at the peak so far; {MemoryProbe.Breakdown()}");
         watch.Enter("in the battle");
-        var (settled, laterMost, frames) = (0L, 0L, 0);
-        var (settledWhere, laterWhere) = ("", "");
+        var (settled, frames) = (0L, 0);
+        var settledWhere = "";
+        var later = new List<(int Frame, long Megabytes, string Where)>();
         var framesBetweenSamples = (int)(SampleSeconds / MatchFrameSeconds);
         while (!battle.isGameOver && frames * MatchFrameSeconds < LongestMatchSeconds)
         {
@@ -104,16 +110,32 @@ internal static class LoadBench
             if (++frames % framesBetweenSamples != 0)
                 continue;
             var now = MemoryProbe.Resident().Now;
-            if (frames * MatchFrameSeconds < SettlingSeconds)
+            // Each minute, so that what grows over a match can be told from what swings.
+            if (frames % (framesBetweenSamples * 6) == 0)
+                Console.Error.WriteLine(
+                    $"Minute {frames * MatchFrameSeconds / 60:F0}, {now} MB: {MemoryProbe.Breakdown()}"
+                );
+            var seconds = frames * MatchFrameSeconds;
+            if (seconds < SettlingSeconds)
+                continue;
+            if (seconds < SettlingSeconds + StretchSeconds && now > settled)
                 (settled, settledWhere) = (now, MemoryProbe.Breakdown());
-            else if (now > laterMost)
-                (laterMost, laterWhere) = (now, MemoryProbe.Breakdown());
+            later.Add((frames, now, MemoryProbe.Breakdown()));
         }
         if (!battle.isGameOver)
             throw new TimeoutException($"The match did not end in {LongestMatchSeconds / 60} minutes.");
         watch.Tell();
-        Console.Error.WriteLine($"Settled, {settled} MB: {settledWhere}");
-        Console.Error.WriteLine($"The most after, {laterMost} MB: {laterWhere}");
+        // A match too short for two stretches compares the settled one with what came after it.
+        var lastFrom = Math.Max(
+            frames - (int)(StretchSeconds / MatchFrameSeconds),
+            (int)((SettlingSeconds + StretchSeconds) / MatchFrameSeconds)
+        );
+        var (laterMost, laterWhere) = (settled, settledWhere);
+        foreach (var sample in later)
+            if (sample.Frame >= lastFrom && sample.Megabytes > laterMost)
+                (laterMost, laterWhere) = (sample.Megabytes, sample.Where);
+        Console.Error.WriteLine($"Settled, at most {settled} MB: {settledWhere}");
+        Console.Error.WriteLine($"At the end, at most {laterMost} MB: {laterWhere}");
         var minutes = Math.Round(battle.currentFrame * Battle.frameInterval / 60, 1);
         var memory = new MatchMemory(
             loadedPeak,

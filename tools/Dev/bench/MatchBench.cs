@@ -63,6 +63,10 @@ internal static class MatchBench
             longest = Math.Max(longest, frame);
             slow += frame > LongestFrameMs ? 1 : 0;
             SoundPlayer.Play(FrameSeconds);
+            if (frames % (int)(60 / FrameSeconds) == 0)
+                Console.Error.WriteLine(
+                    $"Minute {frames * FrameSeconds / 60:F0}, {MemoryProbe.Resident().Now} MB: {MemoryProbe.Breakdown()}"
+                );
             // Only a collection that stops the frames counts: the window sweeps the old generation in the background.
             if (GC.GetGCMemoryInfo(GCKind.FullBlocking).Index is var index && index != lastBlocking)
                 (blocking, lastBlocking) = (blocking + 1, index);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Korvane.Desktop;
 
@@ -30,7 +31,7 @@ internal static class MemoryProbe
         var status = File.Exists(StatusFile) ? File.ReadAllText(StatusFile) : "";
         var gc = GC.GetGCMemoryInfo();
         return FormattableString.Invariant(
-            $"anonymous {Field(status, "RssAnon") >> 10}, files {Field(status, "RssFile") >> 10}, shared {Field(status, "RssShmem") >> 10}; managed {gc.TotalCommittedBytes / Megabyte:F0} ({gc.HeapSizeBytes / Megabyte:F0} in the heap at its last collection, {gc.FragmentedBytes / Megabyte:F0} of it free; {Generations(gc)}), C heap {Heap()}; the driver holds textures {DriverMemory.TextureBytes / Megabyte:F0}, the interface's {DriverMemory.SheetBytes / Megabyte:F0}, meshes {DriverMemory.BufferBytes / Megabyte:F0}"
+            $"anonymous {Field(status, "RssAnon") >> 10}, files {Field(status, "RssFile") >> 10}, shared {Field(status, "RssShmem") >> 10}; managed {gc.TotalCommittedBytes / Megabyte:F0} ({gc.HeapSizeBytes / Megabyte:F0} in the heap at its last collection, {gc.FragmentedBytes / Megabyte:F0} of it free; {Generations(gc)}), C heap {Heap()}, {Compiled()}; the driver holds textures {DriverMemory.TextureBytes / Megabyte:F0}, the interface's {DriverMemory.SheetBytes / Megabyte:F0}, meshes {DriverMemory.BufferBytes / Megabyte:F0}"
         );
     }
 
@@ -64,9 +65,15 @@ internal static class MemoryProbe
             return "?";
         var info = mallinfo2();
         return FormattableString.Invariant(
-            $"{(info.arena + info.hblkhd) / Megabyte:F0} ({info.fordblks / Megabyte:F0} free)"
+            $"{(info.arena + info.hblkhd) / Megabyte:F0} ({info.fordblks / Megabyte:F0} free, {info.hblkhd / Megabyte:F0} in blocks of their own)"
         );
     }
+
+    // What the runtime has compiled so far: code first run, or run often enough to be compiled again, late in a match.
+    private static string Compiled() =>
+        FormattableString.Invariant(
+            $"the runtime compiled {JitInfo.GetCompiledMethodCount()} methods of {JitInfo.GetCompiledILBytes() / Megabyte:F1} MB of IL"
+        );
 
     [StructLayout(LayoutKind.Sequential)]
     private struct MallInfo
