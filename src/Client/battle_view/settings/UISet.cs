@@ -155,7 +155,10 @@ public sealed partial class UISet : UIBase
         }
     }
 
-    /// <summary>No other human is in the camp, so nobody's vote can stop the surrender once it is asked.</summary>
+    /// <summary>
+    /// No other human plays in the camp, so nobody's vote can stop the surrender once it is asked: a player who left is
+    /// played by a robot, which votes as the others do.
+    /// </summary>
     private bool IsAmongRobots
     {
         get
@@ -163,7 +166,7 @@ public sealed partial class UISet : UIBase
             var me = MatchComponent.Current.myUnit?.nid;
             return !battle.isNetwork
                 || !MatchComponent.Current.myUnitList.Exists(unit =>
-                    unit.nid != me && !unit.isRobot && !UtilTool.IsEmptyUser(unit.nid)
+                    unit.nid != me && !unit.isRobot && !UtilTool.IsEmptyUser(unit.nid) && !PlayerRows.IsTakenOver(unit)
                 );
         }
     }

@@ -196,14 +196,35 @@ public class BattleSettingsTests
     {
         using var test = Teams(online: true);
         ChannelConfig.isDebug = true;
-        var mate = MatchComponent.Current.myUnitList.First(unit => unit.nid != Me && !unit.IsEmptySeat);
-        mate.isRobot = false;
+        HumanMate().isRobot = false;
         var game = test.Game.Click("SetBtn").Tick(2);
         Assert.Contains("Two players of your camp", game.TextOf("SurrenderWait"));
         game.Click("Surrender").Tick();
         Assert.False(game.CanClick("ConfirmAlert/OK"));
         Assert.False(test.Battle.isGameOver);
     }
+
+    // The only human teammate had left and a robot played for it, which agrees as the robots do: one click gave up a
+    // match of five with no question.
+    [Fact]
+    public void With_the_only_human_teammate_gone_the_button_asks_first()
+    {
+        using var test = Teams(online: true);
+        ChannelConfig.isDebug = true;
+        var mate = HumanMate();
+        foreach (var robot in MatchComponent.Current.myUnitList.Where(unit => unit.nid != Me && unit != mate))
+            robot.isRobot = true;
+        test.Battle.entityList.First(unit => unit.isHero && unit.user?.matchUnit == mate).AIHosting(true);
+
+        var game = test.Game.Click("SetBtn").Tick(2);
+        Assert.Contains("Your teammates are robots", game.TextOf("SurrenderWait"));
+        game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM"), game.TextOf("ConfirmAlert/Message"));
+        Assert.False(test.Battle.isGameOver);
+    }
+
+    private static MatchUnit HumanMate() =>
+        MatchComponent.Current.myUnitList.First(unit => unit.nid != Me && !unit.IsEmptySeat);
 
     [Fact]
     public void A_preset_restores_place_and_alignment_and_leaves_strangers_alone()
