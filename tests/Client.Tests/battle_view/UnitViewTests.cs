@@ -89,6 +89,27 @@ public class UnitViewTests
         );
     }
 
+    // A hero that died under the tower kept "Enemy tower ahead!" over its body, on the killer's name, and over K.
+    [Fact]
+    public void A_warning_goes_when_the_hero_falls()
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue, t.FrontTower(CampType.Red));
+        var spot = tower.pos + Vec3.Right * (tower.attackRange - 2);
+        t.Place(t.Red, spot).Place(me, spot + Vec3.Right * 6);
+        t.Wait(1);
+        me.target = null;
+        t.Game.Tick();
+        t.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        t.Game.Tick();
+        var warning = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        Assert.True(t.Game.Shows(warning) && RisesFromHead(me, warning));
+
+        t.Kill(t.Red, me).Step();
+        t.Game.Tick(2);
+        Assert.False(t.Game.Shows(warning) || RisesFromHead(me, warning));
+    }
+
     // Said over K alone, in the corner, the warning was missed by a player watching the hero walk into the reach.
     private static bool RisesFromHead(Entity unit, string words)
     {

@@ -162,6 +162,9 @@ public sealed class UIScreenText : Behaviour
         shown.ShowText(new(PoolType.WarningText, msg, worldPos));
     }
 
+    /// <summary>Takes down the warning over the head, if one stands.</summary>
+    public static void TakeDownWarningText() => instance?.TakeDownWarning();
+
     /// <summary>How long a warning stands over the head.</summary>
     public static float WarningSeconds => LifeSeconds;
 

@@ -19,6 +19,7 @@ public sealed class ChaseWarning
     private TowerEntity? warnedTower;
     private TowerEntity? walkWarnedTower;
     private (TowerEntity? Tower, int Frame) ahead = (null, -1);
+    private bool wasDown;
 
     // One note speaks at a time, over the button and from the head alike: one that comes while another shows waits
     // for it, unless it warns of a tower, whose shots can kill, and the other does not.
@@ -29,6 +30,14 @@ public sealed class ChaseWarning
     {
         if (battle.myEntity is not { } unit)
             return;
+        if (unit.isDie)
+        {
+            if (!wasDown)
+                CallOff(attackButton);
+            wasDown = true;
+            return;
+        }
+        wasDown = false;
         if (!IsChasing(battle, unit))
         {
             (isNeutralSaid, warnedTower) = (false, null);
@@ -59,6 +68,16 @@ public sealed class ChaseWarning
     }
 
     private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;
+
+    // A warning left standing over a fallen hero lay on its killer's name, and spoke of a walk that death had ended.
+    private void CallOff(SkillButton? attackButton)
+    {
+        if (Clock.Time >= speaking.Until)
+            return;
+        speaking = (float.NegativeInfinity, false);
+        attackButton?.Quiet();
+        UIScreenText.TakeDownWarningText();
+    }
 
     // A note over the button alone sits in a corner, far from the hero that the player watches walk into it.
     private bool Warn(Entity unit, SkillButton? attackButton, string code, bool isTower = false)

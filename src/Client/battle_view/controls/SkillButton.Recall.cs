@@ -144,7 +144,8 @@ public sealed partial class SkillButton
         }
     }
 
-    private void Quiet()
+    /// <summary>Takes the button's note down at once.</summary>
+    public void Quiet()
     {
         noteUntil = 0;
         HideNote();
