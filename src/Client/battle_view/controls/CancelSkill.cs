@@ -26,6 +26,12 @@ public sealed class CancelSkill : Behaviour, IHoverHandler
         Node.SetActive(on);
     }
 
+    /// <summary>
+    /// Hides the disc, which a key's aim does without, and leaves the aim's shapes in its colour: painted as at rest,
+    /// a held L's ring with an enemy hero in it from the press stayed white.
+    /// </summary>
+    public void HideDisc() => Node.SetActive(false);
+
     /// <summary>Whether the aimed cast would find nobody to act on now.</summary>
     public void SetFindingNobody(bool isNobody)
     {

@@ -61,7 +61,7 @@ public sealed partial class SkillButton
     {
         (isKeyHeld, keyHeldSeconds) = (true, 0);
         OnAimPress();
-        cancelSkill?.SetState(false);
+        cancelSkill?.HideDisc();
     }
 
     private void HoldKey(Vec3? pointed)

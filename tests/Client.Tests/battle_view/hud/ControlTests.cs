@@ -619,6 +619,26 @@ public class ControlTests
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
     }
 
+    // With an enemy hero in the ring from the press, the ring stayed white, as if it said nothing.
+    [Fact]
+    public void Reap_held_with_an_enemy_hero_in_its_ring_from_the_press_is_green()
+    {
+        using var test = Duel(spell: MagicIds.Execute);
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var shapes = Hud
+            .battleBtnController.skillButtons.Single(each => each.index == ActionButton.Spell)
+            .skillIndicator!;
+        test.Place(foe, me.pos + Vec3.Right * 3);
+        game.Wait(1);
+
+        game.HoldKey(Key.L).Wait(0.5f);
+        Assert.Equal(
+            (CancelSkill.Aiming, true),
+            (shapes.rangeCircle.Get<Renderer>()!.Material.Color, shapes.point.IsActive)
+        );
+        game.LetGo(Key.L);
+    }
+
     // A dash carried a stranger past the enemy, and the Reap pressed next was spent on nothing: held, L shows its ring,
     // amber and with a note while no enemy hero stands in it, and marks the hero once one does.
     [Theory]
