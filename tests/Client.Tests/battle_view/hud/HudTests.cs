@@ -2171,9 +2171,80 @@ public class HudTests
                     UIScreenText.IsWithinReach(box, body, box.Height),
                     $"{text.text.Value} at {box} not beside {body}"
                 );
+                // Where no clear place is that near, it lies on a bar rather than hide whose it is.
+                foreach (var unit in units.Skip(1))
+                {
+                    var name = Drawn(BarOf(unit))[1];
+                    Assert.True(
+                        Grown(box, -Rim).Intersect(name).IsEmpty,
+                        $"{text.text.Value} at {box} on {unit.roleName}'s name at {name}"
+                    );
+                }
             }
         }
         Assert.True(seen > 0);
+    }
+
+    // Ten heroes of level 8 at the bridge, the player fighting the enemy beside it: the heal found no clear place within
+    // reach and lay on an enemy's name and bar, where it read as that enemy's.
+    [Fact]
+    public void At_a_crowded_bridge_the_players_heal_and_loss_hide_no_name_and_take_a_clear_place_near_the_body()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats =
+                [
+                    .. Korvane
+                        .Content.Roster.All.Where(unit => unit.Id != DictHero.BossFormId)
+                        .Select(unit => unit.Id)
+                        .Take(10)
+                        .Select((id, seat) => Seat.As(seat % 2 == 0 ? CampType.Blue : CampType.Red, id)),
+                ],
+                Spawners = false,
+            }
+        );
+        test.Game.Tick(2);
+        var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
+        var units = Enumerable.Range(0, 10).Select(test.Unit).ToList();
+        foreach (var (seat, unit) in units.Index())
+        {
+            var angle = seat * MathF.Tau / units.Count;
+            var ring = seat == 0 ? 0 : 1.4f + seat % 3 * 1.1f;
+            test.LevelTo(unit, 8).Place(unit, test.Middle + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * ring);
+        }
+        test.Game.Wait(2);
+        me.target = units[1];
+        var (seen, onBars) = (0, 0);
+        for (var round = 0; round < 8; round++)
+        {
+            foreach (var (seat, unit) in units.Index())
+                test.Hurt(units[seat ^ 1], unit, 20 + 7 * seat);
+            DamageSystem.Heal(me, me, 60);
+            test.Game.Tick(4);
+            var body = BodyOf(me);
+            var bars = units.Skip(1).Select(unit => (unit, Parts: Drawn(BarOf(unit)))).ToList();
+            var own = layer
+                .Children.Where(text => text.ActiveSelf && !text.Name.StartsWith(nameof(PoolType.GetGoldText)))
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => text.text.Value is ['\u2212' or '+', ..])
+                .Select(text => (Text: text.text.Value, Box: Grown(text.flier.Frame.RectIn(layer), -4)));
+            foreach (var (text, box) in own)
+            {
+                seen++;
+                Assert.True(UIScreenText.IsWithinReach(box, body, box.Height + 8), $"{text} at {box} far from {body}");
+                foreach (var (unit, parts) in bars)
+                {
+                    Assert.True(
+                        box.Intersect(parts[1]).IsEmpty,
+                        $"{text} at {box} on {unit.roleName}'s name {parts[1]}"
+                    );
+                    onBars += box.Intersect(parts[0]).IsEmpty ? 0 : 1;
+                }
+            }
+        }
+        Assert.True(seen > 0);
+        Assert.Equal(0, onBars);
     }
 
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
