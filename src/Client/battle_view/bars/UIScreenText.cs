@@ -379,7 +379,8 @@ public sealed class UIScreenText : Behaviour
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
-        var room = tally is null ? TextRoom : RoomOf(flier);
+        // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
+        var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side
             ? TallyPlace(BesideBody(point, side, room), flight, room)
             : TakePlace(point + ScatterOf(info.type, radians), info, flight, room);

@@ -482,6 +482,37 @@ public class HudTests
         }
     }
 
+    // A tall killer by the body, a boss or a tower: the face kept off a box round its feet and lay on the rest of it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_killers_face_keeps_off_a_tall_killers_whole_body(bool isBoss)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        Entity killer = isBoss
+            ? test.SpawnBoss(NpcIds.Colossus)
+            : test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        // From every side, as the face turns aside where its way is taken.
+        for (var side = 0; side < 16; side++)
+        {
+            var way = Quat.Euler(0, side * 45, 0) * Vec3.Right;
+            test.Place(me, killer.pos + way * (killer.entityRadius + (side < 8 ? 1.5f : 4))).Game.Wait(1);
+            test.Step().Kill(killer, me).Game.Wait(0.5f);
+            Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+            var drawn = Hud.deadCountDown.Drawn(Hud.hpBarParent);
+            // Up to its bar, which stands over the top of the model.
+            var (feet, bar) = (BodyOf(killer), BarOf(killer).Footprint);
+            var body = feet.Union(Rect.Between(new Vec2(feet.Min.X, bar.Center.Y), new Vec2(feet.Max.X, bar.Center.Y)));
+            Assert.True(
+                drawn.Intersect(body).IsEmpty,
+                $"from {side * 45}°, the face {drawn} on the killer's body {body}"
+            );
+            PointsAtKiller(killer);
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+    }
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
@@ -2799,6 +2830,53 @@ public class HudTests
         // Words of our own tower say more, and stand in the same place.
         test.Hurt(enemy, ours, 500).Hurt(me, theirs, 20).Game.Tick(2);
         Assert.True(own.Node.IsActive && !falling.Node.ActiveSelf);
+    }
+
+    // "Enemy tower ahead!" rising from the hero's head lay over an ally's plate beside it: the plate is wide, and it
+    // kept clear only as much room as a bare number takes.
+    [Fact]
+    public void A_warning_rising_from_the_head_keeps_off_a_plate_beside_it()
+    {
+        using var test = Teams();
+        var (game, me, ally, layer) = (test.Game, test.Me(), test.Unit(1), UIScreenText.instance!.Node);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        test.Place(ally, me.pos + Vec3.Right * 30).Game.Tick(2);
+        Rect? Warning() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => text.text.Value == words)
+                .Select(text => (Rect?)text.flier.Frame.RectIn(layer))
+                .SingleOrDefault();
+        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        game.Tick(10);
+        var alone = Warning()!.Value;
+        game.Wait(2.5f);
+        // The ally's bar at the right end of the warning, where a bare number's room does not reach.
+        test.Place(ally, me.pos + Vec3.Right * 4).Game.Tick(3);
+        Vec2 Head(Vec3 at) => UIBattle.GetScreenPos(at + Vec3.Up * ally.entityHeight);
+        var above = Drawn(BarOf(ally))[0].Center - Head(ally.pos);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.1f * x, 0, 0.1f * z)))
+            .MinBy(spot => Vec2.Distance(Head(spot) + above, new Vec2(alone.Max.X - 40, alone.Center.Y)));
+        test.Place(ally, spot).Game.Tick(3);
+        Assert.False(
+            Drawn(BarOf(ally)).TrueForAll(part => part.Intersect(alone).IsEmpty),
+            $"{alone} {string.Join(",", Drawn(BarOf(ally)))} {UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight)}"
+        );
+        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Tick();
+            if (Warning() is not { } warning)
+                continue;
+            foreach (var part in Drawn(BarOf(ally)))
+                Assert.True(
+                    part.Intersect(Grown(warning, -4)).IsEmpty,
+                    $"the warning {warning} on {part} at frame {frame}"
+                );
+        }
     }
 
     // The countdown after a death lay over a teammate's plate, and "Enemy tower ahead!" over K over an enemy's.
