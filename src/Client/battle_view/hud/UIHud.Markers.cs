@@ -269,7 +269,7 @@ public sealed partial class UIHud
 
     // A boss stands wide about its feet, and its near side comes down the screen below them: the heal kept off the box
     // from its feet up and lay on the boss's body.
-    private static Rect WholeBodyOnScreen(Entity unit)
+    public static Rect WholeBodyOnScreen(Entity unit)
     {
         var body = BodyOnScreen(unit);
         if (CameraFollow.instance is not { } view)

@@ -319,6 +319,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         heroesInWay.Clear();
         heroesInWay.Add(BodyAt(killerSpot));
+        // A boss's or a tower's body stands far above a box round its feet.
+        if (killer is { } tall)
+            heroesInWay.Add(Shifted(UIHud.WholeBodyOnScreen(tall), killerSpot - UIBattle.GetScreenPos(tall.pos)));
         AddPlate(hud, killer);
         foreach (var unit in fallen.parent.entityList)
         {
