@@ -513,6 +513,31 @@ public class HudTests
         }
     }
 
+    // Felled under an enemy tower by a hero beside it: the face stood on the tower's body by the killer.
+    [Fact]
+    public void The_killers_face_keeps_off_a_towers_body_by_the_killer()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        for (var side = 0; side < 8; side++)
+        {
+            var way = Quat.Euler(0, side * 45, 0) * Vec3.Right;
+            var across = Quat.Euler(0, 90, 0) * way;
+            test.Place(me, tower.pos + way * (tower.entityRadius + 2))
+                .Place(enemy, tower.pos + across * (tower.entityRadius + 1));
+            game.Wait(1);
+            test.Step().Kill(enemy, me).Game.Wait(0.5f);
+            Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+            var (drawn, body) = (Hud.deadCountDown.Drawn(Hud.hpBarParent), BodyOf(tower));
+            Assert.True(
+                drawn.Intersect(body).IsEmpty,
+                $"from {side * 45}°, the face {drawn} on the tower's body {body}"
+            );
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+    }
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
